@@ -1,0 +1,52 @@
+using System.Reflection;
+
+namespace Holmsay.Architecture.Tests;
+
+/// <summary>
+/// The simulation runs headless on the validation server and the core packages are engine-free:
+/// these tests keep engine, window and JSON libraries out of their reference lists.
+/// </summary>
+public class ReferenceGuardTests
+{
+    private static readonly string[] EngineAssemblies =
+    [
+        "Holmsay.Engine", "Holmsay.Engine.Raylib", "Holmsay.Engine.Headless", "Raylib-cs", "Raylib_cs",
+        "Holmsay.Game", "Holmsay.Desktop",
+    ];
+
+    private static readonly string[] JsonAssemblies = ["Newtonsoft.Json", "System.Text.Json"];
+
+    private static readonly string[] SimulationAllowed =
+    [
+        "System.Runtime", "System.Collections", "System.Linq", "System.Runtime.Intrinsics", "System.Numerics.Vectors",
+        "System.Security.Cryptography", "System.Memory", "System.Runtime.Numerics", "System.Collections.Concurrent",
+        "System.Text.Encoding.Extensions", "System.Runtime.InteropServices", "System.Console", "System.Diagnostics.StackTrace",
+        "System.Threading", "System.Runtime.Serialization.Primitives", "System.IO.Compression", "System.ComponentModel.Primitives",
+        "System.ComponentModel", "System.ObjectModel", "System.Collections.Specialized", "System.Text.RegularExpressions",
+        "System.Diagnostics.Tracing", "System.Private.CoreLib", "netstandard", "System.Runtime.Extensions",
+        "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.MessageHub",
+    ];
+
+    private static string[] ReferencesOf(string assemblyName) =>
+        Assembly.Load(assemblyName).GetReferencedAssemblies().Select(a => a.Name!).ToArray();
+
+    [Fact]
+    public void SimulationReferencesOnlyTheBaseLibraryAndTheCoreLoggerAndHub()
+    {
+        var foreign = ReferencesOf("Holmsay.ZoneSimulation")
+            .Where(name => !SimulationAllowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+        Assert.Empty(ReferencesOf("Holmsay.ZoneSimulation").Intersect(JsonAssemblies));
+    }
+
+    [Theory]
+    [InlineData("Holmsay.ZoneSimulation")]
+    [InlineData("Holmsay.Shared")]
+    [InlineData("Com.Velmorant.Core.Frontend.Logger")]
+    [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
+    public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
+    {
+        Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
+    }
+}
