@@ -1,0 +1,42 @@
+// Generated from the design enumeration tables; values are fixed and do not derive from the names.
+namespace Modules.ZoneSimulation.Ids;
+
+/// <summary>Feature flags the game server sends, matched by exact member name.</summary>
+public enum GameFeatureFlags
+{
+    NONE = 0,
+    ABSOLUTION = 2,
+    VIDEO_ADS_S2S_VERIFICATION = 11,
+    FORCE_PLAYER_STATE_MIGRATIONS = 20,
+    FRIEND_REFERRAL = 22,
+    LANGUAGES_PREVIEW = 27,
+    DOWNLOADABLE_TRANSLATIONS = 28,
+    USE_FIXED_RNG_SEED = 30,
+    MULTI_STAGE_EVENT = 52,
+    MAZE_EVENT = 53,
+    VIDEO_ADS = 55,
+    CMP_FRAMEWORK = 57,
+    CARD_COLLECTION = 58,
+    WEEKLY_CHALLENGE_EVENT = 59,
+    DAILY_CHALLENGE_EVENT = 60,
+    TOWN_CHASE_EVENT = 61,
+    SESSION_BOOSTER = 62,
+    RACE_EVENT = 63,
+    SHOP_PURCHASE_ENABLED = 65,
+    VALIDATE_PLAYER_STATE_HASHES = 66,
+    LOG_ZONE_ACTIONS_AND_STATE_CONTAINER_UPDATES = 67,
+    MERGE_BOARD_BOOSTERS = 68,
+    TIMED_MERGE_BOARD_EVENT = 69,
+    PRODUCER_MULTIPLIER = 70,
+    BINGO_EVENT = 71,
+    DECORATION_EVENT = 72,
+    ONBOARDING_COOKIE_EVENT = 73,
+    STATIC_ORDER_FOCUS_EVENT = 74,
+    ORDER_COMPLETION_EVENT = 75,
+    RANDOM_ORDER_FOCUS_EVENT = 76,
+    PLAYER_AVATAR_BACKGROUNDS = 77,
+    STAMP_EVENT = 78,
+    ORDER_TOURNAMENT_EVENT = 79,
+    CALENDAR_EVENT = 80,
+    MINI_RACE_EVENT = 81,
+}
