@@ -1,0 +1,16 @@
+using Modules.GameEnums;
+
+namespace Modules.ZoneSimulation.Container.Events;
+
+[ContainerType(ContainerName)]
+[GenZoneContainer]
+public class WeeklyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
+{
+    public const string ContainerName = "weeklyChallenge";
+
+    public ZoneTypeNames.Key ContainerKey { get; set; }
+
+    public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
+
+    public long EventEndTimeTicks { get; set; }
+}

@@ -1,0 +1,10 @@
+using Modules.ZoneSimulation.Config;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>A zone's design configuration paired with its state, as the client hands them to the simulation.</summary>
+public class ZoneContainer
+{
+    public ZoneConfigContainer? Config;
+    public ZoneStateContainer? State;
+}

@@ -1,0 +1,20 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>One live event that the player takes part in, keyed by its instance, not its configuration.</summary>
+public record struct ZoneEventState
+{
+    public EntityId InstanceId;
+    public long StartTimeTicks;
+    public EntityId EventConfigId;
+    public ZoneTypeNames.Key ZoneType;
+    public Guid EventThemeGuid;
+    public ZoneTypeNames.Key EventType;
+    public int RepetitionIndex;
+
+    /// <summary>The schedule entry of this run: equal for every record of the same run of the same event.</summary>
+    public readonly EventTimesEntryId UniqueEventEntryId => new(StartTimeTicks, EventConfigId.Key);
+}

@@ -1,0 +1,16 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>One board booster item, its window and whether it runs.</summary>
+public record struct ZoneMergeTwoBoardBoosterState
+{
+    public EntityId ItemEntityId;
+    public DateTime StartTime;
+    public DateTime EndTime;
+    public bool IsActive;
+    public ZoneTypeNames.Key ItemType;
+    public ZoneTypeNames.Key BoosterType;
+    public ZoneTypeNames.Key BoardZoneType;
+}

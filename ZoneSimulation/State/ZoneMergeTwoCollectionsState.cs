@@ -1,0 +1,18 @@
+using Modules.GameEnums;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>How far the player has got with one collection item.</summary>
+public record struct ZoneMergeTwoCollectionsState
+{
+    public ZoneTypeNames.Key ZoneType;
+    public ItemState State;
+
+    public enum ItemState
+    {
+        Unknown = 0,
+        Hint = 1,
+        Known = 2,
+        RewardCollected = 3,
+    }
+}

@@ -1,0 +1,11 @@
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>A board item inside a bubble, the bubble's timer, and whether it is a stamp bubble.</summary>
+public record struct ZoneMergeTwoItemBubbleState
+{
+    public EntityId EntityId;
+    public ProcessId ProcessId;
+    public bool IsStampBubble;
+}

@@ -1,0 +1,11 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>The choices fixed for one selection box.</summary>
+public record struct ZoneMergeTwoItemSelectionBoxState
+{
+    public EntityId EntityId;
+    public List<ZoneTypeNames.Key>? AvailableChoices;
+}

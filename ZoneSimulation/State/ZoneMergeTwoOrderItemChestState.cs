@@ -1,0 +1,11 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>The loot fixed for one order chest.</summary>
+public record struct ZoneMergeTwoOrderItemChestState
+{
+    public EntityId EntityId;
+    public List<ZoneTypeNames.Key>? Loot;
+}

@@ -1,0 +1,11 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>A slot for random orders and its timer.</summary>
+public record struct ZoneMergeTwoRandomOrderSlotState
+{
+    public ZoneTypeNames.Key SlotType;
+    public ProcessId TimedSlotProcessId;
+}

@@ -1,0 +1,11 @@
+using Modules.GameEnums;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>A bag that chooses among inner bags, with the state of each.</summary>
+public record struct ZoneNestedShuffleBagState
+{
+    public ZoneTypeNames.Key Id;
+    public ZoneShuffleBagState MasterShuffleBagState;
+    public ZoneShuffleBagState[]? NestedShuffleBagStates;
+}

@@ -1,0 +1,11 @@
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>The counter of one quest goal.</summary>
+public record struct ZoneQuestConditionState
+{
+    public EntityId GoalId;
+    public int Value;
+    public bool Complete;
+}

@@ -1,0 +1,11 @@
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>The interaction step and sub-step that one stage object has reached.</summary>
+public record struct ZoneStageObjectInteractionState
+{
+    public EntityId ReferenceId;
+    public EntityId InteractionStep;
+    public int SubStep;
+}

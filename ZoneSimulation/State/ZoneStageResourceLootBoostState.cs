@@ -1,0 +1,11 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.State;
+
+/// <summary>An active resource loot boost.</summary>
+public record struct ZoneStageResourceLootBoostState
+{
+    public EntityId BoostId;
+    public ZoneTypeNames.Key BoostType;
+}
