@@ -4,7 +4,7 @@ using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
-namespace Holmsay.ZoneSimulation.Tests.State;
+namespace Holmsay.ZoneSimulation.Tests.Container;
 
 public class ZoneStateContainerTests
 {
