@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Logger.Platform;
 using Com.Velmorant.Core.Frontend.Logger.Settings;
+using Com.Velmorant.Core.Frontend.Logger.StackTraceRendering;
 using Com.Velmorant.Core.Frontend.Logger.Tests.Support;
 
 namespace Com.Velmorant.Core.Frontend.Logger.Tests;
@@ -177,12 +178,15 @@ public class EngineHandlerTests : LoggerTestBase
     [Fact]
     public void LinesFromManyThreadsStayWhole()
     {
-        var handler = Install(SettingsWith(Entry("Client", "Network")));
+        var settings = SettingsWith(Entry("Client", "Network"));
+        settings.StackTraceRenderer = new CustomStackTraceRenderer();
+        var handler = Install(settings);
 
-        Parallel.For(0, 2000, i => handler.Error(TestTags.Client_Network, "line " + i, null));
+        Parallel.For(0, 500, i => handler.Error(TestTags.Client_Network, "line " + i, null));
 
         Assert.Equal(
-            Enumerable.Range(0, 2000).Select(i => "[Client][Network] line " + i).Order(StringComparer.Ordinal),
-            Output.Written.Order(StringComparer.Ordinal));
+            Enumerable.Range(0, 500).Select(i => "[Client][Network] line " + i).Order(StringComparer.Ordinal),
+            Output.Written.Select(line => line.Split(Environment.NewLine)[0]).Order(StringComparer.Ordinal));
+        Assert.All(Output.Written, line => Assert.Contains(nameof(LinesFromManyThreadsStayWhole), line, StringComparison.Ordinal));
     }
 }

@@ -21,6 +21,26 @@ public class LoggerSettingsTests : LoggerTestBase
     }
 
     [Fact]
+    public void ALoaderThatLogsGetsTheDefaultsInsteadOfLoadingAgain()
+    {
+        var asset = SettingsWith(Entry("Client", "Network"));
+        UseSettings(asset);
+        var handler = new CoreLoggerEngineHandler(Platform.GlobalLogger);
+        CoreLogger.AddHandler(handler);
+        LoggerSettings.Instance = null!;
+        var loads = 0;
+        Platform.OnLoadResource = () =>
+        {
+            loads++;
+            CoreLogger.Error(TestTags.Client_Network, "loading");
+        };
+
+        Assert.Same(asset, LoggerSettings.Instance);
+        Assert.Equal(1, loads);
+        Assert.Equal("loading", Output.Written.Last());
+    }
+
+    [Fact]
     public void KeysJoinTheEntrysOwnCategoryAndTagNames()
     {
         var settings = new LoggerSettings

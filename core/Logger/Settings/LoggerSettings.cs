@@ -16,6 +16,7 @@ public class LoggerSettings
     private static readonly Lazy<StackTraceRenderer> DefaultStackTraceRenderer = new(() => new EngineStackTraceRenderer());
     private static LoggerSettings? _instance;
     private static LoggerSettings? _defaultSettings;
+    private static bool _loading;
 
     private readonly object _cacheLock = new();
     private volatile Dictionary<string, TagSettings>? _cachedTagSettings;
@@ -69,7 +70,20 @@ public class LoggerSettings
                 return _instance;
             }
 
-            _instance = LoggerPlatform.Current.LoadResource<LoggerSettings>(SettingsPath + Name);
+            // A loader that logs comes back here on this thread; it gets the defaults instead of loading again.
+            if (!_loading)
+            {
+                _loading = true;
+                try
+                {
+                    _instance = LoggerPlatform.Current.LoadResource<LoggerSettings>(SettingsPath + Name);
+                }
+                finally
+                {
+                    _loading = false;
+                }
+            }
+
             return _instance ?? (_defaultSettings ??= new LoggerSettings());
         }
     }

@@ -52,6 +52,11 @@ public sealed class FakePlatform : ILoggerPlatform
     public int ExtractNativeStackTrace(Span<byte> buffer, string projectFolder) =>
         Encoding.UTF8.GetBytes(NativeTrace, buffer);
 
-    public T? LoadResource<T>(string resourcePath) where T : class =>
-        Resources.TryGetValue(resourcePath, out var asset) ? asset as T : null;
+    public Action? OnLoadResource { get; set; }
+
+    public T? LoadResource<T>(string resourcePath) where T : class
+    {
+        OnLoadResource?.Invoke();
+        return Resources.TryGetValue(resourcePath, out var asset) ? asset as T : null;
+    }
 }
