@@ -1,0 +1,15 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>A board item type: whether auto producers make it, and the board it is bound to.</summary>
+public struct ZoneMergeTwoBoardItemConfig : IZoneKeyConfig
+{
+    [PrimaryKey] public ZoneTypeNames.Key ZoneType;
+    public bool IsAutoProduced;
+    public ZoneTypeNames.Key BoardType;
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
+}
