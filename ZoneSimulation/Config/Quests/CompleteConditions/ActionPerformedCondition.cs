@@ -1,0 +1,36 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
+
+/// <summary>A quest goal: an action performed a number of times.</summary>
+public struct ActionPerformedCondition : IQuestCondition
+{
+    public EntityId QuestId;
+    public EntityId ConditionId;
+    public ZoneTypeNames.Key Action;
+    public ZoneTypeNames.Key Item;
+    public EntityId StageId;
+    public EntityReference EntityId;
+    public ZoneTypeNames.Group ItemGroup;
+    public int Times;
+    public string? Description;
+    public ZoneTypeNames.Key CustomIcon;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+
+    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+
+    [IgnoreDataMember]
+    public string? QuestDescription
+    {
+        readonly get => Description;
+        set => Description = value;
+    }
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => Item;
+
+    public readonly bool IsConditionValid() =>
+        Action != ZoneTypeNames.Key.None && Times > 0;
+}

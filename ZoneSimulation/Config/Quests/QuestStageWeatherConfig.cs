@@ -1,0 +1,17 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>A stage weather change made by a quest.</summary>
+public struct QuestStageWeatherConfig : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId StageId;
+    public ZoneTypeNames.Key WeatherCondition;
+    public bool DelayChangeOnClient;
+    public QuestLifecycleEvent Trigger;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}
