@@ -19,11 +19,15 @@ public interface IZoneMergeTwoOrderConfig : IZoneKeyConfig
     EntityId GetStageId();
 
     /// <summary>A new list of the rewards, each value multiplied by the start level when the order says so.</summary>
-    List<ZoneIntData> GetLevelBasedRewards(IZoneMergeTwoOrderInfo mergeTwoOrderInfo, int orderStartPlayerLevel)
+    List<ZoneIntData> GetLevelBasedRewards(IZoneMergeTwoOrderInfo mergeTwoOrderInfo, int orderStartPlayerLevel);
+
+    // The one rule both order kinds share.
+    protected static List<ZoneIntData> BuildLevelBasedRewards(
+        IZoneMergeTwoOrderConfig order, IZoneMergeTwoOrderInfo mergeTwoOrderInfo, int orderStartPlayerLevel)
     {
-        int factor = GetMultiplyRewardsByLevel() ? orderStartPlayerLevel : 1;
+        int factor = order.GetMultiplyRewardsByLevel() ? orderStartPlayerLevel : 1;
         var result = new List<ZoneIntData>();
-        foreach (var reward in GetRewards(mergeTwoOrderInfo, orderStartPlayerLevel))
+        foreach (var reward in order.GetRewards(mergeTwoOrderInfo, orderStartPlayerLevel))
             result.Add(new ZoneIntData(reward.ZoneType, unchecked(reward.Value * factor)));
         return result;
     }

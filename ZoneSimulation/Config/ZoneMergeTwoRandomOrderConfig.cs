@@ -35,5 +35,5 @@ public struct ZoneMergeTwoRandomOrderConfig : IZoneMergeTwoOrderConfig
     public readonly EntityId GetStageId() => EntityId.Invalid;
 
     public readonly List<ZoneIntData> GetLevelBasedRewards(IZoneMergeTwoOrderInfo mergeTwoOrderInfo, int orderStartPlayerLevel) =>
-        ((IZoneMergeTwoOrderConfig)this).GetLevelBasedRewards(mergeTwoOrderInfo, orderStartPlayerLevel);
+        IZoneMergeTwoOrderConfig.BuildLevelBasedRewards(this, mergeTwoOrderInfo, orderStartPlayerLevel);
 }

@@ -40,5 +40,5 @@ public struct ZoneMergeTwoScriptedOrderConfig : IZoneMergeTwoOrderConfig
     public readonly EntityId GetStageId() => StageId;
 
     public readonly List<ZoneIntData> GetLevelBasedRewards(IZoneMergeTwoOrderInfo mergeTwoOrderInfo, int orderStartPlayerLevel) =>
-        ((IZoneMergeTwoOrderConfig)this).GetLevelBasedRewards(mergeTwoOrderInfo, orderStartPlayerLevel);
+        IZoneMergeTwoOrderConfig.BuildLevelBasedRewards(this, mergeTwoOrderInfo, orderStartPlayerLevel);
 }
