@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config;
@@ -10,7 +11,7 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneCinematicConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key Cinematic;
-    [ForeignKey(IdContext.Stage)] public EntityId StageFilter;
+    [ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId StageFilter;
     public bool InGameCinematic;
     public bool UnSkippable;
     public bool WaitForMainHud;

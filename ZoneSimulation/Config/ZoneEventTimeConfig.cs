@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 
@@ -13,7 +14,7 @@ public struct ZoneEventTimeConfig : IEntityConfig
     public ZoneTypeNames.Key EventConfigZoneType;
     [EventThemeReference] public string? EventThemeGuid;
     public bool IsDisabled;
-    public ZoneTypeNames.Key EventType;
+    [FilterByArcheType(ZoneArchetype.EventClassificationType)] public ZoneTypeNames.Key EventType;
     [DateTimeTicksDrawer("EventDurationInDays", "EventDurationAdditionalHours")] public long EventStartingTimeTicks;
     public bool UserIndividualStartingTime;
     public int EventDurationInDays;

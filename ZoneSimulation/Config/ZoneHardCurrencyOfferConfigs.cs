@@ -6,6 +6,7 @@ using Modules.ZoneSimulation.Ids;
 namespace Modules.ZoneSimulation.Config;
 
 /// <summary>The offers bought with hard currency.</summary>
+[StandaloneConfig]
 public struct ZoneHardCurrencyOfferConfigs
 {
     public List<ZoneHardCurrencyOfferConfig>? ShopOffers;

@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config;
@@ -7,7 +8,7 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneMarkerConfig
 {
     [PrimaryKey] public EntityId Entity;
-    [ForeignKey(IdContext.Stage)] public EntityId StageId;
+    [ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId StageId;
     public int X;
     public int Y;
 }

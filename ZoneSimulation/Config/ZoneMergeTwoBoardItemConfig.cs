@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Config;
 
@@ -9,7 +10,7 @@ public struct ZoneMergeTwoBoardItemConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
     public bool IsAutoProduced;
-    public ZoneTypeNames.Key BoardType;
+    [FilterByArcheType(ZoneArchetype.MergeTwoBoard)] public ZoneTypeNames.Key BoardType;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
 }

@@ -11,7 +11,7 @@ public struct ZoneMergeTwoCombinationConfig : IZoneKeyConfig, IConfigSecondaryKe
     [PrimaryKey] public ZoneTypeNames.Key Item;
     public ZoneTypeNames.Key CombineItem;
     public ZoneTypeNames.Key Result;
-    public ZoneTypeNames.Key SpawnExtraLootTable;
+    [FilterByArcheType(ZoneArchetype.WeightedLootTable)] public ZoneTypeNames.Key SpawnExtraLootTable;
     public List<ZoneIntData>? SpawnExtraLoot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => Item;

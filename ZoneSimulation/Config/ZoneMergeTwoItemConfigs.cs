@@ -70,6 +70,7 @@ public struct ZoneMergeTwoItemValueConfig : IZoneKeyConfig
 }
 
 /// <summary>Prices of selling board items.</summary>
+[StandaloneConfig]
 public struct ZoneMergeTwoItemSellConfig
 {
     public int MinItemValue;

@@ -25,7 +25,8 @@ public struct ZoneMergeTwoRandomOrderSlotLevelConfig : IZoneKeyConfig, IShuffleB
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key ShuffleBagId => ZoneType;
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneTypeNames.Key> ShuffleBagEntries => EnumeratePossibleOrders(PossibleOrders);
+    [IgnoreDataMember]
+    public readonly IEnumerable<ZoneTypeNames.Key> ShuffleBagEntries => EnumeratePossibleOrders(PossibleOrders);
 
     // Reads the list when walked, not when the sequence is made.
     private static IEnumerable<ZoneTypeNames.Key> EnumeratePossibleOrders(List<ZoneTypeNames.Key>? orders)

@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Ids;
 namespace Modules.ZoneSimulation.Config;
 
 /// <summary>The energy shop, the item shop and the daily reset time of the energy shop.</summary>
+[StandaloneConfig]
 public struct ZoneMergeTwoShopConfig
 {
     public ZoneMergeTwoEnergyShopConfig EnergyShop;

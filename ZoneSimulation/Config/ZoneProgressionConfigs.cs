@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Data;
 namespace Modules.ZoneSimulation.Config;
 
 /// <summary>One step of the time-skip price table.</summary>
+[ListConfig]
 public struct ZoneSkipTimeConfig
 {
     [PrimaryKey] public int TimeInSec;
@@ -12,6 +13,7 @@ public struct ZoneSkipTimeConfig
 }
 
 /// <summary>The energy cap of a player level.</summary>
+[ListConfig]
 public struct ZonePlayerLevelConfig
 {
     [PrimaryKey] public int PlayerLevel;
@@ -19,6 +21,7 @@ public struct ZonePlayerLevelConfig
 }
 
 /// <summary>Seconds per regenerated unit of exploration and merge-board energy.</summary>
+[StandaloneConfig]
 public struct ZoneEnergyConfig
 {
     public int EnergyFillDuration;
@@ -26,6 +29,7 @@ public struct ZoneEnergyConfig
 }
 
 /// <summary>Divisors of the energy-to-hard-currency conversion.</summary>
+[StandaloneConfig]
 public struct ZoneEnergyHardCurrencyConversionConfig
 {
     public int ConversionDivisor;
@@ -33,6 +37,7 @@ public struct ZoneEnergyHardCurrencyConversionConfig
 }
 
 /// <summary>Rewards and reminders of friend referrals.</summary>
+[StandaloneConfig]
 public struct ZoneFriendReferralConfig
 {
     public ZoneFriendReferralMilestoneConfig[]? MilestoneRewards;

@@ -9,7 +9,7 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneStageMetaConfig : IStageId
 {
     [PrimaryKey] public EntityId StageId;
-    [ForeignKey(IdContext.Stage)] public EntityId PreviousStage;
+    [ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId PreviousStage;
     public string? Name;
 
     /// <summary>Columns of the stage's cell grid.</summary>
@@ -30,10 +30,10 @@ public struct ZoneStageMetaConfig : IStageId
     public int PlayerStartY;
     public ZoneStageType StageType;
     public bool IsDebugStage;
-    [ForeignKey] public ZoneTypeNames.Key WeatherCondition;
+    [ForeignKey, FilterByArcheType(ZoneArchetype.WeatherConditionType)] public ZoneTypeNames.Key WeatherCondition;
     [ForeignKey] public ZoneTypeNames.Key StagePrefabsConfig;
     [ForeignKey] public AssetVariation Theme;
-    [ForeignKey] public List<ZoneTypeNames.Key>? PlayerCharacters;
+    [ForeignKey, FilterByGroup(ZoneTypeNames.Group.NPC)] public List<ZoneTypeNames.Key>? PlayerCharacters;
     public List<ZoneVector3>? CameraBounds;
     public int MaxStarsInStage;
 

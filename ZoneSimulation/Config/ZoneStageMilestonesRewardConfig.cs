@@ -6,9 +6,10 @@ using Modules.ZoneSimulation.Ids;
 namespace Modules.ZoneSimulation.Config;
 
 /// <summary>A stage's rewards by milestone points.</summary>
+[StandaloneConfig("_stageMilestones")]
 public struct ZoneStageMilestonesRewardConfig : IStageId
 {
-    [ForeignKey(IdContext.Stage)] public EntityId StageId;
+    [ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId StageId;
     [CanBeDefault] public StageMilestonePointRewardsConfig[]? PointRewards;
     public ZoneTypeNames.Key RewardIcon;
 

@@ -58,6 +58,6 @@ public struct ZoneStageResourceBoostConfig : IZoneKeyConfig
 
 public struct BoostsPerStageConfig
 {
-    [PrimaryKey, ForeignKey(IdContext.Stage)] public EntityId StageId;
+    [PrimaryKey, ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId StageId;
     public List<ZoneTypeNames.Key>? BoostedZoneTypes;
 }

@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config;
@@ -10,8 +11,8 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneStorageItemConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
-    [ForeignKey] public ZoneTypeNames.Key StorageBuilding;
-    [ForeignKey(IdContext.Stage)] public EntityId StorageKey;
+    [ForeignKey, FilterByArcheType(ZoneArchetype.StorageType)] public ZoneTypeNames.Key StorageBuilding;
+    [ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId StorageKey;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
 }

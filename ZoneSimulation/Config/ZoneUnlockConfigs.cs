@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config;
@@ -15,7 +16,7 @@ public struct ZoneUnlockConfig : IZoneKeyConfig
     public int UnlockLevel;
     /// <summary>The level from which it is locked again; 0 for never.</summary>
     public int LockLevel;
-    [ForeignKey(IdContext.Quest)] public List<EntityId>? UnlockQuestIds;
+    [ForeignKey(IdContext.Quest), FilterByIdContext(IdContext.Quest)] public List<EntityId>? UnlockQuestIds;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
 }

@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config;
@@ -10,7 +11,7 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneWorldPuzzleConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
-    [ForeignKey(IdContext.Stage)] public EntityId StageId;
+    [ForeignKey(IdContext.Stage), FilterByIdContext(IdContext.Stage)] public EntityId StageId;
     public List<ZonePuzzlePieceConfig>? Pieces;
     public bool LockSolvedPieces;
     public bool OnlyGuideToNearestPiece;

@@ -23,8 +23,8 @@ public struct ZoneBingoEventRoundConfig
     public ZoneIntData StraightLineReward;
     public ZoneIntData DiagonalLineReward;
     public ZoneIntData FullBoardReward;
-    public ZoneTypeNames.Key Producer1;
-    public ZoneTypeNames.Key Producer2;
+    [FilterByGroup(ZoneTypeNames.Group.MergeTwoProducerComponent)] public ZoneTypeNames.Key Producer1;
+    [FilterByGroup(ZoneTypeNames.Group.MergeTwoProducerComponent)] public ZoneTypeNames.Key Producer2;
     /// <summary>The board's fields.</summary>
     public List<ZoneTypeNames.Key>? BingoBoard;
 }

@@ -10,7 +10,7 @@ namespace Modules.ZoneSimulation.Config.CardCollection;
 public struct ZoneCardCollectionSeasonConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
-    public ZoneTypeNames.Key[]? Albums;
+    [FilterByArcheType(ZoneArchetype.CardCollectionAlbumType)] public ZoneTypeNames.Key[]? Albums;
     public List<ZoneIntData>? CompletionRewards;
     public ZoneTypeNames.Key JokerType;
     public ZoneTypeNames.Key SpecialJokerType;
@@ -22,7 +22,7 @@ public struct ZoneCardCollectionSeasonConfig : IZoneKeyConfig
 public struct ZoneCardCollectionAlbumConfig : IZoneKeyConfig
 {
     [PrimaryKey, ZoneKeyImage] public ZoneTypeNames.Key AlbumType;
-    public List<ZoneTypeNames.Key>? Cards;
+    [FilterByArcheType(ZoneArchetype.CardCollectionCardType)] public List<ZoneTypeNames.Key>? Cards;
     public List<ZoneIntData>? CompletionRewards;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => AlbumType;

@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -8,6 +9,7 @@ namespace Modules.ZoneSimulation.Config.Quests;
 public struct QuestResourceReward : IQuestId
 {
     public EntityId QuestId;
+    [FilterByArcheType(ZoneArchetype.CurrencyType, ZoneArchetype.ResourceType, ZoneArchetype.MultiStageEventTaskBoardProgress)]
     public ZoneIntData Reward;
 
     [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;

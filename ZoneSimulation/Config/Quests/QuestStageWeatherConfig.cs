@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -9,7 +10,7 @@ public struct QuestStageWeatherConfig : IQuestId
 {
     public EntityId QuestId;
     public EntityId StageId;
-    public ZoneTypeNames.Key WeatherCondition;
+    [FilterByArcheType(ZoneArchetype.WeatherConditionType)] public ZoneTypeNames.Key WeatherCondition;
     public bool DelayChangeOnClient;
     public QuestLifecycleEvent Trigger;
 

@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Data;
 namespace Modules.ZoneSimulation.Config.SessionBooster;
 
 /// <summary>The session booster kinds.</summary>
+[StandaloneConfig]
 public struct ZoneSessionBoosterConfig
 {
     public List<SessionBoosterTypeConfig>? SessionBoosterTypeConfigs;

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
@@ -9,7 +10,7 @@ public struct PlayerHasCondition : IQuestCondition
 {
     public EntityId QuestId;
     public EntityId ConditionId;
-    public ZoneTypeNames.Key Item;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Item;
     public int Amount;
     public string? Description;
 

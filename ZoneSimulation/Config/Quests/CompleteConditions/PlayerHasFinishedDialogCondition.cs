@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
@@ -12,6 +13,7 @@ public struct PlayerHasFinishedDialogCondition : IQuestCondition
     public ZoneTypeNames.Key DialogType;
     public EntityId StageId;
     public string? Description;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
     public ZoneTypeNames.Key CustomIcon;
 
     [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
@@ -11,6 +12,7 @@ public struct PlayerHasSolvedWorldPuzzleCondition : IQuestCondition
     public EntityId ConditionId;
     public ZoneTypeNames.Key Puzzle;
     public string? Description;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
     public ZoneTypeNames.Key CustomIcon;
 
     [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;

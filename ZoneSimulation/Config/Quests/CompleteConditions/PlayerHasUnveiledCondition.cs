@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
@@ -15,6 +16,7 @@ public struct PlayerHasUnveiledCondition : IQuestCondition
     public EntityId StageId;
     public int Amount;
     public string? Description;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
     public ZoneTypeNames.Key CustomIcon;
 
     [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
@@ -9,7 +10,7 @@ public struct ResourceCollectedCondition : IQuestCondition
 {
     public EntityId QuestId;
     public EntityId ConditionId;
-    public ZoneTypeNames.Key Resource;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Resource;
     public int Amount;
     public bool IsSkippable;
     public string? Description;
