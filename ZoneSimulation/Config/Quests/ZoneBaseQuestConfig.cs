@@ -27,28 +27,28 @@ public abstract class ZoneBaseQuestConfig
 
     /// <summary>
     /// The complete conditions of eight lists in order (the unveiled conditions are not among them);
-    /// each list is read when the walk reaches it. The lists must be present by then.
+    /// each list is read when the walk reaches it, and an absent list counts as empty.
     /// </summary>
     [IgnoreDataMember]
     public IEnumerable<IQuestCondition> AllConditions
     {
         get
         {
-            foreach (var condition in ActionPerformedConditions!)
+            foreach (var condition in ActionPerformedConditions ?? [])
                 yield return condition;
-            foreach (var condition in ResourceCollectedConditions!)
+            foreach (var condition in ResourceCollectedConditions ?? [])
                 yield return condition;
-            foreach (var condition in PlayerHasConditions!)
+            foreach (var condition in PlayerHasConditions ?? [])
                 yield return condition;
-            foreach (var condition in PlayerHasCompletedInteractionStepConditions!)
+            foreach (var condition in PlayerHasCompletedInteractionStepConditions ?? [])
                 yield return condition;
-            foreach (var condition in PlayerHasRemovedConditions!)
+            foreach (var condition in PlayerHasRemovedConditions ?? [])
                 yield return condition;
-            foreach (var condition in PlayerHasFinishedDialogConditions!)
+            foreach (var condition in PlayerHasFinishedDialogConditions ?? [])
                 yield return condition;
-            foreach (var condition in PlayerHasSolvedWorldPuzzleConditions!)
+            foreach (var condition in PlayerHasSolvedWorldPuzzleConditions ?? [])
                 yield return condition;
-            foreach (var condition in PlayerHasCompletedDecoEventTaskConditions!)
+            foreach (var condition in PlayerHasCompletedDecoEventTaskConditions ?? [])
                 yield return condition;
         }
     }

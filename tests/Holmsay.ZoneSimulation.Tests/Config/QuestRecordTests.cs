@@ -2,6 +2,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Config.Dialog;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Config.Quests.CompleteConditions;
+using Modules.ZoneSimulation.Config.StageMilestones;
 using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.ZoneSimulation.Tests.Config;
@@ -30,6 +31,7 @@ public class QuestRecordTests
         quests.PlayerHasUnveiledConditions!.Add(new PlayerHasUnveiledCondition { ConditionId = new EntityId(1) });
 
         Assert.Empty(quests.AllConditions);
+        Assert.Empty(new ZoneStageMilestonesConfig().AllConditions);
     }
 
     [Fact]
