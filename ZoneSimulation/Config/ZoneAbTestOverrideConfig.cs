@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Attributes;
 namespace Modules.ZoneSimulation.Config;
 
 /// <summary>What one A/B-test group changes in the global configuration.</summary>
-public partial struct ZoneAbTestOverrideConfig : IZoneKeyConfig
+public struct ZoneAbTestOverrideConfig : IZoneKeyConfig
 {
     [PrimaryKey] public ZoneTypeNames.Key Id;
 

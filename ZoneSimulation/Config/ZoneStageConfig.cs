@@ -6,7 +6,10 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config;
 
-/// <summary>The design configuration of one stage; treated by the stage views like a state container.</summary>
+/// <summary>
+/// The design configuration of one stage; treated by the stage views like a state container.
+/// All fields are declared here, in wire order; other files of the class add operations only.
+/// </summary>
 public partial class ZoneStageConfig : IContainerWithKey<EntityId>, IStageId
 {
     [PrimaryKey] public EntityId StageId;

@@ -6,7 +6,7 @@ namespace Modules.ZoneSimulation.Config;
 
 /// <summary>Per A/B-test group, the interaction steps of a stage object that get new costs.</summary>
 [RequiredForArchetype(ZoneArchetype.StageObjectType, true)]
-public partial struct ZoneStageObjectInteractionABTestCostOverrideConfig : IZoneKeyConfig, IEntitySubConfigProvider
+public struct ZoneStageObjectInteractionABTestCostOverrideConfig : IZoneKeyConfig, IEntitySubConfigProvider
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
 

@@ -21,7 +21,10 @@ using Modules.ZoneSimulation.Config.TownChase;
 
 namespace Modules.ZoneSimulation.Container;
 
-/// <summary>The global design configuration: every typed list and single record, in wire order.</summary>
+/// <summary>
+/// The global design configuration: every typed list and single record. All fields are declared here,
+/// in wire order; other files of the class add operations only.
+/// </summary>
 public partial class ZonePlayerConfig
 {
     public List<ZoneSkipTimeConfig>? SkipTimeConfigs;
