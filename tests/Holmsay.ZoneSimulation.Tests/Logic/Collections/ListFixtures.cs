@@ -1,10 +1,11 @@
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Collections;
 
 /// <summary>A container holding one list of numbers in a field, as the state records do.</summary>
-internal sealed class Box
+public sealed class Box
 {
     public List<int>? Items;
 
@@ -40,4 +41,32 @@ internal static class ListFixtures
 
         return seen;
     }
+}
+
+/// <summary>A keyed container with one list field; counts how often its key is read.</summary>
+public sealed class Shelf : IContainerWithKey<EntityId>
+{
+    public readonly EntityId Id;
+    public List<int>? Items;
+    public int KeyReads;
+
+    public Shelf(int id, params int[] items)
+    {
+        Id = new EntityId(id);
+        Items = new List<int>(items);
+    }
+
+    public EntityId ContainerKey
+    {
+        get
+        {
+            KeyReads++;
+            return Id;
+        }
+    }
+
+    public ContainerReference ContainerReference =>
+        ContainerReference.WithNumericKey("shelf", Id.Key);
+
+    public static Shelf Absent(int id) => new(id) { Items = null };
 }
