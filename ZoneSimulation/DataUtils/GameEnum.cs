@@ -41,5 +41,15 @@ public static class GameEnum
         return false;
     }
 
-    internal static void Register(Type type, Func<string, bool> isInstalledName) => InstalledNameTests[type] = isInstalledName;
+    internal static void Register(Type type, Func<string, bool>? isInstalledName)
+    {
+        if (isInstalledName == null)
+        {
+            InstalledNameTests.Remove(type);
+        }
+        else
+        {
+            InstalledNameTests[type] = isInstalledName;
+        }
+    }
 }

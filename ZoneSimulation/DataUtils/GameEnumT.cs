@@ -34,7 +34,7 @@ public static class GameEnum<TEnum>
         _reversedMap = reversed;
         _sortedNameArray = null;
         _sortedNameToIndex = null;
-        GameEnum.Register(typeof(TEnum), name => data.ContainsKey(name));
+        GameEnum.Register(typeof(TEnum), data == null ? null : name => data.ContainsKey(name));
     }
 
     /// <summary>Fails with a duplicate-key error when two names carry the same value.</summary>
@@ -101,8 +101,7 @@ public static class GameEnum<TEnum>
             return value;
         }
 
-        throw new KeyNotFoundException(
-            string.Format(CultureInfo.InvariantCulture, "The given key '{0}' was not present in the dictionary.", name));
+        throw MissingKey.Create(name);
     }
 
     public static IEnumerable<TEnum> GetValues() => Map.Values;

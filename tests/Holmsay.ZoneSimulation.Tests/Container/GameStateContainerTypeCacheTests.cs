@@ -72,7 +72,8 @@ public class GameStateContainerTypeCacheTests
     [InlineData("System.Object")]
     public void NamesOutsideTheRegistryFail(string name)
     {
-        Assert.Throws<KeyNotFoundException>(() => GameStateContainerTypeCache.GetContainerType(name));
+        var failure = Assert.Throws<KeyNotFoundException>(() => GameStateContainerTypeCache.GetContainerType(name));
+        Assert.Contains("'" + name + "'", failure.Message);
         Assert.Throws<KeyNotFoundException>(() => GameStateContainerTypeCache.CreateNewContainer(name, ZoneTypeNames.Key.RaceEvent));
     }
 

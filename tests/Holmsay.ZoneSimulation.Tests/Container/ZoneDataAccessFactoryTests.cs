@@ -82,7 +82,7 @@ public class ZoneDataAccessFactoryTests
         Assert.True(ads.Contains(new EntityId(2)));
         Assert.False(((IModifiable)ads).IsDirty);
 
-        holder.VideoAds.RemoveAt(0);
+        holder.VideoAds!.RemoveAt(0);
         holder.VideoAds.Add(Ad(3, watched: 3));
         ZoneDataAccessFactory.InvalidateCaches(cache);
         Assert.False(ads.Contains(new EntityId(1)));

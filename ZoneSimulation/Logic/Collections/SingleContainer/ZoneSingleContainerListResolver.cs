@@ -157,7 +157,20 @@ public sealed class ZoneSingleContainerListResolver<TDataType, TKeyType>
             return -1;
         }
 
-        return _indexLookup.TryGetValue(referenceId, out int index) ? index : -1;
+        if (!_indexLookup.TryGetValue(referenceId, out int index))
+        {
+            return -1;
+        }
+
+        if (index < _list.Count)
+        {
+            return index;
+        }
+
+        // The holder shortened the list without emptying the index: rebuild rather than read past the end.
+        InvalidateIndexLookupCache();
+        ValidateLookup();
+        return _indexLookup.TryGetValue(referenceId, out index) ? index : -1;
     }
 
     private void ValidateLookup()

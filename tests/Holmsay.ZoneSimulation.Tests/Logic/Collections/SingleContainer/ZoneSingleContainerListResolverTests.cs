@@ -320,4 +320,17 @@ public class ZoneSingleContainerListResolverTests
         ads.Add(Ad(3));
         Assert.Throws<InvalidOperationException>(() => keys.MoveNext());
     }
+
+    [Fact]
+    public void AListShortenedBehindTheIndexIsReindexedInsteadOfReadPastItsEnd()
+    {
+        var list = new List<ZoneVideoAdState> { Ad(1), Ad(2), Ad(3) };
+        var ads = Ads(list);
+        Assert.True(ads.Contains(new EntityId(3)));
+
+        list.RemoveRange(1, 2);
+
+        Assert.False(ads.Contains(new EntityId(3)));
+        Assert.True(ads.Contains(new EntityId(1)));
+    }
 }

@@ -1,4 +1,4 @@
-namespace Modules.ZoneSimulation.Config;
+namespace Modules.ZoneSimulation.Container;
 
 /// <summary>The design configuration root of a zone.</summary>
 public class ZoneConfigContainer

@@ -1,7 +1,7 @@
-using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
 
-namespace Modules.ZoneSimulation.State;
+namespace Modules.ZoneSimulation.Container;
 
 /// <summary>
 /// The whole game state of one player: the stages, the player container and the generic
