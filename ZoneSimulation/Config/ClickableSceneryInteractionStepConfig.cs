@@ -1,0 +1,29 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>Scenery the player taps through a number of sub-steps.</summary>
+public struct ClickableSceneryInteractionStepConfig : IStageObjectInteractionStep
+{
+    [PrimaryKey] public ZoneTypeNames.Key ObjectType;
+    [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
+    public int SubstepAmount;
+    public bool UnveilFog;
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember]
+    public EntityId KeyId
+    {
+        readonly get => StepId;
+        set => StepId = value;
+    }
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
+}

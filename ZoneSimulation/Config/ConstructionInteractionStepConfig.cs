@@ -1,0 +1,38 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>A construction paid with materials.</summary>
+public struct ConstructionInteractionStepConfig : IStageObjectInteractionStep, IStageObjectInteractionWithCosts, IStageObjectInteractionWithLoot
+{
+    [PrimaryKey] public ZoneTypeNames.Key ObjectType;
+    [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
+    public ZoneIntData[]? RequiredMaterials;
+    public ZoneIntData[]? Loot;
+    public bool UnveilFog;
+    public bool IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember]
+    public EntityId KeyId
+    {
+        readonly get => StepId;
+        set => StepId = value;
+    }
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
+}

@@ -1,0 +1,34 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
+
+/// <summary>A quest goal: a dialog finished.</summary>
+public struct PlayerHasFinishedDialogCondition : IQuestCondition
+{
+    public EntityId QuestId;
+    public EntityId ConditionId;
+    public ZoneTypeNames.Key DialogType;
+    public EntityId StageId;
+    public string? Description;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
+    public ZoneTypeNames.Key CustomIcon;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+
+    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+
+    [IgnoreDataMember]
+    public string? QuestDescription
+    {
+        readonly get => Description;
+        set => Description = value;
+    }
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => CustomIcon;
+
+    public readonly bool IsConditionValid() =>
+        DialogType != ZoneTypeNames.Key.None;
+}

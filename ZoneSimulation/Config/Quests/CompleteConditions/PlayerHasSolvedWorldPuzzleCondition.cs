@@ -1,0 +1,33 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
+
+/// <summary>A quest goal: a world puzzle solved.</summary>
+public struct PlayerHasSolvedWorldPuzzleCondition : IQuestCondition
+{
+    public EntityId QuestId;
+    public EntityId ConditionId;
+    public ZoneTypeNames.Key Puzzle;
+    public string? Description;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
+    public ZoneTypeNames.Key CustomIcon;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+
+    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+
+    [IgnoreDataMember]
+    public string? QuestDescription
+    {
+        readonly get => Description;
+        set => Description = value;
+    }
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => CustomIcon;
+
+    public readonly bool IsConditionValid() =>
+        Puzzle != ZoneTypeNames.Key.None;
+}

@@ -1,0 +1,37 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
+
+/// <summary>A quest goal: something unveiled.</summary>
+public struct PlayerHasUnveiledCondition : IQuestCondition
+{
+    public EntityId QuestId;
+    public EntityId ConditionId;
+    public ZoneTypeNames.Key ZoneType;
+    public ZoneTypeNames.Group ItemGroup;
+    public List<EntityId>? Entities;
+    public EntityId StageId;
+    public int Amount;
+    public string? Description;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
+    public ZoneTypeNames.Key CustomIcon;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+
+    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+
+    [IgnoreDataMember]
+    public string? QuestDescription
+    {
+        readonly get => Description;
+        set => Description = value;
+    }
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => ZoneType;
+
+    public readonly bool IsConditionValid() =>
+        (ZoneType != ZoneTypeNames.Key.None && Amount > 0) || (ItemGroup != ZoneTypeNames.Group.None && Amount > 0) || Entities is { Count: > 0 };
+}

@@ -1,0 +1,33 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests.CompleteConditions;
+
+/// <summary>A quest goal: a resource collected.</summary>
+public struct ResourceCollectedCondition : IQuestCondition
+{
+    public EntityId QuestId;
+    public EntityId ConditionId;
+    [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources)] public ZoneTypeNames.Key Resource;
+    public int Amount;
+    public bool IsSkippable;
+    public string? Description;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+
+    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+
+    [IgnoreDataMember]
+    public string? QuestDescription
+    {
+        readonly get => Description;
+        set => Description = value;
+    }
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => Resource;
+
+    public readonly bool IsConditionValid() =>
+        Resource != ZoneTypeNames.Key.None && Amount > 0;
+}

@@ -1,0 +1,15 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>Dialogs shown at quest start and completion.</summary>
+public struct QuestDialog : IQuestId
+{
+    public EntityId EntityId;
+    public ZoneTypeNames.Key StartDialogKey;
+    public ZoneTypeNames.Key CompleteDialogKey;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+}

@@ -1,0 +1,13 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>The milestone of the previous tier.</summary>
+public struct QuestPreviousMilestoneTier : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId PreviousTierMilestone;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

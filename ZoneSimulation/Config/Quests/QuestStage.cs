@@ -1,0 +1,13 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>The stage a quest belongs to.</summary>
+public struct QuestStage : IQuestId
+{
+    public EntityId QuestId;
+    public EntityReference StageId;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

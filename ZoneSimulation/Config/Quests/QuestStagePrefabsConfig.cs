@@ -1,0 +1,16 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>A change of a stage's scenery set made by a quest.</summary>
+public struct QuestStagePrefabsConfig : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId StageId;
+    public ZoneTypeNames.Key StagePrefabsConfig;
+    public QuestLifecycleEvent Trigger;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

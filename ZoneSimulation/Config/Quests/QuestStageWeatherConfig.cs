@@ -1,0 +1,18 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>A stage weather change made by a quest.</summary>
+public struct QuestStageWeatherConfig : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId StageId;
+    [FilterByArcheType(ZoneArchetype.WeatherConditionType)] public ZoneTypeNames.Key WeatherCondition;
+    public bool DelayChangeOnClient;
+    public QuestLifecycleEvent Trigger;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

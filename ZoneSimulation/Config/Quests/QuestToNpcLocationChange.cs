@@ -1,0 +1,17 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>A character move made by a quest.</summary>
+public struct QuestToNpcLocationChange : IQuestId
+{
+    public EntityId EntityId;
+    public EntityId NpcEntityId;
+    public EntityId ZoneMarkerId;
+    public int RotationStep;
+    public bool Park;
+    public QuestLifecycleEvent Trigger;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+}

@@ -1,0 +1,15 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>A fog unveil made by a quest.</summary>
+public struct QuestUnveilConfig : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId EntityId;
+    public UnveilGroupId UnveilGroupId;
+    public QuestLifecycleEvent Trigger;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

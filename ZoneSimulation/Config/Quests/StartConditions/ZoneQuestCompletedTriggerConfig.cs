@@ -1,0 +1,14 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Config.Quests;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests.StartConditions;
+
+/// <summary>Start trigger: another quest is completed.</summary>
+public struct ZoneQuestCompletedTriggerConfig : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId QuestToBeCompleted;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

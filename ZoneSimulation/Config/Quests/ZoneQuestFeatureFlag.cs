@@ -1,0 +1,13 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.Quests;
+
+/// <summary>Start trigger: a server feature flag.</summary>
+public struct ZoneQuestFeatureFlag : IQuestId
+{
+    public EntityId QuestId;
+    public GameFeatureFlags Value;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

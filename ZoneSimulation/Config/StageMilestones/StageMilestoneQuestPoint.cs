@@ -1,0 +1,14 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Config.Quests;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config.StageMilestones;
+
+/// <summary>The milestone points a quest is worth.</summary>
+public struct StageMilestoneQuestPoint : IQuestId
+{
+    public EntityId EntityId;
+    public int Points;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+}

@@ -1,0 +1,48 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>A construction that takes time.</summary>
+public struct TimeConstructionInteractionStepConfig : IStageObjectInteractionStep, IStageObjectInteractionWithCosts, IStageObjectInteractionWithLoot
+{
+    [PrimaryKey] public ZoneTypeNames.Key ObjectType;
+    [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
+    public ZoneIntData[]? RequiredMaterials;
+    public int ConstructionTime;
+    [ForeignKey] public ZoneIntData SkipTimerItem;
+    public ZoneIntData[]? Loot;
+    public bool UnveilFog;
+    public bool IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember]
+    public EntityId KeyId
+    {
+        readonly get => StepId;
+        set => StepId = value;
+    }
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
+
+    /// <summary>State of a time construction as the stage rules report it.</summary>
+    public enum Status
+    {
+        UnConstructed = 0,
+        ConstructionRunning = 1,
+        ConstructionFinished = 2,
+    }
+}

@@ -1,0 +1,30 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>A visual progression construction of several sub-steps.</summary>
+public struct VisualProgressionConstructionInteractionStepConfig : IStageObjectInteractionStep
+{
+    [PrimaryKey] public ZoneTypeNames.Key ObjectType;
+    [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
+    public List<VisualProgressionConstructionSubStepConfig>? Steps;
+    public bool UnveilFog;
+    public bool IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember]
+    public EntityId KeyId
+    {
+        readonly get => StepId;
+        set => StepId = value;
+    }
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
+}

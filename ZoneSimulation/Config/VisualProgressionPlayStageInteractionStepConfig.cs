@@ -1,0 +1,39 @@
+using System.Runtime.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>A visual progression step that plays an exploration stage.</summary>
+public struct VisualProgressionPlayStageInteractionStepConfig : IStageObjectInteractionStep, IStageObjectInteractionWithLoot
+{
+    [PrimaryKey] public ZoneTypeNames.Key ObjectType;
+    [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
+    public EntityId ExplorationStageId;
+    public EntityId ExplorationStageRequiredQuest;
+    public ZoneTypeNames.Key Npc;
+    public ZoneIntData[]? Loot;
+    public ZoneTypeNames.Key AfterUpgradeDialogType;
+    public bool UnveilFog;
+    public bool IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember]
+    public EntityId KeyId
+    {
+        readonly get => StepId;
+        set => StepId = value;
+    }
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
+
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+
+    [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
+}

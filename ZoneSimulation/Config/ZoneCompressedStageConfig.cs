@@ -1,0 +1,71 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Modules.ZoneSimulation.Config;
+
+/// <summary>Reads the JSON text of one stage configuration; the JSON layer supplies it.</summary>
+public interface IZoneStageConfigReader
+{
+    ZoneStageConfig ReadStageConfig(string json);
+}
+
+/// <summary>
+/// The configuration of a generated stage as it travels in the fetched zone data:
+/// the stage's JSON text, UTF-8 encoded, gzip-compressed, then Base64-encoded.
+/// </summary>
+public class ZoneCompressedStageConfig
+{
+    public string? CompressedStageConfig;
+
+    public ZoneCompressedStageConfig(string compressedStageConfig)
+    {
+        CompressedStageConfig = compressedStageConfig;
+    }
+
+    /// <summary>Takes the text apart (Base64, gzip, UTF-8) and hands the JSON to the reader.</summary>
+    public ZoneStageConfig ToStageConfig(IZoneStageConfigReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        return reader.ReadStageConfig(Decompress(CompressedStageConfig));
+    }
+
+    /// <summary>UTF-8, then gzip, then Base64.</summary>
+    public static string Compress(string stageConfigJson)
+    {
+        ArgumentNullException.ThrowIfNull(stageConfigJson);
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var bytes = Encoding.UTF8.GetBytes(stageConfigJson);
+            gzip.Write(bytes, 0, bytes.Length);
+        }
+        return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>Base64, then gzip, then UTF-8; bad input fails with a clear message.</summary>
+    public static string Decompress(string? compressedStageConfig)
+    {
+        if (string.IsNullOrEmpty(compressedStageConfig))
+            throw new ZoneSimulationException("Compressed stage config is empty");
+        byte[] compressed;
+        try
+        {
+            compressed = Convert.FromBase64String(compressedStageConfig);
+        }
+        catch (FormatException e)
+        {
+            throw new ZoneSimulationException("Compressed stage config is not valid Base64", e);
+        }
+
+        try
+        {
+            using var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress);
+            using var text = new StreamReader(gzip, new UTF8Encoding(false, true));
+            return text.ReadToEnd();
+        }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException)
+        {
+            throw new ZoneSimulationException("Compressed stage config is not valid gzip-compressed UTF-8", e);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Config.Quests;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.BrackelZoneSimulation.Config;
+
+/// <summary>Start trigger: a stage is entered.</summary>
+public struct ZoneQuestStageEnteredTriggerConfig : IQuestId
+{
+    public EntityId QuestId;
+    public EntityId StageToBeEntered;
+
+    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+}

@@ -1,0 +1,10 @@
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
+
+namespace Modules.ZoneSimulation.Logic.MergeTwo;
+
+/// <summary>Read side of the order rules; only what the order records call is declared here.</summary>
+public interface IZoneMergeTwoOrderInfo
+{
+    IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel);
+}
