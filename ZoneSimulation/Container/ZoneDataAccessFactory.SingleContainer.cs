@@ -56,6 +56,24 @@ public static partial class ZoneDataAccessFactory
     }
 
     /// <summary>
+    /// Records of one list addressed by two keys at once, with the default equality of both.
+    /// Not registered: the access takes no part in invalidation, so <paramref name="cache"/> is unused.
+    /// </summary>
+    public static IZoneMultiKeySingleContainerListWriteAccess<TDataType, TKeyType, TSecondaryKeyType> CreateSingleContainerListResolver<TDataType, TKeyType, TSecondaryKeyType>(
+        Func<TDataType, TKeyType> referenceIdResolver,
+        Func<TDataType, TSecondaryKeyType> secondaryKeyListResolver,
+        ref List<TDataType>? list,
+        DataCache cache)
+        where TDataType : struct
+        where TKeyType : struct
+        where TSecondaryKeyType : struct
+    {
+        _ = cache;
+        list ??= new List<TDataType>();
+        return new ZoneMultiKeySingleContainerListResolver<TDataType, TKeyType, TSecondaryKeyType>(referenceIdResolver, secondaryKeyListResolver, list);
+    }
+
+    /// <summary>
     /// The list itself, created empty in the field when absent, so that changes made through
     /// it are changes of the holder's list.
     /// </summary>

@@ -18,6 +18,7 @@ public sealed class ZonePlayerStateWrapper : IZonePlayerStateWrite, IZonePlayerS
 {
     private readonly ZonePlayerState container;
     private readonly ZoneDataAccessFactory.DataCache dataCache;
+
     private IZoneListWriteAccess<ZoneIntData, ZoneTypeNames.Key>? storageContentAccess;
     private IZoneListWriteAccess<ZoneLevelState, ZoneTypeNames.Key>? levelDataAccess;
     private IZoneListWriteAccess<int>? unconfirmedLevelUpsAccess;
