@@ -14,6 +14,9 @@ public abstract class BaseDesignAccess
 {
     protected readonly ZoneDataAccessFactory.DataCache dataCache = new();
 
+    /// <summary>The registered views in build order.</summary>
+    internal IReadOnlyList<IZoneDataCachedAccess> CachedViews => dataCache.CachedAccesses;
+
     protected IZoneListWriteAccess<TRecord, TKey> SingleListUniqueKey<TRecord, TKey>(
         Func<TRecord, TKey> referenceIdResolver, ref List<TRecord>? list, IEqualityComparer<TKey> comparer)
         where TRecord : struct
