@@ -2,7 +2,7 @@ namespace Modules.ZoneSimulation.Logic.Collections;
 
 public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType, TKeyType, TContainerKey>
 {
-    public void Add(TDataType data, TContainerKey container)
+    public void Add(TDataType data, TContainerKey containerKey)
     {
         TKeyType key = _referenceIdResolver(data);
 
@@ -12,7 +12,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
             throw CompositeFailures.AlreadyExists<TDataType, TKeyType>(key);
         }
 
-        int place = FindContainerIndex(container, _containerList);
+        int place = FindContainerIndex(containerKey, _containerList);
         List<TDataType> list = InnerList(place);
         list.Add(data);
 
@@ -55,10 +55,10 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         }
     }
 
-    public void RemoveAll(IReadOnlyList<TKeyType> referenceId)
+    public void RemoveAll(IReadOnlyList<TKeyType> referenceIds)
     {
-        ArgumentNullException.ThrowIfNull(referenceId);
-        int count = referenceId.Count;
+        ArgumentNullException.ThrowIfNull(referenceIds);
+        int count = referenceIds.Count;
 
         // Every key is located before anything moves, so one missing key leaves every list as it was.
         // A key named twice is removed once: its second position would address another record.
@@ -66,7 +66,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         HashSet<TKeyType>? named = count > 1 ? new HashSet<TKeyType>(count, _comparer) : null;
         for (int i = 0; i < count; i++)
         {
-            TKeyType key = referenceId[i];
+            TKeyType key = referenceIds[i];
             CompositeIndex position = FindCheckedIndex(key);
             if (!position.IsValid)
             {
@@ -81,12 +81,18 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
 
         // Highest place first: a removal moves only the records behind it, none still to be removed.
         positions.Sort(HighestPlaceFirst.Instance);
-        foreach (CompositeIndex position in positions)
+        try
         {
-            InnerList(position.ListIndex).RemoveAt(position.IndexInsideList);
+            foreach (CompositeIndex position in positions)
+            {
+                InnerList(position.ListIndex).RemoveAt(position.IndexInsideList);
+            }
         }
-
-        InvalidateIndexLookupCache();
+        finally
+        {
+            // Also after a removal that failed half way: what was removed already moved records.
+            InvalidateIndexLookupCache();
+        }
     }
 
     /// <summary>

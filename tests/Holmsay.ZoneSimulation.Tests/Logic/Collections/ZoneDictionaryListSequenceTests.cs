@@ -161,14 +161,19 @@ public class ZoneDictionaryListSequenceTests
     }
 
     [Fact]
-    public void DisposedAfterTheFirstItemReportsTheEnd()
+    public void DisposedAfterTheFirstItemReportsTheEndButDisposeBeforeAnyStepDoesNothing()
     {
-        var resolver = new DictionaryListFixture(new Shelf(1, 1, 2)).Resolver;
-        IEnumerator<(int Value, EntityId ContainerKey)> walk = resolver.GetAllWithContainer().GetEnumerator();
+        var fixture = new DictionaryListFixture(new Shelf(1, 1, 2));
+        IEnumerator<(int Value, EntityId ContainerKey)> walk = fixture.Resolver.GetAllWithContainer().GetEnumerator();
         Assert.True(walk.MoveNext());
 
         walk.Dispose();
 
         Assert.False(walk.MoveNext());
+
+        IEnumerator<int> unstarted = fixture.Resolver.GetAll().GetEnumerator();
+        unstarted.Dispose();
+        Assert.Equal(1, fixture.FieldCalls);
+        Assert.Equal(new[] { 1, 2 }, Drain(unstarted, x => x));
     }
 }
