@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Container;
@@ -12,4 +13,17 @@ public class SessionBoosterContainer : IGlobalContainer
     public EntityId ContainerKey { get; set; }
 
     public ContainerReference ContainerReference => new(TypeName);
+
+    /// <summary>The booster activated last.</summary>
+    public ZoneTypeNames.Key SessionBoosterType;
+    public DateTime ActivationTime;
+
+    /// <summary>Activation time plus the booster's configured duration.</summary>
+    public DateTime EndTime;
+
+    /// <summary>The start screen has been shown; cleared at activation.</summary>
+    public bool HasSeenScreenUponStart;
+
+    /// <summary>Orders delivered while the booster is active.</summary>
+    public int NumCompletedOrders;
 }

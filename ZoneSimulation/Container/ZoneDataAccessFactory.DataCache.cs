@@ -9,5 +9,9 @@ public static partial class ZoneDataAccessFactory
     public sealed class DataCache
     {
         public readonly List<IZoneDataCachedAccess> CachedAccesses = new();
+
+        // One per access spread over containers: gives the containers now in its list their
+        // absent inner lists, so that containers that joined later read like the others.
+        internal readonly List<Action> ContainerPreparations = new();
     }
 }

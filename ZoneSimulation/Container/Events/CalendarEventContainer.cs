@@ -2,6 +2,7 @@ using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one calendar event.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class CalendarEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +14,20 @@ public class CalendarEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEve
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    /// <summary>Opened days as bits, bit d for day d modulo 64 (see <see cref="CalendarDayMask"/>).</summary>
+    public long OpenedDays;
+
+    public bool PremiumLaneUnlocked;
+
+    /// <summary>Days whose premium reward was claimed, bits as in <see cref="OpenedDays"/>.</summary>
+    public long ClaimedPremiumRewards;
+
+    public int LoginStreak;
+
+    /// <summary>Event day on which the streak was applied last.</summary>
+    public int LastLoginStreakDay;
+
+    public bool LoginStreakRewardClaimed;
+    public bool HasSeenEventScreen;
 }

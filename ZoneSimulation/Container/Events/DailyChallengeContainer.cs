@@ -2,6 +2,7 @@ using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one daily challenge.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class DailyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +14,12 @@ public class DailyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IEv
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    /// <summary>Progress per task, in the configuration's task order.</summary>
+    public List<int>? CurrentTaskProgress;
+
+    public bool IsCurrentDailyChallengeFinalRewardClaimed;
+    public bool HasSeenScreenUponStart;
+    public bool HasSeenSpecialScreenUponStart;
+    public int PlayerLevelAtParticipate;
 }

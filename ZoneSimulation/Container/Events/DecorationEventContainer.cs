@@ -1,7 +1,9 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one decoration event.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class DecorationEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +15,13 @@ public class DecorationEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IE
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public EntityId ActiveStage;
+
+    /// <summary>The stage the player last left for the event's stage.</summary>
+    public EntityId PreviousStage;
+
+    public int CurrentProgress;
+    public int EventCurrencyAmount;
+    public int CurrentActiveMilestone;
 }

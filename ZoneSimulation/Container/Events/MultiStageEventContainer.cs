@@ -1,8 +1,11 @@
+using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one multi-stage event.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class MultiStageEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer, IInventoryStateContainer<ZoneTypeNames.Key>
@@ -15,7 +18,17 @@ public class MultiStageEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IE
 
     public long EventEndTimeTicks { get; set; }
 
+    public EntityId ActiveStage;
+    public DateTime LastEventEndTimeStamp;
+    public int EventMilestoneProgress;
+    public int OpenedGatesCount;
+    public int TotalCollectedFallingStarsCount;
+    public int CurrentProgress;
+    public int CurrentActiveMilestone;
+    public bool HasSeenWinScreen;
     public List<ZoneIntData>? EventInventory;
 
+    // The same list as EventInventory; stored forms carry it only once.
+    [IgnoreDataMember]
     public ref List<ZoneIntData>? InventoryItems => ref EventInventory;
 }

@@ -1,7 +1,9 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of the onboarding event.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class OnBoardingCookieEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +15,6 @@ public class OnBoardingCookieEventContainer : IContainerWithKey<ZoneTypeNames.Ke
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public ZoneEventCurrencyDistribution EventCurrencyDistribution;
 }

@@ -1,7 +1,9 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one order tournament.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class OrderTournamentEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +15,12 @@ public class OrderTournamentEventContainer : IContainerWithKey<ZoneTypeNames.Key
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public int CurrentProgress;
+    public int CurrentActiveMilestone;
+
+    /// <summary>Final ranks as they arrive; its list is absent until the first one.</summary>
+    public RankingsList EndRankings;
+
+    public long LastShownStartPopupTime;
 }

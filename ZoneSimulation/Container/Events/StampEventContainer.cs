@@ -2,6 +2,7 @@ using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one stamp event.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class StampEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +14,9 @@ public class StampEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventC
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public int CurrentProgress;
+    public int StampsEarned;
+    public bool HasClaimedFinalReward;
+    public bool HasSeenStartScreen;
 }

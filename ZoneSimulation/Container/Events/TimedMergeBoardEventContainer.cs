@@ -1,7 +1,9 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one timed merge-board event.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class TimedMergeBoardEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +15,16 @@ public class TimedMergeBoardEventContainer : IContainerWithKey<ZoneTypeNames.Key
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public int EventCurrencyAmount;
+    public int CurrentRoundIndex;
+    public bool GrandPrizeCollected;
+
+    /// <summary>Item types of the round's chain that have appeared on the board.</summary>
+    public List<ZoneTypeNames.Key>? KnownBoardItemTypes;
+
+    public ZoneEventCurrencyDistribution EventCurrencyDistribution;
+    public int CurrentProgress;
+    public int CurrentActiveMilestone;
+    public bool HasSeenStartScreen;
 }

@@ -1,7 +1,9 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one town chase.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class TownChaseContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +15,9 @@ public class TownChaseContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventCo
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public int CurrentProgress;
+    public int CurrentActiveMilestone;
+    public bool HasSeenScreenUponStart;
+    public ZoneEventCurrencyDistribution EventCurrencyDistribution;
 }

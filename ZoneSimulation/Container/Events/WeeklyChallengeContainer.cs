@@ -2,6 +2,7 @@ using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
+/// <summary>Progress of one weekly challenge.</summary>
 [ContainerType(ContainerName)]
 [GenZoneContainer]
 public class WeeklyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventContainer
@@ -13,4 +14,7 @@ public class WeeklyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IE
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
     public long EventEndTimeTicks { get; set; }
+
+    public int CurrentWeeklyChallengeIndex;
+    public int WeeklyChallengeProgress;
 }

@@ -1,0 +1,32 @@
+using System.Text;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Modules.ZoneSimulation.Events;
+
+/// <summary>A completed quest left no open story quest on its stage.</summary>
+public sealed class ZoneAllStageStoryQuestsCompletedEvent : IZoneEvent
+{
+    public ZoneAllStageStoryQuestsCompletedEvent(EntityId stageId) => StageId = stageId;
+
+    public EntityId StageId { get; }
+}
+
+/// <summary>An interaction with a stage object was carried out.</summary>
+public readonly struct ZoneStageObjectInteractionCompletedEvent : IMessage
+{
+    public ZoneStageObjectInteractionCompletedEvent(EntityId stageObject) => StageObject = stageObject;
+
+    public EntityId StageObject { get; }
+}
+
+/// <summary>A building reached <see cref="BuildingLevel"/>.</summary>
+public sealed record ZoneProgressionBuildingLevelIncreasedEvent(ZoneTypeNames.Key BuildingType, int BuildingLevel) : IZoneEvent
+{
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Member(nameof(BuildingType), BuildingType, first: true).Member(nameof(BuildingLevel), BuildingLevel);
+        return true;
+    }
+}
