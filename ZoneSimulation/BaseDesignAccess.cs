@@ -40,22 +40,25 @@ public abstract class BaseDesignAccess
         InnerListResolver<TRecord, TContainer> innerListResolver,
         Func<TRecord, EntityId> referenceIdResolver,
         Func<TContainer, EntityId, bool> containerResolver)
-        where TRecord : struct =>
-        DesignViews.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, EntityIdKeyComparer.Instance, dataCache);
+        where TRecord : struct
+        where TContainer : IContainerWithKey<EntityId> =>
+        ZoneDataAccessFactory.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, EntityIdKeyComparer.Instance, dataCache);
 
     protected IZoneCompositeListWriteAccess<TRecord, UnveilGroupId, EntityId> CompositeListUniqueKey<TRecord, TContainer>(
         IReadOnlyList<TContainer> container,
         InnerListResolver<TRecord, TContainer> innerListResolver,
         Func<TRecord, UnveilGroupId> referenceIdResolver,
         Func<TContainer, EntityId, bool> containerResolver)
-        where TRecord : struct =>
-        DesignViews.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, UnveilGroupIdKeyComparer.Instance, dataCache);
+        where TRecord : struct
+        where TContainer : IContainerWithKey<EntityId> =>
+        ZoneDataAccessFactory.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, UnveilGroupIdKeyComparer.Instance, dataCache);
 
     protected IZoneCompositeListWriteAccess<TRecord, ZoneTypeNames.Key, EntityId> CompositeListUniqueKey<TRecord, TContainer>(
         IReadOnlyList<TContainer> container,
         InnerListResolver<TRecord, TContainer> innerListResolver,
         Func<TRecord, ZoneTypeNames.Key> referenceIdResolver,
         Func<TContainer, EntityId, bool> containerResolver)
-        where TRecord : struct =>
-        DesignViews.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, ZoneTypeNameComparer.Instance, dataCache);
+        where TRecord : struct
+        where TContainer : IContainerWithKey<EntityId> =>
+        ZoneDataAccessFactory.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, ZoneTypeNameComparer.Instance, dataCache);
 }

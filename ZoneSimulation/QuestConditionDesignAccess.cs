@@ -10,7 +10,7 @@ public sealed class QuestConditionDesignAccess<TCondition> : IQuestConditionDesi
 {
     public QuestConditionDesignAccess(ref List<TCondition>? conditions, ZoneDataAccessFactory.DataCache dataCache)
     {
-        ByQuestId = DesignViews.SingleListDuplicateKey(static (TCondition c) => c.QuestEntityId, ref conditions, EntityIdKeyComparer.Instance);
+        ByQuestId = ZoneDataAccessFactory.SingleListDuplicateKey(static (TCondition c) => c.QuestEntityId, ref conditions, EntityIdKeyComparer.Instance);
         ByConditionId = ZoneDataAccessFactory.SingleListUniqueKey(static (TCondition c) => c.QuestConditionId, ref conditions, EntityIdKeyComparer.Instance, dataCache);
     }
 

@@ -17,9 +17,6 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
 {
     private static readonly Func<ZoneStageConfig, EntityId, bool> IsStage = static (stage, stageId) => stage.StageId.Key == stageId.Key;
 
-    // One filler per viewed inner list, so that a stage added later has every list the views read.
-    private readonly List<Action<ZoneStageConfig>> _innerListFillers = new();
-
     private readonly Dictionary<EntityId, IStageObjectInteractionStep> _foundSteps = new(EntityIdKeyComparer.Instance);
     private IEnumerable<IStageObjectInteractionStep>[] _stepSequences = [];
 
@@ -152,19 +149,13 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
         InitializeGeneratedStageAccess(stageConfigs);
     }
 
-    /// <summary>Gives a stage that joins later every inner list the views read, keeping the lists it has.</summary>
-    protected void FillAbsentInnerLists(ZoneStageConfig stageConfig)
-    {
-        ArgumentNullException.ThrowIfNull(stageConfig);
-        foreach (Action<ZoneStageConfig> fill in _innerListFillers)
-        {
-            fill(stageConfig);
-        }
-    }
+    /// <summary>Gives stages that joined the list since the views were built every inner list the views read, keeping the lists they have.</summary>
+    protected void PrepareJoinedStages() => ZoneDataAccessFactory.PrepareJoinedContainers(dataCache);
 
     /// <summary>
-    /// After a stage was removed or replaced: the views drop the positions they indexed and the
-    /// found steps are forgotten, so no lookup answers from a stage that is gone.
+    /// After a stage was removed or replaced: the stages get their absent inner lists, the views
+    /// drop the positions they indexed and the found steps are forgotten, so no lookup answers
+    /// from a stage that is gone.
     /// </summary>
     protected void ForgetStageIndexes()
     {
@@ -252,28 +243,16 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
 
     private IZoneCompositeListReadAccess<TRecord, EntityId, EntityId> StageView<TRecord>(
         IReadOnlyList<ZoneStageConfig> stageConfigs, InnerListResolver<TRecord, ZoneStageConfig> innerList, Func<TRecord, EntityId> key)
-        where TRecord : struct
-    {
-        RememberFiller(innerList);
-        return CompositeListUniqueKey(stageConfigs, innerList, key, IsStage);
-    }
+        where TRecord : struct =>
+        CompositeListUniqueKey(stageConfigs, innerList, key, IsStage);
 
     private IZoneCompositeListReadAccess<TRecord, UnveilGroupId, EntityId> StageView<TRecord>(
         IReadOnlyList<ZoneStageConfig> stageConfigs, InnerListResolver<TRecord, ZoneStageConfig> innerList, Func<TRecord, UnveilGroupId> key)
-        where TRecord : struct
-    {
-        RememberFiller(innerList);
-        return CompositeListUniqueKey(stageConfigs, innerList, key, IsStage);
-    }
+        where TRecord : struct =>
+        CompositeListUniqueKey(stageConfigs, innerList, key, IsStage);
 
     private IZoneCompositeListReadAccess<TRecord, ZoneTypeNames.Key, EntityId> StageView<TRecord>(
         IReadOnlyList<ZoneStageConfig> stageConfigs, InnerListResolver<TRecord, ZoneStageConfig> innerList, Func<TRecord, ZoneTypeNames.Key> key)
-        where TRecord : struct
-    {
-        RememberFiller(innerList);
-        return CompositeListUniqueKey(stageConfigs, innerList, key, IsStage);
-    }
-
-    private void RememberFiller<TRecord>(InnerListResolver<TRecord, ZoneStageConfig> innerList) =>
-        _innerListFillers.Add(stage => innerList(stage) ??= new List<TRecord>());
+        where TRecord : struct =>
+        CompositeListUniqueKey(stageConfigs, innerList, key, IsStage);
 }

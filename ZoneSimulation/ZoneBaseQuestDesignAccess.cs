@@ -39,7 +39,7 @@ public abstract class ZoneBaseQuestDesignAccess : IZoneBaseQuestDesignAccess
         QuestStages = SingleListUniqueKey(static (QuestStage s) => s.QuestId, ref questsConfig.Stages);
         QuestDescriptions = SingleListUniqueKey(static (QuestText t) => t.EntityId, ref questsConfig.GameDesignId);
         QuestPriority = SingleListUniqueKey(position => quests[position], ref positions);
-        Quests = DesignViews.ValueList(ref questsConfig.Quests, EntityIdKeyComparer.Instance, _dataCache);
+        Quests = ZoneDataAccessFactory.CreateSingleContainerListResolver(ref questsConfig.Quests, EntityIdKeyComparer.Instance, _dataCache);
         ConditionsFromQuest = ComputeConditionsFromQuest(questsConfig);
         QuestCompletedTriggers = SingleListDuplicateKey(static (ZoneQuestCompletedTriggerConfig t) => t.QuestId, ref questsConfig.QuestCompletedTrigger);
     }
@@ -101,9 +101,9 @@ public abstract class ZoneBaseQuestDesignAccess : IZoneBaseQuestDesignAccess
 
     protected static IZoneDuplicateKeysListReadAccess<TRecord, EntityId> SingleListDuplicateKey<TRecord>(Func<TRecord, EntityId> referenceIdResolver, ref List<TRecord>? list)
         where TRecord : struct =>
-        DesignViews.SingleListDuplicateKey(referenceIdResolver, ref list, EntityIdKeyComparer.Instance);
+        ZoneDataAccessFactory.SingleListDuplicateKey(referenceIdResolver, ref list, EntityIdKeyComparer.Instance);
 
     protected IZoneDictionaryReadAccess<EntityId, TValue> CreateDictionaryResolverRead<TList, TValue>(IReadOnlyList<TList> list, Func<TList, EntityId> keyResolver, Func<int, TValue> fieldGetter)
         where TValue : struct =>
-        DesignViews.DictionaryRead(list, keyResolver, fieldGetter, EntityIdKeyComparer.Instance, _dataCache);
+        ZoneDataAccessFactory.CreateDictionaryResolverRead(list, keyResolver, fieldGetter, EntityIdKeyComparer.Instance, _dataCache);
 }

@@ -28,9 +28,10 @@ public sealed class ZoneGameDesignAccess : JsonDesignAccess, IZoneGameDesignBoot
             return;
         }
 
-        // The views read every inner list of every stage; a stage from the server may lack some.
-        FillAbsentInnerLists(newStageConfig);
         Stages.Add(newStageConfig);
+
+        // The views read every inner list of every stage; a stage from the server may lack some.
+        PrepareJoinedStages();
     }
 
     public override void RemoveStageConfig(EntityId stageId)
@@ -67,7 +68,6 @@ public sealed class ZoneGameDesignAccess : JsonDesignAccess, IZoneGameDesignBoot
             return false;
         }
 
-        FillAbsentInnerLists(newStageConfig);
         Stages[index] = newStageConfig;
         ForgetStageIndexes();
         return true;
