@@ -9,6 +9,9 @@ namespace Modules.ZoneSimulation.Config;
 public struct ZoneStageObjectInteractionABTestCostOverrideConfig : IZoneKeyConfig, IEntitySubConfigProvider
 {
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
+    public string? TestName;
+    public string? GroupName;
+    public List<ZoneStepOverrideConfig>? StepOverrides;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
 }

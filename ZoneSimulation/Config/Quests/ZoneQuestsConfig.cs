@@ -6,7 +6,7 @@ using Modules.ZoneSimulation.Ids;
 namespace Modules.ZoneSimulation.Config.Quests;
 
 /// <summary>The story quests with what they show, start on and change in the world.</summary>
-public sealed class ZoneQuestsConfig : ZoneBaseQuestConfig
+public sealed partial class ZoneQuestsConfig : ZoneBaseQuestConfig
 {
     public EntityId StageId;
     public List<QuestBool>? IsHidden;
