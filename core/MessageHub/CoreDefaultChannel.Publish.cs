@@ -1,0 +1,83 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
+namespace Com.Velmorant.Core.Frontend.MessageHub;
+
+public partial class CoreDefaultChannel
+{
+    /// <summary>
+    /// Delivers to the subscribers of exactly <typeparamref name="T"/>, then to the watchers, then logs every
+    /// callback failure. Dropped whole while muted. A failing callback never reaches the publisher.
+    /// </summary>
+    public override void Publish<T>(T message)
+    {
+        if (_muteCount > 0)
+        {
+            return;
+        }
+
+        var caughtExceptions = new List<Exception>();
+        PublishSubscriptionActions(message, caughtExceptions);
+        if (_registeredWatchActions.Count > 0)
+        {
+            // One boxed copy shared by every watcher of this publish.
+            PublishWatchActions(message, caughtExceptions);
+        }
+
+        foreach (var exception in caughtExceptions)
+        {
+            // Boxed anew per entry, so each log entry holds a copy of its own.
+            CoreLogger.Exception(CoreLoggerMessageBus.MessageBus_General, exception, message);
+        }
+    }
+
+    /// <summary>
+    /// Snapshots the subscribers' lists, then copies each list at its turn: a later subscriber's list edited
+    /// in place counts in this pass; a subscriber dropped from the table before its turn is still called.
+    /// </summary>
+    private void PublishSubscriptionActions<T>(T message, List<Exception> caughtExceptions)
+    {
+        if (!_registeredSubscriberActions.TryGetValue(typeof(T), out var subscribers))
+        {
+            return;
+        }
+
+        foreach (var entry in subscribers.ValuesInSlotOrder())
+        {
+            var callbacks = ((List<Action<T>>)entry).ToArray();
+            foreach (var callback in callbacks)
+            {
+                try
+                {
+                    callback(message);
+                }
+                catch (Exception exception)
+                {
+                    caughtExceptions.Add(exception);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Same snapshot rules as the subscriber pass, so watchers added or dropped by a callback neither break
+    /// the pass nor lose the failures collected so far.
+    /// </summary>
+    private void PublishWatchActions(IMessage message, List<Exception> caughtExceptions)
+    {
+        foreach (var list in _registeredWatchActions.ValuesInSlotOrder())
+        {
+            var callbacks = list.ToArray();
+            foreach (var callback in callbacks)
+            {
+                try
+                {
+                    callback(message);
+                }
+                catch (Exception exception)
+                {
+                    caughtExceptions.Add(exception);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+#define CORE_LOGGER_WARNING
+#undef DEBUG
+using Modules.ZoneSimulation.Utils;
+
+namespace Holmsay.ZoneSimulation.Tests.Utils;
+
+/// <summary>Call sites compiled with the warning switch alone.</summary>
+internal static class LocalLoggerCallsWithWarningSwitch
+{
+    public static void CallLowerLevels(LocalLogger logger, List<string> evaluated)
+    {
+        logger.Warning(Evaluate("Warning", evaluated));
+        logger.Info(Evaluate("Info", evaluated));
+        logger.Log(Evaluate("Log", evaluated));
+        logger.Verbose(Evaluate("Verbose", evaluated));
+    }
+
+    private static string Evaluate(string level, List<string> evaluated)
+    {
+        evaluated.Add(level);
+        return LocalLoggerTests.Token + level;
+    }
+}
