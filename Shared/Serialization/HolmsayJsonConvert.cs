@@ -71,8 +71,8 @@ public static partial class HolmsayJsonConvert
     public static readonly JsonSerializer ClientTrackingSerializer = JsonSerializer.Create(ClientTrackingSettings);
     public static readonly JsonSerializer ConsistentSerializer = JsonSerializer.Create(ConsistentSerializerSettings);
 
-    /// <summary>The formatting culture of compact reads.</summary>
-    public static readonly CultureInfo EnglishCulture = new("en", useUserOverride: false);
+    /// <summary>The formatting culture of compact reads; the invariant culture where the runtime has no cultures.</summary>
+    public static readonly CultureInfo EnglishCulture = CreateEnglishCulture();
 
     private const int InitialBufferSize = 256;
 
@@ -220,6 +220,18 @@ public static partial class HolmsayJsonConvert
         }
 
         throw new InvalidCastException("JSON of " + result.GetType().Name + " cannot be read as " + typeof(T).Name);
+    }
+
+    private static CultureInfo CreateEnglishCulture()
+    {
+        try
+        {
+            return new CultureInfo("en", useUserOverride: false);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
     }
 
     private static JsonSerializerSettings CreateTrackingSettings()
