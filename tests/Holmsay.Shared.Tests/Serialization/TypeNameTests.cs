@@ -43,6 +43,18 @@ public class TypeNameTests
         Assert.Equal((2, 5), (position.X, position.Y));
     }
 
+    [Fact]
+    public void TypesOfTheFacadeAssemblyReadTheirTypeNamesThere()
+    {
+        var entry = new GameDesignDataManifestEntry { key = "stages", fileName = "stages.json" };
+        string json = HolmsayJsonConvert.SerializeObjectWithType(entry);
+
+        var read = HolmsayJsonConvert.DeserializeObjectWithType<GameDesignDataManifestEntry>(json.Replace(", Holmsay.Shared\"", ", Elsewhere\"", StringComparison.Ordinal));
+
+        Assert.StartsWith("{\"$type\":\"Game.Shared.Serialization.GameDesignDataManifestEntry, Holmsay.Shared\"", json, StringComparison.Ordinal);
+        Assert.Equal(("stages", "stages.json"), (read.key, read.fileName));
+    }
+
     public static TheoryData<string> ForeignTypeNames => new()
     {
         "System.IO.FileInfo, System.IO.FileSystem",
