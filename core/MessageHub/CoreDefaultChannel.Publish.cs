@@ -15,12 +15,18 @@ public partial class CoreDefaultChannel
             return;
         }
 
-        var caughtExceptions = new List<Exception>();
-        PublishSubscriptionActions(message, caughtExceptions);
+        // Made on the first failure: a publish without failures allocates no list.
+        List<Exception>? caughtExceptions = null;
+        PublishSubscriptionActions(message, ref caughtExceptions);
         if (_registeredWatchActions.Count > 0)
         {
             // One boxed copy shared by every watcher of this publish.
-            PublishWatchActions(message, caughtExceptions);
+            PublishWatchActions(message, ref caughtExceptions);
+        }
+
+        if (caughtExceptions == null)
+        {
+            return;
         }
 
         foreach (var exception in caughtExceptions)
@@ -34,7 +40,7 @@ public partial class CoreDefaultChannel
     /// Snapshots the subscribers' lists, then copies each list at its turn: a later subscriber's list edited
     /// in place counts in this pass; a subscriber dropped from the table before its turn is still called.
     /// </summary>
-    private void PublishSubscriptionActions<T>(T message, List<Exception> caughtExceptions)
+    private void PublishSubscriptionActions<T>(T message, ref List<Exception>? caughtExceptions)
     {
         if (!_registeredSubscriberActions.TryGetValue(typeof(T), out var subscribers))
         {
@@ -52,7 +58,7 @@ public partial class CoreDefaultChannel
                 }
                 catch (Exception exception)
                 {
-                    caughtExceptions.Add(exception);
+                    (caughtExceptions ??= []).Add(exception);
                 }
             }
         }
@@ -62,7 +68,7 @@ public partial class CoreDefaultChannel
     /// Same snapshot rules as the subscriber pass, so watchers added or dropped by a callback neither break
     /// the pass nor lose the failures collected so far.
     /// </summary>
-    private void PublishWatchActions(IMessage message, List<Exception> caughtExceptions)
+    private void PublishWatchActions(IMessage message, ref List<Exception>? caughtExceptions)
     {
         foreach (var list in _registeredWatchActions.ValuesInSlotOrder())
         {
@@ -75,7 +81,7 @@ public partial class CoreDefaultChannel
                 }
                 catch (Exception exception)
                 {
-                    caughtExceptions.Add(exception);
+                    (caughtExceptions ??= []).Add(exception);
                 }
             }
         }
