@@ -3,8 +3,8 @@ namespace Game.Shared.Serialization;
 public static partial class HolmsayJsonConvert
 {
     /// <summary>
-    /// Type names of the facade's assembly (and of the assemblies the client adds to
-    /// <see cref="TypeNameAllowList.Facade"/>), whatever assembly the value names.
+    /// Type names of the facade's assembly, of the simulation's and of the assemblies the client
+    /// adds to <see cref="TypeNameAllowList.Facade"/>, whatever assembly the value names.
     /// </summary>
     public sealed class HolmsaySerializationBinder : AllowListSerializationBinder
     {

@@ -27,8 +27,11 @@ public sealed class TypeNameAllowList
     /// <summary>The simulation's assembly only.</summary>
     public static TypeNameAllowList Simulation { get; } = new(typeof(Modules.ZoneSimulation.Container.ZoneStateContainer).Assembly);
 
-    /// <summary>The facade's own assembly; the client adds its assembly here at start-up.</summary>
-    public static TypeNameAllowList Facade { get; } = new(typeof(TypeNameAllowList).Assembly);
+    /// <summary>
+    /// The facade's own assembly, then the simulation's (facade records hold simulation records);
+    /// the client adds its assembly here at start-up.
+    /// </summary>
+    public static TypeNameAllowList Facade { get; } = new(typeof(TypeNameAllowList).Assembly, typeof(Modules.ZoneSimulation.Container.ZoneStateContainer).Assembly);
 
     public IReadOnlyList<Assembly> Assemblies => _assemblies;
 

@@ -12,7 +12,7 @@ public class GameIdJsonConverterTests
         public ProcessId Timer;
         public UnveilGroupId Fog;
         public EntityReference Target;
-        public int Count;
+        public int Count { get; set; }
     }
 
     [Theory]

@@ -78,6 +78,18 @@ public class TypeNameTests
     }
 
     [Fact]
+    public void SerializingWithADeclaredRootTypeNamesOnlyObjectsThatDifferFromIt()
+    {
+        var booster = new SessionBoosterContainer { ContainerKey = new EntityId(5) };
+        const string typeName = "\"$type\":\"Modules.ZoneSimulation.Container.SessionBoosterContainer, Holmsay.ZoneSimulation\"";
+
+        Assert.DoesNotContain("$type", HolmsayJsonConvert.SerializeObject(booster), StringComparison.Ordinal);
+        Assert.StartsWith("{" + typeName, HolmsayJsonConvert.SerializeObject(booster, typeof(IContainer)), StringComparison.Ordinal);
+        Assert.StartsWith("[{" + typeName, HolmsayJsonConvert.SerializeObject(new List<IContainer> { booster }), StringComparison.Ordinal);
+        Assert.StartsWith("[{" + typeName, HolmsayJsonConvert.SerializeObject(new List<IContainer> { booster }, typeof(List<IContainer>)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheCamelCaseProfileResolvesOnlyAllowedTypesInTheAssemblyTheyName()
     {
         var container = HolmsayJsonConvert.DeserializeObject<IContainer>(
@@ -94,7 +106,7 @@ public class TypeNameTests
     public void AnAssemblyAddedToAnAllowListIsReadThroughItsBinder()
     {
         string json = HolmsayJsonConvert.SerializeObjectWithType(FixtureContainer.Sample());
-        var allowed = new TypeNameAllowList(typeof(HolmsayJsonConvert).Assembly);
+        var allowed = new TypeNameAllowList([.. TypeNameAllowList.Facade.Assemblies]);
         JsonSerializer serializer = JsonSerializer.Create(new JsonSerializerSettings
         {
             ContractResolver = HolmsayJsonConvert.TypeNamesSettings.ContractResolver,
@@ -104,9 +116,6 @@ public class TypeNameTests
 
         Assert.Throws<JsonSerializationException>(() => Read(serializer, json));
         allowed.Add(typeof(FixtureContainer).Assembly);
-        // The fixture's ids name the simulation: the facade binder refuses them until it is allowed too.
-        Assert.Throws<JsonSerializationException>(() => Read(serializer, json));
-        allowed.Add(typeof(EntityId).Assembly);
 
         var read = Assert.IsType<FixtureContainer>(Read(serializer, json));
         Assert.Equal(HolmsayJsonConvert.SerializeObjectWithType(FixtureContainer.Sample()), HolmsayJsonConvert.SerializeObjectWithType(read));
