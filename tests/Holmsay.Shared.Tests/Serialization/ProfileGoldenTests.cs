@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Shared.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Utils;
 using Newtonsoft.Json;
@@ -86,6 +87,27 @@ public class ProfileGoldenTests
             "typeNames" => HolmsayJsonConvert.SerializeObjectWithType(fixture),
             "tracking" => HolmsayJsonConvert.SerializeObjectForTracking(fixture),
             "consistent" => HolmsayJsonConvert.SerializeObjectConsistently(fixture),
+            _ => throw new ArgumentOutOfRangeException(nameof(profile)),
+        };
+
+        Assert.Equal(expected.ReplaceLineEndings(), json.ReplaceLineEndings());
+    }
+
+    [Theory]
+    [InlineData("typeNames", """{"$type":"Modules.ZoneSimulation.Container.ZoneStateContainer, Holmsay.ZoneSimulation","Stages":[],"Player":null,"Containers":[],"ZoneTimeTicks":5}""")]
+    [InlineData("camelCase", """{"stages":[],"containers":[],"zoneTimeTicks":5}""")]
+    [InlineData("consistent", """{"containers":[],"stages":[],"zoneTimeTicks":5}""")]
+    [InlineData("manifest", "{\n  \"Stages\": [],\n  \"Player\": null,\n  \"Containers\": [],\n  \"ZoneTimeTicks\": 5\n}")]
+    public void AnEmptyGameStateIsWrittenExactlySo(string profile, string expected)
+    {
+        var state = new ZoneStateContainer([], null!, []) { ZoneTimeTicks = 5 };
+
+        string json = profile switch
+        {
+            "typeNames" => HolmsayJsonConvert.SerializeObjectWithType(state),
+            "camelCase" => HolmsayJsonConvert.SerializeObject(state),
+            "consistent" => HolmsayJsonConvert.SerializeObjectConsistently(state),
+            "manifest" => HolmsayJsonConvert.SerializeManifestObject(state),
             _ => throw new ArgumentOutOfRangeException(nameof(profile)),
         };
 
