@@ -101,11 +101,12 @@ public static partial class HolmsayJsonConvert
 
     public static object? DeserializeObject(string json, Type type) => DeserializeText(json, type, CamelCaseSerializer);
 
+    // No compact library is linked into this build yet: compact reads are served by the general
+    // library, as in a build without generated formatters, so there is nothing to fall back from.
     public static T DeserializeObject<T>(string json, JsonParserType parser = JsonParserType.General, bool useFallbackOnError = false) =>
         parser switch
         {
-            JsonParserType.General => Typed<T>(DeserializeText(json, typeof(T), CamelCaseSerializer)),
-            JsonParserType.Compact => DeserializeCompact<T>(json, useFallbackOnError),
+            JsonParserType.General or JsonParserType.Compact => Typed<T>(DeserializeText(json, typeof(T), CamelCaseSerializer)),
             _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "Json parser {0} is not implemented", parser)),
         };
 
@@ -114,8 +115,7 @@ public static partial class HolmsayJsonConvert
         ArgumentNullException.ThrowIfNull(stream);
         return parser switch
         {
-            JsonParserType.General => ReadStreamWithDefaults<T>(stream),
-            JsonParserType.Compact => DeserializeCompactStreamed<T>(stream, useFallbackOnError),
+            JsonParserType.General or JsonParserType.Compact => ReadStreamWithDefaults<T>(stream),
             _ => throw new NotImplementedException(),
         };
     }
@@ -195,12 +195,6 @@ public static partial class HolmsayJsonConvert
         using var jsonReader = new JsonTextReader(textReader);
         return Typed<T>(new JsonSerializer().Deserialize(jsonReader, typeof(T)));
     }
-
-    // No compact library is linked into this build: the compact form is read the way a build
-    // without generated formatters reads it, with the general library.
-    private static T DeserializeCompact<T>(string json, bool useFallbackOnError) => DeserializeObject<T>(json, FallbackParser, false);
-
-    private static T DeserializeCompactStreamed<T>(Stream stream, bool useFallbackOnError) => ReadStreamWithDefaults<T>(stream);
 
     private static T Typed<T>(object? result)
     {

@@ -104,6 +104,17 @@ public class FacadeTests
     }
 
     [Fact]
+    public void CompactReadsAreServedByTheCamelCaseProfileWithoutAMessage()
+    {
+        using var log = new Services.RecordingLogHandler();
+
+        var read = DeserializeObject<ConstructorDefaults>("""{"level":3}""", JsonParserType.Compact, useFallbackOnError: true);
+
+        Assert.Equal((3, null), (read.Level, read.Title));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void UnknownParsersFail()
     {
         var text = Assert.Throws<NotImplementedException>(() => DeserializeObject<int>("1", (JsonParserType)2));
