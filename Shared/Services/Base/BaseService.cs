@@ -46,17 +46,13 @@ public abstract class BaseService : IBaseService
         }
         catch (Exception exception)
         {
-            try
-            {
-                CoreLogger.Exception(exception);
-            }
-            finally
-            {
-                _isActive = false;
-            }
+            // A failed tear-down must not keep the service running; it is reported, not rethrown.
+            CoreLogger.Exception(exception);
         }
-
-        _isActive = false;
+        finally
+        {
+            _isActive = false;
+        }
     }
 
     public void StopIfActive()
