@@ -1,0 +1,7 @@
+namespace Game.Shared.Serialization;
+
+public class GameDesignDataManifestEntry
+{
+    public string? key;
+    public string? fileName;
+}

@@ -1,0 +1,112 @@
+using Game.Shared.Serialization;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.State;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Modules.ZoneSimulation;
+
+/// <summary>
+/// The server keeps a game state as a map from container reference text to the database-profile
+/// JSON of that one container. This turns such a map into the simulation's whole state and back.
+/// </summary>
+public static class GameStateContainerHelper
+{
+    private const string PlayerContainerName = "character";
+    private const string StageContainerName = "stage";
+    private const char Separator = ':';
+
+    /// <summary>Reads every entry; the first failure ends the read and nothing partial is returned.</summary>
+    public static ZoneStateContainer GetGameStateContainer(IReadOnlyDictionary<string, string> containerJsons)
+    {
+        ArgumentNullException.ThrowIfNull(containerJsons);
+        var stages = new List<ZoneStageState>();
+        var containers = new List<IContainer>();
+        ZonePlayerState? player = null;
+        foreach ((string key, string json) in containerJsons)
+        {
+            string containerName = ContainerName(key);
+            switch (containerName)
+            {
+                case PlayerContainerName:
+                    player = HolmsayJsonConvert.DeserializeFromDatabase<ZonePlayerState>(json);
+                    break;
+                case StageContainerName:
+                    stages.Add(HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json));
+                    break;
+                default:
+                    Type containerType = GameStateContainerTypeCache.GetContainerType(containerName);
+                    if (HolmsayJsonConvert.DeserializeFromDatabase(json, containerType) is not IContainer container)
+                    {
+                        throw new ZoneSimulationException("Could not read invalid container: " + key);
+                    }
+
+                    containers.Add(container);
+                    break;
+            }
+        }
+
+        return new ZoneStateContainer(stages, player!, containers);
+    }
+
+    /// <summary>
+    /// The same from parsed JSON: a container arrives either embedded as an object or as a JSON
+    /// string that holds its JSON text.
+    /// </summary>
+    public static ZoneStateContainer GetGameStateContainer(IReadOnlyDictionary<string, JToken> containers)
+    {
+        ArgumentNullException.ThrowIfNull(containers);
+        var texts = new Dictionary<string, string>(containers.Count, StringComparer.Ordinal);
+        foreach ((string key, JToken token) in containers)
+        {
+            texts.Add(key, token.Type == JTokenType.String ? (string)token! : token.ToString(Formatting.None));
+        }
+
+        return GetGameStateContainer(texts);
+    }
+
+    /// <summary>The player, then every stage, then every other container; a reference text may occur only once.</summary>
+    public static Dictionary<string, string> JsonMapFromZoneStateContainer(ZoneStateContainer state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var map = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            { PlayerContainerName, HolmsayJsonConvert.SerializeToDatabase(state.Player) },
+        };
+        foreach (ZoneStageState stage in state.Stages)
+        {
+            map.Add(stage.ContainerReference.ToStringValue(), HolmsayJsonConvert.SerializeToDatabase(stage));
+        }
+
+        foreach (IContainer container in state.Containers)
+        {
+            map.Add(container.ContainerReference.ToStringValue(), HolmsayJsonConvert.SerializeToDatabase(container));
+        }
+
+        return map;
+    }
+
+    public static HashSet<string> GetGameStateContainerIds(ZoneStateContainer state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var ids = new HashSet<string>(StringComparer.Ordinal) { PlayerContainerName };
+        foreach (ZoneStageState stage in state.Stages)
+        {
+            ids.Add(stage.ContainerReference.ToStringValue());
+        }
+
+        foreach (IContainer container in state.Containers)
+        {
+            ids.Add(container.ContainerReference.ToStringValue());
+        }
+
+        return ids;
+    }
+
+    private static string ContainerName(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        int separator = key.IndexOf(Separator);
+        return separator < 0 ? key : key[..separator];
+    }
+}

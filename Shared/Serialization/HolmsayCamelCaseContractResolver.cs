@@ -1,0 +1,23 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Game.Shared.Serialization;
+
+/// <summary>
+/// Camel-case member names and dictionary keys, explicitly declared names included, with the
+/// simulation's member rules.
+/// </summary>
+public class HolmsayCamelCaseContractResolver : CamelCasePropertyNamesContractResolver
+{
+    protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization) =>
+        SimulationMemberRules.AdjustProperties(
+            type, base.CreateProperties(type, memberSerialization), member => CreateProperty(member, memberSerialization), NamingStrategy);
+
+    protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+    {
+        JsonProperty property = base.CreateProperty(member, memberSerialization);
+        SimulationMemberRules.AdjustProperty(property, member);
+        return property;
+    }
+}

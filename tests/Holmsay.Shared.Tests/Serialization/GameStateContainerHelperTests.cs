@@ -1,0 +1,102 @@
+using Game.Shared.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Ids;
+using Newtonsoft.Json.Linq;
+
+namespace Holmsay.Shared.Tests.Serialization;
+
+public class GameStateContainerHelperTests
+{
+    private static readonly string RaceKey = "race:" + (int)ZoneTypeNames.Key.RaceEvent;
+
+    [Fact]
+    public void AStoredMapReadsIntoStagesPlayerAndContainersInMapOrder()
+    {
+        var map = new Dictionary<string, string>
+        {
+            ["stage:4"] = """{"entityId":4}""",
+            [RaceKey] = """{"containerKey":1215108666,"eventEndTimeTicks":99}""",
+            ["character:ignored"] = """{"id":"player-1","idSequence":3000000000}""",
+            ["stage:9"] = """{"entityId":9,"unknownMember":[1,2]}""",
+            ["sessionBooster"] = """{"containerKey":77}""",
+        };
+
+        ZoneStateContainer state = GameStateContainerHelper.GetGameStateContainer(map);
+
+        Assert.Equal([new EntityId(4), new EntityId(9)], state.Stages.Select(s => s.EntityId));
+        Assert.Equal(("player-1", 3_000_000_000u), (state.Player.Id, state.Player.IdSequence));
+        Assert.Equal([typeof(RaceContainer), typeof(SessionBoosterContainer)], state.Containers.Select(c => c.GetType()));
+        Assert.Equal(99, ((RaceContainer)state.Containers[0]).EventEndTimeTicks);
+        Assert.Equal(new EntityId(77), ((SessionBoosterContainer)state.Containers[1]).ContainerKey);
+        Assert.Equal(0, state.ZoneTimeTicks);
+    }
+
+    [Fact]
+    public void AMapWithoutTheCharacterEntryHasNoPlayer()
+    {
+        ZoneStateContainer state = GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { ["stage:1"] = "{}" });
+
+        Assert.Null(state.Player);
+        Assert.Single(state.Stages);
+    }
+
+    [Fact]
+    public void ANullContainerFailsWithItsKey()
+    {
+        var error = Assert.Throws<ZoneSimulationException>(() =>
+            GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { [RaceKey] = "null" }));
+
+        Assert.Equal("Could not read invalid container: " + RaceKey, error.Message);
+    }
+
+    [Fact]
+    public void AnUnknownContainerNameFails()
+    {
+        Assert.Throws<KeyNotFoundException>(() =>
+            GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { ["noSuchContainer:1"] = "{}" }));
+    }
+
+    [Fact]
+    public void ContainersReadTheSameEmbeddedOrAsJsonStringsAndKeepDateLikeTexts()
+    {
+        const string player = """{"id":"2024-01-01","lastActionExecutionTimeStamp":"2024-02-03T04:05:06Z"}""";
+        var embedded = (JObject)HolmsayJsonConvert.ParseTokenTree("{\"character\":" + player + ",\"stage:4\":{\"entityId\":4}}");
+        var quoted = (JObject)HolmsayJsonConvert.ParseTokenTree("{\"character\":" + Newtonsoft.Json.JsonConvert.ToString(player) + ",\"stage:4\":\"{\\\"entityId\\\":4}\"}");
+
+        ZoneStateContainer fromObjects = GameStateContainerHelper.GetGameStateContainer(ToMap(embedded));
+        ZoneStateContainer fromStrings = GameStateContainerHelper.GetGameStateContainer(ToMap(quoted));
+
+        Assert.Equal("2024-01-01", fromObjects.Player.Id);
+        Assert.Equal(new DateTime(2024, 2, 3, 4, 5, 6, DateTimeKind.Utc), fromObjects.Player.LastActionExecutionTimeStamp);
+        StateFixtures.AssertSamePlayer(fromObjects.Player, fromStrings.Player);
+        Assert.Equal(fromObjects.Stages.Select(s => s.EntityId), fromStrings.Stages.Select(s => s.EntityId));
+    }
+
+    [Fact]
+    public void AStateWritesToAMapThatReadsBackTheSame()
+    {
+        ZoneStateContainer state = StateFixtures.State();
+
+        Dictionary<string, string> map = GameStateContainerHelper.JsonMapFromZoneStateContainer(state);
+        ZoneStateContainer read = GameStateContainerHelper.GetGameStateContainer(map);
+
+        Assert.Equal(["character", "stage:4", "stage:-9", RaceKey, "sessionBooster"], map.Keys);
+        Assert.Equal(map.Keys.ToHashSet(), GameStateContainerHelper.GetGameStateContainerIds(state));
+        read.ZoneTimeTicks = state.ZoneTimeTicks;
+        StateFixtures.AssertSameState(state, read);
+    }
+
+    [Fact]
+    public void TwoContainersWithOneReferenceCannotBeWritten()
+    {
+        ZoneStateContainer state = StateFixtures.State();
+        state.Containers.Add(new SessionBoosterContainer { ContainerKey = new EntityId(78) });
+
+        Assert.Throws<ArgumentException>(() => GameStateContainerHelper.JsonMapFromZoneStateContainer(state));
+    }
+
+    private static Dictionary<string, JToken> ToMap(JObject tree) => tree.Properties().ToDictionary(p => p.Name, p => p.Value);
+}
