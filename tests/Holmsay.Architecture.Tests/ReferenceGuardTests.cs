@@ -43,6 +43,7 @@ public class ReferenceGuardTests
     [Theory]
     [InlineData("Holmsay.ZoneSimulation")]
     [InlineData("Holmsay.Shared")]
+    [InlineData("Holmsay.Shared.JsonConverters")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
