@@ -1,0 +1,38 @@
+using System.Numerics;
+using Holmsay.Engine.Mathematics;
+
+namespace Holmsay.Engine.Rendering;
+
+public enum DrawKind
+{
+    /// <summary>A textured (or plain, with no texture) rectangle.</summary>
+    Quad,
+    /// <summary>A nine-slice: corners keep their size, edges and centre stretch.</summary>
+    Sliced,
+    /// <summary>One line run of text, drawn from the rect's top-left.</summary>
+    Text,
+    /// <summary>Limits later commands to the rect, intersected with the clip already in force.</summary>
+    PushClip,
+    PopClip,
+}
+
+/// <summary>
+/// One drawing step. <see cref="Rect"/> is in screen pixels with the origin at the bottom-left,
+/// <see cref="Rotation"/> in degrees counter-clockwise about the rect's centre, <see cref="Uv"/> in
+/// 0…1 texture coordinates from the texture's top-left. For sliced quads <see cref="Border"/> is the
+/// sprite's border (left, bottom, right, top) in texture pixels and <see cref="BorderScale"/> the
+/// screen pixels per texture pixel.
+/// </summary>
+public readonly record struct DrawCommand(
+    DrawKind Kind,
+    Rect Rect,
+    Color Color,
+    Texture? Texture = null,
+    Rect Uv = default,
+    float Rotation = 0,
+    Vector4 Border = default,
+    float BorderScale = 1,
+    string? Text = null,
+    float FontSize = 0,
+    Font? Font = null,
+    object? Source = null);
