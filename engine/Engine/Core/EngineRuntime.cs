@@ -85,6 +85,8 @@ public sealed class EngineRuntime : IDisposable
     public UiSystem Ui { get; }
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
 
     public void AddTicker(IFrameTicker ticker) => _tickers.Add(ticker);
     public void RemoveTicker(IFrameTicker ticker) => _tickers.Remove(ticker);
@@ -97,6 +99,7 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame()
     {
         MakeCurrent();
+        InFrame = true;
         Time.BeginFrame();
 
         Input.BeginFrame();
@@ -114,6 +117,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();
         Time.FrameCount++;
+        InFrame = false;
     }
 
     private void Draw()

@@ -13,7 +13,7 @@ public sealed class SceneObject
     private bool _activeSelf;
     private Scene? _scene;
 
-    internal readonly EngineRuntime Runtime;
+    public EngineRuntime Runtime { get; }
     internal bool DestroyQueued;
     internal bool Gone;
 

@@ -51,7 +51,8 @@ public sealed class RoutineRunner
     internal void BeginWait(Routine routine, object? wait)
     {
         routine.Wait = wait;
-        routine.WaitFrame = Runtime.Time.FrameCount;
+        // A wait begun between frames may end in the coming frame.
+        routine.WaitFrame = Runtime.InFrame ? Runtime.Time.FrameCount : Runtime.Time.FrameCount - 1;
         switch (wait)
         {
             case WaitForSeconds s: routine.WaitUntil = Runtime.Time.Time + s.Seconds; break;
