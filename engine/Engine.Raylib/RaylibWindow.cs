@@ -61,6 +61,18 @@ public sealed class RaylibWindow : IDisposable
         runtime.Preferences.Save();
     }
 
+    /// <summary>Writes a captured frame (see <see cref="RaylibRenderer.CaptureNextFrame"/>) as a PNG file.</summary>
+    public static unsafe void SavePng(Rendering.Texture frame, string path)
+    {
+        var image = Rl.GenImageColor(frame.Width, frame.Height, new Raylib_cs.Color(0, 0, 0, 0));
+        try
+        {
+            frame.Pixels.AsSpan().CopyTo(new Span<byte>(image.Data, frame.Pixels.Length));
+            if (!Rl.ExportImage(image, path)) throw new IOException($"Could not write '{path}'.");
+        }
+        finally { Rl.UnloadImage(image); }
+    }
+
     public void Dispose()
     {
         if (!_open) return;
