@@ -13,10 +13,11 @@ public sealed class RaylibWindow : IDisposable
 {
     private bool _open;
 
-    public RaylibWindow(int width, int height, string title, bool resizable = true, bool hidden = false)
+    public RaylibWindow(int width, int height, string title, bool resizable = true, bool hidden = false, bool vsync = true)
     {
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var flags = Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint;
+        var flags = Raylib_cs.ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         if (resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
         if (hidden) flags |= Raylib_cs.ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
