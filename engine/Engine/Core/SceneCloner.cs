@@ -64,6 +64,11 @@ internal static class SceneCloner
         {
             var value = f.GetValue(source);
             if (value is null) continue;
+            if (f.IsDefined(typeof(NotCopiedAttribute)))
+            {
+                f.SetValue(copy, Fresh(value.GetType()));
+                continue;
+            }
             var mapped = MapValue(value, map);
             if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
         }
@@ -81,6 +86,8 @@ internal static class SceneCloner
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
                 return copy;
+            case System.Collections.IDictionary or System.Collections.IEnumerable when IsCopiedCollection(value.GetType()):
+                return Activator.CreateInstance(value.GetType(), value)!;
             case Array array:
                 var arr = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)
@@ -92,12 +99,18 @@ internal static class SceneCloner
         }
     }
 
+    // Dictionaries and sets are copied as they are; their entries are not remapped.
+    private static bool IsCopiedCollection(Type t) =>
+        t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>) || t.GetGenericTypeDefinition() == typeof(SortedDictionary<,>));
+
+    private static object? Fresh(Type t) => t.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(t) : null;
+
     private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType && !f.IsDefined(typeof(NotCopiedAttribute)) && f.FieldType != typeof(string))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
                     list.Add(f);
         return list.ToArray();
     });
@@ -110,6 +123,7 @@ public interface IEngineCloneable
     object CloneForCopy(Func<object, object> map);
 }
 
-/// <summary>Marks a component field that a copy leaves as the shallow copy made it.</summary>
+/// <summary>Marks a component field that a copy does not take over: the copy gets a new empty
+/// instance of the field's type (or null when it has no parameterless constructor).</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotCopiedAttribute : Attribute;

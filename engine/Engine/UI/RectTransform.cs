@@ -21,13 +21,15 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
-    [NotCopied] internal Vector2 LastNotifiedSize = new(float.NaN);
+    internal Vector2 LastNotifiedSize = new(float.NaN);
 
     public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
     public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
     public Vector2 Pivot { get => _pivot; set => _pivot = value; }
     public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
     public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+
+    protected internal override void OnCloned(Component source) => LastNotifiedSize = new Vector2(float.NaN);
 
     public RectTransform? ParentRect => Object.Parent?.Transform as RectTransform;
 
