@@ -31,6 +31,7 @@ public sealed class RaylibWindow : IDisposable
     public RaylibRenderer Renderer { get; }
     public RaylibDisplay Display { get; } = new();
     public RaylibInput Input { get; } = new();
+    public RaylibAudio Audio { get; } = new();
 
     /// <summary>Whether a window can be opened here: a display on Linux, always elsewhere.</summary>
     public static bool CanOpen(out string reason)
@@ -49,6 +50,7 @@ public sealed class RaylibWindow : IDisposable
         Input = Input,
         Display = Display,
         Preferences = preferences,
+        Audio = Audio,
         PersistentDataPath = persistentDataPath,
     };
 
@@ -78,6 +80,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        Audio.Dispose();
         Renderer.Dispose();
         Rl.CloseWindow();
     }

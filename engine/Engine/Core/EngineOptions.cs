@@ -1,3 +1,4 @@
+using Holmsay.Engine.Audio;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Input;
 using Holmsay.Engine.Platform;
@@ -14,6 +15,7 @@ public sealed class EngineOptions
     public IInputSource? Input { get; init; }
     public IDisplay? Display { get; init; }
     public IPreferences? Preferences { get; init; }
+    public IAudioOutput? Audio { get; init; }
     public string? PersistentDataPath { get; init; }
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 }

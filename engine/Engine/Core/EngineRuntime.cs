@@ -1,3 +1,4 @@
+using Holmsay.Engine.Audio;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Input;
 using Holmsay.Engine.Platform;
@@ -21,7 +22,7 @@ namespace Holmsay.Engine.Core;
 ///  4. "started" hooks of behaviours enabled since the last start phase;
 ///  5. updates;
 ///  6. routines (next-frame, timed and condition waits);
-///  7. tweens and frame tickers (animators);
+///  7. tweens, frame tickers (animators), audio upkeep;
 ///  8. late updates: default order, then after-camera, then end-of-frame;
 ///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
 /// 10. drawing: world drawers, then the canvases in sorting order;
@@ -50,6 +51,7 @@ public sealed class EngineRuntime : IDisposable
         InputSource = options.Input;
         Display = options.Display ?? new FixedDisplay(1280, 720, 96);
         Preferences = options.Preferences ?? new MemoryPreferences();
+        Audio = options.Audio ?? SilentAudioOutput.Instance;
         PersistentDataPath = options.PersistentDataPath ?? DataFolder.Default();
         Platform = new PlatformInfo(options.Platform, Display);
         Scenes = new SceneManager(this);
@@ -73,6 +75,7 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; } = new();
     public IDisplay Display { get; }
     public IPreferences Preferences { get; }
+    public IAudioOutput Audio { get; }
     public string PersistentDataPath { get; }
     public PlatformInfo Platform { get; }
     public SceneManager Scenes { get; }
@@ -111,6 +114,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.Tick(RoutinePhase.Frame);
         Tweens.Tick();
         foreach (var t in _tickers.ToArray()) Guard(t.Tick, Time.DeltaTime);
+        Audio.Update();
         RunLateUpdates();
         Ui.RunLayout();
         Draw();
