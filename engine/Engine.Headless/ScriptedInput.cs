@@ -64,6 +64,28 @@ public sealed class ScriptedInput : IInputSource
         s.AddScroll(delta);
     });
 
+    /// <summary>One frame with exactly these touches.</summary>
+    public ScriptedInput Touches(params Touch[] touches) => Frame(s =>
+    {
+        foreach (var t in touches) s.AddTouch(t);
+    });
+
+    /// <summary>A finger put down at <paramref name="from"/>, moved to <paramref name="to"/> over <paramref name="steps"/> frames and lifted.</summary>
+    public ScriptedInput TouchDrag(int fingerId, Vector2 from, Vector2 to, int steps = 5)
+    {
+        Touches(new Touch(fingerId, TouchPhase.Began, from, Vector2.Zero));
+        var last = from;
+        for (var i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            Touches(new Touch(fingerId, TouchPhase.Moved, p, p - last));
+            last = p;
+        }
+        return Touches(new Touch(fingerId, TouchPhase.Ended, to, Vector2.Zero));
+    }
+
+    public ScriptedInput TouchTap(int fingerId, Vector2 position) => TouchDrag(fingerId, position, position, steps: 0);
+
     public ScriptedInput KeyDown(Key key) => Frame(s => s.SetKey(key, true));
     public ScriptedInput KeyUp(Key key) => Frame(s => s.SetKey(key, false));
     public ScriptedInput KeyPress(Key key) => KeyDown(key).KeyUp(key);

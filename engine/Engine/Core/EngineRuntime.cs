@@ -103,6 +103,12 @@ public sealed class EngineRuntime : IDisposable
     {
         MakeCurrent();
         InFrame = true;
+        try { RunPhases(); }
+        finally { InFrame = false; }
+    }
+
+    private void RunPhases()
+    {
         Time.BeginFrame();
 
         Input.BeginFrame();
@@ -121,7 +127,6 @@ public sealed class EngineRuntime : IDisposable
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();
         Time.FrameCount++;
-        InFrame = false;
     }
 
     private void Draw()

@@ -25,6 +25,7 @@ public sealed class SceneObject
 
     internal SceneObject(EngineRuntime runtime, string name, SceneObject? parent, bool active, Scene? scene = null)
     {
+        if (parent is { IsAlive: false }) throw new InvalidOperationException($"Cannot add '{name}' under the destroyed object '{parent.Name}'.");
         Runtime = runtime;
         Name = name;
         _activeSelf = active;

@@ -116,7 +116,7 @@ public static class TextLayout
             if (c == '<')
             {
                 var end = text.IndexOf('>', i + 1);
-                if (end > i && TryTag(text.AsSpan(i + 1, end - i - 1), ref size, ref color, sizes, colors, baseSize))
+                if (end > i && TryTag(text.AsSpan(i + 1, end - i - 1), ref size, ref color, sizes, colors, baseSize, baseColor))
                 {
                     i = end;
                     continue;
@@ -127,7 +127,7 @@ public static class TextLayout
         return list;
     }
 
-    private static bool TryTag(ReadOnlySpan<char> tag, ref float size, ref Color color, Stack<float> sizes, Stack<Color> colors, float baseSize)
+    private static bool TryTag(ReadOnlySpan<char> tag, ref float size, ref Color color, Stack<float> sizes, Stack<Color> colors, float baseSize, Color baseColor)
     {
         if (tag is "b" or "/b" or "i" or "/i") return true;
         if (tag.StartsWith("size="))
@@ -153,7 +153,7 @@ public static class TextLayout
         }
         if (tag is "/color")
         {
-            if (colors.Count > 0) color = colors.Pop();
+            color = colors.Count > 0 ? colors.Pop() : baseColor;
             return true;
         }
         return false;

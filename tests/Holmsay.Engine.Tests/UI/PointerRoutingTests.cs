@@ -229,4 +229,20 @@ public sealed class PointerRoutingTests : UiFixture
         b.SetIsOnWithoutNotify(true);
         Assert.Equal(3, changes.Count);
     }
+
+    [Fact]
+    public void Touches_tap_and_drag_like_the_mouse_with_their_finger_ids()
+    {
+        var canvas = MakeCanvas();
+        var list = ImageBox(canvas.Object, "list", 0, 0, 400, 400);
+        list.Object.AddComponent<DragProbe>().Log = _events;
+        var clicks = 0;
+        var button = ImageBox(list.Object, "button", 0, 0, 100, 100).Object.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks++);
+        Host.Step();
+        Host.Input.TouchTap(3, new Vector2(50, 50)).TouchDrag(0, new Vector2(50, 50), new Vector2(50, 200), steps: 4);
+        Host.StepUntilInputDone();
+        Assert.Equal(1, clicks); // the tap; the drag that starts on the button cancels its click
+        Assert.Equal(["list:begin", "list:drag", "list:end"], _events.Where((e, i) => i == 0 || e != _events[i - 1]));
+    }
 }
