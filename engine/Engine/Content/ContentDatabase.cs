@@ -6,7 +6,8 @@ namespace Holmsay.Engine.Content;
 /// <summary>
 /// Content by address and label. Entries come from builders registered by code (a template is a
 /// builder that makes a scene object) and from the program's embedded resources (their bytes, or
-/// their text when loaded as a string). Loads complete in the next frame's main-thread phase.
+/// their text when loaded as a string). Each address is built once and then shared (clone a data
+/// asset to change it). Loads complete in the next frame's main-thread phase.
 /// </summary>
 public sealed class ContentDatabase
 {
@@ -16,7 +17,10 @@ public sealed class ContentDatabase
 
     internal ContentDatabase(EngineRuntime runtime) => _runtime = runtime;
 
-    private sealed record Entry(string Address, Func<object> Build, string[] Labels);
+    private sealed record Entry(string Address, Func<object> Build, string[] Labels)
+    {
+        public object? Built;
+    }
 
     public IEnumerable<string> Addresses => _order;
     public bool Contains(string address) => _entries.ContainsKey(address);
@@ -28,8 +32,11 @@ public sealed class ContentDatabase
         _entries[address] = new Entry(address, builder, labels);
     }
 
-    /// <summary>Registers a template: loading it gives the object made by <paramref name="build"/>.</summary>
-    public void RegisterTemplate(string address, Func<SceneObject> build, params string[] labels) => Register(address, build, labels);
+    /// <summary>Registers a template: loading it gives the object made by <paramref name="build"/>, built in
+    /// the never-loaded template scene so that it stays unseen; copy it with <see cref="SceneObject.Instantiate"/>.
+    /// </summary>
+    public void RegisterTemplate(string address, Func<SceneObject> build, params string[] labels)
+        => Register(address, () => _runtime.Scenes.BuildTemplate(build), labels);
 
     /// <summary>Registers every embedded resource of <paramref name="assembly"/> whose name starts with
     /// <paramref name="prefix"/>; the address is the rest of the name.</summary>
@@ -97,7 +104,12 @@ public sealed class ContentDatabase
         return Convert<T>(entry);
     }
 
-    private static object Build(Entry e) => e.Build() ?? throw new InvalidOperationException($"The builder of '{e.Address}' gave nothing.");
+    // An address is built once and shared, like a loaded asset; a destroyed template is built again.
+    private static object Build(Entry e)
+    {
+        if (e.Built is not null and not SceneObject { IsAlive: false }) return e.Built;
+        return e.Built = e.Build() ?? throw new InvalidOperationException($"The builder of '{e.Address}' gave nothing.");
+    }
 
     private static T Convert<T>(Entry e) where T : class
     {

@@ -20,6 +20,7 @@ internal static class SceneCloner
         if (!template.IsAlive) throw new InvalidOperationException($"Cannot copy the destroyed object '{template.Name}'.");
         var runtime = parent?.Runtime ?? template.Runtime;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // Copies of templates land in the active scene, not in the hidden template scene.
         var scene = parent?.Scene ?? runtime.Scenes.ActiveScene;
         var root = CopyTree(runtime, template, parent, scene, map);
         foreach (var (source, copy) in map)

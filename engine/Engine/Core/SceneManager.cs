@@ -24,6 +24,19 @@ public sealed class SceneManager
         ActiveScene = new Scene("Main", true);
         _scenes.Add(ActiveScene);
         Persistent = new Scene(PersistentSceneName, true);
+        Templates = new Scene("Templates", false);
+    }
+
+    /// <summary>Never loaded: objects built here stay inactive in the hierarchy, unseen, ready to be copied.</summary>
+    public Scene Templates { get; }
+
+    /// <summary>Runs <paramref name="build"/> with <see cref="Templates"/> as the scene new root objects go to.</summary>
+    public T BuildTemplate<T>(Func<T> build)
+    {
+        var previous = ActiveScene;
+        ActiveScene = Templates;
+        try { return build(); }
+        finally { ActiveScene = previous; }
     }
 
     public Scene ActiveScene { get; private set; }
@@ -101,5 +114,6 @@ public sealed class SceneManager
     {
         foreach (var s in _scenes) yield return s;
         yield return Persistent;
+        yield return Templates;
     }
 }

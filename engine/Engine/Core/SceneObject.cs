@@ -190,6 +190,7 @@ public sealed class SceneObject
     {
         if (Parent is not null) throw new InvalidOperationException($"Only root objects can move to a scene; '{Name}' has a parent.");
         if (_scene == scene) return;
+        if (!scene.IsLoaded && scene != Runtime.Scenes.Templates) throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded.");
         _scene!.RemoveRoot(this);
         _scene = scene;
         scene.AddRoot(this);

@@ -28,7 +28,7 @@ public sealed class ContentTests : IDisposable
     {
         var db = _host.Runtime.Content;
         db.Register("settings", () => DataAsset.Create<Settings>(), "boot");
-        db.RegisterTemplate("popup", () => new SceneObject("Popup", active: false), "boot");
+        db.RegisterTemplate("popup", () => new SceneObject("Popup"), "boot");
 
         var handle = db.LoadAsync<Settings>("settings");
         var missing = db.LoadAsync<Settings>("nope");
@@ -40,7 +40,12 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(ContentStatus.Failed, missing.Status);
         Assert.IsType<KeyNotFoundException>(missing.Error);
         Assert.Equal(2, byLabel.Results.Count);
-        Assert.IsType<SceneObject>(byLabel.Results[1]);
+        var template = Assert.IsType<SceneObject>(byLabel.Results[1]);
+        Assert.False(template.ActiveInHierarchy); // templates stay unseen
+        Assert.Same(template, db.Load<SceneObject>("popup"));
+        var copy = SceneObject.Instantiate(template);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.Same(_host.Runtime.Scenes.ActiveScene, copy.Scene);
     }
 
     [Fact]
