@@ -98,13 +98,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var native = Upload(tex);
         var uv = c.Texture is null ? new Rect(0, 0, 1, 1) : c.Uv;
         var src = new RlRect(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
-        var dest = ToScreen(c.Rect);
-        // Raylib rotates about the origin given in the destination; use the centre. Its angles run clockwise on screen.
-        var origin = new Vector2(dest.Width / 2, dest.Height / 2);
-        dest.X += origin.X;
-        dest.Y += origin.Y;
-        Rl.DrawTexturePro(native, src, dest, origin, -c.Rotation, ToRl(c.Color));
+        DrawPart(native, src, ToScreen(c.Rect), c, ToRl(c.Color));
     }
+
+    /// <summary>Draws <paramref name="dest"/> (top-left screen space) turned by the command's rotation about its centre.</summary>
+    private void DrawPart(Raylib_cs.Texture2D native, RlRect src, RlRect dest, in DrawCommand c, RlColor tint)
+    {
+        if (c.Rotation == 0)
+        {
+            Rl.DrawTexturePro(native, src, dest, Vector2.Zero, 0, tint);
+            return;
+        }
+        // Raylib turns about an origin given relative to the destination; its angles run clockwise on screen.
+        var centre = ToScreen(c.RotationCenter);
+        var origin = new Vector2(centre.X - dest.X, centre.Y - dest.Y);
+        Rl.DrawTexturePro(native, src, new RlRect(centre.X, centre.Y, dest.Width, dest.Height), origin, -c.Rotation, tint);
+    }
+
+    private Vector2 ToScreen(Vector2 p) => new(p.X, _height - p.Y);
 
     private void DrawSliced(in DrawCommand c)
     {
@@ -132,7 +143,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 var h = dstY[row + 1] - dstY[row];
                 if (w <= 0 || h <= 0) continue;
                 var src = new RlRect(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
-                Rl.DrawTexturePro(native, src, new RlRect(dstX[col], dstY[row], w, h), Vector2.Zero, 0, tint);
+                DrawPart(native, src, new RlRect(dstX[col], dstY[row], w, h), c, tint);
             }
     }
 
@@ -141,7 +152,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         var font = Resolve(c.Font ?? Font.Default);
         var top = _height - c.Rect.YMax + (c.Rect.Height - c.FontSize) / 2;
-        Rl.DrawTextEx(font.Native, c.Text, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, 0, ToRl(c.Color));
+        if (c.Rotation == 0)
+        {
+            Rl.DrawTextEx(font.Native, c.Text, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, 0, ToRl(c.Color));
+            return;
+        }
+        var centre = ToScreen(c.RotationCenter);
+        Rl.DrawTextPro(font.Native, c.Text, centre, new Vector2(centre.X - c.Rect.X, centre.Y - top), -c.Rotation, c.FontSize, 0, ToRl(c.Color));
     }
 
     private RaylibFont Resolve(Font font)

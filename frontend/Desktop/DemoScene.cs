@@ -70,6 +70,21 @@ internal static class DemoScene
             button.Transform.TweenPunchScale(new Vector3(0.08f), 0.25f, vibrato: 4, elasticity: 0.5f);
         });
 
+        // A tilted badge over the panel's top-right corner, outside the layout.
+        var badge = UiObjects.Create("Badge", panel.Object).AddComponent<Image>();
+        badge.Sprite = panelSprite;
+        badge.Type = ImageType.Sliced;
+        badge.Color = new Color(0.85f, 0.3f, 0.25f);
+        badge.RaycastTarget = false;
+        badge.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>().IgnoreLayout = true;
+        badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(1, 1);
+        badge.RectTransform.SizeDelta = new Vector2(150, 40);
+        badge.RectTransform.AnchoredPosition = new Vector2(-20, -10);
+        badge.RectTransform.LocalEulerAngles = new Vector3(0, 0, -12);
+        var badgeText = Label(badge.Object, "stand-in", 22, Color.White, TextAnchor.MiddleCenter);
+        badgeText.RectTransform.StretchToParent();
+        badgeText.RaycastTarget = false;
+
         var scroll = UiObjects.Create("Scroll", panel.Object).AddComponent<Image>();
         scroll.Color = new Color(0.85f, 0.82f, 0.74f);
         scroll.Object.AddComponent<LayoutElement>().PreferredHeight = 220;

@@ -18,7 +18,8 @@ public enum DrawKind
 
 /// <summary>
 /// One drawing step. <see cref="Rect"/> is in screen pixels with the origin at the bottom-left,
-/// <see cref="Rotation"/> in degrees counter-clockwise about the rect's centre, <see cref="Uv"/> in
+/// <see cref="Rotation"/> in degrees counter-clockwise about <see cref="Pivot"/> (the rect's centre
+/// when unset; text runs turn about their label's centre), <see cref="Uv"/> in
 /// 0…1 texture coordinates from the texture's top-left. For sliced quads <see cref="Border"/> is the
 /// sprite's border (left, bottom, right, top) in texture pixels and <see cref="BorderScale"/> the
 /// screen pixels per texture pixel.
@@ -35,4 +36,9 @@ public readonly record struct DrawCommand(
     string? Text = null,
     float FontSize = 0,
     Font? Font = null,
-    object? Source = null);
+    object? Source = null,
+    Vector2? Pivot = null)
+{
+    /// <summary>The point the command turns about, in screen pixels from the bottom-left.</summary>
+    public Vector2 RotationCenter => Pivot ?? Rect.Center;
+}

@@ -13,8 +13,8 @@ public enum TextAnchor
 }
 
 /// <summary>
-/// A text label. Sizes come from the renderer's font metrics (fixed ones headless). Text is drawn
-/// upright: the label's rotation is not applied to glyphs.
+/// A text label. Sizes come from the renderer's font metrics (fixed ones headless); the label's
+/// rotation about z turns its lines about the label's centre.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
@@ -60,7 +60,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var color = DrawColor(context);
         if (color.A <= 0) return;
         var local = RectTransform.Rect;
-        var (screen, _) = UiDrawContext.ScreenPlacement(RectTransform);
+        var (screen, rotation) = UiDrawContext.ScreenPlacement(RectTransform);
         var scale = local.Width > 0 ? screen.Width / local.Width : local.Height > 0 ? screen.Height / local.Height : RectTransform.LossyScale.Y;
         var layout = Layout(local.Width);
         var h = (int)Alignment % 3;
@@ -86,7 +86,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
                 if (run.Text.Trim().Length == 0) continue;
                 var runColor = run.Color with { A = run.Color.A * context.Alpha };
                 var r = new Rect(screen.X + (x + run.X) * scale, screen.Y + y * scale, run.Width * scale, line.Height * scale);
-                context.Submit(new DrawCommand(DrawKind.Text, r, runColor, Text: run.Text, FontSize: run.FontSize * scale, Font: Font, Source: this));
+                context.Submit(new DrawCommand(DrawKind.Text, r, runColor, Rotation: rotation, Text: run.Text, FontSize: run.FontSize * scale,
+                    Font: Font, Source: this, Pivot: rotation == 0 ? null : screen.Center));
             }
         }
     }

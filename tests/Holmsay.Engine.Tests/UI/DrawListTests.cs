@@ -86,4 +86,19 @@ public sealed class DrawListTests : UiFixture
         Host.Step();
         Assert.Empty(Host.LastFrame);
     }
+
+    [Fact]
+    public void A_turned_label_turns_its_runs_about_its_centre()
+    {
+        var canvas = MakeCanvas();
+        var label = Box(canvas.Object, "label", 100, 100, 200, 40).Object.AddComponent<TextLabel>();
+        label.Text = "turned";
+        label.RectTransform.Pivot = new Vector2(0.5f);
+        label.RectTransform.LocalEulerAngles = new Vector3(0, 0, 30);
+        Host.Step();
+        var run = Host.LastFrame.Single();
+        Assert.Equal(30, run.Rotation, 3);
+        // The rect turns about its pivot, which is its centre here: (100, 100).
+        Assert.True(Vector2.Distance(new Vector2(100, 100), run.RotationCenter) < 1e-3f, run.RotationCenter.ToString());
+    }
 }
