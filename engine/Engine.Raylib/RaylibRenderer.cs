@@ -10,7 +10,7 @@ namespace Holmsay.Engine.Raylib;
 
 /// <summary>
 /// Draws the command list with Raylib: textures uploaded on first use (again when changed),
-/// nine-slices as nine quads, clipping with the scissor, text with the shipped TTF font.
+/// nine-slices as nine quads, clipping with the scissor, distance-field text with the shipped TTF font.
 /// Must be used on the thread that opened the window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
@@ -20,6 +20,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Font, RaylibFont> _fonts = new();
     private readonly RaylibFont _defaultFont;
     private readonly Stack<Rect> _clips = new();
+    private readonly DistanceFieldShader? _sdf;
+    private bool _inTextMode;
     private int _height;
     private bool _captureNext;
 
@@ -31,7 +33,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public RaylibRenderer()
     {
-        _defaultFont = RaylibFont.Load(RaylibFont.ReadDefaultFontData());
+        _sdf = DistanceFieldShader.TryCreate();
+        _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData());
         FontMetrics = new RaylibFontMetrics(Resolve);
     }
 
@@ -54,6 +57,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Submit(in DrawCommand c)
     {
+        // Consecutive text runs share one shader pass.
+        if (_inTextMode && c.Kind != DrawKind.Text) EndTextMode();
         switch (c.Kind)
         {
             case DrawKind.Quad: DrawQuad(c); break;
@@ -73,6 +78,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        if (_inTextMode) EndTextMode();
         if (_clips.Count > 0) Rl.EndScissorMode();
         if (_captureNext)
         {
@@ -151,6 +157,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         var font = Resolve(c.Font ?? Font.Default);
+        if (font.IsDistanceField && !_inTextMode && _sdf is not null)
+        {
+            Rl.BeginShaderMode(_sdf.Native);
+            _inTextMode = true;
+        }
+        else if (!font.IsDistanceField && _inTextMode) EndTextMode();
         var top = _height - c.Rect.YMax + (c.Rect.Height - c.FontSize) / 2;
         if (c.Rotation == 0)
         {
@@ -161,10 +173,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rl.DrawTextPro(font.Native, c.Text, centre, new Vector2(centre.X - c.Rect.X, centre.Y - top), -c.Rotation, c.FontSize, 0, ToRl(c.Color));
     }
 
+    private void EndTextMode()
+    {
+        Rl.EndShaderMode();
+        _inTextMode = false;
+    }
+
+    // Distance-field atlases need the shader; without one, bake plain bitmaps.
+    private RaylibFont LoadFont(byte[] ttf) => _sdf is not null ? RaylibFont.Load(ttf) : RaylibFont.LoadBitmap(ttf);
+
     private RaylibFont Resolve(Font font)
     {
         if (font.FontData is null) return _defaultFont;
-        if (!_fonts.TryGetValue(font, out var f)) _fonts[font] = f = RaylibFont.Load(font.FontData);
+        if (!_fonts.TryGetValue(font, out var f)) _fonts[font] = f = LoadFont(font.FontData);
         return f;
     }
 
@@ -214,5 +235,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _allUploads.Clear();
         foreach (var f in _fonts.Values) f.Dispose();
         _defaultFont.Dispose();
+        _sdf?.Dispose();
     }
 }
