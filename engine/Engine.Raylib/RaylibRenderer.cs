@@ -64,6 +64,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             case DrawKind.Quad: DrawQuad(c); break;
             case DrawKind.Sliced: DrawSliced(c); break;
             case DrawKind.Text: DrawText(c); break;
+            case DrawKind.Mesh: DrawMesh(c); break;
             case DrawKind.PushClip:
                 var clip = _clips.Count > 0 ? _clips.Peek().Intersect(c.Rect) : c.Rect;
                 _clips.Push(clip);
@@ -151,6 +152,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 var src = new RlRect(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
                 DrawPart(native, src, new RlRect(dstX[col], dstY[row], w, h), c, tint);
             }
+    }
+
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (c.Vertices is not { Length: >= 3 } v) return;
+        var native = Upload(c.Texture ?? Texture.White);
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length);
+        Raylib_cs.Rlgl.SetTexture(native.Id);
+        Raylib_cs.Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        for (var i = 0; i + 2 < v.Length; i += 3)
+        {
+            // Raylib keeps triangles that turn clockwise on the y-down screen; turn the others round.
+            var a = ToScreen(new Vector2(v[i].Position.X, v[i].Position.Y));
+            var b = ToScreen(new Vector2(v[i + 1].Position.X, v[i + 1].Position.Y));
+            var d = ToScreen(new Vector2(v[i + 2].Position.X, v[i + 2].Position.Y));
+            var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            MeshVertex(v[i], a);
+            if (cross <= 0) { MeshVertex(v[i + 1], b); MeshVertex(v[i + 2], d); }
+            else { MeshVertex(v[i + 2], d); MeshVertex(v[i + 1], b); }
+        }
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(in UiVertex v, Vector2 screen)
+    {
+        Raylib_cs.Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Raylib_cs.Rlgl.TexCoord2f(v.Uv0.X, 1 - v.Uv0.Y);
+        Raylib_cs.Rlgl.Vertex2f(screen.X, screen.Y);
     }
 
     private void DrawText(in DrawCommand c)

@@ -3,6 +3,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Mesh;
 
 namespace Holmsay.Engine.Raylib.Tests;
 
@@ -33,6 +34,12 @@ public sealed class WindowedCanvasTests
         label.Color = Color.White;
         Place(label.RectTransform, new Vector2(140, 150), new Vector2(170, 60));
 
+        // A green square drawn through the mesh path (a modifier tints its top edge blue).
+        var meshImage = UiObjects.Create("Mesh", canvasObject).AddComponent<Image>();
+        meshImage.Color = Color.Green;
+        meshImage.Object.AddComponent<TopTint>();
+        Place(meshImage.RectTransform, new Vector2(20, 140), new Vector2(80, 80));
+
         runtime.RunFrame();
         window.Renderer.CaptureNextFrame();
         runtime.RunFrame();
@@ -47,10 +54,31 @@ public sealed class WindowedCanvasTests
         Assert.True(IsDark(frame.GetPixel(125, H - 70)));
         Assert.True(IsDark(frame.GetPixel(300, 20)));
 
+        // The mesh square: green near its bottom, blue near its top, nothing beside it.
+        var low = frame.GetPixel(60, H - 145);
+        var high = frame.GetPixel(60, H - 215);
+        Assert.True(low.G > 0.8f && low.B < 0.2f, $"expected green, got {low}");
+        Assert.True(high.B > 0.7f && high.G < 0.3f, $"expected blue, got {high}");
+        Assert.True(IsDark(frame.GetPixel(105, H - 180)));
+
         // The label draws bright glyph pixels inside its rect and nothing below it.
         var bright = CountBright(frame, 140, H - 210, 310, H - 150);
         Assert.True(bright > 100, $"expected glyph pixels in the label's rect, found {bright}");
         Assert.Equal(0, CountBright(frame, 140, H - 145, 310, H - 125));
+    }
+
+    private sealed class TopTint : Behaviour, IMeshModifier
+    {
+        public void ModifyMesh(VertexHelper vh)
+        {
+            var top = float.MinValue;
+            for (var i = 0; i < vh.CurrentVertCount; i++) top = MathF.Max(top, vh.GetVertex(i).Position.Y);
+            for (var i = 0; i < vh.CurrentVertCount; i++)
+            {
+                var v = vh.GetVertex(i);
+                if (v.Position.Y >= top) vh.SetUIVertex(v with { Color = Color.Blue }, i);
+            }
+        }
     }
 
     private static void Place(RectTransform rt, Vector2 bottomLeft, Vector2 size)

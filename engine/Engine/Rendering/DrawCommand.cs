@@ -14,6 +14,8 @@ public enum DrawKind
     /// <summary>Limits later commands to the rect, intersected with the clip already in force.</summary>
     PushClip,
     PopClip,
+    /// <summary>Triangles in <see cref="DrawCommand.Vertices"/> (three per triangle, screen pixels), textured by <see cref="DrawCommand.Texture"/>.</summary>
+    Mesh,
 }
 
 /// <summary>
@@ -37,7 +39,8 @@ public readonly record struct DrawCommand(
     float FontSize = 0,
     Font? Font = null,
     object? Source = null,
-    Vector2? Pivot = null)
+    Vector2? Pivot = null,
+    UiVertex[]? Vertices = null)
 {
     /// <summary>The point the command turns about, in screen pixels from the bottom-left.</summary>
     public Vector2 RotationCenter => Pivot ?? Rect.Center;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI.Mesh;
 
 namespace Holmsay.Engine.UI;
 
@@ -39,8 +40,73 @@ public abstract class Graphic : Behaviour
         SetVerticesDirty();
     }
 
-    /// <summary>Emits this graphic's draw commands.</summary>
-    protected internal abstract void Draw(UiDrawContext context);
+    [ThreadStatic] private static VertexHelper? _sharedHelper;
+
+    /// <summary>
+    /// Emits this graphic's draw commands. By default it builds the mesh (<see cref="OnPopulateMesh"/>),
+    /// lets the <see cref="IMeshModifier"/> components of the object rewrite it, and submits it.
+    /// Images and labels take a faster path when no modifier is present.
+    /// </summary>
+    protected internal virtual void Draw(UiDrawContext context)
+    {
+        var vh = _sharedHelper ??= new VertexHelper();
+        vh.Clear();
+        OnPopulateMesh(vh);
+        foreach (var c in Object.Components)
+            if (c is IMeshModifier m && (c is not Behaviour b || b.IsActiveAndEnabled))
+                try { m.ModifyMesh(vh); } catch (Exception e) { Object.Runtime.Log.Exception(e, c); }
+        if (vh.CurrentIndexCount == 0) return;
+        var vertices = vh.ToTriangleArray(RectTransform.LocalToWorld);
+        if (context.Alpha < 1)
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var col = vertices[i].Color;
+                vertices[i].Color = col with { A = (byte)MathF.Round(col.A * context.Alpha) };
+            }
+        context.Submit(new DrawCommand(DrawKind.Mesh, Bounds(vertices), Color.White, MainTextureForMesh, Source: this, Vertices: vertices));
+    }
+
+    /// <summary>The texture the mesh's uv0 points into; none draws untextured.</summary>
+    protected virtual Texture? MainTextureForMesh => null;
+
+    /// <summary>Builds the mesh in the rect's local space. The default is one quad over the rect in <see cref="Color"/>.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        var r = RectTransform.Rect;
+        AddQuad(vh, r, Color, new Rect(0, 0, 1, 1));
+    }
+
+    /// <summary>Adds a quad over <paramref name="r"/> with uv0 spanning <paramref name="uv"/> (bottom-left origin).</summary>
+    protected static void AddQuad(VertexHelper vh, Rect r, Color32 color, Rect uv)
+    {
+        Span<UiVertex> q =
+        [
+            new(new Vector3(r.X, r.Y, 0), color, new Vector4(uv.X, uv.Y, 0, 0)),
+            new(new Vector3(r.X, r.YMax, 0), color, new Vector4(uv.X, uv.YMax, 0, 0)),
+            new(new Vector3(r.XMax, r.YMax, 0), color, new Vector4(uv.XMax, uv.YMax, 0, 0)),
+            new(new Vector3(r.XMax, r.Y, 0), color, new Vector4(uv.XMax, uv.Y, 0, 0)),
+        ];
+        vh.AddUIVertexQuad(q);
+    }
+
+    protected bool HasMeshModifier()
+    {
+        foreach (var c in Object.Components)
+            if (c is IMeshModifier && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
+        return false;
+    }
+
+    private static Rect Bounds(UiVertex[] vertices)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.Position.X, v.Position.Y));
+            max = Vector2.Max(max, new Vector2(v.Position.X, v.Position.Y));
+        }
+        return Rect.FromMinMax(min, max);
+    }
 
     /// <summary>Whether a screen point hits this graphic (rect, padding and hit filters on the object).</summary>
     public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)

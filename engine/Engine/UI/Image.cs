@@ -2,6 +2,7 @@ using System.Numerics;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI.Layout;
+using Holmsay.Engine.UI.Mesh;
 
 namespace Holmsay.Engine.UI;
 
@@ -74,8 +75,15 @@ public class Image : Graphic, ILayoutElement
     public virtual float FlexibleHeight => -1;
     public virtual int LayoutPriority => 0;
 
+    protected override Texture? MainTextureForMesh => ActiveSprite?.Texture;
+
     protected internal override void Draw(UiDrawContext context)
     {
+        if (HasMeshModifier())
+        {
+            base.Draw(context);
+            return;
+        }
         var color = DrawColor(context);
         if (color.A <= 0) return;
         var (rect, rotation) = UiDrawContext.ScreenPlacement(RectTransform);
@@ -97,6 +105,49 @@ public class Image : Graphic, ILayoutElement
                 break;
         }
         context.Submit(new DrawCommand(DrawKind.Quad, rect, color, texture, uv, rotation, Source: this));
+    }
+
+    /// <summary>The mesh of the image in its local space (used when mesh modifiers are present).</summary>
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        var sprite = ActiveSprite;
+        var r = RectTransform.Rect;
+        if (PreserveAspect && sprite is not null && Type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, sprite.Size);
+        // Mesh uvs run from the texture's bottom-left.
+        var top = sprite?.OuterUv ?? new Rect(0, 0, 1, 1);
+        var uv = new Rect(top.X, 1 - top.Y - top.Height, top.Width, top.Height);
+        switch (Type)
+        {
+            case ImageType.Sliced when sprite is { HasBorder: true }:
+                AddSliced(vh, r, uv, sprite);
+                return;
+            case ImageType.Filled:
+                if (_fillAmount <= 0) return;
+                (r, var fillUv) = Fill(r, top);
+                uv = new Rect(fillUv.X, 1 - fillUv.Y - fillUv.Height, fillUv.Width, fillUv.Height);
+                break;
+        }
+        AddQuad(vh, r, Color, uv);
+    }
+
+    private void AddSliced(VertexHelper vh, Rect r, Rect uv, Sprite sprite)
+    {
+        var b = sprite.Border / (PixelsPerUnit * PixelsPerUnitMultiplier); // left, bottom, right, top in rect units
+        var fx = b.X + b.Z > r.Width && b.X + b.Z > 0 ? r.Width / (b.X + b.Z) : 1;
+        var fy = b.Y + b.W > r.Height && b.Y + b.W > 0 ? r.Height / (b.Y + b.W) : 1;
+        ReadOnlySpan<float> xs = [r.X, r.X + b.X * fx, r.XMax - b.Z * fx, r.XMax];
+        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * fy, r.YMax - b.W * fy, r.YMax];
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        ReadOnlySpan<float> us = [uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax];
+        ReadOnlySpan<float> vs = [uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1 && !FillCenter) continue;
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                AddQuad(vh, Rect.FromMinMax(new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1])), Color,
+                    Rect.FromMinMax(new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1])));
+            }
     }
 
     private (Rect, Rect) Fill(Rect rect, Rect uv)

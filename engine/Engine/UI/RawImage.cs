@@ -11,8 +11,21 @@ public sealed class RawImage : Graphic
 
     public (int Width, int Height) TextureSize => Texture is { } t ? (t.Width, t.Height) : (0, 0);
 
+    protected override Texture? MainTextureForMesh => Texture;
+
+    protected override void OnPopulateMesh(Mesh.VertexHelper vh)
+    {
+        var uv = UvRect;
+        AddQuad(vh, RectTransform.Rect, Color, new Rect(uv.X, 1 - uv.Y - uv.Height, uv.Width, uv.Height));
+    }
+
     protected internal override void Draw(UiDrawContext context)
     {
+        if (HasMeshModifier())
+        {
+            base.Draw(context);
+            return;
+        }
         var color = DrawColor(context);
         if (color.A <= 0) return;
         var (rect, rotation) = UiDrawContext.ScreenPlacement(RectTransform);
