@@ -1,10 +1,82 @@
+using System.Globalization;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Raylib;
+
 namespace Holmsay.Desktop;
 
+/// <summary>
+/// Opens the window and runs the frame loop over the root scene. The game does not boot yet, so the
+/// root scene is a demo canvas. Options: --data-dir PATH (where preferences live), --frames N (quit
+/// after N frames), --screenshot FILE.png (write the last frame).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Holmsay desktop: the game itself is not built yet.");
-        return 0;
+        try
+        {
+            var dataDir = DataFolder.FromArguments(args);
+            var frames = IntOption(args, "--frames") ?? int.MaxValue;
+            var screenshot = StringOption(args, "--screenshot");
+            if (!RaylibWindow.CanOpen(out var reason))
+            {
+                Console.Error.WriteLine($"Holmsay: cannot open a window: {reason}.");
+                return 2;
+            }
+            Directory.CreateDirectory(dataDir);
+            var preferences = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"));
+            if (preferences.LoadError is { } error) Console.Error.WriteLine($"Holmsay: preferences were unreadable and set aside: {error}");
+
+            using var window = new RaylibWindow(1280, 720, "Holmsay");
+            using var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
+            runtime.Platform.UrlOpenRequested += OpenInBrowser;
+            Console.WriteLine("Holmsay: the game itself is not built yet; showing the engine stand-in's demo canvas.");
+            DemoScene.Build();
+            if (screenshot is null)
+            {
+                window.Run(runtime, frames);
+            }
+            else
+            {
+                window.Run(runtime, Math.Max(0, frames - 1));
+                window.Renderer.CaptureNextFrame();
+                window.Run(runtime, 1);
+                RaylibWindow.SavePng(window.Renderer.CapturedFrame!, screenshot);
+            }
+            return 0;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Holmsay: {e.Message}");
+            return 2;
+        }
     }
+
+    private static void OpenInBrowser(string url)
+    {
+        // The address was checked to be http(s) or mailto; it is passed as one argument, never through a shell.
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try { System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(opener) { ArgumentList = { url }, UseShellExecute = false }); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Holmsay: could not open {url}: {e.Message}");
+        }
+    }
+
+    private static string? StringOption(string[] args, string name)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == name) return i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{name} needs a value.");
+            if (args[i].StartsWith(name + "=", StringComparison.Ordinal)) return args[i][(name.Length + 1)..];
+        }
+        return null;
+    }
+
+    private static int? IntOption(string[] args, string name) =>
+        StringOption(args, name) is { } v
+            ? int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException($"{name} needs a positive whole number.")
+            : null;
 }

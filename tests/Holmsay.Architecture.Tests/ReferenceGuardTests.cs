@@ -50,4 +50,12 @@ public class ReferenceGuardTests
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
     }
+
+    [Theory]
+    [InlineData("Holmsay.Engine")]
+    [InlineData("Holmsay.Engine.Headless")]
+    public void OnlyTheRaylibBackendReferencesRaylib(string assemblyName)
+    {
+        Assert.Empty(ReferencesOf(assemblyName).Intersect(["Raylib-cs", "Raylib_cs", "Holmsay.Engine.Raylib"]));
+    }
 }

@@ -1,0 +1,58 @@
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.Timing;
+
+namespace Holmsay.Engine.Headless;
+
+/// <summary>
+/// A runtime without a window for tests and CI: a manual clock, recorded draws, scripted input and
+/// in-memory preferences. Frames run only when stepped.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(int width = 1280, int height = 720, float dpi = 96, float frameSeconds = 1f / 60f, string? persistentDataPath = null)
+    {
+        FrameSeconds = frameSeconds;
+        Display = new FixedDisplay(width, height, dpi);
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = Clock,
+            Renderer = Renderer,
+            Input = Input,
+            Display = Display,
+            Preferences = Preferences,
+            PersistentDataPath = persistentDataPath ?? Path.Combine(Path.GetTempPath(), "holmsay-headless"),
+        });
+    }
+
+    public EngineRuntime Runtime { get; }
+    public ManualClock Clock { get; } = new();
+    public RecordingRenderer Renderer { get; } = new();
+    public ScriptedInput Input { get; } = new();
+    public FixedDisplay Display { get; }
+    public MemoryPreferences Preferences { get; } = new();
+    public float FrameSeconds { get; set; }
+    public IReadOnlyList<DrawCommand> LastFrame => Renderer.LastFrame;
+
+    /// <summary>Advances the clock by one frame (or <paramref name="seconds"/>) and runs the frame.</summary>
+    public void Step(float? seconds = null)
+    {
+        Clock.Advance(seconds ?? FrameSeconds);
+        Runtime.RunFrame();
+    }
+
+    public void StepFrames(int frames, float? seconds = null)
+    {
+        for (var i = 0; i < frames; i++) Step(seconds);
+    }
+
+    /// <summary>Runs frames until the queued input is used up.</summary>
+    public void StepUntilInputDone(int maxFrames = 1000)
+    {
+        for (var i = 0; i < maxFrames && Input.PendingFrames > 0; i++) Step();
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

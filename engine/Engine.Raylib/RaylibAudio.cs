@@ -1,0 +1,104 @@
+using Holmsay.Engine.Audio;
+using Rl = Raylib_cs.Raylib;
+
+namespace Holmsay.Engine.Raylib;
+
+/// <summary>
+/// Sounds through Raylib's audio device, opened on first use. Without a usable device every voice
+/// is silent, so a machine without sound still runs.
+/// </summary>
+public sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, Raylib_cs.Sound> _sounds = new();
+    private readonly List<Voice> _voices = new();
+    private bool? _ready;
+    private float _master = 1f;
+
+    public float MasterVolume
+    {
+        get => _master;
+        set
+        {
+            _master = Math.Clamp(value, 0, 1);
+            if (_ready == true) Rl.SetMasterVolume(_master);
+        }
+    }
+
+    private bool Ready
+    {
+        get
+        {
+            if (_ready is { } r) return r;
+            Rl.InitAudioDevice();
+            _ready = Rl.IsAudioDeviceReady();
+            if (_ready == true) Rl.SetMasterVolume(_master);
+            return _ready.Value;
+        }
+    }
+
+    public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!Ready) return new Voice(default, loop, silent: true);
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            var wave = Rl.LoadWaveFromMemory(clip.Format, clip.Data);
+            sound = Rl.LoadSoundFromWave(wave);
+            Rl.UnloadWave(wave);
+            _sounds[clip] = sound;
+        }
+        // One clip can sound several times at once through aliases.
+        var alias = Rl.LoadSoundAlias(sound);
+        Rl.SetSoundVolume(alias, volume);
+        Rl.SetSoundPitch(alias, pitch);
+        Rl.PlaySound(alias);
+        var voice = new Voice(alias, loop, silent: false);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (Rl.IsSoundPlaying(v.Sound)) continue;
+            if (v.Loop && !v.Stopped) { Rl.PlaySound(v.Sound); continue; }
+            v.Release();
+            _voices.RemoveAt(i);
+        }
+    }
+
+    private sealed class Voice(Raylib_cs.Sound sound, bool loop, bool silent) : IAudioVoice
+    {
+        public Raylib_cs.Sound Sound { get; } = sound;
+        public bool Loop { get; } = loop;
+        public bool Stopped { get; private set; } = silent;
+        private bool _released = silent;
+
+        public bool IsPlaying => !Stopped && !_released && (Loop || Rl.IsSoundPlaying(Sound));
+        public float Volume { set { if (!_released) Rl.SetSoundVolume(Sound, value); } }
+
+        public void Stop()
+        {
+            if (Stopped) return;
+            Stopped = true;
+            if (!_released) Rl.StopSound(Sound);
+        }
+
+        public void Release()
+        {
+            if (_released) return;
+            _released = true;
+            Rl.UnloadSoundAlias(Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices) v.Release();
+        _voices.Clear();
+        foreach (var s in _sounds.Values) Rl.UnloadSound(s);
+        _sounds.Clear();
+        if (_ready == true) Rl.CloseAudioDevice();
+    }
+}

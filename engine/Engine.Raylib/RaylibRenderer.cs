@@ -1,0 +1,270 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlRect = Raylib_cs.Rectangle;
+
+namespace Holmsay.Engine.Raylib;
+
+/// <summary>
+/// Draws the command list with Raylib: textures uploaded on first use (again when changed),
+/// nine-slices as nine quads, clipping with the scissor, distance-field text with the shipped TTF font.
+/// Must be used on the thread that opened the window.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly ConditionalWeakTable<Texture, Uploaded> _textures = new();
+    private readonly List<Uploaded> _allUploads = new();
+    private readonly Dictionary<Font, RaylibFont> _fonts = new();
+    private readonly RaylibFont _defaultFont;
+    private readonly Stack<Rect> _clips = new();
+    private readonly DistanceFieldShader? _sdf;
+    private bool _inTextMode;
+    private int _height;
+    private bool _captureNext;
+
+    private sealed class Uploaded
+    {
+        public Raylib_cs.Texture2D Native;
+        public int Version;
+    }
+
+    public RaylibRenderer()
+    {
+        _sdf = DistanceFieldShader.TryCreate();
+        _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData());
+        FontMetrics = new RaylibFontMetrics(Resolve);
+    }
+
+    public IFontMetrics FontMetrics { get; }
+    public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>The last frame read back by <see cref="CaptureNextFrame"/> (row 0 at the top).</summary>
+    public Texture? CapturedFrame { get; private set; }
+
+    /// <summary>Reads the next frame's pixels back before it is shown.</summary>
+    public void CaptureNextFrame() => _captureNext = true;
+
+    public void BeginFrame(int width, int height)
+    {
+        _height = height;
+        _clips.Clear();
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRl(ClearColor));
+    }
+
+    public void Submit(in DrawCommand c)
+    {
+        // Consecutive text runs share one shader pass.
+        if (_inTextMode && c.Kind != DrawKind.Text) EndTextMode();
+        switch (c.Kind)
+        {
+            case DrawKind.Quad: DrawQuad(c); break;
+            case DrawKind.Sliced: DrawSliced(c); break;
+            case DrawKind.Text: DrawText(c); break;
+            case DrawKind.Mesh: DrawMesh(c); break;
+            case DrawKind.PushClip:
+                var clip = _clips.Count > 0 ? _clips.Peek().Intersect(c.Rect) : c.Rect;
+                _clips.Push(clip);
+                ApplyClip();
+                break;
+            case DrawKind.PopClip:
+                if (_clips.Count > 0) _clips.Pop();
+                ApplyClip();
+                break;
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (_inTextMode) EndTextMode();
+        if (_clips.Count > 0) Rl.EndScissorMode();
+        if (_captureNext)
+        {
+            _captureNext = false;
+            CapturedFrame = ReadScreen();
+        }
+        Rl.EndDrawing();
+    }
+
+    private void ApplyClip()
+    {
+        Rl.EndScissorMode();
+        if (_clips.Count == 0) return;
+        var r = _clips.Peek();
+        Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(_height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    private RlRect ToScreen(Rect r) => new(r.X, _height - r.YMax, r.Width, r.Height);
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var tex = c.Texture ?? Texture.White;
+        var native = Upload(tex);
+        var uv = c.Texture is null ? new Rect(0, 0, 1, 1) : c.Uv;
+        var src = new RlRect(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        DrawPart(native, src, ToScreen(c.Rect), c, ToRl(c.Color));
+    }
+
+    /// <summary>Draws <paramref name="dest"/> (top-left screen space) turned by the command's rotation about its centre.</summary>
+    private void DrawPart(Raylib_cs.Texture2D native, RlRect src, RlRect dest, in DrawCommand c, RlColor tint)
+    {
+        if (c.Rotation == 0)
+        {
+            Rl.DrawTexturePro(native, src, dest, Vector2.Zero, 0, tint);
+            return;
+        }
+        // Raylib turns about an origin given relative to the destination; its angles run clockwise on screen.
+        var centre = ToScreen(c.RotationCenter);
+        var origin = new Vector2(centre.X - dest.X, centre.Y - dest.Y);
+        Rl.DrawTexturePro(native, src, new RlRect(centre.X, centre.Y, dest.Width, dest.Height), origin, -c.Rotation, tint);
+    }
+
+    private Vector2 ToScreen(Vector2 p) => new(p.X, _height - p.Y);
+
+    private void DrawSliced(in DrawCommand c)
+    {
+        var tex = c.Texture!;
+        var native = Upload(tex);
+        var uv = c.Uv;
+        float sx = uv.X * tex.Width, sy = uv.Y * tex.Height, sw = uv.Width * tex.Width, sh = uv.Height * tex.Height;
+        // Border: left, bottom, right, top in texture pixels.
+        float bl = c.Border.X, bb = c.Border.Y, br = c.Border.Z, bt = c.Border.W;
+        var d = ToScreen(c.Rect);
+        float dl = bl * c.BorderScale, db = bb * c.BorderScale, dr = br * c.BorderScale, dt = bt * c.BorderScale;
+        // Shrink the borders when the rect is smaller than they are.
+        var fx = dl + dr > d.Width && dl + dr > 0 ? d.Width / (dl + dr) : 1;
+        var fy = dt + db > d.Height && dt + db > 0 ? d.Height / (dt + db) : 1;
+        dl *= fx; dr *= fx; dt *= fy; db *= fy;
+        ReadOnlySpan<float> srcX = [sx, sx + bl, sx + sw - br, sx + sw];
+        ReadOnlySpan<float> srcY = [sy, sy + bt, sy + sh - bb, sy + sh];
+        ReadOnlySpan<float> dstX = [d.X, d.X + dl, d.X + d.Width - dr, d.X + d.Width];
+        ReadOnlySpan<float> dstY = [d.Y, d.Y + dt, d.Y + d.Height - db, d.Y + d.Height];
+        var tint = ToRl(c.Color);
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                var w = dstX[col + 1] - dstX[col];
+                var h = dstY[row + 1] - dstY[row];
+                if (w <= 0 || h <= 0) continue;
+                var src = new RlRect(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
+                DrawPart(native, src, new RlRect(dstX[col], dstY[row], w, h), c, tint);
+            }
+    }
+
+    private void DrawMesh(in DrawCommand c)
+    {
+        if (c.Vertices is not { Length: >= 3 } v) return;
+        var native = Upload(c.Texture ?? Texture.White);
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length);
+        Raylib_cs.Rlgl.SetTexture(native.Id);
+        Raylib_cs.Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        for (var i = 0; i + 2 < v.Length; i += 3)
+        {
+            // Raylib keeps triangles that turn clockwise on the y-down screen; turn the others round.
+            var a = ToScreen(new Vector2(v[i].Position.X, v[i].Position.Y));
+            var b = ToScreen(new Vector2(v[i + 1].Position.X, v[i + 1].Position.Y));
+            var d = ToScreen(new Vector2(v[i + 2].Position.X, v[i + 2].Position.Y));
+            var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+            MeshVertex(v[i], a);
+            if (cross <= 0) { MeshVertex(v[i + 1], b); MeshVertex(v[i + 2], d); }
+            else { MeshVertex(v[i + 2], d); MeshVertex(v[i + 1], b); }
+        }
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(in UiVertex v, Vector2 screen)
+    {
+        Raylib_cs.Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Raylib_cs.Rlgl.TexCoord2f(v.Uv0.X, 1 - v.Uv0.Y);
+        Raylib_cs.Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        var font = Resolve(c.Font ?? Font.Default);
+        if (font.IsDistanceField && !_inTextMode && _sdf is not null)
+        {
+            Rl.BeginShaderMode(_sdf.Native);
+            _inTextMode = true;
+        }
+        else if (!font.IsDistanceField && _inTextMode) EndTextMode();
+        var top = _height - c.Rect.YMax + (c.Rect.Height - c.FontSize) / 2;
+        if (c.Rotation == 0)
+        {
+            Rl.DrawTextEx(font.Native, c.Text, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, 0, ToRl(c.Color));
+            return;
+        }
+        var centre = ToScreen(c.RotationCenter);
+        Rl.DrawTextPro(font.Native, c.Text, centre, new Vector2(centre.X - c.Rect.X, centre.Y - top), -c.Rotation, c.FontSize, 0, ToRl(c.Color));
+    }
+
+    private void EndTextMode()
+    {
+        Rl.EndShaderMode();
+        _inTextMode = false;
+    }
+
+    // Distance-field atlases need the shader; without one, bake plain bitmaps.
+    private RaylibFont LoadFont(byte[] ttf) => _sdf is not null ? RaylibFont.Load(ttf) : RaylibFont.LoadBitmap(ttf);
+
+    private RaylibFont Resolve(Font font)
+    {
+        if (font.FontData is null) return _defaultFont;
+        if (!_fonts.TryGetValue(font, out var f)) _fonts[font] = f = LoadFont(font.FontData);
+        return f;
+    }
+
+    private Raylib_cs.Texture2D Upload(Texture tex)
+    {
+        if (!_textures.TryGetValue(tex, out var up))
+        {
+            var image = Rl.GenImageColor(tex.Width, tex.Height, new RlColor(0, 0, 0, 0));
+            up = new Uploaded { Native = Rl.LoadTextureFromImage(image), Version = -1 };
+            Rl.UnloadImage(image);
+            Rl.SetTextureFilter(up.Native, Raylib_cs.TextureFilter.Bilinear);
+            _textures.Add(tex, up);
+            _allUploads.Add(up);
+        }
+        if (up.Version != tex.Version)
+        {
+            Rl.UpdateTexture(up.Native, tex.Pixels);
+            up.Version = tex.Version;
+        }
+        return up.Native;
+    }
+
+    private static Texture ReadScreen()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var w = image.Width;
+            var h = image.Height;
+            var pixels = new byte[w * h * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new Texture(w, h, pixels, "Screen");
+        }
+        finally { Rl.UnloadImage(image); }
+    }
+
+    private static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var up in _allUploads) Rl.UnloadTexture(up.Native);
+        _allUploads.Clear();
+        foreach (var f in _fonts.Values) f.Dispose();
+        _defaultFont.Dispose();
+        _sdf?.Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Timing;
+using Rl = Raylib_cs.Raylib;
+
+namespace Holmsay.Engine.Raylib;
+
+/// <summary>
+/// The desktop window. Open it, make a runtime from <see cref="CreateOptions"/>, then <see cref="Run"/>
+/// the frame loop until the window closes or the runtime asks to quit.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool _open;
+
+    public RaylibWindow(int width, int height, string title, bool resizable = true, bool hidden = false, bool vsync = true)
+    {
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var flags = Raylib_cs.ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
+        if (resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
+        if (hidden) flags |= Raylib_cs.ConfigFlags.HiddenWindow;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(width, height, title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
+        _open = true;
+        Renderer = new RaylibRenderer();
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibDisplay Display { get; } = new();
+    public RaylibInput Input { get; } = new();
+    public RaylibAudio Audio { get; } = new();
+
+    /// <summary>Whether a window can be opened here: a display on Linux, always elsewhere.</summary>
+    public static bool CanOpen(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        reason = "no DISPLAY or WAYLAND_DISPLAY is set (run under xvfb-run)";
+        return false;
+    }
+
+    public EngineOptions CreateOptions(IPreferences? preferences = null, string? persistentDataPath = null) => new()
+    {
+        Clock = new SystemClock(),
+        Renderer = Renderer,
+        Input = Input,
+        Display = Display,
+        Preferences = preferences,
+        Audio = Audio,
+        PersistentDataPath = persistentDataPath,
+    };
+
+    /// <summary>Runs frames until the window closes, the runtime asks to quit or <paramref name="maxFrames"/> ran.</summary>
+    public void Run(EngineRuntime runtime, int maxFrames = int.MaxValue)
+    {
+        Rl.SetTargetFPS(runtime.TargetFrameRate);
+        for (var frame = 0; frame < maxFrames && !runtime.QuitRequested; frame++)
+            runtime.RunFrame();
+        runtime.NotifyApplicationQuit();
+        runtime.Preferences.Save();
+    }
+
+    /// <summary>Writes a captured frame (see <see cref="RaylibRenderer.CaptureNextFrame"/>) as a PNG file.</summary>
+    public static unsafe void SavePng(Rendering.Texture frame, string path)
+    {
+        var image = Rl.GenImageColor(frame.Width, frame.Height, new Raylib_cs.Color(0, 0, 0, 0));
+        try
+        {
+            frame.Pixels.AsSpan().CopyTo(new Span<byte>(image.Data, frame.Pixels.Length));
+            if (!Rl.ExportImage(image, path)) throw new IOException($"Could not write '{path}'.");
+        }
+        finally { Rl.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Audio.Dispose();
+        Renderer.Dispose();
+        Rl.CloseWindow();
+    }
+}

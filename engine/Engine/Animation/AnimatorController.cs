@@ -1,0 +1,56 @@
+namespace Holmsay.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}
+
+public enum ConditionMode
+{
+    If,
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}
+
+public sealed record AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0);
+
+/// <summary>A move to <see cref="Destination"/> when all conditions hold (and, with an exit time, once the state reached it).</summary>
+public sealed record AnimatorTransition(string Destination, IReadOnlyList<AnimatorCondition> Conditions, bool HasExitTime = false, float ExitTime = 1f);
+
+public sealed class AnimatorState(string name, AnimationClip? clip)
+{
+    public string Name { get; } = name;
+    public int NameHash { get; } = Animator.StringToHash(name);
+    public AnimationClip? Clip { get; } = clip;
+    public float Speed { get; set; } = 1f;
+    public List<AnimatorTransition> Transitions { get; } = new();
+}
+
+/// <summary>States (layer 0 only), their clips, transitions and parameters.</summary>
+public sealed class AnimatorController(string name)
+{
+    public string Name { get; } = name;
+    public List<AnimatorState> States { get; } = new();
+    public Dictionary<string, AnimatorParameterType> Parameters { get; } = new(StringComparer.Ordinal);
+    /// <summary>Transitions taken from whatever state is playing.</summary>
+    public List<AnimatorTransition> AnyStateTransitions { get; } = new();
+    public string? DefaultState { get; set; }
+
+    public IEnumerable<AnimationClip> AnimationClips => States.Where(s => s.Clip is not null).Select(s => s.Clip!).Distinct();
+
+    public AnimatorState AddState(string stateName, AnimationClip? clip = null)
+    {
+        var s = new AnimatorState(stateName, clip);
+        States.Add(s);
+        DefaultState ??= stateName;
+        return s;
+    }
+
+    public AnimatorState? Find(int hash) => States.Find(s => s.NameHash == hash);
+}

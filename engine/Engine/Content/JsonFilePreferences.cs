@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Holmsay.Engine.Content;
+
+/// <summary>
+/// Preferences in one JSON file: {"int": {...}, "float": {...}, "string": {...}}, so every value keeps
+/// its kind. <see cref="Save"/> writes a temporary file beside it and replaces the old one in one
+/// step, so a crash leaves either the old or the new file. An unreadable file is kept as
+/// "NAME.corrupt" and the store starts empty.
+/// </summary>
+public sealed class JsonFilePreferences : MemoryPreferences
+{
+    private bool _dirty;
+
+    public JsonFilePreferences(string path)
+    {
+        Path = path;
+        Load();
+    }
+
+    public string Path { get; }
+
+    /// <summary>Set when the file could not be read and was set aside.</summary>
+    public string? LoadError { get; private set; }
+
+    private void Load()
+    {
+        if (!File.Exists(Path)) return;
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(Path)) is not JsonObject root) throw new JsonException("The file does not hold a JSON object.");
+            foreach (var (k, v) in Section(root, "int")) Ints[k] = v!.GetValue<int>();
+            foreach (var (k, v) in Section(root, "float")) Floats[k] = v!.GetValue<float>();
+            foreach (var (k, v) in Section(root, "string")) Strings[k] = v!.GetValue<string>();
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            LoadError = e.Message;
+            Ints.Clear();
+            Floats.Clear();
+            Strings.Clear();
+            File.Copy(Path, Path + ".corrupt", overwrite: true);
+        }
+    }
+
+    private static JsonObject Section(JsonObject root, string name) => root[name] switch
+    {
+        null => new JsonObject(),
+        JsonObject o => o,
+        _ => throw new JsonException($"\"{name}\" is not an object."),
+    };
+
+    protected override void Changed() => _dirty = true;
+
+    public override void Save()
+    {
+        if (!_dirty) return;
+        var root = new JsonObject
+        {
+            ["int"] = Build(Ints, v => JsonValue.Create(v)),
+            ["float"] = Build(Floats, v => JsonValue.Create(v)),
+            ["string"] = Build(Strings, v => JsonValue.Create(v)),
+        };
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+        var temp = Path + ".tmp";
+        File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(temp, Path, overwrite: true);
+        _dirty = false;
+    }
+
+    private static JsonObject Build<T>(SortedDictionary<string, T> values, Func<T, JsonNode?> make)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in values) o[k] = make(v);
+        return o;
+    }
+}

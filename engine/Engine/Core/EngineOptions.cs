@@ -1,0 +1,21 @@
+using Holmsay.Engine.Audio;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Input;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.Timing;
+
+namespace Holmsay.Engine.Core;
+
+/// <summary>What a host plugs into a runtime. Anything left null gets a neutral stand-in.</summary>
+public sealed class EngineOptions
+{
+    public IClock? Clock { get; init; }
+    public IRenderer? Renderer { get; init; }
+    public IInputSource? Input { get; init; }
+    public IDisplay? Display { get; init; }
+    public IPreferences? Preferences { get; init; }
+    public IAudioOutput? Audio { get; init; }
+    public string? PersistentDataPath { get; init; }
+    public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+}

@@ -1,0 +1,354 @@
+using Holmsay.Engine.Audio;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Input;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.Routines;
+using Holmsay.Engine.Timing;
+using Holmsay.Engine.Tweening;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Events;
+
+namespace Holmsay.Engine.Core;
+
+/// <summary>
+/// One engine instance: scenes, behaviours and the frame loop. It becomes the current runtime of
+/// the thread that makes it (static facades such as <see cref="Timing.Time"/> read the current one).
+///
+/// Frame order of <see cref="RunFrame"/>:
+///  1. platform events and input polling;
+///  2. the main-thread queue (content handles complete here);
+///  3. pointer events (the event systems' input modules);
+///  4. "started" hooks of behaviours enabled since the last start phase;
+///  5. updates;
+///  6. routines (next-frame, timed and condition waits);
+///  7. tweens, frame tickers (animators), audio upkeep;
+///  8. late updates: default order, then after-camera, then end-of-frame;
+///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
+/// 10. drawing: world drawers, then the canvases in sorting order;
+/// 11. end-of-frame routines (they see this frame's layout);
+/// 12. deferred destroys;
+/// 13. the frame count moves on.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    [ThreadStatic] private static EngineRuntime? _current;
+
+    private readonly List<Behaviour> _behaviours = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
+    private readonly List<Behaviour> _lateLater = new();
+    private readonly List<object> _destroyQueue = new();
+    private readonly List<IFrameTicker> _tickers = new();
+    private readonly List<IWorldDrawer> _worldDrawers = new();
+    private bool _compactBehaviours;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Time = new FrameTime(options.Clock ?? new SystemClock());
+        Renderer = options.Renderer ?? NullRenderer.Instance;
+        InputSource = options.Input;
+        Display = options.Display ?? new FixedDisplay(1280, 720, 96);
+        Preferences = options.Preferences ?? new MemoryPreferences();
+        Audio = options.Audio ?? SilentAudioOutput.Instance;
+        PersistentDataPath = options.PersistentDataPath ?? DataFolder.Default();
+        Platform = new PlatformInfo(options.Platform, Display);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(this);
+        Dispatcher = new MainThreadDispatcher();
+        Content = new ContentDatabase(this);
+        Ui = new UiSystem(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of this thread; throws when none was made.</summary>
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime on this thread.");
+    public static EngineRuntime? CurrentOrNull => _current;
+
+    public void MakeCurrent() => _current = this;
+
+    public FrameTime Time { get; }
+    public IRenderer Renderer { get; set; }
+    public IInputSource? InputSource { get; set; }
+    public InputState Input { get; } = new();
+    public IDisplay Display { get; }
+    public IPreferences Preferences { get; }
+    public IAudioOutput Audio { get; }
+    public string PersistentDataPath { get; }
+    public PlatformInfo Platform { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public ContentDatabase Content { get; }
+    public EngineLog Log { get; } = new();
+    public EngineRandom Random { get; } = new();
+    public UiSystem Ui { get; }
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitRequested { get; private set; }
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    public void AddTicker(IFrameTicker ticker) => _tickers.Add(ticker);
+    public void RemoveTicker(IFrameTicker ticker) => _tickers.Remove(ticker);
+    public void AddWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Add(drawer);
+    public void RemoveWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Remove(drawer);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one whole frame in the documented order.</summary>
+    public void RunFrame()
+    {
+        MakeCurrent();
+        InFrame = true;
+        try { RunPhases(); }
+        finally { InFrame = false; }
+    }
+
+    private void RunPhases()
+    {
+        Time.BeginFrame();
+
+        Input.BeginFrame();
+        InputSource?.Poll(Input, this);
+        Dispatcher.Drain(Log);
+        Ui.ProcessPointerEvents();
+        RunStartPhase();
+        RunUpdates();
+        Routines.Tick(RoutinePhase.Frame);
+        Tweens.Tick();
+        foreach (var t in _tickers.ToArray()) Guard(t.Tick, Time.DeltaTime);
+        Audio.Update();
+        RunLateUpdates();
+        Ui.RunLayout();
+        Draw();
+        Routines.Tick(RoutinePhase.EndOfFrame);
+        FlushDestroys();
+        Time.FrameCount++;
+    }
+
+    private void Draw()
+    {
+        Renderer.BeginFrame(Display.Width, Display.Height);
+        foreach (var d in _worldDrawers.ToArray()) d.DrawWorld(Renderer);
+        Ui.Draw(Renderer);
+        Renderer.EndFrame();
+    }
+
+    private void RunStartPhase()
+    {
+        // Behaviours enabled by a "started" hook start in the next frame's start phase.
+        (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+        foreach (var b in _startBatch)
+        {
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            try { b.Start(); } catch (Exception e) { Log.Exception(e, b); }
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); } catch (Exception e) { Log.Exception(e, b); }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var count = _behaviours.Count;
+        _lateLater.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (b.LateUpdateOrder != LateUpdateOrder.Default) { _lateLater.Add(b); continue; }
+            try { b.LateUpdate(); } catch (Exception e) { Log.Exception(e, b); }
+        }
+        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
+            foreach (var b in _lateLater)
+            {
+                if (b.LateUpdateOrder != order || !b.IsActiveAndEnabled) continue;
+                try { b.LateUpdate(); } catch (Exception e) { Log.Exception(e, b); }
+            }
+    }
+
+    // ---- application notifications ----
+
+    public void NotifyApplicationPause(bool paused) => ForEachActive(b => b.OnApplicationPause(paused));
+    public void NotifyApplicationFocus(bool hasFocus) => ForEachActive(b => b.OnApplicationFocus(hasFocus));
+    public void NotifyApplicationQuit() => ForEachActive(b => b.OnApplicationQuit());
+
+    private void ForEachActive(Action<Behaviour> hook)
+    {
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { hook(b); } catch (Exception e) { Log.Exception(e, b); }
+        }
+    }
+
+    // ---- lifecycle plumbing ----
+
+    internal void ActivateComponents(SceneObject o, Component? only)
+    {
+        if (only is not null) { Activate(o, only); return; }
+        foreach (var c in o.Components.ToArray())
+        {
+            if (!o.ActiveInHierarchy || !o.IsAlive) return;
+            Activate(o, c);
+        }
+    }
+
+    private void Activate(SceneObject o, Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is Behaviour nb && !nb.Registered)
+            {
+                nb.Registered = true;
+                _behaviours.Add(nb);
+            }
+            try { c.Awake(); } catch (Exception e) { Log.Exception(e, c); }
+        }
+        if (c is Behaviour b && o.ActiveInHierarchy) RefreshEnabled(b);
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        var should = b.IsActiveAndEnabled;
+        if (should == b.EnableCalled) return;
+        b.EnableCalled = should;
+        if (should)
+        {
+            if (!b.Started) _pendingStart.Add(b);
+            try { b.OnEnable(); } catch (Exception e) { Log.Exception(e, b); }
+        }
+        else
+        {
+            try { b.OnDisable(); } catch (Exception e) { Log.Exception(e, b); }
+        }
+    }
+
+    internal void DeactivateComponents(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            if (c is not Behaviour b) continue;
+            Routines.StopAllOf(b);
+            if (b.EnableCalled) RefreshEnabled(b);
+        }
+    }
+
+    internal void QueueDestroy(object target)
+    {
+        switch (target)
+        {
+            case SceneObject o when !o.DestroyQueued:
+                o.DestroyQueued = true;
+                _destroyQueue.Add(o);
+                break;
+            case Component c when !c.Destroyed:
+                _destroyQueue.Add(c);
+                break;
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case SceneObject o: DestroyObjectNow(o); break;
+                case Component { Destroyed: false } c when c.OwnerOrNull is { } owner: owner.RemoveComponentNow(c); break;
+            }
+        }
+        _destroyQueue.Clear();
+        if (_compactBehaviours)
+        {
+            _behaviours.RemoveAll(b => b.Destroyed);
+            _compactBehaviours = false;
+        }
+    }
+
+    internal void DestroyObjectNow(SceneObject root)
+    {
+        if (root.Gone) return;
+        var subtree = new List<SceneObject>();
+        root.ForEachInSubtree(subtree.Add);
+        foreach (var o in subtree)
+            foreach (var c in o.Components)
+                if (c is Behaviour b)
+                {
+                    Routines.StopAllOf(b);
+                    if (b.EnableCalled)
+                    {
+                        b.EnableCalled = false;
+                        try { b.OnDisable(); } catch (Exception e) { Log.Exception(e, b); }
+                    }
+                }
+        foreach (var o in subtree)
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.Awoken && !c.Destroyed)
+                    try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, c); }
+                c.Destroyed = true;
+            }
+        foreach (var o in subtree) o.Gone = true;
+        root.DetachFromTree();
+        Tweens.KillTargetsOf(subtree);
+        _compactBehaviours = true;
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c is Behaviour b)
+        {
+            Routines.StopAllOf(b);
+            if (b.EnableCalled)
+            {
+                b.EnableCalled = false;
+                try { b.OnDisable(); } catch (Exception e) { Log.Exception(e, b); }
+            }
+        }
+        if (c.Awoken)
+            try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, c); }
+        c.Destroyed = true;
+        _compactBehaviours = true;
+    }
+
+    private void Guard(Action<float> action, float dt)
+    {
+        try { action(dt); } catch (Exception e) { Log.Exception(e, null); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in Scenes.AllScenes().ToArray())
+            foreach (var root in scene.RootList.ToArray()) root.DestroyImmediate();
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>Something advanced once per frame in the tween and animator phase.</summary>
+public interface IFrameTicker
+{
+    void Tick(float deltaTime);
+}
+
+/// <summary>Draws the 3D world before the canvases.</summary>
+public interface IWorldDrawer
+{
+    void DrawWorld(IRenderer renderer);
+}

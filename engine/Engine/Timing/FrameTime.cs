@@ -1,0 +1,54 @@
+namespace Holmsay.Engine.Timing;
+
+/// <summary>The times of the current frame, updated once at the start of each frame.</summary>
+public sealed class FrameTime
+{
+    private readonly IClock _clock;
+    private readonly double _start;
+    private double _lastFrameAt;
+    private bool _first = true;
+    private float _timeScale = 1f;
+
+    public FrameTime(IClock clock)
+    {
+        _clock = clock;
+        _start = clock.Now;
+        _lastFrameAt = _start;
+    }
+
+    public IClock Clock => _clock;
+
+    /// <summary>Scaled seconds of this frame (capped at <see cref="MaximumDeltaTime"/>).</summary>
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    /// <summary>A running average of <see cref="DeltaTime"/>, for jitter-free motion.</summary>
+    public float SmoothDeltaTime { get; private set; }
+    /// <summary>Scaled game time of this frame: the sum of all deltas up to and including it.</summary>
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    /// <summary>Real seconds since start-up, read live from the clock.</summary>
+    public double RealtimeSinceStartup => _clock.Now - _start;
+    /// <summary>Frames completed so far; the current frame's number.</summary>
+    public int FrameCount { get; internal set; }
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+    }
+
+    internal void BeginFrame()
+    {
+        var now = _clock.Now;
+        var real = (float)(now - _lastFrameAt);
+        _lastFrameAt = now;
+        if (real < 0) real = 0;
+        UnscaledDeltaTime = MathF.Min(real, MaximumDeltaTime);
+        DeltaTime = UnscaledDeltaTime * _timeScale;
+        SmoothDeltaTime = _first ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
+        _first = false;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+    }
+}

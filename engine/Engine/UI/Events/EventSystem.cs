@@ -1,0 +1,41 @@
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Engine.UI.Events;
+
+/// <summary>
+/// Routes pointer input to UI objects through the input module on the same object. The runtime runs
+/// the current event system's module once per frame, in the pointer phase.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    /// <summary>Pixels a press must move before it becomes a drag.</summary>
+    public int PixelDragThreshold { get; set; } = 10;
+    public SceneObject? CurrentSelected { get; private set; }
+    public bool SendNavigationEvents { get; set; } = true;
+
+    public static EventSystem? Current => EngineRuntime.Current.Ui.EventSystem;
+
+    public BaseInputModule? CurrentInputModule
+    {
+        get
+        {
+            foreach (var c in Object.Components)
+                if (c is BaseInputModule { IsActiveAndEnabled: true } m) return m;
+            return null;
+        }
+    }
+
+    protected internal override void OnEnable() => Object.Runtime.Ui.AddEventSystem(this);
+    protected internal override void OnDisable() => Object.Runtime.Ui.RemoveEventSystem(this);
+
+    public void SetSelected(SceneObject? selected) => CurrentSelected = selected;
+
+    /// <summary>Everything under the data's position, topmost first.</summary>
+    public void RaycastAll(PointerEventData data, List<RaycastResult> results) => Object.Runtime.Ui.Raycast(data.Position, results);
+
+    /// <summary>Whether the pointer (mouse when −1) is over a UI object that takes hits.</summary>
+    public bool IsPointerOverObject(int pointerId = PointerEventData.MouseLeftId) =>
+        CurrentInputModule?.IsPointerOverObject(pointerId) ?? false;
+
+    internal void Process() => CurrentInputModule?.Process();
+}

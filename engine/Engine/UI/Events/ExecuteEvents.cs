@@ -1,0 +1,64 @@
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Engine.UI.Events;
+
+/// <summary>Sends pointer events to handler components of an object, or of the first object up the tree that has one.</summary>
+public static class ExecuteEvents
+{
+    /// <summary>Calls <paramref name="call"/> on every active handler of type <typeparamref name="T"/> on <paramref name="target"/>.</summary>
+    public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        if (target is null || !target.IsAlive) return false;
+        var handlers = new List<T>();
+        Collect(target, handlers);
+        foreach (var h in handlers)
+        {
+            try { call(h, data); }
+            catch (Exception e) { target.Runtime.Log.Exception(e, h); }
+        }
+        return handlers.Count > 0;
+    }
+
+    /// <summary>Bubbles: sends to the first object from <paramref name="root"/> upwards that handles it, and returns that object.</summary>
+    public static SceneObject? ExecuteHierarchy<T>(SceneObject? root, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        var target = GetEventHandler<T>(root);
+        if (target is null) return null;
+        Execute(target, data, call);
+        return target;
+    }
+
+    /// <summary>The first object from <paramref name="root"/> upwards with an active handler of type <typeparamref name="T"/>.</summary>
+    public static SceneObject? GetEventHandler<T>(SceneObject? root) where T : class, IEventSystemHandler
+    {
+        for (var o = root; o is not null; o = o.Parent)
+            if (CanHandle<T>(o)) return o;
+        return null;
+    }
+
+    public static bool CanHandle<T>(SceneObject o) where T : class, IEventSystemHandler
+    {
+        if (!o.IsAlive || !o.ActiveInHierarchy) return false;
+        foreach (var c in o.Components)
+            if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
+        return false;
+    }
+
+    private static void Collect<T>(SceneObject o, List<T> into) where T : class
+    {
+        foreach (var c in o.Components)
+            if (c is T t && (c is not Behaviour b || b.IsActiveAndEnabled)) into.Add(t);
+    }
+
+    public static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnter = static (h, e) => h.OnPointerEnter(e);
+    public static readonly Action<IPointerExitHandler, PointerEventData> PointerExit = static (h, e) => h.OnPointerExit(e);
+    public static readonly Action<IPointerDownHandler, PointerEventData> PointerDown = static (h, e) => h.OnPointerDown(e);
+    public static readonly Action<IPointerUpHandler, PointerEventData> PointerUp = static (h, e) => h.OnPointerUp(e);
+    public static readonly Action<IPointerClickHandler, PointerEventData> PointerClick = static (h, e) => h.OnPointerClick(e);
+    public static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitializePotentialDrag = static (h, e) => h.OnInitializePotentialDrag(e);
+    public static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, e) => h.OnBeginDrag(e);
+    public static readonly Action<IDragHandler, PointerEventData> Drag = static (h, e) => h.OnDrag(e);
+    public static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, e) => h.OnEndDrag(e);
+    public static readonly Action<IDropHandler, PointerEventData> Drop = static (h, e) => h.OnDrop(e);
+    public static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, e) => h.OnScroll(e);
+}

@@ -1,0 +1,84 @@
+using Holmsay.Engine.Input;
+
+namespace Holmsay.Engine.UI.Events;
+
+/// <summary>
+/// The standard module: touches when there are any, else the mouse (left, right, middle buttons and
+/// the wheel). Nothing is processed while the window has no focus. Extend it to add gestures.
+/// </summary>
+public class StandaloneInputModule : PointerInputModule
+{
+    public override void Process()
+    {
+        if (!Input.HasFocus) return;
+        if (!ProcessTouchEvents() && Input.MousePresent) ProcessMouseEvent();
+    }
+
+    /// <summary>Returns whether there was any touch.</summary>
+    protected virtual bool ProcessTouchEvents()
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            var data = GetTouchPointerEventData(touch, out var pressed, out var released);
+            ProcessTouchPress(data, pressed, released);
+            if (!released)
+            {
+                ProcessMove(data);
+                ProcessDrag(data);
+            }
+            else RemovePointerData(data);
+        }
+        return Input.TouchCount > 0;
+    }
+
+    protected virtual void ProcessTouchPress(PointerEventData data, bool pressed, bool released)
+    {
+        ProcessPress(data, pressed, released);
+        if (released) HandlePointerExitAndEnter(data, null);
+    }
+
+    protected PointerEventData GetTouchPointerEventData(Touch touch, out bool pressed, out bool released)
+    {
+        var created = !PointerData.ContainsKey(touch.FingerId);
+        GetPointerData(touch.FingerId, out var data, true);
+        data.Reset();
+        pressed = created || touch.Phase == TouchPhase.Began;
+        released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        data.Delta = pressed ? default : touch.Position - data.Position;
+        data.Position = touch.Position;
+        data.Button = PointerButton.Left;
+        data.ScrollDelta = default;
+        Raycast(data);
+        return data;
+    }
+
+    protected virtual void ProcessMouseEvent()
+    {
+        GetPointerData(PointerEventData.MouseLeftId, out var left, true);
+        GetPointerData(PointerEventData.MouseRightId, out var right, true);
+        GetPointerData(PointerEventData.MouseMiddleId, out var middle, true);
+        var pos = Input.MousePosition;
+        foreach (var (d, b) in new[] { (left, PointerButton.Left), (right, PointerButton.Right), (middle, PointerButton.Middle) })
+        {
+            d.Reset();
+            d.Delta = pos - d.Position;
+            d.Position = pos;
+            d.Button = b;
+            d.ScrollDelta = b == PointerButton.Left ? Input.MouseScrollDelta : default;
+        }
+        Raycast(left);
+        right.PointerCurrentRaycast = middle.PointerCurrentRaycast = left.PointerCurrentRaycast;
+
+        ProcessPress(left, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0));
+        ProcessMove(left);
+        ProcessDrag(left);
+        ProcessPress(right, Input.GetMouseButtonDown(1), Input.GetMouseButtonUp(1));
+        ProcessDrag(right);
+        ProcessPress(middle, Input.GetMouseButtonDown(2), Input.GetMouseButtonUp(2));
+        ProcessDrag(middle);
+
+        if (left.ScrollDelta.LengthSquared() > 1e-6f)
+            ExecuteEvents.ExecuteHierarchy(left.PointerCurrentRaycast.Object, left, ExecuteEvents.Scroll);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI.Layout;
+using Holmsay.Engine.UI.Mesh;
+
+namespace Holmsay.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Tiled,
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial90,
+    Radial180,
+    Radial360,
+}
+
+/// <summary>
+/// Draws a sprite (or a plain rectangle in its colour without one). Sliced keeps the sprite's
+/// border pixels unstretched; filled shows <see cref="FillAmount"/> of the image from
+/// <see cref="FillOrigin"/> (0: left or bottom, 1: right or top). Radial fills are drawn as a
+/// vertical fill for now; tiled images are drawn stretched.
+/// </summary>
+public class Image : Graphic, ILayoutElement
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public Sprite? OverrideSprite { get; set; }
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
+    public ImageType Type { get; set; }
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public int FillOrigin { get; set; }
+    public bool FillClockwise { get; set; } = true;
+    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0, 1); }
+    public bool FillCenter { get; set; } = true;
+    public bool PreserveAspect { get; set; }
+    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+
+    /// <summary>Sprite pixels per canvas unit.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var spritePpu = ActiveSprite?.PixelsPerUnit ?? 100f;
+            var refPpu = Canvas?.ReferencePixelsPerUnit ?? 100f;
+            return spritePpu / refPpu;
+        }
+    }
+
+    public Texture? MainTexture => ActiveSprite?.Texture;
+
+    public void SetNativeSize()
+    {
+        if (ActiveSprite is not { } s) return;
+        RectTransform.AnchorMax = RectTransform.AnchorMin;
+        RectTransform.SizeDelta = s.Size / PixelsPerUnit;
+    }
+
+    public virtual void CalculateLayoutInputHorizontal() { }
+    public virtual void CalculateLayoutInputVertical() { }
+    public virtual float MinWidth => 0;
+    public virtual float PreferredWidth => ActiveSprite is { } s ? (Type is ImageType.Sliced or ImageType.Tiled && s.HasBorder ? (s.Border.X + s.Border.Z) : s.Size.X) / PixelsPerUnit : 0;
+    public virtual float FlexibleWidth => -1;
+    public virtual float MinHeight => 0;
+    public virtual float PreferredHeight => ActiveSprite is { } s ? (Type is ImageType.Sliced or ImageType.Tiled && s.HasBorder ? (s.Border.Y + s.Border.W) : s.Size.Y) / PixelsPerUnit : 0;
+    public virtual float FlexibleHeight => -1;
+    public virtual int LayoutPriority => 0;
+
+    protected override Texture? MainTextureForMesh => ActiveSprite?.Texture;
+
+    protected internal override void Draw(UiDrawContext context)
+    {
+        if (HasMeshModifier())
+        {
+            base.Draw(context);
+            return;
+        }
+        var color = DrawColor(context);
+        if (color.A <= 0) return;
+        var (rect, rotation) = UiDrawContext.ScreenPlacement(RectTransform);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var sprite = ActiveSprite;
+        var texture = sprite?.Texture;
+        var uv = sprite?.OuterUv ?? new Rect(0, 0, 1, 1);
+        if (PreserveAspect && sprite is not null && Type is ImageType.Simple or ImageType.Filled) rect = FitAspect(rect, sprite.Size);
+
+        switch (Type)
+        {
+            case ImageType.Sliced when sprite is { HasBorder: true }:
+                var scale = rect.Width / MathF.Max(1e-6f, RectTransform.Rect.Width) / (PixelsPerUnit * PixelsPerUnitMultiplier);
+                context.Submit(new DrawCommand(DrawKind.Sliced, rect, color, texture, uv, rotation, sprite.Border, scale, Source: this));
+                return;
+            case ImageType.Filled:
+                if (_fillAmount <= 0) return;
+                (rect, uv) = Fill(rect, uv);
+                break;
+        }
+        context.Submit(new DrawCommand(DrawKind.Quad, rect, color, texture, uv, rotation, Source: this));
+    }
+
+    /// <summary>The mesh of the image in its local space (used when mesh modifiers are present).</summary>
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        var sprite = ActiveSprite;
+        var r = RectTransform.Rect;
+        if (PreserveAspect && sprite is not null && Type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, sprite.Size);
+        // Mesh uvs run from the texture's bottom-left.
+        var top = sprite?.OuterUv ?? new Rect(0, 0, 1, 1);
+        var uv = new Rect(top.X, 1 - top.Y - top.Height, top.Width, top.Height);
+        switch (Type)
+        {
+            case ImageType.Sliced when sprite is { HasBorder: true }:
+                AddSliced(vh, r, uv, sprite);
+                return;
+            case ImageType.Filled:
+                if (_fillAmount <= 0) return;
+                (r, var fillUv) = Fill(r, top);
+                uv = new Rect(fillUv.X, 1 - fillUv.Y - fillUv.Height, fillUv.Width, fillUv.Height);
+                break;
+        }
+        AddQuad(vh, r, Color, uv);
+    }
+
+    private void AddSliced(VertexHelper vh, Rect r, Rect uv, Sprite sprite)
+    {
+        var b = sprite.Border / (PixelsPerUnit * PixelsPerUnitMultiplier); // left, bottom, right, top in rect units
+        var fx = b.X + b.Z > r.Width && b.X + b.Z > 0 ? r.Width / (b.X + b.Z) : 1;
+        var fy = b.Y + b.W > r.Height && b.Y + b.W > 0 ? r.Height / (b.Y + b.W) : 1;
+        ReadOnlySpan<float> xs = [r.X, r.X + b.X * fx, r.XMax - b.Z * fx, r.XMax];
+        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * fy, r.YMax - b.W * fy, r.YMax];
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        ReadOnlySpan<float> us = [uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax];
+        ReadOnlySpan<float> vs = [uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax];
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1 && !FillCenter) continue;
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                AddQuad(vh, Rect.FromMinMax(new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1])), Color,
+                    Rect.FromMinMax(new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1])));
+            }
+    }
+
+    private (Rect, Rect) Fill(Rect rect, Rect uv)
+    {
+        var f = _fillAmount;
+        if (FillMethod == FillMethod.Horizontal)
+        {
+            var w = rect.Width * f;
+            var uw = uv.Width * f;
+            return FillOrigin == 1
+                ? (rect with { X = rect.XMax - w, Width = w }, uv with { X = uv.XMax - uw, Width = uw })
+                : (rect with { Width = w }, uv with { Width = uw });
+        }
+        // Texture rows run top-down while screen y runs up.
+        var h = rect.Height * f;
+        var uh = uv.Height * f;
+        return FillOrigin == 1
+            ? (rect with { Y = rect.YMax - h, Height = h }, uv with { Height = uh })
+            : (rect with { Height = h }, uv with { Y = uv.YMax - uh, Height = uh });
+    }
+
+    private static Rect FitAspect(Rect rect, Vector2 spriteSize)
+    {
+        if (spriteSize.X <= 0 || spriteSize.Y <= 0) return rect;
+        var aspect = spriteSize.X / spriteSize.Y;
+        if (rect.Width / rect.Height > aspect)
+        {
+            var w = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - w) / 2, Width = w };
+        }
+        var h = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - h) / 2, Height = h };
+    }
+}

@@ -1,0 +1,59 @@
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Engine.UI.Layout;
+
+/// <summary>
+/// Runs layout over a subtree: "calculate input" horizontally bottom-up, then every controller sets
+/// horizontal sizes top-down, then the same vertically. The layout pass of each frame runs it over
+/// every canvas, so a marked rect is settled before drawing.
+/// </summary>
+public static class LayoutRebuilder
+{
+    /// <summary>True while a layout pass runs; marks made then wait for the next pass.</summary>
+    public static bool IsRebuildingLayout => _depth > 0;
+
+    [ThreadStatic] private static int _depth;
+
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
+    {
+        _depth++;
+        try
+        {
+            Calculate(root.Object, horizontal: true);
+            Control(root.Object, horizontal: true);
+            Calculate(root.Object, horizontal: false);
+            Control(root.Object, horizontal: false);
+        }
+        finally { _depth--; }
+    }
+
+    /// <summary>Asks for layout of <paramref name="rect"/> in this frame's layout pass.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect) => rect.Object.Runtime.Ui.MarkLayoutDirty(rect);
+
+    private static void Calculate(SceneObject o, bool horizontal)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var child in o.Children) Calculate(child, horizontal);
+        foreach (var c in o.Components)
+        {
+            if (c is not ILayoutElement e || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
+            if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
+        }
+    }
+
+    private static void Control(SceneObject o, bool horizontal)
+    {
+        if (!o.ActiveInHierarchy) return;
+        // Self controllers size the rect before the groups place its children.
+        foreach (var c in o.Components)
+            if (c is ILayoutSelfController s && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(s, horizontal);
+        foreach (var c in o.Components)
+            if (c is ILayoutController g and not ILayoutSelfController && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(g, horizontal);
+        foreach (var child in o.Children) Control(child, horizontal);
+    }
+
+    private static void Apply(ILayoutController c, bool horizontal)
+    {
+        if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+    }
+}

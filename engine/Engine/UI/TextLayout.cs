@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Engine.UI;
+
+/// <summary>A run of text on one line in one style; X is from the line's left edge.</summary>
+public readonly record struct TextRun(string Text, float X, float Width, float FontSize, Color Color);
+
+public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width, float Height);
+
+/// <summary>Text broken into lines: sizes in the text's own units, lines from the top.</summary>
+public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float Width, float Height);
+
+/// <summary>
+/// Breaks text into lines and runs. Rich text knows &lt;size=N&gt;, &lt;color=#RRGGBB(AA)&gt; (and their
+/// closing tags) and drops &lt;b&gt;, &lt;i&gt;; other tags stay as text. Wrapping breaks at spaces; a
+/// word wider than the line stands alone on it.
+/// </summary>
+public static class TextLayout
+{
+    private readonly record struct Styled(char C, float Size, Color Color);
+
+    public static TextLayoutResult Build(string text, Font font, float fontSize, Color color, bool richText,
+        float maxWidth, bool wrap, float lineSpacing, IFontMetrics metrics)
+    {
+        var chars = richText ? ParseRich(text, fontSize, color) : Plain(text, fontSize, color);
+        var lines = new List<TextLine>();
+        var line = new List<Styled>();
+        var lineWidth = 0f;
+        var limit = wrap && maxWidth > 0 ? maxWidth : float.PositiveInfinity;
+        var i = 0;
+        while (i < chars.Count)
+        {
+            if (chars[i].C == '\n')
+            {
+                lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
+                line.Clear();
+                lineWidth = 0;
+                i++;
+                continue;
+            }
+            // A word with the spaces before it.
+            var start = i;
+            while (i < chars.Count && chars[i].C == ' ') i++;
+            var wordStart = i;
+            while (i < chars.Count && chars[i].C != ' ' && chars[i].C != '\n') i++;
+            float spaceW = 0, wordW = 0;
+            for (var k = start; k < wordStart; k++) spaceW += metrics.Advance(font, ' ', chars[k].Size);
+            for (var k = wordStart; k < i; k++) wordW += metrics.Advance(font, chars[k].C, chars[k].Size);
+            if (line.Count > 0 && lineWidth + spaceW + wordW > limit + 1e-3f)
+            {
+                lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
+                line.Clear();
+                lineWidth = 0;
+                start = wordStart;
+                spaceW = 0;
+            }
+            for (var k = start; k < i; k++) line.Add(chars[k]);
+            lineWidth += spaceW + wordW;
+        }
+        lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
+        var width = 0f;
+        var height = 0f;
+        foreach (var l in lines)
+        {
+            width = MathF.Max(width, l.Width);
+            height += l.Height;
+        }
+        return new TextLayoutResult(lines, width, height);
+    }
+
+    private static TextLine MakeLine(List<Styled> chars, Font font, float baseSize, float lineSpacing, IFontMetrics metrics)
+    {
+        var runs = new List<TextRun>();
+        var sb = new StringBuilder();
+        float x = 0, runX = 0, maxSize = chars.Count == 0 ? baseSize : 0;
+        for (var k = 0; k < chars.Count; k++)
+        {
+            var c = chars[k];
+            maxSize = MathF.Max(maxSize, c.Size);
+            if (sb.Length > 0 && (c.Size != chars[k - 1].Size || c.Color != chars[k - 1].Color))
+            {
+                runs.Add(new TextRun(sb.ToString(), runX, x - runX, chars[k - 1].Size, chars[k - 1].Color));
+                sb.Clear();
+                runX = x;
+            }
+            sb.Append(c.C);
+            x += metrics.Advance(font, c.C, c.Size);
+        }
+        if (sb.Length > 0) runs.Add(new TextRun(sb.ToString(), runX, x - runX, chars[^1].Size, chars[^1].Color));
+        // Trailing spaces do not count toward the line's width for alignment.
+        var width = x;
+        for (var k = chars.Count - 1; k >= 0 && chars[k].C == ' '; k--) width -= metrics.Advance(font, ' ', chars[k].Size);
+        return new TextLine(runs, width, metrics.LineHeight(font, maxSize) * lineSpacing);
+    }
+
+    private static List<Styled> Plain(string text, float size, Color color)
+    {
+        var list = new List<Styled>(text.Length);
+        foreach (var c in text) if (c != '\r') list.Add(new Styled(c, size, color));
+        return list;
+    }
+
+    private static List<Styled> ParseRich(string text, float baseSize, Color baseColor)
+    {
+        var list = new List<Styled>(text.Length);
+        var sizes = new Stack<float>();
+        var colors = new Stack<Color>();
+        var size = baseSize;
+        var color = baseColor;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '<')
+            {
+                var end = text.IndexOf('>', i + 1);
+                if (end > i && TryTag(text.AsSpan(i + 1, end - i - 1), ref size, ref color, sizes, colors, baseSize, baseColor))
+                {
+                    i = end;
+                    continue;
+                }
+            }
+            if (c != '\r') list.Add(new Styled(c, size, color));
+        }
+        return list;
+    }
+
+    private static bool TryTag(ReadOnlySpan<char> tag, ref float size, ref Color color, Stack<float> sizes, Stack<Color> colors, float baseSize, Color baseColor)
+    {
+        if (tag is "b" or "/b" or "i" or "/i") return true;
+        if (tag.StartsWith("size="))
+        {
+            var v = tag[5..].TrimEnd("px");
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0) return false;
+            sizes.Push(size);
+            size = s;
+            return true;
+        }
+        if (tag is "/size")
+        {
+            size = sizes.Count > 0 ? sizes.Pop() : baseSize;
+            return true;
+        }
+        if (tag.StartsWith("color="))
+        {
+            var v = tag[6..].Trim('"');
+            if (!Color.TryParseHtml(v, out var parsed)) return false;
+            colors.Push(color);
+            color = parsed;
+            return true;
+        }
+        if (tag is "/color")
+        {
+            color = colors.Count > 0 ? colors.Pop() : baseColor;
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI.Events;
+using Holmsay.Engine.UI.Layout;
+
+namespace Holmsay.Engine.UI;
+
+/// <summary>The runtime's canvases: their layout pass, drawing and hit tests.</summary>
+public sealed class UiSystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<EventSystem> _eventSystems = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly UiDrawContext _draw = new();
+    private readonly List<(Graphic Graphic, Canvas Canvas)> _hits = new();
+    private int _registrations;
+
+    internal UiSystem(EngineRuntime runtime) => _runtime = runtime;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public EventSystem? EventSystem => _eventSystems.Count > 0 ? _eventSystems[0] : null;
+    public bool IsLayoutRunning { get; private set; }
+
+    internal void Register(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c.RegistrationOrder = _registrations++;
+        _canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void AddEventSystem(EventSystem e) { if (!_eventSystems.Contains(e)) _eventSystems.Add(e); }
+    internal void RemoveEventSystem(EventSystem e) => _eventSystems.Remove(e);
+
+    // Every canvas is laid out in every pass; a mark only documents intent.
+    internal void MarkLayoutDirty(RectTransform rect) { }
+
+    internal void ProcessPointerEvents() => EventSystem?.Process();
+
+    /// <summary>Scalers, root rects, layout, then the size-change hooks of rects whose size moved.</summary>
+    public void RunLayout()
+    {
+        if (IsLayoutRunning) return;
+        IsLayoutRunning = true;
+        try
+        {
+            foreach (var canvas in _canvases.ToArray())
+            {
+                if (!canvas.IsAlive || !canvas.IsRootCanvas) continue;
+                if (canvas.GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler) scaler.Handle();
+                canvas.UpdateRootRect();
+                LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
+                NotifySizeChanges(canvas.Object);
+            }
+        }
+        finally { IsLayoutRunning = false; }
+    }
+
+    private static void NotifySizeChanges(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.Transform is RectTransform rt)
+        {
+            var size = rt.Rect.Size;
+            if (size != rt.LastNotifiedSize)
+            {
+                var first = float.IsNaN(rt.LastNotifiedSize.X);
+                rt.LastNotifiedSize = size;
+                if (!first)
+                    foreach (var c in o.Components.ToArray())
+                        if (!(c is Behaviour b && !b.IsActiveAndEnabled)) c.OnRectTransformDimensionsChange();
+            }
+        }
+        foreach (var child in o.Children) NotifySizeChanges(child);
+    }
+
+    /// <summary>The canvases that draw as their own unit, back to front.</summary>
+    internal List<Canvas> SortRoots()
+    {
+        _sorted.Clear();
+        foreach (var c in _canvases)
+            if (c.IsAlive && c.IsActiveAndEnabled && c.IsSortRoot && c.RootCanvas.RenderMode != RenderMode.WorldSpace) _sorted.Add(c);
+        _sorted.Sort(CompareBackToFront);
+        return _sorted;
+    }
+
+    private static int CompareBackToFront(Canvas a, Canvas b)
+    {
+        var ra = a.RootCanvas;
+        var rb = b.RootCanvas;
+        var overlayA = ra.RenderMode == RenderMode.ScreenSpaceOverlay;
+        var overlayB = rb.RenderMode == RenderMode.ScreenSpaceOverlay;
+        if (overlayA != overlayB) return overlayA ? 1 : -1;
+        var bySort = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (bySort != 0) return bySort;
+        if (!overlayA)
+        {
+            var byDistance = rb.PlaneDistance.CompareTo(ra.PlaneDistance);
+            if (byDistance != 0) return byDistance;
+        }
+        return a.RegistrationOrder.CompareTo(b.RegistrationOrder);
+    }
+
+    internal void Draw(IRenderer renderer)
+    {
+        _draw.Renderer = renderer;
+        foreach (var canvas in SortRoots())
+        {
+            _draw.Clip = null;
+            var alpha = canvas.Object.Parent is { } p ? CanvasGroup.EffectiveAlpha(p) : 1f;
+            DrawTree(canvas.Object, canvas, alpha);
+        }
+        _draw.Renderer = NullRenderer.Instance;
+    }
+
+    private void DrawTree(SceneObject o, Canvas root, float alpha)
+    {
+        if (!o.ActiveInHierarchy || !o.IsAlive) return;
+        Rect? savedClip = null;
+        var clipped = false;
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case Canvas nested when nested != root && nested.IsActiveAndEnabled && nested.OverrideSorting:
+                    return; // drawn in its own turn
+                case CanvasGroup { IsActiveAndEnabled: true } g:
+                    alpha = (g.IgnoreParentGroups ? 1f : alpha) * g.Alpha;
+                    break;
+                case RectMask2D { IsActiveAndEnabled: true } mask when o.Transform is RectTransform rt:
+                    savedClip = _draw.Clip;
+                    var r = rt.WorldRect;
+                    _draw.Clip = _draw.Clip is { } outer ? outer.Intersect(r) : r;
+                    _draw.Renderer.Submit(new DrawCommand(DrawKind.PushClip, _draw.Clip.Value, Color.White, Source: mask));
+                    clipped = true;
+                    break;
+            }
+        }
+        if (alpha > 0)
+        {
+            _draw.Alpha = alpha;
+            foreach (var c in o.Components)
+                if (c is Graphic { IsActiveAndEnabled: true } g)
+                    try { g.Draw(_draw); } catch (Exception e) { _runtime.Log.Exception(e, g); }
+            foreach (var child in o.Children) DrawTree(child, root, alpha);
+        }
+        if (clipped)
+        {
+            _draw.Renderer.Submit(new DrawCommand(DrawKind.PopClip, default, Color.White));
+            _draw.Clip = savedClip;
+        }
+    }
+
+    /// <summary>Graphics under a screen point, topmost first: front canvases first, later siblings first.</summary>
+    public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        var roots = SortRoots();
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var canvas = roots[i];
+            if (canvas.RootCanvas.GetComponent<GraphicRaycaster>() is not { IsActiveAndEnabled: true }
+                && canvas.GetComponent<GraphicRaycaster>() is not { IsActiveAndEnabled: true }) continue;
+            _hits.Clear();
+            var blocked = canvas.Object.Parent is { } parent && !CanvasGroup.AllowsRaycasts(parent);
+            HitTree(canvas.Object, canvas, screenPoint, null, blocked);
+            for (var k = _hits.Count - 1; k >= 0; k--)
+            {
+                var (g, c) = _hits[k];
+                results.Add(new RaycastResult(g.Object, g, c, screenPoint, k));
+            }
+        }
+    }
+
+    private void HitTree(SceneObject o, Canvas root, Vector2 point, Rect? clip, bool blocked)
+    {
+        if (!o.ActiveInHierarchy || !o.IsAlive) return;
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case Canvas nested when nested != root && nested.IsActiveAndEnabled && nested.OverrideSorting:
+                    return;
+                case CanvasGroup { IsActiveAndEnabled: true } g:
+                    blocked = !g.BlocksRaycasts || (blocked && !g.IgnoreParentGroups);
+                    break;
+                case RectMask2D { IsActiveAndEnabled: true } when o.Transform is RectTransform rt:
+                    var r = rt.WorldRect;
+                    clip = clip is { } outer ? outer.Intersect(r) : r;
+                    break;
+            }
+        }
+        if (clip is { } cl && !cl.Contains(point)) return;
+        if (!blocked)
+            foreach (var c in o.Components)
+                if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Raycast(point, root.WorldCamera))
+                    _hits.Add((g, root));
+        foreach (var child in o.Children) HitTree(child, root, point, clip, blocked);
+    }
+}

@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# Installs what the windowed engine test needs (a virtual X server and Mesa's
+# software OpenGL) when it is missing. Does nothing unless run as root; quiet
+# and safe to run again.
+set -euo pipefail
+
+needed=()
+command -v xvfb-run >/dev/null 2>&1 || needed+=(xvfb)
+command -v xauth >/dev/null 2>&1 || needed+=(xauth)
+for pkg in libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6; do
+  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || needed+=("$pkg")
+done
+
+[ "${#needed[@]}" -eq 0 ] && exit 0
+if [ "$(id -u)" -ne 0 ] || ! command -v apt-get >/dev/null 2>&1; then
+  echo "install-test-deps: missing ${needed[*]} (not root or no apt-get; the windowed test will be skipped)" >&2
+  exit 0
+fi
+
+export DEBIAN_FRONTEND=noninteractive
+log="$(mktemp)"
+if ! { apt-get update -qq && apt-get install -y -qq --no-install-recommends "${needed[@]}"; } >"$log" 2>&1; then
+  cat "$log" >&2; rm -f "$log"; exit 1
+fi
+rm -f "$log"
+echo "install-test-deps: installed ${needed[*]}"

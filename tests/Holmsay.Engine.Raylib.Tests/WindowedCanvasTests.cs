@@ -1,0 +1,105 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Mesh;
+
+namespace Holmsay.Engine.Raylib.Tests;
+
+public sealed class WindowedCanvasTests
+{
+    private const int W = 320, H = 240;
+
+    [WindowFact]
+    public void A_canvas_with_an_image_and_a_label_reaches_the_screen()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay window test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        window.Renderer.ClearColor = Color.Black;
+
+        var canvasObject = UiObjects.Create("Canvas");
+        canvasObject.AddComponent<Canvas>();
+
+        // A red square, 100 px, its bottom-left corner at (20, 20) from the bottom-left.
+        var image = UiObjects.Create("Image", canvasObject).AddComponent<Image>();
+        image.Sprite = new Sprite(Texture.Solid(4, 4, Color.White));
+        image.Color = Color.Red;
+        Place(image.RectTransform, new Vector2(20, 20), new Vector2(100, 100));
+
+        // White text in the upper right quarter.
+        var label = UiObjects.Create("Label", canvasObject).AddComponent<TextLabel>();
+        label.Text = "HOLMSAY";
+        label.FontSize = 32;
+        label.Color = Color.White;
+        Place(label.RectTransform, new Vector2(140, 150), new Vector2(170, 60));
+
+        // A green square drawn through the mesh path (a modifier tints its top edge blue).
+        var meshImage = UiObjects.Create("Mesh", canvasObject).AddComponent<Image>();
+        meshImage.Color = Color.Green;
+        meshImage.Object.AddComponent<TopTint>();
+        Place(meshImage.RectTransform, new Vector2(20, 140), new Vector2(80, 80));
+
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame;
+        Assert.NotNull(frame);
+        Assert.Equal((W, H), (frame.Width, frame.Height));
+
+        // Inside the image: red. Screen rows count from the top.
+        var inside = frame.GetPixel(70, H - 70);
+        Assert.True(inside.R > 0.9f && inside.G < 0.1f && inside.B < 0.1f, $"expected red, got {inside}");
+        // Just outside it, and where nothing is drawn: the clear colour.
+        Assert.True(IsDark(frame.GetPixel(125, H - 70)));
+        Assert.True(IsDark(frame.GetPixel(300, 20)));
+
+        // The mesh square: green near its bottom, blue near its top, nothing beside it.
+        var low = frame.GetPixel(60, H - 145);
+        var high = frame.GetPixel(60, H - 215);
+        Assert.True(low.G > 0.8f && low.B < 0.2f, $"expected green, got {low}");
+        Assert.True(high.B > 0.7f && high.G < 0.3f, $"expected blue, got {high}");
+        Assert.True(IsDark(frame.GetPixel(105, H - 180)));
+
+        // The label draws bright glyph pixels inside its rect and nothing below it.
+        var bright = CountBright(frame, 140, H - 210, 310, H - 150);
+        Assert.True(bright > 100, $"expected glyph pixels in the label's rect, found {bright}");
+        Assert.Equal(0, CountBright(frame, 140, H - 145, 310, H - 125));
+    }
+
+    private sealed class TopTint : Behaviour, IMeshModifier
+    {
+        public void ModifyMesh(VertexHelper vh)
+        {
+            var top = float.MinValue;
+            for (var i = 0; i < vh.CurrentVertCount; i++) top = MathF.Max(top, vh.GetVertex(i).Position.Y);
+            for (var i = 0; i < vh.CurrentVertCount; i++)
+            {
+                var v = vh.GetVertex(i);
+                if (v.Position.Y >= top) vh.SetUIVertex(v with { Color = Color.Blue }, i);
+            }
+        }
+    }
+
+    private static void Place(RectTransform rt, Vector2 bottomLeft, Vector2 size)
+    {
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = bottomLeft;
+        rt.SizeDelta = size;
+    }
+
+    private static bool IsDark(Color c) => c.R < 0.05f && c.G < 0.05f && c.B < 0.05f;
+
+    private static int CountBright(Texture frame, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 0.6f && c.G > 0.6f && c.B > 0.6f) n++;
+            }
+        return n;
+    }
+}

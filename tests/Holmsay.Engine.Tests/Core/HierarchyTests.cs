@@ -1,0 +1,123 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+
+namespace Holmsay.Engine.Tests.Core;
+
+public sealed class HierarchyTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public HierarchyTests() => Journal.Clear();
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    // root, middle, leaf own flags -> leaf active in hierarchy
+    [InlineData(true, true, true, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, false)]
+    public void Active_in_hierarchy_needs_every_ancestor_active(bool root, bool middle, bool leaf, bool expected)
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b", a);
+        var c = new SceneObject("c", b);
+        var rec = c.AddComponent<Recorder>();
+        a.SetActive(root);
+        b.SetActive(middle);
+        c.SetActive(leaf);
+        Assert.Equal(expected, c.ActiveInHierarchy);
+        Assert.Equal(expected, rec.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Reparenting_under_an_inactive_object_disables_and_back_reenables()
+    {
+        var inactive = new SceneObject("off", active: false);
+        var o = new SceneObject("o");
+        o.AddComponent<Recorder>();
+        Journal.Clear();
+        o.SetParent(inactive);
+        Assert.Equal(["o:disabled"], Journal.Entries);
+        o.SetParent(null);
+        Assert.Equal(["o:disabled", "o:enabled"], Journal.Entries);
+    }
+
+    [Fact]
+    public void SetParent_keeps_the_world_pose_only_when_asked()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 20, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var kept = new SceneObject("kept");
+        kept.Transform.LocalPosition = new Vector3(14, 20, 0);
+        var moved = new SceneObject("moved");
+        moved.Transform.LocalPosition = new Vector3(14, 20, 0);
+
+        kept.SetParent(parent, keepWorldPose: true);
+        moved.SetParent(parent, keepWorldPose: false);
+
+        AssertNear(new Vector3(14, 20, 0), kept.Transform.Position);
+        AssertNear(new Vector3(2, 0, 0), kept.Transform.LocalPosition);
+        AssertNear(new Vector3(14, 20, 0), moved.Transform.LocalPosition);
+        AssertNear(new Vector3(38, 60, 0), moved.Transform.Position);
+    }
+
+    [Fact]
+    public void Sibling_order_path_and_lookup()
+    {
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root);
+        var b = new SceneObject("b", root);
+        var c = new SceneObject("c", b, active: false);
+        var hidden = c.AddComponent<Recorder>();
+
+        b.SetAsFirstSibling();
+        Assert.Equal([b, a], root.Children);
+        a.SiblingIndex = 0;
+        Assert.Equal([a, b], root.Children);
+        Assert.Equal("root/b/c", c.HierarchyPath);
+        Assert.Same(c, root.Find("b/c"));
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(hidden, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Same(hidden, c.GetComponentInParent<Recorder>(includeInactive: true));
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(c));
+    }
+
+    [Fact]
+    public void A_single_scene_load_replaces_scenes_but_keeps_persistent_objects()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.RegisterScene("Main2", s => new SceneObject("inMain2"));
+        var keep = new SceneObject("keep");
+        scenes.MakePersistent(keep);
+        var gone = new SceneObject("gone");
+
+        var loaded = scenes.LoadScene("Main2");
+        Assert.False(gone.IsAlive);
+        Assert.True(keep.IsAlive);
+        Assert.Same(loaded, scenes.ActiveScene);
+        Assert.Equal("inMain2", Assert.Single(loaded.RootObjects).Name);
+
+        scenes.RegisterScene("Extra", s => new SceneObject("extraObject"));
+        var extra = scenes.LoadScene("Extra", SceneLoadMode.Additive);
+        Assert.Same(loaded, scenes.ActiveScene);
+        Assert.Single(extra.RootObjects);
+        var extraObject = extra.RootObjects[0];
+        scenes.UnloadScene(extra);
+        Assert.False(extraObject.IsAlive);
+    }
+
+    [Fact]
+    public void Layer_is_set_on_the_whole_subtree_including_inactive_objects()
+    {
+        var root = new SceneObject("root");
+        var off = new SceneObject("off", root, active: false);
+        var deep = new SceneObject("deep", off);
+        root.SetLayerRecursively(5);
+        Assert.Equal(5, deep.Layer);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
