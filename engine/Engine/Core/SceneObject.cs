@@ -55,6 +55,9 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
+    // The lists themselves, so engine loops enumerate without boxing.
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
     public Transform Transform => (Transform)_components[0];
