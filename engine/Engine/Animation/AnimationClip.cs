@@ -83,7 +83,7 @@ public sealed class AnimationClip
         foreach (var e in _events)
         {
             if (!(e.Time > from || (includeStart && e.Time == from)) || e.Time > to) continue;
-            foreach (var c in root.Components.ToArray())
+            foreach (var c in root.ComponentList.ToArray())
                 if (c is IAnimationEventReceiver r && c.IsAlive)
                     try { r.OnAnimationEvent(e); } catch (Exception ex) { root.Runtime.Log.Exception(ex, c); }
         }

@@ -200,7 +200,7 @@ public sealed class EngineRuntime : IDisposable
     internal void ActivateComponents(SceneObject o, Component? only)
     {
         if (only is not null) { Activate(o, only); return; }
-        foreach (var c in o.Components.ToArray())
+        foreach (var c in o.ComponentList.ToArray())
         {
             if (!o.ActiveInHierarchy || !o.IsAlive) return;
             Activate(o, c);
@@ -241,7 +241,7 @@ public sealed class EngineRuntime : IDisposable
 
     internal void DeactivateComponents(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        foreach (var c in o.ComponentList.ToArray())
         {
             if (c is not Behaviour b) continue;
             Routines.StopAllOf(b);
@@ -287,7 +287,7 @@ public sealed class EngineRuntime : IDisposable
         var subtree = new List<SceneObject>();
         root.ForEachInSubtree(subtree.Add);
         foreach (var o in subtree)
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is Behaviour b)
                 {
                     Routines.StopAllOf(b);
@@ -298,7 +298,7 @@ public sealed class EngineRuntime : IDisposable
                     }
                 }
         foreach (var o in subtree)
-            foreach (var c in o.Components.ToArray())
+            foreach (var c in o.ComponentList.ToArray())
             {
                 if (c.Awoken && !c.Destroyed)
                     try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, c); }

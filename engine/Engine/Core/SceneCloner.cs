@@ -46,7 +46,7 @@ internal static class SceneCloner
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         map[source] = copy;
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.Destroyed) continue;
             var clone = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
@@ -54,7 +54,7 @@ internal static class SceneCloner
             copy.AddClonedComponent(clone);
             map[c] = clone;
         }
-        foreach (var child in source.Children)
+        foreach (var child in source.ChildList)
             if (child.IsAlive) CopyTree(runtime, child, copy, scene, map);
         return copy;
     }

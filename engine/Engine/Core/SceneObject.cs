@@ -23,7 +23,7 @@ public sealed class SceneObject
     {
     }
 
-    internal SceneObject(EngineRuntime runtime, string name, SceneObject? parent, bool active, Scene? scene = null)
+    internal SceneObject(EngineRuntime runtime, string name, SceneObject? parent, bool active, Scene? scene = null, bool notifyParent = true)
     {
         if (parent is { IsAlive: false }) throw new InvalidOperationException($"Cannot add '{name}' under the destroyed object '{parent.Name}'.");
         Runtime = runtime;
@@ -44,7 +44,7 @@ public sealed class SceneObject
         }
         ActiveInHierarchy = active && (parent?.ActiveInHierarchy ?? _scene!.IsLoaded);
         if (ActiveInHierarchy) Runtime.ActivateComponents(this, t);
-        parent?.NotifyChildrenChanged();
+        if (notifyParent) parent?.NotifyChildrenChanged();
     }
 
     public string Name { get; set; }
@@ -55,6 +55,9 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
+    // The lists themselves, so engine loops enumerate without boxing.
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
     public Transform Transform => (Transform)_components[0];
@@ -369,7 +372,8 @@ public sealed class SceneObject
     internal static SceneObject CreateForClone(EngineRuntime runtime, string name, SceneObject? parent, Scene scene, bool activeSelf)
     {
         // Created inactive so no hook runs before every component is copied.
-        var o = new SceneObject(runtime, name, parent, false, parent is null ? scene : null);
+        // The parent hears of the copy once it is complete.
+        var o = new SceneObject(runtime, name, parent, false, parent is null ? scene : null, notifyParent: false);
         o._activeSelf = activeSelf;
         return o;
     }

@@ -29,8 +29,8 @@ public sealed class CanvasGroup : Behaviour
 
     private static void Notify(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray()) c.OnCanvasGroupChanged();
-        foreach (var child in o.Children.ToArray()) Notify(child);
+        foreach (var c in o.ComponentList.ToArray()) c.OnCanvasGroupChanged();
+        foreach (var child in o.ChildList.ToArray()) Notify(child);
     }
 
     /// <summary>Whether the groups above and on <paramref name="o"/> allow interaction.</summary>

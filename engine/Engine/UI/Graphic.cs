@@ -52,7 +52,7 @@ public abstract class Graphic : Behaviour
         var vh = _sharedHelper ??= new VertexHelper();
         vh.Clear();
         OnPopulateMesh(vh);
-        foreach (var c in Object.Components)
+        foreach (var c in Object.ComponentList)
             if (c is IMeshModifier m && (c is not Behaviour b || b.IsActiveAndEnabled))
                 try { m.ModifyMesh(vh); } catch (Exception e) { Object.Runtime.Log.Exception(e, c); }
         if (vh.CurrentIndexCount == 0) return;
@@ -91,7 +91,7 @@ public abstract class Graphic : Behaviour
 
     protected bool HasMeshModifier()
     {
-        foreach (var c in Object.Components)
+        foreach (var c in Object.ComponentList)
             if (c is IMeshModifier && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
         return false;
     }
@@ -116,7 +116,7 @@ public abstract class Graphic : Behaviour
         var p = RaycastPadding;
         var hit = new Rect(r.X + p.X, r.Y + p.Y, r.Width - p.X - p.Z, r.Height - p.Y - p.W);
         if (!hit.Contains(local)) return false;
-        foreach (var c in Object.Components)
+        foreach (var c in Object.ComponentList)
             if (c is ICanvasRaycastFilter f && (c is not Behaviour b || b.Enabled) && !f.IsRaycastLocationValid(screenPoint, eventCamera))
                 return false;
         return true;

@@ -70,11 +70,11 @@ public sealed class UiSystem
                 var first = float.IsNaN(rt.LastNotifiedSize.X);
                 rt.LastNotifiedSize = size;
                 if (!first)
-                    foreach (var c in o.Components.ToArray())
+                    foreach (var c in o.ComponentList.ToArray())
                         if (!(c is Behaviour b && !b.IsActiveAndEnabled)) c.OnRectTransformDimensionsChange();
             }
         }
-        foreach (var child in o.Children) NotifySizeChanges(child);
+        foreach (var child in o.ChildList) NotifySizeChanges(child);
     }
 
     /// <summary>The canvases that draw as their own unit, back to front.</summary>
@@ -121,7 +121,7 @@ public sealed class UiSystem
         if (!o.ActiveInHierarchy || !o.IsAlive) return;
         Rect? savedClip = null;
         var clipped = false;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             switch (c)
             {
@@ -142,10 +142,10 @@ public sealed class UiSystem
         if (alpha > 0)
         {
             _draw.Alpha = alpha;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is Graphic { IsActiveAndEnabled: true } g)
                     try { g.Draw(_draw); } catch (Exception e) { _runtime.Log.Exception(e, g); }
-            foreach (var child in o.Children) DrawTree(child, root, alpha);
+            foreach (var child in o.ChildList) DrawTree(child, root, alpha);
         }
         if (clipped)
         {
@@ -178,7 +178,7 @@ public sealed class UiSystem
     private void HitTree(SceneObject o, Canvas root, Vector2 point, Rect? clip, bool blocked)
     {
         if (!o.ActiveInHierarchy || !o.IsAlive) return;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             switch (c)
             {
@@ -195,9 +195,9 @@ public sealed class UiSystem
         }
         if (clip is { } cl && !cl.Contains(point)) return;
         if (!blocked)
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Raycast(point, root.WorldCamera))
                     _hits.Add((g, root));
-        foreach (var child in o.Children) HitTree(child, root, point, clip, blocked);
+        foreach (var child in o.ChildList) HitTree(child, root, point, clip, blocked);
     }
 }

@@ -120,4 +120,22 @@ public sealed class HierarchyTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void The_parent_hears_of_a_copy_once_and_only_when_it_is_complete()
+    {
+        var template = new SceneObject("t", active: false);
+        new SceneObject("inner", template).AddComponent<Recorder>();
+        var parent = new SceneObject("parent");
+        var watcher = parent.AddComponent<ChildWatcher>();
+        SceneObject.Instantiate(template, parent);
+        Assert.Equal([true], watcher.SawComplete);
+    }
+
+    private sealed class ChildWatcher : Behaviour
+    {
+        public readonly List<bool> SawComplete = new();
+        protected override void OnTransformChildrenChanged() =>
+            SawComplete.Add(Object.Children.All(c => c.FindChild("inner")?.GetComponent<Recorder>() is not null));
+    }
 }

@@ -19,7 +19,7 @@ public sealed class EventSystem : Behaviour
     {
         get
         {
-            foreach (var c in Object.Components)
+            foreach (var c in Object.ComponentList)
                 if (c is BaseInputModule { IsActiveAndEnabled: true } m) return m;
             return null;
         }

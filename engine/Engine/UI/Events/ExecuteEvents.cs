@@ -39,14 +39,14 @@ public static class ExecuteEvents
     public static bool CanHandle<T>(SceneObject o) where T : class, IEventSystemHandler
     {
         if (!o.IsAlive || !o.ActiveInHierarchy) return false;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
             if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
         return false;
     }
 
     private static void Collect<T>(SceneObject o, List<T> into) where T : class
     {
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
             if (c is T t && (c is not Behaviour b || b.IsActiveAndEnabled)) into.Add(t);
     }
 

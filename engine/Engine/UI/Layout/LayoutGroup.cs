@@ -27,7 +27,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public virtual void CalculateLayoutInputHorizontal()
     {
         RectChildren.Clear();
-        foreach (var child in Object.Children)
+        foreach (var child in Object.ChildList)
             if (child.ActiveInHierarchy && child.Transform is RectTransform rt && !LayoutUtility.IsIgnored(child)) RectChildren.Add(rt);
     }
 

@@ -33,8 +33,8 @@ public static class LayoutRebuilder
     private static void Calculate(SceneObject o, bool horizontal)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var child in o.Children) Calculate(child, horizontal);
-        foreach (var c in o.Components)
+        foreach (var child in o.ChildList) Calculate(child, horizontal);
+        foreach (var c in o.ComponentList)
         {
             if (c is not ILayoutElement e || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
             if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
@@ -45,11 +45,11 @@ public static class LayoutRebuilder
     {
         if (!o.ActiveInHierarchy) return;
         // Self controllers size the rect before the groups place its children.
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
             if (c is ILayoutSelfController s && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(s, horizontal);
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
             if (c is ILayoutController g and not ILayoutSelfController && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(g, horizontal);
-        foreach (var child in o.Children) Control(child, horizontal);
+        foreach (var child in o.ChildList) Control(child, horizontal);
     }
 
     private static void Apply(ILayoutController c, bool horizontal)

@@ -21,7 +21,7 @@ public static class LayoutUtility
     {
         var best = fallback;
         var bestPriority = int.MinValue;
-        foreach (var c in rect.Object.Components)
+        foreach (var c in rect.Object.ComponentList)
         {
             if (c is not ILayoutElement e || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
             var v = property(e);
@@ -35,7 +35,7 @@ public static class LayoutUtility
 
     public static bool IsIgnored(SceneObject o)
     {
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
             if (c is ILayoutIgnorer { IgnoreLayout: true } && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
         return false;
     }
