@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
@@ -57,11 +58,22 @@ public class ZoneCompressedStageConfig
             throw new ZoneSimulationException("Compressed stage config is not valid Base64", e);
         }
 
+        // A gzip stream is at least a 10-byte header and an 8-byte trailer.
+        if (compressed.Length < 18)
+            throw new ZoneSimulationException("Compressed stage config is not valid gzip-compressed UTF-8");
+
         try
         {
-            using var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress);
-            using var text = new StreamReader(gzip, new UTF8Encoding(false, true));
-            return text.ReadToEnd();
+            using var json = new MemoryStream();
+            using (var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress))
+                gzip.CopyTo(json);
+
+            // The platform's reader stops quietly at the end of a cut-off stream; the trailer's size says whether all arrived.
+            uint expectedLength = BinaryPrimitives.ReadUInt32LittleEndian(compressed.AsSpan(compressed.Length - 4));
+            if (unchecked((uint)json.Length) != expectedLength)
+                throw new ZoneSimulationException("Compressed stage config is cut off");
+
+            return new UTF8Encoding(false, true).GetString(json.GetBuffer(), 0, (int)json.Length);
         }
         catch (Exception e) when (e is InvalidDataException or DecoderFallbackException)
         {

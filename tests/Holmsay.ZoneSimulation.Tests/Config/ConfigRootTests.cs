@@ -69,6 +69,19 @@ public class ConfigRootTests
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void CutOffCompressedTextFailsInsteadOfReadingPart(int bytesCut)
+    {
+        var json = "{\"Name\":\"" + new string('x', 400) + "\"}";
+        var whole = Convert.FromBase64String(ZoneCompressedStageConfig.Compress(json));
+        var cut = Convert.ToBase64String(whole, 0, whole.Length - bytesCut);
+
+        var error = Assert.Throws<ZoneSimulationException>(() => ZoneCompressedStageConfig.Decompress(cut));
+        Assert.StartsWith("Compressed stage config is ", error.Message);
+    }
+
     [Fact]
     public void ContainerKeepsWhatItIsGiven()
     {
