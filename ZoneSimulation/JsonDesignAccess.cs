@@ -35,6 +35,8 @@ namespace Modules.ZoneSimulation;
 public abstract class JsonDesignAccess : StageDesignAccess,
     ITransitioningDesignAccess, IStageDesignAccess, IStandaloneConfigDesignAccess, IZoneTypeDesignAccess, IListConfigDesignAccess, IEntityDesignAccess
 {
+    private readonly ZoneStageMilestoneDesignAccess _stageMilestones;
+
     protected JsonDesignAccess(ZoneConfigContainer container)
         : base(StagesOf(container))
     {
@@ -147,7 +149,8 @@ public abstract class JsonDesignAccess : StageDesignAccess,
 
         // A configuration without one of the quest systems reads as one with no quests.
         StoryQuestGd = new ZoneStoryQuestDesignAccess(player.ZoneStoryQuestsConfig ??= new ZoneQuestsConfig());
-        StageMilestoneGd = new ZoneStageMilestoneDesignAccess(player.ZoneStageMilestonesConfig ??= new ZoneStageMilestonesConfig(), container.Stages);
+        _stageMilestones = new ZoneStageMilestoneDesignAccess(player.ZoneStageMilestonesConfig ??= new ZoneStageMilestonesConfig(), container.Stages);
+        StageMilestoneGd = _stageMilestones;
         EventMilestoneGd = new ZoneEventMilestoneDesignAccess(player.ZoneEventMilestonesConfig ??= new ZoneEventMilestonesConfig());
 
         VideoAdRewards = SingleListUniqueKey(static (ZoneVideoAdRewardsConfig r) => r.AdPlacementId, ref player.VideoAdRewardsConfigs);
@@ -359,6 +362,13 @@ public abstract class JsonDesignAccess : StageDesignAccess,
     public IZoneListReadAccess<ZoneEventRequirementMinimumTimeConfig, EntityId> EventRequirementMinimumTime { get; }
 
     public IZoneListReadAccess<ZoneEndlessSaleConfig, EntityId> ZoneEndlessSaleConfigs { get; }
+
+    /// <summary>The stage-milestone rewards are looked up by stage position too.</summary>
+    protected override void ForgetStageIndexes()
+    {
+        base.ForgetStageIndexes();
+        _stageMilestones.ForgetStageIndexes();
+    }
 
     private static List<ZoneStageConfig> StagesOf(ZoneConfigContainer container)
     {

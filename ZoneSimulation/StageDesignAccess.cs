@@ -157,7 +157,7 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
     /// drop the positions they indexed and the found steps are forgotten, so no lookup answers
     /// from a stage that is gone.
     /// </summary>
-    protected void ForgetStageIndexes()
+    protected virtual void ForgetStageIndexes()
     {
         ZoneDataAccessFactory.InvalidateCaches(dataCache);
         _foundSteps.Clear();

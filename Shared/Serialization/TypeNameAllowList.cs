@@ -55,7 +55,7 @@ public sealed class TypeNameAllowList
     /// assembly of that simple name; without it, in every allowed assembly in order.
     /// Null when the name is malformed, unknown or not allowed.
     /// </summary>
-    public Type? Resolve(string typeName, string? assemblyName) => Resolve(typeName, assemblyName, honourAssemblyNames: assemblyName != null, 0);
+    public Type? Resolve(string typeName, string? assemblyName) => Resolve(typeName, SimpleName(assemblyName), honourAssemblyNames: assemblyName != null, 0);
 
     private Type? Resolve(string typeName, string? assemblyName, bool honourAssemblyNames, int nesting)
     {
@@ -144,6 +144,18 @@ public sealed class TypeNameAllowList
         }
 
         return null;
+    }
+
+    // A full assembly name ("Name, Version=..., Culture=..., PublicKeyToken=...") is matched by its simple name.
+    private static string? SimpleName(string? assemblyName)
+    {
+        if (assemblyName is null)
+        {
+            return null;
+        }
+
+        int comma = assemblyName.IndexOf(',', StringComparison.Ordinal);
+        return (comma < 0 ? assemblyName : assemblyName[..comma]).Trim();
     }
 
     private static Dictionary<string, Type> BuildBaseLibraryTypes()

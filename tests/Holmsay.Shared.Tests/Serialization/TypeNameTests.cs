@@ -103,6 +103,20 @@ public class TypeNameTests
     }
 
     [Fact]
+    public void TheCamelCaseProfileTakesFullAssemblyNamesByTheirSimpleName()
+    {
+        const string version = ", Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+        var container = HolmsayJsonConvert.DeserializeObject<IContainer>(
+            "{\"$type\":\"Modules.ZoneSimulation.Container.SessionBoosterContainer, Holmsay.ZoneSimulation" + version + "\",\"containerKey\":{\"key\":5}}");
+
+        Assert.Equal(new EntityId(5), Assert.IsType<SessionBoosterContainer>(container).ContainerKey);
+        Assert.Throws<JsonSerializationException>(() => HolmsayJsonConvert.DeserializeObject<IContainer>(
+            "{\"$type\":\"Modules.ZoneSimulation.Container.SessionBoosterContainer, Holmsay.Shared" + version + "\"}"));
+        Assert.Equal(typeof(EntityId), TypeNameAllowList.Simulation.Resolve("Modules.ZoneSimulation.Ids.EntityId", "Holmsay.ZoneSimulation" + version));
+    }
+
+    [Fact]
     public void AnAssemblyAddedToAnAllowListIsReadThroughItsBinder()
     {
         string json = HolmsayJsonConvert.SerializeObjectWithType(FixtureContainer.Sample());

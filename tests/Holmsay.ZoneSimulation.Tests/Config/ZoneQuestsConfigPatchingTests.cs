@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Reflection;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.Quests;
@@ -64,6 +66,44 @@ public class ZoneQuestsConfigPatchingTests
         Assert.Equal((A, 41, 3), (condition.QuestId.Key, condition.ConditionId.Key, condition.Times));
         Assert.Equal(41, Assert.Single(config.QuestConditionToIndex).EntityId.Key);
     }
+
+    public static TheoryData<string> PerQuestLists =>
+    [
+        .. typeof(ZoneQuestsConfig).GetFields()
+            .Where(f => f.FieldType.IsGenericType && typeof(IQuestId).IsAssignableFrom(f.FieldType.GetGenericArguments()[0]))
+            .Select(f => f.Name),
+    ];
+
+    // A patched quest keeps its enabled flag and its stage; every other per-quest list follows the override.
+    [Theory]
+    [MemberData(nameof(PerQuestLists))]
+    public void Every_per_quest_list_is_patched_except_the_flag_and_the_stage_and_every_one_is_cleaned(string listName)
+    {
+        FieldInfo field = typeof(ZoneQuestsConfig).GetField(listName)!;
+        Type recordType = field.FieldType.GetGenericArguments()[0];
+        var config = new ZoneQuestsConfig();
+        var list = (IList)Activator.CreateInstance(field.FieldType)!;
+        list.Add(Entry(recordType, A));
+        list.Add(Entry(recordType, B));
+        field.SetValue(config, list);
+        bool patched = listName is not (nameof(ZoneQuestsConfig.QuestActive) or nameof(ZoneQuestsConfig.Stages));
+
+        Patch(config, (A, B));
+        Assert.Equal(patched ? [A] : [A, B], QuestsOf(list));
+
+        config.RemoveOverrideQuestEntries(new HashSet<EntityId> { B });
+        Assert.Equal([A], QuestsOf(list));
+    }
+
+    private static object Entry(Type recordType, int quest)
+    {
+        object entry = Activator.CreateInstance(recordType)!;
+        recordType.GetFields()[0].SetValue(entry, new EntityId(quest));
+        Assert.Equal(quest, ((IQuestId)entry).QuestEntityId.Key);
+        return entry;
+    }
+
+    private static IEnumerable<int> QuestsOf(IList list) => list.Cast<IQuestId>().Select(entry => entry.QuestEntityId.Key);
 
     [Fact]
     public void Absent_lists_stay_absent_and_empty_inputs_change_nothing()

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Reflection;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
@@ -131,6 +133,30 @@ public class ZonePlayerConfigABTestTests
         Assert.Equal(typeof(ZoneMergeTwoItemBubbleConfig), bubble);
         Assert.False(ZoneAbTestRecordKinds.TryGetRecordType("ZoneEventTimeConfig", out _));
         Assert.False(ZoneAbTestRecordKinds.TryGetRecordType("System.IO.File", out _));
+    }
+
+    public static TheoryData<string> KindNames => [.. ZoneAbTestRecordKinds.Names];
+
+    [Theory]
+    [MemberData(nameof(KindNames))]
+    public void Each_kind_is_replaced_and_removed_in_its_own_list_by_the_key_it_was_stored_under(string kindName)
+    {
+        Assert.True(ZoneAbTestRecordKinds.TryGetRecordType(kindName, out Type? recordType));
+        FieldInfo field = Assert.Single(typeof(ZonePlayerConfig).GetFields(), f => f.FieldType == typeof(List<>).MakeGenericType(recordType));
+        var player = new ZonePlayerConfig();
+        object record = Activator.CreateInstance(recordType)!;
+        int Count() => ((IList)field.GetValue(player)!).Count;
+
+        player.AddOrReplaceWithKey(Item, record);
+        player.AddOrReplaceWithKey(Other, record);
+        player.AddOrReplaceWithKey(Item, record);
+        Assert.Equal(2, Count());
+
+        player.RemoveConfig(Item, kindName);
+        player.RemoveConfig(Item, kindName);
+        Assert.Equal(1, Count());
+        player.RemoveConfig(Other, kindName);
+        Assert.Equal(0, Count());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Reflection;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
@@ -5,6 +7,7 @@ using Modules.ZoneSimulation.Config.EventRanking;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.Collections;
 using static Holmsay.ZoneSimulation.Tests.Design.DesignFixture;
 
 namespace Holmsay.ZoneSimulation.Tests.Design;
@@ -80,6 +83,42 @@ public class JsonDesignAccessTests
         Assert.True(access.EventRankingConfigs.Contains(B));
         Assert.Equal("T", access.AbTestOverrides.Get(A).TestName);
         Assert.True(access.PlayerLevels.Contains(4));
+    }
+
+    // Keyed by a field other than the first; pinned by the test above.
+    private static readonly string[] OtherKeyFieldViews = [nameof(JsonDesignAccess.MergeTwoCombinationByResultConfigs), nameof(JsonDesignAccess.EventRankingConfigs)];
+
+    public static TheoryData<string> FirstFieldKeyedViews =>
+    [
+        .. typeof(JsonDesignAccess).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(p => p.PropertyType.IsGenericType && p.PropertyType.GetGenericTypeDefinition() == typeof(IZoneListReadAccess<,>))
+            .Where(p => p.PropertyType.GetGenericArguments()[1] is var key && (key == typeof(ZoneTypeNames.Key) || key == typeof(EntityId)))
+            .Select(p => p.Name)
+            .Except(OtherKeyFieldViews),
+    ];
+
+    [Theory]
+    [MemberData(nameof(FirstFieldKeyedViews))]
+    public void Each_view_finds_a_record_by_its_first_field(string viewName)
+    {
+        object view = typeof(JsonDesignAccess).GetProperty(viewName)!.GetValue(new ZoneGameDesignAccess(Root()))!;
+        Type[] arguments = view.GetType().GetInterfaces()
+            .Single(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IZoneListReadAccess<,>)).GetGenericArguments();
+        (Type recordType, Type keyType) = (arguments[0], arguments[1]);
+        object Key(int value) => keyType == typeof(EntityId) ? new EntityId(value) : (ZoneTypeNames.Key)value;
+        object record = Activator.CreateInstance(recordType)!;
+        FieldInfo[] fields = recordType.GetFields();
+        foreach (FieldInfo decoy in fields.Where(f => f.FieldType == keyType))
+        {
+            decoy.SetValue(record, Key(999));
+        }
+
+        Assert.Equal(keyType, fields[0].FieldType);
+        fields[0].SetValue(record, Key(7));
+        var list = (IList)view.GetType().GetMethod(nameof(IZoneListReadAccess<int, int>.GetList))!.Invoke(view, null)!;
+        list.Add(record);
+
+        Assert.True((bool)view.GetType().GetMethod(nameof(IZoneListReadAccess<int, int>.Contains))!.Invoke(view, [Key(7)])!);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using static Holmsay.ZoneSimulation.Tests.Design.DesignFixture;
@@ -78,5 +79,29 @@ public class ZoneGameDesignAccessTests
         Assert.False(access.HintInteractionSteps.Contains(10));
         Assert.Equal(20, access.HintInteractionSteps.Get(20).StepId.Key);
         Assert.False(access.TryFindInteractionStep(10, out _));
+    }
+
+    [Fact]
+    public void After_a_removal_or_replacement_stage_milestone_rewards_come_from_the_stages_now_listed()
+    {
+        ZoneGameDesignAccess access = Access(Rewarded(7, 70), Rewarded(9, 90), Rewarded(8, 80));
+        Assert.Equal((ZoneTypeNames.Key)80, access.StageMilestoneGd.StageMilestoneRewards.Get(8).RewardIcon);
+
+        access.RemoveStageConfig(9);
+
+        Assert.False(access.StageMilestoneGd.StageMilestoneRewards.ContainsKey(9));
+        Assert.Equal((ZoneTypeNames.Key)80, access.StageMilestoneGd.StageMilestoneRewards.Get(8).RewardIcon);
+
+        Assert.True(access.ReplaceStageConfig(8, Rewarded(10, 100)));
+
+        Assert.False(access.StageMilestoneGd.StageMilestoneRewards.ContainsKey(8));
+        Assert.Equal((ZoneTypeNames.Key)100, access.StageMilestoneGd.StageMilestoneRewards.Get(10).RewardIcon);
+    }
+
+    private static ZoneStageConfig Rewarded(int stageId, int icon)
+    {
+        ZoneStageConfig stage = Stage(stageId);
+        stage.StageMilestonesReward = new() { StageId = stageId, RewardIcon = (ZoneTypeNames.Key)icon };
+        return stage;
     }
 }
