@@ -115,6 +115,19 @@ public class ZoneRandomNumberGeneratorTests
     }
 
     [Fact]
+    public void OnlyBothWordsUnsetMarkTheStateUnset()
+    {
+        var firstUnset = default(ZoneRandomNumberGenerator.ZoneRandomState);
+        firstUnset.Seed1 = 5;
+        var secondUnset = default(ZoneRandomNumberGenerator.ZoneRandomState);
+        secondUnset.Seed0 = 5;
+
+        Assert.False(firstUnset.IsInvalid());
+        Assert.False(secondUnset.IsInvalid());
+        new ZoneRandomNumberGenerator().SetInternalState(firstUnset);
+    }
+
+    [Fact]
     public void AllZeroTrueWordsAreAValidStateThatOutputsZero()
     {
         var zero = default(ZoneRandomNumberGenerator.ZoneRandomState);
