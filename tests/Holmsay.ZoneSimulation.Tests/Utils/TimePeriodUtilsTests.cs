@@ -79,6 +79,7 @@ public class TimePeriodUtilsTests
     [InlineData(19_000_000L, 1)]
     [InlineData(-19_000_000L, -1)]
     [InlineData(0L, 0)]
+    [InlineData((4294967296L + 5) * 10_000_000L, 5)] // narrowed to the low 32 bits, not saturated
     public void TotalSecondsTruncate(long ticks, int seconds) => Assert.Equal(seconds, new TimeSpan(ticks).GetTotalSeconds());
 
     [Fact]
