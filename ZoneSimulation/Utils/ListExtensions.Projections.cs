@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Modules.ZoneSimulation.Utils;
 
 public static partial class ListExtensions
@@ -191,7 +193,10 @@ public static partial class ListExtensions
                 builder.Append(", ");
             }
 
-            builder.Append(list[i]?.ToString());
+            // Numbers read the same on every device; other elements give their own text.
+            builder.Append(list[i] is IFormattable formattable
+                ? formattable.ToString(null, CultureInfo.InvariantCulture)
+                : list[i]?.ToString());
         }
 
         return builder.ToString();
