@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Utils;
 
@@ -147,7 +148,7 @@ public class ListExtensionsChangeTests
         {
             CultureInfo.CurrentCulture = odd;
             Assert.Equal("1.5, -2", ((IList<double>)[1.5, -2]).ToDetailedString());
-            Assert.Equal("-3, EntityId: -4", ((IList<object>)[-3, new EntityId(-4)]).ToDetailedString());
+            Assert.Equal("-3, EntityId: -4, -5, Daily", ((IList<object>)[-3, new EntityId(-4), (EventTimeRepeatType)(-5), EventTimeRepeatType.Daily]).ToDetailedString());
         }
         finally
         {
