@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
+using Modules.ZoneSimulation.Logic.Collections;
 
 namespace Modules.ZoneSimulation.Config;
 
@@ -100,7 +101,7 @@ public struct ZoneEventTimeConfig : IEntityConfig
     {
         EventTimeRepeatType.Weekly => currentStartTime + TimeSpan.FromTicks(RepeatInterval * 7L * TimeSpan.TicksPerDay),
         EventTimeRepeatType.Daily => currentStartTime + TimeSpan.FromTicks(RepeatInterval * TimeSpan.TicksPerDay),
-        _ => throw new ArgumentException("Unsupported repeat type: " + RepeatType),
+        _ => throw new ArgumentException("Unsupported repeat type: " + ZoneTypeText.Of(RepeatType)),
     };
 }
 

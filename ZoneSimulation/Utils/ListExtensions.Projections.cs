@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Modules.ZoneSimulation.Utils;
 
 public static partial class ListExtensions
@@ -191,11 +193,22 @@ public static partial class ListExtensions
                 builder.Append(", ");
             }
 
-            builder.Append(list[i]?.ToString());
+            builder.Append(InvariantText(list[i]));
         }
 
         return builder.ToString();
     }
+
+    // Numbers, and enumeration values without a member, read the same on every device; an
+    // enumeration ignores the format provider, so its number is written here.
+    private static string? InvariantText(object? value) => value switch
+    {
+        Enum member when !Enum.IsDefined(member.GetType(), member) =>
+            Convert.ToInt64(member, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
+        Enum member => member.ToString(),
+        IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
+        _ => value?.ToString(),
+    };
 
     public static string Join(this List<string?> self, string separator)
     {

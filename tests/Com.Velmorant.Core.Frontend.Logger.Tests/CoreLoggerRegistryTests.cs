@@ -11,6 +11,8 @@ public class CoreLoggerRegistryTests : LoggerTestBase
         CoreLogger.ErrorFormat(TestTags.Client_Network, null, "m {0}", 1);
         CoreLogger.Exception(TestTags.Client_Network, new InvalidOperationException());
         Assert.False(CoreLogger.HasHandler<RecordingHandler>());
+        Assert.Empty(Output.Lines);
+        Assert.Empty(Output.Exceptions);
     }
 
     [Fact]

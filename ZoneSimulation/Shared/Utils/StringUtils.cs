@@ -121,7 +121,7 @@ public static class StringUtils
         return builder.ToString();
     }
 
-    private static string ToBase62(ulong h)
+    internal static string ToBase62(ulong h)
     {
         Span<char> digits = stackalloc char[11];
         var position = digits.Length;

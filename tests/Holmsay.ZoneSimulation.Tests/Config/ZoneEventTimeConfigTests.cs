@@ -1,3 +1,4 @@
+using System.Globalization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
@@ -116,6 +117,26 @@ public class ZoneEventTimeConfigTests
 
         var error = Assert.Throws<ArgumentException>(() => record.GetNextStartTimes(FirstStart.AddDays(5), 1));
         Assert.Equal("Unsupported repeat type: 7", error.Message);
+    }
+
+    [Fact]
+    public void AnUnknownNegativeRepeatTypeIsWrittenWithTheInvariantMinus()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        var odd = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        odd.NumberFormat.NegativeSign = "~";
+        try
+        {
+            CultureInfo.CurrentCulture = odd;
+            var record = Record((EventTimeRepeatType)(-2), 1, 1);
+
+            var error = Assert.Throws<ArgumentException>(() => record.GetNextStartTimes(FirstStart.AddDays(5), 1));
+            Assert.Equal("Unsupported repeat type: -2", error.Message);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 
     [Fact]

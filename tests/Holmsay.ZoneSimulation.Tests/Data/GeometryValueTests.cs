@@ -36,6 +36,7 @@ public class GeometryValueTests
     [Theory]
     [InlineData(1f, 0.5f, 0f, 1f, 255, 128, 0, 255)]
     [InlineData(1.2f, -0f, 0.002f, 0.5f, 50, 0, 1, 128)]
+    [InlineData(0.0019607844f, 0.009803922f, 0f, 1f, 0, 2, 0, 255)] // 0.5 and 2.5 exactly: halves go to the even neighbour
     public void ColourFromFloatsRoundsHalfToEvenAndWraps(float r, float g, float b, float a, int er, int eg, int eb, int ea)
     {
         ZoneColor color = new Vector4(r, g, b, a);

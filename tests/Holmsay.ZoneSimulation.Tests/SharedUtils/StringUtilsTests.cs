@@ -10,6 +10,15 @@ public class StringUtilsTests
     public void StableHashWorkedExamples(string input, string expected) =>
         Assert.Equal(expected, StringUtils.ComputeStableHash(input));
 
+    [Theory]
+    [InlineData(0UL, "0")]
+    [InlineData(61UL, "z")]
+    [InlineData(62UL, "10")]
+    [InlineData(0xE71FA2190541574BUL, "JqGRuIyUwcV")]
+    [InlineData(ulong.MaxValue, "LygHa16AHYF")]
+    public void Base62DigitsMostSignificantFirstWithoutLeadingZeros(ulong value, string expected) =>
+        Assert.Equal(expected, StringUtils.ToBase62(value));
+
     [Fact]
     public void StableHashEncodesUtf8AndReplacesLoneSurrogates()
     {

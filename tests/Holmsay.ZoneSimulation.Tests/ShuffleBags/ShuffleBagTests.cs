@@ -164,6 +164,20 @@ public class ShuffleBagTests
     }
 
     [Fact]
+    public void DrawOrderFromASeededGeneratorIsFixed()
+    {
+        // Two cycles of a six-item bag; the order was worked out from the generator's published
+        // algorithm outside this code base. The server replays the same order.
+        var rng = new ZoneRandomNumberGenerator();
+        rng.Seed(7);
+        var bag = new ShuffleBag(Enumerable.Range(0, 6)) { RandomSource = rng };
+
+        var drawn = Enumerable.Range(0, 12).Select(_ => bag.Next(false)).ToArray();
+
+        Assert.Equal([1, 0, 3, 4, 5, 2, 1, 4, 2, 3, 5, 0], drawn);
+    }
+
+    [Fact]
     public void VerifyAcceptsTheEmptyRangeOnlyAtItsBound()
     {
         IRandomRangeSource source = new RecordingSource(lower => lower);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Utils;
 
 namespace Holmsay.ZoneSimulation.Tests.Utils;
@@ -132,5 +135,24 @@ public class ListExtensionsChangeTests
         Assert.Equal("a-b--c", new List<string?> { "a", "b", null, "c" }.Join("-"));
         Assert.Equal(string.Empty, new List<string?>().Join("-"));
         Assert.Throws<ArgumentNullException>(() => ((List<string?>)null!).Join("-"));
+    }
+
+    [Fact]
+    public void DetailedTextOfNumbersIgnoresTheCurrentCulture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        var odd = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        odd.NumberFormat.NumberDecimalSeparator = ",";
+        odd.NumberFormat.NegativeSign = "~";
+        try
+        {
+            CultureInfo.CurrentCulture = odd;
+            Assert.Equal("1.5, -2", ((IList<double>)[1.5, -2]).ToDetailedString());
+            Assert.Equal("-3, EntityId: -4, -5, Daily", ((IList<object>)[-3, new EntityId(-4), (EventTimeRepeatType)(-5), EventTimeRepeatType.Daily]).ToDetailedString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 }

@@ -45,6 +45,24 @@ public class TimePeriodUtilsTests
     }
 
     [Fact]
+    public void PeriodsBeforeTheShiftedOriginCountDownward()
+    {
+        // One hour after the origin with a two-hour shift lies an eighth of a period before the first one.
+        Assert.Equal(-1, TimePeriodUtils.GetPassedTimePeriods(DateTime.MinValue.AddHours(1), Hours8, Hours2));
+        Assert.Equal(0, TimePeriodUtils.GetPassedTimePeriods(DateTime.MinValue.AddHours(2), Hours8, Hours2));
+    }
+
+    [Fact]
+    public void NegativeRemainingTimeRoundsHalfAwayFromZero()
+    {
+        // 0.4 ms into a period of -1 s leaves -1000.4 ms, which rounds to -1000 ms, not -999 ms.
+        var now = DateTime.MinValue.AddTicks(4000);
+        Assert.Equal(TimeSpan.FromMilliseconds(-1000), TimePeriodUtils.GetRemainingTimeInTimePeriod(now, TimeSpan.FromSeconds(-1), TimeSpan.Zero));
+        // -1000.6 ms rounds to -1001 ms.
+        Assert.Equal(TimeSpan.FromMilliseconds(-1001), TimePeriodUtils.GetRemainingTimeInTimePeriod(DateTime.MinValue.AddTicks(6000), TimeSpan.FromSeconds(-1), TimeSpan.Zero));
+    }
+
+    [Fact]
     public void RemainingTimeRoundsToWholeMilliseconds()
     {
         var now = new DateTime(1, 1, 1).AddTicks(4000); // 0.4 ms into a 1 s period
@@ -61,6 +79,7 @@ public class TimePeriodUtilsTests
     [InlineData(19_000_000L, 1)]
     [InlineData(-19_000_000L, -1)]
     [InlineData(0L, 0)]
+    [InlineData((4294967296L + 5) * 10_000_000L, 5)] // narrowed to the low 32 bits, not saturated
     public void TotalSecondsTruncate(long ticks, int seconds) => Assert.Equal(seconds, new TimeSpan(ticks).GetTotalSeconds());
 
     [Fact]

@@ -34,6 +34,15 @@ public class ZoneRandomNumberGeneratorTests
     }
 
     [Fact]
+    public void SignedDrawsWidenNegativeBoundsWithTheirSign()
+    {
+        // Worked out from the published algorithm outside this code base.
+        var rng = Seeded(12345);
+        var draws = Enumerable.Range(0, 10).Select(_ => rng.Next(-5, 5)).ToArray();
+        Assert.Equal(new[] { -4, -1, -1, 0, 2, -4, -3, 1, -3, 3 }, draws);
+    }
+
+    [Fact]
     public void PeekDoesNotAdvance()
     {
         var rng = Seeded(12345);
@@ -103,6 +112,19 @@ public class ZoneRandomNumberGeneratorTests
         var failure = Assert.Throws<ZoneSimulationException>(() => rng.SetInternalState(unset));
         Assert.Equal("PlayerState doesn't have an RNG state set", failure.Message);
         Assert.Equal(before, rng.GetInternalState());
+    }
+
+    [Fact]
+    public void OnlyBothWordsUnsetMarkTheStateUnset()
+    {
+        var firstUnset = default(ZoneRandomNumberGenerator.ZoneRandomState);
+        firstUnset.Seed1 = 5;
+        var secondUnset = default(ZoneRandomNumberGenerator.ZoneRandomState);
+        secondUnset.Seed0 = 5;
+
+        Assert.False(firstUnset.IsInvalid());
+        Assert.False(secondUnset.IsInvalid());
+        new ZoneRandomNumberGenerator().SetInternalState(firstUnset);
     }
 
     [Fact]

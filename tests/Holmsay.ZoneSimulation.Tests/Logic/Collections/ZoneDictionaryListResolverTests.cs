@@ -70,6 +70,8 @@ public class ZoneDictionaryListResolverTests
 
         List<int> created = resolver.GetWritableList(K(3));
 
+        Assert.NotNull(created);
+        Assert.Empty(created);
         Assert.Same(created, shelf.Items);
         Assert.Same(created, resolver.GetList(K(3)));
         Assert.Same(created, resolver.GetWritableList(K(3)));
