@@ -1,6 +1,5 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Logic.Collections.SingleContainer;
 using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 
 namespace Modules.ZoneSimulation.Container;

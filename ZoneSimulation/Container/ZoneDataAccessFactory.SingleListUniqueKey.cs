@@ -1,5 +1,5 @@
 using Modules.ZoneSimulation.Logic.Collections;
-using Modules.ZoneSimulation.Logic.Collections.SingleContainer;
+using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 
 namespace Modules.ZoneSimulation.Container;
 

@@ -2,7 +2,7 @@ using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.State;
-using static Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainer.ResolverFixtures;
+using static Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainers.ResolverFixtures;
 
 namespace Holmsay.ZoneSimulation.Tests.Container;
 

@@ -2,7 +2,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Logic.Collections.SingleContainer;
+using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Container.Builders;

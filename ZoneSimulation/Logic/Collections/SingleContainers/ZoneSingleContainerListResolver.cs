@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Modules.ZoneSimulation.Container;
 
-namespace Modules.ZoneSimulation.Logic.Collections.SingleContainer;
+namespace Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 
 /// <summary>
 /// Keyed view over one stored list of value records. The list belongs to its holder; the

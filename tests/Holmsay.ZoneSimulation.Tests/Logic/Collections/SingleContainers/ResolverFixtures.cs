@@ -1,10 +1,10 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Logic.Collections.SingleContainer;
+using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 using Modules.ZoneSimulation.State;
 
-namespace Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainer;
+namespace Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainers;
 
 /// <summary>Resolvers over real state records, built the way the design accesses and wrappers build them.</summary>
 internal static class ResolverFixtures

@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
-namespace Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainer;
+namespace Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainers;
 
 /// <summary>
 /// The keyed lists of the player container, each over its record's key member and that key's

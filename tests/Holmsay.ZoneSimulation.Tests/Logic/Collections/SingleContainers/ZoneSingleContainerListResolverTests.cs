@@ -6,9 +6,9 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
-using static Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainer.ResolverFixtures;
+using static Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainers.ResolverFixtures;
 
-namespace Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainer;
+namespace Holmsay.ZoneSimulation.Tests.Logic.Collections.SingleContainers;
 
 public class ZoneSingleContainerListResolverTests
 {
