@@ -52,6 +52,15 @@ public sealed class WindowedCanvasTests
         };
         Place(bent.RectTransform, new Vector2(140, 90), new Vector2(170, 45));
 
+        // A yellow sprite filled halfway round from the top, clockwise: its right half.
+        var radial = UiObjects.Create("Radial", canvasObject).AddComponent<Image>();
+        radial.Sprite = new Sprite(Texture.Solid(4, 4, new Color(1, 1, 0)));
+        radial.Type = ImageType.Filled;
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillOrigin = 2;
+        radial.FillAmount = 0.5f;
+        Place(radial.RectTransform, new Vector2(104, 140), new Vector2(32, 32));
+
         runtime.RunFrame();
         window.Renderer.CaptureNextFrame();
         runtime.RunFrame();
@@ -72,6 +81,11 @@ public sealed class WindowedCanvasTests
         Assert.True(low.G > 0.8f && low.B < 0.2f, $"expected green, got {low}");
         Assert.True(high.B > 0.7f && high.G < 0.3f, $"expected blue, got {high}");
         Assert.True(IsDark(frame.GetPixel(105, H - 180)));
+
+        // The radial fill shows the sprite's colour on its right half only.
+        var filled = frame.GetPixel(128, H - 156);
+        Assert.True(filled.R > 0.9f && filled.G > 0.9f && filled.B < 0.1f, $"expected yellow, got {filled}");
+        Assert.True(IsDark(frame.GetPixel(112, H - 156)));
 
         // The label draws bright glyph pixels inside its rect and nothing below it.
         var bright = CountBright(frame, 140, H - 210, 310, H - 150);

@@ -80,7 +80,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Adds a quad over <paramref name="r"/> with uv0 spanning <paramref name="uv"/> (bottom-left origin).</summary>
-    protected static void AddQuad(VertexHelper vh, Rect r, Color32 color, Rect uv)
+    protected internal static void AddQuad(VertexHelper vh, Rect r, Color32 color, Rect uv)
     {
         Span<UiVertex> q =
         [
