@@ -9,10 +9,18 @@ internal sealed unsafe class RaylibFont : IDisposable
 {
     public const int BaseSize = 64;
     private readonly Dictionary<int, float> _advances = new();
+    private readonly Dictionary<char, int> _glyphIndices = new();
 
-    private RaylibFont(Raylib_cs.Font font) => Native = font;
+    private RaylibFont(Raylib_cs.Font font, float ascent)
+    {
+        Native = font;
+        AscentRatio = ascent;
+    }
 
     public Raylib_cs.Font Native { get; }
+
+    /// <summary>The baseline's depth below the em top, as a fraction of the size (the baker scales ascent − descent to the size).</summary>
+    public float AscentRatio { get; }
 
     public static byte[] ReadDefaultFontData()
     {
@@ -27,7 +35,7 @@ internal sealed unsafe class RaylibFont : IDisposable
     public static RaylibFont Load(byte[] ttf)
     {
         var cps = Codepoints();
-        return LoadSdf(ttf, cps) is { } sdf ? new RaylibFont(sdf) { IsDistanceField = true } : LoadBitmap(ttf);
+        return LoadSdf(ttf, cps) is { } sdf ? new RaylibFont(sdf, TrueTypeAscent(ttf)) { IsDistanceField = true } : LoadBitmap(ttf);
     }
 
     public static RaylibFont LoadBitmap(byte[] ttf)
@@ -36,7 +44,26 @@ internal sealed unsafe class RaylibFont : IDisposable
         var font = Rl.LoadFontFromMemory(".ttf", ttf, BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0) throw new InvalidOperationException("The font could not be loaded.");
         Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-        return new RaylibFont(font);
+        return new RaylibFont(font, TrueTypeAscent(ttf));
+    }
+
+    /// <summary>ascent / (ascent − descent) from the font's horizontal header; 0.8 when it cannot be read.</summary>
+    private static float TrueTypeAscent(ReadOnlySpan<byte> ttf)
+    {
+        static int U16(ReadOnlySpan<byte> b, int at) => b[at] << 8 | b[at + 1];
+        if (ttf.Length < 12) return 0.8f;
+        var tables = U16(ttf, 4);
+        for (var i = 0; i < tables && 12 + i * 16 + 16 <= ttf.Length; i++)
+        {
+            var record = 12 + i * 16;
+            if (!ttf.Slice(record, 4).SequenceEqual("hhea"u8)) continue;
+            var at = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(ttf.Slice(record + 8, 4));
+            if (at < 0 || at + 8 > ttf.Length) break;
+            var ascent = (short)U16(ttf, at + 4);
+            var descent = (short)U16(ttf, at + 6);
+            return ascent - descent > 0 ? (float)ascent / (ascent - descent) : 0.8f;
+        }
+        return 0.8f;
     }
 
     // Latin-1 and the common typographic signs.
@@ -79,12 +106,42 @@ internal sealed unsafe class RaylibFont : IDisposable
         return font;
     }
 
+    private int GlyphIndex(char c)
+    {
+        if (!_glyphIndices.TryGetValue(c, out var index)) _glyphIndices[c] = index = Rl.GetGlyphIndex(Native, c);
+        return index;
+    }
+
+    /// <summary>The glyph's picture (with its padding) from the pen on the baseline, y up, at <paramref name="size"/> pixels.</summary>
+    public Holmsay.Engine.Mathematics.Rect GlyphRect(char c, float size)
+    {
+        if (char.IsWhiteSpace(c)) return default;
+        var i = GlyphIndex(c);
+        var rec = Native.Recs[i];
+        if (rec.Width <= 0 || rec.Height <= 0) return default;
+        var scale = size / BaseSize;
+        var pad = Native.GlyphPadding;
+        var top = AscentRatio * size - (Native.Glyphs[i].OffsetY - pad) * scale;
+        var h = (rec.Height + 2 * pad) * scale;
+        return new Holmsay.Engine.Mathematics.Rect((Native.Glyphs[i].OffsetX - pad) * scale, top - h, (rec.Width + 2 * pad) * scale, h);
+    }
+
+    /// <summary>The atlas uv (0…1 from the top-left) of a place inside a glyph's picture (0…1 from its bottom-left).</summary>
+    public System.Numerics.Vector2 AtlasUv(char c, System.Numerics.Vector2 local)
+    {
+        var rec = Native.Recs[GlyphIndex(c)];
+        var pad = Native.GlyphPadding;
+        var x = rec.X - pad + local.X * (rec.Width + 2 * pad);
+        var y = rec.Y - pad + (1 - local.Y) * (rec.Height + 2 * pad);
+        return new System.Numerics.Vector2(x / Native.Texture.Width, y / Native.Texture.Height);
+    }
+
     /// <summary>The advance of a character at <paramref name="size"/> pixels.</summary>
     public float Advance(char c, float size)
     {
         if (!_advances.TryGetValue(c, out var a))
         {
-            var index = Rl.GetGlyphIndex(Native, c);
+            var index = GlyphIndex(c);
             var glyph = Native.Glyphs[index];
             a = glyph.AdvanceX != 0 ? glyph.AdvanceX : Native.Recs[index].Width;
             _advances[c] = a;
@@ -100,4 +157,6 @@ internal sealed class RaylibFontMetrics(Func<Font, RaylibFont> resolve) : IFontM
 {
     public float Advance(Font font, char c, float fontSize) => c == '\n' ? 0 : resolve(font).Advance(c, fontSize);
     public float LineHeight(Font font, float fontSize) => fontSize * FixedFontMetrics.LineHeightFactor;
+    public float Ascent(Font font, float fontSize) => resolve(font).AscentRatio * fontSize;
+    public Holmsay.Engine.Mathematics.Rect GlyphRect(Font font, char c, float fontSize) => resolve(font).GlyphRect(c, fontSize);
 }

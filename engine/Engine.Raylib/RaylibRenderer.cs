@@ -157,10 +157,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawMesh(in DrawCommand c)
     {
         if (c.Vertices is not { Length: >= 3 } v) return;
-        var native = Upload(c.Texture ?? Texture.White);
+        var glyphs = c.Font is { } f ? Resolve(f) : null;
+        var textureId = glyphs?.Native.Texture.Id ?? Upload(c.Texture ?? Texture.White).Id;
+        var shaded = glyphs is { IsDistanceField: true } && _sdf is not null;
+        if (shaded) Rl.BeginShaderMode(_sdf!.Native);
         Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length);
-        Raylib_cs.Rlgl.SetTexture(native.Id);
+        // Begin starts a new draw on the default texture when the mode changes, so bind after it.
         Raylib_cs.Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Raylib_cs.Rlgl.SetTexture(textureId);
         for (var i = 0; i + 2 < v.Length; i += 3)
         {
             // Raylib keeps triangles that turn clockwise on the y-down screen; turn the others round.
@@ -168,18 +172,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var b = ToScreen(new Vector2(v[i + 1].Position.X, v[i + 1].Position.Y));
             var d = ToScreen(new Vector2(v[i + 2].Position.X, v[i + 2].Position.Y));
             var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
-            MeshVertex(v[i], a);
-            if (cross <= 0) { MeshVertex(v[i + 1], b); MeshVertex(v[i + 2], d); }
-            else { MeshVertex(v[i + 2], d); MeshVertex(v[i + 1], b); }
+            MeshVertex(v[i], a, glyphs);
+            if (cross <= 0) { MeshVertex(v[i + 1], b, glyphs); MeshVertex(v[i + 2], d, glyphs); }
+            else { MeshVertex(v[i + 2], d, glyphs); MeshVertex(v[i + 1], b, glyphs); }
         }
         Raylib_cs.Rlgl.End();
         Raylib_cs.Rlgl.SetTexture(0);
+        if (shaded) Rl.EndShaderMode();
     }
 
-    private static void MeshVertex(in UiVertex v, Vector2 screen)
+    private static void MeshVertex(in UiVertex v, Vector2 screen, RaylibFont? glyphs)
     {
         Raylib_cs.Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Raylib_cs.Rlgl.TexCoord2f(v.Uv0.X, 1 - v.Uv0.Y);
+        if (glyphs is null) Raylib_cs.Rlgl.TexCoord2f(v.Uv0.X, 1 - v.Uv0.Y);
+        else
+        {
+            var (ch, local) = GlyphUv.Decode(new Vector2(v.Uv0.X, v.Uv0.Y));
+            var uv = glyphs.AtlasUv(ch, local);
+            Raylib_cs.Rlgl.TexCoord2f(uv.X, uv.Y);
+        }
         Raylib_cs.Rlgl.Vertex2f(screen.X, screen.Y);
     }
 

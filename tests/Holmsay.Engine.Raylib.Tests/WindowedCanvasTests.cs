@@ -40,6 +40,27 @@ public sealed class WindowedCanvasTests
         meshImage.Object.AddComponent<TopTint>();
         Place(meshImage.RectTransform, new Vector2(20, 140), new Vector2(80, 80));
 
+        // A label drawn as glyph quads: red through its vertex gradient, every vertex moved 60 px down
+        // by a mesh listener, so its glyphs land below its own rect.
+        var bent = UiObjects.Create("Bent", canvasObject).AddComponent<TextLabel>();
+        bent.Text = "BENT";
+        bent.FontSize = 32;
+        bent.VertexGradient = new TextGradient(Color.Red, Color.Red);
+        bent.MeshBuilt += info =>
+        {
+            for (var i = 0; i < info.VertexCount; i++) info.Vertices[i] -= new Vector3(0, 60, 0);
+        };
+        Place(bent.RectTransform, new Vector2(140, 90), new Vector2(170, 45));
+
+        // A yellow sprite filled halfway round from the top, clockwise: its right half.
+        var radial = UiObjects.Create("Radial", canvasObject).AddComponent<Image>();
+        radial.Sprite = new Sprite(Texture.Solid(4, 4, new Color(1, 1, 0)));
+        radial.Type = ImageType.Filled;
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillOrigin = 2;
+        radial.FillAmount = 0.5f;
+        Place(radial.RectTransform, new Vector2(104, 140), new Vector2(32, 32));
+
         runtime.RunFrame();
         window.Renderer.CaptureNextFrame();
         runtime.RunFrame();
@@ -61,10 +82,39 @@ public sealed class WindowedCanvasTests
         Assert.True(high.B > 0.7f && high.G < 0.3f, $"expected blue, got {high}");
         Assert.True(IsDark(frame.GetPixel(105, H - 180)));
 
+        // The radial fill shows the sprite's colour on its right half only.
+        var filled = frame.GetPixel(128, H - 156);
+        Assert.True(filled.R > 0.9f && filled.G > 0.9f && filled.B < 0.1f, $"expected yellow, got {filled}");
+        Assert.True(IsDark(frame.GetPixel(112, H - 156)));
+
         // The label draws bright glyph pixels inside its rect and nothing below it.
         var bright = CountBright(frame, 140, H - 210, 310, H - 150);
         Assert.True(bright > 100, $"expected glyph pixels in the label's rect, found {bright}");
         Assert.Equal(0, CountBright(frame, 140, H - 145, 310, H - 125));
+
+        // The moved glyphs: red ink inside their quads, yet not filling them (the atlas maps glyph by
+        // glyph), and nothing red left in the label's own rect.
+        var boxes = 0f;
+        for (var i = 0; i < bent.TextInfo.VertexCount; i += 4)
+        {
+            var size = bent.TextInfo.Vertices[i + 2] - bent.TextInfo.Vertices[i];
+            boxes += size.X * size.Y;
+        }
+        var ink = CountRed(frame, 140, H - 90, 310, H - 20);
+        Assert.True(ink > 150 && ink < 0.75f * boxes, $"expected glyph-shaped red ink, found {ink} pixels in {boxes} of quads");
+        Assert.Equal(0, CountRed(frame, 140, H - 135, 310, H - 92));
+    }
+
+    private static int CountRed(Texture frame, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 0.6f && c.G < 0.3f && c.B < 0.3f) n++;
+            }
+        return n;
     }
 
     private sealed class TopTint : Behaviour, IMeshModifier

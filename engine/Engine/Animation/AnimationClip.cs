@@ -77,6 +77,16 @@ public sealed class AnimationClip
         }
     }
 
+    /// <summary>Adds every curve's value at <paramref name="time"/> to <paramref name="blend"/> with <paramref name="weight"/>.</summary>
+    internal void Accumulate(SceneObject root, float time, float weight, ClipBlend blend)
+    {
+        foreach (var (path, property, curve) in _bindings)
+        {
+            var target = path.Length == 0 ? root : root.Find(path);
+            if (target is not null) blend.Add(target, property, curve.Evaluate(time), weight);
+        }
+    }
+
     /// <summary>Sends the events in (from, to]; with <paramref name="includeStart"/> also an event exactly at <paramref name="from"/>.</summary>
     internal void FireEvents(SceneObject root, float from, float to, bool includeStart)
     {
@@ -98,7 +108,37 @@ public sealed class AnimationClip
 
     private static bool IsKnown(string property) => Array.IndexOf(Known, property) >= 0;
 
-    private static void Apply(SceneObject o, string property, float v)
+    /// <summary>The present value of an animatable property (0 where the object lacks the component).</summary>
+    internal static float Read(SceneObject o, string property)
+    {
+        var t = o.Transform;
+        return property switch
+        {
+            "localPosition.x" => t.LocalPosition.X,
+            "localPosition.y" => t.LocalPosition.Y,
+            "localPosition.z" => t.LocalPosition.Z,
+            "localScale.x" => t.LocalScale.X,
+            "localScale.y" => t.LocalScale.Y,
+            "localScale.z" => t.LocalScale.Z,
+            "localEulerAngles.x" => t.LocalEulerAngles.X,
+            "localEulerAngles.y" => t.LocalEulerAngles.Y,
+            "localEulerAngles.z" => t.LocalEulerAngles.Z,
+            "anchoredPosition.x" when t is RectTransform r => r.AnchoredPosition.X,
+            "anchoredPosition.y" when t is RectTransform r => r.AnchoredPosition.Y,
+            "sizeDelta.x" when t is RectTransform r => r.SizeDelta.X,
+            "sizeDelta.y" when t is RectTransform r => r.SizeDelta.Y,
+            "color.r" when o.GetComponent<Graphic>() is { } g => g.Color.R,
+            "color.g" when o.GetComponent<Graphic>() is { } g => g.Color.G,
+            "color.b" when o.GetComponent<Graphic>() is { } g => g.Color.B,
+            "color.a" when o.GetComponent<Graphic>() is { } g => g.Color.A,
+            "alpha" when o.GetComponent<CanvasGroup>() is { } group => group.Alpha,
+            "fillAmount" when o.GetComponent<Image>() is { } image => image.FillAmount,
+            "active" => o.ActiveSelf ? 1 : 0,
+            _ => 0,
+        };
+    }
+
+    internal static void Apply(SceneObject o, string property, float v)
     {
         var t = o.Transform;
         switch (property)

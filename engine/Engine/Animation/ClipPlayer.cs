@@ -32,19 +32,28 @@ public sealed class AnimationState
     public float NormalizedTime => Length > 0 ? Time / Length : 1;
     internal bool IsQueuedClone;
     internal bool WaitingForOthers;
+    /// <summary>Weight change per second: up while fading in, down while fading out.</summary>
     internal float FadeSpeed;
+    /// <summary>The cross-fade a waiting state starts with.</summary>
+    internal float FadeLength;
+
+    /// <summary>Seconds until a once-played state ends; infinite for states that keep playing.</summary>
+    internal float Remaining => WrapMode == WrapMode.Once && Speed > 0 ? Math.Max(0, Length - Time) / Speed : float.PositiveInfinity;
 }
 
 /// <summary>
 /// Plays named clips on its object: one at a time with <see cref="Play"/>, or queued. Queued plays
-/// run on copies named "name - Queued Clone" that go away when they finish. Advanced in the
-/// animator phase of the frame.
+/// run on copies named "name - Queued Clone" that go away when they finish. Clips playing together
+/// are mixed by weight; a cross-fade raises the new clip's weight from 0 to 1 over the fade while
+/// the others fall to 0 and stop. Queued after the others, a cross-fade starts once they all end
+/// within the fade, so their last part blends into the new clip. Advanced in the animator phase.
 /// </summary>
 public sealed class ClipPlayer : Behaviour, IFrameTicker
 {
     public const string QueuedCloneSuffix = " - Queued Clone";
     [NotCopied] private readonly List<AnimationState> _states = new();
     [NotCopied] private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    [NotCopied] private readonly ClipBlend _blend = new();
 
     public AnimationClip? DefaultClip { get; set; }
     public bool PlayAutomatically { get; set; } = true;
@@ -86,7 +95,8 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
         if (state is null) return false;
         _states.RemoveAll(s => s.IsQueuedClone);
         foreach (var s in _states) { s.Enabled = false; }
-        Start(state, fade: 0);
+        state.FadeLength = 0;
+        Start(state);
         return true;
     }
 
@@ -98,16 +108,20 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
     private AnimationState? Queue(string name, QueueMode mode, float fade)
     {
         if (!_clips.TryGetValue(name, out var clip)) return null;
-        var copy = new AnimationState(name + QueuedCloneSuffix, clip, true);
+        var copy = new AnimationState(name + QueuedCloneSuffix, clip, true) { FadeLength = fade };
         _states.Add(copy);
-        if (mode == QueueMode.PlayNow || !IsPlaying) Start(copy, fade);
+        if (mode == QueueMode.PlayNow || !IsPlaying) Start(copy);
         else copy.WaitingForOthers = true;
-        copy.FadeSpeed = fade > 0 ? 1 / fade : 0;
         return copy;
     }
 
-    private static void Start(AnimationState s, float fade)
+    /// <summary>Starts a state from its beginning, fading it in (and the playing ones out) over its fade length.</summary>
+    private void Start(AnimationState s)
     {
+        var fade = s.FadeLength;
+        if (fade > 0)
+            foreach (var other in _states)
+                if (other != s && other.Enabled && !other.WaitingForOthers) other.FadeSpeed = -other.Weight / fade;
         s.Enabled = true;
         s.WaitingForOthers = false;
         s.Time = 0;
@@ -126,11 +140,12 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
         foreach (var s in _states) if (s.Name == name) { s.Enabled = false; s.Time = 0; }
     }
 
-    /// <summary>Applies the playing clips at their current times now.</summary>
+    /// <summary>Applies the playing clips, mixed by weight, at their current times now.</summary>
     public void Sample()
     {
         foreach (var s in _states)
-            if (s.Enabled) s.Clip.SampleAnimation(Object, AnimationClip.WrapTime(s.Time, s.Length, s.WrapMode));
+            if (s.Enabled) s.Clip.Accumulate(Object, AnimationClip.WrapTime(s.Time, s.Length, s.WrapMode), s.Weight, _blend);
+        _blend.Apply();
     }
 
     void IFrameTicker.Tick(float deltaTime)
@@ -141,21 +156,32 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
             if (!s.Enabled) continue;
             var before = s.Time;
             s.Time += deltaTime * s.Speed;
-            if (s.FadeSpeed > 0) s.Weight = Math.Min(1, s.Weight + deltaTime * s.FadeSpeed);
+            if (s.FadeSpeed != 0) s.Weight = Math.Clamp(s.Weight + deltaTime * s.FadeSpeed, 0, 1);
             var length = s.Length;
-            s.Clip.SampleAnimation(Object, AnimationClip.WrapTime(s.Time, length, s.WrapMode));
             s.Clip.FireEvents(Object, before, Math.Min(s.Time, s.WrapMode is WrapMode.Once or WrapMode.ClampForever ? length : s.Time), before == 0);
-            if (s.WrapMode == WrapMode.Once && s.Time >= length)
-            {
-                s.Enabled = false;
-                s.Time = 0;
-                if (s.IsQueuedClone) _states.Remove(s);
-            }
         }
-        if (!_states.Exists(s => s.Enabled && !s.WaitingForOthers))
+        Sample();
+        foreach (var s in _states.ToArray())
         {
-            var next = _states.Find(s => s.WaitingForOthers);
-            if (next is not null) Start(next, next.FadeSpeed > 0 ? 1 / next.FadeSpeed : 0);
+            if (!s.Enabled) continue;
+            var ended = s.WrapMode == WrapMode.Once && s.Time >= s.Length;
+            if (!ended && !(s.FadeSpeed < 0 && s.Weight <= 0)) continue;
+            s.Enabled = false;
+            s.Time = 0;
+            s.Weight = 1;
+            s.FadeSpeed = 0;
+            if (s.IsQueuedClone) _states.Remove(s);
         }
+        StartWaiting();
+    }
+
+    /// <summary>Starts the first waiting state once the playing ones have ended, or end within its cross-fade.</summary>
+    private void StartWaiting()
+    {
+        var next = _states.Find(s => s.WaitingForOthers);
+        if (next is null) return;
+        foreach (var s in _states)
+            if (s.Enabled && !s.WaitingForOthers && s.Remaining > next.FadeLength + 1e-4f) return;
+        Start(next);
     }
 }

@@ -6,8 +6,10 @@ namespace Holmsay.Engine.Core;
 
 /// <summary>
 /// Copies an object tree. Components are copied field by field; references to objects and
-/// components inside the copied tree are pointed at their copies, lists are copied, and
-/// <see cref="IEngineCloneable"/> fields (events and the like) are cloned.
+/// components inside the copied tree are pointed at their copies, lists, arrays, dictionaries and
+/// sets are copied with their entries pointed the same way, and <see cref="IEngineCloneable"/>
+/// fields (events and the like) are cloned. Plain delegates (C# events) are not copied: listeners
+/// of the template do not hear its copies.
 /// </summary>
 internal static class SceneCloner
 {
@@ -65,6 +67,11 @@ internal static class SceneCloner
         {
             var value = f.GetValue(source);
             if (value is null) continue;
+            if (value is Delegate)
+            {
+                f.SetValue(copy, null);
+                continue;
+            }
             if (f.IsDefined(typeof(NotCopiedAttribute)))
             {
                 f.SetValue(copy, Fresh(value.GetType()));
@@ -87,8 +94,15 @@ internal static class SceneCloner
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
                 return copy;
-            case System.Collections.IDictionary or System.Collections.IEnumerable when IsCopiedCollection(value.GetType()):
-                return Activator.CreateInstance(value.GetType(), value)!;
+            case IDictionary dictionary when IsKeyed(value.GetType()):
+                var copiedDictionary = (IDictionary)WithSameComparer(value);
+                foreach (DictionaryEntry e in dictionary) copiedDictionary[MapValue(e.Key, map)] = e.Value is null ? null : MapValue(e.Value, map);
+                return copiedDictionary;
+            case IEnumerable set when IsSet(value.GetType()):
+                var copiedSet = WithSameComparer(value);
+                var add = value.GetType().GetMethod("Add")!;
+                foreach (var item in set) add.Invoke(copiedSet, [item is null ? null : MapValue(item, map)]);
+                return copiedSet;
             case Array array:
                 var arr = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)
@@ -100,9 +114,12 @@ internal static class SceneCloner
         }
     }
 
-    // Dictionaries and sets are copied as they are; their entries are not remapped.
-    private static bool IsCopiedCollection(Type t) =>
-        t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>) || t.GetGenericTypeDefinition() == typeof(SortedDictionary<,>));
+    private static bool IsKeyed(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() is var d && (d == typeof(Dictionary<,>) || d == typeof(SortedDictionary<,>));
+    private static bool IsSet(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() is var d && (d == typeof(HashSet<>) || d == typeof(SortedSet<>));
+
+    /// <summary>An empty collection of the same type that compares keys as the source does.</summary>
+    private static object WithSameComparer(object source) =>
+        Activator.CreateInstance(source.GetType(), source.GetType().GetProperty("Comparer")!.GetValue(source))!;
 
     private static object? Fresh(Type t) => t.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(t) : null;
 

@@ -63,11 +63,14 @@ public abstract class Graphic : Behaviour
                 var col = vertices[i].Color;
                 vertices[i].Color = col with { A = (byte)MathF.Round(col.A * context.Alpha) };
             }
-        context.Submit(new DrawCommand(DrawKind.Mesh, Bounds(vertices), Color.White, MainTextureForMesh, Source: this, Vertices: vertices));
+        context.Submit(new DrawCommand(DrawKind.Mesh, Bounds(vertices), Color.White, MainTextureForMesh, Font: MeshFont, Source: this, Vertices: vertices));
     }
 
     /// <summary>The texture the mesh's uv0 points into; none draws untextured.</summary>
     protected virtual Texture? MainTextureForMesh => null;
+
+    /// <summary>Set when the mesh is glyphs: its uv0 are <see cref="GlyphUv"/> places in this font.</summary>
+    protected virtual Font? MeshFont => null;
 
     /// <summary>Builds the mesh in the rect's local space. The default is one quad over the rect in <see cref="Color"/>.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)
@@ -77,7 +80,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Adds a quad over <paramref name="r"/> with uv0 spanning <paramref name="uv"/> (bottom-left origin).</summary>
-    protected static void AddQuad(VertexHelper vh, Rect r, Color32 color, Rect uv)
+    protected internal static void AddQuad(VertexHelper vh, Rect r, Color32 color, Rect uv)
     {
         Span<UiVertex> q =
         [

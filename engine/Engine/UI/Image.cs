@@ -26,8 +26,9 @@ public enum FillMethod
 /// <summary>
 /// Draws a sprite (or a plain rectangle in its colour without one). Sliced keeps the sprite's
 /// border pixels unstretched; filled shows <see cref="FillAmount"/> of the image from
-/// <see cref="FillOrigin"/> (0: left or bottom, 1: right or top). Radial fills are drawn as a
-/// vertical fill for now; tiled images are drawn stretched.
+/// <see cref="FillOrigin"/> (0: left or bottom, 1: right or top; radial fills: see
+/// <see cref="ImageMesh.AddRadial"/>); tiled repeats the sprite at its size. Radial fills and tiled
+/// sprites are drawn as meshes.
 /// </summary>
 public class Image : Graphic, ILayoutElement
 {
@@ -77,9 +78,16 @@ public class Image : Graphic, ILayoutElement
 
     protected override Texture? MainTextureForMesh => ActiveSprite?.Texture;
 
+    private bool NeedsMesh => Type switch
+    {
+        ImageType.Tiled => ActiveSprite is not null,
+        ImageType.Filled => FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360,
+        _ => false,
+    };
+
     protected internal override void Draw(UiDrawContext context)
     {
-        if (HasMeshModifier())
+        if (NeedsMesh || HasMeshModifier())
         {
             base.Draw(context);
             return;
@@ -119,7 +127,13 @@ public class Image : Graphic, ILayoutElement
         switch (Type)
         {
             case ImageType.Sliced when sprite is { HasBorder: true }:
-                AddSliced(vh, r, uv, sprite);
+                ImageMesh.AddNineCells(vh, r, uv, sprite, 1 / (PixelsPerUnit * PixelsPerUnitMultiplier), Color, FillCenter, tiled: false);
+                return;
+            case ImageType.Tiled when sprite is not null:
+                ImageMesh.AddNineCells(vh, r, uv, sprite, 1 / (PixelsPerUnit * PixelsPerUnitMultiplier), Color, FillCenter, tiled: true);
+                return;
+            case ImageType.Filled when FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360:
+                ImageMesh.AddRadial(vh, r, uv, FillMethod, FillOrigin, _fillAmount, FillClockwise, Color);
                 return;
             case ImageType.Filled:
                 if (_fillAmount <= 0) return;
@@ -128,26 +142,6 @@ public class Image : Graphic, ILayoutElement
                 break;
         }
         AddQuad(vh, r, Color, uv);
-    }
-
-    private void AddSliced(VertexHelper vh, Rect r, Rect uv, Sprite sprite)
-    {
-        var b = sprite.Border / (PixelsPerUnit * PixelsPerUnitMultiplier); // left, bottom, right, top in rect units
-        var fx = b.X + b.Z > r.Width && b.X + b.Z > 0 ? r.Width / (b.X + b.Z) : 1;
-        var fy = b.Y + b.W > r.Height && b.Y + b.W > 0 ? r.Height / (b.Y + b.W) : 1;
-        ReadOnlySpan<float> xs = [r.X, r.X + b.X * fx, r.XMax - b.Z * fx, r.XMax];
-        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * fy, r.YMax - b.W * fy, r.YMax];
-        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        ReadOnlySpan<float> us = [uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax];
-        ReadOnlySpan<float> vs = [uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax];
-        for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
-            {
-                if (row == 1 && col == 1 && !FillCenter) continue;
-                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
-                AddQuad(vh, Rect.FromMinMax(new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1])), Color,
-                    Rect.FromMinMax(new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1])));
-            }
     }
 
     private (Rect, Rect) Fill(Rect rect, Rect uv)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI.Layout;
+using Holmsay.Engine.UI.Mesh;
 
 namespace Holmsay.Engine.UI;
 
@@ -14,7 +16,9 @@ public enum TextAnchor
 
 /// <summary>
 /// A text label. Sizes come from the renderer's font metrics (fixed ones headless); the label's
-/// rotation about z turns its lines about the label's centre.
+/// rotation about z turns its lines about the label's centre. With mesh modifiers, a vertex gradient
+/// or <see cref="MeshBuilt"/> listeners it is drawn as a mesh of glyph quads, whose uv0 are
+/// <see cref="GlyphUv"/> places.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
@@ -22,17 +26,36 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private float _fontSize = 14;
     private TextLayoutResult? _cached;
     private (string, float, float, bool, bool, float, Font, IFontMetrics, Color)? _cacheKey;
+    private Font _font = Font.Default;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _wordWrap = true;
+    private bool _richText = true;
+    private float _lineSpacing = 1f;
+    private TextGradient? _gradient;
+    [NotCopied] private TextMeshInfo _meshInfo = new();
 
     public string Text { get => _text; set { value ??= ""; if (_text == value) return; _text = value; SetAllDirty(); } }
-    public Font Font { get; set; } = Font.Default;
+    public Font Font { get => _font; set { _font = value ?? Font.Default; SetAllDirty(); } }
     public float FontSize { get => _fontSize; set { if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value)); _fontSize = value; SetAllDirty(); } }
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
     /// <summary>Breaks lines at the rect's width; off lets lines run past it.</summary>
-    public bool WordWrap { get; set; } = true;
-    public bool RichText { get; set; } = true;
-    public float LineSpacing { get; set; } = 1f;
+    public bool WordWrap { get => _wordWrap; set { _wordWrap = value; SetAllDirty(); } }
+    public bool RichText { get => _richText; set { _richText = value; SetAllDirty(); } }
+    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetAllDirty(); } }
+    /// <summary>Colours laid over every character from its top to its bottom edge; null for none.</summary>
+    public TextGradient? VertexGradient { get => _gradient; set { _gradient = value; SetVerticesDirty(); } }
+
+    /// <summary>
+    /// Raised each time the glyph mesh is built, before it is drawn; listeners may move the
+    /// vertices. Registering one makes the label draw through the mesh path.
+    /// </summary>
+    public event Action<TextMeshInfo>? MeshBuilt;
+
+    /// <summary>The glyph mesh of the last build (empty until the label drew through the mesh path).</summary>
+    public TextMeshInfo TextInfo => _meshInfo;
 
     private IFontMetrics Metrics => Object.Runtime.Renderer.FontMetrics;
+    protected override Font? MeshFont => _font;
 
     /// <summary>The text laid out for a width (no wrapping when <paramref name="width"/> is infinite).</summary>
     public TextLayoutResult Layout(float width)
@@ -59,28 +82,20 @@ public sealed class TextLabel : Graphic, ILayoutElement
         if (_text.Length == 0) return;
         var color = DrawColor(context);
         if (color.A <= 0) return;
+        if (MeshBuilt is not null || _gradient is not null || HasMeshModifier())
+        {
+            base.Draw(context);
+            return;
+        }
         var local = RectTransform.Rect;
         var (screen, rotation) = UiDrawContext.ScreenPlacement(RectTransform);
         var scale = local.Width > 0 ? screen.Width / local.Width : local.Height > 0 ? screen.Height / local.Height : RectTransform.LossyScale.Y;
         var layout = Layout(local.Width);
-        var h = (int)Alignment % 3;
-        var v = (int)Alignment / 3;
-        var top = v switch
-        {
-            0 => local.Height,
-            1 => (local.Height + layout.Height) / 2,
-            _ => layout.Height,
-        };
-        var y = top;
+        var y = TextMeshBuilder.Top(_alignment, layout, local.Height);
         foreach (var line in layout.Lines)
         {
             y -= line.Height;
-            var x = h switch
-            {
-                0 => 0,
-                1 => (local.Width - line.Width) / 2,
-                _ => local.Width - line.Width,
-            };
+            var x = TextMeshBuilder.Left(_alignment, line, local.Width);
             foreach (var run in line.Runs)
             {
                 if (run.Text.Trim().Length == 0) continue;
@@ -89,6 +104,24 @@ public sealed class TextLabel : Graphic, ILayoutElement
                 context.Submit(new DrawCommand(DrawKind.Text, r, runColor, Rotation: rotation, Text: run.Text, FontSize: run.FontSize * scale,
                     Font: Font, Source: this, Pivot: rotation == 0 ? null : screen.Center));
             }
+        }
+    }
+
+    /// <summary>Glyph quads in local space; <see cref="MeshBuilt"/> listeners see them before the modifiers.</summary>
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        var rect = RectTransform.Rect;
+        TextMeshBuilder.Build(_meshInfo, Layout(rect.Width), rect, _alignment, _font, Metrics, _gradient);
+        MeshBuilt?.Invoke(_meshInfo);
+        Span<UiVertex> quad = stackalloc UiVertex[4];
+        for (var i = 0; i + 3 < _meshInfo.VertexCount; i += 4)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var uv = _meshInfo.Uvs[i + k];
+                quad[k] = new UiVertex(_meshInfo.Vertices[i + k], _meshInfo.Colors[i + k], new Vector4(uv.X, uv.Y, 0, 0));
+            }
+            vh.AddUIVertexQuad(quad);
         }
     }
 }

@@ -16,6 +16,9 @@ public sealed class UiSystem
     private readonly List<Canvas> _sorted = new();
     private readonly UiDrawContext _draw = new();
     private readonly List<(Graphic Graphic, Canvas Canvas)> _hits = new();
+    // Marked rects in marking order; the set only guards against doubles.
+    private List<RectTransform> _marked = new(), _resolving = new();
+    private readonly HashSet<RectTransform> _markedSet = new();
     private int _registrations;
 
     internal UiSystem(EngineRuntime runtime) => _runtime = runtime;
@@ -35,16 +38,25 @@ public sealed class UiSystem
     internal void AddEventSystem(EventSystem e) { if (!_eventSystems.Contains(e)) _eventSystems.Add(e); }
     internal void RemoveEventSystem(EventSystem e) => _eventSystems.Remove(e);
 
-    // Every canvas is laid out in every pass; a mark only documents intent.
-    internal void MarkLayoutDirty(RectTransform rect) { }
+    // Canvases are laid out whole in every pass; the marks matter for rects outside them.
+    internal void MarkLayoutDirty(RectTransform rect)
+    {
+        if (_markedSet.Add(rect)) _marked.Add(rect);
+    }
 
     internal void ProcessPointerEvents() => EventSystem?.Process();
 
-    /// <summary>Scalers, root rects, layout, then the size-change hooks of rects whose size moved.</summary>
+    /// <summary>
+    /// Scalers, root rects, layout, then the size-change hooks of rects whose size moved; then the
+    /// marked rects that no canvas holds. Marks made meanwhile wait for the next pass.
+    /// </summary>
     public void RunLayout()
     {
         if (IsLayoutRunning) return;
         IsLayoutRunning = true;
+        LayoutRebuilder.EnterPass();
+        (_resolving, _marked) = (_marked, _resolving);
+        _markedSet.Clear();
         try
         {
             foreach (var canvas in _canvases.ToArray())
@@ -55,8 +67,16 @@ public sealed class UiSystem
                 LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
                 NotifySizeChanges(canvas.Object);
             }
+            foreach (var rect in _resolving)
+                if (rect.IsAlive && rect.Object.ActiveInHierarchy && rect.Object.GetComponentInParent<Canvas>(includeInactive: true) is null)
+                    LayoutRebuilder.ForceRebuildLayoutImmediate(LayoutRebuilder.LayoutRoot(rect));
         }
-        finally { IsLayoutRunning = false; }
+        finally
+        {
+            _resolving.Clear();
+            LayoutRebuilder.ExitPass();
+            IsLayoutRunning = false;
+        }
     }
 
     private static void NotifySizeChanges(SceneObject o)

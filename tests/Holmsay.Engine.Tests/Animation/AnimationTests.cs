@@ -119,4 +119,35 @@ public sealed class AnimationTests : IDisposable
         Assert.False(player["a"]!.Enabled);
         Assert.Equal(Vector3.One, o.Transform.LocalScale);
     }
+
+    private static AnimationClip Hold(string name, float x, float length)
+    {
+        var clip = new AnimationClip(name);
+        clip.SetCurve("", "localScale.x", Curve.Linear(0, x, length, x));
+        return clip;
+    }
+
+    [Theory]
+    // a holds x = 0, b holds x = 10; frames of 0.25 s, a cross-fade of 1 s.
+    [InlineData(QueueMode.PlayNow, 1f, new[] { 2.5f, 5f, 7.5f, 10f, 10f })]
+    [InlineData(QueueMode.CompleteOthers, 2f, new[] { 0f, 0f, 0f, 0f, 2.5f, 5f, 7.5f, 10f, 10f })]
+    public void A_cross_fade_blends_the_two_clips_over_the_fade(QueueMode mode, float lengthOfA, float[] expected)
+    {
+        var o = new SceneObject("o");
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClip(Hold("a", 0, lengthOfA), "a");
+        player.AddClip(Hold("b", 10, 4), "b");
+        player.Play("a");
+        player.CrossFadeQueued("b", 1f, mode);
+
+        var seen = new List<float>();
+        foreach (var _ in expected)
+        {
+            _host.Step();
+            seen.Add(MathF.Round(o.Transform.LocalScale.X, 3));
+        }
+        Assert.Equal(expected, seen);
+        Assert.False(player["a"]!.Enabled);
+        Assert.Equal(1f, player.States.Single(s => s.Enabled).Weight);
+    }
 }

@@ -158,6 +158,53 @@ public sealed class LayoutTests : UiFixture
     private sealed class SizeProbe : Behaviour
     {
         public int Calls;
-        protected override void OnRectTransformDimensionsChange() => Calls++;
+        public bool SawPassRunning;
+        public RectTransform? MarkDuringPass;
+
+        protected override void OnRectTransformDimensionsChange()
+        {
+            Calls++;
+            SawPassRunning = LayoutRebuilder.IsRebuildingLayout;
+            if (MarkDuringPass is { } r) LayoutRebuilder.MarkLayoutForRebuild(r);
+        }
+    }
+
+    [Fact]
+    public void Marked_rects_outside_canvases_are_laid_out_in_the_next_layout_pass()
+    {
+        var group = Box(_root, "group", 0, 0, 200, 100);
+        group.Object.AddComponent<VerticalLayoutGroup>();
+        var child = Child(group.Object, "a");
+        Host.Step();
+        Assert.NotEqual(new Vector2(200, 100), child.Rect.Size); // unmarked, nothing lays it out
+
+        LayoutRebuilder.MarkLayoutForRebuild(child); // the rebuild starts at the group above it
+        Host.Step();
+        Assert.Equal(new Vector2(200, 100), child.Rect.Size);
+
+        group.SizeDelta = new Vector2(300, 100);
+        Host.Step();
+        Assert.Equal(200, child.Rect.Width); // the mark was used up
+    }
+
+    [Fact]
+    public void The_layout_phase_counts_as_rebuilding_and_marks_made_in_it_wait_for_the_next_pass()
+    {
+        var canvas = MakeCanvas();
+        var box = Box(canvas.Object, "box", 0, 0, 50, 50);
+        var probe = box.Object.AddComponent<SizeProbe>();
+        var outside = Box(_root, "outside", 0, 0, 200, 100);
+        outside.Object.AddComponent<VerticalLayoutGroup>();
+        var child = Child(outside.Object, "a");
+        Host.Step();
+        Assert.False(LayoutRebuilder.IsRebuildingLayout);
+
+        probe.MarkDuringPass = child;
+        box.SizeDelta = new Vector2(60, 50);
+        Host.Step();
+        Assert.True(probe.SawPassRunning);
+        Assert.NotEqual(new Vector2(200, 100), child.Rect.Size);
+        Host.Step();
+        Assert.Equal(new Vector2(200, 100), child.Rect.Size);
     }
 }

@@ -5,14 +5,35 @@ namespace Holmsay.Engine.UI.Layout;
 /// <summary>
 /// Runs layout over a subtree: "calculate input" horizontally bottom-up, then every controller sets
 /// horizontal sizes top-down, then the same vertically. The layout pass of each frame runs it over
-/// every canvas, so a marked rect is settled before drawing.
+/// every canvas and over marked rects outside canvases, so a marked rect is settled before drawing.
 /// </summary>
 public static class LayoutRebuilder
 {
-    /// <summary>True while a layout pass runs; marks made then wait for the next pass.</summary>
+    /// <summary>
+    /// True while a layout runs, including the frame's whole layout phase with its rect-size hooks;
+    /// marks made then wait for the next pass.
+    /// </summary>
     public static bool IsRebuildingLayout => _depth > 0;
 
     [ThreadStatic] private static int _depth;
+
+    internal static void EnterPass() => _depth++;
+    internal static void ExitPass() => _depth--;
+
+    /// <summary>The rect a rebuild for <paramref name="rect"/> starts from: the top of its chain of parent layout groups.</summary>
+    internal static RectTransform LayoutRoot(RectTransform rect)
+    {
+        var root = rect;
+        while (root.ParentRect is { } parent && HasActiveGroup(parent.Object)) root = parent;
+        return root;
+    }
+
+    private static bool HasActiveGroup(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+            if (c is ILayoutGroup && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
+        return false;
+    }
 
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {
