@@ -1,5 +1,6 @@
 using System.Globalization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.DataUtils;
 
 namespace Modules.ZoneSimulation.Data;
@@ -9,6 +10,7 @@ public struct ZoneIntData
 {
     public static readonly ZoneIntData None = default;
 
+    [PrimaryKey]
     public ZoneTypeNames.Key ZoneType;
     public int Value;
 

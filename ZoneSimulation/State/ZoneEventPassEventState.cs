@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -5,6 +6,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>The event pass of one active live event.</summary>
 public record struct ZoneEventPassEventState
 {
+    [PrimaryKey]
     public EntityId ActiveEventId;
     public ZoneEventPassHost EventHost;
     public bool EventPassLaneUnlocked;

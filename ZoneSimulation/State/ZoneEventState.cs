@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 
@@ -7,6 +8,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>One live event that the player takes part in, keyed by its instance, not its configuration.</summary>
 public record struct ZoneEventState
 {
+    [PrimaryKey]
     public EntityId InstanceId;
     public long StartTimeTicks;
     public EntityId EventConfigId;

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>One board booster item, its window and whether it runs.</summary>
 public record struct ZoneMergeTwoBoardBoosterState
 {
+    [PrimaryKey]
     public EntityId ItemEntityId;
     public DateTime StartTime;
     public DateTime EndTime;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -5,6 +6,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>How a board item starts: hidden, covered, and the level from which it is unlocked.</summary>
 public record struct ZoneMergeTwoBoardItemStartState
 {
+    [PrimaryKey]
     public EntityId EntityId;
     public bool IsHidden;
     public bool IsCovered;

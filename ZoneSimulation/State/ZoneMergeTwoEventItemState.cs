@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>A board item that belongs to one run of a live event.</summary>
 public record struct ZoneMergeTwoEventItemState
 {
+    [PrimaryKey]
     public EntityId EntityId;
     public EntityId EventConfigId;
     public long StartTimeTicks;

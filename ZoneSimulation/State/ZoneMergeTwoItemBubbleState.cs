@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -5,6 +6,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>A board item inside a bubble, the bubble's timer, and whether it is a stamp bubble.</summary>
 public record struct ZoneMergeTwoItemBubbleState
 {
+    [PrimaryKey]
     public EntityId EntityId;
     public ProcessId ProcessId;
     public bool IsStampBubble;

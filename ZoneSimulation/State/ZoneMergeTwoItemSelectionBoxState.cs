@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>The choices fixed for one selection box.</summary>
 public record struct ZoneMergeTwoItemSelectionBoxState
 {
+    [PrimaryKey]
     public EntityId EntityId;
     public List<ZoneTypeNames.Key>? AvailableChoices;
 }

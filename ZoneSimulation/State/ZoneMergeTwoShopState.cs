@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -5,6 +6,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>Purchases of one shop entry.</summary>
 public record struct ZoneMergeTwoShopState
 {
+    [PrimaryKey]
     public EntityId EntityId;
     public int PurchaseCount;
     public int FreePurchaseCount;

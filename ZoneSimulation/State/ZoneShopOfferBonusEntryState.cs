@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>One unlocked offer bonus with its timer and rewards.</summary>
 public record struct ZoneShopOfferBonusEntryState
 {
+    [PrimaryKey]
     public EntityId EntityId;
     public string? ShopOfferId;
     public int BonusIndex;

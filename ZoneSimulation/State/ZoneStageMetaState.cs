@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -6,9 +7,11 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>What the player has of one stage: last visit, stars gained, completion timer and position.</summary>
 public record struct ZoneStageMetaState
 {
+    [PrimaryKey]
     public EntityId StageId;
     public DateTime LastVisited;
     public int GainedStars;
+    [ForeignKey]
     public ProcessId CompletionTimerId;
     public Cell PlayerPosition;
 }

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>An active resource loot boost.</summary>
 public record struct ZoneStageResourceLootBoostState
 {
+    [PrimaryKey]
     public EntityId BoostId;
     public ZoneTypeNames.Key BoostType;
 }

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 
@@ -7,6 +8,7 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>A zone type, optionally tied to one entity.</summary>
 public struct ZoneTypeEntityTouple : IEquatable<ZoneTypeEntityTouple>
 {
+    [PrimaryKey]
     public ZoneTypeNames.Key ZoneType;
     public EntityReference EntityId;
 

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.State;
@@ -6,6 +7,8 @@ namespace Modules.ZoneSimulation.State;
 /// <summary>The zone type of one entity.</summary>
 public record struct ZoneTypeState
 {
+    [PrimaryKey]
     public EntityId EntityId;
+    [ForeignKey]
     public ZoneTypeNames.Key ZoneType;
 }
