@@ -68,7 +68,7 @@ public sealed class RoutineRunner
         {
             var batch = _endOfFrame.ToArray();
             _endOfFrame.Clear();
-            foreach (var r in batch) if (r.IsRunning) r.Step(this);
+            foreach (var r in batch) if (IsLive(r)) r.Step(this);
             return;
         }
         // Routines that start waiting during this pass are kept for the next one.
@@ -76,11 +76,18 @@ public sealed class RoutineRunner
         _running.Clear();
         foreach (var r in _next)
         {
-            if (!r.IsRunning) continue;
+            if (!IsLive(r)) continue;
             if (StillWaiting(r)) { _running.Add(r); continue; }
             r.Step(this);
         }
         _next.Clear();
+    }
+
+    // A destroyed host's routines end at the destroy call, not at the end of the frame.
+    private static bool IsLive(Routine r)
+    {
+        if (r.Host is { IsAlive: false }) r.Stop();
+        return r.IsRunning;
     }
 
     private bool StillWaiting(Routine r)

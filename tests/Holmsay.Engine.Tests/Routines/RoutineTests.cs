@@ -148,4 +148,40 @@ public sealed class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
         Assert.Throws<InvalidOperationException>(() => _behaviour.StartRoutine(Forever()));
     }
+
+    [Fact]
+    public void A_host_destroyed_during_its_update_runs_no_more_routine_steps_that_frame()
+    {
+        var host = new SceneObject("doomed").AddComponent<DestroysItselfOnSecondUpdate>();
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                _log.Add($"step {Frame}");
+                yield return null;
+            }
+        }
+        IEnumerator AtEndOfFrame()
+        {
+            while (true)
+            {
+                yield return new WaitForEndOfFrame();
+                _log.Add($"end {Frame}");
+            }
+        }
+        var counting = host.StartRoutine(Counting());
+        host.StartRoutine(AtEndOfFrame());
+        _host.StepFrames(3);
+        Assert.Equal(["step 0", "step 0", "end 0"], _log);
+        Assert.False(counting.IsRunning);
+    }
+
+    private sealed class DestroysItselfOnSecondUpdate : Behaviour
+    {
+        private int _updates;
+        protected override void Update()
+        {
+            if (++_updates == 2) Object.Destroy();
+        }
+    }
 }
