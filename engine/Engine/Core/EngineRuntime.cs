@@ -241,6 +241,8 @@ public sealed class EngineRuntime : IDisposable
 
     internal void DeactivateComponents(SceneObject o)
     {
+        // A hook earlier in the cascade may have activated the object again.
+        if (o.ActiveInHierarchy) return;
         foreach (var c in o.ComponentList.ToArray())
         {
             if (c is not Behaviour b) continue;
@@ -257,7 +259,8 @@ public sealed class EngineRuntime : IDisposable
                 o.DestroyQueued = true;
                 _destroyQueue.Add(o);
                 break;
-            case Component c when !c.Destroyed:
+            case Component { Destroyed: false, DestroyQueued: false } c:
+                c.DestroyQueued = true;
                 _destroyQueue.Add(c);
                 break;
         }
