@@ -245,4 +245,25 @@ public sealed class PointerRoutingTests : UiFixture
         Assert.Equal(1, clicks); // the tap; the drag that starts on the button cancels its click
         Assert.Equal(["list:begin", "list:drag", "list:end"], _events.Where((e, i) => i == 0 || e != _events[i - 1]));
     }
+
+    [Fact]
+    public void When_the_hovered_object_is_destroyed_at_once_its_hovered_parent_is_not_entered_again()
+    {
+        var canvas = MakeCanvas();
+        var parent = ImageBox(canvas.Object, "parent", 100, 100, 200, 200);
+        AddProbe(parent.Object);
+        var child = ImageBox(parent.Object, "child", 0, 0, 50, 50);
+        AddProbe(child.Object);
+        Host.Step();
+        Host.Input.MoveTo(new Vector2(120, 120));
+        Host.StepUntilInputDone();
+        Assert.Equal(["child:enter", "parent:enter"], _events);
+
+        _events.Clear();
+        child.Object.DestroyImmediate();
+        Host.Input.MoveTo(new Vector2(121, 120)).MoveTo(new Vector2(700, 500));
+        Host.StepUntilInputDone();
+        // The parent stays hovered: it is not entered a second time, and leaves once.
+        Assert.Equal(["parent:exit"], _events);
+    }
 }
