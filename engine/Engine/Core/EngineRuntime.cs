@@ -316,6 +316,8 @@ public sealed class EngineRuntime : IDisposable
     internal void DestroyComponentNow(Component c)
     {
         if (c.Destroyed) return;
+        // Gone for its own hooks too: what they notify must no longer count it.
+        c.DestroyQueued = true;
         if (c is Behaviour b)
         {
             Routines.StopAllOf(b);

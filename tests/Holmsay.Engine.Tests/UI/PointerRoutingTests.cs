@@ -266,4 +266,20 @@ public sealed class PointerRoutingTests : UiFixture
         // The parent stays hovered: it is not entered a second time, and leaves once.
         Assert.Equal(["parent:exit"], _events);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removing_a_group_that_forbade_interaction_makes_the_widgets_below_interactable_again(bool deferred)
+    {
+        var canvas = MakeCanvas();
+        var button = ImageBox(canvas.Object, "button", 0, 0, 100, 100).Object.AddComponent<Button>();
+        var group = canvas.Object.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+        if (deferred) group.Destroy();
+        else group.DestroyImmediate();
+        Host.Step();
+        Assert.True(button.IsInteractable());
+    }
 }
