@@ -57,6 +57,7 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
 
     protected internal virtual void OnTransformChildrenChanged() { }
+    /// <summary>The parent of this object or of one of its ancestors changed.</summary>
     protected internal virtual void OnTransformParentChanged() { }
     protected internal virtual void OnRectTransformDimensionsChange() { }
     protected internal virtual void OnCanvasGroupChanged() { }

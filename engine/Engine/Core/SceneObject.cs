@@ -185,7 +185,7 @@ public sealed class SceneObject
         if (keepWorldPose) Transform.SetWorldMatrix(world);
         oldParent?.NotifyChildrenChanged();
         parent?.NotifyChildrenChanged();
-        foreach (var c in _components.ToArray()) if (!c.Destroyed) c.OnTransformParentChanged();
+        NotifyParentChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -198,6 +198,13 @@ public sealed class SceneObject
         _scene = scene;
         scene.AddRoot(this);
         RefreshActiveInHierarchy();
+    }
+
+    // The whole subtree hears it: what hangs above every object below has changed.
+    private void NotifyParentChanged()
+    {
+        foreach (var c in _components.ToArray()) if (!c.Destroyed) c.OnTransformParentChanged();
+        foreach (var child in _children.ToArray()) child.NotifyParentChanged();
     }
 
     internal void NotifyChildrenChanged()

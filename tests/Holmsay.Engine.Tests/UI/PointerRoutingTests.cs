@@ -282,4 +282,19 @@ public sealed class PointerRoutingTests : UiFixture
         Host.Step();
         Assert.True(button.IsInteractable());
     }
+
+    [Fact]
+    public void Moving_a_panel_under_a_group_that_forbids_interaction_reaches_the_buttons_deep_inside()
+    {
+        var canvas = MakeCanvas();
+        var locked = UiObjects.Create("locked", canvas.Object);
+        locked.AddComponent<CanvasGroup>().Interactable = false;
+        var panel = UiObjects.Create("panel", canvas.Object);
+        var button = ImageBox(panel, "button", 0, 0, 100, 100).Object.AddComponent<Button>();
+        Assert.True(button.IsInteractable());
+        panel.SetParent(locked);
+        Assert.False(button.IsInteractable());
+        panel.SetParent(canvas.Object);
+        Assert.True(button.IsInteractable());
+    }
 }
