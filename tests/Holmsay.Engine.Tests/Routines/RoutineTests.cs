@@ -184,4 +184,31 @@ public sealed class RoutineTests : IDisposable
             if (++_updates == 2) Object.Destroy();
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_whose_host_is_deactivated_by_an_earlier_routine_of_the_same_pass_stops(bool atEndOfFrame)
+    {
+        var other = new SceneObject("other").AddComponent<Host>();
+        object? Wait() => atEndOfFrame ? new WaitForEndOfFrame() : null;
+        IEnumerator Deactivate()
+        {
+            yield return Wait();
+            other.Object.SetActive(false);
+        }
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return Wait();
+                _log.Add($"tick {Frame}");
+            }
+        }
+        _behaviour.StartRoutine(Deactivate());
+        var forever = other.StartRoutine(Forever());
+        _host.StepFrames(3);
+        Assert.Empty(_log);
+        Assert.False(forever.IsRunning);
+    }
 }
