@@ -164,6 +164,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPose = true)
     {
         if (parent == Parent || !IsAlive) return;
+        if (parent is { IsAlive: false }) throw new InvalidOperationException($"Cannot put '{Name}' under the destroyed object '{parent.Name}'.");
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot put '{Name}' under its own descendant '{parent.Name}'.");
         var world = keepWorldPose ? Transform.LocalToWorld : default;

@@ -138,4 +138,18 @@ public sealed class HierarchyTests : IDisposable
         protected override void OnTransformChildrenChanged() =>
             SawComplete.Add(Object.Children.All(c => c.FindChild("inner")?.GetComponent<Recorder>() is not null));
     }
+
+    [Fact]
+    public void An_object_cannot_be_moved_under_a_destroyed_parent()
+    {
+        var doomed = new SceneObject("doomed");
+        var child = new SceneObject("child");
+        child.AddComponent<Recorder>();
+        doomed.Destroy();
+        Assert.Throws<InvalidOperationException>(() => child.SetParent(doomed));
+        _host.Step();
+        Assert.True(child.IsAlive);
+        Assert.Null(child.Parent);
+        Assert.NotNull(child.GetComponent<Recorder>());
+    }
 }
