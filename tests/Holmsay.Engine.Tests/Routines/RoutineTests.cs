@@ -211,4 +211,15 @@ public sealed class RoutineTests : IDisposable
         Assert.Empty(_log);
         Assert.False(forever.IsRunning);
     }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_scale_that_is_not_a_finite_non_negative_number_is_refused(float scale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _host.Runtime.Time.TimeScale = scale);
+        _host.Step();
+        Assert.Equal(0.1, _host.Runtime.Time.Time, 5);
+    }
 }
