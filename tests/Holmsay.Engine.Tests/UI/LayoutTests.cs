@@ -207,4 +207,32 @@ public sealed class LayoutTests : UiFixture
         Host.Step();
         Assert.Equal(new Vector2(200, 100), child.Rect.Size);
     }
+
+    private sealed class BrokenController : Behaviour, ILayoutController
+    {
+        public void SetLayoutHorizontal() => throw new InvalidOperationException("broken layout");
+        public void SetLayoutVertical() { }
+        protected override void OnRectTransformDimensionsChange() => throw new InvalidOperationException("broken hook");
+    }
+
+    [Fact]
+    public void A_throwing_layout_controller_is_logged_and_the_frame_and_other_layouts_go_on()
+    {
+        var logged = new List<string>();
+        Host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var canvas = MakeCanvas();
+        var broken = Box(canvas.Object, "broken", 0, 0, 100, 100);
+        broken.Object.AddComponent<BrokenController>();
+        var group = Box(canvas.Object, "group", 0, 0, 200, 300);
+        group.Object.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        var a = Child(group.Object, "a", prefH: 40);
+        Host.Step();
+        broken.SizeDelta = new Vector2(50, 50);
+        var frames = Host.Runtime.Time.FrameCount;
+        Host.Step();
+        Assert.Equal(frames + 1, Host.Runtime.Time.FrameCount);
+        Assert.Equal(40, a.Rect.Height, 3);
+        Assert.Contains(logged, m => m.Contains("broken layout"));
+        Assert.Contains(logged, m => m.Contains("broken hook"));
+    }
 }
