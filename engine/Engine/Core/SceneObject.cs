@@ -204,13 +204,18 @@ public sealed class SceneObject
     // The whole subtree hears it: what hangs above every object below has changed.
     private void NotifyParentChanged()
     {
-        foreach (var c in _components.ToArray()) if (!c.Destroyed) c.OnTransformParentChanged();
+        foreach (var c in _components.ToArray())
+            if (!c.Destroyed)
+                try { c.OnTransformParentChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
         foreach (var child in _children.ToArray()) child.NotifyParentChanged();
     }
 
     internal void NotifyChildrenChanged()
     {
-        foreach (var c in _components.ToArray()) if (!c.Destroyed) c.OnTransformChildrenChanged();
+        // Hooks must not break off the hierarchy change that called them.
+        foreach (var c in _components.ToArray())
+            if (!c.Destroyed)
+                try { c.OnTransformChildrenChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
     }
 
     // ---- components ----

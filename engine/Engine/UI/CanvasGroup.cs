@@ -28,7 +28,8 @@ public sealed class CanvasGroup : Behaviour
 
     private static void Notify(SceneObject o)
     {
-        foreach (var c in o.ComponentList.ToArray()) c.OnCanvasGroupChanged();
+        foreach (var c in o.ComponentList.ToArray())
+            try { c.OnCanvasGroupChanged(); } catch (Exception e) { o.Runtime.Log.Exception(e, c); }
         foreach (var child in o.ChildList.ToArray()) Notify(child);
     }
 

@@ -152,4 +152,25 @@ public sealed class HierarchyTests : IDisposable
         Assert.Null(child.Parent);
         Assert.NotNull(child.GetComponent<Recorder>());
     }
+
+    private sealed class ThrowsOnHierarchyChange : Behaviour
+    {
+        protected override void OnTransformParentChanged() => throw new InvalidOperationException("parent hook");
+        protected override void OnTransformChildrenChanged() => throw new InvalidOperationException("children hook");
+    }
+
+    [Fact]
+    public void A_throwing_hierarchy_hook_is_logged_and_the_move_completes()
+    {
+        var logged = new List<string>();
+        _host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var hidden = new SceneObject("hidden", active: false);
+        hidden.AddComponent<ThrowsOnHierarchyChange>();
+        var child = new SceneObject("child");
+        var r = child.AddComponent<ThrowsOnHierarchyChange>();
+        child.SetParent(hidden);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Contains(logged, m => m.Contains("parent hook"));
+    }
 }

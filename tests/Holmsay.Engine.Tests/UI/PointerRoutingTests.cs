@@ -297,4 +297,21 @@ public sealed class PointerRoutingTests : UiFixture
         panel.SetParent(canvas.Object);
         Assert.True(button.IsInteractable());
     }
+
+    private sealed class ThrowsOnGroupChange : Behaviour
+    {
+        protected override void OnCanvasGroupChanged() => throw new InvalidOperationException("group hook");
+    }
+
+    [Fact]
+    public void A_throwing_group_hook_does_not_keep_the_widgets_after_it_from_hearing_the_change()
+    {
+        var canvas = MakeCanvas();
+        var box = ImageBox(canvas.Object, "button", 0, 0, 100, 100).Object;
+        box.AddComponent<ThrowsOnGroupChange>();
+        var button = box.AddComponent<Button>();
+        var group = canvas.Object.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+    }
 }
