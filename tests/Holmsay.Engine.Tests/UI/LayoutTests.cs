@@ -96,6 +96,22 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal(110, g.PreferredHeight);
     }
 
+    [Theory]
+    [InlineData(GridAxis.Horizontal)]
+    [InlineData(GridAxis.Vertical)]
+    public void A_flexible_grid_with_zero_sized_cells_lays_out_without_failing(GridAxis axis)
+    {
+        var logged = new List<string>();
+        Host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var group = Box(_root, "group", 0, 0, 110, 200);
+        var g = group.Object.AddComponent<GridLayoutGroup>();
+        g.CellSize = Vector2.Zero;
+        g.StartAxis = axis;
+        for (var i = 0; i < 3; i++) UiObjects.Create($"c{i}", group.Object);
+        Layout(group);
+        Assert.Empty(logged);
+    }
+
     [Fact]
     public void A_size_fitter_wraps_text_to_its_preferred_size_with_the_fixed_glyph_metrics()
     {
