@@ -16,7 +16,8 @@ namespace Holmsay.Engine.Raylib;
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly ConditionalWeakTable<Texture, Uploaded> _textures = new();
-    private readonly List<Uploaded> _allUploads = new();
+    // Every upload with its texture, weakly: uploads of collected textures are unloaded at the next frame.
+    private readonly List<(WeakReference<Texture> Owner, Uploaded Upload)> _allUploads = new();
     private readonly Dictionary<Font, RaylibFont> _fonts = new();
     private readonly RaylibFont _defaultFont;
     private readonly Stack<Rect> _clips = new();
@@ -47,8 +48,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Reads the next frame's pixels back before it is shown.</summary>
     public void CaptureNextFrame() => _captureNext = true;
 
+    /// <summary>Textures held on the GPU.</summary>
+    public int UploadedTextureCount => _allUploads.Count;
+
     public void BeginFrame(int width, int height)
     {
+        ReleaseCollectedTextures();
         _height = height;
         _clips.Clear();
         Rl.BeginDrawing();
@@ -239,7 +244,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rl.UnloadImage(image);
             Rl.SetTextureFilter(up.Native, Raylib_cs.TextureFilter.Bilinear);
             _textures.Add(tex, up);
-            _allUploads.Add(up);
+            _allUploads.Add((new WeakReference<Texture>(tex), up));
         }
         if (up.Version != tex.Version)
         {
@@ -247,6 +252,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             up.Version = tex.Version;
         }
         return up.Native;
+    }
+
+    private void ReleaseCollectedTextures()
+    {
+        for (var i = _allUploads.Count - 1; i >= 0; i--)
+        {
+            if (_allUploads[i].Owner.TryGetTarget(out _)) continue;
+            Rl.UnloadTexture(_allUploads[i].Upload.Native);
+            _allUploads.RemoveAt(i);
+        }
     }
 
     private static Texture ReadScreen()
@@ -272,7 +287,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var up in _allUploads) Rl.UnloadTexture(up.Native);
+        foreach (var (_, up) in _allUploads) Rl.UnloadTexture(up.Native);
         _allUploads.Clear();
         foreach (var f in _fonts.Values) f.Dispose();
         _defaultFont.Dispose();

@@ -105,6 +105,30 @@ public sealed class WindowedCanvasTests
         Assert.Equal(0, CountRed(frame, 140, H - 135, 310, H - 92));
     }
 
+    [WindowFact]
+    public void Uploads_of_textures_no_longer_used_are_released()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay texture test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var image = UiObjects.Create("Image", UiObjects.Create("Canvas").AddComponent<Canvas>().Object).AddComponent<Image>();
+        runtime.RunFrame();
+        var baseline = window.Renderer.UploadedTextureCount;
+        for (var i = 0; i < 20; i++)
+        {
+            ShowFreshTexture(image);
+            runtime.RunFrame();
+        }
+        image.Sprite = null;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        runtime.RunFrame();
+        Assert.Equal(baseline, window.Renderer.UploadedTextureCount);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void ShowFreshTexture(Image image) => image.Sprite = new Sprite(Texture.Solid(8, 8, Color.White));
+
     private static int CountRed(Texture frame, int x0, int y0, int x1, int y1)
     {
         var n = 0;

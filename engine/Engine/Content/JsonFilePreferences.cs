@@ -30,9 +30,10 @@ public sealed class JsonFilePreferences : MemoryPreferences
         try
         {
             if (JsonNode.Parse(File.ReadAllText(Path)) is not JsonObject root) throw new JsonException("The file does not hold a JSON object.");
-            foreach (var (k, v) in Section(root, "int")) Ints[k] = v!.GetValue<int>();
-            foreach (var (k, v) in Section(root, "float")) Floats[k] = v!.GetValue<float>();
-            foreach (var (k, v) in Section(root, "string")) Strings[k] = v!.GetValue<string>();
+            foreach (var (k, v) in Section(root, "int")) Ints[k] = Value(v, k).GetValue<int>();
+            foreach (var (k, v) in Section(root, "float"))
+                Floats[k] = Value(v, k).GetValue<float>() is var f && float.IsFinite(f) ? f : throw new JsonException($"\"{k}\" is not a finite number.");
+            foreach (var (k, v) in Section(root, "string")) Strings[k] = Value(v, k).GetValue<string>();
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
         {
@@ -43,6 +44,8 @@ public sealed class JsonFilePreferences : MemoryPreferences
             File.Copy(Path, Path + ".corrupt", overwrite: true);
         }
     }
+
+    private static JsonNode Value(JsonNode? node, string key) => node ?? throw new JsonException($"\"{key}\" has no value.");
 
     private static JsonObject Section(JsonObject root, string name) => root[name] switch
     {

@@ -30,7 +30,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && Awoken && !Destroyed && OwnerOrNull is { ActiveInHierarchy: true, IsAlive: true };
+    public bool IsActiveAndEnabled => _enabled && Awoken && !Destroyed && !DestroyQueued && OwnerOrNull is { ActiveInHierarchy: true, IsAlive: true };
 
     /// <summary>
     /// Order of this behaviour's late update among the late passes: <see cref="LateUpdateOrder.Default"/>

@@ -9,6 +9,8 @@ public abstract class Component
     private SceneObject? _object;
     internal bool Awoken;
     internal bool Destroyed;
+    // Destroy was called; the hooks run at the end of the frame.
+    internal bool DestroyQueued;
 
     /// <summary>The owning object. Throws once the component was destroyed and detached.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -17,7 +19,7 @@ public abstract class Component
     public string Name { get => Object.Name; set => Object.Name = value; }
 
     /// <summary>False from the destroy call on, for the component or its object.</summary>
-    public bool IsAlive => !Destroyed && _object is { IsAlive: true };
+    public bool IsAlive => !Destroyed && !DestroyQueued && _object is { IsAlive: true };
 
     internal void Attach(SceneObject owner) => _object = owner;
     internal void Detach() => _object = null;
@@ -30,7 +32,12 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Destroys the component at the end of the frame.</summary>
-    public void Destroy() => Object.Runtime.QueueDestroy(this);
+    public void Destroy()
+    {
+        if (Destroyed || DestroyQueued) return;
+        if (this is Transform) throw new InvalidOperationException("The transform can only go with its object.");
+        Object.Runtime.QueueDestroy(this);
+    }
 
     /// <summary>Destroys the component now: "disabled" (when enabled), then "destroyed".</summary>
     public void DestroyImmediate()
@@ -50,6 +57,7 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
 
     protected internal virtual void OnTransformChildrenChanged() { }
+    /// <summary>The parent of this object or of one of its ancestors changed.</summary>
     protected internal virtual void OnTransformParentChanged() { }
     protected internal virtual void OnRectTransformDimensionsChange() { }
     protected internal virtual void OnCanvasGroupChanged() { }
@@ -65,6 +73,7 @@ public abstract class Component
         _object = null;
         Awoken = false;
         Destroyed = false;
+        DestroyQueued = false;
         ResetLifecycle();
     }
 

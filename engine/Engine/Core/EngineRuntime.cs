@@ -241,6 +241,8 @@ public sealed class EngineRuntime : IDisposable
 
     internal void DeactivateComponents(SceneObject o)
     {
+        // A hook earlier in the cascade may have activated the object again.
+        if (o.ActiveInHierarchy) return;
         foreach (var c in o.ComponentList.ToArray())
         {
             if (c is not Behaviour b) continue;
@@ -257,7 +259,8 @@ public sealed class EngineRuntime : IDisposable
                 o.DestroyQueued = true;
                 _destroyQueue.Add(o);
                 break;
-            case Component c when !c.Destroyed:
+            case Component { Destroyed: false, DestroyQueued: false } c:
+                c.DestroyQueued = true;
                 _destroyQueue.Add(c);
                 break;
         }
@@ -313,6 +316,8 @@ public sealed class EngineRuntime : IDisposable
     internal void DestroyComponentNow(Component c)
     {
         if (c.Destroyed) return;
+        // Gone for its own hooks too: what they notify must no longer count it.
+        c.DestroyQueued = true;
         if (c is Behaviour b)
         {
             Routines.StopAllOf(b);

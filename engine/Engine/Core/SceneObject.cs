@@ -164,6 +164,7 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPose = true)
     {
         if (parent == Parent || !IsAlive) return;
+        if (parent is { IsAlive: false }) throw new InvalidOperationException($"Cannot put '{Name}' under the destroyed object '{parent.Name}'.");
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot put '{Name}' under its own descendant '{parent.Name}'.");
         var world = keepWorldPose ? Transform.LocalToWorld : default;
@@ -185,7 +186,7 @@ public sealed class SceneObject
         if (keepWorldPose) Transform.SetWorldMatrix(world);
         oldParent?.NotifyChildrenChanged();
         parent?.NotifyChildrenChanged();
-        foreach (var c in _components.ToArray()) if (!c.Destroyed) c.OnTransformParentChanged();
+        NotifyParentChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -200,9 +201,21 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
+    // The whole subtree hears it: what hangs above every object below has changed.
+    private void NotifyParentChanged()
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.Destroyed)
+                try { c.OnTransformParentChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
+        foreach (var child in _children.ToArray()) child.NotifyParentChanged();
+    }
+
     internal void NotifyChildrenChanged()
     {
-        foreach (var c in _components.ToArray()) if (!c.Destroyed) c.OnTransformChildrenChanged();
+        // Hooks must not break off the hierarchy change that called them.
+        foreach (var c in _components.ToArray())
+            if (!c.Destroyed)
+                try { c.OnTransformChildrenChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
     }
 
     // ---- components ----

@@ -20,7 +20,9 @@ public sealed class RoutineRunner
 {
     private List<Routine> _running = new();
     private List<Routine> _next = new();
-    private readonly List<Routine> _endOfFrame = new();
+    private List<Routine> _endOfFrame = new();
+    // The end-of-frame routines being resumed; _next plays that part for the frame pass.
+    private List<Routine> _endBatch = new();
 
     internal RoutineRunner(EngineRuntime runtime) => Runtime = runtime;
 
@@ -36,16 +38,17 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    // The lists of a pass in progress count too: a routine stopped there must not run later in it.
     public void StopAllOf(Behaviour host)
     {
-        foreach (var r in _running) if (r.Host == host) r.Stop();
-        foreach (var r in _endOfFrame) if (r.Host == host) r.Stop();
+        foreach (var list in (ReadOnlySpan<List<Routine>>)[_running, _next, _endOfFrame, _endBatch])
+            foreach (var r in list) if (r.Host == host) r.Stop();
     }
 
     public void StopAll()
     {
-        foreach (var r in _running) r.Stop();
-        foreach (var r in _endOfFrame) r.Stop();
+        foreach (var list in (ReadOnlySpan<List<Routine>>)[_running, _next, _endOfFrame, _endBatch])
+            foreach (var r in list) r.Stop();
     }
 
     internal void BeginWait(Routine routine, object? wait)
@@ -66,9 +69,9 @@ public sealed class RoutineRunner
     {
         if (phase == RoutinePhase.EndOfFrame)
         {
-            var batch = _endOfFrame.ToArray();
-            _endOfFrame.Clear();
-            foreach (var r in batch) if (r.IsRunning) r.Step(this);
+            (_endOfFrame, _endBatch) = (_endBatch, _endOfFrame);
+            foreach (var r in _endBatch) if (IsLive(r)) r.Step(this);
+            _endBatch.Clear();
             return;
         }
         // Routines that start waiting during this pass are kept for the next one.
@@ -76,11 +79,18 @@ public sealed class RoutineRunner
         _running.Clear();
         foreach (var r in _next)
         {
-            if (!r.IsRunning) continue;
+            if (!IsLive(r)) continue;
             if (StillWaiting(r)) { _running.Add(r); continue; }
             r.Step(this);
         }
         _next.Clear();
+    }
+
+    // A destroyed host's routines end at the destroy call, not at the end of the frame.
+    private static bool IsLive(Routine r)
+    {
+        if (r.Host is { IsAlive: false }) r.Stop();
+        return r.IsRunning;
     }
 
     private bool StillWaiting(Routine r)

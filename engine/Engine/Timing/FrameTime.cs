@@ -35,7 +35,8 @@ public sealed class FrameTime
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+        // One NaN would poison game time for good.
+        set => _timeScale = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be a finite number of at least 0.");
     }
 
     internal void BeginFrame()

@@ -143,6 +143,8 @@ public abstract class Tween
 
     private void Finish()
     {
+        // A callback of the last step may have killed it: killed tweens do not complete.
+        if (!IsActive) return;
         IsComplete = true;
         Invoke(_onComplete);
         if (IsActive && Parent is null) MarkKilled();

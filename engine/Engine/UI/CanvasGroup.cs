@@ -20,16 +20,16 @@ public sealed class CanvasGroup : Behaviour
     protected internal override void OnEnable() => Changed();
     protected internal override void OnDisable() => Changed();
 
+    // A group being destroyed still tells the widgets below, which then no longer count it.
     private void Changed()
     {
-        if (OwnerOrNullIsAlive()) Notify(Object);
+        if (Awoken && OwnerOrNull is { IsAlive: true } owner) Notify(owner);
     }
-
-    private bool OwnerOrNullIsAlive() => IsAlive && Awoken;
 
     private static void Notify(SceneObject o)
     {
-        foreach (var c in o.ComponentList.ToArray()) c.OnCanvasGroupChanged();
+        foreach (var c in o.ComponentList.ToArray())
+            try { c.OnCanvasGroupChanged(); } catch (Exception e) { o.Runtime.Log.Exception(e, c); }
         foreach (var child in o.ChildList.ToArray()) Notify(child);
     }
 

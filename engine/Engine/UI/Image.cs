@@ -41,7 +41,7 @@ public class Image : Graphic, ILayoutElement
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
     public int FillOrigin { get; set; }
     public bool FillClockwise { get; set; } = true;
-    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(value, 0, 1); }
+    public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); }
     public bool FillCenter { get; set; } = true;
     public bool PreserveAspect { get; set; }
     public float PixelsPerUnitMultiplier { get; set; } = 1f;

@@ -133,7 +133,7 @@ public static class TextLayout
         if (tag.StartsWith("size="))
         {
             var v = tag[5..].TrimEnd("px");
-            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0) return false;
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || !float.IsFinite(s)) return false;
             sizes.Push(size);
             size = s;
             return true;

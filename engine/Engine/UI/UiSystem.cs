@@ -79,7 +79,7 @@ public sealed class UiSystem
         }
     }
 
-    private static void NotifySizeChanges(SceneObject o)
+    private void NotifySizeChanges(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
         if (o.Transform is RectTransform rt)
@@ -91,7 +91,8 @@ public sealed class UiSystem
                 rt.LastNotifiedSize = size;
                 if (!first)
                     foreach (var c in o.ComponentList.ToArray())
-                        if (!(c is Behaviour b && !b.IsActiveAndEnabled)) c.OnRectTransformDimensionsChange();
+                        if (!(c is Behaviour b && !b.IsActiveAndEnabled))
+                            try { c.OnRectTransformDimensionsChange(); } catch (Exception e) { _runtime.Log.Exception(e, c); }
             }
         }
         foreach (var child in o.ChildList) NotifySizeChanges(child);

@@ -89,16 +89,25 @@ public sealed class ContentTests : IDisposable
         Assert.False(new JsonFilePreferences(path).HasKey("name"));
     }
 
-    [Fact]
-    public void An_unreadable_preferences_file_is_set_aside_not_overwritten_silently()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"int\": {\"a\": null}}")]
+    [InlineData("{\"string\": {\"a\": null}}")]
+    [InlineData("{\"int\": {\"a\": \"x\"}}")]
+    [InlineData("{\"float\": {\"a\": 1e999}}")]
+    public void An_unreadable_preferences_file_is_set_aside_not_overwritten_silently(string content)
     {
         Directory.CreateDirectory(_dir);
         var path = Path.Combine(_dir, "prefs.json");
-        File.WriteAllText(path, "{ not json");
+        File.WriteAllText(path, content);
         var p = new JsonFilePreferences(path);
         Assert.NotNull(p.LoadError);
-        Assert.False(p.HasKey("anything"));
-        Assert.Equal("{ not json", File.ReadAllText(path + ".corrupt"));
+        Assert.False(p.HasKey("a"));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        p.SetInt("b", 1);
+        p.Save();
+        Assert.Equal(1, new JsonFilePreferences(path).GetInt("b"));
     }
 
     [Fact]

@@ -138,4 +138,39 @@ public sealed class HierarchyTests : IDisposable
         protected override void OnTransformChildrenChanged() =>
             SawComplete.Add(Object.Children.All(c => c.FindChild("inner")?.GetComponent<Recorder>() is not null));
     }
+
+    [Fact]
+    public void An_object_cannot_be_moved_under_a_destroyed_parent()
+    {
+        var doomed = new SceneObject("doomed");
+        var child = new SceneObject("child");
+        child.AddComponent<Recorder>();
+        doomed.Destroy();
+        Assert.Throws<InvalidOperationException>(() => child.SetParent(doomed));
+        _host.Step();
+        Assert.True(child.IsAlive);
+        Assert.Null(child.Parent);
+        Assert.NotNull(child.GetComponent<Recorder>());
+    }
+
+    private sealed class ThrowsOnHierarchyChange : Behaviour
+    {
+        protected override void OnTransformParentChanged() => throw new InvalidOperationException("parent hook");
+        protected override void OnTransformChildrenChanged() => throw new InvalidOperationException("children hook");
+    }
+
+    [Fact]
+    public void A_throwing_hierarchy_hook_is_logged_and_the_move_completes()
+    {
+        var logged = new List<string>();
+        _host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var hidden = new SceneObject("hidden", active: false);
+        hidden.AddComponent<ThrowsOnHierarchyChange>();
+        var child = new SceneObject("child");
+        var r = child.AddComponent<ThrowsOnHierarchyChange>();
+        child.SetParent(hidden);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Contains(logged, m => m.Contains("parent hook"));
+    }
 }

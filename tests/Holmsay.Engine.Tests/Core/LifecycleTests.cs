@@ -188,4 +188,66 @@ public sealed class LifecycleTests : IDisposable
         protected override void OnApplicationPause(bool paused) => Seen.Add($"pause:{paused}");
         protected override void OnApplicationFocus(bool hasFocus) => Seen.Add($"focus:{hasFocus}");
     }
+
+    [Fact]
+    public void A_destroyed_component_is_dead_at_once_and_its_hooks_wait_for_the_end_of_the_frame()
+    {
+        var o = new SceneObject("a");
+        var r = o.AddComponent<Recorder>();
+        _host.Step();
+        Journal.Clear();
+        r.Destroy();
+        Assert.False(r.IsAlive);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Empty(Journal.Entries);
+        _host.Step();
+        Assert.Equal(["a:disabled", "a:destroyed"], Journal.Entries);
+        Assert.True(o.IsAlive);
+    }
+
+    [Fact]
+    public void The_transform_cannot_be_destroyed_on_its_own()
+    {
+        var o = new SceneObject("a");
+        var t = o.Transform;
+        Assert.Throws<InvalidOperationException>(() => t.Destroy());
+        _host.Step();
+        Assert.Same(t, o.Transform);
+    }
+
+    [Fact]
+    public void A_hook_that_reactivates_the_parent_while_it_deactivates_leaves_the_siblings_running()
+    {
+        var p = new SceneObject("p");
+        var reviver = new SceneObject("a", p).AddComponent<Reviver>();
+        var looper = new SceneObject("b", p).AddComponent<Looper>();
+        reviver.Target = p;
+        p.SetActive(false);
+        Assert.True(p.ActiveInHierarchy);
+        Assert.True(looper.IsActiveAndEnabled);
+        Assert.Equal(1, looper.Enables);
+        Assert.True(looper.Loop!.IsRunning);
+    }
+
+    private sealed class Reviver : Behaviour
+    {
+        public SceneObject? Target;
+        protected override void OnDisable() => Target?.SetActive(true);
+    }
+
+    private sealed class Looper : Behaviour
+    {
+        public Holmsay.Engine.Routines.Routine? Loop;
+        public int Enables;
+        protected override void OnEnable()
+        {
+            Enables++;
+            Loop = StartRoutine(Forever());
+        }
+
+        private static System.Collections.IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+    }
 }

@@ -148,4 +148,78 @@ public sealed class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
         Assert.Throws<InvalidOperationException>(() => _behaviour.StartRoutine(Forever()));
     }
+
+    [Fact]
+    public void A_host_destroyed_during_its_update_runs_no_more_routine_steps_that_frame()
+    {
+        var host = new SceneObject("doomed").AddComponent<DestroysItselfOnSecondUpdate>();
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                _log.Add($"step {Frame}");
+                yield return null;
+            }
+        }
+        IEnumerator AtEndOfFrame()
+        {
+            while (true)
+            {
+                yield return new WaitForEndOfFrame();
+                _log.Add($"end {Frame}");
+            }
+        }
+        var counting = host.StartRoutine(Counting());
+        host.StartRoutine(AtEndOfFrame());
+        _host.StepFrames(3);
+        Assert.Equal(["step 0", "step 0", "end 0"], _log);
+        Assert.False(counting.IsRunning);
+    }
+
+    private sealed class DestroysItselfOnSecondUpdate : Behaviour
+    {
+        private int _updates;
+        protected override void Update()
+        {
+            if (++_updates == 2) Object.Destroy();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_whose_host_is_deactivated_by_an_earlier_routine_of_the_same_pass_stops(bool atEndOfFrame)
+    {
+        var other = new SceneObject("other").AddComponent<Host>();
+        object? Wait() => atEndOfFrame ? new WaitForEndOfFrame() : null;
+        IEnumerator Deactivate()
+        {
+            yield return Wait();
+            other.Object.SetActive(false);
+        }
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return Wait();
+                _log.Add($"tick {Frame}");
+            }
+        }
+        _behaviour.StartRoutine(Deactivate());
+        var forever = other.StartRoutine(Forever());
+        _host.StepFrames(3);
+        Assert.Empty(_log);
+        Assert.False(forever.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_scale_that_is_not_a_finite_non_negative_number_is_refused(float scale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _host.Runtime.Time.TimeScale = scale);
+        _host.Step();
+        Assert.Equal(0.1, _host.Runtime.Time.Time, 5);
+    }
 }

@@ -166,4 +166,21 @@ public sealed class TweenTests : IDisposable
         _host.Step();
         Assert.Equal(0, _value, 3);
     }
+
+    [Fact]
+    public void A_tween_killed_by_a_callback_of_its_last_step_does_not_complete()
+    {
+        var completed = 0;
+        var s = Tweens.Sequence();
+        s.Append(Value(1, 0.5f));
+        s.AppendCallback(() => s.Kill());
+        s.OnComplete(() => completed++);
+        Tween? t = null;
+        t = Tweens.To(() => 0f, _ => { }, 1, 0.5f).OnUpdate(() => { if (t!.ElapsedPercentage >= 1) t.Kill(); }).OnComplete(() => completed++);
+        _host.StepFrames(4);
+        Assert.Equal(0, completed);
+        Assert.False(s.IsActive);
+        Assert.False(t.IsActive);
+        Assert.False(t.IsComplete);
+    }
 }

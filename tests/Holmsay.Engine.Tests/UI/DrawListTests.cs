@@ -57,6 +57,22 @@ public sealed class DrawListTests : UiFixture
         Assert.Equal(24, runs[0].Rect.Height, 3);
     }
 
+    [Theory]
+    [InlineData("<size=NaN>ab</size>")]
+    [InlineData("<size=Infinity>ab</size>")]
+    [InlineData("<size=1e39>ab</size>")]
+    public void Size_tags_without_a_finite_size_are_shown_as_text(string text)
+    {
+        var canvas = MakeCanvas();
+        var label = Box(canvas.Object, "label", 0, 0, 200, 100).Object.AddComponent<TextLabel>();
+        label.FontSize = 10;
+        label.Text = text;
+        Host.Step();
+        // The bad tag stays as text at the label's size; the closing tag still closes.
+        Assert.Equal((text.Length - "</size>".Length) * 5, label.PreferredWidth, 3);
+        Assert.All(Host.LastFrame.Where(c => c.Kind == DrawKind.Text), r => Assert.Equal(10, r.FontSize));
+    }
+
     [Fact]
     public void Masks_push_and_pop_a_clip_around_their_subtree_and_cull_what_lies_outside()
     {

@@ -78,6 +78,12 @@ public sealed class ImageMeshTests : UiFixture
         image.FillAmount = 0;
         Host.Step();
         Assert.Empty(Host.LastFrame);
+
+        // A share computed as 0 / 0 counts as empty.
+        image.FillAmount = float.NaN;
+        Assert.Equal(0, image.FillAmount);
+        Host.Step();
+        Assert.Empty(Host.LastFrame);
     }
 
     [Fact]

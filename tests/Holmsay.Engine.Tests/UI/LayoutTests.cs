@@ -96,6 +96,22 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal(110, g.PreferredHeight);
     }
 
+    [Theory]
+    [InlineData(GridAxis.Horizontal)]
+    [InlineData(GridAxis.Vertical)]
+    public void A_flexible_grid_with_zero_sized_cells_lays_out_without_failing(GridAxis axis)
+    {
+        var logged = new List<string>();
+        Host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var group = Box(_root, "group", 0, 0, 110, 200);
+        var g = group.Object.AddComponent<GridLayoutGroup>();
+        g.CellSize = Vector2.Zero;
+        g.StartAxis = axis;
+        for (var i = 0; i < 3; i++) UiObjects.Create($"c{i}", group.Object);
+        Layout(group);
+        Assert.Empty(logged);
+    }
+
     [Fact]
     public void A_size_fitter_wraps_text_to_its_preferred_size_with_the_fixed_glyph_metrics()
     {
@@ -206,5 +222,33 @@ public sealed class LayoutTests : UiFixture
         Assert.NotEqual(new Vector2(200, 100), child.Rect.Size);
         Host.Step();
         Assert.Equal(new Vector2(200, 100), child.Rect.Size);
+    }
+
+    private sealed class BrokenController : Behaviour, ILayoutController
+    {
+        public void SetLayoutHorizontal() => throw new InvalidOperationException("broken layout");
+        public void SetLayoutVertical() { }
+        protected override void OnRectTransformDimensionsChange() => throw new InvalidOperationException("broken hook");
+    }
+
+    [Fact]
+    public void A_throwing_layout_controller_is_logged_and_the_frame_and_other_layouts_go_on()
+    {
+        var logged = new List<string>();
+        Host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var canvas = MakeCanvas();
+        var broken = Box(canvas.Object, "broken", 0, 0, 100, 100);
+        broken.Object.AddComponent<BrokenController>();
+        var group = Box(canvas.Object, "group", 0, 0, 200, 300);
+        group.Object.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        var a = Child(group.Object, "a", prefH: 40);
+        Host.Step();
+        broken.SizeDelta = new Vector2(50, 50);
+        var frames = Host.Runtime.Time.FrameCount;
+        Host.Step();
+        Assert.Equal(frames + 1, Host.Runtime.Time.FrameCount);
+        Assert.Equal(40, a.Rect.Height, 3);
+        Assert.Contains(logged, m => m.Contains("broken layout"));
+        Assert.Contains(logged, m => m.Contains("broken hook"));
     }
 }

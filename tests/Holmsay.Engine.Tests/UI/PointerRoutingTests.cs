@@ -245,4 +245,73 @@ public sealed class PointerRoutingTests : UiFixture
         Assert.Equal(1, clicks); // the tap; the drag that starts on the button cancels its click
         Assert.Equal(["list:begin", "list:drag", "list:end"], _events.Where((e, i) => i == 0 || e != _events[i - 1]));
     }
+
+    [Fact]
+    public void When_the_hovered_object_is_destroyed_at_once_its_hovered_parent_is_not_entered_again()
+    {
+        var canvas = MakeCanvas();
+        var parent = ImageBox(canvas.Object, "parent", 100, 100, 200, 200);
+        AddProbe(parent.Object);
+        var child = ImageBox(parent.Object, "child", 0, 0, 50, 50);
+        AddProbe(child.Object);
+        Host.Step();
+        Host.Input.MoveTo(new Vector2(120, 120));
+        Host.StepUntilInputDone();
+        Assert.Equal(["child:enter", "parent:enter"], _events);
+
+        _events.Clear();
+        child.Object.DestroyImmediate();
+        Host.Input.MoveTo(new Vector2(121, 120)).MoveTo(new Vector2(700, 500));
+        Host.StepUntilInputDone();
+        // The parent stays hovered: it is not entered a second time, and leaves once.
+        Assert.Equal(["parent:exit"], _events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removing_a_group_that_forbade_interaction_makes_the_widgets_below_interactable_again(bool deferred)
+    {
+        var canvas = MakeCanvas();
+        var button = ImageBox(canvas.Object, "button", 0, 0, 100, 100).Object.AddComponent<Button>();
+        var group = canvas.Object.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+        if (deferred) group.Destroy();
+        else group.DestroyImmediate();
+        Host.Step();
+        Assert.True(button.IsInteractable());
+    }
+
+    [Fact]
+    public void Moving_a_panel_under_a_group_that_forbids_interaction_reaches_the_buttons_deep_inside()
+    {
+        var canvas = MakeCanvas();
+        var locked = UiObjects.Create("locked", canvas.Object);
+        locked.AddComponent<CanvasGroup>().Interactable = false;
+        var panel = UiObjects.Create("panel", canvas.Object);
+        var button = ImageBox(panel, "button", 0, 0, 100, 100).Object.AddComponent<Button>();
+        Assert.True(button.IsInteractable());
+        panel.SetParent(locked);
+        Assert.False(button.IsInteractable());
+        panel.SetParent(canvas.Object);
+        Assert.True(button.IsInteractable());
+    }
+
+    private sealed class ThrowsOnGroupChange : Behaviour
+    {
+        protected override void OnCanvasGroupChanged() => throw new InvalidOperationException("group hook");
+    }
+
+    [Fact]
+    public void A_throwing_group_hook_does_not_keep_the_widgets_after_it_from_hearing_the_change()
+    {
+        var canvas = MakeCanvas();
+        var box = ImageBox(canvas.Object, "button", 0, 0, 100, 100).Object;
+        box.AddComponent<ThrowsOnGroupChange>();
+        var button = box.AddComponent<Button>();
+        var group = canvas.Object.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+    }
 }

@@ -98,4 +98,28 @@ public sealed class ScrollAndSortingTests : UiFixture
         Assert.Equal(1f, Host.LastFrame.Single(c => c.Source == image).Color.A);
         Assert.Equal(0.5f, Host.LastFrame.Single(c => c.Source == blocked).Color.A);
     }
+
+    [Fact]
+    public void Camera_canvases_order_by_sorting_order_then_nearer_plane_and_overlays_go_on_top()
+    {
+        Canvas Camera(string name, int order, float distance)
+        {
+            var c = MakeCanvas(name, order);
+            c.RenderMode = RenderMode.ScreenSpaceCamera;
+            c.PlaneDistance = distance;
+            ImageBox(c.Object, name + "Image", 0, 0, 100, 100);
+            return c;
+        }
+        var overlay = MakeCanvas("overlay", sortingOrder: -100);
+        ImageBox(overlay.Object, "overlayImage", 0, 0, 100, 100);
+        Camera("far", 0, 200);
+        Camera("near", 0, 50);
+        Camera("higher", 1, 500);
+        Host.Step();
+
+        var hits = new List<RaycastResult>();
+        Host.Runtime.Ui.Raycast(new Vector2(50, 50), hits);
+        Assert.Equal(["overlayImage", "higherImage", "nearImage", "farImage"], hits.Select(h => h.Object.Name));
+        Assert.Equal(["farImage", "nearImage", "higherImage", "overlayImage"], Host.LastFrame.Select(c => ((Component)c.Source!).Object.Name));
+    }
 }

@@ -29,26 +29,20 @@ public abstract class BaseInputModule : Behaviour
                 return;
             }
         }
-        if (data.PointerEnter == newEnter && newEnter is not null) return;
-        var common = CommonRoot(data.PointerEnter, newEnter);
-        for (var t = data.PointerEnter; t is not null && t != common; t = t.Parent)
+        if (data.PointerEnter == newEnter) return;
+        // Hovered is the chain entered last time. Walking it (not the old object's parents) stays
+        // right when that object was destroyed and taken out of the tree meanwhile.
+        foreach (var h in data.Hovered.ToArray())
         {
-            ExecuteEvents.Execute(t, data, ExecuteEvents.PointerExit);
-            data.Hovered.Remove(t);
+            if (newEnter.IsChildOf(h)) continue;
+            ExecuteEvents.Execute(h, data, ExecuteEvents.PointerExit);
+            data.Hovered.Remove(h);
         }
         data.PointerEnter = newEnter;
-        for (var t = newEnter; t is not null && t != common; t = t.Parent)
+        for (var t = newEnter; t is not null && !data.Hovered.Contains(t); t = t.Parent)
         {
             ExecuteEvents.Execute(t, data, ExecuteEvents.PointerEnter);
             data.Hovered.Add(t);
         }
-    }
-
-    private static SceneObject? CommonRoot(SceneObject? a, SceneObject? b)
-    {
-        if (a is null || b is null) return null;
-        for (var x = a; x is not null; x = x.Parent)
-            if (b.IsChildOf(x)) return x;
-        return null;
     }
 }

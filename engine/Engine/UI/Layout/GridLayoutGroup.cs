@@ -53,6 +53,9 @@ public sealed class GridLayoutGroup : LayoutGroup
     public override void SetLayoutHorizontal() => SetCells(0);
     public override void SetLayoutVertical() => SetCells(1);
 
+    // Lines of perLine cells needed for n cells; perLine may be int.MaxValue (zero-sized cells).
+    private static int Lines(int n, int perLine) => perLine >= n ? 1 : (n + perLine - 1) / perLine;
+
     private void SetCells(int axis)
     {
         var n = RectChildren.Count;
@@ -72,12 +75,12 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (Constraint == GridConstraint.FixedColumnCount)
         {
             countX = Math.Max(1, ConstraintCount);
-            countY = (n + countX - 1) / countX;
+            countY = Lines(n, countX);
         }
         else if (Constraint == GridConstraint.FixedRowCount)
         {
             countY = Math.Max(1, ConstraintCount);
-            countX = (n + countY - 1) / countY;
+            countX = Lines(n, countY);
         }
         else
         {
@@ -91,13 +94,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             perMain = countX;
             actualX = Math.Clamp(countX, 1, n);
-            actualY = Math.Clamp(countY, 1, (n + perMain - 1) / perMain);
+            actualY = Math.Clamp(countY, 1, Lines(n, perMain));
         }
         else
         {
             perMain = countY;
             actualY = Math.Clamp(countY, 1, n);
-            actualX = Math.Clamp(countX, 1, (n + perMain - 1) / perMain);
+            actualX = Math.Clamp(countX, 1, Lines(n, perMain));
         }
         var required = new Vector2(actualX * CellSize.X + (actualX - 1) * Spacing.X, actualY * CellSize.Y + (actualY - 1) * Spacing.Y);
         var start = new Vector2(GetStartOffset(0, required.X), GetStartOffset(1, required.Y));

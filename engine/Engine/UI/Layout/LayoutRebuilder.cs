@@ -58,7 +58,11 @@ public static class LayoutRebuilder
         foreach (var c in o.ComponentList)
         {
             if (c is not ILayoutElement e || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
-            if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
+            try
+            {
+                if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
+            }
+            catch (Exception ex) { o.Runtime.Log.Exception(ex, c); }
         }
     }
 
@@ -67,14 +71,19 @@ public static class LayoutRebuilder
         if (!o.ActiveInHierarchy) return;
         // Self controllers size the rect before the groups place its children.
         foreach (var c in o.ComponentList)
-            if (c is ILayoutSelfController s && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(s, horizontal);
+            if (c is ILayoutSelfController s && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(o, s, horizontal);
         foreach (var c in o.ComponentList)
-            if (c is ILayoutController g and not ILayoutSelfController && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(g, horizontal);
+            if (c is ILayoutController g and not ILayoutSelfController && (c is not Behaviour b || b.IsActiveAndEnabled)) Apply(o, g, horizontal);
         foreach (var child in o.ChildList) Control(child, horizontal);
     }
 
-    private static void Apply(ILayoutController c, bool horizontal)
+    // A failing controller is logged like any hook; the rest of the tree is still laid out.
+    private static void Apply(SceneObject o, ILayoutController c, bool horizontal)
     {
-        if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+        try
+        {
+            if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+        }
+        catch (Exception e) { o.Runtime.Log.Exception(e, c); }
     }
 }
