@@ -100,5 +100,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         foreach (var s in _sounds.Values) Rl.UnloadSound(s);
         _sounds.Clear();
         if (_ready == true) Rl.CloseAudioDevice();
+        // Later calls must not reach the closed device: the output is silent from here on.
+        _ready = false;
     }
 }

@@ -55,11 +55,26 @@ public sealed class RaylibWindow : IDisposable
     };
 
     /// <summary>Runs frames until the window closes, the runtime asks to quit or <paramref name="maxFrames"/> ran.</summary>
+    /// <summary>Runs frames until <paramref name="maxFrames"/> or a quit request, then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime, int maxFrames = int.MaxValue)
     {
+        RunFrames(runtime, maxFrames);
+        Shutdown(runtime);
+    }
+
+    /// <summary>Runs up to <paramref name="maxFrames"/> frames; returns how many ran before a quit request.</summary>
+    public int RunFrames(EngineRuntime runtime, int maxFrames)
+    {
         Rl.SetTargetFPS(runtime.TargetFrameRate);
-        for (var frame = 0; frame < maxFrames && !runtime.QuitRequested; frame++)
+        var frame = 0;
+        for (; frame < maxFrames && !runtime.QuitRequested; frame++)
             runtime.RunFrame();
+        return frame;
+    }
+
+    /// <summary>The quit hooks and the last save of the preferences; call once, after the last frame.</summary>
+    public static void Shutdown(EngineRuntime runtime)
+    {
         runtime.NotifyApplicationQuit();
         runtime.Preferences.Save();
     }

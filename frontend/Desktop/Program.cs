@@ -37,14 +37,19 @@ public static class Program
             if (screenshot is null)
             {
                 window.Run(runtime, frames);
+                return 0;
             }
-            else
+
+            window.RunFrames(runtime, frames - 1);
+            window.Renderer.CaptureNextFrame();
+            window.RunFrames(runtime, 1);
+            RaylibWindow.Shutdown(runtime);
+            if (window.Renderer.CapturedFrame is not { } frame)
             {
-                window.Run(runtime, Math.Max(0, frames - 1));
-                window.Renderer.CaptureNextFrame();
-                window.Run(runtime, 1);
-                RaylibWindow.SavePng(window.Renderer.CapturedFrame!, screenshot);
+                Console.Error.WriteLine("Holmsay: the window closed before the screenshot frame was drawn.");
+                return 1;
             }
+            RaylibWindow.SavePng(frame, screenshot);
             return 0;
         }
         catch (ArgumentException e)
