@@ -67,7 +67,12 @@ public sealed class JsonFilePreferences : MemoryPreferences
         };
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
         var temp = Path + ".tmp";
-        File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
+            // On disk before the rename, so a power cut cannot leave an empty file in place of the old one.
+            stream.Flush(flushToDisk: true);
+        }
         File.Move(temp, Path, overwrite: true);
         _dirty = false;
     }
