@@ -25,10 +25,19 @@ internal static class SceneCloner
         // Copies of templates land in the active scene, not in the hidden template scene.
         var scene = parent?.Scene ?? runtime.Scenes.ActiveScene;
         var root = CopyTree(runtime, template, parent, scene, map);
-        foreach (var (source, copy) in map)
-            if (source is Component src) Remap((Component)copy, src, map);
-        foreach (var (source, copy) in map)
-            if (source is Component src) ((Component)copy).OnCloned(src);
+        try
+        {
+            foreach (var (source, copy) in map)
+                if (source is Component src) Remap((Component)copy, src, map);
+            foreach (var (source, copy) in map)
+                if (source is Component src) ((Component)copy).OnCloned(src);
+        }
+        catch
+        {
+            // A half-made copy must not linger inactive in the scene.
+            root.DestroyImmediate();
+            throw;
+        }
         if (keepWorldPose) root.Transform.SetWorldMatrix(template.Transform.LocalToWorld);
         root.Name = template.Name + "(Clone)";
         // Instantiate runs "created" and "enabled" on an active copy before it returns.

@@ -20,6 +20,26 @@ public sealed class CloneTests : IDisposable
         public void RaiseChanged() => Changed?.Invoke();
     }
 
+    private sealed class FailsWhenCopied : Component
+    {
+        protected override void OnCloned(Component source) => throw new InvalidOperationException("copy refused");
+    }
+
+    [Fact]
+    public void A_copy_that_fails_while_being_made_leaves_nothing_behind()
+    {
+        var parent = new SceneObject("parent");
+        var template = new SceneObject("t");
+        new SceneObject("child", template);
+        template.AddComponent<FailsWhenCopied>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template, parent));
+
+        Assert.Equal("copy refused", error.Message);
+        Assert.Empty(parent.Children);
+        Assert.True(template.IsAlive);
+    }
+
     [Fact]
     public void Dictionaries_and_sets_are_copied_with_entries_pointed_at_the_copies()
     {
