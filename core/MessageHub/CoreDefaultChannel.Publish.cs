@@ -49,18 +49,7 @@ public partial class CoreDefaultChannel
 
         foreach (var entry in subscribers.ValuesInSlotOrder())
         {
-            var callbacks = ((List<Action<T>>)entry).ToArray();
-            foreach (var callback in callbacks)
-            {
-                try
-                {
-                    callback(message);
-                }
-                catch (Exception exception)
-                {
-                    (caughtExceptions ??= []).Add(exception);
-                }
-            }
+            InvokeEach((List<Action<T>>)entry, message, ref caughtExceptions);
         }
     }
 
@@ -72,17 +61,22 @@ public partial class CoreDefaultChannel
     {
         foreach (var list in _registeredWatchActions.ValuesInSlotOrder())
         {
-            var callbacks = list.ToArray();
-            foreach (var callback in callbacks)
+            InvokeEach(list, message, ref caughtExceptions);
+        }
+    }
+
+    // A copy taken at the list's turn: a callback editing this list does not change this pass over it.
+    private static void InvokeEach<TMessage>(List<Action<TMessage>> list, TMessage message, ref List<Exception>? caughtExceptions)
+    {
+        foreach (var callback in list.ToArray())
+        {
+            try
             {
-                try
-                {
-                    callback(message);
-                }
-                catch (Exception exception)
-                {
-                    (caughtExceptions ??= []).Add(exception);
-                }
+                callback(message);
+            }
+            catch (Exception exception)
+            {
+                (caughtExceptions ??= []).Add(exception);
             }
         }
     }

@@ -18,7 +18,7 @@ public partial class CoreDefaultChannel
         }
 
         var callbacks = (List<Action<T>>)entry;
-        if (!ContainsEqual(callbacks, callback))
+        if (!callbacks.Contains(callback))
         {
             callbacks.Add(callback);
         }
@@ -34,7 +34,7 @@ public partial class CoreDefaultChannel
         }
 
         var callbacks = (List<Action<T>>)entry;
-        RemoveFirstEqual(callbacks, callback);
+        callbacks.Remove(callback);
         if (callbacks.Count > 0)
         {
             return;
@@ -65,31 +65,4 @@ public partial class CoreDefaultChannel
 
     /// <summary>Drops every subscription at once; watchers stay.</summary>
     public override void ClearAllChannelSubscriptions() => _registeredSubscriberActions.Clear();
-
-    private static bool ContainsEqual<TCallback>(List<TCallback> callbacks, TCallback callback)
-        where TCallback : Delegate
-    {
-        foreach (var existing in callbacks)
-        {
-            if (Equals(existing, callback))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void RemoveFirstEqual<TCallback>(List<TCallback> callbacks, TCallback callback)
-        where TCallback : Delegate
-    {
-        for (var i = 0; i < callbacks.Count; i++)
-        {
-            if (Equals(callbacks[i], callback))
-            {
-                callbacks.RemoveAt(i);
-                return;
-            }
-        }
-    }
 }

@@ -9,7 +9,7 @@ public partial class CoreDefaultChannel
         {
             _registeredWatchActions.Add(owner, [callback]);
         }
-        else if (!ContainsEqual(callbacks, callback))
+        else if (!callbacks.Contains(callback))
         {
             callbacks.Add(callback);
         }
@@ -23,7 +23,7 @@ public partial class CoreDefaultChannel
             return;
         }
 
-        RemoveFirstEqual(callbacks, callback);
+        callbacks.Remove(callback);
         if (callbacks.Count == 0)
         {
             _registeredWatchActions.Remove(owner);
