@@ -14,8 +14,8 @@ namespace Game.Shared.Serialization;
 /// </summary>
 internal static class SimulationMemberRules
 {
-    private static readonly HashSet<Type> IdTypes =
-        [typeof(EntityId), typeof(EntityReference), typeof(ProcessId), typeof(UnveilGroupId)];
+    // The id types are the ones the id converter knows.
+    private static readonly GameIdJsonConverter IdConverter = new();
 
     private static readonly (string Field, string JsonName)[] RandomStateWords =
         [("_seed0", "SerializedSeed0"), ("_seed1", "SerializedSeed1")];
@@ -31,7 +31,7 @@ internal static class SimulationMemberRules
             return RandomStateProperties(createProperty, naming);
         }
 
-        if (IdTypes.Contains(type))
+        if (IdConverter.CanConvert(type))
         {
             return Without(properties, nameof(EntityId.IsValid), nameof(EntityId.IsInvalid));
         }

@@ -102,12 +102,7 @@ public static class ContainerUtil
             return;
         }
 
-        for (int i = 0; i < array.Length; i++)
-        {
-            object element = array.GetValue(i) ?? throw new InvalidOperationException("Container cannot be null");
-            InitContainer(element, keepExisting: true);
-            array.SetValue(element, i);
-        }
+        InitElements(array);
     }
 
     public static void InitList(Type listType, object listObject)
@@ -120,11 +115,17 @@ public static class ContainerUtil
             return;
         }
 
-        for (int i = 0; i < list.Count; i++)
+        InitElements(list);
+    }
+
+    // Each element is stored back, so value records are filled in place.
+    private static void InitElements(IList elements)
+    {
+        for (int i = 0; i < elements.Count; i++)
         {
-            object element = list[i] ?? throw new InvalidOperationException("Container cannot be null");
+            object element = elements[i] ?? throw new InvalidOperationException("Container cannot be null");
             InitContainer(element, keepExisting: true);
-            list[i] = element;
+            elements[i] = element;
         }
     }
 

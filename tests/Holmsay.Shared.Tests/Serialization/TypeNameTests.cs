@@ -116,8 +116,10 @@ public class TypeNameTests
         Assert.Equal(typeof(EntityId), TypeNameAllowList.Simulation.Resolve("Modules.ZoneSimulation.Ids.EntityId", "Holmsay.ZoneSimulation" + version));
     }
 
-    [Fact]
-    public void AnAssemblyAddedToAnAllowListIsReadThroughItsBinder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAssemblyAddedToAnAllowListIsReadThroughItsBinder(bool namedAssemblyBinder)
     {
         string json = HolmsayJsonConvert.SerializeObjectWithType(FixtureContainer.Sample());
         var allowed = new TypeNameAllowList([.. TypeNameAllowList.Facade.Assemblies]);
@@ -125,7 +127,9 @@ public class TypeNameTests
         {
             ContractResolver = HolmsayJsonConvert.TypeNamesSettings.ContractResolver,
             TypeNameHandling = TypeNameHandling.Objects,
-            SerializationBinder = new HolmsayJsonConvert.HolmsaySerializationBinder(allowed),
+            SerializationBinder = namedAssemblyBinder
+                ? new NamedAssemblySerializationBinder(allowed)
+                : new HolmsayJsonConvert.HolmsaySerializationBinder(allowed),
         });
 
         Assert.Throws<JsonSerializationException>(() => Read(serializer, json));
