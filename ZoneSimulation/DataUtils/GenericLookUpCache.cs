@@ -16,23 +16,20 @@ public class GenericLookUpCache<TKey, TValue> : IGenericLookUpCache<TKey, TValue
     }
 
     public GenericLookUpCache(IReadOnlyDictionary<TValue, TKey[]> keysPerValue)
-        : this(new Dictionary<TKey, TValue>(), new Dictionary<TValue, IReadOnlyList<TKey>>())
+        : this()
     {
-        ArgumentNullException.ThrowIfNull(keysPerValue);
-        foreach (var (value, keys) in keysPerValue)
-        {
-            Add(value, keys);
-        }
+        AddAll(keysPerValue);
     }
 
     public GenericLookUpCache(IReadOnlyDictionary<TValue, List<TKey>> keysPerValue)
+        : this()
+    {
+        AddAll(keysPerValue);
+    }
+
+    internal GenericLookUpCache()
         : this(new Dictionary<TKey, TValue>(), new Dictionary<TValue, IReadOnlyList<TKey>>())
     {
-        ArgumentNullException.ThrowIfNull(keysPerValue);
-        foreach (var (value, keys) in keysPerValue)
-        {
-            Add(value, keys);
-        }
     }
 
     public virtual bool TryGetValue(TKey key, [MaybeNullWhen(false)] out TValue value) => _typeLookup.TryGetValue(key, out value);
@@ -43,12 +40,23 @@ public class GenericLookUpCache<TKey, TValue> : IGenericLookUpCache<TKey, TValue
     public virtual bool TryGetKeys(TValue value, [MaybeNullWhen(false)] out IReadOnlyList<TKey> keys) =>
         _typeLookupList.TryGetValue(value, out keys);
 
-    private void Add(TValue value, IReadOnlyList<TKey> keys)
+    /// <summary>Adds a value and its keys; a value or key already present fails.</summary>
+    internal void Add(TValue value, IReadOnlyList<TKey> keys)
     {
         _typeLookupList.Add(value, keys);
         foreach (var key in keys)
         {
             _typeLookup.Add(key, value);
+        }
+    }
+
+    private void AddAll<TKeys>(IReadOnlyDictionary<TValue, TKeys> keysPerValue)
+        where TKeys : IReadOnlyList<TKey>
+    {
+        ArgumentNullException.ThrowIfNull(keysPerValue);
+        foreach (var (value, keys) in keysPerValue)
+        {
+            Add(value, keys);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.DataUtils;
 
@@ -6,12 +7,5 @@ namespace Modules.ZoneSimulation.DataUtils;
 internal static class MissingKey
 {
     public static KeyNotFoundException Create<T>(T key) => new(string.Format(
-        CultureInfo.InvariantCulture, "The given key '{0}' was not present in the dictionary.", Text(key)));
-
-    private static string? Text<T>(T key) => key switch
-    {
-        Enum member => Enum.GetName(member.GetType(), member)
-            ?? Convert.ToInt64(member, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
-        _ => Convert.ToString(key, CultureInfo.InvariantCulture),
-    };
+        CultureInfo.InvariantCulture, "The given key '{0}' was not present in the dictionary.", InvariantText.Of(key)));
 }

@@ -45,18 +45,12 @@ public class ZoneEnumsMapping
         where TValue : notnull
         where TInput : MappingEntry<TValue, TKey>
     {
-        var keysPerValue = new Dictionary<TValue, IReadOnlyList<TKey>>();
-        var valuePerKey = new Dictionary<TKey, TValue>();
+        var cache = new GenericLookUpCache<TKey, TValue>();
         foreach (var entry in input)
         {
-            var keys = entry.Keys ?? [];
-            keysPerValue.Add(entry.ZoneType, keys);
-            foreach (var key in keys)
-            {
-                valuePerKey.Add(key, entry.ZoneType);
-            }
+            cache.Add(entry.ZoneType, entry.Keys ?? []);
         }
 
-        return new GenericLookUpCache<TKey, TValue>(valuePerKey, keysPerValue);
+        return cache;
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Modules.ZoneSimulation.Utils;
 
 public static partial class ListExtensions
@@ -193,22 +191,11 @@ public static partial class ListExtensions
                 builder.Append(", ");
             }
 
-            builder.Append(InvariantText(list[i]));
+            builder.Append(InvariantText.Of(list[i]));
         }
 
         return builder.ToString();
     }
-
-    // Numbers, and enumeration values without a member, read the same on every device; an
-    // enumeration ignores the format provider, so its number is written here.
-    private static string? InvariantText(object? value) => value switch
-    {
-        Enum member when !Enum.IsDefined(member.GetType(), member) =>
-            Convert.ToInt64(member, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
-        Enum member => member.ToString(),
-        IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
-        _ => value?.ToString(),
-    };
 
     public static string Join(this List<string?> self, string separator)
     {
