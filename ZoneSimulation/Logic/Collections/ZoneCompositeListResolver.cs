@@ -79,7 +79,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
 
     public TDataType? TryGet(TKeyType key) => TryGet(key, out TDataType result) ? result : null;
 
-    public TDataType Get(TKeyType key) => TryGet(key) ?? throw CompositeFailures.NotFound<TDataType, TKeyType>(key);
+    public TDataType Get(TKeyType key) => TryGet(key) ?? throw AccessFailures.NotFound<TDataType, TKeyType>(key);
 
     public IReadOnlyList<TDataType> GetList() => new CompositeList<TContainerType, TDataType>(_containerList, _innerListResolver);
 
@@ -107,7 +107,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         TryGet(key, containerKey, out TDataType result) ? result : null;
 
     public TDataType Get(TKeyType key, TContainerKey containerKey) =>
-        TryGet(key, containerKey) ?? throw CompositeFailures.NotFoundInContainer<TDataType, TKeyType, TContainerKey>(key, containerKey);
+        TryGet(key, containerKey) ?? throw AccessFailures.NotFoundInContainer<TDataType, TKeyType, TContainerKey>(key, containerKey);
 
     public IEnumerator<TDataType> GetEnumerator() => new Walk(_containerList, _innerListResolver);
 
@@ -183,7 +183,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
             }
         }
 
-        throw CompositeFailures.ContainerKeyNotFound(containerKey);
+        throw AccessFailures.ContainerKeyNotFound(containerKey);
     }
 
     /// <summary>The list the container at <paramref name="place"/> holds now; an absent list fails at its first use.</summary>

@@ -53,7 +53,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
     {
         if (FindIndex(data).IsValid)
         {
-            throw CompositeFailures.AlreadyExists<TDataType, TDataType>(data);
+            throw AccessFailures.AlreadyExists<TDataType, TDataType>(data);
         }
 
         int place = FindContainerIndex(containerKey, _containerList);
@@ -69,7 +69,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
         CompositeIndex position = FindCheckedIndex(item);
         if (!position.IsValid)
         {
-            throw CompositeFailures.DoesNotExist<TDataType, TDataType>(item);
+            throw AccessFailures.DoesNotExist<TDataType, TDataType>(item);
         }
 
         RemoveAt(position);
@@ -111,7 +111,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
             }
         }
 
-        throw CompositeFailures.ContainerKeyNotFound(containerId);
+        throw AccessFailures.ContainerKeyNotFound(containerId);
     }
 
     public IEnumerable<(TDataType Value, TContainerKey ContainerKey)> GetAllWithContainer() => new PairSequence(this);
@@ -207,7 +207,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
             }
         }
 
-        throw CompositeFailures.ContainerKeyNotFound(containerKey);
+        throw AccessFailures.ContainerKeyNotFound(containerKey);
     }
 
     private List<TDataType> InnerList(int place) => _innerListResolver(_containerList[place])!;

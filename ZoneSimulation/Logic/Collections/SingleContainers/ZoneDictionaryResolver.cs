@@ -40,7 +40,7 @@ public sealed class ZoneDictionaryResolver<TListType, TKeyType, TDataType>
         int position = FindIndex(key);
         if (position < 0)
         {
-            throw DictionaryFailures.CannotSet(key);
+            throw AccessFailures.CannotSet(key);
         }
 
         _fieldSetter(position, item);
@@ -67,7 +67,7 @@ public sealed class ZoneDictionaryResolver<TListType, TKeyType, TDataType>
         return true;
     }
 
-    public TDataType Get(TKeyType key) => TryGet(key) ?? throw DictionaryFailures.NotFound<TDataType, TKeyType>(key);
+    public TDataType Get(TKeyType key) => TryGet(key) ?? throw AccessFailures.NotFound<TDataType, TKeyType>(key);
 
     public void InvalidateIndexLookupCache() => _indexLookup.Clear();
 

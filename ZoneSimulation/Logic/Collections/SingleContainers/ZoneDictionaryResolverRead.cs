@@ -54,7 +54,7 @@ public sealed class ZoneDictionaryResolverRead<TListType, TKeyType, TDataType>
         return true;
     }
 
-    public TDataType Get(TKeyType key) => TryGet(key) ?? throw DictionaryFailures.NotFound<TDataType, TKeyType>(key);
+    public TDataType Get(TKeyType key) => TryGet(key) ?? throw AccessFailures.NotFound<TDataType, TKeyType>(key);
 
     public void InvalidateIndexLookupCache() => _indexLookup.Clear();
 
