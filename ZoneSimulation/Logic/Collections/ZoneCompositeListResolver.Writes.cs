@@ -12,7 +12,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
             throw AccessFailures.AlreadyExists<TDataType, TKeyType>(key);
         }
 
-        int place = FindContainerIndex(containerKey, _containerList);
+        int place = FindContainerIndex(containerKey);
         List<TDataType> list = InnerList(place);
         list.Add(data);
 

@@ -88,7 +88,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
     public bool TryGet(TKeyType key, TContainerKey containerKey, out TDataType result)
     {
         // The named container's own list, searched afresh; the key index plays no part.
-        List<TDataType> list = InnerList(FindContainerIndex(containerKey, _containerList));
+        List<TDataType> list = InnerList(FindContainerIndex(containerKey));
         EqualityComparer<TKeyType> equality = EqualityComparer<TKeyType>.Default;
         foreach (TDataType entry in list)
         {
@@ -172,19 +172,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         return false;
     }
 
-    private int FindContainerIndex(TContainerKey containerKey, IReadOnlyList<TContainerType> containers)
-    {
-        int count = containers.Count;
-        for (int place = 0; place < count; place++)
-        {
-            if (_containerResolver(containers[place], containerKey))
-            {
-                return place;
-            }
-        }
-
-        throw AccessFailures.ContainerKeyNotFound(containerKey);
-    }
+    private int FindContainerIndex(TContainerKey containerKey) => ContainerSearch.IndexOf(_containerList, _containerResolver, containerKey);
 
     /// <summary>The list the container at <paramref name="place"/> holds now; an absent list fails at its first use.</summary>
     private List<TDataType> InnerList(int place) => _innerListResolver(_containerList[place])!;

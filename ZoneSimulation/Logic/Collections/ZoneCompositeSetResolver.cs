@@ -56,7 +56,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
             throw AccessFailures.AlreadyExists<TDataType, TDataType>(data);
         }
 
-        int place = FindContainerIndex(containerKey, _containerList);
+        int place = FindContainerIndex(containerKey);
         List<TDataType> list = InnerList(place);
         list.Add(data);
 
@@ -196,19 +196,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
         _indexLookup.Clear();
     }
 
-    private int FindContainerIndex(TContainerKey containerKey, IReadOnlyList<TContainerType> containers)
-    {
-        int count = containers.Count;
-        for (int place = 0; place < count; place++)
-        {
-            if (_containerResolver(containers[place], containerKey))
-            {
-                return place;
-            }
-        }
-
-        throw AccessFailures.ContainerKeyNotFound(containerKey);
-    }
+    private int FindContainerIndex(TContainerKey containerKey) => ContainerSearch.IndexOf(_containerList, _containerResolver, containerKey);
 
     private List<TDataType> InnerList(int place) => _innerListResolver(_containerList[place])!;
 }
