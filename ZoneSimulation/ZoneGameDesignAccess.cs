@@ -1,6 +1,7 @@
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.Collections;
 
 namespace Modules.ZoneSimulation;
 
@@ -39,7 +40,7 @@ public sealed class ZoneGameDesignAccess : JsonDesignAccess, IZoneGameDesignBoot
         int index = IndexOf(stageId);
         if (index < 0)
         {
-            throw new ZoneSimulationException("Cannot remove ZoneStageConfig with id: " + stageId + ", because it does not exists");
+            throw AccessFailures.DoesNotExist<ZoneStageConfig, EntityId>(stageId);
         }
 
         Stages.RemoveAt(index);
@@ -51,7 +52,7 @@ public sealed class ZoneGameDesignAccess : JsonDesignAccess, IZoneGameDesignBoot
         int index = IndexOf(stageId);
         if (index < 0)
         {
-            throw new ZoneSimulationException("Can not find ZoneStageConfig to EntityId: " + stageId);
+            throw AccessFailures.NotFound<ZoneStageConfig, EntityId>(stageId);
         }
 
         return Stages[index];

@@ -1,5 +1,4 @@
 using Modules.ZoneSimulation.Logic.Collections;
-using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 
 namespace Modules.ZoneSimulation.Container;
 
@@ -16,10 +15,6 @@ public static partial class ZoneDataAccessFactory
         IEqualityComparer<TKeyType>? comparer,
         DataCache cache)
         where TDataType : struct
-        where TKeyType : notnull
-    {
-        ArgumentNullException.ThrowIfNull(cache);
-        list ??= new List<TDataType>();
-        return Register(new ZoneSingleContainerListResolver<TDataType, TKeyType>(referenceIdResolver, list, comparer), cache);
-    }
+        where TKeyType : notnull =>
+        CreateSingleContainerListResolver(referenceIdResolver, ref list, comparer, cache);
 }

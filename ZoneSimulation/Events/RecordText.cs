@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.Collections;
 
 namespace Modules.ZoneSimulation.Events;
 
@@ -15,8 +16,7 @@ internal static class RecordText
 
     public static StringBuilder Member<TEnum>(this StringBuilder builder, string name, TEnum value, bool first = false)
         where TEnum : struct, Enum =>
-        builder.Name(name, first).Append(
-            Enum.IsDefined(value) ? value.ToString() : Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+        builder.Name(name, first).Append(ZoneTypeText.Of(value));
 
     public static StringBuilder Member(this StringBuilder builder, string name, EntityId value, bool first = false) =>
         builder.Name(name, first).Append(value.ToString());

@@ -9,10 +9,10 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         // Checked over every container, before the container key is looked at.
         if (FindIndex(key).IsValid)
         {
-            throw CompositeFailures.AlreadyExists<TDataType, TKeyType>(key);
+            throw AccessFailures.AlreadyExists<TDataType, TKeyType>(key);
         }
 
-        int place = FindContainerIndex(containerKey, _containerList);
+        int place = FindContainerIndex(containerKey);
         List<TDataType> list = InnerList(place);
         list.Add(data);
 
@@ -29,7 +29,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         CompositeIndex position = FindCheckedIndex(key);
         if (!position.IsValid)
         {
-            throw CompositeFailures.CouldNotFind<TDataType, TKeyType>(key);
+            throw AccessFailures.CouldNotFind<TDataType, TKeyType>(key);
         }
 
         InnerList(position.ListIndex)[position.IndexInsideList] = data;
@@ -40,7 +40,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         CompositeIndex position = FindCheckedIndex(referenceId);
         if (!position.IsValid)
         {
-            throw CompositeFailures.DoesNotExist<TDataType, TKeyType>(referenceId);
+            throw AccessFailures.DoesNotExist<TDataType, TKeyType>(referenceId);
         }
 
         RemoveAt(position);
@@ -70,7 +70,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
             CompositeIndex position = FindCheckedIndex(key);
             if (!position.IsValid)
             {
-                throw CompositeFailures.DoesNotExist<TDataType, TKeyType>(key);
+                throw AccessFailures.DoesNotExist<TDataType, TKeyType>(key);
             }
 
             if (named is null || named.Add(key))

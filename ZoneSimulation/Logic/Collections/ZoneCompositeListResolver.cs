@@ -79,7 +79,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
 
     public TDataType? TryGet(TKeyType key) => TryGet(key, out TDataType result) ? result : null;
 
-    public TDataType Get(TKeyType key) => TryGet(key) ?? throw CompositeFailures.NotFound<TDataType, TKeyType>(key);
+    public TDataType Get(TKeyType key) => TryGet(key) ?? throw AccessFailures.NotFound<TDataType, TKeyType>(key);
 
     public IReadOnlyList<TDataType> GetList() => new CompositeList<TContainerType, TDataType>(_containerList, _innerListResolver);
 
@@ -88,7 +88,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
     public bool TryGet(TKeyType key, TContainerKey containerKey, out TDataType result)
     {
         // The named container's own list, searched afresh; the key index plays no part.
-        List<TDataType> list = InnerList(FindContainerIndex(containerKey, _containerList));
+        List<TDataType> list = InnerList(FindContainerIndex(containerKey));
         EqualityComparer<TKeyType> equality = EqualityComparer<TKeyType>.Default;
         foreach (TDataType entry in list)
         {
@@ -107,7 +107,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         TryGet(key, containerKey, out TDataType result) ? result : null;
 
     public TDataType Get(TKeyType key, TContainerKey containerKey) =>
-        TryGet(key, containerKey) ?? throw CompositeFailures.NotFoundInContainer<TDataType, TKeyType, TContainerKey>(key, containerKey);
+        TryGet(key, containerKey) ?? throw AccessFailures.NotFoundInContainer<TDataType, TKeyType, TContainerKey>(key, containerKey);
 
     public IEnumerator<TDataType> GetEnumerator() => new Walk(_containerList, _innerListResolver);
 
@@ -172,19 +172,7 @@ public sealed partial class ZoneCompositeListResolver<TContainerType, TDataType,
         return false;
     }
 
-    private int FindContainerIndex(TContainerKey containerKey, IReadOnlyList<TContainerType> containers)
-    {
-        int count = containers.Count;
-        for (int place = 0; place < count; place++)
-        {
-            if (_containerResolver(containers[place], containerKey))
-            {
-                return place;
-            }
-        }
-
-        throw CompositeFailures.ContainerKeyNotFound(containerKey);
-    }
+    private int FindContainerIndex(TContainerKey containerKey) => ContainerSearch.IndexOf(_containerList, _containerResolver, containerKey);
 
     /// <summary>The list the container at <paramref name="place"/> holds now; an absent list fails at its first use.</summary>
     private List<TDataType> InnerList(int place) => _innerListResolver(_containerList[place])!;

@@ -53,10 +53,10 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
     {
         if (FindIndex(data).IsValid)
         {
-            throw CompositeFailures.AlreadyExists<TDataType, TDataType>(data);
+            throw AccessFailures.AlreadyExists<TDataType, TDataType>(data);
         }
 
-        int place = FindContainerIndex(containerKey, _containerList);
+        int place = FindContainerIndex(containerKey);
         List<TDataType> list = InnerList(place);
         list.Add(data);
 
@@ -69,7 +69,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
         CompositeIndex position = FindCheckedIndex(item);
         if (!position.IsValid)
         {
-            throw CompositeFailures.DoesNotExist<TDataType, TDataType>(item);
+            throw AccessFailures.DoesNotExist<TDataType, TDataType>(item);
         }
 
         RemoveAt(position);
@@ -111,7 +111,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
             }
         }
 
-        throw CompositeFailures.ContainerKeyNotFound(containerId);
+        throw AccessFailures.ContainerKeyNotFound(containerId);
     }
 
     public IEnumerable<(TDataType Value, TContainerKey ContainerKey)> GetAllWithContainer() => new PairSequence(this);
@@ -196,19 +196,7 @@ public sealed partial class ZoneCompositeSetResolver<TContainerType, TDataType, 
         _indexLookup.Clear();
     }
 
-    private int FindContainerIndex(TContainerKey containerKey, IReadOnlyList<TContainerType> containers)
-    {
-        int count = containers.Count;
-        for (int place = 0; place < count; place++)
-        {
-            if (_containerResolver(containers[place], containerKey))
-            {
-                return place;
-            }
-        }
-
-        throw CompositeFailures.ContainerKeyNotFound(containerKey);
-    }
+    private int FindContainerIndex(TContainerKey containerKey) => ContainerSearch.IndexOf(_containerList, _containerResolver, containerKey);
 
     private List<TDataType> InnerList(int place) => _innerListResolver(_containerList[place])!;
 }

@@ -17,7 +17,6 @@ public sealed partial class ZoneDuplicateKeysListResolver<TContainerType, TDataT
     private readonly List<TContainerType> _containerList;
     private readonly InnerListResolver<TDataType, TContainerType> _innerListResolver;
     private readonly Func<TDataType, TKeyType> _referenceIdResolver;
-    private readonly IEqualityComparer<TKeyType>? _equalityComparer;
     private readonly Dictionary<TKeyType, List<CompositeIndex>> _indexLookup;
 
     internal ZoneDuplicateKeysListResolver(
@@ -32,7 +31,6 @@ public sealed partial class ZoneDuplicateKeysListResolver<TContainerType, TDataT
         _containerList = containerList;
         _innerListResolver = innerListResolver;
         _referenceIdResolver = referenceIdResolver;
-        _equalityComparer = equalityComparer;
         _indexLookup = new Dictionary<TKeyType, List<CompositeIndex>>(equalityComparer);
     }
 
@@ -49,7 +47,7 @@ public sealed partial class ZoneDuplicateKeysListResolver<TContainerType, TDataT
     {
         // Positions behind the removed record would all shift; rebuilding is simpler than repairing.
         ClearCache();
-        IEqualityComparer<TKeyType> comparer = _equalityComparer ?? _indexLookup.Comparer;
+        IEqualityComparer<TKeyType> comparer = _indexLookup.Comparer;
         for (int listIndex = 0; listIndex < _containerList.Count; listIndex++)
         {
             List<TDataType> list = InnerList(_containerList[listIndex]);

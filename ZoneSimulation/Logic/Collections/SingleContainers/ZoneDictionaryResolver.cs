@@ -13,11 +13,8 @@ public sealed class ZoneDictionaryResolver<TListType, TKeyType, TDataType>
     where TKeyType : notnull
     where TDataType : struct
 {
-    private readonly List<TListType> _list;
-    private readonly Func<TListType, TKeyType> _keyResolver;
-    private readonly Func<int, TDataType> _fieldGetter;
+    private readonly KeyPositionLookup<TListType, TKeyType, TDataType> _lookup;
     private readonly Action<int, TDataType> _fieldSetter;
-    private readonly Dictionary<TKeyType, int> _indexLookup = new();
 
     internal ZoneDictionaryResolver(
         List<TListType> list,
@@ -25,69 +22,29 @@ public sealed class ZoneDictionaryResolver<TListType, TKeyType, TDataType>
         Func<int, TDataType> fieldGetter,
         Action<int, TDataType> fieldSetter)
     {
-        ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(keyResolver);
-        ArgumentNullException.ThrowIfNull(fieldGetter);
+        _lookup = new KeyPositionLookup<TListType, TKeyType, TDataType>(list, keyResolver, fieldGetter, comparer: null, followsAppends: false);
         ArgumentNullException.ThrowIfNull(fieldSetter);
-        _list = list;
-        _keyResolver = keyResolver;
-        _fieldGetter = fieldGetter;
         _fieldSetter = fieldSetter;
     }
 
     public void Set(TKeyType key, TDataType item)
     {
-        int position = FindIndex(key);
+        int position = _lookup.FindIndex(key);
         if (position < 0)
         {
-            throw DictionaryFailures.CannotSet(key);
+            throw AccessFailures.CannotSet(key);
         }
 
         _fieldSetter(position, item);
     }
 
-    public bool ContainsKey(TKeyType key) => FindIndex(key) >= 0;
+    public bool ContainsKey(TKeyType key) => _lookup.FindIndex(key) >= 0;
 
-    public TDataType? TryGet(TKeyType key)
-    {
-        int position = FindIndex(key);
-        return position < 0 ? null : _fieldGetter(position);
-    }
+    public TDataType? TryGet(TKeyType key) => _lookup.TryGet(key);
 
-    public bool TryGet(TKeyType key, out TDataType value)
-    {
-        int position = FindIndex(key);
-        if (position < 0)
-        {
-            value = default;
-            return false;
-        }
+    public bool TryGet(TKeyType key, out TDataType value) => _lookup.TryGet(key, out value);
 
-        value = _fieldGetter(position);
-        return true;
-    }
+    public TDataType Get(TKeyType key) => _lookup.Get(key);
 
-    public TDataType Get(TKeyType key) => TryGet(key) ?? throw DictionaryFailures.NotFound<TDataType, TKeyType>(key);
-
-    public void InvalidateIndexLookupCache() => _indexLookup.Clear();
-
-    private int FindIndex(TKeyType key)
-    {
-        ValidateLookup();
-        return _indexLookup.TryGetValue(key, out int position) ? position : -1;
-    }
-
-    private void ValidateLookup()
-    {
-        // A built index stays in force whatever happened to the list; its owners invalidate after changes.
-        if (_indexLookup.Count > 0)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _list.Count; i++)
-        {
-            _indexLookup[_keyResolver(_list[i])] = i;
-        }
-    }
+    public void InvalidateIndexLookupCache() => _lookup.Clear();
 }

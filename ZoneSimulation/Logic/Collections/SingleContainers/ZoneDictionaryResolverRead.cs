@@ -13,68 +13,22 @@ public sealed class ZoneDictionaryResolverRead<TListType, TKeyType, TDataType>
     where TKeyType : notnull
     where TDataType : struct
 {
-    private readonly IReadOnlyList<TListType> _list;
-    private readonly Func<TListType, TKeyType> _keyResolver;
-    private readonly Func<int, TDataType> _fieldGetter;
-    private readonly Dictionary<TKeyType, int> _indexLookup;
+    private readonly KeyPositionLookup<TListType, TKeyType, TDataType> _lookup;
 
     internal ZoneDictionaryResolverRead(
         IReadOnlyList<TListType> list,
         Func<TListType, TKeyType> keyResolver,
         Func<int, TDataType> fieldGetter,
-        IEqualityComparer<TKeyType>? comparer)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(keyResolver);
-        ArgumentNullException.ThrowIfNull(fieldGetter);
-        _list = list;
-        _keyResolver = keyResolver;
-        _fieldGetter = fieldGetter;
-        _indexLookup = new Dictionary<TKeyType, int>(comparer);
-    }
+        IEqualityComparer<TKeyType>? comparer) =>
+        _lookup = new KeyPositionLookup<TListType, TKeyType, TDataType>(list, keyResolver, fieldGetter, comparer, followsAppends: true);
 
-    public bool ContainsKey(TKeyType key) => FindIndex(key) >= 0;
+    public bool ContainsKey(TKeyType key) => _lookup.FindIndex(key) >= 0;
 
-    public TDataType? TryGet(TKeyType key)
-    {
-        int position = FindIndex(key);
-        return position < 0 ? null : _fieldGetter(position);
-    }
+    public TDataType? TryGet(TKeyType key) => _lookup.TryGet(key);
 
-    public bool TryGet(TKeyType key, out TDataType value)
-    {
-        int position = FindIndex(key);
-        if (position < 0)
-        {
-            value = default;
-            return false;
-        }
+    public bool TryGet(TKeyType key, out TDataType value) => _lookup.TryGet(key, out value);
 
-        value = _fieldGetter(position);
-        return true;
-    }
+    public TDataType Get(TKeyType key) => _lookup.Get(key);
 
-    public TDataType Get(TKeyType key) => TryGet(key) ?? throw DictionaryFailures.NotFound<TDataType, TKeyType>(key);
-
-    public void InvalidateIndexLookupCache() => _indexLookup.Clear();
-
-    private int FindIndex(TKeyType key)
-    {
-        ValidateLookup();
-        return _indexLookup.TryGetValue(key, out int position) ? position : -1;
-    }
-
-    private void ValidateLookup()
-    {
-        if (_indexLookup.Count == _list.Count)
-        {
-            return;
-        }
-
-        // Overwrites in place without clearing: entries of keys that left the list stay until an invalidation.
-        for (int i = 0; i < _list.Count; i++)
-        {
-            _indexLookup[_keyResolver(_list[i])] = i;
-        }
-    }
+    public void InvalidateIndexLookupCache() => _lookup.Clear();
 }

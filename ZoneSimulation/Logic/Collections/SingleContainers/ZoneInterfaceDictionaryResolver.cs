@@ -38,7 +38,7 @@ public sealed class ZoneInterfaceDictionaryResolver<TKeyType, TDataType>
     }
 
     public TDataType Get(TKeyType key) =>
-        TryGet(key, out TDataType? value) ? value : throw DictionaryFailures.NotFound<TDataType, TKeyType>(key);
+        TryGet(key, out TDataType? value) ? value : throw AccessFailures.NotFound<TDataType, TKeyType>(key);
 
     public void InvalidateIndexLookupCache() => _dictionary.Clear();
 }

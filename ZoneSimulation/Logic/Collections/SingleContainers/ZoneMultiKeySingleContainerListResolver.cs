@@ -36,8 +36,7 @@ public sealed class ZoneMultiKeySingleContainerListResolver<TDataType, TPrimaryK
         (TPrimaryKeyType primary, TSecondaryKeyType secondary) pair = PairOf(data);
         if (FindIndex(pair.primary, pair.secondary) >= 0)
         {
-            throw new ZoneSimulationException(
-                "Cannot add " + ZoneTypeText.ShortName<TDataType>() + " with id: " + Text(pair.primary, pair.secondary) + ", because it already exists");
+            throw AccessFailures.AlreadyExists<TDataType, string>(Text(pair.primary, pair.secondary));
         }
 
         _list.Add(data);
@@ -49,8 +48,7 @@ public sealed class ZoneMultiKeySingleContainerListResolver<TDataType, TPrimaryK
         int position = FindIndex(primaryId, secondaryId);
         if (position < 0)
         {
-            throw new ZoneSimulationException(
-                "Cannot remove " + ZoneTypeText.ShortName<TDataType>() + " with id: " + Text(primaryId, secondaryId) + ", because it does not exists");
+            throw AccessFailures.DoesNotExist<TDataType, string>(Text(primaryId, secondaryId));
         }
 
         RemoveAt(position);
@@ -71,8 +69,7 @@ public sealed class ZoneMultiKeySingleContainerListResolver<TDataType, TPrimaryK
         int position = FindIndex(primary, secondary);
         if (position < 0)
         {
-            throw new ZoneSimulationException(
-                "Could not find: " + ZoneTypeText.ShortName<TDataType>() + " with id: " + Text(primary, secondary));
+            throw AccessFailures.CouldNotFind<TDataType, string>(Text(primary, secondary));
         }
 
         // Same pair, same position: the index stays right.

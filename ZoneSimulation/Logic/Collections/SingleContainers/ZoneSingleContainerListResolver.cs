@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Modules.ZoneSimulation.Container;
 
 namespace Modules.ZoneSimulation.Logic.Collections.SingleContainers;
@@ -66,8 +65,7 @@ public sealed class ZoneSingleContainerListResolver<TDataType, TKeyType>
             return found.Value;
         }
 
-        throw new ZoneSimulationException(
-            "Can not find " + ZoneTypeText.ShortName<TDataType>() + " to " + ZoneTypeText.ShortName<TKeyType>() + ": " + ZoneTypeText.Of(key));
+        throw AccessFailures.NotFound<TDataType, TKeyType>(key);
     }
 
     public IReadOnlyList<TDataType> GetList() => _list;
@@ -77,13 +75,12 @@ public sealed class ZoneSingleContainerListResolver<TDataType, TKeyType>
         TKeyType key = _referenceIdResolver(data);
         if (key is null)
         {
-            throw new ZoneSimulationException(Format("Cannot add {0} without an id", ZoneTypeText.ShortName<TDataType>()));
+            throw new ZoneSimulationException("Cannot add " + ZoneTypeText.ShortName<TDataType>() + " without an id");
         }
 
         if (FindIndex(key) >= 0)
         {
-            throw new ZoneSimulationException(
-                Format("Cannot add {0} with id: {1}, because it already exists", ZoneTypeText.ShortName<TDataType>(), ZoneTypeText.Of(key)));
+            throw AccessFailures.AlreadyExists<TDataType, TKeyType>(key);
         }
 
         _list.Add(data);
@@ -97,8 +94,7 @@ public sealed class ZoneSingleContainerListResolver<TDataType, TKeyType>
         int index = FindIndex(referenceId);
         if (index < 0)
         {
-            throw new ZoneSimulationException(
-                Format("Cannot remove {0} with id: {1}, because it does not exists", ZoneTypeText.ShortName<TDataType>(), ZoneTypeText.Of(referenceId)));
+            throw AccessFailures.DoesNotExist<TDataType, TKeyType>(referenceId);
         }
 
         _list.RemoveAt(index);
@@ -121,8 +117,7 @@ public sealed class ZoneSingleContainerListResolver<TDataType, TKeyType>
         int index = FindIndex(key);
         if (index < 0)
         {
-            throw new ZoneSimulationException(
-                Format("Could not find: {0} with id: {1}", ZoneTypeText.ShortName<TDataType>(), ZoneTypeText.Of(key)));
+            throw AccessFailures.CouldNotFind<TDataType, TKeyType>(key);
         }
 
         _list[index] = data;
@@ -199,6 +194,4 @@ public sealed class ZoneSingleContainerListResolver<TDataType, TKeyType>
             }
         }
     }
-
-    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

@@ -34,8 +34,7 @@ public sealed class ZoneSingleContainerValueListResolver<TDataType>
         int position = FindFirstIndex(item);
         if (position < 0)
         {
-            throw new ZoneSimulationException(
-                "Cannot remove " + ZoneTypeText.ShortName<TDataType>() + " with id: " + ZoneTypeText.Of(item) + ", because it does not exists");
+            throw AccessFailures.DoesNotExist<TDataType, TDataType>(item);
         }
 
         _list.RemoveAt(position);

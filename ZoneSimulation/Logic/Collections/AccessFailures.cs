@@ -1,7 +1,7 @@
 namespace Modules.ZoneSimulation.Logic.Collections;
 
-/// <summary>The failures of the composite list and set resolvers, with their fixed texts.</summary>
-internal static class CompositeFailures
+/// <summary>The failures of the list, set and dictionary resolvers, with their fixed texts.</summary>
+internal static class AccessFailures
 {
     public static ZoneSimulationException ContainerKeyNotFound<TContainerKey>(TContainerKey containerKey) =>
         new("ContainerKey " + ZoneTypeText.Of(containerKey) + " not found in CompositeResolver");
@@ -21,4 +21,7 @@ internal static class CompositeFailures
 
     public static ZoneSimulationException CouldNotFind<TDataType, TKeyType>(TKeyType key) =>
         new("Could not find: " + ZoneTypeText.ShortName<TDataType>() + " with id: " + ZoneTypeText.Of(key));
+
+    public static ZoneSimulationException CannotSet<TKeyType>(TKeyType key) =>
+        new("Could not find: " + ZoneTypeText.ShortName<TKeyType>() + " with key: " + ZoneTypeText.Of(key));
 }
