@@ -1,4 +1,4 @@
-using System.Globalization;
+using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Logic.Collections;
 
@@ -10,25 +10,12 @@ internal static class ZoneTypeText
 {
     public static string ShortName<T>() => ShortNameCache<T>.Value;
 
-    public static string Of<T>(T value)
+    public static string Of<T>(T value) => value switch
     {
-        switch (value)
-        {
-            case null:
-                return string.Empty;
-            case string text:
-                return text;
-            case Enum:
-                // An enumeration value without a member prints as its number; keep the sign invariant.
-                return Enum.IsDefined(typeof(T), value)
-                    ? value.ToString()!
-                    : Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
-            case IFormattable formattable when value is int or long or uint or ulong or short or ushort or byte or sbyte:
-                return formattable.ToString(null, CultureInfo.InvariantCulture);
-            default:
-                return value.ToString() ?? string.Empty;
-        }
-    }
+        null => string.Empty,
+        string text => text,
+        _ => InvariantText.Of(value) ?? string.Empty,
+    };
 
     private static class ShortNameCache<T>
     {
