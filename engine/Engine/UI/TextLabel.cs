@@ -98,7 +98,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
             var x = TextMeshBuilder.Left(_alignment, line, local.Width);
             foreach (var run in line.Runs)
             {
-                if (run.Text.Trim().Length == 0) continue;
+                if (run.Text.AsSpan().IsWhiteSpace()) continue;
                 var runColor = run.Color with { A = run.Color.A * context.Alpha };
                 var r = new Rect(screen.X + (x + run.X) * scale, screen.Y + y * scale, run.Width * scale, line.Height * scale);
                 context.Submit(new DrawCommand(DrawKind.Text, r, runColor, Rotation: rotation, Text: run.Text, FontSize: run.FontSize * scale,
