@@ -99,12 +99,15 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var scale = local.Width > 0 ? screen.Width / local.Width : local.Height > 0 ? screen.Height / local.Height : RectTransform.LossyScale.Y;
         var layout = Layout(local.Width);
         var y = TextMeshBuilder.Top(_alignment, layout, local.Height);
-        foreach (var line in layout.Lines)
+        // Indexed: enumerating the read-only lists would allocate an enumerator per label per frame.
+        for (var l = 0; l < layout.Lines.Count; l++)
         {
+            var line = layout.Lines[l];
             y -= line.Height;
             var x = TextMeshBuilder.Left(_alignment, line, local.Width);
-            foreach (var run in line.Runs)
+            for (var k = 0; k < line.Runs.Count; k++)
             {
+                var run = line.Runs[k];
                 if (run.Text.AsSpan().IsWhiteSpace()) continue;
                 var runColor = run.Color with { A = run.Color.A * context.Alpha };
                 var r = new Rect(screen.X + (x + run.X) * scale, screen.Y + y * scale, run.Width * scale, line.Height * scale);
