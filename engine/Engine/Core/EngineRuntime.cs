@@ -323,7 +323,7 @@ public sealed class EngineRuntime : IDisposable
             }
         foreach (var o in subtree) o.Gone = true;
         root.DetachFromTree();
-        Tweens.KillTargetsOf(subtree);
+        Tweens.KillDeadTargets();
         _compactBehaviours = true;
     }
 
