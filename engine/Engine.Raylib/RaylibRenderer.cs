@@ -138,15 +138,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         // Border: left, bottom, right, top in texture pixels.
         float bl = c.Border.X, bb = c.Border.Y, br = c.Border.Z, bt = c.Border.W;
         var d = ToScreen(c.Rect);
-        float dl = bl * c.BorderScale, db = bb * c.BorderScale, dr = br * c.BorderScale, dt = bt * c.BorderScale;
-        // Shrink the borders when the rect is smaller than they are.
-        var fx = dl + dr > d.Width && dl + dr > 0 ? d.Width / (dl + dr) : 1;
-        var fy = dt + db > d.Height && dt + db > 0 ? d.Height / (dt + db) : 1;
-        dl *= fx; dr *= fx; dt *= fy; db *= fy;
         ReadOnlySpan<float> srcX = [sx, sx + bl, sx + sw - br, sx + sw];
         ReadOnlySpan<float> srcY = [sy, sy + bt, sy + sh - bb, sy + sh];
-        ReadOnlySpan<float> dstX = [d.X, d.X + dl, d.X + d.Width - dr, d.X + d.Width];
-        ReadOnlySpan<float> dstY = [d.Y, d.Y + dt, d.Y + d.Height - db, d.Y + d.Height];
+        // Screen rows run top-down, so the top border comes first.
+        Span<float> dstX = stackalloc float[4], dstY = stackalloc float[4];
+        NineSlice.Edges(d.X, d.Width, bl * c.BorderScale, br * c.BorderScale, dstX);
+        NineSlice.Edges(d.Y, d.Height, bt * c.BorderScale, bb * c.BorderScale, dstY);
         var tint = ToRl(c.Color);
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)

@@ -54,8 +54,7 @@ public sealed class RaylibWindow : IDisposable
         PersistentDataPath = persistentDataPath,
     };
 
-    /// <summary>Runs frames until the window closes, the runtime asks to quit or <paramref name="maxFrames"/> ran.</summary>
-    /// <summary>Runs frames until <paramref name="maxFrames"/> or a quit request, then shuts the runtime down.</summary>
+    /// <summary>Runs frames until the window closes, the runtime asks to quit or <paramref name="maxFrames"/> ran, then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime, int maxFrames = int.MaxValue)
     {
         RunFrames(runtime, maxFrames);

@@ -54,6 +54,8 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
     [NotCopied] private readonly List<AnimationState> _states = new();
     [NotCopied] private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     [NotCopied] private readonly ClipBlend _blend = new();
+    // The states of a tick: event receivers may play or stop clips meanwhile.
+    [NotCopied] private readonly List<AnimationState> _tickBatch = new();
 
     public AnimationClip? DefaultClip { get; set; }
     public bool PlayAutomatically { get; set; } = true;
@@ -151,7 +153,7 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
     void IFrameTicker.Tick(float deltaTime)
     {
         if (!IsActiveAndEnabled) return;
-        foreach (var s in _states.ToArray())
+        foreach (var s in StatesNow())
         {
             if (!s.Enabled) continue;
             var before = s.Time;
@@ -161,7 +163,7 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
             s.Clip.FireEvents(Object, before, Math.Min(s.Time, s.WrapMode is WrapMode.Once or WrapMode.ClampForever ? length : s.Time), before == 0);
         }
         Sample();
-        foreach (var s in _states.ToArray())
+        foreach (var s in StatesNow())
         {
             if (!s.Enabled) continue;
             var ended = s.WrapMode == WrapMode.Once && s.Time >= s.Length;
@@ -173,6 +175,13 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
             if (s.IsQueuedClone) _states.Remove(s);
         }
         StartWaiting();
+    }
+
+    private List<AnimationState> StatesNow()
+    {
+        _tickBatch.Clear();
+        _tickBatch.AddRange(_states);
+        return _tickBatch;
     }
 
     /// <summary>Starts the first waiting state once the playing ones have ended, or end within its cross-fade.</summary>

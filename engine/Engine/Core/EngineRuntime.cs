@@ -41,6 +41,9 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<object> _destroyQueue = new();
     private readonly List<IFrameTicker> _tickers = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
+    // Reused each frame so tickers and drawers may add or remove others while they run.
+    private readonly List<IFrameTicker> _tickerBatch = new();
+    private readonly List<IWorldDrawer> _drawerBatch = new();
     private bool _compactBehaviours;
 
     public EngineRuntime(EngineOptions? options = null)
@@ -119,7 +122,7 @@ public sealed class EngineRuntime : IDisposable
         RunUpdates();
         Routines.Tick(RoutinePhase.Frame);
         Tweens.Tick();
-        foreach (var t in _tickers.ToArray()) Guard(t.Tick, Time.DeltaTime);
+        RunTickers();
         Audio.Update();
         RunLateUpdates();
         Ui.RunLayout();
@@ -132,9 +135,20 @@ public sealed class EngineRuntime : IDisposable
     private void Draw()
     {
         Renderer.BeginFrame(Display.Width, Display.Height);
-        foreach (var d in _worldDrawers.ToArray()) d.DrawWorld(Renderer);
+        _drawerBatch.AddRange(_worldDrawers);
+        try { foreach (var d in _drawerBatch) d.DrawWorld(Renderer); }
+        finally { _drawerBatch.Clear(); }
         Ui.Draw(Renderer);
         Renderer.EndFrame();
+    }
+
+    private void RunTickers()
+    {
+        var dt = Time.DeltaTime;
+        _tickerBatch.AddRange(_tickers);
+        foreach (var t in _tickerBatch)
+            try { t.Tick(dt); } catch (Exception e) { Log.Exception(e, null); }
+        _tickerBatch.Clear();
     }
 
     private void RunStartPhase()
@@ -309,7 +323,7 @@ public sealed class EngineRuntime : IDisposable
             }
         foreach (var o in subtree) o.Gone = true;
         root.DetachFromTree();
-        Tweens.KillTargetsOf(subtree);
+        Tweens.KillDeadTargets();
         _compactBehaviours = true;
     }
 
@@ -331,11 +345,6 @@ public sealed class EngineRuntime : IDisposable
             try { c.OnDestroy(); } catch (Exception e) { Log.Exception(e, c); }
         c.Destroyed = true;
         _compactBehaviours = true;
-    }
-
-    private void Guard(Action<float> action, float dt)
-    {
-        try { action(dt); } catch (Exception e) { Log.Exception(e, null); }
     }
 
     public void Dispose()

@@ -100,13 +100,21 @@ public sealed class SceneObject
         return null;
     }
 
+    private SceneObject? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var c in _children) if (c.Name is { } n && name.SequenceEqual(n)) return c;
+        return null;
+    }
+
     /// <summary>Finds a descendant by a relative path "a/b/c".</summary>
     public SceneObject? Find(string path)
     {
+        // Animation clips look their paths up every frame, so no strings are cut here.
         var o = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        foreach (var part in rest.Split('/'))
         {
-            o = o.FindChild(part);
+            o = o.FindChild(rest[part]);
             if (o is null) return null;
         }
         return o;

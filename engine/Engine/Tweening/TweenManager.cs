@@ -71,7 +71,7 @@ public sealed class TweenManager
         }
     }
 
-    internal void KillTargetsOf(List<SceneObject> destroyed)
+    internal void KillDeadTargets()
     {
         if (_tweens.Count == 0) return;
         foreach (var t in _tweens.ToArray())

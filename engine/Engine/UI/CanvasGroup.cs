@@ -26,11 +26,14 @@ public sealed class CanvasGroup : Behaviour
         if (Awoken && OwnerOrNull is { IsAlive: true } owner) Notify(owner);
     }
 
+    // Runs every frame while a group's alpha is tweened, hence the pooled copies.
     private static void Notify(SceneObject o)
     {
-        foreach (var c in o.ComponentList.ToArray())
-            try { c.OnCanvasGroupChanged(); } catch (Exception e) { o.Runtime.Log.Exception(e, c); }
-        foreach (var child in o.ChildList.ToArray()) Notify(child);
+        using (var components = new PooledCopy<Component>(o.ComponentList))
+            foreach (var c in components.Items)
+                try { c.OnCanvasGroupChanged(); } catch (Exception e) { o.Runtime.Log.Exception(e, c); }
+        using var children = new PooledCopy<SceneObject>(o.ChildList);
+        foreach (var child in children.Items) Notify(child);
     }
 
     /// <summary>Whether the groups above and on <paramref name="o"/> allow interaction.</summary>

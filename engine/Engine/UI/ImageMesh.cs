@@ -20,10 +20,9 @@ internal static class ImageMesh
     public static void AddNineCells(VertexHelper vh, Rect r, Rect uv, Sprite sprite, float unitsPerPixel, Color32 color, bool fillCenter, bool tiled)
     {
         var b = sprite.Border * unitsPerPixel;
-        var fx = b.X + b.Z > r.Width && b.X + b.Z > 0 ? r.Width / (b.X + b.Z) : 1;
-        var fy = b.Y + b.W > r.Height && b.Y + b.W > 0 ? r.Height / (b.Y + b.W) : 1;
-        ReadOnlySpan<float> xs = [r.X, r.X + b.X * fx, r.XMax - b.Z * fx, r.XMax];
-        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * fy, r.YMax - b.W * fy, r.YMax];
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4];
+        NineSlice.Edges(r.X, r.Width, b.X, b.Z, xs);
+        NineSlice.Edges(r.Y, r.Height, b.Y, b.W, ys);
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         ReadOnlySpan<float> us = [uv.X, uv.X + sprite.Border.X / tw, uv.XMax - sprite.Border.Z / tw, uv.XMax];
         ReadOnlySpan<float> vs = [uv.Y, uv.Y + sprite.Border.Y / th, uv.YMax - sprite.Border.W / th, uv.YMax];

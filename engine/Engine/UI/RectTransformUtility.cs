@@ -13,15 +13,19 @@ public static class RectTransformUtility
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
         localPoint = Vector2.Zero;
-        if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, camera, out var world)) return false;
-        var local = rect.InverseTransformPoint(world);
+        // One world matrix for both steps: every hit test of every graphic comes through here.
+        var m = rect.LocalToWorld;
+        if (!CastOntoPlane(m, screenPoint, out var world)) return false;
+        var local = Vector3.Transform(world, Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity);
         localPoint = new Vector2(local.X, local.Y);
         return true;
     }
 
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint) =>
+        CastOntoPlane(rect.LocalToWorld, screenPoint, out worldPoint);
+
+    private static bool CastOntoPlane(Matrix4x4 m, Vector2 screenPoint, out Vector3 worldPoint)
     {
-        var m = rect.LocalToWorld;
         var origin = m.Translation;
         var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
         var rayOrigin = new Vector3(screenPoint, origin.Z - 10000f);

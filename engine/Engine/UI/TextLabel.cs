@@ -24,8 +24,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
 {
     private string _text = "";
     private float _fontSize = 14;
-    private TextLayoutResult? _cached;
-    private (string, float, float, bool, bool, float, Font, IFontMetrics, Color)? _cacheKey;
+    // Layout groups ask for the unwrapped width and the wrapped height every frame; one slot each keeps both.
+    private LayoutCache _unwrapped, _wrapped;
     private Font _font = Font.Default;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wordWrap = true;
@@ -61,10 +61,17 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public TextLayoutResult Layout(float width)
     {
         var wrap = WordWrap && float.IsFinite(width);
-        var key = (_text, _fontSize, wrap ? width : float.PositiveInfinity, wrap, RichText, LineSpacing, Font, Metrics, Color);
-        if (_cached is not null && _cacheKey == key) return _cached;
-        _cacheKey = key;
-        return _cached = TextLayout.Build(_text, Font, _fontSize, Color, RichText, width, wrap, LineSpacing, Metrics);
+        var key = (_text, _fontSize, wrap ? width : float.PositiveInfinity, RichText, LineSpacing, Font, Metrics, Color);
+        ref var cache = ref wrap ? ref _wrapped : ref _unwrapped;
+        if (cache.Result is not null && cache.Key == key) return cache.Result;
+        cache.Key = key;
+        return cache.Result = TextLayout.Build(_text, Font, _fontSize, Color, RichText, width, wrap, LineSpacing, Metrics);
+    }
+
+    private struct LayoutCache
+    {
+        public (string, float, float, bool, float, Font, IFontMetrics, Color) Key;
+        public TextLayoutResult? Result;
     }
 
     public void CalculateLayoutInputHorizontal() { }
@@ -92,13 +99,16 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var scale = local.Width > 0 ? screen.Width / local.Width : local.Height > 0 ? screen.Height / local.Height : RectTransform.LossyScale.Y;
         var layout = Layout(local.Width);
         var y = TextMeshBuilder.Top(_alignment, layout, local.Height);
-        foreach (var line in layout.Lines)
+        // Indexed: enumerating the read-only lists would allocate an enumerator per label per frame.
+        for (var l = 0; l < layout.Lines.Count; l++)
         {
+            var line = layout.Lines[l];
             y -= line.Height;
             var x = TextMeshBuilder.Left(_alignment, line, local.Width);
-            foreach (var run in line.Runs)
+            for (var k = 0; k < line.Runs.Count; k++)
             {
-                if (run.Text.Trim().Length == 0) continue;
+                var run = line.Runs[k];
+                if (run.Text.AsSpan().IsWhiteSpace()) continue;
                 var runColor = run.Color with { A = run.Color.A * context.Alpha };
                 var r = new Rect(screen.X + (x + run.X) * scale, screen.Y + y * scale, run.Width * scale, line.Height * scale);
                 context.Submit(new DrawCommand(DrawKind.Text, r, runColor, Rotation: rotation, Text: run.Text, FontSize: run.FontSize * scale,

@@ -40,8 +40,9 @@ internal static class TextMeshBuilder
             var line = layout.Lines[lineNumber];
             y -= line.Height;
             var left = rect.X + Left(alignment, line, rect.Width);
-            foreach (var run in line.Runs)
+            for (var k = 0; k < line.Runs.Count; k++)
             {
+                var run = line.Runs[k];
                 var emTop = y + (line.Height + run.FontSize) / 2;
                 var baseline = emTop - metrics.Ascent(font, run.FontSize);
                 Color32 top = gradient is { } g ? g.Top * run.Color : run.Color;

@@ -14,6 +14,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<EventSystem> _eventSystems = new();
     private readonly List<Canvas> _sorted = new();
+    // The canvases of a layout pass; hooks may enable or disable canvases meanwhile.
+    private readonly List<Canvas> _layoutBatch = new();
     private readonly UiDrawContext _draw = new();
     private readonly List<(Graphic Graphic, Canvas Canvas)> _hits = new();
     // Marked rects in marking order; the set only guards against doubles.
@@ -57,9 +59,10 @@ public sealed class UiSystem
         LayoutRebuilder.EnterPass();
         (_resolving, _marked) = (_marked, _resolving);
         _markedSet.Clear();
+        _layoutBatch.AddRange(_canvases);
         try
         {
-            foreach (var canvas in _canvases.ToArray())
+            foreach (var canvas in _layoutBatch)
             {
                 if (!canvas.IsAlive || !canvas.IsRootCanvas) continue;
                 if (canvas.GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler) scaler.Handle();
@@ -73,6 +76,7 @@ public sealed class UiSystem
         }
         finally
         {
+            _layoutBatch.Clear();
             _resolving.Clear();
             LayoutRebuilder.ExitPass();
             IsLayoutRunning = false;
@@ -90,9 +94,12 @@ public sealed class UiSystem
                 var first = float.IsNaN(rt.LastNotifiedSize.X);
                 rt.LastNotifiedSize = size;
                 if (!first)
-                    foreach (var c in o.ComponentList.ToArray())
+                {
+                    using var components = new PooledCopy<Component>(o.ComponentList);
+                    foreach (var c in components.Items)
                         if (!(c is Behaviour b && !b.IsActiveAndEnabled))
                             try { c.OnRectTransformDimensionsChange(); } catch (Exception e) { _runtime.Log.Exception(e, c); }
+                }
             }
         }
         foreach (var child in o.ChildList) NotifySizeChanges(child);

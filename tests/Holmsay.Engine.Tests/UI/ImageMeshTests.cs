@@ -119,4 +119,19 @@ public sealed class ImageMeshTests : UiFixture
         Host.Step();
         Assert.Equal((4 + 2 * 8 + 2 * 3) * 6, Host.LastFrame.Single().Vertices!.Length);
     }
+
+    [Theory]
+    // start, length, low, high -> the four edges
+    [InlineData(0f, 100f, 10f, 20f, 0f, 10f, 80f, 100f)]
+    [InlineData(5f, 30f, 20f, 20f, 5f, 20f, 20f, 35f)]
+    [InlineData(0f, 12f, 9f, 3f, 0f, 9f, 9f, 12f)]
+    [InlineData(0f, 0f, 10f, 10f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 50f, 0f, 0f, 0f, 0f, 50f, 50f)]
+    public void Nine_slice_borders_that_do_not_fit_shrink_in_proportion(float start, float length, float low, float high,
+        float e0, float e1, float e2, float e3)
+    {
+        Span<float> edges = stackalloc float[4];
+        NineSlice.Edges(start, length, low, high, edges);
+        Assert.Equal([e0, e1, e2, e3], edges.ToArray());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Holmsay.Engine.Core;
 
 namespace Holmsay.Engine.UI.Events;
@@ -9,14 +10,26 @@ public static class ExecuteEvents
     public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (target is null || !target.IsAlive) return false;
-        var handlers = new List<T>();
-        Collect(target, handlers);
-        foreach (var h in handlers)
+        // The handlers are taken before any runs; pooled, as drags send an event every frame.
+        var components = target.ComponentList;
+        var handlers = ArrayPool<T>.Shared.Rent(components.Count);
+        var count = 0;
+        foreach (var c in components)
+            if (c is T t && (c is not Behaviour b || b.IsActiveAndEnabled)) handlers[count++] = t;
+        try
         {
-            try { call(h, data); }
-            catch (Exception e) { target.Runtime.Log.Exception(e, h); }
+            for (var i = 0; i < count; i++)
+            {
+                try { call(handlers[i], data); }
+                catch (Exception e) { target.Runtime.Log.Exception(e, handlers[i]); }
+            }
         }
-        return handlers.Count > 0;
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            ArrayPool<T>.Shared.Return(handlers);
+        }
+        return count > 0;
     }
 
     /// <summary>Bubbles: sends to the first object from <paramref name="root"/> upwards that handles it, and returns that object.</summary>
@@ -42,12 +55,6 @@ public static class ExecuteEvents
         foreach (var c in o.ComponentList)
             if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
         return false;
-    }
-
-    private static void Collect<T>(SceneObject o, List<T> into) where T : class
-    {
-        foreach (var c in o.ComponentList)
-            if (c is T t && (c is not Behaviour b || b.IsActiveAndEnabled)) into.Add(t);
     }
 
     public static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnter = static (h, e) => h.OnPointerEnter(e);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holmsay.Engine.Input;
 
 namespace Holmsay.Engine.UI.Events;
@@ -59,14 +60,9 @@ public class StandaloneInputModule : PointerInputModule
         GetPointerData(PointerEventData.MouseRightId, out var right, true);
         GetPointerData(PointerEventData.MouseMiddleId, out var middle, true);
         var pos = Input.MousePosition;
-        foreach (var (d, b) in new[] { (left, PointerButton.Left), (right, PointerButton.Right), (middle, PointerButton.Middle) })
-        {
-            d.Reset();
-            d.Delta = pos - d.Position;
-            d.Position = pos;
-            d.Button = b;
-            d.ScrollDelta = b == PointerButton.Left ? Input.MouseScrollDelta : default;
-        }
+        MoveTo(left, PointerButton.Left, pos, Input.MouseScrollDelta);
+        MoveTo(right, PointerButton.Right, pos, default);
+        MoveTo(middle, PointerButton.Middle, pos, default);
         Raycast(left);
         right.PointerCurrentRaycast = middle.PointerCurrentRaycast = left.PointerCurrentRaycast;
 
@@ -80,5 +76,14 @@ public class StandaloneInputModule : PointerInputModule
 
         if (left.ScrollDelta.LengthSquared() > 1e-6f)
             ExecuteEvents.ExecuteHierarchy(left.PointerCurrentRaycast.Object, left, ExecuteEvents.Scroll);
+    }
+
+    private static void MoveTo(PointerEventData d, PointerButton button, Vector2 position, Vector2 scroll)
+    {
+        d.Reset();
+        d.Delta = position - d.Position;
+        d.Position = position;
+        d.Button = button;
+        d.ScrollDelta = scroll;
     }
 }
