@@ -29,12 +29,18 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         get
         {
             if (_ready is { } r) return r;
+            if (!SoundHardwarePresent())
+                return (_ready = false).Value;
             Rl.InitAudioDevice();
             _ready = Rl.IsAudioDeviceReady();
             if (_ready == true) Rl.SetMasterVolume(_master);
             return _ready.Value;
         }
     }
+
+    // A Linux machine without sound cards (a server, a container, CI) has no /dev/snd; opening the
+    // device there only floods the console with driver errors and starts a native audio thread for nothing.
+    private static bool SoundHardwarePresent() => !OperatingSystem.IsLinux() || Directory.Exists("/dev/snd");
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
