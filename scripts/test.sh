@@ -4,24 +4,19 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-if [ -f scripts/install-test-deps.sh ]; then
-  bash scripts/install-test-deps.sh
-fi
+bash scripts/install-test-deps.sh
 
 results="$(pwd)/artifacts/test-results"
 rm -rf "$results"
 mkdir -p "$results"
 
-run_tests() {
-  dotnet test Holmsay.slnx -c Release --logger "trx" --results-directory "$results" "$@"
-}
+tests=(dotnet test Holmsay.slnx -c Release --logger "trx" --results-directory "$results")
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  tests=(xvfb-run -a -s "-screen 0 1280x800x24" "${tests[@]}")
+fi
 
 status=0
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x800x24" bash -c "$(declare -f run_tests); results='$results'; run_tests" || status=$?
-else
-  run_tests || status=$?
-fi
+"${tests[@]}" || status=$?
 
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do

@@ -16,16 +16,9 @@ public class ReferenceGuardTests
 
     private static readonly string[] JsonAssemblies = ["Newtonsoft.Json", "System.Text.Json"];
 
+    // Besides the base library (System.*, netstandard), only the core logger and hub.
     private static readonly string[] SimulationAllowed =
-    [
-        "System.Runtime", "System.Collections", "System.Linq", "System.Runtime.Intrinsics", "System.Numerics.Vectors",
-        "System.Security.Cryptography", "System.Memory", "System.Runtime.Numerics", "System.Collections.Concurrent",
-        "System.Text.Encoding.Extensions", "System.Runtime.InteropServices", "System.Console", "System.Diagnostics.StackTrace",
-        "System.Threading", "System.Runtime.Serialization.Primitives", "System.IO.Compression", "System.ComponentModel.Primitives",
-        "System.ComponentModel", "System.ObjectModel", "System.Collections.Specialized", "System.Text.RegularExpressions",
-        "System.Diagnostics.Tracing", "System.Private.CoreLib", "netstandard", "System.Runtime.Extensions",
-        "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.MessageHub",
-    ];
+        ["netstandard", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.MessageHub"];
 
     private static string[] ReferencesOf(string assemblyName) =>
         Assembly.Load(assemblyName).GetReferencedAssemblies().Select(a => a.Name!).ToArray();
