@@ -6,6 +6,12 @@ namespace Com.Velmorant.Core.Frontend.StateChart;
 /// </summary>
 public static class StateChartCompletionTrigger
 {
+    static StateChartCompletionTrigger()
+    {
+        // Reading the event before any chart exists still finds it: the facade's initialisation installs it.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(StateChart).TypeHandle);
+    }
+
     public static IStateChartEvent CompletionTrigger { get; private set; } = null!;
 
     public static void SetCompletionTrigger(IStateChartEvent completionTrigger) =>
