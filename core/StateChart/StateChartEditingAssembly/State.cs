@@ -48,7 +48,7 @@ internal sealed class State : Vertex, IStateChartStateEditor
     public void Exit(StateChartAction action) =>
         StateChartEditConfig.AddOnExitAction(Id, action ?? throw new ArgumentNullException(nameof(action)));
 
-    public IStateChartEditor Nest(string nestingName = "") =>
+    public IStateChartEditor Nest([System.Runtime.CompilerServices.CallerFilePath] string nestingName = "") =>
         _nestedEditor ??= new StateChartEditor(
             StateChartEditConfig.GetStateChartName(), BareFileName(nestingName), StateChartEditorInternal.StateChart, StateChartEditConfig, this);
 

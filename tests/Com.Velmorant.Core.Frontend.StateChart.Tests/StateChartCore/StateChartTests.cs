@@ -29,6 +29,26 @@ public class StateChartTests
     }
 
     [Fact]
+    public void StopSafeStopsTheChartEvenWhenAnExitActionFails()
+    {
+        var rig = new ChartRig((rig, ed) =>
+        {
+            var s = ed.State("S");
+            s.Exit(() => throw new InvalidOperationException("exit"));
+            ed.Initial().Transition().Target(s);
+        });
+        rig.Run("start clear");
+
+        var thrown = Assert.Throws<StateChartException>(rig.Chart.StopSafe);
+
+        Assert.Equal("StateChartTriggerException", thrown.Message);
+        Assert.False(rig.Chart.Handler.Started);
+        Assert.Equal("!exit@StopStateMachineSafe !StateChartTriggerException@StopStateMachineSafe", rig.Journal.ToString());
+        rig.Run("start");
+        Assert.True(rig.Chart.Handler.Started);
+    }
+
+    [Fact]
     public void AnEmptyDefinitionFinishesInsideStart()
     {
         var rig = new ChartRig((_, _) => { });

@@ -131,4 +131,47 @@ public class DoActivityRunTests
         rig.Run("clear complete:X");
         Assert.Equal("-X +End", rig.Journal.ToString());
     }
+
+    [Fact]
+    public void WorkCompletedFromAnAbortNotificationDuringAStopIsIgnored()
+    {
+        var rig = new ChartRig((rig, ed) =>
+        {
+            var fork = ed.Fork();
+            ed.Initial().Transition().Target(fork);
+            var a = rig.Busy(ed, "A");
+            var b = rig.Busy(ed, "B");
+            fork.Transition().Target(a);
+            fork.Transition().Target(b);
+            b.Transition().Target(ed.State("B2", rig.Journal));
+        });
+        rig.Run("start clear");
+        rig.Chart.OnDoActivityAborted += _ => rig.Journal.Add($"complete:{rig.Handles["B"].Complete()}");
+
+        rig.Run("stop");
+
+        Assert.Equal("aborted complete:True stopped", rig.Journal.ToString());
+        Assert.False(rig.Chart.Handler.Started);
+    }
+
+    [Fact]
+    public void ADoActivityCompletedInTheStepThatFinishesTheChartFinishesItOnce()
+    {
+        var finished = 0;
+        var chart = new StateChart(ed =>
+        {
+            var fork = ed.Fork();
+            ed.Initial().Transition().Target(fork);
+            var s = ed.State("S");
+            s.Do(handle => handle.Complete());
+            fork.Transition().Target(s);
+            fork.Transition().Target(ed.Final());
+        }, "T", true);
+        chart.FinishEvent += (_, _) => finished++;
+
+        chart.Start();
+
+        Assert.Equal(1, finished);
+        Assert.False(chart.Handler.Started);
+    }
 }
