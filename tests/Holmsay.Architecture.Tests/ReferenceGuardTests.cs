@@ -39,9 +39,19 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.Shared.JsonConverters")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
+    [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
+    }
+
+    [Fact]
+    public void StateChartEngineReferencesOnlyTheBaseLibrary()
+    {
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StateChart")
+            .Where(name => name != "netstandard" && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
     }
 
     [Theory]
