@@ -23,6 +23,7 @@ public class Service : DataAsset
     public TickProvider TickProviderService = null!;
     // A second provider object; the client reads only TickProvider.
     public TickProvider TickProviderTickableService = null!;
+    public TimedTask.TimedTaskService TimedTaskService = null!;
 
     // Game
     public SettingsService SettingsService = null!;
@@ -52,6 +53,8 @@ public class Service : DataAsset
     public static TickProvider TickProvider => Loaded.TickProviderService;
 
     public static TickProvider TickProviderTickable => Loaded.TickProviderTickableService;
+
+    public static TimedTask.TimedTaskService TimedTask => Loaded.TimedTaskService;
 
     // Game
     public static SettingsService Settings => Loaded.SettingsService;

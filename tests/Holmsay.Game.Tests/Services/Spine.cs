@@ -19,6 +19,7 @@ public sealed class Spine : IDisposable
         Locator = DataAsset.Create<Service>();
         Locator.MessageHubService = Hub;
         Locator.TickProviderService = Ticks;
+        Locator.TickProviderTickableService = Holmsay.Engine.Content.DataAsset.Create<TickProvider>();
         if (startHub)
         {
             Hub.Start();
