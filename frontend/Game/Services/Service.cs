@@ -2,7 +2,7 @@ using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.Settings;
 using Game.Services.Ticking;
-using Game.Services.Time;
+using Game.Services.Timing;
 using Holmsay.Engine.Content;
 using Modules.Services.CoroutineProvider;
 using Modules.Services.MessageHub;
@@ -23,7 +23,7 @@ public class Service : DataAsset
     public TickProvider TickProviderService = null!;
     // A second provider object; the client reads only TickProvider.
     public TickProvider TickProviderTickableService = null!;
-    public TimedTask.TimedTaskService TimedTaskService = null!;
+    public TimedTaskService TimedTaskService = null!;
 
     // Game
     public SettingsService SettingsService = null!;
@@ -54,7 +54,7 @@ public class Service : DataAsset
 
     public static TickProvider TickProviderTickable => Loaded.TickProviderTickableService;
 
-    public static TimedTask.TimedTaskService TimedTask => Loaded.TimedTaskService;
+    public static TimedTaskService TimedTask => Loaded.TimedTaskService;
 
     // Game
     public static SettingsService Settings => Loaded.SettingsService;

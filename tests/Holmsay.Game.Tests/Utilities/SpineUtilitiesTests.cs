@@ -56,6 +56,7 @@ public class SpineUtilitiesTests
         var log = new EngineLog();
         var entries = new List<LogEntry>();
         log.LogReceived += entries.Add;
+        var platform = Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current;
         try
         {
             LoggerConfig.InitLogger(log);
@@ -68,6 +69,7 @@ public class SpineUtilitiesTests
         {
             LoggerConfig.DisableLogger();
             CoreLogger.RemoveAllHandlers();
+            Com.Velmorant.Core.Frontend.Logger.Platform.LoggerPlatform.Current = platform;
         }
 
         Assert.False(LoggerConfig.IsEnabled);

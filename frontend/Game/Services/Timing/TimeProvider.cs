@@ -1,6 +1,6 @@
 using Holmsay.Engine.Timing;
 
-namespace Game.Services.Time;
+namespace Game.Services.Timing;
 
 /// <summary>
 /// Holds the game clock. After the synchronization the device's date, time and zone no longer enter

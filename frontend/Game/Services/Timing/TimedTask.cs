@@ -2,7 +2,7 @@ using System.Globalization;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Services.Ticking;
 
-namespace Game.Services.TimedTask;
+namespace Game.Services.Timing;
 
 /// <summary>
 /// The handle and record of one timed task, copied by value. Handles compare by id alone; id 0 is invalid.

@@ -1,4 +1,4 @@
-namespace Game.Services.TimedTask;
+namespace Game.Services.Timing;
 
 /// <summary>Compares tasks by id; the hash is the id.</summary>
 public sealed class TimedTaskReferenceKeyComparer : IEqualityComparer<TimedTask>

@@ -1,4 +1,4 @@
-namespace Game.Services.Time;
+namespace Game.Services.Timing;
 
 /// <summary>Time-point arithmetic of the game clock, exact and free of platform rounding.</summary>
 public static class TimeArithmetic

@@ -1,8 +1,8 @@
-using Game.Services.Time;
+using Game.Services.Timing;
 using Holmsay.Engine.Timing;
-using TimeProvider = Game.Services.Time.TimeProvider;
+using TimeProvider = Game.Services.Timing.TimeProvider;
 
-namespace Holmsay.Game.Tests.Services.Time;
+namespace Holmsay.Game.Tests.Services.Timing;
 
 public class TimeProviderTests
 {

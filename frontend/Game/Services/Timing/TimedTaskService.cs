@@ -1,9 +1,8 @@
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Services.Ticking;
-using Game.Services.Time;
 using Shared.Services.Base;
 
-namespace Game.Services.TimedTask;
+namespace Game.Services.Timing;
 
 /// <summary>
 /// Runs a callback, or completes a do-activity, once the game clock reaches a task's end time. Normal

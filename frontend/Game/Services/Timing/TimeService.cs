@@ -3,7 +3,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Timing;
 using Shared.Services.Base;
 
-namespace Game.Services.Time;
+namespace Game.Services.Timing;
 
 /// <summary>
 /// The locator's clock service: a fresh <see cref="TimeProvider"/> at every start (so a restart loses the

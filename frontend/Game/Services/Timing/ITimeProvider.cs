@@ -1,4 +1,4 @@
-namespace Game.Services.Time;
+namespace Game.Services.Timing;
 
 /// <summary>The game clock: the server's zone time advanced by the platform's real time, plus a developer shift.</summary>
 public interface ITimeProvider

@@ -1,9 +1,9 @@
 using Game.Services.Event;
-using Game.Services.Time;
+using Game.Services.Timing;
 using Holmsay.Engine.Timing;
 using Shared.Services.Base;
 
-namespace Holmsay.Game.Tests.Services.Time;
+namespace Holmsay.Game.Tests.Services.Timing;
 
 [Collection(SpineCollection.Name)]
 public class TimeServiceTests

@@ -1,12 +1,12 @@
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Services.Ticking;
-using Game.Services.TimedTask;
+using Game.Services.Timing;
 using Holmsay.Engine.Timing;
 using Modules.ZoneSimulation.Utils;
 using Shared.Services.Base;
-using TimeProvider = Game.Services.Time.TimeProvider;
+using TimeProvider = Game.Services.Timing.TimeProvider;
 
-namespace Holmsay.Game.Tests.Services.TimedTask;
+namespace Holmsay.Game.Tests.Services.Timing;
 
 [Collection(SpineCollection.Name)]
 public sealed class TimedTaskServiceTests : IDisposable
@@ -35,7 +35,7 @@ public sealed class TimedTaskServiceTests : IDisposable
         _spine.Ticks.Tick((float)seconds);
     }
 
-    private Action<global::Game.Services.TimedTask.TimedTask> Note(string name) => task => _journal.Add(name + " " + task.Id);
+    private Action<TimedTask> Note(string name) => task => _journal.Add(name + " " + task.Id);
 
     [Fact]
     public void DueTasksRunInTheOrderTheyWereAddedNotByEndTime()
@@ -79,7 +79,7 @@ public sealed class TimedTaskServiceTests : IDisposable
     [Fact]
     public void ATaskRemovedByAnEarlierDueTaskStillRunsInThatCheck()
     {
-        var second = default(global::Game.Services.TimedTask.TimedTask);
+        var second = default(TimedTask);
         _tasks.AddTask(0f, _ =>
         {
             _journal.Add("first");
@@ -114,7 +114,7 @@ public sealed class TimedTaskServiceTests : IDisposable
         Assert.True(_tasks.RemoveTask(ref task));
         Assert.False(task.IsValid());
         Assert.False(_tasks.RemoveTask(ref task));
-        var byId = new global::Game.Services.TimedTask.TimedTask(2);
+        var byId = new TimedTask(2);
         Assert.False(_tasks.RemoveTask(ref byId));
         Frame(20);
         Assert.Empty(_journal);
@@ -123,7 +123,7 @@ public sealed class TimedTaskServiceTests : IDisposable
     [Fact]
     public void ATaskWithNothingToRunIsRefusedWithoutTakingAnId()
     {
-        var refused = Assert.Throws<NullReferenceException>(() => _tasks.AddTask(1f, (Action<global::Game.Services.TimedTask.TimedTask>)null!));
+        var refused = Assert.Throws<NullReferenceException>(() => _tasks.AddTask(1f, (Action<TimedTask>)null!));
 
         Assert.Equal("Ether Callback or DoActivity for TimedTask cannot be null", refused.Message);
         Assert.Equal(1u, _tasks.AddTask(1f, Note("x")).Id);
