@@ -2,12 +2,8 @@ using Holmsay.Engine.Core;
 
 namespace Game.Services.Ticking;
 
-/// <summary>Calls <see cref="OnLateUpdate"/> after the frame's other late-update work.</summary>
-public class LateUpdateEndOfFrame : Behaviour
+/// <summary>Runs its hook after the frame's other late-update work.</summary>
+public class LateUpdateEndOfFrame : LateUpdateHook
 {
-    public Action? OnLateUpdate;
-
     public override LateUpdateOrder LateUpdateOrder => LateUpdateOrder.EndOfFrame;
-
-    protected override void LateUpdate() => OnLateUpdate?.Invoke();
 }
