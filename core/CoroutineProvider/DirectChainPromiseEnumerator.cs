@@ -3,7 +3,10 @@ using Holmsay.Engine.Core;
 
 namespace Com.Velmorant.Core.Frontend.CoroutineProvider;
 
-/// <summary>A promise that resumes up to a given number of outer routines within one frame.</summary>
+/// <summary>
+/// A promise that resumes the outer routines of ended nested routines within the same frame, up to the
+/// given number of times in a row; then it lets a frame pass.
+/// </summary>
 public class DirectChainPromiseEnumerator : PromiseEnumerator
 {
     private readonly int _maxIterationsInSameFrame;
@@ -17,5 +20,15 @@ public class DirectChainPromiseEnumerator : PromiseEnumerator
 
     public int MaxIterationsInSameFrame => _maxIterationsInSameFrame;
 
-    protected override void OnNestedRoutineEnded() => _iterationsInSameFrame++;
+    protected override bool WaitAfterNestedRoutine(bool nestedRoutineWaitedAFrame)
+    {
+        _iterationsInSameFrame++;
+        if (_iterationsInSameFrame <= _maxIterationsInSameFrame)
+        {
+            return false;
+        }
+
+        _iterationsInSameFrame = 0;
+        return true;
+    }
 }

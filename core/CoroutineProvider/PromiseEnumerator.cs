@@ -7,12 +7,15 @@ namespace Com.Velmorant.Core.Frontend.CoroutineProvider;
 /// <summary>
 /// Drives a routine and the routines it hands back, as one routine for the engine: a failure anywhere in
 /// the chain ends the whole promise. Wait objects pass through to the engine; a promise handed back is
-/// waited for, not driven a second time.
+/// waited for, not driven a second time. A nested routine starts in the step that handed it back; when
+/// it ends without having waited a frame, its outer routine goes on in the next frame.
 /// </summary>
 public class PromiseEnumerator : APromiseEnumerator
 {
     private const string EngineRoutineNotSupported =
         "An engine routine cannot be handed back inside a promise: start it with a promise, hand back the routine or a wait object, or set a flag and wait frame by frame.";
+
+    private bool _hasWaitedFrameInDepth;
 
     public PromiseEnumerator(IEnumerator routine, Behaviour? host)
         : base(routine, host)
@@ -48,7 +51,13 @@ public class PromiseEnumerator : APromiseEnumerator
                 }
 
                 CoroutineIEnumerator = Stack.Pop();
-                OnNestedRoutineEnded();
+                if (WaitAfterNestedRoutine(_hasWaitedFrameInDepth))
+                {
+                    _hasWaitedFrameInDepth = true;
+                    SetCurrent(null);
+                    return true;
+                }
+
                 continue;
             }
 
@@ -66,21 +75,22 @@ public class PromiseEnumerator : APromiseEnumerator
                 case APromiseEnumerator promise when !ReferenceEquals(promise, this):
                     // Runs on the scheduler on its own; its failure is its own.
                     SetCurrent(new WaitUntil(promise.IsMarkedAsFinished));
+                    _hasWaitedFrameInDepth = true;
                     return true;
                 case IEnumerator nested:
                     // The nested routine's first part runs in this same step.
                     Stack.Push(CoroutineIEnumerator);
                     CoroutineIEnumerator = nested;
+                    _hasWaitedFrameInDepth = false;
                     continue;
                 default:
                     SetCurrent(value);
+                    _hasWaitedFrameInDepth = true;
                     return true;
             }
         }
     }
 
-    /// <summary>Called when a nested routine has ended and its outer routine goes on in the same step.</summary>
-    protected virtual void OnNestedRoutineEnded()
-    {
-    }
+    /// <summary>Whether the outer routine of a nested routine that has just ended waits for the next frame.</summary>
+    protected virtual bool WaitAfterNestedRoutine(bool nestedRoutineWaitedAFrame) => !nestedRoutineWaitedAFrame;
 }

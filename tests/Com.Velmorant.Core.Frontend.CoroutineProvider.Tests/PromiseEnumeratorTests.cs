@@ -87,6 +87,52 @@ public sealed class PromiseEnumeratorTests : IDisposable
         Assert.False(_provider.IsAlive);
     }
 
+    // Two nested routines that end without waiting: the plain promise lets a frame pass after each, the
+    // direct chain goes on at once up to its limit.
+    [Theory]
+    [InlineData(false, 0, 0)]
+    [InlineData(false, 1, 0)]
+    [InlineData(false, 2, 1)]
+    [InlineData(true, 0, 1)]
+    public void NestedRoutinesThatDoNotWaitResumeTheirOuterRoutineByTheKindOfPromise(bool directChain, int frames, int expectedDone)
+    {
+        if (directChain)
+        {
+            _provider.StartCoroutineWithDirectChainPromise(Chain(), 5);
+        }
+        else
+        {
+            _provider.StartCoroutineWithPromise(Chain());
+        }
+
+        _host.StepFrames(frames);
+
+        Assert.Equal(expectedDone, _journal.Count(e => e == "done"));
+    }
+
+    [Fact]
+    public void ADirectChainLetsAFramePassOnceItsLimitIsUsedUp()
+    {
+        _provider.StartCoroutineWithDirectChainPromise(Chain(), 1);
+        Assert.Empty(_journal);
+
+        _host.Step();
+
+        Assert.Equal(["done"], _journal);
+    }
+
+    private IEnumerator Chain()
+    {
+        yield return Empty();
+        yield return Empty();
+        _journal.Add("done");
+    }
+
+    private static IEnumerator Empty()
+    {
+        yield break;
+    }
+
     private IEnumerator HandsBackFailure()
     {
         _journal.Add("before");
