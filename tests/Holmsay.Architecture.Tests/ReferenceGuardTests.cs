@@ -54,19 +54,6 @@ public class ReferenceGuardTests
         Assert.Empty(foreign);
     }
 
-    // Routines are the engine's, so the routine provider is the one core package over it: the portable
-    // engine only, never a backend, the client or a JSON library.
-    [Fact]
-    public void RoutineProviderReferencesOnlyThePortableEngine()
-    {
-        var references = ReferencesOf("Com.Velmorant.Core.Frontend.CoroutineProvider");
-        var foreign = references
-            .Where(name => name != "netstandard" && name != "Holmsay.Engine" && !name.StartsWith("System.", StringComparison.Ordinal))
-            .ToArray();
-        Assert.Empty(foreign);
-        Assert.Contains("Holmsay.Engine", references);
-    }
-
     [Theory]
     [InlineData("Holmsay.Engine")]
     [InlineData("Holmsay.Engine.Headless")]

@@ -2,8 +2,9 @@ using System.Collections;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.Platform;
 using Holmsay.Engine.Routines;
+using Com.Velmorant.Core.Frontend.CoroutineProvider;
 
-namespace Com.Velmorant.Core.Frontend.CoroutineProvider.Tests;
+namespace Holmsay.Game.Tests.CoroutineProvider;
 
 public sealed class PromiseEnumeratorTests : IDisposable
 {
