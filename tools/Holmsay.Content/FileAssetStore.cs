@@ -363,7 +363,7 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             {
                 Index(path, ReadFile(path));
             }
-            catch (InvalidDataException exception)
+            catch (Exception exception) when (exception is InvalidDataException or ArgumentException)
             {
                 // Kept out of the store and reported, so one broken file does not hide the others.
                 _unreadable.Add(exception.Message);
