@@ -37,11 +37,23 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.ZoneSimulation")]
     [InlineData("Holmsay.Shared")]
     [InlineData("Holmsay.Shared.JsonConverters")]
+    [InlineData("Holmsay.DesignDataPipeline")]
+    [InlineData("Holmsay.Content")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
+    }
+
+    // The content tool holds the only asset store; the client carries the pipeline with its switch off.
+    [Theory]
+    [InlineData("Holmsay.Game")]
+    [InlineData("Holmsay.Shared")]
+    [InlineData("Holmsay.DesignDataPipeline")]
+    public void NothingTheClientCarriesReferencesTheContentTool(string assemblyName)
+    {
+        Assert.DoesNotContain("Holmsay.Content", ReferencesOf(assemblyName));
     }
 
     [Theory]
