@@ -266,6 +266,11 @@ public sealed class FileAssetStore : IEditorAssetDatabase
 
     private void Store(DataAsset asset, string path, string guid, List<string> labels)
     {
+        if (asset.Guid.Length > 0 && asset.Guid != guid && _byGuid.TryGetValue(asset.Guid, out var stored) && ReferenceEquals(stored.Asset, asset))
+        {
+            throw new InvalidOperationException($"'{asset.Name}' is already stored at {stored.Path}");
+        }
+
         if (!_types.Contains(asset.GetType()))
         {
             throw new InvalidOperationException($"{asset.GetType().Name} is not an asset class the store knows");

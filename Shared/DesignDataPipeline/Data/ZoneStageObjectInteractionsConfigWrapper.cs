@@ -22,16 +22,22 @@ public sealed class ZoneStageObjectInteractionsConfigWrapper : IZoneKeyConfigWra
     }
 
     /// <summary>
-    /// The record only names step ids, so the step wrappers are kept; a step that the record no
-    /// longer lists is dropped. Steps are authored through their own wrappers.
+    /// The record only names step ids, so the step wrappers already held are kept in the record's
+    /// order and a step the record no longer lists is dropped. An id without a step wrapper fails:
+    /// a step cannot be made from its id, and dropping it silently would lose it.
     /// </summary>
     public void SetValue(ZoneStageObjectInteractionsConfig config, IIdToDataService references)
     {
-        var ids = config.InteractionSteps ?? [];
-        InteractionSteps = ids
-            .Select(id => InteractionSteps.FirstOrDefault(s => s.KeyId == id))
-            .OfType<IStageObjectInteractionStepWrapper>()
-            .ToList();
+        var held = InteractionSteps ?? [];
+        var steps = new List<IStageObjectInteractionStepWrapper>();
+        foreach (var id in config.InteractionSteps ?? [])
+        {
+            steps.Add(held.FirstOrDefault(s => s.KeyId == id)
+                      ?? throw new InvalidOperationException(
+                          $"Interaction step {id.Key} of {config.ZoneType} has no step wrapper; add the step through its own wrapper first"));
+        }
+
+        InteractionSteps = steps;
     }
 
     public ZoneStageObjectInteractionsConfig ToConfig(ZoneTypeNames.Key key) => new()

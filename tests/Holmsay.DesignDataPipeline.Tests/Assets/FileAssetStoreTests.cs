@@ -81,6 +81,9 @@ public class FileAssetStoreTests
         var storage = root.ZoneKey<StorageTypeData>(31, "Barn");
         var resource = root.ZoneKey<ResourceTypeData>(30, "Wood");
         resource.AddConfig(new ZoneStorageItemConfig { ZoneType = resource.ZoneKey, StorageBuilding = storage.ZoneKey });
+        var quest = root.Quest<StoryQuestData>(2001, "Q1");
+        quest.Conditions.Conditions.Add(new PlayerHasConditionWrapper { ConditionId = new EntityId(3), Item = storage, Amount = 2 });
+        RuntimeEditorCode.SetAssetDirty(quest);
         var stageObject = root.ZoneKey<StageObjectTypeData>(40, "Tree");
         stageObject.SetData(new ZoneStageObjectInteractionsConfigWrapper
         {
@@ -98,6 +101,38 @@ public class FileAssetStoreTests
         Assert.Same(root.Index.GetZoneKeyData(storage.ZoneKey), reloaded.StorageItemConfigWrapper!.StorageBuilding);
         var steps = root.Index.GetZoneKeyData((Modules.GameEnums.ZoneTypeNames.Key)40)!.GetConfig<ZoneStageObjectInteractionsConfig>();
         Assert.Equal([new EntityId(41)], steps.InteractionSteps!);
+        var condition = RuntimeEditorCode.LoadAssetAtGuid<StoryQuestData>(quest.Guid)!.Conditions.Conditions.Single();
+        Assert.Equal(storage.ZoneKey, ((Modules.ZoneSimulation.Config.Quests.CompleteConditions.PlayerHasCondition)condition.ToCondition()).Item);
+    }
+
+    [Fact]
+    public void SavingAnUnchangedAssetAgainWritesTheSameBytes()
+    {
+        using var root = new ContentRoot();
+        var storage = root.ZoneKey<StorageTypeData>(31, "Barn");
+        var wood = root.ZoneKey<ResourceTypeData>(30, "Wood");
+        wood.AddConfig(new ZoneStorageItemConfig { ZoneType = wood.ZoneKey, StorageBuilding = storage.ZoneKey });
+        root.Store.Save();
+        var file = Path.Combine(root.Folder, root.Store.GetAssetPath(wood));
+        var first = File.ReadAllText(file);
+
+        root.Reopen();
+        RuntimeEditorCode.SetAssetDirty(RuntimeEditorCode.LoadAssetAtGuid<ResourceTypeData>(wood.Guid)!);
+        root.Store.Save();
+
+        Assert.Equal(first, File.ReadAllText(file));
+        Assert.DoesNotContain("\r", first);
+        Assert.Contains("\n  \"data\": {\n", first);
+    }
+
+    [Fact]
+    public void AnAssetIsStoredOnceAndAnIdIsNotTakenByANewAssetAtTheSamePath()
+    {
+        using var root = new ContentRoot();
+        var quest = root.ZoneKey<QuestTypeData>(7, "Quest");
+
+        Assert.Throws<InvalidOperationException>(() => root.Store.CreateAsset(quest, "Assets/Content/Again.asset"));
+        Assert.Throws<IOException>(() => root.Store.CreateAsset(new QuestTypeData(), "Assets/Content/ZoneKeys/Quest.asset"));
     }
 
     [Theory]

@@ -73,4 +73,22 @@ public class StepAndConditionWrapperTests
         Assert.Equal(new EntityId(6), step.KeyId);
         Assert.Throws<InvalidOperationException>(() => step.SetValueReflected(new TreasureInteractionStepConfig()));
     }
+
+    [Fact]
+    public void TheStepListKeepsHeldStepsInRecordOrderAndRefusesIdsWithoutAStep()
+    {
+        using var root = new ContentRoot();
+        var first = new HintInteractionStepConfigWrapper { StepId = new EntityId(1) };
+        var second = new TreasureInteractionStepConfigWrapper { StepId = new EntityId(2) };
+        var wrapper = new Shared.InvisiblePipeline.ZoneStageObjectInteractionsConfigWrapper { InteractionSteps = [first, second] };
+
+        wrapper.SetValue(new ZoneStageObjectInteractionsConfig { InteractionSteps = [new EntityId(2), new EntityId(1)] }, root.Index);
+        Assert.Equal([second, first], wrapper.InteractionSteps);
+
+        var error = Assert.Throws<InvalidOperationException>(() =>
+            wrapper.SetValue(new ZoneStageObjectInteractionsConfig { ZoneType = (ZoneTypeNames.Key)40, InteractionSteps = [new EntityId(3)] }, root.Index));
+        Assert.Contains("Interaction step 3", error.Message);
+        Assert.Equal([second, first], wrapper.InteractionSteps);
+        Assert.Equal([new EntityId(2), new EntityId(1)], wrapper.ToConfig((ZoneTypeNames.Key)40).InteractionSteps!);
+    }
 }
