@@ -14,6 +14,8 @@ namespace Holmsay.Content;
 /// </summary>
 internal sealed class StoredMemberContractResolver : DefaultContractResolver
 {
+    private static readonly JsonConverter IdRecords = new IdRecordConverter();
+
     private readonly JsonConverter _assetReferences;
     private readonly JsonConverter _wrappers;
 
@@ -30,7 +32,11 @@ internal sealed class StoredMemberContractResolver : DefaultContractResolver
     protected override JsonContract CreateContract(Type objectType)
     {
         var contract = base.CreateContract(objectType);
-        if (typeof(DataAsset).IsAssignableFrom(objectType))
+        if (IdRecordConverter.Handles(objectType))
+        {
+            contract.Converter = IdRecords;
+        }
+        else if (typeof(DataAsset).IsAssignableFrom(objectType))
         {
             contract.Converter = _assetReferences;
         }

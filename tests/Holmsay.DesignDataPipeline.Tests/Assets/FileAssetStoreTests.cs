@@ -72,6 +72,11 @@ public class FileAssetStoreTests
         Assert.Equal("ZoneStorageItemConfig", (string?)data["_zoneStorageItemConfig"]!["$config"]);
         Assert.Equal(storage.Guid, (string?)data["_zoneStorageItemConfig"]!["StorageBuilding"]);
         Assert.Equal("ZoneUnlockConfig", (string?)data["OptionalConfigs"]![0]!["$config"]);
+
+        var quest = root.Quest<StoryQuestData>(2001, "Q1");
+        root.Store.Save();
+        var questFile = JObject.Parse(File.ReadAllText(Path.Combine(root.Folder, root.Store.GetAssetPath(quest))));
+        Assert.Equal(JTokenType.Integer, questFile["data"]!["Id"]!.Type);
     }
 
     [Fact]
