@@ -11,8 +11,10 @@ public interface IEditorAssetDatabase
 
     string GetAssetPath(DataAsset asset);
 
+    /// <summary>The asset stored at the path, whatever its type (the generic loads cast, so a wrong type is an invalid cast); nothing when there is none.</summary>
     DataAsset? LoadAssetAtPath(string path, Type type);
 
+    /// <summary>As <see cref="LoadAssetAtPath"/>, addressed by GUID.</summary>
     DataAsset? LoadAssetAtGuid(string guid, Type type);
 
     /// <summary>GUIDs of the matching assets, in path order; folders null means the whole project.</summary>
