@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.CalendarEvent;
+
+public sealed class ZoneCalendarEventApplyLoginStreakAction : ISinglePlayerGenAction
+{
+    public ZoneCalendarEventApplyLoginStreakAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.CalendarEvent;
+
+    public string FeatureSubType => "apply_login_streak";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        throw new NotImplementedException("ZoneCalendarEventApplyLoginStreakAction.AddNeededContainerIds");
+
+    public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
+        throw new NotImplementedException("ZoneCalendarEventApplyLoginStreakAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.CalendarEvent;
+
+public sealed class ZoneCalendarEventSetEventScreenSeenAction : ISinglePlayerGenAction
+{
+    public ZoneCalendarEventSetEventScreenSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.CalendarEvent;
+
+    public string FeatureSubType => "set_screen_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        throw new NotImplementedException("ZoneCalendarEventSetEventScreenSeenAction.AddNeededContainerIds");
+
+    public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
+        throw new NotImplementedException("ZoneCalendarEventSetEventScreenSeenAction.Execute");
+}
