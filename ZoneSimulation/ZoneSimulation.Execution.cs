@@ -112,7 +112,9 @@ public sealed partial class ZoneSimulation
 
     public void ValidateInSinglePlayerActionContext()
     {
-        if (CurrentZoneActionType != null && CurrentZoneAction is not (IMultiPlayerGenAction or IMultiplayerAction))
+        if (CurrentZoneActionType != null &&
+            !typeof(IMultiPlayerGenAction).IsAssignableFrom(CurrentZoneActionType) &&
+            !typeof(IMultiplayerAction).IsAssignableFrom(CurrentZoneActionType))
         {
             return;
         }

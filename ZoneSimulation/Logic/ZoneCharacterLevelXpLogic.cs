@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Logic.RandomLoot;
@@ -49,5 +50,5 @@ public sealed class ZoneCharacterLevelXpLogic : IZoneCharacterLevelXpLogic, IZon
         _zonePlayerStateWrite = zonePlayerStateWrite;
     }
 
-    public int Level => throw new NotImplementedException("ZoneCharacterLevelXpLogic.Level");
+    public int Level => _levelLogic.GetLevel(ZoneTypeNames.Key.CH_Mia);
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
@@ -20,5 +21,18 @@ public sealed class ZoneLevelLogic : IZoneLevelLogic, IZoneLevelInfo
     public void Initialize(IZonePlayerStateWrite zonePlayerStateWrite)
     {
         _zonePlayerStateWrite = zonePlayerStateWrite;
+    }
+
+    public int GetLevel(ZoneTypeNames.Key target)
+    {
+        var level = _zonePlayerStateWrite.LevelDataAccess.Get(target).Level;
+
+        // A cap of 1 or more limits the visible level; the stored one may lie above it.
+        if (_gameDesign.LevelConfig.TryGet(target, out var config) && config.LevelCap >= 1 && level > config.LevelCap)
+        {
+            return config.LevelCap;
+        }
+
+        return level;
     }
 }
