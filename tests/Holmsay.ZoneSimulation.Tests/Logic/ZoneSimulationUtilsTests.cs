@@ -1,5 +1,6 @@
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic;
 
@@ -93,5 +94,18 @@ public class ZoneSimulationUtilsTests
             Uppers.Add(upper);
             return value;
         }
+
+        // The shuffles only ever ask for the one-bound int roll.
+        public ulong Roll(uint upper) => throw new NotSupportedException();
+
+        public int Roll(int lower, int upper) => throw new NotSupportedException();
+
+        public ulong Roll(ulong lower, ulong upper) => throw new NotSupportedException();
+
+        public RandomPeek Peek() => throw new NotSupportedException();
+
+        public void SetInternalState(ZoneRandomNumberGenerator.ZoneRandomState rngState) => throw new NotSupportedException();
+
+        public ZoneRandomNumberGenerator.ZoneRandomState GetInternalState() => throw new NotSupportedException();
     }
 }

@@ -1,0 +1,32 @@
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Admin;
+
+public sealed class ZoneChangeCardCollectionCardCountAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+{
+    public ZoneIntData CardCount;
+
+    public ZoneChangeCardCollectionCardCountAdminAction(ZoneIntData cardCount, DateTime executionTime)
+    {
+        CardCount = cardCount;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Admin;
+
+    public string FeatureSubType => "change_card_collection_card_count";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
+        throw new NotImplementedException("ZoneChangeCardCollectionCardCountAdminAction.Execute");
+}

@@ -1,0 +1,32 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Admin;
+
+public sealed class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+{
+    public EntityId QuestId;
+
+    public ZoneCompleteQuestAdminAction(EntityId questId, DateTime executionTime)
+    {
+        QuestId = questId;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Admin;
+
+    public string FeatureSubType => "complete_quest";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneStoryQuestsLogic storyQuestsLogic) =>
+        throw new NotImplementedException("ZoneCompleteQuestAdminAction.Execute");
+}

@@ -1,0 +1,28 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Admin;
+
+public sealed class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+{
+    public ZoneSetDummyFinalRankingForActiveEventsAdminAction(DateTime executionTime)
+    {
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Admin;
+
+    public string FeatureSubType => "set_dummy_final_ranking_for_active_events";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
+        throw new NotImplementedException("ZoneSetDummyFinalRankingForActiveEventsAdminAction.Execute");
+}

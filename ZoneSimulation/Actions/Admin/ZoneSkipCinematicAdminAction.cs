@@ -1,0 +1,32 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.State;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Admin;
+
+public sealed class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+{
+    public ZoneTypeEntityTouple Cinematic;
+
+    public ZoneSkipCinematicAdminAction(ZoneTypeEntityTouple cinematic, DateTime executionTime)
+    {
+        Cinematic = cinematic;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Admin;
+
+    public string FeatureSubType => "skip_cinematic";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCinematicLogic cinematicLogic) =>
+        throw new NotImplementedException("ZoneSkipCinematicAdminAction.Execute");
+}

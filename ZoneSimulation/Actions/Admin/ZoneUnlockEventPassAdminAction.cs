@@ -1,0 +1,32 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Admin;
+
+public sealed class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZoneAdminAction
+{
+    public EntityId EntityId;
+
+    public ZoneUnlockEventPassAdminAction(EntityId entityId, DateTime executionTime)
+    {
+        EntityId = entityId;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Admin;
+
+    public string FeatureSubType => "unlock_event_pass";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
+        throw new NotImplementedException("ZoneUnlockEventPassAdminAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Affront;
+
+public sealed class ZoneAcknowledgeReportDecisionMessageAction : ISinglePlayerGenAction
+{
+    public ZoneAcknowledgeReportDecisionMessageAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.AffrontReport;
+
+    public string FeatureSubType => "acknowledge_report_decision_message";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddPlayer(containerIds);
+
+    public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
+        throw new NotImplementedException("ZoneAcknowledgeReportDecisionMessageAction.Execute");
+}

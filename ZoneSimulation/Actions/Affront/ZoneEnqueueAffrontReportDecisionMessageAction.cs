@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Affront;
+
+public sealed class ZoneEnqueueAffrontReportDecisionMessageAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public string Message;
+
+    public ZoneEnqueueAffrontReportDecisionMessageAction(string message, DateTime executionTime)
+    {
+        Message = message;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.AffrontReport;
+
+    public string FeatureSubType => "enqueue_affront_report_decision_message";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddPlayer(containerIds);
+
+    public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
+        throw new NotImplementedException("ZoneEnqueueAffrontReportDecisionMessageAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.BingoEvent;
+
+public sealed class ZoneCompleteBingoCellAction : ISinglePlayerGenAction
+{
+    public int BingoCellIndex;
+
+    public ZoneCompleteBingoCellAction(int bingoCellIndex)
+    {
+        BingoCellIndex = bingoCellIndex;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.BingoEvent;
+
+    public string FeatureSubType => "complete_bingo_cell";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
+
+    public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
+        throw new NotImplementedException("ZoneCompleteBingoCellAction.Execute");
+}

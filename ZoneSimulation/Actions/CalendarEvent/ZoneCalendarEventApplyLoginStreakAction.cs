@@ -1,0 +1,28 @@
+using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.CalendarEvent;
+
+public sealed class ZoneCalendarEventApplyLoginStreakAction : ISinglePlayerGenAction
+{
+    public ZoneCalendarEventApplyLoginStreakAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.CalendarEvent;
+
+    public string FeatureSubType => "apply_login_streak";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
+
+    public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
+        throw new NotImplementedException("ZoneCalendarEventApplyLoginStreakAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.CalendarEvent;
+
+public sealed class ZoneCalendarEventOpenDayAction : ISinglePlayerGenAction
+{
+    public int DayNumber;
+
+    public ZoneCalendarEventOpenDayAction(int dayNumber)
+    {
+        DayNumber = dayNumber;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.CalendarEvent;
+
+    public string FeatureSubType => "open_day";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
+
+    public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
+        throw new NotImplementedException("ZoneCalendarEventOpenDayAction.Execute");
+}

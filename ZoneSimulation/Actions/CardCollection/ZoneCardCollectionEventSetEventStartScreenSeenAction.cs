@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.CardCollection;
+
+public sealed class ZoneCardCollectionEventSetEventStartScreenSeenAction : ISinglePlayerGenAction
+{
+    public ZoneCardCollectionEventSetEventStartScreenSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.CardCollection;
+
+    public string FeatureSubType => "set_start_screen_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
+        throw new NotImplementedException("ZoneCardCollectionEventSetEventStartScreenSeenAction.Execute");
+}

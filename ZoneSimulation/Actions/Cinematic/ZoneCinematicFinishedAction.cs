@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.State;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Cinematic;
+
+public sealed class ZoneCinematicFinishedAction : ISinglePlayerGenAction
+{
+    public ZoneCinematicState Cinematic;
+
+    public ZoneCinematicFinishedAction(ZoneCinematicState cinematic)
+    {
+        Cinematic = cinematic;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Cinematic;
+
+    public string FeatureSubType => "cinematic_finished";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCinematicLogic cinematicLogic) =>
+        throw new NotImplementedException("ZoneCinematicFinishedAction.Execute");
+}

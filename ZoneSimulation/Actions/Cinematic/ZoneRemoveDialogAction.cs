@@ -1,0 +1,34 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Cinematic;
+
+public sealed class ZoneRemoveDialogAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key Dialog;
+    public EntityId TargetId;
+
+    public ZoneRemoveDialogAction(ZoneTypeNames.Key dialog, EntityId targetId)
+    {
+        Dialog = dialog;
+        TargetId = targetId;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Dialog;
+
+    public string FeatureSubType => "dialog_finished";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneDialogLogic dialogLogic) =>
+        throw new NotImplementedException("ZoneRemoveDialogAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Cinematic;
+
+public sealed class ZoneSkipCinematicAction : ISinglePlayerGenAction
+{
+    public ZoneSkipCinematicAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Cinematic;
+
+    public string FeatureSubType => "cinematic_finished";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCinematicLogic cinematicLogic) =>
+        throw new NotImplementedException("ZoneSkipCinematicAction.Execute");
+}

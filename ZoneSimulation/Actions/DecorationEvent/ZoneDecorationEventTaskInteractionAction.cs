@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.DecorationEvent;
+
+public sealed class ZoneDecorationEventTaskInteractionAction : ISinglePlayerGenAction
+{
+    public EntityId TaskId;
+
+    public ZoneDecorationEventTaskInteractionAction(EntityId taskId)
+    {
+        TaskId = taskId;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.DecorationEvent;
+
+    public string FeatureSubType => "interact_task";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
+        throw new NotImplementedException("ZoneDecorationEventTaskInteractionAction.Execute");
+}

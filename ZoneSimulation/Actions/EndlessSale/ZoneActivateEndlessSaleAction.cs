@@ -1,0 +1,36 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.EndlessSale;
+
+public sealed class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public EntityId EndlessSaleId;
+    public DateTime ActivationTime;
+    public long DurationInSeconds;
+
+    public ZoneActivateEndlessSaleAction(EntityId endlessSaleId, DateTime activationTime, long durationInSeconds, DateTime executionTime)
+    {
+        EndlessSaleId = endlessSaleId;
+        ActivationTime = activationTime;
+        DurationInSeconds = durationInSeconds;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EndlessSale;
+
+    public string FeatureSubType => "activate";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
+        throw new NotImplementedException("ZoneActivateEndlessSaleAction.Execute");
+}

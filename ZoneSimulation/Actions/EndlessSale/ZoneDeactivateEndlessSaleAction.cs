@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.EndlessSale;
+
+public sealed class ZoneDeactivateEndlessSaleAction : ISinglePlayerGenAction
+{
+    public List<EntityId> EndlessSaleIds;
+
+    public ZoneDeactivateEndlessSaleAction(List<EntityId> endlessSaleIds)
+    {
+        EndlessSaleIds = endlessSaleIds;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EndlessSale;
+
+    public string FeatureSubType => "deactivate";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
+        throw new NotImplementedException("ZoneDeactivateEndlessSaleAction.Execute");
+}

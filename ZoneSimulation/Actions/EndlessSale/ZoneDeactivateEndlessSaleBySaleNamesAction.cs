@@ -1,0 +1,30 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.EndlessSale;
+
+public sealed class ZoneDeactivateEndlessSaleBySaleNamesAction : ISinglePlayerGenAction
+{
+    public List<string> SaleNames;
+
+    public ZoneDeactivateEndlessSaleBySaleNamesAction(List<string> saleNames)
+    {
+        SaleNames = saleNames;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EndlessSale;
+
+    public string FeatureSubType => "deactivate";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
+        throw new NotImplementedException("ZoneDeactivateEndlessSaleBySaleNamesAction.Execute");
+}

@@ -1,0 +1,32 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.EndlessSale;
+
+public sealed class ZoneEndlessSaleClaimCurrentRewardBySaleNameAction : ISinglePlayerGenAction
+{
+    public string SaleName;
+    public bool UseHardCurrency;
+
+    public ZoneEndlessSaleClaimCurrentRewardBySaleNameAction(string saleName, bool useHardCurrency)
+    {
+        SaleName = saleName;
+        UseHardCurrency = useHardCurrency;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EndlessSale;
+
+    public string FeatureSubType => "claim";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
+        throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardBySaleNameAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.EndlessSale;
+
+public sealed class ZonePurchaseEndlessSaleRewardAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public string OfferId;
+
+    public ZonePurchaseEndlessSaleRewardAction(string offerId, DateTime executionTime)
+    {
+        OfferId = offerId;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EndlessSale;
+
+    public string FeatureSubType => "purchase";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
+        throw new NotImplementedException("ZonePurchaseEndlessSaleRewardAction.Execute");
+}

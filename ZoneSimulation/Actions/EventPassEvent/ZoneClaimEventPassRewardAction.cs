@@ -1,0 +1,35 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.EventPassEvent;
+
+public sealed class ZoneClaimEventPassRewardAction : ISinglePlayerGenAction
+{
+    public EntityId EventId;
+    public EntityId RewardId;
+    public bool Free;
+
+    public ZoneClaimEventPassRewardAction(EntityId eventId, EntityId rewardId, bool free)
+    {
+        EventId = eventId;
+        RewardId = rewardId;
+        Free = free;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EventPass;
+
+    public string FeatureSubType => "claim";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
+        throw new NotImplementedException("ZoneClaimEventPassRewardAction.Execute");
+}

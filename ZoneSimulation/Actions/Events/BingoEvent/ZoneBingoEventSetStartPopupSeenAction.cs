@@ -1,0 +1,28 @@
+using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events.BingoEvent;
+
+public sealed class ZoneBingoEventSetStartPopupSeenAction : ISinglePlayerGenAction
+{
+    public ZoneBingoEventSetStartPopupSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.BingoEvent;
+
+    public string FeatureSubType => "set_start_popup_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
+
+    public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
+        throw new NotImplementedException("ZoneBingoEventSetStartPopupSeenAction.Execute");
+}

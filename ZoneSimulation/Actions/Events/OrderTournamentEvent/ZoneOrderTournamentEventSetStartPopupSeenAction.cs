@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events.OrderTournamentEvent;
+
+public sealed class ZoneOrderTournamentEventSetStartPopupSeenAction : ISinglePlayerGenAction
+{
+    public ZoneOrderTournamentEventSetStartPopupSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.OrderTournamentEvent;
+
+    public string FeatureSubType => "set_start_popup_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneOrderTournamentEventLogic orderTournamentEventLogic) =>
+        throw new NotImplementedException("ZoneOrderTournamentEventSetStartPopupSeenAction.Execute");
+}

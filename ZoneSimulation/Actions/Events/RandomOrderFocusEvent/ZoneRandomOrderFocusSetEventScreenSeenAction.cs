@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events.RandomOrderFocusEvent;
+
+public sealed class ZoneRandomOrderFocusSetEventScreenSeenAction : ISinglePlayerGenAction
+{
+    public ZoneRandomOrderFocusSetEventScreenSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.RandomOrderFocusEvent;
+
+    public string FeatureSubType => "set_event_screen_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneRandomOrderFocusEventLogic randomOrderFocusEventLogic) =>
+        throw new NotImplementedException("ZoneRandomOrderFocusSetEventScreenSeenAction.Execute");
+}

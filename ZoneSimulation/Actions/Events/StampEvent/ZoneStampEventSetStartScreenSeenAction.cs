@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events.StampEvent;
+
+public sealed class ZoneStampEventSetStartScreenSeenAction : ISinglePlayerGenAction
+{
+    public ZoneStampEventSetStartScreenSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.StampEvent;
+
+    public string FeatureSubType => "set_start_screen_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneStampEventLogic stampEventLogic) =>
+        throw new NotImplementedException("ZoneStampEventSetStartScreenSeenAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent;
+
+public sealed class ZoneStaticOrderFocusCloseStartScreenAction : ISinglePlayerGenAction
+{
+    public ZoneStaticOrderFocusCloseStartScreenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.StaticOrderFocusEvent;
+
+    public string FeatureSubType => "close_start_screen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneStaticOrderFocusEventLogic staticOrderFocusEventLogic) =>
+        throw new NotImplementedException("ZoneStaticOrderFocusCloseStartScreenAction.Execute");
+}

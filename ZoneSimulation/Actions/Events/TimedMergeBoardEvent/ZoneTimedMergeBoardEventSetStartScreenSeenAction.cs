@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events.TimedMergeBoardEvent;
+
+public sealed class ZoneTimedMergeBoardEventSetStartScreenSeenAction : ISinglePlayerGenAction
+{
+    public ZoneTimedMergeBoardEventSetStartScreenSeenAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
+
+    public string FeatureSubType => "set_start_screen_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
+        throw new NotImplementedException("ZoneTimedMergeBoardEventSetStartScreenSeenAction.Execute");
+}

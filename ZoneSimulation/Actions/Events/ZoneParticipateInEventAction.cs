@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Events;
+
+public sealed class ZoneParticipateInEventAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key EventType;
+
+    public ZoneParticipateInEventAction(ZoneTypeNames.Key eventType)
+    {
+        EventType = eventType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Events;
+
+    public string FeatureSubType => "participate";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEventLogic eventLogic) =>
+        throw new NotImplementedException("ZoneParticipateInEventAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.FriendReferral;
+
+public sealed class ZoneFriendReferralSeenSuccessAction : ISinglePlayerGenAction
+{
+    public ZoneFriendReferralSeenSuccessAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.FriendReferral;
+
+    public string FeatureSubType => "reward_popup_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
+        throw new NotImplementedException("ZoneFriendReferralSeenSuccessAction.Execute");
+}

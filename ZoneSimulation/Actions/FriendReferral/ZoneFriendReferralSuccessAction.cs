@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.FriendReferral;
+
+public sealed class ZoneFriendReferralSuccessAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public int ReferringAccountId;
+
+    public ZoneFriendReferralSuccessAction(int referringAccountId, DateTime executionTime)
+    {
+        ReferringAccountId = referringAccountId;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.FriendReferral;
+
+    public string FeatureSubType => "success";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
+        throw new NotImplementedException("ZoneFriendReferralSuccessAction.Execute");
+}

@@ -1,0 +1,33 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.MergeTwo;
+
+public sealed class ZoneMergeTwoItemSelectionBoxChooseItemAction : ISinglePlayerGenAction
+{
+    public EntityId SelectionBoxEntityId;
+    public int SelectedItemIndex;
+
+    public ZoneMergeTwoItemSelectionBoxChooseItemAction(EntityId selectionBoxEntityId, int selectedItemIndex)
+    {
+        SelectionBoxEntityId = selectionBoxEntityId;
+        SelectedItemIndex = selectedItemIndex;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "item_selection_box_choose";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoItemSelectionBoxLogic mergeTwoItemSelectionBoxLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxChooseItemAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.MiniRace;
+
+public sealed class ZoneMiniRaceStartScreenViewedAction : ISinglePlayerGenAction
+{
+    public ZoneMiniRaceStartScreenViewedAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MiniRace;
+
+    public string FeatureSubType => "view_screen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
+        throw new NotImplementedException("ZoneMiniRaceStartScreenViewedAction.Execute");
+}

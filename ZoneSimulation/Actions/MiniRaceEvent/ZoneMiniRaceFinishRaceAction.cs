@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.MiniRaceEvent;
+
+public sealed class ZoneMiniRaceFinishRaceAction : ISinglePlayerGenAction
+{
+    public ZoneMiniRaceFinishRaceAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MiniRace;
+
+    public string FeatureSubType => "finish_mini_race";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
+        throw new NotImplementedException("ZoneMiniRaceFinishRaceAction.Execute");
+}

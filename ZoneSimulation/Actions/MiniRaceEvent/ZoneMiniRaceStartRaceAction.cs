@@ -1,0 +1,32 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.State;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.MiniRaceEvent;
+
+public sealed class ZoneMiniRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public ZoneRaceParticipants Opponents;
+
+    public ZoneMiniRaceStartRaceAction(ZoneRaceParticipants opponents, DateTime executionTime)
+    {
+        Opponents = opponents;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MiniRace;
+
+    public string FeatureSubType => "start_mini_race";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
+        throw new NotImplementedException("ZoneMiniRaceStartRaceAction.Execute");
+}

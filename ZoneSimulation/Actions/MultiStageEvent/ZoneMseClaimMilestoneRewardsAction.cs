@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.MultiStageEvent;
+
+public sealed class ZoneMseClaimMilestoneRewardsAction : ISinglePlayerGenAction
+{
+    public ZoneMseClaimMilestoneRewardsAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MultiStageEvent;
+
+    public string FeatureSubType => "claim_milestone_rewards";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
+        throw new NotImplementedException("ZoneMseClaimMilestoneRewardsAction.Execute");
+}

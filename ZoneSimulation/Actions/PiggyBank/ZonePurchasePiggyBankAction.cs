@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.PiggyBank;
+
+public sealed class ZonePurchasePiggyBankAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public string OfferId;
+
+    public ZonePurchasePiggyBankAction(string offerId, DateTime executionTime)
+    {
+        OfferId = offerId;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.PiggyBank;
+
+    public string FeatureSubType => "purchase";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
+        throw new NotImplementedException("ZonePurchasePiggyBankAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Player;
+
+public sealed class ZoneChangeHardCurrencyAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public int Amount;
+
+    public ZoneChangeHardCurrencyAction(int amount, DateTime executionTime)
+    {
+        Amount = amount;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Player;
+
+    public string FeatureSubType => "change_hard_currency";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneHardCurrencyLogic hardCurrencyLogic) =>
+        throw new NotImplementedException("ZoneChangeHardCurrencyAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Player;
+
+public sealed class ZoneMarkAvatarPartsAsSeenAction : ISinglePlayerGenAction
+{
+    public AvatarItemCategory Category;
+
+    public ZoneMarkAvatarPartsAsSeenAction(AvatarItemCategory category)
+    {
+        Category = category;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Player;
+
+    public string FeatureSubType => "mark_avatartparts_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
+        throw new NotImplementedException("ZoneMarkAvatarPartsAsSeenAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.EventMilestones;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Quests;
+
+public sealed class ZoneCompleteEventMilestoneQuestAction : ISinglePlayerGenAction
+{
+    public EntityId Quest;
+
+    public ZoneCompleteEventMilestoneQuestAction(EntityId quest)
+    {
+        Quest = quest;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.EventMilestone;
+
+    public string FeatureSubType => "complete";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneEventMilestonesLogic eventMilestonesLogic) =>
+        throw new NotImplementedException("ZoneCompleteEventMilestoneQuestAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.RaceEvent;
+
+public sealed class ZoneRaceFinishRaceAction : ISinglePlayerGenAction
+{
+    public ZoneRaceFinishRaceAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Race;
+
+    public string FeatureSubType => "finish_race";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneRaceLogic raceLogic) =>
+        throw new NotImplementedException("ZoneRaceFinishRaceAction.Execute");
+}

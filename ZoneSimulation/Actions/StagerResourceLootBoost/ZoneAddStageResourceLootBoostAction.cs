@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.StagerResourceLootBoost;
+
+public sealed class ZoneAddStageResourceLootBoostAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoostType;
+
+    public ZoneAddStageResourceLootBoostAction(ZoneTypeNames.Key boostType)
+    {
+        BoostType = boostType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Stage;
+
+    public string FeatureSubType => "add_resource_loot_boost";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneBoostLogic boostLogic) =>
+        throw new NotImplementedException("ZoneAddStageResourceLootBoostAction.Execute");
+}

@@ -1,0 +1,28 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.Support;
+
+public sealed class ZoneMarkSupportToolBadgeAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public ZoneMarkSupportToolBadgeAction(DateTime executionTime)
+    {
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.SupportTool;
+
+    public string FeatureSubType => "mark_unseen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneAccountLogic accountLogic) =>
+        throw new NotImplementedException("ZoneMarkSupportToolBadgeAction.Execute");
+}

@@ -1,0 +1,30 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
+
+public sealed class ZoneTimedMergeBoardEventClaimMilestoneRewardAction : ISinglePlayerGenAction
+{
+    public int TaskIndex;
+
+    public ZoneTimedMergeBoardEventClaimMilestoneRewardAction(int taskIndex)
+    {
+        TaskIndex = taskIndex;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
+
+    public string FeatureSubType => "claim_milestone_rewards";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
+        throw new NotImplementedException("ZoneTimedMergeBoardEventClaimMilestoneRewardAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
+
+public sealed class ZoneTimedMergeBoardEventStartNextRoundAction : ISinglePlayerGenAction
+{
+    public ZoneTimedMergeBoardEventStartNextRoundAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.TimedMergeBoardEvent;
+
+    public string FeatureSubType => "start_next_round";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
+        throw new NotImplementedException("ZoneTimedMergeBoardEventStartNextRoundAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.TownChase;
+
+public sealed class ZoneTownChaseClaimMilestoneRewardsAction : ISinglePlayerGenAction
+{
+    public ZoneTownChaseClaimMilestoneRewardsAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.TownChase;
+
+    public string FeatureSubType => "claim_milestone_rewards";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneTownChaseLogic townChaseLogic) =>
+        throw new NotImplementedException("ZoneTownChaseClaimMilestoneRewardsAction.Execute");
+}

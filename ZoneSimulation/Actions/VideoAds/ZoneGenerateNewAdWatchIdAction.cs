@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.VideoAds;
+
+public sealed class ZoneGenerateNewAdWatchIdAction : ISinglePlayerGenAction
+{
+    public ZoneGenerateNewAdWatchIdAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.VideoAds;
+
+    public string FeatureSubType => "generate_ad_watch_id";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneVideoAdsLogic videoAdsLogic) =>
+        throw new NotImplementedException("ZoneGenerateNewAdWatchIdAction.Execute");
+}

@@ -1,0 +1,37 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.VideoAds;
+
+public sealed class ZoneVideoAdErrorAction : ISinglePlayerGenAction
+{
+    public EntityId EntityId;
+    public int ErrorCode;
+    public string AdPlacement;
+    public string AdProvider;
+
+    public ZoneVideoAdErrorAction(EntityId entityId, int errorCode, string adPlacement, string adProvider)
+    {
+        EntityId = entityId;
+        ErrorCode = errorCode;
+        AdPlacement = adPlacement;
+        AdProvider = adProvider;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.VideoAds;
+
+    public string FeatureSubType => AdPlacement;
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
+        throw new NotImplementedException("ZoneVideoAdErrorAction.Execute");
+}

@@ -1,0 +1,35 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.VideoAds;
+
+public sealed class ZoneVideoAdStartedAction : ISinglePlayerGenAction
+{
+    public EntityId EntityId;
+    public string AdPlacement;
+    public string AdProvider;
+
+    public ZoneVideoAdStartedAction(EntityId entityId, string adPlacement, string adProvider)
+    {
+        EntityId = entityId;
+        AdPlacement = adPlacement;
+        AdProvider = adProvider;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.VideoAds;
+
+    public string FeatureSubType => AdPlacement;
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
+        throw new NotImplementedException("ZoneVideoAdStartedAction.Execute");
+}

@@ -1,0 +1,40 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions.VideoAds;
+
+public sealed class ZoneVideoAdWatchedAction : ISinglePlayerGenAction
+{
+    public EntityId EntityId;
+    public string AdPlacement;
+    public string AdProvider;
+    public EntityId TargetEntityId;
+    public ZoneTypeNames.Key MergeBoardType;
+
+    public ZoneVideoAdWatchedAction(EntityId entityId, string adPlacement, string adProvider, EntityId targetEntityId, ZoneTypeNames.Key mergeBoardType)
+    {
+        EntityId = entityId;
+        AdPlacement = adPlacement;
+        AdProvider = adProvider;
+        TargetEntityId = targetEntityId;
+        MergeBoardType = mergeBoardType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.VideoAds;
+
+    public string FeatureSubType => AdPlacement;
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
+        throw new NotImplementedException("ZoneVideoAdWatchedAction.Execute");
+}

@@ -1,0 +1,33 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.HardCurrencyOffers;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneActivateHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
+{
+    public EntityId OfferToActivate;
+
+    public ZoneActivateHardCurrencyOfferAction(EntityId offerToActivate)
+    {
+        OfferToActivate = offerToActivate;
+    }
+
+    public EntityId Id => OfferToActivate;
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.HardCurrencyShopOffer;
+
+    public string FeatureSubType => "activate_hc_shop_offer";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
+        throw new NotImplementedException("ZoneActivateHardCurrencyOfferAction.Execute");
+}

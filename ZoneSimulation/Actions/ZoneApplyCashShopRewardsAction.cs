@@ -1,0 +1,38 @@
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneApplyCashShopRewardsAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public ulong Seed;
+    public string OfferId;
+    public ZoneIntData WalletSyncedPremium;
+    public List<ZoneIntData> Rewards;
+
+    public ZoneApplyCashShopRewardsAction(ulong seed, string offerId, ZoneIntData walletSyncedPremium, List<ZoneIntData> rewards, DateTime executionTime)
+    {
+        Seed = seed;
+        OfferId = offerId;
+        WalletSyncedPremium = walletSyncedPremium;
+        Rewards = rewards;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Purchases;
+
+    public string FeatureSubType => "";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCashShopLogic cashShopLogic) =>
+        throw new NotImplementedException("ZoneApplyCashShopRewardsAction.Execute");
+}

@@ -1,0 +1,30 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneCharacterLanguageChangeAction : ISinglePlayerGenAction
+{
+    public string Lanuage;
+
+    public ZoneCharacterLanguageChangeAction(string lanuage)
+    {
+        Lanuage = lanuage;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Player;
+
+    public string FeatureSubType => "change_language";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneAccountLogic accountLogic) =>
+        throw new NotImplementedException("ZoneCharacterLanguageChangeAction.Execute");
+}

@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneCleanupClosedStagesAction : ISinglePlayerGenAction
+{
+    public ZoneCleanupClosedStagesAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Stage;
+
+    public string FeatureSubType => "cleanup_stages";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneStageLogic stageLogic) =>
+        throw new NotImplementedException("ZoneCleanupClosedStagesAction.Execute");
+}

@@ -1,0 +1,30 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneConfirmLevelUpAction : ISinglePlayerGenAction
+{
+    public int Level;
+
+    public ZoneConfirmLevelUpAction(int level)
+    {
+        Level = level;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.LevelUp;
+
+    public string FeatureSubType => "confirm";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneCharacterLevelXpLogic characterLevelXpLogic) =>
+        throw new NotImplementedException("ZoneConfirmLevelUpAction.Execute");
+}

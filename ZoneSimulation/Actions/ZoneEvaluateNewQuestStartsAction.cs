@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneEvaluateNewQuestStartsAction : ISinglePlayerGenAction
+{
+    public ZoneEvaluateNewQuestStartsAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Quests;
+
+    public string FeatureSubType => "evaluate_quest";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneQuestSystemsLogic questSystemsLogic) =>
+        throw new NotImplementedException("ZoneEvaluateNewQuestStartsAction.Execute");
+}

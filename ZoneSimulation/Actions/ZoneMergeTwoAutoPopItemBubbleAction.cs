@@ -1,0 +1,34 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoAutoPopItemBubbleAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public EntityId BoardItemEntity;
+
+    public ZoneMergeTwoAutoPopItemBubbleAction(ZoneTypeNames.Key boardZoneType, EntityId boardItemEntity)
+    {
+        BoardZoneType = boardZoneType;
+        BoardItemEntity = boardItemEntity;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Bubble;
+
+    public string FeatureSubType => "vanish";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoAutoPopItemBubbleAction.Execute");
+}

@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoBoardOpenedAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+
+    public ZoneMergeTwoBoardOpenedAction(ZoneTypeNames.Key boardZoneType)
+    {
+        BoardZoneType = boardZoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "boardOpened";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoBoardOpenedAction.Execute");
+}

@@ -1,0 +1,34 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoDeleteBoardItemAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public EntityId BoardItemEntityId;
+
+    public ZoneMergeTwoDeleteBoardItemAction(ZoneTypeNames.Key boardZoneType, EntityId boardItemEntityId)
+    {
+        BoardZoneType = boardZoneType;
+        BoardItemEntityId = boardItemEntityId;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "delete_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoDeleteBoardItemAction.Execute");
+}

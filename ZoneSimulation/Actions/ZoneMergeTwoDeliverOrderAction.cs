@@ -1,0 +1,36 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoDeliverOrderAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public ZoneTypeNames.Key OrderType;
+    public EntityId PreferItemId;
+
+    public ZoneMergeTwoDeliverOrderAction(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key orderType, EntityId preferItemId)
+    {
+        BoardZoneType = boardZoneType;
+        OrderType = orderType;
+        PreferItemId = preferItemId;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Order;
+
+    public string FeatureSubType => "deliver";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoDeliverOrderAction.Execute");
+}

@@ -1,0 +1,34 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoInvokeItemAction : ISinglePlayerGenAction
+{
+    public EntityId BoardItemEntityId;
+    public ZoneTypeNames.Key BoardZoneType;
+
+    public ZoneMergeTwoInvokeItemAction(EntityId boardItemEntityId, ZoneTypeNames.Key boardZoneType)
+    {
+        BoardItemEntityId = boardItemEntityId;
+        BoardZoneType = boardZoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "invoke_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds, EntityIdConstants.HomeStage);
+
+    public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoInvokeItemAction.Execute");
+}

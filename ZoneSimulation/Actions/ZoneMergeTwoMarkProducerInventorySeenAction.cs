@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoMarkProducerInventorySeenAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+
+    public ZoneMergeTwoMarkProducerInventorySeenAction(ZoneTypeNames.Key boardZoneType)
+    {
+        BoardZoneType = boardZoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Inventory;
+
+    public string FeatureSubType => "new_slots_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoMarkProducerInventorySeenAction.Execute");
+}

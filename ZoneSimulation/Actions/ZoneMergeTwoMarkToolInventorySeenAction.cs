@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoMarkToolInventorySeenAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+
+    public ZoneMergeTwoMarkToolInventorySeenAction(ZoneTypeNames.Key boardZoneType)
+    {
+        BoardZoneType = boardZoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Inventory;
+
+    public string FeatureSubType => "new_tools_seen";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoToolInventoryLogic mergeTwoToolInventoryLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoMarkToolInventorySeenAction.Execute");
+}

@@ -1,0 +1,35 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoMoveItemAction : ISinglePlayerGenAction
+{
+    public BoardPosition StartPosition;
+    public BoardPosition TargetPosition;
+    public ZoneTypeNames.Key BoardZoneType;
+
+    public ZoneMergeTwoMoveItemAction(BoardPosition startPosition, BoardPosition targetPosition, ZoneTypeNames.Key boardZoneType)
+    {
+        StartPosition = startPosition;
+        TargetPosition = targetPosition;
+        BoardZoneType = boardZoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "move_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoMoveItemAction.Execute");
+}

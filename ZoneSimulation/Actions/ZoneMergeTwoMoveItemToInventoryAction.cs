@@ -1,0 +1,33 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoMoveItemToInventoryAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public BoardPosition Position;
+
+    public ZoneMergeTwoMoveItemToInventoryAction(ZoneTypeNames.Key boardZoneType, BoardPosition position)
+    {
+        BoardZoneType = boardZoneType;
+        Position = position;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Inventory;
+
+    public string FeatureSubType => "store_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoMoveItemToInventoryAction.Execute");
+}

@@ -1,0 +1,33 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoMoveProducerFromInventoryAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public ZoneTypeNames.Key ProducerType;
+
+    public ZoneMergeTwoMoveProducerFromInventoryAction(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key producerType)
+    {
+        BoardZoneType = boardZoneType;
+        ProducerType = producerType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Inventory;
+
+    public string FeatureSubType => "retrieve_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoMoveProducerFromInventoryAction.Execute");
+}

@@ -1,0 +1,33 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoMoveProducerToInventoryAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public BoardPosition BoardPosition;
+
+    public ZoneMergeTwoMoveProducerToInventoryAction(ZoneTypeNames.Key boardZoneType, BoardPosition boardPosition)
+    {
+        BoardZoneType = boardZoneType;
+        BoardPosition = boardPosition;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Inventory;
+
+    public string FeatureSubType => "store_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoMoveProducerToInventoryAction.Execute");
+}

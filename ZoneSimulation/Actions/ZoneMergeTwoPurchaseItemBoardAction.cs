@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoPurchaseItemBoardAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key ZoneType;
+
+    public ZoneMergeTwoPurchaseItemBoardAction(ZoneTypeNames.Key zoneType)
+    {
+        ZoneType = zoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "buy_item";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoPurchaseItemBoardAction.Execute");
+}

@@ -1,0 +1,36 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoPurchaseItemBubbleAction : IEntityReference, ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+    public EntityId ItemId;
+
+    public ZoneMergeTwoPurchaseItemBubbleAction(ZoneTypeNames.Key boardZoneType, EntityId itemId)
+    {
+        BoardZoneType = boardZoneType;
+        ItemId = itemId;
+    }
+
+    public EntityId Id => ItemId;
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Bubble;
+
+    public string FeatureSubType => "purchase";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoPurchaseItemBubbleAction.Execute");
+}

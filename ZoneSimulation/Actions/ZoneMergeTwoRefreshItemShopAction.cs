@@ -1,0 +1,27 @@
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoRefreshItemShopAction : ISinglePlayerGenAction
+{
+    public ZoneMergeTwoRefreshItemShopAction()
+    {
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.ItemShop;
+
+    public string FeatureSubType => "refresh";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoRefreshItemShopAction.Execute");
+}

@@ -1,0 +1,33 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoRemoveTimedRandomOrderSlotAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key SlotType;
+    public bool ExpireOrders;
+
+    public ZoneMergeTwoRemoveTimedRandomOrderSlotAction(ZoneTypeNames.Key slotType, bool expireOrders)
+    {
+        SlotType = slotType;
+        ExpireOrders = expireOrders;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Order;
+
+    public string FeatureSubType => "remove_slot";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoRemoveTimedRandomOrderSlotAction.Execute");
+}

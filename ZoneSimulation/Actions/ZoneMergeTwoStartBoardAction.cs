@@ -1,0 +1,31 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneMergeTwoStartBoardAction : ISinglePlayerGenAction
+{
+    public ZoneTypeNames.Key BoardZoneType;
+
+    public ZoneMergeTwoStartBoardAction(ZoneTypeNames.Key boardZoneType)
+    {
+        BoardZoneType = boardZoneType;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.MergeBoard;
+
+    public string FeatureSubType => "start";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
+        throw new NotImplementedException("ZoneMergeTwoStartBoardAction.Execute");
+}

@@ -1,0 +1,35 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.HardCurrencyOffers;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZonePurchaseHardCurrencyOfferAction : IEntityReference, ISinglePlayerGenAction
+{
+    public EntityId OfferToPurchase;
+    public int OfferSubIndex;
+
+    public ZonePurchaseHardCurrencyOfferAction(EntityId offerToPurchase, int offerSubIndex)
+    {
+        OfferToPurchase = offerToPurchase;
+        OfferSubIndex = offerSubIndex;
+    }
+
+    public EntityId Id => OfferToPurchase;
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.HardCurrencyShopOffer;
+
+    public string FeatureSubType => "purchase_hc_shop_offer";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
+        throw new NotImplementedException("ZonePurchaseHardCurrencyOfferAction.Execute");
+}

@@ -1,0 +1,34 @@
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneStorePendingRewardAction : IMultiplayerAction, IMultiPlayerGenAction
+{
+    public List<ZoneIntData> ResourceChanges;
+    public bool ShowRewardScreen;
+
+    public ZoneStorePendingRewardAction(List<ZoneIntData> resourceChanges, bool showRewardScreen, DateTime executionTime)
+    {
+        ResourceChanges = resourceChanges;
+        ShowRewardScreen = showRewardScreen;
+        ExecutionTime = executionTime;
+    }
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Player;
+
+    public string FeatureSubType => "store_pending_reward";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZonePendingRewardLogic pendingRewardLogic) =>
+        throw new NotImplementedException("ZoneStorePendingRewardAction.Execute");
+}

@@ -1,0 +1,33 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Utils;
+
+namespace Modules.ZoneSimulation.Actions;
+
+public sealed class ZoneTriggerStageObjectInteractionAction : IEntityReference, ISinglePlayerGenAction
+{
+    public EntityId Item;
+
+    public ZoneTriggerStageObjectInteractionAction(EntityId item)
+    {
+        Item = item;
+    }
+
+    public EntityId Id => Item;
+
+    public DateTime ExecutionTime { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
+
+    public ZoneRandomNumberGenerator.ZoneRandomState RngStateAfter { get; set; }
+
+    public MainFeature FeatureMainType => MainFeature.Stage;
+
+    public string FeatureSubType => "interact";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
+    public void Execute(IZoneStageObjectLogic stageObjectLogic) =>
+        throw new NotImplementedException("ZoneTriggerStageObjectInteractionAction.Execute");
+}

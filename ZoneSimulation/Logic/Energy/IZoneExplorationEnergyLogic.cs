@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.Energy;
+
+/// <summary>Read side of the exploration energy rules.</summary>
+public interface IZoneExplorationEnergyInfo
+{
+}
+
+/// <summary>The exploration energy rules as actions and other rules change state through them.</summary>
+public interface IZoneExplorationEnergyLogic : IZoneExplorationEnergyInfo
+{
+}

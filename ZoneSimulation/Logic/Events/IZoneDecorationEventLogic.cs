@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.Events;
+
+/// <summary>Read side of the decoration event rules.</summary>
+public interface IZoneDecorationEventInfo
+{
+}
+
+/// <summary>The decoration event rules as actions and other rules change state through them.</summary>
+public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
+{
+}

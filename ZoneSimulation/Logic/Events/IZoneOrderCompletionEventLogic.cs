@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.Events;
+
+/// <summary>Read side of the order completion event rules.</summary>
+public interface IZoneOrderCompletionEventInfo
+{
+}
+
+/// <summary>The order completion event rules as actions and other rules change state through them.</summary>
+public interface IZoneOrderCompletionEventLogic : IZoneOrderCompletionEventInfo
+{
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.Events;
+
+/// <summary>Read side of the random order focus event rules.</summary>
+public interface IZoneRandomOrderFocusEventInfo
+{
+}
+
+/// <summary>The random order focus event rules as actions and other rules change state through them.</summary>
+public interface IZoneRandomOrderFocusEventLogic : IZoneRandomOrderFocusEventInfo
+{
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.Events;
+
+/// <summary>Read side of the stamp event rules.</summary>
+public interface IZoneStampEventInfo
+{
+}
+
+/// <summary>The stamp event rules as actions and other rules change state through them.</summary>
+public interface IZoneStampEventLogic : IZoneStampEventInfo
+{
+}

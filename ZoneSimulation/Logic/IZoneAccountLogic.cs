@@ -1,0 +1,14 @@
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the account rules.</summary>
+public interface IZoneAccountInfo
+{
+}
+
+/// <summary>The account rules as actions and other rules change state through them.</summary>
+public interface IZoneAccountLogic : IZoneAccountInfo
+{
+    /// <summary>Validates the name, stores it and reports the change.</summary>
+    void SetCharacterName(string name);
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the boost rules.</summary>
+public interface IZoneBoostInfo
+{
+}
+
+/// <summary>The boost rules as actions and other rules change state through them.</summary>
+public interface IZoneBoostLogic : IZoneBoostInfo
+{
+}

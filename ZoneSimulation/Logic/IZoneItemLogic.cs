@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the item rules.</summary>
+public interface IZoneItemInfo
+{
+}
+
+/// <summary>The item rules as actions and other rules change state through them.</summary>
+public interface IZoneItemLogic : IZoneItemInfo
+{
+}

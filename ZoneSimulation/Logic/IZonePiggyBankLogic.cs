@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the piggy bank rules.</summary>
+public interface IZonePiggyBankInfo
+{
+}
+
+/// <summary>The piggy bank rules as actions and other rules change state through them.</summary>
+public interface IZonePiggyBankLogic : IZonePiggyBankInfo
+{
+}

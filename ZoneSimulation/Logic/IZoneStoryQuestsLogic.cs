@@ -1,0 +1,13 @@
+using Modules.ZoneSimulation.Logic.Quests;
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the story quests rules.</summary>
+public interface IZoneStoryQuestsInfo
+{
+}
+
+/// <summary>The story quests rules as actions and other rules change state through them.</summary>
+public interface IZoneStoryQuestsLogic : IZoneStoryQuestsInfo, IZoneQuestCheatLogic
+{
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the visual progression building rules.</summary>
+public interface IZoneVisualProgressionBuildingInfo
+{
+}
+
+/// <summary>The visual progression building rules as actions and other rules change state through them.</summary>
+public interface IZoneVisualProgressionBuildingLogic : IZoneVisualProgressionBuildingInfo
+{
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic;
+
+/// <summary>Read side of the weather rules.</summary>
+public interface IZoneWeatherInfo
+{
+}
+
+/// <summary>The weather rules as actions and other rules change state through them.</summary>
+public interface IZoneWeatherLogic : IZoneWeatherInfo
+{
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.MergeTwo;
+
+/// <summary>Read side of the merge two item selection box rules.</summary>
+public interface IZoneMergeTwoItemSelectionBoxInfo
+{
+}
+
+/// <summary>The merge two item selection box rules as actions and other rules change state through them.</summary>
+public interface IZoneMergeTwoItemSelectionBoxLogic : IZoneMergeTwoItemSelectionBoxInfo
+{
+}

@@ -1,0 +1,12 @@
+
+namespace Modules.ZoneSimulation.Logic.MergeTwo;
+
+/// <summary>Read side of the merge two order item chest rules.</summary>
+public interface IZoneMergeTwoOrderItemChestInfo
+{
+}
+
+/// <summary>The merge two order item chest rules as actions and other rules change state through them.</summary>
+public interface IZoneMergeTwoOrderItemChestLogic : IZoneMergeTwoOrderItemChestInfo
+{
+}

@@ -1,0 +1,31 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.ZoneSimulation.State;
+
+namespace Modules.ZoneSimulation.Logic;
+
+public sealed class ZoneLocationLogic : IZoneLocationLogic, IZoneLocationInfo
+{
+    private readonly IZoneLocator _locator;
+    private readonly IZoneGameDesign _gameDesign;
+    private readonly IMessageHubService _messageHub;
+    private IZoneUnveilLogic _unveilLogic = null!;
+    private IZoneStageLogic _stageLogic = null!;
+    private IZoneStageStateWrite _zoneStageStateWrite = null!;
+
+    public ZoneLocationLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
+    {
+        _locator = locator;
+        _gameDesign = gameDesign;
+        _messageHub = messageHub;
+    }
+
+    public void Initialize(
+        IZoneUnveilLogic _unveilLogic,
+        IZoneStageLogic _stageLogic,
+        IZoneStageStateWrite zoneStageStateWrite)
+    {
+        this._unveilLogic = _unveilLogic;
+        this._stageLogic = _stageLogic;
+        _zoneStageStateWrite = zoneStageStateWrite;
+    }
+}
