@@ -138,5 +138,13 @@ public class SwarmSystemTests
         Assert.Equal(start, swarm.Agents.ToArray());
     }
 
+    [Fact]
+    public void AnEditKeepsTheUpperEndsAboveTheLowerOnes()
+    {
+        var settings = new SwarmSettings { MinSpeed = 4, MaxSpeed = 2, MinScale = 3, MaxScale = 5 };
+        settings.OnValidate();
+        Assert.Equal((4f, 5f), (settings.MaxSpeed, settings.MaxScale));
+    }
+
     private readonly record struct SwarmEntityView(Vector3 Position, float Scale, float Speed);
 }
