@@ -45,6 +45,9 @@ public sealed class SwarmSystem : Behaviour, IWorldDrawer
     private bool _wasVisibleToAnyCameraThisFrame;
     private Matrix4x4[]? _transformMatrices;
 
+    // Reused by every draw, so that drawing allocates nothing per frame.
+    private readonly List<Camera> _cameras = new();
+
     public Vector3 BoundarySize { get; set; } = new(20, 10, 20);
 
     /// <summary>The box's offset from the object's position.</summary>
@@ -100,18 +103,30 @@ public sealed class SwarmSystem : Behaviour, IWorldDrawer
 
     public void DrawWorld(IRenderer renderer)
     {
-        foreach (var scene in Object.Runtime.Scenes.LoadedScenes)
+        _cameras.Clear();
+        var scenes = Object.Runtime.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++)
             {
-                foreach (var camera in root.GetComponentsInChildren<Camera>())
+                roots[r].GetComponentsInChildren(_cameras);
+            }
+        }
+
+        try
+        {
+            for (var c = 0; c < _cameras.Count; c++)
+            {
+                if (_cameras[c].IsActiveAndEnabled)
                 {
-                    if (camera.IsActiveAndEnabled)
-                    {
-                        RenderForCamera(renderer, camera);
-                    }
+                    RenderForCamera(renderer, _cameras[c]);
                 }
             }
+        }
+        finally
+        {
+            _cameras.Clear();
         }
     }
 
