@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 
 namespace Modules.ZoneSimulation.Container;
@@ -13,6 +14,7 @@ public readonly struct ContainerReference : IEquatable<ContainerReference>
     public readonly string? ContainerType;
     public readonly string? ContainerKey;
 
+    [CompactJsonConstructor]
     public ContainerReference(string? containerType)
         : this(containerType, string.Empty)
     {

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 
 namespace Modules.ZoneSimulation.Data;
@@ -13,6 +14,7 @@ public struct Cell : IEquatable<Cell>
     public int X;
     public int Y;
 
+    [CompactJsonConstructor]
     public Cell(int x, int y)
     {
         X = x;

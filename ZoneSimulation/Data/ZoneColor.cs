@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Numerics;
 
 namespace Modules.ZoneSimulation.Data;
@@ -10,6 +11,7 @@ public struct ZoneColor
     public byte B;
     public byte A;
 
+    [CompactJsonConstructor]
     public ZoneColor(byte r, byte g, byte b)
         : this(r, g, b, 255)
     {

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 using System.Numerics;
 
@@ -9,6 +10,7 @@ public struct ZoneVector2
     public float X;
     public float Y;
 
+    [CompactJsonConstructor]
     public ZoneVector2(float x, float y)
     {
         X = x;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 using System.Numerics;
 
@@ -12,6 +13,7 @@ public struct ZoneVector3
     public float Y;
     public float Z;
 
+    [CompactJsonConstructor]
     public ZoneVector3(float x, float y, float z)
     {
         X = x;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 
 namespace Modules.ZoneSimulation.Ids;
@@ -12,12 +13,15 @@ public readonly struct EntityId : IEquatable<EntityId>, IComparable<EntityId>
 
     public readonly int Key;
 
+    [CompactJsonConstructor]
     public EntityId(int key) => Key = key;
 
     public EntityId(EntityReference reference) => Key = reference.Key;
 
+    [CompactJsonIgnore]
     public bool IsValid => Key != Invalid.Key;
 
+    [CompactJsonIgnore]
     public bool IsInvalid => Key == Invalid.Key;
 
     public bool Equals(EntityId other) => Key == other.Key;

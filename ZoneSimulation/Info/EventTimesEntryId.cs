@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 
 namespace Modules.ZoneSimulation.Info;
@@ -9,6 +10,7 @@ public readonly struct EventTimesEntryId : IEquatable<EventTimesEntryId>
     /// <summary>The schedule record's key, not the event configuration.</summary>
     public readonly int EventConfigId;
 
+    [CompactJsonConstructor]
     public EventTimesEntryId(long startTimeTicks, int eventConfigId)
     {
         StartTimeTicks = startTimeTicks;

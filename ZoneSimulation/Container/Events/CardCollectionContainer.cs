@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
@@ -15,6 +16,7 @@ public class CardCollectionContainer : IContainerWithKey<ZoneTypeNames.Key>, IEv
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public bool HasSeenEventStartScreen;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Container.Events;
@@ -13,6 +14,7 @@ public class DailyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IEv
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     /// <summary>Progress per task, in the configuration's task order.</summary>

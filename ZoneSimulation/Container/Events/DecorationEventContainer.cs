@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
@@ -14,6 +15,7 @@ public class DecorationEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IE
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public EntityId ActiveStage;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
@@ -17,6 +18,7 @@ public class MazeEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventCo
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public EntityId ActiveStage;

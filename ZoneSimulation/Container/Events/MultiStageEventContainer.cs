@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using System.Runtime.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
@@ -16,6 +17,7 @@ public class MultiStageEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IE
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public EntityId ActiveStage;

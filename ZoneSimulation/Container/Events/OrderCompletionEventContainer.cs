@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Container.Events;
@@ -19,6 +20,7 @@ public class OrderCompletionEventContainer : IContainerWithKey<ZoneTypeNames.Key
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public int CurrentProgress;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.State;
 
@@ -14,6 +15,7 @@ public class TimedMergeBoardEventContainer : IContainerWithKey<ZoneTypeNames.Key
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public int EventCurrencyAmount;
