@@ -19,6 +19,9 @@ namespace Holmsay.CompactJson.Generator
     {
         public const string RootsAttributeName = "Game.Shared.CompactJson.CompactJsonRootsAttribute";
 
+        /// <summary>The step whose cached model lets an unrelated edit skip the emitters.</summary>
+        public const string ModelStepName = "CompactJsonModel";
+
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
             IncrementalValuesProvider<GenerationModel> models = context.SyntaxProvider.ForAttributeWithMetadataName(
@@ -32,7 +35,8 @@ namespace Holmsay.CompactJson.Generator
                         .Select(value => value.Value as ITypeSymbol);
                     string ns = attributed.TargetSymbol.ContainingNamespace.ToDisplayString();
                     return ModelBuilder.Build(ns, roots, attributed.TargetNode.GetLocation(), cancellation);
-                });
+                })
+                .WithTrackingName(ModelStepName);
 
             context.RegisterSourceOutput(models.Collect(), static (output, all) =>
             {
