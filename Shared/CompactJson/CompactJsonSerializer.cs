@@ -20,6 +20,8 @@ public static class CompactJsonSerializer
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Disallow };
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private static readonly object RegistrationLock = new();
     private static ICompactFormatterResolver _registered = new CompactResolverChain(EnumByNameCompactResolver.Instance, BuiltinCompactResolver.Instance);
     private static bool _answered;
@@ -83,7 +85,7 @@ public static class CompactJsonSerializer
     public static T Deserialize<T>(ReadOnlySpan<byte> utf8, ICompactFormatterResolver? resolver = null)
     {
         resolver ??= DefaultResolver;
-        if (utf8.StartsWith("\xEF\xBB\xBF"u8))
+        if (utf8.StartsWith(Utf8ByteOrderMark))
         {
             utf8 = utf8[3..];
         }

@@ -44,6 +44,13 @@ public class ReferenceGuardTests
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
     }
 
+    [Fact]
+    public void TheCompactFormatterGeneratorRunsAtBuildTimeOnly()
+    {
+        Assert.DoesNotContain(ReferencesOf("Holmsay.Shared"), name =>
+            name.StartsWith("Microsoft.CodeAnalysis", StringComparison.Ordinal) || name == "Holmsay.CompactJson.Generator");
+    }
+
     [Theory]
     [InlineData("Holmsay.Engine")]
     [InlineData("Holmsay.Engine.Headless")]
