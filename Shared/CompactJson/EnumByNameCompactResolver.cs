@@ -32,7 +32,7 @@ public sealed class EnumByNameCompactResolver : ICompactFormatterResolver
 public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
     where T : struct, Enum
 {
-    private const int MaxNameLength = 256;
+    private const int MaxNameLength = 128;
 
     private readonly Dictionary<T, JsonEncodedText> _names = new();
     private readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> _values;
