@@ -7,41 +7,11 @@ namespace Game.Shared.CompactJson;
 
 public sealed class CompactListFormatter<T> : ICompactFormatter<List<T>?>
 {
-    public void Serialize(Utf8JsonWriter writer, List<T>? value, ICompactFormatterResolver resolver)
-    {
-        if (value is null)
-        {
-            writer.WriteNullValue();
-            return;
-        }
+    public void Serialize(Utf8JsonWriter writer, List<T>? value, ICompactFormatterResolver resolver) =>
+        CompactSequence.Write(writer, value, resolver);
 
-        ICompactFormatter<T> element = resolver.GetFormatterWithVerify<T>();
-        writer.WriteStartArray();
-        foreach (T item in value)
-        {
-            element.Serialize(writer, item, resolver);
-        }
-
-        writer.WriteEndArray();
-    }
-
-    public List<T>? Deserialize(ref Utf8JsonReader reader, ICompactFormatterResolver resolver)
-    {
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return null;
-        }
-
-        CompactPrimitives.ExpectStartArray(ref reader);
-        ICompactFormatter<T> element = resolver.GetFormatterWithVerify<T>();
-        var list = new List<T>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-        {
-            list.Add(element.Deserialize(ref reader, resolver));
-        }
-
-        return list;
-    }
+    public List<T>? Deserialize(ref Utf8JsonReader reader, ICompactFormatterResolver resolver) =>
+        CompactSequence.ReadList<T>(ref reader, resolver);
 }
 
 public sealed class CompactArrayFormatter<T> : ICompactFormatter<T[]?>
@@ -141,15 +111,29 @@ internal static class CompactSequence
 
         ICompactFormatter<T> element = resolver.GetFormatterWithVerify<T>();
         writer.WriteStartArray();
-        foreach (T item in value)
+        if (value is List<T> list)
         {
-            element.Serialize(writer, item, resolver);
+            // The list's own enumerator is a struct; the interface's would be allocated.
+            foreach (T item in list)
+            {
+                element.Serialize(writer, item, resolver);
+            }
+        }
+        else
+        {
+            foreach (T item in value)
+            {
+                element.Serialize(writer, item, resolver);
+            }
         }
 
         writer.WriteEndArray();
     }
 
-    public static T[]? ReadArray<T>(ref Utf8JsonReader reader, ICompactFormatterResolver resolver)
+    public static T[]? ReadArray<T>(ref Utf8JsonReader reader, ICompactFormatterResolver resolver) =>
+        ReadList<T>(ref reader, resolver)?.ToArray();
+
+    public static List<T>? ReadList<T>(ref Utf8JsonReader reader, ICompactFormatterResolver resolver)
     {
         if (reader.TokenType == JsonTokenType.Null)
         {
@@ -164,6 +148,6 @@ internal static class CompactSequence
             items.Add(element.Deserialize(ref reader, resolver));
         }
 
-        return items.ToArray();
+        return items;
     }
 }
