@@ -114,7 +114,7 @@ public static class CompactJsonSerializer
         return Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), resolver);
     }
 
-    private sealed class DefaultChain : ICompactFormatterResolver
+    internal sealed class DefaultChain : ICompactFormatterResolver
     {
         public ICompactFormatter<T>? GetFormatter<T>() => Cache<T>.Formatter;
 

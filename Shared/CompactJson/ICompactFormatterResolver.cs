@@ -9,6 +9,18 @@ public interface ICompactFormatterResolver
 public static class CompactFormatterResolverExtensions
 {
     /// <summary>The formatter of T; a type that no resolver serves fails with <see cref="CompactFormatterNotRegisteredException"/>.</summary>
-    public static ICompactFormatter<T> GetFormatterWithVerify<T>(this ICompactFormatterResolver resolver) =>
-        resolver.GetFormatter<T>() ?? throw new CompactFormatterNotRegisteredException(typeof(T), resolver);
+    /// <remarks>
+    /// Formatters call this for every member, and a generic method called through the interface is
+    /// a slow virtual dispatch, so the library's own chains are called directly.
+    /// </remarks>
+    public static ICompactFormatter<T> GetFormatterWithVerify<T>(this ICompactFormatterResolver resolver)
+    {
+        ICompactFormatter<T>? formatter = resolver switch
+        {
+            CompactResolverChain chain => chain.GetFormatter<T>(),
+            CompactJsonSerializer.DefaultChain defaults => defaults.GetFormatter<T>(),
+            _ => resolver.GetFormatter<T>(),
+        };
+        return formatter ?? throw new CompactFormatterNotRegisteredException(typeof(T), resolver);
+    }
 }

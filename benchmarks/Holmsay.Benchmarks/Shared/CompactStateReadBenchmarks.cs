@@ -14,9 +14,11 @@ namespace Holmsay.Benchmarks.Shared;
 /// One large game state (stages holding thousands of entity, process, location and quest records,
 /// and a filled player) read from text through the generated compact formatters and through the
 /// general library's database profile, side by side. The compact read should be at least three
-/// times faster and allocate less.
+/// times faster and allocate less. The minimum is shown beside the mean: on a busy machine it is
+/// the steadier figure.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class CompactStateReadBenchmarks
 {
     private static readonly ICompactFormatterResolver Resolver = CompactJsonInitializer.CreateChain(GeneratedFormatterResolver.Instance);

@@ -100,6 +100,41 @@ public class CompactGoldenTests
         { "event container through its interface", () => Compact.Write<IEventContainer>(new BingoEventContainer { EventEndTimeTicks = -3 }), "{'EventEndTimeTicks':-3}" },
     };
 
+    public static TheoryData<IContainer, string> LiveContainers => new()
+    {
+        { new RaceContainer(), "race" },
+        { new MiniRaceContainer(), "miniRace" },
+        { new TownChaseContainer(), "townChase" },
+        { new OrderTournamentEventContainer(), "orderTournamentEvent" },
+        { new StaticOrderFocusEventContainer(), "staticOrderFocusEvent" },
+        { new RandomOrderFocusEventContainer(), "randomOrderFocusEvent" },
+        { new OrderCompletionEventContainer(), "orderCompletionEvent" },
+        { new MazeEventContainer(), "mazeEvent" },
+        { new MultiStageEventContainer(), "multiStageEvent" },
+        { new DecorationEventContainer(), "decorationEvent" },
+        { new TimedMergeBoardEventContainer(), "timedMergeBoardEvent" },
+        { new BingoEventContainer(), "bingoEvent" },
+        { new StampEventContainer(), "stampEvent" },
+        { new CalendarEventContainer(), "calendarEvent" },
+        { new CardCollectionContainer(), "cardCollection" },
+        { new DailyChallengeContainer(), "dailyChallenge" },
+        { new WeeklyChallengeContainer(), "weeklyChallenge" },
+        { new OnBoardingCookieEventContainer(), "onBoardingCookieEvent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LiveContainers))]
+    public void ALiveContainerOpensWithItsKeyAndReferenceAndLeavesItsEndTimeOut(IContainer container, string name)
+    {
+        ((IEventContainer)container).EventEndTimeTicks = 1234;
+        string json = (string)typeof(Compact).GetMethod(nameof(Compact.Write))!.MakeGenericMethod(container.GetType()).Invoke(null, [container])!;
+
+        Assert.StartsWith(Compact.Json("{'ContainerKey':'None','ContainerReference':{'ContainerType':'" + name + "','ContainerKey':'0'},"), json);
+        Assert.DoesNotContain("EventEndTimeTicks", json);
+        Assert.DoesNotContain("InventoryItems", json);
+        Assert.DoesNotContain("ContainerName", json);
+    }
+
     [Theory]
     [MemberData(nameof(Families))]
     public void EachFamilyIsWrittenInTheOrderAndFormOfItsTable(string family, Func<string> write, string expected)
