@@ -64,7 +64,8 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
         }
         else
         {
-            writer.WriteStringValue(ToInt64(value).ToString(CultureInfo.InvariantCulture));
+            // "D" is the underlying number in decimal, signed or unsigned as the enumeration is.
+            writer.WriteStringValue(value.ToString("D"));
         }
     }
 
@@ -99,15 +100,6 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
 
         throw new CompactJsonException("\"" + reader.GetString() + "\" is neither a member of " + typeof(T).Name + " nor a number");
     }
-
-    private static long ToInt64(T value) =>
-        Unsafe.SizeOf<T>() switch
-        {
-            1 => Unsafe.As<T, byte>(ref value),
-            2 => Unsafe.As<T, short>(ref value),
-            4 => Unsafe.As<T, int>(ref value),
-            _ => Unsafe.As<T, long>(ref value),
-        };
 
     private static T FromInt64(long number)
     {

@@ -1,6 +1,6 @@
-using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
 using System.Numerics;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Data;
 

@@ -1,5 +1,5 @@
-using Modules.ZoneSimulation.Attributes;
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Ids;
 

@@ -1,6 +1,6 @@
-using Modules.ZoneSimulation.Attributes;
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 

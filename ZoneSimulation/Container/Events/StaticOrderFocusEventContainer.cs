@@ -1,5 +1,5 @@
-using Modules.ZoneSimulation.Attributes;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
