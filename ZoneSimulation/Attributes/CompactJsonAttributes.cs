@@ -16,3 +16,9 @@ public sealed class CompactJsonIgnoreAttribute : Attribute
 public sealed class CompactJsonConstructorAttribute : Attribute
 {
 }
+
+/// <summary>A settable member the compact JSON form writes but, on reading, parses and drops; its owner assigns it.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = false, AllowMultiple = false)]
+public sealed class CompactJsonWriteOnlyAttribute : Attribute
+{
+}

@@ -16,6 +16,7 @@ internal sealed class GeneratorHarness
         {
             [System.AttributeUsage(System.AttributeTargets.All)] public sealed class CompactJsonIgnoreAttribute : System.Attribute { }
             [System.AttributeUsage(System.AttributeTargets.Constructor)] public sealed class CompactJsonConstructorAttribute : System.Attribute { }
+            [System.AttributeUsage(System.AttributeTargets.All)] public sealed class CompactJsonWriteOnlyAttribute : System.Attribute { }
         }
         """;
 

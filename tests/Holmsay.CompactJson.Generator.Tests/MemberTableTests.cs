@@ -97,6 +97,7 @@ public class MemberTableTests
                     public Holder(System.Collections.Generic.List<Id> ids) { Ids = ids; }
                     public System.Collections.Generic.List<Id> Ids { get; }
                     public Color Tint;
+                    [CompactJsonWriteOnly] public int Owner { get; set; }
                 }
                 [Game.Shared.CompactJson.CompactJsonRoots(typeof(Holder))]
                 internal static partial class Roots { }
@@ -106,6 +107,7 @@ public class MemberTableTests
         Assert.Contains("new global::App.Color(local0, local1, local2);", run.Source("ColorFormatter"));
         Assert.Contains("if (seen3) result.A = local3;", run.Source("ColorFormatter"));
         Assert.Contains("new global::App.Holder(local0);", run.Source("HolderFormatter"));
+        Assert.DoesNotContain("result.Owner", run.Source("HolderFormatter"));
 
         var (assembly, resolver) = run.Load("App");
         Type color = assembly.GetType("App.Color")!;

@@ -13,7 +13,8 @@ namespace Holmsay.CompactJson.Generator.Model
     /// <remarks>
     /// Member rules: public readable properties (no indexers, no by-reference returns, no explicit
     /// interface implementations) in declaration order, most-derived type first, then public instance
-    /// fields likewise; members marked CompactJsonIgnore are left out. A settable member is stored;
+    /// fields likewise; members marked CompactJsonIgnore are left out. A settable member is stored,
+    /// unless marked CompactJsonWriteOnly;
     /// a get-only member that matches a constructor parameter is a constructor argument; any other
     /// get-only member is read and dropped. An interface writes only its own properties. A record is
     /// built through the constructor marked CompactJsonConstructor, else its parameterless one, else
@@ -23,6 +24,7 @@ namespace Holmsay.CompactJson.Generator.Model
     {
         internal const string IgnoreAttributeName = "CompactJsonIgnoreAttribute";
         internal const string ConstructorAttributeName = "CompactJsonConstructorAttribute";
+        internal const string WriteOnlyAttributeName = "CompactJsonWriteOnlyAttribute";
 
         private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat
             .WithMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.UseSpecialTypes | SymbolDisplayMiscellaneousOptions.EscapeKeywordIdentifiers);
@@ -177,7 +179,8 @@ namespace Holmsay.CompactJson.Generator.Model
                         continue;
                     }
 
-                    bool settable = property.SetMethod is { IsInitOnly: false, DeclaredAccessibility: Accessibility.Public };
+                    bool settable = property.SetMethod is { IsInitOnly: false, DeclaredAccessibility: Accessibility.Public }
+                        && !HasAttribute(property, WriteOnlyAttributeName);
                     members.Add((property, property.Type, settable));
                 }
             }
@@ -192,7 +195,7 @@ namespace Holmsay.CompactJson.Generator.Model
                         continue;
                     }
 
-                    members.Add((field, field.Type, !field.IsReadOnly));
+                    members.Add((field, field.Type, !field.IsReadOnly && !HasAttribute(field, WriteOnlyAttributeName)));
                 }
             }
 

@@ -61,6 +61,9 @@ public class CompactReadTests
         var race = Read<RaceContainer>(Json("{'ContainerKey':'7','ContainerReference':{'ContainerType':'other','ContainerKey':'1'},'EventEndTimeTicks':5}"));
         Assert.Equal((new ContainerReference("race", "7"), 0L), (race.ContainerReference, race.EventEndTimeTicks));
 
+        var booster = Read<SessionBoosterContainer>(Compact.Write(new SessionBoosterContainer { ContainerKey = new EntityId(3), NumCompletedOrders = 2 }));
+        Assert.Equal((EntityId.Invalid, 2), (booster.ContainerKey, booster.NumCompletedOrders));
+
         // A reference read on its own keeps only its type.
         Assert.Equal(new ContainerReference("stage", string.Empty), Read<ContainerReference>(Json("{'ContainerType':'stage','ContainerKey':'5'}")));
         Assert.Equal(new ContainerReference(null, string.Empty), Read<ContainerReference>("{}"));
