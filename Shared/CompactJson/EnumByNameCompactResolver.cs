@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Buffers.Text;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
@@ -32,28 +32,21 @@ public sealed class EnumByNameCompactResolver : ICompactFormatterResolver
 public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
     where T : struct, Enum
 {
-    private const int MaxNameLength = 128;
-
     private readonly Dictionary<T, JsonEncodedText> _names = new();
-    private readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> _values;
+    private readonly Utf8NameTable<T> _values;
 
     public EnumNameFormatter()
     {
-        var values = new Dictionary<string, T>(StringComparer.Ordinal);
-        foreach (T value in Enum.GetValues<T>())
-        {
-            string name = Enum.GetName(value)!;
-            // Of two names for one value, the first declared is written; both are read.
-            _names.TryAdd(value, JsonEncodedText.Encode(name));
-            values.TryAdd(name, value);
-        }
-
+        var values = new List<(string Name, T Value)>();
         foreach (string name in Enum.GetNames<T>())
         {
-            values.TryAdd(name, Enum.Parse<T>(name));
+            T value = Enum.Parse<T>(name);
+            values.Add((name, value));
+            // Of two names for one value, the first declared is written; both are read.
+            _names.TryAdd(value, JsonEncodedText.Encode(name));
         }
 
-        _values = values.GetAlternateLookup<ReadOnlySpan<char>>();
+        _values = new Utf8NameTable<T>(values);
     }
 
     public void Serialize(Utf8JsonWriter writer, T value, ICompactFormatterResolver resolver)
@@ -81,21 +74,18 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
             throw new CompactJsonException("Expected a " + typeof(T).Name + " name or number but found " + reader.TokenType);
         }
 
-        int length = reader.HasValueSequence ? checked((int)reader.ValueSequence.Length) : reader.ValueSpan.Length;
-        if (length <= MaxNameLength)
+        // Names are matched on the raw bytes; an escaped name is decoded first.
+        ReadOnlySpan<byte> text = reader.ValueIsEscaped || reader.HasValueSequence
+            ? System.Text.Encoding.UTF8.GetBytes(reader.GetString()!)
+            : reader.ValueSpan;
+        if (_values.TryGetValue(text, out T named))
         {
-            Span<char> text = stackalloc char[MaxNameLength];
-            int written = reader.CopyString(text);
-            ReadOnlySpan<char> name = text[..written];
-            if (_values.TryGetValue(name, out T named))
-            {
-                return named;
-            }
+            return named;
+        }
 
-            if (long.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number))
-            {
-                return FromInt64(number);
-            }
+        if (Utf8Parser.TryParse(text, out long number, out int consumed) && consumed == text.Length)
+        {
+            return FromInt64(number);
         }
 
         throw new CompactJsonException("\"" + reader.GetString() + "\" is neither a member of " + typeof(T).Name + " nor a number");
@@ -117,5 +107,74 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
             default:
                 return Unsafe.As<long, T>(ref number);
         }
+    }
+}
+
+/// <summary>
+/// Names to values keyed by their UTF-8 bytes: an open-addressed table with a fixed hash, so a read
+/// decodes no text and allocates nothing.
+/// </summary>
+internal sealed class Utf8NameTable<T>
+{
+    private readonly byte[]?[] _keys;
+    private readonly T[] _values;
+    private readonly int _mask;
+
+    public Utf8NameTable(IReadOnlyList<(string Name, T Value)> entries)
+    {
+        int size = 8;
+        while (size < entries.Count * 2)
+        {
+            size *= 2;
+        }
+
+        _keys = new byte[size][];
+        _values = new T[size];
+        _mask = size - 1;
+        foreach ((string name, T value) in entries)
+        {
+            byte[] key = System.Text.Encoding.UTF8.GetBytes(name);
+            int slot = Hash(key) & _mask;
+            while (_keys[slot] is { } taken && !taken.AsSpan().SequenceEqual(key))
+            {
+                slot = (slot + 1) & _mask;
+            }
+
+            if (_keys[slot] is null)
+            {
+                _keys[slot] = key;
+                _values[slot] = value;
+            }
+        }
+    }
+
+    public bool TryGetValue(ReadOnlySpan<byte> name, out T value)
+    {
+        int slot = Hash(name) & _mask;
+        while (_keys[slot] is { } key)
+        {
+            if (name.SequenceEqual(key))
+            {
+                value = _values[slot];
+                return true;
+            }
+
+            slot = (slot + 1) & _mask;
+        }
+
+        value = default!;
+        return false;
+    }
+
+    // FNV-1a over the bytes.
+    private static int Hash(ReadOnlySpan<byte> bytes)
+    {
+        uint hash = 2166136261;
+        foreach (byte b in bytes)
+        {
+            hash = (hash ^ b) * 16777619;
+        }
+
+        return (int)(hash & 0x7FFFFFFF);
     }
 }
