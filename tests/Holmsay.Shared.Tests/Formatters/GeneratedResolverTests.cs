@@ -60,6 +60,31 @@ public class GeneratedResolverTests
     }
 
     [Fact]
+    public void EveryNamedZoneTypeIsWrittenAndReadByItsName()
+    {
+        foreach (ZoneTypeNames.Key key in Enum.GetValues<ZoneTypeNames.Key>())
+        {
+            string json = CompactJsonSerializer.Serialize(key, Compact.Resolver);
+            Assert.Equal("\"" + key + "\"", json);
+            Assert.Equal(key, CompactJsonSerializer.Deserialize<ZoneTypeNames.Key>(json, Compact.Resolver));
+        }
+    }
+
+    [Fact]
+    public void AChainAskedFromManyThreadsAtOnceAnswersEachTypeWithOneFormatter()
+    {
+        var chain = new CompactResolverChain(Generated, EnumByNameCompactResolver.Instance, BuiltinCompactResolver.Instance);
+        var answers = new System.Collections.Concurrent.ConcurrentBag<object?>();
+        Parallel.For(0, 64, i =>
+        {
+            answers.Add(i % 2 == 0 ? chain.GetFormatter<ZoneStageState>() : chain.GetFormatter<List<ZoneQuestState>>());
+        });
+
+        Assert.Equal(2, answers.Distinct().Count());
+        Assert.DoesNotContain(null, answers);
+    }
+
+    [Fact]
     public void EveryRowMakesAFormatterOfItsOwnType()
     {
         Assert.Equal(GeneratedFormatterResolverGetFormatterHelper.RowCount, GeneratedFormatterResolverGetFormatterHelper.Types.Count());
