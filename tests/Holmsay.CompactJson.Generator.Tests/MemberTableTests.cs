@@ -123,6 +123,7 @@ public class MemberTableTests
     [Theory]
     [InlineData("public class Rec { public Rec(int a) { } public Rec(string b) { } public int A; }", "HCJ003")]
     [InlineData("public struct Rec { [CompactJsonConstructor] public Rec(int missing) { A = missing; } public int A; }", "HCJ004")]
+    [InlineData("public abstract class Rec { public int A; }", "HCJ003")]
     [InlineData("public class Rec { public System.Action Callback; }", "HCJ001")]
     [InlineData("public class Rec { public System.Collections.Generic.HashSet<int> Set; }", "HCJ001")]
     [InlineData("public class Rec { public System.Collections.Generic.Dictionary<int, bool> Map; }", "HCJ001")]

@@ -204,6 +204,12 @@ namespace Holmsay.CompactJson.Generator.Model
 
         private IMethodSymbol? ChooseConstructor(INamedTypeSymbol type, RecordKind kind)
         {
+            if (type.IsAbstract)
+            {
+                Report(DiagnosticIds.Constructor, "The class " + DisplayName(type) + " is abstract, so a read cannot build it; name its concrete records instead", type);
+                return null;
+            }
+
             List<IMethodSymbol> constructors = type.InstanceConstructors.Where(c => c.DeclaredAccessibility == Accessibility.Public).ToList();
             List<IMethodSymbol> marked = type.InstanceConstructors.Where(c => HasAttribute(c, ConstructorAttributeName)).ToList();
             if (marked.Count > 1 || (marked.Count == 1 && marked[0].DeclaredAccessibility != Accessibility.Public))
