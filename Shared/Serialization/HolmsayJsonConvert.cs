@@ -101,12 +101,11 @@ public static partial class HolmsayJsonConvert
 
     public static object? DeserializeObject(string json, Type type) => DeserializeText(json, type, CamelCaseSerializer);
 
-    // No compact library is linked into this build yet: compact reads are served by the general
-    // library, as in a build without generated formatters, so there is nothing to fall back from.
     public static T DeserializeObject<T>(string json, JsonParserType parser = JsonParserType.General, bool useFallbackOnError = false) =>
         parser switch
         {
-            JsonParserType.General or JsonParserType.Compact => Typed<T>(DeserializeText(json, typeof(T), CamelCaseSerializer)),
+            JsonParserType.General => Typed<T>(DeserializeText(json, typeof(T), CamelCaseSerializer)),
+            JsonParserType.Compact => ReadCompactText<T>(json, useFallbackOnError),
             _ => throw new NotImplementedException(string.Format(CultureInfo.InvariantCulture, "Json parser {0} is not implemented", parser)),
         };
 
@@ -115,7 +114,8 @@ public static partial class HolmsayJsonConvert
         ArgumentNullException.ThrowIfNull(stream);
         return parser switch
         {
-            JsonParserType.General or JsonParserType.Compact => ReadStreamWithDefaults<T>(stream),
+            JsonParserType.General => ReadStreamWithDefaults<T>(stream),
+            JsonParserType.Compact => ReadCompactStream<T>(stream, useFallbackOnError),
             _ => throw new NotImplementedException(),
         };
     }
@@ -125,7 +125,8 @@ public static partial class HolmsayJsonConvert
         ArgumentNullException.ThrowIfNull(path);
         return parser switch
         {
-            JsonParserType.General or JsonParserType.Compact => ReadStreamWithDefaults<T>(File.OpenRead(path)),
+            JsonParserType.General => ReadStreamWithDefaults<T>(File.OpenRead(path)),
+            JsonParserType.Compact => ReadCompactFile<T>(path, useFallbackOnError),
             _ => throw new NotImplementedException(),
         };
     }

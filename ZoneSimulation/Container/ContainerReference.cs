@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Container;
 
@@ -13,6 +14,7 @@ public readonly struct ContainerReference : IEquatable<ContainerReference>
     public readonly string? ContainerType;
     public readonly string? ContainerKey;
 
+    [CompactJsonConstructor]
     public ContainerReference(string? containerType)
         : this(containerType, string.Empty)
     {

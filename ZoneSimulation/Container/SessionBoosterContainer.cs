@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Container;
@@ -10,6 +11,8 @@ public class SessionBoosterContainer : IGlobalContainer
 {
     private const string TypeName = "sessionBooster";
 
+    // Its owner assigns the key; a compact read leaves it the invalid id.
+    [CompactJsonWriteOnly]
     public EntityId ContainerKey { get; set; }
 
     public ContainerReference ContainerReference => new(TypeName);

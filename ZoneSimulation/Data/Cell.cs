@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Data;
 
@@ -13,6 +14,7 @@ public struct Cell : IEquatable<Cell>
     public int X;
     public int Y;
 
+    [CompactJsonConstructor]
     public Cell(int x, int y)
     {
         X = x;

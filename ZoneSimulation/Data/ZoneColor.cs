@@ -1,4 +1,5 @@
 using System.Numerics;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Data;
 
@@ -10,6 +11,7 @@ public struct ZoneColor
     public byte B;
     public byte A;
 
+    [CompactJsonConstructor]
     public ZoneColor(byte r, byte g, byte b)
         : this(r, g, b, 255)
     {

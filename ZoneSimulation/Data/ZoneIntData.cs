@@ -14,6 +14,7 @@ public struct ZoneIntData
     public ZoneTypeNames.Key ZoneType;
     public int Value;
 
+    [CompactJsonConstructor]
     public ZoneIntData(ZoneTypeNames.Key zoneType, int value)
     {
         ZoneType = zoneType;

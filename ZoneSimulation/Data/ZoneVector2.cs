@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Data;
 
@@ -9,6 +10,7 @@ public struct ZoneVector2
     public float X;
     public float Y;
 
+    [CompactJsonConstructor]
     public ZoneVector2(float x, float y)
     {
         X = x;

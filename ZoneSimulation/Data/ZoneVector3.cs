@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Data;
 
@@ -12,6 +13,7 @@ public struct ZoneVector3
     public float Y;
     public float Z;
 
+    [CompactJsonConstructor]
     public ZoneVector3(float x, float y, float z)
     {
         X = x;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Ids;
 
@@ -12,12 +13,15 @@ public readonly struct EntityId : IEquatable<EntityId>, IComparable<EntityId>
 
     public readonly int Key;
 
+    [CompactJsonConstructor]
     public EntityId(int key) => Key = key;
 
     public EntityId(EntityReference reference) => Key = reference.Key;
 
+    [CompactJsonIgnore]
     public bool IsValid => Key != Invalid.Key;
 
+    [CompactJsonIgnore]
     public bool IsInvalid => Key == Invalid.Key;
 
     public bool Equals(EntityId other) => Key == other.Key;

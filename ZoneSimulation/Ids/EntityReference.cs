@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Ids;
 
@@ -9,12 +10,15 @@ public readonly struct EntityReference : IEquatable<EntityReference>, IEquatable
 
     public readonly int Key;
 
+    [CompactJsonConstructor]
     public EntityReference(int key) => Key = key;
 
     public EntityReference(EntityId id) => Key = id.Key;
 
+    [CompactJsonIgnore]
     public bool IsValid => Key != Invalid.Key;
 
+    [CompactJsonIgnore]
     public bool IsInvalid => Key == Invalid.Key;
 
     public bool Equals(EntityReference other) => Key == other.Key;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Ids;
 
@@ -9,10 +10,13 @@ public readonly struct ProcessId : IEquatable<ProcessId>
 
     public readonly int Key;
 
+    [CompactJsonConstructor]
     public ProcessId(int key) => Key = key;
 
+    [CompactJsonIgnore]
     public bool IsValid => Key != Invalid.Key;
 
+    [CompactJsonIgnore]
     public bool IsInvalid => Key == Invalid.Key;
 
     public bool Equals(ProcessId other) => Key == other.Key;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Info;
 
@@ -9,6 +10,7 @@ public readonly struct EventTimesEntryId : IEquatable<EventTimesEntryId>
     /// <summary>The schedule record's key, not the event configuration.</summary>
     public readonly int EventConfigId;
 
+    [CompactJsonConstructor]
     public EventTimesEntryId(long startTimeTicks, int eventConfigId)
     {
         StartTimeTicks = startTimeTicks;

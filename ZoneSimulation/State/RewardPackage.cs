@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.State;
@@ -8,6 +9,7 @@ public record struct RewardPackage
     public readonly List<ZoneIntData>? Rewards;
     public readonly bool ShouldShowRewardScreen;
 
+    [CompactJsonConstructor]
     public RewardPackage(List<ZoneIntData>? rewards, bool shouldShowRewardScreen)
     {
         Rewards = rewards;

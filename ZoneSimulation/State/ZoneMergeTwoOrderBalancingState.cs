@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.State;
@@ -9,6 +10,7 @@ public record struct ZoneMergeTwoOrderBalancingState
     public readonly List<ZoneTypeNames.Key>? Requirements;
     public readonly List<ZoneIntData>? Rewards;
 
+    [CompactJsonConstructor]
     public ZoneMergeTwoOrderBalancingState(List<ZoneTypeNames.Key>? requirements, List<ZoneIntData>? rewards)
     {
         Requirements = requirements;

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.State;
@@ -11,6 +12,7 @@ public record struct ZoneOffersConfigState
     public List<ZoneIntData>? Stacks;
     public List<ZoneIntData>? Prices;
 
+    [CompactJsonConstructor]
     public ZoneOffersConfigState(List<ZoneTypeNames.Key>? goods, List<ZoneIntData>? stacks, List<ZoneIntData>? prices, int offerID)
     {
         Goods = goods;

@@ -12,6 +12,7 @@ public struct ZoneTypeEntityTouple : IEquatable<ZoneTypeEntityTouple>
     public ZoneTypeNames.Key ZoneType;
     public EntityReference EntityId;
 
+    [CompactJsonConstructor]
     public ZoneTypeEntityTouple(ZoneTypeNames.Key zoneType)
         : this(zoneType, EntityReference.Invalid)
     {

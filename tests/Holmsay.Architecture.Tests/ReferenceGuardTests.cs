@@ -66,6 +66,13 @@ public class ReferenceGuardTests
         Assert.DoesNotContain("Holmsay.Content", ReferencesOf(assemblyName));
     }
 
+    [Fact]
+    public void TheCompactFormatterGeneratorRunsAtBuildTimeOnly()
+    {
+        Assert.DoesNotContain(ReferencesOf("Holmsay.Shared"), name =>
+            name.StartsWith("Microsoft.CodeAnalysis", StringComparison.Ordinal) || name == "Holmsay.CompactJson.Generator");
+    }
+
     [Theory]
     [InlineData("Holmsay.Engine")]
     [InlineData("Holmsay.Engine.Headless")]

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
@@ -13,6 +14,7 @@ public class CalendarEventContainer : IContainerWithKey<ZoneTypeNames.Key>, IEve
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     /// <summary>Opened days as bits, bit d for day d modulo 64 (see <see cref="CalendarDayMask"/>).</summary>

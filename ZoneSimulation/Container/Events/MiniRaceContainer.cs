@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Container.Events;
@@ -19,6 +20,7 @@ public class MiniRaceContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventCon
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     /// <summary>Default while no race runs.</summary>

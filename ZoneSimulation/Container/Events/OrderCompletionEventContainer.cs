@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
@@ -19,6 +20,7 @@ public class OrderCompletionEventContainer : IContainerWithKey<ZoneTypeNames.Key
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public int CurrentProgress;

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
@@ -18,6 +19,7 @@ public class StaticOrderFocusEventContainer : IContainerWithKey<ZoneTypeNames.Ke
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public int CurrentProgress;

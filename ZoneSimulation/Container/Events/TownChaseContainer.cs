@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Container.Events;
@@ -14,6 +15,7 @@ public class TownChaseContainer : IContainerWithKey<ZoneTypeNames.Key>, IEventCo
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public int CurrentProgress;

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 
 namespace Modules.ZoneSimulation.Container.Events;
 
@@ -13,6 +14,7 @@ public class WeeklyChallengeContainer : IContainerWithKey<ZoneTypeNames.Key>, IE
 
     public ContainerReference ContainerReference => ContainerReference.WithNumericKey(ContainerName, (int)ContainerKey);
 
+    [CompactJsonIgnore]
     public long EventEndTimeTicks { get; set; }
 
     public int CurrentWeeklyChallengeIndex;

@@ -104,8 +104,9 @@ public class FacadeTests
     }
 
     [Fact]
-    public void CompactReadsAreServedByTheCamelCaseProfileWithoutAMessage()
+    public void WithoutGeneratedFormattersCompactReadsAreServedByTheCamelCaseProfileWithoutAMessage()
     {
+        using IDisposable suspended = CompactJsonInitializer.SuspendForTests();
         using var log = new Services.RecordingLogHandler();
 
         var read = DeserializeObject<ConstructorDefaults>("""{"level":3}""", JsonParserType.Compact, useFallbackOnError: true);

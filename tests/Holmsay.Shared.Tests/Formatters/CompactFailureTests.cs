@@ -1,0 +1,131 @@
+using System.Text.Json;
+using Game.Shared.CompactJson;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+using static Holmsay.Shared.Tests.Formatters.Compact;
+
+namespace Holmsay.Shared.Tests.Formatters;
+
+/// <summary>Every failed read throws with a clear text and returns nothing; the contract's texts are exact.</summary>
+public class CompactFailureTests
+{
+    public static TheoryData<string, Action> StructNulls => new()
+    {
+        { "document", () => Read<ZoneIntData>("null") },
+        { "id member", () => Read<ZoneTypeState>(Json("{'EntityId':null}")) },
+        { "list element", () => Read<ZoneStageState>(Json("{'RemovedEntities':[{'Key':1},null]}")) },
+        { "dropped reference", () => Read<RaceContainer>(Json("{'ContainerReference':null}")) },
+        { "value member of the player", () => Read<ZonePlayerState>(Json("{'PiggyBankState':null}")) },
+        { "value member of a race", () => Read<RaceContainer>(Json("{'Opponents':null}")) },
+    };
+
+    public static TheoryData<string, Action> InterfaceReads => new()
+    {
+        { "a live container in the game state", () => Read<ZoneStateContainer>(Compact.Write(new ZoneStateContainer([], null!, [new RaceContainer()]))) },
+        { "an empty object as a container", () => Read<IContainer>("{}") },
+        { "an event container", () => Read<IEventContainer>(Json("{'EventEndTimeTicks':1}")) },
+        { "an entity reference", () => Read<IEntityReference>(Json("{'Id':{'Key':1}}")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StructNulls))]
+    public void ANullWhereAValueRecordBelongsFails(string place, Action read)
+    {
+        var failure = Assert.Throws<InvalidOperationException>(read);
+        Assert.True(failure.Message == "typecode is null, struct not supported", place + ": " + failure.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(InterfaceReads))]
+    public void AnInterfaceRecordCannotBeReadBack(string place, Action read)
+    {
+        var failure = Assert.Throws<InvalidOperationException>(read);
+        Assert.True(failure.Message == "generated serializer for IInterface does not support deserialize.", place + ": " + failure.Message);
+    }
+
+    [Fact]
+    public void ANullInterfaceOrClassReadsAsNull()
+    {
+        Assert.Null(Read<IContainer>("null"));
+        Assert.Null(Read<ZoneStageState>("null"));
+        Assert.Null(Read<ZoneStageState>(Json("{'ZoneTypeData':null}")).ZoneTypeData);
+    }
+
+    [Theory]
+    [InlineData("{'SoftCurrency':'x'}", "ZonePlayerState.SoftCurrency", "Expected a number")]
+    [InlineData("{'PremiumDisabled':1}", "ZonePlayerState.PremiumDisabled", "Expected a boolean")]
+    [InlineData("{'RngState':{'Seed0':-1}}", "ZonePlayerState.RngState.Seed0", "Overflow")]
+    [InlineData("{'RngState':{'Seed1':18446744073709551616}}", "ZonePlayerState.RngState.Seed1", "Overflow")]
+    [InlineData("{'IdSequence':4294967296}", "ZonePlayerState.IdSequence", "Overflow")]
+    [InlineData("{'LevelData':[{'Level':1.5}]}", "ZonePlayerState.LevelData.Level", "Int32")]
+    [InlineData("{'CreationTime':'yesterday'}", "ZonePlayerState.CreationTime", "date-time")]
+    [InlineData("{'OpenedMergeBoardView':'NoSuchZoneType'}", "ZonePlayerState.OpenedMergeBoardView", "NoSuchZoneType")]
+    [InlineData("{'OpenedMergeBoardView':true}", "ZonePlayerState.OpenedMergeBoardView", "name or number")]
+    [InlineData("{'StageData':{}}", "ZonePlayerState.StageData", "an array")]
+    [InlineData("{'SoftCurrency' 1}", "ZonePlayerState", "")]
+    public void ATokenThatCannotBeReadNamesTheMember(string json, string path, string detail)
+    {
+        var failure = Assert.Throws<CompactJsonException>(() => Read<ZonePlayerState>(Json(json)));
+        Assert.Equal(path, failure.MemberPath);
+        Assert.Contains(detail, failure.Message);
+    }
+
+    [Theory]
+    [InlineData("{'R':256}", "Byte")]
+    [InlineData("{'R':-1}", "Byte")]
+    public void ABytePastItsRangeIsAnOverflow(string json, string type)
+    {
+        var failure = Assert.Throws<CompactJsonException>(() => Read<ZoneColor>(Json(json)));
+        Assert.IsType<OverflowException>(failure.InnerException);
+        Assert.Contains(type, failure.Message);
+        Assert.Equal("ZoneColor.R", failure.MemberPath);
+    }
+
+    [Fact]
+    public void AnUnsignedCountPastItsRangeIsAnOverflow()
+    {
+        var failure = Assert.Throws<CompactJsonException>(() => Read<CardCollectionContainer>(Json("{'SentCardsToday':4294967296}")));
+        Assert.IsType<OverflowException>(failure.InnerException);
+        Assert.Equal(uint.MaxValue, Read<CardCollectionContainer>(Json("{'SentCardsToday':4294967295}")).SentCardsToday);
+    }
+
+    [Fact]
+    public void TheUntypedMemberOfTheContainerAttributeFailsAsNotRegistered()
+    {
+        var write = Assert.Throws<CompactFormatterNotRegisteredException>(() => Compact.Write(new ContainerTypeAttribute("race")));
+        Assert.Equal(typeof(object), write.Type);
+        Assert.Contains("System.Object", write.Message);
+        Assert.Throws<CompactFormatterNotRegisteredException>(() => Read<ContainerTypeAttribute>(Json("{'ContainerType':'race','TypeId':1}")));
+        Assert.Equal("race", Read<ContainerTypeAttribute>(Json("{'ContainerType':'race'}")).ContainerType);
+    }
+
+    [Theory]
+    [InlineData("{'Key':1} {}")]
+    [InlineData("{'Key':1")]
+    [InlineData("")]
+    [InlineData("[1]")]
+    public void AMalformedDocumentFails(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => Read<EntityId>(Json(json)));
+    }
+
+    [Fact]
+    public void ATextKeyGivenTwiceInAMapFails()
+    {
+        var formatter = new CompactStringDictionaryFormatter<bool>();
+        var reader = new Utf8JsonReader("{\"a\":true,\"a\":false}"u8);
+        reader.Read();
+        try
+        {
+            formatter.Deserialize(ref reader, Resolver);
+            Assert.Fail("a repeated key was accepted");
+        }
+        catch (CompactJsonException failure)
+        {
+            Assert.Contains("\"a\" occurs twice", failure.Message);
+        }
+    }
+}
