@@ -211,7 +211,7 @@ internal sealed class BoardFixture
             ArchetypeEntries =
             [
                 new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. items] },
-                new() { ZoneType = ZoneArchetype.CardCollectionPackType, Keys = [Pack] },
+                new() { ZoneType = ZoneArchetype.CardCollectionPackType, Keys = [Pack, (ZoneTypeNames.Key)9101] },
             ],
             GroupEntries =
             [

@@ -16,6 +16,8 @@ internal sealed class FakeLocator : IZoneLocator
     /// <summary>Each push's text form, in push order, kept after the pop.</summary>
     public List<string> Pushed { get; } = [];
 
+    public List<AbstractZoneSimulationContext> PushedContexts { get; } = [];
+
     public Version? ClientVersion => null;
 
     public DateTime GetCurrentActionExecutionTime() => Time;
@@ -29,6 +31,7 @@ internal sealed class FakeLocator : IZoneLocator
         context.SetLocator(this);
         _stack.Add(context);
         Pushed.Add(context.GetType().Name + ":" + context);
+        PushedContexts.Add(context);
         return context;
     }
 
