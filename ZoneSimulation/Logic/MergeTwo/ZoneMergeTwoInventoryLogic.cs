@@ -84,14 +84,14 @@ public sealed class ZoneMergeTwoInventoryLogic : IZoneMergeTwoInventoryLogic, IZ
             throw new ZoneSimulationException("Cannot move DelayedChest (producer that starts on cooldown) to inventory");
         }
 
-        if (IsInventoryFull(boardZoneType))
+        var state = GetState(boardZoneType);
+        var slots = state.InventoryEntities!;
+        if (!slots.Contains(EntityId.Invalid))
         {
             throw new ZoneSimulationException("Cannot move item to full inventory");
         }
 
-        var state = GetState(boardZoneType);
         _mergeTwoLogic.RemoveBoardItem(boardZoneType, cell, MergeTwoBoardItemRemoved.RemoveContext.MoveToInventory, true);
-        var slots = state.InventoryEntities!;
         slots[slots.IndexOf(EntityId.Invalid)] = item;
         _questSystemsLogic.ActionPerformed(ZoneTypeNames.Key.QuestActionMoveBoardItemToInventory, boardZoneType, EntityId.Invalid, EntityId.Invalid, 1);
         InventoryStates.Set(state);

@@ -209,48 +209,38 @@ public sealed partial class ZoneMergeTwoLogic
         return producers;
     }
 
-    /// <summary>Types in order of first appearance in the window, each with its items in window order.</summary>
-    private List<(ZoneTypeNames.Key Type, List<EntityId> Items)> GetAllBoardItemTypes(ZoneTypeNames.Key boardZoneType, bool includeNonInteractableItems)
-    {
-        var types = new List<(ZoneTypeNames.Key Type, List<EntityId> Items)>();
-        foreach (var cell in VisibleCells(boardZoneType))
-        {
-            if (!cell.IsOccupied || (!includeNonInteractableItems && !IsInteractable(boardZoneType, cell.Entity)))
-            {
-                continue;
-            }
-
-            var type = ItemType(cell.Entity);
-            int index = types.FindIndex(t => t.Type == type);
-            if (index < 0)
-            {
-                types.Add((type, [cell.Entity]));
-            }
-            else
-            {
-                types[index].Items.Add(cell.Entity);
-            }
-        }
-
-        return types;
-    }
-
+    /// <remarks>
+    /// Runs after every addition to a full board, so it counts the usable items per type in a reused
+    /// table instead of building the per-type item lists; only whether some pair exists is answered.
+    /// </remarks>
     private bool HasMergeableItemsOnBoard(ZoneTypeNames.Key boardZoneType)
     {
-        var types = GetAllBoardItemTypes(boardZoneType, false);
-        foreach (var (type, _) in types)
+        try
         {
-            if (_gameDesign.MergeTwoCombinationConfigs.TryGet(type, out var record))
+            foreach (var cell in VisibleCells(boardZoneType))
             {
-                int index = types.FindIndex(t => t.Type == record.CombineItem);
-                if (index >= 0 && types[index].Items.Count > 1)
+                if (cell.IsOccupied && IsInteractable(boardZoneType, cell.Entity))
+                {
+                    var type = ItemType(cell.Entity);
+                    _itemTypeCounts[type] = _itemTypeCounts.GetValueOrDefault(type) + 1;
+                }
+            }
+
+            foreach (var type in _itemTypeCounts.Keys)
+            {
+                if (_gameDesign.MergeTwoCombinationConfigs.TryGet(type, out var record)
+                    && _itemTypeCounts.GetValueOrDefault(record.CombineItem) > 1)
                 {
                     return true;
                 }
             }
-        }
 
-        return false;
+            return false;
+        }
+        finally
+        {
+            _itemTypeCounts.Clear();
+        }
     }
 
     private IEnumerable<BoardCell> VisibleCells(ZoneTypeNames.Key boardZoneType)

@@ -110,6 +110,7 @@ public sealed partial class ZoneMergeTwoLogic : IZoneMergeTwoLogic, IZoneMergeTw
     }
 
     private readonly List<(BoardPosition Position, int SquaredDistance)> _nearestCellWorkers;
+    private readonly Dictionary<ZoneTypeNames.Key, int> _itemTypeCounts = new(ZoneTypeNameComparer.Instance);
 
     private IZoneListWriteAccess<ZoneMergeTwoBoardState, ZoneTypeNames.Key> Boards => _zonePlayerStateWrite.MergeTwoBoardStatesAccess;
 
