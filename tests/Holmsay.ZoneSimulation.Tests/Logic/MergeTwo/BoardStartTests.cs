@@ -199,4 +199,58 @@ public sealed class BoardStartTests : MergeBoardTestBase
         Assert.Equal([B1, A1], f.Gifts.GetAllPendingGifts(Board));
         Assert.Equal(0, f.Logic.GetCellState(Board, lockedA).UnlockLevel);
     }
+
+    [Fact]
+    public void AnUpwardBoardScrollsUpAndTheBottomRowsLeave()
+    {
+        var f = new BoardFixture(config =>
+        {
+            var b = config.MergeTwoBoardConfigs![0];
+            b.Width = 3;
+            b.Height = 5;
+            b.VisibleWidth = 3;
+            b.VisibleHeight = 3;
+            b.ScrollDirection = BoardScrollDirection.Up;
+            config.MergeTwoBoardConfigs[0] = b;
+        }).Started();
+        Assert.Equal(2, f.Logic.GetBoard(Board).ScrollOffsetY);
+        // Row 0 opens at level 9, row 1 at level 2.
+        for (int x = 0; x < 3; x++)
+        {
+            f.SetStartState(f.Put(A1, x, 0), unlockLevel: 9);
+            f.SetStartState(f.Put(A2, x, 1), unlockLevel: 2);
+        }
+
+        var leaving = f.Put(B1, 2, 4);
+        f.Put(A3, 2, 3);
+        f.Peers.Level = 2;
+
+        var config = f.Design.MergeTwoBoardConfigs.Get(Board);
+        f.Logic.FindScrollOffsetForLevel(2, config, out int scrollX, out int scrollY);
+        Assert.Equal((0, 1), (scrollX, scrollY));
+        Assert.Equal(
+            [(new Modules.ZoneSimulation.Actions.BoardPosition(2, 4), leaving)],
+            f.Logic.GetCellsThatWillBeMovedToGiftInventoryOnScroll(0, 1, f.Logic.GetBoard(Board), config).Select(c => (c.Position, c.StartState.EntityId)));
+
+        f.Logic.UnlockTilesViaUnlockCondition(Board);
+        Assert.Equal(1, f.Logic.GetBoard(Board).ScrollOffsetY);
+        Assert.Equal([B1], f.Gifts.GetAllPendingGifts(Board));
+        Assert.Equal(ZoneTypeNames.Key.None, f.TypeAt(2, 4));
+        Assert.Equal(A3, f.TypeAt(2, 3));
+    }
+
+    [Fact]
+    public void AnInitialDelayedChestStartsItsCooldownWithoutThePlacedEvent()
+    {
+        var chest = (ZoneTypeNames.Key)9599;
+        var f = new BoardFixture(config =>
+        {
+            config.MergeTwoProducerConfig!.Add(new() { ZoneType = chest, StartsOnCooldown = true, ProductionBatchCooldown = 30 });
+            config.MergeTwoBoardConfigs![0] = config.MergeTwoBoardConfigs[0] with { InitialItems = [new() { Item = chest }] };
+        });
+        f.Logic.StartBoard(Board, false);
+        Assert.Contains("EV MergeTwoBoardItemProcessStarted", f.Journal);
+        Assert.DoesNotContain("EV ZoneDelayedChestPlacedEvent", f.Journal);
+        Assert.DoesNotContain(f.Journal, e => e.StartsWith("auto-orders-on") || e.StartsWith("timed-created"));
+    }
 }
