@@ -248,4 +248,30 @@ public sealed class AddRemoveTests : MergeBoardTestBase
         f.Logic.SetOpenedBoardView(Board);
         Assert.Equal(Board, f.Logic.GetOpenedBoardView());
     }
+
+    [Fact]
+    public void DistinctUsableProducersCountEachConfigurationOnce()
+    {
+        var f = new BoardFixture(c =>
+        {
+            c.MergeTwoProducerConfig![0] = c.MergeTwoProducerConfig[0] with { ProductionBatchAmount = 2 };
+            c.MergeTwoProducerConfig[1] = c.MergeTwoProducerConfig[1] with { ProductionBatchAmount = 2 };
+        }).Started();
+        f.Put(Producer, 0, 0);
+        f.Put(Producer, 1, 0);
+        f.Put(Producer2, 2, 0);
+        f.SetStartState(f.Put(Producer, 3, 0), covered: true);
+        Assert.Equal([Producer], f.Logic.GetAllDistinctUsableProducersOnBoard(Board).Select(p => p.ZoneType));
+    }
+
+    [Fact]
+    public void ASellConfigurationWithItsBoundsReversedFails()
+    {
+        var f = new BoardFixture(c =>
+        {
+            c.MergeTwoItemValueConfigs = [new() { ZoneType = A1, ItemValue = 7 }];
+            c.ZoneMergeTwoItemSellConfig = new() { Multiplier = 1, Divisor = 1, MinItemSellValue = 5, MaxItemSellValue = 2 };
+        });
+        Assert.Equal("Item sell configuration has MinItemSellValue 5 above MaxItemSellValue 2", Assert.Throws<ZoneSimulationException>(() => f.Logic.GetSellValue(A1)).Message);
+    }
 }

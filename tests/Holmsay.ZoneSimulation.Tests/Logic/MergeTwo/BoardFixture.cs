@@ -219,6 +219,7 @@ internal sealed class BoardFixture
                 new() { ZoneType = ZoneTypeNames.Group.HighPriorityGift, Keys = [Urgent] },
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoCannotDestroy, Keys = [B2] },
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoDailyChallengePinata, Keys = [B1] },
+                new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] },
             ],
             AssetVariationEntries = [],
         }.Initialize();
