@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Holmsay.ZoneSimulation.Tests")]
+[assembly: InternalsVisibleTo("Holmsay.Benchmarks")]

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.State;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Info;
 
@@ -8,6 +10,13 @@ public interface IZoneEventInfo
 {
     /// <summary>The live-event schedule the event rule works with.</summary>
     EventTimesInfo ServerEvents { get; }
+
+    /// <summary>The active state of the event type, if there is one.</summary>
+    bool TryGetActiveEventState(ZoneTypeNames.Key eventType, out ZoneEventState runningEvent) =>
+        throw new NotImplementedException("ZoneEventLogic.TryGetActiveEventState");
+
+    bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneEventLogic.HasActiveAndRunningEvent");
 }
 
 /// <summary>The event rules as actions and other rules change state through them.</summary>

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,6 @@ public interface IZoneProcessInfo
 /// <summary>The process rules as actions and other rules change state through them.</summary>
 public interface IZoneProcessLogic : IZoneProcessInfo
 {
+    /// <summary>Starts, or restarts, the timed process from <paramref name="startTime"/> for <paramref name="duration"/>.</summary>
+    void Start(ProcessId processId, DateTime startTime, TimeSpan duration) => throw new NotImplementedException("ZoneProcessLogic.Start");
 }

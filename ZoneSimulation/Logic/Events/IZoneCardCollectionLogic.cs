@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -9,4 +10,5 @@ public interface IZoneCardCollectionInfo
 /// <summary>The card collection rules as actions and other rules change state through them.</summary>
 public interface IZoneCardCollectionLogic : IZoneCardCollectionInfo
 {
+    void OpenPack(ZoneTypeNames.Key packType) => throw new NotImplementedException("ZoneCardCollectionLogic.OpenPack");
 }

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Data;
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -9,4 +11,9 @@ public interface IZoneRaceInfo
 /// <summary>The race rules as actions and other rules change state through them.</summary>
 public interface IZoneRaceLogic : IZoneRaceInfo
 {
+    /// <summary>The race's progress for a merge into the type, when a race is active, running and ongoing.</summary>
+    bool TryGetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("ZoneRaceLogic.TryGetProgressForMergeAction");
+
+    void AddProgress(int progress) => throw new NotImplementedException("ZoneRaceLogic.AddProgress");
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -9,4 +10,6 @@ public interface IZoneStampEventInfo
 /// <summary>The stamp event rules as actions and other rules change state through them.</summary>
 public interface IZoneStampEventLogic : IZoneStampEventInfo
 {
+    /// <summary>Adds stamp progress for a gift of the type when a running task asks for it.</summary>
+    void OnPendingGiftReceived(ZoneTypeNames.Key giftType) => throw new NotImplementedException("ZoneStampEventLogic.OnPendingGiftReceived");
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -9,4 +10,10 @@ public interface IZoneTownChaseInfo
 /// <summary>The town chase rules as actions and other rules change state through them.</summary>
 public interface IZoneTownChaseLogic : IZoneTownChaseInfo
 {
+    bool HasActiveAndRunningEvent(DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.HasActiveAndRunningEvent");
+
+    int GetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForMergeAction");
+
+    void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.AddProgress");
 }

@@ -1,12 +1,17 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
-/// <summary>Read side of the merge two collectable rules.</summary>
+/// <summary>Read side of the collectable rules.</summary>
 public interface IZoneMergeTwoCollectableInfo
 {
+    /// <summary>Whether the tapped item is a collectable in a usable cell.</summary>
+    bool CanCollect(ZoneTypeNames.Key boardZoneType, EntityId boardItemEntityId, out CouldNotInvokeReason reason);
 }
 
-/// <summary>The merge two collectable rules as actions and other rules change state through them.</summary>
+/// <summary>Turns a tapped collectable into its loot and removes it.</summary>
 public interface IZoneMergeTwoCollectableLogic : IZoneMergeTwoCollectableInfo
 {
+    void Collect(ZoneTypeNames.Key boardZoneType, EntityId boardItemEntityId);
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
@@ -9,4 +10,5 @@ public interface IZoneMergeTwoItemSelectionBoxInfo
 /// <summary>The merge two item selection box rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoItemSelectionBoxLogic : IZoneMergeTwoItemSelectionBoxInfo
 {
+    void AddSelectionBoxState(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.AddSelectionBoxState");
 }

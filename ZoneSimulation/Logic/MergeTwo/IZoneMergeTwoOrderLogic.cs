@@ -1,6 +1,15 @@
+using Modules.GameEnums;
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
 /// <summary>The merge two order rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 {
+    void ActivateOrder(ZoneTypeNames.Key order, int playerLevel, List<ZoneTypeNames.Key>? modifiedRequirements) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.ActivateOrder");
+
+    void TryActivateAutoOrders(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryActivateAutoOrders");
+
+    void TryDeactivateAutoOrders(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryDeactivateAutoOrders");
 }

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Data;
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.RandomLoot;
 
@@ -9,4 +11,7 @@ public interface IZoneRandomLootInfo
 /// <summary>The random loot rules as actions and other rules change state through them.</summary>
 public interface IZoneRandomLootLogic : IZoneRandomLootInfo
 {
+    /// <summary>One draw over the ranges by weight; the drawn type and amount are added to <paramref name="rewards"/> and returned.</summary>
+    ZoneIntData RetrieveLootFromFlatLootTable(ZoneWeightTableLogic.WeightRangeList ranges, Dictionary<ZoneTypeNames.Key, int> rewards) =>
+        throw new NotImplementedException("ZoneRandomLootLogic.RetrieveLootFromFlatLootTable");
 }
