@@ -42,15 +42,18 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
+    [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
     }
 
-    [Fact]
-    public void StateChartEngineReferencesOnlyTheBaseLibrary()
+    [Theory]
+    [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
+    [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
+    public void StandaloneCorePackagesReferenceOnlyTheBaseLibrary(string assemblyName)
     {
-        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StateChart")
+        var foreign = ReferencesOf(assemblyName)
             .Where(name => name != "netstandard" && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);
