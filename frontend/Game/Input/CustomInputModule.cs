@@ -31,6 +31,7 @@ public class CustomInputModule : StandaloneInputModule
     // Kept here: a swallowed press leaves the pointer data's press position unset.
     private readonly Vector2[] _pointerStartPositions = new Vector2[TrackedTouches];
     private IInputRestrictionService? _inputRestrictionService;
+    private PointerEventData? _mouseProbe;
 
     /// <summary>Process-wide: widgets that zoom with two fingers listen while they are enabled.</summary>
     public static event Action<PinchEventData> OnPinch
@@ -160,7 +161,8 @@ public class CustomInputModule : StandaloneInputModule
 
         if (RestrictionActive)
         {
-            var probe = new PointerEventData(EventSystem) { Position = Input.MousePosition };
+            var probe = _mouseProbe ??= new PointerEventData(EventSystem);
+            probe.Position = Input.MousePosition;
             Raycast(probe);
             var leftDragGoesOn = left.Dragging && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonUp(0);
             if (!_inputRestrictionService!.IsUiObjectInteractable(probe.PointerCurrentRaycast.Object) && !leftDragGoesOn)

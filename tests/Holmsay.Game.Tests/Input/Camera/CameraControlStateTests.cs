@@ -175,6 +175,37 @@ public sealed class CameraControlStateTests : IDisposable
         Assert.Contains("Idle", _chart.Handler.GetTriggerableStatesAsString());
     }
 
+    [Theory]
+    [InlineData(10f, 5f, true)]
+    [InlineData(0f, 5f, false)]
+    [InlineData(10f, 0.5f, false)]
+    public void DraggingRotatesTowardsTheBestAngleAndLiftingRotatesBackThenShowsTheOverlaysOnce(float maxAngle, float amount, bool rotates)
+    {
+        var rotation = new FakeRotation { CameraMaxRotationAngle = maxAngle, CameraRotationAmount = amount };
+        var machine = DataAsset.Create<GameStateMachine>();
+        _bench.Spine.Locator.GameStateMachineService = machine;
+        var state = DataAsset.Create<TestCameraState>();
+        state.Rotates = true;
+        state.World = new CameraWorld { Camera = _camera, RayCast = new FakeRayCast(), DecorationRotation = rotation, Overlays = rotation };
+        machine.InitializeGameStateChart(_bench.Start(state.SetupStateChart));
+
+        // The tracked point is the ground under the pointer when the drag starts (x = 2, shown at 2 + 10 × yaw px); the pointer ends at 33 px.
+        void Pointer(PointerEvent.EventType type, float x, bool pressed) => state.PointerEventReceived(new PointerEvent
+        {
+            Type = type,
+            Data = new PointerData { ScreenPosition = new Vector3(x, 0, 0), Pressed = pressed },
+        });
+        Pointer(PointerEvent.EventType.Down, 0f, true);
+        Pointer(PointerEvent.EventType.Move, 20f, true);
+        Pointer(PointerEvent.EventType.Move, 33f, true);
+        Pointer(PointerEvent.EventType.Up, 33f, false);
+        _camera.CompleteRotation();
+        _camera.CompleteRotation();
+
+        Assert.Equal(rotates ? [(4f, 0.2f), (0f, 0.5f)] : [(0f, 0.5f)], _camera.Rotations);
+        Assert.Equal([true, false], rotation.OverlaysHidden);
+    }
+
     private sealed class CameraRestriction(bool zoomDisabled, bool draggingDisabled = false) : Shared.Services.Base.BaseService, global::Game.Services.InputRestriction.IInputRestrictionService
     {
         public bool IsCameraDraggingDisabled => draggingDisabled;

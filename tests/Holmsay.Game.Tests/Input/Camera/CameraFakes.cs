@@ -84,6 +84,19 @@ public sealed class FakeCamera : IGameCamera
     }
 }
 
+public sealed class FakeRotation : IDecorationCameraRotation, IWorldOverlays
+{
+    public float CameraMaxRotationAngle { get; init; } = 10f;
+
+    public float CameraRotationAmount { get; init; } = 5f;
+
+    public float CameraRotationResetDuration => 0.5f;
+
+    public List<bool> OverlaysHidden { get; } = [];
+
+    public void SetAllOverlaysHidden(bool hidden) => OverlaysHidden.Add(hidden);
+}
+
 /// <summary>Every cast hits: the ground point under a screen point is the point divided by 10 (x to x, y to z).</summary>
 public sealed class FakeRayCast : IRayCastService
 {
@@ -113,13 +126,24 @@ public sealed class TestCameraState : AbstractCameraControlState
 {
     public List<string> Downs { get; } = [];
 
+    /// <summary>Drag to rotate instead of drag to move.</summary>
+    public bool Rotates { get; set; }
+
     public override void SetupStateChart(IStateChartEditor editor)
     {
         var idle = editor.State("Idle");
         var dragging = editor.State("Dragging");
         editor.Initial().Transition().Target(idle);
         idle.Event(ActionPointerDragEvent).Target(dragging);
-        SetupDragMoveAndZoomCameraState(dragging.Nest());
+        if (Rotates)
+        {
+            SetupDragRotationCameraState(dragging.Nest());
+        }
+        else
+        {
+            SetupDragMoveAndZoomCameraState(dragging.Nest());
+        }
+
         dragging.Transition().Target(idle);
     }
 
