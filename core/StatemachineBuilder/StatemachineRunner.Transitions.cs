@@ -106,7 +106,19 @@ public abstract partial class StatemachineRunner
         }
         else
         {
+            // States of other fork branches may still be active: they are left like a stop leaves them,
+            // so no subscription or delay of a stopped runner stays behind.
             _isRunning = false;
+            isExitingState = false;
+            foreach (var state in Definition.TopStates)
+            {
+                if (state.IsActive)
+                {
+                    StopState(state);
+                }
+            }
+
+            ClearBranches(null);
             StopListener?.Invoke();
         }
     }
@@ -128,6 +140,11 @@ public abstract partial class StatemachineRunner
 
     private void EnterState(State state)
     {
+        if (state.Parent is { IsActive: false })
+        {
+            throw new InvalidOperationException(StatemachineName + ": state '" + state.Name + "' can be entered only while its enclosing state is active.");
+        }
+
         isExitingState = false;
         state.IsActive = true;
         foreach (var key in state.TechTrackingKeys)

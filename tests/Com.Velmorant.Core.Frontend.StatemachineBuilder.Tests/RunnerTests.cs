@@ -293,4 +293,37 @@ public class RunnerTests
         Assert.Equal(["exit Step", "exit Outer"], runner.Journal);
         Assert.False(runner.IsRunning);
     }
+
+    [Fact]
+    public void ReachingTheExitFromOneForkBranchLeavesTheOtherBranchesSoNothingOfTheStoppedRunnerListens()
+    {
+        var finish = new Trigger("Finish");
+        var runner = Runner((r, d, initial, shutdown) =>
+        {
+            var fork = d.NewFork("Fork");
+            initial.Transition(fork);
+            fork.Split((i, join) =>
+            {
+                var left = d.NewState("Left").Exit(r.Log("exit Left"));
+                i.Transition(left);
+                left.Event(finish).Transition(shutdown);
+            });
+            fork.Split((i, join) =>
+            {
+                var right = d.NewState("Right").Exit(r.Log("exit Right"));
+                i.Transition(right);
+                right.Subscribe<Ping>().Effect(r.Log("ping"));
+                right.Delay(1f).Transition(right);
+            });
+        });
+        runner.StopListener += () => runner.Journal.Add("stopped");
+        runner.StartStatemachine();
+
+        runner.Raise(finish);
+        _environment.MessageHub.Publish(new Ping(1));
+
+        Assert.Equal(["exit Left", "exit Right", "stopped"], runner.Journal);
+        Assert.False(runner.IsStateActive("Right"));
+        Assert.Equal(0, _environment.PendingDelays);
+    }
 }
