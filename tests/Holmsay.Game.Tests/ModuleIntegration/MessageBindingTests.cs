@@ -68,6 +68,35 @@ public sealed class MessageBindingTests : IDisposable
     }
 
     [Fact]
+    public void TwoBindingsOfOneTypeBothHearAMessageAndTheSecondFindsItsStateAlreadyLeft()
+    {
+        var filtered = new List<int>();
+        _bench.Start(chart =>
+        {
+            var a = _bench.State(chart, "a");
+            var first = _bench.State(chart, "first");
+            var second = _bench.State(chart, "second");
+            chart.Initial().Transition().Target(a);
+            a.Event<Ping>(p =>
+            {
+                filtered.Add(1);
+                return true;
+            }).Target(first);
+            a.Event<Ping>(p =>
+            {
+                filtered.Add(2);
+                return true;
+            }).Target(second);
+        });
+
+        _bench.Spine.Hub.Publish(new Ping(1));
+
+        Assert.Equal([1, 2], filtered);
+        Assert.Equal(["a", "first"], _bench.Journal);
+        Assert.Empty(_bench.Spine.Logged);
+    }
+
+    [Fact]
     public void ADelayedEventWaitsForTheNextLatePassAndIsDroppedByTheZoneClear()
     {
         _bench.Start(chart =>
