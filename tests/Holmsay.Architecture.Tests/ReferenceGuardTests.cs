@@ -42,16 +42,30 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
+    [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
+    [InlineData("Com.Velmorant.Core.Frontend.StatemachineBuilder")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
     }
 
-    [Fact]
-    public void StateChartEngineReferencesOnlyTheBaseLibrary()
+    [Theory]
+    [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
+    [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
+    public void StandaloneCorePackagesReferenceOnlyTheBaseLibrary(string assemblyName)
     {
-        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StateChart")
+        var foreign = ReferencesOf(assemblyName)
             .Where(name => name != "netstandard" && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The builder runners reach the client only through their environment interface and the core hub.
+    [Fact]
+    public void StatemachineBuilderReferencesOnlyTheBaseLibraryAndTheCoreHub()
+    {
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StatemachineBuilder")
+            .Where(name => name != "netstandard" && name != "Com.Velmorant.Core.Frontend.MessageHub" && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);
     }

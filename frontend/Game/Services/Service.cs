@@ -6,6 +6,7 @@ using Game.Services.Timing;
 using Holmsay.Engine.Content;
 using Modules.Services.CoroutineProvider;
 using Modules.Services.MessageHub;
+using Velmorant.ModuleIntegration;
 
 namespace Game.Services;
 
@@ -26,6 +27,7 @@ public class Service : DataAsset
     public TimedTaskService TimedTaskService = null!;
 
     // Game
+    public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
 
@@ -57,6 +59,8 @@ public class Service : DataAsset
     public static TimedTaskService TimedTask => Loaded.TimedTaskService;
 
     // Game
+    public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
+
     public static SettingsService Settings => Loaded.SettingsService;
 
     public static JsonSerializerService JsonSerializer => Loaded.JsonSerializerService;

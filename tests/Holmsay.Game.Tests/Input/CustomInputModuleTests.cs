@@ -1,0 +1,203 @@
+using System.Numerics;
+using Game.Input;
+using Game.Services.InputRestriction;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.Input;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Events;
+using Holmsay.Game.Tests.Services;
+using Shared.Services.Base;
+
+namespace Holmsay.Game.Tests.Input;
+
+// The pinch listeners are process-wide.
+[Collection(SpineCollection.Name)]
+public sealed class CustomInputModuleTests : IDisposable
+{
+    private readonly List<string> _events = [];
+    private HeadlessHost _host = null!;
+    private CustomInputModule _module = null!;
+
+    public void Dispose() => _host.Dispose();
+
+    private void Open(float dpi = 160, float frameSeconds = 1f / 60f)
+    {
+        _host = new HeadlessHost(800, 600, dpi, frameSeconds);
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<EventSystem>();
+        _module = events.AddComponent<CustomInputModule>();
+        var canvas = UiObjects.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        Probe(canvas, "allowed", 0, 0, 400, 600);
+        Probe(canvas, "blocked", 400, 0, 400, 600);
+        _host.Step();
+    }
+
+    private void Probe(SceneObject canvas, string name, float x, float y, float w, float h)
+    {
+        var rt = UiObjects.Create(name, canvas).RectTransform();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(w, h);
+        rt.Object.AddComponent<Image>();
+        rt.Object.AddComponent<Recorder>().Log = _events;
+    }
+
+    [Theory]
+    [InlineData(160f, 10)]
+    [InlineData(480f, 30)]
+    [InlineData(80f, 10)]
+    public void TheDragThresholdGrowsWithTheScreenDensityAndNeverShrinks(float dpi, int expected)
+    {
+        Open(dpi);
+
+        _module.Initialize(null);
+
+        Assert.Equal(expected, _module.EventSystem.PixelDragThreshold);
+    }
+
+    // Each finger moves by the given x delta in the second frame; the fingers start 100 px apart.
+    [Theory]
+    [InlineData(2f, 2f, null)]
+    [InlineData(-2f, 2f, true)]
+    [InlineData(2f, -2f, false)]
+    [InlineData(-1.5f, 1.5f, null)]
+    public void TwoFingersMovingAgainstEachOtherPinchOnceTheirRelativeMoveExceedsTheThreshold(float left, float right, bool? zoomIn)
+    {
+        Open();
+        var pinches = new List<PinchEventData>();
+        void Listen(PinchEventData pinch) => pinches.Add(pinch);
+        CustomInputModule.OnPinch += Listen;
+        try
+        {
+            var a = new Vector2(100, 300);
+            var b = new Vector2(200, 300);
+            _host.Input
+                .Touches(new Touch(0, TouchPhase.Began, a, Vector2.Zero), new Touch(1, TouchPhase.Began, b, Vector2.Zero))
+                .Touches(
+                    new Touch(0, TouchPhase.Moved, a + new Vector2(left, 0), new Vector2(left, 0)),
+                    new Touch(1, TouchPhase.Moved, b + new Vector2(right, 0), new Vector2(right, 0)));
+            _host.StepUntilInputDone();
+        }
+        finally
+        {
+            CustomInputModule.OnPinch -= Listen;
+        }
+
+        if (zoomIn == null)
+        {
+            Assert.Empty(pinches);
+            return;
+        }
+
+        var pinch = Assert.Single(pinches);
+        Assert.Equal((16f, zoomIn.Value), (pinch.Scale, pinch.IsZoomIn));
+        Assert.Equal(150f, pinch.MiddlePosition.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, 0.025f, 1, false)]
+    [InlineData(0, 0.05f, 3, true)]
+    [InlineData(10, 0.05f, 3, false)]
+    public void ASwipeNeedsMoreThanTheDurationThresholdAndATrackedTouchId(int fingerId, float frameSeconds, int steps, bool swiped)
+    {
+        Open(frameSeconds: frameSeconds);
+
+        _host.Input.TouchDrag(fingerId, new Vector2(50, 300), new Vector2(200, 300), steps);
+        _host.StepUntilInputDone();
+
+        Assert.Equal(swiped, _events.Contains("allowed:swipe Right"));
+    }
+
+    [Fact]
+    public void ARestrictedPressIsSwallowedWhileMovingIsStillProcessed()
+    {
+        Open();
+        var restriction = new FakeRestriction();
+        restriction.Start();
+        _module.Initialize(restriction);
+
+        _host.Input.TouchTap(0, new Vector2(600, 300));
+        _host.Input.TouchTap(1, new Vector2(100, 300));
+        _host.StepUntilInputDone();
+
+        Assert.DoesNotContain("blocked:down", _events);
+        Assert.DoesNotContain("blocked:click", _events);
+        Assert.Contains("blocked:enter", _events);
+        Assert.Contains("allowed:click", _events);
+
+        // Stopped, the service restricts nothing.
+        restriction.Stop();
+        _host.Input.TouchTap(0, new Vector2(600, 300));
+        _host.StepUntilInputDone();
+        Assert.Contains("blocked:click", _events);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void MouseDragsAreSkippedOnlyWhileAnActiveServiceDisablesAllDragging(bool withService, bool draggingDisabled, bool dragged)
+    {
+        Open();
+        if (withService)
+        {
+            var restriction = new FakeRestriction { AllDraggingDisabled = draggingDisabled };
+            restriction.Start();
+            _module.Initialize(restriction);
+        }
+
+        _host.Input.Drag(new Vector2(50, 300), new Vector2(250, 300));
+        _host.StepUntilInputDone();
+
+        Assert.Equal(dragged, _events.Contains("allowed:drag"));
+    }
+
+    [Fact]
+    public void AHeldTouchSendsItsPressureToTheObjectItHovers()
+    {
+        Open();
+
+        _host.Input
+            .Touches(new Touch(0, TouchPhase.Began, new Vector2(100, 300), Vector2.Zero, 0.4f))
+            .Touches(new Touch(0, TouchPhase.Stationary, new Vector2(100, 300), Vector2.Zero, 0.7f))
+            .Touches(new Touch(0, TouchPhase.Ended, new Vector2(100, 300), Vector2.Zero, 0.9f));
+        _host.StepUntilInputDone();
+
+        Assert.Equal(["allowed:pressure 0.7"], _events.Where(e => e.Contains("pressure")));
+    }
+
+    private sealed class Recorder : Behaviour, IPointerEnterHandler, IPointerDownHandler, IPointerClickHandler, IDragHandler, ISwipeHandler, IPointerPressureHandler
+    {
+        public List<string> Log = [];
+
+        public void OnPointerEnter(PointerEventData e) => Add("enter");
+
+        public void OnPointerDown(PointerEventData e) => Add("down");
+
+        public void OnPointerClick(PointerEventData e) => Add("click");
+
+        public void OnDrag(PointerEventData e) => Add("drag");
+
+        public void OnSwipe(SwipeEventData e) => Add("swipe " + e.Direction);
+
+        public void OnPointerPressure(PointerPressureEventData e) => Add("pressure " + e.Pressure.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        private void Add(string e) => Log.Add(Object.Name + ":" + e);
+    }
+
+    private sealed class FakeRestriction : BaseService, IInputRestrictionService
+    {
+        public bool AllDraggingDisabled { get; init; }
+
+        public bool IsCameraDraggingDisabled => false;
+
+        public bool IsCameraZoomDisabled => false;
+
+        public bool IsAllDraggingDisabled => AllDraggingDisabled;
+
+        public bool IsUiObjectInteractable(SceneObject? uiObject) => uiObject?.Name != "blocked";
+    }
+}
