@@ -53,7 +53,7 @@ public class CustomInputModule : StandaloneInputModule
         }
     }
 
-    public InputConfig Config { get; set; } = Holmsay.Engine.Content.DataAsset.Create<InputConfig>();
+    public InputConfigDataAsset Config { get; set; } = Holmsay.Engine.Content.DataAsset.Create<InputConfigDataAsset>();
 
     /// <summary>The world camera's physics ray caster, once the world has one.</summary>
     public IPhysicsRaycaster? PhysicsRaycaster { get; set; }
@@ -123,7 +123,7 @@ public class CustomInputModule : StandaloneInputModule
             // so its last entry would be the canvas root, which no widget listens on.
             if (!released && data.Hovered.Count > 0 && data.PointerEnter != null)
             {
-                var pressure = new PointerPressureEventData(data, touch.Pressure);
+                var pressure = new PointerPressureEventData(EventSystem) { EventData = data, Pressure = touch.Pressure };
                 ExecuteEvents.ExecuteHierarchy<IPointerPressureHandler>(data.PointerEnter, data, (handler, _) => handler.OnPointerPressure(pressure));
             }
 
@@ -212,7 +212,12 @@ public class CustomInputModule : StandaloneInputModule
         var p1 = first.Position;
         var p2 = second.Position;
         var previousDistance = ((p1 - d1) - (p2 - d2)).Length();
-        var pinch = new PinchEventData((d1 - d2).LengthSquared(), previousDistance < (p1 - p2).Length(), (p1 + p2) * 0.5f);
+        var pinch = new PinchEventData(EventSystem)
+        {
+            Scale = (d1 - d2).LengthSquared(),
+            IsZoomIn = previousDistance < (p1 - p2).Length(),
+            MiddlePosition = (p1 + p2) * 0.5f,
+        };
         var listeners = _onPinch;
         if (listeners != null && pinch.Scale > Config.PinchDiffThreshold)
         {
@@ -229,24 +234,24 @@ public class CustomInputModule : StandaloneInputModule
             return;
         }
 
-        var swipe = new SwipeEventData(data, DetermineDirection(movement), duration);
+        var swipe = new SwipeEventData(EventSystem) { EventData = data, Direction = DetermineDirection(movement), Duration = duration };
         ExecuteEvents.ExecuteHierarchy<ISwipeHandler>(data.PointerPressRaycast.Object, data, (handler, _) => handler.OnSwipe(swipe));
     }
 
     // The dominant axis of the movement; a movement inside the dead zone has none.
-    private static SwipeDirection DetermineDirection(Vector2 movement)
+    private static MoveDirection DetermineDirection(Vector2 movement)
     {
         if (movement.LengthSquared() < SwipeDeadZone * SwipeDeadZone)
         {
-            return SwipeDirection.None;
+            return MoveDirection.None;
         }
 
         if (MathF.Abs(movement.X) > MathF.Abs(movement.Y))
         {
-            return movement.X > 0 ? SwipeDirection.Right : SwipeDirection.Left;
+            return movement.X > 0 ? MoveDirection.Right : MoveDirection.Left;
         }
 
-        return movement.Y > 0 ? SwipeDirection.Up : SwipeDirection.Down;
+        return movement.Y > 0 ? MoveDirection.Up : MoveDirection.Down;
     }
 
     private void MoveAll(PointerEventData left, PointerEventData right, PointerEventData middle, Vector2 position, Vector2 scroll)
