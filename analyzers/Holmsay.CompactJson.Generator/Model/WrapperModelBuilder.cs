@@ -10,7 +10,7 @@ namespace Holmsay.CompactJson.Generator.Model
     /// <remarks>
     /// The record is a public, non-generic, top-level class. One that implements IGlobalContainer is
     /// wrapped alone; any other IContainerWithKey&lt;K&gt; is wrapped with every container of its
-    /// class, keyed by K. Its public instance fields count, in declaration order, except those marked
+    /// class, keyed by K. Its own public instance fields count, in declaration order, except those marked
     /// GenIgnore (properties never do: the key, the reference and the event end time are not data).
     /// A field of type List&lt;T&gt; is a list; T is keyed when one of its members carries
     /// PrimaryKey. Alone: a keyed list gives a keyed list access, any other list a value list access,
