@@ -12,7 +12,7 @@ namespace Modules.ZoneSimulation.State;
 /// of the JSON form and the state hash.
 /// </summary>
 [ContainerType(ContainerName)]
-[GenZoneContainer]
+[GenZoneContainer(CompositeReadAsKeyedList = true)]
 public class ZoneStageState : IContainerWithKey<EntityId>
 {
     private const string ContainerName = "stage";

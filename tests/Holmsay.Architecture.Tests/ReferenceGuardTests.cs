@@ -80,11 +80,16 @@ public class ReferenceGuardTests
         Assert.DoesNotContain("Holmsay.Content", ReferencesOf(assemblyName));
     }
 
-    [Fact]
-    public void TheCompactFormatterGeneratorRunsAtBuildTimeOnly()
+    // The shared assembly takes its formatters and the simulation its container wrappers from the
+    // generator, which runs in the compiler: neither may need it, or the compiler, at run time.
+    [Theory]
+    [InlineData("Holmsay.Shared")]
+    [InlineData("Holmsay.ZoneSimulation")]
+    public void TheCompactFormatterGeneratorRunsAtBuildTimeOnly(string assemblyName)
     {
-        Assert.DoesNotContain(ReferencesOf("Holmsay.Shared"), name =>
+        Assert.DoesNotContain(ReferencesOf(assemblyName), name =>
             name.StartsWith("Microsoft.CodeAnalysis", StringComparison.Ordinal) || name == "Holmsay.CompactJson.Generator");
+        Assert.False(File.Exists(Path.Combine(AppContext.BaseDirectory, "Holmsay.CompactJson.Generator.dll")), "the generator is deployed beside its users");
     }
 
     [Theory]
