@@ -1,9 +1,13 @@
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
 /// <summary>Read side of the stage rules.</summary>
 public interface IZoneStageInfo
 {
+    /// <summary>The stage's meta configuration from the design.</summary>
+    ZoneStageMetaConfig GetStageConfig(EntityId stageId);
 }
 
 /// <summary>The stage rules as actions and other rules change state through them.</summary>
