@@ -8,6 +8,8 @@ public interface IZoneStoryQuestsInfo
 {
     /// <summary>Whether a story quest unveiled the hidden object.</summary>
     bool IsEntityUnveiledByQuest(EntityId entityId);
+
+    bool IsQuestCompleted(EntityId questId);
 }
 
 /// <summary>The story quests rules as actions and other rules change state through them.</summary>

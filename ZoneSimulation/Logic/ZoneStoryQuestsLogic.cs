@@ -94,4 +94,6 @@ public sealed class ZoneStoryQuestsLogic : IZoneStoryQuestsLogic, IZoneStoryQues
     }
 
     public bool IsEntityUnveiledByQuest(EntityId entityId) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsEntityUnveiledByQuest");
+
+    public bool IsQuestCompleted(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsQuestCompleted");
 }
