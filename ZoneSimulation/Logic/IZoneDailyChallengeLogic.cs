@@ -12,5 +12,5 @@ public interface IZoneDailyChallengeInfo
 public interface IZoneDailyChallengeLogic : IZoneDailyChallengeInfo
 {
     /// <summary>Counts progress of the running daily challenge's tasks of that kind.</summary>
-    void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key zoneType);
+    void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType);
 }

@@ -82,6 +82,6 @@ public sealed class ZoneDailyChallengeLogic : AbstractZoneEventAdapterLogic<Zone
     protected override void CleanUpEventState(ZoneDailyChallengeEventConfig eventConfig, DateTime executionTime) =>
         throw new NotImplementedException("ZoneDailyChallengeLogic.CleanUpEventState");
 
-    public void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key zoneType) =>
+    public void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType) =>
         throw new NotImplementedException("ZoneDailyChallengeLogic.AddDailyProgress");
 }

@@ -16,6 +16,8 @@ public sealed class EconomyFixture : IDisposable
 {
     public const ZoneTypeNames.Key Wood = ZoneTypeNames.Key.Plank;
 
+    public static readonly Modules.ZoneSimulation.Ids.EntityId Stage = new(500);
+
     public EconomyFixture(bool premiumUnlocked = true, Action<ZonePlayerConfig>? design = null)
     {
         new ZoneEnumsMapping
@@ -28,6 +30,8 @@ public sealed class EconomyFixture : IDisposable
         }.Initialize();
 
         Scenario = new ZoneScenarioBuilder()
+            .WithStage(new ZoneStageState { EntityId = Stage })
+            .WithContainer(new Modules.ZoneSimulation.Container.Events.MazeEventContainer { ContainerKey = ZoneTypeNames.Key.MazeEvent })
             .WithDesign(d =>
             {
                 if (premiumUnlocked)
@@ -56,7 +60,21 @@ public sealed class EconomyFixture : IDisposable
         IntDataList.Initialize(HardCurrency);
         SoftCurrency = new ZoneSoftCurrencyLogic(simulation, Scenario.Design, Scenario.Hub);
         SoftCurrency.Initialize(IntData, PlayerWrite);
+        StageInventory = new ZoneStageInventoryLogic(simulation, Scenario.Design, Scenario.Hub);
+        StageInventory.Initialize(IntData, IntDataList);
+        EventInventory = new ZoneEventInventoryLogic(simulation, Scenario.Design, Scenario.Hub);
+        EventInventory.Initialize(IntData, IntDataList);
+        Storage = new ZoneStorageLogic(simulation, Scenario.Design, Scenario.Hub);
+        Storage.Initialize(IntData, IntDataList, ToolInventory, PlayerWrite);
     }
+
+    public ZoneStageInventoryLogic StageInventory { get; }
+
+    public ZoneEventInventoryLogic EventInventory { get; }
+
+    public ZoneStorageLogic Storage { get; }
+
+    public RecordingToolInventory ToolInventory { get; } = new();
 
     public ZoneScenario Scenario { get; }
 
@@ -81,6 +99,13 @@ public sealed class EconomyFixture : IDisposable
     {
         ZoneKeyLookUp.ArchetypeCache = null;
         ZoneKeyLookUp.GroupCache = null;
+    }
+
+    public sealed class RecordingToolInventory : Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoToolInventoryLogic
+    {
+        public List<string> Calls { get; } = [];
+
+        public void SetHasNewItems(ZoneTypeNames.Key board, bool hasNewItems) => Calls.Add($"{board} {hasNewItems}");
     }
 
     public sealed class RecordingDailyChallenge : IZoneDailyChallengeLogic
