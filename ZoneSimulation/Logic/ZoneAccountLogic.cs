@@ -29,5 +29,7 @@ public sealed class ZoneAccountLogic : IZoneAccountLogic, IZoneAccountInfo
         _zonePlayerStateWrite = zonePlayerStateWrite;
     }
 
+    public DateTime CreationTime => _zonePlayerStateWrite.CreationTime;
+
     public void SetCharacterName(string name) => throw new NotImplementedException("ZoneAccountLogic.SetCharacterName");
 }
