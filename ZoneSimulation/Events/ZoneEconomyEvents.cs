@@ -19,3 +19,12 @@ public readonly record struct ZoneLevelUpConfirmedEvent(int Level) : IZoneEvent;
 /// <summary>An amount was added (positive delta) or deducted (negative); the new amount already includes it.</summary>
 public readonly record struct ZoneItemAddedOrRemovedEvent(
     ZoneTypeNames.Key ResourceType, int DeltaAmount, int NewAmount, ItemCollectContext Context) : IZoneEvent;
+
+/// <summary>The support-tool message badge was set; carries the new value.</summary>
+public readonly record struct SupportToolMessageBadgeChangedEvent(bool HasUnseenSupportToolMessage) : IZoneEvent;
+
+/// <summary>The character name changed.</summary>
+public readonly record struct ZoneCharacterNameChangedEvent : IZoneEvent;
+
+/// <summary>An abuse-report decision message waits to be shown.</summary>
+public readonly record struct ZoneAffrontReportDecisionMessageEnqueuedEvent : IZoneEvent;

@@ -36,9 +36,9 @@ public sealed class EnergyLogicTests
                 .Build();
             var read = new ZonePlayerStateWrapper(Scenario.Player, Scenario.Simulation.GetDataAccessCache());
             Merge = new ZoneMergeEnergyLogic(Scenario.Simulation, Scenario.Design, Scenario.Hub);
-            Merge.Initialize(Peers, Peers, Peers, Peers, Peers, Scenario.Simulation.LevelLogic, Peers, Peers, Peers, read);
+            Merge.Initialize(Peers, Peers, Peers, Peers, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers, Peers, Peers, read);
             Exploration = new ZoneExplorationEnergyLogic(Scenario.Simulation, Scenario.Design, Scenario.Hub);
-            Exploration.Initialize(Peers, Peers, Peers, Peers, Peers, Scenario.Simulation.LevelLogic, Peers, Peers, Peers, read);
+            Exploration.Initialize(Peers, Peers, Peers, Peers, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers, Peers, Peers, read);
         }
 
         public ZoneScenario Scenario { get; }
@@ -194,13 +194,11 @@ public sealed class EnergyLogicTests
 
     /// <summary>The peers an energy tells about spending, each call written as one journal line.</summary>
     public sealed class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IZoneDailyChallengeLogic, IZoneTimedMergeBoardEventLogic,
-        IZoneAccountLogic, IZoneTownChaseLogic, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic
+        IZoneTownChaseLogic, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic
     {
         public List<string> Journal { get; } = [];
 
         public EntityId CurrentStage => new(500);
-
-        public DateTime CreationTime => Ten.AddHours(-1);
 
         public void ActionPerformed(ZoneTypeNames.Key action, ZoneTypeNames.Key item, EntityId stageId, EntityId entityId, int amount) =>
             Journal.Add($"quest action {action} {amount}");
@@ -223,6 +221,5 @@ public sealed class EnergyLogicTests
 
         public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
 
-        public void SetCharacterName(string name) => throw new NotSupportedException();
     }
 }
