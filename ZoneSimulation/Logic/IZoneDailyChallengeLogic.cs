@@ -1,6 +1,6 @@
-using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Config;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -12,9 +12,8 @@ public interface IZoneDailyChallengeInfo
 /// <summary>The daily challenge rules as actions and other rules change state through them.</summary>
 public interface IZoneDailyChallengeLogic : IZoneDailyChallengeInfo
 {
-    /// <summary>Raises the active challenge's tasks of the type; nothing without an active challenge.</summary>
-    void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType) =>
-        throw new NotImplementedException("ZoneDailyChallengeLogic.AddDailyProgress");
+    /// <summary>Counts progress of the running daily challenge's tasks of that kind.</summary>
+    void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType);
 
     EntityId GetActiveEventTimeEntryId() => throw new NotImplementedException("ZoneDailyChallengeLogic.GetActiveEventTimeEntryId");
 

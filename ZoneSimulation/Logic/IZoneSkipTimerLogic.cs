@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,6 @@ public interface IZoneSkipTimerInfo
 /// <summary>The skip timer rules as actions and other rules change state through them.</summary>
 public interface IZoneSkipTimerLogic : IZoneSkipTimerInfo
 {
+    /// <summary>Hands the skip of a stage object's timer to the stage-object rules; any other entity fails.</summary>
+    void SkipTimer(EntityId entityId, bool payHardCurrency);
 }

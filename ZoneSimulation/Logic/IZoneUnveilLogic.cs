@@ -1,9 +1,24 @@
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
 /// <summary>Read side of the unveil rules.</summary>
 public interface IZoneUnveilInfo
 {
+    /// <summary>Every active entity of the loaded stages, stage-list order first.</summary>
+    IEnumerable<EntityId> GetActiveEntities();
+
+    /// <summary>The stage's active entities; a stage that is not loaded fails when the walk begins.</summary>
+    IEnumerable<EntityId> GetActiveEntitiesInStage(EntityId stageId);
+
+    /// <summary>Whether the entity is active in some loaded stage.</summary>
+    bool IsEntityUnveiled(EntityId entityId);
+
+    bool IsEntityRemoved(EntityId entityId, EntityId stageId);
+
+    IEnumerable<UnveilGroupId> GetUnveiledGroups(EntityId stageId);
+
+    IReadOnlyList<EntityId> GetEntitiesInUnveilGroup(UnveilGroupId group);
 }
 
 /// <summary>The unveil rules as actions and other rules change state through them.</summary>

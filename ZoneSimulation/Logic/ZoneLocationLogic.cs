@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
@@ -28,4 +29,10 @@ public sealed class ZoneLocationLogic : IZoneLocationLogic, IZoneLocationInfo
         this._stageLogic = _stageLogic;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
+
+    public EntityId GetStageId(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetStageId");
+
+    public void AddIfNeeded(EntityId entityId, EntityId stageId) => throw new NotImplementedException("ZoneLocationLogic.AddIfNeeded");
+
+    public void RemoveIfPresent(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.RemoveIfPresent");
 }

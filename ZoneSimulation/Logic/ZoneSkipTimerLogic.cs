@@ -1,3 +1,7 @@
+using System.Globalization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -21,5 +25,17 @@ public sealed class ZoneSkipTimerLogic : IZoneSkipTimerLogic, IZoneSkipTimerInfo
     {
         this._typeLogic = _typeLogic;
         this._stageObjectLogic = _stageObjectLogic;
+    }
+
+    public void SkipTimer(EntityId entityId, bool payHardCurrency)
+    {
+        var zoneType = _typeLogic.Get(entityId);
+        if (!ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.StageObjectType))
+        {
+            throw new ZoneSimulationException(string.Format(
+                CultureInfo.InvariantCulture, "Cannot skip timer for object: {0} type: {1}", entityId, GameEnum.GetName(zoneType)));
+        }
+
+        _stageObjectLogic.SkipTimer(entityId, payHardCurrency);
     }
 }

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
@@ -50,4 +52,6 @@ public sealed class ZoneStageLogic : IZoneStageLogic, IZoneStageInfo
         this._locationLogic = _locationLogic;
         _zonePlayerStateWrite = zonePlayerStateWrite;
     }
+
+    public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => _gameDesign.StageConfigs.Get(stageId);
 }

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.RandomLoot;
@@ -78,4 +80,16 @@ public sealed class ZoneStageObjectLogic : IZoneStageObjectLogic, IZoneStageObje
         this._stampEventLogic = _stampEventLogic;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
+
+    public IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> Data =>
+        _zoneStageStateWrite.StageObjectInteractionStatesAccess;
+
+    public EntityId GetCurrentInteractionStep(EntityId entityId) =>
+        throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
+
+    public void RemoveInteractionStepStates(EntityId entityId) =>
+        throw new NotImplementedException("ZoneStageObjectLogic.RemoveInteractionStepStates");
+
+    public void SkipTimer(EntityId entityId, bool payHardCurrency) =>
+        throw new NotImplementedException("ZoneStageObjectLogic.SkipTimer");
 }

@@ -1,3 +1,6 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
@@ -22,5 +25,23 @@ public sealed class ZoneStagePrefabsLogic : IZoneStagePrefabsLogic, IZoneStagePr
     {
         this._stageLogic = _stageLogic;
         _zoneStageStateWrite = zoneStageStateWrite;
+    }
+
+    public ZoneTypeNames.Key GetStagePrefabsConfig(EntityId stageId)
+    {
+        var stored = _zoneStageStateWrite.StagePrefabsConfigAccess.Get(stageId);
+        return stored != ZoneTypeNames.Key.None ? stored : _stageLogic.GetStageConfig(stageId).StagePrefabsConfig;
+    }
+
+    public void SetStagePrefabsConfig(EntityId stageId, ZoneTypeNames.Key stagePrefabsConfigId)
+    {
+        // Compared with the raw stored value: setting the design default explicitly is still a change.
+        if (_zoneStageStateWrite.StagePrefabsConfigAccess.Get(stageId) == stagePrefabsConfigId)
+        {
+            return;
+        }
+
+        _zoneStageStateWrite.StagePrefabsConfigAccess.Set(stageId, stagePrefabsConfigId);
+        _messageHub.Publish(new ZoneStagePrefabsChangedEvent(GetStagePrefabsConfig(stageId)));
     }
 }

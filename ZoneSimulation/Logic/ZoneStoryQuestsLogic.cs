@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.MergeTwo;
@@ -91,4 +92,8 @@ public sealed class ZoneStoryQuestsLogic : IZoneStoryQuestsLogic, IZoneStoryQues
         _zonePlayerStateWrite = zonePlayerStateWrite;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
+
+    public bool IsEntityUnveiledByQuest(EntityId entityId) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsEntityUnveiledByQuest");
+
+    public bool IsQuestCompleted(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsQuestCompleted");
 }

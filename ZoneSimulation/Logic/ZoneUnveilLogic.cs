@@ -23,6 +23,7 @@ public sealed class ZoneUnveilLogic : IZoneUnveilLogic, IZoneUnveilInfo
 
     // Unveil group to its entities, built on first use; stages coming and going make it stale.
     private Dictionary<UnveilGroupId, List<EntityId>>? _unveilGroupEntities;
+    private ActiveEntityCache? _activeEntityCache;
 
     public ZoneUnveilLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
@@ -59,5 +60,33 @@ public sealed class ZoneUnveilLogic : IZoneUnveilLogic, IZoneUnveilInfo
     {
         _unveilGroupEntities?.Clear();
         _unveilGroupEntities = null;
+        _activeEntityCache = null;
     }
+
+    public IEnumerable<EntityId> GetActiveEntities() => ActiveEntities.GetAll();
+
+    public IEnumerable<EntityId> GetActiveEntitiesInStage(EntityId stageId)
+    {
+        // Lazy, so that an unloaded stage fails where the walk begins.
+        foreach (var entity in ActiveEntities.GetAll(stageId))
+        {
+            yield return entity;
+        }
+    }
+
+    public bool IsEntityUnveiled(EntityId entityId) => ActiveEntities.Contains(entityId);
+
+    public bool IsEntityRemoved(EntityId entityId, EntityId stageId) =>
+        throw new NotImplementedException("ZoneUnveilLogic.IsEntityRemoved");
+
+    public IEnumerable<UnveilGroupId> GetUnveiledGroups(EntityId stageId) =>
+        throw new NotImplementedException("ZoneUnveilLogic.GetUnveiledGroups");
+
+    public IReadOnlyList<EntityId> GetEntitiesInUnveilGroup(UnveilGroupId group) =>
+        throw new NotImplementedException("ZoneUnveilLogic.GetEntitiesInUnveilGroup");
+
+    // Built on first use over the state's own stage list; dropped with the other caches.
+    private ActiveEntityCache ActiveEntities =>
+        _activeEntityCache ??= new ActiveEntityCache(
+            _gameDesign, this, _storyQuestsLogic, _decorationEventLogic, _stageObjectLogic, _locator.GetStateContainer().Stages);
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -16,4 +17,8 @@ public interface IZoneTownChaseLogic : IZoneTownChaseInfo
         throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForMergeAction");
 
     void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.AddProgress");
+
+    /// <summary>Adds the progress that spending the energy earns.</summary>
+    void AddProgressForEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneTownChaseLogic.AddProgressForEnergySpent");
 }

@@ -89,4 +89,7 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
 
     protected override void CleanUpEventState(ZoneDecorationEventConfig eventConfig, DateTime executionTime) =>
         throw new NotImplementedException("ZoneDecorationEventLogic.CleanUpEventState");
+
+    public bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep) =>
+        throw new NotImplementedException("ZoneDecorationEventLogic.IsInteractionStepUnlocked");
 }

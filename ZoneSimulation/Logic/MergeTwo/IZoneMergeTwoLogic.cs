@@ -1,3 +1,7 @@
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.State;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;

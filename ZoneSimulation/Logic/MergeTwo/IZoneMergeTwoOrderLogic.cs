@@ -12,4 +12,8 @@ public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 
     void TryDeactivateAutoOrders(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryDeactivateAutoOrders");
+
+    void UnlockRandomOrderSlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.UnlockRandomOrderSlot");
+
+    void OnPlayerLevelUp(int level) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.OnPlayerLevelUp");
 }

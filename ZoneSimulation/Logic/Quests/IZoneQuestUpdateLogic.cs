@@ -8,4 +8,13 @@ public interface IZoneQuestUpdateLogic
     /// <summary>Reports a performed quest action to the conditions of the running quests.</summary>
     void ActionPerformed(ZoneTypeNames.Key action, ZoneTypeNames.Key item, EntityId stageId, EntityId entityId, int amount) =>
         throw new NotImplementedException("ZoneQuestSystemsLogic.ActionPerformed");
+
+    /// <summary>Starts the quests whose start conditions now hold.</summary>
+    void CheckForNewQuestsToStart() => throw new NotImplementedException("ZoneQuestSystemsLogic.CheckForNewQuestsToStart");
+
+    /// <summary>Reports energy spent on the stage.</summary>
+    void EnergyInvested(EntityId stageId, int energy) => throw new NotImplementedException("ZoneQuestSystemsLogic.EnergyInvested");
+
+    /// <summary>Reports an amount the player collected.</summary>
+    void ResourceCollected(ZoneTypeNames.Key zoneType, int amount) => throw new NotImplementedException("ZoneQuestSystemsLogic.ResourceCollected");
 }
