@@ -41,7 +41,7 @@ public class ZoneSimulationEndToEndTests
         Assert.Equal(DateTimeKind.Utc, scenario.Simulation.GetCurrentActionExecutionTime().Kind);
     }
 
-    [Fact(Skip = "Runs once the account naming and the board start rules are built")]
+    [Fact(Skip = "Runs once the stage rules answer the current stage")]
     public void InitialisingANewPlayerNamesItAndStartsTheFirstBoard()
     {
         var scenario = new ZoneScenarioBuilder()
