@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Info;
 
@@ -8,6 +9,16 @@ public interface IZoneEventInfo
 {
     /// <summary>The live-event schedule the event rule works with.</summary>
     EventTimesInfo ServerEvents { get; }
+
+    /// <summary>The player joined an event of the type and its schedule entry runs at the time.</summary>
+    bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneEventInfo.HasActiveAndRunningEvent");
+
+    TimeSpan GetTimeUntilActiveEventEnd(ZoneTypeNames.Key eventType, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneEventInfo.GetTimeUntilActiveEventEnd");
+
+    TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneEventInfo.GetTimeUntilActiveOrRunningEventEnd");
 }
 
 /// <summary>The event rules as actions and other rules change state through them.</summary>

@@ -9,4 +9,5 @@ public interface IZoneCardCollectionInfo
 /// <summary>The card collection rules as actions and other rules change state through them.</summary>
 public interface IZoneCardCollectionLogic : IZoneCardCollectionInfo
 {
+    bool HasActiveEvent() => throw new NotImplementedException("IZoneCardCollectionLogic.HasActiveEvent");
 }

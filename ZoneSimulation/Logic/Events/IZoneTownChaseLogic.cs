@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -9,4 +10,10 @@ public interface IZoneTownChaseInfo
 /// <summary>The town chase rules as actions and other rules change state through them.</summary>
 public interface IZoneTownChaseLogic : IZoneTownChaseInfo
 {
+    /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("IZoneTownChaseLogic.TryGetProgressForCashShopPurchase");
+
+    void AddProgress(int amount, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneTownChaseLogic.AddProgress");
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
 
@@ -7,4 +8,10 @@ namespace Modules.ZoneSimulation.Logic.MergeTwo;
 public interface IZoneMergeTwoOrderInfo
 {
     IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel);
+
+    int GetOrderIndexUponActivation(ZoneTypeNames.Key orderType) =>
+        throw new NotImplementedException("IZoneMergeTwoOrderInfo.GetOrderIndexUponActivation");
+
+    bool TryGetRandomOrderEndTime(ZoneTypeNames.Key orderType, out DateTime endTime) =>
+        throw new NotImplementedException("IZoneMergeTwoOrderInfo.TryGetRandomOrderEndTime");
 }
