@@ -115,12 +115,10 @@ public sealed class ZoneVideoAdsLogicTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1UL, 3UL)]
+    [InlineData(1UL, 4UL)]
+    [InlineData(2UL, 4UL)]
     [InlineData(1UL, 2UL)]
-    [InlineData(3UL, 4UL)]
-    [InlineData(5UL, 6UL)]
-    [InlineData(7UL, 8UL)]
-    [InlineData(9UL, 10UL)]
-    [InlineData(11UL, 12UL)]
     public void AWeightedPickRollsOnceOverTheTotalAndTakesTheFirstRangeAboveTheRoll(ulong seed0, ulong seed1)
     {
         var rewards = new ZoneVideoAdRewardsConfig
@@ -155,6 +153,8 @@ public sealed class ZoneVideoAdsLogicTests : IDisposable
             Assert.Equal(generator.GetInternalState(), ads.Scenario.Simulation.RandomInfo.GetInternalState());
         });
 
+        // The first output of a raw state is the sum of its words: these states roll 0, 1, 2 and 3.
+        Assert.Equal((seed0 + seed1) % 4, roll);
         var expected = new ZoneIntData(Coins, roll == 0 ? 1 : 3);
         Assert.Equal([expected], preview!);
         Assert.Equal([expected], Added(ads.Items));
