@@ -7,6 +7,7 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the event rules.</summary>
 public interface IZoneEventInfo
 {
+    bool HasActiveEvent(ZoneTypeNames.Key eventType) => throw new NotImplementedException("ZoneEventLogic.HasActiveEvent");
     /// <summary>The live-event schedule the event rule works with.</summary>
     EventTimesInfo ServerEvents { get; }
 

@@ -6,6 +6,8 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the stage rules.</summary>
 public interface IZoneStageInfo
 {
+    /// <summary>The stage the player is on.</summary>
+    EntityId CurrentStage => throw new NotImplementedException("ZoneStageLogic.CurrentStage");
     /// <summary>The stage's meta configuration from the design.</summary>
     ZoneStageMetaConfig GetStageConfig(EntityId stageId);
 }

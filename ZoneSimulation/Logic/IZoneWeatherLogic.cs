@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,5 @@ public interface IZoneWeatherInfo
 /// <summary>The weather rules as actions and other rules change state through them.</summary>
 public interface IZoneWeatherLogic : IZoneWeatherInfo
 {
+    void SetWeatherConditionOfCurrentStage(ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => throw new NotImplementedException("ZoneWeatherLogic.SetWeatherConditionOfCurrentStage");
 }

@@ -1,10 +1,11 @@
+using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.Energy;
 
-public sealed class ZoneMergeEnergyLogic : IZoneMergeEnergyLogic, IZoneMergeEnergyInfo
+public sealed class ZoneMergeEnergyLogic : ZoneEnergyLogic, IZoneMergeEnergyLogic, IZoneMergeEnergyInfo
 {
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
@@ -50,4 +51,34 @@ public sealed class ZoneMergeEnergyLogic : IZoneMergeEnergyLogic, IZoneMergeEner
         this._piggyBankLogic = _piggyBankLogic;
         _zonePlayerStateRead = zonePlayerStateRead;
     }
+
+    protected override ZoneEnergyState? EnergyState => _zonePlayerStateRead.MergeEnergyData;
+
+    protected override ZoneTypeNames.Key EnergyType => ZoneTypeNames.Key.MergeEnergy;
+
+    protected override int EnergyFillDuration => _gameDesign.ZoneEnergyConfig.MergeTwoEnergyFillDuration;
+
+    protected override IZoneLocator Locator => _locator;
+
+    protected override IZoneGameDesign GameDesign => _gameDesign;
+
+    protected override IMessageHubService MessageHub => _messageHub;
+
+    protected override IZoneQuestSystemsLogic QuestSystemsLogic => _questSystemsLogic;
+
+    protected override IZoneStageLogic StageLogic => _stagelogic;
+
+    protected override IZoneDailyChallengeLogic DailyChallengeLogic => _dailyChallengeLogic;
+
+    protected override IZoneTimedMergeBoardEventLogic TimedMergeBoardEventLogic => _timedMergeBoardEventLogic;
+
+    protected override IZoneTownChaseLogic TownChaseEventLogic => _townChaseLogic;
+
+    protected override IZoneOnboardingCookieEventLogic OnboardingCookieEventLogic => _onboardingCookieEventLogic;
+
+    protected override IZoneAccountLogic AccountLogic => _accountLogic;
+
+    protected override IZoneLevelLogic LevelLogic => _levelLogic;
+
+    protected override IZonePiggyBankLogic PiggyBankLogic => _piggyBankLogic;
 }

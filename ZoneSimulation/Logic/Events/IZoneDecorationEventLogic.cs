@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Data;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -5,6 +7,15 @@ namespace Modules.ZoneSimulation.Logic.Events;
 /// <summary>Read side of the decoration event rules.</summary>
 public interface IZoneDecorationEventInfo
 {
+    bool HasActiveEvent() => throw new NotImplementedException("ZoneDecorationEventLogic.HasActiveEvent");
+
+    ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneDecorationEventLogic.GetActiveEventZoneType");
+
+    int GetCurrentEventProgress() => throw new NotImplementedException("ZoneDecorationEventLogic.GetCurrentEventProgress");
+
+    int GetEventCurrencyAmount() => throw new NotImplementedException("ZoneDecorationEventLogic.GetEventCurrencyAmount");
+
+    ItemDeductionInfo CanDeductEventCurrency(ZoneIntData amount, bool throwException) => throw new NotImplementedException("ZoneDecorationEventLogic.CanDeductEventCurrency");
     /// <summary>Whether the event has unlocked the object's interaction step.</summary>
     bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep);
 
@@ -21,4 +32,9 @@ public interface IZoneDecorationEventInfo
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>
 public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
 {
+    void AddProgress(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddProgress");
+
+    void AddEventCurrency(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddEventCurrency");
+
+    void DeductEventCurrency(ZoneIntData amount) => throw new NotImplementedException("ZoneDecorationEventLogic.DeductEventCurrency");
 }

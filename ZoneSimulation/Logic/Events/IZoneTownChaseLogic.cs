@@ -1,4 +1,6 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -10,6 +12,10 @@ public interface IZoneTownChaseInfo
 /// <summary>The town chase rules as actions and other rules change state through them.</summary>
 public interface IZoneTownChaseLogic : IZoneTownChaseInfo
 {
+    /// <summary>Adds the progress that spending the energy earns.</summary>
+    void AddProgressForEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneTownChaseLogic.AddProgressForEnergySpent");
+
     /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
     bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
         throw new NotImplementedException("IZoneTownChaseLogic.TryGetProgressForCashShopPurchase");

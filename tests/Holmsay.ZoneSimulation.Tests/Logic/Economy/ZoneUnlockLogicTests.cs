@@ -2,6 +2,7 @@ using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
@@ -182,5 +183,23 @@ public sealed class ZoneUnlockLogicTests : IDisposable
         public bool IsQuestCompleted(EntityId questId) => Completed.Contains(questId);
 
         public bool IsEntityUnveiledByQuest(EntityId entityId) => false;
+
+        public int Xp => throw new NotSupportedException();
+
+        public int XpToNextLevel => throw new NotSupportedException();
+
+        public IReadOnlyList<ZoneIntData> GetRewardsForLevel(int level) => throw new NotSupportedException();
+
+        public bool HasUnconfirmedLevelUps() => throw new NotSupportedException();
+
+        public int GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
+
+        public int? GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotSupportedException();
+
+        public bool IsLevelCapped() => throw new NotSupportedException();
+
+        public void IncreaseXp(int xp) => throw new NotSupportedException();
+
+        public void ConfirmLevelUp(int level) => throw new NotSupportedException();
     }
 }
