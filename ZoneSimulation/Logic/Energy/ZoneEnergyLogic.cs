@@ -28,29 +28,63 @@ public abstract class ZoneEnergyLogic : IZoneEnergyLogic, IZoneEnergyInfo
 
     protected abstract int EnergyFillDuration { get; }
 
-    protected abstract IZoneLocator Locator { get; }
+    protected ZoneEnergyLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
+    {
+        Locator = locator;
+        GameDesign = gameDesign;
+        MessageHub = messageHub;
+    }
 
-    protected abstract IZoneGameDesign GameDesign { get; }
+    protected IZoneLocator Locator { get; }
 
-    protected abstract IMessageHubService MessageHub { get; }
+    protected IZoneGameDesign GameDesign { get; }
 
-    protected abstract IZoneQuestSystemsLogic QuestSystemsLogic { get; }
+    protected IMessageHubService MessageHub { get; }
 
-    protected abstract IZoneStageLogic StageLogic { get; }
+    protected IZoneQuestSystemsLogic QuestSystemsLogic { get; private set; } = null!;
 
-    protected abstract IZoneDailyChallengeLogic DailyChallengeLogic { get; }
+    protected IZoneStageLogic StageLogic { get; private set; } = null!;
 
-    protected abstract IZoneTimedMergeBoardEventLogic TimedMergeBoardEventLogic { get; }
+    protected IZoneDailyChallengeLogic DailyChallengeLogic { get; private set; } = null!;
 
-    protected abstract IZoneTownChaseLogic TownChaseEventLogic { get; }
+    protected IZoneTimedMergeBoardEventLogic TimedMergeBoardEventLogic { get; private set; } = null!;
 
-    protected abstract IZoneOnboardingCookieEventLogic OnboardingCookieEventLogic { get; }
+    protected IZoneTownChaseLogic TownChaseEventLogic { get; private set; } = null!;
 
-    protected abstract IZoneAccountLogic AccountLogic { get; }
+    protected IZoneOnboardingCookieEventLogic OnboardingCookieEventLogic { get; private set; } = null!;
 
-    protected abstract IZoneLevelLogic LevelLogic { get; }
+    protected IZoneAccountLogic AccountLogic { get; private set; } = null!;
 
-    protected abstract IZonePiggyBankLogic PiggyBankLogic { get; }
+    protected IZoneLevelLogic LevelLogic { get; private set; } = null!;
+
+    protected IZonePiggyBankLogic PiggyBankLogic { get; private set; } = null!;
+
+    protected IZonePlayerStateRead PlayerState { get; private set; } = null!;
+
+    /// <summary>The wiring both energies share, in their <c>Initialize</c> order.</summary>
+    protected void Bind(
+        IZoneQuestSystemsLogic questSystemsLogic,
+        IZoneStageLogic stageLogic,
+        IZoneDailyChallengeLogic dailyChallengeLogic,
+        IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic,
+        IZoneAccountLogic accountLogic,
+        IZoneLevelLogic levelLogic,
+        IZoneTownChaseLogic townChaseLogic,
+        IZoneOnboardingCookieEventLogic onboardingCookieEventLogic,
+        IZonePiggyBankLogic piggyBankLogic,
+        IZonePlayerStateRead zonePlayerStateRead)
+    {
+        QuestSystemsLogic = questSystemsLogic;
+        StageLogic = stageLogic;
+        DailyChallengeLogic = dailyChallengeLogic;
+        TimedMergeBoardEventLogic = timedMergeBoardEventLogic;
+        AccountLogic = accountLogic;
+        LevelLogic = levelLogic;
+        TownChaseEventLogic = townChaseLogic;
+        OnboardingCookieEventLogic = onboardingCookieEventLogic;
+        PiggyBankLogic = piggyBankLogic;
+        PlayerState = zonePlayerStateRead;
+    }
 
     public virtual void NormaliseEnergy(DateTime atTime)
     {

@@ -29,6 +29,9 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     private const ZoneTypeNames.Key Chest = ZoneTypeNames.Key.UIMergeBoardItem;
     private const ZoneTypeNames.Key Joker = ZoneTypeNames.Key.Stopwatch_10;
     private const ZoneTypeNames.Key Unknown = ZoneTypeNames.Key.TestAutoProducer;
+    private const ZoneTypeNames.Key BoardItem = ZoneTypeNames.Key.CH_Brian;
+    private const ZoneTypeNames.Key LooseItem = ZoneTypeNames.Key.CH_Edward;
+    private const ZoneTypeNames.Key TimedBoard = ZoneTypeNames.Key.CH_Fred;
     private static readonly EntityId Stage = new(500);
     private static readonly EntityId OtherStage = new(600);
 
@@ -45,6 +48,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
                 new() { ZoneType = ZoneArchetype.WeatherConditionType, Keys = [Rain] },
                 new() { ZoneType = ZoneArchetype.WeightedRewardsContainer, Keys = [Chest] },
                 new() { ZoneType = ZoneArchetype.CardCollectionJokerType, Keys = [Joker] },
+                new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [BoardItem, LooseItem] },
             ],
         }.Initialize();
         _scenario = new ZoneScenarioBuilder()
@@ -57,6 +61,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
                     new ZoneStorageItemConfig { ZoneType = Wood, StorageBuilding = ZoneTypeNames.Key.StageInventory, StorageKey = OtherStage },
                     new ZoneStorageItemConfig { ZoneType = MseItem, StorageBuilding = ZoneTypeNames.Key.MseInventory },
                 ];
+                d.MergeTwoBoardItemConfigs = [new ZoneMergeTwoBoardItemConfig { ZoneType = BoardItem, BoardType = TimedBoard }, new ZoneMergeTwoBoardItemConfig { ZoneType = LooseItem }];
                 d.CollectableLootConfig = [new ZoneCollectableLootConfig { CollectableType = Chest, Loot = [new() { Resource = Coins, DefaultValue = 7 }, new() { Resource = Wood, DefaultValue = 1 }] }];
             })
             .Build();
@@ -165,6 +170,39 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         Assert.NotEqual(before, _scenario.Simulation.RandomInfo.GetInternalState());
     }
 
+    [Theory]
+    [InlineData(ItemCollectContext.TimedMergeBoardEventMilestone, "board CH_Fred TimedMergeBoardEventMilestone at 3,0", "gift CH_Fred CH_Brian")]
+    [InlineData(ItemCollectContext.TimedMergeBoardEvent, "board CH_Fred TimedMergeBoardEvent at 3,0", "gift CH_Fred CH_Brian")]
+    [InlineData(ItemCollectContext.Shop, "gift CH_Fred CH_Brian", "gift CH_Fred CH_Brian")]
+    public void AnItemOfTheRunningTimedBoardGoesOnItWhileCellsAreFree(ItemCollectContext context, string first, string second)
+    {
+        _world.TimedBoardRunning = true;
+
+        InAction(() => _items.Add(BoardItem, 2, context));
+
+        Assert.Equal([first, second], BoardJournal());
+        Assert.Equal((BoardItem, 2, 0, context), ItemEvents().Single());
+    }
+
+    [Fact]
+    public void BoardItemsElsewhereBecomePendingGifts()
+    {
+        InAction(() =>
+        {
+            _items.Add(LooseItem, 2, ItemCollectContext.Stage);
+            _items.Add(BoardItem, 1, ItemCollectContext.Stage);
+        });
+        _world.TimedBoardRunning = true;
+        InAction(() => _items.Add(LooseItem, 1, ItemCollectContext.TimedMergeBoardEvent));
+
+        Assert.Equal(
+            ["gift MergeTwoInitialBoard CH_Edward", "gift MergeTwoInitialBoard CH_Edward", "gift CH_Fred CH_Brian", "board CH_Fred TimedMergeBoardEvent at 3,0"],
+            BoardJournal());
+    }
+
+    private List<string> BoardJournal() =>
+        _world.Journal.Where(l => l.StartsWith("board", StringComparison.Ordinal) || l.StartsWith("gift", StringComparison.Ordinal)).ToList();
+
     [Fact]
     public void AJokerIsAddedOnceWhateverTheAmount()
     {
@@ -214,6 +252,38 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         public List<string> Journal { get; } = [];
 
         public bool ForceEnding { get; set; }
+
+        public bool TimedBoardRunning { get; set; }
+
+        public bool HasActiveAndRunningEvent(DateTime executionTime) => TimedBoardRunning;
+
+        public bool TryGetActiveEventConfig(out Modules.ZoneSimulation.Config.TimedMergeBoardEvent.ZoneTimedMergeBoardEventConfig config)
+        {
+            config = new() { BoardType = TimedBoard };
+            return TimedBoardRunning;
+        }
+
+        public int GetNumFreeBoardCells(ZoneTypeNames.Key boardZoneType) => 1;
+
+        public ZoneMergeTwoBoardState GetBoard(ZoneTypeNames.Key boardZoneType) => new() { ZoneType = boardZoneType };
+
+        public Modules.ZoneSimulation.Actions.BoardPosition GetTopCenterPosition(ZoneMergeTwoBoardState boardState) => new(3, 0);
+
+        public EntityId AddBoardItem(
+            ZoneTypeNames.Key boardZoneType,
+            ZoneTypeNames.Key itemType,
+            Modules.ZoneSimulation.Actions.BoardPosition? spawnLocationHint = null,
+            MergeTwoBoardItemAdded.Context context = MergeTwoBoardItemAdded.Context.Default,
+            bool sendEvent = true,
+            Modules.ZoneSimulation.Actions.BoardPosition? originLocationHint = null,
+            ProducerMultiplier producerMultiplier = ProducerMultiplier.None,
+            string? source = null)
+        {
+            Journal.Add($"board {boardZoneType} {context} at {spawnLocationHint?.X},{spawnLocationHint?.Y}");
+            return EntityId.Invalid;
+        }
+
+        public void AddPendingGift(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key giftType) => Journal.Add($"gift {boardZoneType} {giftType}");
 
         public EntityId CurrentStage => Stage;
 
