@@ -1,5 +1,4 @@
 using System.Globalization;
-using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
@@ -243,10 +242,8 @@ public sealed class ZoneCashShopLogic : IZoneCashShopLogic, IZoneCashShopInfo
         _stampEventLogic.OnCrmOfferPurchased();
     }
 
-    // Paid for with real money: a reward left out must leave a trace for support.
     private static void LogDroppedReward(string offerId, ZoneIntData reward, string reason) =>
-        CoreLogger.Warning(ZoneSimulationLoggerCategory.CashShop, string.Format(
-            CultureInfo.InvariantCulture, "Reward {0} x{1} of offer {2} not granted: {3}", GameEnum.GetName(reward.ZoneType), reward.Value, offerId, reason));
+        PurchaseLog.NotGranted("Reward {0} of offer {1} not granted: {2}", reward, offerId, reason);
 
     private bool HasFreePurchasesLeft(ZoneMergeTwoEnergyShopItemConfig config, ZoneMergeTwoShopState shopState) =>
         !_unlockLogic.IsTypeUnlocked(ZoneTypeNames.Key.MergeTwoShopFeature)

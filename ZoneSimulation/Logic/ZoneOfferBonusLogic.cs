@@ -1,5 +1,3 @@
-using System.Globalization;
-using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Events;
@@ -96,7 +94,7 @@ public sealed class ZoneOfferBonusLogic : IZoneOfferBonusLogic, IZoneOfferBonusI
         var executionTime = _locator.GetCurrentActionExecutionTime();
         if (durationInSeconds <= 0)
         {
-            GrantAtOnce(bonuses);
+            GrantAtOnce(offerId, bonuses);
             return;
         }
 
@@ -153,7 +151,7 @@ public sealed class ZoneOfferBonusLogic : IZoneOfferBonusLogic, IZoneOfferBonusI
         entry.ProcessId.IsValid && _processLogic.IsRunning(entry.ProcessId, executionTime);
 
     // Rewards without a claim window: a reward the item rules refuse is skipped so the others still arrive.
-    private void GrantAtOnce(List<RewardList> bonuses)
+    private void GrantAtOnce(string offerId, List<RewardList> bonuses)
     {
         foreach (var bonus in bonuses)
         {
@@ -170,9 +168,7 @@ public sealed class ZoneOfferBonusLogic : IZoneOfferBonusLogic, IZoneOfferBonusI
                 }
                 catch (ZoneSimulationException exception)
                 {
-                    // Paid for with real money: leave a trace of what was not granted.
-                    CoreLogger.Warning(ZoneSimulationLoggerCategory.CashShop, string.Format(
-                        CultureInfo.InvariantCulture, "Offer bonus reward {0} not granted: {1}", reward, exception.Message));
+                    PurchaseLog.NotGranted("Bonus reward {0} of offer {1} not granted: {2}", reward, offerId, exception.Message);
                 }
             }
         }

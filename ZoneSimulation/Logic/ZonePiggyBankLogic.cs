@@ -1,5 +1,3 @@
-using System.Globalization;
-using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -152,9 +150,8 @@ public sealed class ZonePiggyBankLogic : IZonePiggyBankLogic, IZonePiggyBankInfo
         var payout = GetCurrentPayoutReward(false);
         if (payout.Value < 1)
         {
-            // The store took the money; say why nothing was paid out.
-            CoreLogger.Warning(ZoneSimulationLoggerCategory.CashShop, string.Format(
-                CultureInfo.InvariantCulture, "Piggy bank purchase {0} pays nothing: {1} units invested, threshold {2}", offerId, State.InvestedAmount, Data.MinThresholdOption));
+            PurchaseLog.NotGranted(
+                "Piggy bank purchase {0} pays nothing: {1} units invested, threshold {2}", offerId, State.InvestedAmount, Data.MinThresholdOption);
             return;
         }
 

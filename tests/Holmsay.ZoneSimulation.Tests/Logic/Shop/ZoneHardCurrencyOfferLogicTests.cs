@@ -189,4 +189,16 @@ public sealed class ZoneHardCurrencyOfferLogicTests : IDisposable
             "Hard Currency Offer feature not unlocked yet.",
             FailureAt(lockedScenario, Ten, () => locked.ActivateOffer(OfferB, Ten))!.Message);
     }
+
+    [Fact]
+    public void AnOfferTheDesignDoesNotHaveIsRefusedWithoutAState()
+    {
+        var (scenario, offers) = Build(offers: Offer(OfferA));
+
+        var unknown = FailureAt(scenario, Ten, () => offers.ActivateOffer(new EntityId(912), Ten));
+
+        Assert.Equal("Hard Currency Shop Offer not found, entity id: EntityId: 912", Assert.IsType<ZoneSimulationException>(unknown).Message);
+        Assert.Empty(scenario.Player.HardCurrencyShopOfferStates ?? []);
+        Assert.Null(scenario.Simulation.GetCurrentContext());
+    }
 }
