@@ -192,6 +192,16 @@ public sealed partial class EnergyLogicTests
         Assert.Empty(rig.Changes);
     }
 
+    [Fact]
+    public void APlayerWithoutAnEnergyStateIsRefusedClearly()
+    {
+        var rig = new Rig(0, Ten);
+        rig.Scenario.Player.MergeEnergyData = null;
+
+        Assert.Equal("The player state holds no Key_MergeEnergy state",
+            Assert.Throws<ZoneSimulationException>(() => rig.Merge.GetCurrentEnergy(Ten)).Message);
+    }
+
     /// <summary>The peers an energy tells about spending, each call written as one journal line.</summary>
     public sealed partial class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IZoneDailyChallengeLogic, IZoneTimedMergeBoardEventLogic,
         IZoneTownChaseLogic, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic

@@ -124,8 +124,21 @@ public sealed partial class LevelLogicTests
         Assert.Equal("The given level of 4 is beyond the max level", Assert.Throws<ZoneSimulationException>(() => levels.GetRewardsForLevel(Player, 4)).Message);
         Assert.Equal("Unable to find LevelConfig for type CH_Alessandro",
             Assert.Throws<ZoneSimulationException>(() => levels.AddXp(ZoneTypeNames.Key.CH_Alessandro, 1)).Message);
+        Assert.Equal("No level-up is waiting to be confirmed",
+            Assert.Throws<ZoneSimulationException>(() => new Rig(1, 0).Character.GetNextUnconfirmedLevelUp()).Message);
         Assert.Equal(2, rig.Character.GetFirstLevelForReward(Coins));
         Assert.Null(rig.Character.GetFirstLevelForReward(Slot));
+    }
+
+    [Fact]
+    public void ALevelConfigWithoutDefinitionsIsRefusedClearly()
+    {
+        var levels = new ZoneScenarioBuilder()
+            .WithDesign(d => d.LevelConfigs = [new ZoneLevelConfigs { Target = Player }])
+            .Build().Simulation.LevelLogic;
+
+        Assert.Equal("LevelConfig for type CH_Mia has no definition for level 1",
+            Assert.Throws<ZoneSimulationException>(() => levels.AddXp(Player, 5)).Message);
     }
 
     [Theory]

@@ -24,6 +24,8 @@ public sealed class RandomLootLogicTests : IDisposable
     private const ZoneTypeNames.Key Table = ZoneTypeNames.Key.TestAutoProducer;
     private const ZoneTypeNames.Key Inner = ZoneTypeNames.Key.Stopwatch_10;
     private const ZoneTypeNames.Key Chest = ZoneTypeNames.Key.UIMergeBoardItem;
+    private const ZoneTypeNames.Key Wood2 = ZoneTypeNames.Key.CH_Lisa;
+    private const ZoneTypeNames.Key Wood4 = ZoneTypeNames.Key.CH_Pino;
 
     private readonly Seasons _seasons = new();
 
@@ -45,12 +47,12 @@ public sealed class RandomLootLogicTests : IDisposable
     private static ZoneNestedWeightTableItemConfig Entry(ZoneTypeNames.Key key, int weight, int amount = 1, bool unique = false) =>
         new() { Key = key, Weight = weight, Amount = amount, PickUniqueFromNestedTable = unique };
 
-    private (ZoneRandomLootLogic Loot, ZoneScenario Scenario) Build(Action<ZonePlayerConfig> design)
+    private (ZoneRandomLootLogic Loot, ZoneScenario Scenario) Build(Action<ZonePlayerConfig> design, IZoneRandomLogic? random = null)
     {
         var scenario = new ZoneScenarioBuilder().WithDesign(design).Build();
         var simulation = scenario.Simulation;
         var loot = new ZoneRandomLootLogic(simulation, scenario.Design, scenario.Hub);
-        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, simulation.RandomLogic, simulation.WeightTableLogic, _seasons,
+        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, random ?? simulation.RandomLogic, simulation.WeightTableLogic, _seasons,
             new ZonePlayerStateWrapper(scenario.Player, simulation.GetDataAccessCache()));
         return (loot, scenario);
     }
@@ -84,6 +86,37 @@ public sealed class RandomLootLogicTests : IDisposable
         Assert.Contains(new ZoneIntData(A, 2), drops);
         Assert.Subset(new HashSet<ZoneIntData?> { null, new ZoneIntData(A, 2), new ZoneIntData(B, 4), new ZoneIntData(C, 5) }, drops.ToHashSet());
         Assert.Null(loot.PeekNextLoot(ZoneTypeNames.Key.None));
+    }
+
+    [Theory]
+    [InlineData(4ul, Wood2, 2)]
+    [InlineData(5ul, Wood4, 4)]
+    [InlineData(9ul, Wood4, 4)]
+    [InlineData(0ul, Wood2, 2)]
+    public void APickTakesTheFirstRangeWhoseWeightExceedsWhatIsLeftOfTheRoll(ulong roll, ZoneTypeNames.Key picked, int amount)
+    {
+        var script = new ScriptedRandom(roll);
+        var (loot, _) = Build(d => d.NestedWeightTableConfigs =
+        [
+            new ZoneNestedWeightTableConfig { ZoneType = Table, ItemsConfig = [Entry(A, 0), Entry(Wood2, 5, 2), Entry(B, 0), Entry(Wood4, 5, 4)] },
+        ], script);
+
+        Assert.Equal(new ZoneIntData(picked, amount), loot.RetrieveRandomLoot(Table));
+        Assert.Equal([(0ul, 10ul)], script.Asked);
+    }
+
+    [Fact]
+    public void ANestedTableRollsOnceMoreAndItsAmountPlaysNoPart()
+    {
+        var script = new ScriptedRandom(3, 1);
+        var (loot, _) = Build(d => d.NestedWeightTableConfigs =
+        [
+            new ZoneNestedWeightTableConfig { ZoneType = Table, ItemsConfig = [Entry(A, 3), Entry(Inner, 2, 9)] },
+            new ZoneNestedWeightTableConfig { ZoneType = Inner, ItemsConfig = [Entry(B, 1, 6), Entry(C, 1, 7)] },
+        ], script);
+
+        Assert.Equal(new ZoneIntData(C, 7), loot.RetrieveRandomLoot(Table));
+        Assert.Equal([(0ul, 5ul), (0ul, 2ul)], script.Asked);
     }
 
     [Fact]
@@ -251,6 +284,32 @@ public sealed class RandomLootLogicTests : IDisposable
         public List<List<ZoneTypeNames.Key>> ShuffleBagEntries => entries;
 
         public List<ulong> MasterProbabilityWeights => weights;
+    }
+
+    /// <summary>Answers the two-bound rolls from a script, recording the bounds asked for.</summary>
+    private sealed class ScriptedRandom(params ulong[] rolls) : IZoneRandomLogic
+    {
+        private int _next;
+
+        public List<(ulong, ulong)> Asked { get; } = [];
+
+        public ulong Roll(ulong lower, ulong upper)
+        {
+            Asked.Add((lower, upper));
+            return rolls[_next++];
+        }
+
+        public ZoneRandomNumberGenerator.ZoneRandomState GetInternalState() => throw new NotSupportedException();
+
+        public int Roll(int upper) => throw new NotSupportedException();
+
+        public ulong Roll(uint upper) => throw new NotSupportedException();
+
+        public int Roll(int lower, int upper) => throw new NotSupportedException();
+
+        public RandomPeek Peek() => throw new NotSupportedException();
+
+        public void SetInternalState(ZoneRandomNumberGenerator.ZoneRandomState rngState) => throw new NotSupportedException();
     }
 
     private sealed class Seasons : IZoneCardCollectionLogic
