@@ -24,6 +24,12 @@ internal static class RecordText
     public static StringBuilder Member(this StringBuilder builder, string name, string? value, bool first = false) =>
         builder.Name(name, first).Append(value);
 
+    public static StringBuilder Member(this StringBuilder builder, string name, DateTime value, bool first = false) =>
+        builder.Name(name, first).Append(value.ToString("o", CultureInfo.InvariantCulture));
+
+    public static StringBuilder Member(this StringBuilder builder, string name, bool value, bool first = false) =>
+        builder.Name(name, first).Append(value ? "True" : "False");
+
     private static StringBuilder Name(this StringBuilder builder, string name, bool first) =>
         (first ? builder : builder.Append(", ")).Append(name).Append(" = ");
 }

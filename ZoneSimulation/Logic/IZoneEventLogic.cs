@@ -18,6 +18,12 @@ public interface IZoneEventInfo
 
     bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime executionTime) =>
         throw new NotImplementedException("ZoneEventLogic.HasActiveAndRunningEvent");
+
+    TimeSpan GetTimeUntilActiveEventEnd(ZoneTypeNames.Key eventType, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneEventInfo.GetTimeUntilActiveEventEnd");
+
+    TimeSpan GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key eventType, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneEventInfo.GetTimeUntilActiveOrRunningEventEnd");
 }
 
 /// <summary>The event rules as actions and other rules change state through them.</summary>

@@ -1,10 +1,10 @@
 using System.Globalization;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Context;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
-using Modules.GameEnums;
-using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Logic.RandomLoot;
 using Modules.ZoneSimulation.State;

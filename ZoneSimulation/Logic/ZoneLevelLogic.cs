@@ -1,6 +1,6 @@
 using System.Globalization;
-using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Collections;

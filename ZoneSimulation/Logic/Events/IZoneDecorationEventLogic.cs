@@ -18,6 +18,15 @@ public interface IZoneDecorationEventInfo
     ItemDeductionInfo CanDeductEventCurrency(ZoneIntData amount, bool throwException) => throw new NotImplementedException("ZoneDecorationEventLogic.CanDeductEventCurrency");
     /// <summary>Whether the event has unlocked the object's interaction step.</summary>
     bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep);
+
+    int GetCurrentActiveMilestoneIndex() =>
+        throw new NotImplementedException("IZoneDecorationEventInfo.GetCurrentActiveMilestoneIndex");
+
+    bool HasEnoughEventCurrencyToFinishTask() =>
+        throw new NotImplementedException("IZoneDecorationEventInfo.HasEnoughEventCurrencyToFinishTask");
+
+    bool HasCompletedAllMilestones() =>
+        throw new NotImplementedException("IZoneDecorationEventInfo.HasCompletedAllMilestones");
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>

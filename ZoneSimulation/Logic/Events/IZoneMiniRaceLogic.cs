@@ -16,4 +16,8 @@ public interface IZoneMiniRaceLogic : IZoneMiniRaceInfo
         throw new NotImplementedException("ZoneMiniRaceLogic.TryGetProgressForMergeAction");
 
     void AddProgress(int progress) => throw new NotImplementedException("ZoneMiniRaceLogic.AddProgress");
+
+    /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("IZoneMiniRaceLogic.TryGetProgressForCashShopPurchase");
 }

@@ -16,4 +16,8 @@ public interface IZoneRaceLogic : IZoneRaceInfo
         throw new NotImplementedException("ZoneRaceLogic.TryGetProgressForMergeAction");
 
     void AddProgress(int progress) => throw new NotImplementedException("ZoneRaceLogic.AddProgress");
+
+    /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("IZoneRaceLogic.TryGetProgressForCashShopPurchase");
 }

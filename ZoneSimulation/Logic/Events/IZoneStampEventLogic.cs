@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -12,4 +13,8 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
 {
     /// <summary>Adds stamp progress for a gift of the type when a running task asks for it.</summary>
     void OnPendingGiftReceived(ZoneTypeNames.Key giftType) => throw new NotImplementedException("ZoneStampEventLogic.OnPendingGiftReceived");
+
+    void OnShopItemPurchased(ZoneIntData cost) => throw new NotImplementedException("IZoneStampEventLogic.OnShopItemPurchased");
+
+    void OnCrmOfferPurchased() => throw new NotImplementedException("IZoneStampEventLogic.OnCrmOfferPurchased");
 }

@@ -1,5 +1,6 @@
-using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -21,4 +22,8 @@ public interface IZoneTownChaseLogic : IZoneTownChaseInfo
     /// <summary>Adds the progress that spending the energy earns.</summary>
     void AddProgressForEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime) =>
         throw new NotImplementedException("ZoneTownChaseLogic.AddProgressForEnergySpent");
+
+    /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("IZoneTownChaseLogic.TryGetProgressForCashShopPurchase");
 }

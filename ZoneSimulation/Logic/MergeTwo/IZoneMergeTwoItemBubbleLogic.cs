@@ -16,4 +16,7 @@ public interface IZoneMergeTwoItemBubbleLogic : IZoneMergeTwoItemBubbleInfo
     /// <summary>Decides, with its own draws, whether a merge into the result spawns a bubble near the cell.</summary>
     void SpawnItemBubble(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key mergeResult, DateTime executionTime, BoardPosition position) =>
         throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.SpawnItemBubble");
+
+    void PopItemBubbleByAd(ZoneTypeNames.Key boardZoneType, EntityId itemId, DateTime executionTime) =>
+        throw new NotImplementedException("IZoneMergeTwoItemBubbleLogic.PopItemBubbleByAd");
 }

@@ -12,4 +12,10 @@ public interface IZoneMergeTwoOrderInfo
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetBestZoneMergeTwoRandomOrderSlotLevelConfig");
 
     IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel);
+
+    int GetOrderIndexUponActivation(ZoneTypeNames.Key orderType) =>
+        throw new NotImplementedException("IZoneMergeTwoOrderInfo.GetOrderIndexUponActivation");
+
+    bool TryGetRandomOrderEndTime(ZoneTypeNames.Key orderType, out DateTime endTime) =>
+        throw new NotImplementedException("IZoneMergeTwoOrderInfo.TryGetRandomOrderEndTime");
 }

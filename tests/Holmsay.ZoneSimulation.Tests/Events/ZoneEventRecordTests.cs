@@ -21,6 +21,15 @@ public class ZoneEventRecordTests
         { new ZoneOrderFocusEventCompletedEvent((ZoneTypeNames.Key)(-77)), "ZoneOrderFocusEventCompletedEvent { EventType = -77 }" },
         { new ZoneTownChaseProgressGainedFromBoardItemEvent(new EntityId(5), -1), "ZoneTownChaseProgressGainedFromBoardItemEvent { BoardItemId = EntityId: 5, DeltaAmount = -1 }" },
         { new ZoneProgressionBuildingLevelIncreasedEvent(ZoneTypeNames.Key.MergeEnergy, -2), "ZoneProgressionBuildingLevelIncreasedEvent { BuildingType = MergeEnergy, BuildingLevel = -2 }" },
+        {
+            new EndlessSaleClaimRewardsEvent("0", "offer.A", new DateTime(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc)),
+            "EndlessSaleClaimRewardsEvent { RewardIndex = 0, ShopOffer = offer.A, ExecutionTime = 2026-12-01T10:00:00.0000000Z }"
+        },
+        {
+            new ZoneVideoAdErrorOccuredEvent(new EntityId(7), -3, DateTime.MinValue),
+            "ZoneVideoAdErrorOccuredEvent { EntityId = EntityId: 7, ErrorCode = -3, LastWatchedTime = 0001-01-01T00:00:00.0000000 }"
+        },
+        { new ZoneFriendReferralSuccessHandled(-5), "ZoneFriendReferralSuccessHandled { ReferredAccountId = -5 }" },
     };
 
     [Theory]
@@ -44,6 +53,7 @@ public class ZoneEventRecordTests
                 "ZoneDecorationEventEventCurrencyChangedEvent { DeltaAmount = -3, NewAmount = -7 }",
                 new ZoneDecorationEventEventCurrencyChangedEvent(-3, -7).ToString());
             Assert.Equal("ZoneOrderFocusEventCompletedEvent { EventType = -77 }", new ZoneOrderFocusEventCompletedEvent((ZoneTypeNames.Key)(-77)).ToString());
+            Assert.Equal("ZoneFriendReferralInfoChangedEvent { ReferredByPlayerId = -42 }", new ZoneFriendReferralInfoChangedEvent(-42).ToString());
         }
         finally
         {

@@ -12,7 +12,7 @@ using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
-public sealed class EnergyLogicTests
+public sealed partial class EnergyLogicTests
 {
     private static readonly DateTime Ten = new(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc);
     private static readonly EntityId Producer = new(88);
@@ -203,7 +203,7 @@ public sealed class EnergyLogicTests
     }
 
     /// <summary>The peers an energy tells about spending, each call written as one journal line.</summary>
-    public sealed class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IZoneDailyChallengeLogic, IZoneTimedMergeBoardEventLogic,
+    public sealed partial class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IZoneDailyChallengeLogic, IZoneTimedMergeBoardEventLogic,
         IZoneTownChaseLogic, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic
     {
         public List<string> Journal { get; } = [];

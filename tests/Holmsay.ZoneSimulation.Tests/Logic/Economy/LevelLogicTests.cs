@@ -14,7 +14,7 @@ using Modules.ZoneSimulation.Utils;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
-public sealed class LevelLogicTests
+public sealed partial class LevelLogicTests
 {
     private const ZoneTypeNames.Key Player = ZoneTypeNames.Key.CH_Mia;
     private const ZoneTypeNames.Key Coins = ZoneTypeNames.Key.SoftCurrency;
@@ -201,7 +201,7 @@ public sealed class LevelLogicTests
     }
 
     /// <summary>The features a level-up tells, each call written as one journal line.</summary>
-    public sealed class RecordingPeers : IZoneItemLogic, IZoneQuestSystemsLogic, IZoneFriendReferralLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoItemShopLogic
+    public sealed partial class RecordingPeers : IZoneItemLogic, IZoneQuestSystemsLogic, IZoneFriendReferralLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoItemShopLogic
     {
         public List<string> Journal { get; } = [];
 

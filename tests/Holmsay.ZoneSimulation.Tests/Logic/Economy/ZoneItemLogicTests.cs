@@ -23,7 +23,7 @@ using Modules.ZoneSimulation.State;
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class ZoneItemLogicTests : IDisposable
+public sealed partial class ZoneItemLogicTests : IDisposable
 {
     private const ZoneTypeNames.Key Coins = ZoneTypeNames.Key.SoftCurrency;
     private const ZoneTypeNames.Key Wood = ZoneTypeNames.Key.Plank;
@@ -247,7 +247,7 @@ public sealed class ZoneItemLogicTests : IDisposable
     }
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
-    private sealed class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
+    private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
         IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic, IZoneEventPassEventLogic,
         IZoneSessionBoosterLogic, IZoneDailyChallengeLogic, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
         IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZoneEventLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
