@@ -1,19 +1,20 @@
 #!/usr/bin/env bash
-# Installs what the windowed engine test needs (a virtual X server and Mesa's
-# software OpenGL) when it is missing. Does nothing unless run as root; quiet
-# and safe to run again.
+# Installs what the windowed engine tests need (a virtual X server, Mesa's
+# software OpenGL and xdotool, which sends them clicks and keys) when it is
+# missing. Does nothing unless run as root; quiet and safe to run again.
 set -euo pipefail
 
 needed=()
 command -v xvfb-run >/dev/null 2>&1 || needed+=(xvfb)
 command -v xauth >/dev/null 2>&1 || needed+=(xauth)
+command -v xdotool >/dev/null 2>&1 || needed+=(xdotool)
 for pkg in libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6; do
   dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || needed+=("$pkg")
 done
 
 [ "${#needed[@]}" -eq 0 ] && exit 0
 if [ "$(id -u)" -ne 0 ] || ! command -v apt-get >/dev/null 2>&1; then
-  echo "install-test-deps: missing ${needed[*]} (not root or no apt-get; the windowed test will be skipped)" >&2
+  echo "install-test-deps: missing ${needed[*]} (not root or no apt-get; the windowed tests need them)" >&2
   exit 0
 fi
 

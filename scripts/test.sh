@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the solution and runs every test project. Installs what the windowed
-# engine test needs (Xvfb and Mesa) when it is missing and we may install.
+# engine tests need (Xvfb, Mesa and xdotool) when it is missing and we may install.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

@@ -11,8 +11,8 @@ public abstract class AllowListSerializationBinder : DefaultSerializationBinder
 {
     public override Type BindToType(string? assemblyName, string typeName) =>
         Lookup(assemblyName, typeName)
-        ?? throw new JsonSerializationException("Type name '" + typeName + (assemblyName is null ? string.Empty : ", " + assemblyName)
-            + "' is not allowed in this JSON");
+        ?? throw new JsonSerializationException("Type name '"
+            + HolmsayJsonConvert.Shorten(typeName + (assemblyName is null ? string.Empty : ", " + assemblyName)) + "' is not allowed in this JSON");
 
     protected abstract Type? Lookup(string? assemblyName, string typeName);
 }

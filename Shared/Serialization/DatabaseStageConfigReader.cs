@@ -8,7 +8,13 @@ namespace Game.Shared.Serialization;
 /// </summary>
 public sealed class DatabaseStageConfigReader : IZoneStageConfigReader
 {
+    /// <summary>The default bound of one stage's unpacked JSON: a large generated stage is a few MB.</summary>
+    public const int DefaultMaxExpandedBytes = 32 * 1024 * 1024;
+
     public static DatabaseStageConfigReader Instance { get; } = new();
+
+    /// <summary>A stage whose unpacked JSON is longer than this is refused (<see cref="InvalidDataException"/>).</summary>
+    public int MaxExpandedBytes { get; init; } = DefaultMaxExpandedBytes;
 
     /// <summary>
     /// The database JSON of a <see cref="ZoneCompressedStageConfig"/>, unpacked and read as the
@@ -23,7 +29,7 @@ public sealed class DatabaseStageConfigReader : IZoneStageConfigReader
             throw new InvalidDataException("Compressed stage config record has no compressedStageConfig");
         }
 
-        return ReadStageConfig(HolmsayJsonCompress.DecompressJson(record.CompressedStageConfig));
+        return ReadStageConfig(HolmsayJsonCompress.DecompressJson(record.CompressedStageConfig, MaxExpandedBytes));
     }
 
     public ZoneStageConfig ReadStageConfig(string json) =>

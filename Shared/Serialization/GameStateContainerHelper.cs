@@ -28,17 +28,18 @@ public static class GameStateContainerHelper
             string containerName = ContainerName(key);
             switch (containerName)
             {
+                // A JSON null is refused here like any other container's, not left for the rules to trip over.
                 case PlayerContainerName:
-                    player = HolmsayJsonConvert.DeserializeFromDatabase<ZonePlayerState>(json);
+                    player = HolmsayJsonConvert.DeserializeFromDatabase<ZonePlayerState>(json) ?? throw InvalidContainer(key);
                     break;
                 case StageContainerName:
-                    stages.Add(HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json));
+                    stages.Add(HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json) ?? throw InvalidContainer(key));
                     break;
                 default:
                     Type containerType = GameStateContainerTypeCache.GetContainerType(containerName);
                     if (HolmsayJsonConvert.DeserializeFromDatabase(json, containerType) is not IContainer container)
                     {
-                        throw new ZoneSimulationException("Could not read invalid container: " + key);
+                        throw InvalidContainer(key);
                     }
 
                     containers.Add(container);
@@ -102,6 +103,8 @@ public static class GameStateContainerHelper
 
         return ids;
     }
+
+    private static ZoneSimulationException InvalidContainer(string key) => new("Could not read invalid container: " + key);
 
     private static string ContainerName(string key)
     {

@@ -14,6 +14,13 @@ public class HolmsayCamelCaseContractResolver : CamelCasePropertyNamesContractRe
         SimulationMemberRules.AdjustProperties(
             type, base.CreateProperties(type, memberSerialization), member => CreateProperty(member, memberSerialization), NamingStrategy);
 
+    protected override JsonObjectContract CreateObjectContract(Type objectType)
+    {
+        JsonObjectContract contract = base.CreateObjectContract(objectType);
+        SimulationMemberRules.AdjustContract(contract);
+        return contract;
+    }
+
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
         JsonProperty property = base.CreateProperty(member, memberSerialization);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 
@@ -33,10 +34,20 @@ public static class HolmsayJsonCompress
         return Convert.ToBase64String(output.GetBuffer(), 0, (int)output.Length);
     }
 
-    /// <summary>A cut-off stream fails instead of yielding the part that arrived.</summary>
-    public static string DecompressJson(string data)
+    /// <summary>The default bound of <see cref="DecompressJson"/>: room for the whole design data.</summary>
+    public const int DefaultMaxExpandedBytes = 256 * 1024 * 1024;
+
+    private const int CopyChunkBytes = 81920;
+
+    /// <summary>
+    /// A cut-off stream fails instead of yielding the part that arrived. So does one that expands
+    /// past <paramref name="maxExpandedBytes"/>: the read stops as soon as the bound is passed, so a
+    /// small hostile text cannot fill memory.
+    /// </summary>
+    public static string DecompressJson(string data, int maxExpandedBytes = DefaultMaxExpandedBytes)
     {
         ArgumentNullException.ThrowIfNull(data);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxExpandedBytes);
         byte[] compressed = Convert.FromBase64String(data);
         if (compressed.Length < MinimumGzipLength)
         {
@@ -46,7 +57,17 @@ public static class HolmsayJsonCompress
         using var json = new MemoryStream();
         using (var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress))
         {
-            gzip.CopyTo(json);
+            byte[] chunk = new byte[CopyChunkBytes];
+            int read;
+            while ((read = gzip.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (json.Length + read > maxExpandedBytes)
+                {
+                    throw TooLarge(maxExpandedBytes);
+                }
+
+                json.Write(chunk, 0, read);
+            }
         }
 
         // The platform's reader stops quietly at the end of a truncated stream; the trailer's size says whether all arrived.
@@ -56,6 +77,16 @@ public static class HolmsayJsonCompress
             throw new InvalidDataException("The data is not a complete gzip stream");
         }
 
-        return Utf8NoBom.GetString(json.GetBuffer(), 0, (int)json.Length);
+        try
+        {
+            return Utf8NoBom.GetString(json.GetBuffer(), 0, (int)json.Length);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException("The data is not UTF-8 text", e);
+        }
     }
+
+    private static InvalidDataException TooLarge(int maxExpandedBytes) =>
+        new(string.Format(CultureInfo.InvariantCulture, "The data expands past the limit of {0} bytes", maxExpandedBytes));
 }

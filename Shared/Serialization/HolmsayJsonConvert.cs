@@ -152,13 +152,16 @@ public static partial class HolmsayJsonConvert
     {
         ArgumentNullException.ThrowIfNull(json);
         using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
-        JToken token = JToken.ReadFrom(reader);
-        if (reader.Read())
+        return Guarded(reader, typeof(JToken), r =>
         {
-            throw new JsonReaderException("Additional text found in JSON after the first value");
-        }
+            JToken token = JToken.ReadFrom(r);
+            if (r.Read())
+            {
+                throw new JsonReaderException("Additional text found in JSON after the first value");
+            }
 
-        return token;
+            return token;
+        });
     }
 
     private static string SerializeObjectInternal(object? value, Type? type, JsonSerializer jsonSerializer) =>
@@ -185,15 +188,15 @@ public static partial class HolmsayJsonConvert
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
-        using var reader = new JsonTextReader(new StringReader(json));
-        return serializer.Deserialize(reader, type);
+        using var reader = new MetadataGuardJsonTextReader(new StringReader(json));
+        return Guarded(reader, type, r => serializer.Deserialize(r, type));
     }
 
     private static T ReadStreamWithDefaults<T>(Stream stream)
     {
         using var textReader = new StreamReader(stream);
-        using var jsonReader = new JsonTextReader(textReader);
-        return Typed<T>(new JsonSerializer().Deserialize(jsonReader, typeof(T)));
+        using var jsonReader = new MetadataGuardJsonTextReader(textReader);
+        return Typed<T>(Guarded(jsonReader, typeof(T), r => new JsonSerializer().Deserialize(r, typeof(T))));
     }
 
     private static T Typed<T>(object? result)
@@ -236,8 +239,8 @@ public static partial class HolmsayJsonConvert
     }
 
     // Shared by all seven profiles: unknown members are skipped, numbers and dates use the
-    // invariant culture, dates are written and read as UTC in ISO 8601 form ending in "Z", and a
-    // text with anything after its one value is refused.
+    // invariant culture, dates are written and read as UTC in ISO 8601 form ending in "Z", a
+    // text with anything after its one value is refused, and object references are not read.
     private static JsonSerializerSettings WithCommonRules(this JsonSerializerSettings settings)
     {
         settings.MissingMemberHandling = MissingMemberHandling.Ignore;
@@ -245,6 +248,7 @@ public static partial class HolmsayJsonConvert
         settings.DateFormatHandling = DateFormatHandling.IsoDateFormat;
         settings.DateTimeZoneHandling = DateTimeZoneHandling.Utc;
         settings.CheckAdditionalContent = true;
+        settings.ReferenceResolverProvider = () => RefusedReferenceResolver.Instance;
         return settings;
     }
 }

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Utils;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
 namespace Game.Shared.Serialization;
@@ -9,8 +11,9 @@ namespace Game.Shared.Serialization;
 /// <summary>
 /// How the simulation's records map to JSON members in every profile. The simulation carries no
 /// JSON attributes, so the few rules it needs live here:
-/// ids do not write their computed validity flags; actions do not write their feature pair;
-/// the random state writes its two stored words; public read-only fields read back.
+/// ids do not write their computed validity flags and always write their key; actions do not
+/// write their feature pair; the random state writes its two stored words; public read-only
+/// fields read back; a whole game state is refused without its stages, player or containers.
 /// </summary>
 internal static class SimulationMemberRules
 {
@@ -33,7 +36,15 @@ internal static class SimulationMemberRules
 
         if (IdConverter.CanConvert(type))
         {
-            return Without(properties, nameof(EntityId.IsValid), nameof(EntityId.IsInvalid));
+            // The key is written even when it is 0, so the invalid id is {"key":0} rather than {},
+            // which the id converter refuses as an id without a key.
+            List<JsonProperty> idProperties = Without(properties, nameof(EntityId.IsValid), nameof(EntityId.IsInvalid));
+            foreach (JsonProperty property in idProperties)
+            {
+                property.DefaultValueHandling = DefaultValueHandling.Include;
+            }
+
+            return idProperties;
         }
 
         if (typeof(IZoneAction).IsAssignableFrom(type))
@@ -44,6 +55,15 @@ internal static class SimulationMemberRules
         return properties;
     }
 
+    /// <summary>A whole game state read from JSON must hold its three parts; it is refused when read rather than failing on first use.</summary>
+    public static void AdjustContract(JsonObjectContract contract)
+    {
+        if (contract.UnderlyingType == typeof(ZoneStateContainer))
+        {
+            contract.OnDeserializedCallbacks.Add((value, _) => CheckParts((ZoneStateContainer)value));
+        }
+    }
+
     /// <summary>A public read-only field is set on read like any other field.</summary>
     public static void AdjustProperty(JsonProperty property, MemberInfo member)
     {
@@ -52,6 +72,27 @@ internal static class SimulationMemberRules
             property.Writable = true;
         }
     }
+
+    private static void CheckParts(ZoneStateContainer state)
+    {
+        if (state.Player is null)
+        {
+            throw MissingPart(nameof(ZoneStateContainer.Player));
+        }
+
+        if (state.Stages is null || state.Stages.Contains(null!))
+        {
+            throw MissingPart(nameof(ZoneStateContainer.Stages));
+        }
+
+        if (state.Containers is null || state.Containers.Contains(null!))
+        {
+            throw MissingPart(nameof(ZoneStateContainer.Containers));
+        }
+    }
+
+    private static JsonSerializationException MissingPart(string part) =>
+        new("The state container has no " + part + " or a null entry in it.");
 
     private static IList<JsonProperty> RandomStateProperties(Func<MemberInfo, JsonProperty> createProperty, NamingStrategy? naming)
     {

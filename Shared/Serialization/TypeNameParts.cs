@@ -2,10 +2,16 @@ namespace Game.Shared.Serialization;
 
 /// <summary>
 /// A type name split into its definition, its generic arguments (each possibly assembly-qualified)
-/// and its array suffixes: "Ns.Outer+Inner`1[[Ns.Arg, Asm]][]". Pointers and by-ref forms are refused.
+/// and its array suffixes: "Ns.Outer+Inner`1[[Ns.Arg, Asm]][]". Pointers and by-ref forms are refused,
+/// and so are more than a few array suffixes.
 /// </summary>
 internal readonly struct TypeNameParts
 {
+    // Each suffix makes the runtime build a new array type, at a cost that grows with the ones
+    // before it, so a name may carry only a few; the runtime takes no rank above 32.
+    private const int MaxArraySuffixes = 4;
+    private const int MaxArrayRank = 32;
+
     public string Definition { get; }
 
     public IReadOnlyList<(string TypeName, string? AssemblyName)> Arguments { get; }
@@ -58,7 +64,7 @@ internal readonly struct TypeNameParts
             }
 
             string inside = name.Substring(position + 1, end - position - 1);
-            if (inside.Any(c => c != ','))
+            if (ranks.Count == MaxArraySuffixes || inside.Length + 1 > MaxArrayRank || inside.Any(c => c != ','))
             {
                 return false;
             }

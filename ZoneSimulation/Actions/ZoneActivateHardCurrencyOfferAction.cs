@@ -26,7 +26,7 @@ public sealed class ZoneActivateHardCurrencyOfferAction : IEntityReference, ISin
     public string FeatureSubType => "activate_hc_shop_offer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneActivateHardCurrencyOfferAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
         throw new NotImplementedException("ZoneActivateHardCurrencyOfferAction.Execute");

@@ -30,6 +30,9 @@ public sealed class ZoneApplyCashShopRewardsAction : IMultiplayerAction, IMultiP
 
     public string FeatureSubType => "";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneCashShopLogic cashShopLogic) =>
         throw new NotImplementedException("ZoneApplyCashShopRewardsAction.Execute");
 }

@@ -20,7 +20,7 @@ public sealed class ZoneBingoScreenOpenedAction : ISinglePlayerGenAction
     public string FeatureSubType => "boardOpened";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneBingoScreenOpenedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic) =>
         throw new NotImplementedException("ZoneBingoScreenOpenedAction.Execute");

@@ -23,7 +23,7 @@ public sealed class ZoneCharacterLanguageChangeAction : ISinglePlayerGenAction
     public string FeatureSubType => "change_language";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCharacterLanguageChangeAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         throw new NotImplementedException("ZoneCharacterLanguageChangeAction.Execute");

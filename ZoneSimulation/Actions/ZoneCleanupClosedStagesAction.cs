@@ -20,7 +20,7 @@ public sealed class ZoneCleanupClosedStagesAction : ISinglePlayerGenAction
     public string FeatureSubType => "cleanup_stages";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCleanupClosedStagesAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStageLogic stageLogic) =>
         throw new NotImplementedException("ZoneCleanupClosedStagesAction.Execute");

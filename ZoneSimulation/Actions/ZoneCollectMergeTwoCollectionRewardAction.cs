@@ -24,7 +24,7 @@ public sealed class ZoneCollectMergeTwoCollectionRewardAction : ISinglePlayerGen
     public string FeatureSubType => "collect_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCollectMergeTwoCollectionRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoCollectionsLogic mergeTwoCollectionsLogic) =>
         throw new NotImplementedException("ZoneCollectMergeTwoCollectionRewardAction.Execute");

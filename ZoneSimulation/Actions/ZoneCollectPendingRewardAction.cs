@@ -20,7 +20,7 @@ public sealed class ZoneCollectPendingRewardAction : ISinglePlayerGenAction
     public string FeatureSubType => "collect_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCollectPendingRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZonePendingRewardLogic pendingRewardLogic) =>
         throw new NotImplementedException("ZoneCollectPendingRewardAction.Execute");

@@ -23,7 +23,7 @@ public sealed class ZoneConfirmLevelUpAction : ISinglePlayerGenAction
     public string FeatureSubType => "confirm";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneConfirmLevelUpAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCharacterLevelXpLogic characterLevelXpLogic) =>
         throw new NotImplementedException("ZoneConfirmLevelUpAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneDeactivateHardCurrencyOfferAction : IEntityReference, IS
     public string FeatureSubType => "deactivate_hc_shop_offer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDeactivateHardCurrencyOfferAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
         throw new NotImplementedException("ZoneDeactivateHardCurrencyOfferAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneEvaluateNewQuestStartsAction : ISinglePlayerGenAction
     public string FeatureSubType => "evaluate_quest";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneEvaluateNewQuestStartsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic) =>
         throw new NotImplementedException("ZoneEvaluateNewQuestStartsAction.Execute");

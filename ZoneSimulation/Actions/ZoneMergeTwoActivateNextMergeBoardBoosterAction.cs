@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoActivateNextMergeBoardBoosterAction : ISinglePla
     public string FeatureSubType => "item_expired";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoActivateNextMergeBoardBoosterAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoBoardBoosterLogic mergeTwoBoardBoosterLogic) =>
         throw new NotImplementedException("ZoneMergeTwoActivateNextMergeBoardBoosterAction.Execute");

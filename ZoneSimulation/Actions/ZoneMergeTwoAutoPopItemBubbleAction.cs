@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoAutoPopItemBubbleAction : ISinglePlayerGenAction
     public string FeatureSubType => "vanish";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoAutoPopItemBubbleAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
         throw new NotImplementedException("ZoneMergeTwoAutoPopItemBubbleAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneMergeTwoAutoRefreshItemShopAction : ISinglePlayerGenActi
     public string FeatureSubType => "auto_refresh";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoAutoRefreshItemShopAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
         throw new NotImplementedException("ZoneMergeTwoAutoRefreshItemShopAction.Execute");

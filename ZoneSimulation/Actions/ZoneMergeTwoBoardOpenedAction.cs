@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoBoardOpenedAction : ISinglePlayerGenAction
     public string FeatureSubType => "boardOpened";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoBoardOpenedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic) =>
         throw new NotImplementedException("ZoneMergeTwoBoardOpenedAction.Execute");

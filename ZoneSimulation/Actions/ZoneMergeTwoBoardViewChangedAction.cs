@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoBoardViewChangedAction : ISinglePlayerGenAction
     public string FeatureSubType => "board_view_changed";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoBoardViewChangedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoBoardViewChangedAction.Execute");

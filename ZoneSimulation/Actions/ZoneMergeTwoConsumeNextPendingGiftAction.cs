@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoConsumeNextPendingGiftAction : ISinglePlayerGenA
     public string FeatureSubType => "consume_pending_gift";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoConsumeNextPendingGiftAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoPendingGiftsLogic mergeTwoPendingGiftsLogic) =>
         throw new NotImplementedException("ZoneMergeTwoConsumeNextPendingGiftAction.Execute");

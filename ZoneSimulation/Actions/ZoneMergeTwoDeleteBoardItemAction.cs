@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoDeleteBoardItemAction : ISinglePlayerGenAction
     public string FeatureSubType => "delete_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoDeleteBoardItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoDeleteBoardItemAction.Execute");

@@ -29,7 +29,7 @@ public sealed class ZoneMergeTwoDeliverOrderAction : ISinglePlayerGenAction
     public string FeatureSubType => "deliver";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoDeliverOrderAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
         throw new NotImplementedException("ZoneMergeTwoDeliverOrderAction.Execute");

@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoExpireBoardItemAction : ISinglePlayerGenAction
     public string FeatureSubType => "item_expired";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoExpireBoardItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoExpireBoardItemAction.Execute");

@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoInvokeAutoProducerAction : ISinglePlayerGenActio
     public string FeatureSubType => "invoke_auto_producer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoInvokeAutoProducerAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
         throw new NotImplementedException("ZoneMergeTwoInvokeAutoProducerAction.Execute");

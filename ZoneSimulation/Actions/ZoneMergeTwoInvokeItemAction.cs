@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoInvokeItemAction : ISinglePlayerGenAction
     public string FeatureSubType => "invoke_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoInvokeItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds, EntityIdConstants.HomeStage);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoInvokeItemAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoMarkProducerInventorySeenAction : ISinglePlayerG
     public string FeatureSubType => "new_slots_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMarkProducerInventorySeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMarkProducerInventorySeenAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoMarkToolInventorySeenAction : ISinglePlayerGenAc
     public string FeatureSubType => "new_tools_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMarkToolInventorySeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoToolInventoryLogic mergeTwoToolInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMarkToolInventorySeenAction.Execute");

@@ -28,7 +28,7 @@ public sealed class ZoneMergeTwoMoveItemAction : ISinglePlayerGenAction
     public string FeatureSubType => "move_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMoveItemAction.Execute");

@@ -29,7 +29,7 @@ public sealed class ZoneMergeTwoMoveItemFromInventoryAction : ISinglePlayerGenAc
     public string FeatureSubType => "retrieve_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveItemFromInventoryAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMoveItemFromInventoryAction.Execute");

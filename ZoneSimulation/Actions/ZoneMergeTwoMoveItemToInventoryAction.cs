@@ -26,7 +26,7 @@ public sealed class ZoneMergeTwoMoveItemToInventoryAction : ISinglePlayerGenActi
     public string FeatureSubType => "store_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveItemToInventoryAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMoveItemToInventoryAction.Execute");

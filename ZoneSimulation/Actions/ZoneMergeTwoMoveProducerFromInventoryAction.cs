@@ -26,7 +26,7 @@ public sealed class ZoneMergeTwoMoveProducerFromInventoryAction : ISinglePlayerG
     public string FeatureSubType => "retrieve_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveProducerFromInventoryAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMoveProducerFromInventoryAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneMergeTwoMoveProducerToInventoryAction : ISinglePlayerGen
     public string FeatureSubType => "store_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveProducerToInventoryAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoMoveProducerToInventoryAction.Execute");

@@ -6,7 +6,7 @@ namespace Modules.ZoneSimulation.Actions;
 
 public sealed class ZoneMergeTwoPurchaseEnergyShopItemAction : ISinglePlayerGenAction
 {
-    public EntityId ItemToBuy;
+    public readonly EntityId ItemToBuy;
     public bool PurchasedInShop;
 
     public ZoneMergeTwoPurchaseEnergyShopItemAction(EntityId itemToBuy, bool purchasedInShop)
@@ -26,7 +26,7 @@ public sealed class ZoneMergeTwoPurchaseEnergyShopItemAction : ISinglePlayerGenA
     public string FeatureSubType => "purchase_energy_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseEnergyShopItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCashShopLogic cashShopLogic) =>
         throw new NotImplementedException("ZoneMergeTwoPurchaseEnergyShopItemAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoPurchaseInventorySlotAction : ISinglePlayerGenAc
     public string FeatureSubType => "purchase_slot";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseInventorySlotAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
         throw new NotImplementedException("ZoneMergeTwoPurchaseInventorySlotAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoPurchaseItemBoardAction : ISinglePlayerGenAction
     public string FeatureSubType => "buy_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseItemBoardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
         throw new NotImplementedException("ZoneMergeTwoPurchaseItemBoardAction.Execute");

@@ -29,7 +29,7 @@ public sealed class ZoneMergeTwoPurchaseItemBubbleAction : IEntityReference, ISi
     public string FeatureSubType => "purchase";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseItemBubbleAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
         throw new NotImplementedException("ZoneMergeTwoPurchaseItemBubbleAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoPurchaseItemShopAction : ISinglePlayerGenAction
     public string FeatureSubType => "purchase";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseItemShopAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
         throw new NotImplementedException("ZoneMergeTwoPurchaseItemShopAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneMergeTwoRefreshItemShopAction : ISinglePlayerGenAction
     public string FeatureSubType => "refresh";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoRefreshItemShopAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
         throw new NotImplementedException("ZoneMergeTwoRefreshItemShopAction.Execute");

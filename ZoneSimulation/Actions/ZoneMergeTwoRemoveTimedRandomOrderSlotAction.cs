@@ -26,7 +26,7 @@ public sealed class ZoneMergeTwoRemoveTimedRandomOrderSlotAction : ISinglePlayer
     public string FeatureSubType => "remove_slot";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoRemoveTimedRandomOrderSlotAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
         throw new NotImplementedException("ZoneMergeTwoRemoveTimedRandomOrderSlotAction.Execute");

@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoSellBoardItemAction : ISinglePlayerGenAction
     public string FeatureSubType => "sell_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoSellBoardItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoSellBoardItemAction.Execute");

@@ -27,7 +27,7 @@ public sealed class ZoneMergeTwoSkipProducerCooldownAction : ISinglePlayerGenAct
     public string FeatureSubType => "skip_producer_cooldown";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoSkipProducerCooldownAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
         throw new NotImplementedException("ZoneMergeTwoSkipProducerCooldownAction.Execute");

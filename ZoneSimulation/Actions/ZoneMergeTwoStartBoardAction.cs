@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoStartBoardAction : ISinglePlayerGenAction
     public string FeatureSubType => "start";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoStartBoardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoStartBoardAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneMergeTwoToggleProducerMultiplierAction : ISinglePlayerGe
     public string FeatureSubType => "toggle_producer_multiplier";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoToggleProducerMultiplierAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
         throw new NotImplementedException("ZoneMergeTwoToggleProducerMultiplierAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMergeTwoUnlockLevelTilesAction : ISinglePlayerGenAction
     public string FeatureSubType => "unlock_level_items";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoUnlockLevelTilesAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
         throw new NotImplementedException("ZoneMergeTwoUnlockLevelTilesAction.Execute");

@@ -28,7 +28,7 @@ public sealed class ZonePurchaseHardCurrencyOfferAction : IEntityReference, ISin
     public string FeatureSubType => "purchase_hc_shop_offer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZonePurchaseHardCurrencyOfferAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
         throw new NotImplementedException("ZonePurchaseHardCurrencyOfferAction.Execute");

@@ -28,7 +28,7 @@ public sealed class ZoneSkipTimerAction : IEntityReference, ISinglePlayerGenActi
     public string FeatureSubType => "skip_timer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSkipTimerAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneSkipTimerLogic skipTimerLogic) =>
         throw new NotImplementedException("ZoneSkipTimerAction.Execute");

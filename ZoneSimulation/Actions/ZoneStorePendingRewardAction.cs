@@ -26,6 +26,9 @@ public sealed class ZoneStorePendingRewardAction : IMultiplayerAction, IMultiPla
 
     public string FeatureSubType => "store_pending_reward";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZonePendingRewardLogic pendingRewardLogic) =>
         throw new NotImplementedException("ZoneStorePendingRewardAction.Execute");
 }

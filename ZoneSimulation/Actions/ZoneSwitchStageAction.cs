@@ -24,7 +24,7 @@ public sealed class ZoneSwitchStageAction : ISinglePlayerGenAction
     public string FeatureSubType => "switch";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSwitchStageAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStageLogic stageLogic) =>
         throw new NotImplementedException("ZoneSwitchStageAction.Execute");

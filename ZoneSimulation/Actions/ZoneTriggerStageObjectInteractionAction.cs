@@ -26,7 +26,7 @@ public sealed class ZoneTriggerStageObjectInteractionAction : IEntityReference, 
     public string FeatureSubType => "interact";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTriggerStageObjectInteractionAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStageObjectLogic stageObjectLogic) =>
         throw new NotImplementedException("ZoneTriggerStageObjectInteractionAction.Execute");

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 
@@ -23,11 +24,16 @@ public class ZoneCompressedStageConfig
         CompressedStageConfig = compressedStageConfig;
     }
 
+    /// <summary>The default bound of one stage's unpacked JSON: a large generated stage is a few MB.</summary>
+    public const int DefaultMaxExpandedBytes = 32 * 1024 * 1024;
+
+    private const int CopyChunkBytes = 81920;
+
     /// <summary>Takes the text apart (Base64, gzip, UTF-8) and hands the JSON to the reader.</summary>
-    public ZoneStageConfig ToStageConfig(IZoneStageConfigReader reader)
+    public ZoneStageConfig ToStageConfig(IZoneStageConfigReader reader, int maxExpandedBytes = DefaultMaxExpandedBytes)
     {
         ArgumentNullException.ThrowIfNull(reader);
-        return reader.ReadStageConfig(Decompress(CompressedStageConfig));
+        return reader.ReadStageConfig(Decompress(CompressedStageConfig, maxExpandedBytes));
     }
 
     /// <summary>UTF-8, then gzip, then Base64.</summary>
@@ -43,9 +49,13 @@ public class ZoneCompressedStageConfig
         return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    /// <summary>Base64, then gzip, then UTF-8; bad input fails with a clear message.</summary>
-    public static string Decompress(string? compressedStageConfig)
+    /// <summary>
+    /// Base64, then gzip, then UTF-8; bad input fails with a clear message. Unpacking stops as soon
+    /// as the text passes <paramref name="maxExpandedBytes"/>, so a small hostile text cannot fill memory.
+    /// </summary>
+    public static string Decompress(string? compressedStageConfig, int maxExpandedBytes = DefaultMaxExpandedBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxExpandedBytes);
         if (string.IsNullOrEmpty(compressedStageConfig))
             throw new ZoneSimulationException("Compressed stage config is empty");
         byte[] compressed;
@@ -66,7 +76,16 @@ public class ZoneCompressedStageConfig
         {
             using var json = new MemoryStream();
             using (var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress))
-                gzip.CopyTo(json);
+            {
+                byte[] chunk = new byte[CopyChunkBytes];
+                int read;
+                while ((read = gzip.Read(chunk, 0, chunk.Length)) > 0)
+                {
+                    if (json.Length + read > maxExpandedBytes)
+                        throw TooLarge(maxExpandedBytes);
+                    json.Write(chunk, 0, read);
+                }
+            }
 
             // The platform's reader stops quietly at the end of a cut-off stream; the trailer's size says whether all arrived.
             uint expectedLength = BinaryPrimitives.ReadUInt32LittleEndian(compressed.AsSpan(compressed.Length - 4));
@@ -79,5 +98,11 @@ public class ZoneCompressedStageConfig
         {
             throw new ZoneSimulationException("Compressed stage config is not valid gzip-compressed UTF-8", e);
         }
+    }
+
+    private static ZoneSimulationException TooLarge(int maxExpandedBytes)
+    {
+        string text = string.Format(CultureInfo.InvariantCulture, "Compressed stage config expands past the limit of {0} bytes", maxExpandedBytes);
+        return new ZoneSimulationException(text, new InvalidDataException(text));
     }
 }

@@ -1,5 +1,5 @@
-using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Logic.RandomLoot;
 using Modules.ZoneSimulation.State;

@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -8,6 +9,9 @@ public sealed class ZoneForcedEventEndLogic : IZoneForcedEventEndLogic, IZoneFor
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
     private readonly IMessageHubService _messageHub;
+
+    // Rewards of these archetypes are dropped when an event is ended by force.
+    private readonly List<ZoneArchetype> _excludedRewardArchetypes;
     private IZoneStageLogic _stageLogic = null!;
     private IZoneItemLogic _itemLogic = null!;
     private IZoneEventLogic _eventLogic = null!;
@@ -19,6 +23,7 @@ public sealed class ZoneForcedEventEndLogic : IZoneForcedEventEndLogic, IZoneFor
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;
+        _excludedRewardArchetypes = [ZoneArchetype.EventPassEventProgress, ZoneArchetype.WeatherConditionType];
     }
 
     public void Initialize(

@@ -50,6 +50,17 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Press in one frame, release in the next.</summary>
     public ScriptedInput Tap(Vector2 position, int button = 0) => Press(position, button).Release(position, button);
 
+    /// <summary>One frame in which the button is pressed and released <paramref name="count"/> times, as a quick tap between two frames.</summary>
+    public ScriptedInput Click(Vector2 position, int button = 0, int count = 1) => Frame(s =>
+    {
+        s.SetMousePosition(position);
+        for (var i = 0; i < count; i++)
+        {
+            s.SetMouseButton(button, true);
+            s.SetMouseButton(button, false);
+        }
+    });
+
     /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="steps"/> frames, release there.</summary>
     public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 5, int button = 0)
     {
@@ -89,4 +100,14 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput KeyDown(Key key) => Frame(s => s.SetKey(key, true));
     public ScriptedInput KeyUp(Key key) => Frame(s => s.SetKey(key, false));
     public ScriptedInput KeyPress(Key key) => KeyDown(key).KeyUp(key);
+
+    /// <summary>One frame in which the key goes down and up again.</summary>
+    public ScriptedInput KeyStroke(Key key) => Frame(s =>
+    {
+        s.SetKey(key, true);
+        s.SetKey(key, false);
+    });
+
+    /// <summary>One frame in which <paramref name="text"/> is typed.</summary>
+    public ScriptedInput Type(string text) => Frame(s => s.AddInputString(text));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Input;
 using Rl = Raylib_cs.Raylib;
@@ -6,14 +7,38 @@ using RlKey = Raylib_cs.KeyboardKey;
 
 namespace Holmsay.Engine.Raylib;
 
-/// <summary>Mouse, wheel, keyboard and window focus from Raylib; y is flipped to count from the bottom.</summary>
+/// <summary>
+/// Mouse, wheel, keyboard, typed text and window focus from Raylib; y is flipped to count from the
+/// bottom. Every press and release reaches the input state in order, even several in one frame (see
+/// <see cref="GlfwEventHook"/>); where those events cannot be had, key presses still come from
+/// raylib's queue and buttons from their state once a frame.
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, RlKey Native)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<int, Key> KeysByCode = Keys.ToDictionary(k => (int)k.Native, k => k.Key);
+    private readonly List<GlfwEventHook.Event> _events = new();
     private bool _hadFocus = true;
+    private string? _fallbackReason;
+
+    /// <summary>Whether presses and releases are seen one by one (else once a frame).</summary>
+    public bool SeesEveryEvent => GlfwEventHook.Installed;
+
+    /// <summary>Starts listening to the window's events; called once the window is open.</summary>
+    internal void Attach()
+    {
+        if (!GlfwEventHook.TryInstall(out var reason)) _fallbackReason = reason;
+    }
+
+    internal static void Detach() => GlfwEventHook.Uninstall();
 
     public void Poll(InputState input, EngineRuntime runtime)
     {
+        if (_fallbackReason is not null)
+        {
+            runtime.Log.Info($"Input is read once a frame, so presses shorter than a frame can be missed: {_fallbackReason}.");
+            _fallbackReason = null;
+        }
         var focused = Rl.IsWindowFocused();
         input.HasFocus = focused;
         if (focused != _hadFocus)
@@ -22,14 +47,45 @@ public sealed class RaylibInput : IInputSource
             runtime.NotifyApplicationFocus(focused);
         }
         var h = Rl.GetScreenHeight();
+        var wheel = Vector2.Zero;
+        if (GlfwEventHook.Installed)
+        {
+            _events.Clear();
+            GlfwEventHook.TakeEvents(_events);
+            foreach (var e in _events)
+            {
+                switch (e.Kind)
+                {
+                    case GlfwEventHook.Kind.MouseButton when e.Code < InputState.MouseButtonCount:
+                        input.SetMousePosition(new Vector2(e.Value.X, h - e.Value.Y));
+                        input.SetMouseButton(e.Code, e.Pressed);
+                        break;
+                    case GlfwEventHook.Kind.Key when KeysByCode.TryGetValue(e.Code, out var key):
+                        input.SetKey(key, e.Pressed);
+                        break;
+                    case GlfwEventHook.Kind.Scroll:
+                        wheel += e.Value;
+                        break;
+                }
+            }
+        }
+        else
+        {
+            // Raylib queues key presses, so a key pressed and released within the frame is still seen.
+            for (int code; (code = Rl.GetKeyPressed()) != 0;)
+                if (KeysByCode.TryGetValue(code, out var key)) input.SetKey(key, true);
+            wheel = Rl.GetMouseWheelMoveV();
+        }
         var m = Rl.GetMousePosition();
         input.SetMousePosition(new Vector2(m.X, h - m.Y));
+        // The state raylib holds now settles anything the events did not report.
         input.SetMouseButton(0, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         input.SetMouseButton(1, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         input.SetMouseButton(2, Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        var wheel = Rl.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.AddScroll(wheel);
         foreach (var (key, native) in Keys) input.SetKey(key, Rl.IsKeyDown(native));
+        if (wheel != Vector2.Zero) input.AddScroll(wheel);
+        for (int c; (c = Rl.GetCharPressed()) != 0;)
+            if (Rune.IsValid(c)) input.AddInputString(new Rune(c).ToString());
         if (Rl.WindowShouldClose()) runtime.RequestQuit();
     }
 

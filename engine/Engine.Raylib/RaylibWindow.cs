@@ -26,6 +26,7 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
         _open = true;
         Renderer = new RaylibRenderer();
+        Input.Attach();
     }
 
     public RaylibRenderer Renderer { get; }
@@ -94,6 +95,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        RaylibInput.Detach();
         Audio.Dispose();
         Renderer.Dispose();
         Rl.CloseWindow();

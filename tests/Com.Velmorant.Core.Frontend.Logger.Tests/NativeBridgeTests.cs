@@ -114,4 +114,26 @@ public class NativeBridgeTests : LoggerTestBase
         Assert.Empty(_handler.Calls);
         Assert.Empty(Output.Lines);
     }
+
+    // Built in code: a lone surrogate does not survive the test runner's data serialization.
+    private static readonly string[] LinesThatAreNotUtf16 =
+    [
+        "{\"engineEnumType\":\"Com.Velmorant.Core.Frontend.Logger.CoreLoggerTags\",\"tag\":\"CoreLogger_Native\",\"message\":\"a" + '\ud800' + "b\"}",
+        "{\"engineEnumType\":\"Com.Velmorant.Core.Frontend.Logger.CoreLoggerTags" + '\udc00' + "\",\"tag\":\"CoreLogger_Native\",\"message\":\"m\"}",
+        "\ud800",
+    ];
+
+    [Fact]
+    public void LinesThatAreNotValidUtf16AreDroppedLikeOtherMalformedLines()
+    {
+        var bridge = new CoreLoggerNativeBridge();
+        foreach (string line in LinesThatAreNotUtf16)
+        {
+            bridge.Native_CoreLogger_Error(line);
+            bridge.Native_CoreLogger_Info(line);
+        }
+
+        Assert.Empty(_handler.Calls);
+        Assert.Empty(Output.Lines);
+    }
 }

@@ -37,11 +37,33 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.ZoneSimulation")]
     [InlineData("Holmsay.Shared")]
     [InlineData("Holmsay.Shared.JsonConverters")]
+    [InlineData("Holmsay.DesignDataPipeline")]
+    [InlineData("Holmsay.Content")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
+    [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
+    }
+
+    [Fact]
+    public void StateChartEngineReferencesOnlyTheBaseLibrary()
+    {
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StateChart")
+            .Where(name => name != "netstandard" && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The content tool holds the only asset store; the client carries the pipeline with its switch off.
+    [Theory]
+    [InlineData("Holmsay.Game")]
+    [InlineData("Holmsay.Shared")]
+    [InlineData("Holmsay.DesignDataPipeline")]
+    public void NothingTheClientCarriesReferencesTheContentTool(string assemblyName)
+    {
+        Assert.DoesNotContain("Holmsay.Content", ReferencesOf(assemblyName));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public sealed class ZoneChangeCardCollectionCardCountAdminAction : ISinglePlayer
     public string FeatureSubType => "change_card_collection_card_count";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneChangeCardCollectionCardCountAdminAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneChangeCardCollectionCardCountAdminAction.Execute");

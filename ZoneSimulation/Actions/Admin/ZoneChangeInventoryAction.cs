@@ -24,6 +24,9 @@ public sealed class ZoneChangeInventoryAction : IMultiplayerAction, IMultiPlayer
 
     public string FeatureSubType => "change_inventory";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneItemLogic itemLogic) =>
         throw new NotImplementedException("ZoneChangeInventoryAction.Execute");
 }

@@ -25,7 +25,7 @@ public sealed class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZone
     public string FeatureSubType => "complete_quest";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCompleteQuestAdminAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStoryQuestsLogic storyQuestsLogic) =>
         throw new NotImplementedException("ZoneCompleteQuestAdminAction.Execute");

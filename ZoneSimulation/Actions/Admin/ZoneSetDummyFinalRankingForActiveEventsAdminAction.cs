@@ -21,7 +21,7 @@ public sealed class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISingle
     public string FeatureSubType => "set_dummy_final_ranking_for_active_events";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSetDummyFinalRankingForActiveEventsAdminAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
         throw new NotImplementedException("ZoneSetDummyFinalRankingForActiveEventsAdminAction.Execute");

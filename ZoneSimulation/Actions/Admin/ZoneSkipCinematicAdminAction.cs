@@ -25,7 +25,7 @@ public sealed class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZone
     public string FeatureSubType => "skip_cinematic";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSkipCinematicAdminAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
         throw new NotImplementedException("ZoneSkipCinematicAdminAction.Execute");

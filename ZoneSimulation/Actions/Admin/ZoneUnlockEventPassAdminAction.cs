@@ -25,7 +25,7 @@ public sealed class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZo
     public string FeatureSubType => "unlock_event_pass";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneUnlockEventPassAdminAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         throw new NotImplementedException("ZoneUnlockEventPassAdminAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneAcknowledgeReportDecisionMessageAction : ISinglePlayerGe
     public string FeatureSubType => "acknowledge_report_decision_message";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneAcknowledgeReportDecisionMessageAction.AddNeededContainerIds");
+        NeededContainers.AddPlayer(containerIds);
 
     public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
         throw new NotImplementedException("ZoneAcknowledgeReportDecisionMessageAction.Execute");

@@ -23,6 +23,9 @@ public sealed class ZoneEnqueueAffrontReportDecisionMessageAction : IMultiplayer
 
     public string FeatureSubType => "enqueue_affront_report_decision_message";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddPlayer(containerIds);
+
     public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
         throw new NotImplementedException("ZoneEnqueueAffrontReportDecisionMessageAction.Execute");
 }

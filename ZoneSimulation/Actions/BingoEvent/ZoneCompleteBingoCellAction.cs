@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
@@ -23,7 +24,7 @@ public sealed class ZoneCompleteBingoCellAction : ISinglePlayerGenAction
     public string FeatureSubType => "complete_bingo_cell";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCompleteBingoCellAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
         throw new NotImplementedException("ZoneCompleteBingoCellAction.Execute");

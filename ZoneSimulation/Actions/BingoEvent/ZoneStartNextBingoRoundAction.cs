@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
@@ -20,7 +21,7 @@ public sealed class ZoneStartNextBingoRoundAction : ISinglePlayerGenAction
     public string FeatureSubType => "start_next_round";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneStartNextBingoRoundAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
         throw new NotImplementedException("ZoneStartNextBingoRoundAction.Execute");

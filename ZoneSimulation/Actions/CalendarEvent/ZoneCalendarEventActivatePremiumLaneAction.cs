@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
@@ -19,6 +20,9 @@ public sealed class ZoneCalendarEventActivatePremiumLaneAction : IMultiplayerAct
     public MainFeature FeatureMainType => MainFeature.CalendarEvent;
 
     public string FeatureSubType => "activate";
+
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
         throw new NotImplementedException("ZoneCalendarEventActivatePremiumLaneAction.Execute");

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
@@ -23,7 +24,7 @@ public sealed class ZoneCalendarEventClaimDayPremiumRewardAction : ISinglePlayer
     public string FeatureSubType => "claim_premium_day";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCalendarEventClaimDayPremiumRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
         throw new NotImplementedException("ZoneCalendarEventClaimDayPremiumRewardAction.Execute");

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
@@ -20,7 +21,7 @@ public sealed class ZoneCalendarEventClaimLoginStreakRewardAction : ISinglePlaye
     public string FeatureSubType => "claim_login_streak_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCalendarEventClaimLoginStreakRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
         throw new NotImplementedException("ZoneCalendarEventClaimLoginStreakRewardAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneCardCollectionClaimAlbumRewardAction : ISinglePlayerGenA
     public string FeatureSubType => "claim_album_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionClaimAlbumRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionClaimAlbumRewardAction.Execute");

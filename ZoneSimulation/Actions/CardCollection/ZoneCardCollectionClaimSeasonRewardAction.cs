@@ -20,7 +20,7 @@ public sealed class ZoneCardCollectionClaimSeasonRewardAction : ISinglePlayerGen
     public string FeatureSubType => "claim_season_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionClaimSeasonRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionClaimSeasonRewardAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneCardCollectionEventSetEventStartScreenSeenAction : ISing
     public string FeatureSubType => "set_start_screen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionEventSetEventStartScreenSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionEventSetEventStartScreenSeenAction.Execute");

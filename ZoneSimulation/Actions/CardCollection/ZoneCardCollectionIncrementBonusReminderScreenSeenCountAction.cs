@@ -20,7 +20,7 @@ public sealed class ZoneCardCollectionIncrementBonusReminderScreenSeenCountActio
     public string FeatureSubType => "increment_bonus_reminder_screen_seen_count";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneCardCollectionMarkCardAsSeenAction : ISinglePlayerGenAct
     public string FeatureSubType => "mark_card_as_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionMarkCardAsSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionMarkCardAsSeenAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneCardCollectionMarkJokerAsSeenAction : ISinglePlayerGenAc
     public string FeatureSubType => "mark_joker_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionMarkJokerAsSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionMarkJokerAsSeenAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneCardCollectionMarkOpenedPackAsSeenAction : ISinglePlayer
     public string FeatureSubType => "mark_pack_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionMarkOpenedPackAsSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionMarkOpenedPackAsSeenAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneCardCollectionUseJokerAction : ISinglePlayerGenAction
     public string FeatureSubType => "use_joker";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCardCollectionUseJokerAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
         throw new NotImplementedException("ZoneCardCollectionUseJokerAction.Execute");

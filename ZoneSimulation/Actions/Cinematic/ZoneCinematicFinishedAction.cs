@@ -24,7 +24,7 @@ public sealed class ZoneCinematicFinishedAction : ISinglePlayerGenAction
     public string FeatureSubType => "cinematic_finished";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCinematicFinishedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
         throw new NotImplementedException("ZoneCinematicFinishedAction.Execute");

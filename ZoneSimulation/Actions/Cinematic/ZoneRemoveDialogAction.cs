@@ -27,7 +27,7 @@ public sealed class ZoneRemoveDialogAction : ISinglePlayerGenAction
     public string FeatureSubType => "dialog_finished";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneRemoveDialogAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDialogLogic dialogLogic) =>
         throw new NotImplementedException("ZoneRemoveDialogAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneSkipCinematicAction : ISinglePlayerGenAction
     public string FeatureSubType => "cinematic_finished";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSkipCinematicAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
         throw new NotImplementedException("ZoneSkipCinematicAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneDailyChallengeClaimDailyRewardAction : ISinglePlayerGenA
     public string FeatureSubType => "claim_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDailyChallengeClaimDailyRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDailyChallengeLogic dailyChallengeLogic) =>
         throw new NotImplementedException("ZoneDailyChallengeClaimDailyRewardAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneDailyChallengeSetSpecialStartScreenViewedAction : ISingl
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDailyChallengeSetSpecialStartScreenViewedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDailyChallengeLogic dailyChallengeLogic) =>
         throw new NotImplementedException("ZoneDailyChallengeSetSpecialStartScreenViewedAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneDailyChallengeSetViewedAction : ISinglePlayerGenAction
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDailyChallengeSetViewedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDailyChallengeLogic dailyChallengeLogic) =>
         throw new NotImplementedException("ZoneDailyChallengeSetViewedAction.Execute");

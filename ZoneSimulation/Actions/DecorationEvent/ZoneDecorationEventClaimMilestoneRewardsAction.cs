@@ -20,7 +20,7 @@ public sealed class ZoneDecorationEventClaimMilestoneRewardsAction : ISinglePlay
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDecorationEventClaimMilestoneRewardsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
         throw new NotImplementedException("ZoneDecorationEventClaimMilestoneRewardsAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneDecorationEventSetTaskVariationAction : ISinglePlayerGen
     public string FeatureSubType => "set_task_variation";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDecorationEventSetTaskVariationAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
         throw new NotImplementedException("ZoneDecorationEventSetTaskVariationAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneDecorationEventTaskInteractionAction : ISinglePlayerGenA
     public string FeatureSubType => "interact_task";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDecorationEventTaskInteractionAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
         throw new NotImplementedException("ZoneDecorationEventTaskInteractionAction.Execute");

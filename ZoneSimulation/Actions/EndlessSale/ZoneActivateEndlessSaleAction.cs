@@ -28,6 +28,9 @@ public sealed class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPl
 
     public string FeatureSubType => "activate";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZoneActivateEndlessSaleAction.Execute");
 }

@@ -30,6 +30,9 @@ public sealed class ZoneActivateModularEndlessSaleAction : IMultiplayerAction, I
 
     public string FeatureSubType => "activateModular";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZoneActivateModularEndlessSaleAction.Execute");
 }

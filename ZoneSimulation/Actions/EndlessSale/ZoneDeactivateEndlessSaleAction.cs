@@ -24,7 +24,7 @@ public sealed class ZoneDeactivateEndlessSaleAction : ISinglePlayerGenAction
     public string FeatureSubType => "deactivate";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDeactivateEndlessSaleAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZoneDeactivateEndlessSaleAction.Execute");

@@ -23,7 +23,7 @@ public sealed class ZoneDeactivateEndlessSaleBySaleNamesAction : ISinglePlayerGe
     public string FeatureSubType => "deactivate";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneDeactivateEndlessSaleBySaleNamesAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZoneDeactivateEndlessSaleBySaleNamesAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneEndlessSaleClaimCurrentRewardAction : ISinglePlayerGenAc
     public string FeatureSubType => "claim";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardAction.Execute");

@@ -25,7 +25,7 @@ public sealed class ZoneEndlessSaleClaimCurrentRewardBySaleNameAction : ISingleP
     public string FeatureSubType => "claim";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardBySaleNameAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardBySaleNameAction.Execute");

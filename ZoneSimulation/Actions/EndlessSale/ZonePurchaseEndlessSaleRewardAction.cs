@@ -23,6 +23,9 @@ public sealed class ZonePurchaseEndlessSaleRewardAction : IMultiplayerAction, IM
 
     public string FeatureSubType => "purchase";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
         throw new NotImplementedException("ZonePurchaseEndlessSaleRewardAction.Execute");
 }

@@ -28,7 +28,7 @@ public sealed class ZoneClaimEventPassRewardAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneClaimEventPassRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         throw new NotImplementedException("ZoneClaimEventPassRewardAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneEventPassBuyReminderSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "buy_reminder_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneEventPassBuyReminderSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         throw new NotImplementedException("ZoneEventPassBuyReminderSeenAction.Execute");

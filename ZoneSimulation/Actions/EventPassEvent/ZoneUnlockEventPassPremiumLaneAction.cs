@@ -23,6 +23,9 @@ public sealed class ZoneUnlockEventPassPremiumLaneAction : IMultiplayerAction, I
 
     public string FeatureSubType => "unlock_pass";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
         throw new NotImplementedException("ZoneUnlockEventPassPremiumLaneAction.Execute");
 }

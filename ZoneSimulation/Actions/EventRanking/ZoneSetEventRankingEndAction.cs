@@ -36,6 +36,9 @@ public sealed class ZoneSetEventRankingEndAction : IMultiplayerAction, IMultiPla
 
     public string FeatureSubType => "set_end_ranking";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
         throw new NotImplementedException("ZoneSetEventRankingEndAction.Execute");
 }

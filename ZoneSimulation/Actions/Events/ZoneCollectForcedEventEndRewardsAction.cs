@@ -20,7 +20,7 @@ public sealed class ZoneCollectForcedEventEndRewardsAction : ISinglePlayerGenAct
     public string FeatureSubType => "ending";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCollectForcedEventEndRewardsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneForcedEventEndLogic forcedEventEndLogic) =>
         throw new NotImplementedException("ZoneCollectForcedEventEndRewardsAction.Execute");

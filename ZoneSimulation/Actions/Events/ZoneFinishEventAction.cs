@@ -24,7 +24,7 @@ public sealed class ZoneFinishEventAction : ISinglePlayerGenAction
     public string FeatureSubType => "finish";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneFinishEventAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventLogic eventLogic) =>
         throw new NotImplementedException("ZoneFinishEventAction.Execute");

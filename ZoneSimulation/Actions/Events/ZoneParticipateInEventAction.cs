@@ -24,7 +24,7 @@ public sealed class ZoneParticipateInEventAction : ISinglePlayerGenAction
     public string FeatureSubType => "participate";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneParticipateInEventAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventLogic eventLogic) =>
         throw new NotImplementedException("ZoneParticipateInEventAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneFriendReferralClaimMilestoneRewardAction : IEntityRefere
     public string FeatureSubType => "collect_generic_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneFriendReferralClaimMilestoneRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         throw new NotImplementedException("ZoneFriendReferralClaimMilestoneRewardAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneFriendReferralReminderSeenAction : ISinglePlayerGenActio
     public string FeatureSubType => "invite_reminder_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneFriendReferralReminderSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         throw new NotImplementedException("ZoneFriendReferralReminderSeenAction.Execute");

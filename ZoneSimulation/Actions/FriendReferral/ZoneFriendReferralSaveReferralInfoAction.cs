@@ -23,7 +23,7 @@ public sealed class ZoneFriendReferralSaveReferralInfoAction : ISinglePlayerGenA
     public string FeatureSubType => "connect";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneFriendReferralSaveReferralInfoAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         throw new NotImplementedException("ZoneFriendReferralSaveReferralInfoAction.Execute");

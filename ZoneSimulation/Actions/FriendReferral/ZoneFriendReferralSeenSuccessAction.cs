@@ -20,7 +20,7 @@ public sealed class ZoneFriendReferralSeenSuccessAction : ISinglePlayerGenAction
     public string FeatureSubType => "reward_popup_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneFriendReferralSeenSuccessAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         throw new NotImplementedException("ZoneFriendReferralSeenSuccessAction.Execute");

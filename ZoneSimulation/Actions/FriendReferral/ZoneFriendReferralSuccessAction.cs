@@ -23,6 +23,9 @@ public sealed class ZoneFriendReferralSuccessAction : IMultiplayerAction, IMulti
 
     public string FeatureSubType => "success";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
         throw new NotImplementedException("ZoneFriendReferralSuccessAction.Execute");
 }

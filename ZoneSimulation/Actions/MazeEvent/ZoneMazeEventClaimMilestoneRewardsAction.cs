@@ -20,7 +20,7 @@ public sealed class ZoneMazeEventClaimMilestoneRewardsAction : ISinglePlayerGenA
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMazeEventClaimMilestoneRewardsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMazeEventLogic mazeEventLogic) =>
         throw new NotImplementedException("ZoneMazeEventClaimMilestoneRewardsAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneMergeTwoItemSelectionBoxChooseItemAction : ISinglePlayer
     public string FeatureSubType => "item_selection_box_choose";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxChooseItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemSelectionBoxLogic mergeTwoItemSelectionBoxLogic) =>
         throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxChooseItemAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneMiniRaceStartScreenViewedAction : ISinglePlayerGenAction
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMiniRaceStartScreenViewedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         throw new NotImplementedException("ZoneMiniRaceStartScreenViewedAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneMiniRaceClaimMilestoneRewardsAction : ISinglePlayerGenAc
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMiniRaceClaimMilestoneRewardsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         throw new NotImplementedException("ZoneMiniRaceClaimMilestoneRewardsAction.Execute");

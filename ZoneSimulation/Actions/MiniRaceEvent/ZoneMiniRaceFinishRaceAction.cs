@@ -20,7 +20,7 @@ public sealed class ZoneMiniRaceFinishRaceAction : ISinglePlayerGenAction
     public string FeatureSubType => "finish_mini_race";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMiniRaceFinishRaceAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         throw new NotImplementedException("ZoneMiniRaceFinishRaceAction.Execute");

@@ -24,6 +24,9 @@ public sealed class ZoneMiniRaceStartRaceAction : IMultiplayerAction, IMultiPlay
 
     public string FeatureSubType => "start_mini_race";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
         throw new NotImplementedException("ZoneMiniRaceStartRaceAction.Execute");
 }

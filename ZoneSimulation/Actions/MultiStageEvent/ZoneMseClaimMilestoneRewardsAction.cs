@@ -20,7 +20,7 @@ public sealed class ZoneMseClaimMilestoneRewardsAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMseClaimMilestoneRewardsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
         throw new NotImplementedException("ZoneMseClaimMilestoneRewardsAction.Execute");

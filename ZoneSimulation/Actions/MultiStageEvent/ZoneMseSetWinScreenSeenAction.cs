@@ -20,7 +20,7 @@ public sealed class ZoneMseSetWinScreenSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "winscreen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMseSetWinScreenSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
         throw new NotImplementedException("ZoneMseSetWinScreenSeenAction.Execute");

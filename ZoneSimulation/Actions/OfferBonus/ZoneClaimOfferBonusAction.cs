@@ -24,7 +24,7 @@ public sealed class ZoneClaimOfferBonusAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim_bonus";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneClaimOfferBonusAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneOfferBonusLogic offerBonusLogic) =>
         throw new NotImplementedException("ZoneClaimOfferBonusAction.Execute");

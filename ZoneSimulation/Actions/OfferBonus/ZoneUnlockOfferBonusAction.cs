@@ -28,6 +28,9 @@ public sealed class ZoneUnlockOfferBonusAction : IMultiplayerAction, IMultiPlaye
 
     public string FeatureSubType => "unlock_bonus";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneOfferBonusLogic offerBonusLogic) =>
         throw new NotImplementedException("ZoneUnlockOfferBonusAction.Execute");
 }

@@ -28,6 +28,9 @@ public sealed class ZoneActivateModularPiggyBankAction : IMultiplayerAction, IMu
 
     public string FeatureSubType => "activateModular";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
         throw new NotImplementedException("ZoneActivateModularPiggyBankAction.Execute");
 }

@@ -23,6 +23,9 @@ public sealed class ZonePurchasePiggyBankAction : IMultiplayerAction, IMultiPlay
 
     public string FeatureSubType => "purchase";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
         throw new NotImplementedException("ZonePurchasePiggyBankAction.Execute");
 }

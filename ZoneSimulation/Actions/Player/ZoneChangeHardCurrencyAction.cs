@@ -23,6 +23,9 @@ public sealed class ZoneChangeHardCurrencyAction : IMultiplayerAction, IMultiPla
 
     public string FeatureSubType => "change_hard_currency";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneHardCurrencyLogic hardCurrencyLogic) =>
         throw new NotImplementedException("ZoneChangeHardCurrencyAction.Execute");
 }

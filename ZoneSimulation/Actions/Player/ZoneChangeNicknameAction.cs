@@ -23,6 +23,9 @@ public sealed class ZoneChangeNicknameAction : IMultiplayerAction, IMultiPlayerG
 
     public string FeatureSubType => "change_name";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneAccountLogic accountLogic) =>
         throw new NotImplementedException("ZoneChangeNicknameAction.Execute");
 }

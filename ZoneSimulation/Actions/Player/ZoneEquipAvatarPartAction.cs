@@ -27,7 +27,7 @@ public sealed class ZoneEquipAvatarPartAction : ISinglePlayerGenAction
     public string FeatureSubType => "equip_avatar_part";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneEquipAvatarPartAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
         throw new NotImplementedException("ZoneEquipAvatarPartAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneMarkAvatarPartsAsSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "mark_avatartparts_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMarkAvatarPartsAsSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
         throw new NotImplementedException("ZoneMarkAvatarPartsAsSeenAction.Execute");

@@ -23,7 +23,7 @@ public sealed class ZoneSetLastSeenAnnouncementTimeAction : ISinglePlayerGenActi
     public string FeatureSubType => "set_last_seen_announcement_time";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSetLastSeenAnnouncementTimeAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         throw new NotImplementedException("ZoneSetLastSeenAnnouncementTimeAction.Execute");

@@ -27,7 +27,7 @@ public sealed class ZoneSetPlayerPositionAction : ISinglePlayerGenAction
     public string FeatureSubType => "set_player_position";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSetPlayerPositionAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStageLogic stageLogic) =>
         throw new NotImplementedException("ZoneSetPlayerPositionAction.Execute");

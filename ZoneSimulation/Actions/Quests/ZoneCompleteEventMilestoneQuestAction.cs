@@ -24,7 +24,7 @@ public sealed class ZoneCompleteEventMilestoneQuestAction : ISinglePlayerGenActi
     public string FeatureSubType => "complete";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneCompleteEventMilestoneQuestAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventMilestonesLogic eventMilestonesLogic) =>
         throw new NotImplementedException("ZoneCompleteEventMilestoneQuestAction.Execute");

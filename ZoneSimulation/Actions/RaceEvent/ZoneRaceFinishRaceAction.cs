@@ -20,7 +20,7 @@ public sealed class ZoneRaceFinishRaceAction : ISinglePlayerGenAction
     public string FeatureSubType => "finish_race";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneRaceFinishRaceAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneRaceLogic raceLogic) =>
         throw new NotImplementedException("ZoneRaceFinishRaceAction.Execute");

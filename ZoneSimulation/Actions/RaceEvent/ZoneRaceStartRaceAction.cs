@@ -24,6 +24,9 @@ public sealed class ZoneRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGe
 
     public string FeatureSubType => "start_race";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneRaceLogic raceLogic) =>
         throw new NotImplementedException("ZoneRaceStartRaceAction.Execute");
 }

@@ -20,7 +20,7 @@ public sealed class ZoneSessionBoosterStartScreenViewedAction : ISinglePlayerGen
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneSessionBoosterStartScreenViewedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneSessionBoosterLogic sessionBoosterLogic) =>
         throw new NotImplementedException("ZoneSessionBoosterStartScreenViewedAction.Execute");

@@ -26,7 +26,7 @@ public sealed class ZoneStageMilestoneClaimMilestoneAction : ISinglePlayerGenAct
     public string FeatureSubType => "claim_milestone";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneStageMilestoneClaimMilestoneAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStageMilestonesLogic stageMilestonesLogic) =>
         throw new NotImplementedException("ZoneStageMilestoneClaimMilestoneAction.Execute");

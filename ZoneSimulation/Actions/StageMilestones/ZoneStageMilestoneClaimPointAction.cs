@@ -24,7 +24,7 @@ public sealed class ZoneStageMilestoneClaimPointAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim_milestone_point";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneStageMilestoneClaimPointAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStageMilestonesLogic stageMilestonesLogic) =>
         throw new NotImplementedException("ZoneStageMilestoneClaimPointAction.Execute");

@@ -24,7 +24,7 @@ public sealed class ZoneAddStageResourceLootBoostAction : ISinglePlayerGenAction
     public string FeatureSubType => "add_resource_loot_boost";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneAddStageResourceLootBoostAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneBoostLogic boostLogic) =>
         throw new NotImplementedException("ZoneAddStageResourceLootBoostAction.Execute");

@@ -20,6 +20,9 @@ public sealed class ZoneMarkSupportToolBadgeAction : IMultiplayerAction, IMultiP
 
     public string FeatureSubType => "mark_unseen";
 
+    public void AddNeededContainerIds(ISet<string> containerIds) =>
+        NeededContainers.AddBase(containerIds);
+
     public void Execute(IZoneAccountLogic accountLogic) =>
         throw new NotImplementedException("ZoneMarkSupportToolBadgeAction.Execute");
 }

@@ -20,7 +20,7 @@ public sealed class ZoneMarkSupportToolBadgeSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "mark_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneMarkSupportToolBadgeSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
         throw new NotImplementedException("ZoneMarkSupportToolBadgeSeenAction.Execute");

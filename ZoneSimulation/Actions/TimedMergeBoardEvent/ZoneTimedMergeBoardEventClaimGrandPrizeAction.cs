@@ -20,7 +20,7 @@ public sealed class ZoneTimedMergeBoardEventClaimGrandPrizeAction : ISinglePlaye
     public string FeatureSubType => "claim_grand_prize";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventClaimGrandPrizeAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         throw new NotImplementedException("ZoneTimedMergeBoardEventClaimGrandPrizeAction.Execute");

@@ -23,7 +23,7 @@ public sealed class ZoneTimedMergeBoardEventClaimMilestoneRewardAction : ISingle
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventClaimMilestoneRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         throw new NotImplementedException("ZoneTimedMergeBoardEventClaimMilestoneRewardAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneTimedMergeBoardEventProduceItemAction : ISinglePlayerGen
     public string FeatureSubType => "produce_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventProduceItemAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         throw new NotImplementedException("ZoneTimedMergeBoardEventProduceItemAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneTimedMergeBoardEventStartNextRoundAction : ISinglePlayer
     public string FeatureSubType => "start_next_round";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventStartNextRoundAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         throw new NotImplementedException("ZoneTimedMergeBoardEventStartNextRoundAction.Execute");

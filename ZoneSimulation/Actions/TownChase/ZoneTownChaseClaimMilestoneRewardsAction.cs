@@ -20,7 +20,7 @@ public sealed class ZoneTownChaseClaimMilestoneRewardsAction : ISinglePlayerGenA
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTownChaseClaimMilestoneRewardsAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTownChaseLogic townChaseLogic) =>
         throw new NotImplementedException("ZoneTownChaseClaimMilestoneRewardsAction.Execute");

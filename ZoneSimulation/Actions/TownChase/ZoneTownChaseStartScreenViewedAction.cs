@@ -20,7 +20,7 @@ public sealed class ZoneTownChaseStartScreenViewedAction : ISinglePlayerGenActio
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTownChaseStartScreenViewedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTownChaseLogic townChaseLogic) =>
         throw new NotImplementedException("ZoneTownChaseStartScreenViewedAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneGenerateNewAdWatchIdAction : ISinglePlayerGenAction
     public string FeatureSubType => "generate_ad_watch_id";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneGenerateNewAdWatchIdAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneVideoAdsLogic videoAdsLogic) =>
         throw new NotImplementedException("ZoneGenerateNewAdWatchIdAction.Execute");

@@ -28,7 +28,7 @@ public sealed class ZoneVideoAdDismissedAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneVideoAdDismissedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         throw new NotImplementedException("ZoneVideoAdDismissedAction.Execute");

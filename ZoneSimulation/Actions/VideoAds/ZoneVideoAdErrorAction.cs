@@ -30,7 +30,7 @@ public sealed class ZoneVideoAdErrorAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneVideoAdErrorAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         throw new NotImplementedException("ZoneVideoAdErrorAction.Execute");

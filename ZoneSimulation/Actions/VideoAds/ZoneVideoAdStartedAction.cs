@@ -28,7 +28,7 @@ public sealed class ZoneVideoAdStartedAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneVideoAdStartedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         throw new NotImplementedException("ZoneVideoAdStartedAction.Execute");

@@ -33,7 +33,7 @@ public sealed class ZoneVideoAdWatchedAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneVideoAdWatchedAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
         throw new NotImplementedException("ZoneVideoAdWatchedAction.Execute");

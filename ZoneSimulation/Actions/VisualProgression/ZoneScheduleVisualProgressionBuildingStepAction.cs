@@ -24,7 +24,7 @@ public sealed class ZoneScheduleVisualProgressionBuildingStepAction : ISinglePla
     public string FeatureSubType => "schedule_building_step";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneScheduleVisualProgressionBuildingStepAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneVisualProgressionBuildingLogic visualProgressionBuildingLogic) =>
         throw new NotImplementedException("ZoneScheduleVisualProgressionBuildingStepAction.Execute");

@@ -80,8 +80,9 @@ public sealed class CoreLoggerNativeBridge
         {
             line = JsonSerializer.Deserialize<NativeLoggerMessage>(nativeMessage);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // The reader refuses text that is not valid UTF-16 (a lone surrogate) with an argument error.
             return default;
         }
 

@@ -11,6 +11,8 @@ namespace Holmsay.Engine.Content;
 /// </summary>
 public sealed class JsonFilePreferences : MemoryPreferences
 {
+    private static readonly JsonDocumentOptions StrictDocument = new() { AllowDuplicateProperties = false };
+
     private bool _dirty;
 
     public JsonFilePreferences(string path)
@@ -29,7 +31,9 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (!File.Exists(Path)) return;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(Path)) is not JsonObject root) throw new JsonException("The file does not hold a JSON object.");
+            // A repeated key is refused as malformed: it cannot be known which value was meant.
+            if (JsonNode.Parse(File.ReadAllText(Path), documentOptions: StrictDocument) is not JsonObject root)
+                throw new JsonException("The file does not hold a JSON object.");
             foreach (var (k, v) in Section(root, "int")) Ints[k] = Value(v, k).GetValue<int>();
             foreach (var (k, v) in Section(root, "float"))
                 Floats[k] = Value(v, k).GetValue<float>() is var f && float.IsFinite(f) ? f : throw new JsonException($"\"{k}\" is not a finite number.");

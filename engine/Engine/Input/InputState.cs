@@ -7,6 +7,12 @@ namespace Holmsay.Engine.Input;
 /// This frame's input. "Down" and "up" flags hold for the whole frame in which the change was
 /// polled, late passes included. Positions are screen pixels with the origin at the bottom-left.
 /// </summary>
+/// <remarks>
+/// A source may report several changes of one button or key in a frame (a click whose press and
+/// release both fell between two frames). Each change is kept, in order, in
+/// <see cref="MouseButtonEvents"/> and <see cref="KeyEvents"/>; the flags then say the button went
+/// down and came up this frame, and the held state is the last one reported.
+/// </remarks>
 public sealed class InputState
 {
     public const int MouseButtonCount = 3;
@@ -17,6 +23,10 @@ public sealed class InputState
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysUp = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<MouseButtonEvent> _mouseEvents = new();
+    private readonly List<KeyEvent> _keyEvents = new();
+    private readonly System.Text.StringBuilder _typed = new();
+    private string? _inputString;
 
     public bool MousePresent { get; set; } = true;
     public Vector2 MousePosition { get; private set; }
@@ -27,6 +37,12 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
+    /// <summary>This frame's button presses and releases, in the order they happened.</summary>
+    public IReadOnlyList<MouseButtonEvent> MouseButtonEvents => _mouseEvents;
+    /// <summary>This frame's key presses and releases, in the order they happened.</summary>
+    public IReadOnlyList<KeyEvent> KeyEvents => _keyEvents;
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string InputString => _inputString ??= _typed.ToString();
 
     public bool GetMouseButton(int button) => (uint)button < MouseButtonCount && _held[button];
     public bool GetMouseButtonDown(int button) => (uint)button < MouseButtonCount && _down[button];
@@ -44,6 +60,10 @@ public sealed class InputState
         _keysDown.Clear();
         _keysUp.Clear();
         _touches.Clear();
+        _mouseEvents.Clear();
+        _keyEvents.Clear();
+        _typed.Clear();
+        _inputString = null;
         MouseScrollDelta = Vector2.Zero;
         MouseDelta = Vector2.Zero;
     }
@@ -54,19 +74,31 @@ public sealed class InputState
         MousePosition = position;
     }
 
+    /// <summary>Reports the button's state; a change is recorded as an event at the current mouse position.</summary>
     public void SetMouseButton(int button, bool held)
     {
         if ((uint)button >= MouseButtonCount || _held[button] == held) return;
         _held[button] = held;
         if (held) _down[button] = true; else _up[button] = true;
+        _mouseEvents.Add(new MouseButtonEvent(button, held, MousePosition));
     }
 
     public void AddScroll(Vector2 delta) => MouseScrollDelta += delta;
 
+    /// <summary>Reports the key's state; a change is recorded as an event.</summary>
     public void SetKey(Key key, bool held)
     {
-        if (held ? _keysHeld.Add(key) : _keysHeld.Remove(key))
-            (held ? _keysDown : _keysUp).Add(key);
+        if (!(held ? _keysHeld.Add(key) : _keysHeld.Remove(key))) return;
+        (held ? _keysDown : _keysUp).Add(key);
+        _keyEvents.Add(new KeyEvent(key, held));
+    }
+
+    /// <summary>Adds typed text (already composed characters, not key codes).</summary>
+    public void AddInputString(string text)
+    {
+        if (text.Length == 0) return;
+        _typed.Append(text);
+        _inputString = null;
     }
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
@@ -85,6 +117,7 @@ public static class Input
     public static bool GetKey(Key k) => S.GetKey(k);
     public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
     public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
+    public static string InputString => S.InputString;
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int i) => S.GetTouch(i);
     public static bool MultiTouchEnabled { get => S.MultiTouchEnabled; set => S.MultiTouchEnabled = value; }

@@ -96,6 +96,10 @@ public sealed class ContentTests : IDisposable
     [InlineData("{\"string\": {\"a\": null}}")]
     [InlineData("{\"int\": {\"a\": \"x\"}}")]
     [InlineData("{\"float\": {\"a\": 1e999}}")]
+    [InlineData("{\"int\": {\"a\": 1, \"a\": 2}}")]
+    [InlineData("{\"int\": {\"a\": 1}, \"int\": {}}")]
+    [InlineData("{\"string\": {\"a\": \"\\ud800\"}}")]
+    [InlineData("{\"int\": {\"a\": 99999999999}}")]
     public void An_unreadable_preferences_file_is_set_aside_not_overwritten_silently(string content)
     {
         Directory.CreateDirectory(_dir);

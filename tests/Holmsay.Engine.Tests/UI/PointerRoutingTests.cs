@@ -64,6 +64,67 @@ public sealed class PointerRoutingTests : UiFixture
         public void OnEndDrag(PointerEventData e) => Log.Add("list:end");
     }
 
+    private sealed class CountingProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public List<string> Log = new();
+        public void OnPointerDown(PointerEventData e) => Log.Add($"{Object.Name}:down");
+        public void OnPointerUp(PointerEventData e) => Log.Add($"{Object.Name}:up");
+        public void OnPointerClick(PointerEventData e) => Log.Add($"{Object.Name}:click{e.ClickCount}");
+    }
+
+    [Fact]
+    public void Clicks_pressed_and_released_between_two_frames_all_count_in_order_where_they_happened()
+    {
+        var canvas = MakeCanvas();
+        ImageBox(canvas.Object, "a", 0, 0, 100, 100).Object.AddComponent<CountingProbe>().Log = _events;
+        var b = ImageBox(canvas.Object, "b", 200, 0, 100, 100);
+        b.Object.AddComponent<CountingProbe>().Log = _events;
+        var bClicks = 0;
+        b.Object.AddComponent<Button>().OnClick.AddListener(() => bClicks++);
+        Host.Step();
+
+        Host.Input.Click(new Vector2(50, 50));
+        Host.Step();
+        Assert.Equal(["a:down", "a:up", "a:click1"], _events);
+
+        // Two more clicks on a, then two on b, all within the next frame: a goes on counting.
+        _events.Clear();
+        Host.Input.Frame(s =>
+        {
+            s.SetMousePosition(new Vector2(50, 50));
+            for (var i = 0; i < 2; i++) { s.SetMouseButton(0, true); s.SetMouseButton(0, false); }
+            s.SetMousePosition(new Vector2(250, 50));
+            for (var i = 0; i < 2; i++) { s.SetMouseButton(0, true); s.SetMouseButton(0, false); }
+        });
+        Host.Step();
+        Assert.Equal(["a:down", "a:up", "a:click2", "a:down", "a:up", "a:click3", "b:down", "b:up", "b:click1", "b:down", "b:up", "b:click2"], _events);
+        Assert.Equal(2, bClicks);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 2)]
+    [InlineData(0.25f, 2)]
+    [InlineData(0.35f, 1)]
+    public void A_second_click_on_the_same_object_within_the_double_click_time_is_a_double_click(float gap, int secondCount)
+    {
+        var canvas = MakeCanvas();
+        ImageBox(canvas.Object, "a", 0, 0, 100, 100).Object.AddComponent<CountingProbe>().Log = _events;
+        ImageBox(canvas.Object, "b", 200, 0, 100, 100).Object.AddComponent<CountingProbe>().Log = _events;
+        Host.Step();
+
+        // Tapped as two frames each (press, then release), the second one starting after the gap.
+        Host.Input.Tap(new Vector2(50, 50));
+        Host.StepUntilInputDone();
+        Host.Input.Tap(new Vector2(50, 50));
+        Host.Step(gap);
+        Host.StepUntilInputDone();
+        // A click elsewhere in between starts the count again.
+        Host.Input.Click(new Vector2(250, 50)).Click(new Vector2(50, 50));
+        Host.StepUntilInputDone();
+
+        Assert.Equal(["a:click1", $"a:click{secondCount}", "b:click1", "a:click1"], _events.Where(e => e.Contains(":click")));
+    }
+
     [Theory]
     [InlineData(5f, false)]
     [InlineData(9.9f, false)]

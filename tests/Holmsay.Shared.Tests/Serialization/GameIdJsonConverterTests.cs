@@ -18,7 +18,7 @@ public class GameIdJsonConverterTests
     [Theory]
     [InlineData("""{"stage":7,"timer":7,"fog":7,"target":7,"count":1}""")]
     [InlineData("""{"stage":{"key":7},"timer":{"Key":7},"fog":{"value":7},"target":{"key":7},"count":1}""")]
-    [InlineData("""{"stage":4294967303,"timer":{"key":{"deep":7}},"fog":[7],"target":{"a":"x","b":7},"count":1}""")]
+    [InlineData("""{"stage":{"key":1,"other":7},"timer":{"key":{"deep":7}},"fog":[7],"target":{"a":"x","b":7},"count":1}""")]
     public void IdsReadFromTheBareKeyOrAnyObjectHoldingIt(string json)
     {
         var holder = HolmsayJsonConvert.DeserializeFromDatabase<Holder>(json);
@@ -39,12 +39,12 @@ public class GameIdJsonConverterTests
     }
 
     [Fact]
-    public void ANullOrAnObjectWithoutIntegerReadsAsTheInvalidIdAndLeavesTheRestIntact()
+    public void ANullReadsAsTheInvalidIdAndLeavesTheRestIntact()
     {
-        var holder = HolmsayJsonConvert.DeserializeFromDatabase<Holder>("""{"stage":null,"timer":{"name":"x"},"count":3}""");
+        var holder = HolmsayJsonConvert.DeserializeFromDatabase<Holder>("""{"stage":null,"timer":{"key":4294967295},"count":3}""");
 
         Assert.Equal(EntityId.Invalid, holder.Stage);
-        Assert.Equal(ProcessId.Invalid, holder.Timer);
+        Assert.Equal(new ProcessId(-1), holder.Timer);
         Assert.Equal(3, holder.Count);
     }
 

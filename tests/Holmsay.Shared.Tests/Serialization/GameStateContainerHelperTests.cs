@@ -43,13 +43,16 @@ public class GameStateContainerHelperTests
         Assert.Single(state.Stages);
     }
 
-    [Fact]
-    public void ANullContainerFailsWithItsKey()
+    [Theory]
+    [InlineData("race:1215108666")]
+    [InlineData("stage:4")]
+    [InlineData("character")]
+    public void ANullContainerFailsWithItsKey(string key)
     {
         var error = Assert.Throws<ZoneSimulationException>(() =>
-            GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { [RaceKey] = "null" }));
+            GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { ["stage:1"] = "{}", [key] = "null" }));
 
-        Assert.Equal("Could not read invalid container: " + RaceKey, error.Message);
+        Assert.Equal("Could not read invalid container: " + key, error.Message);
     }
 
     [Fact]

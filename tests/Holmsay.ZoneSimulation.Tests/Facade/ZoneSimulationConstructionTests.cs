@@ -2,6 +2,7 @@ using System.Reflection;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Ids;
@@ -112,6 +113,20 @@ public class ZoneSimulationConstructionTests
     }
 
     [Fact]
+    public void TheFlagsAreHandedOverOnlyAfterEveryRuleIsWired()
+    {
+        // The stage-inventory rule's wiring gives every stage its inventory list; the flag map looks for it.
+        var stage = new ZoneStageState { EntityId = new EntityId(7) };
+        var player = new ZonePlayerState { RngState = new() { Seed0 = 1, Seed1 = 2 } };
+        var flags = new WatchingFlags(() => stage.StageInventory != null);
+        var design = new ZoneGameDesignAccess(new ZoneConfigContainer([], new ZonePlayerConfig(), new ZoneAbTestsConfig()));
+
+        _ = new ZoneSimulationFacade(new ZoneStateContainer([stage], player, []), new RecordingHub(), design, flags, default, null);
+
+        Assert.Equal([true], flags.WiredWhenRead);
+    }
+
+    [Fact]
     public void WithoutFlagsOrScheduleOnlyNoneIsEnabledAndTheEventRuleHasNoEvents()
     {
         var simulation = new ZoneScenarioBuilder().Build().Simulation;
@@ -138,5 +153,32 @@ public class ZoneSimulationConstructionTests
 
         var state = simulation.RandomInfo.GetInternalState();
         Assert.Equal((5UL, 9UL), (state.Seed0, state.Seed1));
+    }
+
+    private sealed class WatchingFlags(Func<bool> isWired) : IReadOnlyDictionary<string, bool>
+    {
+        private readonly Dictionary<string, bool> _flags = new() { ["RACE_EVENT"] = true };
+
+        public List<bool> WiredWhenRead { get; } = [];
+
+        public int Count => _flags.Count;
+
+        public IEnumerable<string> Keys => _flags.Keys;
+
+        public IEnumerable<bool> Values => _flags.Values;
+
+        public bool this[string key] => _flags[key];
+
+        public bool ContainsKey(string key) => _flags.ContainsKey(key);
+
+        public bool TryGetValue(string key, out bool value) => _flags.TryGetValue(key, out value);
+
+        public IEnumerator<KeyValuePair<string, bool>> GetEnumerator()
+        {
+            WiredWhenRead.Add(isWired());
+            return _flags.GetEnumerator();
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -142,6 +142,15 @@ public class ZoneSimulationExecutionTests
     }
 
     [Fact]
+    public void AMissingActionIsAClearErrorThatLeavesTheFacadeUsable()
+    {
+        Assert.Throws<ArgumentNullException>(() => Simulation.ExecuteZoneAction<IZoneAction>(null!));
+
+        _scenario.Run(new ZoneTestAction());
+        Assert.Null(Simulation.CurrentZoneAction);
+    }
+
+    [Fact]
     public void QueriesOutsideAnActionFail()
     {
         Assert.Equal("No ZoneAction is currently being executed. ExecutionTime is null.",

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Utils;
 
@@ -20,7 +21,7 @@ public sealed class ZoneBingoEventSetStartPopupSeenAction : ISinglePlayerGenActi
     public string FeatureSubType => "set_start_popup_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneBingoEventSetStartPopupSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
         throw new NotImplementedException("ZoneBingoEventSetStartPopupSeenAction.Execute");

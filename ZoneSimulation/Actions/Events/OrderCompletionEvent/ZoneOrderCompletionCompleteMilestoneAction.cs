@@ -20,7 +20,7 @@ public sealed class ZoneOrderCompletionCompleteMilestoneAction : ISinglePlayerGe
     public string FeatureSubType => "complete_milestone";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneOrderCompletionCompleteMilestoneAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneOrderCompletionEventLogic orderCompletionEventLogic) =>
         throw new NotImplementedException("ZoneOrderCompletionCompleteMilestoneAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneOrderCompletionSetEventScreenSeenAction : ISinglePlayerG
     public string FeatureSubType => "set_event_screen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneOrderCompletionSetEventScreenSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneOrderCompletionEventLogic orderCompletionEventLogic) =>
         throw new NotImplementedException("ZoneOrderCompletionSetEventScreenSeenAction.Execute");

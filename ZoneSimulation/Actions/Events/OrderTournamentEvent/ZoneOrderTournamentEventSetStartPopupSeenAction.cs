@@ -20,7 +20,7 @@ public sealed class ZoneOrderTournamentEventSetStartPopupSeenAction : ISinglePla
     public string FeatureSubType => "set_start_popup_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneOrderTournamentEventSetStartPopupSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneOrderTournamentEventLogic orderTournamentEventLogic) =>
         throw new NotImplementedException("ZoneOrderTournamentEventSetStartPopupSeenAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneRandomOrderFocusCompleteMilestoneAction : ISinglePlayerG
     public string FeatureSubType => "complete_milestone";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneRandomOrderFocusCompleteMilestoneAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneRandomOrderFocusEventLogic randomOrderFocusEventLogic) =>
         throw new NotImplementedException("ZoneRandomOrderFocusCompleteMilestoneAction.Execute");

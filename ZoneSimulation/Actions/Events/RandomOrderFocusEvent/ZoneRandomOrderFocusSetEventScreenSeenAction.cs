@@ -20,7 +20,7 @@ public sealed class ZoneRandomOrderFocusSetEventScreenSeenAction : ISinglePlayer
     public string FeatureSubType => "set_event_screen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneRandomOrderFocusSetEventScreenSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneRandomOrderFocusEventLogic randomOrderFocusEventLogic) =>
         throw new NotImplementedException("ZoneRandomOrderFocusSetEventScreenSeenAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneClaimStampEventFinalRewardAction : ISinglePlayerGenActio
     public string FeatureSubType => "claim_final_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneClaimStampEventFinalRewardAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStampEventLogic stampEventLogic) =>
         throw new NotImplementedException("ZoneClaimStampEventFinalRewardAction.Execute");

@@ -20,7 +20,7 @@ public sealed class ZoneStampEventSetStartScreenSeenAction : ISinglePlayerGenAct
     public string FeatureSubType => "set_start_screen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneStampEventSetStartScreenSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStampEventLogic stampEventLogic) =>
         throw new NotImplementedException("ZoneStampEventSetStartScreenSeenAction.Execute");

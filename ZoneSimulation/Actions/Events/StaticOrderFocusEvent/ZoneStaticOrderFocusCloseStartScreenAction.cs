@@ -20,7 +20,7 @@ public sealed class ZoneStaticOrderFocusCloseStartScreenAction : ISinglePlayerGe
     public string FeatureSubType => "close_start_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneStaticOrderFocusCloseStartScreenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStaticOrderFocusEventLogic staticOrderFocusEventLogic) =>
         throw new NotImplementedException("ZoneStaticOrderFocusCloseStartScreenAction.Execute");

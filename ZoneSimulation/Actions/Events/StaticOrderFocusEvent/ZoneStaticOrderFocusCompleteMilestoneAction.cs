@@ -20,7 +20,7 @@ public sealed class ZoneStaticOrderFocusCompleteMilestoneAction : ISinglePlayerG
     public string FeatureSubType => "complete_milestone";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneStaticOrderFocusCompleteMilestoneAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneStaticOrderFocusEventLogic staticOrderFocusEventLogic) =>
         throw new NotImplementedException("ZoneStaticOrderFocusCompleteMilestoneAction.Execute");

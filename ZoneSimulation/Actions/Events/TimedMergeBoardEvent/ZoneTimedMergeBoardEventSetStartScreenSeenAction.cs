@@ -20,7 +20,7 @@ public sealed class ZoneTimedMergeBoardEventSetStartScreenSeenAction : ISinglePl
     public string FeatureSubType => "set_start_screen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventSetStartScreenSeenAction.AddNeededContainerIds");
+        NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
         throw new NotImplementedException("ZoneTimedMergeBoardEventSetStartScreenSeenAction.Execute");

@@ -44,10 +44,13 @@ public sealed class PointerEventData
     public SceneObject? PointerClick { get; set; }
     /// <summary>The object that receives the drag events of this press.</summary>
     public SceneObject? PointerDrag { get; set; }
+    /// <summary>The object that took the previous press; a quick press on it again counts as a further click.</summary>
+    public SceneObject? LastPress { get; set; }
     public List<SceneObject> Hovered { get; } = new();
     public bool Dragging { get; set; }
     public bool EligibleForClick { get; set; }
     public bool UseDragThreshold { get; set; } = true;
+    /// <summary>1 for a single click, 2 for a double click, and so on.</summary>
     public int ClickCount { get; set; }
     public float ClickTime { get; set; }
     public Camera? PressEventCamera => null;

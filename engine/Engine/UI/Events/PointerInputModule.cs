@@ -13,6 +13,9 @@ namespace Holmsay.Engine.UI.Events;
 /// </summary>
 public abstract class PointerInputModule : BaseInputModule
 {
+    /// <summary>Presses on the same object closer together than this (seconds) count up <see cref="PointerEventData.ClickCount"/>.</summary>
+    public const float DoubleClickTime = 0.3f;
+
     protected readonly Dictionary<int, PointerEventData> PointerData = new();
 
     protected bool GetPointerData(int id, out PointerEventData data, bool create)
@@ -57,9 +60,11 @@ public abstract class PointerInputModule : BaseInputModule
             var click = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
             pressedObject ??= click;
             var now = (float)Object.Runtime.Time.UnscaledTime;
-            if (pressedObject == data.PointerPress && now - data.ClickTime < 0.3f) data.ClickCount++;
+            // Compared with the last press, not the current one: a release clears that.
+            if (pressedObject is not null && pressedObject == data.LastPress && now - data.ClickTime < DoubleClickTime) data.ClickCount++;
             else data.ClickCount = 1;
             data.ClickTime = now;
+            data.LastPress = pressedObject;
             data.PointerPress = pressedObject;
             data.RawPointerPress = current;
             data.PointerClick = click;

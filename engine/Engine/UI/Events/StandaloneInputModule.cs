@@ -59,23 +59,35 @@ public class StandaloneInputModule : PointerInputModule
         GetPointerData(PointerEventData.MouseLeftId, out var left, true);
         GetPointerData(PointerEventData.MouseRightId, out var right, true);
         GetPointerData(PointerEventData.MouseMiddleId, out var middle, true);
-        var pos = Input.MousePosition;
-        MoveTo(left, PointerButton.Left, pos, Input.MouseScrollDelta);
-        MoveTo(right, PointerButton.Right, pos, default);
-        MoveTo(middle, PointerButton.Middle, pos, default);
-        Raycast(left);
-        right.PointerCurrentRaycast = middle.PointerCurrentRaycast = left.PointerCurrentRaycast;
 
-        ProcessPress(left, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0));
+        // Each press and release in the order it happened and where the pointer was then: a click
+        // whose press and release both fell between two frames is still a click, and two of them
+        // are two clicks.
+        var events = Input.MouseButtonEvents;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            MoveAll(left, right, middle, e.Position, default);
+            ProcessPress(e.Button switch { 0 => left, 1 => right, _ => middle }, e.Pressed, !e.Pressed);
+        }
+
+        MoveAll(left, right, middle, Input.MousePosition, Input.MouseScrollDelta);
         ProcessMove(left);
         ProcessDrag(left);
-        ProcessPress(right, Input.GetMouseButtonDown(1), Input.GetMouseButtonUp(1));
         ProcessDrag(right);
-        ProcessPress(middle, Input.GetMouseButtonDown(2), Input.GetMouseButtonUp(2));
         ProcessDrag(middle);
 
         if (left.ScrollDelta.LengthSquared() > 1e-6f)
             ExecuteEvents.ExecuteHierarchy(left.PointerCurrentRaycast.Object, left, ExecuteEvents.Scroll);
+    }
+
+    private void MoveAll(PointerEventData left, PointerEventData right, PointerEventData middle, Vector2 position, Vector2 scroll)
+    {
+        MoveTo(left, PointerButton.Left, position, scroll);
+        MoveTo(right, PointerButton.Right, position, default);
+        MoveTo(middle, PointerButton.Middle, position, default);
+        Raycast(left);
+        right.PointerCurrentRaycast = middle.PointerCurrentRaycast = left.PointerCurrentRaycast;
     }
 
     private static void MoveTo(PointerEventData d, PointerButton button, Vector2 position, Vector2 scroll)

@@ -1,0 +1,59 @@
+using Holmsay.Engine.Content;
+
+namespace Game.AssetDatabase;
+
+/// <summary>
+/// An asset named by its GUID text, which is its address in the engine's content database.
+/// Two references are equal when their GUID texts are.
+/// </summary>
+public class AssetReference : IEquatable<AssetReference>
+{
+    public AssetReference()
+    {
+    }
+
+    public AssetReference(string? guid) => GUID = guid;
+
+    public string? GUID { get; set; }
+
+    /// <summary>Loads the asset from the content database; completes in the next frame's main-thread phase.</summary>
+    public ContentHandle<T> LoadAssetAsync<T>(ContentDatabase content) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (string.IsNullOrEmpty(GUID))
+        {
+            throw new InvalidOperationException("The asset reference has no GUID.");
+        }
+
+        return content.LoadAsync<T>(GUID);
+    }
+
+    public bool Equals(AssetReference? other) =>
+        other is not null && (ReferenceEquals(this, other) || string.Equals(GUID, other.GUID, StringComparison.Ordinal));
+
+    public override bool Equals(object? obj) => Equals(obj as AssetReference);
+
+    public override int GetHashCode() => GUID == null ? 0 : StringComparer.Ordinal.GetHashCode(GUID);
+
+    public override string ToString() => "[" + GUID + "]";
+}
+
+public sealed class ObjectTemplateAssetReference : AssetReference;
+
+public sealed class SceneAssetReference : AssetReference;
+
+public sealed class DataAssetReference : AssetReference;
+
+public sealed class SpriteAssetReference : AssetReference
+{
+    public ContentHandle<Holmsay.Engine.Rendering.Sprite> LoadSpriteAsync(ContentDatabase content) =>
+        LoadAssetAsync<Holmsay.Engine.Rendering.Sprite>(content);
+}
+
+public sealed class TextureAssetReference : AssetReference;
+
+public sealed class MaterialAssetReference : AssetReference;
+
+public sealed class ShaderAssetReference : AssetReference;
+
+public sealed class TextAssetReference : AssetReference;

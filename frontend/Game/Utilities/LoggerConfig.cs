@@ -1,0 +1,34 @@
+using Com.Velmorant.Core.Frontend.Logger;
+using Com.Velmorant.Core.Frontend.Logger.Platform;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+
+namespace Game.Utilities;
+
+/// <summary>Installs the logger's handler over the engine's log at boot.</summary>
+public static class LoggerConfig
+{
+    public static bool IsEnabled { get; private set; }
+
+    /// <summary>
+    /// Does not look at <see cref="IsEnabled"/>: the boot calls it once per process. Log and warning lines
+    /// carry no engine stack trace; errors and exceptions keep the default.
+    /// </summary>
+    public static void InitLogger() => InitLogger(EngineRuntime.Current.Log);
+
+    public static void InitLogger(EngineLog engineLog)
+    {
+        var platform = new ConsoleLoggerPlatform(new ConsoleEngineLogger(new EngineLogOutput(engineLog)));
+        LoggerPlatform.Current = platform;
+        platform.SetStackTraceKind(EngineLogType.Log, EngineStackTraceKind.None);
+        platform.SetStackTraceKind(EngineLogType.Warning, EngineStackTraceKind.None);
+        CoreLogger.AddHandler(new CoreLoggerEngineHandler(platform.GlobalLogger));
+        IsEnabled = true;
+    }
+
+    public static void DisableLogger()
+    {
+        CoreLogger.RemoveHandler(typeof(CoreLoggerEngineHandler));
+        IsEnabled = false;
+    }
+}

@@ -1,0 +1,249 @@
+using Holmsay.Content;
+using Holmsay.DesignDataPipeline.Tests.Support;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+using Newtonsoft.Json.Linq;
+using Shared.InvisiblePipeline;
+using Shared.InvisiblePipeline.GeneratedCodes.Archetypes;
+using Shared.InvisiblePipeline.Wrappers;
+
+namespace Holmsay.DesignDataPipeline.Tests.Assets;
+
+public class FileAssetStoreTests
+{
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("Assets/../../outside.asset")]
+    [InlineData("Assets/Content/../../outside.asset")]
+    [InlineData("../outside.asset")]
+    [InlineData("Assets\\..\\outside.asset")]
+    [InlineData("C:/outside.asset")]
+    [InlineData("~/outside.asset")]
+    [InlineData("Other/inside.asset")]
+    [InlineData("Assets/./x.asset")]
+    [InlineData("")]
+    public void PathTakingOperationsRefuseEveryPathThatCouldLeaveTheContentRoot(string path)
+    {
+        using var root = new ContentRoot();
+        var stored = root.ZoneKey<QuestTypeData>(7, "Quest");
+        var storedPath = root.Store.GetAssetPath(stored);
+
+        Assert.Throws<ArgumentException>(() => root.Store.CreateAsset(new QuestTypeData(), path));
+        Assert.Throws<ArgumentException>(() => root.Store.CreateOrReplaceAsset(new QuestTypeData(), path));
+        Assert.Throws<ArgumentException>(() => root.Store.CopyOrReplaceAsset(storedPath, path));
+        Assert.Throws<ArgumentException>(() => root.Store.CopyOrReplaceAsset(path, "Assets/copy.asset"));
+        Assert.Throws<ArgumentException>(() => root.Store.DeleteAsset(path));
+        Assert.Throws<ArgumentException>(() => root.Store.LoadAssetAtPath(path, typeof(DataAsset)));
+        Assert.False(File.Exists(Path.Combine(root.Folder, "..", "outside.asset")));
+    }
+
+    [Theory]
+    [InlineData("../Escaped")]
+    [InlineData("Sub/Name")]
+    [InlineData("..")]
+    [InlineData("C:Name")]
+    public void ARenameTakesOnePlainNameAndNoFolder(string newName)
+    {
+        using var root = new ContentRoot();
+        var stored = root.ZoneKey<QuestTypeData>(7, "Quest");
+
+        Assert.Throws<ArgumentException>(() => root.Store.TryRenameAsset(stored, newName));
+        Assert.Equal("Assets/Content/ZoneKeys/Quest.asset", root.Store.GetAssetPath(stored));
+    }
+
+    [Fact]
+    public void AnAssetIsOneReadableFileWithItsGuidTypeLabelsAndWrappersWithTheirRecordName()
+    {
+        using var root = new ContentRoot();
+        var storage = root.ZoneKey<StorageTypeData>(31, "Barn");
+        var resource = root.ZoneKey<ResourceTypeData>(30, "Wood");
+        resource.SetData(new ZoneStorageItemConfigWrapper { StorageBuilding = storage });
+        resource.OptionalConfigs.Add(new ZoneUnlockConfigWrapper { UnlockLevel = 4 });
+        RuntimeEditorCode.SetLabels(resource, ["Resources"]);
+        RuntimeEditorCode.SetAssetDirty(resource);
+        root.Store.Save();
+
+        var file = JObject.Parse(File.ReadAllText(Path.Combine(root.Folder, "Assets/Content/ZoneKeys/Wood.asset")));
+        Assert.Equal(resource.Guid, (string?)file["guid"]);
+        Assert.Equal("ResourceTypeData", (string?)file["type"]);
+        Assert.Equal(["Resources"], file["labels"]!.Select(l => (string)l!));
+        var data = (JObject)file["data"]!;
+        Assert.Equal(30, (int)data["_id"]!);
+        Assert.Equal("ZoneStorageItemConfig", (string?)data["_zoneStorageItemConfig"]!["$config"]);
+        Assert.Equal(storage.Guid, (string?)data["_zoneStorageItemConfig"]!["StorageBuilding"]);
+        Assert.Equal("ZoneUnlockConfig", (string?)data["OptionalConfigs"]![0]!["$config"]);
+
+        var quest = root.Quest<StoryQuestData>(2001, "Q1");
+        root.Store.Save();
+        var questFile = JObject.Parse(File.ReadAllText(Path.Combine(root.Folder, root.Store.GetAssetPath(quest))));
+        Assert.Equal(JTokenType.Integer, questFile["data"]!["Id"]!.Type);
+    }
+
+    [Fact]
+    public void AReopenedStoreGivesBackTheSameAssetsReferencesAndConfigurations()
+    {
+        using var root = new ContentRoot();
+        var storage = root.ZoneKey<StorageTypeData>(31, "Barn");
+        var resource = root.ZoneKey<ResourceTypeData>(30, "Wood");
+        resource.AddConfig(new ZoneStorageItemConfig { ZoneType = resource.ZoneKey, StorageBuilding = storage.ZoneKey });
+        var quest = root.Quest<StoryQuestData>(2001, "Q1");
+        quest.Conditions.Conditions.Add(new PlayerHasConditionWrapper { ConditionId = new EntityId(3), Item = storage, Amount = 2 });
+        RuntimeEditorCode.SetAssetDirty(quest);
+        var stageObject = root.ZoneKey<StageObjectTypeData>(40, "Tree");
+        stageObject.SetData(new ZoneStageObjectInteractionsConfigWrapper
+        {
+            InteractionSteps = [new HintInteractionStepConfigWrapper { StepId = new EntityId(41), UnveilFog = true }],
+        });
+        RuntimeEditorCode.SetAssetDirty(stageObject);
+        var guid = resource.Guid;
+
+        root.Reopen();
+
+        var reloaded = RuntimeEditorCode.LoadAssetAtGuid<ResourceTypeData>(guid)!;
+        Assert.NotSame(resource, reloaded);
+        Assert.Equal("Wood", reloaded.Name);
+        Assert.Equal(new ZoneStorageItemConfig { ZoneType = reloaded.ZoneKey, StorageBuilding = storage.ZoneKey }, reloaded.GetConfig<ZoneStorageItemConfig>());
+        Assert.Same(root.Index.GetZoneKeyData(storage.ZoneKey), reloaded.StorageItemConfigWrapper!.StorageBuilding);
+        var steps = root.Index.GetZoneKeyData((Modules.GameEnums.ZoneTypeNames.Key)40)!.GetConfig<ZoneStageObjectInteractionsConfig>();
+        Assert.Equal([new EntityId(41)], steps.InteractionSteps!);
+        var condition = RuntimeEditorCode.LoadAssetAtGuid<StoryQuestData>(quest.Guid)!.Conditions.Conditions.Single();
+        Assert.Equal(storage.ZoneKey, ((Modules.ZoneSimulation.Config.Quests.CompleteConditions.PlayerHasCondition)condition.ToCondition()).Item);
+    }
+
+    [Fact]
+    public void SavingAnUnchangedAssetAgainWritesTheSameBytes()
+    {
+        using var root = new ContentRoot();
+        var storage = root.ZoneKey<StorageTypeData>(31, "Barn");
+        var wood = root.ZoneKey<ResourceTypeData>(30, "Wood");
+        wood.AddConfig(new ZoneStorageItemConfig { ZoneType = wood.ZoneKey, StorageBuilding = storage.ZoneKey });
+        root.Store.Save();
+        var file = Path.Combine(root.Folder, root.Store.GetAssetPath(wood));
+        var first = File.ReadAllText(file);
+
+        root.Reopen();
+        RuntimeEditorCode.SetAssetDirty(RuntimeEditorCode.LoadAssetAtGuid<ResourceTypeData>(wood.Guid)!);
+        root.Store.Save();
+
+        Assert.Equal(first, File.ReadAllText(file));
+        Assert.DoesNotContain("\r", first);
+        Assert.Contains("\n  \"data\": {\n", first);
+    }
+
+    [Fact]
+    public void AnAssetIsStoredOnceAndAnIdIsNotTakenByANewAssetAtTheSamePath()
+    {
+        using var root = new ContentRoot();
+        var quest = root.ZoneKey<QuestTypeData>(7, "Quest");
+
+        Assert.Throws<InvalidOperationException>(() => root.Store.CreateAsset(quest, "Assets/Content/Again.asset"));
+        Assert.Throws<IOException>(() => root.Store.CreateAsset(new QuestTypeData(), "Assets/Content/ZoneKeys/Quest.asset"));
+    }
+
+    [Theory]
+    [InlineData("""{"$config":"ZoneStorageItemConfigX"}""", "unknown configuration type 'ZoneStorageItemConfigX'")]
+    [InlineData("""{"$config":"System.IO.FileInfo"}""", "unknown configuration type 'System.IO.FileInfo'")]
+    [InlineData("""{"StorageBuilding":null}""", "needs a \"$config\" text")]
+    [InlineData("""{"$config":"ZoneFootprintConfig"}""", "a ZoneFootprintConfig wrapper does not fit a member of type ZoneStorageItemConfigWrapper")]
+    public void AStoredDiscriminatorIsResolvedOnlyThroughTheConversionTable(string storedWrapper, string expected)
+    {
+        using var root = new ContentRoot();
+        var resource = root.ZoneKey<ResourceTypeData>(30, "Wood");
+        var path = root.Store.GetAssetPath(resource);
+        root.Store.Save();
+        var file = Path.Combine(root.Folder, path);
+        var stored = JObject.Parse(File.ReadAllText(file));
+        stored["data"]!["_zoneStorageItemConfig"] = JObject.Parse(storedWrapper);
+        File.WriteAllText(file, stored.ToString());
+
+        root.Reopen();
+
+        var error = Assert.Throws<InvalidDataException>(() => RuntimeEditorCode.LoadAssetAtPath<ResourceTypeData>(path));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void AFileNamingAnUnknownAssetClassIsReportedAndKeptOut()
+    {
+        using var root = new ContentRoot();
+        var file = Path.Combine(root.Folder, "Assets/Bad.asset");
+        File.WriteAllText(file, """{"guid":"0123","type":"System.Diagnostics.Process","labels":[],"data":{}}""");
+
+        root.Reopen();
+
+        Assert.Equal(["Assets/Bad.asset: unknown asset type 'System.Diagnostics.Process'"], root.Store.Unreadable);
+        Assert.Null(root.Store.LoadByGuid("0123"));
+    }
+
+    [Fact]
+    public void AGenericLoadOfAPathHoldingAnotherTypeFailsWithAnInvalidCast()
+    {
+        using var root = new ContentRoot();
+        var quest = root.ZoneKey<QuestTypeData>(7, "Quest");
+
+        Assert.Throws<InvalidCastException>(() => RuntimeEditorCode.LoadAssetAtPath<DialogTypeData>(root.Store.GetAssetPath(quest)));
+        Assert.Null(RuntimeEditorCode.LoadAssetAtPath<DialogTypeData>("Assets/Content/Nothing.asset"));
+    }
+
+    [Fact]
+    public void TypeSearchesMatchBaseClassesAndStayInTheGivenFolders()
+    {
+        using var root = new ContentRoot();
+        var quest = root.ZoneKey<QuestTypeData>(7, "Quest");
+        root.Store.CreateAsset(new QuestTypeData { Id = 8 }, "Assets/Elsewhere/Other.asset");
+
+        Assert.Equal(2, RuntimeEditorCode.LoadAllAssetsOfType<QuestTypeData>().Count());
+        Assert.Equal(2, RuntimeEditorCode.LoadAllAssetsOfType<ZoneKeyData>().Count());
+        Assert.Equal([quest], RuntimeEditorCode.LoadAssetsOfType<QuestTypeData>(["Assets/Content"]));
+        Assert.Throws<InvalidOperationException>(() => RuntimeEditorCode.LoadSingleton<QuestTypeData>());
+    }
+
+    [Fact]
+    public void ADeletedAssetBecomesAMissingReferenceThatConvertsToZero()
+    {
+        using var root = new ContentRoot();
+        var storage = root.ZoneKey<StorageTypeData>(31, "Barn");
+        var wrapper = new ZoneStorageItemConfigWrapper(new ZoneStorageItemConfig { StorageBuilding = storage.ZoneKey }, root.Index);
+        Assert.Same(storage, wrapper.StorageBuilding);
+
+        RuntimeEditorCode.DeleteAsset(root.Store.GetAssetPath(storage));
+
+        Assert.True(storage.IsDestroyed);
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.None, wrapper.ToConfig(default).StorageBuilding);
+        Assert.False(File.Exists(Path.Combine(root.Folder, "Assets/Content/ZoneKeys/Barn.asset")));
+    }
+
+    [Fact]
+    public void ARenameMovesTheFileAndKeepsTheGuid()
+    {
+        using var root = new ContentRoot();
+        var quest = root.ZoneKey<QuestTypeData>(7, "Quest");
+        var other = root.ZoneKey<QuestTypeData>(8, "Other");
+        var guid = quest.Guid;
+
+        Assert.False(RuntimeEditorCode.TryRenameAsset(quest, "Other"));
+        Assert.True(RuntimeEditorCode.TryRenameAsset(quest, "Renamed"));
+
+        Assert.Equal("Renamed", quest.Name);
+        Assert.Equal("Assets/Content/ZoneKeys/Renamed.asset", RuntimeEditorCode.ToAssetPath(guid));
+        Assert.True(File.Exists(Path.Combine(root.Folder, "Assets/Content/ZoneKeys/Renamed.asset")));
+        Assert.Equal("Other", other.Name);
+    }
+
+    [Fact]
+    public void TheCheckCommandReportsUnreadableFilesWithAFailingExitCode()
+    {
+        using var root = new ContentRoot();
+        root.ZoneKey<QuestTypeData>(7, "Quest");
+        root.Store.Save();
+        File.WriteAllText(Path.Combine(root.Folder, "Assets/Broken.asset"), "{ not json");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Run(["check", root.Folder], output, errors);
+
+        Assert.Equal(1, code);
+        Assert.Contains("Assets/Broken.asset: not a readable asset file", errors.ToString());
+        Assert.Contains("3 assets, 1 unreadable", output.ToString());
+    }
+}

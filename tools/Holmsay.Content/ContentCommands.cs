@@ -1,0 +1,59 @@
+using Shared.InvisiblePipeline;
+
+namespace Holmsay.Content;
+
+public static class ContentCommands
+{
+    public const string Usage = "usage: Holmsay.Content (list|check) <content root>";
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length != 2 || (args[0] != "list" && args[0] != "check"))
+        {
+            errors.WriteLine(Usage);
+            return 2;
+        }
+
+        if (!Directory.Exists(args[1]))
+        {
+            errors.WriteLine($"There is no content root at {args[1]}");
+            return 2;
+        }
+
+        using var session = new ContentSession(args[1]);
+        var failures = session.Store.Unreadable.Count;
+        var count = failures;
+        foreach (var reason in session.Store.Unreadable)
+        {
+            errors.WriteLine(reason);
+        }
+
+        foreach (var path in session.Store.Paths)
+        {
+            count++;
+            try
+            {
+                var asset = RuntimeEditorCode.LoadAssetAtPath(path, typeof(DataAsset))!;
+                if (args[0] == "list")
+                {
+                    var labels = RuntimeEditorCode.GetLabels(asset);
+                    output.WriteLine(labels.Count == 0
+                        ? $"{path}  {asset.GetType().Name}"
+                        : $"{path}  {asset.GetType().Name}  [{string.Join(", ", labels)}]");
+                }
+            }
+            catch (Exception exception) when (exception is InvalidDataException or IOException or InvalidOperationException or ArgumentException)
+            {
+                failures++;
+                errors.WriteLine($"{path}: {exception.Message}");
+            }
+        }
+
+        if (args[0] == "check")
+        {
+            output.WriteLine(failures == 0 ? $"{count} assets, all readable" : $"{count} assets, {failures} unreadable");
+        }
+
+        return failures == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,6 @@
+using Holmsay.Content;
+
+// The content tool: reads and checks the asset store of a content root.
+//   list  <content root>   every asset with its type and labels
+//   check <content root>   loads every asset; exit code 1 and the reasons when any fails
+return ContentCommands.Run(args, Console.Out, Console.Error);
