@@ -14,3 +14,7 @@ public readonly record struct ZoneProcessScheduledEvent(ProcessId ProcessId, Dat
 
 /// <summary>A running process was skipped to its end.</summary>
 public readonly record struct ZoneProcessSkippedEvent(ProcessId ProcessId) : IZoneEvent;
+
+/// <summary>A stock of a storage or inventory changed; both inventories report <c>StageInventory</c>.</summary>
+public readonly record struct ZoneStorageChangedEvent(
+    ZoneTypeNames.Key StorageType, ZoneTypeNames.Key StorageItemType, int NewAmount, int OldAmount) : IZoneEvent;

@@ -1,3 +1,5 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +11,6 @@ public interface IZoneDailyChallengeInfo
 /// <summary>The daily challenge rules as actions and other rules change state through them.</summary>
 public interface IZoneDailyChallengeLogic : IZoneDailyChallengeInfo
 {
+    /// <summary>Counts progress of the running daily challenge's tasks of that kind.</summary>
+    void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType);
 }

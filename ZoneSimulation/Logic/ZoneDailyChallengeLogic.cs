@@ -81,4 +81,7 @@ public sealed class ZoneDailyChallengeLogic : AbstractZoneEventAdapterLogic<Zone
 
     protected override void CleanUpEventState(ZoneDailyChallengeEventConfig eventConfig, DateTime executionTime) =>
         throw new NotImplementedException("ZoneDailyChallengeLogic.CleanUpEventState");
+
+    public void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType) =>
+        throw new NotImplementedException("ZoneDailyChallengeLogic.AddDailyProgress");
 }

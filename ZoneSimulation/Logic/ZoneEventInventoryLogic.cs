@@ -1,3 +1,4 @@
+using System.Globalization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Data;
@@ -8,26 +9,23 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 
 namespace Modules.ZoneSimulation.Logic;
 
-public sealed class ZoneEventInventoryLogic : IZoneEventInventoryLogic, IZoneEventInventoryInfo
+public sealed class ZoneEventInventoryLogic : AbstractZoneInventoryLogic<ZoneTypeNames.Key>, IZoneEventInventoryLogic, IZoneEventInventoryInfo
 {
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
-    private readonly IMessageHubService _messageHub;
-    private IZoneIntDataLogic _intDataLogic = null!;
-    private IZoneIntDataListLogic _intDataListLogic = null!;
     private IZoneDictionaryListWriteAccess<ZoneIntData, ZoneTypeNames.Key> _inventoryStates = null!;
 
     public ZoneEventInventoryLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
+        : base(messageHub)
     {
         _locator = locator;
         _gameDesign = gameDesign;
-        _messageHub = messageHub;
     }
 
     public void Initialize(IZoneIntDataLogic IntDataLogic, IZoneIntDataListLogic IntDataListLogic)
     {
-        _intDataLogic = IntDataLogic;
-        _intDataListLogic = IntDataListLogic;
+        this.IntDataLogic = IntDataLogic;
+        this.IntDataListLogic = IntDataListLogic;
         OnInitialized();
     }
 
@@ -39,4 +37,13 @@ public sealed class ZoneEventInventoryLogic : IZoneEventInventoryLogic, IZoneEve
             container => ref container.InventoryItems,
             ZoneTypeNameComparer.Instance,
             _locator.GetDataAccessCache());
+
+    protected override IZoneDictionaryListWriteAccess<ZoneIntData, ZoneTypeNames.Key> InventoryStates => _inventoryStates;
+
+    // The stage inventory's read text serves both inventories.
+    protected override string NotLoadedForRead(ZoneTypeNames.Key key) =>
+        string.Format(CultureInfo.InvariantCulture, "Trying to get content of StageInventory that is not loaded: {0}", key);
+
+    protected override string NotLoadedForChange(ZoneTypeNames.Key key) =>
+        string.Format(CultureInfo.InvariantCulture, "Getting StageInventory from stage that is not loaded. eventZoneType: {0}", key);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Data;
@@ -8,26 +9,23 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 
 namespace Modules.ZoneSimulation.Logic;
 
-public sealed class ZoneStageInventoryLogic : IZoneStageInventoryLogic, IZoneStageInventoryInfo
+public sealed class ZoneStageInventoryLogic : AbstractZoneInventoryLogic<EntityId>, IZoneStageInventoryLogic, IZoneStageInventoryInfo
 {
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
-    private readonly IMessageHubService _messageHub;
-    private IZoneIntDataLogic _intDataLogic = null!;
-    private IZoneIntDataListLogic _intDataListLogic = null!;
     private IZoneDictionaryListWriteAccess<ZoneIntData, EntityId> _inventoryStates = null!;
 
     public ZoneStageInventoryLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
+        : base(messageHub)
     {
         _locator = locator;
         _gameDesign = gameDesign;
-        _messageHub = messageHub;
     }
 
     public void Initialize(IZoneIntDataLogic IntDataLogic, IZoneIntDataListLogic IntDataListLogic)
     {
-        _intDataLogic = IntDataLogic;
-        _intDataListLogic = IntDataListLogic;
+        this.IntDataLogic = IntDataLogic;
+        this.IntDataListLogic = IntDataListLogic;
         OnInitialized();
     }
 
@@ -39,4 +37,12 @@ public sealed class ZoneStageInventoryLogic : IZoneStageInventoryLogic, IZoneSta
             stage => ref stage.StageInventory,
             EntityIdKeyComparer.Instance,
             _locator.GetDataAccessCache());
+
+    protected override IZoneDictionaryListWriteAccess<ZoneIntData, EntityId> InventoryStates => _inventoryStates;
+
+    protected override string NotLoadedForRead(EntityId key) =>
+        string.Format(CultureInfo.InvariantCulture, "Trying to get content of StageInventory that is not loaded: {0}", key);
+
+    protected override string NotLoadedForChange(EntityId key) =>
+        string.Format(CultureInfo.InvariantCulture, "Getting StageInventory from stage that is not loaded. StageId: {0}", key);
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
@@ -9,4 +10,6 @@ public interface IZoneMergeTwoToolInventoryInfo
 /// <summary>The merge two tool inventory rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoToolInventoryLogic : IZoneMergeTwoToolInventoryInfo
 {
+    /// <summary>Lights or clears the board's tool-inventory marker of new items.</summary>
+    void SetHasNewItems(ZoneTypeNames.Key board, bool hasNewItems);
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
@@ -23,4 +24,7 @@ public sealed class ZoneMergeTwoToolInventoryLogic : IZoneMergeTwoToolInventoryL
         this._unlockLogic = _unlockLogic;
         _zonePlayerStateWrite = zonePlayerStateWrite;
     }
+
+    public void SetHasNewItems(ZoneTypeNames.Key board, bool hasNewItems) =>
+        throw new NotImplementedException("ZoneMergeTwoToolInventoryLogic.SetHasNewItems");
 }
