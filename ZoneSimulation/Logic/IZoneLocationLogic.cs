@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -7,6 +8,16 @@ public interface IZoneLocationInfo
 {
     /// <summary>The stage whose container holds the entity's location.</summary>
     EntityId GetStageId(EntityId entityId);
+
+    bool HasLocation(EntityId entityId);
+
+    
+
+    Cell GetCellFromEntity(EntityId entityId);
+
+    
+
+    int GetRotation(EntityId entityId, ZoneLocationLogic.RotationType rotationType);
 }
 
 /// <summary>The location rules as actions and other rules change state through them.</summary>
@@ -16,4 +27,6 @@ public interface IZoneLocationLogic : IZoneLocationInfo
     void AddIfNeeded(EntityId entityId, EntityId stageId);
 
     void RemoveIfPresent(EntityId entityId);
+
+    void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation);
 }

@@ -8,9 +8,22 @@ public interface IZoneStageInfo
 {
     /// <summary>The stage's meta configuration from the design.</summary>
     ZoneStageMetaConfig GetStageConfig(EntityId stageId);
+
+    EntityId CurrentStage { get; }
+
+    
+
+    /// <summary>A meta record with a valid closing timer.</summary>
+
+    bool IsStageClosedOrClosing(EntityId stageId);
+
+    
+
+    ZoneStageType GetStageType(EntityId stageId);
 }
 
 /// <summary>The stage rules as actions and other rules change state through them.</summary>
 public interface IZoneStageLogic : IZoneStageInfo
 {
+    void SetGainedStarsInStage(EntityId stageId, int gainedStars);
 }

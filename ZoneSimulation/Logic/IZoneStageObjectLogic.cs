@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.State;
@@ -9,6 +10,14 @@ public interface IZoneStageObjectInfo
 {
     /// <summary>The step the object stands at: its stored step, else its type's first step.</summary>
     EntityId GetCurrentInteractionStep(EntityId entityId);
+
+    /// <summary>The current step's configuration, or null when its id is unknown.</summary>
+
+    IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex);
+
+    
+
+    bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId);
 }
 
 /// <summary>The stage object rules as actions and other rules change state through them.</summary>
@@ -22,4 +31,10 @@ public interface IZoneStageObjectLogic : IZoneStageObjectInfo
 
     /// <summary>Pays for the object's running timer and skips it.</summary>
     void SkipTimer(EntityId entityId, bool payHardCurrency);
+
+    void SetInteractionStep(EntityId entityId, EntityId interactionStepId);
+
+    
+
+    void RemoveEntity(EntityId entityId);
 }

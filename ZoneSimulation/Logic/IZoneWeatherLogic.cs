@@ -1,3 +1,5 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +11,5 @@ public interface IZoneWeatherInfo
 /// <summary>The weather rules as actions and other rules change state through them.</summary>
 public interface IZoneWeatherLogic : IZoneWeatherInfo
 {
+    void SetWeatherCondition(EntityId stageId, ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient);
 }

@@ -1,4 +1,7 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Energy;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.MergeTwo;
@@ -116,4 +119,8 @@ public sealed class ZoneItemLogic : IZoneItemLogic, IZoneItemInfo
         this._playerAvatarLogic = _playerAvatarLogic;
         this._eventRankingLogic = _eventRankingLogic;
     }
+
+    public int GetAmount(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotImplementedException("ZoneItemLogic.GetAmount");
+
+    public void Add(ZoneIntData amount, ItemCollectContext itemCollectContext, EntityId stageId) => throw new NotImplementedException("ZoneItemLogic.Add");
 }

@@ -1,5 +1,6 @@
-using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -35,4 +36,19 @@ public sealed class ZoneLocationLogic : IZoneLocationLogic, IZoneLocationInfo
     public void AddIfNeeded(EntityId entityId, EntityId stageId) => throw new NotImplementedException("ZoneLocationLogic.AddIfNeeded");
 
     public void RemoveIfPresent(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.RemoveIfPresent");
+
+    public enum RotationType
+    {
+        Footprint = 0,
+        WorldObject = 1,
+        Both = 2,
+    }
+
+    public bool HasLocation(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.HasLocation");
+
+    public Cell GetCellFromEntity(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetCellFromEntity");
+
+    public int GetRotation(EntityId entityId, RotationType rotationType) => throw new NotImplementedException("ZoneLocationLogic.GetRotation");
+
+    public void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation) => throw new NotImplementedException("ZoneLocationLogic.ChangeLocation");
 }

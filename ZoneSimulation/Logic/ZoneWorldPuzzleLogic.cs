@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -28,4 +29,6 @@ public sealed class ZoneWorldPuzzleLogic : IZoneWorldPuzzleLogic, IZoneWorldPuzz
         this._questSystemsLogic = _questSystemsLogic;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
+
+    public bool IsPuzzleSolved(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsPuzzleSolved");
 }

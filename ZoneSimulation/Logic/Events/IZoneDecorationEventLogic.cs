@@ -7,6 +7,8 @@ public interface IZoneDecorationEventInfo
 {
     /// <summary>Whether the event has unlocked the object's interaction step.</summary>
     bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep);
+
+    bool IsTaskCompleted(EntityId entityId);
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Quests;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -173,14 +174,14 @@ public sealed class ZoneUnlockLogicTests : IDisposable
     }
 
     /// <summary>The character level and the completed story quests the unlocks read.</summary>
-    private sealed class Progress : IZoneCharacterLevelXpLogic, IZoneStoryQuestsLogic
+    private sealed class Progress : StoryQuestsStub, IZoneCharacterLevelXpLogic
     {
         public int Level { get; set; } = 1;
 
         public List<EntityId> Completed { get; } = [];
 
-        public bool IsQuestCompleted(EntityId questId) => Completed.Contains(questId);
+        public override bool IsQuestCompleted(EntityId questId) => Completed.Contains(questId);
 
-        public bool IsEntityUnveiledByQuest(EntityId entityId) => false;
+        public override bool IsEntityUnveiledByQuest(EntityId entityId) => false;
     }
 }
