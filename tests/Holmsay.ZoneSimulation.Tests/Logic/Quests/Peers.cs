@@ -21,13 +21,14 @@ public sealed class Peers
         return this;
     }
 
-    public T Get<T>()
+    /// <summary>A peer named after its interface, or by <paramref name="name"/>; a handler set for "Name.Method" wins over one for the method alone.</summary>
+    public T Get<T>(string? name = null)
         where T : class
     {
         var proxy = DispatchProxy.Create<T, PeerProxy>();
         var peer = (PeerProxy)(object)proxy;
         peer.Owner = this;
-        peer.Name = typeof(T).Name.StartsWith("IZone", StringComparison.Ordinal) ? typeof(T).Name[5..] : typeof(T).Name;
+        peer.Name = name ?? (typeof(T).Name.StartsWith("IZone", StringComparison.Ordinal) ? typeof(T).Name[5..] : typeof(T).Name);
         return proxy;
     }
 
@@ -38,7 +39,7 @@ public sealed class Peers
             Journal.Add(string.Create(CultureInfo.InvariantCulture, $"{peer}.{method.Name}({string.Join(", ", args)})"));
         }
 
-        if (_handlers.TryGetValue(method.Name, out var handler))
+        if (_handlers.TryGetValue(peer + "." + method.Name, out var handler) || _handlers.TryGetValue(method.Name, out handler))
         {
             return handler(args);
         }
