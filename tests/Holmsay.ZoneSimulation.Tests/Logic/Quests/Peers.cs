@@ -39,6 +39,13 @@ public sealed class Peers
             Journal.Add(string.Create(CultureInfo.InvariantCulture, $"{peer}.{method.Name}({string.Join(", ", args)})"));
         }
 
+        // Out values the handler leaves unset read as their defaults.
+        foreach (var parameter in method.GetParameters().Where(parameter => parameter.IsOut))
+        {
+            var type = parameter.ParameterType.GetElementType()!;
+            args[parameter.Position] ??= type.IsValueType ? Activator.CreateInstance(type) : null;
+        }
+
         if (_handlers.TryGetValue(peer + "." + method.Name, out var handler) || _handlers.TryGetValue(method.Name, out handler))
         {
             return handler(args);
