@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Info;
 
@@ -6,6 +7,7 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the event rules.</summary>
 public interface IZoneEventInfo
 {
+    bool HasActiveEvent(ZoneTypeNames.Key eventType) => throw new NotImplementedException("ZoneEventLogic.HasActiveEvent");
     /// <summary>The live-event schedule the event rule works with.</summary>
     EventTimesInfo ServerEvents { get; }
 }

@@ -1,12 +1,15 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic;
 
 /// <summary>Read side of the event pass event rules.</summary>
 public interface IZoneEventPassEventInfo
 {
+    int GetEventProgress(ZoneTypeNames.Key progressType) => throw new NotImplementedException("ZoneEventPassEventLogic.GetEventProgress");
 }
 
 /// <summary>The event pass event rules as actions and other rules change state through them.</summary>
 public interface IZoneEventPassEventLogic : IZoneEventPassEventInfo
 {
+    void AddEventProgressAsDirectReward(ZoneTypeNames.Key progressType, int amount) => throw new NotImplementedException("ZoneEventPassEventLogic.AddEventProgressAsDirectReward");
 }

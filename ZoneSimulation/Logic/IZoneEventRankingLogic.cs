@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,6 @@ public interface IZoneEventRankingInfo
 /// <summary>The event ranking rules as actions and other rules change state through them.</summary>
 public interface IZoneEventRankingLogic : IZoneEventRankingInfo
 {
+    /// <summary>Counts a gain (or, negated, a spending) towards the running rankings.</summary>
+    void AddRankingProgress(ZoneIntData amount) => throw new NotImplementedException("ZoneEventRankingLogic.AddRankingProgress");
 }

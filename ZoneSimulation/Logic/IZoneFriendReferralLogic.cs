@@ -9,4 +9,5 @@ public interface IZoneFriendReferralInfo
 /// <summary>The friend referral rules as actions and other rules change state through them.</summary>
 public interface IZoneFriendReferralLogic : IZoneFriendReferralInfo
 {
+    void OnPlayerLevelUp(int level) => throw new NotImplementedException("ZoneFriendReferralLogic.OnPlayerLevelUp");
 }

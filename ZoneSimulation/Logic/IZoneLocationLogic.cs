@@ -9,15 +9,11 @@ public interface IZoneLocationInfo
     /// <summary>The stage whose container holds the entity's location.</summary>
     EntityId GetStageId(EntityId entityId);
 
-    bool HasLocation(EntityId entityId);
+    bool HasLocation(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.HasLocation");
 
-    
+    Cell GetCellFromEntity(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetCellFromEntity");
 
-    Cell GetCellFromEntity(EntityId entityId);
-
-    
-
-    int GetRotation(EntityId entityId, ZoneLocationLogic.RotationType rotationType);
+    int GetRotation(EntityId entityId, ZoneLocationLogic.RotationType rotationType) => throw new NotImplementedException("ZoneLocationLogic.GetRotation");
 }
 
 /// <summary>The location rules as actions and other rules change state through them.</summary>
@@ -28,5 +24,5 @@ public interface IZoneLocationLogic : IZoneLocationInfo
 
     void RemoveIfPresent(EntityId entityId);
 
-    void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation);
+    void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation) => throw new NotImplementedException("ZoneLocationLogic.ChangeLocation");
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,6 @@ public interface IZonePiggyBankInfo
 /// <summary>The piggy bank rules as actions and other rules change state through them.</summary>
 public interface IZonePiggyBankLogic : IZonePiggyBankInfo
 {
+    /// <summary>Puts the value of spent energy into the piggy bank.</summary>
+    void InvestIntoPiggyBank(ZoneIntData spent) => throw new NotImplementedException("ZonePiggyBankLogic.InvestIntoPiggyBank");
 }

@@ -9,15 +9,12 @@ namespace Modules.ZoneSimulation.Logic;
 public interface IZoneStageObjectInfo
 {
     /// <summary>The step the object stands at: its stored step, else its type's first step.</summary>
-    EntityId GetCurrentInteractionStep(EntityId entityId);
+    EntityId GetCurrentInteractionStep(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
 
     /// <summary>The current step's configuration, or null when its id is unknown.</summary>
+    IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
 
-    IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex);
-
-    
-
-    bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId);
+    bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.IsInteractionCompleted");
 }
 
 /// <summary>The stage object rules as actions and other rules change state through them.</summary>
@@ -32,9 +29,7 @@ public interface IZoneStageObjectLogic : IZoneStageObjectInfo
     /// <summary>Pays for the object's running timer and skips it.</summary>
     void SkipTimer(EntityId entityId, bool payHardCurrency);
 
-    void SetInteractionStep(EntityId entityId, EntityId interactionStepId);
+    void SetInteractionStep(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.SetInteractionStep");
 
-    
-
-    void RemoveEntity(EntityId entityId);
+    void RemoveEntity(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.RemoveEntity");
 }

@@ -21,16 +21,11 @@ public interface IZoneUnveilInfo
     IReadOnlyList<EntityId> GetEntitiesInUnveilGroup(UnveilGroupId group);
 
     /// <summary>The removed objects of all loaded stages.</summary>
+    IEnumerable<EntityId> GetRemovedEntities() => throw new NotImplementedException("ZoneUnveilLogic.GetRemovedEntities");
 
-    IEnumerable<EntityId> GetRemovedEntities();
+    IEnumerable<EntityId> GetRemovedEntities(EntityId stageId) => throw new NotImplementedException("ZoneUnveilLogic.GetRemovedEntities");
 
-    
-
-    IEnumerable<EntityId> GetRemovedEntities(EntityId stageId);
-
-    
-
-    bool IsGroupUnveiled(UnveilGroupId unveilGroupId, EntityId stageId);
+    bool IsGroupUnveiled(UnveilGroupId unveilGroupId, EntityId stageId) => throw new NotImplementedException("ZoneUnveilLogic.IsGroupUnveiled");
 }
 
 /// <summary>The unveil rules as actions and other rules change state through them.</summary>
@@ -40,12 +35,8 @@ public interface IZoneUnveilLogic : IZoneUnveilInfo
     void ClearCaches();
 
     /// <summary>Unveils the group itself and cascades from it.</summary>
-
-    void UnveilGroupCascading(UnveilGroupId unveilGroupId);
-
-    
+    void UnveilGroupCascading(UnveilGroupId unveilGroupId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilGroupCascading");
 
     /// <summary>Brings one object into its stage without unveiling a group.</summary>
-
-    void UnveilEntity(EntityId entityId);
+    void UnveilEntity(EntityId entityId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilEntity");
 }

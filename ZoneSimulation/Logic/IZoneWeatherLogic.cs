@@ -11,5 +11,7 @@ public interface IZoneWeatherInfo
 /// <summary>The weather rules as actions and other rules change state through them.</summary>
 public interface IZoneWeatherLogic : IZoneWeatherInfo
 {
-    void SetWeatherCondition(EntityId stageId, ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient);
+    void SetWeatherCondition(EntityId stageId, ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => throw new NotImplementedException("ZoneWeatherLogic.SetWeatherCondition");
+
+    void SetWeatherConditionOfCurrentStage(ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => throw new NotImplementedException("ZoneWeatherLogic.SetWeatherConditionOfCurrentStage");
 }

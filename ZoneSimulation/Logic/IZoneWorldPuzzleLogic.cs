@@ -6,7 +6,7 @@ namespace Modules.ZoneSimulation.Logic;
 public interface IZoneWorldPuzzleInfo
 {
     /// <summary>False without a record; else every piece solved.</summary>
-    bool IsPuzzleSolved(ZoneTypeNames.Key puzzleType);
+    bool IsPuzzleSolved(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsPuzzleSolved");
 }
 
 /// <summary>The world puzzle rules as actions and other rules change state through them.</summary>

@@ -1,8 +1,10 @@
+using Modules.ZoneSimulation.Events;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
 
+/// <summary>The one pending abuse-report decision message, kept until the player reads it.</summary>
 public sealed class ZoneAffrontReportLogic : IZoneAffrontReportLogic, IZoneAffrontReportInfo
 {
     private readonly IZoneLocator _locator;
@@ -21,4 +23,21 @@ public sealed class ZoneAffrontReportLogic : IZoneAffrontReportLogic, IZoneAffro
     {
         _zonePlayerStateWrite = zonePlayerStateWrite;
     }
+
+    public bool HasAffrontReportDecisionMessage() => _zonePlayerStateWrite.ReportDecisionMessageState.Message != null;
+
+    public string? GetAffrontReportDecisionMessage()
+    {
+        var message = _zonePlayerStateWrite.ReportDecisionMessageState.Message;
+        ResetAffrontReportDecisionMessages();
+        return message;
+    }
+
+    public void EnqueueAffrontReportDecisionMessage(string messageLocaKey)
+    {
+        _zonePlayerStateWrite.ReportDecisionMessageState = new AffrontReportDecisionMessageState { Message = messageLocaKey };
+        _messageHub.Publish(new ZoneAffrontReportDecisionMessageEnqueuedEvent());
+    }
+
+    public void ResetAffrontReportDecisionMessages() => _zonePlayerStateWrite.ReportDecisionMessageState = default;
 }

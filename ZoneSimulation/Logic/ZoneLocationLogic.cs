@@ -1,6 +1,5 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
-using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -37,18 +36,11 @@ public sealed class ZoneLocationLogic : IZoneLocationLogic, IZoneLocationInfo
 
     public void RemoveIfPresent(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.RemoveIfPresent");
 
+    /// <summary>Which rotation of an entity a query reads.</summary>
     public enum RotationType
     {
         Footprint = 0,
         WorldObject = 1,
         Both = 2,
     }
-
-    public bool HasLocation(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.HasLocation");
-
-    public Cell GetCellFromEntity(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetCellFromEntity");
-
-    public int GetRotation(EntityId entityId, RotationType rotationType) => throw new NotImplementedException("ZoneLocationLogic.GetRotation");
-
-    public void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation) => throw new NotImplementedException("ZoneLocationLogic.ChangeLocation");
 }

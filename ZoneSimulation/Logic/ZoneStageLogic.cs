@@ -1,6 +1,6 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
+using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 
@@ -54,12 +54,4 @@ public sealed class ZoneStageLogic : IZoneStageLogic, IZoneStageInfo
     }
 
     public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => _gameDesign.StageConfigs.Get(stageId);
-
-    public EntityId CurrentStage => throw new NotImplementedException("ZoneStageLogic.CurrentStage");
-
-    public bool IsStageClosedOrClosing(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.IsStageClosedOrClosing");
-
-    public ZoneStageType GetStageType(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetStageType");
-
-    public void SetGainedStarsInStage(EntityId stageId, int gainedStars) => throw new NotImplementedException("ZoneStageLogic.SetGainedStarsInStage");
 }

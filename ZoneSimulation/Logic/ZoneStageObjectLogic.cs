@@ -1,7 +1,6 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
-using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
-using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Ids;
+using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.RandomLoot;
 using Modules.ZoneSimulation.State;
@@ -93,13 +92,4 @@ public sealed class ZoneStageObjectLogic : IZoneStageObjectLogic, IZoneStageObje
 
     public void SkipTimer(EntityId entityId, bool payHardCurrency) =>
         throw new NotImplementedException("ZoneStageObjectLogic.SkipTimer");
-
-    public IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex) =>
-        throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
-
-    public bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.IsInteractionCompleted");
-
-    public void SetInteractionStep(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.SetInteractionStep");
-
-    public void RemoveEntity(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.RemoveEntity");
 }

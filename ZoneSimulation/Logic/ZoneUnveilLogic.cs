@@ -1,5 +1,5 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Ids;
+using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 
@@ -89,14 +89,4 @@ public sealed class ZoneUnveilLogic : IZoneUnveilLogic, IZoneUnveilInfo
     private ActiveEntityCache ActiveEntities =>
         _activeEntityCache ??= new ActiveEntityCache(
             _gameDesign, this, _storyQuestsLogic, _decorationEventLogic, _stageObjectLogic, _locator.GetStateContainer().Stages);
-
-    public IEnumerable<EntityId> GetRemovedEntities() => throw new NotImplementedException("ZoneUnveilLogic.GetRemovedEntities");
-
-    public IEnumerable<EntityId> GetRemovedEntities(EntityId stageId) => throw new NotImplementedException("ZoneUnveilLogic.GetRemovedEntities");
-
-    public bool IsGroupUnveiled(UnveilGroupId unveilGroupId, EntityId stageId) => throw new NotImplementedException("ZoneUnveilLogic.IsGroupUnveiled");
-
-    public void UnveilGroupCascading(UnveilGroupId unveilGroupId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilGroupCascading");
-
-    public void UnveilEntity(EntityId entityId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilEntity");
 }

@@ -1,6 +1,4 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
-using Modules.GameEnums;
-using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -25,6 +23,4 @@ public sealed class ZoneWeatherLogic : IZoneWeatherLogic, IZoneWeatherInfo
         this._stageInfo = _stageInfo;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
-
-    public void SetWeatherCondition(EntityId stageId, ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => throw new NotImplementedException("ZoneWeatherLogic.SetWeatherCondition");
 }

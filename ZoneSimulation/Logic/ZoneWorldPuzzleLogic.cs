@@ -1,5 +1,4 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
-using Modules.GameEnums;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -29,6 +28,4 @@ public sealed class ZoneWorldPuzzleLogic : IZoneWorldPuzzleLogic, IZoneWorldPuzz
         this._questSystemsLogic = _questSystemsLogic;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
-
-    public bool IsPuzzleSolved(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsPuzzleSolved");
 }

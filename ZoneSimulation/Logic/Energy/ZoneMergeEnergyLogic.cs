@@ -1,30 +1,16 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.Energy;
 
-public sealed class ZoneMergeEnergyLogic : IZoneMergeEnergyLogic, IZoneMergeEnergyInfo
+/// <summary>The merge energy: its own state and fill duration over the shared regenerating base.</summary>
+public sealed class ZoneMergeEnergyLogic : ZoneEnergyLogic, IZoneMergeEnergyLogic, IZoneMergeEnergyInfo
 {
-    private readonly IZoneLocator _locator;
-    private readonly IZoneGameDesign _gameDesign;
-    private readonly IMessageHubService _messageHub;
-    private IZoneQuestSystemsLogic _questSystemsLogic = null!;
-    private IZoneStageLogic _stagelogic = null!;
-    private IZoneDailyChallengeLogic _dailyChallengeLogic = null!;
-    private IZoneTimedMergeBoardEventLogic _timedMergeBoardEventLogic = null!;
-    private IZoneAccountLogic _accountLogic = null!;
-    private IZoneLevelLogic _levelLogic = null!;
-    private IZoneTownChaseLogic _townChaseLogic = null!;
-    private IZoneOnboardingCookieEventLogic _onboardingCookieEventLogic = null!;
-    private IZonePiggyBankLogic _piggyBankLogic = null!;
-    private IZonePlayerStateRead _zonePlayerStateRead = null!;
-
     public ZoneMergeEnergyLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
+        : base(locator, gameDesign, messageHub)
     {
-        _locator = locator;
-        _gameDesign = gameDesign;
-        _messageHub = messageHub;
     }
 
     public void Initialize(
@@ -37,17 +23,22 @@ public sealed class ZoneMergeEnergyLogic : IZoneMergeEnergyLogic, IZoneMergeEner
         IZoneTownChaseLogic _townChaseLogic,
         IZoneOnboardingCookieEventLogic _onboardingCookieEventLogic,
         IZonePiggyBankLogic _piggyBankLogic,
-        IZonePlayerStateRead zonePlayerStateRead)
-    {
-        this._questSystemsLogic = _questSystemsLogic;
-        this._stagelogic = _stagelogic;
-        this._dailyChallengeLogic = _dailyChallengeLogic;
-        this._timedMergeBoardEventLogic = _timedMergeBoardEventLogic;
-        this._accountLogic = _accountLogic;
-        this._levelLogic = _levelLogic;
-        this._townChaseLogic = _townChaseLogic;
-        this._onboardingCookieEventLogic = _onboardingCookieEventLogic;
-        this._piggyBankLogic = _piggyBankLogic;
-        _zonePlayerStateRead = zonePlayerStateRead;
-    }
+        IZonePlayerStateRead zonePlayerStateRead) =>
+        Bind(
+            _questSystemsLogic,
+            _stagelogic,
+            _dailyChallengeLogic,
+            _timedMergeBoardEventLogic,
+            _accountLogic,
+            _levelLogic,
+            _townChaseLogic,
+            _onboardingCookieEventLogic,
+            _piggyBankLogic,
+            zonePlayerStateRead);
+
+    protected override ZoneEnergyState? EnergyState => PlayerState.MergeEnergyData;
+
+    protected override ZoneTypeNames.Key EnergyType => ZoneTypeNames.Key.MergeEnergy;
+
+    protected override int EnergyFillDuration => GameDesign.ZoneEnergyConfig.MergeTwoEnergyFillDuration;
 }

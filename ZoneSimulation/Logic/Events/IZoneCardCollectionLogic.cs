@@ -1,12 +1,18 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>Read side of the card collection rules.</summary>
 public interface IZoneCardCollectionInfo
 {
+    IReadOnlyList<EntityId> GetUnseenJokers() => throw new NotImplementedException("ZoneCardCollectionLogic.GetUnseenJokers");
+    /// <summary>Whether a card-collection season is active.</summary>
+    bool HasActiveEvent() => throw new NotImplementedException("ZoneCardCollectionLogic.HasActiveEvent");
 }
 
 /// <summary>The card collection rules as actions and other rules change state through them.</summary>
 public interface IZoneCardCollectionLogic : IZoneCardCollectionInfo
 {
+    void AddJoker(ZoneTypeNames.Key jokerType) => throw new NotImplementedException("ZoneCardCollectionLogic.AddJoker");
 }

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Data;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -5,13 +7,27 @@ namespace Modules.ZoneSimulation.Logic.Events;
 /// <summary>Read side of the decoration event rules.</summary>
 public interface IZoneDecorationEventInfo
 {
+    bool HasActiveEvent() => throw new NotImplementedException("ZoneDecorationEventLogic.HasActiveEvent");
+
+    ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneDecorationEventLogic.GetActiveEventZoneType");
+
+    int GetCurrentEventProgress() => throw new NotImplementedException("ZoneDecorationEventLogic.GetCurrentEventProgress");
+
+    int GetEventCurrencyAmount() => throw new NotImplementedException("ZoneDecorationEventLogic.GetEventCurrencyAmount");
+
+    ItemDeductionInfo CanDeductEventCurrency(ZoneIntData amount, bool throwException) => throw new NotImplementedException("ZoneDecorationEventLogic.CanDeductEventCurrency");
     /// <summary>Whether the event has unlocked the object's interaction step.</summary>
     bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep);
 
-    bool IsTaskCompleted(EntityId entityId);
+    bool IsTaskCompleted(EntityId entityId) => throw new NotImplementedException("ZoneDecorationEventLogic.IsTaskCompleted");
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>
 public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
 {
+    void AddProgress(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddProgress");
+
+    void AddEventCurrency(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddEventCurrency");
+
+    void DeductEventCurrency(ZoneIntData amount) => throw new NotImplementedException("ZoneDecorationEventLogic.DeductEventCurrency");
 }

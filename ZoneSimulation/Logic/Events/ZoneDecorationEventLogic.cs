@@ -92,6 +92,4 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
 
     public bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep) =>
         throw new NotImplementedException("ZoneDecorationEventLogic.IsInteractionStepUnlocked");
-
-    public bool IsTaskCompleted(EntityId entityId) => throw new NotImplementedException("ZoneDecorationEventLogic.IsTaskCompleted");
 }

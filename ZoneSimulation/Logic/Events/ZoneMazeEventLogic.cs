@@ -80,12 +80,4 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
 
     protected override void CleanUpEventState(ZoneMazeEventConfig eventConfig, DateTime executionTime) =>
         throw new NotImplementedException("ZoneMazeEventLogic.CleanUpEventState");
-
-    public bool HasSeenCinematic(ZoneTypeNames.Key cinematic, EntityId questId) => throw new NotImplementedException("ZoneMazeEventLogic.HasSeenCinematic");
-
-    public bool HasSeenDialog(ZoneTypeNames.Key dialog, EntityId questId) => throw new NotImplementedException("ZoneMazeEventLogic.HasSeenDialog");
-
-    public void SetCinematicSeen(ZoneTypeNames.Key cinematic, EntityId questId) => throw new NotImplementedException("ZoneMazeEventLogic.SetCinematicSeen");
-
-    public void SetDialogSeen(ZoneTypeNames.Key dialog, EntityId questId) => throw new NotImplementedException("ZoneMazeEventLogic.SetDialogSeen");
 }

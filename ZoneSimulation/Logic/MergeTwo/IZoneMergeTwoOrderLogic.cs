@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Ids;
+using Modules.GameEnums;
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
 /// <summary>The merge two order rules as actions and other rules change state through them.</summary>
@@ -7,4 +8,7 @@ public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
     /// <summary>Lets the orders react to a completed story quest.</summary>
     void UpdateOrdersFromQuests(EntityId questId) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.UpdateOrdersFromQuests");
+
+    void UnlockRandomOrderSlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.UnlockRandomOrderSlot");
+    void OnPlayerLevelUp(int level) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.OnPlayerLevelUp");
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
@@ -9,4 +10,5 @@ public interface IZoneMergeTwoPendingGiftsInfo
 /// <summary>The merge two pending gifts rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoPendingGiftsLogic : IZoneMergeTwoPendingGiftsInfo
 {
+    void AddPendingGift(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key giftType) => throw new NotImplementedException("ZoneMergeTwoPendingGiftsLogic.AddPendingGift");
 }

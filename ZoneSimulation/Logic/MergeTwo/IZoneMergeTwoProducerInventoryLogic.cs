@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
@@ -9,4 +10,5 @@ public interface IZoneMergeTwoProducerInventoryInfo
 /// <summary>The merge two producer inventory rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoProducerInventoryLogic : IZoneMergeTwoProducerInventoryInfo
 {
+    void UnlockInventorySlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoProducerInventoryLogic.UnlockInventorySlot");
 }

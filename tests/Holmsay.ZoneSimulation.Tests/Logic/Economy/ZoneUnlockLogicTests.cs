@@ -1,8 +1,8 @@
-using Holmsay.ZoneSimulation.Tests.Logic.Quests;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
@@ -174,14 +174,32 @@ public sealed class ZoneUnlockLogicTests : IDisposable
     }
 
     /// <summary>The character level and the completed story quests the unlocks read.</summary>
-    private sealed class Progress : StoryQuestsStub, IZoneCharacterLevelXpLogic
+    private sealed class Progress : IZoneCharacterLevelXpLogic, IZoneStoryQuestsLogic
     {
         public int Level { get; set; } = 1;
 
         public List<EntityId> Completed { get; } = [];
 
-        public override bool IsQuestCompleted(EntityId questId) => Completed.Contains(questId);
+        public bool IsQuestCompleted(EntityId questId) => Completed.Contains(questId);
 
-        public override bool IsEntityUnveiledByQuest(EntityId entityId) => false;
+        public bool IsEntityUnveiledByQuest(EntityId entityId) => false;
+
+        public int Xp => throw new NotSupportedException();
+
+        public int XpToNextLevel => throw new NotSupportedException();
+
+        public IReadOnlyList<ZoneIntData> GetRewardsForLevel(int level) => throw new NotSupportedException();
+
+        public bool HasUnconfirmedLevelUps() => throw new NotSupportedException();
+
+        public int GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
+
+        public int? GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotSupportedException();
+
+        public bool IsLevelCapped() => throw new NotSupportedException();
+
+        public void IncreaseXp(int xp) => throw new NotSupportedException();
+
+        public void ConfirmLevelUp(int level) => throw new NotSupportedException();
     }
 }

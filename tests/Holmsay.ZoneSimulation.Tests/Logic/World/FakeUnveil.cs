@@ -1,6 +1,4 @@
-using Holmsay.ZoneSimulation.Tests.Logic.Quests;
 using Modules.ZoneSimulation;
-using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Logic.Collections;
@@ -14,7 +12,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.World;
 /// of each group and the removed ones, with the story-quest, decoration and stage-object answers the
 /// cache asks for. The cache itself is the real one, over the state's stage list.
 /// </summary>
-public sealed class FakeUnveil : StoryQuestsStub, IZoneUnveilLogic, IZoneDecorationEventLogic, IZoneStageObjectLogic
+public sealed class FakeUnveil : IZoneUnveilLogic, IZoneStoryQuestsLogic, IZoneDecorationEventLogic, IZoneStageObjectLogic
 {
     private readonly IZoneGameDesign _design;
     private readonly List<ZoneStageState> _stages;
@@ -69,13 +67,13 @@ public sealed class FakeUnveil : StoryQuestsStub, IZoneUnveilLogic, IZoneDecorat
 
     public IReadOnlyList<EntityId> GetEntitiesInUnveilGroup(UnveilGroupId group) => GroupEntities[group];
 
-    public override bool IsEntityUnveiledByQuest(EntityId entityId)
+    public bool IsEntityUnveiledByQuest(EntityId entityId)
     {
         Asked.Add($"quest {entityId.Key}");
         return UnveiledByQuest.Contains(entityId);
     }
 
-    public override bool IsQuestCompleted(EntityId questId) => false;
+    public bool IsQuestCompleted(EntityId questId) => false;
 
     public bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep) => UnlockedSteps.Contains(interactionStep);
 
@@ -86,24 +84,4 @@ public sealed class FakeUnveil : StoryQuestsStub, IZoneUnveilLogic, IZoneDecorat
     public void RemoveInteractionStepStates(EntityId entityId) => throw new NotSupportedException();
 
     public void SkipTimer(EntityId entityId, bool payHardCurrency) => throw new NotSupportedException();
-
-    public IEnumerable<EntityId> GetRemovedEntities() => throw new NotSupportedException();
-
-    public IEnumerable<EntityId> GetRemovedEntities(EntityId stageId) => throw new NotSupportedException();
-
-    public bool IsGroupUnveiled(UnveilGroupId unveilGroupId, EntityId stageId) => throw new NotSupportedException();
-
-    public void UnveilGroupCascading(UnveilGroupId unveilGroupId) => throw new NotSupportedException();
-
-    public void UnveilEntity(EntityId entityId) => throw new NotSupportedException();
-
-    public bool IsTaskCompleted(EntityId entityId) => throw new NotSupportedException();
-
-    public IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex) => throw new NotSupportedException();
-
-    public bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId) => throw new NotSupportedException();
-
-    public void SetInteractionStep(EntityId entityId, EntityId interactionStepId) => throw new NotSupportedException();
-
-    public void RemoveEntity(EntityId entityId) => throw new NotSupportedException();
 }

@@ -2,8 +2,6 @@ using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
-using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
-using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
@@ -224,14 +222,6 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
         public void AddIfNeeded(EntityId entityId, EntityId stageId) => journal.Add($"location.add {entityId} {stageId}");
 
         public void RemoveIfPresent(EntityId entityId) => journal.Add($"location.remove {entityId}");
-
-        public bool HasLocation(EntityId entityId) => throw new NotSupportedException();
-
-        public Cell GetCellFromEntity(EntityId entityId) => throw new NotSupportedException();
-
-        public int GetRotation(EntityId entityId, ZoneLocationLogic.RotationType rotationType) => throw new NotSupportedException();
-
-        public void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation) => throw new NotSupportedException();
     }
 
     private sealed class RecordingStageObjects(
@@ -245,13 +235,5 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
         public void RemoveInteractionStepStates(EntityId entityId) => journal.Add($"stageObject.removeSteps {entityId}");
 
         public void SkipTimer(EntityId entityId, bool payHardCurrency) => journal.Add($"stageObject.skip {entityId}");
-
-        public IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex) => throw new NotSupportedException();
-
-        public bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId) => throw new NotSupportedException();
-
-        public void SetInteractionStep(EntityId entityId, EntityId interactionStepId) => throw new NotSupportedException();
-
-        public void RemoveEntity(EntityId entityId) => throw new NotSupportedException();
     }
 }

@@ -107,6 +107,46 @@ public sealed class ZoneProcessLogicTests : IDisposable
     }
 
     [Fact]
+    public void ASecondSkipAfterARescheduleReplacesTheFirstInsteadOfAddingToIt()
+    {
+        var (scenario, processes) = WithProcess();
+        processes.Start(Worker, Ten, TimeSpan.FromMinutes(30));
+        At(scenario, Ten.AddMinutes(10), () => processes.Skip(Worker));
+        processes.RescheduleProcess(Worker, Ten.AddHours(1));
+
+        At(scenario, Ten.AddHours(1).AddMinutes(5), () => processes.Skip(Worker));
+
+        // The stored skip becomes end − now (5 minutes), so the process ends at 11:25, not at the skip.
+        Assert.Equal(TimeSpan.FromMinutes(5), processes.GetSkippedTime(Worker));
+        Assert.Equal(Ten.AddHours(1).AddMinutes(25), processes.GetEndTime(Worker));
+    }
+
+    [Fact]
+    public void SkipTimerHandsAStageObjectToTheStageObjectRules()
+    {
+        var scenario = Builder().Build();
+        var skipped = new List<(EntityId, bool)>();
+        var skipTimer = new ZoneSkipTimerLogic(scenario.Simulation, scenario.Design, scenario.Hub);
+        skipTimer.Initialize(scenario.Simulation.TypeLogic, new SkippingStageObjects(skipped));
+
+        skipTimer.SkipTimer(Tree, true);
+
+        Assert.Equal([(Tree, true)], skipped);
+    }
+
+    private sealed class SkippingStageObjects(List<(EntityId, bool)> skipped) : IZoneStageObjectLogic
+    {
+        public Modules.ZoneSimulation.Logic.Collections.IZoneCompositeListWriteAccess<Modules.ZoneSimulation.State.ZoneStageObjectInteractionState, EntityId, EntityId> Data =>
+            throw new NotSupportedException();
+
+        public EntityId GetCurrentInteractionStep(EntityId entityId) => throw new NotSupportedException();
+
+        public void RemoveInteractionStepStates(EntityId entityId) => throw new NotSupportedException();
+
+        public void SkipTimer(EntityId entityId, bool payHardCurrency) => skipped.Add((entityId, payHardCurrency));
+    }
+
+    [Fact]
     public void StoppingAnEndlessProcessGivesItTheLengthItRan()
     {
         var (scenario, processes) = WithProcess();
