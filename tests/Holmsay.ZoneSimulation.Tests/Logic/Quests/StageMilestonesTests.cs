@@ -170,4 +170,18 @@ public sealed class StageMilestonesTests
 
         Assert.Empty(Milestones.GetAllQuests(QuestWorld.OtherStage));
     }
+
+    [Fact]
+    public void CheatsMeetAMilestoneQuestsGoalsButOnlyTheFullCheatClaimsIt()
+    {
+        _world.InAction(() => Milestones.CheatCompleteQuestConditions(Small));
+        Assert.True(Milestones.IsQuestClaimable(Small));
+        Assert.False(Milestones.IsQuestClaimed(Small));
+
+        _world.InAction(() => Milestones.CheatCompleteAllActiveQuests(false));
+
+        Assert.True(Milestones.IsQuestClaimed(Small));
+        Assert.True(Milestones.IsQuestClaimed(Big));
+        Assert.Equal([0, 1], _world.Scenario.State.Stages[0].StageMilestonesClaimedMilestones);
+    }
 }

@@ -257,4 +257,26 @@ public sealed class StoryQuestLifecycleTests
         Assert.Contains("CinematicLogic.RemoveCinematicFromScheduled(9001, EntityId: 1)", world.Log);
         Assert.DoesNotContain(world.Log, line => line.StartsWith("ItemLogic.Add", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void QuestLinesWalkBackToTheFirstQuestStillToPlayAndCountBothWays()
+    {
+        var config = Line();
+        config.Quests = [First, Second, Third];
+        config.Stages = [Stage(First), Stage(Second), Stage(Third)];
+        config.QuestCompletedTrigger = [new() { QuestId = Second, QuestToBeCompleted = First }, new() { QuestId = Third, QuestToBeCompleted = Second }];
+        var world = Started(config);
+
+        Assert.Equal(First, world.Story.GetFirstAvailableQuestInQuestLine(Third));
+        Assert.Equal((2, 0), (world.Story.GetCompletedQuestAmountInQuestLine(Third), world.Story.GetRemainingQuestAmountInQuestLine(Third)));
+        Assert.Equal((0, 2), (world.Story.GetCompletedQuestAmountInQuestLine(First), world.Story.GetRemainingQuestAmountInQuestLine(First)));
+        Assert.True(world.Story.TryGetQuestRequiredToUnlockQuest(Third, out var required));
+        Assert.Equal(Second, required);
+
+        world.InAction(() => world.Story.UpdateLogic.ResourceCollected(ZoneTypeNames.Key.SoftCurrency, 5));
+
+        Assert.Equal(Second, world.Story.GetFirstAvailableQuestInQuestLine(Third));
+        Assert.Equal(Second, world.Story.GetFirstAvailableQuestInQuestLine(Second));
+        Assert.False(world.Story.TryGetQuestRequiredToUnlockQuest(Second, out _));
+    }
 }
