@@ -50,8 +50,12 @@ public sealed partial class ZoneStageMilestonesLogic
 
     public int GetConditionCurrentAmount(EntityId questId, DateTime executionTime)
     {
-        var goal = _conditionLifecycleLogic.GetAllConditionsOfQuest(questId).First();
-        return _conditionLifecycleLogic.GetCurrentConditionAmount(goal, executionTime);
+        foreach (var goal in _conditionLifecycleLogic.GetAllConditionsOfQuest(questId))
+        {
+            return _conditionLifecycleLogic.GetCurrentConditionAmount(goal, executionTime);
+        }
+
+        throw new ZoneSimulationException($"Milestone quest {questId} has no goal");
     }
 
     public bool IsQuestClaimed(EntityId questId) => _stateLogic.IsQuestCompleted(questId);

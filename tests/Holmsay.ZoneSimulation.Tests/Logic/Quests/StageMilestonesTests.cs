@@ -144,6 +144,16 @@ public sealed class StageMilestonesTests
     }
 
     [Fact]
+    public void TheShownAmountIsTheFirstGoalsAndAQuestWithoutGoalIsRefusedClearly()
+    {
+        Collect(ZoneTypeNames.Key.SoftCurrency);
+
+        Assert.Equal(1, Milestones.GetConditionCurrentAmount(Big, _world.Scenario.Clock));
+        var failure = Assert.Throws<ZoneSimulationException>(() => Milestones.GetConditionCurrentAmount(new EntityId(99), _world.Scenario.Clock));
+        Assert.Equal("Milestone quest EntityId: 99 has no goal", failure.Message);
+    }
+
+    [Fact]
     public void AStageWithoutRewardsHasNoneUnclaimed()
     {
         Assert.False(Milestones.HasRewardConfig(QuestWorld.OtherStage));
