@@ -154,6 +154,14 @@ public sealed class StageMilestonesTests
     }
 
     [Fact]
+    public void AMilestoneOfAStageThatIsNotLoadedIsRefused()
+    {
+        var failure = Assert.Throws<ZoneSimulationException>(() => _world.InAction(() => Milestones.ClaimMilestone(new EntityId(999), 0)));
+
+        Assert.Equal("Stage EntityId: 999 is not loaded", failure.Message);
+    }
+
+    [Fact]
     public void AStageWithoutRewardsHasNoneUnclaimed()
     {
         Assert.False(Milestones.HasRewardConfig(QuestWorld.OtherStage));
