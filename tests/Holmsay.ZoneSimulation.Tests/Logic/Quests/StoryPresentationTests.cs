@@ -106,7 +106,7 @@ public sealed class StoryPresentationTests : IDisposable
 
         _world.CurrentStage = QuestWorld.OtherStage;
         _dialogs.RemoveScheduledDialog(Dialog + 1, Quest);
-        Assert.Empty(_world.Log.Where(line => line.StartsWith("QuestSystems", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_world.Log, line => line.StartsWith("QuestSystems", StringComparison.Ordinal));
 
         _world.CurrentStage = QuestWorld.Stage;
         _dialogs.RemoveScheduledDialog(Dialog + 1, Quest);

@@ -98,7 +98,7 @@ public sealed class StoryQuestLifecycleTests
         Assert.Equal(QuestState.Completed, world.Story.GetQuestState(First));
         Assert.Equal(QuestState.Active, world.Story.GetQuestState(Second));
         Assert.Equal([First], world.Scenario.Player.CompletedQuests);
-        Assert.Empty(world.Scenario.State.Stages[0].StoryQuestsGoalCounters!.Where(counter => counter.GoalId == Goal));
+        Assert.DoesNotContain(world.Scenario.State.Stages[0].StoryQuestsGoalCounters!, counter => counter.GoalId == Goal);
         var loot = Assert.Single(world.Scenario.Hub.Of<ZoneLootCollectedEvent>());
         Assert.Equal([new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 10)], loot.LootList);
     }
