@@ -27,6 +27,8 @@ public interface IZoneDecorationEventInfo
 
     bool HasCompletedAllMilestones() =>
         throw new NotImplementedException("IZoneDecorationEventInfo.HasCompletedAllMilestones");
+
+    bool IsTaskCompleted(EntityId entityId) => throw new NotImplementedException("ZoneDecorationEventLogic.IsTaskCompleted");
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>
