@@ -46,19 +46,22 @@ public sealed class EventThemeReferenceAttribute : Attribute
 }
 
 /// <summary>A localized-text field and where its texts go in the localization export.</summary>
+/// <remarks>The members keep their lower-case names: the design data carries them under those keys.</remarks>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class LocaCategoryHintAttribute : Attribute
 {
-    public LocaCategoryHintAttribute(string locaKey, string locaCategory = "", string locaFolder = "")
-    {
-        LocaKey = locaKey;
-        LocaCategory = locaCategory;
-        LocaFolder = locaFolder;
-    }
+#pragma warning disable IDE1006, SA1300, SA1307 // named as the design data names them
+    public readonly string? locaKey;
+    public readonly string? locaCategory;
+    public readonly string? locaFolder;
+#pragma warning restore IDE1006, SA1300, SA1307
 
-    public string LocaKey { get; }
-    public string LocaCategory { get; }
-    public string LocaFolder { get; }
+    public LocaCategoryHintAttribute(string? locaKey, string? locaCategory = null, string? locaFolder = null)
+    {
+        this.locaKey = locaKey;
+        this.locaCategory = locaCategory;
+        this.locaFolder = locaFolder;
+    }
 }
 
 /// <summary>A ticks field shown as a date and time, with the names of its duration fields.</summary>
@@ -76,10 +79,11 @@ public sealed class DateTimeTicksDrawerAttribute : Attribute
 }
 
 /// <summary>Zone types of the archetype need (or, when optional, may have) a record of the marked kind.</summary>
+/// <remarks>Named without the usual suffix: its JSON form and formatter carry this name.</remarks>
 [AttributeUsage(AttributeTargets.Struct | AttributeTargets.Class, AllowMultiple = true)]
-public sealed class RequiredForArchetypeAttribute : Attribute
+public sealed class RequiredForArchetype : Attribute
 {
-    public RequiredForArchetypeAttribute(ZoneArchetype requiredFor, bool isOptional = false)
+    public RequiredForArchetype(ZoneArchetype requiredFor, bool isOptional = false)
     {
         RequiredFor = requiredFor;
         IsOptional = isOptional;

@@ -18,7 +18,11 @@ public struct CollectableInteractionStepConfig : IStageObjectInteractionStep, IS
     public bool UnveilFog;
     public bool IgnoreLootGuidance;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -26,10 +30,6 @@ public struct CollectableInteractionStepConfig : IStageObjectInteractionStep, IS
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     /// <summary>Exploration energy: the override when above 1, else 1; a new sequence per read.</summary>
     [IgnoreDataMember]

@@ -16,7 +16,11 @@ public struct PuzzleTileInteractionStepConfig : IStageObjectInteractionStep, ISt
     public int TileStateAmount;
     public bool UnveilFog;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -24,10 +28,6 @@ public struct PuzzleTileInteractionStepConfig : IStageObjectInteractionStep, ISt
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
 }

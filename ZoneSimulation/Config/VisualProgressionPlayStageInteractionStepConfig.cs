@@ -20,7 +20,11 @@ public struct VisualProgressionPlayStageInteractionStepConfig : IStageObjectInte
     public bool UnveilFog;
     public bool IgnoreLootGuidance;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -28,10 +32,6 @@ public struct VisualProgressionPlayStageInteractionStepConfig : IStageObjectInte
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
 

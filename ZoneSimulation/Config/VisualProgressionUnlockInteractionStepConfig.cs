@@ -18,7 +18,11 @@ public struct VisualProgressionUnlockInteractionStepConfig : IStageObjectInterac
     public bool UnveilFog;
     public bool IgnoreLootGuidance;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -26,10 +30,6 @@ public struct VisualProgressionUnlockInteractionStepConfig : IStageObjectInterac
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
 
