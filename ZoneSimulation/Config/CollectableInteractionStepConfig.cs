@@ -33,10 +33,10 @@ public struct CollectableInteractionStepConfig : IStageObjectInteractionStep, IS
 
     /// <summary>Exploration energy: the override when above 1, else 1; a new sequence per read.</summary>
     [IgnoreDataMember]
-    public readonly IEnumerable<ZoneIntData> InteractionCosts =>
+    public readonly IEnumerable<ZoneIntData>? InteractionCosts =>
         [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, OverrideEnergyValue > 1 ? OverrideEnergyValue : 1)];
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => RandomLootTable;
 }

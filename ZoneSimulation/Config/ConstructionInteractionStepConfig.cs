@@ -30,9 +30,9 @@ public struct ConstructionInteractionStepConfig : IStageObjectInteractionStep, I
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
 }

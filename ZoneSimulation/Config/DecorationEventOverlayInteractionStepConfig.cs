@@ -27,5 +27,5 @@ public struct DecorationEventOverlayInteractionStepConfig : IStageObjectInteract
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => [EventCurrencyCost];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => [EventCurrencyCost];
 }

@@ -29,5 +29,5 @@ public struct DynamiteInteractionStepConfig : IStageObjectInteractionStep, IStag
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 }

@@ -34,9 +34,9 @@ public struct FarmedCollectableInteractionStepConfig : IStageObjectInteractionSt
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => RandomLootTable;
 }

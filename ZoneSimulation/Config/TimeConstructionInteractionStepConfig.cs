@@ -32,9 +32,9 @@ public struct TimeConstructionInteractionStepConfig : IStageObjectInteractionSte
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
 

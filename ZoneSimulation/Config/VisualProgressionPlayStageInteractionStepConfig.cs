@@ -33,7 +33,7 @@ public struct VisualProgressionPlayStageInteractionStepConfig : IStageObjectInte
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
 }
