@@ -2,19 +2,27 @@ using System.Collections;
 using System.Reflection;
 using Modules.ZoneSimulation.Attributes;
 
-namespace Holmsay.Shared.Tests.Formatters;
+namespace Holmsay.Samples;
 
 /// <summary>
 /// Builds a record with every writable member set to a value that is not its default and every list,
-/// array and map holding one such element, down to a fixed depth; for round trips of whole configurations.
+/// array and map holding such elements, down to a fixed depth; for round trips and reads of whole
+/// configurations. The record's own lists hold <c>listLength</c> elements, nested ones one each.
 /// </summary>
-internal static class SampleFiller
+/// <remarks>Linked into the tests and the benchmarks.</remarks>
+internal sealed class SampleFiller
 {
     private const int MaxDepth = 6;
 
-    public static T Fill<T>() => (T)Sample(typeof(T), 0)!;
+    private readonly int _listLength;
 
-    private static object? Sample(Type type, int depth)
+    private SampleFiller(int listLength) => _listLength = listLength;
+
+    public static T Fill<T>(int listLength = 1) => (T)new SampleFiller(listLength).Sample(typeof(T), 0)!;
+
+    private int Length(int depth) => depth >= MaxDepth ? 0 : depth <= 1 ? _listLength : 1;
+
+    private object? Sample(Type type, int depth)
     {
         if (Nullable.GetUnderlyingType(type) is { } inner)
         {
@@ -37,22 +45,22 @@ internal static class SampleFiller
         if (type.IsEnum) return EnumSample(type);
         if (type.IsArray)
         {
-            Array array = Array.CreateInstance(type.GetElementType()!, depth < MaxDepth ? 1 : 0);
-            if (array.Length == 1) array.SetValue(Sample(type.GetElementType()!, depth + 1), 0);
+            Array array = Array.CreateInstance(type.GetElementType()!, Length(depth));
+            for (int i = 0; i < array.Length; i++) array.SetValue(Sample(type.GetElementType()!, depth + 1), i);
             return array;
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)Activator.CreateInstance(type)!;
-            if (depth < MaxDepth) list.Add(Sample(type.GetGenericArguments()[0], depth + 1));
+            for (int i = Length(depth); i > 0; i--) list.Add(Sample(type.GetGenericArguments()[0], depth + 1));
             return list;
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             var map = (IDictionary)Activator.CreateInstance(type)!;
-            if (depth < MaxDepth) map.Add("k", Sample(type.GetGenericArguments()[1], depth + 1));
+            for (int i = Length(depth); i > 0; i--) map.Add("k" + i, Sample(type.GetGenericArguments()[1], depth + 1));
             return map;
         }
 
