@@ -57,12 +57,12 @@ public class ConfigKeyTableTests
                 continue;
             }
 
-            foreach (string key in expected.Where(k => k[0] != '^'))
+            foreach (string key in expected)
             {
-                bool stored = IsStored(type, key.TrimStart('~'));
+                bool stored = IsStored(type, key.TrimStart('~', '^'));
                 if (stored == key.StartsWith('~'))
                 {
-                    faults.Add(record + "." + key.TrimStart('~') + (stored ? " is stored but the table drops it" : " is dropped but the table stores it"));
+                    faults.Add(record + "." + key.TrimStart('~', '^') + (stored ? " is stored but the table drops it" : " is dropped but the table stores it"));
                 }
             }
         }
