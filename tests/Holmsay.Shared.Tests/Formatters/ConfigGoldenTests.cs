@@ -166,6 +166,14 @@ public class ConfigGoldenTests
         Assert.Equal(Json(expected), write());
     }
 
+    [Fact]
+    public void AProducerWithoutEntriesWritesEmptyBagsAndWeights()
+    {
+        string written = Write(new ZoneMergeTwoProducerConfig { ZoneType = Plank });
+        Assert.StartsWith(Json("{'KeyId':'Plank','ShuffleBagId':'Plank','ShuffleBagEntries':[],'MasterProbabilityWeights':[],'ZoneType':'Plank'"), written);
+        Assert.Equal(written, Write(Read<ZoneMergeTwoProducerConfig>(written)));
+    }
+
     [Theory]
     [InlineData(ZoneGridFlags.Usable | ZoneGridFlags.SelectedCell, "'Usable, SelectedCell'")]
     [InlineData(ZoneGridFlags.Blocked | ZoneGridFlags.Usable | ZoneGridFlags.PreferredPlacement, "'Usable, Blocked, PreferredPlacement'")]
