@@ -76,6 +76,15 @@ public class ConfigFailureTests
     }
 
     [Fact]
+    public void AnOverrideValueIsUntypedSoItFailsAsNotRegisteredButAnOverrideWithoutOneReads()
+    {
+        Assert.Throws<CompactFormatterNotRegisteredException>(() => Write(new ZoneKeyDataOverride { ZoneKeyId = Modules.GameEnums.ZoneTypeNames.Key.Plank }));
+        Assert.Throws<CompactFormatterNotRegisteredException>(() => Read<ZoneAbTestOverrideConfig>(Json("{'PropertyOverrides':[{'ZoneKeyId':'Plank','Value':{}}]}")));
+        ZoneAbTestOverrideConfig read = Read<ZoneAbTestOverrideConfig>(Json("{'TestName':'T','PropertyOverrides':[{'ZoneKeyId':'Plank'}]}"));
+        Assert.Equal(("T", Modules.GameEnums.ZoneTypeNames.Key.Plank), (read.TestName, Assert.Single(read.PropertyOverrides!).ZoneKeyId));
+    }
+
+    [Fact]
     public void TheMarkersTypeIdIsUntypedSoWritingAMarkerFailsAsNotRegistered()
     {
         Assert.Throws<CompactFormatterNotRegisteredException>(() => Write(new RequiredForArchetype(Modules.GameEnums.ZoneArchetype.AvatarType)));
