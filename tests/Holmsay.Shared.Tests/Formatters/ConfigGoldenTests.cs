@@ -2,6 +2,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.CardCollection;
 using Modules.ZoneSimulation.Config.DecorationEvent;
+using Modules.ZoneSimulation.Config.Dialog;
 using Modules.ZoneSimulation.Config.EventRanking;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
 using Modules.ZoneSimulation.Config.Quests;
@@ -148,6 +149,14 @@ public class ConfigGoldenTests
         {
             "card pack without weights writes an empty bag", () => Write(new ZoneCardCollectionPackConfig()),
             "{'KeyId':'None','ShuffleBagId':'None','ShuffleBagEntries':[],'PackType':'None','GuaranteedRarities':null,'Probabilities':null,'CardCount':0}"
+        },
+        {
+            "speaker colour", () => Write(new ZoneSpeakerColorConfig { Speaker = Plank, Color = new ZoneColor(1, 2, 3) }),
+            "{'KeyId':'Plank','Speaker':'Plank','Color':{'R':1,'G':2,'B':3,'A':255}}"
+        },
+        {
+            "dialog audio with a float delay", () => Write(new DialogAudioEffect { AudioType = DialogAudioType.Ambient_Airport, StartDelay = 0.5f, WaitForTapCountReached = 2 }),
+            "{'AudioType':'Ambient_Airport','StartDelay':0.5,'WaitForTapCountReached':2}"
         },
         {
             "decoration task dependency", () => Write(new ZoneDecorationEventTaskDependencyConfig
