@@ -46,15 +46,13 @@ public sealed class EventThemeReferenceAttribute : Attribute
 }
 
 /// <summary>A localized-text field and where its texts go in the localization export.</summary>
-/// <remarks>The members keep their lower-case names: the design data carries them under those keys.</remarks>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class LocaCategoryHintAttribute : Attribute
 {
-#pragma warning disable IDE1006, SA1300, SA1307 // named as the design data names them
+    // The design data spells these members with a lower-case first letter.
     public readonly string? locaKey;
     public readonly string? locaCategory;
     public readonly string? locaFolder;
-#pragma warning restore IDE1006, SA1300, SA1307
 
     public LocaCategoryHintAttribute(string? locaKey, string? locaCategory = null, string? locaFolder = null)
     {
