@@ -7,7 +7,8 @@ namespace Game.Shared.CompactJson;
 /// <summary>
 /// Every enumeration by its member's name. A value without a named member (most zone types, whose
 /// names come from the design data) is written as its decimal number inside the string; a read
-/// takes a name (exact case), a number in a string, or a bare number.
+/// takes a name (exact case), a number in a string, or a bare number. A value of a flags enumeration
+/// that no single name covers is written as its flags' names, lowest value first, joined by ", ".
 /// </summary>
 public sealed class EnumByNameCompactResolver : ICompactFormatterResolver
 {
@@ -35,6 +36,9 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
     private readonly Dictionary<T, JsonEncodedText> _names = new();
     private readonly Utf8NameTable<T> _values;
 
+    // The single-bit-set members of a flags enumeration, by ascending value; null for a plain one.
+    private readonly (ulong Bits, string Name)[]? _flags;
+
     public EnumNameFormatter()
     {
         var values = new List<(string Name, T Value)>();
@@ -47,6 +51,13 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
         }
 
         _values = new Utf8NameTable<T>(values);
+        if (typeof(T).IsDefined(typeof(FlagsAttribute), false))
+        {
+            _flags = values.Select(v => (Bits: ToBits(v.Value), v.Name))
+                .Where(v => v.Bits != 0)
+                .GroupBy(v => v.Bits).Select(g => g.First())
+                .OrderBy(v => v.Bits).ToArray();
+        }
     }
 
     public void Serialize(Utf8JsonWriter writer, T value, ICompactFormatterResolver resolver)
@@ -55,10 +66,74 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
         {
             writer.WriteStringValue(name);
         }
+        else if (FlagNames(value) is { } flags)
+        {
+            writer.WriteStringValue(flags);
+        }
         else
         {
             // "D" is the underlying number in decimal, signed or unsigned as the enumeration is.
             writer.WriteStringValue(value.ToString("D"));
+        }
+    }
+
+    private string? FlagNames(T value)
+    {
+        if (_flags is null)
+        {
+            return null;
+        }
+
+        ulong bits = ToBits(value), covered = 0;
+        var names = new List<string>();
+        foreach ((ulong flag, string name) in _flags)
+        {
+            if ((bits & flag) == flag)
+            {
+                covered |= flag;
+                names.Add(name);
+            }
+        }
+
+        // A bit that no flag names leaves the whole value as its number.
+        return covered == bits && names.Count > 0 ? string.Join(", ", names) : null;
+    }
+
+    private bool TryParseFlags(string text, out T value)
+    {
+        value = default;
+        if (_flags is null || !text.Contains(','))
+        {
+            return false;
+        }
+
+        ulong bits = 0;
+        foreach (string part in text.Split(','))
+        {
+            if (!_values.TryGetValue(System.Text.Encoding.UTF8.GetBytes(part.Trim()), out T flag))
+            {
+                return false;
+            }
+
+            bits |= ToBits(flag);
+        }
+
+        value = FromInt64(unchecked((long)bits));
+        return true;
+    }
+
+    private static ulong ToBits(T value)
+    {
+        switch (Unsafe.SizeOf<T>())
+        {
+            case 1:
+                return Unsafe.As<T, byte>(ref value);
+            case 2:
+                return Unsafe.As<T, ushort>(ref value);
+            case 4:
+                return Unsafe.As<T, uint>(ref value);
+            default:
+                return Unsafe.As<T, ulong>(ref value);
         }
     }
 
@@ -86,6 +161,11 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
         if (Utf8Parser.TryParse(text, out long number, out int consumed) && consumed == text.Length)
         {
             return FromInt64(number);
+        }
+
+        if (TryParseFlags(reader.GetString()!, out T combined))
+        {
+            return combined;
         }
 
         throw new CompactJsonException("\"" + reader.GetString() + "\" is neither a member of " + typeof(T).Name + " nor a number");

@@ -1,16 +1,27 @@
+using Assets.Scripts.Modules.ZoneSimulation.Config;
 using Game.Shared.CompactJson;
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Config.Quests;
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.State;
 
 namespace Game.Shared.Formatters;
 
 // The records read or written on their own; what they hold is found from their members. The
-// live-event containers sit behind IContainer in the game state, so each is named here.
+// live-event containers sit behind IContainer in the game state, so each is named here. The design
+// configuration enters through its container, the global configuration and the stage; the records
+// after them stand beside the configuration (markers, infos, the schedule, the step interfaces) and
+// no member reaches them.
 [CompactJsonRoots(
     typeof(ZoneStateContainer),
     typeof(ZoneContainer),
@@ -45,7 +56,36 @@ namespace Game.Shared.Formatters;
     typeof(ZoneVector2),
     typeof(ZoneBitArray),
     typeof(ZoneCompressedStageConfig),
-    typeof(ZoneEnumsMapping))]
+    typeof(ZoneEnumsMapping),
+    typeof(ZoneConfigContainer),
+    typeof(ZonePlayerConfig),
+    typeof(ZoneStageConfig),
+    typeof(ZoneAbTestsConfig),
+    typeof(ZoneBaseQuestConfig),
+    typeof(QuestToZoneType),
+    typeof(IStageObjectInteractionStep),
+    typeof(IStageObjectInteractionWithCosts),
+    typeof(IStageObjectInteractionWithLoot),
+    typeof(RequiredForArchetype),
+    typeof(LocaCategoryHintAttribute),
+    typeof(GridData),
+    typeof(ZoneConditionalRewardConfig),
+    typeof(LineInt),
+    typeof(ZoneLevelZoneKey),
+    typeof(ZoneLevelAmount),
+    typeof(IdData),
+    typeof(BoardCell),
+    typeof(EventTimesInfo),
+    typeof(EventTimesInfoDto),
+    typeof(ABTestAssignmentInfo),
+    typeof(FeatureFlagsInfo),
+    typeof(ZoneCardCollectionAlbumProgressInfo),
+    typeof(ZoneCardCollectionCardInfo),
+    typeof(ZoneAnimalInfo),
+    typeof(ZoneLevelUpRewardsInfo),
+    typeof(LootRange),
+    typeof(ZoneEventPassRewardInfo),
+    typeof(ZoneGridAreaInfo))]
 internal static partial class CompactJsonRoots
 {
 }

@@ -49,16 +49,17 @@ public sealed class EventThemeReferenceAttribute : Attribute
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class LocaCategoryHintAttribute : Attribute
 {
-    public LocaCategoryHintAttribute(string locaKey, string locaCategory = "", string locaFolder = "")
-    {
-        LocaKey = locaKey;
-        LocaCategory = locaCategory;
-        LocaFolder = locaFolder;
-    }
+    // The design data spells these members with a lower-case first letter.
+    public readonly string? locaKey;
+    public readonly string? locaCategory;
+    public readonly string? locaFolder;
 
-    public string LocaKey { get; }
-    public string LocaCategory { get; }
-    public string LocaFolder { get; }
+    public LocaCategoryHintAttribute(string? locaKey, string? locaCategory = null, string? locaFolder = null)
+    {
+        this.locaKey = locaKey;
+        this.locaCategory = locaCategory;
+        this.locaFolder = locaFolder;
+    }
 }
 
 /// <summary>A ticks field shown as a date and time, with the names of its duration fields.</summary>
@@ -76,10 +77,11 @@ public sealed class DateTimeTicksDrawerAttribute : Attribute
 }
 
 /// <summary>Zone types of the archetype need (or, when optional, may have) a record of the marked kind.</summary>
+/// <remarks>Named without the usual suffix: its JSON form and formatter carry this name.</remarks>
 [AttributeUsage(AttributeTargets.Struct | AttributeTargets.Class, AllowMultiple = true)]
-public sealed class RequiredForArchetypeAttribute : Attribute
+public sealed class RequiredForArchetype : Attribute
 {
-    public RequiredForArchetypeAttribute(ZoneArchetype requiredFor, bool isOptional = false)
+    public RequiredForArchetype(ZoneArchetype requiredFor, bool isOptional = false)
     {
         RequiredFor = requiredFor;
         IsOptional = isOptional;

@@ -14,7 +14,11 @@ public struct ClickableSceneryInteractionStepConfig : IStageObjectInteractionSte
     public int SubstepAmount;
     public bool UnveilFog;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -22,8 +26,4 @@ public struct ClickableSceneryInteractionStepConfig : IStageObjectInteractionSte
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 }

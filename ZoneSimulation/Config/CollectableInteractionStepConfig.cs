@@ -18,7 +18,11 @@ public struct CollectableInteractionStepConfig : IStageObjectInteractionStep, IS
     public bool UnveilFog;
     public bool IgnoreLootGuidance;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -27,16 +31,12 @@ public struct CollectableInteractionStepConfig : IStageObjectInteractionStep, IS
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
-
     /// <summary>Exploration energy: the override when above 1, else 1; a new sequence per read.</summary>
     [IgnoreDataMember]
-    public readonly IEnumerable<ZoneIntData> InteractionCosts =>
+    public readonly IEnumerable<ZoneIntData>? InteractionCosts =>
         [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, OverrideEnergyValue > 1 ? OverrideEnergyValue : 1)];
 
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => RandomLootTable;
 }

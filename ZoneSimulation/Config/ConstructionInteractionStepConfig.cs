@@ -17,7 +17,11 @@ public struct ConstructionInteractionStepConfig : IStageObjectInteractionStep, I
     public bool UnveilFog;
     public bool IgnoreLootGuidance;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -26,13 +30,9 @@ public struct ConstructionInteractionStepConfig : IStageObjectInteractionStep, I
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
-
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
-
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => ZoneTypeNames.Key.None;
 }

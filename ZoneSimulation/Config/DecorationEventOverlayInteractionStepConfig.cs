@@ -14,7 +14,11 @@ public struct DecorationEventOverlayInteractionStepConfig : IStageObjectInteract
     [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
     public ZoneIntData EventCurrencyCost;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => false;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -23,9 +27,5 @@ public struct DecorationEventOverlayInteractionStepConfig : IStageObjectInteract
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly bool IsUnveilFog => false;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
-
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => [EventCurrencyCost];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => [EventCurrencyCost];
 }

@@ -16,7 +16,11 @@ public struct DynamiteInteractionStepConfig : IStageObjectInteractionStep, IStag
     public int Radius;
     public bool UnveilFog;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -25,9 +29,5 @@ public struct DynamiteInteractionStepConfig : IStageObjectInteractionStep, IStag
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
-
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 }

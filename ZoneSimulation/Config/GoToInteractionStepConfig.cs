@@ -13,7 +13,11 @@ public struct GoToInteractionStepConfig : IStageObjectInteractionStep
     [ForeignKey(IdContext.StageObjectInteractionStep)] public EntityId StepId;
     public EntityId GoToStepId;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => false;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => false;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -21,8 +25,4 @@ public struct GoToInteractionStepConfig : IStageObjectInteractionStep
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => false;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => false;
 }

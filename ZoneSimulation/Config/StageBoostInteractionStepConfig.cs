@@ -14,7 +14,11 @@ public struct StageBoostInteractionStepConfig : IStageObjectInteractionStep
     [ForeignKey] public ZoneTypeNames.Key BoostType;
     public bool UnveilFog;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -22,8 +26,4 @@ public struct StageBoostInteractionStepConfig : IStageObjectInteractionStep
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 }

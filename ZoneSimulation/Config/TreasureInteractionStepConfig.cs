@@ -18,7 +18,11 @@ public struct TreasureInteractionStepConfig : IStageObjectInteractionStep, IStag
     public bool UnveilFog;
     public bool IgnoreLootGuidance;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -27,13 +31,9 @@ public struct TreasureInteractionStepConfig : IStageObjectInteractionStep, IStag
         set => StepId = value;
     }
 
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionCosts => RequiredMaterials;
 
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => IgnoreLootGuidance;
-
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionCosts => RequiredMaterials ?? [];
-
-    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData> InteractionLoot => Loot ?? [];
+    [IgnoreDataMember] public readonly IEnumerable<ZoneIntData>? InteractionLoot => Loot;
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key InteractionRandomLootTable => RandomLootTable;
 }

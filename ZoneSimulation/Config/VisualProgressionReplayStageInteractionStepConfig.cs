@@ -15,7 +15,11 @@ public struct VisualProgressionReplayStageInteractionStepConfig : IStageObjectIn
     public bool HideOverlay;
     public bool UnveilFog;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key StageObjectType => ObjectType;
+
+    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
+
+    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 
     [IgnoreDataMember]
     public EntityId KeyId
@@ -23,8 +27,4 @@ public struct VisualProgressionReplayStageInteractionStepConfig : IStageObjectIn
         readonly get => StepId;
         set => StepId = value;
     }
-
-    [IgnoreDataMember] public readonly bool IsUnveilFog => UnveilFog;
-
-    [IgnoreDataMember] public readonly bool IsIgnoreLootGuidance => true;
 }

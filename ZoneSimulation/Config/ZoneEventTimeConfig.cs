@@ -28,8 +28,6 @@ public struct ZoneEventTimeConfig : IEntityConfig
     public int Priority;
     public string? EventMechanic;
 
-    [IgnoreDataMember] public readonly EntityId KeyId => EventTimeEntryId;
-
     [IgnoreDataMember]
     public readonly TimeSpan Duration =>
         new(EventDurationInDays * TimeSpan.TicksPerDay + EventDurationAdditionalHours * TimeSpan.TicksPerHour);
@@ -40,6 +38,8 @@ public struct ZoneEventTimeConfig : IEntityConfig
 
     [IgnoreDataMember]
     public readonly DateTime? RepeatEndDate => RepeatEndTimeTicks == 0 ? null : new DateTime(RepeatEndTimeTicks, DateTimeKind.Utc);
+
+    [IgnoreDataMember] public readonly EntityId KeyId => EventTimeEntryId;
 
     public readonly bool IsRepeating() => RepeatType != EventTimeRepeatType.None && RepeatInterval > 0;
 

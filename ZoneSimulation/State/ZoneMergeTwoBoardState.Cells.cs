@@ -61,7 +61,7 @@ public partial record struct ZoneMergeTwoBoardState
         {
             for (int x = 0; x < copy.Width; x++)
             {
-                yield return new BoardCell(copy.CellArray[x + (y * copy.Width)], new BoardPosition(x, y));
+                yield return new BoardCell { Entity = copy.CellArray[x + (y * copy.Width)], Position = new BoardPosition(x, y) };
             }
         }
     }
@@ -74,7 +74,7 @@ public partial record struct ZoneMergeTwoBoardState
         {
             for (int x = copy.ScrollOffsetX; x < copy.ScrollOffsetX + visibleWidth; x++)
             {
-                yield return new BoardCell(copy.CellArray[x + (y * copy.Width)], new BoardPosition(x, y));
+                yield return new BoardCell { Entity = copy.CellArray[x + (y * copy.Width)], Position = new BoardPosition(x, y) };
             }
         }
     }
@@ -169,7 +169,7 @@ public partial record struct ZoneMergeTwoBoardState
         IsDirectNeighbourCell(check, potentialNeighbour) || IsDiagonalNeighbourCell(check, potentialNeighbour);
 
     // The target itself is not checked: a neighbour of an outside target fails here.
-    private readonly BoardCell ReadCell(int x, int y) => new(GetEntity(new BoardPosition(x, y)), new BoardPosition(x, y));
+    private readonly BoardCell ReadCell(int x, int y) => new() { Entity = GetEntity(new BoardPosition(x, y)), Position = new BoardPosition(x, y) };
 
     private readonly EntityId[] CellArray =>
         Cells ?? throw new ZoneSimulationException($"Board {ZoneType} has no cells.");

@@ -74,6 +74,32 @@ public class MemberTableTests
     }
 
     [Fact]
+    public void AnAbstractClassWritesItsOwnAndItsBasesMembersThroughTheConcreteGettersAndRefusesToBeRead()
+    {
+        var run = GeneratorHarness.Run("""
+            namespace App
+            {
+                public class Root { public int RootField; }
+                public abstract class Set : Root { public abstract int Id { get; set; } public int Shared; }
+                public sealed class Quests : Set { public int Stage; public override int Id { get => Stage; set => Stage = value; } public int Own; }
+                [Game.Shared.CompactJson.CompactJsonRoots(typeof(Set), typeof(Quests))]
+                internal static partial class Roots { }
+            }
+            """);
+        run.AssertCompiles();
+        Assert.Empty(run.Diagnostics);
+        Assert.Equal(["Id", "Shared", "RootField"], Keys(run.Source("SetFormatter")));
+        Assert.Equal(["Id", "Stage", "Own", "Shared", "RootField"], Keys(run.Source("QuestsFormatter")));
+
+        var (assembly, resolver) = run.Load("App");
+        object quests = DeserializeAs(assembly.GetType("App.Quests")!, """{"Stage":4,"Own":1,"Shared":2,"RootField":3}""", resolver)!;
+        Assert.Equal("""{"Id":4,"Shared":2,"RootField":3}""", SerializeAs(assembly.GetType("App.Set")!, quests, resolver));
+        var failure = Assert.Throws<InvalidOperationException>(() => DeserializeAs(assembly.GetType("App.Set")!, """{"Id":1}""", resolver));
+        Assert.Equal("generated serializer for IInterface does not support deserialize.", failure.Message);
+        Assert.Null(DeserializeAs(assembly.GetType("App.Set")!, "null", resolver));
+    }
+
+    [Fact]
     public void TheMarkedConstructorTakesItsMembersAndSettableMembersAreAssignedAfterIt()
     {
         var run = GeneratorHarness.Run("""
@@ -123,7 +149,6 @@ public class MemberTableTests
     [Theory]
     [InlineData("public class Rec { public Rec(int a) { } public Rec(string b) { } public int A; }", "HCJ003")]
     [InlineData("public struct Rec { [CompactJsonConstructor] public Rec(int missing) { A = missing; } public int A; }", "HCJ004")]
-    [InlineData("public abstract class Rec { public int A; }", "HCJ003")]
     [InlineData("public class Rec { public System.Action Callback; }", "HCJ001")]
     [InlineData("public class Rec { public System.Collections.Generic.HashSet<int> Set; }", "HCJ001")]
     [InlineData("public class Rec { public System.Collections.Generic.Dictionary<int, bool> Map; }", "HCJ001")]

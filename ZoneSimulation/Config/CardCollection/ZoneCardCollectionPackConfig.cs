@@ -18,12 +18,14 @@ public struct ZoneCardCollectionPackConfig : IZoneKeyConfig, IShuffleBagDelegate
 
     [IgnoreDataMember] public readonly ZoneTypeNames.Key ShuffleBagId => PackType;
 
-    /// <summary>Each star rating repeated by its weight, in list order; computed afresh per walk.</summary>
+    /// <summary>Each star rating repeated by its weight, in list order; computed afresh per walk; empty without a list.</summary>
     [IgnoreDataMember] public readonly IEnumerable<uint> ShuffleBagEntries => Expand(Probabilities);
 
     private static IEnumerable<uint> Expand(List<ZoneCardCollectionStarRatingWeight>? probabilities)
     {
-        ArgumentNullException.ThrowIfNull(probabilities);
+        // A pack without probabilities still has to be written, so its bag is empty rather than a failure.
+        if (probabilities == null)
+            yield break;
         foreach (var weight in probabilities)
         {
             for (uint i = 0; i < weight.ProbabilityWeight; i++)

@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -10,5 +11,5 @@ public struct QuestAutoGuidanceConfig : IQuestId
     public EntityId EntityId;
     public EntityId InteractionStep;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

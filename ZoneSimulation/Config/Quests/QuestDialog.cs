@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -11,5 +12,5 @@ public struct QuestDialog : IQuestId
     public ZoneTypeNames.Key StartDialogKey;
     public ZoneTypeNames.Key CompleteDialogKey;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -12,5 +13,5 @@ public struct QuestResourceReward : IQuestId
     [FilterByArcheType(ZoneArchetype.CurrencyType, ZoneArchetype.ResourceType, ZoneArchetype.MultiStageEventTaskBoardProgress)]
     public ZoneIntData Reward;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -12,5 +13,5 @@ public struct QuestStagePrefabsConfig : IQuestId
     public ZoneTypeNames.Key StagePrefabsConfig;
     public QuestLifecycleEvent Trigger;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

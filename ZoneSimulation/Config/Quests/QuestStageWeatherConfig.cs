@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -14,5 +15,5 @@ public struct QuestStageWeatherConfig : IQuestId
     public bool DelayChangeOnClient;
     public QuestLifecycleEvent Trigger;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

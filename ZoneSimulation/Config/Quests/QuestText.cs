@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -9,5 +10,5 @@ public struct QuestText : IQuestId
     public EntityId EntityId;
     public string? StringValue;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
 }

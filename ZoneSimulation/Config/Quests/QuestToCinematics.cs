@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -11,5 +12,5 @@ public struct QuestToCinematics : IQuestId
     public ZoneTypeNames.Key StartQuestCinematic;
     public ZoneTypeNames.Key CompleteQuestCinematic;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
 }

@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -13,5 +14,5 @@ public struct QuestToNpcLocationChange : IQuestId
     public bool Park;
     public QuestLifecycleEvent Trigger;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Config.Quests;
@@ -12,5 +13,5 @@ public struct QuestUnlockId : IQuestId
     public ZoneTypeNames.Key UnlockType;
     public UnveilGroupId UnlockUnveilGroupId;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config.Quests.CompleteConditions;
 using Modules.ZoneSimulation.Config.Quests.StartConditions;
 using Modules.ZoneSimulation.Ids;
@@ -29,7 +30,7 @@ public abstract class ZoneBaseQuestConfig
     /// The complete conditions of eight lists in order (the unveiled conditions are not among them);
     /// each list is read when the walk reaches it, and an absent list counts as empty.
     /// </summary>
-    [IgnoreDataMember]
+    [CompactJsonIgnore, IgnoreDataMember]
     public IEnumerable<IQuestCondition> AllConditions
     {
         get

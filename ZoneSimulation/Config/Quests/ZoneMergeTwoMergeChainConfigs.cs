@@ -10,7 +10,7 @@ public struct ZoneMergeTwoMergeDepthConfig : IZoneKeyConfig
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
     public int Depth;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
 }
 
 /// <summary>The merge chain of a tool.</summary>
@@ -19,5 +19,5 @@ public struct ZoneMergeTwoToolMergeChainConfig : IZoneKeyConfig
     [PrimaryKey] public ZoneTypeNames.Key ZoneType;
     public List<ZoneTypeNames.Key>? MergeChain;
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key KeyId => ZoneType;
 }

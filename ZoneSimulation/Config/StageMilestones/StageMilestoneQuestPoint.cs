@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Ids;
 
@@ -10,5 +11,5 @@ public struct StageMilestoneQuestPoint : IQuestId
     public EntityId EntityId;
     public int Points;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => EntityId;
 }

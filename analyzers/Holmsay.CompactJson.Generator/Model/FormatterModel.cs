@@ -15,7 +15,7 @@ namespace Holmsay.CompactJson.Generator.Model
         /// <summary>A class: may be null.</summary>
         Class,
 
-        /// <summary>An interface: written through its own properties, never read back.</summary>
+        /// <summary>An interface or abstract class: written through its own members, never read back.</summary>
         Interface,
     }
 

@@ -16,7 +16,8 @@ namespace Holmsay.CompactJson.Generator.Model
     /// fields likewise; members marked CompactJsonIgnore are left out. A settable member is stored,
     /// unless marked CompactJsonWriteOnly;
     /// a get-only member that matches a constructor parameter is a constructor argument; any other
-    /// get-only member is read and dropped. An interface writes only its own properties. A record is
+    /// get-only member is read and dropped. An interface writes only its own properties; an abstract
+    /// class writes its own and its bases' members; neither is ever read. A record is
     /// built through the constructor marked CompactJsonConstructor, else its parameterless one, else
     /// (a class without one) its only public constructor.
     /// </remarks>
@@ -102,7 +103,8 @@ namespace Holmsay.CompactJson.Generator.Model
             }
 
             _formatterNames.Add(formatterName, typeName);
-            RecordKind kind = type.TypeKind == TypeKind.Interface ? RecordKind.Interface
+            // An abstract class is written like an interface: through its own members, never read back.
+            RecordKind kind = type.TypeKind == TypeKind.Interface || type.IsAbstract ? RecordKind.Interface
                 : type.IsValueType ? RecordKind.Value : RecordKind.Class;
 
             List<(ISymbol Symbol, ITypeSymbol Type, bool Settable)> members = CollectMembers(type, kind);
@@ -154,12 +156,12 @@ namespace Holmsay.CompactJson.Generator.Model
         private static List<(ISymbol Symbol, ITypeSymbol Type, bool Settable)> CollectMembers(INamedTypeSymbol type, RecordKind kind)
         {
             var chain = new List<INamedTypeSymbol>();
-            for (INamedTypeSymbol? current = type; current is not null && kind != RecordKind.Interface; current = current.BaseType)
+            for (INamedTypeSymbol? current = type; current is not null && type.TypeKind != TypeKind.Interface; current = current.BaseType)
             {
                 chain.Add(current);
             }
 
-            if (kind == RecordKind.Interface)
+            if (type.TypeKind == TypeKind.Interface)
             {
                 chain.Add(type);
             }
@@ -173,7 +175,7 @@ namespace Holmsay.CompactJson.Generator.Model
                     if (property.IsStatic || property.IsIndexer || property.ReturnsByRef || property.ReturnsByRefReadonly
                         || !property.ExplicitInterfaceImplementations.IsEmpty || property.GetMethod is null
                         || property.GetMethod.DeclaredAccessibility != Accessibility.Public
-                        || (kind != RecordKind.Interface && property.DeclaredAccessibility != Accessibility.Public)
+                        || (type.TypeKind != TypeKind.Interface && property.DeclaredAccessibility != Accessibility.Public)
                         || IsIgnored(property) || !names.Add(property.Name))
                     {
                         continue;
@@ -204,12 +206,6 @@ namespace Holmsay.CompactJson.Generator.Model
 
         private IMethodSymbol? ChooseConstructor(INamedTypeSymbol type, RecordKind kind)
         {
-            if (type.IsAbstract)
-            {
-                Report(DiagnosticIds.Constructor, "The class " + DisplayName(type) + " is abstract, so a read cannot build it; name its concrete records instead", type);
-                return null;
-            }
-
             List<IMethodSymbol> constructors = type.InstanceConstructors.Where(c => c.DeclaredAccessibility == Accessibility.Public).ToList();
             List<IMethodSymbol> marked = type.InstanceConstructors.Where(c => HasAttribute(c, ConstructorAttributeName)).ToList();
             if (marked.Count > 1 || (marked.Count == 1 && marked[0].DeclaredAccessibility != Accessibility.Public))

@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Game.Shared.CompactJson;
 using Game.Shared.Formatters;
 using Game.Shared.Serialization;
+using Holmsay.Samples;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
@@ -14,18 +17,27 @@ namespace Holmsay.Benchmarks.Shared;
 /// One large game state (stages holding thousands of entity, process, location and quest records,
 /// and a filled player) read from text through the generated compact formatters and through the
 /// general library's database profile, side by side. The compact read should be at least three
-/// times faster and allocate less. The minimum is shown beside the mean: on a busy machine it is
-/// the steadier figure.
+/// times faster and allocate less. Beside it, a full design configuration (the global configuration
+/// with every list filled and several stages with every step kind) read the same two ways, as the game
+/// boots from it. The minimum is shown beside the mean: on a busy machine it is the steadier figure.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class CompactStateReadBenchmarks
 {
+    private const string State = "State";
+    private const string Design = "Design";
+
     private static readonly ICompactFormatterResolver Resolver = CompactJsonInitializer.CreateChain(GeneratedFormatterResolver.Instance);
 
     private string _compact = string.Empty;
     private string _database = string.Empty;
     private byte[] _compactUtf8 = [];
+    private string _designCompact = string.Empty;
+    private string _designDatabase = string.Empty;
+    private byte[] _designCompactUtf8 = [];
 
     [Params(4)]
     public int Stages { get; set; }
@@ -40,17 +52,54 @@ public class CompactStateReadBenchmarks
         _compact = CompactJsonSerializer.Serialize(state, Resolver);
         _database = HolmsayJsonConvert.SerializeToDatabase(state);
         _compactUtf8 = System.Text.Encoding.UTF8.GetBytes(_compact);
+
+        ZoneConfigContainer design = CreateDesign(Stages);
+        _designCompact = CompactJsonSerializer.Serialize(design, Resolver);
+        _designDatabase = HolmsayJsonConvert.SerializeToDatabase(design);
+        _designCompactUtf8 = System.Text.Encoding.UTF8.GetBytes(_designCompact);
     }
 
     [Benchmark(Baseline = true)]
+    [BenchmarkCategory(State)]
     public int NewtonsoftDatabaseProfile() => HolmsayJsonConvert.DeserializeFromDatabase<ZoneStateContainer>(_database).Stages.Count;
 
     [Benchmark]
+    [BenchmarkCategory(State)]
     public int GeneratedFormatters() => CompactJsonSerializer.Deserialize<ZoneStateContainer>(_compact, Resolver).Stages.Count;
 
     /// <summary>The same read from the UTF-8 bytes, as a stream or file read does it, without the text's transcoding.</summary>
     [Benchmark]
+    [BenchmarkCategory(State)]
     public int GeneratedFormattersFromUtf8() => CompactJsonSerializer.Deserialize<ZoneStateContainer>(_compactUtf8, Resolver).Stages.Count;
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory(Design)]
+    public int DesignNewtonsoftDatabaseProfile() => HolmsayJsonConvert.DeserializeFromDatabase<ZoneConfigContainer>(_designDatabase).Stages.Count;
+
+    [Benchmark]
+    [BenchmarkCategory(Design)]
+    public int DesignGeneratedFormatters() => CompactJsonSerializer.Deserialize<ZoneConfigContainer>(_designCompact, Resolver).Stages.Count;
+
+    [Benchmark]
+    [BenchmarkCategory(Design)]
+    public int DesignGeneratedFormattersFromUtf8() => CompactJsonSerializer.Deserialize<ZoneConfigContainer>(_designCompactUtf8, Resolver).Stages.Count;
+
+    /// <summary>
+    /// The global configuration with 40 records in each of its lists, and stages with 40 of each step
+    /// kind. No A/B-test overrides: their untyped values have no formatter.
+    /// </summary>
+    internal static ZoneConfigContainer CreateDesign(int stageCount)
+    {
+        var stages = new List<ZoneStageConfig>(stageCount);
+        for (int s = 1; s <= stageCount; s++)
+        {
+            ZoneStageConfig stage = SampleFiller.Fill<ZoneStageConfig>(40);
+            stage.StageId = new EntityId(s);
+            stages.Add(stage);
+        }
+
+        return new ZoneConfigContainer(stages, SampleFiller.Fill<ZonePlayerConfig>(40), new ZoneAbTestsConfig { AbTestOverrides = [] });
+    }
 
     internal static ZoneStateContainer CreateState(int stageCount, int entities)
     {

@@ -123,11 +123,11 @@ public class InteractionStepConfigTests
     }
 
     [Fact]
-    public void StepsWithoutArraysReportEmptySequences()
+    public void StepsWithoutArraysReportThemAbsent()
     {
         IStageObjectInteractionWithLoot step = new TreasureInteractionStepConfig();
-        Assert.Empty(((IStageObjectInteractionWithCosts)step).InteractionCosts);
-        Assert.Empty(step.InteractionLoot);
+        Assert.Null(((IStageObjectInteractionWithCosts)step).InteractionCosts);
+        Assert.Null(step.InteractionLoot);
     }
 
     [Fact]

@@ -108,10 +108,9 @@ public class LiveEventRecordTests
     }
 
     [Fact]
-    public void PackWithoutProbabilitiesFailsWhenItsBagIsWalked()
+    public void PackWithoutProbabilitiesHasAnEmptyBag()
     {
-        var entries = new ZoneCardCollectionPackConfig().ShuffleBagEntries;
-        Assert.Throws<ArgumentNullException>(() => entries.ToList());
+        Assert.Empty(new ZoneCardCollectionPackConfig().ShuffleBagEntries);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -21,18 +22,18 @@ public struct ActionPerformedCondition : IQuestCondition
     [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest, ZoneTypeNames.Group.WorldObject)]
     public ZoneTypeNames.Key CustomIcon;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 
-    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
 
-    [IgnoreDataMember]
+    [CompactJsonIgnore, IgnoreDataMember]
     public string? QuestDescription
     {
         readonly get => Description;
         set => Description = value;
     }
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => Item;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => Item;
 
     public readonly bool IsConditionValid() =>
         Action != ZoneTypeNames.Key.None && Times > 0;

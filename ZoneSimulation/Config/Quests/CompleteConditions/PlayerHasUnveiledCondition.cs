@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -19,18 +20,18 @@ public struct PlayerHasUnveiledCondition : IQuestCondition
     [FilterByGroup(ZoneTypeNames.Group.Resources, ZoneTypeNames.Group.UserResources, ZoneTypeNames.Group.Upgrade, ZoneTypeNames.Group.WeatherCondition, ZoneTypeNames.Group.NPC, ZoneTypeNames.Group.Storage, ZoneTypeNames.Group.Quest)]
     public ZoneTypeNames.Key CustomIcon;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 
-    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
 
-    [IgnoreDataMember]
+    [CompactJsonIgnore, IgnoreDataMember]
     public string? QuestDescription
     {
         readonly get => Description;
         set => Description = value;
     }
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => ZoneType;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => ZoneType;
 
     public readonly bool IsConditionValid() =>
         (ZoneType != ZoneTypeNames.Key.None && Amount > 0) || (ItemGroup != ZoneTypeNames.Group.None && Amount > 0) || Entities is { Count: > 0 };

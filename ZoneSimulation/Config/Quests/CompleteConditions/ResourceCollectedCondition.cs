@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -15,18 +16,18 @@ public struct ResourceCollectedCondition : IQuestCondition
     public bool IsSkippable;
     public string? Description;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 
-    [IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestConditionId => ConditionId;
 
-    [IgnoreDataMember]
+    [CompactJsonIgnore, IgnoreDataMember]
     public string? QuestDescription
     {
         readonly get => Description;
         set => Description = value;
     }
 
-    [IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => Resource;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly ZoneTypeNames.Key Icon => Resource;
 
     public readonly bool IsConditionValid() =>
         Resource != ZoneTypeNames.Key.None && Amount > 0;

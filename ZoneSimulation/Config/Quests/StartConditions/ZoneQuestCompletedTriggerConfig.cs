@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Ids;
 
@@ -10,5 +11,5 @@ public struct ZoneQuestCompletedTriggerConfig : IQuestId
     public EntityId QuestId;
     public EntityId QuestToBeCompleted;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

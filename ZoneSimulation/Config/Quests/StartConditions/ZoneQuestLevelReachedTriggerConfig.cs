@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Ids;
 
@@ -10,5 +11,5 @@ public struct ZoneQuestLevelReachedTriggerConfig : IQuestId
     public EntityId QuestId;
     public int Level;
 
-    [IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
+    [CompactJsonIgnore, IgnoreDataMember] public readonly EntityId QuestEntityId => QuestId;
 }

@@ -13,16 +13,16 @@ public interface IStageObjectInteractionStep : IStageObjectId, IEntitySubConfig
     bool IsIgnoreLootGuidance { get; }
 }
 
-/// <summary>A step that costs something.</summary>
+/// <summary>A step that costs something; a step whose cost array is absent reports null.</summary>
 public interface IStageObjectInteractionWithCosts : IStageObjectInteractionStep
 {
-    IEnumerable<ZoneIntData> InteractionCosts { get; }
+    IEnumerable<ZoneIntData>? InteractionCosts { get; }
 }
 
-/// <summary>A step that gives fixed loot and possibly a draw from a random loot table.</summary>
+/// <summary>A step that gives fixed loot (null when its loot array is absent) and possibly a draw from a random loot table.</summary>
 public interface IStageObjectInteractionWithLoot : IStageObjectInteractionStep
 {
-    IEnumerable<ZoneIntData> InteractionLoot { get; }
+    IEnumerable<ZoneIntData>? InteractionLoot { get; }
 
     /// <summary>The random loot table, None for none.</summary>
     ZoneTypeNames.Key InteractionRandomLootTable { get; }

@@ -73,7 +73,7 @@ public class BoardStateTests
         // A copy shares the cells: a change after the sequence was made is seen when it is walked again.
         var copy = board;
         copy.SetCell(new(3, 3), new EntityId(7));
-        Assert.Equal(new BoardCell(new EntityId(7), new(3, 3)), window.Last());
+        Assert.Equal(new BoardCell { Entity = new EntityId(7), Position = new(3, 3) }, window.Last());
         Assert.True(window.Last().IsOccupied);
     }
 
@@ -83,9 +83,9 @@ public class BoardStateTests
         Assert.Equal("(3/5)", new BoardPosition(3, 5).ToString());
         Assert.Equal("(-2/7)", new BoardPosition(-2, 7).ToString());
         Assert.Equal(9, BoardPosition.Zero.ManhattanDistance(new(-2, 7)));
-        Assert.Equal("Entity: EntityId: 12, Position: (3/5)", new BoardCell(new EntityId(12), new(3, 5)).ToString());
+        Assert.Equal("Entity: EntityId: 12, Position: (3/5)", new BoardCell { Entity = new EntityId(12), Position = new(3, 5) }.ToString());
         Assert.False(new BoardPosition(1, 2).Equals((object)new Modules.ZoneSimulation.Data.Cell(1, 2)));
-        Assert.False(new BoardCell(new EntityId(1), new(1, 2)).Equals((object)new BoardPosition(1, 2)));
+        Assert.False(new BoardCell { Entity = new EntityId(1), Position = new(1, 2) }.Equals((object)new BoardPosition(1, 2)));
         Assert.Equal(new BoardPosition(2, 1), Board(4, 3).GetPositionFromOneDimensionalArray(6));
     }
 
