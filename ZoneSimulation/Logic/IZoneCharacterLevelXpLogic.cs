@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -6,6 +7,9 @@ public interface IZoneCharacterLevelXpInfo
 {
     /// <summary>The character's level.</summary>
     int Level { get; }
+
+    /// <summary>The first level whose rewards contain the type; null when none does.</summary>
+    int? GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotImplementedException("ZoneCharacterLevelXpLogic.GetFirstLevelForReward");
 }
 
 /// <summary>The character level xp rules as actions and other rules change state through them.</summary>

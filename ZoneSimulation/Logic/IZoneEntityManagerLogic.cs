@@ -19,4 +19,7 @@ public interface IZoneEntityManagerLogic : IZoneEntityManagerInfo
 
     /// <summary>Removes, where present, the entity's type, producer, event-item and board start states and its process.</summary>
     void RemoveMergeTwoItem(EntityId entityId) => throw new NotImplementedException("ZoneEntityManagerLogic.RemoveMergeTwoItem");
+
+    /// <summary>A new process that measures the item shop's refresh period.</summary>
+    ProcessId CreateItemShopRefreshProcess() => throw new NotImplementedException("ZoneEntityManagerLogic.CreateItemShopRefreshProcess");
 }

@@ -16,4 +16,7 @@ public interface IZoneMiniRaceLogic : IZoneMiniRaceInfo
         throw new NotImplementedException("ZoneMiniRaceLogic.TryGetProgressForMergeAction");
 
     void AddProgress(int progress) => throw new NotImplementedException("ZoneMiniRaceLogic.AddProgress");
+
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("ZoneMiniRaceLogic.TryGetProgressForCashShopPurchase");
 }

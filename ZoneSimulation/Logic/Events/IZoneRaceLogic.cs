@@ -16,4 +16,7 @@ public interface IZoneRaceLogic : IZoneRaceInfo
         throw new NotImplementedException("ZoneRaceLogic.TryGetProgressForMergeAction");
 
     void AddProgress(int progress) => throw new NotImplementedException("ZoneRaceLogic.AddProgress");
+
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("ZoneRaceLogic.TryGetProgressForCashShopPurchase");
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -12,4 +13,7 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
 {
     /// <summary>Adds stamp progress for a gift of the type when a running task asks for it.</summary>
     void OnPendingGiftReceived(ZoneTypeNames.Key giftType) => throw new NotImplementedException("ZoneStampEventLogic.OnPendingGiftReceived");
+
+    /// <summary>Adds stamp progress for hard currency spent in the item shop.</summary>
+    void OnShopItemPurchased(ZoneIntData cost) => throw new NotImplementedException("ZoneStampEventLogic.OnShopItemPurchased");
 }

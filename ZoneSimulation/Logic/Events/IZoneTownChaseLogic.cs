@@ -16,4 +16,7 @@ public interface IZoneTownChaseLogic : IZoneTownChaseInfo
         throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForMergeAction");
 
     void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.AddProgress");
+
+    int GetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForCashShopPurchase");
 }

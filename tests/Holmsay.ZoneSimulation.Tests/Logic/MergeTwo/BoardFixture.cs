@@ -7,6 +7,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.MergeBoardBooster;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.State;
 
@@ -16,6 +17,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// The board rules built for real over a real player state and design, with <see cref="BoardPeers"/>
 /// behind every other rule. <see cref="Journal"/> holds the peers' calls and the hub's events in the order
 /// they happened. Item types 9001 and up are board items; the design is given before anything reads it.
+/// With <c>realProducers</c> the producer and board booster rules are the real ones too.
 /// </summary>
 internal sealed class BoardFixture
 {
@@ -35,7 +37,7 @@ internal sealed class BoardFixture
     public const ZoneTypeNames.Key Pack = (ZoneTypeNames.Key)9100;
     public const ZoneTypeNames.Key Table = (ZoneTypeNames.Key)9200;
 
-    public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9)
+    public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9, bool realProducers = false)
     {
         InstallMapping();
         Config = new ZonePlayerConfig
@@ -96,11 +98,23 @@ internal sealed class BoardFixture
         Collections = new ZoneMergeTwoCollectionsLogic(Locator, Design, Hub);
         Collectables = new ZoneMergeTwoCollectableLogic(Locator, Design, Hub);
         EventItems = new ZoneMergeTwoEventItemLogic(Locator, Design, Hub);
+        IZoneMergeTwoProducerLogic producers = Peers;
+        IZoneMergeTwoBoardBoosterLogic boosters = Peers;
+        if (realProducers)
+        {
+            Producers = new ZoneMergeTwoProducerLogic(Locator, Design, Hub);
+            Boosters = new ZoneMergeTwoBoardBoosterLogic(Locator, Design, Hub);
+            Producers.Initialize(Peers, Peers, Peers, Peers, Peers, Peers, Peers, Peers, Peers, Logic, Collections, Boosters, EventItems, Peers, Peers, Write);
+            Boosters.Initialize(Peers, Peers, Producers, Write);
+            producers = Producers;
+            boosters = Boosters;
+        }
+
         Logic.Initialize(
-            Peers, Peers, Peers, Peers, Peers, Peers, Peers, Inventory, Peers, Peers, Peers, Peers, Collections, Collectables, Gifts,
-            Peers, Peers, EventItems, Peers, Peers, Race, MiniRace, Peers, Peers, Write);
-        Inventory.Initialize(Peers, Logic, Peers, Peers, Peers, Peers, Write);
-        Gifts.Initialize(Logic, Peers, Collections, Peers, Peers, Peers, Write);
+            Peers, Peers, Peers, Peers, Peers, Peers, Peers, Inventory, producers, Peers, Peers, Peers, Collections, Collectables, Gifts,
+            boosters, Peers, EventItems, Peers, Peers, Race, MiniRace, Peers, Peers, Write);
+        Inventory.Initialize(Peers, Logic, Peers, producers, Peers, Peers, Write);
+        Gifts.Initialize(Logic, producers, Collections, Peers, Peers, Peers, Write);
         Collections.Initialize(Peers, Write);
         Collectables.Initialize(Peers, Logic, Peers);
         EventItems.Initialize(Peers, Peers, Write);
@@ -139,6 +153,12 @@ internal sealed class BoardFixture
     public ZoneMergeTwoCollectableLogic Collectables { get; }
 
     public ZoneMergeTwoEventItemLogic EventItems { get; }
+
+    /// <summary>Set only with <c>realProducers</c>.</summary>
+    public ZoneMergeTwoProducerLogic Producers { get; } = null!;
+
+    /// <summary>Set only with <c>realProducers</c>.</summary>
+    public ZoneMergeTwoBoardBoosterLogic Boosters { get; } = null!;
 
     /// <summary>Starts the board and forgets what the start recorded.</summary>
     public BoardFixture Started()

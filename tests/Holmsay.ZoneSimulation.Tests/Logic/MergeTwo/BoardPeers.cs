@@ -19,7 +19,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// to the shared journal (which also receives the hub's events) in the order it happens; the answers
 /// are set by the test. Entities and their types live here, as the entity manager and type rules keep them.
 /// </summary>
-internal sealed class BoardPeers :
+internal sealed partial class BoardPeers :
     IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
     IZoneRandomLootLogic, IZoneDailyChallengeLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
     IZoneCardCollectionLogic, IZoneEventLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
@@ -76,7 +76,12 @@ internal sealed class BoardPeers :
         return entity;
     }
 
-    public ProcessId CreateProcess(EntityId entityId, EntityId stageId) => new(entityId.Key + 50000);
+    public ProcessId CreateProcess(EntityId entityId, EntityId stageId)
+    {
+        var process = new ProcessId(entityId.Key + 50000);
+        ProcessOwners[entityId] = process;
+        return process;
+    }
 
     public void RemoveMergeTwoItem(EntityId entityId)
     {
@@ -91,7 +96,6 @@ internal sealed class BoardPeers :
 
     public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => !Locked.Contains(zoneType);
 
-    public void Start(ProcessId processId, DateTime startTime, TimeSpan duration) => Log($"process-start {processId.Key} {duration.TotalSeconds}s");
 
     public void Add(ZoneIntData amount, ItemCollectContext itemCollectContext, EntityId stageId) =>
         Log($"item-add {amount.ZoneType} {amount.Value} {itemCollectContext}");
@@ -196,7 +200,7 @@ internal sealed class BoardPeers :
 
     public void AddSelectionBoxState(EntityId item) => Log($"selection-box {item.Key}");
 
-    private void Log(string entry) => _journal.Add(entry);
+    internal void Log(string entry) => _journal.Add(entry);
 }
 
 /// <summary>A race or mini race that offers progress for every merge.</summary>

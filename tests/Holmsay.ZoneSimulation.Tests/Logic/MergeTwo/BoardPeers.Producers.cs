@@ -1,0 +1,162 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Logic.Energy;
+using Modules.ZoneSimulation.Logic.MergeBoardBooster;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
+
+/// <summary>
+/// The peers the producer and booster rules call: a process table with start and end times, merge energy,
+/// feature flags, hard-currency payment, a scripted nested shuffle bag, the tool rules and the order item chest.
+/// The producer and booster operations the board rules never call are not faked.
+/// </summary>
+internal sealed partial class BoardPeers :
+    IZoneFeatureFlagsLogic, IZoneMergeEnergyLogic, IZoneMergeTwoToolLogic, IZoneMergeTwoOrderItemChestLogic
+{
+    public Dictionary<EntityId, ProcessId> ProcessOwners { get; } = [];
+
+    public Dictionary<ProcessId, (DateTime Start, DateTime End)> Processes { get; } = [];
+
+    public HashSet<GameFeatureFlags> Flags { get; } = [];
+
+    public int Energy { get; set; } = 100;
+
+    /// <summary>What the nested shuffle bag hands out, in order.</summary>
+    public Queue<ZoneTypeNames.Key> BagDraws { get; } = new();
+
+    public ZoneTypeNames.Key NextTool { get; set; }
+
+    public ZoneTypeNames.Key NextOrderItem { get; set; }
+
+    public void Start(ProcessId processId, DateTime startTime, TimeSpan duration)
+    {
+        Log($"process-start {processId.Key} {duration.TotalSeconds}s");
+        Processes[processId] = (startTime, startTime + duration);
+    }
+
+    public bool TryGetProcessId(EntityId entityId, out ProcessId processId) => ProcessOwners.TryGetValue(entityId, out processId);
+
+    public ProcessId GetProcessId(EntityId entityId) =>
+        ProcessOwners.TryGetValue(entityId, out var process) ? process : throw new ZoneSimulationException($"No process for {entityId}");
+
+    public bool IsRunning(ProcessId processId, DateTime time) => Processes.TryGetValue(processId, out var p) && p.Start <= time && time < p.End;
+
+    public bool IsFinished(ProcessId processId, DateTime time) => !Processes.TryGetValue(processId, out var p) || time >= p.End;
+
+    public DateTime GetEndTime(ProcessId processId) => Processes.TryGetValue(processId, out var p) ? p.End : DateTime.MinValue;
+
+    public void Skip(ProcessId processId)
+    {
+        Log($"process-skip {processId.Key}");
+        Processes[processId] = (Processes[processId].Start, DateTime.MinValue);
+    }
+
+    public void RemoveIfPresent(ProcessId processId)
+    {
+        Log($"process-remove {processId.Key}");
+        Processes.Remove(processId);
+        foreach (var owner in ProcessOwners.Where(o => o.Value == processId).Select(o => o.Key).ToList())
+        {
+            ProcessOwners.Remove(owner);
+        }
+    }
+
+    public bool IsEnabled(GameFeatureFlags feature) => Flags.Contains(feature);
+
+    public void SetFeatureFlags(IReadOnlyDictionary<string, bool> featureFlags) => throw new NotSupportedException();
+
+    public int GetCurrentEnergy(DateTime atTime) => Energy;
+
+    public void DeductEnergy(int energy, EntityId mergeBoardProducerEntityId)
+    {
+        Log($"energy-deduct {energy}");
+        Energy -= energy;
+    }
+
+    public void PayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId) => Log($"pay {timeType} {processId.Key}");
+
+    public T DrawFromNestedShuffleBag<T>(INestedShuffleBagDelegate<T> shuffleBagDelegate)
+    {
+        var item = BagDraws.Dequeue();
+        Log($"bag-draw {shuffleBagDelegate.ShuffleBagId} {item}");
+        return (T)(object)item;
+    }
+
+    public ZoneTypeNames.Key ProduceNextTool(int toolLevel0Weight, int toolLevel1Weight, int toolLevel2Weight, int toolLevel3Weight)
+    {
+        Log($"tool {toolLevel0Weight}/{toolLevel1Weight}/{toolLevel2Weight}/{toolLevel3Weight}");
+        return NextTool;
+    }
+
+    public ZoneTypeNames.Key ProduceNextOrderItem(EntityId producer)
+    {
+        Log($"order-chest {producer.Key}");
+        return NextOrderItem;
+    }
+
+    IZoneListWriteAccess<ZoneMergeTwoProducerState, EntityId> IZoneMergeTwoProducerLogic.BoardProducerStates => throw new NotSupportedException();
+
+    void IZoneMergeTwoProducerLogic.SkipProductionCooldown(ZoneTypeNames.Key boardZoneType, EntityId itemId) => throw new NotSupportedException();
+
+    void IZoneMergeTwoProducerLogic.ResetAllProductionCountersAndCooldowns(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
+
+    void IZoneMergeTwoProducerLogic.ToggleProducerMultiplier() => throw new NotSupportedException();
+
+    bool IZoneMergeTwoProducerInfo.IsOnCooldown(EntityId producerEntityId, DateTime currentTime, out DateTime finishTime, out ProcessId cooldownProcessId) =>
+        throw new NotSupportedException();
+
+    bool IZoneMergeTwoProducerInfo.IsProducer(EntityId producerItemEntity, out ZoneMergeTwoProducerConfig producerConfig) => throw new NotSupportedException();
+
+    ZoneTypeNames.Key IZoneMergeTwoProducerInfo.FindHighestKnownProducer(ZoneTypeNames.Key baseProducer) => throw new NotSupportedException();
+
+    RarityLevel IZoneMergeTwoProducerInfo.GetRarityLevelByWeightInLootTable(float weightInLootTable) => throw new NotSupportedException();
+
+    ZoneTypeNames.Key IZoneMergeTwoProducerInfo.GetNextProducer(ZoneTypeNames.Key producer) => throw new NotSupportedException();
+
+    List<ZoneTypeNames.Key> IZoneMergeTwoProducerInfo.GetProductionDeltaBetweenTwoProducers(ZoneTypeNames.Key producer1, ZoneTypeNames.Key producer2) =>
+        throw new NotSupportedException();
+
+    ProducerMultiplier IZoneMergeTwoProducerInfo.GetCurrentlySelectedProducerMultiplier() => throw new NotSupportedException();
+
+    ProducerMultiplier IZoneMergeTwoProducerInfo.GetProducerMultiplier(ZoneMergeTwoProducerConfig producerConfig) => throw new NotSupportedException();
+
+    int IZoneMergeTwoProducerInfo.GetProductionEnergyCostForProducerMultiplier(ProducerMultiplier producerMultiplier) => throw new NotSupportedException();
+
+    bool IZoneMergeTwoProducerInfo.CanToggleProducerMultiplier(DateTime executionTime) => throw new NotSupportedException();
+
+    bool IZoneMergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled() => throw new NotSupportedException();
+
+    ProducerMultiplierStepConfig IZoneMergeTwoProducerInfo.GetProducerMultiplierConfig(ProducerMultiplier producerMultiplier) => throw new NotSupportedException();
+
+    void IZoneMergeTwoBoardBoosterLogic.ActivateNextQueuedBoardBoosterIfPossible(ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+        throw new NotSupportedException();
+
+    bool IZoneMergeTwoBoardBoosterInfo.HasActiveBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+    int IZoneMergeTwoBoardBoosterInfo.GetQueuedBoosterCount(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
+
+    float IZoneMergeTwoBoardBoosterInfo.GetRemainingActiveBoosterDuration(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+    ZoneMergeTwoBoardBoosterState IZoneMergeTwoBoardBoosterInfo.GetCurrentlyActiveBoosterState(ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+        throw new NotSupportedException();
+
+    bool IZoneMergeTwoBoardBoosterInfo.HasActiveProducerCooldownBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+    bool IZoneMergeTwoBoardBoosterInfo.IsActiveProducerCooldownBooster(EntityId itemEntityId, ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+        throw new NotSupportedException();
+
+    bool IZoneMergeTwoBoardBoosterInfo.IsActiveButExpiredBoardBooster(EntityId itemEntityId, ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+        throw new NotSupportedException();
+
+    bool IZoneMergeTwoBoardBoosterInfo.HasActiveButExpiredBoardBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+    float IZoneMergeTwoBoardBoosterInfo.GetRemainingBoosterTimeInPercent(EntityId itemEntityId, DateTime executionTime) => throw new NotSupportedException();
+
+    bool IZoneMergeTwoBoardBoosterInfo.IsBoardBooster(EntityId itemEntityId) => throw new NotSupportedException();
+}
