@@ -221,6 +221,11 @@ internal sealed class BoardFixture
     private static void InstallMapping()
     {
         var items = new List<ZoneTypeNames.Key> { A1, A2, A3, B1, B2, Joker, Splitter, Producer, Producer2, Collectable, Coin, Urgent };
+        for (int i = 0; i < 20; i++)
+        {
+            items.Add((ZoneTypeNames.Key)(9300 + i));
+        }
+
         for (int i = 0; i < 200; i++)
         {
             items.Add((ZoneTypeNames.Key)(9500 + i));
