@@ -151,7 +151,13 @@ public sealed class ZoneMergeTwoToolLogic : IZoneMergeTwoToolLogic, IZoneMergeTw
             }
             else
             {
+                // Without any chain there is nothing to choose from: the list stays empty.
                 var chains = toolMergeChainDesignAccess.ToList();
+                if (chains.Count == 0)
+                {
+                    break;
+                }
+
                 chosen.Add(chains[randomLogic.Roll(0, chains.Count)].ZoneType);
             }
         }

@@ -17,8 +17,13 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// The producer and booster operations the board rules never call are not faked.
 /// </summary>
 internal sealed partial class BoardPeers :
-    IZoneFeatureFlagsLogic, IZoneMergeEnergyLogic, IZoneMergeTwoToolLogic, IZoneMergeTwoOrderItemChestLogic
+    IZoneFeatureFlagsLogic, IZoneMergeEnergyLogic, IZoneMergeTwoToolLogic, IZoneMergeTwoOrderItemChestLogic, IZoneStorageLogic,
+    IZoneEntityQueryLogic, IZoneStageObjectLogic
 {
+    public Dictionary<ZoneTypeNames.Key, int> Storage { get; } = [];
+
+    public int GetAmount(ZoneTypeNames.Key zoneType) => Storage.GetValueOrDefault(zoneType);
+
     public Dictionary<EntityId, ProcessId> ProcessOwners { get; } = [];
 
     public Dictionary<ProcessId, (DateTime Start, DateTime End)> Processes { get; } = [];
@@ -159,4 +164,34 @@ internal sealed partial class BoardPeers :
     float IZoneMergeTwoBoardBoosterInfo.GetRemainingBoosterTimeInPercent(EntityId itemEntityId, DateTime executionTime) => throw new NotSupportedException();
 
     bool IZoneMergeTwoBoardBoosterInfo.IsBoardBooster(EntityId itemEntityId) => throw new NotSupportedException();
+}
+
+/// <summary>Rolls answered from a script, each call recorded as "upper" or "lower..upper".</summary>
+internal sealed class ScriptedRandom(params int[] answers) : IZoneRandomLogic
+{
+    private readonly Queue<int> _answers = new(answers);
+
+    public List<string> Calls { get; } = [];
+
+    public int Roll(int upper)
+    {
+        Calls.Add(upper.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return _answers.Dequeue();
+    }
+
+    public int Roll(int lower, int upper)
+    {
+        Calls.Add($"{lower}..{upper}");
+        return _answers.Dequeue();
+    }
+
+    public ulong Roll(uint upper) => throw new NotSupportedException();
+
+    public ulong Roll(ulong lower, ulong upper) => throw new NotSupportedException();
+
+    public RandomPeek Peek() => throw new NotSupportedException();
+
+    public Modules.ZoneSimulation.Utils.ZoneRandomNumberGenerator.ZoneRandomState GetInternalState() => throw new NotSupportedException();
+
+    public void SetInternalState(Modules.ZoneSimulation.Utils.ZoneRandomNumberGenerator.ZoneRandomState rngState) => throw new NotSupportedException();
 }
