@@ -39,6 +39,27 @@ internal sealed partial class BoardPeers :
 
     public ZoneTypeNames.Key NextOrderItem { get; set; }
 
+    public Dictionary<ZoneTypeNames.Key, int> UnlockLevels { get; } = [];
+
+    public bool CardCollectionActive { get; set; }
+
+    private int _nextShopProcess = 70000;
+
+    public ProcessId CreateItemShopRefreshProcess()
+    {
+        var process = new ProcessId(++_nextShopProcess);
+        Log($"shop-process {process.Key}");
+        return process;
+    }
+
+    public int GetUnlockLevel(ZoneTypeNames.Key zoneType) => UnlockLevels.GetValueOrDefault(zoneType);
+
+    public bool HasActiveEvent() => CardCollectionActive;
+
+    public void OnShopItemPurchased(Modules.ZoneSimulation.Data.ZoneIntData cost) => Log($"stamp-shop {cost.Value}");
+
+    public int GetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime) => hardCurrencyPrice / 10;
+
     public void Start(ProcessId processId, DateTime startTime, TimeSpan duration)
     {
         Log($"process-start {processId.Key} {duration.TotalSeconds}s");

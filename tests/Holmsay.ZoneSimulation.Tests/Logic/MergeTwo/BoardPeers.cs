@@ -215,4 +215,10 @@ internal sealed class FakeRace(string name, List<string> journal) : IZoneRaceLog
     }
 
     public void AddProgress(int progress) => journal.Add($"{name} {progress}");
+
+    public bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress)
+    {
+        progress = new ZoneIntData(ZoneTypeNames.Key.None, hardCurrencyPrice);
+        return Running;
+    }
 }
