@@ -43,6 +43,10 @@ internal sealed partial class BoardPeers :
 
     public bool CardCollectionActive { get; set; }
 
+    public Dictionary<ZoneTypeNames.Key, int> RewardLevels { get; } = [];
+
+    public int? GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => RewardLevels.TryGetValue(rewardZoneType, out int level) ? level : null;
+
     private int _nextShopProcess = 70000;
 
     public ProcessId CreateItemShopRefreshProcess()
