@@ -45,6 +45,22 @@ internal sealed partial class BoardPeers :
 
     public Dictionary<ZoneTypeNames.Key, int> RewardLevels { get; } = [];
 
+    /// <summary>The home stage's stage objects in query order, with their current step index and sub-step.</summary>
+    public List<(EntityId Entity, int Step, int SubStep)> StageObjects { get; } = [];
+
+    public IEnumerable<EntityId> GetAll(Has flags, EntityId stageId, ZoneArchetype archetype) =>
+        flags == Has.ZoneTypeState && stageId == EntityIdConstants.HomeStage && archetype == ZoneArchetype.StageObjectType
+            ? StageObjects.Select(o => o.Entity)
+            : throw new NotSupportedException();
+
+    public EntityId GetCurrentInteractionStepId(EntityId entityId, out int stepIndex)
+    {
+        stepIndex = StageObjects.Single(o => o.Entity == entityId).Step;
+        return EntityId.Invalid;
+    }
+
+    public int GetInteractionSubStep(EntityId entityId) => StageObjects.Single(o => o.Entity == entityId).SubStep;
+
     public int? GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => RewardLevels.TryGetValue(rewardZoneType, out int level) ? level : null;
 
     private int _nextShopProcess = 70000;

@@ -1,5 +1,8 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Logic.MergeTwo;
@@ -128,6 +131,60 @@ public sealed class ToolTests : MergeBoardTestBase
 
         // A: 1 stored + (8 + 4 + 2 + 2) / 8 = 3; B: 2 / 4 rounds down to nothing.
         Assert.Equal([(ToolA, 3)], tools.FindAllOwnedTools().Select(p => (p.Key, p.Value)));
+    }
+
+    [Fact]
+    public void ToolInventoryNewsWaitForTheNotificationFeature()
+    {
+        var f = Fixture();
+        var news = new ZoneMergeTwoToolInventoryLogic(f.Locator, f.Design, f.Hub);
+        news.Initialize(f.Peers, f.Write);
+        f.Peers.Locked.Add(ZoneTypeNames.Key.MergeTwoToolInventoryNotificationFeature);
+        f.Write.MergeTwoToolInventoryStatesAccess.Add(new() { BoardZoneType = Board, HasNewItems = true });
+
+        news.SetHasNewItems(Board, false);
+        Assert.False(news.HasNewItems(Board));
+        f.Peers.Locked.Clear();
+        Assert.True(news.HasNewItems(Board));
+
+        news.SetHasNewItems(Board, false);
+        news.SetHasNewItems(ZoneTypeNames.Key.MergeTwoInitialBoard + 1, true);
+        Assert.False(news.HasNewItems(Board));
+        Assert.True(news.HasNewItems(ZoneTypeNames.Key.MergeTwoInitialBoard + 1));
+    }
+
+    [Fact]
+    public void RequiredToolsAreTheRemainingStepsMaterialsOfTheEarliestUnlockingObjectsFirst()
+    {
+        var f = Fixture();
+        f.Config.StorageItemConfigs = [new() { ZoneType = ToolA, StorageBuilding = ZoneTypeNames.Key.ToolInventory }, new() { ZoneType = ToolB, StorageBuilding = ZoneTypeNames.Key.ToolInventory }];
+        ZoneTypeNames.Key late = (ZoneTypeNames.Key)9318, early = (ZoneTypeNames.Key)9319;
+        EntityId lateObject = new(501), earlyObject = new(502);
+        var stage = new ZoneStageConfig
+        {
+            StageId = EntityIdConstants.HomeStage,
+            ZoneTypeConfigs = [new() { EntityId = lateObject, ZoneType = late }, new() { EntityId = earlyObject, ZoneType = early }],
+            StageObjectInteractions = [new() { ZoneType = late, InteractionSteps = [new(601), new(602)] }, new() { ZoneType = early, InteractionSteps = [new(603), new(604)] }],
+            VisualProgressionUnlockInteractionSteps =
+            [
+                new() { ObjectType = late, StepId = new(601), RequiredMaterials = [new(ToolA, 5)] },
+                new() { ObjectType = late, StepId = new(602), RequiredMaterials = [new(ToolA, 1), new(A1, 3)] },
+            ],
+            VisualProgressionConstructionInteractionSteps =
+            [
+                new() { ObjectType = early, StepId = new(603), Steps = [new() { RequiredMaterials = [new(ToolB, 1)] }, new() { RequiredMaterials = [new(ToolB, 2)] }] },
+                new() { ObjectType = early, StepId = new(604), Steps = [new() { RequiredMaterials = [new(ToolA, 1)] }] },
+            ],
+        };
+        var design = new ZoneGameDesignAccess(new ZoneConfigContainer([stage], f.Config, new ZoneAbTestsConfig()));
+        var tools = new ZoneMergeTwoToolLogic(f.Locator, design, f.Hub);
+        tools.Initialize(f.Peers, f.Peers, f.Random, f.Peers, f.Peers, f.Logic, f.Inventory, f.Write);
+        f.Peers.StageObjects.AddRange([(lateObject, 1, 0), (earlyObject, 0, 1)]);
+        f.Peers.UnlockLevels[late] = 9;
+        f.Peers.UnlockLevels[early] = 3;
+
+        // The late object is past its first step; the early one past the first sub-step of its current step.
+        Assert.Equal([ToolB, ToolB, ToolA, ToolA], tools.FindAllRequiredTools());
     }
 
     /// <summary>A random source that must not be asked.</summary>
