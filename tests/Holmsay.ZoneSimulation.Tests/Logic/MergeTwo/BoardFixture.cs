@@ -237,6 +237,8 @@ internal sealed class BoardFixture
             [
                 new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. items] },
                 new() { ZoneType = ZoneArchetype.CardCollectionPackType, Keys = [Pack, (ZoneTypeNames.Key)9101] },
+                new() { ZoneType = ZoneArchetype.MergeTwoGenericToolItem, Keys = [(ZoneTypeNames.Key)9321] },
+                new() { ZoneType = ZoneArchetype.MergeTwoGenericOrderChestItemType, Keys = [(ZoneTypeNames.Key)9322] },
             ],
             GroupEntries =
             [
@@ -245,6 +247,8 @@ internal sealed class BoardFixture
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoCannotDestroy, Keys = [B2] },
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoDailyChallengePinata, Keys = [B1] },
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] },
+                new() { ZoneType = ZoneTypeNames.Group.MergeTwoToolsChestProducer, Keys = [(ZoneTypeNames.Key)9307] },
+                new() { ZoneType = ZoneTypeNames.Group.MergeTwoOrderChestItemProducer, Keys = [(ZoneTypeNames.Key)9308] },
             ],
             AssetVariationEntries = [],
         }.Initialize();

@@ -150,6 +150,31 @@ public sealed class ProducerTests : MergeBoardTestBase
         Assert.DoesNotContain(f.Journal, e => e.StartsWith("process-start"));
     }
 
+    [Fact]
+    public void GenericItemsOfChestProducersBecomeTheToolOrOrderItemTheirRulesHandOut()
+    {
+        ZoneTypeNames.Key toolChest = (ZoneTypeNames.Key)9307, orderChest = (ZoneTypeNames.Key)9308, genericTool = (ZoneTypeNames.Key)9321, genericOrder = (ZoneTypeNames.Key)9322;
+        var f = Fixture(c =>
+        {
+            c.MergeTwoProducerConfig!.Add(new() { ZoneType = toolChest, IgnoreEnergyCost = true, StartsOnCooldown = true, Productions = Table((genericTool, 1)) });
+            c.MergeTwoProducerConfig!.Add(new() { ZoneType = orderChest, IgnoreEnergyCost = true, Productions = Table((genericOrder, 1)) });
+            c.MergeTwoGenericToolItemConfigs = [new() { ZoneType = genericTool, ToolLevel0Weight = 4, ToolLevel1Weight = 3, ToolLevel2Weight = 2, ToolLevel3Weight = 1 }];
+        });
+        f.Peers.NextTool = A2;
+        f.Peers.NextOrderItem = B1;
+        var tools = f.Put(toolChest, 1, 1);
+        var orders = f.Put(orderChest, 5, 5);
+
+        f.Producers.Produce(Board, tools, null, false);
+        f.Producers.Produce(Board, orders, null, false);
+
+        Assert.Equal([A2, B1], f.Hub.Of<MergeTwoBoardItemProduced>().Select(p => p.ItemType));
+        Assert.Equal(["tool 4/3/2/1", $"order-chest {orders.Key}"], f.Journal.Where(e => e.StartsWith("tool") || e.StartsWith("order-chest")));
+        var delayed = Assert.Single(f.Hub.Of<ZoneDelayedChestProducedEvent>());
+        Assert.Equal((tools, toolChest), (delayed.ProducerEntityId, delayed.ProducerType));
+        Assert.Equal("EV ZoneDelayedChestProducedEvent", f.Journal[f.Journal.IndexOf($"order-chest {orders.Key}") - 1]);
+    }
+
     public static TheoryData<string, CouldNotInvokeReason> CanProduceCases => new()
     {
         { "not a producer", CouldNotInvokeReason.None },
