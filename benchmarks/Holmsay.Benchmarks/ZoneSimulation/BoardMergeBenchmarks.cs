@@ -11,6 +11,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.MergeBoardBooster;
 using Modules.ZoneSimulation.Logic.MergeTwo;
@@ -248,5 +249,77 @@ public class BoardMergeBenchmarks
             progress = default;
             return false;
         }
+
+        // The merge reaches only the neighbour and placement hooks above; nothing else of the producers or boosters.
+        IZoneListWriteAccess<ZoneMergeTwoProducerState, EntityId> IZoneMergeTwoProducerLogic.BoardProducerStates => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.Produce(ZoneTypeNames.Key boardZoneType, EntityId producer, BoardPosition? spawnHint, bool isAutomatic) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.AddProducerState(EntityId producer) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.SkipProductionCooldown(ZoneTypeNames.Key boardZoneType, EntityId itemId) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.ResetAllProductionCountersAndCooldowns(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.ToggleProducerMultiplier() => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsOnCooldown(EntityId producerEntityId, DateTime currentTime, out DateTime finishTime, out ProcessId cooldownProcessId) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsProducer(EntityId producerItemEntity, out ZoneMergeTwoProducerConfig producerConfig) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.CanProduce(ZoneTypeNames.Key boardZoneType, EntityId producer, DateTime executionTime, out CouldNotInvokeReason reason) =>
+            throw new NotSupportedException();
+
+        ZoneTypeNames.Key IZoneMergeTwoProducerInfo.FindProducerType(ZoneTypeNames.Key itemType) => throw new NotSupportedException();
+
+        ZoneTypeNames.Key IZoneMergeTwoProducerInfo.FindHighestKnownProducer(ZoneTypeNames.Key baseProducer) => throw new NotSupportedException();
+
+        RarityLevel IZoneMergeTwoProducerInfo.GetRarityLevelByWeightInLootTable(float weightInLootTable) => throw new NotSupportedException();
+
+        ZoneTypeNames.Key IZoneMergeTwoProducerInfo.GetNextProducer(ZoneTypeNames.Key producer) => throw new NotSupportedException();
+
+        List<ZoneTypeNames.Key> IZoneMergeTwoProducerInfo.GetProductionDeltaBetweenTwoProducers(ZoneTypeNames.Key producer1, ZoneTypeNames.Key producer2) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsProducedByAutoProducer(ZoneTypeNames.Key itemType) => throw new NotSupportedException();
+
+        ProducerMultiplier IZoneMergeTwoProducerInfo.GetCurrentlySelectedProducerMultiplier() => throw new NotSupportedException();
+
+        ProducerMultiplier IZoneMergeTwoProducerInfo.GetProducerMultiplier(ZoneMergeTwoProducerConfig producerConfig) => throw new NotSupportedException();
+
+        int IZoneMergeTwoProducerInfo.GetProductionEnergyCostForProducerMultiplier(ProducerMultiplier producerMultiplier) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.CanToggleProducerMultiplier(DateTime executionTime) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled() => throw new NotSupportedException();
+
+        ProducerMultiplierStepConfig IZoneMergeTwoProducerInfo.GetProducerMultiplierConfig(ProducerMultiplier producerMultiplier) => throw new NotSupportedException();
+
+        void IZoneMergeTwoBoardBoosterLogic.ActivateNextQueuedBoardBoosterIfPossible(ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.HasActiveBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        int IZoneMergeTwoBoardBoosterInfo.GetQueuedBoosterCount(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
+
+        float IZoneMergeTwoBoardBoosterInfo.GetRemainingActiveBoosterDuration(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        ZoneMergeTwoBoardBoosterState IZoneMergeTwoBoardBoosterInfo.GetCurrentlyActiveBoosterState(ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.HasActiveProducerCooldownBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.IsActiveProducerCooldownBooster(EntityId itemEntityId, ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.IsActiveButExpiredBoardBooster(EntityId itemEntityId, ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.HasActiveButExpiredBoardBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        float IZoneMergeTwoBoardBoosterInfo.GetRemainingBoosterTimeInPercent(EntityId itemEntityId, DateTime executionTime) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.IsBoardBooster(EntityId itemEntityId) => throw new NotSupportedException();
     }
 }
