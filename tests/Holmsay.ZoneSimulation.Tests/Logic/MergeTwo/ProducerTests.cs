@@ -71,6 +71,22 @@ public sealed class ProducerTests : MergeBoardTestBase
     }
 
     [Fact]
+    public void TheBoardsTapProducesUntilTheCooldownAndThenRefusesWithItsReason()
+    {
+        var f = Fixture(c => c.MergeTwoProducerConfig![^3] = c.MergeTwoProducerConfig[^3] with { Productions = Table((A1, 1)) });
+        var mill = f.Put(Mill, 3, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            f.Logic.Invoke(mill, Board);
+        }
+
+        Assert.Equal(3, f.Hub.Of<MergeTwoBoardItemProduced>().Count());
+        Assert.False(f.Logic.CanInvoke(Board, mill, f.Locator.Time, out var reason));
+        Assert.Equal(CouldNotInvokeReason.OnCooldown, reason);
+        Assert.Equal(97, f.Peers.Energy);
+    }
+
+    [Fact]
     public void EveryThirdProductionStartsTheSameCooldownProcessAndProduceRefusesDuringIt()
     {
         var f = Fixture(c => c.MergeTwoProducerConfig![^3] = c.MergeTwoProducerConfig[^3] with { Productions = Table((A1, 1)) });
