@@ -15,6 +15,11 @@ public interface IZoneStageObjectInfo
     IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
 
     bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.IsInteractionCompleted");
+
+    /// <summary>The object's current interaction step and its index in the object's step list.</summary>
+    EntityId GetCurrentInteractionStepId(EntityId entityId, out int stepIndex) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStepId");
+
+    int GetInteractionSubStep(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.GetInteractionSubStep");
 }
 
 /// <summary>The stage object rules as actions and other rules change state through them.</summary>

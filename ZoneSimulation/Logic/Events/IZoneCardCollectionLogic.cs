@@ -7,6 +7,7 @@ namespace Modules.ZoneSimulation.Logic.Events;
 public interface IZoneCardCollectionInfo
 {
     IReadOnlyList<EntityId> GetUnseenJokers() => throw new NotImplementedException("ZoneCardCollectionLogic.GetUnseenJokers");
+
     /// <summary>Whether a card-collection season is active.</summary>
     bool HasActiveEvent() => throw new NotImplementedException("ZoneCardCollectionLogic.HasActiveEvent");
 }

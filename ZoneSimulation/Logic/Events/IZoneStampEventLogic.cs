@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 

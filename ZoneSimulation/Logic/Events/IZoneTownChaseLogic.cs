@@ -26,4 +26,7 @@ public interface IZoneTownChaseLogic : IZoneTownChaseInfo
     /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
     bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
         throw new NotImplementedException("IZoneTownChaseLogic.TryGetProgressForCashShopPurchase");
+
+    int GetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForCashShopPurchase");
 }

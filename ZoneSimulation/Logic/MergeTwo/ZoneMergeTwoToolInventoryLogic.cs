@@ -1,9 +1,12 @@
 using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
+/// <summary>Per board, whether the tool inventory has items the player has not looked at.</summary>
 public sealed class ZoneMergeTwoToolInventoryLogic : IZoneMergeTwoToolInventoryLogic, IZoneMergeTwoToolInventoryInfo
 {
     private readonly IZoneLocator _locator;
@@ -25,6 +28,28 @@ public sealed class ZoneMergeTwoToolInventoryLogic : IZoneMergeTwoToolInventoryL
         _zonePlayerStateWrite = zonePlayerStateWrite;
     }
 
-    public void SetHasNewItems(ZoneTypeNames.Key board, bool hasNewItems) =>
-        throw new NotImplementedException("ZoneMergeTwoToolInventoryLogic.SetHasNewItems");
+    private IZoneListWriteAccess<ZoneMergeTwoToolInventoryState, ZoneTypeNames.Key> ToolInventoryStates => _zonePlayerStateWrite.MergeTwoToolInventoryStatesAccess;
+
+    public bool HasNewItems(ZoneTypeNames.Key boardType) =>
+        IsFeatureUnlocked() && ToolInventoryStates.TryGet(boardType, out var state) && state.HasNewItems;
+
+    public void SetHasNewItems(ZoneTypeNames.Key boardType, bool hasNewItems)
+    {
+        if (!IsFeatureUnlocked())
+        {
+            return;
+        }
+
+        var state = new ZoneMergeTwoToolInventoryState { BoardZoneType = boardType, HasNewItems = hasNewItems };
+        if (ToolInventoryStates.Contains(boardType))
+        {
+            ToolInventoryStates.Set(state);
+        }
+        else
+        {
+            ToolInventoryStates.Add(state);
+        }
+    }
+
+    private bool IsFeatureUnlocked() => _unlockLogic.IsTypeUnlocked(ZoneTypeNames.Key.MergeTwoToolInventoryNotificationFeature);
 }

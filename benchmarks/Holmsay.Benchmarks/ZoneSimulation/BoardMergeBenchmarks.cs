@@ -12,6 +12,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.MergeBoardBooster;
 using Modules.ZoneSimulation.Logic.MergeTwo;
@@ -250,48 +251,77 @@ public class BoardMergeBenchmarks
             return false;
         }
 
-        // Not reached by these tests.
-        bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
-        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts, bool throwException) => throw new NotSupportedException();
-        bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
-        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount, bool throwException) => throw new NotSupportedException();
-        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId, DateTime executionTime, bool throwException) => throw new NotSupportedException();
-        bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
-        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount, bool throwException) => throw new NotSupportedException();
-        int IZoneHardCurrencyInfo.ConvertToHardCurrency(ZoneIntData amount, bool isQuestConversion) => throw new NotSupportedException();
-        int IZoneHardCurrencyInfo.GetAmount() => throw new NotSupportedException();
-        bool IZoneHardCurrencyInfo.IsPremiumDisabled => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.Add(int amount) => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.ChangeHardCurrency(int amount) => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.Deduct(int amount) => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.PayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId) => throw new NotSupportedException();
-        void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
+        // The merge reaches only the neighbour and placement hooks above; nothing else of the producers or boosters.
+        IZoneListWriteAccess<ZoneMergeTwoProducerState, EntityId> IZoneMergeTwoProducerLogic.BoardProducerStates => throw new NotSupportedException();
 
-        // Not reached by these tests.
-        int? IZoneCharacterLevelXpInfo.GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotSupportedException();
-        int IZoneCharacterLevelXpInfo.GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
-        IReadOnlyList<ZoneIntData> IZoneCharacterLevelXpInfo.GetRewardsForLevel(int level) => throw new NotSupportedException();
-        bool IZoneCharacterLevelXpInfo.HasUnconfirmedLevelUps() => throw new NotSupportedException();
-        bool IZoneCharacterLevelXpInfo.IsLevelCapped() => throw new NotSupportedException();
-        int IZoneCharacterLevelXpInfo.Xp => throw new NotSupportedException();
-        int IZoneCharacterLevelXpInfo.XpToNextLevel => throw new NotSupportedException();
-        void IZoneCharacterLevelXpLogic.ConfirmLevelUp(int level) => throw new NotSupportedException();
-        void IZoneCharacterLevelXpLogic.IncreaseXp(int xp) => throw new NotSupportedException();
+        void IZoneMergeTwoProducerLogic.Produce(ZoneTypeNames.Key boardZoneType, EntityId producer, BoardPosition? spawnHint, bool isAutomatic) => throw new NotSupportedException();
 
-        // Not reached by these tests.
-        ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-        IReadOnlyList<ZoneTypeNames.Key> IZoneRandomLootInfo.GetShuffleBagIds() => throw new NotSupportedException();
-        ZoneIntData? IZoneRandomLootInfo.PeekNextLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-        T IZoneRandomLootLogic.DrawFromNestedShuffleBag<T>(INestedShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-        T IZoneRandomLootLogic.DrawFromShuffleBag<T>(IShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-        void IZoneRandomLootLogic.RemoveShuffleBagState(ZoneTypeNames.Key shuffleBagId) => throw new NotSupportedException();
-        IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(EntityId entityId, ulong randomSeed) => throw new NotSupportedException();
-        IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(ZoneTypeNames.Key lootZoneKey, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
-        ZoneIntData IZoneRandomLootLogic.RetrieveLootFromFlatLootTable(ZoneWeightTableLogic.WeightRangeList ranges, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
-        void IZoneRandomLootLogic.RetrieveRandomLoot(ZoneNestedWeightTableConfig lootTable, int rollCount, bool pickUnique, ZoneRandomNumberGenerator random, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
-        ZoneIntData? IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
+        void IZoneMergeTwoProducerLogic.AddProducerState(EntityId producer) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.SkipProductionCooldown(ZoneTypeNames.Key boardZoneType, EntityId itemId) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.ResetAllProductionCountersAndCooldowns(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
+
+        void IZoneMergeTwoProducerLogic.ToggleProducerMultiplier() => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsOnCooldown(EntityId producerEntityId, DateTime currentTime, out DateTime finishTime, out ProcessId cooldownProcessId) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsProducer(EntityId producerItemEntity, out ZoneMergeTwoProducerConfig producerConfig) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.CanProduce(ZoneTypeNames.Key boardZoneType, EntityId producer, DateTime executionTime, out CouldNotInvokeReason reason) =>
+            throw new NotSupportedException();
+
+        ZoneTypeNames.Key IZoneMergeTwoProducerInfo.FindProducerType(ZoneTypeNames.Key itemType) => throw new NotSupportedException();
+
+        ZoneTypeNames.Key IZoneMergeTwoProducerInfo.FindHighestKnownProducer(ZoneTypeNames.Key baseProducer) => throw new NotSupportedException();
+
+        RarityLevel IZoneMergeTwoProducerInfo.GetRarityLevelByWeightInLootTable(float weightInLootTable) => throw new NotSupportedException();
+
+        ZoneTypeNames.Key IZoneMergeTwoProducerInfo.GetNextProducer(ZoneTypeNames.Key producer) => throw new NotSupportedException();
+
+        List<ZoneTypeNames.Key> IZoneMergeTwoProducerInfo.GetProductionDeltaBetweenTwoProducers(ZoneTypeNames.Key producer1, ZoneTypeNames.Key producer2) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsProducedByAutoProducer(ZoneTypeNames.Key itemType) => throw new NotSupportedException();
+
+        ProducerMultiplier IZoneMergeTwoProducerInfo.GetCurrentlySelectedProducerMultiplier() => throw new NotSupportedException();
+
+        ProducerMultiplier IZoneMergeTwoProducerInfo.GetProducerMultiplier(ZoneMergeTwoProducerConfig producerConfig) => throw new NotSupportedException();
+
+        int IZoneMergeTwoProducerInfo.GetProductionEnergyCostForProducerMultiplier(ProducerMultiplier producerMultiplier) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.CanToggleProducerMultiplier(DateTime executionTime) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled() => throw new NotSupportedException();
+
+        ProducerMultiplierStepConfig IZoneMergeTwoProducerInfo.GetProducerMultiplierConfig(ProducerMultiplier producerMultiplier) => throw new NotSupportedException();
+
+        void IZoneMergeTwoBoardBoosterLogic.ActivateNextQueuedBoardBoosterIfPossible(ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.HasActiveBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        int IZoneMergeTwoBoardBoosterInfo.GetQueuedBoosterCount(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
+
+        float IZoneMergeTwoBoardBoosterInfo.GetRemainingActiveBoosterDuration(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        ZoneMergeTwoBoardBoosterState IZoneMergeTwoBoardBoosterInfo.GetCurrentlyActiveBoosterState(ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.HasActiveProducerCooldownBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.IsActiveProducerCooldownBooster(EntityId itemEntityId, ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.IsActiveButExpiredBoardBooster(EntityId itemEntityId, ZoneTypeNames.Key boardZoneType, DateTime executionTime) =>
+            throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.HasActiveButExpiredBoardBooster(ZoneTypeNames.Key boardZoneType, DateTime executionTime) => throw new NotSupportedException();
+
+        float IZoneMergeTwoBoardBoosterInfo.GetRemainingBoosterTimeInPercent(EntityId itemEntityId, DateTime executionTime) => throw new NotSupportedException();
+
+        bool IZoneMergeTwoBoardBoosterInfo.IsBoardBooster(EntityId itemEntityId) => throw new NotSupportedException();
 
         // Not reached by these tests.
         ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) => throw new NotSupportedException();
@@ -363,5 +393,42 @@ public class BoardMergeBenchmarks
         void IZoneEntityManagerLogic.RemoveProcess(ProcessId workerProcessId) => throw new NotSupportedException();
         void IZoneEntityManagerLogic.StartStateGeneration() => throw new NotSupportedException();
         void IZoneEntityManagerLogic.StopStateGeneration() => throw new NotSupportedException();
+        ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
+        IReadOnlyList<ZoneTypeNames.Key> IZoneRandomLootInfo.GetShuffleBagIds() => throw new NotSupportedException();
+        ZoneIntData? IZoneRandomLootInfo.PeekNextLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
+        T IZoneRandomLootLogic.DrawFromNestedShuffleBag<T>(INestedShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
+        T IZoneRandomLootLogic.DrawFromShuffleBag<T>(IShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
+        void IZoneRandomLootLogic.RemoveShuffleBagState(ZoneTypeNames.Key shuffleBagId) => throw new NotSupportedException();
+        IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(EntityId entityId, ulong randomSeed) => throw new NotSupportedException();
+        IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(ZoneTypeNames.Key lootZoneKey, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
+        ZoneIntData IZoneRandomLootLogic.RetrieveLootFromFlatLootTable(ZoneWeightTableLogic.WeightRangeList ranges, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
+        void IZoneRandomLootLogic.RetrieveRandomLoot(ZoneNestedWeightTableConfig lootTable, int rollCount, bool pickUnique, ZoneRandomNumberGenerator random, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
+        ZoneIntData? IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
+        int? IZoneCharacterLevelXpInfo.GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotSupportedException();
+        int IZoneCharacterLevelXpInfo.GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
+        IReadOnlyList<ZoneIntData> IZoneCharacterLevelXpInfo.GetRewardsForLevel(int level) => throw new NotSupportedException();
+        bool IZoneCharacterLevelXpInfo.HasUnconfirmedLevelUps() => throw new NotSupportedException();
+        bool IZoneCharacterLevelXpInfo.IsLevelCapped() => throw new NotSupportedException();
+        int IZoneCharacterLevelXpInfo.Xp => throw new NotSupportedException();
+        int IZoneCharacterLevelXpInfo.XpToNextLevel => throw new NotSupportedException();
+        void IZoneCharacterLevelXpLogic.ConfirmLevelUp(int level) => throw new NotSupportedException();
+        void IZoneCharacterLevelXpLogic.IncreaseXp(int xp) => throw new NotSupportedException();
+        bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
+        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts, bool throwException) => throw new NotSupportedException();
+        bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
+        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount, bool throwException) => throw new NotSupportedException();
+        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId, DateTime executionTime, bool throwException) => throw new NotSupportedException();
+        bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
+        ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount, bool throwException) => throw new NotSupportedException();
+        int IZoneHardCurrencyInfo.ConvertToHardCurrency(ZoneIntData amount, bool isQuestConversion) => throw new NotSupportedException();
+        int IZoneHardCurrencyInfo.GetAmount() => throw new NotSupportedException();
+        bool IZoneHardCurrencyInfo.IsPremiumDisabled => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.Add(int amount) => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.ChangeHardCurrency(int amount) => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.Deduct(int amount) => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.PayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId) => throw new NotSupportedException();
+        void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
     }
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
@@ -106,6 +107,9 @@ public sealed class EconomyFixture : IDisposable
         public List<string> Calls { get; } = [];
 
         public void SetHasNewItems(ZoneTypeNames.Key board, bool hasNewItems) => Calls.Add($"{board} {hasNewItems}");
+
+        // Not reached by these tests.
+        bool IZoneMergeTwoToolInventoryInfo.HasNewItems(ZoneTypeNames.Key boardType) => throw new NotSupportedException();
     }
 
     public sealed class RecordingDailyChallenge : IZoneDailyChallengeLogic

@@ -243,5 +243,17 @@ public sealed partial class LevelLogicTests
         public ItemDeductionInfo CanDeduct(ZoneIntData amount, bool useHardCurrency) => throw new NotSupportedException();
 
         public ItemListDeductionInfo CanDeduct(IReadOnlyList<ZoneIntData> amount, bool useHardCurrency) => throw new NotSupportedException();
+
+        // Not reached by these tests.
+        bool IZoneMergeTwoItemShopInfo.CanRefreshShop(DateTime executionTime) => throw new NotSupportedException();
+        List<ZoneIntData> IZoneMergeTwoItemShopInfo.GetItemsOfCategory(ZoneMergeTwoItemShopCategory category, DateTime executionTime) => throw new NotSupportedException();
+        ZoneIntData IZoneMergeTwoItemShopInfo.GetPurchaseCost(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
+        ProcessId IZoneMergeTwoItemShopInfo.GetShopRefreshProcessId() => throw new NotSupportedException();
+        ZoneMergeTwoItemShopState IZoneMergeTwoItemShopInfo.GetShopState(DateTime executionTime, bool ensureUpToDate) => throw new NotSupportedException();
+        bool IZoneMergeTwoItemShopInfo.IsShopStateUpToDate(DateTime executionTime) => throw new NotSupportedException();
+        bool IZoneMergeTwoItemShopInfo.IsZoneTypeOfferedInShop(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
+        bool IZoneMergeTwoItemShopInfo.IsZoneTypeOfferedInShop(ZoneTypeNames.Key zoneType, DateTime executionTime, out ZoneMergeTwoItemShopSlotState itemShopState) => throw new NotSupportedException();
+        void IZoneMergeTwoItemShopLogic.PurchaseShopItem(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
+        void IZoneMergeTwoItemShopLogic.RefreshShop(DateTime executionTime, bool isAutoRefresh, bool forceRefresh) => throw new NotSupportedException();
     }
 }

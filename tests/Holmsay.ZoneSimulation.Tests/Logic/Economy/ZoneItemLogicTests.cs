@@ -405,6 +405,18 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         void IZoneMergeTwoLogic.SetOpenedBoardView(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
         void IZoneMergeTwoLogic.UnlockTilesViaUnlockCondition(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
         void IZoneMergeTwoLogic.UpgradeBoardEntity(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
+
+        // Not reached by these tests.
+        int? IZoneMergeTwoProducerInventoryInfo.GetInventorySlotUnlockLevel(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
+        bool IZoneMergeTwoProducerInventoryInfo.HasAnyProducerOfChainInventorySlotConfig(ZoneTypeNames.Key producerType) => throw new NotSupportedException();
+        bool IZoneMergeTwoProducerInventoryInfo.IsInventorySlotNew(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
+        bool IZoneMergeTwoProducerInventoryInfo.IsInventorySlotOccupied(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
+        bool IZoneMergeTwoProducerInventoryInfo.IsInventorySlotUnlocked(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
+        bool IZoneMergeTwoProducerInventoryInfo.IsProducerInventoryUnlocked(ZoneTypeNames.Key boardType) => throw new NotSupportedException();
+        void IZoneMergeTwoProducerInventoryLogic.MarkInventoryAsSeen(ZoneTypeNames.Key boardType) => throw new NotSupportedException();
+        void IZoneMergeTwoProducerInventoryLogic.MoveProducerFromInventory(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
+        void IZoneMergeTwoProducerInventoryLogic.MoveProducerToInventory(ZoneTypeNames.Key boardType, BoardPosition boardPosition) => throw new NotSupportedException();
+        void IZoneMergeTwoProducerInventoryLogic.UnlockInventorySlot(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
     }
 
     /// <summary>An energy that only records what is added to it.</summary>

@@ -7,6 +7,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.MergeBoardBooster;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.State;
 
@@ -16,6 +17,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// The board rules built for real over a real player state and design, with <see cref="BoardPeers"/>
 /// behind every other rule. <see cref="Journal"/> holds the peers' calls and the hub's events in the order
 /// they happened. Item types 9001 and up are board items; the design is given before anything reads it.
+/// With <c>realProducers</c> the producer and board booster rules are the real ones too.
 /// </summary>
 internal sealed class BoardFixture
 {
@@ -35,7 +37,7 @@ internal sealed class BoardFixture
     public const ZoneTypeNames.Key Pack = (ZoneTypeNames.Key)9100;
     public const ZoneTypeNames.Key Table = (ZoneTypeNames.Key)9200;
 
-    public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9)
+    public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9, bool realProducers = false)
     {
         InstallMapping();
         Config = new ZonePlayerConfig
@@ -96,11 +98,23 @@ internal sealed class BoardFixture
         Collections = new ZoneMergeTwoCollectionsLogic(Locator, Design, Hub);
         Collectables = new ZoneMergeTwoCollectableLogic(Locator, Design, Hub);
         EventItems = new ZoneMergeTwoEventItemLogic(Locator, Design, Hub);
+        IZoneMergeTwoProducerLogic producers = Peers;
+        IZoneMergeTwoBoardBoosterLogic boosters = Peers;
+        if (realProducers)
+        {
+            Producers = new ZoneMergeTwoProducerLogic(Locator, Design, Hub);
+            Boosters = new ZoneMergeTwoBoardBoosterLogic(Locator, Design, Hub);
+            Producers.Initialize(Peers, Peers, Peers, Peers, Peers, Peers, Peers, Peers, Peers, Logic, Collections, Boosters, EventItems, Peers, Peers, Write);
+            Boosters.Initialize(Peers, Peers, Producers, Write);
+            producers = Producers;
+            boosters = Boosters;
+        }
+
         Logic.Initialize(
-            Peers, Peers, Peers, Peers, Peers, Peers, Peers, Inventory, Peers, Peers, Peers, Peers, Collections, Collectables, Gifts,
-            Peers, Peers, EventItems, Peers, Peers, Race, MiniRace, Peers, Peers, Write);
-        Inventory.Initialize(Peers, Logic, Peers, Peers, Peers, Peers, Write);
-        Gifts.Initialize(Logic, Peers, Collections, Peers, Peers, Peers, Write);
+            Peers, Peers, Peers, Peers, Peers, Peers, Peers, Inventory, producers, Peers, Peers, Peers, Collections, Collectables, Gifts,
+            boosters, Peers, EventItems, Peers, Peers, Race, MiniRace, Peers, Peers, Write);
+        Inventory.Initialize(Peers, Logic, Peers, producers, Peers, Peers, Write);
+        Gifts.Initialize(Logic, producers, Collections, Peers, Peers, Peers, Write);
         Collections.Initialize(Peers, Write);
         Collectables.Initialize(Peers, Logic, Peers);
         EventItems.Initialize(Peers, Peers, Write);
@@ -139,6 +153,12 @@ internal sealed class BoardFixture
     public ZoneMergeTwoCollectableLogic Collectables { get; }
 
     public ZoneMergeTwoEventItemLogic EventItems { get; }
+
+    /// <summary>Set only with <c>realProducers</c>.</summary>
+    public ZoneMergeTwoProducerLogic Producers { get; } = null!;
+
+    /// <summary>Set only with <c>realProducers</c>.</summary>
+    public ZoneMergeTwoBoardBoosterLogic Boosters { get; } = null!;
 
     /// <summary>Starts the board and forgets what the start recorded.</summary>
     public BoardFixture Started()
@@ -201,6 +221,11 @@ internal sealed class BoardFixture
     private static void InstallMapping()
     {
         var items = new List<ZoneTypeNames.Key> { A1, A2, A3, B1, B2, Joker, Splitter, Producer, Producer2, Collectable, Coin, Urgent };
+        for (int i = 0; i < 20; i++)
+        {
+            items.Add((ZoneTypeNames.Key)(9300 + i));
+        }
+
         for (int i = 0; i < 200; i++)
         {
             items.Add((ZoneTypeNames.Key)(9500 + i));
@@ -212,6 +237,8 @@ internal sealed class BoardFixture
             [
                 new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. items] },
                 new() { ZoneType = ZoneArchetype.CardCollectionPackType, Keys = [Pack, (ZoneTypeNames.Key)9101] },
+                new() { ZoneType = ZoneArchetype.MergeTwoGenericToolItem, Keys = [(ZoneTypeNames.Key)9321] },
+                new() { ZoneType = ZoneArchetype.MergeTwoGenericOrderChestItemType, Keys = [(ZoneTypeNames.Key)9322] },
             ],
             GroupEntries =
             [
@@ -220,6 +247,8 @@ internal sealed class BoardFixture
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoCannotDestroy, Keys = [B2] },
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoDailyChallengePinata, Keys = [B1] },
                 new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] },
+                new() { ZoneType = ZoneTypeNames.Group.MergeTwoToolsChestProducer, Keys = [(ZoneTypeNames.Key)9307] },
+                new() { ZoneType = ZoneTypeNames.Group.MergeTwoOrderChestItemProducer, Keys = [(ZoneTypeNames.Key)9308] },
             ],
             AssetVariationEntries = [],
         }.Initialize();

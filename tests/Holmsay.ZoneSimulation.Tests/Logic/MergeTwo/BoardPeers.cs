@@ -1,4 +1,3 @@
-using Modules.ZoneSimulation.Utils;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
@@ -20,7 +19,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// to the shared journal (which also receives the hub's events) in the order it happens; the answers
 /// are set by the test. Entities and their types live here, as the entity manager and type rules keep them.
 /// </summary>
-internal sealed class BoardPeers :
+internal sealed partial class BoardPeers :
     IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
     IZoneRandomLootLogic, IZoneDailyChallengeLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
     IZoneCardCollectionLogic, IZoneEventLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
@@ -77,7 +76,12 @@ internal sealed class BoardPeers :
         return entity;
     }
 
-    public ProcessId CreateProcess(EntityId entityId, EntityId stageId) => new(entityId.Key + 50000);
+    public ProcessId CreateProcess(EntityId entityId, EntityId stageId)
+    {
+        var process = new ProcessId(entityId.Key + 50000);
+        ProcessOwners[entityId] = process;
+        return process;
+    }
 
     public void RemoveMergeTwoItem(EntityId entityId)
     {
@@ -92,7 +96,6 @@ internal sealed class BoardPeers :
 
     public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => !Locked.Contains(zoneType);
 
-    public void Start(ProcessId processId, DateTime startTime, TimeSpan duration) => Log($"process-start {processId.Key} {duration.TotalSeconds}s");
 
     public void Add(ZoneIntData amount, ItemCollectContext itemCollectContext, EntityId stageId) =>
         Log($"item-add {amount.ZoneType} {amount.Value} {itemCollectContext}");
@@ -197,115 +200,7 @@ internal sealed class BoardPeers :
 
     public void AddSelectionBoxState(EntityId item) => Log($"selection-box {item.Key}");
 
-    private void Log(string entry) => _journal.Add(entry);
-
-    // Not reached by these tests.
-    bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
-    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts, bool throwException) => throw new NotSupportedException();
-    bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
-    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneIntData amount, bool throwException) => throw new NotSupportedException();
-    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId, DateTime executionTime, bool throwException) => throw new NotSupportedException();
-    bool IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
-    ItemDeductionPayWithHardCurrencyInfo IZoneHardCurrencyInfo.CanPayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount, bool throwException) => throw new NotSupportedException();
-    int IZoneHardCurrencyInfo.ConvertToHardCurrency(ZoneIntData amount, bool isQuestConversion) => throw new NotSupportedException();
-    int IZoneHardCurrencyInfo.GetAmount() => throw new NotSupportedException();
-    bool IZoneHardCurrencyInfo.IsPremiumDisabled => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.Add(int amount) => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.ChangeHardCurrency(int amount) => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.Deduct(int amount) => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.PayWithHardCurrency(IReadOnlyList<ZoneIntData> amounts) => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId) => throw new NotSupportedException();
-    void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
-
-    // Not reached by these tests.
-    int? IZoneCharacterLevelXpInfo.GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotSupportedException();
-    int IZoneCharacterLevelXpInfo.GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
-    IReadOnlyList<ZoneIntData> IZoneCharacterLevelXpInfo.GetRewardsForLevel(int level) => throw new NotSupportedException();
-    bool IZoneCharacterLevelXpInfo.HasUnconfirmedLevelUps() => throw new NotSupportedException();
-    bool IZoneCharacterLevelXpInfo.IsLevelCapped() => throw new NotSupportedException();
-    int IZoneCharacterLevelXpInfo.Xp => throw new NotSupportedException();
-    int IZoneCharacterLevelXpInfo.XpToNextLevel => throw new NotSupportedException();
-    void IZoneCharacterLevelXpLogic.ConfirmLevelUp(int level) => throw new NotSupportedException();
-    void IZoneCharacterLevelXpLogic.IncreaseXp(int xp) => throw new NotSupportedException();
-
-    // Not reached by these tests.
-    ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-    IReadOnlyList<ZoneTypeNames.Key> IZoneRandomLootInfo.GetShuffleBagIds() => throw new NotSupportedException();
-    ZoneIntData? IZoneRandomLootInfo.PeekNextLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-    T IZoneRandomLootLogic.DrawFromNestedShuffleBag<T>(INestedShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-    T IZoneRandomLootLogic.DrawFromShuffleBag<T>(IShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-    void IZoneRandomLootLogic.RemoveShuffleBagState(ZoneTypeNames.Key shuffleBagId) => throw new NotSupportedException();
-    IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(EntityId entityId, ulong randomSeed) => throw new NotSupportedException();
-    IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(ZoneTypeNames.Key lootZoneKey, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
-    void IZoneRandomLootLogic.RetrieveRandomLoot(ZoneNestedWeightTableConfig lootTable, int rollCount, bool pickUnique, ZoneRandomNumberGenerator random, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
-    ZoneIntData? IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-
-    // Not reached by these tests.
-    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) => throw new NotSupportedException();
-    void IZoneTypeLogic.AddIfNeeded(EntityId entityId, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    void IZoneTypeLogic.RemoveIfPresent(EntityId entityId) => throw new NotSupportedException();
-    int IZoneUnlockInfo.GetUnlockLevel(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    IReadOnlyList<EntityId> IZoneUnlockInfo.GetUnlockQuest(EntityId entityId) => throw new NotSupportedException();
-    IReadOnlyList<EntityId> IZoneUnlockInfo.GetUnlockQuest(UnveilGroupId unveilGroupId) => throw new NotSupportedException();
-    IReadOnlyList<EntityId> IZoneUnlockInfo.GetUnlockQuest(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.HasLevelUnlockFeature(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.HasQuestUnlockFeature(EntityId entityId) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.HasQuestUnlockFeature(UnveilGroupId unveilGroupId) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.HasQuestUnlockFeature(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.IsEntityUnlocked(EntityId entityId) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.IsLockedByLevel(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    bool IZoneUnlockInfo.IsLockedByQuest(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    void IZoneUnlockLogic.SetFeatureUnlocked(ZoneTypeNames.Key zoneType, bool unlocked) => throw new NotSupportedException();
-    void IZoneUnlockLogic.UpdateLevelGained(int newLevel) => throw new NotSupportedException();
-    void IZoneUnlockLogic.UpdateQuestComplete(EntityId questId) => throw new NotSupportedException();
-    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateCardCollectionJokerProcess(ZoneTypeNames.Key jokerType) => throw new NotSupportedException();
-    EntityId IZoneEntityManagerLogic.CreateEndlessSaleId() => throw new NotSupportedException();
-    EntityId IZoneEntityManagerLogic.CreateEventInstanceId() => throw new NotSupportedException();
-    ProcessId IZoneEntityManagerLogic.CreateItemShopRefreshProcess() => throw new NotSupportedException();
-    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateOfferBonusProcess() => throw new NotSupportedException();
-    EntityId IZoneEntityManagerLogic.CreateStageResourceLootBoost(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoBoardItemDelay(EntityId boardItemId) => throw new NotSupportedException();
-    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoOrderSlot(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
-    void IZoneEntityManagerLogic.CreateUnveiledEntityInStage(EntityId entityId, EntityId stageId) => throw new NotSupportedException();
-    void IZoneEntityManagerLogic.RemoveBoost(EntityId boostId) => throw new NotSupportedException();
-    void IZoneEntityManagerLogic.RemoveEntityFromStage(EntityId entityId) => throw new NotSupportedException();
-    void IZoneEntityManagerLogic.RemoveProcess(ProcessId workerProcessId) => throw new NotSupportedException();
-    void IZoneEntityManagerLogic.StartStateGeneration() => throw new NotSupportedException();
-    void IZoneEntityManagerLogic.StopStateGeneration() => throw new NotSupportedException();
-    IEnumerable<ProcessId> IZoneProcessInfo.GetAllProcessIds() => throw new NotSupportedException();
-    DateTime IZoneProcessInfo.GetEndTime(ProcessId processId) => throw new NotSupportedException();
-    EntityId IZoneProcessInfo.GetEntityId(ProcessId processId) => throw new NotSupportedException();
-    TimeSpan IZoneProcessInfo.GetProcessDuration(ProcessId processId) => throw new NotSupportedException();
-    ProcessId IZoneProcessInfo.GetProcessId(EntityId entityId) => throw new NotSupportedException();
-    IReadOnlyList<ProcessId> IZoneProcessInfo.GetProcessIds(EntityId entityId) => throw new NotSupportedException();
-    TimeSpan IZoneProcessInfo.GetRawDuration(ProcessId processId) => throw new NotSupportedException();
-    TimeSpan IZoneProcessInfo.GetSkippedTime(ProcessId processId) => throw new NotSupportedException();
-    DateTime IZoneProcessInfo.GetStartTime(ProcessId processId) => throw new NotSupportedException();
-    TimeSpan IZoneProcessInfo.GetTimeUntilProcessFinished(ProcessId processId, DateTime baseTime) => throw new NotSupportedException();
-    TimeSpan IZoneProcessInfo.GetTimeUntilProcessStarts(ProcessId processId, DateTime baseTime) => throw new NotSupportedException();
-    bool IZoneProcessInfo.HasProcessData(ProcessId processId) => throw new NotSupportedException();
-    bool IZoneProcessInfo.IsFinished(ProcessId processId, DateTime time) => throw new NotSupportedException();
-    bool IZoneProcessInfo.IsInfiniteProcess(ProcessId processId) => throw new NotSupportedException();
-    bool IZoneProcessInfo.IsRunning(ProcessId processId, DateTime time) => throw new NotSupportedException();
-    bool IZoneProcessInfo.IsScheduled(ProcessId processId, DateTime time) => throw new NotSupportedException();
-    bool IZoneProcessInfo.IsStarted(ProcessId processId, DateTime time) => throw new NotSupportedException();
-    bool IZoneProcessInfo.TryGetProcessId(EntityId entityId, out ProcessId processId) => throw new NotSupportedException();
-    void IZoneProcessLogic.Add(EntityId entityId, ProcessId processId, EntityId stageId) => throw new NotSupportedException();
-    void IZoneProcessLogic.Remove(ProcessId processId) => throw new NotSupportedException();
-    void IZoneProcessLogic.RemoveIfPresent(ProcessId processId) => throw new NotSupportedException();
-    void IZoneProcessLogic.RescheduleProcess(ProcessId processId, DateTime startTime) => throw new NotSupportedException();
-    void IZoneProcessLogic.Set(Modules.ZoneSimulation.State.ZoneProcessState state) => throw new NotSupportedException();
-    void IZoneProcessLogic.Skip(ProcessId processId) => throw new NotSupportedException();
-    ProcessId IZoneProcessLogic.Start(EntityId entityId, DateTime startTime, TimeSpan duration) => throw new NotSupportedException();
-    void IZoneProcessLogic.Stop(EntityId entityId, DateTime executionTime) => throw new NotSupportedException();
-    void IZoneProcessLogic.Stop(ProcessId processId, DateTime executionTime) => throw new NotSupportedException();
-    ItemListDeductionInfo IZoneItemInfo.CanDeduct(IReadOnlyList<ZoneIntData> amount, bool useHardCurrency) => throw new NotSupportedException();
-    ItemDeductionInfo IZoneItemInfo.CanDeduct(ZoneIntData amount, bool useHardCurrency) => throw new NotSupportedException();
-    int IZoneItemInfo.GetAmount(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-    void IZoneItemLogic.Add(ZoneIntData amount, EntityId stageId) => throw new NotSupportedException();
-    void IZoneItemLogic.AddWeightedRewardsContainer(ZoneIntData amount, ItemCollectContext itemCollectContext, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
-    void IZoneItemLogic.Deduct(ZoneTypeNames.Key zoneType, int amount, bool useHardCurrency) => throw new NotSupportedException();
+    internal void Log(string entry) => _journal.Add(entry);
 }
 
 /// <summary>A race or mini race that offers progress for every merge.</summary>
@@ -320,4 +215,10 @@ internal sealed class FakeRace(string name, List<string> journal) : IZoneRaceLog
     }
 
     public void AddProgress(int progress) => journal.Add($"{name} {progress}");
+
+    public bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress)
+    {
+        progress = new ZoneIntData(ZoneTypeNames.Key.None, hardCurrencyPrice);
+        return Running;
+    }
 }
