@@ -1,6 +1,7 @@
 using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.Settings;
+using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
 using Holmsay.Engine.Content;
@@ -27,12 +28,18 @@ public class Service : DataAsset
     public TimedTaskService TimedTaskService = null!;
 
     // Game
+    public ZoneSimulationService ZoneSimulationService = null!;
+    public InfoService ZoneInfoService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
 
     // Other
     public TimeService TimeService = null!;
+
+    // Stand-ins until the feature-flag and live-event services exist.
+    public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
+    public IEventScheduleSource EventScheduleService = new EventSchedule();
 
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;
@@ -59,6 +66,10 @@ public class Service : DataAsset
     public static TimedTaskService TimedTask => Loaded.TimedTaskService;
 
     // Game
+    public static ZoneSimulationService ZoneSimulation => Loaded.ZoneSimulationService;
+
+    public static InfoService ZoneInfo => Loaded.ZoneInfoService;
+
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 
     public static SettingsService Settings => Loaded.SettingsService;
@@ -67,6 +78,10 @@ public class Service : DataAsset
 
     // Other
     public static TimeService Time => Loaded.TimeService;
+
+    public static IFeatureFlagSource FeatureFlags => Loaded.FeatureFlagService;
+
+    public static IEventScheduleSource EventSchedule => Loaded.EventScheduleService;
 
     // Logging
     public static LocalPersistenceService LocalPersistence => Loaded.LocalPersistenceService;
