@@ -1,5 +1,6 @@
 using Game.Services.Persistence;
 using Game.Services.Serialization;
+using Game.Services.Interaction;
 using Game.Services.Settings;
 using Game.Services.Simulation;
 using Game.Services.Ticking;
@@ -30,6 +31,7 @@ public class Service : DataAsset
     // Game
     public ZoneSimulationService ZoneSimulationService = null!;
     public InfoService ZoneInfoService = null!;
+    public InteractionQueueService InteractionQueueService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
@@ -69,6 +71,8 @@ public class Service : DataAsset
     public static ZoneSimulationService ZoneSimulation => Loaded.ZoneSimulationService;
 
     public static InfoService ZoneInfo => Loaded.ZoneInfoService;
+
+    public static InteractionQueueService InteractionQueue => Loaded.InteractionQueueService;
 
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 
