@@ -1,6 +1,7 @@
 using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.Interaction;
+using Game.Services.Processes;
 using Game.Services.Settings;
 using Game.Services.Simulation;
 using Game.Services.Ticking;
@@ -32,6 +33,8 @@ public class Service : DataAsset
     public ZoneSimulationService ZoneSimulationService = null!;
     public InfoService ZoneInfoService = null!;
     public InteractionQueueService InteractionQueueService = null!;
+    public ProcessService ProcessService = null!;
+    public ProcessFinishNotifier ProcessFinishNotifierService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
@@ -73,6 +76,10 @@ public class Service : DataAsset
     public static InfoService ZoneInfo => Loaded.ZoneInfoService;
 
     public static InteractionQueueService InteractionQueue => Loaded.InteractionQueueService;
+
+    public static ProcessService Process => Loaded.ProcessService;
+
+    public static ProcessFinishNotifier ProcessFinishNotifier => Loaded.ProcessFinishNotifierService;
 
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 
