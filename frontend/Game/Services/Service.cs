@@ -1,5 +1,6 @@
 using Game.Services.Persistence;
 using Game.Services.Serialization;
+using Game.Services.DeviceInfo;
 using Game.Services.Interaction;
 using Game.Services.Processes;
 using Game.Services.Settings;
@@ -35,6 +36,7 @@ public class Service : DataAsset
     public InteractionQueueService InteractionQueueService = null!;
     public ProcessService ProcessService = null!;
     public ProcessFinishNotifier ProcessFinishNotifierService = null!;
+    public DeviceInfoServiceWrapper DeviceInfoService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
@@ -80,6 +82,8 @@ public class Service : DataAsset
     public static ProcessService Process => Loaded.ProcessService;
 
     public static ProcessFinishNotifier ProcessFinishNotifier => Loaded.ProcessFinishNotifierService;
+
+    public static DeviceInfoServiceWrapper DeviceInfo => Loaded.DeviceInfoService;
 
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 
