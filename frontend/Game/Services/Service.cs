@@ -1,3 +1,4 @@
+using Game.Services.Payment;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.DeviceInfo;
@@ -37,6 +38,7 @@ public class Service : DataAsset
     public ProcessService ProcessService = null!;
     public ProcessFinishNotifier ProcessFinishNotifierService = null!;
     public DeviceInfoServiceWrapper DeviceInfoService = null!;
+    public ItemDeductionService ItemDeductionService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
@@ -84,6 +86,8 @@ public class Service : DataAsset
     public static ProcessFinishNotifier ProcessFinishNotifier => Loaded.ProcessFinishNotifierService;
 
     public static DeviceInfoServiceWrapper DeviceInfo => Loaded.DeviceInfoService;
+
+    public static ItemDeductionService ItemDeduction => Loaded.ItemDeductionService;
 
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 
