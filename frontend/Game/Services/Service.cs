@@ -1,6 +1,7 @@
 using Game.Services.Payment;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
+using Game.Services.AdventureNpc;
 using Game.Services.DeviceInfo;
 using Game.Services.Interaction;
 using Game.Services.Processes;
@@ -39,6 +40,7 @@ public class Service : DataAsset
     public ProcessFinishNotifier ProcessFinishNotifierService = null!;
     public DeviceInfoServiceWrapper DeviceInfoService = null!;
     public ItemDeductionService ItemDeductionService = null!;
+    public AdventureNpcService AdventureNpcService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
@@ -88,6 +90,8 @@ public class Service : DataAsset
     public static DeviceInfoServiceWrapper DeviceInfo => Loaded.DeviceInfoService;
 
     public static ItemDeductionService ItemDeduction => Loaded.ItemDeductionService;
+
+    public static AdventureNpcService AdventureNpc => Loaded.AdventureNpcService;
 
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 

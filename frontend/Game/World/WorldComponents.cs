@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.StateChart;
 using Holmsay.Engine.Core;
+using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.World;
@@ -15,10 +16,12 @@ public class AiAgentComponent : Behaviour
 /// <summary>The world-object part of a scene object: its entity and the wait for its view.</summary>
 public class WorldObjectComponent : Behaviour
 {
-    private readonly List<IStateChartDoActivity> _waitingForView = [];
+    private readonly List<Action> _waitingForView = [];
     private bool _viewLoaded;
 
     public EntityId EntityId { get; set; }
+
+    public ZoneTypeNames.Key ZoneType { get; set; }
 
     public bool IsViewLoaded => _viewLoaded;
 
@@ -26,13 +29,25 @@ public class WorldObjectComponent : Behaviour
     public void WaitForView(IStateChartDoActivity activity)
     {
         ArgumentNullException.ThrowIfNull(activity);
+        WaitForView(() => activity.Complete());
+    }
+
+    /// <inheritdoc cref="WaitForView(IStateChartDoActivity)"/>
+    public void WaitForView(Statemachine.Builder.IDoActivity activity)
+    {
+        ArgumentNullException.ThrowIfNull(activity);
+        WaitForView(() => activity.Complete());
+    }
+
+    private void WaitForView(Action onView)
+    {
         if (_viewLoaded)
         {
-            activity.Complete();
+            onView();
             return;
         }
 
-        _waitingForView.Add(activity);
+        _waitingForView.Add(onView);
     }
 
     /// <summary>The view has been made; everyone waiting for it goes on.</summary>
@@ -41,9 +56,15 @@ public class WorldObjectComponent : Behaviour
         _viewLoaded = true;
         var waiting = _waitingForView.ToArray();
         _waitingForView.Clear();
-        foreach (var activity in waiting)
+        foreach (var onView in waiting)
         {
-            activity.Complete();
+            onView();
         }
     }
 }
+
+/// <summary>A stage's world started loading.</summary>
+public readonly record struct StageLoadingEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+
+/// <summary>A stage's world has been loaded.</summary>
+public readonly record struct StageLoadedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
