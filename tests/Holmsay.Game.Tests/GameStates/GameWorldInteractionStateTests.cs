@@ -32,6 +32,7 @@ public sealed class GameWorldInteractionStateTests : IDisposable
     private readonly InteractionQueueService _queue = new();
     private readonly WalkingLayer _player = DataAsset.Create<WalkingLayer>();
     private readonly SceneObject _playerObject = new("player");
+    private readonly IRuntimeStateChart _chart;
 
     public GameWorldInteractionStateTests()
     {
@@ -44,7 +45,8 @@ public sealed class GameWorldInteractionStateTests : IDisposable
         _queue.Start();
         var machine = DataAsset.Create<GameStateMachine>();
         _bench.Spine.Locator.GameStateMachineService = machine;
-        machine.InitializeGameStateChart(_bench.Start(_state.SetupStateChart));
+        _chart = _bench.Start(_state.SetupStateChart);
+        machine.InitializeGameStateChart(_chart);
         _bench.Spine.Hub.Subscribe<ClickedOnGameWorldEvent>(e => _bench.Journal.Add("clicked " + e.Cell.X + "," + e.Cell.Y), this);
         _player.Journal = _bench.Journal;
         _bench.Journal.Clear();
@@ -172,6 +174,23 @@ public sealed class GameWorldInteractionStateTests : IDisposable
         _bench.Spine.Ticks.LateUpdateTick();
         Assert.Equal(["open", "close", "open", "close"], _bench.Journal);
         Assert.Null(_state.OpenedPanel);
+    }
+
+    [Fact]
+    public void LeavingTheStateUndoesItsEntriesInOrderAndStopsTheInput()
+    {
+        var panel = DataAsset.Create<UiViewType>();
+        _state.ViewTypes.Add(panel);
+        _bench.Spine.Hub.Publish(new OpenUiCommand(panel, null));
+        var layers = new List<bool>();
+        _bench.Spine.Hub.Subscribe<AdjustCameraLayerMaskEvent>(e => layers.Add(e.Show), this);
+        _bench.Journal.Clear();
+
+        _chart.StopSafe();
+        Tap();
+
+        Assert.Equal(["close", "slides off", "navmesh False"], _bench.Journal);
+        Assert.Equal([false], layers);
     }
 
     [Fact]
