@@ -1,6 +1,12 @@
+using Game.Services.Payment;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
+using Game.Services.AdventureNpc;
+using Game.Services.DeviceInfo;
+using Game.Services.Interaction;
+using Game.Services.Processes;
 using Game.Services.Settings;
+using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
 using Holmsay.Engine.Content;
@@ -27,12 +33,24 @@ public class Service : DataAsset
     public TimedTaskService TimedTaskService = null!;
 
     // Game
+    public ZoneSimulationService ZoneSimulationService = null!;
+    public InfoService ZoneInfoService = null!;
+    public InteractionQueueService InteractionQueueService = null!;
+    public ProcessService ProcessService = null!;
+    public ProcessFinishNotifier ProcessFinishNotifierService = null!;
+    public DeviceInfoServiceWrapper DeviceInfoService = null!;
+    public ItemDeductionService ItemDeductionService = null!;
+    public AdventureNpcService AdventureNpcService = null!;
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
 
     // Other
     public TimeService TimeService = null!;
+
+    // Stand-ins until the feature-flag and live-event services exist.
+    public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
+    public IEventScheduleSource EventScheduleService = new EventSchedule();
 
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;
@@ -59,6 +77,22 @@ public class Service : DataAsset
     public static TimedTaskService TimedTask => Loaded.TimedTaskService;
 
     // Game
+    public static ZoneSimulationService ZoneSimulation => Loaded.ZoneSimulationService;
+
+    public static InfoService ZoneInfo => Loaded.ZoneInfoService;
+
+    public static InteractionQueueService InteractionQueue => Loaded.InteractionQueueService;
+
+    public static ProcessService Process => Loaded.ProcessService;
+
+    public static ProcessFinishNotifier ProcessFinishNotifier => Loaded.ProcessFinishNotifierService;
+
+    public static DeviceInfoServiceWrapper DeviceInfo => Loaded.DeviceInfoService;
+
+    public static ItemDeductionService ItemDeduction => Loaded.ItemDeductionService;
+
+    public static AdventureNpcService AdventureNpc => Loaded.AdventureNpcService;
+
     public static GameStateMachine GameStateMachine => Loaded.GameStateMachineService;
 
     public static SettingsService Settings => Loaded.SettingsService;
@@ -67,6 +101,10 @@ public class Service : DataAsset
 
     // Other
     public static TimeService Time => Loaded.TimeService;
+
+    public static IFeatureFlagSource FeatureFlags => Loaded.FeatureFlagService;
+
+    public static IEventScheduleSource EventSchedule => Loaded.EventScheduleService;
 
     // Logging
     public static LocalPersistenceService LocalPersistence => Loaded.LocalPersistenceService;

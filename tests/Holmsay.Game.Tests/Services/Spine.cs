@@ -34,14 +34,27 @@ public sealed class Spine : IDisposable
 
     public List<(Enum? Tag, Exception Exception)> Logged { get; } = [];
 
+    /// <summary>Error and warning lines, each as "error: text" or "warning: text".</summary>
+    public List<string> Lines { get; } = [];
+
     public void Dispose()
     {
         CoreLogger.RemoveAllHandlers();
         Service.Instance = null;
     }
 
-    private sealed class Recorder(Spine owner) : ICoreLoggerHandlerException
+    private sealed class Recorder(Spine owner) : ICoreLoggerHandlerException, ICoreLoggerHandlerError, ICoreLoggerHandlerWarning
     {
         public void Exception(Enum? tag, Exception exception, object? context) => owner.Logged.Add((tag, exception));
+
+        public void Error(Enum? tag, object? message, object? context) => owner.Lines.Add("error: " + message);
+
+        public void ErrorFormat(Enum? tag, object? context, string message, object?[] args) =>
+            owner.Lines.Add("error: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, message, args));
+
+        public void Warning(Enum? tag, object? message, object? context) => owner.Lines.Add("warning: " + message);
+
+        public void WarningFormat(Enum? tag, object? context, string message, object?[] args) =>
+            owner.Lines.Add("warning: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, message, args));
     }
 }

@@ -57,7 +57,8 @@ public interface IGameCamera
     void StopKeyboardCameraUpdates();
 }
 
-public readonly record struct RayHit(Vector3 Point, object? Collider);
+/// <summary>One ray hit: the point, the collider's owner (a scene object or component), the distance along the ray.</summary>
+public readonly record struct RayHit(Vector3 Point, object? Collider, float Distance = 0f);
 
 /// <summary>Casts from the game camera through a screen point; the world provides it.</summary>
 public interface IRayCastService
@@ -67,6 +68,10 @@ public interface IRayCastService
     int ClickableLayerMask { get; }
 
     bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit);
+
+    /// <summary>Every hit on the layers, in the order the physics returns them, into the buffer; the count written.</summary>
+    int RayCast(Vector2 screenPosition, int layerMask, RayHit[] hits) =>
+        throw new NotImplementedException("IRayCastService.RayCast");
 
     /// <summary>The hit of the ray through the screen point with the plane through the point with the normal.</summary>
     bool RayCastPlane(Vector2 screenPosition, Vector3 planePoint, Vector3 planeNormal, out Vector3 hitPoint);

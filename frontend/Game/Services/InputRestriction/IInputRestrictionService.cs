@@ -15,6 +15,14 @@ public interface IInputRestrictionService : IBaseService
 
     bool IsAllDraggingDisabled { get; }
 
+    bool IsPlayerMovementDisabled => throw new NotImplementedException("IInputRestrictionService.IsPlayerMovementDisabled");
+
+    bool IsFogInteractionDisabled => throw new NotImplementedException("IInputRestrictionService.IsFogInteractionDisabled");
+
+    /// <summary>Whether a tap (or swipe) on the world object may go through.</summary>
+    bool IsWorldObjectInteractable(SceneObject worldObject, bool swiping) =>
+        throw new NotImplementedException("IInputRestrictionService.IsWorldObjectInteractable");
+
     /// <summary>Whether a press on the UI object (none: nothing under the pointer) may go through.</summary>
     bool IsUiObjectInteractable(SceneObject? uiObject);
 }

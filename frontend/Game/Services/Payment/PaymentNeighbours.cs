@@ -1,0 +1,126 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Services.Payment;
+
+/// <summary>What paying with hard currency would mean for one deduction check.</summary>
+public sealed record ItemDeductionPayWithHardCurrencyInfo
+{
+    public bool UseHardCurrency { get; init; }
+    public int NeededAmount { get; init; }
+    public int DeductionAmount { get; init; }
+    public int CurrentAmount { get; init; }
+    public int AmountLeft { get; init; }
+    public int MissingAmount { get; init; }
+    public bool HasEnough { get; init; }
+    public bool CanBeConverted { get; init; }
+    public bool InconvertibleResource { get; init; }
+    public bool MissingBuilding { get; init; }
+}
+
+public sealed record ItemDeductionInfo(ZoneIntData Cost, int CurrentAmount, bool HasEnough);
+
+/// <summary>The answer of a deduction check; a check only, it changes nothing.</summary>
+public sealed record ItemListDeductionInfo
+{
+    public List<ItemDeductionInfo> Infos { get; init; } = [];
+    public bool HasEnough { get; init; }
+    public ItemDeductionPayWithHardCurrencyInfo HardCurrencyInfo { get; init; } = new();
+}
+
+/// <summary>The simulation's deduction check; the item rules answer it once they are built.</summary>
+public interface IDeductionCheck
+{
+    ItemListDeductionInfo CanDeduct(List<ZoneIntData> costs, bool useHardCurrency);
+}
+
+/// <summary>Where the confirmation of a hard-currency payment is shown.</summary>
+public sealed record ConfirmUiData
+{
+    public Vector3 ButtonPosition { get; init; }
+    public SceneObject? HighlightObject { get; init; }
+    public Action? ConfirmAction { get; init; }
+    public Action? CancelAction { get; init; }
+}
+
+/// <summary>The HUD's confirmation popup.</summary>
+public interface IConfirmationPopups
+{
+    void OpenConfirmationPopUp(ConfirmUiData data);
+
+    void CloseConfirmationPopUp();
+}
+
+/// <summary>The CRM offers that may take over a trigger such as "out_of_hard_currency".</summary>
+public interface IOfferResurfacing
+{
+    bool TriggerEvent(string trigger);
+}
+
+public enum MergeTwoShopTab
+{
+    Diamonds = 0,
+    Energy = 1,
+    Items = 2,
+}
+
+public enum ShopOpenSource
+{
+    OutOfDiamonds = 3,
+}
+
+public interface IShopPopups
+{
+    void OpenShopPopup(MergeTwoShopTab tab, ShopOpenSource source);
+}
+
+public enum GameWorldOverlayType
+{
+    DeductionFeedback = 6,
+}
+
+/// <summary>The deduction-feedback overlay shows this amount.</summary>
+public sealed record CostViewData(ZoneIntData ZoneIntData);
+
+public interface IDeductionFeedbackOverlays
+{
+    void RegisterOverlay(EntityId entityId, Transform transform, GameWorldOverlayType overlayType, Vector3 offset, CostViewData data);
+}
+
+/// <summary>A pay button: where its confirmation goes and what it highlights.</summary>
+public class PremiumButtonView : Behaviour
+{
+    public Vector3 ConfirmPremiumButtonGlobalPosition { get; set; }
+
+    public SceneObject? Highlight { get; set; }
+}
+
+/// <summary>The back button or escape was pressed.</summary>
+public readonly record struct AndroidBackButtonPressedEvent : IMessage;
+
+/// <summary>The skip-timer view was closed.</summary>
+public readonly record struct SkipTimerViewClosedEvent : IMessage;
+
+/// <summary>The shop shows its not-enough-hard-currency hint.</summary>
+public readonly record struct DisplayNotEnoughDiamondsInShopEvent : IMessage;
+
+/// <summary>The screens and services a payment talks to; each is set by its owner once it exists.</summary>
+public sealed class PaymentNeighbours
+{
+    public required IDeductionCheck DeductionCheck { get; init; }
+
+    public required IConfirmationPopups Confirmation { get; init; }
+
+    public IOfferResurfacing? OfferResurfacing { get; init; }
+
+    public required IShopPopups Shop { get; init; }
+
+    public IDeductionFeedbackOverlays? Overlays { get; init; }
+
+    public required Processes.IProcessInfoSource ProcessInfo { get; init; }
+
+    public Func<bool> IsPremiumConfirmationEnabled { get; init; } = static () => Service.Settings.IsPremiumConfirmationEnabled();
+}

@@ -1,0 +1,27 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Services.Processes;
+
+/// <summary>A timed process ran out (never sent for a skipped one).</summary>
+public readonly record struct ZoneProcessFinishedEvent(ProcessId ProcessId) : IMessage;
+
+public readonly record struct StageCompleteTimerExpiredEvent(EntityId StageId) : IMessage;
+
+public readonly record struct VideoAdCycleFinishedEvent(EntityId EntityId) : IMessage;
+
+public readonly record struct VideoAdCooldownFinishedEvent(EntityId EntityId) : IMessage;
+
+public readonly record struct StageResourceLootBoostEndedEvent(ZoneTypeNames.Key BoostType) : IMessage;
+
+public readonly record struct FarmedObjectProductionFinishedEvent(EntityId EntityId) : IMessage;
+
+public readonly record struct ProductionBuildingFinishedEvent(EntityId EntityId) : IMessage;
+
+public readonly record struct TimeConstructionFinishedEvent(EntityId EntityId) : IMessage;
+
+public readonly record struct MergeTwoItemShopRefreshProcessFinishedEvent : IMessage;
+
+/// <summary>A timed random-order slot expired; compared by its slot type.</summary>
+public sealed record MergeTwoTimedRandomOrderSlotExpiredEvent(ZoneTypeNames.Key RandomOrderSlotType) : IMessage;
