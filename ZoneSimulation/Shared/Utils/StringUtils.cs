@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -22,18 +24,42 @@ public static class StringUtils
         try
         {
             var written = Encoding.UTF8.GetBytes(input, 0, input.Length, buffer, 0);
-            var h = FnvOffsetBasis;
-            foreach (var b in buffer.AsSpan(0, written))
-            {
-                h = unchecked((h ^ b) * FnvPrime);
-            }
-
-            return ToBase62(h);
+            return ComputeStableHash(buffer.AsSpan(0, written));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    /// <summary>
+    /// The same hash over text already encoded as UTF-8, so a writer that produces the bytes
+    /// directly never builds the text.
+    /// </summary>
+    public static string ComputeStableHash(ReadOnlySpan<byte> utf8) => ToBase62(Fnv1a64(utf8));
+
+    // Each step needs the last one's product, so the multiply chain sets the pace; the loop adds
+    // no bounds checks of its own and unrolls by four to keep the loop branch out of the chain.
+    private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)
+    {
+        var h = FnvOffsetBasis;
+        ref var start = ref MemoryMarshal.GetReference(bytes);
+        nuint length = (nuint)bytes.Length;
+        nuint i = 0;
+        for (; i + 4 <= length; i += 4)
+        {
+            h = unchecked((h ^ Unsafe.Add(ref start, i)) * FnvPrime);
+            h = unchecked((h ^ Unsafe.Add(ref start, i + 1)) * FnvPrime);
+            h = unchecked((h ^ Unsafe.Add(ref start, i + 2)) * FnvPrime);
+            h = unchecked((h ^ Unsafe.Add(ref start, i + 3)) * FnvPrime);
+        }
+
+        for (; i < length; i++)
+        {
+            h = unchecked((h ^ Unsafe.Add(ref start, i)) * FnvPrime);
+        }
+
+        return h;
     }
 
     /// <summary>MD5 of the input's ASCII bytes (non-ASCII as "?") as 32 upper-case hex digits.</summary>

@@ -1,0 +1,48 @@
+using Game.Shared.Serialization;
+using Modules.ZoneSimulation.State;
+using Shared.Utils;
+
+namespace Game.Shared.CanonicalJson;
+
+/// <summary>
+/// The player-state hash sent with uploaded actions: the stable hash of the player container's
+/// consistent-profile JSON. <see cref="Compute"/> hashes the generated canonical writer's bytes
+/// without building the text; <see cref="ComputeThroughGeneralProfile"/> is the reference it must
+/// always equal.
+/// </summary>
+public static class PlayerStateHash
+{
+    // One writer per thread keeps its pooled buffer between hashes, so a hash allocates only its text.
+    [ThreadStatic]
+    private static CanonicalJsonWriter? _writer;
+
+    public static string Compute(ZonePlayerState player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        CanonicalJsonWriter writer = _writer ??= new CanonicalJsonWriter();
+        writer.Reset();
+        try
+        {
+            CanonicalJsonRoots.WritePlayer(writer, player);
+            return StringUtils.ComputeStableHash(writer.WrittenSpan);
+        }
+        finally
+        {
+            writer.Reset();
+        }
+    }
+
+    public static string ComputeThroughGeneralProfile(ZonePlayerState player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return StringUtils.ComputeStableHash(HolmsayJsonConvert.SerializeObjectConsistently(player));
+    }
+
+    /// <summary>The player container's canonical JSON as UTF-8, for an upload that carries it.</summary>
+    public static byte[] ToCanonicalUtf8(ZonePlayerState? player)
+    {
+        using var writer = new CanonicalJsonWriter();
+        CanonicalJsonRoots.WritePlayer(writer, player);
+        return writer.WrittenSpan.ToArray();
+    }
+}
