@@ -38,6 +38,13 @@ public static class PlayerStateHash
         return StringUtils.ComputeStableHash(HolmsayJsonConvert.SerializeObjectConsistently(player));
     }
 
+    /// <summary>Appends the player container's canonical JSON to the writer.</summary>
+    public static void WriteCanonical(CanonicalJsonWriter writer, ZonePlayerState? player)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        CanonicalJsonRoots.WritePlayer(writer, player);
+    }
+
     /// <summary>The player container's canonical JSON as UTF-8, for an upload that carries it.</summary>
     public static byte[] ToCanonicalUtf8(ZonePlayerState? player)
     {

@@ -78,6 +78,9 @@ namespace Holmsay.CompactJson.Generator.Emit
             {
                 case CanonicalKind.Nullable: return local + ".HasValue";
                 case CanonicalKind.Boolean: return local;
+
+                // The general library compares a character with the number 0, never equal, so it always writes one.
+                case CanonicalKind.Char: return "true";
                 case CanonicalKind.DateTime: return local + ".Ticks != 0L";
                 case CanonicalKind.Record:
                 case CanonicalKind.Custom:

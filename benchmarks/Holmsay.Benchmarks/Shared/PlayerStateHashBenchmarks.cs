@@ -8,6 +8,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
+using Shared.Utils;
 
 namespace Holmsay.Benchmarks.Shared;
 
@@ -23,7 +24,9 @@ namespace Holmsay.Benchmarks.Shared;
 [Config(typeof(ThroughputConfig))]
 public class PlayerStateHashBenchmarks
 {
+    private readonly CanonicalJsonWriter _writer = new();
     private ZonePlayerState _player = new();
+    private byte[] _canonical = [];
 
     [Params(1, 6, 25)]
     public int Stages { get; set; }
@@ -32,6 +35,7 @@ public class PlayerStateHashBenchmarks
     public void Setup()
     {
         _player = CreatePlayer(Stages);
+        _canonical = PlayerStateHash.ToCanonicalUtf8(_player);
         if (PlayerStateHash.Compute(_player) != PlayerStateHash.ComputeThroughGeneralProfile(_player))
         {
             throw new InvalidOperationException("The canonical writer and the reference disagree on the benchmark state.");
@@ -43,6 +47,19 @@ public class PlayerStateHashBenchmarks
 
     [Benchmark]
     public string GeneratedWriter() => PlayerStateHash.Compute(_player);
+
+    /// <summary>The generated writer's part alone: the bytes, not hashed.</summary>
+    [Benchmark]
+    public int GeneratedWriterBytesOnly()
+    {
+        _writer.Reset();
+        PlayerStateHash.WriteCanonical(_writer, _player);
+        return _writer.WrittenCount;
+    }
+
+    /// <summary>The FNV-1a step alone over the same bytes: the floor of any hash of them.</summary>
+    [Benchmark]
+    public string HashOfBytesOnly() => StringUtils.ComputeStableHash(_canonical);
 
     /// <summary>The canonical JSON's size in bytes for a stage count.</summary>
     internal static int JsonBytes(int stages) => PlayerStateHash.ToCanonicalUtf8(CreatePlayer(stages)).Length;
@@ -63,11 +80,11 @@ public class PlayerStateHashBenchmarks
             HardCurrency = 2500,
             CurrentStage = new EntityId(stages),
             RngState = new Modules.ZoneSimulation.Utils.ZoneRandomNumberGenerator.ZoneRandomState { Seed0 = 0x1234_5678_9ABC_DEF0UL, Seed1 = 42 },
-            StorageContent = Enumerable.Range(0, 200).Select(i => new ZoneIntData((ZoneTypeNames.Key)(5000 + i), i)).ToList(),
+            StorageContent = Enumerable.Range(0, 400).Select(i => new ZoneIntData((ZoneTypeNames.Key)(5000 + i), i)).ToList(),
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CharacterLevel, Level = 40, Xp = 12345 }],
-            UnlockedFeatures = Enumerable.Range(0, 40).Select(i => (ZoneTypeNames.Key)(9000 + i)).ToList(),
-            SeenAnnouncements = Enumerable.Range(0, 30).ToList(),
-            CompletedQuests = Enumerable.Range(0, 150 * stages).Select(i => new EntityId(100_000 + i)).ToList(),
+            UnlockedFeatures = Enumerable.Range(0, 120).Select(i => (ZoneTypeNames.Key)(9000 + i)).ToList(),
+            SeenAnnouncements = Enumerable.Range(0, 100).ToList(),
+            CompletedQuests = Enumerable.Range(0, 250 * stages).Select(i => new EntityId(100_000 + i)).ToList(),
             StageData = [],
             MergeTwoBoardStates = [],
             MergeTwoBoardItemStates = [],
@@ -96,7 +113,7 @@ public class PlayerStateHashBenchmarks
                 player.MergeTwoBoardItemStates.Add(new ZoneMergeTwoBoardItemStartState { EntityId = new EntityId(-((s * 1000) + i + 1)), UnlockLevel = i % 5, IsHidden = i % 7 == 0 });
             }
 
-            for (int i = 0; i < 25; i++)
+            for (int i = 0; i < 55; i++)
             {
                 player.MergeTwoOrderStates.Add(new ZoneMergeTwoOrderState
                 {
@@ -111,7 +128,7 @@ public class PlayerStateHashBenchmarks
                 player.MergeTwoCompletedOrders.Add((ZoneTypeNames.Key)(33_000 + i + (s * 100)));
             }
 
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < 24; i++)
             {
                 player.MergeTwoBoardProducerStates.Add(new ZoneMergeTwoProducerState { EntityId = new EntityId(-((s * 1000) + i + 1)), ProductionCounter = i * 11, LastInteractionTime = start.AddMinutes(i) });
                 player.MergeTwoShopStates.Add(new ZoneMergeTwoShopState { EntityId = new EntityId(50_000 + i), PurchaseCount = i, LastPurchaseTime = start.AddHours(i) });
@@ -126,7 +143,7 @@ public class PlayerStateHashBenchmarks
             player.MergeTwoPendingGiftQueueStates.Add(new ZoneMergeTwoPendingGiftQueueState
             {
                 BoardZoneType = board,
-                GiftStates = Enumerable.Range(0, 10).Select(i => new ZoneMergeTwoPendingGiftState { GiftType = (ZoneTypeNames.Key)(41_000 + i), Source = "order_reward \"" + i + "\"" }).ToList(),
+                GiftStates = Enumerable.Range(0, 20).Select(i => new ZoneMergeTwoPendingGiftState { GiftType = (ZoneTypeNames.Key)(41_000 + i), Source = "order_reward \"" + i + "\"" }).ToList(),
             });
             player.ActiveEvents.Add(new ZoneEventState { InstanceId = new EntityId(s), StartTimeTicks = start.Ticks + s, EventConfigId = new EntityId(700 + s), EventThemeGuid = new Guid(s + 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11) });
         }
