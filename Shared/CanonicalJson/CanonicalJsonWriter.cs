@@ -3,6 +3,7 @@ using System.Buffers.Text;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Shared.Utils;
 
 namespace Game.Shared.CanonicalJson;
 
@@ -23,20 +24,56 @@ public sealed class CanonicalJsonWriter : IDisposable
         + "\u0010\u0011\u0012\u0013\u0014\u0015\u0016\u0017\u0018\u0019\u001A\u001B\u001C\u001D\u001E\u001F"
         + "\"\\\u0085\u2028\u2029");
 
+    // Hashing keeps this many bytes at most before it folds them in: the block stays in the
+    // first-level cache, and a block's multiply chain is short enough for the writing after it
+    // to run alongside.
+    private const int HashBlock = 128;
+
     private byte[] _buffer;
     private int _length;
+    private bool _hashing;
+    private StableHash _hash;
 
     public CanonicalJsonWriter(int capacity = DefaultCapacity)
     {
         _buffer = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 256));
     }
 
-    /// <summary>The bytes written since the last reset; valid until the next write or reset.</summary>
+    /// <summary>The bytes written since the last reset; valid until the next write or reset. Empty of the hashed part while hashing.</summary>
     public ReadOnlySpan<byte> WrittenSpan => _buffer.AsSpan(0, _length);
 
     public int WrittenCount => _length;
 
-    public void Reset() => _length = 0;
+    public void Reset()
+    {
+        _length = 0;
+        _hashing = false;
+    }
+
+    /// <summary>
+    /// From here on the bytes are folded into the stable hash as they are written and then
+    /// dropped, so the buffer never holds the whole document.
+    /// </summary>
+    public void StartHash()
+    {
+        _length = 0;
+        _hash = default;
+        _hashing = true;
+    }
+
+    /// <summary>The stable hash of everything written since <see cref="StartHash"/>; the writer is then reset.</summary>
+    public string FinishHash()
+    {
+        if (!_hashing)
+        {
+            throw new InvalidOperationException("The writer is not hashing; call StartHash first.");
+        }
+
+        FoldIntoHash();
+        string text = _hash.ToText();
+        Reset();
+        return text;
+    }
 
     public void Dispose()
     {
@@ -53,6 +90,11 @@ public sealed class CanonicalJsonWriter : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WritePropertyName(ref bool first, ReadOnlySpan<byte> quotedNameAndColon)
     {
+        if (_hashing && _length >= HashBlock)
+        {
+            FoldIntoHash();
+        }
+
         Span<byte> span = Reserve(quotedNameAndColon.Length + 1);
         int position = 0;
         if (!first)
@@ -74,7 +116,15 @@ public sealed class CanonicalJsonWriter : IDisposable
 
     public void WriteEndArray() => WriteByte((byte)']');
 
-    public void WriteComma() => WriteByte((byte)',');
+    public void WriteComma()
+    {
+        if (_hashing && _length >= HashBlock)
+        {
+            FoldIntoHash();
+        }
+
+        WriteByte((byte)',');
+    }
 
     public void WriteNull() => WriteRaw("null"u8);
 
@@ -293,6 +343,12 @@ public sealed class CanonicalJsonWriter : IDisposable
         span[written] = (byte)'.';
         span[written + 1] = (byte)'0';
         return 2;
+    }
+
+    private void FoldIntoHash()
+    {
+        _hash.Append(_buffer.AsSpan(0, _length));
+        _length = 0;
     }
 
     private void WriteNonFinite(ReadOnlySpan<byte> quoted) => WriteRaw(quoted);

@@ -12,19 +12,20 @@ namespace Game.Shared.CanonicalJson;
 /// </summary>
 public static class PlayerStateHash
 {
-    // One writer per thread keeps its pooled buffer between hashes, so a hash allocates only its text.
+    // One writer per thread keeps its small pooled buffer between hashes (hashing drops the bytes
+    // as it goes), so a hash allocates only its text.
     [ThreadStatic]
     private static CanonicalJsonWriter? _writer;
 
     public static string Compute(ZonePlayerState player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        CanonicalJsonWriter writer = _writer ??= new CanonicalJsonWriter();
-        writer.Reset();
+        CanonicalJsonWriter writer = _writer ??= new CanonicalJsonWriter(1024);
         try
         {
+            writer.StartHash();
             CanonicalJsonRoots.WritePlayer(writer, player);
-            return StringUtils.ComputeStableHash(writer.WrittenSpan);
+            return writer.FinishHash();
         }
         finally
         {

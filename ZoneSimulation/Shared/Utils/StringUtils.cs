@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -9,8 +7,6 @@ namespace Shared.Utils;
 public static class StringUtils
 {
     private const string Base62Digits = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
-    private const ulong FnvOffsetBasis = 0xCBF29CE484222325UL;
-    private const ulong FnvPrime = 0x100000001B3UL;
 
     /// <summary>
     /// Base-62 text of the FNV-1a 64 hash of the input's UTF-8 bytes. The server compares it, so it
@@ -36,30 +32,11 @@ public static class StringUtils
     /// The same hash over text already encoded as UTF-8, so a writer that produces the bytes
     /// directly never builds the text.
     /// </summary>
-    public static string ComputeStableHash(ReadOnlySpan<byte> utf8) => ToBase62(Fnv1a64(utf8));
-
-    // Each step needs the last one's product, so the multiply chain sets the pace; the loop adds
-    // no bounds checks of its own and unrolls by four to keep the loop branch out of the chain.
-    private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)
+    public static string ComputeStableHash(ReadOnlySpan<byte> utf8)
     {
-        var h = FnvOffsetBasis;
-        ref var start = ref MemoryMarshal.GetReference(bytes);
-        nuint length = (nuint)bytes.Length;
-        nuint i = 0;
-        for (; i + 4 <= length; i += 4)
-        {
-            h = unchecked((h ^ Unsafe.Add(ref start, i)) * FnvPrime);
-            h = unchecked((h ^ Unsafe.Add(ref start, i + 1)) * FnvPrime);
-            h = unchecked((h ^ Unsafe.Add(ref start, i + 2)) * FnvPrime);
-            h = unchecked((h ^ Unsafe.Add(ref start, i + 3)) * FnvPrime);
-        }
-
-        for (; i < length; i++)
-        {
-            h = unchecked((h ^ Unsafe.Add(ref start, i)) * FnvPrime);
-        }
-
-        return h;
+        var hash = default(StableHash);
+        hash.Append(utf8);
+        return hash.ToText();
     }
 
     /// <summary>MD5 of the input's ASCII bytes (non-ASCII as "?") as 32 upper-case hex digits.</summary>
