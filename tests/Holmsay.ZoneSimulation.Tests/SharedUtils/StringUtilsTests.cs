@@ -40,6 +40,21 @@ public class StringUtilsTests
         Assert.Equal(expected, StringUtils.ToBase62(value));
 
     [Fact]
+    public void StableHashTakenPieceByPieceIsTheHashOfTheWhole()
+    {
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes("{\"name\":\"Zoë\",\"level\":40}");
+        var hash = default(StableHash);
+        Assert.Equal("HVbkRR8oQIH", hash.ToText());
+
+        foreach (var piece in bytes.Chunk(3))
+        {
+            hash.Append(piece);
+        }
+
+        Assert.Equal(StringUtils.ComputeStableHash(bytes), hash.ToText());
+    }
+
+    [Fact]
     public void StableHashEncodesUtf8AndReplacesLoneSurrogates()
     {
         // "é" is C3 A9 in UTF-8; a lone surrogate hashes as U+FFFD (EF BF BD).
