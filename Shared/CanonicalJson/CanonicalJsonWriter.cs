@@ -39,7 +39,7 @@ public sealed class CanonicalJsonWriter : IDisposable
         _buffer = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 256));
     }
 
-    /// <summary>The bytes written since the last reset; valid until the next write or reset. Empty of the hashed part while hashing.</summary>
+    /// <summary>The bytes written since the last reset, valid until the next write; while hashing, only those not yet folded in.</summary>
     public ReadOnlySpan<byte> WrittenSpan => _buffer.AsSpan(0, _length);
 
     public int WrittenCount => _length;

@@ -15,9 +15,12 @@ namespace Holmsay.Benchmarks.Shared;
 /// <summary>
 /// The player-state hash taken around every zone action, side by side: through the general
 /// library's consistent profile (the reference) and through the generated canonical writer, on a
-/// small (1 stage, about 37 KB of JSON), a medium (6 stages) and a large player (25 stages, about
-/// 630 KB). The goal is at least ten times faster at a tenth of the allocation; the columns give
-/// the JSON size and the bytes hashed per second.
+/// small (1 stage, about 37 KB of JSON), a medium (6 stages, 150 KB) and a large player (25 stages, about
+/// 600 KB). The goal is at least ten times faster at a tenth of the allocation; the columns give
+/// the JSON size and the bytes hashed per second. The writer and the FNV-1a step are also timed
+/// apart: the step's serial multiply chain (about 1.3 ns a byte) is most of the generated path, so
+/// it bounds the speed-up (measured: 5x small, 7x medium, 10x large; 48 bytes allocated, the
+/// hash text, against 0.26 to 4 MB).
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
