@@ -7,8 +7,6 @@ namespace Shared.Utils;
 public static class StringUtils
 {
     private const string Base62Digits = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
-    private const ulong FnvOffsetBasis = 0xCBF29CE484222325UL;
-    private const ulong FnvPrime = 0x100000001B3UL;
 
     /// <summary>
     /// Base-62 text of the FNV-1a 64 hash of the input's UTF-8 bytes. The server compares it, so it
@@ -22,18 +20,23 @@ public static class StringUtils
         try
         {
             var written = Encoding.UTF8.GetBytes(input, 0, input.Length, buffer, 0);
-            var h = FnvOffsetBasis;
-            foreach (var b in buffer.AsSpan(0, written))
-            {
-                h = unchecked((h ^ b) * FnvPrime);
-            }
-
-            return ToBase62(h);
+            return ComputeStableHash(buffer.AsSpan(0, written));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    /// <summary>
+    /// The same hash over text already encoded as UTF-8, so a writer that produces the bytes
+    /// directly never builds the text.
+    /// </summary>
+    public static string ComputeStableHash(ReadOnlySpan<byte> utf8)
+    {
+        var hash = default(StableHash);
+        hash.Append(utf8);
+        return hash.ToText();
     }
 
     /// <summary>MD5 of the input's ASCII bytes (non-ASCII as "?") as 32 upper-case hex digits.</summary>

@@ -7,8 +7,28 @@ public class StringUtilsTests
     [Theory]
     [InlineData("abc", "JqGRuIyUwcV")]
     [InlineData("", "HVbkRR8oQIH")]
-    public void StableHashWorkedExamples(string input, string expected) =>
+    public void StableHashWorkedExamples(string input, string expected)
+    {
         Assert.Equal(expected, StringUtils.ComputeStableHash(input));
+        Assert.Equal(expected, StringUtils.ComputeStableHash(System.Text.Encoding.UTF8.GetBytes(input)));
+    }
+
+    // Lengths around the four-byte steps of the loop, so its tail is covered.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(1027)]
+    public void StableHashOfBytesIsTheHashOfTheirText(int length)
+    {
+        string text = string.Concat(Enumerable.Range(0, length).Select(i => (char)('a' + (i * 7 % 26))));
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
+
+        Assert.Equal(Fnv62(bytes), StringUtils.ComputeStableHash(bytes));
+        Assert.Equal(StringUtils.ComputeStableHash(text), StringUtils.ComputeStableHash(bytes));
+    }
 
     [Theory]
     [InlineData(0UL, "0")]
@@ -18,6 +38,21 @@ public class StringUtilsTests
     [InlineData(ulong.MaxValue, "LygHa16AHYF")]
     public void Base62DigitsMostSignificantFirstWithoutLeadingZeros(ulong value, string expected) =>
         Assert.Equal(expected, StringUtils.ToBase62(value));
+
+    [Fact]
+    public void StableHashTakenPieceByPieceIsTheHashOfTheWhole()
+    {
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes("{\"name\":\"Zoë\",\"level\":40}");
+        var hash = default(StableHash);
+        Assert.Equal("HVbkRR8oQIH", hash.ToText());
+
+        foreach (var piece in bytes.Chunk(3))
+        {
+            hash.Append(piece);
+        }
+
+        Assert.Equal(StringUtils.ComputeStableHash(bytes), hash.ToText());
+    }
 
     [Fact]
     public void StableHashEncodesUtf8AndReplacesLoneSurrogates()

@@ -206,8 +206,10 @@ public class ZoneSimulationService : DataAsset
         Service.MessageHub.Publish(new ExecutedZoneActionEvent(action, hashBefore, hashAfter, containers));
     }
 
+    // The generated canonical writer hashes the same bytes as the consistent profile's text, without
+    // building that text: this runs twice per action while the hash check is on.
     private static string PlayerStateHash(ZoneSimulationFacade simulation) =>
-        StringUtils.ComputeStableHash(HolmsayJsonConvert.SerializeObjectConsistently(simulation.GetStateContainer().Player));
+        Game.Shared.CanonicalJson.PlayerStateHash.Compute(simulation.GetStateContainer().Player);
 
     // The common core of both paths; false after a logged rule failure.
     private bool Execute(IZoneAction action)
