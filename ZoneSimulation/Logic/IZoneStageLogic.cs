@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -21,5 +22,13 @@ public interface IZoneStageInfo
 /// <summary>The stage rules as actions and other rules change state through them.</summary>
 public interface IZoneStageLogic : IZoneStageInfo
 {
+    /// <summary>Makes the stage current, with its notifications and, on a first visit, its closing timers.</summary>
+    void VisitStage(EntityId stageId, bool checkRequirements) => throw new NotImplementedException("ZoneStageLogic.VisitStage");
+
     void SetGainedStarsInStage(EntityId stageId, int gainedStars) => throw new NotImplementedException("ZoneStageLogic.SetGainedStarsInStage");
+
+    /// <summary>Drops the containers of closed stages; event stages become new again.</summary>
+    void CleanupClosedStages() => throw new NotImplementedException("ZoneStageLogic.CleanupClosedStages");
+
+    void SetPlayerPosition(EntityId stageId, Cell playerPosition) => throw new NotImplementedException("ZoneStageLogic.SetPlayerPosition");
 }

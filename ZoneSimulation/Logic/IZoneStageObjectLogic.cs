@@ -32,4 +32,7 @@ public interface IZoneStageObjectLogic : IZoneStageObjectInfo
     void SetInteractionStep(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.SetInteractionStep");
 
     void RemoveEntity(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.RemoveEntity");
+
+    /// <summary>Carries the object through its current interaction step.</summary>
+    void TriggerInteraction(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.TriggerInteraction");
 }
