@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
@@ -12,6 +13,10 @@ public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 
     void TryDeactivateAutoOrders(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryDeactivateAutoOrders");
+
+    /// <summary>Lets the orders react to a completed story quest.</summary>
+    void UpdateOrdersFromQuests(EntityId questId) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.UpdateOrdersFromQuests");
 
     void UnlockRandomOrderSlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.UnlockRandomOrderSlot");
 
