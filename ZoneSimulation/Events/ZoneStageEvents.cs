@@ -30,3 +30,6 @@ public sealed record ZoneProgressionBuildingLevelIncreasedEvent(ZoneTypeNames.Ke
         return true;
     }
 }
+
+/// <summary>The player entered <see cref="NewStage"/> from <see cref="OldStage"/>.</summary>
+public readonly record struct ZoneStageSwitchedEvent(EntityId NewStage, EntityId OldStage, bool IsVisitedForTheFirstTime) : IZoneEvent;
