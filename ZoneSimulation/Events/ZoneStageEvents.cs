@@ -33,3 +33,9 @@ public sealed record ZoneProgressionBuildingLevelIncreasedEvent(ZoneTypeNames.Ke
 
 /// <summary>The player entered <see cref="NewStage"/> from <see cref="OldStage"/>.</summary>
 public readonly record struct ZoneStageSwitchedEvent(EntityId NewStage, EntityId OldStage, bool IsVisitedForTheFirstTime) : IZoneEvent;
+
+/// <summary>A stage resource loot boost was bought and its process started.</summary>
+public readonly record struct ZoneStageResourceLootBoostStartedEvent(ZoneTypeNames.Key BoostType) : IZoneEvent;
+
+/// <summary>A stage's stored weather changed; <see cref="WeatherCondition"/> is its effective condition after the change.</summary>
+public readonly record struct ZoneStageWeatherConditionChangedEvent(ZoneTypeNames.Key WeatherCondition, bool DelayChangeOnClient) : IZoneEvent;
