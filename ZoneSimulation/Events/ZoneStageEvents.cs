@@ -39,3 +39,9 @@ public readonly record struct ZoneStageResourceLootBoostStartedEvent(ZoneTypeNam
 
 /// <summary>A stage's stored weather changed; <see cref="WeatherCondition"/> is its effective condition after the change.</summary>
 public readonly record struct ZoneStageWeatherConditionChangedEvent(ZoneTypeNames.Key WeatherCondition, bool DelayChangeOnClient) : IZoneEvent;
+
+/// <summary>A stage object moved to the step <see cref="InteractionStepId"/>.</summary>
+public readonly record struct ZoneStageObjectInteractionStepChangedEvent(EntityId EntityId, EntityId InteractionStepId) : IZoneEvent;
+
+/// <summary>A stage object's sub-step inside its current step changed.</summary>
+public readonly record struct ZoneStageObjectInteractionSubStepChangedEvent(EntityId EntityId, int SubStep) : IZoneEvent;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -12,4 +13,7 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
 {
     /// <summary>Adds stamp progress for a gift of the type when a running task asks for it.</summary>
     void OnPendingGiftReceived(ZoneTypeNames.Key giftType) => throw new NotImplementedException("ZoneStampEventLogic.OnPendingGiftReceived");
+
+    /// <summary>Stamp progress for the costs paid on a stage object interaction, also when there were none.</summary>
+    void OnStageObjectInteraction(List<ZoneIntData> costs) => throw new NotImplementedException("ZoneStampEventLogic.OnStageObjectInteraction");
 }
