@@ -9,7 +9,7 @@ namespace Modules.ZoneSimulation.Actions;
 /// The container references the actions name for the validation server to load with a batch. Each is
 /// the container's name, followed by a colon and a key when the container is not the player's only one.
 /// </summary>
-internal static class NeededContainers
+internal static partial class NeededContainers
 {
     private const string AllKey = "all";
 
@@ -75,6 +75,9 @@ internal static class NeededContainers
     }
 
     public static void AddPlayer(ISet<string> containerIds) => containerIds.Add(Player);
+
+    private static string Text(Type container) =>
+        container == typeof(ZonePlayerState) || container == typeof(SessionBoosterContainer) ? Global(container) : All(container);
 
     private static string Global(Type container) => new ContainerReference(GameStateContainerTypeCache.GetContainerName(container)).ToStringValue();
 

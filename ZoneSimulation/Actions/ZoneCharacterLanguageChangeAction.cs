@@ -23,8 +23,8 @@ public sealed class ZoneCharacterLanguageChangeAction : ISinglePlayerGenAction
     public string FeatureSubType => "change_language";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
-        throw new NotImplementedException("ZoneCharacterLanguageChangeAction.Execute");
+        accountLogic.SetLanguage(Lanuage);
 }

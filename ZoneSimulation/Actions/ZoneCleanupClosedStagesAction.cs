@@ -20,8 +20,8 @@ public sealed class ZoneCleanupClosedStagesAction : ISinglePlayerGenAction
     public string FeatureSubType => "cleanup_stages";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStageLogic stageLogic) =>
-        throw new NotImplementedException("ZoneCleanupClosedStagesAction.Execute");
+        stageLogic.CleanupClosedStages();
 }

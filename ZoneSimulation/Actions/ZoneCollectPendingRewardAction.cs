@@ -20,8 +20,8 @@ public sealed class ZoneCollectPendingRewardAction : ISinglePlayerGenAction
     public string FeatureSubType => "collect_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.DecorationAndBoosterFirst);
 
     public void Execute(IZonePendingRewardLogic pendingRewardLogic) =>
-        throw new NotImplementedException("ZoneCollectPendingRewardAction.Execute");
+        pendingRewardLogic.CollectOldestRewardPackage();
 }

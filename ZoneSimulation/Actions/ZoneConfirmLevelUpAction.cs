@@ -23,8 +23,8 @@ public sealed class ZoneConfirmLevelUpAction : ISinglePlayerGenAction
     public string FeatureSubType => "confirm";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.DecorationAndBoosterFirstTownChaseEarly);
 
     public void Execute(IZoneCharacterLevelXpLogic characterLevelXpLogic) =>
-        throw new NotImplementedException("ZoneConfirmLevelUpAction.Execute");
+        characterLevelXpLogic.ConfirmLevelUp(Level);
 }

@@ -23,5 +23,5 @@ public sealed class ZoneEvaluateNewQuestStartsAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic) =>
-        throw new NotImplementedException("ZoneEvaluateNewQuestStartsAction.Execute");
+        questSystemsLogic.CheckForNewQuestsToStart();
 }

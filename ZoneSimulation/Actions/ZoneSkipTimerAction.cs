@@ -28,8 +28,8 @@ public sealed class ZoneSkipTimerAction : IEntityReference, ISinglePlayerGenActi
     public string FeatureSubType => "skip_timer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneSkipTimerLogic skipTimerLogic) =>
-        throw new NotImplementedException("ZoneSkipTimerAction.Execute");
+        skipTimerLogic.SkipTimer(EntityId, PayWithHardCurrency);
 }

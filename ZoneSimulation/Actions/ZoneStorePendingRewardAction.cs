@@ -27,8 +27,10 @@ public sealed class ZoneStorePendingRewardAction : IMultiplayerAction, IMultiPla
     public string FeatureSubType => "store_pending_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.DecorationAndBoosterFirst);
 
+    // A package the server sent without rewards is kept with an empty list, so its collect and the
+    // screens that read the collected list see no rewards rather than no list.
     public void Execute(IZonePendingRewardLogic pendingRewardLogic) =>
-        throw new NotImplementedException("ZoneStorePendingRewardAction.Execute");
+        pendingRewardLogic.StorePendingRewardData(ResourceChanges ?? [], ShowRewardScreen);
 }

@@ -24,8 +24,8 @@ public sealed class ZoneSwitchStageAction : ISinglePlayerGenAction
     public string FeatureSubType => "switch";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStageLogic stageLogic) =>
-        throw new NotImplementedException("ZoneSwitchStageAction.Execute");
+        stageLogic.VisitStage(StageId, checkRequirements: true);
 }

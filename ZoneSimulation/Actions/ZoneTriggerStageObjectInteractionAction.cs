@@ -26,8 +26,8 @@ public sealed class ZoneTriggerStageObjectInteractionAction : IEntityReference, 
     public string FeatureSubType => "interact";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneStageObjectLogic stageObjectLogic) =>
-        throw new NotImplementedException("ZoneTriggerStageObjectInteractionAction.Execute");
+        stageObjectLogic.TriggerInteraction(Item);
 }

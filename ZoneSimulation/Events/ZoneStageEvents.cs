@@ -30,3 +30,18 @@ public sealed record ZoneProgressionBuildingLevelIncreasedEvent(ZoneTypeNames.Ke
         return true;
     }
 }
+
+/// <summary>The player entered <see cref="NewStage"/> from <see cref="OldStage"/>.</summary>
+public readonly record struct ZoneStageSwitchedEvent(EntityId NewStage, EntityId OldStage, bool IsVisitedForTheFirstTime) : IZoneEvent;
+
+/// <summary>A stage resource loot boost was bought and its process started.</summary>
+public readonly record struct ZoneStageResourceLootBoostStartedEvent(ZoneTypeNames.Key BoostType) : IZoneEvent;
+
+/// <summary>A stage's stored weather changed; <see cref="WeatherCondition"/> is its effective condition after the change.</summary>
+public readonly record struct ZoneStageWeatherConditionChangedEvent(ZoneTypeNames.Key WeatherCondition, bool DelayChangeOnClient) : IZoneEvent;
+
+/// <summary>A stage object moved to the step <see cref="InteractionStepId"/>.</summary>
+public readonly record struct ZoneStageObjectInteractionStepChangedEvent(EntityId EntityId, EntityId InteractionStepId) : IZoneEvent;
+
+/// <summary>A stage object's sub-step inside its current step changed.</summary>
+public readonly record struct ZoneStageObjectInteractionSubStepChangedEvent(EntityId EntityId, int SubStep) : IZoneEvent;

@@ -19,8 +19,5 @@ public readonly record struct ZoneProcessSkippedEvent(ProcessId ProcessId) : IZo
 public readonly record struct ZoneStorageChangedEvent(
     ZoneTypeNames.Key StorageType, ZoneTypeNames.Key StorageItemType, int NewAmount, int OldAmount) : IZoneEvent;
 
-/// <summary>The player's current stage changed.</summary>
-public readonly record struct ZoneStageSwitchedEvent(EntityId NewStage, bool IsVisitedForTheFirstTime) : IZoneEvent;
-
 /// <summary>The player selected a companion.</summary>
 public readonly record struct ZoneAdventureNpcSelectedEvent(ZoneTypeNames.Key NpcType) : IZoneEvent;

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -12,4 +13,7 @@ public interface IZoneEventPassEventInfo
 public interface IZoneEventPassEventLogic : IZoneEventPassEventInfo
 {
     void AddEventProgressAsDirectReward(ZoneTypeNames.Key progressType, int amount) => throw new NotImplementedException("ZoneEventPassEventLogic.AddEventProgressAsDirectReward");
+
+    /// <summary>Event pass progress for exploration energy spent on a stage object.</summary>
+    void AddEventProgressForEnergyInvestment(EntityId entityId, int energy, EntityId stageId) => throw new NotImplementedException("ZoneEventPassEventLogic.AddEventProgressForEnergyInvestment");
 }

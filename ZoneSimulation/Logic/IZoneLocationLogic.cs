@@ -6,23 +6,51 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the location rules.</summary>
 public interface IZoneLocationInfo
 {
-    /// <summary>The stage whose container holds the entity's location.</summary>
-    EntityId GetStageId(EntityId entityId);
-
+    /// <summary>A location record, or a pre-placed object that is unveiled.</summary>
     bool HasLocation(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.HasLocation");
 
-    Cell GetCellFromEntity(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetCellFromEntity");
+    /// <summary>The stage whose container holds the entity's location, else the pre-placed object's design stage.</summary>
+    EntityId GetStageId(EntityId entityId);
 
     int GetRotation(EntityId entityId, ZoneLocationLogic.RotationType rotationType) => throw new NotImplementedException("ZoneLocationLogic.GetRotation");
+
+    float GetViewYOffset(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetViewYOffset");
+
+    ZoneVector3 GetStartPosition(EntityId stageId) => throw new NotImplementedException("ZoneLocationLogic.GetStartPosition");
+
+    Cell GetStartingCell(EntityId stageId) => throw new NotImplementedException("ZoneLocationLogic.GetStartingCell");
+
+    ZoneVector3 GetStageGridOffset(EntityId stageId) => throw new NotImplementedException("ZoneLocationLogic.GetStageGridOffset");
+
+    ZoneVector3 GetWorldPositionFromCell(ZoneVector3 stageGridOffset, int cellX, int cellY) => throw new NotImplementedException("ZoneLocationLogic.GetWorldPositionFromCell");
+
+    /// <summary>The centre of the pre-placed object's rotated footprint in the world.</summary>
+    ZoneVector3 GetWorldPositionFromEntity(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetWorldPositionFromEntity");
+
+    ZoneVector3 GetWorldPositionFromCell(EntityId stageId, int cellX, int cellY) => throw new NotImplementedException("ZoneLocationLogic.GetWorldPositionFromCell");
+
+    /// <summary>The location record's cell, else the pre-placed object's, else the marker's.</summary>
+    Cell GetCellFromEntity(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.GetCellFromEntity");
+
+    /// <summary>The stage cell under a world point; outside the grid clamped into it, or <see cref="Cell.Invalid"/>.</summary>
+    Cell GetCellFromWorldPosition(EntityId stageId, float worldX, float worldZ, bool clamp) => throw new NotImplementedException("ZoneLocationLogic.GetCellFromWorldPosition");
+
+    bool IsValidCell(EntityId stageId, Cell cell) => throw new NotImplementedException("ZoneLocationLogic.IsValidCell");
+
+    bool IsParked(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.IsParked");
 }
 
 /// <summary>The location rules as actions and other rules change state through them.</summary>
 public interface IZoneLocationLogic : IZoneLocationInfo
 {
-    /// <summary>Records the entity's design location in the stage unless it has one.</summary>
-    void AddIfNeeded(EntityId entityId, EntityId stageId);
+    /// <summary>Moves the entity; a pre-placed object gets a record that wins over the design from then on.</summary>
+    void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation) => throw new NotImplementedException("ZoneLocationLogic.ChangeLocation");
 
     void RemoveIfPresent(EntityId entityId);
 
-    void ChangeLocation(EntityId entityId, int x, int y, int footprintRotation) => throw new NotImplementedException("ZoneLocationLogic.ChangeLocation");
+    /// <summary>Gives a run-time entity a location record in the stage; a pre-placed object keeps its design location.</summary>
+    void AddIfNeeded(EntityId entityId, EntityId stageId);
+
+    /// <summary>Moves the entity to the far-away cell of characters that are not on stage.</summary>
+    void SetParked(EntityId npcId) => throw new NotImplementedException("ZoneLocationLogic.SetParked");
 }

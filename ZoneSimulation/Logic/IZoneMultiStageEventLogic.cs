@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -10,10 +11,18 @@ public interface IZoneMultiStageEventInfo
     ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventZoneType");
 
     int GetCurrentEventProgress() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetCurrentEventProgress");
+
+    /// <summary>The stage ids of the active event's configuration.</summary>
+    IReadOnlyList<EntityId> GetActiveEventStages() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventStages");
+
+    bool IsEventFeatureFlagEnabled() => throw new NotImplementedException("ZoneMultiStageEventLogic.IsEventFeatureFlagEnabled");
 }
 
 /// <summary>The multi stage event rules as actions and other rules change state through them.</summary>
 public interface IZoneMultiStageEventLogic : IZoneMultiStageEventInfo
 {
     void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneMultiStageEventLogic.AddProgress");
+
+    /// <summary>Records the stage as the event's active stage.</summary>
+    void UpdateActiveSubStage(EntityId stageId) => throw new NotImplementedException("ZoneMultiStageEventLogic.UpdateActiveSubStage");
 }

@@ -39,4 +39,10 @@ public interface IZoneUnveilLogic : IZoneUnveilInfo
 
     /// <summary>Brings one object into its stage without unveiling a group.</summary>
     void UnveilEntity(EntityId entityId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilEntity");
+
+    /// <summary>Marks the object removed, cascades the fog when it blocked its group, then takes it out of its stage.</summary>
+    void RemoveEntity(EntityId entityId) => throw new NotImplementedException("ZoneUnveilLogic.RemoveEntity");
+
+    /// <summary>Evaluates the object's fog group again after its step stopped blocking the fog.</summary>
+    void OnEntityInUnveilGroupChanged(EntityId entityId) => throw new NotImplementedException("ZoneUnveilLogic.OnEntityInUnveilGroupChanged");
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,6 @@ public interface IZoneVisualProgressionBuildingInfo
 /// <summary>The visual progression building rules as actions and other rules change state through them.</summary>
 public interface IZoneVisualProgressionBuildingLogic : IZoneVisualProgressionBuildingInfo
 {
+    /// <summary>Queues the building's pending upgrade on the home stage once its required quest is done.</summary>
+    void ScheduleCompleteStep(EntityId entityId) => throw new NotImplementedException("ZoneVisualProgressionBuildingLogic.ScheduleCompleteStep");
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
@@ -7,7 +8,13 @@ using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
 
-public sealed class ZoneStageObjectLogic : IZoneStageObjectLogic, IZoneStageObjectInfo
+/// <summary>
+/// Stage objects carried through their type's interaction steps. A tap checks the object, runs the
+/// handler of its current step's kind and, when the step is done, moves it on (following one GoTo) or
+/// removes it from the world. The handlers of the timed, visual-progression, puzzle and dynamite kinds
+/// are in the other part of this class.
+/// </summary>
+public sealed partial class ZoneStageObjectLogic : IZoneStageObjectLogic, IZoneStageObjectInfo
 {
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
@@ -32,8 +39,12 @@ public sealed class ZoneStageObjectLogic : IZoneStageObjectLogic, IZoneStageObje
     private IZoneStampEventLogic _stampEventLogic = null!;
     private IZoneStageStateWrite _zoneStageStateWrite = null!;
 
+    // Reused by the cost questions the views ask often; not re-entrant.
+    private readonly List<ZoneIntData> _cachedCostList;
+
     public ZoneStageObjectLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        _cachedCostList = new List<ZoneIntData>();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;
@@ -84,12 +95,4 @@ public sealed class ZoneStageObjectLogic : IZoneStageObjectLogic, IZoneStageObje
     public IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> Data =>
         _zoneStageStateWrite.StageObjectInteractionStatesAccess;
 
-    public EntityId GetCurrentInteractionStep(EntityId entityId) =>
-        throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
-
-    public void RemoveInteractionStepStates(EntityId entityId) =>
-        throw new NotImplementedException("ZoneStageObjectLogic.RemoveInteractionStepStates");
-
-    public void SkipTimer(EntityId entityId, bool payHardCurrency) =>
-        throw new NotImplementedException("ZoneStageObjectLogic.SkipTimer");
 }

@@ -1,8 +1,12 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
 
+/// <summary>The weather of each stage: the design's default unless a quest stored an override.</summary>
 public sealed class ZoneWeatherLogic : IZoneWeatherLogic, IZoneWeatherInfo
 {
     private readonly IZoneLocator _locator;
@@ -22,5 +26,27 @@ public sealed class ZoneWeatherLogic : IZoneWeatherLogic, IZoneWeatherInfo
     {
         this._stageInfo = _stageInfo;
         _zoneStageStateWrite = zoneStageStateWrite;
+    }
+
+    public ZoneTypeNames.Key GetWeatherConditionOfCurrentStage() => GetWeatherCondition(_stageInfo.CurrentStage);
+
+    public ZoneTypeNames.Key GetWeatherCondition(EntityId stageId)
+    {
+        var stored = _zoneStageStateWrite.WeatherConditionAccess.Get(stageId);
+        return stored != ZoneTypeNames.Key.None ? stored : _stageInfo.GetStageConfig(stageId).WeatherCondition;
+    }
+
+    public void SetWeatherConditionOfCurrentStage(ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) =>
+        SetWeatherCondition(_stageInfo.CurrentStage, weatherCondition, delayChangeOnClient);
+
+    public void SetWeatherCondition(EntityId stageId, ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient)
+    {
+        if (_zoneStageStateWrite.WeatherConditionAccess.Get(stageId) == weatherCondition)
+        {
+            return;
+        }
+
+        _zoneStageStateWrite.WeatherConditionAccess.Set(stageId, weatherCondition);
+        _messageHub.Publish(new ZoneStageWeatherConditionChangedEvent(GetWeatherCondition(stageId), delayChangeOnClient));
     }
 }

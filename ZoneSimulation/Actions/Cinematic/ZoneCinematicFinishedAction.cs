@@ -24,8 +24,8 @@ public sealed class ZoneCinematicFinishedAction : ISinglePlayerGenAction
     public string FeatureSubType => "cinematic_finished";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
-        throw new NotImplementedException("ZoneCinematicFinishedAction.Execute");
+        cinematicLogic.SetCinematicFinished(Cinematic.ZoneType, Cinematic.TargetId);
 }

@@ -27,8 +27,8 @@ public sealed class ZoneRemoveDialogAction : ISinglePlayerGenAction
     public string FeatureSubType => "dialog_finished";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneDialogLogic dialogLogic) =>
-        throw new NotImplementedException("ZoneRemoveDialogAction.Execute");
+        dialogLogic.RemoveScheduledDialog(Dialog, TargetId);
 }

@@ -20,8 +20,8 @@ public sealed class ZoneSkipCinematicAction : ISinglePlayerGenAction
     public string FeatureSubType => "cinematic_finished";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
-        throw new NotImplementedException("ZoneSkipCinematicAction.Execute");
+        cinematicLogic.SkipCinematics();
 }

@@ -24,8 +24,8 @@ public sealed class ZoneChangeHardCurrencyAction : IMultiplayerAction, IMultiPla
     public string FeatureSubType => "change_hard_currency";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.DecorationCardsTownChaseFirst);
 
     public void Execute(IZoneHardCurrencyLogic hardCurrencyLogic) =>
-        throw new NotImplementedException("ZoneChangeHardCurrencyAction.Execute");
+        hardCurrencyLogic.ChangeHardCurrency(Amount);
 }

@@ -24,8 +24,8 @@ public sealed class ZoneChangeNicknameAction : IMultiplayerAction, IMultiPlayerG
     public string FeatureSubType => "change_name";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
-        throw new NotImplementedException("ZoneChangeNicknameAction.Execute");
+        accountLogic.SetCharacterName(Name);
 }

@@ -27,8 +27,8 @@ public sealed class ZoneEquipAvatarPartAction : ISinglePlayerGenAction
     public string FeatureSubType => "equip_avatar_part";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.DecorationCardsTownChaseFirst);
 
     public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
-        throw new NotImplementedException("ZoneEquipAvatarPartAction.Execute");
+        playerAvatarLogic.SetItem(AvatarPart, Type);
 }

@@ -24,8 +24,8 @@ public sealed class ZoneMarkAvatarPartsAsSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "mark_avatartparts_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.DecorationCardsTownChaseFirst);
 
     public void Execute(IZonePlayerAvatarLogic playerAvatarLogic) =>
-        throw new NotImplementedException("ZoneMarkAvatarPartsAsSeenAction.Execute");
+        playerAvatarLogic.MarkAllUnseenPartsAsSeen(Category);
 }

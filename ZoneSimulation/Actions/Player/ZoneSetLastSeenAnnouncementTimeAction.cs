@@ -23,8 +23,8 @@ public sealed class ZoneSetLastSeenAnnouncementTimeAction : ISinglePlayerGenActi
     public string FeatureSubType => "set_last_seen_announcement_time";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
-        throw new NotImplementedException("ZoneSetLastSeenAnnouncementTimeAction.Execute");
+        accountLogic.SetLastSeenAnnouncementCreationTime(LastSeenAnnouncementCreationTime);
 }

@@ -27,8 +27,8 @@ public sealed class ZoneSetPlayerPositionAction : ISinglePlayerGenAction
     public string FeatureSubType => "set_player_position";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStageLogic stageLogic) =>
-        throw new NotImplementedException("ZoneSetPlayerPositionAction.Execute");
+        stageLogic.SetPlayerPosition(StageId, Position);
 }

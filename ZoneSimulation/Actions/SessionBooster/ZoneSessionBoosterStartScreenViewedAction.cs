@@ -20,8 +20,8 @@ public sealed class ZoneSessionBoosterStartScreenViewedAction : ISinglePlayerGen
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.BoosterFirst);
 
     public void Execute(IZoneSessionBoosterLogic sessionBoosterLogic) =>
-        throw new NotImplementedException("ZoneSessionBoosterStartScreenViewedAction.Execute");
+        sessionBoosterLogic.SetViewed(true);
 }

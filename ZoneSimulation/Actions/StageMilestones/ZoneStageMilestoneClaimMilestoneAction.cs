@@ -26,8 +26,8 @@ public sealed class ZoneStageMilestoneClaimMilestoneAction : ISinglePlayerGenAct
     public string FeatureSubType => "claim_milestone";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirstBase);
 
     public void Execute(IZoneStageMilestonesLogic stageMilestonesLogic) =>
-        throw new NotImplementedException("ZoneStageMilestoneClaimMilestoneAction.Execute");
+        stageMilestonesLogic.ClaimMilestone(StageId, Index);
 }

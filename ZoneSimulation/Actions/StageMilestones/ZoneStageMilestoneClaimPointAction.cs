@@ -24,8 +24,8 @@ public sealed class ZoneStageMilestoneClaimPointAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim_milestone_point";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirstBase);
 
     public void Execute(IZoneStageMilestonesLogic stageMilestonesLogic) =>
-        throw new NotImplementedException("ZoneStageMilestoneClaimPointAction.Execute");
+        stageMilestonesLogic.ClaimQuest(QuestId);
 }

@@ -27,5 +27,5 @@ public sealed class ZoneAddStageResourceLootBoostAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneBoostLogic boostLogic) =>
-        throw new NotImplementedException("ZoneAddStageResourceLootBoostAction.Execute");
+        boostLogic.AddStageResourceLootBoost(BoostType);
 }

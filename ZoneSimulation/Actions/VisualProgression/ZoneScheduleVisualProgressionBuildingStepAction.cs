@@ -24,8 +24,8 @@ public sealed class ZoneScheduleVisualProgressionBuildingStepAction : ISinglePla
     public string FeatureSubType => "schedule_building_step";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.StageFirst);
 
     public void Execute(IZoneVisualProgressionBuildingLogic visualProgressionBuildingLogic) =>
-        throw new NotImplementedException("ZoneScheduleVisualProgressionBuildingStepAction.Execute");
+        visualProgressionBuildingLogic.ScheduleCompleteStep(Id);
 }

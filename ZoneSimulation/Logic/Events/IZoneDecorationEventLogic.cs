@@ -39,4 +39,7 @@ public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
     void AddEventCurrency(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddEventCurrency");
 
     void DeductEventCurrency(ZoneIntData amount) => throw new NotImplementedException("ZoneDecorationEventLogic.DeductEventCurrency");
+
+    /// <summary>Stores the stage the player came from for the active event.</summary>
+    void SetPreviousStage(EntityId stageId) => throw new NotImplementedException("ZoneDecorationEventLogic.SetPreviousStage");
 }

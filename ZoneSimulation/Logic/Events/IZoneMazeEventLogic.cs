@@ -15,6 +15,12 @@ public interface IZoneMazeEventInfo
     ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneMazeEventLogic.GetActiveEventZoneType");
 
     int GetCurrentEventProgress() => throw new NotImplementedException("ZoneMazeEventLogic.GetCurrentEventProgress");
+
+    /// <summary>The stage ids of the active event's configuration.</summary>
+    IReadOnlyList<EntityId> GetActiveEventStages() => throw new NotImplementedException("ZoneMazeEventLogic.GetActiveEventStages");
+
+    /// <summary>Whether the event lets the player enter the stage now.</summary>
+    bool IsAllowedToEnterStage(EntityReference stageId) => throw new NotImplementedException("ZoneMazeEventLogic.IsAllowedToEnterStage");
 }
 
 /// <summary>The maze event rules as actions and other rules change state through them.</summary>
@@ -25,4 +31,7 @@ public interface IZoneMazeEventLogic : IZoneMazeEventInfo
     void SetDialogSeen(ZoneTypeNames.Key dialog, EntityId questId) => throw new NotImplementedException("ZoneMazeEventLogic.SetDialogSeen");
 
     void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneMazeEventLogic.AddProgress");
+
+    /// <summary>Records the stage as the event's active stage.</summary>
+    void UpdateActiveSubStage(EntityId stageId) => throw new NotImplementedException("ZoneMazeEventLogic.UpdateActiveSubStage");
 }

@@ -18,4 +18,7 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
     void OnShopItemPurchased(ZoneIntData cost) => throw new NotImplementedException("IZoneStampEventLogic.OnShopItemPurchased");
 
     void OnCrmOfferPurchased() => throw new NotImplementedException("IZoneStampEventLogic.OnCrmOfferPurchased");
+
+    /// <summary>Stamp progress for the costs paid on a stage object interaction, also when there were none.</summary>
+    void OnStageObjectInteraction(List<ZoneIntData> costs) => throw new NotImplementedException("ZoneStampEventLogic.OnStageObjectInteraction");
 }

@@ -41,7 +41,7 @@ public class ZoneSimulationEndToEndTests
         Assert.Equal(DateTimeKind.Utc, scenario.Simulation.GetCurrentActionExecutionTime().Kind);
     }
 
-    [Fact(Skip = "Runs once the stage rules answer the current stage")]
+    [Fact(Skip = "Runs once the event milestones answer their update logic")]
     public void InitialisingANewPlayerNamesItAndStartsTheFirstBoard()
     {
         var scenario = new ZoneScenarioBuilder()

@@ -140,7 +140,7 @@ public sealed class AdventureNpcServiceTests : IDisposable
         _world.Deliver().GetComponent<WorldObjectComponent>()!.SetViewLoaded();
         Assert.True(InState("AdventureNpc"));
 
-        _bench.Spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(78), true));
+        _bench.Spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(78), EntityId.Invalid, true));
         Assert.Single(_removed);
         Assert.True(InState("WaitForStageSwitch"));
     }

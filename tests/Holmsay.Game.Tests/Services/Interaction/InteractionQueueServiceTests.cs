@@ -87,7 +87,7 @@ public sealed class InteractionQueueServiceTests : IDisposable
         _queue.NotifyInteractionComplete(_buddy);
         _queue.NotifyInteractionComplete(_player);
 
-        _spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(9), false));
+        _spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(9), EntityId.Invalid, false));
         _queue.NotifyInteractionComplete(_buddy);
         Schedule("d", 4);
 
@@ -160,7 +160,7 @@ public sealed class InteractionQueueServiceTests : IDisposable
         _queue.Stop();
         Assert.Equal(["a->player", "abort a"], _journal);
 
-        _spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(9), false));
+        _spine.Hub.Publish(new ZoneStageSwitchedEvent(new EntityId(9), EntityId.Invalid, false));
         _queue.Start();
         Schedule("b", 2);
         Assert.Equal(["a->player", "abort a", "b->player"], _journal);
