@@ -23,21 +23,39 @@ public class CultureDeviceLanguageInfo : IDeviceLanguageInfo
         ["uk"] = SystemLanguage.Ukrainian, ["vi"] = SystemLanguage.Vietnamese,
     };
 
-    public string OsLanguage => CultureInfo.CurrentUICulture.Name;
+    /// <summary>The UI culture's name; where the process runs without cultures, the locale of the environment.</summary>
+    public string OsLanguage
+    {
+        get
+        {
+            var name = CultureInfo.CurrentUICulture.Name;
+            if (name.Length > 0)
+            {
+                return name;
+            }
+
+            var fromEnvironment = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all : Environment.GetEnvironmentVariable("LANG") ?? "";
+            var cut = fromEnvironment.IndexOfAny(['.', '@']);
+            var code = cut < 0 ? fromEnvironment : fromEnvironment[..cut];
+            return code is "C" or "POSIX" ? "" : code;
+        }
+    }
 
     public SystemLanguage SystemLanguage
     {
         get
         {
-            var culture = CultureInfo.CurrentUICulture;
-            if (culture.TwoLetterISOLanguageName == "zh")
+            var name = OsLanguage.Replace('_', '-');
+            var cut = name.IndexOf('-', StringComparison.Ordinal);
+            var language = cut < 0 ? name : name[..cut];
+            if (language == "zh")
             {
-                return culture.Name.Contains("Hant", StringComparison.Ordinal) || culture.Name is "zh-TW" or "zh-HK"
+                return name.Contains("Hant", StringComparison.Ordinal) || name is "zh-TW" or "zh-HK"
                     ? SystemLanguage.ChineseTraditional
                     : SystemLanguage.ChineseSimplified;
             }
 
-            return ByIsoCode.GetValueOrDefault(culture.TwoLetterISOLanguageName, SystemLanguage.Unknown);
+            return ByIsoCode.GetValueOrDefault(language, SystemLanguage.Unknown);
         }
     }
 }
