@@ -133,6 +133,12 @@ public class BundleAssetProvider : IAssetProvider
             return typed;
         }
 
+        // Shipped text assets are embedded bytes.
+        if (typeof(T) == typeof(string) && asset is byte[] bytes)
+        {
+            return (T)(object)System.Text.Encoding.UTF8.GetString(bytes);
+        }
+
         if (asset is SceneObject sceneObject && sceneObject.GetComponent<T>() is { } component)
         {
             return component;
