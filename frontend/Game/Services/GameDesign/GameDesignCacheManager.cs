@@ -249,7 +249,7 @@ public partial class GameDesignCacheManager
             {
                 using var reader = new StreamReader(entry.Open(), Encoding.UTF8);
                 var manifest = DeserializeObject<GameDesignServerManifest>(reader.ReadToEnd()) ?? new GameDesignServerManifest();
-                foreach (var path in manifest.GameDesignData.Values.Concat(manifest.StageConfigs.Values).Concat(manifest.StageStates.Values))
+                foreach (var path in (manifest.GameDesignData ?? []).Values.Concat((manifest.StageConfigs ?? []).Values).Concat((manifest.StageStates ?? []).Values))
                 {
                     CheckInside(path, "manifest path");
                 }
@@ -334,7 +334,7 @@ public partial class GameDesignCacheManager
     {
         if (_isCacheReady)
         {
-            if (_serverManifest?.GameDesignData.TryGetValue((int)zoneType, out var relative) == true && File.Exists(Path.Combine(CachePath, relative)))
+            if (_serverManifest?.GameDesignData?.TryGetValue((int)zoneType, out var relative) == true && File.Exists(Path.Combine(CachePath, relative)))
             {
                 onConfigLoaded(LoadFromCache<T>(relative, parser));
                 doActivity?.Complete();
