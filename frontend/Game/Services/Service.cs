@@ -1,3 +1,6 @@
+using Game.Services.Asset;
+using Game.Services.GameDesign;
+using Game.Services.Localization;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.Settings;
@@ -34,6 +37,12 @@ public class Service : DataAsset
     // Other
     public TimeService TimeService = null!;
 
+    // Assets, design data and localization
+    public AssetService AssetService = null!;
+    public GameDesignProviderService GameDesignProviderService = null!;
+    public LocalizationServiceWrapper LocalizationService = null!;
+    public LocalizationProviderService LocalizationProviderService = null!;
+
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;
     public FilePersistenceService FilePersistenceService = null!;
@@ -67,6 +76,15 @@ public class Service : DataAsset
 
     // Other
     public static TimeService Time => Loaded.TimeService;
+
+    // Assets, design data and localization
+    public static AssetService Asset => Loaded.AssetService;
+
+    public static GameDesignProviderService GameDesignProvider => Loaded.GameDesignProviderService;
+
+    public static LocalizationServiceWrapper Localization => Loaded.LocalizationService;
+
+    public static LocalizationProviderService LocalizationProvider => Loaded.LocalizationProviderService;
 
     // Logging
     public static LocalPersistenceService LocalPersistence => Loaded.LocalPersistenceService;
