@@ -22,6 +22,9 @@ public enum AssetCategory
 {
     None = 0,
     SingletonAssets = -213077188,
+    GameDesignData = 1374303491,
+    StageConfig = 2085364268,
+    StageState = 2085368808,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>
@@ -46,4 +49,19 @@ public enum GameEnums
 public enum GameDesign
 {
     None = 0,
+    GENERATED_ZoneEnum_AssetCategory = 1352735515,
+    GENERATED_ZoneEnum_AssetType = 1352742087,
+    GENERATED_ZoneEnum_AssetVariation = 1352747143,
+    GENERATED_ZoneEnum_AssetVariationGroup = 1352757023,
+    GENERATED_ZoneEnum_GameDesign = 1352805120,
+    GENERATED_ZoneEnum_GameEnums = 1352810263,
+    GENERATED_ZoneEnum_DataAssets = 1352815633,
+    GENERATED_ZoneEnum_ZoneArchetype = 1352821088,
+    GENERATED_ZoneEnum_ZoneGroup = 1352828476,
+    GENERATED_ZoneEnum_ZoneKey = 1352835660,
+    GENERATED_ZoneEnumsMapping = 401755452,
+    GENERATED_ZoneGameIdMeta = 1677791158,
+    GENERATED_ZonePlayerConfig = 2085394998,
+    GENERATED_ZoneAbTestsConfig = 2085395483,
+    GENERATED_ZonePlayerState = 2085403664,
 }

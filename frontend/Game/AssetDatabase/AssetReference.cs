@@ -28,6 +28,12 @@ public class AssetReference : IEquatable<AssetReference>
         return content.LoadAsync<T>(GUID);
     }
 
+    /// <summary>The address: the GUID text.</summary>
+    public string GetData() => GUID ?? "";
+
+    /// <summary>No asset: an empty GUID or the all-zero GUID.</summary>
+    public bool IsNone() => string.IsNullOrEmpty(GUID) || (Guid.TryParse(GUID, out var parsed) && parsed == Guid.Empty);
+
     public bool Equals(AssetReference? other) =>
         other is not null && (ReferenceEquals(this, other) || string.Equals(GUID, other.GUID, StringComparison.Ordinal));
 

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Localization;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.Localization;

@@ -1,4 +1,7 @@
 using Game.Services.Payment;
+using Game.Services.Asset;
+using Game.Services.GameDesign;
+using Game.Services.Localization;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.AdventureNpc;
@@ -51,6 +54,12 @@ public class Service : DataAsset
     // Stand-ins until the feature-flag and live-event services exist.
     public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
     public IEventScheduleSource EventScheduleService = new EventSchedule();
+
+    // Assets, design data and localization
+    public AssetService AssetService = null!;
+    public GameDesignProviderService GameDesignProviderService = null!;
+    public LocalizationServiceWrapper LocalizationService = null!;
+    public LocalizationProviderService LocalizationProviderService = null!;
 
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;
@@ -105,6 +114,15 @@ public class Service : DataAsset
     public static IFeatureFlagSource FeatureFlags => Loaded.FeatureFlagService;
 
     public static IEventScheduleSource EventSchedule => Loaded.EventScheduleService;
+
+    // Assets, design data and localization
+    public static AssetService Asset => Loaded.AssetService;
+
+    public static GameDesignProviderService GameDesignProvider => Loaded.GameDesignProviderService;
+
+    public static LocalizationServiceWrapper Localization => Loaded.LocalizationService;
+
+    public static LocalizationProviderService LocalizationProvider => Loaded.LocalizationProviderService;
 
     // Logging
     public static LocalPersistenceService LocalPersistence => Loaded.LocalPersistenceService;

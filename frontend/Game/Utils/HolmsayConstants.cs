@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Game.Localization;
+using Com.Velmorant.Core.Frontend.Localization;
 using Holmsay.Engine.Core;
 
 namespace Game.Utils;

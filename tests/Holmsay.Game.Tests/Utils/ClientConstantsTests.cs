@@ -1,4 +1,5 @@
 using Game.Localization;
+using Com.Velmorant.Core.Frontend.Localization;
 using Game.Utils;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;

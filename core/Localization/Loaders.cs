@@ -1,0 +1,39 @@
+namespace Com.Velmorant.Core.Frontend.Localization;
+
+/// <summary>The common steps of the loaders.</summary>
+public abstract class BaseLocalizationLoader : ILocalisationLoader
+{
+    public readonly string Name;
+
+    protected BaseLocalizationLoader() => Name = GetType().Name;
+
+    public abstract void LoadLocalisationData(Locale locale, Action<LocalizationDataCollection?> onLoaded, Action? onFailed);
+
+    /// <summary>A fresh load of the settings, not the cached instance.</summary>
+    protected static LocalizationSettings GetLocalizationSettings() => LocalizationSettings.Load();
+
+    protected static void HandleLoadedLocalisationDataCollection(LocalizationDataCollection? collection, Action<LocalizationDataCollection?> onLoaded, Action? onFailed)
+    {
+        if (collection?._localisationDictionary?.Dictionary != null)
+        {
+            onLoaded(collection);
+        }
+        else
+        {
+            onFailed?.Invoke();
+        }
+    }
+}
+
+/// <summary>The shipped collection at "Localization/" + prefix + locale name, delivered before the call returns.</summary>
+public class ResourcesLocalisationLoader : BaseLocalizationLoader
+{
+    public override void LoadLocalisationData(Locale locale, Action<LocalizationDataCollection?> onLoaded, Action? onFailed)
+    {
+        var path = "Localization/" + GetLocalizationSettings().GeneratedFilesPrefix + locale;
+        LoadImpl(onLoaded, onFailed, path);
+    }
+
+    protected virtual void LoadImpl(Action<LocalizationDataCollection?> onLoaded, Action? onFailed, string path) =>
+        HandleLoadedLocalisationDataCollection(LocalizationResources.Load(path) as LocalizationDataCollection, onLoaded, onFailed);
+}

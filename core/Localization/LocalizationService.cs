@@ -1,0 +1,13 @@
+namespace Com.Velmorant.Core.Frontend.Localization;
+
+/// <summary>The process-wide localization service.</summary>
+public static class LocalizationService
+{
+    private static ILocalizationService? _instance;
+
+    /// <summary>The installed service; a new core service is made and installed when there is none.</summary>
+    public static ILocalizationService Instance => _instance ??= new CoreLocalizationService();
+
+    /// <summary>Installs a service; null uninstalls it.</summary>
+    public static void SetLocalizationServiceImplementation(ILocalizationService? service) => _instance = service;
+}

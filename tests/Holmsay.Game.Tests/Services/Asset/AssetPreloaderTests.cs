@@ -1,0 +1,41 @@
+using Game.AssetDatabase;
+using Game.Services.Asset;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Headless;
+
+namespace Holmsay.Game.Tests.Services.Asset;
+
+[Collection(SpineCollection.Name)]
+public class AssetPreloaderTests
+{
+    [Fact]
+    public void ThePreloadListFollowsTheWrappersAndLoadsAtMostTheParallelLimit()
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Runtime.Content.Register("a" + i, () => "asset");
+        }
+
+        var service = new AssetService();
+        service.Start();
+        service.SetAssetProviderAndContainer(new BundleAssetProvider(() => host.Runtime), GameAssetDatabase.FromJson("""{"assets":[]}"""));
+        var preloader = DataAsset.Create<HolmsayAssetPreloader>();
+        Assert.Empty(preloader.AssetsToPreload);
+
+        preloader.AssetService = service;
+        preloader.MaxParallelLoads = 2;
+        preloader.CanLocate = host.Runtime.Content.Contains;
+        preloader.AssetReferences = [.. new[] { "a0", "missing", "a1", "a2" }.Select(g => new HolmsayAssetPreloader.AssetWrapper { Reference = new AssetReference(g) })];
+        preloader.OnEnable();
+        Assert.Equal(["a0", "missing", "a1", "a2"], preloader.AssetsToPreload.Select(a => a.Guid));
+
+        preloader.Preload();
+        Assert.Equal(2, preloader.InFlight);
+        host.Step();
+        Assert.Equal(1, preloader.InFlight);
+        host.Step();
+        Assert.Equal(0, preloader.InFlight);
+        Assert.True(service.IsAssetCachedAndLoaded(new AssetReference("a2")));
+    }
+}
