@@ -2,12 +2,12 @@ namespace Shared.InvisiblePipeline.Wrappers;
 
 /// <summary>
 /// Asks the design-data wrapper generator for the wrappers of every configuration record of the
-/// assembly that holds the given type, emitted into the marked class's namespace.
+/// assemblies that hold the given types, emitted into the marked class's namespace.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false)]
 public sealed class GenerateDesignDataWrappersAttribute : Attribute
 {
-    public GenerateDesignDataWrappersAttribute(Type anyRecordOfAssembly) => AnyRecordOfAssembly = anyRecordOfAssembly;
+    public GenerateDesignDataWrappersAttribute(params Type[] anyRecordOfEachAssembly) => AnyRecordOfEachAssembly = anyRecordOfEachAssembly;
 
-    public Type AnyRecordOfAssembly { get; }
+    public Type[] AnyRecordOfEachAssembly { get; }
 }

@@ -1,19 +1,20 @@
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Linq;
 using System.Threading;
 using Microsoft.CodeAnalysis;
 
 namespace Holmsay.CompactJson.Generator.Model
 {
-    /// <summary>Finds the configuration records of one assembly and the member form of each of their fields.</summary>
+    /// <summary>Finds the configuration records of the named assemblies and the member form of each of their fields.</summary>
     /// <remarks>
-    /// Roots are the public records of the assembly named by the mark's type argument: a record
+    /// Roots are the public records of the assemblies named by the mark's type arguments: a record
     /// implementing IStageObjectInteractionStep is a step, IQuestCondition a condition,
     /// IZoneKeyConfig a zone-type configuration, IEntityConfig an entity configuration, IQuestId an
     /// owned record; one marked [StandaloneConfig] is standalone, one marked [ListConfig] a nested
     /// record with a list asset. Every record reachable from a root's fields is a nested record. A
-    /// record is a struct or class of that assembly with public instance fields; a readonly struct,
-    /// an enumeration and every type outside the assembly are plain values. Members are the public
+    /// record is a struct or class of those assemblies with public instance fields; a readonly struct,
+    /// an enumeration and every type outside those assemblies are plain values. Members are the public
     /// instance fields in declaration order; a keyed kind leaves out its key member (the field
     /// marked [PrimaryKey], else the first one). A zone type is a reference to ZoneKeyData, an
     /// entity id stays an id, unless the exception table names a stricter asset.
@@ -29,14 +30,17 @@ namespace Holmsay.CompactJson.Generator.Model
         {
             var diagnostics = new List<DiagnosticModel>();
             string ns = mark.ContainingNamespace.IsGlobalNamespace ? "" : mark.ContainingNamespace.ToDisplayString();
-            if (attribute.ConstructorArguments.Length != 1 || !(attribute.ConstructorArguments[0].Value is INamedTypeSymbol anchor))
+            var assemblies = new List<IAssemblySymbol>();
+            foreach (TypedConstant argument in attribute.ConstructorArguments.SelectMany(a => a.Kind == TypedConstantKind.Array ? a.Values : ImmutableArray.Create(a)))
             {
-                return new DesignWrapperSetModel(ns, new EquatableArray<DesignWrapperModel>(new DesignWrapperModel[0]), new EquatableArray<DiagnosticModel>(diagnostics));
+                if (argument.Value is INamedTypeSymbol anchor && !assemblies.Contains(anchor.ContainingAssembly, SymbolEqualityComparer.Default))
+                {
+                    assemblies.Add(anchor.ContainingAssembly);
+                }
             }
 
-            IAssemblySymbol assembly = anchor.ContainingAssembly;
             var roots = new List<(INamedTypeSymbol Type, DesignWrapperKind Kind, bool List)>();
-            foreach (INamedTypeSymbol type in AllTypes(assembly.GlobalNamespace))
+            foreach (INamedTypeSymbol type in assemblies.SelectMany(a => AllTypes(a.GlobalNamespace)))
             {
                 cancellation.ThrowIfCancellationRequested();
                 if (type.DeclaredAccessibility != Accessibility.Public || type.IsStatic || type.IsAbstract || type.IsGenericType ||
@@ -60,7 +64,7 @@ namespace Holmsay.CompactJson.Generator.Model
             while (queue.Count > 0)
             {
                 var (type, kind, list) = queue.Dequeue();
-                DesignWrapperModel model = BuildWrapper(type, kind, list, assembly, diagnostics, nested =>
+                DesignWrapperModel model = BuildWrapper(type, kind, list, assemblies, diagnostics, nested =>
                 {
                     if (seen.Add(nested.ToDisplayString()))
                     {
@@ -130,7 +134,7 @@ namespace Holmsay.CompactJson.Generator.Model
             INamedTypeSymbol type,
             DesignWrapperKind kind,
             bool list,
-            IAssemblySymbol assembly,
+            IReadOnlyList<IAssemblySymbol> assemblies,
             List<DiagnosticModel> diagnostics,
             System.Action<INamedTypeSymbol> nestedFound)
         {
@@ -157,7 +161,7 @@ namespace Holmsay.CompactJson.Generator.Model
                     continue;
                 }
 
-                members.Add(Member(type, field, assembly, nestedFound));
+                members.Add(Member(type, field, assemblies, nestedFound));
             }
 
             return new DesignWrapperModel(
@@ -173,7 +177,7 @@ namespace Holmsay.CompactJson.Generator.Model
                 new EquatableArray<DesignMemberModel>(members));
         }
 
-        private static DesignMemberModel Member(INamedTypeSymbol record, IFieldSymbol field, IAssemblySymbol assembly, System.Action<INamedTypeSymbol> nestedFound)
+        private static DesignMemberModel Member(INamedTypeSymbol record, IFieldSymbol field, IReadOnlyList<IAssemblySymbol> assemblies, System.Action<INamedTypeSymbol> nestedFound)
         {
             ITypeSymbol type = field.Type;
             string written = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat.WithMiscellaneousOptions(
@@ -202,7 +206,7 @@ namespace Holmsay.CompactJson.Generator.Model
             }
 
             INamedTypeSymbol? Record(ITypeSymbol element) =>
-                element is INamedTypeSymbol named && IsRecord(named, assembly) ? named : null;
+                element is INamedTypeSymbol named && IsRecord(named, assemblies) ? named : null;
 
             var single = Reference(type);
             if (single != null)
@@ -282,9 +286,9 @@ namespace Holmsay.CompactJson.Generator.Model
 
         private static string Qualified(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
 
-        private static bool IsRecord(INamedTypeSymbol type, IAssemblySymbol assembly)
+        private static bool IsRecord(INamedTypeSymbol type, IReadOnlyList<IAssemblySymbol> assemblies)
         {
-            if (!SymbolEqualityComparer.Default.Equals(type.ContainingAssembly, assembly) || type.IsGenericType ||
+            if (!assemblies.Contains(type.ContainingAssembly, SymbolEqualityComparer.Default) || type.IsGenericType ||
                 DesignWrapperExceptions.PlainTypes.Contains(type.ToDisplayString()))
             {
                 return false;

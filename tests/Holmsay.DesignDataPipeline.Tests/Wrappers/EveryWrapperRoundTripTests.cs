@@ -33,8 +33,7 @@ public class EveryWrapperRoundTripTests
 
     [Fact]
     public void TheTableHoldsOneWrapperPerConfigurationRecordOfTheDesign() =>
-        // 233 records of the design, less the placeholder record, which lives with the world views.
-        Assert.Equal(232, TypeConversions.ConfigToWrapper.Count);
+        Assert.Equal(233, TypeConversions.ConfigToWrapper.Count);
 
     [Theory]
     [MemberData(nameof(Wrappers))]
