@@ -46,6 +46,7 @@ public class DesignDataWrapperTests
                 public Prize[]? Extra;
                 public Banner? Banner;
                 public List<Swap>? Swaps;
+                public Caption Caption;
                 public static int Ignored;
                 public readonly ZoneTypeNames.Key KeyId => ZoneType;
             }
@@ -54,6 +55,19 @@ public class DesignDataWrapperTests
             {
                 public ZoneTypeNames.Key Item;
                 public int Amount;
+            }
+
+            [ShouldNotWrap(true)]
+            public struct Caption
+            {
+                public string? Key;
+            }
+
+            [ShouldNotWrap]
+            public struct Handmade : IZoneKeyConfig
+            {
+                public ZoneTypeNames.Key ZoneType;
+                public readonly ZoneTypeNames.Key KeyId => ZoneType;
             }
 
             public class Banner
@@ -129,7 +143,7 @@ public class DesignDataWrapperTests
     private static Type TypeOf(string name) => Snippet.Value.GetType("App." + name, throwOnError: true)!;
 
     [Fact]
-    public void EveryRecordOfTheAssemblyGetsOneWrapperFileAndNothingElseDoes()
+    public void EveryRecordOfTheAssemblyButTheUnwrappedGetsOneWrapperFile()
     {
         var run = DesignWrapperGeneratorHarness.Run(Source);
 
@@ -178,8 +192,10 @@ public class DesignDataWrapperTests
             [prize, prize, typeof(List<>).MakeGenericType(prize), prize.MakeArrayType(), TypeOf("BannerWrapper"), typeof(List<>).MakeGenericType(TypeOf("SwapWrapper"))],
             new[] { "Grand", "Bonus", "Prizes", "Extra", "Banner", "Swaps" }.Select(m => festival.GetField(m)!.FieldType));
         Assert.Equal(
-            ["Days", "Plain", "Currency", "Items", "Albums", "Grand", "Bonus", "Prizes", "Extra", "Banner", "Swaps"],
+            ["Days", "Plain", "Currency", "Items", "Albums", "Grand", "Bonus", "Prizes", "Extra", "Banner", "Swaps", "Caption"],
             festival.GetFields().Select(f => f.Name));
+        // A record that has no wrapper is a plain value.
+        Assert.Equal(TypeOf("Caption"), festival.GetField("Caption")!.FieldType);
     }
 
     /// <summary>Wrapper and the interfaces of its kind.</summary>

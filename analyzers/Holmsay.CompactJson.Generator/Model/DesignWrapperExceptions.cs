@@ -5,7 +5,7 @@ namespace Holmsay.CompactJson.Generator.Model
     /// <summary>
     /// What the records cannot say for themselves: the stricter asset type of a reference member
     /// (a zone type of one archetype, or an entity id that names a stage or a quest), odd key
-    /// members, and records whose wrapper is written by hand.
+    /// members, and the few members and wrappers that depart from the rule.
     /// </summary>
     internal static class DesignWrapperExceptions
     {
@@ -80,19 +80,12 @@ namespace Holmsay.CompactJson.Generator.Model
             { "ZoneHardCurrencyOfferConfigs", "ZoneHardCurrencyShopOfferConfigsWrapper" },
         };
 
-        /// <summary>Records whose wrapper lives with the data assets, written by hand.</summary>
-        public static readonly HashSet<string> HandWritten = new HashSet<string>
-        {
-            "ZoneStageObjectInteractionsConfig",
-        };
-
         /// <summary>Types that look like records but are copied as plain values.</summary>
         public static readonly HashSet<string> PlainTypes = new HashSet<string>
         {
             "Modules.ZoneSimulation.Ids.EntityId",
             "Modules.ZoneSimulation.Ids.EntityReference",
             "Modules.GameEnums.ZoneTypeNames.Group",
-            "Modules.ZoneSimulation.Config.ZoneLocalizedText",
         };
     }
 }

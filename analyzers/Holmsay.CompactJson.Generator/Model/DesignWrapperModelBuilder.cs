@@ -12,7 +12,7 @@ namespace Holmsay.CompactJson.Generator.Model
     /// implementing IStageObjectInteractionStep is a step, IQuestCondition a condition,
     /// IZoneKeyConfig a zone-type configuration, IEntityConfig an entity configuration, IQuestId an
     /// owned record; one marked [StandaloneConfig] is standalone, one marked [ListConfig] a nested
-    /// record with a list asset. Every record reachable from a root's fields is a nested record. A
+    /// record with a list asset; one marked [ShouldNotWrap] gets none. Every record reachable from a root's fields is a nested record. A
     /// record is a struct or class of those assemblies with public instance fields; a readonly struct,
     /// an enumeration and every type outside those assemblies are plain values. Members are the public
     /// instance fields in declaration order; a keyed kind leaves out its key member (the field
@@ -25,6 +25,7 @@ namespace Holmsay.CompactJson.Generator.Model
 
         private const string ZoneTypeKey = "Modules.GameEnums.ZoneTypeNames.Key";
         private const string EntityIdType = "Modules.ZoneSimulation.Ids.EntityId";
+        private const string ShouldNotWrap = "ShouldNotWrapAttribute";
 
         public static DesignWrapperSetModel Build(INamedTypeSymbol mark, AttributeData attribute, CancellationToken cancellation)
         {
@@ -44,7 +45,7 @@ namespace Holmsay.CompactJson.Generator.Model
             {
                 cancellation.ThrowIfCancellationRequested();
                 if (type.DeclaredAccessibility != Accessibility.Public || type.IsStatic || type.IsAbstract || type.IsGenericType ||
-                    !(type.TypeKind == TypeKind.Struct || type.TypeKind == TypeKind.Class) || DesignWrapperExceptions.HandWritten.Contains(type.Name))
+                    !(type.TypeKind == TypeKind.Struct || type.TypeKind == TypeKind.Class) || HasAttribute(type, ShouldNotWrap))
                 {
                     continue;
                 }
@@ -289,7 +290,7 @@ namespace Holmsay.CompactJson.Generator.Model
         private static bool IsRecord(INamedTypeSymbol type, IReadOnlyList<IAssemblySymbol> assemblies)
         {
             if (!assemblies.Contains(type.ContainingAssembly, SymbolEqualityComparer.Default) || type.IsGenericType ||
-                DesignWrapperExceptions.PlainTypes.Contains(type.ToDisplayString()))
+                DesignWrapperExceptions.PlainTypes.Contains(type.ToDisplayString()) || HasNoWrapper(type))
             {
                 return false;
             }
@@ -308,6 +309,10 @@ namespace Holmsay.CompactJson.Generator.Model
 
             return type.GetMembers().OfType<IFieldSymbol>().Any(f => !f.IsStatic && !f.IsConst && f.DeclaredAccessibility == Accessibility.Public);
         }
+
+        // [ShouldNotWrap]: no generated wrapper (one written by hand); [ShouldNotWrap(true)]: no wrapper at all, a plain value.
+        private static bool HasNoWrapper(INamedTypeSymbol type) =>
+            type.GetAttributes().Any(a => a.AttributeClass?.Name == ShouldNotWrap && a.ConstructorArguments.Length == 1 && a.ConstructorArguments[0].Value is true);
 
         private static bool HasAttribute(ISymbol symbol, string name) =>
             symbol.GetAttributes().Any(a => a.AttributeClass?.Name == name);
