@@ -53,8 +53,8 @@ public class DesignDataWrapperTests
 
             public struct Prize
             {
-                public ZoneTypeNames.Key Item;
-                public int Amount;
+                [ZoneKeyImage] public ZoneTypeNames.Key Item;
+                [Tooltip("How many,\nat most.")] public int Amount;
             }
 
             [ShouldNotWrap(true)]
@@ -252,6 +252,16 @@ public class DesignDataWrapperTests
         Assert.Null(Get("Plain"));
         Assert.Equal(Activator.CreateInstance(TypeOf("Prize")), Get("Grand"));
         Assert.Same(record.GetType(), ((IDataWrapper)wrapper).ToConfigObject((ZoneTypeNames.Key)9).GetType());
+    }
+
+    [Fact]
+    public void PresentationMarksOfARecordMemberCarryOverAndATooltipKeepsToOneLine()
+    {
+        var prize = TypeOf("PrizeWrapper");
+
+        Assert.Equal("How many, at most.", prize.GetField("Amount")!.GetCustomAttribute<Modules.ZoneSimulation.Attributes.TooltipAttribute>()!.Tooltip);
+        Assert.NotNull(prize.GetField("Item")!.GetCustomAttribute<Modules.ZoneSimulation.Attributes.ZoneKeyImageAttribute>());
+        Assert.Empty(TypeOf("FestivalWrapper").GetField("Days")!.GetCustomAttributes());
     }
 
     [Fact]

@@ -38,6 +38,11 @@ namespace Holmsay.CompactJson.Generator.Emit
             w.Open($"public sealed partial class {name} : {string.Join(", ", Interfaces(model))}");
             foreach (DesignMemberModel member in model.Members)
             {
+                foreach (string attribute in member.Attributes)
+                {
+                    w.Line(attribute);
+                }
+
                 if (member.Form == DesignMemberForm.Erased)
                 {
                     w.Line("[global::Shared.InvisiblePipeline.SerializeReference]");

@@ -49,7 +49,11 @@ namespace Holmsay.CompactJson.Generator.Model
         string Element,
         bool ElementIsClass,
         bool AbsentArrayBecomesEmpty,
-        string RecordMemberType);
+        string RecordMemberType)
+    {
+        /// <summary>The record member's presentation attributes, as written on the wrapper member.</summary>
+        public EquatableArray<string> Attributes { get; init; }
+    }
 
     /// <param name="HasMenu">Whether a standalone wrapper has an entry in the asset-creation menu.</param>
     internal sealed record DesignWrapperModel(

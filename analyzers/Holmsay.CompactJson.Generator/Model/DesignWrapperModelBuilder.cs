@@ -3,6 +3,7 @@ using System.Collections.Immutable;
 using System.Linq;
 using System.Threading;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Holmsay.CompactJson.Generator.Model
 {
@@ -162,7 +163,7 @@ namespace Holmsay.CompactJson.Generator.Model
                     continue;
                 }
 
-                members.Add(Member(type, field, assemblies, nestedFound));
+                members.Add(Member(type, field, assemblies, nestedFound) with { Attributes = new EquatableArray<string>(Presentation(field)) });
             }
 
             return new DesignWrapperModel(
@@ -283,6 +284,30 @@ namespace Holmsay.CompactJson.Generator.Model
             }
 
             return Plain();
+        }
+
+        private static readonly HashSet<string> PresentationAttributes = new HashSet<string>
+        {
+            "TooltipAttribute", "LocaCategoryHintAttribute", "DateTimeTicksDrawerAttribute", "ZoneFormulaAttribute",
+        };
+
+        // The inspector shows a wrapper member as its record member is marked; a tooltip stays on one line.
+        private static IEnumerable<string> Presentation(IFieldSymbol field)
+        {
+            foreach (AttributeData attribute in field.GetAttributes())
+            {
+                INamedTypeSymbol? type = attribute.AttributeClass;
+                if (type == null || !(PresentationAttributes.Contains(type.Name) || type.BaseType?.Name == "PropertyDrawerBaseAttribute"))
+                {
+                    continue;
+                }
+
+                IEnumerable<string> arguments = attribute.ConstructorArguments.Select(a =>
+                    type.Name == "TooltipAttribute" && a.Value is string text
+                        ? SymbolDisplay.FormatLiteral(text.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '), quote: true)
+                        : a.ToCSharpString());
+                yield return "[global::" + type.ToDisplayString() + "(" + string.Join(", ", arguments) + ")]";
+            }
         }
 
         private static string Qualified(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
