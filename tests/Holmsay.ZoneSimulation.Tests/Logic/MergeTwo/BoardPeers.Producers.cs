@@ -251,7 +251,9 @@ internal sealed partial class BoardPeers :
     IEnumerable<EntityId> IZoneEntityQueryInfo.GetAll(Include searchRule, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     EntityId IZoneEntityQueryInfo.GetFirst(Has flags, EntityId stageId, ZoneArchetype archetype) => throw new NotSupportedException();
     EntityId IZoneEntityQueryInfo.GetFirst(Has flags, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) => throw new NotSupportedException();
+    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) =>
+        entityId.IsInvalid ? ZoneTypeNames.Key.None
+        : Types.TryGetValue(entityId, out var type) ? type : throw new InvalidOperationException($"Cannot find ZoneType for: {entityId}");
     void IZoneTypeLogic.AddIfNeeded(EntityId entityId, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     void IZoneTypeLogic.RemoveIfPresent(EntityId entityId) => throw new NotSupportedException();
     IReadOnlyList<EntityId> IZoneUnlockInfo.GetUnlockQuest(EntityId entityId) => throw new NotSupportedException();
