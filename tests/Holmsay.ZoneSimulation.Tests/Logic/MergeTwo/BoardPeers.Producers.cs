@@ -275,7 +275,12 @@ internal sealed partial class BoardPeers :
     (EntityId, ProcessId) IZoneEntityManagerLogic.CreateOfferBonusProcess() => throw new NotSupportedException();
     EntityId IZoneEntityManagerLogic.CreateStageResourceLootBoost(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoBoardItemDelay(EntityId boardItemId) => throw new NotSupportedException();
-    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoOrderSlot(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
+    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoOrderSlot(ZoneTypeNames.Key slotType)
+    {
+        var entity = Make(slotType);
+        Log($"timed-slot {slotType} {entity.Key}");
+        return (entity, new ProcessId(entity.Key + 50000));
+    }
     void IZoneEntityManagerLogic.CreateUnveiledEntityInStage(EntityId entityId, EntityId stageId) => throw new NotSupportedException();
     void IZoneEntityManagerLogic.RemoveBoost(EntityId boostId) => throw new NotSupportedException();
     void IZoneEntityManagerLogic.RemoveEntityFromStage(EntityId entityId) => throw new NotSupportedException();
