@@ -37,9 +37,10 @@ public sealed class ZoneMergeTwoBoardItemAnalyzer
     }
 
     /// <summary>Counts per type of the usable visible board items and the inventory, leaving out the given types; keys in first-seen order.</summary>
-    public Dictionary<ZoneTypeNames.Key, int> GetAvailableItemsWithCounts(ZoneTypeNames.Key boardType, ISet<ZoneTypeNames.Key> activeOrderRequirements)
+    public OrderedDictionary<ZoneTypeNames.Key, int> GetAvailableItemsWithCounts(ZoneTypeNames.Key boardType, ISet<ZoneTypeNames.Key> activeOrderRequirements)
     {
-        var counts = new Dictionary<ZoneTypeNames.Key, int>();
+        // Ordered: ties among replacements and the extra requirement's draw follow first appearance.
+        var counts = new OrderedDictionary<ZoneTypeNames.Key, int>();
         foreach (var cell in _mergeTwoLogic.IterateVisibleBoardCells(boardType))
         {
             if (cell.IsOccupied && _mergeTwoLogic.IsCellUsable(boardType, cell.Entity))
@@ -104,7 +105,7 @@ public sealed class ZoneMergeTwoBoardItemAnalyzer
     public int GetItemProductionCost(ZoneTypeNames.Key itemType) =>
         _gameDesign.MergeTwoItemValueConfigs.TryGet(itemType, out var value) ? value.ItemValue : 0;
 
-    private static void Count(Dictionary<ZoneTypeNames.Key, int> counts, ZoneTypeNames.Key type, ISet<ZoneTypeNames.Key> leftOut)
+    private static void Count(OrderedDictionary<ZoneTypeNames.Key, int> counts, ZoneTypeNames.Key type, ISet<ZoneTypeNames.Key> leftOut)
     {
         if (leftOut.Contains(type))
         {

@@ -103,7 +103,7 @@ public sealed class ZoneMergeTwoOrderRequirementModifier
         return result;
     }
 
-    private static bool HasAnyRequirementAvailable(List<ZoneTypeNames.Key> requirements, Dictionary<ZoneTypeNames.Key, int> available) =>
+    private static bool HasAnyRequirementAvailable(List<ZoneTypeNames.Key> requirements, OrderedDictionary<ZoneTypeNames.Key, int> available) =>
         requirements.Exists(requirement => available.TryGetValue(requirement, out int count) && count >= 1);
 
     private static List<ZoneTypeNames.Key> CreateModifiedRequirementsList(List<ZoneTypeNames.Key> requirements, int index, ZoneTypeNames.Key replacement)
@@ -113,7 +113,7 @@ public sealed class ZoneMergeTwoOrderRequirementModifier
         return result;
     }
 
-    private List<ZoneTypeNames.Key>? TryAddSoftRetiredRequirement(List<ZoneTypeNames.Key>? currentRequirements, Dictionary<ZoneTypeNames.Key, int> availableItems)
+    private List<ZoneTypeNames.Key>? TryAddSoftRetiredRequirement(List<ZoneTypeNames.Key>? currentRequirements, OrderedDictionary<ZoneTypeNames.Key, int> availableItems)
     {
         if (currentRequirements == null || currentRequirements.Count > 2)
         {
