@@ -181,4 +181,38 @@ public sealed class OrderActivationAndDeliveryTests : MergeBoardTestBase
 
         Assert.Equal([(ZoneTypeNames.Key)1], rewards.Keys);
     }
+
+    [Fact]
+    public void FormulaRewardsAreReplacedForThePlayersLevelAndOthersPassUnchanged()
+    {
+        var formula = (ZoneTypeNames.Key)9440;
+        var f = new OrderFixture();
+        f.Peers.On("ApplyFormula", args => new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 10 * (int)args[1]!));
+        var order = Scripted(S1, [A1]) with { Rewards = [new(formula, 1), new(ZoneTypeNames.Key.HardCurrency, 2)] };
+
+        var rewards = f.Orders.ApplyFormulaOrderRewards(order, 7).ToList();
+
+        Assert.Equal([new(ZoneTypeNames.Key.SoftCurrency, 70), new(ZoneTypeNames.Key.HardCurrency, 2)], rewards);
+    }
+
+    [Fact]
+    public void TheSharedCountRefusesMoreThanThreeRequirements()
+    {
+        var f = new OrderFixture().Started();
+        Assert.Equal(
+            "An order has at most 3 requirements, not 4",
+            Assert.Throws<ZoneSimulationException>(() => f.Orders.GetFulfilledRequirementCount(Board, [A1, A1, A1, A1], EntityId.Invalid)).Message);
+    }
+
+    [Fact]
+    public void TheFacadeCallsTheRealSessionBoosterAndRefusesHandlersThatAreNotBuilt()
+    {
+        var scenario = new Scenario.ZoneScenarioBuilder().Build();
+        var orders = Assert.IsType<Modules.ZoneSimulation.Logic.MergeTwo.ZoneMergeTwoOrderLogic>(scenario.Simulation.MergeTwoOrderLogic);
+
+        Assert.Equal([1, 2, 3, 4, 5, 5, 5, 5, 5], orders.OrderCallbackHandlers.Select(h => h.OrderCallbackHandlerPriority));
+        Assert.IsType<Modules.ZoneSimulation.Logic.SessionBooster.ZoneSessionBoosterLogic>(orders.OrderCallbackHandlers[7]);
+        var pending = Assert.Throws<NotImplementedException>(() => orders.OrderCallbackHandlers[0].OnOrderDelivered(Scripted(S1, [A1]), default));
+        Assert.Equal("ZoneStaticOrderFocusEventLogic.OnOrderDelivered", pending.Message);
+    }
 }
