@@ -21,4 +21,9 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
 
     /// <summary>Stamp progress for the costs paid on a stage object interaction, also when there were none.</summary>
     void OnStageObjectInteraction(List<ZoneIntData> costs) => throw new NotImplementedException("ZoneStampEventLogic.OnStageObjectInteraction");
+
+    bool ShouldBeStampBubble(ZoneTypeNames.Key itemType, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneStampEventLogic.ShouldBeStampBubble");
+
+    void OnStampBubblePopped() => throw new NotImplementedException("ZoneStampEventLogic.OnStampBubblePopped");
 }

@@ -239,6 +239,9 @@ internal sealed class BoardFixture
                 new() { ZoneType = ZoneArchetype.CardCollectionPackType, Keys = [Pack, (ZoneTypeNames.Key)9101] },
                 new() { ZoneType = ZoneArchetype.MergeTwoGenericToolItem, Keys = [(ZoneTypeNames.Key)9321] },
                 new() { ZoneType = ZoneArchetype.MergeTwoGenericOrderChestItemType, Keys = [(ZoneTypeNames.Key)9322] },
+                new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Enumerable.Range(9400, 10).Select(k => (ZoneTypeNames.Key)k)] },
+                new() { ZoneType = ZoneArchetype.MergeTwoRandomOrderType, Keys = [.. Enumerable.Range(9420, 10).Select(k => (ZoneTypeNames.Key)k)] },
+                new() { ZoneType = ZoneArchetype.FormulaType, Keys = [(ZoneTypeNames.Key)9440] },
             ],
             GroupEntries =
             [

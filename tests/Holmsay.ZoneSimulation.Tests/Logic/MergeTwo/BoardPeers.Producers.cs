@@ -251,7 +251,9 @@ internal sealed partial class BoardPeers :
     IEnumerable<EntityId> IZoneEntityQueryInfo.GetAll(Include searchRule, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     EntityId IZoneEntityQueryInfo.GetFirst(Has flags, EntityId stageId, ZoneArchetype archetype) => throw new NotSupportedException();
     EntityId IZoneEntityQueryInfo.GetFirst(Has flags, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) => throw new NotSupportedException();
+    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) =>
+        entityId.IsInvalid ? ZoneTypeNames.Key.None
+        : Types.TryGetValue(entityId, out var type) ? type : throw new InvalidOperationException($"Cannot find ZoneType for: {entityId}");
     void IZoneTypeLogic.AddIfNeeded(EntityId entityId, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     void IZoneTypeLogic.RemoveIfPresent(EntityId entityId) => throw new NotSupportedException();
     IReadOnlyList<EntityId> IZoneUnlockInfo.GetUnlockQuest(EntityId entityId) => throw new NotSupportedException();
@@ -273,7 +275,12 @@ internal sealed partial class BoardPeers :
     (EntityId, ProcessId) IZoneEntityManagerLogic.CreateOfferBonusProcess() => throw new NotSupportedException();
     EntityId IZoneEntityManagerLogic.CreateStageResourceLootBoost(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoBoardItemDelay(EntityId boardItemId) => throw new NotSupportedException();
-    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoOrderSlot(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
+    (EntityId, ProcessId) IZoneEntityManagerLogic.CreateTimedMergeTwoOrderSlot(ZoneTypeNames.Key slotType)
+    {
+        var entity = Make(slotType);
+        Log($"timed-slot {slotType} {entity.Key}");
+        return (entity, new ProcessId(entity.Key + 50000));
+    }
     void IZoneEntityManagerLogic.CreateUnveiledEntityInStage(EntityId entityId, EntityId stageId) => throw new NotSupportedException();
     void IZoneEntityManagerLogic.RemoveBoost(EntityId boostId) => throw new NotSupportedException();
     void IZoneEntityManagerLogic.RemoveEntityFromStage(EntityId entityId) => throw new NotSupportedException();
