@@ -18,3 +18,12 @@ public readonly record struct ZoneProcessSkippedEvent(ProcessId ProcessId) : IZo
 /// <summary>A stock of a storage or inventory changed; both inventories report <c>StageInventory</c>.</summary>
 public readonly record struct ZoneStorageChangedEvent(
     ZoneTypeNames.Key StorageType, ZoneTypeNames.Key StorageItemType, int NewAmount, int OldAmount) : IZoneEvent;
+
+/// <summary>A change of the object at (<see cref="X"/>, <see cref="Y"/>) left its unveil group clear of blockers.</summary>
+public readonly record struct UnveilGroupClearedEvent(int X, int Y, UnveilGroupId UnveilGroup) : IZoneEvent;
+
+/// <summary>The groups one cascade step unveiled in the stage, in the order it found them; may be empty.</summary>
+public sealed record ZoneUnveilGroupsUnveiledEvent(EntityId StageId, IReadOnlyCollection<UnveilGroupId> Groups) : IZoneEvent;
+
+/// <summary>The objects one cascade step brought into the stage, in the order it found them.</summary>
+public sealed record WorldObjectsCreatedEvent(EntityId StageId, IReadOnlyCollection<EntityId> Entities, bool SelectAfterCreated) : IZoneEvent;
