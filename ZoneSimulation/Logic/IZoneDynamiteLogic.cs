@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +11,7 @@ public interface IZoneDynamiteInfo
 /// <summary>The dynamite rules as actions and other rules change state through them.</summary>
 public interface IZoneDynamiteLogic : IZoneDynamiteInfo
 {
+
+    /// <summary>Clears the obstacles the player could pay for with exploration energy around the dynamite object.</summary>
+    void UseDynamite(EntityId entity, DynamiteInteractionStepConfig interactionStepConfig) => throw new NotImplementedException("ZoneDynamiteLogic.UseDynamite");
 }

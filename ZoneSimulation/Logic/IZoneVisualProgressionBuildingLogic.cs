@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -9,4 +10,7 @@ public interface IZoneVisualProgressionBuildingInfo
 /// <summary>The visual progression building rules as actions and other rules change state through them.</summary>
 public interface IZoneVisualProgressionBuildingLogic : IZoneVisualProgressionBuildingInfo
 {
+
+    /// <summary>Takes the building out of the pending upgrades; fails when it is not there.</summary>
+    void FinishPendingUpgradeStep(EntityId entityId) => throw new NotImplementedException("ZoneVisualProgressionBuildingLogic.FinishPendingUpgradeStep");
 }

@@ -1,3 +1,5 @@
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
 
 namespace Modules.ZoneSimulation.Logic;
@@ -12,4 +14,7 @@ public interface IZoneWorldPuzzleInfo
 /// <summary>The world puzzle rules as actions and other rules change state through them.</summary>
 public interface IZoneWorldPuzzleLogic : IZoneWorldPuzzleInfo
 {
+
+    /// <summary>One tap on a puzzle piece: its state moves one on, and the puzzle may be solved.</summary>
+    void InteractWithPuzzlePiece(EntityId entityId, PuzzleTileInteractionStepConfig puzzleTileInteractionStep) => throw new NotImplementedException("ZoneWorldPuzzleLogic.InteractWithPuzzlePiece");
 }
