@@ -60,3 +60,9 @@ public readonly record struct ZoneTimeConstructionStartedEvent(EntityId EntityId
 
 /// <summary>A building's construction moved to <see cref="SubStep"/> of <see cref="BuildingLevel"/>.</summary>
 public readonly record struct ZoneProgressionBuildingStepIncreasedEvent(ZoneTypeNames.Key BuildingType, int BuildingLevel, int SubStep) : IZoneEvent;
+
+/// <summary>A world puzzle piece changed its state.</summary>
+public readonly record struct ZoneWorldPuzzlePieceStateChangedEvent(EntityId EntityId) : IZoneEvent;
+
+/// <summary>A tap solved the world puzzle; the quests were told first.</summary>
+public readonly record struct ZoneWorldPuzzleSolvedEvent(ZoneTypeNames.Key PuzzleType) : IZoneEvent;
