@@ -66,3 +66,6 @@ public readonly record struct ZoneWorldPuzzlePieceStateChangedEvent(EntityId Ent
 
 /// <summary>A tap solved the world puzzle; the quests were told first.</summary>
 public readonly record struct ZoneWorldPuzzleSolvedEvent(ZoneTypeNames.Key PuzzleType) : IZoneEvent;
+
+/// <summary>A building's upgrade was scheduled to be played out on the home stage.</summary>
+public readonly record struct ZoneProgressionBuildingStepScheduledEvent(ZoneTypeNames.Key BuildingType) : IZoneEvent;
