@@ -45,3 +45,27 @@ public readonly record struct ZoneStageObjectInteractionStepChangedEvent(EntityI
 
 /// <summary>A stage object's sub-step inside its current step changed.</summary>
 public readonly record struct ZoneStageObjectInteractionSubStepChangedEvent(EntityId EntityId, int SubStep) : IZoneEvent;
+
+/// <summary>A harvest of a farmed collectable started its regrowth.</summary>
+public readonly record struct ZoneFarmedCollectableCollectedEvent(EntityId EntityId) : IZoneEvent;
+
+/// <summary>A production was paid and started.</summary>
+public readonly record struct ZoneProductionBuildingStartedEvent(EntityId EntityId) : IZoneEvent;
+
+/// <summary>A production was collected and its step goes on.</summary>
+public readonly record struct ZoneProductionBuildingCollectedEvent(EntityId EntityId) : IZoneEvent;
+
+/// <summary>A timed construction was paid and started.</summary>
+public readonly record struct ZoneTimeConstructionStartedEvent(EntityId EntityId) : IZoneEvent;
+
+/// <summary>A building's construction moved to <see cref="SubStep"/> of <see cref="BuildingLevel"/>.</summary>
+public readonly record struct ZoneProgressionBuildingStepIncreasedEvent(ZoneTypeNames.Key BuildingType, int BuildingLevel, int SubStep) : IZoneEvent;
+
+/// <summary>A world puzzle piece changed its state.</summary>
+public readonly record struct ZoneWorldPuzzlePieceStateChangedEvent(EntityId EntityId) : IZoneEvent;
+
+/// <summary>A tap solved the world puzzle; the quests were told first.</summary>
+public readonly record struct ZoneWorldPuzzleSolvedEvent(ZoneTypeNames.Key PuzzleType) : IZoneEvent;
+
+/// <summary>A building's upgrade was scheduled to be played out on the home stage.</summary>
+public readonly record struct ZoneProgressionBuildingStepScheduledEvent(ZoneTypeNames.Key BuildingType) : IZoneEvent;

@@ -21,3 +21,12 @@ public readonly record struct ZoneStorageChangedEvent(
 
 /// <summary>The player selected a companion.</summary>
 public readonly record struct ZoneAdventureNpcSelectedEvent(ZoneTypeNames.Key NpcType) : IZoneEvent;
+
+/// <summary>A change of the object at (<see cref="X"/>, <see cref="Y"/>) left its unveil group clear of blockers.</summary>
+public readonly record struct UnveilGroupClearedEvent(int X, int Y, UnveilGroupId UnveilGroup) : IZoneEvent;
+
+/// <summary>The groups one cascade step unveiled in the stage, in the order it found them; may be empty.</summary>
+public sealed record ZoneUnveilGroupsUnveiledEvent(EntityId StageId, IReadOnlyCollection<UnveilGroupId> Groups) : IZoneEvent;
+
+/// <summary>The objects one cascade step brought into the stage, in the order it found them.</summary>
+public sealed record WorldObjectsCreatedEvent(EntityId StageId, IReadOnlyCollection<EntityId> Entities, bool SelectAfterCreated) : IZoneEvent;

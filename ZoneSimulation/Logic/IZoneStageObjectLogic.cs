@@ -69,6 +69,19 @@ public interface IZoneStageObjectInfo
 
     /// <summary>The stage's objects whose current step is a <typeparamref name="T"/>, in query order; a new list each call.</summary>
     IReadOnlyList<(EntityId Entity, T Step)> GetCurrentStageObjectInteractions<T>(EntityId stageId) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentStageObjectInteractions");
+
+    bool IsFarmedCollectableProductionRunning(EntityId entityId, DateTime executionTime) => throw new NotImplementedException("ZoneStageObjectLogic.IsFarmedCollectableProductionRunning");
+
+    bool IsProductionBuildingProductionRunning(EntityId entityId, DateTime executionTime) => throw new NotImplementedException("ZoneStageObjectLogic.IsProductionBuildingProductionRunning");
+
+    bool IsProductionBuildingProductionCollectable(EntityId entity, DateTime executionTime) => throw new NotImplementedException("ZoneStageObjectLogic.IsProductionBuildingProductionCollectable");
+
+    Config.TimeConstructionInteractionStepConfig.Status GetTimeConstructionState(EntityId entityId, DateTime executionTime) => throw new NotImplementedException("ZoneStageObjectLogic.GetTimeConstructionState");
+
+    /// <summary>The type's unlock, construction and play-stage steps, in list order; a new list.</summary>
+    List<EntityId> GetBuildingUpgradeSteps(ZoneTypeNames.Key zoneKey) => throw new NotImplementedException("ZoneStageObjectLogic.GetBuildingUpgradeSteps");
+
+    bool StepIsBuildingUpgradeStep(EntityId stepId) => throw new NotImplementedException("ZoneStageObjectLogic.StepIsBuildingUpgradeStep");
 }
 
 /// <summary>The stage object rules as actions and other rules change state through them.</summary>

@@ -9,6 +9,18 @@ namespace Modules.ZoneSimulation.Logic.RandomLoot;
 /// <summary>Read side of the random loot rules.</summary>
 public interface IZoneRandomLootInfo
 {
+    /// <summary>The fixed resources of the collectable, each at its default value.</summary>
+    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetFixedLootPreview(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetFixedLootPreview");
+
+    /// <summary>The least and most of everything the collectable's loot table may drop; empty without a table.</summary>
+    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetRandomLootPreview(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetRandomLootPreview");
+
+    /// <summary>Fixed and random previews merged, in display order unless a card-collection event runs.</summary>
+    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetCombinedLootPreview(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetCombinedLootPreview");
+
+    /// <summary>The least and most random drops the collectable gives.</summary>
+    Info.LootRange GetMaxPossibleRandomDropAmount(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetMaxPossibleRandomDropAmount");
+
     /// <summary>The drop the next <see cref="IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key)"/> gives, without consuming the stream.</summary>
     ZoneIntData? PeekNextLoot(ZoneTypeNames.Key lootTableId);
 

@@ -17,7 +17,7 @@ namespace Modules.ZoneSimulation.Logic.RandomLoot;
 /// collectable loot rolls the generator its caller holds, and the bags replay private generators whose
 /// cycle-start states and cursors the player state keeps.
 /// </summary>
-public sealed class ZoneRandomLootLogic : IZoneRandomLootLogic, IZoneRandomLootInfo
+public sealed partial class ZoneRandomLootLogic : IZoneRandomLootLogic, IZoneRandomLootInfo
 {
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
