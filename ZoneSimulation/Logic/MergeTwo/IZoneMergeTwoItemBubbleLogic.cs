@@ -19,4 +19,12 @@ public interface IZoneMergeTwoItemBubbleLogic : IZoneMergeTwoItemBubbleInfo
 
     void PopItemBubbleByAd(ZoneTypeNames.Key boardZoneType, EntityId itemId, DateTime executionTime) =>
         throw new NotImplementedException("IZoneMergeTwoItemBubbleLogic.PopItemBubbleByAd");
+
+    /// <summary>Removes a bubbled item, with its auto-pop reward when it has one; the bubble's time is not checked.</summary>
+    void AutoPopItemBubble(ZoneTypeNames.Key boardZoneType, EntityId itemEntityId) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.AutoPopItemBubble");
+
+    /// <summary>Frees the item from its bubble; the first pops are free, later ones cost hard currency.</summary>
+    void PopItemBubbleByPurchase(ZoneTypeNames.Key boardZoneType, EntityId itemId) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.PopItemBubbleByPurchase");
 }

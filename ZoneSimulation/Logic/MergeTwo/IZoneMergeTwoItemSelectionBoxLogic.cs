@@ -11,4 +11,8 @@ public interface IZoneMergeTwoItemSelectionBoxInfo
 public interface IZoneMergeTwoItemSelectionBoxLogic : IZoneMergeTwoItemSelectionBoxInfo
 {
     void AddSelectionBoxState(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.AddSelectionBoxState");
+
+    /// <summary>Replaces the box on its board with the chosen entry of its choices.</summary>
+    void ChooseFromBox(EntityId selectionBoxEntityId, int selectedItemIndex) =>
+        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.ChooseFromBox");
 }

@@ -21,4 +21,12 @@ public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
     void UnlockRandomOrderSlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.UnlockRandomOrderSlot");
 
     void OnPlayerLevelUp(int level) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.OnPlayerLevelUp");
+
+    /// <summary>Completes an active order with board items, the preferred item first.</summary>
+    void DeliverOrder(ZoneTypeNames.Key boardType, ZoneTypeNames.Key orderType, EntityId preferItemId) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.DeliverOrder");
+
+    /// <summary>Removes a timed random order slot the player has; false, with no change, when there is none.</summary>
+    bool TryRemoveTimedRandomOrderSlot(ZoneTypeNames.Key slotType, bool expireActiveOrders, bool wasSlotRemovedByExpiration) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryRemoveTimedRandomOrderSlot");
 }
