@@ -218,7 +218,7 @@ internal sealed class BoardFixture
         _ => "EV " + message.GetType().Name,
     };
 
-    private static void InstallMapping()
+    internal static void InstallMapping()
     {
         var items = new List<ZoneTypeNames.Key> { A1, A2, A3, B1, B2, Joker, Splitter, Producer, Producer2, Collectable, Coin, Urgent };
         for (int i = 0; i < 20; i++)
