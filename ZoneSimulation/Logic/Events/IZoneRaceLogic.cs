@@ -20,4 +20,7 @@ public interface IZoneRaceLogic : IZoneRaceInfo
     /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
     bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
         throw new NotImplementedException("IZoneRaceLogic.TryGetProgressForCashShopPurchase");
+
+    bool TryGetProgressForBubblePopWithCost(int bubblePopCost, DateTime executionTime, out ZoneIntData progress) =>
+        throw new NotImplementedException("ZoneRaceLogic.TryGetProgressForBubblePopWithCost");
 }

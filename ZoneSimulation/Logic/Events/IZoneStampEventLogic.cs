@@ -18,4 +18,9 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
     void OnShopItemPurchased(ZoneIntData cost) => throw new NotImplementedException("IZoneStampEventLogic.OnShopItemPurchased");
 
     void OnCrmOfferPurchased() => throw new NotImplementedException("IZoneStampEventLogic.OnCrmOfferPurchased");
+
+    bool ShouldBeStampBubble(ZoneTypeNames.Key itemType, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneStampEventLogic.ShouldBeStampBubble");
+
+    void OnStampBubblePopped() => throw new NotImplementedException("ZoneStampEventLogic.OnStampBubblePopped");
 }

@@ -29,4 +29,7 @@ public interface IZoneTownChaseLogic : IZoneTownChaseInfo
 
     int GetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime) =>
         throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForCashShopPurchase");
+
+    int GetProgressForBubblePopWithCost(int bubblePopCost, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForBubblePopWithCost");
 }

@@ -1,5 +1,6 @@
 using Modules.ZoneSimulation.Actions;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
@@ -8,23 +9,39 @@ namespace Modules.ZoneSimulation.Logic.MergeTwo;
 public interface IZoneMergeTwoItemBubbleInfo
 {
     bool IsInBubble(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.IsInBubble");
+
+    bool IsStampBubble(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.IsStampBubble");
+
+    /// <summary>False without a bubble; else whether its life has ended at the time.</summary>
+    bool IsBubbleExpired(EntityId item, DateTime executionTime) => throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.IsBubbleExpired");
+
+    bool CanPopBubbleByAd(ZoneTypeNames.Key boardZoneType, EntityId item, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.CanPopBubbleByAd");
+
+    /// <summary>Hard currency a pop by purchase costs now: nothing for the first free pops.</summary>
+    int GetBubblePopCost(ZoneTypeNames.Key itemType) => throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.GetBubblePopCost");
 }
 
 /// <summary>The merge two item bubble rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoItemBubbleLogic : IZoneMergeTwoItemBubbleInfo
 {
-    /// <summary>Decides, with its own draws, whether a merge into the result spawns a bubble near the cell.</summary>
-    void SpawnItemBubble(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key mergeResult, DateTime executionTime, BoardPosition position) =>
-        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.SpawnItemBubble");
+    void PopItemBubbleByPurchase(ZoneTypeNames.Key boardZoneType, EntityId itemId) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.PopItemBubbleByPurchase");
 
     void PopItemBubbleByAd(ZoneTypeNames.Key boardZoneType, EntityId itemId, DateTime executionTime) =>
         throw new NotImplementedException("IZoneMergeTwoItemBubbleLogic.PopItemBubbleByAd");
 
-    /// <summary>Removes a bubbled item, with its auto-pop reward when it has one; the bubble's time is not checked.</summary>
+    void PopItemBubble(ZoneTypeNames.Key boardZoneType, EntityId itemId, MergeTwoBoardItemBubblePopped.PopContext context, DateTime executionTime) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.PopItemBubble");
+
+    /// <summary>Decides, with its own draws, whether a merge into the result spawns a bubble near the cell.</summary>
+    void SpawnItemBubble(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key mergeResult, DateTime executionTime, BoardPosition position) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.SpawnItemBubble");
+
+    void SpawnItemBubble(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType, DateTime executionTime, BoardPosition position, bool rollDice, bool checkLimits) =>
+        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.SpawnItemBubble");
+
+    /// <summary>Ends a bubble whose life ran out: the item goes, a consolation item may take its cell.</summary>
     void AutoPopItemBubble(ZoneTypeNames.Key boardZoneType, EntityId itemEntityId) =>
         throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.AutoPopItemBubble");
-
-    /// <summary>Frees the item from its bubble; the first pops are free, later ones cost hard currency.</summary>
-    void PopItemBubbleByPurchase(ZoneTypeNames.Key boardZoneType, EntityId itemId) =>
-        throw new NotImplementedException("ZoneMergeTwoItemBubbleLogic.PopItemBubbleByPurchase");
 }

@@ -1,18 +1,25 @@
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
 /// <summary>Read side of the merge two item selection box rules.</summary>
 public interface IZoneMergeTwoItemSelectionBoxInfo
 {
+    bool TryGetState(EntityId entityId, out ZoneMergeTwoItemSelectionBoxState state) =>
+        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.TryGetState");
 }
 
 /// <summary>The merge two item selection box rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoItemSelectionBoxLogic : IZoneMergeTwoItemSelectionBoxInfo
 {
-    void AddSelectionBoxState(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.AddSelectionBoxState");
+    IZoneListWriteAccess<ZoneMergeTwoItemSelectionBoxState, EntityId> ItemSelectionBoxStates =>
+        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.ItemSelectionBoxStates");
 
-    /// <summary>Replaces the box on its board with the chosen entry of its choices.</summary>
+    /// <summary>The box leaves the board and the chosen item takes its cell.</summary>
     void ChooseFromBox(EntityId selectionBoxEntityId, int selectedItemIndex) =>
         throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.ChooseFromBox");
+
+    void AddSelectionBoxState(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.AddSelectionBoxState");
 }
