@@ -36,6 +36,7 @@ internal sealed class BoardFixture
     public const ZoneTypeNames.Key Urgent = (ZoneTypeNames.Key)9090;
     public const ZoneTypeNames.Key Pack = (ZoneTypeNames.Key)9100;
     public const ZoneTypeNames.Key Table = (ZoneTypeNames.Key)9200;
+    public const ZoneTypeNames.Key ScriptedOrder = (ZoneTypeNames.Key)9400;
 
     public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9, bool realProducers = false)
     {
@@ -239,6 +240,7 @@ internal sealed class BoardFixture
                 new() { ZoneType = ZoneArchetype.CardCollectionPackType, Keys = [Pack, (ZoneTypeNames.Key)9101] },
                 new() { ZoneType = ZoneArchetype.MergeTwoGenericToolItem, Keys = [(ZoneTypeNames.Key)9321] },
                 new() { ZoneType = ZoneArchetype.MergeTwoGenericOrderChestItemType, Keys = [(ZoneTypeNames.Key)9322] },
+                new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [ScriptedOrder] },
             ],
             GroupEntries =
             [
