@@ -148,4 +148,74 @@ public class MergeBoardActionsEndToEndTests
         Assert.Equal([Producer, 0, 0, 0, 0, 0, 0, 0, 0], Cells(scenario));
         Assert.DoesNotContain(scenario.Player.MergeTwoOrderStates!, o => o.ZoneType == Order);
     }
+
+    /// <summary>The same journey through the actions over the real board, producer and order rules, the other rules recorded.</summary>
+    [Fact]
+    public void TheJourneyRunsThroughTheActionsOverTheRealBoardProducerAndOrderRules()
+    {
+        var f = new BoardFixture(
+            c =>
+            {
+                c.MergeTwoBoardConfigs![0] = c.MergeTwoBoardConfigs[0] with
+                {
+                    InitialItems = [new() { Item = Producer }, new() { Item = A1 }],
+                    InitialOrder = Order,
+                };
+                c.MergeTwoScriptedOrderConfigs =
+                [
+                    new ZoneMergeTwoScriptedOrderConfig
+                    {
+                        ZoneType = Order, StageId = EntityIdConstants.HomeStage, Type = OrderType.ScriptedOrder,
+                        Requirements = [A2], Rewards = [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 5)],
+                    },
+                ];
+                c.OrderNpcConfigs = [new ZoneOrderNpcConfig { ZoneType = ZoneTypeNames.Key.CH_Mia, MinLevel = 1 }];
+                c.MergeTwoProducerConfig![0] = c.MergeTwoProducerConfig[0] with { IgnoreEnergyCost = true, Productions = ProducerTests.Table((A1, 1)) };
+                c.ZoneMergeTwoProducerMultiplierConfig = new() { ProducerMultiplierStepConfigs = [new() { ProductionEnergyCost = 1 }] };
+            },
+            width: 3,
+            height: 3,
+            realProducers: true,
+            realOrders: true);
+
+        List<string> Step(Action run)
+        {
+            f.Journal.Clear();
+            run();
+            return [.. f.Journal];
+        }
+
+        string[] Cells() => [.. Enumerable.Range(0, 9).Select(i => f.TypeAt(i % 3, i / 3).ToString())];
+
+        Assert.Equal(
+            ["create 9060 1001", "create 9001 1002", "EV ZoneMergeTwoOrderActivatedEvent"],
+            Step(() => new ZoneMergeTwoStartBoardAction(Board).Execute(f.Logic)));
+        Assert.Equal(["9060", "9001", "None", "None", "None", "None", "None", "None", "None"], Cells());
+        var producer = f.Logic.GetBoard(Board).GetEntity(new(0, 0));
+
+        Assert.Equal(
+            ["create 9001 1003", "timed-created 9001", "EV added 9001 1003 Producer origin (0/0)", "quest QuestActionProduceMergeItem 9001 x1", "EV MergeTwoBoardItemProduced"],
+            Step(() => new ZoneMergeTwoInvokeItemAction(producer, Board).Execute(f.Logic)));
+        Assert.Equal(["9060", "9001", "None", "9001", "None", "None", "None", "None", "None"], Cells());
+
+        Assert.Equal(
+            [
+                "entity-remove 1003", "EV removed 9001 1003 (0/1) Merge", "quest QuestActionRemoveMergeBoardItem 9001 x1", "bubble 9002 (1/0)",
+                "entity-remove 1002", "create 9002 1004", "timed-created 9002", "EV merged 9001 1002 -> 9002 1004 depth 2 last False hidden False",
+                "daily MergeItems 1", "quest QuestActionMergeItem 9001 x1",
+            ],
+            Step(() => new ZoneMergeTwoMoveItemAction(new BoardPosition(0, 1), new BoardPosition(1, 0), Board).Execute(f.Logic)));
+        Assert.Equal(["9060", "9002", "None", "None", "None", "None", "None", "None", "None"], Cells());
+
+        // Every order-focused live event is told of the delivery; the stand-in answers for all eight.
+        Assert.Equal(
+            [
+                "entity-remove 1004", "EV removed 9002 1004 (1/0) DeliverOrder", "quest QuestActionRemoveMergeBoardItem 9002 x1",
+                "EV ZoneMergeTwoOrderDeliveredEvent", "item-add SoftCurrency 5 stage 1753588235", "quest QuestActionCompleteMergeOrder 9400 x1",
+                .. Enumerable.Repeat("order-events delivered 9400", 8),
+            ],
+            Step(() => new ZoneMergeTwoDeliverOrderAction(Board, Order, EntityId.Invalid).Execute(f.Orders)));
+        Assert.Equal(["9060", "None", "None", "None", "None", "None", "None", "None", "None"], Cells());
+        Assert.DoesNotContain(f.Player.MergeTwoOrderStates ?? [], o => o.ZoneType == Order);
+    }
 }

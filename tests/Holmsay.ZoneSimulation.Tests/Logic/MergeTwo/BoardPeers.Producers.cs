@@ -251,7 +251,7 @@ internal sealed partial class BoardPeers :
     IEnumerable<EntityId> IZoneEntityQueryInfo.GetAll(Include searchRule, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     EntityId IZoneEntityQueryInfo.GetFirst(Has flags, EntityId stageId, ZoneArchetype archetype) => throw new NotSupportedException();
     EntityId IZoneEntityQueryInfo.GetFirst(Has flags, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) => throw new NotSupportedException();
+    ZoneTypeNames.Key IZoneTypeInfo.Get(EntityId entityId) => Types.TryGetValue(entityId, out var type) ? type : throw new InvalidOperationException("Cannot find ZoneType for: " + entityId.Key);
     void IZoneTypeLogic.AddIfNeeded(EntityId entityId, EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
     void IZoneTypeLogic.RemoveIfPresent(EntityId entityId) => throw new NotSupportedException();
     IReadOnlyList<EntityId> IZoneUnlockInfo.GetUnlockQuest(EntityId entityId) => throw new NotSupportedException();
@@ -303,7 +303,7 @@ internal sealed partial class BoardPeers :
     ItemListDeductionInfo IZoneItemInfo.CanDeduct(IReadOnlyList<ZoneIntData> amount, bool useHardCurrency) => throw new NotSupportedException();
     ItemDeductionInfo IZoneItemInfo.CanDeduct(ZoneIntData amount, bool useHardCurrency) => throw new NotSupportedException();
     int IZoneItemInfo.GetAmount(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-    void IZoneItemLogic.Add(ZoneIntData amount, EntityId stageId) => throw new NotSupportedException();
+    void IZoneItemLogic.Add(ZoneIntData amount, EntityId stageId) => Log($"item-add {amount.ZoneType} {amount.Value} stage {stageId.Key}");
     void IZoneItemLogic.AddWeightedRewardsContainer(ZoneIntData amount, ItemCollectContext itemCollectContext, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
     void IZoneItemLogic.Deduct(ZoneTypeNames.Key zoneType, int amount, bool useHardCurrency) => throw new NotSupportedException();
     ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
