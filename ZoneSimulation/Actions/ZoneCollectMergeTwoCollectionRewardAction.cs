@@ -27,5 +27,5 @@ public sealed class ZoneCollectMergeTwoCollectionRewardAction : ISinglePlayerGen
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoCollectionsLogic mergeTwoCollectionsLogic) =>
-        throw new NotImplementedException("ZoneCollectMergeTwoCollectionRewardAction.Execute");
+        mergeTwoCollectionsLogic.CollectReward(Item);
 }

@@ -26,6 +26,6 @@ public sealed class ZoneMergeTwoActivateNextMergeBoardBoosterAction : ISinglePla
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoBoardBoosterLogic mergeTwoBoardBoosterLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoActivateNextMergeBoardBoosterAction.Execute");
+    public void Execute(IZoneMergeTwoBoardBoosterLogic boosterLogic) =>
+        boosterLogic.ActivateNextQueuedBoardBoosterIfPossible(BoardZoneType, ExecutionTime);
 }

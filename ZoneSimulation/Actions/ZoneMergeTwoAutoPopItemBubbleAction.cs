@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoAutoPopItemBubbleAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoAutoPopItemBubbleAction.Execute");
+        mergeTwoItemBubbleLogic.AutoPopItemBubble(BoardZoneType, BoardItemEntity);
 }

@@ -22,6 +22,6 @@ public sealed class ZoneMergeTwoAutoRefreshItemShopAction : ISinglePlayerGenActi
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoAutoRefreshItemShopAction.Execute");
+    public void Execute(IZoneMergeTwoItemShopLogic logic) =>
+        logic.RefreshShop(ExecutionTime, isAutoRefresh: true, forceRefresh: false);
 }

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
@@ -26,6 +27,9 @@ public sealed class ZoneMergeTwoBoardOpenedAction : ISinglePlayerGenAction
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoBoardOpenedAction.Execute");
+    public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic)
+    {
+        var currentStage = stageLogic.CurrentStage;
+        questSystemsLogic.ActionPerformed(ZoneTypeNames.Key.QuestActionOpenMergeBoard, BoardZoneType, currentStage, EntityId.Invalid, 1);
+    }
 }

@@ -27,5 +27,5 @@ public sealed class ZoneMergeTwoBoardViewChangedAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoBoardViewChangedAction.Execute");
+        mergeTwoLogic.SetOpenedBoardView(OpenMergeBoard);
 }

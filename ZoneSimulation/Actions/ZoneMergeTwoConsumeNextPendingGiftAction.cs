@@ -27,5 +27,5 @@ public sealed class ZoneMergeTwoConsumeNextPendingGiftAction : ISinglePlayerGenA
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoPendingGiftsLogic mergeTwoPendingGiftsLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoConsumeNextPendingGiftAction.Execute");
+        mergeTwoPendingGiftsLogic.ConsumeNextPendingGift(BoardZoneType);
 }

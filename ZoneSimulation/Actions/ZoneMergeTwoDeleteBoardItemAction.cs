@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoDeleteBoardItemAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoDeleteBoardItemAction.Execute");
+        mergeTwoLogic.Destroy(BoardItemEntityId, BoardZoneType, validate: true);
 }

@@ -32,5 +32,5 @@ public sealed class ZoneMergeTwoDeliverOrderAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoDeliverOrderAction.Execute");
+        mergeTwoOrderLogic.DeliverOrder(BoardZoneType, OrderType, PreferItemId);
 }

@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoExpireBoardItemAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoExpireBoardItemAction.Execute");
+        mergeTwoLogic.ExpireBoardItem(BoardZoneType, BoardItemEntityId);
 }

@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoInvokeAutoProducerAction : ISinglePlayerGenActio
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoInvokeAutoProducerAction.Execute");
+        mergeTwoProducerLogic.InvokeAutoProductionIfNeeded(BoardZoneType, BoardItemEntity);
 }

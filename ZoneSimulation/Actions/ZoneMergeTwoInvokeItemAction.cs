@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoInvokeItemAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds, EntityIdConstants.HomeStage);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoInvokeItemAction.Execute");
+        mergeTwoLogic.Invoke(BoardItemEntityId, BoardZoneType);
 }

@@ -26,6 +26,6 @@ public sealed class ZoneMergeTwoMarkProducerInventorySeenAction : ISinglePlayerG
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMarkProducerInventorySeenAction.Execute");
+    public void Execute(IZoneMergeTwoProducerInventoryLogic logic) =>
+        logic.MarkInventoryAsSeen(BoardZoneType);
 }

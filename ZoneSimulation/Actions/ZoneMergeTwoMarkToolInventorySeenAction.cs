@@ -26,6 +26,6 @@ public sealed class ZoneMergeTwoMarkToolInventorySeenAction : ISinglePlayerGenAc
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoToolInventoryLogic mergeTwoToolInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMarkToolInventorySeenAction.Execute");
+    public void Execute(IZoneMergeTwoToolInventoryLogic logic) =>
+        logic.SetHasNewItems(BoardZoneType, hasNewItems: false);
 }

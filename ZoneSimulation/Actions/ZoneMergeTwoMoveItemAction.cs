@@ -30,6 +30,6 @@ public sealed class ZoneMergeTwoMoveItemAction : ISinglePlayerGenAction
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveItemAction.Execute");
+    public void Execute(IZoneMergeTwoLogic logic) =>
+        logic.MoveBoardItem(StartPosition, TargetPosition, BoardZoneType);
 }

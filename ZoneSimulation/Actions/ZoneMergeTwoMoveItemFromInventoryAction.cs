@@ -32,5 +32,5 @@ public sealed class ZoneMergeTwoMoveItemFromInventoryAction : ISinglePlayerGenAc
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveItemFromInventoryAction.Execute");
+        mergeTwoInventoryLogic.MoveBoardItemFromInventory(Item, InventorySlotIndex, BoardZoneType);
 }

@@ -29,5 +29,5 @@ public sealed class ZoneMergeTwoMoveItemToInventoryAction : ISinglePlayerGenActi
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveItemToInventoryAction.Execute");
+        mergeTwoInventoryLogic.MoveBoardItemToInventory(Position, BoardZoneType);
 }

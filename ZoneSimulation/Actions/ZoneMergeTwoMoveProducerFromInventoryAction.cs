@@ -28,6 +28,6 @@ public sealed class ZoneMergeTwoMoveProducerFromInventoryAction : ISinglePlayerG
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveProducerFromInventoryAction.Execute");
+    public void Execute(IZoneMergeTwoProducerInventoryLogic logic) =>
+        logic.MoveProducerFromInventory(BoardZoneType, ProducerType);
 }

@@ -28,6 +28,6 @@ public sealed class ZoneMergeTwoMoveProducerToInventoryAction : ISinglePlayerGen
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoProducerInventoryLogic mergeTwoProducerInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoMoveProducerToInventoryAction.Execute");
+    public void Execute(IZoneMergeTwoProducerInventoryLogic logic) =>
+        logic.MoveProducerToInventory(BoardZoneType, BoardPosition);
 }

@@ -28,6 +28,6 @@ public sealed class ZoneMergeTwoPurchaseEnergyShopItemAction : ISinglePlayerGenA
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneCashShopLogic cashShopLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseEnergyShopItemAction.Execute");
+    public void Execute(IZoneCashShopLogic logic) =>
+        logic.PurchaseShopItem(ItemToBuy, PurchasedInShop);
 }

@@ -27,5 +27,5 @@ public sealed class ZoneMergeTwoPurchaseInventorySlotAction : ISinglePlayerGenAc
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoInventoryLogic mergeTwoInventoryLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseInventorySlotAction.Execute");
+        mergeTwoInventoryLogic.PurchaseInventorySlot(BoardZoneType);
 }

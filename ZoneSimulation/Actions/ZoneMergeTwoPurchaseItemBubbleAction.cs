@@ -32,5 +32,5 @@ public sealed class ZoneMergeTwoPurchaseItemBubbleAction : IEntityReference, ISi
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoItemBubbleLogic mergeTwoItemBubbleLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseItemBubbleAction.Execute");
+        mergeTwoItemBubbleLogic.PopItemBubbleByPurchase(BoardZoneType, ItemId);
 }

@@ -26,6 +26,6 @@ public sealed class ZoneMergeTwoPurchaseItemShopAction : ISinglePlayerGenAction
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoPurchaseItemShopAction.Execute");
+    public void Execute(IZoneMergeTwoItemShopLogic logic) =>
+        logic.PurchaseShopItem(ZoneType, ExecutionTime);
 }

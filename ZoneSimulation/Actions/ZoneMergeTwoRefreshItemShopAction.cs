@@ -22,6 +22,6 @@ public sealed class ZoneMergeTwoRefreshItemShopAction : ISinglePlayerGenAction
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoItemShopLogic mergeTwoItemShopLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoRefreshItemShopAction.Execute");
+    public void Execute(IZoneMergeTwoItemShopLogic logic) =>
+        logic.RefreshShop(ExecutionTime, isAutoRefresh: false, forceRefresh: false);
 }

@@ -28,6 +28,6 @@ public sealed class ZoneMergeTwoRemoveTimedRandomOrderSlotAction : ISinglePlayer
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoOrderLogic mergeTwoOrderLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoRemoveTimedRandomOrderSlotAction.Execute");
+    public void Execute(IZoneMergeTwoOrderLogic logic) =>
+        logic.TryRemoveTimedRandomOrderSlot(SlotType, ExpireOrders, wasSlotRemovedByExpiration: true);
 }

@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoSellBoardItemAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoSellBoardItemAction.Execute");
+        mergeTwoLogic.Sell(BoardItemEntityId, BoardZoneType);
 }

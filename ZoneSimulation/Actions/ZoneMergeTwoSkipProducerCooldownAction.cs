@@ -30,5 +30,5 @@ public sealed class ZoneMergeTwoSkipProducerCooldownAction : ISinglePlayerGenAct
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoSkipProducerCooldownAction.Execute");
+        mergeTwoProducerLogic.SkipProductionCooldown(BoardZoneType, ItemId);
 }

@@ -27,5 +27,5 @@ public sealed class ZoneMergeTwoStartBoardAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoStartBoardAction.Execute");
+        mergeTwoLogic.StartBoard(BoardZoneType, resetBoard: false);
 }

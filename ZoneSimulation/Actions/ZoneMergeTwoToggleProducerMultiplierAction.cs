@@ -22,6 +22,6 @@ public sealed class ZoneMergeTwoToggleProducerMultiplierAction : ISinglePlayerGe
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoProducerLogic mergeTwoProducerLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoToggleProducerMultiplierAction.Execute");
+    public void Execute(IZoneMergeTwoProducerLogic producerLogic) =>
+        producerLogic.ToggleProducerMultiplier();
 }

@@ -27,5 +27,5 @@ public sealed class ZoneMergeTwoUnlockLevelTilesAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneMergeTwoLogic mergeTwoLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoUnlockLevelTilesAction.Execute");
+        mergeTwoLogic.UnlockTilesViaUnlockCondition(BoardZoneType);
 }

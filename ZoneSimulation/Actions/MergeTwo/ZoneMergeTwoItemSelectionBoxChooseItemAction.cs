@@ -28,6 +28,6 @@ public sealed class ZoneMergeTwoItemSelectionBoxChooseItemAction : ISinglePlayer
     public void AddNeededContainerIds(ISet<string> containerIds) =>
         NeededContainers.AddBase(containerIds);
 
-    public void Execute(IZoneMergeTwoItemSelectionBoxLogic mergeTwoItemSelectionBoxLogic) =>
-        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxChooseItemAction.Execute");
+    public void Execute(IZoneMergeTwoItemSelectionBoxLogic selectionBoxLogic) =>
+        selectionBoxLogic.ChooseFromBox(SelectionBoxEntityId, SelectedItemIndex);
 }

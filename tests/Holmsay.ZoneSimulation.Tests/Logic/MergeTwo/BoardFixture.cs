@@ -8,7 +8,9 @@ using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Logic.MergeBoardBooster;
+using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.Logic.SessionBooster;
 using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
@@ -36,8 +38,9 @@ internal sealed class BoardFixture
     public const ZoneTypeNames.Key Urgent = (ZoneTypeNames.Key)9090;
     public const ZoneTypeNames.Key Pack = (ZoneTypeNames.Key)9100;
     public const ZoneTypeNames.Key Table = (ZoneTypeNames.Key)9200;
+    public const ZoneTypeNames.Key ScriptedOrder = (ZoneTypeNames.Key)9400;
 
-    public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9, bool realProducers = false)
+    public BoardFixture(Action<ZonePlayerConfig>? design = null, int width = 7, int height = 9, bool realProducers = false, bool realOrders = false)
     {
         InstallMapping();
         Config = new ZonePlayerConfig
@@ -110,8 +113,20 @@ internal sealed class BoardFixture
             boosters = Boosters;
         }
 
+        IZoneMergeTwoOrderLogic orders = Peers;
+        if (realOrders)
+        {
+            Orders = new ZoneMergeTwoOrderLogic(Locator, Design, Hub);
+            var orderEvents = new QuietOrderEvents(Journal);
+            Orders.Initialize(
+                Peers, Peers, Peers, Peers, Peers, Peers, random, Quiet<IZoneFormulaInfo>(), Peers, Peers, Peers, Logic, Peers, Collections, Inventory,
+                producers, Quiet<IZoneMergeTwoProducerInventoryInfo>(), orderEvents, orderEvents, orderEvents, Quiet<IOrderSessionBooster>(),
+                orderEvents, orderEvents, orderEvents, orderEvents, orderEvents, Write);
+            orders = Orders;
+        }
+
         Logic.Initialize(
-            Peers, Peers, Peers, Peers, Peers, Peers, Peers, Inventory, producers, Peers, Peers, Peers, Collections, Collectables, Gifts,
+            Peers, Peers, Peers, Peers, Peers, Peers, orders, Inventory, producers, Peers, Peers, Peers, Collections, Collectables, Gifts,
             boosters, Peers, EventItems, Peers, Peers, Race, MiniRace, Peers, Peers, Write);
         Inventory.Initialize(Peers, Logic, Peers, producers, Peers, Peers, Write);
         Gifts.Initialize(Logic, producers, Collections, Peers, Peers, Peers, Write);
@@ -159,6 +174,13 @@ internal sealed class BoardFixture
 
     /// <summary>Set only with <c>realProducers</c>.</summary>
     public ZoneMergeTwoBoardBoosterLogic Boosters { get; } = null!;
+
+    /// <summary>Set only with <c>realOrders</c>.</summary>
+    public ZoneMergeTwoOrderLogic Orders { get; } = null!;
+
+    // A peer the orders reach that these tests do not watch: every call answers its default.
+    private static T Quiet<T>()
+        where T : class => Shop.PeerFake<T>.Create().Peer;
 
     /// <summary>Starts the board and forgets what the start recorded.</summary>
     public BoardFixture Started()
@@ -218,7 +240,7 @@ internal sealed class BoardFixture
         _ => "EV " + message.GetType().Name,
     };
 
-    private static void InstallMapping()
+    internal static void InstallMapping()
     {
         var items = new List<ZoneTypeNames.Key> { A1, A2, A3, B1, B2, Joker, Splitter, Producer, Producer2, Collectable, Coin, Urgent };
         for (int i = 0; i < 20; i++)

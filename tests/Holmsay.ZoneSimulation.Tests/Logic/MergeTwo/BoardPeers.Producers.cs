@@ -310,7 +310,7 @@ internal sealed partial class BoardPeers :
     ItemListDeductionInfo IZoneItemInfo.CanDeduct(IReadOnlyList<ZoneIntData> amount, bool useHardCurrency) => throw new NotSupportedException();
     ItemDeductionInfo IZoneItemInfo.CanDeduct(ZoneIntData amount, bool useHardCurrency) => throw new NotSupportedException();
     int IZoneItemInfo.GetAmount(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-    void IZoneItemLogic.Add(ZoneIntData amount, EntityId stageId) => throw new NotSupportedException();
+    void IZoneItemLogic.Add(ZoneIntData amount, EntityId stageId) => Log($"item-add {amount.ZoneType} {amount.Value} stage {stageId.Key}");
     void IZoneItemLogic.AddWeightedRewardsContainer(ZoneIntData amount, ItemCollectContext itemCollectContext, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
     void IZoneItemLogic.Deduct(ZoneTypeNames.Key zoneType, int amount, bool useHardCurrency) => throw new NotSupportedException();
     ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();

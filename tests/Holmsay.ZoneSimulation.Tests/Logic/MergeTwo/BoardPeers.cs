@@ -222,3 +222,30 @@ internal sealed class FakeRace(string name, List<string> journal) : IZoneRaceLog
         return Running;
     }
 }
+
+/// <summary>The order-focused live events as the order rules call them back: each delivery is journaled, no extra reward.</summary>
+internal sealed class QuietOrderEvents(List<string> journal) :
+    IZoneStaticOrderFocusEventLogic, IZoneOrderCompletionEventLogic, IZoneRandomOrderFocusEventLogic, IZoneOrderTournamentEventLogic,
+    IZoneTownChaseLogic, IZoneRaceLogic, IZoneMiniRaceLogic, IZoneDecorationEventLogic, IZoneMergeTwoOrderCallbackHandler
+{
+    public int OrderCallbackHandlerPriority => 0;
+
+    public bool IsInteractionStepUnlocked(EntityId stageId, EntityId interactionStep) => false;
+
+    public void OnOrderDelivered(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime) =>
+        journal.Add($"order-events delivered {orderConfig.GetZoneType()}");
+
+    public bool TryGetAdditionalOrderCompletionReward(
+        IZoneMergeTwoOrderConfig orderConfig,
+        DateTime executionTime,
+        out KeyValuePair<ZoneTypeNames.Key, Modules.ZoneSimulation.Logic.SessionBooster.RewardWithSessionBoosterBonus> rewards)
+    {
+        rewards = default;
+        return false;
+    }
+}
+
+/// <summary>The session booster as the order rules reach it, for a recording stand-in: also an order callback.</summary>
+public interface IOrderSessionBooster : Modules.ZoneSimulation.Logic.SessionBooster.IZoneSessionBoosterLogic, IZoneMergeTwoOrderCallbackHandler
+{
+}
