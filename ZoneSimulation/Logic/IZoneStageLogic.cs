@@ -8,11 +8,18 @@ public interface IZoneStageInfo
 {
     /// <summary>The stage the player is on.</summary>
     EntityId CurrentStage => throw new NotImplementedException("ZoneStageLogic.CurrentStage");
+
     /// <summary>The stage's meta configuration from the design.</summary>
     ZoneStageMetaConfig GetStageConfig(EntityId stageId);
+
+    /// <summary>A meta record with a valid closing timer.</summary>
+    bool IsStageClosedOrClosing(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.IsStageClosedOrClosing");
+
+    ZoneStageType GetStageType(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetStageType");
 }
 
 /// <summary>The stage rules as actions and other rules change state through them.</summary>
 public interface IZoneStageLogic : IZoneStageInfo
 {
+    void SetGainedStarsInStage(EntityId stageId, int gainedStars) => throw new NotImplementedException("ZoneStageLogic.SetGainedStarsInStage");
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.State;
@@ -8,7 +9,12 @@ namespace Modules.ZoneSimulation.Logic;
 public interface IZoneStageObjectInfo
 {
     /// <summary>The step the object stands at: its stored step, else its type's first step.</summary>
-    EntityId GetCurrentInteractionStep(EntityId entityId);
+    EntityId GetCurrentInteractionStep(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
+
+    /// <summary>The current step's configuration, or null when its id is unknown.</summary>
+    IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId entityId, out int stepIndex) => throw new NotImplementedException("ZoneStageObjectLogic.GetCurrentInteractionStep");
+
+    bool IsInteractionCompleted(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.IsInteractionCompleted");
 }
 
 /// <summary>The stage object rules as actions and other rules change state through them.</summary>
@@ -22,4 +28,8 @@ public interface IZoneStageObjectLogic : IZoneStageObjectInfo
 
     /// <summary>Pays for the object's running timer and skips it.</summary>
     void SkipTimer(EntityId entityId, bool payHardCurrency);
+
+    void SetInteractionStep(EntityId entityId, EntityId interactionStepId) => throw new NotImplementedException("ZoneStageObjectLogic.SetInteractionStep");
+
+    void RemoveEntity(EntityId entityId) => throw new NotImplementedException("ZoneStageObjectLogic.RemoveEntity");
 }

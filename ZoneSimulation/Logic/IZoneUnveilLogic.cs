@@ -19,6 +19,13 @@ public interface IZoneUnveilInfo
     IEnumerable<UnveilGroupId> GetUnveiledGroups(EntityId stageId);
 
     IReadOnlyList<EntityId> GetEntitiesInUnveilGroup(UnveilGroupId group);
+
+    /// <summary>The removed objects of all loaded stages.</summary>
+    IEnumerable<EntityId> GetRemovedEntities() => throw new NotImplementedException("ZoneUnveilLogic.GetRemovedEntities");
+
+    IEnumerable<EntityId> GetRemovedEntities(EntityId stageId) => throw new NotImplementedException("ZoneUnveilLogic.GetRemovedEntities");
+
+    bool IsGroupUnveiled(UnveilGroupId unveilGroupId, EntityId stageId) => throw new NotImplementedException("ZoneUnveilLogic.IsGroupUnveiled");
 }
 
 /// <summary>The unveil rules as actions and other rules change state through them.</summary>
@@ -26,4 +33,10 @@ public interface IZoneUnveilLogic : IZoneUnveilInfo
 {
     /// <summary>Drops the lookup from unveil groups to their entities; it is built again on next use.</summary>
     void ClearCaches();
+
+    /// <summary>Unveils the group itself and cascades from it.</summary>
+    void UnveilGroupCascading(UnveilGroupId unveilGroupId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilGroupCascading");
+
+    /// <summary>Brings one object into its stage without unveiling a group.</summary>
+    void UnveilEntity(EntityId entityId) => throw new NotImplementedException("ZoneUnveilLogic.UnveilEntity");
 }

@@ -1,4 +1,5 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -10,5 +11,7 @@ public interface IZoneWeatherInfo
 /// <summary>The weather rules as actions and other rules change state through them.</summary>
 public interface IZoneWeatherLogic : IZoneWeatherInfo
 {
+    void SetWeatherCondition(EntityId stageId, ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => throw new NotImplementedException("ZoneWeatherLogic.SetWeatherCondition");
+
     void SetWeatherConditionOfCurrentStage(ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => throw new NotImplementedException("ZoneWeatherLogic.SetWeatherConditionOfCurrentStage");
 }

@@ -35,4 +35,12 @@ public sealed class ZoneLocationLogic : IZoneLocationLogic, IZoneLocationInfo
     public void AddIfNeeded(EntityId entityId, EntityId stageId) => throw new NotImplementedException("ZoneLocationLogic.AddIfNeeded");
 
     public void RemoveIfPresent(EntityId entityId) => throw new NotImplementedException("ZoneLocationLogic.RemoveIfPresent");
+
+    /// <summary>Which rotation of an entity a query reads.</summary>
+    public enum RotationType
+    {
+        Footprint = 0,
+        WorldObject = 1,
+        Both = 2,
+    }
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Logic.Quests;
 
 namespace Modules.ZoneSimulation.Logic.EventMilestones;
 
@@ -7,6 +8,8 @@ public interface IZoneEventMilestonesInfo
 }
 
 /// <summary>The event milestones rules as actions and other rules change state through them.</summary>
-public interface IZoneEventMilestonesLogic : IZoneEventMilestonesInfo
+public interface IZoneEventMilestonesLogic : IZoneEventMilestonesInfo, IQuestSystemInfo
 {
+    /// <summary>The event milestones' update logic; it exists once the system is initialised.</summary>
+    IZoneQuestUpdateLogic UpdateLogic { get; }
 }

@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.Logic.Quests;
 using Modules.ZoneSimulation.State;
@@ -63,4 +64,12 @@ public sealed class ZoneEventMilestonesLogic : IZoneEventMilestonesLogic, IZoneE
         this._multiStageEventLogic = _multiStageEventLogic;
         _zoneStageStateWrite = zoneStageStateWrite;
     }
+
+    public IZoneQuestUpdateLogic UpdateLogic => throw new NotImplementedException("ZoneEventMilestonesLogic.UpdateLogic");
+
+    public bool ContainsQuest(EntityId questId) => throw new NotImplementedException("ZoneEventMilestonesLogic.ContainsQuest");
+
+    public IQuestConditionTypeInfo GetConditionInfo(EntityId conditionId) => throw new NotImplementedException("ZoneEventMilestonesLogic.GetConditionInfo");
+
+    public bool IsQuestHidden(EntityId quest) => throw new NotImplementedException("ZoneEventMilestonesLogic.IsQuestHidden");
 }

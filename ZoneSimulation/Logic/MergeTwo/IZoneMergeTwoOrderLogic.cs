@@ -1,9 +1,11 @@
+using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 
 /// <summary>The merge two order rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 {
+<<<<<<< HEAD
     void ActivateOrder(ZoneTypeNames.Key order, int playerLevel, List<ZoneTypeNames.Key>? modifiedRequirements) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.ActivateOrder");
 
@@ -12,6 +14,11 @@ public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 
     void TryDeactivateAutoOrders(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryDeactivateAutoOrders");
+=======
+    /// <summary>Lets the orders react to a completed story quest.</summary>
+    void UpdateOrdersFromQuests(EntityId questId) =>
+        throw new NotImplementedException("ZoneMergeTwoOrderLogic.UpdateOrdersFromQuests");
+>>>>>>> issue-24
 
     void UnlockRandomOrderSlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.UnlockRandomOrderSlot");
 
