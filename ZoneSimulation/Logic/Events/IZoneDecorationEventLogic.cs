@@ -19,7 +19,6 @@ public interface IZoneDecorationEventInfo
     /// <summary>Whether the event has unlocked the object's interaction step.</summary>
     bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep);
 
-<<<<<<< HEAD
     int GetCurrentActiveMilestoneIndex() =>
         throw new NotImplementedException("IZoneDecorationEventInfo.GetCurrentActiveMilestoneIndex");
 
@@ -28,9 +27,8 @@ public interface IZoneDecorationEventInfo
 
     bool HasCompletedAllMilestones() =>
         throw new NotImplementedException("IZoneDecorationEventInfo.HasCompletedAllMilestones");
-=======
+
     bool IsTaskCompleted(EntityId entityId) => throw new NotImplementedException("ZoneDecorationEventLogic.IsTaskCompleted");
->>>>>>> issue-24
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>

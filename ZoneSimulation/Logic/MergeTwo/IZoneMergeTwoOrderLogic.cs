@@ -5,7 +5,6 @@ namespace Modules.ZoneSimulation.Logic.MergeTwo;
 /// <summary>The merge two order rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 {
-<<<<<<< HEAD
     void ActivateOrder(ZoneTypeNames.Key order, int playerLevel, List<ZoneTypeNames.Key>? modifiedRequirements) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.ActivateOrder");
 
@@ -14,11 +13,10 @@ public interface IZoneMergeTwoOrderLogic : IZoneMergeTwoOrderInfo
 
     void TryDeactivateAutoOrders(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryDeactivateAutoOrders");
-=======
+
     /// <summary>Lets the orders react to a completed story quest.</summary>
     void UpdateOrdersFromQuests(EntityId questId) =>
         throw new NotImplementedException("ZoneMergeTwoOrderLogic.UpdateOrdersFromQuests");
->>>>>>> issue-24
 
     void UnlockRandomOrderSlot(ZoneTypeNames.Key slotType) => throw new NotImplementedException("ZoneMergeTwoOrderLogic.UnlockRandomOrderSlot");
 

@@ -7,10 +7,9 @@ namespace Modules.ZoneSimulation.Logic.Quests;
 /// <summary>How the rules tell the quest systems what the player did, so that quest conditions advance.</summary>
 public interface IZoneQuestUpdateLogic
 {
-<<<<<<< HEAD
-=======
     void ActivatedStageResourceLootBoost(EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotImplementedException("ZoneQuestSystemsLogic.ActivatedStageResourceLootBoost");
 
+    /// <summary>Starts the quests whose start conditions now hold.</summary>
     void CheckForNewQuestsToStart() => throw new NotImplementedException("ZoneQuestSystemsLogic.CheckForNewQuestsToStart");
 
     void StageEntered(EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.StageEntered");
@@ -28,28 +27,21 @@ public interface IZoneQuestUpdateLogic
 
     void DecoEventTaskCompleted(EntityId entityId, ZoneTypeNames.Key zoneType) => throw new NotImplementedException("ZoneQuestSystemsLogic.DecoEventTaskCompleted");
 
+    /// <summary>Reports an amount the player collected.</summary>
     void ResourceCollected(ZoneTypeNames.Key resource, int amount) => throw new NotImplementedException("ZoneQuestSystemsLogic.ResourceCollected");
 
->>>>>>> issue-24
     /// <summary>Reports a performed quest action to the conditions of the running quests.</summary>
     void ActionPerformed(ZoneTypeNames.Key action, ZoneTypeNames.Key item, EntityId stageId, EntityId entityId, int amount) =>
         throw new NotImplementedException("ZoneQuestSystemsLogic.ActionPerformed");
 
-<<<<<<< HEAD
-    /// <summary>Starts the quests whose start conditions now hold.</summary>
-    void CheckForNewQuestsToStart() => throw new NotImplementedException("ZoneQuestSystemsLogic.CheckForNewQuestsToStart");
-
-    /// <summary>Reports energy spent on the stage.</summary>
-    void EnergyInvested(EntityId stageId, int energy) => throw new NotImplementedException("ZoneQuestSystemsLogic.EnergyInvested");
-=======
     void ActionPerformed(ZoneTypeNames.Key action, List<(EntityId, ZoneTypeNames.Key)> items, EntityId stageId) =>
         throw new NotImplementedException("ZoneQuestSystemsLogic.ActionPerformed");
->>>>>>> issue-24
 
     void QuestGoalsCompleted(EntityReference questId) => throw new NotImplementedException("ZoneQuestSystemsLogic.QuestGoalsCompleted");
 
     void QuestInStageCompleted(EntityReference stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.QuestInStageCompleted");
 
+    /// <summary>Reports energy spent on the stage.</summary>
     void EnergyInvested(EntityId stageId, int investedEnergy) => throw new NotImplementedException("ZoneQuestSystemsLogic.EnergyInvested");
 
     void ParticipatedInEvent(ZoneTypeNames.Key eventType) => throw new NotImplementedException("ZoneQuestSystemsLogic.ParticipatedInEvent");
