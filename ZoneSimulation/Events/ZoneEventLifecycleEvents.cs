@@ -89,3 +89,6 @@ public sealed class ZoneEventRankingSetEvent : IZoneEvent
 
     public int Rank { get; }
 }
+
+/// <summary>The player joined a running event; <c>Event</c> is the entry as it was chosen (a journey entry ends early).</summary>
+public readonly record struct ZoneParticipateInEventEvent(Modules.ZoneSimulation.Info.EventTimesEntry Event) : IZoneEvent;

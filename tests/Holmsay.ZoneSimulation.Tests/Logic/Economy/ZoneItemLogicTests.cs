@@ -77,7 +77,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
             simulation.UnlockLogic, simulation.RandomLogic, loot, simulation.HardCurrencyLogic, simulation.SoftCurrencyLogic,
             simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world, _world, simulation.StageInventoryLogic,
             simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world, _world, _world, _world, _world, _world,
-            _world, _world, _world, simulation.IntDataListLogic, _world, _world, _world);
+            _world, _world, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
     }
 
     public void Dispose() => ZoneKeyLookUp.ArchetypeCache = null;
@@ -250,7 +250,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
         IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic, IZoneEventPassEventLogic,
         IZoneSessionBoosterLogic, IZoneDailyChallengeLogic, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
-        IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZoneEventLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
+        IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];
 
@@ -308,11 +308,8 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
         public bool HasActiveEvent() => false;
 
-        public bool HasActiveEvent(ZoneTypeNames.Key eventType) => false;
-
-        public EventTimesInfo ServerEvents { get; set; }
-
-        public void RegisterEventAdapter(IZoneEventAdapterLogic adapter) => throw new NotSupportedException();
+        /// <summary>The event rule with no joined event: every question answers its default.</summary>
+        public IZoneEventLogic Events { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create().Peer;
 
         public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
 
