@@ -92,3 +92,6 @@ public sealed class ZoneEventRankingSetEvent : IZoneEvent
 
 /// <summary>The player joined a running event; <c>Event</c> is the entry as it was chosen (a journey entry ends early).</summary>
 public readonly record struct ZoneParticipateInEventEvent(Modules.ZoneSimulation.Info.EventTimesEntry Event) : IZoneEvent;
+
+/// <summary>An end rank of the order tournament was stored.</summary>
+public readonly record struct ZoneOrderTournamentEventEndRankingDeterminedEvent : IZoneEvent;

@@ -298,6 +298,15 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
         public void AddRankingProgress(ZoneIntData amount) => Journal.Add($"ranking {amount.ZoneType} {amount.Value}");
 
+        public void SetEventEndRank(Modules.ZoneSimulation.Config.RankingType rankingType, Modules.ZoneSimulation.Config.RankingGroupingType groupingType, int rank, ZoneTypeNames.Key inGameEventType) =>
+            throw new NotSupportedException();
+
+        public void SetDummyFinalRankingForActiveEvents() => throw new NotSupportedException();
+
+        public bool IsMissingEventEndRank(ZoneTypeNames.Key eventType, Modules.ZoneSimulation.Config.RankingType rankingType) => false;
+
+        public bool IsParticipatingOnRanking(ZoneTypeNames.Key eventType, Modules.ZoneSimulation.Config.RankingType rankingType) => false;
+
         public void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType) => Journal.Add($"daily {taskType} {amount} {itemType}");
 
         public void ResourceCollected(ZoneTypeNames.Key zoneType, int amount) => Journal.Add($"collected {zoneType} {amount}");

@@ -128,7 +128,7 @@ public sealed class ConfigList(params TestEventConfig[] configs) : IZoneListRead
 /// The test event kind: registers itself in place of the bingo family and journals its set-up and clean-up,
 /// with what the state held at that moment.
 /// </summary>
-public sealed class TestEventAdapter : AbstractZoneEventAdapterLogic<TestEventConfig>, IZoneEventAdapterInfo<TestEventConfig>, IZoneEventAdapterLogic
+public class TestEventAdapter : AbstractZoneEventAdapterLogic<TestEventConfig>, IZoneEventAdapterInfo<TestEventConfig>, IZoneEventAdapterLogic
 {
     private readonly ZoneScenario _scenario;
     private readonly ConfigList _configs;
