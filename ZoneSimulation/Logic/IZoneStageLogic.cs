@@ -21,5 +21,11 @@ public interface IZoneStageInfo
 /// <summary>The stage rules as actions and other rules change state through them.</summary>
 public interface IZoneStageLogic : IZoneStageInfo
 {
+    /// <summary>Makes the stage current, with its notifications and, on a first visit, its closing timers.</summary>
+    void VisitStage(EntityId stageId, bool checkRequirements) => throw new NotImplementedException("ZoneStageLogic.VisitStage");
+
     void SetGainedStarsInStage(EntityId stageId, int gainedStars) => throw new NotImplementedException("ZoneStageLogic.SetGainedStarsInStage");
+
+    /// <summary>Drops the containers of closed stages; event stages become new again.</summary>
+    void CleanupClosedStages() => throw new NotImplementedException("ZoneStageLogic.CleanupClosedStages");
 }

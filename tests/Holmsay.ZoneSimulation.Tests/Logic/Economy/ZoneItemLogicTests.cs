@@ -292,6 +292,14 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
         public bool IsForceEndingAnEvent => ForceEnding;
 
+        public bool HasRewardData() => false;
+
+        public List<ZoneIntData>? GetRewards() => null;
+
+        public void FinishActiveEvent(ZoneTypeNames.Key eventType, List<DataEndRankInfo> endRanks) => throw new NotSupportedException();
+
+        public void CollectRewards() => throw new NotSupportedException();
+
         public void AddReward(ZoneIntData amount) => Journal.Add($"forced {amount.ZoneType} {amount.Value}");
 
         public void SetWeatherConditionOfCurrentStage(ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => Journal.Add($"weather {weatherCondition}");
