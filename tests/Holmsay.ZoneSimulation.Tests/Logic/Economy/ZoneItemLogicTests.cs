@@ -76,7 +76,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         _items.Initialize(
             simulation.UnlockLogic, simulation.RandomLogic, loot, simulation.HardCurrencyLogic, simulation.SoftCurrencyLogic,
             simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world, _world, simulation.StageInventoryLogic,
-            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world, _world, _world, _world, _world, _world,
+            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world.EventPass, _world, _world, _world, _world, _world,
             _world, _world, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
     }
 
@@ -248,7 +248,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
     private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
-        IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic, IZoneEventPassEventLogic,
+        IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic,
         IZoneSessionBoosterLogic, IZoneDailyChallengeLogic, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
         IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
     {
@@ -324,6 +324,9 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         public IReadOnlyList<EntityId> GetUnseenJokers() => [];
 
         public bool HasActiveEvent() => false;
+
+        /// <summary>The event pass with no joined pass: every question answers its default.</summary>
+        public IZoneEventPassEventLogic EventPass { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventPassEventLogic>.Create().Peer;
 
         /// <summary>The event rule with no joined event: every question answers its default.</summary>
         public IZoneEventLogic Events { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create().Peer;
