@@ -89,3 +89,20 @@ public sealed class ZoneEventRankingSetEvent : IZoneEvent
 
     public int Rank { get; }
 }
+
+/// <summary>The player joined a running event; <c>Event</c> is the entry as it was chosen (a journey entry ends early).</summary>
+public readonly record struct ZoneParticipateInEventEvent(Modules.ZoneSimulation.Info.EventTimesEntry Event) : IZoneEvent;
+
+/// <summary>An end rank of the order tournament was stored.</summary>
+public readonly record struct ZoneOrderTournamentEventEndRankingDeterminedEvent : IZoneEvent;
+
+/// <summary>Progress was added to an event pass; <c>Step</c>, <c>Reward</c> and <c>IsCompleted</c> describe the track before it.</summary>
+public readonly record struct ZoneEventPassProgressEvent(
+    EntityId EventPassEvent, string Step, List<Modules.ZoneSimulation.Data.ZoneIntData> Reward, bool IsPremiumLaneUnlocked, bool IsCompleted) : IZoneEvent;
+
+/// <summary>The premium lane of an event pass was bought.</summary>
+public readonly record struct ZoneEventPassUnlockedEvent(Modules.ZoneSimulation.State.ZoneEventPassHost HostEvent) : IZoneEvent;
+
+/// <summary>One reward step of an event pass was claimed on one lane.</summary>
+public readonly record struct ZoneCollectedEventPassRewardEvent(
+    Modules.ZoneSimulation.State.ZoneEventPassHost HostEvent, Modules.ZoneSimulation.Info.ZoneEventPassRewardInfo RewardInfo, int EventProgress, bool FreeLane) : IZoneEvent;

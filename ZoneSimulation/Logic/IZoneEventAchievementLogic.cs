@@ -1,12 +1,19 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Modules.ZoneSimulation.Logic;
 
-/// <summary>Read side of the event achievement rules.</summary>
+/// <summary>The tiered achievements of an event's milestone quests.</summary>
 public interface IZoneEventAchievementInfo
 {
+    /// <summary>Whether any milestone quest of the event can be claimed now.</summary>
+    bool HasClaimableAchievements(ZoneTypeNames.Key eventZoneType);
+
+    /// <summary>A first tier is unlocked; a later one once the tier before it is claimed.</summary>
+    bool IsUnlockedAchievement(EntityId questId);
 }
 
-/// <summary>The event achievement rules as actions and other rules change state through them.</summary>
+/// <summary>The event achievement rules; they change nothing.</summary>
 public interface IZoneEventAchievementLogic : IZoneEventAchievementInfo
 {
 }

@@ -1,8 +1,11 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.EventMilestones;
 
 namespace Modules.ZoneSimulation.Logic;
 
+/// <summary>Answers which event achievements (tiers of milestone quests) are unlocked and claimable.</summary>
 public sealed class ZoneEventAchievementLogic : IZoneEventAchievementLogic, IZoneEventAchievementInfo
 {
     private readonly IZoneLocator _locator;
@@ -20,5 +23,29 @@ public sealed class ZoneEventAchievementLogic : IZoneEventAchievementLogic, IZon
     public void Initialize(IZoneEventMilestonesLogic _eventMilestonesLogic)
     {
         this._eventMilestonesLogic = _eventMilestonesLogic;
+    }
+
+    public bool HasClaimableAchievements(ZoneTypeNames.Key eventZoneType)
+    {
+        foreach (var questId in _eventMilestonesLogic.GetAllQuestsForEvent(eventZoneType))
+        {
+            if (_eventMilestonesLogic.IsQuestClaimable(questId))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public bool IsUnlockedAchievement(EntityId questId)
+    {
+        if (!_eventMilestonesLogic.ContainsQuest(questId))
+        {
+            return false;
+        }
+
+        var previous = _gameDesign.EventMilestoneGd.EventMilestonePreviousTier.Get(questId).PreviousTierMilestone;
+        return previous == EntityId.Invalid || _eventMilestonesLogic.IsQuestClaimed(previous);
     }
 }

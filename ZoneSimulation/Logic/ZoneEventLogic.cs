@@ -1,13 +1,28 @@
-using Modules.ZoneSimulation.Logic.Events;
-using Modules.ZoneSimulation.Info;
-using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic;
 
-public sealed class ZoneEventLogic : IZoneEventLogic, IZoneEventInfo
+/// <summary>
+/// The live-event core: the server's schedule, one adapter per event type, and the choice of the running,
+/// joined and next entry of each type (<c>.Schedule</c>), the derived queries and days (<c>.Queries</c>),
+/// joining and finishing (<c>.Participation</c>).
+/// </summary>
+/// <remarks>
+/// Holds no game state: every answer is derived afresh from the schedule, the design lists and the player
+/// state, so it follows a new schedule or a changed state at once. Entries of the design's user-individual
+/// schedule rules start at whatever time is asked and come before the server's entries.
+/// </remarks>
+public sealed partial class ZoneEventLogic : IZoneEventLogic, IZoneEventInfo
 {
+    private const long TicksPerHour = TimeSpan.TicksPerHour;
+
     private readonly IZoneLocator _locator;
     private readonly IZoneGameDesign _gameDesign;
     private readonly IMessageHubService _messageHub;
@@ -57,4 +72,14 @@ public sealed class ZoneEventLogic : IZoneEventLogic, IZoneEventInfo
     /// <summary>The adapter of an event type, when one registered.</summary>
     internal bool TryGetEventAdapter(ZoneTypeNames.Key eventType, out IZoneEventAdapterLogic adapter) =>
         _eventAdapters.TryGetValue(eventType, out adapter!);
+
+    private IZoneEventAdapterLogic GetEventAdapter(ZoneTypeNames.Key eventType) =>
+        _eventAdapters.TryGetValue(eventType, out var adapter)
+            ? adapter
+            : throw new ZoneSimulationException(Text("No event adapter is registered for event type {0}", eventType));
+
+    private ZoneEventTimeConfig GetEventTimeConfig(EntityId eventTimeEntryId) => _gameDesign.EventTimes.Get(eventTimeEntryId);
+
+    private static string Text(string format, params object?[] args) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
 }

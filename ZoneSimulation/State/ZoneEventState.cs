@@ -1,3 +1,4 @@
+using System.Globalization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
@@ -19,4 +20,10 @@ public record struct ZoneEventState
 
     /// <summary>The schedule entry of this run: equal for every record of the same run of the same event.</summary>
     public readonly EventTimesEntryId UniqueEventEntryId => new(StartTimeTicks, EventConfigId.Key);
+
+    /// <summary>A fixed, culture-invariant text of every field, for messages.</summary>
+    public override readonly string ToString() => string.Format(
+        CultureInfo.InvariantCulture,
+        "InstanceId: {0}, StartTimeTicks: {1}, EventConfigId: {2}, ZoneType: {3}, EventThemeGuid: {4}, EventType: {5}, RepetitionIndex: {6}",
+        InstanceId.Key, StartTimeTicks, EventConfigId.Key, ZoneType, EventThemeGuid, EventType, RepetitionIndex);
 }

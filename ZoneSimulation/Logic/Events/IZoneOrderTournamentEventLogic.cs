@@ -7,6 +7,7 @@ public interface IZoneOrderTournamentEventInfo
 }
 
 /// <summary>The order tournament event rules as actions and other rules change state through them.</summary>
-public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo
+/// <remarks>The order tournament is the ranked event kind: it keeps the end ranks.</remarks>
+public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo, IZoneEventEndRankingAdapterLogic
 {
 }

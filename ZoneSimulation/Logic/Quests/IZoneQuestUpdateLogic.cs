@@ -9,6 +9,7 @@ public interface IZoneQuestUpdateLogic
 {
     void ActivatedStageResourceLootBoost(EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotImplementedException("ZoneQuestSystemsLogic.ActivatedStageResourceLootBoost");
 
+    /// <summary>Starts the quests whose start conditions now hold.</summary>
     void CheckForNewQuestsToStart() => throw new NotImplementedException("ZoneQuestSystemsLogic.CheckForNewQuestsToStart");
 
     void StageEntered(EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.StageEntered");
@@ -26,6 +27,7 @@ public interface IZoneQuestUpdateLogic
 
     void DecoEventTaskCompleted(EntityId entityId, ZoneTypeNames.Key zoneType) => throw new NotImplementedException("ZoneQuestSystemsLogic.DecoEventTaskCompleted");
 
+    /// <summary>Reports an amount the player collected.</summary>
     void ResourceCollected(ZoneTypeNames.Key resource, int amount) => throw new NotImplementedException("ZoneQuestSystemsLogic.ResourceCollected");
 
     /// <summary>Reports a performed quest action to the conditions of the running quests.</summary>
@@ -39,6 +41,7 @@ public interface IZoneQuestUpdateLogic
 
     void QuestInStageCompleted(EntityReference stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.QuestInStageCompleted");
 
+    /// <summary>Reports energy spent on the stage.</summary>
     void EnergyInvested(EntityId stageId, int investedEnergy) => throw new NotImplementedException("ZoneQuestSystemsLogic.EnergyInvested");
 
     void ParticipatedInEvent(ZoneTypeNames.Key eventType) => throw new NotImplementedException("ZoneQuestSystemsLogic.ParticipatedInEvent");

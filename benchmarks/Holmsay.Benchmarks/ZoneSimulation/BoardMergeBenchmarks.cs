@@ -79,7 +79,10 @@ public class BoardMergeBenchmarks
         gifts.Initialize(_logic, p, collections, p, p, p, write);
         collections.Initialize(p, write);
         collectables.Initialize(p, _logic, p);
-        eventItems.Initialize(p, p, write);
+        // The real event rule over an empty schedule and no joined event.
+        var events = new ZoneEventLogic(locator, design, hub);
+        events.Initialize(p, p, p, write);
+        eventItems.Initialize(p, events, write);
 
         _logic.StartBoard(Board, false);
         _board = _logic.GetBoard(Board);
@@ -163,7 +166,7 @@ public class BoardMergeBenchmarks
     private sealed class QuietPeers :
         IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
         IZoneRandomLootLogic, IZoneDailyChallengeLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
-        IZoneCardCollectionLogic, IZoneEventLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
+        IZoneCardCollectionLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
         IZoneMergeTwoOrderLogic, IZoneMergeTwoBoardBoosterLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneHardCurrencyLogic,
         IZoneRaceLogic, IZoneMiniRaceLogic
     {
@@ -173,8 +176,6 @@ public class BoardMergeBenchmarks
         public int Level => 1;
 
         public ZoneTypeNames.Key EventType => ZoneTypeNames.Key.DailyChallengeEvent;
-
-        public EventTimesInfo ServerEvents { get; set; }
 
         public EntityId CreateMergeTwoItem(ZoneTypeNames.Key zoneType)
         {
@@ -202,10 +203,6 @@ public class BoardMergeBenchmarks
         public int GetMaxKnownMergeChainIndex() => -1;
 
         public void OnBoardItemCreated(ZoneTypeNames.Key itemType)
-        {
-        }
-
-        public void RegisterEventAdapter(IZoneEventAdapterLogic adapter)
         {
         }
 

@@ -76,8 +76,8 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         _items.Initialize(
             simulation.UnlockLogic, simulation.RandomLogic, loot, simulation.HardCurrencyLogic, simulation.SoftCurrencyLogic,
             simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world, _world, simulation.StageInventoryLogic,
-            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world, _world, _world, _world, _world, _world,
-            _world, _world, _world, simulation.IntDataListLogic, _world, _world, _world);
+            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world.EventPass, _world, _world, _world, _world, _world,
+            _world, _world, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
     }
 
     public void Dispose() => ZoneKeyLookUp.ArchetypeCache = null;
@@ -248,9 +248,9 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
     private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
-        IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic, IZoneEventPassEventLogic,
+        IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic,
         IZoneSessionBoosterLogic, IZoneDailyChallengeLogic, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
-        IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZoneEventLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
+        IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];
 
@@ -292,11 +292,28 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
         public bool IsForceEndingAnEvent => ForceEnding;
 
+        public bool HasRewardData() => false;
+
+        public List<ZoneIntData>? GetRewards() => null;
+
+        public void FinishActiveEvent(ZoneTypeNames.Key eventType, List<DataEndRankInfo> endRanks) => throw new NotSupportedException();
+
+        public void CollectRewards() => throw new NotSupportedException();
+
         public void AddReward(ZoneIntData amount) => Journal.Add($"forced {amount.ZoneType} {amount.Value}");
 
         public void SetWeatherConditionOfCurrentStage(ZoneTypeNames.Key weatherCondition, bool delayChangeOnClient) => Journal.Add($"weather {weatherCondition}");
 
         public void AddRankingProgress(ZoneIntData amount) => Journal.Add($"ranking {amount.ZoneType} {amount.Value}");
+
+        public void SetEventEndRank(Modules.ZoneSimulation.Config.RankingType rankingType, Modules.ZoneSimulation.Config.RankingGroupingType groupingType, int rank, ZoneTypeNames.Key inGameEventType) =>
+            throw new NotSupportedException();
+
+        public void SetDummyFinalRankingForActiveEvents() => throw new NotSupportedException();
+
+        public bool IsMissingEventEndRank(ZoneTypeNames.Key eventType, Modules.ZoneSimulation.Config.RankingType rankingType) => false;
+
+        public bool IsParticipatingOnRanking(ZoneTypeNames.Key eventType, Modules.ZoneSimulation.Config.RankingType rankingType) => false;
 
         public void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType) => Journal.Add($"daily {taskType} {amount} {itemType}");
 
@@ -308,11 +325,11 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
         public bool HasActiveEvent() => false;
 
-        public bool HasActiveEvent(ZoneTypeNames.Key eventType) => false;
+        /// <summary>The event pass with no joined pass: every question answers its default.</summary>
+        public IZoneEventPassEventLogic EventPass { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventPassEventLogic>.Create().Peer;
 
-        public EventTimesInfo ServerEvents { get; set; }
-
-        public void RegisterEventAdapter(IZoneEventAdapterLogic adapter) => throw new NotSupportedException();
+        /// <summary>The event rule with no joined event: every question answers its default.</summary>
+        public IZoneEventLogic Events { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create().Peer;
 
         public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
 

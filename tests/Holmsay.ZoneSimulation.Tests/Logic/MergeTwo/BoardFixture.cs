@@ -132,7 +132,7 @@ internal sealed class BoardFixture
         Gifts.Initialize(Logic, producers, Collections, Peers, Peers, Peers, Write);
         Collections.Initialize(Peers, Write);
         Collectables.Initialize(Peers, Logic, Peers);
-        EventItems.Initialize(Peers, Peers, Write);
+        EventItems.Initialize(Peers, Peers.Events, Write);
     }
 
     public ZonePlayerConfig Config { get; }

@@ -22,13 +22,14 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 internal sealed partial class BoardPeers :
     IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
     IZoneRandomLootLogic, IZoneDailyChallengeLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
-    IZoneCardCollectionLogic, IZoneEventLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
+    IZoneCardCollectionLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
     IZoneMergeTwoOrderLogic, IZoneMergeTwoBoardBoosterLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneHardCurrencyLogic
 {
     private readonly List<string> _journal;
     private readonly IZonePlayerStateWrite _player;
     private readonly IZoneRandomLogic _random;
     private int _nextEntity = 1000;
+    private IZoneEventLogic? _events;
 
     public BoardPeers(List<string> journal, IZonePlayerStateWrite player, IZoneRandomLogic random)
     {
@@ -58,8 +59,6 @@ internal sealed partial class BoardPeers :
     public (bool CanProduce, CouldNotInvokeReason Reason) Production { get; set; } = (true, CouldNotInvokeReason.None);
 
     public ZoneTypeNames.Key EventType => ZoneTypeNames.Key.DailyChallengeEvent;
-
-    public EventTimesInfo ServerEvents { get; set; }
 
     /// <summary>An entity of the type, as if created earlier (no journal entry).</summary>
     public EntityId Make(ZoneTypeNames.Key type)
@@ -150,12 +149,21 @@ internal sealed partial class BoardPeers :
 
     public void OpenPack(ZoneTypeNames.Key packType) => Log($"open-pack {packType}");
 
-    public void RegisterEventAdapter(IZoneEventAdapterLogic adapter) => throw new NotSupportedException();
+    /// <summary>The event rule as the board rules ask it: the active and running events set by the test.</summary>
+    public IZoneEventLogic Events => _events ??= MakeEvents();
 
-    public bool TryGetActiveEventState(ZoneTypeNames.Key eventType, out ZoneEventState runningEvent) =>
-        ActiveEvents.TryGetValue(eventType, out runningEvent);
-
-    public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime executionTime) => RunningEvents.Contains(eventType);
+    private IZoneEventLogic MakeEvents()
+    {
+        var fake = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create();
+        fake.On(nameof(IZoneEventLogic.TryGetActiveEventState), args =>
+        {
+            var found = ActiveEvents.TryGetValue((ZoneTypeNames.Key)args[0]!, out var state);
+            args[1] = state;
+            return found;
+        });
+        fake.On(nameof(IZoneEventLogic.HasActiveAndRunningEvent), args => RunningEvents.Contains((ZoneTypeNames.Key)args[0]!));
+        return fake.Peer;
+    }
 
     public bool CanProduce(ZoneTypeNames.Key boardZoneType, EntityId producer, DateTime executionTime, out CouldNotInvokeReason reason)
     {
