@@ -28,7 +28,7 @@ public sealed class SafeAreaContainer : Behaviour
 
     public bool ApplyY { get; set; } = true;
 
-    private RectTransform Rect => Object.RequireRect();
+    private RectTransform Rect => Object.RectTransform();
 
     /// <summary>The anchors for a safe area on a screen of the given size.</summary>
     public (Vector2 Min, Vector2 Max) ComputeAnchors(Rect safeArea, int width, int height)
@@ -56,6 +56,8 @@ public sealed class SafeAreaContainer : Behaviour
         Rect.AnchorMin = min;
         Rect.AnchorMax = max;
     }
+
+    protected override void OnAdded() => Object.RequireRect();
 
     protected override void Start()
     {
