@@ -4,9 +4,12 @@ using Holmsay.Engine.Headless;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Services;
 
 namespace Holmsay.Game.Tests.Ui;
 
+// The safe-area margins are process-wide and the wrapper's start resets them: run apart from its tests.
+[Collection(SpineCollection.Name)]
 public class UiServiceTests
 {
     [Fact]
