@@ -45,6 +45,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     [InlineData("Com.Velmorant.Core.Frontend.StatemachineBuilder")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
+    [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -54,6 +55,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
     [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
+    [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
     public void StandaloneCorePackagesReferenceOnlyTheBaseLibrary(string assemblyName)
     {
         var foreign = ReferencesOf(assemblyName)

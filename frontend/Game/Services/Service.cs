@@ -12,6 +12,7 @@ using Game.Services.Settings;
 using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
+using Game.Services.Ui;
 using Holmsay.Engine.Content;
 using Modules.Services.CoroutineProvider;
 using Modules.Services.MessageHub;
@@ -47,6 +48,8 @@ public class Service : DataAsset
     public GameStateMachine GameStateMachineService = null!;
     public SettingsService SettingsService = null!;
     public JsonSerializerService JsonSerializerService = null!;
+    public UiServiceWrapper UiServiceWrapper = null!;
+    public UiRebuildService UiRebuildServiceRef = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -107,6 +110,10 @@ public class Service : DataAsset
     public static SettingsService Settings => Loaded.SettingsService;
 
     public static JsonSerializerService JsonSerializer => Loaded.JsonSerializerService;
+
+    public static UiServiceWrapper Ui => Loaded.UiServiceWrapper;
+
+    public static UiRebuildService UiRebuildService => Loaded.UiRebuildServiceRef;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

@@ -1,0 +1,128 @@
+using Game.Services.Ticking;
+using Game.Services.Timing;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Utils;
+
+/// <summary>The base of the timer widgets: the time text, its colour and a progress indicator.</summary>
+public class TimerView : Behaviour
+{
+    public enum Progress
+    {
+        Filling = 0,
+        Emptying = 1,
+    }
+
+    private Color? _normalTextColor;
+    private float _maxProgressBarSize;
+
+    public ITimeProvider? TimeService { get; set; }
+
+    public TickProvider? TickProvider { get; set; }
+
+    public Image? ProgressIndicator { get; set; }
+
+    public Progress ProgressType { get; set; }
+
+    public TextLabel? TimeLeftText { get; set; }
+
+    public Image? TimerIconImage { get; set; }
+
+    public Color BoostedTextColor { get; set; } = new(0.37f, 0.56f, 0.15f, 1f);
+
+    /// <summary>Nothing without a text or for a negative time; times round up to whole seconds.</summary>
+    public virtual void UpdateTimer(TimeSpan timeLeft, bool showAllDigits = false)
+    {
+        if (TimeLeftText == null || timeLeft.TotalSeconds < 0)
+        {
+            return;
+        }
+
+        TimeLeftText.Text = StringViewFormatter.TimeToString(StringViewFormatter.RoundUpSeconds(timeLeft), (int)TimeLeftText.FontSize, showAllDigits);
+    }
+
+    /// <summary>
+    /// Progress is the elapsed fraction (1 for a zero duration): a sliced bar's width follows it (or its
+    /// complement when emptying), any other image shows the remaining fraction as its fill.
+    /// </summary>
+    public void UpdateProgressBar(TimeSpan timeLeft, TimeSpan duration)
+    {
+        var progress = duration == TimeSpan.Zero
+            ? 1f
+            : 1f - Math.Clamp((float)timeLeft.TotalMilliseconds / (float)duration.TotalMilliseconds, 0f, 1f);
+        if (ProgressIndicator == null)
+        {
+            return;
+        }
+
+        if (ProgressIndicator.Type == ImageType.Sliced)
+        {
+            var rect = ProgressIndicator.RectTransform;
+            var share = ProgressType == Progress.Filling ? progress : 1f - progress;
+            rect.SizeDelta = rect.SizeDelta with { X = share * _maxProgressBarSize };
+        }
+        else
+        {
+            ProgressIndicator.FillAmount = 1f - progress;
+        }
+    }
+
+    public void SetTimeTextColor(bool isBoosted)
+    {
+        CaptureNormalColor();
+        var color = isBoosted ? BoostedTextColor : _normalTextColor ?? BoostedTextColor;
+        if (TimeLeftText != null)
+        {
+            TimeLeftText.Color = color;
+        }
+
+        if (TimerIconImage != null)
+        {
+            TimerIconImage.Color = color;
+        }
+    }
+
+    protected override void Start()
+    {
+        CaptureNormalColor();
+        if (ProgressIndicator != null && _maxProgressBarSize <= 0)
+        {
+            _maxProgressBarSize = ProgressIndicator.RectTransform.SizeDelta.X;
+        }
+    }
+
+    private void CaptureNormalColor()
+    {
+        if (_normalTextColor == null && TimeLeftText != null)
+        {
+            _normalTextColor = TimeLeftText.Color;
+        }
+    }
+}
+
+/// <summary>The time left until a fixed moment of the game clock, refreshed once a second of game time.</summary>
+public class CountdownView : TimerView
+{
+    private DateTime _finishedAt;
+    private bool _showAllDigits;
+
+    public void StartUpdate(DateTime finishedAt, bool showAllDigits = false)
+    {
+        _finishedAt = finishedAt;
+        _showAllDigits = showAllDigits;
+        Tick(0);
+        Ticks.Subscribe(Tick, SubscriptionOrigin.Zone, TriggerType.OncePerSecondGameTime);
+    }
+
+    public void StopUpdate() => Ticks.Unsubscribe(Tick, TriggerType.OncePerSecondGameTime);
+
+    private TickProvider Ticks => TickProvider ?? Game.Services.Service.TickProvider;
+
+    private void Tick(float _)
+    {
+        var now = (TimeService ?? Game.Services.Service.Time).GetDateTimeNow();
+        UpdateTimer(_finishedAt - now, _showAllDigits);
+    }
+}
