@@ -16,4 +16,7 @@ public interface IZoneEventPassEventLogic : IZoneEventPassEventInfo
 
     /// <summary>Event pass progress for exploration energy spent on a stage object.</summary>
     void AddEventProgressForEnergyInvestment(EntityId entityId, int energy, EntityId stageId) => throw new NotImplementedException("ZoneEventPassEventLogic.AddEventProgressForEnergyInvestment");
+
+    /// <summary>Unlocks the premium lane of the pass the player holds for the event.</summary>
+    void UnlockPass(EntityId eventId) => throw new NotImplementedException("ZoneEventPassEventLogic.UnlockPass");
 }

@@ -12,4 +12,7 @@ public interface IZoneEventRankingLogic : IZoneEventRankingInfo
 {
     /// <summary>Counts a gain (or, negated, a spending) towards the running rankings.</summary>
     void AddRankingProgress(ZoneIntData amount) => throw new NotImplementedException("ZoneEventRankingLogic.AddRankingProgress");
+
+    /// <summary>Appends a first-place end rank per ranking type of each active ranked event, unchecked.</summary>
+    void SetDummyFinalRankingForActiveEvents() => throw new NotImplementedException("ZoneEventRankingLogic.SetDummyFinalRankingForActiveEvents");
 }
