@@ -32,5 +32,5 @@ public sealed class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPl
         NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        endlessSaleLogic.ActivateEndlessSale(EndlessSaleId, ActivationTime, DurationInSeconds);
+        endlessSaleLogic.ActivateEndlessSale(EndlessSaleId, ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds));
 }

@@ -34,5 +34,5 @@ public sealed class ZoneActivateModularEndlessSaleAction : IMultiplayerAction, I
         NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        endlessSaleLogic.ActivateModularEndlessSale(EndlessSaleId, ActivationTime, DurationInSeconds, RewardRows);
+        endlessSaleLogic.ActivateModularEndlessSale(EndlessSaleId, ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds), RewardRows);
 }

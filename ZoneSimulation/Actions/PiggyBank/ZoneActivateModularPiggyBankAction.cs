@@ -32,5 +32,5 @@ public sealed class ZoneActivateModularPiggyBankAction : IMultiplayerAction, IMu
         NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
-        piggyBankLogic.ActivatePiggyBank(ActivationTime, DurationInSeconds, PiggyBankData);
+        piggyBankLogic.ActivatePiggyBank(ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds), PiggyBankData);
 }
