@@ -26,8 +26,8 @@ public sealed class ZoneActivateHardCurrencyOfferAction : IEntityReference, ISin
     public string FeatureSubType => "activate_hc_shop_offer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
-        throw new NotImplementedException("ZoneActivateHardCurrencyOfferAction.Execute");
+        hardCurrencyOfferLogic.ActivateOffer(OfferToActivate, ExecutionTime);
 }

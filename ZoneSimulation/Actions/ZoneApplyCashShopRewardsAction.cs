@@ -31,8 +31,8 @@ public sealed class ZoneApplyCashShopRewardsAction : IMultiplayerAction, IMultiP
     public string FeatureSubType => "";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneCashShopLogic cashShopLogic) =>
-        throw new NotImplementedException("ZoneApplyCashShopRewardsAction.Execute");
+        cashShopLogic.ApplyCashShopRewards(OfferId, WalletSyncedPremium, Rewards, Seed);
 }

@@ -26,8 +26,8 @@ public sealed class ZoneDeactivateHardCurrencyOfferAction : IEntityReference, IS
     public string FeatureSubType => "deactivate_hc_shop_offer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
-        throw new NotImplementedException("ZoneDeactivateHardCurrencyOfferAction.Execute");
+        hardCurrencyOfferLogic.DeactivateOffer(OfferToActivate, ExecutionTime);
 }

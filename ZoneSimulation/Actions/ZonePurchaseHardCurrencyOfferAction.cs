@@ -28,8 +28,8 @@ public sealed class ZonePurchaseHardCurrencyOfferAction : IEntityReference, ISin
     public string FeatureSubType => "purchase_hc_shop_offer";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneHardCurrencyOfferLogic hardCurrencyOfferLogic) =>
-        throw new NotImplementedException("ZonePurchaseHardCurrencyOfferAction.Execute");
+        hardCurrencyOfferLogic.PurchaseOffer(OfferToPurchase, OfferSubIndex, ExecutionTime);
 }

@@ -65,7 +65,6 @@ public interface IZoneEventPassEventLogic : IZoneEventPassEventInfo
     /// <summary>Adds points of the type to every joined pass counting it.</summary>
     void AddEventProgressAsDirectReward(ZoneTypeNames.Key progressType, int amount);
 
-
     void ParticipateOnEvent(EntityId eventId, ZoneEventPassHost host);
 
     void FinishActiveEvent(EntityId eventId);

@@ -25,8 +25,8 @@ public sealed class ZoneChangeCardCollectionCardCountAdminAction : ISinglePlayer
     public string FeatureSubType => "change_card_collection_card_count";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
-        throw new NotImplementedException("ZoneChangeCardCollectionCardCountAdminAction.Execute");
+        cardCollectionLogic.SetCardCount(CardCount);
 }

@@ -25,8 +25,18 @@ public sealed class ZoneChangeInventoryAction : IMultiplayerAction, IMultiPlayer
     public string FeatureSubType => "change_inventory";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
-    public void Execute(IZoneItemLogic itemLogic) =>
-        throw new NotImplementedException("ZoneChangeInventoryAction.Execute");
+    public void Execute(IZoneItemLogic itemLogic)
+    {
+        if (Item.Value >= 1)
+        {
+            itemLogic.Add(Item.ZoneType, Item.Value, ItemCollectContext.AdminChange);
+        }
+        else
+        {
+            // Unchecked so the most negative change passes on as itself, as the server's replay does.
+            itemLogic.Deduct(Item.ZoneType, unchecked(-Item.Value), useHardCurrency: false);
+        }
+    }
 }

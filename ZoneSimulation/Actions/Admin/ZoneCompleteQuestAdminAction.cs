@@ -25,8 +25,8 @@ public sealed class ZoneCompleteQuestAdminAction : ISinglePlayerGenAction, IZone
     public string FeatureSubType => "complete_quest";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneStoryQuestsLogic storyQuestsLogic) =>
-        throw new NotImplementedException("ZoneCompleteQuestAdminAction.Execute");
+        storyQuestsLogic.CheatCompleteQuestConditions(QuestId, forceComplete: true);
 }

@@ -21,8 +21,8 @@ public sealed class ZoneSetDummyFinalRankingForActiveEventsAdminAction : ISingle
     public string FeatureSubType => "set_dummy_final_ranking_for_active_events";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
-        throw new NotImplementedException("ZoneSetDummyFinalRankingForActiveEventsAdminAction.Execute");
+        eventRankingLogic.SetDummyFinalRankingForActiveEvents();
 }

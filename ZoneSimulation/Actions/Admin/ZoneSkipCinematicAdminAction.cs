@@ -25,8 +25,8 @@ public sealed class ZoneSkipCinematicAdminAction : ISinglePlayerGenAction, IZone
     public string FeatureSubType => "skip_cinematic";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneCinematicLogic cinematicLogic) =>
-        throw new NotImplementedException("ZoneSkipCinematicAdminAction.Execute");
+        cinematicLogic.RemoveCinematicFromScheduled(Cinematic.ZoneType, Cinematic.EntityId);
 }

@@ -25,8 +25,8 @@ public sealed class ZoneUnlockEventPassAdminAction : ISinglePlayerGenAction, IZo
     public string FeatureSubType => "unlock_event_pass";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
-        throw new NotImplementedException("ZoneUnlockEventPassAdminAction.Execute");
+        eventPassEventLogic.UnlockPass(EntityId);
 }

@@ -23,5 +23,5 @@ public sealed class ZoneAcknowledgeReportDecisionMessageAction : ISinglePlayerGe
         NeededContainers.AddPlayer(containerIds);
 
     public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
-        throw new NotImplementedException("ZoneAcknowledgeReportDecisionMessageAction.Execute");
+        affrontReportLogic.ResetAffrontReportDecisionMessages();
 }

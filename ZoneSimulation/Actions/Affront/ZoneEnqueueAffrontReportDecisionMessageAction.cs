@@ -27,5 +27,5 @@ public sealed class ZoneEnqueueAffrontReportDecisionMessageAction : IMultiplayer
         NeededContainers.AddPlayer(containerIds);
 
     public void Execute(IZoneAffrontReportLogic affrontReportLogic) =>
-        throw new NotImplementedException("ZoneEnqueueAffrontReportDecisionMessageAction.Execute");
+        affrontReportLogic.EnqueueAffrontReportDecisionMessage(Message);
 }

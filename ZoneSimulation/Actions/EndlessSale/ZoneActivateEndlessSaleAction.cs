@@ -29,8 +29,8 @@ public sealed class ZoneActivateEndlessSaleAction : IMultiplayerAction, IMultiPl
     public string FeatureSubType => "activate";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZoneActivateEndlessSaleAction.Execute");
+        endlessSaleLogic.ActivateEndlessSale(EndlessSaleId, ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds));
 }

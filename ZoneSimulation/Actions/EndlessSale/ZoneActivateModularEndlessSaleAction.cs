@@ -31,8 +31,8 @@ public sealed class ZoneActivateModularEndlessSaleAction : IMultiplayerAction, I
     public string FeatureSubType => "activateModular";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZoneActivateModularEndlessSaleAction.Execute");
+        endlessSaleLogic.ActivateModularEndlessSale(EndlessSaleId, ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds), RewardRows);
 }

@@ -24,8 +24,8 @@ public sealed class ZoneDeactivateEndlessSaleAction : ISinglePlayerGenAction
     public string FeatureSubType => "deactivate";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZoneDeactivateEndlessSaleAction.Execute");
+        endlessSaleLogic.DeactivateEndlessSales(EndlessSaleIds);
 }

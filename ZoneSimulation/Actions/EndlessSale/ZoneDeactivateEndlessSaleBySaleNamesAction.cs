@@ -23,8 +23,8 @@ public sealed class ZoneDeactivateEndlessSaleBySaleNamesAction : ISinglePlayerGe
     public string FeatureSubType => "deactivate";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZoneDeactivateEndlessSaleBySaleNamesAction.Execute");
+        endlessSaleLogic.DeactivateEndlessSales(SaleNames);
 }

@@ -26,8 +26,8 @@ public sealed class ZoneEndlessSaleClaimCurrentRewardAction : ISinglePlayerGenAc
     public string FeatureSubType => "claim";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardAction.Execute");
+        endlessSaleLogic.ClaimCurrentRewardRow(EndlessSaleId, UseHardCurrency);
 }

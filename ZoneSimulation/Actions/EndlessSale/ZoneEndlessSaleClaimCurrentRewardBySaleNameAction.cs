@@ -25,8 +25,8 @@ public sealed class ZoneEndlessSaleClaimCurrentRewardBySaleNameAction : ISingleP
     public string FeatureSubType => "claim";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZoneEndlessSaleClaimCurrentRewardBySaleNameAction.Execute");
+        endlessSaleLogic.ClaimCurrentRewardRow(SaleName, UseHardCurrency);
 }

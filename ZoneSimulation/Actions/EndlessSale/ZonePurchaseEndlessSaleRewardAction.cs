@@ -24,8 +24,8 @@ public sealed class ZonePurchaseEndlessSaleRewardAction : IMultiplayerAction, IM
     public string FeatureSubType => "purchase";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneEndlessSaleLogic endlessSaleLogic) =>
-        throw new NotImplementedException("ZonePurchaseEndlessSaleRewardAction.Execute");
+        endlessSaleLogic.OnOfferPurchased(OfferId);
 }

@@ -26,8 +26,8 @@ public sealed class ZoneFriendReferralClaimMilestoneRewardAction : IEntityRefere
     public string FeatureSubType => "collect_generic_reward";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
-        throw new NotImplementedException("ZoneFriendReferralClaimMilestoneRewardAction.Execute");
+        friendReferralLogic.ClaimMilestoneReward(EntityId);
 }

@@ -20,8 +20,8 @@ public sealed class ZoneFriendReferralReminderSeenAction : ISinglePlayerGenActio
     public string FeatureSubType => "invite_reminder_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
-        throw new NotImplementedException("ZoneFriendReferralReminderSeenAction.Execute");
+        friendReferralLogic.MarkReminderAsSeen(ExecutionTime);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
@@ -12,6 +13,21 @@ public sealed class ZoneFriendReferralSaveReferralInfoAction : ISinglePlayerGenA
         ReferredByPlayerId = referredByPlayerId;
     }
 
+    /// <summary>
+    /// The action for a referring account id as a deep link carries it. The text comes from outside, so
+    /// only a plain decimal 32-bit integer is taken: no blanks, group marks, fractions or larger numbers.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not such an integer.</exception>
+    public static ZoneFriendReferralSaveReferralInfoAction FromDeepLink(string? referrerId)
+    {
+        if (!int.TryParse(referrerId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var accountId))
+        {
+            throw new FormatException($"The referrer id \"{referrerId}\" of the deep link is not a 32-bit account id.");
+        }
+
+        return new ZoneFriendReferralSaveReferralInfoAction(accountId);
+    }
+
     public DateTime ExecutionTime { get; set; }
 
     public ZoneRandomNumberGenerator.ZoneRandomState RngStateBefore { get; set; }
@@ -23,8 +39,8 @@ public sealed class ZoneFriendReferralSaveReferralInfoAction : ISinglePlayerGenA
     public string FeatureSubType => "connect";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
-        throw new NotImplementedException("ZoneFriendReferralSaveReferralInfoAction.Execute");
+        friendReferralLogic.SaveReferredByPlayer(ReferredByPlayerId);
 }

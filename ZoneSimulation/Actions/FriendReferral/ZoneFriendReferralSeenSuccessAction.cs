@@ -20,8 +20,8 @@ public sealed class ZoneFriendReferralSeenSuccessAction : ISinglePlayerGenAction
     public string FeatureSubType => "reward_popup_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
-        throw new NotImplementedException("ZoneFriendReferralSeenSuccessAction.Execute");
+        friendReferralLogic.MarkFriendReferralSuccessAsSeen();
 }

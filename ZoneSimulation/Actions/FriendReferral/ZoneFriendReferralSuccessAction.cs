@@ -24,8 +24,8 @@ public sealed class ZoneFriendReferralSuccessAction : IMultiplayerAction, IMulti
     public string FeatureSubType => "success";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneFriendReferralLogic friendReferralLogic) =>
-        throw new NotImplementedException("ZoneFriendReferralSuccessAction.Execute");
+        friendReferralLogic.FriendReferralSuccess(ReferringAccountId);
 }

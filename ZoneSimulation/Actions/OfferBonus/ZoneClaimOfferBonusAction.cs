@@ -24,8 +24,8 @@ public sealed class ZoneClaimOfferBonusAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim_bonus";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneOfferBonusLogic offerBonusLogic) =>
-        throw new NotImplementedException("ZoneClaimOfferBonusAction.Execute");
+        offerBonusLogic.ClaimBonusReward(EntityId);
 }

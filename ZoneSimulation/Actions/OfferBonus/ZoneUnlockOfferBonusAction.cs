@@ -29,8 +29,8 @@ public sealed class ZoneUnlockOfferBonusAction : IMultiplayerAction, IMultiPlaye
     public string FeatureSubType => "unlock_bonus";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneOfferBonusLogic offerBonusLogic) =>
-        throw new NotImplementedException("ZoneUnlockOfferBonusAction.Execute");
+        offerBonusLogic.UnlockOfferBonus(OfferId, Rewards, DurationInSeconds);
 }

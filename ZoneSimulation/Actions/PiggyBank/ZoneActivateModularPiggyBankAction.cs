@@ -29,8 +29,8 @@ public sealed class ZoneActivateModularPiggyBankAction : IMultiplayerAction, IMu
     public string FeatureSubType => "activateModular";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
-        throw new NotImplementedException("ZoneActivateModularPiggyBankAction.Execute");
+        piggyBankLogic.ActivatePiggyBank(ActivationTime, ActivationWindow.ClampSeconds(ActivationTime, DurationInSeconds), PiggyBankData);
 }

@@ -24,8 +24,8 @@ public sealed class ZonePurchasePiggyBankAction : IMultiplayerAction, IMultiPlay
     public string FeatureSubType => "purchase";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZonePiggyBankLogic piggyBankLogic) =>
-        throw new NotImplementedException("ZonePurchasePiggyBankAction.Execute");
+        piggyBankLogic.PurchasePiggyBank(OfferId);
 }

@@ -21,8 +21,8 @@ public sealed class ZoneMarkSupportToolBadgeAction : IMultiplayerAction, IMultiP
     public string FeatureSubType => "mark_unseen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
-        throw new NotImplementedException("ZoneMarkSupportToolBadgeAction.Execute");
+        accountLogic.SetUnseenSupportToolMessage(true);
 }

@@ -20,8 +20,8 @@ public sealed class ZoneMarkSupportToolBadgeSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "mark_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneAccountLogic accountLogic) =>
-        throw new NotImplementedException("ZoneMarkSupportToolBadgeSeenAction.Execute");
+        accountLogic.SetUnseenSupportToolMessage(false);
 }

@@ -20,8 +20,8 @@ public sealed class ZoneGenerateNewAdWatchIdAction : ISinglePlayerGenAction
     public string FeatureSubType => "generate_ad_watch_id";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsLogic videoAdsLogic) =>
-        throw new NotImplementedException("ZoneGenerateNewAdWatchIdAction.Execute");
+        videoAdsLogic.GenerateNewAdWatchId();
 }

@@ -28,8 +28,8 @@ public sealed class ZoneVideoAdDismissedAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
-        throw new NotImplementedException("ZoneVideoAdDismissedAction.Execute");
+        videoAdsPlacementLogic.DismissAd(EntityId);
 }

@@ -30,8 +30,8 @@ public sealed class ZoneVideoAdErrorAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
-        throw new NotImplementedException("ZoneVideoAdErrorAction.Execute");
+        videoAdsPlacementLogic.AdErrorOccured(EntityId, ErrorCode);
 }

@@ -28,8 +28,8 @@ public sealed class ZoneVideoAdStartedAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
-        throw new NotImplementedException("ZoneVideoAdStartedAction.Execute");
+        videoAdsPlacementLogic.AdStarted(EntityId);
 }

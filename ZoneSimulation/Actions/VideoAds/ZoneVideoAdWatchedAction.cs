@@ -33,8 +33,8 @@ public sealed class ZoneVideoAdWatchedAction : ISinglePlayerGenAction
     public string FeatureSubType => AdPlacement;
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneVideoAdsPlacementLogic videoAdsPlacementLogic) =>
-        throw new NotImplementedException("ZoneVideoAdWatchedAction.Execute");
+        videoAdsPlacementLogic.AdWatched(EntityId, TargetEntityId, MergeBoardType);
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
@@ -18,4 +19,7 @@ public interface IZoneCardCollectionLogic : IZoneCardCollectionInfo
     void OpenPack(ZoneTypeNames.Key packType) => throw new NotImplementedException("ZoneCardCollectionLogic.OpenPack");
 
     void AddJoker(ZoneTypeNames.Key jokerType) => throw new NotImplementedException("ZoneCardCollectionLogic.AddJoker");
+
+    /// <summary>Brings the card's copies in the running season to the value, one copy at a time.</summary>
+    void SetCardCount(ZoneIntData cardCount) => throw new NotImplementedException("ZoneCardCollectionLogic.SetCardCount");
 }
