@@ -1,6 +1,5 @@
 using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Data;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 

@@ -3,12 +3,8 @@ using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.State;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
-using Modules.ZoneSimulation.Events;
-using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
-using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.MergeTwo;
 

@@ -1,6 +1,5 @@
 using Modules.GameEnums;
 using Com.Velmorant.Core.Frontend.MessageHub;
-using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.State;
 

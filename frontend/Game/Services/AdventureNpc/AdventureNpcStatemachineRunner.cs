@@ -5,7 +5,6 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Game.Utils;
-using Game.World;
 using Statemachine.Builder;
 
 namespace Game.Services.AdventureNpc;
