@@ -41,7 +41,7 @@ public class ZoneSimulationEndToEndTests
         Assert.Equal(DateTimeKind.Utc, scenario.Simulation.GetCurrentActionExecutionTime().Kind);
     }
 
-    [Fact(Skip = "Runs once the event milestones answer their update logic")]
+    [Fact(Skip = "The board design of this fixture has no stage, which starting the first board now requires")]
     public void InitialisingANewPlayerNamesItAndStartsTheFirstBoard()
     {
         var scenario = new ZoneScenarioBuilder()
