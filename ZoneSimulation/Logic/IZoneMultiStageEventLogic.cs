@@ -1,5 +1,7 @@
 using Modules.ZoneSimulation.Ids;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config.MultiStageEvent;
+using Modules.ZoneSimulation.Logic.Collections;
 
 namespace Modules.ZoneSimulation.Logic;
 
@@ -16,6 +18,13 @@ public interface IZoneMultiStageEventInfo
     IReadOnlyList<EntityId> GetActiveEventStages() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventStages");
 
     bool IsEventFeatureFlagEnabled() => throw new NotImplementedException("ZoneMultiStageEventLogic.IsEventFeatureFlagEnabled");
+
+    /// <summary>The multi-stage event configurations by zone type.</summary>
+    IZoneListReadAccess<ZoneMultiStageEventConfig, ZoneTypeNames.Key> GdConfigAccess =>
+        throw new NotImplementedException("ZoneMultiStageEventLogic.GdConfigAccess");
+
+    /// <summary>The schedule entry of the running multi-stage event; fails when none runs.</summary>
+    EntityId GetActiveEventTimeEntryId() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventTimeEntryId");
 }
 
 /// <summary>The multi stage event rules as actions and other rules change state through them.</summary>

@@ -6,11 +6,9 @@ using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.StageMilestones;
 
-/// <summary>Milestone quest states; claimed quests are kept per stage, in claim order.</summary>
-public sealed class ZoneStageMilestoneStateLogic : ZoneBaseQuestStateLogic
+/// <summary>Stage milestone quest states; claimed quests are kept per stage, in claim order.</summary>
+public sealed class ZoneStageMilestoneStateLogic : ZonePerStageCompletedQuestStateLogic
 {
-    private readonly IZoneDictionaryListWriteAccess<EntityId, EntityId> _questsCompletedStates;
-
     public ZoneStageMilestoneStateLogic(
         IZoneLocator locator,
         IZoneGameDesign gameDesign,
@@ -18,32 +16,7 @@ public sealed class ZoneStageMilestoneStateLogic : ZoneBaseQuestStateLogic
         IZoneDictionaryListWriteAccess<EntityId, EntityId> questsCompletedStates,
         IZoneCompositeListWriteAccess<ZoneQuestState, EntityId, EntityId> questStates,
         IZoneListReadAccess<QuestStage, EntityId> questStages)
-        : base(locator, gameDesign, characterLevelXpLogic, questStates, questStages)
+        : base(locator, gameDesign, characterLevelXpLogic, questsCompletedStates, questStates, questStages)
     {
-        _questsCompletedStates = questsCompletedStates;
-    }
-
-    private EntityId StageOf(EntityId quest) => new(QuestStages.Get(quest).StageId);
-
-    public override bool IsQuestCompleted(EntityId quest) => _questsCompletedStates.Contains(quest, StageOf(quest));
-
-    public override void AddToQuestCompleted(EntityId questId) =>
-        StageLists.Writable(_questsCompletedStates, Locator, StageOf(questId)).Add(questId);
-
-    public override void ResetCompletedQuestsFromStage(EntityId stageId)
-    {
-        if (Locator.IsStageContainerLoaded(stageId))
-        {
-            _questsCompletedStates.GetWritableList(stageId).Clear();
-        }
-    }
-
-    public override void ResetCompletedQuest(EntityId quest)
-    {
-        var stage = StageOf(quest);
-        if (Locator.IsStageContainerLoaded(stage))
-        {
-            _questsCompletedStates.GetWritableList(stage).Remove(quest);
-        }
     }
 }

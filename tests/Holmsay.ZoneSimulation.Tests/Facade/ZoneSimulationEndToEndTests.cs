@@ -2,6 +2,8 @@ using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Facade;
 
@@ -41,11 +43,14 @@ public class ZoneSimulationEndToEndTests
         Assert.Equal(DateTimeKind.Utc, scenario.Simulation.GetCurrentActionExecutionTime().Kind);
     }
 
-    [Fact(Skip = "Runs once the event milestones answer their update logic")]
+    [Fact]
     public void InitialisingANewPlayerNamesItAndStartsTheFirstBoard()
     {
         var scenario = new ZoneScenarioBuilder()
             .WithBoardDesign(ZoneTypeNames.Key.MergeTwoInitialBoard, width: 7, height: 9)
+            // The first board belongs to the home stage; starting it reads that stage.
+            .WithDesign(design => design.MergeTwoBoardConfigs![0] = design.MergeTwoBoardConfigs[0] with { StageId = new EntityId(700) })
+            .WithStage(new ZoneStageState { EntityId = new EntityId(700) })
             .Build();
 
         scenario.Simulation.InitializeNewPlayerState("OfflinePlayer");
