@@ -135,7 +135,7 @@ public class DesignDataWrapperTests
 
     private static readonly Lazy<Assembly> Snippet = new(() =>
     {
-        var run = DesignWrapperGeneratorHarness.Run(Source);
+        var run = WrapperGeneratorHarness.RunDesignData(Source);
         Assert.Empty(run.DiagnosticIds);
         return run.Load();
     });
@@ -145,7 +145,7 @@ public class DesignDataWrapperTests
     [Fact]
     public void EveryRecordOfTheAssemblyButTheUnwrappedGetsOneWrapperFile()
     {
-        var run = DesignWrapperGeneratorHarness.Run(Source);
+        var run = WrapperGeneratorHarness.RunDesignData(Source);
 
         Assert.Equal(
             ["App.BannerWrapper.g.cs", "App.EnergyWrapper.g.cs", "App.FestivalWrapper.g.cs", "App.GatheredWrapper.g.cs", "App.KnockWrapper.g.cs",
@@ -282,7 +282,7 @@ public class DesignDataWrapperTests
     [Fact]
     public void AnEditThatLeavesTheRecordsAloneReusesTheEmittedWrappers()
     {
-        var first = DesignWrapperGeneratorHarness.Run(Source);
+        var first = WrapperGeneratorHarness.RunDesignData(Source);
         Compilation edited = first.Input.AddSyntaxTrees(CSharpSyntaxTree.ParseText("namespace App { internal static class Unrelated { } }"));
         GeneratorDriver driver = first.Driver.RunGenerators(edited);
 

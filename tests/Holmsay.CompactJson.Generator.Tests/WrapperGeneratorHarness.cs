@@ -7,10 +7,19 @@ using Modules.ZoneSimulation.Container;
 
 namespace Holmsay.CompactJson.Generator.Tests;
 
-/// <summary>Runs the container wrapper generator over a snippet compiled against the simulation, as the simulation's build does.</summary>
+/// <summary>
+/// Runs one of the wrapper generators over a snippet compiled as its real build compiles: the container
+/// wrappers against the simulation, the design-data wrappers against the simulation and the pipeline.
+/// </summary>
 internal sealed class WrapperGeneratorHarness
 {
-    private static readonly ImmutableArray<MetadataReference> References = CreateReferences();
+    private static readonly ImmutableArray<MetadataReference> SimulationReferences = CreateReferences(
+        typeof(ZoneDataAccessFactory).Assembly.Location);
+
+    private static readonly ImmutableArray<MetadataReference> PipelineReferences = CreateReferences(
+        typeof(ZoneDataAccessFactory).Assembly.Location,
+        typeof(Shared.InvisiblePipeline.Wrappers.IDataWrapper).Assembly.Location,
+        typeof(Com.Velmorant.Core.Frontend.Logger.CoreLogger).Assembly.Location);
 
     private WrapperGeneratorHarness(Compilation input, Compilation output, GeneratorDriver driver)
     {
@@ -32,15 +41,23 @@ internal sealed class WrapperGeneratorHarness
 
     public IEnumerable<string> HintNames => Result.GeneratedSources.Select(s => s.HintName);
 
-    public static WrapperGeneratorHarness Run(string source)
+    /// <summary>The container wrapper generator, as the simulation's build runs it.</summary>
+    public static WrapperGeneratorHarness Run(string source) =>
+        Run(source, new ContainerWrapperGenerator(), SimulationReferences);
+
+    /// <summary>The design-data wrapper generator, as the pipeline's build runs it.</summary>
+    public static WrapperGeneratorHarness RunDesignData(string source) =>
+        Run(source, new DesignDataWrapperGenerator(), PipelineReferences);
+
+    private static WrapperGeneratorHarness Run(string source, IIncrementalGenerator generator, ImmutableArray<MetadataReference> references)
     {
         CSharpCompilation input = CSharpCompilation.Create(
             "Snippet",
             [CSharpSyntaxTree.ParseText(source, path: "Snippet.cs")],
-            References,
+            references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
         GeneratorDriver driver = CSharpGeneratorDriver.Create(
-            [new ContainerWrapperGenerator().AsSourceGenerator()],
+            [generator.AsSourceGenerator()],
             parseOptions: (CSharpParseOptions)input.SyntaxTrees.First().Options,
             driverOptions: new GeneratorDriverOptions(IncrementalGeneratorOutputKind.None, trackIncrementalGeneratorSteps: true));
         driver = driver.RunGeneratorsAndUpdateCompilation(input, out Compilation output, out _);
@@ -57,12 +74,12 @@ internal sealed class WrapperGeneratorHarness
         return new AssemblyLoadContext("wrapper-snippet", isCollectible: true).LoadFromStream(image);
     }
 
-    private static ImmutableArray<MetadataReference> CreateReferences()
+    private static ImmutableArray<MetadataReference> CreateReferences(params string[] assemblies)
     {
         string platform = (string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!;
         return platform.Split(Path.PathSeparator)
             .Where(path => Path.GetFileName(path).StartsWith("System.", StringComparison.Ordinal) || Path.GetFileName(path) is "netstandard.dll" or "mscorlib.dll")
-            .Append(typeof(ZoneDataAccessFactory).Assembly.Location)
+            .Concat(assemblies)
             .Select(path => (MetadataReference)MetadataReference.CreateFromFile(path))
             .ToImmutableArray();
     }

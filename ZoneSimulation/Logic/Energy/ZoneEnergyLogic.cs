@@ -61,28 +61,28 @@ public abstract class ZoneEnergyLogic : IZoneEnergyLogic, IZoneEnergyInfo
 
     protected IZonePlayerStateRead PlayerState { get; private set; } = null!;
 
-    /// <summary>The wiring both energies share, in their <c>Initialize</c> order.</summary>
-    protected void Bind(
-        IZoneQuestSystemsLogic questSystemsLogic,
-        IZoneStageLogic stageLogic,
-        IZoneDailyChallengeLogic dailyChallengeLogic,
-        IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic,
-        IZoneAccountLogic accountLogic,
-        IZoneLevelLogic levelLogic,
-        IZoneTownChaseLogic townChaseLogic,
-        IZoneOnboardingCookieEventLogic onboardingCookieEventLogic,
-        IZonePiggyBankLogic piggyBankLogic,
+    /// <summary>The wiring both energies share; the facade calls it on each energy.</summary>
+    public void Initialize(
+        IZoneQuestSystemsLogic _questSystemsLogic,
+        IZoneStageLogic _stagelogic,
+        IZoneDailyChallengeLogic _dailyChallengeLogic,
+        IZoneTimedMergeBoardEventLogic _timedMergeBoardEventLogic,
+        IZoneAccountLogic _accountLogic,
+        IZoneLevelLogic _levelLogic,
+        IZoneTownChaseLogic _townChaseLogic,
+        IZoneOnboardingCookieEventLogic _onboardingCookieEventLogic,
+        IZonePiggyBankLogic _piggyBankLogic,
         IZonePlayerStateRead zonePlayerStateRead)
     {
-        QuestSystemsLogic = questSystemsLogic;
-        StageLogic = stageLogic;
-        DailyChallengeLogic = dailyChallengeLogic;
-        TimedMergeBoardEventLogic = timedMergeBoardEventLogic;
-        AccountLogic = accountLogic;
-        LevelLogic = levelLogic;
-        TownChaseEventLogic = townChaseLogic;
-        OnboardingCookieEventLogic = onboardingCookieEventLogic;
-        PiggyBankLogic = piggyBankLogic;
+        QuestSystemsLogic = _questSystemsLogic;
+        StageLogic = _stagelogic;
+        DailyChallengeLogic = _dailyChallengeLogic;
+        TimedMergeBoardEventLogic = _timedMergeBoardEventLogic;
+        AccountLogic = _accountLogic;
+        LevelLogic = _levelLogic;
+        TownChaseEventLogic = _townChaseLogic;
+        OnboardingCookieEventLogic = _onboardingCookieEventLogic;
+        PiggyBankLogic = _piggyBankLogic;
         PlayerState = zonePlayerStateRead;
     }
 

@@ -13,29 +13,6 @@ public sealed class ZoneMergeEnergyLogic : ZoneEnergyLogic, IZoneMergeEnergyLogi
     {
     }
 
-    public void Initialize(
-        IZoneQuestSystemsLogic _questSystemsLogic,
-        IZoneStageLogic _stagelogic,
-        IZoneDailyChallengeLogic _dailyChallengeLogic,
-        IZoneTimedMergeBoardEventLogic _timedMergeBoardEventLogic,
-        IZoneAccountLogic _accountLogic,
-        IZoneLevelLogic _levelLogic,
-        IZoneTownChaseLogic _townChaseLogic,
-        IZoneOnboardingCookieEventLogic _onboardingCookieEventLogic,
-        IZonePiggyBankLogic _piggyBankLogic,
-        IZonePlayerStateRead zonePlayerStateRead) =>
-        Bind(
-            _questSystemsLogic,
-            _stagelogic,
-            _dailyChallengeLogic,
-            _timedMergeBoardEventLogic,
-            _accountLogic,
-            _levelLogic,
-            _townChaseLogic,
-            _onboardingCookieEventLogic,
-            _piggyBankLogic,
-            zonePlayerStateRead);
-
     protected override ZoneEnergyState? EnergyState => PlayerState.MergeEnergyData;
 
     protected override ZoneTypeNames.Key EnergyType => ZoneTypeNames.Key.MergeEnergy;
