@@ -1,0 +1,35 @@
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Utils;
+
+/// <summary>A button that plays its animation forwards and back on alternate clicks.</summary>
+public class SimpleBoolAnimationButton : Behaviour
+{
+    private readonly Action _onClick;
+    private bool _toggled;
+
+    public SimpleBoolAnimationButton() => _onClick = OnClick;
+
+    public Button? Button { get; set; }
+
+    public SimpleUiAnimation? Animation { get; set; }
+
+    public bool IsToggled() => _toggled;
+
+    protected override void OnEnable() => Button?.OnClick.AddListener(_onClick);
+
+    /// <summary>One more click step, so a toggled button plays back; then it is untoggled.</summary>
+    protected override void OnDisable()
+    {
+        OnClick();
+        _toggled = false;
+        Button?.OnClick.RemoveListener(_onClick);
+    }
+
+    private void OnClick()
+    {
+        Animation?.Play(_toggled, true);
+        _toggled = !_toggled;
+    }
+}
