@@ -1,7 +1,4 @@
-using System.Reflection;
-using Game.AssetDatabase;
 using Game.Localization;
-using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Utils.Ui;
 using Game.Views.UI.Utils;
@@ -11,7 +8,6 @@ using Holmsay.Engine.Headless;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Timing;
 using Holmsay.Engine.UI;
-using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using TimeProvider = Game.Services.Timing.TimeProvider;
@@ -58,7 +54,7 @@ public sealed class TimerWidgetTests : IDisposable
         text.Color = Color.White;
         var fill = UiObjects.Create("Fill", view.Object).AddComponent<Image>();
         fill.Type = ImageType.Filled;
-        (view.TimeLeftText, view.ProgressIndicator, view.TickProvider, view.TimeService, view.InfoService) = (text, fill, _ticks, _clock, Info.Of(processes));
+        (view.TimeLeftText, view.ProgressIndicator, view.TickProvider, view.TimeService, view.InfoService) = (text, fill, _ticks, _clock, FakeInfo.Of(processes));
 
         view.StartUpdate(processes.Id);
         Assert.Equal("<size=20>31</size>s", text.Text);
@@ -199,27 +195,5 @@ public sealed class TimerWidgetTests : IDisposable
         public TimeSpan GetSkippedTime(ProcessId processId) => throw new NotSupportedException();
 
         public bool IsInfiniteProcess(ProcessId processId) => throw new NotSupportedException();
-    }
-
-    /// <summary>A read side whose player answers only its process info.</summary>
-    private class Info : DispatchProxy, IInfoService
-    {
-        private IZoneProcessInfo? _processes;
-
-        public IZonePlayerInfo Player { get; set; } = null!;
-
-        public IZoneGameDesign GameDesign { get; set; } = null!;
-
-        public IViewGameDesignData ViewGameDesign { get; set; } = null!;
-
-        public static IInfoService Of(IZoneProcessInfo processes)
-        {
-            var player = DispatchProxy.Create<IZonePlayerInfo, Info>();
-            ((Info)(object)player)._processes = processes;
-            return new Info { Player = player };
-        }
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == "get_ProcessInfo" ? _processes : throw new NotSupportedException(targetMethod?.Name);
     }
 }
