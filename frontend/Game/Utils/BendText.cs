@@ -11,19 +11,20 @@ namespace Game.Utils;
 /// </summary>
 public class BendText : Behaviour
 {
-    private readonly Action<TextMeshInfo> _onMeshBuilt;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action<TextMeshInfo>? _onMeshBuilt;
     private TextLabel? _text;
 
-    public BendText() => _onMeshBuilt = Bend;
-
     public float BendStrength { get; set; }
+
+    private Action<TextMeshInfo> OnMeshBuiltCallback => _onMeshBuilt ??= Bend;
 
     protected override void OnEnable()
     {
         _text = GetComponent<TextLabel>();
         if (_text != null)
         {
-            _text.MeshBuilt += _onMeshBuilt;
+            _text.MeshBuilt += OnMeshBuiltCallback;
             _text.SetVerticesDirty();
         }
     }
@@ -32,7 +33,7 @@ public class BendText : Behaviour
     {
         if (_text != null)
         {
-            _text.MeshBuilt -= _onMeshBuilt;
+            _text.MeshBuilt -= OnMeshBuiltCallback;
             _text.SetVerticesDirty();
         }
     }

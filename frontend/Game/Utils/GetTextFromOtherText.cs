@@ -6,13 +6,14 @@ namespace Game.Utils;
 /// <summary>While enabled, its own text follows the master text whenever the master's layout is marked dirty.</summary>
 public class GetTextFromOtherText : Behaviour
 {
-    private readonly Action _copy;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action? _copy;
     private TextLabel? _registeredMaster;
     private TextLabel? _slave;
 
-    public GetTextFromOtherText() => _copy = Copy;
-
     public TextLabel? Master { get; set; }
+
+    private Action CopyCallback => _copy ??= Copy;
 
     protected override void OnEnable()
     {
@@ -23,7 +24,7 @@ public class GetTextFromOtherText : Behaviour
         }
 
         _registeredMaster = Master;
-        _registeredMaster.LayoutDirtied += _copy;
+        _registeredMaster.LayoutDirtied += CopyCallback;
         Copy();
     }
 
@@ -31,7 +32,7 @@ public class GetTextFromOtherText : Behaviour
     {
         if (_registeredMaster != null)
         {
-            _registeredMaster.LayoutDirtied -= _copy;
+            _registeredMaster.LayoutDirtied -= CopyCallback;
             _registeredMaster = null;
         }
     }

@@ -126,6 +126,23 @@ public sealed class SimpleUiAnimationTests : IDisposable
     }
 
     [Fact]
+    public void ACopyOfATemplatePlaysAndReportsOnItsOwn()
+    {
+        var template = Node<JournalNode>("Template", 0f, 0.25f);
+        template.Object.SetActive(false);
+        var copy = SceneObject.Instantiate(template.Object).GetComponent<JournalNode>()!;
+        copy.Object.SetActive(true);
+        var finished = 0;
+        copy.OnAnimationFinished = () => finished++;
+
+        copy.Play(false, true);
+        Frames(1, 0.25f);
+
+        Assert.Equal(1, finished);
+        Assert.Empty(template.Samples.Where(t => t > 0));
+    }
+
+    [Fact]
     public void HideDeactivatesTheTargetAfterTheBackwardsPlayAndShowActivatesItFirst()
     {
         var node = Node<JournalNode>("Panel", 0f, 0.25f);

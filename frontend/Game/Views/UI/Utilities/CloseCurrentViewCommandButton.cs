@@ -22,12 +22,11 @@ public class CloseCurrentViewCommandButton : Behaviour
 {
     public const string NoScreenError = "CloseCurrentViewCommandButton: No GameUiView/UiPresenter found in parent hierarchy.";
 
-    private readonly Action _onClick;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action? _onClick;
     private Button? _button;
     private IUiViewTypeView? _uiPresenter;
     private bool _hasInputBlocked;
-
-    public CloseCurrentViewCommandButton() => _onClick = OnClick;
 
     /// <summary>None = close at once.</summary>
     public SimpleUiAnimationBase? CloseAnimation { get; set; }
@@ -36,11 +35,13 @@ public class CloseCurrentViewCommandButton : Behaviour
 
     public float BlockCloseTimeSeconds { get; set; } = 0.85f;
 
+    private Action OnClickCallback => _onClick ??= OnClick;
+
     protected override void Awake()
     {
         _uiPresenter = Object.GetComponentInParent<IUiViewTypeView>();
         _button ??= GetComponent<Button>();
-        _button?.OnClick.AddListener(_onClick);
+        _button?.OnClick.AddListener(OnClickCallback);
     }
 
     protected override void OnEnable()
@@ -53,7 +54,7 @@ public class CloseCurrentViewCommandButton : Behaviour
         OnEnabled();
     }
 
-    protected override void OnDestroy() => _button?.OnClick.RemoveListener(_onClick);
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClickCallback);
 
     protected virtual void OnEnabled()
     {

@@ -10,12 +10,11 @@ namespace Brackel.Game.Ui.Utilities;
 /// </summary>
 public class CloseCurrentViewWithGoodbyeAnimation : CloseCurrentViewCommandButton
 {
-    private readonly Action<string> _onAnimationEvent;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action<string>? _onAnimationEvent;
     private AnimationEventReceiver? _listening;
     private int _animatorParameterHash;
     private UiViewType? _viewType;
-
-    public CloseCurrentViewWithGoodbyeAnimation() => _onAnimationEvent = OnAnimationEvent;
 
     public AnimationEventReceiver? AnimationEventReceiver { get; set; }
 
@@ -29,6 +28,8 @@ public class CloseCurrentViewWithGoodbyeAnimation : CloseCurrentViewCommandButto
 
     public int DisappearStateValue { get; set; } = 2;
 
+    private Action<string> OnAnimationEventCallback => _onAnimationEvent ??= OnAnimationEvent;
+
     protected override void OnEnabled()
     {
         _animatorParameterHash = Animator.StringToHash(AnimatorParameterName);
@@ -36,7 +37,7 @@ public class CloseCurrentViewWithGoodbyeAnimation : CloseCurrentViewCommandButto
         if (AnimationEventReceiver != null && _listening == null)
         {
             _listening = AnimationEventReceiver;
-            _listening.AnimationEvent += _onAnimationEvent;
+            _listening.AnimationEvent += OnAnimationEventCallback;
         }
     }
 
@@ -44,7 +45,7 @@ public class CloseCurrentViewWithGoodbyeAnimation : CloseCurrentViewCommandButto
     {
         if (_listening != null)
         {
-            _listening.AnimationEvent -= _onAnimationEvent;
+            _listening.AnimationEvent -= OnAnimationEventCallback;
             _listening = null;
         }
     }

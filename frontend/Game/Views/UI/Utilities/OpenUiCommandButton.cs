@@ -8,20 +8,21 @@ namespace Brackel.Game.Ui.Utilities;
 /// <summary>While enabled, a click on the button of its object asks the HUD chart to open <see cref="View"/>, without data.</summary>
 public class OpenUiCommandButton : Behaviour
 {
-    private readonly Action _onClick;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action? _onClick;
     private Button? _button;
 
-    public OpenUiCommandButton() => _onClick = OnClick;
-
     public UiViewType? View { get; set; }
+
+    private Action OnClickCallback => _onClick ??= OnClick;
 
     protected override void OnEnable()
     {
         _button = GetComponent<Button>();
-        _button?.OnClick.AddListener(_onClick);
+        _button?.OnClick.AddListener(OnClickCallback);
     }
 
-    protected override void OnDisable() => _button?.OnClick.RemoveListener(_onClick);
+    protected override void OnDisable() => _button?.OnClick.RemoveListener(OnClickCallback);
 
     private void OnClick()
     {

@@ -20,7 +20,8 @@ namespace Game.Views.UI.Utils;
 /// </remarks>
 public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
 {
-    private readonly Action<float> _update;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action<float>? _update;
     private bool _running;
     private float _currentTime;
     private bool _hideAfterPlay;
@@ -33,8 +34,6 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
     private float _backwardsDelay;
     private float _forwardsDelay;
     private bool _initAnimateDone;
-
-    public SimpleUiAnimationBase() => _update = UpdateAnimation;
 
     public Action? OnAnimationFinished { get; set; }
 
@@ -76,6 +75,8 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
 
     protected bool Backwards { get; private set; }
 
+    private Action<float> UpdateCallback => _update ??= UpdateAnimation;
+
     public float GetTime() => _currentTime;
 
     /// <summary>Sets the time (of the slaves too when asked); nothing is redrawn.</summary>
@@ -113,7 +114,7 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
     {
         if (Game.Services.Service.Instance != null)
         {
-            Game.Services.Service.TickProvider.Unsubscribe(_update, TriggerType.OncePerFrameGameTime);
+            Game.Services.Service.TickProvider.Unsubscribe(UpdateCallback, TriggerType.OncePerFrameGameTime);
         }
 
         StopAllAnimations(_isMaster, reset);
@@ -340,7 +341,7 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
         Backwards = backwards;
         // A slave stopped part-way starts its part again with its start effects.
         _onStartAnimateCalled = false;
-        Game.Services.Service.TickProvider.Subscribe(_update, SubscriptionOrigin.System, TriggerType.OncePerFrameGameTime);
+        Game.Services.Service.TickProvider.Subscribe(UpdateCallback, SubscriptionOrigin.System, TriggerType.OncePerFrameGameTime);
         InitAnimateOnce();
         _currentTime = 0f;
         _running = true;
@@ -363,7 +364,7 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
         _onStartAnimateCalled = false;
         if (Game.Services.Service.Instance != null)
         {
-            Game.Services.Service.TickProvider.Unsubscribe(_update, TriggerType.OncePerFrameGameTime);
+            Game.Services.Service.TickProvider.Unsubscribe(UpdateCallback, TriggerType.OncePerFrameGameTime);
         }
 
         if (_hideAfterPlay)

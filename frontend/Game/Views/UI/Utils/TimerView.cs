@@ -140,12 +140,13 @@ public class CooldownView : TimerView
 {
     public const string InvalidProcessWarning = "CooldownView: ProcessId is invalid";
 
-    private readonly Action<float> _tick;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action<float>? _tick;
     private ProcessId _processId;
 
-    public CooldownView() => _tick = Tick;
-
     /// <summary>An invalid id is warned about on the engine log and starts nothing.</summary>
+    private Action<float> TickCallback => _tick ??= Tick;
+
     public void StartUpdate(ProcessId processId)
     {
         if (!processId.IsValid)
@@ -156,10 +157,10 @@ public class CooldownView : TimerView
 
         _processId = processId;
         Tick(0);
-        Ticks.Subscribe(_tick, SubscriptionOrigin.Zone, TriggerType.OncePerSecondGameTime);
+        Ticks.Subscribe(TickCallback, SubscriptionOrigin.Zone, TriggerType.OncePerSecondGameTime);
     }
 
-    public void StopUpdate() => Ticks.Unsubscribe(_tick, TriggerType.OncePerSecondGameTime);
+    public void StopUpdate() => Ticks.Unsubscribe(TickCallback, TriggerType.OncePerSecondGameTime);
 
     /// <summary>Never all digits; "ready" at zero or below.</summary>
     public override void UpdateTimer(TimeSpan timeLeft, bool showAllDigits = false)

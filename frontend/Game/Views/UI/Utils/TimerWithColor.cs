@@ -20,13 +20,12 @@ public class TimerWithColor : Behaviour
 {
     public const string RescheduleError = "Rescheduling timer that is already started";
 
-    private readonly Action<float> _tick;
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action<float>? _tick;
     private Func<TimeSpan>? _timeResolver;
     private TriggerType _triggerType;
     private bool _isSubscribed;
     private string _textPrefix = "";
-
-    public TimerWithColor() => _tick = Tick;
 
     public TextLabel? NumberText { get; set; }
 
@@ -47,6 +46,8 @@ public class TimerWithColor : Behaviour
 
     private TickProvider Ticks => TickProvider ?? Game.Services.Service.TickProvider;
 
+    private Action<float> TickCallback => _tick ??= Tick;
+
     public void StartTimerUpdate(Func<TimeSpan> timeResolver, TriggerType triggerType = TriggerType.OncePerSecondRealTime, string textPrefix = "")
     {
         ArgumentNullException.ThrowIfNull(timeResolver);
@@ -60,7 +61,7 @@ public class TimerWithColor : Behaviour
         _textPrefix = textPrefix;
         _isSubscribed = true;
         SetTime(timeResolver());
-        Ticks.Subscribe(_tick, SubscriptionOrigin.Zone, triggerType);
+        Ticks.Subscribe(TickCallback, SubscriptionOrigin.Zone, triggerType);
         if (Object.Transform is RectTransform rect)
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
@@ -70,7 +71,7 @@ public class TimerWithColor : Behaviour
     public void StopTimerUpdate()
     {
         _isSubscribed = false;
-        Ticks.Unsubscribe(_tick, _triggerType);
+        Ticks.Unsubscribe(TickCallback, _triggerType);
     }
 
     /// <summary>Whole seconds rounded up, at least 0; below the threshold in the threshold colour.</summary>
