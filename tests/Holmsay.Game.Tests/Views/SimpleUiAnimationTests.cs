@@ -126,6 +126,25 @@ public sealed class SimpleUiAnimationTests : IDisposable
     }
 
     [Fact]
+    public void PlayingBackwardsWithABackwardsNodePlaysItOnceAtItsOwnSpeedAndFinishesWithIt()
+    {
+        var master = Node<JournalNode>("Master", 0f, 1f);
+        var backwards = Node<JournalNode>("Backwards", 0f, 0.5f);
+        master.BackwardsAnimation = backwards;
+        var finished = new List<string>();
+        master.OnAnimationFinishedOnce = () => finished.Add("master");
+
+        master.Play(true, true);
+        Frames(1, 0.25f);
+        Assert.Equal(0.25f, backwards.GetTime());
+        Assert.Empty(finished);
+        Frames(1, 0.25f);
+
+        Assert.Equal(["master"], finished);
+        Assert.False(master.Playing || backwards.Playing);
+    }
+
+    [Fact]
     public void ACopyOfATemplatePlaysAndReportsOnItsOwn()
     {
         var template = Node<JournalNode>("Template", 0f, 0.25f);
