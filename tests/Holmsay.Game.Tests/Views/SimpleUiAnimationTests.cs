@@ -158,7 +158,7 @@ public sealed class SimpleUiAnimationTests : IDisposable
         Frames(1, 0.25f);
 
         Assert.Equal(1, finished);
-        Assert.Empty(template.Samples.Where(t => t > 0));
+        Assert.DoesNotContain(template.Samples, t => t > 0);
     }
 
     [Fact]
