@@ -276,9 +276,13 @@ public sealed class SimpleUiAnimationTests : IDisposable
         var tasks = new TimedTaskService { Clock = clock };
         _spine.Locator.TimedTaskService = tasks;
         tasks.Start();
-        var panel = new SceneObject("Panel").AddComponent<OpenCloseSimpleUiAnimation>();
+        var canvas = UiObjects.Create("Canvas").AddComponent<Canvas>();
+        _host.Step();
+        var panel = UiObjects.Create("Panel", canvas.Object).AddComponent<OpenCloseSimpleUiAnimation>();
+        panel.Canvas = canvas;
         var shown = new List<bool>();
-        var anchor = new SceneObject("Anchor").RequireRect();
+        var anchor = UiObjects.Create("Anchor", canvas.Object).RectTransform();
+        anchor.AnchoredPosition = new System.Numerics.Vector2(100, 50);
 
         panel.Open(anchor);
         Assert.Equal("WaitingForOpening", panel.CurrentState);
@@ -302,6 +306,9 @@ public sealed class SimpleUiAnimationTests : IDisposable
 
         Assert.Equal("Opened", panel.CurrentState);
         Assert.True(panel.Object.ActiveSelf);
+        // Moved over the anchor horizontally only.
+        Assert.Equal(100f, panel.Transform.LocalPosition.X, 3);
+        Assert.Equal(0f, panel.Transform.LocalPosition.Y, 3);
     }
 
     private sealed class ApproximateComparer : IEqualityComparer<float>
