@@ -12,7 +12,7 @@ namespace Holmsay.Engine.Headless;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int width = 1280, int height = 720, float dpi = 96, float frameSeconds = 1f / 60f, string? persistentDataPath = null)
+    public HeadlessHost(int width = 1280, int height = 720, float dpi = 96, float frameSeconds = 1f / 60f, string? persistentDataPath = null, PlatformKind platform = PlatformKind.Desktop)
     {
         FrameSeconds = frameSeconds;
         Display = new FixedDisplay(width, height, dpi);
@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
             Renderer = Renderer,
             Input = Input,
             Display = Display,
+            Platform = platform,
             Preferences = Preferences,
             PersistentDataPath = persistentDataPath ?? Path.Combine(Path.GetTempPath(), "holmsay-headless"),
         });

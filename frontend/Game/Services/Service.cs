@@ -1,5 +1,7 @@
 using Game.Services.Payment;
 using Game.Services.Asset;
+using Game.Services.Audio;
+using Game.Services.InputRestriction;
 using Game.Services.GameDesign;
 using Game.Services.Localization;
 using Game.Services.Persistence;
@@ -57,6 +59,10 @@ public class Service : DataAsset
     // Stand-ins until the feature-flag and live-event services exist.
     public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
     public IEventScheduleSource EventScheduleService = new EventSchedule();
+
+    // None until the audio and guidance services exist: screens then stay silent and leave camera input alone.
+    public IAudioService? AudioService;
+    public IInputRestrictionService? InputRestrictionService;
 
     // Assets, design data and localization
     public AssetService AssetService = null!;
@@ -121,6 +127,10 @@ public class Service : DataAsset
     public static IFeatureFlagSource FeatureFlags => Loaded.FeatureFlagService;
 
     public static IEventScheduleSource EventSchedule => Loaded.EventScheduleService;
+
+    public static IAudioService? Audio => Loaded.AudioService;
+
+    public static IInputRestrictionService? InputRestriction => Loaded.InputRestrictionService;
 
     // Assets, design data and localization
     public static AssetService Asset => Loaded.AssetService;

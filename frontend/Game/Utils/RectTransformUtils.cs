@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 
@@ -13,6 +14,28 @@ public static class RectTransformUtils
     {
         var content = contentPanel.Position;
         return new Vector3(scrollWindow.Position.X - target.Position.X + content.X, content.Y, content.Z);
+    }
+
+    /// <summary>The box, in the target's local space, around the source's four world corners; zero bounds without a source.</summary>
+    public static Bounds TransformBoundsTo(RectTransform? source, Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (source == null)
+        {
+            return default;
+        }
+
+        source.GetWorldCorners(FourCorners);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var corner in FourCorners)
+        {
+            var local = target.InverseTransformPoint(corner);
+            min = Vector3.Min(min, local);
+            max = Vector3.Max(max, local);
+        }
+
+        return new Bounds((min + max) / 2, (max - min) / 2);
     }
 
     public static void GetRectMinMax(RectTransform rect, Camera worldCamera, out Vector2 min, out Vector2 max)
@@ -47,9 +70,56 @@ public static class RectTransformUtils
     }
 }
 
+/// <summary>Scroll-view helpers; the centring calls lay the canvases out first, then measure the item in the viewport.</summary>
 public static class ScrollRectUtils
 {
+    public static void CenterItemHorizontally(ScrollRect scrollRect, RectTransform item) => Center(scrollRect, item, true, false, false);
+
+    public static void CenterItemVertically(ScrollRect scrollRect, RectTransform item) => Center(scrollRect, item, false, true, false);
+
+    /// <summary>On the axes the view scrolls; a clamped view never moves its content past its ends.</summary>
+    public static void CenterItem(ScrollRect scrollRect, RectTransform item) =>
+        Center(scrollRect, item, scrollRect.Horizontal, scrollRect.Vertical, scrollRect.MovementType == MovementType.Clamped);
+
     /// <summary>The child under the horizontal scroll position; halves round to even.</summary>
     public static int GetFocussedHorizontalChildIndex(ScrollRect scrollRect) =>
         (int)Math.Round(scrollRect.HorizontalNormalizedPosition * ((scrollRect.Content?.Object.ChildCount ?? 0) - 1), MidpointRounding.ToEven);
+
+    private static void Center(ScrollRect scrollRect, RectTransform item, bool horizontal, bool vertical, bool clamp)
+    {
+        ArgumentNullException.ThrowIfNull(scrollRect);
+        var content = scrollRect.Content;
+        var viewport = scrollRect.Viewport ?? scrollRect.Object.RectTransform();
+        if (content == null)
+        {
+            return;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        var itemBounds = RectTransformUtils.TransformBoundsTo(item, viewport);
+        var view = viewport.Rect;
+        var position = content.LocalPosition;
+        if (horizontal)
+        {
+            position.X += view.X + (view.Width / 2) - itemBounds.Center.X;
+            if (clamp)
+            {
+                position.X = ClampLowFirst(position.X, view.Width - content.Rect.Width, 0);
+            }
+        }
+
+        if (vertical)
+        {
+            position.Y += view.Y + (view.Height / 2) - itemBounds.Center.Y;
+            if (clamp)
+            {
+                position.Y = ClampLowFirst(position.Y, 0, content.Rect.Height - view.Height);
+            }
+        }
+
+        content.LocalPosition = position;
+    }
+
+    // An empty range gives its lower bound for values below it, else its upper bound for values above it.
+    private static float ClampLowFirst(float value, float min, float max) => value < min ? min : value > max ? max : value;
 }

@@ -23,6 +23,12 @@ public interface IInputRestrictionService : IBaseService
     bool IsWorldObjectInteractable(SceneObject worldObject, bool swiping) =>
         throw new NotImplementedException("IInputRestrictionService.IsWorldObjectInteractable");
 
+    /// <summary>Sets the one camera-input flag: camera dragging and zoom count as disabled. Not counted.</summary>
+    void BlockAllCameraInput() => throw new NotImplementedException("IInputRestrictionService.BlockAllCameraInput");
+
+    /// <summary>Clears the flag, however many blocks set it.</summary>
+    void UnblockAllCameraInput() => throw new NotImplementedException("IInputRestrictionService.UnblockAllCameraInput");
+
     /// <summary>Whether a press on the UI object (none: nothing under the pointer) may go through.</summary>
     bool IsUiObjectInteractable(SceneObject? uiObject);
 }

@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.GameStates.FtdUiStates;
 using Game.Localization;
+using Game.Services.Audio;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 
@@ -17,8 +18,9 @@ public interface IUiViewTypeView
 public sealed record VoidUiData : IUiData;
 
 /// <summary>
-/// The base of the game's screens: typed data, a canvas sort-order override, the opened announcement and
-/// the screen's own close through the HUD chart.
+/// The base of the game's screens: typed data, a canvas sort-order override, opening and closing sounds,
+/// camera input blocked while open, the opened announcement and the screen's own close (after an optional
+/// close animation) through the HUD chart.
 /// </summary>
 /// <remarks>
 /// A screen's data arrives after <c>Open</c>: the layer fires the open trigger first and hands the data
@@ -26,7 +28,9 @@ public sealed record VoidUiData : IUiData;
 /// opening hooks (which see the previous opening's data, or none). Wrongly typed data is logged and the
 /// screen opens with the default. <see cref="GameUiLoadedAndOpenedEvent"/> is published deferred, so it
 /// arrives in the next late-update pass; <see cref="CloseView"/> publishes <see cref="UiHudStateEvents.CloseUiCommand"/>
-/// at once, before the presenter starts closing.
+/// at once, before the presenter starts closing, or when its close animation has played backwards (a second
+/// request while it plays is dropped). The camera-input block is one flag of the input restriction service:
+/// the first such screen to close unblocks it for all.
 /// </remarks>
 public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
     where TData : IUiData
@@ -35,6 +39,17 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
 
     /// <summary>0 keeps the canvas's own sorting; any other value overrides it.</summary>
     public int CanvasSortOrder { get; set; }
+
+    /// <summary>None = silent.</summary>
+    public AudioContainer? UiOpeningSound { get; set; }
+
+    /// <summary>None = silent.</summary>
+    public AudioContainer? UiClosingSound { get; set; }
+
+    /// <summary>Played backwards before <see cref="CloseView"/> closes; none = close at once.</summary>
+    public SimpleUiAnimation? CloseAnimation { get; set; }
+
+    public bool DisableCameraInput { get; set; }
 
     public UiViewType? UiViewType => UiDefinition as UiViewType;
 
@@ -91,6 +106,12 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
             Canvas.SortingOrder = CanvasSortOrder;
         }
 
+        PlaySound(UiOpeningSound);
+        if (DisableCameraInput)
+        {
+            InputRestriction?.BlockAllCameraInput();
+        }
+
         OnOpeningView();
     }
 
@@ -101,7 +122,16 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
         OnOpenedView();
     }
 
-    public sealed override void OnClosing() => OnClosingView();
+    public sealed override void OnClosing()
+    {
+        PlaySound(UiClosingSound);
+        if (DisableCameraInput)
+        {
+            InputRestriction?.UnblockAllCameraInput();
+        }
+
+        OnClosingView();
+    }
 
     public virtual void OnOpeningView()
     {
@@ -115,11 +145,22 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
     {
     }
 
-    /// <summary>The screen's own close: tells the HUD chart at once, then closes.</summary>
+    /// <summary>The screen's own close: tells the HUD chart, then closes; after the close animation when there is one.</summary>
     public virtual void CloseView()
     {
-        Game.Services.Service.MessageHub.Publish(new UiHudStateEvents.CloseUiCommand(UiDefinition as UiViewType, false));
-        Close();
+        if (CloseAnimation == null)
+        {
+            PublishCloseAndClose();
+            return;
+        }
+
+        if (CloseAnimation.Playing)
+        {
+            return;
+        }
+
+        CloseAnimation.OnAnimationFinishedOnce = PublishCloseAndClose;
+        CloseAnimation.Play(true, true);
     }
 
     /// <summary>The layer drops the presenter itself; the view takes its object with it.</summary>
@@ -131,6 +172,23 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
     {
         UnsubscribeFromHub();
         base.OnDestroy();
+    }
+
+    private static Game.Services.InputRestriction.IInputRestrictionService? InputRestriction =>
+        Game.Services.Service.Instance?.InputRestrictionService;
+
+    private static void PlaySound(AudioContainer? sound)
+    {
+        if (sound != null)
+        {
+            Game.Services.Service.Instance?.AudioService?.PlayAudio(sound);
+        }
+    }
+
+    private void PublishCloseAndClose()
+    {
+        Game.Services.Service.MessageHub.Publish(new UiHudStateEvents.CloseUiCommand(UiDefinition as UiViewType, false));
+        Close();
     }
 
     private void UnsubscribeFromHub()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Utils;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Platform;
 using Holmsay.Engine.Rendering;
@@ -35,6 +37,9 @@ public static class ScreenSpaceUtil
 
     public static Vector3 DeviceToWorldSpace(Camera camera, Vector2 devicePoint) =>
         camera.ScreenToWorldPoint(new Vector3(devicePoint.X * camera.PixelWidth / Screen.Width, devicePoint.Y * camera.PixelHeight / Screen.Height, 0));
+
+    /// <summary>The camera's ray through the device point: the engine camera projects straight along its z axis.</summary>
+    public static Ray DeviceToWorldRay(Vector2 devicePoint, Camera camera) => new(DeviceToWorldSpace(camera, devicePoint), Vector3.UnitZ);
 
     public static Vector2 DeviceSpaceToVirtualSpace(Canvas canvas, Vector2 point) => point / canvas.ScaleFactor;
 
@@ -91,6 +96,31 @@ public static class ScreenSpaceUtil
         }
 
         return (min, max);
+    }
+
+    /// <summary>
+    /// The rectangle a world object covers on screen, in virtual camera space: the eight corners of its
+    /// renderers' box (particles ignored), or of a 2 × 2 × 2 box around its position when that box is empty.
+    /// </summary>
+    public static Rect GetVirtualCameraSpaceBoundsOfWorldObject(SceneObject worldObject, Camera camera, Canvas canvas)
+    {
+        var bounds = BoundsUtils.GetChildRendererBounds(worldObject, true);
+        if (bounds.Size.LengthSquared() < 1e-10f)
+        {
+            bounds = new Bounds(worldObject.Transform.Position, Vector3.One);
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1) * bounds.Extents;
+            var point = WorldToVirtualCameraSpace(bounds.Center + offset, camera, canvas);
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Corners the camera puts inside the screen; the right and top edges count as outside.</summary>

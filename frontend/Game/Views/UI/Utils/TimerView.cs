@@ -1,8 +1,12 @@
+using Game.Localization;
+using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
+using Game.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
+using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.Utils;
 
@@ -21,6 +25,9 @@ public class TimerView : Behaviour
     public ITimeProvider? TimeService { get; set; }
 
     public TickProvider? TickProvider { get; set; }
+
+    /// <summary>The simulation's read side; none = the locator's.</summary>
+    public IInfoService? InfoService { get; set; }
 
     public Image? ProgressIndicator { get; set; }
 
@@ -93,6 +100,10 @@ public class TimerView : Behaviour
         }
     }
 
+    protected TickProvider Ticks => TickProvider ?? Game.Services.Service.TickProvider;
+
+    protected DateTime Now => (TimeService ?? Game.Services.Service.Time).GetDateTimeNow();
+
     private void CaptureNormalColor()
     {
         if (_normalTextColor == null && TimeLeftText != null)
@@ -118,11 +129,71 @@ public class CountdownView : TimerView
 
     public void StopUpdate() => Ticks.Unsubscribe(Tick, TriggerType.OncePerSecondGameTime);
 
-    private TickProvider Ticks => TickProvider ?? Game.Services.Service.TickProvider;
+    private void Tick(float _) => UpdateTimer(_finishedAt - Now, _showAllDigits);
+}
+
+/// <summary>
+/// The remaining time of a timed process of the simulation, refreshed once a second of game time; shows
+/// "ready" and full progress once the process is gone, and stops.
+/// </summary>
+public class CooldownView : TimerView
+{
+    public const string InvalidProcessWarning = "CooldownView: ProcessId is invalid";
+
+    // Made on first use: copies of a template get their delegate fields cleared.
+    private Action<float>? _tick;
+    private ProcessId _processId;
+
+    /// <summary>An invalid id is warned about on the engine log and starts nothing.</summary>
+    private Action<float> TickCallback => _tick ??= Tick;
+
+    public void StartUpdate(ProcessId processId)
+    {
+        if (!processId.IsValid)
+        {
+            EngineLogs.Warning(InvalidProcessWarning);
+            return;
+        }
+
+        _processId = processId;
+        Tick(0);
+        Ticks.Subscribe(TickCallback, SubscriptionOrigin.Zone, TriggerType.OncePerSecondGameTime);
+    }
+
+    public void StopUpdate() => Ticks.Unsubscribe(TickCallback, TriggerType.OncePerSecondGameTime);
+
+    /// <summary>Never all digits; "ready" at zero or below.</summary>
+    public override void UpdateTimer(TimeSpan timeLeft, bool showAllDigits = false)
+    {
+        if (TimeLeftText == null)
+        {
+            return;
+        }
+
+        TimeLeftText.Text = timeLeft.TotalSeconds > 0
+            ? StringViewFormatter.TimeToString(StringViewFormatter.RoundUpSeconds(timeLeft), (int)TimeLeftText.FontSize, false)
+            : UiTexts.Instance.GetText(Game.Services.Localization.LocaKeys.ready, null, 0);
+    }
 
     private void Tick(float _)
     {
-        var now = (TimeService ?? Game.Services.Service.Time).GetDateTimeNow();
-        UpdateTimer(_finishedAt - now, _showAllDigits);
+        var processes = (InfoService ?? Game.Services.Service.ZoneInfo).Player.ProcessInfo;
+        var timeLeft = TimeSpan.Zero;
+        var duration = TimeSpan.Zero;
+        var isBoosted = false;
+        if (processes.HasProcessData(_processId))
+        {
+            duration = processes.GetProcessDuration(_processId);
+            timeLeft = processes.GetTimeUntilProcessFinished(_processId, Now);
+            isBoosted = processes.GetRawDuration(_processId) != duration;
+        }
+        else
+        {
+            StopUpdate();
+        }
+
+        SetTimeTextColor(isBoosted);
+        UpdateTimer(timeLeft);
+        UpdateProgressBar(timeLeft, duration);
     }
 }
