@@ -41,6 +41,7 @@ public sealed class FamilyFixture : IDisposable
                     Keys = [ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.WeeklyChallengeEvent, ZoneTypeNames.Key.DailyChallengeEvent],
                 },
                 new() { ZoneType = ZoneArchetype.FormulaType, Keys = [Formula] },
+                new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Coins, Gems, Wood, Logs] },
             ],
         }.Initialize();
     }
