@@ -22,12 +22,8 @@ public sealed class ChallengeFacadeTests : IDisposable
     [Fact]
     public void ACompletedDailyTaskMovesTheRunningWeekAndItsMilestonePays()
     {
-        var scenario = Builder(
-                Entry(1, ZoneTypeNames.Key.WeeklyChallengeEvent, Weekly, Day0, 7),
-                Entry(2, ZoneTypeNames.Key.DailyChallengeEvent, Daily, Day0, 1))
-            .WithContainer(new WeeklyChallengeContainer { ContainerKey = Weekly })
-            .WithContainer(new DailyChallengeContainer { ContainerKey = Daily })
-            .WithDesign(d =>
+        var scenario = Schedule((ZoneTypeNames.Key.WeeklyChallengeEvent, Weekly, 7, 1), (ZoneTypeNames.Key.DailyChallengeEvent, Daily, 1, 2))
+            .Design(d =>
             {
                 d.WeeklyChallengeEventConfigs =
                 [

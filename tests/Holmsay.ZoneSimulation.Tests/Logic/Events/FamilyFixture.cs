@@ -3,18 +3,15 @@ using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
-using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic;
-using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Events;
 
 /// <summary>
-/// What the calendar, bingo, weekly and daily challenge tests share: the event archetypes installed for the
-/// test's lifetime, a schedule of real entries, joining and finishing through the event rule, and the item
-/// rule as a journal of payments. Tests using it belong to the static-state collection.
+/// What the calendar, bingo, weekly and daily challenge tests share over <see cref="EventScheduleBuilder"/>: their
+/// archetypes, joining and finishing through the event rule, the item rule as a journal of payments and an unlock
+/// rule over a set. Tests using it belong to the static-state collection.
 /// </summary>
 public sealed class FamilyFixture : IDisposable
 {
@@ -27,56 +24,36 @@ public sealed class FamilyFixture : IDisposable
     public const ZoneTypeNames.Key Formula = (ZoneTypeNames.Key)4711;
 
     /// <summary>The event days start at midnight UTC.</summary>
-    public static readonly DateTime Day0 = new(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime Day0 = EventScheduleBuilder.Day0;
 
-    public FamilyFixture()
+    /// <summary>The tables <see cref="EventScheduleBuilder.Build"/> installed are removed when the test ends.</summary>
+    public void Dispose() => EventScheduleBuilder.ClearTables();
+
+    /// <summary>
+    /// The shared schedule builder with one entry of <paramref name="eventType"/> for <paramref name="config"/> (its flag on)
+    /// and the kind's empty container, <paramref name="days"/> long from <see cref="Day0"/>, and this fixture's archetypes.
+    /// </summary>
+    public static EventScheduleBuilder Schedule(ZoneTypeNames.Key eventType, ZoneTypeNames.Key config, double days, int id) =>
+        Schedule((eventType, config, days, id));
+
+    /// <summary>As the one-entry form for each entry; every entry also gets its design schedule record, which a joined event reads.</summary>
+    public static EventScheduleBuilder Schedule(params (ZoneTypeNames.Key EventType, ZoneTypeNames.Key Config, double Days, int Id)[] entries)
     {
-        new ZoneEnumsMapping
+        var builder = new EventScheduleBuilder()
+            .Archetype(ZoneArchetype.FormulaType, Formula)
+            .Archetype(ZoneArchetype.ResourceType, Coins, Gems, Wood, Logs);
+        foreach (var (eventType, config, days, id) in entries)
         {
-            ArchetypeEntries =
-            [
-                new()
-                {
-                    ZoneType = ZoneArchetype.EventClassificationType,
-                    Keys = [ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.WeeklyChallengeEvent, ZoneTypeNames.Key.DailyChallengeEvent],
-                },
-                new() { ZoneType = ZoneArchetype.FormulaType, Keys = [Formula] },
-                new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Coins, Gems, Wood, Logs] },
-            ],
-        }.Initialize();
+            builder.EntryWithContainer(eventType, config, Day0, days * 24, id);
+        }
+
+        return builder.Design(d => d.EventTimeConfigs = entries.Select(e => new ZoneEventTimeConfig
+        {
+            EventTimeEntryId = new EntityId(e.Id),
+            EventConfigZoneType = e.Config,
+            EventType = e.EventType,
+        }).ToList());
     }
-
-    public void Dispose()
-    {
-        ZoneKeyLookUp.ArchetypeCache = null;
-        ZoneKeyLookUp.GroupCache = null;
-    }
-
-    /// <summary>A home stage, the four kinds' flags on and <paramref name="schedule"/> as the server's and the design's entries.</summary>
-    public static ZoneScenarioBuilder Builder(params EventTimesEntry[] schedule) =>
-        new ZoneScenarioBuilder()
-            .WithStage(new ZoneStageState { EntityId = EntityIdConstants.HomeStage })
-            .WithFeatureFlag("CALENDAR_EVENT", true)
-            .WithFeatureFlag("BINGO_EVENT", true)
-            .WithFeatureFlag("WEEKLY_CHALLENGE_EVENT", true)
-            .WithFeatureFlag("DAILY_CHALLENGE_EVENT", true)
-            .WithSchedule(new EventTimesInfo { EventTimes = [.. schedule] })
-            .WithDesign(d => d.EventTimeConfigs = schedule.Select(e => new ZoneEventTimeConfig
-            {
-                EventTimeEntryId = new EntityId(e.EventTimeEntryId),
-                EventConfigZoneType = e.EventConfigZoneType,
-                EventType = e.EventType,
-            }).ToList());
-
-    /// <summary>An entry of <paramref name="eventType"/> for the configuration <paramref name="config"/>, <paramref name="days"/> long from <paramref name="start"/>.</summary>
-    public static EventTimesEntry Entry(int id, ZoneTypeNames.Key eventType, ZoneTypeNames.Key config, DateTime start, double days) => new()
-    {
-        EventTimeEntryId = id,
-        EventConfigZoneType = config,
-        EventType = eventType,
-        StartTime = start,
-        EndTime = start.AddDays(days),
-    };
 
     public static void Join(ZoneScenario scenario, ZoneTypeNames.Key eventType, DateTime time) =>
         ShopFixture.At(scenario, time, () => scenario.Simulation.EventLogic.ParticipateInRunningEvent(eventType));

@@ -66,9 +66,8 @@ public sealed class ZoneBingoEventLogicTests : IDisposable
 
     private ZoneBingoEventLogic Build(ZoneBingoEventConfig config, bool join = true)
     {
-        _scenario = Builder(Entry(3, ZoneTypeNames.Key.BingoEvent, Bingo, Day0, 3))
-            .WithContainer(new BingoEventContainer { ContainerKey = Bingo })
-            .WithDesign(d =>
+        _scenario = Schedule(ZoneTypeNames.Key.BingoEvent, Bingo, 3, 3)
+            .Design(d =>
             {
                 d.BingoEventConfigs = [config];
                 d.MergeTwoItemValueConfigs = config.Rounds!.SelectMany(r => r.BingoBoard!).Distinct()

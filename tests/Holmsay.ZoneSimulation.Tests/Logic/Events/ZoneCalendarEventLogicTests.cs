@@ -36,9 +36,8 @@ public sealed class ZoneCalendarEventLogicTests : IDisposable
 
     private ZoneCalendarEventLogic Build(ZoneCalendarEventConfig? config = null, double days = 7, bool join = true)
     {
-        _scenario = Builder(Entry(1, ZoneTypeNames.Key.CalendarEvent, Calendar, Day0, days))
-            .WithContainer(new CalendarEventContainer { ContainerKey = Calendar })
-            .WithDesign(d => d.CalendarEventConfigs = [config ?? Config()])
+        _scenario = Schedule(ZoneTypeNames.Key.CalendarEvent, Calendar, days, 1)
+            .Design(d => d.CalendarEventConfigs = [config ?? Config()])
             .Build();
         var simulation = _scenario.Simulation;
         var logic = new ZoneCalendarEventLogic(simulation, _scenario.Design, _scenario.Hub);

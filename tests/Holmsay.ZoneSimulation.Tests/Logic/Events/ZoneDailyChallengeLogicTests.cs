@@ -85,9 +85,8 @@ public sealed class ZoneDailyChallengeLogicTests : IDisposable
     private ZoneDailyChallengeLogic Build(ZoneDailyChallengeEventConfig? config = null, bool join = true)
     {
         _unlocks = Unlocks(_locked);
-        _scenario = Builder(Entry(4, ZoneTypeNames.Key.DailyChallengeEvent, Daily, Day0, 1))
-            .WithContainer(new DailyChallengeContainer { ContainerKey = Daily })
-            .WithDesign(d => d.DailyChallengeEventConfigs = [config ?? Config()])
+        _scenario = Schedule(ZoneTypeNames.Key.DailyChallengeEvent, Daily, 1, 4)
+            .Design(d => d.DailyChallengeEventConfigs = [config ?? Config()])
             .Build();
         var simulation = _scenario.Simulation;
         var level = PeerFake<IZoneCharacterLevelXpInfo>.Create().On("get_Level", _ => _level);

@@ -51,9 +51,8 @@ public sealed class ZoneWeeklyChallengeLogicTests : IDisposable
     {
         _locked.Remove(tier);
         _unlocks = Unlocks(_locked);
-        _scenario = Builder(Entry(2, ZoneTypeNames.Key.WeeklyChallengeEvent, Weekly, Day0, 7))
-            .WithContainer(new WeeklyChallengeContainer { ContainerKey = Weekly })
-            .WithDesign(d =>
+        _scenario = Schedule(ZoneTypeNames.Key.WeeklyChallengeEvent, Weekly, 7, 2)
+            .Design(d =>
             {
                 d.WeeklyChallengeEventConfigs = [config ?? Config()];
                 d.EventRequirementFeatureUnlockConfigs = tier == ZoneTypeNames.Key.None
