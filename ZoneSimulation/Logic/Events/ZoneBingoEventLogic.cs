@@ -340,21 +340,21 @@ public sealed class ZoneBingoEventLogic : AbstractZoneEventAdapterLogic<ZoneBing
             || (row + column == side - 1 && targetRow + targetColumn == side - 1 && IsDiagonal2Completed(states, side, bingoCellIndex));
     }
 
-    public static bool IsRowCompleted(IReadOnlyList<bool> states, int side, int row, int previewCellIndex) =>
+    internal static bool IsRowCompleted(IReadOnlyList<bool> states, int side, int row, int previewCellIndex) =>
         IsLineCompleted(states, side, row * side, 1, previewCellIndex);
 
-    public static bool IsColumnCompleted(IReadOnlyList<bool> states, int side, int column, int previewCellIndex) =>
+    internal static bool IsColumnCompleted(IReadOnlyList<bool> states, int side, int column, int previewCellIndex) =>
         IsLineCompleted(states, side, column, side, previewCellIndex);
 
     /// <summary>From the top left corner: cells (i, i).</summary>
-    public static bool IsDiagonal1Completed(IReadOnlyList<bool> states, int side, int previewCellIndex) =>
+    internal static bool IsDiagonal1Completed(IReadOnlyList<bool> states, int side, int previewCellIndex) =>
         IsLineCompleted(states, side, 0, side + 1, previewCellIndex);
 
     /// <summary>From the top right corner: cells (i, side − 1 − i).</summary>
-    public static bool IsDiagonal2Completed(IReadOnlyList<bool> states, int side, int previewCellIndex) =>
+    internal static bool IsDiagonal2Completed(IReadOnlyList<bool> states, int side, int previewCellIndex) =>
         IsLineCompleted(states, side, side - 1, side - 1, previewCellIndex);
 
-    public static bool IsFullBoardCompleted(IReadOnlyList<bool> states, int previewCellIndex)
+    internal static bool IsFullBoardCompleted(IReadOnlyList<bool> states, int previewCellIndex)
     {
         for (var i = 0; i < states.Count; i++)
         {

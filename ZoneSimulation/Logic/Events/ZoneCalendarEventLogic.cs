@@ -94,12 +94,12 @@ public sealed class ZoneCalendarEventLogic : AbstractZoneEventAdapterLogic<ZoneC
 
     public bool IsDayOpened(int dayNumber) => TryGetActiveEventConfig(out var config) && IsDayOpened(dayNumber, config);
 
-    public bool IsDayOpened(int dayNumber, ZoneCalendarEventConfig config) =>
+    internal bool IsDayOpened(int dayNumber, ZoneCalendarEventConfig config) =>
         IsConfiguredDay(dayNumber, config) && CalendarDayMask.Contains(_calendarEventContainerWrite.OpenedDaysAccess.Get(config.ZoneType), dayNumber);
 
     public bool IsPremiumRewardClaimed(int dayNumber) => TryGetActiveEventConfig(out var config) && IsPremiumRewardClaimed(dayNumber, config);
 
-    public bool IsPremiumRewardClaimed(int dayNumber, ZoneCalendarEventConfig config) =>
+    internal bool IsPremiumRewardClaimed(int dayNumber, ZoneCalendarEventConfig config) =>
         IsConfiguredDay(dayNumber, config)
         && CalendarDayMask.Contains(_calendarEventContainerWrite.ClaimedPremiumRewardsAccess.Get(config.ZoneType), dayNumber);
 
@@ -109,17 +109,17 @@ public sealed class ZoneCalendarEventLogic : AbstractZoneEventAdapterLogic<ZoneC
 
     public bool IsPremiumLaneUnlocked() => TryGetActiveEventConfig(out var config) && IsPremiumLaneUnlocked(config);
 
-    public bool IsPremiumLaneUnlocked(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.PremiumLaneUnlockedAccess.Get(config.ZoneType);
+    internal bool IsPremiumLaneUnlocked(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.PremiumLaneUnlockedAccess.Get(config.ZoneType);
 
     public int GetCurrentLoginStreak() => TryGetActiveEventConfig(out var config) ? GetCurrentLoginStreak(config) : 0;
 
-    public int GetCurrentLoginStreak(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.LoginStreakAccess.Get(config.ZoneType);
+    internal int GetCurrentLoginStreak(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.LoginStreakAccess.Get(config.ZoneType);
 
-    public int GetLastLoginStreakDay(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.LastLoginStreakDayAccess.Get(config.ZoneType);
+    internal int GetLastLoginStreakDay(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.LastLoginStreakDayAccess.Get(config.ZoneType);
 
-    public bool IsLoginStreakRewardClaimed() => TryGetActiveEventConfig(out var config) && IsLoginStreakRewardClaimed(config);
+    internal bool IsLoginStreakRewardClaimed() => TryGetActiveEventConfig(out var config) && IsLoginStreakRewardClaimed(config);
 
-    public bool IsLoginStreakRewardClaimed(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.LoginStreakRewardClaimedAccess.Get(config.ZoneType);
+    internal bool IsLoginStreakRewardClaimed(ZoneCalendarEventConfig config) => _calendarEventContainerWrite.LoginStreakRewardClaimedAccess.Get(config.ZoneType);
 
     public bool ShouldApplyLoginStreak(DateTime executionTime)
     {
@@ -133,7 +133,7 @@ public sealed class ZoneCalendarEventLogic : AbstractZoneEventAdapterLogic<ZoneC
 
     public bool CanClaimLoginStreakReward() => TryGetActiveEventConfig(out var config) && CanClaimLoginStreakReward(config);
 
-    public bool CanClaimLoginStreakReward(ZoneCalendarEventConfig config) =>
+    internal bool CanClaimLoginStreakReward(ZoneCalendarEventConfig config) =>
         !IsLoginStreakRewardClaimed(config) && (IsPremiumLaneUnlocked(config) || GetCurrentLoginStreak(config) >= config.LoginStreakDays - 1);
 
     public bool HasSeenEventScreen() =>
@@ -184,7 +184,7 @@ public sealed class ZoneCalendarEventLogic : AbstractZoneEventAdapterLogic<ZoneC
     }
 
     /// <summary>The checks and the payment of a premium reward, without its event.</summary>
-    public void ClaimPremiumReward(int dayNumber, ZoneCalendarEventConfig config)
+    internal void ClaimPremiumReward(int dayNumber, ZoneCalendarEventConfig config)
     {
         if (!IsPremiumLaneUnlocked(config))
         {
@@ -305,7 +305,7 @@ public sealed class ZoneCalendarEventLogic : AbstractZoneEventAdapterLogic<ZoneC
     }
 
     /// <summary>Pays every entry of <paramref name="rewards"/> in order; an absent list pays nothing.</summary>
-    public void ClaimRewards(List<ZoneIntData>? rewards)
+    internal void ClaimRewards(List<ZoneIntData>? rewards)
     {
         foreach (var reward in rewards ?? [])
         {

@@ -194,7 +194,7 @@ public sealed class ZoneWeeklyChallengeLogic : AbstractZoneEventAdapterLogic<Zon
     }
 
     /// <summary>The tier the week's schedule entry requires, as an index into the three tiers; none without one.</summary>
-    public int? GetCurrentTierIndex(EntityId eventTimeEntryId)
+    internal int? GetCurrentTierIndex(EntityId eventTimeEntryId)
     {
         if (!_gameDesign.EventRequirementFeatureUnlocks.TryGet(eventTimeEntryId, out var requirement))
         {
@@ -206,7 +206,7 @@ public sealed class ZoneWeeklyChallengeLogic : AbstractZoneEventAdapterLogic<Zon
     }
 
     /// <summary>Moves the player one tier by <paramref name="delta"/>, kept inside the three tiers.</summary>
-    public void ChangeTier(ZoneWeeklyChallengeEventConfig eventConfig, int delta)
+    internal void ChangeTier(ZoneWeeklyChallengeEventConfig eventConfig, int delta)
     {
         if (!TryGetActiveEventState(out var state))
         {
