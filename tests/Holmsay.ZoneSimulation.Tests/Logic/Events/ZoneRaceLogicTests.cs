@@ -346,6 +346,21 @@ public sealed class ZoneRaceLogicTests : IDisposable
     }
 
     [Fact]
+    public void AFinishForAJoinedConfigurationThatTheDesignLacksNamesIt()
+    {
+        var scenario = new EventScheduleBuilder()
+            .EntryWithContainer(ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.Silo)
+            .Joined()
+            .Design(d => d.RaceConfigs = [Config()])
+            .Build();
+        scenario.Clock = Start;
+
+        var failure = Assert.Throws<ZoneSimulationException>(() => scenario.Run(new ZoneRaceFinishRaceAction()));
+
+        Assert.Equal("Could not find event config for RaceEvent with id: Silo", failure.Message);
+    }
+
+    [Fact]
     public void TierQueriesFollowTheTierNumbersAndFailWithTheirTexts()
     {
         var scenario = Joined(Config(Tier(2), Tier(5)));
