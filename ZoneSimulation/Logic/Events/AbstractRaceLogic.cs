@@ -6,7 +6,6 @@ using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.TownChase;
 using Modules.ZoneSimulation.Context;
 using Modules.ZoneSimulation.Data;
-using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
@@ -397,7 +396,7 @@ public abstract class AbstractRaceLogic<T> : AbstractZoneEventAdapterLogic<T>, I
 
         if (!GdConfigAccess.Contains(state.ZoneType))
         {
-            throw new ZoneSimulationException(Text("Could not find event config for {0} with id: ", EventType) + GameEnum<ZoneTypeNames.Key>.GetName(state.ZoneType));
+            throw new ZoneSimulationException(Text("Could not find event config for {0} with id: {1}", EventType, state.ZoneType));
         }
 
         if (!IsOngoingRaceProgressFinished(executionTime))
