@@ -7,6 +7,7 @@ using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Context;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
@@ -229,7 +230,5 @@ public sealed class ZoneWeeklyChallengeLogic : AbstractZoneEventAdapterLogic<Zon
     private static List<WeeklyChallengeMilestone> GetMilestones(ZoneWeeklyChallengeEventConfig config) =>
         config.Milestones is { Count: > 0 } milestones
             ? milestones
-            : throw new ZoneSimulationException("WeeklyChallengeEvent " + InvariantName(config.ZoneType) + " has no milestones");
-
-    private static string InvariantName(ZoneTypeNames.Key key) => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(key);
+            : throw new ZoneSimulationException("WeeklyChallengeEvent " + GameEnum.GetName(config.ZoneType) + " has no milestones");
 }

@@ -99,6 +99,20 @@ public sealed class ZoneCalendarEventLogicTests : IDisposable
     }
 
     [Fact]
+    public void AnEventDayRunsFromOneMidnightToTheNext()
+    {
+        var logic = Build();
+        var lastTick = Day0.AddDays(1).AddTicks(-1);
+
+        Assert.Equal("Cannot open future day: 1", Failure(_scenario, lastTick, () => logic.OpenDay(1)));
+        Assert.True(logic.ShouldApplyLoginStreak(Day0.AddDays(1)));
+        Assert.False(logic.ShouldApplyLoginStreak(lastTick));
+
+        Run(Day0.AddDays(1), () => logic.OpenDay(1));
+        Assert.True(logic.IsDayOpened(1));
+    }
+
+    [Fact]
     public void AMissedDayStartsTheStreakAgainAndADayIsAppliedOnlyOnce()
     {
         var logic = Build();
