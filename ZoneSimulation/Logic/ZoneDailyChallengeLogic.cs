@@ -150,7 +150,6 @@ public sealed class ZoneDailyChallengeLogic : AbstractZoneEventAdapterLogic<Zone
             }
 
             var required = GetRequiredAmountFormula(task, level);
-
             if (i >= progressList.Count)
             {
                 throw MissingProgress(i);

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
@@ -50,7 +51,7 @@ public sealed class ZoneBingoEventLogicTests : IDisposable
     private static ZoneTypeNames.Key Cell(int round, int index) => (ZoneTypeNames.Key)(FirstItem + (100 * round) + index);
 
     /// <summary>Lines pay 2 wood, diagonals 3 logs, the full board 10 gems; cell i of round r wants item 5000 + 100 r + i.</summary>
-    private static ZoneBingoEventConfig Config(int side, int rounds = 2, int? cells = null) => new()
+    private static ZoneBingoEventConfig Config(int side, int rounds = 2, int? cells = null, params ZoneTypeNames.Key[] firstCells) => new()
     {
         ZoneType = Bingo,
         ItemToCoinFormula = Formula,
@@ -60,11 +61,12 @@ public sealed class ZoneBingoEventLogicTests : IDisposable
             StraightLineReward = new ZoneIntData(Wood, 2),
             DiagonalLineReward = new ZoneIntData(Logs, 3),
             FullBoardReward = new ZoneIntData(Gems, 10),
-            BingoBoard = Enumerable.Range(0, r == rounds - 1 && cells.HasValue ? cells.Value : side * side).Select(i => Cell(r, i)).ToList(),
+            BingoBoard = Enumerable.Range(0, r == rounds - 1 && cells.HasValue ? cells.Value : side * side)
+                .Select(i => r == 0 && i < firstCells.Length ? firstCells[i] : Cell(r, i)).ToList(),
         }).ToList(),
     };
 
-    private ZoneBingoEventLogic Build(ZoneBingoEventConfig config, bool join = true)
+    private ZoneBingoEventLogic Build(ZoneBingoEventConfig config, bool join = true, IZoneMergeTwoLogic? mainBoard = null)
     {
         _scenario = Schedule(ZoneTypeNames.Key.BingoEvent, Bingo, 3, 3)
             .Design(d =>
@@ -79,7 +81,7 @@ public sealed class ZoneBingoEventLogicTests : IDisposable
         var logic = new ZoneBingoEventLogic(simulation, _scenario.Design, _scenario.Hub);
         logic.Initialize(
             simulation.EventLogic,
-            _board.Peer,
+            mainBoard ?? _board.Peer,
             _items.Peer,
             level.Peer,
             _formula.Peer,
@@ -225,6 +227,25 @@ public sealed class ZoneBingoEventLogicTests : IDisposable
         Complete(logic, 0);
 
         Assert.Equal([ZoneTypeNames.Key.MergeTwoInitialBoard, Cell(0, 0), false, false], _board.Of(nameof(IZoneMergeTwoLogic.TryFindFirstUsableBoardItemOfType))[0][..4]);
+    }
+
+    [Fact]
+    public void OnARealMainBoardAHiddenOrBubbledItemDoesNotCountAndAPlainOneIsTakenOff()
+    {
+        var board = new BoardFixture().Started();
+        var hidden = board.Put(BoardFixture.A1, 0, 0);
+        board.SetStartState(hidden, hidden: true);
+        board.Peers.Bubbles.Add(board.Put(BoardFixture.A2, 1, 0));
+        var plain = board.Put(BoardFixture.A3, 2, 0);
+        var logic = Build(Config(3, 1, null, BoardFixture.A1, BoardFixture.A2, BoardFixture.A3), mainBoard: board.Logic);
+
+        Assert.Equal("Cannot find board item Key_9001", Failure(_scenario, Noon, () => logic.CompleteBingoCell(0)));
+        Assert.Equal("Cannot find board item Key_9002", Failure(_scenario, Noon, () => logic.CompleteBingoCell(1)));
+        Complete(logic, 2);
+
+        Assert.Equal([false, false, true], Container.BoardCellStates!.Take(3));
+        Assert.NotEqual(plain, board.Logic.GetBoard(BoardFixture.Board).GetEntity(new(2, 0)));
+        Assert.Equal(hidden, board.Logic.GetBoard(BoardFixture.Board).GetEntity(new(0, 0)));
     }
 
     [Fact]
