@@ -1,8 +1,10 @@
+using System.Globalization;
+
 namespace Modules.ZoneSimulation.Container.Events;
 
 /// <summary>
-/// The day sets of a calendar event: bit d for day d. A set holds 64 days; a day of 64 or more
-/// shares its bit with the day 64 below it, so a calendar must not have more than 64 days.
+/// The day sets of a calendar event: bit d for day d, so a set holds days 0 to 63. Any other day is
+/// refused rather than folded onto the bit of another day.
 /// </summary>
 public static class CalendarDayMask
 {
@@ -14,7 +16,12 @@ public static class CalendarDayMask
 
     private static long Bit(int day)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(day);
-        return 1L << (day % Capacity);
+        if (day < 0 || day >= Capacity)
+        {
+            throw new ZoneSimulationException(string.Format(
+                CultureInfo.InvariantCulture, "Calendar day {0} is outside the {1} days a calendar can hold", day, Capacity));
+        }
+
+        return 1L << day;
     }
 }

@@ -1,3 +1,4 @@
+using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Container.Events;
 
 namespace Holmsay.ZoneSimulation.Tests.Container.Events;
@@ -14,19 +15,6 @@ public class CalendarDayMaskTests
         Assert.Equal(expected, CalendarDayMask.With(0L, day));
     }
 
-    [Theory]
-    [InlineData(64, 0)]
-    [InlineData(65, 1)]
-    [InlineData(127, 63)]
-    [InlineData(128, 0)]
-    public void DaysFromSixtyFourShareTheBitOfTheDaySixtyFourBelow(int day, int sharedDay)
-    {
-        long opened = CalendarDayMask.With(0L, sharedDay);
-
-        Assert.True(CalendarDayMask.Contains(opened, day));
-        Assert.Equal(opened, CalendarDayMask.With(0L, day));
-    }
-
     [Fact]
     public void OpeningDaysKeepsTheOnesOpenedBefore()
     {
@@ -38,10 +26,14 @@ public class CalendarDayMaskTests
         Assert.False(CalendarDayMask.Contains(0L, 0));
     }
 
-    [Fact]
-    public void ANegativeDayIsRejected()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(128)]
+    public void ADayOutsideTheSixtyFourIsRefusedInsteadOfSharingABit(int day)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => CalendarDayMask.With(0L, -1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => CalendarDayMask.Contains(-1L, -64));
+        Assert.Equal($"Calendar day {day} is outside the 64 days a calendar can hold", Assert.Throws<ZoneSimulationException>(() => CalendarDayMask.With(0L, day)).Message);
+        Assert.Throws<ZoneSimulationException>(() => CalendarDayMask.Contains(-1L, day));
     }
 }

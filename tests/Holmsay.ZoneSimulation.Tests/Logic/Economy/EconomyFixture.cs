@@ -112,7 +112,7 @@ public sealed class EconomyFixture : IDisposable
         bool IZoneMergeTwoToolInventoryInfo.HasNewItems(ZoneTypeNames.Key boardType) => throw new NotSupportedException();
     }
 
-    public sealed class RecordingDailyChallenge : IZoneDailyChallengeLogic
+    public sealed class RecordingDailyChallenge : IDailyChallengeProgressSink
     {
         public List<string> Calls { get; } = [];
 

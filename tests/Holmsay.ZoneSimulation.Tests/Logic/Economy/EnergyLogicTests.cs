@@ -203,7 +203,7 @@ public sealed partial class EnergyLogicTests
     }
 
     /// <summary>The peers an energy tells about spending, each call written as one journal line.</summary>
-    public sealed partial class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IZoneDailyChallengeLogic, IZoneTimedMergeBoardEventLogic,
+    public sealed partial class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IDailyChallengeProgressSink, IZoneTimedMergeBoardEventLogic,
         IZoneTownChaseLogic, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic
     {
         public List<string> Journal { get; } = [];

@@ -249,7 +249,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
     private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
         IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic,
-        IZoneSessionBoosterLogic, IZoneDailyChallengeLogic, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
+        IZoneSessionBoosterLogic, IDailyChallengeProgressSink, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
         IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];

@@ -21,7 +21,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// </summary>
 internal sealed partial class BoardPeers :
     IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
-    IZoneRandomLootLogic, IZoneDailyChallengeLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
+    IZoneRandomLootLogic, IDailyChallengeProgressSink, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
     IZoneCardCollectionLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
     IZoneMergeTwoOrderLogic, IZoneMergeTwoBoardBoosterLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneHardCurrencyLogic
 {
