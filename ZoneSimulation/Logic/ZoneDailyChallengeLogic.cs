@@ -44,8 +44,6 @@ public sealed class ZoneDailyChallengeLogic : AbstractZoneEventAdapterLogic<Zone
     private IZoneMergeTwoPendingGiftsLogic _mergeTwoPendingGiftsLogic = null!;
     private IDailyChallengeContainerWrite _dailyChallengeContainerWrite = null!;
 
-    static ZoneDailyChallengeLogic() => GenericContainerRegistrations.DailyChallenge.EnsureRegistered();
-
     public ZoneDailyChallengeLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
         _locator = locator;

@@ -43,8 +43,6 @@ public sealed class ZoneBingoEventLogic : AbstractZoneEventAdapterLogic<ZoneBing
     private IZoneFormulaInfo _formulaInfo = null!;
     private IBingoEventContainerWrite _bingoEventContainerWrite = null!;
 
-    static ZoneBingoEventLogic() => GenericContainerRegistrations.BingoEvent.EnsureRegistered();
-
     public ZoneBingoEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
         _locator = locator;

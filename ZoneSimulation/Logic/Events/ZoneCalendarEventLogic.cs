@@ -35,8 +35,6 @@ public sealed class ZoneCalendarEventLogic : AbstractZoneEventAdapterLogic<ZoneC
     private IZoneItemLogic _itemLogic = null!;
     private ICalendarEventContainerWrite _calendarEventContainerWrite = null!;
 
-    static ZoneCalendarEventLogic() => GenericContainerRegistrations.CalendarEvent.EnsureRegistered();
-
     public ZoneCalendarEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
         _locator = locator;

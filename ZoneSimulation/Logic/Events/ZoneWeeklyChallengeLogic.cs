@@ -35,8 +35,6 @@ public sealed class ZoneWeeklyChallengeLogic : AbstractZoneEventAdapterLogic<Zon
     private IZoneUnlockLogic _unlockLogic = null!;
     private IWeeklyChallengeContainerWrite _weeklyChallengeContainerWrite = null!;
 
-    static ZoneWeeklyChallengeLogic() => GenericContainerRegistrations.WeeklyChallenge.EnsureRegistered();
-
     public ZoneWeeklyChallengeLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
         _weeklyChallengeTiers =

@@ -165,7 +165,7 @@ public class BoardMergeBenchmarks
     /// <summary>Every rule the board calls, answering at once; entities and their types are kept here.</summary>
     private sealed class QuietPeers :
         IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
-        IZoneRandomLootLogic, IZoneDailyChallengeLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
+        IZoneRandomLootLogic, Holmsay.ZoneSimulation.Tests.Logic.IDailyChallengeProgressSink, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
         IZoneCardCollectionLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
         IZoneMergeTwoOrderLogic, IZoneMergeTwoBoardBoosterLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneHardCurrencyLogic,
         IZoneRaceLogic, IZoneMiniRaceLogic
