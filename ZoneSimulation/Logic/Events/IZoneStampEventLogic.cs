@@ -25,4 +25,6 @@ public interface IZoneStampEventLogic : IZoneStampEventInfo
         throw new NotImplementedException("ZoneStampEventLogic.ShouldBeStampBubble");
 
     void OnStampBubblePopped() => throw new NotImplementedException("ZoneStampEventLogic.OnStampBubblePopped");
+
+    void OnCardPackOpened(ZoneTypeNames.Key packType) => throw new NotImplementedException("ZoneStampEventLogic.OnCardPackOpened");
 }
