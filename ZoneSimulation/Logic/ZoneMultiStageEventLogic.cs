@@ -38,6 +38,7 @@ public sealed class ZoneMultiStageEventLogic : AbstractZoneEventAdapterLogic<Zon
     private IZoneEventMilestonesLogic _eventMilestonesLogic = null!;
     private IZoneMilestoneRewardLogic _milestoneRewardLogic = null!;
     private IMultiStageEventContainerWrite _multiStageEventContainerWrite = null!;
+    private EventStageTrack _track = null!;
 
     public ZoneMultiStageEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
@@ -81,6 +82,15 @@ public sealed class ZoneMultiStageEventLogic : AbstractZoneEventAdapterLogic<Zon
         this.FeatureFlagsLogic = FeatureFlagsLogic;
         this.UnlockLogic = UnlockLogic;
         _multiStageEventContainerWrite = multiStageEventContainerWrite;
+        _track = new EventStageTrack(
+            _milestoneRewardLogic,
+            _gameDesign,
+            _messageHub,
+            multiStageEventContainerWrite.CurrentProgressAccess,
+            multiStageEventContainerWrite.CurrentActiveMilestoneAccess,
+            EventType,
+            MainFeature.MultiStageEvent,
+            ItemCollectContext.Undefined);
         PlayerStateWrite = zonePlayerStateWrite;
         EventLogic.RegisterEventAdapter(this);
     }
@@ -101,13 +111,7 @@ public sealed class ZoneMultiStageEventLogic : AbstractZoneEventAdapterLogic<Zon
     {
         var stages = eventConfig.Stages ?? [];
         _eventMilestonesLogic.CleanupActiveQuestsAndCollectUncollectedRewards(EventStageTrack.FirstStage(stages, EventType, eventConfig.ZoneType));
-        EventStageTrack.CollectOwedMilestones(
-            _milestoneRewardLogic,
-            eventConfig.ZoneType,
-            _multiStageEventContainerWrite.CurrentProgressAccess,
-            _multiStageEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.MultiStageEvent,
-            ItemCollectContext.Undefined);
+        _track.CollectOwed(eventConfig.ZoneType);
         _eventEndItemConversionLogic.ConvertItems(eventConfig.EndEventItemConversions, executionTime);
         foreach (var stage in stages)
         {
@@ -129,32 +133,16 @@ public sealed class ZoneMultiStageEventLogic : AbstractZoneEventAdapterLogic<Zon
             return;
         }
 
-        EventStageTrack.AddProgress(
-            _milestoneRewardLogic,
-            _gameDesign,
-            _messageHub,
-            GetActiveEventZoneType(),
-            amount,
-            _multiStageEventContainerWrite.CurrentProgressAccess,
-            _multiStageEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.MultiStageEvent,
-            EventType,
-            GetActiveEventTimeEntryId());
+        _track.AddProgress(GetActiveEventZoneType(), amount, GetActiveEventTimeEntryId());
     }
 
+    /// <summary>The claim pays only while the event runs; after the end it does nothing.</summary>
     public void ManualCollectMilestoneRewards()
     {
-        if (!HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
+        if (HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
         {
-            return;
+            _track.Collect(GetActiveEventZoneType());
         }
-
-        _milestoneRewardLogic.ManualCollectMilestones(
-            GetActiveEventZoneType(),
-            _multiStageEventContainerWrite.CurrentProgressAccess,
-            _multiStageEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.MultiStageEvent,
-            ItemCollectContext.Undefined);
     }
 
     /// <summary>The stage just entered becomes the active one; leaving a stage for another ends its active story quests.</summary>
@@ -241,13 +229,7 @@ public sealed class ZoneMultiStageEventLogic : AbstractZoneEventAdapterLogic<Zon
             ItemUtils.AddItemsToItemList(_storyQuestsLogic.GetUncollectedRewardsFromFinishedQuests(stage), rewards);
         }
 
-        EventStageTrack.AddUncollectedMilestoneRewards(
-            _milestoneRewardLogic,
-            _gameDesign,
-            GetActiveEventZoneType(),
-            _multiStageEventContainerWrite.CurrentProgressAccess,
-            _multiStageEventContainerWrite.CurrentActiveMilestoneAccess,
-            rewards);
+        _track.AddOwedRewards(GetActiveEventZoneType(), rewards);
         return rewards;
     }
 }

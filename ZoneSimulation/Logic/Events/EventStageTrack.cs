@@ -11,15 +11,24 @@ using Modules.ZoneSimulation.Utils;
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>
-/// The steps the two stage-chain events (multi-stage and maze) share: the quest report of joining on the first
-/// stage, the milestone track's progress with its milestone and completion events, and the end-reward list.
+/// One event kind's milestone track over its container's progress and milestone fields, with the steps the
+/// stage events (multi-stage, maze, decoration) share: the joining quest report, progress with its milestone
+/// and completion events, the claim while the event runs, and the owed rewards of a hand-collected track.
 /// </summary>
 /// <remarks>
-/// Each event passes its own type, main feature and container accesses; nothing here keeps state. The
-/// completion event fires from the last task index on, not only past the last task, so it repeats on every
-/// later milestone passed.
+/// It keeps no state; the track's key is the joined configuration, passed on every call. The completion event
+/// fires from the last task index on, not only past the last task, so it repeats on every later milestone
+/// passed.
 /// </remarks>
-internal static class EventStageTrack
+internal sealed class EventStageTrack(
+    IZoneMilestoneRewardLogic milestones,
+    IZoneGameDesign design,
+    IMessageHubService hub,
+    IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> progressAccess,
+    IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> milestoneAccess,
+    ZoneTypeNames.Key eventType,
+    MainFeature feature,
+    ItemCollectContext context)
 {
     /// <summary>The first stage of a stage list; a design without stages cannot be played.</summary>
     public static EntityId FirstStage(List<EntityId>? stages, ZoneTypeNames.Key eventType, ZoneTypeNames.Key configKey) =>
@@ -28,32 +37,18 @@ internal static class EventStageTrack
             : throw new ZoneSimulationException(
                 $"{GameEnum<ZoneTypeNames.Key>.GetName(eventType)} {GameEnum<ZoneTypeNames.Key>.GetName(configKey)} has no stages");
 
-    /// <summary>The quests hear of the first stage as if the player had switched to it; the player stays where they are.</summary>
-    public static void ReportStageEntered(IZoneQuestSystemsLogic quests, EntityId currentStage, EntityId firstStage)
+    /// <summary>The quests hear of the event's stage as if the player had switched to it; the player stays where they are.</summary>
+    public static void ReportStageEntered(IZoneQuestSystemsLogic quests, EntityId currentStage, EntityId eventStage)
     {
-        quests.StageEntered(firstStage);
-        quests.ActionPerformed(ZoneTypeNames.Key.QuestActionSwitchStage, ZoneTypeNames.Key.None, currentStage, firstStage, 1);
+        quests.StageEntered(eventStage);
+        quests.ActionPerformed(ZoneTypeNames.Key.QuestActionSwitchStage, ZoneTypeNames.Key.None, currentStage, eventStage, 1);
     }
 
-    /// <summary>Adds to the track of <paramref name="key"/>; a passed milestone publishes its event, and from the last task on the completion.</summary>
-    public static void AddProgress(
-        IZoneMilestoneRewardLogic milestones,
-        IZoneGameDesign design,
-        IMessageHubService hub,
-        ZoneTypeNames.Key key,
-        int amount,
-        IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> progressAccess,
-        IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> milestoneAccess,
-        MainFeature feature,
-        ZoneTypeNames.Key eventType,
-        EntityId eventTimeEntryId)
+    /// <summary>Adds to the track of <paramref name="key"/> when it exists; a passed milestone publishes its event, and from the last task on the completion.</summary>
+    public void AddProgress(ZoneTypeNames.Key key, int amount, EntityId eventTimeEntryId)
     {
-        if (!design.MilestoneRewardConfigs.TryGet(key, out var track))
-        {
-            return;
-        }
-
-        if (!milestones.AddProgress(key, amount, progressAccess, milestoneAccess, feature, ItemCollectContext.Undefined))
+        if (!design.MilestoneRewardConfigs.TryGet(key, out var track)
+            || !milestones.AddProgress(key, amount, progressAccess, milestoneAccess, feature, context))
         {
             return;
         }
@@ -66,33 +61,24 @@ internal static class EventStageTrack
         }
     }
 
-    /// <summary>The rewards of a hand-collected track not collected yet, added into <paramref name="rewards"/> by type.</summary>
-    public static void AddUncollectedMilestoneRewards(
-        IZoneMilestoneRewardLogic milestones,
-        IZoneGameDesign design,
-        ZoneTypeNames.Key key,
-        IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> progressAccess,
-        IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> milestoneAccess,
-        List<ZoneIntData> rewards)
-    {
-        if (design.MilestoneRewardConfigs.TryGet(key, out var track) && track.ManualCollectRewards)
-        {
-            ItemUtils.AddItemsToItemList(milestones.GetUnCollectedMilestoneRewards(key, progressAccess, milestoneAccess), rewards);
-        }
-    }
+    /// <summary>The player's claim: pays every reached, unpaid milestone; the caller checks that the event runs.</summary>
+    public void Collect(ZoneTypeNames.Key key) => milestones.ManualCollectMilestones(key, progressAccess, milestoneAccess, feature, context);
 
     /// <summary>At the end, a hand-collected track pays what it still owes.</summary>
-    public static void CollectOwedMilestones(
-        IZoneMilestoneRewardLogic milestones,
-        ZoneTypeNames.Key key,
-        IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> progressAccess,
-        IZoneDictionaryWriteAccess<ZoneTypeNames.Key, int> milestoneAccess,
-        MainFeature feature,
-        ItemCollectContext context)
+    public void CollectOwed(ZoneTypeNames.Key key)
     {
         if (milestones.GetUnCollectedMilestoneRewards(key, progressAccess, milestoneAccess).Count > 0)
         {
             milestones.ManualCollectMilestones(key, progressAccess, milestoneAccess, feature, context);
+        }
+    }
+
+    /// <summary>The rewards of a hand-collected track not collected yet, added into <paramref name="rewards"/> by type.</summary>
+    public void AddOwedRewards(ZoneTypeNames.Key key, List<ZoneIntData> rewards)
+    {
+        if (design.MilestoneRewardConfigs.TryGet(key, out var track) && track.ManualCollectRewards)
+        {
+            ItemUtils.AddItemsToItemList(milestones.GetUnCollectedMilestoneRewards(key, progressAccess, milestoneAccess), rewards);
         }
     }
 }

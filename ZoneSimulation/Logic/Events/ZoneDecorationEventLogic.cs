@@ -42,6 +42,7 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
     private IZoneEntityQueryLogic _entityQueryLogic = null!;
     private IZoneSessionBoosterInfo _sessionBoosterInfo = null!;
     private IDecorationEventContainerWrite _decorationEventContainerWrite = null!;
+    private EventStageTrack _track = null!;
     private EventProgressCalculationHelper _progressHelper = null!;
 
     public ZoneDecorationEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
@@ -98,6 +99,15 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
         this.FeatureFlagsLogic = FeatureFlagsLogic;
         this.UnlockLogic = UnlockLogic;
         _decorationEventContainerWrite = decorationEventContainerWrite;
+        _track = new EventStageTrack(
+            _milestoneRewardLogic,
+            _gameDesign,
+            _messageHub,
+            decorationEventContainerWrite.CurrentProgressAccess,
+            decorationEventContainerWrite.CurrentActiveMilestoneAccess,
+            EventType,
+            MainFeature.DecorationEvent,
+            ItemCollectContext.DecorationEvent);
         PlayerStateWrite = zonePlayerStateWrite;
         OnInitialized();
     }
@@ -124,13 +134,7 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
             QuestSystemsLogic.ResetCompletedQuestsFromStage(eventConfig.StageId);
         }
 
-        EventStageTrack.CollectOwedMilestones(
-            _milestoneRewardLogic,
-            eventConfig.ZoneType,
-            _decorationEventContainerWrite.CurrentProgressAccess,
-            _decorationEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.DecorationEvent,
-            ItemCollectContext.DecorationEvent);
+        _track.CollectOwed(eventConfig.ZoneType);
     }
 
     /// <summary>The stage objects of a decoration event stage, in design order; nothing for any other stage.</summary>
@@ -483,19 +487,13 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
         return false;
     }
 
+    /// <summary>The claim pays only while the event runs; after the end it does nothing.</summary>
     public void ManualCollectMilestoneRewards()
     {
-        if (!HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
+        if (HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
         {
-            return;
+            _track.Collect(GetActiveEventZoneType());
         }
-
-        _milestoneRewardLogic.ManualCollectMilestones(
-            GetActiveEventZoneType(),
-            _decorationEventContainerWrite.CurrentProgressAccess,
-            _decorationEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.DecorationEvent,
-            ItemCollectContext.DecorationEvent);
     }
 
     public EntityId GetCurrentEventStage() => _decorationEventContainerWrite.ActiveStageAccess.Get(GetActiveEventZoneType());
@@ -532,13 +530,7 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
 
         var rewards = new List<ZoneIntData>();
         ItemUtils.AddItemsToItemList(_storyQuestsLogic.GetUncollectedRewardsFromFinishedQuests(GetActiveEventConfig().StageId), rewards);
-        EventStageTrack.AddUncollectedMilestoneRewards(
-            _milestoneRewardLogic,
-            _gameDesign,
-            GetActiveEventZoneType(),
-            _decorationEventContainerWrite.CurrentProgressAccess,
-            _decorationEventContainerWrite.CurrentActiveMilestoneAccess,
-            rewards);
+        _track.AddOwedRewards(GetActiveEventZoneType(), rewards);
         return rewards;
     }
 

@@ -37,6 +37,7 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
     private IZoneEventMilestonesLogic _eventMilestonesLogic = null!;
     private IZoneMilestoneRewardLogic _milestoneRewardLogic = null!;
     private IMazeEventContainerWrite _mazeEventContainerWrite = null!;
+    private EventStageTrack _track = null!;
 
     public ZoneMazeEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
@@ -84,6 +85,15 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
         this.FeatureFlagsLogic = FeatureFlagsLogic;
         this.UnlockLogic = UnlockLogic;
         _mazeEventContainerWrite = mazeEventContainerWrite;
+        _track = new EventStageTrack(
+            _milestoneRewardLogic,
+            _gameDesign,
+            _messageHub,
+            mazeEventContainerWrite.CurrentProgressAccess,
+            mazeEventContainerWrite.CurrentActiveMilestoneAccess,
+            EventType,
+            MainFeature.MazeEvent,
+            ItemCollectContext.Undefined);
         PlayerStateWrite = zonePlayerStateWrite;
         EventLogic.RegisterEventAdapter(this);
     }
@@ -105,13 +115,7 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
         var stage = GetCurrentEventStage();
         _storyQuestsLogic.CleanUpActiveQuestsFromStage(stage);
         _eventMilestonesLogic.CleanupActiveQuestsAndCollectUncollectedRewards(stage);
-        EventStageTrack.CollectOwedMilestones(
-            _milestoneRewardLogic,
-            eventConfig.ZoneType,
-            _mazeEventContainerWrite.CurrentProgressAccess,
-            _mazeEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.MazeEvent,
-            ItemCollectContext.Undefined);
+        _track.CollectOwed(eventConfig.ZoneType);
         _eventEndItemConversionLogic.ConvertItems(eventConfig.EndEventItemConversions, executionTime);
         foreach (var visited in eventConfig.Stages ?? [])
         {
@@ -130,32 +134,16 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
             return;
         }
 
-        EventStageTrack.AddProgress(
-            _milestoneRewardLogic,
-            _gameDesign,
-            _messageHub,
-            GetActiveEventZoneType(),
-            amount,
-            _mazeEventContainerWrite.CurrentProgressAccess,
-            _mazeEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.MazeEvent,
-            EventType,
-            GetActiveEventTimeEntryId());
+        _track.AddProgress(GetActiveEventZoneType(), amount, GetActiveEventTimeEntryId());
     }
 
+    /// <summary>The claim pays only while the event runs; after the end it does nothing.</summary>
     public void ManualCollectMilestoneRewards()
     {
-        if (!HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
+        if (HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
         {
-            return;
+            _track.Collect(GetActiveEventZoneType());
         }
-
-        _milestoneRewardLogic.ManualCollectMilestones(
-            GetActiveEventZoneType(),
-            _mazeEventContainerWrite.CurrentProgressAccess,
-            _mazeEventContainerWrite.CurrentActiveMilestoneAccess,
-            MainFeature.MazeEvent,
-            ItemCollectContext.Undefined);
     }
 
     /// <summary>The sub-stage just entered becomes the active one; its round event carries the stage's id, not a count.</summary>
@@ -259,13 +247,7 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
 
         var rewards = new List<ZoneIntData>();
         ItemUtils.AddItemsToItemList(_storyQuestsLogic.GetUncollectedRewardsFromFinishedQuests(GetCurrentEventStage()), rewards);
-        EventStageTrack.AddUncollectedMilestoneRewards(
-            _milestoneRewardLogic,
-            _gameDesign,
-            GetActiveEventZoneType(),
-            _mazeEventContainerWrite.CurrentProgressAccess,
-            _mazeEventContainerWrite.CurrentActiveMilestoneAccess,
-            rewards);
+        _track.AddOwedRewards(GetActiveEventZoneType(), rewards);
         return rewards;
     }
 
