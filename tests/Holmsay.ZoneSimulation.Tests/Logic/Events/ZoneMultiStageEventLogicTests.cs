@@ -158,7 +158,7 @@ public sealed class ZoneMultiStageEventLogicTests : IDisposable
         Assert.All(_scenario.Hub.Of<ZoneEventMilestoneCompletedEvent>(), e => Assert.Equal((EntryId, Kind), (e.EventTimeEntryId.Key, e.EventType)));
         Assert.Equal(2, _scenario.Hub.Of<ZoneCompletedEventEvent>().Count);
         Assert.Equal((30, 3), (_logic.GetCurrentEventProgress(), _logic.GetCurrentActiveMilestoneIndex()));
-        Assert.Equal(["pay SoftCurrency 1 Undefined", "pay SoftCurrency 2 Undefined", "pay SoftCurrency 3 Undefined"], _journal.Select(j => j.Replace(" 0", "")));
+        Assert.Equal(["pay SoftCurrency 1 Undefined 0", "pay SoftCurrency 2 Undefined 0", "pay SoftCurrency 3 Undefined 0"], _journal);
     }
 
     [Fact]
