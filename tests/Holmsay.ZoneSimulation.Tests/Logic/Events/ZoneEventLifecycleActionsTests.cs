@@ -155,6 +155,25 @@ public sealed class ZoneEventLifecycleActionsTests : IDisposable
     }
 
     [Fact]
+    public void FacadesBuiltOnSeveralThreadsAtOnceEachRunTheirOwnEvent()
+    {
+        var outcomes = Enumerable.Range(0, 6).AsParallel().AsOrdered().WithDegreeOfParallelism(6).Select(index =>
+        {
+            var scenario = Build();
+            scenario.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.RaceEvent));
+            if (index % 2 == 0)
+            {
+                scenario.Clock = End;
+                scenario.Run(new ZoneFinishEventAction(ZoneTypeNames.Key.RaceEvent));
+            }
+
+            return $"{scenario.Player.ActiveEvents!.Count} {scenario.State.Containers.OfType<RaceContainer>().Count()}";
+        }).ToList();
+
+        Assert.Equal(["0 0", "1 1", "0 0", "1 1", "0 0", "1 1"], outcomes);
+    }
+
+    [Fact]
     public void FinishingATypeThatWasNeverJoinedIsRefusedWithItsText()
     {
         var scenario = Build();
