@@ -2,6 +2,7 @@ using System.Globalization;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config.CardCollection;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -39,6 +40,8 @@ public sealed partial class ZoneCardCollectionLogic : AbstractZoneEventAdapterLo
 
     public ZoneCardCollectionLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        // The kind's containers are known before its first object exists; the list runs each entry once.
+        GenericContainerRegistrations.CardCollection.EnsureRegistered();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;

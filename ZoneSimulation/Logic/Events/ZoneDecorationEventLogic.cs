@@ -4,6 +4,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.DecorationEvent;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -47,6 +48,8 @@ public sealed class ZoneDecorationEventLogic : AbstractZoneEventAdapterLogic<Zon
 
     public ZoneDecorationEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        // The kind's containers are known before its first object exists; the list runs each entry once.
+        GenericContainerRegistrations.DecorationEvent.EnsureRegistered();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;
