@@ -100,6 +100,12 @@ internal static partial class NeededContainers
         .. OrderCommonTail,
     ]);
 
+    /// <summary>The multi-stage event's own containers, then <see cref="DecorationAndBoosterFirst"/>.</summary>
+    public static readonly string[] MultiStageEventFirst = [Text(typeof(MultiStageEventContainer)), .. DecorationAndBoosterFirst];
+
+    /// <summary>The maze event's own containers, then <see cref="PlayerFirst"/>.</summary>
+    public static readonly string[] MazeEventFirst = [Text(typeof(MazeEventContainer)), .. PlayerFirst];
+
     public static void Add(ISet<string> containerIds, string[] order)
     {
         foreach (var containerId in order)

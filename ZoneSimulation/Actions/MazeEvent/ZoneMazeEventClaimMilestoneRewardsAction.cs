@@ -20,8 +20,8 @@ public sealed class ZoneMazeEventClaimMilestoneRewardsAction : ISinglePlayerGenA
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MazeEventFirst);
 
     public void Execute(IZoneMazeEventLogic mazeEventLogic) =>
-        throw new NotImplementedException("ZoneMazeEventClaimMilestoneRewardsAction.Execute");
+        mazeEventLogic.ManualCollectMilestoneRewards();
 }

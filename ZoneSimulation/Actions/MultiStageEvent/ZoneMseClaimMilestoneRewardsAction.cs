@@ -20,8 +20,8 @@ public sealed class ZoneMseClaimMilestoneRewardsAction : ISinglePlayerGenAction
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MultiStageEventFirst);
 
     public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
-        throw new NotImplementedException("ZoneMseClaimMilestoneRewardsAction.Execute");
+        multiStageEventLogic.ManualCollectMilestoneRewards();
 }

@@ -20,8 +20,8 @@ public sealed class ZoneMseSetWinScreenSeenAction : ISinglePlayerGenAction
     public string FeatureSubType => "winscreen_seen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MultiStageEventFirst);
 
     public void Execute(IZoneMultiStageEventLogic multiStageEventLogic) =>
-        throw new NotImplementedException("ZoneMseSetWinScreenSeenAction.Execute");
+        multiStageEventLogic.SetWinScreenSeen();
 }

@@ -1,15 +1,30 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.MazeEvent;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Logic.EventMilestones;
 using Modules.ZoneSimulation.State;
+using Modules.ZoneSimulation.Utils;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
+/// <summary>
+/// The maze event: a start stage and a ring of sub-stages entered one after another, each left only once its
+/// exit step is done, and a milestone track fed by the maze's points; at the finish the visited stages close.
+/// </summary>
+/// <remarks>
+/// The state is the event's container, keyed by the joined configuration. The stage rules call
+/// <see cref="UpdateActiveSubStage"/> on a first visit and close the maze stage left behind; the story rules
+/// ask the seen dialogs and cinematics so that a quest's presentation runs once per event.
+/// </remarks>
 public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeEventConfig>, IZoneMazeEventLogic, IZoneMazeEventInfo, IZoneEventAdapterInfo<ZoneMazeEventConfig>, IZoneEventAdapterInfo, IZoneEventAdapterLogic
 {
     private readonly IZoneLocator _locator;
@@ -23,9 +38,12 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
     private IZoneEventMilestonesLogic _eventMilestonesLogic = null!;
     private IZoneMilestoneRewardLogic _milestoneRewardLogic = null!;
     private IMazeEventContainerWrite _mazeEventContainerWrite = null!;
+    private EventStageTrack _track = null!;
 
     public ZoneMazeEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        // The kind's containers are known before its first object exists; the list runs each entry once.
+        GenericContainerRegistrations.MazeEvent.EnsureRegistered();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;
@@ -41,8 +59,7 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
 
     public override ZoneTypeNames.Key EventFeatureUnlock => ZoneTypeNames.Key.SeasonalEventsFeature;
 
-    public override IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key> GdConfigAccess =>
-        throw new NotImplementedException("ZoneMazeEventLogic.GdConfigAccess");
+    public override IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key> GdConfigAccess => _gameDesign.MazeEvents;
 
     public void Initialize(
         IZoneEntityQueryLogic _entityQueryLogic,
@@ -71,13 +88,182 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
         this.FeatureFlagsLogic = FeatureFlagsLogic;
         this.UnlockLogic = UnlockLogic;
         _mazeEventContainerWrite = mazeEventContainerWrite;
+        _track = new EventStageTrack(
+            _milestoneRewardLogic,
+            _gameDesign,
+            _messageHub,
+            mazeEventContainerWrite.CurrentProgressAccess,
+            mazeEventContainerWrite.CurrentActiveMilestoneAccess,
+            EventType,
+            MainFeature.MazeEvent,
+            ItemCollectContext.Undefined);
         PlayerStateWrite = zonePlayerStateWrite;
         EventLogic.RegisterEventAdapter(this);
     }
 
-    protected override void SetupEventState(ZoneMazeEventConfig eventConfig, EventTimesEntry scheduledEvent, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneMazeEventLogic.SetupEventState");
+    protected override void SetupEventState(ZoneMazeEventConfig eventConfig, EventTimesEntry scheduledEvent, DateTime executionTime)
+    {
+        var firstStage = EventStageTrack.FirstStage(eventConfig.Stages, EventType, eventConfig.ZoneType);
+        _mazeEventContainerWrite.ActiveStageAccess.Set(eventConfig.ZoneType, firstStage);
+        EventStageTrack.ReportStageEntered(QuestSystemsLogic, _stageLogic.CurrentStage, firstStage);
+        _messageHub.Publish(new ZoneFirstInteractionWithEventEvent(new EntityId(scheduledEvent.EventTimeEntryId), EventType));
+    }
 
-    protected override void CleanUpEventState(ZoneMazeEventConfig eventConfig, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneMazeEventLogic.CleanUpEventState");
+    /// <summary>
+    /// Settles the active stage's story and event-milestone quests, pays a hand-collected track, converts the
+    /// event's items and closes every visited maze stage with its quests reset.
+    /// </summary>
+    protected override void CleanUpEventState(ZoneMazeEventConfig eventConfig, DateTime executionTime)
+    {
+        var stage = GetCurrentEventStage();
+        _storyQuestsLogic.CleanUpActiveQuestsFromStage(stage);
+        _eventMilestonesLogic.CleanupActiveQuestsAndCollectUncollectedRewards(stage);
+        _track.CollectOwed(eventConfig.ZoneType);
+        _eventEndItemConversionLogic.ConvertItems(eventConfig.EndEventItemConversions, executionTime);
+        foreach (var visited in eventConfig.Stages ?? [])
+        {
+            if (_stageLogic.WasStageVisited(visited))
+            {
+                _stageLogic.CloseStageNow(visited);
+                QuestSystemsLogic.ResetCompletedQuestsFromStage(visited);
+            }
+        }
+    }
+
+    public void AddProgress(int amount, DateTime executionTime)
+    {
+        if (!HasActiveAndRunningEvent(executionTime))
+        {
+            return;
+        }
+
+        _track.AddProgress(GetActiveEventZoneType(), amount, GetActiveEventTimeEntryId());
+    }
+
+    /// <summary>The claim pays only while the event runs; after the end it does nothing.</summary>
+    public void ManualCollectMilestoneRewards()
+    {
+        if (HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
+        {
+            _track.Collect(GetActiveEventZoneType());
+        }
+    }
+
+    /// <summary>The sub-stage just entered becomes the active one; its round event carries the stage's id, not a count.</summary>
+    public void UpdateActiveSubStage(EntityId stageId)
+    {
+        if (!HasActiveEvent())
+        {
+            throw new ZoneSimulationException("Can't update MazeEvent Stage when no event is active.");
+        }
+
+        if (!GetActiveEventStages().Contains(stageId))
+        {
+            throw new ZoneSimulationException("We are entering a Stage that does not belong to the current event.");
+        }
+
+        _mazeEventContainerWrite.ActiveStageAccess.Set(GetActiveEventZoneType(), stageId);
+        _messageHub.Publish(new ZoneEventRoundCompletedEvent(GetActiveEventTimeEntryId(), EventType, stageId.Key));
+    }
+
+    public void SetDialogSeen(ZoneTypeNames.Key dialog, EntityId questId) =>
+        _mazeEventContainerWrite.SeenDialogsAccess.GetWritableList(GetActiveEventZoneType()).Add(new ZoneDialogState { ZoneType = dialog, TargetId = questId });
+
+    public void SetCinematicSeen(ZoneTypeNames.Key cinematic, EntityId questId) =>
+        _mazeEventContainerWrite.SeenCinematicsAccess.GetWritableList(GetActiveEventZoneType())
+            .Add(new ZoneCinematicState { ZoneType = cinematic, TargetId = questId });
+
+    public bool HasSeenDialog(ZoneTypeNames.Key dialog, EntityId questId) =>
+        _mazeEventContainerWrite.SeenDialogsAccess.Contains(new ZoneDialogState { ZoneType = dialog, TargetId = questId }, GetActiveEventZoneType());
+
+    public bool HasSeenCinematic(ZoneTypeNames.Key cinematic, EntityId questId) =>
+        _mazeEventContainerWrite.SeenCinematicsAccess.Contains(new ZoneCinematicState { ZoneType = cinematic, TargetId = questId }, GetActiveEventZoneType());
+
+    public int GetCurrentEventProgress() => _mazeEventContainerWrite.CurrentProgressAccess.Get(GetActiveEventZoneType());
+
+    public int GetCurrentActiveMilestoneIndex() => _mazeEventContainerWrite.CurrentActiveMilestoneAccess.Get(GetActiveEventZoneType());
+
+    public IReadOnlyList<EntityId> GetActiveEventStages() => GetActiveEventConfig().Stages ?? [];
+
+    public EntityId GetCurrentEventStage() => _mazeEventContainerWrite.ActiveStageAccess.Get(GetActiveEventZoneType());
+
+    /// <summary>
+    /// The start stage and any stage outside the list lead to the first sub-stage, each sub-stage to the next,
+    /// and the last back to the first sub-stage (never to the start stage); one stage, or two with the second
+    /// active, have no next stage.
+    /// </summary>
+    public bool TryGetNextEventStage(out EntityId nextStage)
+    {
+        var stages = GetActiveEventStages();
+        var count = stages.Count;
+        var index = IndexOf(stages, GetCurrentEventStage());
+        if (count <= 1 || (count == 2 && index == 1))
+        {
+            nextStage = EntityId.Invalid;
+            return false;
+        }
+
+        var next = (index + 1) % count;
+        nextStage = next >= 2 ? stages[next] : stages[1];
+        return true;
+    }
+
+    /// <summary>The active stage always; the next stage only once no object of the active stage still waits on its exit step.</summary>
+    public bool IsAllowedToEnterStage(EntityReference stageId)
+    {
+        var current = GetCurrentEventStage();
+        if (stageId == current)
+        {
+            return true;
+        }
+
+        foreach (var entity in _entityQueryLogic.GetAll(Has.LocationState, current))
+        {
+            if (_stageObjectLogic.TryGetNextInteractionStep(entity, out var step) && step is MazeEventStageExitInteractionStepConfig)
+            {
+                return false;
+            }
+        }
+
+        return TryGetNextEventStage(out var next) && next == stageId;
+    }
+
+    /// <summary>Read from the stage's design alone; needs no active event.</summary>
+    public bool IsInMazeEventStage() => _stageLogic.GetStageType(_stageLogic.CurrentStage) == ZoneStageType.MazeEventStage;
+
+    public IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime executionTime) =>
+        _eventEndItemConversionLogic.GetItemConversionResultForOwnedAndUnclaimedItems(
+            GetUncollectedEndRewards(executionTime), GetActiveEventConfig().EndEventItemConversions, executionTime);
+
+    /// <summary>After the end: the active stage's finished, unpaid story quest rewards and a hand-collected track's owed rewards, by type.</summary>
+    public List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime)
+    {
+        if (!HasActiveEvent())
+        {
+            throw new ZoneSimulationException("You are not participating on a MazeEvent");
+        }
+
+        if (HasActiveAndRunningEvent(executionTime))
+        {
+            throw new ZoneSimulationException("Cannot get uncollected rewards - event is no over yet");
+        }
+
+        var rewards = new List<ZoneIntData>();
+        ItemUtils.AddItemsToItemList(_storyQuestsLogic.GetUncollectedRewardsFromFinishedQuests(GetCurrentEventStage()), rewards);
+        _track.AddOwedRewards(GetActiveEventZoneType(), rewards);
+        return rewards;
+    }
+
+    private static int IndexOf(IReadOnlyList<EntityId> stages, EntityId stage)
+    {
+        for (var i = 0; i < stages.Count; i++)
+        {
+            if (stages[i] == stage)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

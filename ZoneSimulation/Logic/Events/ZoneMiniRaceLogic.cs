@@ -3,6 +3,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.TownChase;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -48,6 +49,8 @@ public sealed class ZoneMiniRaceLogic : AbstractRaceLogic<ZoneRaceEventConfig>, 
 
     public ZoneMiniRaceLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        // The kind's containers are known before its first object exists; the list runs each entry once.
+        GenericContainerRegistrations.MiniRace.EnsureRegistered();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;

@@ -3,6 +3,7 @@ using Modules.ZoneSimulation.Actions;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.TownChase;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -45,6 +46,8 @@ public sealed class ZoneRaceLogic : AbstractRaceLogic<ZoneRaceEventConfig>, IZon
 
     public ZoneRaceLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        // The kind's containers are known before its first object exists; the list runs each entry once.
+        GenericContainerRegistrations.Race.EnsureRegistered();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;

@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -36,6 +37,8 @@ public sealed class ZoneStampEventLogic : AbstractZoneEventAdapterLogic<ZoneStam
 
     public ZoneStampEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
+        // The kind's containers are known before its first object exists; the list runs each entry once.
+        GenericContainerRegistrations.StampEvent.EnsureRegistered();
         _locator = locator;
         _gameDesign = gameDesign;
         _messageHub = messageHub;

@@ -125,6 +125,42 @@ public class GameStateContainerTypeCacheTests
         Assert.Throws<ArgumentException>(() => GameStateContainerTypeCache.RegisterEventContainer(ZoneTypeNames.Key.RaceEvent, typeof(DerivedRace)));
         Assert.Equal(typeof(RaceContainer), GameStateContainerTypeCache.GetContainerType("race"));
     }
+
+    [Fact]
+    public void ARegistrationAskedForOnManyThreadsAtOnceRunsOnce()
+    {
+        var runs = 0;
+        var registration = new ContainerRegistration("Probe", () =>
+        {
+            Interlocked.Increment(ref runs);
+            Thread.Sleep(20);
+        });
+
+        Parallel.For(0, 16, new ParallelOptions { MaxDegreeOfParallelism = 8 }, _ => registration.EnsureRegistered());
+
+        Assert.Equal(1, runs);
+        Assert.True(registration.IsRegistered);
+    }
+
+    [Fact]
+    public void AFailedRegistrationIsNotTakenAsDoneAndRunsAgain()
+    {
+        var runs = 0;
+        var registration = new ContainerRegistration("Probe", () =>
+        {
+            if (++runs == 1)
+            {
+                throw new InvalidOperationException("first run fails");
+            }
+        });
+
+        Assert.Throws<InvalidOperationException>(registration.EnsureRegistered);
+        Assert.False(registration.IsRegistered);
+        registration.EnsureRegistered();
+        registration.EnsureRegistered();
+
+        Assert.Equal(2, runs);
+    }
 }
 
 internal sealed class Unnamed

@@ -321,7 +321,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
         public void AddJoker(ZoneTypeNames.Key jokerType) => Journal.Add($"joker {jokerType}");
 
-        public IReadOnlyList<EntityId> GetUnseenJokers() => [];
+        public IReadOnlyList<ZoneTypeNames.Key> GetUnseenJokers() => [];
 
         public bool HasActiveEvent() => false;
 

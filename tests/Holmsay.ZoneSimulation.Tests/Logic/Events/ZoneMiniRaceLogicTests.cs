@@ -165,6 +165,24 @@ public sealed class ZoneMiniRaceLogicTests : IDisposable
     }
 
     [Fact]
+    public void AWonRoundsFinishPublishesInTheOrderOfItsSteps()
+    {
+        var scenario = Joined();
+        StartRound(scenario, Opponent("Rival", (500f, 10)));
+        Score(scenario, 20, 10);
+        scenario.Hub.Published.Clear();
+
+        scenario.Run(new ZoneMiniRaceFinishRaceAction());
+
+        Assert.Equal(
+        [
+            "ZoneMergeTwoMiniRaceFinishing", "ZoneEnergyChangedEvent",
+            "ZoneMilestoneRewardProgressMadeEvent", "ZoneEnergyChangedEvent", "ZoneMilestoneRewardTaskCompletedEvent",
+            "ZoneEventRoundCompletedEvent", "ZoneMergeTwoMiniRaceFinishedEvent",
+        ], scenario.Hub.Published.Select(m => m.GetType().Name));
+    }
+
+    [Fact]
     public void TheFirstWinAtASingleTierCompletesTheEventOnceAndLaterWinsOnlyCount()
     {
         var scenario = Joined(tiers: 1, milestones: false);

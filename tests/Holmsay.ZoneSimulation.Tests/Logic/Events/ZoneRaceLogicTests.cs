@@ -308,6 +308,39 @@ public sealed class ZoneRaceLogicTests : IDisposable
     }
 
     [Fact]
+    public void TheStepReachingTheGoalAnnouncesTheFinishBeforeTheStepAndTheFirstInteractionLast()
+    {
+        var scenario = Started(Opponent("Ada", (500f, 100)));
+        scenario.Hub.Published.Clear();
+
+        Score(scenario, 15, 120);
+
+        Assert.Equal(["ZoneMergeTwoRaceProgressFinishedEvent", "ZoneMergeTwoRaceProgressedEvent", "ZoneFirstInteractionWithEventEvent"], Journal(scenario));
+        Assert.Equal(120, Assert.Single(scenario.Hub.Of<ZoneMergeTwoRaceProgressedEvent>()).ProgressAmount);
+        Assert.Equal([(15f, 120)], Container(scenario).Player.Progress!.Select(step => (step.SecondsAfterStart, step.Progress)));
+    }
+
+    [Fact]
+    public void ADeliveredOrderAddsItsMappedPointsAndTheOrderPreviewNamesTheRace()
+    {
+        var scenario = Started(Opponent("Ada", (500f, 100)));
+        var handler = (Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoOrderCallbackHandler)scenario.Simulation.RaceLogic;
+        var order = new ZoneMergeTwoScriptedOrderConfig { ZoneType = ZoneTypeNames.Key.Plank, OrderValue = 60 };
+        var at = Start.AddSeconds(30);
+
+        Assert.True(handler.TryGetAdditionalOrderCompletionReward(order, at, out var reward));
+        Assert.Equal(ZoneTypeNames.Key.RaceEvent, reward.Key);
+        Assert.Equal((new ZoneIntData(Points, 25), 0), (reward.Value.OriginalReward, reward.Value.SessionBoosterBonus));
+        Assert.False(handler.TryGetAdditionalOrderCompletionReward(order with { OrderValue = 0 }, at, out _));
+
+        scenario.Clock = at;
+        scenario.Inside(() => handler.OnOrderDelivered(order, at));
+        scenario.Inside(() => handler.OnOrderDelivered(order with { OrderValue = 500 }, at));
+
+        Assert.Equal([25], Container(scenario).Player.Progress!.Select(step => step.Progress));
+    }
+
+    [Fact]
     public void MovesAreWorthTheirMappedPointsWhileARaceIsOngoing()
     {
         var scenario = Started(Opponent("Ada", (500f, 100)));
