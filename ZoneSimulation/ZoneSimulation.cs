@@ -80,6 +80,9 @@ public sealed partial class ZoneSimulation : IZoneLocator, IZoneActionLocator, I
         ArgumentNullException.ThrowIfNull(gameDesign);
         ArgumentNullException.ThrowIfNull(featureFlags);
 
+        // The one-time container registrations, before any rule or container view exists.
+        GameStateContainerTypeCache.InitializeGenericContainers();
+
         _dataAccessCache = new ZoneDataAccessFactory.DataCache();
         _weeklyChallengeContainers = [];
         _dailyChallengeContainers = [];

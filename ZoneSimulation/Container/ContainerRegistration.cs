@@ -3,12 +3,14 @@ namespace Modules.ZoneSimulation.Container;
 /// <summary>
 /// The one-time container registration of one registering class. Running it again after it
 /// has succeeded does nothing, so the class's own initialisation and the registry's
-/// registration pass can both ask for it.
+/// registration pass can both ask for it. Runs under one process-wide lock, so simulations built
+/// on several threads at once register each class exactly once.
 /// </summary>
 public sealed class ContainerRegistration
 {
+    private static readonly object Gate = new();
     private readonly Action _register;
-    private bool _registered;
+    private volatile bool _registered;
 
     public ContainerRegistration(string registrant, Action register)
     {
@@ -30,7 +32,15 @@ public sealed class ContainerRegistration
             return;
         }
 
-        _register();
-        _registered = true;
+        lock (Gate)
+        {
+            if (_registered)
+            {
+                return;
+            }
+
+            _register();
+            _registered = true;
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace Modules.ZoneSimulation.Container;
 /// <summary>
 /// Process-wide registry of the generic container classes: name to class and back, live-event
 /// type to class, and the creation functions. A class is only ever found through what was
-/// registered here, never by loading a type by its name. Used from the simulation's thread only.
+/// registered here, never by loading a type by its name. The tables are filled once, through the
+/// run-once list of <see cref="GenericContainerRegistrations"/>, and only read after that.
 /// </summary>
 public static class GameStateContainerTypeCache
 {
@@ -64,22 +65,14 @@ public static class GameStateContainerTypeCache
     public static Type GetContainerType(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (_containerTypes.TryGetValue(name, out Type? containerClass))
-        {
-            return containerClass;
-        }
 
+        // Registered first: a lookup never reads the tables while another thread still fills them.
         InitializeGenericContainers();
         return _containerTypes[name];
     }
 
     public static string GetEventContainerName(ZoneTypeNames.Key eventType)
     {
-        if (_eventContainerTypes.TryGetValue(eventType, out Type? containerClass))
-        {
-            return _containerNames[containerClass];
-        }
-
         InitializeGenericContainers();
         return _containerNames[_eventContainerTypes[eventType]];
     }

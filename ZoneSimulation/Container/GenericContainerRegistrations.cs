@@ -76,12 +76,21 @@ public static class GenericContainerRegistrations
         BingoEvent, CalendarEvent, CardCollection, DailyChallenge, DecorationEvent, MazeEvent, MiniRace, MultiStageEvent, OnboardingCookieEvent, OrderCompletionEvent, OrderTournamentEvent, Race, RandomOrderFocusEvent, StampEvent, StaticOrderFocusEvent, TimedMergeBoardEvent, TownChase, WeeklyChallenge, SessionBooster,
     };
 
+    private static volatile bool _allRegistered;
+
     internal static void EnsureAllRegistered()
     {
+        if (_allRegistered)
+        {
+            return;
+        }
+
         foreach (ContainerRegistration registration in All)
         {
             registration.EnsureRegistered();
         }
+
+        _allRegistered = true;
     }
 
     private static ContainerRegistration EventContainer(
