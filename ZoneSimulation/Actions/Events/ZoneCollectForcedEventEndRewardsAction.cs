@@ -20,8 +20,8 @@ public sealed class ZoneCollectForcedEventEndRewardsAction : ISinglePlayerGenAct
     public string FeatureSubType => "ending";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneForcedEventEndLogic forcedEventEndLogic) =>
-        throw new NotImplementedException("ZoneCollectForcedEventEndRewardsAction.Execute");
+        forcedEventEndLogic.CollectRewards();
 }

@@ -27,5 +27,5 @@ public sealed class ZoneFinishEventAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventLogic eventLogic) =>
-        throw new NotImplementedException("ZoneFinishEventAction.Execute");
+        eventLogic.FinishActiveEvent(EventType, false);
 }

@@ -29,8 +29,8 @@ public sealed class ZoneForceFinishEventAction : IMultiplayerAction, IMultiPlaye
     public string FeatureSubType => string.Format(CultureInfo.InvariantCulture, "force_finish_{0}", EventType);
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.PlayerFirst);
 
     public void Execute(IZoneForcedEventEndLogic forcedEventEndLogic) =>
-        throw new NotImplementedException("ZoneForceFinishEventAction.Execute");
+        forcedEventEndLogic.FinishActiveEvent(EventType, EndRanks);
 }

@@ -27,5 +27,5 @@ public sealed class ZoneParticipateInEventAction : ISinglePlayerGenAction
         NeededContainers.AddBase(containerIds);
 
     public void Execute(IZoneEventLogic eventLogic) =>
-        throw new NotImplementedException("ZoneParticipateInEventAction.Execute");
+        eventLogic.ParticipateInRunningEvent(EventType);
 }

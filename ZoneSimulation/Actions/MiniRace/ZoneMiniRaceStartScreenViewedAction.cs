@@ -20,8 +20,8 @@ public sealed class ZoneMiniRaceStartScreenViewedAction : ISinglePlayerGenAction
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
-        throw new NotImplementedException("ZoneMiniRaceStartScreenViewedAction.Execute");
+        miniRaceLogic.SetStartScreenViewed(true);
 }

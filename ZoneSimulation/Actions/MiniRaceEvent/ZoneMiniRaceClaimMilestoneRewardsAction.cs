@@ -20,8 +20,8 @@ public sealed class ZoneMiniRaceClaimMilestoneRewardsAction : ISinglePlayerGenAc
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
-        throw new NotImplementedException("ZoneMiniRaceClaimMilestoneRewardsAction.Execute");
+        miniRaceLogic.ManualCollectMilestoneRewards();
 }

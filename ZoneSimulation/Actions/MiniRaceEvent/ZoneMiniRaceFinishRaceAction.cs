@@ -20,8 +20,8 @@ public sealed class ZoneMiniRaceFinishRaceAction : ISinglePlayerGenAction
     public string FeatureSubType => "finish_mini_race";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
-        throw new NotImplementedException("ZoneMiniRaceFinishRaceAction.Execute");
+        miniRaceLogic.FinishRace();
 }

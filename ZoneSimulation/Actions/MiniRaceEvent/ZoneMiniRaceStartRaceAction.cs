@@ -25,8 +25,8 @@ public sealed class ZoneMiniRaceStartRaceAction : IMultiplayerAction, IMultiPlay
     public string FeatureSubType => "start_mini_race";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.MiniRaceFirst);
 
     public void Execute(IZoneMiniRaceLogic miniRaceLogic) =>
-        throw new NotImplementedException("ZoneMiniRaceStartRaceAction.Execute");
+        miniRaceLogic.StartRace(Opponents);
 }

@@ -20,8 +20,8 @@ public sealed class ZoneRaceFinishRaceAction : ISinglePlayerGenAction
     public string FeatureSubType => "finish_race";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.RaceFirst);
 
     public void Execute(IZoneRaceLogic raceLogic) =>
-        throw new NotImplementedException("ZoneRaceFinishRaceAction.Execute");
+        raceLogic.FinishRace();
 }

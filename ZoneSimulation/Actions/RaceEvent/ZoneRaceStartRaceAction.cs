@@ -25,8 +25,8 @@ public sealed class ZoneRaceStartRaceAction : IMultiplayerAction, IMultiPlayerGe
     public string FeatureSubType => "start_race";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.RaceFirst);
 
     public void Execute(IZoneRaceLogic raceLogic) =>
-        throw new NotImplementedException("ZoneRaceStartRaceAction.Execute");
+        raceLogic.StartRace(Opponents);
 }

@@ -15,7 +15,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.Events;
 /// <summary>
 /// The shared set-up of the live-event family tests: a real facade with a home stage, schedule entries
 /// of any event kind (their feature flags on), the kinds' empty containers, milestone reward tracks,
-/// design records and race opponents.
+/// design records and race opponents. Every entry also gets the design's schedule record.
 /// </summary>
 /// <remarks>
 /// <see cref="Build"/> installs the archetype table (every event kind as <c>EventClassificationType</c>,
@@ -166,6 +166,28 @@ public sealed class EventScheduleBuilder
         return this;
     }
 
+    /// <summary>
+    /// Both energies at 0 above a maximum of -1, so they never regenerate: rewards paid in merge or exploration
+    /// energy can be counted exactly. They are also the only items whose payout is not reported to the daily
+    /// challenge, so a test can pay rewards without that rule.
+    /// </summary>
+    public EventScheduleBuilder Energies() => Scenario(s => s
+        .WithPlayer(p =>
+        {
+            p.CreationTime = Day0;
+            p.MergeEnergyData = new ZoneEnergyState();
+            p.ExplorationEnergyData = new ZoneEnergyState();
+        })
+        .WithDesign(d =>
+        {
+            d.ZonePlayerLevelConfig = [new ZonePlayerLevelConfig { PlayerLevel = 1, MaxEnergy = -1 }];
+            d.ZoneEnergyConfig = new ZoneEnergyConfig { EnergyFillDuration = 60, MergeTwoEnergyFillDuration = 60 };
+        }));
+
+    /// <summary>The stored amount of merge (or, with false, exploration) energy: what <see cref="Energies"/> lets rewards add to.</summary>
+    public static int Energy(ZoneScenario scenario, bool merge = true) =>
+        (merge ? scenario.Player.MergeEnergyData : scenario.Player.ExplorationEnergyData)?.LastEnergyValue ?? 0;
+
     /// <summary>Any further set-up of the underlying scenario (level, stages, boards, player record).</summary>
     public EventScheduleBuilder Scenario(Action<ZoneScenarioBuilder> change)
     {
@@ -178,6 +200,18 @@ public sealed class EventScheduleBuilder
     {
         new ZoneEnumsMapping { ArchetypeEntries = [.. _archetypes], GroupEntries = [.. _groups] }.Initialize();
         _scenario.WithSchedule(new EventTimesInfo { EventTimes = [.. _entries] });
+
+        // The event rule reads the design's schedule record of every server entry it joins.
+        _scenario.WithDesign(d =>
+        {
+            d.EventTimeConfigs ??= [];
+            d.EventTimeConfigs.AddRange(_entries.DistinctBy(e => e.EventTimeEntryId).Select(e => new ZoneEventTimeConfig
+            {
+                EventTimeEntryId = new EntityId(e.EventTimeEntryId),
+                EventConfigZoneType = e.EventConfigZoneType,
+                EventType = e.EventType,
+            }));
+        });
         var scenario = _scenario.Build();
         scenario.Clock = clock ?? Day0.AddHours(1);
         return scenario;
@@ -211,16 +245,32 @@ public sealed class EventScheduleBuilder
 }
 
 /// <summary>Runs test code inside a zone action, where the rules can read the action time.</summary>
+/// <remarks>
+/// A failure of the code is caught inside the action and thrown again after it, so the facade stays usable
+/// (a failing action would leave it refusing every later one).
+/// </remarks>
 public static class ZoneScenarioEventExtensions
 {
     /// <summary>Runs <paramref name="body"/> while a client probe action executes at the scenario's clock.</summary>
-    public static void Inside(this ZoneScenario scenario, Action body) => scenario.Run(new ClientProbeAction { WhileRunning = body });
+    public static void Inside(this ZoneScenario scenario, Action body)
+    {
+        Exception? failure = null;
+        scenario.Run(new ClientProbeAction { WhileRunning = () => failure = Record.Exception(body) });
+        if (failure != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        }
+    }
 
-    /// <summary>As <see cref="Inside"/>, returning what <paramref name="body"/> computes.</summary>
+    /// <summary>As <see cref="Inside(ZoneScenario, Action)"/>, returning what <paramref name="body"/> computes.</summary>
     public static T Inside<T>(this ZoneScenario scenario, Func<T> body)
     {
         T result = default!;
-        scenario.Run(new ClientProbeAction { WhileRunning = () => result = body() });
+        scenario.Inside(() => { result = body(); });
         return result;
     }
+
+    /// <summary>The message of the simulation failure that <paramref name="body"/> raises inside an action; fails the test when none.</summary>
+    public static string FailureInside(this ZoneScenario scenario, Action body) =>
+        Assert.Throws<Modules.ZoneSimulation.ZoneSimulationException>(() => scenario.Inside(body)).Message;
 }
