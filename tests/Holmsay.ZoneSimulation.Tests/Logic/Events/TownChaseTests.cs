@@ -56,7 +56,7 @@ public sealed class TownChaseTests : IDisposable
                 d.MergeTwoItemValueConfigs = [new() { ZoneType = Item, ItemValue = 10 }, new() { ZoneType = AutoItem, ItemValue = 10 }];
                 d.MergeTwoBoardItemConfigs = [new() { ZoneType = AutoItem, IsAutoProduced = true }];
             })
-            .BuildWorld();
+            .Build();
 
     private static ZoneTownChaseLogic Rule(ZoneScenario scenario) => (ZoneTownChaseLogic)scenario.Simulation.TownChaseLogic;
 

@@ -40,7 +40,7 @@ public sealed class OrderCompletionAndTournamentTests : IDisposable
                     MilestoneSlotSelections = selections.Length > 0 ? [.. selections] : [Milestone(Slot(SlotA, 2, 3), Slot(SlotB, 1, 4)), Milestone(Slot(SlotB, 5, 10))],
                 },
             ])
-            .BuildWorld();
+            .Build();
 
     private static ZoneOrderCompletionEventLogic CompletionRule(ZoneScenario scenario) => (ZoneOrderCompletionEventLogic)scenario.Simulation.OrderCompletionEventLogic;
 
@@ -143,7 +143,7 @@ public sealed class OrderCompletionAndTournamentTests : IDisposable
             .EntryWithContainer(Completion, CompletionConfig)
             .Milestones(CompletionConfig, manual: true, loop: false, Task(10))
             .Design(d => d.OrderCompletionEventConfigs = [new ZoneOrderCompletionEventConfig { ZoneType = CompletionConfig }])
-            .BuildWorld();
+            .Build();
         Join(scenario, Completion);
 
         Assert.Empty(CompletionContainer(scenario).ActiveEcRewardingOrders!);
@@ -189,7 +189,7 @@ public sealed class OrderCompletionAndTournamentTests : IDisposable
                     },
                 ];
             })
-            .BuildWorld();
+            .Build();
 
     private static ZoneOrderTournamentEventLogic TournamentRule(ZoneScenario scenario) => (ZoneOrderTournamentEventLogic)scenario.Simulation.OrderTournamentEventLogic;
 

@@ -2,7 +2,6 @@ using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
-using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 using static Holmsay.ZoneSimulation.Tests.Logic.Events.EventScheduleBuilder;
 
@@ -59,18 +58,6 @@ public static class OrderEventWorld
                 ];
             })
             .Scenario(s => s.WithPlayer(p => p.MergeTwoOrderStates = [.. orders.Select(Active)]));
-    }
-
-    /// <summary>Builds with a design time record for each entry, which joining looks up.</summary>
-    public static ZoneScenario BuildWorld(this EventScheduleBuilder builder)
-    {
-        var entries = builder.Entries.ToList();
-        return builder.Design(d => d.EventTimeConfigs = [.. entries.Select(e => new ZoneEventTimeConfig
-        {
-            EventTimeEntryId = new EntityId(e.EventTimeEntryId),
-            EventConfigZoneType = e.EventConfigZoneType,
-            EventType = e.EventType,
-        })]).Build();
     }
 
     public static ZoneMergeTwoOrderState Active(ZoneTypeNames.Key order) => new()

@@ -27,7 +27,7 @@ public sealed class OrderFocusEventTests : IDisposable
             .Milestones(StaticConfig, manual: true, loop, [.. required.Select(r => Task(r))])
             .Design(d => d.StaticOrderFocusEventConfigs =
                 [new ZoneStaticOrderFocusEventConfig { ZoneType = StaticConfig, EventCurrencyType = Coins, EcAmountPerOrder = 1, OrderTypes = orderTypes }])
-            .BuildWorld();
+            .Build();
 
     private static ZoneStaticOrderFocusEventLogic StaticRule(ZoneScenario scenario) => (ZoneStaticOrderFocusEventLogic)scenario.Simulation.StaticOrderFocusEventLogic;
 
@@ -119,7 +119,7 @@ public sealed class OrderFocusEventTests : IDisposable
     [Fact]
     public void ClaimsFailWithoutAnEventOrTrackAndTheFinishPaysNothing()
     {
-        // A failed action leaves its facade refusing further actions, so the refusal gets a world of its own.
+        // Before any join, in a world of its own.
         var unjoined = StaticWorld([R1], false, 1);
         var unjoinedRule = StaticRule(unjoined);
         Assert.False(unjoinedRule.GetStartPopupSeen());
@@ -158,7 +158,7 @@ public sealed class OrderFocusEventTests : IDisposable
                     OrderSlotSequenceVariants = [.. Enumerable.Repeat(new ZoneRandomOrderFocusOrderSlotSequenceVariant { OrderSlots = [SlotA, SlotB] }, variants)],
                 },
             ])
-            .BuildWorld();
+            .Build();
 
     private static ZoneRandomOrderFocusEventLogic RandomRule(ZoneScenario scenario) => (ZoneRandomOrderFocusEventLogic)scenario.Simulation.RandomOrderFocusEventLogic;
 
