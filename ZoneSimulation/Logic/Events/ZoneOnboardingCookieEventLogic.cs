@@ -90,8 +90,7 @@ public sealed class ZoneOnboardingCookieEventLogic : AbstractZoneEventAdapterLog
         var distributionAccess = _onBoardingCookieEventContainerWrite.EventCurrencyDistributionAccess;
         var state = distributionAccess.Get(config.ZoneType);
 
-        // Unlike the town chase, a schedule without batches is refused by the helper rather than skipped:
-        // the event has no other use for the energy, so such a configuration is a design fault.
+        // A schedule without batches is a design fault the helper refuses, before anything is changed.
         var cookies = _progressCalculationHelper.HandleEventCurrencyDistributionReward(energy, ref state, config.EventCurrencyDistributionBatches ?? []);
         for (var i = 0; i < cookies; i++)
         {
