@@ -347,8 +347,8 @@ public sealed class TimedMergeBoardEventTests : IDisposable
     [Fact]
     public void TheActionsNameTheTimedBoardFirstThenTheOtherContainers()
     {
-        var ids = new List<string>();
-        new ZoneTimedMergeBoardEventProduceItemAction().AddNeededContainerIds(new OrderedSet(ids));
+        var ids = new Actions.JournalSet();
+        new ZoneTimedMergeBoardEventProduceItemAction().AddNeededContainerIds(ids);
 
         Assert.Equal(
             [
@@ -357,6 +357,6 @@ public sealed class TimedMergeBoardEventTests : IDisposable
                 "decorationEvent:all", "staticOrderFocusEvent:all", "orderCompletionEvent:all", "randomOrderFocusEvent:all",
                 "orderTournamentEvent:all", "mazeEvent:all", "multiStageEvent:all",
             ],
-            ids);
+            ids.Added);
     }
 }

@@ -212,9 +212,8 @@ public sealed class TownChaseTests : IDisposable
     [Fact]
     public void TheActionsNameTheTownChaseFirstThenTheOtherContainers()
     {
-        var ids = new List<string>();
-        var set = new OrderedSet(ids);
-        new ZoneTownChaseClaimMilestoneRewardsAction().AddNeededContainerIds(set);
+        var ids = new Actions.JournalSet();
+        new ZoneTownChaseClaimMilestoneRewardsAction().AddNeededContainerIds(ids);
 
         Assert.Equal(
             [
@@ -223,21 +222,6 @@ public sealed class TownChaseTests : IDisposable
                 "decorationEvent:all", "staticOrderFocusEvent:all", "orderCompletionEvent:all", "randomOrderFocusEvent:all",
                 "orderTournamentEvent:all", "mazeEvent:all", "multiStageEvent:all",
             ],
-            ids);
-    }
-}
-
-/// <summary>A set that keeps the order of first adding, as the upload does.</summary>
-internal sealed class OrderedSet(List<string> order) : HashSet<string>, ISet<string>
-{
-    bool ISet<string>.Add(string item)
-    {
-        if (!Add(item))
-        {
-            return false;
-        }
-
-        order.Add(item);
-        return true;
+            ids.Added);
     }
 }
