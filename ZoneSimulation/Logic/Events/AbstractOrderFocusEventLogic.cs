@@ -188,6 +188,12 @@ public abstract class AbstractOrderFocusEventLogic<T> : AbstractZoneEventAdapter
     protected bool TryGetRewardConfig(ZoneTypeNames.Key eventType, out ZoneMilestoneRewardConfig config) =>
         GameDesign.MilestoneRewardConfigs.TryGet(eventType, out config);
 
+    /// <summary>What the end would pay of the reached, unclaimed milestones; empty without an event or on an automatic track.</summary>
+    protected List<ZoneIntData> GetUncollectedMilestoneRewards() =>
+        HasActiveEvent()
+            ? MilestoneRewardLogic.GetUnCollectedMilestoneRewards(GetActiveEventZoneType(), GetProgressAccess(), GetMilestoneIndexAccess())
+            : [];
+
     /// <summary>Pays the reached, unclaimed milestones at the event's end, without the claim's zone events.</summary>
     protected void CollectUncollectedMilestoneRewards(ZoneTypeNames.Key eventType)
     {

@@ -273,10 +273,7 @@ public sealed class ZoneOrderCompletionEventLogic : AbstractOrderFocusEventLogic
         HasActiveEvent() && _orderCompletionEventContainerWrite.HasSeenEventScreenAtLeastOnceAccess.Get(GetActiveEventZoneType());
 
     /// <summary>The uncollected milestone rewards; the time is not used.</summary>
-    public List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime) =>
-        HasActiveEvent()
-            ? _milestoneRewardLogic.GetUnCollectedMilestoneRewards(GetActiveEventZoneType(), GetProgressAccess(), GetMilestoneIndexAccess())
-            : [];
+    public List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime) => GetUncollectedMilestoneRewards();
 
     /// <summary>Each marked order still active, as a random order of the reached milestone's selection, with its slot's reward.</summary>
     public List<ZoneIntData> GetActiveEcRewardingOrdersWithAmounts()

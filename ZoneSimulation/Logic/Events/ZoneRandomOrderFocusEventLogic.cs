@@ -234,8 +234,5 @@ public sealed class ZoneRandomOrderFocusEventLogic : AbstractOrderFocusEventLogi
             : new ZoneIntData(focus, GetEventConfig(eventType).EventCurrencyRewardAmount);
     }
 
-    public List<ZoneIntData> GetUncollectedEndRewards() =>
-        HasActiveEvent()
-            ? _milestoneRewardLogic.GetUnCollectedMilestoneRewards(GetActiveEventZoneType(), GetProgressAccess(), GetMilestoneIndexAccess())
-            : [];
+    public List<ZoneIntData> GetUncollectedEndRewards() => GetUncollectedMilestoneRewards();
 }

@@ -179,9 +179,10 @@ public sealed class ZoneTimedMergeBoardEventLogic : AbstractZoneEventAdapterLogi
 
         var config = GetActiveEventConfig();
         var distributionAccess = _timedMergeBoardEventContainerWrite.EventCurrencyDistributionAccess;
-        var state = distributionAccess.Get(config.ZoneType);
         var round = GetCurrentOrLastRoundConfig(_timedMergeBoardEventContainerWrite.CurrentRoundIndexAccess.Get(config.ZoneType), config);
-        var earned = _progressCalculationHelper.HandleEventCurrencyDistributionReward(energy, ref state, round.EventCurrencyDistributionBatches ?? []);
+        var batches = round.EventCurrencyDistributionBatches ?? [];
+        var state = WithinSchedule(distributionAccess.Get(config.ZoneType), batches);
+        var earned = _progressCalculationHelper.HandleEventCurrencyDistributionReward(energy, ref state, batches);
         if (earned > 0)
         {
             var newAmount = GetEventCurrencyAmount() + earned;
@@ -500,6 +501,22 @@ public sealed class ZoneTimedMergeBoardEventLogic : AbstractZoneEventAdapterLogi
             _milestoneRewardLogic.ManualCollectMilestones(
                 eventZoneType, progressAccess, milestoneAccess, MainFeature.TimedMergeBoardEvent, ItemCollectContext.Undefined);
         }
+    }
+
+    // The position carries over between rounds, which may schedule fewer batches or chunks: it is held to the
+    // last batch and chunk of the round in force, where the schedule reads it anyway, so that it always
+    // addresses a chunk that exists.
+    private static ZoneEventCurrencyDistribution WithinSchedule(ZoneEventCurrencyDistribution state, List<ZoneEventCurrencyDistributionBatchConfig> batches)
+    {
+        if (batches.Count == 0)
+        {
+            return state;
+        }
+
+        var batchIndex = Math.Clamp(state.CurrentBatchIndex, 0, batches.Count - 1);
+        var chunkCount = batches[batchIndex].Chunks?.Count ?? 0;
+        var chunkIndex = chunkCount == 0 ? state.CurrentChunkIndex : Math.Clamp(state.CurrentChunkIndex, 0, chunkCount - 1);
+        return state with { CurrentBatchIndex = batchIndex, CurrentChunkIndex = chunkIndex };
     }
 
     // Rounds past the list repeat the last one.

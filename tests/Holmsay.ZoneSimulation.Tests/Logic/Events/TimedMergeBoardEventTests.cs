@@ -189,6 +189,22 @@ public sealed class TimedMergeBoardEventTests : IDisposable
     }
 
     [Fact]
+    public void APositionBeyondTheRoundsScheduleIsHeldToItsLastChunk()
+    {
+        // Round 0 stood on its second chunk; round 1 has one chunk of 5, which the carried position now addresses.
+        var scenario = World(0);
+        var rule = Rule(scenario);
+        Container(scenario).CurrentRoundIndex = 1;
+        Container(scenario).EventCurrencyDistribution = new ZoneEventCurrencyDistribution { CurrentBatchIndex = 3, CurrentChunkIndex = 1, EnergySpentInCurrentChunk = 2 };
+
+        scenario.Inside(() => rule.OnEnergySpent(EnergyType, 13, Producer, During));
+
+        // 2 + 13 energy fill the chunk of 5 three times.
+        Assert.Equal(new ZoneEventCurrencyDistribution(), Container(scenario).EventCurrencyDistribution);
+        Assert.Equal(3, rule.GetEventCurrencyAmount());
+    }
+
+    [Fact]
     public void TheGrandPrizeNeedsTheChainsLastItemAndIsPaidOncePerRound()
     {
         var scenario = World();
