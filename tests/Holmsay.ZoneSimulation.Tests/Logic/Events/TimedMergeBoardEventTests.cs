@@ -219,7 +219,9 @@ public sealed class TimedMergeBoardEventTests : IDisposable
 
         Discover(scenario, A3);
         Assert.Equal(0, rule.GetMaxKnownMergeChainIndex());
-        Discover(scenario, A2);
+
+        // An item of the chain created on another board is a discovery too.
+        Place(scenario, MainBoard, A2);
         Assert.Equal(2, rule.GetMaxKnownMergeChainIndex());
         Assert.Equal([1, 3, 2], scenario.Hub.Of<ZoneEventMilestoneCompletedEvent>().Select(e => e.Milestone));
         Assert.True(rule.HasReachedGrandPrize());
