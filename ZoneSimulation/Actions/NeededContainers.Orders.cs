@@ -106,6 +106,26 @@ internal static partial class NeededContainers
     /// <summary>The maze event's own containers, then <see cref="PlayerFirst"/>.</summary>
     public static readonly string[] MazeEventFirst = [Text(typeof(MazeEventContainer)), .. PlayerFirst];
 
+    /// <summary>The town chase first, then the base list with the stamp event before the race.</summary>
+    public static readonly string[] TownChaseFirst = Texts(
+    [
+        typeof(TownChaseContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
+        typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
+        typeof(TimedMergeBoardEventContainer), typeof(OnBoardingCookieEventContainer), typeof(StampEventContainer),
+        typeof(RaceContainer), typeof(MiniRaceContainer), typeof(SessionBoosterContainer), typeof(DecorationEventContainer),
+        .. OrderCommonTail,
+    ]);
+
+    /// <summary>The timed merge board first, then the base list without it.</summary>
+    public static readonly string[] TimedMergeBoardFirst = Texts(
+    [
+        typeof(TimedMergeBoardEventContainer), typeof(ZonePlayerState), typeof(ZoneStageState),
+        typeof(CardCollectionContainer), typeof(DailyChallengeContainer), typeof(WeeklyChallengeContainer),
+        typeof(TownChaseContainer), typeof(OnBoardingCookieEventContainer), typeof(RaceContainer),
+        typeof(StampEventContainer), typeof(MiniRaceContainer), typeof(SessionBoosterContainer), typeof(DecorationEventContainer),
+        .. OrderCommonTail,
+    ]);
+
     public static void Add(ISet<string> containerIds, string[] order)
     {
         foreach (var containerId in order)

@@ -45,3 +45,11 @@ public sealed record ZoneOrderFocusEventMilestoneCompletedEvent(ZoneTypeNames.Ke
         return true;
     }
 }
+
+/// <summary>The random order-focus event's player claimed a milestone.</summary>
+public sealed record ZoneRandomOrderFocusEventMilestoneCompletedEvent : IZoneEvent;
+
+/// <summary>A delivery brought the static order-focus event's progress to its reached task's requirement, or past it.</summary>
+public readonly record struct ZoneStaticOrderFocusEventTaskProgressFullEvent(
+    ZoneTypeNames.Key MilestoneRewardType,
+    Context.FeatureTypeContext? Context) : IZoneEvent;

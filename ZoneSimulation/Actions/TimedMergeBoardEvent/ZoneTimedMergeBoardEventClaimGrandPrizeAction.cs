@@ -20,8 +20,8 @@ public sealed class ZoneTimedMergeBoardEventClaimGrandPrizeAction : ISinglePlaye
     public string FeatureSubType => "claim_grand_prize";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventClaimGrandPrizeAction.Execute");
+        timedMergeBoardEventLogic.ClaimGrandPrize(ExecutionTime);
 }

@@ -23,8 +23,8 @@ public sealed class ZoneTimedMergeBoardEventClaimMilestoneRewardAction : ISingle
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventClaimMilestoneRewardAction.Execute");
+        timedMergeBoardEventLogic.ManualCollectMilestoneReward(TaskIndex);
 }

@@ -20,8 +20,8 @@ public sealed class ZoneTimedMergeBoardEventProduceItemAction : ISinglePlayerGen
     public string FeatureSubType => "produce_item";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventProduceItemAction.Execute");
+        timedMergeBoardEventLogic.ProduceItem();
 }

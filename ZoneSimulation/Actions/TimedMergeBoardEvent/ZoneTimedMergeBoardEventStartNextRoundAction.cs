@@ -20,8 +20,8 @@ public sealed class ZoneTimedMergeBoardEventStartNextRoundAction : ISinglePlayer
     public string FeatureSubType => "start_next_round";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.TimedMergeBoardFirst);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventStartNextRoundAction.Execute");
+        timedMergeBoardEventLogic.StartNextRound();
 }

@@ -20,8 +20,8 @@ public sealed class ZoneTownChaseClaimMilestoneRewardsAction : ISinglePlayerGenA
     public string FeatureSubType => "claim_milestone_rewards";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.TownChaseFirst);
 
     public void Execute(IZoneTownChaseLogic townChaseLogic) =>
-        throw new NotImplementedException("ZoneTownChaseClaimMilestoneRewardsAction.Execute");
+        townChaseLogic.ManualCollectMilestoneRewards();
 }

@@ -20,8 +20,8 @@ public sealed class ZoneTownChaseStartScreenViewedAction : ISinglePlayerGenActio
     public string FeatureSubType => "view_screen";
 
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, NeededContainers.TownChaseFirst);
 
     public void Execute(IZoneTownChaseLogic townChaseLogic) =>
-        throw new NotImplementedException("ZoneTownChaseStartScreenViewedAction.Execute");
+        townChaseLogic.SetViewed(true);
 }

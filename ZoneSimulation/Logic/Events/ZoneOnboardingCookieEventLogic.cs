@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Ids;
@@ -19,6 +20,7 @@ public sealed class ZoneOnboardingCookieEventLogic : AbstractZoneEventAdapterLog
     private IZoneMergeTwoPendingGiftsLogic _mergeTwoPendingGiftsLogic = null!;
     private IZoneEventEndItemConversionLogic _eventEndItemConversionLogic = null!;
     private IOnBoardingCookieEventContainerWrite _onBoardingCookieEventContainerWrite = null!;
+    private EventProgressCalculationHelper _progressCalculationHelper = null!;
 
     public ZoneOnboardingCookieEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
     {
@@ -37,8 +39,7 @@ public sealed class ZoneOnboardingCookieEventLogic : AbstractZoneEventAdapterLog
 
     public override ZoneTypeNames.Key EventFeatureUnlock => ZoneTypeNames.Key.None;
 
-    public override IZoneListReadAccess<ZoneOnboardingCookieEventConfig, ZoneTypeNames.Key> GdConfigAccess =>
-        throw new NotImplementedException("ZoneOnboardingCookieEventLogic.GdConfigAccess");
+    public override IZoneListReadAccess<ZoneOnboardingCookieEventConfig, ZoneTypeNames.Key> GdConfigAccess => _gameDesign.OnboardingCookieEventConfigs;
 
     public void Initialize(
         IZoneMergeTwoLogic _mergeTwoLogic,
@@ -61,11 +62,61 @@ public sealed class ZoneOnboardingCookieEventLogic : AbstractZoneEventAdapterLog
         _onBoardingCookieEventContainerWrite = onBoardingCookieEventContainerWrite;
         PlayerStateWrite = zonePlayerStateWrite;
         EventLogic.RegisterEventAdapter(this);
+        _progressCalculationHelper = new EventProgressCalculationHelper(HasActiveAndRunningEvent);
     }
 
+    /// <summary>The cookie jar goes on the main board when the player joins.</summary>
     protected override void SetupEventState(ZoneOnboardingCookieEventConfig eventConfig, EventTimesEntry scheduledEvent, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneOnboardingCookieEventLogic.SetupEventState");
+        AddItemToMergeBoardOrGiftHud(eventConfig.CookieJar);
 
-    protected override void CleanUpEventState(ZoneOnboardingCookieEventConfig eventConfig, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneOnboardingCookieEventLogic.CleanUpEventState");
+    /// <summary>The conversion rules deal with the event's items; without rules every cookie stays with the player.</summary>
+    protected override void CleanUpEventState(ZoneOnboardingCookieEventConfig eventConfig, DateTime executionTime)
+    {
+        if (eventConfig.EventEndConversion is { Count: > 0 } conversions)
+        {
+            _eventEndItemConversionLogic.ConvertItems(conversions, _locator.GetCurrentActionExecutionTime());
+        }
+    }
+
+    /// <summary>Only merge energy counts; every cookie the schedule pays is placed, the schedule's position stored either way.</summary>
+    public void OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime)
+    {
+        if (energyType != ZoneTypeNames.Key.MergeEnergy || !HasActiveAndRunningEvent(executionTime))
+        {
+            return;
+        }
+
+        var config = GetActiveEventConfig();
+        var distributionAccess = _onBoardingCookieEventContainerWrite.EventCurrencyDistributionAccess;
+        var state = distributionAccess.Get(config.ZoneType);
+
+        // A schedule without batches is a design fault the helper refuses, before anything is changed.
+        var cookies = _progressCalculationHelper.HandleEventCurrencyDistributionReward(energy, ref state, config.EventCurrencyDistributionBatches ?? []);
+        for (var i = 0; i < cookies; i++)
+        {
+            AddItemToMergeBoardOrGiftHud(config.Cookie);
+        }
+
+        distributionAccess.Set(config.ZoneType, state);
+    }
+
+    /// <summary>A full main board turns the item into a pending gift of that board, so placing never fails for room.</summary>
+    internal void AddItemToMergeBoardOrGiftHud(ZoneTypeNames.Key mergeItem)
+    {
+        if (_mergeTwoLogic.IsBoardFull(ZoneTypeNames.Key.MergeTwoInitialBoard))
+        {
+            _mergeTwoPendingGiftsLogic.AddPendingGift(ZoneTypeNames.Key.MergeTwoInitialBoard, mergeItem);
+            return;
+        }
+
+        _mergeTwoLogic.AddBoardItem(
+            ZoneTypeNames.Key.MergeTwoInitialBoard,
+            mergeItem,
+            null,
+            MergeTwoBoardItemAdded.Context.OnBoardingCookieEvent,
+            true,
+            null,
+            ProducerMultiplier.None,
+            null);
+    }
 }
