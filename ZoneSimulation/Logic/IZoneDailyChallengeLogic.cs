@@ -12,6 +12,12 @@ public interface IZoneDailyChallengeInfo
 /// <summary>The daily challenge rules as actions and other rules change state through them.</summary>
 public interface IZoneDailyChallengeLogic : IZoneDailyChallengeInfo
 {
+    void ClaimDailyChallengeFinalReward() => throw new NotImplementedException("ZoneDailyChallengeLogic.ClaimDailyChallengeFinalReward");
+
+    void SetEventScreenViewed(bool viewed) => throw new NotImplementedException("ZoneDailyChallengeLogic.SetEventScreenViewed");
+
+    void SetSpecialEventScreenViewed(bool viewed) => throw new NotImplementedException("ZoneDailyChallengeLogic.SetSpecialEventScreenViewed");
+
     /// <summary>Counts progress of the running daily challenge's tasks of that kind.</summary>
     void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType);
 

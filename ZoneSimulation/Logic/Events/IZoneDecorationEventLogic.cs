@@ -34,6 +34,12 @@ public interface IZoneDecorationEventInfo
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>
 public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
 {
+    void ManualCollectMilestoneRewards() => throw new NotImplementedException("ZoneDecorationEventLogic.ManualCollectMilestoneRewards");
+
+    void SetTaskVariation(EntityId taskId, int variationIndex) => throw new NotImplementedException("ZoneDecorationEventLogic.SetTaskVariation");
+
+    void InteractWithTask(EntityId taskId) => throw new NotImplementedException("ZoneDecorationEventLogic.InteractWithTask");
+
     void AddProgress(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddProgress");
 
     void AddEventCurrency(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddEventCurrency");

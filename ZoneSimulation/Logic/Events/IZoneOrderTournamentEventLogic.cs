@@ -10,4 +10,6 @@ public interface IZoneOrderTournamentEventInfo
 /// <remarks>The order tournament is the ranked event kind: it keeps the end ranks.</remarks>
 public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo, IZoneEventEndRankingAdapterLogic
 {
+    void SetStartPopupSeen() => throw new NotImplementedException("ZoneOrderTournamentEventLogic.SetStartPopupSeen");
+
 }

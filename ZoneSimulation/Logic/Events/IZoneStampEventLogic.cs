@@ -11,6 +11,10 @@ public interface IZoneStampEventInfo
 /// <summary>The stamp event rules as actions and other rules change state through them.</summary>
 public interface IZoneStampEventLogic : IZoneStampEventInfo
 {
+    void SetStartScreenSeen() => throw new NotImplementedException("ZoneStampEventLogic.SetStartScreenSeen");
+
+    void ClaimFinalReward() => throw new NotImplementedException("ZoneStampEventLogic.ClaimFinalReward");
+
     /// <summary>Adds stamp progress for a gift of the type when a running task asks for it.</summary>
     void OnPendingGiftReceived(ZoneTypeNames.Key giftType) => throw new NotImplementedException("ZoneStampEventLogic.OnPendingGiftReceived");
 

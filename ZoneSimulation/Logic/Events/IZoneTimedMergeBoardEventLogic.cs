@@ -24,6 +24,8 @@ public interface IZoneTimedMergeBoardEventInfo
 /// <summary>The timed merge board event rules as actions and other rules change state through them.</summary>
 public interface IZoneTimedMergeBoardEventLogic : IZoneTimedMergeBoardEventInfo
 {
+    void SetStartScreenSeen() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.SetStartScreenSeen");
+
     /// <summary>Records a new item of the running event's chain as known; nothing otherwise.</summary>
     void OnBoardItemCreated(ZoneTypeNames.Key itemType) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.OnBoardItemCreated");
 
