@@ -1,3 +1,5 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 
@@ -19,9 +21,13 @@ public sealed class ZoneBingoScreenOpenedAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "boardOpened";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.BaseOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneQuestSystemsLogic questSystemsLogic, IZoneStageLogic stageLogic) =>
-        throw new NotImplementedException("ZoneBingoScreenOpenedAction.Execute");
+        questSystemsLogic.ActionPerformed(
+            ZoneTypeNames.Key.QuestActionOpenBingoScreen, ZoneTypeNames.Key.None, stageLogic.CurrentStage, EntityId.Invalid, 1);
 }

@@ -23,9 +23,12 @@ public sealed class ZoneCompleteBingoCellAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "complete_bingo_cell";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.BingoOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
-        throw new NotImplementedException("ZoneCompleteBingoCellAction.Execute");
+        bingoEventLogic.CompleteBingoCell(BingoCellIndex);
 }

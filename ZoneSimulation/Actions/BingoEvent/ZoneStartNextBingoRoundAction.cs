@@ -20,9 +20,12 @@ public sealed class ZoneStartNextBingoRoundAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "start_next_round";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.BingoOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, typeof(BingoEventContainer));
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneBingoEventLogic bingoEventLogic) =>
-        throw new NotImplementedException("ZoneStartNextBingoRoundAction.Execute");
+        bingoEventLogic.StartNextBingoRound();
 }

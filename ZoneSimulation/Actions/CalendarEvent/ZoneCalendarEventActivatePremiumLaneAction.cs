@@ -21,9 +21,12 @@ public sealed class ZoneCalendarEventActivatePremiumLaneAction : IMultiplayerAct
 
     public string FeatureSubType => "activate";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
-        throw new NotImplementedException("ZoneCalendarEventActivatePremiumLaneAction.Execute");
+        calendarEventLogic.UnlockPremiumLane();
 }

@@ -20,9 +20,12 @@ public sealed class ZoneCalendarEventApplyLoginStreakAction : ISinglePlayerGenAc
 
     public string FeatureSubType => "apply_login_streak";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
-        throw new NotImplementedException("ZoneCalendarEventApplyLoginStreakAction.Execute");
+        calendarEventLogic.ApplyLoginStreak();
 }

@@ -23,9 +23,12 @@ public sealed class ZoneCalendarEventClaimDayPremiumRewardAction : ISinglePlayer
 
     public string FeatureSubType => "claim_premium_day";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
-        throw new NotImplementedException("ZoneCalendarEventClaimDayPremiumRewardAction.Execute");
+        calendarEventLogic.ClaimPremiumReward(DayNumber);
 }

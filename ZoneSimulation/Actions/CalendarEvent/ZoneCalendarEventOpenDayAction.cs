@@ -23,9 +23,12 @@ public sealed class ZoneCalendarEventOpenDayAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "open_day";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CalendarOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds, typeof(CalendarEventContainer));
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCalendarEventLogic calendarEventLogic) =>
-        throw new NotImplementedException("ZoneCalendarEventOpenDayAction.Execute");
+        calendarEventLogic.OpenDay(DayNumber);
 }

@@ -19,9 +19,12 @@ public sealed class ZoneCardCollectionIncrementBonusReminderScreenSeenCountActio
 
     public string FeatureSubType => "increment_bonus_reminder_screen_seen_count";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
-        throw new NotImplementedException("ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction.Execute");
+        cardCollectionLogic.IncrementBonusReminderScreenSeenCount();
 }

@@ -23,9 +23,12 @@ public sealed class ZoneCardCollectionMarkJokerAsSeenAction : ISinglePlayerGenAc
 
     public string FeatureSubType => "mark_joker_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
-        throw new NotImplementedException("ZoneCardCollectionMarkJokerAsSeenAction.Execute");
+        cardCollectionLogic.MarkNextJokerAsSeen(JokerType);
 }

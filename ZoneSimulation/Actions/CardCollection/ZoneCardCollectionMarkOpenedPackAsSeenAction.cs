@@ -23,9 +23,12 @@ public sealed class ZoneCardCollectionMarkOpenedPackAsSeenAction : ISinglePlayer
 
     public string FeatureSubType => "mark_pack_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
-        throw new NotImplementedException("ZoneCardCollectionMarkOpenedPackAsSeenAction.Execute");
+        cardCollectionLogic.MarkNextOpenedPackAsSeen(PackType);
 }

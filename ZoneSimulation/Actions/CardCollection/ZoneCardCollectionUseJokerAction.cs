@@ -25,9 +25,12 @@ public sealed class ZoneCardCollectionUseJokerAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "use_joker";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.CardCollectionOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneCardCollectionLogic cardCollectionLogic) =>
-        throw new NotImplementedException("ZoneCardCollectionUseJokerAction.Execute");
+        cardCollectionLogic.UseJoker(JokerType, CardType);
 }

@@ -19,9 +19,12 @@ public sealed class ZoneDailyChallengeSetViewedAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "view_screen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.DailyChallengeOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDailyChallengeLogic dailyChallengeLogic) =>
-        throw new NotImplementedException("ZoneDailyChallengeSetViewedAction.Execute");
+        dailyChallengeLogic.SetEventScreenViewed(true);
 }

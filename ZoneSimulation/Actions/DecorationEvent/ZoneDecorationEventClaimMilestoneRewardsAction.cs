@@ -19,9 +19,12 @@ public sealed class ZoneDecorationEventClaimMilestoneRewardsAction : ISinglePlay
 
     public string FeatureSubType => "claim_milestone_rewards";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.DecorationOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
-        throw new NotImplementedException("ZoneDecorationEventClaimMilestoneRewardsAction.Execute");
+        decorationEventLogic.ManualCollectMilestoneRewards();
 }

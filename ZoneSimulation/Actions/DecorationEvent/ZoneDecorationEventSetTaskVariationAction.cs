@@ -25,9 +25,12 @@ public sealed class ZoneDecorationEventSetTaskVariationAction : ISinglePlayerGen
 
     public string FeatureSubType => "set_task_variation";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.DecorationOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
-        throw new NotImplementedException("ZoneDecorationEventSetTaskVariationAction.Execute");
+        decorationEventLogic.SetTaskVariation(TaskId, VariationIndex);
 }

@@ -23,9 +23,12 @@ public sealed class ZoneDecorationEventTaskInteractionAction : ISinglePlayerGenA
 
     public string FeatureSubType => "interact_task";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.DecorationOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneDecorationEventLogic decorationEventLogic) =>
-        throw new NotImplementedException("ZoneDecorationEventTaskInteractionAction.Execute");
+        decorationEventLogic.InteractWithTask(TaskId);
 }

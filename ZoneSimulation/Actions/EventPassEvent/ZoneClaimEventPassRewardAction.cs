@@ -27,9 +27,12 @@ public sealed class ZoneClaimEventPassRewardAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "claim";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.EventPassOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
-        throw new NotImplementedException("ZoneClaimEventPassRewardAction.Execute");
+        eventPassEventLogic.ClaimReward(EventId, RewardId, Free);
 }

@@ -25,9 +25,12 @@ public sealed class ZoneEventPassBuyReminderSeenAction : ISinglePlayerGenAction
 
     public string FeatureSubType => "buy_reminder_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.EventPassOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
-        throw new NotImplementedException("ZoneEventPassBuyReminderSeenAction.Execute");
+        eventPassEventLogic.MarkBuyReminderAsSeen(EventId, EventDay);
 }

@@ -23,9 +23,12 @@ public sealed class ZoneUnlockEventPassPremiumLaneAction : IMultiplayerAction, I
 
     public string FeatureSubType => "unlock_pass";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.EventPassOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventPassEventLogic eventPassEventLogic) =>
-        throw new NotImplementedException("ZoneUnlockEventPassPremiumLaneAction.Execute");
+        eventPassEventLogic.UnlockPass(OfferId);
 }

@@ -36,9 +36,12 @@ public sealed class ZoneSetEventRankingEndAction : IMultiplayerAction, IMultiPla
 
     public string FeatureSubType => "set_end_ranking";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.BaseOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventRankingLogic eventRankingLogic) =>
-        throw new NotImplementedException("ZoneSetEventRankingEndAction.Execute");
+        eventRankingLogic.SetEventEndRank(RankingType, GroupingType, Rank, InGameEventType);
 }

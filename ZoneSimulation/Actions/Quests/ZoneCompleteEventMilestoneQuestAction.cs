@@ -23,9 +23,12 @@ public sealed class ZoneCompleteEventMilestoneQuestAction : ISinglePlayerGenActi
 
     public string FeatureSubType => "complete";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.EventMilestoneOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneEventMilestonesLogic eventMilestonesLogic) =>
-        throw new NotImplementedException("ZoneCompleteEventMilestoneQuestAction.Execute");
+        eventMilestonesLogic.CompleteQuest(Quest);
 }

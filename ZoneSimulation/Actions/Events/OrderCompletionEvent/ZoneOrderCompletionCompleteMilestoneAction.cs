@@ -19,9 +19,12 @@ public sealed class ZoneOrderCompletionCompleteMilestoneAction : ISinglePlayerGe
 
     public string FeatureSubType => "complete_milestone";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.OrderCompletionOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneOrderCompletionEventLogic orderCompletionEventLogic) =>
-        throw new NotImplementedException("ZoneOrderCompletionCompleteMilestoneAction.Execute");
+        orderCompletionEventLogic.CompleteMilestone();
 }

@@ -19,9 +19,12 @@ public sealed class ZoneOrderCompletionSetEventScreenSeenAction : ISinglePlayerG
 
     public string FeatureSubType => "set_event_screen_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.OrderCompletionOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneOrderCompletionEventLogic orderCompletionEventLogic) =>
-        throw new NotImplementedException("ZoneOrderCompletionSetEventScreenSeenAction.Execute");
+        orderCompletionEventLogic.SetEventScreenSeen();
 }

@@ -19,9 +19,12 @@ public sealed class ZoneOrderTournamentEventSetStartPopupSeenAction : ISinglePla
 
     public string FeatureSubType => "set_start_popup_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.OrderTournamentOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneOrderTournamentEventLogic orderTournamentEventLogic) =>
-        throw new NotImplementedException("ZoneOrderTournamentEventSetStartPopupSeenAction.Execute");
+        orderTournamentEventLogic.SetStartPopupSeen();
 }

@@ -19,9 +19,12 @@ public sealed class ZoneRandomOrderFocusSetEventScreenSeenAction : ISinglePlayer
 
     public string FeatureSubType => "set_event_screen_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.RandomOrderFocusOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneRandomOrderFocusEventLogic randomOrderFocusEventLogic) =>
-        throw new NotImplementedException("ZoneRandomOrderFocusSetEventScreenSeenAction.Execute");
+        randomOrderFocusEventLogic.SetEventScreenSeen();
 }

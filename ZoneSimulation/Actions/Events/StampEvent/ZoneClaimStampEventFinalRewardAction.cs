@@ -19,9 +19,12 @@ public sealed class ZoneClaimStampEventFinalRewardAction : ISinglePlayerGenActio
 
     public string FeatureSubType => "claim_final_reward";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.StampOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneStampEventLogic stampEventLogic) =>
-        throw new NotImplementedException("ZoneClaimStampEventFinalRewardAction.Execute");
+        stampEventLogic.ClaimFinalReward();
 }

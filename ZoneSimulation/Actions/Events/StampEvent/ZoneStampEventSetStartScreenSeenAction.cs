@@ -19,9 +19,12 @@ public sealed class ZoneStampEventSetStartScreenSeenAction : ISinglePlayerGenAct
 
     public string FeatureSubType => "set_start_screen_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.StampOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneStampEventLogic stampEventLogic) =>
-        throw new NotImplementedException("ZoneStampEventSetStartScreenSeenAction.Execute");
+        stampEventLogic.SetStartScreenSeen();
 }

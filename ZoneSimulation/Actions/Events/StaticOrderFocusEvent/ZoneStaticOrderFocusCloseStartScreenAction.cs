@@ -19,9 +19,12 @@ public sealed class ZoneStaticOrderFocusCloseStartScreenAction : ISinglePlayerGe
 
     public string FeatureSubType => "close_start_screen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.StaticOrderFocusOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneStaticOrderFocusEventLogic staticOrderFocusEventLogic) =>
-        throw new NotImplementedException("ZoneStaticOrderFocusCloseStartScreenAction.Execute");
+        staticOrderFocusEventLogic.SetStartPopupSeen(true);
 }

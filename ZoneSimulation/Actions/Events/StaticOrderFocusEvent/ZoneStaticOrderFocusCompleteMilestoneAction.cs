@@ -19,9 +19,12 @@ public sealed class ZoneStaticOrderFocusCompleteMilestoneAction : ISinglePlayerG
 
     public string FeatureSubType => "complete_milestone";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.StaticOrderFocusOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneStaticOrderFocusEventLogic staticOrderFocusEventLogic) =>
-        throw new NotImplementedException("ZoneStaticOrderFocusCompleteMilestoneAction.Execute");
+        staticOrderFocusEventLogic.CompleteMilestone();
 }

@@ -19,9 +19,12 @@ public sealed class ZoneTimedMergeBoardEventSetStartScreenSeenAction : ISinglePl
 
     public string FeatureSubType => "set_start_screen_seen";
 
+    /// <summary>The containers the batch names for the server, in their upload order.</summary>
+    public static readonly Type[] RequiredContainers = NeededContainers.TimedMergeBoardOrder;
+
     public void AddNeededContainerIds(ISet<string> containerIds) =>
-        NeededContainers.AddBase(containerIds);
+        NeededContainers.Add(containerIds, RequiredContainers);
 
     public void Execute(IZoneTimedMergeBoardEventLogic timedMergeBoardEventLogic) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventSetStartScreenSeenAction.Execute");
+        timedMergeBoardEventLogic.SetStartScreenSeen();
 }
