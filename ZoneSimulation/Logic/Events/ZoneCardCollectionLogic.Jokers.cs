@@ -37,7 +37,7 @@ public sealed partial class ZoneCardCollectionLogic
     /// Spends the oldest joker of the type on one card; an expired joker still counts. Only the season's special
     /// joker buys an account-bound card, and that is checked before anything changes.
     /// </summary>
-    /// <remarks>The joker is spent before the card is added, so a card of no album fails with the joker gone.</remarks>
+    /// <remarks>A card no album of the season lists is refused before the joker is spent, so the joker is kept.</remarks>
     public void UseJoker(ZoneTypeNames.Key jokerType, ZoneTypeNames.Key cardType)
     {
         if (!_gameDesign.CardCollectionCardConfigs.TryGet(cardType, out var card))
@@ -60,6 +60,11 @@ public sealed partial class ZoneCardCollectionLogic
         if (!_processLogic.TryGetProcessId(entity, out var process))
         {
             throw Failure("Cannot find joker process for entity: {0}", entity);
+        }
+
+        if (FindAlbumOfCard(cardType) == null)
+        {
+            throw Failure("No album found for card: {0}", cardType);
         }
 
         _processLogic.Remove(process);

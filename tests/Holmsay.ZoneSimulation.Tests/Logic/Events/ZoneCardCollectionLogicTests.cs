@@ -342,7 +342,7 @@ public sealed class ZoneCardCollectionLogicTests : IDisposable
     }
 
     [Fact]
-    public void AJokerSpentOnACardOfNoAlbumIsGoneBeforeTheFailure()
+    public void AJokerOfferedForACardOfNoAlbumIsKeptAndTheFailureNamesTheCard()
     {
         Build();
         Run(() =>
@@ -355,8 +355,8 @@ public sealed class ZoneCardCollectionLogicTests : IDisposable
         Assert.Equal("Joker not found: 73002", Refusal(() => _logic.UseJoker(SpecialJoker, Card(1))));
         Assert.Equal("No album found for card: 70009", Refusal(() => _logic.UseJoker(Joker, Card(9))));
 
-        Assert.Single(Container.AvailableJokers!);
-        Assert.Equal(Card(9), Assert.Single(_scenario.Hub.Of<ZoneCardCollectionJokerUsedEvent>()).CardType);
+        Assert.Equal(2, Container.AvailableJokers!.Count);
+        Assert.Empty(_scenario.Hub.Of<ZoneCardCollectionJokerUsedEvent>());
         Assert.Empty(_scenario.Hub.Of<ZoneCardCollectionCardAddedEvent>());
     }
 
