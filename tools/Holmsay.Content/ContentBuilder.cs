@@ -66,6 +66,7 @@ public sealed class ContentBuilder
             return new BuildResult(report, null);
         }
 
+        using var logged = new LoggedProblems(report);
         try
         {
             return new BuildResult(report, BuildFiles(report));

@@ -93,7 +93,9 @@ public static class ContentValidator
             case ZoneTypeNames.Key key:
                 if (key != ZoneTypeNames.Key.None && !known.Contains(key))
                 {
-                    report.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: zone type {1} has no zone-type asset", path, (int)key));
+                    var compiled = Enum.GetName(key);
+                    report.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: zone type {1} has no zone-type asset", path,
+                        compiled == null ? ((int)key).ToString(CultureInfo.InvariantCulture) : $"{compiled} ({(int)key})"));
                 }
 
                 return;
