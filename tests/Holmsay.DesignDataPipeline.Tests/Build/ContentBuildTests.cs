@@ -3,6 +3,7 @@ using Game.Shared.CompactJson;
 using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
@@ -30,6 +31,15 @@ public class ContentBuildTests
         Assert.Equal(new ZoneCinematicState { ZoneType = ZoneTypeNames.Key.GameIntroCinematic, TargetId = EntityId.Invalid }, home.ScheduledCinematics![0]);
         Assert.Equal([TwoStageWorld.CycleProcess, TwoStageWorld.CooldownProcess], home.ProcessData!.Select(p => p.ProcessId.Key));
         Assert.All(home.ProcessData!, p => Assert.Equal(new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc), p.StartTime));
+
+        var homeConfig = CompactJsonSerializer.Deserialize<ZoneStageConfig>(Encoding.UTF8.GetString(files["GENERATED_StageConfig_" + Home]));
+        Assert.Equal([TwoStageWorld.StepId], homeConfig.SceneryInteractionSteps!.Select(s => s.StepId.Key));
+        Assert.Equal((2, 1), (Assert.Single(homeConfig.FootprintConfig!).GridSizeX, homeConfig.FootprintConfig![0].GridSizeY));
+        Assert.Equal([TwoStageWorld.StepId], Assert.Single(homeConfig.StageObjectInteractions!).InteractionSteps!.Select(s => s.Key));
+        Assert.Equal(
+            [TwoStageWorld.HomeAdObject, EntityIdConstants.VideoAdsProcessEntityId.Key, EntityIdConstants.VideoAdEnergyAlarm.Key, EntityIdConstants.VideoAdBubblePop.Key],
+            homeConfig.ZoneTypeConfigs!.Select(z => z.EntityId.Key));
+        Assert.Equal(EntityIdConstants.HomeStage, Assert.Single(homeConfig.StageObjects!).StageId);
 
         var second = CompactJsonSerializer.Deserialize<ZoneStageState>(Encoding.UTF8.GetString(files["GENERATED_StageState_500001"]));
         Assert.Empty(second.ScheduledCinematics!);
