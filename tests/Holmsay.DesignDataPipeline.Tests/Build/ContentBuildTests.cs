@@ -60,6 +60,25 @@ public class ContentBuildTests
             player.PlayerAvatarState);
     }
 
+    /// <summary>The start states and the home stage's configuration as shipped; regenerate with HOLMSAY_WRITE_GOLDEN=1 after a deliberate change.</summary>
+    [Theory]
+    [InlineData("GENERATED_ZonePlayerState")]
+    [InlineData("GENERATED_StageState_1753588235")]
+    [InlineData("GENERATED_StageState_500001")]
+    [InlineData("GENERATED_StageConfig_1753588235")]
+    public void TwoStageWorldMatchesItsGoldenFiles(string name)
+    {
+        var actual = Encoding.UTF8.GetString(BuildTwoStageWorld(out _)[name]);
+        var golden = Path.Combine(AppContext.BaseDirectory, "Build", "Golden", name + ".json");
+        if (Environment.GetEnvironmentVariable("HOLMSAY_WRITE_GOLDEN") == "1")
+        {
+            File.WriteAllText(Path.Combine(SourceFolder(), "Build", "Golden", name + ".json"), actual);
+            return;
+        }
+
+        Assert.Equal(File.ReadAllText(golden), actual);
+    }
+
     [Fact]
     public void ASecondBuildOfTheSameContentIsByteIdentical()
     {
@@ -71,6 +90,9 @@ public class ContentBuildTests
             Assert.True(bytes.AsSpan().SequenceEqual(second[name]), name + " differs between two builds");
         }
     }
+
+    private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
+        Path.GetDirectoryName(Path.GetDirectoryName(file))!;
 
     private static SortedDictionary<string, byte[]> BuildTwoStageWorld(out string log)
     {
