@@ -47,6 +47,20 @@ public class ContentBuildFailureTests
     }
 
     [Fact]
+    public void AHeadlessSimulationRunsOverTheComputedStartStates()
+    {
+        using var enums = new EnumMappingScope();
+        using var root = new ContentRoot();
+        TwoStageWorld.Create(root);
+        InvisiblePipelineService.InitEnumMapping();
+
+        var simulation = InvisiblePipelineService.CreateZoneSimulation([new Modules.ZoneSimulation.Ids.EntityId(TwoStageWorld.SecondStage), Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage]);
+
+        Assert.Equal(2, simulation.GameDesign.GetStageConfigs().Count);
+        Assert.Equal(TwoStageWorld.HomeAdObject, Assert.Single(simulation.GameDesign.VideoAds.GetList()).EntityId.Key);
+    }
+
+    [Fact]
     public void AHeadlessSimulationNeedsTheHomeStage()
     {
         using var root = new ContentRoot();
