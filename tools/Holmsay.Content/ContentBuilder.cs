@@ -74,7 +74,7 @@ public sealed class ContentBuilder
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // Data faults carry their own text; anything else is a fault of the tool and says where it arose.
-            report.Error(exception is InvalidOperationException or InvalidDataException or ArgumentException or KeyNotFoundException or NotSupportedException
+            report.Error(exception is InvalidOperationException or InvalidDataException or ArgumentException or KeyNotFoundException or NotSupportedException or Modules.ZoneSimulation.ZoneSimulationException
                 ? exception.Message
                 : exception.GetType().Name + ": " + exception.Message + " at " + exception.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
             return new BuildResult(report, null);
