@@ -41,6 +41,7 @@ public sealed class ContentBuilder
     private const int ZonePlayerStateMember = 2085403664;
 
     private readonly TextWriter _output;
+    private string? _root;
 
     public ContentBuilder(TextWriter output)
     {
@@ -55,6 +56,7 @@ public sealed class ContentBuilder
     public BuildResult Build(ContentSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
+        _root = session.Store.Root;
         var report = new ValidationReport();
         foreach (var reason in session.Store.Unreadable)
         {
@@ -103,6 +105,7 @@ public sealed class ContentBuilder
         }
 
         ContentValidator.Validate(designAccess, playerConfig, report);
+        TextValidator.Validate(_root!, playerConfig, report);
         if (report.HasErrors)
         {
             return null;

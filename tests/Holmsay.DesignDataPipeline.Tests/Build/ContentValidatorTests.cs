@@ -31,4 +31,32 @@ public class ContentValidatorTests
 
         Assert.Equal([Seed, Sprout, Tree], obtainable.Order());
     }
+
+    [Fact]
+    public void EveryTextKeyNeedsATextInEveryLanguageAndEveryKeyTheDesignNames()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "holmsay-texts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, TextValidator.TextsFolder));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Texts", "de_DE.json"), """{"Shop.title": "Laden", "Stamp.task": ""}""");
+            File.WriteAllText(Path.Combine(root, "Texts", "en_DK.json"), """{"Shop.title": "Shop", "Stamp.task": "Collect stamps", "Shop.sale": ["sale", "sales"]}""");
+            var config = new ZonePlayerConfig
+            {
+                StampEventConfigs = [new ZoneStampEventConfig { TaskDescriptionLocaKey = "Stamp.task" }, new ZoneStampEventConfig { TaskDescriptionLocaKey = "Stamp.missing" }],
+            };
+            var report = new ValidationReport();
+
+            TextValidator.Validate(root, config, report);
+
+            Assert.Equal(
+                ["text Shop.sale has no text in de_DE", "text Stamp.task has no text in de_DE", "text key Stamp.missing named by the design has no text"],
+                report.Warnings);
+            Assert.False(report.HasErrors);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
