@@ -68,7 +68,7 @@ public class SyncTests(ITestOutputHelper output)
         Assert.Equal(sequence.Actions[tamperAt], divergence.Action);
         Assert.Equal(sequence.Hashes[tamperAt], divergence.PlayedHash);
         Assert.NotEqual(divergence.PlayedHash, divergence.ReplayedHash);
-        Assert.Equal("$.SoftCurrency", divergence.FirstDifferingPath);
+        Assert.Equal("$.softCurrency", divergence.FirstDifferingPath);
         Assert.Null(runner.Replay(sequence, saveAfter));
     }
 
