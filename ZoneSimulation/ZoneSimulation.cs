@@ -110,6 +110,11 @@ public sealed partial class ZoneSimulation : IZoneLocator, IZoneActionLocator, I
         _contextStack = new ZoneSimulationContextStack(this);
         _zonePlayerStateWrapper = new ZonePlayerStateWrapper(container.Player, _dataAccessCache);
         _zoneStageStateWrapper = new ZoneStageStateWrapper(container.Stages, _dataAccessCache);
+
+        // Building an access gives an absent list an empty one. Built here, every such list exists
+        // from the start, so a view's query between actions cannot change the state that is hashed.
+        _zonePlayerStateWrapper.MaterializeAccesses();
+        _zoneStageStateWrapper.MaterializeAccesses();
         GameDesign = gameDesign;
         UpdateGenericContainers();
 

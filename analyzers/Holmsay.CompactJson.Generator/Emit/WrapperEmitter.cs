@@ -127,6 +127,19 @@ namespace Holmsay.CompactJson.Generator.Emit
                 code.Line(ReadType(model, member) + " " + model.ReadInterfaceName + "." + AccessName(member) + " => " + AccessName(member) + ";");
             }
 
+            // Building an access can give its record an empty list where it held none; doing it for
+            // every access up front means a later read from outside an action (a view asking the rules)
+            // never changes the state that is hashed and uploaded.
+            code.Line();
+            code.Line("/// <summary>Builds every access now, so the lists that building creates exist before anything reads them.</summary>");
+            code.Open("public void MaterializeAccesses()");
+            foreach (WrapperMemberModel member in model.Members.Where(m => m.Kind != AccessKind.Plain))
+            {
+                code.Line("_ = " + AccessName(member) + ";");
+            }
+
+            code.Close();
+
             if (model.Members.Any(m => m.Kind == AccessKind.ContainerList))
             {
                 code.Line();

@@ -121,7 +121,7 @@ public class MergeBoardActionsEndToEndTests
     // Producing and merging create board items, which the timed merge board event rules are told of; the
     // quest reports then reach the event milestones, and a merge feeds the daily challenge and the live
     // events. Those rules are not built yet, so the facade cannot run these steps today.
-    [Fact(Skip = "Runs through the facade now; the produced items' entity keys differ from the journey's expected cells")]
+    [Fact]
     public void ABoardIsStartedProducedOnMergedAndDeliveredToItsOrder()
     {
         var scenario = Fixture();

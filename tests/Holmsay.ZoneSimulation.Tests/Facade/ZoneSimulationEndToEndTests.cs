@@ -37,7 +37,7 @@ public class ZoneSimulationEndToEndTests
 
         Assert.Equal("Not allowed to initialize state again", failure.Message);
         Assert.Null(scenario.Player.Name);
-        Assert.Null(scenario.Player.MergeTwoBoardStates);
+        Assert.Empty(scenario.Player.MergeTwoBoardStates!);
 
         // The time it set for the rules stays, as after any initialisation.
         Assert.Equal(DateTimeKind.Utc, scenario.Simulation.GetCurrentActionExecutionTime().Kind);

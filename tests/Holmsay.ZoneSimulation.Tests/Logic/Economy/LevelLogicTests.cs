@@ -100,7 +100,7 @@ public sealed partial class LevelLogicTests
     public void ConfirmingPaysTheRewardsUnderTheLevelUpContextThenTellsTheFeatures()
     {
         var rig = new Rig(3, 0, queued: [2, 3]);
-        rig.Scenario.Player.ShuffleBagStates = [new ZoneShuffleBagState { Id = OldBand }, new ZoneShuffleBagState { Id = Coins }];
+        rig.Scenario.Player.ShuffleBagStates!.AddRange([new ZoneShuffleBagState { Id = OldBand }, new ZoneShuffleBagState { Id = Coins }]);
 
         rig.Scenario.Run(new ClientProbeAction { WhileRunning = () => rig.Character.ConfirmLevelUp(3) });
 

@@ -145,7 +145,7 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
         var scenario = AtSequence(1);
         var manager = scenario.Simulation.EntityManagerLogic;
         var (item, process) = manager.CreateTimedMergeTwoBoardItemDelay(EntityId.Invalid);
-        scenario.Player.MergeTwoBoardProducerStates = [new ZoneMergeTwoProducerState { EntityId = item }];
+        scenario.Player.MergeTwoBoardProducerStates!.Add(new ZoneMergeTwoProducerState { EntityId = item });
 
         manager.RemoveMergeTwoItem(item);
 

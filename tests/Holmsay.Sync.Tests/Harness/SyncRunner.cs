@@ -1,0 +1,136 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.CanonicalJson;
+using Game.Shared.CompactJson;
+using Game.Shared.Formatters;
+using Game.Shared.Serialization;
+using Holmsay.Sync.Tests.World;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
+using Newtonsoft.Json.Linq;
+using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
+
+namespace Holmsay.Sync.Tests.Harness;
+
+/// <summary>
+/// Plays legal moves on a world and proves that a fresh simulation replaying them agrees after every action.
+/// </summary>
+/// <remarks>
+/// A sequence starts from the world's start state written through the JSON facade's type-name profile,
+/// as a save is; each played action is kept in its upload JSON and the replay reads it back the way the
+/// server does. Part way through, the replay saves its state through the compact form, builds another
+/// fresh simulation from it and goes on there. After each action the player-state hashes of the played
+/// and the replayed run must be equal, and the replay must start each action from the random state the
+/// action carries.
+/// </remarks>
+public sealed class SyncRunner(ISyncWorld world)
+{
+    private static readonly ICompactFormatterResolver Compact = CompactJsonInitializer.CreateChain(GeneratedFormatterResolver.Instance);
+
+    private readonly string _startJson = HolmsayJsonConvert.SerializeObjectWithType(world.StartState());
+
+    /// <summary>Plays up to <paramref name="maxActions"/> moves drawn with <paramref name="seed"/>; stops early when none is legal.</summary>
+    public SyncSequence Play(int seed, int maxActions)
+    {
+        var draw = new Random(seed);
+        var (simulation, state) = Fresh(HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(_startJson));
+        var now = World.BoardWorld.Start;
+        List<string> actions = [];
+        List<string> kinds = [];
+        List<string> hashes = [];
+        for (var step = 0; step < maxActions; step++)
+        {
+            now = now.AddSeconds(draw.Next(1, 90));
+            var moves = world.Moves(simulation, now);
+            if (moves.Count == 0)
+            {
+                break;
+            }
+
+            var move = moves[draw.Next(moves.Count)];
+            var action = move.Make();
+            action.ExecutionTime = now;
+            action.RngStateBefore = simulation.RandomInfo.GetInternalState();
+            try
+            {
+                simulation.ExecuteZoneAction(action);
+            }
+            catch (ZoneSimulationException refused)
+            {
+                throw new InvalidOperationException(
+                    $"seed {seed}, action {step + 1}: the generator drew a {move.Kind} the rules refuse: {HolmsayJsonConvert.SerializeObjectWithType(action)}", refused);
+            }
+
+            action.RngStateAfter = simulation.RandomInfo.GetInternalState();
+            actions.Add(HolmsayJsonConvert.SerializeObjectWithType(action));
+            kinds.Add(move.Kind);
+            hashes.Add(PlayerStateHash.Compute(state.Player));
+        }
+
+        return new SyncSequence(seed, actions, kinds, hashes);
+    }
+
+    /// <summary>
+    /// Replays the sequence on a fresh simulation, saving and reloading through the compact form after
+    /// <paramref name="saveAfter"/> actions; the first divergence, or null. <paramref name="tamper"/> lets a
+    /// test change the replayed state before an action, to see a divergence reported.
+    /// </summary>
+    public SyncDivergence? Replay(SyncSequence sequence, int saveAfter, Action<int, ZoneStateContainer>? tamper = null)
+    {
+        var (simulation, state) = Fresh(HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(_startJson));
+        for (var step = 0; step < sequence.Actions.Count; step++)
+        {
+            if (step == saveAfter && step > 0)
+            {
+                (simulation, state) = Fresh(CompactJsonSerializer.Deserialize<ZoneStateContainer>(CompactJsonSerializer.Serialize(state, Compact), Compact));
+            }
+
+            tamper?.Invoke(step, state);
+            var replay = step < saveAfter || saveAfter == 0 ? "from the start state" : "after a compact save";
+            var action = HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[step]);
+            string? failure = null;
+            if (!action.RngStateBefore.Equals(simulation.RandomInfo.GetInternalState()))
+            {
+                failure = "the replay's random state before the action differs from the one the action carries";
+            }
+            else
+            {
+                try
+                {
+                    simulation.ExecuteZoneAction(action);
+                }
+                catch (ZoneSimulationException refused)
+                {
+                    failure = "the replay refused the action: " + refused.Message;
+                }
+            }
+
+            var hash = failure == null ? PlayerStateHash.Compute(state.Player) : string.Empty;
+            if (failure != null || hash != sequence.Hashes[step])
+            {
+                return new SyncDivergence(
+                    sequence.Seed, replay, step >= saveAfter ? saveAfter : 0, step, sequence.Actions[step], sequence.Hashes[step], hash,
+                    FirstDifferingPath(sequence, step, state), failure);
+            }
+        }
+
+        return null;
+    }
+
+    // The played run is deterministic, so its state at a step is rebuilt rather than kept for every step.
+    private string? FirstDifferingPath(SyncSequence sequence, int step, ZoneStateContainer replayed)
+    {
+        var (simulation, state) = Fresh(HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(_startJson));
+        for (var i = 0; i <= step; i++)
+        {
+            simulation.ExecuteZoneAction(HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[i]));
+        }
+
+        return JsonDifference.FirstPath(
+            JToken.Parse(HolmsayJsonConvert.SerializeObjectConsistently(state.Player)),
+            JToken.Parse(HolmsayJsonConvert.SerializeObjectConsistently(replayed.Player)));
+    }
+
+    private (ZoneSimulationFacade Simulation, ZoneStateContainer State) Fresh(ZoneStateContainer state) =>
+        (new ZoneSimulationFacade(state, new MessageHubService(new CoreMessageHubMainChannel()), world.Design, world.FeatureFlags, world.Schedule, null), state);
+}

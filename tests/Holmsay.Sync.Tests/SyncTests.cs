@@ -1,0 +1,106 @@
+using System.Globalization;
+using Holmsay.Sync.Tests.Harness;
+using Holmsay.Sync.Tests.World;
+using Xunit.Abstractions;
+
+namespace Holmsay.Sync.Tests;
+
+/// <summary>
+/// Random legal play on the board world, replayed on fresh simulations: the player-state hashes agree
+/// after every action. HOLMSAY_SYNC_SEQUENCES and HOLMSAY_SYNC_LENGTH raise the run for a long soak.
+/// </summary>
+public class SyncTests(ITestOutputHelper output)
+{
+    private static int Setting(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+
+    [Fact]
+    public void ReplayedPlayReachesTheSameStateHashesAfterEveryAction()
+    {
+        var sequences = Setting("HOLMSAY_SYNC_SEQUENCES", 200);
+        var length = Setting("HOLMSAY_SYNC_LENGTH", 50);
+        var runner = new SyncRunner(new BoardWorld());
+        var tally = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var divergences = new List<SyncDivergence>();
+        var actions = 0;
+
+        for (var seed = 1; seed <= sequences; seed++)
+        {
+            var sequence = runner.Play(seed, length);
+            foreach (var kind in sequence.Kinds)
+            {
+                tally[kind] = tally.GetValueOrDefault(kind) + 1;
+            }
+
+            actions += sequence.Actions.Count;
+            var saveAfter = sequence.Actions.Count < 2 ? 0 : 1 + (seed % (sequence.Actions.Count - 1));
+            if (runner.Replay(sequence, saveAfter) is { } divergence)
+            {
+                divergences.Add(divergence);
+            }
+        }
+
+        output.WriteLine($"{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}")));
+        Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
+
+        // The run exercised the rules rather than their refusals: every kind of move was played.
+        Assert.All(new[] { "start", "produce", "merge", "deliver", "move" }, kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+    }
+
+    [Theory]
+    [InlineData(3, 0, "from the start state")]
+    [InlineData(7, 4, "after a compact save")]
+    public void AReplayThatLeavesThePlayedRunIsReportedWithItsSeedActionHashesAndPath(int tamperAt, int saveAfter, string replay)
+    {
+        var runner = new SyncRunner(new BoardWorld());
+        var sequence = runner.Play(seed: 5, maxActions: 12);
+
+        var divergence = runner.Replay(sequence, saveAfter, (step, state) =>
+        {
+            if (step == tamperAt)
+            {
+                state.Player.SoftCurrency += 1;
+            }
+        });
+
+        Assert.NotNull(divergence);
+        Assert.Equal((5, tamperAt, replay), (divergence.Seed, divergence.Step, divergence.Replay));
+        Assert.Equal(sequence.Actions[tamperAt], divergence.Action);
+        Assert.Equal(sequence.Hashes[tamperAt], divergence.PlayedHash);
+        Assert.NotEqual(divergence.PlayedHash, divergence.ReplayedHash);
+        Assert.Equal("$.softCurrency", divergence.FirstDifferingPath);
+        Assert.Null(runner.Replay(sequence, saveAfter));
+    }
+
+    [Fact]
+    public void APlayedSequenceIsTheSameForTheSameSeed()
+    {
+        var runner = new SyncRunner(new BoardWorld());
+
+        Assert.Equal(runner.Play(9, 30).Hashes, new SyncRunner(new BoardWorld()).Play(9, 30).Hashes);
+        Assert.NotEqual(runner.Play(9, 30).Actions, runner.Play(10, 30).Actions);
+    }
+}
+
+/// <summary>The rules' answers to a view leave the hashed state as it was.</summary>
+public class QueryTests
+{
+    [Fact]
+    public void QueriesBetweenActionsLeaveThePlayerStateHashUnchanged()
+    {
+        var world = new BoardWorld();
+        var state = world.StartState();
+        var simulation = new Modules.ZoneSimulation.ZoneSimulation(
+            state, new Com.Velmorant.Core.Frontend.MessageHub.MessageHubService(new Com.Velmorant.Core.Frontend.MessageHub.CoreMessageHubMainChannel()),
+            world.Design, world.FeatureFlags, world.Schedule, null);
+        var start = new Modules.ZoneSimulation.Actions.ZoneMergeTwoStartBoardAction(BoardWorld.Board) { ExecutionTime = BoardWorld.Start };
+        simulation.ExecuteZoneAction(start);
+        var before = Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player);
+
+        // What a board view asks every frame: the moves, and through them each cell's usability, the producer and the orders.
+        Assert.NotEmpty(world.Moves(simulation, BoardWorld.Start.AddMinutes(1)));
+        _ = simulation.MergeTwoOrderLogic.GetAllDeliverableOrders(BoardWorld.Board);
+
+        Assert.Equal(before, Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player));
+    }
+}

@@ -1,0 +1,220 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Config.Dialog;
+using Modules.ZoneSimulation.Config.Quests;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.Sync.Tests.World;
+
+/// <summary>
+/// The first board of the home stage: two item chains (A of six levels, B of four), one producer that
+/// costs a unit of merge energy per tap and makes mostly A1 and sometimes B1, and a chain of six scripted
+/// orders asking for merged items. Energy starts at 40 of 60 and regains a unit every 30 s.
+/// </summary>
+public sealed class BoardWorld : ISyncWorld
+{
+    public const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    public const ZoneTypeNames.Key Producer = (ZoneTypeNames.Key)9060;
+
+    public static readonly ZoneTypeNames.Key[] ChainA = [.. Enumerable.Range(9001, 6).Select(k => (ZoneTypeNames.Key)k)];
+    public static readonly ZoneTypeNames.Key[] ChainB = [.. Enumerable.Range(9011, 4).Select(k => (ZoneTypeNames.Key)k)];
+    public static readonly ZoneTypeNames.Key[] Orders = [.. Enumerable.Range(9400, 6).Select(k => (ZoneTypeNames.Key)k)];
+
+    public static readonly DateTime Start = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    private readonly int _width;
+    private readonly int _height;
+
+    public BoardWorld(int width = 7, int height = 9)
+    {
+        _width = width;
+        _height = height;
+        InstallTypeTables();
+        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([], PlayerDesign(), new ZoneAbTestsConfig()));
+    }
+
+    public ZoneGameDesignAccess Design { get; }
+
+    public IReadOnlyDictionary<string, bool> FeatureFlags { get; } = new Dictionary<string, bool>();
+
+    public EventTimesInfo Schedule => default;
+
+    public ZoneStateContainer StartState()
+    {
+        var player = new ZonePlayerState
+        {
+            RngState = new() { Seed0 = 11, Seed1 = 23 },
+            CreationTime = Start,
+            CurrentStage = EntityIdConstants.HomeStage,
+            LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
+            MergeEnergyData = new ZoneEnergyState { LastEnergyValue = 40, LastEnergyConsumptionTimestamp = Start },
+        };
+        return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage }], player, []);
+    }
+
+    public IReadOnlyList<SyncMove> Moves(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now)
+    {
+        var boards = simulation.MergeTwoLogic;
+        if (!boards.IsBoardStarted(Board))
+        {
+            return [new SyncMove("start", () => new ZoneMergeTwoStartBoardAction(Board))];
+        }
+
+        var moves = new List<SyncMove>();
+        var board = boards.GetBoard(Board);
+        var items = new List<(BoardPosition Position, EntityId Entity, ZoneTypeNames.Key Type)>();
+        var empty = new List<BoardPosition>();
+        for (var y = 0; y < board.Height; y++)
+        {
+            for (var x = 0; x < board.Width; x++)
+            {
+                var position = new BoardPosition(x, y);
+                var entity = board.GetEntity(position);
+                if (!entity.IsValid)
+                {
+                    empty.Add(position);
+                }
+                else if (boards.IsCellUsable(Board, entity))
+                {
+                    items.Add((position, entity, simulation.TypeInfo.Get(entity)));
+                }
+            }
+        }
+
+        foreach (var (position, entity, type) in items)
+        {
+            if (type == Producer && boards.CanInvoke(Board, entity, now, out _))
+            {
+                moves.Add(new SyncMove("produce", () => new ZoneMergeTwoInvokeItemAction(entity, Board)));
+            }
+        }
+
+        // Equal items in array order, each item onto the next one of its type: enough pairs to keep the chains moving.
+        foreach (var group in items.GroupBy(i => i.Type).Where(g => g.Count() > 1))
+        {
+            var same = group.ToList();
+            for (var i = 0; i + 1 < same.Count; i++)
+            {
+                var (from, to) = (same[i], same[i + 1]);
+                if (boards.TryGetEntityCombinationResult(Board, from.Entity, to.Entity, out _, out _))
+                {
+                    moves.Add(new SyncMove("merge", () => new ZoneMergeTwoMoveItemAction(from.Position, to.Position, Board)));
+                }
+            }
+        }
+
+        foreach (var order in simulation.MergeTwoOrderLogic.GetAllDeliverableOrders(Board))
+        {
+            var orderType = order.GetZoneType();
+            moves.Add(new SyncMove("deliver", () => new ZoneMergeTwoDeliverOrderAction(Board, orderType, EntityId.Invalid)));
+        }
+
+        // A plain move to a free cell now and then, so positions change without a merge.
+        if (items.Count > 0 && empty.Count > 0)
+        {
+            var (position, _, _) = items[^1];
+            var target = empty[0];
+            moves.Add(new SyncMove("move", () => new ZoneMergeTwoMoveItemAction(position, target, Board)));
+        }
+
+        return moves;
+    }
+
+    private ZonePlayerConfig PlayerDesign()
+    {
+        var combinations = new List<ZoneMergeTwoCombinationConfig>();
+        var depths = new List<ZoneMergeTwoMergeDepthConfig>();
+        foreach (var chain in new[] { ChainA, ChainB })
+        {
+            for (var level = 0; level < chain.Length; level++)
+            {
+                depths.Add(new() { ZoneType = chain[level], Depth = level + 1 });
+                if (level + 1 < chain.Length)
+                {
+                    combinations.Add(new() { Item = chain[level], CombineItem = chain[level], Result = chain[level + 1] });
+                }
+            }
+        }
+
+        return new ZonePlayerConfig
+        {
+            MergeTwoBoardConfigs =
+            [
+                new ZoneMergeTwoBoardConfig
+                {
+                    ZoneType = Board,
+                    StageId = EntityIdConstants.HomeStage,
+                    Width = _width,
+                    Height = _height,
+                    VisibleWidth = _width,
+                    VisibleHeight = _height,
+                    InitialItems = [new() { Item = Producer }, new() { Item = ChainA[0] }, new() { Item = ChainA[0] }, new() { Item = ChainB[0] }],
+                    InitialOrder = Orders[0],
+                },
+            ],
+            MergeTwoCombinationConfig = combinations,
+            MergeTwoMergeDepthConfigs = depths,
+            MergeTwoProducerConfig =
+            [
+                new()
+                {
+                    ZoneType = Producer,
+                    ProductionBatchAmount = 12,
+                    ProductionBatchCooldown = 120,
+                    Productions = Table((ChainA[0], 70), (ChainB[0], 30)),
+                },
+            ],
+            ZoneMergeTwoProducerMultiplierConfig = new() { ProducerMultiplierStepConfigs = [new() { ProductionEnergyCost = 1 }] },
+            MergeTwoScriptedOrderConfigs =
+            [
+                Order(0, [], [ChainA[1]], 5),
+                Order(1, [Orders[0]], [ChainA[2]], 10),
+                Order(2, [Orders[1]], [ChainB[1]], 10),
+                Order(3, [Orders[2]], [ChainA[2], ChainB[1]], 20),
+                Order(4, [Orders[3]], [ChainA[3]], 30),
+                Order(5, [Orders[4]], [ChainB[2]], 40),
+            ],
+            OrderNpcConfigs = [new ZoneOrderNpcConfig { ZoneType = ZoneTypeNames.Key.CH_Mia, MinLevel = 1 }],
+            ZonePlayerLevelConfig = [new ZonePlayerLevelConfig { PlayerLevel = 1, MaxEnergy = 60 }],
+            ZoneEnergyConfig = new ZoneEnergyConfig { EnergyFillDuration = 30, MergeTwoEnergyFillDuration = 30 },
+        };
+    }
+
+    private static ZoneMergeTwoScriptedOrderConfig Order(int index, List<ZoneTypeNames.Key> previous, List<ZoneTypeNames.Key> requirements, int coins) => new()
+    {
+        ZoneType = Orders[index],
+        StageId = EntityIdConstants.HomeStage,
+        Type = OrderType.ScriptedOrder,
+        PreviousOrders = previous,
+        Requirements = requirements,
+        Rewards = [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, coins)],
+    };
+
+    private static ZoneMergeTwoProducerWeightedNestedProductions Table(params (ZoneTypeNames.Key Type, ulong Weight)[] items) => new()
+    {
+        MasterEntries =
+        [
+            new() { ProbabilityWeight = 1, NestedEntries = new() { Entries = [.. items.Select(i => new ZoneMergeTwoProducerQueueEntry { ZoneType = i.Type, ProbabilityWeight = i.Weight })] } },
+        ],
+    };
+
+    // The item and order archetypes the rules look types up in; process-wide, so every world installs the same.
+    private static void InstallTypeTables() => new ZoneEnumsMapping
+    {
+        ArchetypeEntries =
+        [
+            new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. ChainA, .. ChainB, Producer] },
+            new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Orders] },
+        ],
+        GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] }],
+        AssetVariationEntries = [],
+    }.Initialize();
+}
