@@ -26,7 +26,7 @@ namespace Game.Services;
 /// game charts start and stop them. The references keep the asset's groups: Modules, Game, Network,
 /// Other, Logging.
 /// </summary>
-public class Service : DataAsset
+public partial class Service : DataAsset
 {
     // Modules
     public MessageHub MessageHubService = null!;
