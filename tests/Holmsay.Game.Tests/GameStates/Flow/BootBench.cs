@@ -31,6 +31,9 @@ public sealed class BootBench : IDisposable
 {
     public static readonly EntityId Home = EntityIdConstants.HomeStage;
 
+    /// <summary>A second stage, shipped but not part of the start state.</summary>
+    public static readonly EntityId Garden = new(300010);
+
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
     private bool _watching;
 
@@ -59,6 +62,9 @@ public sealed class BootBench : IDisposable
     public List<string> Journal { get; } = [];
 
     public List<string> Errors { get; } = [];
+
+    /// <summary>How many zone services were active when <see cref="ZoneLoadedEvent"/> arrived.</summary>
+    public int ZoneServicesActiveAtZoneLoaded { get; private set; } = -1;
 
     public CompositionRoot? Root => Host.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<CompositionRoot>()).FirstOrDefault(c => c != null);
 
@@ -130,7 +136,11 @@ public sealed class BootBench : IDisposable
             _watching = true;
             var hub = Service.MessageHub;
             hub.Subscribe<ZoneReadyEvent>(_ => Note("ZoneReadyEvent"), this);
-            hub.Subscribe<ZoneLoadedEvent>(_ => Note("ZoneLoadedEvent"), this);
+            hub.Subscribe<ZoneLoadedEvent>(_ =>
+            {
+                ZoneServicesActiveAtZoneLoaded = Charts.ZoneLoading.ZoneServices.Count(service => service.IsActive);
+                Note("ZoneLoadedEvent");
+            }, this);
             hub.Subscribe<ReadyToPlayEvent>(_ => Note("ReadyToPlayEvent"), this);
             hub.Subscribe<StageActivatedEvent>(m => Note("StageActivatedEvent " + m.StageId.Key), this);
             hub.Subscribe<StartLoadingGameEvent>(_ => Note("StartLoadingGameEvent"), this);
@@ -164,7 +174,11 @@ public sealed class BootBench : IDisposable
                     VisibleHeight = 9,
                 },
             ],
-            StageMetaConfig = [new ZoneStageMetaConfig { StageId = Home, StageType = homeStageType, Name = "Home" }],
+            StageMetaConfig =
+            [
+                new ZoneStageMetaConfig { StageId = Home, StageType = homeStageType, Name = "Home" },
+                new ZoneStageMetaConfig { StageId = Garden, StageType = ZoneStageType.Exploration, Name = "Garden" },
+            ],
         };
         var start = new ZonePlayerState
         {
@@ -175,8 +189,14 @@ public sealed class BootBench : IDisposable
         content.Register("fixture-player-config", () => CompactJsonSerializer.SerializeToUtf8Bytes(player));
         content.Register("fixture-ab-tests", () => Encoding.UTF8.GetBytes("{}"));
         content.Register("fixture-start-state", () => Encoding.UTF8.GetBytes(HolmsayJsonConvert.SerializeObject(start)));
-        content.Register("fixture-home-config", () => CompactJsonSerializer.SerializeToUtf8Bytes(new ZoneStageConfig { StageId = Home, Name = "Home" }));
-        content.Register("fixture-home-state", () => Encoding.UTF8.GetBytes(HolmsayJsonConvert.SerializeToDatabase(new ZoneStageState { EntityId = Home })));
+        foreach (var (stage, name) in new[] { (Home, "home"), (Garden, "garden") })
+        {
+            // A stage is visited by its zone type; without an unlock rule for it the stage is open.
+            var config = new ZoneStageConfig { StageId = stage, Name = name, ZoneTypeConfigs = [new ZoneTypeConfig { EntityId = stage, ZoneType = ZoneTypeNames.Key.Stages }] };
+            content.Register("fixture-" + name + "-config", () => CompactJsonSerializer.SerializeToUtf8Bytes(config));
+            content.Register("fixture-" + name + "-state", () => CompactJsonSerializer.SerializeToUtf8Bytes(new ZoneStageState { EntityId = stage }));
+        }
+
         content.Register(InvisiblePipelineService.GeneratedGameAssetDatabaseName, () => Encoding.UTF8.GetBytes(
             "{\"assets\":["
             + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZonePlayerConfig, "fixture-player-config")
@@ -184,6 +204,8 @@ public sealed class BootBench : IDisposable
             + "," + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZonePlayerState, "fixture-start-state")
             + "," + Entry(AssetCategory.StageConfig, Home.Key, "fixture-home-config")
             + "," + Entry(AssetCategory.StageState, Home.Key, "fixture-home-state")
+            + "," + Entry(AssetCategory.StageConfig, Garden.Key, "fixture-garden-config")
+            + "," + Entry(AssetCategory.StageState, Garden.Key, "fixture-garden-state")
             + "," + "{\"filters\":[" + (int)AssetCategory.SingletonAssets + "," + (int)SingletonAssets.GENERATED_ViewGameDesignDataContainer
             + "],\"guid\":\"" + GameContent.ViewGameDesignDataAddress + "\",\"assetType\":\"DataAsset\"}"
             + "]}"));
