@@ -183,6 +183,7 @@ public sealed class BootTests : IDisposable
         message StageLoadedEvent
         span end Stage object loading
         LoadingScreenService.HideLoadingStagesScreen
+        executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
