@@ -195,7 +195,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
         {
             container = GameStateContainerHelper.GetGameStateContainer(data.ContainerIdToJson);
         }
-        catch (ZoneSimulationException e)
+        catch (Exception e) when (e is ZoneSimulationException or Newtonsoft.Json.JsonException)
         {
             Logger.Exception(e);
             Service.SystemPopup.OpenErrorScreen(e.Message, e.StackTrace, ErrorSource.GameServer, "");
