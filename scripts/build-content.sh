@@ -9,9 +9,8 @@ build=$(mktemp -d)
 trap 'rm -rf "$build"' EXIT
 
 dotnet run -c Release --project tools/Holmsay.Content -- check content
+dotnet run -c Release --project tools/Holmsay.Content -- build content "$build"
 dotnet run -c Release --project tools/Holmsay.ContentMedia -- build content "$build"
-# The asset database stays as committed until the design build writes it.
-cp "$out/GENERATED_GameAssetDatabase.json" "$build/"
 
 rm -rf "$out"
 mkdir -p "$out"

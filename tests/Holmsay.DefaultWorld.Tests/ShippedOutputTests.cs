@@ -1,17 +1,21 @@
+using Holmsay.Content;
 using Holmsay.ContentMedia;
 
 namespace Holmsay.DefaultWorld.Tests;
 
 /// <summary>The client ships what the content builds to: a rebuild must give the committed files, byte for byte.</summary>
+[Collection(ContentStoreCollection.Name)]
 public class ShippedOutputTests
 {
     [Fact]
     public void TheCommittedOutputIsTheBuildOfTheContent()
     {
         using var build = new TempFolder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.True(ContentCommands.Run(["build", Repository.Content, build.Path], output, errors) == 0, errors.ToString());
+        Assert.Contains(", 0 warnings", output.ToString(), StringComparison.Ordinal);
         ContentMediaBuild.Run(Repository.Content, build.Path);
-        // Written by the design build, which keeps it as committed until it writes it itself.
-        File.Copy(Path.Combine(Repository.ShippedResources, "GENERATED_GameAssetDatabase.json"), Path.Combine(build.Path, "GENERATED_GameAssetDatabase.json"));
 
         var difference = FirstDifference(build.Path, Repository.ShippedResources);
 
