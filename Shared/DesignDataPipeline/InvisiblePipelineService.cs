@@ -5,7 +5,7 @@ namespace Shared.InvisiblePipeline;
 /// either from shipped JSON or from the data assets asks <see cref="IsEnabled"/> first; outside the
 /// authoring environment it is false without touching the asset database.
 /// </summary>
-public sealed class InvisiblePipelineService : DataAsset
+public sealed partial class InvisiblePipelineService : DataAsset
 {
     public const string AssetPath = "Assets/Content/Data/InvisiblePipelineService.asset";
 

@@ -4,10 +4,15 @@ namespace Holmsay.Content;
 
 public static class ContentCommands
 {
-    public const string Usage = "usage: Holmsay.Content (list|check) <content root>";
+    public const string Usage = "usage: Holmsay.Content (list|check) <content root> | build <content root> <output folder>";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        if (args.Length == 3 && args[0] == "build")
+        {
+            return Build(args[1], args[2], output, errors);
+        }
+
         if (args.Length != 2 || (args[0] != "list" && args[0] != "check"))
         {
             errors.WriteLine(Usage);
@@ -55,5 +60,46 @@ public static class ContentCommands
         }
 
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Builds the content into the output folder; on any error nothing is written and the exit code is 1.</summary>
+    public static int Build(string root, string outputFolder, TextWriter output, TextWriter errors)
+    {
+        if (!Directory.Exists(root))
+        {
+            errors.WriteLine($"There is no content root at {root}");
+            return 2;
+        }
+
+        BuildResult result;
+        using (var session = new ContentSession(root))
+        {
+            result = new ContentBuilder(output).Build(session);
+        }
+
+        foreach (var warning in result.Report.Warnings)
+        {
+            output.WriteLine("warning: " + warning);
+        }
+
+        foreach (var error in result.Report.Errors)
+        {
+            errors.WriteLine("error: " + error);
+        }
+
+        if (!result.Succeeded)
+        {
+            errors.WriteLine("build failed, nothing written");
+            return 1;
+        }
+
+        Directory.CreateDirectory(outputFolder);
+        foreach (var (name, content) in result.Files!)
+        {
+            File.WriteAllBytes(Path.Combine(outputFolder, name + ".json"), content);
+        }
+
+        output.WriteLine($"wrote {result.Files.Count} files to {outputFolder}, {result.Report.Warnings.Count} warnings");
+        return 0;
     }
 }

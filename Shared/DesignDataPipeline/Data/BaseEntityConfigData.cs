@@ -1,4 +1,6 @@
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Shared.InvisiblePipeline.Wrappers;
 
@@ -96,6 +98,24 @@ public sealed class StageMetaData : BaseEntityConfigData
     public EntityId StageId => Id;
 
     public EntityReference PreviousStage;
+
+    /// <summary>World position of the grid's origin corner.</summary>
+    public ZoneVector3 Offset;
+
+    /// <summary>The cell the player starts on; it must lie inside <see cref="Size"/>.</summary>
+    public StageCell PlayerStartPosition;
+
+    public PolygonBounds? CameraBounds;
+    public ZoneStageType StageType;
+    public StageExportType ExportType;
+    public ZoneKeyData? WeatherCondition;
+    public List<ZoneKeyData?> PlayerCharacters = [];
+    public AssetVariation Theme;
+
+    /// <summary>Columns (X) and rows (Y) of the stage's cell grid.</summary>
+    public StageCell Size;
+
+    public List<IdAsset> Assets = [];
 
     public static string GetStageName(StageMetaData stageMeta) => stageMeta.Name.Replace("_Meta", "", StringComparison.Ordinal);
 }

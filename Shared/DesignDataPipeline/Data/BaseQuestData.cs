@@ -15,6 +15,9 @@ public abstract class BaseQuestData : DataAsset, IIdProvider
     /// <summary>The asset's name.</summary>
     public string DesignId => Name;
 
+    /// <summary>The stage whose meta data lies in the nearest folder above the asset; invalid when none does.</summary>
+    public EntityId StageId => StageFolders.StageOf(this);
+
     public bool IsMine(int id) => id == Id.Key;
 
     public IEnumerable<int> AllIds => [Id.Key];
@@ -43,12 +46,38 @@ public sealed class QuestConditionsData
 
 public sealed class StoryQuestData : BaseQuestData
 {
+    public bool IsActive = true;
+    public bool IsHidden;
+    public QuestToCinematicsWrapper Cinematic = new();
+    public QuestDialogWrapper Dialog = new();
+    public List<QuestToNpcLocationChangeWrapper> NpcLocationChanges = [];
+
+    /// <summary>The level that starts the quest; -1 for none.</summary>
+    public int LevelReachedTrigger = -1;
+
+    public StageMetaData? StageEnteredTrigger;
+
+    /// <summary>The feature flag that starts the quest; 0 for none.</summary>
+    public GameFeatureFlags FeatureFlagTrigger;
+
+    public List<ZoneIntDataWrapper> Rewards = [];
+    public bool ShowRewardScreen = true;
+    public List<QuestSetInteractionStepConfigWrapper> SetInteractionSteps = [];
+    public List<QuestUnlockIdWrapper> Unlocks = [];
+    public List<QuestUnveilConfigWrapper> Unveils = [];
+    public List<QuestRemoveEntityConfigWrapper> Removes = [];
+    public List<QuestStageWeatherConfigWrapper> Weathers = [];
+    public List<QuestAutoGuidanceConfigWrapper> AutoGuidanceEntities = [];
+    public string CompletionCrmResurfacingTrigger = "";
 }
 
 public sealed class StageMilestoneData : BaseQuestData
 {
+    public int Points;
 }
 
 public sealed class EventMilestoneData : BaseQuestData
 {
+    public ZoneIntDataWrapper Reward = new();
+    public EventMilestoneData? PreviousTierMilestone;
 }

@@ -78,9 +78,13 @@ public static class IdToDataServiceExtensions
         return asset != null;
     }
 
-    /// <summary>The stage data asset of a stage, or nothing.</summary>
+    /// <summary>
+    /// The stage data asset of a stage, or nothing. The index lists a stage data asset only under
+    /// its world objects, so a stage without any is found in the asset database.
+    /// </summary>
     public static InviStageData? GetStageData(this IIdToDataService index, EntityId stageId) =>
-        index.GetDataAssets<InviStageData>().FirstOrDefault(s => s.StageId == stageId);
+        index.GetDataAssets<InviStageData>().FirstOrDefault(s => s.StageId == stageId)
+        ?? RuntimeEditorCode.LoadAllAssetsOfType<InviStageData>().FirstOrDefault(s => s.StageId == stageId);
 
     /// <summary>A new wrapper for the record, of the wrapper type the table gives for its run-time type.</summary>
     public static object CreateWrapper(this IIdToDataService index, object record)

@@ -44,6 +44,7 @@ public static class GameContent
     public const string ServiceAddress = "Service";
     public const string CompositionRootStateAddress = "CompositionRootState";
     public const string ViewGameDesignDataAddress = "ViewGameDesignDataContainer";
+    public const string ShippedViewGameDesignDataAddress = "GENERATED_ViewGameDesignDataContainer";
 
     /// <summary>The configured master server (empty: none); the desktop's --server.</summary>
     public static string ServerUrl { get; set; } = "";
@@ -52,6 +53,12 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         var content = runtime.Content;
+        // The shipped view design data is a JSON file; the boot loads it as the data asset it describes.
+        if (!content.Contains(ShippedViewGameDesignDataAddress) && BuiltInContent.ReadText(ShippedViewGameDesignDataAddress) is { } viewData)
+        {
+            content.Register(ShippedViewGameDesignDataAddress, () => ReadViewGameDesignData(viewData));
+        }
+
         BuiltInContent.Register(content);
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
@@ -220,6 +227,14 @@ public static class GameContent
         s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
         s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
         return s;
+    }
+
+    private static ViewGameDesignDataContainer ReadViewGameDesignData(string json)
+    {
+        var data = Game.Shared.Serialization.HolmsayJsonConvert.DeserializeObject<ViewGameDesignDataContainer>(json);
+        data.Name = ShippedViewGameDesignDataAddress;
+        data.OnEnable();
+        return data;
     }
 
     /// <summary>Links the services that read the charts' data to the loaded composition-root chart's assets.</summary>

@@ -20,6 +20,8 @@ public sealed class ContentRoot : IDisposable
 
     public FileAssetStore Store => _session.Store;
 
+    public ContentSession Session => _session;
+
     public IIdToDataService Index => IdToDataService.Instance;
 
     /// <summary>Saves, closes and opens the root again, as a new run of the tool would.</summary>

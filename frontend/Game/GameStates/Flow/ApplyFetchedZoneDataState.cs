@@ -63,8 +63,9 @@ public sealed class ApplyFetchedZoneDataStateStatemachine(ApplyFetchedZoneDataSt
 
 /// <summary>
 /// Gathers the fetched zone state until the app context consumes it. The built-in start state is the design
-/// assets "GENERATED_ZonePlayerState" and the home stage's stage state; a new player's state also starts
-/// with a session-booster container.
+/// assets "GENERATED_ZonePlayerState" and the home stage's stage state, both in the generated formatters' form
+/// the content build writes (the general reader would drop the random state); a new player's state also
+/// starts with a session-booster container.
 /// </summary>
 public class ApplyFetchedZoneDataState : GameStateRunner
 {
@@ -110,7 +111,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
     public static ZoneStageState DeserializeStageState(string key, string json)
     {
         using var _ = ProfilingService.Measure("DeserializeStageState[" + key + "]");
-        return HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json);
+        return HolmsayJsonConvert.DeserializeObject<ZoneStageState>(json, HolmsayJsonConvert.JsonParserType.Compact);
     }
 
     public bool IsUseOfflineState()
@@ -136,7 +137,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
             {
                 if (text != null)
                 {
-                    AssignPlayerState(HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(text));
+                    AssignPlayerState(HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(text, HolmsayJsonConvert.JsonParserType.Compact));
                 }
             }, activity);
         InitializeNewPlayerStateContainers();

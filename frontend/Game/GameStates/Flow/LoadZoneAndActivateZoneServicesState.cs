@@ -103,9 +103,14 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
 
     public void UpdateTrackingLinksToZoneSimulation() => Service.Tracking.ReInitializeEventTracking();
 
+    /// <summary>A simulation whose start failed is not stopped again: there is nothing to stop.</summary>
     public void StopZoneSimulationService()
     {
-        Service.ZoneSimulation.StopZoneSimulation();
+        if (Service.ZoneSimulation.Simulation != null)
+        {
+            Service.ZoneSimulation.StopZoneSimulation();
+        }
+
         Container = null;
     }
 

@@ -157,9 +157,14 @@ public class ZoneState : GameStateRunner
         chart.Start();
     }
 
+    /// <summary>A stage type without a HUD chart started none, so there is nothing to stop (the stop goes on).</summary>
     public void StopHudStateChart()
     {
-        var asset = SelectHudState();
+        if (SelectHudState(throwIfUnhandled: false) is not { } asset)
+        {
+            return;
+        }
+
         asset.HideAll();
         if (_hudStateCharts.TryGetValue(asset, out var chart))
         {
@@ -196,7 +201,9 @@ public class ZoneState : GameStateRunner
         _hudStateCharts = new Dictionary<SharedUiHudState, IRuntimeStateChart>(ReferenceEqualityComparer.Instance);
     }
 
-    private SharedUiHudState SelectHudState()
+    private SharedUiHudState SelectHudState() => SelectHudState(throwIfUnhandled: true)!;
+
+    private SharedUiHudState? SelectHudState(bool throwIfUnhandled)
     {
         var type = GetCurrentStageType();
         return type switch
@@ -206,6 +213,7 @@ public class ZoneState : GameStateRunner
             ZoneStageType.MultiStageEventStage => MseStageState,
             ZoneStageType.MazeEventStage => MazeEventStageState,
             ZoneStageType.DecorationEventStage => DecorationEventStageState,
+            _ when !throwIfUnhandled => null,
             _ => throw new InvalidOperationException(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "Unhandled StageType {0} in {1} state machine!", type, nameof(ZoneState))),
         };

@@ -1,0 +1,39 @@
+using Holmsay.Content;
+using Holmsay.DesignDataPipeline.Tests.Support;
+using Shared.InvisiblePipeline;
+
+namespace Holmsay.DesignDataPipeline.Tests.Build;
+
+public class ContentBuildFailureTests
+{
+    [Fact]
+    public void AStartPositionOnePastTheLastColumnFailsAndNothingIsWritten()
+    {
+        using var enums = new EnumMappingScope();
+        using var root = new ContentRoot();
+        TwoStageWorld.Create(root);
+        var home = TwoStageWorld.Home(root);
+        home.PlayerStartPosition = new StageCell(home.Size.X, 0);
+        root.Store.SetAssetDirty(home);
+        root.Store.Save();
+        var output = Path.Combine(root.Folder, "out");
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Build(root.Folder, output, TextWriter.Null, errors);
+
+        Assert.Equal(1, code);
+        Assert.Contains("error: Invalid player start position: (4, 0) on stage Home", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("build failed, nothing written", errors.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(output));
+    }
+
+    [Fact]
+    public void AHeadlessSimulationNeedsTheHomeStage()
+    {
+        using var root = new ContentRoot();
+
+        var failure = Assert.Throws<ArgumentException>(() => InvisiblePipelineService.CreateZoneSimulation([new Modules.ZoneSimulation.Ids.EntityId(5)]));
+
+        Assert.StartsWith("Home stage is required to be included in the list of stages", failure.Message, StringComparison.Ordinal);
+    }
+}

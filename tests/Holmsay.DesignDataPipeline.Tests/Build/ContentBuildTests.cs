@@ -1,0 +1,80 @@
+using System.Text;
+using Game.Shared.CompactJson;
+using Holmsay.Content;
+using Holmsay.DesignDataPipeline.Tests.Support;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.DesignDataPipeline.Tests.Build;
+
+public class ContentBuildTests
+{
+    private static readonly string Home = EntityIdConstants.HomeStage.Key.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void TwoStageWorldBuildsTheShippedFilesWithTheStartValues()
+    {
+        var files = BuildTwoStageWorld(out var log);
+
+        Assert.Equal(
+            [
+                "GENERATED_GameAssetDatabase", "GENERATED_StageConfig_" + Home, "GENERATED_StageConfig_500001",
+                "GENERATED_StageState_" + Home, "GENERATED_StageState_500001", "GENERATED_ViewGameDesignDataContainer",
+                "GENERATED_ZoneAbTestsConfig", "GENERATED_ZoneEnum_AssetCategory", "GENERATED_ZoneEnum_AssetType", "GENERATED_ZoneEnum_AssetVariation",
+                "GENERATED_ZoneEnum_AssetVariationGroup", "GENERATED_ZoneEnum_DataAssets", "GENERATED_ZoneEnum_GameDesign", "GENERATED_ZoneEnum_GameEnums",
+                "GENERATED_ZoneEnum_ZoneArchetype", "GENERATED_ZoneEnum_ZoneGroup", "GENERATED_ZoneEnum_ZoneKey", "GENERATED_ZoneEnumsMapping",
+                "GENERATED_ZoneGameIdMeta", "GENERATED_ZonePlayerConfig", "GENERATED_ZonePlayerState",
+            ],
+            files.Keys);
+        Assert.Contains("stage Home (" + Home + "): 1 objects, 1 fog groups, 1 scheduled cinematics", log);
+
+        var home = CompactJsonSerializer.Deserialize<ZoneStageState>(Encoding.UTF8.GetString(files["GENERATED_StageState_" + Home]));
+        Assert.Equal(new ZoneCinematicState { ZoneType = ZoneTypeNames.Key.GameIntroCinematic, TargetId = EntityId.Invalid }, home.ScheduledCinematics![0]);
+        Assert.Equal([TwoStageWorld.CycleProcess, TwoStageWorld.CooldownProcess], home.ProcessData!.Select(p => p.ProcessId.Key));
+        Assert.All(home.ProcessData!, p => Assert.Equal(new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc), p.StartTime));
+
+        var second = CompactJsonSerializer.Deserialize<ZoneStageState>(Encoding.UTF8.GetString(files["GENERATED_StageState_500001"]));
+        Assert.Empty(second.ScheduledCinematics!);
+        Assert.Empty(second.ProcessData!);
+
+        var player = CompactJsonSerializer.Deserialize<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
+        Assert.Equal(1000u, player.IdSequence);
+        Assert.Equal(EntityIdConstants.HomeStage, player.CurrentStage);
+        Assert.Equal([new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1, Xp = 0 }], player.LevelData!);
+        Assert.Equal((0, 0), (player.SoftCurrency, player.HardCurrency));
+        Assert.Equal((100, 100), (player.ExplorationEnergyData!.LastEnergyValue, player.MergeEnergyData!.LastEnergyValue));
+        Assert.Equal((0x299AC7548D1707AAUL, 0xD02CC23BA4F88083UL), (player.RngState.Seed0, player.RngState.Seed1));
+        Assert.Equal(
+            [TwoStageWorld.HomeAdObject, EntityIdConstants.VideoAdEnergyAlarm.Key, EntityIdConstants.VideoAdBubblePop.Key, EntityIdConstants.VideoAdMergeEnergy.Key, EntityIdConstants.VideoAdExplorationEnergy.Key],
+            player.VideoAds!.Select(v => v.EntityId.Key));
+        Assert.Equal(
+            new ZonePlayerAvatarState { Image = ZoneTypeNames.Key.AV_Image_Mia_01, Frame = ZoneTypeNames.Key.AV_Frame_Default_03, Background = ZoneTypeNames.Key.AV_Background_Uni_01 },
+            player.PlayerAvatarState);
+    }
+
+    [Fact]
+    public void ASecondBuildOfTheSameContentIsByteIdentical()
+    {
+        var first = BuildTwoStageWorld(out _);
+        var second = BuildTwoStageWorld(out _);
+        Assert.Equal(first.Keys, second.Keys);
+        foreach (var (name, bytes) in first)
+        {
+            Assert.True(bytes.AsSpan().SequenceEqual(second[name]), name + " differs between two builds");
+        }
+    }
+
+    private static SortedDictionary<string, byte[]> BuildTwoStageWorld(out string log)
+    {
+        using var enums = new EnumMappingScope();
+        using var root = new ContentRoot();
+        TwoStageWorld.Create(root);
+        root.Reopen();
+        var output = new StringWriter();
+        var result = new ContentBuilder(output).Build(root.Session);
+        log = output.ToString();
+        Assert.True(result.Succeeded, string.Join("\n", result.Report.Errors) + "\n" + log);
+        return result.Files!;
+    }
+}

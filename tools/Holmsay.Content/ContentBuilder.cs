@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Text;
+using Game.Shared.CompactJson;
+using Game.Shared.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Shared.InvisiblePipeline;
+
+namespace Holmsay.Content;
+
+/// <summary>
+/// Builds what the client ships from a content root: the design configuration and stage
+/// configurations in the compact form, the start states, the enumeration tables, the view design
+/// data and the asset database listing them. Everything is built and validated in memory first;
+/// a failure writes nothing.
+/// </summary>
+public sealed class ContentBuilder
+{
+    public const string AssetDatabaseFile = "GENERATED_GameAssetDatabase";
+    public const string PlayerConfigFile = "GENERATED_ZonePlayerConfig";
+    public const string AbTestsConfigFile = "GENERATED_ZoneAbTestsConfig";
+    public const string PlayerStateFile = "GENERATED_ZonePlayerState";
+    public const string EnumsFile = ShippedEnumTables.EnumsMappingFile;
+    public const string ViewDesignDataFile = "GENERATED_ViewGameDesignDataContainer";
+
+    // The client's asset database keys: categories, design-file members and asset kinds.
+    private const int SingletonAssetsCategory = -213077188;
+    private const int GameDesignDataCategory = 1374303491;
+    private const int StageConfigCategory = 2085364268;
+    private const int StageStateCategory = 2085368808;
+    private const int ViewGameDesignDataMember = -882973196;
+    private const int ZonePlayerConfigMember = 2085394998;
+    private const int ZoneAbTestsConfigMember = 2085395483;
+    private const int ZonePlayerStateMember = 2085403664;
+
+    private readonly TextWriter _output;
+
+    public ContentBuilder(TextWriter output)
+    {
+        _output = output;
+    }
+
+    public static string StageConfigFile(EntityId stageId) => string.Create(CultureInfo.InvariantCulture, $"GENERATED_StageConfig_{stageId.Key}");
+
+    public static string StageStateFile(EntityId stageId) => string.Create(CultureInfo.InvariantCulture, $"GENERATED_StageState_{stageId.Key}");
+
+    /// <summary>Builds the session's content; the files by name (without extension, the client's address) or the report's errors.</summary>
+    public BuildResult Build(ContentSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        var report = new ValidationReport();
+        foreach (var reason in session.Store.Unreadable)
+        {
+            report.Error(reason);
+        }
+
+        if (report.HasErrors)
+        {
+            return new BuildResult(report, null);
+        }
+
+        try
+        {
+            return new BuildResult(report, BuildFiles(report));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            report.Error(exception.Message);
+            return new BuildResult(report, null);
+        }
+    }
+
+    private SortedDictionary<string, byte[]>? BuildFiles(ValidationReport report)
+    {
+        CompactJsonInitializer.InitializeCompactResolver();
+        InvisiblePipelineService.InitEnumMapping();
+
+        var stageMetas = PipelineZoneStateSharedCode.GetExportableStages().ToList();
+        var stageIds = stageMetas.Select(m => m.StageId).ToList();
+        if (!stageIds.Contains(EntityIdConstants.HomeStage))
+        {
+            report.Error(string.Create(CultureInfo.InvariantCulture, $"No exported stage is the home stage {EntityIdConstants.HomeStage.Key}: the game cannot start"));
+            return null;
+        }
+
+        var designAccess = InvisiblePipelineService.GetInviDesignAccess(stageIds);
+        var playerConfig = InviPlayerConfig.GetConfig(designAccess);
+        var abTestsConfig = InviPlayerConfig.GetAbTestsConfig(designAccess);
+        foreach (var warning in InviConfigValidator.HasNoDefaultOrEmptyFields(playerConfig))
+        {
+            report.Warning(warning);
+        }
+
+        ContentValidator.Validate(designAccess, playerConfig, report);
+        if (report.HasErrors)
+        {
+            return null;
+        }
+
+        var (stageStates, playerState) = PipelineZoneStateSharedCode.ComputeZoneStates(stageIds, designAccess);
+        var states = stageStates.ToList();
+
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var database = new List<JObject>();
+        Add(files, database, PlayerConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerConfig), GameDesignDataCategory, ZonePlayerConfigMember, "TextAsset");
+        Add(files, database, AbTestsConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(abTestsConfig), GameDesignDataCategory, ZoneAbTestsConfigMember, "TextAsset");
+        Add(files, database, PlayerStateFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerState), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
+        foreach (var (name, kind, content) in ShippedEnumTables.Build(IdToDataService.Instance))
+        {
+            Add(files, database, name, Json(content), GameDesignDataCategory, (int)kind, "TextAsset");
+        }
+
+        Add(files, database, ViewDesignDataFile, Json(new { HighlightConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllHighlightConfigs().ToList() }), SingletonAssetsCategory, ViewGameDesignDataMember, "DataAsset");
+
+        foreach (var stageConfig in designAccess.GetStageConfigs())
+        {
+            var state = states.First(s => s.EntityId == stageConfig.StageId);
+            Add(files, database, StageConfigFile(stageConfig.StageId), CompactJsonSerializer.SerializeToUtf8Bytes(stageConfig), StageConfigCategory, stageConfig.StageId.Key, "TextAsset");
+            Add(files, database, StageStateFile(stageConfig.StageId), CompactJsonSerializer.SerializeToUtf8Bytes(state), StageStateCategory, stageConfig.StageId.Key, "TextAsset");
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"stage {stageConfig.Name} ({stageConfig.StageId.Key}): {stageConfig.StageObjects?.Count ?? 0} objects, {stageConfig.StageUnveilGroups?.Count ?? 0} fog groups, {state.ScheduledCinematics?.Count ?? 0} scheduled cinematics"));
+        }
+
+        foreach (var asset in new InviObjGameAssetDatabase(IdToDataService.Instance).GetAllAssetsOldFormat())
+        {
+            database.Add(DatabaseEntry(asset.Filters, asset.AssetReference, AssetTypeName(asset.AssetType)));
+        }
+
+        files[AssetDatabaseFile] = Json(new JObject { ["assets"] = new JArray(database) });
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{stageIds.Count} stages, {playerConfig.MergeTwoBoardItemConfigs?.Count ?? 0} board items, {playerConfig.ZoneStoryQuestsConfig?.Quests?.Count ?? 0} story quests, {files.Count} files"));
+        return files;
+    }
+
+    private static void Add(SortedDictionary<string, byte[]> files, List<JObject> database, string name, byte[] content, int category, int member, string assetType)
+    {
+        files[name] = content;
+        database.Add(DatabaseEntry([category, member], name, assetType));
+    }
+
+    private static JObject DatabaseEntry(int[] filters, string? guid, string assetType) => new()
+    {
+        ["filters"] = new JArray(filters),
+        ["guid"] = guid,
+        ["assetType"] = assetType,
+    };
+
+    // Asset kinds are stored as the client's numbers; the file names them.
+    private static string AssetTypeName(int assetType) => assetType switch
+    {
+        -1784982278 => "BinaryAsset",
+        -1884939756 => "Material",
+        -2069929000 => "ObjectTemplate",
+        -2031604753 => "Scene",
+        -1974584205 => "DataAsset",
+        -1848891521 => "Shader",
+        -1949608782 => "Sprite",
+        -1820569083 => "TextAsset",
+        -1919947841 => "Texture",
+        342885172 => "SpriteLibrary",
+        1990424606 => "TimelineAsset",
+        _ => "None",
+    };
+
+    private static byte[] Json(object value)
+    {
+        var token = value as JToken ?? JToken.FromObject(value, JsonSerializer.Create(new JsonSerializerSettings { Culture = CultureInfo.InvariantCulture }));
+        return new UTF8Encoding(false).GetBytes(token.ToString(Formatting.Indented).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n");
+    }
+}
+
+/// <summary>The files of a successful build (null on failure) and what validation found.</summary>
+public sealed record BuildResult(ValidationReport Report, SortedDictionary<string, byte[]>? Files)
+{
+    public bool Succeeded => Files != null && !Report.HasErrors;
+}

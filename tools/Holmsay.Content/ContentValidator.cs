@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Container;
+using Shared.InvisiblePipeline;
+
+namespace Holmsay.Content;
+
+/// <summary>
+/// Checks a designer wants beyond what the assembly itself refuses: every zone type a record names
+/// has its zone-type asset, and every item an order asks for can be produced or merged. Both are
+/// warnings; the game starts without them.
+/// </summary>
+public static class ContentValidator
+{
+    private const int MaxDepth = 16;
+
+    public static void Validate(InviDesignAccess designAccess, ZonePlayerConfig playerConfig, ValidationReport report)
+    {
+        ArgumentNullException.ThrowIfNull(designAccess);
+        ArgumentNullException.ThrowIfNull(playerConfig);
+        ArgumentNullException.ThrowIfNull(report);
+        var index = IdToDataService.Instance;
+        var known = new HashSet<ZoneTypeNames.Key>(index.GetAllZoneKeyData().Select(a => a.ZoneKey));
+        CheckZoneTypes(playerConfig, nameof(ZonePlayerConfig), known, report, 0);
+        foreach (var stage in designAccess.GetStageConfigs())
+        {
+            CheckZoneTypes(stage, "stage " + stage.Name, known, report, 0);
+        }
+
+        CheckOrders(playerConfig, report);
+    }
+
+    /// <summary>Items that a producer or a board start places, and every merge result reachable from them.</summary>
+    public static HashSet<ZoneTypeNames.Key> ObtainableItems(ZonePlayerConfig playerConfig)
+    {
+        ArgumentNullException.ThrowIfNull(playerConfig);
+        var obtainable = new HashSet<ZoneTypeNames.Key>();
+        foreach (var producer in playerConfig.MergeTwoProducerConfig ?? [])
+        {
+            CollectKeys(producer, obtainable, 0);
+            obtainable.Remove(producer.ZoneType);
+        }
+
+        foreach (var board in playerConfig.MergeTwoBoardConfigs ?? [])
+        {
+            CollectKeys(board, obtainable, 0);
+            obtainable.Remove(board.ZoneType);
+        }
+
+        var changed = true;
+        while (changed)
+        {
+            changed = false;
+            foreach (var combination in playerConfig.MergeTwoCombinationConfig ?? [])
+            {
+                if (obtainable.Contains(combination.Item) && obtainable.Add(combination.Result))
+                {
+                    changed = true;
+                }
+            }
+        }
+
+        return obtainable;
+    }
+
+    private static void CheckOrders(ZonePlayerConfig playerConfig, ValidationReport report)
+    {
+        var obtainable = ObtainableItems(playerConfig);
+        foreach (var order in playerConfig.MergeTwoScriptedOrderConfigs ?? [])
+        {
+            foreach (var item in order.Requirements ?? [])
+            {
+                if (!obtainable.Contains(item))
+                {
+                    report.Warning(string.Format(CultureInfo.InvariantCulture,
+                        "order {0}: Requirements: item {1} is neither produced nor merged from a produced item", Name(order.ZoneType), Name(item)));
+                }
+            }
+        }
+    }
+
+    private static void CheckZoneTypes(object? value, string path, HashSet<ZoneTypeNames.Key> known, ValidationReport report, int depth)
+    {
+        if (value == null || depth > MaxDepth)
+        {
+            return;
+        }
+
+        switch (value)
+        {
+            case ZoneTypeNames.Key key:
+                if (key != ZoneTypeNames.Key.None && !known.Contains(key))
+                {
+                    report.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: zone type {1} has no zone-type asset", path, (int)key));
+                }
+
+                return;
+            case string:
+                return;
+            case IList list:
+                for (var i = 0; i < list.Count; i++)
+                {
+                    CheckZoneTypes(list[i], string.Create(CultureInfo.InvariantCulture, $"{path}[{i}]"), known, report, depth + 1);
+                }
+
+                return;
+        }
+
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || !IsRecord(type))
+        {
+            return;
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            CheckZoneTypes(field.GetValue(value), path + "." + field.Name, known, report, depth + 1);
+        }
+    }
+
+    private static void CollectKeys(object? value, HashSet<ZoneTypeNames.Key> keys, int depth)
+    {
+        if (value == null || depth > MaxDepth)
+        {
+            return;
+        }
+
+        if (value is ZoneTypeNames.Key key)
+        {
+            if (key != ZoneTypeNames.Key.None)
+            {
+                keys.Add(key);
+            }
+
+            return;
+        }
+
+        if (value is IList list)
+        {
+            foreach (var element in list)
+            {
+                CollectKeys(element, keys, depth + 1);
+            }
+
+            return;
+        }
+
+        var type = value.GetType();
+        if (value is string || type.IsPrimitive || type.IsEnum || !IsRecord(type))
+        {
+            return;
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            CollectKeys(field.GetValue(value), keys, depth + 1);
+        }
+    }
+
+    private static bool IsRecord(Type type) => type.Namespace?.StartsWith("Modules.", StringComparison.Ordinal) == true;
+
+    private static string Name(ZoneTypeNames.Key key) =>
+        IdToDataService.Instance.TryGetData((int)key, out var asset) && asset != null ? asset.Name : ((int)key).ToString(CultureInfo.InvariantCulture);
+}
