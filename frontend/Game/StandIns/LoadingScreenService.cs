@@ -41,6 +41,9 @@ public class LoadingScreenService : StandInService
 
     public EntityId? OpenStagesScreen { get; private set; }
 
+    /// <summary>Whether the stage transition screen reports its fade-in (it does unless told otherwise).</summary>
+    public bool ReportsFadeIn { get; set; } = true;
+
     public void PreloadUi(IDoActivity activity)
     {
         Note("PreloadUi");
@@ -69,7 +72,10 @@ public class LoadingScreenService : StandInService
     {
         Note("OpenLoadingStagesScreen " + stageId.Key);
         OpenStagesScreen = stageId;
-        MessageHub.PublishDeferred(new LoadingStagesScreenView.FadeInAnimationFinishedEvent());
+        if (ReportsFadeIn)
+        {
+            MessageHub.PublishDeferred(new LoadingStagesScreenView.FadeInAnimationFinishedEvent());
+        }
     }
 
     public void HideLoadingStagesScreen()

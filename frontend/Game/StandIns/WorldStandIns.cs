@@ -105,12 +105,14 @@ public class StagePrefabsService : StandInService
     }
 }
 
-/// <summary>The navigation mesh: always ready until the nav-mesh builder exists.</summary>
+/// <summary>The navigation mesh: ready (there is no mesh to build) unless told otherwise, until the nav-mesh builder exists.</summary>
 public class NavMeshBuilderService : StandInService
 {
     public bool IsUpdatingEnabled { get; private set; }
 
-    public bool IsNavMeshReady() => true;
+    public bool Ready { get; set; } = true;
+
+    public bool IsNavMeshReady() => Ready;
 
     public void SetNavMeshUpdatingEnabled(bool enabled) => IsUpdatingEnabled = enabled;
 }
