@@ -285,6 +285,11 @@ public static class GameContent
     private static string StandInName(string fieldName)
     {
         var name = fieldName.EndsWith("Ref", StringComparison.Ordinal) ? fieldName[..^3] : fieldName;
+        if (name == "Shop")
+        {
+            return "ShopServiceWrapper";
+        }
+
         return name.EndsWith("Service", StringComparison.Ordinal) ? name : name + "Service";
     }
 
