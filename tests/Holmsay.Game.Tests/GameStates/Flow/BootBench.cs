@@ -80,6 +80,23 @@ public sealed class BootBench : IDisposable
         }
     }
 
+    /// <summary>The journal lines of one stage build by the stage loading chart, up to the hidden stage transition screen.</summary>
+    public static string StageBuild(int stageKey) => string.Join('\n',
+        "span Stage object loading",
+        "message StageLoadingEvent",
+        "span LoadStagePrefabs",
+        "StagePrefabsService.LoadStagePrefabs",
+        "span end LoadStagePrefabs",
+        "StageLoadingService.InitGameWorldReferences",
+        "span LoadWorldObjects",
+        "StageLoadingService.LoadWorldObjects " + stageKey,
+        "StageLoadingService.OptimizeColliders",
+        "PerformanceTuningService.ApplyCurrentPerformanceLevel",
+        "span end LoadWorldObjects",
+        "message StageLoadedEvent",
+        "span end Stage object loading",
+        "LoadingScreenService.HideLoadingStagesScreen");
+
     /// <summary>Loads the boot scene and steps frames until the game is ready to play (at most 300 frames).</summary>
     public void BootToZone()
     {

@@ -13,7 +13,7 @@ public sealed class BootTests : IDisposable
     // Every step of the offline boot, from the boot scene to the HUD chart of the home stage: the boot scopes,
     // the services in their start order (the real services of this build start without a line), the offline
     // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading.
-    private const string OfflineBoot = """
+    private static readonly string OfflineBoot = $$"""
         asset label Bootstrap
         span AssetProvider initialization
         span end AssetProvider initialization
@@ -169,20 +169,7 @@ public sealed class BootTests : IDisposable
         start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        span Stage object loading
-        message StageLoadingEvent
-        span LoadStagePrefabs
-        StagePrefabsService.LoadStagePrefabs
-        span end LoadStagePrefabs
-        StageLoadingService.InitGameWorldReferences
-        span LoadWorldObjects
-        StageLoadingService.LoadWorldObjects 1753588235
-        StageLoadingService.OptimizeColliders
-        PerformanceTuningService.ApplyCurrentPerformanceLevel
-        span end LoadWorldObjects
-        message StageLoadedEvent
-        span end Stage object loading
-        LoadingScreenService.HideLoadingStagesScreen
+        {{BootBench.StageBuild(1753588235)}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent

@@ -10,7 +10,7 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 public sealed class FlowTests : IDisposable
 {
     // A switch to a stage the simulation holds: no loading screen, no design download.
-    private const string SwitchToHeldStage = """
+    private static readonly string SwitchToHeldStage = $$"""
         hud hide VisualProgressionStageUiHudState
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
@@ -18,20 +18,7 @@ public sealed class FlowTests : IDisposable
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
         StageLoadingService.DestroyStagePrefabsAndClearReferences
-        span Stage object loading
-        message StageLoadingEvent
-        span LoadStagePrefabs
-        StagePrefabsService.LoadStagePrefabs
-        span end LoadStagePrefabs
-        StageLoadingService.InitGameWorldReferences
-        span LoadWorldObjects
-        StageLoadingService.LoadWorldObjects 1753588235
-        StageLoadingService.OptimizeColliders
-        PerformanceTuningService.ApplyCurrentPerformanceLevel
-        span end LoadWorldObjects
-        message StageLoadedEvent
-        span end Stage object loading
-        LoadingScreenService.HideLoadingStagesScreen
+        {{BootBench.StageBuild(1753588235)}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
@@ -42,7 +29,7 @@ public sealed class FlowTests : IDisposable
         """;
 
     // A switch to a stage not held yet: its design data loads behind the loading screen first.
-    private const string SwitchToNewStage = """
+    private static readonly string SwitchToNewStage = $$"""
         hud hide VisualProgressionStageUiHudState
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
@@ -51,20 +38,7 @@ public sealed class FlowTests : IDisposable
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
         StageLoadingService.DestroyStagePrefabsAndClearReferences
-        span Stage object loading
-        message StageLoadingEvent
-        span LoadStagePrefabs
-        StagePrefabsService.LoadStagePrefabs
-        span end LoadStagePrefabs
-        StageLoadingService.InitGameWorldReferences
-        span LoadWorldObjects
-        StageLoadingService.LoadWorldObjects 300010
-        StageLoadingService.OptimizeColliders
-        PerformanceTuningService.ApplyCurrentPerformanceLevel
-        span end LoadWorldObjects
-        message StageLoadedEvent
-        span end Stage object loading
-        LoadingScreenService.HideLoadingStagesScreen
+        {{BootBench.StageBuild(300010)}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay

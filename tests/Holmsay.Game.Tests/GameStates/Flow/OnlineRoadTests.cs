@@ -16,7 +16,7 @@ public sealed class OnlineRoadTests : IDisposable
 
     // The app context's online road once the zone is ready, without the zone services that only start:
     // the design download, the initial data, the wait for a session, CRM, then the cash shop.
-    private const string OnlineRoad = """
+    private static readonly string OnlineRoad = $$"""
         message ZoneReadyEvent
         span Shared Game world loading
         span end Shared Game world loading
@@ -49,20 +49,7 @@ public sealed class OnlineRoadTests : IDisposable
         start MergeTwoItemShopService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        span Stage object loading
-        message StageLoadingEvent
-        span LoadStagePrefabs
-        StagePrefabsService.LoadStagePrefabs
-        span end LoadStagePrefabs
-        StageLoadingService.InitGameWorldReferences
-        span LoadWorldObjects
-        StageLoadingService.LoadWorldObjects 1753588235
-        StageLoadingService.OptimizeColliders
-        PerformanceTuningService.ApplyCurrentPerformanceLevel
-        span end LoadWorldObjects
-        message StageLoadedEvent
-        span end Stage object loading
-        LoadingScreenService.HideLoadingStagesScreen
+        {{BootBench.StageBuild(1753588235)}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
