@@ -23,7 +23,7 @@ public static class Program
             var screenshot = StringOption(args, "--screenshot");
             var server = StringOption(args, "--server");
             var demo = args.Contains("--demo");
-            if (server != null && !Uri.TryCreate(server, UriKind.Absolute, out var serverUri) | serverUri is not { Scheme: "https" or "http" })
+            if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");
             }
@@ -87,6 +87,9 @@ public static class Program
             Console.Error.WriteLine($"Holmsay: could not open {url}: {e.Message}");
         }
     }
+
+    private static bool IsHttpAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http";
 
     private static string? StringOption(string[] args, string name)
     {
