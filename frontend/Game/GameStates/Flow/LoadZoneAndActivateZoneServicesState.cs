@@ -202,14 +202,21 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
     }
 
     /// <summary>
-    /// Replaces the state with another account's downloaded one. Only in developer builds: elsewhere, and
-    /// without a configured download, the activity completes at once.
+    /// Replaces the state with another account's downloaded one. Only in developer builds and only from a
+    /// market of the server table: elsewhere, and without a configured download, the activity completes at once.
     /// </summary>
     public void DownloadAndApplyExistingState(IDoActivity activity)
     {
         var configuration = Service.NetworkInfo.LoginConfiguration;
         if (configuration.ExistingAccountDownload is not { } download || !ApplicationHelper.IsDeveloperBuild)
         {
+            activity.Complete();
+            return;
+        }
+
+        if (!ServerDefinitions.Servers.Any(server => server.Id == download.Market))
+        {
+            Logger.Error("The existing-account download names a market that is not in the server table: " + download.Market);
             activity.Complete();
             return;
         }

@@ -147,24 +147,36 @@ public sealed class ChartTests
         Assert.Equal(call == null ? [] : [call], bench.Journal.Skip(start));
     }
 
-    [Fact]
-    public void WithoutADownloadConfiguredOrOutsideADeveloperBuildTheExistingStateStepCompletesAtOnce()
+    // A developer build, the download's market → whether the other account's state is asked for.
+    [Theory]
+    [InlineData(false, ServerDefinitions.MasterServerId, false)]
+    [InlineData(true, "no such market", false)]
+    [InlineData(true, ServerDefinitions.MasterServerId, true)]
+    public void AnExistingAccountIsDownloadedOnlyInADeveloperBuildFromAMarketOfTheServerTable(bool developerBuild, string market, bool asked)
     {
         using var bench = new BootBench();
         bench.BootToZone();
-        var chart = bench.Charts.ZoneLoading;
-        Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration with
+        global::Game.Utils.ApplicationHelper.IsDeveloperBuild = developerBuild;
+        try
         {
-            ExistingAccountDownload = new LoginConfiguration.AccountDownloadConfig("market", 7),
-        };
-        var start = bench.Journal.Count;
-        var done = 0;
+            Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration with
+            {
+                ExistingAccountDownload = new LoginConfiguration.AccountDownloadConfig(market, 7),
+            };
+            var start = bench.Journal.Count;
+            var done = 0;
 
-        chart.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
-        Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration;
-        chart.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
+            bench.Charts.ZoneLoading.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
+            Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration;
+            bench.Charts.ZoneLoading.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
 
-        Assert.Equal(2, done);
-        Assert.DoesNotContain("NetworkService.CheatDownloadPlayerState", bench.Journal.Skip(start));
+            // Every outcome completes the step, a failed download too.
+            Assert.Equal(2, done);
+            Assert.Equal(asked, bench.Journal.Skip(start).Contains("NetworkService.CheatDownloadPlayerState"));
+        }
+        finally
+        {
+            global::Game.Utils.ApplicationHelper.IsDeveloperBuild = false;
+        }
     }
 }
