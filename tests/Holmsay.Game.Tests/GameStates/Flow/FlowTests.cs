@@ -142,4 +142,31 @@ public sealed class FlowTests : IDisposable
             _bench.Journal.Skip(start));
         Assert.True(_bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
     }
+
+    [Fact]
+    public void StoppingTheRootChartDuringItsOneFrameWaitCancelsTheWaitAndStopsTheNetworkSideInStartOrder()
+    {
+        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        _bench.StepUntil(() => _bench.Journal.Contains("LoadingScreenService.ShowLoadingScreen InitialBoot"));
+        var start = _bench.Journal.Count;
+
+        _bench.Charts.Root.StopStatemachine();
+        _bench.Host.StepFrames(3);
+
+        Assert.Equal(
+        [
+            "span end Loading Screen presented",
+            "HolmsaySocketPushService.UnregisterNotificationListeners",
+            "stop StompSocketService",
+            "stop MultiplayerDataChangedService",
+            "stop HolmsaySocketPushService",
+            "stop NetworkService",
+            "stop NetworkInfoService",
+            "stop NetworkQueueService",
+            "stop ZoneActionFilePersistenceService",
+            "stop ZoneActionQueueService",
+        ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));
+        Assert.False(Service.GameDesignProvider.IsActive);
+        Assert.False(Service.LocalizationProvider.IsActive);
+    }
 }
