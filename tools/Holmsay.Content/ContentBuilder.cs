@@ -110,7 +110,8 @@ public sealed class ContentBuilder
         var database = new List<JObject>();
         Add(files, database, PlayerConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerConfig), GameDesignDataCategory, ZonePlayerConfigMember, "TextAsset");
         Add(files, database, AbTestsConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(abTestsConfig), GameDesignDataCategory, ZoneAbTestsConfigMember, "TextAsset");
-        Add(files, database, PlayerStateFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerState), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
+        // The offline start reads the built-in player state with the general reader, so it is written in that form.
+        Add(files, database, PlayerStateFile, new UTF8Encoding(false).GetBytes(HolmsayJsonConvert.SerializeObject(playerState)), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
         foreach (var (name, kind, content) in ShippedEnumTables.Build(IdToDataService.Instance))
         {
             Add(files, database, name, Json(content), GameDesignDataCategory, (int)kind, "TextAsset");

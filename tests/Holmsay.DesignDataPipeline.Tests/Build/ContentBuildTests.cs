@@ -38,7 +38,7 @@ public class ContentBuildTests
         Assert.Empty(second.ScheduledCinematics!);
         Assert.Empty(second.ProcessData!);
 
-        var player = CompactJsonSerializer.Deserialize<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
+        var player = Game.Shared.Serialization.HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
         Assert.Equal(1000u, player.IdSequence);
         Assert.Equal(EntityIdConstants.HomeStage, player.CurrentStage);
         Assert.Equal([new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1, Xp = 0 }], player.LevelData!);
