@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Localization;
+using Game.Shared.Serialization;
 using Holmsay.ContentMedia;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
@@ -27,10 +29,12 @@ public class MediaBuildTests
         Assert.Equal(["one apple", "two apples", "{0} apples"], english["values"]![0]!["Values"]!.Select(v => (string)v!));
         var hash = File.ReadAllText(Path.Combine(output.Path, "GENERATED_includedLocaDataHash_en_dk_android.txt"));
         Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(Path.Combine(output.Path, "GENERATED_en_DK.json")))), hash);
-        var settings = JObject.Parse(File.ReadAllText(Path.Combine(output.Path, "LocalizationSettings.json")));
-        Assert.Equal("en_DK", (string)settings["_defaultLocale"]!);
-        Assert.Equal(["de_DE", "en_DK"], settings["_availableLanguages"]!.Select(l => (string)l!));
-        Assert.Equal("GENERATED_", (string)settings["GeneratedFilesPrefix"]!);
+        // The client reads the settings with its general reader: every language once, the default first.
+        var settings = HolmsayJsonConvert.DeserializeObject<LocalizationSettings>(File.ReadAllText(Path.Combine(output.Path, "LocalizationSettings.json")));
+        Assert.Equal(Locale.en_DK, settings._defaultLocale);
+        Assert.Equal([Locale.en_DK, Locale.de_DE], settings._availableLanguages);
+        Assert.Equal([Locale.en_DK], settings._defaultLanguages);
+        Assert.Equal("GENERATED_", settings.GeneratedFilesPrefix);
     }
 
     [Theory]
@@ -40,6 +44,7 @@ public class MediaBuildTests
     [InlineData("en_DK.json", """{ "a": 3 }""", "de_DE.json", """{ "a": "A" }""", "'a' needs a text or a list of texts")]
     [InlineData("en_DK.json", """{ "a": "A" """, "de_DE.json", """{ "a": "A" }""", "not a readable text file")]
     [InlineData("english.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "a text file is named after its locale")]
+    [InlineData("Unknown.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "a text file is named after its locale")]
     [InlineData("de_CH.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "the default language en_DK has no texts")]
     public void FaultyTextsFailNamingTheFileAndKeyAndWriteNothing(string firstName, string first, string secondName, string second, string expected)
     {

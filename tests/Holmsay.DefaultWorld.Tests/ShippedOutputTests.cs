@@ -1,4 +1,6 @@
-using Holmsay.Content;
+extern alias ContentTool;
+
+using ContentTool::Holmsay.Content;
 using Holmsay.ContentMedia;
 
 namespace Holmsay.DefaultWorld.Tests;

@@ -1,6 +1,8 @@
+extern alias ContentTool;
+
 using System.Reflection;
+using ContentTool::Holmsay.Content;
 using Game.Services.Localization;
-using Holmsay.Content;
 using Newtonsoft.Json.Linq;
 using Shared.InvisiblePipeline;
 using Shared.InvisiblePipeline.Wrappers;

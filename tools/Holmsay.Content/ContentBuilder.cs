@@ -40,6 +40,7 @@ public sealed class ContentBuilder
     private const int ZonePlayerStateMember = 2085403664;
 
     private readonly TextWriter _output;
+    private string? _root;
 
     public ContentBuilder(TextWriter output)
     {
@@ -54,6 +55,7 @@ public sealed class ContentBuilder
     public BuildResult Build(ContentSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
+        _root = session.Store.Root;
         var report = new ValidationReport();
         foreach (var reason in session.Store.Unreadable)
         {
@@ -65,13 +67,17 @@ public sealed class ContentBuilder
             return new BuildResult(report, null);
         }
 
+        using var logged = new LoggedProblems(report);
         try
         {
             return new BuildResult(report, BuildFiles(report));
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            report.Error(exception.Message);
+            // Data faults carry their own text; anything else is a fault of the tool and says where it arose.
+            report.Error(exception is InvalidOperationException or InvalidDataException or ArgumentException or KeyNotFoundException or NotSupportedException or Modules.ZoneSimulation.ZoneSimulationException
+                ? exception.Message
+                : exception.GetType().Name + ": " + exception.Message + " at " + exception.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
             return new BuildResult(report, null);
         }
     }
@@ -98,6 +104,7 @@ public sealed class ContentBuilder
         }
 
         ContentValidator.Validate(designAccess, playerConfig, report);
+        TextValidator.Validate(_root!, playerConfig, report);
         if (report.HasErrors)
         {
             return null;
@@ -110,7 +117,8 @@ public sealed class ContentBuilder
         var database = new List<JObject>();
         Add(files, database, PlayerConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerConfig), GameDesignDataCategory, ZonePlayerConfigMember, "TextAsset");
         Add(files, database, AbTestsConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(abTestsConfig), GameDesignDataCategory, ZoneAbTestsConfigMember, "TextAsset");
-        Add(files, database, PlayerStateFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerState), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
+        // The offline start reads the built-in player state with the general reader, so it is written in that form.
+        Add(files, database, PlayerStateFile, new UTF8Encoding(false).GetBytes(HolmsayJsonConvert.SerializeObject(playerState)), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
         foreach (var (name, kind, content) in ShippedEnumTables.Build(IdToDataService.Instance))
         {
             Add(files, database, name, Json(content), GameDesignDataCategory, (int)kind, "TextAsset");

@@ -70,13 +70,23 @@ public static class ContentValidator
         var obtainable = ObtainableItems(playerConfig);
         foreach (var order in playerConfig.MergeTwoScriptedOrderConfigs ?? [])
         {
-            foreach (var item in order.Requirements ?? [])
+            CheckRequirements(order.ZoneType, order.Requirements, obtainable, report);
+        }
+
+        foreach (var order in playerConfig.MergeTwoRandomOrderConfigs ?? [])
+        {
+            CheckRequirements(order.ZoneType, order.Requirements, obtainable, report);
+        }
+    }
+
+    private static void CheckRequirements(ZoneTypeNames.Key order, List<ZoneTypeNames.Key>? requirements, HashSet<ZoneTypeNames.Key> obtainable, ValidationReport report)
+    {
+        foreach (var item in requirements ?? [])
+        {
+            if (!obtainable.Contains(item))
             {
-                if (!obtainable.Contains(item))
-                {
-                    report.Warning(string.Format(CultureInfo.InvariantCulture,
-                        "order {0}: Requirements: item {1} is neither produced nor merged from a produced item", Name(order.ZoneType), Name(item)));
-                }
+                report.Warning(string.Format(CultureInfo.InvariantCulture,
+                    "order {0}: Requirements: item {1} is neither produced nor merged from a produced item", Name(order), Name(item)));
             }
         }
     }
@@ -93,7 +103,9 @@ public static class ContentValidator
             case ZoneTypeNames.Key key:
                 if (key != ZoneTypeNames.Key.None && !known.Contains(key))
                 {
-                    report.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: zone type {1} has no zone-type asset", path, (int)key));
+                    var compiled = Enum.GetName(key);
+                    report.Warning(string.Format(CultureInfo.InvariantCulture, "{0}: zone type {1} has no zone-type asset", path,
+                        compiled == null ? ((int)key).ToString(CultureInfo.InvariantCulture) : $"{compiled} ({(int)key})"));
                 }
 
                 return;

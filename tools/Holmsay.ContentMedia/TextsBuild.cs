@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.RegularExpressions;
+using Com.Velmorant.Core.Frontend.Localization;
+using Game.Shared.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -9,12 +10,12 @@ namespace Holmsay.ContentMedia;
 /// <summary>
 /// The shipped texts: each language file of the content's Texts folder becomes the stored form of a
 /// text collection ("GENERATED_" + locale), with the hash the download compares against, and the
-/// localization settings name the languages found. Every language must hold the same keys.
+/// localization settings name the languages found, the default first. Every language must hold the same keys.
 /// </summary>
-public static partial class TextsBuild
+public static class TextsBuild
 {
     public const string Prefix = "GENERATED_";
-    public const string DefaultLocale = "en_DK";
+    public const Locale DefaultLocale = Locale.en_DK;
 
     public static IReadOnlyList<string> Run(string contentRoot, string output)
     {
@@ -23,7 +24,7 @@ public static partial class TextsBuild
         foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var locale = Path.GetFileNameWithoutExtension(file);
-            if (!LocaleName().IsMatch(locale))
+            if (!Enum.TryParse<Locale>(locale, out var known) || known == Locale.Unknown || known.ToString() != locale)
             {
                 throw new InvalidDataException($"{file}: a text file is named after its locale, like en_DK.json");
             }
@@ -31,19 +32,20 @@ public static partial class TextsBuild
             languages.Add(locale, Read(file));
         }
 
-        if (!languages.ContainsKey(DefaultLocale))
+        var defaultLocale = DefaultLocale.ToString();
+        if (!languages.ContainsKey(defaultLocale))
         {
             throw new InvalidDataException($"{folder}: the default language {DefaultLocale} has no texts");
         }
 
-        var keys = languages[DefaultLocale].Keys;
+        var keys = languages[defaultLocale].Keys;
         foreach (var (locale, texts) in languages)
         {
             var missing = keys.Except(texts.Keys).Concat(texts.Keys.Except(keys)).ToList();
             if (missing.Count > 0)
             {
-                var side = texts.ContainsKey(missing[0]) ? DefaultLocale : locale;
-                throw new InvalidDataException($"{locale}.json and {DefaultLocale}.json differ: {side} has no text for '{missing[0]}' ({missing.Count} keys differ)");
+                var side = texts.ContainsKey(missing[0]) ? defaultLocale : locale;
+                throw new InvalidDataException($"{locale}.json and {defaultLocale}.json differ: {side} has no text for '{missing[0]}' ({missing.Count} keys differ)");
             }
         }
 
@@ -64,14 +66,17 @@ public static partial class TextsBuild
             written.Add(ContentFiles.Write(output, Prefix + "includedLocaDataHash_" + locale.ToLowerInvariant() + "_android.txt", Encoding.UTF8.GetBytes(hash)));
         }
 
-        var settings = new JObject
+        var settings = new LocalizationSettings
         {
-            ["GeneratedFilesPrefix"] = Prefix,
-            ["_defaultLocale"] = DefaultLocale,
-            ["_defaultLanguages"] = new JArray(DefaultLocale),
-            ["_availableLanguages"] = new JArray(languages.Keys),
+            GeneratedFilesPrefix = Prefix,
+            _defaultLocale = DefaultLocale,
+            _defaultLanguages = [DefaultLocale],
+            _availableLanguages = [.. languages.Keys.Select(Enum.Parse<Locale>).OrderBy(l => l != DefaultLocale).ThenBy(l => l.ToString(), StringComparer.Ordinal)],
         };
-        written.Add(ContentFiles.Write(output, "LocalizationSettings.json", ContentFiles.Json(settings)));
+
+        // Written by the client's own general writer: its reader fills every member the text lacks with
+        // the default, so the settings must carry each of them.
+        written.Add(ContentFiles.Write(output, "LocalizationSettings.json", ContentFiles.Json(JToken.Parse(HolmsayJsonConvert.SerializeObject(settings)))));
         return written;
     }
 
@@ -107,7 +112,4 @@ public static partial class TextsBuild
 
         return texts;
     }
-
-    [GeneratedRegex("^[a-z]{2}_[A-Z]{2}$")]
-    private static partial Regex LocaleName();
 }

@@ -93,11 +93,11 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
 
     public IZoneListReadAccess<ZoneStageMetaConfig, EntityId> StageConfigs { get; }
 
-    public IZoneListReadAccess<ZoneUnlockConfig, ZoneTypeNames.Key> UnlocksByType { get; set; }
+    public IZoneListReadAccess<ZoneUnlockConfig, ZoneTypeNames.Key> UnlocksByType { get; set; } = null!;
 
-    public IZoneListReadAccess<IdUnlockConfig, EntityId> UnlocksById { get; set; }
+    public IZoneListReadAccess<IdUnlockConfig, EntityId> UnlocksById { get; set; } = null!;
 
-    public IZoneListReadAccess<ZoneUnlockUnveilGroupByQuestConfig, UnveilGroupId> UnlocksByUnveilGroupId { get; set; }
+    public IZoneListReadAccess<ZoneUnlockUnveilGroupByQuestConfig, UnveilGroupId> UnlocksByUnveilGroupId { get; set; } = null!;
 
     public IZoneMergeTwoToolDesignAccess MergeToolGd { get; }
 
@@ -109,9 +109,9 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
 
     public IZoneEventMilestoneDesignAccess EventMilestoneGd { get; }
 
-    public IZoneListReadAccess<ZoneVideoAdConfig, EntityId> VideoAds { get; set; }
+    public IZoneListReadAccess<ZoneVideoAdConfig, EntityId> VideoAds { get; set; } = null!;
 
-    public IZoneListReadAccess<ZoneVideoAdRewardsConfig, EntityId> VideoAdRewards { get; set; }
+    public IZoneListReadAccess<ZoneVideoAdRewardsConfig, EntityId> VideoAdRewards { get; set; } = null!;
 
     public ZoneFriendReferralConfig ZoneFriendReferralConfig { get; private set; }
 
@@ -129,173 +129,173 @@ public sealed partial class InviDesignAccess : StageDesignAccess, IZoneGameDesig
 
     public ZoneHardCurrencyOfferConfigs HardCurrencyOfferConfigs { get; private set; }
 
-    public IZoneListReadAccess<ZoneStorageItemConfig, ZoneTypeNames.Key> StorageItem { get; private set; }
+    public IZoneListReadAccess<ZoneStorageItemConfig, ZoneTypeNames.Key> StorageItem { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneLevelConfigs, ZoneTypeNames.Key> LevelConfig { get; private set; }
+    public IZoneListReadAccess<ZoneLevelConfigs, ZoneTypeNames.Key> LevelConfig { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCollectableLootConfig, ZoneTypeNames.Key> CollectableLoot { get; private set; }
+    public IZoneListReadAccess<ZoneCollectableLootConfig, ZoneTypeNames.Key> CollectableLoot { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneNestedWeightTableConfig, ZoneTypeNames.Key> NestedWeightTable { get; private set; }
+    public IZoneListReadAccess<ZoneNestedWeightTableConfig, ZoneTypeNames.Key> NestedWeightTable { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneSpecialOfferShopConfig, ZoneTypeNames.Key> SpecialShopOffers { get; private set; }
+    public IZoneListReadAccess<ZoneSpecialOfferShopConfig, ZoneTypeNames.Key> SpecialShopOffers { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneFormulaLevelMultiplierConfig, ZoneTypeNames.Key> FormulaLevelMultiplier { get; private set; }
+    public IZoneListReadAccess<ZoneFormulaLevelMultiplierConfig, ZoneTypeNames.Key> FormulaLevelMultiplier { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneFormulaNumberBeautificationConfig, ZoneTypeNames.Key> FormulaNumberBeautification { get; private set; }
+    public IZoneListReadAccess<ZoneFormulaNumberBeautificationConfig, ZoneTypeNames.Key> FormulaNumberBeautification { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneFormulaItemTypeConfig, ZoneTypeNames.Key> FormulaItemType { get; private set; }
+    public IZoneListReadAccess<ZoneFormulaItemTypeConfig, ZoneTypeNames.Key> FormulaItemType { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneAbTestOverrideConfig, ZoneTypeNames.Key> AbTestOverrides { get; private set; }
+    public IZoneListReadAccess<ZoneAbTestOverrideConfig, ZoneTypeNames.Key> AbTestOverrides { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCinematicConfig, ZoneTypeNames.Key> Cinematics { get; private set; }
+    public IZoneListReadAccess<ZoneCinematicConfig, ZoneTypeNames.Key> Cinematics { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneStageResourceBoostConfig, ZoneTypeNames.Key> StageResourceBoosts { get; private set; }
+    public IZoneListReadAccess<ZoneStageResourceBoostConfig, ZoneTypeNames.Key> StageResourceBoosts { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneRandomRewardRollCountConfig, ZoneTypeNames.Key> RandomRewardRollCountConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneRandomRewardRollCountConfig, ZoneTypeNames.Key> RandomRewardRollCountConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoBoardConfig, ZoneTypeNames.Key> MergeTwoBoardConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoBoardConfig, ZoneTypeNames.Key> MergeTwoBoardConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoBoardItemConfig, ZoneTypeNames.Key> MergeTwoBoardItemConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoBoardItemConfig, ZoneTypeNames.Key> MergeTwoBoardItemConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoEventItemConfig, ZoneTypeNames.Key> MergeTwoEventItemConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoEventItemConfig, ZoneTypeNames.Key> MergeTwoEventItemConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoBoardBoosterConfig, ZoneTypeNames.Key> MergeTwoBoardBoosterConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoBoardBoosterConfig, ZoneTypeNames.Key> MergeTwoBoardBoosterConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoGenericToolItemConfig, ZoneTypeNames.Key> MergeTwoGenericToolItemConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoGenericToolItemConfig, ZoneTypeNames.Key> MergeTwoGenericToolItemConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoOrderItemChestConfig, ZoneTypeNames.Key> MergeTwoOrderItemChestConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoOrderItemChestConfig, ZoneTypeNames.Key> MergeTwoOrderItemChestConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoProducerConfig, ZoneTypeNames.Key> MergeTwoProducerConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoProducerConfig, ZoneTypeNames.Key> MergeTwoProducerConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoCollectableConfig, ZoneTypeNames.Key> MergeTwoCollectableConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoCollectableConfig, ZoneTypeNames.Key> MergeTwoCollectableConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoItemSelectionBoxConfig, ZoneTypeNames.Key> MergeTwoItemSelectionBoxConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoItemSelectionBoxConfig, ZoneTypeNames.Key> MergeTwoItemSelectionBoxConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoCombinationConfig, ZoneTypeNames.Key> MergeTwoCombinationConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoCombinationConfig, ZoneTypeNames.Key> MergeTwoCombinationConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoCombinationConfig, ZoneTypeNames.Key> MergeTwoCombinationByResultConfigs { get; set; }
+    public IZoneListReadAccess<ZoneMergeTwoCombinationConfig, ZoneTypeNames.Key> MergeTwoCombinationByResultConfigs { get; set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoJokerConfig, ZoneTypeNames.Key> MergeTwoJokerConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoJokerConfig, ZoneTypeNames.Key> MergeTwoJokerConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoSplitterConfig, ZoneTypeNames.Key> MergeTwoSplitterConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoSplitterConfig, ZoneTypeNames.Key> MergeTwoSplitterConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoWeightedLootTableConfig, ZoneTypeNames.Key> MergeTwoWeightedLootTableConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoWeightedLootTableConfig, ZoneTypeNames.Key> MergeTwoWeightedLootTableConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoItemBubbleConfig, ZoneTypeNames.Key> MergeTwoItemBubbleConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoItemBubbleConfig, ZoneTypeNames.Key> MergeTwoItemBubbleConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoShopItemConfig, ZoneTypeNames.Key> MergeTwoShopItemConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoShopItemConfig, ZoneTypeNames.Key> MergeTwoShopItemConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoItemValueConfig, ZoneTypeNames.Key> MergeTwoItemValueConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoItemValueConfig, ZoneTypeNames.Key> MergeTwoItemValueConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoTextOverlayConfig, ZoneTypeNames.Key> MergeTwoTextOverlayConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoTextOverlayConfig, ZoneTypeNames.Key> MergeTwoTextOverlayConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoScriptedOrderConfig, ZoneTypeNames.Key> MergeTwoScriptedOrderConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoScriptedOrderConfig, ZoneTypeNames.Key> MergeTwoScriptedOrderConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoRandomOrderConfig, ZoneTypeNames.Key> MergeTwoRandomOrderConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoRandomOrderConfig, ZoneTypeNames.Key> MergeTwoRandomOrderConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoRandomOrderSlotLevelConfig, ZoneTypeNames.Key> MergeTwoRandomOrderSlotLevelConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoRandomOrderSlotLevelConfig, ZoneTypeNames.Key> MergeTwoRandomOrderSlotLevelConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoRandomOrderSlotConfig, ZoneTypeNames.Key> MergeTwoRandomOrderSlotConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoRandomOrderSlotConfig, ZoneTypeNames.Key> MergeTwoRandomOrderSlotConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoOrderSlotDurationConfig, ZoneTypeNames.Key> MergeTwoOrderSlotDurationConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoOrderSlotDurationConfig, ZoneTypeNames.Key> MergeTwoOrderSlotDurationConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMergeTwoProducerInventorySlotConfig, ZoneTypeNames.Key> MergeTwoProducerInventorySlotConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMergeTwoProducerInventorySlotConfig, ZoneTypeNames.Key> MergeTwoProducerInventorySlotConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCardCollectionAlbumConfig, ZoneTypeNames.Key> CardCollectionAlbumConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneCardCollectionAlbumConfig, ZoneTypeNames.Key> CardCollectionAlbumConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCardCollectionCardConfig, ZoneTypeNames.Key> CardCollectionCardConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneCardCollectionCardConfig, ZoneTypeNames.Key> CardCollectionCardConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCardCollectionPackConfig, ZoneTypeNames.Key> CardCollectionPackConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneCardCollectionPackConfig, ZoneTypeNames.Key> CardCollectionPackConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCardCollectionJokerConfig, ZoneTypeNames.Key> CardCollectionJokerConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneCardCollectionJokerConfig, ZoneTypeNames.Key> CardCollectionJokerConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneDialogConfig, ZoneTypeNames.Key> DialogConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneDialogConfig, ZoneTypeNames.Key> DialogConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneSpeakerColorConfig, ZoneTypeNames.Key> SpeakerColorConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneSpeakerColorConfig, ZoneTypeNames.Key> SpeakerColorConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneOrderNpcConfig, ZoneTypeNames.Key> OrderNpcConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneOrderNpcConfig, ZoneTypeNames.Key> OrderNpcConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneStickerCollectionConfig, ZoneTypeNames.Key> StickerCollectionConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneStickerCollectionConfig, ZoneTypeNames.Key> StickerCollectionConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneDiaryChapterConfig, ZoneTypeNames.Key> DiaryChapterConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneDiaryChapterConfig, ZoneTypeNames.Key> DiaryChapterConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneDiaryEntryConfig, ZoneTypeNames.Key> DiaryEntryConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneDiaryEntryConfig, ZoneTypeNames.Key> DiaryEntryConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneDiaryEpisodeSummaryConfig, ZoneTypeNames.Key> DiaryEpisodeSummaryConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneDiaryEpisodeSummaryConfig, ZoneTypeNames.Key> DiaryEpisodeSummaryConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key> MilestoneRewardConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key> MilestoneRewardConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneAvatarConfig, ZoneTypeNames.Key> AvatarConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneAvatarConfig, ZoneTypeNames.Key> AvatarConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEventRankingConfig, ZoneTypeNames.Key> EventRankingConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneEventRankingConfig, ZoneTypeNames.Key> EventRankingConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCalendarEventConfig, ZoneTypeNames.Key> CalendarEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneCalendarEventConfig, ZoneTypeNames.Key> CalendarEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneDailyChallengeEventConfig, ZoneTypeNames.Key> DailyChallenges { get; private set; }
+    public IZoneListReadAccess<ZoneDailyChallengeEventConfig, ZoneTypeNames.Key> DailyChallenges { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneWeeklyChallengeEventConfig, ZoneTypeNames.Key> WeeklyChallenges { get; private set; }
+    public IZoneListReadAccess<ZoneWeeklyChallengeEventConfig, ZoneTypeNames.Key> WeeklyChallenges { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneOnboardingCookieEventConfig, ZoneTypeNames.Key> OnboardingCookieEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneOnboardingCookieEventConfig, ZoneTypeNames.Key> OnboardingCookieEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneTownChaseEventConfig, ZoneTypeNames.Key> TownChaseConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneTownChaseEventConfig, ZoneTypeNames.Key> TownChaseConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneRaceEventConfig, ZoneTypeNames.Key> RaceConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneRaceEventConfig, ZoneTypeNames.Key> RaceConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key> MazeEvents { get; private set; }
+    public IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key> MazeEvents { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneBingoEventConfig, ZoneTypeNames.Key> BingoEvents { get; private set; }
+    public IZoneListReadAccess<ZoneBingoEventConfig, ZoneTypeNames.Key> BingoEvents { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneStampEventConfig, ZoneTypeNames.Key> StampEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneStampEventConfig, ZoneTypeNames.Key> StampEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneMultiStageEventConfig, ZoneTypeNames.Key> MultiStageEvents { get; private set; }
+    public IZoneListReadAccess<ZoneMultiStageEventConfig, ZoneTypeNames.Key> MultiStageEvents { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneCardCollectionSeasonConfig, ZoneTypeNames.Key> CardCollectionSeasonConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneCardCollectionSeasonConfig, ZoneTypeNames.Key> CardCollectionSeasonConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneTimedMergeBoardEventConfig, ZoneTypeNames.Key> TimedMergeBoardEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneTimedMergeBoardEventConfig, ZoneTypeNames.Key> TimedMergeBoardEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneDecorationEventConfig, ZoneTypeNames.Key> DecorationEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneDecorationEventConfig, ZoneTypeNames.Key> DecorationEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneStaticOrderFocusEventConfig, ZoneTypeNames.Key> StaticOrderFocusEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneStaticOrderFocusEventConfig, ZoneTypeNames.Key> StaticOrderFocusEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneOrderCompletionEventConfig, ZoneTypeNames.Key> OrderCompletionEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneOrderCompletionEventConfig, ZoneTypeNames.Key> OrderCompletionEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneRandomOrderFocusEventConfig, ZoneTypeNames.Key> RandomOrderFocusEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneRandomOrderFocusEventConfig, ZoneTypeNames.Key> RandomOrderFocusEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneOrderTournamentEventConfig, ZoneTypeNames.Key> OrderTournamentEventConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneOrderTournamentEventConfig, ZoneTypeNames.Key> OrderTournamentEventConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneRaceStampEventTaskConfig, ZoneTypeNames.Key> RaceStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneRaceStampEventTaskConfig, ZoneTypeNames.Key> RaceStampEventTaskConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZonePopBubblesStampEventTaskConfig, ZoneTypeNames.Key> PopBubblesStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZonePopBubblesStampEventTaskConfig, ZoneTypeNames.Key> PopBubblesStampEventTaskConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZonePurchaseShopItemStampEventTaskConfig, ZoneTypeNames.Key> PurchaseShopItemStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZonePurchaseShopItemStampEventTaskConfig, ZoneTypeNames.Key> PurchaseShopItemStampEventTaskConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZonePurchaseCrmShopOfferStampEventTaskConfig, ZoneTypeNames.Key> PurchaseCrmShopOfferStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZonePurchaseCrmShopOfferStampEventTaskConfig, ZoneTypeNames.Key> PurchaseCrmShopOfferStampEventTaskConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneOpenCardPackStampEventTaskConfig, ZoneTypeNames.Key> OpenCardPackStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneOpenCardPackStampEventTaskConfig, ZoneTypeNames.Key> OpenCardPackStampEventTaskConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneStageObjectCostInteractionStampEventTaskConfig, ZoneTypeNames.Key> StageObjectCostInteractionStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneStageObjectCostInteractionStampEventTaskConfig, ZoneTypeNames.Key> StageObjectCostInteractionStampEventTaskConfigs { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneReceiveItemInGiftStorageStampEventTaskConfig, ZoneTypeNames.Key> ReceiveItemInGiftStorageStampEventTaskConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneReceiveItemInGiftStorageStampEventTaskConfig, ZoneTypeNames.Key> ReceiveItemInGiftStorageStampEventTaskConfigs { get; private set; } = null!;
 
     public IZoneListReadAccess<ZonePlayerLevelConfig, int> PlayerLevels { get; }
 
     public IReadOnlyList<ZoneSkipTimeConfig>? SkipTime { get; }
 
-    public IZoneListReadAccess<ZoneEventPassEventConfig, EntityId> EventPass { get; private set; }
+    public IZoneListReadAccess<ZoneEventPassEventConfig, EntityId> EventPass { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEventTimeConfig, EntityId> EventTimes { get; private set; }
+    public IZoneListReadAccess<ZoneEventTimeConfig, EntityId> EventTimes { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneUserJourneyEventConfig, EntityId> UserJourneyEvents { get; private set; }
+    public IZoneListReadAccess<ZoneUserJourneyEventConfig, EntityId> UserJourneyEvents { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEventRequirementPlayerLevelConfig, EntityId> EventRequirementPlayerLevels { get; private set; }
+    public IZoneListReadAccess<ZoneEventRequirementPlayerLevelConfig, EntityId> EventRequirementPlayerLevels { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEventRequirementFeatureUnlockConfig, EntityId> EventRequirementFeatureUnlocks { get; private set; }
+    public IZoneListReadAccess<ZoneEventRequirementFeatureUnlockConfig, EntityId> EventRequirementFeatureUnlocks { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEventRequirementFinishedEventConfig, EntityId> EventRequirementFinishedEvents { get; private set; }
+    public IZoneListReadAccess<ZoneEventRequirementFinishedEventConfig, EntityId> EventRequirementFinishedEvents { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEventRequirementMinimumTimeConfig, EntityId> EventRequirementMinimumTime { get; private set; }
+    public IZoneListReadAccess<ZoneEventRequirementMinimumTimeConfig, EntityId> EventRequirementMinimumTime { get; private set; } = null!;
 
-    public IZoneListReadAccess<ZoneEndlessSaleConfig, EntityId> ZoneEndlessSaleConfigs { get; private set; }
+    public IZoneListReadAccess<ZoneEndlessSaleConfig, EntityId> ZoneEndlessSaleConfigs { get; private set; } = null!;
 
     /// <summary>Adds the stage as its data asset builds it (not the given object), then recomputes the stage tables.</summary>
     public override void AddStageConfig(ZoneStageConfig newStageConfig)

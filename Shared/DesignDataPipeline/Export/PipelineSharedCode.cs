@@ -2,7 +2,6 @@ using System.Globalization;
 using Com.Velmorant.Core.Frontend.Logger;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
-using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Data;

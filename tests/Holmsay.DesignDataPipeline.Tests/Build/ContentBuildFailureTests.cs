@@ -28,6 +28,39 @@ public class ContentBuildFailureTests
     }
 
     [Fact]
+    public void ABuildWritesEveryFileAndReportsWhatTheDesignLacks()
+    {
+        using var enums = new EnumMappingScope();
+        using var root = new ContentRoot();
+        TwoStageWorld.Create(root);
+        root.Store.Save();
+        var output = Path.Combine(root.Folder, "out");
+        var text = new StringWriter();
+
+        var code = ContentCommands.Build(root.Folder, output, text, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.Equal(21, Directory.GetFiles(output, "*.json").Length);
+        Assert.Contains("warning: ZonePlayerConfig field (ZoneEnergyConfig) has its default value!", text.ToString(), StringComparison.Ordinal);
+        Assert.Contains("warning: Failed setting property ZoneEnergyConfig", text.ToString(), StringComparison.Ordinal);
+        Assert.Contains("has no zone-type asset", text.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AHeadlessSimulationRunsOverTheComputedStartStates()
+    {
+        using var enums = new EnumMappingScope();
+        using var root = new ContentRoot();
+        TwoStageWorld.Create(root);
+        InvisiblePipelineService.InitEnumMapping();
+
+        var simulation = InvisiblePipelineService.CreateZoneSimulation([new Modules.ZoneSimulation.Ids.EntityId(TwoStageWorld.SecondStage), Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage]);
+
+        Assert.Equal(2, simulation.GameDesign.GetStageConfigs().Count);
+        Assert.Equal(TwoStageWorld.HomeAdObject, Assert.Single(simulation.GameDesign.VideoAds.GetList()).EntityId.Key);
+    }
+
+    [Fact]
     public void AHeadlessSimulationNeedsTheHomeStage()
     {
         using var root = new ContentRoot();

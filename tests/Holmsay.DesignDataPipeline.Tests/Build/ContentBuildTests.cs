@@ -3,6 +3,7 @@ using Game.Shared.CompactJson;
 using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 
@@ -34,11 +35,20 @@ public class ContentBuildTests
         Assert.Equal([TwoStageWorld.CycleProcess, TwoStageWorld.CooldownProcess], home.ProcessData!.Select(p => p.ProcessId.Key));
         Assert.All(home.ProcessData!, p => Assert.Equal(new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc), p.StartTime));
 
+        var homeConfig = CompactJsonSerializer.Deserialize<ZoneStageConfig>(Encoding.UTF8.GetString(files["GENERATED_StageConfig_" + Home]));
+        Assert.Equal([TwoStageWorld.StepId], homeConfig.SceneryInteractionSteps!.Select(s => s.StepId.Key));
+        Assert.Equal((2, 1), (Assert.Single(homeConfig.FootprintConfig!).GridSizeX, homeConfig.FootprintConfig![0].GridSizeY));
+        Assert.Equal([TwoStageWorld.StepId], Assert.Single(homeConfig.StageObjectInteractions!).InteractionSteps!.Select(s => s.Key));
+        Assert.Equal(
+            [TwoStageWorld.HomeAdObject, EntityIdConstants.VideoAdsProcessEntityId.Key, EntityIdConstants.VideoAdEnergyAlarm.Key, EntityIdConstants.VideoAdBubblePop.Key],
+            homeConfig.ZoneTypeConfigs!.Select(z => z.EntityId.Key));
+        Assert.Equal(EntityIdConstants.HomeStage, Assert.Single(homeConfig.StageObjects!).StageId);
+
         var second = CompactJsonSerializer.Deserialize<ZoneStageState>(Encoding.UTF8.GetString(files["GENERATED_StageState_500001"]));
         Assert.Empty(second.ScheduledCinematics!);
         Assert.Empty(second.ProcessData!);
 
-        var player = CompactJsonSerializer.Deserialize<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
+        var player = Game.Shared.Serialization.HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
         Assert.Equal(1000u, player.IdSequence);
         Assert.Equal(EntityIdConstants.HomeStage, player.CurrentStage);
         Assert.Equal([new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1, Xp = 0 }], player.LevelData!);
@@ -53,6 +63,25 @@ public class ContentBuildTests
             player.PlayerAvatarState);
     }
 
+    /// <summary>The start states and the home stage's configuration as shipped; regenerate with HOLMSAY_WRITE_GOLDEN=1 after a deliberate change.</summary>
+    [Theory]
+    [InlineData("GENERATED_ZonePlayerState")]
+    [InlineData("GENERATED_StageState_1753588235")]
+    [InlineData("GENERATED_StageState_500001")]
+    [InlineData("GENERATED_StageConfig_1753588235")]
+    public void TwoStageWorldMatchesItsGoldenFiles(string name)
+    {
+        var actual = Encoding.UTF8.GetString(BuildTwoStageWorld(out _)[name]);
+        var golden = Path.Combine(AppContext.BaseDirectory, "Build", "Golden", name + ".json");
+        if (Environment.GetEnvironmentVariable("HOLMSAY_WRITE_GOLDEN") == "1")
+        {
+            File.WriteAllText(Path.Combine(SourceFolder(), "Build", "Golden", name + ".json"), actual);
+            return;
+        }
+
+        Assert.Equal(File.ReadAllText(golden), actual);
+    }
+
     [Fact]
     public void ASecondBuildOfTheSameContentIsByteIdentical()
     {
@@ -64,6 +93,9 @@ public class ContentBuildTests
             Assert.True(bytes.AsSpan().SequenceEqual(second[name]), name + " differs between two builds");
         }
     }
+
+    private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
+        Path.GetDirectoryName(Path.GetDirectoryName(file))!;
 
     private static SortedDictionary<string, byte[]> BuildTwoStageWorld(out string log)
     {

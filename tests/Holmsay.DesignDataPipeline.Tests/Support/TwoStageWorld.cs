@@ -19,6 +19,7 @@ public static class TwoStageWorld
     public const int InitialQuest = 700001;
     public const int CycleProcess = 800001;
     public const int CooldownProcess = 800002;
+    public const int StepId = 900001;
 
     public static StageMetaData Home(ContentRoot root) => Stage(root, EntityIdConstants.HomeStage.Key, "Home");
 
@@ -31,6 +32,11 @@ public static class TwoStageWorld
 
         var homeData = StageData(root, home, "Home");
         var adType = root.ZoneKey<StageObjectTypeData>(910001, "AdBillboard");
+        adType.SetData(new ZoneFootprintConfigWrapper { GridSizeX = 2, GridSizeY = 1 });
+        var interactions = new ZoneStageObjectInteractionsConfigWrapper();
+        interactions.InteractionSteps.Add(new SceneryInteractionStepConfigWrapper { StepId = new EntityId(StepId), UnveilFog = true });
+        adType.SetData(interactions);
+        root.Store.SetAssetDirty(adType);
         homeData.WorldObjects.Add(new ZoneWorldObjectConfig { EntityId = new EntityId(HomeAdObject), X = 1, Y = 1 });
         homeData.WorldObjConfigs.Add(new WorldObjectConfigs
         {

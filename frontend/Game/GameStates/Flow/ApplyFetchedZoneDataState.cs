@@ -63,9 +63,8 @@ public sealed class ApplyFetchedZoneDataStateStatemachine(ApplyFetchedZoneDataSt
 
 /// <summary>
 /// Gathers the fetched zone state until the app context consumes it. The built-in start state is the design
-/// assets "GENERATED_ZonePlayerState" and the home stage's stage state, both in the generated formatters' form
-/// the content build writes (the general reader would drop the random state); a new player's state also
-/// starts with a session-booster container.
+/// assets "GENERATED_ZonePlayerState" (read with the general reader) and the home stage's stage state (the
+/// stored-container form); a new player's state also starts with a session-booster container.
 /// </summary>
 public class ApplyFetchedZoneDataState : GameStateRunner
 {
@@ -111,7 +110,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
     public static ZoneStageState DeserializeStageState(string key, string json)
     {
         using var _ = ProfilingService.Measure("DeserializeStageState[" + key + "]");
-        return HolmsayJsonConvert.DeserializeObject<ZoneStageState>(json, HolmsayJsonConvert.JsonParserType.Compact);
+        return HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json);
     }
 
     public bool IsUseOfflineState()
@@ -137,7 +136,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
             {
                 if (text != null)
                 {
-                    AssignPlayerState(HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(text, HolmsayJsonConvert.JsonParserType.Compact));
+                    AssignPlayerState(HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(text));
                 }
             }, activity);
         InitializeNewPlayerStateContainers();

@@ -206,7 +206,7 @@ public sealed class BootBench : IDisposable
         };
         content.Register("fixture-player-config", () => CompactJsonSerializer.SerializeToUtf8Bytes(player));
         content.Register("fixture-ab-tests", () => Encoding.UTF8.GetBytes("{}"));
-        content.Register("fixture-start-state", () => CompactJsonSerializer.SerializeToUtf8Bytes(start));
+        content.Register("fixture-start-state", () => Encoding.UTF8.GetBytes(HolmsayJsonConvert.SerializeObject(start)));
         foreach (var (stage, name) in new[] { (Home, "home"), (Garden, "garden") })
         {
             // A stage is visited by its zone type; without an unlock rule for it the stage is open.

@@ -1,0 +1,62 @@
+using Holmsay.Content;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
+
+namespace Holmsay.DesignDataPipeline.Tests.Build;
+
+public class ContentValidatorTests
+{
+    private const ZoneTypeNames.Key Producer = (ZoneTypeNames.Key)1;
+    private const ZoneTypeNames.Key Seed = (ZoneTypeNames.Key)2;
+    private const ZoneTypeNames.Key Sprout = (ZoneTypeNames.Key)3;
+    private const ZoneTypeNames.Key Tree = (ZoneTypeNames.Key)4;
+    private const ZoneTypeNames.Key Stone = (ZoneTypeNames.Key)5;
+
+    [Fact]
+    public void ItemsArePlacedByProducersAndReachedUpTheirMergeLinesOnly()
+    {
+        var config = new ZonePlayerConfig
+        {
+            MergeTwoProducerConfig = [new ZoneMergeTwoProducerConfig { ZoneType = Producer, CapReachedReplacementItem = Seed }],
+            MergeTwoCombinationConfig =
+            [
+                new ZoneMergeTwoCombinationConfig { Item = Sprout, CombineItem = Sprout, Result = Tree },
+                new ZoneMergeTwoCombinationConfig { Item = Seed, CombineItem = Seed, Result = Sprout },
+                new ZoneMergeTwoCombinationConfig { Item = Stone, CombineItem = Stone, Result = (ZoneTypeNames.Key)6 },
+            ],
+        };
+
+        var obtainable = ContentValidator.ObtainableItems(config);
+
+        Assert.Equal([Seed, Sprout, Tree], obtainable.Order());
+    }
+
+    [Fact]
+    public void EveryTextKeyNeedsATextInEveryLanguageAndEveryKeyTheDesignNames()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "holmsay-texts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, TextValidator.TextsFolder));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Texts", "de_DE.json"), """{"Shop.title": "Laden", "Stamp.task": ""}""");
+            File.WriteAllText(Path.Combine(root, "Texts", "en_DK.json"), """{"Shop.title": "Shop", "Stamp.task": "Collect stamps", "Shop.sale": ["sale", "sales"]}""");
+            var config = new ZonePlayerConfig
+            {
+                StampEventConfigs = [new ZoneStampEventConfig { TaskDescriptionLocaKey = "Stamp.task" }, new ZoneStampEventConfig { TaskDescriptionLocaKey = "Stamp.missing" }],
+            };
+            var report = new ValidationReport();
+
+            TextValidator.Validate(root, config, report);
+
+            Assert.Equal(
+                ["text Shop.sale has no text in de_DE", "text Stamp.task has no text in de_DE", "text key Stamp.missing named by the design has no text"],
+                report.Warnings);
+            Assert.False(report.HasErrors);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
