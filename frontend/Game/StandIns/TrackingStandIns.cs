@@ -93,18 +93,3 @@ public class PerformanceTuningService : StandInService
 {
     public void ApplyCurrentPerformanceLevel() => Note("ApplyCurrentPerformanceLevel");
 }
-
-public class AnnouncementService : StandInService
-{
-    public IReadOnlyList<string> GiftCatalog { get; private set; } = [];
-
-    public void SetGiftCatalog(IReadOnlyList<string>? catalog) => GiftCatalog = catalog?.ToArray() ?? [];
-}
-
-/// <summary>The CRM wrapper: no CRM server here; <see cref="OnContentAndPlaceholdersDataReceived"/> is raised once its start-up requests ended.</summary>
-public class CRMServiceWrapper : StandInService
-{
-    public event Action? OnContentAndPlaceholdersDataReceived;
-
-    public void RaiseContentAndPlaceholdersDataReceived() => OnContentAndPlaceholdersDataReceived?.Invoke();
-}

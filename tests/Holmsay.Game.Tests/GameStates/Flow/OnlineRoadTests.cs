@@ -67,6 +67,21 @@ public sealed class OnlineRoadTests : IDisposable
         || line.Contains("Crm", StringComparison.Ordinal) || line.Contains("Shop", StringComparison.Ordinal);
 
     [Fact]
+    public void TheCrmStandInReportsItsContentOnceStartedSoTheOnlineRoadGoesOn()
+    {
+        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        _bench.StepUntil(() => _bench.Journal.Contains("start NetworkStateMachine"));
+        var raised = 0;
+        Service.Crm.OnContentAndPlaceholdersDataReceived += () => raised++;
+
+        Service.Crm.Start();
+        Assert.Equal(0, raised);
+        _bench.Host.Step();
+        Assert.Equal(1, raised);
+        Service.Crm.Stop();
+    }
+
+    [Fact]
     public void OnlineTheAppContextWaitsForTheZoneASessionAndTheCrmContentBeforeTheZoneStarts()
     {
         _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
@@ -104,6 +119,8 @@ public sealed class OnlineRoadTests : IDisposable
         Service.Crm.RaiseContentAndPlaceholdersDataReceived();
         Service.Crm.RaiseContentAndPlaceholdersDataReceived();
         Assert.True(app.IsStateActive(Loaded + "ActivateCrm_WaitForCrmLoaded"));
+        _bench.Host.Step();
+        Assert.True(app.IsStateActive(Loaded + "ActivateCrm_ActivateCashShop_ZoneServicesState"));
         _bench.StepUntil(() => _bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"), 20);
 
         Assert.Equal(OnlineRoad.Split('\n'), _bench.Journal.Skip(start).Where(Shown));
