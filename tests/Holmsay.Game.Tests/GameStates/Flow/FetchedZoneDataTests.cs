@@ -202,4 +202,21 @@ public sealed class FetchedZoneDataTests : IDisposable
         Assert.False(_chart.IsRunning);
         Assert.Equal("late", _chart.PlayerState!.Name);
     }
+
+    [Fact]
+    public void AnOfflineSaveThatIsNotReadInTimeLeavesTheChartWaitingWithAnError()
+    {
+        // Stopped, the file persistence answers no read request.
+        Service.ZoneActionFilePersistence.Stop();
+        Service.NetworkInfo.LoginConfiguration = Offline(AccountSelection.OfflineState with { SaveFileName = "shipped" });
+        _chart.StartStatemachine();
+        _bench.Host.StepFrames(470);
+        Assert.True(_chart.IsStateActive("LoadOfflineState"));
+
+        _bench.Host.StepFrames(20);
+
+        Assert.True(_chart.IsRunning);
+        Assert.True(_chart.IsStateActive("LoadOfflineStateFailed"));
+        Assert.Contains("error: Unable to load local state save file", _bench.Errors);
+    }
 }
