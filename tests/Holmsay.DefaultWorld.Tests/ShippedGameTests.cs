@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.AssetDatabase;
+using Game.Services.GameDesign;
 using Game.Shared.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
@@ -33,6 +34,14 @@ public class ShippedGameTests
         var game = ShippedGame.NewPlayer();
 
         Assert.False(string.IsNullOrWhiteSpace(game.DesignText(kind)));
+    }
+
+    [Fact]
+    public void TheShippedDesignHashesNameTheHomeStage()
+    {
+        var stages = HolmsayJsonConvert.DeserializeObject<GetStageDataRequest>(File.ReadAllText(Path.Combine(Repository.ShippedResources, "GENERATED_includedGdStageHashes.txt")));
+        Assert.Matches("^[0-9a-f]{32}$", stages.StageDataHashes![EntityIdConstants.HomeStage.Key.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Assert.Matches("^[0-9a-f]{32}$", File.ReadAllText(Path.Combine(Repository.ShippedResources, "GENERATED_includedGdBalancingDataHash.txt")));
     }
 
     [Fact]
