@@ -99,4 +99,33 @@ public class MediaBuildTests
 
         Assert.Contains(expected, failure.Message);
     }
+
+    [Fact]
+    public void TheDesignHashesCoverTheBalancingFilesAndEachStagesFilesAsTheDatabaseListsThem()
+    {
+        using var output = new TempFolder();
+        output.File("GENERATED_GameAssetDatabase.json", """
+            { "assets": [
+              { "filters": [1374303491, 2085394998], "guid": "Config", "assetType": "TextAsset" },
+              { "filters": [2085368808, 42], "guid": "State42", "assetType": "TextAsset" },
+              { "filters": [2085364268, 42], "guid": "Config42", "assetType": "TextAsset" },
+              { "filters": [-114933935, 7], "guid": "Sprite_X", "assetType": "Sprite" }
+            ] }
+            """);
+        output.File("Config.json", "c");
+        output.File("Config42.json", "s1");
+        output.File("State42.json", "s2");
+
+        DesignHashesBuild.Run(output.Path);
+
+        static string Md5(string text) => Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+        Assert.Equal(Md5("c"), File.ReadAllText(Path.Combine(output.Path, DesignHashesBuild.BalancingHashFile)));
+        var stages = JObject.Parse(File.ReadAllText(Path.Combine(output.Path, DesignHashesBuild.StageHashesFile)))["stageDataHashes"]!;
+        Assert.Equal(Md5("s1s2"), (string)stages["42"]!);
+
+        File.Delete(Path.Combine(output.Path, "State42.json"));
+        Assert.Contains("lists State42, but the build wrote no State42.json", Assert.Throws<InvalidDataException>(() => DesignHashesBuild.Run(output.Path)).Message);
+        File.Delete(Path.Combine(output.Path, "GENERATED_GameAssetDatabase.json"));
+        Assert.Contains("build the design first", Assert.Throws<InvalidDataException>(() => DesignHashesBuild.Run(output.Path)).Message);
+    }
 }

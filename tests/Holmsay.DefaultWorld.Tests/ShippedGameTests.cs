@@ -1,8 +1,11 @@
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.AssetDatabase;
+using Game.Services.GameDesign;
 using Game.Shared.Serialization;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
@@ -34,6 +37,14 @@ public class ShippedGameTests
     }
 
     [Fact]
+    public void TheShippedDesignHashesNameTheHomeStage()
+    {
+        var stages = HolmsayJsonConvert.DeserializeObject<GetStageDataRequest>(File.ReadAllText(Path.Combine(Repository.ShippedResources, "GENERATED_includedGdStageHashes.txt")));
+        Assert.Matches("^[0-9a-f]{32}$", stages.StageDataHashes![EntityIdConstants.HomeStage.Key.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Assert.Matches("^[0-9a-f]{32}$", File.ReadAllText(Path.Combine(Repository.ShippedResources, "GENERATED_includedGdBalancingDataHash.txt")));
+    }
+
+    [Fact]
     public void TheEnumerationTablesNameTheWorldsZoneTypesAndTheirArchetypes()
     {
         var game = ShippedGame.NewPlayer();
@@ -61,6 +72,32 @@ public class ShippedGameTests
         Assert.Equal(QuestState.Active, quest.State);
         Assert.Equal("Q001_Welcome", GameIdMeta.GetNameOnly(quest.EntityId));
         Assert.Equal(ZoneTypeNames.Key.GameIntroCinematic, game.HomeState.ScheduledCinematics![0].ZoneType);
+    }
+
+    [Fact]
+    public void TheHomeStageHoldsEveryKindOfRestorationFogGroupsAndOneStartingQuest()
+    {
+        var game = ShippedGame.NewPlayer();
+        var home = game.Design.GetStageConfig(EntityIdConstants.HomeStage);
+
+        Assert.Contains(home.ConstructionInteractionSteps!, step => step.RequiredMaterials is { Length: > 0 });
+        Assert.Contains(home.TimeConstructionInteractionSteps!, step => step.ConstructionTime > 0);
+        Assert.Contains(home.TreasureInteractionSteps!, step => step.Loot is { Length: > 0 });
+        Assert.Contains(home.ProductionInteractionSteps!, step => step.ProductionTime > 0);
+        Assert.Equal(3, home.StageUnveilGroups!.Count);
+        Assert.Single(home.StageUnveilGroups, group => (group.Flags & ZoneStageUnveilGroupFlags.InitiallyUnveiled) != 0);
+        Assert.InRange(home.StageObjects!.Count, 6, 10);
+        var meta = game.Design.StageConfigs.Get(EntityIdConstants.HomeStage);
+        Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
+        Assert.Equal(4, meta.CameraBounds!.Count);
+
+        // Six story quests, each after the one before but the first; two open fog groups.
+        var design = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(game.DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
+        var quests = design.ZoneStoryQuestsConfig!;
+        Assert.Equal(6, quests.Quests!.Count);
+        Assert.Equal(quests.Quests.Skip(1), quests.QuestCompletedTrigger!.Select(trigger => trigger.QuestId));
+        Assert.Equal(2, quests.Unveils!.Count);
+        Assert.Equal(3, design.ZoneStageMilestonesConfig!.Quests!.Count);
     }
 
     [Fact]
