@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+
 namespace Com.Velmorant.Core.Frontend.Localization;
 
 /// <summary>Debug switches of the texts, also set while the game runs.</summary>
@@ -49,20 +51,25 @@ public class LocalizationSettings
     /// <summary>A fresh load from the resources; new default settings when there are none.</summary>
     public static LocalizationSettings Load() => LocalizationResources.Load(SettingsResourcePath) as LocalizationSettings ?? new LocalizationSettings();
 
+    // The properties below only view the stored fields: a JSON read must not set a field twice.
+    [IgnoreDataMember]
     public LocalizationDataCollection? DevLocaData
     {
         get => _devLocaData ??= LocalizationResources.Load("Localization/" + GeneratedFilesPrefix + "devLoca") as LocalizationDataCollection;
         set => _devLocaData = value;
     }
 
+    [IgnoreDataMember]
     public List<Locale> AvailableLanguages => _availableLanguages;
 
+    [IgnoreDataMember]
     public List<Locale> DefaultLanguages
     {
         get => _defaultLanguages;
         set => _defaultLanguages = value;
     }
 
+    [IgnoreDataMember]
     public Locale DefaultLanguage
     {
         get => _defaultLocale;

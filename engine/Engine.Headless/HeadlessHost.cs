@@ -55,5 +55,20 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < maxFrames && Input.PendingFrames > 0; i++) Step();
     }
 
+    /// <summary>The window went to the background (minimised).</summary>
+    public void Minimise() => Runtime.NotifyApplicationPause(true);
+
+    /// <summary>The window came back.</summary>
+    public void Restore() => Runtime.NotifyApplicationPause(false);
+
+    public void SetFocus(bool hasFocus) => Runtime.NotifyApplicationFocus(hasFocus);
+
+    /// <summary>The window closes: pause (unless paused), then quit, as the desktop window does.</summary>
+    public void Close()
+    {
+        if (!Runtime.IsPaused) Runtime.NotifyApplicationPause(true);
+        Runtime.NotifyApplicationQuit();
+    }
+
     public void Dispose() => Runtime.Dispose();
 }

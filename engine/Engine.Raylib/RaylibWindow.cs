@@ -68,13 +68,22 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetTargetFPS(runtime.TargetFrameRate);
         var frame = 0;
         for (; frame < maxFrames && !runtime.QuitRequested; frame++)
+        {
+            // A minimised window is the desktop's background: pause on minimise, resume on restore.
+            var minimised = Rl.IsWindowMinimized();
+            if (minimised != runtime.IsPaused) runtime.NotifyApplicationPause(minimised);
             runtime.RunFrame();
+        }
         return frame;
     }
 
-    /// <summary>The quit hooks and the last save of the preferences; call once, after the last frame.</summary>
+    /// <summary>
+    /// Pause (unless already paused), then the quit hooks and the last save of the preferences; call once, after
+    /// the last frame. The pause comes first so the game treats a close like going to the background before it quits.
+    /// </summary>
     public static void Shutdown(EngineRuntime runtime)
     {
+        if (!runtime.IsPaused) runtime.NotifyApplicationPause(true);
         runtime.NotifyApplicationQuit();
         runtime.Preferences.Save();
     }

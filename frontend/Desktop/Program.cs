@@ -7,9 +7,10 @@ using Holmsay.Engine.Raylib;
 namespace Holmsay.Desktop;
 
 /// <summary>
-/// Opens the window and runs the frame loop over the root scene. The game does not boot yet, so the
-/// root scene is a demo canvas. Options: --data-dir PATH (where preferences live), --frames N (quit
-/// after N frames), --screenshot FILE.png (write the last frame).
+/// Opens the window and boots the game. Options: --data-dir PATH (where preferences live), --frames N (quit
+/// after N frames), --screenshot FILE.png (write the last frame), --server URL (log in to that server
+/// instead of playing offline), --journal (print the game flow's steps), --demo (the engine's demo canvas
+/// instead of the game).
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,12 @@ public static class Program
             var dataDir = DataFolder.FromArguments(args);
             var frames = IntOption(args, "--frames") ?? int.MaxValue;
             var screenshot = StringOption(args, "--screenshot");
+            var server = StringOption(args, "--server");
+            var demo = args.Contains("--demo");
+            if (server != null && !IsHttpAddress(server))
+            {
+                throw new ArgumentException("--server needs an http(s) address.");
+            }
             if (!RaylibWindow.CanOpen(out var reason))
             {
                 Console.Error.WriteLine($"Holmsay: cannot open a window: {reason}.");
@@ -32,8 +39,19 @@ public static class Program
             using var window = new RaylibWindow(1280, 720, "Holmsay");
             using var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
             runtime.Platform.UrlOpenRequested += OpenInBrowser;
-            Console.WriteLine("Holmsay: the game itself is not built yet; showing the engine stand-in's demo canvas.");
-            DemoScene.Build();
+            // The game's error screen listens to the engine log; the console keeps its warnings and errors.
+            runtime.Log.LogReceived += entry =>
+            {
+                if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+            };
+            if (demo)
+            {
+                DemoScene.Build();
+            }
+            else if (!GameBoot.Start(runtime, server, args.Contains("--journal")))
+            {
+                return 1;
+            }
             if (screenshot is null)
             {
                 window.Run(runtime, frames);
@@ -69,6 +87,9 @@ public static class Program
             Console.Error.WriteLine($"Holmsay: could not open {url}: {e.Message}");
         }
     }
+
+    private static bool IsHttpAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "https" or "http";
 
     private static string? StringOption(string[] args, string name)
     {

@@ -39,6 +39,7 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.Shared.JsonConverters")]
     [InlineData("Holmsay.DesignDataPipeline")]
     [InlineData("Holmsay.Content")]
+    [InlineData("Holmsay.ContentMedia")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
@@ -74,14 +75,18 @@ public class ReferenceGuardTests
         Assert.Empty(foreign);
     }
 
-    // The content tool holds the only asset store; the client carries the pipeline with its switch off.
+    // The content tool holds the only asset store, and the content build the only picture renderer; the
+    // client carries the pipeline with its switch off and ships only what they wrote.
     [Theory]
     [InlineData("Holmsay.Game")]
     [InlineData("Holmsay.Shared")]
     [InlineData("Holmsay.DesignDataPipeline")]
     public void NothingTheClientCarriesReferencesTheContentTool(string assemblyName)
     {
-        Assert.DoesNotContain("Holmsay.Content", ReferencesOf(assemblyName));
+        var references = ReferencesOf(assemblyName);
+        Assert.DoesNotContain("Holmsay.Content", references);
+        Assert.DoesNotContain("Holmsay.ContentMedia", references);
+        Assert.DoesNotContain(references, name => name.StartsWith("SkiaSharp", StringComparison.Ordinal) || name.StartsWith("Svg.", StringComparison.Ordinal));
     }
 
     // The shared assembly takes its formatters and the simulation its container wrappers from the

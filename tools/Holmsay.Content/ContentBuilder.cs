@@ -26,7 +26,7 @@ public sealed class ContentBuilder
     public const string PlayerConfigFile = "GENERATED_ZonePlayerConfig";
     public const string AbTestsConfigFile = "GENERATED_ZoneAbTestsConfig";
     public const string PlayerStateFile = "GENERATED_ZonePlayerState";
-    public const string EnumsFile = "GENERATED_ZoneEnumsMapping";
+    public const string EnumsFile = ShippedEnumTables.EnumsMappingFile;
     public const string ViewDesignDataFile = "GENERATED_ViewGameDesignDataContainer";
 
     // The client's asset database keys: categories, design-file members and asset kinds.
@@ -35,7 +35,6 @@ public sealed class ContentBuilder
     private const int StageConfigCategory = 2085364268;
     private const int StageStateCategory = 2085368808;
     private const int ViewGameDesignDataMember = -882973196;
-    private const int ZoneEnumsMappingMember = 401755452;
     private const int ZonePlayerConfigMember = 2085394998;
     private const int ZoneAbTestsConfigMember = 2085395483;
     private const int ZonePlayerStateMember = 2085403664;
@@ -118,8 +117,13 @@ public sealed class ContentBuilder
         var database = new List<JObject>();
         Add(files, database, PlayerConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerConfig), GameDesignDataCategory, ZonePlayerConfigMember, "TextAsset");
         Add(files, database, AbTestsConfigFile, CompactJsonSerializer.SerializeToUtf8Bytes(abTestsConfig), GameDesignDataCategory, ZoneAbTestsConfigMember, "TextAsset");
-        Add(files, database, PlayerStateFile, CompactJsonSerializer.SerializeToUtf8Bytes(playerState), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
-        Add(files, database, EnumsFile, Json(EnumTables()), GameDesignDataCategory, ZoneEnumsMappingMember, "TextAsset");
+        // The offline start reads the built-in player state with the general reader, so it is written in that form.
+        Add(files, database, PlayerStateFile, new UTF8Encoding(false).GetBytes(HolmsayJsonConvert.SerializeObject(playerState)), GameDesignDataCategory, ZonePlayerStateMember, "TextAsset");
+        foreach (var (name, kind, content) in ShippedEnumTables.Build(IdToDataService.Instance))
+        {
+            Add(files, database, name, Json(content), GameDesignDataCategory, (int)kind, "TextAsset");
+        }
+
         Add(files, database, ViewDesignDataFile, Json(new { HighlightConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllHighlightConfigs().ToList() }), SingletonAssetsCategory, ViewGameDesignDataMember, "DataAsset");
 
         foreach (var stageConfig in designAccess.GetStageConfigs())
@@ -171,63 +175,6 @@ public sealed class ContentBuilder
         1990424606 => "TimelineAsset",
         _ => "None",
     };
-
-    /// <summary>The design enumerations by name and the zone types' archetypes and groups.</summary>
-    private static JObject EnumTables()
-    {
-        var zoneKeys = new JObject();
-        var archetypes = new SortedDictionary<int, List<int>>();
-        var groups = new SortedDictionary<int, List<int>>();
-        foreach (var asset in IdToDataService.Instance.GetAllZoneKeyData())
-        {
-            zoneKeys[asset.Name] = asset.Id;
-            Entry(archetypes, (int)asset.Archetype).Add(asset.Id);
-            foreach (var group in asset.Groups)
-            {
-                Entry(groups, (int)group).Add(asset.Id);
-            }
-        }
-
-        return new JObject
-        {
-            ["AssetVariationData"] = Names<AssetVariation>(),
-            ["AssetVariationGroupData"] = Names<AssetVariationGroup>(),
-            ["ZoneArchetypeData"] = Names<ZoneArchetype>(),
-            ["ZoneKeyData"] = zoneKeys,
-            ["ZoneGroupData"] = Names<ZoneTypeNames.Group>(),
-            ["Mapping"] = new JObject
-            {
-                ["ArchetypeEntries"] = MappingEntries(archetypes),
-                ["GroupEntries"] = MappingEntries(groups),
-                ["AssetVariationEntries"] = new JArray(),
-            },
-        };
-
-        static List<int> Entry(SortedDictionary<int, List<int>> table, int key)
-        {
-            if (!table.TryGetValue(key, out var list))
-            {
-                list = [];
-                table.Add(key, list);
-            }
-
-            return list;
-        }
-    }
-
-    private static JObject Names<TEnum>() where TEnum : struct, Enum
-    {
-        var table = new JObject();
-        foreach (var value in Enum.GetValues<TEnum>())
-        {
-            table[Enum.GetName(value)!] = Convert.ToInt32(value, CultureInfo.InvariantCulture);
-        }
-
-        return table;
-    }
-
-    private static JArray MappingEntries(SortedDictionary<int, List<int>> table) =>
-        new(table.Select(e => new JObject { ["ZoneType"] = e.Key, ["Keys"] = new JArray(e.Value) }));
 
     private static byte[] Json(object value)
     {

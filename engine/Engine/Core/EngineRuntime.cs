@@ -196,7 +196,14 @@ public sealed class EngineRuntime : IDisposable
 
     // ---- application notifications ----
 
-    public void NotifyApplicationPause(bool paused) => ForEachActive(b => b.OnApplicationPause(paused));
+    /// <summary>Since the last pause notification, until the next resume.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void NotifyApplicationPause(bool paused)
+    {
+        IsPaused = paused;
+        ForEachActive(b => b.OnApplicationPause(paused));
+    }
     public void NotifyApplicationFocus(bool hasFocus) => ForEachActive(b => b.OnApplicationFocus(hasFocus));
     public void NotifyApplicationQuit() => ForEachActive(b => b.OnApplicationQuit());
 

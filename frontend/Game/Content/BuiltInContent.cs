@@ -33,6 +33,22 @@ public static class BuiltInContent
         }
     }
 
+    /// <summary>The text of the built-in file at the address (UTF-8), or none when the build carries no such file.</summary>
+    public static string? ReadText(string address)
+    {
+        var assembly = typeof(BuiltInContent).Assembly;
+        foreach (var resource in assembly.GetManifestResourceNames())
+        {
+            if (resource.StartsWith(ResourcePrefix, StringComparison.Ordinal)
+                && Path.GetFileNameWithoutExtension(resource[ResourcePrefix.Length..]) == address)
+            {
+                return System.Text.Encoding.UTF8.GetString(Read(assembly, resource));
+            }
+        }
+
+        return null;
+    }
+
     private static byte[] Read(System.Reflection.Assembly assembly, string name)
     {
         using var stream = assembly.GetManifestResourceStream(name) ?? throw new FileNotFoundException($"Resource '{name}' is missing.");

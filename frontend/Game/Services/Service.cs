@@ -28,7 +28,7 @@ namespace Game.Services;
 /// game charts start and stop them. The references keep the asset's groups: Modules, Game, Network,
 /// Other, Logging.
 /// </summary>
-public class Service : DataAsset
+public partial class Service : DataAsset
 {
     // Modules
     public MessageHub MessageHubService = null!;
@@ -127,10 +127,6 @@ public class Service : DataAsset
     public static IFeatureFlagSource FeatureFlags => Loaded.FeatureFlagService;
 
     public static IEventScheduleSource EventSchedule => Loaded.EventScheduleService;
-
-    public static IAudioService? Audio => Loaded.AudioService;
-
-    public static IInputRestrictionService? InputRestriction => Loaded.InputRestrictionService;
 
     // Assets, design data and localization
     public static AssetService Asset => Loaded.AssetService;

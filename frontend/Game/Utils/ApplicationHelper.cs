@@ -14,4 +14,7 @@ public static class ApplicationHelper
 
     /// <summary>Scene assets are downloaded before stage loading only in the browser build.</summary>
     public static bool ShouldDownloadAssetBundles => IsWebGL;
+
+    /// <summary>A developer build: the login's tester options (another account's downloaded state) work only here.</summary>
+    public static bool IsDeveloperBuild { get; set; }
 }

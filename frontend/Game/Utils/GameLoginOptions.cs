@@ -59,7 +59,10 @@ public static class GameLoginOptions
 
     public static EntityId GetStartingStage() => EntityId.Invalid;
 
-    public static bool ShouldBootWithoutLoginScreen() => false;
+    /// <summary>A build option: the desktop boots offline when no server is configured.</summary>
+    public static bool BootOfflineWithoutLoginScreen { get; set; }
+
+    public static bool ShouldBootWithoutLoginScreen() => BootOfflineWithoutLoginScreen;
 
     public static bool ShouldBootWithClearedStreamableCache() => false;
 

@@ -40,7 +40,7 @@ public class ContentBuildFailureTests
         var code = ContentCommands.Build(root.Folder, output, text, TextWriter.Null);
 
         Assert.Equal(0, code);
-        Assert.Equal(10, Directory.GetFiles(output, "*.json").Length);
+        Assert.Equal(21, Directory.GetFiles(output, "*.json").Length);
         Assert.Contains("warning: ZonePlayerConfig field (ZoneEnergyConfig) has its default value!", text.ToString(), StringComparison.Ordinal);
         Assert.Contains("warning: Failed setting property ZoneEnergyConfig", text.ToString(), StringComparison.Ordinal);
         Assert.Contains("has no zone-type asset", text.ToString(), StringComparison.Ordinal);

@@ -22,7 +22,10 @@ public class ContentBuildTests
             [
                 "GENERATED_GameAssetDatabase", "GENERATED_StageConfig_" + Home, "GENERATED_StageConfig_500001",
                 "GENERATED_StageState_" + Home, "GENERATED_StageState_500001", "GENERATED_ViewGameDesignDataContainer",
-                "GENERATED_ZoneAbTestsConfig", "GENERATED_ZoneEnumsMapping", "GENERATED_ZonePlayerConfig", "GENERATED_ZonePlayerState",
+                "GENERATED_ZoneAbTestsConfig", "GENERATED_ZoneEnum_AssetCategory", "GENERATED_ZoneEnum_AssetType", "GENERATED_ZoneEnum_AssetVariation",
+                "GENERATED_ZoneEnum_AssetVariationGroup", "GENERATED_ZoneEnum_DataAssets", "GENERATED_ZoneEnum_GameDesign", "GENERATED_ZoneEnum_GameEnums",
+                "GENERATED_ZoneEnum_ZoneArchetype", "GENERATED_ZoneEnum_ZoneGroup", "GENERATED_ZoneEnum_ZoneKey", "GENERATED_ZoneEnumsMapping",
+                "GENERATED_ZoneGameIdMeta", "GENERATED_ZonePlayerConfig", "GENERATED_ZonePlayerState",
             ],
             files.Keys);
         Assert.Contains("stage Home (" + Home + "): 1 objects, 1 fog groups, 1 scheduled cinematics", log);
@@ -45,7 +48,7 @@ public class ContentBuildTests
         Assert.Empty(second.ScheduledCinematics!);
         Assert.Empty(second.ProcessData!);
 
-        var player = CompactJsonSerializer.Deserialize<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
+        var player = Game.Shared.Serialization.HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(Encoding.UTF8.GetString(files["GENERATED_ZonePlayerState"]));
         Assert.Equal(1000u, player.IdSequence);
         Assert.Equal(EntityIdConstants.HomeStage, player.CurrentStage);
         Assert.Equal([new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1, Xp = 0 }], player.LevelData!);

@@ -182,11 +182,27 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(b.Seen);
     }
 
+    [Fact]
+    public void Closing_the_window_pauses_first_unless_already_paused_then_quits()
+    {
+        var probe = new SceneObject("a").AddComponent<PauseProbe>();
+        _host.Close();
+        Assert.Equal(["pause:True", "quit"], probe.Seen);
+        Assert.True(_host.Runtime.IsPaused);
+
+        probe.Seen.Clear();
+        _host.Restore();
+        _host.Minimise();
+        _host.Close();
+        Assert.Equal(["pause:False", "pause:True", "quit"], probe.Seen);
+    }
+
     private sealed class PauseProbe : Behaviour
     {
         public readonly List<string> Seen = new();
         protected override void OnApplicationPause(bool paused) => Seen.Add($"pause:{paused}");
         protected override void OnApplicationFocus(bool hasFocus) => Seen.Add($"focus:{hasFocus}");
+        protected override void OnApplicationQuit() => Seen.Add("quit");
     }
 
     [Fact]

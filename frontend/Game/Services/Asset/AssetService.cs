@@ -1,3 +1,4 @@
+using System.Collections;
 using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.AssetDatabase;
@@ -109,6 +110,36 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
             Logger.Error("Could not load the single data asset " + typeof(T).Name);
             activity?.Complete();
         });
+    }
+
+    /// <summary>
+    /// Loads a scene (added to the loaded ones) and hands back the component of type T on one of its root
+    /// objects; none when the scene cannot be loaded or has no such root. A routine: run it on the routine service.
+    /// </summary>
+    public IEnumerator LoadSceneRootComponent<T>(AssetReference? sceneReference, Action<T?> onLoaded) where T : Component
+    {
+        if (Present(sceneReference) is not { } reference)
+        {
+            Logger.Error("Could not load empty/null asset reference");
+            onLoaded(null);
+            yield break;
+        }
+
+        yield return Provider.LoadScene(reference, isAdditive: true);
+        T? found = null;
+        if (Provider.GetCachedScene(reference) is { } scene)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponent<T>() is { } component)
+                {
+                    found = component;
+                    break;
+                }
+            }
+        }
+
+        onLoaded(found);
     }
 
     public void LoadAssetsAsync(IReadOnlyList<AssetReference> references, Action onComplete, Action? onFailed) =>

@@ -5,7 +5,9 @@ namespace Game.Services.Loading;
 /// <summary>How much a finished loading task moves the loading bar.</summary>
 public enum LoadingTaskSize
 {
+    Small = 5,
     Medium = 8,
+    Big = 13,
 }
 
 /// <summary>A loading task ended: the loading screen moves its bar on.</summary>

@@ -182,7 +182,7 @@ public class SimpleUiAnimation : SimpleUiAnimationBase
     {
         if (Has(Support.Audio) && AudioContainer != null)
         {
-            (AudioService ?? (Game.Services.Service.Instance != null ? Game.Services.Service.Audio : null))?.PlayAudio(AudioContainer);
+            (AudioService ?? Game.Services.Service.Instance?.AudioService)?.PlayAudio(AudioContainer);
         }
 
         if (Has(Support.Animator) && Animator != null && !string.IsNullOrEmpty(Trigger))

@@ -1,0 +1,397 @@
+using Game.AssetDatabase;
+using Game.Content;
+using Game.GameStates;
+using Game.Input;
+using Game.Services;
+using Game.Services.AdventureNpc;
+using Game.Services.Asset;
+using Game.Services.DeviceInfo;
+using Game.Services.Event;
+using Game.Services.GameDesign;
+using Game.Services.Interaction;
+using Game.Services.Localization;
+using Game.Services.Payment;
+using Game.Services.Persistence;
+using Game.Services.Processes;
+using Game.Services.Serialization;
+using Game.Services.Settings;
+using Game.Services.Simulation;
+using Game.Services.Ticking;
+using Game.Services.Timing;
+using Game.Services.Ui;
+using Game.StandIns;
+using Game.World;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.Ids;
+using Velmorant.ModuleIntegration;
+using CoroutineHost = Com.Velmorant.Core.Frontend.CoroutineProvider.CoroutineService;
+using GameCoroutineService = Modules.Services.CoroutineProvider.CoroutineService;
+using GameHub = Modules.Services.MessageHub.MessageHub;
+
+namespace Game.Boot;
+
+/// <summary>
+/// What the game is made of before it boots: the three scenes (boot, main, shared game world), the locator
+/// asset with every service wired, and the chart assets. <see cref="Register"/> puts them and the built-in
+/// content into the engine's content database; the boot scene is then loaded by name.
+/// </summary>
+public static class GameContent
+{
+    public const string BootScene = "Boot";
+    public const string MainScene = "Main";
+    public const string SharedGameWorldScene = "SharedGameWorld";
+    public const string ServiceAddress = "Service";
+    public const string CompositionRootStateAddress = "CompositionRootState";
+    public const string ViewGameDesignDataAddress = "ViewGameDesignDataContainer";
+    public const string ShippedViewGameDesignDataAddress = "GENERATED_ViewGameDesignDataContainer";
+
+    /// <summary>The configured master server (empty: none); the desktop's --server.</summary>
+    public static string ServerUrl { get; set; } = "";
+
+    /// <summary>Registers the built-in content (an address taken first keeps its content), the locator, the chart assets and the scenes.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        var content = runtime.Content;
+        // The shipped view design data is a JSON file; the boot loads it as the data asset it describes.
+        if (!content.Contains(ShippedViewGameDesignDataAddress) && BuiltInContent.ReadText(ShippedViewGameDesignDataAddress) is { } viewData)
+        {
+            content.Register(ShippedViewGameDesignDataAddress, () => ReadViewGameDesignData(viewData));
+        }
+
+        BuiltInContent.Register(content);
+        content.Register(ServiceAddress, CreateLocator);
+        content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
+        if (!content.Contains(ViewGameDesignDataAddress))
+        {
+            // No view design data shipped: the views run without highlight sizes.
+            content.Register(ViewGameDesignDataAddress, () => DataAsset.Create<ViewGameDesignDataContainer>());
+        }
+
+        runtime.Scenes.RegisterScene(BootScene, BuildBootScene);
+        runtime.Scenes.RegisterScene(MainScene, BuildMainScene);
+        runtime.Scenes.RegisterScene(SharedGameWorldScene, BuildSharedGameWorldScene);
+    }
+
+    /// <summary>
+    /// The first design entry an offline boot cannot do without that the shipped asset database lacks (the start
+    /// state, the player and A/B-test configurations, the home stage's configuration and state); none when all are there.
+    /// </summary>
+    public static string? MissingShippedDesign(ContentDatabase content)
+    {
+        if (InvisiblePipelineService.GetGameAssetDatabase(content) is not { } database)
+        {
+            return InvisiblePipelineService.GeneratedGameAssetDatabaseName;
+        }
+
+        foreach (var entry in new[] { GameDesign.GENERATED_ZonePlayerState, GameDesign.GENERATED_ZonePlayerConfig, GameDesign.GENERATED_ZoneAbTestsConfig })
+        {
+            if (database.GetAsset(AssetCategory.GameDesignData, entry) == null)
+            {
+                return entry.ToString();
+            }
+        }
+
+        if (database.GetAsset(AssetCategory.StageConfig, EntityIdConstants.HomeStage) == null)
+        {
+            return "the home stage's configuration";
+        }
+
+        return database.GetAsset(AssetCategory.StageState, EntityIdConstants.HomeStage) == null ? "the home stage's start state" : null;
+    }
+
+    /// <summary>Adds the chart assets the boot loads as single data assets when the shipped database lacks them.</summary>
+    public static void AddFlowAssets(IGameAssetDatabase database)
+    {
+        int[] filter = [(int)AssetCategory.SingletonAssets, (int)SingletonAssets.CompositionRootState];
+        if (database is not GameAssetDatabase game || game.GetGameAsset(filter) != null)
+        {
+            return;
+        }
+
+        var assets = new List<GameAsset>(game.GetGameAssetList())
+        {
+            new()
+            {
+                Filters = filter,
+                AssetReference = new DataAssetReference { GUID = CompositionRootStateAddress },
+                AssetType = AssetType.DataAsset,
+            },
+        };
+        game.UpdateAssetList(assets);
+    }
+
+    /// <summary>The chart assets, linked as the game flow nests them.</summary>
+    public static FlowCharts CreateCharts()
+    {
+        var zone = DataAsset.Create<ZoneState>();
+        zone.VisualProgressionStageState = DataAsset.Create<VisualProgressionStageUiHudState>();
+        zone.ExplorationStageState = DataAsset.Create<ExplorationStageUiHudState>();
+        zone.MseStageState = DataAsset.Create<MseEventStageUiHudState>();
+        zone.MazeEventStageState = DataAsset.Create<MazeEventStageUiHudState>();
+        zone.DecorationEventStageState = DataAsset.Create<DecorationEventStageUiHudState>();
+        var appContext = DataAsset.Create<AppContextState>();
+        var zoneReady = DataAsset.Create<ZoneReadyState>();
+        zoneReady.appContextState = appContext;
+        zoneReady.zoneState = zone;
+        var zoneLoading = DataAsset.Create<LoadZoneAndActivateZoneServicesState>();
+        zoneLoading.zoneReadyState = zoneReady;
+        var preload = DataAsset.Create<PreloadUiState>();
+        preload.ZoneState = zone;
+        preload.VisualProgressionStageState = zone.VisualProgressionStageState;
+        preload.ExplorationStageState = zone.ExplorationStageState;
+        appContext.SharedStageScene = new SceneAssetReference { GUID = SharedGameWorldScene };
+        appContext._preloadUiState = preload;
+        appContext._loadGameDesignState = DataAsset.Create<LoadGameDesignState>();
+        appContext._applyFetchedZoneDataState = DataAsset.Create<ApplyFetchedZoneDataState>();
+        appContext._loadLocalizationState = DataAsset.Create<LoadLocalizationState>();
+        appContext._loadZoneAndActivateZoneServicesState = zoneLoading;
+        var root = DataAsset.Create<RootState>();
+        root._appContextState = appContext;
+        var composition = DataAsset.Create<CompositionRootState>();
+        composition._rootState = root;
+        return new FlowCharts(composition, root, appContext, zoneLoading, zoneReady, zone);
+    }
+
+    /// <summary>The locator with every service object made and wired; the services start later, at their points of the flow.</summary>
+    public static Service CreateLocator()
+    {
+        var s = DataAsset.Create<Service>(ServiceAddress);
+        var hub = new GameHub();
+        s.MessageHubService = hub;
+        s.CoroutineService = new GameCoroutineService();
+        s.TickProviderService = DataAsset.Create<TickProvider>();
+        s.TickProviderTickableService = DataAsset.Create<TickProvider>();
+        s.TimedTaskService = new TimedTaskService();
+        s.TimeService = new TimeService();
+        s.ZoneSimulationService = DataAsset.Create<ZoneSimulationService>();
+        s.ZoneInfoService = new InfoService();
+        s.InteractionQueueService = new InteractionQueueService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
+        s.ProcessService = new ProcessService { ProcessInfo = new NoProcesses() };
+        s.ProcessFinishNotifierService = DataAsset.Create<ProcessFinishNotifier>();
+        s.DeviceInfoService = new DeviceInfoServiceWrapper();
+        s.ItemDeductionService = new ItemDeductionService();
+        s.AdventureNpcService = new AdventureNpcService
+        {
+            AdventureNpcControlLayer = DataAsset.Create<AdventureNpcControlLayer>(),
+            World = new NoAdventureWorld(),
+        };
+        s.GameStateMachineService = DataAsset.Create<GameStateMachine>();
+        s.SettingsService = new SettingsService();
+        s.JsonSerializerService = new JsonSerializerService();
+        s.UiServiceWrapper = new UiServiceWrapper();
+        s.UiRebuildServiceRef = new UiRebuildService();
+        s.LocalPersistenceService = new LocalPersistenceService();
+        s.FilePersistenceService = new FilePersistenceService();
+        s.AssetService = new AssetService();
+
+        StandIns(s);
+        var flags = new FeatureFlagService { MessageHub = hub };
+        s.FeatureFlagRef = flags;
+        s.FeatureFlagService = flags;
+        var events = new EventService();
+        s.EventRef = events;
+        s.EventScheduleService = events;
+        s.AbTestServiceRef = new AbTestService();
+
+        s.GameDesignProviderService = new GameDesignProviderService
+        {
+            AssetService = s.AssetService,
+            MessageHub = hub,
+            AbTestAssignments = () => s.AbTestServiceRef.Assignments,
+        };
+        s.LocalizationService = new LocalizationServiceWrapper
+        {
+            MessageHub = hub,
+            LocalPersistence = s.LocalPersistenceService,
+            DownloadableTranslations = () => flags.IsFeatureEnabled(GameFeatureFlags.DOWNLOADABLE_TRANSLATIONS),
+        };
+        s.LocalizationProviderService = new LocalizationProviderService { LocalizationServiceWrapper = s.LocalizationService };
+        s.NetworkConfigRef = DataAsset.Create<NetworkConfig>();
+        s.NetworkConfigRef.ServerUrl = ServerUrl;
+        var networkInfo = new NetworkInfoService();
+        s.NetworkInfoRef = networkInfo;
+        s.NetworkRef = new NetworkService();
+        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub };
+        s.ZoneActionFilePersistenceRef = new ZoneActionFilePersistenceService
+        {
+            FilePersistence = s.FilePersistenceService,
+            MessageHub = hub,
+            IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
+        };
+        s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
+        s.SystemPopupRef = new SystemPopupService { MessageHub = hub };
+        var device = new DeviceNotificationService();
+        s.DeviceNotificationRef = device;
+        s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
+        s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
+        s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
+        return s;
+    }
+
+    private static ViewGameDesignDataContainer ReadViewGameDesignData(string json)
+    {
+        var data = Game.Shared.Serialization.HolmsayJsonConvert.DeserializeObject<ViewGameDesignDataContainer>(json);
+        data.Name = ShippedViewGameDesignDataAddress;
+        data.OnEnable();
+        return data;
+    }
+
+    /// <summary>Links the services that read the charts' data to the loaded composition-root chart's assets.</summary>
+    public static void LinkCharts(CompositionRootState composition, ApplicationLifecycle? lifecycle)
+    {
+        var appContext = composition._rootState._appContextState;
+        var fetched = appContext._applyFetchedZoneDataState;
+        Service.GameDesignProvider.FetchedUserStageStateIds = () => fetched.FetchedUserStageStateIds;
+        if (lifecycle != null)
+        {
+            lifecycle.AppContextState = appContext;
+        }
+    }
+
+    public sealed record FlowCharts(
+        CompositionRootState CompositionRoot,
+        RootState Root,
+        AppContextState AppContext,
+        LoadZoneAndActivateZoneServicesState ZoneLoading,
+        ZoneReadyState ZoneReady,
+        ZoneState Zone);
+
+    private static void StandIns(Service s)
+    {
+        s.WorldAssetRef = new WorldAssetService();
+        s.CharacterLocationRef = new CharacterLocationService();
+        s.NetworkQueueRef = new NetworkQueueService();
+        s.HolmsaySocketPushRef = new HolmsaySocketPushService();
+        s.ZoneActionQueueRef = new ZoneActionQueueService();
+        s.NavMeshBuilderRef = new NavMeshBuilderService();
+        s.StagePrefabsRef = new StagePrefabsService();
+        s.GameWorldReferenceRef = new GameWorldReferenceService();
+        s.PerformanceTuningRef = new PerformanceTuningService();
+        s.CrashtrackingLogRef = new CrashtrackingLogService();
+        s.TrackingRef = new TrackingService();
+        s.AnnouncementRef = new AnnouncementService();
+        s.CrmRef = new CRMServiceWrapper();
+        foreach (var field in typeof(Service).GetFields())
+        {
+            if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)
+            {
+                field.SetValue(s, new StandInService(StandInName(field.Name)));
+            }
+        }
+    }
+
+    // The field "MergeTwoPopupRef" stands for "MergeTwoPopupService"; names that end in "Service" keep it.
+    private static string StandInName(string fieldName)
+    {
+        var name = fieldName.EndsWith("Ref", StringComparison.Ordinal) ? fieldName[..^3] : fieldName;
+        if (name == "Shop")
+        {
+            return "ShopServiceWrapper";
+        }
+
+        return name.EndsWith("Service", StringComparison.Ordinal) ? name : name + "Service";
+    }
+
+    private static void BuildBootScene(Scene scene)
+    {
+        new SceneObject("SplashScreen");
+        new SceneObject("MainSceneLoader").AddComponent<MainSceneLoader>();
+    }
+
+    private static void BuildMainScene(Scene scene)
+    {
+        var runtime = EngineRuntime.Current;
+        var root = new SceneObject("CompositionRoot", active: false);
+        var hooks = new SceneObject("LateUpdateHooks", root);
+        var lifecycle = root.AddComponent<ApplicationLifecycle>();
+        lifecycle.LateUpdateAfterCamera = hooks.AddComponent<LateUpdateAfterCamera>();
+        lifecycle.LateUpdateEndOfFrame = hooks.AddComponent<LateUpdateEndOfFrame>();
+        var composition = root.AddComponent<CompositionRoot>();
+        composition._applicationLifecycle = lifecycle;
+        composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
+        composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
+        composition.AudioListener = new SceneObject("AudioListener", root);
+        runtime.Scenes.MakePersistent(root);
+        root.SetActive(true);
+        // The splash of the boot scene stays until the root chart destroys it.
+        new SceneObject(RootState.SplashScreen);
+    }
+
+    private static void BuildSharedGameWorldScene(Scene scene)
+    {
+        var root = new SceneObject("SharedGameWorld");
+        var sceneRoot = root.AddComponent<SharedGameWorldSceneRoot>();
+        sceneRoot.GameCamera = new SceneObject("GameCamera", root).AddComponent<GameCamera>();
+        sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
+    }
+
+    /// <summary>No timed process exists until the process rules answer for the simulation.</summary>
+    private sealed class NoProcesses : IProcessInfoSource
+    {
+        public IEnumerable<ProcessId> GetAllProcessIds() => [];
+
+        public bool HasProcessData(ProcessId process) => false;
+
+        public EntityId GetEntityId(ProcessId process) => EntityId.Invalid;
+
+        public bool IsScheduled(ProcessId process, DateTime time) => false;
+
+        public bool IsRunning(ProcessId process, DateTime time) => false;
+
+        public bool IsFinished(ProcessId process, DateTime time) => false;
+
+        public TimeSpan GetTimeUntilProcessFinished(ProcessId process, DateTime baseTime) => TimeSpan.Zero;
+
+        public bool IsInfiniteProcess(ProcessId process) => false;
+
+        public bool TryGetZoneType(EntityId entity, out Modules.GameEnums.ZoneTypeNames.Key zoneType)
+        {
+            zoneType = Modules.GameEnums.ZoneTypeNames.Key.None;
+            return false;
+        }
+
+        public EntityId GetAdTargetIdForProcess(ProcessId process) => EntityId.Invalid;
+
+        public VideoAdsCooldownType GetCooldownType(EntityId adTarget, ProcessId process) => VideoAdsCooldownType.PerAd;
+
+        public Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId stageObject) => null;
+
+        public ProcessId GetShopRefreshProcessId() => default;
+    }
+
+    /// <summary>The world as the companion sees it until the characters exist: no player character is ever loaded.</summary>
+    private sealed class NoAdventureWorld : IAdventureNpcWorld
+    {
+        private SceneObject? _interactables;
+
+        public SceneObject? PlayerCharacter => null;
+
+        public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
+
+        public SceneObject InteractablesRoot => Service.GameWorldReference.InteractableRoot ?? (_interactables ??= new SceneObject("Interactables"));
+
+        public void LoadAdventureNpcTemplate(Modules.GameEnums.ZoneTypeNames.Key npcType, Action<SceneObject?, Statemachine.Builder.IDoActivity> loaded,
+            Statemachine.Builder.IDoActivity extraData, Statemachine.Builder.IDoActivity activity)
+        {
+            loaded(null, extraData);
+            activity.Complete();
+        }
+
+        public void RegisterLoadedWorldObject(SceneObject instance, EntityId entityId)
+        {
+        }
+
+        public bool FindPositionOnNavMesh(System.Numerics.Vector3 target, float radius, out System.Numerics.Vector3 position, int areaMask)
+        {
+            position = target;
+            return false;
+        }
+
+        public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject)
+        {
+            worldObject = null;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Profiling;
+
+namespace Game.GameStates;
+
+/// <summary>The application went to the background, came back or quits.</summary>
+public readonly record struct ApplicationLifecycleChangedEvent(AppLifecycle AppLifecycle) : IMessage;
+
+public readonly record struct ApplicationBroughtToForegroundEvent : IMessage;
+
+public readonly record struct ApplicationFocusLostEvent : IMessage;
+
+/// <summary>Asks for a restart of the game flow; a full one restarts the root chart too.</summary>
+public readonly record struct RestartGameAction(bool ForceFullRestart) : IMessage;
+
+public readonly record struct StartLoadingGameEvent : IMessage;
+
+/// <summary>Published one late-update pass after a light restart.</summary>
+public readonly record struct GameRestartedEvent : IMessage;
+
+/// <summary>The fetched zone state is ready (offline: the offline session is set up).</summary>
+public sealed class ZoneReadyEvent : IMessage;
+
+/// <summary>A login, carrying the session's id.</summary>
+public readonly record struct LoginSuccessEvent(string SessionId) : IMessage;
+
+/// <summary>A new registration, carrying the session's id.</summary>
+public readonly record struct RegisterSucceededEvent(string SessionId) : IMessage;

@@ -1,0 +1,114 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.GameStates;
+using Game.Services.Timing;
+using Game.Utilities;
+using Modules.Services.MessageHub;
+
+namespace Game.Profiling;
+
+/// <summary>
+/// The technical loading funnel: named spans over the profiling service, each ending in one
+/// <see cref="TechFunnelLoadingProcessEvent"/> with its duration in seconds. Events made before
+/// <see cref="Start"/> are queued and published then, in queue order.
+/// </summary>
+public static class TechTracking
+{
+    private static readonly List<TechFunnelLoadingProcessEvent> Queue = [];
+    private static MessageHub? _messageHub;
+    private static TimeService? _timeService;
+    private static bool _started;
+
+    /// <summary>The device's UTC time, for events made while the game clock is not running.</summary>
+    public static Func<DateTime> DeviceUtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    public static void Initialize(MessageHub messageHub, TimeService timeService)
+    {
+        _messageHub = messageHub;
+        _timeService = timeService;
+    }
+
+    /// <summary>Publishes the queued events and sends every later one at once.</summary>
+    public static void Start()
+    {
+        _started = true;
+        var queued = Queue.ToArray();
+        Queue.Clear();
+        foreach (var message in queued)
+        {
+            Publish(message);
+        }
+    }
+
+    /// <summary>Back to the state of a new process (tests).</summary>
+    public static void Reset()
+    {
+        Queue.Clear();
+        _started = false;
+        _messageHub = null;
+        _timeService = null;
+    }
+
+    public static void StartProfiling(string name)
+    {
+        FlowJournal.Write("span " + name);
+        ProfilingService.StartMeasure(name);
+    }
+
+    public static void StopProfiling(string name, string? extraInformation = null)
+    {
+        var milliseconds = ProfilingService.StopMeasure(name);
+        FlowJournal.Write("span end " + name);
+        var description = string.IsNullOrEmpty(extraInformation) ? name : name + ", " + extraInformation;
+        Send(description, milliseconds / 1000f);
+    }
+
+    /// <summary>Starts the span now; disposing the handle ends it, also when the step throws.</summary>
+    public static IDisposable Profile(string name)
+    {
+        StartProfiling(name);
+        return new Span(name);
+    }
+
+    public static void SendEvent(string name)
+    {
+        FlowJournal.Write("event " + name);
+        Send(name, null);
+    }
+
+    private static void Send(string description, float? durationInSec)
+    {
+        var time = _timeService is { IsActive: true } clock ? clock.GetDateTimeNow() : DeviceUtcNow();
+        var message = new TechFunnelLoadingProcessEvent(description, durationInSec, ProfilingService.RealtimeSinceStartupInGame,
+            MemoryUtils.MemoryUsageInMb(), time);
+        if (_started && _messageHub is { IsActive: true })
+        {
+            Publish(message);
+        }
+        else
+        {
+            Queue.Add(message);
+        }
+    }
+
+    private static void Publish(TechFunnelLoadingProcessEvent message)
+    {
+        if (_messageHub is { IsActive: true } hub)
+        {
+            hub.Publish(message);
+        }
+    }
+
+    private sealed class Span(string name) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (!_disposed)
+            {
+                _disposed = true;
+                StopProfiling(name);
+            }
+        }
+    }
+}

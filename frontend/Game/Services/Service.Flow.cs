@@ -1,0 +1,314 @@
+using Game.Services.Event;
+using Game.StandIns;
+
+namespace Game.Services;
+
+/// <summary>
+/// The references of the game flow's services. Those typed <see cref="StandInService"/> stand for services of
+/// later subsystems that only start and stop here; their class replaces the type when it exists.
+/// </summary>
+public partial class Service
+{
+    public StandInService StompSocketRef = null!;
+    public StandInService ShopRef = null!;
+    public StandInService ShopZoneRef = null!;
+    public CRMServiceWrapper CrmRef = null!;
+    public StandInService CrmOfferResurfacingRef = null!;
+    public StandInService ShopSalePopupRef = null!;
+    public StandInService RealTimeShopOfferRef = null!;
+    public StandInService AudioRef = null!;
+    public StandInService HapticFeedbackRef = null!;
+    public StandInService HardCurrencyOfferRef = null!;
+    public StandInService ResourceQueueRef = null!;
+    public StandInService ResourceAnimationRef = null!;
+    public StandInService SessionBoosterRef = null!;
+    public StandInService StarRatingRef = null!;
+    public WorldAssetService WorldAssetRef = null!;
+    public StandInService FogRef = null!;
+    public CharacterLocationService CharacterLocationRef = null!;
+    public StandInService CharacterLookAtRef = null!;
+    public NetworkService NetworkRef = null!;
+    public NetworkQueueService NetworkQueueRef = null!;
+    public StandInService MultiplayerDataChangedRef = null!;
+    public HolmsaySocketPushService HolmsaySocketPushRef = null!;
+    public NetworkStateMachine NetworkStateMachineRef = null!;
+    public NetworkInfoService NetworkInfoRef = null!;
+    public ZoneActionQueueService ZoneActionQueueRef = null!;
+    public ZoneActionFilePersistenceService ZoneActionFilePersistenceRef = null!;
+    public NetworkConfig NetworkConfigRef = null!;
+    public AbTestService AbTestServiceRef = null!;
+    public StandInService AnrWatchRef = null!;
+    public NavMeshBuilderService NavMeshBuilderRef = null!;
+    public StandInService AiAgentUpdateRef = null!;
+    public StandInService NotificationRef = null!;
+    public StandInService RatingAppRef = null!;
+    public StandInService TooltipRef = null!;
+    public StageLoadingService StageLoadingRef = null!;
+    public StagePrefabsService StagePrefabsRef = null!;
+    public MainHudService MainHudRef = null!;
+    public StandInService MergeTwoPopupRef = null!;
+    public StandInService MergeTwoItemShopRef = null!;
+    public StandInService MergeTwoOrderServiceRef = null!;
+    public StandInService VisualEffectRef = null!;
+    public GameWorldReferenceService GameWorldReferenceRef = null!;
+    public StandInService UiReferenceRef = null!;
+    public StandInService GameWorldGuidanceMarkerRef = null!;
+    public StandInService WeatherEffectsRef = null!;
+    public StandInService MicroVegetationRef = null!;
+    public StandInService SplatmapPatchRef = null!;
+    public StandInService InputRestrictionRef = null!;
+    public StandInService CurrencyBarHudRef = null!;
+    public StandInService GameWorldOverlayRef = null!;
+    public DeviceNotificationService DeviceNotificationRef = null!;
+    public LoadingScreenService LoadingScreenRef = null!;
+    public PerformanceTuningService PerformanceTuningRef = null!;
+    public StandInService DeepLinkGuidanceRef = null!;
+    public StandInService AutoGuidanceRef = null!;
+    public StandInService RayCastRef = null!;
+    public StandInService WorldObjectSelectionRef = null!;
+    public StandInService EnergyViewRef = null!;
+    public StandInService MergeTwoEnergyViewRef = null!;
+    public GameEventsNotificationService GameEventsNotificationRef = null!;
+    public StandInService MultiStageEventRef = null!;
+    public StandInService MazeEventRef = null!;
+    public StandInService CalendarEventRef = null!;
+    public StandInService BingoEventRef = null!;
+    public StandInService StampEventRef = null!;
+    public CrashtrackingLogService CrashtrackingLogRef = null!;
+    public StandInService ClientTrackingRef = null!;
+    public StandInService AccountRef = null!;
+    public TrackingService TrackingRef = null!;
+    public StandInService CinematicRef = null!;
+    public StandInService DialogRef = null!;
+    public StandInService TextureGenerationRef = null!;
+    public FeatureFlagService FeatureFlagRef = null!;
+    public StandInService VideoAdsMediatorRef = null!;
+    public StandInService VideoAdsRef = null!;
+    public StandInService ConsentManagementRef = null!;
+    public SystemPopupService SystemPopupRef = null!;
+    public StandInService TimedReminderRef = null!;
+    public StandInService FallbackFontLoaderRef = null!;
+    public EventService EventRef = null!;
+    public StandInService EventThemeRef = null!;
+    public StandInService DailyChallengeRef = null!;
+    public StandInService VisualProgressionUpgradeRef = null!;
+    public StandInService WeeklyChallengeRef = null!;
+    public StandInService CardCollectionRef = null!;
+    public StandInService TownChaseRef = null!;
+    public StandInService RaceRef = null!;
+    public StandInService MiniRaceRef = null!;
+    public StandInService OnBoardingCookieEventRef = null!;
+    public StandInService TimedMergeBoardEventRef = null!;
+    public AnnouncementService AnnouncementRef = null!;
+    public StandInService DecorationEventRef = null!;
+    public StandInService DecorationEventStageRef = null!;
+    public StandInService StaticOrderFocusEventRef = null!;
+    public StandInService OrderCompletionEventRef = null!;
+    public StandInService RandomOrderFocusEventRef = null!;
+    public StandInService OrderTournamentEventRef = null!;
+
+    public static StandInService StompSocket => Loaded.StompSocketRef;
+
+    public static StandInService Shop => Loaded.ShopRef;
+
+    public static StandInService ShopZone => Loaded.ShopZoneRef;
+
+    public static CRMServiceWrapper Crm => Loaded.CrmRef;
+
+    public static StandInService CrmOfferResurfacing => Loaded.CrmOfferResurfacingRef;
+
+    public static StandInService ShopSalePopup => Loaded.ShopSalePopupRef;
+
+    public static StandInService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
+
+    public static StandInService Audio => Loaded.AudioRef;
+
+    public static StandInService HapticFeedback => Loaded.HapticFeedbackRef;
+
+    public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
+
+    public static StandInService ResourceQueue => Loaded.ResourceQueueRef;
+
+    public static StandInService ResourceAnimation => Loaded.ResourceAnimationRef;
+
+    public static StandInService SessionBooster => Loaded.SessionBoosterRef;
+
+    public static StandInService StarRating => Loaded.StarRatingRef;
+
+    public static WorldAssetService WorldAsset => Loaded.WorldAssetRef;
+
+    public static StandInService Fog => Loaded.FogRef;
+
+    public static CharacterLocationService CharacterLocation => Loaded.CharacterLocationRef;
+
+    public static StandInService CharacterLookAt => Loaded.CharacterLookAtRef;
+
+    public static NetworkService Network => Loaded.NetworkRef;
+
+    public static NetworkQueueService NetworkQueue => Loaded.NetworkQueueRef;
+
+    public static StandInService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
+
+    public static HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
+
+    public static NetworkStateMachine NetworkStateMachine => Loaded.NetworkStateMachineRef;
+
+    public static NetworkInfoService NetworkInfo => Loaded.NetworkInfoRef;
+
+    public static ZoneActionQueueService ZoneActionQueue => Loaded.ZoneActionQueueRef;
+
+    public static ZoneActionFilePersistenceService ZoneActionFilePersistence => Loaded.ZoneActionFilePersistenceRef;
+
+    public static NetworkConfig NetworkConfig => Loaded.NetworkConfigRef;
+
+    public static AbTestService AbTestService => Loaded.AbTestServiceRef;
+
+    public static StandInService AnrWatch => Loaded.AnrWatchRef;
+
+    public static NavMeshBuilderService NavMeshBuilder => Loaded.NavMeshBuilderRef;
+
+    public static StandInService AiAgentUpdate => Loaded.AiAgentUpdateRef;
+
+    public static StandInService Notification => Loaded.NotificationRef;
+
+    public static StandInService RatingApp => Loaded.RatingAppRef;
+
+    public static StandInService Tooltip => Loaded.TooltipRef;
+
+    public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
+
+    public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
+
+    public static MainHudService MainHud => Loaded.MainHudRef;
+
+    public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
+
+    public static StandInService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
+
+    public static StandInService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
+
+    public static StandInService VisualEffect => Loaded.VisualEffectRef;
+
+    public static GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
+
+    public static StandInService UiReference => Loaded.UiReferenceRef;
+
+    public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
+
+    public static StandInService WeatherEffects => Loaded.WeatherEffectsRef;
+
+    public static StandInService MicroVegetation => Loaded.MicroVegetationRef;
+
+    public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
+
+    public static StandInService InputRestriction => Loaded.InputRestrictionRef;
+
+    public static StandInService CurrencyBarHud => Loaded.CurrencyBarHudRef;
+
+    public static StandInService GameWorldOverlay => Loaded.GameWorldOverlayRef;
+
+    public static DeviceNotificationService DeviceNotification => Loaded.DeviceNotificationRef;
+
+    public static LoadingScreenService LoadingScreen => Loaded.LoadingScreenRef;
+
+    public static PerformanceTuningService PerformanceTuning => Loaded.PerformanceTuningRef;
+
+    public static StandInService DeepLinkGuidance => Loaded.DeepLinkGuidanceRef;
+
+    public static StandInService AutoGuidance => Loaded.AutoGuidanceRef;
+
+    public static StandInService RayCast => Loaded.RayCastRef;
+
+    public static StandInService WorldObjectSelection => Loaded.WorldObjectSelectionRef;
+
+    public static StandInService EnergyView => Loaded.EnergyViewRef;
+
+    public static StandInService MergeTwoEnergyView => Loaded.MergeTwoEnergyViewRef;
+
+    public static GameEventsNotificationService GameEventsNotification => Loaded.GameEventsNotificationRef;
+
+    public static StandInService MultiStageEvent => Loaded.MultiStageEventRef;
+
+    public static StandInService MazeEvent => Loaded.MazeEventRef;
+
+    public static StandInService CalendarEvent => Loaded.CalendarEventRef;
+
+    public static StandInService BingoEvent => Loaded.BingoEventRef;
+
+    public static StandInService StampEvent => Loaded.StampEventRef;
+
+    public static CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
+
+    public static StandInService ClientTracking => Loaded.ClientTrackingRef;
+
+    public static StandInService Account => Loaded.AccountRef;
+
+    public static TrackingService Tracking => Loaded.TrackingRef;
+
+    public static StandInService Cinematic => Loaded.CinematicRef;
+
+    public static StandInService Dialog => Loaded.DialogRef;
+
+    public static StandInService TextureGeneration => Loaded.TextureGenerationRef;
+
+    public static FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
+
+    public static StandInService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
+
+    public static StandInService VideoAds => Loaded.VideoAdsRef;
+
+    public static StandInService ConsentManagement => Loaded.ConsentManagementRef;
+
+    public static SystemPopupService SystemPopup => Loaded.SystemPopupRef;
+
+    public static StandInService TimedReminder => Loaded.TimedReminderRef;
+
+    public static StandInService FallbackFontLoader => Loaded.FallbackFontLoaderRef;
+
+    public static EventService Event => Loaded.EventRef;
+
+    public static StandInService EventTheme => Loaded.EventThemeRef;
+
+    public static StandInService DailyChallenge => Loaded.DailyChallengeRef;
+
+    public static StandInService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
+
+    public static StandInService WeeklyChallenge => Loaded.WeeklyChallengeRef;
+
+    public static StandInService CardCollection => Loaded.CardCollectionRef;
+
+    public static StandInService TownChase => Loaded.TownChaseRef;
+
+    public static StandInService Race => Loaded.RaceRef;
+
+    public static StandInService MiniRace => Loaded.MiniRaceRef;
+
+    public static StandInService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
+
+    public static StandInService TimedMergeBoardEvent => Loaded.TimedMergeBoardEventRef;
+
+    public static AnnouncementService Announcement => Loaded.AnnouncementRef;
+
+    public static StandInService DecorationEvent => Loaded.DecorationEventRef;
+
+    public static StandInService DecorationEventStage => Loaded.DecorationEventStageRef;
+
+    public static StandInService StaticOrderFocusEvent => Loaded.StaticOrderFocusEventRef;
+
+    public static StandInService OrderCompletionEvent => Loaded.OrderCompletionEventRef;
+
+    public static StandInService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
+
+    public static StandInService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
+    private static global::Game.AssetDatabase.IViewGameDesignData? _viewGameDesignDataContainer;
+
+    /// <summary>The views' design data; written once by the boot, not part of the asset.</summary>
+    public static global::Game.AssetDatabase.IViewGameDesignData ViewGameDesignDataContainer
+    {
+        get => _viewGameDesignDataContainer ?? throw new InvalidOperationException("The view design data is not loaded yet: the boot sets it.");
+        set => _viewGameDesignDataContainer = value;
+    }
+
+    /// <summary>Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.</summary>
+    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, global::Shared.Services.Base.IBaseService> EventServiceMap { get; } = [];
+}

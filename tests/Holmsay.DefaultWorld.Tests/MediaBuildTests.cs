@@ -1,0 +1,131 @@
+using Com.Velmorant.Core.Frontend.Localization;
+using Game.Shared.Serialization;
+using Holmsay.ContentMedia;
+using Newtonsoft.Json.Linq;
+using SkiaSharp;
+
+namespace Holmsay.DefaultWorld.Tests;
+
+/// <summary>The texts and sprites step of the content build, on small content roots of its own.</summary>
+public class MediaBuildTests
+{
+    private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="32" height="16" viewBox="0 0 32 16"><rect width="32" height="16" fill="#ff0000"/></svg>""";
+
+    [Fact]
+    public void TextsBecomeOneCollectionPerLanguageWithItsHashAndTheSettings()
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("Texts/en_DK.json", """{ "b": "Bee", "a": ["one apple", "two apples", "{0} apples"] }""");
+        content.File("Texts/de_DE.json", """{ "a": "Apfel", "b": "Biene" }""");
+
+        var written = TextsBuild.Run(content.Path, output.Path);
+
+        Assert.Equal(
+            ["GENERATED_de_DE.json", "GENERATED_includedLocaDataHash_de_de_android.txt", "GENERATED_en_DK.json", "GENERATED_includedLocaDataHash_en_dk_android.txt", "LocalizationSettings.json"],
+            written);
+        var english = JObject.Parse(File.ReadAllText(Path.Combine(output.Path, "GENERATED_en_DK.json")))["_localisationDictionary"]!;
+        Assert.Equal(["a", "b"], english["keys"]!.Select(k => (string)k!));
+        Assert.Equal(["one apple", "two apples", "{0} apples"], english["values"]![0]!["Values"]!.Select(v => (string)v!));
+        var hash = File.ReadAllText(Path.Combine(output.Path, "GENERATED_includedLocaDataHash_en_dk_android.txt"));
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(Path.Combine(output.Path, "GENERATED_en_DK.json")))), hash);
+        // The client reads the settings with its general reader: every language once, the default first.
+        var settings = HolmsayJsonConvert.DeserializeObject<LocalizationSettings>(File.ReadAllText(Path.Combine(output.Path, "LocalizationSettings.json")));
+        Assert.Equal(Locale.en_DK, settings._defaultLocale);
+        Assert.Equal([Locale.en_DK, Locale.de_DE], settings._availableLanguages);
+        Assert.Equal([Locale.en_DK], settings._defaultLanguages);
+        Assert.Equal("GENERATED_", settings.GeneratedFilesPrefix);
+    }
+
+    [Theory]
+    [InlineData("en_DK.json", """{ "a": "A", "b": "B" }""", "de_DE.json", """{ "a": "A" }""", "de_DE.json and en_DK.json differ: de_DE has no text for 'b'")]
+    [InlineData("en_DK.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A", "z": "Z" }""", "de_DE.json and en_DK.json differ: en_DK has no text for 'z'")]
+    [InlineData("en_DK.json", """{ "a": "" }""", "de_DE.json", """{ "a": "A" }""", "'a' has an empty text")]
+    [InlineData("en_DK.json", """{ "a": 3 }""", "de_DE.json", """{ "a": "A" }""", "'a' needs a text or a list of texts")]
+    [InlineData("en_DK.json", """{ "a": "A" """, "de_DE.json", """{ "a": "A" }""", "not a readable text file")]
+    [InlineData("english.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "a text file is named after its locale")]
+    [InlineData("Unknown.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "a text file is named after its locale")]
+    [InlineData("de_CH.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "the default language en_DK has no texts")]
+    public void FaultyTextsFailNamingTheFileAndKeyAndWriteNothing(string firstName, string first, string secondName, string second, string expected)
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("Texts/" + firstName, first);
+        content.File("Texts/" + secondName, second);
+
+        var failure = Assert.Throws<InvalidDataException>(() => TextsBuild.Run(content.Path, output.Path));
+
+        Assert.Contains(expected, failure.Message);
+        Assert.Empty(Directory.EnumerateFiles(output.Path));
+    }
+
+    [Fact]
+    public void ASpriteIsItsPictureScaledToFitAndCentredInASquare()
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("Art/pics/wide.svg", Square);
+        content.File("Art/sprites.json", """{ "Sprite_Wide": { "svg": "pics/wide.svg", "size": 64 } }""");
+
+        Assert.Equal(["Sprite_Wide.png"], SpritesBuild.Run(content.Path, output.Path));
+
+        using var bitmap = SKBitmap.Decode(Path.Combine(output.Path, "Sprite_Wide.png"));
+        Assert.Equal((64, 64), (bitmap.Width, bitmap.Height));
+        // 2:1 picture: full width, half the height, centred; the bands above and below stay clear.
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(32, 32));
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(0, 17));
+        Assert.Equal(0, bitmap.GetPixel(32, 4).Alpha);
+        Assert.Equal(0, bitmap.GetPixel(32, 60).Alpha);
+    }
+
+    [Theory]
+    [InlineData("""{ "S": { "svg": "../outside.svg", "size": 64 } }""", "is not an SVG picture inside the Art folder")]
+    [InlineData("""{ "S": { "svg": "pics/square.png", "size": 64 } }""", "is not an SVG picture inside the Art folder")]
+    [InlineData("""{ "S": { "svg": "pics/missing.svg", "size": 64 } }""", "the picture pics/missing.svg is missing")]
+    [InlineData("""{ "S": { "svg": "pics/wide.svg", "size": 4 } }""", "S has size 4, outside 8 to 1024")]
+    [InlineData("""{ "S": { "size": 64 } }""", "S names no \"svg\"")]
+    [InlineData("""{ "S": { "svg": "pics/broken.svg", "size": 64 } }""", "pics/broken.svg")]
+    public void AFaultySpriteEntryFailsNamingIt(string sprites, string expected)
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("outside.svg", Square);
+        content.File("Art/pics/wide.svg", Square);
+        content.File("Art/pics/square.png", "not a picture");
+        content.File("Art/pics/broken.svg", "<svg");
+        content.File("Art/sprites.json", sprites);
+
+        var failure = Assert.Throws<InvalidDataException>(() => SpritesBuild.Run(content.Path, output.Path));
+
+        Assert.Contains(expected, failure.Message);
+    }
+
+    [Fact]
+    public void TheDesignHashesCoverTheBalancingFilesAndEachStagesFilesAsTheDatabaseListsThem()
+    {
+        using var output = new TempFolder();
+        output.File("GENERATED_GameAssetDatabase.json", """
+            { "assets": [
+              { "filters": [1374303491, 2085394998], "guid": "Config", "assetType": "TextAsset" },
+              { "filters": [2085368808, 42], "guid": "State42", "assetType": "TextAsset" },
+              { "filters": [2085364268, 42], "guid": "Config42", "assetType": "TextAsset" },
+              { "filters": [-114933935, 7], "guid": "Sprite_X", "assetType": "Sprite" }
+            ] }
+            """);
+        output.File("Config.json", "c");
+        output.File("Config42.json", "s1");
+        output.File("State42.json", "s2");
+
+        DesignHashesBuild.Run(output.Path);
+
+        static string Md5(string text) => Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+        Assert.Equal(Md5("c"), File.ReadAllText(Path.Combine(output.Path, DesignHashesBuild.BalancingHashFile)));
+        var stages = JObject.Parse(File.ReadAllText(Path.Combine(output.Path, DesignHashesBuild.StageHashesFile)))["stageDataHashes"]!;
+        Assert.Equal(Md5("s1s2"), (string)stages["42"]!);
+
+        File.Delete(Path.Combine(output.Path, "State42.json"));
+        Assert.Contains("lists State42, but the build wrote no State42.json", Assert.Throws<InvalidDataException>(() => DesignHashesBuild.Run(output.Path)).Message);
+        File.Delete(Path.Combine(output.Path, "GENERATED_GameAssetDatabase.json"));
+        Assert.Contains("build the design first", Assert.Throws<InvalidDataException>(() => DesignHashesBuild.Run(output.Path)).Message);
+    }
+}

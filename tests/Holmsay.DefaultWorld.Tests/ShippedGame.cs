@@ -1,0 +1,105 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.AssetDatabase;
+using Game.Shared.CompactJson;
+using Game.Shared.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.DefaultWorld.Tests;
+
+/// <summary>
+/// The shipped files read the way the client's offline start reads them: every file found through the
+/// shipped asset database by its design kind or stage, each with the reader the client uses for it, and
+/// a simulation started over the built-in start state of a new player.
+/// </summary>
+internal sealed class ShippedGame
+{
+    public static readonly DateTime Start = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+
+    private ShippedGame()
+    {
+        // As the client's boot does before it reads any design file.
+        CompactJsonInitializer.InitializeCompactResolver();
+        Database = GameAssetDatabase.FromJson(File.ReadAllText(FileOf("GENERATED_GameAssetDatabase")));
+        InstallEnumerations();
+
+        Player = HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(DesignText(GameDesign.GENERATED_ZonePlayerState));
+        // A start state takes the moment it is loaded as the player's creation time.
+        Player.CreationTime = Start;
+        HomeState = HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(StageText(AssetCategory.StageState, EntityIdConstants.HomeStage));
+        var config = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
+        var abTests = HolmsayJsonConvert.DeserializeObject<ZoneAbTestsConfig>(DesignText(GameDesign.GENERATED_ZoneAbTestsConfig));
+        var homeDesign = HolmsayJsonConvert.DeserializeObject<ZoneStageConfig>(StageText(AssetCategory.StageConfig, EntityIdConstants.HomeStage), HolmsayJsonConvert.JsonParserType.Compact);
+
+        State = new ZoneStateContainer([HomeState], Player, []);
+        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([homeDesign], config, abTests));
+        Simulation = new ZoneSimulation(State, new MessageHubService(new CoreMessageHubMainChannel()), Design, new Dictionary<string, bool>(), default, null);
+    }
+
+    public GameAssetDatabase Database { get; }
+
+    public ZonePlayerState Player { get; }
+
+    public ZoneStageState HomeState { get; }
+
+    public ZoneStateContainer State { get; }
+
+    public ZoneGameDesignAccess Design { get; }
+
+    public ZoneSimulation Simulation { get; }
+
+    public DateTime Clock { get; private set; } = Start;
+
+    /// <summary>The shipped game of a new player, its first board started.</summary>
+    public static ShippedGame NewPlayer()
+    {
+        var game = new ShippedGame();
+        game.Simulation.InitializeNewPlayerState("Player");
+        return game;
+    }
+
+    public ZoneMergeTwoBoardState Board => Player.MergeTwoBoardStates!.Single(b => b.ZoneType == ZoneTypeNames.Key.MergeTwoInitialBoard);
+
+    /// <summary>A zone type by its design name, as the shipped names table gives it.</summary>
+    public static ZoneTypeNames.Key Type(string name) =>
+        GameEnum<ZoneTypeNames.Key>.TryParse(name, out var type) ? type : throw new InvalidOperationException("The shipped names table has no zone type " + name);
+
+    public ZoneTypeNames.Key TypeAt(int cell) => Board.Cells![cell].IsValid ? Simulation.TypeInfo.Get(Board.Cells[cell]) : ZoneTypeNames.Key.None;
+
+    public BoardPosition Position(int cell) => new(cell % Board.Width, cell / Board.Width);
+
+    /// <summary>Runs a zone action a second after the previous one, as the client stamps them.</summary>
+    public void Run(IZoneAction action)
+    {
+        action.ExecutionTime = Clock;
+        Clock = Clock.AddSeconds(1);
+        Simulation.ExecuteZoneAction(action);
+    }
+
+    public string DesignText(GameDesign kind) => TextOf(Database.GetAsset(AssetCategory.GameDesignData, kind), kind.ToString());
+
+    public string StageText(AssetCategory category, EntityId stage) => TextOf(Database.GetAsset(category, stage), category + " " + stage.Key);
+
+    private static string TextOf(AssetReference? reference, string what) =>
+        File.ReadAllText(FileOf(reference?.GetData() ?? throw new InvalidOperationException("The shipped asset database has no " + what)));
+
+    // The client addresses a built-in file by its name without the extension.
+    private static string FileOf(string address) =>
+        Directory.EnumerateFiles(Repository.ShippedResources).Single(f => Path.GetFileNameWithoutExtension(f) == address);
+
+    // The enumeration loading: one name table per design enumeration, then the mapping and the id names.
+    private void InstallEnumerations()
+    {
+        GameEnum<ZoneTypeNames.Key>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Key>>(DesignText(GameDesign.GENERATED_ZoneEnum_ZoneKey)));
+        GameEnum<ZoneTypeNames.Group>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Group>>(DesignText(GameDesign.GENERATED_ZoneEnum_ZoneGroup)));
+        GameEnum<ZoneArchetype>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneArchetype>>(DesignText(GameDesign.GENERATED_ZoneEnum_ZoneArchetype)));
+        HolmsayJsonConvert.DeserializeObject<ZoneEnumsMapping>(DesignText(GameDesign.GENERATED_ZoneEnumsMapping)).Initialize();
+        GameIdMeta.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<int, string>>(DesignText(GameDesign.GENERATED_ZoneGameIdMeta)));
+    }
+}

@@ -1,0 +1,151 @@
+using Com.Velmorant.Core.Frontend.Localization;
+using Game.AssetDatabase;
+using Game.Services.GameDesign;
+using Game.Shared.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.DefaultWorld.Tests;
+
+/// <summary>A fresh machine starts a real game offline on the shipped files alone.</summary>
+[Collection(ContentStoreCollection.Name)]
+public class ShippedGameTests
+{
+    // Every design kind the offline start asks the shipped asset database for: the start state, the
+    // enumeration loading (its ten tables, the mapping, the id names) and the design configuration.
+    public static readonly TheoryData<GameDesign> LoadedKinds =
+    [
+        GameDesign.GENERATED_ZonePlayerState, GameDesign.GENERATED_ZoneEnum_GameEnums, GameDesign.GENERATED_ZoneEnum_AssetCategory,
+        GameDesign.GENERATED_ZoneEnum_AssetType, GameDesign.GENERATED_ZoneEnum_AssetVariation, GameDesign.GENERATED_ZoneEnum_AssetVariationGroup,
+        GameDesign.GENERATED_ZoneEnum_GameDesign, GameDesign.GENERATED_ZoneEnum_DataAssets, GameDesign.GENERATED_ZoneEnum_ZoneArchetype,
+        GameDesign.GENERATED_ZoneEnum_ZoneGroup, GameDesign.GENERATED_ZoneEnum_ZoneKey, GameDesign.GENERATED_ZoneEnumsMapping,
+        GameDesign.GENERATED_ZoneGameIdMeta, GameDesign.GENERATED_ZonePlayerConfig, GameDesign.GENERATED_ZoneAbTestsConfig,
+    ];
+
+    [Theory]
+    [MemberData(nameof(LoadedKinds))]
+    public void EveryDesignKindTheStartLoadsIsShipped(GameDesign kind)
+    {
+        var game = ShippedGame.NewPlayer();
+
+        Assert.False(string.IsNullOrWhiteSpace(game.DesignText(kind)));
+    }
+
+    [Fact]
+    public void TheShippedDesignHashesNameTheHomeStage()
+    {
+        var stages = HolmsayJsonConvert.DeserializeObject<GetStageDataRequest>(File.ReadAllText(Path.Combine(Repository.ShippedResources, "GENERATED_includedGdStageHashes.txt")));
+        Assert.Matches("^[0-9a-f]{32}$", stages.StageDataHashes![EntityIdConstants.HomeStage.Key.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Assert.Matches("^[0-9a-f]{32}$", File.ReadAllText(Path.Combine(Repository.ShippedResources, "GENERATED_includedGdBalancingDataHash.txt")));
+    }
+
+    [Fact]
+    public void TheEnumerationTablesNameTheWorldsZoneTypesAndTheirArchetypes()
+    {
+        var game = ShippedGame.NewPlayer();
+
+        Assert.Equal(ZoneTypeNames.Key.MergeTwoInitialBoard, ShippedGame.Type("MergeTwoInitialBoard"));
+        Assert.True(ZoneKeyLookUp.HasArchetypeType(ShippedGame.Type("PR_Basket"), ZoneArchetype.MergeTwoBoardItem));
+        Assert.True(ZoneKeyLookUp.IsInGroup(ShippedGame.Type("CH_Nella"), ZoneTypeNames.Group.NPC));
+        Assert.Equal("EntityId: " + EntityIdConstants.HomeStage.Key + " (Home_Meta)", GameIdMeta.GetName(EntityIdConstants.HomeStage, "EntityId"));
+        var names = HolmsayJsonConvert.DeserializeObject<Dictionary<string, GameDesign>>(game.DesignText(GameDesign.GENERATED_ZoneEnum_GameDesign));
+        Assert.Equal(GameDesign.GENERATED_ZonePlayerState, names["GENERATED_ZonePlayerState"]);
+    }
+
+    [Fact]
+    public void ANewPlayerStartsOnTheFirstBoardWithTheFirstOrderAndTheFirstQuest()
+    {
+        var game = ShippedGame.NewPlayer();
+
+        Assert.Equal((7, 9, 63), (game.Board.Width, game.Board.Height, game.Board.Cells!.Length));
+        Assert.Equal(ShippedGame.Type("PR_Basket"), game.TypeAt((4 * 7) + 3));
+        var order = Assert.Single(game.Player.MergeTwoOrderStates!);
+        Assert.Equal((ShippedGame.Type("SO_001_FirstHerb"), ZoneMergeTwoOrderStatus.Active), (order.ZoneType, order.Status));
+        Assert.Equal(1, game.Simulation.CharacterLevelXpInfo.Level);
+        Assert.Equal(100, game.Player.MergeEnergyData!.LastEnergyValue);
+        var quest = Assert.Single(game.HomeState.StoryQuestsData!);
+        Assert.Equal(QuestState.Active, quest.State);
+        Assert.Equal("Q001_Welcome", GameIdMeta.GetNameOnly(quest.EntityId));
+        Assert.Equal(ZoneTypeNames.Key.GameIntroCinematic, game.HomeState.ScheduledCinematics![0].ZoneType);
+    }
+
+    [Fact]
+    public void TheHomeStageHoldsEveryKindOfRestorationFogGroupsAndOneStartingQuest()
+    {
+        var game = ShippedGame.NewPlayer();
+        var home = game.Design.GetStageConfig(EntityIdConstants.HomeStage);
+
+        Assert.Contains(home.ConstructionInteractionSteps!, step => step.RequiredMaterials is { Length: > 0 });
+        Assert.Contains(home.TimeConstructionInteractionSteps!, step => step.ConstructionTime > 0);
+        Assert.Contains(home.TreasureInteractionSteps!, step => step.Loot is { Length: > 0 });
+        Assert.Contains(home.ProductionInteractionSteps!, step => step.ProductionTime > 0);
+        Assert.Equal(3, home.StageUnveilGroups!.Count);
+        Assert.Single(home.StageUnveilGroups, group => (group.Flags & ZoneStageUnveilGroupFlags.InitiallyUnveiled) != 0);
+        Assert.InRange(home.StageObjects!.Count, 6, 10);
+        var meta = game.Design.StageConfigs.Get(EntityIdConstants.HomeStage);
+        Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
+        Assert.Equal(4, meta.CameraBounds!.Count);
+
+        // Six story quests, each after the one before but the first; two open fog groups.
+        var design = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(game.DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
+        var quests = design.ZoneStoryQuestsConfig!;
+        Assert.Equal(6, quests.Quests!.Count);
+        Assert.Equal(quests.Quests.Skip(1), quests.QuestCompletedTrigger!.Select(trigger => trigger.QuestId));
+        Assert.Equal(2, quests.Unveils!.Count);
+        Assert.Equal(3, design.ZoneStageMilestonesConfig!.Quests!.Count);
+    }
+
+    [Fact]
+    public void TheShippedTextsLoadAsTheCollectionOfEachLanguage()
+    {
+        var settings = HolmsayJsonConvert.DeserializeObject<LocalizationSettings>(File.ReadAllText(Path.Combine(Repository.ShippedResources, "LocalizationSettings.json")));
+        Assert.Equal(Locale.en_DK, settings._defaultLocale);
+        Assert.Equal([Locale.en_DK, Locale.de_DE], settings._availableLanguages);
+        Assert.Equal("GENERATED_", settings.GeneratedFilesPrefix);
+
+        foreach (var (locale, title) in new[] { (Locale.en_DK, "Welcome home"), (Locale.de_DE, "Willkommen daheim") })
+        {
+            var file = Path.Combine(Repository.ShippedResources, settings.GeneratedFilesPrefix + locale + ".json");
+            var texts = HolmsayJsonConvert.DeserializeObject<LocalizationDataCollection>(File.ReadAllText(file));
+            texts._localisationDictionary.OnAfterDeserialize();
+            Assert.Equal(title, texts.GetItem("Quest.Q001_Welcome.Title")!.FormFor(1));
+            Assert.True(texts.ContainsKey("ButtonTexts.ok"));
+        }
+    }
+
+    [Fact(Skip = "The live-event rules the merge board calls on every produce, merge and delivery are still stand-ins on this branch (timed merge board, daily challenge, onboarding cookie, town chase, race, mini race, order focus events); the play passes once they are built.")]
+    public void TheFirstScriptedOrderIsPlayedThroughZoneActions()
+    {
+        var game = ShippedGame.NewPlayer();
+        var seedling = ShippedGame.Type("IT_Seedling");
+        var basket = game.Board.Cells![(4 * 7) + 3];
+        // The top two rows start covered or hidden; only what lies below them can be merged.
+        List<int> FreeSeedlings() => [.. Enumerable.Range(14, 63 - 14).Where(cell => game.TypeAt(cell) == seedling)];
+
+        var taps = 0;
+        while (FreeSeedlings().Count < 2)
+        {
+            Assert.True(++taps <= 10, "the basket gave no second seedling in ten taps");
+            game.Run(new ZoneMergeTwoInvokeItemAction(basket, ZoneTypeNames.Key.MergeTwoInitialBoard));
+        }
+
+        Assert.Equal(100 - taps, game.Simulation.MergeEnergyInfo.GetCurrentEnergy(game.Clock));
+        var seedlings = FreeSeedlings();
+        game.Run(new ZoneMergeTwoMoveItemAction(game.Position(seedlings[0]), game.Position(seedlings[1]), ZoneTypeNames.Key.MergeTwoInitialBoard));
+        Assert.Equal(ShippedGame.Type("IT_Herb"), game.TypeAt(seedlings[1]));
+
+        game.Run(new ZoneMergeTwoDeliverOrderAction(ZoneTypeNames.Key.MergeTwoInitialBoard, ShippedGame.Type("SO_001_FirstHerb"), EntityId.Invalid));
+
+        Assert.Equal(ZoneTypeNames.Key.None, game.TypeAt(seedlings[1]));
+        Assert.Equal(10, game.Player.SoftCurrency);
+        Assert.Equal(5, game.Simulation.CharacterLevelXpInfo.Xp);
+        Assert.Contains(ShippedGame.Type("SO_001_FirstHerb"), game.Player.MergeTwoCompletedOrders!);
+        var next = Assert.Single(game.Player.MergeTwoOrderStates!);
+        Assert.Equal((ShippedGame.Type("SO_002_Screwdriver"), ZoneMergeTwoOrderStatus.Active), (next.ZoneType, next.Status));
+    }
+}

@@ -1,0 +1,117 @@
+extern alias ContentTool;
+
+using System.Reflection;
+using ContentTool::Holmsay.Content;
+using Game.Services.Localization;
+using Newtonsoft.Json.Linq;
+using Shared.InvisiblePipeline;
+using Shared.InvisiblePipeline.Wrappers;
+
+namespace Holmsay.DefaultWorld.Tests;
+
+/// <summary>The authored world as the content tool reads it, against its texts and pictures.</summary>
+[Collection(ContentStoreCollection.Name)]
+public class WorldContentTests
+{
+    private static readonly string[] Languages = ["en_DK", "de_DE"];
+
+    [Fact]
+    public void TheContentToolReadsEveryAssetWithoutAnError()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var exit = ContentCommands.Run(["check", Repository.Content], output, errors);
+
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(0, exit);
+        Assert.EndsWith("all readable", output.ToString().Trim(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryKeyTheCodeNamesHasATextInEveryLanguage()
+    {
+        var keys = Constants(typeof(LocaKeys)).ToList();
+        Assert.True(keys.Count > 90, "the key table was not found");
+
+        foreach (var language in Languages)
+        {
+            var texts = Texts(language);
+            var missing = keys.Where(key => !texts.ContainsKey(key)).Select(key => language + ": " + key).ToList();
+            Assert.Empty(missing);
+        }
+    }
+
+    [Fact]
+    public void EveryZoneTypeQuestAndGoalOfTheWorldHasItsTexts()
+    {
+        var wanted = new List<string>();
+        using (var session = new ContentSession(Repository.Content))
+        {
+            foreach (var asset in Assets(session))
+            {
+                switch (asset)
+                {
+                    case ZoneKeyData zoneType:
+                        wanted.Add("ZoneKey." + zoneType.Name);
+                        break;
+                    case StoryQuestData quest:
+                        wanted.Add("Quest." + quest.Name + ".Title");
+                        wanted.AddRange(Goals(quest));
+                        break;
+                    case BaseQuestData milestone:
+                        wanted.AddRange(Goals(milestone));
+                        break;
+                }
+            }
+        }
+
+        Assert.Contains("ZoneKey.MergeTwoInitialBoard", wanted);
+        Assert.Contains("Quest.Q001_Welcome.Title", wanted);
+        foreach (var language in Languages)
+        {
+            var texts = Texts(language);
+            Assert.Empty(wanted.Where(key => !texts.ContainsKey(key)).Select(key => language + ": " + key));
+        }
+    }
+
+    [Fact]
+    public void EverySpriteIsDrawnAndEveryPictureAZoneTypeShowsIsASprite()
+    {
+        var sprites = JObject.Parse(File.ReadAllText(Path.Combine(Repository.Content, "Art", "sprites.json"))).Properties().Select(p => p.Name).ToHashSet();
+        var shown = new HashSet<string>();
+        using (var session = new ContentSession(Repository.Content))
+        {
+            foreach (var asset in Assets(session).OfType<ZoneKeyData>())
+            {
+                shown.UnionWith(asset.Assets.Where(a => a.AssetType == SpriteAssetType).Select(a => a.AssetReference!));
+            }
+        }
+
+        Assert.Empty(shown.Except(sprites));
+        Assert.Empty(sprites.Except(shown));
+        Assert.Contains("Sprite_IT_Seedling", shown);
+    }
+
+    private const int SpriteAssetType = -1949608782;
+
+    private static IEnumerable<DataAsset> Assets(ContentSession session) =>
+        session.Store.Paths.Select(path => RuntimeEditorCode.LoadAssetAtPath(path, typeof(DataAsset))!).ToList();
+
+    private static IEnumerable<string> Goals(BaseQuestData quest) =>
+        quest.Conditions.Conditions.Select(condition => condition.QuestConditionDescription!);
+
+    private static Dictionary<string, JToken> Texts(string language) =>
+        JObject.Parse(File.ReadAllText(Path.Combine(Repository.Content, "Texts", language + ".json"))).Properties().ToDictionary(p => p.Name, p => p.Value);
+
+    private static IEnumerable<string> Constants(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(type.GetNestedTypes().SelectMany(Constants));
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ContentStoreCollection
+{
+    // Sessions attach the one asset database of the process.
+    public const string Name = "Content store";
+}

@@ -1,0 +1,56 @@
+using Game.Profiling;
+using Holmsay.Engine.Raylib;
+
+// The program opens Raylib's one global window: its tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>A test that needs a real window; skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!RaylibWindow.CanOpen(out var reason))
+        {
+            Skip = $"No window can be opened: {reason}.";
+        }
+    }
+}
+
+public sealed class DesktopBootTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+
+    public DesktopBootTests() => FlowJournal.Written += _journal.Add;
+
+    public void Dispose()
+    {
+        FlowJournal.Written -= _journal.Add;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void TheProgramBootsOfflineIntoTheZoneWithinItsFramesAndQuits()
+    {
+        var exitCode = Program.Main(["--frames", "240", "--data-dir", _dataDir]);
+
+        Assert.Equal(0, exitCode);
+        // The zone chart's entry: ready to play, then the end of the loading funnel.
+        Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+        Assert.Contains("event Loading finished", _journal);
+        // Closing the window stops the game flow from the inside out, the composition root's services last.
+        Assert.Equal("CrashtrackingLogService.UnsubscribeFromMessages", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AServerAddressMustBeHttp()
+    {
+        Assert.Equal(2, Program.Main(["--server", "ftp://server.invalid"]));
+        Assert.Equal(2, Program.Main(["--server", "not an address"]));
+    }
+}

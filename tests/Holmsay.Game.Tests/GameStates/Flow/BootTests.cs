@@ -1,0 +1,376 @@
+using Game.Boot;
+using Game.GameStates;
+using Game.Profiling;
+using Game.Services;
+using Game.StandIns;
+using Holmsay.Game.Tests.Services;
+
+namespace Holmsay.Game.Tests.GameStates.Flow;
+
+[Collection(SpineCollection.Name)]
+public sealed class BootTests : IDisposable
+{
+    // Every step of the offline boot, from the boot scene to the HUD chart of the home stage: the boot scopes,
+    // the services in their start order (the real services of this build start without a line), the offline
+    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading.
+    private static readonly string OfflineBoot = $$"""
+        asset label Bootstrap
+        span AssetProvider initialization
+        span end AssetProvider initialization
+        span Service Loading
+        span end Service Loading
+        span AssetService initialization
+        span end AssetService initialization
+        span CoroutineService initialization
+        span end CoroutineService initialization
+        span ViewGameDesign Loading
+        span end ViewGameDesign Loading
+        span MessageHub initialization
+        span end MessageHub initialization
+        span ApplicationLifecycle initialization
+        span end ApplicationLifecycle initialization
+        span CompositionRootState loading
+        span end CompositionRootState loading
+        span FallbackFontLoadingService initialization
+        start FallbackFontLoaderService
+        span end FallbackFontLoadingService initialization
+        span LocalizationService initialization
+        span end LocalizationService initialization
+        span AudioService initialization
+        start AudioService
+        span end AudioService initialization
+        span Various Game Services initialization
+        start FeatureFlagService
+        start AnnouncementService
+        start AbTestService
+        start EventService
+        start ConsentManagementService
+        start TextureGenerationService
+        start CharacterLookAtService
+        span end Various Game Services initialization
+        span JSON resolver initialization
+        span end JSON resolver initialization
+        span Main StateMachine start
+        asset label BootStateChartStartup
+        span CrashReporter initialization
+        start CrashtrackingLogService
+        CrashtrackingLogService.InitLogService
+        span end CrashReporter initialization
+        CrashtrackingLogService.SubscribeToMessages
+        start TrackingService
+        start AnrWatchService
+        start ClientTrackingService
+        start LoadingScreenService
+        start EventThemeService
+        start StompSocketService
+        start MultiplayerDataChangedService
+        start HolmsaySocketPushService
+        start NetworkService
+        start NetworkInfoService
+        start NetworkQueueService
+        start ZoneActionFilePersistenceService
+        start ZoneActionQueueService
+        span Loading Screen Ui preloading
+        message StartLoadingGameEvent
+        LoadingScreenService.PreloadUi
+        span end Loading Screen Ui preloading
+        span Loading Screen presented
+        NetworkService.Configure offline
+        LoadingScreenService.ShowLoadingScreen InitialBoot
+        span end Main StateMachine start
+        span end Loading Screen presented
+        span Tracking permission dialog
+        TrackingService.ShowAttPrompt
+        span end Tracking permission dialog
+        span Marketing tracking initialization
+        TrackingService.InitializeMarketingTracking
+        span end Marketing tracking initialization
+        span Network Statemachine startup
+        start NetworkStateMachine
+        message ZoneReadyEvent
+        start UiReferenceService
+        start CurrencyBarHudService
+        start StagePrefabsService
+        start AccountService
+        start GameWorldReferenceService
+        span Shared Game world loading
+        span end Shared Game world loading
+        span Enum initialization
+        span end Enum initialization
+        span GameId initialization
+        span end GameId initialization
+        span Localization initialization
+        span end Localization initialization
+        span Game Design initialization
+        span end Game Design initialization
+        EventService.LoadOfflineEventTimes
+        span ZoneSimulation creation
+        TrackingService.ReInitializeEventTracking
+        span Account creation ZoneAction
+        span end Account creation ZoneAction
+        span ZoneService initialization
+        start WorldAssetService
+        start NavMeshBuilderService
+        start StageLoadingService
+        start RayCastService
+        start TooltipService
+        start CharacterLocationService
+        start InputRestrictionService
+        start SplatmapPatchService
+        start MicroVegetationService
+        start AiAgentUpdateService
+        start GameWorldOverlayService
+        start FogService
+        start CinematicService
+        start DialogService
+        start WeatherEffectsService
+        start VisualEffectService
+        start NotificationService
+        start PerformanceTuningService
+        start GameWorldGuidanceMarkerService
+        start AutoGuidanceService
+        start DeepLinkGuidanceService
+        start MainHudService
+        start MergeTwoPopupService
+        start MergeTwoItemShopService
+        start MergeTwoOrderService
+        start WorldObjectSelectionService
+        start EnergyViewService
+        start MergeTwoEnergyViewService
+        start VideoAdsService
+        start VideoAdsMediatorService
+        start RatingAppService
+        start TimedReminderService
+        start WeeklyChallengeService
+        start DailyChallengeService
+        start CardCollectionService
+        start MultiStageEventService
+        start MazeEventService
+        start HapticFeedbackService
+        start TownChaseService
+        start RaceService
+        start MiniRaceService
+        start CalendarEventService
+        start OnBoardingCookieEventService
+        start TimedMergeBoardEventService
+        start BingoEventService
+        start StampEventService
+        start VisualProgressionUpgradeService
+        start SessionBoosterService
+        start StarRatingService
+        start HardCurrencyOfferService
+        start ResourceQueueService
+        start ResourceAnimationService
+        start DecorationEventService
+        start DecorationEventStageService
+        start StaticOrderFocusEventService
+        start OrderCompletionEventService
+        start RandomOrderFocusEventService
+        start OrderTournamentEventService
+        message ZoneLoadedEvent
+        asset label BootStagePreparation
+        {{BootBench.StageBuild(1753588235)}}
+        executed ZoneEvaluateNewQuestStartsAction
+        asset label Tutorial
+        message ReadyToPlayEvent
+        NetworkStateMachine.ReadyToPlay
+        message StageActivatedEvent 1753588235
+        event Loading finished
+        hud VisualProgressionStageUiHudState
+        """;
+
+    // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
+    // the zone services stop in their start order.
+    private const string Quit = """
+        message ApplicationLifecycleChangedEvent ToBackground
+        message ApplicationLifecycleChangedEvent Exit
+        hud hide VisualProgressionStageUiHudState
+        hud end VisualProgressionStageUiHudState
+        StageLoadingService.ResetSharedGameWorld
+        stop WorldAssetService
+        stop NavMeshBuilderService
+        stop StageLoadingService
+        stop RayCastService
+        stop TooltipService
+        stop CharacterLocationService
+        stop InputRestrictionService
+        stop SplatmapPatchService
+        stop MicroVegetationService
+        stop AiAgentUpdateService
+        stop GameWorldOverlayService
+        stop FogService
+        stop CinematicService
+        stop DialogService
+        stop WeatherEffectsService
+        stop VisualEffectService
+        stop NotificationService
+        stop PerformanceTuningService
+        stop GameWorldGuidanceMarkerService
+        stop AutoGuidanceService
+        stop DeepLinkGuidanceService
+        stop MainHudService
+        stop MergeTwoPopupService
+        stop MergeTwoItemShopService
+        stop MergeTwoOrderService
+        stop WorldObjectSelectionService
+        stop EnergyViewService
+        stop MergeTwoEnergyViewService
+        stop VideoAdsService
+        stop VideoAdsMediatorService
+        stop RatingAppService
+        stop TimedReminderService
+        stop WeeklyChallengeService
+        stop DailyChallengeService
+        stop CardCollectionService
+        stop MultiStageEventService
+        stop MazeEventService
+        stop HapticFeedbackService
+        stop TownChaseService
+        stop RaceService
+        stop MiniRaceService
+        stop CalendarEventService
+        stop OnBoardingCookieEventService
+        stop TimedMergeBoardEventService
+        stop BingoEventService
+        stop StampEventService
+        stop VisualProgressionUpgradeService
+        stop SessionBoosterService
+        stop StarRatingService
+        stop HardCurrencyOfferService
+        stop ResourceQueueService
+        stop ResourceAnimationService
+        stop DecorationEventService
+        stop DecorationEventStageService
+        stop StaticOrderFocusEventService
+        stop OrderCompletionEventService
+        stop RandomOrderFocusEventService
+        stop OrderTournamentEventService
+        span end ZoneService initialization
+        span end ZoneSimulation creation
+        stop StagePrefabsService
+        stop AccountService
+        stop GameWorldReferenceService
+        stop UiReferenceService
+        stop CurrencyBarHudService
+        stop NetworkStateMachine
+        span end Network Statemachine startup
+        HolmsaySocketPushService.UnregisterNotificationListeners
+        stop StompSocketService
+        stop MultiplayerDataChangedService
+        stop HolmsaySocketPushService
+        stop NetworkService
+        stop NetworkInfoService
+        stop NetworkQueueService
+        stop ZoneActionFilePersistenceService
+        stop ZoneActionQueueService
+        stop EventThemeService
+        stop LoadingScreenService
+        stop ClientTrackingService
+        stop AnrWatchService
+        stop TrackingService
+        CrashtrackingLogService.UnsubscribeFromMessages
+        """;
+
+    private readonly BootBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    private static string[] Lines(string text) => text.Split('\n');
+
+    [Fact]
+    public void TheOfflineBootRunsItsStepsInOrderUpToThePlayableZone()
+    {
+        _bench.BootToZone();
+
+        Assert.Equal(Lines(OfflineBoot), _bench.Journal);
+        Assert.Empty(_bench.Errors);
+        Assert.True(_bench.Root!.IsInitializationFinished);
+        Assert.False(_bench.Root.InitialSpinner!.ActiveSelf);
+        Assert.Equal(60, _bench.Host.Runtime.TargetFrameRate);
+        Assert.Equal(63, _bench.ZoneServicesActiveAtZoneLoaded);
+        Assert.True(_bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
+        Assert.Equal(BootBench.Home, Service.ZoneInfo.Player.StageInfo.CurrentStage);
+        // The new offline player has its name and the first board.
+        var player = Service.ZoneSimulation.Simulation!.GetStateContainer().Player;
+        Assert.Equal("OfflinePlayer", player.Name);
+        Assert.Single(player.MergeTwoBoardStates!);
+    }
+
+    [Fact]
+    public void TheZoneServiceListIsTheFixedOrderOf63()
+    {
+        _bench.BootToZone();
+        var services = _bench.Charts.ZoneLoading.ZoneServices;
+
+        Assert.Equal(63, services.Count);
+        Assert.Equal(63, services.Distinct().Count());
+        Assert.Same(Service.WorldAsset, services[0]);
+        Assert.Same(Service.InteractionQueue, services[18]);
+        Assert.Same(Service.AdventureNpc, services[29]);
+        Assert.Same(Service.Process, services[33]);
+        Assert.Same(Service.DeviceInfo, services[49]);
+        Assert.Same(Service.ItemDeduction, services[50]);
+        Assert.Same(Service.OrderTournamentEvent, services[62]);
+        Assert.NotSame(Service.EnergyView, Service.MergeTwoEnergyView);
+    }
+
+    [Fact]
+    public void TheWindowIsSilentBeforeTheLifecycleStartsAndThenReportsPauseResumeFocusAndQuit()
+    {
+        _bench.Host.Runtime.Scenes.LoadScene(GameContent.BootScene);
+        _bench.StepUntil(() => _bench.Journal.Contains("span end " + CompositionRoot.ServiceLoadingScope));
+        _bench.Host.Minimise();
+        _bench.Host.Restore();
+        _bench.Host.SetFocus(false);
+        Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("message Application", StringComparison.Ordinal));
+
+        _bench.StepUntil(() => _bench.Journal.Contains("message ReadyToPlayEvent"));
+        var start = _bench.Journal.Count;
+        _bench.Host.Minimise();
+        _bench.Host.Clock.Advance(5);
+        _bench.Host.Restore();
+        _bench.Host.SetFocus(false);
+        _bench.Host.SetFocus(true);
+
+        Assert.Equal(
+        [
+            "message ApplicationLifecycleChangedEvent ToBackground",
+            "message ApplicationLifecycleChangedEvent ToForeground",
+            "message ApplicationBroughtToForegroundEvent",
+            "message ApplicationFocusLostEvent",
+        ], _bench.Journal.Skip(start));
+        Assert.Equal(Service.Time.GetDateTimeNow(), _bench.Charts.AppContext.LastBroughtToForegroundTime);
+        Assert.True(_bench.Charts.AppContext.HasJustComeIntoForeground());
+        _bench.Host.Clock.Advance(2.5);
+        Assert.False(_bench.Charts.AppContext.HasJustComeIntoForeground());
+    }
+
+    [Fact]
+    public void ClosingTheWindowPausesThenQuitsAndStopsTheWholeFlow()
+    {
+        _bench.BootToZone();
+        var start = _bench.Journal.Count;
+        _bench.Host.Close();
+
+        Assert.Equal(Lines(Quit), _bench.Journal.Skip(start));
+        Assert.False(_bench.Charts.CompositionRoot.IsRunning);
+        Assert.False(Service.ZoneSimulation.Simulation != null);
+        Assert.All(_bench.Charts.ZoneLoading.ZoneServices, service => Assert.False(service.IsActive));
+        // The core services of the boot stay started.
+        Assert.True(Service.MessageHub.IsActive);
+        Assert.True(Service.Time.IsActive);
+    }
+
+    [Fact]
+    public void AnExceptionInTheEngineLogOpensTheErrorScreenOnceWhileTheFlowRuns()
+    {
+        _bench.BootToZone();
+        var start = _bench.Journal.Count;
+        Com.Velmorant.Core.Frontend.Logger.CoreLogger.Exception(new InvalidOperationException("first"));
+        _bench.Host.Runtime.Log.Exception(new InvalidOperationException("second"), null);
+        _bench.Host.Runtime.Log.Error("an error line opens nothing");
+
+        Assert.Equal(["SystemPopupService.OpenErrorScreen Client", "message ErrorScreenOpenedEvent ERROR"], _bench.Journal.Skip(start));
+        Assert.Contains(_bench.Errors, line => line.Contains("Suppressing popup for error because an error popup is already open.", StringComparison.Ordinal));
+    }
+}

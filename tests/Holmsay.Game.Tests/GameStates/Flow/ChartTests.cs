@@ -1,0 +1,182 @@
+using Game.Boot;
+using Game.GameStates;
+using Game.Services;
+using Game.Services.Network;
+using Game.StandIns;
+using Holmsay.Engine.Content;
+using Holmsay.Game.Tests.Services;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.GameStates.Flow;
+
+[Collection(SpineCollection.Name)]
+public sealed class ChartTests
+{
+    private static List<bool> RecordDownloadMode()
+    {
+        var modes = new List<bool>();
+        Service.MessageHub.Subscribe<LoadingDownloadEvent>(m => modes.Add(m.IsDownloading), modes);
+        return modes;
+    }
+
+    [Fact]
+    public void TheStageLoadingWaitsForTheNavMeshBeforeAndAfterTheWorldObjects()
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        var navMesh = Service.NavMeshBuilder;
+        navMesh.Ready = false;
+        var runner = new StageLoadingStatemachineRunner();
+        var stopped = 0;
+        runner.StopListener += () => stopped++;
+
+        runner.StartStatemachine();
+        Assert.True(runner.IsStateActive("StageLoading_WaitForNavMesh"));
+        Assert.True(navMesh.IsUpdatingEnabled);
+        Assert.True(Service.StageLoading.IsStageLoading);
+
+        Service.MessageHub.Publish(new NavMeshReadyEvent());
+        Assert.True(runner.IsStateActive("StageLoading_FinalWaitForNavMeshState"));
+        Assert.True(navMesh.IsUpdatingEnabled);
+
+        navMesh.Ready = true;
+        var start = bench.Journal.Count;
+        Service.MessageHub.Publish(new NavMeshReadyEvent());
+        Assert.Equal(1, stopped);
+        Assert.False(runner.IsRunning);
+        Assert.False(Service.StageLoading.IsStageLoading);
+        Assert.Equal(["message StageLoadedEvent"], bench.Journal.Skip(start));
+    }
+
+    [Fact]
+    public void AStageTransitionScreenThatNeverFadesInHoldsTheSwitchForThreeSecondsAtMost()
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        Service.LoadingScreen.ReportsFadeIn = false;
+        var zoneReady = bench.Charts.ZoneReady;
+
+        Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(BootBench.Home));
+        bench.Host.StepFrames(170);
+        Assert.True(zoneReady.IsStateActive("SwitchStage_FadeToBlack"));
+        bench.StepUntil(() => bench.Charts.Zone.IsStateActive("ActiveZone_HudState"), 15);
+
+        // The fade-in reported after the wait has moved on changes nothing.
+        Service.MessageHub.Publish(new LoadingStagesScreenView.FadeInAnimationFinishedEvent());
+        Assert.True(bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
+        Assert.Empty(bench.Errors);
+    }
+
+    // Online the cached design is refreshed behind the download mode; offline it is not touched.
+    [Theory]
+    [InlineData(true, new[] { true, false })]
+    [InlineData(false, new bool[0])]
+    public void TheGameDesignDownloadRunsOnlyOnlineBehindTheDownloadMode(bool online, bool[] downloadModes)
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        var modes = RecordDownloadMode();
+        Service.NetworkInfo.LoginConfiguration = online ? new LoginConfiguration { Host = "https://server.invalid" } : LoginConfiguration.DebugConfiguration;
+        var chart = DataAsset.Create<LoadGameDesignState>();
+        var start = bench.Journal.Count;
+
+        chart.StartStatemachine();
+        bench.StepUntil(() => !chart.IsRunning, 10);
+
+        Assert.Equal(downloadModes, modes);
+        Assert.Equal(online, bench.Journal.Skip(start).Contains("span Game design download"));
+        Assert.Contains("span end GameId initialization", bench.Journal.Skip(start));
+    }
+
+    // Offline or without the flag the texts are left alone; online with it they are refreshed behind the download mode.
+    [Theory]
+    [InlineData(false, true, new bool[0])]
+    [InlineData(true, false, new bool[0])]
+    [InlineData(true, true, new[] { true, false })]
+    public void TheLocalizationIsRefreshedOnlyOnlineWithDownloadableTranslations(bool online, bool flag, bool[] downloadModes)
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        var modes = RecordDownloadMode();
+        Service.FeatureFlag.SetFeatureFlags(new Dictionary<string, bool> { ["DOWNLOADABLE_TRANSLATIONS"] = flag });
+        Service.NetworkInfo.LoginConfiguration = online ? new LoginConfiguration { Host = "https://server.invalid" } : LoginConfiguration.DebugConfiguration;
+        var chart = DataAsset.Create<LoadLocalizationState>();
+        var stops = 0;
+        chart.StopListener += () => stops++;
+
+        chart.StartStatemachine();
+        bench.StepUntil(() => !chart.IsRunning, 10);
+
+        Assert.Equal(1, stops);
+        Assert.Equal(downloadModes, modes);
+    }
+
+    [Fact]
+    public void AStageTypeWithoutAHudChartOpensTheErrorScreenAfterReadyToPlayAndTheQuitStillStopsEverything()
+    {
+        using var bench = new BootBench(ZoneStageType.Buildable);
+        bench.BootToZone();
+        bench.Host.StepFrames(2);
+
+        var fromReady = bench.JournalFrom("message ReadyToPlayEvent");
+        Assert.Equal("message StageActivatedEvent " + BootBench.Home.Key, fromReady[2]);
+        Assert.Contains("message ErrorScreenOpenedEvent ERROR", fromReady);
+        Assert.Contains(bench.Errors, line => line.Contains("Unhandled StageType Buildable in ZoneState state machine!", StringComparison.Ordinal));
+
+        bench.Host.Close();
+        Assert.False(bench.Charts.CompositionRoot.IsRunning);
+        Assert.All(bench.Charts.ZoneLoading.ZoneServices, service => Assert.False(service.IsActive));
+    }
+
+    // A deep link from another market only shows its popup; a referrer id must be a plain account id.
+    [Theory]
+    [InlineData("other", "12", "SystemPopupService.OpenReferredFromWrongMarketPopup")]
+    [InlineData(null, "12", "NetworkService.SetFriendReferrer")]
+    [InlineData(null, "1 2", null)]
+    [InlineData(null, "99999999999", null)]
+    [InlineData(null, null, null)]
+    public void ADeepLinkIsCheckedBeforeTheReferrerIsAsked(string? market, string? referrer, string? call)
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        var start = bench.Journal.Count;
+
+        bench.Charts.ZoneLoading.OnDeepLink(new DeepLink(market, referrer));
+
+        Assert.Equal(call == null ? [] : [call], bench.Journal.Skip(start));
+    }
+
+    // A developer build, the download's market → whether the other account's state is asked for.
+    [Theory]
+    [InlineData(false, ServerDefinitions.MasterServerId, false)]
+    [InlineData(true, "no such market", false)]
+    [InlineData(true, ServerDefinitions.MasterServerId, true)]
+    public void AnExistingAccountIsDownloadedOnlyInADeveloperBuildFromAMarketOfTheServerTable(bool developerBuild, string market, bool asked)
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        global::Game.Utils.ApplicationHelper.IsDeveloperBuild = developerBuild;
+        try
+        {
+            Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration with
+            {
+                ExistingAccountDownload = new LoginConfiguration.AccountDownloadConfig(market, 7),
+            };
+            var start = bench.Journal.Count;
+            var done = 0;
+
+            bench.Charts.ZoneLoading.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
+            Service.NetworkInfo.LoginConfiguration = LoginConfiguration.DebugConfiguration;
+            bench.Charts.ZoneLoading.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
+
+            // Every outcome completes the step, a failed download too.
+            Assert.Equal(2, done);
+            Assert.Equal(asked, bench.Journal.Skip(start).Contains("NetworkService.CheatDownloadPlayerState"));
+        }
+        finally
+        {
+            global::Game.Utils.ApplicationHelper.IsDeveloperBuild = false;
+        }
+    }
+}

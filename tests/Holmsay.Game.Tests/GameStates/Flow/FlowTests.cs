@@ -1,0 +1,172 @@
+using Game.GameStates;
+using Game.Profiling;
+using Game.Services;
+using Holmsay.Game.Tests.Services;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.GameStates.Flow;
+
+[Collection(SpineCollection.Name)]
+public sealed class FlowTests : IDisposable
+{
+    // A switch to a stage the simulation holds: no loading screen, no design download.
+    private static readonly string SwitchToHeldStage = $$"""
+        hud hide VisualProgressionStageUiHudState
+        hud end VisualProgressionStageUiHudState
+        CharacterLocationService.UpdatePlayerPositionInZoneSimulation
+        LoadingScreenService.OpenLoadingStagesScreen 1753588235
+        LoadingScreenService.CloseLoadingScreen
+        executed ZoneSwitchStageAction
+        StageLoadingService.DestroyStagePrefabsAndClearReferences
+        {{BootBench.StageBuild(1753588235)}}
+        asset label Tutorial
+        message ReadyToPlayEvent
+        NetworkStateMachine.ReadyToPlay
+        message StageActivatedEvent 1753588235
+        switch callback
+        event Loading finished
+        hud VisualProgressionStageUiHudState
+        """;
+
+    // A switch to a stage not held yet: its design data loads behind the loading screen first.
+    private static readonly string SwitchToNewStage = $$"""
+        hud hide VisualProgressionStageUiHudState
+        hud end VisualProgressionStageUiHudState
+        CharacterLocationService.UpdatePlayerPositionInZoneSimulation
+        LoadingScreenService.ShowLoadingScreen ReloadZone
+        LoadingScreenService.OpenLoadingStagesScreen 300010
+        LoadingScreenService.CloseLoadingScreen
+        executed ZoneSwitchStageAction
+        StageLoadingService.DestroyStagePrefabsAndClearReferences
+        {{BootBench.StageBuild(300010)}}
+        asset label Tutorial
+        message ReadyToPlayEvent
+        NetworkStateMachine.ReadyToPlay
+        message StageActivatedEvent 300010
+        switch callback
+        event Loading finished
+        hud ExplorationStageUiHudState
+        """;
+
+    private readonly BootBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    public static TheoryData<int, string, string> Switches => new()
+    {
+        { BootBench.Home.Key, SwitchToHeldStage, "VisualProgressionStageUiHudState" },
+        { BootBench.Garden.Key, SwitchToNewStage, "ExplorationStageUiHudState" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void AStageSwitchRebuildsTheStageAndRunsItsCallbackOnceOnTheNewStage(int stage, string journal, string hud)
+    {
+        _bench.BootToZone();
+        var start = _bench.Journal.Count;
+        Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(new EntityId(stage), () => FlowJournal.Write("switch callback")));
+        _bench.StepUntil(() => _bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+        _bench.Host.StepFrames(5);
+
+        Assert.Equal(journal.Split('\n'), _bench.Journal.Skip(start));
+        Assert.Empty(_bench.Errors);
+        Assert.Equal(new EntityId(stage), Service.ZoneInfo.Player.StageInfo.CurrentStage);
+        Assert.Equal(new EntityId(stage), _bench.Charts.Zone.NextStageId);
+        Assert.Contains("hud " + hud, _bench.Journal.Skip(start));
+    }
+
+    [Fact]
+    public void ReturningToAStageTypeShownBeforeStartsItsKeptHudChartAgain()
+    {
+        _bench.BootToZone();
+        var first = Service.GameStateMachine.StateChart;
+        Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(BootBench.Garden));
+        _bench.StepUntil(() => Service.GameStateMachine.StateChart != first && _bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
+        Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(BootBench.Home));
+        _bench.StepUntil(() => Service.GameStateMachine.StateChart == first && _bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
+
+        Assert.Empty(_bench.Errors);
+    }
+
+    // Whether the restart is light (only the app context) or full (the root chart and its services again).
+    public static TheoryData<bool, bool, bool> RestartRules => new()
+    {
+        { false, false, true },
+        { false, true, true },
+        { true, false, false },
+        { true, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestartRules))]
+    public void ARestartIsLightOnlyAfterTheAppContextWasReachedAndWhenNotForced(bool reachedAppContext, bool force, bool full)
+    {
+        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        var marker = reachedAppContext ? "message ReadyToPlayEvent" : "LoadingScreenService.ShowLoadingScreen InitialBoot";
+        _bench.StepUntil(() => _bench.Journal.Contains(marker));
+        Assert.Equal(reachedAppContext, _bench.Charts.Root.HasReachedAppContextState);
+        var start = _bench.Journal.Count;
+
+        Service.MessageHub.Publish(new RestartGameAction(force));
+        var atOnce = _bench.Journal.Skip(start).ToList();
+        _bench.StepUntil(() => _bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+        var after = _bench.Journal.Skip(start).ToList();
+
+        Assert.Empty(_bench.Errors);
+        Assert.Equal(full, after.Contains("stop StompSocketService") && after.Contains("start StompSocketService"));
+        Assert.Equal(full, after.Contains("start NetworkStateMachine"));
+        Assert.DoesNotContain("span CrashReporter initialization", after);
+        Assert.True(_bench.Charts.Root.HasReachedAppContextState);
+        // A light restart: the zone loading screen at once, the restart message one late-update pass later, after the new app context started.
+        Assert.DoesNotContain("message GameRestartedEvent", atOnce);
+        Assert.Equal(!full, after.Contains("message GameRestartedEvent"));
+        if (!full)
+        {
+            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start UiReferenceService"],
+                atOnce.SkipWhile(line => line != "LoadingScreenService.ShowLoadingScreen ReloadZone").Take(2));
+            Assert.DoesNotContain("message ZoneReadyEvent", after);
+            Assert.Contains("message ZoneLoadedEvent", after);
+        }
+    }
+
+    [Fact]
+    public void ABackgroundOrForegroundMessageChangesNothingInTheFlow()
+    {
+        _bench.BootToZone();
+        var start = _bench.Journal.Count;
+        Service.MessageHub.Publish(new ApplicationLifecycleChangedEvent(AppLifecycle.ToBackground));
+        Service.MessageHub.Publish(new ApplicationLifecycleChangedEvent(AppLifecycle.ToForeground));
+        _bench.Host.StepFrames(3);
+
+        Assert.Equal(["message ApplicationLifecycleChangedEvent ToBackground", "message ApplicationLifecycleChangedEvent ToForeground"],
+            _bench.Journal.Skip(start));
+        Assert.True(_bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
+    }
+
+    [Fact]
+    public void StoppingTheRootChartDuringItsOneFrameWaitCancelsTheWaitAndStopsTheNetworkSideInStartOrder()
+    {
+        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        _bench.StepUntil(() => _bench.Journal.Contains("LoadingScreenService.ShowLoadingScreen InitialBoot"));
+        var start = _bench.Journal.Count;
+
+        _bench.Charts.Root.StopStatemachine();
+        _bench.Host.StepFrames(3);
+
+        Assert.Equal(
+        [
+            "span end Loading Screen presented",
+            "HolmsaySocketPushService.UnregisterNotificationListeners",
+            "stop StompSocketService",
+            "stop MultiplayerDataChangedService",
+            "stop HolmsaySocketPushService",
+            "stop NetworkService",
+            "stop NetworkInfoService",
+            "stop NetworkQueueService",
+            "stop ZoneActionFilePersistenceService",
+            "stop ZoneActionQueueService",
+        ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));
+        Assert.False(Service.GameDesignProvider.IsActive);
+        Assert.False(Service.LocalizationProvider.IsActive);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Security.Cryptography;
+using System.Text;
+using Com.Velmorant.Core.Frontend.Localization;
+using Game.Shared.Serialization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Holmsay.ContentMedia;
+
+/// <summary>
+/// The shipped texts: each language file of the content's Texts folder becomes the stored form of a
+/// text collection ("GENERATED_" + locale), with the hash the download compares against, and the
+/// localization settings name the languages found, the default first. Every language must hold the same keys.
+/// </summary>
+public static class TextsBuild
+{
+    public const string Prefix = "GENERATED_";
+    public const Locale DefaultLocale = Locale.en_DK;
+
+    public static IReadOnlyList<string> Run(string contentRoot, string output)
+    {
+        var folder = Path.Combine(contentRoot, "Texts");
+        var languages = new SortedDictionary<string, SortedDictionary<string, string[]>>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var locale = Path.GetFileNameWithoutExtension(file);
+            if (!Enum.TryParse<Locale>(locale, out var known) || known == Locale.Unknown || known.ToString() != locale)
+            {
+                throw new InvalidDataException($"{file}: a text file is named after its locale, like en_DK.json");
+            }
+
+            languages.Add(locale, Read(file));
+        }
+
+        var defaultLocale = DefaultLocale.ToString();
+        if (!languages.ContainsKey(defaultLocale))
+        {
+            throw new InvalidDataException($"{folder}: the default language {DefaultLocale} has no texts");
+        }
+
+        var keys = languages[defaultLocale].Keys;
+        foreach (var (locale, texts) in languages)
+        {
+            var missing = keys.Except(texts.Keys).Concat(texts.Keys.Except(keys)).ToList();
+            if (missing.Count > 0)
+            {
+                var side = texts.ContainsKey(missing[0]) ? defaultLocale : locale;
+                throw new InvalidDataException($"{locale}.json and {defaultLocale}.json differ: {side} has no text for '{missing[0]}' ({missing.Count} keys differ)");
+            }
+        }
+
+        var written = new List<string>();
+        foreach (var (locale, texts) in languages)
+        {
+            var collection = new JObject
+            {
+                ["_localisationDictionary"] = new JObject
+                {
+                    ["keys"] = new JArray(texts.Keys),
+                    ["values"] = new JArray(texts.Values.Select(forms => new JObject { ["Values"] = new JArray(forms) })),
+                },
+            };
+            var bytes = ContentFiles.Json(collection);
+            written.Add(ContentFiles.Write(output, Prefix + locale + ".json", bytes));
+            var hash = Convert.ToHexStringLower(MD5.HashData(bytes));
+            written.Add(ContentFiles.Write(output, Prefix + "includedLocaDataHash_" + locale.ToLowerInvariant() + "_android.txt", Encoding.UTF8.GetBytes(hash)));
+        }
+
+        var settings = new LocalizationSettings
+        {
+            GeneratedFilesPrefix = Prefix,
+            _defaultLocale = DefaultLocale,
+            _defaultLanguages = [DefaultLocale],
+            _availableLanguages = [.. languages.Keys.Select(Enum.Parse<Locale>).OrderBy(l => l != DefaultLocale).ThenBy(l => l.ToString(), StringComparer.Ordinal)],
+        };
+
+        // Written by the client's own general writer: its reader fills every member the text lacks with
+        // the default, so the settings must carry each of them.
+        written.Add(ContentFiles.Write(output, "LocalizationSettings.json", ContentFiles.Json(JToken.Parse(HolmsayJsonConvert.SerializeObject(settings)))));
+        return written;
+    }
+
+    private static SortedDictionary<string, string[]> Read(string file)
+    {
+        JObject stored;
+        try
+        {
+            stored = JObject.Parse(File.ReadAllText(file, Encoding.UTF8));
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new InvalidDataException($"{file}: not a readable text file: {exception.Message}", exception);
+        }
+
+        var texts = new SortedDictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var property in stored.Properties())
+        {
+            // A list holds plural forms: the first for one, the next for two, the last for every larger count.
+            string[] forms = property.Value switch
+            {
+                JValue { Type: JTokenType.String } text => [(string)text!],
+                JArray list when list.Count > 0 && list.All(f => f.Type == JTokenType.String) => list.Select(f => (string)f!).ToArray(),
+                _ => throw new InvalidDataException($"{file}: '{property.Name}' needs a text or a list of texts"),
+            };
+            if (forms.Any(string.IsNullOrEmpty))
+            {
+                throw new InvalidDataException($"{file}: '{property.Name}' has an empty text");
+            }
+
+            texts.Add(property.Name, forms);
+        }
+
+        return texts;
+    }
+}
