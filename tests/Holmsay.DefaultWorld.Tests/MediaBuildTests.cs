@@ -2,7 +2,10 @@ using Com.Velmorant.Core.Frontend.Localization;
 using Game.Shared.Serialization;
 using Holmsay.ContentMedia;
 using Newtonsoft.Json.Linq;
-using SkiaSharp;
+using Game.Content;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
 
 namespace Holmsay.DefaultWorld.Tests;
 
@@ -60,22 +63,64 @@ public class MediaBuildTests
     }
 
     [Fact]
-    public void ASpriteIsItsPictureScaledToFitAndCentredInASquare()
+    public void SpritesArePackedIntoAnAtlasAndLoadAsTheirSquareRegions()
     {
         using var content = new TempFolder();
         using var output = new TempFolder();
         content.File("Art/pics/wide.svg", Square);
-        content.File("Art/sprites.json", """{ "Sprite_Wide": { "svg": "pics/wide.svg", "size": 64 } }""");
+        content.File("Art/sprites.json", """{ "Sprite_Wide": { "svg": "pics/wide.svg", "size": 64 }, "Sprite_Big": { "svg": "pics/wide.svg", "size": 128 } }""");
 
-        Assert.Equal(["Sprite_Wide.png"], SpritesBuild.Run(content.Path, output.Path));
+        Assert.Equal(["GENERATED_SpriteAtlas_0.bin", "GENERATED_SpriteAtlas.json"], SpritesBuild.Run(content.Path, output.Path));
 
-        using var bitmap = SKBitmap.Decode(Path.Combine(output.Path, "Sprite_Wide.png"));
-        Assert.Equal((64, 64), (bitmap.Width, bitmap.Height));
-        // 2:1 picture: full width, half the height, centred; the bands above and below stay clear.
-        Assert.Equal(SKColors.Red, bitmap.GetPixel(32, 32));
-        Assert.Equal(SKColors.Red, bitmap.GetPixel(0, 17));
-        Assert.Equal(0, bitmap.GetPixel(32, 4).Alpha);
-        Assert.Equal(0, bitmap.GetPixel(32, 60).Alpha);
+        using var host = new HeadlessHost();
+        foreach (var file in Directory.EnumerateFiles(output.Path))
+        {
+            var bytes = File.ReadAllBytes(file);
+            host.Runtime.Content.Register(Path.GetFileNameWithoutExtension(file), () => bytes);
+        }
+
+        BuiltInContent.RegisterSprites(host.Runtime.Content);
+        var big = host.Runtime.Content.Load<Sprite>("Sprite_Big");
+        var wide = host.Runtime.Content.Load<Sprite>("Sprite_Wide");
+        // Largest first, side by side with a gap; both on one atlas texture.
+        Assert.Equal(new Rect(0, 0, 128, 128), big.Rect);
+        Assert.Equal(new Rect(130, 0, 64, 64), wide.Rect);
+        Assert.Same(big.Texture, wide.Texture);
+        Assert.Equal((2048, 128), (wide.Texture.Width, wide.Texture.Height));
+
+        // The 2:1 picture fills the width and the middle half of its square; above and below stay clear.
+        byte[] Pixel(int x, int y) => wide.Texture.Pixels.AsSpan((((y * wide.Texture.Width) + 130 + x) * 4), 4).ToArray();
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(32, 32));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(0, 17));
+        Assert.Equal(0, Pixel(32, 4)[3]);
+        Assert.Equal(0, Pixel(32, 60)[3]);
+    }
+
+    [Theory]
+    [InlineData("junk", 0, "A is not a sprite atlas")]
+    [InlineData("truncated", 0, "A holds fewer pixels than its size needs")]
+    [InlineData("good", 3, "Sprite S names atlas 3, but the table has 1")]
+    public void AFaultyAtlasFailsNamingIt(string atlasKind, int atlasIndex, string expected)
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("Art/pics/wide.svg", Square);
+        content.File("Art/sprites.json", """{ "S": { "svg": "pics/wide.svg", "size": 16 } }""");
+        SpritesBuild.Run(content.Path, output.Path);
+        var atlas = File.ReadAllBytes(Path.Combine(output.Path, "GENERATED_SpriteAtlas_0.bin"));
+        atlas = atlasKind switch { "junk" => "not an atlas"u8.ToArray(), "truncated" => atlas[..(atlas.Length / 2)], _ => atlas };
+        var table = "{ \"atlases\": [\"A\"], \"sprites\": { \"S\": { \"atlas\": " + atlasIndex + ", \"x\": 0, \"y\": 0, \"size\": 16 } } }";
+
+        using var host = new HeadlessHost();
+        host.Runtime.Content.Register("A", () => atlas);
+        host.Runtime.Content.Register(BuiltInContent.SpriteAtlasTable, () => System.Text.Encoding.UTF8.GetBytes(table));
+        var failure = Assert.Throws<InvalidDataException>(() =>
+        {
+            BuiltInContent.RegisterSprites(host.Runtime.Content);
+            host.Runtime.Content.Load<Sprite>("S");
+        });
+
+        Assert.Equal(expected, failure.Message);
     }
 
     [Theory]

@@ -1,5 +1,8 @@
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.AssetDatabase;
+using Game.Content;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.Rendering;
 using Game.Services.GameDesign;
 using Game.Shared.Serialization;
 using Modules.GameEnums;
@@ -101,6 +104,32 @@ public class ShippedGameTests
     }
 
     [Fact]
+    public void EverySpriteOfTheWorldLoadsFromTheBuiltInContentAtItsSize()
+    {
+        using var host = new HeadlessHost();
+        BuiltInContent.Register(host.Runtime.Content);
+        var sprites = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(Repository.Content, "Art", "sprites.json")));
+
+        foreach (var entry in sprites.Properties())
+        {
+            var sprite = host.Runtime.Content.Load<Sprite>(entry.Name);
+            Assert.Equal((int)entry.Value["size"]!, (int)sprite.Rect.Width);
+            // Every icon covers a good part of its square.
+            var (x0, y0, size) = ((int)sprite.Rect.X, (int)sprite.Rect.Y, (int)sprite.Rect.Width);
+            var drawn = 0;
+            for (var y = y0; y < y0 + size; y++)
+            {
+                for (var x = x0; x < x0 + size; x++)
+                {
+                    drawn += sprite.Texture.Pixels[(((y * sprite.Texture.Width) + x) * 4) + 3] > 0 ? 1 : 0;
+                }
+            }
+
+            Assert.True(drawn > size * size / 10, $"{entry.Name} covers only {drawn} of {size * size} pixels");
+        }
+    }
+
+    [Fact]
     public void TheShippedTextsLoadAsTheCollectionOfEachLanguage()
     {
         var settings = HolmsayJsonConvert.DeserializeObject<LocalizationSettings>(File.ReadAllText(Path.Combine(Repository.ShippedResources, "LocalizationSettings.json")));
@@ -118,7 +147,7 @@ public class ShippedGameTests
         }
     }
 
-    [Fact(Skip = "The live-event rules the merge board calls on every produce, merge and delivery are still stand-ins on this branch (timed merge board, daily challenge, onboarding cookie, town chase, race, mini race, order focus events); the play passes once they are built.")]
+    [Fact(Skip = "The live-event rules the merge board calls on every produce, merge and delivery (timed merge board, daily challenge, onboarding cookie, town chase, races, order events) are stand-ins on this branch; they are built where the branch merges, and the play passes there.")]
     public void TheFirstScriptedOrderIsPlayedThroughZoneActions()
     {
         var game = ShippedGame.NewPlayer();

@@ -1,51 +1,65 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
+using Game.Content;
 using Svg.Skia;
 
 namespace Holmsay.ContentMedia;
 
 /// <summary>
 /// The shipped sprites: every entry of Art/sprites.json (sprite address to SVG picture and pixel
-/// size) rendered into a square PNG named after the address, the picture scaled to fit and centred.
+/// size) rendered into a square, the picture scaled to fit and centred, and packed into atlas
+/// textures ("GENERATED_SpriteAtlas_<n>.bin") listed with each sprite's region in
+/// "GENERATED_SpriteAtlas.json". Atlases are plain RGBA behind a small header, so the client builds
+/// its textures without an image decoder.
 /// </summary>
 public static class SpritesBuild
 {
     public const int MinSize = 8;
     public const int MaxSize = 1024;
+    public const int AtlasWidth = 2048;
+    public const int MaxAtlasHeight = 2048;
+    public const string TableFile = "GENERATED_SpriteAtlas.json";
+    public const string AtlasPrefix = "GENERATED_SpriteAtlas_";
+
+    // Transparent pixels between regions, so filtering at a region's edge never reads its neighbour.
+    private const int Padding = 2;
 
     public static IReadOnlyList<string> Run(string contentRoot, string output)
     {
         var art = Path.Combine(contentRoot, "Art");
-        var list = Path.Combine(art, "sprites.json");
-        JObject sprites;
-        try
-        {
-            sprites = JObject.Parse(File.ReadAllText(list));
-        }
-        catch (JsonReaderException exception)
-        {
-            throw new InvalidDataException($"{list}: not readable: {exception.Message}", exception);
-        }
+        var sprites = ReadList(Path.Combine(art, "sprites.json"), art);
+        var atlases = Pack(sprites);
 
         var written = new List<string>();
-        foreach (var property in sprites.Properties().OrderBy(p => p.Name, StringComparer.Ordinal))
+        var table = new JObject();
+        for (int a = 0; a < atlases.Count; a++)
         {
-            var address = property.Name;
-            var svg = (string?)property.Value["svg"] ?? throw new InvalidDataException($"{list}: {address} names no \"svg\"");
-            var size = (int?)property.Value["size"] ?? throw new InvalidDataException($"{list}: {address} gives no \"size\"");
-            if (size < MinSize || size > MaxSize)
+            var atlas = atlases[a];
+            var pixels = new byte[AtlasWidth * atlas.Height * 4];
+            foreach (var place in atlas.Places)
             {
-                throw new InvalidDataException($"{list}: {address} has size {size}, outside {MinSize} to {MaxSize}");
+                var sprite = Render(place.Sprite.Svg, place.Sprite.Size);
+                for (int row = 0; row < place.Sprite.Size; row++)
+                {
+                    Array.Copy(sprite, row * place.Sprite.Size * 4, pixels, (((place.Y + row) * AtlasWidth) + place.X) * 4, place.Sprite.Size * 4);
+                }
+
+                table[place.Sprite.Address] = new JObject { ["atlas"] = a, ["x"] = place.X, ["y"] = place.Y, ["size"] = place.Sprite.Size };
             }
 
-            written.Add(ContentFiles.Write(output, address + ".png", Render(PictureFile(art, svg, address), size)));
+            written.Add(ContentFiles.Write(output, AtlasPrefix + a + ".bin", SpriteAtlasFile.Write(AtlasWidth, atlas.Height, pixels)));
         }
 
+        written.Add(ContentFiles.Write(output, TableFile, ContentFiles.Json(new JObject
+        {
+            ["atlases"] = new JArray(Enumerable.Range(0, atlases.Count).Select(a => AtlasPrefix + a)),
+            ["sprites"] = table,
+        })));
         return written;
     }
 
-    /// <summary>One picture as PNG bytes, size by size pixels.</summary>
+    /// <summary>One picture as straight-alpha RGBA, size by size pixels, row 0 at the top.</summary>
     public static byte[] Render(string svgFile, int size)
     {
         using var svg = new SKSvg();
@@ -70,7 +84,7 @@ public static class SpritesBuild
             throw new InvalidDataException($"{svgFile}: the picture is empty");
         }
 
-        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -81,9 +95,75 @@ public static class SpritesBuild
             canvas.DrawPicture(picture);
         }
 
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return bitmap.Bytes;
+    }
+
+    private sealed record Entry(string Address, string Svg, int Size);
+
+    private sealed record Place(Entry Sprite, int X, int Y);
+
+    private sealed class Atlas
+    {
+        public List<Place> Places { get; } = [];
+
+        public int Height { get; set; }
+    }
+
+    // Shelves, largest sprites first: each row is as tall as its first sprite.
+    private static List<Atlas> Pack(List<Entry> sprites)
+    {
+        var atlases = new List<Atlas> { new() };
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (var sprite in sprites.OrderByDescending(s => s.Size).ThenBy(s => s.Address, StringComparer.Ordinal))
+        {
+            if (x + sprite.Size > AtlasWidth)
+            {
+                (x, y, rowHeight) = (0, y + rowHeight + Padding, 0);
+            }
+
+            if (y + sprite.Size > MaxAtlasHeight)
+            {
+                atlases.Add(new Atlas());
+                (x, y, rowHeight) = (0, 0, 0);
+            }
+
+            var atlas = atlases[^1];
+            atlas.Places.Add(new Place(sprite, x, y));
+            atlas.Height = Math.Max(atlas.Height, y + sprite.Size);
+            rowHeight = Math.Max(rowHeight, sprite.Size);
+            x += sprite.Size + Padding;
+        }
+
+        return atlases;
+    }
+
+    private static List<Entry> ReadList(string list, string art)
+    {
+        JObject sprites;
+        try
+        {
+            sprites = JObject.Parse(File.ReadAllText(list));
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new InvalidDataException($"{list}: not readable: {exception.Message}", exception);
+        }
+
+        var entries = new List<Entry>();
+        foreach (var property in sprites.Properties())
+        {
+            var address = property.Name;
+            var svg = (string?)property.Value["svg"] ?? throw new InvalidDataException($"{list}: {address} names no \"svg\"");
+            var size = (int?)property.Value["size"] ?? throw new InvalidDataException($"{list}: {address} gives no \"size\"");
+            if (size < MinSize || size > MaxSize)
+            {
+                throw new InvalidDataException($"{list}: {address} has size {size}, outside {MinSize} to {MaxSize}");
+            }
+
+            entries.Add(new Entry(address, PictureFile(art, svg, address), size));
+        }
+
+        return entries;
     }
 
     // Pictures lie inside the Art folder; a path that leaves it is refused.
