@@ -147,7 +147,7 @@ public class ShippedGameTests
         }
     }
 
-    [Fact(Skip = "The live-event rules the merge board calls on every produce, merge and delivery (timed merge board, daily challenge, onboarding cookie, town chase, races, order events) are stand-ins on this branch; they are built where the branch merges, and the play passes there.")]
+    [Fact]
     public void TheFirstScriptedOrderIsPlayedThroughZoneActions()
     {
         var game = ShippedGame.NewPlayer();
