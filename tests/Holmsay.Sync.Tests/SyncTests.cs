@@ -52,7 +52,7 @@ public class SyncTests(ITestOutputHelper output)
         // The run exercised the rules rather than their refusals: every kind of move was played, and
         // clearing the yard unveiled the meadow beyond it.
         Assert.All(
-            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click" },
+            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
             kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
         Assert.True(meadowsUnveiled > 0, "no run cleared the yard");
     }

@@ -13,9 +13,11 @@ namespace Holmsay.Sync.Tests.World;
 /// <summary>
 /// The home stage around the board: a 6 × 2 grid of two fog groups. The yard (row 0, unveiled) holds two
 /// bushes (collectables: a unit of exploration energy for a plank, a coin and a draw from a loot table),
-/// debris cleared for coins, a shed built from planks and coins that then stays as clickable scenery,
-/// and a fountain tapped through three sub-steps. Clearing the yard unveils the meadow (row 1): two more
-/// bushes and more debris. The coins come from the board's orders, so board moves pay for stage taps.
+/// debris cleared for coins, a shed built from planks and coins that then stays as clickable scenery, a
+/// fountain tapped through three sub-steps and a berry shrub harvested three times, regrowing in 75 s.
+/// Clearing the yard unveils the meadow (row 1): two more bushes, more debris and a well dug for coins
+/// in 150 s, whose bucket then counts its taps. The coins come from the board's orders, so board moves
+/// pay for stage taps.
 /// </summary>
 public sealed partial class BoardWorld
 {
@@ -23,6 +25,8 @@ public sealed partial class BoardWorld
     public const ZoneTypeNames.Key Debris = (ZoneTypeNames.Key)9102;
     public const ZoneTypeNames.Key Shed = (ZoneTypeNames.Key)9103;
     public const ZoneTypeNames.Key Fountain = (ZoneTypeNames.Key)9104;
+    public const ZoneTypeNames.Key Berry = (ZoneTypeNames.Key)9105;
+    public const ZoneTypeNames.Key Well = (ZoneTypeNames.Key)9106;
     public const ZoneTypeNames.Key Planks = ZoneTypeNames.Key.Plank;
     public const ZoneTypeNames.Key BushLoot = (ZoneTypeNames.Key)9130;
 
@@ -34,6 +38,9 @@ public sealed partial class BoardWorld
     private static readonly EntityId BuildShed = new(9603);
     private static readonly EntityId RingChimney = new(9604);
     private static readonly EntityId Splash = new(9605);
+    private static readonly EntityId Harvest = new(9606);
+    private static readonly EntityId DigWell = new(9607);
+    private static readonly EntityId Bucket = new(9608);
 
     // Entity, type, fog group, cell.
     private static readonly (EntityId Entity, ZoneTypeNames.Key Type, UnveilGroupId Group, int X, int Y)[] StageObjects =
@@ -43,15 +50,19 @@ public sealed partial class BoardWorld
         (new EntityId(9503), Debris, Yard, 2, 0),
         (new EntityId(9504), Shed, Yard, 3, 0),
         (new EntityId(9505), Fountain, Yard, 4, 0),
+        (new EntityId(9509), Berry, Yard, 5, 0),
         (new EntityId(9506), Bush, Meadow, 0, 1),
         (new EntityId(9507), Bush, Meadow, 2, 1),
         (new EntityId(9508), Debris, Meadow, 4, 1),
+        (new EntityId(9510), Well, Meadow, 5, 1),
     ];
 
     /// <summary>The stage objects of the home stage, in design order.</summary>
     public static IReadOnlyList<EntityId> StageObjectIds { get; } = [.. StageObjects.Select(o => o.Entity)];
 
-    // A tap on every object whose current step the rules run and whose costs the player can pay now.
+    // A tap on every object whose current step the rules run and whose costs the player can pay now; a
+    // timed step only while its timer is not running, and the tap that finishes a timed construction
+    // pays nothing.
     private static void AddStageTaps(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now, List<SyncMove> moves)
     {
         var stage = EntityIdConstants.HomeStage;
@@ -65,14 +76,21 @@ public sealed partial class BoardWorld
                 continue;
             }
 
-            var kind = objects.GetCurrentInteractionStep(entity, out _) switch
+            var (kind, free) = objects.GetCurrentInteractionStep(entity, out _) switch
             {
-                CollectableInteractionStepConfig => "collect",
-                ConstructionInteractionStepConfig => "build",
-                ClickableSceneryInteractionStepConfig => "click",
-                _ => null,
+                CollectableInteractionStepConfig => ("collect", false),
+                ConstructionInteractionStepConfig => ("build", false),
+                ClickableSceneryInteractionStepConfig => ("click", false),
+                FarmedCollectableInteractionStepConfig when !objects.IsFarmedCollectableProductionRunning(entity, now) => ("harvest", false),
+                TimeConstructionInteractionStepConfig => objects.GetTimeConstructionState(entity, now) switch
+                {
+                    TimeConstructionInteractionStepConfig.Status.UnConstructed => ("construct", false),
+                    TimeConstructionInteractionStepConfig.Status.ConstructionFinished => ("construct", true),
+                    _ => (null, false),
+                },
+                _ => ((string?)null, false),
             };
-            if (kind != null && objects.CanPayInteractionCosts(entity, energy))
+            if (kind != null && (free || objects.CanPayInteractionCosts(entity, energy)))
             {
                 moves.Add(new SyncMove(kind, () => new ZoneTriggerStageObjectInteractionAction(entity)));
             }
@@ -98,6 +116,24 @@ public sealed partial class BoardWorld
             new() { ZoneType = Debris, InteractionSteps = [ClearDebris] },
             new() { ZoneType = Shed, InteractionSteps = [BuildShed, RingChimney] },
             new() { ZoneType = Fountain, InteractionSteps = [Splash] },
+            new() { ZoneType = Berry, InteractionSteps = [Harvest] },
+            new() { ZoneType = Well, InteractionSteps = [DigWell, Bucket] },
+        ],
+        FarmedCollectableInteractionSteps =
+        [
+            new()
+            {
+                ObjectType = Berry, StepId = Harvest, ProductionTime = 75, ProductionLimit = 3, UnveilFog = true,
+                Loot = [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 2)], RandomLootTable = BushLoot,
+            },
+        ],
+        TimeConstructionInteractionSteps =
+        [
+            new()
+            {
+                ObjectType = Well, StepId = DigWell, ConstructionTime = 150,
+                RequiredMaterials = [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 6)], Loot = [new ZoneIntData(Planks, 1)],
+            },
         ],
         CollectableInteractionSteps =
         [
@@ -117,6 +153,9 @@ public sealed partial class BoardWorld
         [
             new() { ObjectType = Shed, StepId = RingChimney, SubstepAmount = 2, UnveilFog = true },
             new() { ObjectType = Fountain, StepId = Splash, SubstepAmount = 3, UnveilFog = true },
+
+            // No amount: the bucket counts up without wrapping.
+            new() { ObjectType = Well, StepId = Bucket, UnveilFog = true },
         ],
     };
 

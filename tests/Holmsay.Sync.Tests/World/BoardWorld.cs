@@ -215,7 +215,7 @@ public sealed partial class BoardWorld : ISyncWorld
         [
             new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. ChainA, .. ChainB, Producer] },
             new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Orders] },
-            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain] },
+            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well] },
             new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
         ],
