@@ -13,7 +13,8 @@ namespace Holmsay.Sync.Tests.World;
 /// <summary>
 /// The home stage around the board: a 6 × 2 grid of two fog groups. The yard (row 0, unveiled) holds two
 /// bushes (collectables: a unit of exploration energy for a plank, a coin and a draw from a loot table),
-/// debris cleared for coins, a shed built from planks and coins that then stays as clickable scenery, a
+/// debris cleared for coins, a shed built from planks and coins that then jumps past a hint to its
+/// clickable chimney, a
 /// fountain tapped through three sub-steps and a berry shrub harvested three times, regrowing in 75 s.
 /// Clearing the yard unveils the meadow (row 1): two more bushes, more debris and a well dug for coins
 /// in 150 s, whose bucket then counts its taps. The coins come from the board's orders, so board moves
@@ -41,6 +42,8 @@ public sealed partial class BoardWorld
     private static readonly EntityId Harvest = new(9606);
     private static readonly EntityId DigWell = new(9607);
     private static readonly EntityId Bucket = new(9608);
+    private static readonly EntityId ToChimney = new(9609);
+    private static readonly EntityId ShedHint = new(9610);
 
     // Entity, type, fog group, cell.
     private static readonly (EntityId Entity, ZoneTypeNames.Key Type, UnveilGroupId Group, int X, int Y)[] StageObjects =
@@ -114,11 +117,13 @@ public sealed partial class BoardWorld
         [
             new() { ZoneType = Bush, InteractionSteps = [CollectBush] },
             new() { ZoneType = Debris, InteractionSteps = [ClearDebris] },
-            new() { ZoneType = Shed, InteractionSteps = [BuildShed, RingChimney] },
+            new() { ZoneType = Shed, InteractionSteps = [BuildShed, ToChimney, ShedHint, RingChimney] },
             new() { ZoneType = Fountain, InteractionSteps = [Splash] },
             new() { ZoneType = Berry, InteractionSteps = [Harvest] },
             new() { ZoneType = Well, InteractionSteps = [DigWell, Bucket] },
         ],
+        GoToInteractionSteps = [new() { ObjectType = Shed, StepId = ToChimney, GoToStepId = RingChimney }],
+        HintInteractionSteps = [new() { ObjectType = Shed, StepId = ShedHint }],
         FarmedCollectableInteractionSteps =
         [
             new()
