@@ -1,7 +1,13 @@
 using System.Globalization;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.Serialization;
 using Holmsay.Sync.Tests.Harness;
 using Holmsay.Sync.Tests.World;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
 using Xunit.Abstractions;
+using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
 namespace Holmsay.Sync.Tests;
 
@@ -124,4 +130,42 @@ public class QueryTests
 
         Assert.Equal(before, (Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player), SyncRunner.StageHash(state)));
     }
+}
+
+/// <summary>The stage taps the generator leaves out are the ones the rules refuse: it offers exactly the legal taps.</summary>
+public class StageTapTests
+{
+    [Fact]
+    public void EveryStageTapTheGeneratorLeavesOutIsRefused()
+    {
+        var world = new BoardWorld();
+        var runner = new SyncRunner(world);
+        var refusals = new List<string>();
+
+        foreach (var seed in new[] { 3, 8 })
+        {
+            var sequence = runner.Play(seed, 40);
+            for (var step = 0; step < sequence.Actions.Count; step += 3)
+            {
+                var saved = HolmsayJsonConvert.SerializeObjectWithType(runner.StateAfter(sequence, step));
+                var now = HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[step]).ExecutionTime;
+                var offered = world.Moves(Simulation(world, saved), now).Select(move => move.Make()).OfType<ZoneTriggerStageObjectInteractionAction>().Select(tap => tap.Item);
+                foreach (var entity in BoardWorld.StageObjectIds.Except(offered.ToList()))
+                {
+                    var tap = new ZoneTriggerStageObjectInteractionAction(entity) { ExecutionTime = now };
+                    var refused = Assert.Throws<ZoneSimulationException>(() => Simulation(world, saved).ExecuteZoneAction(tap));
+                    refusals.Add(refused.Message);
+                }
+            }
+        }
+
+        // Left out for each reason: gone, still in fog, too dear, and a timer running.
+        Assert.All(
+            new[] { "Can't interact with already removed", "Can't interact with non-existent or not unveiled", "Not enough Key_SoftCurrency", "Cannot collect farmedCollectable while" },
+            reason => Assert.Contains(refusals, message => message.StartsWith(reason, StringComparison.Ordinal)));
+    }
+
+    private static ZoneSimulationFacade Simulation(BoardWorld world, string saved) => new(
+        HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(saved), new MessageHubService(new CoreMessageHubMainChannel()),
+        world.Design, world.FeatureFlags, world.Schedule, null);
 }
