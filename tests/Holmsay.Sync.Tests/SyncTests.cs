@@ -1,7 +1,13 @@
 using System.Globalization;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.Serialization;
 using Holmsay.Sync.Tests.Harness;
 using Holmsay.Sync.Tests.World;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
 using Xunit.Abstractions;
+using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
 namespace Holmsay.Sync.Tests;
 
@@ -23,6 +29,7 @@ public class SyncTests(ITestOutputHelper output)
         var tally = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var divergences = new List<SyncDivergence>();
         var actions = 0;
+        var meadowsUnveiled = 0;
 
         for (var seed = 1; seed <= sequences; seed++)
         {
@@ -38,37 +45,53 @@ public class SyncTests(ITestOutputHelper output)
             {
                 divergences.Add(divergence);
             }
+
+            if (runner.StateAfter(sequence, sequence.Actions.Count - 1).Stages[0].UnveiledGroups!.Contains(BoardWorld.Meadow))
+            {
+                meadowsUnveiled++;
+            }
         }
 
-        output.WriteLine($"{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}")));
+        output.WriteLine($"{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}")) + $"; the meadow unveiled in {meadowsUnveiled}");
         Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
 
-        // The run exercised the rules rather than their refusals: every kind of move was played.
-        Assert.All(new[] { "start", "produce", "merge", "deliver", "move" }, kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        // The run exercised the rules rather than their refusals: every kind of move was played, and
+        // clearing the yard unveiled the meadow beyond it.
+        Assert.All(
+            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
+            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(meadowsUnveiled > 0, "no run cleared the yard");
     }
 
+    // A player-state change shows in the player hash; a stage change the player hash cannot see, in the stage hash.
     [Theory]
-    [InlineData(3, 0, "from the start state")]
-    [InlineData(7, 4, "after a compact save")]
-    public void AReplayThatLeavesThePlayedRunIsReportedWithItsSeedActionHashesAndPath(int tamperAt, int saveAfter, string replay)
+    [InlineData(3, 0, "from the start state", false, "player state", "$.softCurrency")]
+    [InlineData(7, 4, "after a compact save", false, "player state", "$.softCurrency")]
+    [InlineData(9, 0, "from the start state", true, "stage states", "$[0].apiLevel")]
+    [InlineData(10, 6, "after a compact save", true, "stage states", "$[0].apiLevel")]
+    public void AReplayThatLeavesThePlayedRunIsReportedWithItsSeedActionHashesAndPath(int tamperAt, int saveAfter, string replay, bool stage, string part, string path)
     {
         var runner = new SyncRunner(new BoardWorld());
         var sequence = runner.Play(seed: 5, maxActions: 12);
 
         var divergence = runner.Replay(sequence, saveAfter, (step, state) =>
         {
-            if (step == tamperAt)
+            if (step == tamperAt && stage)
+            {
+                state.Stages[0].ApiLevel += 1;
+            }
+            else if (step == tamperAt)
             {
                 state.Player.SoftCurrency += 1;
             }
         });
 
         Assert.NotNull(divergence);
-        Assert.Equal((5, tamperAt, replay), (divergence.Seed, divergence.Step, divergence.Replay));
+        Assert.Equal((5, tamperAt, replay, part), (divergence.Seed, divergence.Step, divergence.Replay, divergence.Part));
         Assert.Equal(sequence.Actions[tamperAt], divergence.Action);
-        Assert.Equal(sequence.Hashes[tamperAt], divergence.PlayedHash);
+        Assert.Equal((stage ? sequence.StageHashes : sequence.Hashes)[tamperAt], divergence.PlayedHash);
         Assert.NotEqual(divergence.PlayedHash, divergence.ReplayedHash);
-        Assert.Equal("$.softCurrency", divergence.FirstDifferingPath);
+        Assert.Equal(path, divergence.FirstDifferingPath);
         Assert.Null(runner.Replay(sequence, saveAfter));
     }
 
@@ -77,7 +100,9 @@ public class SyncTests(ITestOutputHelper output)
     {
         var runner = new SyncRunner(new BoardWorld());
 
-        Assert.Equal(runner.Play(9, 30).Hashes, new SyncRunner(new BoardWorld()).Play(9, 30).Hashes);
+        var (first, again) = (runner.Play(9, 30), new SyncRunner(new BoardWorld()).Play(9, 30));
+        Assert.Equal(first.Hashes, again.Hashes);
+        Assert.Equal(first.StageHashes, again.StageHashes);
         Assert.NotEqual(runner.Play(9, 30).Actions, runner.Play(10, 30).Actions);
     }
 }
@@ -86,7 +111,7 @@ public class SyncTests(ITestOutputHelper output)
 public class QueryTests
 {
     [Fact]
-    public void QueriesBetweenActionsLeaveThePlayerStateHashUnchanged()
+    public void QueriesBetweenActionsLeaveTheStateHashesUnchanged()
     {
         var world = new BoardWorld();
         var state = world.StartState();
@@ -95,12 +120,52 @@ public class QueryTests
             world.Design, world.FeatureFlags, world.Schedule, null);
         var start = new Modules.ZoneSimulation.Actions.ZoneMergeTwoStartBoardAction(BoardWorld.Board) { ExecutionTime = BoardWorld.Start };
         simulation.ExecuteZoneAction(start);
-        var before = Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player);
+        var before = (Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player), SyncRunner.StageHash(state));
 
-        // What a board view asks every frame: the moves, and through them each cell's usability, the producer and the orders.
-        Assert.NotEmpty(world.Moves(simulation, BoardWorld.Start.AddMinutes(1)));
+        // What the views ask every frame: the moves, and through them each cell's usability, the producer
+        // and the orders, and each stage object's step, lock and costs against the stocks.
+        var moves = world.Moves(simulation, BoardWorld.Start.AddMinutes(1));
+        Assert.Contains(moves, move => move.Kind == "collect");
         _ = simulation.MergeTwoOrderLogic.GetAllDeliverableOrders(BoardWorld.Board);
 
-        Assert.Equal(before, Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player));
+        Assert.Equal(before, (Game.Shared.CanonicalJson.PlayerStateHash.Compute(state.Player), SyncRunner.StageHash(state)));
     }
+}
+
+/// <summary>The stage taps the generator leaves out are the ones the rules refuse: it offers exactly the legal taps.</summary>
+public class StageTapTests
+{
+    [Fact]
+    public void EveryStageTapTheGeneratorLeavesOutIsRefused()
+    {
+        var world = new BoardWorld();
+        var runner = new SyncRunner(world);
+        var refusals = new List<string>();
+
+        foreach (var seed in new[] { 3, 8 })
+        {
+            var sequence = runner.Play(seed, 40);
+            for (var step = 0; step < sequence.Actions.Count; step += 3)
+            {
+                var saved = HolmsayJsonConvert.SerializeObjectWithType(runner.StateAfter(sequence, step));
+                var now = HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[step]).ExecutionTime;
+                var offered = world.Moves(Simulation(world, saved), now).Select(move => move.Make()).OfType<ZoneTriggerStageObjectInteractionAction>().Select(tap => tap.Item);
+                foreach (var entity in BoardWorld.StageObjectIds.Except(offered.ToList()))
+                {
+                    var tap = new ZoneTriggerStageObjectInteractionAction(entity) { ExecutionTime = now };
+                    var refused = Assert.Throws<ZoneSimulationException>(() => Simulation(world, saved).ExecuteZoneAction(tap));
+                    refusals.Add(refused.Message);
+                }
+            }
+        }
+
+        // Left out for each reason: gone, still in fog, too dear, and a timer running.
+        Assert.All(
+            new[] { "Can't interact with already removed", "Can't interact with non-existent or not unveiled", "Not enough Key_SoftCurrency", "Cannot collect farmedCollectable while" },
+            reason => Assert.Contains(refusals, message => message.StartsWith(reason, StringComparison.Ordinal)));
+    }
+
+    private static ZoneSimulationFacade Simulation(BoardWorld world, string saved) => new(
+        HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(saved), new MessageHubService(new CoreMessageHubMainChannel()),
+        world.Design, world.FeatureFlags, world.Schedule, null);
 }

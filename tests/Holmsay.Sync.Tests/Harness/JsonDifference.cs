@@ -49,5 +49,6 @@ public static class JsonDifference
         }
     }
 
-    private static string PathOf(JToken token) => token.Path.Length == 0 ? "$" : "$." + token.Path;
+    // A path under a root array starts with its index: "$[0].a", not "$.[0].a".
+    private static string PathOf(JToken token) => token.Path.Length == 0 ? "$" : token.Path[0] == '[' ? "$" + token.Path : "$." + token.Path;
 }

@@ -13,6 +13,8 @@ public class JsonDifferenceTests
     [InlineData("{'a':1,'b':2}", "{'b':2}", "$.a")]
     [InlineData("{'a':null}", "{'a':{}}", "$.a")]
     [InlineData("1", "2", "$")]
+    [InlineData("[{'a':1}]", "[{'a':2}]", "$[0].a")]
+    [InlineData("[1]", "[1,2]", "$[1]")]
     public void TheFirstDifferenceInDocumentOrderIsNamedByItsPath(string left, string right, string? path) =>
         Assert.Equal(path, JsonDifference.FirstPath(JToken.Parse(left.Replace('\'', '"')), JToken.Parse(right.Replace('\'', '"'))));
 }

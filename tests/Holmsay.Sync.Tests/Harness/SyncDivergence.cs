@@ -2,15 +2,16 @@ namespace Holmsay.Sync.Tests.Harness;
 
 /// <summary>
 /// Where a replay first left the played run: the sequence's seed, the replay (from the start state or
-/// from a save after <see cref="SavedAfter"/> actions), the action, both player-state hashes and the
-/// first JSON path at which the two player states differ.
+/// from a save after <see cref="SavedAfter"/> actions), the action, the part of the state that differs
+/// (the player state, or the stage states when the player states agree), both hashes of that part and
+/// the first JSON path at which the two differ.
 /// </summary>
 public sealed record SyncDivergence(
-    int Seed, string Replay, int SavedAfter, int Step, string Action, string PlayedHash, string ReplayedHash, string? FirstDifferingPath, string? Failure)
+    int Seed, string Replay, int SavedAfter, int Step, string Action, string Part, string PlayedHash, string ReplayedHash, string? FirstDifferingPath, string? Failure)
 {
     public override string ToString() =>
         $"seed {Seed}, replay {Replay}" + (SavedAfter > 0 ? $" (saved after {SavedAfter} actions)" : string.Empty)
-        + $", action {Step + 1}: {Action}\n  played hash {PlayedHash}, replayed hash {ReplayedHash}"
+        + $", action {Step + 1}: {Action}\n  {Part}: played hash {PlayedHash}, replayed hash {ReplayedHash}"
         + (FirstDifferingPath == null ? string.Empty : $"\n  first difference at {FirstDifferingPath}")
         + (Failure == null ? string.Empty : $"\n  {Failure}");
 }

@@ -8,6 +8,7 @@ using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Container;
 using Newtonsoft.Json.Linq;
+using Shared.Utils;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
 namespace Holmsay.Sync.Tests.Harness;
@@ -20,8 +21,9 @@ namespace Holmsay.Sync.Tests.Harness;
 /// as a save is; each played action is kept in its upload JSON and the replay reads it back the way the
 /// server does. Part way through, the replay saves its state through the compact form, builds another
 /// fresh simulation from it and goes on there. After each action the player-state hashes of the played
-/// and the replayed run must be equal, and the replay must start each action from the random state the
-/// action carries.
+/// and the replayed run must be equal, and so must the hashes of their stage states (the server checks
+/// the player's; stage taps change mostly the stage's), and the replay must start each action from the
+/// random state the action carries.
 /// </remarks>
 public sealed class SyncRunner(ISyncWorld world)
 {
@@ -38,9 +40,10 @@ public sealed class SyncRunner(ISyncWorld world)
         List<string> actions = [];
         List<string> kinds = [];
         List<string> hashes = [];
+        List<string> stageHashes = [];
         for (var step = 0; step < maxActions; step++)
         {
-            now = now.AddSeconds(draw.Next(1, 90));
+            now = now.AddMilliseconds(draw.Next(1000, 90000));
             var moves = world.Moves(simulation, now);
             if (moves.Count == 0)
             {
@@ -65,9 +68,10 @@ public sealed class SyncRunner(ISyncWorld world)
             actions.Add(HolmsayJsonConvert.SerializeObjectWithType(action));
             kinds.Add(move.Kind);
             hashes.Add(PlayerStateHash.Compute(state.Player));
+            stageHashes.Add(StageHash(state));
         }
 
-        return new SyncSequence(seed, actions, kinds, hashes);
+        return new SyncSequence(seed, actions, kinds, hashes, stageHashes);
     }
 
     /// <summary>
@@ -106,19 +110,31 @@ public sealed class SyncRunner(ISyncWorld world)
             }
 
             var hash = failure == null ? PlayerStateHash.Compute(state.Player) : string.Empty;
+            var stageHash = failure == null ? StageHash(state) : string.Empty;
+            var savedAfter = step >= saveAfter ? saveAfter : 0;
             if (failure != null || hash != sequence.Hashes[step])
             {
                 return new SyncDivergence(
-                    sequence.Seed, replay, step >= saveAfter ? saveAfter : 0, step, sequence.Actions[step], sequence.Hashes[step], hash,
-                    FirstDifferingPath(sequence, step, state), failure);
+                    sequence.Seed, replay, savedAfter, step, sequence.Actions[step], "player state", sequence.Hashes[step], hash,
+                    JsonDifference.FirstPath(Consistent(StateAfter(sequence, step).Player), Consistent(state.Player)), failure);
+            }
+
+            if (stageHash != sequence.StageHashes[step])
+            {
+                return new SyncDivergence(
+                    sequence.Seed, replay, savedAfter, step, sequence.Actions[step], "stage states", sequence.StageHashes[step], stageHash,
+                    JsonDifference.FirstPath(Consistent(StateAfter(sequence, step).Stages), Consistent(state.Stages)), null);
             }
         }
 
         return null;
     }
 
-    // The played run is deterministic, so its state at a step is rebuilt rather than kept for every step.
-    private string? FirstDifferingPath(SyncSequence sequence, int step, ZoneStateContainer replayed)
+    /// <summary>
+    /// The played run's state after action <paramref name="step"/> (zero-based): the run is deterministic,
+    /// so its state at a step is rebuilt rather than kept for every step.
+    /// </summary>
+    public ZoneStateContainer StateAfter(SyncSequence sequence, int step)
     {
         var (simulation, state) = Fresh(HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(_startJson));
         for (var i = 0; i <= step; i++)
@@ -126,10 +142,13 @@ public sealed class SyncRunner(ISyncWorld world)
             simulation.ExecuteZoneAction(HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[i]));
         }
 
-        return JsonDifference.FirstPath(
-            JToken.Parse(HolmsayJsonConvert.SerializeObjectConsistently(state.Player)),
-            JToken.Parse(HolmsayJsonConvert.SerializeObjectConsistently(replayed.Player)));
+        return state;
     }
+
+    /// <summary>The stable hash of the stage states' consistent-profile JSON.</summary>
+    public static string StageHash(ZoneStateContainer state) => StringUtils.ComputeStableHash(HolmsayJsonConvert.SerializeObjectConsistently(state.Stages));
+
+    private static JToken Consistent(object value) => JToken.Parse(HolmsayJsonConvert.SerializeObjectConsistently(value));
 
     private (ZoneSimulationFacade Simulation, ZoneStateContainer State) Fresh(ZoneStateContainer state) =>
         (new ZoneSimulationFacade(state, new MessageHubService(new CoreMessageHubMainChannel()), world.Design, world.FeatureFlags, world.Schedule, null), state);

@@ -1,4 +1,7 @@
 namespace Holmsay.Sync.Tests.Harness;
 
-/// <summary>One played sequence: each action's upload JSON, the move kinds drawn and the hash after each action.</summary>
-public sealed record SyncSequence(int Seed, IReadOnlyList<string> Actions, IReadOnlyList<string> Kinds, IReadOnlyList<string> Hashes);
+/// <summary>
+/// One played sequence: each action's upload JSON, the move kinds drawn, and after each action the
+/// player-state hash and the hash of the stage states.
+/// </summary>
+public sealed record SyncSequence(int Seed, IReadOnlyList<string> Actions, IReadOnlyList<string> Kinds, IReadOnlyList<string> Hashes, IReadOnlyList<string> StageHashes);

@@ -19,7 +19,7 @@ namespace Holmsay.Sync.Tests.World;
 /// costs a unit of merge energy per tap and makes mostly A1 and sometimes B1, and a chain of six scripted
 /// orders asking for merged items. Energy starts at 40 of 60 and regains a unit every 30 s.
 /// </summary>
-public sealed class BoardWorld : ISyncWorld
+public sealed partial class BoardWorld : ISyncWorld
 {
     public const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
     public const ZoneTypeNames.Key Producer = (ZoneTypeNames.Key)9060;
@@ -38,7 +38,7 @@ public sealed class BoardWorld : ISyncWorld
         _width = width;
         _height = height;
         InstallTypeTables();
-        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([], PlayerDesign(), new ZoneAbTestsConfig()));
+        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([HomeStageDesign()], WithHomeStage(PlayerDesign()), new ZoneAbTestsConfig()));
     }
 
     public ZoneGameDesignAccess Design { get; }
@@ -56,8 +56,9 @@ public sealed class BoardWorld : ISyncWorld
             CurrentStage = EntityIdConstants.HomeStage,
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
             MergeEnergyData = new ZoneEnergyState { LastEnergyValue = 40, LastEnergyConsumptionTimestamp = Start },
+            ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
         };
-        return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage }], player, []);
+        return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, []);
     }
 
     public IReadOnlyList<SyncMove> Moves(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now)
@@ -69,6 +70,7 @@ public sealed class BoardWorld : ISyncWorld
         }
 
         var moves = new List<SyncMove>();
+        AddStageTaps(simulation, now, moves);
         var board = boards.GetBoard(Board);
         var items = new List<(BoardPosition Position, EntityId Entity, ZoneTypeNames.Key Type)>();
         var empty = new List<BoardPosition>();
@@ -213,6 +215,9 @@ public sealed class BoardWorld : ISyncWorld
         [
             new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. ChainA, .. ChainB, Producer] },
             new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Orders] },
+            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well] },
+            new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
+            new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
         ],
         GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] }],
         AssetVariationEntries = [],
