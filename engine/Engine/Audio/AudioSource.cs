@@ -42,7 +42,7 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void Update()
     {
-        if (_startAt is { } at && Object.Runtime.Time.UnscaledTime >= at)
+        if (_startAt is { } at && Object.Runtime.Time.RealtimeSinceStartup >= at)
         {
             _startAt = null;
             Play();
@@ -66,7 +66,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         Stop();
-        _startAt = Object.Runtime.Time.UnscaledTime + delay;
+        _startAt = Object.Runtime.Time.RealtimeSinceStartup + delay;
     }
 
     /// <summary>Plays a clip once on top of whatever the source plays, at its pitch, without looping.</summary>

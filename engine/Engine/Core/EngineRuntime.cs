@@ -101,6 +101,11 @@ public sealed class EngineRuntime : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised when the sound device or its settings changed (true when the device itself did).</summary>
+    public event Action<bool>? AudioConfigurationChanged;
+
+    public void RaiseAudioConfigurationChanged(bool deviceWasChanged) => AudioConfigurationChanged?.Invoke(deviceWasChanged);
+
     /// <summary>Runs one whole frame in the documented order.</summary>
     public void RunFrame()
     {

@@ -60,7 +60,8 @@ public class Service : DataAsset
     public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
     public IEventScheduleSource EventScheduleService = new EventSchedule();
 
-    // None until the audio and guidance services exist: screens then stay silent and leave camera input alone.
+    // The audio service once the boot set it (screens stay silent without one); none until the guidance
+    // service exists, so camera input is left alone.
     public IAudioService? AudioService;
     public IInputRestrictionService? InputRestrictionService;
 
