@@ -89,6 +89,7 @@ public sealed class EngineRuntime : IDisposable
     public EngineLog Log { get; } = new();
     public EngineRandom Random { get; } = new();
     public UiSystem Ui { get; }
+    public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>

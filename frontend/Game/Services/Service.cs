@@ -3,6 +3,8 @@ using Game.Services.Asset;
 using Game.Services.Audio;
 using Game.Services.InputRestriction;
 using Game.Services.GameDesign;
+using Game.Services.Fonts;
+using Game.Services.Tracking;
 using Game.Services.Localization;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
@@ -70,6 +72,10 @@ public class Service : DataAsset
     public GameDesignProviderService GameDesignProviderService = null!;
     public LocalizationServiceWrapper LocalizationService = null!;
     public LocalizationProviderService LocalizationProviderService = null!;
+    public FallbackFontLoaderService? FallbackFontLoaderService;
+
+    // A recording stand-in until the tracking services exist.
+    public ICrashtrackingLog CrashtrackingLogService = new RecordingCrashtrackingLog();
 
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;
@@ -141,6 +147,10 @@ public class Service : DataAsset
     public static LocalizationServiceWrapper Localization => Loaded.LocalizationService;
 
     public static LocalizationProviderService LocalizationProvider => Loaded.LocalizationProviderService;
+
+    public static FallbackFontLoaderService? FallbackFontLoader => Loaded.FallbackFontLoaderService;
+
+    public static ICrashtrackingLog CrashtrackingLog => Loaded.CrashtrackingLogService;
 
     // Logging
     public static LocalPersistenceService LocalPersistence => Loaded.LocalPersistenceService;
