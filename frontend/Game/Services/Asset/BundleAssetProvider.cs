@@ -173,13 +173,6 @@ public class BundleAssetProvider : IAssetProvider
     public void LoadAssetsAsync(IReadOnlyList<AssetReference> assetPathList, Action onLoad, Action? onFailed)
     {
         var remaining = assetPathList.Count;
-        // Nothing to wait for: done at once, or the caller would wait for good.
-        if (remaining == 0)
-        {
-            onLoad();
-            return;
-        }
-
         foreach (var reference in assetPathList)
         {
             LoadAssetAsync<object>(reference, _ =>

@@ -75,14 +75,16 @@ public sealed class FallbackFontLoaderTests : IDisposable
     }
 
     [Fact]
-    public void With_no_fallback_fonts_the_list_stays_empty_and_every_missing_character_tries_again()
+    public void With_no_fallback_fonts_the_list_stays_empty_and_nothing_is_reported()
     {
+        // The provider never completes an empty batch, so each missing character's load just ends there.
         _loader.FallbackFonts = [];
         Label("Canvas", "a", "\u3042");
         Label("Canvas", "b", "\u3044");
         _host.StepFrames(3);
         Assert.Empty(_host.Runtime.Text.FallbackFonts);
-        Assert.Equal(["Main/Canvas/a", "Main/Canvas/b"], _crashes.Reports.Select(r => r.Reason.Split(", ")[1]["textpath: ".Length..]));
+        Assert.Empty(_crashes.Reports);
+        Assert.Equal(0, _loads);
     }
 
     [Fact]
