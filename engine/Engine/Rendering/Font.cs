@@ -34,7 +34,7 @@ public sealed class Font
     /// <summary>The font every text uses unless it sets one.</summary>
     public static readonly Font Default = new("Default");
 
-    /// <summary>Latin-1 (printable) and the common typographic signs: what the shipped default font holds.</summary>
+    /// <summary>Latin-1 (printable, the no-break space included) and the common typographic signs: what the shipped default font holds.</summary>
     public static IReadOnlySet<int> LatinCoverage => Latin;
 
     public string Name { get; }
@@ -44,15 +44,15 @@ public sealed class Font
     /// <summary>Fonts searched, in order, for a character this one lacks, before the global list.</summary>
     public List<Font> FallbackFonts { get; } = new();
 
-    /// <summary>Whether the font itself draws the character; white space and line breaks always count.</summary>
-    public bool HasCharacter(int codepoint) => codepoint is '\n' or '\r' or '\t' or ' ' || _coverage.Contains(codepoint);
+    /// <summary>Whether the font itself draws the character; control characters and the space always count.</summary>
+    public bool HasCharacter(int codepoint) => codepoint <= ' ' || _coverage.Contains(codepoint);
 
     public override string ToString() => Name;
 
     private static HashSet<int> BuildLatin()
     {
         var set = new HashSet<int>();
-        for (var c = 32; c < 256; c++) if (c is < 127 or > 160) set.Add(c);
+        for (var c = 32; c < 256; c++) if (c is < 127 or >= 160) set.Add(c);
         foreach (var c in (int[])[0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193])
             set.Add(c);
         return set;

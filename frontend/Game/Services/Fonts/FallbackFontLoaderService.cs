@@ -29,6 +29,10 @@ public class FallbackFontLoaderService : BaseService<FallbackFontLoaderService.F
     public ICrashtrackingLog? crashtrackingLogService;
     public FontAssetReference[] FallbackFonts = [];
 
+    // The settings the handler was added to: a restart must not add it twice.
+    [NonSerialized]
+    private TextSettings? _listeningTo;
+
     public class FallbackFontLoaderState : IServiceData
     {
         public TextSettings? Text;
@@ -39,11 +43,15 @@ public class FallbackFontLoaderService : BaseService<FallbackFontLoaderService.F
 
     private TextSettings Settings => State.Text ?? throw new InvalidOperationException("The fallback font loader is not started.");
 
-    /// <summary>Listens to the missing-character event; stopping does not remove the handler.</summary>
+    /// <summary>Listens to the missing-character event, once per settings; stopping does not remove the handler.</summary>
     protected override void StartService()
     {
         State.Text = Text ?? EngineRuntime.Current.Text;
-        State.Text.MissingCharacter += OnMissingCharacter;
+        if (_listeningTo != State.Text)
+        {
+            State.Text.MissingCharacter += OnMissingCharacter;
+            _listeningTo = State.Text;
+        }
     }
 
     public void OnMissingCharacter(int unicode, int stringIndex, string text, Font fontAsset, TextLabel textComponent)

@@ -64,6 +64,16 @@ public sealed class FallbackFontLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_restarted_loader_handles_each_missing_character_once()
+    {
+        _loader.Stop();
+        _loader.Start();
+        Label("Hud", "emoji", "\U0001F600");
+        _host.StepFrames(3);
+        Assert.Single(_crashes.Reports);
+    }
+
+    [Fact]
     public void A_code_point_above_the_16_bit_range_is_reported_as_invalid_after_the_load()
     {
         Label("Hud", "emoji", "ok \U0001F600");
