@@ -180,6 +180,60 @@ public sealed class ZoneImageTests : IDisposable
         Assert.Contains("error: ZoneType3dUI has missing category: view in scene Main", _spine.Lines);
     }
 
+    [Fact]
+    public async Task A_model_fills_the_views_height_centres_its_box_takes_the_material_and_turns_when_dragged()
+    {
+        _host.Runtime.Content.RegisterTemplate("tower", () =>
+        {
+            var root = new SceneObject("Tower");
+            new SceneObject("Skin", root).AddComponent<BoxRenderer>().IsSkinned = true;
+            new SceneObject("Body", root).AddComponent<BoxRenderer>();
+            return root;
+        });
+        var o = UiObjects.Create("view", Canvas());
+        o.RectTransform().SizeDelta = new System.Numerics.Vector2(100, 100);
+        var view = o.AddComponent<ZoneType3dUI>();
+        view.FitHeight = true;
+        view.CenterPosition = true;
+        var material = new Material(Shader.Default);
+        view.Material = material;
+        var database = GameAssetDatabase.FromJson(
+            "{\"assets\":[{\"filters\":[" + (int)AssetCategory.WorldObjectTemplate + "," + Crate + "],\"guid\":\"tower\",\"assetType\":\"ObjectTemplate\"}]}");
+        _assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => _host.Runtime), database);
+        var loading = view.LoadModel(AssetCategory.WorldObjectTemplate, (ZoneTypeNames.Key)Crate, AssetVariation.None);
+        _host.Step();
+        var model = (await loading)!;
+
+        // A box 2 high fills the 100 px rectangle: scale 50, its centre moved onto the view's origin.
+        Assert.Equal(new System.Numerics.Vector3(50), model.Transform.LocalScale);
+        Assert.Equal(view.Transform.Position.Y, view.GetViewBounds().Center.Y, 3);
+        Assert.Same(material, model.FindChild("Body")!.GetComponent<BoxRenderer>()!.SharedMaterial);
+        Assert.Null(model.FindChild("Skin")!.GetComponent<BoxRenderer>()!.SharedMaterial);
+
+        view.OnDrag(new Holmsay.Engine.UI.Events.PointerEventData(null!) { Delta = new System.Numerics.Vector2(90, 0) });
+        var turned = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, model.Transform.LocalRotation);
+        Assert.Equal(0f, turned.X, 4);
+        Assert.Equal(1f, MathF.Abs(turned.Z), 4);
+    }
+
+    /// <summary>A box 1 wide and 2 high standing on its object's position, scaled with it.</summary>
+    private sealed class BoxRenderer : Behaviour, global::Game.Utils.IModelRenderer
+    {
+        public bool IsSkinned { get; set; }
+
+        public Material? SharedMaterial { get; set; }
+
+        public global::Game.Utils.Bounds WorldBounds => Box();
+
+        public global::Game.Utils.Bounds MeshWorldBounds => Box();
+
+        private global::Game.Utils.Bounds Box()
+        {
+            var scale = Transform.LossyScale;
+            return new global::Game.Utils.Bounds(Transform.Position + new System.Numerics.Vector3(0, scale.Y, 0), new System.Numerics.Vector3(0.5f, 1f, 0.5f) * scale);
+        }
+    }
+
     private sealed class Groups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
     {
         public bool TryGetGroups(ZoneTypeNames.Key key, out List<ZoneTypeNames.Group> groups)
