@@ -70,11 +70,16 @@ public sealed class LocalizedTextComponentTests : IDisposable
         Assert.Equal("Titel", template.GetComponent<TextLabel>()!.Text);
         Assert.Equal(1, changes);
 
-        // Without a label the plain kind shows nothing and still announces the change.
+        // Without a label the plain kind shows nothing and still announces the change; the rich kind
+        // reports its missing label, and the refresh of every other component goes on.
         var bare = new SceneObject("bare").AddComponent<LocalizedTextEngineText>();
         bare.OnLocalizedTextChanged += () => changes++;
         bare.Set("title");
         Assert.Equal(2, changes);
+        new SceneObject("broken").AddComponent<LocalizedTextRichText>();
+        _service.Switch(Locale.en_DK);
+        Assert.Equal("Title", hidden.Text);
+        Assert.Contains("error: LocalizedTextRichText on broken has no text label on its object", _spine.Lines);
     }
 
     [Fact]
