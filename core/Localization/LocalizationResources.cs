@@ -11,10 +11,16 @@ public static class LocalizationResources
     public static object? Load(string path) => Lookup(path);
 }
 
-/// <summary>The text components that are loaded; each is refreshed whenever new texts arrive.</summary>
+/// <summary>
+/// The text components that are loaded; each is refreshed whenever new texts arrive. Besides the
+/// registered ones, the client installs a <see cref="Finder"/> that finds the loaded components itself.
+/// </summary>
 public static class LocalizedComponentRegistry
 {
     private static readonly List<ILocalizedComponent> Components = [];
+
+    /// <summary>Finds every loaded component (inactive ones included); none by default.</summary>
+    public static Func<IEnumerable<ILocalizedComponent>>? Finder { get; set; }
 
     public static void Register(ILocalizedComponent component)
     {
@@ -28,8 +34,21 @@ public static class LocalizedComponentRegistry
 
     public static void RefreshAll()
     {
-        // A snapshot: a refresh may load or unload components.
-        foreach (var component in Components.ToArray())
+        // A snapshot: a refresh may load or unload components. A found one that is registered too refreshes once.
+        var all = new List<ILocalizedComponent>(Components);
+        if (Finder is { } finder)
+        {
+            var seen = new HashSet<ILocalizedComponent>(Components, ReferenceEqualityComparer.Instance);
+            foreach (var found in finder())
+            {
+                if (seen.Add(found))
+                {
+                    all.Add(found);
+                }
+            }
+        }
+
+        foreach (var component in all)
         {
             component.RefreshLocalization();
         }

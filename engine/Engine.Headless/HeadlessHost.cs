@@ -8,7 +8,7 @@ namespace Holmsay.Engine.Headless;
 
 /// <summary>
 /// A runtime without a window for tests and CI: a manual clock, recorded draws, scripted input and
-/// in-memory preferences. Frames run only when stepped.
+/// in-memory preferences and recorded sound. Frames run only when stepped.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameSeconds = frameSeconds;
         Display = new FixedDisplay(width, height, dpi);
+        Audio = new RecordingAudioOutput(Clock);
         Runtime = new EngineRuntime(new EngineOptions
         {
             Clock = Clock,
@@ -24,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             Display = Display,
             Platform = platform,
             Preferences = Preferences,
+            Audio = Audio,
             PersistentDataPath = persistentDataPath ?? Path.Combine(Path.GetTempPath(), "holmsay-headless"),
         });
     }
@@ -34,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input { get; } = new();
     public FixedDisplay Display { get; }
     public MemoryPreferences Preferences { get; } = new();
+    public RecordingAudioOutput Audio { get; }
     public float FrameSeconds { get; set; }
     public IReadOnlyList<DrawCommand> LastFrame => Renderer.LastFrame;
 

@@ -31,16 +31,16 @@ internal sealed unsafe class RaylibFont : IDisposable
         return ms.ToArray();
     }
 
-    /// <summary>Bakes a signed-distance-field atlas; falls back to a plain bitmap atlas when that fails.</summary>
-    public static RaylibFont Load(byte[] ttf)
+    /// <summary>Bakes a signed-distance-field atlas of the characters the font covers; falls back to a plain bitmap atlas when that fails.</summary>
+    public static RaylibFont Load(byte[] ttf, IReadOnlySet<int> coverage)
     {
-        var cps = Codepoints();
-        return LoadSdf(ttf, cps) is { } sdf ? new RaylibFont(sdf, TrueTypeAscent(ttf)) { IsDistanceField = true } : LoadBitmap(ttf);
+        var cps = Codepoints(coverage);
+        return LoadSdf(ttf, cps) is { } sdf ? new RaylibFont(sdf, TrueTypeAscent(ttf)) { IsDistanceField = true } : LoadBitmap(ttf, coverage);
     }
 
-    public static RaylibFont LoadBitmap(byte[] ttf)
+    public static RaylibFont LoadBitmap(byte[] ttf, IReadOnlySet<int> coverage)
     {
-        var cps = Codepoints();
+        var cps = Codepoints(coverage);
         var font = Rl.LoadFontFromMemory(".ttf", ttf, BaseSize, cps, cps.Length);
         if (font.GlyphCount == 0) throw new InvalidOperationException("The font could not be loaded.");
         Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
@@ -66,12 +66,10 @@ internal sealed unsafe class RaylibFont : IDisposable
         return 0.8f;
     }
 
-    // Latin-1 and the common typographic signs.
-    private static int[] Codepoints()
+    // In order, so the same coverage always bakes the same atlas; the space is always there.
+    private static int[] Codepoints(IReadOnlySet<int> coverage)
     {
-        var codepoints = new List<int>();
-        for (var c = 32; c < 256; c++) if (c is < 127 or > 160) codepoints.Add(c);
-        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193]);
+        var codepoints = new SortedSet<int>(coverage.Where(c => c >= 32 && c != 127)) { 32 };
         return codepoints.ToArray();
     }
 

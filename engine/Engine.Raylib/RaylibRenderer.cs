@@ -35,7 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         _sdf = DistanceFieldShader.TryCreate();
-        _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData());
+        _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData(), Font.Default.Coverage);
         FontMetrics = new RaylibFontMetrics(Resolve);
     }
 
@@ -223,12 +223,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     // Distance-field atlases need the shader; without one, bake plain bitmaps.
-    private RaylibFont LoadFont(byte[] ttf) => _sdf is not null ? RaylibFont.Load(ttf) : RaylibFont.LoadBitmap(ttf);
+    private RaylibFont LoadFont(byte[] ttf, IReadOnlySet<int> coverage) => _sdf is not null ? RaylibFont.Load(ttf, coverage) : RaylibFont.LoadBitmap(ttf, coverage);
 
+    // Fallback fonts too load here, the first time a run drawn with them reaches the renderer.
     private RaylibFont Resolve(Font font)
     {
         if (font.FontData is null) return _defaultFont;
-        if (!_fonts.TryGetValue(font, out var f)) _fonts[font] = f = LoadFont(font.FontData);
+        if (!_fonts.TryGetValue(font, out var f)) _fonts[font] = f = LoadFont(font.FontData, font.Coverage);
         return f;
     }
 

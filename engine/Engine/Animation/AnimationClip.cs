@@ -14,7 +14,8 @@ public enum WrapMode
 }
 
 /// <summary>A named call at a time of a clip, delivered to <see cref="IAnimationEventReceiver"/> components.</summary>
-public sealed record AnimationEvent(float Time, string FunctionName, string StringParameter = "", int IntParameter = 0, float FloatParameter = 0);
+public sealed record AnimationEvent(float Time, string FunctionName, string StringParameter = "", int IntParameter = 0, float FloatParameter = 0,
+    object? ObjectParameter = null);
 
 public interface IAnimationEventReceiver
 {

@@ -89,6 +89,7 @@ public sealed class EngineRuntime : IDisposable
     public EngineLog Log { get; } = new();
     public EngineRandom Random { get; } = new();
     public UiSystem Ui { get; }
+    public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
@@ -100,6 +101,11 @@ public sealed class EngineRuntime : IDisposable
     public void RemoveWorldDrawer(IWorldDrawer drawer) => _worldDrawers.Remove(drawer);
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Raised when the sound device or its settings changed (true when the device itself did).</summary>
+    public event Action<bool>? AudioConfigurationChanged;
+
+    public void RaiseAudioConfigurationChanged(bool deviceWasChanged) => AudioConfigurationChanged?.Invoke(deviceWasChanged);
 
     /// <summary>Runs one whole frame in the documented order.</summary>
     public void RunFrame()

@@ -33,6 +33,10 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
     private TextGradient? _gradient;
     [NotCopied] private TextMeshInfo _meshInfo = new();
+    // The text and font whose missing characters were last reported: neither the two layout slots nor
+    // a new fallback list report one text twice; only a forced rebuild reports it again.
+    [NotCopied] private (string, Font)? _reported;
+    [NotCopied] private List<(int Codepoint, int Index)>? _missing;
 
     public string Text { get => _text; set { value ??= ""; if (_text == value) return; _text = value; SetAllDirty(); } }
     public Font Font { get => _font; set { _font = value ?? Font.Default; SetAllDirty(); } }
@@ -55,22 +59,48 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public TextMeshInfo TextInfo => _meshInfo;
 
     private IFontMetrics Metrics => Object.Runtime.Renderer.FontMetrics;
+    private TextSettings Fonts => Object.Runtime.Text;
     protected override Font? MeshFont => _font;
 
-    /// <summary>The text laid out for a width (no wrapping when <paramref name="width"/> is infinite).</summary>
+    /// <summary>
+    /// The text laid out for a width (no wrapping when <paramref name="width"/> is infinite). Building it
+    /// raises the runtime's missing-character event for each character no font has, once per text.
+    /// </summary>
     public TextLayoutResult Layout(float width)
     {
         var wrap = WordWrap && float.IsFinite(width);
-        var key = (_text, _fontSize, wrap ? width : float.PositiveInfinity, RichText, LineSpacing, Font, Metrics, Color);
+        var fonts = Fonts;
+        var key = (_text, _fontSize, wrap ? width : float.PositiveInfinity, RichText, LineSpacing, Font, Metrics, Color, fonts.FallbackFonts.Version);
         ref var cache = ref wrap ? ref _wrapped : ref _unwrapped;
         if (cache.Result is not null && cache.Key == key) return cache.Result;
         cache.Key = key;
-        return cache.Result = TextLayout.Build(_text, Font, _fontSize, Color, RichText, width, wrap, LineSpacing, Metrics);
+        var missing = _missing ??= new();
+        missing.Clear();
+        var result = cache.Result = TextLayout.Build(_text, Font, _fontSize, Color, RichText, width, wrap, LineSpacing, Metrics, fonts, missing);
+        var reportKey = (_text, Font);
+        if (missing.Count > 0 && _reported != reportKey)
+        {
+            _reported = reportKey;
+            // A handler may rebuild this label: walk a copy.
+            var text = _text;
+            foreach (var (codepoint, index) in missing.ToArray()) fonts.RaiseMissingCharacter(codepoint, index, text, Font, this);
+        }
+        return result;
+    }
+
+    /// <summary>Lays the text out again now, also while inactive (its missing characters are reported again), and redraws it.</summary>
+    public void ForceMeshUpdate()
+    {
+        _unwrapped = default;
+        _wrapped = default;
+        _reported = null;
+        Layout(RectTransform.Rect.Width);
+        SetAllDirty();
     }
 
     private struct LayoutCache
     {
-        public (string, float, float, bool, float, Font, IFontMetrics, Color) Key;
+        public (string, float, float, bool, float, Font, IFontMetrics, Color, int) Key;
         public TextLayoutResult? Result;
     }
 
@@ -112,7 +142,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
                 var runColor = run.Color with { A = run.Color.A * context.Alpha };
                 var r = new Rect(screen.X + (x + run.X) * scale, screen.Y + y * scale, run.Width * scale, line.Height * scale);
                 context.Submit(new DrawCommand(DrawKind.Text, r, runColor, Rotation: rotation, Text: run.Text, FontSize: run.FontSize * scale,
-                    Font: Font, Source: this, Pivot: rotation == 0 ? null : screen.Center));
+                    Font: run.Font ?? Font, Source: this, Pivot: rotation == 0 ? null : screen.Center));
             }
         }
     }

@@ -5,8 +5,8 @@ using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Engine.UI;
 
-/// <summary>A run of text on one line in one style; X is from the line's left edge.</summary>
-public readonly record struct TextRun(string Text, float X, float Width, float FontSize, Color Color);
+/// <summary>A run of text on one line in one style and one font (the label's own when none); X is from the line's left edge.</summary>
+public readonly record struct TextRun(string Text, float X, float Width, float FontSize, Color Color, Font? Font = null);
 
 public sealed record TextLine(IReadOnlyList<TextRun> Runs, float Width, float Height);
 
@@ -16,16 +16,20 @@ public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float Width
 /// <summary>
 /// Breaks text into lines and runs. Rich text knows &lt;size=N&gt;, &lt;color=#RRGGBB(AA)&gt; (and their
 /// closing tags) and drops &lt;b&gt;, &lt;i&gt;; other tags stay as text. Wrapping breaks at spaces; a
-/// word wider than the line stands alone on it.
+/// word wider than the line stands alone on it. With text settings, each character is drawn by the
+/// first font that has it (the text's font, its fallbacks, the global list); characters no font has
+/// stay with the text's font and are listed as missing (code point and index in the text, once for a
+/// surrogate pair).
 /// </summary>
 public static class TextLayout
 {
-    private readonly record struct Styled(char C, float Size, Color Color);
+    private record struct Styled(char C, float Size, Color Color, int Index, Font? Font = null);
 
     public static TextLayoutResult Build(string text, Font font, float fontSize, Color color, bool richText,
-        float maxWidth, bool wrap, float lineSpacing, IFontMetrics metrics)
+        float maxWidth, bool wrap, float lineSpacing, IFontMetrics metrics, TextSettings? fonts = null, List<(int Codepoint, int Index)>? missing = null)
     {
         var chars = richText ? ParseRich(text, fontSize, color) : Plain(text, fontSize, color);
+        ResolveFonts(chars, font, fonts, missing);
         var lines = new List<TextLine>();
         var line = new List<Styled>();
         var lineWidth = 0f;
@@ -47,8 +51,8 @@ public static class TextLayout
             var wordStart = i;
             while (i < chars.Count && chars[i].C != ' ' && chars[i].C != '\n') i++;
             float spaceW = 0, wordW = 0;
-            for (var k = start; k < wordStart; k++) spaceW += metrics.Advance(font, ' ', chars[k].Size);
-            for (var k = wordStart; k < i; k++) wordW += metrics.Advance(font, chars[k].C, chars[k].Size);
+            for (var k = start; k < wordStart; k++) spaceW += metrics.Advance(chars[k].Font ?? font, ' ', chars[k].Size);
+            for (var k = wordStart; k < i; k++) wordW += metrics.Advance(chars[k].Font ?? font, chars[k].C, chars[k].Size);
             if (line.Count > 0 && lineWidth + spaceW + wordW > limit + 1e-3f)
             {
                 lines.Add(MakeLine(line, font, fontSize, lineSpacing, metrics));
@@ -80,27 +84,48 @@ public static class TextLayout
         {
             var c = chars[k];
             maxSize = MathF.Max(maxSize, c.Size);
-            if (sb.Length > 0 && (c.Size != chars[k - 1].Size || c.Color != chars[k - 1].Color))
+            if (sb.Length > 0 && (c.Size != chars[k - 1].Size || c.Color != chars[k - 1].Color || c.Font != chars[k - 1].Font))
             {
-                runs.Add(new TextRun(sb.ToString(), runX, x - runX, chars[k - 1].Size, chars[k - 1].Color));
+                runs.Add(new TextRun(sb.ToString(), runX, x - runX, chars[k - 1].Size, chars[k - 1].Color, chars[k - 1].Font));
                 sb.Clear();
                 runX = x;
             }
             sb.Append(c.C);
-            x += metrics.Advance(font, c.C, c.Size);
+            x += metrics.Advance(c.Font ?? font, c.C, c.Size);
         }
-        if (sb.Length > 0) runs.Add(new TextRun(sb.ToString(), runX, x - runX, chars[^1].Size, chars[^1].Color));
+        if (sb.Length > 0) runs.Add(new TextRun(sb.ToString(), runX, x - runX, chars[^1].Size, chars[^1].Color, chars[^1].Font));
         // Trailing spaces do not count toward the line's width for alignment.
         var width = x;
-        for (var k = chars.Count - 1; k >= 0 && chars[k].C == ' '; k--) width -= metrics.Advance(font, ' ', chars[k].Size);
+        for (var k = chars.Count - 1; k >= 0 && chars[k].C == ' '; k--) width -= metrics.Advance(chars[k].Font ?? font, ' ', chars[k].Size);
         return new TextLine(runs, width, metrics.LineHeight(font, maxSize) * lineSpacing);
     }
 
     private static List<Styled> Plain(string text, float size, Color color)
     {
         var list = new List<Styled>(text.Length);
-        foreach (var c in text) if (c != '\r') list.Add(new Styled(c, size, color));
+        for (var i = 0; i < text.Length; i++) if (text[i] != '\r') list.Add(new Styled(text[i], size, color, i));
         return list;
+    }
+
+    // A run keeps the text's own font (null) unless a fallback draws the character.
+    private static void ResolveFonts(List<Styled> chars, Font font, TextSettings? fonts, List<(int, int)>? missing)
+    {
+        if (fonts is null) return;
+        for (var k = 0; k < chars.Count; k++)
+        {
+            var c = chars[k];
+            var pair = char.IsHighSurrogate(c.C) && k + 1 < chars.Count && char.IsLowSurrogate(chars[k + 1].C) && chars[k + 1].Index == c.Index + 1;
+            var codepoint = pair ? char.ConvertToUtf32(c.C, chars[k + 1].C) : c.C;
+            var found = fonts.FindFont(font, codepoint);
+            if (found is null) missing?.Add((codepoint, c.Index));
+            var use = found is null || found == font ? null : found;
+            chars[k] = c with { Font = use };
+            if (pair)
+            {
+                k++;
+                chars[k] = chars[k] with { Font = use };
+            }
+        }
     }
 
     private static List<Styled> ParseRich(string text, float baseSize, Color baseColor)
@@ -122,7 +147,7 @@ public static class TextLayout
                     continue;
                 }
             }
-            if (c != '\r') list.Add(new Styled(c, size, color));
+            if (c != '\r') list.Add(new Styled(c, size, color, i));
         }
         return list;
     }

@@ -43,14 +43,15 @@ internal static class TextMeshBuilder
             for (var k = 0; k < line.Runs.Count; k++)
             {
                 var run = line.Runs[k];
+                var runFont = run.Font ?? font;
                 var emTop = y + (line.Height + run.FontSize) / 2;
-                var baseline = emTop - metrics.Ascent(font, run.FontSize);
+                var baseline = emTop - metrics.Ascent(runFont, run.FontSize);
                 Color32 top = gradient is { } g ? g.Top * run.Color : run.Color;
                 Color32 bottom = gradient is { } h ? h.Bottom * run.Color : run.Color;
                 var pen = left + run.X;
                 foreach (var c in run.Text)
                 {
-                    var box = metrics.GlyphRect(font, c, run.FontSize);
+                    var box = metrics.GlyphRect(runFont, c, run.FontSize);
                     var visible = box.Width > 0 && box.Height > 0;
                     var bl = new Vector3(pen + box.X, baseline + box.Y, 0);
                     var tr = new Vector3(pen + box.XMax, baseline + box.YMax, 0);
@@ -62,7 +63,7 @@ internal static class TextMeshBuilder
                         max = Vector2.Max(max, new Vector2(tr.X, tr.Y));
                     }
                     info.AddCharacter(new TextCharacterInfo(c, visible, index, bl, tr, baseline, lineNumber));
-                    pen += metrics.Advance(font, c, run.FontSize);
+                    pen += metrics.Advance(runFont, c, run.FontSize);
                 }
             }
         }

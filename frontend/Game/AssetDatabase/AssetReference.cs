@@ -63,3 +63,27 @@ public sealed class MaterialAssetReference : AssetReference;
 public sealed class ShaderAssetReference : AssetReference;
 
 public sealed class TextAssetReference : AssetReference;
+
+public sealed class AudioClipAssetReference : AssetReference
+{
+    public AudioClipAssetReference()
+    {
+    }
+
+    public AudioClipAssetReference(string? guid)
+        : base(guid)
+    {
+    }
+}
+
+public sealed class FontAssetReference : AssetReference
+{
+    public FontAssetReference()
+    {
+    }
+
+    public FontAssetReference(string? guid)
+        : base(guid)
+    {
+    }
+}

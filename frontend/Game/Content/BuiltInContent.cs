@@ -8,7 +8,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The content files built into the client: every file under Content/Resources, addressed by its
-/// name without the extension, and every sprite of the shipped sprite atlases under its own address.
+/// name without the extension (TrueType files as fonts, the rest as bytes), and every sprite of the
+/// shipped sprite atlases under its own address.
 /// </summary>
 public static class BuiltInContent
 {
@@ -34,6 +35,12 @@ public static class BuiltInContent
             }
 
             var name = resource;
+            if (resource.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
+            {
+                content.Register(address, () => Font.FromTrueType(address, Read(assembly, name), FontCoverage(address)));
+                continue;
+            }
+
             content.Register(address, () => Read(assembly, name));
         }
 
@@ -102,6 +109,14 @@ public static class BuiltInContent
 
         return null;
     }
+
+    // A renderer bakes every covered character into an atlas, so each shipped font keeps only the
+    // scripts it is shipped for; a font not listed here keeps the Latin characters.
+    private static Func<int, bool> FontCoverage(string address) => address switch
+    {
+        "DejaVuSansMono" => static c => c is >= 0x370 and <= 0x52F,
+        _ => static c => Font.LatinCoverage.Contains(c),
+    };
 
     private static byte[] Read(System.Reflection.Assembly assembly, string name)
     {

@@ -3,6 +3,8 @@ using Game.Services.Asset;
 using Game.Services.Audio;
 using Game.Services.InputRestriction;
 using Game.Services.GameDesign;
+using Game.Services.Fonts;
+using Game.Services.Tracking;
 using Game.Services.Localization;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
@@ -60,7 +62,8 @@ public partial class Service : DataAsset
     public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
     public IEventScheduleSource EventScheduleService = new EventSchedule();
 
-    // None until the audio and guidance services exist: screens then stay silent and leave camera input alone.
+    // The audio service once the boot set it (screens stay silent without one); none until the guidance
+    // service exists, so camera input is left alone.
     public IAudioService? AudioService;
     public IInputRestrictionService? InputRestrictionService;
 
@@ -69,6 +72,10 @@ public partial class Service : DataAsset
     public GameDesignProviderService GameDesignProviderService = null!;
     public LocalizationServiceWrapper LocalizationService = null!;
     public LocalizationProviderService LocalizationProviderService = null!;
+    public FallbackFontLoaderService? FallbackFontLoaderService;
+
+    // A recording stand-in until the tracking services exist.
+    public ICrashtrackingLog CrashtrackingLogService = new RecordingCrashtrackingLog();
 
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;

@@ -75,8 +75,8 @@ public sealed class ScreenEffectsTests : IDisposable
     public void SoundsPlayWhenAScreenStartsOpeningAndClosingAndTheFirstCloseUnblocksTheCamera()
     {
         var restriction = (Restriction)_spine.Locator.InputRestrictionService!;
-        var opening = DataAsset.Create<AudioContainer>("Whoosh");
-        var closing = DataAsset.Create<AudioContainer>("Thud");
+        var opening = DataAsset.Create<RandomAudioContainer>("Whoosh");
+        var closing = DataAsset.Create<RandomAudioContainer>("Thud");
         var first = Screen<TextScreen>("First", v => (v.UiOpeningSound, v.UiClosingSound, v.DisableCameraInput) = (opening, closing, true));
         var second = Screen<TextScreen>("Second", v => v.DisableCameraInput = true);
 

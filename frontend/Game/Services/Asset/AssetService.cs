@@ -42,6 +42,21 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
 
     private IAssetProvider Provider => State.AssetProvider ?? throw new InvalidOperationException("The asset service has no asset provider yet.");
 
+    /// <summary>The texture-generation service; none until the game world brings it.</summary>
+    public ITextureGenerationService? TextureGeneration { get; set; }
+
+    /// <summary>
+    /// True when the zone type's image is rendered from its model (its group) and no generated texture
+    /// exists yet. Without the texture-generation service nothing is generated, so never.
+    /// </summary>
+    public bool IsAssetGenerationRequired(ZoneTypeNames.Key zoneType) =>
+        TextureGeneration is { } generation
+        && Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture)
+        && !generation.IsTextureGenerated(zoneType);
+
+    public void RegisterUpdateCaptureTaskPriorityCallback(ZoneTypeNames.Key zoneType, Func<int, int> callback) =>
+        TextureGeneration?.RegisterUpdateCaptureTaskPriorityCallback(zoneType, callback);
+
     public void SetAssetProviderAndContainer(IAssetProvider assetProvider, IGameAssetDatabase gameAssetDatabase)
     {
         State.GameAssetDatabase = gameAssetDatabase;

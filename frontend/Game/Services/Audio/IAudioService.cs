@@ -1,8 +1,8 @@
 namespace Game.Services.Audio;
 
 /// <summary>
-/// What screens and widgets use of the audio service, which comes with the audio subsystem; until then the
-/// locator holds none and screens stay silent.
+/// What screens and widgets use of the audio service (<see cref="AudioService"/>); the locator holds it
+/// once the boot set it, and screens stay silent without one.
 /// </summary>
 public interface IAudioService
 {

@@ -65,6 +65,8 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
 
     protected override void StartService()
     {
+        // Text components are found in the scenes at every delivery of texts.
+        Game.Localization.Components.LocalizedComponentFinder.Install();
         var settings = LocalizationSettings.Instance;
         var enabled = new List<Locale>(LocalizationConstantsGame.EnabledLanguages);
         AddMissing(enabled, LocalizationConstantsGame.AdditionalPreviewLanguages);

@@ -1,0 +1,21 @@
+using Modules.GameEnums;
+
+namespace Game.Services.Asset;
+
+/// <summary>
+/// What the asset service and the zone images use of the texture-generation service, which renders a
+/// zone type's 3D model into its image; it comes with the game world, and until then the locator holds
+/// none and every image comes from the asset database.
+/// </summary>
+public interface ITextureGenerationService
+{
+    /// <summary>True when a generated texture of the zone type is in memory or in the disk cache.</summary>
+    bool IsTextureGenerated(ZoneTypeNames.Key zoneType);
+
+    /// <summary>Registers the callback that updates the priority of the zone type's capture task.</summary>
+    void RegisterUpdateCaptureTaskPriorityCallback(ZoneTypeNames.Key zoneType, Func<int, int> callback);
+
+    void RegisterCacheClearedCallback(Action callback);
+
+    void UnRegisterCacheClearedCallback(Action callback);
+}

@@ -1,0 +1,285 @@
+using Game.AssetDatabase;
+using Game.Services.Asset;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Services.Asset;
+
+[Collection(SpineCollection.Name)]
+public sealed class ZoneImageTests : IDisposable
+{
+    private const int Apple = 2000000001, Pear = 2000000002, Crate = 2000000003, Entity = 3000001;
+    private readonly HeadlessHost _host = new();
+    private readonly Spine _spine = new();
+    private readonly AssetService _assets = new();
+    private readonly Dictionary<string, int> _builds = [];
+
+    public ZoneImageTests()
+    {
+        var icon = (int)AssetCategory.Icon;
+        foreach (var name in new[] { "apple", "pear", "entity-icon" })
+        {
+            _host.Runtime.Content.Register(name, () =>
+            {
+                _builds[name] = _builds.GetValueOrDefault(name) + 1;
+                return new Sprite(Texture.Solid(2, 2, Color.White), name: name);
+            });
+        }
+
+        _host.Runtime.Content.RegisterTemplate("crate", () => new SceneObject("Crate"));
+        var database = GameAssetDatabase.FromJson(
+            $$"""{"assets":[{"filters":[{{icon}},{{Apple}}],"guid":"apple","assetType":"Sprite"},{"filters":[{{icon}},{{Pear}}],"guid":"pear","assetType":"Sprite"},{"filters":[{{icon}},{{Entity}}],"guid":"entity-icon","assetType":"Sprite"},{"filters":[{{(int)AssetCategory.WorldObjectTemplate}},{{Crate}}],"guid":"crate","assetType":"ObjectTemplate"}]}""");
+        _assets.Start();
+        _assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => _host.Runtime), database);
+        _spine.Locator.AssetService = _assets;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _spine.Dispose();
+    }
+
+    [Fact]
+    public void Only_the_sprite_of_the_last_zone_type_is_assigned_whichever_load_finishes_first()
+    {
+        // The pear is cached already, so its result comes at once and the apple's later.
+        Preload("pear");
+        var image = Image();
+        var assigned = new List<string?>();
+        image.ImageLoadedCallback = s => assigned.Add(s?.Name);
+        image.ZoneType = (ZoneTypeNames.Key)Apple;
+        image.ZoneType = (ZoneTypeNames.Key)Pear;
+        _host.Step();
+        Assert.Equal(["pear"], assigned);
+        Assert.Equal("pear", image.Sprite!.Name);
+        Assert.True(image.Image!.Enabled);
+    }
+
+    [Fact]
+    public void The_same_zone_type_set_twice_loads_once_and_an_unchanged_set_reloads_without_the_event()
+    {
+        var image = Image();
+        var changes = 0;
+        var assigned = 0;
+        image.OnPropertiesChanged += () => changes++;
+        image.ImageLoadedCallback = _ => assigned++;
+        image.ZoneType = (ZoneTypeNames.Key)Apple;
+        image.ZoneType = (ZoneTypeNames.Key)Apple;
+        _host.Step();
+        Assert.Equal((1, 1, 1), (changes, assigned, _builds["apple"]));
+
+        image.SetZoneTypeAndCategory((ZoneTypeNames.Key)Apple, AssetCategory.Icon);
+        Assert.Equal((1, 2), (changes, assigned));
+    }
+
+    [Theory]
+    [InlineData(AssetCategory.WorldObjectTemplate, Apple, false)]
+    [InlineData(AssetCategory.Icon, 0, false)]
+    [InlineData(AssetCategory.Icon, Apple, true)]
+    public void Only_an_icon_of_a_zone_type_is_shown(AssetCategory category, int zoneType, bool shown)
+    {
+        var image = Image();
+        image.SetZoneTypeAndCategory((ZoneTypeNames.Key)zoneType, category);
+        _host.Step();
+        Assert.Equal(shown, image.Image!.Enabled);
+        Assert.Equal(shown, image.Sprite != null);
+    }
+
+    [Fact]
+    public void An_invalid_entity_falls_back_to_the_zone_types_icon_and_a_valid_one_shows_its_own()
+    {
+        var image = Image();
+        image.SetEntityIdOrZoneType(EntityId.Invalid, (ZoneTypeNames.Key)Pear);
+        _host.Step();
+        Assert.Equal("pear", image.Sprite!.Name);
+
+        image.SetEntityIdOrZoneType(new EntityId(Entity), (ZoneTypeNames.Key)Pear);
+        _host.Step();
+        Assert.Equal("entity-icon", image.Sprite!.Name);
+        Assert.False(image.Enabled);
+        Assert.True(image.Image!.Enabled);
+
+        var byEntity = UiObjects.Create("entity image", Canvas()).AddComponent<Image>().Object.AddComponent<EntityIdImage>();
+        byEntity._image = byEntity.GetComponent<Image>();
+        byEntity.Initialize(new EntityId(Entity), AssetCategory.Icon);
+        Assert.Equal("entity-icon", byEntity.Sprite!.Name);
+        byEntity.EntityReference = EntityReference.Invalid;
+        Assert.False(byEntity.Image!.Enabled);
+    }
+
+    [Fact]
+    public void With_fade_in_a_cached_sprite_shows_at_once_and_a_new_one_fades_in_over_half_a_second_behind_the_spinner()
+    {
+        Preload("pear");
+        var cached = Image(fadeIn: true);
+        cached.ZoneType = (ZoneTypeNames.Key)Pear;
+        Assert.Equal(1f, cached.Color.A);
+        Assert.Null(cached.LoadingSpinner);
+
+        var fresh = Image(fadeIn: true);
+        fresh.LoadingSpinnerTemplate = new SceneObject("spinner", active: false);
+        fresh.ZoneType = (ZoneTypeNames.Key)Apple;
+        Assert.True(fresh.LoadingSpinner!.ActiveSelf);
+        _host.Step();
+        Assert.False(fresh.LoadingSpinner.ActiveSelf);
+        Assert.InRange(fresh.Color.A, 0f, 0.2f);
+        _host.StepFrames(40);
+        Assert.Equal(1f, fresh.Color.A);
+    }
+
+    [Fact]
+    public void A_generated_image_always_fades_in_and_asks_first_while_it_is_visible()
+    {
+        var previous = Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache;
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = new Groups();
+        try
+        {
+            Preload("apple");
+            var generation = new Generation();
+            _assets.TextureGeneration = generation;
+            var image = Image();
+            image.ZoneType = (ZoneTypeNames.Key)Apple;
+            Assert.Equal(0f, image.Color.A);
+            _host.StepFrames(40);
+            Assert.Equal(1f, image.Color.A);
+            var priority = generation.Priorities[(ZoneTypeNames.Key)Apple];
+            Assert.Equal(1, priority(7));
+            Assert.Equal(1, generation.CacheClearedCallbacks);
+            image.Object.SetActive(false);
+            Assert.Equal(7, priority(7));
+            Assert.Equal(0, generation.CacheClearedCallbacks);
+        }
+        finally
+        {
+            Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = previous;
+        }
+    }
+
+    [Fact]
+    public async Task A_model_is_copied_under_the_view_measured_and_given_again_for_the_same_values()
+    {
+        var view = new SceneObject("view").AddComponent<ZoneType3dUI>();
+        view.Offset = new System.Numerics.Vector3(0, 1, 0);
+        var loading = view.LoadModel(AssetCategory.WorldObjectTemplate, (ZoneTypeNames.Key)Crate, AssetVariation.None);
+        _host.Step();
+        var model = await loading;
+        Assert.NotNull(model);
+        Assert.Same(view.Object, model!.Parent);
+        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), model.Transform.LocalPosition);
+        // Without renderers: a box of size 1 at the model's position.
+        Assert.Equal(new global::Game.Utils.Bounds(model.Transform.Position, new System.Numerics.Vector3(0.5f)), view.GetViewBounds());
+        Assert.Same(model, await view.LoadModel(AssetCategory.WorldObjectTemplate, (ZoneTypeNames.Key)Crate, AssetVariation.None));
+
+        view.Category = AssetCategory.None;
+        Assert.Contains("error: ZoneType3dUI has missing category: view in scene Main", _spine.Lines);
+    }
+
+    [Fact]
+    public async Task A_model_fills_the_views_height_centres_its_box_takes_the_material_and_turns_when_dragged()
+    {
+        _host.Runtime.Content.RegisterTemplate("tower", () =>
+        {
+            var root = new SceneObject("Tower");
+            new SceneObject("Skin", root).AddComponent<BoxRenderer>().IsSkinned = true;
+            new SceneObject("Body", root).AddComponent<BoxRenderer>();
+            return root;
+        });
+        var o = UiObjects.Create("view", Canvas());
+        o.RectTransform().SizeDelta = new System.Numerics.Vector2(100, 100);
+        var view = o.AddComponent<ZoneType3dUI>();
+        view.FitHeight = true;
+        view.CenterPosition = true;
+        var material = new Material(Shader.Default);
+        view.Material = material;
+        var database = GameAssetDatabase.FromJson(
+            "{\"assets\":[{\"filters\":[" + (int)AssetCategory.WorldObjectTemplate + "," + Crate + "],\"guid\":\"tower\",\"assetType\":\"ObjectTemplate\"}]}");
+        _assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => _host.Runtime), database);
+        var loading = view.LoadModel(AssetCategory.WorldObjectTemplate, (ZoneTypeNames.Key)Crate, AssetVariation.None);
+        _host.Step();
+        var model = (await loading)!;
+
+        // A box 2 high fills the 100 px rectangle: scale 50, its centre moved onto the view's origin.
+        Assert.Equal(new System.Numerics.Vector3(50), model.Transform.LocalScale);
+        Assert.Equal(view.Transform.Position.Y, view.GetViewBounds().Center.Y, 3);
+        Assert.Same(material, model.FindChild("Body")!.GetComponent<BoxRenderer>()!.SharedMaterial);
+        Assert.Null(model.FindChild("Skin")!.GetComponent<BoxRenderer>()!.SharedMaterial);
+
+        view.OnDrag(new Holmsay.Engine.UI.Events.PointerEventData(null!) { Delta = new System.Numerics.Vector2(90, 0) });
+        var turned = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, model.Transform.LocalRotation);
+        Assert.Equal(0f, turned.X, 4);
+        Assert.Equal(1f, MathF.Abs(turned.Z), 4);
+    }
+
+    /// <summary>A box 1 wide and 2 high standing on its object's position, scaled with it.</summary>
+    private sealed class BoxRenderer : Behaviour, global::Game.Utils.IModelRenderer
+    {
+        public bool IsSkinned { get; set; }
+
+        public Material? SharedMaterial { get; set; }
+
+        public global::Game.Utils.Bounds WorldBounds => Box();
+
+        public global::Game.Utils.Bounds MeshWorldBounds => Box();
+
+        private global::Game.Utils.Bounds Box()
+        {
+            var scale = Transform.LossyScale;
+            return new global::Game.Utils.Bounds(Transform.Position + new System.Numerics.Vector3(0, scale.Y, 0), new System.Numerics.Vector3(0.5f, 1f, 0.5f) * scale);
+        }
+    }
+
+    private sealed class Groups : Modules.ZoneSimulation.DataUtils.IZoneKeyToGroupMap
+    {
+        public bool TryGetGroups(ZoneTypeNames.Key key, out List<ZoneTypeNames.Group> groups)
+        {
+            groups = [ZoneTypeNames.Group.GenerateTexture];
+            return true;
+        }
+
+        public IReadOnlyList<ZoneTypeNames.Key> GetZoneKeys(ZoneTypeNames.Group group) => [];
+    }
+
+    private sealed class Generation : ITextureGenerationService
+    {
+        public Dictionary<ZoneTypeNames.Key, Func<int, int>> Priorities { get; } = [];
+
+        public int CacheClearedCallbacks { get; private set; }
+
+        public bool IsTextureGenerated(ZoneTypeNames.Key zoneType) => false;
+
+        public void RegisterUpdateCaptureTaskPriorityCallback(ZoneTypeNames.Key zoneType, Func<int, int> callback) => Priorities[zoneType] = callback;
+
+        public void RegisterCacheClearedCallback(Action callback) => CacheClearedCallbacks++;
+
+        public void UnRegisterCacheClearedCallback(Action callback) => CacheClearedCallbacks--;
+    }
+
+    private void Preload(string address)
+    {
+        _assets.LoadAssetReference<Sprite>(new AssetReference(address), _ => { });
+        _host.Step();
+    }
+
+    private ZoneTypeImage Image(bool fadeIn = false)
+    {
+        var o = UiObjects.Create("image", Canvas());
+        var image = o.AddComponent<Image>();
+        var zoneImage = o.AddComponent<ZoneTypeImage>();
+        zoneImage._image = image;
+        zoneImage.FadeIn = fadeIn;
+        return zoneImage;
+    }
+
+    private SceneObject Canvas()
+    {
+        var o = UiObjects.Create("Canvas");
+        o.AddComponent<Canvas>();
+        return o;
+    }
+}
