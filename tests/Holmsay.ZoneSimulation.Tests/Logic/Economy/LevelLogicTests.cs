@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -51,7 +52,7 @@ public sealed partial class LevelLogicTests
             Scenario.Player.LevelData![0] = Scenario.Player.LevelData[0] with { Xp = storedXp };
             var simulation = Scenario.Simulation;
             Character = new ZoneCharacterLevelXpLogic(simulation, Scenario.Design, Scenario.Hub);
-            Character.Initialize(simulation.LevelLogic, Peers, simulation.UnlockLogic, Peers, simulation.RandomLootLogic, Peers, Peers, Peers,
+            Character.Initialize(simulation.LevelLogic, Peers, simulation.UnlockLogic, Peers.QuestSystems, simulation.RandomLootLogic, Peers, Peers.Orders, Peers,
                 new ZonePlayerStateWrapper(Scenario.Player, simulation.GetDataAccessCache()));
             Peers.Locator = simulation;
         }
@@ -201,11 +202,22 @@ public sealed partial class LevelLogicTests
     }
 
     /// <summary>The features a level-up tells, each call written as one journal line.</summary>
-    public sealed partial class RecordingPeers : IZoneItemLogic, IZoneQuestSystemsLogic, IZoneFriendReferralLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoItemShopLogic
+    public sealed partial class RecordingPeers : IZoneItemLogic, IZoneFriendReferralLogic, IZoneMergeTwoItemShopLogic
     {
         public List<string> Journal { get; } = [];
 
         public IZoneLocator Locator { get; set; } = null!;
+
+        /// <summary>The quest systems, answered by <see cref="CheckForNewQuestsToStart"/>.</summary>
+        public IZoneQuestSystemsLogic QuestSystems => field ??= PeerFake<IZoneQuestSystemsLogic>.Over(this).Peer;
+
+        /// <summary>The order rules, answered by <see cref="GetBestZoneMergeTwoRandomOrderSlotLevelConfig"/> and the level-up.</summary>
+        public IZoneMergeTwoOrderLogic Orders => field ??= PeerFake<IZoneMergeTwoOrderLogic>.Over(this)
+            .On(nameof(IZoneMergeTwoOrderLogic.OnPlayerLevelUp), args =>
+            {
+                Journal.Add($"order {args[0]}");
+                return null;
+            }).Peer;
 
         public void CheckForNewQuestsToStart() => Journal.Add("quests check");
 
@@ -215,8 +227,6 @@ public sealed partial class LevelLogicTests
 
         void IZoneFriendReferralLogic.OnPlayerLevelUp(int level) => Journal.Add($"referral {level}");
 
-        void IZoneMergeTwoOrderLogic.OnPlayerLevelUp(int level) => Journal.Add($"order {level}");
-
         void IZoneMergeTwoItemShopLogic.OnPlayerLevelUp(int level) => Journal.Add($"shop {level}");
 
         public ZoneMergeTwoRandomOrderSlotLevelConfig GetBestZoneMergeTwoRandomOrderSlotLevelConfig(ZoneTypeNames.Key orderSlot, int level)
@@ -224,8 +234,6 @@ public sealed partial class LevelLogicTests
             Journal.Add($"order band {orderSlot} {level}");
             return new ZoneMergeTwoRandomOrderSlotLevelConfig { ZoneType = Coins };
         }
-
-        public IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel) => throw new NotSupportedException();
 
         public void Add(ZoneIntData amount, EntityId stageId) => throw new NotSupportedException();
 

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Utils;
@@ -70,14 +71,14 @@ public sealed partial class ZoneItemLogicTests : IDisposable
             .Build();
         var simulation = _scenario.Simulation;
         var loot = new ZoneRandomLootLogic(simulation, _scenario.Design, _scenario.Hub);
-        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, simulation.RandomLogic, simulation.WeightTableLogic, _world,
+        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, simulation.RandomLogic, simulation.WeightTableLogic, _world.Peers,
             new ZonePlayerStateWrapper(_scenario.Player, simulation.GetDataAccessCache()));
         _items = new ZoneItemLogic(simulation, _scenario.Design, _scenario.Hub);
         _items.Initialize(
             simulation.UnlockLogic, simulation.RandomLogic, loot, simulation.HardCurrencyLogic, simulation.SoftCurrencyLogic,
-            simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world, _world, simulation.StageInventoryLogic,
-            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world.EventPass, _world, _world, _world, _world, _world,
-            _world, _world, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
+            simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world.Peers, _world.Peers, simulation.StageInventoryLogic,
+            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world.Peers, _world.Peers, _world, _world.EventPass, _world, _world, _world.Peers, _world.Peers, _world.Peers,
+            _world.Peers, _world.Peers, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
     }
 
     public void Dispose() => ZoneKeyLookUp.ArchetypeCache = null;
@@ -247,12 +248,13 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     }
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
-    private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
-        IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic,
-        IZoneSessionBoosterLogic, IDailyChallengeProgressSink, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
-        IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
+    private sealed partial class RecordingWorld : IZoneMergeTwoLogic, IZoneMergeTwoProducerInventoryLogic, IZoneMergeTwoPendingGiftsLogic,
+        IZoneSessionBoosterLogic, IDailyChallengeProgressSink, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];
+
+        /// <summary>The peers answered by this class's members of the same name; the rest answer their defaults.</summary>
+        public IWorldPeers Peers => field ??= PeerFake<IWorldPeers>.Over(this).Peer;
 
         public bool ForceEnding { get; set; }
 
@@ -326,10 +328,10 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         public bool HasActiveEvent() => false;
 
         /// <summary>The event pass with no joined pass: every question answers its default.</summary>
-        public IZoneEventPassEventLogic EventPass { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventPassEventLogic>.Create().Peer;
+        public IZoneEventPassEventLogic EventPass { get; } = PeerFake<IZoneEventPassEventLogic>.Create().Peer;
 
         /// <summary>The event rule with no joined event: every question answers its default.</summary>
-        public IZoneEventLogic Events { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create().Peer;
+        public IZoneEventLogic Events { get; } = PeerFake<IZoneEventLogic>.Create().Peer;
 
         public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
 
@@ -434,6 +436,12 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         void IZoneMergeTwoProducerInventoryLogic.MoveProducerFromInventory(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
         void IZoneMergeTwoProducerInventoryLogic.MoveProducerToInventory(ZoneTypeNames.Key boardType, BoardPosition boardPosition) => throw new NotSupportedException();
         void IZoneMergeTwoProducerInventoryLogic.UnlockInventorySlot(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
+    }
+
+    /// <summary>The rules item accounting tells that these tests answer only in part.</summary>
+    public interface IWorldPeers : IZoneStageLogic, IZoneWeatherLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMazeEventLogic,
+        IZoneMultiStageEventLogic, IZoneDecorationEventLogic, IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic
+    {
     }
 
     /// <summary>An energy that only records what is added to it.</summary>
