@@ -1,6 +1,7 @@
-using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Logic.SessionBooster;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -45,7 +46,7 @@ public interface IZoneDecorationEventInfo
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>
-public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
+public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void AddProgress(int amount);
 

@@ -1,6 +1,7 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -64,7 +65,7 @@ public interface IZoneMiniRaceInfo
 }
 
 /// <summary>The mini race rules as actions and other rules change state through them.</summary>
-public interface IZoneMiniRaceLogic : IZoneMiniRaceInfo
+public interface IZoneMiniRaceLogic : IZoneMiniRaceInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void StartRace(ZoneRaceParticipants opponents);
 

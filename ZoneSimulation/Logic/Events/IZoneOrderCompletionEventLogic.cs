@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -19,7 +20,7 @@ public interface IZoneOrderCompletionEventInfo
 }
 
 /// <summary>The order completion event rules as actions and other rules change state through them.</summary>
-public interface IZoneOrderCompletionEventLogic : IZoneOrderCompletionEventInfo
+public interface IZoneOrderCompletionEventLogic : IZoneOrderCompletionEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void CompleteMilestone();
 

@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -18,7 +19,7 @@ public interface IZoneOrderTournamentEventInfo
 
 /// <summary>The order tournament event rules as actions and other rules change state through them.</summary>
 /// <remarks>The order tournament is the ranked event kind: it keeps the end ranks.</remarks>
-public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo, IZoneEventEndRankingAdapterLogic
+public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo, IZoneEventEndRankingAdapterLogic, IZoneMergeTwoOrderCallbackHandler
 {
     void SetStartPopupSeen();
 }

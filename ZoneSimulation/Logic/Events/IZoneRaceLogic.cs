@@ -1,6 +1,7 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -55,7 +56,7 @@ public interface IZoneRaceInfo
 }
 
 /// <summary>The race rules as actions and other rules change state through them.</summary>
-public interface IZoneRaceLogic : IZoneRaceInfo
+public interface IZoneRaceLogic : IZoneRaceInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void StartRace(ZoneRaceParticipants opponents);
 

@@ -1,5 +1,6 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -24,7 +25,7 @@ public interface IZoneRandomOrderFocusEventInfo
 }
 
 /// <summary>The random order focus event rules as actions and other rules change state through them.</summary>
-public interface IZoneRandomOrderFocusEventLogic : IZoneRandomOrderFocusEventInfo
+public interface IZoneRandomOrderFocusEventLogic : IZoneRandomOrderFocusEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void CompleteMilestone();
 

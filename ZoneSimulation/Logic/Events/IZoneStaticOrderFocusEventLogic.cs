@@ -1,4 +1,5 @@
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -21,7 +22,7 @@ public interface IZoneStaticOrderFocusEventInfo
 }
 
 /// <summary>The static order focus event rules as actions and other rules change state through them.</summary>
-public interface IZoneStaticOrderFocusEventLogic : IZoneStaticOrderFocusEventInfo
+public interface IZoneStaticOrderFocusEventLogic : IZoneStaticOrderFocusEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void CompleteMilestone();
 

@@ -1,6 +1,7 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
@@ -33,7 +34,7 @@ public interface IZoneTownChaseInfo
 }
 
 /// <summary>The town chase rules as actions and other rules change state through them.</summary>
-public interface IZoneTownChaseLogic : IZoneTownChaseInfo
+public interface IZoneTownChaseLogic : IZoneTownChaseInfo, IZoneMergeTwoOrderCallbackHandler
 {
     void AddProgress(int amount, DateTime executionTime);
 

@@ -85,37 +85,6 @@ public sealed partial class ZoneItemLogicTests
 {
     private sealed partial class RecordingWorld
     {
-        ZoneTypeNames.Key IZoneSessionBoosterInfo.GetActiveSessionBoosterType(DateTime executionTime) => throw new NotSupportedException();
-
-        ZoneTypeNames.Key IZoneSessionBoosterInfo.GetActiveSessionBoosterTheme(DateTime executionTime) => throw new NotSupportedException();
-
-        ZoneTypeNames.Key IZoneSessionBoosterInfo.GetActiveSessionBoosterIcon(DateTime executionTime) => throw new NotSupportedException();
-
-        bool? IZoneSessionBoosterInfo.HasViewedStartScreen(DateTime executionTime) => throw new NotSupportedException();
-
-        bool IZoneSessionBoosterInfo.HasActiveSessionBooster(DateTime executionTime) => throw new NotSupportedException();
-
-        bool IZoneSessionBoosterInfo.HasActiveSessionBoosterOfType(ZoneTypeNames.Key sessionBoosterType, DateTime executionTime) => throw new NotSupportedException();
-
-        TimeSpan IZoneSessionBoosterInfo.GetRemainingSessionBoosterDuration(DateTime executionTime) => throw new NotSupportedException();
-
-        SessionBoosterTypeConfig IZoneSessionBoosterInfo.GetCurrentSessionBoosterConfig() => throw new NotSupportedException();
-
-        List<ZoneIntData>? IZoneSessionBoosterInfo.GetAllSessionBoosterBonusRewards(List<ZoneIntData> orderRewards, IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime) =>
-            throw new NotSupportedException();
-
-        bool IZoneSessionBoosterInfo.ShouldOrderBeAffectedBySessionBooster(IZoneMergeTwoOrderConfig orderConfig, List<ZoneIntData> orderRewards) => throw new NotSupportedException();
-
-        ZoneIntData IZoneSessionBoosterInfo.GetSessionBoosterPercentageBasedBonus(ZoneIntData reward) => throw new NotSupportedException();
-
-        bool IZoneSessionBoosterInfo.ShouldHideDueToEventCompletion(ZoneTypeNames.Key sessionBoosterType, DateTime executionTime) => throw new NotSupportedException();
-
-        void IZoneSessionBoosterLogic.ActivateSessionBooster(ZoneTypeNames.Key sessionBoosterType, DateTime executionTime) => throw new NotSupportedException();
-
-        void IZoneSessionBoosterLogic.SetViewed(bool viewed) => throw new NotSupportedException();
-
-        bool IZoneSessionBoosterLogic.ApplySessionBoosterBonuses(List<ZoneIntData> rewards, int orderIndexUponActivation, int orderValue) => throw new NotSupportedException();
-
         ZoneTypeNames.Key IZonePlayerAvatarInfo.GetImage() => throw new NotSupportedException();
 
         ZoneTypeNames.Key IZonePlayerAvatarInfo.GetFrame() => throw new NotSupportedException();

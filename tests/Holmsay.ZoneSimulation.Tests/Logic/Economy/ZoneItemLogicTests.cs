@@ -77,7 +77,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         _items.Initialize(
             simulation.UnlockLogic, simulation.RandomLogic, loot, simulation.HardCurrencyLogic, simulation.SoftCurrencyLogic,
             simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world.Peers, _world.Peers, simulation.StageInventoryLogic,
-            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world.Peers, _world.Peers, _world, _world.EventPass, _world, _world, _world.Peers, _world.Peers, _world.Peers,
+            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world.Peers, _world.Peers, _world, _world.EventPass, _world.Peers, _world, _world.Peers, _world.Peers, _world.Peers,
             _world.Peers, _world.Peers, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
     }
 
@@ -249,7 +249,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
     private sealed partial class RecordingWorld : IZoneMergeTwoLogic, IZoneMergeTwoProducerInventoryLogic, IZoneMergeTwoPendingGiftsLogic,
-        IZoneSessionBoosterLogic, IDailyChallengeProgressSink, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
+        IDailyChallengeProgressSink, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];
 
@@ -440,7 +440,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
 
     /// <summary>The rules item accounting tells that these tests answer only in part.</summary>
     public interface IWorldPeers : IZoneStageLogic, IZoneWeatherLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMazeEventLogic,
-        IZoneMultiStageEventLogic, IZoneDecorationEventLogic, IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic
+        IZoneMultiStageEventLogic, IZoneDecorationEventLogic, IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneSessionBoosterLogic
     {
     }
 

@@ -120,7 +120,7 @@ internal sealed class BoardFixture
             var orderEvents = new QuietOrderEvents(Journal).Peer;
             Orders.Initialize(
                 Peers, Peers, Peers, Peers, Peers, Peers.Partial, random, Quiet<IZoneFormulaInfo>(), Peers, Peers, Peers.Partial, Logic, Peers.Partial, Collections, Inventory,
-                producers, Quiet<IZoneMergeTwoProducerInventoryInfo>(), orderEvents, orderEvents, orderEvents, Quiet<IOrderSessionBooster>(),
+                producers, Quiet<IZoneMergeTwoProducerInventoryInfo>(), orderEvents, orderEvents, orderEvents, Quiet<IZoneSessionBoosterLogic>(),
                 orderEvents, orderEvents, orderEvents, orderEvents, orderEvents, Write);
             orders = Orders;
         }

@@ -269,14 +269,9 @@ internal sealed class QuietOrderEvents(List<string> journal)
     }
 }
 
-/// <summary>The order-focused live events, each also an order callback.</summary>
+/// <summary>The live events the order rules call back after a delivery.</summary>
 public interface IQuietOrderEvents :
     IZoneStaticOrderFocusEventLogic, IZoneOrderCompletionEventLogic, IZoneRandomOrderFocusEventLogic, IZoneOrderTournamentEventLogic,
-    IZoneTownChaseLogic, IZoneRaceLogic, IZoneMiniRaceLogic, IZoneDecorationEventLogic, IZoneMergeTwoOrderCallbackHandler
-{
-}
-
-/// <summary>The session booster as the order rules reach it, for a recording stand-in: also an order callback.</summary>
-public interface IOrderSessionBooster : Modules.ZoneSimulation.Logic.SessionBooster.IZoneSessionBoosterLogic, IZoneMergeTwoOrderCallbackHandler
+    IZoneTownChaseLogic, IZoneRaceLogic, IZoneMiniRaceLogic, IZoneDecorationEventLogic
 {
 }
