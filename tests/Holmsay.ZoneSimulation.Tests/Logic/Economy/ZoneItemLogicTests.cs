@@ -253,7 +253,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     {
         public List<string> Journal { get; } = [];
 
-        /// <summary>The peers answered by this class's members of the same name; the rest answer their defaults.</summary>
+        /// <summary>The peers answered by this class's members of the same name; any other call is refused.</summary>
         public IWorldPeers Peers => field ??= PeerFake<IWorldPeers>.Over(this).Peer;
 
         public bool ForceEnding { get; set; }

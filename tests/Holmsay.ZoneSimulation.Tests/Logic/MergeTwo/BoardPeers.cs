@@ -59,7 +59,7 @@ internal sealed partial class BoardPeers :
 
     public ZoneTypeNames.Key EventType => ZoneTypeNames.Key.DailyChallengeEvent;
 
-    /// <summary>The peers answered in part: by this class's members of the same name, the rest by their defaults.</summary>
+    /// <summary>The peers answered in part: by this class's members of the same name; any other call is refused.</summary>
     public IPartialBoardPeers Partial => field ??= PeerFake<IPartialBoardPeers>.Over(this).Peer;
 
     /// <summary>An entity of the type, as if created earlier (no journal entry).</summary>

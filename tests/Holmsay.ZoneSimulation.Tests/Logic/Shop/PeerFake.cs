@@ -6,7 +6,8 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.Shop;
 /// A stand-in for a peer rule that is not built yet or not under test: every call is journaled by
 /// method name; a handler answers it, otherwise the return type's default does. Built over the
 /// interface at run time, so members the peer gains later need no change here. Made <see cref="Over"/> a
-/// recording stand-in, it answers from the stand-in's public member of the same name and parameters.
+/// recording stand-in, it answers from the stand-in's public member of the same name and parameters and
+/// refuses what the stand-in does not answer.
 /// </summary>
 public class PeerFake<T> : DispatchProxy
     where T : class
@@ -29,7 +30,7 @@ public class PeerFake<T> : DispatchProxy
         return fake;
     }
 
-    /// <summary>A fake answering from <paramref name="target"/> where it has the member, else like <see cref="Create"/>.</summary>
+    /// <summary>A fake answering from <paramref name="target"/>'s public members; a call neither it nor a handler answers is refused.</summary>
     public static PeerFake<T> Over(object target)
     {
         var fake = Create();
@@ -70,8 +71,11 @@ public class PeerFake<T> : DispatchProxy
             return handler(args);
         }
 
-        if (_target != null && TargetMemberOf(targetMethod) is { } member)
+        if (_target != null)
         {
+            // A stand-in answers only what it has: a call it does not expect fails the test at once.
+            var member = TargetMemberOf(targetMethod)
+                ?? throw new NotSupportedException($"{targetMethod.DeclaringType!.Name}.{targetMethod.Name} is not answered by {_target.GetType().Name}");
             return member.Invoke(_target, BindingFlags.DoNotWrapExceptions, null, args, null);
         }
 
