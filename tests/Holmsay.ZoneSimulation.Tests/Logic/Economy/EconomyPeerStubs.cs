@@ -80,29 +80,3 @@ public sealed partial class LevelLogicTests
         void IZoneFriendReferralLogic.MarkReminderAsSeen(DateTime executionTime) => throw new NotSupportedException();
     }
 }
-
-public sealed partial class ZoneItemLogicTests
-{
-    private sealed partial class RecordingWorld
-    {
-        ZoneTypeNames.Key IZonePlayerAvatarInfo.GetImage() => throw new NotSupportedException();
-
-        ZoneTypeNames.Key IZonePlayerAvatarInfo.GetFrame() => throw new NotSupportedException();
-
-        ZoneTypeNames.Key IZonePlayerAvatarInfo.GetBackground() => throw new NotSupportedException();
-
-        bool IZonePlayerAvatarInfo.IsUnlocked(ZoneTypeNames.Key avatarPart) => throw new NotSupportedException();
-
-        List<ZoneAvatarConfig> IZonePlayerAvatarInfo.GetAllAvatarParts(AvatarItemCategory category) => throw new NotSupportedException();
-
-        bool IZonePlayerAvatarInfo.HasUnseenAvatarParts(bool includeBackgrounds) => throw new NotSupportedException();
-
-        bool IZonePlayerAvatarInfo.HasUnseenAvatarParts(AvatarItemCategory category) => throw new NotSupportedException();
-
-        void IZonePlayerAvatarLogic.RewardAvatarPart(ZoneTypeNames.Key avatarPart) => throw new NotSupportedException();
-
-        void IZonePlayerAvatarLogic.SetItem(ZoneTypeNames.Key avatarPart, AvatarItemCategory category) => throw new NotSupportedException();
-
-        void IZonePlayerAvatarLogic.MarkAllUnseenPartsAsSeen(AvatarItemCategory category) => throw new NotSupportedException();
-    }
-}
