@@ -13,7 +13,7 @@ using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
-public sealed partial class EnergyLogicTests
+public sealed class EnergyLogicTests
 {
     private static readonly DateTime Ten = new(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc);
     private static readonly EntityId Producer = new(88);
@@ -37,9 +37,9 @@ public sealed partial class EnergyLogicTests
                 .Build();
             var read = new ZonePlayerStateWrapper(Scenario.Player, Scenario.Simulation.GetDataAccessCache());
             Merge = new ZoneMergeEnergyLogic(Scenario.Simulation, Scenario.Design, Scenario.Hub);
-            Merge.Initialize(Peers.QuestSystems, Peers.Stage, Peers, Peers.TimedBoard, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers.TownChase, Peers, Peers, read);
+            Merge.Initialize(Peers.QuestSystems, Peers.Stage, Peers, Peers.TimedBoard, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers.TownChase, Peers, Peers.PiggyBank, read);
             Exploration = new ZoneExplorationEnergyLogic(Scenario.Simulation, Scenario.Design, Scenario.Hub);
-            Exploration.Initialize(Peers.QuestSystems, Peers.Stage, Peers, Peers.TimedBoard, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers.TownChase, Peers, Peers, read);
+            Exploration.Initialize(Peers.QuestSystems, Peers.Stage, Peers, Peers.TimedBoard, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers.TownChase, Peers, Peers.PiggyBank, read);
         }
 
         public ZoneScenario Scenario { get; }
@@ -204,7 +204,7 @@ public sealed partial class EnergyLogicTests
     }
 
     /// <summary>The peers an energy tells about spending, each call written as one journal line.</summary>
-    public sealed partial class RecordingPeers : IDailyChallengeProgressSink, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic
+    public sealed class RecordingPeers : IDailyChallengeProgressSink, IZoneOnboardingCookieEventLogic
     {
         public List<string> Journal { get; } = [];
 
@@ -213,6 +213,8 @@ public sealed partial class EnergyLogicTests
         public IZoneStageLogic Stage => field ??= PeerFake<IZoneStageLogic>.Over(this).Peer;
 
         public IZoneTownChaseLogic TownChase => field ??= PeerFake<IZoneTownChaseLogic>.Over(this).Peer;
+
+        public IZonePiggyBankLogic PiggyBank => field ??= PeerFake<IZonePiggyBankLogic>.Over(this).Peer;
 
         public IZoneTimedMergeBoardEventLogic TimedBoard => field ??= PeerFake<IZoneTimedMergeBoardEventLogic>.Over(this)
             .On(nameof(IZoneTimedMergeBoardEventLogic.OnEnergySpent), args =>
@@ -238,9 +240,6 @@ public sealed partial class EnergyLogicTests
             Journal.Add($"chase {energyType} {energy} {producer}");
 
         public void InvestIntoPiggyBank(ZoneIntData spent) => Journal.Add($"piggy {spent.ZoneType} {spent.Value}");
-
-        public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
-
 
         // Not reached by these tests.
         ZoneTypeNames.Key IZoneDailyChallengeLogic.EventType => throw new NotSupportedException();

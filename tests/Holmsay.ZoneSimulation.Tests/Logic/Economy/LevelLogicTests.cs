@@ -15,7 +15,7 @@ using Modules.ZoneSimulation.Utils;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
-public sealed partial class LevelLogicTests
+public sealed class LevelLogicTests
 {
     private const ZoneTypeNames.Key Player = ZoneTypeNames.Key.CH_Mia;
     private const ZoneTypeNames.Key Coins = ZoneTypeNames.Key.SoftCurrency;
@@ -52,7 +52,7 @@ public sealed partial class LevelLogicTests
             Scenario.Player.LevelData![0] = Scenario.Player.LevelData[0] with { Xp = storedXp };
             var simulation = Scenario.Simulation;
             Character = new ZoneCharacterLevelXpLogic(simulation, Scenario.Design, Scenario.Hub);
-            Character.Initialize(simulation.LevelLogic, Peers, simulation.UnlockLogic, Peers.QuestSystems, simulation.RandomLootLogic, Peers, Peers.Orders, Peers,
+            Character.Initialize(simulation.LevelLogic, Peers, simulation.UnlockLogic, Peers.QuestSystems, simulation.RandomLootLogic, Peers.FriendReferral, Peers.Orders, Peers.ItemShop,
                 new ZonePlayerStateWrapper(Scenario.Player, simulation.GetDataAccessCache()));
             Peers.Locator = simulation;
         }
@@ -202,7 +202,7 @@ public sealed partial class LevelLogicTests
     }
 
     /// <summary>The features a level-up tells, each call written as one journal line.</summary>
-    public sealed partial class RecordingPeers : IZoneItemLogic, IZoneFriendReferralLogic, IZoneMergeTwoItemShopLogic
+    public sealed class RecordingPeers : IZoneItemLogic
     {
         public List<string> Journal { get; } = [];
 
@@ -210,6 +210,20 @@ public sealed partial class LevelLogicTests
 
         /// <summary>The quest systems, answered by <see cref="CheckForNewQuestsToStart"/>.</summary>
         public IZoneQuestSystemsLogic QuestSystems => field ??= PeerFake<IZoneQuestSystemsLogic>.Over(this).Peer;
+
+        public IZoneFriendReferralLogic FriendReferral => field ??= PeerFake<IZoneFriendReferralLogic>.Over(this)
+            .On(nameof(IZoneFriendReferralLogic.OnPlayerLevelUp), args =>
+            {
+                Journal.Add($"referral {args[0]}");
+                return null;
+            }).Peer;
+
+        public IZoneMergeTwoItemShopLogic ItemShop => field ??= PeerFake<IZoneMergeTwoItemShopLogic>.Over(this)
+            .On(nameof(IZoneMergeTwoItemShopLogic.OnPlayerLevelUp), args =>
+            {
+                Journal.Add($"shop {args[0]}");
+                return null;
+            }).Peer;
 
         /// <summary>The order rules, answered by <see cref="GetBestZoneMergeTwoRandomOrderSlotLevelConfig"/> and the level-up.</summary>
         public IZoneMergeTwoOrderLogic Orders => field ??= PeerFake<IZoneMergeTwoOrderLogic>.Over(this)
@@ -224,10 +238,6 @@ public sealed partial class LevelLogicTests
         public void Add(ZoneTypeNames.Key zoneType, int amount, ItemCollectContext itemCollectContext) =>
             Journal.Add($"add {zoneType} {amount} {itemCollectContext} under "
                 + (Locator.GetCurrentContext() is FeatureTypeContext feature ? $"{feature.MainFeature}/{feature.SubType}" : "none"));
-
-        void IZoneFriendReferralLogic.OnPlayerLevelUp(int level) => Journal.Add($"referral {level}");
-
-        void IZoneMergeTwoItemShopLogic.OnPlayerLevelUp(int level) => Journal.Add($"shop {level}");
 
         public ZoneMergeTwoRandomOrderSlotLevelConfig GetBestZoneMergeTwoRandomOrderSlotLevelConfig(ZoneTypeNames.Key orderSlot, int level)
         {
@@ -252,16 +262,5 @@ public sealed partial class LevelLogicTests
 
         public ItemListDeductionInfo CanDeduct(IReadOnlyList<ZoneIntData> amount, bool useHardCurrency) => throw new NotSupportedException();
 
-        // Not reached by these tests.
-        bool IZoneMergeTwoItemShopInfo.CanRefreshShop(DateTime executionTime) => throw new NotSupportedException();
-        List<ZoneIntData> IZoneMergeTwoItemShopInfo.GetItemsOfCategory(ZoneMergeTwoItemShopCategory category, DateTime executionTime) => throw new NotSupportedException();
-        ZoneIntData IZoneMergeTwoItemShopInfo.GetPurchaseCost(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-        ProcessId IZoneMergeTwoItemShopInfo.GetShopRefreshProcessId() => throw new NotSupportedException();
-        ZoneMergeTwoItemShopState IZoneMergeTwoItemShopInfo.GetShopState(DateTime executionTime, bool ensureUpToDate) => throw new NotSupportedException();
-        bool IZoneMergeTwoItemShopInfo.IsShopStateUpToDate(DateTime executionTime) => throw new NotSupportedException();
-        bool IZoneMergeTwoItemShopInfo.IsZoneTypeOfferedInShop(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-        bool IZoneMergeTwoItemShopInfo.IsZoneTypeOfferedInShop(ZoneTypeNames.Key zoneType, DateTime executionTime, out ZoneMergeTwoItemShopSlotState itemShopState) => throw new NotSupportedException();
-        void IZoneMergeTwoItemShopLogic.PurchaseShopItem(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-        void IZoneMergeTwoItemShopLogic.RefreshShop(DateTime executionTime, bool isAutoRefresh, bool forceRefresh) => throw new NotSupportedException();
     }
 }

@@ -24,7 +24,7 @@ using Modules.ZoneSimulation.State;
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
 [Collection(StaticStateCollection.Name)]
-public sealed partial class ZoneItemLogicTests : IDisposable
+public sealed class ZoneItemLogicTests : IDisposable
 {
     private const ZoneTypeNames.Key Coins = ZoneTypeNames.Key.SoftCurrency;
     private const ZoneTypeNames.Key Wood = ZoneTypeNames.Key.Plank;
@@ -248,7 +248,7 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     }
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
-    private sealed partial class RecordingWorld : IDailyChallengeProgressSink, IZoneForcedEventEndLogic, IZoneEventRankingLogic
+    private sealed class RecordingWorld : IDailyChallengeProgressSink, IZoneForcedEventEndLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];
 
