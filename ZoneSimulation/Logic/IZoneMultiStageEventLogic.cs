@@ -9,53 +9,51 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the multi stage event rules.</summary>
 public interface IZoneMultiStageEventInfo
 {
-    bool HasActiveEvent() => throw new NotImplementedException("ZoneMultiStageEventLogic.HasActiveEvent");
+    bool HasActiveEvent();
 
-    ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventZoneType");
+    ZoneTypeNames.Key GetActiveEventZoneType();
 
-    int GetCurrentEventProgress() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetCurrentEventProgress");
+    int GetCurrentEventProgress();
 
     /// <summary>The stage ids of the active event's configuration.</summary>
-    IReadOnlyList<EntityId> GetActiveEventStages() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventStages");
+    IReadOnlyList<EntityId> GetActiveEventStages();
 
-    bool IsEventFeatureFlagEnabled() => throw new NotImplementedException("ZoneMultiStageEventLogic.IsEventFeatureFlagEnabled");
+    bool IsEventFeatureFlagEnabled();
 
     /// <summary>The multi-stage event configurations by zone type.</summary>
-    IZoneListReadAccess<ZoneMultiStageEventConfig, ZoneTypeNames.Key> GdConfigAccess =>
-        throw new NotImplementedException("ZoneMultiStageEventLogic.GdConfigAccess");
+    IZoneListReadAccess<ZoneMultiStageEventConfig, ZoneTypeNames.Key> GdConfigAccess { get; }
 
     /// <summary>The schedule entry of the running multi-stage event; fails when none runs.</summary>
-    EntityId GetActiveEventTimeEntryId() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetActiveEventTimeEntryId");
+    EntityId GetActiveEventTimeEntryId();
 
     /// <summary>The event stage the player reached last.</summary>
-    EntityId GetCurrentEventStage() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetCurrentEventStage");
+    EntityId GetCurrentEventStage();
 
-    bool IsInFirstMultiStageEventStage() => throw new NotImplementedException("ZoneMultiStageEventLogic.IsInFirstMultiStageEventStage");
+    bool IsInFirstMultiStageEventStage();
 
     /// <summary>The current stage is an event stage by its design; needs no active event.</summary>
-    bool IsInMultiStageEventStage() => throw new NotImplementedException("ZoneMultiStageEventLogic.IsInMultiStageEventStage");
+    bool IsInMultiStageEventStage();
 
     /// <summary>What the player receives at the end, after the conversion; only once the event is over.</summary>
-    IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime executionTime) =>
-        throw new NotImplementedException("ZoneMultiStageEventLogic.GetEventEndRewardsAfterConversion");
+    IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime executionTime);
 
-    bool IsLastStage(EntityId stageId) => throw new NotImplementedException("ZoneMultiStageEventLogic.IsLastStage");
+    bool IsLastStage(EntityId stageId);
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneMultiStageEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool HasSeenWinScreen() => throw new NotImplementedException("ZoneMultiStageEventLogic.HasSeenWinScreen");
+    bool HasSeenWinScreen();
 }
 
 /// <summary>The multi stage event rules as actions and other rules change state through them.</summary>
 public interface IZoneMultiStageEventLogic : IZoneMultiStageEventInfo
 {
-    void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneMultiStageEventLogic.AddProgress");
+    void AddProgress(int amount, DateTime executionTime);
 
     /// <summary>Records the stage as the event's active stage.</summary>
-    void UpdateActiveSubStage(EntityId stageId) => throw new NotImplementedException("ZoneMultiStageEventLogic.UpdateActiveSubStage");
+    void UpdateActiveSubStage(EntityId stageId);
 
     /// <summary>Pays every reached, unpaid milestone of a hand-collected track while the event runs.</summary>
-    void ManualCollectMilestoneRewards() => throw new NotImplementedException("ZoneMultiStageEventLogic.ManualCollectMilestoneRewards");
+    void ManualCollectMilestoneRewards();
 
-    void SetWinScreenSeen() => throw new NotImplementedException("ZoneMultiStageEventLogic.SetWinScreenSeen");
+    void SetWinScreenSeen();
 }

@@ -7,10 +7,10 @@ namespace Modules.ZoneSimulation.Logic;
 public interface IZoneQuestSystemsInfo
 {
     /// <summary>The goal behind a quest of whichever system holds it; fails when none does.</summary>
-    IQuestConditionTypeInfo GetConditionInfo(EntityId questId, EntityId conditionId) => throw new NotImplementedException("ZoneQuestSystemsLogic.GetConditionInfo");
+    IQuestConditionTypeInfo GetConditionInfo(EntityId questId, EntityId conditionId);
 
     /// <summary>Only story quests can be hidden.</summary>
-    bool IsQuestHidden(EntityId quest) => throw new NotImplementedException("ZoneQuestSystemsLogic.IsQuestHidden");
+    bool IsQuestHidden(EntityId quest);
 }
 
 /// <summary>The one place every rule reports game happenings to; it tells the story quests, the stage milestones and the event milestones, in that order.</summary>

@@ -13,80 +13,80 @@ public interface IZoneStageInfo
     ZoneStageMetaConfig GetStageConfig(EntityId stageId);
 
     /// <summary>The stage the player is on.</summary>
-    EntityId CurrentStage => throw new NotImplementedException("ZoneStageLogic.CurrentStage");
+    EntityId CurrentStage { get; }
 
-    EntityId GetPreviousStageId(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetPreviousStageId");
+    EntityId GetPreviousStageId(EntityId stageId);
 
     /// <summary>The closing timer, or the invalid process id when the stage has no meta record.</summary>
-    ProcessId TryGetCompletionProcess(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.TryGetCompletionProcess");
+    ProcessId TryGetCompletionProcess(EntityId stageId);
 
     /// <summary>Never visited: no meta record, or its last visit is the default value.</summary>
-    bool IsNew(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.IsNew");
+    bool IsNew(EntityId stageId);
 
     /// <summary>The stage's closing timer has finished at the instant.</summary>
-    bool IsStageClosed(EntityId stageId, DateTime executionTime) => throw new NotImplementedException("ZoneStageLogic.IsStageClosed");
+    bool IsStageClosed(EntityId stageId, DateTime executionTime);
 
     /// <summary>The design's previous stage is valid and an exploration stage.</summary>
-    bool CanPreviousStageBeLocked(EntityId entityId) => throw new NotImplementedException("ZoneStageLogic.CanPreviousStageBeLocked");
+    bool CanPreviousStageBeLocked(EntityId entityId);
 
     /// <summary>A meta record with a valid closing timer.</summary>
-    bool IsStageClosedOrClosing(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.IsStageClosedOrClosing");
+    bool IsStageClosedOrClosing(EntityId stageId);
 
     /// <summary>Some stage is closed at the instant and its container is still loaded.</summary>
-    bool HasClosedStages(DateTime executionTime) => throw new NotImplementedException("ZoneStageLogic.HasClosedStages");
+    bool HasClosedStages(DateTime executionTime);
 
-    bool IsStageUnlocked(EntityReference stageId) => throw new NotImplementedException("ZoneStageLogic.IsStageUnlocked");
+    bool IsStageUnlocked(EntityReference stageId);
 
     /// <summary>At least three stages are closing at the instant.</summary>
-    bool HasReachedMaxClosingStagesLimit(DateTime executionTime) => throw new NotImplementedException("ZoneStageLogic.HasReachedMaxClosingStagesLimit");
+    bool HasReachedMaxClosingStagesLimit(DateTime executionTime);
 
     /// <summary>The closing stage whose timer ends first (the earlier record on a tie), or the invalid id.</summary>
-    EntityId FindOldestClosingStage(DateTime executionTime) => throw new NotImplementedException("ZoneStageLogic.FindOldestClosingStage");
+    EntityId FindOldestClosingStage(DateTime executionTime);
 
-    bool WasStageVisited(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.WasStageVisited");
+    bool WasStageVisited(EntityId stageId);
 
     /// <summary>Unlocked and not closed at the instant.</summary>
-    bool IsStagePlayable(EntityId stageId, DateTime executionTime) => throw new NotImplementedException("ZoneStageLogic.IsStagePlayable");
+    bool IsStagePlayable(EntityId stageId, DateTime executionTime);
 
-    ZoneStageType GetStageType(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetStageType");
+    ZoneStageType GetStageType(EntityId stageId);
 
-    ZoneStageType GetCurrentStageType() => throw new NotImplementedException("ZoneStageLogic.GetCurrentStageType");
+    ZoneStageType GetCurrentStageType();
 
     /// <summary>The localisation key of the stage's name.</summary>
-    string GetStageName(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetStageName");
+    string GetStageName(EntityId stageId);
 
-    DateTime GetLastVisited(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetLastVisited");
+    DateTime GetLastVisited(EntityId stageId);
 
-    int GetGainedStars(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetGainedStars");
+    int GetGainedStars(EntityId stageId);
 
-    int GetPossibleStars(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.GetPossibleStars");
+    int GetPossibleStars(EntityId stageId);
 
-    bool TryGetPlayerPosition(EntityId stageId, out Cell cell) => throw new NotImplementedException("ZoneStageLogic.TryGetPlayerPosition");
+    bool TryGetPlayerPosition(EntityId stageId, out Cell cell);
 }
 
 /// <summary>The stage rules as actions and other rules change state through them.</summary>
 public interface IZoneStageLogic : IZoneStageInfo
 {
     /// <summary>Makes the stage current, with its notifications and, on a first visit, its closing timers.</summary>
-    void VisitStage(EntityId stageId, bool checkRequirements) => throw new NotImplementedException("ZoneStageLogic.VisitStage");
+    void VisitStage(EntityId stageId, bool checkRequirements);
 
-    void SetGainedStarsInStage(EntityId stageId, int gainedStars) => throw new NotImplementedException("ZoneStageLogic.SetGainedStarsInStage");
+    void SetGainedStarsInStage(EntityId stageId, int gainedStars);
 
     /// <summary>Closes a visited stage from this action on.</summary>
-    void CloseStageNow(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.CloseStageNow");
+    void CloseStageNow(EntityId stageId);
 
     /// <summary>Drops the containers of closed stages; event stages become new again.</summary>
-    void CleanupClosedStages() => throw new NotImplementedException("ZoneStageLogic.CleanupClosedStages");
+    void CleanupClosedStages();
 
     /// <summary>Writes the current stage and nothing else.</summary>
-    void SetCurrentStage(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.SetCurrentStage");
+    void SetCurrentStage(EntityId stageId);
 
     /// <summary>Removes the closing timer and forgets the last visit.</summary>
-    void ResetStageCompletion(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.ResetStageCompletion");
+    void ResetStageCompletion(EntityId stageId);
 
-    IZoneListWriteAccess<ZoneStageMetaState, EntityId> Data => throw new NotImplementedException("ZoneStageLogic.Data");
+    IZoneListWriteAccess<ZoneStageMetaState, EntityId> Data { get; }
 
-    void RemoveStageState(EntityId stageId) => throw new NotImplementedException("ZoneStageLogic.RemoveStageState");
+    void RemoveStageState(EntityId stageId);
 
-    void SetPlayerPosition(EntityId stageId, Cell playerPosition) => throw new NotImplementedException("ZoneStageLogic.SetPlayerPosition");
+    void SetPlayerPosition(EntityId stageId, Cell playerPosition);
 }

@@ -9,83 +9,83 @@ namespace Modules.ZoneSimulation.Logic;
 /// <summary>Read side of the story quests, as the client's quest views, guidance and tutorials ask it.</summary>
 public interface IZoneStoryQuestsInfo
 {
-    List<QuestText> GetActiveQuestNames() => throw new NotImplementedException("ZoneStoryQuestsLogic.GetActiveQuestNames");
+    List<QuestText> GetActiveQuestNames();
 
     /// <summary>Flag-disabled quests are always left out; <paramref name="sort"/> orders by priority.</summary>
-    IEnumerable<EntityId> GetAllActiveQuests(bool sort, bool excludeHidden) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetAllActiveQuests");
+    IEnumerable<EntityId> GetAllActiveQuests(bool sort, bool excludeHidden);
 
-    bool IsConditionMet(EntityId conditionId) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsConditionMet");
+    bool IsConditionMet(EntityId conditionId);
 
     bool IsQuestCompleted(EntityId questId);
 
-    bool IsQuestStarted(EntityId quest) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsQuestStarted");
+    bool IsQuestStarted(EntityId quest);
 
-    QuestState GetQuestState(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetQuestState");
+    QuestState GetQuestState(EntityId questId);
 
-    EntityId GetFirstAvailableQuestInQuestLine(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetFirstAvailableQuestInQuestLine");
+    EntityId GetFirstAvailableQuestInQuestLine(EntityId questId);
 
-    bool TryGetQuestRequiredToUnlockQuest(EntityId questId, out EntityId requiredQuest) => throw new NotImplementedException("ZoneStoryQuestsLogic.TryGetQuestRequiredToUnlockQuest");
+    bool TryGetQuestRequiredToUnlockQuest(EntityId questId, out EntityId requiredQuest);
 
-    int GetCompletedQuestAmountInQuestLine(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetCompletedQuestAmountInQuestLine");
+    int GetCompletedQuestAmountInQuestLine(EntityId questId);
 
-    int GetRemainingQuestAmountInQuestLine(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetRemainingQuestAmountInQuestLine");
+    int GetRemainingQuestAmountInQuestLine(EntityId questId);
 
-    int CountQuestsOnStage(EntityId stageId, bool excludeCompleted, bool excludeHidden, bool excludeInactive) => throw new NotImplementedException("ZoneStoryQuestsLogic.CountQuestsOnStage");
+    int CountQuestsOnStage(EntityId stageId, bool excludeCompleted, bool excludeHidden, bool excludeInactive);
 
-    bool IsQuestVisibleForPlayer(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.IsQuestVisibleForPlayer");
+    bool IsQuestVisibleForPlayer(EntityId questId);
 
-    EntityId FindFirstReadyToBeCompletedQuest(List<EntityId>? excluded) => throw new NotImplementedException("ZoneStoryQuestsLogic.FindFirstReadyToBeCompletedQuest");
+    EntityId FindFirstReadyToBeCompletedQuest(List<EntityId>? excluded);
 
-    IEnumerable<EntityId> GetAllConditionsOfQuest(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetAllConditionsOfQuest");
+    IEnumerable<EntityId> GetAllConditionsOfQuest(EntityId questId);
 
-    IReadOnlyList<EntityId> GetAllConditionsOfQuestSorted(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetAllConditionsOfQuestSorted");
+    IReadOnlyList<EntityId> GetAllConditionsOfQuestSorted(EntityId questId);
 
-    bool HasCompletedQuestsOnStage(EntityId stageId) => throw new NotImplementedException("ZoneStoryQuestsLogic.HasCompletedQuestsOnStage");
+    bool HasCompletedQuestsOnStage(EntityId stageId);
 
-    List<ZoneIntData> GetQuestRewards(EntityId quest) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetQuestRewards");
+    List<ZoneIntData> GetQuestRewards(EntityId quest);
 
-    EntityId GetQuestIdOfCondition(EntityId goalId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetQuestIdOfCondition");
+    EntityId GetQuestIdOfCondition(EntityId goalId);
 
-    bool AreAllConditionsMet(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.AreAllConditionsMet");
+    bool AreAllConditionsMet(EntityId questId);
 
-    int GetCurrentConditionAmount(EntityId conditionId, DateTime executionTime) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetCurrentConditionAmount");
+    int GetCurrentConditionAmount(EntityId conditionId, DateTime executionTime);
 
     /// <summary>Whether a story quest unveiled the hidden object.</summary>
     bool IsEntityUnveiledByQuest(EntityId entityId);
 
-    EntityId GetQuestStageId(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetQuestStageId");
+    EntityId GetQuestStageId(EntityId questId);
 
-    List<ZoneIntData> GetUncollectedRewardsFromFinishedQuests(EntityId stageId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetUncollectedRewardsFromFinishedQuests");
+    List<ZoneIntData> GetUncollectedRewardsFromFinishedQuests(EntityId stageId);
 
-    bool HasActiveCondition(EntityId conditionId) => throw new NotImplementedException("ZoneStoryQuestsLogic.HasActiveCondition");
+    bool HasActiveCondition(EntityId conditionId);
 
-    IEnumerable<EntityId> GetAllConditions() => throw new NotImplementedException("ZoneStoryQuestsLogic.GetAllConditions");
+    IEnumerable<EntityId> GetAllConditions();
 
-    bool TryGetLevelRequiredToUnlockQuest(EntityId questId, out int requiredLevel) => throw new NotImplementedException("ZoneStoryQuestsLogic.TryGetLevelRequiredToUnlockQuest");
+    bool TryGetLevelRequiredToUnlockQuest(EntityId questId, out int requiredLevel);
 
-    IEnumerable<QuestAutoGuidanceConfig> GetAllAutoGuidanceEntitiesOfQuest(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetAllAutoGuidanceEntitiesOfQuest");
+    IEnumerable<QuestAutoGuidanceConfig> GetAllAutoGuidanceEntitiesOfQuest(EntityId questId);
 
-    IEnumerable<QuestUnlockId> GetQuestUnlocks(EntityId quest) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetQuestUnlocks");
+    IEnumerable<QuestUnlockId> GetQuestUnlocks(EntityId quest);
 
-    List<DataQuestCondition> GetAdminToolInfo(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetAdminToolInfo");
+    List<DataQuestCondition> GetAdminToolInfo(EntityId questId);
 
-    int GetStartLevel(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetStartLevel");
+    int GetStartLevel(EntityId questId);
 
-    void GetQuestDependenciesOfQuest(EntityId questId, List<EntityId> result) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetQuestDependenciesOfQuest");
+    void GetQuestDependenciesOfQuest(EntityId questId, List<EntityId> result);
 
-    string? GetCompletionCrmResurfacingTrigger(EntityId quest) => throw new NotImplementedException("ZoneStoryQuestsLogic.GetCompletionCrmResurfacingTrigger");
+    string? GetCompletionCrmResurfacingTrigger(EntityId quest);
 }
 
 /// <summary>The story quests as actions and other rules change state through them.</summary>
 public interface IZoneStoryQuestsLogic : IZoneStoryQuestsInfo, IQuestSystemInfo, IZoneQuestCheatLogic
 {
     /// <summary>The story quests' own update logic; it exists once the system is initialised.</summary>
-    IZoneQuestUpdateLogic UpdateLogic => throw new NotImplementedException("ZoneStoryQuestsLogic.UpdateLogic");
+    IZoneQuestUpdateLogic UpdateLogic { get; }
 
     /// <summary>Starts the initial quests when a game state is built from the design data.</summary>
-    void SetupInitialQuests() => throw new NotImplementedException("ZoneStoryQuestsLogic.SetupInitialQuests");
+    void SetupInitialQuests();
 
-    void CleanUpActiveQuestsFromStage(EntityId stageId) => throw new NotImplementedException("ZoneStoryQuestsLogic.CleanUpActiveQuestsFromStage");
+    void CleanUpActiveQuestsFromStage(EntityId stageId);
 
-    void CleanUpActiveQuest(EntityId questId) => throw new NotImplementedException("ZoneStoryQuestsLogic.CleanUpActiveQuest");
+    void CleanUpActiveQuest(EntityId questId);
 }

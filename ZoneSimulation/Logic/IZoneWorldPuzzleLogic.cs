@@ -8,24 +8,24 @@ namespace Modules.ZoneSimulation.Logic;
 public interface IZoneWorldPuzzleInfo
 {
     /// <summary>The piece's stored state; before the puzzle's first tap its initial state.</summary>
-    int GetPuzzlePieceState(EntityId entityId) => throw new NotImplementedException("ZoneWorldPuzzleLogic.GetPuzzlePieceState");
+    int GetPuzzlePieceState(EntityId entityId);
 
-    bool IsPuzzleOfWorldPuzzlePieceSolved(EntityId puzzlePieceId) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsPuzzleOfWorldPuzzlePieceSolved");
+    bool IsPuzzleOfWorldPuzzlePieceSolved(EntityId puzzlePieceId);
 
     /// <summary>False without a record; else every piece solved.</summary>
-    bool IsPuzzleSolved(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsPuzzleSolved");
+    bool IsPuzzleSolved(ZoneTypeNames.Key puzzleType);
 
     /// <summary>A solved piece of a puzzle that locks its solved pieces.</summary>
-    bool IsPuzzlePieceLocked(EntityId puzzlePieceId) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsPuzzlePieceLocked");
+    bool IsPuzzlePieceLocked(EntityId puzzlePieceId);
 
-    IReadOnlyList<EntityId> GetWorldPuzzlePieces(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneWorldPuzzleLogic.GetWorldPuzzlePieces");
+    IReadOnlyList<EntityId> GetWorldPuzzlePieces(ZoneTypeNames.Key puzzleType);
 
-    bool IsRestrictingGuidanceToNearestPuzzlePiece(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneWorldPuzzleLogic.IsRestrictingGuidanceToNearestPuzzlePiece");
+    bool IsRestrictingGuidanceToNearestPuzzlePiece(ZoneTypeNames.Key puzzleType);
 }
 
 /// <summary>The world puzzle rules as actions and other rules change state through them.</summary>
 public interface IZoneWorldPuzzleLogic : IZoneWorldPuzzleInfo
 {
     /// <summary>One tap on a puzzle piece: its state moves one on, and the puzzle may be solved.</summary>
-    void InteractWithPuzzlePiece(EntityId entityId, PuzzleTileInteractionStepConfig puzzleTileInteractionStep) => throw new NotImplementedException("ZoneWorldPuzzleLogic.InteractWithPuzzlePiece");
+    void InteractWithPuzzlePiece(EntityId entityId, PuzzleTileInteractionStepConfig puzzleTileInteractionStep);
 }

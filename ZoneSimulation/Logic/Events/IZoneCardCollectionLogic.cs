@@ -9,90 +9,87 @@ namespace Modules.ZoneSimulation.Logic.Events;
 public interface IZoneCardCollectionInfo
 {
     /// <summary>Whether a card-collection season is active.</summary>
-    bool HasActiveEvent() => throw new NotImplementedException("ZoneCardCollectionLogic.HasActiveEvent");
+    bool HasActiveEvent();
 
-    List<ZoneCardCollectionAlbumProgressInfo> GetSeasonProgress() => throw new NotImplementedException("ZoneCardCollectionLogic.GetSeasonProgress");
+    List<ZoneCardCollectionAlbumProgressInfo> GetSeasonProgress();
 
-    IReadOnlyList<ZoneTypeNames.Key> GetPossibleAlbumCards(ZoneTypeNames.Key album) => throw new NotImplementedException("ZoneCardCollectionLogic.GetPossibleAlbumCards");
+    IReadOnlyList<ZoneTypeNames.Key> GetPossibleAlbumCards(ZoneTypeNames.Key album);
 
     /// <summary>The card's count and new flag; a card never collected has count 0.</summary>
-    ZoneCardCollectionCardProgressInfo GetCardProgress(ZoneTypeNames.Key cardType) => throw new NotImplementedException("ZoneCardCollectionLogic.GetCardProgress");
+    ZoneCardCollectionCardProgressInfo GetCardProgress(ZoneTypeNames.Key cardType);
 
-    IReadOnlyList<ZoneTypeNames.Key> GetPossibleActiveAlbums() => throw new NotImplementedException("ZoneCardCollectionLogic.GetPossibleActiveAlbums");
+    IReadOnlyList<ZoneTypeNames.Key> GetPossibleActiveAlbums();
 
-    ZoneCardCollectionAlbumProgressInfo GetActiveAlbumProgress(ZoneTypeNames.Key album) => throw new NotImplementedException("ZoneCardCollectionLogic.GetActiveAlbumProgress");
+    ZoneCardCollectionAlbumProgressInfo GetActiveAlbumProgress(ZoneTypeNames.Key album);
 
-    IReadOnlyList<ZoneTypeNames.Key> GetUnseenCards() => throw new NotImplementedException("ZoneCardCollectionLogic.GetUnseenCards");
+    IReadOnlyList<ZoneTypeNames.Key> GetUnseenCards();
 
-    IReadOnlyList<ZoneIntData> GetActiveSeasonRewards() => throw new NotImplementedException("ZoneCardCollectionLogic.GetActiveSeasonRewards");
+    IReadOnlyList<ZoneIntData> GetActiveSeasonRewards();
 
-    IReadOnlyList<ZoneIntData> GetRunningEventSeasonRewards(DateTime executionTime) =>
-        throw new NotImplementedException("ZoneCardCollectionLogic.GetRunningEventSeasonRewards");
+    IReadOnlyList<ZoneIntData> GetRunningEventSeasonRewards(DateTime executionTime);
 
-    IReadOnlyList<ZoneIntData> GetAlbumRewards(ZoneTypeNames.Key album) => throw new NotImplementedException("ZoneCardCollectionLogic.GetAlbumRewards");
+    IReadOnlyList<ZoneIntData> GetAlbumRewards(ZoneTypeNames.Key album);
 
     /// <summary>The oldest opened pack not shown yet.</summary>
-    ZonePackContents GetNextUnseenOpenedPack() => throw new NotImplementedException("ZoneCardCollectionLogic.GetNextUnseenOpenedPack");
+    ZonePackContents GetNextUnseenOpenedPack();
 
-    ZoneCardCollectionCardInfo GetCardTypeInfo(ZoneTypeNames.Key cardType) => throw new NotImplementedException("ZoneCardCollectionLogic.GetCardTypeInfo");
+    ZoneCardCollectionCardInfo GetCardTypeInfo(ZoneTypeNames.Key cardType);
 
-    uint GetActiveEventSentCardsToday() => throw new NotImplementedException("ZoneCardCollectionLogic.GetActiveEventSentCardsToday");
+    uint GetActiveEventSentCardsToday();
 
-    bool IsAlbumComplete(ZoneTypeNames.Key album) => throw new NotImplementedException("ZoneCardCollectionLogic.IsAlbumComplete");
+    bool IsAlbumComplete(ZoneTypeNames.Key album);
 
-    bool HasUnseenPack() => throw new NotImplementedException("ZoneCardCollectionLogic.HasUnseenPack");
+    bool HasUnseenPack();
 
     /// <summary>One joker type per joker received and not shown yet, oldest first.</summary>
-    IReadOnlyList<ZoneTypeNames.Key> GetUnseenJokers() => throw new NotImplementedException("ZoneCardCollectionLogic.GetUnseenJokers");
+    IReadOnlyList<ZoneTypeNames.Key> GetUnseenJokers();
 
-    ZoneTypeNames.Key GetNextAvailableJoker() => throw new NotImplementedException("ZoneCardCollectionLogic.GetNextAvailableJoker");
+    ZoneTypeNames.Key GetNextAvailableJoker();
 
-    bool TryGetTimeLeftForJoker(ZoneTypeNames.Key jokerType, DateTime executionTime, out TimeSpan timeLeft) =>
-        throw new NotImplementedException("ZoneCardCollectionLogic.TryGetTimeLeftForJoker");
+    bool TryGetTimeLeftForJoker(ZoneTypeNames.Key jokerType, DateTime executionTime, out TimeSpan timeLeft);
 
-    bool TryGetTimeLeftForNextJoker(DateTime executionTime, out TimeSpan duration) =>
-        throw new NotImplementedException("ZoneCardCollectionLogic.TryGetTimeLeftForNextJoker");
+    bool TryGetTimeLeftForNextJoker(DateTime executionTime, out TimeSpan duration);
 
-    bool IsActiveEventAlbumRewardAvailable() => throw new NotImplementedException("ZoneCardCollectionLogic.IsActiveEventAlbumRewardAvailable");
+    bool IsActiveEventAlbumRewardAvailable();
 
-    bool IsActiveEventSeasonRewardAvailable() => throw new NotImplementedException("ZoneCardCollectionLogic.IsActiveEventSeasonRewardAvailable");
+    bool IsActiveEventSeasonRewardAvailable();
 
-    IReadOnlyList<ZoneTypeNames.Key> GetActiveClaimableAlbums() => throw new NotImplementedException("ZoneCardCollectionLogic.GetActiveClaimableAlbums");
+    IReadOnlyList<ZoneTypeNames.Key> GetActiveClaimableAlbums();
 
     /// <summary>The only joker type that buys an account-bound card.</summary>
-    ZoneTypeNames.Key GetSpecialJokerType() => throw new NotImplementedException("ZoneCardCollectionLogic.GetSpecialJokerType");
+    ZoneTypeNames.Key GetSpecialJokerType();
 
-    bool IsAlbumRewardGiven(ZoneTypeNames.Key album) => throw new NotImplementedException("ZoneCardCollectionLogic.IsAlbumRewardGiven");
+    bool IsAlbumRewardGiven(ZoneTypeNames.Key album);
 
-    bool HasSeenEventStartScreen() => throw new NotImplementedException("ZoneCardCollectionLogic.HasSeenEventStartScreen");
+    bool HasSeenEventStartScreen();
 
-    int GetBonusReminderScreenSeenCount() => throw new NotImplementedException("ZoneCardCollectionLogic.GetBonusReminderScreenSeenCount");
+    int GetBonusReminderScreenSeenCount();
 }
 
 /// <summary>The card collection rules as actions and other rules change state through them.</summary>
 public interface IZoneCardCollectionLogic : IZoneCardCollectionInfo
 {
-    void SetEventStartScreenSeen() => throw new NotImplementedException("ZoneCardCollectionLogic.SetEventStartScreenSeen");
+    void SetEventStartScreenSeen();
 
-    void OpenPack(ZoneTypeNames.Key packType) => throw new NotImplementedException("ZoneCardCollectionLogic.OpenPack");
+    void OpenPack(ZoneTypeNames.Key packType);
 
-    void MarkNextOpenedPackAsSeen(ZoneTypeNames.Key packType) => throw new NotImplementedException("ZoneCardCollectionLogic.MarkNextOpenedPackAsSeen");
+    void MarkNextOpenedPackAsSeen(ZoneTypeNames.Key packType);
 
-    void MarkNextJokerAsSeen(ZoneTypeNames.Key jokerType) => throw new NotImplementedException("ZoneCardCollectionLogic.MarkNextJokerAsSeen");
+    void MarkNextJokerAsSeen(ZoneTypeNames.Key jokerType);
 
-    void MarkCardAsSeen(ZoneTypeNames.Key card) => throw new NotImplementedException("ZoneCardCollectionLogic.MarkCardAsSeen");
+    void MarkCardAsSeen(ZoneTypeNames.Key card);
 
-    void ClaimAlbumReward(ZoneTypeNames.Key album) => throw new NotImplementedException("ZoneCardCollectionLogic.ClaimAlbumReward");
+    void ClaimAlbumReward(ZoneTypeNames.Key album);
 
-    void ClaimActiveSeasonReward() => throw new NotImplementedException("ZoneCardCollectionLogic.ClaimActiveSeasonReward");
+    void ClaimActiveSeasonReward();
 
-    void AddJoker(ZoneTypeNames.Key jokerType) => throw new NotImplementedException("ZoneCardCollectionLogic.AddJoker");
+    void AddJoker(ZoneTypeNames.Key jokerType);
 
     /// <summary>Spends a held joker of the type on the card.</summary>
-    void UseJoker(ZoneTypeNames.Key jokerType, ZoneTypeNames.Key cardType) => throw new NotImplementedException("ZoneCardCollectionLogic.UseJoker");
+    void UseJoker(ZoneTypeNames.Key jokerType, ZoneTypeNames.Key cardType);
 
     /// <summary>Brings the card's copies in the running season to the value, one copy at a time.</summary>
-    void SetCardCount(ZoneIntData cardCount) => throw new NotImplementedException("ZoneCardCollectionLogic.SetCardCount");
+    void SetCardCount(ZoneIntData cardCount);
 
-    void IncrementBonusReminderScreenSeenCount() => throw new NotImplementedException("ZoneCardCollectionLogic.IncrementBonusReminderScreenSeenCount");
+    void IncrementBonusReminderScreenSeenCount();
 }

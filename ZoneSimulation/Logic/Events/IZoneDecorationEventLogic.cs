@@ -1,6 +1,7 @@
-using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Logic.SessionBooster;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -8,61 +9,59 @@ namespace Modules.ZoneSimulation.Logic.Events;
 /// <summary>Read side of the decoration event rules.</summary>
 public interface IZoneDecorationEventInfo
 {
-    bool HasActiveEvent() => throw new NotImplementedException("ZoneDecorationEventLogic.HasActiveEvent");
+    bool HasActiveEvent();
 
-    ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneDecorationEventLogic.GetActiveEventZoneType");
+    ZoneTypeNames.Key GetActiveEventZoneType();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneDecorationEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    int GetEventCurrencyAmount() => throw new NotImplementedException("ZoneDecorationEventLogic.GetEventCurrencyAmount");
+    int GetEventCurrencyAmount();
 
-    bool HasCompletedAllMilestones() => throw new NotImplementedException("ZoneDecorationEventLogic.HasCompletedAllMilestones");
+    bool HasCompletedAllMilestones();
 
-    ItemDeductionInfo CanDeductEventCurrency(ZoneIntData amount, bool throwException) => throw new NotImplementedException("ZoneDecorationEventLogic.CanDeductEventCurrency");
+    ItemDeductionInfo CanDeductEventCurrency(ZoneIntData amount, bool throwException);
 
     /// <summary>The tasks of a decoration event stage, in design order.</summary>
-    IEnumerable<EntityId> GetAllTasks(EntityId stageId) => throw new NotImplementedException("ZoneDecorationEventLogic.GetAllTasks");
+    IEnumerable<EntityId> GetAllTasks(EntityId stageId);
 
     /// <summary>Whether the event has unlocked the object's interaction step.</summary>
     bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep);
 
-    bool TaskIsReadyToChooseVariation(EntityId taskId) => throw new NotImplementedException("ZoneDecorationEventLogic.TaskIsReadyToChooseVariation");
+    bool TaskIsReadyToChooseVariation(EntityId taskId);
 
-    bool IsTaskCompleted(EntityId entityId) => throw new NotImplementedException("ZoneDecorationEventLogic.IsTaskCompleted");
+    bool IsTaskCompleted(EntityId entityId);
 
-    bool HasEnoughEventCurrencyToFinishTask() => throw new NotImplementedException("ZoneDecorationEventLogic.HasEnoughEventCurrencyToFinishTask");
+    bool HasEnoughEventCurrencyToFinishTask();
 
-    bool TryGetEventCurrencyForOrderCompletion(int orderValue, DateTime executionTime, out RewardWithSessionBoosterBonus reward) =>
-        throw new NotImplementedException("ZoneDecorationEventLogic.TryGetEventCurrencyForOrderCompletion");
+    bool TryGetEventCurrencyForOrderCompletion(int orderValue, DateTime executionTime, out RewardWithSessionBoosterBonus reward);
 
-    int GetCurrentEventProgress() => throw new NotImplementedException("ZoneDecorationEventLogic.GetCurrentEventProgress");
+    int GetCurrentEventProgress();
 
-    EntityId GetCurrentEventStage() => throw new NotImplementedException("ZoneDecorationEventLogic.GetCurrentEventStage");
+    EntityId GetCurrentEventStage();
 
     /// <summary>The stage leaving the event stage leads to.</summary>
-    EntityId GetPreviousStage() => throw new NotImplementedException("ZoneDecorationEventLogic.GetPreviousStage");
+    EntityId GetPreviousStage();
 
-    IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime executionTime) =>
-        throw new NotImplementedException("ZoneDecorationEventLogic.GetEventEndRewardsAfterConversion");
+    IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime executionTime);
 }
 
 /// <summary>The decoration event rules as actions and other rules change state through them.</summary>
-public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo
+public interface IZoneDecorationEventLogic : IZoneDecorationEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
-    void AddProgress(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddProgress");
+    void AddProgress(int amount);
 
-    void AddEventCurrency(int amount) => throw new NotImplementedException("ZoneDecorationEventLogic.AddEventCurrency");
+    void AddEventCurrency(int amount);
 
-    void DeductEventCurrency(ZoneIntData amount) => throw new NotImplementedException("ZoneDecorationEventLogic.DeductEventCurrency");
+    void DeductEventCurrency(ZoneIntData amount);
 
     /// <summary>Carries out the task's current, unlocked step.</summary>
-    void InteractWithTask(EntityId taskId) => throw new NotImplementedException("ZoneDecorationEventLogic.InteractWithTask");
+    void InteractWithTask(EntityId taskId);
 
     /// <summary>Chooses the look of a task on its scenery step.</summary>
-    void SetTaskVariation(EntityId taskId, int variationIndex) => throw new NotImplementedException("ZoneDecorationEventLogic.SetTaskVariation");
+    void SetTaskVariation(EntityId taskId, int variationIndex);
 
-    void ManualCollectMilestoneRewards() => throw new NotImplementedException("ZoneDecorationEventLogic.ManualCollectMilestoneRewards");
+    void ManualCollectMilestoneRewards();
 
     /// <summary>Stores the stage the player came from for the active event.</summary>
-    void SetPreviousStage(EntityId stageId) => throw new NotImplementedException("ZoneDecorationEventLogic.SetPreviousStage");
+    void SetPreviousStage(EntityId stageId);
 }

@@ -1,6 +1,7 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.State;
 
 namespace Modules.ZoneSimulation.Logic.Events;
@@ -8,78 +9,71 @@ namespace Modules.ZoneSimulation.Logic.Events;
 /// <summary>Read side of the mini race rules: the round against one opponent, the tier track and its milestones.</summary>
 public interface IZoneMiniRaceInfo
 {
-    bool HasOngoingRace(DateTime executionTime) => throw new NotImplementedException("IZoneMiniRaceInfo.HasOngoingRace");
+    bool HasOngoingRace(DateTime executionTime);
 
-    bool HasStartedRace() => throw new NotImplementedException("IZoneMiniRaceInfo.HasStartedRace");
+    bool HasStartedRace();
 
-    bool IsOngoingRaceProgressFinished(DateTime executionTime) => throw new NotImplementedException("IZoneMiniRaceInfo.IsOngoingRaceProgressFinished");
+    bool IsOngoingRaceProgressFinished(DateTime executionTime);
 
-    DateTime? GetRaceStartTime() => throw new NotImplementedException("IZoneMiniRaceInfo.GetRaceStartTime");
+    DateTime? GetRaceStartTime();
 
-    DateTime? GetRaceFinishTime() => throw new NotImplementedException("IZoneMiniRaceInfo.GetRaceFinishTime");
+    DateTime? GetRaceFinishTime();
 
-    int GetTier() => throw new NotImplementedException("IZoneMiniRaceInfo.GetTier");
+    int GetTier();
 
-    List<ZoneRaceParticipant> GetAllRaceParticipants() => throw new NotImplementedException("IZoneMiniRaceInfo.GetAllRaceParticipants");
+    List<ZoneRaceParticipant> GetAllRaceParticipants();
 
-    List<ZoneRaceParticipant>? GetOpponents() => throw new NotImplementedException("IZoneMiniRaceInfo.GetOpponents");
+    List<ZoneRaceParticipant>? GetOpponents();
 
-    ZoneRaceParticipant GetParticipationOfPlayer() => throw new NotImplementedException("IZoneMiniRaceInfo.GetParticipationOfPlayer");
+    ZoneRaceParticipant GetParticipationOfPlayer();
 
-    List<AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData> GetRaceProgress(DateTime executionTime) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.GetRaceProgress");
+    List<AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData> GetRaceProgress(DateTime executionTime);
 
-    AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData? GetProgressForPlayer(DateTime executionTime) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.GetProgressForPlayer");
+    AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData? GetProgressForPlayer(DateTime executionTime);
 
-    long GetActiveEventUniqueId() => throw new NotImplementedException("IZoneMiniRaceInfo.GetActiveEventUniqueId");
+    long GetActiveEventUniqueId();
 
-    AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData? GetProgressForOpponent(DateTime executionTime) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.GetProgressForOpponent");
+    AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData? GetProgressForOpponent(DateTime executionTime);
 
-    ZoneRaceTierConfig GetConfigForCurrentRaceAndTier() => throw new NotImplementedException("IZoneMiniRaceInfo.GetConfigForCurrentRaceAndTier");
+    ZoneRaceTierConfig GetConfigForCurrentRaceAndTier();
 
-    bool TryGetProgressForOrderCompletion(int orderValue, DateTime executionTime, out ZoneIntData progress) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.TryGetProgressForOrderCompletion");
+    bool TryGetProgressForOrderCompletion(int orderValue, DateTime executionTime, out ZoneIntData progress);
 
-    bool TryGetProgressForBubblePopWithCost(int bubblePopCost, DateTime executionTime, out ZoneIntData progress) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.TryGetProgressForBubblePopWithCost");
+    bool TryGetProgressForBubblePopWithCost(int bubblePopCost, DateTime executionTime, out ZoneIntData progress);
 
     /// <summary>The race's progress for a merge into the type, when a race is active, running and ongoing.</summary>
-    bool TryGetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime, out ZoneIntData progress) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.TryGetProgressForMergeAction");
+    bool TryGetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime, out ZoneIntData progress);
 
     /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
-    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
-        throw new NotImplementedException("IZoneMiniRaceInfo.TryGetProgressForCashShopPurchase");
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress);
 
     /// <summary>The first-place rewards of the tier.</summary>
-    List<ZoneIntData> GetRewards(ZoneRaceTierConfig tierConfig) => throw new NotImplementedException("IZoneMiniRaceInfo.GetRewards");
+    List<ZoneIntData> GetRewards(ZoneRaceTierConfig tierConfig);
 
-    ZoneTypeNames.Key GetActiveEventProgressType() => throw new NotImplementedException("IZoneMiniRaceInfo.GetActiveEventProgressType");
+    ZoneTypeNames.Key GetActiveEventProgressType();
 
-    bool IsCheatedRace() => throw new NotImplementedException("IZoneMiniRaceInfo.IsCheatedRace");
+    bool IsCheatedRace();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("IZoneMiniRaceInfo.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool HasClaimableMilestone() => throw new NotImplementedException("IZoneMiniRaceInfo.HasClaimableMilestone");
+    bool HasClaimableMilestone();
 
     /// <summary>No value unless the mini race is active and running at the time.</summary>
-    bool? HasViewedEventScreen(DateTime executionTime) => throw new NotImplementedException("IZoneMiniRaceInfo.HasViewedEventScreen");
+    bool? HasViewedEventScreen(DateTime executionTime);
 
-    int GetRoundsPlayed() => throw new NotImplementedException("IZoneMiniRaceInfo.GetRoundsPlayed");
+    int GetRoundsPlayed();
 }
 
 /// <summary>The mini race rules as actions and other rules change state through them.</summary>
-public interface IZoneMiniRaceLogic : IZoneMiniRaceInfo
+public interface IZoneMiniRaceLogic : IZoneMiniRaceInfo, IZoneMergeTwoOrderCallbackHandler
 {
-    void StartRace(ZoneRaceParticipants opponents) => throw new NotImplementedException("IZoneMiniRaceLogic.StartRace");
+    void StartRace(ZoneRaceParticipants opponents);
 
-    void AddProgress(int progress) => throw new NotImplementedException("IZoneMiniRaceLogic.AddProgress");
+    void AddProgress(int progress);
 
-    void FinishRace() => throw new NotImplementedException("IZoneMiniRaceLogic.FinishRace");
+    void FinishRace();
 
-    void ManualCollectMilestoneRewards() => throw new NotImplementedException("IZoneMiniRaceLogic.ManualCollectMilestoneRewards");
+    void ManualCollectMilestoneRewards();
 
-    void SetStartScreenViewed(bool viewed) => throw new NotImplementedException("IZoneMiniRaceLogic.SetStartScreenViewed");
+    void SetStartScreenViewed(bool viewed);
 }

@@ -12,6 +12,5 @@ public interface IZoneOnboardingCookieEventInfo
 public interface IZoneOnboardingCookieEventLogic : IZoneOnboardingCookieEventInfo
 {
     /// <summary>Energy of the type was spent, by the producer when one is named.</summary>
-    void OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneOnboardingCookieEventLogic.OnEnergySpent");
+    void OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime);
 }

@@ -1,27 +1,28 @@
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>Read side of the order completion event rules.</summary>
 public interface IZoneOrderCompletionEventInfo
 {
-    int GetCurrentProgress() => throw new NotImplementedException("ZoneOrderCompletionEventLogic.GetCurrentProgress");
+    int GetCurrentProgress();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneOrderCompletionEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool IsMilestoneProgressFull(out int remainingProgress) => throw new NotImplementedException("ZoneOrderCompletionEventLogic.IsMilestoneProgressFull");
+    bool IsMilestoneProgressFull(out int remainingProgress);
 
-    List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime) => throw new NotImplementedException("ZoneOrderCompletionEventLogic.GetUncollectedEndRewards");
+    List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime);
 
-    bool HasSeenEventScreenAtLeastOnce() => throw new NotImplementedException("ZoneOrderCompletionEventLogic.HasSeenEventScreenAtLeastOnce");
+    bool HasSeenEventScreenAtLeastOnce();
 
-    List<ZoneIntData> GetActiveEcRewardingOrdersWithAmounts() => throw new NotImplementedException("ZoneOrderCompletionEventLogic.GetActiveEcRewardingOrdersWithAmounts");
+    List<ZoneIntData> GetActiveEcRewardingOrdersWithAmounts();
 }
 
 /// <summary>The order completion event rules as actions and other rules change state through them.</summary>
-public interface IZoneOrderCompletionEventLogic : IZoneOrderCompletionEventInfo
+public interface IZoneOrderCompletionEventLogic : IZoneOrderCompletionEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
-    void CompleteMilestone() => throw new NotImplementedException("ZoneOrderCompletionEventLogic.CompleteMilestone");
+    void CompleteMilestone();
 
-    void SetEventScreenSeen() => throw new NotImplementedException("ZoneOrderCompletionEventLogic.SetEventScreenSeen");
+    void SetEventScreenSeen();
 }

@@ -1,24 +1,25 @@
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>Read side of the order tournament event rules.</summary>
 public interface IZoneOrderTournamentEventInfo
 {
-    int GetCurrentProgress() => throw new NotImplementedException("ZoneOrderTournamentEventLogic.GetCurrentProgress");
+    int GetCurrentProgress();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneOrderTournamentEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
     /// <summary>The rewards of the end rank's tier: empty without an end rank, null when no tier holds it.</summary>
-    List<ZoneIntData>? GetRankingRewards() => throw new NotImplementedException("ZoneOrderTournamentEventLogic.GetRankingRewards");
+    List<ZoneIntData>? GetRankingRewards();
 
     /// <summary>The ticks of the action that last showed the start popup; 0 before the first.</summary>
-    long GetLastShownStartPopupTime() => throw new NotImplementedException("ZoneOrderTournamentEventLogic.GetLastShownStartPopupTime");
+    long GetLastShownStartPopupTime();
 }
 
 /// <summary>The order tournament event rules as actions and other rules change state through them.</summary>
 /// <remarks>The order tournament is the ranked event kind: it keeps the end ranks.</remarks>
-public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo, IZoneEventEndRankingAdapterLogic
+public interface IZoneOrderTournamentEventLogic : IZoneOrderTournamentEventInfo, IZoneEventEndRankingAdapterLogic, IZoneMergeTwoOrderCallbackHandler
 {
-    void SetStartPopupSeen() => throw new NotImplementedException("ZoneOrderTournamentEventLogic.SetStartPopupSeen");
+    void SetStartPopupSeen();
 }

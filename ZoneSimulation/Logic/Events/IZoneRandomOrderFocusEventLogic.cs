@@ -1,32 +1,33 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>Read side of the random order focus event rules.</summary>
 public interface IZoneRandomOrderFocusEventInfo
 {
-    int GetCurrentProgress() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.GetCurrentProgress");
+    int GetCurrentProgress();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool IsMilestoneProgressFull(out int remainingProgress) => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.IsMilestoneProgressFull");
+    bool IsMilestoneProgressFull(out int remainingProgress);
 
-    bool HasCompletedAllMilestones() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.HasCompletedAllMilestones");
+    bool HasCompletedAllMilestones();
 
-    bool HasSeenEventScreenAtLeastOnce() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.HasSeenEventScreenAtLeastOnce");
+    bool HasSeenEventScreenAtLeastOnce();
 
-    ZoneTypeNames.Key GetCurrentActiveOrder(DateTime executionTime) => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.GetCurrentActiveOrder");
+    ZoneTypeNames.Key GetCurrentActiveOrder(DateTime executionTime);
 
-    ZoneIntData GetActiveEcRewardingOrderWithAmount() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.GetActiveEcRewardingOrderWithAmount");
+    ZoneIntData GetActiveEcRewardingOrderWithAmount();
 
-    List<ZoneIntData> GetUncollectedEndRewards() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.GetUncollectedEndRewards");
+    List<ZoneIntData> GetUncollectedEndRewards();
 }
 
 /// <summary>The random order focus event rules as actions and other rules change state through them.</summary>
-public interface IZoneRandomOrderFocusEventLogic : IZoneRandomOrderFocusEventInfo
+public interface IZoneRandomOrderFocusEventLogic : IZoneRandomOrderFocusEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
-    void CompleteMilestone() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.CompleteMilestone");
+    void CompleteMilestone();
 
-    void SetEventScreenSeen() => throw new NotImplementedException("ZoneRandomOrderFocusEventLogic.SetEventScreenSeen");
+    void SetEventScreenSeen();
 }

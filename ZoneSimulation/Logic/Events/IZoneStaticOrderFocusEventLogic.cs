@@ -1,29 +1,30 @@
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>Read side of the static order focus event rules.</summary>
 public interface IZoneStaticOrderFocusEventInfo
 {
-    int GetCurrentProgress() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.GetCurrentProgress");
+    int GetCurrentProgress();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool IsMilestoneProgressFull(out int remainingProgress) => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.IsMilestoneProgressFull");
+    bool IsMilestoneProgressFull(out int remainingProgress);
 
-    bool GetStartPopupSeen() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.GetStartPopupSeen");
+    bool GetStartPopupSeen();
 
-    bool IsEventCompleted() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.IsEventCompleted");
+    bool IsEventCompleted();
 
-    bool IsEventActiveAndNotCompleted() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.IsEventActiveAndNotCompleted");
+    bool IsEventActiveAndNotCompleted();
 
-    List<ZoneIntData> GetActiveEcRewardingOrdersWithAmounts() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.GetActiveEcRewardingOrdersWithAmounts");
+    List<ZoneIntData> GetActiveEcRewardingOrdersWithAmounts();
 }
 
 /// <summary>The static order focus event rules as actions and other rules change state through them.</summary>
-public interface IZoneStaticOrderFocusEventLogic : IZoneStaticOrderFocusEventInfo
+public interface IZoneStaticOrderFocusEventLogic : IZoneStaticOrderFocusEventInfo, IZoneMergeTwoOrderCallbackHandler
 {
-    void CompleteMilestone() => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.CompleteMilestone");
+    void CompleteMilestone();
 
-    void SetStartPopupSeen(bool startPopupSeen) => throw new NotImplementedException("ZoneStaticOrderFocusEventLogic.SetStartPopupSeen");
+    void SetStartPopupSeen(bool startPopupSeen);
 }

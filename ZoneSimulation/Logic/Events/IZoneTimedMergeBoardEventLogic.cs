@@ -9,63 +9,61 @@ namespace Modules.ZoneSimulation.Logic.Events;
 /// <summary>Read side of the timed merge board event rules.</summary>
 public interface IZoneTimedMergeBoardEventInfo
 {
-    bool HasActiveEvent() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.HasActiveEvent");
+    bool HasActiveEvent();
 
-    ZoneTypeNames.Key GetActiveEventZoneType() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetActiveEventZoneType");
+    ZoneTypeNames.Key GetActiveEventZoneType();
 
-    bool HasActiveAndRunningEvent(DateTime executionTime) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.HasActiveAndRunningEvent");
+    bool HasActiveAndRunningEvent(DateTime executionTime);
 
-    bool TryGetActiveEventConfig(out ZoneTimedMergeBoardEventConfig config) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.TryGetActiveEventConfig");
+    bool TryGetActiveEventConfig(out ZoneTimedMergeBoardEventConfig config);
 
-    int GetEventCurrencyAmount() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetEventCurrencyAmount");
+    int GetEventCurrencyAmount();
 
     /// <summary>Whether a production would place an item now, and if not why.</summary>
-    bool CanProduceItem(out CouldNotInvokeReason reason) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.CanProduceItem");
+    bool CanProduceItem(out CouldNotInvokeReason reason);
 
-    bool IsLastItemOfMergeChain(ZoneTypeNames.Key itemType) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.IsLastItemOfMergeChain");
+    bool IsLastItemOfMergeChain(ZoneTypeNames.Key itemType);
 
-    List<ZoneIntData> GetGrandPrizes(ZoneTypeNames.Key eventZoneType) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetGrandPrizes");
+    List<ZoneIntData> GetGrandPrizes(ZoneTypeNames.Key eventZoneType);
 
-    bool IsBoardItemKnown(ZoneTypeNames.Key itemType) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.IsBoardItemKnown");
+    bool IsBoardItemKnown(ZoneTypeNames.Key itemType);
 
-    bool HasReachedGrandPrize() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.HasReachedGrandPrize");
+    bool HasReachedGrandPrize();
 
-    List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetUncollectedEndRewards");
+    List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime);
 
     /// <summary>The 0-based index of the last item of the known run from the chain's start; -1 when the first is unknown.</summary>
-    int GetMaxKnownMergeChainIndex() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetMaxKnownMergeChainIndex");
+    int GetMaxKnownMergeChainIndex();
 
-    int GetCurrentMilestoneProgress() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetCurrentMilestoneProgress");
+    int GetCurrentMilestoneProgress();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool HasCollectedGrandPrize() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.HasCollectedGrandPrize");
+    bool HasCollectedGrandPrize();
 
-    List<ZoneTypeNames.Key> GetItemsToCarryToNextRound(ZoneTimedMergeBoardEventConfig config) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.GetItemsToCarryToNextRound");
+    List<ZoneTypeNames.Key> GetItemsToCarryToNextRound(ZoneTimedMergeBoardEventConfig config);
 
-    bool HasSeenStartScreen() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.HasSeenStartScreen");
+    bool HasSeenStartScreen();
 }
 
 /// <summary>The timed merge board event rules as actions and other rules change state through them.</summary>
 public interface IZoneTimedMergeBoardEventLogic : IZoneTimedMergeBoardEventInfo
 {
-    void ProduceItem() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.ProduceItem");
+    void ProduceItem();
 
-    void ClaimGrandPrize(DateTime executionTime) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.ClaimGrandPrize");
+    void ClaimGrandPrize(DateTime executionTime);
 
     /// <summary>Energy of the type was spent, by the producer when one is named.</summary>
-    void OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.OnEnergySpent");
+    void OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime);
 
     /// <summary>Records a new item of the running event's chain as known; nothing otherwise.</summary>
-    void OnBoardItemCreated(ZoneTypeNames.Key itemType) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.OnBoardItemCreated");
+    void OnBoardItemCreated(ZoneTypeNames.Key itemType);
 
-    void AddMilestoneProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.AddMilestoneProgress");
+    void AddMilestoneProgress(int amount, DateTime executionTime);
 
-    void ManualCollectMilestoneReward(int taskIndex) => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.ManualCollectMilestoneReward");
+    void ManualCollectMilestoneReward(int taskIndex);
 
-    void StartNextRound() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.StartNextRound");
+    void StartNextRound();
 
-    void SetStartScreenSeen() => throw new NotImplementedException("ZoneTimedMergeBoardEventLogic.SetStartScreenSeen");
+    void SetStartScreenSeen();
 }

@@ -1,52 +1,47 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.Events;
 
 /// <summary>Read side of the town chase rules.</summary>
 public interface IZoneTownChaseInfo
 {
-    bool HasActiveAndRunningEvent(DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.HasActiveAndRunningEvent");
+    bool HasActiveAndRunningEvent(DateTime executionTime);
 
-    int GetCurrentEventProgress() => throw new NotImplementedException("ZoneTownChaseLogic.GetCurrentEventProgress");
+    int GetCurrentEventProgress();
 
-    int GetCurrentActiveMilestoneIndex() => throw new NotImplementedException("ZoneTownChaseLogic.GetCurrentActiveMilestoneIndex");
+    int GetCurrentActiveMilestoneIndex();
 
-    bool TryGetProgressForOrderCompletion(int orderValue, DateTime executionTime, out int reward) =>
-        throw new NotImplementedException("ZoneTownChaseLogic.TryGetProgressForOrderCompletion");
+    bool TryGetProgressForOrderCompletion(int orderValue, DateTime executionTime, out int reward);
 
-    int GetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForMergeAction");
+    int GetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime);
 
     /// <summary>False with an empty progress unless the event runs; else its progress for the price.</summary>
-    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress) =>
-        throw new NotImplementedException("IZoneTownChaseLogic.TryGetProgressForCashShopPurchase");
+    bool TryGetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime, out ZoneIntData progress);
 
-    int GetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForCashShopPurchase");
+    int GetProgressForCashShopPurchase(int hardCurrencyPrice, DateTime executionTime);
 
-    int GetProgressForBubblePopWithCost(int bubblePopCost, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneTownChaseLogic.GetProgressForBubblePopWithCost");
+    int GetProgressForBubblePopWithCost(int bubblePopCost, DateTime executionTime);
 
     /// <summary>Whether the start screen was seen; no value while the event does not run.</summary>
-    bool? HasViewedEventScreen(DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.HasViewedEventScreen");
+    bool? HasViewedEventScreen(DateTime executionTime);
 
-    bool AreAllTownChaseTasksCompleted() => throw new NotImplementedException("ZoneTownChaseLogic.AreAllTownChaseTasksCompleted");
+    bool AreAllTownChaseTasksCompleted();
 
-    bool HasCollectedAllTasks() => throw new NotImplementedException("ZoneTownChaseLogic.HasCollectedAllTasks");
+    bool HasCollectedAllTasks();
 }
 
 /// <summary>The town chase rules as actions and other rules change state through them.</summary>
-public interface IZoneTownChaseLogic : IZoneTownChaseInfo
+public interface IZoneTownChaseLogic : IZoneTownChaseInfo, IZoneMergeTwoOrderCallbackHandler
 {
-    void AddProgress(int amount, DateTime executionTime) => throw new NotImplementedException("ZoneTownChaseLogic.AddProgress");
+    void AddProgress(int amount, DateTime executionTime);
 
     /// <summary>Adds the progress that spending the energy earns.</summary>
-    void AddProgressForEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneTownChaseLogic.AddProgressForEnergySpent");
+    void AddProgressForEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId mergeBoardProducerEntityId, DateTime executionTime);
 
-    void ManualCollectMilestoneRewards() => throw new NotImplementedException("ZoneTownChaseLogic.ManualCollectMilestoneRewards");
+    void ManualCollectMilestoneRewards();
 
-    void SetViewed(bool viewed) => throw new NotImplementedException("ZoneTownChaseLogic.SetViewed");
+    void SetViewed(bool viewed);
 }

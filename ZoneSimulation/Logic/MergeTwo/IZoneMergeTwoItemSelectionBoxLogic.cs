@@ -7,19 +7,16 @@ namespace Modules.ZoneSimulation.Logic.MergeTwo;
 /// <summary>Read side of the merge two item selection box rules.</summary>
 public interface IZoneMergeTwoItemSelectionBoxInfo
 {
-    bool TryGetState(EntityId entityId, out ZoneMergeTwoItemSelectionBoxState state) =>
-        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.TryGetState");
+    bool TryGetState(EntityId entityId, out ZoneMergeTwoItemSelectionBoxState state);
 }
 
 /// <summary>The merge two item selection box rules as actions and other rules change state through them.</summary>
 public interface IZoneMergeTwoItemSelectionBoxLogic : IZoneMergeTwoItemSelectionBoxInfo
 {
-    IZoneListWriteAccess<ZoneMergeTwoItemSelectionBoxState, EntityId> ItemSelectionBoxStates =>
-        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.ItemSelectionBoxStates");
+    IZoneListWriteAccess<ZoneMergeTwoItemSelectionBoxState, EntityId> ItemSelectionBoxStates { get; }
 
     /// <summary>The box leaves the board and the chosen item takes its cell.</summary>
-    void ChooseFromBox(EntityId selectionBoxEntityId, int selectedItemIndex) =>
-        throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.ChooseFromBox");
+    void ChooseFromBox(EntityId selectionBoxEntityId, int selectedItemIndex);
 
-    void AddSelectionBoxState(EntityId item) => throw new NotImplementedException("ZoneMergeTwoItemSelectionBoxLogic.AddSelectionBoxState");
+    void AddSelectionBoxState(EntityId item);
 }

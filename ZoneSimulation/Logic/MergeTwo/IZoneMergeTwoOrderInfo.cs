@@ -11,68 +11,50 @@ namespace Modules.ZoneSimulation.Logic.MergeTwo;
 /// </summary>
 public interface IZoneMergeTwoOrderInfo
 {
-    int GetActiveOrderCount() => throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetActiveOrderCount");
+    int GetActiveOrderCount();
 
-    IEnumerable<IZoneMergeTwoOrderConfig> GetAllActiveOrderConfigs() =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetAllActiveOrderConfigs");
+    IEnumerable<IZoneMergeTwoOrderConfig> GetAllActiveOrderConfigs();
 
-    IEnumerable<IZoneMergeTwoOrderConfig> GetLockedByLevelOrderConfigs() =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetLockedByLevelOrderConfigs");
+    IEnumerable<IZoneMergeTwoOrderConfig> GetLockedByLevelOrderConfigs();
 
     /// <summary>The active orders whose requirements are all met on the board's visible usable cells.</summary>
-    IReadOnlyList<IZoneMergeTwoOrderConfig> GetAllDeliverableOrders(ZoneTypeNames.Key boardZoneType) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetAllDeliverableOrders");
+    IReadOnlyList<IZoneMergeTwoOrderConfig> GetAllDeliverableOrders(ZoneTypeNames.Key boardZoneType);
 
     /// <summary>The count in a shared scratch buffer: not re-entrant, at most three requirements.</summary>
-    int GetFulfilledRequirementCount(ZoneTypeNames.Key boardZoneType, List<ZoneTypeNames.Key> requirements, Ids.EntityId preferItemId) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetFulfilledRequirementCount");
+    int GetFulfilledRequirementCount(ZoneTypeNames.Key boardZoneType, List<ZoneTypeNames.Key> requirements, Ids.EntityId preferItemId);
 
     int GetFulfilledRequirementCount(
-        ZoneTypeNames.Key boardZoneType, List<ZoneTypeNames.Key> requirements, ZoneMergeTwoOrderLogic.RequirementStatus[] statuses, Ids.EntityId preferItemId) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetFulfilledRequirementCount");
+        ZoneTypeNames.Key boardZoneType, List<ZoneTypeNames.Key> requirements, ZoneMergeTwoOrderLogic.RequirementStatus[] statuses, Ids.EntityId preferItemId);
 
-    bool TryGetOrderStatus(ZoneTypeNames.Key orderType, out ZoneMergeTwoOrderStatus status) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.TryGetOrderStatus");
+    bool TryGetOrderStatus(ZoneTypeNames.Key orderType, out ZoneMergeTwoOrderStatus status);
 
-    IEnumerable<ZoneTypeNames.Key> GetOrdersWithStatus(ZoneMergeTwoOrderStatus status) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetOrdersWithStatus");
+    IEnumerable<ZoneTypeNames.Key> GetOrdersWithStatus(ZoneMergeTwoOrderStatus status);
 
-    ZoneTypeNames.Key GetAssignedNpcForOrder(ZoneTypeNames.Key orderType) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetAssignedNpcForOrder");
+    ZoneTypeNames.Key GetAssignedNpcForOrder(ZoneTypeNames.Key orderType);
 
-    IZoneMergeTwoOrderConfig GetOrderConfig(ZoneTypeNames.Key orderType) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetOrderConfig");
+    IZoneMergeTwoOrderConfig GetOrderConfig(ZoneTypeNames.Key orderType);
 
-    int GetOrderIndexUponActivation(ZoneTypeNames.Key orderType) =>
-        throw new NotImplementedException("IZoneMergeTwoOrderInfo.GetOrderIndexUponActivation");
+    int GetOrderIndexUponActivation(ZoneTypeNames.Key orderType);
 
-    List<ZoneIntData> GetActiveOrderRewardsWithBonuses(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime, bool includeSessionBoosterBonusRewards) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetActiveOrderRewardsWithBonuses");
+    List<ZoneIntData> GetActiveOrderRewardsWithBonuses(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime, bool includeSessionBoosterBonusRewards);
 
-    bool TryGetRandomOrderEndTime(ZoneTypeNames.Key orderType, out DateTime endTime) =>
-        throw new NotImplementedException("IZoneMergeTwoOrderInfo.TryGetRandomOrderEndTime");
+    bool TryGetRandomOrderEndTime(ZoneTypeNames.Key orderType, out DateTime endTime);
 
     IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel);
 
-    IReadOnlyList<ZoneMergeTwoRandomOrderSlotState> GetRandomOrderSlots() =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetRandomOrderSlots");
+    IReadOnlyList<ZoneMergeTwoRandomOrderSlotState> GetRandomOrderSlots();
 
-    List<ZoneTypeNames.Key> GetUnlockedOrderCharacters() =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetUnlockedOrderCharacters");
+    List<ZoneTypeNames.Key> GetUnlockedOrderCharacters();
 
     /// <summary>The slot's level band for the player level.</summary>
-    ZoneMergeTwoRandomOrderSlotLevelConfig GetBestZoneMergeTwoRandomOrderSlotLevelConfig(ZoneTypeNames.Key orderSlot, int level) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetBestZoneMergeTwoRandomOrderSlotLevelConfig");
+    ZoneMergeTwoRandomOrderSlotLevelConfig GetBestZoneMergeTwoRandomOrderSlotLevelConfig(ZoneTypeNames.Key orderSlot, int level);
 
     /// <summary>The stored requirement list of an active order, not a copy.</summary>
-    List<ZoneTypeNames.Key>? GetActiveOrderRequirements(ZoneTypeNames.Key orderType) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetActiveOrderRequirements");
+    List<ZoneTypeNames.Key>? GetActiveOrderRequirements(ZoneTypeNames.Key orderType);
 
     /// <summary>The stored reward list of an active order, not a copy.</summary>
-    List<ZoneIntData>? GetActiveOrderRewards(ZoneTypeNames.Key orderType) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetActiveOrderRewards");
+    List<ZoneIntData>? GetActiveOrderRewards(ZoneTypeNames.Key orderType);
 
     /// <summary>The extra event rewards an order would earn, per event; nothing is paid.</summary>
-    Dictionary<ZoneTypeNames.Key, SessionBooster.RewardWithSessionBoosterBonus> GetEventRewards(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime) =>
-        throw new NotImplementedException("ZoneMergeTwoOrderLogic.GetEventRewards");
+    Dictionary<ZoneTypeNames.Key, SessionBooster.RewardWithSessionBoosterBonus> GetEventRewards(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime);
 }

@@ -12,5 +12,5 @@ public interface IZoneMergeTwoOrderItemChestInfo
 public interface IZoneMergeTwoOrderItemChestLogic : IZoneMergeTwoOrderItemChestInfo
 {
     /// <summary>The order item the chest producer hands out next.</summary>
-    ZoneTypeNames.Key ProduceNextOrderItem(EntityId producer) => throw new NotImplementedException("ZoneMergeTwoOrderItemChestLogic.ProduceNextOrderItem");
+    ZoneTypeNames.Key ProduceNextOrderItem(EntityId producer);
 }

@@ -22,38 +22,19 @@ public sealed partial class ZoneMergeTwoOrderLogic
 
         var handlers = new List<IZoneMergeTwoOrderCallbackHandler>
         {
-            AsHandler(_decorationEventLogic, "ZoneDecorationEventLogic", 5),
-            AsHandler(_raceLogic, "ZoneRaceLogic", 5),
-            AsHandler(_miniRaceLogic, "ZoneMiniRaceLogic", 5),
-            AsHandler(_sessionBoosterLogic, "ZoneSessionBoosterLogic", 5),
-            AsHandler(_townChaseLogic, "ZoneTownChaseLogic", 4),
-            AsHandler(_staticOrderFocusEventLogic, "ZoneStaticOrderFocusEventLogic", 1),
-            AsHandler(_orderCompletionEventLogic, "ZoneOrderCompletionEventLogic", 3),
-            AsHandler(_randomOrderFocusEventLogic, "ZoneRandomOrderFocusEventLogic", 2),
-            AsHandler(_orderTournamentEventLogic, "ZoneOrderTournamentEventLogic", 5),
+            _decorationEventLogic,
+            _raceLogic,
+            _miniRaceLogic,
+            _sessionBoosterLogic,
+            _townChaseLogic,
+            _staticOrderFocusEventLogic,
+            _orderCompletionEventLogic,
+            _randomOrderFocusEventLogic,
+            _orderTournamentEventLogic,
         };
 
         // Stable: equal priorities keep their registration order.
         _orderCallbackHandlers = [.. handlers.OrderBy(handler => handler.OrderCallbackHandlerPriority)];
-    }
-
-    // A live-event rule answers for itself once it is built; until then its place in the order is kept
-    // by a stand-in that refuses the calls.
-    private static IZoneMergeTwoOrderCallbackHandler AsHandler(object rule, string name, int priority) =>
-        rule as IZoneMergeTwoOrderCallbackHandler ?? new PendingOrderCallbackHandler(name, priority);
-
-    private sealed class PendingOrderCallbackHandler(string name, int priority) : IZoneMergeTwoOrderCallbackHandler
-    {
-        public int OrderCallbackHandlerPriority => priority;
-
-        public void OnOrderDelivered(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime) =>
-            throw new NotImplementedException(name + ".OnOrderDelivered");
-
-        public bool TryGetAdditionalOrderCompletionReward(
-            IZoneMergeTwoOrderConfig orderConfig,
-            DateTime executionTime,
-            out KeyValuePair<ZoneTypeNames.Key, SessionBooster.RewardWithSessionBoosterBonus> rewards) =>
-            throw new NotImplementedException(name + ".TryGetAdditionalOrderCompletionReward");
     }
 
     /// <summary>The nine callback handlers in the order they are called.</summary>

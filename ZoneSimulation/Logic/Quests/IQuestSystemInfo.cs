@@ -6,9 +6,9 @@ namespace Modules.ZoneSimulation.Logic.Quests;
 public interface IQuestSystemInfo
 {
     /// <summary>The quest belongs to this system's design.</summary>
-    bool ContainsQuest(EntityId questId) => throw new NotImplementedException("QuestSystemInfo.ContainsQuest");
+    bool ContainsQuest(EntityId questId);
 
-    IQuestConditionTypeInfo GetConditionInfo(EntityId conditionId) => throw new NotImplementedException("QuestSystemInfo.GetConditionInfo");
+    IQuestConditionTypeInfo GetConditionInfo(EntityId conditionId);
 
-    bool IsQuestHidden(EntityId quest) => throw new NotImplementedException("QuestSystemInfo.IsQuestHidden");
+    bool IsQuestHidden(EntityId quest);
 }

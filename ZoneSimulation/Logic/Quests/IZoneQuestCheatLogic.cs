@@ -5,15 +5,15 @@ namespace Modules.ZoneSimulation.Logic.Quests;
 /// <summary>Administrative shortcuts through the quest machinery (completing conditions without play).</summary>
 public interface IZoneQuestCheatLogic
 {
-    void CheatCompleteQuest(EntityId questId) => throw new NotImplementedException("ZoneQuestCheatLogic.CheatCompleteQuest");
+    void CheatCompleteQuest(EntityId questId);
 
-    void CheatCompleteQuestCondition(EntityId questId, EntityId conditionId) => throw new NotImplementedException("ZoneQuestCheatLogic.CheatCompleteQuestCondition");
+    void CheatCompleteQuestCondition(EntityId questId, EntityId conditionId);
 
-    void CheatCompleteQuestConditions(EntityId questId, bool forceComplete) => throw new NotImplementedException("ZoneQuestCheatLogic.CheatCompleteQuestConditions");
+    void CheatCompleteQuestConditions(EntityId questId, bool forceComplete);
 
-    void CheatUnlockQuest(EntityId questId) => throw new NotImplementedException("ZoneQuestCheatLogic.CheatUnlockQuest");
+    void CheatUnlockQuest(EntityId questId);
 
-    void CheatCompleteAllActiveQuests(bool andFollowup) => throw new NotImplementedException("ZoneQuestCheatLogic.CheatCompleteAllActiveQuests");
+    void CheatCompleteAllActiveQuests(bool andFollowup);
 
-    void CheatAddToCompletedQuests(EntityId questId) => throw new NotImplementedException("ZoneQuestCheatLogic.CheatAddToCompletedQuests");
+    void CheatAddToCompletedQuests(EntityId questId);
 }

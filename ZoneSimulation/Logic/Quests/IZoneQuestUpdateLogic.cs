@@ -7,50 +7,47 @@ namespace Modules.ZoneSimulation.Logic.Quests;
 /// <summary>How the rules tell the quest systems what the player did, so that quest conditions advance.</summary>
 public interface IZoneQuestUpdateLogic
 {
-    void ActivatedStageResourceLootBoost(EntityId stageId, ZoneTypeNames.Key zoneType) => throw new NotImplementedException("ZoneQuestSystemsLogic.ActivatedStageResourceLootBoost");
+    void ActivatedStageResourceLootBoost(EntityId stageId, ZoneTypeNames.Key zoneType);
 
     /// <summary>Starts the quests whose start conditions now hold.</summary>
-    void CheckForNewQuestsToStart() => throw new NotImplementedException("ZoneQuestSystemsLogic.CheckForNewQuestsToStart");
+    void CheckForNewQuestsToStart();
 
-    void StageEntered(EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.StageEntered");
+    void StageEntered(EntityId stageId);
 
-    void StartQuestManually(EntityId questId) => throw new NotImplementedException("ZoneQuestSystemsLogic.StartQuestManually");
+    void StartQuestManually(EntityId questId);
 
-    void WorldObjectUnveiled(List<(EntityId, ZoneTypeNames.Key)> worldObjects, EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.WorldObjectUnveiled");
+    void WorldObjectUnveiled(List<(EntityId, ZoneTypeNames.Key)> worldObjects, EntityId stageId);
 
-    void StageObjectInteractionStepCompleted(EntityId entityId, ZoneTypeNames.Key zoneType, EntityId interactionStepId) =>
-        throw new NotImplementedException("ZoneQuestSystemsLogic.StageObjectInteractionStepCompleted");
+    void StageObjectInteractionStepCompleted(EntityId entityId, ZoneTypeNames.Key zoneType, EntityId interactionStepId);
 
-    void WorldObjectRemoved(EntityId entityId, ZoneTypeNames.Key zoneType, EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.WorldObjectRemoved");
+    void WorldObjectRemoved(EntityId entityId, ZoneTypeNames.Key zoneType, EntityId stageId);
 
-    void WorldPuzzleSolved(ZoneTypeNames.Key puzzleType) => throw new NotImplementedException("ZoneQuestSystemsLogic.WorldPuzzleSolved");
+    void WorldPuzzleSolved(ZoneTypeNames.Key puzzleType);
 
-    void DecoEventTaskCompleted(EntityId entityId, ZoneTypeNames.Key zoneType) => throw new NotImplementedException("ZoneQuestSystemsLogic.DecoEventTaskCompleted");
+    void DecoEventTaskCompleted(EntityId entityId, ZoneTypeNames.Key zoneType);
 
     /// <summary>Reports an amount the player collected.</summary>
-    void ResourceCollected(ZoneTypeNames.Key resource, int amount) => throw new NotImplementedException("ZoneQuestSystemsLogic.ResourceCollected");
+    void ResourceCollected(ZoneTypeNames.Key resource, int amount);
 
     /// <summary>Reports a performed quest action to the conditions of the running quests.</summary>
-    void ActionPerformed(ZoneTypeNames.Key action, ZoneTypeNames.Key item, EntityId stageId, EntityId entityId, int amount) =>
-        throw new NotImplementedException("ZoneQuestSystemsLogic.ActionPerformed");
+    void ActionPerformed(ZoneTypeNames.Key action, ZoneTypeNames.Key item, EntityId stageId, EntityId entityId, int amount);
 
-    void ActionPerformed(ZoneTypeNames.Key action, List<(EntityId, ZoneTypeNames.Key)> items, EntityId stageId) =>
-        throw new NotImplementedException("ZoneQuestSystemsLogic.ActionPerformed");
+    void ActionPerformed(ZoneTypeNames.Key action, List<(EntityId, ZoneTypeNames.Key)> items, EntityId stageId);
 
-    void QuestGoalsCompleted(EntityReference questId) => throw new NotImplementedException("ZoneQuestSystemsLogic.QuestGoalsCompleted");
+    void QuestGoalsCompleted(EntityReference questId);
 
-    void QuestInStageCompleted(EntityReference stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.QuestInStageCompleted");
+    void QuestInStageCompleted(EntityReference stageId);
 
     /// <summary>Reports energy spent on the stage.</summary>
-    void EnergyInvested(EntityId stageId, int investedEnergy) => throw new NotImplementedException("ZoneQuestSystemsLogic.EnergyInvested");
+    void EnergyInvested(EntityId stageId, int investedEnergy);
 
-    void ParticipatedInEvent(ZoneTypeNames.Key eventType) => throw new NotImplementedException("ZoneQuestSystemsLogic.ParticipatedInEvent");
+    void ParticipatedInEvent(ZoneTypeNames.Key eventType);
 
-    void ResetCompletedQuestsFromStage(EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.ResetCompletedQuestsFromStage");
+    void ResetCompletedQuestsFromStage(EntityId stageId);
 
-    void ResetCompletedQuest(EntityId questId) => throw new NotImplementedException("ZoneQuestSystemsLogic.ResetCompletedQuest");
+    void ResetCompletedQuest(EntityId questId);
 
-    bool ContainsQuest(EntityId questId) => throw new NotImplementedException("ZoneQuestSystemsLogic.ContainsQuest");
+    bool ContainsQuest(EntityId questId);
 
-    void DialogFinished(ZoneTypeNames.Key dialogType, EntityId stageId) => throw new NotImplementedException("ZoneQuestSystemsLogic.DialogFinished");
+    void DialogFinished(ZoneTypeNames.Key dialogType, EntityId stageId);
 }

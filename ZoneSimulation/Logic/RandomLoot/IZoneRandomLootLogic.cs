@@ -10,16 +10,16 @@ namespace Modules.ZoneSimulation.Logic.RandomLoot;
 public interface IZoneRandomLootInfo
 {
     /// <summary>The fixed resources of the collectable, each at its default value.</summary>
-    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetFixedLootPreview(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetFixedLootPreview");
+    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetFixedLootPreview(ZoneTypeNames.Key item);
 
     /// <summary>The least and most of everything the collectable's loot table may drop; empty without a table.</summary>
-    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetRandomLootPreview(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetRandomLootPreview");
+    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetRandomLootPreview(ZoneTypeNames.Key item);
 
     /// <summary>Fixed and random previews merged, in display order unless a card-collection event runs.</summary>
-    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetCombinedLootPreview(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetCombinedLootPreview");
+    OrderedDictionary<ZoneTypeNames.Key, Info.LootRange> GetCombinedLootPreview(ZoneTypeNames.Key item);
 
     /// <summary>The least and most random drops the collectable gives.</summary>
-    Info.LootRange GetMaxPossibleRandomDropAmount(ZoneTypeNames.Key item) => throw new NotImplementedException("ZoneRandomLootLogic.GetMaxPossibleRandomDropAmount");
+    Info.LootRange GetMaxPossibleRandomDropAmount(ZoneTypeNames.Key item);
 
     /// <summary>The drop the next <see cref="IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key)"/> gives, without consuming the stream.</summary>
     ZoneIntData? PeekNextLoot(ZoneTypeNames.Key lootTableId);

@@ -2,6 +2,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.SessionBooster;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Modules.ZoneSimulation.Logic.SessionBooster;
 
@@ -41,7 +42,7 @@ public interface IZoneSessionBoosterInfo
 }
 
 /// <summary>The session booster rules as actions and other rules change state through them.</summary>
-public interface IZoneSessionBoosterLogic : IZoneSessionBoosterInfo
+public interface IZoneSessionBoosterLogic : IZoneSessionBoosterInfo, IZoneMergeTwoOrderCallbackHandler
 {
     /// <summary>Starts a booster when none runs and its event conditions hold; otherwise changes nothing.</summary>
     void ActivateSessionBooster(ZoneTypeNames.Key sessionBoosterType, DateTime executionTime);

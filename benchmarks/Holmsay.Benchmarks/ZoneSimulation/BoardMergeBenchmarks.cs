@@ -74,9 +74,9 @@ public class BoardMergeBenchmarks
         var collectables = new ZoneMergeTwoCollectableLogic(locator, design, hub);
         var eventItems = new ZoneMergeTwoEventItemLogic(locator, design, hub);
         var p = _peers;
-        _logic.Initialize(p, p, p, p, p, p, p, inventory, p, p, p, p, collections, collectables, gifts, p, p, eventItems, p, p, p, p, p, p, write);
-        inventory.Initialize(p, _logic, p, p, p, p, write);
-        gifts.Initialize(_logic, p, collections, p, p, p, write);
+        _logic.Initialize(p, p, p, p, p, p.Partial, p.Partial, inventory, p, p, p.Partial, p.Partial, collections, collectables, gifts, p, p, eventItems, p.Partial, p.Partial, p.Partial, p.Partial, p.Partial, p, write);
+        inventory.Initialize(p, _logic, p.Partial, p, p.Partial, p, write);
+        gifts.Initialize(_logic, p, collections, p.Partial, p.Partial, p.Partial, write);
         collections.Initialize(p, write);
         collectables.Initialize(p, _logic, p);
         // The real event rule over an empty schedule and no joined event.
@@ -164,12 +164,13 @@ public class BoardMergeBenchmarks
 
     /// <summary>Every rule the board calls, answering at once; entities and their types are kept here.</summary>
     private sealed class QuietPeers :
-        IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
-        IZoneRandomLootLogic, Holmsay.ZoneSimulation.Tests.Logic.IDailyChallengeProgressSink, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
-        IZoneCardCollectionLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
-        IZoneMergeTwoOrderLogic, IZoneMergeTwoBoardBoosterLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneHardCurrencyLogic,
-        IZoneRaceLogic, IZoneMiniRaceLogic
+        IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic,
+        Holmsay.ZoneSimulation.Tests.Logic.IDailyChallengeProgressSink, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic,
+        IZoneMergeTwoBoardBoosterLogic, IZoneHardCurrencyLogic
     {
+        /// <summary>The rules the merge asks only a few questions of, answered by this class's members of the same name.</summary>
+        public IPartialPeers Partial => field ??= Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IPartialPeers>.Over(this).Peer;
+
         private readonly Dictionary<EntityId, ZoneTypeNames.Key> _types = [];
         private int _next = 1000;
 
@@ -390,17 +391,6 @@ public class BoardMergeBenchmarks
         void IZoneEntityManagerLogic.RemoveProcess(ProcessId workerProcessId) => throw new NotSupportedException();
         void IZoneEntityManagerLogic.StartStateGeneration() => throw new NotSupportedException();
         void IZoneEntityManagerLogic.StopStateGeneration() => throw new NotSupportedException();
-        ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-        IReadOnlyList<ZoneTypeNames.Key> IZoneRandomLootInfo.GetShuffleBagIds() => throw new NotSupportedException();
-        ZoneIntData? IZoneRandomLootInfo.PeekNextLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-        T IZoneRandomLootLogic.DrawFromNestedShuffleBag<T>(INestedShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-        T IZoneRandomLootLogic.DrawFromShuffleBag<T>(IShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-        void IZoneRandomLootLogic.RemoveShuffleBagState(ZoneTypeNames.Key shuffleBagId) => throw new NotSupportedException();
-        IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(EntityId entityId, ulong randomSeed) => throw new NotSupportedException();
-        IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(ZoneTypeNames.Key lootZoneKey, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
-        ZoneIntData IZoneRandomLootLogic.RetrieveLootFromFlatLootTable(ZoneWeightTableLogic.WeightRangeList ranges, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
-        void IZoneRandomLootLogic.RetrieveRandomLoot(ZoneNestedWeightTableConfig lootTable, int rollCount, bool pickUnique, ZoneRandomNumberGenerator random, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
-        ZoneIntData? IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
         int? IZoneCharacterLevelXpInfo.GetFirstLevelForReward(ZoneTypeNames.Key rewardZoneType) => throw new NotSupportedException();
         int IZoneCharacterLevelXpInfo.GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
         IReadOnlyList<ZoneIntData> IZoneCharacterLevelXpInfo.GetRewardsForLevel(int level) => throw new NotSupportedException();
@@ -427,5 +417,13 @@ public class BoardMergeBenchmarks
         void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneIntData amount) => throw new NotSupportedException();
         void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key timeType, ProcessId processId) => throw new NotSupportedException();
         void IZoneHardCurrencyLogic.PayWithHardCurrency(ZoneTypeNames.Key zoneType, int amount) => throw new NotSupportedException();
+    }
+
+    /// <summary>The rules the merge asks only a few questions of.</summary>
+    public interface IPartialPeers :
+        IZoneQuestSystemsLogic, IZoneRandomLootLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
+        IZoneCardCollectionLogic, IZoneMergeTwoItemBubbleLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoItemSelectionBoxLogic,
+        IZoneRaceLogic, IZoneMiniRaceLogic
+    {
     }
 }

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.SessionBooster;
@@ -12,8 +13,10 @@ public class MergeBoardRecordTests
     private static readonly ZoneTypeNames.Key Coins = (ZoneTypeNames.Key)11, Gems = (ZoneTypeNames.Key)12;
 
     // Stands in for the order rules: doubles every reward so the formula step is visible.
-    private sealed class DoublingOrderInfo : IZoneMergeTwoOrderInfo
+    private sealed class DoublingOrderInfo
     {
+        public IZoneMergeTwoOrderInfo Peer => field ??= PeerFake<IZoneMergeTwoOrderInfo>.Over(this).Peer;
+
         public int? SeenLevel;
 
         public IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel)
@@ -32,7 +35,7 @@ public class MergeBoardRecordTests
         Assert.Equal(EntityId.Invalid, order.GetStageId());
         Assert.Equal(9, order.GetOrderValue());
         Assert.Equal(OrderType.RandomOrder2, order.GetOrderType());
-        Assert.Empty(order.GetRewards(new DoublingOrderInfo(), 3));
+        Assert.Empty(order.GetRewards(new DoublingOrderInfo().Peer, 3));
     }
 
     [Theory]
@@ -43,7 +46,7 @@ public class MergeBoardRecordTests
     {
         var order = new ZoneMergeTwoRandomOrderConfig { Rewards = [new ZoneIntData(Coins, 5)], MultiplyRewardsByLevel = multiply };
 
-        var rewards = order.GetLevelBasedRewards(new DoublingOrderInfo(), level);
+        var rewards = order.GetLevelBasedRewards(new DoublingOrderInfo().Peer, level);
 
         Assert.Equal(new[] { new ZoneIntData(Coins, expected) }, rewards);
         Assert.Equal(5, order.Rewards[0].Value);
@@ -61,7 +64,7 @@ public class MergeBoardRecordTests
             StageId = new EntityId(3),
         };
 
-        var rewards = order.GetLevelBasedRewards(info, 3);
+        var rewards = order.GetLevelBasedRewards(info.Peer, 3);
 
         Assert.Equal(new[] { new ZoneIntData(Coins, 30), new ZoneIntData(Gems, 6) }, rewards);
         Assert.Equal(3, info.SeenLevel);

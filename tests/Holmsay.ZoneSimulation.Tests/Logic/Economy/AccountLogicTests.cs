@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -43,7 +44,7 @@ public sealed class AccountLogicTests
 
         Assert.Equal("Mira", scenario.Player.Name);
         Assert.Single(scenario.Hub.Of<ZoneCharacterNameChangedEvent>());
-        Assert.Equal(["QuestActionChangePlayerName CH_Mia EntityId: 500 EntityId: 0 1"], quests.Journal);
+        Assert.Equal(["QuestActionChangePlayerName CH_Mia EntityId: 500 EntityId: 0 1"], quests);
     }
 
     [Fact]
@@ -94,27 +95,18 @@ public sealed class AccountLogicTests
             Enum.GetValues<GameFeatureFlags>().Where(flags.IsEnabled));
     }
 
-    private static (ZoneAccountLogic Account, ZoneScenario Scenario, RecordingQuests Quests) Account()
+    private static (ZoneAccountLogic Account, ZoneScenario Scenario, List<string> Quests) Account()
     {
-        var quests = new RecordingQuests();
+        var quests = new List<string>();
+        var questSystems = PeerFake<IZoneQuestSystemsLogic>.Create().On(nameof(IZoneQuestSystemsLogic.ActionPerformed), args =>
+        {
+            quests.Add(string.Join(" ", args));
+            return null;
+        });
+        var stage = PeerFake<IZoneStageLogic>.Create().On("get_" + nameof(IZoneStageLogic.CurrentStage), _ => new EntityId(500));
         var scenario = new ZoneScenarioBuilder().Build();
         var account = new ZoneAccountLogic(scenario.Simulation, scenario.Design, scenario.Hub);
-        account.Initialize(new StageAt500(), quests, new ZonePlayerStateWrapper(scenario.Player, scenario.Simulation.GetDataAccessCache()));
+        account.Initialize(stage.Peer, questSystems.Peer, new ZonePlayerStateWrapper(scenario.Player, scenario.Simulation.GetDataAccessCache()));
         return (account, scenario, quests);
-    }
-
-    private sealed class StageAt500 : IZoneStageLogic
-    {
-        public EntityId CurrentStage => new(500);
-
-        public Modules.ZoneSimulation.Config.ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
-    }
-
-    private sealed class RecordingQuests : IZoneQuestSystemsLogic
-    {
-        public List<string> Journal { get; } = [];
-
-        public void ActionPerformed(ZoneTypeNames.Key action, ZoneTypeNames.Key item, EntityId stageId, EntityId entityId, int amount) =>
-            Journal.Add($"{action} {item} {stageId} {entityId} {amount}");
     }
 }

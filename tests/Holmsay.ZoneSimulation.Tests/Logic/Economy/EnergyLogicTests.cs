@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -12,7 +13,7 @@ using Modules.ZoneSimulation.State;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
-public sealed partial class EnergyLogicTests
+public sealed class EnergyLogicTests
 {
     private static readonly DateTime Ten = new(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc);
     private static readonly EntityId Producer = new(88);
@@ -36,9 +37,9 @@ public sealed partial class EnergyLogicTests
                 .Build();
             var read = new ZonePlayerStateWrapper(Scenario.Player, Scenario.Simulation.GetDataAccessCache());
             Merge = new ZoneMergeEnergyLogic(Scenario.Simulation, Scenario.Design, Scenario.Hub);
-            Merge.Initialize(Peers, Peers, Peers, Peers, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers, Peers, Peers, read);
+            Merge.Initialize(Peers.QuestSystems, Peers.Stage, Peers, Peers.TimedBoard, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers.TownChase, Peers, Peers.PiggyBank, read);
             Exploration = new ZoneExplorationEnergyLogic(Scenario.Simulation, Scenario.Design, Scenario.Hub);
-            Exploration.Initialize(Peers, Peers, Peers, Peers, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers, Peers, Peers, read);
+            Exploration.Initialize(Peers.QuestSystems, Peers.Stage, Peers, Peers.TimedBoard, Scenario.Simulation.AccountLogic, Scenario.Simulation.LevelLogic, Peers.TownChase, Peers, Peers.PiggyBank, read);
         }
 
         public ZoneScenario Scenario { get; }
@@ -203,10 +204,24 @@ public sealed partial class EnergyLogicTests
     }
 
     /// <summary>The peers an energy tells about spending, each call written as one journal line.</summary>
-    public sealed partial class RecordingPeers : IZoneQuestSystemsLogic, IZoneStageLogic, IDailyChallengeProgressSink, IZoneTimedMergeBoardEventLogic,
-        IZoneTownChaseLogic, IZoneOnboardingCookieEventLogic, IZonePiggyBankLogic
+    public sealed class RecordingPeers : IDailyChallengeProgressSink, IZoneOnboardingCookieEventLogic
     {
         public List<string> Journal { get; } = [];
+
+        public IZoneQuestSystemsLogic QuestSystems => field ??= PeerFake<IZoneQuestSystemsLogic>.Over(this).Peer;
+
+        public IZoneStageLogic Stage => field ??= PeerFake<IZoneStageLogic>.Over(this).Peer;
+
+        public IZoneTownChaseLogic TownChase => field ??= PeerFake<IZoneTownChaseLogic>.Over(this).Peer;
+
+        public IZonePiggyBankLogic PiggyBank => field ??= PeerFake<IZonePiggyBankLogic>.Over(this).Peer;
+
+        public IZoneTimedMergeBoardEventLogic TimedBoard => field ??= PeerFake<IZoneTimedMergeBoardEventLogic>.Over(this)
+            .On(nameof(IZoneTimedMergeBoardEventLogic.OnEnergySpent), args =>
+            {
+                Journal.Add($"timed {args[0]} {args[1]} {args[2]}");
+                return null;
+            }).Peer;
 
         public EntityId CurrentStage => new(500);
 
@@ -218,9 +233,6 @@ public sealed partial class EnergyLogicTests
         public void AddDailyProgress(DailyChallengeTaskType taskType, int amount, ZoneTypeNames.Key itemType) =>
             Journal.Add($"daily {taskType} {amount} {itemType}");
 
-        void IZoneTimedMergeBoardEventLogic.OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId producer, DateTime executionTime) =>
-            Journal.Add($"timed {energyType} {energy} {producer}");
-
         void IZoneOnboardingCookieEventLogic.OnEnergySpent(ZoneTypeNames.Key energyType, int energy, EntityId producer, DateTime executionTime) =>
             Journal.Add($"cookie {energyType} {energy} {producer}");
 
@@ -228,9 +240,6 @@ public sealed partial class EnergyLogicTests
             Journal.Add($"chase {energyType} {energy} {producer}");
 
         public void InvestIntoPiggyBank(ZoneIntData spent) => Journal.Add($"piggy {spent.ZoneType} {spent.Value}");
-
-        public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
-
 
         // Not reached by these tests.
         ZoneTypeNames.Key IZoneDailyChallengeLogic.EventType => throw new NotSupportedException();

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -14,7 +15,7 @@ using Modules.ZoneSimulation.Utils;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
-public sealed partial class LevelLogicTests
+public sealed class LevelLogicTests
 {
     private const ZoneTypeNames.Key Player = ZoneTypeNames.Key.CH_Mia;
     private const ZoneTypeNames.Key Coins = ZoneTypeNames.Key.SoftCurrency;
@@ -51,7 +52,7 @@ public sealed partial class LevelLogicTests
             Scenario.Player.LevelData![0] = Scenario.Player.LevelData[0] with { Xp = storedXp };
             var simulation = Scenario.Simulation;
             Character = new ZoneCharacterLevelXpLogic(simulation, Scenario.Design, Scenario.Hub);
-            Character.Initialize(simulation.LevelLogic, Peers, simulation.UnlockLogic, Peers, simulation.RandomLootLogic, Peers, Peers, Peers,
+            Character.Initialize(simulation.LevelLogic, Peers, simulation.UnlockLogic, Peers.QuestSystems, simulation.RandomLootLogic, Peers.FriendReferral, Peers.Orders, Peers.ItemShop,
                 new ZonePlayerStateWrapper(Scenario.Player, simulation.GetDataAccessCache()));
             Peers.Locator = simulation;
         }
@@ -201,11 +202,36 @@ public sealed partial class LevelLogicTests
     }
 
     /// <summary>The features a level-up tells, each call written as one journal line.</summary>
-    public sealed partial class RecordingPeers : IZoneItemLogic, IZoneQuestSystemsLogic, IZoneFriendReferralLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoItemShopLogic
+    public sealed class RecordingPeers : IZoneItemLogic
     {
         public List<string> Journal { get; } = [];
 
         public IZoneLocator Locator { get; set; } = null!;
+
+        /// <summary>The quest systems, answered by <see cref="CheckForNewQuestsToStart"/>.</summary>
+        public IZoneQuestSystemsLogic QuestSystems => field ??= PeerFake<IZoneQuestSystemsLogic>.Over(this).Peer;
+
+        public IZoneFriendReferralLogic FriendReferral => field ??= PeerFake<IZoneFriendReferralLogic>.Over(this)
+            .On(nameof(IZoneFriendReferralLogic.OnPlayerLevelUp), args =>
+            {
+                Journal.Add($"referral {args[0]}");
+                return null;
+            }).Peer;
+
+        public IZoneMergeTwoItemShopLogic ItemShop => field ??= PeerFake<IZoneMergeTwoItemShopLogic>.Over(this)
+            .On(nameof(IZoneMergeTwoItemShopLogic.OnPlayerLevelUp), args =>
+            {
+                Journal.Add($"shop {args[0]}");
+                return null;
+            }).Peer;
+
+        /// <summary>The order rules, answered by <see cref="GetBestZoneMergeTwoRandomOrderSlotLevelConfig"/> and the level-up.</summary>
+        public IZoneMergeTwoOrderLogic Orders => field ??= PeerFake<IZoneMergeTwoOrderLogic>.Over(this)
+            .On(nameof(IZoneMergeTwoOrderLogic.OnPlayerLevelUp), args =>
+            {
+                Journal.Add($"order {args[0]}");
+                return null;
+            }).Peer;
 
         public void CheckForNewQuestsToStart() => Journal.Add("quests check");
 
@@ -213,19 +239,11 @@ public sealed partial class LevelLogicTests
             Journal.Add($"add {zoneType} {amount} {itemCollectContext} under "
                 + (Locator.GetCurrentContext() is FeatureTypeContext feature ? $"{feature.MainFeature}/{feature.SubType}" : "none"));
 
-        void IZoneFriendReferralLogic.OnPlayerLevelUp(int level) => Journal.Add($"referral {level}");
-
-        void IZoneMergeTwoOrderLogic.OnPlayerLevelUp(int level) => Journal.Add($"order {level}");
-
-        void IZoneMergeTwoItemShopLogic.OnPlayerLevelUp(int level) => Journal.Add($"shop {level}");
-
         public ZoneMergeTwoRandomOrderSlotLevelConfig GetBestZoneMergeTwoRandomOrderSlotLevelConfig(ZoneTypeNames.Key orderSlot, int level)
         {
             Journal.Add($"order band {orderSlot} {level}");
             return new ZoneMergeTwoRandomOrderSlotLevelConfig { ZoneType = Coins };
         }
-
-        public IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel) => throw new NotSupportedException();
 
         public void Add(ZoneIntData amount, EntityId stageId) => throw new NotSupportedException();
 
@@ -244,16 +262,5 @@ public sealed partial class LevelLogicTests
 
         public ItemListDeductionInfo CanDeduct(IReadOnlyList<ZoneIntData> amount, bool useHardCurrency) => throw new NotSupportedException();
 
-        // Not reached by these tests.
-        bool IZoneMergeTwoItemShopInfo.CanRefreshShop(DateTime executionTime) => throw new NotSupportedException();
-        List<ZoneIntData> IZoneMergeTwoItemShopInfo.GetItemsOfCategory(ZoneMergeTwoItemShopCategory category, DateTime executionTime) => throw new NotSupportedException();
-        ZoneIntData IZoneMergeTwoItemShopInfo.GetPurchaseCost(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-        ProcessId IZoneMergeTwoItemShopInfo.GetShopRefreshProcessId() => throw new NotSupportedException();
-        ZoneMergeTwoItemShopState IZoneMergeTwoItemShopInfo.GetShopState(DateTime executionTime, bool ensureUpToDate) => throw new NotSupportedException();
-        bool IZoneMergeTwoItemShopInfo.IsShopStateUpToDate(DateTime executionTime) => throw new NotSupportedException();
-        bool IZoneMergeTwoItemShopInfo.IsZoneTypeOfferedInShop(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-        bool IZoneMergeTwoItemShopInfo.IsZoneTypeOfferedInShop(ZoneTypeNames.Key zoneType, DateTime executionTime, out ZoneMergeTwoItemShopSlotState itemShopState) => throw new NotSupportedException();
-        void IZoneMergeTwoItemShopLogic.PurchaseShopItem(ZoneTypeNames.Key zoneType, DateTime executionTime) => throw new NotSupportedException();
-        void IZoneMergeTwoItemShopLogic.RefreshShop(DateTime executionTime, bool isAutoRefresh, bool forceRefresh) => throw new NotSupportedException();
     }
 }

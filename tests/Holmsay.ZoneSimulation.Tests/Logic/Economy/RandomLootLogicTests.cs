@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -52,7 +53,7 @@ public sealed class RandomLootLogicTests : IDisposable
         var scenario = new ZoneScenarioBuilder().WithDesign(design).Build();
         var simulation = scenario.Simulation;
         var loot = new ZoneRandomLootLogic(simulation, scenario.Design, scenario.Hub);
-        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, random ?? simulation.RandomLogic, simulation.WeightTableLogic, _seasons,
+        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, random ?? simulation.RandomLogic, simulation.WeightTableLogic, _seasons.Peer,
             new ZonePlayerStateWrapper(scenario.Player, simulation.GetDataAccessCache()));
         return (loot, scenario);
     }
@@ -312,8 +313,10 @@ public sealed class RandomLootLogicTests : IDisposable
         public void SetInternalState(ZoneRandomNumberGenerator.ZoneRandomState rngState) => throw new NotSupportedException();
     }
 
-    private sealed class Seasons : IZoneCardCollectionLogic
+    private sealed class Seasons
     {
+        public IZoneCardCollectionLogic Peer => field ??= PeerFake<IZoneCardCollectionLogic>.Over(this).Peer;
+
         public bool Active { get; set; }
 
         public int Asked { get; private set; }

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Modules.ZoneSimulation.Logic.Collections;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Utils;
@@ -23,7 +24,7 @@ using Modules.ZoneSimulation.State;
 namespace Holmsay.ZoneSimulation.Tests.Logic.Economy;
 
 [Collection(StaticStateCollection.Name)]
-public sealed partial class ZoneItemLogicTests : IDisposable
+public sealed class ZoneItemLogicTests : IDisposable
 {
     private const ZoneTypeNames.Key Coins = ZoneTypeNames.Key.SoftCurrency;
     private const ZoneTypeNames.Key Wood = ZoneTypeNames.Key.Plank;
@@ -70,14 +71,14 @@ public sealed partial class ZoneItemLogicTests : IDisposable
             .Build();
         var simulation = _scenario.Simulation;
         var loot = new ZoneRandomLootLogic(simulation, _scenario.Design, _scenario.Hub);
-        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, simulation.RandomLogic, simulation.WeightTableLogic, _world,
+        loot.Initialize(simulation.TypeLogic, simulation.UnlockLogic, simulation.RandomLogic, simulation.WeightTableLogic, _world.Peers,
             new ZonePlayerStateWrapper(_scenario.Player, simulation.GetDataAccessCache()));
         _items = new ZoneItemLogic(simulation, _scenario.Design, _scenario.Hub);
         _items.Initialize(
             simulation.UnlockLogic, simulation.RandomLogic, loot, simulation.HardCurrencyLogic, simulation.SoftCurrencyLogic,
-            simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world, _world, simulation.StageInventoryLogic,
-            simulation.EventInventoryLogic, _world, _world, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world, _world, _world, _world.EventPass, _world, _world, _world, _world, _world,
-            _world, _world, _world, simulation.IntDataListLogic, _world.Events, _world, _world);
+            simulation.CharacterLevelXpLogic, new RecordingEnergy("exploration", _world.Journal), _world.Peers, _world.Peers, simulation.StageInventoryLogic,
+            simulation.EventInventoryLogic, _world.Peers, _world.Peers, new RecordingEnergy("merge", _world.Journal), simulation.StorageLogic, _world.Peers, _world.Peers, _world.Peers, _world.EventPass, _world.Peers, _world, _world.Peers, _world.Peers, _world.Peers,
+            _world.Peers, _world.Peers, _world, simulation.IntDataListLogic, _world.Events, _world.Peers, _world);
     }
 
     public void Dispose() => ZoneKeyLookUp.ArchetypeCache = null;
@@ -247,12 +248,12 @@ public sealed partial class ZoneItemLogicTests : IDisposable
     }
 
     /// <summary>Every peer of item accounting that has no real rule here, answering with "nothing running".</summary>
-    private sealed partial class RecordingWorld : IZoneStageLogic, IZoneWeatherLogic, IZoneMergeTwoLogic,
-        IZoneMergeTwoProducerInventoryLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoPendingGiftsLogic,
-        IZoneSessionBoosterLogic, IDailyChallengeProgressSink, IZoneMazeEventLogic, IZoneMultiStageEventLogic, IZoneDecorationEventLogic,
-        IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneForcedEventEndLogic, IZonePlayerAvatarLogic, IZoneEventRankingLogic
+    private sealed class RecordingWorld : IDailyChallengeProgressSink, IZoneForcedEventEndLogic, IZoneEventRankingLogic
     {
         public List<string> Journal { get; } = [];
+
+        /// <summary>The peers answered by this class's members of the same name; any other call is refused.</summary>
+        public IWorldPeers Peers => field ??= PeerFake<IWorldPeers>.Over(this).Peer;
 
         public bool ForceEnding { get; set; }
 
@@ -326,114 +327,20 @@ public sealed partial class ZoneItemLogicTests : IDisposable
         public bool HasActiveEvent() => false;
 
         /// <summary>The event pass with no joined pass: every question answers its default.</summary>
-        public IZoneEventPassEventLogic EventPass { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventPassEventLogic>.Create().Peer;
+        public IZoneEventPassEventLogic EventPass { get; } = PeerFake<IZoneEventPassEventLogic>.Create().Peer;
 
         /// <summary>The event rule with no joined event: every question answers its default.</summary>
-        public IZoneEventLogic Events { get; } = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create().Peer;
-
-        public ZoneStageMetaConfig GetStageConfig(EntityId stageId) => throw new NotSupportedException();
-
-        public void StartBoard(ZoneTypeNames.Key boardZoneType, bool resetBoard) => throw new NotSupportedException();
-
-        public IEnumerable<ZoneIntData> ApplyFormulaOrderRewards(ZoneMergeTwoScriptedOrderConfig config, int playerLevel) => throw new NotSupportedException();
-
-        public bool IsInteractionStepUnlocked(EntityId entityId, EntityId interactionStep) => throw new NotSupportedException();
+        public IZoneEventLogic Events { get; } = PeerFake<IZoneEventLogic>.Create().Peer;
 
         // Not reached by these tests.
         ZoneTypeNames.Key IZoneDailyChallengeLogic.EventType => throw new NotSupportedException();
+    }
 
-        // Not reached by these tests.
-        bool IZoneMergeTwoPendingGiftsInfo.ContainsProducerGift(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        bool IZoneMergeTwoPendingGiftsInfo.ContainsToolChestGift(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        List<ZoneTypeNames.Key> IZoneMergeTwoPendingGiftsInfo.GetAllPendingGifts(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        int IZoneMergeTwoPendingGiftsInfo.GetAmountOfResource(ZoneTypeNames.Key rewardType, ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        int IZoneMergeTwoPendingGiftsInfo.GetPendingGiftAmount(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        bool IZoneMergeTwoPendingGiftsInfo.TryGetNextPendingGift(ZoneTypeNames.Key boardZoneType, out ZoneMergeTwoPendingGiftState giftState) => throw new NotSupportedException();
-        void IZoneMergeTwoPendingGiftsLogic.ClearPendingGifts(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoPendingGiftsLogic.ConsumeAllPendingGifts(ZoneTypeNames.Key boardZoneType, int maxGiftsToConsume) => throw new NotSupportedException();
-        void IZoneMergeTwoPendingGiftsLogic.ConsumeAllPendingGiftsOfArchetype(ZoneArchetype archetype) => throw new NotSupportedException();
-        void IZoneMergeTwoPendingGiftsLogic.ConsumeNextPendingGift(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoPendingGiftsLogic.RemoveAllItemsOfType(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoPendingGiftsLogic.RemoveState(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-
-        // Not reached by these tests.
-        bool IZoneMergeTwoInfo.CanBeDestroyedByUser(ZoneTypeNames.Key boardZoneType, EntityId boardItemEntityId) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.CanCellsSwapPositions(ZoneTypeNames.Key boardZoneType, EntityId moveEntity, EntityId targetEntity) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.CanInvoke(BoardPosition pos, ZoneTypeNames.Key boardZoneType, DateTime executionTime, out CouldNotInvokeReason reason) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.CanInvoke(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId, DateTime executionTime, out CouldNotInvokeReason reason) => throw new NotSupportedException();
-        ZoneTypeNames.Key IZoneMergeTwoInfo.FindAnyExtraLootSpawner(ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        ZoneTypeNames.Key IZoneMergeTwoInfo.FindExtraLootSpawnerOfChain(ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        void IZoneMergeTwoInfo.FindScrollOffsetForLevel(int level, ZoneMergeTwoBoardConfig boardConfig, out int scrollX, out int scrollY) => throw new NotSupportedException();
-        IEnumerable<ZoneTypeNames.Key> IZoneMergeTwoInfo.GetAllActiveBoards() => throw new NotSupportedException();
-        List<EntityId> IZoneMergeTwoInfo.GetAllBoardItemsInBubble(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        List<EntityId> IZoneMergeTwoInfo.GetAllBoardItemsOfType(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        List<ZoneMergeTwoProducerConfig> IZoneMergeTwoInfo.GetAllDistinctUsableProducersOnBoard(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        int IZoneMergeTwoInfo.GetAmountOfItemsOnBoard(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType, bool includeNonInteractable) => throw new NotSupportedException();
-        EntityId IZoneMergeTwoInfo.GetBoardEntity(ZoneTypeNames.Key boardZoneType, BoardPosition boardPosition) => throw new NotSupportedException();
-        BoardPosition IZoneMergeTwoInfo.GetBottomCenterPosition(ZoneMergeTwoBoardState boardState) => throw new NotSupportedException();
-        BoardPosition IZoneMergeTwoInfo.GetBottomLeftPosition(ZoneMergeTwoBoardState boardState) => throw new NotSupportedException();
-        ZoneMergeTwoBoardItemStartState IZoneMergeTwoInfo.GetCellState(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        IEnumerable<(BoardPosition Position, ZoneMergeTwoBoardItemStartState StartState)> IZoneMergeTwoInfo.GetCellsThatWillBeMovedToGiftInventoryOnScroll(int newScrollOffsetX, int newScrollOffsetY, ZoneMergeTwoBoardState boardState, ZoneMergeTwoBoardConfig boardConfig) => throw new NotSupportedException();
-        BoardPosition IZoneMergeTwoInfo.GetCenterPosition(ZoneMergeTwoBoardState boardState) => throw new NotSupportedException();
-        BoardPosition IZoneMergeTwoInfo.GetEntityBoardPosition(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        int IZoneMergeTwoInfo.GetItemValue(ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        List<(ZoneTypeNames.Key Type, ZoneMergeTwoCollectionsState.ItemState State)> IZoneMergeTwoInfo.GetMergeChain(ZoneTypeNames.Key itemType) => throw new NotSupportedException();
-        int IZoneMergeTwoInfo.GetMergeChainDepth(ZoneTypeNames.Key item) => throw new NotSupportedException();
-        ZoneTypeNames.Key IZoneMergeTwoInfo.GetOpenedBoardView() => throw new NotSupportedException();
-        int IZoneMergeTwoInfo.GetSellValue(ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        List<ZoneTypeNames.Key> IZoneMergeTwoInfo.GetSlotItems(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        List<EntityId> IZoneMergeTwoInfo.GetVisibleBoardItemsOfType(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.HasProducerForItem(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key itemType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.HasUnlockableSlots(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsBoardFull(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsBoardStarted(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsCellCovered(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsCellHidden(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsCellLocked(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId, out int unlockLevel) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsCellUsable(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsJokerItem(ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.IsSplitterItem(ZoneTypeNames.Key boardItemType) => throw new NotSupportedException();
-        IEnumerable<BoardCell> IZoneMergeTwoInfo.IterateAllBoardCells(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        IEnumerable<BoardCell> IZoneMergeTwoInfo.IterateVisibleBoardCells(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryFindFirstUsableBoardItemOfType(ZoneTypeNames.Key boardZoneType, ZoneTypeNames.Key boardItemType, bool includeHiddenItems, bool includeBubbles, out EntityId entityId) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryFindNearestCell(BoardPosition pos, ZoneMergeTwoBoardState boardState, Func<BoardCell, bool> filterMethod, out BoardPosition cellIndex) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryFindNextTileUnlockLevel(ZoneTypeNames.Key boardZoneType, out int nextUnlockLevel) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetBaseItem(ZoneTypeNames.Key itemType, out ZoneTypeNames.Key baseItemType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetCombinationConfigForItemPair(ZoneTypeNames.Key moveType, ZoneTypeNames.Key targetType, out ZoneMergeTwoCombinationConfig result) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetCombinationConfigForSingleItem(ZoneTypeNames.Key itemType, out ZoneMergeTwoCombinationConfig result) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetEntityBoardPosition(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId, out BoardPosition boardPosition) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetEntityCombinationResult(ZoneTypeNames.Key boardZoneType, EntityId moveEntityId, EntityId targetEntityId, out ZoneMergeTwoCombinationConfig result, out bool isSplitterReverseMerge) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetNestedChainItemOnMerge(ZoneTypeNames.Key boardItemType, out ZoneTypeNames.Key spawnedItemType) => throw new NotSupportedException();
-        bool IZoneMergeTwoInfo.TryGetNextItemInMergeChain(ZoneTypeNames.Key itemType, out ZoneTypeNames.Key result) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.AddBoardItem(ZoneTypeNames.Key boardZoneType, EntityId boardItem, BoardPosition? spawnLocationHint, MergeTwoBoardItemAdded.Context context, string? source) => throw new NotSupportedException();
-        IZoneListWriteAccess<ZoneMergeTwoBoardItemStartState, EntityId> IZoneMergeTwoLogic.BoardStartStates => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.ClearBoard(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.Destroy(EntityId boardItemEntityId, ZoneTypeNames.Key boardZoneType, bool validate) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.DowngradeBoardEntity(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.DuplicateBoardEntity(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.ExpireBoardItem(ZoneTypeNames.Key boardZoneType, EntityId itemEntityId) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.Invoke(EntityId boardItemEntity, ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.MoveBoardItem(BoardPosition startCell, BoardPosition targetCell, ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.RemoveBoardItem(ZoneTypeNames.Key boardZoneType, BoardPosition pos, MergeTwoBoardItemRemoved.RemoveContext context, bool occupyFreedUpCells) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.RemoveBoardItem(ZoneTypeNames.Key boardZoneType, EntityId itemEntityId, MergeTwoBoardItemRemoved.RemoveContext context, bool occupyFreedUpCells) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.RemoveItemTypeFromBoardAndInventoryAndPendingGifts(ZoneTypeNames.Key itemType, MergeTwoBoardItemRemoved.RemoveContext removeContext) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.RemoveState(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.Sell(EntityId boardItemEntityId, ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.SetOpenedBoardView(ZoneTypeNames.Key zoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.UnlockTilesViaUnlockCondition(ZoneTypeNames.Key boardZoneType) => throw new NotSupportedException();
-        void IZoneMergeTwoLogic.UpgradeBoardEntity(ZoneTypeNames.Key boardZoneType, EntityId boardEntityId) => throw new NotSupportedException();
-
-        // Not reached by these tests.
-        int? IZoneMergeTwoProducerInventoryInfo.GetInventorySlotUnlockLevel(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
-        bool IZoneMergeTwoProducerInventoryInfo.HasAnyProducerOfChainInventorySlotConfig(ZoneTypeNames.Key producerType) => throw new NotSupportedException();
-        bool IZoneMergeTwoProducerInventoryInfo.IsInventorySlotNew(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
-        bool IZoneMergeTwoProducerInventoryInfo.IsInventorySlotOccupied(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
-        bool IZoneMergeTwoProducerInventoryInfo.IsInventorySlotUnlocked(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
-        bool IZoneMergeTwoProducerInventoryInfo.IsProducerInventoryUnlocked(ZoneTypeNames.Key boardType) => throw new NotSupportedException();
-        void IZoneMergeTwoProducerInventoryLogic.MarkInventoryAsSeen(ZoneTypeNames.Key boardType) => throw new NotSupportedException();
-        void IZoneMergeTwoProducerInventoryLogic.MoveProducerFromInventory(ZoneTypeNames.Key boardType, ZoneTypeNames.Key producerType) => throw new NotSupportedException();
-        void IZoneMergeTwoProducerInventoryLogic.MoveProducerToInventory(ZoneTypeNames.Key boardType, BoardPosition boardPosition) => throw new NotSupportedException();
-        void IZoneMergeTwoProducerInventoryLogic.UnlockInventorySlot(ZoneTypeNames.Key slotType) => throw new NotSupportedException();
+    /// <summary>The rules item accounting tells that these tests answer only in part.</summary>
+    public interface IWorldPeers : IZoneStageLogic, IZoneWeatherLogic, IZoneQuestSystemsLogic, IZoneMergeTwoOrderLogic, IZoneMazeEventLogic,
+        IZoneMultiStageEventLogic, IZoneDecorationEventLogic, IZoneTimedMergeBoardEventLogic, IZoneCardCollectionLogic, IZoneSessionBoosterLogic,
+        IZoneMergeTwoLogic, IZoneMergeTwoProducerInventoryLogic, IZoneMergeTwoPendingGiftsLogic, IZonePlayerAvatarLogic
+    {
     }
 
     /// <summary>An energy that only records what is added to it.</summary>

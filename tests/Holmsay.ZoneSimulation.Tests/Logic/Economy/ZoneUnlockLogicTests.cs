@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -60,7 +61,7 @@ public sealed class ZoneUnlockLogicTests : IDisposable
         unlocks.Initialize(
             scenario.Simulation.TypeLogic,
             _progress,
-            _progress,
+            _progress.StoryQuests,
             new ZonePlayerStateWrapper(scenario.Player, scenario.Simulation.GetDataAccessCache()));
         return (unlocks, scenario);
     }
@@ -174,8 +175,10 @@ public sealed class ZoneUnlockLogicTests : IDisposable
     }
 
     /// <summary>The character level and the completed story quests the unlocks read.</summary>
-    private sealed class Progress : IZoneCharacterLevelXpLogic, IZoneStoryQuestsLogic
+    private sealed class Progress : IZoneCharacterLevelXpLogic
     {
+        public IZoneStoryQuestsLogic StoryQuests => field ??= PeerFake<IZoneStoryQuestsLogic>.Over(this).Peer;
+
         public int Level { get; set; } = 1;
 
         public List<EntityId> Completed { get; } = [];

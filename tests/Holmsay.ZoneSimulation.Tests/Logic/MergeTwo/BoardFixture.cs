@@ -107,29 +107,29 @@ internal sealed class BoardFixture
         {
             Producers = new ZoneMergeTwoProducerLogic(Locator, Design, Hub);
             Boosters = new ZoneMergeTwoBoardBoosterLogic(Locator, Design, Hub);
-            Producers.Initialize(Peers, Peers, Peers, Peers, Peers, Peers, Peers, Peers, Peers, Logic, Collections, Boosters, EventItems, Peers, Peers, Write);
+            Producers.Initialize(Peers, Peers, Peers, Peers, Peers, Peers.Partial, Peers, Peers.Partial, Peers, Logic, Collections, Boosters, EventItems, Peers, Peers, Write);
             Boosters.Initialize(Peers, Peers, Producers, Write);
             producers = Producers;
             boosters = Boosters;
         }
 
-        IZoneMergeTwoOrderLogic orders = Peers;
+        IZoneMergeTwoOrderLogic orders = Peers.Partial;
         if (realOrders)
         {
             Orders = new ZoneMergeTwoOrderLogic(Locator, Design, Hub);
-            var orderEvents = new QuietOrderEvents(Journal);
+            var orderEvents = new QuietOrderEvents(Journal).Peer;
             Orders.Initialize(
-                Peers, Peers, Peers, Peers, Peers, Peers, random, Quiet<IZoneFormulaInfo>(), Peers, Peers, Peers, Logic, Peers, Collections, Inventory,
-                producers, Quiet<IZoneMergeTwoProducerInventoryInfo>(), orderEvents, orderEvents, orderEvents, Quiet<IOrderSessionBooster>(),
+                Peers, Peers, Peers, Peers, Peers, Peers.Partial, random, Quiet<IZoneFormulaInfo>(), Peers, Peers, Peers.Partial, Logic, Peers.Partial, Collections, Inventory,
+                producers, Quiet<IZoneMergeTwoProducerInventoryInfo>(), orderEvents, orderEvents, orderEvents, Quiet<IZoneSessionBoosterLogic>(),
                 orderEvents, orderEvents, orderEvents, orderEvents, orderEvents, Write);
             orders = Orders;
         }
 
         Logic.Initialize(
-            Peers, Peers, Peers, Peers, Peers, Peers, orders, Inventory, producers, Peers, Peers, Peers, Collections, Collectables, Gifts,
-            boosters, Peers, EventItems, Peers, Peers, Race, MiniRace, Peers, Peers, Write);
-        Inventory.Initialize(Peers, Logic, Peers, producers, Peers, Peers, Write);
-        Gifts.Initialize(Logic, producers, Collections, Peers, Peers, Peers, Write);
+            Peers, Peers, Peers, Peers, Peers, Peers.Partial, orders, Inventory, producers, Peers, Peers.Partial, Peers.Partial, Collections, Collectables, Gifts,
+            boosters, Peers, EventItems, Peers.Partial, Peers.Partial, Race.Race, MiniRace.MiniRace, Peers.Partial, Peers, Write);
+        Inventory.Initialize(Peers, Logic, Peers.Partial, producers, Peers.Partial, Peers, Write);
+        Gifts.Initialize(Logic, producers, Collections, Peers.Partial, Peers.Partial, Peers.Partial, Write);
         Collections.Initialize(Peers, Write);
         Collectables.Initialize(Peers, Logic, Peers);
         EventItems.Initialize(Peers, Peers.Events, Write);

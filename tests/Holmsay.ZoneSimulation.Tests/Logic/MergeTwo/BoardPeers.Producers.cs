@@ -22,7 +22,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// </summary>
 internal sealed partial class BoardPeers :
     IZoneFeatureFlagsLogic, IZoneMergeEnergyLogic, IZoneMergeTwoToolLogic, IZoneMergeTwoOrderItemChestLogic, IZoneStorageLogic,
-    IZoneEntityQueryLogic, IZoneStageObjectLogic
+    IZoneEntityQueryLogic
 {
     public Dictionary<ZoneTypeNames.Key, int> Storage { get; } = [];
 
@@ -232,9 +232,6 @@ internal sealed partial class BoardPeers :
     int IZoneEnergyInfo.GetMaxEnergy() => throw new NotSupportedException();
     void IZoneEnergyLogic.AddEnergy(int energy, ItemCollectContext context) => throw new NotSupportedException();
     void IZoneEnergyLogic.NormaliseEnergy(DateTime atTime) => throw new NotSupportedException();
-    IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> IZoneStageObjectLogic.Data => throw new NotSupportedException();
-    void IZoneStageObjectLogic.RemoveInteractionStepStates(EntityId entityId) => throw new NotSupportedException();
-    void IZoneStageObjectLogic.SkipTimer(EntityId entityId, bool payHardCurrency) => throw new NotSupportedException();
     bool IZoneEntityQueryInfo.DoesNotExists(EntityId entityId, Has flags) => throw new NotSupportedException();
     bool IZoneEntityQueryInfo.DoesNotExists(EntityId entityId, Include flags) => throw new NotSupportedException();
     bool IZoneEntityQueryInfo.Exists(EntityId entityId, Has flags) => throw new NotSupportedException();
@@ -313,15 +310,6 @@ internal sealed partial class BoardPeers :
     void IZoneItemLogic.Add(ZoneIntData amount, EntityId stageId) => Log($"item-add {amount.ZoneType} {amount.Value} stage {stageId.Key}");
     void IZoneItemLogic.AddWeightedRewardsContainer(ZoneIntData amount, ItemCollectContext itemCollectContext, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
     void IZoneItemLogic.Deduct(ZoneTypeNames.Key zoneType, int amount, bool useHardCurrency) => throw new NotSupportedException();
-    ZoneNestedWeightTableConfig? IZoneRandomLootInfo.GetNestedLootTable(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-    IReadOnlyList<ZoneTypeNames.Key> IZoneRandomLootInfo.GetShuffleBagIds() => throw new NotSupportedException();
-    ZoneIntData? IZoneRandomLootInfo.PeekNextLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
-    T IZoneRandomLootLogic.DrawFromShuffleBag<T>(IShuffleBagDelegate<T> shuffleBagDelegate) => throw new NotSupportedException();
-    void IZoneRandomLootLogic.RemoveShuffleBagState(ZoneTypeNames.Key shuffleBagId) => throw new NotSupportedException();
-    IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(EntityId entityId, ulong randomSeed) => throw new NotSupportedException();
-    IReadOnlyDictionary<ZoneTypeNames.Key, int> IZoneRandomLootLogic.RetrieveCollectableLootWithSeed(ZoneTypeNames.Key lootZoneKey, ZoneRandomNumberGenerator random) => throw new NotSupportedException();
-    void IZoneRandomLootLogic.RetrieveRandomLoot(ZoneNestedWeightTableConfig lootTable, int rollCount, bool pickUnique, ZoneRandomNumberGenerator random, Dictionary<ZoneTypeNames.Key, int> rewards) => throw new NotSupportedException();
-    ZoneIntData? IZoneRandomLootLogic.RetrieveRandomLoot(ZoneTypeNames.Key lootTableId) => throw new NotSupportedException();
     int IZoneCharacterLevelXpInfo.GetNextUnconfirmedLevelUp() => throw new NotSupportedException();
     IReadOnlyList<ZoneIntData> IZoneCharacterLevelXpInfo.GetRewardsForLevel(int level) => throw new NotSupportedException();
     bool IZoneCharacterLevelXpInfo.HasUnconfirmedLevelUps() => throw new NotSupportedException();

@@ -11,6 +11,7 @@ using Modules.ZoneSimulation.Logic.MergeBoardBooster;
 using Modules.ZoneSimulation.Logic.MergeTwo;
 using Modules.ZoneSimulation.Logic.RandomLoot;
 using Modules.ZoneSimulation.State;
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 
 namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 
@@ -20,10 +21,8 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.MergeTwo;
 /// are set by the test. Entities and their types live here, as the entity manager and type rules keep them.
 /// </summary>
 internal sealed partial class BoardPeers :
-    IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IZoneQuestSystemsLogic,
-    IZoneRandomLootLogic, IDailyChallengeProgressSink, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
-    IZoneCardCollectionLogic, IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoItemBubbleLogic,
-    IZoneMergeTwoOrderLogic, IZoneMergeTwoBoardBoosterLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneHardCurrencyLogic
+    IZoneEntityManagerLogic, IZoneTypeLogic, IZoneUnlockLogic, IZoneProcessLogic, IZoneItemLogic, IDailyChallengeProgressSink,
+    IZoneCharacterLevelXpLogic, IZoneMergeTwoProducerLogic, IZoneMergeTwoBoardBoosterLogic, IZoneHardCurrencyLogic
 {
     private readonly List<string> _journal;
     private readonly IZonePlayerStateWrite _player;
@@ -59,6 +58,9 @@ internal sealed partial class BoardPeers :
     public (bool CanProduce, CouldNotInvokeReason Reason) Production { get; set; } = (true, CouldNotInvokeReason.None);
 
     public ZoneTypeNames.Key EventType => ZoneTypeNames.Key.DailyChallengeEvent;
+
+    /// <summary>The peers answered in part: by this class's members of the same name; any other call is refused.</summary>
+    public IPartialBoardPeers Partial => field ??= PeerFake<IPartialBoardPeers>.Over(this).Peer;
 
     /// <summary>An entity of the type, as if created earlier (no journal entry).</summary>
     public EntityId Make(ZoneTypeNames.Key type)
@@ -154,7 +156,7 @@ internal sealed partial class BoardPeers :
 
     private IZoneEventLogic MakeEvents()
     {
-        var fake = Holmsay.ZoneSimulation.Tests.Logic.Shop.PeerFake<IZoneEventLogic>.Create();
+        var fake = PeerFake<IZoneEventLogic>.Create();
         fake.On(nameof(IZoneEventLogic.TryGetActiveEventState), args =>
         {
             var found = ActiveEvents.TryGetValue((ZoneTypeNames.Key)args[0]!, out var state);
@@ -211,9 +213,22 @@ internal sealed partial class BoardPeers :
     internal void Log(string entry) => _journal.Add(entry);
 }
 
-/// <summary>A race or mini race that offers progress for every merge.</summary>
-internal sealed class FakeRace(string name, List<string> journal) : IZoneRaceLogic, IZoneMiniRaceLogic
+/// <summary>The rules the board rules call that these tests answer only in part.</summary>
+public interface IPartialBoardPeers :
+    IZoneQuestSystemsLogic, IZoneRandomLootLogic, IZoneTownChaseLogic, IZoneTimedMergeBoardEventLogic, IZoneStampEventLogic,
+    IZoneCardCollectionLogic, IZoneMergeTwoItemBubbleLogic, IZoneMergeTwoOrderLogic, IZoneMergeTwoItemSelectionBoxLogic, IZoneStageObjectLogic
 {
+}
+
+/// <summary>A race or mini race that offers progress for every merge.</summary>
+internal sealed class FakeRace(string name, List<string> journal)
+{
+    /// <summary>The race as the board rules see it.</summary>
+    public IZoneRaceLogic Race => field ??= PeerFake<IZoneRaceLogic>.Over(this).Peer;
+
+    /// <summary>The mini race as the board rules see it.</summary>
+    public IZoneMiniRaceLogic MiniRace => field ??= PeerFake<IZoneMiniRaceLogic>.Over(this).Peer;
+
     public bool Running { get; set; }
 
     public bool TryGetProgressForMergeAction(ZoneTypeNames.Key resultingItemType, DateTime executionTime, out ZoneIntData progress)
@@ -232,10 +247,11 @@ internal sealed class FakeRace(string name, List<string> journal) : IZoneRaceLog
 }
 
 /// <summary>The order-focused live events as the order rules call them back: each delivery is journaled, no extra reward.</summary>
-internal sealed class QuietOrderEvents(List<string> journal) :
-    IZoneStaticOrderFocusEventLogic, IZoneOrderCompletionEventLogic, IZoneRandomOrderFocusEventLogic, IZoneOrderTournamentEventLogic,
-    IZoneTownChaseLogic, IZoneRaceLogic, IZoneMiniRaceLogic, IZoneDecorationEventLogic, IZoneMergeTwoOrderCallbackHandler
+internal sealed class QuietOrderEvents(List<string> journal)
 {
+    /// <summary>Every order-focused event at once, answered by this class where it has the member.</summary>
+    public IQuietOrderEvents Peer => field ??= PeerFake<IQuietOrderEvents>.Over(this).Peer;
+
     public int OrderCallbackHandlerPriority => 0;
 
     public bool IsInteractionStepUnlocked(EntityId stageId, EntityId interactionStep) => false;
@@ -253,7 +269,9 @@ internal sealed class QuietOrderEvents(List<string> journal) :
     }
 }
 
-/// <summary>The session booster as the order rules reach it, for a recording stand-in: also an order callback.</summary>
-public interface IOrderSessionBooster : Modules.ZoneSimulation.Logic.SessionBooster.IZoneSessionBoosterLogic, IZoneMergeTwoOrderCallbackHandler
+/// <summary>The live events the order rules call back after a delivery.</summary>
+public interface IQuietOrderEvents :
+    IZoneStaticOrderFocusEventLogic, IZoneOrderCompletionEventLogic, IZoneRandomOrderFocusEventLogic, IZoneOrderTournamentEventLogic,
+    IZoneTownChaseLogic, IZoneRaceLogic, IZoneMiniRaceLogic, IZoneDecorationEventLogic
 {
 }

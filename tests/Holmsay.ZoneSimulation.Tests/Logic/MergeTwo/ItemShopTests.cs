@@ -35,7 +35,7 @@ public sealed class ItemShopTests : MergeBoardTestBase
             Random = new ScriptedRandom(rolls);
             Shop = new ZoneMergeTwoItemShopLogic(Board.Locator, Board.Design, Board.Hub);
             var p = Board.Peers;
-            Shop.Initialize(p, p, p, p, p, Random, p, Board.Race, Board.MiniRace, p, Shop, p, Board.Write);
+            Shop.Initialize(p, p, p, p, p, Random, p.Partial, Board.Race.Race, Board.MiniRace.MiniRace, p.Partial, Shop, p.Partial, Board.Write);
             p.UnlockLevels[ZoneTypeNames.Key.MergeTwoItemShopFeature] = 1;
         }
 

@@ -23,7 +23,7 @@ public sealed class ProducerInventoryTests : MergeBoardTestBase
             new() { ZoneType = OrphanSlot, BoardZoneType = NoBoard, ProducerType = Mill },
         ]);
         var slots = new ZoneMergeTwoProducerInventoryLogic(f.Locator, f.Design, f.Hub);
-        slots.Initialize(f.Peers, f.Logic, f.Producers, f.Peers, f.Peers, f.Write);
+        slots.Initialize(f.Peers, f.Logic, f.Producers, f.Peers, f.Peers.Partial, f.Write);
         return (f, slots);
     }
 

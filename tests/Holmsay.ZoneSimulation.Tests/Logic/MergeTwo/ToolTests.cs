@@ -121,7 +121,7 @@ public sealed class ToolTests : MergeBoardTestBase
     {
         var f = Fixture();
         var tools = new ZoneMergeTwoToolLogic(f.Locator, f.Design, f.Hub);
-        tools.Initialize(f.Peers, f.Peers, f.Random, f.Peers, f.Peers, f.Logic, f.Inventory, f.Write);
+        tools.Initialize(f.Peers, f.Peers, f.Random, f.Peers.Partial, f.Peers, f.Logic, f.Inventory, f.Write);
         f.Peers.Storage[ToolA] = 1;
         f.Put(T3, 0, 0);
         f.Put(T2, 1, 0);
@@ -178,7 +178,7 @@ public sealed class ToolTests : MergeBoardTestBase
         };
         var design = new ZoneGameDesignAccess(new ZoneConfigContainer([stage], f.Config, new ZoneAbTestsConfig()));
         var tools = new ZoneMergeTwoToolLogic(f.Locator, design, f.Hub);
-        tools.Initialize(f.Peers, f.Peers, f.Random, f.Peers, f.Peers, f.Logic, f.Inventory, f.Write);
+        tools.Initialize(f.Peers, f.Peers, f.Random, f.Peers.Partial, f.Peers, f.Logic, f.Inventory, f.Write);
         f.Peers.StageObjects.AddRange([(lateObject, 1, 0), (earlyObject, 0, 1)]);
         f.Peers.UnlockLevels[late] = 9;
         f.Peers.UnlockLevels[early] = 3;

@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
@@ -12,7 +13,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.World;
 /// of each group and the removed ones, with the story-quest, decoration and stage-object answers the
 /// cache asks for. The cache itself is the real one, over the state's stage list.
 /// </summary>
-public sealed class FakeUnveil : IZoneUnveilLogic, IZoneStoryQuestsLogic, IZoneDecorationEventLogic, IZoneStageObjectLogic
+public sealed class FakeUnveil
 {
     private readonly IZoneGameDesign _design;
     private readonly List<ZoneStageState> _stages;
@@ -41,7 +42,10 @@ public sealed class FakeUnveil : IZoneUnveilLogic, IZoneStoryQuestsLogic, IZoneD
     /// <summary>Every group and quest question the cache asked, in order.</summary>
     public List<string> Asked { get; } = [];
 
-    public ActiveEntityCache Cache => _cache ??= new ActiveEntityCache(_design, this, this, this, this, _stages);
+    /// <summary>The four rules at once, answered by this class where it has the member.</summary>
+    public IUnveilPeers Peer => field ??= PeerFake<IUnveilPeers>.Over(this).Peer;
+
+    public ActiveEntityCache Cache => _cache ??= new ActiveEntityCache(_design, Peer, Peer, Peer, Peer, _stages);
 
     public void ClearCaches() => _cache = null;
 
@@ -79,9 +83,9 @@ public sealed class FakeUnveil : IZoneUnveilLogic, IZoneStoryQuestsLogic, IZoneD
 
     public EntityId GetCurrentInteractionStep(EntityId entityId) => CurrentSteps.GetValueOrDefault(entityId, entityId);
 
-    public IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> Data => throw new NotSupportedException();
+}
 
-    public void RemoveInteractionStepStates(EntityId entityId) => throw new NotSupportedException();
-
-    public void SkipTimer(EntityId entityId, bool payHardCurrency) => throw new NotSupportedException();
+/// <summary>The unveil, story-quest, decoration and stage-object rules the active-entity cache reads.</summary>
+public interface IUnveilPeers : IZoneUnveilLogic, IZoneStoryQuestsLogic, IZoneDecorationEventLogic, IZoneStageObjectLogic
+{
 }

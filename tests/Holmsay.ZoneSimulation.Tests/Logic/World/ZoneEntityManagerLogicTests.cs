@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
@@ -41,13 +42,13 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
         var simulation = scenario.Simulation;
         var manager = new ZoneEntityManagerLogic(simulation, scenario.Design, scenario.Hub);
         var query = new ZoneEntityQueryLogic(simulation, scenario.Design, scenario.Hub);
-        query.Initialize(simulation.TypeLogic, new FakeUnveil(scenario.Design, scenario.State.Stages));
+        query.Initialize(simulation.TypeLogic, new FakeUnveil(scenario.Design, scenario.State.Stages).Peer);
         manager.Initialize(
             simulation.TypeLogic,
             query,
             simulation.ProcessLogic,
-            new RecordingLocations(journal),
-            new RecordingStageObjects(journal, simulation.StageObjectLogic.Data),
+            new RecordingLocations(journal).Peer,
+            new RecordingStageObjects(journal, simulation.StageObjectLogic.Data).Peer,
             simulation.BoostLogic,
             simulation.MergeTwoLogic,
             simulation.MergeTwoProducerLogic,
@@ -215,8 +216,10 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
         Assert.Equal(EntityId.Invalid, none);
     }
 
-    private sealed class RecordingLocations(List<string> journal) : IZoneLocationLogic
+    private sealed class RecordingLocations(List<string> journal)
     {
+        public IZoneLocationLogic Peer => field ??= PeerFake<IZoneLocationLogic>.Over(this).Peer;
+
         public EntityId GetStageId(EntityId entityId) => Stage;
 
         public void AddIfNeeded(EntityId entityId, EntityId stageId) => journal.Add($"location.add {entityId} {stageId}");
@@ -226,8 +229,10 @@ public sealed class ZoneEntityManagerLogicTests : IDisposable
 
     private sealed class RecordingStageObjects(
         List<string> journal,
-        IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> data) : IZoneStageObjectLogic
+        IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> data)
     {
+        public IZoneStageObjectLogic Peer => field ??= PeerFake<IZoneStageObjectLogic>.Over(this).Peer;
+
         public IZoneCompositeListWriteAccess<ZoneStageObjectInteractionState, EntityId, EntityId> Data => data;
 
         public EntityId GetCurrentInteractionStep(EntityId entityId) => EntityId.Invalid;

@@ -33,7 +33,7 @@ public sealed class ZoneEntityQueryLogicTests : IDisposable
         unveil.GroupEntities[Meadow] = [Rock, Tree];
         unveil.GroupEntities[Hill] = [Statue];
         var query = new ZoneEntityQueryLogic(scenario.Simulation, scenario.Design, scenario.Hub);
-        query.Initialize(scenario.Simulation.TypeLogic, unveil);
+        query.Initialize(scenario.Simulation.TypeLogic, unveil.Peer);
         return (scenario, unveil, query);
     }
 

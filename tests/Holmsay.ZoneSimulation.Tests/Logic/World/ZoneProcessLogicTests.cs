@@ -1,3 +1,4 @@
+using Holmsay.ZoneSimulation.Tests.Logic.Shop;
 using Holmsay.ZoneSimulation.Tests.Scenario;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Events;
@@ -127,23 +128,16 @@ public sealed class ZoneProcessLogicTests : IDisposable
         var scenario = Builder().Build();
         var skipped = new List<(EntityId, bool)>();
         var skipTimer = new ZoneSkipTimerLogic(scenario.Simulation, scenario.Design, scenario.Hub);
-        skipTimer.Initialize(scenario.Simulation.TypeLogic, new SkippingStageObjects(skipped));
+        var stageObjects = PeerFake<IZoneStageObjectLogic>.Create().On(nameof(IZoneStageObjectLogic.SkipTimer), args =>
+        {
+            skipped.Add(((EntityId)args[0]!, (bool)args[1]!));
+            return null;
+        });
+        skipTimer.Initialize(scenario.Simulation.TypeLogic, stageObjects.Peer);
 
         skipTimer.SkipTimer(Tree, true);
 
         Assert.Equal([(Tree, true)], skipped);
-    }
-
-    private sealed class SkippingStageObjects(List<(EntityId, bool)> skipped) : IZoneStageObjectLogic
-    {
-        public Modules.ZoneSimulation.Logic.Collections.IZoneCompositeListWriteAccess<Modules.ZoneSimulation.State.ZoneStageObjectInteractionState, EntityId, EntityId> Data =>
-            throw new NotSupportedException();
-
-        public EntityId GetCurrentInteractionStep(EntityId entityId) => throw new NotSupportedException();
-
-        public void RemoveInteractionStepStates(EntityId entityId) => throw new NotSupportedException();
-
-        public void SkipTimer(EntityId entityId, bool payHardCurrency) => skipped.Add((entityId, payHardCurrency));
     }
 
     [Fact]

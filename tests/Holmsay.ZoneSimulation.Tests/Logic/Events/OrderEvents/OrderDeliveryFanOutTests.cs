@@ -83,35 +83,25 @@ public sealed class OrderDeliveryFanOutTests : IDisposable
             .Build();
 
     /// <summary>Journals each call of a handler by its rule's name, then lets the rule answer.</summary>
-    private sealed class Journaling(IZoneMergeTwoOrderCallbackHandler inner, string name, List<string> journal, bool standIn) : IZoneMergeTwoOrderCallbackHandler
+    private sealed class Journaling(IZoneMergeTwoOrderCallbackHandler inner, string name, List<string> journal) : IZoneMergeTwoOrderCallbackHandler
     {
         public int OrderCallbackHandlerPriority => inner.OrderCallbackHandlerPriority;
 
         public void OnOrderDelivered(IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime)
         {
             journal.Add($"{name} {OrderCallbackHandlerPriority}");
-            if (!standIn)
-            {
-                inner.OnOrderDelivered(orderConfig, executionTime);
-            }
+            inner.OnOrderDelivered(orderConfig, executionTime);
         }
 
         public bool TryGetAdditionalOrderCompletionReward(
             IZoneMergeTwoOrderConfig orderConfig, DateTime executionTime, out KeyValuePair<ZoneTypeNames.Key, RewardWithSessionBoosterBonus> rewards)
         {
             journal.Add($"{name} {OrderCallbackHandlerPriority}");
-            if (standIn)
-            {
-                rewards = default;
-                return false;
-            }
-
             return inner.TryGetAdditionalOrderCompletionReward(orderConfig, executionTime, out rewards);
         }
     }
 
-    // The decoration event is not built on this branch: its place is kept by a stand-in that only journals.
-    // Every other handler is the real rule, wrapped to journal the call before it answers.
+    // Every handler is the real rule, wrapped to journal the call before it answers.
     private static List<string> JournalHandlers(ZoneScenario scenario)
     {
         var journal = new List<string>();
@@ -119,9 +109,7 @@ public sealed class OrderDeliveryFanOutTests : IDisposable
         var handlers = (List<IZoneMergeTwoOrderCallbackHandler>)orders.OrderCallbackHandlers;
         for (var i = 0; i < handlers.Count; i++)
         {
-            var standIn = handlers[i].GetType().Name == "PendingOrderCallbackHandler";
-            var name = standIn ? "ZoneDecorationEventLogic" : handlers[i].GetType().Name;
-            handlers[i] = new Journaling(handlers[i], name, journal, standIn);
+            handlers[i] = new Journaling(handlers[i], handlers[i].GetType().Name, journal);
         }
 
         return journal;

@@ -205,25 +205,18 @@ public sealed class OrderActivationAndDeliveryTests : MergeBoardTestBase
     }
 
     [Fact]
-    public void TheFacadeCallsTheRealRulesInPriorityOrderAndRefusesHandlersThatAreNotBuilt()
+    public void TheFacadeCallsTheNineRealRulesInPriorityOrder()
     {
         var scenario = new Scenario.ZoneScenarioBuilder().Build();
         var orders = Assert.IsType<Modules.ZoneSimulation.Logic.MergeTwo.ZoneMergeTwoOrderLogic>(scenario.Simulation.MergeTwoOrderLogic);
         var handlers = orders.OrderCallbackHandlers;
 
         Assert.Equal([1, 2, 3, 4, 5, 5, 5, 5, 5], handlers.Select(h => h.OrderCallbackHandlerPriority));
-        Assert.IsType<Modules.ZoneSimulation.Logic.Events.ZoneStaticOrderFocusEventLogic>(handlers[0]);
-        Assert.IsType<Modules.ZoneSimulation.Logic.Events.ZoneRandomOrderFocusEventLogic>(handlers[1]);
-        Assert.IsType<Modules.ZoneSimulation.Logic.Events.ZoneOrderCompletionEventLogic>(handlers[2]);
-        Assert.IsType<Modules.ZoneSimulation.Logic.Events.ZoneTownChaseLogic>(handlers[3]);
-        Assert.IsType<Modules.ZoneSimulation.Logic.SessionBooster.ZoneSessionBoosterLogic>(handlers[7]);
-        Assert.IsType<Modules.ZoneSimulation.Logic.Events.ZoneOrderTournamentEventLogic>(handlers[8]);
-
-        // A rule not built yet keeps its place through a stand-in that refuses the call by the rule's name.
-        foreach (var pending in handlers.Where(h => h.GetType().Name == "PendingOrderCallbackHandler"))
-        {
-            var refused = Assert.Throws<NotImplementedException>(() => pending.OnOrderDelivered(Scripted(S1, [A1]), default));
-            Assert.EndsWith("Logic.OnOrderDelivered", refused.Message, StringComparison.Ordinal);
-        }
+        Assert.Equal(
+            [
+                "ZoneStaticOrderFocusEventLogic", "ZoneRandomOrderFocusEventLogic", "ZoneOrderCompletionEventLogic", "ZoneTownChaseLogic",
+                "ZoneDecorationEventLogic", "ZoneRaceLogic", "ZoneMiniRaceLogic", "ZoneSessionBoosterLogic", "ZoneOrderTournamentEventLogic",
+            ],
+            handlers.Select(h => h.GetType().Name));
     }
 }

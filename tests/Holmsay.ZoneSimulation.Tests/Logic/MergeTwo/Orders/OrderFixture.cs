@@ -68,7 +68,7 @@ internal sealed class OrderFixture
         Orders.Initialize(
             Board.Peers, Board.Peers, Board.Peers, Peers.Get<IZoneUnlockLogic>("Unlock"), Peers.Get<IZoneItemLogic>("Item"),
             Peers.Get<IZoneRandomLootLogic>("Loot"), Random, Peers.Get<IZoneFormulaInfo>("Formula"), Peers.Get<IZoneProcessLogic>("Process"),
-            Board.Peers, Peers.Get<IZoneQuestSystemsLogic>("Quests"), Board.Logic, Board.Peers, Peers.Get<IZoneMergeTwoCollectionsLogic>("Collections"),
+            Board.Peers, Peers.Get<IZoneQuestSystemsLogic>("Quests"), Board.Logic, Board.Peers.Partial, Peers.Get<IZoneMergeTwoCollectionsLogic>("Collections"),
             Board.Inventory, Board.Peers, Peers.Get<IZoneMergeTwoProducerInventoryInfo>("ProducerInventory"),
             handlers[4], handlers[1], handlers[2], handlers[3], handlers[0], handlers[5], handlers[6], handlers[7], handlers[8], Board.Write);
     }
