@@ -112,13 +112,6 @@ public sealed partial class DynamicCulledListLayouter
             OnElementReachedTarget = null;
             reached?.Invoke(ListElement, null);
         }
-
-        private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-        {
-            var delta = to - from;
-            var length = delta.Length();
-            return length <= maxStep || length == 0 ? to : from + delta / length * maxStep;
-        }
     }
 
     /// <summary>Tuning of the entry animation.</summary>

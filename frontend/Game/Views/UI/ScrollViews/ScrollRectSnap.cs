@@ -1,4 +1,5 @@
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
 
@@ -89,7 +90,7 @@ public sealed class ScrollRectSnap : Behaviour
             var dt = Object.Runtime.Time.UnscaledDeltaTime;
             var current = Position;
             _snapSpeed = current - _snapTargetHorizontally;
-            Position = SmoothDamp(current, _snapTargetHorizontally, ref _snapSpeed, SnapElasticity, dt);
+            Position = MathUtil.SmoothDamp(current, _snapTargetHorizontally, ref _snapSpeed, SnapElasticity, dt);
             if (MathF.Abs(_snapSpeed) < 0.0001f)
             {
                 _snapSpeed = 0;
@@ -159,25 +160,6 @@ public sealed class ScrollRectSnap : Behaviour
         _snapTargetHorizontally = 0;
         Position = 0;
         ScrollRect?.StopMovement();
-    }
-
-    // Critically damped, without a speed limit.
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        var output = target + (change + temp) * exp;
-        if (target - current > 0 == output > target)
-        {
-            output = target;
-            velocity = dt > 0 ? (output - target) / dt : 0;
-        }
-        return output;
     }
 }
 
