@@ -163,6 +163,28 @@ public class LongListReorderTests
     }
 
     [Fact]
+    public void AnEntryInsertedInsideTheWindowFliesInFromBelowAndSettlesInItsSlot()
+    {
+        using var f = Settled();
+        var added = f.Element("new", 100, 50);
+        f.Layouter.InsertListElement(5, added, runImmediateUpdate: false);
+        var window = f.Viewport.WorldRect;
+        var moved = new List<string>();
+        f.Layouter.OnElementAnimationPositionUpdate += (e, _) => moved.Add(e.ToString()!);
+
+        f.Host.Step();
+        Assert.Equal(1, f.Layouter.AnimatingItemCount);
+        Assert.True(added.View!.WorldRect.YMax <= window.Y + 10, $"starts below the window: {added.View.WorldRect}");
+
+        f.Host.StepFrames(600);
+        Assert.Equal(0, f.Layouter.AnimatingItemCount);
+        Assert.Contains("new", moved);
+        // Entries 3 and 4 stay, the new one takes the slot of the old entry 5, which moved up by one.
+        Assert.Equal(f.Elements[4].View!.WorldRect.YMax, added.View!.WorldRect.Y, 2);
+        Assert.Equal(added.View.WorldRect.YMax, f.Elements[5].View!.WorldRect.Y, 2);
+    }
+
+    [Fact]
     public void WaitingForTheAnimationsWhileNoneRunsCallsAtOnce()
     {
         using var f = Settled();
