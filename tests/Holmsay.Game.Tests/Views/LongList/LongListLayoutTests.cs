@@ -78,6 +78,16 @@ public class LongListLayoutTests
         Assert.True(f.Pool.Created <= 16, $"views are reused: {f.Pool.Created} made");
     }
 
+    [Fact]
+    public void ACopiedListTunesItsOwnAnimation()
+    {
+        using var f = new LongListFixture();
+        var copy = SceneObject.Instantiate(f.Layouter);
+        copy.animationProperties.TargetVelocity = 400;
+        Assert.Equal(50, f.Layouter.animationProperties.TargetVelocity);
+        Assert.Same(f.Viewport, copy.cullingRectTransform);
+    }
+
     private static void AssertViewsCoverWindow(LongListFixture f, Holmsay.Engine.Mathematics.Rect window)
     {
         for (var i = 0; i < f.Elements.Count; i++)

@@ -124,5 +124,7 @@ public sealed partial class DynamicCulledListLayouter
         public float SeekDelayAbsolutePerIndex = 0.1f;
         public float SeekDelayRelativePerIndex = 0.1f;
         public float SeekTimeVelocityFriction = 0.1f;
+
+        public ItemAnimationProperties Clone() => (ItemAnimationProperties)MemberwiseClone();
     }
 }

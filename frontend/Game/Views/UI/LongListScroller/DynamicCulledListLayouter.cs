@@ -55,6 +55,9 @@ public sealed partial class DynamicCulledListLayouter : Behaviour, ILayoutContro
 
     protected override void OnAdded() => Object.RequireRect();
 
+    // A copy tunes its own animation.
+    protected override void OnCloned(Component source) => animationProperties = ((DynamicCulledListLayouter)source).animationProperties.Clone();
+
     // ---- queries ----
 
     public int FirstVisibleListIndex => HasActiveRange ? firstActiveItemIndex : -1;
