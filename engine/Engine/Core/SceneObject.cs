@@ -209,19 +209,23 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
-    // The whole subtree hears it: what hangs above every object below has changed.
+    // The whole subtree hears it: what hangs above every object below has changed. Copies are
+    // pooled: pooled list views move between parents every frame.
     private void NotifyParentChanged()
     {
-        foreach (var c in _components.ToArray())
-            if (!c.Destroyed)
-                try { c.OnTransformParentChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
-        foreach (var child in _children.ToArray()) child.NotifyParentChanged();
+        using (var components = new PooledCopy<Component>(_components))
+            foreach (var c in components.Items)
+                if (!c.Destroyed)
+                    try { c.OnTransformParentChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
+        using var children = new PooledCopy<SceneObject>(_children);
+        foreach (var child in children.Items) child.NotifyParentChanged();
     }
 
     internal void NotifyChildrenChanged()
     {
         // Hooks must not break off the hierarchy change that called them.
-        foreach (var c in _components.ToArray())
+        using var components = new PooledCopy<Component>(_components);
+        foreach (var c in components.Items)
             if (!c.Destroyed)
                 try { c.OnTransformChildrenChanged(); } catch (Exception e) { Runtime.Log.Exception(e, c); }
     }
