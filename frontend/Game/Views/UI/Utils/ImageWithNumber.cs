@@ -1,4 +1,3 @@
-using Game.AssetDatabase;
 using Game.Shared.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
@@ -54,11 +53,4 @@ public class ImageWithNumber : Behaviour, IPoolEntity, IDespawnPoolEntity
             NumberText.Text = text;
         }
     }
-}
-
-/// <summary>Zone-type helpers of the screens.</summary>
-public static class UiHelperUtils
-{
-    /// <summary>Every reward and item icon comes from the icon category.</summary>
-    public static AssetCategory GetIconCategoryForType(ZoneTypeNames.Key zoneType) => AssetCategory.Icon;
 }
