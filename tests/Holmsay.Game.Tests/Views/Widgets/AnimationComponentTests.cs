@@ -153,3 +153,77 @@ public sealed class AnimationComponentTests : IDisposable
         Assert.Equal(Vector3.One, t.LocalScale);
     }
 }
+
+[Collection(Holmsay.Game.Tests.Services.SpineCollection.Name)]
+public sealed class AnimatorRestartTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
+    private readonly Holmsay.Game.Tests.Services.Spine _spine = new(startHub: false);
+
+    public void Dispose()
+    {
+        _spine.Dispose();
+        _host.Dispose();
+    }
+
+    private AnimatorRestartUIPresenter Presenter(bool withHandler, bool withCloseState = true)
+    {
+        var controller = new AnimatorController("popup");
+        var idle = new AnimationClip("Idle");
+        idle.SetCurve("", "localScale.x", Curve.Linear(0, 1, 1, 2));
+        controller.AddState("Idle", idle);
+        controller.DefaultState = "Idle";
+        if (withCloseState)
+        {
+            var close = new AnimationClip("Close");
+            close.SetCurve("", "localScale.x", Curve.Linear(0, 1, 0.5f, 0));
+            close.AddEvent(new AnimationEvent(0.5f, global::Game.World.AnimationEventHandler.FiredFunctionName));
+            controller.AddState("Close", close);
+        }
+
+        var o = new SceneObject("Popup", active: false);
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = controller;
+        var presenter = o.AddComponent<AnimatorRestartUIPresenter>();
+        (presenter.Animator, presenter.DefaultStateName, presenter.CloseStateName) = (animator, "Idle", "Close");
+        if (withHandler)
+        {
+            presenter.AnimationEventHandler = o.AddComponent<global::Game.World.AnimationEventHandler>();
+        }
+
+        o.SetActive(true);
+        _host.Step();
+        return presenter;
+    }
+
+    [Fact]
+    public void ClosingPlaysTheCloseStateUntilItsEventThenPosesTheDefaultStart()
+    {
+        var presenter = Presenter(withHandler: true);
+        var done = 0;
+        presenter.PlayOpenAnimation(() => done++);
+        Assert.Equal(1, done);
+        presenter.PlayCloseAnimation(() => done++);
+        _host.StepFrames(2);
+        Assert.Equal(1, done);
+        Assert.True(presenter.Transform.LocalScale.X < 1);
+        _host.StepFrames(4);
+        Assert.Equal(2, done);
+        Assert.Equal(1, presenter.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void WithoutACloseStateClosingCompletesAtOnceAndWithoutAHandlerNever()
+    {
+        var plain = Presenter(withHandler: false, withCloseState: false);
+        var done = 0;
+        plain.PlayCloseAnimation(() => done++);
+        Assert.Equal(1, done);
+
+        var broken = Presenter(withHandler: false);
+        broken.PlayCloseAnimation(() => done++);
+        _host.StepFrames(10);
+        Assert.Equal(1, done);
+        Assert.Equal([AnimatorRestartUIPresenter.MissingHandlerError], _spine.Lines.Select(l => l["error: ".Length..]));
+    }
+}
