@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI.Mesh;
 
 namespace Game.Views.UI.Utils;
@@ -23,14 +24,7 @@ public class UiCreateUV1 : Behaviour, IMeshModifier
             return;
         }
 
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
-        for (var i = 0; i < count; i++)
-        {
-            var p = vertexHelper.GetVertex(i).Position;
-            lo = Vector2.Min(lo, new Vector2(p.X, p.Y));
-            hi = Vector2.Max(hi, new Vector2(p.X, p.Y));
-        }
+        var (lo, hi) = MeshMath.Extent(vertexHelper, static v => new Vector2(v.Position.X, v.Position.Y));
 
         for (var i = 0; i < count; i++)
         {
@@ -48,4 +42,19 @@ internal static class MeshMath
 {
     /// <summary>part / whole, 0 for a flat extent.</summary>
     public static float Fraction(float part, float whole) => whole > 0 ? part / whole : 0f;
+
+    /// <summary>The component-wise minimum and maximum of a value of every vertex.</summary>
+    public static (Vector2 Lo, Vector2 Hi) Extent(VertexHelper vertexHelper, Func<UiVertex, Vector2> value)
+    {
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        for (var i = 0; i < vertexHelper.CurrentVertCount; i++)
+        {
+            var v = value(vertexHelper.GetVertex(i));
+            lo = Vector2.Min(lo, v);
+            hi = Vector2.Max(hi, v);
+        }
+
+        return (lo, hi);
+    }
 }

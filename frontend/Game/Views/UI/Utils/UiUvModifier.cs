@@ -37,14 +37,7 @@ public class UiUvModifier : Behaviour, IMeshModifier
             return;
         }
 
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
-        for (var i = 0; i < count; i++)
-        {
-            var uv = vertexHelper.GetVertex(i).Uv0;
-            lo = Vector2.Min(lo, new Vector2(uv.X, uv.Y));
-            hi = Vector2.Max(hi, new Vector2(uv.X, uv.Y));
-        }
+        var (lo, hi) = MeshMath.Extent(vertexHelper, static v => new Vector2(v.Uv0.X, v.Uv0.Y));
 
         var size = hi - lo;
         for (var i = 0; i < count; i++)
