@@ -140,6 +140,18 @@ public sealed class DownloadAndPreloadTests : IDisposable
     }
 
     [Fact]
+    public void ADownloadDoneInItsFirstFrameReportsOnlyTheEnd()
+    {
+        _assets.Size = new PendingOperation<long>(10);
+        _assets.Size.Finish();
+        _assets.Download.Finish();
+        var reports = new List<DownloadProgressChanged>();
+        Assert.Equal(0, Run(_downloader.TriggerDownload("Stage1", reports.Add)));
+        Assert.Equal([new(1f, 10)], reports);
+        Assert.Empty(_spine.Lines);
+    }
+
+    [Fact]
     public void AFailedSizeQuestionIsLoggedAndEndsTheRoutine()
     {
         _assets.Size = new PendingOperation<long>(10);
