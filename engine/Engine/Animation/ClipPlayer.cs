@@ -38,7 +38,13 @@ public sealed class AnimationState
     internal float FadeLength;
 
     /// <summary>Seconds until a once-played state ends; infinite for states that keep playing.</summary>
-    internal float Remaining => WrapMode == WrapMode.Once && Speed > 0 ? Math.Max(0, Length - Time) / Speed : float.PositiveInfinity;
+    /// <remarks>A once-played state running backwards (negative speed) ends at its start.</remarks>
+    internal float Remaining => WrapMode != WrapMode.Once ? float.PositiveInfinity
+        : Speed > 0 ? Math.Max(0, Length - Time) / Speed
+        : Speed < 0 ? Math.Max(0, Time) / -Speed
+        : float.PositiveInfinity;
+
+    internal bool HasEnded => WrapMode == WrapMode.Once && (Speed >= 0 ? Time >= Length : Time <= 0);
 }
 
 /// <summary>
@@ -166,7 +172,7 @@ public sealed class ClipPlayer : Behaviour, IFrameTicker
         foreach (var s in StatesNow())
         {
             if (!s.Enabled) continue;
-            var ended = s.WrapMode == WrapMode.Once && s.Time >= s.Length;
+            var ended = s.HasEnded;
             if (!ended && !(s.FadeSpeed < 0 && s.Weight <= 0)) continue;
             s.Enabled = false;
             s.Time = 0;

@@ -12,6 +12,13 @@ public enum CameraClearFlags
     Nothing,
 }
 
+/// <summary>A base camera renders on its own; overlay cameras render on top of a base camera that stacks them.</summary>
+public enum CameraRenderType
+{
+    Base,
+    Overlay,
+}
+
 /// <summary>
 /// A camera. Only the UI mapping is real so far: screen-space UI has one world unit per screen
 /// pixel, so world-to-screen keeps x and y and gives the distance from the camera as z. The other
@@ -31,6 +38,8 @@ public sealed class Camera : Behaviour
     public bool UseOcclusionCulling { get; set; } = true;
     public bool RenderDepthTexture { get; set; }
     public bool RenderColorTexture { get; set; }
+    public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
+    /// <summary>The overlay cameras a base camera renders after itself.</summary>
     public List<Camera> Stack { get; } = new();
 
     public int PixelWidth => Object.Runtime.Display.Width;

@@ -58,6 +58,23 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_played_backwards_ends_at_its_start_and_lets_the_queued_one_follow()
+    {
+        var o = new SceneObject("o");
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClip(Grow("a", 0.5f), "a");
+        player.AddClip(Grow("b", 0.5f), "b");
+        var back = player.PlayQueued("a", QueueMode.PlayNow)!;
+        (back.Speed, back.Time) = (-1, back.Length);
+        var next = player.PlayQueued("b")!;
+        _host.Step();
+        Assert.Equal(1.5f, o.Transform.LocalScale.X, 3);
+        _host.Step();
+        Assert.DoesNotContain(back, player.States);
+        Assert.True(next.Enabled);
+    }
+
+    [Fact]
     public void Clip_events_reach_receivers_once_as_time_passes_them()
     {
         var o = new SceneObject("o");
