@@ -1,4 +1,7 @@
+using Game.Services.Hud;
 using Game.Services.Payment;
+using Game.Services.Popups;
+using Game.Services.Tracking;
 using Game.Services.Asset;
 using Game.Services.Audio;
 using Game.Services.InputRestriction;
@@ -52,6 +55,8 @@ public class Service : DataAsset
     public JsonSerializerService JsonSerializerService = null!;
     public UiServiceWrapper UiServiceWrapper = null!;
     public UiRebuildService UiRebuildServiceRef = null!;
+    public MainHudService MainHudService = null!;
+    public SystemPopupService SystemPopupService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -63,6 +68,9 @@ public class Service : DataAsset
     // None until the audio and guidance services exist: screens then stay silent and leave camera input alone.
     public IAudioService? AudioService;
     public IInputRestrictionService? InputRestrictionService;
+
+    // A logged stand-in until crash reporting exists.
+    public ICrashtrackingLog CrashtrackingLogService = new LoggedCrashtrackingLog();
 
     // Assets, design data and localization
     public AssetService AssetService = null!;
@@ -121,6 +129,10 @@ public class Service : DataAsset
 
     public static UiRebuildService UiRebuildService => Loaded.UiRebuildServiceRef;
 
+    public static MainHudService MainHud => Loaded.MainHudService;
+
+    public static SystemPopupService SystemPopup => Loaded.SystemPopupService;
+
     // Other
     public static TimeService Time => Loaded.TimeService;
 
@@ -131,6 +143,8 @@ public class Service : DataAsset
     public static IAudioService? Audio => Loaded.AudioService;
 
     public static IInputRestrictionService? InputRestriction => Loaded.InputRestrictionService;
+
+    public static ICrashtrackingLog CrashtrackingLog => Loaded.CrashtrackingLogService;
 
     // Assets, design data and localization
     public static AssetService Asset => Loaded.AssetService;
