@@ -1,6 +1,7 @@
 using Game.Services.Hud;
 using Game.Services.Payment;
 using Game.Services.Popups;
+using Game.Services.Tooltip;
 using Game.Services.Tracking;
 using Game.Services.Asset;
 using Game.Services.Audio;
@@ -57,6 +58,8 @@ public class Service : DataAsset
     public UiRebuildService UiRebuildServiceRef = null!;
     public MainHudService MainHudService = null!;
     public SystemPopupService SystemPopupService = null!;
+    public TooltipService TooltipService = null!;
+    public GameTooltipService GameTooltipService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -132,6 +135,10 @@ public class Service : DataAsset
     public static MainHudService MainHud => Loaded.MainHudService;
 
     public static SystemPopupService SystemPopup => Loaded.SystemPopupService;
+
+    public static TooltipService Tooltip => Loaded.TooltipService;
+
+    public static GameTooltipService GameTooltip => Loaded.GameTooltipService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;
