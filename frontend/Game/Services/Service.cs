@@ -3,6 +3,7 @@ using Game.Services.Payment;
 using Game.Services.Popups;
 using Game.Services.Tooltip;
 using Game.Services.Tracking;
+using Game.Services.UiReference;
 using Game.Services.Asset;
 using Game.Services.Audio;
 using Game.Services.InputRestriction;
@@ -60,6 +61,7 @@ public class Service : DataAsset
     public SystemPopupService SystemPopupService = null!;
     public TooltipService TooltipService = null!;
     public GameTooltipService GameTooltipService = null!;
+    public UiReferenceService UiReferenceService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -139,6 +141,8 @@ public class Service : DataAsset
     public static TooltipService Tooltip => Loaded.TooltipService;
 
     public static GameTooltipService GameTooltip => Loaded.GameTooltipService;
+
+    public static UiReferenceService UiReference => Loaded.UiReferenceService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;
