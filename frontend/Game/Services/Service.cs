@@ -15,6 +15,7 @@ using Game.Services.AdventureNpc;
 using Game.Services.DeviceInfo;
 using Game.Services.Interaction;
 using Game.Services.Processes;
+using Game.Services.ResourceQueue;
 using Game.Services.Settings;
 using Game.Services.Simulation;
 using Game.Services.Ticking;
@@ -62,6 +63,7 @@ public class Service : DataAsset
     public TooltipService TooltipService = null!;
     public GameTooltipService GameTooltipService = null!;
     public UiReferenceService UiReferenceService = null!;
+    public ResourceQueueService ResourceQueueService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -143,6 +145,8 @@ public class Service : DataAsset
     public static GameTooltipService GameTooltip => Loaded.GameTooltipService;
 
     public static UiReferenceService UiReference => Loaded.UiReferenceService;
+
+    public static ResourceQueueService ResourceQueue => Loaded.ResourceQueueService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

@@ -51,3 +51,6 @@ public enum HudCurrencyType
 
 /// <summary>A currency of the HUD was shown or hidden, or the energies' layout changed.</summary>
 public sealed record ShowCurrencyHudEvent(HudCurrencyType CurrencyType, bool IsVisible, bool VerticalLayout) : IMessage;
+
+/// <summary>The reward screen's rewards were claimed, as it closes.</summary>
+public sealed record RewardScreenRewardsClaimedEvent(ZoneTypeNames.Key RewardContainer, ItemCollectContext ItemCollectContext) : IMessage;
