@@ -5,6 +5,7 @@ namespace Game.Services.Loading;
 /// <summary>How much a finished loading task moves the loading bar.</summary>
 public enum LoadingTaskSize
 {
+    Small = 5,
     Medium = 8,
 }
 
