@@ -251,6 +251,7 @@ public abstract partial class StageUiHudState
     {
         v.IsInClosedStageChoice.Transition().Condition(MainHud.IsCurrentStageClosed).Target(v.PrepareKickOutOfStageReason);
         v.IsInClosedStageChoice.Transition().ElseCondition().Target(v.CleanUpClosedStages);
+        v.CleanUpClosedStages.Entry(() => _cleanUpTried = true);
         v.CleanUpClosedStages.Entry(MainHud.PublishCleanupClosedStagesAction);
         v.CleanUpClosedStages.Transition().Target(HighPrioHudChoice);
         v.PrepareKickOutOfStageReason.Entry(() => NextUiData = new GenericPopupViewData { BodyTextLocaKey = "KickReason.StageClosed" });

@@ -21,6 +21,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
 {
     private readonly Dictionary<UiViewType, UiViewTypeState> _screens = [];
     private StageVertices? _vertices;
+    private bool _cleanUpTried;
 
     public StageStateUiViewTypes StageStateViewTypes { get; set; } = Holmsay.Engine.Content.DataAsset.Create<StageStateUiViewTypes>();
 
@@ -75,7 +76,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
         var views = StageStateViewTypes;
         var choice = HighPrioHudChoice;
         choice.Transition().Condition(MainHud.HasAffrontWarningMessageQueued).Target(v.AffrontReportDecisionWarning);
-        choice.Transition().Condition(MainHud.HasClosedStages).Target(v.IsInClosedStageChoice);
+        // One clean-up per pass through the priorities: a clean-up the simulation refused would loop forever.
+        choice.Transition().Condition(() => !_cleanUpTried && MainHud.HasClosedStages()).Target(v.IsInClosedStageChoice);
         choice.Transition().Condition(MainHud.IsCurrentStageNotPlayable).Target(v.PrepareKickOutOfStageReason);
         choice.Transition().Condition(MainHud.HasLevelUpQueued).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Target(RewardScreenChoice);
@@ -135,6 +137,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
     {
         var main = MainHudState;
         var views = StageStateViewTypes;
+        main.Entry(() => _cleanUpTried = false);
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);

@@ -214,4 +214,19 @@ public sealed class HudScreenFlowTests : IDisposable
 
         Assert.Equal(["clean up", "switch to " + Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage.Key], actions);
     }
+
+    [Fact]
+    public void A_clean_up_the_simulation_refuses_is_tried_once_and_the_main_hud_still_opens()
+    {
+        var cleanUps = 0;
+        _bench.Spine.Hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneCleanupClosedStagesAction>(_ => cleanUps++, this);
+        _bench.Game.ClosedStages = true;
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+
+        Assert.Equal(1, cleanUps);
+        Assert.Equal(2, MainHudEntries);
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged());
+        Assert.Equal(2, cleanUps);
+    }
 }
