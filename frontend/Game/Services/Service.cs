@@ -1,3 +1,4 @@
+using Game.Services.EventTheme;
 using Game.Services.Hud;
 using Game.Services.Payment;
 using Game.Services.Popups;
@@ -64,6 +65,7 @@ public class Service : DataAsset
     public GameTooltipService GameTooltipService = null!;
     public UiReferenceService UiReferenceService = null!;
     public ResourceQueueService ResourceQueueService = null!;
+    public EventThemeService EventThemeService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -147,6 +149,8 @@ public class Service : DataAsset
     public static UiReferenceService UiReference => Loaded.UiReferenceService;
 
     public static ResourceQueueService ResourceQueue => Loaded.ResourceQueueService;
+
+    public static EventThemeService EventTheme => Loaded.EventThemeService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

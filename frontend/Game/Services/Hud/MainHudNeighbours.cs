@@ -1,3 +1,4 @@
+using Game.Services.EventTheme;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
@@ -31,15 +32,6 @@ public enum CrmContentKind
     CrmOfferResurfacingContentModel,
     HiddenModel,
     ScreenModel,
-}
-
-/// <summary>Themed template slots of a live event.</summary>
-public enum EventThemePrefab
-{
-    None = 0,
-    Generic_MainScreen = 1000,
-    Generic_RewardScreen = 1006,
-    TownChaseEvent_RewardScreen = 9000,
 }
 
 /// <summary>The current interaction step of a visual-progression building, when it is a play or replay step.</summary>

@@ -1,3 +1,4 @@
+using Game.Services.EventTheme;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;

@@ -16,4 +16,6 @@ public interface IUiServiceWrapper
     bool IsUiCurrentlyOpen(IUiDefinition uiDefinition);
 
     void PreloadUi(int counter, UiViewType uiViewType, Action? onComplete);
+
+    void UnloadUi(UiViewType uiViewType);
 }

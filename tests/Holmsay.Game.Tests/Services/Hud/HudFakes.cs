@@ -1,3 +1,4 @@
+using Game.Services.EventTheme;
 using Game.Services.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;

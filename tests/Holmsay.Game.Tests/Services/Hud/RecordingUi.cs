@@ -54,6 +54,8 @@ public sealed class RecordingUi(List<string> journal) : IUiServiceWrapper
 
     public bool IsUiCurrentlyOpen(IUiDefinition uiDefinition) => Open.Contains(uiDefinition as UiViewType);
 
+    public void UnloadUi(UiViewType uiViewType) => Journal.Add("unload " + uiViewType.Name);
+
     public void PreloadUi(int counter, UiViewType uiViewType, Action? onComplete)
     {
         Journal.Add("preload " + uiViewType.Name + " after " + counter);
