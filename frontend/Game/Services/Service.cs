@@ -1,4 +1,6 @@
+using Game.Services.CurrencyBar;
 using Game.Services.EventTheme;
+using Game.Services.Haptics;
 using Game.Services.Hud;
 using Game.Services.Payment;
 using Game.Services.Popups;
@@ -66,6 +68,8 @@ public class Service : DataAsset
     public UiReferenceService UiReferenceService = null!;
     public ResourceQueueService ResourceQueueService = null!;
     public EventThemeService EventThemeService = null!;
+    public CurrencyBarHudService CurrencyBarHudService = null!;
+    public HapticFeedbackService HapticFeedbackService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -151,6 +155,10 @@ public class Service : DataAsset
     public static ResourceQueueService ResourceQueue => Loaded.ResourceQueueService;
 
     public static EventThemeService EventTheme => Loaded.EventThemeService;
+
+    public static CurrencyBarHudService CurrencyBarHud => Loaded.CurrencyBarHudService;
+
+    public static HapticFeedbackService HapticFeedback => Loaded.HapticFeedbackService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

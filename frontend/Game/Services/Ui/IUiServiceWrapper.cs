@@ -5,6 +5,10 @@ namespace Game.Services.Ui;
 /// <summary>What the HUD charts and the UI services use of <see cref="UiServiceWrapper"/>, so they run against fakes.</summary>
 public interface IUiServiceWrapper
 {
+    event Action<UiViewType> UiOpened;
+
+    event Action<UiViewType> UiClosed;
+
     void OpenUi(UiViewType uiViewType, IUiData? uiData);
 
     void CloseUi(UiViewType uiViewType);

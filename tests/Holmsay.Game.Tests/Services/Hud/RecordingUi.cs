@@ -12,6 +12,10 @@ public sealed class RecordingUi(List<string> journal) : IUiServiceWrapper
     {
     }
 
+    public event Action<UiViewType>? UiOpened;
+
+    public event Action<UiViewType>? UiClosed;
+
     public List<string> Journal { get; } = journal;
 
     public List<UiViewType> Open { get; } = [];
@@ -33,13 +37,17 @@ public sealed class RecordingUi(List<string> journal) : IUiServiceWrapper
         if (!Open.Contains(uiViewType))
         {
             Open.Add(uiViewType);
+            UiOpened?.Invoke(uiViewType);
         }
     }
 
     public void CloseUi(UiViewType uiViewType)
     {
         Journal.Add("close " + uiViewType.Name);
-        Open.Remove(uiViewType);
+        if (Open.Remove(uiViewType))
+        {
+            UiClosed?.Invoke(uiViewType);
+        }
     }
 
     public void CloseAllUis(Func<UiViewType, bool> filter)
@@ -52,7 +60,7 @@ public sealed class RecordingUi(List<string> journal) : IUiServiceWrapper
 
     public bool IsUiOpen(Func<UiViewType, bool> filter) => Open.Any(filter);
 
-    public bool IsUiCurrentlyOpen(IUiDefinition uiDefinition) => Open.Contains(uiDefinition as UiViewType);
+    public bool IsUiCurrentlyOpen(IUiDefinition uiDefinition) => uiDefinition is UiViewType view && Open.Contains(view);
 
     public void UnloadUi(UiViewType uiViewType) => Journal.Add("unload " + uiViewType.Name);
 
