@@ -60,12 +60,4 @@ public class ExplorationStageUiHudState : StageUiHudState
             Ui.OpenUi(MainHudStarRatingButtonViewType, null);
         }
     }
-
-    private static UiViewType Descriptor(string name, LayerType layer)
-    {
-        var view = Holmsay.Engine.Content.DataAsset.Create<UiViewType>();
-        view.Name = name;
-        view.LayerType = layer;
-        return view;
-    }
 }

@@ -19,7 +19,7 @@ namespace Holmsay.Game.Tests.GameStates.FtdUiStates;
 /// </summary>
 public sealed class HudChartBench : IDisposable
 {
-    public HudChartBench()
+    public HudChartBench(StageUiHudState? asset = null)
     {
         global::Game.Services.Service.Instance = Spine.Locator;
         StateChartExtension.MessageHub = Spine.Hub;
@@ -39,7 +39,7 @@ public sealed class HudChartBench : IDisposable
         Hud = new MainHudService { GameState = Game, Neighbours = World, Ui = Ui, Popups = Popups, EscapePressed = () => Escape, Now = () => new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc) };
         Hud.Start();
         Neighbours = new RecordingChartNeighbours(Journal);
-        Asset = DataAsset.Create<ExplorationStageUiHudState>();
+        Asset = asset ?? DataAsset.Create<ExplorationStageUiHudState>();
         Asset.UiService = Ui;
         Asset.MainHudService = Hud;
         Asset.SystemPopups = Popups;
@@ -65,7 +65,7 @@ public sealed class HudChartBench : IDisposable
 
     public RecordingChartNeighbours Neighbours { get; }
 
-    public ExplorationStageUiHudState Asset { get; }
+    public StageUiHudState Asset { get; }
 
     public IRuntimeStateChart? Chart { get; private set; }
 
