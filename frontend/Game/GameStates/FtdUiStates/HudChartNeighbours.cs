@@ -59,6 +59,9 @@ public interface IHudChartNeighbours
     /// <summary>The multi-stage event ended lost: an active configuration, its win screen unseen, its final quest open, and a themed lost screen.</summary>
     bool IsMseLoseScreenDue();
 
+    /// <summary>The multi-stage event was won: an active configuration, its win screen unseen, its final quest completed, and a themed win screen.</summary>
+    bool IsMseWinScreenDue();
+
     /// <summary>The world input chart nested in "MainHud"; none leaves "MainHud" without world input.</summary>
     StateChartEditDelegate? CameraControlChart { get; }
 }

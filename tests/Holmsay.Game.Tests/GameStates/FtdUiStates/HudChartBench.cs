@@ -143,5 +143,8 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
     public void CancelCurrentActionAndClearInteractionQueue() => journal.Add("cancel interaction");
     public string GetAffrontReportDecisionMessage() => "Affront.Decision";
     public int GetPossibleStarsOfCurrentStage() => PossibleStars;
-    public bool IsMseLoseScreenDue() => false;
+    public bool IsMseLoseScreenDue() => MseLost;
+    public bool IsMseWinScreenDue() => MseWon;
+    public bool MseLost { get; set; }
+    public bool MseWon { get; set; }
 }

@@ -144,3 +144,42 @@ public sealed class MazeChartTests : IDisposable
         Assert.DoesNotContain(_maze.MainHudMazeEventTopHudViewType, _bench.Ui.Open);
     }
 }
+
+[Collection(SpineCollection.Name)]
+public sealed class MseChartTests : IDisposable
+{
+    private readonly MseEventStageUiHudState _mse = DataAsset.Create<MseEventStageUiHudState>();
+    private readonly HudChartBench _bench;
+
+    public MseChartTests() => _bench = new HudChartBench(_mse);
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void The_final_quest_completed_on_the_main_hud_opens_the_win_screen_one_late_pass_later()
+    {
+        _bench.Start();
+        _bench.Neighbours.MseWon = true;
+
+        _bench.Publish(new ZoneQuestCompletedEvent(new EntityId(4)));
+        Assert.Null(_bench.Current);
+        _bench.LatePass();
+
+        Assert.Equal("MseWinScreenViewType", _bench.Current);
+    }
+
+    [Fact]
+    public void A_lost_event_shows_the_lose_screen_before_the_end_screen()
+    {
+        _bench.World.EndPopups.Add((global::Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, false));
+        _bench.Neighbours.MseLost = true;
+        _bench.Start();
+        Assert.Equal("MSELoseScreenViewType", _bench.Current);
+        _bench.World.EndPopups.Clear();
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(_bench.Stage.MSELoseScreenViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("MSEEndScreenViewType", _bench.Current);
+    }
+}
