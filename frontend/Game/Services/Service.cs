@@ -1,4 +1,5 @@
 using Game.Services.CurrencyBar;
+using Game.Services.Dialog;
 using Game.Services.EventTheme;
 using Game.Services.Haptics;
 using Game.Services.Hud;
@@ -70,6 +71,7 @@ public class Service : DataAsset
     public EventThemeService EventThemeService = null!;
     public CurrencyBarHudService CurrencyBarHudService = null!;
     public HapticFeedbackService HapticFeedbackService = null!;
+    public DialogService DialogService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -159,6 +161,8 @@ public class Service : DataAsset
     public static CurrencyBarHudService CurrencyBarHud => Loaded.CurrencyBarHudService;
 
     public static HapticFeedbackService HapticFeedback => Loaded.HapticFeedbackService;
+
+    public static DialogService Dialog => Loaded.DialogService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

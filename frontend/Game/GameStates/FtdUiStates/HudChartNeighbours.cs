@@ -56,6 +56,9 @@ public interface IHudChartNeighbours
 
     int GetPossibleStarsOfCurrentStage();
 
+    /// <summary>The zone type of the current stage's pending dialog; none when no dialog is pending.</summary>
+    ZoneTypeNames.Key GetPendingDialogType();
+
     /// <summary>The multi-stage event ended lost: an active configuration, its win screen unseen, its final quest open, and a themed lost screen.</summary>
     bool IsMseLoseScreenDue();
 

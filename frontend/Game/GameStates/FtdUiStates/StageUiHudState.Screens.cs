@@ -219,6 +219,8 @@ public abstract partial class StageUiHudState
         v.MseLoseScreenChoice.Transition().ElseCondition().Target(Screen(StageStateViewTypes.MSEEndScreenViewType).StateChartState);
     }
 
+    private Game.Services.Dialog.DialogService Camera => DialogCamera ?? Service.Dialog;
+
     private bool ShouldShowMseLoseScreen() => !MainHud.IsCinematicRunning && Neighbours.IsMseLoseScreenDue();
 
     private void SetupDialogs()
@@ -226,6 +228,7 @@ public abstract partial class StageUiHudState
         DialogChatState.Entry(HideAll);
         DialogChatState.Entry(Neighbours.CancelCurrentActionAndClearInteractionQueue);
         DialogChatState.Entry(CloseLoadingScreen);
+        DialogChatState.Entry(() => Camera.AssignMoveCameraDialog(Neighbours.GetPendingDialogType()));
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
         DialogChatState.Transition().Target(ReturnToMainHudDelayed);
     }
@@ -234,9 +237,12 @@ public abstract partial class StageUiHudState
     private void SetupDialogChatState(IStateChartEditor editor)
     {
         var initial = editor.Initial();
+        var moveCamera = editor.State("DialogChatMoveCameraState");
         var dialog = CreateScreenState(StageStateViewTypes.DialogChatScreenViewType, editor, false);
         var final = editor.Final();
-        initial.Transition().Target(dialog.StateChartState);
+        initial.Transition().Target(moveCamera);
+        moveCamera.Do(activity => Camera.HandleMoveToCameraTarget(activity));
+        moveCamera.Transition().Target(dialog.StateChartState);
         dialog.CreateOverlayScreen(StageStateViewTypes.MergeHelpScreenViewType, null);
         dialog.AddScreenTransition(MergeTwoScreen);
         var tools = dialog.CreateOverlayScreen(StageStateViewTypes.ToolsHelpScreenViewType, null);

@@ -23,6 +23,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
     private StageVertices? _vertices;
     private bool _cleanUpTried;
 
+    /// <summary>The dialog camera; the locator's when none is given.</summary>
+    public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
+
     public StageStateUiViewTypes StageStateViewTypes { get; set; } = Holmsay.Engine.Content.DataAsset.Create<StageStateUiViewTypes>();
 
     public IStateChartVertexEditor HighPrioHudChoice { get; private set; } = null!;

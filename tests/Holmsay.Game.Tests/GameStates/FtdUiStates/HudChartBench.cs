@@ -44,6 +44,9 @@ public sealed class HudChartBench : IDisposable
         Asset.MainHudService = Hud;
         Asset.SystemPopups = Popups;
         Asset.Neighbours = Neighbours;
+        Dialog = new global::Game.Services.Dialog.DialogService();
+        Dialog.Start();
+        Asset.DialogCamera = Dialog;
         Asset.Now = () => new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
         Spine.Hub.Subscribe<LoadMainHudStateEnteredEvent>(_ => Journal.Add("event LoadMainHud"), this);
         Spine.Hub.Subscribe<MainHudStateEnteredEvent>(_ => Journal.Add("event MainHud"), this);
@@ -66,6 +69,8 @@ public sealed class HudChartBench : IDisposable
     public RecordingChartNeighbours Neighbours { get; }
 
     public StageUiHudState Asset { get; }
+
+    public global::Game.Services.Dialog.DialogService Dialog { get; }
 
     public IRuntimeStateChart? Chart { get; private set; }
 
@@ -136,13 +141,14 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
     }
 
     public void MoveCameraToBuilding(EntityId building, float duration) => journal.Add("camera to building " + building.Key + " in " + duration);
-    public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds) => journal.Add("camera centred on " + target);
+    public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds) => journal.Add("camera centred on " + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"<{target.X}, {target.Y}, {target.Z}>"));
     public void ResetCameraInertia() => journal.Add("camera inertia reset");
     public void ResurfaceContent(IStateChartDoActivity activity) => activity.Complete();
     public void PrepareMultiHardCurrencyOfferPopupView() => journal.Add("prepare offer");
     public void CancelCurrentActionAndClearInteractionQueue() => journal.Add("cancel interaction");
     public string GetAffrontReportDecisionMessage() => "Affront.Decision";
     public int GetPossibleStarsOfCurrentStage() => PossibleStars;
+    public ZoneTypeNames.Key GetPendingDialogType() => ZoneTypeNames.Key.None;
     public bool IsMseLoseScreenDue() => MseLost;
     public bool IsMseWinScreenDue() => MseWon;
     public bool MseLost { get; set; }
