@@ -32,7 +32,7 @@ public class ExplorationStageUiHudState : StageUiHudState
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, StarRatingScreen);
         StarRatingScreen.Entry(HideAll);
-        CreateCrmResurfacingSubScreen(StarRatingScreen);
+        CreateHardCurrencyShopAndSaleSubScreen(StarRatingScreen, true);
         StarRatingScreen.Transition(ReturnToMainHudState);
     }
 

@@ -32,7 +32,7 @@ public class MseEventStageUiHudState : StageUiHudState
         tasks.Entry(HideAll);
         tasks.Entry(ShowCurrencyHud);
         tasks.Entry(() => ShowEnergyHud(false, true, true));
-        CreateCrmResurfacingSubScreen(tasks);
+        CreateHardCurrencyShopAndSaleSubScreen(tasks, true);
         tasks.Transition(ReturnToMainHudState);
         win.Entry(HideAll);
         win.Transition(ReturnToMainHudState);

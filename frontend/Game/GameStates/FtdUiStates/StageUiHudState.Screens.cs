@@ -142,10 +142,10 @@ public abstract partial class StageUiHudState
             views.PlayerProfileScreenViewType, views.SurveyPopupViewType, views.AppRatingScreenViewType, views.StarRatingRewardScreenViewType,
             views.OrderCompletionEventMainScreenViewType, views.RandomOrderFocusEventMainScreenViewType, views.OrderCompletionEventEndScreenViewType,
             views.RandomOrderFocusEventEndScreenViewType, views.StampEventEndScreenViewType, views.OrderTournamentEventEndScreenViewType,
-            views.StampEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType, views.TimedMergeBoardEventMainScreenViewType,
+            views.StampEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType,
             views.TimedMergeBoardEventStartScreenViewType, views.TimedMergeBoardEventEndScreenViewType, views.CardCollectionJokerReminderScreenViewType,
             views.CardCollectionJokerSelectionScreenViewType, views.CalendarEventEndScreenViewType, views.BingoEventStartScreenViewType,
-            views.BingoEventMainScreenViewType, views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType,
+            views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType,
             views.MazeEventStartScreenViewType, views.MazeEventEndScreenViewType, views.DecorationEventStartScreenViewType,
             .. toMergeBoard,
         ];

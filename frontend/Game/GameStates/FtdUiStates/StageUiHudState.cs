@@ -61,6 +61,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         SetupHudChoice(vertices);
         SetupMainHud();
         SetupScreens();
+        SetupSubScreenSets();
         SetupCinematics(editor, vertices);
         SetupDialogs();
         SetupClosedStages(editor, vertices);

@@ -97,7 +97,7 @@ public class VisualProgressionStageUiHudState : StageUiHudState
 
         collections.Entry(HideAll);
         collections.Entry(ShowCurrencyHud);
-        CreateCrmResurfacingSubScreen(collections);
+        CreateHardCurrencyShopAndSaleSubScreen(collections, true);
         season.Entry(HideAll);
         season.CreateSubScreen(StageStateViewTypes.CardCollectionHelpScreenViewType, null, true);
         var album = season.CreateSubScreen(CardCollectionAlbumScreenViewType, null, true);

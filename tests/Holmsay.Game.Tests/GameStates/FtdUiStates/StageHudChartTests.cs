@@ -229,4 +229,55 @@ public sealed class HudScreenFlowTests : IDisposable
         _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged());
         Assert.Equal(2, cleanUps);
     }
+
+    [Fact]
+    public void A_screen_with_rewards_shows_every_queued_reward_before_it_is_usable()
+    {
+        _bench.Hud.State.RewardsData.Add(new RewardScreenViewData());
+        _bench.Hud.State.RewardsData.Add(new RewardScreenViewData());
+        _bench.Stage.StampEventMainScreenViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("stamp");
+
+        Open(_bench.Stage.StampEventMainScreenViewType);
+        Assert.Equal("RewardScreenViewType", _bench.Current);
+        _bench.Hud.PopNextReward();
+        _bench.Publish(new CloseUiCommand(_bench.Shared.RewardScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal("RewardScreenViewType", _bench.Current);
+        _bench.Hud.PopNextReward();
+        _bench.Publish(new CloseUiCommand(_bench.Shared.RewardScreenViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("StampEventMainScreenViewType", _bench.Current);
+        Assert.Contains(_bench.Stage.StampEventMainScreenViewType, _bench.Ui.Open);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void The_shop_over_a_popup_reopens_the_popup_with_its_data()
+    {
+        var data = new global::Game.Services.Popups.PublicErrorScreenViewData("inventory data");
+        _bench.Stage.InventoryPopupViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("inventory");
+        _bench.Publish(new OpenUiCommand(_bench.Stage.InventoryPopupViewType, data));
+        Open(_bench.Shared.ShopPopupViewType);
+        Assert.Equal("ShopPopupViewType", _bench.Current);
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.ShopPopupViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("InventoryPopupViewType", _bench.Current);
+        Assert.Same(data, _bench.Ui.LastData[_bench.Stage.InventoryPopupViewType]);
+    }
+
+    [Fact]
+    public void Leaving_the_timed_board_screen_clears_its_board_flag()
+    {
+        Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+        Assert.True(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+
+        _bench.Publish(new ReturnToMainHudScreenCommand());
+        _bench.LatePass();
+
+        Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Equal(2, MainHudEntries);
+    }
 }
