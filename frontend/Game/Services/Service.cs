@@ -68,6 +68,7 @@ public class Service : DataAsset
     public GameTooltipService GameTooltipService = null!;
     public UiReferenceService UiReferenceService = null!;
     public ResourceQueueService ResourceQueueService = null!;
+    public ResourceAnimationService? ResourceAnimationService;
     public EventThemeService EventThemeService = null!;
     public CurrencyBarHudService CurrencyBarHudService = null!;
     public HapticFeedbackService HapticFeedbackService = null!;
@@ -155,6 +156,8 @@ public class Service : DataAsset
     public static UiReferenceService UiReference => Loaded.UiReferenceService;
 
     public static ResourceQueueService ResourceQueue => Loaded.ResourceQueueService;
+
+    public static ResourceAnimationService? ResourceAnimation => Loaded.ResourceAnimationService;
 
     public static EventThemeService EventTheme => Loaded.EventThemeService;
 
