@@ -106,6 +106,11 @@ public class DecorationEventStageUiHudState : StageUiHudState
         variation.Exit(() => Decoration.MakeCharacterLookAtItem(_selectedItemId));
         variation.Exit(() => Decoration.SetViewLoadingAnimationDisabled(_selectedItemId, false));
         variation.Transition(zoomBack);
+        foreach (var screen in new[] { variation, success, milestones, help })
+        {
+            OnEventEnd(screen, Game.Services.Hud.LiveEventServiceKind.DecorationEvent, ReturnToMainHudState);
+        }
+
         zoomBack.Do(Decoration.PlayResetCameraZoomSequence);
         zoomBack.Transition().Target(ReturnToMainHudState);
 

@@ -33,6 +33,7 @@ public class MazeEventStageUiHudState : StageUiHudState
         foreach (var screen in new[] { milestones, exit })
         {
             screen.Entry(HideAll);
+            OnEventEnd(screen, Game.Services.Hud.LiveEventServiceKind.MazeEvent, ReturnToMainHudState);
             screen.Transition(ReturnToMainHudState);
         }
     }

@@ -33,6 +33,7 @@ public class MseEventStageUiHudState : StageUiHudState
         tasks.Entry(ShowCurrencyHud);
         tasks.Entry(() => ShowEnergyHud(false, true, true));
         CreateHardCurrencyShopAndSaleSubScreen(tasks, true);
+        OnEventEnd(tasks, Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, ReturnToMainHudState);
         tasks.Transition(ReturnToMainHudState);
         win.Entry(HideAll);
         win.Transition(ReturnToMainHudState);

@@ -62,6 +62,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         SetupMainHud();
         SetupScreens();
         SetupSubScreenSets();
+        SetupEventEnds(editor);
         SetupCinematics(editor, vertices);
         SetupDialogs();
         SetupClosedStages(editor, vertices);

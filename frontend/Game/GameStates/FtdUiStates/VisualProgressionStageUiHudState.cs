@@ -109,6 +109,8 @@ public class VisualProgressionStageUiHudState : StageUiHudState
             screen.Entry(HideAll);
         }
 
+        OnEventEnd(season, Game.Services.Hud.LiveEventServiceKind.CardCollection, ReturnToMainHudState);
+        OnEventEnd(start, Game.Services.Hud.LiveEventServiceKind.CardCollection, ReturnToMainHudState);
         reminder.Entry(HideAll);
         reminder.Entry(MainHud.SetHasShownCardCollectionOfferBonusReminderScreenView);
         reminder.AddScreenTransition(ShopPopup);

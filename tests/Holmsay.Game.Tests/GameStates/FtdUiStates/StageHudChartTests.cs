@@ -280,4 +280,23 @@ public sealed class HudScreenFlowTests : IDisposable
         Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
         Assert.Equal(2, MainHudEntries);
     }
+
+    [Theory]
+    [InlineData(false, "MainHud")]
+    [InlineData(true, "BingoEventEndScreenViewType")]
+    public void A_bingo_ending_while_its_screen_shows_opens_its_end_screen_when_due(bool endDue, string next)
+    {
+        Open(_bench.Stage.BingoEventMainScreenViewType);
+        if (endDue)
+        {
+            _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false));
+        }
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.StampEvent));
+        Assert.Equal("BingoEventMainScreenViewType", _bench.Current);
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.BingoEvent));
+
+        Assert.Equal(next, MainHudEntries == 2 ? "MainHud" : _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
 }
