@@ -65,6 +65,12 @@ public interface IHudChartNeighbours
     /// <summary>The multi-stage event was won: an active configuration, its win screen unseen, its final quest completed, and a themed win screen.</summary>
     bool IsMseWinScreenDue();
 
+    /// <summary>Whether joining the event of this configuration moves the player to the event's stage (multi-stage, maze, decoration).</summary>
+    bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType);
+
+    /// <summary>Opens the loading screen for a zone reload.</summary>
+    void ShowReloadZoneLoadingScreen();
+
     /// <summary>The world input chart nested in "MainHud"; none leaves "MainHud" without world input.</summary>
     StateChartEditDelegate? CameraControlChart { get; }
 }
@@ -104,3 +110,6 @@ public sealed record RequestStageSwitchAction(EntityId StageId, Action? StageSwi
 
 /// <summary>A live event ended; its service publishes it deferred (one service per kind).</summary>
 public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind Service) : IMessage;
+
+/// <summary>Asks the live-event service of the configuration to join its running event.</summary>
+public sealed record ParticipateInEventCommand(ZoneTypeNames.Key EventConfigType) : IMessage;

@@ -12,6 +12,17 @@ public abstract partial class StageUiHudState
     public static void OnEventEnd(UiViewTypeState screen, LiveEventServiceKind service, IStateChartVertexEditor target) =>
         screen.Event<LiveEventEndedEvent>(e => e.Service == service).Target(target);
 
+    private bool IsEnterStageOnParticipation(ParticipateInEventCommand command)
+    {
+        if (!Neighbours.ShouldEnterStageOnParticipation(command.EventConfigType))
+        {
+            return false;
+        }
+
+        Neighbours.ShowReloadZoneLoadingScreen();
+        return true;
+    }
+
     private void SetupEventEnds(IStateChartEditor editor)
     {
         var views = StageStateViewTypes;
@@ -39,6 +50,20 @@ public abstract partial class StageUiHudState
         foreach (var (view, service) in ends)
         {
             OnEventEnd(Screen(view), service, ReturnToMainHudState);
+        }
+
+        (Com.Velmorant.Core.Frontend.Ui.UiViewType View, LiveEventServiceKind Service, string Wait)[] stageEvents =
+        [
+            (views.MSEStartScreenViewType, LiveEventServiceKind.MultiStageEvent, "WaitForMseEventToLoadAndSwitchStage"),
+            (views.MazeEventStartScreenViewType, LiveEventServiceKind.MazeEvent, "WaitForMazeEventToLoadAndSwitchStage"),
+            (views.DecorationEventStartScreenViewType, LiveEventServiceKind.DecorationEvent, "WaitForDecorationEventToLoadAndSwitchStage"),
+        ];
+        foreach (var (view, service, name) in stageEvents)
+        {
+            // The wait ends when the event's service switches the stage, which stops this chart.
+            var wait = editor.State(name);
+            Screen(view).Event<ParticipateInEventCommand>(IsEnterStageOnParticipation).Target(wait);
+            wait.Event<LiveEventEndedEvent>(e => e.Service == service).Effect(Neighbours.CloseLoadingScreen).Target(ReturnToMainHudState);
         }
 
         var bingoEnd = editor.Choice("ShouldOpenBingoEndScreenChoice");

@@ -149,6 +149,9 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
     public string GetAffrontReportDecisionMessage() => "Affront.Decision";
     public int GetPossibleStarsOfCurrentStage() => PossibleStars;
     public ZoneTypeNames.Key GetPendingDialogType() => ZoneTypeNames.Key.None;
+    public bool EntersStage { get; set; }
+    public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) => EntersStage;
+    public void ShowReloadZoneLoadingScreen() => journal.Add("show loading screen");
     public bool IsMseLoseScreenDue() => MseLost;
     public bool IsMseWinScreenDue() => MseWon;
     public bool MseLost { get; set; }

@@ -299,4 +299,20 @@ public sealed class HudScreenFlowTests : IDisposable
         Assert.Equal(next, MainHudEntries == 2 ? "MainHud" : _bench.Current);
         Assert.Empty(_bench.Failures);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Joining_a_stage_event_waits_for_the_stage_switch_only_when_the_event_moves_the_player(bool entersStage)
+    {
+        _bench.Neighbours.EntersStage = entersStage;
+        Open(_bench.Stage.MSEStartScreenViewType);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.ParticipateInEventCommand(Modules.GameEnums.ZoneTypeNames.Key.Plank));
+        Assert.Equal(entersStage, _bench.Journal.Contains("show loading screen"));
+        Assert.Equal(entersStage, !_bench.Ui.Open.Contains(_bench.Shared.DummyScreenViewType));
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.MultiStageEvent));
+        Assert.Equal(2, MainHudEntries);
+    }
 }
