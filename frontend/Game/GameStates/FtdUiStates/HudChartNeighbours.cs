@@ -21,6 +21,8 @@ public interface IHudChartNeighbours
 
     bool HasPendingMergeBoardCinematic();
 
+    bool HasPendingInGameCinematic();
+
     bool IsInGameCinematic();
 
     /// <summary>The cinematic's configuration names no stage or the current one.</summary>
@@ -113,3 +115,9 @@ public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind 
 
 /// <summary>Asks the live-event service of the configuration to join its running event.</summary>
 public sealed record ParticipateInEventCommand(ZoneTypeNames.Key EventConfigType) : IMessage;
+
+/// <summary>Switches the merge board view's nudge helper.</summary>
+public sealed record SetNudgeHelperActiveAction(bool Active) : IMessage;
+
+/// <summary>Switches the merge board view's hint finger.</summary>
+public sealed record SetHintFingerHelperActiveAction(bool Active) : IMessage;

@@ -80,7 +80,7 @@ public abstract partial class StageUiHudState
         // On every way out, so the flag never outlives the screen.
         timedBoard.Exit(() => MainHud.SetOpenedMergeBoardForTimedMergeBoardEvent(false));
         CreateHardCurrencyShopAndSaleSubScreen(timedBoard, true);
-        CreateRewardOverlay(timedBoard);
+        SetupTimedMergeBoardSubScreenStates(CreateRewardOverlay(timedBoard).Nest("TimedMergeBoard"));
         timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNextRoundConfirmScreenViewType, null);
         timedBoard.CreateOverlayScreen(views.PlayerProfileScreenViewType, null);
 
@@ -93,6 +93,54 @@ public abstract partial class StageUiHudState
         CreateHardCurrencyShopAndSaleSubScreen(bingo, true);
         bingo.CreateOverlayScreen(views.BingoEventDeliverConfirmScreen, null);
         bingo.CreateOverlayScreen(views.BingoEventHelpScreen, null);
-        CreateRewardOverlay(bingo);
+        AddCinematicFunctionality(CreateRewardOverlay(bingo).Nest("Cinematics"));
+    }
+
+    /// <summary>The timed board's own screen: its HUD and helpers, resurfaced offers and the sale popup.</summary>
+    public void SetupTimedMergeBoardSubScreenStates(IStateChartEditor editor)
+    {
+        var initial = editor.Initial();
+        var choice = editor.Choice("MainScreenChoice");
+        var main = editor.State("MainScreenState");
+        var resurfacing = editor.State("ResurfacingContentState");
+        var sale = CreateScreenState(SharedStateViewTypes.SalePopupViewType, editor, true);
+        initial.Transition().Target(choice);
+        choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
+        choice.Transition().ElseCondition().Target(main);
+        main.Entry(ShowHardCurrencyHud);
+        main.Entry(ShowSoftCurrencyHud);
+        main.Entry(ShowPlayerLevelHud);
+        main.Entry(ShowShopHud);
+        main.Entry(ShowSalesHud);
+        main.Entry(() => Game.Services.Service.MessageHub.Publish(new SetHintFingerHelperActiveAction(true)));
+        main.Entry(() => Game.Services.Service.MessageHub.Publish(new SetNudgeHelperActiveAction(true)));
+        main.Entry(() => ShowEnergyHud(true, false, true));
+        main.Exit(HideAll);
+        main.Exit(() => Game.Services.Service.MessageHub.Publish(new SetNudgeHelperActiveAction(false)));
+        main.Exit(() => Game.Services.Service.MessageHub.Publish(new SetHintFingerHelperActiveAction(false)));
+        main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
+        CreateCrmResurfacingSubScreen(main, main.Nest("Resurfacing"));
+        AddScreenTransition(main, sale);
+        CreateCrmResurfacingState(resurfacing.Nest("Resurfacing"));
+        resurfacing.Transition().Target(choice);
+        AddScreenTransition(sale.ActiveStateChartState, StageStateViewTypes.TimedMergeBoardEventMainScreenViewType).Target(choice);
+        sale.Transition(choice);
+        CreateSalePopupScreenState(HideTopHud, sale, null);
+    }
+
+    /// <summary>Cinematics scheduled while the screen is open play there.</summary>
+    public void AddCinematicFunctionality(IStateChartEditor editor)
+    {
+        var initial = editor.Initial();
+        var open = editor.State("CinematicScreenOpen");
+        var choice = editor.Choice("CinematicChoice");
+        var play = editor.State("PlayCinematicState");
+        initial.Transition().Target(choice);
+        choice.Transition().Condition(Neighbours.HasPendingInGameCinematic).Target(play);
+        choice.Transition().ElseCondition().Target(open);
+        open.EventDelayed<Modules.ZoneSimulation.Events.ZoneCinematicScheduledEvent>(e => IsPlayable(e.Cinematic)).Target(choice);
+        open.EventDelayed<Modules.ZoneSimulation.Events.ZoneCinematicFinishedEvent>().Target(choice);
+        play.Entry(Neighbours.ActivateCinematic);
+        play.Transition().Target(open);
     }
 }

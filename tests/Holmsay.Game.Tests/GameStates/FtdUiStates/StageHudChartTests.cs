@@ -273,6 +273,9 @@ public sealed class HudScreenFlowTests : IDisposable
     {
         Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
         Assert.True(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Empty(_bench.Failures);
+        // The board's own screen shows its HUD and switches the board helpers on.
+        Assert.Contains(_bench.Shared.MainHudShopViewType, _bench.Ui.Open);
 
         _bench.Publish(new ReturnToMainHudScreenCommand());
         _bench.LatePass();
