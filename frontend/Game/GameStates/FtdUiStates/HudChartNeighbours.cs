@@ -70,6 +70,9 @@ public interface IHudChartNeighbours
     /// <summary>Whether joining the event of this configuration moves the player to the event's stage (multi-stage, maze, decoration).</summary>
     bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType);
 
+    /// <summary>Whether the player has unlocked the feature or zone type.</summary>
+    bool IsTypeUnlocked(ZoneTypeNames.Key zoneType);
+
     /// <summary>Opens the loading screen for a zone reload.</summary>
     void ShowReloadZoneLoadingScreen();
 
@@ -121,3 +124,6 @@ public sealed record SetNudgeHelperActiveAction(bool Active) : IMessage;
 
 /// <summary>Switches the merge board view's hint finger.</summary>
 public sealed record SetHintFingerHelperActiveAction(bool Active) : IMessage;
+
+/// <summary>Switches the merge board view's sorting-layer overrides.</summary>
+public sealed record SetSortingLayerOverridesActiveAction(bool Active) : IMessage;

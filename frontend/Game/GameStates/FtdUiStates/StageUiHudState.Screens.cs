@@ -38,6 +38,7 @@ public abstract partial class StageUiHudState
         StageStateViewTypes.MSEStartScreenViewType, StageStateViewTypes.MazeEventStartScreenViewType,
         StageStateViewTypes.DecorationEventStartScreenViewType, StageStateViewTypes.MSEEndScreenViewType,
         StageStateViewTypes.MazeEventEndScreenViewType, StageStateViewTypes.DecorationEventEndScreenViewType,
+        StageStateViewTypes.MergeTwoViewType,
     ];
 
     private void CreateScreens(IStateChartEditor editor)
@@ -181,7 +182,6 @@ public abstract partial class StageUiHudState
             screen.Transition(ReturnToMainHudState);
         }
 
-        // The merge board's own chart comes with the merge board view; until then it closes like any screen.
         MergeTwoScreen.Transition(ReturnToMainHudState);
     }
 

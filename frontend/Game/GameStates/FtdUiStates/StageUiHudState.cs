@@ -63,6 +63,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         SetupScreens();
         SetupSubScreenSets();
         SetupEventEnds(editor);
+        SetupMergeBoard();
         SetupCinematics(editor, vertices);
         SetupDialogs();
         SetupClosedStages(editor, vertices);

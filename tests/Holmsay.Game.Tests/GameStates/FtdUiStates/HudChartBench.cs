@@ -153,6 +153,8 @@ public sealed class RecordingChartNeighbours(List<string> journal) : IHudChartNe
     public bool EntersStage { get; set; }
     public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) => EntersStage;
     public void ShowReloadZoneLoadingScreen() => journal.Add("show loading screen");
+    public bool BackUnlocked { get; set; }
+    public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => BackUnlocked;
     public bool IsMseLoseScreenDue() => MseLost;
     public bool IsMseWinScreenDue() => MseWon;
     public bool MseLost { get; set; }
