@@ -183,6 +183,43 @@ public abstract partial class StageUiHudState
         popups[views.OrderTournamentEventMainScreenViewType].AddScreenTransition(MergeTwoScreen);
         popups[views.OrderTournamentEvenResultScreenViewType].AddScreenTransition(popups[views.OrderTournamentEventEndScreenViewType]);
         popups[views.CardCollectionJokerReceivedScreenViewType].AddScreenTransition(Screen(views.CardCollectionJokerReminderScreenViewType));
+
+        (UiViewType View, LiveEventServiceKind Service)[] ends =
+        [
+            (views.CardCollectionPackOpeningPopupViewType, LiveEventServiceKind.CardCollection),
+            (views.CardCollectionAlbumCompletedPopupViewType, LiveEventServiceKind.CardCollection),
+            (views.CardCollectionSeasonCompletedPopupViewType, LiveEventServiceKind.CardCollection),
+            (views.DailyChallengeStartScreenViewType, LiveEventServiceKind.DailyChallenge),
+            (views.DailyChallengePopupViewType, LiveEventServiceKind.DailyChallenge),
+            (views.MazeEventStartScreenViewType, LiveEventServiceKind.MazeEvent),
+            (views.MSEStartScreenViewType, LiveEventServiceKind.MultiStageEvent),
+            (views.DecorationEventStartScreenViewType, LiveEventServiceKind.DecorationEvent),
+            (views.TownChaseMainScreenViewType, LiveEventServiceKind.TownChase),
+            (views.TownChaseStartScreenViewType, LiveEventServiceKind.TownChase),
+            (views.StaticOrderFocusEventStartScreenViewType, LiveEventServiceKind.StaticOrderFocusEvent),
+            (views.StaticOrderFocusEventHelpScreenViewType, LiveEventServiceKind.StaticOrderFocusEvent),
+            (views.StaticOrderFocusEventRewardScreenViewType, LiveEventServiceKind.StaticOrderFocusEvent),
+            (views.RaceMainScreenViewType, LiveEventServiceKind.Race),
+            (views.RaceStartScreenViewType, LiveEventServiceKind.Race),
+            (views.MiniRaceMainScreenViewType, LiveEventServiceKind.MiniRace),
+            (views.MiniRaceStartScreenViewType, LiveEventServiceKind.MiniRace),
+            (views.OrderCompletionEventMainScreenViewType, LiveEventServiceKind.OrderCompletionEvent),
+            (views.RandomOrderFocusEventMainScreenViewType, LiveEventServiceKind.RandomOrderFocusEvent),
+            (views.StampEventMainScreenViewType, LiveEventServiceKind.StampEvent),
+            (views.OrderTournamentEventMainScreenViewType, LiveEventServiceKind.OrderTournamentEvent),
+        ];
+        foreach (var (view, service) in ends)
+        {
+            OnEventEnd(Popup(view), service, choice);
+        }
+
+        // Without checking the other board popups.
+        OnEventEnd(popups[views.CardCollectionJokerReceivedScreenViewType], LiveEventServiceKind.CardCollection, normal);
+        foreach (var view in new[] { views.MazeEventStartScreenViewType, views.MSEStartScreenViewType, views.DecorationEventStartScreenViewType })
+        {
+            // The chart stays until the zone stops it for the stage switch.
+            popups[view].Event<ParticipateInEventCommand>(IsEnterStageOnParticipation).Target(editor.State("WaitForStageSwitch"));
+        }
     }
 
     /// <summary>The back button leaves the board once the player has unlocked that, and never while a back-closable system popup is open.</summary>

@@ -69,4 +69,17 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal(staysOnBoard ? 1 : 2, _bench.Journal.Count(line => line == "event MainHud"));
         Assert.Equal(!staysOnBoard, _bench.Hud.State.OpenFirstQuestTooltip);
     }
+
+    [Fact]
+    public void A_joker_popup_whose_collection_ends_returns_to_the_board_without_the_other_popups()
+    {
+        _bench.Game.UnseenJokers = [new Modules.ZoneSimulation.Ids.EntityId(1)];
+        OpenBoard();
+        Assert.Equal("CardCollectionJokerReceivedScreenViewType", _bench.Current);
+        _bench.Game.UnseenPack = true;
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.CardCollection));
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+    }
 }
