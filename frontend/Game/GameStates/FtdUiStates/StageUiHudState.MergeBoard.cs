@@ -37,6 +37,13 @@ public abstract partial class StageUiHudState
         board.Exit(MainHud.SetOpenFirstQuestTooltip);
         board.Exit(() => MainHud.SetMergeTwoScreenActive(false, ZoneTypeNames.Key.None));
 
+        var timedBoard = board.CreateSubScreen(views.TimedMergeBoardEventMainScreenViewType, null, true);
+        CreateTimedMergeBoardEventScreenState(timedBoard);
+        OnEventEnd(timedBoard, LiveEventServiceKind.TimedMergeBoardEvent, ReturnToMainHudState);
+        var bingo = board.CreateSubScreen(views.BingoEventMainScreenViewType, null, true);
+        CreateBingoEventScreenState(bingo);
+        OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
+
         var editor = board.ActiveStateChartState.Nest("MergeBoard");
         var initial = editor.Initial();
         var choice = editor.Choice("NormalChoice");

@@ -74,7 +74,15 @@ public abstract partial class StageUiHudState
         CreateRewardOverlay(Screen(views.StampEventMainScreenViewType));
         CreateRewardOverlay(Screen(views.CalendarEventMainScreenViewType));
 
-        var timedBoard = Screen(views.TimedMergeBoardEventMainScreenViewType);
+        Screen(views.BingoEventMainScreenViewType).Entry(CloseLoadingScreen);
+        CreateTimedMergeBoardEventScreenState(Screen(views.TimedMergeBoardEventMainScreenViewType));
+        CreateBingoEventScreenState(Screen(views.BingoEventMainScreenViewType));
+    }
+
+    /// <summary>The timed board's event screen: its board flag, shop, rewards, own sub-chart and overlays.</summary>
+    public void CreateTimedMergeBoardEventScreenState(UiViewTypeState timedBoard)
+    {
+        var views = StageStateViewTypes;
         timedBoard.Entry(HideAll);
         timedBoard.Entry(() => MainHud.SetOpenedMergeBoardForTimedMergeBoardEvent(true));
         // On every way out, so the flag never outlives the screen.
@@ -83,9 +91,12 @@ public abstract partial class StageUiHudState
         SetupTimedMergeBoardSubScreenStates(CreateRewardOverlay(timedBoard).Nest("TimedMergeBoard"));
         timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNextRoundConfirmScreenViewType, null);
         timedBoard.CreateOverlayScreen(views.PlayerProfileScreenViewType, null);
+    }
 
-        var bingo = Screen(views.BingoEventMainScreenViewType);
-        bingo.Entry(CloseLoadingScreen);
+    /// <summary>The bingo event screen: its HUD, the way to the board, shop, overlays, rewards and cinematics.</summary>
+    public void CreateBingoEventScreenState(UiViewTypeState bingo)
+    {
+        var views = StageStateViewTypes;
         bingo.Entry(HideAll);
         bingo.Entry(() => ShowEnergyHud(true, false, true));
         bingo.Entry(ShowCurrencyHud);

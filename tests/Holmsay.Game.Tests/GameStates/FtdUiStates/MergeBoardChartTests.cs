@@ -82,4 +82,20 @@ public sealed class MergeBoardChartTests : IDisposable
 
         Assert.Equal("MergeTwoViewType", _bench.Current);
     }
+
+    [Fact]
+    public void The_timed_board_opened_from_the_board_reopens_the_board_when_it_closes()
+    {
+        OpenBoard();
+        _bench.Publish(new OpenUiCommand(_bench.Stage.TimedMergeBoardEventMainScreenViewType, null));
+        Assert.Equal("TimedMergeBoardEventMainScreenViewType", _bench.Current);
+        Assert.False(_bench.Hud.IsMergeTwoScreenActive());
+
+        Close(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.True(_bench.Hud.IsMergeTwoScreenActive());
+        Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Empty(_bench.Failures);
+    }
 }
