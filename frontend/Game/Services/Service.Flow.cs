@@ -123,13 +123,13 @@ public partial class Service
 
     public static StandInService Audio => Loaded.AudioRef;
 
-    public static StandInService HapticFeedback => Loaded.HapticFeedbackRef;
+    public static StandInService HapticFeedbackStandIn => Loaded.HapticFeedbackRef;
 
     public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
 
-    public static StandInService ResourceQueue => Loaded.ResourceQueueRef;
+    public static StandInService ResourceQueueStandIn => Loaded.ResourceQueueRef;
 
-    public static StandInService ResourceAnimation => Loaded.ResourceAnimationRef;
+    public static StandInService ResourceAnimationStandIn => Loaded.ResourceAnimationRef;
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
@@ -173,13 +173,13 @@ public partial class Service
 
     public static StandInService RatingApp => Loaded.RatingAppRef;
 
-    public static StandInService Tooltip => Loaded.TooltipRef;
+    public static StandInService TooltipStandIn => Loaded.TooltipRef;
 
     public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
 
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
-    public static MainHudService MainHud => Loaded.MainHudRef;
+    public static MainHudService MainHudStandIn => Loaded.MainHudRef;
 
     public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
@@ -191,7 +191,7 @@ public partial class Service
 
     public static GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
 
-    public static StandInService UiReference => Loaded.UiReferenceRef;
+    public static StandInService UiReferenceStandIn => Loaded.UiReferenceRef;
 
     public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 
@@ -203,7 +203,7 @@ public partial class Service
 
     public static StandInService InputRestriction => Loaded.InputRestrictionRef;
 
-    public static StandInService CurrencyBarHud => Loaded.CurrencyBarHudRef;
+    public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
     public static StandInService GameWorldOverlay => Loaded.GameWorldOverlayRef;
 
@@ -247,7 +247,7 @@ public partial class Service
 
     public static StandInService Cinematic => Loaded.CinematicRef;
 
-    public static StandInService Dialog => Loaded.DialogRef;
+    public static StandInService DialogStandIn => Loaded.DialogRef;
 
     public static StandInService TextureGeneration => Loaded.TextureGenerationRef;
 
@@ -259,7 +259,7 @@ public partial class Service
 
     public static StandInService ConsentManagement => Loaded.ConsentManagementRef;
 
-    public static SystemPopupService SystemPopup => Loaded.SystemPopupRef;
+    public static SystemPopupService SystemPopupStandIn => Loaded.SystemPopupRef;
 
     public static StandInService TimedReminder => Loaded.TimedReminderRef;
 
@@ -267,7 +267,7 @@ public partial class Service
 
     public static EventService Event => Loaded.EventRef;
 
-    public static StandInService EventTheme => Loaded.EventThemeRef;
+    public static StandInService EventThemeStandIn => Loaded.EventThemeRef;
 
     public static StandInService DailyChallenge => Loaded.DailyChallengeRef;
 

@@ -1,4 +1,13 @@
+using Game.Services.CurrencyBar;
+using Game.Services.Dialog;
+using Game.Services.EventTheme;
+using Game.Services.Haptics;
+using Game.Services.Hud;
 using Game.Services.Payment;
+using Game.Services.Popups;
+using Game.Services.Tooltip;
+using Game.Services.Tracking;
+using Game.Services.UiReference;
 using Game.Services.Asset;
 using Game.Services.Audio;
 using Game.Services.InputRestriction;
@@ -12,6 +21,7 @@ using Game.Services.AdventureNpc;
 using Game.Services.DeviceInfo;
 using Game.Services.Interaction;
 using Game.Services.Processes;
+using Game.Services.ResourceQueue;
 using Game.Services.Settings;
 using Game.Services.Simulation;
 using Game.Services.Ticking;
@@ -54,6 +64,17 @@ public partial class Service : DataAsset
     public JsonSerializerService JsonSerializerService = null!;
     public UiServiceWrapper UiServiceWrapper = null!;
     public UiRebuildService UiRebuildServiceRef = null!;
+    public MainHudService MainHudService = null!;
+    public SystemPopupService SystemPopupService = null!;
+    public TooltipService TooltipService = null!;
+    public GameTooltipService GameTooltipService = null!;
+    public UiReferenceService UiReferenceService = null!;
+    public ResourceQueueService ResourceQueueService = null!;
+    public ResourceAnimationService? ResourceAnimationService;
+    public EventThemeService EventThemeService = null!;
+    public CurrencyBarHudService CurrencyBarHudService = null!;
+    public HapticFeedbackService HapticFeedbackService = null!;
+    public DialogService DialogService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -127,6 +148,28 @@ public partial class Service : DataAsset
     public static UiServiceWrapper Ui => Loaded.UiServiceWrapper;
 
     public static UiRebuildService UiRebuildService => Loaded.UiRebuildServiceRef;
+
+    public static MainHudService MainHud => Loaded.MainHudService;
+
+    public static SystemPopupService SystemPopup => Loaded.SystemPopupService;
+
+    public static TooltipService Tooltip => Loaded.TooltipService;
+
+    public static GameTooltipService GameTooltip => Loaded.GameTooltipService;
+
+    public static UiReferenceService UiReference => Loaded.UiReferenceService;
+
+    public static ResourceQueueService ResourceQueue => Loaded.ResourceQueueService;
+
+    public static ResourceAnimationService? ResourceAnimation => Loaded.ResourceAnimationService;
+
+    public static EventThemeService EventTheme => Loaded.EventThemeService;
+
+    public static CurrencyBarHudService CurrencyBarHud => Loaded.CurrencyBarHudService;
+
+    public static HapticFeedbackService HapticFeedback => Loaded.HapticFeedbackService;
+
+    public static DialogService Dialog => Loaded.DialogService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

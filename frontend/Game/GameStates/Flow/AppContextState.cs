@@ -152,14 +152,14 @@ public class AppContextState : GameStateRunner
 
     public void StartPreloadUiServices()
     {
-        Service.UiReference.Start();
-        Service.CurrencyBarHud.Start();
+        Service.UiReferenceStandIn.Start();
+        Service.CurrencyBarHudStandIn.Start();
     }
 
     public void StopPreloadUiServices()
     {
-        Service.UiReference.StopIfActive();
-        Service.CurrencyBarHud.StopIfActive();
+        Service.UiReferenceStandIn.StopIfActive();
+        Service.CurrencyBarHudStandIn.StopIfActive();
     }
 
     public void PreloadUiElementsWithActivity(IDoActivity activity) => _preloadUiState.PreloadUiElementsWithActivity(activity);

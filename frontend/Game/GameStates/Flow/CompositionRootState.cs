@@ -30,9 +30,9 @@ public sealed class CompositionRootStateStatemachine(CompositionRootState compos
             .Entry(composition.StartTrackingServices)
             .Entry(GameWebUtils.DeleteOldCatalogueData)
             .Entry(() => Service.LoadingScreen.Start())
-            .Entry(() => Service.EventTheme.Start())
+            .Entry(() => Service.EventThemeStandIn.Start())
             .NestStatemachine(composition.GetRootState)
-            .Exit(() => Service.EventTheme.StopIfActive())
+            .Exit(() => Service.EventThemeStandIn.StopIfActive())
             .Exit(() => Service.LoadingScreen.StopIfActive())
             .Exit(composition.StopTrackingServices)
             .Exit(composition.StopErrorScreenHandling)
@@ -118,7 +118,7 @@ public class CompositionRootState : GameStateRunner
     {
         if (entry.Level == LogLevel.Exception)
         {
-            Service.SystemPopup.OpenErrorScreen(entry.Exception?.Message ?? entry.Message, entry.Exception?.StackTrace, ErrorSource.Client, "");
+            Service.SystemPopupStandIn.OpenErrorScreen(entry.Exception?.Message ?? entry.Message, entry.Exception?.StackTrace, ErrorSource.Client, "");
         }
     }
 

@@ -132,7 +132,7 @@ public class ZoneState : GameStateRunner
 
     public void SendTrackingEvent() => TechTracking.SendEvent(LoadingFinishedEvent);
 
-    public void SetOpenFirstQuestTooltip() => Service.MainHud.SetOpenFirstQuestTooltip();
+    public void SetOpenFirstQuestTooltip() => Service.MainHudStandIn.SetOpenFirstQuestTooltip();
 
     public void CancelCurrentActionAndClearInteractionQueue() => Service.InteractionQueue.CancelCurrentActionAndClearInteractionQueue();
 

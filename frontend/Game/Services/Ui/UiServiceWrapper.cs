@@ -20,7 +20,7 @@ namespace Game.Services.Ui;
 /// once, forgotten before an unload), and the set of open definitions is updated after the relay, so an
 /// opened handler still sees its screen as not open and a closed handler still sees it open.
 /// </remarks>
-public class UiServiceWrapper : BaseService<UiServiceWrapperState>
+public class UiServiceWrapper : BaseService<UiServiceWrapperState>, IUiServiceWrapper
 {
     private static readonly Action<UiViewType> NoHandler = static _ => { };
 

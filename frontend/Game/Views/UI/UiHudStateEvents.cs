@@ -16,7 +16,8 @@ public static class UiHudStateEvents
 
     public sealed record ReturnToMainHudScreenCommand : IMessage;
 
-    public sealed record UiOpeningEvent(UiViewType ViewType) : IMessage;
+    /// <summary>A screen state asked for its screen, with the data it opened it with.</summary>
+    public sealed record UiOpeningEvent(UiViewType ViewType, IUiData? Data = null) : IMessage;
 
     /// <summary>Published deferred once a screen has opened.</summary>
     public sealed record GameUiLoadedAndOpenedEvent(UiViewType? ViewType) : IMessage;

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Com.Velmorant.Core.Frontend.StateChart;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.GameStates.FtdUiStates;
+
+/// <summary>
+/// What the HUD charts ask of the services that come with later subsystems: cinematics, the loading
+/// screen, the camera, CRM resurfacing, the hard-currency offer and the stage they play on.
+/// </summary>
+public interface IHudChartNeighbours
+{
+    ZoneStageType CurrentStageType { get; }
+
+    bool IsCinematicPlaying();
+
+    bool HasPendingCinematic();
+
+    bool HasPendingMergeBoardCinematic();
+
+    bool HasPendingInGameCinematic();
+
+    bool IsInGameCinematic();
+
+    /// <summary>The cinematic's configuration names no stage or the current one.</summary>
+    bool IsForCurrentStage(ZoneTypeNames.Key cinematic);
+
+    void ActivateCinematic();
+
+    void CloseLoadingScreen();
+
+    /// <summary>The selected visual-progression building; invalid when none.</summary>
+    EntityId GetSelectedBuilding();
+
+    bool TryGetOldestUpgradableBuilding(DateTime now, out EntityId building);
+
+    void MoveCameraToBuilding(EntityId building, float duration);
+
+    /// <summary>The player character's world position, or none without a character.</summary>
+    Vector3? PlayerCharacterPosition { get; }
+
+    void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds);
+
+    void ResetCameraInertia();
+
+    /// <summary>Shows resurfaced CRM content and completes the activity once nothing more is shown.</summary>
+    void ResurfaceContent(IStateChartDoActivity activity);
+
+    void PrepareMultiHardCurrencyOfferPopupView();
+
+    void CancelCurrentActionAndClearInteractionQueue();
+
+    /// <summary>The localization key of the queued abuse-report decision; reading it clears it.</summary>
+    string GetAffrontReportDecisionMessage();
+
+    int GetPossibleStarsOfCurrentStage();
+
+    /// <summary>The zone type of the current stage's pending dialog; none when no dialog is pending.</summary>
+    ZoneTypeNames.Key GetPendingDialogType();
+
+    /// <summary>The multi-stage event ended lost: an active configuration, its win screen unseen, its final quest open, and a themed lost screen.</summary>
+    bool IsMseLoseScreenDue();
+
+    /// <summary>The multi-stage event was won: an active configuration, its win screen unseen, its final quest completed, and a themed win screen.</summary>
+    bool IsMseWinScreenDue();
+
+    /// <summary>Whether joining the event of this configuration moves the player to the event's stage (multi-stage, maze, decoration).</summary>
+    bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType);
+
+    /// <summary>Whether the player has unlocked the feature or zone type.</summary>
+    bool IsTypeUnlocked(ZoneTypeNames.Key zoneType);
+
+    /// <summary>Opens the loading screen for a zone reload.</summary>
+    void ShowReloadZoneLoadingScreen();
+
+    /// <summary>The world input chart nested in "MainHud"; none leaves "MainHud" without world input.</summary>
+    StateChartEditDelegate? CameraControlChart { get; }
+}
+
+/// <summary>The camera goes back to its default settings.</summary>
+public sealed record SwitchToDefaultCameraEvent : IMessage;
+
+/// <summary>"LoadMainHud" was entered.</summary>
+public sealed record LoadMainHudStateEnteredEvent : IMessage;
+
+/// <summary>"MainHud" was entered.</summary>
+public sealed record MainHudStateEnteredEvent : IMessage;
+
+/// <summary>A cinematic timeline started.</summary>
+public sealed record CinematicStartedEvent : IMessage;
+
+/// <summary>The player's level-up screen is due.</summary>
+public sealed record CharacterLevelUpOpenEvent : IMessage;
+
+/// <summary>The current stage's completion timer ran out.</summary>
+public sealed record StageCompleteTimerExpiredEvent(EntityId StageId) : IMessage;
+
+/// <summary>Some live event changed its status.</summary>
+public sealed record EventStateChanged : IMessage;
+
+/// <summary>CRM content arrived.</summary>
+public sealed record CrmContentReceivedEvent : IMessage;
+
+/// <summary>CRM resurfacing content became due.</summary>
+public sealed record CrmResurfacingTriggeredEvent : IMessage;
+
+/// <summary>A server announcement arrived.</summary>
+public sealed record AnnouncementReceivedEvent : IMessage;
+
+/// <summary>Asks the zone to switch to a stage; the zone stops the HUD chart first.</summary>
+public sealed record RequestStageSwitchAction(EntityId StageId, Action? StageSwitchedCallback) : IMessage;
+
+/// <summary>A live event ended; its service publishes it deferred (one service per kind).</summary>
+public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind Service) : IMessage;
+
+/// <summary>Asks the live-event service of the configuration to join its running event.</summary>
+public sealed record ParticipateInEventCommand(ZoneTypeNames.Key EventConfigType) : IMessage;
+
+/// <summary>Switches the merge board view's nudge helper.</summary>
+public sealed record SetNudgeHelperActiveAction(bool Active) : IMessage;
+
+/// <summary>Switches the merge board view's hint finger.</summary>
+public sealed record SetHintFingerHelperActiveAction(bool Active) : IMessage;
+
+/// <summary>Switches the merge board view's sorting-layer overrides.</summary>
+public sealed record SetSortingLayerOverridesActiveAction(bool Active) : IMessage;

@@ -1,0 +1,234 @@
+using Com.Velmorant.Core.Frontend.StateChart;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates.Basic;
+using Game.Services;
+using Game.Services.Hud;
+using Game.Services.Loading;
+using Game.Services.Popups;
+using Game.Services.Ui;
+using Velmorant.ModuleIntegration;
+using static Game.GameStates.FtdUiStates.UiHudStateEvents;
+
+namespace Game.GameStates.FtdUiStates;
+
+/// <summary>
+/// The states every HUD chart has: the way in through the camera focus and "LoadMainHud", the return to
+/// the main HUD, "MainHud" itself, the reward choice and the shared screens (sale, settings, announcement,
+/// rewards, video ad). Built in code when the chart is made; subclasses add to it after calling this.
+/// </summary>
+/// <remarks>
+/// Nothing else opens a full screen: the rest of the game publishes <see cref="OpenUiCommand"/>, and a
+/// command opens a screen only where the current state declares a transition for it.
+/// </remarks>
+public abstract partial class SharedUiHudState : AbstractUiHudState
+{
+    private int _uiCounter;
+    private IStateChartStateEditor? _returnToMainHud;
+
+    public SharedStateUiViewTypes SharedStateViewTypes { get; set; } = Holmsay.Engine.Content.DataAsset.Create<SharedStateUiViewTypes>();
+
+    /// <summary>The UI wrapper; the locator's when none is given.</summary>
+    public IUiServiceWrapper? UiService { get; set; }
+
+    /// <summary>The main HUD service; the locator's when none is given.</summary>
+    public IMainHudService? MainHudService { get; set; }
+
+    /// <summary>The system popups the back button asks about; the locator's when none is given.</summary>
+    public SystemPopupService? SystemPopups { get; set; }
+
+    public IHudChartNeighbours Neighbours { get; set; } = null!;
+
+    /// <summary>The game clock; the locator's time service when none is given.</summary>
+    public Func<DateTime>? Now { get; set; }
+
+    public IUiServiceWrapper Ui => UiService ?? Service.Ui;
+
+    public IMainHudService MainHud => MainHudService ?? Service.MainHud;
+
+    public SystemPopupService Popups => SystemPopups ?? Service.SystemPopup;
+
+    public override UiViewType DummyScreenUiViewType => SharedStateViewTypes.DummyScreenViewType;
+
+    public override IStateChartStateEditor ReturnToMainHudState =>
+        _returnToMainHud ?? throw new InvalidOperationException("The chart of " + Name + " is not built yet.");
+
+    public IStateChartStateEditor LoadMainHud { get; private set; } = null!;
+
+    public IStateChartStateEditor ReturnToMainHudDelayed { get; private set; } = null!;
+
+    public IStateChartStateEditor MainHudState { get; private set; } = null!;
+
+    public IStateChartVertexEditor RewardScreenChoice { get; private set; } = null!;
+
+    public UiViewTypeState SalePopup { get; private set; } = null!;
+
+    public UiViewTypeState SettingsScreen { get; private set; } = null!;
+
+    public UiViewTypeState AnnouncementScreen { get; private set; } = null!;
+
+    public UiViewTypeState RewardScreen { get; private set; } = null!;
+
+    public UiViewTypeState TownChaseRewardScreen { get; private set; } = null!;
+
+    public UiViewTypeState ForceEventEndRewardScreen { get; private set; } = null!;
+
+    public UiViewTypeState VideoAdOverlay { get; private set; } = null!;
+
+    protected DateTime CurrentTime => (Now ?? Service.Time.GetDateTimeNow)();
+
+    public virtual void SetupStateChart(IStateChartEditor editor)
+    {
+        var views = SharedStateViewTypes;
+        var initial = editor.Initial();
+        var focusCamera = editor.State("FocusCamera");
+        LoadMainHud = editor.State("LoadMainHud");
+        _returnToMainHud = editor.State("ReturnToMainHud");
+        ReturnToMainHudDelayed = editor.State("ReturnToMainHudDelayed");
+        MainHudState = editor.State("MainHud");
+        RewardScreenChoice = editor.Choice("RewardScreenChoice");
+        SalePopup = CreateScreenState(views.SalePopupViewType, editor, false);
+        SettingsScreen = CreateScreenState(views.SettingsScreenViewType, editor, true);
+        AnnouncementScreen = CreateScreenState(views.AnnouncementScreenViewType, editor, true);
+        RewardScreen = CreateScreenState(views.RewardScreenViewType, editor, true);
+        TownChaseRewardScreen = CreateScreenState(views.TownChaseRewardScreenViewType, editor, true);
+        ForceEventEndRewardScreen = CreateScreenState(views.ForceEventEndRewardScreenViewType, editor, true);
+        VideoAdOverlay = CreateScreenState(views.VideoAdOverlayViewType, editor, true);
+
+        initial.Transition().Target(focusCamera);
+        focusCamera.Entry(FocusCamera);
+        focusCamera.Transition().Target(LoadMainHud);
+        LoadMainHud.Entry(PublishLoadMainHudStateEvent);
+        LoadMainHud.Transition().Target(_returnToMainHud);
+        ReturnToMainHudDelayed.TransitionDelayed(_returnToMainHud);
+
+        MainHudState.Entry(ActivatePlayerControls);
+        MainHudState.Entry(ShowGameWorldOverlays);
+        MainHudState.Entry(ShowGameWorldHighlights);
+        MainHudState.Entry(PublishEnterMainHudStateEvent);
+        MainHudState.Exit(HideGameWorldHighlights);
+        MainHudState.Exit(HideGameWorldOverlays);
+        MainHudState.Exit(DeactivatePlayerControls);
+        AddScreenTransition(MainHudState, SalePopup);
+        AddScreenTransition(MainHudState, SettingsScreen);
+        AddScreenTransition(MainHudState, VideoAdOverlay);
+        AddScreenTransition(MainHudState, AnnouncementScreen);
+
+        CreateSalePopupScreenState(HideAll, SalePopup, _returnToMainHud);
+
+        RewardScreenChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(TownChaseRewardScreen.StateChartState);
+        RewardScreenChoice.Transition().ElseCondition().Target(RewardScreen.StateChartState);
+        foreach (var reward in new[] { RewardScreen, TownChaseRewardScreen, ForceEventEndRewardScreen })
+        {
+            reward.Entry(CloseLoadingScreen);
+            reward.Entry(HideAll);
+            reward.Transition(ReturnToMainHudDelayed);
+        }
+
+        SettingsScreen.Entry(HideAll);
+        foreach (var sub in new[] { views.SettingsAccountInfocreenViewType, views.SettingsSignUpLoginScreenViewType })
+        {
+            SettingsScreen.CreateSubScreen(sub, null, true).Entry(HideAll);
+        }
+
+        SettingsScreen.Transition(_returnToMainHud);
+        foreach (var screen in new[] { VideoAdOverlay, AnnouncementScreen })
+        {
+            screen.Entry(HideAll);
+            screen.Transition(_returnToMainHud);
+        }
+    }
+
+    public UiViewTypeState CreateScreenState(UiViewType viewType, IStateChartEditor editor, bool closeUponBackButtonOrEscAction) =>
+        new(viewType, editor, this, closeUponBackButtonOrEscAction);
+
+    /// <summary>An open request for the target's screen, from wherever the source is, enters the target.</summary>
+    public void AddScreenTransition(IStateChartStateEditor source, UiViewTypeState targetUi) =>
+        AddScreenTransition(source, targetUi.ViewType).Target(targetUi.StateChartState);
+
+    /// <summary>The same filter against a bare descriptor; the caller sets the target.</summary>
+    public IStateChartTransitionEditor AddScreenTransition(IStateChartStateEditor source, UiViewType targetUi) =>
+        source.Event<OpenUiCommand>(command =>
+        {
+            if (command.ViewType != targetUi)
+            {
+                return false;
+            }
+
+            NextUiData = command.UiData;
+            return true;
+        });
+
+    public void CreateSalePopupScreenState(StateChartAction onEntry, UiViewTypeState salePopup, IStateChartVertexEditor? transitionTarget)
+    {
+        salePopup.Entry(onEntry);
+        var overlay = salePopup.CreateOverlayScreen(SharedStateViewTypes.RewardScreenViewType, null);
+        salePopup.ActiveStateChartState.Event<OpenRewardScreenCommand>().Target(overlay.StateChartState);
+        if (transitionTarget != null)
+        {
+            salePopup.Transition(transitionTarget);
+        }
+    }
+
+    /// <summary>The resurfacing sub-chart: offers shown one after another until nothing more is due.</summary>
+    public void CreateCrmResurfacingState(IStateChartEditor editor)
+    {
+        var initial = editor.Initial();
+        var choice = editor.Choice("ResurfacingContentChoice");
+        var resurface = editor.State("ResurfaceContent");
+        var salePopup = CreateScreenState(SharedStateViewTypes.SalePopupViewType, editor, true);
+        var final = editor.Final();
+        initial.Transition().Target(resurface);
+        resurface.Do(Neighbours.ResurfaceContent);
+        resurface.Transition().Target(final);
+        AddScreenTransition(resurface, salePopup);
+        CreateSalePopupScreenState(HideAll, salePopup, choice);
+        choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurface);
+        choice.Transition().ElseCondition().Target(final);
+    }
+
+    /// <summary>Resurfaced offers replace the origin screen, which opens again afterwards.</summary>
+    public void CreateCrmResurfacingSubScreen(UiViewTypeState originScreen)
+    {
+        var resurface = originScreen.CreateChildState("ResurfaceContent");
+        CreateCrmResurfacingState(resurface.Nest());
+        resurface.Transition().Target(originScreen.StateChartState);
+        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Target(resurface);
+    }
+
+    public void CreateCrmResurfacingSubScreen(IStateChartStateEditor originScreen, IStateChartEditor editor)
+    {
+        var resurface = editor.State("ResurfaceContent");
+        CreateCrmResurfacingState(resurface.Nest());
+        resurface.Transition().Target(originScreen);
+        originScreen.EventDelayed<CrmResurfacingTriggeredEvent>().Target(resurface);
+    }
+
+    /// <summary>Hides every HUD element of the stage.</summary>
+    public abstract void HideAll();
+
+    /// <summary>Preloads the chart's heavy screens; the activity finishes once every preload has.</summary>
+    public void PreloadUiWithActivity(IStateChartDoActivity activity)
+    {
+        _uiCounter = 0;
+        PreloadUiViewTypes(activity);
+        activity.Complete();
+    }
+
+    public virtual void PreloadUiViewTypes(IStateChartDoActivity activity) => PreloadUiViewType(SharedStateViewTypes.GameWorldOverlayViewType, activity);
+
+    /// <summary>The n-th preload of one call starts n frames after it; a descriptor without a template is skipped.</summary>
+    public void PreloadUiViewType(UiViewType viewType, IStateChartDoActivity parentActivity)
+    {
+        if (!viewType.IsValid())
+        {
+            return;
+        }
+
+        var child = parentActivity.Split();
+        Ui.PreloadUi(_uiCounter++, viewType, () =>
+        {
+            Service.MessageHub.Publish(new LoadingProgressEvent(LoadingTaskSize.Small));
+            child?.Complete();
+        });
+    }
+}

@@ -1,0 +1,259 @@
+using Com.Velmorant.Core.Frontend.StateChart;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates.Basic;
+using Game.Services;
+using Game.Services.Hud;
+using Game.Services.Payment;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
+using Velmorant.ModuleIntegration;
+using static Game.GameStates.FtdUiStates.UiHudStateEvents;
+
+namespace Game.GameStates.FtdUiStates;
+
+// The merge board screen: its own popup priorities over the board, the playable "Normal" state and its popups.
+public abstract partial class StageUiHudState
+{
+    private const ZoneTypeNames.Key FirstMergeBoard = (ZoneTypeNames.Key)970065238;
+
+    // Until this is unlocked the back button never leaves the board.
+    private const ZoneTypeNames.Key MergeBoardBackButtonUnlock = (ZoneTypeNames.Key)1188912729;
+
+    private void SetupMergeBoard()
+    {
+        var board = MergeTwoScreen;
+        var views = StageStateViewTypes;
+        board.Entry(() => MainHud.SetMergeTwoScreenActive(true, FirstMergeBoard));
+        board.Entry(HideAll);
+        board.Entry(() => SetMultiTouch(false));
+        board.EventDelayed<GameUiLoadedAndOpenedEvent>(e => e.ViewType == views.MergeTwoViewType).Effect(CloseLoadingScreen);
+        board.Exit(HideEnergyHud);
+        board.Exit(HideHardCurrencyHud);
+        board.Exit(HideSoftCurrencyHud);
+        board.Exit(HideShopHud);
+        board.Exit(() => SetMultiTouch(true));
+        board.Exit(HidePlayerLevelHud);
+        board.Exit(HideSalesHud);
+        board.Exit(MainHud.SetOpenFirstQuestTooltip);
+        board.Exit(() => MainHud.SetMergeTwoScreenActive(false, ZoneTypeNames.Key.None));
+
+        var timedBoard = board.CreateSubScreen(views.TimedMergeBoardEventMainScreenViewType, null, true);
+        CreateTimedMergeBoardEventScreenState(timedBoard);
+        OnEventEnd(timedBoard, LiveEventServiceKind.TimedMergeBoardEvent, ReturnToMainHudState);
+        var bingo = board.CreateSubScreen(views.BingoEventMainScreenViewType, null, true);
+        CreateBingoEventScreenState(bingo);
+        OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
+
+        var editor = board.ActiveStateChartState.Nest("MergeBoard");
+        var initial = editor.Initial();
+        var choice = editor.Choice("NormalChoice");
+        var resurfacing = editor.State("ResurfacingContentState");
+        var normal = editor.State("Normal");
+        var rewardChoice = editor.Choice("RewardScreenChoice");
+        var popups = new Dictionary<UiViewType, UiViewTypeState>();
+        UiViewTypeState Popup(UiViewType view, bool back = true)
+        {
+            if (!popups.TryGetValue(view, out var popup))
+            {
+                popup = CreateScreenState(view, editor, back);
+                AddScreenTransition(popup.ActiveStateChartState, views.MergeTwoViewType).Target(choice);
+                popup.Transition(choice);
+                popups[view] = popup;
+            }
+
+            return popup;
+        }
+
+        var reward = Popup(SharedStateViewTypes.RewardScreenViewType);
+        var townChaseReward = Popup(SharedStateViewTypes.TownChaseRewardScreenViewType);
+        initial.Transition().Target(choice);
+        (StateChartConditionDelegate Condition, UiViewType View)[] rows =
+        [
+            (MainHud.ShouldShowRaceEndScreen, views.RaceEndScreenViewType),
+            (MainHud.ShouldShowMiniRaceEndScreen, views.MiniRaceEndScreenViewType),
+            (MainHud.ShouldOpenEndBingoEventPopup, views.BingoEventEndScreenViewType),
+            (MainHud.ShouldOpenEndOrderCompletionEventPopup, views.OrderCompletionEventEndScreenViewType),
+            (MainHud.ShouldOpenEndRandomOrderFocusEventPopup, views.RandomOrderFocusEventEndScreenViewType),
+            (MainHud.ShouldOpenEndOrderTournamentEventPopup, views.OrderTournamentEventEndScreenViewType),
+            (MainHud.ShouldOpenOrderTournamentResultEventPopup, views.OrderTournamentEvenResultScreenViewType),
+        ];
+        (StateChartConditionDelegate Condition, UiViewType View)[] laterRows =
+        [
+            (MainHud.ShouldShowPackOpeningPopup, views.CardCollectionPackOpeningPopupViewType),
+            (MainHud.ShouldShowAlbumCompletedPopup, views.CardCollectionAlbumCompletedPopupViewType),
+            (MainHud.ShouldShowSeasonCompletedPopup, views.CardCollectionSeasonCompletedPopupViewType),
+            (MainHud.ShouldShowCardCollectionJokerReceivedPopup, views.CardCollectionJokerReceivedScreenViewType),
+            (MainHud.ShouldOpenStartDailyChallengeEventPopup, views.DailyChallengeStartScreenViewType),
+            (MainHud.ShouldShowDailyChallengeScreen, views.DailyChallengePopupViewType),
+            (MainHud.ShouldOpenStartTownChaseEventPopup, views.TownChaseStartScreenViewType),
+            (MainHud.ShouldOpenStartStaticOrderFocusEventPopup, views.StaticOrderFocusEventStartScreenViewType),
+            (MainHud.ShouldShowSessionBoosterStartScreen, views.SessionBoosterStartScreenViewType),
+            (MainHud.ShouldShowRaceStartScreen, views.RaceStartScreenViewType),
+            (MainHud.ShouldShowRaceScreen, views.RaceMainScreenViewType),
+            (MainHud.ShouldShowMiniRaceMainScreenOnRoundEnd, views.MiniRaceMainScreenViewType),
+            (MainHud.ShouldShowMiniRaceStartScreen, views.MiniRaceStartScreenViewType),
+            (MainHud.ShouldOpenStartMultiStageEventPopup, views.MSEStartScreenViewType),
+            (MainHud.ShouldOpenStartMazeEventPopup, views.MazeEventStartScreenViewType),
+            (MainHud.ShouldOpenStartDecorationEventPopup, views.DecorationEventStartScreenViewType),
+            (MainHud.ShouldOpenOrderCompletionEventPopup, views.OrderCompletionEventMainScreenViewType),
+            (MainHud.ShouldOpenRandomOrderFocusEventPopup, views.RandomOrderFocusEventMainScreenViewType),
+            (MainHud.ShouldOpenStampEventPopup, views.StampEventMainScreenViewType),
+            (MainHud.ShouldOpenOrderTournamentEventPopup, views.OrderTournamentEventMainScreenViewType),
+            (MainHud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
+            (MainHud.HasScreenCrmContent, views.CrmScreenContentViewType),
+        ];
+        foreach (var (condition, view) in rows)
+        {
+            choice.Transition().Condition(condition).Target(Popup(view).StateChartState);
+        }
+
+        choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
+        foreach (var (condition, view) in laterRows)
+        {
+            choice.Transition().Condition(condition).Target(Popup(view).StateChartState);
+        }
+
+        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Target(rewardChoice);
+        choice.Transition().Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
+            .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
+        choice.Transition().Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
+        choice.Transition().ElseCondition().Target(normal);
+        rewardChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(townChaseReward.StateChartState);
+        rewardChoice.Transition().ElseCondition().Target(reward.StateChartState);
+        CreateCrmResurfacingState(resurfacing.Nest("Resurfacing"));
+        resurfacing.Transition().Target(choice);
+
+        normal.Entry(() => ShowEnergyHud(true, false, true));
+        normal.Entry(ShowHardCurrencyHud);
+        normal.Entry(ShowSoftCurrencyHud);
+        normal.Entry(ShowShopHud);
+        normal.Entry(ShowPlayerLevelHud);
+        normal.Entry(ShowSalesHud);
+        normal.Entry(() => BoardHelpers(true));
+        normal.Entry(() => CurrentUiView = views.MergeTwoViewType);
+        normal.Exit(() => BoardHelpers(false));
+        normal.EventDelayed<OpenRewardScreenCommand>().Target(rewardChoice);
+        normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
+        normal.Event<CrmContentReceivedEvent>().Target(choice);
+        normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
+        normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
+        normal.EventDelayed<EventStateChanged>().Target(choice);
+        UiViewType[] opened =
+        [
+            views.MergeHelpScreenViewType, views.InventoryPopupViewType, views.ChainInfoItemPopupViewType, views.ChainInfoProducerPopupViewType,
+            views.ChainInfoOrderItemChestPopupViewType, views.ChainInfoCollectablePopupViewType, views.ItemSelectionChoicePopupViewType,
+            views.JokerConfirmPopupViewType, views.MergeDeletionConfirmPopupViewType, views.MergeSellItemConfirmPopupViewType,
+            views.DailyChallengeStartScreenViewType, views.DailyChallengePopupViewType, SharedStateViewTypes.ShopPopupViewType,
+            views.OutOfEnergyPopupViewType, views.HardCurrencyOfferViewType, SharedStateViewTypes.VideoAdOverlayViewType,
+            SharedStateViewTypes.SalePopupViewType, views.TownChaseMainScreenViewType, views.TownChaseStartScreenViewType,
+            views.MazeEventStartScreenViewType, views.MSEStartScreenViewType, views.DecorationEventStartScreenViewType,
+            views.SessionBoosterStartScreenViewType, views.RaceMainScreenViewType, views.RaceStartScreenViewType, views.RaceEndScreenViewType,
+            views.MiniRaceEndScreenViewType, views.MiniRaceMainScreenViewType, views.CrmHiddenContentViewType, views.CrmScreenContentViewType,
+            views.MergeMultiplierIntroductionScreenViewType, views.PlayerProfileScreenViewType, views.StaticOrderFocusEventHelpScreenViewType,
+            views.StaticOrderFocusEventRewardScreenViewType, views.StaticOrderFocusEventStartScreenViewType,
+            views.OrderCompletionEventMainScreenViewType, views.OrderCompletionEventEndScreenViewType,
+            views.RandomOrderFocusEventMainScreenViewType, views.RandomOrderFocusEventEndScreenViewType, views.StampEventMainScreenViewType,
+            views.OrderTournamentEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType, views.OrderTournamentEventEndScreenViewType,
+        ];
+        foreach (var view in opened)
+        {
+            AddScreenTransition(normal, Popup(view));
+        }
+
+        // Most board popups hide the board's top HUD; the reward and CRM popups leave it.
+        var keepTopHud = new HashSet<UiViewType>
+        {
+            SharedStateViewTypes.RewardScreenViewType, SharedStateViewTypes.TownChaseRewardScreenViewType, views.CrmHiddenContentViewType, views.CrmScreenContentViewType,
+        };
+        foreach (var (view, popup) in popups)
+        {
+            if (!keepTopHud.Contains(view))
+            {
+                popup.Entry(HideTopHud);
+            }
+        }
+
+        var shop = popups[SharedStateViewTypes.ShopPopupViewType];
+        shop.Entry(() => MainHud.SetMergeTwoScreenShopOverlayActive(true));
+        shop.Entry(ShowHardCurrencyHud);
+        shop.Entry(() => ShowEnergyHud(true, true, false));
+        shop.Exit(() => MainHud.SetMergeTwoScreenShopOverlayActive(false));
+        popups[views.OutOfEnergyPopupViewType].Entry(ShowHardCurrencyHud);
+        popups[views.OutOfEnergyPopupViewType].Entry(() => ShowEnergyHud(true, false, true));
+        popups[views.OutOfEnergyPopupViewType].AddScreenTransition(popups[SharedStateViewTypes.VideoAdOverlayViewType]);
+        popups[views.HardCurrencyOfferViewType].Entry(ShowHardCurrencyHud);
+        popups[views.HardCurrencyOfferViewType].Entry(() => ShowEnergyHud(true, false, true));
+        popups[views.HardCurrencyOfferViewType].AddScreenTransition(shop);
+        popups[views.InventoryPopupViewType].Entry(ShowHardCurrencyHud);
+        popups[views.RaceStartScreenViewType].AddScreenTransition(popups[views.RaceMainScreenViewType]);
+        popups[views.RandomOrderFocusEventMainScreenViewType].AddScreenTransition(popups[views.RandomOrderFocusEventEndScreenViewType]);
+        popups[views.OrderTournamentEventMainScreenViewType].AddScreenTransition(MergeTwoScreen);
+        popups[views.OrderTournamentEvenResultScreenViewType].AddScreenTransition(popups[views.OrderTournamentEventEndScreenViewType]);
+        popups[views.CardCollectionJokerReceivedScreenViewType].AddScreenTransition(Screen(views.CardCollectionJokerReminderScreenViewType));
+
+        (UiViewType View, LiveEventServiceKind Service)[] ends =
+        [
+            (views.CardCollectionPackOpeningPopupViewType, LiveEventServiceKind.CardCollection),
+            (views.CardCollectionAlbumCompletedPopupViewType, LiveEventServiceKind.CardCollection),
+            (views.CardCollectionSeasonCompletedPopupViewType, LiveEventServiceKind.CardCollection),
+            (views.DailyChallengeStartScreenViewType, LiveEventServiceKind.DailyChallenge),
+            (views.DailyChallengePopupViewType, LiveEventServiceKind.DailyChallenge),
+            (views.MazeEventStartScreenViewType, LiveEventServiceKind.MazeEvent),
+            (views.MSEStartScreenViewType, LiveEventServiceKind.MultiStageEvent),
+            (views.DecorationEventStartScreenViewType, LiveEventServiceKind.DecorationEvent),
+            (views.TownChaseMainScreenViewType, LiveEventServiceKind.TownChase),
+            (views.TownChaseStartScreenViewType, LiveEventServiceKind.TownChase),
+            (views.StaticOrderFocusEventStartScreenViewType, LiveEventServiceKind.StaticOrderFocusEvent),
+            (views.StaticOrderFocusEventHelpScreenViewType, LiveEventServiceKind.StaticOrderFocusEvent),
+            (views.StaticOrderFocusEventRewardScreenViewType, LiveEventServiceKind.StaticOrderFocusEvent),
+            (views.RaceMainScreenViewType, LiveEventServiceKind.Race),
+            (views.RaceStartScreenViewType, LiveEventServiceKind.Race),
+            (views.MiniRaceMainScreenViewType, LiveEventServiceKind.MiniRace),
+            (views.MiniRaceStartScreenViewType, LiveEventServiceKind.MiniRace),
+            (views.OrderCompletionEventMainScreenViewType, LiveEventServiceKind.OrderCompletionEvent),
+            (views.RandomOrderFocusEventMainScreenViewType, LiveEventServiceKind.RandomOrderFocusEvent),
+            (views.StampEventMainScreenViewType, LiveEventServiceKind.StampEvent),
+            (views.OrderTournamentEventMainScreenViewType, LiveEventServiceKind.OrderTournamentEvent),
+        ];
+        foreach (var (view, service) in ends)
+        {
+            OnEventEnd(Popup(view), service, choice);
+        }
+
+        // Without checking the other board popups.
+        OnEventEnd(popups[views.CardCollectionJokerReceivedScreenViewType], LiveEventServiceKind.CardCollection, normal);
+        foreach (var view in new[] { views.MazeEventStartScreenViewType, views.MSEStartScreenViewType, views.DecorationEventStartScreenViewType })
+        {
+            // The chart stays until the zone stops it for the stage switch.
+            popups[view].Event<ParticipateInEventCommand>(IsEnterStageOnParticipation).Target(editor.State("WaitForStageSwitch"));
+        }
+    }
+
+    /// <summary>The back button leaves the board once the player has unlocked that, and never while a back-closable system popup is open.</summary>
+    private void PerformBackOrEscButtonPressOnMergeScreen()
+    {
+        if (Ui.IsUiOpen(Popups.IsViewABackButtonClosablePopUp) || !Neighbours.IsTypeUnlocked(MergeBoardBackButtonUnlock))
+        {
+            return;
+        }
+
+        Service.MessageHub.PublishDeferred(new CloseUiCommand(StageStateViewTypes.MergeTwoViewType, false));
+    }
+
+    private static void BoardHelpers(bool active)
+    {
+        var hub = Service.MessageHub;
+        hub.Publish(new SetNudgeHelperActiveAction(active));
+        hub.Publish(new SetHintFingerHelperActiveAction(active));
+        hub.Publish(new SetSortingLayerOverridesActiveAction(active));
+    }
+
+    // The desktop's input keeps the switch but does nothing with it.
+    private static void SetMultiTouch(bool enabled)
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            runtime.Input.MultiTouchEnabled = enabled;
+        }
+    }
+}

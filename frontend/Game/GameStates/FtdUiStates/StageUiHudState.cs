@@ -1,0 +1,208 @@
+using Com.Velmorant.Core.Frontend.StateChart;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates.Basic;
+using Game.Services.Payment;
+using Modules.ZoneSimulation.Events;
+using Velmorant.ModuleIntegration;
+
+namespace Game.GameStates.FtdUiStates;
+
+/// <summary>
+/// The chart of a playable stage: the main HUD with its world input, the fixed order in which due popups
+/// show, the facts that make the chart look again, and the screens the main HUD opens.
+/// </summary>
+/// <remarks>
+/// The loop: "ReturnToMainHud" → "HighPrioHudChoice" → (the first due high-priority popup, or)
+/// "HudChoice" → (the first due popup, or) "MainHud". Every popup leads back to "ReturnToMainHud" or
+/// "ReturnToMainHudDelayed", so due popups show one after another in table order. The concrete chart of
+/// each stage type adds the last rows and the else transitions of both choices.
+/// </remarks>
+public abstract partial class StageUiHudState : SharedUiHudState
+{
+    private readonly Dictionary<UiViewType, UiViewTypeState> _screens = [];
+    private StageVertices? _vertices;
+    private bool _cleanUpTried;
+
+    /// <summary>The dialog camera; the locator's when none is given.</summary>
+    public Game.Services.Dialog.DialogService? DialogCamera { get; set; }
+
+    public StageStateUiViewTypes StageStateViewTypes { get; set; } = Holmsay.Engine.Content.DataAsset.Create<StageStateUiViewTypes>();
+
+    public IStateChartVertexEditor HighPrioHudChoice { get; private set; } = null!;
+
+    public IStateChartVertexEditor HudChoice { get; private set; } = null!;
+
+    public UiViewTypeState MergeTwoScreen { get; private set; } = null!;
+
+    public UiViewTypeState ShopPopup { get; private set; } = null!;
+
+    public IStateChartStateEditor DialogChatState { get; private set; } = null!;
+
+    /// <summary>The screen state of a descriptor of the stage chart.</summary>
+    public UiViewTypeState ScreenOf(UiViewType viewType) => _screens[viewType];
+
+    public override void SetupStateChart(IStateChartEditor editor)
+    {
+        base.SetupStateChart(editor);
+        HighPrioHudChoice = editor.Choice("HighPrioHudChoice");
+        HudChoice = editor.Choice("HudChoice");
+        var vertices = _vertices = new StageVertices(editor);
+        CreateScreens(editor);
+        DialogChatState = editor.State("DialogChatState");
+
+        LoadMainHud.Entry(ShowMainHudAnchors);
+        LoadMainHud.Entry(ShowFlyInRewardPanelRoot);
+        LoadMainHud.Entry(ShowAllCurrenciesPanelRoot);
+        LoadMainHud.Entry(ShowGameWorldOverlays);
+        LoadMainHud.Exit(HideGameWorldOverlays);
+        ReturnToMainHudState.Transition().Target(HighPrioHudChoice);
+
+        SetupHighPrioHudChoice(vertices);
+        SetupHudChoice(vertices);
+        SetupMainHud();
+        SetupScreens();
+        SetupSubScreenSets();
+        SetupEventEnds(editor);
+        SetupMergeBoard();
+        SetupCinematics(editor, vertices);
+        SetupDialogs();
+        SetupClosedStages(editor, vertices);
+    }
+
+    public override void PreloadUiViewTypes(IStateChartDoActivity activity)
+    {
+        base.PreloadUiViewTypes(activity);
+        PreloadUiViewType(StageStateViewTypes.MergeTwoViewType, activity);
+    }
+
+    private UiViewTypeState Screen(UiViewType viewType) => _screens[viewType];
+
+    private void SetupHighPrioHudChoice(StageVertices v)
+    {
+        var views = StageStateViewTypes;
+        var choice = HighPrioHudChoice;
+        choice.Transition().Condition(MainHud.HasAffrontWarningMessageQueued).Target(v.AffrontReportDecisionWarning);
+        // One clean-up per pass through the priorities: a clean-up the simulation refused would loop forever.
+        choice.Transition().Condition(() => !_cleanUpTried && MainHud.HasClosedStages()).Target(v.IsInClosedStageChoice);
+        choice.Transition().Condition(MainHud.IsCurrentStageNotPlayable).Target(v.PrepareKickOutOfStageReason);
+        choice.Transition().Condition(MainHud.HasLevelUpQueued).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Target(RewardScreenChoice);
+        choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Target(ForceEventEndRewardScreen.StateChartState);
+        choice.Transition().Condition(Neighbours.IsCinematicPlaying).Target(v.InGameCinematicChoice);
+        choice.Transition().Condition(MainHud.ShouldShowDialog).Target(DialogChatState);
+        choice.Transition().Condition(Neighbours.HasPendingCinematic).Target(v.MegeBoardCinematicChoice);
+        choice.Transition().Condition(MainHud.ShouldShowStarRatingRewardPopup).Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
+    }
+
+    private void SetupHudChoice(StageVertices v)
+    {
+        var views = StageStateViewTypes;
+        var hud = MainHud;
+        (StateChartConditionDelegate Condition, UiViewType View)[] rows =
+        [
+            (hud.ShouldOpenEndMazeEventPopup, views.MazeEventEndScreenViewType),
+            (hud.ShouldOpenEndDecorationEventPopup, views.DecorationEventEndScreenViewType),
+            (hud.ShouldOpenEndTimedMergeBoardEventPopup, views.TimedMergeBoardEventEndScreenViewType),
+            (hud.ShouldOpenEndBingoEventPopup, views.BingoEventEndScreenViewType),
+            (hud.ShouldOpenEndOrderCompletionEventPopup, views.OrderCompletionEventEndScreenViewType),
+            (hud.ShouldOpenEndRandomOrderFocusEventPopup, views.RandomOrderFocusEventEndScreenViewType),
+            (hud.ShouldOpenEndStampEventPopup, views.StampEventEndScreenViewType),
+            (hud.ShouldOpenEndOrderTournamentEventPopup, views.OrderTournamentEventEndScreenViewType),
+            (hud.ShouldOpenOrderTournamentResultEventPopup, views.OrderTournamentEvenResultScreenViewType),
+            (hud.ShouldOpenEndCalendarEventPopup, views.CalendarEventEndScreenViewType),
+            (hud.ShouldOpenStartMultiStageEventPopup, views.MSEStartScreenViewType),
+            (hud.ShouldOpenStartMazeEventPopup, views.MazeEventStartScreenViewType),
+            (hud.ShouldOpenStartDecorationEventPopup, views.DecorationEventStartScreenViewType),
+            (hud.ShouldOpenStartDailyChallengeEventPopup, views.DailyChallengeStartScreenViewType),
+            (hud.ShouldOpenStartTimedMergeBoardEventPopup, views.TimedMergeBoardEventStartScreenViewType),
+            (hud.ShouldOpenStartBingoEventPopup, views.BingoEventStartScreenViewType),
+            (hud.ShouldOpenStampEventPopup, views.StampEventMainScreenViewType),
+            (hud.ShouldOpenStartTownChaseEventPopup, views.TownChaseStartScreenViewType),
+            (hud.ShouldOpenStartCalendarEventPopup, views.CalendarEventMainScreenViewType),
+            (hud.ShouldShowRetentionTestSurvey, views.SurveyPopupViewType),
+            (hud.ShouldShowAppRating, views.AppRatingScreenViewType),
+            (hud.ShouldShowUnusedCardJokerReminderPopup, views.CardCollectionJokerReminderScreenViewType),
+            (hud.ShouldShowAlbumCompletedPopup, views.CardCollectionAlbumCompletedPopupViewType),
+            (hud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
+            (hud.HasScreenCrmContent, views.CrmScreenContentViewType),
+        ];
+        HudChoice.Transition().Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
+        foreach (var (condition, view) in rows)
+        {
+            HudChoice.Transition().Condition(condition).Target(Screen(view).StateChartState);
+        }
+
+        HudChoice.Transition().Condition(hud.ShouldShowResurfacingCrmContent).Target(v.CrmResurfacingContent);
+        // The offer screen's template is chosen when the row is taken, before the screen opens.
+        HudChoice.Transition().Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
+            .Target(Screen(views.HardCurrencyOfferViewType).StateChartState);
+        HudChoice.Transition().Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
+    }
+
+    private void SetupMainHud()
+    {
+        var main = MainHudState;
+        var views = StageStateViewTypes;
+        main.Entry(() => _cleanUpTried = false);
+        main.Entry(() => MainHud.SetMainHudStateActive(true));
+        main.Entry(ShowFullMainHud);
+        main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);
+        main.Exit(() => MainHud.SetMainHudStateActive(false));
+        main.Exit(Neighbours.ResetCameraInertia);
+        if (Neighbours.CameraControlChart is { } worldInput)
+        {
+            worldInput(main.Nest("WorldInput"));
+        }
+
+        main.EventDelayed<ZoneCinematicScheduledEvent>(e => IsPlayable(e.Cinematic)).Target(HighPrioHudChoice);
+        main.EventDelayed<ZoneCinematicFinishedEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<CharacterLevelUpOpenEvent>().Target(HighPrioHudChoice);
+        main.Event<ZoneAffrontReportDecisionMessageEnqueuedEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(DialogChatState);
+        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup())
+            .Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
+        main.Event<ZonePendingRewardCollectedEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Target(RewardScreenChoice);
+        main.Event<AndroidBackButtonPressedEvent>().Target(Screen(views.OnExitWindowViewType).StateChartState);
+        main.Event<StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
+        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        main.Event<EventStateChanged>().Target(HighPrioHudChoice);
+        main.Event<CrmContentReceivedEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<AnnouncementReceivedEvent>().Target(HighPrioHudChoice);
+
+        UiViewType[] opened =
+        [
+            views.BlockedPopupViewType, views.AdvancedBlockedPopupViewType, views.SpeechBubbleViewType, views.OnExitWindowViewType, views.MergeTwoViewType,
+        ];
+        foreach (var view in opened)
+        {
+            AddScreenTransition(main, Screen(view));
+        }
+
+        AddScreenTransition(main, views.DialogChatScreenViewType).Target(DialogChatState);
+        UiViewType[] more =
+        [
+            views.MergeHelpScreenViewType, views.ToolsHelpScreenViewType, views.InventoryPopupViewType, views.OutOfEnergyPopupViewType,
+            views.HardCurrencyOfferViewType, SharedStateViewTypes.ShopPopupViewType, views.StarRatingRewardScreenViewType, views.StageLootBoostScreenViewType,
+            views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType, views.MazeEventStartScreenViewType,
+            views.MazeEventEndScreenViewType, views.TownChaseMainScreenViewType, views.TownChaseStartScreenViewType, views.DecorationEventStartScreenViewType,
+            views.DecorationEventEndScreenViewType, views.RaceMainScreenViewType, views.MiniRaceMainScreenViewType, views.TimedMergeBoardEventMainScreenViewType,
+            views.TimedMergeBoardEventStartScreenViewType, views.TimedMergeBoardEventEndScreenViewType, views.CalendarEventMainScreenViewType,
+            views.CalendarEventEndScreenViewType, views.BingoEventStartScreenViewType, views.BingoEventMainScreenViewType, views.BingoEventEndScreenViewType,
+            views.SessionBoosterStartScreenViewType, views.DailyChallengeStartScreenViewType, views.CardCollectionAlbumCompletedPopupViewType,
+            views.OrderCompletionEventMainScreenViewType, views.OrderCompletionEventEndScreenViewType, views.PlayerProfileScreenViewType,
+            views.RandomOrderFocusEventMainScreenViewType, views.RandomOrderFocusEventEndScreenViewType, views.StampEventMainScreenViewType,
+            views.StampEventEndScreenViewType, views.OrderTournamentEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType,
+            views.OrderTournamentEventEndScreenViewType,
+        ];
+        foreach (var view in more)
+        {
+            AddScreenTransition(main, Screen(view));
+        }
+    }
+
+    /// <summary>False while a cinematic plays; otherwise whether it belongs to this stage.</summary>
+    private bool IsPlayable(Modules.GameEnums.ZoneTypeNames.Key cinematic) =>
+        !Neighbours.IsCinematicPlaying() && Neighbours.IsForCurrentStage(cinematic);
+}

@@ -1,0 +1,91 @@
+using System.Reflection;
+using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
+using Com.Velmorant.Core.Frontend.Ui;
+using Holmsay.Engine.Content;
+
+namespace Game.GameStates.FtdUiStates;
+
+/// <summary>
+/// A list of screen descriptors built in code: one distinct descriptor per field, named after the field
+/// (the chart's state names follow from these names), on the layer its kind implies.
+/// </summary>
+/// <remarks>
+/// Templates are left empty, so entering such a screen opens the placeholder screen, and preloading skips
+/// it; a list may give some fields a template.
+/// </remarks>
+public abstract class UiViewTypeList : DataAsset
+{
+    protected UiViewTypeList()
+    {
+        var fields = GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => typeof(UiViewType).IsAssignableFrom(f.FieldType))
+            .OrderBy(f => f.MetadataToken);
+        foreach (var field in fields)
+        {
+            var view = (UiViewType)Activator.CreateInstance(field.FieldType)!;
+            view.Name = field.Name;
+            view.LayerType = LayerOf(field.Name);
+            field.SetValue(this, view);
+        }
+    }
+
+    /// <summary>Every descriptor of the list, in field order.</summary>
+    public IEnumerable<UiViewType> All() =>
+        GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => typeof(UiViewType).IsAssignableFrom(f.FieldType))
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => (UiViewType)f.GetValue(this)!);
+
+    /// <summary>The layer a descriptor's kind implies, read from its name.</summary>
+    public static LayerType LayerOf(string name) => name switch
+    {
+        _ when name.StartsWith("GameWorldOverlay", StringComparison.Ordinal) => LayerType.GameWorldOverlay,
+        _ when name.StartsWith("PlayerControls", StringComparison.Ordinal) => LayerType.PlayerControlLayer,
+        _ when name.Contains("HighlightOverlay", StringComparison.Ordinal) => LayerType.HudOverlay,
+        _ when name.Contains("AllCurrencies", StringComparison.Ordinal) || name.Contains("PlayerLevel", StringComparison.Ordinal) => LayerType.HudXpCurrency,
+        _ when name.StartsWith("FlyInRewardPanel", StringComparison.Ordinal) => LayerType.Feedback,
+        _ when name.StartsWith("MainHud", StringComparison.Ordinal) || name.StartsWith("HudEvent", StringComparison.Ordinal) || name.StartsWith("EventsContainer", StringComparison.Ordinal) => LayerType.Hud,
+        _ when name.Contains("Popup", StringComparison.OrdinalIgnoreCase) || name.Contains("Confirm", StringComparison.Ordinal)
+            || name.Contains("Overlay", StringComparison.Ordinal) || name.Contains("SpeechBubble", StringComparison.Ordinal) || name.Contains("OnExitWindow", StringComparison.Ordinal) => LayerType.PopUp,
+        _ => LayerType.Screen,
+    };
+
+    protected static void SetTemplate(UiViewType view, string guid) => view.PrefabAssetReference = new PrefabAssetReference(guid);
+}
+
+/// <summary>The screens every HUD chart names.</summary>
+public class SharedStateUiViewTypes : UiViewTypeList
+{
+    /// <summary>The template of the placeholder screen, registered with the built-in content.</summary>
+    public const string DummyScreenTemplate = "HudDummyScreen";
+
+    public UiViewType ShopPopupViewType = null!;
+    public UiViewType SalePopupViewType = null!;
+    public UiViewType MainHudAllCurrenciesViewType = null!;
+    public UiViewType MainHudShopViewType = null!;
+    public UiViewType MainHudPlayerLevelViewType = null!;
+    public UiViewType MainHudMergeTwoPlayerLevelViewType = null!;
+    public UiViewType MainHudSalesViewType = null!;
+    public UiViewType HudEventContainerViewType = null!;
+    public UiViewType FlyInRewardPanelRootViewType = null!;
+    public UiViewType HighlightOverlayViewType = null!;
+    public UiViewType HudHighlightOverlayViewType = null!;
+    public UiViewType DummyScreenViewType = null!;
+    public UiViewType PlayerControlsViewType = null!;
+    public UiViewType MainHudSettingsViewType = null!;
+    public UiViewType SettingsScreenViewType = null!;
+    public UiViewType GameWorldOverlayViewType = null!;
+    public UiViewType RewardScreenViewType = null!;
+    public UiViewType TownChaseRewardScreenViewType = null!;
+    public UiViewType ForceEventEndRewardScreenViewType = null!;
+    public UiViewType VideoAdOverlayViewType = null!;
+    public UiViewType AnnouncementScreenViewType = null!;
+    public UiViewType SettingsAccountInfocreenViewType = null!;
+    public UiViewType SettingsSignUpLoginScreenViewType = null!;
+
+    public SharedStateUiViewTypes()
+    {
+        SetTemplate(DummyScreenViewType, DummyScreenTemplate);
+        DummyScreenViewType.LayerType = LayerType.System;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
+using Shared.Services.Base;
+
+namespace Game.Services.ResourceQueue;
+
+/// <summary>
+/// The fly-in's timing and its registry of targets: which HUD element the flying items of a zone type land on.
+/// </summary>
+/// <remarks>
+/// A target naming the zone type among its sub types wins over every group target; among them the highest
+/// priority wins and, on equal priority, the one registered first.
+/// </remarks>
+public class ResourceAnimationService : BaseService<ResourceAnimationService.ResourceAnimationServiceState>
+{
+    private readonly List<ZoneTypeNames.Group> _groups = [];
+
+    /// <summary>Seconds a counter takes to count to a new displayed amount.</summary>
+    public float TimeToUpdatePanelsToNewValue { get; set; } = 0.75f;
+
+    /// <summary>The least units per that time a counter counts.</summary>
+    public int MinimumPanelValueChangeRate { get; set; } = 10;
+
+    public ResourceAnimationData AnimationData { get; set; } = Holmsay.Engine.Content.DataAsset.Create<ResourceAnimationData>();
+
+    public AnimationType[] CollectStageLootAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    public AnimationType[] CollectStagePointOfInterestLootAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
+
+    public float GetTotalTimeForAnimationSequence(AnimationType[]? animationSequence) => AnimationData.GetTotalTimeForAnimationSequence(animationSequence);
+
+    public AnimationType[] GetStageLootCollectAnimationSequence(ZoneTypeNames.Key item) =>
+        ZoneKeyLookUp.IsInGroup(item, ZoneTypeNames.Group.StagePointOfInterestLoot) ? CollectStagePointOfInterestLootAnimationSequence : CollectStageLootAnimationSequence;
+
+    public void RegisterResourceAnimationTarget(IResourceAnimationTarget target)
+    {
+        if (!State.ResourceAnimationTargets.Contains(target))
+        {
+            State.ResourceAnimationTargets.Add(target);
+        }
+    }
+
+    public void UnregisterResourceAnimationTarget(IResourceAnimationTarget target) => State.ResourceAnimationTargets.Remove(target);
+
+    public IResourceAnimationTarget? FindTarget(ZoneTypeNames.Key resource)
+    {
+        IResourceAnimationTarget? best = null;
+        foreach (var target in State.ResourceAnimationTargets)
+        {
+            if (target.SubTypes is { } subTypes && subTypes.Contains(resource) && (best == null || target.Priority > best.Priority))
+            {
+                best = target;
+            }
+        }
+
+        if (best != null)
+        {
+            return best;
+        }
+
+        foreach (var group in GetItemGroups(resource))
+        {
+            foreach (var target in State.ResourceAnimationTargets)
+            {
+                if (target.ResourceCategories is { } categories && categories.Contains(group) && (best == null || target.Priority > best.Priority))
+                {
+                    best = target;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The zone type's groups, with the board-item or pending-gift group its archetype implies; one reused list.</summary>
+    public List<ZoneTypeNames.Group> GetItemGroups(ZoneTypeNames.Key item)
+    {
+        _groups.Clear();
+        _groups.AddRange(ZoneKeyLookUp.GetGroups(item));
+        if (ZoneKeyLookUp.HasArchetypeType(item, ZoneArchetype.MergeTwoBoardItem))
+        {
+            _groups.Add(ZoneTypeNames.Group.MergeTwoBoardItem);
+        }
+        else if (ZoneKeyLookUp.HasArchetypeType(item, ZoneArchetype.CardCollectionPackType))
+        {
+            _groups.Add(ZoneTypeNames.Group.PendingGiftStackItem);
+        }
+
+        return _groups;
+    }
+
+    /// <summary>
+    /// The sideways bulge of a fly path at progress p: 0 at both ends, the curvature halfway, turned a quarter
+    /// to the left when the target lies left of the start, else to the right.
+    /// </summary>
+    public static Vector2 CurvedPathOffset(Vector2 start, Vector2 target, float progress, float curvatureFactor)
+    {
+        var d = target - start;
+        var u = d.Length() > 0.00001f ? d / d.Length() : Vector2.Zero;
+        var half = 2 * MathF.Abs(progress - 0.5f);
+        var bulge = 1 - (half * half);
+        var v = u * bulge * curvatureFactor;
+        return target.X < start.X ? new Vector2(-v.Y, v.X) : new Vector2(v.Y, -v.X);
+    }
+
+    public sealed class ResourceAnimationServiceState : IServiceData
+    {
+        /// <summary>In registration order.</summary>
+        public List<IResourceAnimationTarget> ResourceAnimationTargets { get; } = [];
+    }
+}
+
+/// <summary>A HUD or screen element that flying items land on.</summary>
+public interface IResourceAnimationTarget
+{
+    List<ZoneTypeNames.Group>? ResourceCategories { get; }
+
+    List<ZoneTypeNames.Key>? SubTypes { get; }
+
+    int Priority { get; }
+
+    void OnFlyingResourceArrived(bool isChildAnimation);
+}

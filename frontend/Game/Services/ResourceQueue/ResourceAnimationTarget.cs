@@ -1,0 +1,77 @@
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Modules.GameEnums;
+
+namespace Game.Services.ResourceQueue;
+
+/// <summary>
+/// An element flying items land on: registered with the animation service while enabled; plays its feedback
+/// animation on arrival, at most once per 0.05 s, and for a main item calls back.
+/// </summary>
+public class ResourceAnimationTarget : Behaviour, IResourceAnimationTarget
+{
+    public const float MinimumTimeBetweenAnimationFeedback = 0.05f;
+
+    private double _lastFeedbackTime = double.NegativeInfinity;
+
+    public List<ZoneTypeNames.Group>? ResourceCategories { get; set; }
+
+    public List<ZoneTypeNames.Key>? SubTypes { get; set; }
+
+    public int Priority { get; set; }
+
+    public bool Is3dWorldPosition { get; set; }
+
+    public SimpleUiAnimationBase? FeedbackAnimation { get; set; }
+
+    public Action? OnFlyingResourceArrivedAction { get; set; }
+
+    public void OnFlyingResourceArrived(bool isChildAnimation)
+    {
+        PlayAnimationFeedback();
+        if (!isChildAnimation)
+        {
+            OnFlyingResourceArrivedAction?.Invoke();
+        }
+    }
+
+    public void TriggerFeedback() => PlayAnimationFeedback();
+
+    public void PlayAnimationFeedback()
+    {
+        var now = Holmsay.Engine.Timing.Time.GameTime;
+        if (FeedbackAnimation == null || now - _lastFeedbackTime < MinimumTimeBetweenAnimationFeedback)
+        {
+            return;
+        }
+
+        _lastFeedbackTime = now;
+        FeedbackAnimation.Play(false, true);
+    }
+
+    public void SetResourceSubType(ZoneTypeNames.Key subType)
+    {
+        SubTypes?.Clear();
+        AddResourceSubType(subType);
+    }
+
+    public void AddResourceSubType(ZoneTypeNames.Key subType) => (SubTypes ??= []).Add(subType);
+
+    protected override void OnEnable()
+    {
+        if (Animations is { IsActive: true } service)
+        {
+            service.RegisterResourceAnimationTarget(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (Animations is { IsActive: true } service)
+        {
+            service.UnregisterResourceAnimationTarget(this);
+        }
+    }
+
+    private static ResourceAnimationService? Animations => Service.Instance?.ResourceAnimationService;
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services.Ticking;
+using Game.Services.Tracking;
+using Game.Services.Ui;
+using Game.Views.UI.Tooltip;
+using Holmsay.Engine.Input;
+using Shared.Services.Base;
+using EngineInput = Holmsay.Engine.Input.Input;
+
+namespace Game.Services.Tooltip;
+
+/// <summary>
+/// The stack of shown tooltips: a source pushes one with a hub message, the view pairs itself with its
+/// entry when it registers, and tooltips close on request, on any screen close, or when the input leaves them.
+/// </summary>
+/// <remarks>
+/// A persistent tooltip closes on the first new press outside its panel; any other closes once the
+/// pointer that opened it is lifted (never when no pointer holds it or a mouse is present).
+/// </remarks>
+public class TooltipService : BaseService<TooltipService.TooltipServiceState>
+{
+    /// <summary>The UI wrapper; the locator's when none is given.</summary>
+    public IUiServiceWrapper? Ui { get; set; }
+
+    /// <summary>Where unpaired views are reported; the locator's when none is given.</summary>
+    public ICrashtrackingLog? Crashtracking { get; set; }
+
+    private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
+
+    public void PushAndShowTooltip(PushAndShowTooltipAction message)
+    {
+        var data = message.TooltipData;
+        if (data.TooltipGuid == Guid.Empty)
+        {
+            data = data with { TooltipGuid = Guid.NewGuid() };
+        }
+
+        State.TooltipStack.Push(new TooltipInfo(message.TooltipType, data.PointerId, data.Persistent, data.TooltipGuid));
+        Wrapper.OpenUi(message.TooltipType, data);
+    }
+
+    public void RegisterTooltip(ITooltipView view)
+    {
+        var guid = view.TooltipData?.TooltipGuid ?? Guid.Empty;
+        var entry = State.TooltipStack.FirstOrDefault(info => info.TooltipGuid == guid);
+        if (entry != null)
+        {
+            entry.TooltipView = view;
+        }
+        else
+        {
+            (Crashtracking ?? Service.Instance?.CrashtrackingLogService)?.LogNonFatal(
+                "Tooltip cannot be registed", string.Format("Tooltip with ID {0} not found in stack, using fallback behavior", guid), null);
+        }
+
+        Service.TickProvider.Subscribe(CheckForUserInput, SubscriptionOrigin.System, TriggerType.OncePerFrameGameTime);
+    }
+
+    public void PopAndHideTooltip()
+    {
+        if (!State.TooltipStack.TryPop(out var top))
+        {
+            return;
+        }
+
+        Wrapper.CloseUi(top.TooltipType);
+        Service.MessageHub.Publish(new PopAndHideTooltipEvent());
+    }
+
+    public void HideAllTooltips()
+    {
+        while (State.TooltipStack.Count > 0)
+        {
+            PopAndHideTooltip();
+        }
+    }
+
+    public void CheckForUserInput(float _)
+    {
+        if (!State.TooltipStack.TryPeek(out var top))
+        {
+            return;
+        }
+
+        if (top.TooltipView is not { IsAlive: true } view)
+        {
+            PopAndHideTooltip();
+            return;
+        }
+
+        if (top.Persistent)
+        {
+            CheckPersistent(view);
+            return;
+        }
+
+        if (top.TooltipPointer != -1 && !EngineInput.MousePresent && !FindInputFromPointer(top.TooltipPointer))
+        {
+            // The finger that opened it was lifted.
+            PopAndHideTooltip();
+        }
+    }
+
+    public bool FindInputFromPointer(int pointerId)
+    {
+        if (pointerId == -1)
+        {
+            return false;
+        }
+
+        if (EngineInput.MousePresent)
+        {
+            return EngineInput.GetMouseButton(pointerId);
+        }
+
+        for (var i = 0; i < EngineInput.TouchCount; i++)
+        {
+            if (EngineInput.GetTouch(i).FingerId == pointerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void StartService()
+    {
+        var hub = Service.MessageHub;
+        hub.Subscribe<PushAndShowTooltipAction>(PushAndShowTooltip, this);
+        hub.Subscribe<HideTooltipAction>(OnHideTooltip, this);
+        hub.Subscribe<UiHudStateEvents.CloseUiCommand>(OnWindowClosed, this);
+    }
+
+    protected override void StopService()
+    {
+        Service.MessageHub.UnsubscribeAll(this);
+        HideAllTooltips();
+        Service.TickProvider.Unsubscribe(CheckForUserInput, TriggerType.OncePerFrameGameTime);
+    }
+
+    private void OnHideTooltip(HideTooltipAction _) => PopAndHideTooltip();
+
+    // Whatever screen closes.
+    private void OnWindowClosed(UiHudStateEvents.CloseUiCommand _) => HideAllTooltips();
+
+    private void CheckPersistent(ITooltipView view)
+    {
+        if (EngineInput.MousePresent
+            && (EngineInput.GetMouseButtonDown(0) || EngineInput.GetMouseButtonDown(1))
+            && !view.PanelContainsScreenPoint(EngineInput.MousePosition))
+        {
+            PopAndHideTooltip();
+        }
+
+        for (var i = 0; i < EngineInput.TouchCount; i++)
+        {
+            var touch = EngineInput.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began && !view.PanelContainsScreenPoint(touch.Position))
+            {
+                PopAndHideTooltip();
+                return;
+            }
+        }
+    }
+
+    /// <summary>One shown tooltip.</summary>
+    public sealed class TooltipInfo(UiViewType tooltipType, int tooltipPointer, bool persistent, Guid tooltipGuid)
+    {
+        public UiViewType TooltipType { get; } = tooltipType;
+
+        /// <summary>None until the view registers.</summary>
+        public ITooltipView? TooltipView { get; set; }
+
+        public int TooltipPointer { get; } = tooltipPointer;
+
+        public bool Persistent { get; } = persistent;
+
+        public Guid TooltipGuid { get; } = tooltipGuid;
+    }
+
+    public sealed class TooltipServiceState : IServiceData
+    {
+        /// <summary>Last in, first out.</summary>
+        public Stack<TooltipInfo> TooltipStack { get; } = new();
+    }
+}

@@ -1,0 +1,102 @@
+using Com.Velmorant.Core.Frontend.StateChart;
+using Game.GameStates.FtdUiStates;
+using Holmsay.Engine.Content;
+using Holmsay.Game.Tests.Services;
+using Modules.ZoneSimulation.Actions.DecorationEvent;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+using static Game.GameStates.FtdUiStates.UiHudStateEvents;
+
+namespace Holmsay.Game.Tests.GameStates.FtdUiStates;
+
+[Collection(SpineCollection.Name)]
+public sealed class DecorationChartTests : IDisposable
+{
+    private readonly DecorationEventStageUiHudState _chart = DataAsset.Create<DecorationEventStageUiHudState>();
+    private readonly FakeDecoration _decoration;
+    private readonly HudChartBench _bench;
+
+    public DecorationChartTests()
+    {
+        _bench = new HudChartBench(_chart);
+        _decoration = new FakeDecoration(_bench.Journal);
+        _chart.Decoration = _decoration;
+        _bench.Neighbours.CurrentStageType = ZoneStageType.DecorationEventStage;
+    }
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void A_task_with_several_sub_steps_publishes_its_interaction_and_returns_without_the_show_sequence()
+    {
+        var actions = new List<EntityId>();
+        _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
+        _decoration.Substeps[new EntityId(5)] = 3;
+        _bench.Start();
+
+        _bench.Publish(new EntityClickedEvent(new EntityId(5)));
+
+        Assert.Equal([new EntityId(5)], actions);
+        Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
+        Assert.Equal(2, _bench.Journal.Count(line => line == "event MainHud"));
+        Assert.DoesNotContain("camera centred on <0, 0, 0>", _bench.Journal);
+    }
+
+    [Fact]
+    public void Two_tasks_ready_for_a_variation_are_offered_one_after_another()
+    {
+        _decoration.Tasks = [new(1), new(2), new(3)];
+        _decoration.Ready.UnionWith([new EntityId(2), new EntityId(3)]);
+        _bench.Start();
+        Assert.Equal("variationSelectionPopupViewType", _bench.Current);
+        Assert.Equal(new EntityId(2), LastVariationData().ItemId);
+
+        _decoration.Ready.Remove(new EntityId(2));
+        _bench.Publish(new CloseUiCommand(_chart.variationSelectionPopupViewType, false));
+        _bench.LatePass();
+        _decoration.ZoomBack!.Complete();
+
+        Assert.Equal(new EntityId(3), LastVariationData().ItemId);
+        Assert.Equal("variationSelectionPopupViewType", _bench.Current);
+        Assert.Equal(["focus 2", "look at 2", "focus 3"], _bench.Journal.Where(l => l.StartsWith("focus", StringComparison.Ordinal) || l.StartsWith("look", StringComparison.Ordinal)));
+    }
+
+    private DecorationEventItemVariationSelectionPopupViewUiData LastVariationData() =>
+        _decoration.Offered[^1];
+
+    private sealed class FakeDecoration(List<string> journal) : IDecorationStageNeighbours
+    {
+        public List<EntityId> Tasks { get; set; } = [];
+        public HashSet<EntityId> Ready { get; } = [];
+        public Dictionary<EntityId, int> Substeps { get; } = [];
+        public IStateChartDoActivity? ZoomBack { get; private set; }
+        public List<DecorationEventItemVariationSelectionPopupViewUiData> Offered { get; } = [];
+        public EntityId CurrentStage => new(7);
+
+        public void SetDefaultCameraSettings() => journal.Add("default camera");
+        public bool HasCompletedEvent() => false;
+        public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
+        public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
+
+        public IReadOnlyList<object> GetAvailableVariations(EntityId task)
+        {
+            Offered.Add(new DecorationEventItemVariationSelectionPopupViewUiData(task, []));
+            return [];
+        }
+
+        public void FocusCameraOnItem(EntityId item) => journal.Add("focus " + item.Key);
+        public void MakeCharacterLookAtItem(EntityId item) => journal.Add("look at " + item.Key);
+        public void PlayShowItemVariationSequence(EntityId item) => journal.Add("variation sequence " + item.Key);
+
+        public void PlayShowItemSequence(EntityId item, bool focusOnItem, IStateChartDoActivity activity)
+        {
+            journal.Add("show sequence " + item.Key);
+            activity.Complete();
+        }
+
+        public void PlayResetCameraZoomSequence(IStateChartDoActivity activity) => ZoomBack = activity;
+        public int? GetNextScenerySubstepAmount(EntityId item) => Substeps.TryGetValue(item, out var amount) ? amount : null;
+        public void SetViewLoadingAnimationDisabled(EntityId item, bool disabled) => journal.Add("loading animation off " + disabled);
+        public void SetAllOverlaysHidden(bool hidden) => journal.Add("overlays hidden " + hidden);
+    }
+}

@@ -1,0 +1,147 @@
+using Game.Services.Hud;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+
+namespace Holmsay.Game.Tests.GameStates.FtdUiStates;
+
+[Collection(SpineCollection.Name)]
+public sealed class HudPriorityTests : IDisposable
+{
+    private readonly HudChartBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    private void Due(string fact)
+    {
+        var game = _bench.Game;
+        var world = _bench.World;
+        switch (fact)
+        {
+            case "level up": game.LevelUps = true; break;
+            case "reward": _bench.Hud.State.RewardsData.Add(new RewardScreenViewData()); break;
+            case "town chase reward":
+                _bench.Hud.State.RewardsData.Add(new RewardScreenViewData { ItemCollectContext = ItemCollectContext.TownChaseEvent });
+                world.TownChaseRewardTheme = true;
+                break;
+            case "forced end": game.ForcedEndRewards = true; break;
+            case "dialog": world.PendingDialog = true; break;
+            case "star rating reward":
+                game.Buildings = [new EntityId(500)];
+                game.BuildingSteps[new EntityId(500)] = new BuildingStageStep(false, game.CurrentStage, new EntityId(33));
+                game.Claimable = [new EntityId(33)];
+                break;
+            case "maze end": world.EndPopups.Add((LiveEventServiceKind.MazeEvent, false)); break;
+            case "calendar end": world.EndPopups.Add((LiveEventServiceKind.CalendarEvent, false)); break;
+            case "bingo start": world.StartPopups.Add(LiveEventServiceKind.BingoEvent); break;
+            case "town chase start": world.StartPopups.Add(LiveEventServiceKind.TownChase); break;
+            case "app rating": world.AppRating = true; break;
+            case "hidden crm": world.CrmContent.Add(CrmContentKind.HiddenModel); break;
+            case "offer": world.HardCurrencyOffer = true; break;
+            case "announcement": world.Announcements = true; break;
+            case "star rating": _bench.Hud.State.ShowStarRatingMainScreen = true; break;
+            default: throw new ArgumentException(fact);
+        }
+    }
+
+    public static TheoryData<string, string, string> HighPrioHudChoice => new()
+    {
+        // earlier row, later row, the screen that opens
+        { "level up", "reward", "LevelUpScreenViewType" },
+        { "level up", "dialog", "LevelUpScreenViewType" },
+        { "reward", "forced end", "RewardScreenViewType" },
+        { "town chase reward", "dialog", "TownChaseRewardScreenViewType" },
+        { "forced end", "dialog", "ForceEventEndRewardScreenViewType" },
+        { "dialog", "star rating reward", "DialogChatScreenViewType" },
+        { "star rating reward", "maze end", "StarRatingRewardScreenViewType" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HighPrioHudChoice))]
+    public void The_earlier_high_priority_row_wins(string earlier, string later, string screen) => AssertFirst(earlier, later, screen);
+
+    public static TheoryData<string, string, string> HudChoice => new()
+    {
+        { "maze end", "bingo start", "MazeEventEndScreenViewType" },
+        { "calendar end", "bingo start", "CalendarEventEndScreenViewType" },
+        { "bingo start", "town chase start", "BingoEventStartScreenViewType" },
+        { "town chase start", "app rating", "TownChaseStartScreenViewType" },
+        { "app rating", "hidden crm", "AppRatingScreenViewType" },
+        { "hidden crm", "offer", "CrmHiddenContentViewType" },
+        { "offer", "announcement", "HardCurrencyOfferViewType" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HudChoice))]
+    public void The_earlier_hud_row_wins(string earlier, string later, string screen) => AssertFirst(earlier, later, screen);
+
+    public static TheoryData<string, string, string> NormalChoice => new()
+    {
+        // the exploration chart's last row comes after every shared row
+        { "announcement", "star rating", "AnnouncementScreenViewType" },
+        { "star rating", "star rating", "StarRatingScreenViewType" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NormalChoice))]
+    public void The_exploration_rows_come_last(string earlier, string later, string screen) => AssertFirst(earlier, later, screen);
+
+    [Fact]
+    public void The_offer_screen_is_prepared_once_before_it_opens()
+    {
+        Due("offer");
+        Due("announcement");
+        _bench.Stage.HardCurrencyOfferViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("offer");
+
+        _bench.Start();
+
+        var prepare = _bench.Journal.IndexOf("prepare offer");
+        Assert.Equal(prepare, _bench.Journal.LastIndexOf("prepare offer"));
+        Assert.True(prepare >= 0 && prepare < _bench.Journal.IndexOf("open HardCurrencyOfferViewType"));
+    }
+
+    [Fact]
+    public void A_pending_cinematic_closes_the_gate_on_most_rows_and_activates_the_cinematic()
+    {
+        Due("reward");
+        Due("bingo start");
+        Due("app rating");
+        Due("hidden crm");
+        _bench.World.PendingCinematic = true;
+        _bench.Neighbours.PendingCinematic = true;
+
+        _bench.Start();
+
+        Assert.Contains("activate cinematic", _bench.Journal);
+        Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("open RewardScreen", StringComparison.Ordinal) || line.StartsWith("open BingoEvent", StringComparison.Ordinal));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.CinematicStartedEvent());
+        // A cutscene: the HUD is hidden and no popup opens.
+        Assert.Null(_bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void A_restricted_input_closes_the_gate_too_and_the_ungated_hidden_crm_row_still_opens()
+    {
+        Due("reward");
+        Due("bingo start");
+        Due("hidden crm");
+        _bench.World.InputRestricted = true;
+
+        _bench.Start();
+
+        Assert.Equal("CrmHiddenContentViewType", _bench.Current);
+    }
+
+    private void AssertFirst(string earlier, string later, string screen)
+    {
+        Due(later);
+        Due(earlier);
+
+        _bench.Start();
+
+        Assert.Empty(_bench.Failures);
+        Assert.Equal(screen, _bench.Current);
+    }
+}

@@ -1,0 +1,101 @@
+using Game.Services.Hud;
+using Game.Services.Payment;
+using Holmsay.Game.Tests.Services;
+using static Game.GameStates.FtdUiStates.UiHudStateEvents;
+
+namespace Holmsay.Game.Tests.GameStates.FtdUiStates;
+
+[Collection(SpineCollection.Name)]
+public sealed class MergeBoardChartTests : IDisposable
+{
+    private readonly HudChartBench _bench = new();
+
+    public MergeBoardChartTests() => _bench.Start();
+
+    public void Dispose() => _bench.Dispose();
+
+    private void OpenBoard() => _bench.Publish(new OpenUiCommand(_bench.Stage.MergeTwoViewType, null));
+
+    private void Close(Com.Velmorant.Core.Frontend.Ui.UiViewType view)
+    {
+        _bench.Publish(new CloseUiCommand(view, false));
+        _bench.LatePass();
+    }
+
+    [Fact]
+    public void Due_board_popups_show_in_table_order_before_the_board_is_playable()
+    {
+        _bench.World.EndPopups.Add((LiveEventServiceKind.Race, false));
+        _bench.Game.UnseenPack = true;
+
+        OpenBoard();
+        Assert.Equal("RaceEndScreenViewType", _bench.Current);
+        Assert.True(_bench.Hud.IsMergeTwoScreenActive());
+        _bench.World.EndPopups.Clear();
+        Close(_bench.Stage.RaceEndScreenViewType);
+        Assert.Equal("CardCollectionPackOpeningPopupViewType", _bench.Current);
+        _bench.Game.UnseenPack = false;
+        Close(_bench.Stage.CardCollectionPackOpeningPopupViewType);
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void Opening_the_board_while_a_board_popup_shows_closes_the_popup()
+    {
+        OpenBoard();
+        _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+        Assert.Equal("MergeHelpScreenViewType", _bench.Current);
+
+        OpenBoard();
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_back_button_leaves_the_board_only_once_unlocked(bool unlocked, bool staysOnBoard)
+    {
+        _bench.Neighbours.BackUnlocked = unlocked;
+        OpenBoard();
+
+        _bench.Publish(new AndroidBackButtonPressedEvent());
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(staysOnBoard, _bench.Hud.IsMergeTwoScreenActive());
+        Assert.Equal(staysOnBoard ? 1 : 2, _bench.Journal.Count(line => line == "event MainHud"));
+        Assert.Equal(!staysOnBoard, _bench.Hud.State.OpenFirstQuestTooltip);
+    }
+
+    [Fact]
+    public void A_joker_popup_whose_collection_ends_returns_to_the_board_without_the_other_popups()
+    {
+        _bench.Game.UnseenJokers = [new Modules.ZoneSimulation.Ids.EntityId(1)];
+        OpenBoard();
+        Assert.Equal("CardCollectionJokerReceivedScreenViewType", _bench.Current);
+        _bench.Game.UnseenPack = true;
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.CardCollection));
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+    }
+
+    [Fact]
+    public void The_timed_board_opened_from_the_board_reopens_the_board_when_it_closes()
+    {
+        OpenBoard();
+        _bench.Publish(new OpenUiCommand(_bench.Stage.TimedMergeBoardEventMainScreenViewType, null));
+        Assert.Equal("TimedMergeBoardEventMainScreenViewType", _bench.Current);
+        Assert.False(_bench.Hud.IsMergeTwoScreenActive());
+
+        Close(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        Assert.True(_bench.Hud.IsMergeTwoScreenActive());
+        Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Empty(_bench.Failures);
+    }
+}

@@ -1,0 +1,321 @@
+using Game.GameStates.FtdUiStates;
+using Game.Services.Hud;
+using Game.Services.Payment;
+using Holmsay.Game.Tests.Services;
+using static Game.GameStates.FtdUiStates.UiHudStateEvents;
+
+namespace Holmsay.Game.Tests.GameStates.FtdUiStates;
+
+[Collection(SpineCollection.Name)]
+public sealed class StageHudChartTests : IDisposable
+{
+    private readonly HudChartBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void Starting_with_nothing_due_ends_in_the_main_hud_with_controls_overlays_and_highlights()
+    {
+        _bench.Start();
+
+        Assert.Empty(_bench.Failures);
+        var journal = _bench.Journal;
+        Assert.Equal("camera centred on <0, 0, 0>", journal[0]);
+        Assert.True(journal.IndexOf("event LoadMainHud") < journal.IndexOf("event MainHud"));
+        var mainHudEntry = journal.IndexOf("open PlayerControlsViewType");
+        Assert.Equal(
+            ["open PlayerControlsViewType", "open GameWorldOverlayViewType", "open HighlightOverlayViewType", "open HudHighlightOverlayViewType", "event MainHud"],
+            journal.Skip(mainHudEntry).Take(5));
+        Assert.Contains(_bench.Ui.Open, v => v.Name == "MainHudQuestsViewType");
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "MainHudStarRatingButtonViewType");
+        Assert.True(_bench.Hud.IsMainHudStateActive());
+    }
+}
+
+[Collection(SpineCollection.Name)]
+public sealed class HudScreenFlowTests : IDisposable
+{
+    private readonly HudChartBench _bench = new();
+
+    public HudScreenFlowTests() => _bench.Start();
+
+    public void Dispose() => _bench.Dispose();
+
+    private int MainHudEntries => _bench.Journal.Count(line => line == "event MainHud");
+
+    private void Open(Com.Velmorant.Core.Frontend.Ui.UiViewType view) => _bench.Publish(new OpenUiCommand(view, null));
+
+    [Fact]
+    public void A_normal_close_completes_in_the_next_late_pass()
+    {
+        Open(_bench.Shared.SettingsScreenViewType);
+        Assert.Equal("SettingsScreenViewType", _bench.Current);
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.SettingsScreenViewType, false));
+        Assert.Equal(1, MainHudEntries);
+        _bench.LatePass();
+
+        Assert.Equal(2, MainHudEntries);
+        Assert.Contains("close DummyScreenViewType", _bench.Journal);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void A_forced_close_from_a_sub_screen_leaves_both_screens_at_once()
+    {
+        Open(_bench.Shared.SettingsScreenViewType);
+        Open(_bench.Shared.SettingsAccountInfocreenViewType);
+        Assert.Equal("SettingsAccountInfocreenViewType", _bench.Current);
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.SettingsAccountInfocreenViewType, true));
+
+        Assert.Equal(2, MainHudEntries);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void A_sub_screen_keeping_its_data_reopens_the_origin_with_it()
+    {
+        var data = new global::Game.Services.Popups.PublicErrorScreenViewData("settings data");
+        _bench.Shared.SettingsScreenViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("settings");
+        _bench.Publish(new OpenUiCommand(_bench.Shared.SettingsScreenViewType, data));
+        Open(_bench.Shared.SettingsSignUpLoginScreenViewType);
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.SettingsSignUpLoginScreenViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("SettingsScreenViewType", _bench.Current);
+        Assert.Same(data, _bench.Ui.LastData[_bench.Shared.SettingsScreenViewType]);
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open SettingsScreenViewType"));
+    }
+
+    [Fact]
+    public void An_undeclared_open_command_is_ignored()
+    {
+        var before = _bench.Journal.Count;
+        Open(_bench.Stage.LevelUpScreenViewType);
+        Assert.Equal(before, _bench.Journal.Count);
+
+        Open(_bench.Shared.VideoAdOverlayViewType);
+        before = _bench.Journal.Count;
+        Open(_bench.Shared.SettingsScreenViewType);
+
+        Assert.Equal(before, _bench.Journal.Count);
+        Assert.Equal("VideoAdOverlayViewType", _bench.Current);
+    }
+
+    [Fact]
+    public void Two_queued_rewards_show_one_after_another_with_a_late_pass_between()
+    {
+        _bench.Publish(new OpenRewardScreenCommand { TitleText = "first" });
+        _bench.Publish(new OpenRewardScreenCommand { TitleText = "second" });
+        _bench.LatePass();
+        Assert.Equal("RewardScreenViewType", _bench.Current);
+        Assert.Equal(1, _bench.Journal.Count(line => line == "open DummyScreenViewType"));
+        // The reward screen takes its entry when it opens.
+        _bench.Hud.PopNextReward();
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.RewardScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal(1, _bench.Journal.Count(line => line == "open DummyScreenViewType"));
+        _bench.LatePass();
+
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open DummyScreenViewType"));
+        Assert.Equal("RewardScreenViewType", _bench.Current);
+    }
+
+    [Fact]
+    public void A_full_run_main_hud_a_popup_by_condition_closed_by_the_back_button_and_the_main_hud_again()
+    {
+        _bench.World.Announcements = true;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged());
+        Assert.Equal("AnnouncementScreenViewType", _bench.Current);
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "PlayerControlsViewType");
+        _bench.World.Announcements = false;
+
+        _bench.Escape = true;
+        _bench.LatePass();
+        _bench.Escape = false;
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(2, MainHudEntries);
+        Assert.Contains(_bench.Ui.Open, v => v.Name == "PlayerControlsViewType");
+        Assert.Empty(_bench.Failures);
+        Assert.Empty(_bench.Spine.Logged);
+    }
+
+    [Fact]
+    public void The_back_button_opens_the_exit_window_in_the_main_hud_and_closes_it_again()
+    {
+        _bench.Publish(new AndroidBackButtonPressedEvent());
+        Assert.Equal("OnExitWindowViewType", _bench.Current);
+
+        _bench.Publish(new AndroidBackButtonPressedEvent());
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(2, MainHudEntries);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void The_back_button_leaves_a_screen_alone_while_a_closable_system_popup_is_open()
+    {
+        Open(_bench.Shared.SettingsScreenViewType);
+        _bench.Ui.Open.Add(_bench.Popups.GenericHeaderPopupView);
+
+        _bench.Publish(new AndroidBackButtonPressedEvent());
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal("SettingsScreenViewType", _bench.Current);
+        Assert.Equal(1, MainHudEntries);
+    }
+
+    [Fact]
+    public void A_screen_without_template_opens_the_placeholder_and_closes_it_on_exit()
+    {
+        Open(_bench.Shared.AnnouncementScreenViewType);
+        var data = Assert.IsType<Brackel.Game.Ui.Utilities.DummyScreen.DummyScreenUiData>(_bench.Ui.LastData[_bench.Shared.DummyScreenViewType]);
+        Assert.Same(_bench.Shared.AnnouncementScreenViewType, data.UiViewType);
+
+        _bench.Publish(new ReturnToMainHudScreenCommand());
+        _bench.LatePass();
+
+        Assert.DoesNotContain(_bench.Shared.DummyScreenViewType, _bench.Ui.Open);
+        Assert.DoesNotContain("close AnnouncementScreenViewType", _bench.Journal);
+        Assert.Equal(2, MainHudEntries);
+    }
+
+    [Fact]
+    public void Closed_stages_are_cleaned_up_and_a_closed_current_stage_kicks_the_player_home()
+    {
+        var actions = new List<string>();
+        // The simulation runs the clean-up inside the publish.
+        _bench.Spine.Hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneCleanupClosedStagesAction>(_ =>
+        {
+            actions.Add("clean up");
+            _bench.Game.ClosedStages = false;
+        }, this);
+        _bench.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.RequestStageSwitchAction>(a => actions.Add("switch to " + a.StageId.Key), this);
+        _bench.Game.ClosedStages = true;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+        Assert.Equal(["clean up"], actions);
+        Assert.Empty(_bench.Failures);
+
+        _bench.Game.StageClosed = true;
+        _bench.Game.ClosedStages = true;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+        Assert.Equal("KickOutOfStageViewType", _bench.Current);
+        _bench.Publish(new CloseUiCommand(_bench.Stage.KickOutOfStageViewType, false));
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(["clean up", "switch to " + Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage.Key], actions);
+    }
+
+    [Fact]
+    public void A_clean_up_the_simulation_refuses_is_tried_once_and_the_main_hud_still_opens()
+    {
+        var cleanUps = 0;
+        _bench.Spine.Hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneCleanupClosedStagesAction>(_ => cleanUps++, this);
+        _bench.Game.ClosedStages = true;
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+
+        Assert.Equal(1, cleanUps);
+        Assert.Equal(2, MainHudEntries);
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged());
+        Assert.Equal(2, cleanUps);
+    }
+
+    [Fact]
+    public void A_screen_with_rewards_shows_every_queued_reward_before_it_is_usable()
+    {
+        _bench.Hud.State.RewardsData.Add(new RewardScreenViewData());
+        _bench.Hud.State.RewardsData.Add(new RewardScreenViewData());
+        _bench.Stage.StampEventMainScreenViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("stamp");
+
+        Open(_bench.Stage.StampEventMainScreenViewType);
+        Assert.Equal("RewardScreenViewType", _bench.Current);
+        _bench.Hud.PopNextReward();
+        _bench.Publish(new CloseUiCommand(_bench.Shared.RewardScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal("RewardScreenViewType", _bench.Current);
+        _bench.Hud.PopNextReward();
+        _bench.Publish(new CloseUiCommand(_bench.Shared.RewardScreenViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("StampEventMainScreenViewType", _bench.Current);
+        Assert.Contains(_bench.Stage.StampEventMainScreenViewType, _bench.Ui.Open);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void The_shop_over_a_popup_reopens_the_popup_with_its_data()
+    {
+        var data = new global::Game.Services.Popups.PublicErrorScreenViewData("inventory data");
+        _bench.Stage.InventoryPopupViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("inventory");
+        _bench.Publish(new OpenUiCommand(_bench.Stage.InventoryPopupViewType, data));
+        Open(_bench.Shared.ShopPopupViewType);
+        Assert.Equal("ShopPopupViewType", _bench.Current);
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.ShopPopupViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("InventoryPopupViewType", _bench.Current);
+        Assert.Same(data, _bench.Ui.LastData[_bench.Stage.InventoryPopupViewType]);
+    }
+
+    [Fact]
+    public void Leaving_the_timed_board_screen_clears_its_board_flag()
+    {
+        Open(_bench.Stage.TimedMergeBoardEventMainScreenViewType);
+        Assert.True(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Empty(_bench.Failures);
+        // The board's own screen shows its HUD and switches the board helpers on.
+        Assert.Contains(_bench.Shared.MainHudShopViewType, _bench.Ui.Open);
+
+        _bench.Publish(new ReturnToMainHudScreenCommand());
+        _bench.LatePass();
+
+        Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
+        Assert.Equal(2, MainHudEntries);
+    }
+
+    [Theory]
+    [InlineData(false, "MainHud")]
+    [InlineData(true, "BingoEventEndScreenViewType")]
+    public void A_bingo_ending_while_its_screen_shows_opens_its_end_screen_when_due(bool endDue, string next)
+    {
+        Open(_bench.Stage.BingoEventMainScreenViewType);
+        if (endDue)
+        {
+            _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false));
+        }
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.StampEvent));
+        Assert.Equal("BingoEventMainScreenViewType", _bench.Current);
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.BingoEvent));
+
+        Assert.Equal(next, MainHudEntries == 2 ? "MainHud" : _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Joining_a_stage_event_waits_for_the_stage_switch_only_when_the_event_moves_the_player(bool entersStage)
+    {
+        _bench.Neighbours.EntersStage = entersStage;
+        Open(_bench.Stage.MSEStartScreenViewType);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.ParticipateInEventCommand(Modules.GameEnums.ZoneTypeNames.Key.Plank));
+        Assert.Equal(entersStage, _bench.Journal.Contains("show loading screen"));
+        Assert.Equal(entersStage, !_bench.Ui.Open.Contains(_bench.Shared.DummyScreenViewType));
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.MultiStageEvent));
+        Assert.Equal(2, MainHudEntries);
+    }
+}

@@ -1,0 +1,185 @@
+using Game.GameStates.FtdUiStates;
+using Holmsay.Engine.Content;
+using Holmsay.Game.Tests.Services;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+using Velmorant.ModuleIntegration;
+
+namespace Holmsay.Game.Tests.GameStates.FtdUiStates;
+
+[Collection(SpineCollection.Name)]
+public sealed class StageTypeChartTests : IDisposable
+{
+    private readonly FakeHome _home = new();
+    private readonly VisualProgressionStageUiHudState _homeChart = DataAsset.Create<VisualProgressionStageUiHudState>();
+    private readonly HudChartBench _bench;
+
+    public StageTypeChartTests()
+    {
+        _homeChart.Home = _home;
+        _bench = new HudChartBench(_homeChart);
+        _bench.Neighbours.CurrentStageType = ZoneStageType.VisualProgressionStage;
+        _bench.Game.CurrentStage = EntityIdConstants.HomeStage;
+    }
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void At_home_a_queued_level_up_comes_before_the_pending_building_step()
+    {
+        _bench.Game.LevelUps = true;
+        _bench.Game.PendingUpgrade = true;
+        _home.NextUpgrade = new EntityId(71);
+        _bench.Start();
+        Assert.Equal("LevelUpScreenViewType", _bench.Current);
+
+        _bench.Game.LevelUps = false;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(_bench.Stage.LevelUpScreenViewType, false));
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(["upgrade 71"], _home.Played);
+        _bench.Game.PendingUpgrade = false;
+        _bench.Publish(new FinishedBuildingUpgradeAnimationEvent());
+        Assert.Equal(1, _bench.Journal.Count(line => line == "event MainHud"));
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
+    public void An_upgrade_asked_for_in_the_main_hud_plays_and_returns_afterwards()
+    {
+        _bench.Start();
+
+        _bench.Publish(new UpgradeVisualProgressionBuildingAction(new EntityId(9)));
+        Assert.Equal(["upgrade 9"], _home.Played);
+        Assert.False(_bench.Hud.IsMainHudStateActive());
+        _bench.Publish(new FinishedBuildingUpgradeAnimationEvent());
+
+        Assert.Equal(2, _bench.Journal.Count(line => line == "event MainHud"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_diary_button_stays_closed_when_the_story_stage_is_removed(bool removed, bool diaryOpen)
+    {
+        _home.StoryStageRemoved = removed;
+
+        _bench.Start();
+
+        Assert.Equal(diaryOpen, _bench.Ui.Open.Contains(_homeChart.MainHudDiaryViewType));
+        Assert.Contains(_homeChart.EventsContainerViewType, _bench.Ui.Open);
+    }
+
+    [Fact]
+    public void The_board_after_login_opens_first_on_the_home_stage()
+    {
+        _bench.Hud.SetShowMergeTwoBoardAfterLoginInHomeStage();
+
+        _bench.Start();
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+    }
+
+    [Fact]
+    public void The_chart_of_each_stage_type_is_built_once_and_an_unknown_type_is_refused()
+    {
+        var charts = new HudStateCharts();
+        charts.Register(ZoneStageType.VisualProgressionStage, _homeChart);
+        var machine = DataAsset.Create<GameStateMachine>();
+
+        var first = charts.Start(ZoneStageType.VisualProgressionStage, machine, false);
+        charts.Stop();
+        var second = charts.Start(ZoneStageType.VisualProgressionStage, machine, false);
+
+        Assert.Same(first, second);
+        Assert.Same(first, machine.StateChart);
+        Assert.True(second.Handler.Started);
+        var refused = Assert.Throws<InvalidOperationException>(() => charts.Start(ZoneStageType.MazeEventStage, machine, false));
+        Assert.Equal("Unhandled StageType MazeEventStage in ZoneState state machine!", refused.Message);
+    }
+
+    private sealed class FakeHome : IHomeStageNeighbours
+    {
+        public EntityId NextUpgrade { get; set; }
+
+        public EntityId NextUnlock { get; set; }
+
+        public bool StoryStageRemoved { get; set; }
+
+        public List<string> Played { get; } = [];
+
+        public EntityId GetNextPendingUpgradeStep() => NextUpgrade;
+
+        public EntityId GetNextPendingUnlockStep() => NextUnlock;
+
+        public void PlayBuildingUnlockAnimation(EntityId building) => Played.Add("unlock " + building.Key);
+
+        public void PlayBuildingUpgradeAnimation(EntityId building) => Played.Add("upgrade " + building.Key);
+
+        public bool IsStoryStageRemoved() => StoryStageRemoved;
+    }
+}
+
+[Collection(SpineCollection.Name)]
+public sealed class MazeChartTests : IDisposable
+{
+    private readonly MazeEventStageUiHudState _maze = DataAsset.Create<MazeEventStageUiHudState>();
+    private readonly HudChartBench _bench;
+
+    public MazeChartTests() => _bench = new HudChartBench(_maze);
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void The_maze_main_hud_shows_its_top_hud_and_its_screens_hide_it()
+    {
+        _bench.Start();
+        Assert.Contains(_maze.MainHudMazeEventTopHudViewType, _bench.Ui.Open);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(_maze.MazeStageExitScreenViewType, null));
+
+        Assert.Equal("MazeStageExitScreenViewType", _bench.Current);
+        Assert.DoesNotContain(_maze.MainHudMazeEventTopHudViewType, _bench.Ui.Open);
+    }
+}
+
+[Collection(SpineCollection.Name)]
+public sealed class MseChartTests : IDisposable
+{
+    private readonly MseEventStageUiHudState _mse = DataAsset.Create<MseEventStageUiHudState>();
+    private readonly HudChartBench _bench;
+
+    public MseChartTests() => _bench = new HudChartBench(_mse);
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void The_final_quest_completed_on_the_main_hud_opens_the_win_screen_one_late_pass_later()
+    {
+        _bench.Start();
+        _bench.Neighbours.MseWon = true;
+
+        _bench.Publish(new ZoneQuestCompletedEvent(new EntityId(4)));
+        Assert.Null(_bench.Current);
+        _bench.LatePass();
+
+        Assert.Equal("MseWinScreenViewType", _bench.Current);
+    }
+
+    [Fact]
+    public void A_lost_event_shows_the_lose_screen_before_the_end_screen()
+    {
+        _bench.World.EndPopups.Add((global::Game.Services.Hud.LiveEventServiceKind.MultiStageEvent, false));
+        _bench.Neighbours.MseLost = true;
+        _bench.Start();
+        Assert.Equal("MSELoseScreenViewType", _bench.Current);
+        _bench.World.EndPopups.Clear();
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(_bench.Stage.MSELoseScreenViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("MSEEndScreenViewType", _bench.Current);
+    }
+}
