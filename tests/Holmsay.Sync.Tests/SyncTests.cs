@@ -23,9 +23,34 @@ public class SyncTests(ITestOutputHelper output)
     [Fact]
     public void ReplayedPlayReachesTheSameStateHashesAfterEveryAction()
     {
+        var (tally, meadowsUnveiled) = PlayAndReplay(new BoardWorld(), "");
+
+        // The run exercised the rules rather than their refusals: every kind of move was played, and
+        // clearing the yard unveiled the meadow beyond it.
+        Assert.All(
+            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
+            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(meadowsUnveiled > 0, "no run cleared the yard");
+    }
+
+    // With the daily challenge, a race, the stamp event and an order focus running, every produce, merge,
+    // delivery and stage tap also runs their rules; their joins, claims and the race's start and finish are moves too.
+    [Fact]
+    public void ReplayedPlayWithLiveEventsRunningReachesTheSameStateHashesAfterEveryAction()
+    {
+        var (tally, _) = PlayAndReplay(new BoardWorld(liveEvents: true), "with live events, ");
+
+        Assert.All(
+            new[] { "produce", "merge", "deliver", "collect", "build", "join", "daily claim", "race start", "race finish", "stamp reward", "milestone claim" },
+            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(tally["join"] >= 4 * 10, "the events were joined in too few runs");
+    }
+
+    private (SortedDictionary<string, int> Tally, int MeadowsUnveiled) PlayAndReplay(BoardWorld world, string label)
+    {
         var sequences = Setting("HOLMSAY_SYNC_SEQUENCES", 200);
         var length = Setting("HOLMSAY_SYNC_LENGTH", 50);
-        var runner = new SyncRunner(new BoardWorld());
+        var runner = new SyncRunner(world);
         var tally = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var divergences = new List<SyncDivergence>();
         var actions = 0;
@@ -52,15 +77,9 @@ public class SyncTests(ITestOutputHelper output)
             }
         }
 
-        output.WriteLine($"{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}")) + $"; the meadow unveiled in {meadowsUnveiled}");
+        output.WriteLine($"{label}{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}")) + $"; the meadow unveiled in {meadowsUnveiled}");
         Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
-
-        // The run exercised the rules rather than their refusals: every kind of move was played, and
-        // clearing the yard unveiled the meadow beyond it.
-        Assert.All(
-            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
-            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
-        Assert.True(meadowsUnveiled > 0, "no run cleared the yard");
+        return (tally, meadowsUnveiled);
     }
 
     // A player-state change shows in the player hash; a stage change the player hash cannot see, in the stage hash.
