@@ -42,9 +42,10 @@ public class SyncTests(ITestOutputHelper output)
         var (tally, reached) = PlayAndReplay(new BoardWorld(liveEvents: true), "with live events, ", state => Reached(state).Concat(EventsReached(state)));
 
         Assert.All(
-            new[] { "produce", "merge", "deliver", "collect", "build", "join", "daily claim", "race start", "race finish", "stamp reward", "milestone claim" },
+            new[] { "produce", "merge", "deliver", "collect", "build", "join", "finish", "daily claim", "race start", "race finish", "stamp reward", "milestone claim" },
             kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
         Assert.True(tally["join"] >= 4 * 10, "the events were joined in too few runs");
+        Assert.True(tally["join"] > 4 * Setting("HOLMSAY_SYNC_SEQUENCES", 200), "no run joined the stamp event's second round");
 
         // The board and stage moves fed the events' own rules, not only their claims.
         Assert.All(
@@ -161,7 +162,7 @@ public class SyncTests(ITestOutputHelper output)
         {
             if (step == tamperAt)
             {
-                state.Containers.OfType<StampEventContainer>().Single().HasSeenStartScreen ^= true;
+                state.Containers.OfType<StampEventContainer>().First().HasSeenStartScreen ^= true;
             }
         });
 

@@ -20,9 +20,10 @@ namespace Holmsay.Sync.Tests.World;
 /// <summary>
 /// The live events running while the board is played, when the world is built with them: the daily
 /// challenge (merges, merge energy spent and coins collected), a race fed by merges against four
-/// scheduled opponents, the stamp event (stamps for coins spent on the stage and for race places) and a
+/// scheduled opponents, the stamp event in two rounds (stamps for coins spent on the stage and for race places) and a
 /// static order focus counting the six scripted orders on a manually claimed track. Each is joined by
-/// its own move; then its claims, the race start and the race finish are moves while the rules accept them.
+/// its own move; then its claims, the race start and the race finish are moves while the rules accept them,
+/// and the end of an event's round is a move once the round is over.
 /// </summary>
 public sealed partial class BoardWorld
 {
@@ -30,16 +31,30 @@ public sealed partial class BoardWorld
     public const ZoneTypeNames.Key RaceConfig = (ZoneTypeNames.Key)9702;
     public const ZoneTypeNames.Key StampConfig = (ZoneTypeNames.Key)9703;
     public const ZoneTypeNames.Key FocusConfig = (ZoneTypeNames.Key)9704;
+    public const ZoneTypeNames.Key SecondStampConfig = (ZoneTypeNames.Key)9705;
     public const ZoneTypeNames.Key RacePoints = (ZoneTypeNames.Key)9710;
     public const ZoneTypeNames.Key FocusCurrency = (ZoneTypeNames.Key)9711;
 
-    // Event kind, its configuration, its feature flag and its length from the day's start.
-    private static readonly (ZoneTypeNames.Key Kind, ZoneTypeNames.Key Config, GameFeatureFlags Flag, int Hours)[] LiveEvents =
+    // Event kind, its configuration and its feature flag.
+    private static readonly (ZoneTypeNames.Key Kind, ZoneTypeNames.Key Config, GameFeatureFlags Flag)[] LiveEvents =
     [
-        (ZoneTypeNames.Key.DailyChallengeEvent, DailyConfig, GameFeatureFlags.DAILY_CHALLENGE_EVENT, 24),
-        (ZoneTypeNames.Key.RaceEvent, RaceConfig, GameFeatureFlags.RACE_EVENT, 72),
-        (ZoneTypeNames.Key.StampEvent, StampConfig, GameFeatureFlags.STAMP_EVENT, 72),
-        (ZoneTypeNames.Key.StaticOrderFocusEvent, FocusConfig, GameFeatureFlags.STATIC_ORDER_FOCUS_EVENT, 72),
+        (ZoneTypeNames.Key.DailyChallengeEvent, DailyConfig, GameFeatureFlags.DAILY_CHALLENGE_EVENT),
+        (ZoneTypeNames.Key.RaceEvent, RaceConfig, GameFeatureFlags.RACE_EVENT),
+        (ZoneTypeNames.Key.StampEvent, StampConfig, GameFeatureFlags.STAMP_EVENT),
+        (ZoneTypeNames.Key.StaticOrderFocusEvent, FocusConfig, GameFeatureFlags.STATIC_ORDER_FOCUS_EVENT),
+        (ZoneTypeNames.Key.StampEvent, SecondStampConfig, GameFeatureFlags.STAMP_EVENT),
+    ];
+
+    // The schedule: the day's daily challenge, and the others for three days, except that the stamp event's
+    // first round ends twenty minutes into the play and a second round (a configuration and container of its
+    // own, as a finish removes the round's container) follows, so a run finishes and rejoins it.
+    private static (int Event, DateTime From, DateTime To)[] Entries =>
+    [
+        (0, Start.Date, Start.Date.AddDays(1)),
+        (1, Start.Date, Start.Date.AddDays(3)),
+        (2, Start.Date, Start.AddMinutes(20)),
+        (4, Start.AddMinutes(20), Start.Date.AddDays(3)),
+        (3, Start.Date, Start.Date.AddDays(3)),
     ];
 
     /// <summary>Four opponents: three reach the race's goal of 40 points within ten minutes, one never does.</summary>
@@ -64,25 +79,31 @@ public sealed partial class BoardWorld
     {
         EventTimes =
         [
-            .. LiveEvents.Select((e, index) => new EventTimesEntry
+            .. Entries.Select((entry, index) => new EventTimesEntry
             {
                 EventTimeEntryId = index + 1,
-                EventConfigZoneType = e.Config,
-                EventType = e.Kind,
-                StartTime = Start.Date,
-                EndTime = Start.Date.AddHours(e.Hours),
+                EventConfigZoneType = LiveEvents[entry.Event].Config,
+                EventType = LiveEvents[entry.Event].Kind,
+                StartTime = entry.From,
+                EndTime = entry.To,
                 EventThemeGuid = new Guid(index + 1, 0, 0, new byte[8]),
             }),
         ],
     };
 
-    private static Dictionary<string, bool> EventFlags() => LiveEvents.ToDictionary(e => e.Flag.ToString(), _ => true);
+    private static Dictionary<string, bool> EventFlags() => LiveEvents.DistinctBy(e => e.Flag).ToDictionary(e => e.Flag.ToString(), _ => true);
 
     private static List<IContainer> EventContainers() => [.. LiveEvents.Select(e => GameStateContainerTypeCache.CreateNewContainer(e.Kind, e.Config))];
 
     private static void AddEventDesign(ZonePlayerConfig design)
     {
-        design.EventTimeConfigs = [.. LiveEvents.Select((e, index) => new ZoneEventTimeConfig { EventTimeEntryId = new EntityId(index + 1), EventConfigZoneType = e.Config, EventType = e.Kind })];
+        design.EventTimeConfigs =
+        [
+            .. Entries.Select((entry, index) => new ZoneEventTimeConfig
+            {
+                EventTimeEntryId = new EntityId(index + 1), EventConfigZoneType = LiveEvents[entry.Event].Config, EventType = LiveEvents[entry.Event].Kind,
+            }),
+        ];
         design.DailyChallengeEventConfigs =
         [
             new ZoneDailyChallengeEventConfig
@@ -121,18 +142,19 @@ public sealed partial class BoardWorld
                 OrderValueProgressPointsMapping = [new ValueRangeToValueMapping { MinValue = 0, MaxValue = 100, ResultingValue = 6 }],
             },
         ];
+        ZoneTypeNames.Key[] stamps = [StampConfig, SecondStampConfig];
         design.StampEventConfigs =
         [
-            new ZoneStampEventConfig
+            .. stamps.Select(stamp => new ZoneStampEventConfig
             {
-                ZoneType = StampConfig,
+                ZoneType = stamp,
                 Stamps = [new ZoneStampBadgeConfig { Threshold = 1 }, new ZoneStampBadgeConfig { Threshold = 2 }, new ZoneStampBadgeConfig { Threshold = 3 }],
                 FinalReward = [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 20), new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 2)],
-            },
+            }),
         ];
-        design.RaceStampEventTaskConfigs = [new ZoneRaceStampEventTaskConfig { ZoneType = StampConfig, MinRank = 4 }];
+        design.RaceStampEventTaskConfigs = [.. stamps.Select(stamp => new ZoneRaceStampEventTaskConfig { ZoneType = stamp, MinRank = 4 })];
         design.StageObjectCostInteractionStampEventTaskConfigs =
-            [new ZoneStageObjectCostInteractionStampEventTaskConfig { ZoneType = StampConfig, CostType = ZoneTypeNames.Key.SoftCurrency }];
+            [.. stamps.Select(stamp => new ZoneStageObjectCostInteractionStampEventTaskConfig { ZoneType = stamp, CostType = ZoneTypeNames.Key.SoftCurrency })];
         design.StaticOrderFocusEventConfigs =
             [new ZoneStaticOrderFocusEventConfig { ZoneType = FocusConfig, EventCurrencyType = FocusCurrency, EcAmountPerOrder = 1, OrderTypes = [.. Orders] }];
         design.MilestoneRewardConfigs =
@@ -162,9 +184,13 @@ public sealed partial class BoardWorld
     private static void AddEventMoves(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now, List<SyncMove> moves)
     {
         var events = simulation.EventLogic;
-        foreach (var (kind, _, _, _) in LiveEvents)
+        foreach (var kind in LiveEvents.Select(e => e.Kind).Distinct())
         {
-            if (events.HasRunningEvent(kind, now) && !events.HasActiveEvent(kind))
+            if (events.HasActiveAndEndedEvent(kind, now))
+            {
+                moves.Add(new SyncMove("finish", () => new ZoneFinishEventAction(kind)));
+            }
+            else if (events.HasRunningEvent(kind, now) && !events.HasActiveEvent(kind))
             {
                 moves.Add(new SyncMove("join", () => new ZoneParticipateInEventAction(kind)));
             }

@@ -234,7 +234,7 @@ public sealed partial class BoardWorld : ISyncWorld
             new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well] },
             new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
-            new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind)] },
+            new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
         ],
         GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] }],
         AssetVariationEntries = [],
