@@ -19,7 +19,7 @@ namespace Holmsay.Sync.Tests.World;
 
 /// <summary>
 /// The live events running while the board is played, when the world is built with them: the daily
-/// challenge (merges, merge energy spent and coins collected), a race fed by merges against four
+/// challenge (merges, merge energy spent and coins collected), a race fed by merges and deliveries against four
 /// scheduled opponents, the stamp event in two rounds (stamps for coins spent on the stage and for race places) and a
 /// static order focus counting the six scripted orders on a manually claimed track. Each is joined by
 /// its own move; then its claims, the race start and the race finish are moves while the rules accept them,
