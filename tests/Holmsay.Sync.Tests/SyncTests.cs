@@ -6,6 +6,7 @@ using Holmsay.Sync.Tests.World;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Container.Events;
 using Xunit.Abstractions;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
@@ -23,13 +24,71 @@ public class SyncTests(ITestOutputHelper output)
     [Fact]
     public void ReplayedPlayReachesTheSameStateHashesAfterEveryAction()
     {
+        var (tally, reached) = PlayAndReplay(new BoardWorld(), "", Reached);
+
+        // The run exercised the rules rather than their refusals: every kind of move was played, and
+        // clearing the yard unveiled the meadow beyond it.
+        Assert.All(
+            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
+            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(reached.GetValueOrDefault("meadow unveiled") > 0, "no run cleared the yard");
+    }
+
+    // With the daily challenge, a race, the stamp event and an order focus running, every produce, merge,
+    // delivery and stage tap also runs their rules; their joins, claims and the race's start and finish are moves too.
+    [Fact]
+    public void ReplayedPlayWithLiveEventsRunningReachesTheSameStateHashesAfterEveryAction()
+    {
+        var (tally, reached) = PlayAndReplay(new BoardWorld(liveEvents: true), "with live events, ", state => Reached(state).Concat(EventsReached(state)));
+
+        Assert.All(
+            new[] { "produce", "merge", "deliver", "collect", "build", "join", "finish", "daily claim", "race start", "race finish", "stamp reward", "milestone claim" },
+            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(tally["join"] >= 4 * 10, "the events were joined in too few runs");
+        Assert.True(tally["join"] > 4 * Setting("HOLMSAY_SYNC_SEQUENCES", 200), "no run joined the stamp event's second round");
+
+        // The board and stage moves fed the events' own rules, not only their claims.
+        Assert.All(
+            new[] { "race points", "stamps", "order focus progress", "daily progress" },
+            mark => Assert.True(reached.GetValueOrDefault(mark) > 0, "no run ended with " + mark));
+    }
+
+    private static IEnumerable<string> Reached(ZoneStateContainer state) =>
+        state.Stages[0].UnveiledGroups!.Contains(BoardWorld.Meadow) ? ["meadow unveiled"] : [];
+
+    private static IEnumerable<string> EventsReached(ZoneStateContainer state)
+    {
+        if (state.Containers.OfType<RaceContainer>().Any(race => race.Player.Progress is { Count: > 0 }))
+        {
+            yield return "race points";
+        }
+
+        if (state.Containers.OfType<StampEventContainer>().Any(stamp => stamp.StampsEarned > 0))
+        {
+            yield return "stamps";
+        }
+
+        if (state.Containers.OfType<StaticOrderFocusEventContainer>().Any(focus => focus.CurrentProgress > 0 || focus.CurrentActiveMilestone > 0))
+        {
+            yield return "order focus progress";
+        }
+
+        if (state.Containers.OfType<DailyChallengeContainer>().Any(daily => daily.CurrentTaskProgress?.Any(progress => progress > 0) == true))
+        {
+            yield return "daily progress";
+        }
+    }
+
+    private (SortedDictionary<string, int> Tally, SortedDictionary<string, int> Reached) PlayAndReplay(
+        BoardWorld world, string label, Func<ZoneStateContainer, IEnumerable<string>> reachedBy)
+    {
         var sequences = Setting("HOLMSAY_SYNC_SEQUENCES", 200);
         var length = Setting("HOLMSAY_SYNC_LENGTH", 50);
-        var runner = new SyncRunner(new BoardWorld());
+        var runner = new SyncRunner(world);
         var tally = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var reached = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var divergences = new List<SyncDivergence>();
         var actions = 0;
-        var meadowsUnveiled = 0;
 
         for (var seed = 1; seed <= sequences; seed++)
         {
@@ -46,21 +105,16 @@ public class SyncTests(ITestOutputHelper output)
                 divergences.Add(divergence);
             }
 
-            if (runner.StateAfter(sequence, sequence.Actions.Count - 1).Stages[0].UnveiledGroups!.Contains(BoardWorld.Meadow))
+            foreach (var mark in reachedBy(runner.StateAfter(sequence, sequence.Actions.Count - 1)))
             {
-                meadowsUnveiled++;
+                reached[mark] = reached.GetValueOrDefault(mark) + 1;
             }
         }
 
-        output.WriteLine($"{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}")) + $"; the meadow unveiled in {meadowsUnveiled}");
+        output.WriteLine($"{label}{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}"))
+            + "; runs that ended with " + string.Join(", ", reached.Select(k => $"{k.Key} {k.Value}")));
         Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
-
-        // The run exercised the rules rather than their refusals: every kind of move was played, and
-        // clearing the yard unveiled the meadow beyond it.
-        Assert.All(
-            new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
-            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
-        Assert.True(meadowsUnveiled > 0, "no run cleared the yard");
+        return (tally, reached);
     }
 
     // A player-state change shows in the player hash; a stage change the player hash cannot see, in the stage hash.
@@ -93,6 +147,45 @@ public class SyncTests(ITestOutputHelper output)
         Assert.NotEqual(divergence.PlayedHash, divergence.ReplayedHash);
         Assert.Equal(path, divergence.FirstDifferingPath);
         Assert.Null(runner.Replay(sequence, saveAfter));
+    }
+
+    // Event state the player and stage hashes cannot see shows in the container hash, through a compact save too.
+    [Theory]
+    [InlineData(3, 0, "from the start state")]
+    [InlineData(7, 4, "after a compact save")]
+    public void AReplayWhoseEventContainerLeavesThePlayedRunIsReported(int tamperAt, int saveAfter, string replay)
+    {
+        var runner = new SyncRunner(new BoardWorld(liveEvents: true));
+        var sequence = runner.Play(seed: 5, maxActions: 12);
+
+        var divergence = runner.Replay(sequence, saveAfter, (step, state) =>
+        {
+            if (step == tamperAt)
+            {
+                state.Containers.OfType<StampEventContainer>().First().HasSeenStartScreen ^= true;
+            }
+        });
+
+        Assert.NotNull(divergence);
+        Assert.Equal((tamperAt, replay, "event containers", "$[2].hasSeenStartScreen"), (divergence.Step, divergence.Replay, divergence.Part, divergence.FirstDifferingPath));
+        Assert.Equal(sequence.ContainerHashes[tamperAt], divergence.PlayedHash);
+        Assert.Null(runner.Replay(sequence, saveAfter));
+    }
+
+    // The compact save carries every container by its own type; only the join's copy of the event end stays behind.
+    [Fact]
+    public void TheCompactSaveCarriesTheEventContainersInTheirOrder()
+    {
+        var runner = new SyncRunner(new BoardWorld(liveEvents: true));
+        var sequence = runner.Play(seed: 2, maxActions: 50);
+        var played = runner.StateAfter(sequence, sequence.Actions.Count - 1);
+        Assert.Contains(played.Containers.OfType<IEventContainer>(), container => container.EventEndTimeTicks != 0);
+
+        var saved = SyncRunner.CompactRoundTrip(played);
+
+        Assert.Equal(played.Containers.Select(c => c.GetType()), saved.Containers.Select(c => c.GetType()));
+        Assert.Equal(SyncRunner.ContainerHash(played), SyncRunner.ContainerHash(saved));
+        Assert.All(saved.Containers.OfType<IEventContainer>(), container => Assert.Equal(0, container.EventEndTimeTicks));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ namespace Holmsay.Sync.Tests.Harness;
 /// <summary>
 /// Where a replay first left the played run: the sequence's seed, the replay (from the start state or
 /// from a save after <see cref="SavedAfter"/> actions), the action, the part of the state that differs
-/// (the player state, or the stage states when the player states agree), both hashes of that part and
+/// (the player state, else the stage states, else the event containers), both hashes of that part and
 /// the first JSON path at which the two differ.
 /// </summary>
 public sealed record SyncDivergence(

@@ -22,7 +22,8 @@ namespace Holmsay.Sync.Tests.Harness;
 /// server does. Part way through, the replay saves its state through the compact form, builds another
 /// fresh simulation from it and goes on there. After each action the player-state hashes of the played
 /// and the replayed run must be equal, and so must the hashes of their stage states (the server checks
-/// the player's; stage taps change mostly the stage's), and the replay must start each action from the
+/// the player's; stage taps change mostly the stage's) and of their event containers (where the live
+/// events keep most of their state), and the replay must start each action from the
 /// random state the action carries.
 /// </remarks>
 public sealed class SyncRunner(ISyncWorld world)
@@ -41,6 +42,7 @@ public sealed class SyncRunner(ISyncWorld world)
         List<string> kinds = [];
         List<string> hashes = [];
         List<string> stageHashes = [];
+        List<string> containerHashes = [];
         for (var step = 0; step < maxActions; step++)
         {
             now = now.AddMilliseconds(draw.Next(1000, 90000));
@@ -69,9 +71,10 @@ public sealed class SyncRunner(ISyncWorld world)
             kinds.Add(move.Kind);
             hashes.Add(PlayerStateHash.Compute(state.Player));
             stageHashes.Add(StageHash(state));
+            containerHashes.Add(ContainerHash(state));
         }
 
-        return new SyncSequence(seed, actions, kinds, hashes, stageHashes);
+        return new SyncSequence(seed, actions, kinds, hashes, stageHashes, containerHashes);
     }
 
     /// <summary>
@@ -86,7 +89,7 @@ public sealed class SyncRunner(ISyncWorld world)
         {
             if (step == saveAfter && step > 0)
             {
-                (simulation, state) = Fresh(CompactJsonSerializer.Deserialize<ZoneStateContainer>(CompactJsonSerializer.Serialize(state, Compact), Compact));
+                (simulation, state) = Fresh(CompactRoundTrip(state));
             }
 
             tamper?.Invoke(step, state);
@@ -111,6 +114,7 @@ public sealed class SyncRunner(ISyncWorld world)
 
             var hash = failure == null ? PlayerStateHash.Compute(state.Player) : string.Empty;
             var stageHash = failure == null ? StageHash(state) : string.Empty;
+            var containerHash = failure == null ? ContainerHash(state) : string.Empty;
             var savedAfter = step >= saveAfter ? saveAfter : 0;
             if (failure != null || hash != sequence.Hashes[step])
             {
@@ -124,6 +128,13 @@ public sealed class SyncRunner(ISyncWorld world)
                 return new SyncDivergence(
                     sequence.Seed, replay, savedAfter, step, sequence.Actions[step], "stage states", sequence.StageHashes[step], stageHash,
                     JsonDifference.FirstPath(Consistent(StateAfter(sequence, step).Stages), Consistent(state.Stages)), null);
+            }
+
+            if (containerHash != sequence.ContainerHashes[step])
+            {
+                return new SyncDivergence(
+                    sequence.Seed, replay, savedAfter, step, sequence.Actions[step], "event containers", sequence.ContainerHashes[step], containerHash,
+                    JsonDifference.FirstPath(KeptContainers(StateAfter(sequence, step)), KeptContainers(state)), null);
             }
         }
 
@@ -145,8 +156,42 @@ public sealed class SyncRunner(ISyncWorld world)
         return state;
     }
 
+    /// <summary>
+    /// The state written and read back through the compact form. That form writes an interface record
+    /// as its reference only and reads none, so the event containers go through it one by one, each by
+    /// its own type, and are put back in their order.
+    /// </summary>
+    public static ZoneStateContainer CompactRoundTrip(ZoneStateContainer state)
+    {
+        var outer = new ZoneStateContainer(state.Stages, state.Player, []) { ZoneTimeTicks = state.ZoneTimeTicks };
+        var copy = CompactJsonSerializer.Deserialize<ZoneStateContainer>(CompactJsonSerializer.Serialize(outer, Compact), Compact);
+        copy.Containers = [.. state.Containers.Select(container => (IContainer)RoundTripMethod.MakeGenericMethod(container.GetType()).Invoke(null, [container])!)];
+        return copy;
+    }
+
+    private static readonly System.Reflection.MethodInfo RoundTripMethod =
+        typeof(SyncRunner).GetMethod(nameof(RoundTrip), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+
+    private static T RoundTrip<T>(T value) => CompactJsonSerializer.Deserialize<T>(CompactJsonSerializer.Serialize(value, Compact), Compact);
+
     /// <summary>The stable hash of the stage states' consistent-profile JSON.</summary>
     public static string StageHash(ZoneStateContainer state) => StringUtils.ComputeStableHash(HolmsayJsonConvert.SerializeObjectConsistently(state.Stages));
+
+    /// <summary>The stable hash of the event containers' consistent-profile JSON as a save keeps them, in their order.</summary>
+    public static string ContainerHash(ZoneStateContainer state) => StringUtils.ComputeStableHash(KeptContainers(state).ToString(Newtonsoft.Json.Formatting.None));
+
+    // A container's copy of its event's end is set at the join for the server; no rule reads it and the
+    // compact form does not keep it, so a reload from a compact save has none.
+    private static JToken KeptContainers(ZoneStateContainer state)
+    {
+        var containers = Consistent(state.Containers);
+        foreach (var container in containers.Children<JObject>())
+        {
+            container.Remove("eventEndTimeTicks");
+        }
+
+        return containers;
+    }
 
     private static JToken Consistent(object value) => JToken.Parse(HolmsayJsonConvert.SerializeObjectConsistently(value));
 

@@ -2,6 +2,7 @@ namespace Holmsay.Sync.Tests.Harness;
 
 /// <summary>
 /// One played sequence: each action's upload JSON, the move kinds drawn, and after each action the
-/// player-state hash and the hash of the stage states.
+/// player-state hash, the hash of the stage states and the hash of the event containers.
 /// </summary>
-public sealed record SyncSequence(int Seed, IReadOnlyList<string> Actions, IReadOnlyList<string> Kinds, IReadOnlyList<string> Hashes, IReadOnlyList<string> StageHashes);
+public sealed record SyncSequence(
+    int Seed, IReadOnlyList<string> Actions, IReadOnlyList<string> Kinds, IReadOnlyList<string> Hashes, IReadOnlyList<string> StageHashes, IReadOnlyList<string> ContainerHashes);

@@ -32,20 +32,31 @@ public sealed partial class BoardWorld : ISyncWorld
 
     private readonly int _width;
     private readonly int _height;
+    private readonly bool _liveEvents;
 
-    public BoardWorld(int width = 7, int height = 9)
+    /// <param name="liveEvents">Runs the live events of <c>BoardWorld.Events.cs</c> alongside the board and the stage.</param>
+    public BoardWorld(int width = 7, int height = 9, bool liveEvents = false)
     {
         _width = width;
         _height = height;
+        _liveEvents = liveEvents;
         InstallTypeTables();
-        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([HomeStageDesign()], WithHomeStage(PlayerDesign()), new ZoneAbTestsConfig()));
+        var player = WithHomeStage(PlayerDesign());
+        if (liveEvents)
+        {
+            AddEventDesign(player);
+        }
+
+        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([HomeStageDesign()], player, new ZoneAbTestsConfig()));
+        FeatureFlags = liveEvents ? EventFlags() : new Dictionary<string, bool>();
+        Schedule = liveEvents ? EventSchedule() : default;
     }
 
     public ZoneGameDesignAccess Design { get; }
 
-    public IReadOnlyDictionary<string, bool> FeatureFlags { get; } = new Dictionary<string, bool>();
+    public IReadOnlyDictionary<string, bool> FeatureFlags { get; }
 
-    public EventTimesInfo Schedule => default;
+    public EventTimesInfo Schedule { get; }
 
     public ZoneStateContainer StartState()
     {
@@ -58,7 +69,7 @@ public sealed partial class BoardWorld : ISyncWorld
             MergeEnergyData = new ZoneEnergyState { LastEnergyValue = 40, LastEnergyConsumptionTimestamp = Start },
             ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
         };
-        return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, []);
+        return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, _liveEvents ? EventContainers() : []);
     }
 
     public IReadOnlyList<SyncMove> Moves(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now)
@@ -71,6 +82,11 @@ public sealed partial class BoardWorld : ISyncWorld
 
         var moves = new List<SyncMove>();
         AddStageTaps(simulation, now, moves);
+        if (_liveEvents)
+        {
+            AddEventMoves(simulation, now, moves);
+        }
+
         var board = boards.GetBoard(Board);
         var items = new List<(BoardPosition Position, EntityId Entity, ZoneTypeNames.Key Type)>();
         var empty = new List<BoardPosition>();
@@ -218,6 +234,7 @@ public sealed partial class BoardWorld : ISyncWorld
             new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well] },
             new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
+            new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
         ],
         GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] }],
         AssetVariationEntries = [],
