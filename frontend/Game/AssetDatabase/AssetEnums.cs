@@ -25,6 +25,7 @@ public enum AssetCategory
     GameDesignData = 1374303491,
     StageConfig = 2085364268,
     StageState = 2085368808,
+    Icon = -114933935,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>
