@@ -43,7 +43,7 @@ public sealed class GenericPopupViewTests : IDisposable
         {
             HeaderTextLocaKey = "Head",
             BodyTextLocaKey = "Body",
-            BodyTextParameter = "7",
+            BodyTextParameter = ["7", 8],
             OptionalGreenButtonTextLocaKey = "Yes",
             OptionalRedButtonTextLocaKey = "No",
             OptionalGreenButtonCallback = () => _journal.Add("green " + _view.CurrentState),
@@ -51,7 +51,7 @@ public sealed class GenericPopupViewTests : IDisposable
         });
 
         Assert.True(_view.RedButton!.Object.ActiveSelf);
-        Assert.Equal(["Head", "Body(7)", "Yes", "No"], new[] { _view.TranslatedHeaderText, _view.TranslatedBodyText, _view.GreenButtonLocaText, _view.RedButtonLocaText }.Select(t => t!.Label!.Text));
+        Assert.Equal(["Head", "Body(7,8)", "Yes", "No"], new[] { _view.TranslatedHeaderText, _view.TranslatedBodyText, _view.GreenButtonLocaText, _view.RedButtonLocaText }.Select(t => t!.Label!.Text));
 
         _view.RedButton.OnClick.Invoke();
         Assert.Equal(["close command", "red Closed"], _journal);
@@ -69,7 +69,7 @@ public sealed class GenericPopupViewTests : IDisposable
     [Fact]
     public void A_ready_body_text_wins_over_a_body_key_and_its_parameter()
     {
-        Open(new GenericPopupViewData { BodyTextLocaKey = "Body", BodyTextParameter = "7", BodyTextTranslated = "Ready text" });
+        Open(new GenericPopupViewData { BodyTextLocaKey = "Body", BodyTextParameter = ["7", 8], BodyTextTranslated = "Ready text" });
         Assert.False(_view.TranslatedBodyText!.Enabled);
         Assert.Equal("Ready text", _view.SimpleBodyText!.Text);
         Assert.False(Closed);

@@ -78,7 +78,7 @@ public class GenericPopupView : GameUiView
             {
                 TranslatedBodyText.Enabled = true;
                 var key = string.IsNullOrEmpty(data.BodyTextLocaKey) ? UnknownErrorKey : data.BodyTextLocaKey;
-                TranslatedBodyText.Set(key, data.BodyTextParameter is { } parameter ? [parameter] : null);
+                TranslatedBodyText.Set(key, data.BodyTextParameter?.ToArray());
             }
         }
         else
