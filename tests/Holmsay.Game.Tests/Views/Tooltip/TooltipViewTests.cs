@@ -1,0 +1,305 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Localization;
+using Game.Services.Guidance;
+using Game.Services.ResourceQueue;
+using Game.Services.Tooltip;
+using Game.Views.UI;
+using Game.Views.UI.Tooltip;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Hud;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.Game.Tests.Views.Tooltip;
+
+[Collection(SpineCollection.Name)]
+public sealed class TooltipViewTests : IDisposable
+{
+    private static readonly ZoneTypeNames.Key Item = (ZoneTypeNames.Key)7;
+
+    private readonly WidgetFixture _fixture = new();
+    private readonly RecordingUi _ui = new();
+    private readonly TooltipService _tooltips;
+    private readonly UiViewType _tip = RecordingUi.View("Tip", LayerType.Tooltip);
+    private readonly RectTransform _target;
+    private readonly List<string> _journal = [];
+
+    public TooltipViewTests()
+    {
+        _fixture.Spine.Locator.TooltipService = _tooltips = new TooltipService { Ui = _ui };
+        _tooltips.Start();
+        var canvas = new SceneObject("Hud");
+        canvas.AddComponent<Canvas>();
+        _target = UiObjects.Create("Target", canvas).RectTransform();
+        _target.SizeDelta = new Vector2(100, 40);
+        _fixture.Host.Step();
+        var hub = _fixture.Spine.Hub;
+        hub.Subscribe<HideTooltipAction>(_ => _journal.Add("hide"), this);
+        hub.Subscribe<UiHudStateEvents.ReturnToMainHudScreenCommand>(_ => _journal.Add("return to main hud"), this);
+        hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _journal.Add("open " + c.ViewType.Name), this);
+        hub.Subscribe<UiHudStateEvents.CloseUiCommand>(c => _journal.Add("close " + c.ViewType?.Name), this);
+    }
+
+    public void Dispose()
+    {
+        _tooltips.Stop();
+        _fixture.Dispose();
+    }
+
+    /// <summary>Pushes a tooltip as a source would, then opens the view with the data the stack handed on.</summary>
+    private T Show<T>(T view, ZoneTypeNames.Key zoneType = default, object? extra = null, bool persistent = false)
+        where T : TooltipView
+    {
+        _fixture.Spine.Hub.Publish(new PushAndShowTooltipAction(_tip, new TooltipData
+        {
+            ZoneType = zoneType, Target = _target, Offset = new Vector2(5, 6), ToolTipAdditionalData = extra, Persistent = persistent,
+        }));
+        return WidgetFixture.Open(view, _ui.LastData[_tip], "Tip");
+    }
+
+    private static T Screen<T>()
+        where T : TooltipView, new()
+    {
+        var view = WidgetFixture.Screen<T>("Tip");
+        view.Panel = UiObjects.Create("Panel", view.Object).RectTransform();
+        return view;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_view_registers_with_its_stack_entry_blocks_input_only_when_persistent_and_sits_at_the_target_without_a_fitter(bool persistent)
+    {
+        var view = Show(Screen<GenericTooltipView>(), Item, persistent: persistent);
+
+        Assert.Same(view, _tooltips.State.TooltipStack.Peek().TooltipView);
+        Assert.Equal(persistent, view.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        var centre = global::Game.Views.UI.Utils.ScreenSpaceUtil.RectTransformToVirtualCameraSpace(_target, view.Canvas!, Vector2.Zero);
+        Assert.Equal(new Vector3(centre + new Vector2(5, 6), 0), view.Panel!.LocalPosition);
+    }
+
+    [Fact]
+    public void The_generic_view_shows_the_key_of_its_translation_key()
+    {
+        var view = Screen<GenericTooltipView>();
+        view.Text = WidgetFixture.Text(view.Object, "Text");
+        Show(view, Item, new global::Game.Markers.TranslationKey("Tips.energy"));
+        Assert.Equal("Tips.energy", view.Text.Label!.Text);
+    }
+
+    private GenericHeaderTooltipView Header(object? extra)
+    {
+        var view = Screen<GenericHeaderTooltipView>();
+        view.Headline = WidgetFixture.Text(view.Object, "Headline");
+        view.Description = WidgetFixture.Text(view.Object, "Description");
+        view.Hint = WidgetFixture.Text(view.Object, "Hint");
+        view.ExtraText = UiObjects.Create("Extra", view.Object).AddComponent<TextLabel>();
+        return Show(view, Item, extra);
+    }
+
+    [Fact]
+    public void The_header_view_takes_parameters_a_hint_key_or_a_milestones_progress()
+    {
+        var name = UiLoca.LocaName(Item);
+        var description = UiLoca.LocaDescription(Item);
+
+        var plain = Header(null);
+        Assert.Equal((name, description, UiLoca.LocaHint(Item), false), (plain.Headline!.Label!.Text, plain.Description!.Label!.Text, plain.Hint!.Label!.Text, plain.ExtraText!.Object.ActiveSelf));
+
+        var withParameters = Header(new GenericHeaderTooltipViewData("MergeTwoChain.ProducesAmount", "12", "A", "B"));
+        Assert.Equal((name + "(A)", description + "(B)", "MergeTwoChain.ProducesAmount(12)"), (withParameters.Headline!.Label!.Text, withParameters.Description!.Label!.Text, withParameters.Hint!.Label!.Text));
+
+        var milestone = Header(new MilestoneTooltipViewData(null, 3, 5));
+        Assert.True(milestone.ExtraText!.Object.ActiveSelf);
+        Assert.Equal("3/5", milestone.ExtraText.Text);
+        Assert.Equal("/5", Header(new MilestoneTooltipViewData(null, null, 5)).ExtraText!.Text);
+    }
+
+    [Fact]
+    public void The_header_views_description_shows_only_for_a_known_key()
+    {
+        _fixture.Texts.InvalidKeys.Add(UiLoca.LocaDescription(Item));
+        Assert.False(Header(null).Description!.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Head", "", true, false)]
+    [InlineData(null, "Text", false, true)]
+    public void A_pre_localized_view_hides_an_empty_text(string? headline, string? description, bool headlineShown, bool descriptionShown)
+    {
+        var view = Screen<PreLocalizedHeaderTooltipView>();
+        view.Headline = UiObjects.Create("Headline", view.Object).AddComponent<TextLabel>();
+        view.Description = UiObjects.Create("Description", view.Object).AddComponent<TextLabel>();
+        Show(view, Item, new TooltipPreLocalizedTextData(headline, description));
+        Assert.Equal((headlineShown, descriptionShown), (view.Headline.Object.ActiveSelf, view.Description.Object.ActiveSelf));
+    }
+
+    private static OrderedDictionary<ZoneTypeNames.Key, LootRange> Loot() => new()
+    {
+        [(ZoneTypeNames.Key)3] = new LootRange { MinAmount = 2, MaxAmount = 2 },
+        [(ZoneTypeNames.Key)1] = new LootRange { MinAmount = 1, MaxAmount = 4 },
+        [(ZoneTypeNames.Key)2] = new LootRange { MinAmount = 5, MaxAmount = 9 },
+    };
+
+    private static T Rewards<T>()
+        where T : MultipleRewardsTooltipView, new()
+    {
+        var view = Screen<T>();
+        view.RowParent = UiObjects.Create("Rows", view.Object);
+        var row = UiObjects.Create("Row", view.Object, active: false).AddComponent<MultipleRewardsTooltipRewardItemView>();
+        row.NameText = UiObjects.Create("Name", row.Object).AddComponent<TextLabel>();
+        row.RangeText = UiObjects.Create("Range", row.Object).AddComponent<TextLabel>();
+        view.RowTemplate = row;
+        return view;
+    }
+
+    [Fact]
+    public void A_rewards_view_shows_a_row_per_reward_in_map_order_and_returns_them_when_closing()
+    {
+        var view = Show(Rewards<MultipleRewardsTooltipView>(), extra: new MultipleRewardsTooltipViewData(Loot()));
+        Assert.Equal(["2", "1 - 4", "5 - 9"], view.Rows.Select(r => r.RangeText!.Text));
+        Assert.Equal(UiLoca.LocaName((ZoneTypeNames.Key)3), view.Rows[0].NameText!.Text);
+
+        view.Close();
+        Assert.Empty(view.Rows);
+        Assert.All(view.RowParent!.Children, c => Assert.False(c.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_rewards_view_without_loot_closes_itself()
+    {
+        var view = Show(Rewards<MultipleRewardsTooltipView>(), extra: new MultipleRewardsTooltipViewData(null!));
+        Assert.Equal(UiPresenter.State.Closed, view.CurrentState);
+    }
+
+    [Fact]
+    public void The_highlighted_reward_gets_its_panel_instead_of_a_row()
+    {
+        var view = Rewards<MultipleRewardsWithHighlightTooltipView>();
+        view.HighlightPanel = UiObjects.Create("Highlight", view.Object, active: false);
+        view.HighlightText = WidgetFixture.Text(view.HighlightPanel, "Text");
+        Show(view, extra: new MultipleRewardsWithHighlightTooltipViewData(Loot(), (ZoneTypeNames.Key)1, 10));
+
+        Assert.Equal(["2", "5 - 9"], view.Rows.Select(r => r.RangeText!.Text));
+        Assert.True(view.HighlightPanel.ActiveSelf);
+        Assert.Equal([1, 10], view.HighlightText.Parameters!);
+    }
+
+    [Theory]
+    [InlineData(new int[0], -1)]
+    [InlineData(new[] { 3, 1 }, 2)]
+    public void A_pack_shows_its_card_count_and_the_star_of_its_first_guaranteed_rarity(int[] rarities, int star)
+    {
+        var view = Screen<CardCollectionPackTooltipView>();
+        view.AmountText = UiObjects.Create("Amount", view.Object).AddComponent<TextLabel>();
+        view.GuaranteedRarityPanel = UiObjects.Create("Guaranteed", view.Object);
+        view.Stars = [UiObjects.Create("1", view.Object), UiObjects.Create("2", view.Object), UiObjects.Create("3", view.Object)];
+        view.PackConfig = type => type == Item ? new CardPackInfo(6, rarities) : null;
+        Show(view, Item);
+
+        Assert.Equal("X6", view.AmountText.Text);
+        Assert.Equal(star >= 0, view.GuaranteedRarityPanel.ActiveSelf);
+        if (star >= 0)
+        {
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == star), view.Stars.Select(s => s.ActiveSelf));
+        }
+    }
+
+    private StorageSellTooltipView Storage(int stored, ResourceQueueService? queue = null)
+    {
+        var view = Screen<StorageSellTooltipView>();
+        view.AmountText = UiObjects.Create("Amount", view.Object).AddComponent<TextLabel>();
+        view.SellButton = WidgetFixture.Button(view.Object, "Sell");
+        view.PlusButton = WidgetFixture.Button(view.Object, "Plus");
+        view.MinusButton = WidgetFixture.Button(view.Object, "Minus");
+        view.StorageAmount = _ => stored;
+        view.ResourceQueue = queue;
+        return Show(view, Item);
+    }
+
+    [Theory]
+    [InlineData(5, 3, true, true)]
+    [InlineData(1, 1, true, false)]
+    [InlineData(0, 0, false, false)]
+    public void The_sell_amount_starts_at_half_the_storage_rounded_up(int stored, int amount, bool sellable, bool morePossible)
+    {
+        var view = Storage(stored);
+        Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), view.AmountText!.Text);
+        Assert.Equal((sellable, sellable, morePossible), (view.SellButton!.Interactable, view.MinusButton!.Interactable, view.PlusButton!.Interactable));
+    }
+
+    [Fact]
+    public void Plus_and_minus_stay_within_the_storage_and_selling_queues_nothing_but_a_zero_price_fly_in()
+    {
+        new Modules.ZoneSimulation.DataUtils.ZoneEnumsMapping().Initialize();
+        var queue = new ResourceQueueService { SimulatedAmount = _ => 0 };
+        queue.Start();
+        var view = Storage(4, queue);
+        view.PlusButton!.OnClick.Invoke();
+        view.PlusButton.OnClick.Invoke();
+        view.PlusButton.OnClick.Invoke();
+        Assert.Equal(4, view.Amount);
+        Assert.False(view.PlusButton.Interactable);
+
+        view.SellButton!.OnClick.Invoke();
+
+        Assert.Equal(["hide", "close Tip"], _journal);
+        Assert.Equal(UiPresenter.State.Closed, view.CurrentState);
+        Assert.False(view.SellButton.Interactable);
+        Assert.Equal(0, queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
+        queue.Stop();
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.ArchetypeCache = null;
+    }
+
+    [Fact]
+    public void A_screen_transition_without_its_data_logs_and_hides_and_its_button_switches_screens()
+    {
+        Show(Screen<ScreenTransitionTooltipView>(), Item, extra: null);
+        Assert.Contains("error: " + ScreenTransitionTooltipView.MissingDataError, _fixture.Spine.Lines);
+        Assert.Equal(["hide"], _journal);
+
+        var view = Screen<ScreenTransitionTooltipView>();
+        view.GuidanceButton = WidgetFixture.Button(view.Object, "Go");
+        view.Description = WidgetFixture.Text(view.Object, "Description");
+        Show(view, Item, new ScreenTransitionTooltipUiData("Head", "Body", ["x"], RecordingUi.View("Shop"), null));
+        Assert.Equal("Body(x)", view.Description.Label!.Text);
+        view.GuidanceButton.OnClick.Invoke();
+        Assert.Equal(["hide", "hide", "open Shop"], _journal);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "hide", "return to main hud", "close Tip" })]
+    [InlineData(false, new[] { "hide" })]
+    public void The_guidance_button_hides_the_tooltip_and_returns_to_the_hud_only_when_guidance_started(bool started, string[] journal)
+    {
+        var view = Screen<GenericGuidanceTooltipView>();
+        view.GuidanceButton = WidgetFixture.Button(view.Object, "Guide");
+        var guide = new Guide(started);
+        view.Guidance = guide;
+        Show(view, Item);
+
+        view.GuidanceButton.OnClick.Invoke();
+
+        Assert.Equal(journal, _journal);
+        Assert.Equal([(Item, _target)], guide.Requests);
+    }
+
+    private sealed class Guide(bool started) : IDeepLinkGuidanceService
+    {
+        public List<(ZoneTypeNames.Key, RectTransform?)> Requests { get; } = [];
+
+        public bool GuideMeTo(ZoneTypeNames.Key zoneType, RectTransform? buttonTransformForTooltip)
+        {
+            Requests.Add((zoneType, buttonTransformForTooltip));
+            return started;
+        }
+
+        public bool GuideMeTo(EntityId entityId, RectTransform? buttonTransformForTooltip) => started;
+    }
+}
