@@ -290,6 +290,65 @@ public sealed class TooltipViewTests : IDisposable
         Assert.Equal([(Item, _target)], guide.Requests);
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(3f, false)]
+    public void The_energy_view_shows_current_of_max_when_full_else_the_cooldown_and_always_the_interval(float missing, bool full)
+    {
+        var view = Screen<EnergyTooltipView>();
+        view.OverfillContainer = UiObjects.Create("Overfill", view.Object);
+        view.OverfillText = UiObjects.Create("OverfillText", view.Object).AddComponent<TextLabel>();
+        view.CooldownProgress = UiObjects.Create("Cooldown", view.Object);
+        var timer = UiObjects.Create("Timer", view.Object).AddComponent<global::Game.Views.UI.Utils.TimerView>();
+        timer.ProgressIndicator = UiObjects.Create("Bar", timer.Object).AddComponent<Image>();
+        timer.ProgressIndicator.Type = ImageType.Filled;
+        view.CooldownTimer = timer;
+        view.TimeText = UiObjects.Create("Time", view.Object).AddComponent<TextLabel>();
+        view.EnergyPassContainer = UiObjects.Create("Pass", view.Object);
+        var energy = new Energy { Missing = missing };
+        view.Energy = energy;
+        view.Now = () => DateTime.UnixEpoch;
+        Show(view, Item);
+
+        Assert.Equal((full, !full, false), (view.OverfillContainer.ActiveSelf, view.CooldownProgress.ActiveSelf, view.EnergyPassContainer.ActiveSelf));
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(120, (int)view.TimeText.FontSize, false), view.TimeText.Text);
+        if (full)
+        {
+            Assert.Equal("48/50", view.OverfillText.Text);
+        }
+        else
+        {
+            Assert.Equal(0.75f, timer.ProgressIndicator.FillAmount, 0.01f);
+        }
+
+        // Once a second of game time while open, never after the close.
+        energy.Displayed = 49;
+        energy.Missing = 0;
+        _fixture.Spine.Ticks.Tick(1f);
+        Assert.Equal("49/50", view.OverfillText.Text);
+        view.Close();
+        energy.Displayed = 50;
+        _fixture.Spine.Ticks.Tick(1f);
+        Assert.Equal("49/50", view.OverfillText.Text);
+    }
+
+    private sealed class Energy : IEnergyView
+    {
+        public float Missing { get; set; }
+
+        public int Displayed { get; set; } = 48;
+
+        public float GetMissingEnergy() => Missing;
+
+        public int GetEnergyDisplayed() => Displayed;
+
+        public int GetMaxEnergy() => 50;
+
+        public TimeSpan GetDurationToNextEnergyGeneration(DateTime atTime) => TimeSpan.FromSeconds(90);
+
+        public float GetEnergyFillDuration(DateTime atTime) => 120;
+    }
+
     private sealed class Guide(bool started) : IDeepLinkGuidanceService
     {
         public List<(ZoneTypeNames.Key, RectTransform?)> Requests { get; } = [];
