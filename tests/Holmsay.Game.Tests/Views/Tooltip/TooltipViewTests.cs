@@ -6,6 +6,7 @@ using Game.Services.Guidance;
 using Game.Services.ResourceQueue;
 using Game.Services.Tooltip;
 using Game.Views.UI;
+using Game.Views.UI.Feedback;
 using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
@@ -347,6 +348,99 @@ public sealed class TooltipViewTests : IDisposable
         public TimeSpan GetDurationToNextEnergyGeneration(DateTime atTime) => TimeSpan.FromSeconds(90);
 
         public float GetEnergyFillDuration(DateTime atTime) => 120;
+    }
+
+    private QuestInfoTooltipView Quest(Quests quests, QuestGuide guide)
+    {
+        var view = Screen<QuestInfoTooltipView>();
+        view.Text = WidgetFixture.Text(view.Object, "Text");
+        view.Text.Key = "unchanged";
+        view.RowParent = UiObjects.Create("Rows", view.Object);
+        var row = UiObjects.Create("Row", view.Object, active: false).AddComponent<global::Game.Views.UI.Hud.QuestConditionInfoView>();
+        row.GuidanceButton = WidgetFixture.Button(row.Object, "Guide");
+        view.RowTemplate = row;
+        view.StoryQuests = quests;
+        view.Types = new Types();
+        view.Guidance = guide;
+        _fixture.Spine.Hub.Publish(new PushAndShowTooltipAction(_tip, new TooltipData { ReferenceId = new EntityId(100), Target = _target }));
+        return WidgetFixture.Open(view, _ui.LastData[_tip], "Tip");
+    }
+
+    [Fact]
+    public void A_quest_shows_its_first_unmet_condition_and_with_all_met_no_row_and_its_text_unchanged()
+    {
+        var quests = new Quests { Met = { 11 } };
+        var view = Quest(quests, new QuestGuide(false, null));
+        var row = Assert.Single(view.Rows);
+        Assert.Equal(new EntityId(12), row.ConditionId);
+        Assert.Equal(Modules.ZoneSimulation.Logic.Quests.ZoneQuestConditionMetaDataInfo.ConditionDescriptionLocaKey(new EntityId(100), new EntityId(12)), view.Text!.Key);
+
+        quests.Met.UnionWith([12, 13]);
+        var done = Quest(quests, new QuestGuide(false, null));
+        Assert.Empty(done.Rows);
+        Assert.Equal("unchanged", done.Text!.Key);
+
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.Hud.HudExplorationQuestsView.HudExplorationQuestsHiddenEvent());
+        Assert.Contains("hide", _journal);
+    }
+
+    [Theory]
+    [InlineData(true, null, "hide")]
+    [InlineData(false, 55, "Guidance.SearchInStage(" + "{0}" + ")|hide")]
+    [InlineData(false, null, "")]
+    public void A_condition_guidance_hides_the_tooltip_once_started_or_says_where_to_search(bool started, int? foundEntity, string expected)
+    {
+        var texts = new List<ShowNotificationTextEvent>();
+        _fixture.Spine.Hub.Subscribe<ShowNotificationTextEvent>(texts.Add, this);
+        var result = foundEntity is { } entity
+            ? new GuidanceResult(GuidanceResponse.NoGuidanceTarget, [new GuidanceInfo(new EntityId(entity), default, 0, 0, true, true, true)])
+            : null;
+        var view = Quest(new Quests(), new QuestGuide(started, result));
+
+        view.Rows[0].GuidanceButton!.OnClick.Invoke();
+
+        var said = texts.Select(t => t.Text + "|").ToList();
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, UiLoca.LocaName((ZoneTypeNames.Key)9)),
+            string.Concat(said) + string.Join("|", _journal));
+        if (texts.Count > 0)
+        {
+            Assert.Equal((SpawnPositions.Center, true, 2f, TextStyle.Default), (texts[0].SpawnPosition, texts[0].DiscardDuplicates, texts[0].FloatingTime, texts[0].TextStyle));
+        }
+    }
+
+    private sealed class Quests : Modules.ZoneSimulation.Logic.IZoneStoryQuestsInfo
+    {
+        public HashSet<int> Met { get; } = [];
+
+        public bool IsConditionMet(EntityId conditionId) => Met.Contains(conditionId.Key);
+
+        public IReadOnlyList<EntityId> GetAllConditionsOfQuestSorted(EntityId questId) => [new(11), new(12), new(13)];
+
+        public bool IsEntityUnveiledByQuest(EntityId entityId) => false;
+
+        public bool IsQuestCompleted(EntityId questId) => false;
+    }
+
+    private sealed class Types : Modules.ZoneSimulation.Logic.IZoneTypeInfo
+    {
+        public ZoneTypeNames.Key Get(EntityId entityId) => (ZoneTypeNames.Key)9;
+
+        public bool TryGet(EntityId referenceId, out ZoneTypeNames.Key zoneKey)
+        {
+            zoneKey = (ZoneTypeNames.Key)9;
+            return true;
+        }
+    }
+
+    private sealed class QuestGuide(bool started, GuidanceResult? result) : IDeepLinkGuidanceService
+    {
+        public GuidanceResult? CurrentGuidance => result;
+
+        public bool GuideMeTo(ZoneTypeNames.Key zoneType, RectTransform? buttonTransformForTooltip) => started;
+
+        public bool GuideMeTo(EntityId entityId, RectTransform? buttonTransformForTooltip) => started;
+
+        public bool GuideMeToQuestCondition(EntityId conditionId, EntityId questId, RectTransform? buttonTransformForTooltip) => started;
     }
 
     private sealed class Guide(bool started) : IDeepLinkGuidanceService
