@@ -171,6 +171,15 @@ public class TooltipSource : Behaviour, ITooltipSource, IPointerEnterHandler, IP
         }
     }
 
+    // A destroyed source no longer waits for a tooltip to close.
+    protected override void OnDestroy()
+    {
+        if (Game.Services.Service.Instance is { MessageHubService: { } hub })
+        {
+            hub.UnsubscribeAll(this);
+        }
+    }
+
     private static double Now => Holmsay.Engine.Timing.Time.RealtimeSinceStartup;
 
     // Whichever tooltip was closed.
