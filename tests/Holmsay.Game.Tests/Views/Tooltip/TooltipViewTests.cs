@@ -259,11 +259,13 @@ public sealed class TooltipViewTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_transition_without_its_data_logs_and_hides_and_its_button_switches_screens()
+    public void A_screen_transition_without_its_data_or_its_screen_logs_and_hides_and_its_button_switches_screens()
     {
         Show(Screen<ScreenTransitionTooltipView>(), Item, extra: null);
-        Assert.Contains("error: " + ScreenTransitionTooltipView.MissingDataError, _fixture.Spine.Lines);
-        Assert.Equal(["hide"], _journal);
+        Show(Screen<ScreenTransitionTooltipView>(), Item, extra: new ScreenTransitionTooltipUiData("Head", "Body", null, null, null));
+        Assert.Equal(2, _fixture.Spine.Lines.Count(l => l == "error: " + ScreenTransitionTooltipView.MissingDataError));
+        Assert.Equal(["hide", "hide"], _journal);
+        _journal.Clear();
 
         var view = Screen<ScreenTransitionTooltipView>();
         view.GuidanceButton = WidgetFixture.Button(view.Object, "Go");
@@ -271,7 +273,7 @@ public sealed class TooltipViewTests : IDisposable
         Show(view, Item, new ScreenTransitionTooltipUiData("Head", "Body", ["x"], RecordingUi.View("Shop"), null));
         Assert.Equal("Body(x)", view.Description.Label!.Text);
         view.GuidanceButton.OnClick.Invoke();
-        Assert.Equal(["hide", "hide", "open Shop"], _journal);
+        Assert.Equal(["hide", "open Shop"], _journal);
     }
 
     [Theory]
