@@ -13,7 +13,7 @@ public sealed record GenericPopupViewData : IUiData
     public string? OptionalRedButtonTextLocaKey { get; init; }
     public Action? OptionalGreenButtonCallback { get; init; }
     public Action? OptionalRedButtonCallback { get; init; }
-    public string? BodyTextParameter { get; init; }
+    public IReadOnlyList<object>? BodyTextParameter { get; init; }
 }
 
 public sealed record SwitchAccountViewData : IUiData

@@ -17,10 +17,10 @@ public sealed record MultipleRewardsWithHighlightTooltipViewData(
     OrderedDictionary<ZoneTypeNames.Key, LootRange> Loot, ZoneTypeNames.Key HighlightedRewardType, int GuaranteedAfterXRolls);
 
 /// <summary>The extra data of a tooltip with a header and a hint line.</summary>
-public sealed record GenericHeaderTooltipViewData(string HintLocaKey, string HintParameter);
+public sealed record GenericHeaderTooltipViewData(string? HintLocaKey, string? HintParameter, string? HeadlineParameter = null, string? DescriptionParameter = null);
 
 /// <summary>The extra data of the generic reward tooltip.</summary>
-public sealed record MilestoneTooltipViewData(List<ZoneIntData> Rewards);
+public sealed record MilestoneTooltipViewData(List<ZoneIntData>? Rewards, int? ProgressQuestCount = null, int? RequiredQuestCount = null);
 
 /// <summary>Chooses the tooltip screen and its extra data for an item or reward type; stateless.</summary>
 public class GameTooltipService : BaseService

@@ -9,7 +9,7 @@ namespace Game.Views.UI.Tooltip;
 /// <summary>A tooltip screen's initial data: what it shows, where it points and what holds it open.</summary>
 public sealed record TooltipData : IUiData
 {
-    public string? ReferenceId { get; init; }
+    public Modules.ZoneSimulation.Ids.EntityId ReferenceId { get; init; }
     public ZoneTypeNames.Key ZoneType { get; init; }
 
     /// <summary>The UI element the tooltip points at.</summary>

@@ -1,0 +1,50 @@
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+
+namespace Game.Localization;
+
+/// <summary>
+/// Shows the localized text of a key, with its format parameters, in the label on its object; setting
+/// the key or the parameters refreshes the label.
+/// </summary>
+public class LocalizedText : Behaviour
+{
+    private string? _key;
+    private object[]? _parameters;
+
+    public string? Key
+    {
+        get => _key;
+        set
+        {
+            _key = value;
+            Refresh();
+        }
+    }
+
+    public IReadOnlyList<object>? Parameters => _parameters;
+
+    public TextLabel? Label => GetComponent<TextLabel>();
+
+    /// <summary>None clears them.</summary>
+    public void SetParameters(params object[]? parameters)
+    {
+        _parameters = parameters;
+        Refresh();
+    }
+
+    public void Set(string? key, params object[]? parameters)
+    {
+        _key = key;
+        _parameters = parameters;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Label is { } label)
+        {
+            label.Text = string.IsNullOrEmpty(_key) ? "" : UiTexts.Instance.GetText(_key, _parameters, 0);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Services.Guidance;
+
+/// <summary>The outcome kinds of a guidance request that the screens look at.</summary>
+public enum GuidanceResponse
+{
+    NoGuidanceTarget = 11,
+}
+
+/// <summary>One place the last guidance request found.</summary>
+public sealed record GuidanceInfo(EntityId EntityId, EntityId StageId, int X, int Y, bool IsUnveiled, bool ShowPositionMarker, bool ShowDirectionMarker);
+
+/// <summary>The last guidance request's result.</summary>
+public sealed record GuidanceResult(GuidanceResponse Response, IReadOnlyList<GuidanceInfo> TargetLocations);
+
+/// <summary>
+/// What the screens ask of the guide-me-to service: each request answers whether guidance started; when
+/// nothing is found the service clears its guidance and shows the guidance-failed tooltip at the element.
+/// </summary>
+public interface IDeepLinkGuidanceService
+{
+    bool GuideMeTo(ZoneTypeNames.Key zoneType, RectTransform? buttonTransformForTooltip);
+
+    bool GuideMeTo(EntityId entityId, RectTransform? buttonTransformForTooltip);
+
+    bool GuideMeToQuestCondition(EntityId conditionId, EntityId questId, RectTransform? buttonTransformForTooltip) => false;
+
+    /// <summary>None before the first request.</summary>
+    GuidanceResult? CurrentGuidance => null;
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Game.Shared.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.ZoneSimulation.Utils;
+
+namespace Game.Views.UI.Feedback;
+
+/// <summary>
+/// The floating texts of the HUD: at most <see cref="NotificationInstanceCount"/> at once (a further one is
+/// dropped, not queued), an identical text at the same place dropped when asked, pooled views.
+/// </summary>
+public class TextUserFeedbackView : GameUiView
+{
+    public const int NotificationInstanceCount = 10;
+
+    private readonly List<NotificationTextView> _activeNotificationTextViews = new(NotificationInstanceCount);
+    private readonly LocalLogger _logger = new(ClientLoggerCategory.Client_UI);
+    private SimplePool<NotificationTextView>? _pool;
+
+    public NotificationTextView? TextTemplate { get; set; }
+
+    public SceneObject? NotificationTextParent { get; set; }
+
+    public RectTransform? LeftAnchor { get; set; }
+    public RectTransform? TopAnchor { get; set; }
+    public RectTransform? RightAnchor { get; set; }
+    public RectTransform? BottomAnchor { get; set; }
+    public RectTransform? CenterAnchor { get; set; }
+
+    public List<TextSettings> TextSettings { get; set; } = [];
+
+    /// <summary>The camera that renders the world; none while no stage is shown.</summary>
+    public Camera? GameCamera { get; set; }
+
+    public IReadOnlyList<NotificationTextView> ActiveTexts => _activeNotificationTextViews;
+
+    public override void OnLoaded()
+    {
+        if (TextTemplate != null)
+        {
+            _pool = new SimplePool<NotificationTextView>(CreateText, NotificationInstanceCount);
+        }
+    }
+
+    public override void OnOpeningView() => Game.Services.Service.MessageHub.Subscribe<ShowNotificationTextEvent>(OnNotificationReceived, this);
+
+    public override void OnClosed()
+    {
+        Game.Services.Service.MessageHub.Unsubscribe<ShowNotificationTextEvent>(OnNotificationReceived, this);
+        for (var i = _activeNotificationTextViews.Count - 1; i >= 0; i--)
+        {
+            var text = _activeNotificationTextViews[i];
+            _activeNotificationTextViews.RemoveAt(i);
+            _pool?.Despawn(text);
+            text.Hide();
+        }
+    }
+
+    public void OnNotificationReceived(ShowNotificationTextEvent message)
+    {
+        if (message.DiscardDuplicates)
+        {
+            var start = GetInitialPosition(message);
+            foreach (var active in _activeNotificationTextViews)
+            {
+                if (active.Text == message.Text && Vector3.DistanceSquared(active.InitialPosition, start) < 1e-10f)
+                {
+                    return;
+                }
+            }
+        }
+
+        if (_activeNotificationTextViews.Count < NotificationInstanceCount && _pool != null)
+        {
+            ShowText(message);
+        }
+    }
+
+    public Vector3 GetInitialPosition(ShowNotificationTextEvent message)
+    {
+        switch (message.SpawnPosition)
+        {
+            case SpawnPositions.Center: return CenterAnchor?.LocalPosition ?? Vector3.Zero;
+            case SpawnPositions.Left: return LeftAnchor?.LocalPosition ?? Vector3.Zero;
+            case SpawnPositions.Top: return TopAnchor?.LocalPosition ?? Vector3.Zero;
+            case SpawnPositions.Right: return RightAnchor?.LocalPosition ?? Vector3.Zero;
+            case SpawnPositions.Bottom: return BottomAnchor?.LocalPosition ?? Vector3.Zero;
+            case SpawnPositions.WorldSpacePosition:
+            case SpawnPositions.ScreenSpacePosition:
+                return message.WorldSpacePosition;
+            default:
+                _logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unknown spawn position: {0} for {1}", message.SpawnPosition, message));
+                return Vector3.Zero;
+        }
+    }
+
+    private void ShowText(ShowNotificationTextEvent message)
+    {
+        var view = _pool!.Spawn();
+        var settings = TextSettings.FirstOrDefault(s => s.TextStyle == message.TextStyle) ?? new TextSettings { FontSize = TextTemplate?.NotificationText?.FontSize ?? 40 };
+        view.Show(message, settings, GetInitialPosition(message), GameCamera, OnTextEnded);
+        _activeNotificationTextViews.Add(view);
+    }
+
+    private void OnTextEnded(NotificationTextView view)
+    {
+        if (_activeNotificationTextViews.Remove(view))
+        {
+            _pool?.Despawn(view);
+        }
+    }
+
+    private NotificationTextView CreateText()
+    {
+        var parent = NotificationTextParent ?? Object;
+        var copy = SceneObject.Instantiate(TextTemplate!.Object, parent).GetComponent<NotificationTextView>()!;
+        copy.Object.SetActive(false);
+        return copy;
+    }
+}
