@@ -20,7 +20,7 @@ using Modules.ZoneSimulation.Info;
 namespace Holmsay.Game.Tests.Views.Tooltip;
 
 [Collection(SpineCollection.Name)]
-public sealed class TooltipViewTests : IDisposable
+public sealed partial class TooltipViewTests : IDisposable
 {
     private static readonly ZoneTypeNames.Key Item = (ZoneTypeNames.Key)7;
 
@@ -50,6 +50,7 @@ public sealed class TooltipViewTests : IDisposable
     public void Dispose()
     {
         _tooltips.Stop();
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.GroupCache = null;
         _fixture.Dispose();
     }
 

@@ -7,7 +7,9 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Tweening;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
 
 namespace Game.Views.UI.Guidance;
 
@@ -32,6 +34,9 @@ public class DirectionMarkerView : Behaviour
     private Canvas? _canvas;
     private bool _markerIsActive;
     private Vector3 _cameraMoveTargetWorldPosition;
+    private IGuidanceMarkerWorld? _iconWaitWorld;
+    private AssetCategory _iconWaitCategory;
+    private bool _iconWaitSkippedFrame;
 
     public RectTransform? PointerImage { get; set; }
     public Button? Button { get; set; }
@@ -53,6 +58,50 @@ public class DirectionMarkerView : Behaviour
 
     protected override void Awake() => Button?.OnClick.AddListener(() => GameCamera?.MoveCameraTarget(_cameraMoveTargetWorldPosition, CameraMoveDuration, Ease.OutQuad));
 
+    /// <summary>Whether the marker waits for its stage object's world object before it shows.</summary>
+    public bool WaitsForIcon => _iconWaitWorld is not null;
+
+    /// <summary>
+    /// A stage object shows its world object's icon (a view state may override it); before the world object
+    /// exists the marker waits, checked by <see cref="TickIconWait"/> once a frame from the next frame on.
+    /// </summary>
+    public void ShowMarker(EntityId entity, ZoneTypeNames.Key zoneType, AssetCategory category, IGuidanceMarkerWorld world)
+    {
+        Entity = entity;
+        if (ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.StageObjectType))
+        {
+            if (world.WorldObjectIconType(entity) is not { } icon)
+            {
+                (_iconWaitWorld, _iconWaitCategory, _iconWaitSkippedFrame) = (world, category, false);
+                return;
+            }
+
+            zoneType = icon;
+        }
+
+        ShowMarker(zoneType, category);
+    }
+
+    public void TickIconWait()
+    {
+        if (_iconWaitWorld is not { } world)
+        {
+            return;
+        }
+
+        if (!_iconWaitSkippedFrame)
+        {
+            _iconWaitSkippedFrame = true;
+            return;
+        }
+
+        if (world.WorldObjectIconType(Entity) is { } icon)
+        {
+            _iconWaitWorld = null;
+            ShowMarker(icon, _iconWaitCategory);
+        }
+    }
+
     public void ShowMarker(ZoneTypeNames.Key zoneType, AssetCategory category)
     {
         Icon?.SetZoneTypeAndCategory(zoneType, category);
@@ -61,6 +110,11 @@ public class DirectionMarkerView : Behaviour
 
     public void Show(bool show)
     {
+        if (!show)
+        {
+            _iconWaitWorld = null;
+        }
+
         if (show == _markerIsActive)
         {
             return;
