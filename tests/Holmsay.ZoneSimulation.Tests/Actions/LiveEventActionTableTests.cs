@@ -23,6 +23,8 @@ using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
+using static Holmsay.ZoneSimulation.Tests.Actions.ContainerTexts;
+
 namespace Holmsay.ZoneSimulation.Tests.Actions;
 
 /// <summary>
@@ -32,28 +34,6 @@ namespace Holmsay.ZoneSimulation.Tests.Actions;
 /// </summary>
 public class LiveEventActionTableTests
 {
-    private const string Character = "character";
-    private const string Stage = "stage:all";
-    private const string Cards = "cardCollection:all";
-    private const string Daily = "dailyChallenge:all";
-    private const string Weekly = "weeklyChallenge:all";
-    private const string TimedBoard = "timedMergeBoardEvent:all";
-    private const string TownChase = "townChase:all";
-    private const string Cookie = "onBoardingCookieEvent:all";
-    private const string Race = "race:all";
-    private const string Stamp = "stampEvent:all";
-    private const string MiniRace = "miniRace:all";
-    private const string Booster = "sessionBooster";
-    private const string Decoration = "decorationEvent:all";
-    private const string StaticFocus = "staticOrderFocusEvent:all";
-    private const string Completion = "orderCompletionEvent:all";
-    private const string RandomFocus = "randomOrderFocusEvent:all";
-    private const string Tournament = "orderTournamentEvent:all";
-    private const string Maze = "mazeEvent:all";
-    private const string MultiStage = "multiStageEvent:all";
-    private const string Bingo = "bingoEvent:all";
-    private const string Calendar = "calendarEvent:all";
-
     private static readonly string[] Base = [Character, Stage, Cards, Daily, Weekly, TimedBoard, TownChase, Cookie, Race, Stamp, MiniRace, Booster, Decoration, StaticFocus, Completion, RandomFocus, Tournament, Maze, MultiStage];
     private static readonly string[] BingoOrder = [Bingo, .. Base];
     private static readonly string[] CalendarOrder = [Calendar, Character, Stage, Decoration, Booster, Cards, Daily, Weekly, TimedBoard, TownChase, Cookie, Race, Stamp, MiniRace, StaticFocus, Completion, RandomFocus, Tournament, Maze, MultiStage];

@@ -17,6 +17,8 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
 
+using static Holmsay.ZoneSimulation.Tests.Actions.ContainerTexts;
+
 namespace Holmsay.ZoneSimulation.Tests.Actions;
 
 /// <summary>
@@ -25,25 +27,7 @@ namespace Holmsay.ZoneSimulation.Tests.Actions;
 /// </summary>
 public class StageStoryProfileActionTableTests
 {
-    private const string Character = "character";
-    private const string Stage = "stage:all";
-    private const string Cards = "cardCollection:all";
-    private const string Daily = "dailyChallenge:all";
-    private const string Weekly = "weeklyChallenge:all";
-    private const string Decoration = "decorationEvent:all";
-    private const string Booster = "sessionBooster";
-    private const string TownChase = "townChase:all";
-    private const string TimedBoard = "timedMergeBoardEvent:all";
-    private const string Cookie = "onBoardingCookieEvent:all";
-    private const string Race = "race:all";
-    private const string Stamp = "stampEvent:all";
-    private const string MiniRace = "miniRace:all";
-
-    private static readonly string[] Tail =
-    [
-        "staticOrderFocusEvent:all", "orderCompletionEvent:all", "randomOrderFocusEvent:all",
-        "orderTournamentEvent:all", "mazeEvent:all", "multiStageEvent:all",
-    ];
+    private static readonly string[] Tail = [StaticFocus, Completion, RandomFocus, Tournament, Maze, MultiStage];
 
     private static readonly string[] PlayerFirst = [Character, Stage, Cards, Daily, Weekly, Decoration, Booster, TownChase, TimedBoard, Cookie, Race, Stamp, MiniRace, .. Tail];
     private static readonly string[] StageFirst = [Stage, Character, Cards, Daily, Weekly, Decoration, Booster, TownChase, TimedBoard, Cookie, Race, Stamp, MiniRace, .. Tail];
