@@ -273,6 +273,10 @@ public sealed class GameWorldInteractionStateTests : IDisposable
         public bool IsWorldObjectInteractable(SceneObject worldObject, bool swiping) => !Forbidden && !swiping;
 
         public bool IsUiObjectInteractable(SceneObject? uiObject) => true;
+
+        public void BlockAllCameraInput() => throw new NotSupportedException("Camera blocks are not part of these tests.");
+
+        public void UnblockAllCameraInput() => throw new NotSupportedException("Camera blocks are not part of these tests.");
     }
 
     private sealed class FakeWorld(List<string> journal) : IWorldInteractionServices, IStageMapInfo

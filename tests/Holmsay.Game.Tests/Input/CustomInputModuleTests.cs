@@ -199,5 +199,15 @@ public sealed class CustomInputModuleTests : IDisposable
         public bool IsAllDraggingDisabled => AllDraggingDisabled;
 
         public bool IsUiObjectInteractable(SceneObject? uiObject) => uiObject?.Name != "blocked";
+
+        public bool IsPlayerMovementDisabled => false;
+
+        public bool IsFogInteractionDisabled => false;
+
+        public bool IsWorldObjectInteractable(Holmsay.Engine.Core.SceneObject worldObject, bool swiping) => true;
+
+        public void BlockAllCameraInput() => throw new NotSupportedException("Camera blocks are not part of these tests.");
+
+        public void UnblockAllCameraInput() => throw new NotSupportedException("Camera blocks are not part of these tests.");
     }
 }

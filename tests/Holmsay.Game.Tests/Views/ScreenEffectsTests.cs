@@ -50,7 +50,9 @@ public sealed class ScreenEffectsTests : IDisposable
     public ScreenEffectsTests()
     {
         _spine.Locator.AudioService = new Audio(_journal);
-        _spine.Locator.InputRestrictionService = new Restriction();
+        var restriction = new InputRestrictionService();
+        restriction.Start();
+        _spine.Locator.InputRestrictionService = restriction;
     }
 
     public void Dispose()
@@ -74,7 +76,7 @@ public sealed class ScreenEffectsTests : IDisposable
     [Fact]
     public void SoundsPlayWhenAScreenStartsOpeningAndClosingAndTheFirstCloseUnblocksTheCamera()
     {
-        var restriction = (Restriction)_spine.Locator.InputRestrictionService!;
+        var restriction = (InputRestrictionService)_spine.Locator.InputRestrictionService!;
         var opening = DataAsset.Create<RandomAudioContainer>("Whoosh");
         var closing = DataAsset.Create<RandomAudioContainer>("Thud");
         var first = Screen<TextScreen>("First", v => (v.UiOpeningSound, v.UiClosingSound, v.DisableCameraInput) = (opening, closing, true));
@@ -82,10 +84,10 @@ public sealed class ScreenEffectsTests : IDisposable
 
         first.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
         second.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
-        Assert.True(restriction.CameraBlocked);
+        Assert.True(restriction.IsCameraDraggingDisabled && restriction.IsCameraZoomDisabled);
         first.Close();
 
-        Assert.False(restriction.CameraBlocked);
+        Assert.False(restriction.IsCameraDraggingDisabled || restriction.IsCameraZoomDisabled);
         Assert.Equal(["play Whoosh", "play Thud"], _journal);
     }
 
@@ -152,20 +154,4 @@ public sealed class ScreenEffectsTests : IDisposable
         public void PlayAudio(AudioContainer? container) => journal.Add("play " + container?.Name);
     }
 
-    private sealed class Restriction : BaseService, IInputRestrictionService
-    {
-        public bool CameraBlocked { get; private set; }
-
-        public bool IsCameraDraggingDisabled => CameraBlocked;
-
-        public bool IsCameraZoomDisabled => CameraBlocked;
-
-        public bool IsAllDraggingDisabled => false;
-
-        public void BlockAllCameraInput() => CameraBlocked = true;
-
-        public void UnblockAllCameraInput() => CameraBlocked = false;
-
-        public bool IsUiObjectInteractable(SceneObject? uiObject) => true;
-    }
 }

@@ -215,5 +215,15 @@ public sealed class CameraControlStateTests : IDisposable
         public bool IsAllDraggingDisabled => false;
 
         public bool IsUiObjectInteractable(Holmsay.Engine.Core.SceneObject? uiObject) => true;
+
+        public bool IsPlayerMovementDisabled => false;
+
+        public bool IsFogInteractionDisabled => false;
+
+        public bool IsWorldObjectInteractable(Holmsay.Engine.Core.SceneObject worldObject, bool swiping) => true;
+
+        public void BlockAllCameraInput() => throw new NotSupportedException("Camera blocks are not part of these tests.");
+
+        public void UnblockAllCameraInput() => throw new NotSupportedException("Camera blocks are not part of these tests.");
     }
 }
