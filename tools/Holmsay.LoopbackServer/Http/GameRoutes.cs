@@ -31,6 +31,7 @@ internal sealed partial class GameRoutes
         AddAccountRoutes();
         AddSessionRoutes();
         AddUniversalRoutes();
+        AddRaceRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');

@@ -28,6 +28,7 @@ public sealed class LoopbackWorld
 
     private readonly string _playerStartText;
     private readonly Dictionary<int, string> _stageStartTexts;
+    private ZoneGameDesignAccess? _design;
 
     private LoopbackWorld(string directory)
     {
@@ -62,6 +63,9 @@ public sealed class LoopbackWorld
     public string Directory { get; }
 
     public ZoneConfigContainer Config { get; }
+
+    /// <summary>A design access for look-ups outside a replay (each simulation gets its own).</summary>
+    public ZoneGameDesignAccess Design => _design ??= new ZoneGameDesignAccess(Config);
 
     /// <summary>The world of the shipped client files, found from the working folder or the program's folder upward.</summary>
     public static LoopbackWorld Shipped() => FromDirectory(FindShippedResources());
