@@ -1,11 +1,10 @@
 using System.Globalization;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.AssetDatabase;
 using Game.Shared.Serialization;
-using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
-using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.State;
@@ -36,19 +35,18 @@ public sealed class LoopbackWorld
         CompactJsonInitializer.InitializeCompactResolver();
         lock (EnumerationGate)
         {
-            InstallEnumerations();
+            ShippedWorldFiles.InstallEnumerations(Text);
         }
 
         _playerStartText = Text("GENERATED_ZonePlayerState");
-        var config = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(Text("GENERATED_ZonePlayerConfig"), HolmsayJsonConvert.JsonParserType.Compact);
-        var abTests = HolmsayJsonConvert.DeserializeObject<ZoneAbTestsConfig>(Text("GENERATED_ZoneAbTestsConfig"));
+        var config = ShippedWorldFiles.ReadPlayerConfig(Text("GENERATED_ZonePlayerConfig"));
+        var abTests = ShippedWorldFiles.ReadAbTests(Text("GENERATED_ZoneAbTestsConfig"));
         _stageStartTexts = [];
         var stageConfigs = new List<ZoneStageConfig>();
         foreach (int stage in StageIds())
         {
             _stageStartTexts.Add(stage, Text("GENERATED_StageState_" + stage.ToString(CultureInfo.InvariantCulture)));
-            stageConfigs.Add(HolmsayJsonConvert.DeserializeObject<ZoneStageConfig>(
-                Text("GENERATED_StageConfig_" + stage.ToString(CultureInfo.InvariantCulture)), HolmsayJsonConvert.JsonParserType.Compact));
+            stageConfigs.Add(ShippedWorldFiles.ReadStageConfig(Text("GENERATED_StageConfig_" + stage.ToString(CultureInfo.InvariantCulture))));
         }
 
         if (!_stageStartTexts.ContainsKey(EntityIdConstants.HomeStage.Key))
@@ -86,10 +84,9 @@ public sealed class LoopbackWorld
     /// </summary>
     public ZoneStateContainer NewAccountState(string playerName, DateTime now)
     {
-        var player = HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(_playerStartText);
-        player.CreationTime = now;
-        var home = HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(_stageStartTexts[EntityIdConstants.HomeStage.Key]);
-        var state = new ZoneStateContainer([home], player, [new SessionBoosterContainer()]);
+        var player = ShippedWorldFiles.ReadPlayerStart(_playerStartText, now);
+        var home = ShippedWorldFiles.ReadStageStart(_stageStartTexts[EntityIdConstants.HomeStage.Key]);
+        var state = new ZoneStateContainer([home], player, ShippedWorldFiles.NewPlayerContainers());
         CreateSimulation(state, new Dictionary<string, bool>(StringComparer.Ordinal), default).InitializeNewPlayerState(playerName);
         return state;
     }
@@ -131,15 +128,5 @@ public sealed class LoopbackWorld
     {
         string path = Path.Combine(Directory, address + ".json");
         return File.Exists(path) ? File.ReadAllText(path) : throw new InvalidDataException("The world in " + Directory + " has no " + address);
-    }
-
-    // One name table per design enumeration, then the mapping and the id names.
-    private void InstallEnumerations()
-    {
-        GameEnum<ZoneTypeNames.Key>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Key>>(Text("GENERATED_ZoneEnum_ZoneKey")));
-        GameEnum<ZoneTypeNames.Group>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Group>>(Text("GENERATED_ZoneEnum_ZoneGroup")));
-        GameEnum<ZoneArchetype>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneArchetype>>(Text("GENERATED_ZoneEnum_ZoneArchetype")));
-        HolmsayJsonConvert.DeserializeObject<ZoneEnumsMapping>(Text("GENERATED_ZoneEnumsMapping")).Initialize();
-        GameIdMeta.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<int, string>>(Text("GENERATED_ZoneGameIdMeta")));
     }
 }
