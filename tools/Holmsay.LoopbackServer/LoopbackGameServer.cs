@@ -146,8 +146,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
         if (path == GameRoutes.SocketPath && context.WebSockets.IsWebSocketRequest)
         {
-            int status = await Sockets.AcceptAsync(context).ConfigureAwait(false);
-            Logged(call, status, faulted: fault != null);
+            await Sockets.AcceptAsync(context, status => Logged(call, status, faulted: fault != null)).ConfigureAwait(false);
             return;
         }
 
