@@ -63,7 +63,7 @@ public sealed class LoopbackWorld
     public ZoneConfigContainer Config { get; }
 
     /// <summary>A design access for look-ups outside a replay (each simulation gets its own).</summary>
-    public ZoneGameDesignAccess Design => _design ??= new ZoneGameDesignAccess(Config);
+    public ZoneGameDesignAccess Design => _design ??= NewDesignAccess();
 
     /// <summary>The world of the shipped client files, found from the working folder or the program's folder upward.</summary>
     public static LoopbackWorld Shipped() => FromDirectory(FindShippedResources());
@@ -93,8 +93,18 @@ public sealed class LoopbackWorld
 
     /// <summary>A simulation over a state, with the flags and the schedule the account was sent.</summary>
     public ZoneSimulation CreateSimulation(ZoneStateContainer state, IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfoDto schedule) =>
-        new(state, new MessageHubService(new CoreMessageHubMainChannel()), new ZoneGameDesignAccess(Config), featureFlags,
+        new(state, new MessageHubService(new CoreMessageHubMainChannel()), NewDesignAccess(), featureFlags,
             schedule.EventTimes is null ? default : schedule.ToEventTimesInfo(), null);
+
+    // Building an access fills absent lists of the shared configuration: one at a time, as servers of
+    // one process may share a world.
+    private ZoneGameDesignAccess NewDesignAccess()
+    {
+        lock (EnumerationGate)
+        {
+            return new ZoneGameDesignAccess(Config);
+        }
+    }
 
     private static string FindShippedResources()
     {
