@@ -63,6 +63,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         Content = new ContentDatabase(this);
         Ui = new UiSystem(this);
+        World = new WorldRendering(this);
         MakeCurrent();
     }
 
@@ -89,6 +90,8 @@ public sealed class EngineRuntime : IDisposable
     public EngineLog Log { get; } = new();
     public EngineRandom Random { get; } = new();
     public UiSystem Ui { get; }
+    /// <summary>The world pass: cameras, lights, renderers and the render settings.</summary>
+    public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
@@ -141,6 +144,7 @@ public sealed class EngineRuntime : IDisposable
     private void Draw()
     {
         Renderer.BeginFrame(Display.Width, Display.Height);
+        World.Render(Renderer);
         _drawerBatch.AddRange(_worldDrawers);
         try { foreach (var d in _drawerBatch) d.DrawWorld(Renderer); }
         finally { _drawerBatch.Clear(); }
@@ -192,7 +196,7 @@ public sealed class EngineRuntime : IDisposable
             if (b.LateUpdateOrder != LateUpdateOrder.Default) { _lateLater.Add(b); continue; }
             try { b.LateUpdate(); } catch (Exception e) { Log.Exception(e, b); }
         }
-        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
+        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.CameraRig, LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
             foreach (var b in _lateLater)
             {
                 if (b.LateUpdateOrder != order || !b.IsActiveAndEnabled) continue;
