@@ -149,3 +149,28 @@ internal static class Pixels
         return count == 0 ? new Vector2(-1, -1) : sum / count;
     }
 }
+
+public sealed class WindowedTerrainTests
+{
+    [WindowFact]
+    public void TheTerrainShowsItsLayersUnderTheInstancedQuads()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay terrain test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        TerrainScene.Build();
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        var path = Path.Combine(AppContext.BaseDirectory, "artifacts", "world-terrain.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        RaylibWindow.SavePng(frame, path);
+
+        Pixels.Centroid(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.12f && c.R > c.G, out var quads);
+        Pixels.Centroid(frame, c => c.G > c.R * 1.3f && c.G > c.B * 1.5f, out var grass);
+        Pixels.Centroid(frame, c => MathF.Abs(c.R - 0.45f) < 0.03f && MathF.Abs(c.G - 0.65f) < 0.03f && MathF.Abs(c.B - 0.9f) < 0.03f, out var sky);
+        Assert.True(quads > 500, $"{quads} quad pixels");
+        Assert.True(grass > 2000, $"{grass} grass pixels");
+        Assert.True(sky > 1000 && sky < 640 * 360 / 2, $"{sky} sky pixels");
+    }
+}

@@ -92,7 +92,8 @@ public sealed class WorldRendering
         {
             if (only is not null && only != camera) continue;
             if (!InMask(camera.CullingMask, draw.Layer)) continue;
-            if (draw.Instances is null && !GeometryUtility.TestPlanesAABB(_planes, draw.Mesh.Bounds.Transformed(draw.Matrix))) continue;
+            var box = draw.Instances is null ? draw.Mesh.Bounds.Transformed(draw.Matrix) : draw.CullBounds;
+            if (box is { } b && !GeometryUtility.TestPlanesAABB(_planes, b)) continue;
             draws.Add(draw);
         }
         Sort(draws, camera.Transform.Position);

@@ -84,6 +84,7 @@ public sealed class WorldPassTests
         {
             Graphics.DrawMesh(mesh, Matrix4x4.CreateTranslation(0, 0, 10), Red, camera: b);
             Graphics.DrawMeshInstanced(mesh, Red, matrices, 2);
+            Graphics.DrawMeshInstanced(mesh, Red, matrices, 3, worldBounds: new Bounds(new Vector3(0, 0, -50), Vector3.One)); // behind: culled
             matrices[0] = Matrix4x4.Identity;
         };
         host.Step();
