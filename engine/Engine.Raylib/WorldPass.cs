@@ -293,17 +293,9 @@ internal sealed unsafe class WorldPass : IDisposable
     private Program? Get(Kind kind)
     {
         if (_programs.TryGetValue(kind, out var p)) return p.Native.Id == 0 ? null : p;
-        var defines = kind switch
-        {
-            Kind.LitInstanced or Kind.UnlitInstanced => "#define INSTANCED\n",
-            _ => "",
-        };
-        var fragment = kind switch
-        {
-            Kind.Terrain => WorldShaders.TerrainFragment,
-            Kind.Unlit or Kind.UnlitInstanced => WorldShaders.UnlitFragment,
-            _ => WorldShaders.LitFragment,
-        };
+        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced ? "#define INSTANCED\n" : "")
+            + (kind is Kind.Unlit or Kind.UnlitInstanced ? "" : "#define LIT\n");
+        var fragment = kind == Kind.Terrain ? WorldShaders.TerrainFragment : WorldShaders.WorldFragment;
         var shader = Rl.LoadShaderFromMemory("#version 330\n" + defines + WorldShaders.Vertex, "#version 330\n" + fragment);
         p = new Program { Native = Rl.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default };
         _programs[kind] = p;

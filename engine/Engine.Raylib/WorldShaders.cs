@@ -9,8 +9,11 @@ internal static class WorldShaders
 {
     public const int InstanceLocation = 10;
 
-    /// <summary>The vertex stage of every world program; INSTANCED and TERRAIN are defined ahead of it.</summary>
-    public const string Vertex = """
+    /// <summary>
+    /// The vertex stage of every world program; INSTANCED and LIT are defined ahead of it. Lighting and
+    /// the weather colouring are worked out per vertex: software GL spends its time on fragments.
+    /// </summary>
+    public const string Vertex = Lighting + """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
@@ -20,13 +23,12 @@ internal static class WorldShaders
         #endif
         uniform mat4 u_viewProj;
         uniform mat4 u_model;
-        uniform vec3 u_cameraPos;
         uniform int u_curved;
         uniform vec4 _CurvedWorldParams;
-        out vec3 v_world;
-        out vec3 v_normal;
         out vec2 v_uv;
         out vec4 v_color;
+        out vec3 v_light;
+        out vec2 v_weather;
         void main()
         {
         #ifdef INSTANCED
@@ -35,21 +37,25 @@ internal static class WorldShaders
             mat4 model = u_model;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
-            v_world = world.xyz;
+        #ifdef LIT
+            v_light = light(normalize(mat3(model) * vertexNormal), world.xyz);
+        #else
+            v_light = vec3(1.0);
+        #endif
+            v_weather = weather(world.xyz);
             if (u_curved != 0)
             {
                 // The curved world: y drops by k·max(0, |p − C| − r)² beyond r around the camera.
                 float m = max(0.0, length(world.xyz - u_cameraPos) - _CurvedWorldParams.x);
                 world.y -= _CurvedWorldParams.y * m * m;
             }
-            v_normal = normalize(mat3(model) * vertexNormal);
             v_uv = vertexTexCoord;
             v_color = vertexColor;
             gl_Position = u_viewProj * world;
         }
         """;
 
-    /// <summary>Lighting and weather colouring shared by the lit and terrain programs.</summary>
+    /// <summary>Lighting and the weather colouring's two amounts (by height, by distance).</summary>
     private const string Lighting = """
         uniform vec3 u_sunDirection;
         uniform vec3 u_sunColor;
@@ -62,8 +68,6 @@ internal static class WorldShaders
         uniform vec3 u_pointColor[8];
         uniform vec3 u_cameraPos;
         uniform vec4 _DepthColorRange;
-        uniform vec4 _DepthColor;
-        uniform vec4 _FogColor;
         vec3 light(vec3 n, vec3 world)
         {
             vec3 ambient = u_ambientSky;
@@ -79,50 +83,49 @@ internal static class WorldShaders
             }
             return sum;
         }
-        vec3 weather(vec3 color, vec3 world)
+        vec2 weather(vec3 world)
         {
             // Height colouring from the height start over 1 / x units, distance colouring from z to w.
             float h = clamp((world.y - _DepthColorRange.y) * _DepthColorRange.x, 0.0, 1.0);
-            color = mix(color, _DepthColor.rgb, h);
             float span = max(_DepthColorRange.w - _DepthColorRange.z, 0.0001);
             float d = clamp((length(world - u_cameraPos) - _DepthColorRange.z) / span, 0.0, 1.0);
-            return mix(color, min(_FogColor.rgb, vec3(1.0)), d);
+            return vec2(h, d);
         }
         """;
 
-    public const string LitFragment = "#define LIT\n" + CommonFragment;
-    public const string UnlitFragment = CommonFragment;
-
-    private const string CommonFragment = Lighting + """
-        in vec3 v_world;
-        in vec3 v_normal;
+    private const string FragmentInputs = """
         in vec2 v_uv;
         in vec4 v_color;
+        in vec3 v_light;
+        in vec2 v_weather;
+        uniform vec4 _DepthColor;
+        uniform vec4 _FogColor;
+        out vec4 finalColor;
+        vec3 weathered(vec3 c)
+        {
+            c = mix(c, _DepthColor.rgb, v_weather.x);
+            return mix(c, min(_FogColor.rgb, vec3(1.0)), v_weather.y);
+        }
+        """;
+
+    public const string WorldFragment = FragmentInputs + """
         uniform sampler2D _MainTex;
         uniform vec4 _MainTex_ST;
         uniform vec4 _Color;
         uniform vec4 _FadeParams;
-        out vec4 finalColor;
         void main()
         {
             vec2 uv = v_uv * _MainTex_ST.xy + _MainTex_ST.zw;
             // Pictures are uploaded top row first; mesh coordinates count from the bottom.
             vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
-        #ifdef LIT
-            c.rgb *= light(normalize(v_normal), v_world);
-        #endif
-            c.rgb = weather(c.rgb, v_world);
+            c.rgb = weathered(c.rgb * v_light);
             c.a *= _FadeParams.x;
             if (c.a < 0.004) discard;
             finalColor = c;
         }
         """;
 
-    public const string TerrainFragment = Lighting + """
-        in vec3 v_world;
-        in vec3 v_normal;
-        in vec2 v_uv;
-        in vec4 v_color;
+    public const string TerrainFragment = FragmentInputs + """
         uniform sampler2D _Control;
         uniform sampler2D _Splat0;
         uniform sampler2D _Splat1;
@@ -138,7 +141,6 @@ internal static class WorldShaders
         uniform vec4 _SplatTint3;
         uniform sampler2D _ColorMap;
         uniform vec4 _Color;
-        out vec4 finalColor;
         vec3 layer(sampler2D tex, vec4 st, vec4 tint)
         {
             vec2 uv = v_uv * st.xy + st.zw;
@@ -153,8 +155,7 @@ internal static class WorldShaders
                 c = (layer(_Splat0, _Splat0_ST, _SplatTint0) * w.r + layer(_Splat1, _Splat1_ST, _SplatTint1) * w.g
                    + layer(_Splat2, _Splat2_ST, _SplatTint2) * w.b + layer(_Splat3, _Splat3_ST, _SplatTint3) * w.a) / total;
             c *= texture(_ColorMap, vec2(v_uv.x, 1.0 - v_uv.y)).rgb * _Color.rgb;
-            c *= light(normalize(v_normal), v_world);
-            finalColor = vec4(weather(c, v_world), 1.0);
+            finalColor = vec4(weathered(c * v_light), 1.0);
         }
         """;
 }
