@@ -68,6 +68,42 @@ public sealed class WindowedWorldTests
     }
 
     [WindowFact]
+    public void AnOverlayCameraDrawsOverTheBasePictureAndTheCanvasOverBoth()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay overlay test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        // The base camera sees a wide red wall 8 ahead; the overlay camera sees only the layer-3 green box
+        // behind that wall, and clears depth first, so the box shows through.
+        camera.CullingMask = ~(1 << 3);
+        Draw("red wall", MeshShapes.Box(new Vector3(20, 20, 1)), Color.Red, new Vector3(0, -10, 8));
+        var box = Draw("green box", MeshShapes.Box(new Vector3(2, 2, 2)), Color.Green, new Vector3(0, -1, 20));
+        box.Object.Layer = 3;
+        var overlay = new SceneObject("overlay").AddComponent<Camera>();
+        overlay.RenderType = CameraRenderType.Overlay;
+        overlay.CullingMask = 1 << 3;
+        camera.Stack.Add(overlay);
+        // A white canvas square at the bottom-left corner, over everything.
+        var canvas = UI.UiObjects.Create("canvas");
+        canvas.AddComponent<UI.Canvas>();
+        var image = UI.UiObjects.Create("image", canvas).AddComponent<UI.Image>();
+        image.Color = Color.White;
+        image.RectTransform.AnchorMin = Vector2.Zero;
+        image.RectTransform.AnchorMax = Vector2.Zero;
+        image.RectTransform.Pivot = Vector2.Zero;
+        image.RectTransform.AnchoredPosition = Vector2.Zero;
+        image.RectTransform.SizeDelta = new Vector2(40, 40);
+
+        var frame = Capture(window, runtime, "world-overlay.png");
+        var middle = frame.GetPixel(W / 2, H / 2);
+        Assert.True(middle.G > 0.3f && middle.R < 0.15f, $"the overlay's box is hidden: {middle}");
+        var side = frame.GetPixel(W / 2 + 60, H / 2);
+        Assert.True(side.R > 0.3f && side.G < 0.15f, $"the base camera's wall is missing: {side}");
+        var corner = frame.GetPixel(10, H - 10);
+        Assert.True(corner.R > 0.9f && corner.G > 0.9f && corner.B > 0.9f, $"the canvas is not on top: {corner}");
+    }
+
+    [WindowFact]
     public void UnderTheCurvedWorldAFarMarkerLiesWhereTheCpuBendPutsIt()
     {
         using var window = new RaylibWindow(W, H, "Holmsay curved world test", resizable: false);
