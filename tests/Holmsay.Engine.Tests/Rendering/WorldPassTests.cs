@@ -208,6 +208,32 @@ public sealed class WorldPassTests
     }
 
     [Fact]
+    public void ADisabledCameraRendersOnlyWhenAskedAndItsReadBackFollows()
+    {
+        using var host = new HeadlessHost();
+        var camera = Camera("capture");
+        camera.Enabled = false;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Green;
+        camera.TargetTexture = new RenderTexture(8, 8);
+        Box("model", new Vector3(0, 0, 4));
+        Texture? pixels = null;
+        var asker = new SceneObject("asker").AddComponent<Drawer>();
+        asker.Act = () =>
+        {
+            camera.TargetTexture.RequestReadback(t => pixels = t);
+            camera.Render();
+            asker.Act = null;
+        };
+        host.Step();
+        Assert.Equal(1, camera.TargetTexture.RenderCount);
+        Assert.Null(pixels);
+        host.Step();
+        Assert.Equal(Color.Green.ToBytes(), pixels!.GetPixel(3, 3).ToBytes());
+        Assert.Equal(1, camera.TargetTexture.RenderCount);
+    }
+
+    [Fact]
     public void CameraRigsLateUpdateBetweenTheDefaultAndTheAfterCameraPasses()
     {
         using var host = new HeadlessHost();
