@@ -205,15 +205,16 @@ public sealed partial class NavMeshData
 
     private bool LineOfSight(Vector3 from, Vector3 to, int areaMask)
     {
-        if (!TryCell(from.X, from.Z, out var cell) || !InMask(cell, areaMask)) return false;
-        if (!TryCell(to.X, to.Z, out var goal) || !InMask(goal, areaMask)) return false;
+        // A point on a side shared with a closed cell belongs to its open neighbour.
+        var cell = NearestCellTo(from, areaMask);
+        var goal = NearestCellTo(to, areaMask);
+        if (cell < 0 || goal < 0) return false;
         // Walk the cells the segment crosses; through a corner both side cells must be open.
         var ux = (from.X - Origin.X) / CellSize;
         var uz = (from.Z - Origin.Y) / CellSize;
         var dx = (to.X - from.X) / CellSize;
         var dz = (to.Z - from.Z) / CellSize;
         int cx = cell % Width, cz = cell / Width;
-        int gx = goal % Width, gz = goal / Width;
         var stepX = dx > 0 ? 1 : -1;
         var stepZ = dz > 0 ? 1 : -1;
         var tDeltaX = dx != 0 ? MathF.Abs(1 / dx) : float.PositiveInfinity;
@@ -221,7 +222,7 @@ public sealed partial class NavMeshData
         var tMaxX = dx != 0 ? (stepX > 0 ? cx + 1 - ux : ux - cx) * tDeltaX : float.PositiveInfinity;
         var tMaxZ = dz != 0 ? (stepZ > 0 ? cz + 1 - uz : uz - cz) * tDeltaZ : float.PositiveInfinity;
         var guard = Width + Depth + 4;
-        while ((cx != gx || cz != gz) && guard-- > 0)
+        while (!Contains(cx, cz, to) && guard-- > 0)
         {
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
@@ -243,9 +244,17 @@ public sealed partial class NavMeshData
                 cz += stepZ;
                 tMaxZ += tDeltaZ;
             }
-            if (tMaxX > 1 + 1e-4f && tMaxZ > 1 + 1e-4f && (cx != gx || cz != gz)) return false;
+            if (tMaxX > 1 + 1e-4f && tMaxZ > 1 + 1e-4f && !Contains(cx, cz, to)) return false;
         }
-        return cx == gx && cz == gz;
+        return Contains(cx, cz, to);
+    }
+
+    private bool Contains(int cx, int cz, Vector3 p)
+    {
+        var x0 = Origin.X + cx * CellSize;
+        var z0 = Origin.Y + cz * CellSize;
+        const float slack = 1e-4f;
+        return p.X >= x0 - slack && p.X <= x0 + CellSize + slack && p.Z >= z0 - slack && p.Z <= z0 + CellSize + slack;
     }
 
     private bool CanStep(int cx, int cz, int dx, int dz, int areaMask)

@@ -165,9 +165,7 @@ public sealed partial class NavMeshData
     {
         var x0 = Origin.X + cell % Width * CellSize;
         var z0 = Origin.Y + cell / Width * CellSize;
-        // Kept a hair inside the square, so the point looks up this very cell again.
-        const float inset = 1e-4f;
-        return new Vector3(Math.Clamp(p.X, x0 + inset, x0 + CellSize - inset), _heights[cell], Math.Clamp(p.Z, z0 + inset, z0 + CellSize - inset));
+        return new Vector3(Math.Clamp(p.X, x0, x0 + CellSize), _heights[cell], Math.Clamp(p.Z, z0, z0 + CellSize));
     }
 
     private bool Connected(int from, int to) => MathF.Abs(_heights[from] - _heights[to]) <= _climb;
