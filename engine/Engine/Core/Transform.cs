@@ -7,6 +7,10 @@ namespace Holmsay.Engine.Core;
 /// Position, rotation and scale of an object relative to its parent. Matrices use the row-vector
 /// convention of System.Numerics: world = local × parent world.
 /// </summary>
+/// <remarks>
+/// The frame is left-handed: y up, +z forward, +x right; a positive turn about y is clockwise seen
+/// from above (see <see cref="Rotations"/>).
+/// </remarks>
 public class Transform : Component
 {
     private protected Vector3 LocalPositionField;
@@ -107,23 +111,19 @@ public class Transform : Component
         LocalPosition = translation;
     }
 
-    public static Quaternion FromEuler(Vector3 degrees) => Quaternion.CreateFromYawPitchRoll(
-        degrees.Y * MathUtil.Deg2Rad, degrees.X * MathUtil.Deg2Rad, degrees.Z * MathUtil.Deg2Rad);
+    public static Quaternion FromEuler(Vector3 degrees) => Rotations.Euler(degrees);
 
-    public static Vector3 ToEuler(Quaternion q)
-    {
-        // Inverse of CreateFromYawPitchRoll (yaw about Y, pitch about X, roll about Z).
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2, sinPitch) : MathF.Asin(sinPitch);
-        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        return new Vector3(Wrap(pitch * MathUtil.Rad2Deg), Wrap(yaw * MathUtil.Rad2Deg), Wrap(roll * MathUtil.Rad2Deg));
-    }
+    /// <summary>Euler angles in 0…360 (see <see cref="Rotations.ToSignedEuler"/> for the signed range).</summary>
+    public static Vector3 ToEuler(Quaternion q) => Rotations.ToEuler(q);
 
-    private static float Wrap(float deg)
+    public Vector3 Forward => TransformDirection(Vector3.UnitZ);
+    public Vector3 Right => TransformDirection(Vector3.UnitX);
+    public Vector3 Up => TransformDirection(Vector3.UnitY);
+
+    /// <summary>Turns the object so its forward (+z) points at <paramref name="worldPoint"/>.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
     {
-        deg %= 360f;
-        if (deg < 0) deg += 360f;
-        return MathF.Abs(deg - 360f) < 1e-3f || MathF.Abs(deg) < 1e-3f ? 0f : deg;
+        var dir = worldPoint - Position;
+        if (dir.LengthSquared() > 1e-12f) Rotation = Rotations.LookRotation(dir, worldUp ?? Vector3.UnitY);
     }
 }

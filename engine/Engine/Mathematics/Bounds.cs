@@ -19,13 +19,30 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     public bool Intersects(Bounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
-    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
+    /// <summary>The smallest box holding this one and <paramref name="other"/>.</summary>
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    /// <summary>The box grown by <paramref name="amount"/> in size (half of it on each side).</summary>
     public Bounds Expand(float amount) => new(Center, Extents + new Vector3(amount / 2));
+
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
+    /// <summary>The axis-aligned box around this box's eight corners moved by <paramref name="matrix"/>.</summary>
+    public Bounds Transformed(Matrix4x4 matrix)
+    {
+        var centre = Vector3.Transform(Center, matrix);
+        // Each world half size is the sum of the absolute matrix terms times the local half sizes.
+        var e = new Vector3(
+            MathF.Abs(matrix.M11) * Extents.X + MathF.Abs(matrix.M21) * Extents.Y + MathF.Abs(matrix.M31) * Extents.Z,
+            MathF.Abs(matrix.M12) * Extents.X + MathF.Abs(matrix.M22) * Extents.Y + MathF.Abs(matrix.M32) * Extents.Z,
+            MathF.Abs(matrix.M13) * Extents.X + MathF.Abs(matrix.M23) * Extents.Y + MathF.Abs(matrix.M33) * Extents.Z);
+        return new Bounds(centre, e);
+    }
+
     /// <summary>
-    /// The distance along <paramref name="ray"/> (in units of its direction's length) where it enters the box;
+    /// The distance along <paramref name="ray"/> (in lengths of its direction) where it enters the box;
     /// 0 when the origin is inside, false when it misses or the box lies behind.
     /// </summary>
     public bool IntersectRay(Ray ray, out float distance)
