@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IFrameTicker
     private readonly List<(Collider, Collider)> _pairOrder = new();
     private readonly List<(Collider, Collider)> _nextPairs = new();
     private readonly HashSet<(Collider, Collider)> _nextSet = new();
+    private readonly List<Bounds> _bounds = new();
     private readonly List<ConvexPiece> _piecesA = new();
     private readonly List<ConvexPiece> _piecesB = new();
     private long _nextOrder;
@@ -149,13 +150,15 @@ public sealed class PhysicsWorld : IFrameTicker
     {
         _nextPairs.Clear();
         _nextSet.Clear();
+        _bounds.Clear();
+        foreach (var collider in _colliders) _bounds.Add(collider.WorldBounds);
         for (var i = 0; i < _colliders.Count; i++)
             for (var j = i + 1; j < _colliders.Count; j++)
             {
                 var a = _colliders[i];
                 var b = _colliders[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.Object == b.Object || !Overlaps(a, b)) continue;
+                if (a.Object == b.Object || !_bounds[i].Intersects(_bounds[j]) || !Overlaps(a, b)) continue;
                 var pair = a.RegistrationOrder < b.RegistrationOrder ? (a, b) : (b, a);
                 _nextPairs.Add(pair);
                 _nextSet.Add(pair);

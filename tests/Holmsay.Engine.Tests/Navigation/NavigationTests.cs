@@ -229,4 +229,40 @@ public sealed class NavigationTests : IDisposable
         _host.StepFrames(3);
         Assert.Equal(Quaternion.Identity, o.Transform.Rotation);
     }
+
+    [Fact]
+    public void ALedgeHigherThanTheClimbAndASteepRampAreNotWalkedOnto()
+    {
+        // A 2 × 2 platform 1 high east of the wall's gap-free part, and a 60° ramp: neither joins the ground.
+        var platform = NavMeshBuildSource.FromMesh([new(3, 1, -1), new(5, 1, -1), new(5, 1, 1), new(3, 1, 1)], [0, 2, 1, 0, 3, 2], Matrix4x4.Identity);
+        var ramp = NavMeshBuildSource.FromMesh([new(-8, 0, -9), new(-7, 1.8f, -9), new(-7, 1.8f, -8), new(-8, 0, -8)], [0, 2, 1, 0, 3, 2], Matrix4x4.Identity);
+        System.UpdateDataAsync(_data, System.GetSettingsById(0), [Ground(), platform, ramp], Area);
+        _host.Step();
+
+        Assert.True(System.SamplePosition(new Vector3(4, 1, 0), out var top, 0.1f));
+        Assert.Equal(1, top.Position.Y);
+        Assert.True(System.SamplePosition(new Vector3(-7.5f, 0.9f, -8.5f), out var underRamp, 2));
+        Assert.Equal(0, underRamp.Position.Y);
+
+        Assert.True(System.CalculatePath(new Vector3(6, 0, 0), new Vector3(4, 1, 0), NavMesh.AllAreas, _path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, _path.Status);
+        Assert.Equal(0, _path.Corners[^1].Y);
+        Assert.InRange(_path.Corners[^1].X, 5f, 5.25f);
+    }
+
+    [Fact]
+    public void ABuildWithABrokenSourceFailsAndKeepsTheOldGrid()
+    {
+        Built(16);
+        var broken = NavMeshBuildSource.FromMesh([Vector3.Zero, Vector3.UnitX], [0, 1, 2], Matrix4x4.Identity);
+        var operation = System.UpdateDataAsync(_data, System.GetSettingsById(0), [broken], Area);
+        _host.Step();
+        Assert.True(operation.IsDone);
+        Assert.True(operation.Task.IsFaulted);
+        Assert.Contains("outside its 2 vertices", operation.Task.Exception!.InnerException!.Message);
+        Assert.True(System.CalculatePath(West, East, NavMesh.AllAreas, _path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, _path.Status);
+
+        Assert.Throws<ArgumentException>(() => System.UpdateDataAsync(_data, System.GetSettingsById(0), [Ground()], new Bounds(Vector3.Zero, new Vector3(1000, 1, 1000))));
+    }
 }

@@ -214,4 +214,14 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(0.6f, Vector3.Distance(centre, hit.Point), 3);
         Assert.False(World.SphereCast(ray, 0.5f, out _, 100));
     }
+
+    [Fact]
+    public void AMeshWithIndicesOutsideItsVerticesIsRefused()
+    {
+        var mesh = new SceneObject("mesh").AddComponent<MeshCollider>();
+        var outside = Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 3]));
+        Assert.Contains("Triangle index 3 at 2 is outside the 3 vertices", outside.Message);
+        Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1]));
+        Assert.False(World.Raycast(Forward, out _));
+    }
 }
