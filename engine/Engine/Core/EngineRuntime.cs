@@ -66,6 +66,7 @@ public sealed class EngineRuntime : IDisposable
         // Agents move before the trigger pass, so a walk into a trigger is seen in the same frame.
         Navigation = new Navigation.NavigationSystem(this);
         Physics = new Physics.PhysicsWorld(this);
+        World = new WorldRendering(this);
         MakeCurrent();
     }
 
@@ -94,6 +95,8 @@ public sealed class EngineRuntime : IDisposable
     public UiSystem Ui { get; }
     public Navigation.NavigationSystem Navigation { get; }
     public Physics.PhysicsWorld Physics { get; }
+    /// <summary>The world pass: cameras, lights, renderers and the render settings.</summary>
+    public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
@@ -146,6 +149,7 @@ public sealed class EngineRuntime : IDisposable
     private void Draw()
     {
         Renderer.BeginFrame(Display.Width, Display.Height);
+        World.Render(Renderer);
         _drawerBatch.AddRange(_worldDrawers);
         try { foreach (var d in _drawerBatch) d.DrawWorld(Renderer); }
         finally { _drawerBatch.Clear(); }
@@ -197,7 +201,7 @@ public sealed class EngineRuntime : IDisposable
             if (b.LateUpdateOrder != LateUpdateOrder.Default) { _lateLater.Add(b); continue; }
             try { b.LateUpdate(); } catch (Exception e) { Log.Exception(e, b); }
         }
-        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
+        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.CameraRig, LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
             foreach (var b in _lateLater)
             {
                 if (b.LateUpdateOrder != order || !b.IsActiveAndEnabled) continue;
