@@ -1,4 +1,6 @@
 using System.Numerics;
+using Holmsay.Engine.Physics;
+using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Engine.Navigation;
 
@@ -28,6 +30,19 @@ public readonly record struct NavMeshBuildSource
 
     public static NavMeshBuildSource FromMesh(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, Matrix4x4 transform, int area = 0, object? component = null) =>
         new() { Shape = NavMeshBuildSourceShape.Mesh, Vertices = vertices, Triangles = triangles, Transform = transform, Area = area, Component = component };
+
+    public static NavMeshBuildSource FromMesh(Mesh mesh, Matrix4x4 transform, int area = 0, object? component = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        return FromMesh(mesh.Vertices, mesh.Triangles, transform, area, component);
+    }
+
+    /// <summary>A walkable source of the collider's triangles where its object stands now, remembering the collider.</summary>
+    public static NavMeshBuildSource FromCollider(MeshCollider collider, int area = 0)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        return FromMesh([.. collider.Vertices], [.. collider.Triangles], collider.Transform.LocalToWorld, area, collider);
+    }
 
     public static NavMeshBuildSource ModifierBox(Matrix4x4 transform, Vector3 size, int area = NavMeshData.NotWalkableArea, object? component = null) =>
         new() { Shape = NavMeshBuildSourceShape.ModifierBox, Transform = transform, Size = size, Area = area, Component = component };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Engine.Physics;
 
@@ -20,9 +21,38 @@ public sealed class MeshCollider : Collider
     private bool _worldValid;
     private Bounds _worldBounds;
 
-    public IReadOnlyList<Vector3> Vertices => _vertices;
+    private Mesh? _sharedMesh;
+    private int _sharedVersion;
+
+    /// <summary>The mesh whose triangles this collider takes, read again whenever its version moves; null keeps the last list set.</summary>
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            if (value is not null) TakeShared(value);
+        }
+    }
+
+    public IReadOnlyList<Vector3> Vertices
+    {
+        get
+        {
+            SyncShared();
+            return _vertices;
+        }
+    }
+
     /// <summary>Three vertex indices per triangle.</summary>
-    public IReadOnlyList<int> Triangles => _triangles;
+    public IReadOnlyList<int> Triangles
+    {
+        get
+        {
+            SyncShared();
+            return _triangles;
+        }
+    }
 
     public void SetMesh(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
     {
@@ -33,6 +63,7 @@ public sealed class MeshCollider : Collider
         for (var i = 0; i < triangles.Count; i++)
             if ((uint)triangles[i] >= (uint)vertices.Count)
                 throw new ArgumentException($"Triangle index {triangles[i]} at {i} is outside the {vertices.Count} vertices.", nameof(triangles));
+        _sharedMesh = null;
         _vertices = [.. vertices];
         _triangles = [.. triangles];
         _worldValid = false;
@@ -119,8 +150,22 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    private void TakeShared(Mesh mesh)
+    {
+        _vertices = mesh.Vertices;
+        _triangles = mesh.Triangles;
+        _sharedVersion = mesh.Version;
+        _worldValid = false;
+    }
+
+    private void SyncShared()
+    {
+        if (_sharedMesh is { } shared && shared.Version != _sharedVersion) TakeShared(shared);
+    }
+
     private void Refresh()
     {
+        SyncShared();
         var matrix = Transform.LocalToWorld;
         if (_worldValid && matrix == _worldMatrix) return;
         if (_world.Length != _vertices.Length) _world = new Vector3[_vertices.Length];

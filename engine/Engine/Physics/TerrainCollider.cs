@@ -20,7 +20,14 @@ public sealed class TerrainCollider : Collider
     private float _minHeight;
     private float _maxHeight;
 
-    public TerrainData? TerrainData { get; set; }
+    private TerrainData? _data;
+
+    /// <summary>The height grid; unless set, that of a <see cref="Terrain"/> on the same object.</summary>
+    public TerrainData? TerrainData
+    {
+        get => _data ?? GetComponent<Terrain>()?.TerrainData;
+        set => _data = value;
+    }
 
     public override Bounds WorldBounds
     {

@@ -3,6 +3,8 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Navigation;
+using Holmsay.Engine.Physics;
+using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Engine.Tests.Navigation;
 
@@ -264,5 +266,24 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(NavMeshPathStatus.PathComplete, _path.Status);
 
         Assert.Throws<ArgumentException>(() => System.UpdateDataAsync(_data, System.GetSettingsById(0), [Ground()], new Bounds(Vector3.Zero, new Vector3(1000, 1, 1000))));
+    }
+
+    [Fact]
+    public void AMeshColliderIsASourceWhereItStandsWhenTaken()
+    {
+        // A built 4 × 4 grid lifted to y = 2 and moved to x = 20, outside the ground.
+        var o = new SceneObject("floor");
+        o.Transform.Position = new Vector3(20, 2, 0);
+        var floor = o.AddComponent<MeshCollider>();
+        floor.SharedMesh = MeshShapes.Grid(4, 4, 2, 2);
+        var source = NavMeshBuildSource.FromCollider(floor);
+        o.Transform.Position = new Vector3(50, 0, 0);
+        Assert.Same(floor, source.Component);
+
+        System.UpdateDataAsync(_data, System.GetSettingsById(0), [source], new Bounds(new Vector3(20, 0, 0), new Vector3(5, 5, 5)));
+        _host.Step();
+        Assert.True(System.SamplePosition(new Vector3(21, 3, 1), out var hit, 2));
+        Assert.Equal(new Vector3(21, 2, 1), hit.Position);
+        Assert.False(System.SamplePosition(new Vector3(23, 2, 0), out _, 0.5f));
     }
 }

@@ -3,6 +3,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Physics;
+using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Engine.Tests.Physics;
 
@@ -33,6 +34,7 @@ public sealed class RaycastTests : IDisposable
             "capsule" => o.AddComponent<CapsuleCollider>(),
             "lying capsule" => LyingCapsule(o),
             "mesh" => Quad(o),
+            "built box mesh" => BuiltBox(o),
             _ => throw new ArgumentException(kind),
         };
         collider.IsTrigger = trigger;
@@ -61,6 +63,15 @@ public sealed class RaycastTests : IDisposable
         return capsule;
     }
 
+    // The built box has its pivot at the bottom centre: lowered half a unit, it covers the same place as the box collider.
+    private static Collider BuiltBox(SceneObject o)
+    {
+        o.Transform.Position -= new Vector3(0, 0.5f, 0);
+        var mesh = o.AddComponent<MeshCollider>();
+        mesh.SharedMesh = MeshShapes.Box(Vector3.One);
+        return mesh;
+    }
+
     private static Collider Quad(SceneObject o)
     {
         // A unit quad in the x–y plane, facing −z.
@@ -78,6 +89,7 @@ public sealed class RaycastTests : IDisposable
         { "capsule", 14.5f },
         { "lying capsule", 14f },
         { "mesh", 14.5f },
+        { "built box mesh", 14.5f },
     };
 
     [Theory]
@@ -102,8 +114,11 @@ public sealed class RaycastTests : IDisposable
     {
         Make(kind, new Vector3(0, 1, 5));
         Assert.Equal(0, World.Raycast(Forward with { Origin = new Vector3(2.6f, 1, -10) }, _hits));
-        // A ray that starts inside a solid shape does not see it; the quad is a surface and is passed behind.
-        Assert.Equal(0, World.Raycast(Forward with { Origin = new Vector3(0, 1, 5.2f) }, _hits));
+        // A ray that starts inside a solid shape does not see it. Meshes are surfaces: the quad lies behind,
+        // and from inside the built box its far side, 0.3 ahead, is hit.
+        var inside = World.Raycast(Forward with { Origin = new Vector3(0, 1, 5.2f) }, _hits);
+        Assert.Equal(kind == "built box mesh" ? 1 : 0, inside);
+        if (inside == 1) Assert.Equal(0.3f, _hits[0].Distance, 3);
         Assert.Equal(0, World.Raycast(Forward with { Direction = Vector3.Zero }, _hits));
     }
 
@@ -223,5 +238,17 @@ public sealed class RaycastTests : IDisposable
         Assert.Contains("Triangle index 3 at 2 is outside the 3 vertices", outside.Message);
         Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1]));
         Assert.False(World.Raycast(Forward, out _));
+    }
+
+    [Fact]
+    public void AMeshColliderFollowsItsSharedMeshWhenTheMeshChanges()
+    {
+        var collider = (MeshCollider)Make("built box mesh", new Vector3(0, 1, 5));
+        Assert.True(World.Raycast(Forward, out var before));
+        Assert.Equal(14.5f, before.Distance, 3);
+        collider.SharedMesh!.SetData([new(-1, 0, -3), new(1, 0, -3), new(0, 2, -3)], [0, 2, 1]);
+        Assert.True(World.Raycast(Forward, out var after));
+        Assert.Equal(12f, after.Distance, 3);
+        Assert.Equal(0, after.TriangleIndex);
     }
 }
