@@ -12,8 +12,9 @@ public sealed partial class NavMeshData
     private float[] _g = [];
     private int[] _parent = [];
     private int _generation;
-    private readonly PriorityQueue<int, (float F, float H, int Seq)> _open = new();
+    private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _cells = new();
+    private readonly List<Vector3> _points = new();
     private readonly Queue<int> _flood = new();
 
     /// <summary>The grid point nearest <paramref name="position"/> within <paramref name="maxDistance"/>; ties go to the lower cell index.</summary>
@@ -121,13 +122,14 @@ public sealed partial class NavMeshData
         }
         var goalPoint = goalCell >= 0 ? CellPoint(goalCell) : target;
 
+        // A mask that takes every area present can use the links worked out at the build.
+        var allLinks = (areaMask & _presentAreas) == _presentAreas;
         var generation = NextGeneration();
         _open.Clear();
-        var seq = 0;
         _scratchStamp[startCell] = generation;
         _g[startCell] = 0;
         _parent[startCell] = -1;
-        _open.Enqueue(startCell, (Heuristic(startCell, goalPoint), Heuristic(startCell, goalPoint), seq++));
+        _open.Enqueue(startCell, Heuristic(startCell % Width, startCell / Width, goalPoint));
         var reached = -1;
         var nearest = startCell;
         var nearestDistance = float.PositiveInfinity;
@@ -140,21 +142,29 @@ public sealed partial class NavMeshData
                 reached = cell;
                 break;
             }
-            var distance = Vector3.Distance(ClampToCell(cell, target), target);
+            var distance = Vector3.DistanceSquared(ClampToCell(cell, target), target);
             if (distance < nearestDistance) (nearest, nearestDistance) = (cell, distance);
             int cx = cell % Width, cz = cell / Width;
-            foreach (var (dx, dz) in Steps)
+            for (var s = 0; s < Steps.Length; s++)
             {
-                if (!CanStep(cx, cz, dx, dz, areaMask)) continue;
+                var (dx, dz) = Steps[s];
+                if (allLinks)
+                {
+                    if ((_links[cell] & (1 << s)) == 0) continue;
+                }
+                else if (!CanStep(cx, cz, dx, dz, areaMask)) continue;
                 var next = cx + dx + (cz + dz) * Width;
                 if (_closedStamp[next] == generation) continue;
-                var g = _g[cell] + Vector3.Distance(CellPoint(cell), CellPoint(next));
+                var rise = _heights[next] - _heights[cell];
+                var flat = s < 4 ? CellSize : CellSize * MathF.Sqrt(2);
+                var g = _g[cell] + MathF.Sqrt(flat * flat + rise * rise);
                 if (_scratchStamp[next] == generation && g >= _g[next]) continue;
                 _scratchStamp[next] = generation;
                 _g[next] = g;
                 _parent[next] = cell;
-                var h = Heuristic(next, goalPoint);
-                _open.Enqueue(next, (g + h, h, seq++));
+                // Among equal totals the cell nearer the goal goes first; the heap's order is deterministic.
+                var h = Heuristic(cx + dx, cz + dz, goalPoint);
+                _open.Enqueue(next, g + h * (1 + 1e-5f));
             }
         }
 
@@ -180,24 +190,21 @@ public sealed partial class NavMeshData
     /// <summary>True when the straight way from <paramref name="from"/> to <paramref name="to"/> stays on connected cells of the mask.</summary>
     public bool Raycast(Vector3 from, Vector3 to, int areaMask = AllAreas) => LineOfSight(from, to, areaMask);
 
-    // String pulling: from each kept corner jump to the farthest later cell in straight sight.
+    // String pulling: from each kept corner, on to the last cell of the run still in straight sight.
     private void Smooth(Vector3 start, Vector3 end, List<Vector3> corners, int areaMask)
     {
         corners.Add(start);
-        var points = new Vector3[_cells.Count + 1];
-        points[0] = start;
-        for (var i = 1; i < _cells.Count; i++) points[i] = CellPoint(_cells[i]);
-        points[^1] = end;
+        var points = _points;
+        points.Clear();
+        points.Add(start);
+        for (var i = 1; i < _cells.Count; i++) points.Add(CellPoint(_cells[i]));
+        points.Add(end);
         var current = 0;
-        while (current < points.Length - 1)
+        while (current < points.Count - 1)
         {
+            // Forward until the first cell out of sight: a shortest way rarely comes back into view.
             var next = current + 1;
-            for (var j = points.Length - 1; j > next; j--)
-                if (LineOfSight(points[current], points[j], areaMask))
-                {
-                    next = j;
-                    break;
-                }
+            while (next + 1 < points.Count && LineOfSight(points[current], points[next + 1], areaMask)) next++;
             corners.Add(points[next]);
             current = next;
         }
@@ -270,11 +277,10 @@ public sealed partial class NavMeshData
         return InMask(sideX, areaMask) && InMask(sideZ, areaMask) && Connected(from, sideX) && Connected(from, sideZ);
     }
 
-    private float Heuristic(int cell, Vector3 goal)
+    private float Heuristic(int cx, int cz, Vector3 goal)
     {
-        var p = CellPoint(cell);
-        var ax = MathF.Abs(p.X - goal.X);
-        var az = MathF.Abs(p.Z - goal.Z);
+        var ax = MathF.Abs(Origin.X + (cx + 0.5f) * CellSize - goal.X);
+        var az = MathF.Abs(Origin.Y + (cz + 0.5f) * CellSize - goal.Z);
         return MathF.Max(ax, az) + (MathF.Sqrt(2) - 1) * MathF.Min(ax, az);
     }
 

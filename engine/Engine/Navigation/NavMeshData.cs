@@ -27,6 +27,9 @@ public sealed partial class NavMeshData
     private float[] _heights = [];
     private byte[] _areas = [];
     private float _climb = 0.4f;
+    // Per cell, bit s set when step s of the search leads on under a mask that takes every area present.
+    private byte[] _links = [];
+    private int _presentAreas;
 
     public NavMeshData(int agentTypeId = 0) => AgentTypeId = agentTypeId;
 
@@ -75,6 +78,7 @@ public sealed partial class NavMeshData
         SourceBounds = bounds;
         _climb = MathF.Max(0, settings.AgentClimb);
         _scratchStamp = [];
+        BuildLinks();
         Version++;
     }
 
@@ -143,6 +147,23 @@ public sealed partial class NavMeshData
                 var local = Vector3.Transform(new Vector3(origin.X + (x + 0.5f) * CellSize, heights[cell], origin.Y + (z + 0.5f) * CellSize), inverse);
                 if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z) areas[cell] = area;
             }
+    }
+
+    private void BuildLinks()
+    {
+        _presentAreas = 0;
+        foreach (var area in _areas)
+            if (area != NoArea && area != NotWalkableArea) _presentAreas |= 1 << area;
+        _links = new byte[_areas.Length];
+        for (var cell = 0; cell < _areas.Length; cell++)
+        {
+            if (!InMask(cell, AllAreas)) continue;
+            int cx = cell % Width, cz = cell / Width;
+            byte links = 0;
+            for (var s = 0; s < Steps.Length; s++)
+                if (CanStep(cx, cz, Steps[s].Dx, Steps[s].Dz, AllAreas)) links |= (byte)(1 << s);
+            _links[cell] = links;
+        }
     }
 
     private bool TryCell(float x, float z, out int cell)

@@ -9,6 +9,7 @@ namespace Holmsay.Engine.Physics;
 /// frame in the ticker phase.
 /// </summary>
 /// <remarks>
+/// Distances are world units along the normalised direction.
 /// Casts write into the caller's buffer without allocating: one hit per collider, sorted by distance and,
 /// at equal distance, by registration order, before the buffer cut, so a short buffer keeps the nearest.
 /// A zero direction, a negative maximum distance or an empty buffer finds nothing. Not re-entrant: the
