@@ -286,4 +286,26 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(new Vector3(21, 2, 1), hit.Position);
         Assert.False(System.SamplePosition(new Vector3(23, 2, 0), out _, 0.5f));
     }
+
+    [Fact]
+    public void AnAreaLeftOutOfTheMaskIsWalkedAround()
+    {
+        // The north gap is area 3: the way from the north-west takes it unless the mask leaves area 3 out.
+        var northGap = NavMeshBuildSource.ModifierBox(Matrix4x4.CreateTranslation(0, 0, 9), new Vector3(1, 4, 2), area: 3);
+        System.UpdateDataAsync(_data, System.GetSettingsById(0), [Ground(), Wall(16), northGap], Area);
+        _host.Step();
+        var from = new Vector3(-5, 0, 5);
+        var to = new Vector3(5, 0, 5);
+
+        Assert.True(System.CalculatePath(from, to, NavMesh.AllAreas, _path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, _path.Status);
+        Assert.True(_path.Corners.Max(c => c.Z) > 8);
+        Assert.True(System.SamplePosition(new Vector3(0, 0, 9), out var gap, 0.1f));
+        Assert.Equal(1 << 3, gap.Mask);
+
+        Assert.True(System.CalculatePath(from, to, ~(1 << 3), _path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, _path.Status);
+        Assert.True(_path.Corners.Min(c => c.Z) < -8);
+        Assert.True(_path.Corners.Max(c => c.Z) <= 5.001f);
+    }
 }
