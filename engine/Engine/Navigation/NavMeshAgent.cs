@@ -9,7 +9,8 @@ namespace Holmsay.Engine.Navigation;
 /// </summary>
 /// <remarks>
 /// When enabled it places itself on the grid point within <see cref="NavigationSystem.EndpointSearchDistance"/>;
-/// with no grid there it stays off the mesh (and takes no path) until it is enabled again or warped. Its speed
+/// with no grid there, or when its grid is removed, it is off the mesh (and takes no path) until it is enabled again
+/// or warped. Standing or stopped, its velocity is zero. Its speed
 /// changes by at most <see cref="Acceleration"/> per second and, with <see cref="AutoBraking"/>, falls so that it
 /// can stop at the end. It arrives when the rest of the path is no longer than <see cref="StoppingDistance"/>: the
 /// path is dropped and it stands. Heights follow the grid under it. It turns towards its way only with
@@ -140,6 +141,16 @@ public sealed class NavMeshAgent : Behaviour
         _data = null;
     }
 
+    /// <summary>Its grid was taken out of the navigation system: the agent is off the mesh.</summary>
+    internal void DataRemoved(NavMeshData data)
+    {
+        if (!ReferenceEquals(data, _data)) return;
+        ResetPath();
+        IsOnNavMesh = false;
+        Velocity = Vector3.Zero;
+        _data = null;
+    }
+
     private bool TryPlace(Vector3 position)
     {
         var data = System.NearestData(position, AreaMask);
@@ -155,9 +166,7 @@ public sealed class NavMeshAgent : Behaviour
         if (!IsOnNavMesh || deltaTime <= 0) return;
         if (!HasPath || IsStopped)
         {
-            Velocity = MoveTowards(Velocity.Length(), 0, Acceleration * deltaTime) is var slower && slower > 0 && Velocity != Vector3.Zero
-                ? Vector3.Normalize(Velocity) * slower
-                : Vector3.Zero;
+            Velocity = Vector3.Zero;
             return;
         }
         var position = Transform.Position;

@@ -188,7 +188,7 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>True when the straight way from <paramref name="from"/> to <paramref name="to"/> stays on connected cells of the mask.</summary>
-    public bool Raycast(Vector3 from, Vector3 to, int areaMask = AllAreas) => LineOfSight(from, to, areaMask);
+    public bool HasLineOfSight(Vector3 from, Vector3 to, int areaMask = AllAreas) => LineOfSight(from, to, areaMask);
 
     // String pulling: from each kept corner, on to the last cell of the run still in straight sight.
     private void Smooth(Vector3 start, Vector3 end, List<Vector3> corners, int areaMask)

@@ -60,7 +60,10 @@ public sealed class NavigationSystem : IFrameTicker
     public void RemoveData(NavMeshDataInstance instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (_instances.Remove(instance)) instance.Valid = false;
+        if (!_instances.Remove(instance)) return;
+        instance.Valid = false;
+        if (_instances.Any(i => ReferenceEquals(i.Data, instance.Data))) return;
+        foreach (var agent in _agents.ToArray()) agent.DataRemoved(instance.Data);
     }
 
     /// <summary>The build settings of an agent type: the defaults for type 0; unknown types get settings with agent type −1.</summary>

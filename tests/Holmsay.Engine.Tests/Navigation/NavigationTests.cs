@@ -224,12 +224,26 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(new Vector3(-4, 0, 2), o.Transform.Position);
         Assert.True(agent.IsOnNavMesh);
 
+        var straight = new Vector3(-4, 0, 2);
+        Assert.True(_data.HasLineOfSight(straight, new Vector3(-4, 0, -4)));
+        Assert.False(_data.HasLineOfSight(straight, new Vector3(4, 0, 2)));
+
         agent.AngularSpeed = -80;
         Assert.Equal(0, agent.AngularSpeed);
         agent.UpdateRotation = true;
         Assert.True(agent.SetDestination(new Vector3(-4, 0, -4)));
         _host.StepFrames(3);
         Assert.Equal(Quaternion.Identity, o.Transform.Rotation);
+        Assert.NotEqual(Vector3.Zero, agent.Velocity);
+
+        // Its grid taken away, the agent is off the mesh and stands.
+        System.RemoveData(System.Instances[0]);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.HasPath);
+        var at = o.Transform.Position;
+        _host.Step();
+        Assert.Equal(at, o.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 
     [Fact]
