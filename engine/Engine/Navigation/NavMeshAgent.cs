@@ -18,7 +18,8 @@ namespace Holmsay.Engine.Navigation;
 /// </remarks>
 public sealed class NavMeshAgent : Behaviour
 {
-    private readonly NavMeshPath _path = new();
+    // A copy walks its own way: it starts without a path.
+    [NotCopied] private readonly NavMeshPath _path = new();
     private int _corner;
     private float _angularSpeed = 120f;
     private NavMeshData? _data;
@@ -129,6 +130,8 @@ public sealed class NavMeshAgent : Behaviour
     protected internal override void OnEnable()
     {
         System.AddAgent(this);
+        ResetPath();
+        _data = null;
         IsOnNavMesh = TryPlace(Transform.Position);
     }
 

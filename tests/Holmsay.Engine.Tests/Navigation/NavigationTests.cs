@@ -190,6 +190,10 @@ public sealed class NavigationTests : IDisposable
         Assert.True(agent.SetDestination(East));
         Assert.True(agent.HasPath);
         Assert.Equal(agent.Path.Corners[1], agent.SteeringTarget);
+        // A copy made on the way starts where the original stood, without its path.
+        var copied = SceneObject.Instantiate(agent);
+        Assert.False(copied.HasPath);
+        Assert.True(agent.HasPath);
         var trail = new List<Vector3> { o.Transform.Position };
         for (var frame = 0; frame < 100 && agent.HasPath; frame++)
         {
@@ -200,6 +204,8 @@ public sealed class NavigationTests : IDisposable
         Assert.False(agent.HasPath);
         Assert.Equal(Vector3.Zero, agent.Velocity);
         Assert.InRange(Vector3.Distance(East, o.Transform.Position), 0.49f, 0.51f);
+        Assert.False(copied.HasPath);
+        Assert.Equal(West, copied.Transform.Position);
         AssertClearOfWall(trail, 16);
         for (var i = 1; i < trail.Count; i++)
             Assert.True(Vector3.Distance(trail[i - 1], trail[i]) <= 6 * 0.1f + 1e-4f, $"frame {i} moved too far");
