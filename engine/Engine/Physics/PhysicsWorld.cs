@@ -49,7 +49,22 @@ public sealed class PhysicsWorld : IFrameTicker
         _colliders.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+    // A pair ends at once when a side goes, so its listeners still see the collider attached to its object.
+    internal void Unregister(Collider collider)
+    {
+        if (!_colliders.Remove(collider)) return;
+        var ended = _pairOrder.Where(p => p.Item1 == collider || p.Item2 == collider).ToArray();
+        foreach (var pair in ended)
+        {
+            _pairOrder.Remove(pair);
+            _pairs.Remove(pair);
+        }
+        foreach (var (a, b) in ended)
+        {
+            Notify(a, b, enter: false);
+            Notify(b, a, enter: false);
+        }
+    }
 
     /// <summary>Every hit along the ray within <paramref name="maxDistance"/>, nearest first, as many as <paramref name="results"/> holds.</summary>
     public int Raycast(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
@@ -146,6 +161,7 @@ public sealed class PhysicsWorld : IFrameTicker
     /// <summary>
     /// Finds the trigger pairs that overlap now; tells both sides of each new pair (enter) and the living
     /// sides of each pair that ended (exit), in registration order. Runs once a frame in the ticker phase.
+    /// A side is alive while its object is, so a collider destroyed alone still tells its object.
     /// </summary>
     public void StepTriggers()
     {
@@ -189,8 +205,8 @@ public sealed class PhysicsWorld : IFrameTicker
 
     private void Notify(Collider self, Collider other, bool enter)
     {
-        if (!self.IsAlive) return;
-        foreach (var component in self.Object.Components.ToArray())
+        if (self.OwnerOrNull is not { IsAlive: true } owner) return;
+        foreach (var component in owner.Components.ToArray())
         {
             if (component is not ITriggerListener listener) continue;
             if (component is Behaviour { IsActiveAndEnabled: false }) continue;

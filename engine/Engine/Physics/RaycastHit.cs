@@ -27,8 +27,9 @@ public enum QueryTriggerInteraction
 
 /// <summary>A component told when a trigger pair on its object begins or ends overlapping.</summary>
 /// <remarks>
-/// Both objects of a pair hear it (at least one collider is a trigger). A pair also ends when either collider is
-/// disabled or destroyed; only the side still alive hears that exit, so every enter is followed by one exit.
+/// Both objects of a pair hear it (at least one collider is a trigger), in the ticker phase. A pair also ends when
+/// either collider is disabled or destroyed: then at once, inside that call, while the collider is still on its
+/// object; only a side whose object is still alive hears that exit, so every enter is followed by one exit.
 /// </remarks>
 public interface ITriggerListener
 {

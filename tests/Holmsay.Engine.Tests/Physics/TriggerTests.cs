@@ -51,10 +51,23 @@ public sealed class TriggerTests : IDisposable
     {
         Add<SphereCollider>("area", Vector3.Zero, trigger: true).Radius = 2;
         var walker = Add<SphereCollider>("walker", new Vector3(1, 0, 0), trigger: false);
+        var logged = new List<string>();
+        _host.Runtime.Log.LogReceived += e => logged.Add(e.Message);
+        var cart = Add<BoxCollider>("cart", new Vector3(-1, 0, 0), trigger: false);
         _host.Step();
         walker.Object.Destroy();
         _host.StepFrames(2);
-        Assert.Equal(["area enter walker", "walker enter area", "area exit walker"], _journal);
+        // Only the collider goes; the exit can still read its name.
+        cart.Destroy();
+        _host.Step();
+        Assert.Equal(
+            [
+                "area enter walker", "walker enter area", "area enter cart", "cart enter area",
+                "area exit walker",
+                "area exit cart", "cart exit area",
+            ],
+            _journal);
+        Assert.Empty(logged);
     }
 
     [Fact]
