@@ -8,8 +8,8 @@ using Holmsay.Engine.Physics;
 namespace Holmsay.Benchmarks.Engine;
 
 /// <summary>
-/// A stage of 200 trigger boxes and spheres on a 20 × 10 lattice over a 129² terrain: one ray cast into a 6-hit buffer
-/// from above at a slant (a tap), and one frame's trigger pass (all pairs, none overlapping).
+/// A stage of 200 trigger boxes and spheres on a 20 × 10 lattice resting on a flat 129² terrain, every tenth one
+/// listening: one ray cast into a 6-hit buffer from above at a slant (a tap), and one frame's trigger pass.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -30,7 +30,15 @@ public class PhysicsBenchmarks
             o.Transform.Position = new Vector3(2 + i % 20 * 3, 0.5f, 2 + i / 20 * 6);
             Collider c = i % 2 == 0 ? o.AddComponent<BoxCollider>() : o.AddComponent<SphereCollider>();
             c.IsTrigger = true;
+            if (i % 10 == 0) o.AddComponent<Listener>();
         }
+    }
+
+    private sealed class Listener : Component, ITriggerListener
+    {
+        public int Pairs;
+        public void OnTriggerEnter(Collider other) => Pairs++;
+        public void OnTriggerExit(Collider other) => Pairs--;
     }
 
     [GlobalCleanup]

@@ -27,6 +27,8 @@ public sealed class PhysicsWorld : IFrameTicker
     private readonly List<(Collider, Collider)> _nextPairs = new();
     private readonly HashSet<(Collider, Collider)> _nextSet = new();
     private readonly List<Bounds> _bounds = new();
+    private readonly List<int> _sweep = new();
+    private readonly List<bool> _listening = new();
     private readonly List<ConvexPiece> _piecesA = new();
     private readonly List<ConvexPiece> _piecesB = new();
     private long _nextOrder;
@@ -161,20 +163,31 @@ public sealed class PhysicsWorld : IFrameTicker
     /// <summary>
     /// Finds the trigger pairs that overlap now; tells both sides of each new pair (enter) and the living
     /// sides of each pair that ended (exit), in registration order. Runs once a frame in the ticker phase.
-    /// A side is alive while its object is, so a collider destroyed alone still tells its object.
+    /// A side is alive while its object is, so a collider destroyed alone still tells its object. Pairs where
+    /// neither object has a listener are not looked at; a listener added during an overlap hears its enter next frame.
     /// </summary>
     public void StepTriggers()
     {
         _nextPairs.Clear();
         _nextSet.Clear();
         _bounds.Clear();
-        foreach (var collider in _colliders) _bounds.Add(collider.WorldBounds);
+        _sweep.Clear();
+        _listening.Clear();
         for (var i = 0; i < _colliders.Count; i++)
-            for (var j = i + 1; j < _colliders.Count; j++)
+        {
+            _bounds.Add(_colliders[i].WorldBounds);
+            _listening.Add(HasListener(_colliders[i]));
+            _sweep.Add(i);
+        }
+        // Sweep along x: only boxes whose x ranges meet can pair.
+        _sweep.Sort((x, y) => _bounds[x].Min.X.CompareTo(_bounds[y].Min.X));
+        for (var si = 0; si < _sweep.Count; si++)
+            for (var sj = si + 1; sj < _sweep.Count && _bounds[_sweep[sj]].Min.X <= _bounds[_sweep[si]].Max.X; sj++)
             {
+                int i = _sweep[si], j = _sweep[sj];
                 var a = _colliders[i];
                 var b = _colliders[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if ((!a.IsTrigger && !b.IsTrigger) || (!_listening[i] && !_listening[j])) continue;
                 if (a.Object == b.Object || !_bounds[i].Intersects(_bounds[j]) || !Overlaps(a, b)) continue;
                 var pair = a.RegistrationOrder < b.RegistrationOrder ? (a, b) : (b, a);
                 _nextPairs.Add(pair);
@@ -201,6 +214,13 @@ public sealed class PhysicsWorld : IFrameTicker
             Notify(a, b, enter: true);
             Notify(b, a, enter: true);
         }
+    }
+
+    private static bool HasListener(Collider collider)
+    {
+        foreach (var component in collider.Object.Components)
+            if (component is ITriggerListener) return true;
+        return false;
     }
 
     private void Notify(Collider self, Collider other, bool enter)

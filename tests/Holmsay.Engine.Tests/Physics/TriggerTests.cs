@@ -79,6 +79,19 @@ public sealed class TriggerTests : IDisposable
         Assert.Empty(_journal);
     }
 
+    [Fact]
+    public void AListenerAddedDuringAnOverlapHearsItsEnterInTheNextFrame()
+    {
+        var area = new SceneObject("area").AddComponent<SphereCollider>();
+        area.IsTrigger = true;
+        new SceneObject("rock").AddComponent<SphereCollider>();
+        _host.Step();
+        area.Object.AddComponent<Listener>().Journal = _journal;
+        Assert.Empty(_journal);
+        _host.Step();
+        Assert.Equal(["area enter rock"], _journal);
+    }
+
     public static TheoryData<string, bool> Pairs => new()
     {
         // Each row places a unit box at the origin against a second shape.
