@@ -328,4 +328,33 @@ public sealed class NavigationTests : IDisposable
         Assert.True(_path.Corners.Min(c => c.Z) < -8);
         Assert.True(_path.Corners.Max(c => c.Z) <= 5.001f);
     }
+
+    private sealed class Gate : Behaviour, ITriggerListener
+    {
+        public readonly List<string> Heard = new();
+        public Func<string>? Where;
+        public void OnTriggerEnter(Collider other) => Heard.Add($"enter {Where!()}");
+        public void OnTriggerExit(Collider other) => Heard.Add($"exit {Where!()}");
+    }
+
+    [Fact]
+    public void AnAgentWalkingThroughATriggerIsSeenInTheFrameItMoves()
+    {
+        Built(16);
+        var walker = new SceneObject("walker");
+        walker.Transform.Position = new Vector3(-5, 0, -5);
+        var agent = walker.AddComponent<NavMeshAgent>();
+        (agent.Speed, agent.Acceleration, agent.AutoBraking) = (5, 100, false);
+        walker.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
+        var gate = new SceneObject("gate");
+        gate.Transform.Position = new Vector3(-3, 1, -5);
+        gate.AddComponent<BoxCollider>().IsTrigger = true;
+        var listener = gate.AddComponent<Gate>();
+        listener.Where = () => $"at x {walker.Transform.Position.X:0.0}";
+
+        Assert.True(agent.SetDestination(new Vector3(-1, 0, -5)));
+        _host.StepFrames(10);
+        // The capsule (radius 0.5) meets the unit box from x −4.0 to −2.0; the agent moves 0.5 a frame.
+        Assert.Equal(["enter at x -4.0", "exit at x -1.5"], listener.Heard);
+    }
 }
