@@ -23,7 +23,7 @@ namespace Holmsay.Engine.Core;
 ///  5. updates;
 ///  6. routines (next-frame, timed and condition waits);
 ///  7. tweens, frame tickers (animators), audio upkeep;
-///  8. late updates: default order, then after-camera, then end-of-frame;
+///  8. late updates: default order, then camera rigs, then after-camera, then end-of-frame;
 ///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
 /// 10. drawing: world drawers, then the canvases in sorting order;
 /// 11. end-of-frame routines (they see this frame's layout);

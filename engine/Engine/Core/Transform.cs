@@ -16,19 +16,52 @@ public class Transform : Component
     private protected Vector3 LocalPositionField;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // Pose changes are stamped from one counter, so a child sees a parent's change made after its flag was cleared.
+    private static long _poseClock;
+    private long _poseStamp = 1;
+    private long _clearedAt;
+
+    /// <summary>
+    /// True once this transform's pose or an ancestor's has been set since the flag was last set to false
+    /// (starts true). Whoever reads it clears it; setting a pose marks it again.
+    /// </summary>
+    public bool HasChanged
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+                if (t._poseStamp > _clearedAt) return true;
+            return false;
+        }
+        set
+        {
+            if (value) _clearedAt = 0;
+            else _clearedAt = Interlocked.Increment(ref _poseClock);
+        }
+    }
+
+    private protected void MarkPoseChanged() => _poseStamp = Interlocked.Increment(ref _poseClock);
 
     public Transform? Parent => Object.Parent?.Transform;
 
     public virtual Vector3 LocalPosition
     {
         get => LocalPositionField;
-        set => LocalPositionField = value;
+        set
+        {
+            LocalPositionField = value;
+            MarkPoseChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkPoseChanged();
+        }
     }
 
     /// <summary>Rotation in degrees about x, y and z, applied z first, then x, then y.</summary>
@@ -41,7 +74,11 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkPoseChanged();
+        }
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -98,6 +135,7 @@ public class Transform : Component
         LocalPositionField = other.LocalPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkPoseChanged();
     }
 
     /// <summary>Sets the local pose so that the world matrix stays <paramref name="world"/> under the current parent.</summary>
@@ -109,6 +147,7 @@ public class Transform : Component
         _localScale = scale;
         _localRotation = Quaternion.Normalize(rotation);
         LocalPosition = translation;
+        MarkPoseChanged();
     }
 
     public static Quaternion FromEuler(Vector3 degrees) => Rotations.Euler(degrees);

@@ -60,6 +60,12 @@ public sealed class Camera : Behaviour
     /// <summary>The first enabled camera tagged "MainCamera" of the current runtime.</summary>
     public static Camera? Main => Core.EngineRuntime.Current.World.Cameras.FirstOrDefault(c => c.Object.Tag == "MainCamera");
 
+    /// <summary>
+    /// Renders this camera at once, even while disabled (a disabled camera renders only when asked). Meant for
+    /// cameras with a <see cref="TargetTexture"/>: a picture for the screen is drawn over by the next frame.
+    /// </summary>
+    public void Render() => Object.Runtime.World.RenderNow(this);
+
     protected internal override void OnEnable() => Object.Runtime.World.Cameras.Add(this);
     protected internal override void OnDisable() => Object.Runtime.World.Cameras.Remove(this);
 

@@ -74,6 +74,9 @@ public sealed class TerrainData
     }
 
     public int AlphamapLayers => _alphamaps.GetLength(2);
+
+    /// <summary>The box the terrain can fill, in its own space: from its corner to <see cref="Size"/>.</summary>
+    public Bounds Bounds => new(Size / 2, Size / 2);
     public int HeightsVersion { get; private set; }
     public int AlphamapsVersion { get; private set; }
 

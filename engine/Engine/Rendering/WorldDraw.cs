@@ -18,6 +18,9 @@ public sealed record WorldDraw(
 {
     public int InstanceCount => Instances?.Length ?? 1;
 
+    /// <summary>The box an instanced draw is culled by (none: never culled).</summary>
+    public Bounds? CullBounds { get; init; }
+
     /// <summary>A property as the shader sees it: the draw's block first, then the material, then the globals.</summary>
     public bool TryGetValue(int id, out object value) =>
         (Properties is not null && Properties.TryGetValue(id, out value)) || Material.TryGetValue(id, out value) || Shader.TryGetGlobal(id, out value);

@@ -73,10 +73,17 @@ public sealed class WorldRendering
         }
     }
 
-    private void RenderCamera(IRenderer renderer, Camera camera, bool overlay)
+    /// <summary>Renders one camera now, enabled or not (its object must be active), as the world pass would.</summary>
+    internal void RenderNow(Camera camera)
+    {
+        if (!camera.Object.ActiveInHierarchy || !camera.IsAlive) return;
+        RenderCamera(_runtime.Renderer, camera, overlay: false, manual: true);
+    }
+
+    private void RenderCamera(IRenderer renderer, Camera camera, bool overlay, bool manual = false)
     {
         try { BeginCameraRendering?.Invoke(camera); } catch (Exception e) { _runtime.Log.Exception(e, camera); }
-        if (!camera.IsActiveAndEnabled) return;
+        if (manual ? !camera.Object.ActiveInHierarchy : !camera.IsActiveAndEnabled) return;
 
         GeometryUtility.CalculateFrustumPlanes(camera.CullingMatrix, _planes);
         var draws = new List<WorldDraw>();
@@ -92,7 +99,8 @@ public sealed class WorldRendering
         {
             if (only is not null && only != camera) continue;
             if (!InMask(camera.CullingMask, draw.Layer)) continue;
-            if (draw.Instances is null && !GeometryUtility.TestPlanesAABB(_planes, draw.Mesh.Bounds.Transformed(draw.Matrix))) continue;
+            var box = draw.Instances is null ? draw.Mesh.Bounds.Transformed(draw.Matrix) : draw.CullBounds;
+            if (box is { } b && !GeometryUtility.TestPlanesAABB(_planes, b)) continue;
             draws.Add(draw);
         }
         Sort(draws, camera.Transform.Position);

@@ -84,6 +84,7 @@ public sealed class WorldPassTests
         {
             Graphics.DrawMesh(mesh, Matrix4x4.CreateTranslation(0, 0, 10), Red, camera: b);
             Graphics.DrawMeshInstanced(mesh, Red, matrices, 2);
+            Graphics.DrawMeshInstanced(mesh, Red, matrices, 3, worldBounds: new Bounds(new Vector3(0, 0, -50), Vector3.One)); // behind: culled
             matrices[0] = Matrix4x4.Identity;
         };
         host.Step();
@@ -204,6 +205,32 @@ public sealed class WorldPassTests
         Assert.NotNull(pixels);
         Assert.Equal(1, frameOfCall);
         Assert.Equal((64, 32, new Color(0.2f, 0.6f, 0.8f).ToBytes()), (pixels.Width, pixels.Height, pixels.GetPixel(10, 10).ToBytes()));
+    }
+
+    [Fact]
+    public void ADisabledCameraRendersOnlyWhenAskedAndItsReadBackFollows()
+    {
+        using var host = new HeadlessHost();
+        var camera = Camera("capture");
+        camera.Enabled = false;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Green;
+        camera.TargetTexture = new RenderTexture(8, 8);
+        Box("model", new Vector3(0, 0, 4));
+        Texture? pixels = null;
+        var asker = new SceneObject("asker").AddComponent<Drawer>();
+        asker.Act = () =>
+        {
+            camera.TargetTexture.RequestReadback(t => pixels = t);
+            camera.Render();
+            asker.Act = null;
+        };
+        host.Step();
+        Assert.Equal(1, camera.TargetTexture.RenderCount);
+        Assert.Null(pixels);
+        host.Step();
+        Assert.Equal(Color.Green.ToBytes(), pixels!.GetPixel(3, 3).ToBytes());
+        Assert.Equal(1, camera.TargetTexture.RenderCount);
     }
 
     [Fact]
