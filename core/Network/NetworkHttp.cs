@@ -13,8 +13,9 @@ namespace Com.Velmorant.Core.Frontend.Network;
 /// </summary>
 /// <remarks>
 /// Completions are handed to <see cref="MainThreadPoster"/> (the game sets the main-thread queue); without
-/// one they run on the worker that finished the request. The transport never repeats a request: GET, POST and
-/// PUT all go out on a fresh connection, so the platform has no reused connection to resend on. A connect that
+/// one they run on the worker that finished the request. The transport never repeats a request: a GET is
+/// never retried, and POST and PUT each use a connection of their own, so the platform has no reused
+/// connection to resend them on. A connect that
 /// does not finish in time gives <see cref="RequestState.ConnectionTimedOut"/>, a request that does not finish
 /// in time <see cref="RequestState.TimedOut"/>, any other failure <see cref="RequestState.Error"/>.
 /// </remarks>
@@ -95,8 +96,12 @@ public sealed class NetworkHttp : ICoreNetworkHttp
         request.SetTimeouts(
             _connectionTimeoutInSeconds > 0 ? _connectionTimeoutInSeconds : DefaultConnectTimeoutSeconds,
             _timeoutInSeconds > 0 ? _timeoutInSeconds : DefaultTimeoutSeconds);
-        // A pooled connection the server closed would be resent on by the platform; a fresh one never is.
-        request.Headers.ConnectionClose = true;
+        // The platform may resend a request whose reused connection the server closed; a POST or PUT goes
+        // out on a connection of its own, so it never reaches the server twice.
+        if (method != HttpMethod.Get)
+        {
+            request.Headers.ConnectionClose = true;
+        }
         _ = RunAsync(request, successCallback, errorCallback);
     }
 

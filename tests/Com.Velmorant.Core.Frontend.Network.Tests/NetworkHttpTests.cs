@@ -1,27 +1,35 @@
 using System.Net;
 using System.Net.Sockets;
-using static Com.Velmorant.Core.Frontend.Network.Tests.RawHttpServer;
+using Holmsay.LoopbackServer;
+using Holmsay.LoopbackServer.Http;
 
 namespace Com.Velmorant.Core.Frontend.Network.Tests;
 
-public sealed class NetworkHttpTests : IDisposable
+/// <summary>The transport against the loopback game server: statuses, headers, bodies and scripted faults.</summary>
+public sealed class NetworkHttpTests : IAsyncLifetime
 {
     private readonly MainThread _main = new();
-    private readonly RawHttpServer _server = new();
+    private readonly LoopbackGameServer _server = new(new LoopbackServerOptions { Port = 0 });
     private readonly NetworkHttp _http = new();
 
-    public void Dispose()
+    public Task InitializeAsync() => _server.StartAsync();
+
+    public async Task DisposeAsync()
     {
-        _server.Dispose();
+        await _server.DisposeAsync();
         _main.Dispose();
     }
+
+    private string Url(string path) => new Uri(_server.BaseUrl, path).ToString();
 
     private Outcome<T> Get<T>(string path, Dictionary<string, List<string>>? headers = null)
     {
         var outcome = new Outcome<T>(_main);
-        _http.Get(_server.Url(path), outcome.Success, outcome.Error, headers ?? []);
+        _http.Get(Url(path), outcome.Success, outcome.Error, headers ?? []);
         return outcome.Wait();
     }
+
+    private LoggedRequest Seen(string path) => Assert.Single(_server.RequestLog.For(path));
 
     [Theory]
     [InlineData(200, "OK", "hello", true)]
@@ -35,7 +43,13 @@ public sealed class NetworkHttpTests : IDisposable
     [InlineData(500, "Broken", "trace", false)]
     public void AStatusIsASuccessOnlyFrom200To299AndFor304(int status, string reason, string body, bool success)
     {
-        _server.Script = _ => Reply.Status(status, reason, body, ("Location", "/elsewhere"));
+        _server.Faults.Add("/status", new ScriptedFault
+        {
+            Status = status,
+            ReasonPhrase = reason,
+            Body = body,
+            Headers = new Dictionary<string, string> { ["Location"] = "/elsewhere" },
+        });
 
         var outcome = Get<string>("/status");
 
@@ -47,14 +61,18 @@ public sealed class NetworkHttpTests : IDisposable
         Assert.Equal(RequestState.Finished, outcome.Response.RequestState);
         Assert.Equal(body, outcome.Response.Body);
         // Redirects are not followed: the server saw the one request.
-        Assert.Single(_server.Requests);
+        Seen("/status");
+        Assert.Empty(_server.RequestLog.For("/elsewhere"));
         Assert.True(_main.AllOnMainThread);
     }
 
     [Fact]
     public void AnswerHeadersAreFoundInAnyCaseAndBytesOrOtherTypesAreAsked()
     {
-        _server.Script = _ => Reply.Status(200, "OK", "äb", ("x-Game-Version", "1.2"), ("ETag", "\"h\""));
+        var fault = new ScriptedFault { Status = 200, Body = "äb", Headers = new Dictionary<string, string> { ["x-Game-Version"] = "1.2", ["ETag"] = "\"h\"" } };
+        _server.Faults.Add("/a", fault);
+        _server.Faults.Add("/b", fault);
+        _server.Faults.Add("/c", fault);
 
         var text = Get<string>("/a");
         var bytes = Get<byte[]>("/b");
@@ -70,6 +88,9 @@ public sealed class NetworkHttpTests : IDisposable
     [Fact]
     public void HeadersAndPayloadsReachTheServerAsGiven()
     {
+        _server.Faults.Add("/text", ScriptedFault.Answer(200));
+        _server.Faults.Add("/bytes", ScriptedFault.Answer(200));
+        _server.Faults.Add("/other", ScriptedFault.Answer(200));
         var headers = new Dictionary<string, List<string>>
         {
             ["X-Twice"] = ["one", "two"],
@@ -77,20 +98,21 @@ public sealed class NetworkHttpTests : IDisposable
         };
 
         var outcome = new Outcome<string>(_main);
-        _http.Post("{\"a\":1}", _server.Url("/text"), outcome.Success, outcome.Error, headers);
+        _http.Post("{\"a\":1}", Url("/text"), outcome.Success, outcome.Error, headers);
         outcome.Wait();
         outcome = new Outcome<string>(_main);
-        _http.Put(new byte[] { 65, 66 }, _server.Url("/bytes"), outcome.Success, outcome.Error, []);
+        _http.Put(new byte[] { 65, 66 }, Url("/bytes"), outcome.Success, outcome.Error, []);
         outcome.Wait();
         outcome = new Outcome<string>(_main);
-        _http.Post(42, _server.Url("/other"), outcome.Success, outcome.Error, []);
+        _http.Post(42, Url("/other"), outcome.Success, outcome.Error, []);
         outcome.Wait();
 
-        var log = _server.Requests;
-        Assert.Equal(["POST /text {\"a\":1}", "PUT /bytes AB", "POST /other "], log.Select(r => r.Method + " " + r.Path + " " + r.Body));
+        Assert.Equal("POST {\"a\":1}", Seen("/text").Method + " " + Seen("/text").Body);
+        Assert.Equal("PUT AB", Seen("/bytes").Method + " " + Seen("/bytes").Body);
+        Assert.Equal("POST ", Seen("/other").Method + " " + Seen("/other").Body);
         // The platform folds a name's values into one line, which means the same to the server.
-        Assert.Equal("one, two", string.Join(", ", log[0].All("X-Twice")));
-        Assert.Equal("application/json", log[0].Header("Content-Type"));
+        Assert.Equal("one, two", Seen("/text").Headers["X-Twice"]);
+        Assert.Equal("application/json", Seen("/text").Headers["Content-Type"]);
     }
 
     [Theory]
@@ -98,8 +120,9 @@ public sealed class NetworkHttpTests : IDisposable
     [InlineData("POST")]
     public void AConnectionDroppedBeforeTheAnswerIsNotRepeated(string method)
     {
-        // The first request leaves a connection the client could reuse; the server drops the second.
-        _server.Script = r => r.Path == "/drop" ? Reply.Drop : Reply.Status(200, "OK");
+        // The first request leaves a connection the platform could reuse; the server drops the second.
+        _server.Faults.Add("/warm", ScriptedFault.Answer(200));
+        _server.Faults.Add("/drop", ScriptedFault.Drop(), times: 3);
         Send(method, "/warm").Wait();
 
         var outcome = Send(method, "/drop").Wait();
@@ -110,7 +133,36 @@ public sealed class NetworkHttpTests : IDisposable
         Assert.StartsWith("The request encountered an error: ", outcome.ErrorMessage);
         Assert.Equal(outcome.ErrorMessage, outcome.Response.Body);
         Assert.Empty(outcome.Response.Headers);
-        Assert.Equal(1, _server.Requests.Count(r => r.Path == "/drop"));
+        Assert.Equal(0, Seen("/drop").Status);
+        Assert.Equal(2, _server.Faults.Remaining("/drop"));
+    }
+
+    [Fact]
+    public void AnAnswerThatTakesTooLongTimesOut()
+    {
+        _server.Faults.Add("/slow", ScriptedFault.Delayed(TimeSpan.FromSeconds(5)));
+        _http.SetTimeout(1);
+
+        var outcome = Get<string>("/slow");
+
+        Assert.Equal(RequestState.TimedOut, outcome.Response!.RequestState);
+        Assert.Equal("Connection timed out", outcome.ErrorMessage);
+        Assert.Equal("Connection timed out", outcome.Response.Body);
+        Assert.Null(outcome.Response.StatusCode);
+    }
+
+    [Fact]
+    public void ATimeoutBelowOneIsRefusedAndTheEarlierOneStays()
+    {
+        using var log = new LogCapture();
+        _server.Faults.Add("/slow", ScriptedFault.Delayed(TimeSpan.FromSeconds(5)));
+        _http.SetTimeout(1);
+
+        _http.SetTimeout(0);
+        var outcome = Get<string>("/slow");
+
+        Assert.Equal(["Network_Http: Do not call SetTimeout with a value of less than 1."], log.Errors);
+        Assert.Equal(RequestState.TimedOut, outcome.Response!.RequestState);
     }
 
     [Fact]
@@ -131,20 +183,6 @@ public sealed class NetworkHttpTests : IDisposable
     }
 
     [Fact]
-    public void AnAnswerThatTakesTooLongTimesOut()
-    {
-        _server.Script = _ => Reply.Silence;
-        _http.SetTimeout(1);
-
-        var outcome = Get<string>("/slow");
-
-        Assert.Equal(RequestState.TimedOut, outcome.Response!.RequestState);
-        Assert.Equal("Connection timed out", outcome.ErrorMessage);
-        Assert.Equal("Connection timed out", outcome.Response.Body);
-        Assert.Null(outcome.Response.StatusCode);
-    }
-
-    [Fact]
     public void AConnectThatTakesTooLongTimesOutAsAConnectionTimeOut()
     {
         using var full = new FullBacklog();
@@ -156,20 +194,7 @@ public sealed class NetworkHttpTests : IDisposable
 
         Assert.Equal(RequestState.ConnectionTimedOut, outcome.Response!.RequestState);
         Assert.Equal("Connection to the server timed out", outcome.ErrorMessage);
-    }
-
-    [Fact]
-    public void ATimeoutBelowOneIsRefusedAndTheEarlierOneStays()
-    {
-        using var log = new LogCapture();
-        _server.Script = _ => Reply.Silence;
-        _http.SetTimeout(1);
-
-        _http.SetTimeout(0);
-        var outcome = Get<string>("/slow", null);
-
-        Assert.Equal(["Network_Http: Do not call SetTimeout with a value of less than 1."], log.Errors);
-        Assert.Equal(RequestState.TimedOut, outcome.Response!.RequestState);
+        Assert.Null(outcome.Response.StatusCode);
     }
 
     [Theory]
@@ -183,16 +208,43 @@ public sealed class NetworkHttpTests : IDisposable
         Assert.Equal(0, outcome.Calls);
     }
 
+    [Fact]
+    public void TheDecoratedStackSendsOneVersionAndNoTokenBeforeLogin()
+    {
+        AuthenticationTokenNetworkHttpDecorator.AuthenticationData = null;
+        CoreVersionFilterNetworkHttpDecorator.ApplicationVersion = "3.1.0";
+        _server.Faults.Add("/stack", ScriptedFault.Answer(200), times: 2);
+        ICoreNetworkHttp stack = new AuthenticationTokenNetworkHttpDecorator(
+            new CoreVersionFilterNetworkHttpDecorator(new BasicAuthNetworkHttpDecorator(_http, "user", "pass")), null);
+        var headers = new Dictionary<string, List<string>> { ["Accept"] = ["application/json"] };
+
+        for (var i = 0; i < 2; i++)
+        {
+            var outcome = new Outcome<string>(_main);
+            stack.Get(Url("/stack"), outcome.Success, outcome.Error, headers);
+            outcome.Wait();
+        }
+
+        var seen = _server.RequestLog.For("/stack");
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, request =>
+        {
+            Assert.Equal("3.1.0", request.Headers["X-ClientVersion"]);
+            Assert.Equal(RequestLog.Redacted, request.Headers["Authorization"]);
+            Assert.False(request.Headers.ContainsKey("X-AUTH-TOKEN"));
+        });
+    }
+
     private Outcome<string> Send(string method, string path)
     {
         var outcome = new Outcome<string>(_main);
         if (method == "GET")
         {
-            _http.Get(_server.Url(path), outcome.Success, outcome.Error, []);
+            _http.Get(Url(path), outcome.Success, outcome.Error, []);
         }
         else
         {
-            _http.Post("body", _server.Url(path), outcome.Success, outcome.Error, []);
+            _http.Post("body", Url(path), outcome.Success, outcome.Error, []);
         }
 
         return outcome;
