@@ -80,6 +80,7 @@ public class CompositionRoot : Behaviour
 
         MainThreadQueueService.Initialize();
         NetworkHttp.MainThreadPoster = static action => MainThreadQueueService.QueueOnMainThread(action);
+        CoreVersionFilterNetworkHttpDecorator.ApplicationVersion = typeof(CompositionRoot).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         // The engine's tweens keep no pools, so there is no capacity to set.
         using (TechTracking.Profile(AssetProviderScope))
         {
