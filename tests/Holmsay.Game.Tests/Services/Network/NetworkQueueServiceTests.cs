@@ -29,31 +29,39 @@ public sealed class NetworkQueueServiceTests : IDisposable
         SuppressesAndDiscards,
     }
 
-    public static TheoryData<string, int?, RequestState, string, string, Caller, int, string, bool> Failures => new()
+    /// <summary>What the queue does after the failure: waits for a retry, discard or restart; goes on; sends again after the cool-down.</summary>
+    public enum Then
     {
-        // case, status, state, message, body, caller, callbacks, screens, halted
-        { "version", 418, RequestState.Finished, "Too Old", "", Caller.Plain, 0, "Version", true },
-        { "expired token", 500, RequestState.Finished, "Broken", "", Caller.Plain, 0, "Generic ui.GenericNotifications.sessionInvalidErrorMessage", true },
-        { "no status", null, RequestState.Error, "The request encountered an error: refused", "", Caller.Plain, 0, "", false },
-        { "status 0", 0, RequestState.Finished, "unresolved", "", Caller.Plain, 0, "", false },
-        { "connect time-out", null, RequestState.ConnectionTimedOut, "Connection to the server timed out", "", Caller.Plain, 0, "", false },
-        { "time-out", null, RequestState.TimedOut, "Connection timed out", "", Caller.Plain, 0, "", false },
-        { "closed", 502, RequestState.Finished, "Connection closed unexpectedly", "", Caller.Plain, 0, "", false },
-        { "timed out text", 502, RequestState.Finished, "Proxy: Connection timed out", "", Caller.Plain, 0, "", false },
-        { "socket", 502, RequestState.Finished, "System.Net.Sockets.SocketException: reset", "", Caller.Plain, 0, "", false },
-        { "503 suppressed", 503, RequestState.Finished, "Maintenance", "", Caller.Suppresses, 1, "Generic ui.GenericNotifications.serverUpdateErrorMessage", true },
-        { "401", 401, RequestState.Finished, "Unauthorized", "{\"message\":\"SESSION_GONE\"}", Caller.Plain, 1, "Generic ui.GenericNotifications.sessionInvalidErrorMessage", true },
-        { "401 suppressed", 401, RequestState.Finished, "Unauthorized", "", Caller.Suppresses, 1, "", true },
-        { "401 credentials", 401, RequestState.Finished, "Unauthorized", "{\"message\":\"CREDENTIALS_INVALID\"}", Caller.Plain, 1, "PublicZoneError GenericNotifications.backendNetworkError", true },
-        { "500", 500, RequestState.Finished, "Broken", "{\"message\":\"boom\"}", Caller.Plain, 1, "PublicZoneError GenericNotifications.backendNetworkError", true },
-        { "500 suppressed", 500, RequestState.Finished, "Broken", "", Caller.Suppresses, 1, "", true },
-        { "500 discarded", 500, RequestState.Finished, "Broken", "", Caller.SuppressesAndDiscards, 1, "", false },
+        Halts,
+        GoesOn,
+        Retries,
+    }
+
+    public static TheoryData<string, int?, RequestState, string, string, Caller, int, string, Then> Failures => new()
+    {
+        // case, status, state, message, body, caller, callbacks, screens, then
+        { "version", 418, RequestState.Finished, "Too Old", "", Caller.Plain, 0, "Version", Then.Halts },
+        { "expired token", 500, RequestState.Finished, "Broken", "", Caller.Plain, 0, "Generic ui.GenericNotifications.sessionInvalidErrorMessage", Then.Halts },
+        { "no status", null, RequestState.Error, "The request encountered an error: refused", "", Caller.Plain, 0, "", Then.Retries },
+        { "status 0", 0, RequestState.Finished, "unresolved", "", Caller.Plain, 0, "", Then.Retries },
+        { "connect time-out", null, RequestState.ConnectionTimedOut, "Connection to the server timed out", "", Caller.Plain, 0, "", Then.Retries },
+        { "time-out", null, RequestState.TimedOut, "Connection timed out", "", Caller.Plain, 0, "", Then.Retries },
+        { "closed", 502, RequestState.Finished, "Connection closed unexpectedly", "", Caller.Plain, 0, "", Then.Retries },
+        { "timed out text", 502, RequestState.Finished, "Proxy: Connection timed out", "", Caller.Plain, 0, "", Then.Retries },
+        { "socket", 502, RequestState.Finished, "System.Net.Sockets.SocketException: reset", "", Caller.Plain, 0, "", Then.Retries },
+        { "503 suppressed", 503, RequestState.Finished, "Maintenance", "", Caller.Suppresses, 1, "Generic ui.GenericNotifications.serverUpdateErrorMessage", Then.Halts },
+        { "401", 401, RequestState.Finished, "Unauthorized", "{\"message\":\"SESSION_GONE\"}", Caller.Plain, 1, "Generic ui.GenericNotifications.sessionInvalidErrorMessage", Then.Halts },
+        { "401 suppressed", 401, RequestState.Finished, "Unauthorized", "", Caller.Suppresses, 1, "", Then.Halts },
+        { "401 credentials", 401, RequestState.Finished, "Unauthorized", "{\"message\":\"CREDENTIALS_INVALID\"}", Caller.Plain, 1, "PublicZoneError GenericNotifications.backendNetworkError", Then.Halts },
+        { "500", 500, RequestState.Finished, "Broken", "{\"message\":\"boom\"}", Caller.Plain, 1, "PublicZoneError GenericNotifications.backendNetworkError", Then.Halts },
+        { "500 suppressed", 500, RequestState.Finished, "Broken", "", Caller.Suppresses, 1, "", Then.Halts },
+        { "500 discarded", 500, RequestState.Finished, "Broken", "", Caller.SuppressesAndDiscards, 1, "", Then.GoesOn },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void EachFailureGetsItsCallbackItsScreenAndHaltsOrGoesOn(
-        string @case, int? status, RequestState state, string message, string body, Caller caller, int callbacks, string screens, bool halted)
+    public void EachFailureGetsItsCallbackItsScreenAndHaltsGoesOnOrRetries(
+        string @case, int? status, RequestState state, string message, string body, Caller caller, int callbacks, string screens, Then then)
     {
         _bench.Server.Expired = @case == "expired token";
         var called = 0;
@@ -78,10 +86,37 @@ public sealed class NetworkQueueServiceTests : IDisposable
 
         Assert.Equal(callbacks, called);
         Assert.Equal(screens, string.Join(", ", Screens(start)));
-        // A lost connection cools down and is sent again; anything else is never repeated.
         _bench.Wait(4);
-        Assert.Equal(screens.Length == 0 && callbacks == 0 ? 2 : 1, Journal.Count(l => l.StartsWith("send a ", StringComparison.Ordinal)));
-        Assert.Equal(halted, callbacks + screens.Length > 0 && _bench.IsHalted());
+        Assert.Equal(then == Then.Retries ? 2 : 1, Journal.Count(l => l.StartsWith("send a ", StringComparison.Ordinal)));
+        if (then != Then.Retries)
+        {
+            Assert.Equal(then == Then.Halts, _bench.IsHalted());
+        }
+    }
+
+    [Theory]
+    [InlineData(500, "{\"message\":\"boom\",\"stacktrace\":\"at x\",\"path\":\"/game/a\"}", "error: Got Backend Game Error:\nMessage: boom\nStacktrace: at x\nPath: /game/a")]
+    [InlineData(500, "<html>", "error: HandleNetworkError threw an exception while deserializing the RespGameServerError; HttpStatusCode 500; Actual HttpResponseBody: <html>, Ex:")]
+    [InlineData(404, "{\"message\":\"boom\"}", null)]
+    [InlineData(null, "The request encountered an error: refused", null)]
+    public void TheServersErrorBodyIsLoggedOnceAndATransportFailureLogsNothing(int? status, string body, string? line)
+    {
+        _bench.Get("a", (_, _) => _bench.Queue.SuppressActiveRequestErrorPopup());
+        _bench.Frame();
+
+        _bench.Http.Answer(new HttpResponse(status, status == null ? RequestState.Error : RequestState.Finished, body, null), "failed");
+        // A transport failure cools down for 4 s, one handling per frame.
+        _bench.Wait(2);
+
+        var logged = _bench.LoggedLines.Where(l => l.Contains("Backend Game Error", StringComparison.Ordinal) || l.Contains("HandleNetworkError", StringComparison.Ordinal)).ToList();
+        if (line == null)
+        {
+            Assert.Empty(logged);
+        }
+        else
+        {
+            Assert.StartsWith(line, Assert.Single(logged), StringComparison.Ordinal);
+        }
     }
 
     [Fact]

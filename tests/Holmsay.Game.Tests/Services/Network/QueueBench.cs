@@ -68,6 +68,9 @@ public sealed class QueueBench : IDisposable
 
     public Modules.Services.MessageHub.MessageHub Hub => _spine.Hub;
 
+    /// <summary>The error and warning lines logged so far.</summary>
+    public List<string> LoggedLines => _spine.Lines;
+
     public void Frame(int count = 1)
     {
         for (var i = 0; i < count; i++)
