@@ -30,7 +30,7 @@ public sealed class NetworkHttp : ICoreNetworkHttp
     public const string TimedOutMessage = "Connection timed out";
 
     private static readonly HttpRequestOptionsKey<bool> ConnectTimedOutFlag = new("Holmsay.ConnectTimedOut");
-    private static readonly HttpRequestOptionsKey<bool> ConnectedFlag = new("Holmsay.Connected");
+    private static readonly HttpRequestOptionsKey<bool> ConnectPendingFlag = new("Holmsay.ConnectPending");
     private static readonly Lazy<HttpClient> Shared = new(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
     private static volatile Action<Action>? _mainThreadPoster;
 
@@ -119,9 +119,10 @@ public sealed class NetworkHttp : ICoreNetworkHttp
         catch (Exception exception)
         {
             // The platform makes connections apart from the requests waiting for them: a request that gave up
-            // before its connection was made failed at the connect.
-            var connected = request.Options.TryGetValue(ConnectedFlag, out var made) && made;
-            var connectTimedOut = (request.Options.TryGetValue(ConnectTimedOutFlag, out var flag) && flag) || (whole.IsCancellationRequested && !connected);
+            // while the connection it asked for was still being made failed at the connect. A request on a
+            // reused connection never asks for one.
+            var connecting = request.Options.TryGetValue(ConnectPendingFlag, out var pending) && pending;
+            var connectTimedOut = (request.Options.TryGetValue(ConnectTimedOutFlag, out var flag) && flag) || (whole.IsCancellationRequested && connecting);
             var response = Failed(connectTimedOut ? new ConnectTimeoutException(ConnectionTimedOutMessage) : exception, whole.IsCancellationRequested);
             completion = () => errorCallback?.Invoke(response.Body, response);
         }
@@ -251,10 +252,11 @@ public sealed class NetworkHttp : ICoreNetworkHttp
         using var connect = CancellationTokenSource.CreateLinkedTokenSource(token);
         connect.CancelAfter(limit);
         var started = System.Diagnostics.Stopwatch.StartNew();
+        context.InitialRequestMessage.Options.Set(ConnectPendingFlag, true);
         try
         {
             await socket.ConnectAsync(context.DnsEndPoint, connect.Token).ConfigureAwait(false);
-            context.InitialRequestMessage.Options.Set(ConnectedFlag, true);
+            context.InitialRequestMessage.Options.Set(ConnectPendingFlag, false);
             return new NetworkStream(socket, ownsSocket: true);
         }
         catch (OperationCanceledException) when (started.Elapsed.TotalSeconds >= limit.TotalSeconds * 0.98)

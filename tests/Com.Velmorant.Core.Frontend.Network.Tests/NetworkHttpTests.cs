@@ -137,12 +137,19 @@ public sealed class NetworkHttpTests : IAsyncLifetime
         Assert.Equal(2, _server.Faults.Remaining("/drop"));
     }
 
-    [Fact]
-    public void AnAnswerThatTakesTooLongTimesOut()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAnswerThatTakesTooLongTimesOutOnAFreshOrAReusedConnection(bool reused)
     {
+        _server.Faults.Add("/warm", ScriptedFault.Answer(200));
         _server.Faults.Add("/slow", ScriptedFault.Delayed(TimeSpan.FromSeconds(5)));
-        _http.SetTimeout(1);
+        if (reused)
+        {
+            Get<string>("/warm");
+        }
 
+        _http.SetTimeout(1);
         var outcome = Get<string>("/slow");
 
         Assert.Equal(RequestState.TimedOut, outcome.Response!.RequestState);
