@@ -3,6 +3,7 @@ using Game.GameStates;
 using Game.Services.Network.Queue;
 using Game.Services.Popups;
 using Game.Services.Tracking;
+using Holmsay.Game.Tests.Services.Tracking;
 using Holmsay.Game.Tests.Services.Hud;
 
 namespace Holmsay.Game.Tests.Services.Network;
