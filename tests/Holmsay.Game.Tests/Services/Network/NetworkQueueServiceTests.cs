@@ -97,6 +97,7 @@ public sealed class NetworkQueueServiceTests : IDisposable
     [Theory]
     [InlineData(500, "{\"message\":\"boom\",\"stacktrace\":\"at x\",\"path\":\"/game/a\"}", "error: Got Backend Game Error:\nMessage: boom\nStacktrace: at x\nPath: /game/a")]
     [InlineData(500, "<html>", "error: HandleNetworkError threw an exception while deserializing the RespGameServerError; HttpStatusCode 500; Actual HttpResponseBody: <html>, Ex:")]
+    [InlineData(502, "{\"message\":\"Connection closed unexpectedly\"}", "error: Got Backend Game Error:\nMessage: Connection closed unexpectedly")]
     [InlineData(404, "{\"message\":\"boom\"}", null)]
     [InlineData(null, "The request encountered an error: refused", null)]
     public void TheServersErrorBodyIsLoggedOnceAndATransportFailureLogsNothing(int? status, string body, string? line)
@@ -104,8 +105,9 @@ public sealed class NetworkQueueServiceTests : IDisposable
         _bench.Get("a", (_, _) => _bench.Queue.SuppressActiveRequestErrorPopup());
         _bench.Frame();
 
-        _bench.Http.Answer(new HttpResponse(status, status == null ? RequestState.Error : RequestState.Finished, body, null), "failed");
-        // A transport failure cools down for 4 s, one handling per frame.
+        _bench.Http.Answer(new HttpResponse(status, status == null ? RequestState.Error : RequestState.Finished, body, null),
+            status == 502 ? "Connection closed unexpectedly" : "failed");
+        // A lost connection cools down for 4 s, handled again every frame.
         _bench.Wait(2);
 
         var logged = _bench.LoggedLines.Where(l => l.Contains("Backend Game Error", StringComparison.Ordinal) || l.Contains("HandleNetworkError", StringComparison.Ordinal)).ToList();

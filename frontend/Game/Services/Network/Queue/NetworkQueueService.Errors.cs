@@ -13,7 +13,6 @@ public partial class NetworkQueueService
     private void HandleNetworkError(QueueEntry entry)
     {
         var response = entry.ErrorResponse;
-        LogGameServerError(response);
         State.IsInErrorState = true;
         var status = response?.StatusCode;
         if (status == CoreVersionFilterNetworkHttpDecorator.CoreVersionFilterErrorStatusCode)
@@ -123,8 +122,8 @@ public partial class NetworkQueueService
 
     private void PublishRestart() => Hub.Publish(new RestartGameAction(false));
 
-    // Only the server's own words are read: a transport failure's body is our text, and would be logged on
-    // every frame of a cool-down.
+    // Logged when the attempt's error is recorded, so a cool-down does not repeat it every frame; only the
+    // server's own words are read, a transport failure's body is our text.
     private void LogGameServerError(HttpResponse? response)
     {
         if (response?.StatusCode is not { } status || status == HttpStatusCodeCannotResolveDestinationHost || status == 404 || string.IsNullOrEmpty(response.Body))

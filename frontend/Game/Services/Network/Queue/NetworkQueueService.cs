@@ -234,6 +234,7 @@ public partial class NetworkQueueService : BaseService<NetworkQueueService.Queue
         entry.ErrorMessage = message;
         entry.ErrorResponse = response;
         entry.HasError = true;
+        LogGameServerError(response);
     }
 
     private void OnSuccess<T>(QueueEntry entry, T answer, HttpResponse response, HttpSuccessCallback<T>? onSuccess)
