@@ -48,6 +48,8 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.StatemachineBuilder")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
+    [InlineData("Com.Velmorant.Core.Frontend.Network")]
+    [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -58,6 +60,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
+    [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
     public void StandaloneCorePackagesReferenceOnlyTheBaseLibrary(string assemblyName)
     {
         var foreign = ReferencesOf(assemblyName)
@@ -72,6 +75,16 @@ public class ReferenceGuardTests
     {
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StatemachineBuilder")
             .Where(name => name != "netstandard" && name != "Com.Velmorant.Core.Frontend.MessageHub" && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The transport parses nothing: JSON belongs to the game's decorators, and only tests reach the loopback server.
+    [Fact]
+    public void NetworkReferencesOnlyTheBaseLibraryAndTheCoreLogger()
+    {
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Network")
+            .Where(name => name != "netstandard" && name != "Com.Velmorant.Core.Frontend.Logger" && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);
     }
