@@ -49,6 +49,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
     [InlineData("Com.Velmorant.Core.Frontend.Network")]
+    [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -59,6 +60,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
+    [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
     public void StandaloneCorePackagesReferenceOnlyTheBaseLibrary(string assemblyName)
     {
         var foreign = ReferencesOf(assemblyName)
