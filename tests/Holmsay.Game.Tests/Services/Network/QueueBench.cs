@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Services.Tracking;
 using Com.Velmorant.Core.Frontend.Network;
 using Game.GameStates;
 using Game.Services.Network.Queue;
