@@ -12,6 +12,7 @@ using Game.Services.Interaction;
 using Game.Services.Localization;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
+using Game.Services.Network.ZoneActions;
 using Game.Services.Payment;
 using Game.Services.Popups;
 using Com.Velmorant.Core.Frontend.Ui;
@@ -221,11 +222,13 @@ public static class GameContent
         var networkInfo = new NetworkInfoService { MessageHub = hub };
         s.NetworkInfoRef = networkInfo;
         s.NetworkRef = new NetworkService();
-        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub };
+        s.ZoneActionQueueRef = new ZoneActionQueueService { MessageHub = hub, TickProvider = s.TickProviderService, Time = s.TimeService, NetworkConfig = s.NetworkConfigRef };
+        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub, ZoneActionQueue = s.ZoneActionQueueRef };
         s.ZoneActionFilePersistenceRef = new ZoneActionFilePersistenceService
         {
             FilePersistence = s.FilePersistenceService,
             MessageHub = hub,
+            ZoneActionQueue = s.ZoneActionQueueRef,
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
         s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
@@ -293,7 +296,6 @@ public static class GameContent
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
         s.HolmsaySocketPushRef = new HolmsaySocketPushService();
-        s.ZoneActionQueueRef = new ZoneActionQueueService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new StagePrefabsService();
         s.GameWorldReferenceRef = new GameWorldReferenceService();

@@ -60,8 +60,6 @@ public sealed class BootTests : IDisposable
         start MultiplayerDataChangedService
         start HolmsaySocketPushService
         start NetworkService
-        start ZoneActionFilePersistenceService
-        start ZoneActionQueueService
         span Loading Screen Ui preloading
         message StartLoadingGameEvent
         LoadingScreenService.PreloadUi
@@ -251,8 +249,6 @@ public sealed class BootTests : IDisposable
         stop MultiplayerDataChangedService
         stop HolmsaySocketPushService
         stop NetworkService
-        stop ZoneActionFilePersistenceService
-        stop ZoneActionQueueService
         stop EventThemeService
         stop LoadingScreenService
         stop ClientTrackingService
