@@ -68,7 +68,7 @@ public sealed class RespGetInitialData
 /// The game-server client until the network subsystem exists: accounts kept in memory for this run (never
 /// written out or logged), no session, and every request fails at once.
 /// </summary>
-public class NetworkService : StandInService, INetworkQueueGameServer
+public class NetworkService : StandInService, INetworkQueueGameServer, IZoneActionBatchSender
 {
     private readonly Dictionary<string, Account> _credentials = new(StringComparer.Ordinal);
 
@@ -126,6 +126,13 @@ public class NetworkService : StandInService, INetworkQueueGameServer
     {
         Note("SetFriendReferrer");
         onFailure();
+    }
+
+    /// <summary>Without a session the request queue refuses the bare path at once.</summary>
+    public void SendZoneActionBatch(ZoneActionRequestBatch zoneActionBatch, Action onSuccess, Action<HolmsayErrorCode> onFailure)
+    {
+        Note("SendZoneActionBatch " + zoneActionBatch.SequenceId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        onFailure(HolmsayErrorCode.UNKNOWN);
     }
 
     public void CheatDownloadPlayerState(string market, int playerId, Action<AdminPlayerStateContainers> onSuccess, Action onError)
