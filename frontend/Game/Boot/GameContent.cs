@@ -223,7 +223,7 @@ public static class GameContent
         s.NetworkInfoRef = networkInfo;
         s.NetworkRef = new NetworkService();
         s.ZoneActionQueueRef = new ZoneActionQueueService { MessageHub = hub, TickProvider = s.TickProviderService, Time = s.TimeService, NetworkConfig = s.NetworkConfigRef };
-        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub, ZoneActionQueue = s.ZoneActionQueueRef };
+        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub, ZoneActionQueue = s.ZoneActionQueueRef, Network = s.NetworkRef };
         s.ZoneActionFilePersistenceRef = new ZoneActionFilePersistenceService
         {
             FilePersistence = s.FilePersistenceService,

@@ -5,6 +5,7 @@ using Game.Services.Network;
 using Game.Services.Network.Queue;
 using Game.Services.Network.ZoneActions;
 using Game.Services.Persistence;
+using Game.Services.ServerRequests;
 using Game.Services.Timing;
 using Game.Shared.Serialization;
 using Holmsay.Engine.Content;
@@ -68,7 +69,7 @@ public sealed class RespGetInitialData
 /// The game-server client until the network subsystem exists: accounts kept in memory for this run (never
 /// written out or logged), no session, and every request fails at once.
 /// </summary>
-public class NetworkService : StandInService, INetworkQueueGameServer, IZoneActionBatchSender
+public class NetworkService : StandInService, INetworkQueueGameServer, IZoneActionBatchSender, IServerRequestGateway
 {
     private readonly Dictionary<string, Account> _credentials = new(StringComparer.Ordinal);
 
@@ -128,6 +129,26 @@ public class NetworkService : StandInService, INetworkQueueGameServer, IZoneActi
         onFailure();
     }
 
+    public int? SessionAccountId => null;
+
+    /// <summary>The session's request handles; a new one at each offline set-up.</summary>
+    public ServerModel? ServerModel { get; private set; }
+
+    public void InitializeServerModel() => ServerModel = new ServerModel();
+
+    /// <summary>Never called without a session; fails if it is.</summary>
+    public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) where T : class
+    {
+        Note("Request " + request.RequestEndpoint);
+        onError(HolmsayErrorCode.UNKNOWN);
+    }
+
+    public void RequestUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError)
+    {
+        Note("RequestUniversal " + request.RequestEndpoint);
+        onError?.Invoke(HolmsayErrorCode.UNKNOWN);
+    }
+
     /// <summary>Without a session the request queue refuses the bare path at once.</summary>
     public void SendZoneActionBatch(ZoneActionRequestBatch zoneActionBatch, Action onSuccess, Action<HolmsayErrorCode> onFailure)
     {
@@ -161,6 +182,7 @@ public class NetworkStateMachine : StandInService
     public TimeService Time = null!;
     public MessageHub MessageHub = null!;
     public ZoneActionQueueService? ZoneActionQueue;
+    public NetworkService? Network;
 
     protected override void StartService()
     {
@@ -175,6 +197,7 @@ public class NetworkStateMachine : StandInService
         Time.InitializeWithServerZoneTime(DateTime.SpecifyKind(Time.DeviceClock.GetLocalNow().DateTime, DateTimeKind.Utc));
         // Offline every cut batch is saved by the file persistence.
         ZoneActionQueue?.StartUpdating();
+        Network?.InitializeServerModel();
         NetworkInfo.SetZoneReady();
         MessageHub.PublishDeferred(new ZoneReadyEvent());
         MessageHub.Subscribe<ReadyToPlayEvent>(OnReadyToPlay, this);
