@@ -167,7 +167,8 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
         if (state.BatchBuffer.Count > 0 || !queue.IsEmpty())
         {
             var ids = string.Join(", ", queue.GetActions().Select(batch => batch.SequenceId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            Logger.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            // An error, not a warning: release builds keep only errors, and these moves are lost to the server.
+            Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "Dropping {0} queued zone-action batches (sequence ids: {1}) and {2} buffered actions",
                 queue.Count, ids.Length == 0 ? "none" : ids, state.BatchBuffer.Count));
         }
