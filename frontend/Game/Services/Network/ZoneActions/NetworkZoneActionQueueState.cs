@@ -97,7 +97,8 @@ public class NetworkZoneActionQueueState : GameStateRunner
     {
         if (AppContext != null && AppContext.HasJustComeIntoForeground())
         {
-            Service.MessageHub.Publish(new RestartGameAction(false));
+            // The root charts listen for the flow's restart message.
+            Service.MessageHub.Publish(new Game.GameStates.RestartGameAction(false));
             return;
         }
 
