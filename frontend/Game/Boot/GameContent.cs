@@ -277,6 +277,9 @@ public static class GameContent
         var appContext = composition._rootState._appContextState;
         var fetched = appContext._applyFetchedZoneDataState;
         Service.GameDesignProvider.FetchedUserStageStateIds = () => fetched.FetchedUserStageStateIds;
+        var upload = DataAsset.Create<NetworkZoneActionQueueState>();
+        upload.AppContext = appContext;
+        Service.NetworkStateMachine.ZoneActionUpload = upload;
         if (lifecycle != null)
         {
             lifecycle.AppContextState = appContext;

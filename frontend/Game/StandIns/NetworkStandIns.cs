@@ -184,6 +184,9 @@ public class NetworkStateMachine : StandInService
     public ZoneActionQueueService? ZoneActionQueue;
     public NetworkService? Network;
 
+    /// <summary>The upload chart, its app context wired by the boot; the online session runs it after the game is ready to play.</summary>
+    public NetworkZoneActionQueueState? ZoneActionUpload;
+
     protected override void StartService()
     {
         base.StartService();
