@@ -53,7 +53,10 @@ public sealed class QueuedZoneActionUploadTests : IAsyncLifetime
         var ui = new RecordingUi(_journal);
         _queue = new NetworkQueueService
         {
-            Popups = new global::Game.Services.Popups.SystemPopupService { Ui = ui, OfflineIndicator = RecordingUi.View("Offline") },
+            Popups = new global::Game.Services.Popups.SystemPopupService
+            {
+                Ui = ui, OfflineIndicator = RecordingUi.View("Offline"), PublicZoneErrorViewType = RecordingUi.View("PublicZoneErrorView", Com.Velmorant.Core.Frontend.Ui.LayerType.System),
+            },
             Ui = ui,
             GameServer = new QueueBench.FakeGameServer(),
             MessageHub = _bench.Spine.Hub,
@@ -144,6 +147,24 @@ public sealed class QueuedZoneActionUploadTests : IAsyncLifetime
         Assert.Equal([200, 0, 200, 200], _server.RequestLog.For("/game/zone/action").Select(e => e.Status));
         Assert.Contains(_server.Log.Lines, l => l.EndsWith("batch 0 repeated, answered again without applying", StringComparison.Ordinal));
         Assert.Equal(ClientHash, _server.Accounts.PlayerStateHash(_accountId));
+    }
+
+    [Fact]
+    public void AServerErrorOnAnUploadReachesTheFailureThenTheErrorScreenAndTheRestartsClearLogsTheDroppedIds()
+    {
+        TapBasket();
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        TapBasket();
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        _server.Faults.Add("/game/zone/action", ScriptedFault.Answer(500, "{\"message\":\"boom\"}"));
+
+        Upload(_bench.Queue.Next()!);
+        Assert.True(Settle(1));
+
+        Assert.Equal("refused 0 UNKNOWN", _journal.Single(l => l.StartsWith("refused", StringComparison.Ordinal)));
+        Assert.True(_journal.IndexOf("refused 0 UNKNOWN") < _journal.IndexOf("open PublicZoneErrorView"), string.Join("; ", _journal));
+        _bench.Queue.ClearQueuedActions();
+        Assert.Contains("error: Dropping 2 queued zone-action batches (sequence ids: 0, 1) and 0 buffered actions", _bench.Spine.Lines);
     }
 
     /// <summary>Ticks the tick provider once per frame, as the application lifecycle does in the game.</summary>
