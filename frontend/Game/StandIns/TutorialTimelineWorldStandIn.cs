@@ -1,0 +1,19 @@
+using Game.Services;
+using Game.Tutorial.Timelines;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.StandIns;
+
+/// <summary>The game world as the tutorial runner asks it until the world views exist: every view loaded, a terrain, the navigation mesh of its stand-in.</summary>
+public sealed class TutorialTimelineWorldStandIn : ITutorialTimelineWorld
+{
+    public static TutorialTimelineWorldStandIn Instance { get; } = new();
+
+    public bool IsEntityViewLoaded(EntityId entity) => true;
+
+    public bool HasTerrain => true;
+
+    public bool IsNavMeshReady => Service.Instance?.NavMeshBuilderRef is not { } builder || builder.IsNavMeshReady();
+
+    public void SetNavMeshUpdatingEnabled(bool enabled) => Service.Instance?.NavMeshBuilderRef?.SetNavMeshUpdatingEnabled(enabled);
+}

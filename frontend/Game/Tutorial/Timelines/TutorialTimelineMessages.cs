@@ -1,0 +1,36 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Tutorial.Timelines;
+
+/// <summary>What the runner is blocked on after a step; the last clip message of the step decides.</summary>
+public enum TutorialTimelineStates
+{
+    ProgressTimeline = 0,
+    CheckpointEncountered = 1,
+    TimeoutInProgress = 2,
+    SceneLoading = 3,
+    SceneUnloading = 4,
+}
+
+/// <summary>A checkpoint was completed; with tracking on, analytics sends the tutorial step.</summary>
+public sealed record CheckpointCompletedEvent(bool TutorialTrackingEnabled, string TutorialType, string TutorialStepName, int TutorialStepId) : IMessage;
+
+/// <summary>A parked character is used by the timeline and must be brought back.</summary>
+public sealed record ParkedNpcUsedInTimelineEvent(EntityId EntityId) : IMessage;
+
+/// <summary>
+/// What the runner asks of the game world before the first step: the shared game world and the stage worlds
+/// answer it; until they exist a stand-in says everything is loaded.
+/// </summary>
+public interface ITutorialTimelineWorld
+{
+    /// <summary>The entity has a registered world object whose view is loaded.</summary>
+    bool IsEntityViewLoaded(EntityId entity);
+
+    bool HasTerrain { get; }
+
+    bool IsNavMeshReady { get; }
+
+    void SetNavMeshUpdatingEnabled(bool enabled);
+}
