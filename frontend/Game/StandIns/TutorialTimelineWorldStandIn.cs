@@ -4,7 +4,7 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.StandIns;
 
-/// <summary>The game world as the tutorial runner asks it until the world views exist: every view loaded, a terrain, the navigation mesh of its stand-in.</summary>
+/// <summary>The game world as the tutorial runner asks it until the world views exist: every view loaded, a terrain, the navigation mesh of its stand-in; parked characters from the simulation.</summary>
 public sealed class TutorialTimelineWorldStandIn : ITutorialTimelineWorld
 {
     public static TutorialTimelineWorldStandIn Instance { get; } = new();
@@ -12,6 +12,8 @@ public sealed class TutorialTimelineWorldStandIn : ITutorialTimelineWorld
     public bool IsEntityViewLoaded(EntityId entity) => true;
 
     public bool HasTerrain => true;
+
+    public bool IsParked(EntityId entity) => Service.ZoneInfo.Player.LocationInfo.IsParked(entity);
 
     public bool IsNavMeshReady => Service.Instance?.NavMeshBuilderRef is not { } builder || builder.IsNavMeshReady();
 

@@ -13,6 +13,17 @@ using Shared.Services.Base;
 
 namespace Game.Services.Cinematic;
 
+/// <summary>What the cinematic service reads of the running simulation: the stage, the cinematic rules, the design records.</summary>
+public interface ICinematicWorld
+{
+    EntityId CurrentStage { get; }
+
+    IZoneCinematicInfo Cinematics { get; }
+
+    /// <summary>The cinematic's design record; false for a cinematic the design does not know.</summary>
+    bool TryGetConfig(ZoneTypeNames.Key cinematic, out Modules.ZoneSimulation.Config.ZoneCinematicConfig config);
+}
+
 /// <summary>
 /// Plays the simulation's pending cinematics: on <see cref="ActivateCinematic"/> it takes the next one of the
 /// current stage, loads its timeline by zone type, waits a frame, and plays it on the one tutorial runner.
@@ -46,26 +57,21 @@ public sealed class CinematicService : BaseService<CinematicService.CinematicSer
     /// <summary>Loads a cinematic's timeline by its zone type; the asset service's category when none is given.</summary>
     public Action<ZoneTypeNames.Key, Action<Timeline?>>? LoadTimeline { get; set; }
 
-    /// <summary>The simulation's read side; the locator's when none is given.</summary>
-    public IZonePlayerInfo? Info { get; set; }
-
-    /// <summary>The game design; the locator's when none is given.</summary>
-    public IZoneGameDesign? Design { get; set; }
+    /// <summary>The simulation as the service reads it; the running simulation when none is given.</summary>
+    public ICinematicWorld? World { get; set; }
 
     /// <summary>The interaction queue; the locator's when none is given.</summary>
     public InteractionQueueService? Interaction { get; set; }
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_UI;
 
-    internal IZonePlayerInfo TheInfo => Info ?? Service.ZoneInfo.Player;
-
-    internal IZoneGameDesign TheDesign => Design ?? Service.ZoneInfo.GameDesign;
+    internal ICinematicWorld TheWorld => World ?? RunningSimulation.Instance;
 
     internal InteractionQueueService TheInteraction => Interaction ?? Service.InteractionQueue;
 
-    internal IZoneCinematicInfo CinematicInfo => TheInfo.CinematicInfo;
+    internal IZoneCinematicInfo CinematicInfo => TheWorld.Cinematics;
 
-    internal EntityId CurrentStage => TheInfo.StageInfo.CurrentStage;
+    internal EntityId CurrentStage => TheWorld.CurrentStage;
 
     internal LocalLogger Log => Logger;
 
@@ -88,7 +94,7 @@ public sealed class CinematicService : BaseService<CinematicService.CinematicSer
     public bool IsInGameCinematic() => IsActive && Machine.ActiveCinematic.ZoneType != ZoneTypeNames.Key.None && CinematicInfo.IsInGameCinematic(Machine.ActiveCinematic.ZoneType);
 
     public bool IsForCurrentStage(ZoneTypeNames.Key cinematic) =>
-        !TheDesign.Cinematics.TryGet(cinematic, out var config) || config.StageFilter.IsInvalid || config.StageFilter == CurrentStage;
+        !TheWorld.TryGetConfig(cinematic, out var config) || config.StageFilter.IsInvalid || config.StageFilter == CurrentStage;
 
     /// <summary>The code-built runner template: a manual player that does not play on start, and the runner beside it.</summary>
     public static SceneObject BuildRunnerTemplate()
@@ -122,5 +128,17 @@ public sealed class CinematicService : BaseService<CinematicService.CinematicSer
     {
         State.StatemachineRunner.StopStatemachine();
         State.StatemachineRunner.DestroyRunner();
+    }
+
+    private sealed class RunningSimulation : ICinematicWorld
+    {
+        public static RunningSimulation Instance { get; } = new();
+
+        public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
+
+        public IZoneCinematicInfo Cinematics => Service.ZoneInfo.Player.CinematicInfo;
+
+        public bool TryGetConfig(ZoneTypeNames.Key cinematic, out Modules.ZoneSimulation.Config.ZoneCinematicConfig config) =>
+            Service.ZoneInfo.GameDesign.Cinematics.TryGet(cinematic, out config);
     }
 }

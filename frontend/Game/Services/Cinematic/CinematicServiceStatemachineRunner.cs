@@ -191,7 +191,7 @@ public sealed class CinematicServiceStatemachineRunner(CinematicService service)
         message.Cinematic.ZoneType == ActiveCinematic.ZoneType && message.Cinematic.TargetId == ActiveCinematic.TargetId;
 
     public bool ShouldAbortOnStageSwitch(ZoneStageSwitchedEvent message) =>
-        !service.TheDesign.Cinematics.TryGet(ActiveCinematic.ZoneType, out var config) || !config.DontAbortOnStageSwitch;
+        !service.TheWorld.TryGetConfig(ActiveCinematic.ZoneType, out var config) || !config.DontAbortOnStageSwitch;
 
     public bool IsLastTutorialTimeline() => ActiveCinematic.ZoneType == service.LastTutorialTimeline && service.LastTutorialTimeline != ZoneTypeNames.Key.None;
 

@@ -56,11 +56,8 @@ public sealed class TutorialTimeline : Behaviour
     /// <summary>The world checks before the first step; the stand-in world when none is given.</summary>
     public ITutorialTimelineWorld? World { get; set; }
 
-    /// <summary>The simulation's read side; the locator's when none is given.</summary>
-    public IZonePlayerInfo? Info { get; set; }
-
-    /// <summary>The game design; the locator's when none is given.</summary>
-    public IZoneGameDesign? Design { get; set; }
+    /// <summary>The simulation's answers; the running simulation's when none is given.</summary>
+    public ITutorialTimelineSimulation? Simulation { get; set; }
 
     /// <summary>The main HUD service; the locator's when none is given.</summary>
     public IMainHudService? MainHud { get; set; }
@@ -80,9 +77,7 @@ public sealed class TutorialTimeline : Behaviour
 
     private ITutorialTimelineWorld TheWorld => World ?? Game.StandIns.TutorialTimelineWorldStandIn.Instance;
 
-    private IZonePlayerInfo TheInfo => Info ?? Service.ZoneInfo.Player;
-
-    private IZoneGameDesign TheDesign => Design ?? Service.ZoneInfo.GameDesign;
+    private ITutorialTimelineSimulation TheSimulation => Simulation ?? RunningSimulation.Instance;
 
     private double Now => (GameTime ?? (() => Object.Runtime.Time.Time))();
 
@@ -308,13 +303,13 @@ public sealed class TutorialTimeline : Behaviour
         }
 
         entities.Remove(EntityId.Invalid);
-        var design = TheDesign;
-        entities.RemoveWhere(entity => design.Markers.Contains(entity) || IsStage(design, entity));
+        var simulation = TheSimulation;
+        entities.RemoveWhere(simulation.IsMarkerOrStage);
         _entitesUsedInTimeline = entities;
-        var location = TheInfo.LocationInfo;
+        var world = TheWorld;
         foreach (var entity in entities.OrderBy(entity => entity.Key))
         {
-            if (entity != EntityIdConstants.PlayerCharacter && entity != EntityIdConstants.AdventureBuddyNpc && location.IsParked(entity))
+            if (entity != EntityIdConstants.PlayerCharacter && entity != EntityIdConstants.AdventureBuddyNpc && world.IsParked(entity))
             {
                 Hub.Publish(new ParkedNpcUsedInTimelineEvent(entity));
             }
@@ -370,7 +365,7 @@ public sealed class TutorialTimeline : Behaviour
             }
         }
 
-        if (!world.HasTerrain && TheInfo.StageInfo.GetCurrentStageType() != ZoneStageType.DecorationEventStage)
+        if (!world.HasTerrain && !TheSimulation.IsDecorationEventStage)
         {
             return false;
         }
@@ -379,21 +374,8 @@ public sealed class TutorialTimeline : Behaviour
         return true;
     }
 
-    private static bool IsStage(IZoneGameDesign design, EntityId entity)
-    {
-        foreach (var stage in design.GetStageConfigs())
-        {
-            if (stage.StageId == entity)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     internal bool WaitForMainHud() =>
-        TheInfo.CinematicInfo.IsCinematicWaitingForMainHud(_cinematicId.ZoneType) && !(MainHud ?? Service.MainHud).IsMainHudStateActive();
+        TheSimulation.IsCinematicWaitingForMainHud(_cinematicId.ZoneType) && !(MainHud ?? Service.MainHud).IsMainHudStateActive();
 
     internal bool IsNavMeshReady() => TheWorld.IsNavMeshReady;
 
@@ -444,6 +426,23 @@ public sealed class TutorialTimeline : Behaviour
         if (ReferenceEquals(message.Timeline, this))
         {
             Status = TutorialTimelineStates.SceneUnloading;
+        }
+    }
+
+    /// <summary>The running simulation and its design.</summary>
+    private sealed class RunningSimulation : ITutorialTimelineSimulation
+    {
+        public static RunningSimulation Instance { get; } = new();
+
+        public bool IsDecorationEventStage => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType() == ZoneStageType.DecorationEventStage;
+
+        public bool IsCinematicWaitingForMainHud(Modules.GameEnums.ZoneTypeNames.Key cinematic) =>
+            Service.ZoneInfo.Player.CinematicInfo.IsCinematicWaitingForMainHud(cinematic);
+
+        public bool IsMarkerOrStage(EntityId entity)
+        {
+            var design = Service.ZoneInfo.GameDesign;
+            return design.Markers.Contains(entity) || design.GetStageConfigs().Any(stage => stage.StageId == entity);
         }
     }
 

@@ -30,7 +30,23 @@ public interface ITutorialTimelineWorld
 
     bool HasTerrain { get; }
 
+    /// <summary>The character waits at its park position (the location info).</summary>
+    bool IsParked(EntityId entity);
+
     bool IsNavMeshReady { get; }
 
     void SetNavMeshUpdatingEnabled(bool enabled);
+}
+
+/// <summary>What the runner reads of the simulation and its design.</summary>
+public interface ITutorialTimelineSimulation
+{
+    /// <summary>The design knows the id as a stage marker or a stage; neither has a world object.</summary>
+    bool IsMarkerOrStage(EntityId entity);
+
+    /// <summary>The cinematic's design asks to wait for the main HUD.</summary>
+    bool IsCinematicWaitingForMainHud(Modules.GameEnums.ZoneTypeNames.Key cinematic);
+
+    /// <summary>The current stage is a decoration-event stage, which has no terrain.</summary>
+    bool IsDecorationEventStage { get; }
 }
