@@ -1,3 +1,5 @@
+using Game.Services;
+using Game.Services.Ui;
 using Holmsay.Engine.Content;
 
 namespace Game.Tutorial.CheckpointCompleteConditions;
@@ -13,6 +15,18 @@ namespace Game.Tutorial.CheckpointCompleteConditions;
 public abstract class BaseCompleteCondition : DataAsset
 {
     public bool IsInitialized { get; private set; }
+
+    /// <summary>The game as the conditions read it; the running game when none is given. Copies keep it.</summary>
+    public ITutorialConditionWorld? World { get; set; }
+
+    /// <summary>The UI wrapper; the locator's when none is given. Copies keep it.</summary>
+    public IUiServiceWrapper? Ui { get; set; }
+
+    protected ITutorialConditionWorld TheWorld => World ?? TutorialConditionWorld.Running;
+
+    protected IUiServiceWrapper TheUi => Ui ?? Service.Ui;
+
+    protected static Modules.Services.MessageHub.MessageHub Hub => Service.MessageHub;
 
     public void Init()
     {

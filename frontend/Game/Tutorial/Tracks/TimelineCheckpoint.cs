@@ -16,7 +16,8 @@ public sealed record CheckpointReachedEvent(TimelineCheckpointBehaviour Checkpoi
 /// </summary>
 /// <remarks>
 /// Every clip instance gets its own copies of the condition templates. An empty slot in a list is left out of the
-/// copy with the warning "Null condition in timeline {0} {1}".
+/// copy with the warning "Null condition in timeline {0} {1}"; a condition naming a message type outside the
+/// closed table fails the build, naming the clip.
 /// </remarks>
 public class TimelineCheckpointAsset : TutorialPlayableAsset
 {
@@ -59,6 +60,12 @@ public class TimelineCheckpointAsset : TutorialPlayableAsset
         {
             if (templates![i] is { } template)
             {
+                if (template is INamesMessageType named && !TutorialMessageTypes.TryResolve(named.MessageTypeToListenTo, out _))
+                {
+                    throw new InvalidOperationException(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                        "The checkpoint {0} waits for the unknown message type '{1}'.", DebugName, named.MessageTypeToListenTo));
+                }
+
                 copies.Add(template.CreateCopy());
             }
             else
