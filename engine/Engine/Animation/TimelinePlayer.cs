@@ -12,7 +12,7 @@ public enum TimelineUpdateMode
 
 /// <summary>
 /// Plays a <see cref="Timeline"/> on its object: builds one behaviour per clip when it plays, and on each
-/// evaluation leaves and enters the clips by its time, track by track, each track's clips in order.
+/// evaluation first leaves, then enters the clips by its time, track by track, each track's clips in order.
 /// </summary>
 /// <remarks>
 /// A clip is inside from its start up to its end; setting the time back before a clip's start leaves it, and
@@ -89,7 +89,10 @@ public sealed class TimelinePlayer : Behaviour
             slot.Behaviour.OnDestroyed(this);
     }
 
-    /// <summary>Leaves and enters the clips by <see cref="Time"/>; the clips inside it are processed. Builds first if needed.</summary>
+    /// <summary>
+    /// Leaves the entered clips the time is outside of, then enters the clips it is inside of and processes them,
+    /// each pass track by track and in clip order. Builds first if needed.
+    /// </summary>
     public void Evaluate()
     {
         if (!_built) Build();
@@ -98,16 +101,16 @@ public sealed class TimelinePlayer : Behaviour
         for (var i = 0; i < _slots.Count; i++)
         {
             var slot = _slots[i];
-            var inside = slot.Clip.Contains(time);
-            if (!inside)
-            {
-                if (!slot.Entered) continue;
-                slot.Entered = false;
-                slot.Behaviour.OnClipExit(this);
-                if (generation != _generation) return;
-                continue;
-            }
+            if (!slot.Entered || slot.Clip.Contains(time)) continue;
+            slot.Entered = false;
+            slot.Behaviour.OnClipExit(this);
+            if (generation != _generation) return;
+        }
 
+        for (var i = 0; i < _slots.Count; i++)
+        {
+            var slot = _slots[i];
+            if (!slot.Clip.Contains(time)) continue;
             if (!slot.Entered)
             {
                 slot.Entered = true;

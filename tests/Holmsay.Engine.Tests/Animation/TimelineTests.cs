@@ -62,7 +62,7 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
-    public void EvaluatingLeavesAndEntersClipsByTheTimeTrackByTrack()
+    public void EvaluatingFirstLeavesThenEntersClipsByTheTimeTrackByTrack()
     {
         var player = Manual(TwoTracks());
 
@@ -70,7 +70,7 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal("a:enter a:0", EvaluateAt(player, 0));
         Assert.Equal("a:0.5", EvaluateAt(player, 0.5));
         Assert.Equal("a:exit b:enter b:0 c:enter c:0", EvaluateAt(player, 1));
-        Assert.Equal("b:1 c:exit", EvaluateAt(player, 2));
+        Assert.Equal("c:exit b:1", EvaluateAt(player, 2));
         Assert.Equal("b:exit", EvaluateAt(player, 3));
         // Back before a left clip's start: it is entered again.
         Assert.Equal("a:enter a:0", EvaluateAt(player, 0));

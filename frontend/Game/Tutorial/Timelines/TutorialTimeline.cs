@@ -103,6 +103,8 @@ public sealed class TutorialTimeline : Behaviour
         _cinematicId = cinematicId;
         _fastForwardCinematic = false;
         _evaluationInProgress = false;
+        // A timeline unloaded at a block would leave its status to a next timeline that never steps.
+        Status = TutorialTimelineStates.ProgressTimeline;
         if (_playableDirector is { } player)
         {
             player.Timeline = null;
