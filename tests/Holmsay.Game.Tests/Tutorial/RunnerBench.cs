@@ -80,6 +80,9 @@ public sealed class RunnerBench : IDisposable
         }
     }
 
+    /// <summary>A journalling clip of several steps.</summary>
+    public void LongClip(int time, int length, string name) => Steps.AddClip(time, length, new Step(this, name), name);
+
     public TimelineCheckpointAsset Checkpoint(int time, string name)
     {
         var asset = new TimelineCheckpointAsset { TutorialStepName = name, TutorialTrackingEnabled = true };

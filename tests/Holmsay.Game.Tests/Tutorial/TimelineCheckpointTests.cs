@@ -1,0 +1,86 @@
+using Game.Tutorial.CheckpointCompleteConditions;
+using Game.Tutorial.Tracks;
+using Holmsay.Game.Tests.Services;
+
+namespace Holmsay.Game.Tests.Tutorial;
+
+[Collection(SpineCollection.Name)]
+public sealed class TimelineCheckpointTests : IDisposable
+{
+    private readonly RunnerBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void EachClipInstanceStartsItsOwnCopiesAfterAnnouncingItself()
+    {
+        var template = new SwitchCondition();
+        var first = _bench.Checkpoint(0, "First");
+        first.CompletionConditions = [template];
+        var order = new List<string>();
+        _bench.Spine.Hub.Subscribe<CheckpointReachedEvent>(e => order.Add("reached, started " + e.Checkpoint.CompletionConditions[0].IsInitialized), this);
+
+        _bench.Play();
+
+        Assert.Equal(["reached, started False"], order);
+        Assert.False(template.IsInitialized);
+        var copy = template.LastCopy!;
+        Assert.NotSame(template, copy);
+        Assert.True(copy.IsInitialized);
+
+        // The same asset built again (another timeline, another instance) makes new copies.
+        var other = (TimelineCheckpointBehaviour)first.CreateBehaviour(_bench.Runner.Player!, _bench.Checkpoints.Clips[0]);
+        Assert.NotSame(copy, other.CompletionConditions[0]);
+        Assert.False(other.CompletionConditions[0].IsInitialized);
+    }
+
+    [Fact]
+    public void AnEmptySlotIsDroppedFromTheCopyWithItsWarning()
+    {
+        var warnings = new List<string>();
+        _bench.Host.Runtime.Log.LogReceived += entry => warnings.Add(entry.Message);
+        var kept = new SwitchCondition();
+        var checkpoint = new TimelineCheckpointAsset { Name = "Tap the board", CompletionConditions = [null, kept] };
+
+        var behaviour = (TimelineCheckpointBehaviour)checkpoint.CreateBehaviour(null!, null!);
+
+        Assert.Single(behaviour.CompletionConditions);
+        Assert.Empty(behaviour.RewindConditions);
+        Assert.Equal(["Null condition in timeline Tap the board 0"], warnings);
+    }
+
+    [Fact]
+    public void AConditionNamingAnUnknownMessageTypeFailsTheBuildNamingTheClip()
+    {
+        var checkpoint = new TimelineCheckpointAsset
+        {
+            DebugName = "Open the shop",
+            CompletionConditions = [new MessagePublishedCondition { MessageTypeToListenTo = "ShopOpenedEvnt" }],
+        };
+
+        var failure = Assert.Throws<InvalidOperationException>(() => checkpoint.CreateBehaviour(null!, null!));
+
+        Assert.Equal("The checkpoint Open the shop waits for the unknown message type 'ShopOpenedEvnt'.", failure.Message);
+        Assert.True(TutorialMessageTypes.TryResolve("ZoneCinematicFinishedAction", out var action));
+        Assert.Equal(typeof(Modules.ZoneSimulation.Actions.Cinematic.ZoneCinematicFinishedAction), action);
+    }
+
+    [Fact]
+    public void ClipsEnterOnlyDuringTheRunnersStepsAndOnceHoweverLongTheyLast()
+    {
+        _bench.LongClip(0, 3, "long");
+        _bench.Clips(1);
+        _bench.Runner.Init(RunnerBench.Cinematic, _bench.Timeline);
+        var player = _bench.Runner.Player!;
+
+        // The engine evaluating by itself starts nothing.
+        player.Time = 1;
+        player.Evaluate();
+        Assert.Empty(_bench.Journal);
+
+        player.Time = 0;
+        _bench.Runner.Play();
+        // The last step is at 2; the end of the timeline leaves the clips outside a step, so nothing runs their exit.
+        Assert.Equal(["long@0", "s1@1", "s1:exit"], _bench.Journal);
+    }
+}
