@@ -23,6 +23,13 @@ public enum TimelineUpdateMode
 public sealed class TimelinePlayer : Behaviour
 {
     [NotCopied] private readonly List<Slot> _slots = new();
+    [NotCopied] private Slot[] _byStart = [];
+    // The entered slots in evaluation order, and the scratch lists of one evaluation.
+    [NotCopied] private readonly List<Slot> _entered = new();
+    [NotCopied] private readonly List<Slot> _leaving = new();
+    [NotCopied] private readonly List<Slot> _inside = new();
+    [NotCopied] private double _longest;
+    [NotCopied] private double _builtDuration;
     [NotCopied] private bool _built;
     // Moves on at every build and stop, so an evaluation notices a behaviour that stopped or replayed the player.
     [NotCopied] private int _generation;
@@ -45,15 +52,16 @@ public sealed class TimelinePlayer : Behaviour
     public bool PlayOnStart { get; set; } = true;
     public TimelineUpdateMode UpdateMode { get; set; } = TimelineUpdateMode.GameTime;
     public bool IsPlaying { get; private set; }
-    public double Duration => Timeline?.Duration ?? 0;
+    /// <summary>The latest clip end; read from the built timeline while built.</summary>
+    public double Duration => _built ? _builtDuration : Timeline?.Duration ?? 0;
 
     /// <summary>The clips entered now, in evaluation order.</summary>
     public IEnumerable<TimelineClip> ActiveClips
     {
         get
         {
-            foreach (var slot in _slots)
-                if (slot.Entered) yield return slot.Clip;
+            foreach (var slot in _entered)
+                yield return slot.Clip;
         }
     }
 
@@ -73,8 +81,10 @@ public sealed class TimelinePlayer : Behaviour
     public void Stop()
     {
         var dropped = new List<Slot>(_slots);
-        var entered = dropped.FindAll(slot => slot.Entered);
+        var entered = new List<Slot>(_entered);
         _slots.Clear();
+        _entered.Clear();
+        _byStart = [];
         _built = false;
         _generation++;
         IsPlaying = false;
@@ -98,27 +108,37 @@ public sealed class TimelinePlayer : Behaviour
         if (!_built) Build();
         var time = Time;
         var generation = _generation;
-        for (var i = 0; i < _slots.Count; i++)
+        if (_entered.Count > 0)
         {
-            var slot = _slots[i];
-            if (!slot.Entered || slot.Clip.Contains(time)) continue;
-            slot.Entered = false;
-            slot.Behaviour.OnClipExit(this);
-            if (generation != _generation) return;
+            _leaving.Clear();
+            foreach (var slot in _entered)
+                if (!slot.Contains(time)) _leaving.Add(slot);
+            foreach (var slot in _leaving)
+            {
+                slot.Entered = false;
+                _entered.Remove(slot);
+                slot.Behaviour.OnClipExit(this);
+                if (generation != _generation) return;
+            }
         }
 
-        for (var i = 0; i < _slots.Count; i++)
+        // Only clips starting after time − the longest clip can hold the time: a window of the clips by start.
+        _inside.Clear();
+        var first = FirstStartingAtOrAfter(time - _longest);
+        for (var i = first; i < _byStart.Length && _byStart[i].Start <= time; i++)
+            if (_byStart[i].Contains(time)) _inside.Add(_byStart[i]);
+        if (_inside.Count > 1) _inside.Sort(static (x, y) => x.Index.CompareTo(y.Index));
+        foreach (var slot in _inside)
         {
-            var slot = _slots[i];
-            if (!slot.Clip.Contains(time)) continue;
             if (!slot.Entered)
             {
                 slot.Entered = true;
+                InsertEntered(slot);
                 slot.Behaviour.OnClipEnter(this);
                 if (generation != _generation) return;
             }
 
-            slot.Behaviour.OnClipProcess(this, time - slot.Clip.Start);
+            slot.Behaviour.OnClipProcess(this, time - slot.Start);
             if (generation != _generation) return;
         }
     }
@@ -139,22 +159,59 @@ public sealed class TimelinePlayer : Behaviour
     private void Build()
     {
         _slots.Clear();
+        _entered.Clear();
         _built = true;
         _generation++;
-        if (Timeline == null) return;
-        foreach (var track in Timeline.Tracks)
+        _longest = 0;
+        _builtDuration = 0;
+        if (Timeline != null)
         {
-            if (track.Muted) continue;
-            foreach (var clip in track.Clips)
-                if (clip.Asset != null)
-                    _slots.Add(new Slot(clip, clip.Asset.CreateBehaviour(this, clip)));
+            foreach (var track in Timeline.Tracks)
+            {
+                if (track.Muted) continue;
+                foreach (var clip in track.Clips)
+                    if (clip.Asset != null)
+                    {
+                        _slots.Add(new Slot(_slots.Count, clip, clip.Asset.CreateBehaviour(this, clip)));
+                        _longest = Math.Max(_longest, clip.Duration);
+                    }
+            }
+
+            _builtDuration = Timeline.Duration;
         }
+
+        _byStart = _slots.ToArray();
+        Array.Sort(_byStart, static (x, y) => x.Start != y.Start ? x.Start.CompareTo(y.Start) : x.Index.CompareTo(y.Index));
     }
 
-    private sealed class Slot(TimelineClip clip, TimelineClipBehaviour behaviour)
+    private int FirstStartingAtOrAfter(double start)
     {
+        int lo = 0, hi = _byStart.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_byStart[mid].Start < start) lo = mid + 1; else hi = mid;
+        }
+
+        return lo;
+    }
+
+    private void InsertEntered(Slot slot)
+    {
+        var at = _entered.Count;
+        while (at > 0 && _entered[at - 1].Index > slot.Index) at--;
+        _entered.Insert(at, slot);
+    }
+
+    // The clip's times as they were when the player built its timeline.
+    private sealed class Slot(int index, TimelineClip clip, TimelineClipBehaviour behaviour)
+    {
+        public int Index { get; } = index;
         public TimelineClip Clip { get; } = clip;
+        public double Start { get; } = clip.Start;
+        public double End { get; } = clip.End;
         public TimelineClipBehaviour Behaviour { get; } = behaviour;
         public bool Entered { get; set; }
+        public bool Contains(double time) => time >= Start && time < End;
     }
 }

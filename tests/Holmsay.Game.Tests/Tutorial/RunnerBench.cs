@@ -80,6 +80,18 @@ public sealed class RunnerBench : IDisposable
         }
     }
 
+    /// <summary>Clips that note the call-stack depth they are entered at, one per step from 0.</summary>
+    public List<int> StackDepths(int count)
+    {
+        var depths = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            Steps.AddClip(i, 1, new Depth(depths), "depth");
+        }
+
+        return depths;
+    }
+
     /// <summary>A journalling clip of several steps.</summary>
     public void LongClip(int time, int length, string name) => Steps.AddClip(time, length, new Step(this, name), name);
 
@@ -112,6 +124,16 @@ public sealed class RunnerBench : IDisposable
         StatemachineRunner.DefaultEnvironment = null;
         Spine.Dispose();
         Host.Dispose();
+    }
+
+    private sealed class Depth(List<int> depths) : TutorialPlayableAsset
+    {
+        public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip) => new Behaviour(depths) { Timeline = Timeline };
+
+        private sealed class Behaviour(List<int> depths) : TutorialPlayableBehaviour
+        {
+            public override void OnEnter() => depths.Add(new System.Diagnostics.StackTrace().FrameCount);
+        }
     }
 
     private sealed class Step(RunnerBench bench, string name) : TutorialPlayableAsset

@@ -31,6 +31,17 @@ public sealed class TutorialTimelineTests : IDisposable
     }
 
     [Fact]
+    public void AThousandStepsRunInOneCallAtOneStackDepth()
+    {
+        var depths = _bench.StackDepths(1000);
+
+        _bench.Play();
+
+        Assert.Equal(1000, depths.Count);
+        Assert.Single(depths.Distinct());
+    }
+
+    [Fact]
     public void AnEmptyTimelineEvaluatesNothingAndIsFinished()
     {
         _bench.Play();
