@@ -84,3 +84,67 @@ public sealed class TimelineCheckpointTests : IDisposable
         Assert.Equal(["long@0", "s1@1", "s1:exit"], _bench.Journal);
     }
 }
+
+/// <summary>The assure-UI-opened checkpoint on the runner bench with a recording UI.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class TimelineAssureUiOpenedTests : IDisposable
+{
+    private readonly RunnerBench _bench = new();
+    private readonly Holmsay.Game.Tests.Services.Hud.RecordingUi _ui = new();
+    private readonly Com.Velmorant.Core.Frontend.Ui.UiViewType _shop = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("Shop");
+
+    public void Dispose() => _bench.Dispose();
+
+    private void Add(bool throughHud)
+    {
+        _bench.Checkpoints.AddClip(0, 1, new TimelineAssureUiOpenedAsset { WindowToBeOpened = _shop, OpenDelaySeconds = 0.5f, Ui = _ui, UseHudStatemachine = throughHud }, "assure");
+        _bench.Clips(1);
+    }
+
+    [Fact]
+    public void AScreenOpenAlreadyPassesAtOnceAndOpensNothing()
+    {
+        _ui.OpenUi(_shop, null);
+        _ui.Journal.Clear();
+        Add(throughHud: false);
+
+        _bench.Play();
+        _bench.Frame();
+
+        Assert.Equal(["s1@1", "finished"], _bench.Journal.Where(l => l != "checkpoint done "));
+        Assert.Empty(_ui.Journal);
+    }
+
+    [Fact]
+    public void TheDelayCountsFromTheOpenedNotificationNotFromTheClipsStart()
+    {
+        var commands = new List<string>();
+        _bench.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => commands.Add(c.ViewType.Name), this);
+        Add(throughHud: true);
+
+        _bench.Play();
+        Assert.Empty(commands);
+        _bench.Frame(1f);
+        Assert.Equal(["Shop"], commands);
+        _bench.Frame(1f);
+        Assert.DoesNotContain("s1@1", _bench.Journal);
+
+        _ui.OpenUi(_shop, null);
+        _bench.Frame(0.25f);
+        Assert.DoesNotContain("s1@1", _bench.Journal);
+        _bench.Frame(0.25f);
+        Assert.Contains("s1@1", _bench.Journal);
+    }
+
+    [Fact]
+    public void WithoutTheHudChartTheScreenOpensDirectly()
+    {
+        Add(throughHud: false);
+
+        _bench.Play();
+
+        Assert.True(_ui.IsUiCurrentlyOpen(_shop));
+        _bench.Frame(0.5f);
+        Assert.Contains("s1@1", _bench.Journal);
+    }
+}

@@ -70,6 +70,9 @@ public sealed class TutorialTimeline : Behaviour
 
     public TimelinePlayer? Player => _playableDirector;
 
+    /// <summary>The game time in seconds the runner's waits count in.</summary>
+    public double CurrentGameTime => Now;
+
     public ZoneCinematicState CinematicId => _cinematicId;
 
     /// <summary>The machine's active state path, for logs and tests ("TimelineActive_Playing_CheckpointInProgress").</summary>
