@@ -107,6 +107,10 @@ public class TutorialTimelineStepBenchmarks
         {
         }
 
+        public void SetCameraEnabled(string cameraTag, bool enabled)
+        {
+        }
+
         public bool IsMarkerOrStage(EntityId entity) => false;
 
         public bool IsCinematicWaitingForMainHud(ZoneTypeNames.Key cinematic) => false;

@@ -18,4 +18,9 @@ public sealed class TutorialTimelineWorldStandIn : ITutorialTimelineWorld
     public bool IsNavMeshReady => Service.Instance?.NavMeshBuilderRef is not { } builder || builder.IsNavMeshReady();
 
     public void SetNavMeshUpdatingEnabled(bool enabled) => Service.Instance?.NavMeshBuilderRef?.SetNavMeshUpdatingEnabled(enabled);
+
+    /// <summary>No tagged cameras exist until the world's cameras do.</summary>
+    public void SetCameraEnabled(string cameraTag, bool enabled)
+    {
+    }
 }

@@ -216,6 +216,10 @@ public sealed class FakeRunnerWorld : ITutorialTimelineWorld, ITutorialTimelineS
 
     public void SetNavMeshUpdatingEnabled(bool enabled) => NavMeshUpdating = enabled;
 
+    public List<string> CameraSwitches { get; } = [];
+
+    public void SetCameraEnabled(string cameraTag, bool enabled) => CameraSwitches.Add(cameraTag + (enabled ? " on" : " off"));
+
     public bool IsMarkerOrStage(EntityId entity) => MarkersAndStages.Contains(entity);
 
     public bool IsCinematicWaitingForMainHud(ZoneTypeNames.Key cinematic) => WaitsForMainHud;

@@ -278,4 +278,33 @@ public sealed class TutorialTimelineTests : IDisposable
 
         Assert.Equal(TutorialTimelineStates.ProgressTimeline, _bench.Runner.Status);
     }
+
+    private sealed record CameraSwitch(string CameraTag, bool Enable) : ICameraActivationClip;
+
+    private sealed class Move(List<string> journal) : IMoveToPositionClip
+    {
+        public void CleanupListeners() => journal.Add("move cleaned");
+    }
+
+    // The checkpoint is the last step: its completion ends the timeline.
+    [Fact]
+    public void TheEndUndoesTheNetCameraSwitchesAndEndsTheMoveListeners()
+    {
+        var held = new SwitchCondition();
+        _bench.Checkpoint(0, "Hold").CompletionConditions = [held];
+        _bench.Play();
+        var runner = _bench.Runner;
+        runner.AddCameraDeactivationBehaviour(new CameraSwitch("Overview", false));
+        runner.AddCameraDeactivationBehaviour(new CameraSwitch("Closeup", false));
+        runner.AddCameraDeactivationBehaviour(new CameraSwitch("Closeup", true));
+        runner.AddCameraDeactivationBehaviour(new CameraSwitch("Intro", true));
+        runner.AddCameraDeactivationBehaviour(new CameraSwitch("Intro", true));
+        runner.AddTimelineAIMoveToPositionBehaviour(new Move(_bench.Journal));
+
+        held.On = true;
+        _bench.Frame();
+
+        Assert.Equal(["Intro off", "Overview on"], _bench.World.CameraSwitches);
+        Assert.Equal(["checkpoint done Hold", "move cleaned", "finished"], _bench.Journal);
+    }
 }

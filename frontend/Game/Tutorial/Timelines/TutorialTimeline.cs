@@ -43,6 +43,8 @@ public sealed class TutorialTimeline : Behaviour
     private ZoneCinematicState _cinematicId;
     private bool _fastForwardCinematic;
     private EntityId? _waitingForItem;
+    private readonly List<IMoveToPositionClip> _aiMoveToPositionBehaviours = [];
+    private readonly Dictionary<string, bool> _cameraActivationChanges = new(StringComparer.Ordinal);
     private Machine? _machine;
     private Action<float>? _checkpointCheck;
     private Action<float>? _timeoutCheck;
@@ -130,6 +132,22 @@ public sealed class TutorialTimeline : Behaviour
 
     public bool IsBehaviourEvaluationInProgress() => _evaluationInProgress;
 
+    /// <summary>A move clip that began; its listeners end with the timeline.</summary>
+    public void AddTimelineAIMoveToPositionBehaviour(IMoveToPositionClip behaviour) => _aiMoveToPositionBehaviours.Add(behaviour);
+
+    /// <summary>Keeps the net camera switches: a switch back of the same tag cancels the first.</summary>
+    public void AddCameraDeactivationBehaviour(ICameraActivationClip behaviour)
+    {
+        if (!_cameraActivationChanges.TryGetValue(behaviour.CameraTag, out var enabled))
+        {
+            _cameraActivationChanges[behaviour.CameraTag] = behaviour.Enable;
+        }
+        else if (enabled != behaviour.Enable)
+        {
+            _cameraActivationChanges.Remove(behaviour.CameraTag);
+        }
+    }
+
     public TimelineTrack[] GetTracks() => _playableDirector?.Timeline?.Tracks.ToArray() ?? [];
 
     public List<T> GetTracks<T>() where T : TimelineTrack => _playableDirector?.Timeline is { } timeline ? GetTracks<T>(timeline) : [];
@@ -151,6 +169,8 @@ public sealed class TutorialTimeline : Behaviour
     /// <summary>Steps until a step blocks or the timeline is finished; one loop, whatever the number of steps.</summary>
     internal void RunSteps()
     {
+        // Entered again when a block is released: a timeline that ends right there must not block again.
+        Status = TutorialTimelineStates.ProgressTimeline;
         while (!IsTimelineFinished())
         {
             ProgressTimeline();
@@ -388,9 +408,21 @@ public sealed class TutorialTimeline : Behaviour
 
     internal void PublishCinematicFinished() => Hub.PublishDeferred(new ZoneCinematicFinishedAction(_cinematicId));
 
-    /// <summary>Every way out of an active timeline: the runner's subscriptions go and the player lets the timeline go.</summary>
+    /// <summary>Every way out of an active timeline: move listeners end, camera switches are undone, the runner's subscriptions go and the player lets the timeline go.</summary>
     internal void EndCinematic()
     {
+        foreach (var move in _aiMoveToPositionBehaviours)
+        {
+            move.CleanupListeners();
+        }
+
+        _aiMoveToPositionBehaviours.Clear();
+        foreach (var (tag, enabled) in _cameraActivationChanges.OrderBy(change => change.Key, StringComparer.Ordinal))
+        {
+            TheWorld.SetCameraEnabled(tag, !enabled);
+        }
+
+        _cameraActivationChanges.Clear();
         Hub.UnsubscribeAll(this);
         _currentCheckpoint = null;
         if (_playableDirector != null)

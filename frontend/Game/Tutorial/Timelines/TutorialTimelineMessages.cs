@@ -36,6 +36,23 @@ public interface ITutorialTimelineWorld
     bool IsNavMeshReady { get; }
 
     void SetNavMeshUpdatingEnabled(bool enabled);
+
+    /// <summary>Switches the cameras with the tag on or off.</summary>
+    void SetCameraEnabled(string cameraTag, bool enabled);
+}
+
+/// <summary>A camera activation clip as the runner keeps it: the camera it switched and how.</summary>
+public interface ICameraActivationClip
+{
+    string CameraTag { get; }
+
+    bool Enable { get; }
+}
+
+/// <summary>A character move clip whose listeners the runner ends with the timeline.</summary>
+public interface IMoveToPositionClip
+{
+    void CleanupListeners();
 }
 
 /// <summary>What the runner reads of the simulation and its design.</summary>

@@ -144,6 +144,10 @@ public sealed class CinematicBench : IDisposable
         public void SetNavMeshUpdatingEnabled(bool enabled)
         {
         }
+
+        public void SetCameraEnabled(string cameraTag, bool enabled)
+        {
+        }
     }
 }
 
