@@ -148,3 +148,51 @@ public sealed class TimelineAssureUiOpenedTests : IDisposable
         Assert.Contains("s1@1", _bench.Journal);
     }
 }
+
+/// <summary>The scene clips on the runner bench, with a scene registered in the headless host.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class SceneClipTests : IDisposable
+{
+    private readonly RunnerBench _bench = new();
+
+    public void Dispose() => _bench.Dispose();
+
+    private static global::Game.AssetDatabase.SceneAssetReference Scene(string name) => new() { GUID = name };
+
+    [Fact]
+    public void TheRunnerWaitsForTheSceneToLoadAndToUnloadThenGoesOn()
+    {
+        _bench.Host.Runtime.Scenes.RegisterScene("Beach", scene => new Holmsay.Engine.Core.SceneObject("Palm"));
+        _bench.Steps.AddClip(0, 1, new TimelineLoadSceneAsset { Scene = Scene("Beach") }, "load");
+        _bench.Steps.AddClip(1, 1, new TimelineUnloadSceneAsset { Scene = Scene("Beach") }, "unload");
+        _bench.Clips(2);
+
+        _bench.Play();
+        Assert.True(_bench.Runner.IsInState("TimelineActive_Playing_SceneLoading"));
+        Assert.NotNull(_bench.Host.Runtime.Scenes.GetSceneByName("Beach"));
+
+        _bench.Frame();
+        Assert.True(_bench.Runner.IsInState("TimelineActive_Playing_SceneUnloading"));
+        Assert.Null(_bench.Host.Runtime.Scenes.GetSceneByName("Beach"));
+
+        // Released in a late pass, the runner's finished action goes out in the next one.
+        _bench.Frame();
+        _bench.Frame();
+        Assert.Equal(["s2@2", "finished"], _bench.Journal);
+    }
+
+    [Fact]
+    public void ASceneThatCannotLoadIsLoggedAndTheTimelineGoesOn()
+    {
+        var errors = new List<string>();
+        _bench.Host.Runtime.Log.LogReceived += entry => errors.Add(entry.Message);
+        _bench.Steps.AddClip(0, 1, new TimelineLoadSceneAsset { Scene = Scene("Nowhere") }, "load");
+        _bench.Clips(1);
+
+        _bench.Play();
+        _bench.Frame();
+
+        Assert.Equal(["The tutorial scene 'Nowhere' cannot be loaded; the timeline goes on without it."], errors);
+        Assert.Contains("s1@1", _bench.Journal);
+    }
+}

@@ -40,3 +40,72 @@ public sealed class TimelineWaitForSecondsBehaviour : TutorialPlayableBehaviour
 
     public override void OnEnter() => Service.MessageHub.Publish(new WaitForSecondsReachedEvent(TimeoutSeconds, Timeline));
 }
+
+/// <summary>Loads a scene beside the others; its runner waits until the load reports back.</summary>
+/// <remarks>
+/// The loaded message goes out in the next late pass, after the step. A scene that cannot be loaded is logged and
+/// reported as loaded all the same: the runner would otherwise wait for it for ever, since a skip does not end it.
+/// </remarks>
+public sealed class TimelineLoadSceneAsset : TutorialPlayableAsset
+{
+    public Game.AssetDatabase.SceneAssetReference? Scene { get; set; }
+
+    public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip)
+    {
+        var behaviour = CreateBehaviour<TimelineLoadSceneBehaviour>();
+        behaviour.Scene = Scene;
+        return behaviour;
+    }
+}
+
+public sealed class TimelineLoadSceneBehaviour : TutorialPlayableBehaviour
+{
+    public Game.AssetDatabase.SceneAssetReference? Scene { get; set; }
+
+    public override void OnEnter()
+    {
+        Service.MessageHub.Publish(new SceneLoadingStartedEvent(Timeline));
+        var name = Scene?.GUID;
+        try
+        {
+            Holmsay.Engine.Core.EngineRuntime.Current.Scenes.LoadScene(name ?? "", Holmsay.Engine.Core.SceneLoadMode.Additive);
+        }
+        catch (KeyNotFoundException)
+        {
+            Game.Utils.EngineLogs.Error("The tutorial scene '" + name + "' cannot be loaded; the timeline goes on without it.");
+        }
+
+        Service.MessageHub.PublishDeferred(new SceneLoadedEvent(Timeline));
+    }
+}
+
+/// <summary>Unloads a loaded scene; its runner waits until the unload reports back (in the next late pass).</summary>
+/// <remarks>A scene that is not loaded is reported as unloaded.</remarks>
+public sealed class TimelineUnloadSceneAsset : TutorialPlayableAsset
+{
+    public Game.AssetDatabase.SceneAssetReference? Scene { get; set; }
+
+    public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip)
+    {
+        var behaviour = CreateBehaviour<TimelineUnloadSceneBehaviour>();
+        behaviour.Scene = Scene;
+        return behaviour;
+    }
+}
+
+public sealed class TimelineUnloadSceneBehaviour : TutorialPlayableBehaviour
+{
+    public Game.AssetDatabase.SceneAssetReference? Scene { get; set; }
+
+    public override void OnEnter()
+    {
+        Service.MessageHub.Publish(new SceneUnloadingStartedEvent(Timeline));
+        var scenes = Holmsay.Engine.Core.EngineRuntime.Current.Scenes;
+        if (Scene?.GUID is { } name && scenes.GetSceneByName(name) is { } scene)
+        {
+            scenes.UnloadScene(scene);
+        }
+
+        Service.MessageHub.PublishDeferred(new SceneUnloadedEvent(Timeline));
+    }
+}
