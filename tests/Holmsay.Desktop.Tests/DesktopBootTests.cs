@@ -49,7 +49,7 @@ public sealed class DesktopBootTests : IDisposable
         Assert.True(_journal.IndexOf("cinematic end GameIntroCinematic") > intro);
         Assert.True(_journal.LastIndexOf("hud MainHud") > _journal.IndexOf("cinematic end GameIntroCinematic"));
         // Closing the window stops the game flow from the inside out, the composition root's services last.
-        Assert.Equal("CrashtrackingLogService.UnsubscribeFromMessages", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
+        Assert.Equal("stop TrackingService", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Game.Services.Event;
+using Game.Services.Network;
+using Game.Services.Network.Queue;
 using Game.StandIns;
 
 namespace Game.Services;
@@ -36,8 +38,8 @@ public partial class Service
     public ZoneActionQueueService ZoneActionQueueRef = null!;
     public ZoneActionFilePersistenceService ZoneActionFilePersistenceRef = null!;
     public NetworkConfig NetworkConfigRef = null!;
-    public AbTestService AbTestServiceRef = null!;
-    public StandInService AnrWatchRef = null!;
+    public Game.Services.FeatureFlags.AbTestService AbTestServiceRef = null!;
+    public Game.Services.Tracking.AnrWatchService AnrWatchRef = null!;
     public NavMeshBuilderService NavMeshBuilderRef = null!;
     public StandInService AiAgentUpdateRef = null!;
     public StandInService NotificationRef = null!;
@@ -72,17 +74,16 @@ public partial class Service
     public StandInService CalendarEventRef = null!;
     public StandInService BingoEventRef = null!;
     public StandInService StampEventRef = null!;
-    public CrashtrackingLogService CrashtrackingLogRef = null!;
+    public Game.Services.Tracking.CrashtrackingLogService CrashtrackingLogRef = null!;
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
     public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
-    public FeatureFlagService FeatureFlagRef = null!;
+    public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public StandInService VideoAdsMediatorRef = null!;
     public StandInService VideoAdsRef = null!;
     public StandInService ConsentManagementRef = null!;
-    public SystemPopupService SystemPopupRef = null!;
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
@@ -158,9 +159,9 @@ public partial class Service
 
     public static NetworkConfig NetworkConfig => Loaded.NetworkConfigRef;
 
-    public static AbTestService AbTestService => Loaded.AbTestServiceRef;
+    public static Game.Services.FeatureFlags.AbTestService AbTestService => Loaded.AbTestServiceRef;
 
-    public static StandInService AnrWatch => Loaded.AnrWatchRef;
+    public static Game.Services.Tracking.AnrWatchService AnrWatch => Loaded.AnrWatchRef;
 
     public static NavMeshBuilderService NavMeshBuilder => Loaded.NavMeshBuilderRef;
 
@@ -232,7 +233,7 @@ public partial class Service
 
     public static StandInService StampEvent => Loaded.StampEventRef;
 
-    public static CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
+    public static Game.Services.Tracking.CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
 
     public static StandInService ClientTracking => Loaded.ClientTrackingRef;
 
@@ -245,15 +246,13 @@ public partial class Service
 
     public static StandInService TextureGeneration => Loaded.TextureGenerationRef;
 
-    public static FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
+    public static Game.Services.FeatureFlags.FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
 
     public static StandInService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
 
     public static StandInService VideoAds => Loaded.VideoAdsRef;
 
     public static StandInService ConsentManagement => Loaded.ConsentManagementRef;
-
-    public static SystemPopupService SystemPopupStandIn => Loaded.SystemPopupRef;
 
     public static StandInService TimedReminder => Loaded.TimedReminderRef;
 

@@ -59,7 +59,7 @@ public sealed class RunnerBench : IDisposable
 
     public MainHudService Hud { get; } = new() { Ui = new RecordingUi(), EscapePressed = () => false };
 
-    public global::Game.Services.Tracking.RecordingCrashtrackingLog Crashes { get; } = new();
+    public Holmsay.Game.Tests.Services.Tracking.RecordingCrashtrackingLog Crashes { get; } = new();
 
     public double GameTime { get; set; }
 
