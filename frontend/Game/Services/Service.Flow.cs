@@ -1,5 +1,6 @@
 using Game.Services.Event;
 using Game.StandIns;
+using Game.World;
 
 namespace Game.Services;
 
