@@ -290,6 +290,8 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
 
         if (cancelled && state.LoadingAssetsCollectableQueue.Count == 0)
         {
+            // The batch ends here; left open, the next frame would announce its end a second time.
+            state.IsLoadingAssetsBatch = false;
             Service.MessageHub.Publish(new AssetBatchLoadingCompleteEvent());
         }
     }
