@@ -39,7 +39,8 @@ public sealed class FixtureStage : IStageWorldInfo
     /// <summary>Cells per unveil group.</summary>
     public Dictionary<int, List<int>> Groups { get; } = [];
 
-    public HashSet<int> Unveiled { get; } = [];
+    /// <summary>Revealed groups; group 0 holds the cells no group lists and starts revealed.</summary>
+    public HashSet<int> Unveiled { get; } = [0];
 
     public Vector3 PlayerPosition { get; set; }
 
