@@ -163,6 +163,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
             if (component != null)
             {
                 component.EntityId = EntityIdConstants.PlayerCharacter;
+                Registry.AddWorldReference(component);
             }
 
             var position = StageLayers.OnTerrain(World.GetPlayerPosition());

@@ -61,6 +61,8 @@ public sealed class StageLoadingServiceTests : IDisposable
         Assert.Same(_bench.Interactables, character.Parent);
         Assert.Same(_bench.Loading.PlayerControlLayer, character.GetComponent<AiAgentComponent>()!.ControlLayer);
         Assert.Equal(EntityIdConstants.PlayerCharacter, character.GetComponent<WorldObjectComponent>()!.EntityId);
+        Assert.True(_bench.References.TryGetWorldReference(EntityIdConstants.PlayerCharacter, out var registered));
+        Assert.Same(character, registered!.Object);
         Assert.Equal(["apply stage position"], _bench.World.Calls);
         // The step waits for the character's view.
         Assert.Empty(_completed);
@@ -154,7 +156,7 @@ public sealed class StageLoadingServiceTests : IDisposable
 
         _bench.Loading.DestroyStagePrefabsAndClearReferences();
 
-        Assert.Equal(["look-at objects 1 prefabs 1 stage True", "effects objects 1 prefabs 1 stage True", "splat objects 0 prefabs 0 stage False"], steps);
+        Assert.Equal(["look-at objects 2 prefabs 1 stage True", "effects objects 2 prefabs 1 stage True", "splat objects 0 prefabs 0 stage False"], steps);
         Assert.Empty(_bench.References.WorldReferences);
         Assert.Null(_bench.References.PlayerCharacter);
         Assert.Empty(_bench.Assets.GetAllObjects());

@@ -266,12 +266,14 @@ public sealed class StageWorldBench : IDisposable
         }
 
         data.SetAllHeights(heights);
-        var terrain = new SceneObject("Terrain") { Layer = StageLayers.Terrain };
+        // Set up inactive, as a loaded template is: its components see their fields when they are enabled.
+        var terrain = new SceneObject("Terrain", active: false) { Layer = StageLayers.Terrain };
         terrain.AddComponent<Terrain>().TerrainData = data;
         terrain.AddComponent<TerrainCollider>().TerrainData = data;
         var mesh = terrain.AddComponent<MeshCollider>();
         mesh.SharedMesh = terrain.GetComponent<Terrain>()!.GetMesh();
         terrain.AddComponent<AddNavMesh>().NavMesh = mesh;
+        terrain.SetActive(true);
         return terrain;
     }
 
