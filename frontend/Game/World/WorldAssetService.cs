@@ -300,6 +300,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
     public void UnloadAsset(EntityId entityId)
     {
         var state = State;
+        state.LoadedRenderers.Remove(entityId);
         if (!state.LoadedWorldObjects.Remove(entityId, out var instance))
         {
             return;
@@ -312,6 +313,55 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
 
         instance.Destroy();
     }
+
+    /// <summary>Keeps the active mesh renderers under a loaded object's view; none drops its entry.</summary>
+    public void RegisterLoadedRenderers(EntityId entityId)
+    {
+        var state = State;
+        if (!state.LoadedWorldObjects.TryGetValue(entityId, out var instance))
+        {
+            return;
+        }
+
+        var renderers = instance.GetComponentsInChildren<Holmsay.Engine.Rendering.MeshRenderer>().ToArray();
+        if (renderers.Length > 0)
+        {
+            state.LoadedRenderers[entityId] = renderers;
+        }
+        else
+        {
+            state.LoadedRenderers.Remove(entityId);
+        }
+    }
+
+    public bool TryGetWorldObjectRenderers(EntityId entityId, out Holmsay.Engine.Rendering.MeshRenderer[] renderers) =>
+        State.LoadedRenderers.TryGetValue(entityId, out renderers!);
+
+    /// <summary>The world box around every kept renderer of the object; false and empty bounds without one.</summary>
+    public bool TryGetWorldObjectBounds(EntityId entityId, out Bounds bounds)
+    {
+        bounds = default;
+        if (!State.LoadedRenderers.TryGetValue(entityId, out var renderers) || renderers.Length == 0)
+        {
+            return false;
+        }
+
+        bounds = renderers[0].WorldBounds;
+        for (var i = 1; i < renderers.Length; i++)
+        {
+            bounds = bounds.Encapsulate(renderers[i].WorldBounds);
+        }
+
+        return true;
+    }
+
+    public void AddCameraHiddenObject(WorldObjectComponent component) => State.CameraHiddenObjects.Add(component);
+
+    public IReadOnlyCollection<WorldObjectComponent> GetCameraHiddenObjects() => State.CameraHiddenObjects;
+
+    public void ClearCameraHiddenObjects() => State.CameraHiddenObjects.Clear();
+
+    public bool IsHiddenByCamera(WorldObjectComponent component) => State.CameraHiddenObjects.Contains(component);
 
     public SceneObject? GetWorldObject(EntityId entityId) => State.LoadedWorldObjects.GetValueOrDefault(entityId);
 
@@ -326,7 +376,11 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         }
     }
 
-    private void OnWorldObjectRemoved(Modules.ZoneSimulation.Events.WorldObjectRemovedEvent e) => State.LoadedWorldObjects.Remove(e.EntityId);
+    private void OnWorldObjectRemoved(Modules.ZoneSimulation.Events.WorldObjectRemovedEvent e)
+    {
+        State.LoadedRenderers.Remove(e.EntityId);
+        State.LoadedWorldObjects.Remove(e.EntityId);
+    }
 
     private void OnAssetViewLoaded(AssetViewLoadingCompleteEvent e)
     {
@@ -347,5 +401,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         public readonly Dictionary<EntityId, SceneObject> LoadedWorldObjects = [];
         public readonly Queue<EntityId> LoadingAssetsCollectableQueue = new();
         public readonly HashSet<EntityId> SelectAfterCreated = [];
+        public readonly Dictionary<EntityId, Holmsay.Engine.Rendering.MeshRenderer[]> LoadedRenderers = [];
+        public readonly HashSet<WorldObjectComponent> CameraHiddenObjects = [];
     }
 }

@@ -188,4 +188,31 @@ public sealed class WorldAssetServiceTests : IDisposable
 
         Assert.Single(_bench.Messages, "selected 1");
     }
+
+    [Fact]
+    public void AnObjectsBoundsEncloseBothOfItsRenderersAndAnObjectWithoutRenderersHasNone()
+    {
+        var crate = _bench.World.Add(1, Crate, 0, 0);
+        var bare = _bench.World.Add(2, Crate, 1, 0);
+        _bench.Assets.LoadAsset(crate, null);
+        _bench.Assets.LoadAsset(bare, null);
+        var instance = _bench.Assets.GetWorldObject(crate)!;
+        var unitCube = new Holmsay.Engine.Rendering.Mesh();
+        unitCube.SetData([new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, -0.5f, 0.5f)], [0, 1, 2]);
+        foreach (var offset in new[] { new Vector3(-1, 0, 0), new Vector3(2, 1, 0) })
+        {
+            var part = new Holmsay.Engine.Core.SceneObject("part", instance);
+            part.Transform.LocalPosition = offset;
+            part.AddComponent<Holmsay.Engine.Rendering.MeshRenderer>().Mesh = unitCube;
+        }
+
+        _bench.Assets.RegisterLoadedRenderers(crate);
+        _bench.Assets.RegisterLoadedRenderers(bare);
+
+        Assert.True(_bench.Assets.TryGetWorldObjectBounds(crate, out var bounds));
+        var origin = instance.Transform.Position;
+        Assert.Equal(origin + new Vector3(-1.5f, -0.5f, -0.5f), bounds.Min);
+        Assert.Equal(origin + new Vector3(2.5f, 1.5f, 0.5f), bounds.Max);
+        Assert.False(_bench.Assets.TryGetWorldObjectBounds(bare, out _));
+    }
 }
