@@ -145,13 +145,13 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
 
     private void OnCharacterLoaded(SceneObject? template, CharacterLoadedDataContainer container)
     {
-        if (!IsActive)
-        {
-            return;
-        }
-
         try
         {
+            if (!IsActive)
+            {
+                return;
+            }
+
             if (template == null)
             {
                 container.Activity.Complete();

@@ -117,6 +117,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         }
 
         var state = State;
+        // A cancelled load's late template must not take the place of a later load of the same entity.
         if (!state.ActiveLoadOperations.TryGetValue(operation.ReferenceId, out var active) || !ReferenceEquals(active, operation))
         {
             operation.Activity?.Complete();

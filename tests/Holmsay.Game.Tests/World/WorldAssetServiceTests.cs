@@ -164,6 +164,23 @@ public sealed class WorldAssetServiceTests : IDisposable
     }
 
     [Fact]
+    public void ACancelledLoadsLateTemplateLeavesALaterLoadOfTheSameEntityWaitingForItsView()
+    {
+        _bench.Templates.Deferred = true;
+        var crate = _bench.World.Add(1, Crate, 1, 1);
+        _bench.Assets.LoadAsset(crate, null);
+        _bench.Assets.UnloadAssets([crate]);
+        _bench.Assets.LoadAsset(crate, Activity("second"));
+
+        _bench.Templates.Arrive();
+        Assert.Empty(_completed);
+        _bench.Step();
+
+        Assert.Equal(["second"], _completed);
+        Assert.Single(_bench.Assets.GetAllObjects());
+    }
+
+    [Fact]
     public void AMissingTemplateIsLoggedAndItsActivityStillCompletes()
     {
         var ghost = _bench.World.Add(7, ZoneTypeNames.Key.HardwoodLogs, 1, 1);
