@@ -139,16 +139,14 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         };
         _routes.Authenticate(call);
         var fault = Faults.Take(call.Method, path);
-        if (fault != null)
+        if (fault != null && await AnswerFaultAsync(context, call, fault).ConfigureAwait(false))
         {
-            await AnswerFaultAsync(context, call, fault).ConfigureAwait(false);
             return;
         }
 
         if (path == GameRoutes.SocketPath && context.WebSockets.IsWebSocketRequest)
         {
-            int status = await Sockets.AcceptAsync(context).ConfigureAwait(false);
-            Logged(call, status, faulted: false);
+            await Sockets.AcceptAsync(context, status => Logged(call, status, faulted: fault != null)).ConfigureAwait(false);
             return;
         }
 
@@ -164,10 +162,11 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         }
 
         await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
-        Logged(call, answer.Status, faulted: false);
+        Logged(call, answer.Status, faulted: fault != null);
     }
 
-    private async Task AnswerFaultAsync(HttpContext context, Call call, ScriptedFault fault)
+    // True when the fault answered; a fault that only delays lets the usual answer follow.
+    private async Task<bool> AnswerFaultAsync(HttpContext context, Call call, ScriptedFault fault)
     {
         if (fault.Delay > TimeSpan.Zero)
         {
@@ -178,20 +177,17 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         {
             context.Abort();
             Logged(call, 0, faulted: true);
-            return;
+            return true;
         }
 
         if (fault.Status is not { } status)
         {
-            // Only late: the usual answer follows.
-            var answer = call.Path == GameRoutes.SocketPath ? Answer.NotFound(call.Path) : _routes.Dispatch(call);
-            await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
-            Logged(call, answer.Status, faulted: true);
-            return;
+            return false;
         }
 
         await WriteAsync(context, status, fault.ReasonPhrase, null, fault.Body, fault.Headers).ConfigureAwait(false);
         Logged(call, status, faulted: true);
+        return true;
     }
 
     private static async Task WriteAsync(HttpContext context, int status, string? reasonPhrase, string? contentType, string body, IReadOnlyDictionary<string, string>? headers)

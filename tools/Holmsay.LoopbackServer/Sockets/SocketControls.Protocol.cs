@@ -83,34 +83,30 @@ public sealed partial class SocketControls
     {
         int accountId = session.Account!.AccountId;
         string? resumeFrom = frame[ResumeFromHeader];
-        List<string> missed = [];
         string outcome;
+        bool first;
         lock (_gate)
         {
             var kept = _pushes.TryGetValue(accountId, out var list) ? list : [];
             int index = resumeFrom is null ? -1 : kept.FindIndex(p => p.ResumeId == resumeFrom);
             outcome = resumeFrom is null ? "not_requested" : index >= 0 ? "success" : "fail";
-            if (index >= 0)
+            var receipt = Receipt(frame).Set("X-SocketServer-Resume", outcome);
+            if (outcome == "fail")
             {
-                missed = kept.Skip(index + 1).Select(p => p.ResumeId + "\n" + p.Body).ToList();
+                receipt.Set("X-SocketServer-ResumeFailReason", "CACHE_MISS");
             }
+
+            // Queued under the pushes' lock: the receipt, then the missed pushes, then every live one.
+            session.Send(receipt);
+            foreach (var (resumeId, body) in kept.Skip(index + 1).Where(_ => index >= 0))
+            {
+                session.Send(PushFrame(resumeId, body));
+            }
+
+            first = !session.IsSubscribed;
+            session.IsSubscribed = true;
         }
 
-        var receipt = Receipt(frame).Set("X-SocketServer-Resume", outcome);
-        if (outcome == "fail")
-        {
-            receipt.Set("X-SocketServer-ResumeFailReason", "CACHE_MISS");
-        }
-
-        await session.SendAsync(receipt).ConfigureAwait(false);
-        foreach (string push in missed)
-        {
-            int split = push.IndexOf('\n', StringComparison.Ordinal);
-            await session.SendAsync(PushFrame(push[..split], push[(split + 1)..])).ConfigureAwait(false);
-        }
-
-        bool first = !session.IsSubscribed;
-        session.IsSubscribed = true;
         _log.Write("socket session " + session.Id + ": subscribed, resume " + outcome);
         if (first)
         {

@@ -74,12 +74,11 @@ public sealed partial class SocketControls
     }
 
     /// <summary>Pushes a server message to the account's subscribed sessions as an "events" frame; kept for resuming either way.</summary>
-    public async Task<string> PushAsync(int accountId, ServerMessageBody message)
+    public Task<string> PushAsync(int accountId, ServerMessageBody message)
     {
         ArgumentNullException.ThrowIfNull(message);
         string body = WireJson.Write(new GameSocketPush("GameSocketPush", WireJson.Write(message)));
         string resumeId;
-        StompSession[] targets;
         lock (_gate)
         {
             resumeId = accountId.ToString(CultureInfo.InvariantCulture) + "-" + (_nextPushId++).ToString(CultureInfo.InvariantCulture);
@@ -94,15 +93,13 @@ public sealed partial class SocketControls
                 kept.RemoveAt(0);
             }
 
-            targets = _sessions.Where(s => s.IsSubscribed && s.Account?.AccountId == accountId).ToArray();
+            foreach (var session in _sessions.Where(s => s.IsSubscribed && s.Account?.AccountId == accountId))
+            {
+                session.Send(PushFrame(resumeId, body));
+            }
         }
 
-        foreach (var session in targets)
-        {
-            await session.SendAsync(PushFrame(resumeId, body)).ConfigureAwait(false);
-        }
-
-        return resumeId;
+        return Task.FromResult(resumeId);
     }
 
     /// <summary>Pushes one data object (the client's simple class name and its JSON).</summary>
@@ -150,7 +147,8 @@ public sealed partial class SocketControls
         }
     }
 
-    internal async Task<int> AcceptAsync(HttpContext context)
+    /// <summary>Answers an upgrade: refused, or accepted and run to the end of the link; <paramref name="answered"/> hears the status at once.</summary>
+    internal async Task AcceptAsync(HttpContext context, Action<int> answered)
     {
         lock (_gate)
         {
@@ -158,7 +156,8 @@ public sealed partial class SocketControls
             {
                 _refusals--;
                 context.Response.StatusCode = _refusalStatus;
-                return _refusalStatus;
+                answered(_refusalStatus);
+                return;
             }
         }
 
@@ -170,6 +169,7 @@ public sealed partial class SocketControls
             _sessions.Add(session);
         }
 
+        answered(StatusCodes.Status101SwitchingProtocols);
         var run = session.RunAsync(_stopping.Token);
         lock (_gate)
         {
@@ -177,7 +177,6 @@ public sealed partial class SocketControls
         }
 
         await run.ConfigureAwait(false);
-        return StatusCodes.Status101SwitchingProtocols;
     }
 
     internal async Task CloseAllAsync()

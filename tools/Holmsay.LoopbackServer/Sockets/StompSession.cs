@@ -1,5 +1,6 @@
 using System.Net.WebSockets;
 using System.Text;
+using System.Threading.Channels;
 using Holmsay.LoopbackServer.Accounts;
 
 namespace Holmsay.LoopbackServer.Sockets;
@@ -9,17 +10,18 @@ namespace Holmsay.LoopbackServer.Sockets;
 /// the end of the link, with its heart-beat routine and the frames it received.
 /// </summary>
 /// <remarks>
-/// Sends are serialised by one lock. A beat is a single LF every <see cref="SocketControls.HeartBeatInterval"/>
-/// while the controls do not withhold them. Incoming silence is not enforced: the client's own timeout
-/// is what tests watch.
+/// Everything the server sends (frames, beats, the close) leaves through one ordered outbox, so what is
+/// queued under the controls' lock goes out in that order. A beat is a single LF every
+/// <see cref="SocketControls.HeartBeatInterval"/> while the controls do not withhold them. Incoming silence
+/// is not enforced: the client's own timeout is what tests watch.
 /// </remarks>
 public sealed class StompSession
 {
     private readonly WebSocket _socket;
     private readonly SocketControls _controls;
-    private readonly SemaphoreSlim _sendLock = new(1, 1);
     private readonly List<StompFrame> _received = [];
     private readonly CancellationTokenSource _end = new();
+    private readonly Channel<Outgoing> _outbox = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
 
     internal StompSession(int id, WebSocket socket, SocketControls controls)
     {
@@ -55,6 +57,7 @@ public sealed class StompSession
     internal async Task RunAsync(CancellationToken stopping)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping, _end.Token);
+        var sends = SendLoopAsync(linked.Token);
         var beats = BeatAsync(linked.Token);
         try
         {
@@ -66,35 +69,33 @@ public sealed class StompSession
         }
         finally
         {
+            _outbox.Writer.TryComplete();
             await _end.CancelAsync().ConfigureAwait(false);
-            await beats.ConfigureAwait(false);
+            await Task.WhenAll(sends, beats).ConfigureAwait(false);
             CloseStatus ??= _socket.CloseStatus;
             _controls.Ended(this);
         }
     }
 
-    internal async Task SendAsync(StompFrame frame) => await SendTextAsync(frame.ToString()).ConfigureAwait(false);
+    /// <summary>Queues a frame behind everything queued before it.</summary>
+    internal void Send(StompFrame frame) => _outbox.Writer.TryWrite(new Outgoing(frame.ToString(), null, "", null));
 
-    internal async Task CloseAsync(WebSocketCloseStatus status, string reason)
+    internal Task SendAsync(StompFrame frame)
     {
-        await _sendLock.WaitAsync().ConfigureAwait(false);
-        try
+        Send(frame);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Queues the close behind what is queued; completes when it went out (or the link is gone).</summary>
+    internal Task CloseAsync(WebSocketCloseStatus status, string reason)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!_outbox.Writer.TryWrite(new Outgoing(null, status, reason, done)))
         {
-            if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-            {
-                CloseStatus = status;
-                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-                await _socket.CloseOutputAsync(status, reason, timeout.Token).ConfigureAwait(false);
-            }
+            done.TrySetResult();
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
-        {
-            _socket.Abort();
-        }
-        finally
-        {
-            _sendLock.Release();
-        }
+
+        return done.Task;
     }
 
     /// <summary>Ends the link at once, without a closing handshake.</summary>
@@ -104,23 +105,44 @@ public sealed class StompSession
         _end.Cancel();
     }
 
-    private async Task SendTextAsync(string text)
+    private async Task SendLoopAsync(CancellationToken cancellation)
     {
-        await _sendLock.WaitAsync().ConfigureAwait(false);
         try
         {
-            if (_socket.State == WebSocketState.Open)
+            await foreach (var item in _outbox.Reader.ReadAllAsync(cancellation).ConfigureAwait(false))
             {
-                await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, _end.Token).ConfigureAwait(false);
+                try
+                {
+                    if (item.Text != null && _socket.State == WebSocketState.Open)
+                    {
+                        await _socket.SendAsync(Encoding.UTF8.GetBytes(item.Text), WebSocketMessageType.Text, true, cancellation).ConfigureAwait(false);
+                    }
+                    else if (item.Close is { } status && _socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                    {
+                        CloseStatus ??= status;
+                        await _socket.CloseOutputAsync(status, item.Reason, cancellation).ConfigureAwait(false);
+                    }
+                }
+                catch (Exception e) when (e is WebSocketException or ObjectDisposedException)
+                {
+                    // A send on a link that just ended: the receive loop sees the end.
+                }
+                finally
+                {
+                    item.Done?.TrySetResult();
+                }
             }
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (OperationCanceledException)
         {
-            // A send on a link that just ended: the receive loop sees the end.
+            // The session ended.
         }
         finally
         {
-            _sendLock.Release();
+            while (_outbox.Reader.TryRead(out var left))
+            {
+                left.Done?.TrySetResult();
+            }
         }
     }
 
@@ -174,7 +196,7 @@ public sealed class StompSession
                 await Task.Delay(_controls.HeartBeatInterval, cancellation).ConfigureAwait(false);
                 if (Account != null && !_controls.WithholdBeats)
                 {
-                    await SendTextAsync("\n").ConfigureAwait(false);
+                    _outbox.Writer.TryWrite(new Outgoing("\n", null, "", null));
                 }
             }
         }
@@ -190,4 +212,6 @@ public sealed class StompSession
         kept.Set("passcode", Http.RequestLog.Redacted);
         return kept;
     }
+
+    private sealed record Outgoing(string? Text, WebSocketCloseStatus? Close, string Reason, TaskCompletionSource? Done);
 }

@@ -1,11 +1,10 @@
 using System.Globalization;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.AssetDatabase;
 using Game.Shared.Serialization;
-using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
-using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.State;
@@ -36,19 +35,18 @@ public sealed class LoopbackWorld
         CompactJsonInitializer.InitializeCompactResolver();
         lock (EnumerationGate)
         {
-            InstallEnumerations();
+            ShippedWorldFiles.InstallEnumerations(Text);
         }
 
         _playerStartText = Text("GENERATED_ZonePlayerState");
-        var config = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(Text("GENERATED_ZonePlayerConfig"), HolmsayJsonConvert.JsonParserType.Compact);
-        var abTests = HolmsayJsonConvert.DeserializeObject<ZoneAbTestsConfig>(Text("GENERATED_ZoneAbTestsConfig"));
+        var config = ShippedWorldFiles.ReadPlayerConfig(Text("GENERATED_ZonePlayerConfig"));
+        var abTests = ShippedWorldFiles.ReadAbTests(Text("GENERATED_ZoneAbTestsConfig"));
         _stageStartTexts = [];
         var stageConfigs = new List<ZoneStageConfig>();
         foreach (int stage in StageIds())
         {
             _stageStartTexts.Add(stage, Text("GENERATED_StageState_" + stage.ToString(CultureInfo.InvariantCulture)));
-            stageConfigs.Add(HolmsayJsonConvert.DeserializeObject<ZoneStageConfig>(
-                Text("GENERATED_StageConfig_" + stage.ToString(CultureInfo.InvariantCulture)), HolmsayJsonConvert.JsonParserType.Compact));
+            stageConfigs.Add(ShippedWorldFiles.ReadStageConfig(Text("GENERATED_StageConfig_" + stage.ToString(CultureInfo.InvariantCulture))));
         }
 
         if (!_stageStartTexts.ContainsKey(EntityIdConstants.HomeStage.Key))
@@ -65,7 +63,7 @@ public sealed class LoopbackWorld
     public ZoneConfigContainer Config { get; }
 
     /// <summary>A design access for look-ups outside a replay (each simulation gets its own).</summary>
-    public ZoneGameDesignAccess Design => _design ??= new ZoneGameDesignAccess(Config);
+    public ZoneGameDesignAccess Design => _design ??= NewDesignAccess();
 
     /// <summary>The world of the shipped client files, found from the working folder or the program's folder upward.</summary>
     public static LoopbackWorld Shipped() => FromDirectory(FindShippedResources());
@@ -86,18 +84,27 @@ public sealed class LoopbackWorld
     /// </summary>
     public ZoneStateContainer NewAccountState(string playerName, DateTime now)
     {
-        var player = HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(_playerStartText);
-        player.CreationTime = now;
-        var home = HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(_stageStartTexts[EntityIdConstants.HomeStage.Key]);
-        var state = new ZoneStateContainer([home], player, [new SessionBoosterContainer()]);
+        var player = ShippedWorldFiles.ReadPlayerStart(_playerStartText, now);
+        var home = ShippedWorldFiles.ReadStageStart(_stageStartTexts[EntityIdConstants.HomeStage.Key]);
+        var state = new ZoneStateContainer([home], player, ShippedWorldFiles.NewPlayerContainers());
         CreateSimulation(state, new Dictionary<string, bool>(StringComparer.Ordinal), default).InitializeNewPlayerState(playerName);
         return state;
     }
 
     /// <summary>A simulation over a state, with the flags and the schedule the account was sent.</summary>
     public ZoneSimulation CreateSimulation(ZoneStateContainer state, IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfoDto schedule) =>
-        new(state, new MessageHubService(new CoreMessageHubMainChannel()), new ZoneGameDesignAccess(Config), featureFlags,
+        new(state, new MessageHubService(new CoreMessageHubMainChannel()), NewDesignAccess(), featureFlags,
             schedule.EventTimes is null ? default : schedule.ToEventTimesInfo(), null);
+
+    // Building an access fills absent lists of the shared configuration: one at a time, as servers of
+    // one process may share a world.
+    private ZoneGameDesignAccess NewDesignAccess()
+    {
+        lock (EnumerationGate)
+        {
+            return new ZoneGameDesignAccess(Config);
+        }
+    }
 
     private static string FindShippedResources()
     {
@@ -131,15 +138,5 @@ public sealed class LoopbackWorld
     {
         string path = Path.Combine(Directory, address + ".json");
         return File.Exists(path) ? File.ReadAllText(path) : throw new InvalidDataException("The world in " + Directory + " has no " + address);
-    }
-
-    // One name table per design enumeration, then the mapping and the id names.
-    private void InstallEnumerations()
-    {
-        GameEnum<ZoneTypeNames.Key>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Key>>(Text("GENERATED_ZoneEnum_ZoneKey")));
-        GameEnum<ZoneTypeNames.Group>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Group>>(Text("GENERATED_ZoneEnum_ZoneGroup")));
-        GameEnum<ZoneArchetype>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneArchetype>>(Text("GENERATED_ZoneEnum_ZoneArchetype")));
-        HolmsayJsonConvert.DeserializeObject<ZoneEnumsMapping>(Text("GENERATED_ZoneEnumsMapping")).Initialize();
-        GameIdMeta.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<int, string>>(Text("GENERATED_ZoneGameIdMeta")));
     }
 }
