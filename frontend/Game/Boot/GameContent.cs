@@ -226,7 +226,21 @@ public static class GameContent
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
         s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
+        CreateBoardServices(s);
         return s;
+    }
+
+    // The merge board's services and the landed UI services it needs (references, fly-ins, haptics).
+    private static void CreateBoardServices(Service s)
+    {
+        s.UiReferenceService = new Game.Services.UiReference.UiReferenceService();
+        s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
+        s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
+        s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
+        // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
+        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
+        s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }
 
     private static ViewGameDesignDataContainer ReadViewGameDesignData(string json)
