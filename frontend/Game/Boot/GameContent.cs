@@ -60,6 +60,9 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
+        Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
+        Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
         if (!content.Contains(ViewGameDesignDataAddress))

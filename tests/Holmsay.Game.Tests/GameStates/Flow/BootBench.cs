@@ -37,11 +37,12 @@ public sealed class BootBench : IDisposable
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
     private bool _watching;
 
-    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null)
+    /// <param name="shippedDesign">Boot on the design built into the client (the default world) instead of the bench's own.</param>
+    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720)
     {
         Reset();
         Directory.CreateDirectory(_dataPath);
-        Host = new HeadlessHost(persistentDataPath: _dataPath);
+        Host = new HeadlessHost(width, height, persistentDataPath: _dataPath);
         CoreLogger.AddHandler(new ErrorRecorder(this));
         Host.Runtime.Log.LogReceived += entry =>
         {
@@ -53,7 +54,11 @@ public sealed class BootBench : IDisposable
         FlowJournal.Written += OnJournal;
         GameLoginOptions.BootOfflineWithoutLoginScreen = server == null;
         GameContent.ServerUrl = server ?? "";
-        RegisterDesign(homeStageType);
+        if (!shippedDesign)
+        {
+            RegisterDesign(homeStageType);
+        }
+
         GameContent.Register(Host.Runtime);
     }
 

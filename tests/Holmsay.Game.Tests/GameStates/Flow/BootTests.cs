@@ -88,7 +88,6 @@ public sealed class BootTests : IDisposable
         span Network Statemachine startup
         start NetworkStateMachine
         message ZoneReadyEvent
-        start UiReferenceService
         start CurrencyBarHudService
         start StagePrefabsService
         start AccountService
@@ -131,9 +130,6 @@ public sealed class BootTests : IDisposable
         start AutoGuidanceService
         start DeepLinkGuidanceService
         start MainHudService
-        start MergeTwoPopupService
-        start MergeTwoItemShopService
-        start MergeTwoOrderService
         start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
@@ -146,7 +142,6 @@ public sealed class BootTests : IDisposable
         start CardCollectionService
         start MultiStageEventService
         start MazeEventService
-        start HapticFeedbackService
         start TownChaseService
         start RaceService
         start MiniRaceService
@@ -159,8 +154,6 @@ public sealed class BootTests : IDisposable
         start SessionBoosterService
         start StarRatingService
         start HardCurrencyOfferService
-        start ResourceQueueService
-        start ResourceAnimationService
         start DecorationEventService
         start DecorationEventStageService
         start StaticOrderFocusEventService
@@ -209,9 +202,6 @@ public sealed class BootTests : IDisposable
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
         stop MainHudService
-        stop MergeTwoPopupService
-        stop MergeTwoItemShopService
-        stop MergeTwoOrderService
         stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
@@ -224,7 +214,6 @@ public sealed class BootTests : IDisposable
         stop CardCollectionService
         stop MultiStageEventService
         stop MazeEventService
-        stop HapticFeedbackService
         stop TownChaseService
         stop RaceService
         stop MiniRaceService
@@ -237,8 +226,6 @@ public sealed class BootTests : IDisposable
         stop SessionBoosterService
         stop StarRatingService
         stop HardCurrencyOfferService
-        stop ResourceQueueService
-        stop ResourceAnimationService
         stop DecorationEventService
         stop DecorationEventStageService
         stop StaticOrderFocusEventService
@@ -250,7 +237,6 @@ public sealed class BootTests : IDisposable
         stop StagePrefabsService
         stop AccountService
         stop GameWorldReferenceService
-        stop UiReferenceService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
