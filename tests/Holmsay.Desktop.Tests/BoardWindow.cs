@@ -29,6 +29,13 @@ public sealed class BoardWindow : IDisposable
     {
         FlowJournal.Written += _journal.Add;
         Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Session.Runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
+            {
+                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
+            }
+        };
         StepUntil(() => _journal.Contains("event Loading finished"), 600);
         StepUntil(() => FindScreen() != null || OpenBoardOnce(), 600);
         Screen = FindScreen()!;
@@ -37,6 +44,9 @@ public sealed class BoardWindow : IDisposable
     }
 
     public DesktopSession Session { get; }
+
+    /// <summary>Errors and exceptions of the engine log since the window opened.</summary>
+    public List<string> Errors { get; } = [];
 
     public MergeTwoGameView Screen { get; private set; }
 

@@ -66,7 +66,7 @@ public partial class MergeTwoBoardItemView
 
         LiftAboveBoard();
         Transform.Position = originGlobalPosition;
-        var path = GetPathWithFakeUpwardsMotionPhysics(Transform.Position, slot.Transform.Position, 10, screen.ItemProducerSpawnThrowCurve);
+        var path = GetPathWithFakeUpwardsMotionPhysics(Transform.Position, slot.Transform.Position, 10, screen.EvaluateThrowCurve);
         SetMaskable(false);
         var tween = Transform.TweenPath(path, screen.ItemProducerSpawnTweenDuration).SetEase(Ease.Linear).OnComplete(() => SetMaskable(true));
         PlayTweenerCore(tween, removeOnComplete: false);

@@ -88,8 +88,10 @@ public partial class MergeTwoGameView : GameUiView
     public Color RequirementBackgroundPartiallyFulfilled { get; set; } = new(0.55f, 0.75f, 0.95f);
     public Color RequirementBackgroundFullyFulfilled { get; set; } = new(0.45f, 0.85f, 0.35f);
 
-    /// <summary>The height of the producer's throw over its normalized time (0 at both ends, 1 at the top).</summary>
-    public Func<float, float> ItemProducerSpawnThrowCurve { get; set; } = t => 4 * t * (1 - t);
+    /// <summary>The height of the producer's throw over its normalized time (0 at both ends, 1 at the top); a parabola when unset. Copies of the screen do not carry it.</summary>
+    public Func<float, float>? ItemProducerSpawnThrowCurve { get; set; }
+
+    public float EvaluateThrowCurve(float t) => ItemProducerSpawnThrowCurve?.Invoke(t) ?? 4 * t * (1 - t);
 
     public float ItemMoveTweenDuration { get; set; } = 0.4f;
     public float TaskDeliverTweenDuration { get; set; } = 1.2f;
