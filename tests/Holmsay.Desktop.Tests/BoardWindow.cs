@@ -175,6 +175,13 @@ public sealed class BoardWindow : IDisposable
         return false;
     }
 
+    public Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>()).First(v => v.Object.ActiveInHierarchy);
+    }
+
     private MergeTwoGameView? FindScreen()
     {
         var scenes = Session.Runtime.Scenes;

@@ -1,6 +1,7 @@
 using Game.Services;
 using Game.Views.UI.Feedback;
 using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
@@ -57,8 +58,44 @@ public sealed class WindowedBoardTests
         Assert.False(window.EntityAt(produced).IsValid);
         Assert.False(window.Board.IsCellCovered(BoardWindow.BoardType, window.EntityAt(CoinPouch)));
         var merged = window.Capture("board-merged.png");
+        // The order that wants the herb is announced as ready, once.
+        Assert.Single(texts, window.Screen.Text(window.Screen.OrderReadyHintLocaKey));
+        var (hx, hy) = window.WindowPoint(BesideCoinPouch);
+        AssertNear(window.Screen.RequirementBackgroundFullyFulfilled, merged.GetPixel(hx - 30, hy - 30), "the herb's cell shows the fulfilled colour");
+
+        // The herb moves to an empty cell.
+        window.Drag(BesideCoinPouch, Empty);
+        window.Settle();
+        Assert.Equal(herb, window.TypeAt(Empty));
+        Assert.False(window.EntityAt(BesideCoinPouch).IsValid);
+
+        // The coin pouch: selected, then collected; its coins fly and reach the counter once landed.
+        var queue = Service.ResourceQueue;
+        var coins = queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency);
+        window.Click(CoinPouch);
+        window.Click(CoinPouch);
+        Assert.False(window.EntityAt(CoinPouch).IsValid);
+        var flyIn = window.FlyIn();
+        Assert.NotEmpty(flyIn.Playing);
+        Assert.Equal(coins, queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
+        window.Capture("board-coins-flying.png");
+        window.StepUntil(() => flyIn.Playing.Count == 0, 240);
+        window.Session.Step(2);
+        Assert.Equal(coins + 10, queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
+
+        // Dropped on its own cell, the herb goes back there.
+        window.Drag(Empty, Empty);
+        window.Settle();
+        Assert.Equal(herb, window.TypeAt(Empty));
+        Assert.Equal(window.Screen.BoardSlotViews[Empty].Object, window.Screen.BoardItemViews[window.EntityAt(Empty)].Object.Parent);
+        window.Capture("board-end.png");
         Assert.Empty(window.Errors);
-        Assert.Fail(string.Join("\n", texts));
+    }
+
+    private static void AssertNear(Color expected, Color actual, string what)
+    {
+        var distance = MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B);
+        Assert.True(distance < 0.12f, $"{what}: expected about {expected}, the frame has {actual}");
     }
 
     private static List<BoardPosition> FreeSeedlings(BoardWindow window, ZoneTypeNames.Key seedling) =>

@@ -63,6 +63,7 @@ public static class GameContent
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
+        Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
         if (!content.Contains(ViewGameDesignDataAddress))
@@ -128,6 +129,7 @@ public static class GameContent
     public static FlowCharts CreateCharts()
     {
         var zone = DataAsset.Create<ZoneState>();
+        zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
         zone.VisualProgressionStageState = DataAsset.Create<VisualProgressionStageUiHudState>();
         zone.ExplorationStageState = DataAsset.Create<ExplorationStageUiHudState>();
         zone.MseStageState = DataAsset.Create<MseEventStageUiHudState>();
