@@ -19,5 +19,12 @@ public class MergeTwoBoardProducerOverlayView : Behaviour
         }
     }
 
-    public void SetCooldownBoostParticles(bool active) => CooldownBoostActiveParticles?.Object.SetActive(active);
+    /// <summary>Whether the cooldown-boost particles are on (also without a particle effect on the template).</summary>
+    public bool CooldownBoostParticlesOn { get; private set; }
+
+    public void SetCooldownBoostParticles(bool active)
+    {
+        CooldownBoostParticlesOn = active;
+        CooldownBoostActiveParticles?.Object.SetActive(active);
+    }
 }
