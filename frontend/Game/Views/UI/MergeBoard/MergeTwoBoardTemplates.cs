@@ -110,6 +110,7 @@ public static class MergeTwoBoardTemplates
         screen.ProducerReadyEnergyOverlay = BuildBadge(templates, "ProducerReadyEnergy", BadgeColor);
         screen.ProducerReadyNoCostOverlay = BuildBadge(templates, "ProducerReadyNoCost", new Color(0.4f, 0.8f, 0.4f));
         screen.ProducerCooldownOverlay = BuildTimer(templates);
+        screen.BubbleOverlayPrefab = BuildBubble(templates);
         return screen;
     }
 
@@ -276,6 +277,18 @@ public static class MergeTwoBoardTemplates
         fill.RaycastTarget = false;
         var view = o.AddComponent<MergeTwoBoardItemProducerTimerOverlayView>();
         view.TimeCircleFill = fill;
+        return view;
+    }
+
+    private static MergeTwoBoardItemBubbleOverlayView BuildBubble(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "BubbleOverlay");
+        var bubble = o.AddComponent<Image>();
+        bubble.Sprite = Shapes.Disc;
+        bubble.Color = new Color(0.7f, 0.9f, 1f, 0.45f);
+        var view = o.AddComponent<MergeTwoBoardItemBubbleOverlayView>();
+        view.Button = o.AddComponent<Button>();
+        view.NormalBubble = o;
         return view;
     }
 
