@@ -186,6 +186,25 @@ public sealed class BoardReactionTests : IDisposable
         Assert.Equal([$"deliver {(int)order.KeyId} {herb.Entity.Key}"], panel.Journal);
     }
 
+    [Fact]
+    public void TheBasketsChainInfoIsTheProducersWithThePreviewOfItsNextProducer()
+    {
+        var popups = Service.MergeTwoPopup;
+        popups.ChainInfoProducerPopup = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("ChainInfoProducerPopup");
+        popups.ChainInfoItemPopup = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("ChainInfoItemPopup");
+        var opened = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => opened.Add(c.ViewType.Name + " " + c.UiData), opened);
+
+        popups.OpenMergeChainInfoPopup(_board.TypeAt(Basket), Board);
+        popups.OpenMergeChainInfoPopup(_board.TypeAt(Seedling), Board);
+
+        Assert.Equal(
+        [
+            "ChainInfoProducerPopup " + new global::Game.Services.MergeTwo.MergeTwoChainInfoUiData(_board.TypeAt(Basket), Board, PreviewItemsFromNextProducer: true),
+            "ChainInfoItemPopup " + new global::Game.Services.MergeTwo.MergeTwoChainInfoUiData(_board.TypeAt(Seedling), Board),
+        ], opened);
+    }
+
     private static Modules.ZoneSimulation.ZoneSimulation Simulation => Service.ZoneSimulation.Simulation!;
 
     /// <summary>An order panel that journals what the board asks of it; every requirement sits at (10, 20).</summary>

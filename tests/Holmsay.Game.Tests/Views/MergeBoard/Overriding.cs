@@ -8,10 +8,13 @@ namespace Holmsay.Game.Tests.Views.MergeBoard;
 /// </summary>
 public class Overriding<T> : DispatchProxy where T : class
 {
-    private T _inner = null!;
+    private T? _inner;
     private Dictionary<string, Func<object?[], object?>> _answers = null!;
 
-    public static T Wrap(T inner, Dictionary<string, Func<object?[], object?>> answers)
+    /// <summary>Only the given answers; any other call fails, naming the member.</summary>
+    public static T Answering(Dictionary<string, Func<object?[], object?>> answers) => Wrap(null, answers);
+
+    public static T Wrap(T? inner, Dictionary<string, Func<object?[], object?>> answers)
     {
         var proxy = Create<T, Overriding<T>>();
         var self = (Overriding<T>)(object)proxy;
@@ -30,6 +33,11 @@ public class Overriding<T> : DispatchProxy where T : class
             {
                 return result;
             }
+        }
+
+        if (_inner == null)
+        {
+            throw new NotSupportedException(typeof(T).Name + "." + name + " is not answered here.");
         }
 
         try
