@@ -43,6 +43,8 @@ public class UiDynamicReferenceComponent : Behaviour, IDespawnPoolEntity
         if (!entityId.IsValid)
         {
             UnregisterReference();
+            _reference = _reference with { EntityFilter = entityId };
+            return;
         }
 
         _reference = _reference with { EntityFilter = entityId };
