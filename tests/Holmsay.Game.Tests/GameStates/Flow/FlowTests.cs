@@ -122,7 +122,7 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(!full, after.Contains("message GameRestartedEvent"));
         if (!full)
         {
-            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start UiReferenceService"],
+            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start CurrencyBarHudService"],
                 atOnce.SkipWhile(line => line != "LoadingScreenService.ShowLoadingScreen ReloadZone").Take(2));
             Assert.DoesNotContain("message ZoneReadyEvent", after);
             Assert.Contains("message ZoneLoadedEvent", after);

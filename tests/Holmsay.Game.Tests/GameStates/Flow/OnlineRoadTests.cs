@@ -46,7 +46,6 @@ public sealed class OnlineRoadTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start MergeTwoItemShopService
         message ZoneLoadedEvent
         asset label BootStagePreparation
         {{BootBench.StageBuild(1753588235)}}
