@@ -23,6 +23,22 @@ public sealed class WindowedBoardTests
         using var window = new BoardWindow();
         var boot = window.Capture("board-boot.png");
         Assert.Equal(63, window.Screen.BoardSlotViews.Count);
+        // Every cell at boot: an empty one shows its slot colour (light and dark by cell order), an item's centre its icon.
+        var n = 0;
+        foreach (var cell in window.Board.IterateAllBoardCells(BoardWindow.BoardType))
+        {
+            var slotColour = n++ % 2 == 0 ? window.Screen.LightSlotColor : window.Screen.DarkSlotColor;
+            var (x, y) = window.WindowPoint(cell.Position);
+            if (!cell.IsOccupied)
+            {
+                AssertNear(slotColour, boot.GetPixel(x + 30, y + 30), $"the empty cell {cell.Position}");
+            }
+            else if (window.Board.IsCellUsable(BoardWindow.BoardType, cell.Entity))
+            {
+                Assert.True(Distance(slotColour, Mean(boot, x, y, 16)) > 0.1f, $"the item of {cell.Position} is drawn");
+            }
+        }
+
         var seedling = window.TypeAt(FirstSeedling);
         var info = Service.ZoneInfo.Player;
         int Energy() => info.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow());
@@ -92,10 +108,29 @@ public sealed class WindowedBoardTests
         Assert.Empty(window.Errors);
     }
 
-    private static void AssertNear(Color expected, Color actual, string what)
+    private static void AssertNear(Color expected, Color actual, string what) =>
+        Assert.True(Distance(expected, actual) < 0.12f, $"{what}: expected about {expected}, the frame has {actual}");
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    // The mean colour of a square of 2r + 1 pixels round a window point.
+    private static Color Mean(Texture frame, int x, int y, int r)
     {
-        var distance = MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B);
-        Assert.True(distance < 0.12f, $"{what}: expected about {expected}, the frame has {actual}");
+        float red = 0, green = 0, blue = 0;
+        var count = 0;
+        for (var dy = -r; dy <= r; dy++)
+        {
+            for (var dx = -r; dx <= r; dx++)
+            {
+                var c = frame.GetPixel(x + dx, y + dy);
+                red += c.R;
+                green += c.G;
+                blue += c.B;
+                count++;
+            }
+        }
+
+        return new Color(red / count, green / count, blue / count);
     }
 
     private static List<BoardPosition> FreeSeedlings(BoardWindow window, ZoneTypeNames.Key seedling) =>

@@ -209,9 +209,8 @@ public static class MergeTwoBoardTemplates
         var o = StretchedOverlay(templates, "CoveredOverlay");
         var view = o.AddComponent<MergeTwoBoardItemCoveredOverlayView>();
         view.Image = o.AddComponent<Image>();
+        // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Image.Sprite = Shapes.RoundedTile;
-        view.Image.Type = ImageType.Sliced;
-        view.Image.PixelsPerUnitMultiplier = 1 / Unit;
         view.Image.Color = CoveredColor;
         view.Image.RaycastTarget = false;
         return view;
@@ -222,9 +221,8 @@ public static class MergeTwoBoardTemplates
         var o = StretchedOverlay(templates, "HiddenOverlay");
         var view = o.AddComponent<MergeTwoBoardItemHiddenOverlayView>();
         view.Image = o.AddComponent<Image>();
+        // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Image.Sprite = Shapes.RoundedTile;
-        view.Image.Type = ImageType.Sliced;
-        view.Image.PixelsPerUnitMultiplier = 1 / Unit;
         view.Image.Color = HiddenColor;
         view.Image.RaycastTarget = false;
         return view;
@@ -235,9 +233,8 @@ public static class MergeTwoBoardTemplates
         var o = StretchedOverlay(templates, "LockedOverlay");
         var view = o.AddComponent<MergeTwoBoardItemLockedOverlayView>();
         view.Background = o.AddComponent<Image>();
+        // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Background.Sprite = Shapes.RoundedTile;
-        view.Background.Type = ImageType.Sliced;
-        view.Background.PixelsPerUnitMultiplier = 1 / Unit;
         view.Background.Color = LockColor;
         view.Background.RaycastTarget = false;
         var text = UiObjects.Create("LockText", o);

@@ -9,7 +9,6 @@ using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Data;
-using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.MergeBoard;
