@@ -23,7 +23,7 @@ namespace Holmsay.Engine.Core;
 ///  5. updates;
 ///  6. routines (next-frame, timed and condition waits);
 ///  7. tweens, frame tickers (animators), audio upkeep;
-///  8. late updates: default order, then after-camera, then end-of-frame;
+///  8. late updates: default order, then camera rigs, then after-camera, then end-of-frame;
 ///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
 /// 10. drawing: world drawers, then the canvases in sorting order;
 /// 11. end-of-frame routines (they see this frame's layout);
@@ -63,6 +63,10 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         Content = new ContentDatabase(this);
         Ui = new UiSystem(this);
+        // Agents move before the trigger pass, so a walk into a trigger is seen in the same frame.
+        Navigation = new Navigation.NavigationSystem(this);
+        Physics = new Physics.PhysicsWorld(this);
+        World = new WorldRendering(this);
         MakeCurrent();
     }
 
@@ -89,6 +93,10 @@ public sealed class EngineRuntime : IDisposable
     public EngineLog Log { get; } = new();
     public EngineRandom Random { get; } = new();
     public UiSystem Ui { get; }
+    public Navigation.NavigationSystem Navigation { get; }
+    public Physics.PhysicsWorld Physics { get; }
+    /// <summary>The world pass: cameras, lights, renderers and the render settings.</summary>
+    public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
@@ -106,6 +114,11 @@ public sealed class EngineRuntime : IDisposable
     public event Action<bool>? AudioConfigurationChanged;
 
     public void RaiseAudioConfigurationChanged(bool deviceWasChanged) => AudioConfigurationChanged?.Invoke(deviceWasChanged);
+
+    /// <summary>Raised when the operating system warns of low memory (the desktop never does; tests raise it).</summary>
+    public event Action? LowMemory;
+
+    public void RaiseLowMemory() => LowMemory?.Invoke();
 
     /// <summary>Runs one whole frame in the documented order.</summary>
     public void RunFrame()
@@ -141,6 +154,7 @@ public sealed class EngineRuntime : IDisposable
     private void Draw()
     {
         Renderer.BeginFrame(Display.Width, Display.Height);
+        World.Render(Renderer);
         _drawerBatch.AddRange(_worldDrawers);
         try { foreach (var d in _drawerBatch) d.DrawWorld(Renderer); }
         finally { _drawerBatch.Clear(); }
@@ -192,7 +206,7 @@ public sealed class EngineRuntime : IDisposable
             if (b.LateUpdateOrder != LateUpdateOrder.Default) { _lateLater.Add(b); continue; }
             try { b.LateUpdate(); } catch (Exception e) { Log.Exception(e, b); }
         }
-        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
+        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.CameraRig, LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
             foreach (var b in _lateLater)
             {
                 if (b.LateUpdateOrder != order || !b.IsActiveAndEnabled) continue;

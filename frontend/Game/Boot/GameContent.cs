@@ -10,7 +10,11 @@ using Game.Services.Event;
 using Game.Services.GameDesign;
 using Game.Services.Interaction;
 using Game.Services.Localization;
+using Game.Services.Network;
+using Game.Services.Network.Queue;
 using Game.Services.Payment;
+using Game.Services.Popups;
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services.Persistence;
 using Game.Services.Processes;
 using Game.Services.Serialization;
@@ -45,9 +49,13 @@ public static class GameContent
     public const string CompositionRootStateAddress = "CompositionRootState";
     public const string ViewGameDesignDataAddress = "ViewGameDesignDataContainer";
     public const string ShippedViewGameDesignDataAddress = "GENERATED_ViewGameDesignDataContainer";
+    public const string RetryConnectScreen = "RetryConnectPopup";
 
     /// <summary>The configured master server (empty: none); the desktop's --server.</summary>
     public static string ServerUrl { get; set; } = "";
+
+    /// <summary>Runs the stall watchdog in every run instead of one in ten.</summary>
+    public static bool ForceAnrWatch { get; set; }
 
     /// <summary>Registers the built-in content (an address taken first keeps its content), the locator, the chart assets and the scenes.</summary>
     public static void Register(EngineRuntime runtime)
@@ -191,19 +199,19 @@ public static class GameContent
         s.AssetService = new AssetService();
 
         StandIns(s);
-        var flags = new FeatureFlagService { MessageHub = hub };
+        var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
         s.FeatureFlagRef = flags;
         s.FeatureFlagService = flags;
         var events = new EventService();
         s.EventRef = events;
         s.EventScheduleService = events;
-        s.AbTestServiceRef = new AbTestService();
+        s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
 
         s.GameDesignProviderService = new GameDesignProviderService
         {
             AssetService = s.AssetService,
             MessageHub = hub,
-            AbTestAssignments = () => s.AbTestServiceRef.Assignments,
+            AbTestAssignments = () => s.AbTestServiceRef.GetAbTestAssignments(),
         };
         s.LocalizationService = new LocalizationServiceWrapper
         {
@@ -214,7 +222,8 @@ public static class GameContent
         s.LocalizationProviderService = new LocalizationProviderService { LocalizationServiceWrapper = s.LocalizationService };
         s.NetworkConfigRef = DataAsset.Create<NetworkConfig>();
         s.NetworkConfigRef.ServerUrl = ServerUrl;
-        var networkInfo = new NetworkInfoService();
+        s.NetworkConfigRef.ReadBasicAuthenticationFromEnvironment();
+        var networkInfo = new NetworkInfoService { MessageHub = hub };
         s.NetworkInfoRef = networkInfo;
         s.NetworkRef = new NetworkService();
         s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub };
@@ -225,7 +234,8 @@ public static class GameContent
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
         s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
-        s.SystemPopupRef = new SystemPopupService { MessageHub = hub };
+        s.SystemPopupService = CreateSystemPopups();
+        s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
@@ -246,6 +256,27 @@ public static class GameContent
         s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
+    }
+
+    /// <summary>The system popups with their screen descriptors; the screens' templates come with the system screens.</summary>
+    public static SystemPopupService CreateSystemPopups() => new()
+    {
+        ZoneErrorViewType = View("ZoneErrorView", LayerType.System),
+        PublicZoneErrorViewType = View("PublicZoneErrorView", LayerType.System),
+        VersionIncompatibleDialog = View("VersionIncompatibleDialog", LayerType.System),
+        SwitchAccountPopupViewType = View("SwitchAccountPopup", LayerType.PopUp),
+        BanPopupViewType = View("BanPopup", LayerType.System),
+        GenericInfoPopupView = View("GenericInfoPopup", LayerType.PopUp),
+        GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.PopUp),
+        OfflineIndicator = View("OfflineIndicator", LayerType.Feedback),
+    };
+
+    private static UiViewType View(string name, LayerType layer)
+    {
+        var view = DataAsset.Create<UiViewType>();
+        view.Name = name;
+        view.LayerType = layer;
+        return view;
     }
 
     private static ViewGameDesignDataContainer ReadViewGameDesignData(string json)
@@ -280,14 +311,16 @@ public static class GameContent
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
-        s.NetworkQueueRef = new NetworkQueueService();
         s.HolmsaySocketPushRef = new HolmsaySocketPushService();
         s.ZoneActionQueueRef = new ZoneActionQueueService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new StagePrefabsService();
         s.GameWorldReferenceRef = new GameWorldReferenceService();
         s.PerformanceTuningRef = new PerformanceTuningService();
-        s.CrashtrackingLogRef = new CrashtrackingLogService();
+        var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
+        s.CrashtrackingLogRef = crashLog;
+        s.CrashtrackingLogService = crashLog;
+        s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
         s.TrackingRef = new TrackingService();
         s.AnnouncementRef = new AnnouncementService();
         s.CrmRef = new CRMServiceWrapper();

@@ -163,13 +163,13 @@ public class ApplyFetchedZoneDataState : GameStateRunner
             return;
         }
 
-        var flags = FeatureFlagService.OfflineFeatureFlags.AsEnumerable();
+        var flags = Game.Services.FeatureFlags.FeatureFlagService.OfflineFeatureFlags.AsEnumerable();
         if (ApplicationHelper.IsWebGL)
         {
-            flags = flags.Where(flag => !FeatureFlagService.OfflineBrowserDeactivatedFeatures.Contains(flag));
+            flags = flags.Where(flag => !Game.Services.FeatureFlags.FeatureFlagService.OfflineBrowserDeactivatedFeatures.Contains(flag));
         }
 
-        flags = flags.Where(flag => !FeatureFlagService.OfflineReleaseBuildDeactivatedFeatures.Contains(flag));
+        flags = flags.Where(flag => !Game.Services.FeatureFlags.FeatureFlagService.OfflineReleaseBuildDeactivatedFeatures.Contains(flag));
         Service.FeatureFlag.SetFeatureFlags(flags.ToDictionary(flag => flag.ToString(), _ => true, StringComparer.Ordinal));
     }
 
@@ -198,7 +198,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
         catch (Exception e) when (e is ZoneSimulationException or Newtonsoft.Json.JsonException)
         {
             Logger.Exception(e);
-            Service.SystemPopupStandIn.OpenErrorScreen(e.Message, e.StackTrace, ErrorSource.GameServer, "");
+            Service.SystemPopup.OpenErrorScreen(e.Message, e.StackTrace, Game.Services.Popups.ErrorSource.GameServer, "");
             return;
         }
 

@@ -40,9 +40,7 @@ public sealed class BootTests : IDisposable
         start AudioService
         span end AudioService initialization
         span Various Game Services initialization
-        start FeatureFlagService
         start AnnouncementService
-        start AbTestService
         start EventService
         start ConsentManagementService
         start TextureGenerationService
@@ -53,12 +51,8 @@ public sealed class BootTests : IDisposable
         span Main StateMachine start
         asset label BootStateChartStartup
         span CrashReporter initialization
-        start CrashtrackingLogService
-        CrashtrackingLogService.InitLogService
         span end CrashReporter initialization
-        CrashtrackingLogService.SubscribeToMessages
         start TrackingService
-        start AnrWatchService
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
@@ -66,8 +60,6 @@ public sealed class BootTests : IDisposable
         start MultiplayerDataChangedService
         start HolmsaySocketPushService
         start NetworkService
-        start NetworkInfoService
-        start NetworkQueueService
         start ZoneActionFilePersistenceService
         start ZoneActionQueueService
         span Loading Screen Ui preloading
@@ -245,16 +237,12 @@ public sealed class BootTests : IDisposable
         stop MultiplayerDataChangedService
         stop HolmsaySocketPushService
         stop NetworkService
-        stop NetworkInfoService
-        stop NetworkQueueService
         stop ZoneActionFilePersistenceService
         stop ZoneActionQueueService
         stop EventThemeService
         stop LoadingScreenService
         stop ClientTrackingService
-        stop AnrWatchService
         stop TrackingService
-        CrashtrackingLogService.UnsubscribeFromMessages
         """;
 
     private readonly BootBench _bench = new();
@@ -280,6 +268,22 @@ public sealed class BootTests : IDisposable
         var player = Service.ZoneSimulation.Simulation!.GetStateContainer().Player;
         Assert.Equal("OfflinePlayer", player.Name);
         Assert.Single(player.MergeTwoBoardStates!);
+    }
+
+    [Fact]
+    public void AnEngineErrorInTheBootedGameLeavesOneCrashReportWithTheBootsKeysAndBreadcrumbs()
+    {
+        _bench.BootToZone();
+        var reports = Path.Combine(_bench.Host.Runtime.PersistentDataPath, "crash-reports");
+        Assert.False(Directory.Exists(reports) && Directory.GetFiles(reports).Length > 0);
+
+        _bench.Host.Runtime.Log.Error("a texture could not be decoded");
+
+        var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Assert.Single(Directory.GetFiles(reports)))).RootElement;
+        Assert.Equal("a texture could not be decoded", report.GetProperty("message").GetString());
+        Assert.Equal(BootBench.Home.ToValueString(), report.GetProperty("keys").GetProperty("ZoneId").GetString());
+        Assert.Contains(report.GetProperty("keys").GetProperty("IsANRServiceRunning").GetString(), new[] { "True", "False" });
+        Assert.Contains(report.GetProperty("breadcrumbs").EnumerateArray(), line => line.GetString()!.EndsWith("ANR watch thread", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -350,13 +354,17 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void AnExceptionInTheEngineLogOpensTheErrorScreenOnceWhileTheFlowRuns()
     {
+        _bench.Host.Runtime.Content.RegisterTemplate("error-screen", () => Holmsay.Game.Tests.Ui.CodeLoader.Build("PublicZoneErrorView", null).Object);
         _bench.BootToZone();
+        Service.SystemPopup.PublicZoneErrorViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("error-screen");
         var start = _bench.Journal.Count;
         Com.Velmorant.Core.Frontend.Logger.CoreLogger.Exception(new InvalidOperationException("first"));
+        _bench.Host.StepFrames(3);
+        Assert.True(Service.SystemPopup.IsErrorScreenOpen());
         _bench.Host.Runtime.Log.Exception(new InvalidOperationException("second"), null);
         _bench.Host.Runtime.Log.Error("an error line opens nothing");
 
-        Assert.Equal(["SystemPopupService.OpenErrorScreen Client", "message ErrorScreenOpenedEvent ERROR"], _bench.Journal.Skip(start));
+        Assert.Equal(["message ErrorScreenOpenedEvent ERROR"], _bench.Journal.Skip(start));
         Assert.Contains(_bench.Errors, line => line.Contains("Suppressing popup for error because an error popup is already open.", StringComparison.Ordinal));
     }
 }
