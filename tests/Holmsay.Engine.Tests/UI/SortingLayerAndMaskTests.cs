@@ -59,7 +59,7 @@ public sealed class SortingLayerAndMaskTests : UiFixture
         Assert.Equal([DrawKind.PushClip, DrawKind.PushUnclipped, DrawKind.Quad, DrawKind.PopClip, DrawKind.Quad, DrawKind.PopClip],
             Host.LastFrame.Select(c => c.Kind));
         Assert.Same(flying, Host.LastFrame[2].Source);
-        Assert.Equal(new Mathematics.Rect(110, 110, 20, 20), Host.LastFrame[4].Rect);
+        Assert.Equal(new global::Holmsay.Engine.Mathematics.Rect(110, 110, 20, 20), Host.LastFrame[4].Rect);
     }
 
     [Fact]
