@@ -44,7 +44,6 @@ public partial class Service
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public StagePrefabsService StagePrefabsRef = null!;
-    public MainHudService MainHudRef = null!;
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
     public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
     public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
@@ -54,7 +53,6 @@ public partial class Service
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
     public StandInService SplatmapPatchRef = null!;
-    public StandInService InputRestrictionRef = null!;
     public StandInService CurrencyBarHudRef = null!;
     public StandInService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
@@ -76,7 +74,6 @@ public partial class Service
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
-    public StandInService CinematicRef = null!;
     public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
@@ -170,7 +167,6 @@ public partial class Service
 
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
-    public static MainHudService MainHudStandIn => Loaded.MainHudRef;
 
     public static MergeTwo.MergeTwoPopupService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
@@ -190,7 +186,6 @@ public partial class Service
 
     public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
 
-    public static StandInService InputRestriction => Loaded.InputRestrictionRef;
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
@@ -234,7 +229,6 @@ public partial class Service
 
     public static TrackingService Tracking => Loaded.TrackingRef;
 
-    public static StandInService Cinematic => Loaded.CinematicRef;
 
     public static StandInService DialogStandIn => Loaded.DialogRef;
 

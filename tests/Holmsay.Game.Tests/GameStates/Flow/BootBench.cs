@@ -102,12 +102,22 @@ public sealed class BootBench : IDisposable
         "span end Stage object loading",
         "LoadingScreenService.HideLoadingStagesScreen");
 
-    /// <summary>Loads the boot scene and steps frames until the game is ready to play (at most 300 frames).</summary>
+    /// <summary>
+    /// Loads the boot scene and steps frames until the game is ready to play (at most 300 frames) and the merge board the
+    /// home chart opens after login has closed the loading screen.
+    /// </summary>
     public void BootToZone()
     {
         Host.Runtime.Scenes.LoadScene(GameContent.BootScene);
         StepUntil(() => Journal.Contains("message ReadyToPlayEvent"), 300);
+        for (var i = 0; i < 120 && !BoardOpened(); i++)
+        {
+            Host.Step();
+        }
     }
+
+    /// <summary>The board screen opened after the last ready-to-play: the loading screen it closes is closed.</summary>
+    public bool BoardOpened() => Journal.LastIndexOf("LoadingScreenService.CloseLoadingScreen") > Journal.LastIndexOf("message ReadyToPlayEvent");
 
     public void StepUntil(Func<bool> done, int maxFrames = 300)
     {

@@ -12,7 +12,8 @@ public sealed class BootTests : IDisposable
 {
     // Every step of the offline boot, from the boot scene to the HUD chart of the home stage: the boot scopes,
     // the services in their start order (the real services of this build start without a line), the offline
-    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading.
+    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading; with no
+    // cinematic pending the home chart opens the merge board after login.
     private static readonly string OfflineBoot = $$"""
         asset label Bootstrap
         span AssetProvider initialization
@@ -106,13 +107,11 @@ public sealed class BootTests : IDisposable
         start RayCastService
         start TooltipService
         start CharacterLocationService
-        start InputRestrictionService
         start SplatmapPatchService
         start MicroVegetationService
         start AiAgentUpdateService
         start GameWorldOverlayService
         start FogService
-        start CinematicService
         start DialogService
         start WeatherEffectsService
         start VisualEffectService
@@ -121,7 +120,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start MainHudService
         start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
@@ -162,6 +160,9 @@ public sealed class BootTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardOpenedAction
+        executed ZoneMergeTwoBoardViewChangedAction
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
@@ -170,6 +171,7 @@ public sealed class BootTests : IDisposable
         message ApplicationLifecycleChangedEvent ToBackground
         message ApplicationLifecycleChangedEvent Exit
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         StageLoadingService.ResetSharedGameWorld
         stop WorldAssetService
@@ -178,13 +180,11 @@ public sealed class BootTests : IDisposable
         stop RayCastService
         stop TooltipService
         stop CharacterLocationService
-        stop InputRestrictionService
         stop SplatmapPatchService
         stop MicroVegetationService
         stop AiAgentUpdateService
         stop GameWorldOverlayService
         stop FogService
-        stop CinematicService
         stop DialogService
         stop WeatherEffectsService
         stop VisualEffectService
@@ -193,7 +193,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop MainHudService
         stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
@@ -295,6 +294,9 @@ public sealed class BootTests : IDisposable
         Assert.Equal(63, services.Count);
         Assert.Equal(63, services.Distinct().Count());
         Assert.Same(Service.WorldAsset, services[0]);
+        Assert.Same(Service.InputRestriction, services[6]);
+        Assert.Same(Service.Cinematic, services[12]);
+        Assert.Same(Service.MainHud, services[22]);
         Assert.Same(Service.InteractionQueue, services[18]);
         Assert.Same(Service.AdventureNpc, services[29]);
         Assert.Same(Service.Process, services[33]);

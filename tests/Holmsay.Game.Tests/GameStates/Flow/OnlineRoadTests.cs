@@ -55,6 +55,9 @@ public sealed class OnlineRoadTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoStartBoardAction
+        executed ZoneMergeTwoBoardOpenedAction
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     private readonly BootBench _bench = new(server: Server);

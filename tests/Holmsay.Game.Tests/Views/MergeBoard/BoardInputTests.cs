@@ -148,7 +148,7 @@ public sealed class BoardInputTests : IDisposable
 
         Assert.Equal(outcome, screen.LastDropOutcome);
         Assert.Equal(journal, string.Join("|", _journal.Skip(before)));
-        Assert.Empty(_board.Bench.Errors);
+        Assert.Empty(_board.Errors);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class BoardReactionTests : IDisposable
         Assert.Equal(result, screen.GetCurrentlySelectedItemEntityId());
         Assert.Equal(["text MergeBoard.OrderReady"], _journal);
         Assert.Contains(_board.TypeAt(Seedling), screen.FullyFulfillingTypes);
-        Assert.Empty(_board.Bench.Errors);
+        Assert.Empty(_board.Errors);
     }
 
     [Fact]

@@ -20,18 +20,36 @@ public sealed class ShippedBoard : IDisposable
     {
         Bench = new BootBench(shippedDesign: true);
         Bench.BootToZone();
-        View = DataAsset.Create<StageStateUiViewTypes>().MergeTwoViewType;
-        Service.Ui.OpenUi(View, null);
-        Bench.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(View), 30);
+        // The HUD chart's own descriptor, so the preloaded board screen is the one shown.
+        var view = Bench.Charts.Zone.VisualProgressionStageState.StageStateViewTypes.MergeTwoViewType;
+        for (var i = 0; i < 300 && Find() == null; i++)
+        {
+            if (i == 60 && !Service.Ui.IsUiCurrentlyOpen(view))
+            {
+                Service.Ui.OpenUi(view, null);
+            }
+
+            Bench.Host.Step();
+        }
+
+        Screen = Find() ?? throw new InvalidOperationException("The board did not open.");
+        _bootErrors = Bench.Errors.Count;
         Bench.Host.StepFrames(2);
-        var scenes = Bench.Host.Runtime.Scenes;
-        Screen = scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>(includeInactive: true)).First();
     }
+
+    private MergeTwoGameView? Find()
+    {
+        var scenes = Bench.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
+    }
+
+    private readonly int _bootErrors;
 
     public BootBench Bench { get; }
 
-    public UiViewType View { get; }
+    /// <summary>Errors logged since the board opened (the boot's own, such as a missing intro timeline, left out).</summary>
+    public IEnumerable<string> Errors => Bench.Errors.Skip(_bootErrors);
 
     public MergeTwoGameView Screen { get; }
 
