@@ -1,10 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Game.GameStates.FtdUiStates;
 using Game.Profiling;
 using Game.Services;
 using Game.Views.UI.MergeBoard;
-using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Rendering;
@@ -37,15 +35,32 @@ public sealed class BoardWindow : IDisposable
             }
         };
         StepUntil(() => _journal.Contains("event Loading finished"), 600);
-        StepUntil(() => FindScreen() != null || OpenBoardOnce(), 600);
+        // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
+        StepUntil(() => _journal.Contains("hud MainHud"), 600);
+        var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<Game.Boot.CompositionRoot>()).First(c => c != null)!;
+        var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
+        Service.MessageHub.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
+        for (var i = 0; i < 300 && FindScreen() == null; i++)
+        {
+            Session.Step(1);
+        }
+
+        if (FindScreen() == null)
+        {
+            Capture("board-not-open.png");
+            Assert.Fail("The board did not open. Errors:\n" + string.Join("\n", Errors) + "\nJournal:\n" + string.Join("\n", _journal.TakeLast(25)));
+        }
+
         Screen = FindScreen()!;
+        // The boot's own errors (the intro's missing timeline) are not the board's.
+        Errors.Clear();
         StepUntil(() => Screen.BoardItemViews.Count > 0 && Screen.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 120);
         Session.Step(30);
     }
 
     public DesktopSession Session { get; }
 
-    /// <summary>Errors and exceptions of the engine log since the window opened.</summary>
+    /// <summary>Errors and exceptions of the engine log since the board opened.</summary>
     public List<string> Errors { get; } = [];
 
     public MergeTwoGameView Screen { get; private set; }
@@ -161,20 +176,6 @@ public sealed class BoardWindow : IDisposable
         }
     }
 
-    private bool _opened;
-
-    // The HUD chart opens the board at boot for a new player; until it does, the board is opened as that chart would.
-    private bool OpenBoardOnce()
-    {
-        if (!_opened)
-        {
-            _opened = true;
-            Service.Ui.OpenUi(DataAsset.Create<StageStateUiViewTypes>().MergeTwoViewType, null);
-        }
-
-        return false;
-    }
-
     public Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()
     {
         var scenes = Session.Runtime.Scenes;
@@ -186,7 +187,7 @@ public sealed class BoardWindow : IDisposable
     {
         var scenes = Session.Runtime.Scenes;
         return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
     }
 
     private static string RepositoryRoot()
