@@ -38,7 +38,9 @@ public sealed class TutorialTimelineTests : IDisposable
         _bench.Play();
 
         Assert.Equal(1000, depths.Count);
-        Assert.Single(depths.Distinct());
+        // A recursive step loop would add frames with every step; the runtime's tiered compilation may inline a few
+        // frames away part way through, so only a spread of a handful is allowed.
+        Assert.InRange(depths.Max() - depths.Min(), 0, 16);
     }
 
     [Fact]
