@@ -272,6 +272,8 @@ public static class GameContent
         s.TrackingRef = new TrackingService();
         s.AnnouncementRef = new AnnouncementService();
         s.CrmRef = new CRMServiceWrapper();
+        s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
+        s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

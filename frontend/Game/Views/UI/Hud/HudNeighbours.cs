@@ -1,0 +1,112 @@
+using Game.Services;
+using Game.Views.UI.Profile;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.Hud;
+
+/// <summary>What the HUD's numbers read: the amounts the fly-in queue shows and the simulated currencies.</summary>
+public interface IHudAmounts
+{
+    /// <summary>The simulated amount minus the fly-ins that have not landed; the simulated amount while no queue runs.</summary>
+    int GetDisplayedAmount(ZoneTypeNames.Key type);
+
+    int GetSoftCurrency();
+
+    int GetHardCurrency();
+}
+
+/// <summary>What the HUD's feature-bound views read of the player.</summary>
+public interface IHudPlayer
+{
+    DateTime Now { get; }
+
+    bool IsUnlocked(ZoneTypeNames.Key feature);
+
+    int Level { get; }
+
+    int Xp { get; }
+
+    int XpToNextLevel { get; }
+
+    bool IsLevelCapped { get; }
+
+    /// <summary>The equipped image, frame and background.</summary>
+    PlayerAvatarView.ViewData GetEquippedAvatar();
+
+    bool HasUnseenAvatarParts(bool includeBackgrounds);
+
+    bool IsFeatureFlagOn(Modules.ZoneSimulation.Ids.GameFeatureFlags flag);
+}
+
+/// <summary>
+/// The HUD's neighbours answered by the running game: the locator's fly-in queue and the simulation's
+/// infos. Without a simulation every amount is 0 and nothing is unlocked.
+/// </summary>
+public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks
+{
+    public static readonly ZoneHud Instance = new();
+
+    private static Modules.ZoneSimulation.IZonePlayerInfo? Player => Service.Instance?.ZoneInfoService?.Player;
+
+    public DateTime Now => Service.Instance?.TimeService is { } time ? time.GetDateTimeNow() : default;
+
+    public int Level => Player?.CharacterLevelXpInfo.Level ?? 1;
+
+    public int Xp => Player?.CharacterLevelXpInfo.Xp ?? 0;
+
+    public int XpToNextLevel => Player?.CharacterLevelXpInfo.XpToNextLevel ?? 1;
+
+    public bool IsLevelCapped => Player?.CharacterLevelXpInfo.IsLevelCapped() ?? false;
+
+    public int GetDisplayedAmount(ZoneTypeNames.Key type)
+    {
+        if (Service.Instance?.ResourceQueueService is { IsActive: true } queue)
+        {
+            return queue.GetCurrentResourceAmount(type);
+        }
+
+        return Player is { } player ? Math.Max(0, player.ItemInfo.GetAmount(type, Now)) : 0;
+    }
+
+    public int GetSoftCurrency() => Player?.SoftCurrencyInfo.GetAmount() ?? 0;
+
+    public int GetHardCurrency() => Player?.HardCurrencyInfo.GetAmount() ?? 0;
+
+    public bool IsUnlocked(ZoneTypeNames.Key feature) => Player?.UnlockInfo.IsTypeUnlocked(feature) ?? false;
+
+    public PlayerAvatarView.ViewData GetEquippedAvatar() => Player?.PlayerAvatarInfo is { } avatar
+        ? new PlayerAvatarView.ViewData(avatar.GetImage(), avatar.GetFrame(), avatar.GetBackground())
+        : new PlayerAvatarView.ViewData(ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None);
+
+    public bool HasUnseenAvatarParts(bool includeBackgrounds) => Player?.PlayerAvatarInfo.HasUnseenAvatarParts(includeBackgrounds) ?? false;
+
+    public Modules.ZoneSimulation.Ids.EntityId CurrentStage => Player?.StageInfo.CurrentStage ?? Modules.ZoneSimulation.Ids.EntityId.Invalid;
+
+    public Modules.ZoneSimulation.Ids.EntityId GetRequiredQuestOfStage(Modules.ZoneSimulation.Ids.EntityId stage) =>
+        Player is { } player && player.VisualProgressionBuildingInfo.TryFindPlayStageInteractionStepForStage(stage, out var step)
+            ? step.ExplorationStageRequiredQuest
+            : Modules.ZoneSimulation.Ids.EntityId.Invalid;
+
+    public bool IsMilestoneClaimed(Modules.ZoneSimulation.Ids.EntityId quest) => Player?.StageMilestonesInfo.IsQuestClaimed(quest) ?? false;
+
+    public bool IsMilestoneClaimable(Modules.ZoneSimulation.Ids.EntityId quest) => Player?.StageMilestonesInfo.IsQuestClaimable(quest) ?? false;
+
+    public bool ContainsProducerGift(ZoneTypeNames.Key board) => Player?.MergeTwoPendingGiftsInfo.ContainsProducerGift(board) ?? false;
+
+    public bool IsFeatureFlagOn(Modules.ZoneSimulation.Ids.GameFeatureFlags flag) => Service.Instance?.FeatureFlagService is { } flags && flags.IsFeatureEnabled(flag);
+}
+
+/// <summary>What the HUD's board and home buttons read: the stage, its required milestone quest and the first board's gifts.</summary>
+public interface IHudButtonLocks
+{
+    Modules.ZoneSimulation.Ids.EntityId CurrentStage { get; }
+
+    /// <summary>The milestone quest the visual progression asks of a stage before it may be left; invalid when none.</summary>
+    Modules.ZoneSimulation.Ids.EntityId GetRequiredQuestOfStage(Modules.ZoneSimulation.Ids.EntityId stage);
+
+    bool IsMilestoneClaimed(Modules.ZoneSimulation.Ids.EntityId quest);
+
+    bool IsMilestoneClaimable(Modules.ZoneSimulation.Ids.EntityId quest);
+
+    bool ContainsProducerGift(ZoneTypeNames.Key board);
+}
