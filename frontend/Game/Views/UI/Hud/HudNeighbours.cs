@@ -42,7 +42,7 @@ public interface IHudPlayer
 /// The HUD's neighbours answered by the running game: the locator's fly-in queue and the simulation's
 /// infos. Without a simulation every amount is 0 and nothing is unlocked.
 /// </summary>
-public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks
+public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests
 {
     public static readonly ZoneHud Instance = new();
 
@@ -93,6 +93,48 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks
 
     public bool ContainsProducerGift(ZoneTypeNames.Key board) => Player?.MergeTwoPendingGiftsInfo.ContainsProducerGift(board) ?? false;
 
+    public IReadOnlyList<Modules.ZoneSimulation.Ids.EntityId> GetActiveQuestsOfCurrentStage()
+    {
+        if (Player is not { } player)
+        {
+            return [];
+        }
+
+        var stage = player.StageInfo.CurrentStage;
+        return player.StoryQuestsInfo.GetAllActiveQuests(true, true).Where(q => player.StoryQuestsInfo.GetQuestStageId(q) == stage).ToList();
+    }
+
+    public bool IsQuestStarted(Modules.ZoneSimulation.Ids.EntityId quest) => Player?.StoryQuestsInfo.IsQuestStarted(quest) ?? false;
+
+    public bool IsQuestCompleted(Modules.ZoneSimulation.Ids.EntityId quest) => Player?.StoryQuestsInfo.IsQuestCompleted(quest) ?? false;
+
+    public bool IsQuestOfCurrentStage(Modules.ZoneSimulation.Ids.EntityId quest) =>
+        Player is { } player && player.StoryQuestsInfo.GetQuestStageId(quest) == player.StageInfo.CurrentStage;
+
+    public IReadOnlyList<Modules.ZoneSimulation.Ids.EntityId> GetConditionsSorted(Modules.ZoneSimulation.Ids.EntityId quest) =>
+        Player?.StoryQuestsInfo.GetAllConditionsOfQuestSorted(quest) ?? [];
+
+    public bool IsConditionMet(Modules.ZoneSimulation.Ids.EntityId condition) => Player?.StoryQuestsInfo.IsConditionMet(condition) ?? false;
+
+    public int GetCurrentAmount(Modules.ZoneSimulation.Ids.EntityId condition) => Player?.StoryQuestsInfo.GetCurrentConditionAmount(condition, Now) ?? 0;
+
+    public int GetRequiredAmount(Modules.ZoneSimulation.Ids.EntityId quest, Modules.ZoneSimulation.Ids.EntityId condition) =>
+        Player?.QuestSystemsInfo.GetConditionInfo(quest, condition).GetRequiredAmount(condition) ?? 0;
+
+    public (Modules.ZoneSimulation.Ids.EntityId Entity, ZoneTypeNames.Key Type) GetIconInfo(Modules.ZoneSimulation.Ids.EntityId quest, Modules.ZoneSimulation.Ids.EntityId condition) =>
+        Player?.QuestSystemsInfo.GetConditionInfo(quest, condition).GetIconInfo(condition) ?? (Modules.ZoneSimulation.Ids.EntityId.Invalid, ZoneTypeNames.Key.None);
+
+    public bool IsInGroup(ZoneTypeNames.Key type, ZoneTypeNames.Group group) => Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(type, group);
+
+    public bool IsUnveiled(Modules.ZoneSimulation.Ids.EntityId stageObject) => Player?.UnveilInfo.IsEntityUnveiled(stageObject) ?? false;
+
+    public float GetStageLootFlyInTime(ZoneTypeNames.Key type) => Service.Instance?.ResourceAnimationService is { } animations
+        ? animations.GetTotalTimeForAnimationSequence(animations.GetStageLootCollectAnimationSequence(type))
+        : 0f;
+
+    public bool HasStarRatingElement() =>
+        IsUnlocked(ZoneTypeNames.Key.StageStarRatingFeature) && Player is { } player && player.StageInfo.GetPossibleStars(player.StageInfo.CurrentStage) > 0;
+
     public bool IsFeatureFlagOn(Modules.ZoneSimulation.Ids.GameFeatureFlags flag) => Service.Instance?.FeatureFlagService is { } flags && flags.IsFeatureEnabled(flag);
 }
 
@@ -109,4 +151,39 @@ public interface IHudButtonLocks
     bool IsMilestoneClaimable(Modules.ZoneSimulation.Ids.EntityId quest);
 
     bool ContainsProducerGift(ZoneTypeNames.Key board);
+}
+
+/// <summary>What the quest list and its shortcut buttons read of the story quests.</summary>
+public interface IHudQuests
+{
+    /// <summary>The active story quests of the current stage, sorted, hidden ones left out.</summary>
+    IReadOnlyList<Modules.ZoneSimulation.Ids.EntityId> GetActiveQuestsOfCurrentStage();
+
+    bool IsQuestStarted(Modules.ZoneSimulation.Ids.EntityId quest);
+
+    bool IsQuestCompleted(Modules.ZoneSimulation.Ids.EntityId quest);
+
+    bool IsQuestOfCurrentStage(Modules.ZoneSimulation.Ids.EntityId quest);
+
+    IReadOnlyList<Modules.ZoneSimulation.Ids.EntityId> GetConditionsSorted(Modules.ZoneSimulation.Ids.EntityId quest);
+
+    bool IsConditionMet(Modules.ZoneSimulation.Ids.EntityId condition);
+
+    /// <summary>The condition's amount at the current game time.</summary>
+    int GetCurrentAmount(Modules.ZoneSimulation.Ids.EntityId condition);
+
+    int GetRequiredAmount(Modules.ZoneSimulation.Ids.EntityId quest, Modules.ZoneSimulation.Ids.EntityId condition);
+
+    /// <summary>The entity (may be invalid) and zone type a condition's icon shows.</summary>
+    (Modules.ZoneSimulation.Ids.EntityId Entity, ZoneTypeNames.Key Type) GetIconInfo(Modules.ZoneSimulation.Ids.EntityId quest, Modules.ZoneSimulation.Ids.EntityId condition);
+
+    bool IsInGroup(ZoneTypeNames.Key type, ZoneTypeNames.Group group);
+
+    bool IsUnveiled(Modules.ZoneSimulation.Ids.EntityId stageObject);
+
+    /// <summary>Seconds the stage-loot fly-in of a resource takes; 0 without the animation service.</summary>
+    float GetStageLootFlyInTime(ZoneTypeNames.Key type);
+
+    /// <summary>The star rating's room: the feature is unlocked and the current stage has stars to win.</summary>
+    bool HasStarRatingElement();
 }
