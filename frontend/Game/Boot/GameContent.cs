@@ -60,6 +60,7 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        Game.Views.UI.Hud.HudScreens.Register(content);
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
         if (!content.Contains(ViewGameDesignDataAddress))

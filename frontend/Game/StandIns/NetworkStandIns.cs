@@ -144,6 +144,16 @@ public class NetworkService : StandInService
     }
 
     /// <summary>Another player's exported state.</summary>
+    /// <summary>The error code a request gets while no game server is reachable.</summary>
+    public const int NoConnectionErrorCode = -1;
+
+    /// <summary>A request to the game server; without a session (offline) it fails with <see cref="NoConnectionErrorCode"/>.</summary>
+    public void RequestUniversal<TRequest>(string path, TRequest request, Action onSuccess, Action<int> onError)
+    {
+        Note("RequestUniversal " + path);
+        onError(NoConnectionErrorCode);
+    }
+
     public sealed record AdminPlayerStateContainers(string Market, int PlayerId, string GameStateVersion, DateTime ExportedAt, Dictionary<string, string> Containers);
 }
 
@@ -154,6 +164,10 @@ public class NetworkQueueService : StandInService
     public void EnableConnectionMetricsTracking() => IsConnectionMetricsTrackingEnabled = true;
 
     public void DisableConnectionMetricsTracking() => IsConnectionMetricsTrackingEnabled = false;
+
+    public void SuppressErrorPopupForActiveRequest() => Note("SuppressErrorPopupForActiveRequest");
+
+    public void DiscardActiveRequest() => Note("DiscardActiveRequest");
 }
 
 public class HolmsaySocketPushService : StandInService

@@ -25,6 +25,7 @@ public abstract class UiViewTypeList : DataAsset
             var view = (UiViewType)Activator.CreateInstance(field.FieldType)!;
             view.Name = field.Name;
             view.LayerType = LayerOf(field.Name);
+            view.PrefabAssetReference = Game.Views.UI.Hud.HudScreens.TemplateOf(field.Name);
             field.SetValue(this, view);
         }
     }

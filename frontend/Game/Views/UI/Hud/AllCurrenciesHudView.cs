@@ -10,7 +10,7 @@ namespace Game.Views.UI.Hud;
 /// With neither energy visible the energy panel hides and keeps the flags of the bars. A shown panel plays its
 /// open animation from the start.
 /// </remarks>
-public class AllCurrenciesHudView : GameUiView
+public partial class AllCurrenciesHudView : GameUiView
 {
     public const string TemplateAddress = "MainHudAllCurrenciesView";
 

@@ -24,8 +24,8 @@ public class EnergyBarHudView : Behaviour
 
     public SceneObject? EnergyBarContainer { get; set; }
     public SimpleUiAnimation? OpenAnimation { get; set; }
-    public EnergyView MergeEnergyView { get; set; }
-    public EnergyView ExplorationEnergyView { get; set; }
+    public EnergyView MergeEnergyView { get; set; } = new();
+    public EnergyView ExplorationEnergyView { get; set; } = new();
     public int HorizontalLayoutGroupSpacing { get; set; } = 12;
     public int VerticalLayoutGroupSpacing { get; set; } = 8;
 
@@ -174,11 +174,20 @@ public class EnergyBarHudView : Behaviour
     private bool IsUnlocked(EnergyView view) => view.FeatureUnlock == ZoneTypeNames.Key.None || PlayerSource.IsUnlocked(view.FeatureUnlock);
 
     /// <summary>One energy's bar, the feature that unlocks it and its refill timer.</summary>
-    public struct EnergyView
+    /// <remarks>A class, not a value: a copied view's references must point into the copy.</remarks>
+    public sealed class EnergyView : IEngineCloneable
     {
         public CurrencyBarHudView? CurrencyBarHudView { get; set; }
         public ZoneTypeNames.Key FeatureUnlock { get; set; }
         public SimpleUiAnimation? EnergyRefreshTimerAnimation { get; set; }
         public TimerView? EnergyCooldownView { get; set; }
+
+        object IEngineCloneable.CloneForCopy(Func<object, object> map) => new EnergyView
+        {
+            CurrencyBarHudView = CurrencyBarHudView == null ? null : (CurrencyBarHudView)map(CurrencyBarHudView),
+            FeatureUnlock = FeatureUnlock,
+            EnergyRefreshTimerAnimation = EnergyRefreshTimerAnimation == null ? null : (SimpleUiAnimation)map(EnergyRefreshTimerAnimation),
+            EnergyCooldownView = EnergyCooldownView == null ? null : (TimerView)map(EnergyCooldownView),
+        };
     }
 }

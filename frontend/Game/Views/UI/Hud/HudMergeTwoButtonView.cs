@@ -21,7 +21,7 @@ namespace Game.Views.UI.Hud;
 /// The lock is checked again on every tap, so a button still drawn locked opens the board once the quest has
 /// become claimable. A locked tap shows "Exploration.lockHint" at the bottom for 2 s, duplicates dropped.
 /// </remarks>
-public class HudMergeTwoButtonView : StateChartGameUiView
+public partial class HudMergeTwoButtonView : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudMergeTwoView";
     public const string LockHintKey = "Exploration.lockHint";

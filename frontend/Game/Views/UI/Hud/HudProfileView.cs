@@ -18,7 +18,7 @@ namespace Game.Views.UI.Hud;
 /// <see cref="CharacterLevelUpOpenEvent"/> deferred. At the level cap the bar is full. With the profile feature
 /// locked the button does nothing and the badge stays hidden.
 /// </remarks>
-public class HudProfileView : GameUiView
+public partial class HudProfileView : GameUiView
 {
     public const string TemplateAddress = "MainHudPlayerLevelView";
 
