@@ -63,6 +63,11 @@ public partial class HudExplorationQuestsView
         shortcut.NotificationProgress = progress;
         var animation = notification.Object.AddComponent<SimpleUiAnimation>();
         animation.Duration = 1.5f;
+        animation.Target = notification.RectTransform();
+        animation.Channels = SimpleUiAnimation.Support.Scale;
+        animation.ScaleLocked = true;
+        animation.ScaleX = 1f;
+        animation.NormalizedScaleCurveX = Holmsay.Engine.Animation.Curve.Linear(0, 0, 0.2f, 1);
         shortcut.NotificationAnimation = animation;
         notification.Object.SetActive(false);
         face.Object.SetActive(false);
