@@ -9,7 +9,16 @@ public sealed class HudFixture : IDisposable
     {
         StateChartExtension.MessageHub = Widgets.Spine.Hub;
         StateChartExtension.TickProvider = Widgets.Spine.Ticks;
+        var clock = new global::Game.Services.Timing.TimeProvider(System.TimeProvider.System, new Holmsay.Engine.Timing.FrameTime(RealTime));
+        clock.InitializeWithServerZoneTime(new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc));
+        Tasks = new global::Game.Services.Timing.TimedTaskService { Clock = clock };
+        Widgets.Spine.Locator.TimedTaskService = Tasks;
+        Tasks.Start();
     }
+
+    public Holmsay.Engine.Timing.ManualClock RealTime { get; } = new();
+
+    public global::Game.Services.Timing.TimedTaskService Tasks { get; }
 
     public WidgetFixture Widgets { get; } = new();
 
@@ -17,6 +26,7 @@ public sealed class HudFixture : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
+            RealTime.Advance(seconds);
             Widgets.Spine.Ticks.Tick(seconds);
             Widgets.Spine.Ticks.LateUpdateTick();
         }
@@ -26,6 +36,7 @@ public sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
+        Tasks.Stop();
         StateChartExtension.MessageHub = null;
         StateChartExtension.TickProvider = null;
         Widgets.Dispose();
