@@ -113,10 +113,13 @@ public class InputField : Selectable, IPointerClickHandler
         if (!IsInteractable()) { DeactivateInputField(); return; }
         var input = Object.Runtime.Input;
         // A press elsewhere ends the edit, as on every platform's text field.
-        if (input.GetMouseButtonDown(0) && EventSystem.Current is { } events && events.CurrentSelected != Object)
+        foreach (var press in input.MouseButtonEvents)
         {
-            DeactivateInputField();
-            return;
+            if (press is { Button: 0, Pressed: true } && !RectTransformUtility.RectangleContainsScreenPoint(this.RectTransform(), press.Position, Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera))
+            {
+                DeactivateInputField();
+                return;
+            }
         }
 
         var changed = false;
