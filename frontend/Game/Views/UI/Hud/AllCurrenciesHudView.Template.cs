@@ -58,6 +58,10 @@ public partial class AllCurrenciesHudView
     public static CurrencyBarHudView Bar(string name, SceneObject parent, ZoneTypeNames.Key currency, string sprite)
     {
         var panel = HudWidgets.Panel(name, parent, new Vector2(0, 1), Vector2.Zero, BarSize, HudWidgets.PanelColor);
+        // The energy container's group sizes its bars by their preferred width.
+        var element = panel.Object.AddComponent<LayoutElement>();
+        element.PreferredWidth = BarSize.X;
+        element.PreferredHeight = BarSize.Y;
         var bar = panel.Object.AddComponent<CurrencyBarHudView>();
         bar.CurrencyKey = currency;
         var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel.Object, sprite, new Vector2(0, 0.5f), new Vector2(6, 0), 64);

@@ -18,13 +18,16 @@ public partial class AllCurrenciesHudView : GameUiView
     public HudCurrencyView? SoftCurrencyHudView { get; set; }
     public CurrencyBarHudView? HardCurrencyHudView { get; set; }
 
-    /// <summary>The main HUD service; the locator's when none is given.</summary>
-    public IMainHudService? MainHud { get; set; }
+    /// <summary>Whether the main HUD shows a currency's panel; the locator's main HUD service when none is given.</summary>
+    public Func<HudCurrencyType, bool>? IsCurrencyHudVisible { get; set; }
+
+    /// <summary>Whether the main HUD stacks the energies; the locator's main HUD service when none is given.</summary>
+    public Func<bool>? IsEnergyVerticalLayout { get; set; }
 
     /// <summary>The hub of the panel switches; the locator's when none is given.</summary>
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
 
-    private IMainHudService? Hud => MainHud ?? Service.Instance?.MainHudService;
+    private static IMainHudService? Hud => Service.Instance?.MainHudService;
 
     private Modules.Services.MessageHub.MessageHub Messages => Hub ?? Service.MessageHub;
 
@@ -37,10 +40,10 @@ public partial class AllCurrenciesHudView : GameUiView
 
     public override void OnOpeningView()
     {
-        var hud = Hud;
-        var merge = hud?.IsCurrencyHudVisible(HudCurrencyType.MergeEnergy) ?? false;
-        var exploration = hud?.IsCurrencyHudVisible(HudCurrencyType.ExplorationEnergy) ?? false;
-        var vertical = hud?.IsEnergyVerticalLayout() ?? false;
+        var visible = IsCurrencyHudVisible ?? (type => Hud?.IsCurrencyHudVisible(type) ?? false);
+        var merge = visible(HudCurrencyType.MergeEnergy);
+        var exploration = visible(HudCurrencyType.ExplorationEnergy);
+        var vertical = (IsEnergyVerticalLayout ?? (() => Hud?.IsEnergyVerticalLayout() ?? false))();
         if (merge)
         {
             EnergyHudView?.ShowMergeEnergy(true, vertical);
@@ -58,8 +61,8 @@ public partial class AllCurrenciesHudView : GameUiView
             EnergyHudView?.Object.SetActive(false);
         }
 
-        UpdateSoftCurrencyHud(hud?.IsCurrencyHudVisible(HudCurrencyType.SoftCurrency) ?? false);
-        UpdateHardCurrencyHud(hud?.IsCurrencyHudVisible(HudCurrencyType.HardCurrency) ?? false);
+        UpdateSoftCurrencyHud(visible(HudCurrencyType.SoftCurrency));
+        UpdateHardCurrencyHud(visible(HudCurrencyType.HardCurrency));
         Messages.Subscribe<ShowCurrencyHudEvent>(OnShowCurrencyHud, this);
     }
 

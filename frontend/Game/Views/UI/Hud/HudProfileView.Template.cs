@@ -47,8 +47,9 @@ public partial class HudProfileView
         var holder = HudWidgets.Anchored("PlayerAvatar", parent, anchor, position, new Vector2(size, size));
         var avatar = holder.AddComponent<PlayerAvatarView>();
         avatar.Background = HudWidgets.Icon<ZoneTypeImage>("Background", holder, "Sprite_AV_Background_Uni_01", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        avatar.Image = HudWidgets.Icon<ZoneTypeImage>("Image", holder, "Sprite_AV_Image_Mia_01", new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.8f);
         avatar.Frame = HudWidgets.Icon<ZoneTypeImage>("Frame", holder, "Sprite_AV_Frame_Default_03", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        // The portrait sits inside the frame's picture.
+        avatar.Image = HudWidgets.Icon<ZoneTypeImage>("Image", holder, "Sprite_AV_Image_Mia_01", new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.62f);
         return avatar;
     }
 }
