@@ -7,7 +7,7 @@ using Modules.ZoneSimulation.Logic.Energy;
 namespace Holmsay.Game.Tests.Views.Hud;
 
 /// <summary>The HUD's neighbours as settable answers: amounts by type, unlocked features, a level, quests and conditions.</summary>
-public sealed class FakeHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests
+public sealed class FakeHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons
 {
     public Dictionary<ZoneTypeNames.Key, int> Displayed { get; } = [];
     public HashSet<ZoneTypeNames.Key> Unlocked { get; } = [];
@@ -38,6 +38,15 @@ public sealed class FakeHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
     public Dictionary<EntityId, ZoneTypeNames.Key> Icon { get; } = [];
     public HashSet<EntityId> Unveiled { get; } = [];
     public bool StarRating { get; set; }
+
+    public bool IsCurrentStageExploration { get; set; }
+    public bool IsVisualProgressionUpgradeAvailable { get; set; }
+    public bool HasActiveCardCollectionEvent { get; set; }
+    public TimeSpan? TimeToNextCardCollectionEvent { get; set; }
+    public TimeSpan? JokerTimeLeft { get; set; }
+    public TimeSpan ActiveCardCollectionTimeLeft { get; set; }
+    public int UnseenCards { get; set; }
+    public bool IsStoryStageRemoved { get; set; }
 
     public int GetDisplayedAmount(ZoneTypeNames.Key type) => Displayed.GetValueOrDefault(type);
     public int GetSoftCurrency() => Soft;

@@ -42,7 +42,7 @@ public interface IHudPlayer
 /// The HUD's neighbours answered by the running game: the locator's fly-in queue and the simulation's
 /// infos. Without a simulation every amount is 0 and nothing is unlocked.
 /// </summary>
-public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests
+public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons
 {
     public static readonly ZoneHud Instance = new();
 
@@ -135,6 +135,27 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
     public bool HasStarRatingElement() =>
         IsUnlocked(ZoneTypeNames.Key.StageStarRatingFeature) && Player is { } player && player.StageInfo.GetPossibleStars(player.StageInfo.CurrentStage) > 0;
 
+    public bool IsCurrentStageExploration => Player?.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.Exploration;
+
+    public bool IsVisualProgressionUpgradeAvailable => Player?.VisualProgressionBuildingInfo is { } buildings
+        && (buildings.HasPendingUpgradeStep() || buildings.HasPendingUnlockStep() || buildings.GetProgressableBuildings(Now, false, false).Count > 0);
+
+    public bool HasActiveCardCollectionEvent => Player?.EventInfo.HasActiveEvent(ZoneTypeNames.Key.CardCollectionEvent) ?? false;
+
+    public TimeSpan? TimeToNextCardCollectionEvent =>
+        Player is { } player && player.EventInfo.TryGetTimeToNextEvent(ZoneTypeNames.Key.CardCollectionEvent, Now, out var time) ? time : null;
+
+    public TimeSpan? JokerTimeLeft => Player is { } player && player.CardCollectionInfo.TryGetTimeLeftForNextJoker(Now, out var time) ? time : null;
+
+    public TimeSpan ActiveCardCollectionTimeLeft =>
+        Player is { } player && player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.CardCollectionEvent)
+            ? player.EventInfo.GetTimeUntilActiveEventEnd(ZoneTypeNames.Key.CardCollectionEvent, Now)
+            : TimeSpan.Zero;
+
+    public int UnseenCards => Player?.CardCollectionInfo.GetUnseenCards().Count ?? 0;
+
+    public bool IsStoryStageRemoved => Service.Instance?.AbTestServiceRef?.IsStoryStageRemoved() ?? false;
+
     public bool IsFeatureFlagOn(Modules.ZoneSimulation.Ids.GameFeatureFlags flag) => Service.Instance?.FeatureFlagService is { } flags && flags.IsFeatureEnabled(flag);
 }
 
@@ -186,4 +207,27 @@ public interface IHudQuests
 
     /// <summary>The star rating's room: the feature is unlocked and the current stage has stars to win.</summary>
     bool HasStarRatingElement();
+}
+
+/// <summary>What the home-stage, card-collection and diary buttons read.</summary>
+public interface IHudFeatureButtons
+{
+    bool IsCurrentStageExploration { get; }
+
+    /// <summary>A building step is pending, or a building can be progressed now.</summary>
+    bool IsVisualProgressionUpgradeAvailable { get; }
+
+    bool HasActiveCardCollectionEvent { get; }
+
+    /// <summary>Time until the next card collection event; none when none is scheduled.</summary>
+    TimeSpan? TimeToNextCardCollectionEvent { get; }
+
+    /// <summary>Time left of the next joker; none without a joker.</summary>
+    TimeSpan? JokerTimeLeft { get; }
+
+    TimeSpan ActiveCardCollectionTimeLeft { get; }
+
+    int UnseenCards { get; }
+
+    bool IsStoryStageRemoved { get; }
 }

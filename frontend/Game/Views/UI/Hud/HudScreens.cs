@@ -17,6 +17,9 @@ public static class HudScreens
         ["MainHudMergeTwoPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
         ["MainHudMergeTwoViewType"] = (HudMergeTwoButtonView.TemplateAddress, HudMergeTwoButtonView.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
+        ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
+        ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
+        ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
     };
 
