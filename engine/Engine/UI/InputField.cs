@@ -25,6 +25,7 @@ public class InputField : Selectable, IPointerClickHandler
     private bool _allSelected;
     private int _caret;
     private double _focusTime;
+    private int _focusFrame = -1;
 
     /// <summary>The label that shows the text; its font decides the caret's place.</summary>
     public TextLabel? TextComponent { get; set; }
@@ -60,6 +61,7 @@ public class InputField : Selectable, IPointerClickHandler
         _allSelected = OnFocusSelectAll && _text.Length > 0;
         _caret = _text.Length;
         _focusTime = Object.Runtime.Time.UnscaledTime;
+        _focusFrame = Object.Runtime.Time.FrameCount;
         EventSystem.Current?.SetSelected(Object);
         Refresh();
     }
@@ -112,8 +114,9 @@ public class InputField : Selectable, IPointerClickHandler
         if (!_focused) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
         var input = Object.Runtime.Input;
-        // A press elsewhere ends the edit, as on every platform's text field.
-        foreach (var press in input.MouseButtonEvents)
+        // A press elsewhere ends the edit, as on every platform's text field; the press that focused it (on an
+        // edit button, say) does not.
+        foreach (var press in _focusFrame == Object.Runtime.Time.FrameCount ? [] : input.MouseButtonEvents)
         {
             if (press is { Button: 0, Pressed: true } && !RectTransformUtility.RectangleContainsScreenPoint(this.RectTransform(), press.Position, Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera))
             {

@@ -100,6 +100,19 @@ public sealed class InputFieldTests : UiFixture
     }
 
     [Fact]
+    public void A_field_focused_by_another_button_keeps_the_focus_that_press_gave_it()
+    {
+        var canvas = _field.Object.Parent!;
+        var edit = ImageBox(canvas, "Edit", 600, 100, 100, 60).Object.AddComponent<Button>();
+        edit.OnClick.AddListener(_field.ActivateInputField);
+        Host.Input.Click(new Vector2(650, 130));
+        Host.StepUntilInputDone();
+        Assert.True(_field.IsFocused);
+        Type("ok");
+        Assert.Equal("ok", _field.Text);
+    }
+
+    [Fact]
     public void A_press_elsewhere_ends_the_edit()
     {
         ClickField();

@@ -33,7 +33,7 @@ public partial class PlayerProfileScreenView
         var input = field.Object.AddComponent<InputField>();
         var highlight = HudWidgets.Panel("Selection", field.Object, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(420, 60), new Color(0.55f, 0.75f, 1f, 0.6f));
         input.SelectionHighlight = highlight;
-        var text = HudWidgets.Label("Text", field.Object, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(400, 70), 40, TextAnchor.MiddleLeft);
+        var text = HudWidgets.Label("Text", field.Object, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(400, 70), 34, TextAnchor.MiddleLeft);
         text.Color = new Color(0.1f, 0.1f, 0.1f);
         input.TextComponent = text;
         var caret = HudWidgets.Panel("Caret", text.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(4, 48), new Color(0.1f, 0.1f, 0.1f));
