@@ -69,10 +69,10 @@ public sealed class ZoneProfile : IProfilePlayer, INicknameRequests
 
     public void SuppressAndDiscardActiveRequest()
     {
-        if (Service.Instance?.NetworkQueueRef is { } queue)
+        if (Service.Instance?.NetworkQueueRef is { IsActive: true } queue)
         {
-            queue.SuppressErrorPopupForActiveRequest();
-            queue.DiscardActiveRequest();
+            queue.SuppressActiveRequestErrorPopup();
+            queue.DiscardActiveErrorRequest();
         }
     }
 }
