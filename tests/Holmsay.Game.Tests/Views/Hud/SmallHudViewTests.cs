@@ -121,6 +121,38 @@ public sealed class SmallHudViewTests : IDisposable
         Assert.Same(expand, toggle.FullScreenButtonImage.Sprite);
     }
 
+    [Fact]
+    public void The_blocked_popup_guides_to_its_blocking_quest_and_without_data_guides_nowhere()
+    {
+        var guide = new QuestGuide();
+        var popup = BlockedByQuestPopupView.BuildTemplate().GetComponent<BlockedByQuestPopupView>()!;
+        popup.DeepLinkGuidanceService = guide;
+        WidgetFixture.Open(popup, null, "BlockedPopupViewType");
+        popup.GuidanceButton!.OnClick.Invoke();
+        Assert.Empty(guide.Quests);
+
+        popup.SetInitialData(new global::Game.Views.UI.EntityViewData(new Modules.ZoneSimulation.Ids.EntityId(77)));
+        popup.GuidanceButton.OnClick.Invoke();
+
+        Assert.Equal([77], guide.Quests);
+        Assert.Equal("Quests.blockedPopupText", popup.Description!.Label!.Text);
+    }
+
+    private sealed class QuestGuide : global::Game.Services.Guidance.IDeepLinkGuidanceService
+    {
+        public List<int> Quests { get; } = [];
+
+        public bool GuideMeTo(ZoneTypeNames.Key zoneType, RectTransform? buttonTransformForTooltip) => false;
+
+        public bool GuideMeTo(Modules.ZoneSimulation.Ids.EntityId entityId, RectTransform? buttonTransformForTooltip) => false;
+
+        public bool GuideMeToQuest(Modules.ZoneSimulation.Ids.EntityId questId, RectTransform? buttonTransformForTooltip)
+        {
+            Quests.Add(questId.Key);
+            return true;
+        }
+    }
+
     private sealed class Badges : IHudAccountBadges
     {
         public bool Ready { get; set; }
