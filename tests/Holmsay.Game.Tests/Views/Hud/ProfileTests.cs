@@ -100,7 +100,7 @@ public sealed class ProfileTests : IDisposable
         view.Player = _profile;
         view.Requests = _profile;
         view.Hub = _fixture.Widgets.Spine.Hub;
-        view.OpenPopup = d => _journal.Add("popup " + d.BodyTextLocaKey + " " + d.OptionalGreenButtonTextLocaKey);
+        view.OpenPopup = d => _journal.Add("popup " + d.BodyTextLocaKey + " " + d.OptionalGreenButtonTextLocaKey + (d.BodyTextParameter is { } p ? " " + string.Join(",", p) : ""));
         view.IsUiActive = () => _profile.UiActive;
         view.Defer = a => a();
         WidgetFixture.Open(view, null, "PlayerProfileScreenViewType");
@@ -198,7 +198,7 @@ public sealed class ProfileTests : IDisposable
         view.StartEditing();
         view.PlayerNameInput.Text = "M";
         view.SaveName();
-        Assert.Equal(["popup ChangeName.NameInputMinLength ButtonTexts.ok"], _journal);
+        Assert.Equal(["popup ChangeName.NameInputMinLength ButtonTexts.ok 3"], _journal);
         Assert.Equal(["request Max", "suppress"], _profile.Journal);
     }
 

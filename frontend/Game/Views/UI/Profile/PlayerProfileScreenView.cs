@@ -26,6 +26,7 @@ public partial class PlayerProfileScreenView : GameUiView
     public const string NicknameBlacklistedKey = "ChangeName.NicknameBlacklisted";
     public const string GenericErrorKey = "ChangeName.GenericError";
     public const string OkKey = "ButtonTexts.ok";
+    public const int MinNameLength = 3;
 
     private readonly List<ZoneAvatarConfig> _allPartsInCategory = [];
     private readonly List<PlayerAvatarItemView> _spawnedItems = [];
@@ -164,7 +165,8 @@ public partial class PlayerProfileScreenView : GameUiView
         if (!PlayerSource.IsValidName(name))
         {
             StopEditing();
-            Popup(NameInputMinLengthKey);
+            // The text names the minimum ("at least {0} letters"); without it the player would read the placeholder.
+            Popup(NameInputMinLengthKey, [MinNameLength]);
             return;
         }
 
@@ -327,9 +329,9 @@ public partial class PlayerProfileScreenView : GameUiView
         }
     }
 
-    private void Popup(string bodyKey)
+    private void Popup(string bodyKey, IReadOnlyList<object>? parameters = null)
     {
-        var data = new GenericPopupViewData { BodyTextLocaKey = bodyKey, OptionalGreenButtonTextLocaKey = OkKey };
+        var data = new GenericPopupViewData { BodyTextLocaKey = bodyKey, OptionalGreenButtonTextLocaKey = OkKey, BodyTextParameter = parameters };
         (OpenPopup ?? (d => Service.Instance?.SystemPopupService?.OpenGenericPopup(d)))(data);
     }
 
