@@ -78,6 +78,38 @@ public sealed class HudListAndButtonTests : IDisposable
         Assert.False(list.QuestButtons[1].Arrow!.IsGuidanceArrowVisible());
     }
 
+    [Fact]
+    public void The_first_quest_tooltip_opens_once_at_the_first_shortcut_and_the_flag_is_cleared_on_every_update()
+    {
+        _hud.ActiveQuests.AddRange([Welcome, Next]);
+        var flag = true;
+        var cleared = 0;
+        var tooltips = new List<EntityId>();
+        _fixture.Widgets.Spine.Hub.Subscribe<global::Game.Views.UI.Tooltip.PushAndShowTooltipAction>(m => tooltips.Add(m.TooltipData.ReferenceId), this);
+        var root = HudExplorationQuestsView.BuildTemplate();
+        var list = root.GetComponent<HudExplorationQuestsView>()!;
+        list.Quests = _hud;
+        list.Guidance = _guide;
+        list.IsCinematicPlaying = () => false;
+        list.ShouldOpenFirstQuestTooltip = () => flag;
+        list.StopOpenFirstQuestTooltip = () =>
+        {
+            flag = false;
+            cleared++;
+        };
+        var tooltip = DataAsset.Create<UiViewType>("QuestInfoTooltip");
+        list.NormalQuestShortcutButtonPool!.Prefab!.GetComponent<QuestShortcutButton>()!.QuestInfoTooltip = tooltip;
+        WidgetFixture.Open(list, null, "MainHudQuestsViewType");
+        _fixture.Frames(3);
+
+        Assert.Equal([Welcome], tooltips);
+        Assert.Equal(1, cleared);
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneQuestStartedEvent(Next));
+        _fixture.Frames(3);
+        Assert.Single(tooltips);
+        Assert.Equal(2, cleared);
+    }
+
     [Theory]
     [InlineData(true, 170)]
     [InlineData(false, 0)]

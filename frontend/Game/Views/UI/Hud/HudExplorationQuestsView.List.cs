@@ -37,6 +37,12 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
     public IHudQuests? Quests { get; set; }
     public IDeepLinkGuidanceService? Guidance { get; set; }
     public IMainHudService? MainHud { get; set; }
+
+    /// <summary>The main HUD's first-quest-tooltip flag; the main HUD service's when none is given.</summary>
+    public Func<bool>? ShouldOpenFirstQuestTooltip { get; set; }
+
+    /// <summary>Clears that flag; the main HUD service's when none is given.</summary>
+    public Action? StopOpenFirstQuestTooltip { get; set; }
     public Func<bool>? IsCinematicPlaying { get; set; }
     public ITickProvider? Ticks { get; set; }
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
@@ -102,12 +108,20 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
         {
             guidance!.ResetActiveGuidance();
         }
-        else if (Hud?.ShouldOpenFirstQuestTooltip() == true && _questButtons.Count > 0 && HudOpenAnimation != null)
+        else if ((ShouldOpenFirstQuestTooltip ?? (() => Hud?.ShouldOpenFirstQuestTooltip() == true))() && _questButtons.Count > 0)
         {
-            HudOpenAnimation.OnAnimationFinished += ShowQuestTooltip;
+            // An opening animation that already ended (or none) would never call back: show it a late update later.
+            if (HudOpenAnimation is { Playing: true } opening)
+            {
+                opening.OnAnimationFinished += ShowQuestTooltip;
+            }
+            else
+            {
+                Later(ShowQuestTooltip);
+            }
         }
 
-        Hud?.StopOpenFirstQuestTooltip();
+        (StopOpenFirstQuestTooltip ?? (() => Hud?.StopOpenFirstQuestTooltip()))();
     }
 
     public void UpdateRequiredPadding()
