@@ -47,7 +47,8 @@ public sealed class WindowedHudTemplateTests
         {
             var currencies = Scaled(AllCurrenciesHudView.BuildTemplate()).GetComponent<AllCurrenciesHudView>()!;
             currencies.IsCurrencyHudVisible = _ => true;
-            currencies.IsEnergyVerticalLayout = () => false;
+            // The home stage stacks its energies.
+            currencies.IsEnergyVerticalLayout = () => true;
             foreach (var bar in currencies.Object.GetComponentsInChildren<CurrencyBarHudView>(true))
             {
                 bar.Amounts = hud;

@@ -26,11 +26,15 @@ public partial class AllCurrenciesHudView
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
 
+        // The panel holds the bars itself and takes the size of its layout group: a row, or a column on the home stage.
         var energy = UiObjects.Create("EnergyPanel", strip);
         energy.RectTransform().SizeDelta = new Vector2(BarSize.X * 2 + 12, BarSize.Y);
+        energy.RectTransform().Pivot = new Vector2(1, 1);
+        var fitter = energy.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
         var energyView = energy.AddComponent<EnergyBarHudView>();
-        var container = UiObjects.Create("EnergyBarContainer", energy);
-        container.RectTransform().StretchToParent();
+        var container = energy;
         energyView.EnergyBarContainer = container;
         var merge = Bar("MergeEnergy", container, ZoneTypeNames.Key.MergeEnergy, "Sprite_MergeEnergy");
         energyView.MergeEnergyView = new EnergyBarHudView.EnergyView { CurrencyBarHudView = merge, EnergyCooldownView = Timer(merge.Object) };
