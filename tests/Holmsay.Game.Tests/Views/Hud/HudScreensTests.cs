@@ -39,5 +39,37 @@ public sealed class HudScreensTests
 
         Assert.Equal(LayerType.Hud, home.MainHudQuestsViewType.LayerType);
         Assert.Equal(LayerType.HudXpCurrency, shared.MainHudAllCurrenciesViewType.LayerType);
+        Assert.Null(UiViewTypeList.Sibling(DataAsset.Create<UiViewType>("Loose"), "MergeTwoViewType"));
+    }
+
+    [Fact]
+    public void The_board_and_profile_buttons_ask_the_chart_that_opened_them_for_its_own_board_and_profile_screens()
+    {
+        using var fixture = new HudFixture();
+        var chart = DataAsset.Create<VisualProgressionStageUiHudState>();
+        var other = DataAsset.Create<ExplorationStageUiHudState>();
+        UiViewTypeList.Link(chart.SharedStateViewTypes, chart.StageStateViewTypes);
+        UiViewTypeList.Link(other.SharedStateViewTypes, other.StageStateViewTypes);
+        var opened = new List<UiViewType>();
+        fixture.Widgets.Spine.Hub.Subscribe<UiHudStateEvents.OpenUiCommand>(m => opened.Add(m.ViewType), this);
+        var hud = new FakeHud();
+        hud.Unlocked.Add(Modules.GameEnums.ZoneTypeNames.Key.PlayerProfileFeature);
+
+        var board = HudMergeTwoButtonView.BuildTemplate().GetComponent<HudMergeTwoButtonView>()!;
+        board.Locks = hud;
+        board.Object.SetActive(true);
+        board.Init(chart.StageStateViewTypes.MainHudMergeTwoViewType);
+        board.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        board.OnButtonClicked();
+        var profile = HudProfileView.BuildTemplate().GetComponent<HudProfileView>()!;
+        profile.Player = hud;
+        profile.Object.SetActive(true);
+        profile.Init(chart.SharedStateViewTypes.MainHudPlayerLevelViewType);
+        profile.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        profile.OpenProfile();
+
+        Assert.Equal(2, opened.Count);
+        Assert.Same(chart.StageStateViewTypes.MergeTwoViewType, opened[0]);
+        Assert.Same(chart.StageStateViewTypes.PlayerProfileScreenViewType, opened[1]);
     }
 }

@@ -25,6 +25,7 @@ public partial class HudMergeTwoButtonView : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudMergeTwoView";
     public const string LockHintKey = "Exploration.lockHint";
+    public const string MergeBoardDescriptorName = "MergeTwoViewType";
 
     public SceneObject? RewardNotificationBadge { get; set; }
     public UiGuidancePointer? GuidanceArrow { get; set; }
@@ -61,9 +62,10 @@ public partial class HudMergeTwoButtonView : StateChartGameUiView
     {
         if (!IsLocked())
         {
-            if (MergeBoardViewType != null)
+            // The chart that opened this button opens its own board descriptor.
+            if ((MergeBoardViewType ?? UiViewTypeList.Sibling(UiViewType, MergeBoardDescriptorName)) is { } board)
             {
-                Messages.Publish(new UiHudStateEvents.OpenUiCommand(MergeBoardViewType, null));
+                Messages.Publish(new UiHudStateEvents.OpenUiCommand(board, null));
             }
 
             return;

@@ -21,6 +21,7 @@ namespace Game.Views.UI.Hud;
 public partial class HudProfileView : GameUiView
 {
     public const string TemplateAddress = "MainHudPlayerLevelView";
+    public const string ProfileScreenDescriptorName = "PlayerProfileScreenViewType";
 
     private int _currentLevel = -1;
     private int _currentXp = -1;
@@ -81,9 +82,10 @@ public partial class HudProfileView : GameUiView
 
     public void OpenProfile()
     {
-        if (ProfileScreenViewType != null && PlayerSource.IsUnlocked(ZoneTypeNames.Key.PlayerProfileFeature))
+        var screen = ProfileScreenViewType ?? UiViewTypeList.Sibling(UiViewType, ProfileScreenDescriptorName);
+        if (screen != null && PlayerSource.IsUnlocked(ZoneTypeNames.Key.PlayerProfileFeature))
         {
-            Messages.Publish(new UiHudStateEvents.OpenUiCommand(ProfileScreenViewType, null));
+            Messages.Publish(new UiHudStateEvents.OpenUiCommand(screen, null));
         }
     }
 
