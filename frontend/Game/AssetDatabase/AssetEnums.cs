@@ -27,6 +27,7 @@ public enum AssetCategory
     StageState = 2085368808,
     Icon = -114933935,
     WorldObjectTemplate = -202632150,
+    CinematicTimeline = 1887730537,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

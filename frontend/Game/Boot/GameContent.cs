@@ -4,6 +4,10 @@ using Game.GameStates;
 using Game.Input;
 using Game.Services;
 using Game.Services.AdventureNpc;
+using Game.Services.Cinematic;
+using Game.GameStates.FtdUiStates;
+using Game.Services.Hud;
+using Game.Services.InputRestriction;
 using Game.Services.Asset;
 using Game.Services.DeviceInfo;
 using Game.Services.Event;
@@ -69,6 +73,16 @@ public static class GameContent
 
         BuiltInContent.Register(content);
         Game.Views.UI.Hud.HudScreens.Register(content);
+        if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
+        {
+            content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
+        }
+
+        if (!content.Contains(Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress))
+        {
+            content.RegisterTemplate(Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress, Game.Views.UI.Hud.PlayerControlsHudView.BuildTemplate);
+        }
+
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
         if (!content.Contains(ViewGameDesignDataAddress))
@@ -134,11 +148,13 @@ public static class GameContent
     public static FlowCharts CreateCharts()
     {
         var zone = DataAsset.Create<ZoneState>();
-        zone.VisualProgressionStageState = DataAsset.Create<VisualProgressionStageUiHudState>();
-        zone.ExplorationStageState = DataAsset.Create<ExplorationStageUiHudState>();
-        zone.MseStageState = DataAsset.Create<MseEventStageUiHudState>();
-        zone.MazeEventStageState = DataAsset.Create<MazeEventStageUiHudState>();
-        zone.DecorationEventStageState = DataAsset.Create<DecorationEventStageUiHudState>();
+        var neighbours = new GameHudChartNeighbours();
+        zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
+        zone.VisualProgressionStageState.Home = neighbours;
+        zone.ExplorationStageState = HudChart<ExplorationStageUiHudState>(neighbours);
+        zone.MseStageState = HudChart<MseEventStageUiHudState>(neighbours);
+        zone.MazeEventStageState = HudChart<MazeEventStageUiHudState>(neighbours);
+        zone.DecorationEventStageState = HudChart<DecorationEventStageUiHudState>(neighbours);
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
         zoneReady.appContextState = appContext;
@@ -160,6 +176,13 @@ public static class GameContent
         var composition = DataAsset.Create<CompositionRootState>();
         composition._rootState = root;
         return new FlowCharts(composition, root, appContext, zoneLoading, zoneReady, zone);
+    }
+
+    private static T HudChart<T>(IHudChartNeighbours neighbours) where T : SharedUiHudState, new()
+    {
+        var chart = DataAsset.Create<T>();
+        chart.Neighbours = neighbours;
+        return chart;
     }
 
     /// <summary>The locator with every service object made and wired; the services start later, at their points of the flow.</summary>
@@ -193,6 +216,18 @@ public static class GameContent
         s.LocalPersistenceService = new LocalPersistenceService();
         s.FilePersistenceService = new FilePersistenceService();
         s.AssetService = new AssetService();
+        var restriction = new InputRestrictionService
+        {
+            BoardPositionOf = (board, entity) =>
+                s.ZoneInfoService.Player.MergeTwoInfo.TryGetEntityBoardPosition(board, entity, out var position) ? position : null,
+        };
+        s.InputRestrictionService = restriction;
+        s.CinematicService = new CinematicService
+        {
+            PlayerControlLayer = (PlayerControlLayer)s.InteractionQueueService.PlayerControlLayer,
+            TimelinePrefab = CinematicService.BuildRunnerTemplate(),
+        };
+        s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
 
         StandIns(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
@@ -236,7 +271,6 @@ public static class GameContent
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
-        s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
         return s;
     }
 

@@ -47,7 +47,6 @@ public partial class Service
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public StagePrefabsService StagePrefabsRef = null!;
-    public MainHudService MainHudRef = null!;
     public StandInService MergeTwoPopupRef = null!;
     public StandInService MergeTwoItemShopRef = null!;
     public StandInService MergeTwoOrderServiceRef = null!;
@@ -58,7 +57,6 @@ public partial class Service
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
     public StandInService SplatmapPatchRef = null!;
-    public StandInService InputRestrictionRef = null!;
     public StandInService CurrencyBarHudRef = null!;
     public StandInService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
@@ -80,7 +78,6 @@ public partial class Service
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
-    public StandInService CinematicRef = null!;
     public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
@@ -180,7 +177,6 @@ public partial class Service
 
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
-    public static MainHudService MainHudStandIn => Loaded.MainHudRef;
 
     public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
@@ -202,7 +198,6 @@ public partial class Service
 
     public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
 
-    public static StandInService InputRestriction => Loaded.InputRestrictionRef;
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
@@ -246,7 +241,6 @@ public partial class Service
 
     public static TrackingService Tracking => Loaded.TrackingRef;
 
-    public static StandInService Cinematic => Loaded.CinematicRef;
 
     public static StandInService DialogStandIn => Loaded.DialogRef;
 

@@ -12,7 +12,8 @@ public sealed class BootTests : IDisposable
 {
     // Every step of the offline boot, from the boot scene to the HUD chart of the home stage: the boot scopes,
     // the services in their start order (the real services of this build start without a line), the offline
-    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading.
+    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading; with no
+    // cinematic pending the home chart opens the merge board after login.
     private static readonly string OfflineBoot = $$"""
         asset label Bootstrap
         span AssetProvider initialization
@@ -107,13 +108,11 @@ public sealed class BootTests : IDisposable
         start RayCastService
         start TooltipService
         start CharacterLocationService
-        start InputRestrictionService
         start SplatmapPatchService
         start MicroVegetationService
         start AiAgentUpdateService
         start GameWorldOverlayService
         start FogService
-        start CinematicService
         start DialogService
         start WeatherEffectsService
         start VisualEffectService
@@ -122,7 +121,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start MainHudService
         start MergeTwoPopupService
         start MergeTwoItemShopService
         start MergeTwoOrderService
@@ -169,6 +167,7 @@ public sealed class BootTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
@@ -177,6 +176,7 @@ public sealed class BootTests : IDisposable
         message ApplicationLifecycleChangedEvent ToBackground
         message ApplicationLifecycleChangedEvent Exit
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         StageLoadingService.ResetSharedGameWorld
         stop WorldAssetService
@@ -185,13 +185,11 @@ public sealed class BootTests : IDisposable
         stop RayCastService
         stop TooltipService
         stop CharacterLocationService
-        stop InputRestrictionService
         stop SplatmapPatchService
         stop MicroVegetationService
         stop AiAgentUpdateService
         stop GameWorldOverlayService
         stop FogService
-        stop CinematicService
         stop DialogService
         stop WeatherEffectsService
         stop VisualEffectService
@@ -200,7 +198,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop MainHudService
         stop MergeTwoPopupService
         stop MergeTwoItemShopService
         stop MergeTwoOrderService
@@ -309,6 +306,9 @@ public sealed class BootTests : IDisposable
         Assert.Equal(63, services.Count);
         Assert.Equal(63, services.Distinct().Count());
         Assert.Same(Service.WorldAsset, services[0]);
+        Assert.Same(Service.InputRestriction, services[6]);
+        Assert.Same(Service.Cinematic, services[12]);
+        Assert.Same(Service.MainHud, services[22]);
         Assert.Same(Service.InteractionQueue, services[18]);
         Assert.Same(Service.AdventureNpc, services[29]);
         Assert.Same(Service.Process, services[33]);

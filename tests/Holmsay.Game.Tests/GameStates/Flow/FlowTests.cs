@@ -9,9 +9,11 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 [Collection(SpineCollection.Name)]
 public sealed class FlowTests : IDisposable
 {
-    // A switch to a stage the simulation holds: no loading screen, no design download.
+    // A switch to a stage the simulation holds: no loading screen, no design download. The home chart shows the
+    // merge board after login, so leaving it reports the board view's change.
     private static readonly string SwitchToHeldStage = $$"""
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
         LoadingScreenService.OpenLoadingStagesScreen 1753588235
@@ -26,11 +28,13 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     // A switch to a stage not held yet: its design data loads behind the loading screen first.
     private static readonly string SwitchToNewStage = $$"""
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
         LoadingScreenService.ShowLoadingScreen ReloadZone
@@ -46,6 +50,8 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud ExplorationStageUiHudState
+        hud MainHud
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     private readonly BootBench _bench = new();

@@ -56,6 +56,7 @@ public sealed class OnlineRoadTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     private readonly BootBench _bench = new(server: Server);
