@@ -137,8 +137,27 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
 
     public bool IsCurrentStageExploration => Player?.StageInfo.GetCurrentStageType() == Modules.ZoneSimulation.Config.ZoneStageType.Exploration;
 
-    public bool IsVisualProgressionUpgradeAvailable => Player?.VisualProgressionBuildingInfo is { } buildings
-        && (buildings.HasPendingUpgradeStep() || buildings.HasPendingUnlockStep() || buildings.GetProgressableBuildings(Now, false, false).Count > 0);
+    public bool IsVisualProgressionUpgradeAvailable
+    {
+        get
+        {
+            if (Player?.VisualProgressionBuildingInfo is not { } buildings)
+            {
+                return false;
+            }
+
+            try
+            {
+                return buildings.HasPendingUpgradeStep() || buildings.HasPendingUnlockStep() || buildings.GetProgressableBuildings(Now, false, false).Count > 0;
+            }
+            catch (InvalidOperationException exception)
+            {
+                // A stage entity without a zone type breaks the building queries; the badge then stays off.
+                Com.Velmorant.Core.Frontend.Logger.CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_System, "The home-stage badge cannot ask the buildings: " + exception.Message);
+                return false;
+            }
+        }
+    }
 
     public bool HasActiveCardCollectionEvent => Player?.EventInfo.HasActiveEvent(ZoneTypeNames.Key.CardCollectionEvent) ?? false;
 
