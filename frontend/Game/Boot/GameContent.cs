@@ -206,7 +206,7 @@ public static class GameContent
         s.AdventureNpcService = new AdventureNpcService
         {
             AdventureNpcControlLayer = DataAsset.Create<AdventureNpcControlLayer>(),
-            World = new NoAdventureWorld(),
+            World = new StageAdventureWorld(),
         };
         s.GameStateMachineService = DataAsset.Create<GameStateMachine>();
         s.SettingsService = new SettingsService();
@@ -270,7 +270,7 @@ public static class GameContent
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
-        s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
+        s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
         return s;
     }
 
@@ -428,40 +428,5 @@ public static class GameContent
         public Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId stageObject) => null;
 
         public ProcessId GetShopRefreshProcessId() => default;
-    }
-
-    /// <summary>The world as the companion sees it until the characters exist: no player character is ever loaded.</summary>
-    private sealed class NoAdventureWorld : IAdventureNpcWorld
-    {
-        private SceneObject? _interactables;
-
-        public SceneObject? PlayerCharacter => null;
-
-        public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
-
-        public SceneObject InteractablesRoot => Service.GameWorldReference.InteractableRoot ?? (_interactables ??= new SceneObject("Interactables"));
-
-        public void LoadAdventureNpcTemplate(Modules.GameEnums.ZoneTypeNames.Key npcType, Action<SceneObject?, Statemachine.Builder.IDoActivity> loaded,
-            Statemachine.Builder.IDoActivity extraData, Statemachine.Builder.IDoActivity activity)
-        {
-            loaded(null, extraData);
-            activity.Complete();
-        }
-
-        public void RegisterLoadedWorldObject(SceneObject instance, EntityId entityId)
-        {
-        }
-
-        public bool FindPositionOnNavMesh(System.Numerics.Vector3 target, float radius, out System.Numerics.Vector3 position, int areaMask)
-        {
-            position = target;
-            return false;
-        }
-
-        public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject)
-        {
-            worldObject = null;
-            return false;
-        }
     }
 }

@@ -2,6 +2,7 @@ using Game.Services.Event;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
 using Game.StandIns;
+using Game.World;
 
 namespace Game.Services;
 

@@ -102,9 +102,6 @@ public sealed class BootTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start WorldAssetService
-        start NavMeshBuilderService
-        start StageLoadingService
         start RayCastService
         start TooltipService
         start CharacterLocationService
@@ -159,7 +156,7 @@ public sealed class BootTests : IDisposable
         start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageBuild()}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
@@ -172,16 +169,13 @@ public sealed class BootTests : IDisposable
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
     // the zone services stop in their start order.
-    private const string Quit = """
+    private static readonly string Quit = $$"""
         message ApplicationLifecycleChangedEvent ToBackground
         message ApplicationLifecycleChangedEvent Exit
         hud hide VisualProgressionStageUiHudState
         executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
-        StageLoadingService.ResetSharedGameWorld
-        stop WorldAssetService
-        stop NavMeshBuilderService
-        stop StageLoadingService
+        {{BootBench.StageTearDown()}}
         stop RayCastService
         stop TooltipService
         stop CharacterLocationService

@@ -19,8 +19,8 @@ public sealed class FlowTests : IDisposable
         LoadingScreenService.OpenLoadingStagesScreen 1753588235
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
-        StageLoadingService.DestroyStagePrefabsAndClearReferences
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageTearDown()}}
+        {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
@@ -41,8 +41,8 @@ public sealed class FlowTests : IDisposable
         LoadingScreenService.OpenLoadingStagesScreen 300010
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
-        StageLoadingService.DestroyStagePrefabsAndClearReferences
-        {{BootBench.StageBuild(300010)}}
+        {{BootBench.StageTearDown()}}
+        {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay

@@ -49,7 +49,7 @@ public sealed class OnlineRoadTests : IDisposable
         start MergeTwoItemShopService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageBuild()}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
