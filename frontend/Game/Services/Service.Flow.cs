@@ -12,7 +12,7 @@ namespace Game.Services;
 /// </summary>
 public partial class Service
 {
-    public StandInService StompSocketRef = null!;
+    public Modules.Services.StompSocketService.StompSocketService StompSocketRef = null!;
     public StandInService ShopRef = null!;
     public StandInService ShopZoneRef = null!;
     public CRMServiceWrapper CrmRef = null!;
@@ -20,10 +20,7 @@ public partial class Service
     public StandInService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
-    public StandInService HapticFeedbackRef = null!;
     public StandInService HardCurrencyOfferRef = null!;
-    public StandInService ResourceQueueRef = null!;
-    public StandInService ResourceAnimationRef = null!;
     public StandInService SessionBoosterRef = null!;
     public StandInService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
@@ -32,8 +29,8 @@ public partial class Service
     public StandInService CharacterLookAtRef = null!;
     public NetworkService NetworkRef = null!;
     public NetworkQueueService NetworkQueueRef = null!;
-    public StandInService MultiplayerDataChangedRef = null!;
-    public HolmsaySocketPushService HolmsaySocketPushRef = null!;
+    public Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChangedRef = null!;
+    public Game.Services.Network.Push.HolmsaySocketPushService HolmsaySocketPushRef = null!;
     public NetworkStateMachine NetworkStateMachineRef = null!;
     public NetworkInfoService NetworkInfoRef = null!;
     public ZoneActionQueueService ZoneActionQueueRef = null!;
@@ -48,12 +45,11 @@ public partial class Service
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public StagePrefabsService StagePrefabsRef = null!;
-    public StandInService MergeTwoPopupRef = null!;
-    public StandInService MergeTwoItemShopRef = null!;
-    public StandInService MergeTwoOrderServiceRef = null!;
+    public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
+    public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
+    public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
     public StandInService VisualEffectRef = null!;
     public GameWorldReferenceService GameWorldReferenceRef = null!;
-    public StandInService UiReferenceRef = null!;
     public StandInService GameWorldGuidanceMarkerRef = null!;
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
@@ -106,7 +102,7 @@ public partial class Service
     public StandInService RandomOrderFocusEventRef = null!;
     public StandInService OrderTournamentEventRef = null!;
 
-    public static StandInService StompSocket => Loaded.StompSocketRef;
+    public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
     public static StandInService Shop => Loaded.ShopRef;
 
@@ -122,13 +118,7 @@ public partial class Service
 
     public static StandInService Audio => Loaded.AudioRef;
 
-    public static StandInService HapticFeedbackStandIn => Loaded.HapticFeedbackRef;
-
     public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
-
-    public static StandInService ResourceQueueStandIn => Loaded.ResourceQueueRef;
-
-    public static StandInService ResourceAnimationStandIn => Loaded.ResourceAnimationRef;
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
@@ -146,9 +136,9 @@ public partial class Service
 
     public static NetworkQueueService NetworkQueue => Loaded.NetworkQueueRef;
 
-    public static StandInService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
+    public static Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
 
-    public static HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
+    public static Game.Services.Network.Push.HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
 
     public static NetworkStateMachine NetworkStateMachine => Loaded.NetworkStateMachineRef;
 
@@ -179,17 +169,15 @@ public partial class Service
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
 
-    public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
+    public static MergeTwo.MergeTwoPopupService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
-    public static StandInService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
+    public static MergeTwo.MergeTwoItemShopService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
 
-    public static StandInService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
+    public static MergeTwo.MergeTwoOrderService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
 
     public static StandInService VisualEffect => Loaded.VisualEffectRef;
 
     public static GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
-
-    public static StandInService UiReferenceStandIn => Loaded.UiReferenceRef;
 
     public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 

@@ -57,9 +57,6 @@ public sealed class BootTests : IDisposable
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
-        start StompSocketService
-        start MultiplayerDataChangedService
-        start HolmsaySocketPushService
         start NetworkService
         start ZoneActionFilePersistenceService
         start ZoneActionQueueService
@@ -81,7 +78,6 @@ public sealed class BootTests : IDisposable
         span Network Statemachine startup
         start NetworkStateMachine
         message ZoneReadyEvent
-        start UiReferenceService
         start CurrencyBarHudService
         start StagePrefabsService
         start AccountService
@@ -118,9 +114,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start MergeTwoPopupService
-        start MergeTwoItemShopService
-        start MergeTwoOrderService
         start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
@@ -133,7 +126,6 @@ public sealed class BootTests : IDisposable
         start CardCollectionService
         start MultiStageEventService
         start MazeEventService
-        start HapticFeedbackService
         start TownChaseService
         start RaceService
         start MiniRaceService
@@ -146,8 +138,6 @@ public sealed class BootTests : IDisposable
         start SessionBoosterService
         start StarRatingService
         start HardCurrencyOfferService
-        start ResourceQueueService
-        start ResourceAnimationService
         start DecorationEventService
         start DecorationEventStageService
         start StaticOrderFocusEventService
@@ -164,7 +154,9 @@ public sealed class BootTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardOpenedAction
         executed ZoneMergeTwoBoardViewChangedAction
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
@@ -192,9 +184,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop MergeTwoPopupService
-        stop MergeTwoItemShopService
-        stop MergeTwoOrderService
         stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
@@ -207,7 +196,6 @@ public sealed class BootTests : IDisposable
         stop CardCollectionService
         stop MultiStageEventService
         stop MazeEventService
-        stop HapticFeedbackService
         stop TownChaseService
         stop RaceService
         stop MiniRaceService
@@ -220,8 +208,6 @@ public sealed class BootTests : IDisposable
         stop SessionBoosterService
         stop StarRatingService
         stop HardCurrencyOfferService
-        stop ResourceQueueService
-        stop ResourceAnimationService
         stop DecorationEventService
         stop DecorationEventStageService
         stop StaticOrderFocusEventService
@@ -233,14 +219,9 @@ public sealed class BootTests : IDisposable
         stop StagePrefabsService
         stop AccountService
         stop GameWorldReferenceService
-        stop UiReferenceService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        HolmsaySocketPushService.UnregisterNotificationListeners
-        stop StompSocketService
-        stop MultiplayerDataChangedService
-        stop HolmsaySocketPushService
         stop NetworkService
         stop ZoneActionFilePersistenceService
         stop ZoneActionQueueService
