@@ -72,6 +72,7 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        Game.Views.UI.Hud.HudScreens.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
@@ -360,6 +361,8 @@ public static class GameContent
         s.TrackingRef = new TrackingService();
         s.AnnouncementRef = new AnnouncementService();
         s.CrmRef = new CRMServiceWrapper();
+        s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
+        s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -63,8 +63,8 @@ public partial class Service
     public StandInService AutoGuidanceRef = null!;
     public StandInService RayCastRef = null!;
     public StandInService WorldObjectSelectionRef = null!;
-    public StandInService EnergyViewRef = null!;
-    public StandInService MergeTwoEnergyViewRef = null!;
+    public Energy.EnergyViewService EnergyViewRef = null!;
+    public Energy.MergeTwoEnergyViewService MergeTwoEnergyViewRef = null!;
     public GameEventsNotificationService GameEventsNotificationRef = null!;
     public StandInService MultiStageEventRef = null!;
     public StandInService MazeEventRef = null!;
@@ -206,9 +206,9 @@ public partial class Service
 
     public static StandInService WorldObjectSelection => Loaded.WorldObjectSelectionRef;
 
-    public static StandInService EnergyView => Loaded.EnergyViewRef;
+    public static Energy.EnergyViewService EnergyView => Loaded.EnergyViewRef;
 
-    public static StandInService MergeTwoEnergyView => Loaded.MergeTwoEnergyViewRef;
+    public static Energy.MergeTwoEnergyViewService MergeTwoEnergyView => Loaded.MergeTwoEnergyViewRef;
 
     public static GameEventsNotificationService GameEventsNotification => Loaded.GameEventsNotificationRef;
 

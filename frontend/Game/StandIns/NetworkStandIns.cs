@@ -134,6 +134,16 @@ public class NetworkService : StandInService, INetworkQueueGameServer
     }
 
     /// <summary>Another player's exported state.</summary>
+    /// <summary>The error code a request gets while no game server is reachable.</summary>
+    public const int NoConnectionErrorCode = -1;
+
+    /// <summary>A request to the game server; without a session (offline) it fails with <see cref="NoConnectionErrorCode"/>.</summary>
+    public void RequestUniversal<TRequest>(string path, TRequest request, Action onSuccess, Action<int> onError)
+    {
+        Note("RequestUniversal " + path);
+        onError(NoConnectionErrorCode);
+    }
+
     public sealed record AdminPlayerStateContainers(string Market, int PlayerId, string GameStateVersion, DateTime ExportedAt, Dictionary<string, string> Containers);
 }
 

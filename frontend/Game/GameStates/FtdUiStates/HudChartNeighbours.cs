@@ -93,7 +93,7 @@ public sealed record MainHudStateEnteredEvent : IMessage;
 public sealed record CinematicStartedEvent(ZoneTypeNames.Key Cinematic) : IMessage;
 
 /// <summary>The player's level-up screen is due.</summary>
-public sealed record CharacterLevelUpOpenEvent : IMessage;
+public sealed record CharacterLevelUpOpenEvent(int Level = 0) : IMessage;
 
 /// <summary>The current stage's completion timer ran out.</summary>
 public sealed record StageCompleteTimerExpiredEvent(EntityId StageId) : IMessage;

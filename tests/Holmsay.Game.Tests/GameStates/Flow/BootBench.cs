@@ -57,6 +57,11 @@ public sealed class BootBench : IDisposable
         if (!shippedDesign)
         {
             RegisterDesign(homeStageType);
+            // The fixture design has no levels or names tables for the HUD to read: its screens open empty here.
+            foreach (var (address, _) in global::Game.Views.UI.Hud.HudScreens.Templates.Values.DistinctBy(t => t.Address))
+            {
+                Host.Runtime.Content.RegisterTemplate(address, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
+            }
         }
 
         GameContent.Register(Host.Runtime);

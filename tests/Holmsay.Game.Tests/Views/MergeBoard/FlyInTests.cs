@@ -33,6 +33,8 @@ public sealed class FlyInTests : IDisposable
         var counter = UiObjects.Create("CoinCounter", _board.Screen.Object);
         var target = counter.AddComponent<ResourceAnimationTarget>();
         target.SubTypes = [ZoneTypeNames.Key.SoftCurrency];
+        // Ahead of the HUD's own coin counter.
+        target.Priority = 1;
         var arrivals = 0;
         target.OnFlyingResourceArrivedAction = () => arrivals++;
         var pouch = _board.ItemAt(new Modules.ZoneSimulation.Actions.BoardPosition(2, 5));
@@ -56,7 +58,8 @@ public sealed class FlyInTests : IDisposable
     public void AnItemWithoutATargetEndsAtTheTopCentreAndAnEmptySequenceEndsAtOnce()
     {
         var flyIn = FlyIn();
-        flyIn.SpawnResourceAnimation(ZoneTypeNames.Key.HardCurrency, 3, [AnimationType.FlyToTarget], new Vector3(640, 360, 0), null);
+        // No HUD counter takes video-ad energy.
+        flyIn.SpawnResourceAnimation(ZoneTypeNames.Key.VideoAdMergeEnergy, 3, [AnimationType.FlyToTarget], new Vector3(640, 360, 0), null);
         var item = Assert.Single(flyIn.Playing);
         _board.Bench.Host.StepFrames(2);
         Assert.Equal(0, item.StepEnd.X, 1);
