@@ -7,6 +7,7 @@ namespace Game.Services.Guidance;
 /// <summary>The outcome kinds of a guidance request that the screens look at.</summary>
 public enum GuidanceResponse
 {
+    FoundInMergeOrder = 10,
     NoGuidanceTarget = 11,
 }
 
@@ -30,4 +31,10 @@ public interface IDeepLinkGuidanceService
 
     /// <summary>None before the first request.</summary>
     GuidanceResult? CurrentGuidance => null;
+
+    /// <summary>What the last request searched for (an order's type when found in an order).</summary>
+    ZoneTypeNames.Key LastSearch => ZoneTypeNames.Key.None;
+
+    /// <summary>Seconds a guidance lasts; HUD arrows show as long.</summary>
+    float GuidanceTimeout => 5;
 }
