@@ -213,6 +213,9 @@ public sealed class OrderPanelScene : IDisposable
 
     public bool ThrowOnBubbleCheck { get; set; }
 
+    /// <summary>No journal entries (the benchmark's runs).</summary>
+    public bool Quiet { get; set; }
+
     public List<string> Published { get; } = [];
 
     public FakeOrder Order(ZoneTypeNames.Key type, params ZoneTypeNames.Key[] requirements)
@@ -255,7 +258,18 @@ public sealed class OrderPanelScene : IDisposable
         Spine.Dispose();
     }
 
-    private FakeOrder Find(ZoneTypeNames.Key type) => Orders.Single(o => o.Type == type);
+    private FakeOrder Find(ZoneTypeNames.Key type)
+    {
+        foreach (var order in Orders)
+        {
+            if (order.Type == type)
+            {
+                return order;
+            }
+        }
+
+        throw new InvalidOperationException("no order " + type);
+    }
 
     private IZonePlayerInfo PlayerInfo()
     {
@@ -331,8 +345,12 @@ public sealed class OrderPanelScene : IDisposable
 
     private int Count(List<ZoneTypeNames.Key> requirements, ZoneMergeTwoOrderLogic.RequirementStatus[] statuses, EntityId prefer)
     {
-        var order = Orders.Single(o => ReferenceEquals(o.Requirements, requirements));
-        Journal.Add("count " + Name(order.Type));
+        var order = Orders.Find(o => ReferenceEquals(o.Requirements, requirements))!;
+        if (!Quiet)
+        {
+            Journal.Add("count " + Name(order.Type));
+        }
+
         var count = Math.Min(order.Fulfilled, requirements.Count);
         for (var i = 0; i < requirements.Count; i++)
         {

@@ -84,24 +84,25 @@ public partial class MergeTwoOrderItemView
 
         _subscribed = true;
         var hub = _mediator.Hub;
-        hub.Subscribe<MergeTwoBoardItemAdded>(e => UpdateOrder(e.ItemType), this);
-        hub.Subscribe<MergeTwoBoardItemRemoved>(OnBoardItemRemoved, this);
-        hub.Subscribe<MergeTwoBoardItemMerged>(_ => UpdateOrder(false, false), this);
-        hub.Subscribe<MergeTwoBoardItemUncovered>(_ => UpdateOrder(false, false), this);
-        hub.Subscribe<MergeTwoBoardItemUnlocked>(_ => UpdateOrder(false, false), this);
-        hub.Subscribe<MergeTwoBoardItemBubblePopped>(_ => UpdateOrder(false, false), this);
-        hub.Subscribe<MergeTwoItemShopItemPurchasedEvent>(_ => UpdateOrder(false, false), this);
-        hub.Subscribe<MergeTwoItemShopRefreshedEvent>(_ => UpdateOrder(false, false), this);
-        hub.Subscribe<ZoneMergeTwoRaceStarted>(_ => SetupRewards(), this);
-        hub.Subscribe<ZoneMergeTwoRaceProgressFinishedEvent>(_ => SetupRewards(), this);
-        hub.Subscribe<ZoneMergeTwoMiniRaceStarted>(_ => SetupRewards(), this);
-        hub.Subscribe<ZoneMergeTwoMiniRaceProgressFinishedEvent>(_ => SetupRewards(), this);
-        hub.Subscribe<ZoneSessionBoosterActivatedEvent>(_ => SetupRewards(), this);
-        hub.Subscribe<SessionBoosterEndedEvent>(_ => SetupRewards(), this);
-        hub.Subscribe<ZoneOrderCompletionEventOrderAddedEvent>(e => SetupRewardsOf(e.OrderType), this);
-        hub.Subscribe<ZoneRandomOrderFocusEventOrderAddedEvent>(e => SetupRewardsOf(e.OrderType), this);
-        hub.Subscribe<ZoneMilestoneRewardTaskCompletedEvent>(OnMilestoneRewardTaskCompleted, this);
-        hub.Subscribe<ZoneMergeTwoOrderDeliveredEvent>(OnOrderDelivered, this);
+        var on = _handlers ??= new Handlers(this);
+        hub.Subscribe(on.Added, this);
+        hub.Subscribe(on.Removed, this);
+        hub.Subscribe(on.Merged, this);
+        hub.Subscribe(on.Uncovered, this);
+        hub.Subscribe(on.Unlocked, this);
+        hub.Subscribe(on.BubblePopped, this);
+        hub.Subscribe(on.ShopPurchase, this);
+        hub.Subscribe(on.ShopRefresh, this);
+        hub.Subscribe(on.RaceStarted, this);
+        hub.Subscribe(on.RaceFinished, this);
+        hub.Subscribe(on.MiniRaceStarted, this);
+        hub.Subscribe(on.MiniRaceFinished, this);
+        hub.Subscribe(on.BoosterActivated, this);
+        hub.Subscribe(on.BoosterEnded, this);
+        hub.Subscribe(on.OrderCompletionOrderAdded, this);
+        hub.Subscribe(on.FocusOrderAdded, this);
+        hub.Subscribe(on.MilestoneTaskCompleted, this);
+        hub.Subscribe(on.Delivered, this);
     }
 
     private void Unsubscribe()
@@ -149,5 +150,28 @@ public partial class MergeTwoOrderItemView
         _deliveryState = OrderViewDeliveryState.DeliveryInitiated;
         _mediator.PlayDeliverAnimation(this);
         _deliveryState = OrderViewDeliveryState.DeliveryAnimationInProgress;
+    }
+
+    // Made once per card, on first use: a copy of the template gets its own.
+    private sealed class Handlers(MergeTwoOrderItemView card)
+    {
+        public readonly Action<MergeTwoBoardItemAdded> Added = e => card.UpdateOrder(e.ItemType);
+        public readonly Action<MergeTwoBoardItemRemoved> Removed = card.OnBoardItemRemoved;
+        public readonly Action<MergeTwoBoardItemMerged> Merged = _ => card.UpdateOrder(false, false);
+        public readonly Action<MergeTwoBoardItemUncovered> Uncovered = _ => card.UpdateOrder(false, false);
+        public readonly Action<MergeTwoBoardItemUnlocked> Unlocked = _ => card.UpdateOrder(false, false);
+        public readonly Action<MergeTwoBoardItemBubblePopped> BubblePopped = _ => card.UpdateOrder(false, false);
+        public readonly Action<MergeTwoItemShopItemPurchasedEvent> ShopPurchase = _ => card.UpdateOrder(false, false);
+        public readonly Action<MergeTwoItemShopRefreshedEvent> ShopRefresh = _ => card.UpdateOrder(false, false);
+        public readonly Action<ZoneMergeTwoRaceStarted> RaceStarted = _ => card.SetupRewards();
+        public readonly Action<ZoneMergeTwoRaceProgressFinishedEvent> RaceFinished = _ => card.SetupRewards();
+        public readonly Action<ZoneMergeTwoMiniRaceStarted> MiniRaceStarted = _ => card.SetupRewards();
+        public readonly Action<ZoneMergeTwoMiniRaceProgressFinishedEvent> MiniRaceFinished = _ => card.SetupRewards();
+        public readonly Action<ZoneSessionBoosterActivatedEvent> BoosterActivated = _ => card.SetupRewards();
+        public readonly Action<SessionBoosterEndedEvent> BoosterEnded = _ => card.SetupRewards();
+        public readonly Action<ZoneOrderCompletionEventOrderAddedEvent> OrderCompletionOrderAdded = e => card.SetupRewardsOf(e.OrderType);
+        public readonly Action<ZoneRandomOrderFocusEventOrderAddedEvent> FocusOrderAdded = e => card.SetupRewardsOf(e.OrderType);
+        public readonly Action<ZoneMilestoneRewardTaskCompletedEvent> MilestoneTaskCompleted = card.OnMilestoneRewardTaskCompleted;
+        public readonly Action<ZoneMergeTwoOrderDeliveredEvent> Delivered = card.OnOrderDelivered;
     }
 }

@@ -53,6 +53,7 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
     private readonly List<MergeTwoOrderRequirementView> _spawnedRequirementViews = [];
     private Material? _defaultNpcMaterial;
     private bool _subscribed;
+    private Handlers? _handlers;
     private Func<TimeSpan>? _timeLeft;
     private UiReferenceKey _registeredKey;
     private UiReferenceKey _registeredButtonKey;
