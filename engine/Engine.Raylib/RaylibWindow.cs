@@ -16,6 +16,7 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(int width, int height, string title, bool resizable = true, bool hidden = false, bool vsync = true)
     {
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         var flags = Raylib_cs.ConfigFlags.Msaa4xHint;
         if (vsync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         if (resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
@@ -72,6 +73,7 @@ public sealed class RaylibWindow : IDisposable
             // A minimised window is the desktop's background: pause on minimise, resume on restore.
             var minimised = Rl.IsWindowMinimized();
             if (minimised != runtime.IsPaused) runtime.NotifyApplicationPause(minimised);
+            RaylibTraceLog.Drain(runtime.Log);
             runtime.RunFrame();
         }
         return frame;

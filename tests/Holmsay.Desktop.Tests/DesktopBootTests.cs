@@ -44,7 +44,7 @@ public sealed class DesktopBootTests : IDisposable
         Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
         Assert.Contains("event Loading finished", _journal);
         // Closing the window stops the game flow from the inside out, the composition root's services last.
-        Assert.Equal("CrashtrackingLogService.UnsubscribeFromMessages", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
+        Assert.Equal("stop TrackingService", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
     }
 
     [Fact]

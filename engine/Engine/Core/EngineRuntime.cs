@@ -107,6 +107,11 @@ public sealed class EngineRuntime : IDisposable
 
     public void RaiseAudioConfigurationChanged(bool deviceWasChanged) => AudioConfigurationChanged?.Invoke(deviceWasChanged);
 
+    /// <summary>Raised when the operating system warns of low memory (the desktop never does; tests raise it).</summary>
+    public event Action? LowMemory;
+
+    public void RaiseLowMemory() => LowMemory?.Invoke();
+
     /// <summary>Runs one whole frame in the documented order.</summary>
     public void RunFrame()
     {

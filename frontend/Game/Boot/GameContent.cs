@@ -49,6 +49,9 @@ public static class GameContent
     /// <summary>The configured master server (empty: none); the desktop's --server.</summary>
     public static string ServerUrl { get; set; } = "";
 
+    /// <summary>Runs the stall watchdog in every run instead of one in ten.</summary>
+    public static bool ForceAnrWatch { get; set; }
+
     /// <summary>Registers the built-in content (an address taken first keeps its content), the locator, the chart assets and the scenes.</summary>
     public static void Register(EngineRuntime runtime)
     {
@@ -186,19 +189,19 @@ public static class GameContent
         s.AssetService = new AssetService();
 
         StandIns(s);
-        var flags = new FeatureFlagService { MessageHub = hub };
+        var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
         s.FeatureFlagRef = flags;
         s.FeatureFlagService = flags;
         var events = new EventService();
         s.EventRef = events;
         s.EventScheduleService = events;
-        s.AbTestServiceRef = new AbTestService();
+        s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
 
         s.GameDesignProviderService = new GameDesignProviderService
         {
             AssetService = s.AssetService,
             MessageHub = hub,
-            AbTestAssignments = () => s.AbTestServiceRef.Assignments,
+            AbTestAssignments = () => s.AbTestServiceRef.GetAbTestAssignments(),
         };
         s.LocalizationService = new LocalizationServiceWrapper
         {
@@ -268,7 +271,10 @@ public static class GameContent
         s.StagePrefabsRef = new StagePrefabsService();
         s.GameWorldReferenceRef = new GameWorldReferenceService();
         s.PerformanceTuningRef = new PerformanceTuningService();
-        s.CrashtrackingLogRef = new CrashtrackingLogService();
+        var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
+        s.CrashtrackingLogRef = crashLog;
+        s.CrashtrackingLogService = crashLog;
+        s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
         s.TrackingRef = new TrackingService();
         s.AnnouncementRef = new AnnouncementService();
         s.CrmRef = new CRMServiceWrapper();

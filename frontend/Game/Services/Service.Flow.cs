@@ -36,8 +36,8 @@ public partial class Service
     public ZoneActionQueueService ZoneActionQueueRef = null!;
     public ZoneActionFilePersistenceService ZoneActionFilePersistenceRef = null!;
     public NetworkConfig NetworkConfigRef = null!;
-    public AbTestService AbTestServiceRef = null!;
-    public StandInService AnrWatchRef = null!;
+    public Game.Services.FeatureFlags.AbTestService AbTestServiceRef = null!;
+    public Game.Services.Tracking.AnrWatchService AnrWatchRef = null!;
     public NavMeshBuilderService NavMeshBuilderRef = null!;
     public StandInService AiAgentUpdateRef = null!;
     public StandInService NotificationRef = null!;
@@ -74,14 +74,14 @@ public partial class Service
     public StandInService CalendarEventRef = null!;
     public StandInService BingoEventRef = null!;
     public StandInService StampEventRef = null!;
-    public CrashtrackingLogService CrashtrackingLogRef = null!;
+    public Game.Services.Tracking.CrashtrackingLogService CrashtrackingLogRef = null!;
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
     public StandInService CinematicRef = null!;
     public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
-    public FeatureFlagService FeatureFlagRef = null!;
+    public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public StandInService VideoAdsMediatorRef = null!;
     public StandInService VideoAdsRef = null!;
     public StandInService ConsentManagementRef = null!;
@@ -161,9 +161,9 @@ public partial class Service
 
     public static NetworkConfig NetworkConfig => Loaded.NetworkConfigRef;
 
-    public static AbTestService AbTestService => Loaded.AbTestServiceRef;
+    public static Game.Services.FeatureFlags.AbTestService AbTestService => Loaded.AbTestServiceRef;
 
-    public static StandInService AnrWatch => Loaded.AnrWatchRef;
+    public static Game.Services.Tracking.AnrWatchService AnrWatch => Loaded.AnrWatchRef;
 
     public static NavMeshBuilderService NavMeshBuilder => Loaded.NavMeshBuilderRef;
 
@@ -237,7 +237,7 @@ public partial class Service
 
     public static StandInService StampEvent => Loaded.StampEventRef;
 
-    public static CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
+    public static Game.Services.Tracking.CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
 
     public static StandInService ClientTracking => Loaded.ClientTrackingRef;
 
@@ -251,7 +251,7 @@ public partial class Service
 
     public static StandInService TextureGeneration => Loaded.TextureGenerationRef;
 
-    public static FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
+    public static Game.Services.FeatureFlags.FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
 
     public static StandInService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
 

@@ -95,8 +95,8 @@ public partial class Service : DataAsset
     public LocalizationProviderService LocalizationProviderService = null!;
     public FallbackFontLoaderService? FallbackFontLoaderService;
 
-    // A recording stand-in until the tracking services exist.
-    public ICrashtrackingLog CrashtrackingLogService = new RecordingCrashtrackingLog();
+    // The crash log, as the services that report to it read it (the same object as CrashtrackingLogRef in the game).
+    public ICrashtrackingLog? CrashtrackingLogService;
 
     // Logging
     public LocalPersistenceService LocalPersistenceService = null!;

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Localization;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Services;
 using Game.Services.Ticking;
@@ -10,12 +11,15 @@ namespace Holmsay.Game.Tests.Services;
 /// A loaded locator with a tick provider and a started hub, and a record of every exception the logger
 /// receives while it lives.
 /// </summary>
+/// <remarks>The localization service is process-wide like the locator: each spine starts and ends with a fresh one,
+/// so a test that booted the game's texts leaves no converter behind.</remarks>
 public sealed class Spine : IDisposable
 {
     public Spine(bool startHub = true)
     {
         CoreLogger.RemoveAllHandlers();
         CoreLogger.AddHandler(new Recorder(this));
+        LocalizationService.SetLocalizationServiceImplementation(null);
         Locator = DataAsset.Create<Service>();
         Locator.MessageHubService = Hub;
         Locator.TickProviderService = Ticks;
@@ -41,6 +45,7 @@ public sealed class Spine : IDisposable
     {
         CoreLogger.RemoveAllHandlers();
         Service.Instance = null;
+        LocalizationService.SetLocalizationServiceImplementation(null);
     }
 
     private sealed class Recorder(Spine owner) : ICoreLoggerHandlerException, ICoreLoggerHandlerError, ICoreLoggerHandlerWarning

@@ -163,13 +163,13 @@ public class ApplyFetchedZoneDataState : GameStateRunner
             return;
         }
 
-        var flags = FeatureFlagService.OfflineFeatureFlags.AsEnumerable();
+        var flags = Game.Services.FeatureFlags.FeatureFlagService.OfflineFeatureFlags.AsEnumerable();
         if (ApplicationHelper.IsWebGL)
         {
-            flags = flags.Where(flag => !FeatureFlagService.OfflineBrowserDeactivatedFeatures.Contains(flag));
+            flags = flags.Where(flag => !Game.Services.FeatureFlags.FeatureFlagService.OfflineBrowserDeactivatedFeatures.Contains(flag));
         }
 
-        flags = flags.Where(flag => !FeatureFlagService.OfflineReleaseBuildDeactivatedFeatures.Contains(flag));
+        flags = flags.Where(flag => !Game.Services.FeatureFlags.FeatureFlagService.OfflineReleaseBuildDeactivatedFeatures.Contains(flag));
         Service.FeatureFlag.SetFeatureFlags(flags.ToDictionary(flag => flag.ToString(), _ => true, StringComparer.Ordinal));
     }
 

@@ -228,7 +228,11 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         }
 
         var operation = new LoadOperation<T, TExtra>(onLoaded, onFailed, extraData, complete);
-        Provider.LoadAssetAsync<T>(reference, operation.OnFinish, true, operation.OnFailed);
+        Provider.LoadAssetAsync<T>(reference, operation.OnFinish, true, () =>
+        {
+            ReportFailure(reference);
+            operation.OnFailed();
+        });
     }
 
     private void LoadReference<T>(AssetReference? reference, Action<T?> onLoaded, Action? complete, Action? onFailed) where T : class
@@ -242,8 +246,17 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
         }
 
         var operation = new LoadOperation<T>(onLoaded, complete);
-        Provider.LoadAssetAsync<T>(reference, operation.OnFinish, true, () => operation.OnFailed(onFailed));
+        Provider.LoadAssetAsync<T>(reference, operation.OnFinish, true, () =>
+        {
+            ReportFailure(reference);
+            operation.OnFailed(onFailed);
+        });
     }
+
+    /// <summary>Raised when the provider fails a load: the load's name and the failure, if the provider gave one.</summary>
+    public event Action<string, Exception?>? LoadFailed;
+
+    private void ReportFailure(AssetReference reference) => LoadFailed?.Invoke(reference.ToString() ?? "", null);
 
     private bool Unload(AssetReference? reference, string key)
     {

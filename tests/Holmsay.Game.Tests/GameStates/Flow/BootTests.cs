@@ -40,9 +40,7 @@ public sealed class BootTests : IDisposable
         start AudioService
         span end AudioService initialization
         span Various Game Services initialization
-        start FeatureFlagService
         start AnnouncementService
-        start AbTestService
         start EventService
         start ConsentManagementService
         start TextureGenerationService
@@ -53,12 +51,8 @@ public sealed class BootTests : IDisposable
         span Main StateMachine start
         asset label BootStateChartStartup
         span CrashReporter initialization
-        start CrashtrackingLogService
-        CrashtrackingLogService.InitLogService
         span end CrashReporter initialization
-        CrashtrackingLogService.SubscribeToMessages
         start TrackingService
-        start AnrWatchService
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
@@ -266,9 +260,7 @@ public sealed class BootTests : IDisposable
         stop EventThemeService
         stop LoadingScreenService
         stop ClientTrackingService
-        stop AnrWatchService
         stop TrackingService
-        CrashtrackingLogService.UnsubscribeFromMessages
         """;
 
     private readonly BootBench _bench = new();
@@ -294,6 +286,22 @@ public sealed class BootTests : IDisposable
         var player = Service.ZoneSimulation.Simulation!.GetStateContainer().Player;
         Assert.Equal("OfflinePlayer", player.Name);
         Assert.Single(player.MergeTwoBoardStates!);
+    }
+
+    [Fact]
+    public void AnEngineErrorInTheBootedGameLeavesOneCrashReportWithTheBootsKeysAndBreadcrumbs()
+    {
+        _bench.BootToZone();
+        var reports = Path.Combine(_bench.Host.Runtime.PersistentDataPath, "crash-reports");
+        Assert.False(Directory.Exists(reports) && Directory.GetFiles(reports).Length > 0);
+
+        _bench.Host.Runtime.Log.Error("a texture could not be decoded");
+
+        var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Assert.Single(Directory.GetFiles(reports)))).RootElement;
+        Assert.Equal("a texture could not be decoded", report.GetProperty("message").GetString());
+        Assert.Equal(BootBench.Home.ToValueString(), report.GetProperty("keys").GetProperty("ZoneId").GetString());
+        Assert.Contains(report.GetProperty("keys").GetProperty("IsANRServiceRunning").GetString(), new[] { "True", "False" });
+        Assert.Contains(report.GetProperty("breadcrumbs").EnumerateArray(), line => line.GetString()!.EndsWith("ANR watch thread", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public sealed class FetchedZoneDataTests : IDisposable
 
         if (overrides == null)
         {
-            Assert.Equal(FeatureFlagService.OfflineFeatureFlags.Count, states.Count);
+            Assert.Equal(global::Game.Services.FeatureFlags.FeatureFlagService.OfflineFeatureFlags.Count, states.Count);
         }
         else
         {

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Services.Tracking;
 using System.Numerics;
 using Game.AssetDatabase;
 using Game.Content;
