@@ -17,7 +17,7 @@ public class MergeTwoOrderItemRewardView : Behaviour
 
     private ZoneTypeNames.Key _boardType;
 
-    public ZoneTypeImage? RewardIcon { get; set; }
+    public Game.Services.Asset.ZoneTypeImage? RewardIcon { get; set; }
 
     public TextLabel? RewardAmount { get; set; }
 

@@ -84,7 +84,7 @@ public partial class MergeTwoOrderItemView : Behaviour, IPoolEntity, IDespawnPoo
 
     public TextLabel? LockedLevelText { get; set; }
 
-    public ZoneTypeImage? NpcImage { get; set; }
+    public Game.Services.Asset.ZoneTypeImage? NpcImage { get; set; }
 
     public Image? BackgroundImage { get; set; }
 

@@ -14,7 +14,7 @@ public class MergeTwoOrderRequirementView : Behaviour
 {
     private MergeTwoOrderView? _mediator;
 
-    public ZoneTypeImage? RequirementIcon { get; set; }
+    public Game.Services.Asset.ZoneTypeImage? RequirementIcon { get; set; }
 
     public Image? ProgressBackground { get; set; }
 
