@@ -2,11 +2,26 @@ using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Engine.Headless;
 
-/// <summary>Keeps the draw list of the last frame; measures text with the fixed metrics.</summary>
+/// <summary>
+/// Keeps the draw list of the last frame and each camera's world pass of it (mesh, material, matrix,
+/// instances and layer of every draw, in drawing order); measures text with the fixed metrics.
+/// Render-texture read-backs give the camera's clear colour.
+/// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
     private List<DrawCommand> _building = new();
     private List<DrawCommand> _last = new();
+    private List<CameraRender> _buildingCameras = new();
+    private List<CameraRender> _lastCameras = new();
+
+    /// <summary>The cameras of the last frame's world pass, in the order they rendered.</summary>
+    public IReadOnlyList<CameraRender> LastCameras => _lastCameras;
+
+    /// <summary>The draws of <paramref name="camera"/> in the last frame (empty when it did not render).</summary>
+    public IReadOnlyList<WorldDraw> DrawsOf(Camera camera) =>
+        _lastCameras.LastOrDefault(c => c.Camera == camera)?.Draws ?? [];
+
+    public void RenderCamera(CameraRender render) => _buildingCameras.Add(render);
 
     public IFontMetrics FontMetrics { get; set; } = FixedFontMetrics.Instance;
     public IReadOnlyList<DrawCommand> LastFrame => _last;
@@ -17,6 +32,7 @@ public sealed class RecordingRenderer : IRenderer
     {
         LastSize = (width, height);
         _building.Clear();
+        _buildingCameras.Clear();
     }
 
     public void Submit(in DrawCommand command) => _building.Add(command);
@@ -24,6 +40,7 @@ public sealed class RecordingRenderer : IRenderer
     public void EndFrame()
     {
         (_last, _building) = (_building, _last);
+        (_lastCameras, _buildingCameras) = (_buildingCameras, _lastCameras);
         FramesDrawn++;
     }
 }

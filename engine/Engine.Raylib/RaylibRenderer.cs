@@ -10,7 +10,8 @@ namespace Holmsay.Engine.Raylib;
 
 /// <summary>
 /// Draws the command list with Raylib: textures uploaded on first use (again when changed),
-/// nine-slices as nine quads, clipping with the scissor, distance-field text with the shipped TTF font.
+/// nine-slices as nine quads, clipping with the scissor, distance-field text with the shipped TTF font;
+/// the cameras' world pass first (<see cref="WorldPass"/>).
 /// Must be used on the thread that opened the window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
@@ -22,6 +23,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibFont _defaultFont;
     private readonly Stack<Rect> _clips = new();
     private readonly DistanceFieldShader? _sdf;
+    private readonly WorldPass _world;
     private bool _inTextMode;
     private int _height;
     private bool _captureNext;
@@ -35,6 +37,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         _sdf = DistanceFieldShader.TryCreate();
+        _world = new WorldPass(Upload);
         _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData(), Font.Default.Coverage);
         FontMetrics = new RaylibFontMetrics(Resolve);
     }
@@ -51,9 +54,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Textures held on the GPU.</summary>
     public int UploadedTextureCount => _allUploads.Count;
 
+    /// <summary>Meshes held on the GPU.</summary>
+    public int UploadedMeshCount => _world.UploadedMeshCount;
+
+    /// <summary>Whether the world shaders could be built on this driver.</summary>
+    public bool WorldShadersAvailable => _world.Available;
+
     public void BeginFrame(int width, int height)
     {
         ReleaseCollectedTextures();
+        _world.ReleaseCollected();
         _height = height;
         _clips.Clear();
         Rl.BeginDrawing();
@@ -81,6 +91,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 break;
         }
     }
+
+    /// <summary>Draws a camera's world pass with the engine's matrices, before the canvases.</summary>
+    public void RenderCamera(CameraRender render)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.Render(render, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+    }
+
+    public Texture? ReadBack(RenderTexture target, CameraRender render) => _world.ReadBack(target);
 
     public void EndFrame()
     {
@@ -290,5 +309,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var f in _fonts.Values) f.Dispose();
         _defaultFont.Dispose();
         _sdf?.Dispose();
+        _world.Dispose();
     }
 }

@@ -40,6 +40,7 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.DesignDataPipeline")]
     [InlineData("Holmsay.Content")]
     [InlineData("Holmsay.ContentMedia")]
+    [InlineData("Holmsay.LoopbackServer")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
@@ -99,6 +100,32 @@ public class ReferenceGuardTests
         Assert.DoesNotContain(ReferencesOf(assemblyName), name =>
             name.StartsWith("Microsoft.CodeAnalysis", StringComparison.Ordinal) || name == "Holmsay.CompactJson.Generator");
         Assert.False(File.Exists(Path.Combine(AppContext.BaseDirectory, "Holmsay.CompactJson.Generator.dll")), "the generator is deployed beside its users");
+    }
+
+    // The loopback server stands in for the game server in tests and never ships: the client must not
+    // reach it, and it reads the wire in its own records, never the client's.
+    [Theory]
+    [InlineData("Holmsay.Game")]
+    [InlineData("Holmsay.Desktop")]
+    [InlineData("Holmsay.Shared")]
+    [InlineData("Holmsay.ZoneSimulation")]
+    public void TheClientNeverReferencesTheLoopbackServer(string assemblyName)
+    {
+        Assert.DoesNotContain("Holmsay.LoopbackServer", ReferencesOf(assemblyName));
+    }
+
+    [Fact]
+    public void TheLoopbackServerReferencesOnlyTheSimulationTheSharedAssemblyAndTheCoreLoggerAndHub()
+    {
+        string[] allowed =
+        [
+            "netstandard", "Holmsay.ZoneSimulation", "Holmsay.Shared", "Com.Velmorant.Core.Frontend.Logger",
+            "Com.Velmorant.Core.Frontend.MessageHub", "Newtonsoft.Json",
+        ];
+        var foreign = ReferencesOf("Holmsay.LoopbackServer")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal) && !name.StartsWith("Microsoft.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Game.AssetDatabase;
+using Game.Shared.AssetDatabase;
 using Game.Shared.CompactJson;
 using Game.Shared.Serialization;
 using Modules.GameEnums;
@@ -29,13 +30,12 @@ internal sealed class ShippedGame
         Database = GameAssetDatabase.FromJson(File.ReadAllText(FileOf("GENERATED_GameAssetDatabase")));
         InstallEnumerations();
 
-        Player = HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(DesignText(GameDesign.GENERATED_ZonePlayerState));
         // A start state takes the moment it is loaded as the player's creation time.
-        Player.CreationTime = Start;
-        HomeState = HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(StageText(AssetCategory.StageState, EntityIdConstants.HomeStage));
-        var config = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
-        var abTests = HolmsayJsonConvert.DeserializeObject<ZoneAbTestsConfig>(DesignText(GameDesign.GENERATED_ZoneAbTestsConfig));
-        var homeDesign = HolmsayJsonConvert.DeserializeObject<ZoneStageConfig>(StageText(AssetCategory.StageConfig, EntityIdConstants.HomeStage), HolmsayJsonConvert.JsonParserType.Compact);
+        Player = ShippedWorldFiles.ReadPlayerStart(DesignText(GameDesign.GENERATED_ZonePlayerState), Start);
+        HomeState = ShippedWorldFiles.ReadStageStart(StageText(AssetCategory.StageState, EntityIdConstants.HomeStage));
+        var config = ShippedWorldFiles.ReadPlayerConfig(DesignText(GameDesign.GENERATED_ZonePlayerConfig));
+        var abTests = ShippedWorldFiles.ReadAbTests(DesignText(GameDesign.GENERATED_ZoneAbTestsConfig));
+        var homeDesign = ShippedWorldFiles.ReadStageConfig(StageText(AssetCategory.StageConfig, EntityIdConstants.HomeStage));
 
         State = new ZoneStateContainer([HomeState], Player, []);
         Config = new ZoneConfigContainer([homeDesign], config, abTests);
@@ -103,13 +103,6 @@ internal sealed class ShippedGame
     private static string FileOf(string address) =>
         Directory.EnumerateFiles(Repository.ShippedResources).Single(f => Path.GetFileNameWithoutExtension(f) == address);
 
-    // The enumeration loading: one name table per design enumeration, then the mapping and the id names.
-    private void InstallEnumerations()
-    {
-        GameEnum<ZoneTypeNames.Key>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Key>>(DesignText(GameDesign.GENERATED_ZoneEnum_ZoneKey)));
-        GameEnum<ZoneTypeNames.Group>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneTypeNames.Group>>(DesignText(GameDesign.GENERATED_ZoneEnum_ZoneGroup)));
-        GameEnum<ZoneArchetype>.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<string, ZoneArchetype>>(DesignText(GameDesign.GENERATED_ZoneEnum_ZoneArchetype)));
-        HolmsayJsonConvert.DeserializeObject<ZoneEnumsMapping>(DesignText(GameDesign.GENERATED_ZoneEnumsMapping)).Initialize();
-        GameIdMeta.Initialize(HolmsayJsonConvert.DeserializeObject<Dictionary<int, string>>(DesignText(GameDesign.GENERATED_ZoneGameIdMeta)));
-    }
+    // The enumeration loading, each file found through the database by its design kind.
+    private void InstallEnumerations() => ShippedWorldFiles.InstallEnumerations(address => DesignText(Enum.Parse<GameDesign>(address)));
 }

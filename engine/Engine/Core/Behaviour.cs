@@ -34,7 +34,8 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Order of this behaviour's late update among the late passes: <see cref="LateUpdateOrder.Default"/>
-    /// first, then <see cref="LateUpdateOrder.AfterCamera"/>, then <see cref="LateUpdateOrder.EndOfFrame"/>.
+    /// first, then <see cref="LateUpdateOrder.CameraRig"/>, then <see cref="LateUpdateOrder.AfterCamera"/>,
+    /// then <see cref="LateUpdateOrder.EndOfFrame"/>.
     /// </summary>
     public virtual LateUpdateOrder LateUpdateOrder => LateUpdateOrder.Default;
 
@@ -75,4 +76,6 @@ public enum LateUpdateOrder
     Default = 0,
     AfterCamera = 1,
     EndOfFrame = 2,
+    /// <summary>Camera rigs: after the default late updates, before <see cref="AfterCamera"/>.</summary>
+    CameraRig = 3,
 }

@@ -23,7 +23,7 @@ namespace Holmsay.Engine.Core;
 ///  5. updates;
 ///  6. routines (next-frame, timed and condition waits);
 ///  7. tweens, frame tickers (animators), audio upkeep;
-///  8. late updates: default order, then after-camera, then end-of-frame;
+///  8. late updates: default order, then camera rigs, then after-camera, then end-of-frame;
 ///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
 /// 10. drawing: world drawers, then the canvases in sorting order;
 /// 11. end-of-frame routines (they see this frame's layout);
@@ -63,6 +63,7 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         Content = new ContentDatabase(this);
         Ui = new UiSystem(this);
+        World = new WorldRendering(this);
         MakeCurrent();
     }
 
@@ -89,6 +90,8 @@ public sealed class EngineRuntime : IDisposable
     public EngineLog Log { get; } = new();
     public EngineRandom Random { get; } = new();
     public UiSystem Ui { get; }
+    /// <summary>The world pass: cameras, lights, renderers and the render settings.</summary>
+    public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
     public bool QuitRequested { get; private set; }
@@ -146,6 +149,7 @@ public sealed class EngineRuntime : IDisposable
     private void Draw()
     {
         Renderer.BeginFrame(Display.Width, Display.Height);
+        World.Render(Renderer);
         _drawerBatch.AddRange(_worldDrawers);
         try { foreach (var d in _drawerBatch) d.DrawWorld(Renderer); }
         finally { _drawerBatch.Clear(); }
@@ -197,7 +201,7 @@ public sealed class EngineRuntime : IDisposable
             if (b.LateUpdateOrder != LateUpdateOrder.Default) { _lateLater.Add(b); continue; }
             try { b.LateUpdate(); } catch (Exception e) { Log.Exception(e, b); }
         }
-        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
+        foreach (var order in (ReadOnlySpan<LateUpdateOrder>)[LateUpdateOrder.CameraRig, LateUpdateOrder.AfterCamera, LateUpdateOrder.EndOfFrame])
             foreach (var b in _lateLater)
             {
                 if (b.LateUpdateOrder != order || !b.IsActiveAndEnabled) continue;

@@ -7,24 +7,61 @@ namespace Holmsay.Engine.Core;
 /// Position, rotation and scale of an object relative to its parent. Matrices use the row-vector
 /// convention of System.Numerics: world = local × parent world.
 /// </summary>
+/// <remarks>
+/// The frame is left-handed: y up, +z forward, +x right; a positive turn about y is clockwise seen
+/// from above (see <see cref="Rotations"/>).
+/// </remarks>
 public class Transform : Component
 {
     private protected Vector3 LocalPositionField;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // Pose changes are stamped from one counter, so a child sees a parent's change made after its flag was cleared.
+    private static long _poseClock;
+    private long _poseStamp = 1;
+    private long _clearedAt;
+
+    /// <summary>
+    /// True once this transform's pose or an ancestor's has been set since the flag was last set to false
+    /// (starts true). Whoever reads it clears it; setting a pose marks it again.
+    /// </summary>
+    public bool HasChanged
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+                if (t._poseStamp > _clearedAt) return true;
+            return false;
+        }
+        set
+        {
+            if (value) _clearedAt = 0;
+            else _clearedAt = Interlocked.Increment(ref _poseClock);
+        }
+    }
+
+    private protected void MarkPoseChanged() => _poseStamp = Interlocked.Increment(ref _poseClock);
 
     public Transform? Parent => Object.Parent?.Transform;
 
     public virtual Vector3 LocalPosition
     {
         get => LocalPositionField;
-        set => LocalPositionField = value;
+        set
+        {
+            LocalPositionField = value;
+            MarkPoseChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkPoseChanged();
+        }
     }
 
     /// <summary>Rotation in degrees about x, y and z, applied z first, then x, then y.</summary>
@@ -37,7 +74,11 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkPoseChanged();
+        }
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -94,6 +135,7 @@ public class Transform : Component
         LocalPositionField = other.LocalPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkPoseChanged();
     }
 
     /// <summary>Sets the local pose so that the world matrix stays <paramref name="world"/> under the current parent.</summary>
@@ -105,25 +147,22 @@ public class Transform : Component
         _localScale = scale;
         _localRotation = Quaternion.Normalize(rotation);
         LocalPosition = translation;
+        MarkPoseChanged();
     }
 
-    public static Quaternion FromEuler(Vector3 degrees) => Quaternion.CreateFromYawPitchRoll(
-        degrees.Y * MathUtil.Deg2Rad, degrees.X * MathUtil.Deg2Rad, degrees.Z * MathUtil.Deg2Rad);
+    public static Quaternion FromEuler(Vector3 degrees) => Rotations.Euler(degrees);
 
-    public static Vector3 ToEuler(Quaternion q)
-    {
-        // Inverse of CreateFromYawPitchRoll (yaw about Y, pitch about X, roll about Z).
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2, sinPitch) : MathF.Asin(sinPitch);
-        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        return new Vector3(Wrap(pitch * MathUtil.Rad2Deg), Wrap(yaw * MathUtil.Rad2Deg), Wrap(roll * MathUtil.Rad2Deg));
-    }
+    /// <summary>Euler angles in 0…360 (see <see cref="Rotations.ToSignedEuler"/> for the signed range).</summary>
+    public static Vector3 ToEuler(Quaternion q) => Rotations.ToEuler(q);
 
-    private static float Wrap(float deg)
+    public Vector3 Forward => TransformDirection(Vector3.UnitZ);
+    public Vector3 Right => TransformDirection(Vector3.UnitX);
+    public Vector3 Up => TransformDirection(Vector3.UnitY);
+
+    /// <summary>Turns the object so its forward (+z) points at <paramref name="worldPoint"/>.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
     {
-        deg %= 360f;
-        if (deg < 0) deg += 360f;
-        return MathF.Abs(deg - 360f) < 1e-3f || MathF.Abs(deg) < 1e-3f ? 0f : deg;
+        var dir = worldPoint - Position;
+        if (dir.LengthSquared() > 1e-12f) Rotation = Rotations.LookRotation(dir, worldUp ?? Vector3.UnitY);
     }
 }

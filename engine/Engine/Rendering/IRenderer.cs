@@ -1,8 +1,9 @@
 namespace Holmsay.Engine.Rendering;
 
 /// <summary>
-/// Where a frame is drawn. The runtime calls <see cref="BeginFrame"/>, then <see cref="Submit"/> for
-/// each command in back-to-front order, then <see cref="EndFrame"/>.
+/// Where a frame is drawn. The runtime calls <see cref="BeginFrame"/>, then <see cref="RenderCamera"/>
+/// for each camera of the world pass, then <see cref="Submit"/> for each canvas command in back-to-front
+/// order, then <see cref="EndFrame"/>.
 /// </summary>
 public interface IRenderer
 {
@@ -10,6 +11,13 @@ public interface IRenderer
     void BeginFrame(int width, int height);
     void Submit(in DrawCommand command);
     void EndFrame();
+
+    /// <summary>Draws one camera's world pass (between <see cref="BeginFrame"/> and the first canvas command).</summary>
+    void RenderCamera(CameraRender render) { }
+
+    /// <summary>The pixels <paramref name="render"/> just drew into <paramref name="target"/> (row 0 at the top); without a GPU, its clear colour.</summary>
+    Texture? ReadBack(RenderTexture target, CameraRender render) =>
+        Texture.Solid(target.Width, target.Height, render.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor ? render.BackgroundColor : Mathematics.Color.Clear, target.Name);
 }
 
 /// <summary>Draws nothing; measures text with the fixed metrics.</summary>

@@ -3,7 +3,7 @@ using Holmsay.Engine.Mathematics;
 
 namespace Holmsay.Engine.Rendering;
 
-/// <summary>A shader with property values set by name or id.</summary>
+/// <summary>A shader with property values set by name or id, and keywords that switch shader variants.</summary>
 public sealed class Material
 {
     private readonly Dictionary<int, object> _values = new();
@@ -15,7 +15,25 @@ public sealed class Material
         Shader = source.Shader;
         Name = source.Name;
         foreach (var (k, v) in source._values) _values[k] = v;
+        _keywords.UnionWith(source._keywords);
+        RenderQueue = source.RenderQueue;
     }
+
+    private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+
+    /// <summary>Queues from 3000 on are transparent: drawn after the opaque ones, farthest first, without depth writes.</summary>
+    public int RenderQueue { get; set; } = 2000;
+
+    public IReadOnlyCollection<string> Keywords => _keywords;
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+    public void SetKeyword(string keyword, bool enabled)
+    {
+        if (enabled) EnableKeyword(keyword); else DisableKeyword(keyword);
+    }
+
+    public bool TryGetValue(int id, out object value) => _values.TryGetValue(id, out value!);
 
     public Shader Shader { get; set; }
     public string Name { get; set; } = "Material";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
+using Plane = Holmsay.Engine.Mathematics.Plane;
 
 namespace Holmsay.Engine.Rendering;
 
@@ -161,7 +162,36 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
         withChildren ? Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
 }
 
-/// <summary>Draws the particles of the system beside it in the world; UI particle graphics draw them themselves.</summary>
-public sealed class ParticleSystemRenderer : Behaviour
+/// <summary>
+/// Draws the particles of the system beside it in the world as camera-facing quads of the particles'
+/// size, in one instanced draw tinted by the system's start colour; UI particle graphics draw them themselves.
+/// </summary>
+public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
 {
+    private static readonly Material DefaultMaterial = new(Shader.WorldUnlit) { Name = "Particle", RenderQueue = 3000 };
+    [NotCopied] private Particle[] _buffer = [];
+
+    public Material? SharedMaterial { get; set; }
+
+    protected internal override void OnEnable() => Object.Runtime.World.Renderables.Add(this);
+    protected internal override void OnDisable() => Object.Runtime.World.Renderables.Remove(this);
+
+    void IWorldRenderable.CollectDraws(Camera camera, ReadOnlySpan<Plane> frustum, List<WorldDraw> into)
+    {
+        if (Object.GetComponent<ParticleSystem>() is not { IsActiveAndEnabled: true, ParticleCount: > 0 } system) return;
+        if (_buffer.Length < system.ParticleCount) _buffer = new Particle[system.ParticleCount];
+        var n = system.GetParticles(_buffer);
+        var local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        var matrices = new Matrix4x4[n];
+        for (var i = 0; i < n; i++)
+        {
+            var p = _buffer[i];
+            var position = local ? Transform.TransformPoint(p.Position) : p.Position;
+            var size = p.GetCurrentSize(system);
+            matrices[i] = Billboard.Matrix(position, new System.Numerics.Vector2(size, size), p.Rotation, camera);
+        }
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_Color", system.StartColor);
+        into.Add(new WorldDraw(Billboard.Quad, SharedMaterial ?? DefaultMaterial, Matrix4x4.Identity, Object.Layer, block, matrices, this));
+    }
 }

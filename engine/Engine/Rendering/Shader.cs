@@ -4,7 +4,11 @@ using Holmsay.Engine.Mathematics;
 
 namespace Holmsay.Engine.Rendering;
 
-/// <summary>A shader by name. The stand-in draws every UI material alike; names only select and key properties.</summary>
+/// <summary>
+/// A shader by name. The stand-in draws every UI material alike; world materials pick one of the
+/// world shaders by name (<see cref="WorldLit"/>, <see cref="WorldUnlit"/>, <see cref="Terrain"/>; others
+/// draw as lit). Global values and keywords are shared by every runtime of the process.
+/// </summary>
 public sealed class Shader
 {
     public const string DefaultName = "UI/Default";
@@ -30,6 +34,32 @@ public sealed class Shader
     public static float GetGlobalFloat(string name) => GlobalValues.TryGetValue(PropertyToId(name), out var v) && v is float f ? f : 0f;
     public static Color GetGlobalColor(string name) => GlobalValues.TryGetValue(PropertyToId(name), out var v) && v is Color c ? c : Color.Clear;
     public static Vector4 GetGlobalVector(string name) => GlobalValues.TryGetValue(PropertyToId(name), out var v) && v is Vector4 x ? x : Vector4.Zero;
+
+    private static readonly ConcurrentDictionary<string, byte> GlobalKeywords = new(StringComparer.Ordinal);
+
+    /// <summary>The lit world shader (with the instanced variant and the curved-world bend).</summary>
+    public static Shader WorldLit { get; } = Register("World/Lit");
+    /// <summary>The world shader without lighting, for sprites and particles.</summary>
+    public static Shader WorldUnlit { get; } = Register("World/Unlit");
+    /// <summary>The terrain shader: four splat layers and a colour map.</summary>
+    public static Shader Terrain { get; } = Register("World/Terrain");
+
+    public static void SetGlobalTexture(string name, Texture? value)
+    {
+        if (value is null) GlobalValues.TryRemove(PropertyToId(name), out _); else GlobalValues[PropertyToId(name)] = value;
+    }
+    public static Texture? GetGlobalTexture(string name) => GlobalValues.TryGetValue(PropertyToId(name), out var v) ? v as Texture : null;
+    public static bool TryGetGlobal(int id, out object value) => GlobalValues.TryGetValue(id, out value!);
+
+    public static void EnableKeyword(string keyword) => GlobalKeywords[keyword] = 0;
+    public static void DisableKeyword(string keyword) => GlobalKeywords.TryRemove(keyword, out _);
+    public static bool IsKeywordEnabled(string keyword) => GlobalKeywords.ContainsKey(keyword);
+    /// <summary>A copy of the global keywords switched on now.</summary>
+    public static IReadOnlySet<string> EnabledGlobalKeywords() => new HashSet<string>(GlobalKeywords.Keys, StringComparer.Ordinal);
+    public static void SetKeyword(string keyword, bool enabled)
+    {
+        if (enabled) EnableKeyword(keyword); else DisableKeyword(keyword);
+    }
 
     public override string ToString() => Name;
 }

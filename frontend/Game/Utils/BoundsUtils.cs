@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 
 namespace Game.Utils;
 
@@ -10,9 +11,6 @@ public interface IRendererBounds
 
     bool IsParticleRenderer => false;
 }
-
-/// <summary>A ray: its origin and direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction);
 
 public static class BoundsUtils
 {

@@ -26,10 +26,3 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
     public static RectInt FromMinMax(int xMin, int yMin, int xMax, int yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 }
 
-/// <summary>An axis-aligned box by its centre and half size.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
-{
-    public Vector3 Size => Extents * 2;
-    public Vector3 Min => Center - Extents;
-    public Vector3 Max => Center + Extents;
-}

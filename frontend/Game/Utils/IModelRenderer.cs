@@ -1,3 +1,4 @@
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 
 namespace Game.Utils;

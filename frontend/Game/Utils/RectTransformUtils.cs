@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 

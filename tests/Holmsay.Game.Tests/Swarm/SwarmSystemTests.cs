@@ -25,7 +25,7 @@ public class SwarmSystemTests
     {
         if (withCamera)
         {
-            new SceneObject("camera").AddComponent<Camera>();
+            new SceneObject("camera").AddComponent<Camera>().Orthographic = true;
         }
 
         var obj = new SceneObject("swarm", active: false);

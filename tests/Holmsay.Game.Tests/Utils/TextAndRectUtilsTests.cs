@@ -42,6 +42,7 @@ public sealed class TextAndRectUtilsTests : IDisposable
     {
         using var host = new HeadlessHost(1000, 1000);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Orthographic = true;
         RectTransform Box(float x, float w)
         {
             var rect = UiObjects.Create("Box").RectTransform();

@@ -98,6 +98,7 @@ public class TooltipFitterTests
             Assert.Equal(new Vector2(-270 + 500 + 5, 480 - 500 - 5), ScreenSpaceUtil.ClampPositionToScreen(canvas, new Vector2(-1000, 1000), new Vector2(1000, 1000), 5));
 
             var camera = new Holmsay.Engine.Core.SceneObject("Camera").AddComponent<Camera>();
+            camera.Orthographic = true;
             var edge = UiObjects.Create("Edge").RectTransform();
             edge.AnchorMin = edge.AnchorMax = edge.Pivot = Vector2.Zero;
             edge.AnchoredPosition = new Vector2(980, 10);

@@ -18,6 +18,7 @@ public sealed class WorldScreenRectTests : IDisposable
     public WorldScreenRectTests()
     {
         _camera = new SceneObject("Camera").AddComponent<Camera>();
+        _camera.Orthographic = true;
         _camera.Transform.Position = new Vector3(0, 0, -10);
         _canvas = UiObjects.Create("Canvas").AddComponent<Canvas>();
         _host.Step();

@@ -5,6 +5,7 @@ using Game.AssetDatabase;
 using Game.Utils;
 using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;

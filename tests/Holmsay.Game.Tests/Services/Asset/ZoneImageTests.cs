@@ -173,7 +173,7 @@ public sealed class ZoneImageTests : IDisposable
         Assert.Same(view.Object, model!.Parent);
         Assert.Equal(new System.Numerics.Vector3(0, 1, 0), model.Transform.LocalPosition);
         // Without renderers: a box of size 1 at the model's position.
-        Assert.Equal(new global::Game.Utils.Bounds(model.Transform.Position, new System.Numerics.Vector3(0.5f)), view.GetViewBounds());
+        Assert.Equal(new global::Holmsay.Engine.Mathematics.Bounds(model.Transform.Position, new System.Numerics.Vector3(0.5f)), view.GetViewBounds());
         Assert.Same(model, await view.LoadModel(AssetCategory.WorldObjectTemplate, (ZoneTypeNames.Key)Crate, AssetVariation.None));
 
         view.Category = AssetCategory.None;
@@ -223,14 +223,14 @@ public sealed class ZoneImageTests : IDisposable
 
         public Material? SharedMaterial { get; set; }
 
-        public global::Game.Utils.Bounds WorldBounds => Box();
+        public global::Holmsay.Engine.Mathematics.Bounds WorldBounds => Box();
 
-        public global::Game.Utils.Bounds MeshWorldBounds => Box();
+        public global::Holmsay.Engine.Mathematics.Bounds MeshWorldBounds => Box();
 
-        private global::Game.Utils.Bounds Box()
+        private global::Holmsay.Engine.Mathematics.Bounds Box()
         {
             var scale = Transform.LossyScale;
-            return new global::Game.Utils.Bounds(Transform.Position + new System.Numerics.Vector3(0, scale.Y, 0), new System.Numerics.Vector3(0.5f, 1f, 0.5f) * scale);
+            return new global::Holmsay.Engine.Mathematics.Bounds(Transform.Position + new System.Numerics.Vector3(0, scale.Y, 0), new System.Numerics.Vector3(0.5f, 1f, 0.5f) * scale);
         }
     }
 

@@ -1,0 +1,433 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Holmsay.Engine.Raylib;
+
+/// <summary>
+/// Draws the cameras' world pass with the engine's own matrices and the world shaders: meshes uploaded
+/// on first use (again when changed) into vertex arrays of their own, instanced draws through a per-mesh
+/// instance buffer, render textures as frame buffers. Culls the faces GL takes for fronts, since the
+/// engine's fronts turn clockwise on screen.
+/// </summary>
+internal sealed unsafe class WorldPass : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int MaxPointLights = 8;
+
+    private readonly ConditionalWeakTable<Mesh, GpuMesh> _meshes = new();
+    private readonly List<(WeakReference<Mesh> Owner, GpuMesh Gpu)> _allMeshes = new();
+    private readonly ConditionalWeakTable<RenderTexture, Target> _targets = new();
+    private readonly List<(WeakReference<RenderTexture> Owner, Target Target)> _allTargets = new();
+    private readonly Dictionary<Kind, Program> _programs = new();
+    private readonly Func<Texture, Raylib_cs.Texture2D> _upload;
+    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
+    private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
+
+    private static readonly int ColorId = Shader.PropertyToId("_Color");
+    private static readonly int MainTexId = Shader.PropertyToId("_MainTex");
+    private static readonly int MainTexStId = Shader.PropertyToId("_MainTex_ST");
+    private static readonly int FadeId = Shader.PropertyToId("_FadeParams");
+    private static readonly int CurvedId = Shader.PropertyToId("_CurvedWorldParams");
+    private static readonly int DepthRangeId = Shader.PropertyToId("_DepthColorRange");
+    private static readonly int DepthColorId = Shader.PropertyToId("_DepthColor");
+    private static readonly int FogColorId = Shader.PropertyToId("_FogColor");
+    private static readonly int ControlId = Shader.PropertyToId("_Control");
+    private static readonly int ColorMapId = Shader.PropertyToId("_ColorMap");
+    private static readonly string[] SplatNames = ["_Splat0", "_Splat1", "_Splat2", "_Splat3"];
+
+    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain }
+
+    private sealed class GpuMesh
+    {
+        public uint Vao;
+        public uint[] Buffers = [];
+        public bool Indexed;
+        public int Count;
+        public int Version = -1;
+        public uint InstanceVbo;
+        public int InstanceCapacity;
+    }
+
+    private sealed class Target
+    {
+        public Raylib_cs.RenderTexture2D Native;
+    }
+
+    private sealed class Program
+    {
+        public Raylib_cs.Shader Native;
+        public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
+
+        public int Loc(string name)
+        {
+            if (!Locations.TryGetValue(name, out var loc)) Locations[name] = loc = Rl.GetShaderLocation(Native, name);
+            return loc;
+        }
+    }
+
+    public WorldPass(Func<Texture, Raylib_cs.Texture2D> upload) => _upload = upload;
+
+    /// <summary>Whether the world programs were built (false on drivers without GLSL 330).</summary>
+    public bool Available => Get(Kind.Lit) is not null;
+
+    public int UploadedMeshCount => _allMeshes.Count;
+
+    public void Render(CameraRender render, int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Target? target = render.Target is { Released: false } rt ? TargetOf(rt) : null;
+        if (target is not null) Rl.BeginTextureMode(target.Native);
+        Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
+        Rlgl.EnableDepthMask();
+        switch (render.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                var (r, g, b, a) = render.BackgroundColor.ToBytes();
+                Rlgl.ClearColor(r, g, b, a);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                NativeGl.ClearDepth();
+                break;
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.EnableColorBlend();
+        try
+        {
+            foreach (var draw in render.Draws) Draw(render, draw);
+        }
+        finally
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.DisableDepthTest();
+            if (target is not null) Rl.EndTextureMode();
+            else Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        }
+    }
+
+    /// <summary>The pixels of a render texture, row 0 at the top.</summary>
+    public Texture? ReadBack(RenderTexture rt)
+    {
+        if (rt.Released || !_targets.TryGetValue(rt, out var target)) return null;
+        var tex = target.Native.Texture;
+        var data = (byte*)Rlgl.ReadTexturePixels(tex.Id, tex.Width, tex.Height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) return null;
+        try
+        {
+            var row = tex.Width * 4;
+            var pixels = new byte[row * tex.Height];
+            // GL rows run bottom-up.
+            for (var y = 0; y < tex.Height; y++)
+                new ReadOnlySpan<byte>(data + (tex.Height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
+            return new Texture(tex.Width, tex.Height, pixels, rt.Name);
+        }
+        finally { Rl.MemFree(data); }
+    }
+
+    public void ReleaseCollected()
+    {
+        for (var i = _allMeshes.Count - 1; i >= 0; i--)
+        {
+            if (_allMeshes[i].Owner.TryGetTarget(out _)) continue;
+            Unload(_allMeshes[i].Gpu);
+            _allMeshes.RemoveAt(i);
+        }
+        for (var i = _allTargets.Count - 1; i >= 0; i--)
+        {
+            if (_allTargets[i].Owner.TryGetTarget(out var rt) && !rt.Released) continue;
+            Rl.UnloadRenderTexture(_allTargets[i].Target.Native);
+            if (rt is not null) _targets.Remove(rt);
+            _allTargets.RemoveAt(i);
+        }
+    }
+
+    private void Draw(CameraRender render, WorldDraw draw)
+    {
+        if (draw.Mesh.VertexCount == 0 || draw.Mesh.Triangles.Length == 0) return;
+        var instanced = draw.Instances is not null;
+        var kind = draw.Material.Shader == Shader.Terrain ? Kind.Terrain
+            : draw.Material.Shader == Shader.WorldUnlit ? (instanced ? Kind.UnlitInstanced : Kind.Unlit)
+            : instanced ? Kind.LitInstanced : Kind.Lit;
+        if (kind == Kind.Terrain && instanced) kind = Kind.LitInstanced;
+        if (Get(kind) is not { } program) return;
+        var gpu = MeshOf(draw.Mesh);
+
+        Rlgl.EnableShader(program.Native.Id);
+        SetMatrix(program.Loc("u_viewProj"), render.ViewProjection);
+        SetMatrix(program.Loc("u_model"), draw.Matrix);
+        SetVec3(program.Loc("u_cameraPos"), render.CameraPosition);
+        SetInt(program.Loc("u_curved"), render.GlobalKeywords.Contains("CURVED_WORLD") ? 1 : 0);
+        SetVec4(program.Loc("_CurvedWorldParams"), Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0)));
+        SetLighting(program, render, draw);
+        var slot = 0;
+        if (kind == Kind.Terrain)
+        {
+            BindTexture(program, "_Control", Tex(draw, ControlId), ref slot);
+            for (var i = 0; i < 4; i++)
+            {
+                BindTexture(program, SplatNames[i], Tex(draw, Shader.PropertyToId(SplatNames[i])), ref slot);
+                SetVec4(program.Loc(SplatNames[i] + "_ST"), Vec4(draw, Shader.PropertyToId(SplatNames[i] + "_ST"), new Vector4(1, 1, 0, 0)));
+                SetVec4(program.Loc("_SplatTint" + i), Vec4(draw, Shader.PropertyToId("_SplatTint" + i), Vector4.Zero));
+            }
+            BindTexture(program, "_ColorMap", Tex(draw, ColorMapId), ref slot);
+        }
+        else
+        {
+            BindTexture(program, "_MainTex", Tex(draw, MainTexId), ref slot);
+            SetVec4(program.Loc("_MainTex_ST"), Vec4(draw, MainTexStId, new Vector4(1, 1, 0, 0)));
+            SetVec4(program.Loc("_FadeParams"), Vec4(draw, FadeId, Vector4.One));
+        }
+        SetVec4(program.Loc("_Color"), Vec4(draw, ColorId, Vector4.One));
+
+        if (draw.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
+        Rlgl.EnableVertexArray(gpu.Vao);
+        if (instanced)
+        {
+            UploadInstances(gpu, draw.Instances!);
+            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, draw.Instances!.Length);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, draw.Instances!.Length);
+        }
+        else if (gpu.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.Count, null);
+        else Rlgl.DrawVertexArray(0, gpu.Count);
+        Rlgl.DisableVertexArray();
+        for (var s = slot - 1; s >= 0; s--)
+        {
+            Rlgl.ActiveTextureSlot(s);
+            Rlgl.DisableTexture();
+        }
+    }
+
+    private void SetLighting(Program p, CameraRender render, WorldDraw draw)
+    {
+        var settings = render.Settings;
+        var sun = render.Sun is { } s && InMask(s.CullingMask, draw.Layer) ? s : (WorldLight?)null;
+        SetVec3(p.Loc("u_sunDirection"), sun is { } l ? Vector3.Normalize(l.Direction) : -Vector3.UnitY);
+        SetVec3(p.Loc("u_sunColor"), sun is { } k ? Rgb(k.Color) * k.Intensity : Vector3.Zero);
+        var flat = settings.AmbientMode == AmbientMode.Flat;
+        SetInt(p.Loc("u_ambientFlat"), flat ? 1 : 0);
+        SetVec3(p.Loc("u_ambientSky"), Rgb(flat ? settings.AmbientLight : settings.AmbientSkyColor));
+        SetVec3(p.Loc("u_ambientEquator"), Rgb(settings.AmbientEquatorColor));
+        SetVec3(p.Loc("u_ambientGround"), Rgb(settings.AmbientGroundColor));
+        var n = 0;
+        foreach (var light in render.PointLights)
+        {
+            if (n == MaxPointLights) break;
+            if (!InMask(light.CullingMask, draw.Layer)) continue;
+            _pointPos[n] = new Vector4(light.Position, light.Range);
+            _pointColor[n] = Rgb(light.Color) * light.Intensity;
+            n++;
+        }
+        SetInt(p.Loc("u_pointCount"), n);
+        if (n > 0)
+        {
+            fixed (Vector4* pos = _pointPos) Rlgl.SetUniform(p.Loc("u_pointPosRange"), pos, (int)Raylib_cs.ShaderUniformDataType.Vec4, n);
+            fixed (Vector3* col = _pointColor) Rlgl.SetUniform(p.Loc("u_pointColor"), col, (int)Raylib_cs.ShaderUniformDataType.Vec3, n);
+        }
+        // Weather globals, with looks that change nothing until the weather sets them.
+        SetVec4(p.Loc("_DepthColorRange"), Vec4(draw, DepthRangeId, new Vector4(0, 0, 1000, 1000)));
+        SetVec4(p.Loc("_DepthColor"), Vec4(draw, DepthColorId, new Vector4(0.5f, 0.5f, 0.5f, 1)));
+        SetVec4(p.Loc("_FogColor"), Vec4(draw, FogColorId, new Vector4(0.75f, 0.8f, 0.85f, 1)));
+    }
+
+    private static bool InMask(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
+
+    private void BindTexture(Program p, string name, Texture? texture, ref int slot)
+    {
+        var loc = p.Loc(name);
+        if (loc < 0) return;
+        var native = _upload(texture ?? Texture.White);
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(native.Id);
+        var unit = slot;
+        Rlgl.SetUniform(loc, &unit, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+        slot++;
+    }
+
+    private static Texture? Tex(WorldDraw draw, int id) => draw.TryGetValue(id, out var v) ? v as Texture : null;
+
+    private static Vector4 Vec4(WorldDraw draw, int id, Vector4 fallback) => draw.TryGetValue(id, out var v)
+        ? v switch
+        {
+            Vector4 x => x,
+            Color c => new Vector4(c.R, c.G, c.B, c.A),
+            float f => new Vector4(f, 0, 0, 0),
+            _ => fallback,
+        }
+        : fallback;
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private static void SetMatrix(int loc, Matrix4x4 m)
+    {
+        if (loc >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m));
+    }
+
+    private static void SetVec4(int loc, Vector4 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+    }
+
+    private static void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Vec3, 1);
+    }
+
+    private static void SetInt(int loc, int v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+    }
+
+    private Program? Get(Kind kind)
+    {
+        if (_programs.TryGetValue(kind, out var p)) return p.Native.Id == 0 ? null : p;
+        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced ? "#define INSTANCED\n" : "")
+            + (kind is Kind.Unlit or Kind.UnlitInstanced ? "" : "#define LIT\n");
+        var fragment = kind == Kind.Terrain ? WorldShaders.TerrainFragment : WorldShaders.WorldFragment;
+        var shader = Rl.LoadShaderFromMemory("#version 330\n" + defines + WorldShaders.Vertex, "#version 330\n" + fragment);
+        p = new Program { Native = Rl.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default };
+        _programs[kind] = p;
+        return p.Native.Id == 0 ? null : p;
+    }
+
+    private GpuMesh MeshOf(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _meshes.Add(mesh, gpu);
+            _allMeshes.Add((new WeakReference<Mesh>(mesh), gpu));
+        }
+        if (gpu.Version != mesh.Version) Upload(mesh, gpu);
+        return gpu;
+    }
+
+    private void Upload(Mesh mesh, GpuMesh gpu)
+    {
+        Unload(gpu);
+        // rlgl draws elements as 16-bit indices; larger meshes go up as plain triangle lists.
+        var indexed = mesh.VertexCount <= ushort.MaxValue + 1;
+        Vector3[] pos, nrm;
+        Vector2[] uv;
+        Vector4[] col;
+        var tris = mesh.Triangles;
+        if (indexed)
+        {
+            pos = mesh.Vertices;
+            nrm = mesh.Normals;
+            uv = mesh.Uv;
+            col = Colors(mesh, i => i, mesh.VertexCount);
+        }
+        else
+        {
+            pos = Array.ConvertAll(tris, i => mesh.Vertices[i]);
+            nrm = Array.ConvertAll(tris, i => mesh.Normals[i]);
+            uv = Array.ConvertAll(tris, i => mesh.Uv[i]);
+            col = Colors(mesh, k => tris[k], tris.Length);
+        }
+        gpu.Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(gpu.Vao);
+        var buffers = new List<uint>
+        {
+            Attribute(0, pos, 3),
+            Attribute(1, uv, 2),
+            Attribute(2, nrm, 3),
+            Attribute(3, col, 4),
+        };
+        if (indexed)
+        {
+            var idx = Array.ConvertAll(tris, i => (ushort)i);
+            fixed (ushort* p = idx) buffers.Add(Rlgl.LoadVertexBufferElement(p, idx.Length * sizeof(ushort), false));
+        }
+        Rlgl.DisableVertexArray();
+        gpu.Buffers = buffers.ToArray();
+        gpu.Indexed = indexed;
+        gpu.Count = tris.Length;
+        gpu.Version = mesh.Version;
+    }
+
+    private static Vector4[] Colors(Mesh mesh, Func<int, int> source, int count)
+    {
+        var colors = new Vector4[count];
+        for (var i = 0; i < count; i++)
+        {
+            var c = mesh.Colors is { } mc ? mc[source(i)] : Color.White;
+            colors[i] = new Vector4(c.R, c.G, c.B, c.A);
+        }
+        return colors;
+    }
+
+    private static uint Attribute<T>(uint location, T[] data, int components) where T : unmanaged
+    {
+        uint id;
+        fixed (T* p = data) id = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
+        Rlgl.SetVertexAttribute(location, components, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return id;
+    }
+
+    private static void UploadInstances(GpuMesh gpu, Matrix4x4[] instances)
+    {
+        if (gpu.InstanceCapacity < instances.Length)
+        {
+            if (gpu.InstanceVbo != 0) Rlgl.UnloadVertexBuffer(gpu.InstanceVbo);
+            var capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)instances.Length));
+            gpu.InstanceVbo = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
+            gpu.InstanceCapacity = capacity;
+            for (var i = 0; i < 4; i++)
+            {
+                var loc = (uint)(WorldShaders.InstanceLocation + i);
+                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, sizeof(Matrix4x4), i * 16);
+                Rlgl.EnableVertexAttribute(loc);
+                Rlgl.SetVertexAttributeDivisor(loc, 1);
+            }
+        }
+        fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, instances.Length * sizeof(Matrix4x4), 0);
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        if (gpu.Vao == 0) return;
+        foreach (var b in gpu.Buffers) Rlgl.UnloadVertexBuffer(b);
+        if (gpu.InstanceVbo != 0) Rlgl.UnloadVertexBuffer(gpu.InstanceVbo);
+        Rlgl.UnloadVertexArray(gpu.Vao);
+        gpu.Vao = 0;
+        gpu.Buffers = [];
+        gpu.InstanceVbo = 0;
+        gpu.InstanceCapacity = 0;
+    }
+
+    private Target TargetOf(RenderTexture rt)
+    {
+        if (!_targets.TryGetValue(rt, out var target))
+        {
+            target = new Target { Native = Rl.LoadRenderTexture(rt.Width, rt.Height) };
+            _targets.Add(rt, target);
+            _allTargets.Add((new WeakReference<RenderTexture>(rt), target));
+        }
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _allMeshes) Unload(gpu);
+        _allMeshes.Clear();
+        foreach (var (_, t) in _allTargets) Rl.UnloadRenderTexture(t.Native);
+        _allTargets.Clear();
+        foreach (var p in _programs.Values)
+            if (p.Native.Id != 0) Rl.UnloadShader(p.Native);
+        _programs.Clear();
+    }
+}

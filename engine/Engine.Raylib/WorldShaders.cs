@@ -1,0 +1,161 @@
+namespace Holmsay.Engine.Raylib;
+
+/// <summary>
+/// The GLSL 330 sources of the world pass. Matrices arrive transposed from the engine's row-vector
+/// form, so they multiply column vectors here; instance matrices arrive as four attribute rows,
+/// which GLSL reads as the columns of the same transposed matrix.
+/// </summary>
+internal static class WorldShaders
+{
+    public const int InstanceLocation = 10;
+
+    /// <summary>
+    /// The vertex stage of every world program; INSTANCED and LIT are defined ahead of it. Lighting and
+    /// the weather colouring are worked out per vertex: software GL spends its time on fragments.
+    /// </summary>
+    public const string Vertex = Lighting + """
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceMatrix;
+        #endif
+        uniform mat4 u_viewProj;
+        uniform mat4 u_model;
+        uniform int u_curved;
+        uniform vec4 _CurvedWorldParams;
+        out vec2 v_uv;
+        out vec4 v_color;
+        out vec3 v_light;
+        out vec2 v_weather;
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceMatrix;
+        #else
+            mat4 model = u_model;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+        #ifdef LIT
+            v_light = light(normalize(mat3(model) * vertexNormal), world.xyz);
+        #else
+            v_light = vec3(1.0);
+        #endif
+            v_weather = weather(world.xyz);
+            if (u_curved != 0)
+            {
+                // The curved world: y drops by k·max(0, |p − C| − r)² beyond r around the camera.
+                float m = max(0.0, length(world.xyz - u_cameraPos) - _CurvedWorldParams.x);
+                world.y -= _CurvedWorldParams.y * m * m;
+            }
+            v_uv = vertexTexCoord;
+            v_color = vertexColor;
+            gl_Position = u_viewProj * world;
+        }
+        """;
+
+    /// <summary>Lighting and the weather colouring's two amounts (by height, by distance).</summary>
+    private const string Lighting = """
+        uniform vec3 u_sunDirection;
+        uniform vec3 u_sunColor;
+        uniform int u_ambientFlat;
+        uniform vec3 u_ambientSky;
+        uniform vec3 u_ambientEquator;
+        uniform vec3 u_ambientGround;
+        uniform int u_pointCount;
+        uniform vec4 u_pointPosRange[8];
+        uniform vec3 u_pointColor[8];
+        uniform vec3 u_cameraPos;
+        uniform vec4 _DepthColorRange;
+        vec3 light(vec3 n, vec3 world)
+        {
+            vec3 ambient = u_ambientSky;
+            if (u_ambientFlat == 0)
+                ambient = n.y >= 0.0 ? mix(u_ambientEquator, u_ambientSky, n.y) : mix(u_ambientEquator, u_ambientGround, -n.y);
+            vec3 sum = ambient + u_sunColor * max(0.0, dot(n, -u_sunDirection));
+            for (int i = 0; i < u_pointCount; i++)
+            {
+                vec3 to = u_pointPosRange[i].xyz - world;
+                float d = length(to);
+                float fade = clamp(1.0 - d / max(u_pointPosRange[i].w, 0.0001), 0.0, 1.0);
+                sum += u_pointColor[i] * max(0.0, dot(n, to / max(d, 0.0001))) * fade * fade;
+            }
+            return sum;
+        }
+        vec2 weather(vec3 world)
+        {
+            // Height colouring from the height start over 1 / x units, distance colouring from z to w.
+            float h = clamp((world.y - _DepthColorRange.y) * _DepthColorRange.x, 0.0, 1.0);
+            float span = max(_DepthColorRange.w - _DepthColorRange.z, 0.0001);
+            float d = clamp((length(world - u_cameraPos) - _DepthColorRange.z) / span, 0.0, 1.0);
+            return vec2(h, d);
+        }
+        """;
+
+    private const string FragmentInputs = """
+        in vec2 v_uv;
+        in vec4 v_color;
+        in vec3 v_light;
+        in vec2 v_weather;
+        uniform vec4 _DepthColor;
+        uniform vec4 _FogColor;
+        out vec4 finalColor;
+        vec3 weathered(vec3 c)
+        {
+            c = mix(c, _DepthColor.rgb, v_weather.x);
+            return mix(c, min(_FogColor.rgb, vec3(1.0)), v_weather.y);
+        }
+        """;
+
+    public const string WorldFragment = FragmentInputs + """
+        uniform sampler2D _MainTex;
+        uniform vec4 _MainTex_ST;
+        uniform vec4 _Color;
+        uniform vec4 _FadeParams;
+        void main()
+        {
+            vec2 uv = v_uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            // Pictures are uploaded top row first; mesh coordinates count from the bottom.
+            vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
+            c.rgb = weathered(c.rgb * v_light);
+            c.a *= _FadeParams.x;
+            if (c.a < 0.004) discard;
+            finalColor = c;
+        }
+        """;
+
+    public const string TerrainFragment = FragmentInputs + """
+        uniform sampler2D _Control;
+        uniform sampler2D _Splat0;
+        uniform sampler2D _Splat1;
+        uniform sampler2D _Splat2;
+        uniform sampler2D _Splat3;
+        uniform vec4 _Splat0_ST;
+        uniform vec4 _Splat1_ST;
+        uniform vec4 _Splat2_ST;
+        uniform vec4 _Splat3_ST;
+        uniform vec4 _SplatTint0;
+        uniform vec4 _SplatTint1;
+        uniform vec4 _SplatTint2;
+        uniform vec4 _SplatTint3;
+        uniform sampler2D _ColorMap;
+        uniform vec4 _Color;
+        vec3 layer(sampler2D tex, vec4 st, vec4 tint)
+        {
+            vec2 uv = v_uv * st.xy + st.zw;
+            return texture(tex, vec2(uv.x, 1.0 - uv.y)).rgb * tint.rgb;
+        }
+        void main()
+        {
+            vec4 w = texture(_Control, vec2(v_uv.x, 1.0 - v_uv.y));
+            float total = w.r + w.g + w.b + w.a;
+            vec3 c = vec3(1.0);
+            if (total > 0.001)
+                c = (layer(_Splat0, _Splat0_ST, _SplatTint0) * w.r + layer(_Splat1, _Splat1_ST, _SplatTint1) * w.g
+                   + layer(_Splat2, _Splat2_ST, _SplatTint2) * w.b + layer(_Splat3, _Splat3_ST, _SplatTint3) * w.a) / total;
+            c *= texture(_ColorMap, vec2(v_uv.x, 1.0 - v_uv.y)).rgb * _Color.rgb;
+            finalColor = vec4(weathered(c * v_light), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Engine.Rendering;
+
+/// <summary>
+/// Draws for this frame only: a mesh queued here is drawn by every camera that renders its layer
+/// (or only by <c>camera</c>) in the current frame, then forgotten. Queued during a camera's
+/// <see cref="RenderPipeline.BeginCameraRendering"/>, it reaches that camera and those after it.
+/// </summary>
+/// <remarks>Instanced draws copy the first <c>count</c> matrices, so the caller may reuse its array at once; they are frustum-culled only by the world box given with them.</remarks>
+public static class Graphics
+{
+    public static void DrawMesh(Mesh mesh, Matrix4x4 matrix, Material material, int layer = 0, Camera? camera = null, MaterialPropertyBlock? properties = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        EngineRuntime.Current.World.QueueDraw(new WorldDraw(mesh, material, matrix, layer, properties?.Snapshot()), camera);
+    }
+
+    /// <summary>Whether instanced draws are drawn as such (always, here).</summary>
+    public static bool SupportsInstancing => true;
+
+    /// <summary>Draws <paramref name="count"/> copies in one draw; with <paramref name="worldBounds"/> the whole draw is culled by that box.</summary>
+    public static void DrawMeshInstanced(Mesh mesh, Material material, Matrix4x4[] matrices, int count, MaterialPropertyBlock? properties = null, int layer = 0, Camera? camera = null, Mathematics.Bounds? worldBounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(matrices);
+        if (count < 0 || count > matrices.Length) throw new ArgumentOutOfRangeException(nameof(count), $"{count} instances asked of {matrices.Length} matrices.");
+        if (count == 0) return;
+        var copy = matrices.AsSpan(0, count).ToArray();
+        EngineRuntime.Current.World.QueueDraw(new WorldDraw(mesh, material, Matrix4x4.Identity, layer, properties?.Snapshot(), copy) { CullBounds = worldBounds }, camera);
+    }
+}

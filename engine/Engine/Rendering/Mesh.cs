@@ -1,0 +1,97 @@
+using System.Numerics;
+using Holmsay.Engine.Mathematics;
+
+namespace Holmsay.Engine.Rendering;
+
+/// <summary>
+/// Triangles in an object's local space: positions, normals, texture coordinates (0, 0 at the
+/// picture's bottom-left) and optional vertex colours. A triangle's front turns clockwise as seen
+/// from in front of it, the left-handed convention of the engine's frame.
+/// </summary>
+/// <remarks>
+/// <see cref="SetData"/> refuses index lists that are not whole triangles or point past the vertices,
+/// and arrays of the wrong length; missing normals are computed from the triangles. Renderers upload a
+/// mesh on first use and again after its <see cref="Version"/> moved.
+/// </remarks>
+public sealed class Mesh
+{
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+    public Vector3[] Vertices { get; private set; } = [];
+    public Vector3[] Normals { get; private set; } = [];
+    public Vector2[] Uv { get; private set; } = [];
+    public Color[]? Colors { get; private set; }
+    public int[] Triangles { get; private set; } = [];
+    public Bounds Bounds { get; private set; }
+    public int Version { get; private set; }
+    public int VertexCount => Vertices.Length;
+    public int TriangleCount => Triangles.Length / 3;
+
+    public void SetData(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uv = null, Color[]? colors = null)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(triangles);
+        if (triangles.Length % 3 != 0) throw new ArgumentException($"Mesh '{Name}': {triangles.Length} indices are not whole triangles.", nameof(triangles));
+        foreach (var i in triangles)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Mesh '{Name}': index {i} points past its {vertices.Length} vertices.", nameof(triangles));
+        CheckLength(normals, vertices.Length, nameof(normals));
+        CheckLength(uv, vertices.Length, nameof(uv));
+        CheckLength(colors, vertices.Length, nameof(colors));
+        Vertices = vertices;
+        Triangles = triangles;
+        Uv = uv ?? new Vector2[vertices.Length];
+        Colors = colors;
+        Normals = normals ?? new Vector3[vertices.Length];
+        if (normals is null) RecalculateNormals();
+        RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Call after changing the arrays in place: bounds are measured again and renderers upload again.</summary>
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Area-weighted vertex normals from the triangles' fronts.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[Vertices.Length];
+        for (var t = 0; t + 2 < Triangles.Length; t += 3)
+        {
+            int a = Triangles[t], b = Triangles[t + 1], c = Triangles[t + 2];
+            var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+        for (var i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        Vector3 min = Vertices[0], max = Vertices[0];
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    private void CheckLength<T>(T[]? values, int count, string name)
+    {
+        if (values is not null && values.Length != count)
+            throw new ArgumentException($"Mesh '{Name}': {values.Length} {name} for {count} vertices.", name);
+    }
+
+    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+}

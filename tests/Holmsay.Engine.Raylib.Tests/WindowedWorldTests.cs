@@ -1,0 +1,212 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Engine.Raylib.Tests;
+
+/// <summary>The world pass in a real window: a camera at the origin looking along +z, a sun from above behind it.</summary>
+public sealed class WindowedWorldTests
+{
+    private const int W = 320, H = 240;
+
+    private static Camera Scene(Color background)
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = background;
+        camera.FarClipPlane = 200;
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.Rotation = Rotations.Euler(50, 0, 0);
+        return camera;
+    }
+
+    private static MeshRenderer Draw(string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(Shader.WorldLit) { Name = name };
+        r.SharedMaterial.SetColor("_Color", color);
+        return r;
+    }
+
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string file)
+    {
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        var path = Path.Combine(AppContext.BaseDirectory, "artifacts", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        RaylibWindow.SavePng(frame, path);
+        return frame;
+    }
+
+    [WindowFact]
+    public void ABoxAtPlusXDrawsOnTheRightAndAQuadFacingTheCameraShowsItsFront()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay world test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        Draw("red box", MeshShapes.Box(Vector3.One), Color.Red, new Vector3(2, -0.5f, 8));
+        Draw("green quad", MeshShapes.Quad(), Color.Green, new Vector3(-2, -0.5f, 8));
+        Assert.True(window.Renderer.WorldShadersAvailable, "the world shaders did not build");
+
+        var frame = Capture(window, runtime, "world-box-right.png");
+        var red = Pixels.Centroid(frame, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f, out var redCount);
+        var green = Pixels.Centroid(frame, c => c.G > 0.3f && c.R < 0.15f && c.B < 0.15f, out var greenCount);
+        Assert.True(redCount > 200, $"only {redCount} red pixels");
+        Assert.True(red.X > W / 2 + 20, $"the red box is at {red}, not right of the centre");
+        var expected = camera.WorldToScreenPoint(new Vector3(2, 0, 8));
+        Assert.True(MathF.Abs(red.X - expected.X) < 4 && MathF.Abs(H - red.Y - expected.Y) < 4, $"red box at {red}, its centre projects to {expected}");
+        // One face only: drawn only if its clockwise front survived the back-face cull.
+        Assert.True(greenCount > 200 && green.X < W / 2 - 20, $"green quad: {greenCount} pixels at {green}");
+        Assert.True(Pixels.IsDark(frame.GetPixel(W / 2, 10)), "the background is not the clear colour");
+    }
+
+    [WindowFact]
+    public void AnOverlayCameraDrawsOverTheBasePictureAndTheCanvasOverBoth()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay overlay test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        // The base camera sees a wide red wall 8 ahead; the overlay camera sees only the layer-3 green box
+        // behind that wall, and clears depth first, so the box shows through.
+        camera.CullingMask = ~(1 << 3);
+        Draw("red wall", MeshShapes.Box(new Vector3(20, 20, 1)), Color.Red, new Vector3(0, -10, 8));
+        var box = Draw("green box", MeshShapes.Box(new Vector3(2, 2, 2)), Color.Green, new Vector3(0, -1, 20));
+        box.Object.Layer = 3;
+        var overlay = new SceneObject("overlay").AddComponent<Camera>();
+        overlay.RenderType = CameraRenderType.Overlay;
+        overlay.CullingMask = 1 << 3;
+        camera.Stack.Add(overlay);
+        // A white canvas square at the bottom-left corner, over everything.
+        var canvas = UI.UiObjects.Create("canvas");
+        canvas.AddComponent<UI.Canvas>();
+        var image = UI.UiObjects.Create("image", canvas).AddComponent<UI.Image>();
+        image.Color = Color.White;
+        image.RectTransform.AnchorMin = Vector2.Zero;
+        image.RectTransform.AnchorMax = Vector2.Zero;
+        image.RectTransform.Pivot = Vector2.Zero;
+        image.RectTransform.AnchoredPosition = Vector2.Zero;
+        image.RectTransform.SizeDelta = new Vector2(40, 40);
+
+        var frame = Capture(window, runtime, "world-overlay.png");
+        var middle = frame.GetPixel(W / 2, H / 2);
+        Assert.True(middle.G > 0.3f && middle.R < 0.15f, $"the overlay's box is hidden: {middle}");
+        var side = frame.GetPixel(W / 2 + 60, H / 2);
+        Assert.True(side.R > 0.3f && side.G < 0.15f, $"the base camera's wall is missing: {side}");
+        var corner = frame.GetPixel(10, H - 10);
+        Assert.True(corner.R > 0.9f && corner.G > 0.9f && corner.B > 0.9f, $"the canvas is not on top: {corner}");
+    }
+
+    [WindowFact]
+    public void UnderTheCurvedWorldAFarMarkerLiesWhereTheCpuBendPutsIt()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay curved world test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        camera.Transform.Position = new Vector3(0, 6, 0);
+        camera.Transform.Rotation = Rotations.Euler(12, 0, 0);
+        var marker = new Vector3(1.5f, 0, 40);
+        Draw("marker", MeshShapes.Sphere(1.2f, 24, 12), Color.Red, marker - new Vector3(0, 1.2f, 0));
+        float r = 10, k = 0.004f;
+        Shader.SetGlobalVector("_CurvedWorldParams", new Vector4(r, k, 0, 0));
+        Shader.EnableKeyword("CURVED_WORLD");
+        try
+        {
+            var frame = Capture(window, runtime, "world-curved-marker.png");
+            var seen = Pixels.Centroid(frame, c => c.R > 0.3f && c.G < 0.15f && c.B < 0.15f, out var count);
+            Assert.True(count > 10, $"only {count} marker pixels");
+            var m = MathF.Max(0, Vector3.Distance(marker, camera.Transform.Position) - r);
+            var bent = marker with { Y = marker.Y - k * m * m };
+            var expected = camera.WorldToScreenPoint(bent);
+            var flat = camera.WorldToScreenPoint(marker);
+            Assert.True(flat.Y - expected.Y > 10, $"the bend moves the marker only {flat.Y - expected.Y} px");
+            var offset = Vector2.Distance(new Vector2(seen.X, H - seen.Y), new Vector2(expected.X, expected.Y));
+            Assert.True(offset <= 2, $"marker drawn at {seen} (from the top), the bend puts it at {expected}: {offset:0.00} px apart");
+        }
+        finally
+        {
+            Shader.DisableKeyword("CURVED_WORLD");
+            Shader.SetGlobalVector("_CurvedWorldParams", Vector4.Zero);
+        }
+    }
+
+    [WindowFact]
+    public void ARenderTextureReadsBackItsClearColourOnTheNextFrame()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay render texture test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var screen = Scene(Color.Black);
+        var offscreen = new SceneObject("offscreen").AddComponent<Camera>();
+        offscreen.ClearFlags = CameraClearFlags.SolidColor;
+        offscreen.BackgroundColor = new Color(0.2f, 0.6f, 0.8f);
+        offscreen.TargetTexture = new RenderTexture(64, 48, "probe");
+        // A white box in the middle of the offscreen picture, so the read-back is more than a cleared buffer.
+        Draw("box", MeshShapes.Box(Vector3.One), Color.White, new Vector3(0, -0.5f, 3));
+        Texture? pixels = null;
+        offscreen.TargetTexture.RequestReadback(t => pixels = t);
+        runtime.RunFrame();
+        Assert.Null(pixels);
+        runtime.RunFrame();
+        Assert.NotNull(pixels);
+        Assert.Equal((64, 48), (pixels.Width, pixels.Height));
+        var corner = pixels.GetPixel(2, 2);
+        Assert.Equal(new Color(0.2f, 0.6f, 0.8f).ToBytes(), corner.ToBytes());
+        var middle = pixels.GetPixel(32, 24);
+        Assert.True(middle.R > 0.3f && middle != corner, $"the box is missing from the read-back: {middle}");
+        // The screen camera did not draw into the texture, nor the texture's clear onto the screen.
+        Assert.True(Pixels.IsDark(Capture(window, runtime, "world-after-render-texture.png").GetPixel(5, 5)));
+        _ = screen;
+    }
+}
+
+/// <summary>Pixel probes of a captured frame (row 0 at the top).</summary>
+internal static class Pixels
+{
+    public static bool IsDark(Color c) => c.R < 0.05f && c.G < 0.05f && c.B < 0.05f;
+
+    /// <summary>The mean position (x, y from the top) of the pixels that match.</summary>
+    public static Vector2 Centroid(Texture frame, Func<Color, bool> match, out int count)
+    {
+        var sum = Vector2.Zero;
+        count = 0;
+        for (var y = 0; y < frame.Height; y++)
+            for (var x = 0; x < frame.Width; x++)
+                if (match(frame.GetPixel(x, y)))
+                {
+                    sum += new Vector2(x + 0.5f, y + 0.5f);
+                    count++;
+                }
+        return count == 0 ? new Vector2(-1, -1) : sum / count;
+    }
+}
+
+public sealed class WindowedTerrainTests
+{
+    [WindowFact]
+    public void TheTerrainShowsItsLayersUnderTheInstancedQuads()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay terrain test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        TerrainScene.Build();
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        var path = Path.Combine(AppContext.BaseDirectory, "artifacts", "world-terrain.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        RaylibWindow.SavePng(frame, path);
+
+        Pixels.Centroid(frame, c => c.R > 0.5f && c.G > 0.4f && c.B < 0.12f && c.R > c.G, out var quads);
+        Pixels.Centroid(frame, c => c.G > c.R * 1.3f && c.G > c.B * 1.5f, out var grass);
+        Pixels.Centroid(frame, c => MathF.Abs(c.R - 0.45f) < 0.03f && MathF.Abs(c.G - 0.65f) < 0.03f && MathF.Abs(c.B - 0.9f) < 0.03f, out var sky);
+        Assert.True(quads > 500, $"{quads} quad pixels");
+        Assert.True(grass > 2000, $"{grass} grass pixels");
+        Assert.True(sky > 1000 && sky < 640 * 360 / 2, $"{sky} sky pixels");
+    }
+}

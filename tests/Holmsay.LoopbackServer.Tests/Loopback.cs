@@ -1,0 +1,91 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+using Holmsay.LoopbackServer.World;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>
+/// A server started in process on a free loopback port with the shipped world and a fixed clock, and
+/// an HTTP client on its base address; a registered player's tokens where a test needs a session.
+/// </summary>
+internal sealed class Loopback : IAsyncDisposable
+{
+    public static readonly DateTime Now = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+
+    private static readonly Lazy<LoopbackWorld> SharedWorld = new(LoopbackWorld.Shipped);
+
+    private Loopback(LoopbackGameServer server)
+    {
+        Server = server;
+        Http = new HttpClient { BaseAddress = server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
+    }
+
+    public LoopbackGameServer Server { get; }
+
+    public HttpClient Http { get; }
+
+    public static LoopbackWorld World => SharedWorld.Value;
+
+    public static async Task<Loopback> StartAsync(string? dataDirectory = null)
+    {
+        var server = new LoopbackGameServer(new LoopbackServerOptions
+        {
+            Port = 0,
+            World = World,
+            Clock = new FixedClock(Now),
+            DataDirectory = dataDirectory,
+        });
+        await server.StartAsync();
+        return new Loopback(server);
+    }
+
+    /// <summary>Registers a guest with a device token and returns the answer.</summary>
+    public async Task<Player> RegisterAsync()
+    {
+        var answer = await PostJsonAsync("/core/api/account/direct-play", """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""");
+        Assert.Equal(200, (int)answer.StatusCode);
+        var json = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
+        return new Player((int)json["accountId"]!, (string)json["sessionId"]!, (string)json["deviceToken"]!, (string)json["masterLoginToken"]!, json);
+    }
+
+    public Task<HttpResponseMessage> PostJsonAsync(string path, string body, string? token = null, IEnumerable<(string, string)>? headers = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        return SendAsync(request, token, headers);
+    }
+
+    public Task<HttpResponseMessage> GetAsync(string path, string? token = null) =>
+        SendAsync(new HttpRequestMessage(HttpMethod.Get, path), token, null);
+
+    public async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, string? token, IEnumerable<(string, string)>? headers)
+    {
+        if (token != null)
+        {
+            request.Headers.Add("X-AUTH-TOKEN", token);
+        }
+
+        foreach (var (name, value) in headers ?? [])
+        {
+            request.Headers.Add(name, value);
+        }
+
+        return await Http.SendAsync(request);
+    }
+
+    public static async Task<JsonNode> JsonOf(HttpResponseMessage response) => JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+    }
+
+    internal sealed record Player(int AccountId, string SessionToken, string DeviceToken, string MasterToken, JsonNode Answer);
+
+    private sealed class FixedClock(DateTime now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => new(now);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>Where the server listens, how long it runs, and what its data folder keeps.</summary>
+public sealed class ServerLifecycleTests
+{
+    [Fact]
+    public async Task ItListensOnTheLoopbackAddressOnlyAndStopsAfterItsTimeLimit()
+    {
+        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, ExitAfter = TimeSpan.FromMilliseconds(300) });
+        await server.StartAsync();
+        Assert.Equal("127.0.0.1", server.BaseUrl.Host);
+        using (var probe = new TcpClient())
+        {
+            await probe.ConnectAsync(IPAddress.Loopback, server.BaseUrl.Port);
+        }
+
+        await server.Stopped.WaitAsync(TimeSpan.FromSeconds(10));
+
+        using var after = new TcpClient();
+        await Assert.ThrowsAnyAsync<SocketException>(() => after.ConnectAsync(IPAddress.Loopback, server.BaseUrl.Port));
+        await server.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task TheDataFolderKeepsAccountsAcrossARestartWithoutAnySecretInClear()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "loopback-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Loopback.Player player;
+            string hash;
+            await using (var first = await Loopback.StartAsync(folder))
+            {
+                var client = await ClientGame.StartAsync(first);
+                player = client.Player;
+                Assert.Equal(HttpStatusCode.OK, (await client.PostAsync([client.Run(client.TapBasket())])).StatusCode);
+                first.Server.Accounts.Ban(player.AccountId, "spam", 60);
+                first.Server.Accounts.Unban(player.AccountId);
+                hash = client.Hash;
+            }
+
+            string stored = await File.ReadAllTextAsync(Path.Combine(folder, "accounts.json"));
+            foreach (string secret in new[] { player.SessionToken, player.DeviceToken, player.MasterToken, (string)player.Answer["password"]! })
+            {
+                Assert.DoesNotContain(secret, stored, StringComparison.Ordinal);
+            }
+
+            Assert.False(File.Exists(Path.Combine(folder, "accounts.json.tmp")));
+            await using var second = await Loopback.StartAsync(folder);
+            var login = await second.PostJsonAsync("/core/api/account/play", $$"""{"network":"DEVICE_TOKEN","token":"{{player.DeviceToken}}"}""");
+            Assert.Equal(HttpStatusCode.OK, login.StatusCode);
+            Assert.Equal(hash, second.Server.Accounts.PlayerStateHash(player.AccountId));
+            Assert.Equal(HttpStatusCode.Unauthorized, (await second.GetAsync("/game/getInitialData", player.SessionToken)).StatusCode);
+            Assert.Equal(2, (await second.RegisterAsync()).AccountId);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

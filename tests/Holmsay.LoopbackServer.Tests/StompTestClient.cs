@@ -1,0 +1,96 @@
+using System.Net.WebSockets;
+using System.Text;
+using Holmsay.LoopbackServer.Sockets;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>A bare STOMP speaker over <see cref="ClientWebSocket"/>: frames out as the client writes them, frames and beats in as they arrive.</summary>
+internal sealed class StompTestClient : IAsyncDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly ClientWebSocket _socket = new();
+    private int _receipt;
+
+    public WebSocketState State => _socket.State;
+
+    public WebSocketCloseStatus? CloseStatus => _socket.CloseStatus;
+
+    public static async Task<StompTestClient> OpenAsync(Uri socketUrl)
+    {
+        var client = new StompTestClient();
+        using var limit = new CancellationTokenSource(Patience);
+        await client._socket.ConnectAsync(socketUrl, limit.Token);
+        return client;
+    }
+
+    /// <summary>Logs in over HTTP for a passcode, opens the socket and connects; the CONNECTED frame is returned.</summary>
+    public static async Task<(StompTestClient Client, StompFrame Connected)> ConnectAsync(Loopback loopback, Loopback.Player player)
+    {
+        var credentials = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/socketserver/login", "\"\"", player.SessionToken));
+        var client = await OpenAsync(new Uri((string)credentials["socketServerUrl"]!));
+        await client.SendAsync("CONNECT", [("passcode", (string)credentials["socketServerToken"]!), ("accept-version", "1.2"), ("heart-beat", "10000,10000")]);
+        return (client, await client.NextFrameAsync());
+    }
+
+    /// <summary>Sends a frame with a fresh "receipt"; returns its id.</summary>
+    public async Task<string> SendAsync(string command, IEnumerable<(string Name, string Value)> headers, string body = "")
+    {
+        string receipt = (++_receipt).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var frame = new StompFrame(command, headers.Select(h => new KeyValuePair<string, string>(h.Name, h.Value)), body).Set("receipt", receipt);
+        await _socket.SendAsync(Encoding.UTF8.GetBytes(frame.ToString()), WebSocketMessageType.Text, true, CancellationToken.None);
+        return receipt;
+    }
+
+    /// <summary>The next frame, beats skipped.</summary>
+    public async Task<StompFrame> NextFrameAsync()
+    {
+        while (true)
+        {
+            string text = await NextMessageAsync(Patience) ?? throw new InvalidOperationException("The socket closed with " + _socket.CloseStatus);
+            if (!StompFrame.IsHeartBeat(text))
+            {
+                return StompFrame.Parse(text);
+            }
+        }
+    }
+
+    /// <summary>The next message as it came (a beat is "\n"); none when the server closed; a timeout fails.</summary>
+    public async Task<string?> NextMessageAsync(TimeSpan timeout)
+    {
+        using var limit = new CancellationTokenSource(timeout);
+        var buffer = new byte[16384];
+        var message = new MemoryStream();
+        while (true)
+        {
+            var result = await _socket.ReceiveAsync(buffer, limit.Token);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                return null;
+            }
+
+            message.Write(buffer, 0, result.Count);
+            if (result.EndOfMessage)
+            {
+                return Encoding.UTF8.GetString(message.ToArray());
+            }
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_socket.State == WebSocketState.Open)
+        {
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            try
+            {
+                await _socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token);
+            }
+            catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+            {
+                // The server may have gone first.
+            }
+        }
+
+        _socket.Dispose();
+    }
+}

@@ -1,0 +1,173 @@
+using System.Net;
+using Game.Shared.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Actions.EventRanking;
+using Modules.ZoneSimulation.Actions.Player;
+using Modules.ZoneSimulation.Config;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>Uploaded batches replayed by the server: accepted when every hash matches, refused whole otherwise, a repeat applied once.</summary>
+public sealed class ZoneBatchTests
+{
+    [Fact]
+    public async Task ABatchWithTheRightHashesIsAcceptedAndTheServerStateFollowsTheClient()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        string start = client.Hash;
+        var taps = new[] { client.Run(client.TapBasket()), client.Run(client.TapBasket()), client.Run(client.TapBasket()) };
+
+        var answer = await client.PostAsync(taps);
+
+        Assert.Equal((HttpStatusCode.OK, """{"isStateOutOfSync":false}"""), (answer.StatusCode, await answer.Content.ReadAsStringAsync()));
+        Assert.NotEqual(start, client.Hash);
+        Assert.Equal(client.Hash, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+    }
+
+    [Theory]
+    [InlineData("before")]
+    [InlineData("after")]
+    public async Task ABatchWithAChangedHashIsRefusedWholeAndTheStateStaysAsItWas(string changed)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        string start = loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId);
+        var first = client.Run(client.TapBasket());
+        var second = client.Run(client.TapBasket());
+        string serverHash = changed == "before" ? second.Before : second.After;
+
+        var answer = await client.PostAsync([first, changed == "before" ? second with { Before = "forged" } : second with { After = "forged" }]);
+
+        Assert.Equal(HttpStatusCode.Conflict, answer.StatusCode);
+        var error = await Loopback.JsonOf(answer);
+        Assert.Equal(5, (int)error["errorCode"]!);
+        string message = (string)error["message"]!;
+        Assert.Contains("action 1 (ZoneMergeTwoInvokeItemAction)", message, StringComparison.Ordinal);
+        Assert.Contains("the player-state hash " + changed + " differs; client hash forged, server hash " + serverHash, message, StringComparison.Ordinal);
+        Assert.Equal(start, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+    }
+
+    [Fact]
+    public async Task ARepeatedBatchIsAnsweredAgainButAppliedOnce()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        var tap = client.Run(client.TapBasket());
+
+        var first = await client.PostAsync([tap], seqId: 0, context: "Mode=NormalBatch Actions=1 BatchQueueSize=0 Age=10ms");
+        var retry = await client.PostAsync([tap], seqId: 0, context: "Mode=NormalBatch Actions=1 BatchQueueSize=0 Age=3.5s");
+        var next = client.Run(client.TapBasket());
+        var following = await client.PostAsync([next], seqId: 1);
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], new[] { first.StatusCode, retry.StatusCode, following.StatusCode });
+        Assert.Equal(client.Hash, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+        Assert.Contains(loopback.Server.Log.Lines, l => l.EndsWith("batch 0 repeated, answered again without applying", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task OutOfOrderIdsAndAnotherSessionsIdAreNotAllowed()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        var tap = client.Run(client.TapBasket());
+        string start = loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId);
+
+        var skipped = await client.PostAsync([tap], seqId: 1);
+        var otherSession = await client.PostAsync([tap], seqId: 0, session: client.ValidationSessionId + 1);
+        Assert.Equal(HttpStatusCode.OK, (await client.PostAsync([tap], seqId: 0)).StatusCode);
+        var otherActions = await client.PostAsync([client.Run(client.TapBasket())], seqId: 0);
+
+        foreach (var (answer, text) in new[] { (skipped, "Batch 1 is out of order; expected 0"), (otherSession, "is not the account's current one"), (otherActions, "Batch 0 was applied with other actions") })
+        {
+            Assert.Equal(HttpStatusCode.Conflict, answer.StatusCode);
+            var error = await Loopback.JsonOf(answer);
+            Assert.Equal(3, (int)error["errorCode"]!);
+            Assert.Contains(text, (string)error["message"]!, StringComparison.Ordinal);
+        }
+
+        Assert.NotEqual(start, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("""{"seqId":1}""")]
+    public async Task ABodyThatIsNoBatchIsABadRequest(string body)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+
+        var answer = await loopback.PostJsonAsync("/game/zone/action", body, client.Player.SessionToken);
+
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Equal(0, (int)(await Loopback.JsonOf(answer))["errorCode"]!);
+    }
+
+    [Theory]
+    [InlineData("server-made", "is made by the server")]
+    [InlineData("foreign type", "is unreadable")]
+    [InlineData("refused", "is refused by the rules")]
+    public async Task AnActionTheServerCannotTakeRefusesTheBatch(string kind, string text)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        string start = client.Hash;
+        var tap = client.Run(client.TapBasket());
+        var bad = kind switch
+        {
+            "server-made" => tap with
+            {
+                Text = HolmsayJsonConvert.SerializeObjectWithType(new ZoneSetEventRankingEndAction(new EntityId(5), 1, RankingType.Event, RankingGroupingType.Auto, 1, ZoneTypeNames.Key.RaceEvent, Loopback.Now)),
+                Name = nameof(ZoneSetEventRankingEndAction),
+            },
+            "foreign type" => tap with { Text = """{"$type":"System.IO.FileInfo, System.IO.FileSystem","OriginalPath":"/etc/passwd"}""", Name = "FileInfo" },
+            _ => tap with { Text = HolmsayJsonConvert.SerializeObjectWithType(new ZoneMergeTwoInvokeItemAction(new EntityId(987654), ZoneTypeNames.Key.MergeTwoInitialBoard) { ExecutionTime = Loopback.Now.AddSeconds(2) }) },
+        };
+
+        var answer = await client.PostAsync([tap, bad], hashed: false);
+
+        Assert.Equal(HttpStatusCode.Conflict, answer.StatusCode);
+        var error = await Loopback.JsonOf(answer);
+        Assert.Equal(5, (int)error["errorCode"]!);
+        Assert.Contains("action 1 (" + bad.Name + ") " + text, (string)error["message"]!, StringComparison.Ordinal);
+        Assert.Equal(start, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+    }
+
+    [Fact]
+    public async Task AScriptedOutOfSyncAnswerAndTheComparedCharacterContainer()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        loopback.Server.Accounts.ScriptOutOfSync(client.Player.AccountId);
+
+        var outOfSync = await client.PostAsync([client.Run(client.TapBasket())]);
+        var tap = client.Run(client.TapBasket());
+        var carried = await client.PostAsync([tap], character: HolmsayJsonConvert.SerializeObjectConsistently(client.State.Player));
+
+        Assert.Equal("""{"isStateOutOfSync":true}""", await outOfSync.Content.ReadAsStringAsync());
+        Assert.Equal("""{"isStateOutOfSync":false}""", await carried.Content.ReadAsStringAsync());
+        Assert.Contains(loopback.Server.Log.Lines, l => l.Contains("the client's character container matches the server's (" + tap.After + ")", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task AQueuedServerActionIsAppliedToTheServerStateAndHandedOutOnce()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var client = await ClientGame.StartAsync(loopback);
+        string start = loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId);
+        loopback.Server.Accounts.QueueServerAction(client.Player.AccountId, new ZoneChangeNicknameAction("Fern", Loopback.Now));
+
+        var first = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/pendingActions/collect", "{}", client.Player.SessionToken));
+        var second = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/pendingActions/collect", "{}", client.Player.SessionToken));
+
+        var handed = Assert.Single(first["zoneActions"]!.AsArray())!;
+        Assert.Equal((nameof(ZoneChangeNicknameAction), new DateTimeOffset(Loopback.Now).ToUnixTimeSeconds()), ((string)handed["actionName"]!, (long)handed["executionTime"]!));
+        var read = HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>((string)handed["action"]!);
+        Assert.Equal("Fern", Assert.IsType<ZoneChangeNicknameAction>(read).Name);
+        Assert.Empty(second["zoneActions"]!.AsArray());
+        Assert.NotEqual(start, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+    }
+}

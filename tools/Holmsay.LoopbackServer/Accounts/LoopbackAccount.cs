@@ -1,0 +1,57 @@
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.LoopbackServer.Accounts;
+
+/// <summary>
+/// One player of the server: credentials (as hashes), the stored game state as container reference to
+/// database-profile JSON, what the account is sent (flags, schedule), the batches applied in its
+/// validation session, its ban and its queued server actions.
+/// </summary>
+/// <remarks>Changed only under the lock of <see cref="LoopbackAccounts"/>.</remarks>
+public sealed class LoopbackAccount
+{
+    internal LoopbackAccount(int accountId, string name)
+    {
+        AccountId = accountId;
+        Name = name;
+    }
+
+    public int AccountId { get; }
+
+    public string Name { get; }
+
+    public string? Nickname { get; internal set; }
+
+    public bool IsBanned => BanReason != null;
+
+    public string? BanReason { get; internal set; }
+
+    public long BanDurationSeconds { get; internal set; }
+
+    /// <summary>The validation session handed out with the last initial data; 0 before the first.</summary>
+    public long ValidationSessionId { get; internal set; }
+
+    /// <summary>The sequence id the next batch of the validation session must carry.</summary>
+    public int NextSeqId { get; internal set; }
+
+    internal string? DeviceTokenHash { get; set; }
+
+    internal string? MasterTokenHash { get; set; }
+
+    internal string? PasswordHash { get; set; }
+
+    internal Dictionary<string, string> State { get; set; } = new(StringComparer.Ordinal);
+
+    internal Dictionary<string, bool> FeatureFlags { get; set; } = new(StringComparer.Ordinal);
+
+    internal EventTimesInfoDto Schedule { get; set; }
+
+    /// <summary>Server actions waiting for the next pending-actions request, as JSON with type names.</summary>
+    internal List<string> PendingServerActions { get; set; } = [];
+
+    /// <summary>Applied batches of the current validation session: sequence id to the digest of their actions.</summary>
+    internal Dictionary<int, string> AppliedBatches { get; set; } = [];
+
+    /// <summary>Answers to come that report the state out of sync.</summary>
+    internal int OutOfSyncAnswers { get; set; }
+}

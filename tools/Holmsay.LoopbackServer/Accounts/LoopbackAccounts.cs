@@ -1,0 +1,312 @@
+using System.Globalization;
+using Game.Shared.CanonicalJson;
+using Game.Shared.Serialization;
+using Holmsay.LoopbackServer.World;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.LoopbackServer.Accounts;
+
+/// <summary>
+/// The accounts and sessions of the server, and the controls tests use on them (ban, forget, expire the
+/// token, flags, schedule, server actions, an out-of-sync answer).
+/// </summary>
+/// <remarks>
+/// Every member takes the one lock, so requests of any thread see whole changes only. Tokens are kept
+/// as hashes; with a data folder every change is written to "accounts.json" through a temporary file
+/// and a rename, so a crash leaves the old file or the new one. Sessions are not kept across a restart:
+/// a client logs in again with its device or master token. Unknown account ids fail with
+/// <see cref="KeyNotFoundException"/> naming the id.
+/// </remarks>
+public sealed class LoopbackAccounts
+{
+    /// <summary>The session-token lifetime sent with the initial data, in seconds.</summary>
+    public const long TokenDurationSeconds = 86400;
+
+    /// <summary>The market of the server's accounts.</summary>
+    public const string MarketId = "lo";
+
+    /// <summary>The one world of the server.</summary>
+    public const int WorldId = 1;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<int, LoopbackAccount> _accounts = [];
+    private readonly Dictionary<string, LoopbackSession> _sessions = new(StringComparer.Ordinal);
+    private readonly LoopbackWorld _world;
+    private readonly TimeProvider _clock;
+    private readonly AccountsFile? _file;
+    private int _nextAccountId = 1;
+
+    internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory)
+    {
+        _world = world;
+        _clock = clock;
+        if (dataDirectory != null)
+        {
+            _file = new AccountsFile(dataDirectory);
+            foreach (var account in _file.Load())
+            {
+                _accounts.Add(account.AccountId, account);
+                _nextAccountId = Math.Max(_nextAccountId, account.AccountId + 1);
+            }
+        }
+    }
+
+    /// <summary>The flags a new account is sent: player-state hashing on.</summary>
+    public static IReadOnlyDictionary<string, bool> DefaultFeatureFlags { get; } =
+        new Dictionary<string, bool>(StringComparer.Ordinal) { [nameof(GameFeatureFlags.VALIDATE_PLAYER_STATE_HASHES)] = true };
+
+    internal LoopbackWorld World => _world;
+
+    internal DateTime Now => _clock.GetUtcNow().UtcDateTime;
+
+    public IReadOnlyList<int> Ids
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _accounts.Keys.Order().ToArray();
+            }
+        }
+    }
+
+    public LoopbackAccount Get(int accountId)
+    {
+        lock (_gate)
+        {
+            return Account(accountId);
+        }
+    }
+
+    /// <summary>Bans the account: its logins and requests are answered 403 "ACCOUNT_BANNED" with the reason and duration.</summary>
+    public void Ban(int accountId, string reason, long durationSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        Change(accountId, a =>
+        {
+            a.BanReason = reason;
+            a.BanDurationSeconds = durationSeconds;
+        });
+    }
+
+    public void Unban(int accountId) => Change(accountId, a => a.BanReason = null);
+
+    /// <summary>Forgets the account and its sessions: its tokens are unknown from now on.</summary>
+    public void Forget(int accountId)
+    {
+        lock (_gate)
+        {
+            Account(accountId);
+            _accounts.Remove(accountId);
+            DropSessions(accountId);
+            Save();
+        }
+    }
+
+    /// <summary>Runs every session token of the account out: its next request is answered 401.</summary>
+    public void ExpireTokens(int accountId)
+    {
+        lock (_gate)
+        {
+            Account(accountId);
+            foreach (var session in _sessions.Values.Where(s => s.AccountId == accountId))
+            {
+                session.ExpiresAt = DateTime.MinValue;
+            }
+        }
+    }
+
+    /// <summary>Sets one feature flag the account is sent (and its batches are replayed with).</summary>
+    public void SetFeatureFlag(int accountId, string flag, bool enabled)
+    {
+        ArgumentNullException.ThrowIfNull(flag);
+        Change(accountId, a => a.FeatureFlags[flag] = enabled);
+    }
+
+    public IReadOnlyDictionary<string, bool> FeatureFlags(int accountId)
+    {
+        lock (_gate)
+        {
+            return new Dictionary<string, bool>(Account(accountId).FeatureFlags, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Sets the live-event schedule the account is sent (and its batches are replayed with).</summary>
+    public void SetSchedule(int accountId, EventTimesInfoDto schedule) => Change(accountId, a => a.Schedule = schedule);
+
+    /// <summary>Queues a server-made action; the next pending-actions request applies it and hands it out.</summary>
+    public void QueueServerAction(int accountId, IMultiplayerAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        string text = HolmsayJsonConvert.SerializeObjectWithType(action);
+        Change(accountId, a => a.PendingServerActions.Add(text));
+    }
+
+    /// <summary>The next <paramref name="answers"/> accepted batches of the account report the state out of sync.</summary>
+    public void ScriptOutOfSync(int accountId, int answers = 1) => Change(accountId, a => a.OutOfSyncAnswers = answers);
+
+    /// <summary>A copy of the account's whole stored state.</summary>
+    public ZoneStateContainer ReadState(int accountId)
+    {
+        lock (_gate)
+        {
+            return GameStateContainerHelper.GetGameStateContainer(Account(accountId).State);
+        }
+    }
+
+    /// <summary>The player-state hash of the account's stored state, as the client computes it.</summary>
+    public string PlayerStateHash(int accountId) => Game.Shared.CanonicalJson.PlayerStateHash.Compute(ReadState(accountId).Player);
+
+    /// <summary>The stored container references and their JSON.</summary>
+    public IReadOnlyDictionary<string, string> StoredContainers(int accountId)
+    {
+        lock (_gate)
+        {
+            return new Dictionary<string, string>(Account(accountId).State, StringComparer.Ordinal);
+        }
+    }
+
+    internal (LoopbackAccount Account, string Password, string MasterToken, string? DeviceToken) Register(bool createDeviceToken)
+    {
+        lock (_gate)
+        {
+            int id = _nextAccountId++;
+            var account = new LoopbackAccount(id, "player" + id.ToString(CultureInfo.InvariantCulture))
+            {
+                FeatureFlags = new Dictionary<string, bool>(DefaultFeatureFlags, StringComparer.Ordinal),
+            };
+            account.State = GameStateContainerHelper.JsonMapFromZoneStateContainer(_world.NewAccountState(account.Name, Now));
+            string password = Secrets.NewToken();
+            string master = Secrets.NewToken();
+            string? device = createDeviceToken ? Secrets.NewToken() : null;
+            account.PasswordHash = Secrets.Hash(password);
+            account.MasterTokenHash = Secrets.Hash(master);
+            account.DeviceTokenHash = device is null ? null : Secrets.Hash(device);
+            _accounts.Add(id, account);
+            Save();
+            return (account, password, master, device);
+        }
+    }
+
+    /// <summary>The account a login token names: a device or master token, or "name:password" for the portal.</summary>
+    internal LoopbackAccount? FindByLogin(string network, string token)
+    {
+        lock (_gate)
+        {
+            string hash = Secrets.Hash(token);
+            return network switch
+            {
+                "DEVICE_TOKEN" => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
+                "MASTER_TOKEN" => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
+                "VELMORANT_PORTAL" => FindByPassword(token),
+                _ => null,
+            };
+        }
+    }
+
+    /// <summary>A new session token for the account; the token itself is returned once and kept as its hash.</summary>
+    internal string OpenSession(int accountId)
+    {
+        lock (_gate)
+        {
+            string token = Secrets.NewToken();
+            _sessions.Add(Secrets.Hash(token), new LoopbackSession(accountId, Now.AddSeconds(TokenDurationSeconds)));
+            return token;
+        }
+    }
+
+    /// <summary>The account of a live session token; its expiry slides with use. None for an unknown or run-out token.</summary>
+    internal LoopbackAccount? FindBySession(string? token)
+    {
+        if (string.IsNullOrEmpty(token))
+        {
+            return null;
+        }
+
+        lock (_gate)
+        {
+            if (!_sessions.TryGetValue(Secrets.Hash(token), out var session) || session.ExpiresAt <= Now
+                || !_accounts.TryGetValue(session.AccountId, out var account))
+            {
+                return null;
+            }
+
+            session.ExpiresAt = Now.AddSeconds(TokenDurationSeconds);
+            return account;
+        }
+    }
+
+    /// <summary>A new socket passcode for the session of the token.</summary>
+    internal string NewSocketPasscode(string sessionToken)
+    {
+        lock (_gate)
+        {
+            string passcode = Secrets.NewToken();
+            _sessions[Secrets.Hash(sessionToken)].SocketPasscodeHash = Secrets.Hash(passcode);
+            return passcode;
+        }
+    }
+
+    /// <summary>The account whose live session holds the socket passcode.</summary>
+    internal LoopbackAccount? FindBySocketPasscode(string? passcode)
+    {
+        if (string.IsNullOrEmpty(passcode))
+        {
+            return null;
+        }
+
+        lock (_gate)
+        {
+            string hash = Secrets.Hash(passcode);
+            var session = _sessions.Values.FirstOrDefault(s => s.SocketPasscodeHash == hash && s.ExpiresAt > Now);
+            return session != null && _accounts.TryGetValue(session.AccountId, out var account) ? account : null;
+        }
+    }
+
+    /// <summary>Runs a change of one account under the lock and writes the accounts out.</summary>
+    internal T Update<T>(int accountId, Func<LoopbackAccount, T> change)
+    {
+        lock (_gate)
+        {
+            var result = change(Account(accountId));
+            Save();
+            return result;
+        }
+    }
+
+    private void Change(int accountId, Action<LoopbackAccount> change) => Update(accountId, a =>
+    {
+        change(a);
+        return 0;
+    });
+
+    private LoopbackAccount? FindByPassword(string token)
+    {
+        int colon = token.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0)
+        {
+            return null;
+        }
+
+        string name = token[..colon];
+        string hash = Secrets.Hash(token[(colon + 1)..]);
+        return _accounts.Values.FirstOrDefault(a => a.Name == name && a.PasswordHash == hash);
+    }
+
+    private LoopbackAccount Account(int accountId) =>
+        _accounts.TryGetValue(accountId, out var account) ? account : throw new KeyNotFoundException("No account " + accountId.ToString(CultureInfo.InvariantCulture));
+
+    private void DropSessions(int accountId)
+    {
+        foreach (string key in _sessions.Where(s => s.Value.AccountId == accountId).Select(s => s.Key).ToArray())
+        {
+            _sessions.Remove(key);
+        }
+    }
+
+    private void Save() => _file?.Save(_accounts.Values.OrderBy(a => a.AccountId));
+}

@@ -1,0 +1,26 @@
+using Holmsay.LoopbackServer.Accounts;
+
+namespace Holmsay.LoopbackServer.Http;
+
+/// <summary>One request as a route reads it: the whole body as text, the headers, and the session's account when it has one.</summary>
+internal sealed class Call
+{
+    public required string Method { get; init; }
+
+    public required string Path { get; init; }
+
+    public required IReadOnlyDictionary<string, string> Query { get; init; }
+
+    public required IReadOnlyDictionary<string, string> Headers { get; init; }
+
+    public required string Body { get; init; }
+
+    /// <summary>The query as sent, without the "?".</summary>
+    public string RawQuery { get; init; } = "";
+
+    public LoopbackAccount? Account { get; set; }
+
+    public string? SessionToken { get; set; }
+
+    public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
+}

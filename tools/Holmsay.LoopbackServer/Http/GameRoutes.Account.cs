@@ -1,0 +1,151 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Wire;
+
+namespace Holmsay.LoopbackServer.Http;
+
+internal sealed partial class GameRoutes
+{
+    private static readonly string[] LeastAccountPaths =
+    [
+        "/account/social/connect", "/account/social/disconnect", "/account/portal/update", "/account/portal/register-for-browser",
+        "/account/portal/change-password", "/account/portal/request-email-change", "/account/consent/update",
+        "/account/client-attribute/save", "/account/friend-referral/receive",
+    ];
+
+    // Each account path is answered under the account library's base and bare.
+    private void AddAccount(string path, Func<Call, Answer> handler)
+    {
+        Add("POST", AccountBase + path, false, handler);
+        Add("POST", path, false, handler);
+    }
+
+    private void AddAccountRoutes()
+    {
+        AddAccount("/account/direct-play", DirectPlay);
+        AddAccount("/account/play", Play);
+        foreach (string path in LeastAccountPaths)
+        {
+            AddAccount(path, call => WithAccountToken(call, _ => Answer.Json(new JsonObject())));
+        }
+
+        AddAccount("/account/portal/get-email-change-state", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["state"] = "NONE" })));
+        AddAccount("/account/friend-referral/generate-link", call => WithAccountToken(call, a => Answer.Json(new JsonObject
+        {
+            ["link"] = BaseUrl + "/referral/" + a.AccountId,
+        })));
+        AddAccount("/account/world-infos", call => WithAccountToken(call, _ => Answer.Json(new JsonObject
+        {
+            [LoopbackAccounts.WorldId.ToString(System.Globalization.CultureInfo.InvariantCulture)] =
+                new JsonObject { ["worldId"] = LoopbackAccounts.WorldId, ["recommended"] = true, ["playerDetailsJson"] = "" },
+        })));
+        AddAccount("/account/login-hub/generate-token", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["token"] = Secrets.NewToken() })));
+    }
+
+    private Answer DirectPlay(Call call)
+    {
+        if (!TryRead(call, out PlayRequest? request, out var refusal))
+        {
+            return refusal;
+        }
+
+        var (account, password, master, device) = _accounts.Register(request?.CreateDeviceToken ?? false);
+        string session = _accounts.OpenSession(account.AccountId);
+        _log.Write("account " + account.AccountId + ": registered");
+        return Answer.Json(PlayAnswerOf(account, session, firstLogin: true, password, master, device));
+    }
+
+    private Answer Play(Call call)
+    {
+        if (!TryRead(call, out PlayRequest? request, out var refusal))
+        {
+            return refusal;
+        }
+
+        if (string.IsNullOrEmpty(request?.Network) || string.IsNullOrEmpty(request.Token))
+        {
+            return new Answer(400, """{"error":"UNKNOWN","errorText":"network and token are required"}""");
+        }
+
+        var account = _accounts.FindByLogin(request.Network, request.Token);
+        if (account is null)
+        {
+            return Answer.CredentialsInvalid();
+        }
+
+        if (account.IsBanned)
+        {
+            return Banned(account);
+        }
+
+        string? device = null;
+        if (request.CreateDeviceToken)
+        {
+            device = Secrets.NewToken();
+            string hash = Secrets.Hash(device);
+            _accounts.Update(account.AccountId, a => a.DeviceTokenHash = hash);
+        }
+
+        string session = _accounts.OpenSession(account.AccountId);
+        _log.Write("account " + account.AccountId + ": logged in by " + request.Network);
+        return Answer.Json(PlayAnswerOf(account, session, firstLogin: false, null, null, device));
+    }
+
+    // The other account paths carry "authToken": a session, device or master token of a known account.
+    private Answer WithAccountToken(Call call, Func<LoopbackAccount, Answer> answer)
+    {
+        JsonObject? body;
+        try
+        {
+            body = string.IsNullOrWhiteSpace(call.Body) ? null : JsonNode.Parse(call.Body) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            body = null;
+        }
+
+        string? token = body?["authToken"]?.GetValueKind() == JsonValueKind.String ? (string?)body["authToken"] : null;
+        string network = body?["network"]?.GetValueKind() == JsonValueKind.String ? (string)body["network"]! : "";
+        var account = _accounts.FindBySession(token) ?? (token is null ? null : _accounts.FindByLogin(network, token));
+        if (account is null)
+        {
+            return Answer.CredentialsInvalid();
+        }
+
+        return account.IsBanned ? Banned(account) : answer(account);
+    }
+
+    private PlayAnswer PlayAnswerOf(LoopbackAccount account, string session, bool firstLogin, string? password, string? master, string? device) => new()
+    {
+        MarketId = LoopbackAccounts.MarketId,
+        WorldId = LoopbackAccounts.WorldId,
+        AccountId = account.AccountId,
+        Name = account.Name,
+        Nickname = account.Nickname,
+        Password = password,
+        Guest = true,
+        FirstLogin = firstLogin,
+        CdnUrl = BaseUrl,
+        Url = BaseUrl,
+        SessionId = session,
+        MasterLoginToken = master,
+        DeviceToken = device,
+    };
+
+    private static bool TryRead<T>(Call call, out T? record, out Answer refusal) where T : class
+    {
+        refusal = default;
+        try
+        {
+            record = WireJson.Read<T>(call.Body);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            record = null;
+            refusal = new Answer(400, new JsonObject { ["error"] = "UNKNOWN", ["errorText"] = "Unreadable body: " + e.Message }.ToJsonString());
+            return false;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Text.Json.Nodes;
+using Game.Shared.Serialization;
+using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Wire;
+using Holmsay.LoopbackServer.Zone;
+
+namespace Holmsay.LoopbackServer.Http;
+
+internal sealed partial class GameRoutes
+{
+    /// <summary>The path of the STOMP socket.</summary>
+    public const string SocketPath = "/socket";
+
+    private static readonly string[] DesignAndTextPaths =
+    [
+        "/game/gameDesign/getBalancingData", "/game/gameDesign/getStagesData", "/game/gameDesign/get",
+    ];
+
+    private static readonly string[] PlainOkPostPaths =
+    [
+        "/game/tracking", "/core/api/tracking/update-locale", "/game/friendReferral/setReferrer", "/game/account/updateIdfv",
+        "/core/api/announcement/gift/collect", "/game/account/resend-email-confirmation-mail",
+    ];
+
+    private void AddSessionRoutes()
+    {
+        Add("POST", "/game/socketserver/login", true, SocketLogin);
+        Add("GET", "/game/getInitialData", true, InitialData);
+        Add("POST", "/game/zone/action", true, call => BatchReplay.Apply(_accounts, call.Account!.AccountId, call, _log));
+
+        // The client's shipped design and texts are current: nothing to download.
+        foreach (string path in DesignAndTextPaths)
+        {
+            Add("GET", path, true, _ => Answer.NoContent());
+        }
+
+        Add("POST", "/game/gameDesign/getIndividualStagesData", true, _ => Answer.NoContent());
+        Add("POST", "/game/localization/getLocalization", true, _ => Answer.NoContent());
+
+        Add("GET", "/game/shop/getShopOffers", true, _ => Answer.Json(new JsonArray()));
+        Add("GET", "/game/crm/placeholders", true, _ => Answer.Json(new JsonArray()));
+        Add("GET", "/game/crm/resurfacings", true, _ => Answer.Json(new JsonArray()));
+        Add("GET", "/game/events/getEventTimes", true, call => Answer.Json(new JsonObject
+        {
+            ["payload"] = ScheduleOf(call.Account!),
+            ["serverResponseActions"] = new JsonArray(),
+        }));
+        Add("GET", "/game/support/urls", true, _ => Answer.Json(new JsonObject
+        {
+            ["privacyManagementUrl"] = BaseUrl + "/privacy",
+            ["supportToolUrl"] = BaseUrl + "/support",
+        }));
+        Add("PUT", "/core/api/push/register/", true, _ => Answer.Ok());
+        foreach (string path in PlainOkPostPaths)
+        {
+            Add("POST", path, true, _ => Answer.Ok());
+        }
+
+        Add("POST", "/game/snippet", true, _ => Answer.Json(new JsonObject { ["snippet"] = "" }));
+        Add("POST", "/game/friendReferral/getReferrer", true, _ => Answer.Json(new JsonObject()));
+        Add("POST", "/game/friendReferral/getReferredInfo", true, _ => Answer.Json(new JsonObject()));
+        Add("GET", "/game/eventRanking/getRanking", true, _ => Answer.Json(new JsonObject
+        {
+            ["payload"] = new JsonObject { ["rankedPlayers"] = new JsonArray() },
+            ["serverResponseActions"] = new JsonArray(),
+        }));
+    }
+
+    private Answer SocketLogin(Call call)
+    {
+        string passcode = _accounts.NewSocketPasscode(call.SessionToken!);
+        string socketUrl = "ws" + BaseUrl["http".Length..] + SocketPath;
+        return Answer.Json(new SocketCredentialsAnswer(socketUrl, passcode));
+    }
+
+    private Answer InitialData(Call call)
+    {
+        long session = Secrets.NewSessionNumber();
+        var (state, flags, schedule) = _accounts.Update(call.Account!.AccountId, a =>
+        {
+            // A new validation session: its batches count from 0 again.
+            a.ValidationSessionId = session;
+            a.NextSeqId = 0;
+            a.AppliedBatches.Clear();
+            return (new Dictionary<string, string>(a.State, StringComparer.Ordinal), new Dictionary<string, bool>(a.FeatureFlags, StringComparer.Ordinal), ScheduleOf(a));
+        });
+        return Answer.Json(new InitialDataAnswer
+        {
+            ContainerIdToJson = state,
+            ServerMillisecondsSinceEpoch = new DateTimeOffset(_accounts.Now).ToUnixTimeMilliseconds(),
+            TokenExpirationDurationSeconds = LoopbackAccounts.TokenDurationSeconds,
+            FeatureFlagsInfo = new FeatureFlagsBody(flags),
+            EventTimesInfo = schedule,
+            ValidationSessionId = session,
+        });
+    }
+
+    // The schedule in the camel-case profile the client reads it with; an empty list when none was set.
+    private static JsonNode ScheduleOf(LoopbackAccount account) =>
+        account.Schedule.EventTimes is null
+            ? new JsonObject { ["eventTimes"] = new JsonArray() }
+            : JsonNode.Parse(HolmsayJsonConvert.SerializeObject(account.Schedule))!;
+}

@@ -1,0 +1,143 @@
+using System.Text.Json.Nodes;
+
+namespace Holmsay.LoopbackServer.Http;
+
+/// <summary>One answered (or dropped) request as the server saw it; secrets are replaced by "(redacted)".</summary>
+/// <param name="AccountId">The account the session token named, or none.</param>
+/// <param name="Status">The status sent; 0 when the connection was dropped.</param>
+/// <param name="Faulted">True when a scripted fault answered instead of the server.</param>
+public sealed record LoggedRequest(
+    int Sequence,
+    string Method,
+    string Path,
+    string Query,
+    IReadOnlyDictionary<string, string> Headers,
+    string Body,
+    int? AccountId,
+    int Status,
+    bool Faulted);
+
+/// <summary>Every request the server received, in the order their answers were sent.</summary>
+/// <remarks>
+/// The values of "X-AUTH-TOKEN", "Authorization" and "Cookie" and the token and password members of
+/// account bodies are never kept. <see cref="WaitForAsync"/> lets a test wait for a request the
+/// client sends on its own.
+/// </remarks>
+public sealed class RequestLog
+{
+    public const string Redacted = "(redacted)";
+
+    private static readonly HashSet<string> SecretHeaders = new(StringComparer.OrdinalIgnoreCase) { "X-AUTH-TOKEN", "Authorization", "Cookie" };
+    private static readonly HashSet<string> SecretMembers = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "token", "authToken", "newAuthToken", "password", "oldPassword", "newPassword",
+    };
+
+    private readonly object _gate = new();
+    private readonly List<LoggedRequest> _entries = [];
+    private readonly List<(Func<LoggedRequest, bool> Match, TaskCompletionSource<LoggedRequest> Done)> _waiters = [];
+
+    public IReadOnlyList<LoggedRequest> Entries
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _entries.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The entries of one path, oldest first.</summary>
+    public IReadOnlyList<LoggedRequest> For(string path) => Entries.Where(e => e.Path == path).ToArray();
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _entries.Clear();
+        }
+    }
+
+    /// <summary>The first entry, logged already or to come, that matches; fails with <see cref="TimeoutException"/> after the time.</summary>
+    public async Task<LoggedRequest> WaitForAsync(Func<LoggedRequest, bool> match, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        TaskCompletionSource<LoggedRequest> done;
+        lock (_gate)
+        {
+            var found = _entries.FirstOrDefault(match);
+            if (found != null)
+            {
+                return found;
+            }
+
+            done = new TaskCompletionSource<LoggedRequest>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _waiters.Add((match, done));
+        }
+
+        try
+        {
+            return await done.Task.WaitAsync(timeout).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException("No request matched within " + timeout.TotalSeconds + " s; logged: "
+                + string.Join(", ", Entries.Select(e => e.Method + " " + e.Path + " " + e.Status)));
+        }
+    }
+
+    /// <summary>Waits for a request of the path.</summary>
+    public Task<LoggedRequest> WaitForAsync(string path, TimeSpan timeout) => WaitForAsync(e => e.Path == path, timeout);
+
+    internal void Add(string method, string path, string query, IEnumerable<KeyValuePair<string, string>> headers, string body, int? accountId, int status, bool faulted)
+    {
+        var kept = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach ((string name, string value) in headers)
+        {
+            kept[name] = SecretHeaders.Contains(name) ? Redacted : value;
+        }
+
+        string keptBody = path.Contains("/account/", StringComparison.Ordinal) ? RedactBody(body) : body;
+        List<TaskCompletionSource<LoggedRequest>> woken = [];
+        LoggedRequest entry;
+        lock (_gate)
+        {
+            entry = new LoggedRequest(_entries.Count, method, path, query, kept, keptBody, accountId, status, faulted);
+            _entries.Add(entry);
+            for (int i = _waiters.Count - 1; i >= 0; i--)
+            {
+                if (_waiters[i].Match(entry))
+                {
+                    woken.Add(_waiters[i].Done);
+                    _waiters.RemoveAt(i);
+                }
+            }
+        }
+
+        woken.ForEach(w => w.TrySetResult(entry));
+    }
+
+    private static string RedactBody(string body)
+    {
+        try
+        {
+            if (JsonNode.Parse(body) is not JsonObject json)
+            {
+                return body;
+            }
+
+            foreach (string name in json.Select(p => p.Key).Where(SecretMembers.Contains).ToArray())
+            {
+                json[name] = Redacted;
+            }
+
+            return json.ToJsonString();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // Not JSON: nothing can be told apart, so nothing is kept.
+            return body.Length == 0 ? body : Redacted;
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Net;
+using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Http;
+using Holmsay.LoopbackServer.Sockets;
+using Holmsay.LoopbackServer.World;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Holmsay.LoopbackServer;
+
+/// <summary>
+/// A game server on 127.0.0.1 for the network tests and the desktop's online run: accounts and sessions,
+/// the boot road's answers, zone-action batches replayed through the simulation, STOMP pushes and chat
+/// at "/socket", with hooks to log requests and script faults.
+/// </summary>
+/// <remarks>
+/// Binds <see cref="IPAddress.Loopback"/> only, plain HTTP and WS. <see cref="StartAsync"/> may be called
+/// once; <see cref="BaseUrl"/> is valid after it. With <see cref="LoopbackServerOptions.ExitAfter"/> it stops
+/// by itself and <see cref="Stopped"/> completes; disposing stops it and closes every socket.
+/// </remarks>
+public sealed class LoopbackGameServer : IAsyncDisposable
+{
+    private readonly LoopbackServerOptions _options;
+    private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly GameRoutes _routes;
+    private WebApplication? _app;
+    private Uri? _baseUrl;
+    private CancellationTokenSource? _exitTimer;
+    private int _stopping;
+
+    public LoopbackGameServer(LoopbackServerOptions? options = null)
+    {
+        _options = options ?? new LoopbackServerOptions();
+        World = _options.World ?? LoopbackWorld.Shipped();
+        Log = new ServerLog { EchoToConsole = _options.EchoLog };
+        Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory);
+        _routes = new GameRoutes(Accounts, Log, () => BaseUrl);
+        Sockets = new SocketControls(Accounts, Log);
+    }
+
+    /// <summary>"http://127.0.0.1:port/", once started.</summary>
+    public Uri BaseUrl => _baseUrl ?? throw new InvalidOperationException("The loopback server is not started");
+
+    /// <summary>"ws://127.0.0.1:port/socket", once started.</summary>
+    public Uri SocketUrl => new("ws://" + BaseUrl.Authority + GameRoutes.SocketPath);
+
+    public LoopbackWorld World { get; }
+
+    public RequestLog RequestLog { get; } = new();
+
+    public FaultScript Faults { get; } = new();
+
+    public LoopbackAccounts Accounts { get; }
+
+    public SocketControls Sockets { get; }
+
+    public ServerLog Log { get; }
+
+    /// <summary>Completes when the server has stopped, by dispose or by its time limit.</summary>
+    public Task Stopped => _stopped.Task;
+
+    public async Task StartAsync(CancellationToken cancellationToken = default)
+    {
+        if (_app != null)
+        {
+            throw new InvalidOperationException("The loopback server is started already");
+        }
+
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, _options.Port));
+        _app = builder.Build();
+        // Beats are the STOMP layer's own: no WebSocket pings.
+        _app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        _app.Run(HandleAsync);
+        await _app.StartAsync(cancellationToken).ConfigureAwait(false);
+        string address = _app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+        _baseUrl = new Uri("http://127.0.0.1:" + new Uri(address).Port + "/");
+        Log.Write("loopback game server on " + _baseUrl + " (world " + World.Directory + ")");
+        if (_options.ExitAfter is { } limit)
+        {
+            _exitTimer = new CancellationTokenSource(limit);
+            _exitTimer.Token.Register(() => _ = StopAsync());
+        }
+    }
+
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref _stopping, 1) == 1)
+        {
+            await Stopped.ConfigureAwait(false);
+            return;
+        }
+
+        try
+        {
+            await Sockets.CloseAllAsync().ConfigureAwait(false);
+            if (_app != null)
+            {
+                using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+                await _app.StopAsync(grace.Token).ConfigureAwait(false);
+                await _app.DisposeAsync().ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            _exitTimer?.Dispose();
+            Log.Write("loopback game server stopped");
+            _stopped.TrySetResult();
+        }
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+
+    private async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        string path = request.Path.Value ?? "/";
+        string body;
+        using (var reader = new StreamReader(request.Body))
+        {
+            body = await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+        }
+
+        var call = new Call
+        {
+            Method = request.Method,
+            Path = path,
+            Query = request.Query.ToDictionary(q => q.Key, q => q.Value.ToString(), StringComparer.Ordinal),
+            Headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase),
+            Body = body,
+            RawQuery = request.QueryString.HasValue ? request.QueryString.Value![1..] : "",
+        };
+        _routes.Authenticate(call);
+        var fault = Faults.Take(call.Method, path);
+        if (fault != null && await AnswerFaultAsync(context, call, fault).ConfigureAwait(false))
+        {
+            return;
+        }
+
+        if (path == GameRoutes.SocketPath && context.WebSockets.IsWebSocketRequest)
+        {
+            await Sockets.AcceptAsync(context, status => Logged(call, status, faulted: fault != null)).ConfigureAwait(false);
+            return;
+        }
+
+        Answer answer;
+        try
+        {
+            answer = _routes.Dispatch(call);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Write("request " + call.Method + " " + path + " failed: " + e);
+            answer = Answer.ZoneError(500, 0, e.GetType().Name + ": " + e.Message);
+        }
+
+        await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+        Logged(call, answer.Status, faulted: fault != null);
+    }
+
+    // True when the fault answered; a fault that only delays lets the usual answer follow.
+    private async Task<bool> AnswerFaultAsync(HttpContext context, Call call, ScriptedFault fault)
+    {
+        if (fault.Delay > TimeSpan.Zero)
+        {
+            await Task.Delay(fault.Delay, context.RequestAborted).ConfigureAwait(false);
+        }
+
+        if (fault.DropConnection)
+        {
+            context.Abort();
+            Logged(call, 0, faulted: true);
+            return true;
+        }
+
+        if (fault.Status is not { } status)
+        {
+            return false;
+        }
+
+        await WriteAsync(context, status, fault.ReasonPhrase, null, fault.Body, fault.Headers).ConfigureAwait(false);
+        Logged(call, status, faulted: true);
+        return true;
+    }
+
+    private static async Task WriteAsync(HttpContext context, int status, string? reasonPhrase, string? contentType, string body, IReadOnlyDictionary<string, string>? headers)
+    {
+        var response = context.Response;
+        response.StatusCode = status;
+        if (reasonPhrase != null)
+        {
+            context.Features.GetRequiredFeature<IHttpResponseFeature>().ReasonPhrase = reasonPhrase;
+        }
+
+        response.Headers["x-game-version"] = "loopback-1";
+        if (contentType != null && body.Length > 0)
+        {
+            response.ContentType = contentType;
+        }
+
+        foreach ((string name, string value) in headers ?? new Dictionary<string, string>())
+        {
+            response.Headers[name] = value;
+        }
+
+        if (body.Length > 0 && status != 204)
+        {
+            await response.WriteAsync(body).ConfigureAwait(false);
+        }
+    }
+
+    private void Logged(Call call, int status, bool faulted) =>
+        RequestLog.Add(call.Method, call.Path, call.RawQuery, call.Headers, call.Body,
+            call.Account?.AccountId, status, faulted);
+}

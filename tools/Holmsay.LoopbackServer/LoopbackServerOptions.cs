@@ -1,0 +1,25 @@
+using Holmsay.LoopbackServer.World;
+
+namespace Holmsay.LoopbackServer;
+
+/// <summary>How a server starts: its port (0 for any free one), its data folder, its time limit, its world and clock.</summary>
+public sealed class LoopbackServerOptions
+{
+    public const int DefaultPort = 8080;
+
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>Where the accounts are kept across runs; in memory only when none.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The server stops by itself after this time; it runs until disposed when none.</summary>
+    public TimeSpan? ExitAfter { get; init; }
+
+    /// <summary>The world; the shipped client files when none.</summary>
+    public LoopbackWorld? World { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Echo the server's notes to the console (the program does; tests do not).</summary>
+    public bool EchoLog { get; init; }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Holmsay.LoopbackServer;
+using Holmsay.LoopbackServer.World;
+
+// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER]
+const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER";
+int port = LoopbackServerOptions.DefaultPort;
+string? dataDirectory = null;
+string? worldDirectory = null;
+TimeSpan? exitAfter = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string option = args[i];
+    string? value = i + 1 < args.Length ? args[i + 1] : null;
+    i++;
+    switch (option)
+    {
+        case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p <= 65535:
+            port = p;
+            break;
+        case "--data-dir" when !string.IsNullOrEmpty(value):
+            dataDirectory = value;
+            break;
+        case "--world" when !string.IsNullOrEmpty(value):
+            worldDirectory = value;
+            break;
+        case "--exit-after" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0:
+            exitAfter = TimeSpan.FromSeconds(seconds);
+            break;
+        default:
+            Console.Error.WriteLine("Bad option " + option + (value is null ? "" : " " + value));
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+
+LoopbackGameServer server;
+try
+{
+    server = new LoopbackGameServer(new LoopbackServerOptions
+    {
+        Port = port,
+        DataDirectory = dataDirectory,
+        ExitAfter = exitAfter,
+        World = worldDirectory is null ? null : LoopbackWorld.FromDirectory(worldDirectory),
+        EchoLog = true,
+    });
+    await server.StartAsync();
+}
+catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+{
+    // A port in use, a missing world or an unreadable data folder: said plainly, no trace.
+    Console.Error.WriteLine("The loopback game server could not start: " + e.Message);
+    return 1;
+}
+
+await using var running = server;
+Console.WriteLine("Desktop: dotnet run -c Release --project frontend/Desktop -- --server " + server.BaseUrl.ToString().TrimEnd('/'));
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    _ = server.StopAsync();
+};
+await server.Stopped;
+return 0;

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Net.WebSockets;
+
+namespace Holmsay.LoopbackServer.Sockets;
+
+public sealed partial class SocketControls
+{
+    private const string ResumeFromHeader = "X-SocketServer-ResumeFrom";
+
+    internal async Task HandleAsync(StompSession session, StompFrame frame)
+    {
+        if (session.Account is null && frame.Command is not ("CONNECT" or "STOMP"))
+        {
+            await ErrorAsync(session, frame, "Not connected", "CONNECT first").ConfigureAwait(false);
+            return;
+        }
+
+        switch (frame.Command)
+        {
+            case "CONNECT":
+            case "STOMP":
+                await ConnectAsync(session, frame).ConfigureAwait(false);
+                break;
+            case "SUBSCRIBE":
+                await SubscribeAsync(session, frame).ConfigureAwait(false);
+                break;
+            case "UNSUBSCRIBE":
+                session.IsSubscribed = false;
+                await ReceiptAsync(session, frame).ConfigureAwait(false);
+                break;
+            case "SEND":
+                await ReceiptAsync(session, frame).ConfigureAwait(false);
+                await Chat.HandleAsync(session, frame).ConfigureAwait(false);
+                break;
+            case "DISCONNECT":
+                await ReceiptAsync(session, frame).ConfigureAwait(false);
+                await session.CloseAsync(WebSocketCloseStatus.NormalClosure, "disconnected").ConfigureAwait(false);
+                break;
+            default:
+                await ErrorAsync(session, frame, "Unknown command " + frame.Command, "").ConfigureAwait(false);
+                break;
+        }
+    }
+
+    private async Task ConnectAsync(StompSession session, StompFrame frame)
+    {
+        if (session.Account != null)
+        {
+            await ErrorAsync(session, frame, "Already connected", "").ConfigureAwait(false);
+            return;
+        }
+
+        string versions = frame["accept-version"] ?? "";
+        if (!versions.Split(',').Contains("1.2"))
+        {
+            await ErrorAsync(session, frame, "Unsupported version", "accept-version must hold 1.2").ConfigureAwait(false);
+            await session.CloseAsync(WebSocketCloseStatus.ProtocolError, "unsupported version").ConfigureAwait(false);
+            return;
+        }
+
+        var account = Accounts.FindBySocketPasscode(frame["passcode"]);
+        if (account is null || account.IsBanned)
+        {
+            _log.Write("socket session " + session.Id + ": CONNECT refused, passcode unknown");
+            await ErrorAsync(session, frame, "Invalid passcode", "The passcode names no live session").ConfigureAwait(false);
+            await session.CloseAsync(WebSocketCloseStatus.PolicyViolation, "invalid passcode").ConfigureAwait(false);
+            return;
+        }
+
+        session.Account = account;
+        string beat = ((long)HeartBeatInterval.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
+        await session.SendAsync(new StompFrame("CONNECTED",
+        [
+            new("version", "1.2"),
+            new("heart-beat", beat + "," + beat),
+            new("session", session.Id.ToString(CultureInfo.InvariantCulture)),
+            new("server", "holmsay-loopback/1"),
+        ])).ConfigureAwait(false);
+        _log.Write("socket session " + session.Id + ": account " + account.AccountId + " connected");
+    }
+
+    private async Task SubscribeAsync(StompSession session, StompFrame frame)
+    {
+        int accountId = session.Account!.AccountId;
+        string? resumeFrom = frame[ResumeFromHeader];
+        string outcome;
+        bool first;
+        lock (_gate)
+        {
+            var kept = _pushes.TryGetValue(accountId, out var list) ? list : [];
+            int index = resumeFrom is null ? -1 : kept.FindIndex(p => p.ResumeId == resumeFrom);
+            outcome = resumeFrom is null ? "not_requested" : index >= 0 ? "success" : "fail";
+            var receipt = Receipt(frame).Set("X-SocketServer-Resume", outcome);
+            if (outcome == "fail")
+            {
+                receipt.Set("X-SocketServer-ResumeFailReason", "CACHE_MISS");
+            }
+
+            // Queued under the pushes' lock: the receipt, then the missed pushes, then every live one.
+            session.Send(receipt);
+            foreach (var (resumeId, body) in kept.Skip(index + 1).Where(_ => index >= 0))
+            {
+                session.Send(PushFrame(resumeId, body));
+            }
+
+            first = !session.IsSubscribed;
+            session.IsSubscribed = true;
+        }
+
+        _log.Write("socket session " + session.Id + ": subscribed, resume " + outcome);
+        if (first)
+        {
+            await Chat.JoinedAsync(session).ConfigureAwait(false);
+        }
+    }
+
+    private static StompFrame Receipt(StompFrame frame)
+    {
+        var receipt = new StompFrame("RECEIPT");
+        if (frame["receipt"] is { } id)
+        {
+            receipt.Set("receipt-id", id);
+        }
+
+        return receipt;
+    }
+
+    private static async Task ReceiptAsync(StompSession session, StompFrame frame)
+    {
+        if (frame["receipt"] != null)
+        {
+            await session.SendAsync(Receipt(frame)).ConfigureAwait(false);
+        }
+    }
+
+    private static async Task ErrorAsync(StompSession session, StompFrame frame, string message, string body)
+    {
+        var error = new StompFrame("ERROR", [new("message", message)], body);
+        if (frame["receipt"] is { } id)
+        {
+            error.Set("receipt-id", id);
+        }
+
+        await session.SendAsync(error).ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Game.Shared.CanonicalJson;
+using Game.Shared.Serialization;
+using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Http;
+using Holmsay.LoopbackServer.Wire;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Shared.Utils;
+
+namespace Holmsay.LoopbackServer.Zone;
+
+/// <summary>
+/// The validation of an uploaded batch: each action read through the simulation's allow-list and
+/// replayed on a copy of the account's state, its player-state hashes checked before and after; the
+/// copy is kept only when the whole batch passed.
+/// </summary>
+/// <remarks>
+/// Refusals: no readable body, 400 with code 0; another validation session's id, a sequence id out of
+/// order, or a sequence id already applied with other actions, 409 with code 3; a hash that differs, an
+/// action the rules refuse, one that cannot be read or one the server makes, 409 with code 5 naming the
+/// action and both hashes. A batch whose sequence id was applied with the same actions is a retry after
+/// a lost answer: it is answered again and not applied (the context text is not compared, it carries the
+/// age of the send).
+/// </remarks>
+internal static class BatchReplay
+{
+    public const string HashesBeforeHeader = "X-Vs-Player-State-Hashes-Before";
+    public const string HashesAfterHeader = "X-Vs-Player-State-Hashes-After";
+    public const string HashContainersHeader = "X-Vs-Player-State-Hash-Containers";
+
+    private const int UnknownCode = 0;
+    private const int NotAllowedCode = 3;
+    private const int SimulationErrorCode = 5;
+    private const string PlayerContainer = "character";
+
+    public static Answer Apply(LoopbackAccounts accounts, int accountId, Call call, ServerLog log)
+    {
+        DoActionsRequest? request;
+        try
+        {
+            request = WireJson.Read<DoActionsRequest>(call.Body);
+        }
+        catch (JsonException e)
+        {
+            return Answer.ZoneError(400, UnknownCode, "Unreadable ReqDoActions body: " + e.Message);
+        }
+
+        if (request?.Actions is null)
+        {
+            return Answer.ZoneError(400, UnknownCode, "No ReqDoActions body");
+        }
+
+        return accounts.Update(accountId, account => Apply(accounts, account, request, call, log));
+    }
+
+    private static Answer Apply(LoopbackAccounts accounts, LoopbackAccount account, DoActionsRequest request, Call call, ServerLog log)
+    {
+        string id = account.AccountId.ToString(CultureInfo.InvariantCulture);
+        if (account.ValidationSessionId == 0 || request.ValidationSessionId != account.ValidationSessionId)
+        {
+            return Refuse(log, id, NotAllowedCode, "Validation session " + Number(request.ValidationSessionId) + " is not the account's current one");
+        }
+
+        string digest = Digest(request.Actions!);
+        if (account.AppliedBatches.TryGetValue(request.SeqId, out string? applied))
+        {
+            if (applied != digest)
+            {
+                return Refuse(log, id, NotAllowedCode, "Batch " + Number(request.SeqId) + " was applied with other actions");
+            }
+
+            log.Write("account " + id + ": batch " + Number(request.SeqId) + " repeated, answered again without applying");
+            return Answer.Json(new DoActionsAnswer(false));
+        }
+
+        if (request.SeqId != account.NextSeqId)
+        {
+            return Refuse(log, id, NotAllowedCode, "Batch " + Number(request.SeqId) + " is out of order; expected " + Number(account.NextSeqId));
+        }
+
+        string[]? before = Hashes(call.Header(HashesBeforeHeader));
+        string[]? after = Hashes(call.Header(HashesAfterHeader));
+        bool hashed = before != null && after != null;
+        if (hashed && (before!.Length != request.Actions!.Count || after!.Length != request.Actions.Count))
+        {
+            return Refuse(log, id, SimulationErrorCode, "The batch has " + Number(request.Actions!.Count) + " actions but "
+                + Number(before!.Length) + " before- and " + Number(after!.Length) + " after-hashes");
+        }
+
+        var state = GameStateContainerHelper.GetGameStateContainer(account.State);
+        var simulation = accounts.World.CreateSimulation(state, account.FeatureFlags, account.Schedule);
+        for (int i = 0; i < request.Actions!.Count; i++)
+        {
+            var wire = request.Actions[i];
+            string name = "action " + Number(i) + " (" + (wire.ActionName ?? "no name") + ")";
+            string serverBefore = PlayerStateHash.Compute(simulation.GetStateContainer().Player);
+            string clientBefore = hashed ? before![i] : "none";
+            string clientAfter = hashed ? after![i] : "none";
+            IZoneAction? action;
+            try
+            {
+                action = wire.Action is null ? null : HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(wire.Action);
+            }
+            catch (Exception e) when (e is Newtonsoft.Json.JsonException or ZoneSimulationException or InvalidCastException)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + " is unreadable: " + e.Message + Hashes(clientBefore, serverBefore));
+            }
+
+            if (action is null)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + " is unreadable: no action" + Hashes(clientBefore, serverBefore));
+            }
+
+            if (action is IMultiplayerAction || action is not ISinglePlayerGenAction)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + " is made by the server, not the client" + Hashes(clientBefore, serverBefore));
+            }
+
+            if (hashed && clientBefore != serverBefore)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + ": the player-state hash before differs" + Hashes(clientBefore, serverBefore));
+            }
+
+            try
+            {
+                simulation.ExecuteZoneAction(action);
+            }
+            catch (ZoneSimulationException e)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + " is refused by the rules: " + e.Message + Hashes(clientBefore, serverBefore));
+            }
+
+            string serverAfter = PlayerStateHash.Compute(simulation.GetStateContainer().Player);
+            if (hashed && clientAfter != serverAfter)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + ": the player-state hash after differs" + Hashes(clientAfter, serverAfter));
+            }
+        }
+
+        account.State = GameStateContainerHelper.JsonMapFromZoneStateContainer(state);
+        account.AppliedBatches[request.SeqId] = digest;
+        account.NextSeqId = request.SeqId + 1;
+        CompareClientCharacter(request, state.Player, log, id);
+        bool outOfSync = account.OutOfSyncAnswers > 0;
+        if (outOfSync)
+        {
+            account.OutOfSyncAnswers--;
+        }
+
+        log.Write("account " + id + ": batch " + Number(request.SeqId) + " of " + Number(request.Actions.Count) + " actions applied");
+        return Answer.Json(new DoActionsAnswer(outOfSync));
+    }
+
+    private static void CompareClientCharacter(DoActionsRequest request, Modules.ZoneSimulation.State.ZonePlayerState player, ServerLog log, string id)
+    {
+        if (request.ClientStateContainers is null || !request.ClientStateContainers.TryGetValue(PlayerContainer, out string? snapshot))
+        {
+            return;
+        }
+
+        // The snapshot is the consistent-profile text the hash is taken of.
+        string client = StringUtils.ComputeStableHash(snapshot);
+        string server = PlayerStateHash.Compute(player);
+        log.Write("account " + id + ": the client's character container " + (client == server ? "matches the server's (" + server + ")" : "differs" + Hashes(client, server)));
+    }
+
+    private static Answer Refuse(ServerLog log, string id, int code, string message)
+    {
+        log.Write("account " + id + ": batch refused: " + message);
+        return Answer.ZoneError(409, code, message);
+    }
+
+    private static string Hashes(string client, string server) => "; client hash " + client + ", server hash " + server;
+
+    private static string[]? Hashes(string? header) =>
+        string.IsNullOrEmpty(header) ? null : header.Split(',');
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Digest(List<WireZoneAction> actions)
+    {
+        var text = new StringBuilder();
+        foreach (var action in actions)
+        {
+            text.Append(action.ActionName).Append('\n').Append(action.ExecutionTime.ToString(CultureInfo.InvariantCulture)).Append('\n')
+                .Append(action.Action).Append('\0');
+        }
+
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
+}
