@@ -52,6 +52,23 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++) Step(seconds);
     }
 
+    /// <summary>
+    /// Steps frames while <paramref name="inFlight"/> holds (work on other threads, such as network requests),
+    /// yielding a millisecond of real time between frames; false when <paramref name="realTimeLimit"/> ran out first.
+    /// </summary>
+    public bool StepWhile(Func<bool> inFlight, TimeSpan realTimeLimit, float? seconds = null)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (inFlight())
+        {
+            if (watch.Elapsed > realTimeLimit) return false;
+            Step(seconds);
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>Runs frames until the queued input is used up.</summary>
     public void StepUntilInputDone(int maxFrames = 1000)
     {

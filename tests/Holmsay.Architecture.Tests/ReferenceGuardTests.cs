@@ -48,6 +48,11 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.StatemachineBuilder")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
+    [InlineData("Com.Velmorant.Core.Frontend.Network")]
+    [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
+    [InlineData("Com.Velmorant.Core.Frontend.Account")]
+    [InlineData("Com.Velmorant.Core.Frontend.ObfuscateData")]
+    [InlineData("Com.Velmorant.Core.Frontend.SingleSignOn")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -58,10 +63,38 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
+    [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
     public void StandaloneCorePackagesReferenceOnlyTheBaseLibrary(string assemblyName)
     {
         var foreign = ReferencesOf(assemblyName)
             .Where(name => name != "netstandard" && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The account library speaks to the server only through the core HTTP contract; no part of the client.
+    [Fact]
+    public void AccountReferencesOnlyTheCorePackagesItBuildsOnAndTheJsonLibrary()
+    {
+        string[] allowed =
+        [
+            "netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network",
+            "Com.Velmorant.Core.Frontend.DeviceInfo", "Com.Velmorant.Core.Frontend.Localization", "Com.Velmorant.Core.Frontend.ObfuscateData",
+        ];
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Account")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    [Theory]
+    [InlineData("Com.Velmorant.Core.Frontend.ObfuscateData")]
+    [InlineData("Com.Velmorant.Core.Frontend.SingleSignOn")]
+    public void TheStoreAndSignOnReferenceNoGameAssembly(string assemblyName)
+    {
+        var foreign = ReferencesOf(assemblyName)
+            .Where(name => name is not ("netstandard" or "Newtonsoft.Json" or "Com.Velmorant.Core.Frontend.Logger" or "Microsoft.Win32.Primitives")
+                && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);
     }
@@ -72,6 +105,16 @@ public class ReferenceGuardTests
     {
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.StatemachineBuilder")
             .Where(name => name != "netstandard" && name != "Com.Velmorant.Core.Frontend.MessageHub" && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The transport parses nothing: JSON belongs to the game's decorators, and only tests reach the loopback server.
+    [Fact]
+    public void NetworkReferencesOnlyTheBaseLibraryAndTheCoreLogger()
+    {
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Network")
+            .Where(name => name != "netstandard" && name != "Com.Velmorant.Core.Frontend.Logger" && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);
     }

@@ -63,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher = new MainThreadDispatcher();
         Content = new ContentDatabase(this);
         Ui = new UiSystem(this);
+        // Agents move before the trigger pass, so a walk into a trigger is seen in the same frame.
+        Navigation = new Navigation.NavigationSystem(this);
+        Physics = new Physics.PhysicsWorld(this);
         World = new WorldRendering(this);
         MakeCurrent();
     }
@@ -90,6 +93,8 @@ public sealed class EngineRuntime : IDisposable
     public EngineLog Log { get; } = new();
     public EngineRandom Random { get; } = new();
     public UiSystem Ui { get; }
+    public Navigation.NavigationSystem Navigation { get; }
+    public Physics.PhysicsWorld Physics { get; }
     /// <summary>The world pass: cameras, lights, renderers and the render settings.</summary>
     public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();

@@ -17,7 +17,10 @@ public readonly record struct Plane(Vector3 Normal, float Distance)
 
     public bool GetSide(Vector3 point) => GetDistanceToPoint(point) > 0;
 
+    public Vector3 ClosestPointOnPlane(Vector3 point) => point - Normal * GetDistanceToPoint(point);
+
     /// <summary>Where the ray meets the plane: true with the distance along the ray when it meets it ahead of its origin.</summary>
+    /// <remarks>A ray parallel to the plane gives false and 0; a plane behind the origin gives false with the negative distance.</remarks>
     public bool Raycast(Ray ray, out float enter)
     {
         var denom = Vector3.Dot(ray.Direction, Normal);

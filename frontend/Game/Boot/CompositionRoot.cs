@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Network;
 using System.Collections;
 using Com.Velmorant.Core.Frontend.CoroutineProvider;
 using Game.AssetDatabase;
@@ -78,6 +79,8 @@ public class CompositionRoot : Behaviour
         }
 
         MainThreadQueueService.Initialize();
+        NetworkHttp.MainThreadPoster = static action => MainThreadQueueService.QueueOnMainThread(action);
+        CoreVersionFilterNetworkHttpDecorator.ApplicationVersion = typeof(CompositionRoot).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         // The engine's tweens keep no pools, so there is no capacity to set.
         using (TechTracking.Profile(AssetProviderScope))
         {

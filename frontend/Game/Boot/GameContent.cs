@@ -10,7 +10,11 @@ using Game.Services.Event;
 using Game.Services.GameDesign;
 using Game.Services.Interaction;
 using Game.Services.Localization;
+using Game.Services.Network;
+using Game.Services.Network.Queue;
 using Game.Services.Payment;
+using Game.Services.Popups;
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services.Persistence;
 using Game.Services.Processes;
 using Game.Services.Serialization;
@@ -45,6 +49,7 @@ public static class GameContent
     public const string CompositionRootStateAddress = "CompositionRootState";
     public const string ViewGameDesignDataAddress = "ViewGameDesignDataContainer";
     public const string ShippedViewGameDesignDataAddress = "GENERATED_ViewGameDesignDataContainer";
+    public const string RetryConnectScreen = "RetryConnectPopup";
 
     /// <summary>The configured master server (empty: none); the desktop's --server.</summary>
     public static string ServerUrl { get; set; } = "";
@@ -212,7 +217,8 @@ public static class GameContent
         s.LocalizationProviderService = new LocalizationProviderService { LocalizationServiceWrapper = s.LocalizationService };
         s.NetworkConfigRef = DataAsset.Create<NetworkConfig>();
         s.NetworkConfigRef.ServerUrl = ServerUrl;
-        var networkInfo = new NetworkInfoService();
+        s.NetworkConfigRef.ReadBasicAuthenticationFromEnvironment();
+        var networkInfo = new NetworkInfoService { MessageHub = hub };
         s.NetworkInfoRef = networkInfo;
         s.NetworkRef = new NetworkService();
         s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub };
@@ -223,13 +229,35 @@ public static class GameContent
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
         s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
-        s.SystemPopupRef = new SystemPopupService { MessageHub = hub };
+        s.SystemPopupService = CreateSystemPopups();
+        s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
         s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
         return s;
+    }
+
+    /// <summary>The system popups with their screen descriptors; the screens' templates come with the system screens.</summary>
+    public static SystemPopupService CreateSystemPopups() => new()
+    {
+        ZoneErrorViewType = View("ZoneErrorView", LayerType.System),
+        PublicZoneErrorViewType = View("PublicZoneErrorView", LayerType.System),
+        VersionIncompatibleDialog = View("VersionIncompatibleDialog", LayerType.System),
+        SwitchAccountPopupViewType = View("SwitchAccountPopup", LayerType.PopUp),
+        BanPopupViewType = View("BanPopup", LayerType.System),
+        GenericInfoPopupView = View("GenericInfoPopup", LayerType.PopUp),
+        GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.PopUp),
+        OfflineIndicator = View("OfflineIndicator", LayerType.Feedback),
+    };
+
+    private static UiViewType View(string name, LayerType layer)
+    {
+        var view = DataAsset.Create<UiViewType>();
+        view.Name = name;
+        view.LayerType = layer;
+        return view;
     }
 
     private static ViewGameDesignDataContainer ReadViewGameDesignData(string json)
@@ -264,7 +292,6 @@ public static class GameContent
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
-        s.NetworkQueueRef = new NetworkQueueService();
         s.HolmsaySocketPushRef = new HolmsaySocketPushService();
         s.ZoneActionQueueRef = new ZoneActionQueueService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();

@@ -1,4 +1,6 @@
 using Game.Services.Event;
+using Game.Services.Network;
+using Game.Services.Network.Queue;
 using Game.StandIns;
 
 namespace Game.Services;
@@ -85,7 +87,6 @@ public partial class Service
     public StandInService VideoAdsMediatorRef = null!;
     public StandInService VideoAdsRef = null!;
     public StandInService ConsentManagementRef = null!;
-    public SystemPopupService SystemPopupRef = null!;
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
@@ -258,8 +259,6 @@ public partial class Service
     public static StandInService VideoAds => Loaded.VideoAdsRef;
 
     public static StandInService ConsentManagement => Loaded.ConsentManagementRef;
-
-    public static SystemPopupService SystemPopupStandIn => Loaded.SystemPopupRef;
 
     public static StandInService TimedReminder => Loaded.TimedReminderRef;
 

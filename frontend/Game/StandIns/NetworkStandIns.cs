@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.GameStates;
 using Game.Services.Network;
+using Game.Services.Network.Queue;
 using Game.Services.Persistence;
 using Game.Services.Timing;
 using Game.Shared.Serialization;
@@ -13,12 +14,6 @@ using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Utils;
 
 namespace Game.StandIns;
-
-/// <summary>The network configuration asset: the configured master server (empty: none).</summary>
-public class NetworkConfig : DataAsset
-{
-    public string ServerUrl = "";
-}
 
 public enum ServerGroup
 {
@@ -54,24 +49,6 @@ public static class ServerDefinitions
     }
 }
 
-public enum NetworkStatus
-{
-    Disconnected = 0,
-    ZoneReady = 1,
-}
-
-/// <summary>The login set-up and the network status.</summary>
-public class NetworkInfoService : StandInService
-{
-    public LoginConfiguration LoginConfiguration { get; set; }
-
-    public NetworkStatus Status { get; set; }
-
-    public bool IsOfflineMode() => LoginConfiguration.IsOfflineMode();
-
-    public bool IsZoneReady() => Status == NetworkStatus.ZoneReady;
-}
-
 /// <summary>What the login reads of the server's initial data.</summary>
 public sealed class RespGetInitialData
 {
@@ -90,7 +67,7 @@ public sealed class RespGetInitialData
 /// The game-server client until the network subsystem exists: accounts kept in memory for this run (never
 /// written out or logged), no session, and every request fails at once.
 /// </summary>
-public class NetworkService : StandInService
+public class NetworkService : StandInService, INetworkQueueGameServer
 {
     private readonly Dictionary<string, Account> _credentials = new(StringComparer.Ordinal);
 
@@ -107,6 +84,19 @@ public class NetworkService : StandInService
     public RespGetInitialData? CurrentData { get; set; }
 
     public RespGetInitialData? GetCurrentData() => CurrentData;
+
+    /// <summary>The game server's version from the last answer that named it.</summary>
+    public string? BackendVersion { get; private set; }
+
+    public void SetBackendVersion(string version) => BackendVersion = version;
+
+    /// <summary>No session is ever opened, so none can expire.</summary>
+    public bool IsSessionTokenExpired() => false;
+
+    /// <summary>No session token to keep alive.</summary>
+    public void OnAuthSuccessResponse()
+    {
+    }
 
     public void Configure(string? masterServerUrl, bool disableSso)
     {
@@ -147,15 +137,6 @@ public class NetworkService : StandInService
     public sealed record AdminPlayerStateContainers(string Market, int PlayerId, string GameStateVersion, DateTime ExportedAt, Dictionary<string, string> Containers);
 }
 
-public class NetworkQueueService : StandInService
-{
-    public bool IsConnectionMetricsTrackingEnabled { get; private set; }
-
-    public void EnableConnectionMetricsTracking() => IsConnectionMetricsTrackingEnabled = true;
-
-    public void DisableConnectionMetricsTracking() => IsConnectionMetricsTrackingEnabled = false;
-}
-
 public class HolmsaySocketPushService : StandInService
 {
     public void UnregisterNotificationListeners() => Note("UnregisterNotificationListeners");
@@ -190,7 +171,7 @@ public class NetworkStateMachine : StandInService
         }
 
         Time.InitializeWithServerZoneTime(DateTime.SpecifyKind(Time.DeviceClock.GetLocalNow().DateTime, DateTimeKind.Utc));
-        NetworkInfo.Status = NetworkStatus.ZoneReady;
+        NetworkInfo.SetZoneReady();
         MessageHub.PublishDeferred(new ZoneReadyEvent());
         MessageHub.Subscribe<ReadyToPlayEvent>(OnReadyToPlay, this);
     }
@@ -198,7 +179,7 @@ public class NetworkStateMachine : StandInService
     protected override void StopService()
     {
         MessageHub.UnsubscribeAll(this);
-        NetworkInfo.Status = NetworkStatus.Disconnected;
+        NetworkInfo.SetDisconnect();
         base.StopService();
     }
 

@@ -25,4 +25,3 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
 
     public static RectInt FromMinMax(int xMin, int yMin, int xMax, int yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 }
-

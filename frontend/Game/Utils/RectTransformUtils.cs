@@ -9,7 +9,10 @@ namespace Game.Utils;
 /// <summary>Geometry of rect transforms in viewport space; one shared corner array, so main thread only.</summary>
 public static class RectTransformUtils
 {
-    private static readonly Vector3[] FourCorners = new Vector3[4];
+    // Scratch space per thread: each engine runtime (a test's host, the window) runs on its own thread.
+    [ThreadStatic] private static Vector3[]? _fourCorners;
+
+    private static Vector3[] FourCorners => _fourCorners ??= new Vector3[4];
 
     public static Vector3 GetTargetContentPositionX(RectTransform scrollWindow, RectTransform contentPanel, RectTransform target)
     {

@@ -39,15 +39,4 @@ public readonly record struct TechFunnelLoadingProcessEvent(
     }
 }
 
-public enum ErrorScreenOpenedEventType
-{
-    ERROR = 0,
-    SERVICE_UNAVAILABLE = 1,
-    SESSION_EXPIRED = 2,
-    CREDENTIALS_INVALID = 3,
-    AUTHENTICATION_FAILED = 4,
-}
-
-public readonly record struct ErrorScreenOpenedEvent(ErrorScreenOpenedEventType Type, string Message) : IMessage;
-
 public readonly record struct NetworkRetryPopupOpenedEvent(string Url, int RetryCount) : IMessage;

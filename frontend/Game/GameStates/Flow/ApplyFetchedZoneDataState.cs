@@ -198,7 +198,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
         catch (Exception e) when (e is ZoneSimulationException or Newtonsoft.Json.JsonException)
         {
             Logger.Exception(e);
-            Service.SystemPopupStandIn.OpenErrorScreen(e.Message, e.StackTrace, ErrorSource.GameServer, "");
+            Service.SystemPopup.OpenErrorScreen(e.Message, e.StackTrace, Game.Services.Popups.ErrorSource.GameServer, "");
             return;
         }
 

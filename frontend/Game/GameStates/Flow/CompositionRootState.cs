@@ -118,7 +118,7 @@ public class CompositionRootState : GameStateRunner
     {
         if (entry.Level == LogLevel.Exception)
         {
-            Service.SystemPopupStandIn.OpenErrorScreen(entry.Exception?.Message ?? entry.Message, entry.Exception?.StackTrace, ErrorSource.Client, "");
+            Service.SystemPopup.OpenErrorScreen(entry.Exception?.Message ?? entry.Message, entry.Exception?.StackTrace, Game.Services.Popups.ErrorSource.Client, "");
         }
     }
 

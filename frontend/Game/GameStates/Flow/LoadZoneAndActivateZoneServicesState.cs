@@ -139,7 +139,7 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
     {
         if (!string.IsNullOrEmpty(deepLink.Market) && deepLink.Market != Service.Network.ConnectedMarketId)
         {
-            Service.SystemPopupStandIn.OpenReferredFromWrongMarketPopup();
+            Service.SystemPopup.OpenReferredFromWrongMarketPopup();
             return;
         }
 

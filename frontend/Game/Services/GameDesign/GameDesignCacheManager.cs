@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Network;
 using System.IO.Compression;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -119,7 +120,7 @@ public partial class GameDesignCacheManager
         var etag = response.FirstHeader("etag");
         if (!response.IsSuccess || body == null || etag == null)
         {
-            RunOnWhatIsCached("Game design download failed (" + (response.Error ?? "status " + response.StatusCode) + (etag == null && response.IsSuccess ? ", no etag" : "") + ")");
+            RunOnWhatIsCached("Game design download failed (" + (response.StatusCode == null ? response.Body : "status " + response.StatusCode) + (etag == null && response.IsSuccess ? ", no etag" : "") + ")");
             return;
         }
 
@@ -173,7 +174,7 @@ public partial class GameDesignCacheManager
             }
             else if (!response.IsSuccess || body == null)
             {
-                RunOnWhatIsCached("Stage data download failed (" + (response.Error ?? "status " + response.StatusCode) + ")");
+                RunOnWhatIsCached("Stage data download failed (" + (response.StatusCode == null ? response.Body : "status " + response.StatusCode) + ")");
             }
             else if (!StoreStageArchive(body))
             {

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Network;
 using Com.Velmorant.Core.Frontend.Localization;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Services.Loading;
@@ -68,7 +69,7 @@ public class LocalizationCacheManager
     {
         if (answer?.Texts == null || !response.IsSuccess)
         {
-            CoreLogger.Error(ClientLoggerCategory.Client_Localization, "Localization download of " + locale + " failed: " + (response.Error ?? "status " + response.StatusCode));
+            CoreLogger.Error(ClientLoggerCategory.Client_Localization, "Localization download of " + locale + " failed: " + (response.StatusCode == null ? response.Body : "status " + response.StatusCode));
             return;
         }
 

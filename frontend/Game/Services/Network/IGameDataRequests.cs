@@ -1,40 +1,8 @@
+using Com.Velmorant.Core.Frontend.Network;
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.Services.GameDesign;
 
 namespace Game.Services.Network;
-
-/// <summary>The transport's side of an answer: its status (none when nothing came back) and headers.</summary>
-public sealed class HttpResponse
-{
-    public HttpResponse(int? statusCode, IReadOnlyDictionary<string, IReadOnlyList<string>>? headers = null, string? error = null)
-    {
-        StatusCode = statusCode;
-        Headers = headers ?? new Dictionary<string, IReadOnlyList<string>>(StringComparer.OrdinalIgnoreCase);
-        Error = error;
-    }
-
-    public int? StatusCode { get; }
-
-    /// <summary>Header names match without regard to letter case.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<string>> Headers { get; }
-
-    public string? Error { get; }
-
-    public bool IsSuccess => StatusCode is >= 200 and < 300;
-
-    public string? FirstHeader(string name)
-    {
-        foreach (var pair in Headers)
-        {
-            if (string.Equals(pair.Key, name, StringComparison.OrdinalIgnoreCase) && pair.Value.Count > 0)
-            {
-                return pair.Value[0];
-            }
-        }
-
-        return null;
-    }
-}
 
 /// <summary>Which game-design download is asked for.</summary>
 public enum BackendGdDataType

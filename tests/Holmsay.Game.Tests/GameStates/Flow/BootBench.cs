@@ -167,7 +167,7 @@ public sealed class BootBench : IDisposable
             hub.Subscribe<ApplicationFocusLostEvent>(_ => Note("ApplicationFocusLostEvent"), this);
             hub.Subscribe<global::Game.World.StageLoadingEvent>(_ => Note("StageLoadingEvent"), this);
             hub.Subscribe<global::Game.World.StageLoadedEvent>(_ => Note("StageLoadedEvent"), this);
-            hub.Subscribe<ErrorScreenOpenedEvent>(m => Note("ErrorScreenOpenedEvent " + m.Type), this);
+            hub.Subscribe<global::Game.Services.Popups.ErrorScreenOpenedEvent>(m => Note("ErrorScreenOpenedEvent " + m.Type), this);
             hub.Subscribe<global::Game.Services.Simulation.ExecutedZoneActionEvent>(m => Journal.Add("executed " + m.Action.GetType().Name), this);
         }
     }

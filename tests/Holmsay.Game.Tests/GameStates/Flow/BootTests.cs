@@ -60,8 +60,6 @@ public sealed class BootTests : IDisposable
         start MultiplayerDataChangedService
         start HolmsaySocketPushService
         start NetworkService
-        start NetworkInfoService
-        start NetworkQueueService
         start ZoneActionFilePersistenceService
         start ZoneActionQueueService
         span Loading Screen Ui preloading
@@ -253,8 +251,6 @@ public sealed class BootTests : IDisposable
         stop MultiplayerDataChangedService
         stop HolmsaySocketPushService
         stop NetworkService
-        stop NetworkInfoService
-        stop NetworkQueueService
         stop ZoneActionFilePersistenceService
         stop ZoneActionQueueService
         stop EventThemeService
@@ -372,13 +368,17 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void AnExceptionInTheEngineLogOpensTheErrorScreenOnceWhileTheFlowRuns()
     {
+        _bench.Host.Runtime.Content.RegisterTemplate("error-screen", () => Holmsay.Game.Tests.Ui.CodeLoader.Build("PublicZoneErrorView", null).Object);
         _bench.BootToZone();
+        Service.SystemPopup.PublicZoneErrorViewType.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("error-screen");
         var start = _bench.Journal.Count;
         Com.Velmorant.Core.Frontend.Logger.CoreLogger.Exception(new InvalidOperationException("first"));
+        _bench.Host.StepFrames(3);
+        Assert.True(Service.SystemPopup.IsErrorScreenOpen());
         _bench.Host.Runtime.Log.Exception(new InvalidOperationException("second"), null);
         _bench.Host.Runtime.Log.Error("an error line opens nothing");
 
-        Assert.Equal(["SystemPopupService.OpenErrorScreen Client", "message ErrorScreenOpenedEvent ERROR"], _bench.Journal.Skip(start));
+        Assert.Equal(["message ErrorScreenOpenedEvent ERROR"], _bench.Journal.Skip(start));
         Assert.Contains(_bench.Errors, line => line.Contains("Suppressing popup for error because an error popup is already open.", StringComparison.Ordinal));
     }
 }

@@ -131,7 +131,7 @@ public sealed class ChartTests
 
     // A deep link from another market only shows its popup; a referrer id must be a plain account id.
     [Theory]
-    [InlineData("other", "12", "SystemPopupService.OpenReferredFromWrongMarketPopup")]
+    [InlineData("other", "12", "open GenericInfoPopup")]
     [InlineData(null, "12", "NetworkService.SetFriendReferrer")]
     [InlineData(null, "1 2", null)]
     [InlineData(null, "99999999999", null)]
@@ -141,10 +141,17 @@ public sealed class ChartTests
         using var bench = new BootBench();
         bench.BootToZone();
         var start = bench.Journal.Count;
+        var ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi(bench.Journal);
+        Service.SystemPopup.Ui = ui;
 
         bench.Charts.ZoneLoading.OnDeepLink(new DeepLink(market, referrer));
 
         Assert.Equal(call == null ? [] : [call], bench.Journal.Skip(start));
+        if (market != null)
+        {
+            var popup = Assert.IsType<global::Game.Services.Popups.GenericPopupViewData>(ui.LastData.Values.Single());
+            Assert.Equal("ui.GenericNotifications.referredFromWrongMarket", popup.BodyTextLocaKey);
+        }
     }
 
     // A developer build, the download's market → whether the other account's state is asked for.

@@ -79,7 +79,7 @@ public sealed class FetchedZoneDataTests : IDisposable
                 Assert.Contains(_bench.Errors, line => line.Contains("A save file name must be a plain name", StringComparison.Ordinal));
                 break;
             case "online initial data":
-                Service.NetworkInfo.Status = NetworkStatus.ZoneReady;
+                Service.NetworkInfo.SetZoneReady();
                 Service.Network.CurrentData = new RespGetInitialData
                 {
                     ContainerIdToJson = new() { ["character"] = HolmsayJsonConvert.SerializeToDatabase(new ZonePlayerState { Name = "from server" }) },
@@ -175,7 +175,7 @@ public sealed class FetchedZoneDataTests : IDisposable
     [Fact]
     public void AnUnreadableContainerOfTheInitialDataOpensTheErrorScreenAndGathersNothing()
     {
-        Service.NetworkInfo.Status = NetworkStatus.ZoneReady;
+        Service.NetworkInfo.SetZoneReady();
         Service.Network.CurrentData = new RespGetInitialData { ContainerIdToJson = new() { ["character"] = "{ not json" } };
 
         Run(new LoginConfiguration { Host = Online });
@@ -187,7 +187,7 @@ public sealed class FetchedZoneDataTests : IDisposable
     [Fact]
     public void OnlineTheChartWaitsForTheZoneToBeReady()
     {
-        Service.NetworkInfo.Status = NetworkStatus.Disconnected;
+        Service.NetworkInfo.SetDisconnect();
         Service.Network.CurrentData = new RespGetInitialData
         {
             ContainerIdToJson = new() { ["character"] = HolmsayJsonConvert.SerializeToDatabase(new ZonePlayerState { Name = "late" }) },

@@ -161,8 +161,6 @@ public sealed class FlowTests : IDisposable
             "stop MultiplayerDataChangedService",
             "stop HolmsaySocketPushService",
             "stop NetworkService",
-            "stop NetworkInfoService",
-            "stop NetworkQueueService",
             "stop ZoneActionFilePersistenceService",
             "stop ZoneActionQueueService",
         ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));

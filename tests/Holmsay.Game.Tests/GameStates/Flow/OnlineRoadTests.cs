@@ -98,7 +98,7 @@ public sealed class OnlineRoadTests : IDisposable
             RngState = new() { Seed0 = 3, Seed1 = 4 },
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
         };
-        Service.NetworkInfo.Status = NetworkStatus.ZoneReady;
+        Service.NetworkInfo.SetZoneReady();
         Service.Network.CurrentData = new RespGetInitialData
         {
             ContainerIdToJson = new()

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Network;
 using Game.Services.GameDesign;
 using Game.Services.Network;
 using Statemachine.Builder;
@@ -7,11 +8,13 @@ namespace Holmsay.Game.Tests.Services.GameDesign;
 [Collection(SpineCollection.Name)]
 public class GameDesignCacheTests
 {
+    // None stands for a transport failure: no status, the error text as body.
+    private static HttpResponse Response(int? status) =>
+        status is { } code ? HttpResponse.Answer(code) : HttpResponse.Failure(RequestState.Error, "The request encountered an error: refused");
+
     private const string Md5 = "0123456789abcdef0123456789abcdef";
 
-    private static HttpResponse Ok(string? etag) => new(200, etag == null
-        ? null
-        : new Dictionary<string, IReadOnlyList<string>>(StringComparer.OrdinalIgnoreCase) { ["ETag"] = [etag] });
+    private static HttpResponse Ok(string? etag) => HttpResponse.Answer(200, "", etag == null ? null : [new("ETag", [etag])]);
 
     private static byte[] BalancingArchive(string playerPath = "player.json") => DesignFixture.Zip(
         ("manifest.json", DesignFixture.Text("{\"gameDesignData\":{\"" + (int)global::Game.AssetDatabase.GameDesign.GENERATED_ZonePlayerConfig + "\":\"" + playerPath + "\"}}")),
@@ -53,7 +56,7 @@ public class GameDesignCacheTests
         {
             ServerHashFilePath = cache.ServerHashFilePath, ClientHashFileName = cache.ClientHashFileName, CachePath = cache.CachePath, ManifestFilePath = cache.ManifestFilePath,
         };
-        fixture.Server.GdAnswer = () => (null, new HttpResponse(204));
+        fixture.Server.GdAnswer = () => (null, HttpResponse.Answer(204));
         fresh.UpdateCachedGameDesignData(null);
         Assert.True(fresh.IsCacheReady);
         Assert.Equal("gd BalancingData If-None-Match: " + Md5, fixture.Server.Asked[^1]);
@@ -96,7 +99,7 @@ public class GameDesignCacheTests
     {
         using var fixture = new DesignFixture(online: true);
         var cache = fixture.Provider.BalancingCache;
-        fixture.Server.GdAnswer = () => (withBody ? DesignFixture.Text("not a zip") : null, status == 200 && !withEtag ? Ok(null) : new HttpResponse(status));
+        fixture.Server.GdAnswer = () => (withBody ? DesignFixture.Text("not a zip") : null, status == 200 && !withEtag ? Ok(null) : Response(status));
         var completed = false;
         cache.UpdateCachedGameDesignData(new DoActivity(() => completed = true));
         Assert.True(completed);
@@ -123,7 +126,7 @@ public class GameDesignCacheTests
         var first = DesignFixture.Zip(
             ("stageData_" + DesignFixture.StageId + ".zip", DesignFixture.StageArchive(DesignFixture.StageId, "downloaded")),
             ("stageHashes.json", DesignFixture.Text("{\"stageDataHashes\":{\"" + DesignFixture.StageId + "\":\"d1\"}}")));
-        fixture.Server.StagesAnswer = () => (first, new HttpResponse(200));
+        fixture.Server.StagesAnswer = () => (first, HttpResponse.Answer(200));
         stages.UpdateStageGameDesignData(null);
         Assert.False(File.Exists(Path.Combine(stages.CachePath, "stale.txt")));
         Assert.True(stages.IsStageCached(new(DesignFixture.StageId)));
@@ -132,7 +135,7 @@ public class GameDesignCacheTests
         var second = DesignFixture.Zip(
             ("stageData_" + DesignFixture.OtherStageId + ".zip", DesignFixture.StageArchive(DesignFixture.OtherStageId, "other")),
             ("stageHashes.json", DesignFixture.Text("{\"stageDataHashes\":{\"" + DesignFixture.OtherStageId + "\":\"d2\"}}")));
-        fixture.Server.StagesAnswer = () => (second, new HttpResponse(200));
+        fixture.Server.StagesAnswer = () => (second, HttpResponse.Answer(200));
         stages.UpdateStageGameDesignData(null);
         Assert.Equal("stages " + DesignFixture.StageId + "=d1," + DesignFixture.OtherStageId + "=s2", fixture.Server.Asked[^1]);
         Assert.True(stages.IsStageCached(new(DesignFixture.StageId)));

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Network;
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.Services.Loading;
 using Game.Services.Localization;
@@ -9,6 +10,10 @@ namespace Holmsay.Game.Tests.Services.Localization;
 [Collection(SpineCollection.Name)]
 public class LocalizationCacheTests
 {
+    // None stands for a transport failure: no status, the error text as body.
+    private static HttpResponse Response(int? status) =>
+        status is { } code ? HttpResponse.Answer(code) : HttpResponse.Failure(RequestState.Error, "The request encountered an error: refused");
+
     private static byte[] Download(string value) =>
         LocalizationDataCollectionFile.Write(LocalizationFixture.Texts(("k", value)));
 
@@ -29,7 +34,7 @@ public class LocalizationCacheTests
         var (journal, activity) = Watch(fixture);
         var textsFile = Path.Combine(fixture.DataPath, "locaCache", "locaData_de_DE_1_42");
         DateTime? hashWritten = null;
-        fixture.Server.LocaAnswer = () => (new GetLocalizationResponse { Texts = Download("new"), Hash = "h2" }, new HttpResponse(200));
+        fixture.Server.LocaAnswer = () => (new GetLocalizationResponse { Texts = Download("new"), Hash = "h2" }, HttpResponse.Answer(200));
 
         fixture.Wrapper.LocalizationCacheManager.UpdateCachedLocalizationData(Locale.de_DE, activity);
         hashWritten = File.GetLastWriteTimeUtc(textsFile + ".hash");
@@ -53,7 +58,7 @@ public class LocalizationCacheTests
         fixture.Start();
         var (journal, activity) = Watch(fixture);
         var unreadable = new GetLocalizationResponse { Texts = "not json"u8.ToArray(), Hash = "h" };
-        fixture.Server.LocaAnswer = () => (status == 200 ? unreadable : withBody ? new GetLocalizationResponse() : null, new HttpResponse(status));
+        fixture.Server.LocaAnswer = () => (status == 200 ? unreadable : withBody ? new GetLocalizationResponse() : null, Response(status));
 
         fixture.Wrapper.LocalizationCacheManager.UpdateCachedLocalizationData(Locale.de_DE, activity);
         Assert.False(Directory.Exists(Path.Combine(fixture.DataPath, "locaCache")));
@@ -66,7 +71,7 @@ public class LocalizationCacheTests
         var downloadsOn = true;
         using var fixture = new LocalizationFixture("de_DE", downloads: () => downloadsOn);
         fixture.Shipped["Localization/de_DE"] = LocalizationFixture.Texts(("k", "shipped"));
-        fixture.Server.LocaAnswer = () => (new GetLocalizationResponse { Texts = Download("cached"), Hash = "h" }, new HttpResponse(200));
+        fixture.Server.LocaAnswer = () => (new GetLocalizationResponse { Texts = Download("cached"), Hash = "h" }, HttpResponse.Answer(200));
         fixture.Start();
         fixture.Wrapper.LocalizationCacheManager.UpdateCachedLocalizationData(Locale.de_DE, null);
 

@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Network;
 using Com.Velmorant.Core.Frontend.Localization;
 using Game.Services.Localization;
 using Game.Services.Network;
@@ -107,11 +108,11 @@ public sealed class FakeGameDataRequests : IGameDataRequests
 
     public List<string> Asked { get; } = [];
 
-    public Func<(byte[]? Body, HttpResponse Response)> GdAnswer { get; set; } = () => (null, new HttpResponse(204));
+    public Func<(byte[]? Body, HttpResponse Response)> GdAnswer { get; set; } = () => (null, HttpResponse.Answer(204));
 
-    public Func<(byte[]? Body, HttpResponse Response)> StagesAnswer { get; set; } = () => (null, new HttpResponse(204));
+    public Func<(byte[]? Body, HttpResponse Response)> StagesAnswer { get; set; } = () => (null, HttpResponse.Answer(204));
 
-    public Func<(GetLocalizationResponse? Body, HttpResponse Response)> LocaAnswer { get; set; } = () => (null, new HttpResponse(204));
+    public Func<(GetLocalizationResponse? Body, HttpResponse Response)> LocaAnswer { get; set; } = () => (null, HttpResponse.Answer(204));
 
     public void GetGdData(BackendGdDataType dataType, string ifNoneMatch, Action<byte[]?, HttpResponse> onComplete)
     {

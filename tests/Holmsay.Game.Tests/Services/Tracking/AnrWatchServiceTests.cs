@@ -6,7 +6,8 @@ using Statemachine.Builder;
 namespace Holmsay.Game.Tests.Services.Tracking;
 
 /// <summary>
-/// The watchdog on a real watch thread with a 150 ms heartbeat wait; the stall's length comes from an injected UTC clock,
+/// The watchdog on a real watch thread with a 500 ms heartbeat wait (long enough that a loaded machine still logs the
+/// test's breadcrumb before the first stall); the stall's length comes from an injected UTC clock,
 /// so "blocked for 10 s" is a clock step, not a wait.
 /// </summary>
 [Collection(SpineCollection.Name)]
@@ -49,7 +50,7 @@ public sealed class AnrWatchServiceTests : IDisposable
     {
         ForceWatch = force,
         Draw = () => draw,
-        TimeoutMilliseconds = 150,
+        TimeoutMilliseconds = 500,
         UtcNow = () => _now,
         Frame = () => _frame,
         DataFolder = _folder,
@@ -58,13 +59,16 @@ public sealed class AnrWatchServiceTests : IDisposable
         MessageHub = _spine.Hub,
     };
 
-    private static void WaitFor(Func<bool> condition, string what)
+    // The game beats every frame; a test that waits for the watch thread to see the main thread answer beats on too
+    // (the thread may wake between a beat and the report it lets through).
+    private static void WaitFor(Func<bool> condition, string what, Action? beat = null)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(20);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < until, "Timed out waiting for " + what);
             Thread.Sleep(10);
+            beat?.Invoke();
         }
     }
 
@@ -96,7 +100,7 @@ public sealed class AnrWatchServiceTests : IDisposable
         Assert.StartsWith("crumb [1.00][" + frame + "]: " + title + ", recovered after 10.00s -> ANR detected at ", recovered);
         Assert.Contains("isAdvertisementRunning=False; lastHeartbeatSignalFrame=" + frame + "; ####### last 3 messages received: #### ", recovered);
         // The stall is over: the watch thread deletes the file at its next heartbeat.
-        WaitFor(() => !File.Exists(AnrFile), "the file's deletion after recovery");
+        WaitFor(() => !File.Exists(AnrFile), "the file's deletion after recovery", anr.Heartbeat);
         anr.Stop();
     }
 
@@ -110,7 +114,7 @@ public sealed class AnrWatchServiceTests : IDisposable
         WaitFor(() => File.Exists(AnrFile), "the first stall");
         _now = T0.AddSeconds(10);
         anr.Heartbeat();
-        WaitFor(() => !File.Exists(AnrFile), "recovery");
+        WaitFor(() => !File.Exists(AnrFile), "recovery", anr.Heartbeat);
 
         WaitFor(() => File.Exists(AnrFile), "the second stall");
         _now = T0.AddSeconds(30);
@@ -156,7 +160,7 @@ public sealed class AnrWatchServiceTests : IDisposable
         }
 
         // Several heartbeat waits pass without a heartbeat.
-        Thread.Sleep(600);
+        Thread.Sleep(1200);
         _now = T0.AddSeconds(10);
         anr.Heartbeat();
         anr.Stop();

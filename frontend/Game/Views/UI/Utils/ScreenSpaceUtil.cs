@@ -15,8 +15,10 @@ namespace Game.Views.UI.Utils;
 /// </summary>
 public static class ScreenSpaceUtil
 {
-    // Reused by every corner count: main thread only.
-    private static readonly Vector3[] ObjectCorners = new Vector3[4];
+    // Reused by every corner count; scratch space per thread, since each engine runtime runs on its own thread.
+    [ThreadStatic] private static Vector3[]? _objectCorners;
+
+    private static Vector3[] ObjectCorners => _objectCorners ??= new Vector3[4];
 
     public static Vector2 WorldToDeviceSpace(Vector3 worldPosition, Camera camera)
     {

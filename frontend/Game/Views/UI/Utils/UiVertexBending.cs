@@ -9,10 +9,13 @@ namespace Game.Views.UI.Utils;
 /// Bends the mesh around a circle of <see cref="Radius"/> below its origin: x becomes an angle, y the
 /// distance from the circle. With the defaults x = 0 stays put and both sides bend downwards.
 /// </summary>
-/// <remarks>All instances share one scratch list, so rebuilds must not nest (main thread only).</remarks>
+/// <remarks>All instances of a thread share one scratch list, so rebuilds must not nest.</remarks>
 public class UiVertexBending : Behaviour, IMeshModifier
 {
-    private static readonly List<UiVertex> Shared = new(4);
+    // Scratch space per thread: each engine runtime runs on its own thread.
+    [ThreadStatic] private static List<UiVertex>? _shared;
+
+    private static List<UiVertex> Shared => _shared ??= new(4);
 
     public float Radius { get; set; } = 100;
 

@@ -1,0 +1,7 @@
+namespace Com.Velmorant.Core.Frontend.Account;
+
+/// <summary>The account library's logger tag; every line it writes is an error under it.</summary>
+public enum AccountLoggerEnum
+{
+    Account_AccountService = 0,
+}

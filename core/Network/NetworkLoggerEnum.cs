@@ -1,0 +1,12 @@
+namespace Com.Velmorant.Core.Frontend.Network;
+
+/// <summary>The logger channels of the network library.</summary>
+public enum NetworkLoggerEnum
+{
+    Network_Http = 0,
+    Network_CoreWebsocket = 1,
+    Network_NetWebsocket = 2,
+    Network_CoreSocketStomp = 3,
+    Network_SocketStomp = 4,
+    Network_SocketStompPromises = 5,
+}

@@ -1,0 +1,123 @@
+namespace Com.Velmorant.Core.Frontend.SingleSignOn.Tests;
+
+public sealed class SingleSignOnTests
+{
+    /// <summary>Game callbacks journalled as text ("signed in GooglePlayGames", "sign-in failed Apple: SignOutNeeded …").</summary>
+    private sealed class Callbacks : ISingleSignOnGameCallbacks
+    {
+        public List<string> Journal { get; } = [];
+
+        public void OnAuthenticationSuccess(SingleSignOnProvider provider) => Journal.Add("signed in " + provider);
+
+        public void OnAuthenticationFailed(SingleSignOnProvider provider, SingleSignOnError error) =>
+            Journal.Add("sign-in failed " + provider + ": " + error.ErrorCode + " " + error.NativeErrorCode + " " + error.Message);
+
+        public void OnVerificationSignatureSuccess(SingleSignOnProvider provider) => Journal.Add("signature " + provider);
+
+        public void OnVerificationSignatureFailed(SingleSignOnProvider provider, SingleSignOnError error) => Journal.Add("signature failed " + provider);
+
+        public void OnSignedOut(SingleSignOnProvider provider) => Journal.Add("signed out " + provider);
+    }
+
+    private readonly Callbacks _callbacks = new();
+    private readonly NativeReceiverCore _receiver = new();
+    private readonly List<string> _paths = [];
+    private readonly SingleSignOnService _service;
+
+    public SingleSignOnTests()
+    {
+        var mock = new NativeWrapperMock((path, name, payload) =>
+        {
+            _paths.Add(path);
+            Assert.True(_receiver.Deliver(name, payload), "no handler for " + name);
+        }, createdTicks: 42);
+        _service = new SingleSignOnService(_receiver, mock);
+        _service.Init(_callbacks);
+    }
+
+    [Fact]
+    public void ASignatureMessageFollowsASignInOnlyWhenItWasAskedFor()
+    {
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.GooglePlayGames, force: true, requestSignature: false, requestEmail: false));
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.GooglePlayGames, force: true, requestSignature: true, requestEmail: false));
+
+        Assert.Equal(["signed in GooglePlayGames", "signed in GooglePlayGames", "signature GooglePlayGames"], _callbacks.Journal);
+        Assert.All(_paths, path => Assert.Equal("VelmCore/SingleSignOn", path));
+        Assert.Equal(NativeWrapperMock.PlaceholderToken, _service.GetVerificationSignature<SingleSignOnVerificationSignaturePlayGames>(SingleSignOnProvider.GooglePlayGames)!.Token);
+    }
+
+    [Fact]
+    public void ASecondProviderIsRefusedUntilTheFirstSignsOut()
+    {
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.Google, false, false, false));
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.Apple, false, true, false));
+        _service.SignOut(SingleSignOnProvider.Google);
+        _service.SignOut(SingleSignOnProvider.Google);
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.Apple, false, false, false));
+
+        Assert.Equal(
+        [
+            "signed in Google",
+            "sign-in failed Apple: SignOutNeeded -1 Trying to SignIn with Apple without signing out the current service: Google",
+            "signed out Google",
+            "signed in Apple",
+        ], _callbacks.Journal);
+        Assert.True(_service.IsAuthenticated(SingleSignOnProvider.Apple));
+        Assert.False(_service.IsAuthenticated(SingleSignOnProvider.Google));
+    }
+
+    [Fact]
+    public void PlayerDetailsShowOnlyWhileSignedInAndTheMailOnlyWhenAskedFor()
+    {
+        Assert.Equal("", _service.GetPlayerId(SingleSignOnProvider.Google));
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.Google, false, false, requestEmail: false));
+        Assert.Equal(NativeWrapperMock.PlaceholderPlayerId, _service.GetPlayerId(SingleSignOnProvider.Google));
+        Assert.Equal("", _service.GetPlayerEmail(SingleSignOnProvider.Google));
+        _service.Authenticate(new SingleSignOnConfig(SingleSignOnProvider.Google, false, false, requestEmail: true));
+        Assert.Equal(NativeWrapperMock.PlaceholderEmail, _service.GetPlayerEmail(SingleSignOnProvider.Google));
+    }
+
+    [Fact]
+    public void TheGameCenterSignatureCarriesTheCreationTimeAndNoneIsRefused()
+    {
+        Assert.Equal(42ul, _service.GetVerificationSignature<SingleSignOnVerificationSignatureGameCenter>(SingleSignOnProvider.GameCenter)!.Timestamp);
+        var error = Assert.Throws<NotImplementedException>(() => _service.GetVerificationSignature<SingleSignOnVerificationSignatureApple>(SingleSignOnProvider.None));
+        Assert.Equal("Mock signature for None is not implemented", error.Message);
+    }
+
+    [Fact]
+    public void AFailureMessageIsReadFromItsJsonWithNumbersForEnumerations()
+    {
+        _receiver.SSO_Engine_AuthenticationFailed("""{"Provider":2,"Error":{"ErrorCode":2,"NativeErrorCode":12501,"Message":"cancelled by the player"}}""");
+
+        Assert.Equal(["sign-in failed GooglePlayGames: Cancelled 12501 cancelled by the player"], _callbacks.Journal);
+    }
+
+    [Fact]
+    public void WithoutGameCallbacksAMessageIsLoggedAndDropped()
+    {
+        var lines = new ErrorLines();
+        Logger.CoreLogger.AddHandler(lines);
+        try
+        {
+            var receiver = new NativeReceiverCore();
+            receiver.SSO_Engine_AuthenticationSuccess("2");
+            receiver.SSO_Engine_SignatureFailed("not json");
+        }
+        finally
+        {
+            Logger.CoreLogger.RemoveHandler(lines);
+        }
+
+        Assert.Equal([NativeReceiverCore.NoAuthenticationCallbacks, NativeReceiverCore.NoSignatureCallbacks], lines.Lines);
+    }
+
+    private sealed class ErrorLines : Logger.ICoreLoggerHandlerError
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Error(Enum? tag, object? message, object? context) => Lines.Add(message?.ToString() ?? "");
+
+        public void ErrorFormat(Enum? tag, object? context, string message, object?[] args) => Lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, args));
+    }
+}
