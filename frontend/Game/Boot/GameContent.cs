@@ -4,6 +4,10 @@ using Game.GameStates;
 using Game.Input;
 using Game.Services;
 using Game.Services.AdventureNpc;
+using Game.Services.Cinematic;
+using Game.GameStates.FtdUiStates;
+using Game.Services.Hud;
+using Game.Services.InputRestriction;
 using Game.Services.Asset;
 using Game.Services.DeviceInfo;
 using Game.Services.Event;
@@ -68,6 +72,16 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
+        {
+            content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
+        }
+
+        if (!content.Contains(Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress))
+        {
+            content.RegisterTemplate(Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress, Game.Views.UI.Hud.PlayerControlsHudView.BuildTemplate);
+        }
+
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
         if (!content.Contains(ViewGameDesignDataAddress))
@@ -133,11 +147,13 @@ public static class GameContent
     public static FlowCharts CreateCharts()
     {
         var zone = DataAsset.Create<ZoneState>();
-        zone.VisualProgressionStageState = DataAsset.Create<VisualProgressionStageUiHudState>();
-        zone.ExplorationStageState = DataAsset.Create<ExplorationStageUiHudState>();
-        zone.MseStageState = DataAsset.Create<MseEventStageUiHudState>();
-        zone.MazeEventStageState = DataAsset.Create<MazeEventStageUiHudState>();
-        zone.DecorationEventStageState = DataAsset.Create<DecorationEventStageUiHudState>();
+        var neighbours = new GameHudChartNeighbours();
+        zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
+        zone.VisualProgressionStageState.Home = neighbours;
+        zone.ExplorationStageState = HudChart<ExplorationStageUiHudState>(neighbours);
+        zone.MseStageState = HudChart<MseEventStageUiHudState>(neighbours);
+        zone.MazeEventStageState = HudChart<MazeEventStageUiHudState>(neighbours);
+        zone.DecorationEventStageState = HudChart<DecorationEventStageUiHudState>(neighbours);
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
         zoneReady.appContextState = appContext;
@@ -161,6 +177,13 @@ public static class GameContent
         return new FlowCharts(composition, root, appContext, zoneLoading, zoneReady, zone);
     }
 
+    private static T HudChart<T>(IHudChartNeighbours neighbours) where T : SharedUiHudState, new()
+    {
+        var chart = DataAsset.Create<T>();
+        chart.Neighbours = neighbours;
+        return chart;
+    }
+
     /// <summary>The locator with every service object made and wired; the services start later, at their points of the flow.</summary>
     public static Service CreateLocator()
     {
@@ -182,7 +205,7 @@ public static class GameContent
         s.AdventureNpcService = new AdventureNpcService
         {
             AdventureNpcControlLayer = DataAsset.Create<AdventureNpcControlLayer>(),
-            World = new NoAdventureWorld(),
+            World = new StageAdventureWorld(),
         };
         s.GameStateMachineService = DataAsset.Create<GameStateMachine>();
         s.SettingsService = new SettingsService();
@@ -192,6 +215,18 @@ public static class GameContent
         s.LocalPersistenceService = new LocalPersistenceService();
         s.FilePersistenceService = new FilePersistenceService();
         s.AssetService = new AssetService();
+        var restriction = new InputRestrictionService
+        {
+            BoardPositionOf = (board, entity) =>
+                s.ZoneInfoService.Player.MergeTwoInfo.TryGetEntityBoardPosition(board, entity, out var position) ? position : null,
+        };
+        s.InputRestrictionService = restriction;
+        s.CinematicService = new CinematicService
+        {
+            PlayerControlLayer = (PlayerControlLayer)s.InteractionQueueService.PlayerControlLayer,
+            TimelinePrefab = CinematicService.BuildRunnerTemplate(),
+        };
+        s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
 
         StandIns(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
@@ -234,8 +269,7 @@ public static class GameContent
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
-        s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
-        s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
+        s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
         return s;
     }
 
@@ -391,40 +425,5 @@ public static class GameContent
         public Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId stageObject) => null;
 
         public ProcessId GetShopRefreshProcessId() => default;
-    }
-
-    /// <summary>The world as the companion sees it until the characters exist: no player character is ever loaded.</summary>
-    private sealed class NoAdventureWorld : IAdventureNpcWorld
-    {
-        private SceneObject? _interactables;
-
-        public SceneObject? PlayerCharacter => null;
-
-        public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
-
-        public SceneObject InteractablesRoot => Service.GameWorldReference.InteractableRoot ?? (_interactables ??= new SceneObject("Interactables"));
-
-        public void LoadAdventureNpcTemplate(Modules.GameEnums.ZoneTypeNames.Key npcType, Action<SceneObject?, Statemachine.Builder.IDoActivity> loaded,
-            Statemachine.Builder.IDoActivity extraData, Statemachine.Builder.IDoActivity activity)
-        {
-            loaded(null, extraData);
-            activity.Complete();
-        }
-
-        public void RegisterLoadedWorldObject(SceneObject instance, EntityId entityId)
-        {
-        }
-
-        public bool FindPositionOnNavMesh(System.Numerics.Vector3 target, float radius, out System.Numerics.Vector3 position, int areaMask)
-        {
-            position = target;
-            return false;
-        }
-
-        public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject)
-        {
-            worldObject = null;
-            return false;
-        }
     }
 }

@@ -2,6 +2,7 @@ using Game.Services.Event;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
 using Game.StandIns;
+using Game.World;
 
 namespace Game.Services;
 
@@ -47,7 +48,6 @@ public partial class Service
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public StagePrefabsService StagePrefabsRef = null!;
-    public MainHudService MainHudRef = null!;
     public StandInService MergeTwoPopupRef = null!;
     public StandInService MergeTwoItemShopRef = null!;
     public StandInService MergeTwoOrderServiceRef = null!;
@@ -58,7 +58,6 @@ public partial class Service
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
     public StandInService SplatmapPatchRef = null!;
-    public StandInService InputRestrictionRef = null!;
     public StandInService CurrencyBarHudRef = null!;
     public StandInService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
@@ -80,7 +79,6 @@ public partial class Service
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
-    public StandInService CinematicRef = null!;
     public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
@@ -180,7 +178,6 @@ public partial class Service
 
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
-    public static MainHudService MainHudStandIn => Loaded.MainHudRef;
 
     public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
@@ -202,7 +199,6 @@ public partial class Service
 
     public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
 
-    public static StandInService InputRestriction => Loaded.InputRestrictionRef;
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
@@ -246,7 +242,6 @@ public partial class Service
 
     public static TrackingService Tracking => Loaded.TrackingRef;
 
-    public static StandInService Cinematic => Loaded.CinematicRef;
 
     public static StandInService DialogStandIn => Loaded.DialogRef;
 

@@ -87,5 +87,6 @@ public class SharedStateUiViewTypes : UiViewTypeList
     {
         SetTemplate(DummyScreenViewType, DummyScreenTemplate);
         DummyScreenViewType.LayerType = LayerType.System;
+        SetTemplate(PlayerControlsViewType, Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress);
     }
 }

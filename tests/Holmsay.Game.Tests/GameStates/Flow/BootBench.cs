@@ -81,21 +81,32 @@ public sealed class BootBench : IDisposable
     }
 
     /// <summary>The journal lines of one stage build by the stage loading chart, up to the hidden stage transition screen.</summary>
-    public static string StageBuild(int stageKey) => string.Join('\n',
+    public static string StageBuild() => string.Join('\n',
         "span Stage object loading",
         "message StageLoadingEvent",
         "span LoadStagePrefabs",
         "StagePrefabsService.LoadStagePrefabs",
         "span end LoadStagePrefabs",
-        "StageLoadingService.InitGameWorldReferences",
+        "span InitGameWorldReferences",
+        "span end InitGameWorldReferences",
         "span LoadWorldObjects",
-        "StageLoadingService.LoadWorldObjects " + stageKey,
-        "StageLoadingService.OptimizeColliders",
+        "span OptimizeColliders",
+        "span end OptimizeColliders",
         "PerformanceTuningService.ApplyCurrentPerformanceLevel",
         "span end LoadWorldObjects",
         "message StageLoadedEvent",
         "span end Stage object loading",
         "LoadingScreenService.HideLoadingStagesScreen");
+
+    /// <summary>The journal lines of one stage tear-down; the look-at, effect and splat-patch services answer as stand-ins.</summary>
+    public static string StageTearDown() => string.Join('\n',
+        "span DestroyStagePrefabsAndClearReferences",
+        "CharacterLookAtService.RemoveAllTargets",
+        "VisualEffectService.ClearAllEffects",
+        "span UnloadWorldAssets",
+        "span end UnloadWorldAssets",
+        "SplatmapPatchService.ClearTasks",
+        "span end DestroyStagePrefabsAndClearReferences");
 
     /// <summary>Loads the boot scene and steps frames until the game is ready to play (at most 300 frames).</summary>
     public void BootToZone()

@@ -12,7 +12,8 @@ public sealed class BootTests : IDisposable
 {
     // Every step of the offline boot, from the boot scene to the HUD chart of the home stage: the boot scopes,
     // the services in their start order (the real services of this build start without a line), the offline
-    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading.
+    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading; with no
+    // cinematic pending the home chart opens the merge board after login.
     private static readonly string OfflineBoot = $$"""
         asset label Bootstrap
         span AssetProvider initialization
@@ -101,19 +102,14 @@ public sealed class BootTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start WorldAssetService
-        start NavMeshBuilderService
-        start StageLoadingService
         start RayCastService
         start TooltipService
         start CharacterLocationService
-        start InputRestrictionService
         start SplatmapPatchService
         start MicroVegetationService
         start AiAgentUpdateService
         start GameWorldOverlayService
         start FogService
-        start CinematicService
         start DialogService
         start WeatherEffectsService
         start VisualEffectService
@@ -122,7 +118,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start MainHudService
         start MergeTwoPopupService
         start MergeTwoItemShopService
         start MergeTwoOrderService
@@ -161,7 +156,7 @@ public sealed class BootTests : IDisposable
         start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageBuild()}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
@@ -169,29 +164,26 @@ public sealed class BootTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
     // the zone services stop in their start order.
-    private const string Quit = """
+    private static readonly string Quit = $$"""
         message ApplicationLifecycleChangedEvent ToBackground
         message ApplicationLifecycleChangedEvent Exit
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
-        StageLoadingService.ResetSharedGameWorld
-        stop WorldAssetService
-        stop NavMeshBuilderService
-        stop StageLoadingService
+        {{BootBench.StageTearDown()}}
         stop RayCastService
         stop TooltipService
         stop CharacterLocationService
-        stop InputRestrictionService
         stop SplatmapPatchService
         stop MicroVegetationService
         stop AiAgentUpdateService
         stop GameWorldOverlayService
         stop FogService
-        stop CinematicService
         stop DialogService
         stop WeatherEffectsService
         stop VisualEffectService
@@ -200,7 +192,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop MainHudService
         stop MergeTwoPopupService
         stop MergeTwoItemShopService
         stop MergeTwoOrderService
@@ -309,6 +300,9 @@ public sealed class BootTests : IDisposable
         Assert.Equal(63, services.Count);
         Assert.Equal(63, services.Distinct().Count());
         Assert.Same(Service.WorldAsset, services[0]);
+        Assert.Same(Service.InputRestriction, services[6]);
+        Assert.Same(Service.Cinematic, services[12]);
+        Assert.Same(Service.MainHud, services[22]);
         Assert.Same(Service.InteractionQueue, services[18]);
         Assert.Same(Service.AdventureNpc, services[29]);
         Assert.Same(Service.Process, services[33]);

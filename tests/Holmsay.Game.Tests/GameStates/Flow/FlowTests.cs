@@ -9,16 +9,18 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 [Collection(SpineCollection.Name)]
 public sealed class FlowTests : IDisposable
 {
-    // A switch to a stage the simulation holds: no loading screen, no design download.
+    // A switch to a stage the simulation holds: no loading screen, no design download. The home chart shows the
+    // merge board after login, so leaving it reports the board view's change.
     private static readonly string SwitchToHeldStage = $$"""
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
         LoadingScreenService.OpenLoadingStagesScreen 1753588235
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
-        StageLoadingService.DestroyStagePrefabsAndClearReferences
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageTearDown()}}
+        {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
@@ -26,19 +28,21 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     // A switch to a stage not held yet: its design data loads behind the loading screen first.
     private static readonly string SwitchToNewStage = $$"""
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
         LoadingScreenService.ShowLoadingScreen ReloadZone
         LoadingScreenService.OpenLoadingStagesScreen 300010
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
-        StageLoadingService.DestroyStagePrefabsAndClearReferences
-        {{BootBench.StageBuild(300010)}}
+        {{BootBench.StageTearDown()}}
+        {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
@@ -46,6 +50,8 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud ExplorationStageUiHudState
+        hud MainHud
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     private readonly BootBench _bench = new();

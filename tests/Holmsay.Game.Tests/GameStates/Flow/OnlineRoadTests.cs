@@ -49,13 +49,14 @@ public sealed class OnlineRoadTests : IDisposable
         start MergeTwoItemShopService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageBuild()}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     private readonly BootBench _bench = new(server: Server);
