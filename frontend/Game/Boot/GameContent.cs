@@ -72,6 +72,10 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
+        Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
+        Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
+        Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
             content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
@@ -147,6 +151,7 @@ public static class GameContent
     public static FlowCharts CreateCharts()
     {
         var zone = DataAsset.Create<ZoneState>();
+        zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
         var neighbours = new GameHudChartNeighbours();
         zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
         zone.VisualProgressionStageState.Home = neighbours;
@@ -273,7 +278,21 @@ public static class GameContent
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
+        CreateBoardServices(s);
         return s;
+    }
+
+    // The merge board's services and the landed UI services it needs (references, fly-ins, haptics).
+    private static void CreateBoardServices(Service s)
+    {
+        s.UiReferenceService = new Game.Services.UiReference.UiReferenceService();
+        s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
+        s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
+        s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
+        // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
+        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
+        s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }
 
     /// <summary>The system popups with their screen descriptors; the screens' templates come with the system screens.</summary>
@@ -381,6 +400,10 @@ public static class GameContent
         composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
         composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
         composition.AudioListener = new SceneObject("AudioListener", root);
+        // Pointer and key events of every screen.
+        var events = new SceneObject("EventSystem", root);
+        events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
+        events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.

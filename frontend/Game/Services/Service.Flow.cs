@@ -20,10 +20,7 @@ public partial class Service
     public StandInService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
-    public StandInService HapticFeedbackRef = null!;
     public StandInService HardCurrencyOfferRef = null!;
-    public StandInService ResourceQueueRef = null!;
-    public StandInService ResourceAnimationRef = null!;
     public StandInService SessionBoosterRef = null!;
     public StandInService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
@@ -48,12 +45,11 @@ public partial class Service
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public StagePrefabsService StagePrefabsRef = null!;
-    public StandInService MergeTwoPopupRef = null!;
-    public StandInService MergeTwoItemShopRef = null!;
-    public StandInService MergeTwoOrderServiceRef = null!;
+    public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
+    public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
+    public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
     public StandInService VisualEffectRef = null!;
     public GameWorldReferenceService GameWorldReferenceRef = null!;
-    public StandInService UiReferenceRef = null!;
     public StandInService GameWorldGuidanceMarkerRef = null!;
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
@@ -122,13 +118,7 @@ public partial class Service
 
     public static StandInService Audio => Loaded.AudioRef;
 
-    public static StandInService HapticFeedbackStandIn => Loaded.HapticFeedbackRef;
-
     public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
-
-    public static StandInService ResourceQueueStandIn => Loaded.ResourceQueueRef;
-
-    public static StandInService ResourceAnimationStandIn => Loaded.ResourceAnimationRef;
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
@@ -179,17 +169,15 @@ public partial class Service
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
 
-    public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
+    public static MergeTwo.MergeTwoPopupService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
-    public static StandInService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
+    public static MergeTwo.MergeTwoItemShopService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
 
-    public static StandInService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
+    public static MergeTwo.MergeTwoOrderService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
 
     public static StandInService VisualEffect => Loaded.VisualEffectRef;
 
     public static GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
-
-    public static StandInService UiReferenceStandIn => Loaded.UiReferenceRef;
 
     public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 

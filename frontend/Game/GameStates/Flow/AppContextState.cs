@@ -153,13 +153,13 @@ public class AppContextState : GameStateRunner
 
     public void StartPreloadUiServices()
     {
-        Service.UiReferenceStandIn.Start();
+        Service.UiReference.Start();
         Service.CurrencyBarHudStandIn.Start();
     }
 
     public void StopPreloadUiServices()
     {
-        Service.UiReferenceStandIn.StopIfActive();
+        Service.UiReference.StopIfActive();
         Service.CurrencyBarHudStandIn.StopIfActive();
     }
 

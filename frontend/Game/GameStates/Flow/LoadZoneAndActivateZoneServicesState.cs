@@ -301,10 +301,10 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
         Service.MergeTwoPopup, Service.MergeTwoItemShop, Service.MergeTwoOrderService, Service.WorldObjectSelection, Service.EnergyView,
         Service.MergeTwoEnergyView, Service.AdventureNpc, Service.VideoAds, Service.VideoAdsMediator, Service.RatingApp, Service.Process,
         Service.TimedReminder, Service.WeeklyChallenge, Service.DailyChallenge, Service.CardCollection, Service.MultiStageEvent, Service.MazeEvent,
-        Service.HapticFeedbackStandIn, Service.TownChase, Service.Race, Service.MiniRace, Service.CalendarEvent, Service.OnBoardingCookieEvent,
+        Service.HapticFeedback, Service.TownChase, Service.Race, Service.MiniRace, Service.CalendarEvent, Service.OnBoardingCookieEvent,
         Service.TimedMergeBoardEvent, Service.BingoEvent, Service.StampEvent, Service.DeviceInfo, Service.ItemDeduction,
-        Service.VisualProgressionUpgrade, Service.SessionBooster, Service.StarRating, Service.HardCurrencyOffer, Service.ResourceQueueStandIn,
-        Service.ResourceAnimationStandIn, Service.DecorationEvent, Service.DecorationEventStage, Service.StaticOrderFocusEvent,
+        Service.VisualProgressionUpgrade, Service.SessionBooster, Service.StarRating, Service.HardCurrencyOffer, Service.ResourceQueue,
+        Service.ResourceAnimation!, Service.DecorationEvent, Service.DecorationEventStage, Service.StaticOrderFocusEvent,
         Service.OrderCompletionEvent, Service.RandomOrderFocusEvent, Service.OrderTournamentEvent,
     ];
 }

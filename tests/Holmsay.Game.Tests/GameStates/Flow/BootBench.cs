@@ -37,11 +37,12 @@ public sealed class BootBench : IDisposable
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
     private bool _watching;
 
-    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null)
+    /// <param name="shippedDesign">Boot on the design built into the client (the default world) instead of the bench's own.</param>
+    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720)
     {
         Reset();
         Directory.CreateDirectory(_dataPath);
-        Host = new HeadlessHost(persistentDataPath: _dataPath);
+        Host = new HeadlessHost(width, height, persistentDataPath: _dataPath);
         CoreLogger.AddHandler(new ErrorRecorder(this));
         Host.Runtime.Log.LogReceived += entry =>
         {
@@ -53,7 +54,11 @@ public sealed class BootBench : IDisposable
         FlowJournal.Written += OnJournal;
         GameLoginOptions.BootOfflineWithoutLoginScreen = server == null;
         GameContent.ServerUrl = server ?? "";
-        RegisterDesign(homeStageType);
+        if (!shippedDesign)
+        {
+            RegisterDesign(homeStageType);
+        }
+
         GameContent.Register(Host.Runtime);
     }
 
@@ -108,12 +113,22 @@ public sealed class BootBench : IDisposable
         "SplatmapPatchService.ClearTasks",
         "span end DestroyStagePrefabsAndClearReferences");
 
-    /// <summary>Loads the boot scene and steps frames until the game is ready to play (at most 300 frames).</summary>
+    /// <summary>
+    /// Loads the boot scene and steps frames until the game is ready to play (at most 300 frames) and the merge board the
+    /// home chart opens after login has closed the loading screen.
+    /// </summary>
     public void BootToZone()
     {
         Host.Runtime.Scenes.LoadScene(GameContent.BootScene);
         StepUntil(() => Journal.Contains("message ReadyToPlayEvent"), 300);
+        for (var i = 0; i < 120 && !BoardOpened(); i++)
+        {
+            Host.Step();
+        }
     }
+
+    /// <summary>The board screen opened after the last ready-to-play: the loading screen it closes is closed.</summary>
+    public bool BoardOpened() => Journal.LastIndexOf("LoadingScreenService.CloseLoadingScreen") > Journal.LastIndexOf("message ReadyToPlayEvent");
 
     public void StepUntil(Func<bool> done, int maxFrames = 300)
     {

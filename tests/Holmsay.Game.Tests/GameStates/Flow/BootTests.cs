@@ -78,7 +78,6 @@ public sealed class BootTests : IDisposable
         span Network Statemachine startup
         start NetworkStateMachine
         message ZoneReadyEvent
-        start UiReferenceService
         start CurrencyBarHudService
         start StagePrefabsService
         start AccountService
@@ -115,9 +114,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start MergeTwoPopupService
-        start MergeTwoItemShopService
-        start MergeTwoOrderService
         start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
@@ -130,7 +126,6 @@ public sealed class BootTests : IDisposable
         start CardCollectionService
         start MultiStageEventService
         start MazeEventService
-        start HapticFeedbackService
         start TownChaseService
         start RaceService
         start MiniRaceService
@@ -143,8 +138,6 @@ public sealed class BootTests : IDisposable
         start SessionBoosterService
         start StarRatingService
         start HardCurrencyOfferService
-        start ResourceQueueService
-        start ResourceAnimationService
         start DecorationEventService
         start DecorationEventStageService
         start StaticOrderFocusEventService
@@ -161,7 +154,9 @@ public sealed class BootTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardOpenedAction
         executed ZoneMergeTwoBoardViewChangedAction
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
@@ -189,9 +184,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop MergeTwoPopupService
-        stop MergeTwoItemShopService
-        stop MergeTwoOrderService
         stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
@@ -204,7 +196,6 @@ public sealed class BootTests : IDisposable
         stop CardCollectionService
         stop MultiStageEventService
         stop MazeEventService
-        stop HapticFeedbackService
         stop TownChaseService
         stop RaceService
         stop MiniRaceService
@@ -217,8 +208,6 @@ public sealed class BootTests : IDisposable
         stop SessionBoosterService
         stop StarRatingService
         stop HardCurrencyOfferService
-        stop ResourceQueueService
-        stop ResourceAnimationService
         stop DecorationEventService
         stop DecorationEventStageService
         stop StaticOrderFocusEventService
@@ -230,7 +219,6 @@ public sealed class BootTests : IDisposable
         stop StagePrefabsService
         stop AccountService
         stop GameWorldReferenceService
-        stop UiReferenceService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup

@@ -9,8 +9,8 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 [Collection(SpineCollection.Name)]
 public sealed class FlowTests : IDisposable
 {
-    // A switch to a stage the simulation holds: no loading screen, no design download. The home chart shows the
-    // merge board after login, so leaving it reports the board view's change.
+    // A switch to a stage the simulation holds: no loading screen, no design download. The home chart showed the
+    // merge board after login, so leaving it reports the board view's change; the new stage opens on the main HUD.
     private static readonly string SwitchToHeldStage = $$"""
         hud hide VisualProgressionStageUiHudState
         executed ZoneMergeTwoBoardViewChangedAction
@@ -28,7 +28,7 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud VisualProgressionStageUiHudState
-        executed ZoneMergeTwoBoardViewChangedAction
+        hud MainHud
         """;
 
     // A switch to a stage not held yet: its design data loads behind the loading screen first.
@@ -129,7 +129,7 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(!full, after.Contains("message GameRestartedEvent"));
         if (!full)
         {
-            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start UiReferenceService"],
+            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start CurrencyBarHudService"],
                 atOnce.SkipWhile(line => line != "LoadingScreenService.ShowLoadingScreen ReloadZone").Take(2));
             Assert.DoesNotContain("message ZoneReadyEvent", after);
             Assert.Contains("message ZoneLoadedEvent", after);

@@ -46,7 +46,6 @@ public sealed class OnlineRoadTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start MergeTwoItemShopService
         message ZoneLoadedEvent
         asset label BootStagePreparation
         {{BootBench.StageBuild()}}
@@ -56,6 +55,8 @@ public sealed class OnlineRoadTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoStartBoardAction
+        executed ZoneMergeTwoBoardOpenedAction
         executed ZoneMergeTwoBoardViewChangedAction
         """;
 
