@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Services.MergeTwo;
 using Game.Services.ResourceQueue;
 using Game.Services.Simulation;
 using Game.Services.Timing;
@@ -73,18 +74,6 @@ public sealed class FakeOrder(ZoneTypeNames.Key type, params ZoneTypeNames.Key[]
     public List<ZoneIntData> GetLevelBasedRewards(IZoneMergeTwoOrderInfo mergeTwoOrderInfo, int orderStartPlayerLevel) => [.. Rewards];
 }
 
-/// <summary>The order service's answers: event points per order, and a count of cleanups.</summary>
-public sealed class FakeOrderService : IMergeTwoOrderPanelService
-{
-    public Dictionary<ZoneTypeNames.Key, RewardWithSessionBoosterBonus> EventPoints { get; } = [];
-
-    public int Cleanups { get; private set; }
-
-    public void CleanupExpiredTimedRandomOrdersAndRemoveSlots() => Cleanups++;
-
-    public IReadOnlyDictionary<ZoneTypeNames.Key, RewardWithSessionBoosterBonus> GetEventRewardsForOrder(IZoneMergeTwoOrderConfig config) => EventPoints;
-}
-
 /// <summary>A board item view as the drop target sees it.</summary>
 public sealed class FakeBoardItem : Behaviour, IMergeTwoBoardItemEntity
 {
@@ -151,7 +140,10 @@ public sealed class OrderPanelScene : IDisposable
         rect.AnchoredPosition = new System.Numerics.Vector2(200, 0);
         Panel = MergeTwoOrderViewTemplate.Build(column, Board);
         Panel.MessageHub = Spine.Hub;
-        Panel.Info = new FakeInfo { Player = PlayerInfo() };
+        var player = PlayerInfo();
+        Panel.Info = new FakeInfo { Player = player };
+        OrderService.Player = player;
+        OrderService.Now = Time.GetDateTimeNow;
         Panel.Clock = Time;
         Panel.Routines = Routines;
         Panel.ResourceQueue = Queue;
@@ -188,7 +180,14 @@ public sealed class OrderPanelScene : IDisposable
 
     public UiReferenceService References { get; } = new();
 
-    public FakeOrderService OrderService { get; } = new();
+    public MergeTwoOrderService OrderService { get; } = new();
+
+    /// <summary>What the rules pay in live-event points per order, by event type.</summary>
+    public Dictionary<ZoneTypeNames.Key, RewardWithSessionBoosterBonus> EventPoints { get; } = [];
+
+    public List<ZoneMergeTwoRandomOrderSlotState> Slots { get; } = [];
+
+    public HashSet<ProcessId> FinishedProcesses { get; } = [];
 
     public MergeTwoOrderBoardValues Board { get; } = new() { TaskDeliverTweenDuration = 0.5f, TimeBetweenDeliverOrderDispearAndReappear = 0.25f };
 
@@ -284,6 +283,8 @@ public sealed class OrderPanelScene : IDisposable
             "GetAssignedNpcForOrder" => ZoneTypeNames.Key.CH_Lisa,
             "TryGetRandomOrderEndTime" => TryEndTime(args),
             "GetActiveOrderRewardsWithBonuses" => new List<ZoneIntData>(((FakeOrder)args[0]!).Rewards),
+            "GetEventRewards" => new Dictionary<ZoneTypeNames.Key, RewardWithSessionBoosterBonus>(EventPoints),
+            "GetRandomOrderSlots" => Slots,
             _ => throw new NotSupportedException(method.Name),
         });
         var levels = Answering.Create<IZoneCharacterLevelXpInfo>((method, _) => method.Name == "get_Level" ? Level : throw new NotSupportedException(method.Name));
@@ -315,6 +316,8 @@ public sealed class OrderPanelScene : IDisposable
             _ => throw new NotSupportedException(method.Name),
         });
         var focus = Answering.Create<IZoneRandomOrderFocusEventInfo>((_, _) => ZoneTypeNames.Key.None);
+        var processes = Answering.Create<IZoneProcessInfo>((method, args) =>
+            method.Name == "IsFinished" ? FinishedProcesses.Contains((ProcessId)args[0]!) : throw new NotSupportedException(method.Name));
         return Answering.Create<IZonePlayerInfo>((method, _) => method.Name switch
         {
             "get_MergeTwoOrderInfo" => orders,
@@ -325,6 +328,7 @@ public sealed class OrderPanelScene : IDisposable
             "get_MergeTwoItemShopInfo" => shop,
             "get_SessionBoosterInfo" => boosters,
             "get_RandomOrderFocusEventInfo" => focus,
+            "get_ProcessInfo" => processes,
             _ => throw new NotSupportedException(method.Name),
         });
     }

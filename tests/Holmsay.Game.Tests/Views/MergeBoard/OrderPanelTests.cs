@@ -4,6 +4,7 @@ using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
@@ -217,7 +218,7 @@ public sealed class OrderPanelTests : IDisposable
         a.Fulfilled = 1;
         if (eventPoints)
         {
-            _scene.OrderService.EventPoints[ZoneTypeNames.Key.RandomOrderFocusEvent] = new RewardWithSessionBoosterBonus(Gem, 3, 2);
+            _scene.EventPoints[ZoneTypeNames.Key.RandomOrderFocusEvent] = new RewardWithSessionBoosterBonus(Gem, 3, 2);
         }
 
         _scene.Open();
@@ -250,7 +251,12 @@ public sealed class OrderPanelTests : IDisposable
     public void TwoRefreshTriggersInOneFrameRebuildOnceOneFrameLater()
     {
         _scene.Order(A, Herb);
+        _scene.Slots.Add(new ZoneMergeTwoRandomOrderSlotState { SlotType = Slot, TimedSlotProcessId = new ProcessId(3) });
+        _scene.FinishedProcesses.Add(new ProcessId(3));
+        var removed = new List<ZoneTypeNames.Key>();
+        _scene.Spine.Hub.Subscribe<ZoneMergeTwoRemoveTimedRandomOrderSlotAction>(a => removed.Add(a.SlotType), this);
         _scene.Open();
+        Assert.Equal([Slot], removed);
         Assert.Equal(1, _scene.Panel.RebuildCount);
 
         _scene.Spine.Hub.Publish(new ZoneMergeTwoOrderDeactivatedEvent(B));
@@ -265,7 +271,6 @@ public sealed class OrderPanelTests : IDisposable
         _scene.Spine.Hub.Publish(new ZoneMergeTwoTimedRandomOrderSlotRemovedEvent(false));
         _scene.Host.StepFrames(2);
         Assert.Equal(2, _scene.Panel.RebuildCount);
-        Assert.Equal(1, _scene.OrderService.Cleanups);
     }
 
     [Fact]
@@ -365,7 +370,7 @@ public sealed class OrderPanelTests : IDisposable
     public void EventPointsAndSessionBoosterBonusesShowOnTheirViewsInTheBoostersColour()
     {
         _scene.Order(A, Herb);
-        _scene.OrderService.EventPoints[ZoneTypeNames.Key.RandomOrderFocusEvent] = new RewardWithSessionBoosterBonus(Gem, 3, 2);
+        _scene.EventPoints[ZoneTypeNames.Key.RandomOrderFocusEvent] = new RewardWithSessionBoosterBonus(Gem, 3, 2);
         _scene.BonusRewards = [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 4)];
         _scene.Open();
 
@@ -379,7 +384,7 @@ public sealed class OrderPanelTests : IDisposable
         Assert.Equal((200 / 255f, 0f, 200 / 255f), (color.R, color.G, color.B));
 
         // The event ended: the next reward redraw hides its points.
-        _scene.OrderService.EventPoints.Clear();
+        _scene.EventPoints.Clear();
         _scene.Spine.Hub.Publish(new ZoneMergeTwoRaceStarted());
         Assert.False(points.Object.ActiveSelf);
     }

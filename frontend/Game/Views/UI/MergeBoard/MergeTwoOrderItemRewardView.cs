@@ -31,7 +31,7 @@ public class MergeTwoOrderItemRewardView : Behaviour
     public ZoneTypeNames.Key RewardContext { get; set; }
 
     /// <summary>Where a click opens the chain; set by the card that shows the view.</summary>
-    public IMergeChainInfoOpener? ChainInfo { get; set; }
+    public Game.Services.MergeTwo.MergeTwoPopupService? ChainInfo { get; set; }
 
     public ZoneTypeNames.Key BoardType => _boardType;
 

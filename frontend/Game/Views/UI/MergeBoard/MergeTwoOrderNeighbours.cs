@@ -1,13 +1,11 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Holmsay.Engine.Mathematics;
 using Modules.GameEnums;
-using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
-using Modules.ZoneSimulation.Logic.SessionBooster;
 
 namespace Game.Views.UI.MergeBoard;
 
-/// <summary>What the order panel reads of the board screen that hosts it (the values are set on the screen).</summary>
+/// <summary>What the order panel reads of the board screen that hosts it (<see cref="MergeTwoGameView"/>; the values are set on the screen).</summary>
 public interface IMergeTwoOrderBoard
 {
     ZoneTypeNames.Key BoardZoneType { get; }
@@ -41,23 +39,7 @@ public sealed class MergeTwoOrderBoardValues : IMergeTwoOrderBoard
     public float TimeBetweenDeliverOrderDispearAndReappear { get; set; } = 0.3f;
 }
 
-/// <summary>What the order panel asks of the board's order service.</summary>
-public interface IMergeTwoOrderPanelService
-{
-    /// <summary>Removes the slots of timed random orders whose time has run out.</summary>
-    void CleanupExpiredTimedRandomOrdersAndRemoveSlots();
-
-    /// <summary>Event type → the live-event points that delivering the order yields now; empty without running events.</summary>
-    IReadOnlyDictionary<ZoneTypeNames.Key, RewardWithSessionBoosterBonus> GetEventRewardsForOrder(IZoneMergeTwoOrderConfig config);
-}
-
-/// <summary>Opens the merge chain information of a zone type on a board.</summary>
-public interface IMergeChainInfoOpener
-{
-    void OpenMergeChainInfoPopup(ZoneTypeNames.Key zoneType, ZoneTypeNames.Key boardType);
-}
-
-/// <summary>A dragged view that is a board item: the entity it shows.</summary>
+/// <summary>A dragged view that is a board item (<see cref="MergeTwoBoardItemView"/>): the entity it shows.</summary>
 public interface IMergeTwoBoardItemEntity
 {
     EntityId Entity { get; }

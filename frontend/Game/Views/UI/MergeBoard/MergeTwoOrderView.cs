@@ -6,6 +6,7 @@ using Game.Services;
 using Game.Services.EventTheme;
 using Game.Services.Guidance;
 using Game.Services.Haptics;
+using Game.Services.MergeTwo;
 using Game.Services.ResourceQueue;
 using Game.Services.Simulation;
 using Game.Services.Timing;
@@ -34,7 +35,7 @@ namespace Game.Views.UI.MergeBoard;
 /// where all six sort keys tie. The timer introductions already shown outlive a close and a reopen; a delivered
 /// order's introduction plays again. Closing stops the pending rebuild and every running delivery animation.
 /// </remarks>
-public partial class MergeTwoOrderView : SubPresenter
+public partial class MergeTwoOrderView : SubPresenter, IMergeTwoOrderPanel
 {
     private readonly List<MergeTwoOrderItemView> _spawnedOrders = [];
     private readonly HashSet<ZoneTypeNames.Key> _sessionShownOrders = [];
@@ -88,10 +89,9 @@ public partial class MergeTwoOrderView : SubPresenter
     /// <summary>None: the locator's guide-me-to service once it answers the interface; no arrow before.</summary>
     public IDeepLinkGuidanceService? GuidanceService { get; set; }
 
-    /// <summary>None: the locator's order service once it answers the interface; no cleanup and no event points before.</summary>
-    public IMergeTwoOrderPanelService? MergeTwoOrderService { get; set; }
+    public MergeTwoOrderService? MergeTwoOrderService { get; set; }
 
-    public IMergeChainInfoOpener? ChainInfoOpener { get; set; }
+    public MergeTwoPopupService? MergeTwoPopupService { get; set; }
 
     /// <summary>Whether a stage's container is loaded; the bridge's answer when none is given.</summary>
     public Func<EntityId, bool>? IsStageContainerLoaded { get; set; }
@@ -112,9 +112,9 @@ public partial class MergeTwoOrderView : SubPresenter
 
     internal IDeepLinkGuidanceService? Guidance => GuidanceService ?? (object?)Service.Instance?.DeepLinkGuidanceRef as IDeepLinkGuidanceService;
 
-    internal IMergeTwoOrderPanelService? OrderService => MergeTwoOrderService ?? (object?)Service.Instance?.MergeTwoOrderServiceRef as IMergeTwoOrderPanelService;
+    internal MergeTwoOrderService? OrderService => MergeTwoOrderService ?? Service.Instance?.MergeTwoOrderServiceRef;
 
-    internal IMergeChainInfoOpener? ChainInfo => ChainInfoOpener ?? (object?)Service.Instance?.MergeTwoPopupRef as IMergeChainInfoOpener;
+    internal MergeTwoPopupService? ChainInfo => MergeTwoPopupService ?? Service.Instance?.MergeTwoPopupRef;
 
     private CoroutineService RoutineService => Routines ?? Service.Coroutine;
 

@@ -106,6 +106,7 @@ public static class MergeTwoOrderViewTemplate
 
         var npc = Child("Npc", unlocked, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(50, 6), new Vector2(84, 84), unit);
         view.NpcImage = Icon(npc);
+        view.GreyScaleMaterial = UiMaterials.CreateGreyScale();
 
         var requirements = Child("Requirements", unlocked, new Vector2(0, 1), new Vector2(0, 1), new Vector2(100 + 110, -42), new Vector2(220, RequirementSize), unit);
         var row = requirements.AddComponent<HorizontalLayoutGroup>();
