@@ -40,6 +40,9 @@ public interface IDeepLinkGuidanceService
     /// <summary>None before the first request.</summary>
     GuidanceResult? CurrentGuidance => null;
 
+    /// <summary>What the last request searched for (an order's type when found in an order).</summary>
+    ZoneTypeNames.Key LastSearch => ZoneTypeNames.Key.None;
+
     /// <summary>Seconds a world or HUD guidance lasts; the HUD arrows show as long.</summary>
     float GuidanceTimeout => 5f;
 

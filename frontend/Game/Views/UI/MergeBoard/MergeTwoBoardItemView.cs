@@ -25,7 +25,7 @@ namespace Game.Views.UI.MergeBoard;
 /// in grey. The three drag handlers are registered at most once. Motion (slides, throws, flights, disappearing) is in the
 /// Motion part.
 /// </remarks>
-public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoolEntity, IPointerClickHandler
+public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoolEntity, IPointerClickHandler, IMergeTwoBoardItemEntity
 {
     public const string AnimatorClearBlockerState = "ClearBlocker";
     public const string IdleState = "Idle";

@@ -72,6 +72,7 @@ public static class MergeTwoBoardTemplates
         var boardWidth = CellSize * BoardColumns;
         var side = (ReferenceResolution.X - boardWidth) / 2;
         screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
+        screen.OrderView = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();

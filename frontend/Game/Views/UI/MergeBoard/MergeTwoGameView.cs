@@ -31,7 +31,7 @@ namespace Game.Views.UI.MergeBoard;
 /// by an added item is announced once, and again only after it stopped being fulfilled or was delivered. Missing sub-views are
 /// skipped. Drag, drop and tap are in the Input part, the reactions to board events in the Reactions part.
 /// </remarks>
-public partial class MergeTwoGameView : GameUiView
+public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 {
     public const string MergeBoardSortingLayerName = "MergeBoard";
     public const int SortingLayerDefault = 0;
@@ -87,6 +87,7 @@ public partial class MergeTwoGameView : GameUiView
     public Color DarkSlotColor { get; set; } = new(0.84f, 0.78f, 0.64f);
     public Color RequirementBackgroundPartiallyFulfilled { get; set; } = new(0.55f, 0.75f, 0.95f);
     public Color RequirementBackgroundFullyFulfilled { get; set; } = new(0.45f, 0.85f, 0.35f);
+    public Color RequirementBackgroundNotFulfilled { get; set; } = new(0.93f, 0.89f, 0.82f);
 
     /// <summary>The height of the producer's throw over its normalized time (0 at both ends, 1 at the top); a parabola when unset. Copies of the screen do not carry it.</summary>
     public Func<float, float>? ItemProducerSpawnThrowCurve { get; set; }
