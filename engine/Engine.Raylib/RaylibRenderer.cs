@@ -21,8 +21,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<(WeakReference<Texture> Owner, Uploaded Upload)> _allUploads = new();
     private readonly Dictionary<Font, RaylibFont> _fonts = new();
     private readonly RaylibFont _defaultFont;
-    private readonly Stack<Rect> _clips = new();
+    private readonly Stack<Rect?> _clips = new();
     private readonly DistanceFieldShader? _sdf;
+    private readonly GreyScaleShader? _grey;
     private readonly WorldPass _world;
     private bool _inTextMode;
     private int _height;
@@ -37,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         _sdf = DistanceFieldShader.TryCreate();
+        _grey = GreyScaleShader.TryCreate();
         _world = new WorldPass(Upload);
         _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData(), Font.Default.Coverage);
         FontMetrics = new RaylibFontMetrics(Resolve);
@@ -76,13 +78,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_inTextMode && c.Kind != DrawKind.Text) EndTextMode();
         switch (c.Kind)
         {
+            case DrawKind.Quad when IsGrey(c): Grey(c, DrawQuad); break;
+            case DrawKind.Sliced when IsGrey(c): Grey(c, DrawSliced); break;
+            case DrawKind.Mesh when IsGrey(c) && c.Font is null: Grey(c, DrawMesh); break;
             case DrawKind.Quad: DrawQuad(c); break;
             case DrawKind.Sliced: DrawSliced(c); break;
             case DrawKind.Text: DrawText(c); break;
             case DrawKind.Mesh: DrawMesh(c); break;
             case DrawKind.PushClip:
-                var clip = _clips.Count > 0 ? _clips.Peek().Intersect(c.Rect) : c.Rect;
+                var clip = _clips.Count > 0 && _clips.Peek() is { } outer ? outer.Intersect(c.Rect) : c.Rect;
                 _clips.Push(clip);
+                ApplyClip();
+                break;
+            case DrawKind.PushUnclipped:
+                _clips.Push(null);
                 ApplyClip();
                 break;
             case DrawKind.PopClip:
@@ -113,11 +122,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rl.EndDrawing();
     }
 
+    private delegate void Drawer(in DrawCommand c);
+
+    private bool IsGrey(in DrawCommand c) => _grey is not null && c.Source is UI.Graphic g && UiMaterials.IsGreyScale(g.Material);
+
+    private void Grey(in DrawCommand c, Drawer draw)
+    {
+        Rl.BeginShaderMode(_grey!.Native);
+        draw(c);
+        Rl.EndShaderMode();
+    }
+
     private void ApplyClip()
     {
         Rl.EndScissorMode();
-        if (_clips.Count == 0) return;
-        var r = _clips.Peek();
+        if (_clips.Count == 0 || _clips.Peek() is not { } r) return;
         Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(_height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
@@ -309,6 +328,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var f in _fonts.Values) f.Dispose();
         _defaultFont.Dispose();
         _sdf?.Dispose();
+        _grey?.Dispose();
         _world.Dispose();
     }
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Holmsay.Engine.Content;
-using Holmsay.Engine.Core;
 using Holmsay.Engine.Platform;
 using Holmsay.Engine.Raylib;
 
@@ -33,37 +31,17 @@ public static class Program
                 Console.Error.WriteLine($"Holmsay: cannot open a window: {reason}.");
                 return 2;
             }
-            Directory.CreateDirectory(dataDir);
-            var preferences = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"));
-            if (preferences.LoadError is { } error) Console.Error.WriteLine($"Holmsay: preferences were unreadable and set aside: {error}");
-
-            using var window = new RaylibWindow(1280, 720, "Holmsay");
-            using var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
-            runtime.Platform.UrlOpenRequested += OpenInBrowser;
-            // The game's error screen listens to the engine log; the console keeps its warnings and errors.
-            runtime.Log.LogReceived += entry =>
-            {
-                if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
-            };
-            if (demo)
-            {
-                DemoScene.Build();
-            }
-            else if (!GameBoot.Start(runtime, server, args.Contains("--journal")))
-            {
-                return 1;
-            }
+            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo);
+            if (session is null) return 1;
             if (screenshot is null)
             {
-                window.Run(runtime, frames);
+                session.Step(frames);
                 return 0;
             }
 
-            window.RunFrames(runtime, frames - 1);
-            window.Renderer.CaptureNextFrame();
-            window.RunFrames(runtime, 1);
-            RaylibWindow.Shutdown(runtime);
-            if (window.Renderer.CapturedFrame is not { } frame)
+            var frame = frames > 1 ? session.StepAndCapture(frames) : session.StepAndCapture();
+            session.Dispose();
+            if (frame is null)
             {
                 Console.Error.WriteLine("Holmsay: the window closed before the screenshot frame was drawn.");
                 return 1;
@@ -75,17 +53,6 @@ public static class Program
         {
             Console.Error.WriteLine($"Holmsay: {e.Message}");
             return 2;
-        }
-    }
-
-    private static void OpenInBrowser(string url)
-    {
-        // The address was checked to be http(s) or mailto; it is passed as one argument, never through a shell.
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        try { System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(opener) { ArgumentList = { url }, UseShellExecute = false }); }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Console.Error.WriteLine($"Holmsay: could not open {url}: {e.Message}");
         }
     }
 

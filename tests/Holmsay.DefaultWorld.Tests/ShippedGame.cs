@@ -38,7 +38,8 @@ internal sealed class ShippedGame
         var homeDesign = ShippedWorldFiles.ReadStageConfig(StageText(AssetCategory.StageConfig, EntityIdConstants.HomeStage));
 
         State = new ZoneStateContainer([HomeState], Player, []);
-        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([homeDesign], config, abTests));
+        Config = new ZoneConfigContainer([homeDesign], config, abTests);
+        Design = new ZoneGameDesignAccess(Config);
         Simulation = new ZoneSimulation(State, new MessageHubService(new CoreMessageHubMainChannel()), Design, new Dictionary<string, bool>(), default, null);
     }
 
@@ -49,6 +50,8 @@ internal sealed class ShippedGame
     public ZoneStageState HomeState { get; }
 
     public ZoneStateContainer State { get; }
+
+    public ZoneConfigContainer Config { get; }
 
     public ZoneGameDesignAccess Design { get; }
 
@@ -62,6 +65,13 @@ internal sealed class ShippedGame
         var game = new ShippedGame();
         game.Simulation.InitializeNewPlayerState("Player");
         return game;
+    }
+
+    /// <summary>The shipped zone of a new player as the client's bridge starts it: its state and configuration, no simulation yet.</summary>
+    public static ZoneContainer Zone()
+    {
+        var game = new ShippedGame();
+        return new ZoneContainer { State = game.State, Config = game.Config };
     }
 
     public ZoneMergeTwoBoardState Board => Player.MergeTwoBoardStates!.Single(b => b.ZoneType == ZoneTypeNames.Key.MergeTwoInitialBoard);

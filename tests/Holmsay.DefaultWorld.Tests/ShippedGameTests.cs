@@ -75,6 +75,8 @@ public class ShippedGameTests
         Assert.Equal(QuestState.Active, quest.State);
         Assert.Equal("Q001_Welcome", GameIdMeta.GetNameOnly(quest.EntityId));
         Assert.Equal(ZoneTypeNames.Key.GameIntroCinematic, game.HomeState.ScheduledCinematics![0].ZoneType);
+        // The HUD's avatar opens the profile from the first level on.
+        Assert.True(game.Simulation.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.PlayerProfileFeature));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class OfflineSnapshotTests : IDisposable
 
     private JsonObject ReadSnapshot() => JsonNode.Parse(File.ReadAllText(Snapshot))!.AsObject();
 
-    [WindowFact]
+    [XWindowFact]
     public void ClosingTheFirstRunWritesTheSnapshotAndTheSecondGoesOnFromItWithoutANewPlayer()
     {
         Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir]));

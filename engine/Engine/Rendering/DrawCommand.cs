@@ -16,6 +16,8 @@ public enum DrawKind
     PopClip,
     /// <summary>Triangles in <see cref="DrawCommand.Vertices"/> (three per triangle, screen pixels), textured by <see cref="DrawCommand.Texture"/>.</summary>
     Mesh,
+    /// <summary>Lifts every clip until the matching <see cref="PopClip"/> (an unmaskable graphic).</summary>
+    PushUnclipped,
 }
 
 /// <summary>

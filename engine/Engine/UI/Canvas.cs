@@ -29,6 +29,9 @@ public sealed class Canvas : Behaviour
     public float PlaneDistance { get; set; } = 100f;
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
+    /// <summary>The named sorting layer (see <see cref="Rendering.SortingLayer"/>); sorts before <see cref="SortingOrder"/>.</summary>
+    public int SortingLayerID { get; set; }
+    public string SortingLayerName { get => Rendering.SortingLayer.IDToName(SortingLayerID); set => SortingLayerID = Rendering.SortingLayer.NameToID(value); }
     public float ReferencePixelsPerUnit { get; set; } = 100f;
     public int TargetDisplay { get; set; }
 

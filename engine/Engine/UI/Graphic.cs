@@ -20,6 +20,8 @@ public abstract class Graphic : Behaviour
     public Color Color { get => _color; set { _color = value; SetVerticesDirty(); } }
     public Material? Material { get; set; }
     public bool RaycastTarget { get; set; } = true;
+    /// <summary>Whether the masks above (<see cref="RectMask2D"/>) clip its drawing; hits are clipped either way.</summary>
+    public bool Maskable { get; set; } = true;
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
     public Vector4 RaycastPadding { get; set; }
 

@@ -122,6 +122,8 @@ public sealed class UiSystem
         var overlayA = ra.RenderMode == RenderMode.ScreenSpaceOverlay;
         var overlayB = rb.RenderMode == RenderMode.ScreenSpaceOverlay;
         if (overlayA != overlayB) return overlayA ? 1 : -1;
+        var byLayer = Rendering.SortingLayer.GetLayerValueFromID(a.SortingLayerID).CompareTo(Rendering.SortingLayer.GetLayerValueFromID(b.SortingLayerID));
+        if (byLayer != 0) return byLayer;
         var bySort = a.SortingOrder.CompareTo(b.SortingOrder);
         if (bySort != 0) return bySort;
         if (!overlayA)
@@ -172,7 +174,22 @@ public sealed class UiSystem
             _draw.Alpha = alpha;
             foreach (var c in o.ComponentList)
                 if (c is Graphic { IsActiveAndEnabled: true } g)
+                {
+                    // An unmaskable graphic (a flying icon) draws past the masks above it.
+                    var unmasked = !g.Maskable && _draw.Clip is not null;
+                    var clip = _draw.Clip;
+                    if (unmasked)
+                    {
+                        _draw.Clip = null;
+                        _draw.Renderer.Submit(new DrawCommand(DrawKind.PushUnclipped, default, Color.White, Source: g));
+                    }
                     try { g.Draw(_draw); } catch (Exception e) { _runtime.Log.Exception(e, g); }
+                    if (unmasked)
+                    {
+                        _draw.Renderer.Submit(new DrawCommand(DrawKind.PopClip, default, Color.White));
+                        _draw.Clip = clip;
+                    }
+                }
             foreach (var child in o.ChildList) DrawTree(child, root, alpha);
         }
         if (clipped)

@@ -27,6 +27,8 @@ public enum AssetCategory
     StageState = 2085368808,
     Icon = -114933935,
     WorldObjectTemplate = -202632150,
+    CinematicTimeline = 1887730537,
+    StateChartPrefab = -1430178551,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

@@ -218,6 +218,6 @@ public class CompositionRoot : Behaviour
         }
 
         // The input-restriction service is only handed over here, not started.
-        CustomInputModule?.Initialize(Service.InputRestriction as Services.InputRestriction.IInputRestrictionService);
+        CustomInputModule?.Initialize(Service.InputRestriction);
     }
 }

@@ -4,6 +4,10 @@ using Game.GameStates;
 using Game.Input;
 using Game.Services;
 using Game.Services.AdventureNpc;
+using Game.Services.Cinematic;
+using Game.GameStates.FtdUiStates;
+using Game.Services.Hud;
+using Game.Services.InputRestriction;
 using Game.Services.Asset;
 using Game.Services.DeviceInfo;
 using Game.Services.Event;
@@ -69,6 +73,21 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        Game.Views.UI.Hud.HudScreens.Register(content);
+        // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
+        Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
+        Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
+        Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
+        if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
+        {
+            content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
+        }
+
+        if (!content.Contains(Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress))
+        {
+            content.RegisterTemplate(Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress, Game.Views.UI.Hud.PlayerControlsHudView.BuildTemplate);
+        }
+
         content.Register(ServiceAddress, CreateLocator);
         content.Register(CompositionRootStateAddress, () => CreateCharts().CompositionRoot);
         if (!content.Contains(ViewGameDesignDataAddress))
@@ -134,11 +153,14 @@ public static class GameContent
     public static FlowCharts CreateCharts()
     {
         var zone = DataAsset.Create<ZoneState>();
-        zone.VisualProgressionStageState = DataAsset.Create<VisualProgressionStageUiHudState>();
-        zone.ExplorationStageState = DataAsset.Create<ExplorationStageUiHudState>();
-        zone.MseStageState = DataAsset.Create<MseEventStageUiHudState>();
-        zone.MazeEventStageState = DataAsset.Create<MazeEventStageUiHudState>();
-        zone.DecorationEventStageState = DataAsset.Create<DecorationEventStageUiHudState>();
+        zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
+        var neighbours = new GameHudChartNeighbours();
+        zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
+        zone.VisualProgressionStageState.Home = neighbours;
+        zone.ExplorationStageState = HudChart<ExplorationStageUiHudState>(neighbours);
+        zone.MseStageState = HudChart<MseEventStageUiHudState>(neighbours);
+        zone.MazeEventStageState = HudChart<MazeEventStageUiHudState>(neighbours);
+        zone.DecorationEventStageState = HudChart<DecorationEventStageUiHudState>(neighbours);
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
         zoneReady.appContextState = appContext;
@@ -162,6 +184,13 @@ public static class GameContent
         return new FlowCharts(composition, root, appContext, zoneLoading, zoneReady, zone);
     }
 
+    private static T HudChart<T>(IHudChartNeighbours neighbours) where T : SharedUiHudState, new()
+    {
+        var chart = DataAsset.Create<T>();
+        chart.Neighbours = neighbours;
+        return chart;
+    }
+
     /// <summary>The locator with every service object made and wired; the services start later, at their points of the flow.</summary>
     public static Service CreateLocator()
     {
@@ -183,7 +212,7 @@ public static class GameContent
         s.AdventureNpcService = new AdventureNpcService
         {
             AdventureNpcControlLayer = DataAsset.Create<AdventureNpcControlLayer>(),
-            World = new NoAdventureWorld(),
+            World = new StageAdventureWorld(),
         };
         s.GameStateMachineService = DataAsset.Create<GameStateMachine>();
         s.SettingsService = new SettingsService();
@@ -193,6 +222,18 @@ public static class GameContent
         s.LocalPersistenceService = new LocalPersistenceService();
         s.FilePersistenceService = new FilePersistenceService();
         s.AssetService = new AssetService();
+        var restriction = new InputRestrictionService
+        {
+            BoardPositionOf = (board, entity) =>
+                s.ZoneInfoService.Player.MergeTwoInfo.TryGetEntityBoardPosition(board, entity, out var position) ? position : null,
+        };
+        s.InputRestrictionService = restriction;
+        s.CinematicService = new CinematicService
+        {
+            PlayerControlLayer = (PlayerControlLayer)s.InteractionQueueService.PlayerControlLayer,
+            TimelinePrefab = CinematicService.BuildRunnerTemplate(),
+        };
+        s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
 
         StandIns(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
@@ -234,12 +275,28 @@ public static class GameContent
         s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
+        s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
+        s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
+        s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
-        s.StageLoadingRef = new StageLoadingService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
-        s.MainHudRef = new MainHudService { CurrentStage = () => s.ZoneInfoService.Player.StageInfo.CurrentStage };
+        s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
+        CreateBoardServices(s);
         return s;
+    }
+
+    // The merge board's services and the landed UI services it needs (references, fly-ins, haptics).
+    private static void CreateBoardServices(Service s)
+    {
+        s.UiReferenceService = new Game.Services.UiReference.UiReferenceService();
+        s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
+        s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
+        s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
+        // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
+        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
+        s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }
 
     /// <summary>The system popups with their screen descriptors; the screens' templates come with the system screens.</summary>
@@ -298,7 +355,6 @@ public static class GameContent
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
-        s.HolmsaySocketPushRef = new HolmsaySocketPushService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new StagePrefabsService();
         s.GameWorldReferenceRef = new GameWorldReferenceService();
@@ -310,6 +366,8 @@ public static class GameContent
         s.TrackingRef = new TrackingService();
         s.AnnouncementRef = new AnnouncementService();
         s.CrmRef = new CRMServiceWrapper();
+        s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
+        s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)
@@ -350,6 +408,10 @@ public static class GameContent
         composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
         composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
         composition.AudioListener = new SceneObject("AudioListener", root);
+        // Pointer and key events of every screen.
+        var events = new SceneObject("EventSystem", root);
+        events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
+        events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.
@@ -396,40 +458,5 @@ public static class GameContent
         public Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId stageObject) => null;
 
         public ProcessId GetShopRefreshProcessId() => default;
-    }
-
-    /// <summary>The world as the companion sees it until the characters exist: no player character is ever loaded.</summary>
-    private sealed class NoAdventureWorld : IAdventureNpcWorld
-    {
-        private SceneObject? _interactables;
-
-        public SceneObject? PlayerCharacter => null;
-
-        public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
-
-        public SceneObject InteractablesRoot => Service.GameWorldReference.InteractableRoot ?? (_interactables ??= new SceneObject("Interactables"));
-
-        public void LoadAdventureNpcTemplate(Modules.GameEnums.ZoneTypeNames.Key npcType, Action<SceneObject?, Statemachine.Builder.IDoActivity> loaded,
-            Statemachine.Builder.IDoActivity extraData, Statemachine.Builder.IDoActivity activity)
-        {
-            loaded(null, extraData);
-            activity.Complete();
-        }
-
-        public void RegisterLoadedWorldObject(SceneObject instance, EntityId entityId)
-        {
-        }
-
-        public bool FindPositionOnNavMesh(System.Numerics.Vector3 target, float radius, out System.Numerics.Vector3 position, int areaMask)
-        {
-            position = target;
-            return false;
-        }
-
-        public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject)
-        {
-            worldObject = null;
-            return false;
-        }
     }
 }

@@ -4,6 +4,7 @@ using Game.Services.Network.Queue;
 using Game.Services.Network.ZoneActions;
 using Game.Services.Persistence;
 using Game.StandIns;
+using Game.World;
 
 namespace Game.Services;
 
@@ -13,7 +14,7 @@ namespace Game.Services;
 /// </summary>
 public partial class Service
 {
-    public StandInService StompSocketRef = null!;
+    public Modules.Services.StompSocketService.StompSocketService StompSocketRef = null!;
     public StandInService ShopRef = null!;
     public StandInService ShopZoneRef = null!;
     public CRMServiceWrapper CrmRef = null!;
@@ -21,10 +22,7 @@ public partial class Service
     public StandInService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
-    public StandInService HapticFeedbackRef = null!;
     public StandInService HardCurrencyOfferRef = null!;
-    public StandInService ResourceQueueRef = null!;
-    public StandInService ResourceAnimationRef = null!;
     public StandInService SessionBoosterRef = null!;
     public StandInService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
@@ -33,8 +31,8 @@ public partial class Service
     public StandInService CharacterLookAtRef = null!;
     public NetworkService NetworkRef = null!;
     public NetworkQueueService NetworkQueueRef = null!;
-    public StandInService MultiplayerDataChangedRef = null!;
-    public HolmsaySocketPushService HolmsaySocketPushRef = null!;
+    public Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChangedRef = null!;
+    public Game.Services.Network.Push.HolmsaySocketPushService HolmsaySocketPushRef = null!;
     public NetworkStateMachine NetworkStateMachineRef = null!;
     public NetworkInfoService NetworkInfoRef = null!;
     public ZoneActionQueueService ZoneActionQueueRef = null!;
@@ -49,18 +47,15 @@ public partial class Service
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public StagePrefabsService StagePrefabsRef = null!;
-    public MainHudService MainHudRef = null!;
-    public StandInService MergeTwoPopupRef = null!;
-    public StandInService MergeTwoItemShopRef = null!;
-    public StandInService MergeTwoOrderServiceRef = null!;
+    public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
+    public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
+    public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
     public StandInService VisualEffectRef = null!;
     public GameWorldReferenceService GameWorldReferenceRef = null!;
-    public StandInService UiReferenceRef = null!;
     public StandInService GameWorldGuidanceMarkerRef = null!;
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
     public StandInService SplatmapPatchRef = null!;
-    public StandInService InputRestrictionRef = null!;
     public StandInService CurrencyBarHudRef = null!;
     public StandInService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
@@ -70,8 +65,8 @@ public partial class Service
     public StandInService AutoGuidanceRef = null!;
     public StandInService RayCastRef = null!;
     public StandInService WorldObjectSelectionRef = null!;
-    public StandInService EnergyViewRef = null!;
-    public StandInService MergeTwoEnergyViewRef = null!;
+    public Energy.EnergyViewService EnergyViewRef = null!;
+    public Energy.MergeTwoEnergyViewService MergeTwoEnergyViewRef = null!;
     public GameEventsNotificationService GameEventsNotificationRef = null!;
     public StandInService MultiStageEventRef = null!;
     public StandInService MazeEventRef = null!;
@@ -82,7 +77,6 @@ public partial class Service
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
-    public StandInService CinematicRef = null!;
     public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
@@ -110,7 +104,7 @@ public partial class Service
     public StandInService RandomOrderFocusEventRef = null!;
     public StandInService OrderTournamentEventRef = null!;
 
-    public static StandInService StompSocket => Loaded.StompSocketRef;
+    public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
     public static StandInService Shop => Loaded.ShopRef;
 
@@ -126,13 +120,7 @@ public partial class Service
 
     public static StandInService Audio => Loaded.AudioRef;
 
-    public static StandInService HapticFeedbackStandIn => Loaded.HapticFeedbackRef;
-
     public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
-
-    public static StandInService ResourceQueueStandIn => Loaded.ResourceQueueRef;
-
-    public static StandInService ResourceAnimationStandIn => Loaded.ResourceAnimationRef;
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
@@ -150,9 +138,9 @@ public partial class Service
 
     public static NetworkQueueService NetworkQueue => Loaded.NetworkQueueRef;
 
-    public static StandInService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
+    public static Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
 
-    public static HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
+    public static Game.Services.Network.Push.HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
 
     public static NetworkStateMachine NetworkStateMachine => Loaded.NetworkStateMachineRef;
 
@@ -182,19 +170,16 @@ public partial class Service
 
     public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
-    public static MainHudService MainHudStandIn => Loaded.MainHudRef;
 
-    public static StandInService MergeTwoPopup => Loaded.MergeTwoPopupRef;
+    public static MergeTwo.MergeTwoPopupService MergeTwoPopup => Loaded.MergeTwoPopupRef;
 
-    public static StandInService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
+    public static MergeTwo.MergeTwoItemShopService MergeTwoItemShop => Loaded.MergeTwoItemShopRef;
 
-    public static StandInService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
+    public static MergeTwo.MergeTwoOrderService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
 
     public static StandInService VisualEffect => Loaded.VisualEffectRef;
 
     public static GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
-
-    public static StandInService UiReferenceStandIn => Loaded.UiReferenceRef;
 
     public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 
@@ -204,7 +189,6 @@ public partial class Service
 
     public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
 
-    public static StandInService InputRestriction => Loaded.InputRestrictionRef;
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
@@ -224,9 +208,9 @@ public partial class Service
 
     public static StandInService WorldObjectSelection => Loaded.WorldObjectSelectionRef;
 
-    public static StandInService EnergyView => Loaded.EnergyViewRef;
+    public static Energy.EnergyViewService EnergyView => Loaded.EnergyViewRef;
 
-    public static StandInService MergeTwoEnergyView => Loaded.MergeTwoEnergyViewRef;
+    public static Energy.MergeTwoEnergyViewService MergeTwoEnergyView => Loaded.MergeTwoEnergyViewRef;
 
     public static GameEventsNotificationService GameEventsNotification => Loaded.GameEventsNotificationRef;
 
@@ -248,7 +232,6 @@ public partial class Service
 
     public static TrackingService Tracking => Loaded.TrackingRef;
 
-    public static StandInService Cinematic => Loaded.CinematicRef;
 
     public static StandInService DialogStandIn => Loaded.DialogRef;
 

@@ -18,6 +18,7 @@ using Game.Services.Localization;
 using Game.Services.Persistence;
 using Game.Services.Serialization;
 using Game.Services.AdventureNpc;
+using Game.Services.Cinematic;
 using Game.Services.DeviceInfo;
 using Game.Services.Interaction;
 using Game.Services.Processes;
@@ -75,6 +76,7 @@ public partial class Service : DataAsset
     public CurrencyBarHudService CurrencyBarHudService = null!;
     public HapticFeedbackService HapticFeedbackService = null!;
     public DialogService DialogService = null!;
+    public CinematicService CinematicService = null!;
 
     // Other
     public TimeService TimeService = null!;
@@ -83,10 +85,9 @@ public partial class Service : DataAsset
     public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
     public IEventScheduleSource EventScheduleService = new EventSchedule();
 
-    // The audio service once the boot set it (screens stay silent without one); none until the guidance
-    // service exists, so camera input is left alone.
+    // The audio service once the boot set it (screens stay silent without one).
     public IAudioService? AudioService;
-    public IInputRestrictionService? InputRestrictionService;
+    public InputRestrictionService InputRestrictionService = null!;
 
     // Assets, design data and localization
     public AssetService AssetService = null!;
@@ -170,6 +171,10 @@ public partial class Service : DataAsset
     public static HapticFeedbackService HapticFeedback => Loaded.HapticFeedbackService;
 
     public static DialogService Dialog => Loaded.DialogService;
+
+    public static CinematicService Cinematic => Loaded.CinematicService;
+
+    public static InputRestrictionService InputRestriction => Loaded.InputRestrictionService;
 
     // Other
     public static TimeService Time => Loaded.TimeService;

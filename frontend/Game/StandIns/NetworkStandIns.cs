@@ -163,12 +163,17 @@ public class NetworkService : StandInService, INetworkQueueGameServer, IZoneActi
     }
 
     /// <summary>Another player's exported state.</summary>
-    public sealed record AdminPlayerStateContainers(string Market, int PlayerId, string GameStateVersion, DateTime ExportedAt, Dictionary<string, string> Containers);
-}
+    /// <summary>The error code a request gets while no game server is reachable.</summary>
+    public const int NoConnectionErrorCode = -1;
 
-public class HolmsaySocketPushService : StandInService
-{
-    public void UnregisterNotificationListeners() => Note("UnregisterNotificationListeners");
+    /// <summary>A request to the game server; without a session (offline) it fails with <see cref="NoConnectionErrorCode"/>.</summary>
+    public void RequestUniversal<TRequest>(string path, TRequest request, Action onSuccess, Action<int> onError)
+    {
+        Note("RequestUniversal " + path);
+        onError(NoConnectionErrorCode);
+    }
+
+    public sealed record AdminPlayerStateContainers(string Market, int PlayerId, string GameStateVersion, DateTime ExportedAt, Dictionary<string, string> Containers);
 }
 
 /// <summary>

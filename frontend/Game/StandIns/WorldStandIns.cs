@@ -1,4 +1,7 @@
+using Game.Profiling;
+using Game.World;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Rendering;
 using Modules.ZoneSimulation.Ids;
 using Statemachine.Builder;
 
@@ -23,98 +26,118 @@ public class GameCamera : Behaviour
     public void SetCameraBounds(EntityId stageId) => BoundsStage = stageId;
 }
 
+/// <summary>
+/// The world-object registry as far as stage loading needs it: the shared root and camera, the stage's world
+/// objects by entity, the player character and the terrain. The shared root and camera outlive a stage's tear-down.
+/// </summary>
 public class GameWorldReferenceService : StandInService
 {
+    private readonly Dictionary<EntityId, WorldObjectComponent> _worldReferences = [];
+
     public SharedGameWorldSceneRoot? SharedGameWorldSceneRoot { get; private set; }
 
     public GameCamera? GameCamera { get; private set; }
 
     public SceneObject? InteractableRoot => SharedGameWorldSceneRoot?.InteractablesRoot;
 
+    public SceneObject? PlayerCharacter { get; private set; }
+
+    public Terrain? Terrain { get; private set; }
+
+    public IReadOnlyDictionary<EntityId, WorldObjectComponent> WorldReferences => _worldReferences;
+
     public void SetSharedGameWorldSceneRoot(SharedGameWorldSceneRoot root) => SharedGameWorldSceneRoot = root;
 
     public void SetGameCamera(GameCamera? camera) => GameCamera = camera;
-}
 
-/// <summary>Builds a stage's world; until the world loading exists each step is a journal line and completes at once.</summary>
-public class StageLoadingService : StandInService
-{
-    public bool IsStageLoading { get; private set; }
+    public void SetPlayerCharacter(SceneObject? playerCharacter) => PlayerCharacter = playerCharacter;
 
-    public bool IsStageAssetDownloadingEnabled() => _downloading;
+    public void SetTerrain(Terrain? terrain) => Terrain = terrain;
 
-    private bool _downloading;
-
-    public void SetStageAssetDownloadingEnabled(bool enabled) => _downloading = enabled;
-
-    public Func<EntityId> CurrentStage { get; set; } = static () => EntityId.Invalid;
-
-    public EntityId LoadedStage { get; private set; } = EntityId.Invalid;
-
-    public List<EntityId> LoadedStages { get; } = [];
-
-    public void SetStageLoadingActive() => IsStageLoading = true;
-
-    public void SetStageLoadingInActive() => IsStageLoading = false;
-
-    public void DownloadSceneAssets(IDoActivity activity)
+    /// <summary>Registers the component under its entity id; an invalid id is not registered.</summary>
+    public void AddWorldReference(WorldObjectComponent component)
     {
-        Note("DownloadSceneAssets");
-        activity.Complete();
-    }
-
-    public void AssignCurrentStageAsLoadedStage() => LoadedStage = CurrentStage();
-
-    public void InitGameWorldReferences() => Note("InitGameWorldReferences");
-
-    public void LoadWorldObjects(IDoActivity activity)
-    {
-        Note("LoadWorldObjects " + LoadedStage.Key);
-        activity.Complete();
-    }
-
-    public void AddStageToLoadedStages()
-    {
-        if (!LoadedStages.Contains(LoadedStage))
+        if (component.EntityId.IsValid)
         {
-            LoadedStages.Add(LoadedStage);
+            _worldReferences[component.EntityId] = component;
         }
     }
 
-    public void OptimizeColliders() => Note("OptimizeColliders");
-
-    public void DestroyStagePrefabsAndClearReferences()
+    public void RemoveWorldReference(WorldObjectComponent component)
     {
-        Note("DestroyStagePrefabsAndClearReferences");
-        LoadedStage = EntityId.Invalid;
+        if (_worldReferences.TryGetValue(component.EntityId, out var registered) && ReferenceEquals(registered, component))
+        {
+            _worldReferences.Remove(component.EntityId);
+        }
     }
 
-    public void ResetSharedGameWorld()
+    public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject) =>
+        _worldReferences.TryGetValue(entityId, out worldObject);
+
+    /// <summary>Destroys every registered world object that is still alive, the player character with them.</summary>
+    public void DestroyAllWorldReferences()
     {
-        Note("ResetSharedGameWorld");
-        LoadedStage = EntityId.Invalid;
+        foreach (var component in _worldReferences.Values.ToArray())
+        {
+            if (component.Object.IsAlive)
+            {
+                component.Object.Destroy();
+            }
+        }
+
+        if (PlayerCharacter is { IsAlive: true } character)
+        {
+            character.Destroy();
+        }
+
+        _worldReferences.Clear();
+    }
+
+    /// <summary>Forgets the stage's references; the shared root and camera stay.</summary>
+    public void ClearGameWorldReferences()
+    {
+        _worldReferences.Clear();
+        PlayerCharacter = null;
+        Terrain = null;
     }
 }
 
+/// <summary>
+/// The stage's template objects until their service exists: <see cref="BuildStagePrefabs"/> (when set) makes the
+/// objects of a stage; <see cref="DestroyStagePrefabs"/> destroys them again.
+/// </summary>
 public class StagePrefabsService : StandInService
 {
+    private readonly List<SceneObject> _loaded = [];
+
+    public Func<IEnumerable<SceneObject>>? BuildStagePrefabs { get; set; }
+
+    public IReadOnlyList<SceneObject> LoadedStagePrefabs => _loaded;
+
     public void LoadStagePrefabs(IDoActivity activity)
     {
         Note("LoadStagePrefabs");
+        if (_loaded.Count == 0 && BuildStagePrefabs != null)
+        {
+            _loaded.AddRange(BuildStagePrefabs());
+        }
+
         activity.Complete();
     }
-}
 
-/// <summary>The navigation mesh: ready (there is no mesh to build) unless told otherwise, until the nav-mesh builder exists.</summary>
-public class NavMeshBuilderService : StandInService
-{
-    public bool IsUpdatingEnabled { get; private set; }
+    /// <summary>The first active component of the type under the template objects, or null.</summary>
+    public T? FindFirstActive<T>() where T : Component =>
+        _loaded.Where(o => o.IsAlive).SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
 
-    public bool Ready { get; set; } = true;
+    public void DestroyStagePrefabs()
+    {
+        foreach (var prefab in _loaded.Where(o => o.IsAlive))
+        {
+            prefab.Destroy();
+        }
 
-    public bool IsNavMeshReady() => Ready;
-
-    public void SetNavMeshUpdatingEnabled(bool enabled) => IsUpdatingEnabled = enabled;
+        _loaded.Clear();
+    }
 }
 
 public class CharacterLocationService : StandInService
@@ -126,11 +149,24 @@ public class CharacterLocationService : StandInService
     public void StopSynchronizingPlayerPosition() => IsSynchronizing = false;
 
     public void UpdatePlayerPositionInZoneSimulation() => Note("UpdatePlayerPositionInZoneSimulation");
+
+    public void ApplyCurrentStagePosition() => Note("ApplyCurrentStagePosition");
 }
 
-public class WorldAssetService : StandInService
+/// <summary>The tear-down's reach into the look-at service until it exists: a journal line per call.</summary>
+public sealed class JournallingLookAtTargets : ICharacterLookAtTargets
 {
-    public bool IsReadyToModify { get; private set; }
+    public void RemoveAllTargets() => FlowJournal.Write("CharacterLookAtService.RemoveAllTargets");
+}
 
-    public void SetReadyToModifyFlag(bool ready) => IsReadyToModify = ready;
+/// <summary>The tear-down's reach into the visual-effect service until it exists: a journal line per call.</summary>
+public sealed class JournallingVisualEffects : IVisualEffectClearing
+{
+    public void ClearAllEffects() => FlowJournal.Write("VisualEffectService.ClearAllEffects");
+}
+
+/// <summary>The tear-down's reach into the splat-map patch queue until it exists: a journal line per call.</summary>
+public sealed class JournallingSplatmapPatchQueue : ISplatmapPatchQueue
+{
+    public void ClearTasks() => FlowJournal.Write("SplatmapPatchService.ClearTasks");
 }

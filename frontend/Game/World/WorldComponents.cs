@@ -25,6 +25,9 @@ public class WorldObjectComponent : Behaviour
 
     public bool IsViewLoaded => _viewLoaded;
 
+    /// <summary>The navigation blocker that came with the view, if any.</summary>
+    public NavMeshBlockerParent? NavMeshBlocker { get; set; }
+
     /// <summary>Completes the activity at once when the view is loaded, else when it arrives.</summary>
     public void WaitForView(IStateChartDoActivity activity)
     {

@@ -1,5 +1,6 @@
 using Game.Profiling;
 using Game.Services;
+using Game.GameStates.FtdUiStates;
 using Game.Services.Loading;
 using Game.StandIns;
 using Holmsay.Engine.Content;
@@ -152,13 +153,13 @@ public class AppContextState : GameStateRunner
 
     public void StartPreloadUiServices()
     {
-        Service.UiReferenceStandIn.Start();
+        Service.UiReference.Start();
         Service.CurrencyBarHudStandIn.Start();
     }
 
     public void StopPreloadUiServices()
     {
-        Service.UiReferenceStandIn.StopIfActive();
+        Service.UiReference.StopIfActive();
         Service.CurrencyBarHudStandIn.StopIfActive();
     }
 
@@ -278,8 +279,18 @@ public class PreloadUiState : DataAsset
         var visualProgression = activity.Split();
         var exploration = activity.Split();
         ZoneState.PreloadUiWithActivity(zone);
-        VisualProgressionStageState.PreloadUiWithActivity(visualProgression);
-        ExplorationStageState.PreloadUiWithActivity(exploration);
+        VisualProgressionStageState.PreloadUiWithActivity(new ChartActivity(visualProgression));
+        ExplorationStageState.PreloadUiWithActivity(new ChartActivity(exploration));
         activity.Complete();
+    }
+
+    /// <summary>A flow chart's activity handed to a HUD chart's preload.</summary>
+    private sealed class ChartActivity(IDoActivity activity) : Com.Velmorant.Core.Frontend.StateChart.IStateChartDoActivity
+    {
+        public bool IsActive => activity.IsActive;
+
+        public bool Complete() => activity.Complete();
+
+        public Com.Velmorant.Core.Frontend.StateChart.IStateChartDoActivity? Split() => activity.IsActive ? new ChartActivity(activity.Split()) : null;
     }
 }

@@ -57,7 +57,7 @@ public sealed class LoadZoneAndActivateZoneServicesStateStatemachine(LoadZoneAnd
                     .Entry(zone.SetEvaluateQuestsOnStageEnter)
                     .Entry(() => Service.GameEventsNotification.ClearAndScheduleNotifications())
                     .Entry(zone.SetAssetTrackingLabel)
-                    .Entry(() => Service.MainHudStandIn.SetShowMergeTwoBoardAfterLoginInHomeStage())
+                    .Entry(() => Service.MainHud.SetShowMergeTwoBoardAfterLoginInHomeStage())
                     .Entry(zone.SetupStageAssetDownload)
                     .NestStatemachine(zone.GetZoneReadySubStatemachine)
                     .Exit(() => Service.Localization.UnsubscribeFromLocalizationChanges())
@@ -297,14 +297,14 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
         Service.WorldAsset, Service.NavMeshBuilder, Service.StageLoading, Service.RayCast, Service.TooltipStandIn, Service.CharacterLocation,
         Service.InputRestriction, Service.SplatmapPatch, Service.MicroVegetation, Service.AiAgentUpdate, Service.GameWorldOverlay, Service.Fog,
         Service.Cinematic, Service.DialogStandIn, Service.WeatherEffects, Service.VisualEffect, Service.Notification, Service.PerformanceTuning,
-        Service.InteractionQueue, Service.GameWorldGuidanceMarker, Service.AutoGuidance, Service.DeepLinkGuidance, Service.MainHudStandIn,
+        Service.InteractionQueue, Service.GameWorldGuidanceMarker, Service.AutoGuidance, Service.DeepLinkGuidance, Service.MainHud,
         Service.MergeTwoPopup, Service.MergeTwoItemShop, Service.MergeTwoOrderService, Service.WorldObjectSelection, Service.EnergyView,
         Service.MergeTwoEnergyView, Service.AdventureNpc, Service.VideoAds, Service.VideoAdsMediator, Service.RatingApp, Service.Process,
         Service.TimedReminder, Service.WeeklyChallenge, Service.DailyChallenge, Service.CardCollection, Service.MultiStageEvent, Service.MazeEvent,
-        Service.HapticFeedbackStandIn, Service.TownChase, Service.Race, Service.MiniRace, Service.CalendarEvent, Service.OnBoardingCookieEvent,
+        Service.HapticFeedback, Service.TownChase, Service.Race, Service.MiniRace, Service.CalendarEvent, Service.OnBoardingCookieEvent,
         Service.TimedMergeBoardEvent, Service.BingoEvent, Service.StampEvent, Service.DeviceInfo, Service.ItemDeduction,
-        Service.VisualProgressionUpgrade, Service.SessionBooster, Service.StarRating, Service.HardCurrencyOffer, Service.ResourceQueueStandIn,
-        Service.ResourceAnimationStandIn, Service.DecorationEvent, Service.DecorationEventStage, Service.StaticOrderFocusEvent,
+        Service.VisualProgressionUpgrade, Service.SessionBooster, Service.StarRating, Service.HardCurrencyOffer, Service.ResourceQueue,
+        Service.ResourceAnimation!, Service.DecorationEvent, Service.DecorationEventStage, Service.StaticOrderFocusEvent,
         Service.OrderCompletionEvent, Service.RandomOrderFocusEvent, Service.OrderTournamentEvent,
     ];
 }

@@ -3,6 +3,7 @@ using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Profiling;
 using Game.Services;
 using Game.Services.Loading;
+using Game.GameStates.FtdUiStates;
 using Game.StandIns;
 using Com.Velmorant.Core.Frontend.Ui;
 using Modules.ZoneSimulation.Actions;
@@ -56,6 +57,8 @@ public class ZoneState : GameStateRunner
 
     private Dictionary<SharedUiHudState, IRuntimeStateChart> _hudStateCharts = new(ReferenceEqualityComparer.Instance);
     private Action? _onStageSwitchedCallback;
+    // The subscriber of the journal line for each entry of the main HUD.
+    private object _hudJournal = new();
 
     /// <summary>Any screen or service asks for another stage with this message.</summary>
     public readonly record struct RequestStageSwitchAction(EntityId StageId, Action? StageSwitchedCallback = null) : IMessage;
@@ -132,7 +135,7 @@ public class ZoneState : GameStateRunner
 
     public void SendTrackingEvent() => TechTracking.SendEvent(LoadingFinishedEvent);
 
-    public void SetOpenFirstQuestTooltip() => Service.MainHudStandIn.SetOpenFirstQuestTooltip();
+    public void SetOpenFirstQuestTooltip() => Service.MainHud.SetOpenFirstQuestTooltip();
 
     public void CancelCurrentActionAndClearInteractionQueue() => Service.InteractionQueue.CancelCurrentActionAndClearInteractionQueue();
 
@@ -154,6 +157,8 @@ public class ZoneState : GameStateRunner
         }
 
         Service.GameStateMachine.InitializeGameStateChart(chart);
+        FlowJournal.Write("hud " + asset.GetType().Name);
+        Service.MessageHub.Subscribe<MainHudStateEnteredEvent>(_ => FlowJournal.Write("hud MainHud"), _hudJournal);
         chart.Start();
     }
 
@@ -165,11 +170,15 @@ public class ZoneState : GameStateRunner
             return;
         }
 
+        Service.MessageHub.UnsubscribeAll(_hudJournal);
+        FlowJournal.Write("hud hide " + asset.GetType().Name);
         asset.HideAll();
         if (_hudStateCharts.TryGetValue(asset, out var chart))
         {
             chart.StopSafe();
         }
+
+        FlowJournal.Write("hud end " + asset.GetType().Name);
     }
 
     /// <summary>Preloads the four overlay screens (those with a template), one loading step each.</summary>
@@ -199,6 +208,7 @@ public class ZoneState : GameStateRunner
     {
         base.OnCloned(source);
         _hudStateCharts = new Dictionary<SharedUiHudState, IRuntimeStateChart>(ReferenceEqualityComparer.Instance);
+        _hudJournal = new object();
     }
 
     private SharedUiHudState SelectHudState() => SelectHudState(throwIfUnhandled: true)!;

@@ -89,11 +89,11 @@ public sealed record LoadMainHudStateEnteredEvent : IMessage;
 /// <summary>"MainHud" was entered.</summary>
 public sealed record MainHudStateEnteredEvent : IMessage;
 
-/// <summary>A cinematic timeline started.</summary>
-public sealed record CinematicStartedEvent : IMessage;
+/// <summary>A cinematic timeline started: published after the runner took it and before it plays.</summary>
+public sealed record CinematicStartedEvent(ZoneTypeNames.Key Cinematic) : IMessage;
 
 /// <summary>The player's level-up screen is due.</summary>
-public sealed record CharacterLevelUpOpenEvent : IMessage;
+public sealed record CharacterLevelUpOpenEvent(int Level = 0) : IMessage;
 
 /// <summary>The current stage's completion timer ran out.</summary>
 public sealed record StageCompleteTimerExpiredEvent(EntityId StageId) : IMessage;

@@ -10,6 +10,7 @@ public abstract partial class StageUiHudState
         var view = Holmsay.Engine.Content.DataAsset.Create<UiViewType>();
         view.Name = name;
         view.LayerType = layer;
+        view.PrefabAssetReference = Game.Views.UI.Hud.HudScreens.TemplateOf(name);
         return view;
     }
 

@@ -43,6 +43,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     public override void SetupStateChart(IStateChartEditor editor)
     {
+        UiViewTypeList.Link(SharedStateViewTypes, StageStateViewTypes);
         base.SetupStateChart(editor);
         HighPrioHudChoice = editor.Choice("HighPrioHudChoice");
         HudChoice = editor.Choice("HudChoice");

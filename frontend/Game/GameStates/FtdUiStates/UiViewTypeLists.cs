@@ -15,6 +15,9 @@ namespace Game.GameStates.FtdUiStates;
 /// </remarks>
 public abstract class UiViewTypeList : DataAsset
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiViewType, UiViewTypeList> Owners = new();
+    private readonly List<UiViewTypeList> _peers = [];
+
     protected UiViewTypeList()
     {
         var fields = GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -25,8 +28,34 @@ public abstract class UiViewTypeList : DataAsset
             var view = (UiViewType)Activator.CreateInstance(field.FieldType)!;
             view.Name = field.Name;
             view.LayerType = LayerOf(field.Name);
+            view.PrefabAssetReference = Game.Views.UI.Hud.HudScreens.TemplateOf(field.Name);
             field.SetValue(this, view);
+            Owners.AddOrUpdate(view, this);
         }
+    }
+
+    /// <summary>Makes the two lists of one chart find each other's descriptors (<see cref="Sibling"/>).</summary>
+    public static void Link(UiViewTypeList first, UiViewTypeList second)
+    {
+        if (!first._peers.Contains(second))
+        {
+            first._peers.Add(second);
+            second._peers.Add(first);
+        }
+    }
+
+    /// <summary>
+    /// The descriptor named <paramref name="name"/> of the chart that owns <paramref name="own"/>: a screen opened by a
+    /// chart finds the screens it asks that chart for (descriptors compare by identity); none when there is none.
+    /// </summary>
+    public static UiViewType? Sibling(UiViewType? own, string name)
+    {
+        if (own == null || !Owners.TryGetValue(own, out var list))
+        {
+            return null;
+        }
+
+        return list.All().Concat(list._peers.SelectMany(p => p.All())).FirstOrDefault(d => d.Name == name);
     }
 
     /// <summary>Every descriptor of the list, in field order.</summary>
@@ -87,5 +116,6 @@ public class SharedStateUiViewTypes : UiViewTypeList
     {
         SetTemplate(DummyScreenViewType, DummyScreenTemplate);
         DummyScreenViewType.LayerType = LayerType.System;
+        SetTemplate(PlayerControlsViewType, Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress);
     }
 }

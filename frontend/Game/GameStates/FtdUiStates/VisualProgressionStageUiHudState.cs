@@ -39,6 +39,7 @@ public class VisualProgressionStageUiHudState : StageUiHudState
     public UiViewType MainHudCollectionsViewType { get; set; } = Descriptor("MainHudCollectionsViewType");
     public UiViewType MainHudCardCollectionViewType { get; set; } = Descriptor("MainHudCardCollectionViewType");
     public UiViewType MainHudDiaryViewType { get; set; } = Descriptor("MainHudDiaryViewType");
+    public UiViewType MainHudQuestsViewType { get; set; } = Descriptor("MainHudQuestsViewType", LayerType.Hud);
     public UiViewType CollectionsScreenViewType { get; set; } = Descriptor("CollectionsScreenViewType");
     public UiViewType CardCollectionStartScreenViewType { get; set; } = Descriptor("CardCollectionStartScreenViewType");
     public UiViewType CardCollectionFeatureUnlockedScreenViewType { get; set; } = Descriptor("CardCollectionFeatureUnlockedScreenViewType");
@@ -127,6 +128,8 @@ public class VisualProgressionStageUiHudState : StageUiHudState
     public override void ShowFullMainHud()
     {
         base.ShowFullMainHud();
+        // The home stage keeps its story quests, so its HUD lists them as the exploration HUD does.
+        Ui.OpenUi(MainHudQuestsViewType, null);
         Ui.OpenUi(EventsContainerViewType, null);
         Ui.OpenUi(MainHudCollectionsViewType, null);
         Ui.OpenUi(MainHudCardCollectionViewType, null);
@@ -139,6 +142,7 @@ public class VisualProgressionStageUiHudState : StageUiHudState
     public override void HideBottomHud()
     {
         base.HideBottomHud();
+        Ui.CloseUi(MainHudQuestsViewType);
         Ui.CloseUi(EventsContainerViewType);
         Ui.CloseUi(MainHudCollectionsViewType);
         Ui.CloseUi(MainHudCardCollectionViewType);

@@ -144,15 +144,14 @@ public sealed class InputRestrictionService : BaseService<InputRestrictionServic
     public void UnblockAllCameraInput() => State.BlockAllCameraInput = false;
 
     /// <summary>
-    /// Replaces the tutorial restriction step by step (world, UI, board cells, board UI targets, flags); the two
-    /// blocks stay. A failing step leaves the later ones as they were.
+    /// Replaces the tutorial restriction (world, UI, board cells, board UI targets, flags); the two blocks stay.
+    /// Both failures (a zone type named twice, a drag target off the board) are found before anything changes, so
+    /// a refused restriction leaves the previous one whole.
     /// </summary>
     public void WhitelistObjects(RestrictPlayerObjectInteractionData data)
     {
-        var state = State;
-        state.WhitelistedEntities.Clear();
-        state.WhiteListedZoneTypes.Clear();
-        state.WorldObjectRestriction = data.WorldInteraction;
+        var entities = new List<EntityId>();
+        var zoneTypes = new List<ZoneTypeNames.Key>();
         if (data.WorldInteraction == AllowedPlayerInput.Specified)
         {
             var types = new HashSet<ZoneTypeNames.Key>(ZoneTypeNameComparer.Instance);
@@ -160,11 +159,11 @@ public sealed class InputRestrictionService : BaseService<InputRestrictionServic
             {
                 if (entity.IsValid)
                 {
-                    state.WhitelistedEntities.Add(entity);
+                    entities.Add(entity);
                 }
                 else if (types.Add(zoneType))
                 {
-                    state.WhiteListedZoneTypes.Add(zoneType);
+                    zoneTypes.Add(zoneType);
                 }
                 else
                 {
@@ -174,25 +173,35 @@ public sealed class InputRestrictionService : BaseService<InputRestrictionServic
             }
         }
 
-        state.UiObjectRestriction = data.UiInteraction;
-        state.WhitelistedUiReferences.Clear();
-        if (data.UiInteraction == AllowedPlayerInput.Specified)
-        {
-            state.WhitelistedUiReferences.UnionWith(data.WhitelistedUi ?? []);
-            foreach (var query in data.WhitelistedUiQueries ?? [])
-            {
-                state.WhitelistedUiReferences.Add(query.FindReference());
-            }
-        }
-
-        state.WhitelistedMergeBoardTargetPositions.Clear();
+        var positions = new List<BoardPosition>();
         foreach (var query in data.WhiteListedMergeBoardDragTargets ?? [])
         {
             var entity = query.FindReference().EntityFilter;
-            state.WhitelistedMergeBoardTargetPositions.Add(BoardPositionOf(data.WhiteListedMergeBoard, entity)
+            positions.Add(BoardPositionOf(data.WhiteListedMergeBoard, entity)
                 ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Entity {0} does not exist on board.", entity)));
         }
 
+        var uiReferences = new List<UiReferenceKey>();
+        if (data.UiInteraction == AllowedPlayerInput.Specified)
+        {
+            uiReferences.AddRange(data.WhitelistedUi ?? []);
+            foreach (var query in data.WhitelistedUiQueries ?? [])
+            {
+                uiReferences.Add(query.FindReference());
+            }
+        }
+
+        var state = State;
+        state.WorldObjectRestriction = data.WorldInteraction;
+        state.WhitelistedEntities.Clear();
+        state.WhitelistedEntities.AddRange(entities);
+        state.WhiteListedZoneTypes.Clear();
+        state.WhiteListedZoneTypes.AddRange(zoneTypes);
+        state.UiObjectRestriction = data.UiInteraction;
+        state.WhitelistedUiReferences.Clear();
+        state.WhitelistedUiReferences.UnionWith(uiReferences);
+        state.WhitelistedMergeBoardTargetPositions.Clear();
+        state.WhitelistedMergeBoardTargetPositions.AddRange(positions);
         state.WhitelistedMergeBoardTargetUiObjects.Clear();
         state.WhitelistedMergeBoardTargetUiObjects.UnionWith(data.WhiteListedMergeBoardDragTargetUiObjects ?? []);
 

@@ -37,6 +37,7 @@ public static class LocaKeys
         public const string AcceptButton = "ButtonTexts.AcceptButton";
         public const string cancel = "ButtonTexts.cancel";
         public const string claimReward2 = "ButtonTexts.claimReward2";
+        public const string deliver = "ButtonTexts.deliver";
         public const string ok = "ButtonTexts.ok";
         public const string placementButton = "ButtonTexts.placementButton";
         public const string resetButtonText = "ButtonTexts.resetButtonText";

@@ -28,6 +28,18 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
 
     public AnimationType[] CollectStagePointOfInterestLootAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>A delivered order's rewards, from its card to the HUD.</summary>
+    public AnimationType[] OrderDeliverRewardsAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>A delivered order's live-event points, from their icon on the card.</summary>
+    public AnimationType[] EventPointsGainedFromOrderAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    /// <summary>Items removed or collected from a merge board.</summary>
+    public AnimationType[] CollectBoardItemAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    /// <summary>Live-event points from merges and bubble pops.</summary>
+    public AnimationType[] EventPointsGainedFromMergeAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
 
     public float GetTotalTimeForAnimationSequence(AnimationType[]? animationSequence) => AnimationData.GetTotalTimeForAnimationSequence(animationSequence);

@@ -54,8 +54,14 @@ public class UiServiceWrapper : BaseService<UiServiceWrapperState>, IUiServiceWr
 
     private IUiService Core => State.UiService;
 
+    /// <remarks>A descriptor without a template names a screen this build does not have: it is left closed, quietly.</remarks>
     public void OpenUi(UiViewType uiViewType, IUiData? uiData)
     {
+        if (!uiViewType.IsValid())
+        {
+            return;
+        }
+
         Remember(uiViewType);
         Core.OpenUi(uiViewType, LayerOf(uiViewType), uiData);
         SetUpUiCamera();

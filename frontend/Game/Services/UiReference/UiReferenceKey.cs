@@ -10,16 +10,27 @@ namespace Game.Services.UiReference;
 /// The meaning of a UI element: a kind (for example a merge-board item), optionally narrowed to one entity
 /// and one zone type. Valid when it names a kind or an entity; equal when all three fields are equal.
 /// </summary>
+/// <remarks>
+/// The hash is the entity's key when the entity filter is valid, else the kind: keys that differ only in the
+/// type filter, or name one entity under two kinds, share a hash and stay distinct.
+/// </remarks>
 public readonly record struct UiReferenceKey(ZoneTypeNames.Key ZoneType, EntityId EntityFilter, ZoneTypeNames.Key TypeFilter)
 {
     public bool IsValid => ZoneType != ZoneTypeNames.Key.None || EntityFilter.IsValid;
 
-    /// <summary>The element registered under this key; false with none for an invalid key.</summary>
+    /// <summary>The live element registered under this key; false with none for an invalid key or a destroyed element.</summary>
     public bool TryResolve(out SceneObject? element)
     {
         element = IsValid ? Service.UiReference.GetUiReference(this) : null;
+        if (element is { IsAlive: false })
+        {
+            element = null;
+        }
+
         return element != null;
     }
+
+    public override int GetHashCode() => UiReferenceKeyComparer.Instance.GetHashCode(this);
 }
 
 /// <summary>Compares keys field by field.</summary>
@@ -30,7 +41,7 @@ public sealed class UiReferenceKeyComparer : IEqualityComparer<UiReferenceKey>
     public bool Equals(UiReferenceKey x, UiReferenceKey y) =>
         x.ZoneType == y.ZoneType && x.EntityFilter == y.EntityFilter && x.TypeFilter == y.TypeFilter;
 
-    public int GetHashCode(UiReferenceKey key) => HashCode.Combine((int)key.ZoneType, key.EntityFilter.Key, (int)key.TypeFilter);
+    public int GetHashCode(UiReferenceKey key) => key.EntityFilter.IsValid ? key.EntityFilter.Key : (int)key.ZoneType;
 }
 
 /// <summary>A data asset that computes a reference key at run time.</summary>

@@ -37,11 +37,12 @@ public sealed class BootBench : IDisposable
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
     private bool _watching;
 
-    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null)
+    /// <param name="shippedDesign">Boot on the design built into the client (the default world) instead of the bench's own.</param>
+    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720)
     {
         Reset();
         Directory.CreateDirectory(_dataPath);
-        Host = new HeadlessHost(persistentDataPath: _dataPath);
+        Host = new HeadlessHost(width, height, persistentDataPath: _dataPath);
         CoreLogger.AddHandler(new ErrorRecorder(this));
         Host.Runtime.Log.LogReceived += entry =>
         {
@@ -53,7 +54,16 @@ public sealed class BootBench : IDisposable
         FlowJournal.Written += OnJournal;
         GameLoginOptions.BootOfflineWithoutLoginScreen = server == null;
         GameContent.ServerUrl = server ?? "";
-        RegisterDesign(homeStageType);
+        if (!shippedDesign)
+        {
+            RegisterDesign(homeStageType);
+            // The fixture design has no levels or names tables for the HUD to read: its screens open empty here.
+            foreach (var (address, _) in global::Game.Views.UI.Hud.HudScreens.Templates.Values.DistinctBy(t => t.Address))
+            {
+                Host.Runtime.Content.RegisterTemplate(address, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
+            }
+        }
+
         GameContent.Register(Host.Runtime);
     }
 
@@ -81,28 +91,49 @@ public sealed class BootBench : IDisposable
     }
 
     /// <summary>The journal lines of one stage build by the stage loading chart, up to the hidden stage transition screen.</summary>
-    public static string StageBuild(int stageKey) => string.Join('\n',
+    public static string StageBuild() => string.Join('\n',
         "span Stage object loading",
         "message StageLoadingEvent",
         "span LoadStagePrefabs",
         "StagePrefabsService.LoadStagePrefabs",
         "span end LoadStagePrefabs",
-        "StageLoadingService.InitGameWorldReferences",
+        "span InitGameWorldReferences",
+        "span end InitGameWorldReferences",
         "span LoadWorldObjects",
-        "StageLoadingService.LoadWorldObjects " + stageKey,
-        "StageLoadingService.OptimizeColliders",
+        "span OptimizeColliders",
+        "span end OptimizeColliders",
         "PerformanceTuningService.ApplyCurrentPerformanceLevel",
         "span end LoadWorldObjects",
         "message StageLoadedEvent",
         "span end Stage object loading",
         "LoadingScreenService.HideLoadingStagesScreen");
 
-    /// <summary>Loads the boot scene and steps frames until the game is ready to play (at most 300 frames).</summary>
+    /// <summary>The journal lines of one stage tear-down; the look-at, effect and splat-patch services answer as stand-ins.</summary>
+    public static string StageTearDown() => string.Join('\n',
+        "span DestroyStagePrefabsAndClearReferences",
+        "CharacterLookAtService.RemoveAllTargets",
+        "VisualEffectService.ClearAllEffects",
+        "span UnloadWorldAssets",
+        "span end UnloadWorldAssets",
+        "SplatmapPatchService.ClearTasks",
+        "span end DestroyStagePrefabsAndClearReferences");
+
+    /// <summary>
+    /// Loads the boot scene and steps frames until the game is ready to play (at most 300 frames) and the merge board the
+    /// home chart opens after login has closed the loading screen.
+    /// </summary>
     public void BootToZone()
     {
         Host.Runtime.Scenes.LoadScene(GameContent.BootScene);
         StepUntil(() => Journal.Contains("message ReadyToPlayEvent"), 300);
+        for (var i = 0; i < 120 && !BoardOpened(); i++)
+        {
+            Host.Step();
+        }
     }
+
+    /// <summary>The board screen opened after the last ready-to-play: the loading screen it closes is closed.</summary>
+    public bool BoardOpened() => Journal.LastIndexOf("LoadingScreenService.CloseLoadingScreen") > Journal.LastIndexOf("message ReadyToPlayEvent");
 
     public void StepUntil(Func<bool> done, int maxFrames = 300)
     {

@@ -12,7 +12,8 @@ public sealed class BootTests : IDisposable
 {
     // Every step of the offline boot, from the boot scene to the HUD chart of the home stage: the boot scopes,
     // the services in their start order (the real services of this build start without a line), the offline
-    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading.
+    // road of the app context, the 63 zone services before ZoneLoadedEvent, and the stage loading; with no
+    // cinematic pending the home chart opens the merge board after login.
     private static readonly string OfflineBoot = $$"""
         asset label Bootstrap
         span AssetProvider initialization
@@ -56,9 +57,6 @@ public sealed class BootTests : IDisposable
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
-        start StompSocketService
-        start MultiplayerDataChangedService
-        start HolmsaySocketPushService
         start NetworkService
         span Loading Screen Ui preloading
         message StartLoadingGameEvent
@@ -78,7 +76,6 @@ public sealed class BootTests : IDisposable
         span Network Statemachine startup
         start NetworkStateMachine
         message ZoneReadyEvent
-        start UiReferenceService
         start CurrencyBarHudService
         start StagePrefabsService
         start AccountService
@@ -99,19 +96,14 @@ public sealed class BootTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start WorldAssetService
-        start NavMeshBuilderService
-        start StageLoadingService
         start RayCastService
         start TooltipService
         start CharacterLocationService
-        start InputRestrictionService
         start SplatmapPatchService
         start MicroVegetationService
         start AiAgentUpdateService
         start GameWorldOverlayService
         start FogService
-        start CinematicService
         start DialogService
         start WeatherEffectsService
         start VisualEffectService
@@ -120,10 +112,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start MainHudService
-        start MergeTwoPopupService
-        start MergeTwoItemShopService
-        start MergeTwoOrderService
         start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
@@ -136,7 +124,6 @@ public sealed class BootTests : IDisposable
         start CardCollectionService
         start MultiStageEventService
         start MazeEventService
-        start HapticFeedbackService
         start TownChaseService
         start RaceService
         start MiniRaceService
@@ -149,8 +136,6 @@ public sealed class BootTests : IDisposable
         start SessionBoosterService
         start StarRatingService
         start HardCurrencyOfferService
-        start ResourceQueueService
-        start ResourceAnimationService
         start DecorationEventService
         start DecorationEventStageService
         start StaticOrderFocusEventService
@@ -159,7 +144,7 @@ public sealed class BootTests : IDisposable
         start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageBuild()}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
@@ -167,29 +152,28 @@ public sealed class BootTests : IDisposable
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardOpenedAction
+        executed ZoneMergeTwoBoardViewChangedAction
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     // Quitting from the zone: background first, then the exit, which stops the whole flow from the inside out;
     // the zone services stop in their start order.
-    private const string Quit = """
+    private static readonly string Quit = $$"""
         message ApplicationLifecycleChangedEvent ToBackground
         message ApplicationLifecycleChangedEvent Exit
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
-        StageLoadingService.ResetSharedGameWorld
-        stop WorldAssetService
-        stop NavMeshBuilderService
-        stop StageLoadingService
+        {{BootBench.StageTearDown()}}
         stop RayCastService
         stop TooltipService
         stop CharacterLocationService
-        stop InputRestrictionService
         stop SplatmapPatchService
         stop MicroVegetationService
         stop AiAgentUpdateService
         stop GameWorldOverlayService
         stop FogService
-        stop CinematicService
         stop DialogService
         stop WeatherEffectsService
         stop VisualEffectService
@@ -198,10 +182,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop MainHudService
-        stop MergeTwoPopupService
-        stop MergeTwoItemShopService
-        stop MergeTwoOrderService
         stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
@@ -214,7 +194,6 @@ public sealed class BootTests : IDisposable
         stop CardCollectionService
         stop MultiStageEventService
         stop MazeEventService
-        stop HapticFeedbackService
         stop TownChaseService
         stop RaceService
         stop MiniRaceService
@@ -227,8 +206,6 @@ public sealed class BootTests : IDisposable
         stop SessionBoosterService
         stop StarRatingService
         stop HardCurrencyOfferService
-        stop ResourceQueueService
-        stop ResourceAnimationService
         stop DecorationEventService
         stop DecorationEventStageService
         stop StaticOrderFocusEventService
@@ -240,14 +217,9 @@ public sealed class BootTests : IDisposable
         stop StagePrefabsService
         stop AccountService
         stop GameWorldReferenceService
-        stop UiReferenceService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        HolmsaySocketPushService.UnregisterNotificationListeners
-        stop StompSocketService
-        stop MultiplayerDataChangedService
-        stop HolmsaySocketPushService
         stop NetworkService
         stop EventThemeService
         stop LoadingScreenService
@@ -305,6 +277,9 @@ public sealed class BootTests : IDisposable
         Assert.Equal(63, services.Count);
         Assert.Equal(63, services.Distinct().Count());
         Assert.Same(Service.WorldAsset, services[0]);
+        Assert.Same(Service.InputRestriction, services[6]);
+        Assert.Same(Service.Cinematic, services[12]);
+        Assert.Same(Service.MainHud, services[22]);
         Assert.Same(Service.InteractionQueue, services[18]);
         Assert.Same(Service.AdventureNpc, services[29]);
         Assert.Same(Service.Process, services[33]);

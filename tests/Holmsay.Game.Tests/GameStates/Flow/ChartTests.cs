@@ -26,7 +26,16 @@ public sealed class ChartTests
         using var bench = new BootBench();
         bench.BootToZone();
         var navMesh = Service.NavMeshBuilder;
-        navMesh.Ready = false;
+        navMesh.SetNavMeshUpdatingEnabled(false);
+        navMesh.UpdateFogBuildSourcesAndNavMesh();
+        Assert.False(navMesh.IsNavMeshReady());
+        // The first rebuild's end dirties the mesh again, so the chart also waits after the world objects.
+        var owner = new object();
+        Service.MessageHub.Subscribe<NavMeshReadyEvent>(_ =>
+        {
+            Service.MessageHub.UnsubscribeAll(owner);
+            navMesh.UpdateFogBuildSourcesAndNavMesh();
+        }, owner);
         var runner = new StageLoadingStatemachineRunner();
         var stopped = 0;
         runner.StopListener += () => stopped++;
@@ -36,17 +45,17 @@ public sealed class ChartTests
         Assert.True(navMesh.IsUpdatingEnabled);
         Assert.True(Service.StageLoading.IsStageLoading);
 
-        Service.MessageHub.Publish(new NavMeshReadyEvent());
-        Assert.True(runner.IsStateActive("StageLoading_FinalWaitForNavMeshState"));
+        bench.StepUntil(() => runner.IsStateActive("StageLoading_FinalWaitForNavMeshState"), 10);
         Assert.True(navMesh.IsUpdatingEnabled);
+        Assert.False(navMesh.IsNavMeshReady());
 
-        navMesh.Ready = true;
         var start = bench.Journal.Count;
-        Service.MessageHub.Publish(new NavMeshReadyEvent());
+        bench.StepUntil(() => !runner.IsRunning, 10);
         Assert.Equal(1, stopped);
-        Assert.False(runner.IsRunning);
+        Assert.True(navMesh.IsNavMeshReady());
         Assert.False(Service.StageLoading.IsStageLoading);
         Assert.Equal(["message StageLoadedEvent"], bench.Journal.Skip(start));
+        Assert.Empty(bench.Errors);
     }
 
     [Fact]

@@ -9,16 +9,18 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 [Collection(SpineCollection.Name)]
 public sealed class FlowTests : IDisposable
 {
-    // A switch to a stage the simulation holds: no loading screen, no design download.
+    // A switch to a stage the simulation holds: no loading screen, no design download. The home chart showed the
+    // merge board after login, so leaving it reports the board view's change; the new stage opens on the main HUD.
     private static readonly string SwitchToHeldStage = $$"""
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
         LoadingScreenService.OpenLoadingStagesScreen 1753588235
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
-        StageLoadingService.DestroyStagePrefabsAndClearReferences
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageTearDown()}}
+        {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
@@ -26,19 +28,21 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud VisualProgressionStageUiHudState
+        hud MainHud
         """;
 
     // A switch to a stage not held yet: its design data loads behind the loading screen first.
     private static readonly string SwitchToNewStage = $$"""
         hud hide VisualProgressionStageUiHudState
+        executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         CharacterLocationService.UpdatePlayerPositionInZoneSimulation
         LoadingScreenService.ShowLoadingScreen ReloadZone
         LoadingScreenService.OpenLoadingStagesScreen 300010
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
-        StageLoadingService.DestroyStagePrefabsAndClearReferences
-        {{BootBench.StageBuild(300010)}}
+        {{BootBench.StageTearDown()}}
+        {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
         NetworkStateMachine.ReadyToPlay
@@ -46,6 +50,8 @@ public sealed class FlowTests : IDisposable
         switch callback
         event Loading finished
         hud ExplorationStageUiHudState
+        hud MainHud
+        LoadingScreenService.CloseLoadingScreen
         """;
 
     private readonly BootBench _bench = new();
@@ -113,7 +119,8 @@ public sealed class FlowTests : IDisposable
         var after = _bench.Journal.Skip(start).ToList();
 
         Assert.Empty(_bench.Errors);
-        Assert.Equal(full, after.Contains("stop StompSocketService") && after.Contains("start StompSocketService"));
+        Assert.Equal(full, after.Contains("stop NetworkService") && after.Contains("start NetworkService"));
+        Assert.True(Service.StompSocket.IsActive && Service.HolmsaySocketPush.IsActive);
         Assert.Equal(full, after.Contains("start NetworkStateMachine"));
         Assert.DoesNotContain("span CrashReporter initialization", after);
         Assert.True(_bench.Charts.Root.HasReachedAppContextState);
@@ -122,7 +129,7 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(!full, after.Contains("message GameRestartedEvent"));
         if (!full)
         {
-            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start UiReferenceService"],
+            Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start CurrencyBarHudService"],
                 atOnce.SkipWhile(line => line != "LoadingScreenService.ShowLoadingScreen ReloadZone").Take(2));
             Assert.DoesNotContain("message ZoneReadyEvent", after);
             Assert.Contains("message ZoneLoadedEvent", after);
@@ -156,13 +163,10 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(
         [
             "span end Loading Screen presented",
-            "HolmsaySocketPushService.UnregisterNotificationListeners",
-            "stop StompSocketService",
-            "stop MultiplayerDataChangedService",
-            "stop HolmsaySocketPushService",
             "stop NetworkService",
         ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));
         Assert.False(Service.GameDesignProvider.IsActive);
         Assert.False(Service.LocalizationProvider.IsActive);
+        Assert.False(Service.StompSocket.IsActive || Service.MultiplayerDataChanged.IsActive || Service.HolmsaySocketPush.IsActive);
     }
 }

@@ -46,16 +46,18 @@ public sealed class OnlineRoadTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start MergeTwoItemShopService
         message ZoneLoadedEvent
         asset label BootStagePreparation
-        {{BootBench.StageBuild(1753588235)}}
+        {{BootBench.StageBuild()}}
         executed ZoneEvaluateNewQuestStartsAction
         asset label Tutorial
         message ReadyToPlayEvent
         message StageActivatedEvent 1753588235
         event Loading finished
         hud VisualProgressionStageUiHudState
+        executed ZoneMergeTwoStartBoardAction
+        executed ZoneMergeTwoBoardOpenedAction
+        executed ZoneMergeTwoBoardViewChangedAction
         """;
 
     private readonly BootBench _bench = new(server: Server);

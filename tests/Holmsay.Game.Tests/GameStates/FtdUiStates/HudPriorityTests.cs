@@ -115,7 +115,7 @@ public sealed class HudPriorityTests : IDisposable
 
         Assert.Contains("activate cinematic", _bench.Journal);
         Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("open RewardScreen", StringComparison.Ordinal) || line.StartsWith("open BingoEvent", StringComparison.Ordinal));
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.CinematicStartedEvent());
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.CinematicStartedEvent(Modules.GameEnums.ZoneTypeNames.Key.None));
         // A cutscene: the HUD is hidden and no popup opens.
         Assert.Null(_bench.Current);
         Assert.Empty(_bench.Failures);

@@ -23,13 +23,13 @@ public sealed class AdventureNpcServiceTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly SimulationBench _bench = new();
     private readonly FakeWorld _world = new();
-    private readonly Environment _environment;
+    private readonly FrameEnvironment _environment;
     private readonly AdventureNpcService _service = new();
     private readonly List<WorldObjectRemovedEvent> _removed = [];
 
     public AdventureNpcServiceTests()
     {
-        _environment = new Environment(_bench.Spine.Hub);
+        _environment = new FrameEnvironment(_bench.Spine.Hub);
         StatemachineRunner.DefaultEnvironment = _environment;
         _bench.Zone.Config!.Player.StageMetaConfig =
         [
@@ -217,48 +217,5 @@ public sealed class AdventureNpcServiceTests : IDisposable
 
         public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject) =>
             _registered.TryGetValue(entityId, out worldObject);
-    }
-
-    private sealed class Environment(IMessageChannel hub) : IStatemachineEnvironment
-    {
-        private readonly List<Action> _frame = [];
-
-        public IMessageChannel MessageHub { get; } = hub;
-
-        public void NextFrame()
-        {
-            var due = _frame.ToArray();
-            _frame.Clear();
-            foreach (var action in due)
-            {
-                action();
-            }
-        }
-
-        public void TriggerDelayed(Action action) => _frame.Add(action);
-
-        public object StartDelay(float? seconds, Action elapsed)
-        {
-            _frame.Add(elapsed);
-            return elapsed;
-        }
-
-        public void StopDelay(object handle) => _frame.Remove((Action)handle);
-
-        public void StartTechTracking(string trackingKey)
-        {
-        }
-
-        public void StopTechTracking(string trackingKey)
-        {
-        }
-
-        public void StartProfiling(string profilingKey)
-        {
-        }
-
-        public void StopProfiling(string profilingKey)
-        {
-        }
     }
 }

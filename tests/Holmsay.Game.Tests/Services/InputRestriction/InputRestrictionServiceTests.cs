@@ -131,4 +131,46 @@ public sealed class InputRestrictionServiceTests : IDisposable
         Assert.True(_service.IsAllDraggingDisabled);
         Assert.True(_service.HasActiveInputRestrictions);
     }
+
+    private sealed class FixedQuery(EntityId entity) : UiReferenceQuery
+    {
+        public override UiReferenceKey FindReference() => new(ZoneTypeNames.Key.None, entity, ZoneTypeNames.Key.None);
+    }
+
+    public static TheoryData<string> RefusedRestrictions => new() { "doubled type", "off the board" };
+
+    // The previous rule: only the panel and the tree type, the rock's cell as the one drop target.
+    [Theory]
+    [MemberData(nameof(RefusedRestrictions))]
+    public void ARefusedRestrictionLeavesThePreviousOneWhole(string fault)
+    {
+        var panel = new SceneObject("panel");
+        _references[PanelKey] = panel;
+        _service.BoardPositionOf = (_, entity) => entity == new EntityId(7) ? new BoardPosition(1, 2) : null;
+        _service.WhitelistObjects(new RestrictPlayerObjectInteractionData
+        {
+            WorldInteraction = AllowedPlayerInput.Specified,
+            WhiteListedWorldObjects = [new(Tree, EntityId.Invalid)],
+            UiInteraction = AllowedPlayerInput.Specified,
+            WhitelistedUi = [PanelKey],
+            WhiteListedMergeBoardDragTargets = [new FixedQuery(new EntityId(7))],
+            CameraZoomDisabled = true,
+        });
+
+        var refused = new RestrictPlayerObjectInteractionData
+        {
+            WorldInteraction = AllowedPlayerInput.Specified,
+            WhiteListedWorldObjects = fault == "doubled type" ? [new(Rock, EntityId.Invalid), new(Rock, EntityId.Invalid)] : [new(Rock, EntityId.Invalid)],
+            UiInteraction = AllowedPlayerInput.Nothing,
+            WhiteListedMergeBoardDragTargets = fault == "off the board" ? [new FixedQuery(new EntityId(8))] : [],
+        };
+        Assert.Throws<InvalidOperationException>(() => _service.WhitelistObjects(refused));
+
+        Assert.True(_service.IsWorldObjectInteractable(World(Tree, 1), false));
+        Assert.False(_service.IsWorldObjectInteractable(World(Rock, 2), false));
+        Assert.True(_service.IsUiObjectInteractable(panel));
+        Assert.True(_service.IsValidMergeBoardDropTargetPosition(new BoardPosition(1, 2)));
+        Assert.False(_service.IsValidMergeBoardDropTargetPosition(new BoardPosition(0, 0)));
+        Assert.True(_service.IsCameraZoomDisabled);
+    }
 }

@@ -85,6 +85,48 @@ public sealed class UiReferenceServiceTests : IDisposable
         Assert.Null(none);
         Assert.True(new UiReferenceKey(ZoneTypeNames.Key.None, new EntityId(3), ZoneTypeNames.Key.None).IsValid);
     }
+
+    // (zone type, entity, type filter) against the hash and the validity the key has.
+    [Theory]
+    [InlineData(0, 0, 0, 0, false)]
+    [InlineData(0, 0, 5, 0, false)]
+    [InlineData(7, 0, 5, 7, true)]
+    [InlineData(7, 42, 5, 42, true)]
+    [InlineData(8, 42, 0, 42, true)]
+    [InlineData(0, 42, 0, 42, true)]
+    public void TheHashIsTheEntitysKeyWhenThereIsOneElseTheKind(int zoneType, int entity, int typeFilter, int hash, bool valid)
+    {
+        var key = new UiReferenceKey((ZoneTypeNames.Key)zoneType, new EntityId(entity), (ZoneTypeNames.Key)typeFilter);
+
+        Assert.Equal(hash, key.GetHashCode());
+        Assert.Equal(hash, UiReferenceKeyComparer.Instance.GetHashCode(key));
+        Assert.Equal(valid, key.IsValid);
+        Assert.NotEqual(key, key with { TypeFilter = (ZoneTypeNames.Key)99 });
+    }
+
+    [Fact]
+    public void ADestroyedElementNoLongerResolvesAndAHighlightTargetPrefersItsLiveTransform()
+    {
+        var button = new SceneObject("Button");
+        var direct = new SceneObject("Direct");
+        _service.RegisterUiReference(EnergyBar, button);
+        var target = new HighlightTarget(EnergyBar, direct.Transform);
+
+        Assert.True(target.TryResolve(out var found));
+        Assert.Same(direct.Transform, found);
+
+        direct.Destroy();
+        _host.Step();
+        Assert.True(target.TryResolve(out found));
+        Assert.Same(button.Transform, found);
+
+        button.Destroy();
+        _host.Step();
+        Assert.False(EnergyBar.TryResolve(out var element));
+        Assert.Null(element);
+        Assert.False(target.TryResolve(out found));
+        Assert.False(new HighlightTarget(default(UiReferenceKey)).TryResolve(out _));
+    }
 }
 
 internal static class PathText

@@ -2,8 +2,9 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 
 namespace Game.Views.UI.Hud;
 
-/// <summary>The exploration quest HUD; only its hidden message exists so far.</summary>
+// The quest list's messages; the list itself is in HudExplorationQuestsView.List.cs.
 public partial class HudExplorationQuestsView
 {
+    /// <summary>The quest list was hidden: tooltips anchored at its shortcuts close.</summary>
     public sealed record HudExplorationQuestsHiddenEvent : IMessage;
 }

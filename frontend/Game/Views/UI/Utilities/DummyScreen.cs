@@ -18,6 +18,20 @@ public class DummyScreen : GameUiView<DummyScreen.DummyScreenUiData>
     }
 
     public readonly record struct DummyScreenUiData(UiViewType? UiViewType) : IUiData;
+
+    /// <summary>A full-screen canvas with the headline naming the missing screen.</summary>
+    public static Holmsay.Engine.Core.SceneObject BuildTemplate()
+    {
+        var root = new Holmsay.Engine.Core.SceneObject("DummyScreen");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasGroup>();
+        var headline = UiObjects.Create("Headline", root);
+        headline.RectTransform().StretchToParent();
+        var screen = root.AddComponent<DummyScreen>();
+        screen.HeadlineText = headline.AddComponent<TextLabel>();
+        return root;
+    }
 }
 
 /// <summary>A plain screen with no behaviour of its own.</summary>

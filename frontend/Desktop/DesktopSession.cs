@@ -1,0 +1,91 @@
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Raylib;
+
+namespace Holmsay.Desktop;
+
+/// <summary>
+/// The program's window and runtime, stepped from outside: <see cref="Program"/> runs it to the end, a windowed test
+/// opens one, steps frames while xdotool works on the window, and captures what it drew.
+/// </summary>
+/// <remarks>
+/// <see cref="Open"/> fails with false (the reason on standard error) when the build ships no design. <see cref="Dispose"/>
+/// shuts the runtime down once (pause, quit hooks, last save) and closes the window; a second call does nothing.
+/// </remarks>
+public sealed class DesktopSession : IDisposable
+{
+    private bool _shutDown;
+
+    private DesktopSession(RaylibWindow window, EngineRuntime runtime)
+    {
+        Window = window;
+        Runtime = runtime;
+    }
+
+    public RaylibWindow Window { get; }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Whether the runtime asked to quit (the window's close included in the next step).</summary>
+    public bool QuitRequested => Runtime.QuitRequested;
+
+    /// <summary>Opens a 1280×720 window with preferences under <paramref name="dataDir"/>, and boots the game (or the demo canvas).</summary>
+    public static DesktopSession? Open(string dataDir, string? server, bool journal, bool demo, bool hidden = false)
+    {
+        Directory.CreateDirectory(dataDir);
+        var preferences = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"));
+        if (preferences.LoadError is { } error) Console.Error.WriteLine($"Holmsay: preferences were unreadable and set aside: {error}");
+
+        var window = new RaylibWindow(1280, 720, "Holmsay", hidden: hidden);
+        var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
+        var session = new DesktopSession(window, runtime);
+        runtime.Platform.UrlOpenRequested += OpenInBrowser;
+        // The game's error screen listens to the engine log; the console keeps its warnings and errors.
+        runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+        };
+        if (demo)
+        {
+            DemoScene.Build();
+            return session;
+        }
+
+        if (GameBoot.Start(runtime, server, journal)) return session;
+        session.Dispose();
+        return null;
+    }
+
+    /// <summary>Runs up to <paramref name="frames"/> frames; returns how many ran before a quit request.</summary>
+    public int Step(int frames) => Window.RunFrames(Runtime, frames);
+
+    /// <summary>Runs <paramref name="frames"/> frames (at least one) and returns the last one drawn, or none when the window closed first.</summary>
+    public Holmsay.Engine.Rendering.Texture? StepAndCapture(int frames = 1)
+    {
+        if (frames > 1) Step(frames - 1);
+        Window.Renderer.CaptureNextFrame();
+        Step(1);
+        return Window.Renderer.CapturedFrame;
+    }
+
+    public void Dispose()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        RaylibWindow.Shutdown(Runtime);
+        Runtime.Dispose();
+        Window.Dispose();
+    }
+
+    private static void OpenInBrowser(string url)
+    {
+        // The address was checked to be http(s) or mailto; it is passed as one argument, never through a shell.
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try { System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(opener) { ArgumentList = { url }, UseShellExecute = false }); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Holmsay: could not open {url}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.StateChart;
+using Game.Services;
+using Game.Services.Cinematic;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.GameStates.FtdUiStates;
+
+/// <summary>
+/// The HUD charts' neighbours in the game: cinematics from the cinematic service, the loading screen, the
+/// stage from the simulation, the interaction queue; and the home chart's building steps.
+/// </summary>
+/// <remarks>
+/// What later subsystems answer is empty until they exist: no selected or upgradable building, no player
+/// character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no event screen
+/// due, no world input chart, no building step (an asked-for building animation ends at the next late pass).
+/// The camera members leave the stage camera alone until it can move.
+/// </remarks>
+public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
+{
+    /// <summary>The cinematic service; the locator's when none is given.</summary>
+    public ICinematicService? Cinematics { get; set; }
+
+    private ICinematicService Cinematic => Cinematics ?? Service.Cinematic;
+
+    public ZoneStageType CurrentStageType => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType();
+
+    public bool IsCinematicPlaying() => Cinematic.IsCinematicPlaying();
+
+    public bool HasPendingCinematic() => Cinematic.HasPendingCinematic();
+
+    public bool HasPendingMergeBoardCinematic() => Cinematic.HasPendingMergeBoardCinematic();
+
+    public bool HasPendingInGameCinematic() => Cinematic.HasPendingInGameCinematic();
+
+    public bool IsInGameCinematic() => Cinematic.IsInGameCinematic();
+
+    public bool IsForCurrentStage(ZoneTypeNames.Key cinematic) => Cinematic.IsForCurrentStage(cinematic);
+
+    public void ActivateCinematic() => Cinematic.ActivateCinematic();
+
+    public void CloseLoadingScreen() => Service.LoadingScreen.CloseLoadingScreen();
+
+    public EntityId GetSelectedBuilding() => EntityId.Invalid;
+
+    public bool TryGetOldestUpgradableBuilding(DateTime now, out EntityId building)
+    {
+        building = EntityId.Invalid;
+        return false;
+    }
+
+    public void MoveCameraToBuilding(EntityId building, float duration)
+    {
+    }
+
+    public Vector3? PlayerCharacterPosition => null;
+
+    public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds)
+    {
+    }
+
+    public void ResetCameraInertia()
+    {
+    }
+
+    public void ResurfaceContent(IStateChartDoActivity activity) => activity.Complete();
+
+    public void PrepareMultiHardCurrencyOfferPopupView()
+    {
+    }
+
+    public void CancelCurrentActionAndClearInteractionQueue() => Service.InteractionQueue.CancelCurrentActionAndClearInteractionQueue();
+
+    public string GetAffrontReportDecisionMessage() => "";
+
+    public int GetPossibleStarsOfCurrentStage() => 0;
+
+    public ZoneTypeNames.Key GetPendingDialogType() => ZoneTypeNames.Key.None;
+
+    public bool IsMseLoseScreenDue() => false;
+
+    public bool IsMseWinScreenDue() => false;
+
+    public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) => false;
+
+    public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => Service.ZoneInfo.Player.UnlockInfo.IsTypeUnlocked(zoneType);
+
+    public void ShowReloadZoneLoadingScreen() => Service.LoadingScreen.ShowLoadingScreen(Game.StandIns.LoadingCategory.ReloadZone);
+
+    public StateChartEditDelegate? CameraControlChart => null;
+
+    public EntityId GetNextPendingUpgradeStep() => EntityId.Invalid;
+
+    public EntityId GetNextPendingUnlockStep() => EntityId.Invalid;
+
+    public void PlayBuildingUnlockAnimation(EntityId building) => Service.MessageHub.PublishDeferred(new FinishedBuildingUpgradeAnimationEvent());
+
+    public void PlayBuildingUpgradeAnimation(EntityId building) => Service.MessageHub.PublishDeferred(new FinishedBuildingUpgradeAnimationEvent());
+
+    public bool IsStoryStageRemoved() => false;
+}

@@ -1,0 +1,59 @@
+using Game.Services.Cinematic;
+using Game.Services.EventTheme;
+using Game.Services.InputRestriction;
+using Modules.GameEnums;
+
+namespace Game.Services.Hud;
+
+/// <summary>The main HUD's neighbours in the game: cinematics from the cinematic service, restrictions from the input restriction service.</summary>
+/// <remarks>
+/// A service that is not started answers as none: no cinematic, no restriction. What later subsystems answer
+/// is empty until they exist: no abuse report, app rating, CRM, offer, announcement, dialog, race request,
+/// shop confirmation, event theme or live-event popup.
+/// </remarks>
+public sealed class GameMainHudNeighbours : IMainHudNeighbours
+{
+    /// <summary>The cinematic service; the locator's when none is given.</summary>
+    public ICinematicService? Cinematics { get; set; }
+
+    /// <summary>The input restriction service; the locator's when none is given.</summary>
+    public InputRestrictionService? InputRestriction { get; set; }
+
+    private ICinematicService? Cinematic => Cinematics ?? Service.Instance?.CinematicService;
+
+    private InputRestrictionService? Restriction => InputRestriction ?? Service.Instance?.InputRestrictionService as InputRestrictionService;
+
+    public bool IsCinematicPlaying() => Cinematic is { IsActive: true } cinematic && cinematic.IsCinematicPlaying();
+
+    public bool HasPendingCinematic() => Cinematic is { IsActive: true } cinematic && cinematic.HasPendingCinematic();
+
+    public bool HasActiveInputRestrictions() => Restriction is { IsActive: true, HasActiveInputRestrictions: true };
+
+    public bool HasAffrontReportMessage() => false;
+
+    public bool ShouldShowAppRating() => false;
+
+    public bool IsCrmActive => false;
+
+    public bool HasCrmContentToShow(CrmContentKind kind) => false;
+
+    public bool HasHardCurrencyOfferToShow() => false;
+
+    public bool HasUnseenAnnouncements() => false;
+
+    public bool HasPendingDialogOnCurrentStage() => false;
+
+    public bool IsRequestingStartRace() => false;
+
+    public bool IsShopWaitingForConfirmation => false;
+
+    public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) => false;
+
+    public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => false;
+
+    public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => false;
+
+    public bool MiniRaceShouldShowMainScreenOnRoundEnd() => false;
+
+    public bool OrderTournamentShouldOpenResultPopup() => false;
+}

@@ -1,0 +1,78 @@
+using Game.Services;
+using Game.Services.Hud;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.StandIns;
+
+/// <summary>
+/// The simulation as the main HUD reads it until its read side is built: the current stage from the
+/// simulation; no level-up, closed stage, building step, card, event or race due, every stage playable.
+/// </summary>
+public sealed class MainHudGameStateStandIn : IMainHudGameState
+{
+    public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
+
+    public ZoneStageType CurrentStageType => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType();
+
+    public bool HasUnconfirmedLevelUps() => false;
+
+    public bool HasForcedEventEndRewardData() => false;
+
+    public bool HasClosedStages(DateTime now) => false;
+
+    public bool IsStageClosed(EntityId stage, DateTime now) => false;
+
+    public bool IsStagePlayable(EntityId stage, DateTime now) => true;
+
+    public bool HasPendingUpgradeStep() => false;
+
+    public bool HasPendingUnlockStep() => false;
+
+    public IReadOnlyList<EntityId> GetStageMilestoneQuests(EntityId stage) => [];
+
+    public bool IsQuestClaimable(EntityId quest) => false;
+
+    public EntityId GetFirstPlayStepRequiredQuest(EntityId explorationStage) => EntityId.Invalid;
+
+    public IReadOnlyList<EntityId> GetAllBuildings() => [];
+
+    public BuildingStageStep? GetBuildingStageStep(EntityId building) => null;
+
+    public bool HasUnseenCardPack() => false;
+
+    public IReadOnlyList<EntityId>? GetUnseenJokers() => null;
+
+    public bool IsActiveEventAlbumRewardAvailable() => false;
+
+    public bool IsActiveEventSeasonRewardAvailable() => false;
+
+    public bool TryGetTimeLeftForNextJoker(DateTime now, out TimeSpan timeLeft)
+    {
+        timeLeft = TimeSpan.Zero;
+        return false;
+    }
+
+    public int GetBonusReminderScreenSeenCount() => 0;
+
+    public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime now) => false;
+
+    public int CountParticipation(ZoneTypeNames.Key eventType) => 0;
+
+    public bool HasStartedRace() => false;
+
+    public bool IsOngoingRaceProgressFinished(DateTime now) => false;
+
+    public bool? HasViewedSessionBoosterStartScreen(DateTime now) => null;
+
+    public bool? HasViewedDailyChallengeEventScreen(DateTime now) => null;
+
+    public bool GetStaticOrderFocusStartPopupSeen() => true;
+
+    public EntityId GetFirstWithZoneTypeState(EntityId stage, ZoneTypeNames.Key zoneType) => EntityId.Invalid;
+
+    public int GetBuildingLevel(EntityId building) => 0;
+
+    public ZoneTypeNames.Key GetActiveTimedMergeBoardEventBoard(DateTime now) => ZoneTypeNames.Key.None;
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using Game.Services;
+using Game.Services.ResourceQueue;
+using Game.Services.Ticking;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.Hud;
+
+/// <summary>One counting HUD number with its icon: it counts towards a target over a fixed time instead of jumping.</summary>
+/// <remarks>
+/// A new target restarts the count from the shown amount; the same target again changes nothing. The rate is
+/// the whole difference per <see cref="TimeToUpdatePanelsToNewValue"/>, never below
+/// <see cref="MinimumPanelValueChangeRate"/> units per period, so small gains arrive sooner. The shown
+/// number never passes the target. A flying resource landing on the bar makes it count, one late update
+/// later, towards the fly-in queue's amount with the arrival feedback.
+/// </remarks>
+public class CurrencyBarHudView : Behaviour
+{
+    private int _currentTargetAmount;
+    private int _currentAmount;
+    private float _currentFractionalAmount;
+    private int _currentChangeRate;
+    private bool _ticking;
+
+    public ZoneTypeNames.Key CurrencyKey { get; set; }
+    public ZoneTypeImage? CurrencyImage { get; set; }
+    public SimpleUiAnimation? OpenAnimation { get; set; }
+    public TextLabel? CurrencyText { get; set; }
+    public ResourceAnimationTarget? ResourceAnimationTarget { get; set; }
+
+    /// <summary>Seconds a difference of at least the minimum rate takes.</summary>
+    public float TimeToUpdatePanelsToNewValue { get; set; } = 0.75f;
+
+    /// <summary>Units per period the count never runs slower than.</summary>
+    public int MinimumPanelValueChangeRate { get; set; } = 10;
+
+    /// <summary>The tick provider of the frame ticks; the locator's when none is given.</summary>
+    public ITickProvider? Ticks { get; set; }
+
+    /// <summary>The amounts on arrival; the running game's when none is given.</summary>
+    public IHudAmounts? Amounts { get; set; }
+
+    public int CurrentAmount => _currentAmount;
+
+    public int CurrentTargetAmount => _currentTargetAmount;
+
+    private ITickProvider TickSource => Ticks ?? Service.TickProvider;
+
+    private IHudAmounts AmountSource => Amounts ?? ZoneHud.Instance;
+
+    public void SetCurrencyTargetAmount(int amount, bool triggerUiFeedbackOnChange)
+    {
+        if (amount == _currentTargetAmount)
+        {
+            return;
+        }
+
+        _currentTargetAmount = amount;
+        _currentFractionalAmount = _currentAmount;
+        var rate = amount - _currentAmount;
+        if (rate > 0 && rate < MinimumPanelValueChangeRate)
+        {
+            rate = MinimumPanelValueChangeRate;
+        }
+        else if (rate < 0 && rate > -MinimumPanelValueChangeRate)
+        {
+            rate = -MinimumPanelValueChangeRate;
+        }
+
+        _currentChangeRate = rate;
+        if (triggerUiFeedbackOnChange)
+        {
+            ResourceAnimationTarget?.TriggerFeedback();
+        }
+    }
+
+    public void SetCurrencyAmountInstantly(int amount, bool triggerUiFeedbackOnChange)
+    {
+        _currentAmount = amount;
+        _currentTargetAmount = amount;
+        _currentFractionalAmount = amount;
+        WriteText();
+        if (triggerUiFeedbackOnChange)
+        {
+            ResourceAnimationTarget?.TriggerFeedback();
+        }
+    }
+
+    /// <summary>One frame of counting.</summary>
+    public void UpdateCount(float deltaTime)
+    {
+        if (_currentAmount == _currentTargetAmount)
+        {
+            return;
+        }
+
+        _currentFractionalAmount += _currentChangeRate * deltaTime / Math.Max(TimeToUpdatePanelsToNewValue, 0.0001f);
+        var shown = (int)Math.Round(_currentFractionalAmount, MidpointRounding.ToEven);
+        _currentAmount = _currentChangeRate > 0 ? Math.Min(shown, _currentTargetAmount) : Math.Max(shown, _currentTargetAmount);
+        WriteText();
+    }
+
+    protected override void Awake()
+    {
+        CurrencyImage?.SetZoneTypeAndCategory(CurrencyKey, Game.AssetDatabase.AssetCategory.Icon);
+        WriteText();
+        if (ResourceAnimationTarget != null)
+        {
+            ResourceAnimationTarget.OnFlyingResourceArrivedAction = OnFlyingResourceArrived;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_ticking && (Ticks != null || Service.Instance != null))
+        {
+            TickSource.Subscribe(UpdateCount, SubscriptionOrigin.System, TriggerType.OncePerFrameGameTime);
+            _ticking = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_ticking)
+        {
+            TickSource.Unsubscribe(UpdateCount, TriggerType.OncePerFrameGameTime);
+            _ticking = false;
+        }
+    }
+
+    private void OnFlyingResourceArrived() =>
+        TickSource.TriggerDelayed(() => SetCurrencyTargetAmount(AmountSource.GetDisplayedAmount(CurrencyKey), true), SubscriptionOrigin.Zone);
+
+    private void WriteText()
+    {
+        if (CurrencyText != null)
+        {
+            CurrencyText.Text = _currentAmount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

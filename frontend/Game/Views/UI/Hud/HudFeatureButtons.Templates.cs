@@ -1,0 +1,71 @@
+using System.Numerics;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.Hud;
+
+// The templates of the small round buttons stacked up the right edge above the board button.
+public partial class HomeStageButtonView
+{
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<HomeStageButtonView>("MainHudUiAnchorsView");
+        var root = view.Object;
+        var button = HudWidgets.Button("ExitButton", root, new Vector2(1, 0), new Vector2(-24, 240), new Vector2(130, 130), HudWidgets.ButtonColor);
+        view.ExitButton = button;
+        HudWidgets.Icon<Image>("Icon", button.Object, "Sprite_SO_House", new Vector2(0.5f, 0.5f), Vector2.Zero, 100);
+        var locked = HudWidgets.Button("ButtonLocked", root, new Vector2(1, 0), new Vector2(-24, 240), new Vector2(130, 130), new Color(0.4f, 0.4f, 0.4f));
+        locked.Object.SetActive(false);
+        view.ButtonLocked = locked;
+        var badge = HudWidgets.Panel("UpgradeBadge", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(30, 30), HudWidgets.BarColor);
+        view.VisualProgressionUpgradeAvailableImage = badge;
+        var arrow = HudWidgets.Panel("GuidanceArrow", button.Object, new Vector2(0.5f, 1), new Vector2(0, 40), new Vector2(40, 40), HudWidgets.Red);
+        arrow.Object.SetActive(false);
+        var pointer = button.Object.AddComponent<UiGuidancePointer>();
+        pointer.GuidanceArrow = arrow.Object;
+        view.GuidanceArrow = pointer;
+        return root;
+    }
+}
+
+public partial class HudCardCollectionButtonView
+{
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<HudCardCollectionButtonView>("MainHudCardCollectionView");
+        var root = view.Object;
+        var button = HudWidgets.Button("RootButton", root, new Vector2(1, 0), new Vector2(-24, 390), new Vector2(130, 130), HudWidgets.ButtonColor);
+        view.RootButton = button.Object;
+        view.OpenButton = button;
+        HudWidgets.Icon<Image>("Icon", button.Object, "Sprite_StageMilestoneStarRatingStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 100);
+        view.Lock = HudWidgets.Panel("Lock", button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), new Color(0, 0, 0, 0.5f)).Object;
+        var timer = HudWidgets.Panel("Timer", button.Object, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(150, 36), HudWidgets.PanelColor);
+        view.TimerShowAnimation = timer.Object.AddComponent<SimpleUiAnimation>();
+        view.NormalTimerBackground = timer.Object;
+        view.JokerTimerBackground = HudWidgets.Panel("JokerTimer", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), HudWidgets.Red).Object;
+        var seasonEnd = timer.Object.AddComponent<TimerWithColor>();
+        seasonEnd.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), 24, TextAnchor.MiddleCenter);
+        view.SeasonEndTimer = seasonEnd;
+        var badge = HudWidgets.Panel("UnseenCards", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(34, 34), HudWidgets.Red);
+        view.UnseenCardsBadge = badge.Object.AddComponent<NotificationBadgeView>();
+        view.UnseenCardsBadge.NotificationText = HudWidgets.Label("Count", badge.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34), 22, TextAnchor.MiddleCenter);
+        return root;
+    }
+}
+
+public partial class HudDiaryButtonView
+{
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<HudDiaryButtonView>("MainHudDiaryView");
+        var root = view.Object;
+        var button = HudWidgets.Button("RootButton", root, new Vector2(1, 0), new Vector2(-24, 540), new Vector2(130, 130), HudWidgets.ButtonColor);
+        HudWidgets.Icon<Image>("Icon", button.Object, "Sprite_IT_Bouquet", new Vector2(0.5f, 0.5f), Vector2.Zero, 100);
+        view.RootButton = button.Object;
+        view.FeatureUnlock = ZoneTypeNames.Key.None;
+        return root;
+    }
+}

@@ -1,0 +1,41 @@
+using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
+using Game.Views.UI.Profile;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+
+namespace Game.Views.UI.Hud;
+
+/// <summary>The HUD's code-built templates: which descriptor opens which template, and their registration.</summary>
+/// <remarks>A descriptor without a template here opens the placeholder screen. An address a test registered first keeps its template.</remarks>
+public static class HudScreens
+{
+    /// <summary>Descriptor name → (template address, builder).</summary>
+    public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>
+    {
+        ["MainHudAllCurrenciesViewType"] = (AllCurrenciesHudView.TemplateAddress, AllCurrenciesHudView.BuildTemplate),
+        ["MainHudPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
+        ["MainHudMergeTwoPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
+        ["MainHudMergeTwoViewType"] = (HudMergeTwoButtonView.TemplateAddress, HudMergeTwoButtonView.BuildTemplate),
+        ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
+        ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
+        ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
+        ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
+        ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
+        ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
+    };
+
+    /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>
+    public static PrefabAssetReference? TemplateOf(string descriptorName) =>
+        Templates.TryGetValue(descriptorName, out var template) ? new PrefabAssetReference(template.Address) : null;
+
+    public static void Register(ContentDatabase content)
+    {
+        foreach (var (address, build) in Templates.Values.DistinctBy(t => t.Address))
+        {
+            if (!content.Contains(address))
+            {
+                content.RegisterTemplate(address, build);
+            }
+        }
+    }
+}

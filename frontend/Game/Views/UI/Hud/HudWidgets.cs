@@ -1,0 +1,106 @@
+using System.Numerics;
+using Game.Localization;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Hud;
+
+/// <summary>
+/// The pieces the HUD templates are built of: a screen root, anchored panels, shipped atlas icons and labels.
+/// Sizes are in reference units of the 1080 x 1920 UI layers.
+/// </summary>
+public static class HudWidgets
+{
+    public static readonly Color PanelColor = new(0.12f, 0.16f, 0.24f, 0.85f);
+    public static readonly Color TextColor = Color.White;
+    public static readonly Color BarColor = new(0.35f, 0.75f, 0.3f);
+    public static readonly Color ButtonColor = new(0.95f, 0.7f, 0.25f);
+    public static readonly Color Red = new(0.9f, 0.2f, 0.2f);
+
+    private static Sprite? _white;
+
+    /// <summary>A plain white sprite for panels and bars, tinted by the image colour.</summary>
+    public static Sprite White => _white ??= new Sprite(Texture.Solid(4, 4, Color.White, "HudWhite"));
+
+    /// <summary>An inactive screen root with its canvas, scaler and group, and the presenter of type <typeparamref name="T"/>.</summary>
+    public static T Root<T>(string name)
+        where T : Component, new()
+    {
+        var root = UiObjects.Create(name, active: false);
+        root.RectTransform().StretchToParent();
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<GraphicRaycaster>();
+        return root.AddComponent<T>();
+    }
+
+    /// <summary>A child anchored at a point of its parent (0..1 each axis), pivoted on the same point.</summary>
+    public static SceneObject Anchored(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = UiObjects.Create(name, parent);
+        var rect = o.RectTransform();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return o;
+    }
+
+    public static Image Panel(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Anchored(name, parent, anchor, position, size).AddComponent<Image>();
+        image.Sprite = White;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>An image of a shipped atlas sprite; a missing sprite leaves it white, so the layout still shows.</summary>
+    public static T Icon<T>(string name, SceneObject parent, string? spriteAddress, Vector2 anchor, Vector2 position, float size)
+        where T : Image, new()
+    {
+        var image = Anchored(name, parent, anchor, position, new Vector2(size, size)).AddComponent<T>();
+        image.Sprite = Sprite(spriteAddress) ?? White;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static TextLabel Label(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
+    {
+        var label = Anchored(name, parent, anchor, position, size).AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = TextColor;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A label whose text follows a localisation key.</summary>
+    public static LocalizedText LocalizedLabel(string name, SceneObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
+    {
+        var label = Label(name, parent, anchor, position, size, fontSize, alignment);
+        var text = label.Object.AddComponent<LocalizedText>();
+        text.Key = key;
+        return text;
+    }
+
+    public static Button Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Panel(name, parent, anchor, position, size, color);
+        var button = image.Object.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>A shipped sprite by its address; none outside a running engine or when it is not shipped.</summary>
+    public static Sprite? Sprite(string? address)
+    {
+        if (address == null || EngineRuntime.CurrentOrNull?.Content is not { } content || !content.Contains(address))
+        {
+            return null;
+        }
+
+        return content.Load<Sprite>(address);
+    }
+}

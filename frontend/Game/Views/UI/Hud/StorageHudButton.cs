@@ -1,0 +1,36 @@
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.Hud;
+
+/// <summary>The HUD button that opens the board inventory on its stage-items tab, moved aside on multi-stage event stages.</summary>
+/// <remarks>The inventory opens through <see cref="OpenInventory"/>, the merge board popup service's door; without one a tap does nothing.</remarks>
+public class StorageHudButton : Behaviour
+{
+    public Button? Button { get; set; }
+
+    /// <summary>The merge board whose inventory it opens.</summary>
+    public ZoneTypeNames.Key BoardType { get; set; } = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    public int DefaultXPosition { get; set; } = 40;
+    public int MseXPosition { get; set; } = 266;
+
+    /// <summary>Whether the current stage is a multi-stage event stage whose event has milestones or more than one stage.</summary>
+    public Func<bool>? IsMultiStageAligned { get; set; }
+
+    /// <summary>Opens the inventory: board, merge-items tab shown, producer tab shown, the tab to open.</summary>
+    public Action<ZoneTypeNames.Key, bool, bool, string>? OpenInventory { get; set; }
+
+    public const string StageItemsTab = "StageItems";
+
+    protected override void Awake() => Button?.OnClick.AddListener(OnClicked);
+
+    protected override void OnEnable()
+    {
+        var rect = this.RectTransform();
+        var x = IsMultiStageAligned?.Invoke() == true ? MseXPosition : DefaultXPosition;
+        rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
+    }
+
+    public void OnClicked() => OpenInventory?.Invoke(BoardType, false, false, StageItemsTab);
+}

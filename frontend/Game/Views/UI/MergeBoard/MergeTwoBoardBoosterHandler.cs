@@ -1,0 +1,132 @@
+using Game.Services;
+using Game.Services.Timing;
+using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.UI.MergeBoard;
+
+/// <summary>
+/// The client side of board boosters: the active booster's item expires when its time is up, the next queued booster starts,
+/// and producer overlays follow.
+/// </summary>
+/// <remarks>
+/// An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
+/// next selection change. A new expiry task replaces the stored one, which is removed first, so only one is ever pending.
+/// </remarks>
+public class MergeTwoBoardBoosterHandler : Behaviour
+{
+    private TimedTask? _boardBoosterExpirationTask;
+
+    public MergeTwoGameView? MergeTwoGameView { get; set; }
+
+    public void OnPostOpenedMergeBoardView()
+    {
+        RemoveAllExpiredBoardBoosters();
+        RegisterNextBoardBoosterExpirationTime();
+        TryActivateNextQueuedBoardBooster();
+    }
+
+    public void OnNewItemViewSelectedOnMergeBoard() => RemoveAllExpiredBoardBoosters();
+
+    protected override void OnEnable()
+    {
+        if (Service.Instance == null)
+        {
+            return;
+        }
+
+        Service.MessageHub.Subscribe<ZoneMergeTwoBoardBoosterActivatedEvent>(e =>
+        {
+            if (MergeTwoGameView is not { } screen)
+            {
+                return;
+            }
+
+            StartBoardBoosterExpirationTask(e.BoardItemEntityId, Math.Max(0, screen.Info.MergeTwoBoardBoosterInfo.GetRemainingActiveBoosterDuration(screen.BoardZoneType, screen.CurrentTime)));
+            screen.UpdateAllProducerOverlays();
+        }, this);
+        Service.MessageHub.Subscribe<ZoneMergeTwoBoardBoosterExpiredEvent>(_ => MergeTwoGameView?.UpdateAllProducerOverlays(), this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Service.Instance == null)
+        {
+            return;
+        }
+
+        Service.MessageHub.UnsubscribeAll(this);
+        RemoveTask();
+    }
+
+    private void RemoveAllExpiredBoardBoosters()
+    {
+        if (MergeTwoGameView is not { } screen || !screen.Info.MergeTwoBoardBoosterInfo.HasActiveButExpiredBoardBooster(screen.BoardZoneType, screen.CurrentTime))
+        {
+            return;
+        }
+
+        foreach (var cell in screen.Board.IterateAllBoardCells(screen.BoardZoneType))
+        {
+            if (cell.IsOccupied && screen.Info.MergeTwoBoardBoosterInfo.IsActiveButExpiredBoardBooster(cell.Entity, screen.BoardZoneType, screen.CurrentTime))
+            {
+                DoExpireBoardBoosterItem(cell.Entity);
+            }
+        }
+    }
+
+    private void RegisterNextBoardBoosterExpirationTime()
+    {
+        if (MergeTwoGameView is { } screen && screen.Info.MergeTwoBoardBoosterInfo.HasActiveBooster(screen.BoardZoneType, screen.CurrentTime))
+        {
+            var seconds = Math.Max(0, screen.Info.MergeTwoBoardBoosterInfo.GetRemainingActiveBoosterDuration(screen.BoardZoneType, screen.CurrentTime));
+            StartBoardBoosterExpirationTask(screen.Info.MergeTwoBoardBoosterInfo.GetCurrentlyActiveBoosterState(screen.BoardZoneType, screen.CurrentTime).ItemEntityId, seconds);
+        }
+    }
+
+    private void TryActivateNextQueuedBoardBooster()
+    {
+        if (MergeTwoGameView is { } screen && screen.Info.MergeTwoBoardBoosterInfo.GetQueuedBoosterCount(screen.BoardZoneType) > 0
+            && !screen.Info.MergeTwoBoardBoosterInfo.HasActiveBooster(screen.BoardZoneType, screen.CurrentTime))
+        {
+            Service.MessageHub.PublishDeferred(new ZoneMergeTwoActivateNextMergeBoardBoosterAction(screen.BoardZoneType));
+        }
+    }
+
+    private void StartBoardBoosterExpirationTask(EntityId item, float seconds)
+    {
+        RemoveTask();
+        _boardBoosterExpirationTask = Service.TimedTask.AddAccurateTask(seconds, _ => DoExpireBoardBoosterItem(item), null, Game.Services.Ticking.SubscriptionOrigin.Zone);
+    }
+
+    private void RemoveTask()
+    {
+        if (_boardBoosterExpirationTask is { } task)
+        {
+            Service.TimedTask.RemoveTask(ref task);
+        }
+
+        _boardBoosterExpirationTask = null;
+    }
+
+    private void DoExpireBoardBoosterItem(EntityId item)
+    {
+        if (MergeTwoGameView is not { } screen)
+        {
+            return;
+        }
+
+        var selected = screen.SelectionInfoView?.SelectedItemView;
+        if ((selected == null || selected.Entity != item) && screen.BoardItemViews.TryGetValue(item, out var view) && view != screen.CurrentlyDraggedItem)
+        {
+            Service.MessageHub.PublishDeferred(new ZoneMergeTwoExpireBoardItemAction(item, screen.BoardZoneType));
+            view.PlayBoosterExpiredEffect();
+        }
+        else if (screen.Info.MergeTwoBoardBoosterInfo.GetQueuedBoosterCount(screen.BoardZoneType) >= 1)
+        {
+            Service.MessageHub.PublishDeferred(new ZoneMergeTwoActivateNextMergeBoardBoosterAction(screen.BoardZoneType));
+        }
+    }
+}

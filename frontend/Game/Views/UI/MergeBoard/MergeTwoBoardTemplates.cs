@@ -1,0 +1,359 @@
+using System.Numerics;
+using Game.UI.DragAndDrop;
+using Game.UI.Widgets;
+using Game.Views.UI.References;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Layout;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.MergeBoard;
+
+/// <summary>
+/// The board screen's template, built in code: at 1280×720 the 7 × 9 board of 72-px cells sits in the middle, the left column
+/// (<see cref="MergeTwoGameView.OrderPanelRoot"/>) is left for the order panel and the right one for the selection info.
+/// </summary>
+/// <remarks>
+/// Tiles, badges and the lock are generated shapes; item icons come from the atlas through the zone type image. The side panels
+/// are declared but not on the template yet. Registered once per content database; an address taken earlier (by a test) wins.
+/// </remarks>
+public static class MergeTwoBoardTemplates
+{
+    public const string BoardScreenTemplate = "MergeTwoBoardScreen";
+
+    /// <summary>Canvas units per screen pixel at 1280×720: the screen layers scale a 1080×1920 reference by expanding, so 720 px are 1920 units.</summary>
+    public const float Unit = 1920f / 720f;
+
+    /// <summary>72 px at 1280×720.</summary>
+    public const float CellSize = 72 * Unit;
+    public const int BoardColumns = 7;
+    public const int BoardRows = 9;
+    /// <summary>The canvas at 1280×720, in units.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1280 * Unit, 720 * Unit);
+    public static readonly Color BackgroundColor = new(0.16f, 0.22f, 0.18f);
+    public static readonly Color ColumnColor = new(0.11f, 0.15f, 0.12f);
+    public static readonly Color CoveredColor = new(0.45f, 0.47f, 0.52f);
+    public static readonly Color HiddenColor = new(0.30f, 0.30f, 0.33f, 0.55f);
+    public static readonly Color LockColor = new(0.20f, 0.20f, 0.24f, 0.85f);
+    public static readonly Color SelectionColor = new(1f, 0.85f, 0.2f);
+    public static readonly Color BadgeColor = new(0.2f, 0.65f, 0.95f);
+
+    /// <summary>Registers the board screen's template unless the address is taken.</summary>
+    public static void Register(ContentDatabase content)
+    {
+        if (!content.Contains(BoardScreenTemplate))
+        {
+            content.RegisterTemplate(BoardScreenTemplate, () => BuildBoardScreen(ZoneTypeNames.Key.MergeTwoInitialBoard).Object);
+        }
+    }
+
+    /// <summary>The board screen for one board, with its templates as inactive children.</summary>
+    public static MergeTwoGameView BuildBoardScreen(ZoneTypeNames.Key boardType)
+    {
+        var root = new SceneObject("MergeTwoGameView");
+        root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<GraphicRaycaster>();
+        var screen = root.AddComponent<MergeTwoGameView>();
+        screen.BoardZoneType = boardType;
+
+        var background = UiObjects.Create("Background", root);
+        background.RectTransform().StretchToParent();
+        background.AddComponent<Image>().Color = BackgroundColor;
+
+        var boardWidth = CellSize * BoardColumns;
+        var side = (ReferenceResolution.X - boardWidth) / 2;
+        screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
+        screen.OrderView = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
+        Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
+
+        var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
+        Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));
+        viewport.Object.AddComponent<RectMask2D>();
+        screen.MergeBoardGridViewport = viewport;
+
+        var templates = new SceneObject("Templates", root, active: false);
+        var slotTemplate = BuildSlot(templates);
+        var grid = BuildSubGrid(viewport.Object, slotTemplate);
+        screen.SubGridViews.Add(grid);
+        screen.SlotPrefabHandlers.Add(grid.SlotPrefabHandler!);
+        var extraGrid = BuildSubGrid(templates, slotTemplate);
+        screen.MergeBoardGridPrefab = extraGrid;
+
+        var dragLayer = UiObjects.Create("DragLayer", root);
+        dragLayer.RectTransform().StretchToParent();
+        screen.DragLayer = dragLayer;
+
+        var frame = UiObjects.Create("SelectionFrame", viewport.Object, active: false);
+        var frameRect = frame.RectTransform();
+        frameRect.AnchorMin = frameRect.AnchorMax = new Vector2(0.5f, 0.5f);
+        frameRect.SizeDelta = new Vector2(CellSize, CellSize);
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.Sprite = Shapes.Frame;
+        frameImage.Type = ImageType.Sliced;
+        frameImage.PixelsPerUnitMultiplier = 1 / Unit;
+        frameImage.Color = SelectionColor;
+        frameImage.RaycastTarget = false;
+        screen.CurrentSelectionFrame = frame;
+
+        screen.boardItemPrefab = BuildItem(templates, dragLayer.Transform);
+        screen.CoveredOverlayPrefabs = [BuildCovered(templates)];
+        screen.HiddenOverlayPrefabs = [BuildHidden(templates)];
+        screen.LockedOverlayPrefabs = [BuildLocked(templates)];
+        screen.ProducerReadyEnergyOverlay = BuildBadge(templates, "ProducerReadyEnergy", BadgeColor);
+        screen.ProducerReadyNoCostOverlay = BuildBadge(templates, "ProducerReadyNoCost", new Color(0.4f, 0.8f, 0.4f));
+        screen.ProducerCooldownOverlay = BuildTimer(templates);
+        screen.BubbleOverlayPrefab = BuildBubble(templates);
+        return screen;
+    }
+
+    private static SceneObject Column(SceneObject root, string name, float x, float width)
+    {
+        var column = UiObjects.Create(name, root);
+        var rt = column.RectTransform();
+        rt.AnchorMin = new Vector2(0, 0);
+        rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 0.5f);
+        rt.AnchoredPosition = new Vector2(x, 0);
+        rt.SizeDelta = new Vector2(width, 0);
+        var image = column.AddComponent<Image>();
+        image.Color = ColumnColor;
+        image.RaycastTarget = false;
+        return column;
+    }
+
+    private static void Centre(RectTransform rt, Vector2 size)
+    {
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = size;
+    }
+
+    private static MergeTwoSubGridView BuildSubGrid(SceneObject parent, SceneObject slotTemplate)
+    {
+        var gridObject = UiObjects.Create("SubGrid", parent);
+        gridObject.RectTransform().StretchToParent();
+        var view = gridObject.AddComponent<MergeTwoSubGridView>();
+        var items = UiObjects.Create("GridItemRoot", gridObject).RectTransform();
+        Centre(items, new Vector2(CellSize * BoardColumns, CellSize * BoardRows));
+        var layout = items.Object.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(CellSize, CellSize);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = BoardColumns;
+        var handler = items.Object.AddComponent<UiPooledItemsHandler>();
+        handler.Prefab = slotTemplate;
+        view.GridItemRoot = items;
+        view.SlotPrefabHandler = handler;
+        return view;
+    }
+
+    private static SceneObject BuildSlot(SceneObject templates)
+    {
+        var slot = UiObjects.Create("Slot", templates);
+        slot.RectTransform().SizeDelta = new Vector2(CellSize, CellSize);
+        var view = slot.AddComponent<MergeTwoBoardSlotView>();
+        view.BackgroundImage = slot.AddComponent<Image>();
+        view.BackgroundImage.RaycastTarget = false;
+        view.ProgressOverlayImage = Overlay(slot, "ProgressOverlay", Shapes.RoundedTile, enabled: false);
+        view.BingoOverlayImage = Overlay(slot, "BingoOverlay", Shapes.Frame, enabled: false);
+        var drop = UiObjects.Create("DropArea", slot);
+        drop.RectTransform().StretchToParent();
+        drop.AddComponent<EmptyGraphic>();
+        view.DragTargetView = drop.AddComponent<DragTargetView>();
+        view.PolygonRaycastTarget = drop.AddComponent<PolygonRaycastTarget>();
+        return slot;
+    }
+
+    private static MergeTwoBoardItemView BuildItem(SceneObject templates, Transform dragLayer)
+    {
+        var item = UiObjects.Create("BoardItem", templates);
+        var rt = item.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(CellSize, CellSize);
+        var view = item.AddComponent<MergeTwoBoardItemView>();
+        view.CanvasGroup = item.AddComponent<CanvasGroup>();
+        // The hit area: the whole cell, drawn as nothing.
+        item.AddComponent<EmptyGraphic>();
+        var draggable = item.AddComponent<DraggableView>();
+        draggable.OptionalParent = dragLayer;
+        draggable.PointerDownYOffset = 0;
+        draggable.DragScale = 1.2f;
+        view.DraggableView = draggable;
+        var icon = UiObjects.Create("Icon", item);
+        var iconRect = icon.RectTransform();
+        iconRect.StretchToParent();
+        iconRect.OffsetMin = new Vector2(6 * Unit, 6 * Unit);
+        iconRect.OffsetMax = new Vector2(-6 * Unit, -6 * Unit);
+        var image = icon.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var zoneImage = icon.AddComponent<Game.Services.Asset.ZoneTypeImage>();
+        zoneImage._image = image;
+        view.ZoneImage = zoneImage;
+        draggable.DragScaleTarget = icon.Transform;
+        view.ReferenceComponent = item.AddComponent<UiDynamicReferenceComponent>();
+        view.GreyScaleMaterial = UiMaterials.CreateGreyScale();
+        return view;
+    }
+
+    private static MergeTwoBoardItemCoveredOverlayView BuildCovered(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "CoveredOverlay");
+        var view = o.AddComponent<MergeTwoBoardItemCoveredOverlayView>();
+        view.Image = o.AddComponent<Image>();
+        // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
+        view.Image.Sprite = Shapes.RoundedTile;
+        view.Image.Color = CoveredColor;
+        view.Image.RaycastTarget = false;
+        return view;
+    }
+
+    private static MergeTwoBoardItemHiddenOverlayView BuildHidden(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "HiddenOverlay");
+        var view = o.AddComponent<MergeTwoBoardItemHiddenOverlayView>();
+        view.Image = o.AddComponent<Image>();
+        // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
+        view.Image.Sprite = Shapes.RoundedTile;
+        view.Image.Color = HiddenColor;
+        view.Image.RaycastTarget = false;
+        return view;
+    }
+
+    private static MergeTwoBoardItemLockedOverlayView BuildLocked(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "LockedOverlay");
+        var view = o.AddComponent<MergeTwoBoardItemLockedOverlayView>();
+        view.Background = o.AddComponent<Image>();
+        // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
+        view.Background.Sprite = Shapes.RoundedTile;
+        view.Background.Color = LockColor;
+        view.Background.RaycastTarget = false;
+        var text = UiObjects.Create("LockText", o);
+        text.RectTransform().StretchToParent();
+        view.LockText = text.AddComponent<TextLabel>();
+        view.LockText.FontSize = 26 * Unit;
+        view.LockText.Alignment = TextAnchor.MiddleCenter;
+        view.LockText.Color = Color.White;
+        view.LockText.RaycastTarget = false;
+        return view;
+    }
+
+    private static SceneObject BuildBadge(SceneObject templates, string name, Color color)
+    {
+        var badge = UiObjects.Create(name, templates);
+        var rt = badge.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(1, 1);
+        rt.AnchoredPosition = new Vector2(4 * Unit, 4 * Unit);
+        rt.SizeDelta = new Vector2(22 * Unit, 22 * Unit);
+        var image = badge.AddComponent<Image>();
+        image.Sprite = Shapes.Disc;
+        image.Color = color;
+        image.RaycastTarget = false;
+        badge.AddComponent<MergeTwoBoardProducerOverlayView>().EnergyIcon = image;
+        return badge;
+    }
+
+    private static MergeTwoBoardItemProducerTimerOverlayView BuildTimer(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "ProducerCooldown");
+        var fill = o.AddComponent<Image>();
+        fill.Sprite = Shapes.Disc;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.Color = new Color(0, 0, 0, 0.35f);
+        fill.RaycastTarget = false;
+        var view = o.AddComponent<MergeTwoBoardItemProducerTimerOverlayView>();
+        view.TimeCircleFill = fill;
+        return view;
+    }
+
+    private static MergeTwoBoardItemBubbleOverlayView BuildBubble(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "BubbleOverlay");
+        var bubble = o.AddComponent<Image>();
+        bubble.Sprite = Shapes.Disc;
+        bubble.Color = new Color(0.7f, 0.9f, 1f, 0.45f);
+        var view = o.AddComponent<MergeTwoBoardItemBubbleOverlayView>();
+        view.Button = o.AddComponent<Button>();
+        view.NormalBubble = o;
+        return view;
+    }
+
+    private static SceneObject StretchedOverlay(SceneObject templates, string name)
+    {
+        var o = UiObjects.Create(name, templates);
+        var rt = o.RectTransform();
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = new Vector2(3 * Unit, 3 * Unit);
+        rt.OffsetMax = new Vector2(-3 * Unit, -3 * Unit);
+        return o;
+    }
+
+    private static Image Overlay(SceneObject slot, string name, Sprite sprite, bool enabled)
+    {
+        var o = UiObjects.Create(name, slot);
+        var rt = o.RectTransform();
+        rt.StretchToParent();
+        rt.OffsetMin = new Vector2(2 * Unit, 2 * Unit);
+        rt.OffsetMax = new Vector2(-2 * Unit, -2 * Unit);
+        var image = o.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = sprite.HasBorder ? ImageType.Sliced : ImageType.Simple;
+        image.PixelsPerUnitMultiplier = 1 / Unit;
+        image.RaycastTarget = false;
+        image.Enabled = enabled;
+        return image;
+    }
+
+    /// <summary>The generated shapes of the board: white, tinted by their images.</summary>
+    public static class Shapes
+    {
+        public static Sprite RoundedTile { get; } = Generate("BoardTile", 32, (x, y, s) => RoundedBox(x, y, s, 6) ? 1f : 0f, border: 8);
+        public static Sprite Frame { get; } = Generate("BoardFrame", 32, (x, y, s) => RoundedBox(x, y, s, 6) && !RoundedBox(x - 4, y - 4, s - 8, 3) ? 1f : 0f, border: 10);
+        public static Sprite Disc { get; } = Generate("BoardDisc", 32, (x, y, s) =>
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(s / 2f));
+            return Math.Clamp(s / 2f - d, 0f, 1f);
+        });
+
+        private static bool RoundedBox(float x, float y, float size, float radius)
+        {
+            if (x < 0 || y < 0 || x >= size || y >= size)
+            {
+                return false;
+            }
+
+            var cx = Math.Clamp(x + 0.5f, radius, size - radius);
+            var cy = Math.Clamp(y + 0.5f, radius, size - radius);
+            return Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy)) <= radius;
+        }
+
+        private static Sprite Generate(string name, int size, Func<int, int, int, float> alpha, float border = 0)
+        {
+            var pixels = new byte[size * size * 4];
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var i = (y * size + x) * 4;
+                    pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                    pixels[i + 3] = (byte)MathF.Round(255 * Math.Clamp(alpha(x, y, size), 0f, 1f));
+                }
+            }
+
+            return new Sprite(new Texture(size, size, pixels, name), border: new Vector4(border), name: name);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
+using Com.Velmorant.Core.Frontend.Ui;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.ResourceAnimation;
+
+/// <summary>The fly-in screen's template, built in code, and its descriptor on the feedback layer.</summary>
+public static class ResourceAnimationTemplates
+{
+    public const string ScreenTemplate = "ResourceAnimationScreen";
+
+    /// <summary>The item's size in canvas units (44 px at 1280×720).</summary>
+    public const float ItemSize = 44 * (1920f / 720f);
+
+    public static void Register(ContentDatabase content)
+    {
+        if (!content.Contains(ScreenTemplate))
+        {
+            content.RegisterTemplate(ScreenTemplate, () => BuildScreen().Object);
+        }
+    }
+
+    public static UiViewType CreateViewType()
+    {
+        var view = DataAsset.Create<UiViewType>("ResourceAnimationViewType");
+        view.LayerType = LayerType.Feedback;
+        view.PrefabAssetReference = new PrefabAssetReference(ScreenTemplate);
+        return view;
+    }
+
+    public static ResourceAnimationSystem BuildScreen()
+    {
+        var root = new SceneObject("ResourceAnimationSystem");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var group = root.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var screen = root.AddComponent<ResourceAnimationSystem>();
+        var templates = new SceneObject("Templates", root, active: false);
+        var item = UiObjects.Create("FlyingItem", templates);
+        var rt = item.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(ItemSize, ItemSize);
+        var view = item.AddComponent<ResourceAnimationItemView>();
+        var icon = UiObjects.Create("Icon", item);
+        icon.RectTransform().StretchToParent();
+        var image = icon.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var zoneImage = icon.AddComponent<Game.Services.Asset.ZoneTypeImage>();
+        zoneImage._image = image;
+        view.Image = zoneImage;
+        view.ItemRoot = item.Transform;
+        var number = UiObjects.Create("Amount", item);
+        var numberRect = number.RectTransform();
+        numberRect.AnchorMin = new Vector2(0, -0.6f);
+        numberRect.AnchorMax = new Vector2(1, 0);
+        numberRect.OffsetMin = numberRect.OffsetMax = Vector2.Zero;
+        view.NumberText = number.AddComponent<TextLabel>();
+        view.NumberText.FontSize = 20 * (1920f / 720f);
+        view.NumberText.Alignment = TextAnchor.MiddleCenter;
+        view.NumberText.Color = Color.White;
+        view.NumberText.RaycastTarget = false;
+        screen.ItemTemplate = view;
+        return screen;
+    }
+}

@@ -1,0 +1,15 @@
+using Game.AssetDatabase;
+using Game.Services;
+using Holmsay.Engine.Core;
+using Modules.GameEnums;
+using Statemachine.Builder;
+
+namespace Game.World;
+
+/// <summary>Logic templates from the asset service: the zone type's asset of category <see cref="AssetCategory.StateChartPrefab"/>.</summary>
+public sealed class AssetTemplateSource : IWorldTemplateSource
+{
+    public void LoadTemplate(ZoneTypeNames.Key zoneType, Action<SceneObject?> loaded, IDoActivity? activity) =>
+        Service.Asset.DoLoadAsset<SceneObject, Action<SceneObject?>>(zoneType, AssetCategory.StateChartPrefab, AssetVariation.None,
+            static (template, callback) => callback(template), loaded, activity);
+}

@@ -1,0 +1,203 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Game.Profiling;
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The program's window (1280×720) booted offline as a new player with the first board's screen open, stepped frame by frame
+/// while xdotool moves the real X pointer over it.
+/// </summary>
+public sealed class BoardWindow : IDisposable
+{
+    public const string Title = "Holmsay";
+    public const ZoneTypeNames.Key BoardType = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+
+    public BoardWindow()
+    {
+        FlowJournal.Written += _journal.Add;
+        Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Session.Runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
+            {
+                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
+            }
+        };
+        StepUntil(() => _journal.Contains("event Loading finished"), 600);
+        // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
+        StepUntil(() => _journal.Contains("hud MainHud"), 600);
+        var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<Game.Boot.CompositionRoot>()).First(c => c != null)!;
+        var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
+        Service.MessageHub.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
+        for (var i = 0; i < 300 && FindScreen() == null; i++)
+        {
+            Session.Step(1);
+        }
+
+        if (FindScreen() == null)
+        {
+            Capture("board-not-open.png");
+            Assert.Fail("The board did not open. Errors:\n" + string.Join("\n", Errors) + "\nJournal:\n" + string.Join("\n", _journal.TakeLast(25)));
+        }
+
+        Screen = FindScreen()!;
+        // The boot's own errors (the intro's missing timeline) are not the board's.
+        Errors.Clear();
+        StepUntil(() => Screen.BoardItemViews.Count > 0 && Screen.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 120);
+        Session.Step(30);
+    }
+
+    public DesktopSession Session { get; }
+
+    /// <summary>Errors and exceptions of the engine log since the board opened.</summary>
+    public List<string> Errors { get; } = [];
+
+    public MergeTwoGameView Screen { get; private set; }
+
+    public IReadOnlyList<string> Journal => _journal;
+
+    public Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Board => Service.ZoneInfo.Player.MergeTwoInfo;
+
+    public EntityId EntityAt(BoardPosition p) => Board.GetBoardEntity(BoardType, p);
+
+    public ZoneTypeNames.Key TypeAt(BoardPosition p) => Service.ZoneInfo.Player.TypeInfo.Get(EntityAt(p));
+
+    /// <summary>A cell's centre in window coordinates (origin top-left).</summary>
+    public (int X, int Y) WindowPoint(BoardPosition p)
+    {
+        var world = Screen.BoardSlotViews[p].Transform.Position;
+        var screen = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(Screen.GetComponent<Holmsay.Engine.UI.Canvas>()?.RootCanvas.WorldCamera, world);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+    }
+
+    public Texture Capture(string name)
+    {
+        var frame = Session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        Directory.CreateDirectory(ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(ArtifactsDir, name));
+        return frame;
+    }
+
+    public static string ArtifactsDir => Path.Combine(RepositoryRoot(), "artifacts");
+
+    public void StepUntil(Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            Session.Step(1);
+        }
+
+        Assert.True(done(), "Not reached within " + maxFrames + " frames.");
+    }
+
+    /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
+    public void Drive(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (Win32Exception e)
+        {
+            throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e);
+        }
+
+        using (process)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!process.HasExited)
+            {
+                if (clock.Elapsed > TimeSpan.FromSeconds(20))
+                {
+                    process.Kill();
+                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+                }
+
+                Session.Step(1);
+            }
+
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
+        }
+
+        Session.Step(3);
+    }
+
+    /// <summary>Clicks a cell: pointer there, a pause, a click.</summary>
+    public void Click(BoardPosition p)
+    {
+        var (x, y) = WindowPoint(p);
+        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+    }
+
+    /// <summary>Drags from one cell to another in small steps, held down all the way.</summary>
+    public void Drag(BoardPosition from, BoardPosition to)
+    {
+        var (x0, y0) = WindowPoint(from);
+        var (x1, y1) = WindowPoint(to);
+        var args = new List<string> { "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
+        for (var i = 1; i <= 6; i++)
+        {
+            args.AddRange(["mousemove", "--window", "%1", $"{x0 + (x1 - x0) * i / 6}", $"{y0 + (y1 - y0) * i / 6}", "sleep", "0.08"]);
+        }
+
+        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
+        Drive([.. args]);
+    }
+
+    /// <summary>Steps until no item moves any more.</summary>
+    public void Settle() => StepUntil(() => Screen.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        FlowJournal.Written -= _journal.Add;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    public Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>()).First(v => v.Object.ActiveInHierarchy);
+    }
+
+    private MergeTwoGameView? FindScreen()
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Holmsay.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? Directory.GetCurrentDirectory();
+    }
+}

@@ -1,0 +1,140 @@
+using Game.Services;
+using Game.Views.UI.Feedback;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>A new player's first minutes on the board, in the real window with the real X pointer.</summary>
+public sealed class WindowedBoardTests
+{
+    private static readonly BoardPosition Basket = new(3, 4);
+    private static readonly BoardPosition FirstSeedling = new(2, 5);
+    private static readonly BoardPosition BesideCoinPouch = new(0, 7);
+    private static readonly BoardPosition CoinPouch = new(0, 8);
+    private static readonly BoardPosition Empty = new(1, 6);
+
+    [XWindowFact]
+    public void ANewPlayerProducesMergesMovesAndCollectsOnTheBoardOpenedAtBoot()
+    {
+        using var window = new BoardWindow();
+        var boot = window.Capture("board-boot.png");
+        Assert.Equal(63, window.Screen.BoardSlotViews.Count);
+        // Every cell at boot: an empty one shows its slot colour (light and dark by cell order), an item's centre its icon.
+        var n = 0;
+        foreach (var cell in window.Board.IterateAllBoardCells(BoardWindow.BoardType))
+        {
+            var slotColour = n++ % 2 == 0 ? window.Screen.LightSlotColor : window.Screen.DarkSlotColor;
+            var (x, y) = window.WindowPoint(cell.Position);
+            if (!cell.IsOccupied)
+            {
+                AssertNear(slotColour, boot.GetPixel(x + 30, y + 30), $"the empty cell {cell.Position}");
+            }
+            else if (window.Board.IsCellUsable(BoardWindow.BoardType, cell.Entity))
+            {
+                Assert.True(Distance(slotColour, Mean(boot, x, y, 16)) > 0.1f, $"the item of {cell.Position} is drawn");
+            }
+        }
+
+        var seedling = window.TypeAt(FirstSeedling);
+        var info = Service.ZoneInfo.Player;
+        int Energy() => info.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow());
+        var texts = new List<string>();
+        Service.MessageHub.Subscribe<ShowNotificationTextEvent>(e => texts.Add(e.Text), texts);
+
+        // The basket: the first click selects, each further click produces one item for one energy.
+        window.Click(Basket);
+        Assert.Equal(window.EntityAt(Basket), window.Screen.GetCurrentlySelectedItemEntityId());
+        var clicks = 0;
+        while (FreeSeedlings(window, seedling).Count < 2 && clicks < 10)
+        {
+            var energy = Energy();
+            window.Click(Basket);
+            window.Settle();
+            clicks++;
+            Assert.Equal(energy - 1, Energy());
+        }
+
+        var produced = FreeSeedlings(window, seedling).Single(p => p != FirstSeedling);
+        Assert.Empty(window.Errors);
+        window.Capture("board-produced.png");
+
+        // The first seedling moves to an empty cell; the second merges onto it: a herb, the source empty, the coin pouch uncovered.
+        window.Drag(FirstSeedling, BesideCoinPouch);
+        window.Settle();
+        Assert.Equal(seedling, window.TypeAt(BesideCoinPouch));
+        Assert.False(window.EntityAt(FirstSeedling).IsValid);
+        window.Drag(produced, BesideCoinPouch);
+        window.Settle();
+        var herb = window.TypeAt(BesideCoinPouch);
+        Assert.NotEqual(seedling, herb);
+        Assert.False(window.EntityAt(produced).IsValid);
+        Assert.False(window.Board.IsCellCovered(BoardWindow.BoardType, window.EntityAt(CoinPouch)));
+        var merged = window.Capture("board-merged.png");
+        // The order that wants the herb is announced as ready, once.
+        Assert.Single(texts, window.Screen.Text(window.Screen.OrderReadyHintLocaKey));
+        var (hx, hy) = window.WindowPoint(BesideCoinPouch);
+        AssertNear(window.Screen.RequirementBackgroundFullyFulfilled, merged.GetPixel(hx - 30, hy - 30), "the herb's cell shows the fulfilled colour");
+
+        // The herb moves to an empty cell.
+        window.Drag(BesideCoinPouch, Empty);
+        window.Settle();
+        Assert.Equal(herb, window.TypeAt(Empty));
+        Assert.False(window.EntityAt(BesideCoinPouch).IsValid);
+
+        // The coin pouch: selected, then collected; its coins fly and reach the counter once landed.
+        var queue = Service.ResourceQueue;
+        var coins = queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency);
+        window.Click(CoinPouch);
+        window.Click(CoinPouch);
+        Assert.False(window.EntityAt(CoinPouch).IsValid);
+        var flyIn = window.FlyIn();
+        Assert.NotEmpty(flyIn.Playing);
+        Assert.Equal(coins, queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
+        window.Capture("board-coins-flying.png");
+        window.StepUntil(() => flyIn.Playing.Count == 0, 240);
+        window.Session.Step(2);
+        Assert.Equal(coins + 10, queue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
+
+        // Dropped on its own cell, the herb goes back there.
+        window.Drag(Empty, Empty);
+        window.Settle();
+        Assert.Equal(herb, window.TypeAt(Empty));
+        Assert.Equal(window.Screen.BoardSlotViews[Empty].Object, window.Screen.BoardItemViews[window.EntityAt(Empty)].Object.Parent);
+        window.Capture("board-end.png");
+        Assert.Empty(window.Errors);
+    }
+
+    private static void AssertNear(Color expected, Color actual, string what) =>
+        Assert.True(Distance(expected, actual) < 0.12f, $"{what}: expected about {expected}, the frame has {actual}");
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    // The mean colour of a square of 2r + 1 pixels round a window point.
+    private static Color Mean(Texture frame, int x, int y, int r)
+    {
+        float red = 0, green = 0, blue = 0;
+        var count = 0;
+        for (var dy = -r; dy <= r; dy++)
+        {
+            for (var dx = -r; dx <= r; dx++)
+            {
+                var c = frame.GetPixel(x + dx, y + dy);
+                red += c.R;
+                green += c.G;
+                blue += c.B;
+                count++;
+            }
+        }
+
+        return new Color(red / count, green / count, blue / count);
+    }
+
+    private static List<BoardPosition> FreeSeedlings(BoardWindow window, ZoneTypeNames.Key seedling) =>
+        window.Board.IterateAllBoardCells(BoardWindow.BoardType)
+            .Where(c => c.IsOccupied && window.TypeAt(c.Position) == seedling && window.Board.IsCellUsable(BoardWindow.BoardType, c.Entity))
+            .Select(c => c.Position).ToList();
+}

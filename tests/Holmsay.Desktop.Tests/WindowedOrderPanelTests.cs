@@ -1,0 +1,142 @@
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The order panel in the left column of the first board, in the program's window, played with the real pointer:
+/// the basket is tapped until a second seedling lies free (the start state's draws are fixed) and the seedlings
+/// are merged into the herb the first order asks for.
+/// </summary>
+public sealed class WindowedOrderPanelTests
+{
+    private static readonly BoardPosition Basket = new(3, 4);
+
+    [XWindowFact]
+    public void AMergedHerbFulfilsTheFirstOrderAndAClickOnItsButtonDeliversIt()
+    {
+        using var window = new BoardWindow();
+        var panel = Panel(window);
+        var card = Assert.Single(panel.SpawnedOrders);
+        var requirement = card.RequirementViews.Single();
+        var before = Sample(window.Capture("orders-start.png"), window, requirement.ProgressBackground!.RectTransform);
+        AssertColour(window.Screen.RequirementBackgroundNotFulfilled, before, "the herb's background before the merge");
+        Assert.False(card.IsDeliverButtonInteractable());
+
+        MergeSeedlings(window);
+
+        var after = Sample(window.Capture("orders-herb-ready.png"), window, requirement.ProgressBackground.RectTransform);
+        AssertColour(window.Screen.RequirementBackgroundFullyFulfilled, after, "the herb's background after the merge");
+        Assert.True(card.IsDeliverButtonInteractable());
+        var coins = Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency);
+
+        var (bx, by) = WindowPoint(window, card.DeliverButton!.Object.RectTransform());
+        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{bx}", $"{by}", "sleep", "0.15", "click", "1");
+        window.StepUntil(() => panel.SpawnedOrders.Count == 1 && panel.SpawnedOrders[0] != card, 600);
+
+        var next = panel.SpawnedOrders[0];
+        Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(next.OrderType));
+        window.StepUntil(() => !Service.ResourceQueue.IsPlayingResourceAnimations(), 600);
+        Assert.Equal(coins + 10, Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency));
+        window.Session.Step(30);
+        window.Capture("orders-next.png");
+    }
+
+    [XWindowFact]
+    public void ADoubleClickOnADeliverableHerbDeliversTheOrder()
+    {
+        using var window = new BoardWindow();
+        var panel = Panel(window);
+        var card = Assert.Single(panel.SpawnedOrders);
+        var herb = MergeSeedlings(window);
+        Assert.True(card.IsDeliverButtonInteractable());
+
+        var (x, y) = window.WindowPoint(herb);
+        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}",
+            "sleep", "0.15", "click", "--repeat", "2", "--delay", "120", "1");
+        window.StepUntil(() => panel.SpawnedOrders.All(c => c != card), 600);
+
+        Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));
+        Assert.False(window.EntityAt(herb).IsValid, "the herb is still on the board");
+    }
+
+    [XWindowFact]
+    public void AHerbDroppedOnTheFirstOrdersCardDeliversIt()
+    {
+        using var window = new BoardWindow();
+        var panel = Panel(window);
+        var card = Assert.Single(panel.SpawnedOrders);
+        var herb = MergeSeedlings(window);
+
+        var (x0, y0) = window.WindowPoint(herb);
+        var (x1, y1) = WindowPoint(window, card.Object.RectTransform());
+        var args = new List<string> { "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
+        for (var i = 1; i <= 8; i++)
+        {
+            args.AddRange(["mousemove", "--window", "%1", $"{x0 + ((x1 - x0) * i / 8)}", $"{y0 + ((y1 - y0) * i / 8)}", "sleep", "0.08"]);
+        }
+
+        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
+        window.Drive([.. args]);
+        window.StepUntil(() => panel.SpawnedOrders.All(c => c != card), 600);
+
+        Assert.Equal("SO_002_Screwdriver", GameEnum.GetName(Assert.Single(panel.SpawnedOrders).OrderType));
+        Assert.False(window.EntityAt(herb).IsValid, "the herb is still on the board");
+    }
+
+    private static MergeTwoOrderView Panel(BoardWindow window) =>
+        Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
+
+    // Taps the basket until two seedlings lie below the covered rows, drags one onto the other and returns the herb's cell.
+    private static BoardPosition MergeSeedlings(BoardWindow window)
+    {
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        List<BoardPosition> Free() =>
+            [.. Enumerable.Range(2 * 7, 63 - (2 * 7)).Select(c => new BoardPosition(c % 7, c / 7)).Where(p => window.EntityAt(p).IsValid && window.TypeAt(p) == seedling)];
+
+        for (var taps = 0; Free().Count < 2; taps++)
+        {
+            Assert.True(taps < 12, "the basket gave no second seedling in twelve clicks");
+            window.Click(Basket);
+            window.Settle();
+        }
+
+        var seedlings = Free();
+        window.Drag(seedlings[0], seedlings[1]);
+        window.Settle();
+        window.Session.Step(20);
+        return seedlings[1];
+    }
+
+    private static (int X, int Y) WindowPoint(BoardWindow window, RectTransform rect)
+    {
+        var camera = window.Screen.GetComponent<Canvas>()?.RootCanvas.WorldCamera;
+        var screen = RectTransformUtility.WorldToScreenPoint(camera, rect.Transform.Position);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+    }
+
+    private static Color Sample(Texture frame, BoardWindow window, RectTransform rect)
+    {
+        // A point inside the background, clear of the icon drawn over its centre.
+        var corners = rect.GetWorldCorners();
+        var camera = window.Screen.GetComponent<Canvas>()?.RootCanvas.WorldCamera;
+        var a = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        var x = (int)MathF.Round(a.X + 2 + ((b.X - a.X) * 0.02f));
+        var y = (int)MathF.Round(720 - (a.Y + 2 + ((b.Y - a.Y) * 0.02f)));
+        return frame.GetPixel(x, y);
+    }
+
+    private static void AssertColour(Color expected, Color actual, string what) =>
+        Assert.True(
+            MathF.Abs(expected.R - actual.R) < 0.04f && MathF.Abs(expected.G - actual.G) < 0.04f && MathF.Abs(expected.B - actual.B) < 0.04f,
+            $"{what}: expected {expected}, got {actual}");
+}

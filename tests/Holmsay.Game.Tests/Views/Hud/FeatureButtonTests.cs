@@ -1,0 +1,176 @@
+using Game.GameStates;
+using Game.Views.UI.Feedback;
+using Game.Views.UI.Hud;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.Game.Tests.Views.Hud;
+
+[Collection(SpineCollection.Name)]
+public sealed class FeatureButtonTests : IDisposable
+{
+    private static readonly EntityId Milestone = new(9101);
+
+    private readonly HudFixture _fixture = new();
+    private readonly FakeHud _hud = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    public static TheoryData<bool, bool, bool, bool, string> HomeTaps => new()
+    {
+        // navigation unlocked, on an exploration stage, quest claimable, quest claimed → a tap
+        { false, false, false, false, "home" },
+        { false, true, false, false, "hint Exploration.lockHint" },
+        { false, true, true, false, "home" },
+        { false, true, false, true, "home" },
+        { true, true, false, false, "home" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HomeTaps))]
+    public void The_home_button_takes_the_player_home_unless_the_exploration_stage_still_holds_them(bool navigation, bool exploration, bool claimable, bool claimed, string expected)
+    {
+        if (navigation)
+        {
+            _hud.Unlocked.Add(ZoneTypeNames.Key.NavigationFeature);
+        }
+
+        _hud.IsCurrentStageExploration = exploration;
+        _hud.CurrentStage = EntityIdConstants.StageS001;
+        _hud.RequiredQuest[EntityIdConstants.StageS001] = Milestone;
+        if (claimable)
+        {
+            _hud.Claimable.Add(Milestone);
+        }
+
+        if (claimed)
+        {
+            _hud.Claimed.Add(Milestone);
+        }
+
+        var view = HomeStageButtonView.BuildTemplate().GetComponent<HomeStageButtonView>()!;
+        view.Locks = _hud;
+        view.Player = _hud;
+        view.Features = _hud;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        view.Translate = k => k;
+        var journal = new List<string>();
+        _fixture.Widgets.Spine.Hub.Subscribe<ZoneState.RequestStageSwitchAction>(m => journal.Add(m.StageId == EntityIdConstants.HomeStage ? "home" : "stage"), this);
+        _fixture.Widgets.Spine.Hub.Subscribe<ShowNotificationTextEvent>(m => journal.Add("hint " + m.Text), this);
+        WidgetFixture.Open(view, null, "MainHudUiAnchorsViewType");
+
+        Assert.Equal(expected.StartsWith("hint", StringComparison.Ordinal), view.ButtonLocked!.Object.ActiveSelf);
+        view.ExitButton!.OnClick.Invoke();
+        view.ButtonLocked.OnClick.Invoke();
+        Assert.Equal([expected, expected], journal);
+    }
+
+    [Fact]
+    public void The_upgrade_badge_plays_once_and_follows_item_changes_a_late_update_later()
+    {
+        _hud.IsVisualProgressionUpgradeAvailable = true;
+        var view = HomeStageButtonView.BuildTemplate().GetComponent<HomeStageButtonView>()!;
+        view.Locks = _hud;
+        view.Player = _hud;
+        view.Features = _hud;
+        view.Ticks = _fixture.Widgets.Spine.Ticks;
+        WidgetFixture.Open(view, null, "MainHudUiAnchorsViewType");
+        Assert.True(view.IsBadgeVisible);
+
+        _hud.IsVisualProgressionUpgradeAvailable = false;
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneItemAddedOrRemovedEvent(ZoneTypeNames.Key.SoftCurrency, 5, 5, default));
+        Assert.True(view.IsBadgeVisible);
+        _fixture.Frames(1);
+        Assert.False(view.IsBadgeVisible);
+    }
+
+    private HudCardCollectionButtonView OpenCards()
+    {
+        var view = HudCardCollectionButtonView.BuildTemplate().GetComponent<HudCardCollectionButtonView>()!;
+        view.Player = _hud;
+        view.Features = _hud;
+        view.SeasonEndTimer!.TickProvider = _fixture.Widgets.Spine.Ticks;
+        WidgetFixture.Open(view, null, "MainHudCardCollectionViewType");
+        return view;
+    }
+
+    public static TheoryData<bool, bool, bool, bool, string> CardLooks => new()
+    {
+        // feature unlocked, season running, next season scheduled, joker → look
+        { false, false, true, false, "Locked" },
+        { true, false, true, false, "EventIsPending" },
+        { true, false, false, false, "Hidden" },
+        { true, true, false, true, "ActiveAndJokerAvailable" },
+        { true, true, false, false, "ActiveAndNoJoker" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardLooks))]
+    public void The_card_collection_button_takes_the_look_its_choices_lead_to(bool unlocked, bool running, bool scheduled, bool joker, string look)
+    {
+        if (unlocked)
+        {
+            _hud.Unlocked.Add(ZoneTypeNames.Key.CardCollectionFeature);
+        }
+
+        _hud.HasActiveCardCollectionEvent = running;
+        _hud.TimeToNextCardCollectionEvent = scheduled ? TimeSpan.FromHours(3) : null;
+        _hud.JokerTimeLeft = joker ? TimeSpan.FromMinutes(5) : null;
+        _hud.UnseenCards = 2;
+
+        var view = OpenCards();
+
+        Assert.Equal(look, view.Look);
+        Assert.Equal(look != "Hidden", view.RootButton!.ActiveSelf);
+        Assert.Equal(look.StartsWith("Active", StringComparison.Ordinal), view.UnseenCardsBadge!.IsVisible());
+        Assert.Equal(look is "EventIsPending" or "ActiveAndJokerAvailable" or "ActiveAndNoJoker", view.SeasonEndTimer!.IsTimerRunning);
+    }
+
+    [Fact]
+    public void A_joker_running_out_keeps_its_look_until_a_card_collection_event_ends_and_the_chart_starts_over()
+    {
+        _hud.Unlocked.Add(ZoneTypeNames.Key.CardCollectionFeature);
+        _hud.HasActiveCardCollectionEvent = true;
+        _hud.JokerTimeLeft = TimeSpan.FromMinutes(1);
+        var view = OpenCards();
+        _hud.JokerTimeLeft = null;
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneFinishedEventEvent { EventType = ZoneTypeNames.Key.MergeEnergy });
+        Assert.Equal("ActiveAndJokerAvailable", view.Look);
+
+        _hud.HasActiveCardCollectionEvent = false;
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneFinishedEventEvent { EventType = ZoneTypeNames.Key.CardCollectionEvent });
+        Assert.Equal("Hidden", view.Look);
+        Assert.False(view.SeasonEndTimer!.IsTimerRunning);
+
+        // Hidden until the player joins an event or a feature unlocks.
+        _hud.HasActiveCardCollectionEvent = true;
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneParticipateInEventEvent(default(EventTimesEntry)));
+        Assert.Equal("ActiveAndNoJoker", view.Look);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void The_diary_button_hides_for_good_when_the_story_stage_is_removed_and_else_waits_for_its_feature(bool removed, bool unlockedLater, bool shownAtEnd)
+    {
+        _hud.IsStoryStageRemoved = removed;
+        var view = HudDiaryButtonView.BuildTemplate().GetComponent<HudDiaryButtonView>()!;
+        view.Player = _hud;
+        view.Features = _hud;
+        view.FeatureUnlock = ZoneTypeNames.Key.ExplorationFeature;
+        WidgetFixture.Open(view, null, "MainHudDiaryViewType");
+        Assert.False(view.RootButton!.ActiveSelf);
+
+        if (unlockedLater)
+        {
+            _hud.Unlocked.Add(ZoneTypeNames.Key.ExplorationFeature);
+        }
+
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneFeatureUnlockedEvent(ZoneTypeNames.Key.ExplorationFeature));
+        Assert.Equal(shownAtEnd, view.RootButton.ActiveSelf);
+    }
+}

@@ -1,0 +1,75 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Services;
+
+namespace Holmsay.Game.Tests.Views.Hud;
+
+[Collection(SpineCollection.Name)]
+public sealed class HudScreensTests
+{
+    [Fact]
+    public void Every_descriptor_the_hud_builds_opens_its_template_and_each_template_is_a_screen_root()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        HudScreens.Register(host.Runtime.Content);
+        var shared = DataAsset.Create<SharedStateUiViewTypes>();
+        var stage = DataAsset.Create<StageStateUiViewTypes>();
+        var home = DataAsset.Create<VisualProgressionStageUiHudState>();
+        var descriptors = shared.All().Concat(stage.All())
+            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType])
+            .Where(d => HudScreens.Templates.ContainsKey(d.Name))
+            .ToList();
+
+        Assert.Equal(HudScreens.Templates.Keys.Order(StringComparer.Ordinal), descriptors.Select(d => d.Name).Order(StringComparer.Ordinal));
+        foreach (var descriptor in descriptors)
+        {
+            var address = descriptor.PrefabAssetReference!.GUID!;
+            Assert.Equal(HudScreens.Templates[descriptor.Name].Address, address);
+            var template = host.Runtime.Content.Load<SceneObject>(address);
+            Assert.False(template.ActiveSelf);
+            Assert.NotNull(template.GetComponent<Canvas>());
+            Assert.NotNull(template.GetComponent<CanvasScaler>());
+            Assert.NotNull(template.GetComponent<UiPresenter>());
+        }
+
+        Assert.Equal(LayerType.Hud, home.MainHudQuestsViewType.LayerType);
+        Assert.Equal(LayerType.HudXpCurrency, shared.MainHudAllCurrenciesViewType.LayerType);
+        Assert.Null(UiViewTypeList.Sibling(DataAsset.Create<UiViewType>("Loose"), "MergeTwoViewType"));
+    }
+
+    [Fact]
+    public void The_board_and_profile_buttons_ask_the_chart_that_opened_them_for_its_own_board_and_profile_screens()
+    {
+        using var fixture = new HudFixture();
+        var chart = DataAsset.Create<VisualProgressionStageUiHudState>();
+        var other = DataAsset.Create<ExplorationStageUiHudState>();
+        UiViewTypeList.Link(chart.SharedStateViewTypes, chart.StageStateViewTypes);
+        UiViewTypeList.Link(other.SharedStateViewTypes, other.StageStateViewTypes);
+        var opened = new List<UiViewType>();
+        fixture.Widgets.Spine.Hub.Subscribe<UiHudStateEvents.OpenUiCommand>(m => opened.Add(m.ViewType), this);
+        var hud = new FakeHud();
+        hud.Unlocked.Add(Modules.GameEnums.ZoneTypeNames.Key.PlayerProfileFeature);
+
+        var board = HudMergeTwoButtonView.BuildTemplate().GetComponent<HudMergeTwoButtonView>()!;
+        board.Locks = hud;
+        board.Object.SetActive(true);
+        board.Init(chart.StageStateViewTypes.MainHudMergeTwoViewType);
+        board.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        board.OnButtonClicked();
+        var profile = HudProfileView.BuildTemplate().GetComponent<HudProfileView>()!;
+        profile.Player = hud;
+        profile.Object.SetActive(true);
+        profile.Init(chart.SharedStateViewTypes.MainHudPlayerLevelViewType);
+        profile.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);
+        profile.OpenProfile();
+
+        Assert.Equal(2, opened.Count);
+        Assert.Same(chart.StageStateViewTypes.MergeTwoViewType, opened[0]);
+        Assert.Same(chart.StageStateViewTypes.PlayerProfileScreenViewType, opened[1]);
+    }
+}

@@ -1,0 +1,115 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
+using Com.Velmorant.Core.Frontend.CoroutineProvider;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Input;
+using Game.Input.Camera;
+using Game.Services.Assets;
+using Game.Services.InputRestriction;
+using Game.Services.Ui;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI.Events;
+using Holmsay.Game.Tests.Services;
+
+namespace Holmsay.Game.Tests.Views.Hud;
+
+/// <summary>
+/// The player-controls layer opened from its template in a real 480 × 320 window over an empty world, the game's
+/// input module asking a started input restriction service; xdotool drags, right-clicks and turns the wheel.
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class WindowedPlayerControlsTests
+{
+    private const int W = 480, H = 320;
+    private const string Title = "Holmsay player controls test";
+
+    [WindowFact]
+    public void DragsClicksAndTheWheelOverTheWorldBecomePointerMessagesUntilAllInputIsBlocked()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        using var spine = new Spine();
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<EventSystem>();
+        var module = events.AddComponent<CustomInputModule>();
+        var restriction = new InputRestrictionService();
+        restriction.Start();
+        module.Initialize(restriction);
+        var wrapper = new UiServiceWrapper { Routines = CoroutineService.Create(), Assets = new ContentAssetService(runtime.Content) };
+        wrapper.Start();
+        spine.Locator.UiServiceWrapper = wrapper;
+        runtime.Content.RegisterTemplate(PlayerControlsHudView.TemplateAddress, PlayerControlsHudView.BuildTemplate);
+        var controls = DataAsset.Create<UiViewType>("PlayerControlsViewType");
+        controls.LayerType = LayerType.PlayerControlLayer;
+        controls.PrefabAssetReference = new PrefabAssetReference(PlayerControlsHudView.TemplateAddress);
+        var log = new List<string>();
+        spine.Hub.Subscribe<PointerEvent>(e => log.Add(e.Type + " " + e.Data.PointerId), log);
+        spine.Hub.Subscribe<MouseScrollEvent>(e => log.Add("Scroll " + Math.Sign(e.DeltaScroll)), log);
+        var moves = new List<PointerEvent>();
+        spine.Hub.Subscribe<PointerEvent>(moves.Add, moves);
+
+        wrapper.OpenUi(controls, null);
+        window.RunFrames(runtime, 5);
+        Assert.True(wrapper.IsUiCurrentlyOpen(controls));
+
+        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", "100", "160", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
+            "mousemove", "--window", "%1", "160", "150", "sleep", "0.2", "mousemove", "--window", "%1", "220", "140", "sleep", "0.2",
+            "mouseup", "1", "sleep", "0.2", "click", "3", "sleep", "0.2", "click", "4");
+
+        var distinct = log.Where((line, i) => i == 0 || line != log[i - 1] || !line.StartsWith("Move", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Down 0", "Move 0", "Up 0", "Down 1", "Up 1", "Scroll 1"], distinct);
+        var down = moves.First(e => e.Type == PointerEvent.EventType.Down);
+        var up = moves.First(e => e.Type == PointerEvent.EventType.Up);
+        Assert.Equal(down.Data.ScreenPosition, up.Data.StartScreenPosition);
+        Assert.True(up.Data.ScreenPosition.X > down.Data.ScreenPosition.X + 100, $"{down.Data.ScreenPosition} to {up.Data.ScreenPosition}");
+
+        log.Clear();
+        restriction.BlockAllInput();
+        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", "240", "160", "sleep", "0.2", "click", "1", "sleep", "0.2", "click", "3");
+
+        Assert.DoesNotContain(log, line => line.StartsWith("Down", StringComparison.Ordinal));
+        wrapper.Stop();
+        restriction.Stop();
+    }
+
+    /// <summary>Runs xdotool while the window keeps running frames, then a few frames more.</summary>
+    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (Win32Exception e)
+        {
+            throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e);
+        }
+
+        using (process)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!process.HasExited)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"xdotool {string.Join(' ', args)} did not finish");
+                window.RunFrames(runtime, 1);
+            }
+
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
+        }
+
+        window.RunFrames(runtime, 3);
+    }
+}

@@ -1,0 +1,65 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Content;
+using Holmsay.Game.Tests.GameStates.Flow;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Views.MergeBoard;
+
+/// <summary>
+/// The game booted headless on the default world (1280×720) with the first board's screen opened from its template: a new
+/// player's board 970065238, 7 × 9 cells of 72 px in the middle of the screen.
+/// </summary>
+public sealed class ShippedBoard : IDisposable
+{
+    public ShippedBoard()
+    {
+        Bench = new BootBench(shippedDesign: true);
+        Bench.BootToZone();
+        // The HUD chart's own descriptor, so the preloaded board screen is the one shown.
+        var view = Bench.Charts.Zone.VisualProgressionStageState.StageStateViewTypes.MergeTwoViewType;
+        for (var i = 0; i < 300 && Find() == null; i++)
+        {
+            if (i == 60 && !Service.Ui.IsUiCurrentlyOpen(view))
+            {
+                Service.Ui.OpenUi(view, null);
+            }
+
+            Bench.Host.Step();
+        }
+
+        Screen = Find() ?? throw new InvalidOperationException("The board did not open.");
+        _bootErrors = Bench.Errors.Count;
+        Bench.Host.StepFrames(2);
+    }
+
+    private MergeTwoGameView? Find()
+    {
+        var scenes = Bench.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
+    }
+
+    private readonly int _bootErrors;
+
+    public BootBench Bench { get; }
+
+    /// <summary>Errors logged since the board opened (the boot's own, such as a missing intro timeline, left out).</summary>
+    public IEnumerable<string> Errors => Bench.Errors.Skip(_bootErrors);
+
+    public MergeTwoGameView Screen { get; }
+
+    public Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Board => Service.ZoneInfo.Player.MergeTwoInfo;
+
+    public ZoneTypeNames.Key TypeAt(BoardPosition position) => Service.ZoneInfo.Player.TypeInfo.Get(Board.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, position));
+
+    public EntityId EntityAt(BoardPosition position) => Board.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, position);
+
+    public MergeTwoBoardItemView ItemAt(BoardPosition position) => Screen.BoardItemViews[EntityAt(position)];
+
+    public void Dispose() => Bench.Dispose();
+}

@@ -1,0 +1,251 @@
+using System.Collections;
+using System.Numerics;
+using Game.Services.Loading;
+using Game.StandIns;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Physics;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Simulation;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Statemachine.Builder;
+
+namespace Holmsay.Game.Tests.World;
+
+[Collection(SpineCollection.Name)]
+public sealed class StageLoadingServiceTests : IDisposable
+{
+    private const ZoneTypeNames.Key Crate = ZoneTypeNames.Key.Plank;
+    private const ZoneTypeNames.Key Hero = ZoneTypeNames.Key.CH_Mia;
+
+    private readonly StageWorldBench _bench = new();
+    private readonly List<string> _completed = [];
+
+    public StageLoadingServiceTests()
+    {
+        _bench.Template(Crate);
+        _bench.CharacterTemplate(Hero);
+        _bench.StartServices();
+    }
+
+    public void Dispose() => _bench.Dispose();
+
+    private DoActivity Activity(string name) => new(() => _completed.Add(name));
+
+    private void LoadWorldObjects()
+    {
+        _bench.Loading.AssignCurrentStageAsLoadedStage();
+        _bench.Loading.LoadWorldObjects(Activity("world objects"));
+    }
+
+    public static TheoryData<string, Vector3, float> CharacterHeights => new()
+    {
+        { "on the terrain: the hit height", new Vector3(3, 7, 2), StageWorldBench.TerrainHeight(3) },
+        { "beside the terrain: the stored height", new Vector3(30, 7, 2), 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CharacterHeights))]
+    public void ThePlayerCharacterStandsWhereTheRayFromTwentyUnitsAboveHitsTheTerrain(string _, Vector3 stored, float height)
+    {
+        _bench.Terrain();
+        _bench.World.PlayerCharacter = Hero;
+        _bench.World.PlayerPosition = stored;
+
+        LoadWorldObjects();
+
+        var character = _bench.References.PlayerCharacter!;
+        Assert.Equal(height, character.Transform.Position.Y, 3);
+        Assert.Equal(stored.X, character.Transform.Position.X, 3);
+        Assert.Same(_bench.Interactables, character.Parent);
+        Assert.Same(_bench.Loading.PlayerControlLayer, character.GetComponent<AiAgentComponent>()!.ControlLayer);
+        Assert.Equal(EntityIdConstants.PlayerCharacter, character.GetComponent<WorldObjectComponent>()!.EntityId);
+        Assert.True(_bench.References.TryGetWorldReference(EntityIdConstants.PlayerCharacter, out var registered));
+        Assert.Same(character, registered!.Object);
+        Assert.Equal(["apply stage position"], _bench.World.Calls);
+        // The step waits for the character's view.
+        Assert.Empty(_completed);
+        _bench.Step();
+        Assert.Equal(["world objects"], _completed);
+    }
+
+    [Fact]
+    public void TheWorldObjectStepWaitsForEveryObjectsView()
+    {
+        _bench.World.Add(1, Crate, 1, 1);
+        _bench.World.Add(2, Crate, 2, 2);
+        _bench.Templates.Deferred = true;
+
+        LoadWorldObjects();
+        _bench.Step(2);
+        Assert.Empty(_completed);
+
+        _bench.Templates.Arrive();
+        Assert.Empty(_completed);
+        _bench.Step();
+        Assert.Equal(["world objects"], _completed);
+        Assert.Equal([1, 2], _bench.References.WorldReferences.Keys.Select(id => id.Key).Order());
+    }
+
+    [Theory]
+    [InlineData("no player character", ZoneTypeNames.Key.None)]
+    [InlineData("a character without a template", ZoneTypeNames.Key.CH_Brian)]
+    public void AStageLoadsWithoutACharacterWhenItHas(string _, ZoneTypeNames.Key character)
+    {
+        _bench.World.PlayerCharacter = character;
+
+        LoadWorldObjects();
+
+        Assert.Equal(["world objects"], _completed);
+        Assert.Null(_bench.References.PlayerCharacter);
+        Assert.Empty(_bench.Spine.Lines);
+    }
+
+    [Fact]
+    public void AStageCountsAsLoadedBeforeFromTheEndOfItsWorldObjectStepAcrossRestarts()
+    {
+        _bench.World.Add(1, Crate, 1, 1);
+        LoadWorldObjects();
+        Assert.False(_bench.Loading.WasStageLoadedBefore(FixtureStage.Stage));
+
+        _bench.Loading.AddStageToLoadedStages();
+        _bench.Loading.Stop();
+        _bench.Loading.Start();
+
+        Assert.True(_bench.Loading.WasStageLoadedBefore(FixtureStage.Stage));
+        Assert.False(_bench.Loading.WasStageLoadedBefore(new EntityId(9)));
+    }
+
+    [Fact]
+    public void OptimizeCollidersMakesActivePrimitivesTriggersAndLeavesMeshesAndTerrainSolid()
+    {
+        var terrain = _bench.Terrain();
+        var o = new SceneObject("stage object");
+        var box = o.AddComponent<BoxCollider>();
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        var disabled = o.AddComponent<BoxCollider>();
+        disabled.Enabled = false;
+
+        _bench.Loading.OptimizeColliders();
+
+        Assert.Equal([true, true, true, false], new Collider[] { box, sphere, capsule, disabled }.Select(c => c.IsTrigger));
+        Assert.False(terrain.GetComponent<MeshCollider>()!.IsTrigger);
+        Assert.False(terrain.GetComponent<TerrainCollider>()!.IsTrigger);
+    }
+
+    [Fact]
+    public void TheTearDownRunsInItsOrderAndLeavesTheSharedWorld()
+    {
+        var steps = new List<string>();
+        string Snapshot(string name) =>
+            name + " objects " + _bench.References.WorldReferences.Count + " prefabs " + _bench.Prefabs.LoadedStagePrefabs.Count
+            + " stage " + _bench.Loading.CurrentStage.IsValid;
+        var teardown = new TearDownJournal(() => steps.Add(Snapshot("look-at")), () => steps.Add(Snapshot("effects")), () => steps.Add(Snapshot("splat")));
+        _bench.Loading.LookAt = teardown;
+        _bench.Loading.VisualEffects = teardown;
+        _bench.Loading.SplatmapPatches = teardown;
+        _bench.Prefabs.BuildStagePrefabs = () => [_bench.Terrain()];
+        _bench.Prefabs.LoadStagePrefabs(Activity("prefabs"));
+        _bench.World.Add(1, Crate, 1, 1);
+        _bench.World.PlayerCharacter = Hero;
+        LoadWorldObjects();
+        _bench.Step();
+
+        _bench.Loading.DestroyStagePrefabsAndClearReferences();
+
+        Assert.Equal(["look-at objects 2 prefabs 1 stage True", "effects objects 2 prefabs 1 stage True", "splat objects 0 prefabs 0 stage False"], steps);
+        Assert.Empty(_bench.References.WorldReferences);
+        Assert.Null(_bench.References.PlayerCharacter);
+        Assert.Empty(_bench.Assets.GetAllObjects());
+        Assert.Equal(EntityId.Invalid, _bench.Loading.CurrentStage);
+        Assert.NotNull(_bench.References.GameCamera);
+        Assert.NotNull(_bench.References.SharedGameWorldSceneRoot);
+        _bench.Step();
+        Assert.Empty(_bench.Interactables.Children);
+    }
+
+    [Fact]
+    public void ResettingTheSharedWorldClearsEverythingUnderTheInteractablesRoot()
+    {
+        new SceneObject("left over", _bench.Interactables);
+
+        _bench.Loading.ResetSharedGameWorld();
+        _bench.Step();
+
+        Assert.Empty(_bench.Interactables.Children);
+        Assert.True(_bench.References.InteractableRoot!.IsAlive);
+        Assert.NotNull(_bench.References.GameCamera);
+    }
+
+    [Fact]
+    public void WithoutOnDemandDownloadsTheDownloadStepCompletesInTheSameCall()
+    {
+        _bench.Loading.DownloadSceneAssets(Activity("download"));
+
+        Assert.Equal(["download"], _completed);
+    }
+
+    [Theory]
+    [InlineData("a fetched stage is downloaded by its key", 4100, new[] { "4100" })]
+    [InlineData("the home stage never downloads", 1753588235, new string[0])]
+    public void WithOnDemandDownloads(string _, int stage, string[] labels)
+    {
+        var requested = new List<string>();
+        var progress = new List<float>();
+        _bench.Spine.Hub.Subscribe<DownloadProgressChangedEvent>(m => progress.Add(m.Progress), this);
+        _bench.Loading.ShouldDownloadAssetBundles = true;
+        _bench.Loading.TriggerDownload = (label, report) => Download(label, report, requested);
+        _bench.World.CurrentStage = new EntityId(stage);
+
+        _bench.Loading.DownloadSceneAssets(Activity("download"));
+        _bench.Step(5);
+
+        Assert.Equal(labels, requested);
+        Assert.Equal(labels.Length == 0 ? [] : [0.5f, 1f], progress);
+        Assert.Equal(["download"], _completed);
+    }
+
+    private static IEnumerator Download(string label, Action<DownloadProgressChanged> report, List<string> requested)
+    {
+        requested.Add(label);
+        report(new DownloadProgressChanged(0.5f, 100));
+        yield return null;
+        report(new DownloadProgressChanged(1f, 100));
+    }
+
+    [Fact]
+    public void UnloadingTheGameWorldKeepsTheMainAndSharedScenes()
+    {
+        var scenes = _bench.Host.Runtime.Scenes;
+        foreach (var name in new[] { "Main", "SharedGameWorld", "StageA", "StageB" })
+        {
+            scenes.RegisterScene(name, _ => new SceneObject("in " + name));
+            scenes.LoadScene(name, SceneLoadMode.Additive);
+        }
+
+        var sizes = new List<LoadingTaskSize>();
+        _bench.Spine.Hub.Subscribe<LoadingProgressEvent>(m => sizes.Add(m.LoadingTaskSize), this);
+        var activity = new CountingActivity();
+
+        _bench.Loading.UnloadGameWorldWithActivity(activity);
+        _bench.Step(5);
+
+        Assert.DoesNotContain(scenes.LoadedScenes, s => s.Name is "StageA" or "StageB");
+        Assert.Contains(scenes.LoadedScenes, s => s.Name == "Main");
+        Assert.Contains(scenes.LoadedScenes, s => s.Name == "SharedGameWorld");
+        Assert.Equal([LoadingTaskSize.Medium, LoadingTaskSize.Small, LoadingTaskSize.Small], sizes);
+        Assert.Equal(1, activity.Completions);
+    }
+
+    private sealed class TearDownJournal(Action lookAt, Action effects, Action splat) : ICharacterLookAtTargets, IVisualEffectClearing, ISplatmapPatchQueue
+    {
+        public void RemoveAllTargets() => lookAt();
+
+        public void ClearAllEffects() => effects();
+
+        public void ClearTasks() => splat();
+    }
+}
