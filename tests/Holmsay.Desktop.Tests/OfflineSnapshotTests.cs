@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Game.Services.Persistence;
 using Game.Shared.Serialization;
+using Holmsay.Engine.Raylib.Tests;
 using Modules.ZoneSimulation.Container;
 
 namespace Holmsay.Desktop.Tests;
