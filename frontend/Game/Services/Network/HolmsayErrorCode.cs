@@ -1,6 +1,6 @@
 namespace Game.Services.Network;
 
-/// <summary>The game server's error codes; a code without a name here stays the number it arrived as.</summary>
+/// <summary>The game server's error codes; a code without a name here stays its number.</summary>
 public enum HolmsayErrorCode
 {
     UNKNOWN = 0,
@@ -16,4 +16,14 @@ public enum HolmsayErrorCode
     GUILD_ALREADY_FULL = 103,
     GUILD_MIN_LEVEL_RESTRICTED = 104,
     ACCOUNT_NICKNAME_BLACKLISTED = 120,
+}
+
+/// <summary>The game server's error body.</summary>
+public sealed class RespZoneError
+{
+    public string? message { get; set; }
+
+    public string? stacktrace { get; set; }
+
+    public int errorCode { get; set; }
 }

@@ -1,3 +1,4 @@
+using Game.Services.Network;
 using Modules.ZoneSimulation.Actions;
 
 namespace Game.Services.ServerRequests;
@@ -11,9 +12,9 @@ public interface IServerRequestGateway
     /// <summary>The session's account id; none before login.</summary>
     int? SessionAccountId { get; }
 
-    void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<Network.HolmsayErrorCode> onError) where T : class;
+    void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) where T : class;
 
-    void RequestUniversal(IServerPostRequest request, Action? onSuccess, Action<Network.HolmsayErrorCode>? onError);
+    void RequestUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError);
 }
 
 /// <summary>Everything a handle and the server model reach outside themselves; <see cref="GameServerRequestHost"/> answers from the locator.</summary>

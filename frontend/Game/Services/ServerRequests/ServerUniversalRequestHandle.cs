@@ -1,3 +1,4 @@
+using Game.Services.Network;
 using Modules.ZoneSimulation.Actions;
 
 namespace Game.Services.ServerRequests;

@@ -7,6 +7,3 @@ public readonly record struct ZoneActionBatchQueuedEvent : IMessage;
 
 /// <summary>The server accepted a batch; the upload chart goes on to the next.</summary>
 public readonly record struct ZoneActionPersistedEvent : IMessage;
-
-/// <summary>The upload request of the batch with this sequence id is in the request queue.</summary>
-public readonly record struct ZoneActionBatchHttpRequestCreated(int ZoneActionBatchSequenceId) : IMessage;

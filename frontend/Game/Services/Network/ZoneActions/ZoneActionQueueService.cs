@@ -139,6 +139,10 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
         return sequenceId;
     }
 
+    /// <summary>The flush before a universal server request; no value when there was nothing to cut.</summary>
+    public int? CreateBatchFromBuffer(bool publishAtOnce) =>
+        CreateBatchFromBuffer(ZoneActionRequestBatch.BatchCause.FlushedBeforeServerRequest, notifyDelayed: !publishAtOnce);
+
     /// <summary>False while the service is stopped, without reading its state.</summary>
     public bool HasQueuedZoneActionBatch() => IsActive && !State.ZoneActionRequestBatchQueue.IsEmpty();
 
