@@ -231,6 +231,9 @@ public static class GameContent
         s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
+        s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
+        s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
+        s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
@@ -292,7 +295,6 @@ public static class GameContent
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
-        s.HolmsaySocketPushRef = new HolmsaySocketPushService();
         s.ZoneActionQueueRef = new ZoneActionQueueService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new StagePrefabsService();

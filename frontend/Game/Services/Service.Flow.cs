@@ -11,7 +11,7 @@ namespace Game.Services;
 /// </summary>
 public partial class Service
 {
-    public StandInService StompSocketRef = null!;
+    public Modules.Services.StompSocketService.StompSocketService StompSocketRef = null!;
     public StandInService ShopRef = null!;
     public StandInService ShopZoneRef = null!;
     public CRMServiceWrapper CrmRef = null!;
@@ -31,8 +31,8 @@ public partial class Service
     public StandInService CharacterLookAtRef = null!;
     public NetworkService NetworkRef = null!;
     public NetworkQueueService NetworkQueueRef = null!;
-    public StandInService MultiplayerDataChangedRef = null!;
-    public HolmsaySocketPushService HolmsaySocketPushRef = null!;
+    public Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChangedRef = null!;
+    public Game.Services.Network.Push.HolmsaySocketPushService HolmsaySocketPushRef = null!;
     public NetworkStateMachine NetworkStateMachineRef = null!;
     public NetworkInfoService NetworkInfoRef = null!;
     public ZoneActionQueueService ZoneActionQueueRef = null!;
@@ -108,7 +108,7 @@ public partial class Service
     public StandInService RandomOrderFocusEventRef = null!;
     public StandInService OrderTournamentEventRef = null!;
 
-    public static StandInService StompSocket => Loaded.StompSocketRef;
+    public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
     public static StandInService Shop => Loaded.ShopRef;
 
@@ -148,9 +148,9 @@ public partial class Service
 
     public static NetworkQueueService NetworkQueue => Loaded.NetworkQueueRef;
 
-    public static StandInService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
+    public static Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChanged => Loaded.MultiplayerDataChangedRef;
 
-    public static HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
+    public static Game.Services.Network.Push.HolmsaySocketPushService HolmsaySocketPush => Loaded.HolmsaySocketPushRef;
 
     public static NetworkStateMachine NetworkStateMachine => Loaded.NetworkStateMachineRef;
 

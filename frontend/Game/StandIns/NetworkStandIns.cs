@@ -137,11 +137,6 @@ public class NetworkService : StandInService, INetworkQueueGameServer
     public sealed record AdminPlayerStateContainers(string Market, int PlayerId, string GameStateVersion, DateTime ExportedAt, Dictionary<string, string> Containers);
 }
 
-public class HolmsaySocketPushService : StandInService
-{
-    public void UnregisterNotificationListeners() => Note("UnregisterNotificationListeners");
-}
-
 public class ZoneActionQueueService : StandInService
 {
     public int NextBatchSeqId { get; private set; }

@@ -56,9 +56,6 @@ public sealed class BootTests : IDisposable
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
-        start StompSocketService
-        start MultiplayerDataChangedService
-        start HolmsaySocketPushService
         start NetworkService
         start ZoneActionFilePersistenceService
         start ZoneActionQueueService
@@ -246,10 +243,6 @@ public sealed class BootTests : IDisposable
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        HolmsaySocketPushService.UnregisterNotificationListeners
-        stop StompSocketService
-        stop MultiplayerDataChangedService
-        stop HolmsaySocketPushService
         stop NetworkService
         stop ZoneActionFilePersistenceService
         stop ZoneActionQueueService

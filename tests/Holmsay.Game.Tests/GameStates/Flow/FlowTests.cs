@@ -113,7 +113,8 @@ public sealed class FlowTests : IDisposable
         var after = _bench.Journal.Skip(start).ToList();
 
         Assert.Empty(_bench.Errors);
-        Assert.Equal(full, after.Contains("stop StompSocketService") && after.Contains("start StompSocketService"));
+        Assert.Equal(full, after.Contains("stop NetworkService") && after.Contains("start NetworkService"));
+        Assert.True(Service.StompSocket.IsActive && Service.HolmsaySocketPush.IsActive);
         Assert.Equal(full, after.Contains("start NetworkStateMachine"));
         Assert.DoesNotContain("span CrashReporter initialization", after);
         Assert.True(_bench.Charts.Root.HasReachedAppContextState);
@@ -156,15 +157,12 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(
         [
             "span end Loading Screen presented",
-            "HolmsaySocketPushService.UnregisterNotificationListeners",
-            "stop StompSocketService",
-            "stop MultiplayerDataChangedService",
-            "stop HolmsaySocketPushService",
             "stop NetworkService",
             "stop ZoneActionFilePersistenceService",
             "stop ZoneActionQueueService",
         ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));
         Assert.False(Service.GameDesignProvider.IsActive);
         Assert.False(Service.LocalizationProvider.IsActive);
+        Assert.False(Service.StompSocket.IsActive || Service.MultiplayerDataChanged.IsActive || Service.HolmsaySocketPush.IsActive);
     }
 }

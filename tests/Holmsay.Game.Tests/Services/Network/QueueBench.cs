@@ -6,6 +6,7 @@ using Game.Services.Popups;
 using Game.Services.Tracking;
 using Holmsay.Game.Tests.Services.Tracking;
 using Holmsay.Game.Tests.Services.Hud;
+using Holmsay.Game.Tests.Services.Tracking;
 
 namespace Holmsay.Game.Tests.Services.Network;
 
