@@ -82,7 +82,7 @@ public partial class NetworkService
     {
         if (!HasSession)
         {
-            Logger.Warning("Error when setting friend referrer:\nno session\n");
+            Logger.Error("SetFriendReferrer needs a session: the referrer " + friendPlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not set.");
             failureCallback();
             return;
         }

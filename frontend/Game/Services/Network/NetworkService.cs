@@ -207,6 +207,13 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
     public RespGetInitialData? GetCurrentData() => IsActive ? State.CurrentGetZoneResponse : null;
 
+    /// <summary>The session's initial data; the initial-data request sets it, <see cref="InvalidateZoneData"/> clears it.</summary>
+    public RespGetInitialData? CurrentData
+    {
+        get => GetCurrentData();
+        set => State.CurrentGetZoneResponse = value;
+    }
+
     public string ZoneActionPath => ZoneActionPathValue;
 
     public string? BackendVersion => IsActive ? State.BackendVersion : null;
