@@ -96,7 +96,7 @@ public partial class NetworkService
 
             foreach (var entry in answer?.DataObjects ?? [])
             {
-                if (ReflectionCache.GetTypeByName(entry.ClassName) is not { } type)
+                if (ReflectionCache.GetTypeByName(entry.ClassName, DataChangedService is { } dispatcher ? dispatcher.FindType : null) is not { } type)
                 {
                     continue;
                 }
@@ -117,10 +117,9 @@ public partial class NetworkService
             (Simulation ?? Service.ZoneSimulation).ExecuteServerAction(action);
         }
 
-        var dispatcher = DataChanged ?? Service.MultiplayerDataChanged;
         foreach (var dataObject in dataObjects)
         {
-            dispatcher.OnDataChanged(dataObject);
+            DataChangedService?.OnDataChanged(dataObject);
         }
 
         onSuccess?.Invoke();

@@ -163,7 +163,7 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     }
 
     private MultiplayerDataChangedService? DataChangedService =>
-        DataChanged ?? (Service.Instance != null && Service.MultiplayerDataChanged is { IsActive: true } dispatcher ? dispatcher : null);
+        DataChanged is { IsActive: true } ? DataChanged : (Service.Instance != null && Service.MultiplayerDataChanged is { IsActive: true } dispatcher ? dispatcher : null);
 
     // The desktop has no platform games service: every sign-in is refused, never as cancelled.
     private static ISingleSignOnService DesktopSingleSignOn() => new NoGamesService();

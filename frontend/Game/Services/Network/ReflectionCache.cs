@@ -12,9 +12,6 @@ public static class ReflectionCache
     private static readonly Dictionary<string, Type> Registered = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
-    /// <summary>Where names are looked up after the registry; the locator's dispatcher when none.</summary>
-    public static Func<string, Type?>? Dispatcher { get; set; }
-
     public static void Register(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -24,7 +21,8 @@ public static class ReflectionCache
         }
     }
 
-    public static Type? GetTypeByName(string? className)
+    /// <summary>The type of a class name; <paramref name="dispatcher"/> (the locator's dispatcher when none) is asked after the registry.</summary>
+    public static Type? GetTypeByName(string? className, Func<string, Type?>? dispatcher = null)
     {
         if (string.IsNullOrEmpty(className))
         {
@@ -39,7 +37,7 @@ public static class ReflectionCache
             }
         }
 
-        var found = Dispatcher != null ? Dispatcher(className) : FromLocator(className);
+        var found = dispatcher != null ? dispatcher(className) : FromLocator(className);
         if (found != null && found.Name == className)
         {
             Register(found);
