@@ -111,7 +111,8 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.False(Network.HasSessionTokenExpired(out var before));
         Assert.Null(before);
         _bench.Run(Network.RequestSocketServerCredentials);
-        Assert.True(Network.HasSessionTokenExpired(out _) == false && Network.TokenExpirationDurationSeconds == 86400);
+        Assert.False(Network.HasSessionTokenExpired(out var slid));
+        Assert.NotNull(slid);
 
         var second = _bench.NewClient();
         var loggedIn = false;
@@ -123,6 +124,25 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.Equal(["register " + registered.AccountId, "login " + registered.AccountId], _bench.Messages);
         Assert.Contains("DEVICE_TOKEN", Last("/core/api/account/play").Body);
         Assert.DoesNotContain(_bench.Store.Entries.Values, value => _bench.Breadcrumbs.Any(line => line.Contains(value, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AnInitialDataWithoutATokenLifetimeMeansNoKnownExpiry()
+    {
+        _bench.Register();
+        _bench.Server.Faults.Add("/game/getInitialData", new ScriptedFault
+        {
+            Status = 200,
+            Body = """{"containerIdToJson":{},"tokenExpirationDurationSeconds":0,"announcementGiftCatalog":[{"id":"g1","name":"Gift","rewards":[{"value":3,"zoneType":{"key":"k","name":"n"}}]}]}""",
+        });
+        _bench.Run(Network.RequestInitialGameState);
+        _bench.Run(Network.RequestSocketServerCredentials);
+
+        Assert.Null(Network.TokenExpirationDurationSeconds);
+        Assert.False(Network.HasSessionTokenExpired(out var expiry));
+        Assert.Null(expiry);
+        var gift = Assert.Single(Network.GetCurrentData()!.AnnouncementGiftCatalog);
+        Assert.Equal(("g1", 3, "n"), (gift.Id, gift.Rewards![0].Value, gift.Rewards[0].ZoneType!.Name));
     }
 
     [Fact]
