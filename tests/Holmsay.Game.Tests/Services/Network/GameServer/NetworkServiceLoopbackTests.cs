@@ -255,4 +255,22 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.Equal(before, Network.MasterServerUrl);
         Assert.Equal(requests, _bench.Server.RequestLog.Entries.Count);
     }
+
+    [Fact]
+    public void CheatRequestsCarryTheirArgumentsAndAFailedTemplateSaveReachesItsErrorCallback()
+    {
+        _bench.Register();
+        var calls = new List<string>();
+
+        // The loopback server has no cheat paths: each answer is a 404, whose error screen holds the queue until discarded.
+        Network.SaveCurrentStateAsCheatTemplate("before boss", () => calls.Add("saved"), () => calls.Add("save failed"));
+        _bench.Settle(() => calls.Count == 1);
+        _bench.Queue.DiscardActiveErrorRequest();
+        Network.CheatScheduleEvent(new Modules.ZoneSimulation.Ids.EntityId(7), 3600);
+        Wait("/game/cheats/scheduleEvent");
+
+        Assert.Equal("eventConfigId=7&timeUntilStart=3600", Last("/game/cheats/scheduleEvent").Query.TrimStart('?'));
+        Assert.Equal(["save failed"], calls);
+        Assert.Equal("""{"templateName":"before boss"}""", Last("/game/cheats/state-templates/save").Body);
+    }
 }
