@@ -116,6 +116,49 @@ public partial class NetworkService
             (answer, _) => successCallback(answer?.Snippet), null, HttpHeaderJson());
     }
 
+    /// <summary>The live-event schedule; a failure is only logged.</summary>
+    public void GetEventTimesInfo(Action<Modules.ZoneSimulation.Info.EventTimesInfo> successCallback) =>
+        State.AuthenticationHttpJson.Get<RespServerRequest<Modules.ZoneSimulation.Info.EventTimesInfoDto>>(ConnectedWorldUrl + "/game/events/getEventTimes", (answer, _) =>
+        {
+            Logger.Info("Successfully requested event times info");
+            successCallback((answer?.Payload ?? default).ToEventTimesInfo());
+        }, (message, response) => Logger.Warning("Error when requesting event times info:\n" + message + "\n" + response.Body), HttpHeaderJson());
+
+    /// <summary>The privacy and support links: from the server with a session (past the queue), else and on a failure the fallback pair.</summary>
+    public void GetSupportUrls(Action<string, string>? onDataUsageUrlReceived)
+    {
+        if (onDataUsageUrlReceived == null)
+        {
+            return;
+        }
+
+        if (!HasSession)
+        {
+            var (privacy, support) = FallbackSupportUrls();
+            onDataUsageUrlReceived(privacy, support);
+            return;
+        }
+
+        State.AuthenticationHttpJsonNotQueued.Get<RespSupportUrls>(ConnectedWorldUrl + "/game/support/urls",
+            (answer, _) => onDataUsageUrlReceived(answer?.privacyManagementUrl ?? "", answer?.supportToolUrl ?? ""), (_, _) =>
+            {
+                var (privacy, support) = FallbackSupportUrls();
+                onDataUsageUrlReceived(privacy, support);
+            }, HttpHeaderEmpty());
+    }
+
+    /// <summary>The configured privacy-policy and general-support links of the current language.</summary>
+    public Func<(string PrivacyPolicy, string GeneralSupport)> FallbackSupportUrls { get; set; } = static () => ("", "");
+
+    public void RequestClaimAnnouncementGift(int announcementId, Action? onSuccess = null, Action? onFailure = null) =>
+        State.AuthenticationHttpJson.Post<ClaimAnnouncementGiftRequest, string>(
+            new ClaimAnnouncementGiftRequest { AnnouncementId = announcementId, PlayerId = SessionInfo?.AccountId ?? 0 },
+            ConnectedWorldUrl + "/core/api/announcement/gift/collect", (_, _) => onSuccess?.Invoke(), (message, response) =>
+            {
+                Logger.Error("Error when claiming announcement gift:\n" + message + "\n" + response.Body);
+                onFailure?.Invoke();
+            }, HttpHeaderJson());
+
     /// <summary>Drops the socket credentials and the initial data of the session.</summary>
     public void InvalidateZoneData()
     {

@@ -76,3 +76,21 @@ public sealed class RespTrackingSnippet
 {
     public string? Snippet { get; set; }
 }
+
+/// <summary>Collects the gift of an announcement for this player.</summary>
+public sealed class ClaimAnnouncementGiftRequest : IServerPostRequest
+{
+    public string RequestEndpoint => "/core/api/announcement/gift/collect";
+
+    public int AnnouncementId { get; set; }
+
+    public int PlayerId { get; set; }
+}
+
+/// <summary>A server answer with its payload and the actions it asks the client to run.</summary>
+public sealed class RespServerRequest<T>
+{
+    public T? Payload { get; set; }
+
+    public List<Newtonsoft.Json.Linq.JToken>? ServerResponseActions { get; set; }
+}

@@ -36,6 +36,9 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         { "referrer", "POST", "/game/friendReferral/setReferrer", "", true, "Content-Type=application/json", null },
         { "snippet", "POST", "/game/snippet", "", true, "Accept=application/json", null },
         { "pending", "POST", "/game/pendingActions/collect", "", true, "Accept=application/json", null },
+        { "events", "GET", "/game/events/getEventTimes", "", true, "Accept=application/json", null },
+        { "support", "GET", "/game/support/urls", "", true, null, "Accept" },
+        { "gift", "POST", "/core/api/announcement/gift/collect", "", true, "Content-Type=application/json", null },
     };
 
     [Theory]
@@ -57,6 +60,9 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
             case "referrer": Network.SetFriendReferrer(12, () => answer = "ok", () => answer = "failed"); break;
             case "snippet": Network.GetTrackingPixelSnippet("REGISTER", snippet => answer = snippet); break;
             case "pending": Network.RequestPendingActions(); break;
+            case "events": Network.GetEventTimesInfo(info => answer = info); break;
+            case "support": Network.GetSupportUrls((privacy, support) => answer = privacy + " " + support); break;
+            case "gift": Network.RequestClaimAnnouncementGift(3, () => answer = "claimed"); break;
         }
 
         Wait(path);
@@ -83,6 +89,21 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         if (operation == "referrer")
         {
             Assert.Equal("""{"referredByPlayerId":12}""", entry.Body);
+        }
+
+        if (operation is "support" or "gift" or "events")
+        {
+            _bench.Settle(() => answer != null);
+        }
+
+        if (operation == "support")
+        {
+            Assert.Equal(_bench.MasterUrl + "/privacy " + _bench.MasterUrl + "/support", answer);
+        }
+
+        if (operation == "gift")
+        {
+            Assert.Equal("""{"announcementId":3,"playerId":""" + Network.SessionInfo!.AccountId + "}", entry.Body);
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class NetworkServiceRulesTests : IDisposable
     private readonly Spine _spine = new();
     private readonly HeadlessHost _host = new();
 
+    public NetworkServiceRulesTests() => global::Game.Services.Service.Instance = _spine.Locator;
+
     public void Dispose()
     {
         _host.Dispose();
@@ -112,6 +114,19 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.False(network.HasSessionTokenExpired(out var expiry));
         Assert.Null(expiry);
         Assert.False(network.IsSessionTokenExpired());
+
+        network.FallbackSupportUrls = () => ("privacy", "support");
+        var links = new List<string>();
+        network.GetSupportUrls((privacy, support) => links.Add(privacy + " " + support));
+        network.GetSupportUrls(null);
+        Assert.Equal(["privacy support"], links);
+
+        var changed = 0;
+        _spine.Hub.Subscribe<CorePlayerLocaleChangedEvent>(_ => changed++);
+        network.RequestLanguageSwitch(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        Assert.Equal(0, changed);
+        _spine.Ticks.LateUpdateTick();
+        Assert.Equal(1, changed);
         network.Stop();
     }
 
