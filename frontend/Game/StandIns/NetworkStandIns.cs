@@ -28,7 +28,7 @@ public class ZoneActionQueueService : StandInService
 }
 
 /// <summary>
-/// The network chart until the game-server client exists. Offline it sets the game clock from the device's
+/// The network chart until the login charts exist. Offline it sets the game clock from the device's
 /// local time, reports the zone ready and publishes <see cref="ZoneReadyEvent"/> in the next late-update pass
 /// (after the root chart waits for it); online it cannot log in and says so.
 /// </summary>
@@ -44,7 +44,7 @@ public class NetworkStateMachine : StandInService
         if (!NetworkInfo.IsOfflineMode())
         {
             CoreLogger.Error(ClientLoggerCategory.Client_Loading,
-                "The game-server client is not built yet: no login to " + NetworkInfo.LoginConfiguration.Host + "; start without --server to play offline.");
+                "The network chart is not built yet: no login to " + NetworkInfo.LoginConfiguration.Host + "; start without --server to play offline.");
             return;
         }
 

@@ -89,7 +89,7 @@ public sealed class OnlineRoadTests : IDisposable
         _bench.Host.StepFrames(3);
         Assert.True(_bench.Charts.Root.IsStateActive("InitNetworkState_StartNetworkLoginAndLoadInitialData_WaitForFirstZoneReady"));
         Assert.Equal(Server, Service.NetworkInfo.LoginConfiguration.Host);
-        Assert.Contains(_bench.Errors, line => line.Contains("The game-server client is not built yet", StringComparison.Ordinal));
+        Assert.Contains(_bench.Errors, line => line.Contains("The network chart is not built yet", StringComparison.Ordinal));
 
         var player = new ZonePlayerState
         {
