@@ -108,7 +108,7 @@ public partial class NetworkService
     {
         var match = RecoveryTokenPattern.Match(recoveryToken ?? "");
         var market = match.Success ? match.Groups[1].Value : "";
-        var master = ServerDefinitions.GetMasterUrlFromMarketId(market);
+        var master = (MasterUrlOfMarket ?? ServerDefinitions.GetMasterUrlFromMarketId)(market);
         if (master.Length == 0)
         {
             onError?.Invoke();
@@ -146,6 +146,9 @@ public partial class NetworkService
 
         Login(AuthToken.CreateGLPSToken(BrowserPageToken!()!), NoWorld, createDeviceToken: false, session => PlainLoginSucceeded(session, onSuccess), onError);
     }
+
+    /// <summary>The master server of a market id, empty when none; the server table's when none is set.</summary>
+    public Func<string, string>? MasterUrlOfMarket { get; set; }
 
     /// <summary>The browser page's "token" query parameter; none outside the browser build.</summary>
     public Func<string?>? BrowserPageToken { get; set; }

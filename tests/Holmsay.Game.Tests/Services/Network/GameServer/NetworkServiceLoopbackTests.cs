@@ -294,4 +294,28 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.Equal(["save failed"], calls);
         Assert.Equal("""{"templateName":"before boss"}""", Last("/game/cheats/state-templates/save").Body);
     }
+
+    [Fact]
+    public void AFailedRecoveryLoginRestoresTheMasterServerHidesItsPopupAndLogsBackIn()
+    {
+        _bench.Register();
+        var before = Network.MasterServerUrl;
+        var asked = new List<string>();
+        Network.MasterUrlOfMarket = market =>
+        {
+            asked.Add(market);
+            return before + "/elsewhere";
+        };
+        var failed = 0;
+
+        Network.TryLoginWithRecoveryToken("lo12:recovery-secret", () => failed++);
+        Assert.Equal(before + "/elsewhere", Network.MasterServerUrl);
+        _bench.Settle(() => failed == 1 && _bench.Messages.Count == 2);
+
+        Assert.Equal(["lo"], asked);
+        Assert.Equal(before, Network.MasterServerUrl);
+        Assert.Equal("login " + Network.SessionInfo!.AccountId, _bench.Messages[^1]);
+        Assert.DoesNotContain(_bench.Popups, line => line.StartsWith("open", StringComparison.Ordinal));
+        Assert.Single(_bench.Server.RequestLog.Entries, e => e.Path.StartsWith("/elsewhere", StringComparison.Ordinal));
+    }
 }
