@@ -59,6 +59,9 @@ public partial class NetworkService
         Hub.Subscribe(waiting, _universalRequestSubscriptionOwner);
     }
 
+    /// <summary>Runs a server-made action of an answer; the simulation bridge's when none.</summary>
+    public Action<IMultiplayerAction>? ServerActionRunner { get; set; }
+
     public void RequestPendingActions() => RequestUniversal(new CollectPendingActionsRequest());
 
     private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
@@ -112,9 +115,10 @@ public partial class NetworkService
             return;
         }
 
+        var run = ServerActionRunner ?? (action => (Simulation ?? Service.ZoneSimulation).ExecuteServerAction(action));
         foreach (var action in actions)
         {
-            (Simulation ?? Service.ZoneSimulation).ExecuteServerAction(action);
+            run(action);
         }
 
         foreach (var dataObject in dataObjects)

@@ -318,4 +318,35 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         Assert.DoesNotContain(_bench.Popups, line => line.StartsWith("open", StringComparison.Ordinal));
         Assert.Single(_bench.Server.RequestLog.Entries, e => e.Path.StartsWith("/elsewhere", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnAnswersServerActionsRunInOrderBeforeItsDataObjectsAndOnSuccessComesLast()
+    {
+        _bench.Register();
+        const string path = "/game/pendingActions/collect";
+        var calls = new List<string>();
+        Network.ServerActionRunner = action => calls.Add("action " + ((Modules.ZoneSimulation.Actions.FriendReferral.ZoneFriendReferralSuccessAction)action).ReferringAccountId);
+        _bench.DataChanged.Register<Gift>(gift => calls.Add("gift " + gift.Name));
+        Newtonsoft.Json.Linq.JObject Action(int referrer) => new()
+        {
+            ["action"] = global::Game.Shared.Serialization.HolmsayJsonConvert.SerializeObjectWithType(
+                new Modules.ZoneSimulation.Actions.FriendReferral.ZoneFriendReferralSuccessAction(referrer, new DateTime(2026, 12, 27, 0, 0, 0, DateTimeKind.Utc))),
+            ["actionName"] = "ZoneFriendReferralSuccessAction",
+            ["executionTime"] = 0,
+        };
+        var body = new Newtonsoft.Json.Linq.JObject
+        {
+            ["dataObjects"] = new Newtonsoft.Json.Linq.JArray(new Newtonsoft.Json.Linq.JObject { ["className"] = "Gift", ["payload"] = "{\"name\":\"a\"}" }),
+            ["zoneActions"] = new Newtonsoft.Json.Linq.JArray(Action(1), Action(2)),
+        };
+        _bench.Server.Faults.Add(path, new ScriptedFault { Status = 200, Body = body.ToString(Newtonsoft.Json.Formatting.None) });
+        _bench.Server.Faults.Add(path, new ScriptedFault { Status = 200, Body = """{"dataObjects":[],"zoneActions":[]}""" });
+
+        Network.RequestUniversal(new CollectPendingActionsRequest(), () => calls.Add("success"), code => calls.Add("error " + code));
+        _bench.Settle(() => calls.Count >= 4);
+        Network.RequestUniversal(new CollectPendingActionsRequest(), () => calls.Add("empty success"), code => calls.Add("error " + code));
+        _bench.Settle(() => calls.Count >= 5);
+
+        Assert.Equal(["action 1", "action 2", "gift a", "success", "empty success"], calls);
+    }
 }
