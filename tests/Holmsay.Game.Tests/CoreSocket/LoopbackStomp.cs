@@ -20,27 +20,58 @@ internal sealed class LoopbackStomp : IAsyncDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    private readonly IClock? _clock;
+    private HeadlessHost? _host;
+    private CoreStompSocketService? _stomp;
+    private RecordingStompCallbacks? _callbacks;
+
     private LoopbackStomp(LoopbackGameServer server, IClock? clock)
     {
         Server = server;
-        MainThreadQueueService.Initialize();
-        Socket = new CoreWebSocket(CoroutineService.Create());
-        Stomp = new CoreStompSocketService(Socket, CoroutineService.Create(), clock ?? Host.Clock);
-        Callbacks = new RecordingStompCallbacks(Journal);
-        Stomp.RegisterConnectionCallbacks(Callbacks);
+        _clock = clock;
     }
 
-    public HeadlessHost Host { get; } = new();
+    /// <summary>
+    /// The engine side is made on first use, on the thread that uses it: the engine's runtime belongs to one
+    /// thread, and an awaited start may resume elsewhere.
+    /// </summary>
+    public HeadlessHost Host
+    {
+        get
+        {
+            if (_host == null)
+            {
+                _host = new HeadlessHost();
+                MainThreadQueueService.Initialize();
+            }
+
+            return _host;
+        }
+    }
 
     public LoopbackGameServer Server { get; }
 
-    public CoreWebSocket Socket { get; }
+    public CoreWebSocket Socket { get; private set; } = null!;
 
-    public CoreStompSocketService Stomp { get; }
+    public CoreStompSocketService Stomp
+    {
+        get
+        {
+            if (_stomp == null)
+            {
+                _ = Host;
+                Socket = new CoreWebSocket(CoroutineService.Create());
+                _stomp = new CoreStompSocketService(Socket, CoroutineService.Create(), _clock ?? Host.Clock);
+                _stomp.RegisterConnectionCallbacks(Callbacks);
+            }
 
-    public RecordingStompCallbacks Callbacks { get; }
+            return _stomp;
+        }
+    }
 
     public List<string> Journal { get; } = [];
+
+    public RecordingStompCallbacks Callbacks => _callbacks ??= new RecordingStompCallbacks(Journal);
 
     public int AccountId { get; private set; }
 
@@ -90,7 +121,7 @@ internal sealed class LoopbackStomp : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Host.Dispose();
+        _host?.Dispose();
         await Server.DisposeAsync();
     }
 

@@ -68,6 +68,19 @@ public sealed class StompLoopbackTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ALinkCutWithoutACloseIsReportedAsASocketErrorAndTheClientConnectsAgain()
+    {
+        Assert.True(_loopback.Connect());
+
+        _loopback.Server.Sockets.Cut(_loopback.AccountId);
+
+        Assert.True(_loopback.StepUntil(() => Journal.Contains("disconnected not clean")));
+        Assert.Equal("connected", Journal[0]);
+        Assert.Contains(Journal, l => l.StartsWith("error Error Status:", StringComparison.Ordinal) && l.EndsWith("(Socket)", StringComparison.Ordinal));
+        Assert.True(_loopback.Connect());
+    }
+
+    [Fact]
     public void ARefusedUpgradeIsReportedWithItsStatusAndTriedFourTimesWithThreeRetries()
     {
         _loopback.Server.Sockets.RefuseUpgrades(4);

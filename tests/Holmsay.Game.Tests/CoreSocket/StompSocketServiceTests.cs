@@ -245,6 +245,35 @@ public sealed class StompSocketServiceTests : IDisposable
         Assert.Equal(StompSocketServiceState.Closing, _stomp.State);
     }
 
+    [Fact]
+    public void AnErrorAnswerToConnectWithoutItsReceiptStillEndsTheSession()
+    {
+        _stomp.Connect(Endpoint, null, new Dictionary<string, string> { ["passcode"] = "wrong", ["accept-version"] = "1.2" });
+        _socket.Opened();
+        _host.Step();
+
+        _socket.Receive("ERROR\nmessage:Bad CONNECT\n\nAccess refused\0\n");
+        _socket.IsOpened = false;
+        _socket.Error("Error Status:1005", "the link was cut");
+
+        Assert.Equal(
+            ["open ws://stomp.test/socket retries 0 every 0", "send CONNECT", "error Bad CONNECT (Stomp)", "close", "error Error Status:1005 (Socket)", "disconnected not clean"],
+            Journal);
+        Assert.Equal(StompSocketServiceState.Closed, _stomp.State);
+    }
+
+    [Fact]
+    public void AnErrorFrameOutsideConnectingWithoutAReceiptIsOnlyReported()
+    {
+        Connect();
+        int mark = Journal.Count;
+
+        _socket.Receive("ERROR\nmessage:late\n\n\0");
+
+        Assert.Equal(["error late (Stomp)"], Journal.Skip(mark));
+        Assert.True(_stomp.IsConnected);
+    }
+
     [Theory]
     [InlineData(false, "Header: passcode is not set!")]
     [InlineData(true, "Stomp Headers is not set!")]

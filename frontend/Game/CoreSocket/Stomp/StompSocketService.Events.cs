@@ -51,7 +51,8 @@ public partial class StompSocketService
     public void OnWebsocketError(string exception, string errorMessage)
     {
         ReportError(exception, errorMessage, StompSocketServiceErrorLevel.Socket);
-        if (!_socket.IsOpened && _socketState is >= StompSocketServiceState.Opening and <= StompSocketServiceState.Disconnecting)
+        // Also while closing: a close that ends in an error brings no closed event of its own.
+        if (!_socket.IsOpened && _socketState is >= StompSocketServiceState.Opening and <= StompSocketServiceState.Closing)
         {
             OnClosed(false);
         }
@@ -213,6 +214,12 @@ public partial class StompSocketService
         if (receipt.Length == 0 || !_receiptToPromises.Remove(receipt, out var promise))
         {
             ReportError(frame[StompConstants.HEADER_MESSAGE] ?? "", frame.Body, StompSocketServiceErrorLevel.Stomp);
+            // A refused CONNECT is often answered without its receipt and the link left open: end the session.
+            if (!success && _socketState == StompSocketServiceState.Connecting)
+            {
+                CloseSocket();
+            }
+
             return;
         }
 

@@ -14,12 +14,15 @@ public sealed class PushLoopbackTests : IAsyncLifetime
     private readonly Spine _spine = new();
     private readonly List<string> _journal = [];
     private LoopbackStomp _loopback = null!;
-    private GameStompSocketService _socket = null!;
+    private GameStompSocketService? _socket;
 
-    public async Task InitializeAsync()
+    public async Task InitializeAsync() => _loopback = await LoopbackStomp.StartAsync();
+
+    // On the test's thread, which owns the engine's runtime from here on.
+    private void StartServices()
     {
-        _loopback = await LoopbackStomp.StartAsync();
-        _socket = new GameStompSocketService { Coroutines = CoroutineService.Create(), MessageHub = _spine.Hub, Clock = _loopback.Host.Clock };
+        var host = _loopback.Host;
+        _socket = new GameStompSocketService { Coroutines = CoroutineService.Create(), MessageHub = _spine.Hub, Clock = host.Clock };
         var dispatcher = new MultiplayerDataChangedService();
         var push = new HolmsaySocketPushService { StompSocket = _socket, DataChanged = dispatcher };
         _socket.Start();
@@ -34,21 +37,21 @@ public sealed class PushLoopbackTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        _socket.StopIfActive();
+        _socket?.StopIfActive();
         await _loopback.DisposeAsync();
         _spine.Dispose();
     }
 
     [Fact]
-    public async Task PushedObjectsReachTheirHandlersInOrderAndABadPayloadStopsItsFrame()
+    public void PushedObjectsReachTheirHandlersInOrderAndABadPayloadStopsItsFrame()
     {
-        _socket.ConnectToWebSocket(_loopback.SocketUrl.ToString(), _loopback.Passcode, 0.1f);
+        StartServices();
+        _socket!.ConnectToWebSocket(_loopback.SocketUrl.ToString(), _loopback.Passcode, 0.1f);
         var subscribed = _loopback.Server.Sockets.WaitForSubscribedAsync(_loopback.AccountId, TimeSpan.FromSeconds(20));
-        Assert.True(_loopback.StepUntil(() => subscribed.IsCompleted));
-        await subscribed;
+        Assert.True(_loopback.StepUntil(() => subscribed.IsCompletedSuccessfully));
         var sockets = _loopback.Server.Sockets;
 
-        await sockets.PushAsync(_loopback.AccountId, new ServerMessageBody
+        sockets.PushAsync(_loopback.AccountId, new ServerMessageBody
         {
             DataObjects =
             [
@@ -56,12 +59,12 @@ public sealed class PushLoopbackTests : IAsyncLifetime
                 new DataObject("UnknownPushMessage", "{}"),
                 new DataObject("ShopOffersChangedPushMessage", """{"offerIds":["spring"]}"""),
             ],
-        });
-        await sockets.PushAsync(_loopback.AccountId, new ServerMessageBody
+        }).Wait();
+        sockets.PushAsync(_loopback.AccountId, new ServerMessageBody
         {
             DataObjects = [new DataObject("RankingChangedPushMessage", "{oops"), new DataObject("ShopOffersChangedPushMessage", "{}")],
-        });
-        await sockets.PushDataObjectAsync(_loopback.AccountId, "RankingChangedPushMessage", """{"eventTimeEntryId":8}""");
+        }).Wait();
+        sockets.PushDataObjectAsync(_loopback.AccountId, "RankingChangedPushMessage", """{"eventTimeEntryId":8}""").Wait();
 
         Assert.True(_loopback.StepUntil(() => _journal.Contains("ranking 8")));
         Assert.Equal(["connected", "state True", "ranking 7", "shop spring", "ranking 8"], _journal);
