@@ -57,7 +57,6 @@ public sealed class BootTests : IDisposable
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
-        start NetworkService
         start ZoneActionFilePersistenceService
         start ZoneActionQueueService
         span Loading Screen Ui preloading
@@ -65,7 +64,6 @@ public sealed class BootTests : IDisposable
         LoadingScreenService.PreloadUi
         span end Loading Screen Ui preloading
         span Loading Screen presented
-        NetworkService.Configure offline
         LoadingScreenService.ShowLoadingScreen InitialBoot
         span end Main StateMachine start
         span end Loading Screen presented
@@ -222,7 +220,6 @@ public sealed class BootTests : IDisposable
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        stop NetworkService
         stop ZoneActionFilePersistenceService
         stop ZoneActionQueueService
         stop EventThemeService

@@ -119,7 +119,7 @@ public sealed class FlowTests : IDisposable
         var after = _bench.Journal.Skip(start).ToList();
 
         Assert.Empty(_bench.Errors);
-        Assert.Equal(full, after.Contains("stop NetworkService") && after.Contains("start NetworkService"));
+        Assert.Equal(full, after.Contains("stop ZoneActionQueueService") && after.Contains("start ZoneActionQueueService"));
         Assert.True(Service.StompSocket.IsActive && Service.HolmsaySocketPush.IsActive);
         Assert.Equal(full, after.Contains("start NetworkStateMachine"));
         Assert.DoesNotContain("span CrashReporter initialization", after);
@@ -163,7 +163,6 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(
         [
             "span end Loading Screen presented",
-            "stop NetworkService",
             "stop ZoneActionFilePersistenceService",
             "stop ZoneActionQueueService",
         ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));
