@@ -10,7 +10,10 @@ results="$(pwd)/artifacts/test-results"
 rm -rf "$results"
 mkdir -p "$results"
 
-tests=(dotnet test Holmsay.slnx -c Release --logger "trx" --results-directory "$results")
+dotnet build Holmsay.slnx -c Release
+# Test projects run one after another: the windowed ones drive one virtual display with xdotool, and two at
+# once would move each other's pointer and steal each other's focus.
+tests=(dotnet test Holmsay.slnx -c Release --no-build -m:1 --logger "trx" --results-directory "$results")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   tests=(xvfb-run -a -s "-screen 0 1280x800x24" "${tests[@]}")
 fi

@@ -60,7 +60,8 @@ public sealed class FaultScriptTests
         var clock = Stopwatch.StartNew();
         var answer = await loopback.GetAsync("/game/shop/getShopOffers", player.SessionToken);
 
-        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(300), "answered after " + clock.ElapsedMilliseconds + " ms");
+        // The server's timer may fire a millisecond before the client's stopwatch reads 300.
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(290), "answered after " + clock.ElapsedMilliseconds + " ms");
         Assert.Equal((HttpStatusCode.OK, "[]"), (answer.StatusCode, await answer.Content.ReadAsStringAsync()));
     }
 

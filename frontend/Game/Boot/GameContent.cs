@@ -262,7 +262,9 @@ public static class GameContent
         s.NetworkConfigRef.ReadBasicAuthenticationFromEnvironment();
         var networkInfo = new NetworkInfoService { MessageHub = hub };
         s.NetworkInfoRef = networkInfo;
-        s.NetworkRef = new NetworkService();
+        s.NetworkRef = new NetworkService { MessageHub = hub, Config = s.NetworkConfigRef, NetworkInfo = networkInfo, Preferences = s.LocalPersistenceService };
+        s.GameDesignProviderService.NetworkService = s.NetworkRef;
+        s.LocalizationService.Network = s.NetworkRef;
         s.ZoneActionQueueRef = new ZoneActionQueueService { MessageHub = hub, TickProvider = s.TickProviderService, Time = s.TimeService, NetworkConfig = s.NetworkConfigRef };
         s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub, ZoneActionQueue = s.ZoneActionQueueRef, Network = s.NetworkRef };
         s.ZoneActionFilePersistenceRef = new ZoneActionFilePersistenceService

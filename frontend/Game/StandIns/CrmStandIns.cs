@@ -28,7 +28,7 @@ public class CRMServiceWrapper : StandInService
 /// <summary>Announcements: only the gift catalogue the initial data brings is kept.</summary>
 public class AnnouncementService : StandInService
 {
-    public IReadOnlyList<string> GiftCatalog { get; private set; } = [];
+    public IReadOnlyList<Game.Services.Network.DataAnnouncementGift> GiftCatalog { get; private set; } = [];
 
-    public void SetGiftCatalog(IReadOnlyList<string>? catalog) => GiftCatalog = catalog?.ToArray() ?? [];
+    public void SetGiftCatalog(IReadOnlyList<Game.Services.Network.DataAnnouncementGift>? catalog) => GiftCatalog = catalog?.ToArray() ?? [];
 }

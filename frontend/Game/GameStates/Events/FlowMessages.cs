@@ -21,8 +21,8 @@ public readonly record struct GameRestartedEvent : IMessage;
 /// <summary>The fetched zone state is ready (offline: the offline session is set up).</summary>
 public sealed class ZoneReadyEvent : IMessage;
 
-/// <summary>A login, carrying the session's id.</summary>
-public readonly record struct LoginSuccessEvent(string SessionId) : IMessage;
+/// <summary>A login, carrying its session (whose text form shows no secret).</summary>
+public readonly record struct LoginSuccessEvent(Com.Velmorant.Core.Frontend.Account.SessionInfo Session) : IMessage;
 
-/// <summary>A new registration, carrying the session's id.</summary>
-public readonly record struct RegisterSucceededEvent(string SessionId) : IMessage;
+/// <summary>A new registration, carrying its session.</summary>
+public readonly record struct RegisterSucceededEvent(Com.Velmorant.Core.Frontend.Account.SessionInfo Session) : IMessage;

@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Profiling;
 using Game.Services;
+using Game.Services.Network;
 using Game.StandIns;
 using Game.Utils;
 using Holmsay.Engine.Core;
@@ -214,7 +215,7 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
             return;
         }
 
-        if (!ServerDefinitions.Servers.Any(server => server.Id == download.Market))
+        if (ServerDefinitions.FindServerByMarketId(download.Market) == null)
         {
             Logger.Error("The existing-account download names a market that is not in the server table: " + download.Market);
             activity.Complete();

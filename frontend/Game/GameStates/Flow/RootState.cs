@@ -173,7 +173,7 @@ public class RootState : GameStateRunner
 
     public static string TryGetFirstProductionServerWithExistingAccount()
     {
-        foreach (var server in ServerDefinitions.Servers)
+        foreach (var server in ServerDefinitions.Rows)
         {
             if (server.Group == ServerGroup.Production && Service.Network.IsAccountCreated(server.Url))
             {

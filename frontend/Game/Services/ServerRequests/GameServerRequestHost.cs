@@ -3,12 +3,10 @@ using Modules.ZoneSimulation.Actions;
 
 namespace Game.Services.ServerRequests;
 
-/// <summary>The handles' neighbours in the game: network info, the game-server client, timed tasks, the crash log, the simulation.</summary>
+/// <summary>The handles' neighbours in the game: network info, the game-server client, timed tasks, the crash log, the simulation, the data-changed service.</summary>
 public sealed class GameServerRequestHost : IServerRequestHost
 {
     public static GameServerRequestHost Instance { get; } = new();
-
-    public ServerDataHandlers DataHandlers { get; init; } = ServerDataHandlers.Shared;
 
     public bool IsOfflineMode => Service.NetworkInfo.IsOfflineMode();
 
@@ -18,7 +16,7 @@ public sealed class GameServerRequestHost : IServerRequestHost
 
     private static IServerRequestGateway Gateway => Service.Network;
 
-    public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) where T : class =>
+    public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) =>
         Gateway.Request(request, onSuccess, onError);
 
     public void RequestUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError) =>
@@ -30,9 +28,9 @@ public sealed class GameServerRequestHost : IServerRequestHost
 
     public void ExecuteServerAction(IMultiplayerAction action) => Service.ZoneSimulation.ExecuteServerAction(action);
 
-    public void OnDataChanged(object dataObject) => DataHandlers.OnDataChanged(dataObject);
+    public void OnDataChanged(object dataObject) => Service.MultiplayerDataChanged.OnDataChanged(dataObject);
 
-    public void RegisterDataHandler<T>(Action<T> handler) where T : class => DataHandlers.Register(handler);
+    public void RegisterDataHandler<T>(Action<T> handler) where T : class => Service.MultiplayerDataChanged.Register(handler);
 
-    public void UnregisterDataHandler<T>(Action<T> handler) where T : class => DataHandlers.Unregister(handler);
+    public void UnregisterDataHandler<T>(Action<T> handler) where T : class => Service.MultiplayerDataChanged.Unregister(handler);
 }

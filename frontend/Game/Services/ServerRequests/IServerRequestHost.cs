@@ -12,7 +12,7 @@ public interface IServerRequestGateway
     /// <summary>The session's account id; none before login.</summary>
     int? SessionAccountId { get; }
 
-    void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) where T : class;
+    void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError);
 
     void RequestUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError);
 }

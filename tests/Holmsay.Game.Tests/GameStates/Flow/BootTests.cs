@@ -57,13 +57,11 @@ public sealed class BootTests : IDisposable
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
-        start NetworkService
         span Loading Screen Ui preloading
         message StartLoadingGameEvent
         LoadingScreenService.PreloadUi
         span end Loading Screen Ui preloading
         span Loading Screen presented
-        NetworkService.Configure offline
         LoadingScreenService.ShowLoadingScreen InitialBoot
         span end Main StateMachine start
         span end Loading Screen presented
@@ -220,7 +218,6 @@ public sealed class BootTests : IDisposable
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        stop NetworkService
         stop EventThemeService
         stop LoadingScreenService
         stop ClientTrackingService

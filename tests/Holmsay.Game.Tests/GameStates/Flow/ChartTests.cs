@@ -138,14 +138,15 @@ public sealed class ChartTests
         Assert.All(bench.Charts.ZoneLoading.ZoneServices, service => Assert.False(service.IsActive));
     }
 
-    // A deep link from another market only shows its popup; a referrer id must be a plain account id.
+    // A deep link from another market only shows its popup; a referrer id must be a plain account id. Offline
+    // there is no session, so an asked referrer fails at once, logged.
     [Theory]
-    [InlineData("other", "12", "open GenericInfoPopup")]
-    [InlineData(null, "12", "NetworkService.SetFriendReferrer")]
-    [InlineData(null, "1 2", null)]
-    [InlineData(null, "99999999999", null)]
-    [InlineData(null, null, null)]
-    public void ADeepLinkIsCheckedBeforeTheReferrerIsAsked(string? market, string? referrer, string? call)
+    [InlineData("other", "12", "open GenericInfoPopup", false)]
+    [InlineData(null, "12", null, true)]
+    [InlineData(null, "1 2", null, false)]
+    [InlineData(null, "99999999999", null, false)]
+    [InlineData(null, null, null, false)]
+    public void ADeepLinkIsCheckedBeforeTheReferrerIsAsked(string? market, string? referrer, string? call, bool asked)
     {
         using var bench = new BootBench();
         bench.BootToZone();
@@ -156,6 +157,7 @@ public sealed class ChartTests
         bench.Charts.ZoneLoading.OnDeepLink(new DeepLink(market, referrer));
 
         Assert.Equal(call == null ? [] : [call], bench.Journal.Skip(start));
+        Assert.Equal(asked, bench.Errors.Contains("error: SetFriendReferrer needs a session: the referrer 12 is not set."));
         if (market != null)
         {
             var popup = Assert.IsType<global::Game.Services.Popups.GenericPopupViewData>(ui.LastData.Values.Single());
@@ -163,11 +165,12 @@ public sealed class ChartTests
         }
     }
 
-    // A developer build, the download's market → whether the other account's state is asked for.
+    // A developer build, the download's market → whether the other account's state is asked for (a market id enters a host name only in lower case).
     [Theory]
-    [InlineData(false, ServerDefinitions.MasterServerId, false)]
+    [InlineData(false, "un", false)]
     [InlineData(true, "no such market", false)]
-    [InlineData(true, ServerDefinitions.MasterServerId, true)]
+    [InlineData(true, "UN", false)]
+    [InlineData(true, "un", true)]
     public void AnExistingAccountIsDownloadedOnlyInADeveloperBuildFromAMarketOfTheServerTable(bool developerBuild, string market, bool asked)
     {
         using var bench = new BootBench();
@@ -179,7 +182,10 @@ public sealed class ChartTests
             {
                 ExistingAccountDownload = new LoginConfiguration.AccountDownloadConfig(market, 7),
             };
-            var start = bench.Journal.Count;
+            var requests = new List<string>();
+            Service.Network.Stop();
+            Service.Network.Transport = () => new Holmsay.Game.Tests.Services.Network.GameServer.RefusingHttp(requests);
+            Service.Network.Start();
             var done = 0;
 
             bench.Charts.ZoneLoading.DownloadAndApplyExistingState(new Statemachine.Builder.DoActivity(() => done++));
@@ -188,7 +194,7 @@ public sealed class ChartTests
 
             // Every outcome completes the step, a failed download too.
             Assert.Equal(2, done);
-            Assert.Equal(asked, bench.Journal.Skip(start).Contains("NetworkService.CheatDownloadPlayerState"));
+            Assert.Equal(asked ? ["GET https://un.game.invalid/game/cheats/getState?playerIdToExport=7&applyMigrations=True"] : [], requests);
         }
         finally
         {

@@ -84,7 +84,7 @@ public sealed class FetchedZoneDataTests : IDisposable
                 Service.Network.CurrentData = new RespGetInitialData
                 {
                     ContainerIdToJson = new() { ["character"] = HolmsayJsonConvert.SerializeToDatabase(new ZonePlayerState { Name = "from server" }) },
-                    ActivatedFeatureFlags = new() { ["RACE_EVENT"] = false, ["DOWNLOADABLE_TRANSLATIONS"] = true },
+                    FeatureFlagsInfo = new() { ActivatedFeatureFlags = new() { ["RACE_EVENT"] = false, ["DOWNLOADABLE_TRANSLATIONS"] = true } },
                 };
                 Run(new LoginConfiguration { Host = Online });
                 break;

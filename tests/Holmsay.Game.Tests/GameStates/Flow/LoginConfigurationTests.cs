@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Account;
 using Game.Boot;
 using Game.GameStates;
 using Game.Services;
@@ -7,6 +8,7 @@ using Game.Utils;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Headless;
 using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Network.GameServer;
 using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.Game.Tests.GameStates.Flow;
@@ -15,33 +17,25 @@ namespace Holmsay.Game.Tests.GameStates.Flow;
 public sealed class LoginConfigurationTests : IDisposable
 {
     private const string Configured = "https://configured.invalid";
-    private const string ProductionA = "https://production-a.invalid";
-    private const string ProductionB = "https://production-b.invalid";
-    private const string Testing = "https://testing.invalid";
-    private const string Master = "https://master.invalid";
+    private static readonly string Production = ServerDefinitions.Servers[ServerId.Un].Url;
+    private static readonly string Testing = ServerDefinitions.Servers[ServerId.Xa].Url;
 
     private readonly HeadlessHost _host = new();
-    private readonly IReadOnlyList<ServerDefinition> _servers = ServerDefinitions.Servers;
+    private readonly MemoryObfuscateData _store = new();
     private readonly Service _locator;
     private readonly RootState _root = DataAsset.Create<RootState>();
 
     public LoginConfigurationTests()
     {
-        ServerDefinitions.Servers =
-        [
-            new("Testing", Testing, "Testing", ServerGroup.Testing),
-            new("A", ProductionA, "A", ServerGroup.Production),
-            new(ServerDefinitions.MasterServerId, Master, "Master", ServerGroup.Production),
-            new("B", ProductionB, "B", ServerGroup.Production),
-        ];
         _locator = GameContent.CreateLocator();
         Service.LocalPersistence.Start();
+        Service.MessageHub.Start();
+        Service.Network.SecureStore = () => _store;
         Service.Network.Start();
     }
 
     public void Dispose()
     {
-        ServerDefinitions.Servers = _servers;
         ApplicationHelper.ForceWebGL = false;
         Service.Instance = null;
         _host.Dispose();
@@ -50,11 +44,11 @@ public sealed class LoginConfigurationTests : IDisposable
     // Configured address, servers with a stored account → the host chosen and whether a new account is asked for.
     public static TheoryData<string, string[], string, bool> Choices => new()
     {
-        { Configured, [Configured, ProductionB], Configured, false },
-        { Configured, [ProductionB, ProductionA], ProductionA, false },
-        { "", [Testing, ProductionB], ProductionB, false },
+        { Configured, [Configured, Production], Configured, false },
+        { Configured, [Production], Production, false },
+        { "", [Testing, Production], Production, false },
         { Configured, [Testing], Configured, true },
-        { "", [Testing], Master, true },
+        { "", [Testing], Production, true },
     };
 
     [Theory]
@@ -65,7 +59,8 @@ public sealed class LoginConfigurationTests : IDisposable
         Service.NetworkConfig.ServerUrl = configured;
         foreach (var server in withAccount)
         {
-            Service.Network.StoreCredentials(server, new Account("user@" + server, "secret"));
+            _store.Save(server + AccountService.OBFUSCATE_DATA_NAME_KEY, "user@" + server);
+            _store.Save(server + AccountService.OBFUSCATE_DATA_PASSWORD_KEY, "secret");
         }
 
         _root.StartWithCorrectServer();

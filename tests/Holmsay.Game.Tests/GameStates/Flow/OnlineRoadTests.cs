@@ -91,7 +91,7 @@ public sealed class OnlineRoadTests : IDisposable
         _bench.Host.StepFrames(3);
         Assert.True(_bench.Charts.Root.IsStateActive("InitNetworkState_StartNetworkLoginAndLoadInitialData_WaitForFirstZoneReady"));
         Assert.Equal(Server, Service.NetworkInfo.LoginConfiguration.Host);
-        Assert.Contains(_bench.Errors, line => line.Contains("The game-server client is not built yet", StringComparison.Ordinal));
+        Assert.Contains(_bench.Errors, line => line.Contains("The network chart is not built yet", StringComparison.Ordinal));
 
         var player = new ZonePlayerState
         {
@@ -101,7 +101,7 @@ public sealed class OnlineRoadTests : IDisposable
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
         };
         Service.NetworkInfo.SetZoneReady();
-        Service.Network.CurrentData = new RespGetInitialData
+        Service.Network.CurrentData = new global::Game.Services.Network.RespGetInitialData
         {
             ContainerIdToJson = new()
             {
@@ -115,7 +115,7 @@ public sealed class OnlineRoadTests : IDisposable
         var app = _bench.Charts.AppContext;
         Assert.True(app.IsStateActive(Loaded + "WaitForAuthentication"));
 
-        Service.MessageHub.Publish(new LoginSuccessEvent("session"));
+        Service.MessageHub.Publish(new LoginSuccessEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest()));
         Assert.True(app.IsStateActive(Loaded + "ActivateCrm_WaitForCrmLoaded"));
         // The content event becomes a trigger of the next late-update pass; a second one finds the wait over.
         Service.Crm.RaiseContentAndPlaceholdersDataReceived();

@@ -244,7 +244,7 @@ public sealed class ServerRequestHandleTests : IDisposable
 
         public void Push(object data) => Handlers.OnDataChanged(data);
 
-        public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) where T : class
+        public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError)
         {
             journal.Add("post " + request.RequestEndpoint);
             if (FailInsideSend is { } code)

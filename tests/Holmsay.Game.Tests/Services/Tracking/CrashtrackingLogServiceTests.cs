@@ -72,8 +72,8 @@ public sealed class CrashtrackingLogServiceTests : IDisposable
         _service.SubscribeToMessages();
 
         _session = ("4711", "de");
-        _spine.Hub.Publish(new LoginSuccessEvent("session"));
-        _spine.Hub.Publish(new RegisterSucceededEvent("session"));
+        _spine.Hub.Publish(new LoginSuccessEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest()));
+        _spine.Hub.Publish(new RegisterSucceededEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest()));
 
         Assert.Equal(["user 4711", "key Market = de", "user 4711", "key Market = de"], _reporter.Calls.Skip(2));
     }

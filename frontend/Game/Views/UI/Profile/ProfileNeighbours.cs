@@ -55,15 +55,18 @@ public sealed class ZoneProfile : IProfilePlayer, INicknameRequests
 
     public bool HasUnseenAvatarParts(AvatarItemCategory category) => Player?.PlayerAvatarInfo.HasUnseenAvatarParts(category) ?? false;
 
+    /// <summary>The error code the rename gets while no game server session is open (offline).</summary>
+    public const int NoConnectionErrorCode = -1;
+
     public void UpdateNickname(string nickname, Action onSuccess, Action<int> onError)
     {
-        if (Service.Instance?.NetworkRef is { } network)
+        if (Service.Instance?.NetworkRef is { IsActive: true, HasSession: true } network)
         {
-            network.RequestUniversal(NicknameUpdateRequest.Path, new NicknameUpdateRequest(nickname), onSuccess, onError);
+            network.RequestUniversal(new NicknameUpdateRequest(nickname), onSuccess, code => onError((int)code));
         }
         else
         {
-            onError(Game.StandIns.NetworkService.NoConnectionErrorCode);
+            onError(NoConnectionErrorCode);
         }
     }
 
@@ -78,7 +81,10 @@ public sealed class ZoneProfile : IProfilePlayer, INicknameRequests
 }
 
 /// <summary>Asks the game server to rename the player's character.</summary>
-public sealed record NicknameUpdateRequest(string Nickname)
+public sealed record NicknameUpdateRequest(string Nickname) : Game.Services.Network.IServerPostRequest
 {
     public const string Path = "/game/account/updateNickname";
+
+    [Newtonsoft.Json.JsonIgnore]
+    public string RequestEndpoint => Path;
 }

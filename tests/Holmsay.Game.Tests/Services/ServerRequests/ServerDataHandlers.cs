@@ -1,15 +1,12 @@
-namespace Game.Services.ServerRequests;
+namespace Holmsay.Game.Tests.Services.ServerRequests;
 
 /// <summary>
 /// Handlers of server data objects by their exact type, for the answers of universal requests and for pushes.
 /// A handler is registered once; a handler that throws is the caller's failure.
 /// </summary>
-public sealed class ServerDataHandlers
+internal sealed class ServerDataHandlers
 {
     private readonly Dictionary<Type, List<Delegate>> _handlers = [];
-
-    /// <summary>The process-wide registry the game's handles use.</summary>
-    public static ServerDataHandlers Shared { get; } = new();
 
     public void Register<T>(Action<T> handler) where T : class
     {

@@ -1,0 +1,172 @@
+using Com.Velmorant.Core.Frontend.Network;
+using Game.Services.Network.Push;
+using Game.Shared.Serialization;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Services.Network;
+
+/// <summary>A request whose body carries a store receipt or a token: its crash-log breadcrumb names only its class.</summary>
+public interface IServerRequestWithSecrets : IServerPostRequest
+{
+}
+
+public partial class NetworkService
+{
+    /// <summary>Posts a typed request at once (no flush of the zone actions) and hands back its answer record.</summary>
+    public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(onSuccess);
+        ArgumentNullException.ThrowIfNull(onError);
+        var url = ConnectedWorldUrl + request.RequestEndpoint;
+        State.AuthenticationHttpJson.Post<object, T>(request, url, (answer, _) => onSuccess(answer),
+            (_, response) => onError(GetHolmsayErrorCodeFromResponse(response, url, Crash)), HttpHeaderJson());
+    }
+
+    /// <summary>
+    /// Posts a request answered with the server's generic message, after the zone actions buffered so far have been
+    /// cut into a batch and its upload handed to the request queue; then runs the answer's server actions and hands on
+    /// its data objects.
+    /// </summary>
+    /// <remarks>
+    /// The answer is read whole before anything runs: an action or data object that cannot be read (a "$type" outside the
+    /// simulation's allow-list among them) fails the answer, nothing of it runs and <paramref name="onError"/> gets
+    /// <see cref="HolmsayErrorCode.UNKNOWN"/>. A <see cref="RestartGameAction"/> drops requests still waiting for their batch.
+    /// </remarks>
+    public void RequestUniversal(IServerPostRequest request, Action? onSuccess = null, Action<HolmsayErrorCode>? onError = null)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var flush = FlushZoneActions ?? DefaultFlush;
+        if (flush() is not { } batchId)
+        {
+            SendUniversal(request, onSuccess, onError);
+            return;
+        }
+
+        Action<ZoneActionBatchHttpRequestCreated>? waiting = null;
+        waiting = message =>
+        {
+            if (message.ZoneActionBatchSequenceId != batchId)
+            {
+                return;
+            }
+
+            Hub.Unsubscribe(waiting!, _universalRequestSubscriptionOwner);
+            SendUniversal(request, onSuccess, onError);
+        };
+        Hub.Subscribe(waiting, _universalRequestSubscriptionOwner);
+    }
+
+    /// <summary>Runs a server-made action of an answer; the simulation bridge's when none.</summary>
+    public Action<IMultiplayerAction>? ServerActionRunner { get; set; }
+
+    public void RequestPendingActions() => RequestUniversal(new CollectPendingActionsRequest());
+
+    private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
+
+    private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError)
+    {
+        var url = ConnectedWorldUrl + request.RequestEndpoint;
+        State.AuthenticationHttpJson.Post<object, ServerMessage>(request, url,
+            (answer, _) => ApplyServerMessage(answer, url, onSuccess, onError),
+            (_, response) =>
+            {
+                var code = GetHolmsayErrorCodeFromResponse(response, url, Crash);
+                Logger.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Universal request failed: {0}, Error code: {1}", url, code));
+                onError?.Invoke(code);
+            },
+            HttpHeaderJson());
+        Crash?.Log(Breadcrumb(request));
+    }
+
+    /// <summary>The crash-log line of a sent universal request; a body with secrets is left out.</summary>
+    public static string Breadcrumb(IServerPostRequest request) =>
+        "Server Action Request " + request.GetType().Name + " sent\n"
+        + (request is IServerRequestWithSecrets ? "(body left out)" : HolmsayJsonConvert.SerializeObjectWithType(request));
+
+    private void ApplyServerMessage(ServerMessage? answer, string url, Action? onSuccess, Action<HolmsayErrorCode>? onError)
+    {
+        var actions = new List<IMultiplayerAction>();
+        var dataObjects = new List<object>();
+        try
+        {
+            foreach (var entry in answer?.ZoneActions ?? [])
+            {
+                actions.Add(ReadServerAction(entry));
+            }
+
+            foreach (var entry in answer?.DataObjects ?? [])
+            {
+                if (ReflectionCache.GetTypeByName(entry.ClassName, DataChangedService is { } dispatcher ? dispatcher.FindType : null) is not { } type)
+                {
+                    continue;
+                }
+
+                dataObjects.Add(HolmsayJsonConvert.DeserializeObject(entry.Payload ?? "", type)
+                    ?? throw new Newtonsoft.Json.JsonSerializationException("Empty data object " + entry.ClassName));
+            }
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidCastException or InvalidOperationException or ZoneSimulationException or ArgumentException)
+        {
+            Logger.Error("The answer of " + url + " could not be read, nothing of it ran: " + e.Message);
+            onError?.Invoke(HolmsayErrorCode.UNKNOWN);
+            return;
+        }
+
+        var run = ServerActionRunner ?? (action => (Simulation ?? Service.ZoneSimulation).ExecuteServerAction(action));
+        foreach (var action in actions)
+        {
+            run(action);
+        }
+
+        foreach (var dataObject in dataObjects)
+        {
+            DataChangedService?.OnDataChanged(dataObject);
+        }
+
+        onSuccess?.Invoke();
+    }
+
+    // An entry is a wire action whose "action" holds the action's JSON with its type member.
+    private static IMultiplayerAction ReadServerAction(JToken entry)
+    {
+        var text = entry is JObject wire && wire["action"] is JValue { Type: JTokenType.String } action
+            ? (string)action!
+            : throw new Newtonsoft.Json.JsonSerializationException("A zone action of the answer has no action text.");
+        return HolmsayJsonConvert.DeserializeObjectWithType<IMultiplayerAction>(text)
+            ?? throw new Newtonsoft.Json.JsonSerializationException("A zone action of the answer is empty.");
+    }
+
+    private void OnPendingActionQueueUpdated(PendingActionQueueUpdatedPushMessage message) => RequestPendingActions();
+
+    private void OnRestartGameAction(RestartGameAction message)
+    {
+        DisposeServerModel();
+        Hub.UnsubscribeAll(_universalRequestSubscriptionOwner);
+    }
+
+    /// <summary>The game server's code in a failed answer; <see cref="HolmsayErrorCode.UNKNOWN"/> for an empty or unreadable body.</summary>
+    public static HolmsayErrorCode GetHolmsayErrorCodeFromResponse(HttpResponse? httpResponse, string url, Tracking.CrashtrackingLogService? crashLog = null)
+    {
+        var body = httpResponse?.Body;
+        if (string.IsNullOrEmpty(body))
+        {
+            return HolmsayErrorCode.UNKNOWN;
+        }
+
+        try
+        {
+            var error = HolmsayJsonConvert.DeserializeObject<RespZoneError>(body);
+            return error == null ? HolmsayErrorCode.UNKNOWN : (HolmsayErrorCode)error.errorCode;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            crashLog ??= Service.Instance != null ? Service.CrashtrackingLog : null;
+            crashLog?.LogNonFatal("ZoneErrorResponseParseFailed", string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "Exception'{0}' when parsing '{1}' of endpoint {2}, body:{3}", e.GetType().FullName, nameof(RespZoneError), url, body), e);
+            return HolmsayErrorCode.UNKNOWN;
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using Com.Velmorant.Core.Frontend.Network;
+using Com.Velmorant.Core.Frontend.SingleSignOn;
+using Game.Services.Network;
+using Game.Services.Persistence;
+using Game.Services.Tracking;
+using Holmsay.Engine.Headless;
+
+namespace Holmsay.Game.Tests.Services.Network.GameServer;
+
+/// <summary>The client's rules that need no server: error codes, the server table, market labels, breadcrumbs, sign-on.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class NetworkServiceRulesTests : IDisposable
+{
+    private readonly Spine _spine = new();
+    private readonly HeadlessHost _host = new();
+
+    public NetworkServiceRulesTests() => global::Game.Services.Service.Instance = _spine.Locator;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _spine.Dispose();
+    }
+
+    [Theory]
+    [InlineData("", 0, 0)]
+    [InlineData("""{"message":"taken","errorCode":101}""", 101, 0)]
+    [InlineData("""{"errorCode":7}""", 7, 0)]
+    [InlineData("null", 0, 0)]
+    [InlineData("<html>bad gateway</html>", 0, 1)]
+    public void AFailedAnswerGivesTheServersCodeAndAnUnreadableBodyIsReportedOnce(string body, int code, int reports)
+    {
+        var crash = new CrashtrackingLogService { Clock = () => 0, Frame = () => 0 };
+        var lines = new List<string>();
+        crash.OnLogMessageReceived += lines.Add;
+
+        var result = NetworkService.GetHolmsayErrorCodeFromResponse(HttpResponse.Answer(409, body), "http://w/game/x", crash);
+
+        Assert.Equal((HolmsayErrorCode)code, result);
+        Assert.Equal(reports, lines.Count(line => line.Contains("ZoneErrorResponseParseFailed - Exception'", StringComparison.Ordinal)
+            && line.Contains("'RespZoneError' of endpoint http://w/game/x, body:<html>", StringComparison.Ordinal)));
+        Assert.Equal(code switch { 0 => "UNKNOWN", 101 => "GUILD_NAME_TAKEN", _ => "7" }, result.ToString());
+    }
+
+    [Fact]
+    public void TheServerTableKeepsItsOrderGroupsAndMarketsInAnyCase()
+    {
+        Assert.Equal(11, ServerDefinitions.Rows.Count);
+        var testing = ServerDefinitions.GetServers(ServerGroup.Testing);
+        Assert.Equal(9, testing.Count);
+        Assert.Equal(ServerId.Offline, testing[0].Id);
+        Assert.Equal([ServerId.Un], ServerDefinitions.GetServers(ServerGroup.Production).Select(s => s.Id));
+        Assert.Equal(2, ServerDefinitions.GetServers(ServerGroup.Production, ServerGroup.Production).Count);
+        Assert.Equal(ServerId.Un, ServerDefinitions.FindServerByMarketId("UN")!.Value.Id);
+        Assert.Equal(ServerId.Un, ServerDefinitions.FindServerByMarketId("un")!.Value.Id);
+        Assert.Null(ServerDefinitions.FindServerByMarketId("zz"));
+        Assert.Equal("http://127.0.0.1:8080", ServerDefinitions.GetMasterUrlFromMarketId("LocalHost"));
+        Assert.Equal("https://xg.game.invalid", ServerDefinitions.GetMasterUrlFromMarketId("xg"));
+        Assert.Equal("", ServerDefinitions.GetMasterUrlFromMarketId("zz"));
+        Assert.Equal("", ServerDefinitions.GetMasterUrlFromMarketId("11"));
+        Assert.Equal(ServerId.Offline, ServerDefinitions.FindServerIdByMasterUrl(""));
+        Assert.Equal(ServerId.Invalid, ServerDefinitions.FindServerIdByMasterUrl("https://un.game.invalid/"));
+        Assert.Equal("https://un.game.invalid", ServerDefinitions.GetMasterUrlFromPlayerRegion("DE"));
+    }
+
+    // A market id enters a host name only as a plain lower-case label.
+    [Theory]
+    [InlineData("un", true)]
+    [InlineData("xg2", true)]
+    [InlineData("UN", false)]
+    [InlineData("evil.example/x", false)]
+    [InlineData("a-b", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyAPlainLabelBecomesAHostName(string? market, bool plain) => Assert.Equal(plain, NetworkService.IsPlainHostLabel(market));
+
+    private sealed class ReceiptRequest : IServerRequestWithSecrets
+    {
+        public string RequestEndpoint => "/game/shop/confirm";
+
+        public string Receipt { get; set; } = "receipt-secret";
+    }
+
+    private sealed class NicknameRequest : IServerPostRequest
+    {
+        public string RequestEndpoint => "/game/account/updateNickname";
+
+        public string Nickname { get; set; } = "Mia";
+    }
+
+    [Fact]
+    public void ABreadcrumbLeavesOutABodyWithSecretsButKeepsItsClassName()
+    {
+        var receipt = NetworkService.Breadcrumb(new ReceiptRequest());
+        var nickname = NetworkService.Breadcrumb(new NicknameRequest());
+
+        Assert.Equal("Server Action Request ReceiptRequest sent\n(body left out)", receipt);
+        Assert.StartsWith("Server Action Request NicknameRequest sent\n{\"$type\"", nickname);
+        Assert.Contains("Mia", nickname, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutASessionTheAccessorsAnswerTheirDefaultsAndNoExpiryIsKnown()
+    {
+        var network = NewClient();
+
+        Assert.Equal("Player1234", network.GetNickname());
+        Assert.True(network.IsFirstLogin());
+        Assert.Null(network.AccountId);
+        Assert.Null(network.ConnectedWorldUrl);
+        Assert.Null(network.ConnectedMarketId);
+        Assert.False(network.HasSession);
+        network.OnAuthSuccessResponse();
+        Assert.False(network.HasSessionTokenExpired(out var expiry));
+        Assert.Null(expiry);
+        Assert.False(network.IsSessionTokenExpired());
+
+        network.FallbackSupportUrls = () => ("privacy", "support");
+        var links = new List<string>();
+        network.GetSupportUrls((privacy, support) => links.Add(privacy + " " + support));
+        network.GetSupportUrls(null);
+        Assert.Equal(["privacy support"], links);
+
+        var changed = 0;
+        _spine.Hub.Subscribe<CorePlayerLocaleChangedEvent>(_ => changed++);
+        network.RequestLanguageSwitch(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        Assert.Equal(0, changed);
+        _spine.Ticks.LateUpdateTick();
+        Assert.Equal(1, changed);
+        network.Stop();
+    }
+
+    [Fact]
+    public void ACancelledSignInDisablesSignOnAndASecondSignInWhileOneRunsCallsNothing()
+    {
+        var library = new ScriptedSignOn();
+        var prefs = new LocalPersistenceService { Preferences = _host.Preferences };
+        prefs.Start();
+        var account = new Com.Velmorant.Core.Frontend.Account.AccountService(new RefusingHttp([]),
+            new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(), new MemoryObfuscateData());
+        var signOn = new global::Game.Services.Network.SingleSignOn(account, library, prefs);
+        var calls = new List<string>();
+
+        signOn.AuthenticateForSocialToken(_ => calls.Add("first token"), (message, _) => calls.Add("first " + message), force: false);
+        signOn.AuthenticateForSocialToken(_ => calls.Add("second token"), (message, _) => calls.Add("second " + message), force: false);
+        Assert.Equal(1, library.Started);
+        Assert.False(signOn.IsSsoLoginDisabled);
+
+        library.Callbacks!.OnAuthenticationFailed(SingleSignOnProvider.GooglePlayGames, new SingleSignOnError { ErrorCode = SingleSignOnErrorCode.Cancelled, Message = "cancelled" });
+
+        Assert.Equal(["first cancelled"], calls);
+        Assert.True(signOn.IsSsoLoginDisabled);
+        Assert.Equal(1, prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false));
+
+        // The desktop has no games service: a refusal that is not a cancel, so nothing is persisted.
+        var desktop = new global::Game.Services.Network.SingleSignOn(account, new NoGamesService(), new LocalPersistenceService { Preferences = new Holmsay.Engine.Content.MemoryPreferences() });
+        desktop.AuthenticateForSocialToken(_ => calls.Add("desktop token"), (message, _) => calls.Add("desktop failed"), force: true);
+        Assert.Equal("desktop failed", calls[^1]);
+        Assert.Null(desktop.AuthToken);
+    }
+
+    private NetworkService NewClient()
+    {
+        var prefs = new LocalPersistenceService { Preferences = _host.Preferences };
+        prefs.Start();
+        var network = new NetworkService
+        {
+            SecureStore = () => new MemoryObfuscateData(),
+            Transport = () => new RefusingHttp([]),
+            MessageHub = _spine.Hub,
+            Config = Holmsay.Engine.Content.DataAsset.Create<NetworkConfig>(),
+            Preferences = prefs,
+            Serializer = new global::Game.Services.Serialization.JsonSerializerService(),
+            CrashLog = new CrashtrackingLogService(),
+        };
+        network.Start();
+        return network;
+    }
+
+    private sealed class ScriptedSignOn : ISingleSignOnService
+    {
+        public ISingleSignOnGameCallbacks? Callbacks { get; private set; }
+
+        public int Started { get; private set; }
+
+        public void Init(ISingleSignOnGameCallbacks gameCallbacks) => Callbacks = gameCallbacks;
+
+        public void Authenticate(SingleSignOnConfig config) => Started++;
+
+        public bool IsAuthenticated(SingleSignOnProvider provider) => false;
+
+        public string? GetPlayerId(SingleSignOnProvider provider) => null;
+
+        public string? GetPlayerDisplayName(SingleSignOnProvider provider) => null;
+
+        public string? GetPlayerEmail(SingleSignOnProvider provider) => null;
+
+        public void SignOut(SingleSignOnProvider provider)
+        {
+        }
+
+        public T? GetVerificationSignature<T>(SingleSignOnProvider provider) where T : class, ISingleSignOnSignature => null;
+
+        public bool IsProviderAvailable(SingleSignOnProvider provider) => false;
+
+        public bool IsTokenValid(SingleSignOnProvider provider) => false;
+    }
+}
