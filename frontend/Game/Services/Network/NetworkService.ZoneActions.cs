@@ -36,6 +36,7 @@ public partial class NetworkService : IZoneActionBatchSender, IServerRequestGate
         upload.MessageHub = MessageHub;
         upload.CrashLog = Crash;
         upload.ErrorCodeOf = (response, url) => GetHolmsayErrorCodeFromResponse(response, url, Crash);
+        upload.PlayerContainerSnapshot ??= () => (Simulation ?? Service.ZoneSimulation).GetPlayerContainerJsonSnapshot();
         upload.ShouldSendStateContainers = ShouldSendStateContainers;
         upload.Send(State.AuthenticationHttpJson, zoneActionBatch, ConnectedWorldUrl, GetCurrentData()?.ValidationSessionId ?? 0, HttpHeaderJson(),
             () =>
