@@ -157,6 +157,15 @@ public class ReferenceGuardTests
         Assert.DoesNotContain("Holmsay.LoopbackServer", ReferencesOf(assemblyName));
     }
 
+    // The crash-safety test's child process is test plumbing: nothing shipped may reach it.
+    [Theory]
+    [InlineData("Holmsay.Game")]
+    [InlineData("Holmsay.Desktop")]
+    public void TheClientNeverReferencesTheSnapshotLoop(string assemblyName)
+    {
+        Assert.DoesNotContain("Holmsay.SnapshotLoop", ReferencesOf(assemblyName));
+    }
+
     [Fact]
     public void TheLoopbackServerReferencesOnlyTheSimulationTheSharedAssemblyAndTheCoreLoggerAndHub()
     {

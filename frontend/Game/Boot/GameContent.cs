@@ -16,6 +16,7 @@ using Game.Services.Interaction;
 using Game.Services.Localization;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
+using Game.Services.Network.ZoneActions;
 using Game.Services.Payment;
 using Game.Services.Popups;
 using Com.Velmorant.Core.Frontend.Ui;
@@ -264,11 +265,13 @@ public static class GameContent
         s.NetworkRef = new NetworkService { MessageHub = hub, Config = s.NetworkConfigRef, NetworkInfo = networkInfo, Preferences = s.LocalPersistenceService };
         s.GameDesignProviderService.NetworkService = s.NetworkRef;
         s.LocalizationService.Network = s.NetworkRef;
-        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub };
+        s.ZoneActionQueueRef = new ZoneActionQueueService { MessageHub = hub, TickProvider = s.TickProviderService, Time = s.TimeService, NetworkConfig = s.NetworkConfigRef };
+        s.NetworkStateMachineRef = new NetworkStateMachine { NetworkInfo = networkInfo, Time = s.TimeService, MessageHub = hub, ZoneActionQueue = s.ZoneActionQueueRef, Network = s.NetworkRef };
         s.ZoneActionFilePersistenceRef = new ZoneActionFilePersistenceService
         {
             FilePersistence = s.FilePersistenceService,
             MessageHub = hub,
+            ZoneActionQueue = s.ZoneActionQueueRef,
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
         s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
@@ -333,6 +336,9 @@ public static class GameContent
         var appContext = composition._rootState._appContextState;
         var fetched = appContext._applyFetchedZoneDataState;
         Service.GameDesignProvider.FetchedUserStageStateIds = () => fetched.FetchedUserStageStateIds;
+        var upload = DataAsset.Create<NetworkZoneActionQueueState>();
+        upload.AppContext = appContext;
+        Service.NetworkStateMachine.ZoneActionUpload = upload;
         if (lifecycle != null)
         {
             lifecycle.AppContextState = appContext;
@@ -351,7 +357,6 @@ public static class GameContent
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
-        s.ZoneActionQueueRef = new ZoneActionQueueService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new StagePrefabsService();
         s.GameWorldReferenceRef = new GameWorldReferenceService();

@@ -1,6 +1,8 @@
 using Game.Services.Event;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
+using Game.Services.Network.ZoneActions;
+using Game.Services.Persistence;
 using Game.StandIns;
 using Game.World;
 

@@ -1,31 +1,12 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.GameStates;
 using Game.Services.Network;
-using Game.Services.Network.Queue;
-using Game.Services.Persistence;
+using Game.Services.Network.ZoneActions;
 using Game.Services.Timing;
-using Game.Shared.Serialization;
-using Holmsay.Engine.Content;
 using Modules.Services.MessageHub;
-using Modules.ZoneSimulation;
-using Modules.ZoneSimulation.Container;
-using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Utils;
 
 namespace Game.StandIns;
-
-public class ZoneActionQueueService : StandInService
-{
-    public int NextBatchSeqId { get; private set; }
-
-    public void ResetZoneActionBatchSeqIdCounter() => NextBatchSeqId = 0;
-
-    /// <summary>No buffer yet: never a batch to wait for.</summary>
-    public int? CreateBatchFromBuffer(bool publishAtOnce) => null;
-
-    public void ClearQueuedActions() => Note("ClearQueuedActions");
-}
 
 /// <summary>
 /// The network chart until the login charts exist. Offline it sets the game clock from the device's
@@ -37,6 +18,11 @@ public class NetworkStateMachine : StandInService
     public NetworkInfoService NetworkInfo = null!;
     public TimeService Time = null!;
     public MessageHub MessageHub = null!;
+    public ZoneActionQueueService? ZoneActionQueue;
+    public NetworkService? Network;
+
+    /// <summary>The upload chart, its app context wired by the boot; the online session runs it after the game is ready to play.</summary>
+    public NetworkZoneActionQueueState? ZoneActionUpload;
 
     protected override void StartService()
     {
@@ -49,6 +35,9 @@ public class NetworkStateMachine : StandInService
         }
 
         Time.InitializeWithServerZoneTime(DateTime.SpecifyKind(Time.DeviceClock.GetLocalNow().DateTime, DateTimeKind.Utc));
+        // Offline every cut batch is saved by the file persistence.
+        ZoneActionQueue?.StartUpdating();
+        Network?.InitializeServerModel();
         NetworkInfo.SetZoneReady();
         MessageHub.PublishDeferred(new ZoneReadyEvent());
         MessageHub.Subscribe<ReadyToPlayEvent>(OnReadyToPlay, this);
@@ -57,87 +46,14 @@ public class NetworkStateMachine : StandInService
     protected override void StopService()
     {
         MessageHub.UnsubscribeAll(this);
+        if (ZoneActionQueue is { IsActive: true } queue)
+        {
+            queue.StopUpdating();
+        }
+
         NetworkInfo.SetDisconnect();
         base.StopService();
     }
 
     private void OnReadyToPlay(ReadyToPlayEvent message) => Note("ReadyToPlay");
-}
-
-/// <summary>Asks the file persistence for a stored zone state: a shipped save by its plain name, else the snapshot.</summary>
-public readonly record struct RequestZoneStateContainerRead(string? SaveFileName) : IMessage;
-
-public readonly record struct ZoneStateContainerReadEvent(ZoneStateContainer? Container) : IMessage;
-
-/// <summary>
-/// The offline snapshot "simulationContainer.json" and the shipped saves ("IncludedOfflineSaveStates/" and a
-/// plain name). Answers <see cref="RequestZoneStateContainerRead"/> while started; a name with a folder part
-/// or "..", a missing file and an unreadable one answer without a container.
-/// </summary>
-public class ZoneActionFilePersistenceService : StandInService
-{
-    public const string SnapshotFileName = "simulationContainer.json";
-    public const string IncludedSavesFolder = "IncludedOfflineSaveStates/";
-
-    public FilePersistenceService FilePersistence = null!;
-    public MessageHub MessageHub = null!;
-
-    /// <summary>Where the shipped saves are read: name → text, none when missing.</summary>
-    public Func<string, string?> IncludedSave { get; set; } = static _ => null;
-
-    public bool SaveFileExists() => FilePersistence.Exists(SnapshotFileName);
-
-    protected override void StartService()
-    {
-        base.StartService();
-        MessageHub.Subscribe<RequestZoneStateContainerRead>(OnRead, this);
-    }
-
-    protected override void StopService()
-    {
-        MessageHub.UnsubscribeAll(this);
-        base.StopService();
-    }
-
-    public static bool IsPlainSaveName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..", StringComparison.Ordinal);
-
-    private void OnRead(RequestZoneStateContainerRead request)
-    {
-        MessageHub.Publish(new ZoneStateContainerReadEvent(Read(request.SaveFileName)));
-    }
-
-    private ZoneStateContainer? Read(string? saveFileName)
-    {
-        string? text;
-        if (saveFileName != null)
-        {
-            if (!IsPlainSaveName(saveFileName))
-            {
-                Logger.Error("A save file name must be a plain name: " + saveFileName);
-                return null;
-            }
-
-            text = IncludedSave(IncludedSavesFolder + saveFileName);
-        }
-        else
-        {
-            text = SaveFileExists() ? FilePersistence.Read(SnapshotFileName) : null;
-        }
-
-        if (text == null)
-        {
-            return null;
-        }
-
-        try
-        {
-            return HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(text);
-        }
-        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ZoneSimulationException or InvalidCastException or InvalidOperationException)
-        {
-            Logger.Error("The stored zone state could not be read: " + e.Message);
-            return null;
-        }
-    }
 }

@@ -27,6 +27,8 @@ public sealed class LoopbackWorld
 
     private readonly string _playerStartText;
     private readonly Dictionary<int, string> _stageStartTexts;
+    private readonly Func<ZoneGameDesignAccess>? _designFactory;
+    private readonly Func<string, DateTime, ZoneStateContainer>? _newAccount;
     private ZoneGameDesignAccess? _design;
 
     private LoopbackWorld(string directory)
@@ -57,16 +59,38 @@ public sealed class LoopbackWorld
         Config = new ZoneConfigContainer(stageConfigs, config, abTests);
     }
 
-    /// <summary>The folder the files were read from.</summary>
+    private LoopbackWorld(Func<ZoneGameDesignAccess> design, Func<string, DateTime, ZoneStateContainer> newAccount)
+    {
+        Directory = "(in memory)";
+        CompactJsonInitializer.InitializeCompactResolver();
+        _playerStartText = "";
+        _stageStartTexts = [];
+        _designFactory = design;
+        _newAccount = newAccount;
+    }
+
+    /// <summary>The folder the files were read from; "(in memory)" for a world made in code.</summary>
     public string Directory { get; }
 
-    public ZoneConfigContainer Config { get; }
+    /// <summary>The shipped files' design; none for a world made in code.</summary>
+    public ZoneConfigContainer? Config { get; }
 
     /// <summary>A design access for look-ups outside a replay (each simulation gets its own).</summary>
     public ZoneGameDesignAccess Design => _design ??= NewDesignAccess();
 
     /// <summary>The world of the shipped client files, found from the working folder or the program's folder upward.</summary>
     public static LoopbackWorld Shipped() => FromDirectory(FindShippedResources());
+
+    /// <summary>
+    /// A world made in code (a test's fixture world): a new design access per simulation and the state of a new
+    /// account by name and time; its enumerations are the caller's to install.
+    /// </summary>
+    public static LoopbackWorld FromDesign(Func<ZoneGameDesignAccess> design, Func<string, DateTime, ZoneStateContainer> newAccount)
+    {
+        ArgumentNullException.ThrowIfNull(design);
+        ArgumentNullException.ThrowIfNull(newAccount);
+        return new LoopbackWorld(design, newAccount);
+    }
 
     public static LoopbackWorld FromDirectory(string directory)
     {
@@ -84,6 +108,11 @@ public sealed class LoopbackWorld
     /// </summary>
     public ZoneStateContainer NewAccountState(string playerName, DateTime now)
     {
+        if (_newAccount != null)
+        {
+            return _newAccount(playerName, now);
+        }
+
         var player = ShippedWorldFiles.ReadPlayerStart(_playerStartText, now);
         var home = ShippedWorldFiles.ReadStageStart(_stageStartTexts[EntityIdConstants.HomeStage.Key]);
         var state = new ZoneStateContainer([home], player, ShippedWorldFiles.NewPlayerContainers());
@@ -102,7 +131,7 @@ public sealed class LoopbackWorld
     {
         lock (EnumerationGate)
         {
-            return new ZoneGameDesignAccess(Config);
+            return _designFactory?.Invoke() ?? new ZoneGameDesignAccess(Config!);
         }
     }
 

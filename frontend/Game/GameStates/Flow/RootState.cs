@@ -72,7 +72,7 @@ public readonly record struct LoginConfigurationSelectedEvent(LoginConfiguration
 
 /// <summary>
 /// The root chart asset. It never shows the login screen at boot: the desktop's offline boot takes the debug
-/// configuration, otherwise the configured server with its account, the first production server with one, or a
+/// configuration (going on from the offline snapshot when one exists), otherwise the configured server with its account, the first production server with one, or a
 /// new account.
 /// </summary>
 public class RootState : GameStateRunner
@@ -123,6 +123,8 @@ public class RootState : GameStateRunner
         var startingStage = GameLoginOptions.GetStartingStage();
         UseLoginConfiguration(configuration with
         {
+            // An earlier offline run's snapshot goes on where it ended instead of creating a new player.
+            AccountSelection = Service.ZoneActionFilePersistence.SaveFileExists() ? AccountSelection.OfflineState : configuration.AccountSelection,
             StartLevel = LoginConfiguration.DebugStartLevel,
             StageTestId = startingStage.IsValid ? startingStage : configuration.StageTestId,
         });

@@ -141,7 +141,11 @@ public partial class NetworkService
 
     private void OnPendingActionQueueUpdated(PendingActionQueueUpdatedPushMessage message) => RequestPendingActions();
 
-    private void OnRestartGameAction(RestartGameAction message) => Hub.UnsubscribeAll(_universalRequestSubscriptionOwner);
+    private void OnRestartGameAction(RestartGameAction message)
+    {
+        DisposeServerModel();
+        Hub.UnsubscribeAll(_universalRequestSubscriptionOwner);
+    }
 
     /// <summary>The game server's code in a failed answer; <see cref="HolmsayErrorCode.UNKNOWN"/> for an empty or unreadable body.</summary>
     public static HolmsayErrorCode GetHolmsayErrorCodeFromResponse(HttpResponse? httpResponse, string url, Tracking.CrashtrackingLogService? crashLog = null)

@@ -57,8 +57,6 @@ public sealed class BootTests : IDisposable
         start ClientTrackingService
         start LoadingScreenService
         start EventThemeService
-        start ZoneActionFilePersistenceService
-        start ZoneActionQueueService
         span Loading Screen Ui preloading
         message StartLoadingGameEvent
         LoadingScreenService.PreloadUi
@@ -220,8 +218,6 @@ public sealed class BootTests : IDisposable
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        stop ZoneActionFilePersistenceService
-        stop ZoneActionQueueService
         stop EventThemeService
         stop LoadingScreenService
         stop ClientTrackingService

@@ -1,6 +1,7 @@
 using Game.GameStates;
 using Game.Services;
 using Game.Services.Network;
+using Game.Services.Persistence;
 using Game.Shared.Serialization;
 using Game.StandIns;
 using Holmsay.Engine.Content;

@@ -112,6 +112,9 @@ public sealed class FlowTests : IDisposable
         _bench.StepUntil(() => _bench.Journal.Contains(marker));
         Assert.Equal(reachedAppContext, _bench.Charts.Root.HasReachedAppContextState);
         var start = _bench.Journal.Count;
+        // The root chart's services (real ones journal nothing) start again only in a full restart.
+        var queueStarts = 0;
+        Service.ZoneActionQueue.OnStarted += () => queueStarts++;
 
         Service.MessageHub.Publish(new RestartGameAction(force));
         var atOnce = _bench.Journal.Skip(start).ToList();
@@ -119,7 +122,7 @@ public sealed class FlowTests : IDisposable
         var after = _bench.Journal.Skip(start).ToList();
 
         Assert.Empty(_bench.Errors);
-        Assert.Equal(full, after.Contains("stop ZoneActionQueueService") && after.Contains("start ZoneActionQueueService"));
+        Assert.Equal(full, queueStarts == 1);
         Assert.True(Service.StompSocket.IsActive && Service.HolmsaySocketPush.IsActive);
         Assert.Equal(full, after.Contains("start NetworkStateMachine"));
         Assert.DoesNotContain("span CrashReporter initialization", after);
@@ -163,8 +166,6 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(
         [
             "span end Loading Screen presented",
-            "stop ZoneActionFilePersistenceService",
-            "stop ZoneActionQueueService",
         ], _bench.Journal.Skip(start).Where(line => !line.StartsWith("span end Main", StringComparison.Ordinal)));
         Assert.False(Service.GameDesignProvider.IsActive);
         Assert.False(Service.LocalizationProvider.IsActive);

@@ -1,0 +1,191 @@
+using Modules.ZoneSimulation.Utils;
+using Com.Velmorant.Core.Frontend.StateChart;
+using Game.Services.Network.ZoneActions;
+using Game.Shared.Serialization;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Container;
+using Shared.Services.Base;
+using GameHub = Modules.Services.MessageHub.MessageHub;
+
+namespace Game.Services.Persistence;
+
+/// <summary>
+/// The offline save: after every cut of the zone-action queue the whole game state goes to
+/// "simulationContainer.json" and the queued batches are dropped; a read request answers with a shipped save
+/// ("IncludedOfflineSaveStates/" and a plain name), else the snapshot, else no container.
+/// </summary>
+/// <remarks>
+/// Online a cut leaves the file alone and the batch queued for upload. A read with a name reads the shipped
+/// save even when a snapshot exists; a name with a folder part or "..", and a named save that is missing,
+/// answer no container, logged. A snapshot that cannot be read is logged and moved aside to
+/// "simulationContainer.json.unreadable" (replacing an older one there), so the next save cannot overwrite
+/// it; the answer then carries no container. The write goes through a temporary file and a rename, so a
+/// killed process leaves the previous snapshot or the new one, whole. File errors of the save are raised.
+/// </remarks>
+public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersistenceService.ServiceState>
+{
+    public const string SimulationSaveFileName = "simulationContainer.json";
+    public const string SnapshotFileName = SimulationSaveFileName;
+    public const string UnreadableSnapshotFileName = SimulationSaveFileName + ".unreadable";
+    public const string IncludedSavesFolder = "IncludedOfflineSaveStates/";
+
+    private readonly IStateChartEvent _batchQueued = StateChartFactory.CreateEvent("ZoneActionBatchQueued");
+    private readonly IStateChartEvent _readRequested = StateChartFactory.CreateEvent("RequestZoneStateContainerRead");
+
+    public FilePersistenceService FilePersistence = null!;
+    public GameHub MessageHub = null!;
+
+    /// <summary>Where the shipped saves are read: name → text, none when missing.</summary>
+    public Func<string, string?> IncludedSave { get; set; } = static _ => null;
+
+    public ZoneActionQueueService? ZoneActionQueue { get; set; }
+
+    /// <summary>Whether the session plays offline; the network info when not set.</summary>
+    public Func<bool>? IsOfflineMode { get; set; }
+
+    /// <summary>The whole state as the snapshot stores it; the running simulation's when not set.</summary>
+    public Func<string>? SimulationSnapshot { get; set; }
+
+    private ZoneActionQueueService Queue => ZoneActionQueue ?? Service.ZoneActionQueue;
+
+    private bool Offline => IsOfflineMode?.Invoke() ?? Service.NetworkInfo.IsOfflineMode();
+
+    protected override Enum LoggerCategory => ClientLoggerCategory.Client_GenericService;
+
+    public bool SaveFileExists() => FilePersistence.Exists(SnapshotFileName);
+
+    /// <summary>The running chart's active state name, for tests and logs; none while stopped.</summary>
+    public string? ActiveStateName => IsActive ? State.ActiveState : null;
+
+    public static bool IsPlainSaveName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..", StringComparison.Ordinal);
+
+    protected override void StartService()
+    {
+        var state = State;
+        state.PersistenceStateChart = StateChartFactory.Create(Setup, true);
+        MessageHub.Subscribe<ZoneActionBatchQueuedEvent>(OnBatchQueued, this);
+        MessageHub.Subscribe<RequestZoneStateContainerRead>(OnReadRequested, this);
+        state.PersistenceStateChart.Start();
+    }
+
+    protected override void StopService()
+    {
+        MessageHub.UnsubscribeAll(this);
+        State.PersistenceStateChart?.StopSafe();
+    }
+
+    private void Setup(IStateChartEditor editor)
+    {
+        var initial = editor.Initial("initial");
+        var hasBuffersChoice = editor.Choice("hasBuffersChoice");
+        var waitingForEvent = editor.State("waitingForEvent");
+        var persist = editor.State("persist");
+        var read = editor.State("read");
+
+        initial.Transition().Target(hasBuffersChoice);
+        hasBuffersChoice.Transition().Condition(() => Queue.HasQueuedZoneActionBatch()).Target(persist);
+        hasBuffersChoice.Transition().Target(waitingForEvent);
+        waitingForEvent.Entry(() => State.ActiveState = "waitingForEvent");
+        waitingForEvent.Event(_batchQueued).Condition(() => Offline).Target(persist);
+        waitingForEvent.Event(_readRequested).Target(read);
+        persist.Entry(() => State.ActiveState = "persist");
+        persist.Do(Save);
+        persist.Transition().Target(hasBuffersChoice);
+        read.Entry(() => State.ActiveState = "read");
+        read.Do(Read);
+        read.Transition().Target(waitingForEvent);
+    }
+
+    private void OnBatchQueued(ZoneActionBatchQueuedEvent message) => State.PersistenceStateChart!.Trigger(_batchQueued);
+
+    private void OnReadRequested(RequestZoneStateContainerRead request)
+    {
+        var state = State;
+        state.SaveFileName = request.SaveFileName;
+        state.PersistenceStateChart!.Trigger(_readRequested);
+    }
+
+    private void Save(IStateChartDoActivity activity)
+    {
+        var snapshot = SimulationSnapshot?.Invoke() ?? Service.ZoneSimulation.GetSimulationJsonSnapshot();
+        var queue = Queue;
+        while (queue.Next() is { } batch)
+        {
+            queue.Remove(batch);
+        }
+
+        FilePersistence.Save(SnapshotFileName, snapshot);
+        activity.Complete();
+    }
+
+    private void Read(IStateChartDoActivity activity)
+    {
+        MessageHub.Publish(new ZoneStateContainerReadEvent(ReadContainer(State.SaveFileName)));
+        activity.Complete();
+    }
+
+    private ZoneStateContainer? ReadContainer(string? saveFileName)
+    {
+        if (saveFileName != null)
+        {
+            if (!IsPlainSaveName(saveFileName))
+            {
+                Logger.Error("A save file name must be a plain name: " + saveFileName);
+                return null;
+            }
+
+            var shipped = IncludedSave(IncludedSavesFolder + saveFileName);
+            if (shipped == null)
+            {
+                Logger.Error("No shipped save state " + saveFileName);
+                return null;
+            }
+
+            var container = Deserialize(shipped, out var failure);
+            if (container == null)
+            {
+                Logger.Error("The shipped save state " + saveFileName + " could not be read: " + failure);
+            }
+
+            return container;
+        }
+
+        if (!SaveFileExists())
+        {
+            return null;
+        }
+
+        var snapshot = Deserialize(FilePersistence.Read(SnapshotFileName), out var reason);
+        if (snapshot == null)
+        {
+            File.Move(FilePersistence.PathOf(SnapshotFileName), FilePersistence.PathOf(UnreadableSnapshotFileName), overwrite: true);
+            Logger.Error("The offline snapshot could not be read and was moved to " + UnreadableSnapshotFileName + ": " + reason);
+        }
+
+        return snapshot;
+    }
+
+    private static ZoneStateContainer? Deserialize(string text, out string failure)
+    {
+        try
+        {
+            var container = HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(text);
+            failure = container?.Player == null ? "no player state" : "";
+            return container?.Player == null ? null : container;
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ZoneSimulationException or InvalidCastException or InvalidOperationException
+                                      or FormatException or ArgumentException)
+        {
+            failure = e.Message;
+            return null;
+        }
+    }
+
+    public sealed class ServiceState : IServiceData
+    {
+        public IRuntimeStateChart? PersistenceStateChart;
+        public string? SaveFileName;
+        public string? ActiveState;
+    }
+}

@@ -1,0 +1,68 @@
+namespace Game.Services.ServerRequests;
+
+/// <summary>The player's identity as the server knows it.</summary>
+public interface IPlayerInfo
+{
+    int PlayerId { get; }
+}
+
+/// <summary>The server-side models of one session of the game-server client.</summary>
+public interface IServerModel
+{
+    IPlayerInfo PlayerInfo { get; }
+}
+
+/// <summary>-1 offline or before login; the session's account id otherwise.</summary>
+public sealed class PlayerModel(IServerRequestHost? host = null) : IPlayerInfo
+{
+    private readonly IServerRequestHost _host = host ?? GameServerRequestHost.Instance;
+
+    public int PlayerId => _host.IsOfflineMode ? -1 : _host.SessionAccountId ?? -1;
+}
+
+/// <summary>
+/// Groups a session's request handles by feature; made at each entry into the online session or the offline
+/// set-up and disposed at a restart. Dispose releases every handle's push registration, so a later push never
+/// completes a handle of an ended session.
+/// </summary>
+public class ServerModel : IServerModel, IDisposable
+{
+    private readonly List<AbstractServerRequestHandle> _handles = [];
+    private bool _disposed;
+
+    public ServerModel(IServerRequestHost? host = null)
+    {
+        Host = host ?? GameServerRequestHost.Instance;
+        PlayerInfo = new PlayerModel(Host);
+    }
+
+    public IPlayerInfo PlayerInfo { get; }
+
+    public IServerRequestHost Host { get; }
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>Makes a feature's handle part of this session; answers it for the feature's field.</summary>
+    public THandle Adopt<THandle>(THandle handle) where THandle : AbstractServerRequestHandle
+    {
+        ArgumentNullException.ThrowIfNull(handle);
+        _handles.Add(handle);
+        return handle;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var handle in _handles)
+        {
+            handle.ReleasePushRegistration();
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Game.Services.Persistence;
+using Game.Shared.Serialization;
+using Holmsay.Engine.Raylib.Tests;
+using Modules.ZoneSimulation.Container;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The offline snapshot across runs of the program on one data folder, and across a killed writer.</summary>
+public sealed class OfflineSnapshotTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-offline-" + Guid.NewGuid().ToString("N"));
+
+    private string Snapshot => Path.Combine(_dataDir, ZoneActionFilePersistenceService.SimulationSaveFileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private JsonObject ReadSnapshot() => JsonNode.Parse(File.ReadAllText(Snapshot))!.AsObject();
+
+    [XWindowFact]
+    public void ClosingTheFirstRunWritesTheSnapshotAndTheSecondGoesOnFromItWithoutANewPlayer()
+    {
+        Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir]));
+
+        Assert.True(File.Exists(Snapshot), "closing the window saves the offline state");
+        var first = ReadSnapshot();
+        Assert.Equal("OfflinePlayer", (string?)first["Player"]!["Name"]);
+        // A mark only the saved player carries: a new player would be named "OfflinePlayer" again.
+        first["Player"]!["Name"] = "Continued Player";
+        File.WriteAllText(Snapshot, first.ToJsonString());
+
+        Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir]));
+
+        var second = ReadSnapshot();
+        Assert.Equal("Continued Player", (string?)second["Player"]!["Name"]);
+        Assert.True((long)second["ZoneTimeTicks"]! > (long)first["ZoneTimeTicks"]!, "the second run saved again on closing");
+        Assert.False(File.Exists(Snapshot + ".unreadable"));
+    }
+
+    [Fact]
+    public void AWriterKilledAtFiftyRandomMomentsLeavesThePreviousOrTheNewSnapshotWholeAndTheNextStartGoesOn()
+    {
+        var loop = Path.Combine(AppContext.BaseDirectory, "Holmsay.SnapshotLoop.dll");
+        var random = new Random(69);
+        string? player = null;
+        long lastSeen = -1;
+        for (var round = 0; round < 50; round++)
+        {
+            var (started, saved) = RunAndKill(loop, TimeSpan.FromMilliseconds(random.Next(0, 60)));
+            var parts = started.Split(' ');
+            var name = string.Join(' ', parts[1..^2]);
+            var startedAt = long.Parse(parts[^1], CultureInfo.InvariantCulture);
+            player ??= name;
+            Assert.Equal(player, name);
+            Assert.True(startedAt >= lastSeen, "round " + round + " started at " + startedAt + " after " + lastSeen + " was read");
+
+            var text = File.ReadAllText(Snapshot);
+            var container = HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(text);
+            Assert.Equal(player, container.Player.Name);
+            Assert.Equal(200, container.Stages.Count);
+            Assert.InRange(container.ZoneTimeTicks, saved[^1], saved[^1] + 1);
+            lastSeen = container.ZoneTimeTicks;
+        }
+
+        Assert.False(File.Exists(Snapshot + ".unreadable"));
+    }
+
+    // Starts the loop, waits for its start line, its first save and the delay, kills it with SIGKILL; the lines it printed.
+    private (string Started, List<long> Saved) RunAndKill(string loop, TimeSpan delay)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(loop);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(_dataDir);
+        using var child = Process.Start(info)!;
+        var started = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the loop printed nothing");
+        Assert.StartsWith("started ", started);
+        // The first save is in place before the random moment starts to run.
+        var first = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the loop saved nothing");
+        var saved = new List<long> { long.Parse(first["saved ".Length..], CultureInfo.InvariantCulture) };
+        var reader = Task.Run(() =>
+        {
+            while (child.StandardOutput.ReadLine() is { } line)
+            {
+                lock (saved)
+                {
+                    saved.Add(long.Parse(line["saved ".Length..], CultureInfo.InvariantCulture));
+                }
+            }
+        });
+        Thread.Sleep(delay);
+        child.Kill();
+        child.WaitForExit();
+        Assert.True(reader.Wait(TimeSpan.FromSeconds(10)), "the killed loop's output ends");
+        return (started, saved);
+    }
+}

@@ -1,0 +1,172 @@
+using Game.Services.Network.ZoneActions;
+using Game.Services.Persistence;
+using Game.Shared.Serialization;
+using Holmsay.Game.Tests.Services.Network.ZoneActions;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.State;
+using static Game.Services.Network.ZoneActions.ZoneActionRequestBatch;
+
+namespace Holmsay.Game.Tests.Services.Persistence;
+
+/// <summary>The offline save after each cut and the read of a stored state, on a temporary data folder.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
+{
+    private readonly ZoneActionBench _bench = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holmsay-offline-" + Guid.NewGuid().ToString("N"));
+    private readonly Dictionary<string, string> _shipped = new(StringComparer.Ordinal);
+    private readonly List<ZoneStateContainerReadEvent> _answers = [];
+    private readonly ZoneActionFilePersistenceService _persistence;
+    private int _snapshots;
+
+    public ZoneActionFilePersistenceServiceTests()
+    {
+        _persistence = new ZoneActionFilePersistenceService
+        {
+            FilePersistence = Files,
+            MessageHub = _bench.Spine.Hub,
+            ZoneActionQueue = _bench.Queue,
+            IsOfflineMode = () => Offline,
+            SimulationSnapshot = () => Text("snapshot " + (++_snapshots).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            IncludedSave = name => _shipped.TryGetValue(name, out var text) ? text : null,
+        };
+        _persistence.Start();
+        _bench.Spine.Hub.Subscribe<ZoneStateContainerReadEvent>(_answers.Add, this);
+    }
+
+    private FilePersistenceService Files { get; } = new();
+
+    private bool Offline { get; set; } = true;
+
+    private string SnapshotPath => Path.Combine(_folder, ZoneActionFilePersistenceService.SimulationSaveFileName);
+
+    public void Dispose()
+    {
+        _persistence.StopIfActive();
+        _bench.Dispose();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, true);
+        }
+    }
+
+    private static string Text(string name) =>
+        HolmsayJsonConvert.SerializeObjectWithType(new ZoneStateContainer([], new ZonePlayerState { Name = name }, []));
+
+    private string? Read(string? saveFileName)
+    {
+        _bench.Spine.Hub.Publish(new RequestZoneStateContainerRead(saveFileName));
+        return _answers[^1].Container?.Player.Name;
+    }
+
+    [Fact]
+    public void OfflineEveryCutSavesOnceAndLeavesTheQueueEmpty()
+    {
+        Files.PersistentDataPath = _folder;
+        foreach (var move in new[] { "first", "second", "third" })
+        {
+            _bench.Execute(move);
+            _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+            Assert.False(_bench.Queue.HasQueuedZoneActionBatch());
+        }
+
+        Assert.Equal(3, _snapshots);
+        Assert.Equal(Text("snapshot 3"), File.ReadAllText(SnapshotPath));
+        Assert.Equal("waitingForEvent", _persistence.ActiveStateName);
+        Assert.Equal(["simulationContainer.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void OnlineACutLeavesTheFileAloneAndTheBatchQueuedForUpload()
+    {
+        Files.PersistentDataPath = _folder;
+        Offline = false;
+        _bench.Execute("move");
+
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+
+        Assert.True(_bench.Queue.HasQueuedZoneActionBatch());
+        Assert.False(File.Exists(SnapshotPath));
+        Assert.Equal(0, _snapshots);
+    }
+
+    [Theory]
+    [InlineData("named", true, "shipped")]
+    [InlineData("named", false, "shipped")]
+    [InlineData(null, true, "on disk")]
+    [InlineData(null, false, null)]
+    [InlineData("missing", true, null)]
+    [InlineData("../escape", true, null)]
+    public void AReadTakesTheNamedShippedSaveElseTheSnapshotElseNothing(string? name, bool snapshotExists, string? expected)
+    {
+        Files.PersistentDataPath = _folder;
+        _shipped["IncludedOfflineSaveStates/named"] = Text("shipped");
+        if (snapshotExists)
+        {
+            Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, Text("on disk"));
+        }
+
+        Assert.Equal(expected, Read(name));
+        Assert.Equal("waitingForEvent", _persistence.ActiveStateName);
+    }
+
+    [Fact]
+    public void AReadWithoutANameAfterOneWithANameReadsTheSnapshotAgain()
+    {
+        Files.PersistentDataPath = _folder;
+        _shipped["IncludedOfflineSaveStates/named"] = Text("shipped");
+        Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, Text("on disk"));
+
+        Assert.Equal(["shipped", "on disk"], new[] { Read("named"), Read(null) });
+    }
+
+    [Theory]
+    [InlineData("{\"$type\":\"ZoneStateContainer\", \"Player\": {\"Na")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    public void AnUnreadableSnapshotIsSetAsideAndTheNextSaveLeavesItAlone(string corrupt)
+    {
+        Files.PersistentDataPath = _folder;
+        Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, corrupt);
+
+        Assert.Null(Read(null));
+
+        var aside = Path.Combine(_folder, ZoneActionFilePersistenceService.UnreadableSnapshotFileName);
+        Assert.Equal(corrupt, File.ReadAllText(aside));
+        Assert.False(_persistence.SaveFileExists());
+        Assert.Contains(_bench.Spine.Lines, l => l.StartsWith("error: The offline snapshot could not be read and was moved to simulationContainer.json.unreadable", StringComparison.Ordinal));
+        _bench.Execute("move");
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        Assert.Equal(corrupt, File.ReadAllText(aside));
+        Assert.Equal("snapshot 1", Read(null));
+    }
+
+    [Fact]
+    public void AMissingOrUnsafeNamedSaveIsLogged()
+    {
+        Files.PersistentDataPath = _folder;
+
+        Read("missing");
+        Read("a/b");
+
+        Assert.Equal(["error: No shipped save state missing", "error: A save file name must be a plain name: a/b"], _bench.Spine.Lines);
+    }
+
+    [Fact]
+    public void ABatchAlreadyQueuedWhenTheServiceStartsIsSavedAtOnceAndStoppingStopsTheChart()
+    {
+        Files.PersistentDataPath = _folder;
+        _persistence.Stop();
+        _bench.Execute("before start");
+        _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
+        Assert.True(_bench.Queue.HasQueuedZoneActionBatch());
+
+        _persistence.Start();
+
+        Assert.False(_bench.Queue.HasQueuedZoneActionBatch());
+        Assert.Equal(Text("snapshot 1"), File.ReadAllText(SnapshotPath));
+        _persistence.Stop();
+        Assert.Null(_persistence.ActiveStateName);
+    }
+}
