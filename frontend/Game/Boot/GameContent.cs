@@ -72,6 +72,7 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        Game.Content.World.WorldObjectTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
             content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
@@ -331,7 +332,7 @@ public static class GameContent
         s.CharacterLocationRef = new CharacterLocationService();
         s.ZoneActionQueueRef = new ZoneActionQueueService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
-        s.StagePrefabsRef = new StagePrefabsService();
+        s.StagePrefabsRef = new StagePrefabsService { BuildStagePrefabs = Game.Content.World.HomeStageTemplates.Build };
         s.GameWorldReferenceRef = new GameWorldReferenceService();
         s.PerformanceTuningRef = new PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
@@ -391,7 +392,12 @@ public static class GameContent
     {
         var root = new SceneObject("SharedGameWorld");
         var sceneRoot = root.AddComponent<SharedGameWorldSceneRoot>();
-        sceneRoot.GameCamera = new SceneObject("GameCamera", root).AddComponent<GameCamera>();
+        var cameraObject = new SceneObject("GameCamera", root) { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Camera>();
+        camera.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Holmsay.Engine.Mathematics.Color(0.55f, 0.72f, 0.9f);
+        cameraObject.AddComponent<Game.Content.World.StageCamera>();
+        sceneRoot.GameCamera = cameraObject.AddComponent<GameCamera>();
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
     }
 
