@@ -13,7 +13,8 @@ namespace Game.Content.World;
 
 /// <summary>
 /// The view of a world object without its own art: a tinted box or cylinder of the placeholder record's size, a
-/// camera-facing card of the zone type's icon above it and a box trigger on the clickable layer; then the view is loaded.
+/// camera-facing card of the zone type's icon above it and a box trigger on the clickable layer; then the view is
+/// loaded: the object hears it, the world assets keep its renderers and the view's completion is published.
 /// </summary>
 /// <remarks>
 /// Built once, when the object starts (its zone type is set by then); a zone type without a placeholder record
@@ -51,7 +52,17 @@ public class PrefabPlaceholder : Behaviour
             Service.Asset.DoLoadAsset<Sprite, PrefabPlaceholder>(zoneType, AssetCategory.Icon, AssetVariation.None, static (sprite, self) => self.ShowIcon(sprite), this);
         }
 
-        component?.SetViewLoaded();
+        if (component == null)
+        {
+            return;
+        }
+
+        component.SetViewLoaded();
+        if (component.EntityId.IsValid && Service.WorldAsset.IsActive)
+        {
+            Service.WorldAsset.RegisterLoadedRenderers(component.EntityId);
+            Service.MessageHub.Publish(new AssetViewLoadingCompleteEvent(component.EntityId));
+        }
     }
 
     private void BuildView(PlaceholderConfig look)
