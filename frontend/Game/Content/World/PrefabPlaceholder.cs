@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AssetDatabase;
+using Game.GameStates.WorldInteraction;
 using Game.Services;
 using Game.World;
 using Holmsay.Engine.Core;
@@ -85,11 +86,21 @@ public class PrefabPlaceholder : Behaviour
         var trigger = clickable.AddComponent<BoxCollider>();
         trigger.Size = size;
         trigger.IsTrigger = true;
-        clickable.AddComponent<ClickableObject>();
+        View.AddComponent<ViewPunch>();
+        clickable.AddComponent<ClickableObject>().SetClickAction(OnClicked);
 
         var card = new SceneObject("IconCard", View);
         card.Transform.LocalPosition = new Vector3(look.Center.X, look.Center.Y + look.Extents.Y + (CardWidth * 0.6f), look.Center.Z);
         Card = card.AddComponent<SpriteRenderer>();
+    }
+
+    /// <summary>A click reached the object: it wobbles and says so.</summary>
+    public void OnClicked()
+    {
+        View?.GetComponent<ViewPunch>()?.Punch();
+        var entity = Object.GetComponent<WorldObjectComponent>()?.EntityId ?? EntityId.Invalid;
+        Game.Profiling.FlowJournal.Write("world object clicked " + entity.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity));
     }
 
     private void ShowIcon(Sprite? sprite)
