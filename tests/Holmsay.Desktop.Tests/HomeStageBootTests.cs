@@ -15,12 +15,14 @@ public sealed class HomeStageBoot : IDisposable
     public HomeStageBoot()
     {
         Host = new HeadlessHost(persistentDataPath: _dataDir);
+        // An earlier boot in this process leaves its locator behind until this boot loads its own.
+        var earlier = Service.Instance;
         Assert.True(GameBoot.Start(Host.Runtime, null, journal: false));
         var subscribed = false;
         for (var frame = 0; frame < 1200 && !Loaded; frame++)
         {
             // The locator's hub runs once the boot scene has started it.
-            if (!subscribed && Service.Instance != null && Service.MessageHub.IsActive)
+            if (!subscribed && Service.Instance != null && Service.Instance != earlier && Service.MessageHub.IsActive)
             {
                 Service.MessageHub.Subscribe<StageLoadedEvent>(_ => Loaded = true, this);
                 subscribed = true;

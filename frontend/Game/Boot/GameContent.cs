@@ -382,6 +382,10 @@ public static class GameContent
         composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
         composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
         composition.AudioListener = new SceneObject("AudioListener", root);
+        // Pointer input for every screen and the world's player controls.
+        var events = new SceneObject("EventSystem", root);
+        events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
+        events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.

@@ -30,6 +30,8 @@ public class StageCamera : Behaviour, IGameCamera
     public Vector2 BoundsMax = new(12f, 12f);
     /// <summary>Share of the inertia left after one second.</summary>
     public float InertiaDecay = 0.02f;
+    /// <summary>Seconds without a drag step after which a release does not glide.</summary>
+    public float StillSeconds = 0.1f;
     /// <summary>Share of the way back into the bounds made per second.</summary>
     public float BackIntoBoundsRate = 8f;
 
@@ -38,6 +40,7 @@ public class StageCamera : Behaviour, IGameCamera
     private bool _updateInertia;
     private bool _backIntoBounds;
     private bool _listening;
+    private double _inertiaSetAt;
 
     public override LateUpdateOrder LateUpdateOrder => LateUpdateOrder.CameraRig;
 
@@ -153,7 +156,11 @@ public class StageCamera : Behaviour, IGameCamera
     {
     }
 
-    public void SetCameraInertia(Vector3 offset) => _inertia = offset with { Y = 0 } * 10f;
+    public void SetCameraInertia(Vector3 offset)
+    {
+        _inertia = offset with { Y = 0 } * 10f;
+        _inertiaSetAt = Time.UnscaledTime;
+    }
 
     public void RotateCamera(float yaw, float duration, Ease ease)
     {
@@ -167,7 +174,16 @@ public class StageCamera : Behaviour, IGameCamera
         return new Vector2(screen.X, screen.Y);
     }
 
-    public void StartUpdateCameraInertia() => _updateInertia = true;
+    /// <summary>A pointer held still before the release leaves no glide.</summary>
+    public void StartUpdateCameraInertia()
+    {
+        if (Time.UnscaledTime - _inertiaSetAt > StillSeconds)
+        {
+            _inertia = Vector3.Zero;
+        }
+
+        _updateInertia = true;
+    }
 
     public void StopUpdateCameraInertia() => _updateInertia = false;
 
