@@ -58,7 +58,6 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     public void FocusOnPlayer()
     {
-        FlowJournal.Write("world FocusCamera");
         if (PlayerCharacter is { } player)
         {
             Camera?.CenterOn(player.Position);
