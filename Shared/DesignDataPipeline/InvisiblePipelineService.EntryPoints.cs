@@ -63,4 +63,8 @@ public sealed class InviViewGameDesignData
 
     public IEnumerable<HighlightConfig> GetAllHighlightConfigs() =>
         IdToDataService.Instance.GetZoneKeyConfigs<PrefabPlaceholderConfig>().Select(DataConversion.Convert);
+
+    /// <summary>Every zone type's placeholder look, for the views that draw placeholders.</summary>
+    public IEnumerable<PrefabPlaceholderConfig> GetAllPlaceholderConfigs() =>
+        IdToDataService.Instance.GetZoneKeyConfigs<PrefabPlaceholderConfig>();
 }

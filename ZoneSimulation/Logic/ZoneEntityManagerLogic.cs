@@ -231,7 +231,8 @@ public sealed class ZoneEntityManagerLogic : IZoneEntityManagerLogic, IZoneEntit
     {
         var zoneType = _gameDesign.ZoneTypes.Get(entityId).ZoneType;
         var archetype = ZoneKeyLookUp.GetArchetype(zoneType);
-        if (archetype != ZoneArchetype.StageObjectType)
+        // A video-ad chest is placed on a stage like a stage object and unveiled with its fog group.
+        if (archetype is not (ZoneArchetype.StageObjectType or ZoneArchetype.VideoAdChest))
         {
             throw new ArgumentOutOfRangeException(string.Format(
                 CultureInfo.InvariantCulture, "Invalid switch case value: {0}.{1}", nameof(ZoneArchetype), archetype));

@@ -124,7 +124,19 @@ public sealed class ContentBuilder
             Add(files, database, name, Json(content), GameDesignDataCategory, (int)kind, "TextAsset");
         }
 
-        Add(files, database, ViewDesignDataFile, Json(new { HighlightConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllHighlightConfigs().ToList() }), SingletonAssetsCategory, ViewGameDesignDataMember, "DataAsset");
+        Add(files, database, ViewDesignDataFile, Json(new
+        {
+            HighlightConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllHighlightConfigs().ToList(),
+            PlaceholderConfigs = InvisiblePipelineService.GetViewGameDesignData().GetAllPlaceholderConfigs().Select(static p => new
+            {
+                p.ZoneType,
+                Center = new { X = p.Bounds.CenterX, Y = p.Bounds.CenterY, Z = p.Bounds.CenterZ },
+                Extents = new { X = p.Bounds.ExtentX, Y = p.Bounds.ExtentY, Z = p.Bounds.ExtentZ },
+                Color = new { X = p.Color.R, Y = p.Color.G, Z = p.Color.B, W = p.Color.A },
+                p.Icon,
+                Cylinder = p.PlaceHolderType == PlaceHolderType.Cylinder,
+            }).ToList(),
+        }), SingletonAssetsCategory, ViewGameDesignDataMember, "DataAsset");
 
         foreach (var stageConfig in designAccess.GetStageConfigs())
         {

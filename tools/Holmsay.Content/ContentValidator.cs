@@ -2,15 +2,17 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Data;
 using Shared.InvisiblePipeline;
 
 namespace Holmsay.Content;
 
 /// <summary>
 /// Checks a designer wants beyond what the assembly itself refuses: every zone type a record names
-/// has its zone-type asset, and every item an order asks for can be produced or merged. Both are
-/// warnings; the game starts without them.
+/// has its zone-type asset, every item an order asks for can be produced or merged, and every camera
+/// polygon stays on its stage. All are warnings; the game starts without them.
 /// </summary>
 public static class ContentValidator
 {
@@ -29,7 +31,29 @@ public static class ContentValidator
             CheckZoneTypes(stage, "stage " + stage.Name, known, report, 0);
         }
 
+        foreach (var meta in designAccess.RawStateMetaConfigs)
+        {
+            CheckCameraBounds(meta, report);
+        }
+
         CheckOrders(playerConfig, report);
+    }
+
+    /// <summary>A camera polygon corner outside the stage's world rectangle (its cells times the cell size, from its offset).</summary>
+    public static void CheckCameraBounds(ZoneStageMetaConfig meta, ValidationReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var maxX = meta.OffsetX + (meta.Width * Cell.WorldSize);
+        var maxZ = meta.OffsetZ + (meta.Height * Cell.WorldSize);
+        foreach (var corner in meta.CameraBounds ?? [])
+        {
+            if (corner.X < meta.OffsetX || corner.X > maxX || corner.Z < meta.OffsetZ || corner.Z > maxZ)
+            {
+                report.Warning(string.Format(CultureInfo.InvariantCulture,
+                    "stage {0}: CameraBounds: corner ({1}, {2}) lies outside the stage's world rectangle ({3}, {4}) to ({5}, {6})",
+                    meta.Name, corner.X, corner.Z, meta.OffsetX, meta.OffsetZ, maxX, maxZ));
+            }
+        }
     }
 
     /// <summary>Items that a producer or a board start places, and every merge result reachable from them.</summary>

@@ -139,6 +139,12 @@ public sealed class InviStageData : DataAsset, IBaseIdProvider
             {
                 AddStageObjectType(config, objectType);
             }
+            else if (typeData.TryGetConfig<ZoneFootprintConfig>(out var footprint))
+            {
+                // Other placed kinds (the video-ad chest) carry their footprint as an optional record.
+                footprint.ZoneType = typeData.ZoneKey;
+                config.FootprintConfig!.Add(footprint);
+            }
 
             if (typeData.TryGetConfig<ZoneWorldPuzzleConfig>(out var puzzle))
             {

@@ -28,10 +28,33 @@ public enum PlaceHolderType
 }
 
 /// <summary>An axis-aligned box in the object's local space: centre and extents.</summary>
-public readonly record struct PlaceholderBounds(float CenterX, float CenterY, float CenterZ, float ExtentX, float ExtentY, float ExtentZ);
+/// <remarks>Public fields, not positional properties: the asset store keeps fields only.</remarks>
+public record struct PlaceholderBounds
+{
+    public float CenterX;
+    public float CenterY;
+    public float CenterZ;
+    public float ExtentX;
+    public float ExtentY;
+    public float ExtentZ;
+
+    public PlaceholderBounds(float centerX, float centerY, float centerZ, float extentX, float extentY, float extentZ)
+    {
+        (CenterX, CenterY, CenterZ) = (centerX, centerY, centerZ);
+        (ExtentX, ExtentY, ExtentZ) = (extentX, extentY, extentZ);
+    }
+}
 
 /// <summary>A colour of four float channels.</summary>
-public readonly record struct PlaceholderColor(float R, float G, float B, float A)
+/// <remarks>Public fields, as <see cref="PlaceholderBounds"/>.</remarks>
+public record struct PlaceholderColor
 {
+    public float R;
+    public float G;
+    public float B;
+    public float A;
+
+    public PlaceholderColor(float r, float g, float b, float a) => (R, G, B, A) = (r, g, b, a);
+
     public static PlaceholderColor Default => new(0.5f, 0.5f, 0.5f, 1f);
 }

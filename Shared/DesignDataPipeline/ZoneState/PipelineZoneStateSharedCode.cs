@@ -140,6 +140,14 @@ public static class PipelineZoneStateSharedCode
         }
 
         stageData.GetUnveilGroupId(stageMeta.PlayerStartPosition, stageMeta, logWarning: true);
+        // A new player starts with the stage's initial fog groups open, else no object of the stage is active.
+        foreach (var group in stageData.InitiallyUnveiledGroups)
+        {
+            if (!zoneSimulation.UnveilLogic.IsGroupUnveiled(group, stageMeta.StageId))
+            {
+                zoneSimulation.UnveilLogic.UnveilGroupCascading(group);
+            }
+        }
     }
 }
 

@@ -78,6 +78,7 @@ public static class GameContent
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
+        Game.Content.World.WorldObjectTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
             content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
@@ -358,7 +359,7 @@ public static class GameContent
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
-        s.StagePrefabsRef = new StagePrefabsService();
+        s.StagePrefabsRef = new StagePrefabsService { BuildStagePrefabs = Game.Content.World.HomeStageTemplates.Build };
         s.GameWorldReferenceRef = new GameWorldReferenceService();
         s.PerformanceTuningRef = new PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
@@ -410,7 +411,7 @@ public static class GameContent
         composition.RoutineProviderHost = new SceneObject("RoutineProvider", root).AddComponent<CoroutineHost>();
         composition.InitialSpinner = new SceneObject("InitialSpinner", root, active: false);
         composition.AudioListener = new SceneObject("AudioListener", root);
-        // Pointer and key events of every screen.
+        // Pointer input for every screen and the world's player controls.
         var events = new SceneObject("EventSystem", root);
         events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
         events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
@@ -424,7 +425,12 @@ public static class GameContent
     {
         var root = new SceneObject("SharedGameWorld");
         var sceneRoot = root.AddComponent<SharedGameWorldSceneRoot>();
-        sceneRoot.GameCamera = new SceneObject("GameCamera", root).AddComponent<GameCamera>();
+        var cameraObject = new SceneObject("GameCamera", root) { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Camera>();
+        camera.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Holmsay.Engine.Mathematics.Color(0.55f, 0.72f, 0.9f);
+        cameraObject.AddComponent<Game.Content.World.StageCamera>();
+        sceneRoot.GameCamera = cameraObject.AddComponent<GameCamera>();
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
     }
 

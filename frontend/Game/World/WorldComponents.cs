@@ -71,3 +71,6 @@ public readonly record struct StageLoadingEvent : Com.Velmorant.Core.Frontend.Me
 
 /// <summary>A stage's world has been loaded.</summary>
 public readonly record struct StageLoadedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+
+/// <summary>A click on a world object reached its click action.</summary>
+public readonly record struct ClickedOnWorldObjectEvent(EntityId ReferenceId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

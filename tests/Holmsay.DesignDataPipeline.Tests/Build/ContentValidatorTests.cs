@@ -32,6 +32,33 @@ public class ContentValidatorTests
         Assert.Equal([Seed, Sprout, Tree], obtainable.Order());
     }
 
+    [Theory]
+    [InlineData(12f, 12f, false)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(24f, 24f, true)]
+    [InlineData(-0.5f, 6f, true)]
+    [InlineData(6f, 12.5f, true)]
+    public void ACameraPolygonBeyondTheStagesWorldRectangleIsWarnedAbout(float x, float z, bool warned)
+    {
+        // 24 × 24 cells of half a unit: the world rectangle is 0 to 12.
+        var meta = new ZoneStageMetaConfig
+        {
+            Name = "Home",
+            Width = 24,
+            Height = 24,
+            CameraBounds = [new Modules.ZoneSimulation.Data.ZoneVector3(0, 0, 0), new Modules.ZoneSimulation.Data.ZoneVector3(x, 0, z)],
+        };
+        var report = new ValidationReport();
+
+        ContentValidator.CheckCameraBounds(meta, report);
+
+        Assert.Equal(warned, report.Warnings.Count == 1);
+        if (warned)
+        {
+            Assert.StartsWith("stage Home: CameraBounds: corner", report.Warnings[0]);
+        }
+    }
+
     [Fact]
     public void EveryTextKeyNeedsATextInEveryLanguageAndEveryKeyTheDesignNames()
     {

@@ -37,13 +37,13 @@ public class EveryWrapperRoundTripTests
         var wrappers = TypeConversions.WrapperToConfig.Keys.ToList();
         int Count(Type face) => wrappers.Count(w => w.GetInterfaces().Any(i => i.IsGenericType ? i.GetGenericTypeDefinition() == face : i == face));
 
-        Assert.Equal(233, wrappers.Count);
+        Assert.Equal(235, wrappers.Count);
         Assert.Equal(
             [81, 12, 23, 9, 9],
             new[] { typeof(IZoneKeyConfigWrapper<>), typeof(IEntityConfigWrapper<>), typeof(IStageObjectInteractionStepWrapper<>), typeof(IQuestConditionWrapper<>), typeof(IStandaloneWrapper<>) }.Select(Count));
         // Owned records are keyed by an entity id through the bare keyed interface; nested records hold every member.
         Assert.Equal(21, wrappers.Count(w => w.GetInterfaces().Length == 1 && w.GetInterfaces()[0].IsGenericType && w.GetInterfaces()[0].GetGenericTypeDefinition() == typeof(IDataWrapper<,>)));
-        Assert.Equal(78, wrappers.Count(w => !typeof(DataAsset).IsAssignableFrom(w) && w.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDataWrapper<>))));
+        Assert.Equal(80, wrappers.Count(w => !typeof(DataAsset).IsAssignableFrom(w) && w.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDataWrapper<>))));
     }
 
     [Theory]

@@ -89,7 +89,7 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public void ShowReloadZoneLoadingScreen() => Service.LoadingScreen.ShowLoadingScreen(Game.StandIns.LoadingCategory.ReloadZone);
 
-    public StateChartEditDelegate? CameraControlChart => null;
+    public StateChartEditDelegate? CameraControlChart => Game.Content.World.StageWorldInteraction.Chart;
 
     public EntityId GetNextPendingUpgradeStep() => EntityId.Invalid;
 

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Physics;
+using Holmsay.Engine.Rendering;
+
+namespace Game.Content.World;
+
+/// <summary>
+/// The home stage's template set, built in code: a 36 × 36-unit terrain (129² heights) with the 12 × 12-unit
+/// stage in its middle, flat at 0 under the stage plus one unit and fixed-seed hills outside; a sun, one point
+/// light and the stage camera settings.
+/// </summary>
+/// <remarks>The terrain's corner sits at (−12, 0, −12), so stage world units 0 to 12 are the flat middle.</remarks>
+public static class HomeStageTemplates
+{
+    public const float StageSize = 12f;
+    public const float TerrainSize = 36f;
+    public const int HeightResolution = 129;
+    public const float HillHeight = 4f;
+    public static readonly Vector3 TerrainCorner = new(-12f, 0f, -12f);
+
+    public static IEnumerable<SceneObject> Build()
+    {
+        yield return BuildTerrain();
+        yield return BuildLights();
+        var settings = new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>();
+        yield return settings.Object;
+    }
+
+    public static SceneObject BuildTerrain()
+    {
+        var data = new TerrainData(HeightResolution, alphamapResolution: 64) { Size = new Vector3(TerrainSize, HillHeight, TerrainSize), Name = "HomeTerrain" };
+        var heights = new float[HeightResolution, HeightResolution];
+        var step = TerrainSize / (HeightResolution - 1);
+        for (var z = 0; z < HeightResolution; z++)
+        {
+            for (var x = 0; x < HeightResolution; x++)
+            {
+                var world = new Vector2(TerrainCorner.X + (x * step), TerrainCorner.Z + (z * step));
+                heights[z, x] = HillFactor(world) * (0.35f + (0.65f * PerlinNoise.Sample((world.X * 0.17f) + 31.7f, (world.Y * 0.17f) + 11.3f)));
+            }
+        }
+
+        data.SetAllHeights(heights);
+        data.TerrainLayers =
+        [
+            Layer("grass", new Color(0.36f, 0.62f, 0.28f)),
+            Layer("meadow", new Color(0.5f, 0.7f, 0.3f)),
+            Layer("soil", new Color(0.5f, 0.38f, 0.22f)),
+            Layer("rock", new Color(0.55f, 0.55f, 0.55f)),
+        ];
+        var weights = new float[64, 64, 4];
+        for (var z = 0; z < 64; z++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var h = data.GetInterpolatedHeight(x / 63f, z / 63f) / HillHeight;
+                var layer = h <= 0.01f ? 0 : h < 0.3f ? 1 : h < 0.6f ? 2 : 3;
+                weights[z, x, layer] = 1;
+            }
+        }
+
+        data.SetAlphamaps(0, 0, weights);
+        var root = new SceneObject("HomeTerrain") { Layer = StageLayers.Terrain };
+        root.Transform.Position = TerrainCorner;
+        root.AddComponent<Terrain>().TerrainData = data;
+        root.AddComponent<TerrainCollider>().TerrainData = data;
+
+        // The walkable ground the navigation mesh is built over: a flat grid over the stage.
+        var ground = new SceneObject("StageGround", root) { Layer = StageLayers.Terrain };
+        ground.Transform.Position = new Vector3(StageSize / 2, 0, StageSize / 2);
+        var walkable = ground.AddComponent<MeshCollider>();
+        walkable.SharedMesh = MeshShapes.Grid(StageSize, StageSize, 24, 24, "StageGround");
+        ground.AddComponent<AddNavMesh>().NavMesh = walkable;
+        return root;
+    }
+
+    /// <summary>0 on the stage and one unit around it, rising to 1 over four units beyond.</summary>
+    public static float HillFactor(Vector2 world)
+    {
+        var outside = MathF.Max(MathF.Max(-1f - world.X, world.X - (StageSize + 1f)), MathF.Max(-1f - world.Y, world.Y - (StageSize + 1f)));
+        return Math.Clamp(outside / 4f, 0f, 1f);
+    }
+
+    private static SceneObject BuildLights()
+    {
+        var root = new SceneObject("Lights");
+        var sun = new SceneObject("SunLightView", root).AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Intensity = 0.95f;
+        sun.Transform.Rotation = Rotations.Euler(50, 30, 0);
+        var lamp = new SceneObject("PointLight", root).AddComponent<Light>();
+        lamp.Transform.Position = new Vector3(6, 6, 6);
+        lamp.Color = new Color(1f, 0.85f, 0.6f);
+        lamp.Intensity = 0.4f;
+        lamp.Range = 14;
+        return root;
+    }
+
+    private static TerrainLayer Layer(string name, Color color)
+    {
+        // A faint two-tone checker, so distance and tiling read.
+        var px = new byte[8 * 8 * 4];
+        var (r, g, b, _) = color.ToBytes();
+        for (var i = 0; i < 64; i++)
+        {
+            var dark = ((i % 8) / 4 + i / 32) % 2 == 0;
+            px[i * 4] = (byte)(dark ? r * 0.92f : r);
+            px[i * 4 + 1] = (byte)(dark ? g * 0.92f : g);
+            px[i * 4 + 2] = (byte)(dark ? b * 0.92f : b);
+            px[i * 4 + 3] = 255;
+        }
+
+        return new TerrainLayer { Name = name, DiffuseTexture = new Texture(8, 8, px, name), TileSize = new Vector2(2, 2) };
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Game.AssetDatabase;
+using Game.GameStates.WorldInteraction;
+using Game.Services;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Physics;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+using Color = Holmsay.Engine.Mathematics.Color;
+
+namespace Game.Content.World;
+
+/// <summary>
+/// The view of a world object without its own art: a tinted box or cylinder of the placeholder record's size, a
+/// camera-facing card of the zone type's icon above it and a box trigger on the clickable layer; then the view is
+/// loaded: the object hears it, the world assets keep its renderers and the view's completion is published.
+/// </summary>
+/// <remarks>
+/// Built once, when the object starts (its zone type is set by then); a zone type without a placeholder record
+/// gets a grey half-unit cube. The player character, whose zone type the loader does not set, takes the stage's
+/// first player character.
+/// </remarks>
+public class PrefabPlaceholder : Behaviour
+{
+    public const int ClickableLayer = 9;
+    public const float CardWidth = 0.9f;
+
+    public SceneObject? View { get; private set; }
+
+    public MeshRenderer? Block { get; private set; }
+
+    public SpriteRenderer? Card { get; private set; }
+
+    public PlaceholderConfig? Look { get; private set; }
+
+    protected override void Start()
+    {
+        var component = Object.GetComponent<WorldObjectComponent>();
+        var zoneType = component?.ZoneType ?? ZoneTypeNames.Key.None;
+        if (zoneType == ZoneTypeNames.Key.None && component?.EntityId == EntityIdConstants.PlayerCharacter)
+        {
+            var info = new ZoneStageWorldInfo();
+            zoneType = info.GetStageMeta(info.CurrentStage)?.PlayerCharacters is [var character, ..] ? character : ZoneTypeNames.Key.None;
+        }
+
+        Look = (Service.ViewGameDesignDataContainer as ViewGameDesignDataContainer)?.FindPlaceholder(zoneType)
+            ?? new PlaceholderConfig { ZoneType = zoneType, Center = new Vector3(0, 0.25f, 0), Extents = new Vector3(0.25f) };
+        BuildView(Look);
+        if (zoneType != ZoneTypeNames.Key.None)
+        {
+            Service.Asset.DoLoadAsset<Sprite, PrefabPlaceholder>(zoneType, AssetCategory.Icon, AssetVariation.None, static (sprite, self) => self.ShowIcon(sprite), this);
+        }
+
+        if (component == null)
+        {
+            return;
+        }
+
+        component.SetViewLoaded();
+        if (component.EntityId.IsValid && Service.WorldAsset.IsActive)
+        {
+            Service.WorldAsset.RegisterLoadedRenderers(component.EntityId);
+            Service.MessageHub.Publish(new AssetViewLoadingCompleteEvent(component.EntityId));
+        }
+    }
+
+    private void BuildView(PlaceholderConfig look)
+    {
+        View = new SceneObject("PlaceholderView", Object);
+        var size = look.Extents * 2;
+        var block = new SceneObject("Block", View);
+        // Mesh pivots sit at the bottom centre.
+        block.Transform.LocalPosition = look.Center - new Vector3(0, look.Extents.Y, 0);
+        Block = block.AddComponent<MeshRenderer>();
+        Block.Mesh = look.Cylinder
+            ? MeshShapes.Cylinder(MathF.Min(look.Extents.X, look.Extents.Z), size.Y, 24, "PlaceholderCylinder")
+            : MeshShapes.Box(size, "PlaceholderBox");
+        var material = new Material(Shader.WorldLit) { Name = "Placeholder" };
+        material.SetColor("_Color", new Color(look.Color.X, look.Color.Y, look.Color.Z, look.Color.W));
+        Block.SharedMaterial = material;
+
+        var clickable = new SceneObject("Clickable", View) { Layer = ClickableLayer };
+        clickable.Transform.LocalPosition = look.Center;
+        var trigger = clickable.AddComponent<BoxCollider>();
+        trigger.Size = size;
+        trigger.IsTrigger = true;
+        View.AddComponent<ViewPunch>();
+        clickable.AddComponent<ClickableObject>().SetClickAction(OnClicked);
+
+        var card = new SceneObject("IconCard", View);
+        card.Transform.LocalPosition = new Vector3(look.Center.X, look.Center.Y + look.Extents.Y + (CardWidth * 0.6f), look.Center.Z);
+        Card = card.AddComponent<SpriteRenderer>();
+    }
+
+    /// <summary>A click reached the object: it wobbles and says so.</summary>
+    public void OnClicked()
+    {
+        View?.GetComponent<ViewPunch>()?.Punch();
+        var entity = Object.GetComponent<WorldObjectComponent>()?.EntityId ?? EntityId.Invalid;
+        Game.Profiling.FlowJournal.Write("world object clicked " + entity.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity));
+    }
+
+    private void ShowIcon(Sprite? sprite)
+    {
+        if (sprite == null || Card == null || !Card.Object.IsAlive)
+        {
+            return;
+        }
+
+        Card.Sprite = sprite;
+        var width = sprite.Size.X / sprite.PixelsPerUnit;
+        if (width > 0)
+        {
+            Card.Transform.LocalScale = new Vector3(CardWidth / width);
+        }
+    }
+}

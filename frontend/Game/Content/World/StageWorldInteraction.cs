@@ -1,0 +1,248 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.StateChart;
+using Game.GameStates.WorldInteraction;
+using Game.Input.Camera;
+using Game.Profiling;
+using Game.Services;
+using Game.StandIns;
+using Game.World;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Physics;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Content.World;
+
+/// <summary>
+/// The world's answers to the world-interaction chart: rays from the stage camera, the stage map of the simulation,
+/// the player character; <see cref="Chart"/> nests a <see cref="GameWorldInteractionState"/> over them.
+/// </summary>
+/// <remarks>
+/// Services the world does not have yet (guidance, slide notifications, selection) journal what was asked.
+/// On entry the camera centres on the player character, as the focus-camera step does.
+/// </remarks>
+public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionServices, IStageMapInfo
+{
+    private readonly RaycastHit[] _hits = new RaycastHit[16];
+
+    public int TerrainLayerMask => StageLayers.TerrainLayerMask;
+
+    public int ClickableLayerMask => 1 << PrefabPlaceholder.ClickableLayer;
+
+    public Transform? PlayerCharacter => Registry.PlayerCharacter is { IsAlive: true } player ? player.Transform : null;
+
+    public EntityId CurrentStage => new ZoneStageWorldInfo().CurrentStage;
+
+    private static GameWorldReferenceService Registry => Service.GameWorldReference;
+
+    private static StageCamera? Camera => Registry.GameCamera?.Object.GetComponent<StageCamera>();
+
+    /// <summary>Nests the world interaction in the editor's state: the main HUD's world input.</summary>
+    public static void Chart(IStateChartEditor editor)
+    {
+        var world = new StageWorldInteraction();
+        var state = DataAsset.Create<GameWorldInteractionState>("GameWorldInteraction");
+        state.Services = world;
+        state.StageMap = world;
+        state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false };
+        var initial = editor.Initial("Initial");
+        var focus = editor.State("FocusCamera");
+        var interaction = editor.State("GameWorldInteraction");
+        initial.Transition().Target(focus);
+        focus.Entry(world.FocusOnPlayer);
+        focus.Transition().Target(interaction);
+        state.SetupStateChart(interaction.Nest());
+    }
+
+    public void FocusOnPlayer()
+    {
+        if (PlayerCharacter is { } player)
+        {
+            Camera?.CenterOn(player.Position);
+        }
+    }
+
+    public bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit)
+    {
+        hit = default;
+        if (!TryRay(screenPosition, out var ray) || EngineRuntime.CurrentOrNull?.Physics is not { } physics
+            || !physics.Raycast(ray, out var found, float.PositiveInfinity, layerMask))
+        {
+            return false;
+        }
+
+        hit = new RayHit(found.Point, found.Collider, found.Distance);
+        return true;
+    }
+
+    public int RayCast(Vector2 screenPosition, int layerMask, RayHit[] hits)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        if (!TryRay(screenPosition, out var ray) || EngineRuntime.CurrentOrNull?.Physics is not { } physics)
+        {
+            return 0;
+        }
+
+        var count = Math.Min(physics.Raycast(ray, _hits, float.PositiveInfinity, layerMask), hits.Length);
+        for (var i = 0; i < count; i++)
+        {
+            hits[i] = new RayHit(_hits[i].Point, _hits[i].Collider, _hits[i].Distance);
+        }
+
+        return count;
+    }
+
+    public bool RayCastPlane(Vector2 screenPosition, Vector3 planePoint, Vector3 planeNormal, out Vector3 hitPoint)
+    {
+        hitPoint = default;
+        if (!TryRay(screenPosition, out var ray))
+        {
+            return false;
+        }
+
+        var facing = Vector3.Dot(ray.Direction, planeNormal);
+        if (MathF.Abs(facing) < 1e-6f)
+        {
+            return false;
+        }
+
+        var t = Vector3.Dot(planePoint - ray.Origin, planeNormal) / facing;
+        if (t < 0)
+        {
+            return false;
+        }
+
+        hitPoint = ray.Origin + (ray.Direction * t);
+        return true;
+    }
+
+    public bool RayCastStagePlane(Vector2 screenPosition, int stageId, out RayHit hit)
+    {
+        hit = default;
+        if (!RayCastPlane(screenPosition, Vector3.Zero, Vector3.UnitY, out var point))
+        {
+            return false;
+        }
+
+        hit = new RayHit(point, null, 0f);
+        return true;
+    }
+
+    public Cell GetCellFromWorldPosition(EntityId stage, float worldX, float worldZ) =>
+        Service.ZoneInfo.Player.LocationInfo.GetCellFromWorldPosition(stage, worldX, worldZ, false);
+
+    public bool IsCellUnveiled(EntityId stage, Cell cell) => Service.ZoneInfo.Player.UnveilInfo.IsCellUnveiled(stage, cell);
+
+    public UnveilGroupId GetUnveilGroup(EntityId stage, Cell cell) => Service.ZoneInfo.Player.UnveilInfo.GetUnveilGroup(stage, cell);
+
+    public void DeselectGameWorldObject() => FlowJournal.Write("world DeselectGameWorldObject");
+
+    public void SetNavMeshUpdatingEnabled(bool enabled) => Service.NavMeshBuilder.SetNavMeshUpdatingEnabled(enabled);
+
+    public void EnableSlideNotifications()
+    {
+    }
+
+    public void DisableSlideNotifications()
+    {
+    }
+
+    public void ResetAutoGuidance()
+    {
+    }
+
+    public void FinishActiveGuidance()
+    {
+    }
+
+    public void GuideMeToClearUnveilGroup(UnveilGroupId unveilGroup, Cell targetCell) =>
+        FlowJournal.Write("world GuideMeToClearUnveilGroup " + unveilGroup.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void EnableAutoGuidanceCamera()
+    {
+    }
+
+    public void DisableAutoGuidanceCamera()
+    {
+    }
+
+    public void DraggedBeforeAutoGuidance()
+    {
+    }
+
+    public void OpenUi(UiViewType viewType, object? data) => Service.MessageHub.Publish(new OpenUiCommand(viewType, data));
+
+    public void CloseUi(UiViewType viewType) => Service.MessageHub.Publish(new CloseUiCommand(viewType, false));
+
+    private static bool TryRay(Vector2 screenPosition, out Ray ray)
+    {
+        ray = default;
+        if (Camera?.Camera is not { } camera)
+        {
+            return false;
+        }
+
+        ray = camera.ScreenPointToRay(screenPosition);
+        return true;
+    }
+
+    /// <summary>The stage camera of the moment: the registry's camera can change between stages.</summary>
+    private sealed class CameraAdapter : IGameCamera
+    {
+        private static StageCamera Live => Camera ?? throw new InvalidOperationException("The stage camera is not loaded: the shared game world holds it.");
+
+        public Vector3 BuildModeCursor => Live.BuildModeCursor;
+
+        public bool IsCurrentlyMovingToTarget => Live.IsCurrentlyMovingToTarget;
+
+        public IReadOnlyList<Vector3> BoundsPolygon => Live.BoundsPolygon;
+
+        public float CurrentCameraDistance => Live.CurrentCameraDistance;
+
+        public float MaxOverStretchDistance => Live.MaxOverStretchDistance;
+
+        public float MoveModeSpeed => Live.MoveModeSpeed;
+
+        public float DistanceToSpeed => Live.DistanceToSpeed;
+
+        public float RigYaw
+        {
+            get => Live.RigYaw;
+            set => Live.RigYaw = value;
+        }
+
+        public event Action? OnCameraRotationComplete
+        {
+            add => Live.OnCameraRotationComplete += value;
+            remove => Live.OnCameraRotationComplete -= value;
+        }
+
+        public void MoveCameraTarget(Vector3 target, float duration, Holmsay.Engine.Tweening.Ease ease) => Live.MoveCameraTarget(target, duration, ease);
+
+        public void MoveCameraIntoBounds() => Live.MoveCameraIntoBounds();
+
+        public void StopMovement() => Live.StopMovement();
+
+        public void StopZoom() => Live.StopZoom();
+
+        public void SetCameraInertia(Vector3 offset) => Live.SetCameraInertia(offset);
+
+        public void RotateCamera(float yaw, float duration, Holmsay.Engine.Tweening.Ease ease) => Live.RotateCamera(yaw, duration, ease);
+
+        public Vector2 WorldToScreenPoint(Vector3 worldPoint) => Live.WorldToScreenPoint(worldPoint);
+
+        public void StartUpdateCameraInertia() => Live.StartUpdateCameraInertia();
+
+        public void StopUpdateCameraInertia() => Live.StopUpdateCameraInertia();
+
+        public void StartMoveCameraBackIntoBounds() => Live.StartMoveCameraBackIntoBounds();
+
+        public void StopMoveCameraBackIntoBounds() => Live.StopMoveCameraBackIntoBounds();
+
+        public void StartKeyboardCameraUpdates() => Live.StartKeyboardCameraUpdates();
+
+        public void StopKeyboardCameraUpdates() => Live.StopKeyboardCameraUpdates();
+    }
+}

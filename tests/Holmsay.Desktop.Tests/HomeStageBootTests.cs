@@ -1,0 +1,101 @@
+using System.Numerics;
+using Game.Content.World;
+using Game.Services;
+using Game.World;
+using Holmsay.Desktop;
+using Holmsay.Engine.Headless;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The shipped default world booted headless once, as the desktop boots it, until the home stage has loaded.</summary>
+public sealed class HomeStageBoot : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "home-" + Guid.NewGuid().ToString("N"));
+
+    public HomeStageBoot()
+    {
+        Host = new HeadlessHost(persistentDataPath: _dataDir);
+        // An earlier boot in this process leaves its locator behind until this boot loads its own.
+        var earlier = Service.Instance;
+        Assert.True(GameBoot.Start(Host.Runtime, null, journal: false));
+        var subscribed = false;
+        for (var frame = 0; frame < 1200 && !Loaded; frame++)
+        {
+            // The locator's hub runs once the boot scene has started it.
+            if (!subscribed && Service.Instance != null && Service.Instance != earlier && Service.MessageHub.IsActive)
+            {
+                Service.MessageHub.Subscribe<StageLoadedEvent>(_ => Loaded = true, this);
+                subscribed = true;
+            }
+
+            Host.Step();
+        }
+
+        Host.StepFrames(3);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public bool Loaded { get; private set; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+}
+
+public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeStageBoot>
+{
+    [Fact]
+    public void TheRegistryHoldsTheOpenGroupsObjectsAndThePlayerEachAtItsCell()
+    {
+        Assert.True(boot.Loaded, "no StageLoadedEvent within 1200 frames");
+        var registry = Service.GameWorldReference;
+        var info = new ZoneStageWorldInfo();
+        var expected = info.GetPrePlacedAndUnveiled(info.CurrentStage);
+        // Rubble, logs, house, bakery, fountain and the video-ad television.
+        Assert.Equal(6, expected.Count);
+        var tints = new HashSet<Vector4>();
+        foreach (var id in expected)
+        {
+            Assert.True(registry.TryGetWorldReference(id, out var component), "not registered: " + id);
+            var cell = info.GetWorldPosition(id);
+            Assert.Equal(new Vector2(cell.X, cell.Z), new Vector2(component!.Transform.Position.X, component.Transform.Position.Z));
+            Assert.True(component.IsViewLoaded, "no view: " + id);
+            var placeholder = component.Object.GetComponent<PrefabPlaceholder>()!;
+            Assert.NotNull(placeholder.Block);
+            Assert.NotNull(placeholder.Card?.Sprite);
+            tints.Add(placeholder.Look!.Color);
+            Assert.True(Service.WorldAsset.TryGetWorldObjectBounds(id, out _), "no renderers kept: " + id);
+        }
+
+        Assert.Equal(6, tints.Count);
+        var player = registry.PlayerCharacter;
+        Assert.NotNull(player);
+        var start = info.GetPlayerPosition();
+        Assert.Equal(new Vector2(start.X, start.Z), new Vector2(player!.Transform.Position.X, player.Transform.Position.Z));
+        Assert.NotNull(player.GetComponent<PrefabPlaceholder>()?.Card?.Sprite);
+    }
+
+    [Fact]
+    public void TheStageCameraLooksAtThePlayerWithinTheStagesLimits()
+    {
+        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        Assert.Equal(15f, camera.Camera!.FieldOfView);
+        Assert.Equal(45f, camera.Distance);
+        var centre = camera.Camera.WorldToScreenPoint(Service.GameWorldReference.PlayerCharacter!.Transform.Position);
+        Assert.InRange(centre.X, 600, 680);
+        Assert.InRange(centre.Y, 320, 400);
+
+        camera.Zoom(500);
+        Assert.Equal(70f, camera.Distance);
+        camera.CenterOn(new Vector3(40, 3, -5));
+        Assert.Equal(new Vector3(12, 0, 0), camera.Focus);
+        camera.Zoom(45);
+        camera.CenterOn(new Vector3(6, 0, 6));
+    }
+}

@@ -1,0 +1,211 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Numerics;
+using Game.Content.World;
+using Game.GameStates.WorldInteraction;
+using Game.Profiling;
+using Game.Services;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Color = Holmsay.Engine.Mathematics.Color;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The desktop game in its real window on the shipped default world, played with xdotool once the main HUD rests
+/// on the home stage: what the player sees, a drag, the wheel, a click on the house and a click on the ground.
+/// </summary>
+public sealed class WindowedHomeStageTests : IDisposable
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Holmsay home stage test";
+    private static readonly EntityIdKey House = new(747309980);
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "home-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+
+    public WindowedHomeStageTests() => FlowJournal.Written += _journal.Add;
+
+    public void Dispose()
+    {
+        FlowJournal.Written -= _journal.Add;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void TheHomeStageShowsItsObjectsAndAnswersDragWheelAndClicks()
+    {
+        Directory.CreateDirectory(_dataDir);
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
+        Assert.True(GameBoot.Start(runtime, null, journal: false));
+        for (var frame = 0; frame < 900 && !_journal.Contains("hud MainHud"); frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Contains("hud MainHud", _journal);
+        window.RunFrames(runtime, 10);
+        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var registry = Service.GameWorldReference;
+        var frame0 = Capture(window, runtime, "home-stage.png");
+
+        // The ground at the centre of the view, each object's tint where its block's top projects, the character's card.
+        var centre = frame0.GetPixel(W / 2, (H / 2) + 120);
+        Assert.True(centre.G > centre.R && centre.G > centre.B, "no ground at the centre: " + centre);
+        foreach (var component in registry.WorldReferences.Values)
+        {
+            var placeholder = component.Object.GetComponent<PrefabPlaceholder>()!;
+            var look = placeholder.Look!;
+            var tint = new Color(look.Color.X, look.Color.Y, look.Color.Z);
+            // Both front faces and the far part of the top: one of them shows past what stands in front.
+            Vector3[] probes =
+            [
+                new(-look.Extents.X, look.Center.Y, -look.Extents.Z * 0.5f),
+                new(look.Extents.X * 0.5f, look.Center.Y, -look.Extents.Z),
+                new(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f),
+            ];
+            var pixels = probes.Select(p => At(frame0, camera, component.Transform.Position + (p * 0.9f))).ToList();
+            Assert.True(pixels.Any(pixel => Near(pixel, tint, 0.3f) || (Hue(tint) > 0 && Math.Abs(Hue(pixel) - Hue(tint)) < 25)),
+                $"object {component.EntityId.Key} shows {string.Join(", ", pixels)}, not its tint {tint}");
+        }
+
+        var card = registry.PlayerCharacter!.GetComponent<PrefabPlaceholder>()!.Card!;
+        var cardPixel = At(frame0, camera, card.Transform.Position);
+        Assert.False(cardPixel.G > cardPixel.R + 0.1f, "the character's card is not drawn: " + cardPixel);
+
+        // A 200 px drag moves the house on screen by as much.
+        var house = registry.WorldReferences.Values.Single(c => c.EntityId.Key == House.Key);
+        var before = camera.WorldToScreenPoint(house.Transform.Position);
+        var start = new Vector2(W / 2f, (H / 2f) + 150);
+        Drive(window, runtime, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
+            "mousemove", "--window", "%1", Text(start.X + 60), Text(start.Y), "sleep", "0.1",
+            "mousemove", "--window", "%1", Text(start.X + 130), Text(start.Y), "sleep", "0.1",
+            "mousemove", "--window", "%1", Text(start.X + 200), Text(start.Y), "sleep", "0.3", "mouseup", "1");
+        var after = camera.WorldToScreenPoint(house.Transform.Position);
+        Assert.InRange(Vector2.Distance(before, after), 180, 220);
+
+        // The wheel zooms in, within the limits.
+        var distance = camera.Distance;
+        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(W / 2), Text(H / 2),
+            "click", "--repeat", "3", "--delay", "30", "4");
+        Assert.True(camera.Distance < distance, $"the wheel did not zoom in: {distance} to {camera.Distance}");
+        Assert.InRange(camera.Distance, camera.MinDistance, camera.MaxDistance);
+
+        // A click on the house reaches it once and punches its view.
+        window.RunFrames(runtime, 30);
+        var clicks = new List<EntityIdKey>();
+        var ground = new List<Modules.ZoneSimulation.Data.Cell>();
+        Service.MessageHub.Subscribe<ClickedOnWorldObjectEvent>(e => clicks.Add(new EntityIdKey(e.ReferenceId.Key)), this);
+        Service.MessageHub.Subscribe<ClickedOnGameWorldEvent>(e => ground.Add(e.Cell), this);
+        var onHouse = Screen(camera, house.Transform.Position + new Vector3(0, 1f, 0));
+        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onHouse.X), Text(onHouse.Y),
+            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        Assert.Equal([House], clicks);
+        Assert.Equal(1, house.Object.GetComponent<PrefabPlaceholder>()!.View!.GetComponent<ViewPunch>()!.Punches);
+
+        // A ground click hands the world interaction the cell under the cursor.
+        var spot = new Vector3(2.25f, 0, 9.75f);
+        var onGround = Screen(camera, spot);
+        Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onGround.X), Text(onGround.Y),
+            "sleep", "0.2", "click", "1", "sleep", "0.1");
+        var info = new ZoneStageWorldInfo();
+        var expected = Service.ZoneInfo.Player.LocationInfo.GetCellFromWorldPosition(info.CurrentStage, spot.X, spot.Z, false);
+        Assert.Equal([expected], ground);
+        Assert.Equal([House], clicks);
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    private readonly record struct EntityIdKey(int Key);
+
+    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Window coordinates (top-left origin) of a world point.</summary>
+    private static Vector2 Screen(StageCamera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, H - p.Y);
+    }
+
+    private static Color At(Texture frame, StageCamera camera, Vector3 world)
+    {
+        var p = Screen(camera, world);
+        return frame.GetPixel((int)p.X, (int)p.Y);
+    }
+
+    private static bool Near(Color a, Color b, float tolerance) =>
+        Math.Abs(a.R - b.R) < tolerance && Math.Abs(a.G - b.G) < tolerance && Math.Abs(a.B - b.B) < tolerance;
+
+    /// <summary>The hue in degrees; greys count as hue 0.</summary>
+    private static float Hue(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var d = max - min;
+        if (d < 0.08f)
+        {
+            return 0;
+        }
+
+        var h = max == c.R ? (c.G - c.B) / d % 6 : max == c.G ? ((c.B - c.R) / d) + 2 : ((c.R - c.G) / d) + 4;
+        return (h * 60 + 360) % 360;
+    }
+
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    {
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        var frame = window.Renderer.CapturedFrame!;
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
+        return frame;
+    }
+
+    /// <summary>Runs xdotool with <paramref name="args"/> while the window keeps running frames, then settles.</summary>
+    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (Win32Exception e)
+        {
+            throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e);
+        }
+
+        using (process)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!process.HasExited)
+            {
+                if (clock.Elapsed > TimeSpan.FromSeconds(20))
+                {
+                    process.Kill();
+                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+                }
+
+                window.RunFrames(runtime, 1);
+            }
+
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
+        }
+
+        window.RunFrames(runtime, 20);
+    }
+}
