@@ -1,5 +1,4 @@
-using System.ComponentModel;
-using System.Diagnostics;
+using Holmsay.Game.Tests.Views.Hud;
 using Game.Profiling;
 using Game.Services;
 using Game.Views.UI.MergeBoard;
@@ -37,9 +36,9 @@ public sealed class BoardWindow : IDisposable
         StepUntil(() => _journal.Contains("event Loading finished"), 600);
         // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
         StepUntil(() => _journal.Contains("hud MainHud"), 600);
-        var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<Game.Boot.CompositionRoot>()).First(c => c != null)!;
+        var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
-        Service.MessageHub.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
         for (var i = 0; i < 300 && FindScreen() == null; i++)
         {
             Session.Step(1);
@@ -102,44 +101,7 @@ public sealed class BoardWindow : IDisposable
     }
 
     /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
-    public void Drive(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        Process process;
-        try
-        {
-            process = Process.Start(start)!;
-        }
-        catch (Win32Exception e)
-        {
-            throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e);
-        }
-
-        using (process)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!process.HasExited)
-            {
-                if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                {
-                    process.Kill();
-                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-                }
-
-                Session.Step(1);
-            }
-
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
-        }
-
-        Session.Step(3);
-    }
+    public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 3, args);
 
     /// <summary>Clicks a cell: pointer there, a pause, a click.</summary>
     public void Click(BoardPosition p)
@@ -176,11 +138,11 @@ public sealed class BoardWindow : IDisposable
         }
     }
 
-    public Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()
+    public global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()
     {
         var scenes = Session.Runtime.Scenes;
         return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>()).First(v => v.Object.ActiveInHierarchy);
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>()).First(v => v.Object.ActiveInHierarchy);
     }
 
     private MergeTwoGameView? FindScreen()

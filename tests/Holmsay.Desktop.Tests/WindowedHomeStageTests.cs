@@ -1,5 +1,4 @@
-using System.ComponentModel;
-using System.Diagnostics;
+using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Content.World;
 using Game.GameStates.WorldInteraction;
@@ -170,42 +169,6 @@ public sealed class WindowedHomeStageTests : IDisposable
     }
 
     /// <summary>Runs xdotool with <paramref name="args"/> while the window keeps running frames, then settles.</summary>
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        Process process;
-        try
-        {
-            process = Process.Start(start)!;
-        }
-        catch (Win32Exception e)
-        {
-            throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e);
-        }
-
-        using (process)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!process.HasExited)
-            {
-                if (clock.Elapsed > TimeSpan.FromSeconds(20))
-                {
-                    process.Kill();
-                    Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-                }
-
-                window.RunFrames(runtime, 1);
-            }
-
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
-        }
-
-        window.RunFrames(runtime, 20);
-    }
+    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);
 }

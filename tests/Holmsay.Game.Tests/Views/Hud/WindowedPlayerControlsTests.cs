@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
 using Com.Velmorant.Core.Frontend.CoroutineProvider;
 using Com.Velmorant.Core.Frontend.Ui;
@@ -79,37 +77,6 @@ public sealed class WindowedPlayerControlsTests
     }
 
     /// <summary>Runs xdotool while the window keeps running frames, then a few frames more.</summary>
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        Process process;
-        try
-        {
-            process = Process.Start(start)!;
-        }
-        catch (Win32Exception e)
-        {
-            throw new InvalidOperationException("xdotool is missing: run scripts/install-test-deps.sh as root.", e);
-        }
-
-        using (process)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!process.HasExited)
-            {
-                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"xdotool {string.Join(' ', args)} did not finish");
-                window.RunFrames(runtime, 1);
-            }
-
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool failed: {process.StandardError.ReadToEnd()}");
-        }
-
-        window.RunFrames(runtime, 3);
-    }
+    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 3, args);
 }
