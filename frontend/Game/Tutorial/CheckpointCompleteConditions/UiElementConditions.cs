@@ -1,4 +1,5 @@
 using Game.Services.UiReference;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 
 namespace Game.Tutorial.CheckpointCompleteConditions;
@@ -9,18 +10,20 @@ public enum UiReferenceType
     ZoneType = 0,
 }
 
-/// <summary>Met once the button the key names was clicked; a destroyed button is looked up again on the next question.</summary>
-/// <remarks>An element without a button leaves the condition unmet.</remarks>
-public sealed class ButtonClickedCondition : BaseCompleteCondition
+/// <summary>
+/// Met once an event of the element the key names fired; a destroyed element is looked up again on the next question.
+/// </summary>
+/// <remarks>A key that names no element, or an element without the component, leaves the condition unmet.</remarks>
+public abstract class UiElementEventCondition<T> : BaseCompleteCondition where T : Component
 {
     private bool _completed;
-    private Button? _button;
+    private T? _element;
 
-    public UiReferenceKey ButtonReference { get; set; }
+    protected abstract UiReferenceKey ElementReference { get; }
 
     public override bool IsCompleted()
     {
-        if (_button == null || !_button.Object.IsAlive)
+        if (_element == null || !_element.Object.IsAlive)
         {
             Attach();
         }
@@ -36,70 +39,61 @@ public sealed class ButtonClickedCondition : BaseCompleteCondition
 
     protected override void UninitCondition() => Detach();
 
+    protected abstract void Subscribe(T element);
+
+    protected abstract void Unsubscribe(T element);
+
+    protected void MarkCompleted() => _completed = true;
+
     private void Attach()
     {
         Detach();
-        if (TheWorld.TryResolve(ButtonReference, out var element) && element!.GetComponent<Button>() is { } button)
+        if (TheWorld.TryResolve(ElementReference, out var found) && found!.GetComponent<T>() is { } element)
         {
-            _button = button;
-            button.OnClick.AddListener(OnClick);
+            _element = element;
+            Subscribe(element);
         }
     }
 
     private void Detach()
     {
-        _button?.OnClick.RemoveListener(OnClick);
-        _button = null;
-    }
+        if (_element != null)
+        {
+            Unsubscribe(_element);
+        }
 
-    private void OnClick() => _completed = true;
+        _element = null;
+    }
 }
 
-/// <summary>Met once the toggle the key names changed its value, on or off; found again as the button condition's button is.</summary>
-public sealed class ToggleChangedCondition : BaseCompleteCondition
+/// <summary>Met once the button the key names was clicked.</summary>
+public sealed class ButtonClickedCondition : UiElementEventCondition<Button>
 {
-    private bool _completed;
-    private Toggle? _toggle;
+    public UiReferenceKey ButtonReference { get; set; }
 
+    protected override UiReferenceKey ElementReference => ButtonReference;
+
+    protected override void Subscribe(Button element) => element.OnClick.AddListener(OnClick);
+
+    protected override void Unsubscribe(Button element) => element.OnClick.RemoveListener(OnClick);
+
+    private void OnClick() => MarkCompleted();
+}
+
+/// <summary>Met once the toggle the key names changed its value, on or off.</summary>
+public sealed class ToggleChangedCondition : UiElementEventCondition<Toggle>
+{
     public UiReferenceType ReferenceType { get; set; }
 
     public UiReferenceKey Reference { get; set; }
 
-    public override bool IsCompleted()
-    {
-        if (_toggle == null || !_toggle.Object.IsAlive)
-        {
-            Attach();
-        }
+    protected override UiReferenceKey ElementReference => Reference;
 
-        return _completed;
-    }
+    protected override void Subscribe(Toggle element) => element.OnValueChanged.AddListener(OnChanged);
 
-    protected override void InitCondition()
-    {
-        _completed = false;
-        Attach();
-    }
+    protected override void Unsubscribe(Toggle element) => element.OnValueChanged.RemoveListener(OnChanged);
 
-    protected override void UninitCondition() => Detach();
-
-    private void Attach()
-    {
-        Detach();
-        if (TheWorld.TryResolve(Reference, out var element) && element!.GetComponent<Toggle>() is { } toggle)
-        {
-            _toggle = toggle;
-            toggle.OnValueChanged.AddListener(OnChanged);
-        }
-    }
-
-    private void Detach()
-    {
-        _toggle?.OnValueChanged.RemoveListener(OnChanged);
-        _toggle = null;
-    }
-
-    private void OnChanged(bool value) => _completed = true;
+    private void OnChanged(bool value) => MarkCompleted();
 }
 
 /// <summary>Met while the toggle the key names exists and is on.</summary>
