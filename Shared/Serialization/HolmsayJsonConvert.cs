@@ -71,6 +71,15 @@ public static partial class HolmsayJsonConvert
     public static readonly JsonSerializer ClientTrackingSerializer = JsonSerializer.Create(ClientTrackingSettings);
     public static readonly JsonSerializer ConsistentSerializer = JsonSerializer.Create(ConsistentSerializerSettings);
 
+    // The library's defaults (member names as declared, matched without regard to case) with the
+    // text entries' guards: no object references, whole states with their parts, nothing after the value.
+    private static readonly JsonSerializer StreamedSerializer = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        ContractResolver = new WholeStateContractResolver(),
+        ReferenceResolverProvider = () => RefusedReferenceResolver.Instance,
+        CheckAdditionalContent = true,
+    });
+
     /// <summary>The formatting culture of compact reads; the invariant culture where the runtime has no cultures.</summary>
     public static readonly CultureInfo EnglishCulture = CreateEnglishCulture();
 
@@ -197,7 +206,7 @@ public static partial class HolmsayJsonConvert
     {
         using var textReader = new StreamReader(stream);
         using var jsonReader = new MetadataGuardJsonTextReader(textReader);
-        return Typed<T>(Guarded(jsonReader, typeof(T), r => new JsonSerializer().Deserialize(r, typeof(T))));
+        return Typed<T>(Guarded(jsonReader, typeof(T), r => StreamedSerializer.Deserialize(r, typeof(T))));
     }
 
     private static T Typed<T>(object? result)

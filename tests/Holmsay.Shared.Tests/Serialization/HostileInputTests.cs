@@ -28,7 +28,15 @@ public class HostileInputTests
         ["streamed"] = json => HolmsayJsonConvert.DeserializeObjectStreamed<IdHolder>(new MemoryStream(Encoding.UTF8.GetBytes(json))),
         ["database state"] = json => HolmsayJsonConvert.DeserializeFromDatabase<ZoneStateContainer>(json),
         ["type names state"] = json => HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(json),
+        ["streamed state"] = json => HolmsayJsonConvert.DeserializeObjectStreamed<ZoneStateContainer>(new MemoryStream(Encoding.UTF8.GetBytes(json))),
     };
+
+    public sealed class Unbuildable
+    {
+        public Unbuildable() => throw new InvalidOperationException("not today");
+
+        public int Level { get; set; }
+    }
 
     private static readonly string Int32Name = typeof(int).FullName!;
 
@@ -45,6 +53,7 @@ public class HostileInputTests
         // No profile writes object references, so none is honoured.
         data.Add("database state", """{"player":{"$id":"1"},"containers":{"$ref":"1"}}""", "Object references (\"$ref\") are not read: \"1\"");
         data.Add("type names state", """{"Player":{"$id":"1"},"Containers":{"$ref":"1"}}""", "Object references (\"$ref\") are not read");
+        data.Add("streamed state", """{"Stages":[{"$id":"1"},{"$ref":"1"}],"Player":{},"Containers":[]}""", "Object references (\"$ref\") are not read: \"1\"");
 
         // Ids: wider than 32 bits, or an object without an integer key.
         data.Add("database", """{"entity":99999999999999999999}""", "EntityId key 99999999999999999999 does not fit in 32 bits. Path 'entity'");
@@ -70,6 +79,8 @@ public class HostileInputTests
         data.Add("database state", """{"player":{},"containers":[]}""", "The state container has no Stages");
         data.Add("database state", """{"player":{},"stages":[null],"containers":[]}""", "The state container has no Stages or a null entry in it");
         data.Add("type names state", """{"Stages":[],"Player":{},"Containers":null}""", "The state container has no Containers");
+        data.Add("streamed state", "{}", "The state container has no Player or a null entry in it.");
+        data.Add("streamed state", """{"Stages":[null],"Player":{},"Containers":[]}""", "The state container has no Stages");
         return data;
     }
 
@@ -86,13 +97,13 @@ public class HostileInputTests
     [Fact]
     public void ALibraryFailureInsideTheReadBecomesTheSerializationErrorWithItsPlace()
     {
-        // The streamed read keeps the library's defaults, which do resolve references: the mismatch it makes is still reported, not thrown raw.
-        var error = Assert.Throws<JsonSerializationException>(() => HolmsayJsonConvert.DeserializeObjectStreamed<ZoneStateContainer>(
-            new MemoryStream("""{"Player":{"$id":"1"},"Containers":{"$ref":"1"}}"""u8.ToArray())));
+        // The streamed read keeps the library's defaults otherwise: a constructor that fails is still reported, not thrown raw.
+        var error = Assert.Throws<JsonSerializationException>(() => HolmsayJsonConvert.DeserializeObjectStreamed<Unbuildable>(
+            new MemoryStream("""{"Level":1}"""u8.ToArray())));
 
-        Assert.StartsWith("Could not read ZoneStateContainer: ", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Could not read Unbuildable: not today", error.Message, StringComparison.Ordinal);
         Assert.Contains("Path '", error.Message, StringComparison.Ordinal);
-        Assert.IsType<InvalidCastException>(error.InnerException);
+        Assert.IsType<InvalidOperationException>(error.InnerException);
     }
 
     [Fact]
