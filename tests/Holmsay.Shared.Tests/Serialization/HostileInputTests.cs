@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Reflection;
 using System.Text;
 using Game.Shared.Serialization;
 using Modules.ZoneSimulation.Config;
@@ -48,6 +49,12 @@ public class HostileInputTests
             data.Add(read, """{"$type":{}}""", "\"$type\" must name a type as text, not StartObject. Path '$type'");
             data.Add(read, """{"$type":[]}""", "\"$type\" must name a type as text, not StartArray");
             data.Add(read, """{"$type":null}""", "\"$type\" must name a type as text, not Null");
+        }
+
+        // A date past the calendar's end, in the reader's own date form.
+        foreach (string read in new[] { "camel case", "database", "type names, facade", "type names, simulation", "streamed" })
+        {
+            data.Add(read, """{"entity":"/Date(99999999999999999)/"}""", "Could not read ");
         }
 
         // No profile writes object references, so none is honoured.
@@ -104,6 +111,16 @@ public class HostileInputTests
         Assert.StartsWith("Could not read Unbuildable: not today", error.Message, StringComparison.Ordinal);
         Assert.Contains("Path '", error.Message, StringComparison.Ordinal);
         Assert.IsType<InvalidOperationException>(error.InnerException);
+    }
+
+    [Fact]
+    public void TheProfilesSerializersAreNotOfferedForReadsPastTheGuardedReader()
+    {
+        // Read with a plain reader they once failed raw: a null reference on {"$type":{}}, an argument error on a date past the calendar.
+        string[] names = ["CamelCaseSerializer", "DatabaseSerializer", "TypeNameSerializer", "ZoneSimulationTypeSerializer", "ManifestSerializer", "ClientTrackingSerializer", "ConsistentSerializer"];
+
+        Assert.All(names, name => Assert.Null(typeof(HolmsayJsonConvert).GetField(name, BindingFlags.Public | BindingFlags.Static)));
+        Assert.DoesNotContain(typeof(HolmsayJsonConvert).GetFields(BindingFlags.Public | BindingFlags.Static), field => field.FieldType == typeof(JsonSerializer));
     }
 
     [Fact]
