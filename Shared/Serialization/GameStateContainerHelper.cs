@@ -16,7 +16,10 @@ public static class GameStateContainerHelper
     private const string StageContainerName = "stage";
     private const char Separator = ':';
 
-    /// <summary>Reads every entry; the first failure ends the read and nothing partial is returned.</summary>
+    /// <summary>
+    /// Reads every entry; the first failure ends the read and nothing partial is returned. A name no
+    /// container type is registered under fails naming its key; a map without "character" gives a state without a player.
+    /// </summary>
     public static ZoneStateContainer GetGameStateContainer(IReadOnlyDictionary<string, string> containerJsons)
     {
         ArgumentNullException.ThrowIfNull(containerJsons);
