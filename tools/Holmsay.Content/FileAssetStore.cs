@@ -325,8 +325,8 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             {
                 property.ValueProvider!.SetValue(asset, token.ToObject(property.PropertyType!, _serializer));
             }
-            // Whatever the library fails with inside a member (an overflow, a cast, a null where "$type"
-            // wants text) is a finding about that member; an asset it refers to reports its own.
+            // Whatever the library fails with inside a member (a number past the field's range, a cast)
+            // is a finding about that member; an asset it refers to reports its own.
             catch (Exception exception) when (exception is not (InvalidDataException or IOException or OutOfMemoryException))
             {
                 throw new InvalidDataException($"{path}: member {property.PropertyName}: {exception.Message}", exception);
