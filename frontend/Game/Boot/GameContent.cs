@@ -298,6 +298,13 @@ public static class GameContent
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
         // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
         s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.ItemDeductionService.Neighbours ??= new PaymentNeighbours
+        {
+            DeductionCheck = new SimulationDeductionCheck(),
+            Confirmation = s.MainHudService,
+            Shop = s.MergeTwoPopupRef,
+            ProcessInfo = s.ProcessService.ProcessInfo,
+        };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }

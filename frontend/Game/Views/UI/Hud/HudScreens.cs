@@ -22,6 +22,8 @@ public static class HudScreens
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
+        ["ShopPopupViewType"] = (MergeBoardShop.MergeTwoShopView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildShopPopup().Object),
+        ["OutOfEnergyPopupViewType"] = (MergeBoardShop.MergeTwoOutOfEnergyView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildOutOfEnergyPopup().Object),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

@@ -19,6 +19,9 @@ public class MergeTwoShopDiamondsView : SubPresenter
 
     public UiPooledItemsHandler? PooledItemsHandler { get; set; }
 
+    /// <summary>Shown while the section lists no pack (offline, or the store has none).</summary>
+    public SceneObject? EmptyHint { get; set; }
+
     public IShopOffers? Offers { get; set; }
 
     /// <summary>Whether the game runs without a server for good; the network service's answer when none is given.</summary>
@@ -38,6 +41,7 @@ public class MergeTwoShopDiamondsView : SubPresenter
     private void Fill()
     {
         Clear();
+        EmptyHint?.SetActive(true);
         var offline = IsPermanentlyOffline?.Invoke() ?? Service.Instance?.NetworkRef?.PermanentlyOffline ?? true;
         if (offline || _mediator == null || PooledItemsHandler == null)
         {
@@ -58,6 +62,8 @@ public class MergeTwoShopDiamondsView : SubPresenter
                 _spawnedOfferButtons.Add(button);
             }
         }
+
+        EmptyHint?.SetActive(PooledItemsHandler.SpawnedItems.Count == 0);
     }
 
     private void Clear()

@@ -37,7 +37,7 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
     private IShopOfferViewMediator? _mediator;
 
     /// <summary>A section of the page with its tab button and the anchor the page snaps to.</summary>
-    public sealed class TabConfig<T>
+    public sealed class TabConfig<T> : IEngineCloneable
         where T : Component
     {
         public T? View { get; set; }
@@ -45,6 +45,14 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
         public TabButtonComponent? TabButton { get; set; }
 
         public RectTransform? SnapTarget { get; set; }
+
+        // A copied screen points at its own section, button and anchor.
+        public object CloneForCopy(Func<object, object> map) => new TabConfig<T>
+        {
+            View = View is null ? null : (T)map(View),
+            TabButton = TabButton is null ? null : (TabButtonComponent)map(TabButton),
+            SnapTarget = SnapTarget is null ? null : (RectTransform)map(SnapTarget),
+        };
     }
 
     public TabConfig<MergeTwoShopDiamondsView> DiamondsTab { get; set; } = new();
