@@ -124,7 +124,8 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         EnergyProductionText?.SetParameters(1, name, StringViewFormatter.TimeToString(seconds));
         OfferView?.SetData(price, reward, name, _offerId, isShop: false, this);
 
-        var adReady = price >= 1 && Info.VideoAdsPlacementInfo.HasAvailableVideoAd(_videoAdPlacementId, now) && Ads.IsRewardedVideoReady(_videoAdPlacementId);
+        // The ad network is asked first: without a loaded ad the placement's cap and cooldown do not matter.
+        var adReady = price >= 1 && Ads.IsRewardedVideoReady(_videoAdPlacementId) && Info.VideoAdsPlacementInfo.HasAvailableVideoAd(_videoAdPlacementId, now);
         if (adReady)
         {
             VideoAdHintText?.SetParameters(VideoAdRewardAmount(), name);
