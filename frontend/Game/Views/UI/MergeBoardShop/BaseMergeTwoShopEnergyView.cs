@@ -21,6 +21,9 @@ public abstract class BaseMergeTwoShopEnergyView : GameUiView
     /// <summary>The simulation's read side; the locator's when none is given.</summary>
     public IZonePlayerInfo? Player { get; set; }
 
+    /// <summary>The design access; the locator's when none is given.</summary>
+    public IZoneGameDesign? GameDesign { get; set; }
+
     public ItemDeductionService? ItemDeduction { get; set; }
 
     public ResourceQueueService? ResourceQueue { get; set; }
@@ -31,6 +34,8 @@ public abstract class BaseMergeTwoShopEnergyView : GameUiView
     public Func<DateTime>? Now { get; set; }
 
     protected IZonePlayerInfo Info => Player ?? Service.ZoneInfo.Player;
+
+    protected IZoneGameDesign Design => GameDesign ?? Service.ZoneInfo.GameDesign;
 
     protected DateTime CurrentTime => Now?.Invoke() ?? Service.Time.GetDateTimeNow();
 

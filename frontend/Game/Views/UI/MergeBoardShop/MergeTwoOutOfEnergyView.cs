@@ -149,8 +149,7 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
     private bool TryGetVideoAdReward(out ZoneIntData reward)
     {
         reward = default;
-        var design = Service.ZoneInfo.GameDesign;
-        if (!design.VideoAdRewards.TryGet(_videoAdPlacementId, out var config) || config.CycleRewards is not { Count: > 0 } cycles
+        if (!Design.VideoAdRewards.TryGet(_videoAdPlacementId, out var config) || config.CycleRewards is not { Count: > 0 } cycles
             || cycles[0].Rewards is not { Count: > 0 } rewards)
         {
             return false;

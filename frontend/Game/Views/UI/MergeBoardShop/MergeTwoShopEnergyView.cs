@@ -35,7 +35,7 @@ public class MergeTwoShopEnergyView : BaseMergeTwoShopEnergyView
         var exploration = info.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.ExplorationFeature);
         ExplorationEnergyItemPool?.Object.SetActive(exploration);
         var now = CurrentTime;
-        foreach (var pack in Service.ZoneInfo.GameDesign.MergeTwoShopConfig.EnergyShop.EnergyItems ?? [])
+        foreach (var pack in Design.MergeTwoShopConfig.EnergyShop.EnergyItems ?? [])
         {
             var price = info.CashShopInfo.GetDiamondPrice(pack.EntityId, now);
             var isExploration = pack.Category == ZoneMergeTwoEnergyShopItemCategory.ExplorationEnergy;

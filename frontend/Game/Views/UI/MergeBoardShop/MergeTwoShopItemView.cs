@@ -32,6 +32,9 @@ public class MergeTwoShopItemView : SubPresenter
 
     public IZonePlayerInfo? Player { get; set; }
 
+    /// <summary>The design access; the locator's when none is given.</summary>
+    public IZoneGameDesign? GameDesign { get; set; }
+
     public ItemDeductionService? ItemDeduction { get; set; }
 
     public Func<DateTime>? Now { get; set; }
@@ -40,11 +43,13 @@ public class MergeTwoShopItemView : SubPresenter
 
     private IZonePlayerInfo Info => Player ?? Service.ZoneInfo.Player;
 
+    private IZoneGameDesign Design => GameDesign ?? Service.ZoneInfo.GameDesign;
+
     private DateTime CurrentTime => Now?.Invoke() ?? Service.Time.GetDateTimeNow();
 
     /// <summary>Whether the design has an item shop whose state is current now.</summary>
     public bool HasCurrentItemShop() =>
-        Service.ZoneInfo.GameDesign.MergeTwoShopConfig.ItemShop != null && Info.MergeTwoItemShopInfo.IsShopStateUpToDate(CurrentTime);
+        Design.MergeTwoShopConfig.ItemShop != null && Info.MergeTwoItemShopInfo.IsShopStateUpToDate(CurrentTime);
 
     public void Show(ZoneTypeNames.Key boardType)
     {
@@ -79,7 +84,7 @@ public class MergeTwoShopItemView : SubPresenter
         RefreshTimer?.StartUpdate(shop.GetShopRefreshProcessId());
         if (RefreshButton != null)
         {
-            RefreshButton.PremiumPrice = Service.ZoneInfo.GameDesign.MergeTwoShopConfig.ItemShop?.RefreshCost ?? 0;
+            RefreshButton.PremiumPrice = Design.MergeTwoShopConfig.ItemShop?.RefreshCost ?? 0;
             if (RefreshButton.PremiumButton != null)
             {
                 RefreshButton.PremiumButton.Interactable = shop.CanRefreshShop(now);
