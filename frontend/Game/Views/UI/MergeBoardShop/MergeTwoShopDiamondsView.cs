@@ -117,7 +117,7 @@ public class MergeTwoShopDiamondSlotView : Behaviour
                 && !int.TryParse(offer.OfferId, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
             if (!known)
             {
-                CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_Shop, UnknownOfferIdWarning + offer.OfferId);
+                Game.Utils.EngineLogs.Warning(UnknownOfferIdWarning + offer.OfferId);
             }
 
             ZoneImage.Object.SetActive(known);

@@ -127,6 +127,8 @@ public class MergeTwoShopItemView : SubPresenter
             return;
         }
 
+        slot.Player = Player ?? slot.Player;
+        slot.ItemDeduction = ItemDeduction ?? slot.ItemDeduction;
         slot.Object.SetActive(entry.ZoneType != ZoneTypeNames.Key.None);
         var price = Info.MergeTwoItemShopInfo.GetPurchaseCost(entry.ZoneType).Value;
         slot.SetData(BoardType, price, entry.ZoneType, entry.Value);

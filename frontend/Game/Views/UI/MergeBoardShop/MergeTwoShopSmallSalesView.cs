@@ -195,6 +195,12 @@ public class MergeTwoShopSmallSalesView : Behaviour
 
     private void Drop(MergeTwoShopSmallSaleView card)
     {
+        // The strip must not keep gliding towards a card that is gone.
+        if (ScrollRect != null && ScrollRect.SnapTarget == card.Object.RectTransform())
+        {
+            ScrollRect.StopManualSnap();
+        }
+
         if (card.BuyButton != null)
         {
             _mediator?.UnregisterOfferButton(card.BuyButton);
