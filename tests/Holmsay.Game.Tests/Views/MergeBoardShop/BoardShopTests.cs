@@ -179,23 +179,65 @@ public sealed class BoardShopTests : IDisposable
         _store.Sales.Add(new ShopOffer { OfferId = "a", PurchaseLimit = 3, TimesPurchased = 1 });
         _store.Sales.Add(new ShopOffer { OfferId = "b", Tags = [OfferTag.Best] });
         _store.Sales.Add(new ShopOffer { OfferId = "c" });
+        _store.Sales.Add(new ShopOffer { OfferId = "d" });
         var shop = Shop(MergeTwoShopTab.Diamonds);
         WidgetFixture.Open(shop, null);
         var row = shop.SmallSalesList[0];
         Assert.Equal("Shop.SaleAvailability(2/3)", row.Cards[0].AvailabilityText!.Label!.Text);
         Assert.False(row.Cards[2].AvailabilityText!.Object.ActiveSelf);
 
-        _store.Sales.RemoveAt(1);
+        // The first sale ends: its card goes and the strip snaps to the best card again.
+        row.ScrollRect!.StopManualSnap();
+        _store.Sales.RemoveAt(0);
         _bench.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
+        Assert.Equal(["b", "c", "d"], row.Cards.Select(c => c.Offer!.OfferId));
+        Assert.Equal(["b", "c", "d"], shop.ShopOfferViewMediator.OfferButtonViews.Select(b => b.OfferId));
+        Assert.Same(row.Cards[0].Object.RectTransform(), row.ScrollRect.SnapTarget);
+        Assert.True(row.ScrollRect.IsManuallySnapping);
 
-        Assert.Equal(["a", "c"], row.Cards.Select(c => c.Offer!.OfferId));
-        Assert.Equal(["a", "c"], shop.ShopOfferViewMediator.OfferButtonViews.Select(b => b.OfferId));
-        Assert.Null(row.ScrollRect!.SnapTarget);
+        // The best sale ends: no card left is best, and the strip stops gliding towards the card that is gone.
+        _store.Sales.RemoveAt(0);
+        _bench.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
+        Assert.Equal(["c", "d"], row.Cards.Select(c => c.Offer!.OfferId));
+        Assert.Null(row.ScrollRect.SnapTarget);
+        Assert.False(row.ScrollRect.IsManuallySnapping);
 
         _store.Sales.Clear();
         _bench.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
         Assert.Empty(row.Cards);
         Assert.False(row.ContentRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EachCardThatComesIntoViewIsReportedOnceAndAFailedReportIsLogged()
+    {
+        foreach (var sale in new[] { "a", "b", "c", "d" })
+        {
+            _store.Sales.Add(new ShopOffer { OfferId = sale, CrmContentId = "crm-" + sale });
+        }
+
+        var shop = Shop(MergeTwoShopTab.Diamonds);
+        WidgetFixture.Open(shop, null);
+        var row = shop.SmallSalesList[0];
+        row.Reports = null;
+        _bench.Widgets.Host.StepFrames(2);
+        var strip = row.ScrollRect!;
+        var focus = new List<string?>();
+
+        // A finger drags the strip to the left, past every card but the first two.
+        strip.Dragging = true;
+        for (var x = 0f; x > -700; x -= 10)
+        {
+            strip.Content!.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+            _bench.Widgets.Host.Step(0.02f);
+            if (focus.LastOrDefault() != row.FocussedOfferId)
+            {
+                focus.Add(row.FocussedOfferId);
+            }
+        }
+
+        Assert.Equal(["c", "d"], focus);
+        Assert.Equal(2, _bench.Widgets.Spine.Lines.Count(l => l == "error: " + MergeTwoShopSmallSalesView.ReportFailedError));
     }
 
     [Theory]
