@@ -2,7 +2,8 @@ using Game.Services;
 
 namespace Game.GameStates.FtdUiStates;
 
-// The board's popup service opens its shop and out-of-energy screens on the descriptors of the chart whose board is open.
+// The board's popup service opens its shop and out-of-energy screens on the descriptors of the stage chart in charge: handed over
+// when the chart loads its HUD, and again when its board opens.
 public abstract partial class StageUiHudState
 {
     private void HandBoardPopupsToService()
