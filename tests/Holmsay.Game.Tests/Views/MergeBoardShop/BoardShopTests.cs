@@ -241,6 +241,29 @@ public sealed class BoardShopTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en_DK", true)]
+    [InlineData("de_DE", false)]
+    public void AServerHeaderForTheCurrentLanguageReplacesTheLocalizedOneWithoutMarkup(string locale, bool replaced)
+    {
+        var card = _store.InstantiateCard(ZoneTypeNames.Key.None, new SceneObject("Strip"))!;
+        var localized = WidgetFixture.Text(card.Object, "Header");
+        var plain = UiObjects.Create("ServerHeader", card.Object, active: false).AddComponent<TextLabel>();
+        card.HeaderLocaFieldMapping = new LocaFieldMapping { LocaKey = "ShopOffer.Header", LocalizedTextField = localized, NotLocalizedTextField = plain };
+        card.CurrentLocale = () => locale;
+
+        card.Offer = new ShopOffer
+        {
+            OfferId = "a",
+            Translations = [new ShopOfferTranslations("en_DK", new Dictionary<string, string> { ["ShopOffer.Header"] = "<color=red>Big</color> sale" })],
+        };
+
+        Assert.Equal(!replaced, localized.Object.ActiveSelf);
+        Assert.Equal(replaced, plain.Object.ActiveSelf);
+        Assert.Equal(replaced ? "<color=red>Big</color> sale" : "", plain.Text);
+        Assert.Equal(!replaced, plain.RichText);
+    }
+
+    [Theory]
     [InlineData("", 0, "default")]
     [InlineData("501,7", 0, "not complete")]
     [InlineData("501,7", 1, "complete")]

@@ -45,6 +45,29 @@ public sealed record ShopOffer
     public string? CrmTargetId { get; init; }
 
     public string? CrmContentId { get; init; }
+
+    /// <summary>The server's texts of the offer, per locale.</summary>
+    public IReadOnlyList<ShopOfferTranslations>? Translations { get; init; }
+}
+
+/// <summary>An offer's server texts in one locale (its name as the localization names it, such as "en_DK"): key to text.</summary>
+public sealed record ShopOfferTranslations(string Locale, IReadOnlyDictionary<string, string> Texts);
+
+/// <summary>A text the server's translation of an offer may replace: the key, the localized field and the plain field shown instead.</summary>
+public sealed class LocaFieldMapping : IEngineCloneable
+{
+    public string LocaKey { get; set; } = "";
+
+    public Game.Localization.LocalizedText? LocalizedTextField { get; set; }
+
+    public TextLabel? NotLocalizedTextField { get; set; }
+
+    public object CloneForCopy(Func<object, object> map) => new LocaFieldMapping
+    {
+        LocaKey = LocaKey,
+        LocalizedTextField = LocalizedTextField is null ? null : (Game.Localization.LocalizedText)map(LocalizedTextField),
+        NotLocalizedTextField = NotLocalizedTextField is null ? null : (TextLabel)map(NotLocalizedTextField),
+    };
 }
 
 /// <summary>The store's offers as the shop model holds them; empty while there is no store.</summary>

@@ -6,7 +6,11 @@ using Holmsay.Engine.Core;
 namespace Game.Views.UI.MergeBoardShop;
 
 /// <summary>One running sale's small card in the board shop: its rewards, purchases left and buy button.</summary>
-/// <remarks>Setting <see cref="Offer"/> redraws: the availability reads "left/limit" for a limit above 0 and hides otherwise.</remarks>
+/// <remarks>
+/// Setting <see cref="Offer"/> redraws: the availability reads "left/limit" for a limit above 0 and hides otherwise. A server
+/// translation of the header for the current language replaces the localized header, written with rich text off so server
+/// text cannot add markup.
+/// </remarks>
 public class MergeTwoShopSmallSaleView : Behaviour
 {
     private ShopOffer? _offer;
@@ -17,6 +21,11 @@ public class MergeTwoShopSmallSaleView : Behaviour
     public LocalizedText? AvailabilityText { get; set; }
 
     public UiPooledItemsHandler? PooledItemsHandler { get; set; }
+
+    public LocaFieldMapping? HeaderLocaFieldMapping { get; set; }
+
+    /// <summary>The current language's locale name; the localization service's when none is given.</summary>
+    public Func<string?>? CurrentLocale { get; set; }
 
     public ShopOffer? Offer
     {
@@ -47,12 +56,39 @@ public class MergeTwoShopSmallSaleView : Behaviour
             AvailabilityText.Object.SetActive(limited);
         }
 
+        DrawHeader();
         PooledItemsHandler?.DespawnAll();
         foreach (var reward in _offer.RewardResources ?? [])
         {
             if (PooledItemsHandler?.Spawn<Services.Asset.ZoneTypeImage>() is { } icon)
             {
                 icon.ZoneType = reward.ZoneType;
+            }
+        }
+    }
+
+    private void DrawHeader()
+    {
+        if (_offer?.Translations is not { } translations || HeaderLocaFieldMapping is not { } mapping)
+        {
+            return;
+        }
+
+        var locale = CurrentLocale?.Invoke() ?? Game.Services.Service.Instance?.LocalizationService?.CurrentLanguage.ToString();
+        foreach (var entry in translations)
+        {
+            if (entry.Locale != locale)
+            {
+                continue;
+            }
+
+            var translated = entry.Texts.TryGetValue(mapping.LocaKey, out var text);
+            mapping.LocalizedTextField?.Object.SetActive(!translated);
+            mapping.NotLocalizedTextField?.Object.SetActive(translated);
+            if (translated && mapping.NotLocalizedTextField is { } plain)
+            {
+                plain.RichText = false;
+                plain.Text = text!;
             }
         }
     }
