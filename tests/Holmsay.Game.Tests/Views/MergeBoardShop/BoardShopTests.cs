@@ -301,7 +301,7 @@ public sealed class BoardShopTests : IDisposable
         _itemShop = true;
         _bench.Payments.Diamonds = 5;
         var gifts = new List<string>();
-        _bench.Widgets.Spine.Hub.Subscribe<ShowPendingGiftsFlyInPanelEvent>(e => gifts.Add(e.PendingGift.ZoneType + ":" + e.PendingGift.Value), this);
+        _bench.Widgets.Spine.Hub.Subscribe<global::Game.Views.UI.Hud.ShowPendingGiftsFlyInPanelEvent>(e => gifts.Add(e.PendingGift.ZoneType + ":" + e.PendingGift.Value), this);
         var shop = Shop(MergeTwoShopTab.Diamonds);
         WidgetFixture.Open(shop, new MergeTwoShopUiData(MergeTwoShopTab.Items, ShopOpenSource.MergeTwoChainInfo));
         var items = shop.ItemsTab.View!;

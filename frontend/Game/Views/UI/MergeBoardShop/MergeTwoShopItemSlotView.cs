@@ -105,7 +105,7 @@ public class MergeTwoShopItemSlotView : Behaviour
             OnPlayerExecuteDeductionAction = _ =>
             {
                 Service.MessageHub.Publish(new ZoneMergeTwoPurchaseItemShopAction(zoneType));
-                Service.MessageHub.Publish(new ShowPendingGiftsFlyInPanelEvent(new ZoneIntData(zoneType, 1), Object.RectTransform()));
+                Service.MessageHub.Publish(new Game.Views.UI.Hud.ShowPendingGiftsFlyInPanelEvent(new ZoneIntData(zoneType, 1), Object.RectTransform()));
             },
         });
     }

@@ -160,6 +160,3 @@ public readonly record struct CancelOutOfEnergyFlowEvent(ZoneTypeNames.Key Energ
 
 /// <summary>The store's offers changed state (prices arrived, a purchase ended, a sale ended).</summary>
 public readonly record struct ShopOfferStateChangeEvent : IMessage;
-
-/// <summary>A bought item flies into the pending-gifts panel from a slot.</summary>
-public readonly record struct ShowPendingGiftsFlyInPanelEvent(ZoneIntData PendingGift, RectTransform? FlyingResourcesStartTransform) : IMessage;
