@@ -37,9 +37,6 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>Items removed or collected from a merge board.</summary>
     public AnimationType[] CollectBoardItemAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
-    /// <summary>Live-event points from merges and bubble pops.</summary>
-    public AnimationType[] EventPointsGainedFromMergeAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
-
     /// <summary>A bought energy pack, from its slot to the energy bar.</summary>
     public AnimationType[] BuyEnergyShopItemAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 
@@ -48,6 +45,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
 
     /// <summary>The energy a watched video grants, from its button.</summary>
     public AnimationType[] VideoAdRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    /// <summary>Live-event points from merges and bubble pops.</summary>
+    public AnimationType[] EventPointsGainedFromMergeAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
     public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
 

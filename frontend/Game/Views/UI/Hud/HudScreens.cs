@@ -12,6 +12,8 @@ public static class HudScreens
     /// <summary>Descriptor name → (template address, builder).</summary>
     public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>
     {
+        ["ShopPopupViewType"] = (MergeBoardShop.MergeTwoShopView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildShopPopup().Object),
+        ["OutOfEnergyPopupViewType"] = (MergeBoardShop.MergeTwoOutOfEnergyView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildOutOfEnergyPopup().Object),
         ["MainHudAllCurrenciesViewType"] = (AllCurrenciesHudView.TemplateAddress, AllCurrenciesHudView.BuildTemplate),
         ["MainHudPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
         ["MainHudMergeTwoPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
@@ -22,8 +24,6 @@ public static class HudScreens
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
-        ["ShopPopupViewType"] = (MergeBoardShop.MergeTwoShopView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildShopPopup().Object),
-        ["OutOfEnergyPopupViewType"] = (MergeBoardShop.MergeTwoOutOfEnergyView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildOutOfEnergyPopup().Object),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>
