@@ -296,8 +296,15 @@ public static class GameContent
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
-        // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
+        // Its screen descriptors are the HUD chart's; the board's chart hands over the shop and out-of-energy ones.
         s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.ItemDeductionService.Neighbours ??= new PaymentNeighbours
+        {
+            DeductionCheck = new SimulationDeductionCheck(),
+            Confirmation = s.MainHudService,
+            Shop = s.MergeTwoPopupRef,
+            ProcessInfo = s.ProcessService.ProcessInfo,
+        };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }
