@@ -14,7 +14,7 @@ public class AiAgentComponent : Behaviour
 }
 
 /// <summary>The world-object part of a scene object: its entity and the wait for its view.</summary>
-public class WorldObjectComponent : Behaviour
+public partial class WorldObjectComponent : Behaviour
 {
     private readonly List<Action> _waitingForView = [];
     private bool _viewLoaded;
