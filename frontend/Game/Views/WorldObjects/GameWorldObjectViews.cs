@@ -130,6 +130,9 @@ public static class GameWorldObjectViews
 
         public bool IsStageLoading => Service.Instance?.StageLoadingRef is { } loading && loading.IsStageLoading;
 
+        public void OpenSpeechBubble(Game.GameStates.WorldInteraction.UiViewType viewType, SpeechBubbleData data) =>
+            Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.OpenUiCommand(viewType, data));
+
         public int GetEnergyDisplayed() => Player.ExplorationEnergyInfo.GetCurrentEnergy(Service.Time.GetDateTimeNow());
 
         public bool GuideMeTo(ZoneTypeNames.Key zoneType) => Guidance?.GuideMeTo(zoneType, null) ?? false;

@@ -23,8 +23,8 @@ namespace Game.Views.WorldObjects;
 /// </remarks>
 public class LogicalPrefabView : Behaviour, IRunStatemachine
 {
-    private readonly OrderedDictionary<Type, IStageObjectInteractionStateModule> _persistentModules = [];
-    private readonly Runner _runner;
+    private OrderedDictionary<Type, IStageObjectInteractionStateModule> _persistentModules = [];
+    private Runner _runner;
     private AbstractStageObjectInteractionStepViewState?[] _stepToViewState = [];
     private IStageObjectInteractionStateModule? _fadeoutView;
     private IWorldObjectViewSimulation? _simulation;
@@ -114,6 +114,17 @@ public class LogicalPrefabView : Behaviour, IRunStatemachine
         }
 
         StartStatemachine();
+    }
+
+    /// <summary>A copy runs its own chart over its own modules (the module copies come with the field copy).</summary>
+    protected override void OnCloned(Component source)
+    {
+        _runner = new Runner(this);
+        _persistentModules = [];
+        _stepToViewState = [];
+        _fadeoutView = null;
+        ActiveStepView = EntityId.Invalid;
+        LastStepView = EntityId.Invalid;
     }
 
     protected override void OnDestroy() => _runner.Fire(_runner.Chart.DestroyEvent);

@@ -108,6 +108,9 @@ public interface IWorldObjectViewServices
 
     bool IsStageLoading { get; }
 
+    /// <summary>Opens the speech bubble screen pointing at the target with one text.</summary>
+    void OpenSpeechBubble(Game.GameStates.WorldInteraction.UiViewType viewType, SpeechBubbleData data);
+
     /// <summary>The model reference of the zone type and variation, or its default; null when there is none.</summary>
     Game.AssetDatabase.AssetReference? FindModel(ZoneTypeNames.Key zoneType, AssetVariation variation);
 
@@ -189,3 +192,7 @@ public sealed class InteractionConfig : Holmsay.Engine.Content.DataAsset
 
     public bool DelayCollectFeedback { get; set; }
 }
+
+/// <summary>The data of a speech bubble screen: one text, pointing at its target.</summary>
+public sealed record SpeechBubbleData(string Key, string Text, EntityId Target, bool EnableClickOnBackground = true, bool InputDisabled = false)
+    : Com.Velmorant.Core.Frontend.Ui.IUiData;

@@ -1,3 +1,4 @@
+using Holmsay.Engine.Core;
 using Statemachine.Builder;
 
 namespace Game.Views.WorldObjects.Modules;
@@ -6,9 +7,9 @@ namespace Game.Views.WorldObjects.Modules;
 /// <remarks>
 /// <see cref="Execute"/> completes its activity once, when the effect has taken hold or has failed; only a gone
 /// activity or object ends it without completing. A persistent module outlives its step until one of its type
-/// replaces it or the object goes.
+/// replaces it or the object goes. A copied object gets copies of its modules (<see cref="IEngineCloneable"/>).
 /// </remarks>
-public interface IStageObjectInteractionStateModule
+public interface IStageObjectInteractionStateModule : IEngineCloneable
 {
     /// <summary>Once, when the owning step view (or the object's view) is set up.</summary>
     void Setup(LogicalPrefabView logicalPrefab);

@@ -41,6 +41,8 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
 
     public Vector3 LocalScale => Vector3.One * Scale;
 
+    public object CloneForCopy(Func<object, object> map) => MemberwiseClone();
+
     public bool IsPersistent => true;
 
     public bool IsDefaultView => _view != null && ReferenceEquals(_view.DefaultView, this);

@@ -11,6 +11,8 @@ public sealed class OverlayInteractionStateModule : IStageObjectInteractionState
 
     public Vector3 OverlayOffset { get; set; } = new(0, 2, 0);
 
+    public object CloneForCopy(Func<object, object> map) => MemberwiseClone();
+
     public bool IsPersistent => true;
 
     public void Setup(LogicalPrefabView logicalPrefab) => _worldObject = logicalPrefab.WorldObject;

@@ -12,6 +12,8 @@ public sealed class PlayAudioInteractionStateModule : IStageObjectInteractionSta
 
     public AudioContainer? AudioToPlay { get; set; }
 
+    public object CloneForCopy(Func<object, object> map) => MemberwiseClone();
+
     public bool IsPersistent => Persistent;
 
     public void Setup(LogicalPrefabView logicalPrefab) => _view = logicalPrefab;

@@ -252,6 +252,13 @@ public abstract class AbstractStageObjectInteractionStepViewState : Behaviour, I
         list[index] = entry;
     }
 
+    protected override void OnCloned(Component source)
+    {
+        _runner = null;
+        _persistentModules = null;
+        LogicalPrefab = null;
+    }
+
     /// <summary>The step kind's chart, bound to this view.</summary>
     protected abstract StatemachineBuilder CreateStatemachine();
 
