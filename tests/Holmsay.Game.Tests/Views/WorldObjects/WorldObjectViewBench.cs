@@ -347,6 +347,16 @@ public sealed class FakeViewServices : IWorldObjectViewServices
 
     public int PendingModels => _pending.Count;
 
+    /// <summary>Delivers the pending loads of one model reference ("type/variation").</summary>
+    public void DeliverModel(string reference)
+    {
+        foreach (var entry in _pending.Where(entry => entry.Reference.GUID == reference).ToArray())
+        {
+            _pending.Remove(entry);
+            entry.Loaded(_models.GetValueOrDefault(reference));
+        }
+    }
+
     public int GetEnergyDisplayed() => EnergyDisplayed;
 
     public bool GuideMeTo(ZoneTypeNames.Key zoneType)

@@ -17,8 +17,8 @@ namespace Game.Views.WorldObjects.Modules;
 /// stage theme, else the type's default), puts it under the object and fades it in.
 /// </summary>
 /// <remarks>
-/// A model that arrives after its step was left is dropped and leaves the model shown alone, unless the object is
-/// being removed: then nothing stays behind. A replaced module leaves its model in place, unclickable, until the
+/// A model that arrives after its step was left is never shown: after a step change the next step's model stays, and
+/// a removed object goes with the model it fades out. A replaced module leaves its model in place, unclickable, until the
 /// next model arrives and takes its place. Objects that appear while the stage loads just appear.
 /// </remarks>
 public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStateModule
@@ -142,7 +142,8 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
         var worldObject = _worldObject;
         if (activity == null || !activity.IsActive)
         {
-            DropLateModel();
+            // Its step was left: a removed object goes with what it shows, a step change keeps the next step's model.
+            _loadingActivity = null;
             return;
         }
 
@@ -177,16 +178,6 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
 
         activity.Complete();
         worldObject.UnblockWaitForView();
-    }
-
-    /// <summary>Only a removal clears what the object shows; after a step change the next step's model stays.</summary>
-    private void DropLateModel()
-    {
-        _loadingActivity = null;
-        if (_view != null && _worldObject is { } worldObject && _view.IsStateActive(LogicalPrefabViewStatemachine.FadeoutState))
-        {
-            DestroyLoadedView(worldObject);
-        }
     }
 
     private void FadeIn(SceneObject model)
