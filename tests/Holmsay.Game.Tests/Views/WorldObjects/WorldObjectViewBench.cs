@@ -95,8 +95,12 @@ public sealed class WorldObjectViewBench : IDisposable
     public static SceneryStageObjectInteractionStepViewState Scenery(EntityId step, params IStageObjectInteractionStateModule[] modules) =>
         new() { StepId = step, Modules = [.. modules] };
 
-    /// <summary>Runs the late-update work queued so far (deferred transitions, delayed triggers).</summary>
-    public void LatePass() => Environment.LatePass();
+    /// <summary>Runs the late-update work queued so far (deferred transitions, delayed triggers, deferred publishes).</summary>
+    public void LatePass()
+    {
+        Environment.LatePass();
+        Spine.Ticks.LateUpdateTick();
+    }
 
     public void Advance(float seconds) => Environment.Advance(seconds);
 
