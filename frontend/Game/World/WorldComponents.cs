@@ -53,6 +53,15 @@ public partial class WorldObjectComponent : Behaviour
         _waitingForView.Add(onView);
     }
 
+    /// <summary>A destroyed object leaves the world registry.</summary>
+    protected override void OnDestroy()
+    {
+        if (Game.Services.Service.Instance?.GameWorldReferenceRef is { } registry)
+        {
+            registry.RemoveWorldReference(this);
+        }
+    }
+
     /// <summary>The view has been made; everyone waiting for it goes on.</summary>
     public void SetViewLoaded()
     {
