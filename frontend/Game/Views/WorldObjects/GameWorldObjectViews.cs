@@ -71,6 +71,9 @@ public static class GameWorldObjectViews
 
         public bool IsEntityUnlocked(EntityId entityId) => Player.UnlockInfo.IsEntityUnlocked(entityId);
 
+        public int GetFootprintRotation(EntityId entityId) =>
+            Player.LocationInfo.GetRotation(entityId, global::Modules.ZoneSimulation.Logic.ZoneLocationLogic.RotationType.Footprint);
+
         public bool HasLevelUnlockFeature(ZoneTypeNames.Key zoneType) => Player.UnlockInfo.HasLevelUnlockFeature(zoneType);
 
         public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => Player.UnlockInfo.IsTypeUnlocked(zoneType);
@@ -183,6 +186,11 @@ public static class GameWorldObjectViews
             {
                 assets.RegisterLoadedRenderers(entityId);
             }
+        }
+
+        /// <summary>The terrain's splat painting belongs to the stage look; until it exists patches are not painted.</summary>
+        public void AddSplatPatch(SplatMapPatch patch, Vector3 position, int rotation, bool apply)
+        {
         }
 
         public bool TryGetWorldObjectBounds(EntityId entityId, out Bounds bounds)

@@ -45,6 +45,9 @@ public interface IWorldObjectViewSimulation
 
     bool IsEntityUnlocked(EntityId entityId);
 
+    /// <summary>The footprint rotation of the object's cells.</summary>
+    int GetFootprintRotation(EntityId entityId);
+
     bool HasLevelUnlockFeature(ZoneTypeNames.Key zoneType);
 
     bool IsTypeUnlocked(ZoneTypeNames.Key zoneType);
@@ -115,6 +118,9 @@ public interface IWorldObjectViewServices
     Game.AssetDatabase.AssetReference? FindModel(ZoneTypeNames.Key zoneType, AssetVariation variation);
 
     void RegisterLoadedRenderers(EntityId entityId);
+
+    /// <summary>Paints (apply) or removes a ground patch of the terrain's splat map.</summary>
+    void AddSplatPatch(SplatMapPatch patch, Vector3 position, int rotation, bool apply);
 
     bool TryGetWorldObjectBounds(EntityId entityId, out Holmsay.Engine.Mathematics.Bounds bounds);
 
@@ -196,3 +202,22 @@ public sealed class InteractionConfig : Holmsay.Engine.Content.DataAsset
 /// <summary>The data of a speech bubble screen: one text, pointing at its target.</summary>
 public sealed record SpeechBubbleData(string Key, string Text, EntityId Target, bool EnableClickOnBackground = true, bool InputDisabled = false)
     : Com.Velmorant.Core.Frontend.Ui.IUiData;
+
+/// <summary>A configured visual effect: its particle template and whether its sounds play.</summary>
+public sealed class VisualEffectDefinition : Holmsay.Engine.Content.DataAsset
+{
+    public Game.AssetDatabase.AssetReference? ParticleEffectPrefab { get; set; }
+
+    public bool PlaySounds { get; set; }
+}
+
+/// <summary>Plays a visual effect at a transform, offset in its space.</summary>
+public sealed record VisualEffectEvent(
+    VisualEffectDefinition VisualEffectDefinition,
+    Game.AssetDatabase.AssetReference? SelectedVisualEffectAsset,
+    Transform ReferenceTransform,
+    Vector3 PositionOffset,
+    Vector3 RotationOffset,
+    float LocalScale,
+    int Layer,
+    bool PlaySounds) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

@@ -281,6 +281,8 @@ public sealed class FakeViewSimulation : IWorldObjectViewSimulation
 
     public bool IsEntityUnlocked(EntityId entityId) => !Locked.Contains(entityId);
 
+    public int GetFootprintRotation(EntityId entityId) => 90;
+
     public bool HasLevelUnlockFeature(ZoneTypeNames.Key zoneType) => LevelFeature.Contains(zoneType);
 
     public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => UnlockedTypes.Contains(zoneType);
@@ -420,6 +422,9 @@ public sealed class FakeViewServices : IWorldObjectViewServices
     }
 
     public void RegisterLoadedRenderers(EntityId entityId) => Journal.Add("renderers " + entityId.Key);
+
+    public void AddSplatPatch(SplatMapPatch patch, Vector3 position, int rotation, bool apply) =>
+        Journal.Add((apply ? "paint " : "unpaint ") + patch.Name + " at " + position.X + " turned " + rotation);
 
     public bool TryGetWorldObjectBounds(EntityId entityId, out Bounds bounds)
     {

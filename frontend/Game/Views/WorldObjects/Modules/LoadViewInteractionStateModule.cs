@@ -86,6 +86,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
 
         if (!isReplaced)
         {
+            SplatPatches.Apply(_view, false);
             DestroyLoadedView(_worldObject);
         }
 
@@ -160,6 +161,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
             return;
         }
 
+        SplatPatches.Apply(_view, false);
         DestroyLoadedView(worldObject);
         DestroyClickableAndBlocker(worldObject);
         var model = SceneObject.Instantiate(template, worldObject.Object);
@@ -176,6 +178,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
             FadeIn(model);
         }
 
+        SplatPatches.Apply(_view, true);
         activity.Complete();
         worldObject.UnblockWaitForView();
     }
