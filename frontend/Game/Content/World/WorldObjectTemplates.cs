@@ -57,6 +57,7 @@ public static class WorldObjectTemplates
     {
         var root = new SceneObject("StageObject");
         root.AddComponent<WorldObjectComponent>();
+        root.AddComponent<Game.Views.WorldObjects.Steps.DesignStepViews>();
         var view = root.AddComponent<LogicalPrefabView>();
         var fade = DataAsset.Create<FadeObjectStateChartConfig>();
         fade.Type = FadeType.Transparency;

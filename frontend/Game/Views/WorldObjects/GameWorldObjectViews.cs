@@ -41,6 +41,9 @@ public static class GameWorldObjectViews
 
         public EntityId GetCurrentInteractionStepId(EntityId entityId) => Player.StageObjectInfo.GetCurrentInteractionStepId(entityId);
 
+        public bool TryFindInteractionStep(EntityId stepId, out global::Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? step) =>
+            Design.TryFindInteractionStep(stepId, out step);
+
         public int GetInteractionSubStep(EntityId entityId) => Player.StageObjectInfo.GetInteractionSubStep(entityId);
 
         public void GetInteractionCosts(EntityId entityId, List<ZoneIntData> result) => Player.StageObjectInfo.GetInteractionCosts(entityId, result);

@@ -19,6 +19,9 @@ public interface IWorldObjectViewSimulation
 
     EntityId GetCurrentInteractionStepId(EntityId entityId);
 
+    /// <summary>A step's design record by its id; false for an unknown id.</summary>
+    bool TryFindInteractionStep(EntityId stepId, out global::Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? step);
+
     int GetInteractionSubStep(EntityId entityId);
 
     void GetInteractionCosts(EntityId entityId, List<ZoneIntData> result);

@@ -256,6 +256,15 @@ public sealed class FakeViewSimulation : IWorldObjectViewSimulation
 
     public int GetInteractionSubStep(EntityId entityId) => 0;
 
+    public Dictionary<EntityId, Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep> StepConfigs { get; } = [];
+
+    public bool TryFindInteractionStep(EntityId stepId, out Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? step)
+    {
+        var found = StepConfigs.TryGetValue(stepId, out var config);
+        step = config;
+        return found;
+    }
+
     public void GetInteractionCosts(EntityId entityId, List<ZoneIntData> result) => result.AddRange(Costs);
 
     public bool CanPayInteractionCosts(EntityId entityId, int displayedEnergy) =>
