@@ -57,19 +57,20 @@ public class FadeObjectView : Behaviour
 
     protected override void OnDestroy() => _tween?.Kill();
 
+    // Only a mesh that fades gets a material of its own; fully visible ones keep sharing theirs.
     private void SetTransparent(MeshRenderer mesh, bool transparent)
     {
-        if (mesh.Material is not { } material)
+        if (transparent == _queues.ContainsKey(mesh) || mesh.Material is not { } material)
         {
             return;
         }
 
-        if (transparent && !_queues.ContainsKey(mesh))
+        if (transparent)
         {
             _queues[mesh] = material.RenderQueue;
             material.RenderQueue = Math.Max(TransparentQueue, material.RenderQueue);
         }
-        else if (!transparent && _queues.Remove(mesh, out var queue))
+        else if (_queues.Remove(mesh, out var queue))
         {
             material.RenderQueue = queue;
         }
