@@ -95,6 +95,24 @@ public sealed class LoadViewModuleTests : IDisposable
     }
 
     [Fact]
+    public void AScaleFadeInStartsAtZeroAndOvershootsBeforeItSettles()
+    {
+        var view = MakeWithDefaultModel(new FadeObjectStateChartConfig { Type = FadeType.Scale, FadeToFullyVisibleDuration = 1 });
+        _bench.Services.DeliverModels();
+        var model = view.WorldObject!.LoadedView!;
+        var scales = new List<float> { model.Transform.LocalScale.X };
+        for (var i = 0; i < 20; i++)
+        {
+            _bench.Host.Step(0.06f);
+            scales.Add(model.Transform.LocalScale.X);
+        }
+
+        Assert.Equal(0, scales[0]);
+        Assert.True(scales.Max() > 1.01f, string.Join(", ", scales));
+        Assert.Equal(1, scales[^1], 3);
+    }
+
+    [Fact]
     public void WhileTheStageLoadsTheModelJustAppears()
     {
         _bench.Services.IsStageLoading = true;
