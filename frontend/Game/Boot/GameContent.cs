@@ -340,6 +340,7 @@ public static class GameContent
         var upload = DataAsset.Create<NetworkZoneActionQueueState>();
         upload.AppContext = appContext;
         Service.NetworkStateMachine.ZoneActionUpload = upload;
+        Service.NetworkStateMachine.ZoneLoading = appContext._loadZoneAndActivateZoneServicesState;
         if (lifecycle != null)
         {
             lifecycle.AppContextState = appContext;
