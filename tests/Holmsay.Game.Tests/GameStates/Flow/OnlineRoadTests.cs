@@ -135,6 +135,20 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheCrmStandInReportsItsContentOnceStartedSoTheOnlineRoadGoesOn()
+    {
+        StartBoot();
+        var raised = 0;
+        Service.Crm.OnContentAndPlaceholdersDataReceived += () => raised++;
+
+        Service.Crm.Start();
+        Assert.Equal(0, raised);
+        Bench.Host.Step();
+        Assert.Equal(1, raised);
+        Service.Crm.Stop();
+    }
+
+    [Fact]
     public void ASecondRunLogsInWithTheStoredDeviceTokenToTheSameAccountAndState()
     {
         BootOnline();
