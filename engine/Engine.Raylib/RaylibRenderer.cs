@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _inTextMode;
     private int _height;
     private bool _captureNext;
+    private readonly List<DrawnText> _capturingTexts = new();
 
     private sealed class Uploaded
     {
@@ -53,6 +54,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Reads the next frame's pixels back before it is shown.</summary>
     public void CaptureNextFrame() => _captureNext = true;
 
+    /// <summary>The text runs the captured frame drew, in draw order, with their boxes in window pixels (origin top-left).</summary>
+    public IReadOnlyList<DrawnText> CapturedTexts { get; private set; } = [];
+
     /// <summary>Textures held on the GPU.</summary>
     public int UploadedTextureCount => _allUploads.Count;
 
@@ -68,6 +72,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _world.ReleaseCollected();
         _height = height;
         _clips.Clear();
+        _capturingTexts.Clear();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(ClearColor));
     }
@@ -118,6 +123,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             _captureNext = false;
             CapturedFrame = ReadScreen();
+            CapturedTexts = _capturingTexts.ToArray();
         }
         Rl.EndDrawing();
     }
@@ -245,6 +251,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         else if (!font.IsDistanceField && _inTextMode) EndTextMode();
         var top = _height - c.Rect.YMax + (c.Rect.Height - c.FontSize) / 2;
+        if (_captureNext) _capturingTexts.Add(new DrawnText(c.Text, new Rect(c.Rect.X, _height - c.Rect.YMax, c.Rect.Width, c.Rect.Height)));
         if (c.Rotation == 0)
         {
             Rl.DrawTextEx(font.Native, c.Text, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, 0, ToRl(c.Color));
@@ -332,3 +339,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _world.Dispose();
     }
 }
+
+/// <summary>One text run of a captured frame: what was drawn and where, in window pixels (origin top-left).</summary>
+public readonly record struct DrawnText(string Text, Rect Box);

@@ -73,7 +73,9 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        ShippedLocalization.Install();
         Game.Views.UI.Hud.HudScreens.Register(content);
+        Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
@@ -302,7 +304,7 @@ public static class GameContent
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }
 
-    /// <summary>The system popups with their screen descriptors; the screens' templates come with the system screens.</summary>
+    /// <summary>The system popups with their screen descriptors, each opening its code-built system screen.</summary>
     public static SystemPopupService CreateSystemPopups() => new()
     {
         ZoneErrorViewType = View("ZoneErrorView", LayerType.System),
@@ -320,6 +322,7 @@ public static class GameContent
         var view = DataAsset.Create<UiViewType>();
         view.Name = name;
         view.LayerType = layer;
+        view.PrefabAssetReference = Game.Views.UI.SystemScreens.SystemScreenTemplates.TemplateOf(name);
         return view;
     }
 
