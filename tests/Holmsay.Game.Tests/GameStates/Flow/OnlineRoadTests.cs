@@ -130,6 +130,8 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(LoginJournal, Bench.Journal.Where(LoginJournal.Contains).Take(LoginJournal.Length));
         Assert.Equal(NetworkStatus.ZoneReady, Service.NetworkInfo.CurrentNetworkStatus);
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+        // An online new account is asked for once: the stored configuration no longer asks for one.
+        Assert.False(Service.NetworkInfo.LoginConfiguration.AccountSelection.CreateNewAccount);
         Assert.Empty(BenchErrors);
         Assert.DoesNotContain(_popups, line => line.StartsWith("open ", StringComparison.Ordinal));
     }
