@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Account;
+using Com.Velmorant.Core.Frontend.Localization;
 using Game.GameStates;
 using Game.Profiling;
 using Game.Services.Network;
@@ -216,6 +217,30 @@ public sealed class MasterAuthenticationChartTests : IDisposable
         Assert.Equal("Cheating", ban.BanReason);
         Assert.Equal(seconds, ban.BanDurationTimeLeft?.TotalSeconds);
         Assert.True(_chart.IsStateActive(Chart.AuthenticateSessionState));
+    }
+
+    [Theory]
+    [InlineData("ban.cheating", "Cheating with tools")]
+    [InlineData("no such key", "no such key")]
+    public void ABanReasonThatIsATextKeyIsShownTranslated(string reason, string shown)
+    {
+        var texts = new LocalizationDataCollection();
+        texts.SetKey("ban.cheating", new LocalizationDataItem(["Cheating with tools"]));
+        var localization = new CoreLocalizationService();
+        LocalizationService.SetLocalizationServiceImplementation(localization);
+        localization.Init(Locale.en_DK, [Locale.en_DK], [], new Texts(texts));
+        localization.Switch(Locale.en_DK);
+
+        var (text, left) = Chart.ReadBan(new AccountErrorResponsePayload(PortalErrorCode.ACCOUNT_BANNED, "", "",
+            new Dictionary<string, object?> { ["banReason"] = reason }, null, null));
+
+        Assert.Equal((shown, (TimeSpan?)null), (text, left));
+    }
+
+    private sealed class Texts(LocalizationDataCollection texts) : ILocalisationLoader
+    {
+        public void LoadLocalisationData(Locale locale,
+            Action<LocalizationDataCollection?> onLoaded, Action? onFailed) => onLoaded(texts);
     }
 
     public static TheoryData<PortalErrorCode, string, bool> SocialLoginErrors => new()
