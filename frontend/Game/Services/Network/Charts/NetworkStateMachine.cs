@@ -2,7 +2,6 @@ using Game.GameStates;
 using Game.Profiling;
 using Game.Services.Network.ZoneActions;
 using Game.Services.Timing;
-using Game.StandIns;
 using Holmsay.Engine.Core;
 using Shared.Services.Base;
 using Statemachine.Builder;
@@ -48,7 +47,8 @@ public class NetworkStateMachine : BaseService<NetworkStateMachine.NetworkStateM
 
     public IZoneActionUpdating? ZoneActionQueue { get; set; }
 
-    public LoadingScreenService? LoadingScreen { get; set; }
+    /// <summary>Switches the loading screen's download mode on or off; the locator's loading screen when none is given.</summary>
+    public Action<bool>? DownloadMode { get; set; }
 
     /// <summary>The current run; none while stopped.</summary>
     public NetworkStatemachineRunner? Runner => IsActive ? State.NetworkStatemachine : null;

@@ -1,7 +1,6 @@
 using Game.GameStates;
 using Game.Profiling;
 using Game.Services.Timing;
-using Game.StandIns;
 using Statemachine.Builder;
 using GameHub = Modules.Services.MessageHub.MessageHub;
 
@@ -130,8 +129,6 @@ public sealed class NetworkStatemachineRunner(NetworkStateMachine service) : Sta
 
     private IZoneActionUpdating Queue => service.ZoneActionQueue ?? Service.ZoneActionQueue;
 
-    private LoadingScreenService LoadingScreen => service.LoadingScreen ?? Service.LoadingScreen;
-
     public IRunStatemachine GetMasterAuthenticationState() => _networkMasterAuthenticationState;
 
     public IRunStatemachine GetZoneActionQueueState() => _networkZoneActionQueueState;
@@ -172,9 +169,9 @@ public sealed class NetworkStatemachineRunner(NetworkStateMachine service) : Sta
 
     public void SetDisconnect() => Info.SetDisconnect();
 
-    public void ShowDownloadMode() => LoadingScreen.ShowDownloadMode();
+    public void ShowDownloadMode() => SetDownloadMode(true);
 
-    public void HideDownloadMode() => LoadingScreen.HideDownloadMode();
+    public void HideDownloadMode() => SetDownloadMode(false);
 
     public void RequestSocketServerCredentials(IDoActivity activity) => Server.RequestSocketServerCredentials(activity);
 
@@ -191,4 +188,20 @@ public sealed class NetworkStatemachineRunner(NetworkStateMachine service) : Sta
     }
 
     protected override StatemachineBuilder CreateDefinition() => new NetworkStateMachineStatemachine(this);
+
+    private void SetDownloadMode(bool on)
+    {
+        if (service.DownloadMode != null)
+        {
+            service.DownloadMode(on);
+        }
+        else if (on)
+        {
+            Service.LoadingScreen.ShowDownloadMode();
+        }
+        else
+        {
+            Service.LoadingScreen.HideDownloadMode();
+        }
+    }
 }

@@ -2,7 +2,6 @@ using Game.GameStates;
 using Game.Profiling;
 using Game.Services.Network;
 using Game.Services.Timing;
-using Game.StandIns;
 using Holmsay.Engine.Timing;
 using Statemachine.Builder;
 using static Holmsay.Game.Tests.Services.Network.ZoneActions.ZoneActionBench;
@@ -27,6 +26,7 @@ public sealed class NetworkChartTests : IDisposable
     private readonly NetworkInfoService _info;
     private readonly TimeService _time = new() { FrameTime = new FrameTime(new ManualClock()), DeviceClock = new FakeDeviceClock() };
     private readonly NetworkStateMachine _service;
+    private bool _downloading;
 
     public NetworkChartTests()
     {
@@ -38,8 +38,6 @@ public sealed class NetworkChartTests : IDisposable
         _info = new NetworkInfoService { MessageHub = _spine.Hub };
         _info.Start();
         _time.Start();
-        var loading = new LoadingScreenService { MessageHub = _spine.Hub };
-        loading.Start();
         _service = new NetworkStateMachine
         {
             MasterAuthentication = _authentication,
@@ -50,10 +48,13 @@ public sealed class NetworkChartTests : IDisposable
             MessageHub = _spine.Hub,
             Network = _server,
             ZoneActionQueue = _server,
-            LoadingScreen = loading,
+            DownloadMode = on =>
+            {
+                _downloading = on;
+                _journal.Add(on ? "download on" : "download off");
+            },
         };
         _spine.Hub.Subscribe<ZoneReadyEvent>(_ => _journal.Add("zone ready"), this);
-        _spine.Hub.Subscribe<LoadingDownloadEvent>(m => _journal.Add(m.IsDownloading ? "download on" : "download off"), this);
         FlowJournal.Written += OnFlow;
     }
 
@@ -195,7 +196,7 @@ public sealed class NetworkChartTests : IDisposable
         _server.Complete();
 
         Assert.True(_service.IsStateActive("Online_Session_RequestingGameState"));
-        Assert.True(_service.LoadingScreen!.IsDownloadMode);
+        Assert.True(_downloading);
         Assert.DoesNotContain("zone ready", _journal);
     }
 
