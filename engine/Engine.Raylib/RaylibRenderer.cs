@@ -14,7 +14,7 @@ namespace Holmsay.Engine.Raylib;
 /// the cameras' world pass first (<see cref="WorldPass"/>).
 /// Must be used on the thread that opened the window.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisposable
 {
     private readonly ConditionalWeakTable<Texture, Uploaded> _textures = new();
     // Every upload with its texture, weakly: uploads of collected textures are unloaded at the next frame.
@@ -29,6 +29,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int _height;
     private bool _captureNext;
     private readonly List<DrawnText> _capturingTexts = new();
+    private RenderFrameCounter _counter;
+    private long _frameStart;
+    private float? _lastFrameTime;
 
     private sealed class Uploaded
     {
@@ -57,6 +60,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The text runs the captured frame drew, in draw order, with their boxes in window pixels (origin top-left).</summary>
     public IReadOnlyList<DrawnText> CapturedTexts { get; private set; } = [];
 
+    /// <summary>The last finished frame's counts; every figure is read here.</summary>
+    public RenderFrameStats LastFrameStats { get; private set; }
+
     /// <summary>Textures held on the GPU.</summary>
     public int UploadedTextureCount => _allUploads.Count;
 
@@ -73,12 +79,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _height = height;
         _clips.Clear();
         _capturingTexts.Clear();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_frameStart != 0) _lastFrameTime = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+        _frameStart = now;
+        _counter.Begin();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(ClearColor));
     }
 
     public void Submit(in DrawCommand c)
     {
+        _counter.Count(c);
         // Consecutive text runs share one shader pass.
         if (_inTextMode && c.Kind != DrawKind.Text) EndTextMode();
         switch (c.Kind)
@@ -119,6 +130,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_inTextMode) EndTextMode();
         if (_clips.Count > 0) Rl.EndScissorMode();
+        long bytes = 0;
+        foreach (var (_, upload) in _allUploads) bytes += (long)upload.Native.Width * upload.Native.Height * 4;
+        LastFrameStats = new RenderFrameStats(_counter.DrawCalls, _counter.Batches, _allUploads.Count, bytes, _lastFrameTime);
+        // The counter keeps the frame's last texture: let it go, or that texture's upload outlives the texture.
+        _counter.Begin();
         if (_captureNext)
         {
             _captureNext = false;

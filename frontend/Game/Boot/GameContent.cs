@@ -277,7 +277,7 @@ public static class GameContent
             ZoneActionQueue = s.ZoneActionQueueRef,
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
-        s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
+        s.LoadingScreenRef = new Game.Services.Loading.LoadingScreenService { MessageHub = hub, LoadingScreenType = View(Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, LayerType.System) };
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
@@ -419,6 +419,7 @@ public static class GameContent
         var events = new SceneObject("EventSystem", root);
         events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
         events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
+        new SceneObject("DebuggingKeys", root).AddComponent<Game.Views.UI.SystemScreens.DebuggingKeys>();
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.

@@ -21,6 +21,8 @@ public static class SystemScreenTemplates
         ["SwitchAccountPopup"] = (SwitchAccountPopupView.TemplateAddress, SwitchAccountPopupView.BuildTemplate),
         ["OfflineIndicator"] = (OfflineIndicatorView.TemplateAddress, OfflineIndicatorView.BuildTemplate),
         ["RetryConnectPopup"] = (RetryConnectDialog.TemplateAddress, RetryConnectDialog.BuildTemplate),
+        ["LoadingScreen"] = (LoadingScreen.TemplateAddress, LoadingScreen.BuildTemplate),
+        ["GameStatsView"] = (GameStatsView.TemplateAddress, GameStatsView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>
