@@ -52,9 +52,12 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
         Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         session.Step(20);
-        Capture(session, "online-service-unavailable.png");
+        var frame = Capture(session, "online-service-unavailable.png");
         var texts = session.Window.Renderer.CapturedTexts;
-        Assert.Contains(texts, t => t.Text.Contains("We are updating the game.", StringComparison.Ordinal));
+        var body = texts.Single(t => t.Text.Contains("We are updating the game.", StringComparison.Ordinal));
+        // The popup's light panel is drawn over the loading screen, not hidden under it.
+        var panel = frame.GetPixel((int)body.Box.X - 8, (int)(body.Box.Y + body.Box.Height / 2));
+        Assert.True(panel.R > 0.8f && panel.B > 0.65f, $"expected the popup's panel beside its text, got {panel}");
         Assert.DoesNotContain("NetworkStateMachine.ReadyToPlay", _journal);
         var button = texts.Single(t => t.Text == "Try again");
         var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));

@@ -279,7 +279,7 @@ public static class GameContent
         };
         s.LoadingScreenRef = new Game.Services.Loading.LoadingScreenService { MessageHub = hub, LoadingScreenType = View(Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, LayerType.System) };
         s.SystemPopupService = CreateSystemPopups();
-        s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
+        s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
@@ -310,10 +310,11 @@ public static class GameContent
         ZoneErrorViewType = View("ZoneErrorView", LayerType.System),
         PublicZoneErrorViewType = View("PublicZoneErrorView", LayerType.System),
         VersionIncompatibleDialog = View("VersionIncompatibleDialog", LayerType.System),
-        SwitchAccountPopupViewType = View("SwitchAccountPopup", LayerType.PopUp),
+        SwitchAccountPopupViewType = View("SwitchAccountPopup", LayerType.System),
         BanPopupViewType = View("BanPopup", LayerType.System),
-        GenericInfoPopupView = View("GenericInfoPopup", LayerType.PopUp),
-        GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.PopUp),
+        // The login and connection popups open while the loading screen (a system screen) is up, so they sit on its layer.
+        GenericInfoPopupView = View("GenericInfoPopup", LayerType.System),
+        GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.System),
         OfflineIndicator = View("OfflineIndicator", LayerType.Feedback),
     };
 
