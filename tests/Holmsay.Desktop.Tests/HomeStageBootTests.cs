@@ -1,5 +1,8 @@
 using System.Numerics;
 using Game.Content.World;
+using Game.Input.Camera;
+using Game.Views.GameWorld;
+using Holmsay.Engine.Tweening;
 using Game.Services;
 using Game.World;
 using Holmsay.Desktop;
@@ -84,18 +87,21 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
     [Fact]
     public void TheStageCameraLooksAtThePlayerWithinTheStagesLimits()
     {
-        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var camera = Service.GameWorldReference.GameCamera!;
         Assert.Equal(15f, camera.Camera!.FieldOfView);
-        Assert.Equal(45f, camera.Distance);
+        Assert.Equal(45f, camera.CurrentCameraDistance);
+        Assert.Equal(CameraMode.BuildMode, camera.Mode);
         var centre = camera.Camera.WorldToScreenPoint(Service.GameWorldReference.PlayerCharacter!.Transform.Position);
         Assert.InRange(centre.X, 600, 680);
         Assert.InRange(centre.Y, 320, 400);
 
-        camera.Zoom(500);
-        Assert.Equal(70f, camera.Distance);
-        camera.CenterOn(new Vector3(40, 3, -5));
-        Assert.Equal(new Vector3(12, 0, 0), camera.Focus);
-        camera.Zoom(45);
-        camera.CenterOn(new Vector3(6, 0, 6));
+        var cursor = camera.BuildModeCursor;
+        camera.ZoomCamera(500, 0, Ease.OutQuad);
+        Assert.Equal(70f, camera.CurrentCameraDistance);
+        camera.MoveCameraTarget(new Vector3(40, 0, -5), 0, Ease.OutQuad);
+        camera.MoveCameraIntoBounds();
+        Assert.Equal(new Vector3(12, 0, 0), camera.BuildModeCursor);
+        camera.ZoomCamera(45, 0, Ease.OutQuad);
+        camera.MoveCameraTarget(cursor, 0, Ease.OutQuad);
     }
 }

@@ -360,7 +360,9 @@ public static class GameContent
         s.CharacterLocationRef = new CharacterLocationService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new StagePrefabsService { BuildStagePrefabs = Game.Content.World.HomeStageTemplates.Build };
-        s.GameWorldReferenceRef = new GameWorldReferenceService();
+        s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
+        s.RayCastRef = new Game.Services.GameWorld.RayCastService();
+        s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.PerformanceTuningRef = new PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
         s.CrashtrackingLogRef = crashLog;
@@ -424,14 +426,37 @@ public static class GameContent
     private static void BuildSharedGameWorldScene(Scene scene)
     {
         var root = new SceneObject("SharedGameWorld");
-        var sceneRoot = root.AddComponent<SharedGameWorldSceneRoot>();
-        var cameraObject = new SceneObject("GameCamera", root) { Tag = "MainCamera" };
+        var sceneRoot = root.AddComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>();
+        var rig = new SceneObject("GameCamera", root);
+        var gameCamera = rig.AddComponent<Game.Views.GameWorld.GameCamera>();
+        var cameraObject = new SceneObject("StageCamera", rig) { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Camera>();
         camera.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.SolidColor;
         camera.BackgroundColor = new Holmsay.Engine.Mathematics.Color(0.55f, 0.72f, 0.9f);
-        cameraObject.AddComponent<Game.Content.World.StageCamera>();
-        sceneRoot.GameCamera = cameraObject.AddComponent<GameCamera>();
+        var highlight = new SceneObject("BuildingHighlightCamera", rig).AddComponent<Holmsay.Engine.Rendering.Camera>();
+        highlight.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.Nothing;
+        highlight.CullingMask = 1 << Game.Utils.LayerMaskUtils.BuildingHighlightLayer;
+        gameCamera.Camera = camera;
+        gameCamera.BuildingHighlightCamera = highlight;
+        gameCamera.CameraBrain = cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.CameraBrain>();
+        gameCamera.BuildModeCursorTransform = new SceneObject("BuildModeCursor", root).Transform;
+        gameCamera.BuildModeCamera = VirtualCameraFor("BuildModeCamera", rig, gameCamera);
+        gameCamera.MoveModeCamera = VirtualCameraFor("MoveModeCamera", rig, gameCamera);
+        gameCamera.DefaultStageCameraSettings = Game.Content.World.SetStageCameraSettings.Home();
+        sceneRoot.GameCamera = gameCamera;
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
+    }
+
+    // Switched off at the lowest priority until the game camera switches to it.
+    private static Holmsay.Engine.Rendering.Cameras.VirtualCamera VirtualCameraFor(string name, SceneObject rig, Game.Views.GameWorld.GameCamera gameCamera)
+    {
+        var cameraObject = new SceneObject(name, rig, active: false);
+        cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.FramingBody>();
+        var virtualCamera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.VirtualCamera>();
+        virtualCamera.Priority = Game.Views.GameWorld.GameCamera.DisabledCameraPriority;
+        virtualCamera.Follow = gameCamera.BuildModeCursorTransform;
+        cameraObject.AddComponent<Game.Views.GameWorld.CameraShake>().Enabled = false;
+        return virtualCamera;
     }
 
     /// <summary>No timed process exists until the process rules answer for the simulation.</summary>

@@ -7,101 +7,6 @@ using Statemachine.Builder;
 
 namespace Game.StandIns;
 
-/// <summary>The root of the shared game-world scene: its camera and the parent of the interactable objects.</summary>
-public class SharedGameWorldSceneRoot : Behaviour
-{
-    public GameCamera? GameCamera;
-    public SceneObject? InteractablesRoot;
-}
-
-/// <summary>The stage camera until the world views exist: it only remembers its bounds' stage.</summary>
-public class GameCamera : Behaviour
-{
-    public bool IsInitialized { get; private set; }
-
-    public EntityId BoundsStage { get; private set; }
-
-    public void Initialize() => IsInitialized = true;
-
-    public void SetCameraBounds(EntityId stageId) => BoundsStage = stageId;
-}
-
-/// <summary>
-/// The world-object registry as far as stage loading needs it: the shared root and camera, the stage's world
-/// objects by entity, the player character and the terrain. The shared root and camera outlive a stage's tear-down.
-/// </summary>
-public class GameWorldReferenceService : StandInService
-{
-    private readonly Dictionary<EntityId, WorldObjectComponent> _worldReferences = [];
-
-    public SharedGameWorldSceneRoot? SharedGameWorldSceneRoot { get; private set; }
-
-    public GameCamera? GameCamera { get; private set; }
-
-    public SceneObject? InteractableRoot => SharedGameWorldSceneRoot?.InteractablesRoot;
-
-    public SceneObject? PlayerCharacter { get; private set; }
-
-    public Terrain? Terrain { get; private set; }
-
-    public IReadOnlyDictionary<EntityId, WorldObjectComponent> WorldReferences => _worldReferences;
-
-    public void SetSharedGameWorldSceneRoot(SharedGameWorldSceneRoot root) => SharedGameWorldSceneRoot = root;
-
-    public void SetGameCamera(GameCamera? camera) => GameCamera = camera;
-
-    public void SetPlayerCharacter(SceneObject? playerCharacter) => PlayerCharacter = playerCharacter;
-
-    public void SetTerrain(Terrain? terrain) => Terrain = terrain;
-
-    /// <summary>Registers the component under its entity id; an invalid id is not registered.</summary>
-    public void AddWorldReference(WorldObjectComponent component)
-    {
-        if (component.EntityId.IsValid)
-        {
-            _worldReferences[component.EntityId] = component;
-        }
-    }
-
-    public void RemoveWorldReference(WorldObjectComponent component)
-    {
-        if (_worldReferences.TryGetValue(component.EntityId, out var registered) && ReferenceEquals(registered, component))
-        {
-            _worldReferences.Remove(component.EntityId);
-        }
-    }
-
-    public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject) =>
-        _worldReferences.TryGetValue(entityId, out worldObject);
-
-    /// <summary>Destroys every registered world object that is still alive, the player character with them.</summary>
-    public void DestroyAllWorldReferences()
-    {
-        foreach (var component in _worldReferences.Values.ToArray())
-        {
-            if (component.Object.IsAlive)
-            {
-                component.Object.Destroy();
-            }
-        }
-
-        if (PlayerCharacter is { IsAlive: true } character)
-        {
-            character.Destroy();
-        }
-
-        _worldReferences.Clear();
-    }
-
-    /// <summary>Forgets the stage's references; the shared root and camera stay.</summary>
-    public void ClearGameWorldReferences()
-    {
-        _worldReferences.Clear();
-        PlayerCharacter = null;
-        Terrain = null;
-    }
-}
-
 /// <summary>
 /// The stage's template objects until their service exists: <see cref="BuildStagePrefabs"/> (when set) makes the
 /// objects of a stage; <see cref="DestroyStagePrefabs"/> destroys them again.
@@ -114,6 +19,8 @@ public class StagePrefabsService : StandInService
 
     public IReadOnlyList<SceneObject> LoadedStagePrefabs => _loaded;
 
+    public bool AreAllStagePrefabsLoaded { get; private set; }
+
     public void LoadStagePrefabs(IDoActivity activity)
     {
         Note("LoadStagePrefabs");
@@ -121,6 +28,8 @@ public class StagePrefabsService : StandInService
         {
             _loaded.AddRange(BuildStagePrefabs());
         }
+
+        AreAllStagePrefabsLoaded = true;
 
         activity.Complete();
     }
