@@ -99,7 +99,15 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
     public StageCameraSettings DefaultStageCameraSettings
     {
         get => _defaultStageCameraSettings;
-        set => _defaultStageCameraSettings = value ?? new StageCameraSettings();
+        set
+        {
+            var wasDefault = ReferenceEquals(_currentStageCameraSettings, _defaultStageCameraSettings);
+            _defaultStageCameraSettings = value ?? new StageCameraSettings();
+            if (wasDefault)
+            {
+                _currentStageCameraSettings = _defaultStageCameraSettings;
+            }
+        }
     }
 
     public StageCameraSettings CurrentStageCameraSettings => _currentStageCameraSettings;

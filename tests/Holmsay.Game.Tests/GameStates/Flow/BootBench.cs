@@ -115,6 +115,8 @@ public sealed class BootBench : IDisposable
         "VisualEffectService.ClearAllEffects",
         "span UnloadWorldAssets",
         "span end UnloadWorldAssets",
+        "span DestroyAllWorldReferences",
+        "span end DestroyAllWorldReferences",
         "SplatmapPatchService.ClearTasks",
         "span end DestroyStagePrefabsAndClearReferences");
 

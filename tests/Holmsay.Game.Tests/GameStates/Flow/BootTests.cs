@@ -77,7 +77,6 @@ public sealed class BootTests : IDisposable
         start CurrencyBarHudService
         start StagePrefabsService
         start AccountService
-        start GameWorldReferenceService
         span Shared Game world loading
         span end Shared Game world loading
         span Enum initialization
@@ -94,7 +93,6 @@ public sealed class BootTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start RayCastService
         start TooltipService
         start CharacterLocationService
         start SplatmapPatchService
@@ -110,7 +108,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
@@ -164,7 +161,6 @@ public sealed class BootTests : IDisposable
         executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         {{BootBench.StageTearDown()}}
-        stop RayCastService
         stop TooltipService
         stop CharacterLocationService
         stop SplatmapPatchService
@@ -180,7 +176,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService
@@ -214,7 +209,6 @@ public sealed class BootTests : IDisposable
         span end ZoneSimulation creation
         stop StagePrefabsService
         stop AccountService
-        stop GameWorldReferenceService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
