@@ -79,6 +79,7 @@ public static class GameContent
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
+        Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
             content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
@@ -359,7 +360,7 @@ public static class GameContent
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
-        s.StagePrefabsRef = new StagePrefabsService { BuildStagePrefabs = Game.Content.World.HomeStageTemplates.Build };
+        s.StagePrefabsRef = new Game.Services.GameWorld.StagePrefabsService();
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();

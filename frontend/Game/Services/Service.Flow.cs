@@ -46,7 +46,7 @@ public partial class Service
     public StandInService RatingAppRef = null!;
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
-    public StagePrefabsService StagePrefabsRef = null!;
+    public GameWorld.StagePrefabsService StagePrefabsRef = null!;
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
     public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
     public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
@@ -168,7 +168,7 @@ public partial class Service
 
     public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
 
-    public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
+    public static GameWorld.StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
 
     public static MergeTwo.MergeTwoPopupService MergeTwoPopup => Loaded.MergeTwoPopupRef;

@@ -7,48 +7,6 @@ using Statemachine.Builder;
 
 namespace Game.StandIns;
 
-/// <summary>
-/// The stage's template objects until their service exists: <see cref="BuildStagePrefabs"/> (when set) makes the
-/// objects of a stage; <see cref="DestroyStagePrefabs"/> destroys them again.
-/// </summary>
-public class StagePrefabsService : StandInService
-{
-    private readonly List<SceneObject> _loaded = [];
-
-    public Func<IEnumerable<SceneObject>>? BuildStagePrefabs { get; set; }
-
-    public IReadOnlyList<SceneObject> LoadedStagePrefabs => _loaded;
-
-    public bool AreAllStagePrefabsLoaded { get; private set; }
-
-    public void LoadStagePrefabs(IDoActivity activity)
-    {
-        Note("LoadStagePrefabs");
-        if (_loaded.Count == 0 && BuildStagePrefabs != null)
-        {
-            _loaded.AddRange(BuildStagePrefabs());
-        }
-
-        AreAllStagePrefabsLoaded = true;
-
-        activity.Complete();
-    }
-
-    /// <summary>The first active component of the type under the template objects, or null.</summary>
-    public T? FindFirstActive<T>() where T : Component =>
-        _loaded.Where(o => o.IsAlive).SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
-
-    public void DestroyStagePrefabs()
-    {
-        foreach (var prefab in _loaded.Where(o => o.IsAlive))
-        {
-            prefab.Destroy();
-        }
-
-        _loaded.Clear();
-    }
-}
-
 public class CharacterLocationService : StandInService
 {
     public bool IsSynchronizing { get; private set; }

@@ -171,6 +171,7 @@ public sealed class StageWorldBench : IDisposable
         locator.StageLoadingRef = Loading;
         Service.Instance = locator;
         References.Start();
+        Prefabs.Start();
         StatemachineRunner.DefaultEnvironment = new GameStatemachineEnvironment(Spine.Hub, Spine.Ticks, Routines);
 
         var shared = new SceneObject("SharedGameWorld");

@@ -75,7 +75,6 @@ public sealed class BootTests : IDisposable
         start NetworkStateMachine
         message ZoneReadyEvent
         start CurrencyBarHudService
-        start StagePrefabsService
         start AccountService
         span Shared Game world loading
         span end Shared Game world loading
@@ -207,7 +206,6 @@ public sealed class BootTests : IDisposable
         stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation
-        stop StagePrefabsService
         stop AccountService
         stop CurrencyBarHudService
         stop NetworkStateMachine
