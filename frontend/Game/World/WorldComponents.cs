@@ -59,6 +59,12 @@ public class WorldObjectComponent : AbstractWorldObjectComponent
     /// <summary>The navigation blocker that came with the view, if any.</summary>
     public NavMeshBlockerParent? NavMeshBlocker { get; set; }
 
+    /// <summary>The click collider that attached itself to this object, if any.</summary>
+    public Game.GameStates.WorldInteraction.ClickableObject? Clickable { get; set; }
+
+    /// <summary>The object of the currently loaded view, if any; taps punch it.</summary>
+    public SceneObject? LoadedView { get; set; }
+
     /// <summary>Completes the activity at once when the view is loaded, else when it arrives.</summary>
     public void WaitForView(IStateChartDoActivity activity)
     {
