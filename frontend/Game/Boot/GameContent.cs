@@ -428,36 +428,8 @@ public static class GameContent
     {
         var root = new SceneObject("SharedGameWorld");
         var sceneRoot = root.AddComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>();
-        var rig = new SceneObject("GameCamera", root);
-        var gameCamera = rig.AddComponent<Game.Views.GameWorld.GameCamera>();
-        var cameraObject = new SceneObject("StageCamera", rig) { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Camera>();
-        camera.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Holmsay.Engine.Mathematics.Color(0.55f, 0.72f, 0.9f);
-        var highlight = new SceneObject("BuildingHighlightCamera", rig).AddComponent<Holmsay.Engine.Rendering.Camera>();
-        highlight.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.Nothing;
-        highlight.CullingMask = 1 << Game.Utils.LayerMaskUtils.BuildingHighlightLayer;
-        gameCamera.Camera = camera;
-        gameCamera.BuildingHighlightCamera = highlight;
-        gameCamera.CameraBrain = cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.CameraBrain>();
-        gameCamera.BuildModeCursorTransform = new SceneObject("BuildModeCursor", root).Transform;
-        gameCamera.BuildModeCamera = VirtualCameraFor("BuildModeCamera", rig, gameCamera);
-        gameCamera.MoveModeCamera = VirtualCameraFor("MoveModeCamera", rig, gameCamera);
-        gameCamera.DefaultStageCameraSettings = Game.Content.World.SetStageCameraSettings.Home();
-        sceneRoot.GameCamera = gameCamera;
+        sceneRoot.GameCamera = Game.Views.GameWorld.GameCameraRig.Build(root, Game.Content.World.SetStageCameraSettings.Home());
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
-    }
-
-    // Switched off at the lowest priority until the game camera switches to it.
-    private static Holmsay.Engine.Rendering.Cameras.VirtualCamera VirtualCameraFor(string name, SceneObject rig, Game.Views.GameWorld.GameCamera gameCamera)
-    {
-        var cameraObject = new SceneObject(name, rig, active: false);
-        cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.FramingBody>();
-        var virtualCamera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.VirtualCamera>();
-        virtualCamera.Priority = Game.Views.GameWorld.GameCamera.DisabledCameraPriority;
-        virtualCamera.Follow = gameCamera.BuildModeCursorTransform;
-        cameraObject.AddComponent<Game.Views.GameWorld.CameraShake>().Enabled = false;
-        return virtualCamera;
     }
 
     /// <summary>No timed process exists until the process rules answer for the simulation.</summary>
