@@ -163,6 +163,24 @@ public sealed class CurvedRayCastTests : IDisposable
         Assert.Equal(0, CurvedWorldUtils.CurvedRayCast(new Ray(Vector3.Zero, Vector3.UnitZ), -1, new RaycastHit[2], 300, QueryTriggerInteraction.UseGlobal, 15));
     }
 
+    [Fact]
+    public void TheTerrainIsSampledAtItsOwnHeightAndTheMoveWaitHoldsOnlyWhileTheCameraTweens()
+    {
+        var data = new TerrainData(heightmapResolution: 3) { Size = new Vector3(10, 4, 10) };
+        data.SetHeights(0, 0, new float[,] { { 0, 0, 0 }, { 0.5f, 0.5f, 0.5f }, { 1, 1, 1 } });
+        var terrain = new SceneObject("Terrain").AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        terrain.Transform.Position = new Vector3(0, 2, 0);
+        Assert.Equal(new Vector3(3, 2 + 2, 5), StageTerrainUtils.SampleWorldPosition(terrain, new Vector3(3, 99, 5)));
+
+        var wait = new WaitForCameraMovementComplete();
+        Assert.False(wait.KeepWaiting);
+        _camera.MoveCameraTarget(new Vector3(1, 0, 1), 1f, Holmsay.Engine.Tweening.Ease.Linear);
+        Assert.True(wait.KeepWaiting);
+        _camera.StopMovement();
+        Assert.False(wait.KeepWaiting);
+    }
+
     private static void Box(float z, float depth)
     {
         var box = new SceneObject("Box " + z) { Layer = Layer };
