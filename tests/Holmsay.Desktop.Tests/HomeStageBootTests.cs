@@ -74,7 +74,12 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
             Assert.NotNull(placeholder.Card?.Sprite);
             tints.Add(placeholder.Look!.Color);
             Assert.True(Service.WorldAsset.TryGetWorldObjectBounds(id, out _), "no renderers kept: " + id);
+            Assert.NotNull(component.NavMeshBlocker);
+            Assert.Same(component.Object, component.Clickable?.Object.Parent);
         }
+
+        // The objects' footprints are closed to walking: the blocker boxes are sources of the navigation mesh.
+        Assert.Equal(6, Service.NavMeshBuilder.BuildSources.Count(s => s.Component is Holmsay.Engine.Physics.BoxCollider box && box.Object.GetComponent<NavMeshBlockerParent>() != null));
 
         Assert.Equal(6, tints.Count);
         var player = registry.PlayerCharacter;
