@@ -21,6 +21,9 @@ public class PrefabPlaceholderMesh : Behaviour
     public Color Color = new(0.5f, 0.5f, 0.5f, 1f);
     public Texture? Icon;
 
+    /// <summary>The part of <see cref="Icon"/> every face shows (scale, offset in UV; the whole texture by default).</summary>
+    public Vector4 IconRect = new(1, 1, 0, 0);
+
     private MaterialPropertyBlock? _block;
 
     public MeshRenderer Renderer => Object.GetComponent<MeshRenderer>() ?? Object.AddComponent<MeshRenderer>();
@@ -28,6 +31,24 @@ public class PrefabPlaceholderMesh : Behaviour
     protected override void Awake() => UpdatePropertyBlock();
 
     protected override void OnEnable() => UpdatePropertyBlock();
+
+    /// <summary>The record's icon as an atlas sprite: its texture, and its rectangle on every face.</summary>
+    public void SetIcon(Sprite? sprite)
+    {
+        Icon = sprite?.Texture;
+        if (sprite != null)
+        {
+            // Meshes count v from the picture's bottom; sprite rects from its top.
+            var uv = sprite.OuterUv;
+            IconRect = new Vector4(uv.Width, uv.Height, uv.X, 1 - uv.Y - uv.Height);
+        }
+        else
+        {
+            IconRect = new Vector4(1, 1, 0, 0);
+        }
+
+        UpdatePropertyBlock();
+    }
 
     /// <summary>Shapes the placeholder for the record; the icon is the record's sprite, looked up by the caller.</summary>
     public void AdaptPlaceHolderPrefab(PrefabPlaceholderConfig placeholderConfig, Mesh placeholderBoxMesh, Mesh placeholderCylinderMesh, Material placeholderMaterial,
@@ -57,6 +78,7 @@ public class PrefabPlaceholderMesh : Behaviour
         _block ??= new MaterialPropertyBlock();
         _block.SetColor("_Color", Color);
         _block.SetTexture("_MainTex", Icon ?? Black);
+        _block.SetVector("_MainTex_ST", Icon == null ? new Vector4(1, 1, 0, 0) : IconRect);
         Renderer.SetPropertyBlock(_block);
     }
 }

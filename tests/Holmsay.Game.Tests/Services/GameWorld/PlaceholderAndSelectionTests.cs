@@ -75,6 +75,13 @@ public sealed class PlaceholderAndSelectionTests : IDisposable
         mesh.Object.SetActive(true);
         mesh.Renderer.GetPropertyBlock(block);
         Assert.Same(PrefabPlaceholderMesh.Black, block.GetTexture("_MainTex"));
+
+        // An atlas sprite: its texture, and its rectangle counted from the picture's bottom.
+        var atlas = Texture.Solid(100, 50, Holmsay.Engine.Mathematics.Color.White, "Atlas");
+        mesh.SetIcon(new Sprite(atlas, new Holmsay.Engine.Mathematics.Rect(25, 10, 50, 20)));
+        mesh.Renderer.GetPropertyBlock(block);
+        Assert.Same(atlas, block.GetTexture("_MainTex"));
+        Assert.Equal(new Vector4(0.5f, 0.4f, 0.25f, 0.4f), block.GetVector("_MainTex_ST"));
     }
 
     [Fact]
