@@ -200,6 +200,12 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
 
         _cameraInertiaFriction = _settings.CameraInertiaFriction;
         BuildingHighlightCamera?.Object.SetActive(false);
+        if (Camera?.Object.GetComponent<StagePhysicsRaycaster>() is { } raycaster
+            && EngineRuntime.CurrentOrNull?.Ui.EventSystem?.CurrentInputModule is Game.Input.CustomInputModule { PhysicsRaycaster: null } module)
+        {
+            module.PhysicsRaycaster = raycaster;
+        }
+
         if (!_initialized && Service.Instance != null)
         {
             var hub = Service.MessageHub;

@@ -27,6 +27,7 @@ public static class GameCameraRig
         gameCamera.Camera = camera;
         gameCamera.BuildingHighlightCamera = highlight;
         gameCamera.CameraBrain = cameraObject.AddComponent<CameraBrain>();
+        cameraObject.AddComponent<StagePhysicsRaycaster>();
         gameCamera.BuildModeCursorTransform = new SceneObject("BuildModeCursor", parent).Transform;
         gameCamera.BuildModeCamera = VirtualCameraFor("BuildModeCamera", rig, gameCamera);
         gameCamera.MoveModeCamera = VirtualCameraFor("MoveModeCamera", rig, gameCamera);

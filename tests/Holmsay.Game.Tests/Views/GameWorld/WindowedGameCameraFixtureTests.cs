@@ -62,7 +62,8 @@ public sealed class WindowedGameCameraFixtureTests
         restriction.Start();
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
-        events.AddComponent<CustomInputModule>().Initialize(restriction);
+        var module = events.AddComponent<CustomInputModule>();
+        module.Initialize(restriction);
         var wrapper = new UiServiceWrapper { Routines = CoroutineService.Create(), Assets = new ContentAssetService(runtime.Content) };
         wrapper.Start();
         spine.Locator.UiServiceWrapper = wrapper;
@@ -83,6 +84,7 @@ public sealed class WindowedGameCameraFixtureTests
         (settings.FieldOfView, settings.Strength, settings.DistanceOffset) = (30f, 5f, 0f);
         var camera = GameCameraRig.Build(new SceneObject("SharedGameWorld"), settings);
         camera.Initialize();
+        Assert.Same(camera.Camera!.Object.GetComponent<StagePhysicsRaycaster>(), module.PhysicsRaycaster);
         camera.SetCameraBounds(new Holmsay.Engine.Mathematics.Bounds(new Vector3(6, 0, 6), new Vector3(6, 0, 6)));
         camera.BuildModeCursorTransform.Position = new Vector3(6, 0, 6);
         registry.SetGameCamera(camera);
