@@ -15,7 +15,7 @@ namespace Game.Views.GameWorld;
 /// <remarks>
 /// The three forces (inertia, pull back, keyboard) run in this camera's late update between their Start and Stop calls;
 /// the inertia also ends itself once it died down or a tweened move took over. A pointer held still for
-/// <see cref="StillSeconds"/> before the release leaves no glide.
+/// <see cref="StillSeconds"/> before the release leaves no glide. Keys do not pan while a text field has the focus.
 /// </remarks>
 public partial class GameCamera
 {
@@ -258,8 +258,15 @@ public partial class GameCamera
 
     private void ReadKeyboard()
     {
-        if (EngineRuntime.CurrentOrNull?.Input is not { } input)
+        if (EngineRuntime.CurrentOrNull is not { Input: { } input } runtime)
         {
+            return;
+        }
+
+        // Letters typed into a text field are text, not panning.
+        if (runtime.Ui.EventSystem?.CurrentSelected?.GetComponent<Holmsay.Engine.UI.InputField>() is { IsFocused: true })
+        {
+            _keyboardCameraVelocity = Vector3.Zero;
             return;
         }
 

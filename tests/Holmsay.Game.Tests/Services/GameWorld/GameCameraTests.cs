@@ -192,6 +192,37 @@ public sealed class GameCameraTests : IDisposable
         Assert.Equal(new Vector3(4, 0, 4), _camera.BuildModeCursor);
     }
 
+    [Fact]
+    public void HeldArrowKeysPanTheCursorAlongTheViewAtTheKeyboardSpeedUntilTheUpdatesStop()
+    {
+        _camera.ActivateBuildModeCamera();
+        _host.Step();
+        _camera.BuildModeCursorTransform.Position = new Vector3(5, 0, 5);
+        _camera.StartKeyboardCameraUpdates();
+        _host.Input.KeyDown(global::Holmsay.Engine.Input.Key.Up);
+        _host.StepFrames(3);
+        var moved = _camera.BuildModeCursor - new Vector3(5, 0, 5);
+        var forward = Vector3.Normalize(_camera.Camera!.Transform.Forward with { Y = 0 });
+        Assert.Equal(20f * 0.1f * 3, moved.Length(), 2);
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), forward) > 0.999f, $"moved {moved}, the view looks along {forward}");
+
+        // Typing into a focused text field does not pan.
+        var events = new SceneObject("Events").AddComponent<global::Holmsay.Engine.UI.Events.EventSystem>();
+        var field = global::Holmsay.Engine.UI.UiObjects.Create("Name").AddComponent<global::Holmsay.Engine.UI.InputField>();
+        events.SetSelected(field.Object);
+        field.ActivateInputField();
+        _host.Step();
+        var typing = _camera.BuildModeCursor;
+        _host.StepFrames(2);
+        Assert.Equal(typing, _camera.BuildModeCursor);
+
+        _camera.StopKeyboardCameraUpdates();
+        var stopped = _camera.BuildModeCursor;
+        _host.StepFrames(2);
+        Assert.Equal(stopped, _camera.BuildModeCursor);
+        Assert.Equal(Vector3.Zero, _camera.KeyboardCameraVelocity);
+    }
+
     [Theory]
     [InlineData(true, 0.5f, 40f)]
     [InlineData(true, -1f, 20f)]
