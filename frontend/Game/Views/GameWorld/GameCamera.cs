@@ -206,9 +206,8 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
             module.PhysicsRaycaster = raycaster;
         }
 
-        if (!_initialized && Service.Instance != null)
+        if (!_initialized && Service.Instance?.MessageHubService is { } hub)
         {
-            var hub = Service.MessageHub;
             hub.Subscribe<PinchEvent>(OnPinch, this);
             hub.Subscribe<SwitchCameraEvent>(OnSwitchCamera, this);
             hub.Subscribe<Game.GameStates.WorldInteraction.AdjustCameraLayerMaskEvent>(OnAdjustCameraLayer, this);
@@ -252,9 +251,9 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
 
     protected override void OnDestroy()
     {
-        if (Service.Instance != null && _initialized)
+        if (_initialized && Service.Instance?.MessageHubService is { IsActive: true } hub)
         {
-            Service.MessageHub.UnsubscribeAll(this);
+            hub.UnsubscribeAll(this);
         }
     }
 
@@ -624,9 +623,9 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
 
     private static void Publish<T>(T message) where T : Com.Velmorant.Core.Frontend.MessageHub.IMessage
     {
-        if (Service.Instance != null && Service.MessageHub.IsActive)
+        if (Service.Instance?.MessageHubService is { IsActive: true } hub)
         {
-            Service.MessageHub.Publish(message);
+            hub.Publish(message);
         }
     }
 }
