@@ -1,5 +1,8 @@
 using System.Numerics;
 using Game.Content.World;
+using Game.Input.Camera;
+using Game.Views.GameWorld;
+using Holmsay.Engine.Tweening;
 using Game.Services;
 using Game.World;
 using Holmsay.Desktop;
@@ -73,7 +76,12 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
             Assert.NotNull(placeholder.Card?.Sprite);
             tints.Add(placeholder.Look!.Color);
             Assert.True(Service.WorldAsset.TryGetWorldObjectBounds(id, out _), "no renderers kept: " + id);
+            Assert.NotNull(component.NavMeshBlocker);
+            Assert.Same(component.Object, component.Clickable?.Object.Parent);
         }
+
+        // The objects' footprints are closed to walking: the blocker boxes are sources of the navigation mesh.
+        Assert.Equal(6, Service.NavMeshBuilder.BuildSources.Count(s => s.Component is Holmsay.Engine.Physics.BoxCollider box && box.Object.GetComponent<NavMeshBlockerParent>() != null));
 
         Assert.Equal(6, tints.Count);
         // The five stage objects follow their steps and show the model their default view loaded; the television has no steps.
@@ -89,18 +97,21 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
     [Fact]
     public void TheStageCameraLooksAtThePlayerWithinTheStagesLimits()
     {
-        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var camera = Service.GameWorldReference.GameCamera!;
         Assert.Equal(15f, camera.Camera!.FieldOfView);
-        Assert.Equal(45f, camera.Distance);
+        Assert.Equal(45f, camera.CurrentCameraDistance);
+        Assert.Equal(CameraMode.BuildMode, camera.Mode);
         var centre = camera.Camera.WorldToScreenPoint(Service.GameWorldReference.PlayerCharacter!.Transform.Position);
         Assert.InRange(centre.X, 600, 680);
         Assert.InRange(centre.Y, 320, 400);
 
-        camera.Zoom(500);
-        Assert.Equal(70f, camera.Distance);
-        camera.CenterOn(new Vector3(40, 3, -5));
-        Assert.Equal(new Vector3(12, 0, 0), camera.Focus);
-        camera.Zoom(45);
-        camera.CenterOn(new Vector3(6, 0, 6));
+        var cursor = camera.BuildModeCursor;
+        camera.ZoomCamera(500, 0, Ease.OutQuad);
+        Assert.Equal(70f, camera.CurrentCameraDistance);
+        camera.MoveCameraTarget(new Vector3(40, 0, -5), 0, Ease.OutQuad);
+        camera.MoveCameraIntoBounds();
+        Assert.Equal(new Vector3(12, 0, 0), camera.BuildModeCursor);
+        camera.ZoomCamera(45, 0, Ease.OutQuad);
+        camera.MoveCameraTarget(cursor, 0, Ease.OutQuad);
     }
 }

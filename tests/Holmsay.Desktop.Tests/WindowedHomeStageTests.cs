@@ -1,6 +1,7 @@
 using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Content.World;
+using Game.Views.GameWorld;
 using Game.GameStates.WorldInteraction;
 using Game.Profiling;
 using Game.Services;
@@ -51,7 +52,7 @@ public sealed class WindowedHomeStageTests : IDisposable
 
         Assert.Contains("hud MainHud", _journal);
         window.RunFrames(runtime, 10);
-        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
         var frame0 = Capture(window, runtime, "home-stage.png");
 
@@ -92,11 +93,11 @@ public sealed class WindowedHomeStageTests : IDisposable
         Assert.InRange(Vector2.Distance(before, after), 180, 220);
 
         // The wheel zooms in, within the limits.
-        var distance = camera.Distance;
+        var distance = camera.CurrentCameraDistance;
         Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(W / 2), Text(H / 2),
             "click", "--repeat", "3", "--delay", "30", "4");
-        Assert.True(camera.Distance < distance, $"the wheel did not zoom in: {distance} to {camera.Distance}");
-        Assert.InRange(camera.Distance, camera.MinDistance, camera.MaxDistance);
+        Assert.True(camera.CurrentCameraDistance < distance, $"the wheel did not zoom in: {distance} to {camera.CurrentCameraDistance}");
+        Assert.InRange(camera.CurrentCameraDistance, camera.MinDistance, camera.MaxDistance);
 
         // A click on the house reaches it once and punches its view.
         window.RunFrames(runtime, 30);
@@ -127,13 +128,13 @@ public sealed class WindowedHomeStageTests : IDisposable
     private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Window coordinates (top-left origin) of a world point.</summary>
-    private static Vector2 Screen(StageCamera camera, Vector3 world)
+    private static Vector2 Screen(GameCamera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, H - p.Y);
     }
 
-    private static Color At(Texture frame, StageCamera camera, Vector3 world)
+    private static Color At(Texture frame, GameCamera camera, Vector3 world)
     {
         var p = Screen(camera, world);
         return frame.GetPixel((int)p.X, (int)p.Y);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.World;
 using Game.Profiling;
 using Game.Services;
+using Game.Views.GameWorld;
 using Game.Views.WorldObjects;
 using Game.World;
 using Holmsay.Engine.Core;
@@ -56,7 +57,7 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
 
         Assert.Contains("hud MainHud", _journal);
         window.RunFrames(runtime, 10);
-        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
         var objects = registry.WorldReferences.Values.Where(c => c.Object.GetComponent<LogicalPrefabView>() != null).ToList();
         Assert.Equal(5, objects.Count);
@@ -73,7 +74,7 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
         var probes = ids.ToDictionary(id => id, id => candidates[id].FirstOrDefault(p => Distance(shown.GetPixel(p.X, p.Y), empty.GetPixel(p.X, p.Y)) > 0.08f));
         Assert.All(ids, id => Assert.True(probes[id].X > 0, "no pixel shows object " + id));
         Record(empty);
-        Service.WorldAsset.LoadAssetsAsync(ids, camera.Focus);
+        Service.WorldAsset.LoadAssetsAsync(ids, camera.BuildModeCursor);
         var started = DateTime.UtcNow;
         while (DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
         {
@@ -103,7 +104,7 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
         while (rubbleObject.IsAlive && DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
         {
             Assert.True(registry.TryGetWorldReference(rubble.EntityId, out _), "left the registry before its fade ended");
-            opacities.Add(fade.Opacity);
+            opacities.Add(fade.GetOpacity());
             Capture(window, runtime, "views-fading-out.png", save: opacities.Count == 8);
         }
 
@@ -136,7 +137,7 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
     }
 
     /// <summary>Pixels on the object's block: the front faces and the far part of its top.</summary>
-    private static (int X, int Y, Vector3 World)[] Probes(StageCamera camera, WorldObjectComponent component)
+    private static (int X, int Y, Vector3 World)[] Probes(GameCamera camera, WorldObjectComponent component)
     {
         var look = component.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
         Vector3[] offsets =

@@ -51,7 +51,7 @@ public class WindowedHomeStageFrameBenchmarks
             throw new InvalidOperationException("The game did not reach the main HUD within 1200 frames.");
         }
 
-        _camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<Camera>()!;
+        _camera = Service.GameWorldReference.GameCamera!.Camera!;
         for (var frame = 0; frame < 30; frame++)
         {
             _runtime.RunFrame();

@@ -25,7 +25,15 @@ public sealed record WorldDraw(
     public bool TryGetValue(int id, out object value) =>
         (Properties is not null && Properties.TryGetValue(id, out value)) || Material.TryGetValue(id, out value) || Shader.TryGetGlobal(id, out value);
 
-    public bool IsTransparent => Material.RenderQueue >= 3000;
+    /// <summary>
+    /// Drawn after the opaque draws, farthest first, without depth writes: a transparent queue (3000 and up), or a
+    /// property block fading the draw ("_FadeParams".x below 1).
+    /// </summary>
+    public bool IsTransparent => Material.RenderQueue >= 3000 || IsFaded;
+
+    public bool IsFaded => Properties is not null && Properties.TryGetValue(FadeParamsId, out var v) && v is Vector4 { X: < 1f };
+
+    private static readonly int FadeParamsId = Shader.PropertyToId("_FadeParams");
 }
 
 /// <summary>A light as the world pass hands it to the renderer, in world space.</summary>

@@ -29,6 +29,7 @@ public enum AssetCategory
     WorldObjectTemplate = -202632150,
     CinematicTimeline = 1887730537,
     StateChartPrefab = -1430178551,
+    StagePrefabsConfig = 1139514362,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

@@ -81,6 +81,7 @@ public static class GameContent
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
+        Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
             content.RegisterTemplate(SharedStateUiViewTypes.DummyScreenTemplate, Brackel.Game.Ui.Utilities.DummyScreen.BuildTemplate);
@@ -371,8 +372,10 @@ public static class GameContent
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new CharacterLocationService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
-        s.StagePrefabsRef = new StagePrefabsService { BuildStagePrefabs = Game.Content.World.HomeStageTemplates.Build };
-        s.GameWorldReferenceRef = new GameWorldReferenceService();
+        s.StagePrefabsRef = new Game.Services.GameWorld.StagePrefabsService();
+        s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
+        s.RayCastRef = new Game.Services.GameWorld.RayCastService();
+        s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.PerformanceTuningRef = new PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
         s.CrashtrackingLogRef = crashLog;
@@ -437,13 +440,8 @@ public static class GameContent
     private static void BuildSharedGameWorldScene(Scene scene)
     {
         var root = new SceneObject("SharedGameWorld");
-        var sceneRoot = root.AddComponent<SharedGameWorldSceneRoot>();
-        var cameraObject = new SceneObject("GameCamera", root) { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Camera>();
-        camera.ClearFlags = Holmsay.Engine.Rendering.CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Holmsay.Engine.Mathematics.Color(0.55f, 0.72f, 0.9f);
-        cameraObject.AddComponent<Game.Content.World.StageCamera>();
-        sceneRoot.GameCamera = cameraObject.AddComponent<GameCamera>();
+        var sceneRoot = root.AddComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>();
+        sceneRoot.GameCamera = Game.Views.GameWorld.GameCameraRig.Build(root, Game.Content.World.SetStageCameraSettings.Home());
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
     }
 

@@ -46,12 +46,12 @@ public partial class Service
     public StandInService RatingAppRef = null!;
     public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
-    public StagePrefabsService StagePrefabsRef = null!;
+    public GameWorld.StagePrefabsService StagePrefabsRef = null!;
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
     public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
     public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
     public StandInService VisualEffectRef = null!;
-    public GameWorldReferenceService GameWorldReferenceRef = null!;
+    public GameWorld.GameWorldReferenceService GameWorldReferenceRef = null!;
     public StandInService GameWorldGuidanceMarkerRef = null!;
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
@@ -63,8 +63,8 @@ public partial class Service
     public PerformanceTuningService PerformanceTuningRef = null!;
     public StandInService DeepLinkGuidanceRef = null!;
     public StandInService AutoGuidanceRef = null!;
-    public StandInService RayCastRef = null!;
-    public StandInService WorldObjectSelectionRef = null!;
+    public GameWorld.RayCastService RayCastRef = null!;
+    public GameWorld.WorldObjectSelectionService WorldObjectSelectionRef = null!;
     public Energy.EnergyViewService EnergyViewRef = null!;
     public Energy.MergeTwoEnergyViewService MergeTwoEnergyViewRef = null!;
     public GameEventsNotificationService GameEventsNotificationRef = null!;
@@ -168,7 +168,7 @@ public partial class Service
 
     public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
 
-    public static StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
+    public static GameWorld.StagePrefabsService StagePrefabs => Loaded.StagePrefabsRef;
 
 
     public static MergeTwo.MergeTwoPopupService MergeTwoPopup => Loaded.MergeTwoPopupRef;
@@ -179,7 +179,7 @@ public partial class Service
 
     public static StandInService VisualEffect => Loaded.VisualEffectRef;
 
-    public static GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
+    public static GameWorld.GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
 
     public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 
@@ -204,9 +204,9 @@ public partial class Service
 
     public static StandInService AutoGuidance => Loaded.AutoGuidanceRef;
 
-    public static StandInService RayCast => Loaded.RayCastRef;
+    public static GameWorld.RayCastService RayCast => Loaded.RayCastRef;
 
-    public static StandInService WorldObjectSelection => Loaded.WorldObjectSelectionRef;
+    public static GameWorld.WorldObjectSelectionService WorldObjectSelection => Loaded.WorldObjectSelectionRef;
 
     public static Energy.EnergyViewService EnergyView => Loaded.EnergyViewRef;
 

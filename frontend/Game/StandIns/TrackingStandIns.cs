@@ -24,7 +24,21 @@ public class TrackingService : StandInService
     public void SetDeepLinkCallback(Action<DeepLink> callback) => DeepLinkCallback = callback;
 }
 
+/// <summary>The performance tuning until its subsystem lands: the curved world on, 60 frames a second.</summary>
 public class PerformanceTuningService : StandInService
 {
+    public const int TargetFrameRate = 60;
+
+    public bool EnableCurvedWorld { get; set; } = true;
+
     public void ApplyCurrentPerformanceLevel() => Note("ApplyCurrentPerformanceLevel");
+
+    /// <summary>Hands the frame rate back after the view stopped moving.</summary>
+    public void UpdateTargetFrameRate()
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            runtime.TargetFrameRate = TargetFrameRate;
+        }
+    }
 }

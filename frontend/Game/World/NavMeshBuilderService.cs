@@ -46,6 +46,9 @@ public class NavMeshBuilderService : BaseService<NavMeshBuilderService.NavMeshBu
 
     public IReadOnlyList<NavMeshBuildSource> FogBuildSources => State.FogBuildSourceList;
 
+    /// <summary>The walkable meshes and blocker boxes announced, in order.</summary>
+    public IReadOnlyList<NavMeshBuildSource> BuildSources => State.BuildSourceList;
+
     protected override void StartService()
     {
         var state = State;

@@ -4,6 +4,7 @@ using Com.Velmorant.Core.Frontend.CoroutineProvider;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Profiling;
 using Game.Services;
+using Game.Services.GameWorld;
 using Game.Services.Loading;
 using Game.StandIns;
 using Holmsay.Engine.Core;
@@ -118,11 +119,24 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
         activity.Complete();
     }
 
-    /// <summary>Hands the stage's terrain to the registry; a stage without one hands on nothing.</summary>
+    /// <summary>
+    /// Hands the stage's terrain to the registry and its camera settings to the game camera; a stage without settings
+    /// leaves the camera on its default ones.
+    /// </summary>
     public void InitGameWorldReferences()
     {
         TechTracking.StartProfiling(InitGameWorldReferencesKey);
         Registry.SetTerrain(Prefabs.FindFirstActive<Terrain>());
+        if (Registry.GameCamera is { } camera)
+        {
+            var settings = Prefabs.FindFirstActive<Game.Content.World.SetStageCameraSettings>();
+            camera.SetStageCameraSettings(settings?.StageCameraSettings);
+            if (settings != null)
+            {
+                camera.BuildModeCursorTransform.Position = settings.StartFocus;
+            }
+        }
+
         TechTracking.StopProfiling(InitGameWorldReferencesKey);
     }
 

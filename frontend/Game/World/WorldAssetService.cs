@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Services;
+using Game.Services.GameWorld;
 using Game.Services.Ticking;
 using Game.StandIns;
 using Holmsay.Engine.Core;
@@ -222,7 +223,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
     // Where the camera looks: its forward ray on the terrain, else the camera itself.
     private Vector3 ReferencePoint()
     {
-        var camera = Registry.GameCamera?.Object.GetComponent<Holmsay.Engine.Rendering.Camera>();
+        var camera = Registry.GameCamera?.Camera;
         if (camera == null)
         {
             return Vector3.Zero;

@@ -14,14 +14,45 @@ public class AiAgentComponent : Behaviour
 }
 
 /// <summary>The world-object part of a scene object: its entity and the wait for its view.</summary>
-public partial class WorldObjectComponent : Behaviour
+/// <remarks>
+/// A new valid entity id registers the component in the world-object registry under its zone type; a change of id
+/// or its destruction takes it out again (only its own entry).
+/// </remarks>
+public partial class WorldObjectComponent : AbstractWorldObjectComponent
 {
     private readonly List<Action> _waitingForView = [];
     private bool _viewLoaded;
+    private EntityId _entityId;
+    private Game.Services.GameWorld.GameWorldReferenceService? _registeredIn;
 
-    public EntityId EntityId { get; set; }
+    public EntityId EntityId
+    {
+        get => _entityId;
+        set
+        {
+            if (value == _entityId)
+            {
+                return;
+            }
 
-    public ZoneTypeNames.Key ZoneType { get; set; }
+            RemoveWorldReference();
+            _entityId = value;
+            if (value.IsValid && Game.Services.Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry)
+            {
+                registry.AddWorldReference(ZoneType, this);
+                _registeredIn = registry;
+            }
+        }
+    }
+
+    /// <summary>Takes the component out of the registry when it is registered there.</summary>
+    public void RemoveWorldReference()
+    {
+        _registeredIn?.RemoveWorldReference(_entityId, this);
+        _registeredIn = null;
+    }
+
+    protected override void OnDestroy() => RemoveWorldReference();
 
     public bool IsViewLoaded => _viewLoaded;
 
@@ -51,15 +82,6 @@ public partial class WorldObjectComponent : Behaviour
         }
 
         _waitingForView.Add(onView);
-    }
-
-    /// <summary>A destroyed object leaves the world registry.</summary>
-    protected override void OnDestroy()
-    {
-        if (Game.Services.Service.Instance?.GameWorldReferenceRef is { } registry)
-        {
-            registry.RemoveWorldReference(this);
-        }
     }
 
     /// <summary>The view has been made; everyone waiting for it goes on.</summary>

@@ -134,6 +134,23 @@ public sealed class WorldPassTests
     }
 
     [Fact]
+    public void AFadedOpaqueRendererDrawsAfterTheOpaqueOnesAndAFullyOpaqueBlockDoesNot()
+    {
+        using var host = new HeadlessHost();
+        var camera = Camera();
+        var fading = Box("fading", new Vector3(0, 0, 5));
+        var opaque = Box("opaque block", new Vector3(0, 0, 8));
+        Box("wall", new Vector3(0, 0, 30));
+        var block = new MaterialPropertyBlock();
+        block.SetVector("_FadeParams", new Vector4(0.4f, 0, 0, 0));
+        fading.SetPropertyBlock(block);
+        block.SetVector("_FadeParams", new Vector4(1, 0, 0, 0));
+        opaque.SetPropertyBlock(block);
+        host.Step();
+        Assert.Equal("opaque block, wall, fading", Names(host.Renderer.DrawsOf(camera)));
+    }
+
+    [Fact]
     public void PropertyBlocksOverrideTheMaterialForOneRendererAndMaterialReadsMakeACopy()
     {
         using var host = new HeadlessHost();

@@ -65,6 +65,10 @@ public sealed class GameWorldInteractionStateTests : IDisposable
         {
             clickable.SetClickAction(() => _bench.Journal.Add("click " + name));
         }
+        else
+        {
+            clickable.UnregisterFromClick();
+        }
 
         return clickable;
     }

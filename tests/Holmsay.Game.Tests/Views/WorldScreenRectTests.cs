@@ -47,9 +47,21 @@ public sealed class WorldScreenRectTests : IDisposable
     }
 
     [Fact]
-    public void TheRayThroughADevicePointStartsOnTheCameraPlane()
+    public void TheRayThroughADevicePointFollowsTheCamerasProjection()
     {
-        Assert.Equal(new Ray(new Vector3(30, 40, -10), Vector3.UnitZ), ScreenSpaceUtil.DeviceToWorldRay(new Vector2(30, 40), _camera));
+        Assert.Equal(new Ray(new Vector3(30, 40, -10 + _camera.NearClipPlane), Vector3.UnitZ), ScreenSpaceUtil.DeviceToWorldRay(new Vector2(30, 40), _camera));
+
+        // A perspective camera looking down at the ground: the ray through each device point meets the ground where that point shows.
+        _camera.Orthographic = false;
+        _camera.Transform.Position = new Vector3(0, 20, -20);
+        _camera.Transform.Rotation = Holmsay.Engine.Mathematics.Rotations.Euler(45, 0, 0);
+        foreach (var ground in new[] { new Vector3(0, 0, 0), new Vector3(3, 0, 2), new Vector3(-4, 0, -1) })
+        {
+            var device = ScreenSpaceUtil.WorldToDeviceSpace(ground, _camera);
+            var ray = ScreenSpaceUtil.DeviceToWorldRay(device, _camera);
+            var hit = ray.Origin + (ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
+            Assert.True(Vector3.Distance(ground, hit) < 0.01f, $"{ground} is hit at {hit}");
+        }
     }
 
     private sealed class Box : Behaviour, IRendererBounds

@@ -39,7 +39,7 @@ public sealed class FixtureStageTests : IDisposable
         stage.PlayerPosition = new Vector3(1, 0, 1);
         _bench.Template(Crate);
         _bench.CharacterTemplate(Hero);
-        _bench.Prefabs.BuildStagePrefabs = () => [_bench.Terrain()];
+        _bench.Prefabs.Source = BuiltStagePrefabs.Of(("terrain", _bench.Terrain));
         _bench.StartServices();
     }
 

@@ -147,7 +147,7 @@ public sealed class StageLoadingServiceTests : IDisposable
         _bench.Loading.LookAt = teardown;
         _bench.Loading.VisualEffects = teardown;
         _bench.Loading.SplatmapPatches = teardown;
-        _bench.Prefabs.BuildStagePrefabs = () => [_bench.Terrain()];
+        _bench.Prefabs.Source = BuiltStagePrefabs.Of(("terrain", _bench.Terrain));
         _bench.Prefabs.LoadStagePrefabs(Activity("prefabs"));
         _bench.World.Add(1, Crate, 1, 1);
         _bench.World.PlayerCharacter = Hero;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.Services;
+using Game.Services.GameWorld;
 using Game.StandIns;
+using Game.Views.GameWorld;
 using Game.World;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;
@@ -168,13 +170,16 @@ public sealed class StageWorldBench : IDisposable
         locator.NavMeshBuilderRef = NavMesh;
         locator.StageLoadingRef = Loading;
         Service.Instance = locator;
+        References.Start();
+        Prefabs.Start();
         StatemachineRunner.DefaultEnvironment = new GameStatemachineEnvironment(Spine.Hub, Spine.Ticks, Routines);
 
         var shared = new SceneObject("SharedGameWorld");
         var root = shared.AddComponent<SharedGameWorldSceneRoot>();
         var camera = new SceneObject("GameCamera", shared);
-        camera.AddComponent<Camera>();
+        var engineCamera = camera.AddComponent<Camera>();
         root.GameCamera = camera.AddComponent<GameCamera>();
+        root.GameCamera.Camera = engineCamera;
         root.InteractablesRoot = new SceneObject("Interactables", shared);
         References.SetSharedGameWorldSceneRoot(root);
         References.SetGameCamera(root.GameCamera);

@@ -21,12 +21,43 @@ public static class HomeStageTemplates
     public const float HillHeight = 4f;
     public static readonly Vector3 TerrainCorner = new(-12f, 0f, -12f);
 
+    public const string StagePrefabsAddress = "World/HomeStagePrefabs";
+    public const string TerrainAddress = "World/HomeTerrain";
+    public const string LightsAddress = "World/HomeLights";
+    public const string CameraSettingsAddress = "World/HomeStageCameraSettings";
+
+    /// <summary>The home stage's set (its stage meta names it) and its three templates, unless registered earlier.</summary>
+    public static void Register(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (!content.Contains(StagePrefabsAddress))
+        {
+            content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
+            {
+                Name = "HomeStagePrefabs",
+                Prefabs = [new(TerrainAddress), new(LightsAddress), new(CameraSettingsAddress)],
+            });
+        }
+
+        RegisterTemplate(content, TerrainAddress, BuildTerrain);
+        RegisterTemplate(content, LightsAddress, BuildLights);
+        RegisterTemplate(content, CameraSettingsAddress, static () => new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>().Object);
+    }
+
     public static IEnumerable<SceneObject> Build()
     {
         yield return BuildTerrain();
         yield return BuildLights();
         var settings = new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>();
         yield return settings.Object;
+    }
+
+    private static void RegisterTemplate(Holmsay.Engine.Content.ContentDatabase content, string address, Func<SceneObject> build)
+    {
+        if (!content.Contains(address))
+        {
+            content.RegisterTemplate(address, build);
+        }
     }
 
     public static SceneObject BuildTerrain()

@@ -119,6 +119,16 @@ public class PrefabPlaceholder : Behaviour
         View.AddComponent<ViewPunch>();
         clickable.AddComponent<ClickableObject>().SetClickAction(OnClicked);
 
+        // A stage object closes its footprint's cells of the navigation mesh; characters walk around it.
+        if (Object.GetComponent<AiAgentComponent>() == null)
+        {
+            var blocker = new SceneObject("NavMeshBlocker", View, active: false);
+            var box = blocker.AddComponent<BoxCollider>();
+            (box.Center, box.Size, box.IsTrigger) = (look.Center, size, true);
+            blocker.AddComponent<NavMeshBlockerParent>();
+            blocker.SetActive(true);
+        }
+
         var card = new SceneObject("IconCard", View);
         card.Transform.LocalPosition = new Vector3(look.Center.X, look.Center.Y + look.Extents.Y + (CardWidth * 0.6f), look.Center.Z);
         Card = card.AddComponent<SpriteRenderer>();

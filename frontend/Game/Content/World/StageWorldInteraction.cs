@@ -4,7 +4,8 @@ using Game.GameStates.WorldInteraction;
 using Game.Input.Camera;
 using Game.Profiling;
 using Game.Services;
-using Game.StandIns;
+using Game.Services.GameWorld;
+using Game.Views.GameWorld;
 using Game.World;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
@@ -25,11 +26,9 @@ namespace Game.Content.World;
 /// </remarks>
 public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionServices, IStageMapInfo
 {
-    private readonly RaycastHit[] _hits = new RaycastHit[16];
+    public int TerrainLayerMask => Service.RayCast.TerrainLayerMask;
 
-    public int TerrainLayerMask => StageLayers.TerrainLayerMask;
-
-    public int ClickableLayerMask => 1 << PrefabPlaceholder.ClickableLayer;
+    public int ClickableLayerMask => Service.RayCast.ClickableLayerMask;
 
     public Transform? PlayerCharacter => Registry.PlayerCharacter is { IsAlive: true } player ? player.Transform : null;
 
@@ -37,7 +36,9 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     private static GameWorldReferenceService Registry => Service.GameWorldReference;
 
-    private static StageCamera? Camera => Registry.GameCamera?.Object.GetComponent<StageCamera>();
+    private static IRayCastService RayCasts => Service.RayCast;
+
+    private static GameCamera? Camera => Registry.GameCamera;
 
     /// <summary>Nests the world interaction in the editor's state: the main HUD's world input.</summary>
     public static void Chart(IStateChartEditor editor)
@@ -56,79 +57,30 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         state.SetupStateChart(interaction.Nest());
     }
 
+    /// <summary>The first framing: the build-mode camera, the cursor on the player inside the bounds.</summary>
     public void FocusOnPlayer()
     {
+        if (Camera is not { } camera)
+        {
+            return;
+        }
+
         if (PlayerCharacter is { } player)
         {
-            Camera?.CenterOn(player.Position);
+            camera.MoveCameraTarget(player.Position with { Y = 0 }, 0f, Holmsay.Engine.Tweening.Ease.OutQuad);
         }
+
+        Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
     }
 
-    public bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit)
-    {
-        hit = default;
-        if (!TryRay(screenPosition, out var ray) || EngineRuntime.CurrentOrNull?.Physics is not { } physics
-            || !physics.Raycast(ray, out var found, float.PositiveInfinity, layerMask))
-        {
-            return false;
-        }
+    public bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit) => RayCasts.RayCastNearestHit(screenPosition, layerMask, out hit);
 
-        hit = new RayHit(found.Point, found.Collider, found.Distance);
-        return true;
-    }
+    public int RayCast(Vector2 screenPosition, int layerMask, RayHit[] hits) => RayCasts.RayCast(screenPosition, layerMask, hits);
 
-    public int RayCast(Vector2 screenPosition, int layerMask, RayHit[] hits)
-    {
-        ArgumentNullException.ThrowIfNull(hits);
-        if (!TryRay(screenPosition, out var ray) || EngineRuntime.CurrentOrNull?.Physics is not { } physics)
-        {
-            return 0;
-        }
+    public bool RayCastPlane(Vector2 screenPosition, Vector3 planePoint, Vector3 planeNormal, out Vector3 hitPoint) =>
+        RayCasts.RayCastPlane(screenPosition, planePoint, planeNormal, out hitPoint);
 
-        var count = Math.Min(physics.Raycast(ray, _hits, float.PositiveInfinity, layerMask), hits.Length);
-        for (var i = 0; i < count; i++)
-        {
-            hits[i] = new RayHit(_hits[i].Point, _hits[i].Collider, _hits[i].Distance);
-        }
-
-        return count;
-    }
-
-    public bool RayCastPlane(Vector2 screenPosition, Vector3 planePoint, Vector3 planeNormal, out Vector3 hitPoint)
-    {
-        hitPoint = default;
-        if (!TryRay(screenPosition, out var ray))
-        {
-            return false;
-        }
-
-        var facing = Vector3.Dot(ray.Direction, planeNormal);
-        if (MathF.Abs(facing) < 1e-6f)
-        {
-            return false;
-        }
-
-        var t = Vector3.Dot(planePoint - ray.Origin, planeNormal) / facing;
-        if (t < 0)
-        {
-            return false;
-        }
-
-        hitPoint = ray.Origin + (ray.Direction * t);
-        return true;
-    }
-
-    public bool RayCastStagePlane(Vector2 screenPosition, int stageId, out RayHit hit)
-    {
-        hit = default;
-        if (!RayCastPlane(screenPosition, Vector3.Zero, Vector3.UnitY, out var point))
-        {
-            return false;
-        }
-
-        hit = new RayHit(point, null, 0f);
-        return true;
-    }
+    public bool RayCastStagePlane(Vector2 screenPosition, int stageId, out RayHit hit) => RayCasts.RayCastStagePlane(screenPosition, stageId, out hit);
 
     public Cell GetCellFromWorldPosition(EntityId stage, float worldX, float worldZ) =>
         Service.ZoneInfo.Player.LocationInfo.GetCellFromWorldPosition(stage, worldX, worldZ, false);
@@ -176,28 +128,16 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     public void CloseUi(UiViewType viewType) => Service.MessageHub.Publish(new CloseUiCommand(viewType, false));
 
-    private static bool TryRay(Vector2 screenPosition, out Ray ray)
-    {
-        ray = default;
-        if (Camera?.Camera is not { } camera)
-        {
-            return false;
-        }
-
-        ray = camera.ScreenPointToRay(screenPosition);
-        return true;
-    }
-
     /// <summary>The stage camera of the moment: the registry's camera can change between stages.</summary>
     private sealed class CameraAdapter : IGameCamera
     {
-        private static StageCamera Live => Camera ?? throw new InvalidOperationException("The stage camera is not loaded: the shared game world holds it.");
+        private static GameCamera Live => Camera ?? throw new InvalidOperationException("The stage camera is not loaded: the shared game world holds it.");
 
         public Vector3 BuildModeCursor => Live.BuildModeCursor;
 
         public bool IsCurrentlyMovingToTarget => Live.IsCurrentlyMovingToTarget;
 
-        public IReadOnlyList<Vector3> BoundsPolygon => Live.BoundsPolygon;
+        public IReadOnlyList<Vector3> BoundsPolygon => Live.Bounds;
 
         public float CurrentCameraDistance => Live.CurrentCameraDistance;
 

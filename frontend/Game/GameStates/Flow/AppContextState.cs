@@ -184,7 +184,7 @@ public class AppContextState : GameStateRunner
     /// cannot be loaded is logged and the chart goes on without a shared world.
     /// </summary>
     public void LoadingSharedGameWorldWithActivity(IDoActivity activity) =>
-        Service.Coroutine.StartCoroutine(Service.Asset.LoadSceneRootComponent<SharedGameWorldSceneRoot>(SharedStageScene, root =>
+        Service.Coroutine.StartCoroutine(Service.Asset.LoadSceneRootComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>(SharedStageScene, root =>
         {
             if (!activity.IsActive)
             {

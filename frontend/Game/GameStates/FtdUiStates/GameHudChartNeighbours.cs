@@ -55,15 +55,15 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
     {
     }
 
-    public Vector3? PlayerCharacterPosition => null;
+    public Vector3? PlayerCharacterPosition =>
+        Service.Instance?.GameWorldReferenceRef is { IsActive: true, PlayerCharacter: { IsAlive: true } player } ? player.Transform.Position : null;
 
-    public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds)
-    {
-    }
+    public void CenterCameraVisuallyOnTarget(Vector3 target, float durationSeconds) =>
+        GameCamera?.CenterCameraVisuallyOnTarget(target, durationSeconds, Holmsay.Engine.Tweening.Ease.OutQuad);
 
-    public void ResetCameraInertia()
-    {
-    }
+    public void ResetCameraInertia() => GameCamera?.SetCameraInertia(Vector3.Zero);
+
+    private static Game.Views.GameWorld.GameCamera? GameCamera => Service.Instance?.GameWorldReferenceRef?.GameCamera;
 
     public void ResurfaceContent(IStateChartDoActivity activity) => activity.Complete();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Tweening;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -35,26 +36,118 @@ public sealed class ClickedOnGameWorldEvent : IMessage
     public Cell Cell;
 }
 
-/// <summary>A clickable world object: a wobble, then the click action registered on it.</summary>
-public class ClickableObject : Behaviour
+/// <summary>The tap feedback of a clickable: a scale punch of <see cref="ShakeForce"/> per axis over <see cref="ShakeFeedbackTime"/> seconds.</summary>
+public class ClickableStateChartConfig : DataAsset
+{
+    public float ShakeFeedbackTime = 0.3f;
+    public System.Numerics.Vector3 ShakeForce = new(0.15f, 0.15f, 0.15f);
+}
+
+/// <summary>
+/// A click collider of a world object: it attaches itself to the world object above it, is clickable only while a
+/// handler is registered, and answers a tap with a scale punch of the object's view before it calls the handler.
+/// </summary>
+/// <remarks>
+/// Without a world object above it, it stays enabled and where it is. A second tap completes the running punch before
+/// it starts the next, so the scale settles back to where it started. With no feedback time there is no punch.
+/// </remarks>
+public class ClickableObject : Behaviour, Game.Views.GameWorld.Utils.IEntityId
 {
     private Action? _clickAction;
+    private Game.World.WorldObjectComponent? _worldObject;
 
-    public ClickableObject() => Enabled = false;
+    public ClickableStateChartConfig? ClickFeedbackConfig { get; set; }
 
     public int Clicks { get; private set; }
+
+    public EntityId EntityId => _worldObject?.EntityId ?? EntityId.Invalid;
+
+    public Modules.GameEnums.ZoneTypeNames.Key ZoneType => _worldObject?.ZoneType ?? Modules.GameEnums.ZoneTypeNames.Key.None;
+
+    public SceneObject ColliderParent => Object;
+
+    public IEnumerable<Holmsay.Engine.Physics.Collider> Colliders => Object.Components.OfType<Holmsay.Engine.Physics.Collider>();
+
+    public Game.World.WorldObjectComponent? WorldObject => _worldObject;
+
+    /// <summary>Combines with or removes from the registered handler.</summary>
+    public event Action? OnClickAction
+    {
+        add => _clickAction += value;
+        remove => _clickAction -= value;
+    }
+
+    protected override void Awake()
+    {
+        _worldObject = FindWorldObject(Object.Parent);
+        if (_worldObject == null)
+        {
+            return;
+        }
+
+        _worldObject.Clickable = this;
+        if (Object.Parent != _worldObject.Object)
+        {
+            var (position, rotation, scale) = (Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale);
+            Object.SetParent(_worldObject.Object, keepWorldPose: false);
+            (Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale) = (position, rotation, scale);
+        }
+
+        if (_clickAction == null)
+        {
+            Enabled = false;
+        }
+    }
+
+    public void RegisterOnClick(Action callback)
+    {
+        _clickAction = callback;
+        Enabled = true;
+    }
+
+    public void UnregisterFromClick()
+    {
+        _clickAction = null;
+        Enabled = false;
+    }
 
     /// <summary>The component is enabled only while a click action is registered.</summary>
     public void SetClickAction(Action? clickAction)
     {
-        _clickAction = clickAction;
-        Enabled = clickAction != null;
+        if (clickAction == null)
+        {
+            UnregisterFromClick();
+        }
+        else
+        {
+            RegisterOnClick(clickAction);
+        }
     }
 
     public void OnPointerClick()
     {
         Clicks++;
+        if (ClickFeedbackConfig is { ShakeFeedbackTime: > 0 } feedback)
+        {
+            var target = (_worldObject?.LoadedView is { IsAlive: true } view ? view : Object).Transform;
+            target.KillTweens(complete: true);
+            target.TweenPunchScale(feedback.ShakeForce, feedback.ShakeFeedbackTime, 10, 1f);
+        }
+
         _clickAction?.Invoke();
+    }
+
+    private static Game.World.WorldObjectComponent? FindWorldObject(SceneObject? from)
+    {
+        for (var current = from; current != null; current = current.Parent)
+        {
+            if (current.GetComponent<Game.World.WorldObjectComponent>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }
 

@@ -42,6 +42,14 @@ public static class PolygonBoundsUtils
         return best;
     }
 
+    /// <summary>The squared distance of two points on the ground plane (x and z).</summary>
+    public static float GetFlattenedDistanceSqr(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+
     private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
         var abX = b.X - a.X;

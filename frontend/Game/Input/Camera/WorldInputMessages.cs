@@ -54,4 +54,10 @@ public enum CameraMode
 public struct SwitchCameraEvent : IMessage
 {
     public CameraMode Mode;
+
+    /// <summary>The virtual camera of <see cref="CameraMode.CustomCamera"/>.</summary>
+    public Holmsay.Engine.Rendering.Cameras.VirtualCamera? CustomCamera;
+
+    /// <summary>What the custom camera looks at; none clears its target.</summary>
+    public Holmsay.Engine.Core.Transform? LookAt;
 }

@@ -100,7 +100,6 @@ public sealed class BootBench : IDisposable
         "span Stage object loading",
         "message StageLoadingEvent",
         "span LoadStagePrefabs",
-        "StagePrefabsService.LoadStagePrefabs",
         "span end LoadStagePrefabs",
         "span InitGameWorldReferences",
         "span end InitGameWorldReferences",
@@ -120,6 +119,8 @@ public sealed class BootBench : IDisposable
         "VisualEffectService.ClearAllEffects",
         "span UnloadWorldAssets",
         "span end UnloadWorldAssets",
+        "span DestroyAllWorldReferences",
+        "span end DestroyAllWorldReferences",
         "SplatmapPatchService.ClearTasks",
         "span end DestroyStagePrefabsAndClearReferences");
 
@@ -256,6 +257,8 @@ public sealed class BootBench : IDisposable
             content.Register("fixture-" + name + "-state", () => CompactJsonSerializer.SerializeToUtf8Bytes(new ZoneStageState { EntityId = stage }));
         }
 
+        // The fixture stages are dressed by an empty template set.
+        content.Register("fixture-stage-prefabs", () => new global::Game.Services.GameWorld.StagePrefabsConfig());
         content.Register(InvisiblePipelineService.GeneratedGameAssetDatabaseName, () => Encoding.UTF8.GetBytes(
             "{\"assets\":["
             + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZonePlayerConfig, "fixture-player-config")
@@ -265,13 +268,15 @@ public sealed class BootBench : IDisposable
             + "," + Entry(AssetCategory.StageState, Home.Key, "fixture-home-state")
             + "," + Entry(AssetCategory.StageConfig, Garden.Key, "fixture-garden-config")
             + "," + Entry(AssetCategory.StageState, Garden.Key, "fixture-garden-state")
+            + "," + Entry(AssetCategory.StagePrefabsConfig, Home.Key, "fixture-stage-prefabs", "DataAsset")
+            + "," + Entry(AssetCategory.StagePrefabsConfig, Garden.Key, "fixture-stage-prefabs", "DataAsset")
             + "," + "{\"filters\":[" + (int)AssetCategory.SingletonAssets + "," + (int)SingletonAssets.GENERATED_ViewGameDesignDataContainer
             + "],\"guid\":\"" + GameContent.ViewGameDesignDataAddress + "\",\"assetType\":\"DataAsset\"}"
             + "]}"));
     }
 
-    private static string Entry(AssetCategory category, int key, string guid) =>
-        "{\"filters\":[" + (int)category + "," + key + "],\"guid\":\"" + guid + "\",\"assetType\":\"TextAsset\"}";
+    private static string Entry(AssetCategory category, int key, string guid, string assetType = "TextAsset") =>
+        "{\"filters\":[" + (int)category + "," + key + "],\"guid\":\"" + guid + "\",\"assetType\":\"" + assetType + "\"}";
 
     private sealed class ErrorRecorder(BootBench bench) : ICoreLoggerHandlerException, ICoreLoggerHandlerError
     {

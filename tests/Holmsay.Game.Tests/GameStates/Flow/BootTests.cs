@@ -74,9 +74,7 @@ public sealed class BootTests : IDisposable
         start NetworkStateMachine
         message ZoneReadyEvent
         start CurrencyBarHudService
-        start StagePrefabsService
         start AccountService
-        start GameWorldReferenceService
         span Shared Game world loading
         span end Shared Game world loading
         span Enum initialization
@@ -93,7 +91,6 @@ public sealed class BootTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start RayCastService
         start TooltipService
         start CharacterLocationService
         start SplatmapPatchService
@@ -109,7 +106,6 @@ public sealed class BootTests : IDisposable
         start GameWorldGuidanceMarkerService
         start AutoGuidanceService
         start DeepLinkGuidanceService
-        start WorldObjectSelectionService
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
@@ -163,7 +159,6 @@ public sealed class BootTests : IDisposable
         executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         {{BootBench.StageTearDown()}}
-        stop RayCastService
         stop TooltipService
         stop CharacterLocationService
         stop SplatmapPatchService
@@ -179,7 +174,6 @@ public sealed class BootTests : IDisposable
         stop GameWorldGuidanceMarkerService
         stop AutoGuidanceService
         stop DeepLinkGuidanceService
-        stop WorldObjectSelectionService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService
@@ -211,9 +205,7 @@ public sealed class BootTests : IDisposable
         stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation
-        stop StagePrefabsService
         stop AccountService
-        stop GameWorldReferenceService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup

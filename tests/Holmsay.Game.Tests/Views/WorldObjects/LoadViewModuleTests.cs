@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Views.GameWorld;
 using Game.GameStates.WorldInteraction;
 using Game.Views.WorldObjects;
 using Game.Views.WorldObjects.Modules;
@@ -80,11 +81,11 @@ public sealed class LoadViewModuleTests : IDisposable
         var fade = worldObject.LoadedView!.GetComponent<FadeObjectView>()!;
         Assert.Same(view.Object, worldObject.LoadedView.Parent);
         Assert.NotNull(worldObject.Clickable);
-        var opacities = new List<float> { fade.Opacity };
+        var opacities = new List<float> { fade.GetOpacity() };
         for (var i = 0; i < 5; i++)
         {
             _bench.Host.Step(0.25f);
-            opacities.Add(fade.Opacity);
+            opacities.Add(fade.GetOpacity());
         }
 
         Assert.Equal(0, opacities[0]);
@@ -209,7 +210,7 @@ public sealed class LoadViewModuleTests : IDisposable
         _bench.Services.DeliverModels();
         Assert.Same(shown, view.WorldObject!.LoadedView);
         _bench.Host.Step(0.25f);
-        Assert.InRange(shown.GetComponent<FadeObjectView>()!.Opacity, 0.1f, 0.9f);
+        Assert.InRange(shown.GetComponent<FadeObjectView>()!.GetOpacity(), 0.1f, 0.9f);
 
         _bench.Host.StepFrames(3, 0.25f);
 

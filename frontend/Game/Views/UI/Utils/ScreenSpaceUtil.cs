@@ -40,8 +40,9 @@ public static class ScreenSpaceUtil
     public static Vector3 DeviceToWorldSpace(Camera camera, Vector2 devicePoint) =>
         camera.ScreenToWorldPoint(new Vector3(devicePoint.X * camera.PixelWidth / Screen.Width, devicePoint.Y * camera.PixelHeight / Screen.Height, 0));
 
-    /// <summary>The camera's ray through the device point: the engine camera projects straight along its z axis.</summary>
-    public static Ray DeviceToWorldRay(Vector2 devicePoint, Camera camera) => new(DeviceToWorldSpace(camera, devicePoint), Vector3.UnitZ);
+    /// <summary>The camera's ray from its near plane through the device point (its perspective, or straight along z when orthographic).</summary>
+    public static Ray DeviceToWorldRay(Vector2 devicePoint, Camera camera) =>
+        camera.ScreenPointToRay(new Vector2(devicePoint.X * camera.PixelWidth / Screen.Width, devicePoint.Y * camera.PixelHeight / Screen.Height));
 
     public static Vector2 DeviceSpaceToVirtualSpace(Canvas canvas, Vector2 point) => point / canvas.ScaleFactor;
 

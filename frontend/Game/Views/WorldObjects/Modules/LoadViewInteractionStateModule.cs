@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Views.GameWorld;
 using Game.AssetDatabase;
 using Game.Utils;
 using Game.GameStates.WorldInteraction;
@@ -111,7 +112,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
                 view.Transform.TweenScale(Vector3.Zero, config.FadeOutDuration).SetEase(Ease.OutBack).OnComplete(() => activity.Complete());
                 break;
             case FadeType.Transparency when view.GetComponent<FadeObjectView>() is { } fade:
-                fade.FadeTo(0, config.FadeOutDuration, () => activity.Complete());
+                fade.FadeOpacityTo(0, config.FadeOutDuration, () => activity.Complete());
                 break;
             default:
                 activity.Complete();
@@ -204,7 +205,7 @@ public sealed class LoadViewInteractionStateModule : IStageObjectInteractionStat
                 if (animate)
                 {
                     fade.SetOpacity(0);
-                    fade.FadeTo(1, config!.FadeToFullyVisibleDuration);
+                    fade.FadeOpacityTo(1, config!.FadeToFullyVisibleDuration);
                 }
                 else
                 {

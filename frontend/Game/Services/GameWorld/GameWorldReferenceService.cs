@@ -1,0 +1,258 @@
+using System.Globalization;
+using Game.Profiling;
+using Game.Views.GameWorld;
+using Game.Views.UI.Utils;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+using Shared.Services.Base;
+
+namespace Game.Services.GameWorld;
+
+/// <summary>
+/// The one place where the client finds the live world: world objects by entity id and by zone type, the player
+/// character, the shared scene root with its game camera, and the pieces the stage's template objects brought.
+/// </summary>
+/// <remarks>
+/// A component sits in the entity-id map exactly when it sits in the list of its zone type: a second component
+/// under a registered id is refused before either map changes. Removing through the component form changes
+/// nothing while the service is stopped or when another component holds the id, so a stale object never takes out
+/// its successor. <see cref="GameCamera"/> answers null, without failing, while the service is stopped; the shared
+/// root and the camera outlive <see cref="ClearGameWorldReferences"/>.
+/// </remarks>
+public class GameWorldReferenceService : BaseService<GameWorldReferenceService.GameWorldReferenceServiceState>, IWorldReferences
+{
+    public const string DestroyAllWorldReferencesKey = "DestroyAllWorldReferences";
+
+    public SharedGameWorldSceneRoot? SharedGameWorldSceneRoot => State.SharedGameWorldSceneRoot;
+
+    public SceneObject? InteractableRoot => State.SharedGameWorldSceneRoot?.InteractablesRoot;
+
+    public GameCamera? GameCamera => IsActive ? State.GameCamera : null;
+
+    IStageCamera? IWorldReferences.GameCamera => GameCamera;
+
+    public SceneObject? PlayerCharacter => State.PlayerCharacter;
+
+    public Terrain? Terrain => State.Terrain;
+
+    public Light? Sun => State.Sun;
+
+    public IReadOnlyList<Light> AdditionalLights => State.AdditionalLights;
+
+    public IReadOnlyList<Camera> CinematicCameras => State.CinematicCameras;
+
+    public bool OnlyAllowPlacementOnPreferredGridCells => State.OnlyAllowPlacementOnPreferredGridCells;
+
+    public IReadOnlyDictionary<EntityId, WorldObjectComponent> WorldReferences => State.WorldReferencesEntityId;
+
+    public bool AreStagePrefabsLoaded => Service.StagePrefabs.AreAllStagePrefabsLoaded;
+
+    protected override void StartService() => Service.MessageHub.Subscribe<WorldObjectRemovedEvent>(RemoveWorldReference, this);
+
+    protected override void StopService() => Service.MessageHub.UnsubscribeAll(this);
+
+    public void SetSharedGameWorldSceneRoot(SharedGameWorldSceneRoot? root) => State.SharedGameWorldSceneRoot = root;
+
+    public void SetGameCamera(GameCamera? camera) => State.GameCamera = camera;
+
+    public void SetPlayerCharacter(SceneObject? playerCharacter) => State.PlayerCharacter = playerCharacter;
+
+    public void SetTerrain(Terrain? terrain) => State.Terrain = terrain;
+
+    /// <summary>A sun that is set becomes the scene's sun light.</summary>
+    public void SetSun(Light? sun)
+    {
+        State.Sun = sun;
+        if (sun != null && EngineRuntime.CurrentOrNull != null)
+        {
+            RenderSettings.Current.Sun = sun;
+        }
+    }
+
+    public void SetAdditionalLights(IEnumerable<Light>? lights)
+    {
+        State.AdditionalLights.Clear();
+        State.AdditionalLights.AddRange(lights ?? []);
+    }
+
+    public void AddCinematicCamera(Camera camera) => State.CinematicCameras.Add(camera);
+
+    public void RemoveCinematicCamera(Camera camera) => State.CinematicCameras.Remove(camera);
+
+    public void SetOnlyAllowPlacementOnPreferredGridCells(bool value) => State.OnlyAllowPlacementOnPreferredGridCells = value;
+
+    /// <summary>Registers the component under its zone type and entity id.</summary>
+    /// <exception cref="ArgumentException">Another component already holds the entity id; neither map changes.</exception>
+    public void AddWorldReference(ZoneTypeNames.Key type, WorldObjectComponent worldObject)
+    {
+        ArgumentNullException.ThrowIfNull(worldObject);
+        var state = State;
+        if (state.WorldReferencesEntityId.ContainsKey(worldObject.EntityId))
+        {
+            throw new ArgumentException(string.Format(CultureInfo.InvariantCulture,
+                "A WorldObjectComponent with entity id {0} is already registered.", worldObject.EntityId), nameof(worldObject));
+        }
+
+        if (!state.WorldReferencesZoneType.TryGetValue(type, out var list))
+        {
+            list = [];
+            state.WorldReferencesZoneType[type] = list;
+        }
+
+        list.Add(worldObject);
+        state.WorldReferencesEntityId[worldObject.EntityId] = worldObject;
+    }
+
+    /// <summary>
+    /// Registers the component under its own zone type and entity id; an invalid id is not registered, and the
+    /// component that already holds its id is left as it is.
+    /// </summary>
+    public void AddWorldReference(WorldObjectComponent component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (!component.EntityId.IsValid
+            || (State.WorldReferencesEntityId.TryGetValue(component.EntityId, out var registered) && ReferenceEquals(registered, component)))
+        {
+            return;
+        }
+
+        AddWorldReference(component.ZoneType, component);
+    }
+
+    /// <summary>Takes the component out only when it is the one registered under the id and the service runs.</summary>
+    public void RemoveWorldReference(EntityId entityId, WorldObjectComponent gameObject)
+    {
+        if (!IsActive || !State.WorldReferencesEntityId.TryGetValue(entityId, out var registered) || !ReferenceEquals(registered, gameObject))
+        {
+            return;
+        }
+
+        Remove(entityId, registered);
+    }
+
+    public void RemoveWorldReference(WorldObjectComponent component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        RemoveWorldReference(component.EntityId, component);
+    }
+
+    /// <summary>The simulation took the entity out: whichever component holds its id leaves both maps.</summary>
+    public void RemoveWorldReference(WorldObjectRemovedEvent message)
+    {
+        if (State.WorldReferencesEntityId.TryGetValue(message.EntityId, out var registered))
+        {
+            Remove(message.EntityId, registered);
+        }
+    }
+
+    public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject) =>
+        State.WorldReferencesEntityId.TryGetValue(entityId, out worldObject);
+
+    public WorldObjectComponent GetWorldReference(EntityId entityId) =>
+        State.WorldReferencesEntityId.TryGetValue(entityId, out var worldObject)
+            ? worldObject
+            : throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "WorldObjectComponent with entity id {0} is not registered", entityId), nameof(entityId));
+
+    /// <summary>A copy of the type's list; empty once every object of the type left, an error for a type never registered.</summary>
+    public List<WorldObjectComponent> GetAllWorldReferencesOfType(ZoneTypeNames.Key type) =>
+        State.WorldReferencesZoneType.TryGetValue(type, out var list)
+            ? [.. list]
+            : throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "WorldObjectComponent of item type {0} is not registered", type), nameof(type));
+
+    /// <summary>The object of the type nearest to the player character; of equally near ones the last registered.</summary>
+    public WorldObjectComponent GetClosestWorldReferenceOfType(ZoneTypeNames.Key key)
+    {
+        var candidates = GetAllWorldReferencesOfType(key);
+        if (candidates.Count == 0)
+        {
+            throw new InvalidOperationException("No object of ZoneType '" + key + "' found.");
+        }
+
+        if (PlayerCharacter is not { IsAlive: true } player)
+        {
+            throw new InvalidOperationException("No PlayerCharacter found in the scene.");
+        }
+
+        var origin = player.Transform.Position;
+        var best = candidates[0];
+        var bestDistance = System.Numerics.Vector3.DistanceSquared(best.Transform.Position, origin);
+        for (var i = 1; i < candidates.Count; i++)
+        {
+            var distance = System.Numerics.Vector3.DistanceSquared(candidates[i].Transform.Position, origin);
+            if (distance <= bestDistance)
+            {
+                (best, bestDistance) = (candidates[i], distance);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Destroys every registered world object that is still alive, the player character with them.</summary>
+    public void DestroyAllWorldReferences()
+    {
+        TechTracking.StartProfiling(DestroyAllWorldReferencesKey);
+        foreach (var component in State.WorldReferencesEntityId.Values.ToArray())
+        {
+            component.RemoveWorldReference();
+            if (component.IsAlive && component.Object.IsAlive)
+            {
+                component.Object.Destroy();
+            }
+        }
+
+        if (PlayerCharacter is { IsAlive: true } character)
+        {
+            character.Destroy();
+        }
+
+        State.WorldReferencesEntityId.Clear();
+        State.WorldReferencesZoneType.Clear();
+        TechTracking.StopProfiling(DestroyAllWorldReferencesKey);
+    }
+
+    /// <summary>Forgets the stage; the shared root and the game camera stay.</summary>
+    public void ClearGameWorldReferences()
+    {
+        var state = State;
+        state.OnlyAllowPlacementOnPreferredGridCells = false;
+        state.PlayerCharacter = null;
+        state.Terrain = null;
+        state.Sun = null;
+        state.AdditionalLights.Clear();
+        state.WorldReferencesEntityId.Clear();
+        state.WorldReferencesZoneType.Clear();
+        state.CinematicCameras.Clear();
+    }
+
+    private void Remove(EntityId entityId, WorldObjectComponent component)
+    {
+        var state = State;
+        state.WorldReferencesEntityId.Remove(entityId);
+        foreach (var list in state.WorldReferencesZoneType.Values)
+        {
+            if (list.Remove(component))
+            {
+                break;
+            }
+        }
+    }
+
+    public sealed class GameWorldReferenceServiceState : IServiceData
+    {
+        public SharedGameWorldSceneRoot? SharedGameWorldSceneRoot;
+        public GameCamera? GameCamera;
+        public readonly Dictionary<ZoneTypeNames.Key, List<WorldObjectComponent>> WorldReferencesZoneType = [];
+        public readonly Dictionary<EntityId, WorldObjectComponent> WorldReferencesEntityId = [];
+        public readonly List<Camera> CinematicCameras = [];
+        public readonly List<Light> AdditionalLights = [];
+        public SceneObject? PlayerCharacter;
+        public Terrain? Terrain;
+        public Light? Sun;
+        public bool OnlyAllowPlacementOnPreferredGridCells;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Game.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Game.Tests.Utils;
+
+public sealed class BoundsUtilsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void MeshRenderersAndBoundsComponentsCombineAndAZeroBoxDoesNotPullTowardsItsPosition()
+    {
+        var root = new SceneObject("House");
+        root.Transform.Position = new Vector3(10, 0, 0);
+        var mesh = new SceneObject("Mesh", root).AddComponent<MeshRenderer>();
+        mesh.Mesh = MeshShapes.Box(new Vector3(2, 2, 2));
+        new SceneObject("Empty", root).AddComponent<Box>().WorldBounds = new Bounds(new Vector3(-50, 0, 0), Vector3.Zero);
+        new SceneObject("Chimney", root).AddComponent<Box>().WorldBounds = new Bounds(new Vector3(10, 3, 0), new Vector3(0.5f));
+        new SceneObject("Hidden", root, active: false).AddComponent<Box>().WorldBounds = new Bounds(new Vector3(100, 0, 0), Vector3.One);
+
+        var bounds = BoundsUtils.GetChildRendererBounds(root, ignoreParticleRenderers: true);
+        Assert.Equal(new Vector3(9, 0, -1), bounds.Min);
+        Assert.Equal(new Vector3(11, 3.5f, 1), bounds.Max);
+
+        root.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        var local = BoundsUtils.GetChildRendererBounds(root, true, getLocalBounds: true);
+        Assert.Equal(new Vector3(-1, 0, -1), local.Min);
+        Assert.Equal(new Vector3(10, 0, 0), root.Transform.Position);
+    }
+
+    [Fact]
+    public void OnlyParticleRenderersLeaveTheEmptyBoxAndATransformedBoxEnclosesItsCorners()
+    {
+        var root = new SceneObject("Smoke");
+        var smoke = root.AddComponent<Box>();
+        (smoke.WorldBounds, smoke.IsParticleRenderer) = (new Bounds(Vector3.One, Vector3.One), true);
+        Assert.Equal(default, BoundsUtils.GetChildRendererBounds(root, true));
+
+        var turned = BoundsUtils.GetTransformedBounds(new Bounds(Vector3.Zero, new Vector3(1, 0, 0)), Matrix4x4.CreateRotationY(MathF.PI / 4));
+        Assert.Equal(MathF.Sqrt(0.5f), turned.Extents.X, 4);
+        Assert.Equal(MathF.Sqrt(0.5f), turned.Extents.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(1 << 5, 37, true)]
+    [InlineData(1 << 5, 5, true)]
+    [InlineData(1 << 5, 4, false)]
+    [InlineData(-1, 31, true)]
+    public void ALayerIsInAMaskByItsBitModulo32(int mask, int layer, bool contained) => Assert.Equal(contained, LayerMaskUtils.Contains(mask, layer));
+
+    private sealed class Box : Behaviour, IRendererBounds
+    {
+        public Bounds WorldBounds { get; set; }
+
+        public bool IsParticleRenderer { get; set; }
+    }
+}
