@@ -201,7 +201,15 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
             component.RemoveWorldReference();
             if (component.IsAlive && component.Object.IsAlive)
             {
-                component.Object.Destroy();
+                // A running stage-object view logic tears its own object down; a stopped one cannot.
+                if (component.Object.GetComponent<Game.Views.WorldObjects.LogicalPrefabView>() is { IsRunning: true } view)
+                {
+                    view.TriggerDestruction();
+                }
+                else
+                {
+                    component.Object.Destroy();
+                }
             }
         }
 

@@ -119,6 +119,38 @@ public sealed class LogicalPrefabViewTests : IDisposable
     }
 
     [Fact]
+    public void TearingTheRegistryDownLetsARunningViewDestroyItsObjectAndDestroysAStoppedOneAtOnce()
+    {
+        var registry = new global::Game.Services.GameWorld.GameWorldReferenceService();
+        _bench.Spine.Locator.GameWorldReferenceRef = registry;
+        _bench.Spine.Locator.StagePrefabsRef = new global::Game.Services.GameWorld.StagePrefabsService();
+        global::Game.Services.Service.Instance = _bench.Spine.Locator;
+        registry.Start();
+        try
+        {
+            var running = MakeHouse(Step2);
+            var stopped = _bench.Make(new EntityId(8), Scenery(Step1, new RecordingModule("other", _journal)));
+            stopped.StopStatemachine();
+            _journal.Clear();
+            var stops = 0;
+            running.StopListener += () => stops++;
+
+            registry.DestroyAllWorldReferences();
+            _bench.Host.Step();
+
+            Assert.Equal(1, stops); // through its own chart: no module shut down, as for any registry destruction
+            Assert.DoesNotContain(_journal, line => line.Contains("destruction", StringComparison.Ordinal));
+            Assert.False(running.Object.IsAlive);
+            Assert.False(stopped.Object.IsAlive);
+            Assert.False(registry.TryGetWorldReference(House, out _));
+        }
+        finally
+        {
+            registry.StopIfActive(); // the spine's disposal clears the locator
+        }
+    }
+
+    [Fact]
     public void TheEngineDestroyingTheObjectShutsEveryLastingModuleDownOnce()
     {
         var view = MakeHouse(Step2);
