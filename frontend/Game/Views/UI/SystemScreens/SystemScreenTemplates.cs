@@ -23,6 +23,7 @@ public static class SystemScreenTemplates
         ["RetryConnectPopup"] = (RetryConnectDialog.TemplateAddress, RetryConnectDialog.BuildTemplate),
         ["LoadingScreen"] = (LoadingScreen.TemplateAddress, LoadingScreen.BuildTemplate),
         ["GameStatsView"] = (GameStatsView.TemplateAddress, GameStatsView.BuildTemplate),
+        ["LoginScreen"] = (Login.LoginScreen.TemplateAddress, Login.LoginScreen.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>
