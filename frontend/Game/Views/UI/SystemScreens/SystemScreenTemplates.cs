@@ -24,6 +24,8 @@ public static class SystemScreenTemplates
         ["LoadingScreen"] = (LoadingScreen.TemplateAddress, LoadingScreen.BuildTemplate),
         ["GameStatsView"] = (GameStatsView.TemplateAddress, GameStatsView.BuildTemplate),
         ["LoginScreen"] = (Login.LoginScreen.TemplateAddress, Login.LoginScreen.BuildTemplate),
+        ["ActiveZoneSelectionView"] = (ActiveZoneSelectionView.TemplateAddress, ActiveZoneSelectionView.BuildTemplate),
+        ["HelpDialog"] = (Help.HelpDialogView.TemplateAddress, Help.HelpDialogView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>
