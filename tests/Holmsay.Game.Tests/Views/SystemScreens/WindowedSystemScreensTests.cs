@@ -35,6 +35,7 @@ public sealed class WindowedSystemScreensTests
         { "retry", ["No connection. Check your network.", "Try again"] },
         { "survey", ["Tell us what you think", "Take the survey", "Close"] },
         { "help", ["Tap the picnic basket to grow seedlings"] },
+        { "cheat", ["Add coins", "How many?", "Run", "Cancel", "Basket", "Hen"] },
     };
 
     [WindowFact]
@@ -125,6 +126,13 @@ public sealed class WindowedSystemScreensTests
             case "help":
                 wrapper.OpenUi(Descriptor("HelpDialog", SystemScreenTemplates.TemplateOf("HelpDialog")), new global::Game.Views.UI.Help.HelpDialogData(
                     null, ["ui.loadingScreen.hint1", "ui.loadingScreen.hint2"], Modules.GameEnums.ZoneTypeNames.Key.CH_Mia, false));
+                break;
+            case "cheat":
+                wrapper.OpenUi(Descriptor("CheatParametersDialogView", SystemScreenTemplates.TemplateOf("CheatParametersDialogView")), new global::Game.Views.UI.Cheats.CheatParametersUiData(
+                    "Add coins", "How many?", _ => { }, (_, done) => done(new global::Game.Views.UI.Cheats.EntityIdWidget.EntityIdSelector[]
+                    {
+                        new(new Modules.ZoneSimulation.Ids.EntityId(1), "Basket"), new(new Modules.ZoneSimulation.Ids.EntityId(2), "Hen"),
+                    }), null, typeof(global::Game.Views.UI.Cheats.EntityIdWidget)));
                 break;
             case "retry":
                 var retry = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>(GameContent.RetryConnectScreen);

@@ -25,6 +25,7 @@ public static class SystemScreenTemplates
         ["GameStatsView"] = (GameStatsView.TemplateAddress, GameStatsView.BuildTemplate),
         ["LoginScreen"] = (Login.LoginScreen.TemplateAddress, Login.LoginScreen.BuildTemplate),
         ["ActiveZoneSelectionView"] = (ActiveZoneSelectionView.TemplateAddress, ActiveZoneSelectionView.BuildTemplate),
+        ["CheatParametersDialogView"] = (Cheats.CheatParametersDialogView.TemplateAddress, Cheats.CheatParametersDialogView.BuildTemplate),
         ["HelpDialog"] = (Help.HelpDialogView.TemplateAddress, Help.HelpDialogView.BuildTemplate),
     };
 
