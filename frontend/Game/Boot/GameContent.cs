@@ -183,6 +183,7 @@ public static class GameContent
         appContext._loadZoneAndActivateZoneServicesState = zoneLoading;
         var root = DataAsset.Create<RootState>();
         root._appContextState = appContext;
+        root._debugConfigScreen = View(Game.Views.UI.Login.LoginScreen.TemplateAddress, LayerType.System);
         var composition = DataAsset.Create<CompositionRootState>();
         composition._rootState = root;
         return new FlowCharts(composition, root, appContext, zoneLoading, zoneReady, zone);

@@ -62,7 +62,10 @@ public static class GameLoginOptions
     /// <summary>A build option: the desktop boots offline when no server is configured.</summary>
     public static bool BootOfflineWithoutLoginScreen { get; set; }
 
-    public static bool ShouldBootWithoutLoginScreen() => BootOfflineWithoutLoginScreen;
+    public static bool ShouldBootWithoutLoginScreen() => BootOfflineWithoutLoginScreen && !ShowLoginScreen;
+
+    /// <summary>The developer login screen is shown at boot (the desktop's --login-screen) in place of the offline or configured start.</summary>
+    public static bool ShowLoginScreen { get; set; }
 
     public static bool ShouldBootWithClearedStreamableCache() => false;
 

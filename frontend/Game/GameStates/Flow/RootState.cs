@@ -114,7 +114,7 @@ public class RootState : GameStateRunner
 
     public void StopMeasureAppBootTime() => ProfilingService.StopMeasureSafe(ProfilingService.AppBoot);
 
-    public bool ShouldConnectWithoutLoginScreen() => true;
+    public bool ShouldConnectWithoutLoginScreen() => !GameLoginOptions.ShowLoginScreen;
 
     public void SetupWithoutLoginScreenConfig()
     {

@@ -41,6 +41,9 @@ public readonly record struct AccountSelection
     public static AccountSelection OfflineStateWithSaveFileTime => new() { UseOfflineState = true, UseTimestampOfSaveFile = true };
 
     public static AccountSelection Imported => new() { CreateNewAccount = true };
+
+    /// <summary>Offline play from the named shipped save.</summary>
+    public static AccountSelection FromIncludedSaveFile(string saveFileName) => new() { UseOfflineState = true, SaveFileName = saveFileName };
 }
 
 /// <summary>The login set-up the root chart chooses: which server (none: offline), account and overrides.</summary>
@@ -72,6 +75,13 @@ public readonly record struct LoginConfiguration
         StageTestId = EntityId.Invalid,
         AccountSelection = AccountSelection.NewAccountSkipTutorial,
     };
+
+    /// <summary>As <see cref="DebugConfiguration"/>, with the empty host.</summary>
+    public static LoginConfiguration TestConfiguration => DebugConfiguration with { Host = "" };
+
+    public bool IsSkipTutorial() => AccountSelection.SkipTutorial;
+
+    public bool IsSkippingParticipateInRunningEvents() => AccountSelection.SkippingParticipateInRunningEvents;
 
     public bool IsUseLastAccount() => AccountSelection.SelectedAccount == null && !AccountSelection.CreateNewAccount;
 

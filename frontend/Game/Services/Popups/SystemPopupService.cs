@@ -14,6 +14,7 @@ namespace Game.Services.Popups;
 /// <remarks>
 /// An error screen is never stacked on another: while either error screen is open further errors are
 /// logged and dropped, so a burst of errors publishes one <see cref="ErrorScreenOpenedEventType.ERROR"/>.
+/// A developer build shows the detailed screen where players see the public one.
 /// The back-button handler asks the two popup sets which open screens it may close.
 /// </remarks>
 public class SystemPopupService : BaseService
@@ -51,6 +52,9 @@ public class SystemPopupService : BaseService
 
     /// <summary>The game clock; the locator's time service when none is given.</summary>
     public Func<DateTime>? Now { get; set; }
+
+    /// <summary>A developer build, where errors open the detailed screen; the application's flag when none is given.</summary>
+    public Func<bool>? IsDeveloperBuild { get; set; }
 
     private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
 
@@ -137,7 +141,15 @@ public class SystemPopupService : BaseService
             return;
         }
 
-        OpenPublicErrorScreen(locaKey);
+        if ((IsDeveloperBuild ?? (static () => Game.Utils.ApplicationHelper.IsDeveloperBuild))())
+        {
+            OpenDebugErrorScreen(message, stacktrace, errorSource, locaKey);
+        }
+        else
+        {
+            OpenPublicErrorScreen(locaKey);
+        }
+
         var lines = (stacktrace ?? "").Split('\n').Take(StacktraceLinesInEvent);
         Publish(ErrorScreenOpenedEventType.ERROR, message + "\n" + string.Join("\n", lines));
     }

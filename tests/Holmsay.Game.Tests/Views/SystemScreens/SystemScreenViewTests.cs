@@ -240,6 +240,20 @@ public sealed class SystemScreenViewTests : IDisposable
     }
 
     [Fact]
+    public void The_zone_selection_lists_the_ids_in_order_and_announces_the_chosen_one_after_closing()
+    {
+        _fixture.Spine.Hub.Subscribe<ZoneIdSelectedEvent>(e => _journal.Add("selected " + e.SelectedZoneId), this);
+        var view = Built<ActiveZoneSelectionView>(ActiveZoneSelectionView.BuildTemplate);
+        WidgetFixture.Open(view, new ActiveZoneSelectionViewData([new ZoneId("dk-1"), new ZoneId("dk-2"), new ZoneId("de-1")]));
+        Assert.Equal(["dk-1", "dk-2", "de-1"], view.Dropdown!.Options);
+
+        view.DropdownList!.ButtonOf("dk-2")!.OnClick.Invoke();
+        view.OkButton!.OnClick.Invoke();
+
+        Assert.Equal(["close", "selected dk-2"], _journal);
+    }
+
+    [Fact]
     public void A_generic_popup_reopened_with_a_key_after_a_ready_text_shows_only_the_key_text()
     {
         var view = Built<GenericPopupView>(GenericPopupView.BuildInfoTemplate);

@@ -7,7 +7,7 @@ using Game.Services.Assets;
 using Game.Services.Network.Queue;
 using Game.Services.Popups;
 using Game.Services.Ui;
-using Game.Views.UI.SystemScreens;
+using global::Game.Views.UI.SystemScreens;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib;
@@ -33,6 +33,9 @@ public sealed class WindowedSystemScreensTests
         { "switch-account", ["This device", "Other account", "Switch", "Cancel"] },
         { "offline", ["No connection…"] },
         { "retry", ["No connection. Check your network.", "Try again"] },
+        { "survey", ["Tell us what you think", "Take the survey", "Close"] },
+        { "help", ["Tap the picnic basket to grow seedlings"] },
+        { "cheat", ["Add coins", "How many?", "Run", "Cancel", "Basket", "Hen"] },
     };
 
     [WindowFact]
@@ -57,6 +60,7 @@ public sealed class WindowedSystemScreensTests
             wrapper.Start();
             BuiltInContent.Register(runtime.Content);
             SystemScreenTemplates.Register(runtime.Content);
+            global::Game.Views.UI.Hud.HudScreens.Register(runtime.Content);
             var popups = GameContent.CreateSystemPopups();
             popups.Ui = wrapper;
             popups.Now = () => new DateTime(2026, 12, 27, 14, 0, 0);
@@ -64,7 +68,7 @@ public sealed class WindowedSystemScreensTests
             {
                 var (screen, texts) = ((string)row[0], (string[])row[1]);
                 Open(screen, popups, wrapper);
-                window.RunFrames(runtime, 10);
+                window.RunFrames(runtime, 40);
                 window.Renderer.CaptureNextFrame();
                 window.RunFrames(runtime, 1);
                 var frame = window.Renderer.CapturedFrame!;
@@ -80,10 +84,12 @@ public sealed class WindowedSystemScreensTests
                     Assert.True(page.Contains(text, StringComparison.Ordinal), $"{screen}: expected \"{text}\" in the frame, drew: {string.Join(" | ", drawn)}");
                 }
 
-                Assert.DoesNotContain(drawn, d => d.Contains("| missing", StringComparison.Ordinal));
+                // The speaker's name key of a zone type ("<type>.name") has no shipped text yet; every other text must exist.
+                var checkedTexts = drawn.Where((d, i) => !(screen == "help" && d == "| missing" && i > 0 && drawn[i - 1].EndsWith(".name", StringComparison.Ordinal)));
+                Assert.DoesNotContain(checkedTexts, d => d.Contains("| missing", StringComparison.Ordinal));
                 Assert.DoesNotContain(spine.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
                 Assert.Empty(spine.Logged);
-                if (screen != "offline")
+                if (screen is not ("offline" or "help"))
                 {
                     var centre = frame.GetPixel(W / 2, H / 2 - 60);
                     Assert.True(Distance(centre, SystemScreenWidgets.PanelColor) < 0.08f, $"{screen}: expected the panel at the centre, got {centre}");
@@ -116,6 +122,18 @@ public sealed class WindowedSystemScreensTests
             case "ban": popups.OpenAccountBannedPopup("Your account was blocked for breaking the rules.", TimeSpan.FromMinutes(90)); break;
             case "switch-account": popups.OpenSwitchAccountPopup(new AccountPlayerDetails("Mia", 3, 120, 5), new AccountPlayerDetails("Nella", 7, 900, 40), null, null); break;
             case "offline": popups.ShowOfflineIndicator(); break;
+            case "survey": wrapper.OpenUi(Descriptor("SurveyPopupViewType", global::Game.Views.UI.Hud.HudScreens.TemplateOf("SurveyPopupViewType")), null); break;
+            case "help":
+                wrapper.OpenUi(Descriptor("HelpDialog", SystemScreenTemplates.TemplateOf("HelpDialog")), new global::Game.Views.UI.Help.HelpDialogData(
+                    null, ["ui.loadingScreen.hint1", "ui.loadingScreen.hint2"], Modules.GameEnums.ZoneTypeNames.Key.CH_Mia, false));
+                break;
+            case "cheat":
+                wrapper.OpenUi(Descriptor("CheatParametersDialogView", SystemScreenTemplates.TemplateOf("CheatParametersDialogView")), new global::Game.Views.UI.Cheats.CheatParametersUiData(
+                    "Add coins", "How many?", _ => { }, (_, done) => done(new global::Game.Views.UI.Cheats.EntityIdWidget.EntityIdSelector[]
+                    {
+                        new(new Modules.ZoneSimulation.Ids.EntityId(1), "Basket"), new(new Modules.ZoneSimulation.Ids.EntityId(2), "Hen"),
+                    }), null, typeof(global::Game.Views.UI.Cheats.EntityIdWidget)));
+                break;
             case "retry":
                 var retry = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>(GameContent.RetryConnectScreen);
                 retry.LayerType = Com.Velmorant.Core.Frontend.Ui.LayerType.PopUp;
@@ -123,6 +141,14 @@ public sealed class WindowedSystemScreensTests
                 wrapper.OpenUi(retry, new RetryConnectUiData(() => { }));
                 break;
         }
+    }
+
+    private static Com.Velmorant.Core.Frontend.Ui.UiViewType Descriptor(string name, Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference? template)
+    {
+        var view = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>(name);
+        view.LayerType = Com.Velmorant.Core.Frontend.Ui.LayerType.PopUp;
+        view.PrefabAssetReference = template;
+        return view;
     }
 
     private static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));

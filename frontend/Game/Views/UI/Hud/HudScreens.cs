@@ -24,6 +24,7 @@ public static class HudScreens
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
+        ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

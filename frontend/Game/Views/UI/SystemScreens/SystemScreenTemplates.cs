@@ -23,6 +23,10 @@ public static class SystemScreenTemplates
         ["RetryConnectPopup"] = (RetryConnectDialog.TemplateAddress, RetryConnectDialog.BuildTemplate),
         ["LoadingScreen"] = (LoadingScreen.TemplateAddress, LoadingScreen.BuildTemplate),
         ["GameStatsView"] = (GameStatsView.TemplateAddress, GameStatsView.BuildTemplate),
+        ["LoginScreen"] = (Login.LoginScreen.TemplateAddress, Login.LoginScreen.BuildTemplate),
+        ["ActiveZoneSelectionView"] = (ActiveZoneSelectionView.TemplateAddress, ActiveZoneSelectionView.BuildTemplate),
+        ["CheatParametersDialogView"] = (Cheats.CheatParametersDialogView.TemplateAddress, Cheats.CheatParametersDialogView.BuildTemplate),
+        ["HelpDialog"] = (Help.HelpDialogView.TemplateAddress, Help.HelpDialogView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>

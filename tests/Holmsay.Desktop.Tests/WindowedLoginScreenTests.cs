@@ -1,0 +1,80 @@
+using Game.Profiling;
+using Game.Services;
+using Game.Utils;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.Hud;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The developer login screen in its window: the real pointer picks offline play and a new account without tutorial, then plays.</summary>
+public sealed class WindowedLoginScreenTests : IDisposable
+{
+    private const string Title = "Holmsay";
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "login-screen-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+
+    public void Dispose()
+    {
+        GameLoginOptions.ShowLoginScreen = false;
+        FlowJournal.Written -= _journal.Add;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void Offline_and_a_new_account_without_tutorial_then_play_boot_offline()
+    {
+        GameLoginOptions.ShowLoginScreen = true;
+        FlowJournal.Written += _journal.Add;
+        using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        void Frame() => session.Step(1);
+        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
+        {
+            Frame();
+        }
+
+        session.Step(10);
+        Capture(session, "login-screen.png");
+        Click(session, "Offline");
+        Click(session, "Create New Account (Skip Tutorial)");
+        Capture(session, "login-screen-chosen.png");
+        Click(session, "Play");
+        for (var i = 0; i < 900 && !_journal.Contains("hud MainHud"); i++)
+        {
+            Frame();
+        }
+
+        Assert.Contains("hud MainHud", _journal);
+        var configuration = Service.NetworkInfo.LoginConfiguration;
+        Assert.True(configuration.IsOfflineMode());
+        Assert.True(configuration.AccountSelection.SkipTutorial && configuration.AccountSelection.CreateNewAccount);
+        Assert.Equal(1, configuration.StartLevel);
+        Capture(session, "login-screen-played.png");
+        Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Play");
+    }
+
+    /// <summary>Clicks the middle of the drawn text in the last captured frame.</summary>
+    private static void Click(DesktopSession session, string text)
+    {
+        Capture(session, null);
+        var run = session.Window.Renderer.CapturedTexts.FirstOrDefault(t => t.Text == text);
+        Assert.True(run.Text == text, $"\"{text}\" is not drawn; drawn: {string.Join(" | ", session.Window.Renderer.CapturedTexts.Select(t => t.Text))}");
+        var (x, y) = ((int)(run.Box.X + run.Box.Width / 2), (int)(run.Box.Y + run.Box.Height / 2));
+        XDriver.Drive(() => session.Step(1), 5, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+    }
+
+    private static void Capture(DesktopSession session, string? name)
+    {
+        var frame = session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        if (name != null)
+        {
+            var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
+            Directory.CreateDirectory(dir);
+            RaylibWindow.SavePng(frame, Path.Combine(dir, name));
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Game.Views.UI.Cheats;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Views.Cheats;
+
+/// <summary>The cheat parameter dialog on its code-built template: the one widget its data names, execute after the close, and the widgets' values.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class CheatParametersDialogTests : IDisposable
+{
+    private readonly WidgetFixture _fixture = new();
+    private readonly List<string> _journal = [];
+
+    public CheatParametersDialogTests() =>
+        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand>(_ => _journal.Add("close"), this);
+
+    public void Dispose() => _fixture.Dispose();
+
+    private CheatParametersDialogView Open(Type widget, AbstractCheatParameterWidget.CheatParametersGetDataDelegate? data = null)
+    {
+        var view = CheatParametersDialogView.BuildTemplate().GetComponent<CheatParametersDialogView>()!;
+        return WidgetFixture.Open(view, new CheatParametersUiData("Add coins", "How many?", v => _journal.Add("run " + v), data, null, widget,
+            () => _journal.Add("opened"), () => _journal.Add("closed")), "Cheat");
+    }
+
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData("  -7 ", -7)]
+    [InlineData("1\u200B000", 1000)]
+    [InlineData("\u200B12\u200B", 12)]
+    public void A_number_drops_blanks_and_zero_width_spaces(string typed, int value) => Assert.Equal(value, IntWidget.Parse(typed));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("12a")]
+    [InlineData("99999999999")]
+    public void Text_that_is_no_whole_number_fails_with_a_format_error(string typed) =>
+        Assert.Contains("Not a whole number", Assert.Throws<FormatException>(() => IntWidget.Parse(typed)).Message, StringComparison.Ordinal);
+
+    [Fact]
+    public void Only_the_named_widget_shows_and_execute_closes_then_runs_the_cheat_with_its_value()
+    {
+        var view = Open(typeof(IntWidget));
+        Assert.Equal("Add coins", view.Headline!.Text);
+        var shown = view.Object.GetComponentsInChildren<AbstractCheatParameterWidget>(true).Where(w => w.Object.ActiveSelf).ToList();
+        Assert.IsType<IntWidget>(Assert.Single(shown));
+        ((IntWidget)view.ActiveWidget!).Input!.Text = "250";
+
+        view.ExecuteButton!.OnClick.Invoke();
+
+        Assert.Equal(["opened", "close", "closed", "run 250"], _journal);
+    }
+
+    [Fact]
+    public void Data_naming_a_widget_the_dialog_lacks_fails_with_its_name()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Open(typeof(CheatParametersDialogTests)));
+        Assert.Equal("No widget of type " + typeof(CheatParametersDialogTests) + " found.", error.Message);
+    }
+
+    [Fact]
+    public void The_entity_widget_lists_names_and_answers_the_first_entry_of_the_chosen_name()
+    {
+        EntityIdWidget.EntityIdSelector[] entries = [new(new EntityId(1), "Basket"), new(new EntityId(2), "Hen"), new(new EntityId(3), "Hen")];
+        var view = Open(typeof(EntityIdWidget), (_, callback) => callback(entries));
+        var widget = (EntityIdWidget)view.ActiveWidget!;
+        Assert.Equal(["Basket", "Hen", "Hen"], widget.Dropdown!.Options);
+        widget.OptionList!.Buttons[2].Button.OnClick.Invoke();
+        Assert.Equal(entries[1], widget.GetCheatParameterValue());
+    }
+
+    [Fact]
+    public void A_list_of_another_type_counts_as_none()
+    {
+        var view = Open(typeof(EntityIdWidget), (_, callback) => callback(new[] { "Basket" }));
+        var widget = (EntityIdWidget)view.ActiveWidget!;
+        Assert.Empty(widget.Dropdown!.Options);
+        Assert.Null(widget.GetCheatParameterValue());
+    }
+
+    [Fact]
+    public void The_logger_filter_keeps_matching_names_in_any_case_and_drops_blank_ones()
+    {
+        LoggerCategoryWidget.LoggerCategorySelector[] entries = [new("Client_Popups", null), new(" ", null), new("Network_Queue", null), new("client_visual", null)];
+        var view = Open(typeof(LoggerCategoryWidget), (_, callback) => callback(entries));
+        var widget = (LoggerCategoryWidget)view.ActiveWidget!;
+        Assert.Equal(["Client_Popups", "Network_Queue", "client_visual"], widget.Dropdown!.Options);
+
+        widget.FilterInput!.Text = "CLIENT";
+        Assert.Equal(["Client_Popups", "client_visual"], widget.Dropdown.Options);
+        widget.Dropdown.Value = 1;
+        Assert.Equal(entries[3], widget.GetCheatParameterValue());
+    }
+
+    [Fact]
+    public void The_zone_type_widget_labels_by_name_and_suffix_and_answers_the_entry_behind_the_label()
+    {
+        ZoneTypeWidget.ZoneTypeCheatSelector[] entries = [new(ZoneTypeNames.Key.CH_Mia, " (character)"), new(ZoneTypeNames.Key.CH_Nella, "")];
+        var view = Open(typeof(ZoneTypeWidget), (_, callback) => callback(entries));
+        var widget = (ZoneTypeWidget)view.ActiveWidget!;
+        Assert.Equal(2, widget.Dropdown!.OptionCount);
+        Assert.EndsWith(" (character)", widget.Dropdown.Options[0], StringComparison.Ordinal);
+        widget.Dropdown.Value = 1;
+        Assert.Equal(entries[1], widget.GetCheatParameterValue());
+    }
+}
