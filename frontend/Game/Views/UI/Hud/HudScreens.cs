@@ -16,6 +16,8 @@ public static class HudScreens
         ["MainHudPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
         ["MainHudMergeTwoPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
         ["MainHudMergeTwoViewType"] = (HudMergeTwoButtonView.TemplateAddress, HudMergeTwoButtonView.BuildTemplate),
+        ["RewardScreenViewType"] = (Rewards.RewardScreenView.TemplateAddress, Rewards.RewardScreenView.BuildTemplate),
+        ["LevelUpScreenViewType"] = (LevelUp.LevelUpScreenView.TemplateAddress, LevelUp.LevelUpScreenView.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
         ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
