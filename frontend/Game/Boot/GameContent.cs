@@ -73,6 +73,7 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        Game.Services.Localization.ShippedTexts.Install();
         Game.Views.UI.Hud.HudScreens.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
