@@ -1,5 +1,6 @@
 using Game.Services;
 using Game.Views.UI.Hud;
+using Game.Views.UI.LevelUp;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Rewards;
 using Holmsay.Engine.Core;
@@ -13,12 +14,12 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The core loop's payoff in the program's window, played in German with the real pointer: the first quest's two merges
 /// open the reward screen, its claim flies the coins into the HUD, and the first order's experience on top reaches
-/// level 2.
+/// level 2, whose screen lists the hen once the board is closed.
 /// </summary>
 public sealed class WindowedRewardTests
 {
     [XWindowFact]
-    public void TheFirstQuestsRewardsAreClaimedIntoTheHudCoinLabel()
+    public void TheFirstQuestsRewardsAreClaimedIntoTheHudAndLevelTwoShowsTheHen()
     {
         using var window = new BoardWindow();
         Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
@@ -64,6 +65,25 @@ public sealed class WindowedRewardTests
 
         window.Session.Step(30);
         window.Capture("reward-counted.png");
+
+        // The board closed as its back button closes it: the main HUD opens the level-up screen with the hen; OK confirms level 2.
+        Service.MessageHub.PublishDeferred(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(window.Screen.UiViewType, false));
+        for (var i = 0; i < 600 && Find<LevelUpScreenView>(window) is not { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        window.Capture("level-up.png");
+        var levelUp = Find<LevelUpScreenView>(window);
+        Assert.True(levelUp != null, $"no level-up screen; queued {Service.MainHud.HasLevelUpQueued()}, journal {string.Join(" / ", window.Journal.TakeLast(6))}");
+        Assert.Equal("2", levelUp.LevelText!.Text);
+        Assert.Contains(levelUp.LevelRewardView!.Cells, c => GameEnum.GetName(c.ZoneType) == "PR_Chicken");
+
+        window.Click(window.WindowPoint(levelUp.OkButton!.RectTransform()));
+        window.StepUntil(() => Find<LevelUpScreenView>(window) == null, 300);
+        Assert.False(Service.ZoneInfo.Player.CharacterLevelXpInfo.HasUnconfirmedLevelUps());
+        window.Session.Step(30);
+        window.Capture("level-two.png");
         Assert.Empty(window.Errors);
     }
 
