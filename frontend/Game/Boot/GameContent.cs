@@ -245,6 +245,7 @@ public static class GameContent
         s.EventRef = events;
         s.EventScheduleService = events;
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
+        s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
 
         s.GameDesignProviderService = new GameDesignProviderService
         {

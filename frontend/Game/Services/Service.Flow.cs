@@ -24,7 +24,7 @@ public partial class Service
     public StandInService AudioRef = null!;
     public StandInService HardCurrencyOfferRef = null!;
     public StandInService SessionBoosterRef = null!;
-    public StandInService StarRatingRef = null!;
+    public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
     public StandInService FogRef = null!;
     public CharacterLocationService CharacterLocationRef = null!;
@@ -124,7 +124,7 @@ public partial class Service
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
-    public static StandInService StarRating => Loaded.StarRatingRef;
+    public static Game.Services.StarRating.StarRatingService StarRating => Loaded.StarRatingRef;
 
     public static WorldAssetService WorldAsset => Loaded.WorldAssetRef;
 

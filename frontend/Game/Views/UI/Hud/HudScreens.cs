@@ -18,6 +18,8 @@ public static class HudScreens
         ["MainHudMergeTwoViewType"] = (HudMergeTwoButtonView.TemplateAddress, HudMergeTwoButtonView.BuildTemplate),
         ["RewardScreenViewType"] = (Rewards.RewardScreenView.TemplateAddress, Rewards.RewardScreenView.BuildTemplate),
         ["LevelUpScreenViewType"] = (LevelUp.LevelUpScreenView.TemplateAddress, LevelUp.LevelUpScreenView.BuildTemplate),
+        ["MainHudStarRatingButtonViewType"] = (StageMilestones.StageStarRatingHUD.TemplateAddress, StageMilestones.StageStarRatingHUD.BuildTemplate),
+        ["StarRatingRewardScreenViewType"] = (StageMilestones.StageStarRatingRewardScreen.TemplateAddress, StageMilestones.StageStarRatingRewardScreen.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
         ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
