@@ -13,11 +13,10 @@ namespace Holmsay.Game.Tests.Views.StageMilestones;
 [Collection(SpineCollection.Name)]
 public sealed class StarRatingViewTests : IDisposable
 {
-    private static readonly EntityId Stage = new EntityId(801);
     private static readonly EntityId Building = new EntityId(901);
 
     private readonly Holmsay.Game.Tests.Views.Hud.HudFixture _fixture = new();
-    private readonly FakeStage _stage = new();
+    private readonly FakeStarStage _stage = new();
     private readonly List<string> _journal = [];
 
     public StarRatingViewTests()
@@ -150,58 +149,5 @@ public sealed class StarRatingViewTests : IDisposable
         service.Stop();
         _fixture.Widgets.Spine.Hub.Publish(new ZoneStageMilestoneQuestClaimedEvent(new EntityId(5)));
         Assert.False(service.HasUnseenNewStar());
-    }
-
-    private sealed class FakeStage : IStarRatingStage
-    {
-        private readonly List<Quest> _quests = [];
-        private int _next = 100;
-
-        public bool Unlocked { get; set; } = true;
-        public int Gained { get; set; }
-        public int Possible { get; set; } = 3;
-        public HashSet<EntityId> Claimed { get; } = [];
-        public HashSet<EntityId> Claimable { get; } = [];
-        public EntityId Required { get; set; } = EntityId.Invalid;
-        public EntityId ToSchedule { get; set; } = EntityId.Invalid;
-        public (string? TextKey, ZoneTypeNames.Key Picture)? Finish { get; set; }
-
-        public bool IsStarRatingUnlocked => Unlocked;
-        public EntityId CurrentStage => Stage;
-
-        public EntityId AddQuests(int count, int claimed)
-        {
-            var last = EntityId.Invalid;
-            for (var i = 0; i < count; i++)
-            {
-                last = new EntityId(_next++);
-                _quests.Add(new Quest(last));
-                if (i < claimed)
-                {
-                    Claimed.Add(last);
-                }
-            }
-
-            return last;
-        }
-
-        public int GetGainedStars(EntityId stage) => Gained;
-        public int GetPossibleStars(EntityId stage) => Possible;
-        public IEnumerable<IStageMilestoneQuestInfo> GetAllQuests(EntityId stage) => _quests;
-        public bool ContainsQuest(EntityId quest) => _quests.Any(q => q.QuestId == quest);
-        public bool IsQuestClaimed(EntityId quest) => Claimed.Contains(quest);
-        public bool IsQuestClaimable(EntityId quest) => Claimable.Contains(quest);
-        public (string? TextKey, ZoneTypeNames.Key Picture)? GetFinishScreen(EntityId stage) => Finish;
-        public EntityId GetRequiredQuest(EntityId stage) => Required;
-        public EntityId GetBuildingToSchedule(EntityId stage) => ToSchedule;
-
-        private sealed record Quest(EntityId QuestId) : IStageMilestoneQuestInfo
-        {
-            public EntityId ConditionId => EntityId.Invalid;
-            public string Description => "";
-            public ZoneTypeNames.Key Icon => ZoneTypeNames.Key.None;
-            public int Points => 1;
-            public int RequiredAmount => 1;
-        }
     }
 }

@@ -20,6 +20,7 @@ public static class HudScreens
         ["LevelUpScreenViewType"] = (LevelUp.LevelUpScreenView.TemplateAddress, LevelUp.LevelUpScreenView.BuildTemplate),
         ["MainHudStarRatingButtonViewType"] = (StageMilestones.StageStarRatingHUD.TemplateAddress, StageMilestones.StageStarRatingHUD.BuildTemplate),
         ["StarRatingRewardScreenViewType"] = (StageMilestones.StageStarRatingRewardScreen.TemplateAddress, StageMilestones.StageStarRatingRewardScreen.BuildTemplate),
+        ["StarRatingScreenViewType"] = (StageMilestones.StageStarRatingMainScreen.TemplateAddress, StageMilestones.StageStarRatingMainScreen.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
         ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),

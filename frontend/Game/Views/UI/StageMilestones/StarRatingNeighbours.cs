@@ -40,8 +40,23 @@ public interface IStarRatingStage
     EntityId GetBuildingToSchedule(EntityId stage);
 }
 
+/// <summary>What the star rating screen reads besides the stage's stars: milestone rewards, quest progress, guidance.</summary>
+public interface IStarRatingScreenWorld : IStarRatingStage
+{
+    /// <summary>The rewards of each point threshold, in order; reward index i belongs to star i + 1.</summary>
+    IReadOnlyList<IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData>> GetPointRewards(EntityId stage);
+
+    bool IsMilestoneClaimed(EntityId stage, int index);
+
+    /// <summary>The quest's goal progress now (game time).</summary>
+    int GetConditionCurrentAmount(EntityId quest);
+
+    /// <summary>True when a target was found and the guidance started.</summary>
+    bool GuideMeToQuestCondition(EntityId condition, EntityId quest, Holmsay.Engine.UI.RectTransform? button);
+}
+
 /// <summary>The star rating views' neighbours answered by the running simulation.</summary>
-public sealed class ZoneStarRating : IStarRatingStage
+public sealed class ZoneStarRating : IStarRatingScreenWorld
 {
     public static readonly ZoneStarRating Instance = new();
 
@@ -109,4 +124,17 @@ public sealed class ZoneStarRating : IStarRatingStage
 
         return building;
     }
+
+    public IReadOnlyList<IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData>> GetPointRewards(EntityId stage) =>
+        Player?.StageMilestonesInfo is { } milestones && milestones.HasRewardConfig(stage)
+            ? [.. (milestones.GetRewardConfig(stage).PointRewards ?? []).Select(p => (IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData>)(p.Rewards ?? []))]
+            : [];
+
+    public bool IsMilestoneClaimed(EntityId stage, int index) => Player?.StageMilestonesInfo.IsMilestoneClaimed(stage, index) ?? false;
+
+    public int GetConditionCurrentAmount(EntityId quest) =>
+        Player?.StageMilestonesInfo.GetConditionCurrentAmount(quest, Service.Time.GetDateTimeNow()) ?? 0;
+
+    public bool GuideMeToQuestCondition(EntityId condition, EntityId quest, Holmsay.Engine.UI.RectTransform? button) =>
+        Service.Instance?.DeepLinkGuidanceRef is Game.Services.Guidance.IDeepLinkGuidanceService guidance && guidance.GuideMeToQuestCondition(condition, quest, button);
 }
