@@ -299,7 +299,7 @@ public static class GameContent
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
         // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
-        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService { SkipTimerPopupViewType = Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor() };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }

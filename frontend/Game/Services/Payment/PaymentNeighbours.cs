@@ -90,14 +90,6 @@ public interface IDeductionFeedbackOverlays
     void RegisterOverlay(EntityId entityId, Transform transform, GameWorldOverlayType overlayType, Vector3 offset, CostViewData data);
 }
 
-/// <summary>A pay button: where its confirmation goes and what it highlights.</summary>
-public class PremiumButtonView : Behaviour
-{
-    public Vector3 ConfirmPremiumButtonGlobalPosition { get; set; }
-
-    public SceneObject? Highlight { get; set; }
-}
-
 /// <summary>The back button or escape was pressed.</summary>
 public readonly record struct AndroidBackButtonPressedEvent : IMessage;
 

@@ -21,6 +21,7 @@ public static class HudScreens
         ["MainHudStarRatingButtonViewType"] = (StageMilestones.StageStarRatingHUD.TemplateAddress, StageMilestones.StageStarRatingHUD.BuildTemplate),
         ["StarRatingRewardScreenViewType"] = (StageMilestones.StageStarRatingRewardScreen.TemplateAddress, StageMilestones.StageStarRatingRewardScreen.BuildTemplate),
         ["StarRatingScreenViewType"] = (StageMilestones.StageStarRatingMainScreen.TemplateAddress, StageMilestones.StageStarRatingMainScreen.BuildTemplate),
+        ["SkipTimerPopupViewType"] = (SkipTimer.SkipTimerRootView.TemplateAddress, SkipTimer.SkipTimerRootView.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
         ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
