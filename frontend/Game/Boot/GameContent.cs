@@ -156,6 +156,7 @@ public static class GameContent
     {
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
+        zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
         var neighbours = new GameHudChartNeighbours();
         zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
         zone.VisualProgressionStageState.Home = neighbours;

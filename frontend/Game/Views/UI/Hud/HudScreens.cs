@@ -22,6 +22,8 @@ public static class HudScreens
         ["StarRatingRewardScreenViewType"] = (StageMilestones.StageStarRatingRewardScreen.TemplateAddress, StageMilestones.StageStarRatingRewardScreen.BuildTemplate),
         ["StarRatingScreenViewType"] = (StageMilestones.StageStarRatingMainScreen.TemplateAddress, StageMilestones.StageStarRatingMainScreen.BuildTemplate),
         ["SkipTimerPopupViewType"] = (SkipTimer.SkipTimerRootView.TemplateAddress, SkipTimer.SkipTimerRootView.BuildTemplate),
+        ["TutorialHintViewType"] = (SmallScreens.TutorialHintView.TemplateAddress, SmallScreens.TutorialHintView.BuildTemplate),
+        ["OnExitWindowViewType"] = (SmallScreens.ExitGameView.TemplateAddress, SmallScreens.ExitGameView.BuildTemplate),
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
         ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
