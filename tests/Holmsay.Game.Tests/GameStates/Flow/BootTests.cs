@@ -132,7 +132,6 @@ public sealed class BootTests : IDisposable
         start StampEventService
         start VisualProgressionUpgradeService
         start SessionBoosterService
-        start StarRatingService
         start HardCurrencyOfferService
         start DecorationEventService
         start DecorationEventStageService
@@ -202,7 +201,6 @@ public sealed class BootTests : IDisposable
         stop StampEventService
         stop VisualProgressionUpgradeService
         stop SessionBoosterService
-        stop StarRatingService
         stop HardCurrencyOfferService
         stop DecorationEventService
         stop DecorationEventStageService
