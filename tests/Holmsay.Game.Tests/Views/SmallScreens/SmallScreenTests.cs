@@ -27,13 +27,16 @@ public sealed class SmallScreenTests : IDisposable
     public void A_hint_clears_after_its_duration_or_two_seconds_when_it_gives_none(float duration, float shown)
     {
         var view = OpenHint();
+        Assert.False(view.HintRoot!.ActiveSelf);
         _fixture.Widgets.Spine.Hub.Publish(new HintChangedEvent("Tap the basket", duration));
+        Assert.True(view.HintRoot.ActiveSelf);
 
         _fixture.Seconds(shown - 0.1f);
         Assert.Equal("Tap the basket", view.Message!.Text);
         _fixture.Seconds(0.2f);
 
         Assert.Equal("", view.Message.Text);
+        Assert.False(view.HintRoot.ActiveSelf);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Game.Views.UI.SmallScreens;
 public sealed record HintChangedEvent(string Message, float Duration) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
 /// <summary>The tutorial hint strip: the latest hint, cleared after its duration (2 s when none is given).</summary>
-/// <remarks>A new hint replaces the shown one at once and restarts the time.</remarks>
+/// <remarks>A new hint replaces the shown one at once and restarts the time. The strip shows only while it holds a hint.</remarks>
 public class TutorialHintView : GameUiView
 {
     public const string TemplateAddress = "TutorialHintView";
@@ -23,11 +23,16 @@ public class TutorialHintView : GameUiView
     private TimedTask? _hideTutorialTask;
 
     public TextLabel? Message { get; set; }
+
+    /// <summary>The strip behind the text; hidden while there is no hint.</summary>
+    public SceneObject? HintRoot { get; set; }
     public TimedTaskService? TimedTaskService { get; set; }
     public MessageHub? Hub { get; set; }
 
     private TimedTaskService Tasks => TimedTaskService ?? Service.TimedTask;
     private MessageHub Messages => Hub ?? Service.MessageHub;
+
+    public override void OnOpeningView() => HintRoot?.SetActive(false);
 
     public override void OnOpenedView()
     {
@@ -47,6 +52,8 @@ public class TutorialHintView : GameUiView
             Message.Text = hint.Message;
         }
 
+        HintRoot?.SetActive(!string.IsNullOrEmpty(hint.Message));
+
         if (_hideTutorialTask is { } pending)
         {
             Tasks.RemoveTask(ref pending);
@@ -59,6 +66,8 @@ public class TutorialHintView : GameUiView
             {
                 Message.Text = "";
             }
+
+            HintRoot?.SetActive(false);
         });
     }
 
@@ -78,6 +87,7 @@ public class TutorialHintView : GameUiView
         strip.RaycastTarget = false;
         view.Message = HudWidgets.Label("Message", strip.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 110), 38, TextAnchor.MiddleCenter);
         view.Message.WordWrap = true;
+        view.HintRoot = strip.Object;
         return view.Object;
     }
 }
