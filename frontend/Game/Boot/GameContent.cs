@@ -247,6 +247,7 @@ public static class GameContent
         s.EventScheduleService = events;
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
+        s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService
         {

@@ -88,7 +88,7 @@ public partial class Service
     public EventService EventRef = null!;
     public StandInService EventThemeRef = null!;
     public StandInService DailyChallengeRef = null!;
-    public StandInService VisualProgressionUpgradeRef = null!;
+    public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
     public StandInService WeeklyChallengeRef = null!;
     public StandInService CardCollectionRef = null!;
     public StandInService TownChaseRef = null!;
@@ -255,7 +255,7 @@ public partial class Service
 
     public static StandInService DailyChallenge => Loaded.DailyChallengeRef;
 
-    public static StandInService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
+    public static Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
 
     public static StandInService WeeklyChallenge => Loaded.WeeklyChallengeRef;
 

@@ -130,7 +130,6 @@ public sealed class BootTests : IDisposable
         start TimedMergeBoardEventService
         start BingoEventService
         start StampEventService
-        start VisualProgressionUpgradeService
         start SessionBoosterService
         start HardCurrencyOfferService
         start DecorationEventService
@@ -199,7 +198,6 @@ public sealed class BootTests : IDisposable
         stop TimedMergeBoardEventService
         stop BingoEventService
         stop StampEventService
-        stop VisualProgressionUpgradeService
         stop SessionBoosterService
         stop HardCurrencyOfferService
         stop DecorationEventService
