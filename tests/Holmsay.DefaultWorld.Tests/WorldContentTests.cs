@@ -48,7 +48,7 @@ public class WorldContentTests
         var shop = typeof(Game.Views.UI.MergeBoardShop.MergeTwoShopTemplates);
         var keys = shop.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.Name.EndsWith("Key", StringComparison.Ordinal))
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Append(Game.Services.Payment.PremiumButtonView.FreeLocaKey)
+            .Append(Game.Services.Payment.PremiumButtonView.FreeKey)
             // The energies' names, as the popup asks for them (the zone type's name and ".name").
             .Append(nameof(Modules.GameEnums.ZoneTypeNames.Key.MergeEnergy) + ".name")
             .Append(nameof(Modules.GameEnums.ZoneTypeNames.Key.ExplorationEnergy) + ".name").ToList();

@@ -19,6 +19,7 @@ public sealed class BoardWindow : IDisposable
 {
     public const string Title = "Holmsay";
     public const ZoneTypeNames.Key BoardType = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    public static readonly BoardPosition Basket = new(3, 4);
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _journal = [];
 
@@ -98,6 +99,40 @@ public sealed class BoardWindow : IDisposable
         }
 
         Assert.True(done(), "Not reached within " + maxFrames + " frames.");
+    }
+
+    /// <summary>A UI element's centre in window coordinates, through the camera of its own canvas.</summary>
+    public (int X, int Y) WindowPoint(Holmsay.Engine.UI.RectTransform rect)
+    {
+        var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>() ?? Screen.GetComponent<Holmsay.Engine.UI.Canvas>();
+        var corners = rect.GetWorldCorners();
+        var screen = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+    }
+
+    /// <summary>Clicks a window point: pointer there, a pause, a click.</summary>
+    public void Click((int X, int Y) point) =>
+        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.15", "click", "1");
+
+    /// <summary>Taps the basket until two seedlings lie below the covered rows, drags one onto the other and returns the herb's cell.</summary>
+    public BoardPosition MergeSeedlings()
+    {
+        Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        List<BoardPosition> Free() =>
+            [.. Enumerable.Range(2 * 7, 63 - (2 * 7)).Select(c => new BoardPosition(c % 7, c / 7)).Where(p => EntityAt(p).IsValid && TypeAt(p) == seedling)];
+
+        for (var taps = 0; Free().Count < 2; taps++)
+        {
+            Assert.True(taps < 12, "the basket gave no second seedling in twelve clicks");
+            Click(Basket);
+            Settle();
+        }
+
+        var seedlings = Free();
+        Drag(seedlings[0], seedlings[1]);
+        Settle();
+        Session.Step(20);
+        return seedlings[1];
     }
 
     /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>

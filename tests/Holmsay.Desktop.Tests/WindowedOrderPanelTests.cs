@@ -18,8 +18,6 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedOrderPanelTests
 {
-    private static readonly BoardPosition Basket = new(3, 4);
-
     [XWindowFact]
     public void AMergedHerbFulfilsTheFirstOrderAndAClickOnItsButtonDeliversIt()
     {
@@ -31,14 +29,14 @@ public sealed class WindowedOrderPanelTests
         AssertColour(window.Screen.RequirementBackgroundNotFulfilled, before, "the herb's background before the merge");
         Assert.False(card.IsDeliverButtonInteractable());
 
-        MergeSeedlings(window);
+        window.MergeSeedlings();
 
         var after = Sample(window.Capture("orders-herb-ready.png"), window, requirement.ProgressBackground.RectTransform);
         AssertColour(window.Screen.RequirementBackgroundFullyFulfilled, after, "the herb's background after the merge");
         Assert.True(card.IsDeliverButtonInteractable());
         var coins = Service.ResourceQueue.GetCurrentResourceAmount(ZoneTypeNames.Key.SoftCurrency);
 
-        var (bx, by) = WindowPoint(window, card.DeliverButton!.Object.RectTransform());
+        var (bx, by) = window.WindowPoint(card.DeliverButton!.Object.RectTransform());
         window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{bx}", $"{by}", "sleep", "0.15", "click", "1");
         window.StepUntil(() => panel.SpawnedOrders.Count == 1 && panel.SpawnedOrders[0] != card, 600);
 
@@ -56,7 +54,7 @@ public sealed class WindowedOrderPanelTests
         using var window = new BoardWindow();
         var panel = Panel(window);
         var card = Assert.Single(panel.SpawnedOrders);
-        var herb = MergeSeedlings(window);
+        var herb = window.MergeSeedlings();
         Assert.True(card.IsDeliverButtonInteractable());
 
         var (x, y) = window.WindowPoint(herb);
@@ -74,10 +72,10 @@ public sealed class WindowedOrderPanelTests
         using var window = new BoardWindow();
         var panel = Panel(window);
         var card = Assert.Single(panel.SpawnedOrders);
-        var herb = MergeSeedlings(window);
+        var herb = window.MergeSeedlings();
 
         var (x0, y0) = window.WindowPoint(herb);
-        var (x1, y1) = WindowPoint(window, card.Object.RectTransform());
+        var (x1, y1) = window.WindowPoint(card.Object.RectTransform());
         var args = new List<string> { "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x0}", $"{y0}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
         for (var i = 1; i <= 8; i++)
         {
@@ -94,34 +92,6 @@ public sealed class WindowedOrderPanelTests
 
     private static MergeTwoOrderView Panel(BoardWindow window) =>
         Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
-
-    // Taps the basket until two seedlings lie below the covered rows, drags one onto the other and returns the herb's cell.
-    private static BoardPosition MergeSeedlings(BoardWindow window)
-    {
-        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
-        List<BoardPosition> Free() =>
-            [.. Enumerable.Range(2 * 7, 63 - (2 * 7)).Select(c => new BoardPosition(c % 7, c / 7)).Where(p => window.EntityAt(p).IsValid && window.TypeAt(p) == seedling)];
-
-        for (var taps = 0; Free().Count < 2; taps++)
-        {
-            Assert.True(taps < 12, "the basket gave no second seedling in twelve clicks");
-            window.Click(Basket);
-            window.Settle();
-        }
-
-        var seedlings = Free();
-        window.Drag(seedlings[0], seedlings[1]);
-        window.Settle();
-        window.Session.Step(20);
-        return seedlings[1];
-    }
-
-    private static (int X, int Y) WindowPoint(BoardWindow window, RectTransform rect)
-    {
-        var camera = window.Screen.GetComponent<Canvas>()?.RootCanvas.WorldCamera;
-        var screen = RectTransformUtility.WorldToScreenPoint(camera, rect.Transform.Position);
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
-    }
 
     private static Color Sample(Texture frame, BoardWindow window, RectTransform rect)
     {

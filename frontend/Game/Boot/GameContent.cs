@@ -158,6 +158,7 @@ public static class GameContent
     {
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
+        zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
         var neighbours = new GameHudChartNeighbours();
         zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
         zone.VisualProgressionStageState.Home = neighbours;
@@ -248,6 +249,8 @@ public static class GameContent
         s.EventRef = events;
         s.EventScheduleService = events;
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
+        s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
+        s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService
         {
@@ -301,7 +304,7 @@ public static class GameContent
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
         // Its screen descriptors are the HUD chart's; the board's chart hands over the shop and out-of-energy ones.
-        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService { SkipTimerPopupViewType = Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor() };
         s.ItemDeductionService.Neighbours ??= new PaymentNeighbours
         {
             DeductionCheck = new SimulationDeductionCheck(),

@@ -24,7 +24,7 @@ public partial class Service
     public StandInService AudioRef = null!;
     public StandInService HardCurrencyOfferRef = null!;
     public StandInService SessionBoosterRef = null!;
-    public StandInService StarRatingRef = null!;
+    public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
     public StandInService FogRef = null!;
     public CharacterLocationService CharacterLocationRef = null!;
@@ -88,7 +88,7 @@ public partial class Service
     public EventService EventRef = null!;
     public StandInService EventThemeRef = null!;
     public StandInService DailyChallengeRef = null!;
-    public StandInService VisualProgressionUpgradeRef = null!;
+    public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
     public StandInService WeeklyChallengeRef = null!;
     public StandInService CardCollectionRef = null!;
     public StandInService TownChaseRef = null!;
@@ -124,7 +124,7 @@ public partial class Service
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
-    public static StandInService StarRating => Loaded.StarRatingRef;
+    public static Game.Services.StarRating.StarRatingService StarRating => Loaded.StarRatingRef;
 
     public static WorldAssetService WorldAsset => Loaded.WorldAssetRef;
 
@@ -255,7 +255,7 @@ public partial class Service
 
     public static StandInService DailyChallenge => Loaded.DailyChallengeRef;
 
-    public static StandInService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
+    public static Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
 
     public static StandInService WeeklyChallenge => Loaded.WeeklyChallengeRef;
 

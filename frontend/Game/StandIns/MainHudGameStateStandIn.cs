@@ -8,7 +8,7 @@ namespace Game.StandIns;
 
 /// <summary>
 /// The simulation as the main HUD reads it until its read side is built: the current stage from the
-/// simulation; no level-up, closed stage, building step, card, event or race due, every stage playable.
+/// simulation, the unconfirmed level-ups from the simulation; no closed stage, building step, card, event or race due, every stage playable.
 /// </summary>
 public sealed class MainHudGameStateStandIn : IMainHudGameState
 {
@@ -16,7 +16,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public ZoneStageType CurrentStageType => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType();
 
-    public bool HasUnconfirmedLevelUps() => false;
+    public bool HasUnconfirmedLevelUps() => Service.ZoneInfo.Player.CharacterLevelXpInfo.HasUnconfirmedLevelUps();
 
     public bool HasForcedEventEndRewardData() => false;
 

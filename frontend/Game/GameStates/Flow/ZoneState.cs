@@ -47,6 +47,7 @@ public class ZoneState : GameStateRunner
 
     public UiViewType? CinematicMovieStripesViewType;
     public UiViewType? CinematicFadeToBlackViewType;
+    public UiViewType? TutorialHintViewType;
     public UiViewType? TextUserFeedbackViewType;
     public UiViewType? ResourceAnimationViewType;
     public VisualProgressionStageUiHudState VisualProgressionStageState = null!;
@@ -111,12 +112,14 @@ public class ZoneState : GameStateRunner
     {
         Open(CinematicMovieStripesViewType);
         Open(CinematicFadeToBlackViewType);
+        Open(TutorialHintViewType);
     }
 
     public void HideCinematicEffectViewTypes()
     {
         Close(CinematicMovieStripesViewType);
         Close(CinematicFadeToBlackViewType);
+        Close(TutorialHintViewType);
     }
 
     public void PublishReadyToPlayEvent() => Service.MessageHub.Publish(new ReadyToPlayEvent());

@@ -122,14 +122,15 @@ public partial class MainHudService : BaseService<MainHudServiceState>, IMainHud
             return;
         }
 
+        // The simulation credits loot before it announces it: the screen holds it back from the HUD until the claim.
         var loot = new List<ZoneIntData>(message.LootList ?? []);
         if (IsCinematicRunning)
         {
-            State.RewardsData.Add(new RewardScreenViewData { RewardContainer = message.RewardContainer, Rewards = loot });
+            State.RewardsData.Add(new RewardScreenViewData { RewardContainer = message.RewardContainer, Rewards = loot, RewardAlreadyApplied = true });
             return;
         }
 
-        Service.MessageHub.Publish(new OpenRewardScreenCommand { Rewards = loot, RewardContainer = message.RewardContainer });
+        Service.MessageHub.Publish(new OpenRewardScreenCommand { Rewards = loot, RewardContainer = message.RewardContainer, RewardAlreadyApplied = true });
     }
 
     private void OnCrmRewardCollectedEvent(ZonePendingRewardCollectedEvent message)

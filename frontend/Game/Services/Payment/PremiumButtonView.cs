@@ -6,30 +6,27 @@ using Holmsay.Engine.UI;
 
 namespace Game.Services.Payment;
 
-/// <summary>A confirm button with a hard-currency price: the price, where its confirmation goes and what it highlights.</summary>
+/// <summary>A confirm button with a hard-currency price: the price and diamond, or the free text below 1.</summary>
 /// <remarks>
-/// A price below 1 shows the free text ("Generic.free") in place of the number; the diamond icon, when there is one, shows only
-/// for a price above 0.
+/// A price below 1 shows "Generic.free" and hides the price; the diamond shows only above 0. The confirmation of a
+/// payment opens at <see cref="ConfirmPremiumButtonGlobalPosition"/> and highlights <see cref="Highlight"/>.
 /// </remarks>
 public class PremiumButtonView : Behaviour
 {
-    public const string FreeLocaKey = "Generic.free";
+    public const string FreeKey = "Generic.free";
 
     private int _premiumPrice;
 
     public Button? PremiumButton { get; set; }
-
     public SceneObject? Highlight { get; set; }
-
     public SceneObject? DiamondIcon { get; set; }
-
     public TextLabel? PremiumPriceText { get; set; }
-
     public LocalizedText? PremiumTextName { get; set; }
 
-    /// <summary>Where the confirmation sits, relative to this button.</summary>
+    /// <summary>Where the confirmation opens, relative to the button.</summary>
     public Vector3 ConfirmPremiumButtonLocalPosition { get; set; }
 
+    /// <summary>The confirmation's place in world space, by the button's transform.</summary>
     public Vector3 ConfirmPremiumButtonGlobalPosition => Transform.TransformPoint(ConfirmPremiumButtonLocalPosition);
 
     public int PremiumPrice
@@ -43,7 +40,7 @@ public class PremiumButtonView : Behaviour
             {
                 if (free)
                 {
-                    PremiumTextName.Key = FreeLocaKey;
+                    PremiumTextName.Key = FreeKey;
                 }
 
                 PremiumTextName.Object.SetActive(free);
@@ -51,10 +48,37 @@ public class PremiumButtonView : Behaviour
 
             if (PremiumPriceText != null)
             {
-                PremiumPriceText.Text = free ? "" : value.ToString(CultureInfo.InvariantCulture);
+                PremiumPriceText.Text = value.ToString(CultureInfo.InvariantCulture);
+                PremiumPriceText.Object.SetActive(!free);
             }
 
             DiamondIcon?.SetActive(value > 0);
         }
+    }
+
+    public bool Interactable
+    {
+        get => PremiumButton?.Interactable ?? false;
+        set
+        {
+            if (PremiumButton != null)
+            {
+                PremiumButton.Interactable = value;
+            }
+        }
+    }
+
+    /// <summary>A button with a diamond and its price, or the free text; sizes in reference units.</summary>
+    public static PremiumButtonView Build(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Game.Views.UI.Hud.HudWidgets.Button(name, parent, anchor, position, size, Game.Views.UI.Hud.HudWidgets.BarColor);
+        var view = button.Object.AddComponent<PremiumButtonView>();
+        view.PremiumButton = button;
+        view.DiamondIcon = Game.Views.UI.Hud.HudWidgets.Icon<Image>("DiamondIcon", button.Object, "Sprite_HardCurrency", new Vector2(0, 0.5f), new Vector2(16, 0), size.Y * 0.6f).Object;
+        view.PremiumPriceText = Game.Views.UI.Hud.HudWidgets.Label("Price", button.Object, new Vector2(0.5f, 0.5f), new Vector2(size.Y * 0.3f, 0), new Vector2(size.X - size.Y, size.Y), size.Y * 0.45f, TextAnchor.MiddleCenter);
+        view.PremiumTextName = Game.Views.UI.Hud.HudWidgets.LocalizedLabel("Free", button.Object, FreeKey, new Vector2(0.5f, 0.5f), Vector2.Zero, size, size.Y * 0.45f, TextAnchor.MiddleCenter);
+        view.Highlight = UiObjects.Create("Highlight", button.Object, active: false);
+        view.ConfirmPremiumButtonLocalPosition = new Vector3(0, size.Y, 0);
+        return view;
     }
 }

@@ -49,6 +49,24 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>Live-event points from merges and bubble pops.</summary>
     public AnimationType[] EventPointsGainedFromMergeAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>The reward screen's claim, when its request names no sequence.</summary>
+    public AnimationType[] RewardScreenRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>The one star a reward screen grants in place of its rewards.</summary>
+    public AnimationType[] RewardScreenStarCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    /// <summary>Visual progression upgrade rewards and the level-up screen's rewards.</summary>
+    public AnimationType[] BuildingUpgradeReceiveRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>A cost paid for a visual progression upgrade.</summary>
+    public AnimationType[] BuildingUpgradePayCostAnimationSequence { get; set; } = [AnimationType.FlyToTarget];
+
+    /// <summary>The star rating screen's milestone rewards.</summary>
+    public AnimationType[] StarRatingScreenRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>A stage milestone's reward claimed.</summary>
+    public AnimationType[] StageMilestoneRewardCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
 
     public float GetTotalTimeForAnimationSequence(AnimationType[]? animationSequence) => AnimationData.GetTotalTimeForAnimationSequence(animationSequence);

@@ -125,9 +125,7 @@ public sealed class BootTests : IDisposable
         start TimedMergeBoardEventService
         start BingoEventService
         start StampEventService
-        start VisualProgressionUpgradeService
         start SessionBoosterService
-        start StarRatingService
         start HardCurrencyOfferService
         start DecorationEventService
         start DecorationEventStageService
@@ -193,9 +191,7 @@ public sealed class BootTests : IDisposable
         stop TimedMergeBoardEventService
         stop BingoEventService
         stop StampEventService
-        stop VisualProgressionUpgradeService
         stop SessionBoosterService
-        stop StarRatingService
         stop HardCurrencyOfferService
         stop DecorationEventService
         stop DecorationEventStageService

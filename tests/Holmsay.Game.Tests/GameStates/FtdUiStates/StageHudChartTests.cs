@@ -111,16 +111,16 @@ public sealed class HudScreenFlowTests : IDisposable
         _bench.Publish(new OpenRewardScreenCommand { TitleText = "second" });
         _bench.LatePass();
         Assert.Equal("RewardScreenViewType", _bench.Current);
-        Assert.Equal(1, _bench.Journal.Count(line => line == "open DummyScreenViewType"));
+        Assert.Equal(1, _bench.Journal.Count(line => line == "open RewardScreenViewType"));
         // The reward screen takes its entry when it opens.
         _bench.Hud.PopNextReward();
 
         _bench.Publish(new CloseUiCommand(_bench.Shared.RewardScreenViewType, false));
         _bench.LatePass();
-        Assert.Equal(1, _bench.Journal.Count(line => line == "open DummyScreenViewType"));
+        Assert.Equal(1, _bench.Journal.Count(line => line == "open RewardScreenViewType"));
         _bench.LatePass();
 
-        Assert.Equal(2, _bench.Journal.Count(line => line == "open DummyScreenViewType"));
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open RewardScreenViewType"));
         Assert.Equal("RewardScreenViewType", _bench.Current);
     }
 

@@ -20,8 +20,9 @@ public sealed class HudScreensTests
         var shared = DataAsset.Create<SharedStateUiViewTypes>();
         var stage = DataAsset.Create<StageStateUiViewTypes>();
         var home = DataAsset.Create<VisualProgressionStageUiHudState>();
+        var exploration = DataAsset.Create<ExplorationStageUiHudState>();
         var descriptors = shared.All().Concat(stage.All())
-            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType])
+            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType()])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Game.GameStates.WorldInteraction;
+using Game.World;
+using Modules.Services.MessageHub;
+using Modules.ZoneSimulation.Ids;
+using Shared.Services.Base;
+
+namespace Game.Services.VisualProgression;
+
+/// <summary>A progression bubble opened its detail panel.</summary>
+public readonly record struct SwitchedDetailViewEvent(EntityId EntityId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+
+/// <summary>Where the upgrade service finds a building in the world and moves the stage camera.</summary>
+public interface IVisualProgressionCamera
+{
+    /// <summary>The building's world position; false for an invalid or unloaded entity.</summary>
+    bool TryGetBuildingPosition(EntityId building, out Vector3 position);
+
+    /// <summary>Centres the stage camera on the point over the duration, easing out.</summary>
+    void MoveCameraTo(Vector3 position, float duration);
+
+    bool IsOnHomeStage { get; }
+}
+
+/// <summary>The selected visual progression building on the home stage, and the camera move to a building.</summary>
+/// <remarks>
+/// A bubble that opens its panel selects its building; a tap on the ground clears the selection and a tap on an
+/// object of the home stage selects it. Moving to a building without a world object does nothing. Nothing survives a stop.
+/// </remarks>
+public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgradeService.VisualProgressionUpgradeServiceState>
+{
+    public MessageHub? Hub { get; set; }
+
+    /// <summary>The world and camera; the running stage's when none is given.</summary>
+    public IVisualProgressionCamera? Camera { get; set; }
+
+    private MessageHub Messages => Hub ?? Service.MessageHub;
+    private IVisualProgressionCamera World => Camera ?? StageVisualProgressionCamera.Instance;
+
+    public EntityId GetSelectedBuilding() => IsActive ? State.SelectedBuilding : EntityId.Invalid;
+
+    public void SetSelectedBuilding(EntityId building)
+    {
+        if (IsActive)
+        {
+            State.SelectedBuilding = building;
+        }
+    }
+
+    public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position)
+    {
+        position = default;
+        return building.IsValid && World.TryGetBuildingPosition(building, out position);
+    }
+
+    public void MoveCameraToBuilding(EntityId building, float duration)
+    {
+        if (TryFindMoveCameraToBuildingParameters(building, out var position))
+        {
+            World.MoveCameraTo(position, duration);
+        }
+    }
+
+    protected override void StartService()
+    {
+        Messages.Subscribe<SwitchedDetailViewEvent>(e => State.SelectedBuilding = e.EntityId, this);
+        Messages.Subscribe<ClickedOnGameWorldEvent>(_ => State.SelectedBuilding = EntityId.Invalid, this);
+        Messages.Subscribe<ClickedOnWorldObjectEvent>(OnObjectClicked, this);
+    }
+
+    protected override void StopService() => Messages.UnsubscribeAll(this);
+
+    private void OnObjectClicked(ClickedOnWorldObjectEvent message)
+    {
+        if (World.IsOnHomeStage)
+        {
+            State.SelectedBuilding = message.ReferenceId;
+        }
+    }
+
+    public sealed class VisualProgressionUpgradeServiceState : IServiceData
+    {
+        public EntityId SelectedBuilding { get; set; } = EntityId.Invalid;
+    }
+}
+
+/// <summary>The running stage's answers: the world object's position and the stage camera.</summary>
+public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
+{
+    public static readonly StageVisualProgressionCamera Instance = new();
+
+    private static Game.Views.GameWorld.GameCamera? StageCamera => Service.Instance?.GameWorldReferenceRef?.GameCamera;
+
+    public bool IsOnHomeStage => Service.Instance?.ZoneInfoService?.Player?.StageInfo.CurrentStage == EntityIdConstants.HomeStage;
+
+    public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
+    {
+        position = default;
+        if (Service.Instance?.WorldAssetRef is not { } assets || !assets.TryGetWorldObjectBounds(building, out var bounds))
+        {
+            return false;
+        }
+
+        position = bounds.Center;
+        return true;
+    }
+
+    public void MoveCameraTo(Vector3 position, float duration) => StageCamera?.MoveCameraTarget(position, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
+}

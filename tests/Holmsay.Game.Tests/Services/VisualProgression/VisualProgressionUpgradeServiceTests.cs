@@ -1,0 +1,77 @@
+using System.Numerics;
+using Game.GameStates.WorldInteraction;
+using Game.Services.VisualProgression;
+using Game.World;
+using Holmsay.Game.Tests.Services;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Services.VisualProgression;
+
+[Collection(SpineCollection.Name)]
+public sealed class VisualProgressionUpgradeServiceTests : IDisposable
+{
+    private static readonly EntityId Cottage = new(3101);
+    private static readonly EntityId Bakery = new(3102);
+
+    private readonly Spine _spine = new();
+    private readonly Camera _camera = new();
+    private readonly VisualProgressionUpgradeService _service;
+
+    public VisualProgressionUpgradeServiceTests()
+    {
+        _service = new VisualProgressionUpgradeService { Hub = _spine.Hub, Camera = _camera };
+        _service.Start();
+    }
+
+    public void Dispose()
+    {
+        _service.Stop();
+        _spine.Dispose();
+    }
+
+    [Fact]
+    public void An_opened_panel_selects_its_building_a_ground_tap_clears_it_and_a_home_object_tap_selects_the_object()
+    {
+        _spine.Hub.Publish(new SwitchedDetailViewEvent(Cottage));
+        Assert.Equal(Cottage, _service.GetSelectedBuilding());
+
+        _spine.Hub.Publish(new ClickedOnGameWorldEvent());
+        Assert.Equal(EntityId.Invalid, _service.GetSelectedBuilding());
+
+        _spine.Hub.Publish(new ClickedOnWorldObjectEvent(Bakery));
+        Assert.Equal(Bakery, _service.GetSelectedBuilding());
+        _camera.Home = false;
+        _spine.Hub.Publish(new ClickedOnWorldObjectEvent(Cottage));
+        Assert.Equal(Bakery, _service.GetSelectedBuilding());
+
+        _service.Stop();
+        Assert.Equal(EntityId.Invalid, _service.GetSelectedBuilding());
+        _service.Start();
+    }
+
+    [Fact]
+    public void The_camera_moves_to_a_building_with_a_world_object_and_ignores_one_without()
+    {
+        _camera.Positions[Cottage] = new Vector3(3, 0, 5);
+
+        _service.MoveCameraToBuilding(Cottage, 1.0f);
+        _service.MoveCameraToBuilding(Bakery, 1.0f);
+        _service.MoveCameraToBuilding(EntityId.Invalid, 1.0f);
+
+        Assert.Equal(["<3, 0, 5> in 1"], _camera.Moves);
+    }
+
+    private sealed class Camera : IVisualProgressionCamera
+    {
+        public Dictionary<EntityId, Vector3> Positions { get; } = [];
+        public List<string> Moves { get; } = [];
+        public bool Home { get; set; } = true;
+
+        public bool IsOnHomeStage => Home;
+
+        public bool TryGetBuildingPosition(EntityId building, out Vector3 position) => Positions.TryGetValue(building, out position);
+
+        public void MoveCameraTo(Vector3 position, float duration) =>
+            Moves.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} in {1}", position, duration));
+    }
+}

@@ -1,0 +1,178 @@
+using Game.Services.Hud;
+using Game.Services.StarRating;
+using Game.Views.UI.StageMilestones;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Views.StageMilestones;
+
+[Collection(SpineCollection.Name)]
+public sealed class StarRatingScreenTests : IDisposable
+{
+    private const ZoneTypeNames.Key Chest = ZoneTypeNames.Key.UIMergeBoardItem;
+
+    private readonly Holmsay.Game.Tests.Views.Hud.HudFixture _fixture = new();
+    private readonly FakeStarStage _stage = new();
+    private readonly StarRatingService _flags;
+    private readonly List<(float Seconds, Action Act)> _delays = [];
+    private readonly List<string> _journal = [];
+    private readonly MainHudService _hud = new() { GameState = new Holmsay.Game.Tests.Services.Hud.FakeHudGameState(), Neighbours = new Holmsay.Game.Tests.Services.Hud.FakeHudNeighbours(), Ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi() };
+
+    public StarRatingScreenTests()
+    {
+        _flags = new StarRatingService { Hub = _fixture.Widgets.Spine.Hub };
+        _flags.Start();
+        _hud.Start();
+        _fixture.Widgets.Spine.Hub.Subscribe<OpenRewardScreenCommand>(c => _journal.Add($"reward screen {c.RewardContainer}: {string.Join(", ", c.Rewards.Select(r => r.ZoneType + " " + r.Value))}"), this);
+        new ZoneEnumsMapping { ArchetypeEntries = [new() { ZoneType = ZoneArchetype.WeightedRewardsContainer, Keys = [Chest] }] }.Initialize();
+        _stage.PointRewards.AddRange([[new(ZoneTypeNames.Key.SoftCurrency, 50)], [new(ZoneTypeNames.Key.HardCurrency, 2)], [new(ZoneTypeNames.Key.SoftCurrency, 200)]]);
+    }
+
+    public void Dispose()
+    {
+        _flags.Stop();
+        _hud.Stop();
+        ZoneKeyLookUp.ArchetypeCache = null;
+        _fixture.Dispose();
+    }
+
+    private StageStarRatingMainScreen Build()
+    {
+        var view = StageStarRatingMainScreen.BuildTemplate().GetComponent<StageStarRatingMainScreen>()!;
+        view.World = _stage;
+        view.StarRating = _flags;
+        view.MainHud = _hud;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        view.Delay = (seconds, act) => _delays.Add((seconds, act));
+        view.FlyRewards = (rewards, from) => _journal.Add($"fly {string.Join(", ", rewards.Select(r => r.ZoneType + " " + r.Value))} from {from?.Object.Name}");
+        return view;
+    }
+
+    private static StageStarRatingMainScreen Open(StageStarRatingMainScreen view)
+    {
+        Holmsay.Game.Tests.Views.WidgetFixture.Open(view, null, "StarRatingScreenViewType");
+        return view;
+    }
+
+    private void RunDelays()
+    {
+        foreach (var (_, act) in _delays.OrderBy(d => d.Seconds).ToList())
+        {
+            act();
+        }
+    }
+
+    private void NewStar(int gained)
+    {
+        _stage.Gained = gained;
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneStageMilestoneQuestClaimedEvent(new EntityId(1)));
+    }
+
+    [Fact]
+    public void A_second_star_refills_its_bar_changes_the_display_plays_its_feedback_flies_its_rewards_and_locks_closing_for_three_seconds()
+    {
+        var view = Build();
+        _stage.Gained = 1;
+        Open(view);
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        _delays.Clear();
+        NewStar(2);
+
+        Open(view);
+
+        Assert.Equal([0.6f, 0.8f, 1.0f, 3.0f, 3.0f], _delays.Select(d => d.Seconds).Order());
+        Assert.False(view.CloseButtons[0].Interactable);
+        Assert.Equal(1f, view.StarProgressBars[0].FillAmount);
+        Assert.Equal(0f, view.StarProgressBars[1].FillAmount);
+        Assert.Equal("one Star", view.StarProgressAnimator!.AnimationState);
+        Assert.Empty(_journal);
+        Assert.False(_flags.HasUnseenNewStar());
+
+        RunDelays();
+
+        Assert.Equal("two Stars", view.StarProgressAnimator.AnimationState);
+        Assert.Equal(1, view.StarGainedFeedbacks);
+        Assert.Equal(["fly HardCurrency 2 from MilestoneReward1"], _journal);
+        Assert.True(view.CloseButtons[0].Interactable);
+    }
+
+    [Fact]
+    public void The_sequence_s_delays_are_the_lock_the_display_the_bar_the_feedback_the_rewards_and_for_the_third_star_finished()
+    {
+        var view = Build();
+        _stage.Gained = 2;
+        Open(view);
+        _delays.Clear();
+        NewStar(3);
+        view.UpdateStarProgress();
+
+        Assert.Equal([0.6f, 0.8f, 1.0f, 3.0f, 3.0f, 4.0f], _delays.Select(d => d.Seconds).Order());
+        RunDelays();
+        Assert.Equal(StageStarRatingMainScreen.AnimatorStateNameFinished, view.StarProgressAnimator!.AnimationState);
+    }
+
+    [Fact]
+    public void All_stars_without_a_new_one_leave_the_bars_alone_and_show_finished_at_once()
+    {
+        var view = Build();
+        _stage.Gained = 3;
+        Open(view);
+        view.StarProgressBars[0].SetPercentageInstantly(0.5f);
+
+        view.UpdateStarProgress();
+
+        Assert.Equal(0.5f, view.StarProgressBars[0].FillAmount);
+        Assert.Equal(StageStarRatingMainScreen.AnimatorStateNameFinished, view.StarProgressAnimator!.AnimationState);
+        Assert.Empty(_delays);
+    }
+
+    [Fact]
+    public void A_chest_star_opens_the_reward_screen_with_the_kept_loot_once()
+    {
+        _stage.PointRewards[0] = [new(Chest, 1)];
+        var view = Build();
+        Open(view);
+        _fixture.Widgets.Spine.Hub.Publish(new ZoneStarRatingWeightedContainerWillBeAddedEvent
+        {
+            ContainerKey = Chest,
+            Contents = new Dictionary<ZoneTypeNames.Key, int> { [ZoneTypeNames.Key.SoftCurrency] = 40, [ZoneTypeNames.Key.HardCurrency] = 1 },
+        });
+        NewStar(1);
+        RunDelays();
+        Assert.Equal(["reward screen UIMergeBoardItem: SoftCurrency 40, HardCurrency 1"], _journal);
+
+        _delays.Clear();
+        NewStar(1);
+        RunDelays();
+
+        Assert.Single(_journal);
+    }
+
+    [Fact]
+    public void Rows_list_newly_claimed_quests_first_then_open_ones_by_progress_then_those_seen_claimed_and_another_stage_starts_afresh()
+    {
+        var claimed = _stage.AddQuest(2, 2, claimed: true);
+        var half = _stage.AddQuest(2, 1);
+        var most = _stage.AddQuest(4, 3);
+        var view = Build();
+        Open(view);
+        Assert.Equal([claimed, most, half], view.Rows.Select(r => r.Data!.QuestId));
+        Assert.Equal([2, 0, 0], view.Rows.Select(r => r.State));
+
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        _stage.Progress[half] = 2;
+        Open(view);
+        Assert.Equal([half, most, claimed], view.Rows.Select(r => r.Data!.QuestId));
+        Assert.Equal([1, 0, 3], view.Rows.Select(r => r.State));
+
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        _stage.Stage = new EntityId(802);
+        Open(view);
+        Assert.Equal([claimed, half, most], view.Rows.Select(r => r.Data!.QuestId));
+        Assert.Equal(2, view.Rows[0].State);
+    }
+}
