@@ -73,6 +73,7 @@ public static class GameContent
         }
 
         BuiltInContent.Register(content);
+        ShippedLocalization.Install();
         Game.Views.UI.Hud.HudScreens.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
@@ -293,6 +294,7 @@ public static class GameContent
     private static void CreateBoardServices(Service s)
     {
         s.UiReferenceService = new Game.Services.UiReference.UiReferenceService();
+        s.TooltipService = new Game.Services.Tooltip.TooltipService();
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();

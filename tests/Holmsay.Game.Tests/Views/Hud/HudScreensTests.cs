@@ -21,7 +21,7 @@ public sealed class HudScreensTests
         var stage = DataAsset.Create<StageStateUiViewTypes>();
         var home = DataAsset.Create<VisualProgressionStageUiHudState>();
         var descriptors = shared.All().Concat(stage.All())
-            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType])
+            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType()])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 
@@ -38,6 +38,10 @@ public sealed class HudScreensTests
         }
 
         Assert.Equal(LayerType.Hud, home.MainHudQuestsViewType.LayerType);
+        // The shortcuts open their goal's tooltip on the tooltip layer.
+        var shortcut = host.Runtime.Content.Load<SceneObject>(HudExplorationQuestsView.TemplateAddress).GetComponent<HudExplorationQuestsView>()!
+            .NormalQuestShortcutButtonPool!.Prefab!.GetComponent<QuestShortcutButton>()!;
+        Assert.Equal((global::Game.Views.UI.Tooltip.QuestInfoTooltipView.DescriptorName, LayerType.Tooltip), (shortcut.QuestInfoTooltip!.Name, shortcut.QuestInfoTooltip.LayerType));
         Assert.Equal(LayerType.HudXpCurrency, shared.MainHudAllCurrenciesViewType.LayerType);
         Assert.Null(UiViewTypeList.Sibling(DataAsset.Create<UiViewType>("Loose"), "MergeTwoViewType"));
     }

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
 using Game.Views.UI.Profile;
+using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
 
@@ -22,6 +23,7 @@ public static class HudScreens
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
+        [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>
