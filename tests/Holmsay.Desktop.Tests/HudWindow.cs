@@ -70,6 +70,16 @@ public sealed class HudWindow : IDisposable
         return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
     }
 
+    /// <summary>An element's rectangle in window pixels (origin top-left): left, top, right, bottom.</summary>
+    public static (int Left, int Top, int Right, int Bottom) WindowRect(Component element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        return ((int)MathF.Round(low.X), (int)MathF.Round(Height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(Height - low.Y));
+    }
+
     /// <summary>Moves the real pointer onto an element's centre, pauses, clicks.</summary>
     public void Click(Component element)
     {

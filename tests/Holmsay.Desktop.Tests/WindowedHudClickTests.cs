@@ -71,6 +71,10 @@ public sealed class WindowedHudClickTests
         window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
         window.Session.Step(60);
         window.Capture("hud-board-opened.png");
+        // The first order card starts below the HUD's profile badge, which stays over the board's top-left corner.
+        var badge = HudWindow.WindowRect(window.Find<HudProfileView>()!.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Profile"));
+        var card = HudWindow.WindowRect(window.Find<MergeTwoOrderItemView>()!);
+        Assert.True(card.Top >= badge.Bottom, $"the first order card {card} lies under the profile badge {badge}");
         Assert.NotNull(window.Find<EnergyBarHudView>());
         Assert.NotNull(window.Find<HudProfileView>());
         Assert.Equal("1", window.Find<HudProfileView>()!.LevelText!.Text);

@@ -34,6 +34,9 @@ public static class MergeTwoBoardTemplates
     public const int BoardRows = 9;
     /// <summary>The canvas at 1280×720, in units.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280 * Unit, 720 * Unit);
+
+    /// <summary>Canvas units at the top of the order column the HUD's profile badge covers (its 24 + 140, and a margin).</summary>
+    public const float HudTopRowHeight = 176;
     public static readonly Color BackgroundColor = new(0.16f, 0.22f, 0.18f);
     public static readonly Color ColumnColor = new(0.11f, 0.15f, 0.12f);
     public static readonly Color CoveredColor = new(0.45f, 0.47f, 0.52f);
@@ -72,7 +75,10 @@ public static class MergeTwoBoardTemplates
         var boardWidth = CellSize * BoardColumns;
         var side = (ReferenceResolution.X - boardWidth) / 2;
         screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
-        screen.OrderView = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
+        var orders = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
+        // The HUD's profile badge stays over the board's top-left corner: the cards start below it.
+        orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);
+        screen.OrderView = orders;
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
