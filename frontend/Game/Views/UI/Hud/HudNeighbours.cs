@@ -150,7 +150,7 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
             {
                 return buildings.HasPendingUpgradeStep() || buildings.HasPendingUnlockStep() || buildings.GetProgressableBuildings(Now, false, false).Count > 0;
             }
-            catch (InvalidOperationException exception)
+            catch (Modules.ZoneSimulation.ZoneSimulationException exception)
             {
                 // A stage entity without a zone type breaks the building queries; the badge then stays off.
                 Com.Velmorant.Core.Frontend.Logger.CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_System, "The home-stage badge cannot ask the buildings: " + exception.Message);
