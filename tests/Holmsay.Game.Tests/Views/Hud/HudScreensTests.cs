@@ -42,6 +42,10 @@ public sealed class HudScreensTests
         var shortcut = host.Runtime.Content.Load<SceneObject>(HudExplorationQuestsView.TemplateAddress).GetComponent<HudExplorationQuestsView>()!
             .NormalQuestShortcutButtonPool!.Prefab!.GetComponent<QuestShortcutButton>()!;
         Assert.Equal((global::Game.Views.UI.Tooltip.QuestInfoTooltipView.DescriptorName, LayerType.Tooltip), (shortcut.QuestInfoTooltip!.Name, shortcut.QuestInfoTooltip.LayerType));
+        Assert.Same(shortcut.Button!.Object, shortcut.ReferenceComponent!.Object);
+        // Tutorials find the board button by its key.
+        var board = host.Runtime.Content.Load<SceneObject>(HudMergeTwoButtonView.TemplateAddress).GetComponent<HudMergeTwoButtonView>()!;
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.UI_FTD_MergeBoardButton, board.Button!.GetComponent<global::Game.Views.UI.References.UiStaticReferenceComponent>()!.ZoneType);
         Assert.Equal(LayerType.HudXpCurrency, shared.MainHudAllCurrenciesViewType.LayerType);
         Assert.Null(UiViewTypeList.Sibling(DataAsset.Create<UiViewType>("Loose"), "MergeTwoViewType"));
     }

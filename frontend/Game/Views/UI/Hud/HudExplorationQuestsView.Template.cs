@@ -41,6 +41,7 @@ public partial class HudExplorationQuestsView
         var shortcut = face.Object.AddComponent<QuestShortcutButton>();
         var clickable = HudWidgets.Button("Button", face.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, HudWidgets.ButtonColor);
         shortcut.Button = clickable;
+        shortcut.ReferenceComponent = clickable.Object.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
         shortcut.QuestInfoTooltip = Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType();
         // The list runs along the bottom edge, so its tooltips open above the shortcut.
         shortcut.TooltipOffset = new Vector2(0, 200);
