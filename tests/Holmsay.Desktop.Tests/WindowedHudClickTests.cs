@@ -43,6 +43,22 @@ public sealed class WindowedHudClickTests
         Assert.True(Math.Abs(px - sx) < 400 && py < sy, $"the tooltip at ({px}, {py}) sits above its shortcut at ({sx}, {sy})");
         Assert.True(InkIn(frame, tooltip.Text.Label) > 30, "the goal's text is drawn");
         Assert.Empty(window.Errors);
+        // The currency bars' icons are their zone types' sprites from the asset database.
+        var bars = window.Session.Runtime.Scenes.Persistent.RootObjects.Concat(window.Session.Runtime.Scenes.LoadedScenes.SelectMany(l => l.RootObjects))
+            .SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>()).Where(b => b.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(bars);
+        foreach (var bar in bars)
+        {
+            var expected = global::Game.Services.Asset.ZoneTypeSprites.Find(bar.CurrencyKey, global::Game.AssetDatabase.AssetCategory.Icon);
+            Assert.True(expected != null && ReferenceEquals(expected, bar.CurrencyImage!.Sprite), $"{bar.CurrencyKey}: {bar.CurrencyImage?.Sprite?.Name} for {expected?.Name}");
+        }
+
+        // Set to another type, an image shows that type's sprite: the game installed the lookup.
+        var image = bars[0].CurrencyImage!;
+        var other = bars.First(b => b.CurrencyKey != bars[0].CurrencyKey).CurrencyKey;
+        image.SetZoneTypeAndCategory(other, global::Game.AssetDatabase.AssetCategory.Icon);
+        Assert.Same(global::Game.Services.Asset.ZoneTypeSprites.Find(other, global::Game.AssetDatabase.AssetCategory.Icon), image.Sprite);
+        image.SetZoneTypeAndCategory(bars[0].CurrencyKey, global::Game.AssetDatabase.AssetCategory.Icon);
 
         // A press outside the persistent tooltip closes it.
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");

@@ -74,6 +74,7 @@ public static class GameContent
 
         BuiltInContent.Register(content);
         ShippedLocalization.Install();
+        Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.Hud.HudScreens.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
