@@ -23,6 +23,8 @@ public static class HudScreens
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
+        ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
+        ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 
