@@ -21,7 +21,7 @@ public sealed class HudScreensTests
         var stage = DataAsset.Create<StageStateUiViewTypes>();
         var home = DataAsset.Create<VisualProgressionStageUiHudState>();
         var descriptors = shared.All().Concat(stage.All())
-            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType()])
+            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, home.MainHudCollectionsViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType()])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 

@@ -42,7 +42,7 @@ public interface IHudPlayer
 /// The HUD's neighbours answered by the running game: the locator's fly-in queue and the simulation's
 /// infos. Without a simulation every amount is 0 and nothing is unlocked.
 /// </summary>
-public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons
+public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons, IHudCollections
 {
     public static readonly ZoneHud Instance = new();
 
@@ -73,6 +73,10 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
     public int GetHardCurrency() => Player?.HardCurrencyInfo.GetAmount() ?? 0;
 
     public bool IsUnlocked(ZoneTypeNames.Key feature) => Player?.UnlockInfo.IsTypeUnlocked(feature) ?? false;
+
+    public bool HasUncollectedStickerRewards => Player?.MergeTwoCollectionsInfo.HasUncollectedStickerRewards() ?? false;
+
+    public int UnlockLevelOf(ZoneTypeNames.Key feature) => Player?.UnlockInfo.GetUnlockLevel(feature) ?? 0;
 
     public PlayerAvatarView.ViewData GetEquippedAvatar() => Player?.PlayerAvatarInfo is { } avatar
         ? new PlayerAvatarView.ViewData(avatar.GetImage(), avatar.GetFrame(), avatar.GetBackground())

@@ -20,6 +20,7 @@ public static class HudScreens
         ["MainHudQuestsViewType"] = (HudExplorationQuestsView.TemplateAddress, HudExplorationQuestsView.BuildTemplate),
         ["MainHudUiAnchorsViewType"] = (HomeStageButtonView.TemplateAddress, HomeStageButtonView.BuildTemplate),
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
+        ["MainHudCollectionsViewType"] = (HudCollectionsButtonView.TemplateAddress, HudCollectionsButtonView.BuildTemplate),
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
