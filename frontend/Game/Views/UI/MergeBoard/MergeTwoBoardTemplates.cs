@@ -79,6 +79,7 @@ public static class MergeTwoBoardTemplates
         // The HUD's profile badge stays over the board's top-left corner: the cards start below it.
         orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);
         screen.OrderView = orders;
+        screen.NudgeHelper = root.AddComponent<MergeTwoGameViewNudgeHelper>();
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
