@@ -80,6 +80,12 @@ public static class MergeTwoBoardTemplates
         orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);
         screen.OrderView = orders;
         screen.NudgeHelper = root.AddComponent<MergeTwoGameViewNudgeHelper>();
+        screen.HintFingerHelper = root.AddComponent<MergeTwoGameViewHintFingerHelper>();
+        screen.HintFingerHelper.HintFingerDelay = 6f;
+        screen.HintFingerHelper.HintFingerOffsetOrderButton = new Vector2(-30, 30);
+        screen.HintFingerHelper.HintFingerRotationDegreesOrderButton = 30;
+        screen.HintFingerHelper.ProducerHintFingerOffset = new Vector2(-30, 30);
+        screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
         BuildCloseButton(root);
 

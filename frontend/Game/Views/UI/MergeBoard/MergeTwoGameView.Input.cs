@@ -91,6 +91,7 @@ public partial class MergeTwoGameView
     public void OnItemDragBegin(MergeTwoBoardItemView view)
     {
         NudgeHelper?.SetNudgeBlock(true);
+        HintFingerHelper?.SetBlock(true);
         SetSelectedItemView(null);
         _currentlyDraggedItem = view;
         IncreaseDropTargetAreas();
@@ -121,6 +122,7 @@ public partial class MergeTwoGameView
 
         ResetCurrentlyDraggedItem(preserveCornerCache: true);
         NudgeHelper?.SetNudgeBlock(false);
+        HintFingerHelper?.SetBlock(false);
     }
 
     public void OnHoveredOverTarget(DraggableView draggable, MergeTwoBoardSlotView target)

@@ -275,6 +275,9 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 
     public bool HasActiveNudgeHelper() => NudgeHelper?.HasActiveNudge ?? false;
 
+    /// <summary>The idle hint finger on this board; none on a template without one.</summary>
+    public MergeTwoGameViewHintFingerHelper? HintFingerHelper { get; set; }
+
     public MergeTwoBoardItemTextOverlayView? GetTextOverlayPrefabOrDefault(TextOverlayPrefabType type)
     {
         MergeTwoBoardItemTextOverlayView? fallback = null;
@@ -328,6 +331,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public void UpdateAllProducerOverlays()
     {
         NudgeHelper?.DeactivateNudge();
+        HintFingerHelper?.DeactiveHintFinger();
         foreach (var cell in Board.IterateAllBoardCells(BoardZoneType))
         {
             if (!cell.IsOccupied || !BoardItemViews.TryGetValue(cell.Entity, out var view))
@@ -348,6 +352,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public void RefreshBoardItems()
     {
         NudgeHelper?.DeactivateNudge();
+        HintFingerHelper?.DeactiveHintFinger();
         var selected = _currentySelectedItem;
         foreach (var view in BoardItemViews.Values)
         {
