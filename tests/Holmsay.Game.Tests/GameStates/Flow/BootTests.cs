@@ -95,7 +95,6 @@ public sealed class BootTests : IDisposable
         span end Account creation ZoneAction
         span ZoneService initialization
         start RayCastService
-        start TooltipService
         start CharacterLocationService
         start SplatmapPatchService
         start MicroVegetationService
@@ -165,7 +164,6 @@ public sealed class BootTests : IDisposable
         hud end VisualProgressionStageUiHudState
         {{BootBench.StageTearDown()}}
         stop RayCastService
-        stop TooltipService
         stop CharacterLocationService
         stop SplatmapPatchService
         stop MicroVegetationService

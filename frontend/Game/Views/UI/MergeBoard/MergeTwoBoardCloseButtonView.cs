@@ -25,7 +25,8 @@ public interface IProgressionBuildingFocus
 /// </summary>
 /// <remarks>
 /// Shown once <see cref="CloseButtonFeatureUnlock"/> is unlocked. On the home stage the badge follows the buildings that can be
-/// progressed now; elsewhere whether a stage-object hint is set. The board closes after the lead in every case.
+/// progressed now; elsewhere whether a stage-object hint is set. The board closes after the lead in every case. An unlock the
+/// design cannot answer keeps the button hidden, with a warning.
 /// </remarks>
 public class MergeTwoBoardCloseButtonView : SubPresenter
 {
@@ -75,7 +76,7 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
     public void Init(MergeTwoGameView screen)
     {
         _mediator = screen;
-        _isUnlocked = Info.UnlockInfo.IsTypeUnlocked(CloseButtonFeatureUnlock);
+        _isUnlocked = ReadUnlocked();
     }
 
     public override void OnOpening() => Init(GetComponentInParent<MergeTwoGameView>() ?? _mediator!);
@@ -90,7 +91,7 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
     {
         if (featureType == CloseButtonFeatureUnlock)
         {
-            _isUnlocked = Info.UnlockInfo.IsTypeUnlocked(CloseButtonFeatureUnlock);
+            _isUnlocked = ReadUnlocked();
             RefreshUi();
         }
     }
@@ -111,9 +112,7 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
             return;
         }
 
-        var waiting = Info.StageInfo.CurrentStage == EntityIdConstants.HomeStage
-            ? Info.VisualProgressionBuildingInfo.GetProgressableBuildings(Service.Instance?.TimeService is { } time ? time.GetDateTimeNow() : default, true, false).Count > 0
-            : _explorationStageObjectHint.IsValid;
+        var waiting = Info.StageInfo.CurrentStage == EntityIdConstants.HomeStage ? HasProgressableBuilding() : _explorationStageObjectHint.IsValid;
         IsBadgeOn = waiting;
         if (waiting)
         {
@@ -158,6 +157,35 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
     }
 
     protected override void OnDisable() => Service.Instance?.MessageHubService?.UnsubscribeAll(this);
+
+    // A world the building rules cannot run on leaves the badge off, as the HUD's home button does.
+    private bool HasProgressableBuilding()
+    {
+        try
+        {
+            var now = Service.Instance?.TimeService is { } time ? time.GetDateTimeNow() : default;
+            return Info.VisualProgressionBuildingInfo.GetProgressableBuildings(now, true, false).Count > 0;
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException exception)
+        {
+            Com.Velmorant.Core.Frontend.Logger.CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_UI, "The board's close button cannot ask the buildings: " + exception.Message);
+            return false;
+        }
+    }
+
+    // A world whose design cannot answer the unlock (no feature table) keeps the button hidden rather than breaking the board's opening.
+    private bool ReadUnlocked()
+    {
+        try
+        {
+            return Info.UnlockInfo.IsTypeUnlocked(CloseButtonFeatureUnlock);
+        }
+        catch (Exception exception) when (exception is Modules.ZoneSimulation.ZoneSimulationException or InvalidOperationException)
+        {
+            Com.Velmorant.Core.Frontend.Logger.CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_UI, "The board's close button cannot read its unlock: " + exception.Message);
+            return false;
+        }
+    }
 
     private EntityId TargetStage() =>
         Info.StageInfo.GetCurrentStageType() == ZoneStageType.DecorationEventStage ? Info.DecorationEventInfo.GetPreviousStage() : Info.StageInfo.CurrentStage;
