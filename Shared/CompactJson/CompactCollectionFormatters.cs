@@ -67,7 +67,7 @@ public sealed class CompactStringDictionaryFormatter<TValue> : ICompactFormatter
         var map = new Dictionary<string, TValue>(StringComparer.Ordinal);
         while (CompactPrimitives.NextProperty(ref reader))
         {
-            string key = reader.GetString()!;
+            string key = CompactPrimitives.DecodeString(ref reader);
             reader.Read();
             if (!map.TryAdd(key, element.Deserialize(ref reader, resolver)))
             {

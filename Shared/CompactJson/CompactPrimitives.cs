@@ -54,17 +54,42 @@ public static class CompactPrimitives
     public static string? ReadString(ref Utf8JsonReader reader) =>
         reader.TokenType switch
         {
-            JsonTokenType.String => reader.GetString(),
+            JsonTokenType.String => DecodeString(ref reader),
             JsonTokenType.Null => null,
             _ => throw WrongToken(ref reader, "a string"),
         };
 
+    /// <summary>
+    /// The text of the string or property name the reader stands on. Bytes that are not UTF-8 and an
+    /// escaped lone surrogate fail like any other unreadable token, not with the reader's own error.
+    /// </summary>
+    public static string DecodeString(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException failure)
+        {
+            throw NotText(ref reader, failure);
+        }
+    }
+
     public static DateTime ReadDateTime(ref Utf8JsonReader reader)
     {
         ExpectString(ref reader, "a date-time string");
-        return reader.TryGetDateTime(out DateTime value)
-            ? value
-            : throw new CompactJsonException("Cannot read " + Describe(ref reader) + " as a date-time");
+        bool read;
+        DateTime value;
+        try
+        {
+            read = reader.TryGetDateTime(out value);
+        }
+        catch (InvalidOperationException failure)
+        {
+            throw NotText(ref reader, failure);
+        }
+
+        return read ? value : throw new CompactJsonException("Cannot read " + Describe(ref reader) + " as a date-time");
     }
 
     public static TimeSpan ReadTimeSpan(ref Utf8JsonReader reader)
@@ -210,6 +235,10 @@ public static class CompactPrimitives
     private static CompactJsonException WrongToken(ref Utf8JsonReader reader, string expected) =>
         new("Expected " + expected + " but found " + Describe(ref reader) + " at byte " +
             reader.TokenStartIndex.ToString(CultureInfo.InvariantCulture));
+
+    private static CompactJsonException NotText(ref Utf8JsonReader reader, Exception failure) =>
+        new("The string at byte " + reader.TokenStartIndex.ToString(CultureInfo.InvariantCulture)
+            + " is not valid text: it holds bytes that are not UTF-8 or a lone surrogate", failure);
 
     private static CompactJsonException Overflow(ref Utf8JsonReader reader, string typeName) =>
         new("Overflow: the number " + Describe(ref reader) + " does not fit " + typeName, new OverflowException());

@@ -151,7 +151,7 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
 
         // Names are matched on the raw bytes; an escaped name is decoded first.
         ReadOnlySpan<byte> text = reader.ValueIsEscaped || reader.HasValueSequence
-            ? System.Text.Encoding.UTF8.GetBytes(reader.GetString()!)
+            ? System.Text.Encoding.UTF8.GetBytes(CompactPrimitives.DecodeString(ref reader))
             : reader.ValueSpan;
         if (_values.TryGetValue(text, out T named))
         {
@@ -163,12 +163,13 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
             return FromInt64(number);
         }
 
-        if (TryParseFlags(reader.GetString()!, out T combined))
+        string name = CompactPrimitives.DecodeString(ref reader);
+        if (TryParseFlags(name, out T combined))
         {
             return combined;
         }
 
-        throw new CompactJsonException("\"" + reader.GetString() + "\" is neither a member of " + typeof(T).Name + " nor a number");
+        throw new CompactJsonException("\"" + name + "\" is neither a member of " + typeof(T).Name + " nor a number");
     }
 
     private static T FromInt64(long number)

@@ -16,7 +16,10 @@ public static class GameStateContainerHelper
     private const string StageContainerName = "stage";
     private const char Separator = ':';
 
-    /// <summary>Reads every entry; the first failure ends the read and nothing partial is returned.</summary>
+    /// <summary>
+    /// Reads every entry; the first failure ends the read and nothing partial is returned. A name no
+    /// container type is registered under fails naming its key; a map without "character" gives a state without a player.
+    /// </summary>
     public static ZoneStateContainer GetGameStateContainer(IReadOnlyDictionary<string, string> containerJsons)
     {
         ArgumentNullException.ThrowIfNull(containerJsons);
@@ -36,7 +39,7 @@ public static class GameStateContainerHelper
                     stages.Add(HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json) ?? throw InvalidContainer(key));
                     break;
                 default:
-                    Type containerType = GameStateContainerTypeCache.GetContainerType(containerName);
+                    Type containerType = ContainerType(containerName, key);
                     if (HolmsayJsonConvert.DeserializeFromDatabase(json, containerType) is not IContainer container)
                     {
                         throw InvalidContainer(key);
@@ -66,10 +69,14 @@ public static class GameStateContainerHelper
         return GetGameStateContainer(texts);
     }
 
-    /// <summary>The player, then every stage, then every other container; a reference text may occur only once.</summary>
+    /// <summary>
+    /// The player, then every stage, then every other container; a reference text may occur only once.
+    /// A state without one of its parts is refused: its map would not read back.
+    /// </summary>
     public static Dictionary<string, string> JsonMapFromZoneStateContainer(ZoneStateContainer state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        CheckParts(state);
         var map = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             { PlayerContainerName, HolmsayJsonConvert.SerializeToDatabase(state.Player) },
@@ -105,6 +112,27 @@ public static class GameStateContainerHelper
     }
 
     private static ZoneSimulationException InvalidContainer(string key) => new("Could not read invalid container: " + key);
+
+    // Only registered names lead to a type; the map comes from outside, so any other is refused with its key.
+    private static Type ContainerType(string containerName, string key)
+    {
+        GameStateContainerTypeCache.InitializeGenericContainers();
+        return GameStateContainerTypeCache.ContainerTypes.TryGetValue(containerName, out Type? type)
+            ? type
+            : throw new ZoneSimulationException("Could not read container of unknown type: " + key);
+    }
+
+    private static void CheckParts(ZoneStateContainer state)
+    {
+        string? missing = state.Player is null ? nameof(ZoneStateContainer.Player)
+            : state.Stages is null || state.Stages.Contains(null!) ? nameof(ZoneStateContainer.Stages)
+            : state.Containers is null || state.Containers.Contains(null!) ? nameof(ZoneStateContainer.Containers)
+            : null;
+        if (missing is not null)
+        {
+            throw new ZoneSimulationException("The state container has no " + missing + " or a null entry in it.");
+        }
+    }
 
     private static string ContainerName(string key)
     {

@@ -63,13 +63,24 @@ public static partial class HolmsayJsonConvert
         Converters = new List<JsonConverter> { new GameIdJsonConverter() },
     }.WithCommonRules();
 
-    public static readonly JsonSerializer CamelCaseSerializer = JsonSerializer.Create(CamelCaseSettings);
-    public static readonly JsonSerializer DatabaseSerializer = JsonSerializer.Create(DatabaseSettings);
-    public static readonly JsonSerializer TypeNameSerializer = JsonSerializer.Create(TypeNamesSettings);
-    public static readonly JsonSerializer ZoneSimulationTypeSerializer = JsonSerializer.Create(ZoneSimulationTypeNamesSettings);
-    public static readonly JsonSerializer ManifestSerializer = JsonSerializer.Create(ManifestSettings);
-    public static readonly JsonSerializer ClientTrackingSerializer = JsonSerializer.Create(ClientTrackingSettings);
-    public static readonly JsonSerializer ConsistentSerializer = JsonSerializer.Create(ConsistentSerializerSettings);
+    // The facade's own: a read through one of them with a plain reader would pass by the guarded
+    // reader and its error rules, so outside code reads and writes through the operations below.
+    internal static readonly JsonSerializer CamelCaseSerializer = JsonSerializer.Create(CamelCaseSettings);
+    internal static readonly JsonSerializer DatabaseSerializer = JsonSerializer.Create(DatabaseSettings);
+    internal static readonly JsonSerializer TypeNameSerializer = JsonSerializer.Create(TypeNamesSettings);
+    internal static readonly JsonSerializer ZoneSimulationTypeSerializer = JsonSerializer.Create(ZoneSimulationTypeNamesSettings);
+    internal static readonly JsonSerializer ManifestSerializer = JsonSerializer.Create(ManifestSettings);
+    internal static readonly JsonSerializer ClientTrackingSerializer = JsonSerializer.Create(ClientTrackingSettings);
+    internal static readonly JsonSerializer ConsistentSerializer = JsonSerializer.Create(ConsistentSerializerSettings);
+
+    // The library's defaults (member names as declared, matched without regard to case) with the
+    // text entries' guards: no object references, whole states with their parts, nothing after the value.
+    private static readonly JsonSerializer StreamedSerializer = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        ContractResolver = new WholeStateContractResolver(),
+        ReferenceResolverProvider = () => RefusedReferenceResolver.Instance,
+        CheckAdditionalContent = true,
+    });
 
     /// <summary>The formatting culture of compact reads; the invariant culture where the runtime has no cultures.</summary>
     public static readonly CultureInfo EnglishCulture = CreateEnglishCulture();
@@ -197,7 +208,7 @@ public static partial class HolmsayJsonConvert
     {
         using var textReader = new StreamReader(stream);
         using var jsonReader = new MetadataGuardJsonTextReader(textReader);
-        return Typed<T>(Guarded(jsonReader, typeof(T), r => new JsonSerializer().Deserialize(r, typeof(T))));
+        return Typed<T>(Guarded(jsonReader, typeof(T), r => StreamedSerializer.Deserialize(r, typeof(T))));
     }
 
     private static T Typed<T>(object? result)

@@ -56,21 +56,22 @@ internal static partial class NeededContainers
         containerIds.Add(All(eventContainer));
     }
 
-    /// <summary>The base list with the named stages in place of all stages.</summary>
+    /// <summary>The base list with the named stages in place of all stages, so the stage references still come second.</summary>
     public static void AddBase(ISet<string> containerIds, params EntityId[] stages)
     {
+        var stageName = GameStateContainerTypeCache.GetContainerName(typeof(ZoneStageState));
         foreach (var containerId in BaseList)
         {
             if (containerId != AllStages)
             {
                 containerIds.Add(containerId);
+                continue;
             }
-        }
 
-        var stageName = GameStateContainerTypeCache.GetContainerName(typeof(ZoneStageState));
-        foreach (var stage in stages)
-        {
-            containerIds.Add(ContainerReference.WithNumericKey(stageName, stage.Key).ToStringValue());
+            foreach (var stage in stages)
+            {
+                containerIds.Add(ContainerReference.WithNumericKey(stageName, stage.Key).ToStringValue());
+            }
         }
     }
 

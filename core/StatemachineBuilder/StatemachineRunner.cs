@@ -97,6 +97,13 @@ public abstract partial class StatemachineRunner : IRunStatemachine
 
     protected abstract StatemachineBuilder CreateDefinition();
 
+    /// <summary>Runs the action once in the next late-update pass of the runner's environment.</summary>
+    protected void TriggerDelayed(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Environment.TriggerDelayed(action);
+    }
+
     /// <summary>Takes the transition on the trigger from the first active state that declares one; otherwise nothing.</summary>
     protected void Fire(Trigger trigger)
     {

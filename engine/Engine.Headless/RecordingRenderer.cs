@@ -7,7 +7,7 @@ namespace Holmsay.Engine.Headless;
 /// instances and layer of every draw, in drawing order); measures text with the fixed metrics.
 /// Render-texture read-backs give the camera's clear colour.
 /// </summary>
-public sealed class RecordingRenderer : IRenderer
+public sealed class RecordingRenderer : IRenderer, IRenderStatsSource
 {
     private List<DrawCommand> _building = new();
     private List<DrawCommand> _last = new();
@@ -26,6 +26,9 @@ public sealed class RecordingRenderer : IRenderer
     public IFontMetrics FontMetrics { get; set; } = FixedFontMetrics.Instance;
     public IReadOnlyList<DrawCommand> LastFrame => _last;
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Draw calls and batches of the last frame; no GPU, so no textures, bytes or frame time.</summary>
+    public RenderFrameStats LastFrameStats { get; private set; }
     public (int Width, int Height) LastSize { get; private set; }
 
     public void BeginFrame(int width, int height)
@@ -39,6 +42,10 @@ public sealed class RecordingRenderer : IRenderer
 
     public void EndFrame()
     {
+        var counter = new RenderFrameCounter();
+        counter.Begin();
+        foreach (var command in _building) counter.Count(command);
+        LastFrameStats = new RenderFrameStats(counter.DrawCalls, counter.Batches, null, null, null);
         (_last, _building) = (_building, _last);
         (_lastCameras, _buildingCameras) = (_buildingCameras, _lastCameras);
         FramesDrawn++;

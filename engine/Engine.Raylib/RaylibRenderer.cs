@@ -14,7 +14,7 @@ namespace Holmsay.Engine.Raylib;
 /// the cameras' world pass first (<see cref="WorldPass"/>).
 /// Must be used on the thread that opened the window.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisposable
 {
     private readonly ConditionalWeakTable<Texture, Uploaded> _textures = new();
     // Every upload with its texture, weakly: uploads of collected textures are unloaded at the next frame.
@@ -28,6 +28,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool _inTextMode;
     private int _height;
     private bool _captureNext;
+    private readonly List<DrawnText> _capturingTexts = new();
+    private RenderFrameCounter _counter;
+    private long _frameStart;
+    private float? _lastFrameTime;
 
     private sealed class Uploaded
     {
@@ -53,6 +57,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Reads the next frame's pixels back before it is shown.</summary>
     public void CaptureNextFrame() => _captureNext = true;
 
+    /// <summary>The text runs the captured frame drew, in draw order, with their boxes in window pixels (origin top-left).</summary>
+    public IReadOnlyList<DrawnText> CapturedTexts { get; private set; } = [];
+
+    /// <summary>The last finished frame's counts; every figure is read here.</summary>
+    public RenderFrameStats LastFrameStats { get; private set; }
+
     /// <summary>Textures held on the GPU.</summary>
     public int UploadedTextureCount => _allUploads.Count;
 
@@ -68,12 +78,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _world.ReleaseCollected();
         _height = height;
         _clips.Clear();
+        _capturingTexts.Clear();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_frameStart != 0) _lastFrameTime = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+        _frameStart = now;
+        _counter.Begin();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(ClearColor));
     }
 
     public void Submit(in DrawCommand c)
     {
+        _counter.Count(c);
         // Consecutive text runs share one shader pass.
         if (_inTextMode && c.Kind != DrawKind.Text) EndTextMode();
         switch (c.Kind)
@@ -114,10 +130,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (_inTextMode) EndTextMode();
         if (_clips.Count > 0) Rl.EndScissorMode();
+        long bytes = 0;
+        foreach (var (_, upload) in _allUploads) bytes += (long)upload.Native.Width * upload.Native.Height * 4;
+        LastFrameStats = new RenderFrameStats(_counter.DrawCalls, _counter.Batches, _allUploads.Count, bytes, _lastFrameTime);
+        // The counter keeps the frame's last texture: let it go, or that texture's upload outlives the texture.
+        _counter.Begin();
         if (_captureNext)
         {
             _captureNext = false;
             CapturedFrame = ReadScreen();
+            CapturedTexts = _capturingTexts.ToArray();
         }
         Rl.EndDrawing();
     }
@@ -245,6 +267,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         else if (!font.IsDistanceField && _inTextMode) EndTextMode();
         var top = _height - c.Rect.YMax + (c.Rect.Height - c.FontSize) / 2;
+        if (_captureNext) _capturingTexts.Add(new DrawnText(c.Text, new Rect(c.Rect.X, _height - c.Rect.YMax, c.Rect.Width, c.Rect.Height)));
         if (c.Rotation == 0)
         {
             Rl.DrawTextEx(font.Native, c.Text, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, 0, ToRl(c.Color));
@@ -332,3 +355,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _world.Dispose();
     }
 }
+
+/// <summary>One text run of a captured frame: what was drawn and where, in window pixels (origin top-left).</summary>
+public readonly record struct DrawnText(string Text, Rect Box);

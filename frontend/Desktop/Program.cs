@@ -8,7 +8,8 @@ namespace Holmsay.Desktop;
 /// Opens the window and boots the game. Options: --data-dir PATH (where preferences live), --frames N (quit
 /// after N frames), --screenshot FILE.png (write the last frame), --server URL (log in to that server
 /// instead of playing offline), --journal (print the game flow's steps), --demo (the engine's demo canvas
-/// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten).
+/// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten), --developer (a
+/// developer build: the debugging keys, F9 the stats overlay).
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,7 @@ public static class Program
             var server = StringOption(args, "--server");
             var demo = args.Contains("--demo");
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
+            Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");

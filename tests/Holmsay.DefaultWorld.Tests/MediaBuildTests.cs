@@ -127,6 +127,9 @@ public class MediaBuildTests
     [InlineData("junk", 0, "A is not a sprite atlas")]
     [InlineData("truncated", 0, "A holds fewer pixels than its size needs")]
     [InlineData("good", 3, "Sprite S names atlas 3, but the table has 1")]
+    [InlineData("claims 16384 x 16384", 0, "A claims a size of 16384 x 16384")]
+    [InlineData("claims 4096 x 4096", 0, "A claims a size of 4096 x 4096 but holds only 5 bytes of pixels")]
+    [InlineData("claims 16 x 16", 0, "A holds fewer pixels than its size needs")]
     public void AFaultyAtlasFailsNamingIt(string atlasKind, int atlasIndex, string expected)
     {
         using var content = new TempFolder();
@@ -135,7 +138,15 @@ public class MediaBuildTests
         content.File("Art/sprites.json", """{ "S": { "svg": "pics/wide.svg", "size": 16 } }""");
         SpritesBuild.Run(content.Path, output.Path);
         var atlas = File.ReadAllBytes(Path.Combine(output.Path, "GENERATED_SpriteAtlas_0.bin"));
-        atlas = atlasKind switch { "junk" => "not an atlas"u8.ToArray(), "truncated" => atlas[..(atlas.Length / 2)], _ => atlas };
+        atlas = atlasKind switch
+        {
+            "junk" => "not an atlas"u8.ToArray(),
+            "truncated" => AtlasBytes.Deflated(16, 16)[..40],
+            "claims 16384 x 16384" => AtlasBytes.Claiming(16384, 16384),
+            "claims 4096 x 4096" => AtlasBytes.Claiming(4096, 4096),
+            "claims 16 x 16" => AtlasBytes.Claiming(16, 16),
+            _ => atlas,
+        };
         var table = "{ \"atlases\": [\"A\"], \"sprites\": { \"S\": { \"atlas\": " + atlasIndex + ", \"x\": 0, \"y\": 0, \"size\": 16 } } }";
 
         using var host = new HeadlessHost();
@@ -148,6 +159,22 @@ public class MediaBuildTests
         });
 
         Assert.Equal(expected, failure.Message);
+    }
+
+    [Fact]
+    public void AHeaderClaimingMoreThanItsBytesCanHoldIsRefusedBeforeThePixelsAreAllocated()
+    {
+        var table = """{ "atlases": ["A"], "sprites": { "S": { "atlas": 0, "x": 0, "y": 0, "size": 16 } } }""";
+        using var host = new HeadlessHost();
+        host.Runtime.Content.Register("A", () => AtlasBytes.Claiming(4096, 4096));
+        host.Runtime.Content.Register(BuiltInContent.SpriteAtlasTable, () => System.Text.Encoding.UTF8.GetBytes(table));
+        BuiltInContent.RegisterSprites(host.Runtime.Content);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => host.Runtime.Content.Load<Sprite>("S"));
+
+        // The claimed pixels are 64 MiB.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 * 1024 * 1024);
     }
 
     [Theory]

@@ -43,6 +43,25 @@ public class WorldContentTests
     }
 
     [Fact]
+    public void EveryTextTheBoardShopAndTheOutOfEnergyPopupNameHasATextInEveryLanguage()
+    {
+        var shop = typeof(Game.Views.UI.MergeBoardShop.MergeTwoShopTemplates);
+        var keys = shop.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.Name.EndsWith("Key", StringComparison.Ordinal))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Append(Game.Services.Payment.PremiumButtonView.FreeLocaKey)
+            // The energies' names, as the popup asks for them (the zone type's name and ".name").
+            .Append(nameof(Modules.GameEnums.ZoneTypeNames.Key.MergeEnergy) + ".name")
+            .Append(nameof(Modules.GameEnums.ZoneTypeNames.Key.ExplorationEnergy) + ".name").ToList();
+        Assert.Contains("OutOfEnergy.Header", keys);
+        Assert.Contains("MergeEnergy.name", keys);
+        foreach (var language in Languages)
+        {
+            var texts = Texts(language);
+            Assert.Empty(keys.Where(key => !texts.ContainsKey(key)).Select(key => language + ": " + key));
+        }
+    }
+
+    [Fact]
     public void EveryZoneTypeQuestAndGoalOfTheWorldHasItsTexts()
     {
         var wanted = new List<string>();

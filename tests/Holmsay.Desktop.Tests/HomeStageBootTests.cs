@@ -66,7 +66,9 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
             var cell = info.GetWorldPosition(id);
             Assert.Equal(new Vector2(cell.X, cell.Z), new Vector2(component!.Transform.Position.X, component.Transform.Position.Z));
             Assert.True(component.IsViewLoaded, "no view: " + id);
-            var placeholder = component.Object.GetComponent<PrefabPlaceholder>()!;
+            // The object's view chart loaded the placeholder model of its type under it.
+            Assert.True(component.Object.GetComponent<global::Game.Views.WorldObjects.LogicalPrefabView>() is null or { IsRunning: true }, "no view chart: " + id);
+            var placeholder = (component.LoadedView ?? component.Object).GetComponent<PrefabPlaceholder>()!;
             Assert.NotNull(placeholder.Block);
             Assert.NotNull(placeholder.Card?.Sprite);
             tints.Add(placeholder.Look!.Color);
@@ -74,6 +76,9 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
         }
 
         Assert.Equal(6, tints.Count);
+        // The five stage objects follow their steps and show the model their default view loaded; the television has no steps.
+        Assert.Equal(5, expected.Count(id => registry.TryGetWorldReference(id, out var c)
+            && c!.Object.GetComponent<global::Game.Views.WorldObjects.LogicalPrefabView>() is { IsRunning: true } && c.IsViewLoadedAndNotEmpty));
         var player = registry.PlayerCharacter;
         Assert.NotNull(player);
         var start = info.GetPlayerPosition();

@@ -60,7 +60,7 @@ public sealed class WindowedHomeStageTests : IDisposable
         Assert.True(centre.G > centre.R && centre.G > centre.B, "no ground at the centre: " + centre);
         foreach (var component in registry.WorldReferences.Values)
         {
-            var placeholder = component.Object.GetComponent<PrefabPlaceholder>()!;
+            var placeholder = (component.LoadedView ?? component.Object).GetComponent<PrefabPlaceholder>()!;
             var look = placeholder.Look!;
             var tint = new Color(look.Color.X, look.Color.Y, look.Color.Z);
             // Both front faces and the far part of the top: one of them shows past what stands in front.
@@ -108,7 +108,7 @@ public sealed class WindowedHomeStageTests : IDisposable
         Drive(window, runtime, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Text(onHouse.X), Text(onHouse.Y),
             "sleep", "0.2", "click", "1", "sleep", "0.1");
         Assert.Equal([House], clicks);
-        Assert.Equal(1, house.Object.GetComponent<PrefabPlaceholder>()!.View!.GetComponent<ViewPunch>()!.Punches);
+        Assert.Equal(1, house.LoadedView!.GetComponent<PrefabPlaceholder>()!.View!.GetComponent<ViewPunch>()!.Punches);
 
         // A ground click hands the world interaction the cell under the cursor.
         var spot = new Vector3(2.25f, 0, 9.75f);

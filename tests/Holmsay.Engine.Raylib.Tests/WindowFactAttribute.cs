@@ -10,3 +10,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!RaylibWindow.CanOpen(out var reason)) Skip = $"No window can be opened: {reason}.";
     }
 }
+
+/// <summary>A table of cases that needs a real window; skipped, with the reason, where none can be opened.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!RaylibWindow.CanOpen(out var reason)) Skip = $"No window can be opened: {reason}.";
+    }
+}

@@ -25,6 +25,25 @@ public sealed class ServerLifecycleTests
     }
 
     [Fact]
+    public async Task AListenerStoppedRefusesConnectionsAndStartedAgainOnItsPortKeepsTheSessions()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        var port = loopback.Server.BaseUrl.Port;
+
+        await loopback.Server.StopListeningAsync();
+        using (var refused = new TcpClient())
+        {
+            await Assert.ThrowsAnyAsync<SocketException>(() => refused.ConnectAsync(IPAddress.Loopback, port));
+        }
+
+        await loopback.Server.StartListeningAsync();
+
+        Assert.Equal(port, loopback.Server.BaseUrl.Port);
+        Assert.Equal(HttpStatusCode.OK, (await loopback.GetAsync("/game/getInitialData", player.SessionToken)).StatusCode);
+    }
+
+    [Fact]
     public async Task TheDataFolderKeepsAccountsAcrossARestartWithoutAnySecretInClear()
     {
         string folder = Path.Combine(Path.GetTempPath(), "loopback-" + Guid.NewGuid().ToString("N"));

@@ -32,6 +32,8 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             Culture = CultureInfo.InvariantCulture,
             Formatting = Formatting.Indented,
             TypeNameHandling = TypeNameHandling.None,
+            // The store writes no "$type", "$id" or "$ref", so in a file they are plain unknown members.
+            MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
             MissingMemberHandling = MissingMemberHandling.Ignore,
         });
         Directory.CreateDirectory(Path.Combine(_root, "Assets"));
@@ -323,7 +325,9 @@ public sealed class FileAssetStore : IEditorAssetDatabase
             {
                 property.ValueProvider!.SetValue(asset, token.ToObject(property.PropertyType!, _serializer));
             }
-            catch (JsonException exception)
+            // Whatever the library fails with inside a member (a number past the field's range, a cast)
+            // is a finding about that member; an asset it refers to reports its own.
+            catch (Exception exception) when (exception is not (InvalidDataException or IOException or OutOfMemoryException))
             {
                 throw new InvalidDataException($"{path}: member {property.PropertyName}: {exception.Message}", exception);
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Modules.ZoneSimulation.Ids;
 using Newtonsoft.Json;
 
@@ -21,8 +22,17 @@ internal sealed class IdRecordConverter : JsonConverter
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
         writer.WriteValue(Records[value!.GetType()].Key(value));
 
-    public override object ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
-        reader.TokenType == JsonToken.Integer
-            ? Records[objectType].Make(Convert.ToInt32(reader.Value, System.Globalization.CultureInfo.InvariantCulture))
-            : throw new JsonSerializationException($"{reader.Path}: an id must be a number, found {reader.TokenType}");
+    public override object ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    {
+        if (reader.TokenType != JsonToken.Integer)
+        {
+            throw new JsonSerializationException($"{reader.Path}: an id must be a number, found {reader.TokenType}");
+        }
+
+        // A number past 64 bits arrives as a big integer; anything outside 32 bits is refused, never cut.
+        return reader.Value is long key and >= int.MinValue and <= int.MaxValue
+            ? Records[objectType].Make((int)key)
+            : throw new JsonSerializationException(string.Format(
+                CultureInfo.InvariantCulture, "{0}: {1} key {2} does not fit in 32 bits", reader.Path, objectType.Name, reader.Value));
+    }
 }

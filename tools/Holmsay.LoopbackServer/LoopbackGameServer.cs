@@ -67,27 +67,69 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     public async Task StartAsync(CancellationToken cancellationToken = default)
     {
-        if (_app != null)
+        if (_app != null || _baseUrl != null)
         {
             throw new InvalidOperationException("The loopback server is started already");
         }
 
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, _options.Port));
-        _app = builder.Build();
-        // Beats are the STOMP layer's own: no WebSocket pings.
-        _app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
-        _app.Run(HandleAsync);
-        await _app.StartAsync(cancellationToken).ConfigureAwait(false);
-        string address = _app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
-        _baseUrl = new Uri("http://127.0.0.1:" + new Uri(address).Port + "/");
+        await ListenAsync(_options.Port, cancellationToken).ConfigureAwait(false);
         Log.Write("loopback game server on " + _baseUrl + " (world " + World.Directory + ")");
         if (_options.ExitAfter is { } limit)
         {
             _exitTimer = new CancellationTokenSource(limit);
             _exitTimer.Token.Register(() => _ = StopAsync());
         }
+    }
+
+    /// <summary>
+    /// Stops listening as a server gone from the network would: open sockets are cut, new connections refused.
+    /// Accounts, sessions and states stay, so <see cref="StartListeningAsync"/> goes on where it stopped.
+    /// </summary>
+    public async Task StopListeningAsync()
+    {
+        if (_app == null)
+        {
+            return;
+        }
+
+        foreach (var session in Sockets.Sessions)
+        {
+            session.Cut();
+        }
+
+        var app = _app;
+        _app = null;
+        using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        await app.StopAsync(grace.Token).ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        Log.Write("loopback game server stopped listening");
+    }
+
+    /// <summary>Listens again on the port of the first start.</summary>
+    public async Task StartListeningAsync(CancellationToken cancellationToken = default)
+    {
+        if (_app != null)
+        {
+            return;
+        }
+
+        await ListenAsync(BaseUrl.Port, cancellationToken).ConfigureAwait(false);
+        Log.Write("loopback game server listening again on " + _baseUrl);
+    }
+
+    private async Task ListenAsync(int port, CancellationToken cancellationToken)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        var app = builder.Build();
+        // Beats are the STOMP layer's own: no WebSocket pings.
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        app.Run(HandleAsync);
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+        _baseUrl = new Uri("http://127.0.0.1:" + new Uri(address).Port + "/");
+        _app = app;
     }
 
     public async Task StopAsync()

@@ -76,6 +76,7 @@ public static class GameContent
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.Hud.HudScreens.Register(content);
+        Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
@@ -277,9 +278,9 @@ public static class GameContent
             ZoneActionQueue = s.ZoneActionQueueRef,
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
-        s.LoadingScreenRef = new LoadingScreenService { MessageHub = hub };
+        s.LoadingScreenRef = new Game.Services.Loading.LoadingScreenService { MessageHub = hub, LoadingScreenType = View(Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, LayerType.System) };
         s.SystemPopupService = CreateSystemPopups();
-        s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.PopUp) };
+        s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
@@ -299,22 +300,30 @@ public static class GameContent
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();
-        // Its screen descriptors are the HUD chart's; until a chart hands them over it opens nothing.
+        // Its screen descriptors are the HUD chart's; the board's chart hands over the shop and out-of-energy ones.
         s.MergeTwoPopupRef = new Game.Services.MergeTwo.MergeTwoPopupService();
+        s.ItemDeductionService.Neighbours ??= new PaymentNeighbours
+        {
+            DeductionCheck = new SimulationDeductionCheck(),
+            Confirmation = s.MainHudService,
+            Shop = s.MergeTwoPopupRef,
+            ProcessInfo = s.ProcessService.ProcessInfo,
+        };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
     }
 
-    /// <summary>The system popups with their screen descriptors; the screens' templates come with the system screens.</summary>
+    /// <summary>The system popups with their screen descriptors, each opening its code-built system screen.</summary>
     public static SystemPopupService CreateSystemPopups() => new()
     {
         ZoneErrorViewType = View("ZoneErrorView", LayerType.System),
         PublicZoneErrorViewType = View("PublicZoneErrorView", LayerType.System),
         VersionIncompatibleDialog = View("VersionIncompatibleDialog", LayerType.System),
-        SwitchAccountPopupViewType = View("SwitchAccountPopup", LayerType.PopUp),
+        SwitchAccountPopupViewType = View("SwitchAccountPopup", LayerType.System),
         BanPopupViewType = View("BanPopup", LayerType.System),
-        GenericInfoPopupView = View("GenericInfoPopup", LayerType.PopUp),
-        GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.PopUp),
+        // The login and connection popups open while the loading screen (a system screen) is up, so they sit on its layer.
+        GenericInfoPopupView = View("GenericInfoPopup", LayerType.System),
+        GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.System),
         OfflineIndicator = View("OfflineIndicator", LayerType.Feedback),
     };
 
@@ -323,6 +332,7 @@ public static class GameContent
         var view = DataAsset.Create<UiViewType>();
         view.Name = name;
         view.LayerType = layer;
+        view.PrefabAssetReference = Game.Views.UI.SystemScreens.SystemScreenTemplates.TemplateOf(name);
         return view;
     }
 
@@ -343,6 +353,7 @@ public static class GameContent
         var upload = DataAsset.Create<NetworkZoneActionQueueState>();
         upload.AppContext = appContext;
         Service.NetworkStateMachine.ZoneActionUpload = upload;
+        Service.NetworkStateMachine.ZoneLoading = appContext._loadZoneAndActivateZoneServicesState;
         if (lifecycle != null)
         {
             lifecycle.AppContextState = appContext;
@@ -418,6 +429,7 @@ public static class GameContent
         var events = new SceneObject("EventSystem", root);
         events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
         events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
+        new SceneObject("DebuggingKeys", root).AddComponent<Game.Views.UI.SystemScreens.DebuggingKeys>();
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.

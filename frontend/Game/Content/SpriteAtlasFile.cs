@@ -11,6 +11,13 @@ namespace Game.Content;
 internal static class SpriteAtlasFile
 {
     private const int HeaderSize = 12;
+
+    // Twice the side the content build packs to.
+    private const int MaxSide = 4096;
+
+    // Deflate cannot expand one byte to more than 1032, so a header claiming more than that many
+    // pixel bytes per byte that follows is refused before the pixels are allocated.
+    private const int MaxDeflateRatio = 1032;
     private static readonly byte[] Magic = "HSA1"u8.ToArray();
 
     public static byte[] Write(int width, int height, byte[] pixels)
@@ -34,7 +41,10 @@ internal static class SpriteAtlasFile
         return file.ToArray();
     }
 
-    /// <summary>The atlas's size and pixels; a file of another kind or a wrong length fails naming the atlas.</summary>
+    /// <summary>
+    /// The atlas's size and pixels; a file of another kind, a size past 4096 a side or more than its
+    /// bytes can hold, or a wrong length fails naming the atlas.
+    /// </summary>
     public static (int Width, int Height, byte[] Pixels) Read(byte[] file, string name)
     {
         if (file.Length < HeaderSize || !file.AsSpan(0, 4).SequenceEqual(Magic))
@@ -44,9 +54,15 @@ internal static class SpriteAtlasFile
 
         var width = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4));
         var height = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(8));
-        if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
         {
             throw new InvalidDataException($"{name} claims a size of {width} x {height}");
+        }
+
+        var compressed = file.Length - HeaderSize;
+        if ((long)width * height * 4 > (long)compressed * MaxDeflateRatio)
+        {
+            throw new InvalidDataException($"{name} claims a size of {width} x {height} but holds only {compressed} bytes of pixels");
         }
 
         var pixels = new byte[width * height * 4];

@@ -58,7 +58,7 @@ public partial class Service
     public StandInService CurrencyBarHudRef = null!;
     public StandInService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
-    public LoadingScreenService LoadingScreenRef = null!;
+    public Game.Services.Loading.LoadingScreenService LoadingScreenRef = null!;
     public PerformanceTuningService PerformanceTuningRef = null!;
     public StandInService DeepLinkGuidanceRef = null!;
     public StandInService AutoGuidanceRef = null!;
@@ -193,7 +193,7 @@ public partial class Service
 
     public static DeviceNotificationService DeviceNotification => Loaded.DeviceNotificationRef;
 
-    public static LoadingScreenService LoadingScreen => Loaded.LoadingScreenRef;
+    public static Game.Services.Loading.LoadingScreenService LoadingScreen => Loaded.LoadingScreenRef;
 
     public static PerformanceTuningService PerformanceTuning => Loaded.PerformanceTuningRef;
 

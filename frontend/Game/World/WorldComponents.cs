@@ -14,7 +14,7 @@ public class AiAgentComponent : Behaviour
 }
 
 /// <summary>The world-object part of a scene object: its entity and the wait for its view.</summary>
-public class WorldObjectComponent : Behaviour
+public partial class WorldObjectComponent : Behaviour
 {
     private readonly List<Action> _waitingForView = [];
     private bool _viewLoaded;
@@ -51,6 +51,15 @@ public class WorldObjectComponent : Behaviour
         }
 
         _waitingForView.Add(onView);
+    }
+
+    /// <summary>A destroyed object leaves the world registry.</summary>
+    protected override void OnDestroy()
+    {
+        if (Game.Services.Service.Instance?.GameWorldReferenceRef is { } registry)
+        {
+            registry.RemoveWorldReference(this);
+        }
     }
 
     /// <summary>The view has been made; everyone waiting for it goes on.</summary>

@@ -246,4 +246,35 @@ public class FileAssetStoreTests
         Assert.Contains("Assets/Broken.asset: not a readable asset file", errors.ToString());
         Assert.Contains("3 assets, 1 unreadable", output.ToString());
     }
+
+    // Each once ended the check in an unhandled exception with no report.
+    [Theory]
+    [InlineData("VideoAdChestData", """{"_id":-9223372036854775809}""", "member _id", "too large or too small for an Int32")]
+    [InlineData("VideoAdChestData", """{"Groups":{"$type":null}}""", "member Groups", "Cannot deserialize the current JSON object")]
+    [InlineData("MergeTwoScriptedOrderTypeData", """{"OptionalConfigs":[{"$config":"ZoneMergeTwoScriptedOrderConfig","StageId":99999999999999999999}]}""",
+        "member OptionalConfigs", "StageId: EntityId key 99999999999999999999 does not fit in 32 bits")]
+    [InlineData("MergeTwoScriptedOrderTypeData", """{"OptionalConfigs":[{"$config":"ZoneMergeTwoScriptedOrderConfig","StageId":4294967296}]}""",
+        "member OptionalConfigs", "StageId: EntityId key 4294967296 does not fit in 32 bits")]
+    [InlineData("EntityConfigData", """{"Configs":[{"$config":"ZoneVideoAdConfig","CycleProcessId":-9223372036854775809}]}""",
+        "member Configs", "CycleProcessId: ProcessId key -9223372036854775809 does not fit in 32 bits")]
+    public void TheCheckReportsAMemberItCannotReadAndGoesOnWithTheOtherAssets(string type, string data, string member, string detail)
+    {
+        using var root = new ContentRoot();
+        root.ZoneKey<QuestTypeData>(7, "Quest");
+        root.Store.Save();
+        File.WriteAllText(Path.Combine(root.Folder, "Assets/Bad.asset"), "{\"guid\":\"0bad\",\"type\":\"" + type + "\",\"labels\":[],\"data\":" + data + "}");
+        File.WriteAllText(Path.Combine(root.Folder, "Assets/Zz.asset"), """{"guid":"0good","type":"QuestTypeData","labels":[],"data":{"_id":9}}""");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Run(["check", root.Folder], output, errors);
+
+        Assert.Equal(1, code);
+        string report = errors.ToString();
+        Assert.True(report.Contains("Assets/Bad.asset: " + member + ": ", StringComparison.Ordinal), report);
+        Assert.True(report.Contains(detail, StringComparison.Ordinal), report);
+        Assert.StartsWith("Assets/Bad.asset: ", report, StringComparison.Ordinal);
+        Assert.DoesNotContain("Zz.asset", report, StringComparison.Ordinal);
+        Assert.EndsWith(" assets, 1 unreadable", output.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
 }

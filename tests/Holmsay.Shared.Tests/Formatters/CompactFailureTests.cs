@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Game.Shared.CompactJson;
 using Modules.ZoneSimulation.Container;
@@ -73,6 +74,38 @@ public class CompactFailureTests
         Assert.Contains(detail, failure.Message);
     }
 
+    // A lone surrogate escaped in the text, or bytes that are not UTF-8, in each kind of member that decodes its string.
+    [Theory]
+    [InlineData("{'Id':'\\uD800'}", "ZonePlayerState.Id", "is not valid text")]
+    [InlineData("{'Id':'a\\uDC00b'}", "ZonePlayerState.Id", "is not valid text")]
+    [InlineData("{'OpenedMergeBoardView':'\\uD800'}", "ZonePlayerState.OpenedMergeBoardView", "is not valid text")]
+    [InlineData("{'CreationTime':'2024-01-01T00:00:00\\uD800'}", "ZonePlayerState.CreationTime", "is not valid text")]
+    [InlineData("{'CreationTime':'2024-01-01\\uDFFF'}", "ZonePlayerState.CreationTime", "is not valid text")]
+    [InlineData("{'Id':'<FF>'}", "ZonePlayerState.Id", "is not valid text")]
+    [InlineData("{'Id':'ab<FF>\\n'}", "ZonePlayerState.Id", "is not valid text")]
+    [InlineData("{'OpenedMergeBoardView':'<FF>'}", "ZonePlayerState.OpenedMergeBoardView", "is not valid text")]
+    [InlineData("{'OpenedMergeBoardView':'<FF>\\u0041'}", "ZonePlayerState.OpenedMergeBoardView", "is not valid text")]
+    [InlineData("{'CreationTime':'2024-01-01<FF>'}", "ZonePlayerState.CreationTime", "date-time")]
+    public void AStringThatIsNotTextNamesTheMember(string json, string path, string detail)
+    {
+        byte[] utf8 = WithRawFF(Json(json));
+
+        var failure = Assert.Throws<CompactJsonException>(() => CompactJsonSerializer.Deserialize<ZonePlayerState>(utf8, Resolver));
+
+        Assert.Equal(path, failure.MemberPath);
+        Assert.Contains(detail, failure.Message);
+    }
+
+    [Fact]
+    public void TheBytesOfTheReportedCaseFailWithTheMember()
+    {
+        byte[] utf8 = [0x7B, 0x22, 0x49, 0x64, 0x22, 0x3A, 0x22, 0xFF, 0x22, 0x7D];
+
+        var failure = Assert.Throws<CompactJsonException>(() => CompactJsonSerializer.Deserialize<ZonePlayerState>(utf8, Resolver));
+
+        Assert.Equal("ZonePlayerState.Id", failure.MemberPath);
+    }
+
     [Theory]
     [InlineData("{'R':256}", "Byte")]
     [InlineData("{'R':-1}", "Byte")]
@@ -128,4 +161,25 @@ public class CompactFailureTests
             Assert.Contains("\"a\" occurs twice", failure.Message);
         }
     }
+
+    [Fact]
+    public void AMapKeyThatIsNotTextFails()
+    {
+        var formatter = new CompactStringDictionaryFormatter<bool>();
+        var reader = new Utf8JsonReader("{\"\\uD800\":true}"u8);
+        reader.Read();
+        try
+        {
+            formatter.Deserialize(ref reader, Resolver);
+            Assert.Fail("a key with a lone surrogate was accepted");
+        }
+        catch (CompactJsonException failure)
+        {
+            Assert.Contains("is not valid text", failure.Message);
+        }
+    }
+
+    // "<FF>" stands for the byte 0xFF, which no UTF-8 text holds.
+    private static byte[] WithRawFF(string json) =>
+        [.. json.Split("<FF>").Select(Encoding.UTF8.GetBytes).Aggregate((left, right) => [.. left, 0xFF, .. right])];
 }

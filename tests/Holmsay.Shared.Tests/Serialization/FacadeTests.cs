@@ -170,6 +170,15 @@ public class FacadeTests
     }
 
     [Fact]
+    public void StreamedReadsRefuseTextAfterTheValueAsTheTextReadsDo()
+    {
+        const string json = """{"Level":7} {"Level":8}""";
+
+        Assert.ThrowsAny<JsonException>(() => DeserializeObject<ConstructorDefaults>(json));
+        Assert.ThrowsAny<JsonException>(() => DeserializeObjectStreamed<ConstructorDefaults>(new MemoryStream(Encoding.UTF8.GetBytes(json))));
+    }
+
+    [Fact]
     public void TheDictionaryAsArrayResolverWritesEntriesAndReadsThemBack()
     {
         var serializer = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = DictionaryAsArrayResolver.Instance });

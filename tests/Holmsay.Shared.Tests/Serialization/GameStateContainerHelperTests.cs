@@ -55,11 +55,38 @@ public class GameStateContainerHelperTests
         Assert.Equal("Could not read invalid container: " + key, error.Message);
     }
 
-    [Fact]
-    public void AnUnknownContainerNameFails()
+    [Theory]
+    [InlineData("94")]
+    [InlineData("noSuchContainer:1")]
+    [InlineData("Race:1215108666")]
+    [InlineData(":7")]
+    public void AnUnknownContainerNameFailsWithItsKey(string key)
     {
-        Assert.Throws<KeyNotFoundException>(() =>
-            GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { ["noSuchContainer:1"] = "{}" }));
+        var error = Assert.Throws<ZoneSimulationException>(() =>
+            GameStateContainerHelper.GetGameStateContainer(new Dictionary<string, string> { ["stage:1"] = "{}", [key] = "{}" }));
+
+        Assert.Equal("Could not read container of unknown type: " + key, error.Message);
+    }
+
+    public static TheoryData<string, Func<ZoneStateContainer, ZoneStateContainer>> StatesWithoutAPart => new()
+    {
+        { "Player", state => new ZoneStateContainer(state.Stages, null!, state.Containers) },
+        { "Stages", state => new ZoneStateContainer(null!, state.Player, state.Containers) },
+        { "Stages", state => new ZoneStateContainer([.. state.Stages, null!], state.Player, state.Containers) },
+        { "Containers", state => new ZoneStateContainer(state.Stages, state.Player, null!) },
+        { "Containers", state => new ZoneStateContainer(state.Stages, state.Player, [null!]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StatesWithoutAPart))]
+    public void AStateWithoutAPartIsNotWrittenToAMapThatWouldNotReadBack(string part, Func<ZoneStateContainer, ZoneStateContainer> strip)
+    {
+        // A map without "character" reads as such a state; written again it would hold "null" there.
+        ZoneStateContainer state = strip(StateFixtures.State());
+
+        var error = Assert.Throws<ZoneSimulationException>(() => GameStateContainerHelper.JsonMapFromZoneStateContainer(state));
+
+        Assert.Equal("The state container has no " + part + " or a null entry in it.", error.Message);
     }
 
     [Fact]

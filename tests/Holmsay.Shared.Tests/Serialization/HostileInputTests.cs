@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Reflection;
 using System.Text;
 using Game.Shared.Serialization;
 using Modules.ZoneSimulation.Config;
@@ -28,7 +29,15 @@ public class HostileInputTests
         ["streamed"] = json => HolmsayJsonConvert.DeserializeObjectStreamed<IdHolder>(new MemoryStream(Encoding.UTF8.GetBytes(json))),
         ["database state"] = json => HolmsayJsonConvert.DeserializeFromDatabase<ZoneStateContainer>(json),
         ["type names state"] = json => HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(json),
+        ["streamed state"] = json => HolmsayJsonConvert.DeserializeObjectStreamed<ZoneStateContainer>(new MemoryStream(Encoding.UTF8.GetBytes(json))),
     };
+
+    public sealed class Unbuildable
+    {
+        public Unbuildable() => throw new InvalidOperationException("not today");
+
+        public int Level { get; set; }
+    }
 
     private static readonly string Int32Name = typeof(int).FullName!;
 
@@ -42,9 +51,16 @@ public class HostileInputTests
             data.Add(read, """{"$type":null}""", "\"$type\" must name a type as text, not Null");
         }
 
+        // A date past the calendar's end, in the reader's own date form.
+        foreach (string read in new[] { "camel case", "database", "type names, facade", "type names, simulation", "streamed" })
+        {
+            data.Add(read, """{"entity":"/Date(99999999999999999)/"}""", "Could not read ");
+        }
+
         // No profile writes object references, so none is honoured.
         data.Add("database state", """{"player":{"$id":"1"},"containers":{"$ref":"1"}}""", "Object references (\"$ref\") are not read: \"1\"");
         data.Add("type names state", """{"Player":{"$id":"1"},"Containers":{"$ref":"1"}}""", "Object references (\"$ref\") are not read");
+        data.Add("streamed state", """{"Stages":[{"$id":"1"},{"$ref":"1"}],"Player":{},"Containers":[]}""", "Object references (\"$ref\") are not read: \"1\"");
 
         // Ids: wider than 32 bits, or an object without an integer key.
         data.Add("database", """{"entity":99999999999999999999}""", "EntityId key 99999999999999999999 does not fit in 32 bits. Path 'entity'");
@@ -70,6 +86,8 @@ public class HostileInputTests
         data.Add("database state", """{"player":{},"containers":[]}""", "The state container has no Stages");
         data.Add("database state", """{"player":{},"stages":[null],"containers":[]}""", "The state container has no Stages or a null entry in it");
         data.Add("type names state", """{"Stages":[],"Player":{},"Containers":null}""", "The state container has no Containers");
+        data.Add("streamed state", "{}", "The state container has no Player or a null entry in it.");
+        data.Add("streamed state", """{"Stages":[null],"Player":{},"Containers":[]}""", "The state container has no Stages");
         return data;
     }
 
@@ -86,13 +104,23 @@ public class HostileInputTests
     [Fact]
     public void ALibraryFailureInsideTheReadBecomesTheSerializationErrorWithItsPlace()
     {
-        // The streamed read keeps the library's defaults, which do resolve references: the mismatch it makes is still reported, not thrown raw.
-        var error = Assert.Throws<JsonSerializationException>(() => HolmsayJsonConvert.DeserializeObjectStreamed<ZoneStateContainer>(
-            new MemoryStream("""{"Player":{"$id":"1"},"Containers":{"$ref":"1"}}"""u8.ToArray())));
+        // The streamed read keeps the library's defaults otherwise: a constructor that fails is still reported, not thrown raw.
+        var error = Assert.Throws<JsonSerializationException>(() => HolmsayJsonConvert.DeserializeObjectStreamed<Unbuildable>(
+            new MemoryStream("""{"Level":1}"""u8.ToArray())));
 
-        Assert.StartsWith("Could not read ZoneStateContainer: ", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Could not read Unbuildable: not today", error.Message, StringComparison.Ordinal);
         Assert.Contains("Path '", error.Message, StringComparison.Ordinal);
-        Assert.IsType<InvalidCastException>(error.InnerException);
+        Assert.IsType<InvalidOperationException>(error.InnerException);
+    }
+
+    [Fact]
+    public void TheProfilesSerializersAreNotOfferedForReadsPastTheGuardedReader()
+    {
+        // Read with a plain reader they once failed raw: a null reference on {"$type":{}}, an argument error on a date past the calendar.
+        string[] names = ["CamelCaseSerializer", "DatabaseSerializer", "TypeNameSerializer", "ZoneSimulationTypeSerializer", "ManifestSerializer", "ClientTrackingSerializer", "ConsistentSerializer"];
+
+        Assert.All(names, name => Assert.Null(typeof(HolmsayJsonConvert).GetField(name, BindingFlags.Public | BindingFlags.Static)));
+        Assert.DoesNotContain(typeof(HolmsayJsonConvert).GetFields(BindingFlags.Public | BindingFlags.Static), field => field.FieldType == typeof(JsonSerializer));
     }
 
     [Fact]

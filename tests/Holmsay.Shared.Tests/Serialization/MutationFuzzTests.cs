@@ -1,10 +1,14 @@
 using System.IO.Compression;
 using System.Text;
+using Game.Shared.CompactJson;
 using Game.Shared.Serialization;
+using Holmsay.Shared.Tests.Formatters;
+using Modules.GameEnums;
 using Holmsay.Tests.Fuzzing;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 using Newtonsoft.Json;
@@ -43,6 +47,27 @@ public class MutationFuzzTests
             }
         }
     }
+
+    // The compact library's own failures, and the two contract texts it throws as they stand.
+    private static bool IsCompactError(Exception e) =>
+        e is System.Text.Json.JsonException
+        || e is InvalidOperationException { Message: CompactPrimitives.StructNullMessage or CompactPrimitives.InterfaceReadMessage };
+
+    private static string[] CompactSeeds()
+    {
+        ZonePlayerState player = StateFixtures.Player();
+        player.Name = "Čes ✓";
+        player.OpenedMergeBoardView = ZoneTypeNames.Key.RaceEvent;
+        return
+        [
+            Compact.Write(player),
+            Compact.Write(HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageConfig>(StageJson())),
+            Compact.Write(new RaceContainer { ContainerKey = ZoneTypeNames.Key.RaceEvent, EventEndTimeTicks = 7 }),
+        ];
+    }
+
+    private static string StreamedStateJson() =>
+        """{"Stages":[{"EntityId":{"Key":4}}],"Player":{"Id":"p","SoftCurrency":3},"Containers":[],"ZoneTimeTicks":5}""";
 
     private static string StageJson() => HolmsayJsonConvert.SerializeToDatabase(new ZoneStageConfig
     {
@@ -91,20 +116,43 @@ public class MutationFuzzTests
             json => HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(json),
             IsJsonError),
         ["streamed"] = () => new Reader(
-            [HolmsayJsonConvert.SerializeObjectWithType(StateFixtures.State()), IdsJson()],
-            json => HolmsayJsonConvert.DeserializeObjectStreamed<HostileInputTests.IdHolder>(new MemoryStream(Encoding.UTF8.GetBytes(json))),
+            [HolmsayJsonConvert.SerializeObjectWithType(StateFixtures.State()), StreamedStateJson(), IdsJson()],
+            json => Each(
+                json,
+                IsJsonError,
+                text => HolmsayJsonConvert.DeserializeObjectStreamed<HostileInputTests.IdHolder>(new MemoryStream(Encoding.UTF8.GetBytes(text))),
+                text => HolmsayJsonConvert.DeserializeObjectStreamed<ZoneStateContainer>(new MemoryStream(Encoding.UTF8.GetBytes(text)))),
             IsJsonError),
+        // A state read from the map is written back to one, as the loopback server stores it.
         ["stored state map"] = () => new Reader(
             [JsonConvert.SerializeObject(GameStateContainerHelper.JsonMapFromZoneStateContainer(StateFixtures.State()))],
             json =>
             {
                 if (HolmsayJsonConvert.ParseTokenTree(json) is JObject map)
                 {
-                    GameStateContainerHelper.GetGameStateContainer(map.Properties().ToDictionary(p => p.Name, p => p.Value));
+                    ZoneStateContainer state = GameStateContainerHelper.GetGameStateContainer(map.Properties().ToDictionary(p => p.Name, p => p.Value));
+                    GameStateContainerHelper.GetGameStateContainer(GameStateContainerHelper.JsonMapFromZoneStateContainer(state));
                 }
             },
-            // An unknown container name fails in the type cache's look-up.
-            e => e is JsonException or ZoneSimulationException or KeyNotFoundException),
+            e => e is JsonException or ZoneSimulationException),
+        ["compact text"] = () => new Reader(
+            CompactSeeds(),
+            json => Each(
+                json,
+                IsCompactError,
+                text => Compact.Read<ZonePlayerState>(text),
+                text => Compact.Read<ZoneStageConfig>(text),
+                text => Compact.Read<RaceContainer>(text)),
+            IsCompactError),
+        // Each character of the text stands for one byte, so the mutations reach invalid UTF-8.
+        ["compact bytes"] = () => new Reader(
+            [.. CompactSeeds().Select(seed => Encoding.Latin1.GetString(Encoding.UTF8.GetBytes(seed)))],
+            bytes => Each(
+                bytes,
+                IsCompactError,
+                text => CompactJsonSerializer.Deserialize<ZonePlayerState>(Encoding.Latin1.GetBytes(text), Compact.Resolver),
+                text => CompactJsonSerializer.Deserialize<ZoneStageConfig>(Encoding.Latin1.GetBytes(text), Compact.Resolver)),
+            IsCompactError),
         ["stage reader"] = () => new Reader(
             [HolmsayJsonConvert.SerializeToDatabase(new ZoneCompressedStageConfig(HolmsayJsonCompress.CompressJson(StageJson()))), StageJson()],
             text => Each(

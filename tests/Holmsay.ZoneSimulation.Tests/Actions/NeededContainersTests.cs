@@ -42,6 +42,20 @@ public class NeededContainersTests
         Assert.Empty(Needed(typeof(ZoneTestAction)));
     }
 
+    [Theory]
+    [InlineData(typeof(ZoneMergeTwoMoveItemAction), "stage:all")]
+    [InlineData(typeof(ZoneMergeTwoInvokeItemAction), "stage:1753588235")]
+    public void ThePlayerComesFirstAndTheStageReferenceSecond(Type actionType, string stage)
+    {
+        var set = new AddOrder();
+        var action = RuntimeHelpers.GetUninitializedObject(actionType);
+
+        actionType.GetMethod("AddNeededContainerIds")!.Invoke(action, [set]);
+
+        Assert.Equal(["character", stage], set.Added.Take(2));
+        Assert.Equal(19, set.Added.Count);
+    }
+
     [Fact]
     public void NamingOnlyAddsToTheSetItIsGiven()
     {
@@ -51,5 +65,17 @@ public class NeededContainersTests
 
         Assert.Equal(20, set.Count);
         Assert.Contains("stage:9", set);
+    }
+
+    /// <summary>A set that keeps the order of the adds it is asked for, which a hash set does not promise.</summary>
+    private sealed class AddOrder : HashSet<string>, ISet<string>
+    {
+        public List<string> Added { get; } = [];
+
+        bool ISet<string>.Add(string item)
+        {
+            Added.Add(item);
+            return Add(item);
+        }
     }
 }

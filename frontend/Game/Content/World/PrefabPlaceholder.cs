@@ -20,12 +20,15 @@ namespace Game.Content.World;
 /// <remarks>
 /// Built once, when the object starts (its zone type is set by then); a zone type without a placeholder record
 /// gets a grey half-unit cube. The player character, whose zone type the loader does not set, takes the stage's
-/// first player character.
+/// first player character. As a model loaded under a world object (its view module's), it builds the look of that
+/// object as soon as it wakes and leaves the view's loading, renderers and fade to the module.
 /// </remarks>
 public class PrefabPlaceholder : Behaviour
 {
     public const int ClickableLayer = 9;
     public const float CardWidth = 0.9f;
+
+    private WorldObjectComponent? _owner;
 
     public SceneObject? View { get; private set; }
 
@@ -35,9 +38,48 @@ public class PrefabPlaceholder : Behaviour
 
     public PlaceholderConfig? Look { get; private set; }
 
+    /// <summary>Loaded as a model under its world object rather than carried by it.</summary>
+    public bool IsModel => _owner != null && _owner.Object != Object;
+
+    protected override void Awake()
+    {
+        if (Object.GetComponent<WorldObjectComponent>() == null && Object.Parent?.GetComponent<WorldObjectComponent>() is { } owner)
+        {
+            _owner = owner;
+            Build(owner);
+        }
+    }
+
     protected override void Start()
     {
+        if (IsModel)
+        {
+            if (_owner!.EntityId.IsValid && Service.Instance != null)
+            {
+                Service.MessageHub.Publish(new AssetViewLoadingCompleteEvent(_owner.EntityId));
+            }
+
+            return;
+        }
+
         var component = Object.GetComponent<WorldObjectComponent>();
+        _owner = component;
+        Build(component);
+        if (component == null)
+        {
+            return;
+        }
+
+        component.SetViewLoaded();
+        if (component.EntityId.IsValid && Service.WorldAsset.IsActive)
+        {
+            Service.WorldAsset.RegisterLoadedRenderers(component.EntityId);
+            Service.MessageHub.Publish(new AssetViewLoadingCompleteEvent(component.EntityId));
+        }
+    }
+
+    private void Build(WorldObjectComponent? component)
+    {
         var zoneType = component?.ZoneType ?? ZoneTypeNames.Key.None;
         if (zoneType == ZoneTypeNames.Key.None && component?.EntityId == EntityIdConstants.PlayerCharacter)
         {
@@ -51,18 +93,6 @@ public class PrefabPlaceholder : Behaviour
         if (zoneType != ZoneTypeNames.Key.None)
         {
             Service.Asset.DoLoadAsset<Sprite, PrefabPlaceholder>(zoneType, AssetCategory.Icon, AssetVariation.None, static (sprite, self) => self.ShowIcon(sprite), this);
-        }
-
-        if (component == null)
-        {
-            return;
-        }
-
-        component.SetViewLoaded();
-        if (component.EntityId.IsValid && Service.WorldAsset.IsActive)
-        {
-            Service.WorldAsset.RegisterLoadedRenderers(component.EntityId);
-            Service.MessageHub.Publish(new AssetViewLoadingCompleteEvent(component.EntityId));
         }
     }
 
@@ -98,7 +128,7 @@ public class PrefabPlaceholder : Behaviour
     public void OnClicked()
     {
         View?.GetComponent<ViewPunch>()?.Punch();
-        var entity = Object.GetComponent<WorldObjectComponent>()?.EntityId ?? EntityId.Invalid;
+        var entity = _owner?.EntityId ?? EntityId.Invalid;
         Game.Profiling.FlowJournal.Write("world object clicked " + entity.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity));
     }

@@ -1,3 +1,5 @@
+using Game.Views.WorldObjects;
+using Game.Views.WorldObjects.Modules;
 using Game.World;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
@@ -6,11 +8,18 @@ using Holmsay.Engine.Physics;
 
 namespace Game.Content.World;
 
-/// <summary>The world-object logic template and the player template, under the addresses the content names.</summary>
+/// <summary>
+/// The world-object logic templates, the placeholder model and the player template, under the addresses the content
+/// names: a stage object follows its interaction steps (<see cref="LogicalPrefabView"/>, whose default view loads the
+/// type's model and fades it in and out over a second); an object without steps shows its placeholder directly.
+/// </summary>
 public static class WorldObjectTemplates
 {
     public const string WorldObjectLogicAddress = "World/WorldObjectLogic";
+    public const string StageObjectLogicAddress = "World/StageObjectLogic";
+    public const string PlaceholderModelAddress = "World/PlaceholderModel";
     public const string PlayerCharacterAddress = "World/PlayerCharacter";
+    public const float FadeSeconds = 1;
 
     public static void Register(ContentDatabase content)
     {
@@ -18,6 +27,16 @@ public static class WorldObjectTemplates
         if (!content.Contains(WorldObjectLogicAddress))
         {
             content.RegisterTemplate(WorldObjectLogicAddress, BuildWorldObjectLogic);
+        }
+
+        if (!content.Contains(StageObjectLogicAddress))
+        {
+            content.RegisterTemplate(StageObjectLogicAddress, BuildStageObjectLogic);
+        }
+
+        if (!content.Contains(PlaceholderModelAddress))
+        {
+            content.RegisterTemplate(PlaceholderModelAddress, BuildPlaceholderModel);
         }
 
         if (!content.Contains(PlayerCharacterAddress))
@@ -30,6 +49,28 @@ public static class WorldObjectTemplates
     {
         var root = new SceneObject("WorldObject");
         root.AddComponent<WorldObjectComponent>();
+        root.AddComponent<PrefabPlaceholder>();
+        return root;
+    }
+
+    public static SceneObject BuildStageObjectLogic()
+    {
+        var root = new SceneObject("StageObject");
+        root.AddComponent<WorldObjectComponent>();
+        root.AddComponent<Game.Views.WorldObjects.Steps.DesignStepViews>();
+        var view = root.AddComponent<LogicalPrefabView>();
+        var fade = DataAsset.Create<FadeObjectStateChartConfig>();
+        fade.Type = FadeType.Transparency;
+        fade.FadeToFullyVisibleDuration = FadeSeconds;
+        fade.FadeOutDuration = FadeSeconds;
+        view.DefaultView = new LoadViewInteractionStateModule { FadeConfig = fade };
+        return root;
+    }
+
+    /// <summary>The model of a type without art: the placeholder look of the object it is loaded under.</summary>
+    public static SceneObject BuildPlaceholderModel()
+    {
+        var root = new SceneObject("PlaceholderModel");
         root.AddComponent<PrefabPlaceholder>();
         return root;
     }

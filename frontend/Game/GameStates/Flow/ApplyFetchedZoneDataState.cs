@@ -232,7 +232,7 @@ public class ApplyFetchedZoneDataState : GameStateRunner
             _offlineSaveRead = true;
             _stageData.Clear();
             _genericContainers.Clear();
-            AssignPlayerState(container.Player);
+            AssignPlayerState(container.Player, keepCreationTime: true);
             _stageData.AddRange(container.Stages);
             _genericContainers.AddRange(container.Containers);
             if (Service.NetworkInfo.LoginConfiguration.IsUsingTimestampOfSaveFile())
@@ -251,10 +251,15 @@ public class ApplyFetchedZoneDataState : GameStateRunner
         activity.Complete();
     }
 
-    private void AssignPlayerState(ZonePlayerState state)
+    // A save keeps the day its player was created (energy regeneration and card seeds read it); only a state
+    // without one, such as the built-in start state, is created now.
+    private void AssignPlayerState(ZonePlayerState state, bool keepCreationTime = false)
     {
         _playerState = state;
-        state.CreationTime = Service.Time.GetDateTimeNow();
+        if (!keepCreationTime || state.CreationTime == default)
+        {
+            state.CreationTime = Service.Time.GetDateTimeNow();
+        }
     }
 
     private void InitializeNewPlayerStateContainers() => _genericContainers.AddRange(_newPlayerStateContainersToInitialize);

@@ -1,3 +1,4 @@
+using Game.Services.Loading;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Profiling;
 using Game.Services;

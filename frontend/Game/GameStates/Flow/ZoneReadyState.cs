@@ -1,3 +1,4 @@
+using Game.Services.Loading;
 using Game.Profiling;
 using Game.Services;
 using Game.StandIns;

@@ -87,7 +87,7 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => Service.ZoneInfo.Player.UnlockInfo.IsTypeUnlocked(zoneType);
 
-    public void ShowReloadZoneLoadingScreen() => Service.LoadingScreen.ShowLoadingScreen(Game.StandIns.LoadingCategory.ReloadZone);
+    public void ShowReloadZoneLoadingScreen() => Service.LoadingScreen.ShowLoadingScreen(Game.Services.Loading.LoadingCategory.ReloadZone);
 
     public StateChartEditDelegate? CameraControlChart => Game.Content.World.StageWorldInteraction.Chart;
 

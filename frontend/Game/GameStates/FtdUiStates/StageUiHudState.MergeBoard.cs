@@ -24,6 +24,7 @@ public abstract partial class StageUiHudState
         var board = MergeTwoScreen;
         var views = StageStateViewTypes;
         board.Entry(() => MainHud.SetMergeTwoScreenActive(true, FirstMergeBoard));
+        board.Entry(HandBoardPopupsToService);
         board.Entry(HideAll);
         board.Entry(() => SetMultiTouch(false));
         board.EventDelayed<GameUiLoadedAndOpenedEvent>(e => e.ViewType == views.MergeTwoViewType).Effect(CloseLoadingScreen);
@@ -181,6 +182,8 @@ public abstract partial class StageUiHudState
         popups[views.OutOfEnergyPopupViewType].Entry(ShowHardCurrencyHud);
         popups[views.OutOfEnergyPopupViewType].Entry(() => ShowEnergyHud(true, false, true));
         popups[views.OutOfEnergyPopupViewType].AddScreenTransition(popups[SharedStateViewTypes.VideoAdOverlayViewType]);
+        // A buy without enough diamonds opens the shop on its Diamonds section.
+        popups[views.OutOfEnergyPopupViewType].AddScreenTransition(shop);
         popups[views.HardCurrencyOfferViewType].Entry(ShowHardCurrencyHud);
         popups[views.HardCurrencyOfferViewType].Entry(() => ShowEnergyHud(true, false, true));
         popups[views.HardCurrencyOfferViewType].AddScreenTransition(shop);

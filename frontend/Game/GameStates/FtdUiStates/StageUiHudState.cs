@@ -55,6 +55,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         LoadMainHud.Entry(ShowFlyInRewardPanelRoot);
         LoadMainHud.Entry(ShowAllCurrenciesPanelRoot);
         LoadMainHud.Entry(ShowGameWorldOverlays);
+        LoadMainHud.Entry(HandBoardPopupsToService);
         LoadMainHud.Exit(HideGameWorldOverlays);
         ReturnToMainHudState.Transition().Target(HighPrioHudChoice);
 

@@ -40,6 +40,9 @@ public class EnergyViewService : StandInService
     public int GetMissingEnergy() => Info is { } info ? Math.Max(0, info.GetMaxEnergy() - info.GetCurrentEnergy(Clock)) : 0;
 
     public TimeSpan GetDurationToNextEnergyGeneration(DateTime now) => Info?.GetDurationToNextEnergyGeneration(now) ?? TimeSpan.Zero;
+
+    /// <summary>Seconds per unit, at least 1.</summary>
+    public int GetEnergyFillDuration(DateTime now) => Math.Max(1, Info?.GetEnergyFillDuration(now) ?? 1);
 }
 
 /// <summary>The energy view service of the merge board's energy.</summary>

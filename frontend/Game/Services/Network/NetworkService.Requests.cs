@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Network;
+using Game.GameStates;
 using Game.Services.Network.Push;
 using Game.Shared.Serialization;
 using Modules.ZoneSimulation;

@@ -5,6 +5,7 @@ using Com.Velmorant.Core.Frontend.Logger;
 using Com.Velmorant.Core.Frontend.Network;
 using Com.Velmorant.Core.Frontend.ObfuscateData;
 using Com.Velmorant.Core.Frontend.SingleSignOn;
+using Game.GameStates;
 using Game.Services.Network.Http;
 using Game.Services.Network.Push;
 using Game.Services.Network.Queue;

@@ -69,7 +69,15 @@ public enum MergeTwoShopTab
 
 public enum ShopOpenSource
 {
+    OfferHudIcon = 0,
+    OfferResurfacing = 1,
+    ShopButton = 2,
     OutOfDiamonds = 3,
+    MergeTwoChainInfo = 4,
+    ShopDiamondsTab = 5,
+    ShopEnergyTab = 6,
+    ShopItemsTab = 7,
+    CardCollectionOfferBonusReminder = 8,
 }
 
 public interface IShopPopups
@@ -88,14 +96,6 @@ public sealed record CostViewData(ZoneIntData ZoneIntData);
 public interface IDeductionFeedbackOverlays
 {
     void RegisterOverlay(EntityId entityId, Transform transform, GameWorldOverlayType overlayType, Vector3 offset, CostViewData data);
-}
-
-/// <summary>A pay button: where its confirmation goes and what it highlights.</summary>
-public class PremiumButtonView : Behaviour
-{
-    public Vector3 ConfirmPremiumButtonGlobalPosition { get; set; }
-
-    public SceneObject? Highlight { get; set; }
 }
 
 /// <summary>The back button or escape was pressed.</summary>

@@ -40,6 +40,15 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>Items removed or collected from a merge board.</summary>
     public AnimationType[] CollectBoardItemAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>A bought energy pack, from its slot to the energy bar.</summary>
+    public AnimationType[] BuyEnergyShopItemAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>The rewards of a real-money offer, from its buy button.</summary>
+    public AnimationType[] ShopOfferRewardsReceivedAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>The energy a watched video grants, from its button.</summary>
+    public AnimationType[] VideoAdRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     /// <summary>Live-event points from merges and bubble pops.</summary>
     public AnimationType[] EventPointsGainedFromMergeAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 

@@ -21,7 +21,7 @@ namespace Modules.Services.StompSocketService;
 /// a clean <see cref="StompDisconnectedEvent"/>. Errors, beat time-outs and resume outcomes are not acted on here.
 /// A stop closes the socket without telling the hub.
 /// </remarks>
-public class StompSocketService : BaseService<StompSocketService.StompSocketServiceState>, IStompSocketServiceConnectionCallbacks
+public class StompSocketService : BaseService<StompSocketService.StompSocketServiceState>, IStompSocketServiceConnectionCallbacks, Game.Services.Network.IStompConnection
 {
     public const int RetryCount = 3;
     public const string StompHeartBeat = "10000,10000";

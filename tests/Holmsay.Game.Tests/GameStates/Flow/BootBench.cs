@@ -34,13 +34,18 @@ public sealed class BootBench : IDisposable
     /// <summary>A second stage, shipped but not part of the start state.</summary>
     public static readonly EntityId Garden = new(300010);
 
-    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataPath;
+    private readonly bool _ownsDataPath;
     private bool _watching;
 
     /// <param name="shippedDesign">Boot on the design built into the client (the default world) instead of the bench's own.</param>
-    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720)
+    /// <param name="dataPath">A data folder an earlier run left (kept afterwards); a fresh one, deleted at the end, when none.</param>
+    public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720,
+        string? dataPath = null)
     {
         Reset();
+        _ownsDataPath = dataPath == null;
+        _dataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
         Host = new HeadlessHost(width, height, persistentDataPath: _dataPath);
         CoreLogger.AddHandler(new ErrorRecorder(this));
@@ -145,6 +150,11 @@ public sealed class BootBench : IDisposable
         Assert.True(done(), "Not reached within " + maxFrames + " frames. Journal:\n" + string.Join("\n", Journal) + "\nErrors:\n" + string.Join("\n", Errors));
     }
 
+    /// <summary>Steps frames, yielding real time between them for requests in flight, until <paramref name="done"/> holds (at most <paramref name="seconds"/>).</summary>
+    public void StepOnlineUntil(Func<bool> done, double seconds = 30) =>
+        Assert.True(Host.StepWhile(() => !done(), TimeSpan.FromSeconds(seconds)),
+            "Not reached within " + seconds + " s. Journal:\n" + string.Join("\n", Journal.TakeLast(60)) + "\nErrors:\n" + string.Join("\n", Errors));
+
     /// <summary>The journal from the first line that equals <paramref name="from"/>.</summary>
     public List<string> JournalFrom(string from) => Journal.SkipWhile(line => line != from).ToList();
 
@@ -153,7 +163,7 @@ public sealed class BootBench : IDisposable
         FlowJournal.Written -= OnJournal;
         Host.Dispose();
         Reset();
-        if (Directory.Exists(_dataPath))
+        if (_ownsDataPath && Directory.Exists(_dataPath))
         {
             Directory.Delete(_dataPath, recursive: true);
         }

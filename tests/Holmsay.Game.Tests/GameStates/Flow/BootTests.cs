@@ -55,15 +55,14 @@ public sealed class BootTests : IDisposable
         span end CrashReporter initialization
         start TrackingService
         start ClientTrackingService
-        start LoadingScreenService
         start EventThemeService
         span Loading Screen Ui preloading
         message StartLoadingGameEvent
         LoadingScreenService.PreloadUi
+        span end Main StateMachine start
         span end Loading Screen Ui preloading
         span Loading Screen presented
         LoadingScreenService.ShowLoadingScreen InitialBoot
-        span end Main StateMachine start
         span end Loading Screen presented
         span Tracking permission dialog
         TrackingService.ShowAttPrompt
@@ -217,7 +216,6 @@ public sealed class BootTests : IDisposable
         stop NetworkStateMachine
         span end Network Statemachine startup
         stop EventThemeService
-        stop LoadingScreenService
         stop ClientTrackingService
         stop TrackingService
         """;

@@ -1,3 +1,4 @@
+using Game.Services.Loading;
 using Game.Boot;
 using Game.GameStates;
 using Game.Services;

@@ -25,9 +25,11 @@ public sealed class FetchedZoneDataTests : IDisposable
 
     public void Dispose() => _bench.Dispose();
 
+    private static readonly DateTime Created = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+
     private static string Save(string name, DateTime zoneTime)
     {
-        var container = new ZoneStateContainer([new ZoneStageState { EntityId = BootBench.Home }], new ZonePlayerState { Name = name, CurrentStage = BootBench.Home }, [])
+        var container = new ZoneStateContainer([new ZoneStageState { EntityId = BootBench.Home }], new ZonePlayerState { Name = name, CurrentStage = BootBench.Home, CreationTime = Created }, [])
         {
             ZoneTimeTicks = zoneTime.Ticks,
         };
@@ -94,8 +96,16 @@ public sealed class FetchedZoneDataTests : IDisposable
         Assert.Equal(playerName, _chart.PlayerState.Name);
         if (source != "online initial data")
         {
-            // Offline every source goes through the same assignment: the creation time is the time of loading.
-            Assert.InRange(_chart.PlayerState.CreationTime, now, now.AddSeconds(1));
+            // A save keeps its player's creation time; the built-in start state is created at loading.
+            if (playerName != null)
+            {
+                Assert.Equal(Created, _chart.PlayerState.CreationTime);
+            }
+            else
+            {
+                Assert.InRange(_chart.PlayerState.CreationTime, now, now.AddSeconds(1));
+            }
+
             Assert.True(Service.FeatureFlags.IsFeatureEnabled(Modules.ZoneSimulation.Ids.GameFeatureFlags.RACE_EVENT));
         }
         else

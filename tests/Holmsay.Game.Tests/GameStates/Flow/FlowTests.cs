@@ -23,7 +23,6 @@ public sealed class FlowTests : IDisposable
         {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
-        NetworkStateMachine.ReadyToPlay
         message StageActivatedEvent 1753588235
         switch callback
         event Loading finished
@@ -45,7 +44,6 @@ public sealed class FlowTests : IDisposable
         {{BootBench.StageBuild()}}
         asset label Tutorial
         message ReadyToPlayEvent
-        NetworkStateMachine.ReadyToPlay
         message StageActivatedEvent 300010
         switch callback
         event Loading finished
@@ -134,7 +132,8 @@ public sealed class FlowTests : IDisposable
         {
             Assert.Equal(["LoadingScreenService.ShowLoadingScreen ReloadZone", "start CurrencyBarHudService"],
                 atOnce.SkipWhile(line => line != "LoadingScreenService.ShowLoadingScreen ReloadZone").Take(2));
-            Assert.DoesNotContain("message ZoneReadyEvent", after);
+            // The network chart restarts too and reports its zone ready again.
+            Assert.Contains("message ZoneReadyEvent", after);
             Assert.Contains("message ZoneLoadedEvent", after);
         }
     }

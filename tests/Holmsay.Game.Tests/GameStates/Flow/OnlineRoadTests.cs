@@ -1,134 +1,302 @@
 using Game.GameStates;
 using Game.Services;
-using Game.Shared.Serialization;
-using Game.StandIns;
+using Game.Services.Network;
+using Game.Services.Network.ZoneActions;
+using Game.Services.Popups;
+using Game.Shared.CanonicalJson;
 using Holmsay.Game.Tests.Services;
-using Modules.GameEnums;
-using Modules.ZoneSimulation.State;
+using Holmsay.Game.Tests.Services.Hud;
+using Holmsay.LoopbackServer;
 
 namespace Holmsay.Game.Tests.GameStates.Flow;
 
+/// <summary>
+/// The composition root online against a loopback server started in process on the shipped world: the login,
+/// the session requests, the socket and the zone-action upload, a second run on the stored device token, and
+/// the faults the player answers in a popup (popups recorded through the system popups' UI).
+/// </summary>
 [Collection(SpineCollection.Name)]
-public sealed class OnlineRoadTests : IDisposable
+public sealed class OnlineRoadTests : IAsyncLifetime
 {
-    private const string Server = "https://server.invalid";
-    private const string Loaded = "PreloadUi_LoadSharedGameWorld_SharedGameWorldLoaded_";
+    private const string ZoneAction = "/game/zone/action";
 
-    // The app context's online road once the zone is ready, without the zone services that only start:
-    // the design download, the initial data, the wait for a session, CRM, then the cash shop.
-    private static readonly string OnlineRoad = $$"""
-        message ZoneReadyEvent
-        span Shared Game world loading
-        span end Shared Game world loading
-        span Game design download
-        span end Game design download
-        span Enum initialization
-        span end Enum initialization
-        span GameId initialization
-        span end GameId initialization
-        span Waiting for ZoneReady
-        span end Waiting for ZoneReady
-        span Localization initialization
-        span end Localization initialization
-        span Game Design initialization
-        span end Game Design initialization
-        start CrmOfferResurfacingService
-        start CRMServiceWrapper
-        span Crm initialization
-        span end Crm initialization
-        span Cash Shop initialization
-        start ShopServiceWrapper
-        start ShopZoneService
-        start ShopSalePopupService
-        start RealTimeShopOfferService
-        span ZoneSimulation creation
-        TrackingService.ReInitializeEventTracking
-        span Account creation ZoneAction
-        span end Account creation ZoneAction
-        span ZoneService initialization
-        message ZoneLoadedEvent
-        asset label BootStagePreparation
-        {{BootBench.StageBuild()}}
-        executed ZoneEvaluateNewQuestStartsAction
-        asset label Tutorial
-        message ReadyToPlayEvent
-        message StageActivatedEvent 1753588235
-        event Loading finished
-        hud VisualProgressionStageUiHudState
-        executed ZoneMergeTwoStartBoardAction
-        executed ZoneMergeTwoBoardOpenedAction
-        executed ZoneMergeTwoBoardViewChangedAction
-        """;
+    // The session's requests up to the design download, in order; the socket and the first batch follow.
+    private static readonly string[] SessionRequests =
+    [
+        "POST /core/api/account/direct-play 200",
+        "POST /game/socketserver/login 200",
+        "GET /game/getInitialData 200",
+        "GET /game/gameDesign/getBalancingData 204",
+        "POST /game/gameDesign/getIndividualStagesData 204",
+    ];
 
-    private readonly BootBench _bench = new(server: Server);
+    // The network chart's own journal lines from its start to the ready zone.
+    private static readonly string[] LoginJournal =
+    [
+        "start NetworkStateMachine",
+        "span Master authentication",
+        "event Authenticate session done",
+        "event Login done",
+        "span end Master authentication",
+        "span Socket server login",
+        "span end Socket server login",
+        "message ZoneReadyEvent",
+    ];
 
-    public void Dispose() => _bench.Dispose();
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "online-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _popups = [];
+    private LoopbackGameServer _server = null!;
+    private BootBench? _bench;
+    private RecordingUi? _ui;
+    private int _uploadsAtReadyToPlay = -1;
+    private string? _hashAtZoneLoaded;
 
-    private static bool Shown(string line) =>
-        !line.StartsWith("start ", StringComparison.Ordinal) || !line.EndsWith("Service", StringComparison.Ordinal)
-        || line.Contains("Crm", StringComparison.Ordinal) || line.Contains("Shop", StringComparison.Ordinal);
+    private BootBench Bench => _bench!;
+
+    public async Task InitializeAsync()
+    {
+        _server = await StartServer(0);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _bench?.Dispose();
+        await _server.DisposeAsync();
+        if (Directory.Exists(_dataPath))
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+    }
+
+    private async Task<LoopbackGameServer> StartServer(int port)
+    {
+        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = port, DataDirectory = Path.Combine(_dataPath, "server") });
+        await server.StartAsync();
+        return server;
+    }
+
+    private string ServerUrl => _server.BaseUrl.ToString().TrimEnd('/');
+
+    private IEnumerable<string> Requests => _server.RequestLog.Entries.Select(e => e.Method + " " + e.Path + " " + e.Status);
+
+    private static string ClientHash => PlayerStateHash.Compute(Service.ZoneSimulation.Simulation!.GetStateContainer().Player);
+
+    private IEnumerable<string> BenchErrors => Bench.Errors.Where(e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal));
+
+    /// <summary>Boots a run on the shared data folder up to the network chart's start and records its popups from then on.</summary>
+    private void StartBoot()
+    {
+        _bench?.Dispose();
+        _bench = new BootBench(server: ServerUrl, shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
+        Bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        Bench.StepUntil(() => Bench.Journal.Contains("start NetworkStateMachine"));
+        // Popups open through the recording UI; the screens are not what these tests look at.
+        _ui = new RecordingUi(_popups);
+        Service.SystemPopup.Ui = _ui;
+        Service.NetworkQueue.Ui = _ui;
+        Service.MessageHub.Subscribe<ReadyToPlayEvent>(_ => _uploadsAtReadyToPlay = _server.RequestLog.For(ZoneAction).Count, this);
+        Service.MessageHub.Subscribe<ZoneLoadedEvent>(_ => _hashAtZoneLoaded = ClientHash, this);
+    }
+
+    private void BootOnline()
+    {
+        StartBoot();
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+    }
+
+    /// <summary>Waits until every cut batch was accepted and the buffer is empty.</summary>
+    private void SettleUploads()
+    {
+        var queue = Service.ZoneActionQueue;
+        Bench.StepOnlineUntil(() => queue.QueuedBatches.Count == 0 && queue.BufferedActionCount == 0
+            && _server.RequestLog.For(ZoneAction).Count > 0 && Service.NetworkQueue.State is { ActiveRequest: null, Queue.Count: 0 });
+    }
+
+    private int AccountId => _server.Accounts.Ids.Single();
+
+    private GenericPopupViewData LastGenericPopup => Assert.IsType<GenericPopupViewData>(_ui!.LastData[_ui.Open.Last(v => v.Name == "GenericInfoPopup")]);
+
+    [Fact]
+    public void OnlineTheBootRegistersOpensTheSessionAndPlaysOnTheServersStateWithSocketAndUploads()
+    {
+        BootOnline();
+        Bench.StepOnlineUntil(() => _server.Sockets.Sessions.Any(s => s.IsSubscribed));
+        SettleUploads();
+
+        Assert.Equal(SessionRequests, Requests.Take(SessionRequests.Length));
+        Assert.Equal(["GET /socket 101", "POST /game/zone/action 200"], Requests.Skip(SessionRequests.Length).Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(0, _uploadsAtReadyToPlay);
+        Assert.Equal(["CONNECT", "SUBSCRIBE"], _server.Sockets.Sessions.Single().Received.Select(f => f.Command).Take(2));
+        Assert.Equal(LoginJournal, Bench.Journal.Where(LoginJournal.Contains).Take(LoginJournal.Length));
+        Assert.Equal(NetworkStatus.ZoneReady, Service.NetworkInfo.CurrentNetworkStatus);
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+        // An online new account is asked for once: the stored configuration no longer asks for one.
+        Assert.False(Service.NetworkInfo.LoginConfiguration.AccountSelection.CreateNewAccount);
+        Assert.Empty(BenchErrors);
+        Assert.DoesNotContain(_popups, line => line.StartsWith("open ", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void TheCrmStandInReportsItsContentOnceStartedSoTheOnlineRoadGoesOn()
     {
-        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
-        _bench.StepUntil(() => _bench.Journal.Contains("start NetworkStateMachine"));
+        StartBoot();
         var raised = 0;
         Service.Crm.OnContentAndPlaceholdersDataReceived += () => raised++;
 
         Service.Crm.Start();
         Assert.Equal(0, raised);
-        _bench.Host.Step();
+        Bench.Host.Step();
         Assert.Equal(1, raised);
         Service.Crm.Stop();
     }
 
     [Fact]
-    public void OnlineTheAppContextWaitsForTheZoneASessionAndTheCrmContentBeforeTheZoneStarts()
+    public void ASecondRunLogsInWithTheStoredDeviceTokenToTheSameAccountAndState()
     {
-        _bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
-        _bench.StepUntil(() => _bench.Journal.Contains("start NetworkStateMachine"));
-        _bench.Host.StepFrames(3);
-        Assert.True(_bench.Charts.Root.IsStateActive("InitNetworkState_StartNetworkLoginAndLoadInitialData_WaitForFirstZoneReady"));
-        Assert.Equal(Server, Service.NetworkInfo.LoginConfiguration.Host);
-        Assert.Contains(_bench.Errors, line => line.Contains("The network chart is not built yet", StringComparison.Ordinal));
+        BootOnline();
+        SettleUploads();
+        var account = AccountId;
+        var hash = ClientHash;
+        var mark = _server.RequestLog.Entries.Count;
 
-        var player = new ZonePlayerState
-        {
-            Name = "online",
-            CurrentStage = BootBench.Home,
-            RngState = new() { Seed0 = 3, Seed1 = 4 },
-            LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
-        };
-        Service.NetworkInfo.SetZoneReady();
-        Service.Network.CurrentData = new global::Game.Services.Network.RespGetInitialData
-        {
-            ContainerIdToJson = new()
-            {
-                ["character"] = HolmsayJsonConvert.SerializeToDatabase(player),
-                ["stage:1"] = HolmsayJsonConvert.SerializeToDatabase(new ZoneStageState { EntityId = BootBench.Home }),
-            },
-        };
-        var start = _bench.Journal.Count;
-        Service.MessageHub.Publish(new ZoneReadyEvent());
-        _bench.Host.StepFrames(5);
-        var app = _bench.Charts.AppContext;
-        Assert.True(app.IsStateActive(Loaded + "WaitForAuthentication"));
+        BootOnline();
+        SettleUploads();
 
-        Service.MessageHub.Publish(new LoginSuccessEvent(Holmsay.Game.Tests.Services.Network.GameServer.Sessions.Guest()));
-        Assert.True(app.IsStateActive(Loaded + "ActivateCrm_WaitForCrmLoaded"));
-        // The content event becomes a trigger of the next late-update pass; a second one finds the wait over.
-        Service.Crm.RaiseContentAndPlaceholdersDataReceived();
-        Service.Crm.RaiseContentAndPlaceholdersDataReceived();
-        Assert.True(app.IsStateActive(Loaded + "ActivateCrm_WaitForCrmLoaded"));
-        _bench.Host.Step();
-        Assert.True(app.IsStateActive(Loaded + "ActivateCrm_ActivateCashShop_ZoneServicesState"));
-        _bench.StepUntil(() => _bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"), 20);
+        var second = _server.RequestLog.Entries.Skip(mark).ToList();
+        Assert.Equal("POST /core/api/account/play 200", second[0].Method + " " + second[0].Path + " " + second[0].Status);
+        Assert.DoesNotContain(second, e => e.Path.EndsWith("direct-play", StringComparison.Ordinal));
+        Assert.Equal(account, second.First(e => e.Path == "/game/getInitialData").AccountId);
+        Assert.Equal(account, AccountId);
+        // The second run starts from the state the first one left on the server.
+        Assert.Equal(hash, _hashAtZoneLoaded);
+        Assert.Equal(_server.Accounts.PlayerStateHash(account), ClientHash);
+        // The credentials live in the data folder's secure store, never as plain text.
+        var token = Service.Network.SessionInfo!.DeviceToken;
+        Assert.False(string.IsNullOrEmpty(token));
+        Assert.DoesNotContain(Directory.EnumerateFiles(Path.Combine(_dataPath, "client"), "*", SearchOption.AllDirectories),
+            file => File.ReadAllText(file).Contains(token, StringComparison.Ordinal));
+    }
 
-        Assert.Equal(OnlineRoad.Split('\n'), _bench.Journal.Skip(start).Where(Shown));
-        Assert.True(app.IsStateActive(Loaded + "ActivateCrm_ActivateCashShop_ZoneServicesState"));
-        Assert.Equal("online", Service.ZoneSimulation.Simulation!.GetStateContainer().Player.Name);
-        // An online new account is asked for once: the stored configuration no longer asks for one.
-        Assert.False(Service.NetworkInfo.LoginConfiguration.AccountSelection.CreateNewAccount);
+    [Fact]
+    public void ARestartFromTheNetworkStopsTheUploadsClearsTheQueueAndLogsInAgainIntoTheZone()
+    {
+        BootOnline();
+        SettleUploads();
+        var mark = _server.RequestLog.Entries.Count;
+        var start = Bench.Journal.Count;
+
+        // The request queue's restart message is the one the flow listens for.
+        Service.MessageHub.Publish(new RestartGameAction(false));
+        Assert.False(Service.ZoneActionQueue.IsUpdating);
+        Assert.Empty(Service.ZoneActionQueue.QueuedBatches);
+        Bench.StepOnlineUntil(() => Bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+
+        Assert.Contains("message GameRestartedEvent", Bench.Journal.Skip(start));
+        Assert.Equal("POST /core/api/account/play 200", Requests.Skip(mark).First());
+        Assert.True(Service.ZoneActionQueue.IsUpdating);
+        Assert.True(Service.NetworkStateMachine.IsStateActive("Online_Session_GameStateFetched_NetworkCommunication"));
+        Assert.Empty(BenchErrors);
+    }
+
+    [Fact]
+    public void ABannedAccountSeesTheBanPopupWithItsReason()
+    {
+        BootOnline();
+        SettleUploads();
+        _server.Accounts.Ban(AccountId, "Cheating", 3600);
+
+        Service.MessageHub.Publish(new RestartGameAction(false));
+        Bench.StepOnlineUntil(() => _popups.Contains("open BanPopup"));
+
+        var ban = Assert.IsType<BanViewData>(_ui!.LastData[_ui.Open.Single(v => v.Name == "BanPopup")]);
+        Assert.Equal("Cheating", ban.BanReason);
+        Assert.True(Service.NetworkStateMachine.IsStateActive("Online_MasterAuthenticationState"));
+    }
+
+    [Fact]
+    public void AForgottenAccountSeesTheCredentialsPopupAndItsResetRegistersANewAccount()
+    {
+        BootOnline();
+        SettleUploads();
+        var forgotten = AccountId;
+        _server.Accounts.Forget(forgotten);
+
+        Service.MessageHub.Publish(new RestartGameAction(false));
+        Bench.StepOnlineUntil(() => _popups.Contains("open GenericInfoPopup"));
+        var popup = LastGenericPopup;
+        Assert.Equal("ui.GenericNotifications.invalidCredentials", popup.BodyTextLocaKey);
+        var start = Bench.Journal.Count;
+
+        popup.OptionalRedButtonCallback!();
+        Bench.StepOnlineUntil(() => Bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+
+        Assert.NotEqual(forgotten, AccountId);
+        Assert.Equal(2, _server.RequestLog.For("/core/api/account/direct-play").Count);
+    }
+
+    [Fact]
+    public void AServiceUnavailableInitialDataOpensItsPopupWhoseRetryRestartsIntoTheZone()
+    {
+        _server.Faults.Add("/game/getInitialData", LoopbackServer.Http.ScriptedFault.Answer(503));
+        StartBoot();
+        Bench.StepOnlineUntil(() => _popups.Contains("open GenericInfoPopup"));
+        var popup = LastGenericPopup;
+        Assert.Equal("ui.GenericNotifications.serverUpdateErrorMessage", popup.BodyTextLocaKey);
+        Assert.True(Service.NetworkStateMachine.IsStateActive("Online_Session_RequestingGameState"));
+        Assert.DoesNotContain("message ZoneReadyEvent", Bench.Journal);
+
+        popup.OptionalGreenButtonCallback!();
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+
+        Assert.Equal(["GET /game/getInitialData 503", "GET /game/getInitialData 200"], Requests.Where(r => r.Contains("getInitialData", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AnExpiredSessionTokenOpensTheSessionInvalidPopup()
+    {
+        BootOnline();
+        SettleUploads();
+        _server.Accounts.ExpireTokens(AccountId);
+        // A day later the client knows its token ran out too.
+        Service.Network.UtcNow = () => DateTime.UtcNow.AddDays(2);
+
+        Service.Network.RequestPendingActions();
+        Bench.StepOnlineUntil(() => _popups.Contains("open GenericInfoPopup"));
+        var popup = LastGenericPopup;
+        Assert.Equal("ui.GenericNotifications.sessionInvalidErrorMessage", popup.BodyTextLocaKey);
+        var start = Bench.Journal.Count;
+
+        popup.OptionalGreenButtonCallback!();
+        Bench.StepOnlineUntil(() => Bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+        Assert.Equal(1, _server.RequestLog.For("/core/api/account/play").Count);
+    }
+
+    [Fact]
+    public void TheServerGoneMidSessionTheSocketRetriesAndUploadsWaitBehindTheRetryScreenThenEveryMoveArrivesOnce()
+    {
+        BootOnline();
+        Bench.StepOnlineUntil(() => _server.Sockets.Sessions.Any(s => s.IsSubscribed));
+        SettleUploads();
+        var account = AccountId;
+        _server.StopListeningAsync().GetAwaiter().GetResult();
+
+        // A move while the server is gone: its batch waits in the request queue.
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneEvaluateNewQuestStartsAction());
+        Bench.StepOnlineUntil(() => _popups.Contains("open RetryConnectPopup"), 60);
+        Assert.False(Service.StompSocket.IsConnectedToSocketServer);
+        // The lost link was tried again at once with a 1 s pause, then, failing, with 2 s.
+        var socket = Assert.IsType<NetworkWebsocketState>(Service.NetworkStateMachine.Websocket);
+        Bench.StepOnlineUntil(() => socket.GetRetryInterval() >= 3, 60);
+        Assert.NotEmpty(Service.ZoneActionQueue.QueuedBatches);
+
+        _server.StartListeningAsync().GetAwaiter().GetResult();
+        var retry = Assert.IsType<global::Game.Services.Network.Queue.RetryConnectUiData>(_ui!.LastData[_ui.Open.Single(v => v.Name == "RetryConnectPopup")]);
+        retry.AttemptRetry();
+        Bench.StepOnlineUntil(() => _server.Sockets.Sessions.Any(s => s.IsSubscribed), 60);
+        SettleUploads();
+
+        Assert.Equal(account, AccountId);
+        Assert.Equal(_server.Accounts.PlayerStateHash(account), ClientHash);
+        Assert.True(Service.StompSocket.IsConnectedToSocketServer);
     }
 }

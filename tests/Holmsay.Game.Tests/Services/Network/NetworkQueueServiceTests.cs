@@ -241,7 +241,7 @@ public sealed class NetworkQueueServiceTests : IDisposable
         _bench.Get("b");
         _bench.Frame();
 
-        _bench.Hub.Publish(new RestartGameAction(false));
+        _bench.Hub.Publish(new global::Game.GameStates.RestartGameAction(false));
         _bench.Http.Answer(200, "late");
         _bench.Frame(3);
         _bench.Get("c");
@@ -285,13 +285,13 @@ public sealed class NetworkQueueServiceTests : IDisposable
     [Fact]
     public void BackInTheForegroundAnExpiredSessionRestartsTheGame()
     {
-        var restarts = new List<RestartGameAction>();
-        _bench.Hub.Subscribe<RestartGameAction>(restarts.Add, this);
+        var restarts = new List<global::Game.GameStates.RestartGameAction>();
+        _bench.Hub.Subscribe<global::Game.GameStates.RestartGameAction>(restarts.Add, this);
 
         _bench.Hub.Publish(new global::Game.GameStates.ApplicationBroughtToForegroundEvent());
         _bench.Server.Expired = true;
         _bench.Hub.Publish(new global::Game.GameStates.ApplicationBroughtToForegroundEvent());
 
-        Assert.Equal([new RestartGameAction(false)], restarts);
+        Assert.Equal([new global::Game.GameStates.RestartGameAction(false)], restarts);
     }
 }

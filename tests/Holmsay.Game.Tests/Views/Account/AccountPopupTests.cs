@@ -26,7 +26,7 @@ public sealed class AccountPopupTests : IDisposable
     public AccountPopupTests()
     {
         _fixture.Spine.Hub.Subscribe<UiHudStateEvents.CloseUiCommand>(c => _journal.Add("close " + c.ViewType?.Name), this);
-        _fixture.Spine.Hub.Subscribe<RestartGameAction>(r => _journal.Add("restart " + r.ForceFullRestart), this);
+        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.RestartGameAction>(r => _journal.Add("restart " + r.ForceFullRestart), this);
     }
 
     public void Dispose() => _fixture.Dispose();

@@ -57,6 +57,12 @@ public sealed class BoardInputTests : IDisposable
         hub.Subscribe<ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
         hub.Subscribe<OpenUiCommand>(c =>
         {
+            if (c.UiData is global::Game.Services.MergeTwo.MergeTwoOutOfEnergyUiData energy)
+            {
+                _journal.Add("open " + c.ViewType.Name + " " + energy.ZoneType);
+                return;
+            }
+
             _confirm = c.UiData as SpecialMergeActionConfirmUiData;
             _journal.Add("confirm " + _confirm?.SpecialMergeActionType);
         }, this);
@@ -171,7 +177,7 @@ public sealed class BoardInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CouldNotInvokeReason.NotEnoughEnergy, true, "energy is zero")]
+    [InlineData(CouldNotInvokeReason.NotEnoughEnergy, true, "open OutOfEnergyPopupViewType MergeEnergy|energy is zero")]
     [InlineData(CouldNotInvokeReason.BoardIsFull, true, "text MergeBoard.ItemHidden|sound ProducerBoardFull")]
     [InlineData(CouldNotInvokeReason.BoardIsFull, false, "")]
     public void ARefusedProducerTapAnswersByItsReason(CouldNotInvokeReason reason, bool hasText, string journal)

@@ -95,7 +95,7 @@ public sealed class GenericPopupViewTests : IDisposable
             OptionalGreenButtonCallback = () => _journal.Add("green"),
             OptionalRedButtonCallback = () => _journal.Add("red"),
         });
-        _fixture.Spine.Hub.Publish(new RestartGameAction(false));
+        _fixture.Spine.Hub.Publish(new global::Game.GameStates.RestartGameAction(false));
         Assert.True(Closed);
 
         _view.ExecuteStateTrigger(UiPresenter.StateTrigger.Open);

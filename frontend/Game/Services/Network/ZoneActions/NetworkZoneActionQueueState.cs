@@ -97,8 +97,7 @@ public class NetworkZoneActionQueueState : GameStateRunner
     {
         if (AppContext != null && AppContext.HasJustComeIntoForeground())
         {
-            // The root charts listen for the flow's restart message.
-            Service.MessageHub.Publish(new Game.GameStates.RestartGameAction(false));
+            Service.MessageHub.Publish(new RestartGameAction(false));
             return;
         }
 

@@ -22,7 +22,7 @@ namespace Game.Services.Network.ZoneActions;
 /// added to, and runs down with the hash flag off too). <see cref="ClearQueuedActions"/> logs what it drops
 /// and keeps the sequence counter; only <see cref="ResetZoneActionBatchSeqIdCounter"/> sets it back to 0.
 /// </remarks>
-public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneActionQueueServiceState>
+public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneActionQueueServiceState>, IZoneActionUpdating
 {
     public const int TimeCheckShiftTimeCheatGracePeriodSeconds = 10;
 

@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates;
 using Game.GameStates.FtdUiStates;
 using Game.Localization;
 using Game.Services.Network;

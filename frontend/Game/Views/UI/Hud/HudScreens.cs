@@ -13,6 +13,8 @@ public static class HudScreens
     /// <summary>Descriptor name → (template address, builder).</summary>
     public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>
     {
+        ["ShopPopupViewType"] = (MergeBoardShop.MergeTwoShopView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildShopPopup().Object),
+        ["OutOfEnergyPopupViewType"] = (MergeBoardShop.MergeTwoOutOfEnergyView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildOutOfEnergyPopup().Object),
         ["MainHudAllCurrenciesViewType"] = (AllCurrenciesHudView.TemplateAddress, AllCurrenciesHudView.BuildTemplate),
         ["MainHudPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),
         ["MainHudMergeTwoPlayerLevelViewType"] = (HudProfileView.TemplateAddress, HudProfileView.BuildTemplate),

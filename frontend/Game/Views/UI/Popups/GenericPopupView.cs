@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates;
 using Game.Localization;
 using Game.Services.Network;
 using Game.Services.Popups;
@@ -13,7 +14,7 @@ namespace Game.Views.UI.Popups;
 /// <remarks>
 /// A popup without any body closes at once. A restart of the game closes it without any callback.
 /// </remarks>
-public class GenericPopupView : GameUiView
+public partial class GenericPopupView : GameUiView
 {
     public const string UnknownErrorKey = "UnknownError";
 
@@ -74,24 +75,38 @@ public class GenericPopupView : GameUiView
 
         if (string.IsNullOrEmpty(data.BodyTextTranslated))
         {
+            ShowBodyLabel(translated: false);
             if (TranslatedBodyText != null)
             {
-                TranslatedBodyText.Enabled = true;
                 var key = string.IsNullOrEmpty(data.BodyTextLocaKey) ? UnknownErrorKey : data.BodyTextLocaKey;
                 TranslatedBodyText.Set(key, data.BodyTextParameter?.ToArray());
             }
         }
         else
         {
-            if (TranslatedBodyText != null)
-            {
-                TranslatedBodyText.Enabled = false;
-            }
-
+            ShowBodyLabel(translated: true);
             if (SimpleBodyText != null)
             {
                 SimpleBodyText.Text = data.BodyTextTranslated;
             }
+        }
+    }
+
+    // The two body elements share one place: only the one in use may draw, or a reopened popup shows both texts.
+    private void ShowBodyLabel(bool translated)
+    {
+        if (TranslatedBodyText != null)
+        {
+            TranslatedBodyText.Enabled = !translated;
+            if (TranslatedBodyText.Label is { } label && !ReferenceEquals(label, SimpleBodyText))
+            {
+                label.Enabled = !translated;
+            }
+        }
+
+        if (SimpleBodyText != null && !translated)
+        {
+            SimpleBodyText.Text = "";
         }
     }
 

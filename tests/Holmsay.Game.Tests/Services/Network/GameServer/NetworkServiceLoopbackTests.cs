@@ -215,7 +215,7 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
 
         _bench.Batches.Enqueue(6);
         Network.RequestUniversal(new CollectPendingActionsRequest(), () => calls.Add("dropped"), code => calls.Add("dropped " + code));
-        _bench.Hub.Publish(new global::Game.Services.Network.RestartGameAction(false));
+        _bench.Hub.Publish(new global::Game.GameStates.RestartGameAction(false));
         _bench.Hub.Publish(new ZoneActionBatchHttpRequestCreated(6));
         // A later request as a fence: the queue sends in order, so a sent dropped request would come first.
         Network.RequestUniversal(new CollectPendingActionsRequest(), () => calls.Add("fence"));

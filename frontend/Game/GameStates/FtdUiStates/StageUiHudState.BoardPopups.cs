@@ -1,0 +1,17 @@
+using Game.Services;
+
+namespace Game.GameStates.FtdUiStates;
+
+// The board's popup service opens its shop and out-of-energy screens on the descriptors of the stage chart in charge: handed over
+// when the chart loads its HUD, and again when its board opens.
+public abstract partial class StageUiHudState
+{
+    private void HandBoardPopupsToService()
+    {
+        if (Service.Instance?.MergeTwoPopupRef is { } popups)
+        {
+            popups.ShopPopup = SharedStateViewTypes.ShopPopupViewType;
+            popups.OutOfEnergyPopup = StageStateViewTypes.OutOfEnergyPopupViewType;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Utils;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Input;
+
+namespace Game.Views.UI.SystemScreens;
+
+/// <summary>The desktop's debugging keys, in developer builds only: F9 opens and closes the stats overlay.</summary>
+public sealed class DebuggingKeys : Behaviour
+{
+    private UiViewType? _stats;
+
+    /// <summary>The stats overlay's descriptor, on the System layer.</summary>
+    public UiViewType StatsOverlay => _stats ??= Descriptor(GameStatsView.TemplateAddress);
+
+    protected override void Update()
+    {
+        if (!ApplicationHelper.IsDeveloperBuild || Service.Instance?.UiServiceWrapper is not { IsActive: true } ui)
+        {
+            return;
+        }
+
+        if (Holmsay.Engine.Input.Input.GetKeyDown(Key.F9))
+        {
+            Toggle(ui, StatsOverlay);
+        }
+    }
+
+    private static void Toggle(Game.Services.Ui.UiServiceWrapper ui, UiViewType screen)
+    {
+        if (ui.IsUiCurrentlyOpen(screen))
+        {
+            ui.CloseUi(screen);
+        }
+        else
+        {
+            ui.OpenUi(screen, null);
+        }
+    }
+
+    private static UiViewType Descriptor(string name)
+    {
+        var view = DataAsset.Create<UiViewType>();
+        view.Name = name;
+        view.LayerType = LayerType.System;
+        view.PrefabAssetReference = SystemScreenTemplates.TemplateOf(name);
+        return view;
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Game.AssetDatabase;
+using Game.Services;
+using Game.Services.Audio;
+using Game.Services.Guidance;
+using Game.Services.Localization;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+using Statemachine.Builder;
+
+namespace Game.Views.WorldObjects;
+
+/// <summary>The world object views' answers in the game: the running simulation, its design and the locator's services.</summary>
+public static class GameWorldObjectViews
+{
+    public static IWorldObjectViewSimulation Simulation { get; set; } = new GameSimulation();
+
+    public static IWorldObjectViewServices Services { get; set; } = new GameServices();
+
+    public static IInteractionCharacters Characters { get; set; } = new GameCharacters();
+
+    private static IZonePlayerInfo Player => Service.ZoneInfo.Player;
+
+    private static IZoneGameDesign Design => Service.ZoneInfo.GameDesign;
+
+    /// <summary>Reads of the running simulation and its design.</summary>
+    public sealed class GameSimulation : IWorldObjectViewSimulation
+    {
+        public DateTime Now => Service.Time.GetDateTimeNow();
+
+        public IReadOnlyList<EntityId> GetInteractionStepIds(ZoneTypeNames.Key zoneType) =>
+            Design.StageObjectInteractions.Get(zoneType).InteractionSteps ?? [];
+
+        public EntityId GetCurrentInteractionStepId(EntityId entityId) => Player.StageObjectInfo.GetCurrentInteractionStepId(entityId);
+
+        public bool TryFindInteractionStep(EntityId stepId, out global::Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? step) =>
+            Design.TryFindInteractionStep(stepId, out step);
+
+        public int GetInteractionSubStep(EntityId entityId) => Player.StageObjectInfo.GetInteractionSubStep(entityId);
+
+        public void GetInteractionCosts(EntityId entityId, List<ZoneIntData> result) => Player.StageObjectInfo.GetInteractionCosts(entityId, result);
+
+        public bool CanPayInteractionCosts(EntityId entityId, int displayedEnergy) => Player.StageObjectInfo.CanPayInteractionCosts(entityId, displayedEnergy);
+
+        public void GetInteractionLoot(EntityId entityId, List<ZoneIntData> result) => Player.StageObjectInfo.GetInteractionLoot(entityId, result);
+
+        public bool TryPeekNextRandomLoot(EntityId entityId, out ZoneIntData loot) => Player.StageObjectInfo.TryPeekNextRandomLoot(entityId, out loot);
+
+        public ZoneIntData GetBoostedLootAmount(ZoneIntData loot, DateTime now) => Player.StageObjectInfo.GetBoostedLootAmount(loot, now);
+
+        public int GetItemAmount(ZoneTypeNames.Key zoneType, DateTime now) => Player.ItemInfo.GetAmount(zoneType, now);
+
+        public int GetExplorationEnergy(DateTime now) => Player.ExplorationEnergyInfo.GetCurrentEnergy(now);
+
+        public bool TryGetStageObject(EntityId entityId, out ZoneWorldObjectConfig record) => Design.StageObjects.TryGet(entityId, out record);
+
+        public AssetVariation GetStageTheme(EntityId entityId)
+        {
+            if (!Design.StageObjects.Contains(entityId))
+            {
+                return AssetVariation.None;
+            }
+
+            return Design.StageConfigs.TryGet(Player.LocationInfo.GetStageId(entityId), out var stage) ? stage.Theme : AssetVariation.None;
+        }
+
+        public bool IsEntityUnlocked(EntityId entityId) => Player.UnlockInfo.IsEntityUnlocked(entityId);
+
+        public int GetFootprintRotation(EntityId entityId) =>
+            Player.LocationInfo.GetRotation(entityId, global::Modules.ZoneSimulation.Logic.ZoneLocationLogic.RotationType.Footprint);
+
+        public bool HasLevelUnlockFeature(ZoneTypeNames.Key zoneType) => Player.UnlockInfo.HasLevelUnlockFeature(zoneType);
+
+        public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => Player.UnlockInfo.IsTypeUnlocked(zoneType);
+
+        public int GetUnlockLevel(ZoneTypeNames.Key zoneType) => Player.UnlockInfo.GetUnlockLevel(zoneType);
+
+        public EntityId GetUnlockQuest(EntityId entityId) =>
+            Player.UnlockInfo.HasQuestUnlockFeature(entityId) ? First(() => Player.UnlockInfo.GetUnlockQuest(entityId)) : EntityId.Invalid;
+
+        public EntityId GetUnlockQuest(ZoneTypeNames.Key zoneType) =>
+            Player.UnlockInfo.HasQuestUnlockFeature(zoneType) ? First(() => Player.UnlockInfo.GetUnlockQuest(zoneType)) : EntityId.Invalid;
+
+        public EntityId GetUnlockQuest(UnveilGroupId unveilGroupId) =>
+            Player.UnlockInfo.HasQuestUnlockFeature(unveilGroupId) ? First(() => Player.UnlockInfo.GetUnlockQuest(unveilGroupId)) : EntityId.Invalid;
+
+        public bool TryGetQuestRequiredToUnlockQuest(EntityId questId, out EntityId requiredQuest) =>
+            Player.StoryQuestsInfo.TryGetQuestRequiredToUnlockQuest(questId, out requiredQuest);
+
+        public QuestState GetQuestState(EntityId questId) => Player.StoryQuestsInfo.GetQuestState(questId);
+
+        public bool IsQuestHidden(EntityId questId) => Player.QuestSystemsInfo.IsQuestHidden(questId);
+
+        public bool IsQuestVisibleForPlayer(EntityId questId) => Player.StoryQuestsInfo.IsQuestVisibleForPlayer(questId);
+
+        public bool TryGetLevelRequiredToUnlockQuest(EntityId questId, out int requiredLevel) =>
+            Player.StoryQuestsInfo.TryGetLevelRequiredToUnlockQuest(questId, out requiredLevel);
+
+        public int GetCharacterLevel() => Player.CharacterLevelXpInfo.Level;
+
+        public IEnumerable<EntityId> GetAllConditionsOfQuest(EntityId questId) => Player.StoryQuestsInfo.GetAllConditionsOfQuest(questId);
+
+        public bool IsConditionMet(EntityId conditionId) => Player.StoryQuestsInfo.IsConditionMet(conditionId);
+
+        // An unlock record with an empty quest list counts as no quest lock; the simulation refuses to read it.
+        private static EntityId First(Func<IReadOnlyList<EntityId>> quests)
+        {
+            try
+            {
+                return quests() is [var first, ..] ? first : EntityId.Invalid;
+            }
+            catch (ZoneSimulationException)
+            {
+                return EntityId.Invalid;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The locator's services. The world overlays, the cluster selection and the energy reservations have no
+    /// service yet: no overlay is shown, the cluster stays as set here, the energy shown is the simulation's.
+    /// </summary>
+    public sealed class GameServices : IWorldObjectViewServices
+    {
+        private int _activeClusterGroup;
+
+        public int ActiveClusterGroup => _activeClusterGroup;
+
+        public bool IsStageLoading => Service.Instance?.StageLoadingRef is { } loading && loading.IsStageLoading;
+
+        public void OpenSpeechBubble(Game.GameStates.WorldInteraction.UiViewType viewType, SpeechBubbleData data) =>
+            Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.OpenUiCommand(viewType, data));
+
+        public int GetEnergyDisplayed() => Player.ExplorationEnergyInfo.GetCurrentEnergy(Service.Time.GetDateTimeNow());
+
+        public bool GuideMeTo(ZoneTypeNames.Key zoneType) => Guidance?.GuideMeTo(zoneType, null) ?? false;
+
+        public bool GuideMeToQuestCondition(EntityId conditionId, EntityId questId) =>
+            Guidance?.GuideMeToQuestCondition(conditionId, questId, null) ?? false;
+
+        public void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset)
+        {
+        }
+
+        public void UnregisterOverlay(EntityId entityId, WorldOverlayType overlayType)
+        {
+        }
+
+        public void SetActiveClusterGroup(int clusterGroup)
+        {
+            if (clusterGroup == _activeClusterGroup)
+            {
+                return;
+            }
+
+            _activeClusterGroup = clusterGroup;
+            Service.MessageHub.Publish(new ClusterActivatedEvent(clusterGroup));
+        }
+
+        public bool IsWorldObjectInteractable(SceneObject clickable) =>
+            Service.Instance?.InputRestrictionService is not { IsActive: true } restriction || restriction.IsWorldObjectInteractable(clickable, false);
+
+        public void PlayAudio(AudioContainer? audio)
+        {
+            if (audio != null && Service.Instance?.AudioService is { } service)
+            {
+                service.PlayAudio(audio);
+            }
+        }
+
+        public string Localize(string key, params object[] arguments) => Loca.GetText(key, arguments);
+
+        public AssetReference? FindModel(ZoneTypeNames.Key zoneType, AssetVariation variation) =>
+            Service.Asset.IsInitialized ? Service.Asset.GetAssetVariationOrDefault(AssetCategory.WorldObjectTemplate, zoneType, variation) : null;
+
+        public void LoadModel(AssetReference reference, Action<SceneObject?> loaded) => Service.Asset.DoLoadAssetReference(reference, loaded);
+
+        public void RegisterLoadedRenderers(EntityId entityId)
+        {
+            if (Service.Instance?.WorldAssetRef is { IsActive: true } assets)
+            {
+                assets.RegisterLoadedRenderers(entityId);
+            }
+        }
+
+        /// <summary>The terrain's splat painting belongs to the stage look; until it exists patches are not painted.</summary>
+        public void AddSplatPatch(SplatMapPatch patch, Vector3 position, int rotation, bool apply)
+        {
+        }
+
+        public bool TryGetWorldObjectBounds(EntityId entityId, out Bounds bounds)
+        {
+            bounds = default;
+            return Service.Instance?.WorldAssetRef is { IsActive: true } assets && assets.TryGetWorldObjectBounds(entityId, out bounds);
+        }
+
+        public void ScheduleInteraction(EntityId target, Action<AbstractControlLayer> execute, Action abort) =>
+            Service.InteractionQueue.ScheduleInteraction(target, execute, abort, false);
+
+        public void RemoveInteraction(Action<AbstractControlLayer> execute) => Service.InteractionQueue.RemoveInteraction(execute);
+
+        public void NotifyInteractionComplete(AbstractControlLayer agent) => Service.InteractionQueue.NotifyInteractionComplete(agent);
+
+        public void FlyLoot(List<ZoneIntData> loot, Vector3 worldPosition)
+        {
+            if (Service.Instance?.ResourceQueueService is not { IsActive: true } queue || loot.Count == 0)
+            {
+                return;
+            }
+
+            var animation = Service.ResourceAnimation;
+            var sequence = animation == null ? null
+                : loot.Exists(item => ZoneKeyLookUp.IsInGroup(item.ZoneType, ZoneTypeNames.Group.StagePointOfInterestLoot))
+                    ? animation.CollectStagePointOfInterestLootAnimationSequence : animation.CollectStageLootAnimationSequence;
+            queue.QueueResourceChange(loot, sequence, null, useWorldPosition: true, worldPosition: worldPosition);
+        }
+
+        public void ForeshadowEnergyConsumptionFor(EntityId entityId)
+        {
+        }
+
+        public void RemoveEnergyForeshadowingFor(EntityId entityId)
+        {
+        }
+
+        private static IDeepLinkGuidanceService? Guidance => (object?)Service.Instance?.DeepLinkGuidanceRef as IDeepLinkGuidanceService;
+    }
+
+    /// <summary>
+    /// The characters' side until the layered character AI takes interactions: the character is placed at the point
+    /// at once and the warp, facing and interaction complete at once.
+    /// </summary>
+    public sealed class GameCharacters : IInteractionCharacters
+    {
+        public Vector3 GetPosition(AbstractControlLayer agent) => agent.Data.CharacterTransform?.Position ?? Vector3.Zero;
+
+        public void SetRotation(AbstractControlLayer agent, Quaternion rotation)
+        {
+            if (agent.Data.CharacterTransform is { } transform)
+            {
+                transform.Rotation = rotation;
+            }
+        }
+
+        public float? GetPathLength(AbstractControlLayer agent, Vector3 target) => null;
+
+        public bool TryFindClosestEdge(Vector3 point, out Vector3 edge)
+        {
+            edge = point;
+            return false;
+        }
+
+        public void SetObstacleAvoidance(AbstractControlLayer agent, bool on)
+        {
+        }
+
+        public void SetNavigationAgentEnabled(AbstractControlLayer agent, bool enabled)
+        {
+            if (agent.Data.CharacterTransform?.Object is { } character)
+            {
+                WorldAssetService.SetNavMeshAgentEnabled(character, enabled);
+            }
+        }
+
+        public void WarpToObject(AbstractControlLayer agent, EntityId target, Vector3 point, float radius, IDoActivity activity)
+        {
+            if (agent.Data.CharacterTransform is { } transform)
+            {
+                transform.Position = point;
+            }
+
+            activity.Complete();
+        }
+
+        public void FaceTarget(AbstractControlLayer agent, Transform target, Vector3 eulerOffset, IDoActivity activity) => activity.Complete();
+
+        public void InteractWithObject(AbstractControlLayer agent, ZoneTypeNames.Key interactionType, ZoneTypeNames.Key tool, WorldObjectComponent worldObject, InteractionConfig config)
+        {
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.Config;
+
+namespace Game.Views.WorldObjects.Steps;
+
+/// <summary>
+/// Gives a code-built world object one step view per design step of a kind that has one (scenery and go-to), before
+/// its <see cref="LogicalPrefabView"/> maps them; steps of other kinds get none and log as invalid when current.
+/// </summary>
+/// <remarks>Runs when the object starts, once its zone type is set; it must come before the view on the object.</remarks>
+public class DesignStepViews : Behaviour
+{
+    protected override void Start()
+    {
+        if (Object.GetComponent<LogicalPrefabView>() is not { WorldObject: var configured } view)
+        {
+            return;
+        }
+
+        var worldObject = configured ?? Object.GetComponent<Game.World.WorldObjectComponent>();
+        if (worldObject == null)
+        {
+            return;
+        }
+
+        var simulation = view.Simulation;
+        foreach (var stepId in simulation.GetInteractionStepIds(worldObject.ZoneType))
+        {
+            if (!simulation.TryFindInteractionStep(stepId, out var step))
+            {
+                continue;
+            }
+
+            AbstractStageObjectInteractionStepViewState? stepView = step switch
+            {
+                SceneryInteractionStepConfig => Object.AddComponent<SceneryStageObjectInteractionStepViewState>(),
+                GoToInteractionStepConfig => Object.AddComponent<GoToStageObjectInteractionStepViewState>(),
+                _ => null,
+            };
+            if (stepView != null)
+            {
+                stepView.StepId = stepId;
+            }
+        }
+    }
+}

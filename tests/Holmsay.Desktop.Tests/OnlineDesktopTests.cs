@@ -1,0 +1,71 @@
+using Game.Profiling;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.LoopbackServer;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The program in its window with --server of a loopback server started in process, run after run on one data folder.</summary>
+public sealed class OnlineDesktopTests : IAsyncLifetime
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-online-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+    private LoopbackGameServer _server = null!;
+
+    public async Task InitializeAsync()
+    {
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        await _server.StartAsync();
+        FlowJournal.Written += _journal.Add;
+    }
+
+    public async Task DisposeAsync()
+    {
+        FlowJournal.Written -= _journal.Add;
+        await _server.DisposeAsync();
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private string[] Run() => ["--frames", "900", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')];
+
+    private List<string> Paths(int from) => _server.RequestLog.Entries.Skip(from).Select(e => e.Method + " " + e.Path).ToList();
+
+    [XWindowFact]
+    public void TheFirstRunRegistersAGuestTheSecondLogsInWithTheStoredDeviceTokenAndWithoutTheStoreAThirdRegistersAnew()
+    {
+        Assert.Equal(0, Program.Main(Run()));
+
+        var first = Paths(0);
+        Assert.Equal("POST /core/api/account/direct-play", first[0]);
+        // Ready to play: the socket session and the zone-action upload run only from then on.
+        Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+        Assert.Contains("GET /socket", first);
+        Assert.Contains("POST /game/zone/action", first);
+        var account = Assert.Single(_server.Accounts.Ids);
+        Assert.Contains(_server.Log.Lines, line => line.EndsWith(": account " + account + " connected", StringComparison.Ordinal));
+        Assert.Contains(_server.Log.Lines, line => line.Contains(": subscribed, resume", StringComparison.Ordinal));
+        var mark = _server.RequestLog.Entries.Count;
+
+        Assert.Equal(0, Program.Main(Run()));
+
+        var second = Paths(mark);
+        Assert.Equal("POST /core/api/account/play", second[0]);
+        Assert.DoesNotContain("POST /core/api/account/direct-play", second);
+        Assert.Equal(account, Assert.Single(_server.Accounts.Ids));
+        Assert.Equal(account, _server.RequestLog.Entries.Skip(mark).First(e => e.Path == "/game/getInitialData").AccountId);
+        Assert.Equal(2, _journal.Count(line => line == "NetworkStateMachine.ReadyToPlay"));
+
+        // Without a secret service (as under Xvfb) the store is the data folder's encrypted file.
+        var store = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName);
+        Assert.True(File.Exists(store), "no credential store in the data folder");
+        File.Delete(store);
+        mark = _server.RequestLog.Entries.Count;
+
+        Assert.Equal(0, Program.Main(Run()));
+
+        Assert.Equal("POST /core/api/account/direct-play", Paths(mark)[0]);
+        Assert.Equal(2, _server.Accounts.Ids.Count);
+    }
+}

@@ -1,0 +1,170 @@
+using Game.Services;
+using Game.Services.Payment;
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoardShop;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The out-of-energy popup and the board shop in the real window, driven by the real X pointer.</summary>
+public sealed class WindowedOutOfEnergyTests
+{
+    private static readonly BoardPosition Basket = new(3, 4);
+
+    [XWindowFact]
+    public void AnEmptyEnergyOpensThePopupWhoseBuyLeadsToTheShopAndDiamondsBuyTheEnergy()
+    {
+        using var window = new BoardWindow();
+        var info = Service.ZoneInfo.Player;
+        int Amount(ZoneTypeNames.Key type) => info.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+        // The prepared state: no merge energy and no diamonds.
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0, Amount);
+        SetAmount(ZoneTypeNames.Key.HardCurrency, 0, Amount);
+        window.Session.Step(60);
+        var energyLabel = EnergyLabel(window);
+        window.StepUntil(() => energyLabel.Text == "0", 240);
+
+        // Two clicks on the basket: the first selects it, the second finds no energy and opens the popup.
+        window.Click(Basket);
+        window.Click(Basket);
+        window.StepUntil(() => Find<MergeTwoOutOfEnergyView>(window) != null, 120);
+        window.Session.Step(45);
+        var popup = Find<MergeTwoOutOfEnergyView>(window)!;
+        Assert.Equal(ZoneTypeNames.Key.MergeEnergy, popup.ZoneType);
+        var frame = window.Capture("out-of-energy-popup.png");
+        Assert.Empty(window.Errors);
+        var slot = popup.OfferView!;
+        Assert.Equal(10, slot.BuyButton!.PremiumPrice);
+        Assert.Equal("10", slot.BuyButton.PremiumPriceText!.Text);
+        Assert.Equal("100", slot.AmountText!.Text);
+        Assert.False(popup.VideoAdWatchButton!.Object.ActiveInHierarchy);
+        Assert.Equal(MergeTwoShopTemplates.OutOfEnergyHeaderKey, popup.HeaderText!.Key);
+        // The pack's icon and the price are drawn: ink other than the slot's white at the icon and on the button.
+        var (ix, iy) = WindowPoint(slot.ZoneImage!.Object.RectTransform());
+        Assert.True(Distance(Color.White, Mean(frame, ix, iy, 10)) > 0.3f, $"the pack icon at ({ix}, {iy}) is drawn");
+        var (px, py) = WindowPoint(slot.BuyButton.PremiumPriceText.RectTransform);
+        Assert.True(CountBright(frame, px, py, 14) > 8, $"the price at ({px}, {py}) is written");
+        Assert.Empty(window.Errors);
+
+        // Without diamonds the buy opens the shop on its Diamonds section; the Energy section lists the merge pack at 10.
+        ClickAt(window, slot.BuyButton.PremiumButton!.RectTransform());
+        window.StepUntil(() => Find<MergeTwoShopView>(window) != null, 120);
+        window.Session.Step(45);
+        var shop = Find<MergeTwoShopView>(window)!;
+        Assert.Null(Find<MergeTwoOutOfEnergyView>(window));
+        Assert.Equal(MergeTwoShopTab.Diamonds, shop.CurrentTab);
+        Assert.Equal(ShopOpenSource.OutOfDiamonds, shop.OpenSource);
+        var pack = shop.EnergyTab.View!.MergeEnergyItemPool!.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
+        Assert.Equal(10, pack.BuyButton!.PremiumPrice);
+        Assert.Equal(0, Amount(ZoneTypeNames.Key.MergeEnergy));
+        window.Capture("shop-diamonds.png");
+
+        // The Energy tab snaps the page to the section; with 10 diamonds granted, the buy gives 100 energy, flying from the slot.
+        SetAmount(ZoneTypeNames.Key.HardCurrency, 10, Amount);
+        ClickAt(window, shop.EnergyTab.TabButton!.RectTransform());
+        window.Session.Step(90);
+        Assert.Equal(MergeTwoShopTab.Energy, shop.CurrentTab);
+        pack = shop.EnergyTab.View.MergeEnergyItemPool.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
+        window.Capture("shop-energy.png");
+        ClickAt(window, pack.BuyButton!.PremiumButton!.RectTransform());
+        Assert.Equal(100, Amount(ZoneTypeNames.Key.MergeEnergy));
+        Assert.Equal(0, Amount(ZoneTypeNames.Key.HardCurrency));
+        var flyIn = window.FlyIn();
+        Assert.NotEmpty(flyIn.Playing);
+        window.Capture("shop-energy-flying.png");
+        window.StepUntil(() => flyIn.Playing.Count == 0, 300);
+        window.StepUntil(() => energyLabel.Text == "100", 240);
+        // The next pack costs more: the section was rebuilt with the day's second price.
+        pack = shop.EnergyTab.View.MergeEnergyItemPool.SpawnedItems.Cast<MergeTwoShopEnergySlotView>().Single(s => s.Object.ActiveSelf);
+        Assert.Equal(20, pack.BuyButton!.PremiumPrice);
+        window.Capture("shop-energy-bought.png");
+        Assert.Empty(window.Errors);
+    }
+
+    private static void SetAmount(ZoneTypeNames.Key type, int amount, Func<ZoneTypeNames.Key, int> current)
+    {
+        var change = amount - current(type);
+        if (change != 0)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(type, change), Service.Time.GetDateTimeNow()));
+        }
+
+        Assert.Equal(amount, current(type));
+    }
+
+    private static TextLabel EnergyLabel(BoardWindow window) =>
+        All<CurrencyBarHudView>(window).First(v => v.CurrencyKey == ZoneTypeNames.Key.MergeEnergy && v.Object.ActiveInHierarchy).CurrencyText!;
+
+    private static T? Find<T>(BoardWindow window)
+        where T : Component => All<T>(window).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+
+    private static IEnumerable<T> All<T>(BoardWindow window)
+        where T : Component
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>());
+    }
+
+    // A rectangle's centre in window coordinates (origin top-left).
+    private static (int X, int Y) WindowPoint(RectTransform rect)
+    {
+        var camera = rect.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var centre = rect.WorldRect.Center;
+        var screen = RectTransformUtility.WorldToScreenPoint(camera, new System.Numerics.Vector3(centre, 0));
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+    }
+
+    private static void ClickAt(BoardWindow window, RectTransform rect)
+    {
+        var (x, y) = WindowPoint(rect);
+        window.Drive("search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    private static Color Mean(Texture frame, int x, int y, int r)
+    {
+        float red = 0, green = 0, blue = 0;
+        var count = 0;
+        for (var dy = -r; dy <= r; dy++)
+        {
+            for (var dx = -r; dx <= r; dx++)
+            {
+                var c = frame.GetPixel(x + dx, y + dy);
+                red += c.R;
+                green += c.G;
+                blue += c.B;
+                count++;
+            }
+        }
+
+        return new Color(red / count, green / count, blue / count);
+    }
+
+    // Text is white on the green button: pixels much brighter than the button round a point.
+    private static int CountBright(Texture frame, int x, int y, int r)
+    {
+        var count = 0;
+        for (var dy = -r; dy <= r; dy++)
+        {
+            for (var dx = -r; dx <= r; dx++)
+            {
+                var c = frame.GetPixel(x + dx, y + dy);
+                if (c.R > 0.85f && c.G > 0.85f && c.B > 0.85f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Game.Content.World;
+using Game.Profiling;
+using Game.Services;
+using Game.Views.WorldObjects;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+using Color = Holmsay.Engine.Mathematics.Color;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The desktop game in its real window on the shipped default world: the home stage's objects, loaded again during
+/// play, fade their models in at their cells; the rubble, cleared through the simulation, fades out and leaves the
+/// registry. Pixels are read where each object's block shows.
+/// </summary>
+public sealed class WindowedWorldObjectViewTests : IDisposable
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Holmsay world object views test";
+    private const ZoneTypeNames.Key Rubble = (ZoneTypeNames.Key)1158539039;
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "views-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+
+    public WindowedWorldObjectViewTests() => FlowJournal.Written += _journal.Add;
+
+    public void Dispose()
+    {
+        FlowJournal.Written -= _journal.Add;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void ObjectsFadeInAtTheirCellsAndARemovedObjectFadesOutAndLeavesTheRegistry()
+    {
+        Directory.CreateDirectory(_dataDir);
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
+        Assert.True(GameBoot.Start(runtime, null, journal: false));
+        for (var frame = 0; frame < 900 && !_journal.Contains("hud MainHud"); frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Contains("hud MainHud", _journal);
+        window.RunFrames(runtime, 10);
+        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var registry = Service.GameWorldReference;
+        var objects = registry.WorldReferences.Values.Where(c => c.Object.GetComponent<LogicalPrefabView>() != null).ToList();
+        Assert.Equal(5, objects.Count);
+        var ids = objects.Select(c => c.EntityId).ToList();
+        var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c));
+        var shown = Capture(window, runtime, "views-shown.png");
+
+        // Loaded again during play (not while the stage loads), each model fades in where its object stands.
+        Service.WorldAsset.UnloadAssets(ids);
+        window.RunFrames(runtime, 2);
+        var samples = ids.ToDictionary(id => id, _ => new List<Color>());
+        var empty = Capture(window, runtime, "views-unloaded.png");
+        // Where the object shows: the first probe whose pixel differs with and without it (others may stand before it).
+        var probes = ids.ToDictionary(id => id, id => candidates[id].FirstOrDefault(p => Distance(shown.GetPixel(p.X, p.Y), empty.GetPixel(p.X, p.Y)) > 0.08f));
+        Assert.All(ids, id => Assert.True(probes[id].X > 0, "no pixel shows object " + id));
+        Record(empty);
+        Service.WorldAsset.LoadAssetsAsync(ids, camera.Focus);
+        var started = DateTime.UtcNow;
+        while (DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
+        {
+            var frame = Capture(window, runtime, "views-fading-in.png", save: samples.Values.First().Count == 8);
+            Record(frame);
+        }
+
+        foreach (var id in ids)
+        {
+            Assert.True(registry.TryGetWorldReference(id, out var component) && component!.IsViewLoadedAndNotEmpty, "not loaded again: " + id);
+            Assert.Equal(candidates[id][0].World, Probes(camera, component!)[0].World);
+            AssertFade(id, samples[id], shown.GetPixel(probes[id].X, probes[id].Y));
+        }
+
+        // The rubble cleared through the simulation fades out, then goes with its registry entry.
+        var rubble = registry.WorldReferences.Values.Single(c => c.ZoneType == Rubble);
+        var removed = new List<WorldObjectRemovedEvent>();
+        Service.MessageHub.Subscribe<WorldObjectRemovedEvent>(removed.Add, this);
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 100), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new ZoneTriggerStageObjectInteractionAction(rubble.EntityId));
+        Assert.Equal([rubble.EntityId], removed.Select(e => e.EntityId));
+        var fade = rubble.LoadedView!.GetComponent<FadeObjectView>()!;
+        var opacities = new List<float>();
+        var rubbleObject = rubble.Object;
+        started = DateTime.UtcNow;
+        while (rubbleObject.IsAlive && DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
+        {
+            Assert.True(registry.TryGetWorldReference(rubble.EntityId, out _), "left the registry before its fade ended");
+            opacities.Add(fade.Opacity);
+            Capture(window, runtime, "views-fading-out.png", save: opacities.Count == 8);
+        }
+
+        window.RunFrames(runtime, 2);
+        var gone = Capture(window, runtime, "views-rubble-gone.png");
+        Assert.False(rubbleObject.IsAlive, "the rubble was not destroyed");
+        Assert.False(registry.TryGetWorldReference(rubble.EntityId, out _), "the rubble is still registered");
+        Assert.Contains(opacities, opacity => opacity is > 0.15f and < 0.85f);
+        var spot = probes[rubble.EntityId];
+        Assert.False(Near(gone.GetPixel(spot.X, spot.Y), shown.GetPixel(spot.X, spot.Y), 0.05f), "the rubble still shows at its cell");
+        Service.MessageHub.UnsubscribeAll(this);
+
+        void Record(Texture frame)
+        {
+            foreach (var id in ids)
+            {
+                samples[id].Add(frame.GetPixel(probes[id].X, probes[id].Y));
+            }
+        }
+    }
+
+    /// <summary>The object's colour goes from the ground's to its own, through colours in between.</summary>
+    private static void AssertFade(EntityId id, List<Color> samples, Color shown)
+    {
+        var distances = samples.Select(sample => Distance(sample, shown)).ToList();
+        var text = id + ": " + string.Join(" ", distances.Select(d => d.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(distances[0] > 0.08f, "the object showed before it was loaded again, " + text);
+        Assert.True(distances[^1] < 0.03f, "the object did not come back, " + text);
+        Assert.True(distances.Skip(1).Any(d => d > distances[^1] + 0.02f && d < distances[0] - 0.02f), "no frame between ground and object, " + text);
+    }
+
+    /// <summary>Pixels on the object's block: the front faces and the far part of its top.</summary>
+    private static (int X, int Y, Vector3 World)[] Probes(StageCamera camera, WorldObjectComponent component)
+    {
+        var look = component.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
+        Vector3[] offsets =
+        [
+            new(0, look.Center.Y, -look.Extents.Z * 0.95f),
+            new(-look.Extents.X * 0.95f, look.Center.Y, 0),
+            new(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f),
+            new(-look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f),
+        ];
+        return [.. offsets.Select(offset =>
+        {
+            var world = component.Transform.Position + offset;
+            var p = camera.WorldToScreenPoint(world);
+            return ((int)p.X, (int)(H - p.Y), world);
+        })];
+    }
+
+    private static float Distance(Color a, Color b) => (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3;
+
+    private static bool Near(Color a, Color b, float tolerance) => Distance(a, b) < tolerance;
+
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name, bool save = true)
+    {
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        var frame = window.Renderer.CapturedFrame!;
+        if (save)
+        {
+            var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+            Directory.CreateDirectory(artifacts);
+            RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
+        }
+
+        return frame;
+    }
+}
