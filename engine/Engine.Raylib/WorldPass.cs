@@ -10,10 +10,10 @@ namespace Holmsay.Engine.Raylib;
 /// <summary>
 /// Draws the cameras' world pass with the engine's own matrices and the world shaders: meshes uploaded
 /// on first use (again when changed) into vertex arrays of their own, instanced draws through a per-mesh
-/// instance buffer, render textures as frame buffers. Culls the faces GL takes for fronts, since the
-/// engine's fronts turn clockwise on screen.
+/// instance buffer, render textures as frame buffers, terrains from their baked paint. Culls the faces GL
+/// takes for fronts, since the engine's fronts turn clockwise on screen.
 /// </summary>
-internal sealed unsafe class WorldPass : IDisposable
+internal sealed unsafe partial class WorldPass : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int CullFront = 0;
@@ -37,11 +37,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private static readonly int DepthRangeId = Shader.PropertyToId("_DepthColorRange");
     private static readonly int DepthColorId = Shader.PropertyToId("_DepthColor");
     private static readonly int FogColorId = Shader.PropertyToId("_FogColor");
-    private static readonly int ControlId = Shader.PropertyToId("_Control");
-    private static readonly int ColorMapId = Shader.PropertyToId("_ColorMap");
-    private static readonly string[] SplatNames = ["_Splat0", "_Splat1", "_Splat2", "_Splat3"];
 
-    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain }
+    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake }
 
     private sealed class GpuMesh
     {
@@ -81,6 +78,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Render(CameraRender render, int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
+        BakeTerrainPaints(render);
         Target? target = render.Target is { Released: false } rt ? TargetOf(rt) : null;
         if (target is not null) Rl.BeginTextureMode(target.Native);
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
@@ -103,12 +101,14 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableColorBlend();
         try
         {
-            foreach (var draw in render.Draws) Draw(render, draw);
+            var draws = render.Draws;
+            for (var i = 0; i < draws.Count; i++) Draw(render, draws[i]);
         }
         finally
         {
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
+            Rlgl.EnableColorBlend();
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(CullBack);
@@ -152,6 +152,7 @@ internal sealed unsafe class WorldPass : IDisposable
             if (rt is not null) _targets.Remove(rt);
             _allTargets.RemoveAt(i);
         }
+        ReleaseCollectedPaints();
     }
 
     private void Draw(CameraRender render, WorldDraw draw)
@@ -162,6 +163,8 @@ internal sealed unsafe class WorldPass : IDisposable
             : draw.Material.Shader == Shader.WorldUnlit ? (instanced ? Kind.UnlitInstanced : Kind.Unlit)
             : instanced ? Kind.LitInstanced : Kind.Lit;
         if (kind == Kind.Terrain && instanced) kind = Kind.LitInstanced;
+        var paint = kind == Kind.Terrain ? BakedPaint(draw) : null;
+        if (paint is not null) kind = Kind.TerrainBaked;
         if (Get(kind) is not { } program) return;
         var gpu = MeshOf(draw.Mesh);
 
@@ -173,16 +176,13 @@ internal sealed unsafe class WorldPass : IDisposable
         SetVec4(program.Loc("_CurvedWorldParams"), Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0)));
         SetLighting(program, render, draw);
         var slot = 0;
-        if (kind == Kind.Terrain)
+        if (paint is not null) BindNative(program, "_TerrainPaint", paint.Native.Texture.Id, ref slot);
+        else if (kind == Kind.Terrain)
         {
-            BindTexture(program, "_Control", Tex(draw, ControlId), ref slot);
-            for (var i = 0; i < 4; i++)
-            {
-                BindTexture(program, SplatNames[i], Tex(draw, Shader.PropertyToId(SplatNames[i])), ref slot);
-                SetVec4(program.Loc(SplatNames[i] + "_ST"), Vec4(draw, Shader.PropertyToId(SplatNames[i] + "_ST"), new Vector4(1, 1, 0, 0)));
-                SetVec4(program.Loc("_SplatTint" + i), Vec4(draw, Shader.PropertyToId("_SplatTint" + i), Vector4.Zero));
-            }
-            BindTexture(program, "_ColorMap", Tex(draw, ColorMapId), ref slot);
+            // A first upload unbinds the active slot, so all go up before any is bound.
+            for (var i = 0; i < PaintTextureNames.Length; i++) _upload(Tex(draw, PaintTextureIds[i]) ?? Texture.White);
+            for (var i = 0; i < PaintTextureNames.Length; i++) BindTexture(program, PaintTextureNames[i], Tex(draw, PaintTextureIds[i]), ref slot);
+            for (var i = 0; i < PaintVectorNames.Length; i++) SetVec4(program.Loc(PaintVectorNames[i]), Vec4(draw, PaintVectorIds[i], i < 4 ? NoTiling : Vector4.Zero));
         }
         else
         {
@@ -193,6 +193,8 @@ internal sealed unsafe class WorldPass : IDisposable
         SetVec4(program.Loc("_Color"), Vec4(draw, ColorId, Vector4.One));
 
         if (draw.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
+        // The terrain is opaque to the last pixel (alpha 1), so blending it would only read back what it replaces.
+        if (kind is Kind.Terrain or Kind.TerrainBaked) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
         Rlgl.EnableVertexArray(gpu.Vao);
         if (instanced)
         {
@@ -222,8 +224,10 @@ internal sealed unsafe class WorldPass : IDisposable
         SetVec3(p.Loc("u_ambientEquator"), Rgb(settings.AmbientEquatorColor));
         SetVec3(p.Loc("u_ambientGround"), Rgb(settings.AmbientGroundColor));
         var n = 0;
-        foreach (var light in render.PointLights)
+        var lights = render.PointLights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (n == MaxPointLights) break;
             if (!InMask(light.CullingMask, draw.Layer)) continue;
             _pointPos[n] = new Vector4(light.Position, light.Range);
@@ -246,11 +250,15 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void BindTexture(Program p, string name, Texture? texture, ref int slot)
     {
+        if (p.Loc(name) >= 0) BindNative(p, name, _upload(texture ?? Texture.White).Id, ref slot);
+    }
+
+    private static void BindNative(Program p, string name, uint textureId, ref int slot)
+    {
         var loc = p.Loc(name);
         if (loc < 0) return;
-        var native = _upload(texture ?? Texture.White);
         Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(native.Id);
+        Rlgl.EnableTexture(textureId);
         var unit = slot;
         Rlgl.SetUniform(loc, &unit, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
         slot++;
@@ -295,8 +303,15 @@ internal sealed unsafe class WorldPass : IDisposable
         if (_programs.TryGetValue(kind, out var p)) return p.Native.Id == 0 ? null : p;
         var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced ? "#define INSTANCED\n" : "")
             + (kind is Kind.Unlit or Kind.UnlitInstanced ? "" : "#define LIT\n");
-        var fragment = kind == Kind.Terrain ? WorldShaders.TerrainFragment : WorldShaders.WorldFragment;
-        var shader = Rl.LoadShaderFromMemory("#version 330\n" + defines + WorldShaders.Vertex, "#version 330\n" + fragment);
+        var vertex = kind == Kind.TerrainBake ? WorldShaders.BakeVertex : defines + WorldShaders.Vertex;
+        var fragment = kind switch
+        {
+            Kind.Terrain => WorldShaders.TerrainFragment,
+            Kind.TerrainBaked => WorldShaders.TerrainBakedFragment,
+            Kind.TerrainBake => WorldShaders.TerrainBakeFragment,
+            _ => WorldShaders.WorldFragment,
+        };
+        var shader = Rl.LoadShaderFromMemory("#version 330\n" + vertex, "#version 330\n" + fragment);
         p = new Program { Native = Rl.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default };
         _programs[kind] = p;
         return p.Native.Id == 0 ? null : p;
@@ -426,6 +441,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _allMeshes.Clear();
         foreach (var (_, t) in _allTargets) Rl.UnloadRenderTexture(t.Native);
         _allTargets.Clear();
+        DisposePaints();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);
         _programs.Clear();

@@ -125,7 +125,11 @@ internal static class WorldShaders
         }
         """;
 
-    public const string TerrainFragment = FragmentInputs + """
+    /// <summary>
+    /// The terrain's paint at a terrain coordinate: four splat layers weighted by the control map, times the colour
+    /// map. The bake program runs it once per texel of the baked texture; the fallback program on every pixel.
+    /// </summary>
+    private const string TerrainBlend = """
         uniform sampler2D _Control;
         uniform sampler2D _Splat0;
         uniform sampler2D _Splat1;
@@ -140,22 +144,60 @@ internal static class WorldShaders
         uniform vec4 _SplatTint2;
         uniform vec4 _SplatTint3;
         uniform sampler2D _ColorMap;
-        uniform vec4 _Color;
-        vec3 layer(sampler2D tex, vec4 st, vec4 tint)
+        vec3 layer(sampler2D tex, vec4 st, vec4 tint, vec2 terrainUv)
         {
-            vec2 uv = v_uv * st.xy + st.zw;
+            vec2 uv = terrainUv * st.xy + st.zw;
             return texture(tex, vec2(uv.x, 1.0 - uv.y)).rgb * tint.rgb;
         }
-        void main()
+        vec3 terrainPaint(vec2 uv)
         {
-            vec4 w = texture(_Control, vec2(v_uv.x, 1.0 - v_uv.y));
+            vec4 w = texture(_Control, vec2(uv.x, 1.0 - uv.y));
             float total = w.r + w.g + w.b + w.a;
             vec3 c = vec3(1.0);
             if (total > 0.001)
-                c = (layer(_Splat0, _Splat0_ST, _SplatTint0) * w.r + layer(_Splat1, _Splat1_ST, _SplatTint1) * w.g
-                   + layer(_Splat2, _Splat2_ST, _SplatTint2) * w.b + layer(_Splat3, _Splat3_ST, _SplatTint3) * w.a) / total;
-            c *= texture(_ColorMap, vec2(v_uv.x, 1.0 - v_uv.y)).rgb * _Color.rgb;
+                c = (layer(_Splat0, _Splat0_ST, _SplatTint0, uv) * w.r + layer(_Splat1, _Splat1_ST, _SplatTint1, uv) * w.g
+                   + layer(_Splat2, _Splat2_ST, _SplatTint2, uv) * w.b + layer(_Splat3, _Splat3_ST, _SplatTint3, uv) * w.a) / total;
+            return c * texture(_ColorMap, vec2(uv.x, 1.0 - uv.y)).rgb;
+        }
+        """;
+
+    /// <summary>The terrain painted on every pixel, for drivers where the baked texture could not be made.</summary>
+    public const string TerrainFragment = FragmentInputs + TerrainBlend + """
+        uniform vec4 _Color;
+        void main()
+        {
+            finalColor = vec4(weathered(terrainPaint(v_uv) * _Color.rgb * v_light), 1.0);
+        }
+        """;
+
+    /// <summary>The terrain drawn from its baked paint: one texture read per pixel. Baked rows run bottom-up, like the coordinates.</summary>
+    public const string TerrainBakedFragment = FragmentInputs + """
+        uniform sampler2D _TerrainPaint;
+        uniform vec4 _Color;
+        void main()
+        {
+            vec3 c = texture(_TerrainPaint, v_uv).rgb * _Color.rgb;
             finalColor = vec4(weathered(c * v_light), 1.0);
+        }
+        """;
+
+    /// <summary>One triangle covering the target without vertex data; each texel centre gets its own terrain coordinate.</summary>
+    public const string BakeVertex = """
+        out vec2 v_uv;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
+            v_uv = p;
+            gl_Position = vec4(p * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string TerrainBakeFragment = TerrainBlend + """
+        in vec2 v_uv;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(terrainPaint(v_uv), 1.0);
         }
         """;
 }

@@ -209,4 +209,59 @@ public sealed class WindowedTerrainTests
         Assert.True(grass > 2000, $"{grass} grass pixels");
         Assert.True(sky > 1000 && sky < 640 * 360 / 2, $"{sky} sky pixels");
     }
+
+    /// <summary>
+    /// A flat 16 × 16 terrain of two solid layers seen straight from above under a sun from above: the ground's colour
+    /// follows a repainted alpha map, a layer's new tint and a layer texture's new pixels on the next frame.
+    /// </summary>
+    [WindowFact]
+    public void TheGroundFollowsARepaintedAlphaMapATintAndChangedLayerPixels()
+    {
+        using var window = new RaylibWindow(160, 120, "Holmsay terrain paint test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        camera.Transform.Position = new Vector3(8, 10, 8);
+        camera.Transform.Rotation = Rotations.Euler(90, 0, 0);
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.Rotation = Rotations.Euler(90, 0, 0);
+        var red = Solid(255, 0, 0);
+        var blue = Solid(0, 0, 100);
+        var data = new TerrainData(17, alphamapResolution: 4) { Size = new Vector3(16, 1, 16), Name = "paint" };
+        data.TerrainLayers = [new TerrainLayer { Name = "red", DiffuseTexture = red }, new TerrainLayer { Name = "blue", DiffuseTexture = blue }];
+        new SceneObject("terrain").AddComponent<Terrain>().TerrainData = data;
+
+        var first = Centre(window, runtime);
+        Assert.True(first is { R: > 0.3f, G: < 0.05f, B: < 0.05f }, "the first layer's red is not drawn: " + first);
+        var weights = new float[4, 4, 2];
+        for (var z = 0; z < 4; z++)
+            for (var x = 0; x < 4; x++) weights[z, x, 1] = 1;
+        data.SetAlphamaps(0, 0, weights);
+        var repainted = Centre(window, runtime);
+        Assert.True(repainted is { R: < 0.05f, G: < 0.05f, B: > 0.3f and < 0.9f }, "the repainted blue is not drawn: " + repainted);
+        data.TerrainLayers[1].Tint = new Color(0.5f, 0.5f, 0.5f);
+        var tinted = Centre(window, runtime);
+        Assert.True(MathF.Abs(tinted.B - repainted.B / 2) < 0.03f, $"the half tint gives {tinted}, after {repainted}");
+        blue.Pixels.AsSpan().Clear();
+        for (var i = 0; i < blue.Pixels.Length; i += 4) blue.Pixels[i + 1] = blue.Pixels[i + 3] = 255;
+        blue.MarkChanged();
+        var green = Centre(window, runtime);
+        Assert.True(green is { R: < 0.05f, G: > 0.15f, B: < 0.05f }, "the layer's new green pixels are not drawn: " + green);
+    }
+
+    private static Color Centre(RaylibWindow window, EngineRuntime runtime)
+    {
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        return window.Renderer.CapturedFrame!.GetPixel(80, 60);
+    }
+
+    private static Texture Solid(byte r, byte g, byte b)
+    {
+        var px = new byte[2 * 2 * 4];
+        for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (r, g, b, 255);
+        return new Texture(2, 2, px, "solid");
+    }
 }

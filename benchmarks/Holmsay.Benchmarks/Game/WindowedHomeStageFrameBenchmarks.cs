@@ -3,6 +3,7 @@ using Game.Boot;
 using Game.Profiling;
 using Game.Services;
 using Game.Utils;
+using Game.World;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Rendering;
@@ -10,14 +11,18 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// One whole frame of the desktop game resting in the main HUD on the shipped home stage, at 1280 × 720 in a real
-/// window (vsync off): the world pass (terrain, the open group's placeholder blocks and cards, the character) plus
-/// the HUD, against the same frame with the stage camera switched off (HUD and frame loop only). Outside the
-/// measure: the offline boot and the stage loading (done in the setup). Needs a display: run under xvfb-run.
+/// One whole frame of the desktop game resting in the main HUD on the home stage with every unveil group open (the
+/// fixture: a new player's game with every group of the stage opened in its simulation once the HUD shows), at
+/// 1280 × 720 in a real window (vsync off): the world pass (terrain, every stage object's placeholder block and card,
+/// the character) plus the HUD, against the same frame with the stage camera switched off (HUD and frame loop only).
+/// Outside the measure: the offline boot, the stage loading and the loading of the newly open objects (done in the
+/// setup). Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 public class WindowedHomeStageFrameBenchmarks
 {
+    private const string MainHud = "hud MainHud";
+
     private readonly List<string> _journal = [];
     private RaylibWindow _window = null!;
     private EngineRuntime _runtime = null!;
@@ -41,16 +46,17 @@ public class WindowedHomeStageFrameBenchmarks
         GameLoginOptions.BootOfflineWithoutLoginScreen = true;
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.BootScene);
-        for (var frame = 0; frame < 1200 && !_journal.Contains("hud MainHud"); frame++)
+        for (var frame = 0; frame < 1200 && !_journal.Contains(MainHud); frame++)
         {
             _runtime.RunFrame();
         }
 
-        if (!_journal.Contains("hud MainHud"))
+        if (!_journal.Contains(MainHud))
         {
-            throw new InvalidOperationException("The game did not reach the main HUD within 1200 frames.");
+            throw new InvalidOperationException("The game did not reach the main HUD within 1200 frames; its flow ended at: " + string.Join(" | ", _journal.TakeLast(8)));
         }
 
+        UnveilEveryGroup();
         _camera = Service.GameWorldReference.GameCamera!.Camera!;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -81,6 +87,43 @@ public class WindowedHomeStageFrameBenchmarks
         if (Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Opens every unveil group of the current stage in the running simulation, then runs frames until the world has
+    /// loaded each open object's view.
+    /// </summary>
+    private void UnveilEveryGroup()
+    {
+        var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
+        var info = new ZoneStageWorldInfo();
+        var before = info.GetPrePlacedAndUnveiled(stage).Count;
+        var unveil = Service.ZoneSimulation.Simulation!.UnveilLogic;
+        foreach (var group in Service.ZoneInfo.GameDesign.StageUnveilGroups)
+        {
+            if (group.StageId == stage && !unveil.IsGroupUnveiled(group.Id, stage))
+            {
+                unveil.UnveilGroupCascading(group.Id);
+            }
+        }
+
+        var registry = Service.GameWorldReference;
+        var open = info.GetPrePlacedAndUnveiled(stage);
+        if (open.Count <= before)
+        {
+            throw new InvalidOperationException($"Opening every group of the stage opened no object beyond the {before} already open.");
+        }
+
+        bool Loaded() => open.All(id => registry.TryGetWorldReference(id, out var component) && component!.IsViewLoaded);
+        for (var frame = 0; frame < 600 && !Loaded(); frame++)
+        {
+            _runtime.RunFrame();
+        }
+
+        if (!Loaded())
+        {
+            throw new InvalidOperationException($"Not every one of the {open.Count} open stage objects has its view after 600 frames.");
         }
     }
 }
