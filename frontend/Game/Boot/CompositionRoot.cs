@@ -24,6 +24,9 @@ namespace Game.Boot;
 /// </summary>
 public class CompositionRoot : Behaviour
 {
+    /// <summary>Set by an automated run, never by the client: lets test-only overrides (forced event times) apply.</summary>
+    public static bool IsTestRunning { get; set; }
+
     public const string AssetProviderScope = "AssetProvider initialization";
     public const string ServiceLoadingScope = "Service Loading";
     public const string AssetServiceScope = "AssetService initialization";

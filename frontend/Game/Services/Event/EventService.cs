@@ -1,11 +1,201 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Boot;
+using Game.Services.Simulation;
+using Game.Services.Ticking;
+using Game.Services.Timing;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Info;
+using Modules.ZoneSimulation.Utils;
+using Shared.Services.Base;
 
 namespace Game.Services.Event;
 
-/// <summary>The live-event schedule service; its body comes with the live-event services.</summary>
-public partial class EventService
+/// <summary>
+/// Holds the client's copy of the live-event schedule, announces every stored schedule and refreshes it by
+/// itself: from the game server online, from the design's event-time configurations offline.
+/// </summary>
+/// <remarks>
+/// Readers always get a fresh copy. Each stored schedule re-arms one refresh after twice its shortest entry,
+/// between 1 hour and 2 days; the task has origin System so a zone reload does not drop it. A failed online
+/// refresh keeps the stored schedule, publishes nothing and tries again after 1 hour. A stop removes the
+/// pending refresh.
+/// </remarks>
+public partial class EventService : BaseService<EventService.EventServiceState>, IEventScheduleSource
 {
-    /// <summary>Event times changed (a clock shift): event timers recompute.</summary>
+    /// <summary>Occurrences computed per repeating configuration offline.</summary>
+    public const int PrefetchEventIterationCount = 3;
+
+    /// <summary>Lower bound of the refresh delay, in hours; also the retry delay after a failed request.</summary>
+    public const int FetchEventTimeMinimumIntervalHours = 1;
+
+    /// <summary>Start times forced per configuration; read only while <see cref="CompositionRoot.IsTestRunning"/> is set.</summary>
+    public static List<TestEventEntryOverride>? TestOverrideEventTimes { get; set; }
+
+    /// <summary>Where online and offline schedules come from; the game's network and design services when not set.</summary>
+    public IEventTimesOrigin? Origin { get; set; }
+
+    public ITimeProvider? Clock { get; set; }
+
+    public TimedTaskService? TimedTasks { get; set; }
+
+    public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
+
+    private IEventTimesOrigin Source => Origin ?? GameEventTimesOrigin.Instance;
+
+    private ITimeProvider Now => Clock ?? Service.Time;
+
+    private TimedTaskService Tasks => TimedTasks ?? Service.TimedTask;
+
+    private Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
+
+    protected override Enum LoggerCategory => ClientLoggerCategory.Client_InGameEvent;
+
+    /// <summary>True once any schedule has been stored, an empty one included.</summary>
+    public bool AreEventTimesSet() => State.EventTimes.EventTimes != null;
+
+    /// <summary>A copy of the stored schedule; an empty list before the first one.</summary>
+    public EventTimesInfo GetEventTimes() => CopyEventTimes(State.EventTimes);
+
+    /// <summary>Stores a copy, announces it at once (subscribers already read the new schedule) and re-arms the refresh.</summary>
+    public void SetEventTimesInfo(EventTimesInfo info)
+    {
+        var state = State;
+        state.EventTimes = CopyEventTimes(info);
+        Hub.Publish(new EventTimesUpdatedEvent());
+        ArmRefresh(RefreshDelay(info));
+    }
+
+    /// <summary>Twice the shortest entry, at most 2 days and at least 1 hour; an entry ending before its start counts as shortest.</summary>
+    public static TimeSpan RefreshDelay(EventTimesInfo info)
+    {
+        var shortest = TimeSpan.FromDays(1);
+        foreach (var entry in info.EventTimes ?? [])
+        {
+            if (entry.Duration < shortest)
+            {
+                shortest = entry.Duration;
+            }
+        }
+
+        var delay = shortest * 2.0;
+        var minimum = TimeSpan.FromHours(FetchEventTimeMinimumIntervalHours);
+        return delay < minimum ? minimum : delay;
+    }
+
+    /// <summary>Refreshes from the server, or offline from the design data; what the refresh task calls.</summary>
+    public void UpdateEventTimes()
+    {
+        if (Source.IsOfflineMode)
+        {
+            LoadOfflineEventTimes();
+            return;
+        }
+
+        Source.RequestEventTimes(SetEventTimesInfo, OnRequestFailed);
+    }
+
+    /// <summary>Builds the offline schedule from the loaded design (or the test overrides) and stores it.</summary>
+    public void LoadOfflineEventTimes()
+    {
+        var configs = Source.EventTimeConfigs;
+        if (CompositionRoot.IsTestRunning && TestOverrideEventTimes != null)
+        {
+            LoadTestOverrideEventTimes(configs);
+        }
+        else
+        {
+            LoadOfflineEventTimes(configs);
+        }
+    }
+
+    /// <summary>Up to three upcoming occurrences of each enabled configuration, in configuration order.</summary>
+    /// <remarks>An unsupported repeat type throws out of here before anything is stored.</remarks>
+    public void LoadOfflineEventTimes(IEnumerable<ZoneEventTimeConfig> configs)
+    {
+        var now = Now.GetDateTimeNow();
+        var entries = new List<EventTimesEntry>();
+        foreach (var config in configs)
+        {
+            if (!config.IsDisabled)
+            {
+                entries.AddRange(config.GetNextStartTimes(now, PrefetchEventIterationCount));
+            }
+        }
+
+        SetEventTimesInfo(new EventTimesInfo { EventTimes = entries });
+    }
+
+    /// <summary>
+    /// One entry per override and matching configuration, starting at the override's time; every other
+    /// configuration loses its individual starting time in the loaded design, so the override's time holds.
+    /// </summary>
+    /// <remarks>Disabled configurations are not skipped. Within one override the configurations are walked from the last down.</remarks>
+    internal void LoadTestOverrideEventTimes(List<ZoneEventTimeConfig> configs)
+    {
+        var entries = new List<EventTimesEntry>();
+        foreach (var entryOverride in TestOverrideEventTimes ?? [])
+        {
+            for (var index = configs.Count - 1; index >= 0; index--)
+            {
+                var config = configs[index];
+                if (config.EventTimeEntryId == entryOverride.EventTimeEntryConfig)
+                {
+                    entries.Add(config.ConvertToTimesEntry(0, entryOverride.UtcStartTime));
+                }
+                else if (config.UserIndividualStartingTime)
+                {
+                    config.UserIndividualStartingTime = false;
+                    configs[index] = config;
+                }
+            }
+        }
+
+        SetEventTimesInfo(new EventTimesInfo { EventTimes = entries });
+    }
+
+    /// <summary>A new value holding the given entries in order; an absent list gives an empty one.</summary>
+    public static EventTimesInfo CopyEventTimes(EventTimesInfo info)
+    {
+        var entries = new List<EventTimesEntry>(info.EventTimes?.Count ?? 0);
+        if (info.EventTimes != null)
+        {
+            entries.AddRange(info.EventTimes);
+        }
+
+        return new EventTimesInfo { EventTimes = entries };
+    }
+
+    protected override void StopService()
+    {
+        var state = State;
+        if (Tasks.IsActive)
+        {
+            Tasks.RemoveTask(ref state.StaleEventTimesTask);
+        }
+    }
+
+    // Without a retry one lost request would leave the schedule stale until the next login.
+    private void OnRequestFailed() => ArmRefresh(TimeSpan.FromHours(FetchEventTimeMinimumIntervalHours));
+
+    private void ArmRefresh(TimeSpan delay)
+    {
+        var state = State;
+        var tasks = Tasks;
+        tasks.RemoveTask(ref state.StaleEventTimesTask);
+        state.StaleEventTimesTask = tasks.AddTask(Now.GetDateTimeNow() + delay, _ => UpdateEventTimes(), null, SubscriptionOrigin.System);
+    }
+
+    /// <summary>Exists only while the service runs; empty at each start.</summary>
+    public sealed class EventServiceState : IServiceData
+    {
+        /// <summary>The stored schedule; its list is absent until the first one is stored.</summary>
+        public EventTimesInfo EventTimes;
+
+        /// <summary>The pending refresh; an empty task before the first schedule.</summary>
+        public TimedTask StaleEventTimesTask;
+    }
+
+    /// <summary>Event times changed (a new schedule, a clock shift): event timers recompute.</summary>
     public struct EventTimesUpdatedEvent : IMessage
     {
     }

@@ -116,13 +116,17 @@ public partial class NetworkService
             (answer, _) => successCallback(answer?.Snippet), null, HttpHeaderJson());
     }
 
-    /// <summary>The live-event schedule; a failure is only logged.</summary>
-    public void GetEventTimesInfo(Action<Modules.ZoneSimulation.Info.EventTimesInfo> successCallback) =>
+    /// <summary>The live-event schedule; a failure is logged, then handed to the failure callback.</summary>
+    public void GetEventTimesInfo(Action<Modules.ZoneSimulation.Info.EventTimesInfo> successCallback, Action? failureCallback = null) =>
         State.AuthenticationHttpJson.Get<RespServerRequest<Modules.ZoneSimulation.Info.EventTimesInfoDto>>(ConnectedWorldUrl + "/game/events/getEventTimes", (answer, _) =>
         {
             Logger.Info("Successfully requested event times info");
             successCallback((answer?.Payload ?? default).ToEventTimesInfo());
-        }, (message, response) => Logger.Warning("Error when requesting event times info:\n" + message + "\n" + response.Body), HttpHeaderJson());
+        }, (message, response) =>
+        {
+            Logger.Warning("Error when requesting event times info:\n" + message + "\n" + response.Body);
+            failureCallback?.Invoke();
+        }, HttpHeaderJson());
 
     /// <summary>The privacy and support links: from the server with a session (past the queue), else and on a failure the fallback pair.</summary>
     public void GetSupportUrls(Action<string, string>? onDataUsageUrlReceived)

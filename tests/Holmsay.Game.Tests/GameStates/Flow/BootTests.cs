@@ -42,7 +42,6 @@ public sealed class BootTests : IDisposable
         span end AudioService initialization
         span Various Game Services initialization
         start AnnouncementService
-        start EventService
         start ConsentManagementService
         start TextureGenerationService
         start CharacterLookAtService
@@ -85,7 +84,6 @@ public sealed class BootTests : IDisposable
         span end Localization initialization
         span Game Design initialization
         span end Game Design initialization
-        EventService.LoadOfflineEventTimes
         span ZoneSimulation creation
         TrackingService.ReInitializeEventTracking
         span Account creation ZoneAction

@@ -1,0 +1,247 @@
+using Game.Boot;
+using Game.Services.Event;
+using Game.Services.Ticking;
+using Game.Services.Timing;
+using Holmsay.Engine.Timing;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+using Shared.Services.Base;
+using TimeProvider = Game.Services.Timing.TimeProvider;
+
+namespace Holmsay.Game.Tests.Services.Event;
+
+/// <summary>
+/// The schedule service on a manual clock with the real timed-task service: what it stores and announces,
+/// when it refreshes and from where (a scripted origin records the requests and answers them by hand).
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class EventServiceTests : IDisposable
+{
+    private static readonly DateTime Now0 = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly Spine _spine = new();
+    private readonly ManualClock _realTime = new();
+    private readonly TimeProvider _clock;
+    private readonly TimedTaskService _tasks;
+    private readonly Origin _origin = new();
+    private readonly EventService _events;
+    private int _announced;
+
+    public EventServiceTests()
+    {
+        _clock = new TimeProvider(System.TimeProvider.System, new FrameTime(_realTime));
+        _clock.InitializeWithServerZoneTime(Now0);
+        _tasks = new TimedTaskService { Clock = _clock };
+        _spine.Locator.TimedTaskService = _tasks;
+        _tasks.Start();
+        _events = new EventService { Clock = _clock, TimedTasks = _tasks, MessageHub = _spine.Hub, Origin = _origin };
+        _spine.Hub.Subscribe<EventService.EventTimesUpdatedEvent>(_ => _announced++, this);
+        _events.Start();
+    }
+
+    public void Dispose()
+    {
+        CompositionRoot.IsTestRunning = false;
+        EventService.TestOverrideEventTimes = null;
+        _events.StopIfActive();
+        _tasks.StopIfActive();
+        _spine.Dispose();
+    }
+
+    /// <summary>Advances the clock and runs one task check.</summary>
+    private void Pass(TimeSpan time)
+    {
+        _realTime.Advance(time.TotalSeconds);
+        _spine.Ticks.Tick(0.25f);
+    }
+
+    private TimeSpan PendingRefresh() => Assert.Single(_tasks.State.QueuedTasks).EndTime - _clock.GetDateTimeNow();
+
+    private static EventTimesEntry Entry(int id, double hours, double startHours = 0) => new()
+    {
+        EventTimeEntryId = id,
+        StartTime = Now0.AddHours(startHours),
+        EndTime = Now0.AddHours(startHours + hours),
+    };
+
+    // Entry lengths in hours → refresh delay in hours.
+    public static TheoryData<double[], double> Delays => new()
+    {
+        { [], 48 },
+        { [72], 48 },
+        { [48], 48 },
+        { [24], 48 },
+        { [5, 3, 30], 6 },
+        { [0.5], 1 },
+        { [1.0 / 3], 1 },
+        { [-1, 10], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Delays))]
+    public void EachStoredScheduleArmsOneRefreshAfterTwiceItsShortestEntryWithinOneHourAndTwoDays(double[] lengths, double hours)
+    {
+        _events.SetEventTimesInfo(new EventTimesInfo { EventTimes = lengths.Select((l, i) => Entry(i, l)).ToList() });
+
+        Assert.Equal(TimeSpan.FromHours(hours), PendingRefresh());
+        Assert.Equal(SubscriptionOrigin.System, _tasks.State.QueuedTasks[0].Origin);
+    }
+
+    [Fact]
+    public void AScheduleIsAnnouncedAtOnceAndEveryReaderGetsItsOwnCopy()
+    {
+        Assert.False(_events.AreEventTimesSet());
+        Assert.Empty(_events.GetEventTimes().EventTimes!);
+        Assert.Empty(_tasks.State.QueuedTasks);
+
+        List<int>? seenInside = null;
+        _spine.Hub.Subscribe<EventService.EventTimesUpdatedEvent>(_ => seenInside = _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId).ToList(), new object());
+        var given = new List<EventTimesEntry> { Entry(1, 3), Entry(2, 5) };
+        _events.SetEventTimesInfo(new EventTimesInfo { EventTimes = given });
+        given.Clear();
+        _events.GetEventTimes().EventTimes!.RemoveAt(0);
+
+        Assert.Equal([1, 2], seenInside);
+        Assert.Equal([1, 2], _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId));
+        Assert.Equal(1, _announced);
+        Assert.True(_events.AreEventTimesSet());
+    }
+
+    [Fact]
+    public void AnEmptyScheduleCountsAsSetAndASecondScheduleReplacesThePendingRefresh()
+    {
+        _events.SetEventTimesInfo(new EventTimesInfo());
+        Assert.True(_events.AreEventTimesSet());
+        Assert.Equal(TimeSpan.FromDays(2), PendingRefresh());
+
+        _events.SetEventTimesInfo(new EventTimesInfo { EventTimes = [Entry(1, 3)] });
+
+        Assert.Equal(TimeSpan.FromHours(6), PendingRefresh());
+        Assert.Equal(2, _announced);
+    }
+
+    [Fact]
+    public void OnlineTheRefreshAsksTheServerAndAFailureRetriesAfterAnHourKeepingTheSchedule()
+    {
+        _events.SetEventTimesInfo(new EventTimesInfo { EventTimes = [Entry(1, 3)] });
+
+        Pass(TimeSpan.FromHours(6) - TimeSpan.FromMinutes(1));
+        Assert.Equal(0, _origin.Requests.Count);
+        Pass(TimeSpan.FromMinutes(2));
+        var request = Assert.Single(_origin.Requests);
+
+        request.Failed();
+        Assert.Equal(1, _announced);
+        Assert.Equal([1], _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId));
+        Assert.Equal(TimeSpan.FromHours(1), PendingRefresh());
+
+        Pass(TimeSpan.FromHours(1.1));
+        Assert.Equal(2, _origin.Requests.Count);
+        _origin.Requests[1].Received(new EventTimesInfo { EventTimes = [Entry(7, 10)] });
+
+        Assert.Equal(2, _announced);
+        Assert.Equal([7], _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId));
+        Assert.Equal(TimeSpan.FromHours(20), PendingRefresh());
+    }
+
+    [Fact]
+    public void OfflineTheRefreshRecomputesFromTheDesign()
+    {
+        _origin.IsOfflineMode = true;
+        _origin.EventTimeConfigs.Add(Config(3, startHours: 60, days: 1));
+        _events.SetEventTimesInfo(new EventTimesInfo());
+
+        Pass(TimeSpan.FromDays(2) + TimeSpan.FromMinutes(1));
+
+        Assert.Empty(_origin.Requests);
+        Assert.Equal(2, _announced);
+        Assert.Equal([3], _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId));
+    }
+
+    private static ZoneEventTimeConfig Config(int id, double startHours, int days, EventTimeRepeatType repeat = EventTimeRepeatType.None,
+        int interval = 0, bool disabled = false, bool individual = false) => new()
+    {
+        EventTimeEntryId = new EntityId(id),
+        EventStartingTimeTicks = Now0.AddHours(startHours).Ticks,
+        EventDurationInDays = days,
+        RepeatType = repeat,
+        RepeatInterval = interval,
+        IsDisabled = disabled,
+        UserIndividualStartingTime = individual,
+    };
+
+    [Fact]
+    public void TheOfflineScheduleSkipsDisabledAndEndedConfigurationsAndTakesThreeRepeats()
+    {
+        _events.LoadOfflineEventTimes(
+        [
+            Config(1, startHours: -1, days: 3, disabled: true),
+            Config(2, startHours: -100, days: 3),
+            Config(3, startHours: -200, days: 3, repeat: EventTimeRepeatType.Weekly, interval: 1),
+            Config(4, startHours: 5, days: 1),
+        ]);
+
+        var entries = _events.GetEventTimes().EventTimes!;
+        Assert.Equal([(3, 1), (3, 2), (3, 3), (4, 0)], entries.Select(e => (e.EventTimeEntryId, e.RepetitionIndex)));
+        Assert.Equal(Now0.AddHours(-200 + 168), entries[0].StartTime);
+    }
+
+    [Fact]
+    public void AnUnsupportedRepeatTypeFailsAndStoresNothing()
+    {
+        var bad = Config(5, startHours: -1, days: 1, repeat: (EventTimeRepeatType)99, interval: 1);
+        bad.EventStartingTimeTicks = Now0.AddDays(-10).Ticks;
+
+        var error = Assert.Throws<ArgumentException>(() => _events.LoadOfflineEventTimes([Config(4, 5, 1), bad]));
+
+        Assert.StartsWith("Unsupported repeat type: ", error.Message);
+        Assert.False(_events.AreEventTimesSet());
+        Assert.Equal(0, _announced);
+        Assert.Empty(_tasks.State.QueuedTasks);
+    }
+
+    [Fact]
+    public void TestOverridesApplyOnlyWhileATestRunsAndClearOtherIndividualStartsInTheDesign()
+    {
+        var start = Now0.AddMinutes(-1);
+        _origin.EventTimeConfigs.AddRange([Config(1, 100, 3, individual: true), Config(2, 100, 3, disabled: true), Config(3, 100, 3, individual: true), Config(2, 200, 1)]);
+        EventService.TestOverrideEventTimes = [new TestEventEntryOverride(new EntityId(2), start), new TestEventEntryOverride(new EntityId(9), start)];
+
+        _events.LoadOfflineEventTimes();
+        Assert.Equal([1, 3, 2], _events.GetEventTimes().EventTimes!.Select(e => e.EventTimeEntryId));
+        Assert.Equal([true, false, true, false], _origin.EventTimeConfigs.Select(c => c.UserIndividualStartingTime));
+
+        CompositionRoot.IsTestRunning = true;
+        _events.LoadOfflineEventTimes();
+
+        var entries = _events.GetEventTimes().EventTimes!;
+        Assert.Equal([(2, 1.0), (2, 3.0)], entries.Select(e => (e.EventTimeEntryId, e.Duration.TotalDays)));
+        Assert.All(entries, e => Assert.Equal((start, 0), (e.StartTime, e.RepetitionIndex)));
+        Assert.Equal([false, false, false, false], _origin.EventTimeConfigs.Select(c => c.UserIndividualStartingTime));
+    }
+
+    [Fact]
+    public void AStopRemovesThePendingRefreshAndARestartStartsEmpty()
+    {
+        _events.SetEventTimesInfo(new EventTimesInfo { EventTimes = [Entry(1, 3)] });
+
+        _events.Stop();
+        Assert.Empty(_tasks.State.QueuedTasks);
+        Assert.Throws<ServiceNotActiveStateException>(() => _events.GetEventTimes());
+
+        _events.Start();
+        Assert.False(_events.AreEventTimesSet());
+    }
+
+    private sealed class Origin : IEventTimesOrigin
+    {
+        public List<(Action<EventTimesInfo> Received, Action Failed)> Requests { get; } = [];
+
+        public bool IsOfflineMode { get; set; }
+
+        public List<ZoneEventTimeConfig> EventTimeConfigs { get; } = [];
+
+        public void RequestEventTimes(Action<EventTimesInfo> onReceived, Action onFailed) => Requests.Add((onReceived, onFailed));
+    }
+}
