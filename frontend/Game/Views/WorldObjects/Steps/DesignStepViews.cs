@@ -35,6 +35,8 @@ public class DesignStepViews : Behaviour
             {
                 SceneryInteractionStepConfig => Object.AddComponent<SceneryStageObjectInteractionStepViewState>(),
                 GoToInteractionStepConfig => Object.AddComponent<GoToStageObjectInteractionStepViewState>(),
+                ConstructionInteractionStepConfig => Object.AddComponent<ConstructionStageObjectInteractionStepViewState>(),
+                TreasureInteractionStepConfig => Object.AddComponent<TreasureStageObjectInteractionStepViewState>(),
                 _ => null,
             };
             if (stepView != null)
