@@ -44,7 +44,7 @@ public class ConstructionStageObjectInteractionStepViewState : AbstractStageObje
 
     public IAutoGuidanceMarkers Markers
     {
-        get => _markers ?? StepViewGuidance.Markers;
+        get => _markers ?? GameStepKinds.Markers;
         set => _markers = value;
     }
 

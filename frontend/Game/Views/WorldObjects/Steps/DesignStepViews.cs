@@ -37,6 +37,7 @@ public class DesignStepViews : Behaviour
                 GoToInteractionStepConfig => Object.AddComponent<GoToStageObjectInteractionStepViewState>(),
                 ConstructionInteractionStepConfig => Object.AddComponent<ConstructionStageObjectInteractionStepViewState>(),
                 TreasureInteractionStepConfig => Object.AddComponent<TreasureStageObjectInteractionStepViewState>(),
+                TimeConstructionInteractionStepConfig => Object.AddComponent<TimeConstructionStageObjectInteractionStepViewState>(),
                 _ => null,
             };
             if (stepView != null)

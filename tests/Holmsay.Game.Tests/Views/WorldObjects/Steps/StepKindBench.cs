@@ -24,7 +24,10 @@ public sealed class StepKindBench : IDisposable
         Bench.Simulation.CurrentStep[House] = Step;
         Bench.Simulation.StageObjects[House] = new ZoneWorldObjectConfig { EntityId = House };
         Markers = new JournalMarkers(Journal);
-        StepViewGuidance.Markers = Markers;
+        Screens = new JournalScreens(Journal);
+        GameStepKinds.Markers = Markers;
+        GameStepKinds.Processes = Processes;
+        GameStepKinds.SkipTimerScreens = Screens;
     }
 
     public WorldObjectViewBench Bench { get; } = new();
@@ -33,11 +36,17 @@ public sealed class StepKindBench : IDisposable
 
     public JournalMarkers Markers { get; }
 
+    public FakeProcesses Processes { get; } = new();
+
+    public JournalScreens Screens { get; }
+
     public LogicalPrefabView? Prefab { get; private set; }
 
     public void Dispose()
     {
-        StepViewGuidance.Markers = new StepViewGuidance.JournalAutoGuidanceMarkers();
+        GameStepKinds.Markers = new GameStepKinds.JournalAutoGuidanceMarkers();
+        GameStepKinds.Processes = new GameStepKinds.GameProcesses();
+        GameStepKinds.SkipTimerScreens = new GameStepKinds.GameSkipTimerScreens();
         Bench.Dispose();
     }
 
@@ -89,5 +98,39 @@ public sealed class StepKindBench : IDisposable
                 journal.Add("marker off " + entity.Key);
             }
         }
+    }
+
+    /// <summary>The object's construction status, process and production as set.</summary>
+    public sealed class FakeProcesses : IStepProcesses
+    {
+        public TimeConstructionInteractionStepConfig.Status Construction { get; set; }
+
+        public bool HasProcess { get; set; }
+
+        public bool Producing { get; set; }
+
+        public TimeConstructionInteractionStepConfig.Status GetTimeConstructionState(EntityId entity, DateTime now) => Construction;
+
+        public bool TryGetProcessId(EntityId entity, out ProcessId processId)
+        {
+            processId = HasProcess ? new ProcessId(7) : default;
+            return HasProcess;
+        }
+
+        public bool IsProductionRunning(EntityId entity, DateTime now) => Producing;
+    }
+
+    /// <summary>Screens journalled as "skip screen 501 for None" and "skip screen closed"; the last data kept for its callbacks.</summary>
+    public sealed class JournalScreens(List<string> journal) : ISkipTimerScreens
+    {
+        public SkipTimerStageObjectViewData? Last { get; private set; }
+
+        public void OpenDeferred(SkipTimerStageObjectViewData data)
+        {
+            Last = data;
+            journal.Add("skip screen " + data.EntityId.Key + " for " + data.ResourceType);
+        }
+
+        public void Close() => journal.Add("skip screen closed");
     }
 }

@@ -1,0 +1,77 @@
+using Game.Services;
+using Game.Utils;
+using Game.GameStates.FtdUiStates;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.WorldObjects.Steps;
+
+/// <summary>
+/// The step kinds' answers in the game: the simulation's processes, the skip-timer screen through the merge board's
+/// popup service, and the guidance markers, a journal stand-in until their service is built.
+/// </summary>
+public static class GameStepKinds
+{
+    public static IAutoGuidanceMarkers Markers { get; set; } = new JournalAutoGuidanceMarkers();
+
+    public static IStepProcesses Processes { get; set; } = new GameProcesses();
+
+    public static ISkipTimerScreens SkipTimerScreens { get; set; } = new GameSkipTimerScreens();
+
+    /// <summary>Logs each marker change and keeps the registered set, so a second register stays silent.</summary>
+    public sealed class JournalAutoGuidanceMarkers : IAutoGuidanceMarkers
+    {
+        private readonly HashSet<EntityId> _registered = [];
+
+        public void RegisterAutoGuidanceMarker(EntityId entity, bool showPositionMarker)
+        {
+            if (_registered.Add(entity))
+            {
+                EngineLogs.Info("auto guidance marker on " + entity);
+            }
+        }
+
+        public void UnRegisterAutoGuidanceMarker(EntityId entity)
+        {
+            if (_registered.Remove(entity))
+            {
+                EngineLogs.Info("auto guidance marker off " + entity);
+            }
+        }
+    }
+
+    /// <summary>Reads of the running simulation.</summary>
+    public sealed class GameProcesses : IStepProcesses
+    {
+        public TimeConstructionInteractionStepConfig.Status GetTimeConstructionState(EntityId entity, DateTime now) =>
+            Service.ZoneInfo.Player.StageObjectInfo.GetTimeConstructionState(entity, now);
+
+        public bool TryGetProcessId(EntityId entity, out ProcessId processId) => Service.ZoneInfo.Player.ProcessInfo.TryGetProcessId(entity, out processId);
+
+        public bool IsProductionRunning(EntityId entity, DateTime now) =>
+            Service.ZoneInfo.Player.StageObjectInfo.IsProductionBuildingProductionRunning(entity, now);
+    }
+
+    /// <summary>The popup service's skip-timer screen; while none is registered the open and close are only logged.</summary>
+    public sealed class GameSkipTimerScreens : ISkipTimerScreens
+    {
+        public void OpenDeferred(SkipTimerStageObjectViewData data)
+        {
+            if (Service.MergeTwoPopup?.SkipTimerPopupViewType is { } viewType)
+            {
+                Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(viewType, data));
+                return;
+            }
+
+            EngineLogs.Info("skip timer screen for " + data.EntityId + " (no screen registered)");
+        }
+
+        public void Close()
+        {
+            if (Service.MergeTwoPopup?.SkipTimerPopupViewType is { } viewType)
+            {
+                Service.MessageHub.Publish(new UiHudStateEvents.CloseUiCommand(viewType, false));
+            }
+        }
+    }
+}
