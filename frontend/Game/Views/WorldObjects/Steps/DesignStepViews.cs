@@ -38,6 +38,7 @@ public class DesignStepViews : Behaviour
                 ConstructionInteractionStepConfig => Object.AddComponent<ConstructionStageObjectInteractionStepViewState>(),
                 TreasureInteractionStepConfig => Object.AddComponent<TreasureStageObjectInteractionStepViewState>(),
                 TimeConstructionInteractionStepConfig => Object.AddComponent<TimeConstructionStageObjectInteractionStepViewState>(),
+                ProductionInteractionStepConfig => Object.AddComponent<ProductionStageObjectInteractionStepViewState>(),
                 _ => null,
             };
             if (stepView != null)
