@@ -44,6 +44,9 @@ public class ClickableObject : Behaviour
 
     public int Clicks { get; private set; }
 
+    /// <summary>Raised on every click before the action, whoever registered it: the object's own feedback.</summary>
+    public event Action? Clicked;
+
     /// <summary>The component is enabled only while a click action is registered.</summary>
     public void SetClickAction(Action? clickAction)
     {
@@ -54,6 +57,7 @@ public class ClickableObject : Behaviour
     public void OnPointerClick()
     {
         Clicks++;
+        Clicked?.Invoke();
         _clickAction?.Invoke();
     }
 }

@@ -18,6 +18,8 @@ public static class GameStepKinds
 
     public static ISkipTimerScreens SkipTimerScreens { get; set; } = new GameSkipTimerScreens();
 
+    public static IPlayerPositionSync PlayerPosition { get; set; } = new GamePlayerPosition();
+
     /// <summary>Logs each marker change and keeps the registered set, so a second register stays silent.</summary>
     public sealed class JournalAutoGuidanceMarkers : IAutoGuidanceMarkers
     {
@@ -73,5 +75,11 @@ public static class GameStepKinds
                 Service.MessageHub.Publish(new UiHudStateEvents.CloseUiCommand(viewType, false));
             }
         }
+    }
+
+    /// <summary>The character location service's sync.</summary>
+    public sealed class GamePlayerPosition : IPlayerPositionSync
+    {
+        public void UpdatePlayerPositionInZoneSimulation() => Service.CharacterLocation.UpdatePlayerPositionInZoneSimulation();
     }
 }

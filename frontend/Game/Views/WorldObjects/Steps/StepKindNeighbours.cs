@@ -55,3 +55,10 @@ public sealed record SkipTimerStageObjectViewData(
 
 /// <summary>The player deselected the world object (a tap elsewhere, another screen opening).</summary>
 public readonly record struct WorldObjectDeselectedEvent(EntityId EntityId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+
+/// <summary>Keeps the simulation's stored player position in step with the character on the stage.</summary>
+public interface IPlayerPositionSync
+{
+    /// <summary>Publishes the client's player cell when the simulation stores another one, or none.</summary>
+    void UpdatePlayerPositionInZoneSimulation();
+}
