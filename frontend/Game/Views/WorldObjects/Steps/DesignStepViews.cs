@@ -39,7 +39,9 @@ public class DesignStepViews : Behaviour
                 TreasureInteractionStepConfig => Object.AddComponent<TreasureStageObjectInteractionStepViewState>(),
                 TimeConstructionInteractionStepConfig => Object.AddComponent<TimeConstructionStageObjectInteractionStepViewState>(),
                 ProductionInteractionStepConfig => Object.AddComponent<ProductionStageObjectInteractionStepViewState>(),
-                CollectableInteractionStepConfig => AddCollectable(worldObject.ZoneType),
+                CollectableInteractionStepConfig => CodeBuiltStepViews.AddCollectable(Object, worldObject.ZoneType),
+                HintInteractionStepConfig => CodeBuiltStepViews.AddHint(Object, worldObject.ZoneType),
+                ClickableSceneryInteractionStepConfig scenery => CodeBuiltStepViews.AddClickableScenery(Object, worldObject.ZoneType, scenery.SubstepAmount),
                 _ => null,
             };
             if (stepView != null)
@@ -49,14 +51,4 @@ public class DesignStepViews : Behaviour
         }
     }
 
-    /// <summary>A code-built collectable is worked on from where the object stands, its own type as the marker icon.</summary>
-    private CollectableStageObjectInteractionStepViewState AddCollectable(global::Modules.GameEnums.ZoneTypeNames.Key zoneType)
-    {
-        var view = Object.AddComponent<CollectableStageObjectInteractionStepViewState>();
-        view.InteractPositionConfig = Holmsay.Engine.Content.DataAsset.Create<Modules.InteractPositionConfig>();
-        view.InteractPositionConfig.InteractPositions = [new Modules.InteractPosition(System.Numerics.Vector3.Zero, false, System.Numerics.Vector3.Zero, 0.5f)];
-        view.InteractionConfig = Holmsay.Engine.Content.DataAsset.Create<InteractionConfig>();
-        view.InteractionConfig.InteractionType = zoneType;
-        return view;
-    }
 }

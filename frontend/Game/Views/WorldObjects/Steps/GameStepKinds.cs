@@ -20,6 +20,12 @@ public static class GameStepKinds
 
     public static IPlayerPositionSync PlayerPosition { get; set; } = new GamePlayerPosition();
 
+    public static ICameraGlide Camera { get; set; } = new GameCameraGlide();
+
+    /// <summary>The speech bubble screen; a placeholder descriptor nothing opens until the dialog screens are built.</summary>
+    public static GameStates.WorldInteraction.UiViewType SpeechBubbleViewType { get; set; } =
+        Holmsay.Engine.Content.DataAsset.Create<GameStates.WorldInteraction.UiViewType>("SpeechBubble");
+
     /// <summary>Logs each marker change and keeps the registered set, so a second register stays silent.</summary>
     public sealed class JournalAutoGuidanceMarkers : IAutoGuidanceMarkers
     {
@@ -81,5 +87,13 @@ public static class GameStepKinds
     public sealed class GamePlayerPosition : IPlayerPositionSync
     {
         public void UpdatePlayerPositionInZoneSimulation() => Service.CharacterLocation.UpdatePlayerPositionInZoneSimulation();
+    }
+
+    /// <summary>The stage camera of the shared game world; nothing while none is loaded.</summary>
+    public sealed class GameCameraGlide : ICameraGlide
+    {
+        public void MoveCameraTarget(System.Numerics.Vector3 target, float seconds) =>
+            Service.GameWorldReference?.GameCamera?.Object.GetComponent<Game.Content.World.StageCamera>()
+                ?.MoveCameraTarget(target, seconds, Holmsay.Engine.Tweening.Ease.OutQuad);
     }
 }

@@ -62,3 +62,10 @@ public interface IPlayerPositionSync
     /// <summary>Publishes the client's player cell when the simulation stores another one, or none.</summary>
     void UpdatePlayerPositionInZoneSimulation();
 }
+
+/// <summary>Glides the stage camera's target to a world position.</summary>
+public interface ICameraGlide
+{
+    /// <summary>Out-quad easing over the seconds given.</summary>
+    void MoveCameraTarget(System.Numerics.Vector3 target, float seconds);
+}
