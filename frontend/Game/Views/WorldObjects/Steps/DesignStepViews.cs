@@ -40,6 +40,7 @@ public class DesignStepViews : Behaviour
                 TimeConstructionInteractionStepConfig => Object.AddComponent<TimeConstructionStageObjectInteractionStepViewState>(),
                 ProductionInteractionStepConfig => Object.AddComponent<ProductionStageObjectInteractionStepViewState>(),
                 CollectableInteractionStepConfig => CodeBuiltStepViews.AddCollectable(Object, worldObject.ZoneType),
+                FarmedCollectableInteractionStepConfig => Object.AddComponent<FarmedCollectableStageObjectInteractionStepViewState>(),
                 HintInteractionStepConfig => CodeBuiltStepViews.AddHint(Object, worldObject.ZoneType),
                 ClickableSceneryInteractionStepConfig scenery => CodeBuiltStepViews.AddClickableScenery(Object, worldObject.ZoneType, scenery.SubstepAmount),
                 _ => null,

@@ -58,6 +58,9 @@ public static class GameStepKinds
 
         public bool IsProductionRunning(EntityId entity, DateTime now) =>
             Service.ZoneInfo.Player.StageObjectInfo.IsProductionBuildingProductionRunning(entity, now);
+
+        public bool IsFarmedProductionRunning(EntityId entity, DateTime now) =>
+            Service.ZoneInfo.Player.StageObjectInfo.IsFarmedCollectableProductionRunning(entity, now);
     }
 
     /// <summary>The popup service's skip-timer screen; while none is registered the open and close are only logged.</summary>

@@ -24,6 +24,8 @@ public interface IStepProcesses
     bool TryGetProcessId(EntityId entity, out ProcessId processId);
 
     bool IsProductionRunning(EntityId entity, DateTime now);
+
+    bool IsFarmedProductionRunning(EntityId entity, DateTime now);
 }
 
 /// <summary>The skip-timer screen of a running process.</summary>

@@ -118,6 +118,8 @@ public sealed class StepKindBench : IDisposable
         }
 
         public bool IsProductionRunning(EntityId entity, DateTime now) => Producing;
+
+        public bool IsFarmedProductionRunning(EntityId entity, DateTime now) => Producing;
     }
 
     /// <summary>Screens journalled as "skip screen 501 for None" and "skip screen closed"; the last data kept for its callbacks.</summary>
