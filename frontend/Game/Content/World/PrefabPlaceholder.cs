@@ -117,7 +117,10 @@ public class PrefabPlaceholder : Behaviour
         trigger.Size = size;
         trigger.IsTrigger = true;
         View.AddComponent<ViewPunch>();
-        clickable.AddComponent<ClickableObject>().SetClickAction(OnClicked);
+        // The wobble stays when a step view takes the click action over.
+        var clickableObject = clickable.AddComponent<ClickableObject>();
+        clickableObject.Clicked += () => View?.GetComponent<ViewPunch>()?.Punch();
+        clickableObject.SetClickAction(OnClicked);
 
         // A stage object closes its footprint's cells of the navigation mesh; characters walk around it.
         if (Object.GetComponent<AiAgentComponent>() == null)
@@ -134,10 +137,9 @@ public class PrefabPlaceholder : Behaviour
         Card = card.AddComponent<SpriteRenderer>();
     }
 
-    /// <summary>A click reached the object: it wobbles and says so.</summary>
+    /// <summary>A click reached the object: it says so (the wobble comes with the clickable part).</summary>
     public void OnClicked()
     {
-        View?.GetComponent<ViewPunch>()?.Punch();
         var entity = _owner?.EntityId ?? EntityId.Invalid;
         Game.Profiling.FlowJournal.Write("world object clicked " + entity.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(entity));

@@ -111,6 +111,9 @@ public class ClickableObject : Behaviour, Game.Views.GameWorld.Utils.IEntityId
         Enabled = false;
     }
 
+    /// <summary>Raised on every click before the action, whoever registered it: the object's own feedback.</summary>
+    public event Action? Clicked;
+
     /// <summary>The component is enabled only while a click action is registered.</summary>
     public void SetClickAction(Action? clickAction)
     {
@@ -134,6 +137,7 @@ public class ClickableObject : Behaviour, Game.Views.GameWorld.Utils.IEntityId
             target.TweenPunchScale(feedback.ShakeForce, feedback.ShakeFeedbackTime, 10, 1f);
         }
 
+        Clicked?.Invoke();
         _clickAction?.Invoke();
     }
 

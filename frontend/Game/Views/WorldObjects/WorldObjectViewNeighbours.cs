@@ -173,6 +173,7 @@ public enum WorldOverlayType
 {
     StageObjectCost = 0,
     StageObjectTimer = 1,
+    FinishedProductions = 2,
 }
 
 /// <summary>The selected cluster changed; 0 is none.</summary>

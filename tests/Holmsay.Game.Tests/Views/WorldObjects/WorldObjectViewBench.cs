@@ -254,7 +254,9 @@ public sealed class FakeViewSimulation : IWorldObjectViewSimulation
 
     public EntityId GetCurrentInteractionStepId(EntityId entityId) => CurrentStep.GetValueOrDefault(entityId);
 
-    public int GetInteractionSubStep(EntityId entityId) => 0;
+    public int SubStep { get; set; }
+
+    public int GetInteractionSubStep(EntityId entityId) => SubStep;
 
     public Dictionary<EntityId, Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep> StepConfigs { get; } = [];
 

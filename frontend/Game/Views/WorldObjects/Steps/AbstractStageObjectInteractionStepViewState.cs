@@ -79,6 +79,9 @@ public abstract class AbstractStageObjectInteractionStepViewState : Behaviour, I
 
     public void StopStatemachine() => Runner.StopStatemachine();
 
+    /// <summary>Fires one of the step kind's chart triggers; nothing happens unless a state listening to it is active.</summary>
+    protected void Fire(Trigger trigger) => Runner.Fire(trigger);
+
     public Action<string>? StatemachineLogger() => LogicalPrefab?.StatemachineLogger();
 
     public void ExecuteModules(IDoActivity activity) => ExecuteModules(activity, Modules);
@@ -270,6 +273,8 @@ public abstract class AbstractStageObjectInteractionStepViewState : Behaviour, I
 
     private sealed class StepRunner(AbstractStageObjectInteractionStepViewState view) : StatemachineRunner
     {
+        public new void Fire(Trigger trigger) => base.Fire(trigger);
+
         protected override StatemachineBuilder CreateDefinition() => view.CreateStatemachine();
     }
 }

@@ -4,8 +4,8 @@ using Modules.ZoneSimulation.Config;
 namespace Game.Views.WorldObjects.Steps;
 
 /// <summary>
-/// Gives a code-built world object one step view per design step of a kind that has one (scenery and go-to), before
-/// its <see cref="LogicalPrefabView"/> maps them; steps of other kinds get none and log as invalid when current.
+/// Gives a code-built world object one step view per design step of a kind that has one, before its
+/// <see cref="LogicalPrefabView"/> maps them; steps of other kinds get none and log as invalid when current.
 /// </summary>
 /// <remarks>Runs when the object starts, once its zone type is set; it must come before the view on the object.</remarks>
 public class DesignStepViews : Behaviour
@@ -35,6 +35,14 @@ public class DesignStepViews : Behaviour
             {
                 SceneryInteractionStepConfig => Object.AddComponent<SceneryStageObjectInteractionStepViewState>(),
                 GoToInteractionStepConfig => Object.AddComponent<GoToStageObjectInteractionStepViewState>(),
+                ConstructionInteractionStepConfig => Object.AddComponent<ConstructionStageObjectInteractionStepViewState>(),
+                TreasureInteractionStepConfig => Object.AddComponent<TreasureStageObjectInteractionStepViewState>(),
+                TimeConstructionInteractionStepConfig => Object.AddComponent<TimeConstructionStageObjectInteractionStepViewState>(),
+                ProductionInteractionStepConfig => Object.AddComponent<ProductionStageObjectInteractionStepViewState>(),
+                CollectableInteractionStepConfig => CodeBuiltStepViews.AddCollectable(Object, worldObject.ZoneType),
+                FarmedCollectableInteractionStepConfig => Object.AddComponent<FarmedCollectableStageObjectInteractionStepViewState>(),
+                HintInteractionStepConfig => CodeBuiltStepViews.AddHint(Object, worldObject.ZoneType),
+                ClickableSceneryInteractionStepConfig scenery => CodeBuiltStepViews.AddClickableScenery(Object, worldObject.ZoneType, scenery.SubstepAmount),
                 _ => null,
             };
             if (stepView != null)
@@ -43,4 +51,5 @@ public class DesignStepViews : Behaviour
             }
         }
     }
+
 }

@@ -1,0 +1,102 @@
+using Game.Services;
+using Game.Utils;
+using Game.GameStates.FtdUiStates;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.WorldObjects.Steps;
+
+/// <summary>
+/// The step kinds' answers in the game: the simulation's processes, the skip-timer screen through the merge board's
+/// popup service, and the guidance markers, a journal stand-in until their service is built.
+/// </summary>
+public static class GameStepKinds
+{
+    public static IAutoGuidanceMarkers Markers { get; set; } = new JournalAutoGuidanceMarkers();
+
+    public static IStepProcesses Processes { get; set; } = new GameProcesses();
+
+    public static ISkipTimerScreens SkipTimerScreens { get; set; } = new GameSkipTimerScreens();
+
+    public static IPlayerPositionSync PlayerPosition { get; set; } = new GamePlayerPosition();
+
+    public static ICameraGlide Camera { get; set; } = new GameCameraGlide();
+
+    /// <summary>The speech bubble screen; a placeholder descriptor nothing opens until the dialog screens are built.</summary>
+    public static GameStates.WorldInteraction.UiViewType SpeechBubbleViewType { get; set; } =
+        Holmsay.Engine.Content.DataAsset.Create<GameStates.WorldInteraction.UiViewType>("SpeechBubble");
+
+    /// <summary>Logs each marker change and keeps the registered set, so a second register stays silent.</summary>
+    public sealed class JournalAutoGuidanceMarkers : IAutoGuidanceMarkers
+    {
+        private readonly HashSet<EntityId> _registered = [];
+
+        public void RegisterAutoGuidanceMarker(EntityId entity, bool showPositionMarker)
+        {
+            if (_registered.Add(entity))
+            {
+                EngineLogs.Info("auto guidance marker on " + entity);
+            }
+        }
+
+        public void UnRegisterAutoGuidanceMarker(EntityId entity)
+        {
+            if (_registered.Remove(entity))
+            {
+                EngineLogs.Info("auto guidance marker off " + entity);
+            }
+        }
+    }
+
+    /// <summary>Reads of the running simulation.</summary>
+    public sealed class GameProcesses : IStepProcesses
+    {
+        public TimeConstructionInteractionStepConfig.Status GetTimeConstructionState(EntityId entity, DateTime now) =>
+            Service.ZoneInfo.Player.StageObjectInfo.GetTimeConstructionState(entity, now);
+
+        public bool TryGetProcessId(EntityId entity, out ProcessId processId) => Service.ZoneInfo.Player.ProcessInfo.TryGetProcessId(entity, out processId);
+
+        public bool IsProductionRunning(EntityId entity, DateTime now) =>
+            Service.ZoneInfo.Player.StageObjectInfo.IsProductionBuildingProductionRunning(entity, now);
+
+        public bool IsFarmedProductionRunning(EntityId entity, DateTime now) =>
+            Service.ZoneInfo.Player.StageObjectInfo.IsFarmedCollectableProductionRunning(entity, now);
+    }
+
+    /// <summary>The popup service's skip-timer screen; while none is registered the open and close are only logged.</summary>
+    public sealed class GameSkipTimerScreens : ISkipTimerScreens
+    {
+        public void OpenDeferred(SkipTimerStageObjectViewData data)
+        {
+            if (Service.MergeTwoPopup?.SkipTimerPopupViewType is { } viewType)
+            {
+                Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(viewType, data));
+                return;
+            }
+
+            EngineLogs.Info("skip timer screen for " + data.EntityId + " (no screen registered)");
+        }
+
+        public void Close()
+        {
+            if (Service.MergeTwoPopup?.SkipTimerPopupViewType is { } viewType)
+            {
+                Service.MessageHub.Publish(new UiHudStateEvents.CloseUiCommand(viewType, false));
+            }
+        }
+    }
+
+    /// <summary>The character location service's sync.</summary>
+    public sealed class GamePlayerPosition : IPlayerPositionSync
+    {
+        public void UpdatePlayerPositionInZoneSimulation() => Service.CharacterLocation.UpdatePlayerPositionInZoneSimulation();
+    }
+
+    /// <summary>The stage camera of the shared game world; nothing while none is loaded.</summary>
+    public sealed class GameCameraGlide : ICameraGlide
+    {
+        public void MoveCameraTarget(System.Numerics.Vector3 target, float seconds) =>
+            Service.GameWorldReference?.GameCamera?.Object.GetComponent<Game.Content.World.StageCamera>()
+                ?.MoveCameraTarget(target, seconds, Holmsay.Engine.Tweening.Ease.OutQuad);
+    }
+}
