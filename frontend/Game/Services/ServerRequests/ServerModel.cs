@@ -1,3 +1,6 @@
+using Game.Services.ServerRequests.Race;
+using Game.Services.ServerRequests.Ranking;
+
 namespace Game.Services.ServerRequests;
 
 /// <summary>The player's identity as the server knows it.</summary>
@@ -34,7 +37,13 @@ public class ServerModel : IServerModel, IDisposable
     {
         Host = host ?? GameServerRequestHost.Instance;
         PlayerInfo = new PlayerModel(Host);
+        Race = new RaceModel(this);
+        OrderTournament = new OrderTournamentModel(this);
     }
+
+    public RaceModel Race { get; }
+
+    public OrderTournamentModel OrderTournament { get; }
 
     public IPlayerInfo PlayerInfo { get; }
 
@@ -58,6 +67,8 @@ public class ServerModel : IServerModel, IDisposable
         }
 
         _disposed = true;
+        Race.Dispose();
+        OrderTournament.Dispose();
         foreach (var handle in _handles)
         {
             handle.ReleasePushRegistration();
