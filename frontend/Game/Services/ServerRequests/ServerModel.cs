@@ -1,3 +1,4 @@
+using Game.Services.ServerRequests.Announcements;
 using Game.Services.ServerRequests.Race;
 using Game.Services.ServerRequests.Ranking;
 
@@ -33,13 +34,17 @@ public class ServerModel : IServerModel, IDisposable
     private readonly List<AbstractServerRequestHandle> _handles = [];
     private bool _disposed;
 
-    public ServerModel(IServerRequestHost? host = null)
+    /// <summary>Without a hub the announcements follow no fetch trigger and publish nothing.</summary>
+    public ServerModel(IServerRequestHost? host = null, Modules.Services.MessageHub.MessageHub? hub = null)
     {
         Host = host ?? GameServerRequestHost.Instance;
         PlayerInfo = new PlayerModel(Host);
         Race = new RaceModel(this);
         OrderTournament = new OrderTournamentModel(this);
+        Announcements = new AnnouncementModel(PlayerInfo, Host, hub);
     }
+
+    public AnnouncementModel Announcements { get; }
 
     public RaceModel Race { get; }
 
@@ -69,6 +74,7 @@ public class ServerModel : IServerModel, IDisposable
         _disposed = true;
         Race.Dispose();
         OrderTournament.Dispose();
+        Announcements.Dispose();
         foreach (var handle in _handles)
         {
             handle.ReleasePushRegistration();

@@ -17,6 +17,11 @@ internal sealed class RaceHost : IServerRequestHost
 
     public List<Action<HolmsayErrorCode>> Failures { get; } = [];
 
+    /// <summary>The success callbacks of typed requests, in order; a test answers one with <see cref="Answer{T}"/>.</summary>
+    public List<Delegate> Successes { get; } = [];
+
+    public void Answer<T>(int index, T data) => ((Action<T>)Successes[index])(data);
+
     public bool IsOfflineMode { get; set; } = true;
 
     public bool HasSession => true;
@@ -27,6 +32,7 @@ internal sealed class RaceHost : IServerRequestHost
     {
         Requests.Add(request);
         Journal.Add("post " + request.RequestEndpoint);
+        Successes.Add(onSuccess);
         Failures.Add(onError);
     }
 
