@@ -60,7 +60,7 @@ public sealed class WindowedHomeStageStepTests : IDisposable
 
         Assert.Contains("hud MainHud", _journal);
         window.RunFrames(runtime, 30);
-        var camera = Service.GameWorldReference.GameCamera!.Object.GetComponent<StageCamera>()!;
+        var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
         var triggers = new List<EntityId>();
         var removed = new List<EntityId>();
@@ -97,7 +97,7 @@ public sealed class WindowedHomeStageStepTests : IDisposable
 
     private static int Coins() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
 
-    private static void Tap(RaylibWindow window, EngineRuntime runtime, StageCamera camera, WorldObjectComponent target)
+    private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
     {
         var look = target.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
         // The far part of the top, which nothing stands in front of.

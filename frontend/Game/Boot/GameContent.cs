@@ -388,7 +388,7 @@ public static class GameContent
         s.CrashtrackingLogService = crashLog;
         s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
         s.TrackingRef = new TrackingService();
-        s.AnnouncementRef = new AnnouncementService();
+        s.AnnouncementRef = new Game.Services.Announcement.AnnouncementService();
         s.CrmRef = new CRMServiceWrapper();
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();

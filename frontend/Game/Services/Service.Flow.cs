@@ -1,3 +1,4 @@
+using Game.Services.Announcement;
 using Game.Services.Event;
 using Game.Services.Network;
 using Game.Services.Network.Queue;

@@ -24,11 +24,3 @@ public class CRMServiceWrapper : StandInService
 
     public void RaiseContentAndPlaceholdersDataReceived() => OnContentAndPlaceholdersDataReceived?.Invoke();
 }
-
-/// <summary>Announcements: only the gift catalogue the initial data brings is kept.</summary>
-public class AnnouncementService : StandInService
-{
-    public IReadOnlyList<Game.Services.Network.DataAnnouncementGift> GiftCatalog { get; private set; } = [];
-
-    public void SetGiftCatalog(IReadOnlyList<Game.Services.Network.DataAnnouncementGift>? catalog) => GiftCatalog = catalog?.ToArray() ?? [];
-}

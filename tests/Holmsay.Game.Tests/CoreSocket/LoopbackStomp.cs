@@ -90,13 +90,17 @@ internal sealed class LoopbackStomp : IAsyncDisposable
         }
 
         var fixture = new LoopbackStomp(server, clock);
+        (fixture.AccountId, fixture.SocketUrl, fixture.Passcode) = await RegisterAsync(server);
+        return fixture;
+    }
+
+    /// <summary>A new player on the server: its account id, socket address and passcode.</summary>
+    public static async Task<(int AccountId, Uri SocketUrl, string Passcode)> RegisterAsync(LoopbackGameServer server)
+    {
         using var http = new HttpClient { BaseAddress = server.BaseUrl, Timeout = Patience };
         var player = await PostAsync(http, "/core/api/account/direct-play", """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", null);
-        fixture.AccountId = (int)player["accountId"]!;
         var credentials = await PostAsync(http, "/game/socketserver/login", "\"\"", (string)player["sessionId"]!);
-        fixture.SocketUrl = new Uri((string)credentials["socketServerUrl"]!);
-        fixture.Passcode = (string)credentials["socketServerToken"]!;
-        return fixture;
+        return ((int)player["accountId"]!, new Uri((string)credentials["socketServerUrl"]!), (string)credentials["socketServerToken"]!);
     }
 
     public Dictionary<string, string> Headers(string heartBeat = "10000,10000") => new()

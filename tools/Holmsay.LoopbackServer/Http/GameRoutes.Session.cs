@@ -59,6 +59,10 @@ internal sealed partial class GameRoutes
         Add("POST", "/game/snippet", true, _ => Answer.Json(new JsonObject { ["snippet"] = "" }));
         Add("POST", "/game/friendReferral/getReferrer", true, _ => Answer.Json(new JsonObject()));
         Add("POST", "/game/friendReferral/getReferredInfo", true, _ => Answer.Json(new JsonObject()));
+        Add("POST", "/game/announcement", true, _ => Answer.Json(new JsonObject
+        {
+            ["payload"] = new JsonObject { ["announcements"] = new JsonArray() },
+        }));
         Add("GET", "/game/eventRanking/getRanking", true, _ => Answer.Json(new JsonObject
         {
             ["payload"] = new JsonObject { ["rankedPlayers"] = new JsonArray() },

@@ -26,7 +26,7 @@ public partial class NetworkService : IZoneActionBatchSender, IServerRequestGate
     public void InitializeServerModel()
     {
         ServerModel?.Dispose();
-        ServerModel = new ServerModel();
+        ServerModel = new ServerModel(hub: Hub);
     }
 
     public void SendZoneActionBatch(ZoneActionRequestBatch zoneActionBatch, Action onSuccess, Action<HolmsayErrorCode> onFailure)

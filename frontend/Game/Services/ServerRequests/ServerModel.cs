@@ -1,3 +1,7 @@
+using Game.Services.ServerRequests.Announcements;
+using Game.Services.ServerRequests.Race;
+using Game.Services.ServerRequests.Ranking;
+
 namespace Game.Services.ServerRequests;
 
 /// <summary>The player's identity as the server knows it.</summary>
@@ -30,11 +34,21 @@ public class ServerModel : IServerModel, IDisposable
     private readonly List<AbstractServerRequestHandle> _handles = [];
     private bool _disposed;
 
-    public ServerModel(IServerRequestHost? host = null)
+    /// <summary>Without a hub the announcements follow no fetch trigger and publish nothing.</summary>
+    public ServerModel(IServerRequestHost? host = null, Modules.Services.MessageHub.MessageHub? hub = null)
     {
         Host = host ?? GameServerRequestHost.Instance;
         PlayerInfo = new PlayerModel(Host);
+        Race = new RaceModel(this);
+        OrderTournament = new OrderTournamentModel(this);
+        Announcements = new AnnouncementModel(PlayerInfo, Host, hub);
     }
+
+    public AnnouncementModel Announcements { get; }
+
+    public RaceModel Race { get; }
+
+    public OrderTournamentModel OrderTournament { get; }
 
     public IPlayerInfo PlayerInfo { get; }
 
@@ -58,6 +72,9 @@ public class ServerModel : IServerModel, IDisposable
         }
 
         _disposed = true;
+        Race.Dispose();
+        OrderTournament.Dispose();
+        Announcements.Dispose();
         foreach (var handle in _handles)
         {
             handle.ReleasePushRegistration();

@@ -20,12 +20,13 @@ public sealed class OnlineRoadTests : IAsyncLifetime
 {
     private const string ZoneAction = "/game/zone/action";
 
-    // The session's requests up to the design download, in order; the socket and the first batch follow.
+    // The session's requests up to the design download, in order (the announcements at zone ready); the socket and the first batch follow.
     private static readonly string[] SessionRequests =
     [
         "POST /core/api/account/direct-play 200",
         "POST /game/socketserver/login 200",
         "GET /game/getInitialData 200",
+        "POST /game/announcement 200",
         "GET /game/gameDesign/getBalancingData 204",
         "POST /game/gameDesign/getIndividualStagesData 204",
     ];

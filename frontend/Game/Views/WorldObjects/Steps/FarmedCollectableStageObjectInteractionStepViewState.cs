@@ -1,3 +1,4 @@
+using Game.Views.GameWorld;
 using System.Numerics;
 using Game.AssetDatabase;
 using Game.Services.Audio;
@@ -171,7 +172,7 @@ public class FarmedCollectableStageObjectInteractionStepViewState : TimedStepVie
             return;
         }
 
-        view.FadeTo(opacity, seconds);
+        view.FadeOpacityTo(opacity, seconds);
     }
 
     private void Play(AudioContainer? audio)

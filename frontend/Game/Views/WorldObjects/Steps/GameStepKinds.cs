@@ -96,7 +96,6 @@ public static class GameStepKinds
     public sealed class GameCameraGlide : ICameraGlide
     {
         public void MoveCameraTarget(System.Numerics.Vector3 target, float seconds) =>
-            Service.GameWorldReference?.GameCamera?.Object.GetComponent<Game.Content.World.StageCamera>()
-                ?.MoveCameraTarget(target, seconds, Holmsay.Engine.Tweening.Ease.OutQuad);
+            Service.GameWorldReference?.GameCamera?.MoveCameraTarget(target, seconds, Holmsay.Engine.Tweening.Ease.OutQuad);
     }
 }

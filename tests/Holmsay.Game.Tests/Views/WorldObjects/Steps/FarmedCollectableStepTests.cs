@@ -1,3 +1,4 @@
+using Game.Views.GameWorld;
 using Game.AssetDatabase;
 using Game.Services.Processes;
 using Game.Views.WorldObjects;
@@ -50,7 +51,7 @@ public sealed class FarmedCollectableStepTests : IDisposable
         var view = Make();
         _kind.Bench.Services.DeliverModels();
         Assert.True(view.IsStateActive(View.CollectableStateName));
-        Assert.Equal(1, view.LoadedFarmedCollectableView!.Opacity);
+        Assert.Equal(1, view.LoadedFarmedCollectableView!.GetOpacity());
 
         _kind.Tap();
         Assert.Contains("fly 5 SoftCurrency", _kind.Journal);
@@ -62,12 +63,12 @@ public sealed class FarmedCollectableStepTests : IDisposable
         _kind.Bench.LatePass();
         Assert.True(view.IsStateActive(View.ClickableStateName));
         Assert.Equal("overlay StageObjectTimer on 501", _kind.Journal[^1]);
-        Assert.Equal(0, view.LoadedFarmedCollectableView!.Opacity);
+        Assert.Equal(0, view.LoadedFarmedCollectableView!.GetOpacity());
 
         _kind.Processes.Producing = false;
         _kind.Bench.Publish(new FarmedObjectProductionFinishedEvent(House));
         Assert.True(view.IsStateActive(View.CollectableStateName));
-        Assert.Equal(1, view.LoadedFarmedCollectableView!.Opacity);
+        Assert.Equal(1, view.LoadedFarmedCollectableView!.GetOpacity());
     }
 
     [Theory]

@@ -1,0 +1,43 @@
+using Game.Services.Network;
+using Game.Services.ServerRequests.Race;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.EventRanking;
+using Modules.ZoneSimulation.Config.EventRanking;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Info;
+
+namespace Game.Services.ServerRequests.Ranking;
+
+/// <summary>Settles an event's end ranking; offline the player ends first.</summary>
+public sealed class EventRankingSetEndRankingHandle : ServerUniversalRequestHandle
+{
+    private readonly ZoneTypeNames.Key _eventType;
+
+    public EventRankingSetEndRankingHandle(ZoneTypeNames.Key eventType, RaceRequestWorld? world = null, IServerRequestHost? host = null)
+        : base(host)
+    {
+        _eventType = eventType;
+        World = world ?? new RaceRequestWorld();
+    }
+
+    public RaceRequestWorld World { get; }
+
+    public EventTimesEntryId UniqueEventEntryId { get; set; }
+
+    public RankingTypeConfig RankingTypeConfig { get; set; }
+
+    public override IServerPostRequest CreateServerRequest() => new SetEventRankingEndRankingRequest
+    {
+        EventTimeEntryId = UniqueEventEntryId.EventConfigId,
+        StartTimeTicks = UniqueEventEntryId.StartTimeTicks,
+        RankingType = RankingTypeConfig.RankingType,
+        GroupingType = RankingTypeConfig.GroupingType,
+        EventType = GameEnum.GetName(_eventType),
+    };
+
+    public override IReadOnlyList<IMultiplayerAction> CreateDummyResponseActions() =>
+    [
+        new ZoneSetEventRankingEndAction(UniqueEventEntryId.EventConfigId, UniqueEventEntryId.StartTimeTicks, RankingTypeConfig.RankingType, RankingTypeConfig.GroupingType, 1, _eventType, World.GameTime),
+    ];
+}
