@@ -33,6 +33,59 @@ internal sealed partial class GameRoutes
         Add("GET", PaymentOffersPath, true, Offers);
         Add("POST", PaymentSessionsPath, false, CreatePaymentSession);
         Add("POST", MockNotificationPath, false, MockNotification);
+        Add("POST", AccountBase + "/payment/products", true, WebShopProducts);
+        Add("POST", AccountBase + "/payment/create-browser-shop-url", true, WebShopUrl);
+    }
+
+    // The web shop's product information: the offers of the asked ids, in the payment module's record form.
+    private Answer WebShopProducts(Call call)
+    {
+        JsonArray? ids;
+        try
+        {
+            ids = JsonNode.Parse(call.Body) as JsonArray;
+        }
+        catch (JsonException)
+        {
+            ids = null;
+        }
+
+        if (ids == null)
+        {
+            return PaymentError(400, "BODY_INVALID", "The product request is not a JSON array of ids");
+        }
+
+        var products = new JsonArray();
+        foreach (var id in ids)
+        {
+            if (id is JsonValue value && value.TryGetValue(out string? productId) && PaymentOffers.Find(productId) is { } offer)
+            {
+                products.Add(new JsonObject
+                {
+                    ["ProductIdentifier"] = offer.ProductId,
+                    ["Description"] = offer.PremiumAmount + " diamonds",
+                    ["LocalizedTitle"] = offer.PremiumAmount + " diamonds",
+                    ["LocalizedPrice"] = "$" + (offer.PriceInCents / 100m).ToString("0.##", CultureInfo.InvariantCulture),
+                    ["PriceInCents"] = offer.PriceInCents,
+                    ["CurrencyCode"] = offer.Currency,
+                });
+            }
+        }
+
+        return new Answer(200, products.ToJsonString());
+    }
+
+    // The player's own web-shop page for an offer; the loopback server serves no such page.
+    private Answer WebShopUrl(Call call)
+    {
+        var offer = PaymentBody(call.Body) is { } body ? PaymentOffers.Find(PaymentText(body, "productId")) : null;
+        if (offer == null)
+        {
+            return PaymentError(400, "PRODUCT_UNKNOWN", "No offer sells that product");
+        }
+
+        string url = BaseUrl + "/webshop/" + Uri.EscapeDataString(offer.ProductId) + "?player=" + call.Account!.AccountId.ToString(CultureInfo.InvariantCulture);
+        return new Answer(200, new JsonObject { ["url"] = url }.ToJsonString());
     }
 
     // "/api/sessions/{id}" carries the session id.
