@@ -6,7 +6,7 @@ using System.Text;
 namespace Com.Velmorant.Core.Frontend.Payment.Tests;
 
 /// <summary>A runner on a virtual clock: <see cref="Settle"/> runs started routines (a frame later) and due reports in time order.</summary>
-internal sealed class ManualRoutines : IMockRoutineRunner
+internal sealed class ManualRoutines : IMockRoutineRunner, Com.Velmorant.Core.Frontend.Shop.IShopRoutineRunner
 {
     private readonly List<(double Due, long Order, Action Action)> _delayed = [];
     private readonly List<Func<CancellationToken, Task>> _routines = [];

@@ -54,6 +54,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.ObfuscateData")]
     [InlineData("Com.Velmorant.Core.Frontend.SingleSignOn")]
     [InlineData("Com.Velmorant.Core.Frontend.Payment")]
+    [InlineData("Com.Velmorant.Core.Frontend.Shop")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -98,6 +99,20 @@ public class ReferenceGuardTests
             "Com.Velmorant.Core.Frontend.DeviceInfo",
         ];
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Payment")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The core shop sequences the payment module over the core state machine and nothing else.
+    [Fact]
+    public void ShopReferencesOnlyThePaymentModuleAndTheStateMachine()
+    {
+        string[] allowed =
+        [
+            "netstandard", "Com.Velmorant.Core.Frontend.Payment", "Com.Velmorant.Core.Frontend.FiniteStateMachine", "Com.Velmorant.Core.Frontend.Network",
+        ];
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Shop")
             .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);

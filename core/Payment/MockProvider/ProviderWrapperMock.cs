@@ -221,6 +221,7 @@ public sealed class ProviderWrapperMock : IProviderWrapper
         }
 
         _autoResolvePendingPurchases = autoResolve;
+        // The cached answer is read at once; the flag only guards a request made from inside a callback.
         _requestingPendingPurchase = true;
         _requestingPendingPurchase = false;
         if (MockProviderSimulations.Settings.HasFlag(MockSimulationOptions.FailRequestPending))
