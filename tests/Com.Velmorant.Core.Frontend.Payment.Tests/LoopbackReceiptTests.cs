@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
 using Holmsay.LoopbackServer;
+using Holmsay.LoopbackServer.Http;
 
 namespace Com.Velmorant.Core.Frontend.Payment.Tests;
 
@@ -110,12 +111,27 @@ public class LoopbackReceiptTests : IAsyncLifetime
         PaymentSimulationPopup.Enabled = false;
     }
 
-    private MockStoreBench ReadyBench(int? player = null)
+    [Theory]
+    [InlineData("slow", "Request timeout after 300 ms")]
+    [InlineData("unreadable", "The session answer could not be read: not json")]
+    public async Task ASlowOrUnreadableSessionAnswerFailsThePurchaseWithItsReason(string fault, string reason)
+    {
+        var bench = ReadyBench(timeoutInMs: 300);
+        _server.Faults.Add("/api/sessions", fault == "slow" ? ScriptedFault.Delayed(TimeSpan.FromSeconds(5)) : ScriptedFault.Answer(201, "not json"));
+
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_499"));
+        bench.Routines.Settle();
+
+        Assert.Equal("purchase-failed holmsay_499 40", bench.Game_.Text);
+        Assert.Equal(reason, bench.Game_.Errors[0].Message);
+    }
+
+    private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs)
     {
         var bench = new MockStoreBench(new MockPaymentSessionApi(_http, _server.BaseUrl.ToString()));
         bench.Service.Initialize(bench.Game_);
         bench.Routines.Settle(1);
-        bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test"));
+        bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", timeoutInMs));
         bench.Routines.Settle(1);
         bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499", "holmsay_999"] });
         bench.Routines.Settle(2);
