@@ -42,7 +42,8 @@ public sealed class ZoneTypeLogic : IZoneTypeLogic, IZoneTypeInfo
 
         if (!TryGet(entityId, out var zoneType))
         {
-            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Cannot find ZoneType for: {0}", entityId));
+            // Data the rules cannot run on: an entity the stage's design and state give no type.
+            throw new ZoneSimulationException(string.Format(CultureInfo.InvariantCulture, "Cannot find ZoneType for: {0}", entityId));
         }
 
         return zoneType;

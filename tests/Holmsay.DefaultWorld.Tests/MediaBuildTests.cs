@@ -63,6 +63,33 @@ public class MediaBuildTests
     }
 
     [Fact]
+    public void AGoalsTextIsAlsoWrittenUnderTheKeyTheClientAsksByItsQuestAndGoalIds()
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("Texts/en_DK.json", """{ "Quest.Q.Goal": "Merge two", "Other": "x" }""");
+        content.File("Texts/de_DE.json", """{ "Quest.Q.Goal": "Kombiniere zwei", "Other": "y" }""");
+        // A negative id prints unsigned, as the client's key does; a goal naming no text and one naming a missing text add nothing.
+        content.File("Assets/Q.asset", """
+            { "type": "StoryQuestData", "data": { "Id": -5, "Conditions": { "Conditions": [
+              { "ConditionId": 7, "Description": "Quest.Q.Goal" }, { "ConditionId": 8, "Description": null }, { "ConditionId": 9, "Description": "Nowhere" } ] } } }
+            """);
+        content.File("Assets/Broken.asset", "{ not json");
+
+        TextsBuild.Run(content.Path, output.Path);
+
+        var key = Modules.ZoneSimulation.Logic.Quests.ZoneQuestConditionMetaDataInfo.ConditionDescriptionLocaKey(
+            new Modules.ZoneSimulation.Ids.EntityId(-5), new Modules.ZoneSimulation.Ids.EntityId(7));
+        foreach (var (locale, text) in new[] { ("en_DK", "Merge two"), ("de_DE", "Kombiniere zwei") })
+        {
+            var texts = JObject.Parse(File.ReadAllText(Path.Combine(output.Path, "GENERATED_" + locale + ".json")))["_localisationDictionary"]!;
+            var keys = texts["keys"]!.Select(k => (string)k!).ToList();
+            Assert.Equal(new[] { "Other", "Quest.Q.Goal", key }.Order(StringComparer.Ordinal), keys);
+            Assert.Equal(text, (string)texts["values"]![keys.IndexOf(key)]!["Values"]![0]!);
+        }
+    }
+
+    [Fact]
     public void SpritesArePackedIntoAnAtlasAndLoadAsTheirSquareRegions()
     {
         using var content = new TempFolder();

@@ -106,6 +106,19 @@ public class ShippedGameTests
     }
 
     [Fact]
+    public void TheHomeStageGivesThePlayerCharacterMiasTypeSoTheBuildingQueriesAnswer()
+    {
+        var game = ShippedGame.NewPlayer();
+
+        // The queries walk the stage's entities with the player character among them; without its type they failed.
+        Assert.Equal(ShippedGame.Type("CH_Mia"), game.Simulation.TypeInfo.Get(EntityIdConstants.PlayerCharacter));
+        var buildings = game.Simulation.VisualProgressionBuildingInfo;
+        Assert.False(buildings.HasPendingUnlockStep());
+        Assert.False(buildings.HasPendingUpgradeStep());
+        Assert.Empty(buildings.GetProgressableBuildings(ShippedGame.Start, false, false));
+    }
+
+    [Fact]
     public void EverySpriteOfTheWorldLoadsFromTheBuiltInContentAtItsSize()
     {
         using var host = new HeadlessHost();

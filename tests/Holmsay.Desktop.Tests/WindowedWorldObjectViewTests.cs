@@ -89,7 +89,7 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
             AssertFade(id, samples[id], shown.GetPixel(probes[id].X, probes[id].Y));
         }
 
-        // The rubble cleared through the simulation fades out, then goes with its registry entry.
+        // The rubble cleared through the simulation leaves the registry at once (the simulation's removal), fades out, then is destroyed.
         var rubble = registry.WorldReferences.Values.Single(c => c.ZoneType == Rubble);
         var removed = new List<WorldObjectRemovedEvent>();
         Service.MessageHub.Subscribe<WorldObjectRemovedEvent>(removed.Add, this);
@@ -97,13 +97,13 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
             new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 100), Service.Time.GetDateTimeNow()));
         Service.MessageHub.Publish(new ZoneTriggerStageObjectInteractionAction(rubble.EntityId));
         Assert.Equal([rubble.EntityId], removed.Select(e => e.EntityId));
+        Assert.False(registry.TryGetWorldReference(rubble.EntityId, out _), "still registered after the simulation removed it");
         var fade = rubble.LoadedView!.GetComponent<FadeObjectView>()!;
         var opacities = new List<float>();
         var rubbleObject = rubble.Object;
         started = DateTime.UtcNow;
         while (rubbleObject.IsAlive && DateTime.UtcNow - started < TimeSpan.FromSeconds(3))
         {
-            Assert.True(registry.TryGetWorldReference(rubble.EntityId, out _), "left the registry before its fade ended");
             opacities.Add(fade.GetOpacity());
             Capture(window, runtime, "views-fading-out.png", save: opacities.Count == 8);
         }

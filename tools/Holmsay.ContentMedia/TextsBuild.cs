@@ -12,6 +12,11 @@ namespace Holmsay.ContentMedia;
 /// text collection ("GENERATED_" + locale), with the hash the download compares against, and the
 /// localization settings name the languages found, the default first. Every language must hold the same keys.
 /// </summary>
+/// <remarks>
+/// A quest or milestone goal names its text by the key in its Description; the client asks for a goal's text
+/// by the quest and goal ids ("Quests.Key&lt;quest&gt;.goal_description_&lt;goal&gt;"), so each goal whose
+/// Description names a text gets that text under the id key as well.
+/// </remarks>
 public static class TextsBuild
 {
     public const string Prefix = "GENERATED_";
@@ -49,6 +54,18 @@ public static class TextsBuild
             }
         }
 
+        var goals = GoalTextKeys(contentRoot);
+        foreach (var texts in languages.Values)
+        {
+            foreach (var (idKey, description) in goals)
+            {
+                if (texts.TryGetValue(description, out var forms))
+                {
+                    texts.TryAdd(idKey, forms);
+                }
+            }
+        }
+
         var written = new List<string>();
         foreach (var (locale, texts) in languages)
         {
@@ -79,6 +96,53 @@ public static class TextsBuild
         written.Add(ContentFiles.Write(output, "LocalizationSettings.json", ContentFiles.Json(JToken.Parse(HolmsayJsonConvert.SerializeObject(settings)))));
         return written;
     }
+
+    /// <summary>The id key of each goal in the asset files that names its text, with that text's key; in file order.</summary>
+    public static IReadOnlyList<(string IdKey, string Description)> GoalTextKeys(string contentRoot)
+    {
+        var assets = Path.Combine(contentRoot, "Assets");
+        var goals = new List<(string, string)>();
+        if (!Directory.Exists(assets))
+        {
+            return goals;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(assets, "*.asset", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            JObject asset;
+            try
+            {
+                asset = JObject.Parse(File.ReadAllText(file, Encoding.UTF8));
+            }
+            catch (JsonReaderException)
+            {
+                // The design check reports unreadable assets; texts are not its place.
+                continue;
+            }
+
+            if (asset["data"] is not JObject { } data || data["Id"] is not JValue { Type: JTokenType.Integer } quest
+                || data["Conditions"]?["Conditions"] is not JArray conditions)
+            {
+                continue;
+            }
+
+            foreach (var condition in conditions.OfType<JObject>())
+            {
+                if (condition["ConditionId"] is JValue { Type: JTokenType.Integer } goal
+                    && condition["Description"] is JValue { Type: JTokenType.String } description && !string.IsNullOrEmpty((string?)description))
+                {
+                    goals.Add((GoalIdKey((long)quest, (long)goal), (string)description!));
+                }
+            }
+        }
+
+        return goals;
+    }
+
+    /// <summary>The key the client asks a goal's text by: both ids as unsigned 32-bit decimals.</summary>
+    public static string GoalIdKey(long quest, long goal) =>
+        string.Concat("Quests.Key", unchecked((uint)quest).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ".goal_description_", unchecked((uint)goal).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static SortedDictionary<string, string[]> Read(string file)
     {

@@ -74,6 +74,7 @@ public static class GameContent
 
         BuiltInContent.Register(content);
         ShippedLocalization.Install();
+        Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.Hud.HudScreens.Register(content);
         Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
@@ -300,6 +301,7 @@ public static class GameContent
     private static void CreateBoardServices(Service s)
     {
         s.UiReferenceService = new Game.Services.UiReference.UiReferenceService();
+        s.TooltipService = new Game.Services.Tooltip.TooltipService();
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();

@@ -7,6 +7,10 @@ namespace Game.Localization;
 /// Shows the localized text of a key, with its format parameters, in the label on its object; setting
 /// the key or the parameters refreshes the label.
 /// </summary>
+/// <remarks>
+/// It also refreshes each time it is enabled: a template is built once, often before the texts are loaded, and its
+/// copies would otherwise keep the text of that moment.
+/// </remarks>
 public class LocalizedText : Behaviour
 {
     private string? _key;
@@ -39,6 +43,8 @@ public class LocalizedText : Behaviour
         _parameters = parameters;
         Refresh();
     }
+
+    protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {

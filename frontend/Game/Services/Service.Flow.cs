@@ -44,7 +44,6 @@ public partial class Service
     public StandInService AiAgentUpdateRef = null!;
     public StandInService NotificationRef = null!;
     public StandInService RatingAppRef = null!;
-    public StandInService TooltipRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public GameWorld.StagePrefabsService StagePrefabsRef = null!;
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
@@ -163,8 +162,6 @@ public partial class Service
     public static StandInService Notification => Loaded.NotificationRef;
 
     public static StandInService RatingApp => Loaded.RatingAppRef;
-
-    public static StandInService TooltipStandIn => Loaded.TooltipRef;
 
     public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
 

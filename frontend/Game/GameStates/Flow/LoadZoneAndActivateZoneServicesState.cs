@@ -296,7 +296,7 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
 
     private static BaseService[] BuildZoneServices() =>
     [
-        Service.WorldAsset, Service.NavMeshBuilder, Service.StageLoading, Service.RayCast, Service.TooltipStandIn, Service.CharacterLocation,
+        Service.WorldAsset, Service.NavMeshBuilder, Service.StageLoading, Service.RayCast, Service.Tooltip, Service.CharacterLocation,
         Service.InputRestriction, Service.SplatmapPatch, Service.MicroVegetation, Service.AiAgentUpdate, Service.GameWorldOverlay, Service.Fog,
         Service.Cinematic, Service.DialogStandIn, Service.WeatherEffects, Service.VisualEffect, Service.Notification, Service.PerformanceTuning,
         Service.InteractionQueue, Service.GameWorldGuidanceMarker, Service.AutoGuidance, Service.DeepLinkGuidance, Service.MainHud,

@@ -31,6 +31,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>A delivered order's rewards, from its card to the HUD.</summary>
     public AnimationType[] OrderDeliverRewardsAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 
+    /// <summary>A board item moved to the inventory; a gift flying into the pending-gift panel.</summary>
+    public AnimationType[] ShopBoardItemPurchasedAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     /// <summary>A delivered order's live-event points, from their icon on the card.</summary>
     public AnimationType[] EventPointsGainedFromOrderAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 

@@ -17,7 +17,10 @@ namespace Game.Services.Tooltip;
 /// </summary>
 /// <remarks>
 /// A persistent tooltip closes on the first new press outside its panel; any other closes once the
-/// pointer that opened it is lifted (never when no pointer holds it or a mouse is present).
+/// pointer that opened it is lifted (never when no pointer holds it or a mouse is present). A screen opens in a
+/// later late-update pass, so a new entry waits up to <see cref="RegistrationTimeout"/> for its view before it is
+/// dropped as never shown; an entry whose registered view is gone is dropped at once. A press in the frame of the push
+/// (the tap that opened it) does not close it.
 /// </remarks>
 public class TooltipService : BaseService<TooltipService.TooltipServiceState>
 {
@@ -26,6 +29,9 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
 
     /// <summary>Where unpaired views are reported; the locator's when none is given.</summary>
     public ICrashtrackingLog? Crashtracking { get; set; }
+
+    /// <summary>Seconds of game time a pushed tooltip may take to load and register its view.</summary>
+    public float RegistrationTimeout { get; set; } = 2f;
 
     private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
 
@@ -37,7 +43,7 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
             data = data with { TooltipGuid = Guid.NewGuid() };
         }
 
-        State.TooltipStack.Push(new TooltipInfo(message.TooltipType, data.PointerId, data.Persistent, data.TooltipGuid));
+        State.TooltipStack.Push(new TooltipInfo(message.TooltipType, data.PointerId, data.Persistent, data.TooltipGuid) { PushedInFrame = Holmsay.Engine.Timing.Time.FrameCount });
         Wrapper.OpenUi(message.TooltipType, data);
     }
 
@@ -77,10 +83,22 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
         }
     }
 
-    public void CheckForUserInput(float _)
+    public void CheckForUserInput(float deltaTime)
     {
         if (!State.TooltipStack.TryPeek(out var top))
         {
+            return;
+        }
+
+        if (top.TooltipView == null)
+        {
+            // Still opening: a second tooltip would otherwise be dropped the frame after its push, before its view loads.
+            top.WaitedForView += deltaTime;
+            if (top.WaitedForView >= RegistrationTimeout)
+            {
+                PopAndHideTooltip();
+            }
+
             return;
         }
 
@@ -92,7 +110,12 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
 
         if (top.Persistent)
         {
-            CheckPersistent(view);
+            // The press of a quick tap that opened it (down and up in one frame) is not a new press.
+            if (top.PushedInFrame != Holmsay.Engine.Timing.Time.FrameCount)
+            {
+                CheckPersistent(view);
+            }
+
             return;
         }
 
@@ -175,6 +198,12 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
         public ITooltipView? TooltipView { get; set; }
 
         public int TooltipPointer { get; } = tooltipPointer;
+
+        /// <summary>The engine frame of the push.</summary>
+        public int PushedInFrame { get; init; }
+
+        /// <summary>Game time spent waiting for the view to register.</summary>
+        public float WaitedForView { get; set; }
 
         public bool Persistent { get; } = persistent;
 

@@ -91,7 +91,6 @@ public sealed class BootTests : IDisposable
         span Account creation ZoneAction
         span end Account creation ZoneAction
         span ZoneService initialization
-        start TooltipService
         start CharacterLocationService
         start SplatmapPatchService
         start MicroVegetationService
@@ -157,7 +156,6 @@ public sealed class BootTests : IDisposable
         executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
         {{BootBench.StageTearDown()}}
-        stop TooltipService
         stop CharacterLocationService
         stop SplatmapPatchService
         stop MicroVegetationService

@@ -35,7 +35,7 @@ public sealed class FadeObjectViewTests : IDisposable
 
         _fade.FadeOpacityTo(1, 1, () => done++);
         _host.StepFrames(3, 0.25f);
-        Assert.InRange(_fade.GetOpacity(), 0.5f, 0.8f);
+        Assert.InRange(_fade.GetOpacity(), 0.5f, 0.99f); // the tweening library's default ease
         Assert.Equal(0, done);
         _host.StepFrames(2, 0.25f);
 

@@ -87,6 +87,34 @@ public sealed class TooltipServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_tooltip_pushed_while_the_check_runs_waits_for_its_view_and_one_that_never_registers_is_dropped()
+    {
+        Show(_first, persistent: true);
+        _spine.Hub.Publish(new HideTooltipAction());
+        // The check stays subscribed; the next tooltip's view registers a few frames after its push.
+        _spine.Hub.Publish(new PushAndShowTooltipAction(_second, new TooltipData { PointerId = -1, Persistent = true }));
+        for (var i = 0; i < 5; i++)
+        {
+            Frame();
+        }
+
+        var late = new View((TooltipData)_ui.LastData[_second]!);
+        _service.RegisterTooltip(late);
+        Frame();
+        Assert.Same(late, Assert.Single(_service.State.TooltipStack).TooltipView);
+
+        _spine.Hub.Publish(new HideTooltipAction());
+        _spine.Hub.Publish(new PushAndShowTooltipAction(_first, new TooltipData { PointerId = -1 }));
+        for (var i = 0; i < (60 * 2) + 5; i++)
+        {
+            Frame();
+        }
+
+        Assert.Empty(_service.State.TooltipStack);
+        Assert.Equal("close First", _ui.Journal[^1]);
+    }
+
+    [Fact]
     public void A_persistent_tooltip_survives_touches_inside_and_old_touches_and_closes_on_a_new_touch_outside()
     {
         _host.Runtime.Input.MousePresent = false;
@@ -119,6 +147,24 @@ public sealed class TooltipServiceTests : IDisposable
         Assert.Single(_service.State.TooltipStack);
         Frame();
 
+        Assert.Empty(_service.State.TooltipStack);
+    }
+
+    [Fact]
+    public void The_press_of_a_quick_tap_that_opened_a_persistent_tooltip_does_not_close_it()
+    {
+        Show(_first, persistent: true);
+        _spine.Hub.Publish(new HideTooltipAction());
+        // Down and up in one frame: the button opens the tooltip in the frame whose press the check then sees.
+        _host.Input.Press(new Vector2(600, 600));
+        _host.Step();
+        Show(_second, persistent: true);
+        _spine.Ticks.Tick(1f / 60);
+        Assert.Single(_service.State.TooltipStack);
+
+        _host.Input.Release(new Vector2(600, 600)).Press(new Vector2(600, 600));
+        Frame();
+        Frame();
         Assert.Empty(_service.State.TooltipStack);
     }
 

@@ -173,4 +173,85 @@ public sealed class FeatureButtonTests : IDisposable
         _fixture.Widgets.Spine.Hub.Publish(new ZoneFeatureUnlockedEvent(ZoneTypeNames.Key.ExplorationFeature));
         Assert.Equal(shownAtEnd, view.RootButton.ActiveSelf);
     }
+
+    public static TheoryData<bool, bool, int, bool, bool, string> CollectionRows => new()
+    {
+        // unlocked, stickers waiting, level (feature from 2, hints up to 6) → shown, badge, journal after the opening
+        { false, true, 3, false, false, "" },
+        { true, false, 3, true, false, "" },
+        { true, true, 3, true, true, "tap RootButton at -40,40 turned 30" },
+        { true, true, 6, true, true, "tap RootButton at -40,40 turned 30" },
+        { true, true, 7, true, true, "" },
+        { true, true, 1, true, true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CollectionRows))]
+    public void The_collections_button_shows_once_unlocked_badged_while_stickers_wait_and_hints_low_levels(bool unlocked, bool stickers, int level, bool shown, bool badge, string hand)
+    {
+        if (unlocked)
+        {
+            _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
+        }
+
+        _hud.StickersWaiting = stickers;
+        _hud.Level = level;
+        _hud.UnlockLevels[ZoneTypeNames.Key.MergeTwoCollectionsFeature] = 2;
+        var hands = new Hands();
+        var view = Collections(hands);
+        Assert.Empty(hands.Journal);
+        Steps(40);
+
+        Assert.Equal(shown, view.RootButton!.ActiveSelf);
+        Assert.Equal(badge, view.NotificationBadge!.Object.ActiveSelf);
+        Assert.Equal(hand, string.Join("|", hands.Journal));
+    }
+
+    [Fact]
+    public void Closing_the_collections_button_before_its_hand_shows_hides_it_and_stops_the_wait()
+    {
+        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
+        _hud.StickersWaiting = true;
+        _hud.Level = 2;
+        var hands = new Hands();
+        var view = Collections(hands);
+        Assert.True(view.IsHintPending);
+
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        Steps(40);
+
+        Assert.False(view.IsHintPending);
+        Assert.Equal("hide", string.Join("|", hands.Journal));
+    }
+
+    private HudCollectionsButtonView Collections(Hands hands)
+    {
+        var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;
+        view.Player = _hud;
+        view.Collections = _hud;
+        view.Hands = hands;
+        view.OpenAnimation = view.Object.AddComponent<global::Game.Views.UI.Utils.SimpleUiAnimation>();
+        view.OpenAnimation.Duration = 0.3f;
+        return WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
+    }
+
+    private void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _fixture.Widgets.Host.Step();
+        }
+    }
+
+    private sealed class Hands : global::Game.Services.Guidance.IHandIndicator
+    {
+        public List<string> Journal { get; } = [];
+
+        public void ShowHandIndicatorOnElement(global::Game.Services.Guidance.HandInteractionType interactionType, global::Game.Services.UiReference.HighlightTarget pointTo,
+            System.Numerics.Vector2 startOffset, global::Game.Services.UiReference.HighlightTarget dragTo, System.Numerics.Vector2 targetOffset, float rotationDegrees) =>
+            Journal.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1} at {2},{3} turned {4}",
+                interactionType.ToString().ToLowerInvariant(), pointTo.Transform?.Object.Name, startOffset.X, startOffset.Y, rotationDegrees));
+
+        public void HideHandIndicator() => Journal.Add("hide");
+    }
 }

@@ -7,8 +7,13 @@ using Modules.ZoneSimulation.Logic.Energy;
 namespace Holmsay.Game.Tests.Views.Hud;
 
 /// <summary>The HUD's neighbours as settable answers: amounts by type, unlocked features, a level, quests and conditions.</summary>
-public sealed class FakeHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons
+public sealed class FakeHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons, IHudCollections
 {
+    public bool StickersWaiting { get; set; }
+    public Dictionary<ZoneTypeNames.Key, int> UnlockLevels { get; } = [];
+    public bool HasUncollectedStickerRewards => StickersWaiting;
+    public int UnlockLevelOf(ZoneTypeNames.Key feature) => UnlockLevels.GetValueOrDefault(feature);
+
     public Dictionary<ZoneTypeNames.Key, int> Displayed { get; } = [];
     public HashSet<ZoneTypeNames.Key> Unlocked { get; } = [];
     public int Soft { get; set; }

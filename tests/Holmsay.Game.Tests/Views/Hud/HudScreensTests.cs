@@ -22,7 +22,7 @@ public sealed class HudScreensTests
         var home = DataAsset.Create<VisualProgressionStageUiHudState>();
         var exploration = DataAsset.Create<ExplorationStageUiHudState>();
         var descriptors = shared.All().Concat(stage.All())
-            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType()])
+            .Concat([home.MainHudQuestsViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType(), home.MainHudCollectionsViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType()])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 
@@ -39,6 +39,14 @@ public sealed class HudScreensTests
         }
 
         Assert.Equal(LayerType.Hud, home.MainHudQuestsViewType.LayerType);
+        // The shortcuts open their goal's tooltip on the tooltip layer.
+        var shortcut = host.Runtime.Content.Load<SceneObject>(HudExplorationQuestsView.TemplateAddress).GetComponent<HudExplorationQuestsView>()!
+            .NormalQuestShortcutButtonPool!.Prefab!.GetComponent<QuestShortcutButton>()!;
+        Assert.Equal((global::Game.Views.UI.Tooltip.QuestInfoTooltipView.DescriptorName, LayerType.Tooltip), (shortcut.QuestInfoTooltip!.Name, shortcut.QuestInfoTooltip.LayerType));
+        Assert.Same(shortcut.Button!.Object, shortcut.ReferenceComponent!.Object);
+        // Tutorials find the board button by its key.
+        var board = host.Runtime.Content.Load<SceneObject>(HudMergeTwoButtonView.TemplateAddress).GetComponent<HudMergeTwoButtonView>()!;
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.UI_FTD_MergeBoardButton, board.Button!.GetComponent<global::Game.Views.UI.References.UiStaticReferenceComponent>()!.ZoneType);
         Assert.Equal(LayerType.HudXpCurrency, shared.MainHudAllCurrenciesViewType.LayerType);
         Assert.Null(UiViewTypeList.Sibling(DataAsset.Create<UiViewType>("Loose"), "MergeTwoViewType"));
     }

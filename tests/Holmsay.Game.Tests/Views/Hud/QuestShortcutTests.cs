@@ -67,6 +67,34 @@ public sealed class QuestShortcutTests : IDisposable
     private void Seconds(float seconds) => _hudFixture.Seconds(seconds);
 
     [Fact]
+    public void The_shortcut_registers_under_its_quest_for_tutorials_while_enabled()
+    {
+        var references = new global::Game.Services.UiReference.UiReferenceService();
+        references.Start();
+        try
+        {
+            var face = UiObjects.Create("Shortcut", active: false);
+            var button = face.AddComponent<QuestShortcutButton>();
+            button.Quests = _hud;
+            button.ReferenceComponent = face.AddComponent<global::Game.Views.UI.References.UiDynamicReferenceComponent>();
+            button.ReferenceComponent.References = references;
+            var key = new global::Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UI_FTD_QuestShortcutButton, Quest, ZoneTypeNames.Key.None);
+            face.SetActive(true);
+            button.Setup(Quest, _released.Add);
+            Assert.Same(face, references.GetUiReference(key));
+
+            face.SetActive(false);
+            Assert.Null(references.GetUiReference(key));
+            face.SetActive(true);
+            Assert.Same(face, references.GetUiReference(key));
+        }
+        finally
+        {
+            references.Stop();
+        }
+    }
+
+    [Fact]
     public void Two_conditions_advancing_in_one_update_store_both_and_notify_only_the_first()
     {
         var button = Button();

@@ -62,7 +62,9 @@ public sealed class LoadViewModuleTests : IDisposable
 
     private static string Plain(SceneObject model) => model.Name.Replace("(Clone)", "", StringComparison.Ordinal);
 
-    private static string[] Shown(LogicalPrefabView view) => [.. view.Object.Children.Where(child => child.IsAlive).Select(Plain)];
+    // The models under the object; a model's clickable part moves under the object itself when it wakes.
+    private static string[] Shown(LogicalPrefabView view) =>
+        [.. view.Object.Children.Where(child => child.IsAlive && child.GetComponent<ClickableObject>() == null).Select(Plain)];
 
     [Fact]
     public void TheModelFadesInOverItsDurationAndTheObjectWaitsForIt()

@@ -41,6 +41,10 @@ public partial class HudExplorationQuestsView
         var shortcut = face.Object.AddComponent<QuestShortcutButton>();
         var clickable = HudWidgets.Button("Button", face.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, ButtonSize, HudWidgets.ButtonColor);
         shortcut.Button = clickable;
+        shortcut.ReferenceComponent = clickable.Object.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
+        shortcut.QuestInfoTooltip = Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType();
+        // The list runs along the bottom edge, so its tooltips open above the shortcut.
+        shortcut.TooltipOffset = new Vector2(0, 200);
         shortcut.ConditionIcon = HudWidgets.Icon<ZoneTypeImage>("ConditionIcon", clickable.Object, "Sprite_IT_Seedling", new Vector2(0.5f, 0.5f), Vector2.Zero, 110);
         var portraitHolder = HudWidgets.Anchored("Portrait", clickable.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110));
         shortcut.PortraitIcon = HudWidgets.Icon<ZoneTypeImage>("PortraitIcon", portraitHolder, "Sprite_CH_Mia", new Vector2(0.5f, 0.5f), Vector2.Zero, 110);

@@ -14,6 +14,8 @@ public partial class HudMergeTwoButtonView
         var root = view.Object;
         var button = HudWidgets.Button("Button", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(190, 190), HudWidgets.ButtonColor);
         view.Button = button;
+        // Tutorials and the board's fly-ins find the button by this key.
+        button.Object.AddComponent<Game.Views.UI.References.UiStaticReferenceComponent>().ZoneType = Modules.GameEnums.ZoneTypeNames.Key.UI_FTD_MergeBoardButton;
         view.ButtonImage = (Image)button.TargetGraphic!;
         view.DefaultSprite = HudWidgets.White;
         view.HighlightedSprite = HudWidgets.White;

@@ -42,7 +42,7 @@ public interface IHudPlayer
 /// The HUD's neighbours answered by the running game: the locator's fly-in queue and the simulation's
 /// infos. Without a simulation every amount is 0 and nothing is unlocked.
 /// </summary>
-public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons
+public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQuests, IHudFeatureButtons, IHudCollections
 {
     public static readonly ZoneHud Instance = new();
 
@@ -73,6 +73,10 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
     public int GetHardCurrency() => Player?.HardCurrencyInfo.GetAmount() ?? 0;
 
     public bool IsUnlocked(ZoneTypeNames.Key feature) => Player?.UnlockInfo.IsTypeUnlocked(feature) ?? false;
+
+    public bool HasUncollectedStickerRewards => Player?.MergeTwoCollectionsInfo.HasUncollectedStickerRewards() ?? false;
+
+    public int UnlockLevelOf(ZoneTypeNames.Key feature) => Player?.UnlockInfo.GetUnlockLevel(feature) ?? 0;
 
     public PlayerAvatarView.ViewData GetEquippedAvatar() => Player?.PlayerAvatarInfo is { } avatar
         ? new PlayerAvatarView.ViewData(avatar.GetImage(), avatar.GetFrame(), avatar.GetBackground())
@@ -150,7 +154,7 @@ public sealed class ZoneHud : IHudAmounts, IHudPlayer, IHudButtonLocks, IHudQues
             {
                 return buildings.HasPendingUpgradeStep() || buildings.HasPendingUnlockStep() || buildings.GetProgressableBuildings(Now, false, false).Count > 0;
             }
-            catch (InvalidOperationException exception)
+            catch (Modules.ZoneSimulation.ZoneSimulationException exception)
             {
                 // A stage entity without a zone type breaks the building queries; the badge then stays off.
                 Com.Velmorant.Core.Frontend.Logger.CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_System, "The home-stage badge cannot ask the buildings: " + exception.Message);

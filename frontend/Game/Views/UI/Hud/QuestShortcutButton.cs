@@ -64,6 +64,8 @@ public class QuestShortcutButton : Behaviour
     public SimpleUiAnimation? NotificationAnimation { get; set; }
     public ProgressBarSizeDeltaView? NotificationProgress { get; set; }
     public ZoneTypeImage? NotificationIcon { get; set; }
+    /// <summary>Registers the button for tutorials under (<c>UI_FTD_QuestShortcutButton</c>, the bound quest).</summary>
+    public Game.Views.UI.References.UiDynamicReferenceComponent? ReferenceComponent { get; set; }
     public UiViewType? QuestInfoTooltip { get; set; }
     public UiViewType? ConstructionInfoTooltip { get; set; }
     public System.Numerics.Vector2 TooltipOffset { get; set; } = new(0, -200);
@@ -92,6 +94,7 @@ public class QuestShortcutButton : Behaviour
     {
         _activeQuest = questId;
         _readyToReleaseAction = readyToRelease;
+        RegisterReference();
         _questConditions.Clear();
         _conditionProgressMap.Clear();
         foreach (var condition in QuestSource.GetConditionsSorted(questId))
@@ -160,7 +163,20 @@ public class QuestShortcutButton : Behaviour
             chart.Handler.Start();
         }
 
+        if (_activeQuest.IsValid)
+        {
+            RegisterReference();
+        }
+
         Arrow?.HideGuidanceArrow();
+    }
+
+    private void RegisterReference()
+    {
+        if (ReferenceComponent != null)
+        {
+            ReferenceComponent.Reference = new Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UI_FTD_QuestShortcutButton, _activeQuest, ZoneTypeNames.Key.None);
+        }
     }
 
     protected override void OnDisable()

@@ -34,6 +34,9 @@ public static class MergeTwoBoardTemplates
     public const int BoardRows = 9;
     /// <summary>The canvas at 1280×720, in units.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280 * Unit, 720 * Unit);
+
+    /// <summary>Canvas units at the top of the order column the HUD's profile badge covers (its 24 + 140, and a margin).</summary>
+    public const float HudTopRowHeight = 176;
     public static readonly Color BackgroundColor = new(0.16f, 0.22f, 0.18f);
     public static readonly Color ColumnColor = new(0.11f, 0.15f, 0.12f);
     public static readonly Color CoveredColor = new(0.45f, 0.47f, 0.52f);
@@ -72,8 +75,19 @@ public static class MergeTwoBoardTemplates
         var boardWidth = CellSize * BoardColumns;
         var side = (ReferenceResolution.X - boardWidth) / 2;
         screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
-        screen.OrderView = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
+        var orders = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
+        // The HUD's profile badge stays over the board's top-left corner: the cards start below it.
+        orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);
+        screen.OrderView = orders;
+        screen.NudgeHelper = root.AddComponent<MergeTwoGameViewNudgeHelper>();
+        screen.HintFingerHelper = root.AddComponent<MergeTwoGameViewHintFingerHelper>();
+        screen.HintFingerHelper.HintFingerDelay = 6f;
+        screen.HintFingerHelper.HintFingerOffsetOrderButton = new Vector2(-30, 30);
+        screen.HintFingerHelper.HintFingerRotationDegreesOrderButton = 30;
+        screen.HintFingerHelper.ProducerHintFingerOffset = new Vector2(-30, 30);
+        screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
+        BuildCloseButton(root);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
         Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));
@@ -113,6 +127,48 @@ public static class MergeTwoBoardTemplates
         screen.ProducerCooldownOverlay = BuildTimer(templates);
         screen.BubbleOverlayPrefab = BuildBubble(templates);
         return screen;
+    }
+
+    /// <summary>The close button at the top of the right column, under the HUD's currencies, with its badge dot.</summary>
+    private static MergeTwoBoardCloseButtonView BuildCloseButton(SceneObject root)
+    {
+        var holder = UiObjects.Create("CloseButtonView", root);
+        var rt = holder.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 1);
+        rt.AnchoredPosition = new Vector2(-24 * Unit, -90 * Unit);
+        rt.SizeDelta = new Vector2(64, 64) * Unit;
+        var view = holder.AddComponent<MergeTwoBoardCloseButtonView>();
+        var face = UiObjects.Create("CloseButton", holder);
+        face.RectTransform().StretchToParent();
+        var image = face.AddComponent<Image>();
+        image.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        image.Color = new Color(0.95f, 0.7f, 0.25f);
+        view.CloseButton = face.AddComponent<Button>();
+        view.CloseButton.TargetGraphic = image;
+        var icon = UiObjects.Create("Icon", face);
+        Centre(icon.RectTransform(), new Vector2(48, 48) * Unit);
+        view.CloseButtonIcon = icon.AddComponent<Image>();
+        view.CloseButtonIcon.PreserveAspect = true;
+        view.CloseButtonIcon.RaycastTarget = false;
+        view.HomeStageCloseButtonSprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_SO_House");
+        view.ExplorationCloseButtonSprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_ExplorationEnergy");
+        view.CloseButtonIcon.Sprite = view.HomeStageCloseButtonSprite;
+        var dot = UiObjects.Create("UpgradeAvailable", face);
+        var dotRect = dot.RectTransform();
+        dotRect.AnchorMin = dotRect.AnchorMax = dotRect.Pivot = new Vector2(1, 1);
+        dotRect.SizeDelta = new Vector2(16, 16) * Unit;
+        view.VisualProgressionUpgradeAvailableImage = dot.AddComponent<Image>();
+        view.VisualProgressionUpgradeAvailableImage.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        view.VisualProgressionUpgradeAvailableImage.Color = new Color(0.9f, 0.2f, 0.2f);
+        view.VisualProgressionUpgradeAvailableImage.RaycastTarget = false;
+        var pulse = dot.AddComponent<Game.Views.UI.Utils.SimpleUiAnimation>();
+        pulse.Duration = 0.8f;
+        pulse.Target = dotRect;
+        pulse.Channels = Game.Views.UI.Utils.SimpleUiAnimation.Support.Scale;
+        pulse.ScaleLocked = true;
+        pulse.ScaleX = 1.3f;
+        view.VisualProgressionUpgradeAvailable = pulse;
+        return view;
     }
 
     private static SceneObject Column(SceneObject root, string name, float x, float width)

@@ -85,8 +85,13 @@ public partial class MergeTwoGameView
         return false;
     }
 
+    /// <summary>Whether the item is the one being dragged.</summary>
+    public bool IsDragging(MergeTwoBoardItemView view) => view == _currentlyDraggedItem;
+
     public void OnItemDragBegin(MergeTwoBoardItemView view)
     {
+        NudgeHelper?.SetNudgeBlock(true);
+        HintFingerHelper?.SetBlock(true);
         SetSelectedItemView(null);
         _currentlyDraggedItem = view;
         IncreaseDropTargetAreas();
@@ -116,6 +121,8 @@ public partial class MergeTwoGameView
         }
 
         ResetCurrentlyDraggedItem(preserveCornerCache: true);
+        NudgeHelper?.SetNudgeBlock(false);
+        HintFingerHelper?.SetBlock(false);
     }
 
     public void OnHoveredOverTarget(DraggableView draggable, MergeTwoBoardSlotView target)

@@ -270,7 +270,13 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         _currentySelectedItem = EntityId.Invalid;
     }
 
-    public bool HasActiveNudgeHelper() => false;
+    /// <summary>The idle nudge on this board; none on a template without one.</summary>
+    public MergeTwoGameViewNudgeHelper? NudgeHelper { get; set; }
+
+    public bool HasActiveNudgeHelper() => NudgeHelper?.HasActiveNudge ?? false;
+
+    /// <summary>The idle hint finger on this board; none on a template without one.</summary>
+    public MergeTwoGameViewHintFingerHelper? HintFingerHelper { get; set; }
 
     public MergeTwoBoardItemTextOverlayView? GetTextOverlayPrefabOrDefault(TextOverlayPrefabType type)
     {
@@ -324,6 +330,8 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 
     public void UpdateAllProducerOverlays()
     {
+        NudgeHelper?.DeactivateNudge();
+        HintFingerHelper?.DeactiveHintFinger();
         foreach (var cell in Board.IterateAllBoardCells(BoardZoneType))
         {
             if (!cell.IsOccupied || !BoardItemViews.TryGetValue(cell.Entity, out var view))
@@ -343,6 +351,8 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     /// <summary>Every item view spawned afresh from the board; slots keep their views.</summary>
     public void RefreshBoardItems()
     {
+        NudgeHelper?.DeactivateNudge();
+        HintFingerHelper?.DeactiveHintFinger();
         var selected = _currentySelectedItem;
         foreach (var view in BoardItemViews.Values)
         {

@@ -14,7 +14,7 @@ namespace Game.Views.UI.Tooltip;
 /// A quest's first unmet condition with a guidance button; when guidance finds the target only on another
 /// part of the stage it says where to search instead. Closes when the exploration quest HUD hides.
 /// </summary>
-public class QuestInfoTooltipView : TooltipView
+public partial class QuestInfoTooltipView : TooltipView
 {
     public const string SearchInStageKey = "Guidance.SearchInStage";
 
@@ -31,6 +31,7 @@ public class QuestInfoTooltipView : TooltipView
     /// <summary>The simulation's entity types; the running simulation's when none is given.</summary>
     public IZoneTypeInfo? Types { get; set; }
 
+    /// <summary>The guidance; the locator's when none is given.</summary>
     public IDeepLinkGuidanceService? Guidance { get; set; }
 
     public IReadOnlyList<QuestConditionInfoView> Rows => Pool.Spawned;
@@ -73,13 +74,14 @@ public class QuestInfoTooltipView : TooltipView
         }
 
         var hub = Game.Services.Service.MessageHub;
-        if (Guidance?.GuideMeToQuestCondition(condition, _quest, Panel) == true)
+        var guidance = Guidance ?? Game.Services.Service.Instance?.DeepLinkGuidanceRef as IDeepLinkGuidanceService;
+        if (guidance?.GuideMeToQuestCondition(condition, _quest, Panel) == true)
         {
             hub.Publish(new HideTooltipAction());
             return;
         }
 
-        if (Guidance?.CurrentGuidance is { Response: GuidanceResponse.NoGuidanceTarget, TargetLocations: [var first, ..] }
+        if (guidance?.CurrentGuidance is { Response: GuidanceResponse.NoGuidanceTarget, TargetLocations: [var first, ..] }
             && (Types ?? Game.Services.Service.ZoneInfo.Player.TypeInfo).TryGet(first.EntityId, out var zoneType))
         {
             var texts = UiTexts.Instance;

@@ -11,7 +11,9 @@ namespace Game.Views.UI.Tooltip;
 /// persistent, and places its panel next to the target (through the fitter when the template has one).
 /// </summary>
 /// <remarks>
-/// Without a fitter the panel goes to the target's centre plus the offset as it is, even partly off screen.
+/// Without a fitter the panel goes to the target's centre plus the offset as it is, even partly off screen. The panel
+/// is placed again in each late update while open: a tooltip shown in the frame its target's screen opened would
+/// otherwise keep the place of the target before the layout and scaling passes moved it.
 /// </remarks>
 public abstract class TooltipView : GameUiView<TooltipData>, ITooltipView
 {
@@ -41,7 +43,25 @@ public abstract class TooltipView : GameUiView<TooltipData>, ITooltipView
         }
 
         InitComponents();
-        if (data?.Target is not { } target || Canvas == null)
+        Place();
+    }
+
+    public bool PanelContainsScreenPoint(Vector2 screenPoint)
+    {
+        if (Panel == null)
+        {
+            return false;
+        }
+
+        var camera = Canvas?.WorldCamera;
+        return RectTransformUtility.RectangleContainsScreenPoint(Panel, screenPoint, camera);
+    }
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        if (TooltipData is not { Target: { IsAlive: true } target } data || Canvas == null)
         {
             return;
         }
@@ -55,16 +75,5 @@ public abstract class TooltipView : GameUiView<TooltipData>, ITooltipView
         {
             Panel.LocalPosition = new Vector3(centre + data.Offset, 0);
         }
-    }
-
-    public bool PanelContainsScreenPoint(Vector2 screenPoint)
-    {
-        if (Panel == null)
-        {
-            return false;
-        }
-
-        var camera = Canvas?.WorldCamera;
-        return RectTransformUtility.RectangleContainsScreenPoint(Panel, screenPoint, camera);
     }
 }

@@ -1,0 +1,29 @@
+using Game.AssetDatabase;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+
+namespace Game.Services.Asset;
+
+/// <summary>
+/// The sprite of a zone type in a category, found at once: the asset database names its address and the built-in content
+/// holds it. What the HUD's zone-type images show (<see cref="Game.Views.UI.ZoneTypeImage.SpriteLookup"/>).
+/// </summary>
+/// <remarks>
+/// None before the asset service has its database, for <c>None</c>, for a type without an entry, and for an address the
+/// content does not hold (a downloaded asset): the image then keeps the sprite it has.
+/// </remarks>
+public static class ZoneTypeSprites
+{
+    public static Sprite? Find(ZoneTypeNames.Key zoneType, AssetCategory category)
+    {
+        if (zoneType == ZoneTypeNames.Key.None || Service.Instance?.AssetService is not { IsInitialized: true } assets
+            || assets.Database.GetAsset(category, zoneType)?.GUID is not { Length: > 0 } address
+            || EngineRuntime.CurrentOrNull?.Content is not { } content || !content.Contains(address))
+        {
+            return null;
+        }
+
+        return content.Load<Sprite>(address);
+    }
+}

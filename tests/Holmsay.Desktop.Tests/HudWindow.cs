@@ -1,0 +1,120 @@
+using Game.Profiling;
+using Holmsay.Engine.Content;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Game.Views.UI.Hud;
+using Holmsay.Game.Tests.Views.Hud;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The program's window (1280×720) booted offline as a new player up to the home stage's main HUD, stepped frame by frame
+/// while xdotool clicks the real X pointer on it; optionally with a language stored before the boot.
+/// </summary>
+public sealed class HudWindow : IDisposable
+{
+    public const string Title = "Holmsay";
+    public const int Height = 720;
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+
+    public HudWindow(string? storedLanguage = null)
+    {
+        if (storedLanguage != null)
+        {
+            Directory.CreateDirectory(_dataDir);
+            var preferences = new JsonFilePreferences(Path.Combine(_dataDir, "preferences.json"));
+            preferences.SetString(global::Game.Services.Localization.LocalizationServiceWrapper.CurrentLocaleKey, storedLanguage);
+            preferences.Save();
+        }
+
+        FlowJournal.Written += _journal.Add;
+        Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Session.Runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
+            {
+                Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
+            }
+        };
+        StepUntil(() => _journal.Contains("hud MainHud"), 900);
+        StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
+        Session.Step(30);
+        // The boot's own errors (the intro's missing timeline) are not the HUD's.
+        Errors.Clear();
+    }
+
+    public DesktopSession Session { get; }
+
+    /// <summary>Errors and exceptions of the engine log since the HUD showed.</summary>
+    public List<string> Errors { get; } = [];
+
+    public IReadOnlyList<string> Journal => _journal;
+
+    /// <summary>The first active component of the type in any loaded scene, or none.</summary>
+    public T? Find<T>() where T : Component
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+    }
+
+    /// <summary>An element's centre in window pixels (origin top-left), through its canvas's camera.</summary>
+    public static (int X, int Y) WindowPoint(Component element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var screen = RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
+    }
+
+    /// <summary>An element's rectangle in window pixels (origin top-left): left, top, right, bottom.</summary>
+    public static (int Left, int Top, int Right, int Bottom) WindowRect(Component element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        return ((int)MathF.Round(low.X), (int)MathF.Round(Height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(Height - low.Y));
+    }
+
+    /// <summary>Moves the real pointer onto an element's centre, pauses, clicks.</summary>
+    public void Click(Component element)
+    {
+        var (x, y) = WindowPoint(element);
+        Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+    }
+
+    /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
+    public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 5, args);
+
+    public void StepUntil(Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            Session.Step(1);
+        }
+
+        Assert.True(done(), "Not reached within " + maxFrames + " frames. Errors:\n" + string.Join("\n", Errors) + "\nJournal:\n" + string.Join("\n", _journal.TakeLast(20)));
+    }
+
+    public Texture Capture(string name)
+    {
+        var frame = Session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, name));
+        return frame;
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        FlowJournal.Written -= _journal.Add;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+}

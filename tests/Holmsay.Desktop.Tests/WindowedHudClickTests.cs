@@ -1,0 +1,120 @@
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Profile;
+using Game.Views.UI.Tooltip;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The running game's home HUD clicked with the real pointer: the quest shortcut, the board button and the avatar.</summary>
+public sealed class WindowedHudClickTests
+{
+    [XWindowFact]
+    public void The_welcome_home_shortcut_shows_its_goal_in_a_tooltip_beside_it() => ShortcutTooltip(null, "Merge two items on the board");
+
+    [XWindowFact]
+    public void With_german_stored_the_shortcut_tooltip_shows_the_german_goal() => ShortcutTooltip("de_DE", "Kombiniere zwei Gegenstände auf dem Brett");
+
+    private static void ShortcutTooltip(string? language, string goal)
+    {
+        using var window = new HudWindow(language);
+        var shortcut = window.Find<QuestShortcutButton>()!;
+        // A new player's first quest opens its tooltip once by itself, beside the shortcut; a press outside it closes it.
+        var first = window.Find<QuestInfoTooltipView>();
+        Assert.NotNull(first);
+        Assert.Equal(goal, first.Text!.Label!.Text);
+        Assert.True(HudWindow.WindowPoint(first.Panel!).X < 400, "the first tooltip sits at the shortcut, at " + HudWindow.WindowPoint(first.Panel!));
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+        window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+
+        window.Click(shortcut.Button!);
+        window.StepUntil(() => window.Find<QuestInfoTooltipView>() != null, 60);
+        window.Session.Step(10);
+        var tooltip = window.Find<QuestInfoTooltipView>()!;
+        var frame = window.Capture("hud-quest-tooltip-" + (language ?? "en") + ".png");
+
+        Assert.Equal(goal, tooltip.Text!.Label!.Text);
+        Assert.Single(tooltip.Rows);
+        var (px, py) = HudWindow.WindowPoint(tooltip.Panel!);
+        var (sx, sy) = HudWindow.WindowPoint(shortcut.Button!);
+        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py - 40)), $"the panel's colour at ({px}, {py - 40}), got {frame.GetPixel(px, py - 40)}");
+        Assert.True(Math.Abs(px - sx) < 400 && py < sy, $"the tooltip at ({px}, {py}) sits above its shortcut at ({sx}, {sy})");
+        Assert.True(InkIn(frame, tooltip.Text.Label) > 30, "the goal's text is drawn");
+        Assert.Empty(window.Errors);
+        // The currency bars' icons are their zone types' sprites from the asset database.
+        var bars = window.Session.Runtime.Scenes.Persistent.RootObjects.Concat(window.Session.Runtime.Scenes.LoadedScenes.SelectMany(l => l.RootObjects))
+            .SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>()).Where(b => b.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(bars);
+        foreach (var bar in bars)
+        {
+            var expected = global::Game.Services.Asset.ZoneTypeSprites.Find(bar.CurrencyKey, global::Game.AssetDatabase.AssetCategory.Icon);
+            Assert.True(expected != null && ReferenceEquals(expected, bar.CurrencyImage!.Sprite), $"{bar.CurrencyKey}: {bar.CurrencyImage?.Sprite?.Name} for {expected?.Name}");
+        }
+
+        // Set to another type, an image shows that type's sprite: the game installed the lookup.
+        var image = bars[0].CurrencyImage!;
+        var other = bars.First(b => b.CurrencyKey != bars[0].CurrencyKey).CurrencyKey;
+        image.SetZoneTypeAndCategory(other, global::Game.AssetDatabase.AssetCategory.Icon);
+        Assert.Same(global::Game.Services.Asset.ZoneTypeSprites.Find(other, global::Game.AssetDatabase.AssetCategory.Icon), image.Sprite);
+        image.SetZoneTypeAndCategory(bars[0].CurrencyKey, global::Game.AssetDatabase.AssetCategory.Icon);
+
+        // A press outside the persistent tooltip closes it.
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+        window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+    }
+
+    [XWindowFact]
+    public void The_board_button_opens_the_board_under_energy_and_level_and_the_avatar_opens_the_profile()
+    {
+        using var window = new HudWindow();
+        var profile = window.Find<HudProfileView>()!;
+        window.Click(profile.ProfileButton!);
+        window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 120);
+        var screen = window.Find<PlayerProfileScreenView>()!;
+        window.Session.Step(30);
+        window.Click(screen.EditPlayerNameButton!);
+        Assert.True(screen.IsEditingName);
+        window.Drive("type", "--delay", "30", "Abcdefghijklmnopqrstu");
+        Assert.Equal("Abcdefghijklmnopqrst", screen.PlayerNameInput!.Text);
+        window.Capture("hud-profile-opened.png");
+        window.Click(screen.Object.GetComponentsInChildren<Button>().First(b => b.Object.Name == "CloseButton"));
+        window.StepUntil(() => window.Find<PlayerProfileScreenView>() == null, 120);
+        window.Session.Step(30);
+
+        window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        window.Session.Step(60);
+        window.Capture("hud-board-opened.png");
+        // The first order card starts below the HUD's profile badge, which stays over the board's top-left corner.
+        var badge = HudWindow.WindowRect(window.Find<HudProfileView>()!.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Profile"));
+        var card = HudWindow.WindowRect(window.Find<MergeTwoOrderItemView>()!);
+        Assert.True(card.Top >= badge.Bottom, $"the first order card {card} lies under the profile badge {badge}");
+        Assert.NotNull(window.Find<EnergyBarHudView>());
+        Assert.NotNull(window.Find<HudProfileView>());
+        Assert.Equal("1", window.Find<HudProfileView>()!.LevelText!.Text);
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Near(Color expected, Color actual) =>
+        Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;
+
+    // Dark pixels inside the label's rect: the glyphs.
+    private static int InkIn(Holmsay.Engine.Rendering.Texture frame, TextLabel label)
+    {
+        var (cx, cy) = HudWindow.WindowPoint(label);
+        var half = label.RectTransform().Rect.Size * (720f / 1920f) / 2;
+        var ink = 0;
+        for (var y = cy - (int)half.Y; y < cy + (int)half.Y; y += 2)
+        {
+            for (var x = cx - (int)half.X; x < cx + (int)half.X; x += 2)
+            {
+                var c = frame.GetPixel(Math.Clamp(x, 0, frame.Width - 1), Math.Clamp(y, 0, frame.Height - 1));
+                ink += c.R + c.G + c.B < 1.0f ? 1 : 0;
+            }
+        }
+
+        return ink;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Services;
+using Game.Services.Guidance;
+using Game.Services.ResourceQueue;
+using Game.Services.UiReference;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Game.Tests.Services;
+
+namespace Holmsay.Game.Tests.Views.MergeBoard;
+
+/// <summary>The idle hint finger on a new player's first board, booted headless on the default world, with the hand journalled.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class HintFingerTests : IDisposable
+{
+    private readonly ShippedBoard _board = new();
+    private readonly Hands _hands = new();
+
+    public HintFingerTests()
+    {
+        Hint.Hands = _hands;
+        // The nudge would hold the producer hint back; these rows are about the hint alone.
+        _board.Screen.NudgeHelper!.SetNudgeBlock(true);
+    }
+
+    public void Dispose() => _board.Dispose();
+
+    private MergeTwoGameViewHintFingerHelper Hint => _board.Screen.HintFingerHelper!;
+
+    private void Seconds(float seconds) => _board.Bench.Host.StepFrames((int)MathF.Round(seconds * 60));
+
+    [Fact]
+    public void The_first_hint_waits_twice_the_delay_and_points_at_the_producer_the_order_needs()
+    {
+        Seconds((2 * Hint.HintFingerDelay) - 0.5f);
+        Assert.Empty(_hands.Journal);
+        Seconds(1);
+
+        var basket = _board.Screen.BoardItemViews[_board.EntityAt(new Modules.ZoneSimulation.Actions.BoardPosition(3, 4))];
+        Assert.Equal(["tap " + basket.Object.Name + " at -30,30 turned 30"], _hands.Journal);
+        Assert.Equal("producer", Hint.LastHint);
+        Assert.True(Hint.IsActive);
+
+        // A drag hides it; the idle time starts again.
+        Hint.SetBlock(true);
+        Hint.SetBlock(false);
+        Assert.Equal("hide", _hands.Journal[^1]);
+        Seconds(Hint.HintFingerDelay + 0.5f);
+        Assert.Equal(3, _hands.Journal.Count);
+    }
+
+    [Fact]
+    public void With_two_fly_ins_queued_and_one_finished_no_hint_shows_until_the_second_lands()
+    {
+        var hub = Service.MessageHub;
+        hub.Publish(new ResourceChangeQueuedEvent());
+        hub.Publish(new ResourceChangeQueuedEvent());
+        hub.Publish(new ResourceChangeQueueFinishedEvent(new HashSet<Modules.ZoneSimulation.Logic.ItemCollectContext>()));
+        Seconds(3 * Hint.HintFingerDelay);
+        Assert.Empty(_hands.Journal);
+
+        hub.Publish(new ResourceChangeQueueFinishedEvent(new HashSet<Modules.ZoneSimulation.Logic.ItemCollectContext>()));
+        Seconds((2 * Hint.HintFingerDelay) + 0.5f);
+        Assert.Single(_hands.Journal);
+    }
+
+    [Fact]
+    public void The_producer_hint_never_shows_beside_a_nudge()
+    {
+        _board.Screen.NudgeHelper!.SetNudgeBlock(false);
+        Seconds((2 * Hint.HintFingerDelay) + 0.5f);
+
+        Assert.True(_board.Screen.HasActiveNudgeHelper());
+        Assert.Empty(_hands.Journal);
+        Assert.False(Hint.IsActive);
+    }
+
+    private sealed class Hands : IHandIndicator
+    {
+        public List<string> Journal { get; } = [];
+
+        public void ShowHandIndicatorOnElement(HandInteractionType interactionType, HighlightTarget pointTo, Vector2 startOffset, HighlightTarget dragTo, Vector2 targetOffset, float rotationDegrees) =>
+            Journal.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1} at {2},{3} turned {4}",
+                interactionType.ToString().ToLowerInvariant(), pointTo.Transform?.Object.Name, startOffset.X, startOffset.Y, rotationDegrees));
+
+        public void HideHandIndicator() => Journal.Add("hide");
+    }
+}
