@@ -53,6 +53,8 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.Account")]
     [InlineData("Com.Velmorant.Core.Frontend.ObfuscateData")]
     [InlineData("Com.Velmorant.Core.Frontend.SingleSignOn")]
+    [InlineData("Com.Velmorant.Core.Frontend.Payment")]
+    [InlineData("Com.Velmorant.Core.Frontend.Shop")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -82,6 +84,35 @@ public class ReferenceGuardTests
             "Com.Velmorant.Core.Frontend.DeviceInfo", "Com.Velmorant.Core.Frontend.Localization", "Com.Velmorant.Core.Frontend.ObfuscateData",
         ];
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Account")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The payment module reaches its staging server with HttpClient and knows nothing of the game.
+    [Fact]
+    public void PaymentReferencesOnlyTheCorePackagesItBuildsOnAndTheJsonLibrary()
+    {
+        string[] allowed =
+        [
+            "netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network",
+            "Com.Velmorant.Core.Frontend.DeviceInfo",
+        ];
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Payment")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The core shop sequences the payment module over the core state machine and nothing else.
+    [Fact]
+    public void ShopReferencesOnlyThePaymentModuleAndTheStateMachine()
+    {
+        string[] allowed =
+        [
+            "netstandard", "Com.Velmorant.Core.Frontend.Payment", "Com.Velmorant.Core.Frontend.FiniteStateMachine", "Com.Velmorant.Core.Frontend.Network",
+        ];
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Shop")
             .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);

@@ -62,6 +62,11 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     public ServerLog Log { get; }
 
+    /// <summary>The offers the payment web service signs and the sessions it opened.</summary>
+    public Payment.PaymentOffers PaymentOffers => _routes.PaymentOffers;
+
+    public Payment.PaymentSessions PaymentSessions => _routes.PaymentSessions;
+
     /// <summary>Completes when the server has stopped, by dispose or by its time limit.</summary>
     public Task Stopped => _stopped.Task;
 

@@ -32,13 +32,14 @@ internal sealed partial class GameRoutes
         AddSessionRoutes();
         AddUniversalRoutes();
         AddRaceRoutes();
+        AddPaymentRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');
 
     public Answer Dispatch(Call call)
     {
-        if (!_routes.TryGetValue(call.Path, out var route) && !TryPatternRoute(call.Path, out route))
+        if (!_routes.TryGetValue(call.Path, out var route) && !TryPatternRoute(call.Path, out route) && !TryPaymentPatternRoute(call.Path, out route))
         {
             return Answer.NotFound(call.Path);
         }

@@ -1,0 +1,184 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+using Holmsay.LoopbackServer;
+using Holmsay.LoopbackServer.Http;
+
+namespace Com.Velmorant.Core.Frontend.Payment.Tests;
+
+/// <summary>
+/// The test store against the loopback game server in process: the session opens only for the server's
+/// own offer signature, the notification queues the payout once, a wrong token is refused.
+/// </summary>
+public class LoopbackReceiptTests : IAsyncLifetime
+{
+    private LoopbackGameServer _server = null!;
+    private HttpClient _http = null!;
+    private int _player;
+    private string _sessionToken = "";
+
+    public async Task InitializeAsync()
+    {
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        await _server.StartAsync();
+        _http = new HttpClient { BaseAddress = _server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
+        var answer = await _http.PostAsync("/core/api/account/direct-play",
+            new StringContent("""{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""", Encoding.UTF8, "application/json"));
+        var json = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
+        (_player, _sessionToken) = ((int)json["accountId"]!, (string)json["sessionId"]!);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _http.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task APaidPurchaseOpensASessionIsNotifiedAndQueuesItsPayoutOnce()
+    {
+        var bench = ReadyBench();
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_999"));
+        bench.Routines.Settle();
+
+        Assert.Equal("submitted holmsay_999", bench.Game_.Text);
+        var submitted = bench.LastPurchase;
+        var session = _server.PaymentSessions.Find(submitted.Session.SessionId)!;
+        Assert.Equal(("done", _player), (session.Status, session.PlayerId));
+
+        var payout = await Collect();
+        var action = Assert.Single(payout);
+        Assert.Equal("ZoneApplyCashShopRewardsAction", (string)action!["actionName"]!);
+        Assert.Contains("holmsay_999", (string)action["action"]!);
+        Assert.Empty(await Collect());
+
+        // The same receipt again (a pending request after a lost consume) is refused: nothing is paid twice.
+        var again = await Notify(submitted.Session.SessionId, submitted.Session.Token!, "holmsay_999");
+        Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
+        Assert.Empty(await Collect());
+    }
+
+    [Theory]
+    [InlineData("forged")]
+    [InlineData("other-price")]
+    [InlineData("other-player")]
+    public async Task ASessionForAnOfferTheServerDidNotSignIsRefused(string tampering)
+    {
+        var bench = ReadyBench(tampering == "other-player" ? _player + 1000 : _player);
+        var offer = await SignedOffer(bench, "holmsay_499");
+        if (tampering == "forged")
+        {
+            offer.Signature = Convert.ToBase64String(new byte[32]);
+        }
+        else if (tampering == "other-price")
+        {
+            offer.Product!.PriceInCents = 10;
+        }
+
+        bench.Service.Purchase(offer);
+        bench.Routines.Settle();
+
+        Assert.Equal("purchase-failed holmsay_499 40", bench.Game_.Text);
+        Assert.Contains(tampering == "other-player" ? "400" : "403", bench.Game_.Errors[0].Message);
+        Assert.Empty(await Collect());
+    }
+
+    [Fact]
+    public async Task AWrongTokenChangesNothingAndPaysNothing()
+    {
+        var bench = ReadyBench();
+        PaymentSimulationPopup.Enabled = true;
+        PaymentSimulationPopup.Instance = new NoPanel();
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_499"));
+        bench.Routines.Settle();
+        var session = _server.PaymentSessions.Find(1)!;
+
+        var notify = await Notify(session.SessionId, "wrong-token", "holmsay_499");
+        var otherProduct = await Notify(session.SessionId, session.Token, "holmsay_999");
+        var update = new HttpRequestMessage(HttpMethod.Put, "/api/sessions/" + session.SessionId) { Content = new StringContent("""{"status":"cancel"}""") };
+        update.Headers.Add("TOKEN", "wrong-token");
+        var updated = await _http.SendAsync(update);
+
+        Assert.Equal((HttpStatusCode.Conflict, HttpStatusCode.Conflict, HttpStatusCode.Forbidden), (notify.StatusCode, otherProduct.StatusCode, updated.StatusCode));
+        Assert.Equal("open", session.Status);
+        Assert.Empty(await Collect());
+
+        // The developer's "failed" then closes the session with its own token.
+        PaymentSimulationPopup.Press(PaymentSimulationPopup.Failed);
+        bench.Routines.Settle();
+        Assert.Equal("purchase-failed holmsay_499 0", bench.Game_.Text);
+        Assert.Equal("failed", session.Status);
+        PaymentSimulationPopup.Enabled = false;
+    }
+
+    [Theory]
+    [InlineData("slow", "Request timeout after 300 ms")]
+    [InlineData("unreadable", "The session answer could not be read: not json")]
+    public async Task ASlowOrUnreadableSessionAnswerFailsThePurchaseWithItsReason(string fault, string reason)
+    {
+        var bench = ReadyBench(timeoutInMs: 300);
+        _server.Faults.Add("/api/sessions", fault == "slow" ? ScriptedFault.Delayed(TimeSpan.FromSeconds(5)) : ScriptedFault.Answer(201, "not json"));
+
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_499"));
+        bench.Routines.Settle();
+
+        Assert.Equal("purchase-failed holmsay_499 40", bench.Game_.Text);
+        Assert.Equal(reason, bench.Game_.Errors[0].Message);
+    }
+
+    private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs)
+    {
+        var bench = new MockStoreBench(new MockPaymentSessionApi(_http, _server.BaseUrl.ToString()));
+        bench.Service.Initialize(bench.Game_);
+        bench.Routines.Settle(1);
+        bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", timeoutInMs));
+        bench.Routines.Settle(1);
+        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499", "holmsay_999"] });
+        bench.Routines.Settle(2);
+        bench.Game_.Journal.Clear();
+        return bench;
+    }
+
+    private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, "/game/payment/offers");
+        request.Headers.Add("X-AUTH-TOKEN", _sessionToken);
+        var offers = JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
+        var offer = offers.First(o => (string)o!["productId"]! == productId)!;
+        var product = bench.Game_.Products![PaymentProviderTag.Mock].First(p => p.ProductIdentifier == productId);
+        Assert.Equal((int)offer["priceInCents"]!, product.PriceInCents);
+        return new PaymentPurchase(product, (string)offer["signature"]!, FeatureMainType.Premium, (string)offer["featureSubType"]!, (int)offer["premiumAmount"]!);
+    }
+
+    private Task<HttpResponseMessage> Notify(long sessionId, string token, string productId) =>
+        _http.PostAsync("/provider/notifications/mock", new StringContent(new JsonObject
+        {
+            ["productId"] = productId,
+            ["playerId"] = _player,
+            ["gameName"] = "holmsay",
+            ["market"] = "lo",
+            ["sessionId"] = sessionId,
+            ["token"] = token,
+            ["data"] = new JsonObject { ["productId"] = productId, ["purchaseToken"] = "desktop-x" }.ToJsonString(),
+        }.ToJsonString(), Encoding.UTF8, "application/json"));
+
+    private async Task<JsonArray> Collect()
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "/game/pendingActions/collect") { Content = new StringContent("{}", Encoding.UTF8, "application/json") };
+        request.Headers.Add("X-AUTH-TOKEN", _sessionToken);
+        var answer = await _http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        return JsonNode.Parse(await answer.Content.ReadAsStringAsync())!["zoneActions"]!.AsArray();
+    }
+
+    private sealed class NoPanel : IPaymentSimulationPanel
+    {
+        public void Show()
+        {
+        }
+
+        public void Hide()
+        {
+        }
+    }
+}

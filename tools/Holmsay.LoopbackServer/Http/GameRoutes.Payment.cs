@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Holmsay.LoopbackServer.Payment;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Data;
+using Modules.GameEnums;
+
+namespace Holmsay.LoopbackServer.Http;
+
+/// <summary>
+/// The payment web service of the staging environment, as the desktop's test store uses it: the signed
+/// offers, sessions, their status and the store's notification, which queues the payout.
+/// </summary>
+/// <remarks>
+/// A session opens only for the signature this server gave the player, with the offer's product, price,
+/// currency and payout (else 403 "SIGNATURE_INVALID", 400 for an unknown product or player). A status change
+/// needs the session's "TOKEN" (403). A notification needs the session's token and product, on an open
+/// session not yet notified; anything else is 409 and pays nothing.
+/// </remarks>
+internal sealed partial class GameRoutes
+{
+    public const string PaymentOffersPath = "/game/payment/offers";
+    public const string PaymentSessionsPath = "/api/sessions";
+    public const string MockNotificationPath = "/provider/notifications/mock";
+
+    public PaymentOffers PaymentOffers { get; } = new();
+
+    public PaymentSessions PaymentSessions { get; } = new();
+
+    private void AddPaymentRoutes()
+    {
+        Add("GET", PaymentOffersPath, true, Offers);
+        Add("POST", PaymentSessionsPath, false, CreatePaymentSession);
+        Add("POST", MockNotificationPath, false, MockNotification);
+        Add("POST", AccountBase + "/payment/products", true, WebShopProducts);
+        Add("POST", AccountBase + "/payment/create-browser-shop-url", true, WebShopUrl);
+    }
+
+    // The web shop's product information: the offers of the asked ids, in the payment module's record form.
+    private Answer WebShopProducts(Call call)
+    {
+        JsonArray? ids;
+        try
+        {
+            ids = JsonNode.Parse(call.Body) as JsonArray;
+        }
+        catch (JsonException)
+        {
+            ids = null;
+        }
+
+        if (ids == null)
+        {
+            return PaymentError(400, "BODY_INVALID", "The product request is not a JSON array of ids");
+        }
+
+        var products = new JsonArray();
+        foreach (var id in ids)
+        {
+            if (id is JsonValue value && value.TryGetValue(out string? productId) && PaymentOffers.Find(productId) is { } offer)
+            {
+                products.Add(new JsonObject
+                {
+                    ["ProductIdentifier"] = offer.ProductId,
+                    ["Description"] = offer.PremiumAmount + " diamonds",
+                    ["LocalizedTitle"] = offer.PremiumAmount + " diamonds",
+                    ["LocalizedPrice"] = "$" + (offer.PriceInCents / 100m).ToString("0.##", CultureInfo.InvariantCulture),
+                    ["PriceInCents"] = offer.PriceInCents,
+                    ["CurrencyCode"] = offer.Currency,
+                });
+            }
+        }
+
+        return new Answer(200, products.ToJsonString());
+    }
+
+    // The player's own web-shop page for an offer; the loopback server serves no such page.
+    private Answer WebShopUrl(Call call)
+    {
+        var offer = PaymentBody(call.Body) is { } body ? PaymentOffers.Find(PaymentText(body, "productId")) : null;
+        if (offer == null)
+        {
+            return PaymentError(400, "PRODUCT_UNKNOWN", "No offer sells that product");
+        }
+
+        string url = BaseUrl + "/webshop/" + Uri.EscapeDataString(offer.ProductId) + "?player=" + call.Account!.AccountId.ToString(CultureInfo.InvariantCulture);
+        return new Answer(200, new JsonObject { ["url"] = url }.ToJsonString());
+    }
+
+    // "/api/sessions/{id}" carries the session id.
+    private bool TryPaymentPatternRoute(string path, out Route? route)
+    {
+        route = null;
+        if (path.StartsWith(PaymentSessionsPath + "/", StringComparison.Ordinal)
+            && long.TryParse(path[(PaymentSessionsPath.Length + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out long id))
+        {
+            route = new Route("PUT", false, call => UpdatePaymentSession(call, id));
+        }
+
+        return route != null;
+    }
+
+    private Answer Offers(Call call)
+    {
+        int player = call.Account!.AccountId;
+        var offers = new JsonArray();
+        foreach (var offer in PaymentOffers.All)
+        {
+            offers.Add(new JsonObject
+            {
+                ["productId"] = offer.ProductId,
+                ["priceInCents"] = offer.PriceInCents,
+                ["currency"] = offer.Currency,
+                ["premiumAmount"] = offer.PremiumAmount,
+                ["featureMainType"] = offer.FeatureMainType,
+                ["featureSubType"] = offer.FeatureSubType,
+                ["signature"] = PaymentOffers.Sign(player, offer),
+            });
+        }
+
+        return new Answer(200, offers.ToJsonString());
+    }
+
+    private Answer CreatePaymentSession(Call call)
+    {
+        if (PaymentBody(call.Body) is not { } body)
+        {
+            return PaymentError(400, "BODY_INVALID", "The session request is not a JSON object");
+        }
+
+        string? productId = PaymentText(body, "productId");
+        var offer = PaymentOffers.Find(productId);
+        if (offer == null)
+        {
+            return PaymentError(400, "PRODUCT_UNKNOWN", "No offer sells \"" + productId + "\"");
+        }
+
+        if (PaymentNumber(body, "playerId") is not { } player || !_accounts.Ids.Contains(player))
+        {
+            return PaymentError(400, "PLAYER_UNKNOWN", "No such player");
+        }
+
+        if (PaymentText(body, "provider") != "mock")
+        {
+            return PaymentError(400, "PROVIDER_UNKNOWN", "Only the \"mock\" provider is served here");
+        }
+
+        bool matches = PaymentNumber(body, "price") == offer.PriceInCents && PaymentText(body, "currency") == offer.Currency
+            && PaymentNumber(body, "premiumAmount") == offer.PremiumAmount
+            && PaymentOffers.Verify(player, offer.ProductId, offer.PriceInCents, offer.PremiumAmount, PaymentText(body, "signature"));
+        if (!matches)
+        {
+            _log.Write("payment: refused a session for " + offer.ProductId + " of player " + player + ": signature, price or payout differ");
+            return PaymentError(403, "SIGNATURE_INVALID", "The offer's signature does not match its product, price and payout");
+        }
+
+        var session = PaymentSessions.Start(player, offer);
+        body["sessionId"] = session.SessionId;
+        body["status"] = session.Status;
+        body["token"] = session.Token;
+        body["country"] = "DE";
+        body["created"] = _accounts.Now.ToString("O", CultureInfo.InvariantCulture);
+        return new Answer(201, body.ToJsonString());
+    }
+
+    private Answer UpdatePaymentSession(Call call, long id)
+    {
+        var session = PaymentSessions.Find(id);
+        if (session == null)
+        {
+            return PaymentError(404, "SESSION_UNKNOWN", "No payment session " + id);
+        }
+
+        if (!PaymentSessions.TokenMatches(session, call.Header("TOKEN")))
+        {
+            return PaymentError(403, "TOKEN_INVALID", "The session's token is missing or wrong");
+        }
+
+        string? status = PaymentBody(call.Body) is { } body ? PaymentText(body, "status") : null;
+        if (status is not (PaymentSessions.Cancel or PaymentSessions.Failed))
+        {
+            return PaymentError(400, "STATUS_INVALID", "A session can only be set to \"cancel\" or \"failed\"");
+        }
+
+        string? refused = PaymentSessions.Change(session, s =>
+        {
+            if (s.Status != PaymentSessions.Open)
+            {
+                return s.Status;
+            }
+
+            s.Status = status;
+            return null;
+        });
+        return refused == null
+            ? new Answer(200, new JsonObject { ["sessionId"] = id, ["status"] = status }.ToJsonString())
+            : PaymentError(409, "SESSION_CLOSED", "The session is " + refused + " already");
+    }
+
+    private Answer MockNotification(Call call)
+    {
+        if (PaymentBody(call.Body) is not { } body || PaymentLong(body, "sessionId") is not { } id || PaymentSessions.Find(id) is not { } session)
+        {
+            return PaymentError(409, "SESSION_UNKNOWN", "The notification names no payment session");
+        }
+
+        bool matches = PaymentSessions.TokenMatches(session, PaymentText(body, "token")) && PaymentText(body, "productId") == session.Offer.ProductId
+            && PaymentNumber(body, "playerId") == session.PlayerId && DataProductMatches(PaymentText(body, "data"), session.Offer.ProductId);
+        bool taken = matches && PaymentSessions.Change(session, s =>
+        {
+            if (s.Status != PaymentSessions.Open)
+            {
+                return false;
+            }
+
+            s.Status = PaymentSessions.Done;
+            return true;
+        });
+        if (!taken)
+        {
+            _log.Write("payment: refused a notification for session " + id);
+            return PaymentError(409, "NOTIFICATION_REFUSED", "The token or product does not match an open payment session, or it was notified already");
+        }
+
+        var offer = session.Offer;
+        _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.ProductId,
+            new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+        _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);
+        return new Answer(200, new JsonObject { ["sessionId"] = id, ["status"] = PaymentSessions.Done }.ToJsonString());
+    }
+
+    // The store's own payload names the product too; it must be the session's.
+    private static bool DataProductMatches(string? data, string productId) =>
+        data != null && PaymentBody(data) is { } payload && PaymentText(payload, "productId") == productId;
+
+    private static Answer PaymentError(int status, string error, string message) =>
+        new(status, new JsonObject { ["error"] = error, ["message"] = message }.ToJsonString());
+
+    private static JsonObject? PaymentBody(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? PaymentText(JsonObject body, string key) =>
+        body[key] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
+
+    private static int? PaymentNumber(JsonObject body, string key) =>
+        body[key] is JsonValue value && value.TryGetValue(out int number) ? number : null;
+
+    private static long? PaymentLong(JsonObject body, string key) =>
+        body[key] is JsonValue value && value.TryGetValue(out long number) ? number : null;
+}
