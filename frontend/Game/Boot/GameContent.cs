@@ -380,6 +380,7 @@ public static class GameContent
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
+        s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();
         s.PerformanceTuningRef = new PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
         s.CrashtrackingLogRef = crashLog;

@@ -125,8 +125,8 @@ public static class GameWorldObjectViews
     }
 
     /// <summary>
-    /// The locator's services. The world overlays, the cluster selection and the energy reservations have no
-    /// service yet: no overlay is shown, the cluster stays as set here, the energy shown is the simulation's.
+    /// The locator's services. The cluster selection and the energy reservations have no service yet: the cluster
+    /// stays as set here, the energy shown is the simulation's. Overlays go to the overlay service while it runs.
     /// </summary>
     public sealed class GameServices : IWorldObjectViewServices
     {
@@ -148,11 +148,25 @@ public static class GameWorldObjectViews
 
         public void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset)
         {
+            if (Service.Instance?.GameWorldOverlayRef is { IsActive: true } overlays)
+            {
+                overlays.RegisterOverlay(entityId, anchor, ToGameWorldOverlayType(overlayType), offset, null);
+            }
         }
 
         public void UnregisterOverlay(EntityId entityId, WorldOverlayType overlayType)
         {
+            if (Service.Instance?.GameWorldOverlayRef is { IsActive: true } overlays)
+            {
+                overlays.UnregisterOverlay(entityId, ToGameWorldOverlayType(overlayType));
+            }
         }
+
+        public static Game.Services.Payment.GameWorldOverlayType ToGameWorldOverlayType(WorldOverlayType type) => type switch
+        {
+            WorldOverlayType.StageObjectTimer => Game.Services.Payment.GameWorldOverlayType.StageObjectTimer,
+            _ => Game.Services.Payment.GameWorldOverlayType.StageObjectCost,
+        };
 
         public void SetActiveClusterGroup(int clusterGroup)
         {
