@@ -11,7 +11,7 @@ namespace Game.Views.UI.GameWorldOverlay;
 public static class GameWorldOverlayTemplates
 {
     public const int CostGroupCount = 3;
-    public const float ElementSize = 84;
+    public const float ElementSize = 130;
 
     public static readonly Color BubbleColor = new(0.98f, 0.95f, 0.86f, 0.95f);
     public static readonly Color ReadyColor = new(0.35f, 0.75f, 0.3f);
@@ -105,10 +105,10 @@ public static class GameWorldOverlayTemplates
     private static (SceneObject Root, ZoneTypeImage Icon, TextLabel Amount) State(string name, SceneObject parent, Color color)
     {
         var root = HudWidgets.Anchored(name + "State", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize));
-        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", root, null, new Vector2(0.5f, 1), new Vector2(0, -4), 48);
+        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", root, null, new Vector2(0.5f, 1), new Vector2(0, -6), 76);
         icon.Color = color;
-        var amount = HudWidgets.Label("Amount", root, new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(ElementSize, 30), 24, TextAnchor.MiddleCenter);
-        amount.Color = new Color(0.15f, 0.15f, 0.2f);
+        var amount = HudWidgets.Label("Amount", root, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(ElementSize, 44), 38, TextAnchor.MiddleCenter);
+        amount.Color = color == MissingColor ? MissingColor : new Color(0.15f, 0.15f, 0.2f);
         root.SetActive(false);
         return (root, icon, amount);
     }

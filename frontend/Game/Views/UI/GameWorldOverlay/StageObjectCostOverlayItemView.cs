@@ -142,6 +142,12 @@ public class StageObjectCostOverlayItemView : Behaviour
         if (icon != null)
         {
             icon.ZoneType = type;
+            // No zone-type sprite lookup runs in the game yet: a shipped "Sprite_<type>" stands in.
+            if (ZoneTypeImage.SpriteLookup == null && Hud.HudWidgets.Sprite("Sprite_" + type) is { } sprite)
+            {
+                icon.Sprite = sprite;
+                icon.Color = Holmsay.Engine.Mathematics.Color.White;
+            }
         }
 
         Set(text, amount);
