@@ -311,6 +311,7 @@ public static class GameContent
             Confirmation = s.MainHudService,
             Shop = s.MergeTwoPopupRef,
             ProcessInfo = s.ProcessService.ProcessInfo,
+            Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays(),
         };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();

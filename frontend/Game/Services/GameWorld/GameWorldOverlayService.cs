@@ -220,6 +220,15 @@ public class GameWorldOverlayService : BaseService<GameWorldOverlayService.Servi
         }
     }
 
+    /// <summary>The camera control's hide switch and the payment's deduction feedback, reaching the locator's overlay service while it runs.</summary>
+    public sealed class LocatorOverlays : Game.Input.Camera.IWorldOverlays, IDeductionFeedbackOverlays
+    {
+        public void SetAllOverlaysHidden(bool hidden) => Service.Instance?.GameWorldOverlayRef?.SetAllOverlaysHidden(hidden);
+
+        public void RegisterOverlay(EntityId entityId, Transform transform, GameWorldOverlayType overlayType, Vector3 offset, CostViewData data) =>
+            Service.Instance?.GameWorldOverlayRef?.RegisterOverlay(entityId, transform, overlayType, offset, data);
+    }
+
     /// <summary>The registrations, oldest first, the overlay screen's canvas and the hide switch.</summary>
     public sealed class ServiceState : IServiceData
     {
