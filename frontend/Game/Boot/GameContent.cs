@@ -313,6 +313,7 @@ public static class GameContent
             Confirmation = s.MainHudService,
             Shop = s.MergeTwoPopupRef,
             ProcessInfo = s.ProcessService.ProcessInfo,
+            Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays(),
         };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
@@ -382,6 +383,7 @@ public static class GameContent
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
+        s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();
         s.PerformanceTuningRef = new PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
         s.CrashtrackingLogRef = crashLog;

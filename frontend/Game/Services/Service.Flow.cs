@@ -57,7 +57,7 @@ public partial class Service
     public StandInService MicroVegetationRef = null!;
     public StandInService SplatmapPatchRef = null!;
     public StandInService CurrencyBarHudRef = null!;
-    public StandInService GameWorldOverlayRef = null!;
+    public Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
     public Game.Services.Loading.LoadingScreenService LoadingScreenRef = null!;
     public PerformanceTuningService PerformanceTuningRef = null!;
@@ -190,7 +190,7 @@ public partial class Service
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
-    public static StandInService GameWorldOverlay => Loaded.GameWorldOverlayRef;
+    public static Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlay => Loaded.GameWorldOverlayRef;
 
     public static DeviceNotificationService DeviceNotification => Loaded.DeviceNotificationRef;
 

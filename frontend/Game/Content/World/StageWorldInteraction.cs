@@ -47,7 +47,8 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         var state = DataAsset.Create<GameWorldInteractionState>("GameWorldInteraction");
         state.Services = world;
         state.StageMap = world;
-        state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false };
+        state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false,
+            Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays() };
         var initial = editor.Initial("Initial");
         var focus = editor.State("FocusCamera");
         var interaction = editor.State("GameWorldInteraction");

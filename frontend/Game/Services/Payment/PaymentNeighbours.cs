@@ -85,13 +85,23 @@ public interface IShopPopups
     void OpenShopPopup(MergeTwoShopTab tab, ShopOpenSource source);
 }
 
+/// <summary>The kinds of world-space bubble; the gaps in the numbering are kept (<c>WaitingSpinner</c> and <c>DialogCallout</c> are reserved).</summary>
 public enum GameWorldOverlayType
 {
+    StageObjectCost = 0,
+    FinishedProductions = 1,
+    StageObjectTimer = 2,
     DeductionFeedback = 6,
+    WaitingSpinner = 18,
+    DialogCallout = 22,
+    StageResourceLootBoost = 25,
+    VisualProgressionBuildingBubble = 26,
+    EmojiFeedback = 29,
+    DecorationEventBubble = 30,
 }
 
 /// <summary>The deduction-feedback overlay shows this amount.</summary>
-public sealed record CostViewData(ZoneIntData ZoneIntData);
+public sealed record CostViewData(ZoneIntData ZoneIntData) : Com.Velmorant.Core.Frontend.Ui.IUiData;
 
 public interface IDeductionFeedbackOverlays
 {

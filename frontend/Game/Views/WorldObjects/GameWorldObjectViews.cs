@@ -125,8 +125,8 @@ public static class GameWorldObjectViews
     }
 
     /// <summary>
-    /// The locator's services. The world overlays, the cluster selection and the energy reservations have no
-    /// service yet: no overlay is shown, the cluster stays as set here, the energy shown is the simulation's.
+    /// The locator's services. The cluster selection has no service yet: the cluster stays as set here. Overlays go to
+    /// the overlay service and energy reservations to the energy view while they run (else the simulation's energy shows).
     /// </summary>
     public sealed class GameServices : IWorldObjectViewServices
     {
@@ -139,7 +139,9 @@ public static class GameWorldObjectViews
         public void OpenSpeechBubble(Game.GameStates.WorldInteraction.UiViewType viewType, SpeechBubbleData data) =>
             Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.OpenUiCommand(viewType, data));
 
-        public int GetEnergyDisplayed() => Player.ExplorationEnergyInfo.GetCurrentEnergy(Service.Time.GetDateTimeNow());
+        public int GetEnergyDisplayed() => Service.Instance?.EnergyViewRef is { IsActive: true } energy
+            ? energy.GetEnergyDisplayed()
+            : Player.ExplorationEnergyInfo.GetCurrentEnergy(Service.Time.GetDateTimeNow());
 
         public bool GuideMeTo(ZoneTypeNames.Key zoneType) => Guidance?.GuideMeTo(zoneType, null) ?? false;
 
@@ -148,11 +150,25 @@ public static class GameWorldObjectViews
 
         public void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset)
         {
+            if (Service.Instance?.GameWorldOverlayRef is { IsActive: true } overlays)
+            {
+                overlays.RegisterOverlay(entityId, anchor, ToGameWorldOverlayType(overlayType), offset, null);
+            }
         }
 
         public void UnregisterOverlay(EntityId entityId, WorldOverlayType overlayType)
         {
+            if (Service.Instance?.GameWorldOverlayRef is { IsActive: true } overlays)
+            {
+                overlays.UnregisterOverlay(entityId, ToGameWorldOverlayType(overlayType));
+            }
         }
+
+        public static Game.Services.Payment.GameWorldOverlayType ToGameWorldOverlayType(WorldOverlayType type) => type switch
+        {
+            WorldOverlayType.StageObjectTimer => Game.Services.Payment.GameWorldOverlayType.StageObjectTimer,
+            _ => Game.Services.Payment.GameWorldOverlayType.StageObjectCost,
+        };
 
         public void SetActiveClusterGroup(int clusterGroup)
         {
@@ -225,10 +241,18 @@ public static class GameWorldObjectViews
 
         public void ForeshadowEnergyConsumptionFor(EntityId entityId)
         {
+            if (Service.Instance?.EnergyViewRef is { IsActive: true } energy)
+            {
+                energy.ForeshadowEnergyConsumptionFor(entityId);
+            }
         }
 
         public void RemoveEnergyForeshadowingFor(EntityId entityId)
         {
+            if (Service.Instance?.EnergyViewRef is { IsActive: true } energy)
+            {
+                energy.RemoveEnergyForeshadowingFor(entityId);
+            }
         }
 
         private static IDeepLinkGuidanceService? Guidance => (object?)Service.Instance?.DeepLinkGuidanceRef as IDeepLinkGuidanceService;

@@ -34,6 +34,7 @@ public static class HudScreens
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
+        ["GameWorldOverlayViewType"] = (GameWorldOverlay.GameWorldOverlayView.TemplateAddress, GameWorldOverlay.GameWorldOverlayTemplates.BuildTemplate),
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),

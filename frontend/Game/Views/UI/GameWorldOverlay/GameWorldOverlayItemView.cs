@@ -1,0 +1,34 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services.Payment;
+using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.UI.GameWorldOverlay;
+
+/// <summary>One world bubble on the overlay screen: set up for a key, placed every frame, pooled when released.</summary>
+public abstract class GameWorldOverlayItemView : Behaviour
+{
+    public GameWorldOverlayView.OverlayId OverlayId { get; set; }
+
+    /// <summary>Shows the overlay of this key; called each time the item is taken into use or its registration renewed.</summary>
+    public abstract void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData);
+
+    public virtual void OnClose()
+    {
+    }
+
+    public virtual void SetTransform(Vector2 position, float scale)
+    {
+        Transform.LocalPosition = new Vector3(position.X, position.Y, 0);
+        Transform.LocalScale = new Vector3(scale, scale, scale);
+    }
+}
+
+/// <summary>A row of the overlay screen's table: the item template serving one overlay type.</summary>
+public sealed class GameWorldOverlayGroup
+{
+    public GameWorldOverlayType OverlayType { get; set; }
+
+    public GameWorldOverlayItemView? Prefab { get; set; }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Game.Services.Payment;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.GameWorldOverlay;
+
+/// <summary>The overlay screen's template in code: one row per registered type, each item template kept inactive under the screen.</summary>
+public static class GameWorldOverlayTemplates
+{
+    public const int CostGroupCount = 3;
+    public const float ElementSize = 130;
+
+    public static readonly Color BubbleColor = new(0.98f, 0.95f, 0.86f, 0.95f);
+    public static readonly Color ReadyColor = new(0.35f, 0.75f, 0.3f);
+    public static readonly Color MissingColor = new(0.85f, 0.3f, 0.25f);
+
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<GameWorldOverlayView>(GameWorldOverlayView.TemplateAddress);
+        var root = view.Object;
+        // Items sit in the virtual camera space: its origin is the screen's centre.
+        var overlays = HudWidgets.Anchored("Overlays", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        overlays.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
+        view.Overlays = overlays.RectTransform();
+        var templates = UiObjects.Create("Templates", root, active: false);
+        view.OverlayGroups =
+        [
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectCost, Prefab = BuildCostBubble(templates) },
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectTimer, Prefab = BuildTimerBubble(templates) },
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = BuildDeductionFeedback(templates) },
+        ];
+        return root;
+    }
+
+    /// <summary>Group k holds k + 1 elements side by side over a bubble that fits them.</summary>
+    public static StageObjectCostOverlayView BuildCostBubble(SceneObject parent)
+    {
+        var bubble = Item("StageObjectCostOverlay", parent);
+        var view = bubble.AddComponent<StageObjectCostOverlayView>();
+        for (var k = 0; k < CostGroupCount; k++)
+        {
+            var width = ((k + 1) * (ElementSize + 8)) + 8;
+            var panel = HudWidgets.Panel("CostGroup" + k, bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, ElementSize + 16), BubbleColor);
+            panel.Object.SetActive(false);
+            var group = new List<StageObjectCostOverlayItemView>();
+            for (var i = 0; i <= k; i++)
+            {
+                group.Add(BuildElement(panel.Object, new Vector2((-width / 2) + 8 + (ElementSize / 2) + (i * (ElementSize + 8)), 0)));
+            }
+
+            view.CostGroups.Add(group);
+        }
+
+        return view;
+    }
+
+    public static StageObjectCostOverlayItemView BuildElement(SceneObject parent, Vector2 position)
+    {
+        var button = HudWidgets.Button("CostElement", parent, new Vector2(0.5f, 0.5f), position, new Vector2(ElementSize, ElementSize), new Color(1, 1, 1, 0.01f));
+        var element = button.Object.AddComponent<StageObjectCostOverlayItemView>();
+        element.Button = button;
+        (element.PremiumStateRoot, _, element.PremiumAmountText) = State("Premium", button.Object, new Color(0.4f, 0.7f, 1f));
+        (element.EnergyStateRoot, _, element.EnergyAmountText) = State("Energy", button.Object, new Color(1f, 0.8f, 0.2f));
+        (element.ReadyStateRoot, element.ReadyIcon, element.ReadyAmountText) = State("Ready", button.Object, ReadyColor);
+        (element.MergeOrderStateRoot, element.MergeOrderIcon, element.MergeOrderAmountText) = State("MergeOrder", button.Object, MissingColor);
+        (element.NormalStateRoot, element.NormalIcon, element.NormalAmountText) = State("Normal", button.Object, MissingColor);
+        element.EnergyStateResourceBoost = HudWidgets.Panel("Boost", element.EnergyStateRoot, new Vector2(1, 1), Vector2.Zero, new Vector2(22, 22), ReadyColor).Object;
+        element.EnergyStateResourceBoost.SetActive(false);
+        return element;
+    }
+
+    public static StageObjectTimerOverlayView BuildTimerBubble(SceneObject parent)
+    {
+        var bubble = Item("StageObjectTimerOverlay", parent);
+        var view = bubble.AddComponent<StageObjectTimerOverlayView>();
+        var panel = HudWidgets.Panel("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, ElementSize + 16), BubbleColor);
+        view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 56);
+        var track = HudWidgets.Panel("Track", panel.Object, new Vector2(0, 0), new Vector2(70, 10), new Vector2(120, 18), new Color(0.2f, 0.2f, 0.25f));
+        view.ProgressImage = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(120, 18), ReadyColor);
+        view.Element = BuildElement(panel.Object, new Vector2(50, 8));
+        view.Element.RectTransform().SizeDelta = new Vector2(56, 56);
+        return view;
+    }
+
+    public static DeductionOverlayView BuildDeductionFeedback(SceneObject parent)
+    {
+        var bubble = Item("DeductionFeedbackOverlay", parent);
+        var view = bubble.AddComponent<DeductionOverlayView>();
+        view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", bubble, null, new Vector2(0.5f, 0.5f), new Vector2(-30, 0), 48);
+        view.Amount = HudWidgets.Label("Amount", bubble, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(80, 48), 36, TextAnchor.MiddleLeft);
+        view.Amount.Color = MissingColor;
+        return view;
+    }
+
+    private static SceneObject Item(string name, SceneObject parent)
+    {
+        var item = HudWidgets.Anchored(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize));
+        item.SetActive(false);
+        return item;
+    }
+
+    private static (SceneObject Root, ZoneTypeImage Icon, TextLabel Amount) State(string name, SceneObject parent, Color color)
+    {
+        var root = HudWidgets.Anchored(name + "State", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize));
+        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", root, null, new Vector2(0.5f, 1), new Vector2(0, -6), 76);
+        icon.Color = color;
+        var amount = HudWidgets.Label("Amount", root, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(ElementSize, 44), 38, TextAnchor.MiddleCenter);
+        amount.Color = color == MissingColor ? MissingColor : new Color(0.15f, 0.15f, 0.2f);
+        root.SetActive(false);
+        return (root, icon, amount);
+    }
+}

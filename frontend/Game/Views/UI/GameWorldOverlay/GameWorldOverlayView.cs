@@ -1,0 +1,297 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Logger;
+using Game.Services;
+using Game.Services.GameWorld;
+using Game.Services.Payment;
+using Game.Services.Ticking;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.ZoneSimulation.Utils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.UI.GameWorldOverlay;
+
+/// <summary>
+/// The screen that draws the registered world bubbles: once per frame after the camera moved it culls each
+/// registration, takes its item from a per-type pool, places it at the bent, projected point and scales it by the zoom.
+/// </summary>
+/// <remarks>
+/// Items leave for their pool when their registration is marked, their anchor is gone (at once, with a warning), all are hidden, or they leave
+/// the view or pass the horizon; coming back sets them up anew. The draw order (lower items over higher) is sorted
+/// only in frames that added or renewed an item. An item whose <c>Setup</c> throws goes back to its pool and is
+/// logged; the pass goes on. Closing releases every item and keeps the registrations.
+/// </remarks>
+public class GameWorldOverlayView : GameUiView
+{
+    public const string TemplateAddress = "GameWorldOverlayView";
+    public const string AnchorGoneWarning = "Overlay {0} for Entity {1} has been removed but not unregistered from GameWorldOverlayService";
+
+    private readonly Dictionary<GameWorldOverlayType, Stack<GameWorldOverlayItemView>> _poolMap = new(new GameWorldOverlayTypeComparer());
+    private readonly Dictionary<OverlayId, GameWorldOverlayItemView> _overlayMap = new(new OverlayIdComparer());
+    private readonly List<GameWorldOverlayItemView> _activeOverlayList = [];
+    private Canvas? _canvas;
+
+    public List<GameWorldOverlayGroup> OverlayGroups { get; set; } = [];
+
+    public RectTransform? Overlays { get; set; }
+
+    public GameWorldOverlayService? OverlayService { get; set; }
+
+    public IGameWorldOverlayWorld? World { get; set; }
+
+    public ITickProvider? TickProvider { get; set; }
+
+    private GameWorldOverlayService Registrations => OverlayService ?? Service.GameWorldOverlay;
+
+    private IGameWorldOverlayWorld Camera => World ?? GameOverlayWorld.Instance;
+
+    private ITickProvider Ticks => TickProvider ?? Service.TickProvider;
+
+    /// <summary>The items shown now, by key.</summary>
+    public IReadOnlyDictionary<OverlayId, GameWorldOverlayItemView> ShownItems => _overlayMap;
+
+    public override void OnOpenedView()
+    {
+        base.OnOpenedView();
+        _canvas = Object.GetComponent<Canvas>();
+        if (_canvas != null)
+        {
+            Registrations.SetGameWorldOverlayCanvas(_canvas);
+        }
+
+        Ticks.Subscribe(UpdateOverlays, SubscriptionOrigin.Zone, TriggerType.OncePerLateUpdateAfterCamera);
+    }
+
+    public override void OnClosingView()
+    {
+        base.OnClosingView();
+        Ticks.Unsubscribe(UpdateOverlays, TriggerType.OncePerLateUpdateAfterCamera);
+        if (!Registrations.IsActive)
+        {
+            return;
+        }
+
+        foreach (var entry in Registrations.GetOverlayEntities())
+        {
+            ReleaseOverlay(entry);
+        }
+    }
+
+    public void UpdateOverlays(float deltaTime)
+    {
+        var service = Registrations;
+        if (!service.IsActive || _canvas == null || !Camera.IsReady)
+        {
+            return;
+        }
+
+        var entities = service.GetOverlayEntities();
+        var scale = Camera.IsDecorationStage
+            ? service.OverlayScaleZoomedIn
+            : service.OverlayScaleZoomedIn + ((service.OverlayScaleZoomedOut - service.OverlayScaleZoomedIn) * Math.Clamp(Camera.NormalizedZoom, 0f, 1f));
+        var hidden = service.AreAllOverlaysHidden();
+        bool cleanup = false, sort = false;
+        for (var i = entities.Count - 1; i >= 0; i--)
+        {
+            var entry = entities[i];
+            if (entry.Unregister)
+            {
+                ReleaseOverlay(entry);
+                cleanup = true;
+            }
+            else if (entry.Transform is not { Object.IsAlive: true } anchor)
+            {
+                // Released now: a cleanup in this pass would drop the entry and leave its item shown for good.
+                entry.Unregister = true;
+                entities[i] = entry;
+                ReleaseOverlay(entry);
+                cleanup = true;
+                CoreLogger.Warning(ClientLoggerCategory.Client_UI, string.Format(System.Globalization.CultureInfo.InvariantCulture, AnchorGoneWarning, entry.Id.OverlayType, entry.Id.EntityId));
+            }
+            else if (hidden)
+            {
+                ReleaseOverlay(entry);
+            }
+            else if (Camera.IsVisible(anchor.Position, entry.HighlightSize))
+            {
+                if (RetrieveOverlay(entry, out var update) is not { } item)
+                {
+                    continue;
+                }
+
+                sort |= update;
+                item.SetTransform(Camera.Project(anchor.Position + entry.Offset, _canvas), scale);
+                if (entry.IsDirty)
+                {
+                    entry.IsDirty = false;
+                    entities[i] = entry;
+                }
+            }
+            else
+            {
+                ReleaseOverlay(entry);
+            }
+        }
+
+        if (sort)
+        {
+            SortByHeight();
+        }
+
+        if (cleanup)
+        {
+            service.CleanupUnregisterOverlays();
+        }
+    }
+
+    /// <summary>The item showing the entry: from the map, else from the pool and set up; <paramref name="update"/> when new or renewed.</summary>
+    public GameWorldOverlayItemView? RetrieveOverlay(OverlayEntity entry, out bool update)
+    {
+        update = false;
+        if (!_overlayMap.TryGetValue(entry.Id, out var item))
+        {
+            if (RetrieveFromPool(entry.Id.OverlayType) is not { } pooled)
+            {
+                return null;
+            }
+
+            pooled.Object.SetActive(true);
+            if (!TrySetup(pooled, entry))
+            {
+                return null;
+            }
+
+            _overlayMap.Add(entry.Id, pooled);
+            update = true;
+            return pooled;
+        }
+
+        if (entry.IsDirty)
+        {
+            // Off and on again: the item's enable handlers renew its subscriptions.
+            item.Object.SetActive(false);
+            item.Object.SetActive(true);
+            if (!TrySetup(item, entry))
+            {
+                _overlayMap.Remove(entry.Id);
+                return null;
+            }
+
+            update = true;
+        }
+
+        return item;
+    }
+
+    public void ReleaseOverlay(OverlayEntity entry)
+    {
+        if (!_overlayMap.Remove(entry.Id, out var item))
+        {
+            return;
+        }
+
+        item.OnClose();
+        item.Object.SetActive(false);
+        GetPoolForType(entry.Id.OverlayType).Push(item);
+    }
+
+    public Stack<GameWorldOverlayItemView> GetPoolForType(GameWorldOverlayType type)
+    {
+        if (!_poolMap.TryGetValue(type, out var pool))
+        {
+            pool = new Stack<GameWorldOverlayItemView>();
+            _poolMap.Add(type, pool);
+        }
+
+        return pool;
+    }
+
+    public GameWorldOverlayItemView? RetrieveFromPool(GameWorldOverlayType type)
+    {
+        if (GetPoolForType(type).TryPop(out var pooled))
+        {
+            return pooled;
+        }
+
+        foreach (var group in OverlayGroups)
+        {
+            if (group.OverlayType == type)
+            {
+                return group.Prefab == null ? null : SceneObject.Instantiate(group.Prefab, Overlays?.Object ?? Object);
+            }
+        }
+
+        CoreLogger.Error(ClientLoggerCategory.Client_UI, "OverlayType " + type + " is not implemented", this);
+        return null;
+    }
+
+    // A failing item must not stay active outside both the shown items and the pools.
+    private bool TrySetup(GameWorldOverlayItemView item, OverlayEntity entry)
+    {
+        try
+        {
+            item.Setup(entry.Id, entry.UiData);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or Modules.ZoneSimulation.ZoneSimulationException or KeyNotFoundException)
+        {
+            CoreLogger.Error(ClientLoggerCategory.Client_UI, "Overlay " + entry.Id.OverlayType + " for Entity " + entry.Id.EntityId + " failed its setup: " + e.Message, this);
+            item.OnClose();
+            item.Object.SetActive(false);
+            GetPoolForType(entry.Id.OverlayType).Push(item);
+            return false;
+        }
+    }
+
+    private void SortByHeight()
+    {
+        _activeOverlayList.Clear();
+        foreach (var item in _overlayMap.Values)
+        {
+            _activeOverlayList.Add(item);
+        }
+
+        _activeOverlayList.Sort(static (a, b) => b.Transform.LocalPosition.Y.CompareTo(a.Transform.LocalPosition.Y));
+        for (var i = 0; i < _activeOverlayList.Count; i++)
+        {
+            _activeOverlayList[i].Object.SiblingIndex = i;
+        }
+    }
+
+    /// <summary>The key of one overlay: the world object and which of its overlays.</summary>
+    public readonly struct OverlayId(EntityId entityId, GameWorldOverlayType overlayType) : IEquatable<OverlayId>
+    {
+        public EntityId EntityId { get; } = entityId;
+
+        public GameWorldOverlayType OverlayType { get; } = overlayType;
+
+        public static bool operator ==(OverlayId a, OverlayId b) => a.Equals(b);
+
+        public static bool operator !=(OverlayId a, OverlayId b) => !a.Equals(b);
+
+        public bool Equals(OverlayId other) => EntityId == other.EntityId && OverlayType == other.OverlayType;
+
+        public override bool Equals(object? obj) => obj is OverlayId other && Equals(other);
+
+        public override int GetHashCode() => unchecked(((int)EntityId.Key + (int)OverlayType) * 31 + 21);
+
+        public override string ToString() => EntityId + " " + OverlayType;
+    }
+
+    /// <summary>Compares keys without boxing.</summary>
+    public sealed class OverlayIdComparer : IEqualityComparer<OverlayId>
+    {
+        public bool Equals(OverlayId x, OverlayId y) => x.Equals(y);
+
+        public int GetHashCode(OverlayId obj) => obj.GetHashCode();
+    }
+
+    /// <summary>Compares overlay types by value; a type hashes to its number.</summary>
+    public sealed class GameWorldOverlayTypeComparer : IEqualityComparer<GameWorldOverlayType>
+    {
+        public bool Equals(GameWorldOverlayType x, GameWorldOverlayType y) => x == y;
+
+        public int GetHashCode(GameWorldOverlayType obj) => (int)obj;
+    }
+}

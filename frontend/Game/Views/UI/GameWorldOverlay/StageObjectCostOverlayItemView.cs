@@ -1,0 +1,163 @@
+using System.Globalization;
+using Game.Views.WorldObjects;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.UI.GameWorldOverlay;
+
+/// <summary>One cost of a world bubble: its icon, its amount and the state that picks its look.</summary>
+/// <remarks>
+/// A cost of value 0 of an item is never Ready. The ready animation plays only when the same object's element turns
+/// Ready from MergeOrder or Normal, never when it is shown Ready fresh.
+/// </remarks>
+public class StageObjectCostOverlayItemView : Behaviour
+{
+    public const string AmountFormat = "{0}/{1}";
+
+    private EntityId _entity = EntityId.Invalid;
+    private CostTypeState _lastState;
+
+    public enum CostTypeState
+    {
+        None = 0,
+        Premium = 1,
+        Energy = 2,
+        Ready = 3,
+        MergeOrder = 4,
+        Normal = 5,
+    }
+
+    public Button? Button { get; set; }
+    public SceneObject? PremiumStateRoot { get; set; }
+    public TextLabel? PremiumAmountText { get; set; }
+    public SceneObject? EnergyStateRoot { get; set; }
+    public TextLabel? EnergyAmountText { get; set; }
+    public SceneObject? EnergyStateResourceBoost { get; set; }
+    public SceneObject? ReadyStateRoot { get; set; }
+    public ZoneTypeImage? ReadyIcon { get; set; }
+    public TextLabel? ReadyAmountText { get; set; }
+    public SceneObject? MergeOrderStateRoot { get; set; }
+    public ZoneTypeImage? MergeOrderIcon { get; set; }
+    public TextLabel? MergeOrderAmountText { get; set; }
+    public SceneObject? NormalStateRoot { get; set; }
+    public ZoneTypeImage? NormalIcon { get; set; }
+    public TextLabel? NormalAmountText { get; set; }
+
+    /// <summary>Set by the owning bubble; runs on a click.</summary>
+    public Action? OnOverlayClicked { get; set; }
+
+    /// <summary>Raised each time the ready animation plays.</summary>
+    public event Action? ReadyAnimationPlayed;
+
+    /// <summary>The simulation's reads; the game's when none is given.</summary>
+    public IWorldObjectViewSimulation? Simulation { get; set; }
+
+    public CostTypeState State => _lastState;
+
+    private IWorldObjectViewSimulation Reads => Simulation ?? GameWorldObjectViews.Simulation;
+
+    protected override void Awake() => Button?.OnClick.AddListener(OnButtonClick);
+
+    public void OnButtonClick() => OnOverlayClicked?.Invoke();
+
+    public CostTypeState GetState(ZoneIntData requiredMaterial, out int currentAmount)
+    {
+        currentAmount = 0;
+        if (requiredMaterial.ZoneType == ZoneTypeNames.Key.HardCurrency)
+        {
+            return CostTypeState.Premium;
+        }
+
+        if (requiredMaterial.ZoneType == ZoneTypeNames.Key.ExplorationEnergy)
+        {
+            return CostTypeState.Energy;
+        }
+
+        if (requiredMaterial.Value >= 1)
+        {
+            currentAmount = Reads.GetItemAmount(requiredMaterial.ZoneType, Reads.Now);
+            if (currentAmount >= requiredMaterial.Value)
+            {
+                return CostTypeState.Ready;
+            }
+        }
+
+        return ZoneKeyLookUp.IsInGroup(requiredMaterial.ZoneType, ZoneTypeNames.Group.MergeTwoOrderReward) ? CostTypeState.MergeOrder : CostTypeState.Normal;
+    }
+
+    public void UpdateElement(EntityId entity, ZoneIntData requiredMaterial, bool boostActive)
+    {
+        var state = GetState(requiredMaterial, out var current);
+        PremiumStateRoot?.SetActive(state == CostTypeState.Premium);
+        EnergyStateRoot?.SetActive(state == CostTypeState.Energy);
+        ReadyStateRoot?.SetActive(state == CostTypeState.Ready);
+        MergeOrderStateRoot?.SetActive(state == CostTypeState.MergeOrder);
+        NormalStateRoot?.SetActive(state == CostTypeState.Normal);
+        var justCollected = state == CostTypeState.Ready && entity == _entity && _lastState is CostTypeState.MergeOrder or CostTypeState.Normal;
+        _entity = entity;
+        _lastState = state;
+        var amount = string.Format(CultureInfo.InvariantCulture, AmountFormat, current, requiredMaterial.Value);
+        switch (state)
+        {
+            case CostTypeState.Premium:
+                Set(PremiumAmountText, requiredMaterial.Value.ToString(CultureInfo.InvariantCulture));
+                break;
+            case CostTypeState.Ready:
+                Show(ReadyIcon, ReadyAmountText, requiredMaterial.ZoneType, amount);
+                if (justCollected)
+                {
+                    ReadyAnimationPlayed?.Invoke();
+                }
+
+                break;
+            case CostTypeState.MergeOrder:
+                Show(MergeOrderIcon, MergeOrderAmountText, requiredMaterial.ZoneType, amount);
+                break;
+            case CostTypeState.Normal:
+                Show(NormalIcon, NormalAmountText, requiredMaterial.ZoneType, amount);
+                break;
+            default:
+                EnergyStateResourceBoost?.SetActive(boostActive);
+                Set(EnergyAmountText, requiredMaterial.Value.ToString(CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+
+    /// <summary>The text the element shows now.</summary>
+    public string ShownText => _lastState switch
+    {
+        CostTypeState.Premium => PremiumAmountText?.Text ?? "",
+        CostTypeState.Ready => ReadyAmountText?.Text ?? "",
+        CostTypeState.MergeOrder => MergeOrderAmountText?.Text ?? "",
+        CostTypeState.Normal => NormalAmountText?.Text ?? "",
+        _ => EnergyAmountText?.Text ?? "",
+    };
+
+    private static void Show(ZoneTypeImage? icon, TextLabel? text, ZoneTypeNames.Key type, string amount)
+    {
+        if (icon != null)
+        {
+            icon.ZoneType = type;
+            // No zone-type sprite lookup runs in the game yet: a shipped "Sprite_<type>" stands in.
+            if (ZoneTypeImage.SpriteLookup == null && Hud.HudWidgets.Sprite("Sprite_" + type) is { } sprite)
+            {
+                icon.Sprite = sprite;
+                icon.Color = Holmsay.Engine.Mathematics.Color.White;
+            }
+        }
+
+        Set(text, amount);
+    }
+
+    private static void Set(TextLabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.GameWorld.Utils;
+using Game.Views.WorldObjects;
+using Holmsay.Engine.Core;
+using Modules.GameEnums;
+using Modules.Services.MessageHub;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.UI.GameWorldOverlay;
+
+/// <summary>The cost bubble over a world object: one element per cost of its current step; a click starts the interaction or guides to what is missing.</summary>
+/// <remarks>
+/// Cost group k is laid out for k + 1 costs; with more costs than groups the last group shows the first costs, with
+/// none no group shows. A click that can pay publishes <see cref="EntityClickedEvent"/>; else a gold key among the
+/// costs only triggers the CRM event "out_of_mse_keys"; else the clicked cost, then each cost in order, is tried for
+/// guidance (short energy: <see cref="ZoneEnergyIsZeroEvent"/>, deferred). Stock changes refresh the elements while enabled.
+/// </remarks>
+public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
+{
+    public const string OutOfKeysTrigger = "out_of_mse_keys";
+
+    private readonly List<ZoneIntData> _requiredMaterials = [];
+
+    public List<List<StageObjectCostOverlayItemView>> CostGroups { get; set; } = [];
+
+    public IWorldObjectViewSimulation? Simulation { get; set; }
+
+    public IWorldObjectViewServices? WorldServices { get; set; }
+
+    public MessageHub? Hub { get; set; }
+
+    /// <summary>The CRM trigger; the payment's offer resurfacing when none is given (nothing when it does not run).</summary>
+    public Func<string, bool>? TriggerCrmEvent { get; set; }
+
+    public EntityId EntityId => OverlayId.EntityId;
+
+    public IReadOnlyList<ZoneIntData> RequiredMaterials => _requiredMaterials;
+
+    private IWorldObjectViewSimulation Reads => Simulation ?? GameWorldObjectViews.Simulation;
+
+    private IWorldObjectViewServices Game => WorldServices ?? GameWorldObjectViews.Services;
+
+    private MessageHub Messages => Hub ?? Service.MessageHub;
+
+    protected override void Awake()
+    {
+        foreach (var group in CostGroups)
+        {
+            for (var i = 0; i < group.Count; i++)
+            {
+                var index = i;
+                group[i].OnOverlayClicked = () => OnCostBubbleClicked(index);
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Messages.Subscribe<ZoneStorageChangedEvent>(e => Refresh(e.StorageItemType), this);
+        Messages.Subscribe<ZoneCurrencyChangedEvent>(e => Refresh(e.NewCurrencyValue.ZoneType), this);
+    }
+
+    protected override void OnDisable() => Messages.UnsubscribeAll(this);
+
+    public override void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData)
+    {
+        OverlayId = overlayId;
+        _requiredMaterials.Clear();
+        Reads.GetInteractionCosts(overlayId.EntityId, _requiredMaterials);
+        var active = GetActiveCostGroupIndex();
+        for (var i = 0; i < CostGroups.Count; i++)
+        {
+            foreach (var element in CostGroups[i])
+            {
+                element.Object.Parent?.SetActive(i == active);
+            }
+        }
+
+        UpdateCostValues();
+    }
+
+    public int GetActiveCostGroupIndex() => Math.Min(_requiredMaterials.Count, CostGroups.Count) - 1;
+
+    /// <summary>The elements shown now.</summary>
+    public IReadOnlyList<StageObjectCostOverlayItemView> ActiveElements => GetActiveCostGroupIndex() is var index and >= 0 ? CostGroups[index] : [];
+
+    public void UpdateCostValues()
+    {
+        var elements = ActiveElements;
+        for (var i = 0; i < elements.Count && i < _requiredMaterials.Count; i++)
+        {
+            elements[i].UpdateElement(EntityId, _requiredMaterials[i], false);
+        }
+    }
+
+    public void OnCostBubbleClicked(int index)
+    {
+        if (Reads.CanPayInteractionCosts(EntityId, Game.GetEnergyDisplayed()))
+        {
+            Messages.Publish(new EntityClickedEvent(EntityId));
+            return;
+        }
+
+        if (_requiredMaterials.Exists(cost => cost.ZoneType is ZoneTypeNames.Key.IT_GoldKey_MSE or ZoneTypeNames.Key.IT_GoldKey_SSE))
+        {
+            (TriggerCrmEvent ?? GameCrm)(OutOfKeysTrigger);
+            return;
+        }
+
+        var now = Reads.Now;
+        if (index < _requiredMaterials.Count && TriggerCostGuidance(_requiredMaterials[index], now))
+        {
+            return;
+        }
+
+        foreach (var cost in _requiredMaterials)
+        {
+            if (TriggerCostGuidance(cost, now))
+            {
+                return;
+            }
+        }
+    }
+
+    public bool TriggerCostGuidance(ZoneIntData cost, DateTime now)
+    {
+        if (cost.ZoneType == ZoneTypeNames.Key.ExplorationEnergy)
+        {
+            if (Game.GetEnergyDisplayed() >= cost.Value)
+            {
+                return false;
+            }
+
+            Messages.PublishDeferred(new ZoneEnergyIsZeroEvent(cost.ZoneType));
+            return true;
+        }
+
+        return Reads.GetItemAmount(cost.ZoneType, now) < cost.Value && Game.GuideMeTo(cost.ZoneType);
+    }
+
+    private void Refresh(ZoneTypeNames.Key type)
+    {
+        if (_requiredMaterials.Exists(cost => cost.ZoneType == type))
+        {
+            UpdateCostValues();
+        }
+    }
+
+    private static bool GameCrm(string trigger) =>
+        Service.Instance?.CrmOfferResurfacingRef is Game.Services.Payment.IOfferResurfacing crm && crm.TriggerEvent(trigger);
+}

@@ -1,0 +1,222 @@
+using Game.Services.GameWorld;
+using Game.Services.Payment;
+using Game.Views.GameWorld.Utils;
+using Game.Views.UI.GameWorldOverlay;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Views.WorldObjects;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
+using State = Game.Views.UI.GameWorldOverlay.StageObjectCostOverlayItemView.CostTypeState;
+
+namespace Holmsay.Game.Tests.Views.GameWorldOverlay;
+
+/// <summary>The cost, timer and deduction bubbles built from the shipped template, over the fake simulation and services of the step views.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class OverlayItemTests : IDisposable
+{
+    private static readonly EntityId House = new(11), Well = new(12);
+    private static readonly ZoneTypeNames.Key Wood = ZoneTypeNames.Key.SoftCurrency, Stone = (ZoneTypeNames.Key)987, OrderReward = (ZoneTypeNames.Key)988;
+
+    private readonly WidgetFixture _fixture = new();
+    private readonly FakeViewSimulation _simulation = new();
+    private readonly FakeViewServices _services = new();
+    private readonly List<string> _events = [];
+
+    public OverlayItemTests()
+    {
+        new ZoneEnumsMapping { GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoOrderReward, Keys = [OrderReward] }] }.Initialize();
+        _fixture.Spine.Hub.Subscribe<EntityClickedEvent>(e => _events.Add("clicked " + e.EntityId.Key), this);
+        _fixture.Spine.Hub.Subscribe<ZoneEnergyIsZeroEvent>(e => _events.Add("energy is zero"), this);
+    }
+
+    public void Dispose()
+    {
+        ZoneKeyLookUp.GroupCache = null;
+        _fixture.Dispose();
+    }
+
+    private T Shown<T>(T template)
+        where T : GameWorldOverlayItemView
+    {
+        var item = SceneObject.Instantiate(template, UiObjects.Create("Overlays"));
+        item.Object.SetActive(true);
+        return item;
+    }
+
+    private StageObjectCostOverlayView CostBubble(List<string>? crm = null)
+    {
+        var bubble = Shown(GameWorldOverlayTemplates.BuildCostBubble(UiObjects.Create("Templates", active: false)));
+        (bubble.Simulation, bubble.WorldServices, bubble.Hub) = (_simulation, _services, _fixture.Spine.Hub);
+        bubble.TriggerCrmEvent = trigger =>
+        {
+            crm?.Add(trigger);
+            return true;
+        };
+        foreach (var element in bubble.CostGroups.SelectMany(g => g))
+        {
+            element.Simulation = _simulation;
+        }
+
+        return bubble;
+    }
+
+    private static StageObjectCostOverlayItemView Element(StageObjectCostOverlayView bubble, int index) => bubble.ActiveElements[index];
+
+    public static TheoryData<ZoneTypeNames.Key, int, int, State, string> States => new()
+    {
+        { ZoneTypeNames.Key.HardCurrency, 5, 0, State.Premium, "5" },
+        { ZoneTypeNames.Key.ExplorationEnergy, 3, 0, State.Energy, "3" },
+        { Wood, 5, 5, State.Ready, "5/5" },
+        { Wood, 5, 3, State.Normal, "3/5" },
+        // A value of 0 is never Ready, whatever the stock.
+        { Wood, 0, 9, State.Normal, "0/0" },
+        { OrderReward, 4, 1, State.MergeOrder, "1/4" },
+        { OrderReward, 0, 1, State.MergeOrder, "0/0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void A_cost_element_shows_the_state_of_its_cost(ZoneTypeNames.Key type, int value, int stock, State state, string text)
+    {
+        _simulation.Items[type] = stock;
+        _simulation.Costs = [new ZoneIntData(type, value)];
+        var bubble = CostBubble();
+
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        var element = Assert.Single(bubble.ActiveElements);
+        Assert.Equal(state, element.State);
+        Assert.Equal(text, element.ShownText);
+    }
+
+    [Fact]
+    public void The_ready_animation_plays_only_when_the_same_objects_cost_becomes_ready()
+    {
+        _simulation.Costs = [new ZoneIntData(Wood, 5), new ZoneIntData(Stone, 2)];
+        _simulation.Items[Wood] = 3;
+        var bubble = CostBubble();
+        var plays = 0;
+        bubble.CostGroups[1][0].ReadyAnimationPlayed += () => plays++;
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+        Assert.Equal(2, bubble.ActiveElements.Count);
+
+        _simulation.Items[Wood] = 5;
+        _fixture.Spine.Hub.Publish(new ZoneStorageChangedEvent(ZoneTypeNames.Key.StageInventory, Wood, 5, 3));
+        _fixture.Spine.Hub.Publish(new ZoneStorageChangedEvent(ZoneTypeNames.Key.StageInventory, Wood, 5, 5));
+        Assert.Equal(1, plays);
+        Assert.Equal("5/5", Element(bubble, 0).ShownText);
+
+        // Shown fresh for another object already Ready: no animation.
+        bubble.Setup(new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost), null);
+        Assert.Equal(1, plays);
+    }
+
+    [Fact]
+    public void More_costs_than_groups_show_the_first_costs_on_the_last_group_and_none_shows_no_group()
+    {
+        _simulation.Costs = [.. Enumerable.Range(1, 5).Select(i => new ZoneIntData(Wood, i))];
+        var bubble = CostBubble();
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+        Assert.Equal(["0/1", "0/2", "0/3"], bubble.ActiveElements.Select(e => e.ShownText));
+
+        _simulation.Costs = [];
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+        Assert.Empty(bubble.ActiveElements);
+        Assert.All(bubble.CostGroups, g => Assert.False(g[0].Object.Parent!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_click_that_can_pay_publishes_the_entity_click_once()
+    {
+        _simulation.Costs = [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
+        _services.EnergyDisplayed = 3;
+        var bubble = CostBubble();
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Element(bubble, 0).Button!.OnClick.Invoke();
+
+        Assert.Equal(["clicked 11"], _events);
+        Assert.Empty(_services.Journal);
+    }
+
+    [Fact]
+    public void A_click_short_of_gold_keys_only_triggers_the_crm_event()
+    {
+        var crm = new List<string>();
+        _simulation.Costs = [new ZoneIntData(Wood, 5), new ZoneIntData(ZoneTypeNames.Key.IT_GoldKey_MSE, 1)];
+        var bubble = CostBubble(crm);
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Element(bubble, 1).Button!.OnClick.Invoke();
+
+        Assert.Equal(["out_of_mse_keys"], crm);
+        Assert.Empty(_events);
+        Assert.Empty(_services.Journal);
+    }
+
+    [Fact]
+    public void A_click_guides_to_the_clicked_cost_first_and_short_energy_sends_the_energy_message_even_when_an_item_is_missing()
+    {
+        _simulation.Costs = [new ZoneIntData(Wood, 5), new ZoneIntData(Stone, 2), new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 4)];
+        _services.EnergyDisplayed = 1;
+        _services.Guidable.Add(Stone);
+        var bubble = CostBubble();
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Element(bubble, 1).Button!.OnClick.Invoke();
+        Assert.Equal(["guide " + Stone], _services.Journal);
+
+        // The clicked cost is the energy: its message is deferred to the hub's next flush.
+        Element(bubble, 2).Button!.OnClick.Invoke();
+        _fixture.Spine.Ticks.LateUpdateTick();
+        Assert.Equal(["energy is zero"], _events);
+
+        // Wood cannot be guided to: the next cost in order is tried.
+        Element(bubble, 0).Button!.OnClick.Invoke();
+        Assert.Equal(["guide " + Stone, "guide " + Wood, "guide " + Wood, "guide " + Stone], _services.Journal);
+    }
+
+    [Theory]
+    [InlineData(60, 30, 0.5f)]
+    [InlineData(60, 60, 0.99f)]
+    [InlineData(60, 0, 0.01f)]
+    [InlineData(60, -10, 0.01f)]
+    [InlineData(0, 10, 0.01f)]
+    public void The_timer_fill_is_the_remaining_share_clamped_between_one_and_ninety_nine_percent(int duration, int remaining, float fill)
+    {
+        var timer = Shown(GameWorldOverlayTemplates.BuildTimerBubble(UiObjects.Create("Templates", active: false)));
+        timer.Simulation = _simulation;
+        timer.Element!.Simulation = _simulation;
+        timer.Process = _ => (TimeSpan.FromSeconds(duration), _simulation.Now.AddSeconds(remaining));
+
+        timer.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectTimer), null);
+
+        Assert.Equal(fill, timer.Fill, 4);
+        // A step that is not timed shows the construction element with 0.
+        Assert.Equal(State.Normal, timer.Element.State);
+        Assert.Equal("0/0", timer.Element.ShownText);
+    }
+
+    [Fact]
+    public void A_deduction_feedback_shows_the_paid_amount_and_unregisters_itself_when_released()
+    {
+        var service = new GameWorldOverlayService { HighlightSizes = _ => null };
+        service.Start();
+        var anchor = new SceneObject("Anchor").Transform;
+        service.RegisterOverlay(House, anchor, GameWorldOverlayType.DeductionFeedback, default, new CostViewData(new ZoneIntData(Wood, 3)));
+        var feedback = Shown(GameWorldOverlayTemplates.BuildDeductionFeedback(UiObjects.Create("Templates", active: false)));
+        feedback.OverlayService = service;
+
+        feedback.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.DeductionFeedback), service.GetOverlayEntities()[0].UiData);
+        Assert.Equal("-3", feedback.Amount!.Text);
+        Assert.False(service.GetOverlayEntities()[0].Unregister);
+        feedback.Object.SetActive(false);
+
+        Assert.True(service.GetOverlayEntities()[0].Unregister);
+    }
+}
