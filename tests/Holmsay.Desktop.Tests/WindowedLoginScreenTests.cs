@@ -45,6 +45,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
         for (var i = 0; i < 900 && !_journal.Contains("hud MainHud"); i++)
         {
             Frame();
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

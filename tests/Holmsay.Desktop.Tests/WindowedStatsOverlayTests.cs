@@ -34,6 +34,7 @@ public sealed partial class WindowedStatsOverlayTests : IDisposable
         for (var i = 0; i < 900 && !_journal.Contains("hud MainHud"); i++)
         {
             Frame();
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

@@ -34,6 +34,7 @@ public sealed class WindowedSystemPopupTests : IDisposable
         for (var i = 0; i < 900 && !_journal.Contains("hud MainHud"); i++)
         {
             Frame();
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

@@ -53,6 +53,7 @@ public sealed class WindowedWorldObjectViewTests : IDisposable
         for (var frame = 0; frame < 900 && !_journal.Contains("hud MainHud"); frame++)
         {
             window.RunFrames(runtime, 1);
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

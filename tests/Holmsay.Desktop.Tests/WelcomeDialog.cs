@@ -1,0 +1,29 @@
+using Game.Views.UI.Dialog;
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>A new game opens with the welcome dialog; tests about other screens close it as a player would (skip, close).</summary>
+public static class WelcomeDialog
+{
+    public static DialogScreenView? FindOpen()
+    {
+        if (EngineRuntime.CurrentOrNull?.Scenes is not { } scenes)
+        {
+            return null;
+        }
+
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<DialogScreenView>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
+    }
+
+    public static void CloseIfOpen()
+    {
+        if (FindOpen() is { } dialog)
+        {
+            dialog.OnClosePressed();
+            dialog.OnClosePressed();
+        }
+    }
+}
