@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Holmsay.Game.Tests.Views.Hud;
 using Game.Profiling;
 using Game.Services;

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Game.Services;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;

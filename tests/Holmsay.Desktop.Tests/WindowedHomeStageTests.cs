@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Content.World;

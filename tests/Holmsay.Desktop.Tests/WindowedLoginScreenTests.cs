@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Game.Profiling;
 using Game.Services;
 using Game.Utils;

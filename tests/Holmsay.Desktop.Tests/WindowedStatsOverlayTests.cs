@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using System.Text.RegularExpressions;
 using Game.Profiling;
 using Game.Utils;

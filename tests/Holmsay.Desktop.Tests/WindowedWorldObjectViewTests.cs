@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using System.Numerics;
 using Game.Content.World;
 using Game.Profiling;

@@ -1,7 +1,7 @@
 using Game.Views.UI.Dialog;
 using Holmsay.Engine.Core;
 
-namespace Holmsay.Desktop.Tests;
+namespace Holmsay.Game.Tests.Views.Dialog;
 
 /// <summary>A new game opens with the welcome dialog; tests about other screens close it as a player would (skip, close).</summary>
 public static class WelcomeDialog
