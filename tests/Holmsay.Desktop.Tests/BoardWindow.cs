@@ -40,7 +40,7 @@ public sealed class BoardWindow : IDisposable
         StepUntil(() =>
         {
             WelcomeDialog.CloseIfOpen();
-            return _journal.Contains("hud MainHud");
+            return WelcomeDialog.Passed(_journal);
         }, 600);
         var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;

@@ -18,6 +18,13 @@ public static class WelcomeDialog
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
     }
 
+    /// <summary>The main HUD is back after the welcome dialog closed (the HUD passes through the main HUD before it).</summary>
+    public static bool Passed(IReadOnlyList<string> journal)
+    {
+        var end = journal.ToList().LastIndexOf("dialog end DLG_Welcome_Start");
+        return end >= 0 && journal.ToList().LastIndexOf("hud MainHud") > end;
+    }
+
     public static void CloseIfOpen()
     {
         if (FindOpen() is { } dialog)

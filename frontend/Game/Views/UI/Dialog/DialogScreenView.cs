@@ -150,6 +150,7 @@ public partial class DialogScreenView : GameUiView
         if (ActiveDialog is { } dialog)
         {
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
+            Game.Profiling.FlowJournal.Write("dialog end " + GameEnum.GetName(dialog.DialogConfig.Dialog));
         }
 
         IsAnimationPlayed = false;
@@ -179,6 +180,7 @@ public partial class DialogScreenView : GameUiView
     private void StartDialog()
     {
         CurrentStepIndex = 0;
+        Game.Profiling.FlowJournal.Write("dialog start " + GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog));
         if (Title != null)
         {
             var topic = ActiveDialog!.Topic;
