@@ -158,6 +158,27 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Empty(_published);
     }
 
+    [Fact]
+    public void A_comic_frame_without_its_template_is_skipped_with_an_error()
+    {
+        var frame = new ZoneDialogMessage { CinematicFrameData = new ZoneCinematicDialogFrameData { ImageLayers = [new ZoneCinematicDialogLayerData()] } };
+        _world.Configs[Welcome] = new ZoneDialogConfig { Dialog = Welcome, Messages = [frame, Line(ZoneTypeNames.Key.CH_Nella, "Dialog.1", 0)] };
+        var errors = new List<string>();
+        Com.Velmorant.Core.Frontend.Logger.CoreLogger.AddHandler(new Errors(errors));
+        var view = Open();
+        Assert.Empty(Shown(view));
+        Assert.Contains(errors, e => e.Contains("comic-frame", StringComparison.Ordinal));
+        view.OnBackgroundTapped();
+        Assert.Equal(["Nella: Dialog.1"], Shown(view));
+    }
+
+    private sealed class Errors(List<string> into) : Com.Velmorant.Core.Frontend.Logger.ICoreLoggerHandlerError
+    {
+        public void Error(Enum? tag, object? message, object? context) => into.Add(message?.ToString() ?? "");
+
+        public void ErrorFormat(Enum? tag, object? context, string message, object?[] args) => into.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, args));
+    }
+
     private sealed class World : IDialogScreenWorld
     {
         public Dictionary<ZoneTypeNames.Key, ZoneDialogConfig> Configs { get; } = [];

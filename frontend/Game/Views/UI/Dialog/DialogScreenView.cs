@@ -127,6 +127,11 @@ public partial class DialogScreenView : GameUiView
             {
                 AddImage(message.Image);
             }
+            else if (message.IsCinematicImage())
+            {
+                // No comic-frame template is built yet: the frame is skipped rather than shown as an empty line.
+                CoreLogger.Error(ClientLoggerCategory.Client_UI, "No comic-frame template for the frame of " + GameEnum.GetName(dialog.DialogConfig.Dialog) + " at message " + CurrentStepIndex);
+            }
             else
             {
                 AddSpeakerMessage(message);
