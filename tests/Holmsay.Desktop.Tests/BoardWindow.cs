@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Holmsay.Game.Tests.Views.Hud;
 using Game.Profiling;
 using Game.Services;
@@ -36,7 +37,11 @@ public sealed class BoardWindow : IDisposable
         };
         StepUntil(() => _journal.Contains("event Loading finished"), 600);
         // After the intro the new player's HUD chart shows the main HUD: the board is opened from there, as its button does.
-        StepUntil(() => _journal.Contains("hud MainHud"), 600);
+        StepUntil(() =>
+        {
+            WelcomeDialog.CloseIfOpen();
+            return WelcomeDialog.Passed(_journal);
+        }, 600);
         var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));

@@ -47,7 +47,8 @@ public sealed class DesktopBootTests : IDisposable
         var intro = _journal.IndexOf("cinematic start GameIntroCinematic");
         Assert.True(intro > _journal.IndexOf("event Loading finished"), string.Join("\n", _journal));
         Assert.True(_journal.IndexOf("cinematic end GameIntroCinematic") > intro);
-        Assert.True(_journal.LastIndexOf("hud MainHud") > _journal.IndexOf("cinematic end GameIntroCinematic"));
+        // Then the new game's welcome dialog opens over the stage.
+        Assert.True(_journal.IndexOf("dialog start DLG_Welcome_Start") > _journal.IndexOf("cinematic end GameIntroCinematic"), string.Join("\n", _journal));
         // Closing the window stops the game flow from the inside out, the composition root's services last.
         Assert.Equal("stop TrackingService", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
     }

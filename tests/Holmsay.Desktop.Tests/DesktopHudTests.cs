@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The program on a fresh data folder: the home stage's HUD in the 1280 x 720 window. The UI layers scale the
+/// The game on a fresh data folder, after the welcome dialog: the home stage's HUD in the 1280 x 720 window. The UI layers scale the
 /// 1080 x 1920 reference down to fit (0.375 here); the points below are the HUD templates' icon centres at that scale.
 /// </summary>
 public sealed class DesktopHudTests : IDisposable
@@ -37,7 +37,22 @@ public sealed class DesktopHudTests : IDisposable
         var screenshot = Path.Combine(AppContext.BaseDirectory, "artifacts", "desktop-home-hud.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
 
-        Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir, "--screenshot", screenshot]));
+        // A new game opens with the welcome dialog over the HUD: it is closed first, as a player would.
+        var journal = new List<string>();
+        global::Game.Profiling.FlowJournal.Written += journal.Add;
+        using (var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
+        {
+            for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(journal); i++)
+            {
+                session.Step(1);
+                Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+            }
+
+            session.Step(60);
+            Holmsay.Engine.Raylib.RaylibWindow.SavePng(session.StepAndCapture()!, screenshot);
+        }
+
+        global::Game.Profiling.FlowJournal.Written -= journal.Add;
 
         using var frame = SKBitmap.Decode(screenshot);
         Assert.Equal((W, H), (frame.Width, frame.Height));

@@ -23,6 +23,31 @@ public sealed class OfflineSnapshotTests : IDisposable
         }
     }
 
+    private static void ClearScheduledDialogs(JsonNode? node)
+    {
+        if (node is JsonObject o)
+        {
+            foreach (var (name, child) in o.ToList())
+            {
+                if (name == "ScheduledDialogs" && child is JsonArray dialogs)
+                {
+                    dialogs.Clear();
+                }
+                else
+                {
+                    ClearScheduledDialogs(child);
+                }
+            }
+        }
+        else if (node is JsonArray a)
+        {
+            foreach (var child in a)
+            {
+                ClearScheduledDialogs(child);
+            }
+        }
+    }
+
     private JsonObject ReadSnapshot() => JsonNode.Parse(File.ReadAllText(Snapshot))!.AsObject();
 
     [XWindowFact]
@@ -35,6 +60,8 @@ public sealed class OfflineSnapshotTests : IDisposable
         Assert.Equal("OfflinePlayer", (string?)first["Player"]!["Name"]);
         // A mark only the saved player carries: a new player would be named "OfflinePlayer" again.
         first["Player"]!["Name"] = "Continued Player";
+        // The welcome dialog the first run left open is taken as read, so the second run comes to the main HUD.
+        ClearScheduledDialogs(first);
         File.WriteAllText(Snapshot, first.ToJsonString());
 
         Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir]));

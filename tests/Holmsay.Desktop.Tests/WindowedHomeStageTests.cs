@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Content.World;
@@ -45,9 +46,10 @@ public sealed class WindowedHomeStageTests : IDisposable
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
         Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !_journal.Contains("hud MainHud"); frame++)
+        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
         {
             window.RunFrames(runtime, 1);
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Game.Profiling;
 using Game.Services;
 using Game.Utils;
@@ -42,9 +43,10 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Click(session, "Create New Account (Skip Tutorial)");
         Capture(session, "login-screen-chosen.png");
         Click(session, "Play");
-        for (var i = 0; i < 900 && !_journal.Contains("hud MainHud"); i++)
+        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
         {
             Frame();
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using System.Text.RegularExpressions;
 using Game.Profiling;
 using Game.Utils;
@@ -31,9 +32,10 @@ public sealed partial class WindowedStatsOverlayTests : IDisposable
         FlowJournal.Written += _journal.Add;
         using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame() => session.Step(1);
-        for (var i = 0; i < 900 && !_journal.Contains("hud MainHud"); i++)
+        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
         {
             Frame();
+            WelcomeDialog.CloseIfOpen();
         }
 
         Assert.Contains("hud MainHud", _journal);

@@ -30,6 +30,7 @@ public enum AssetCategory
     CinematicTimeline = 1887730537,
     StateChartPrefab = -1430178551,
     StagePrefabsConfig = 1139514362,
+    PortraitPrefab = 1827075227,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

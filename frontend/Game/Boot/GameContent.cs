@@ -240,6 +240,7 @@ public static class GameContent
             PlayerControlLayer = (PlayerControlLayer)s.InteractionQueueService.PlayerControlLayer,
             TimelinePrefab = CinematicService.BuildRunnerTemplate(),
         };
+        s.DialogService = new Game.Services.Dialog.DialogService { World = new Game.Services.Dialog.GameDialogCameraWorld() };
         s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
 
         StandIns(s);

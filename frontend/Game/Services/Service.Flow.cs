@@ -77,7 +77,6 @@ public partial class Service
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
     public TrackingService TrackingRef = null!;
-    public StandInService DialogRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public StandInService VideoAdsMediatorRef = null!;
@@ -231,7 +230,6 @@ public partial class Service
     public static TrackingService Tracking => Loaded.TrackingRef;
 
 
-    public static StandInService DialogStandIn => Loaded.DialogRef;
 
     public static StandInService TextureGeneration => Loaded.TextureGenerationRef;
 

@@ -298,7 +298,7 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
     [
         Service.WorldAsset, Service.NavMeshBuilder, Service.StageLoading, Service.RayCast, Service.Tooltip, Service.CharacterLocation,
         Service.InputRestriction, Service.SplatmapPatch, Service.MicroVegetation, Service.AiAgentUpdate, Service.GameWorldOverlay, Service.Fog,
-        Service.Cinematic, Service.DialogStandIn, Service.WeatherEffects, Service.VisualEffect, Service.Notification, Service.PerformanceTuning,
+        Service.Cinematic, Service.Dialog, Service.WeatherEffects, Service.VisualEffect, Service.Notification, Service.PerformanceTuning,
         Service.InteractionQueue, Service.GameWorldGuidanceMarker, Service.AutoGuidance, Service.DeepLinkGuidance, Service.MainHud,
         Service.MergeTwoPopup, Service.MergeTwoItemShop, Service.MergeTwoOrderService, Service.WorldObjectSelection, Service.EnergyView,
         Service.MergeTwoEnergyView, Service.AdventureNpc, Service.VideoAds, Service.VideoAdsMediator, Service.RatingApp, Service.Process,

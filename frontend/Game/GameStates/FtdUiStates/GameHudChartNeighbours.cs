@@ -77,7 +77,8 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public int GetPossibleStarsOfCurrentStage() => 0;
 
-    public ZoneTypeNames.Key GetPendingDialogType() => ZoneTypeNames.Key.None;
+    public ZoneTypeNames.Key GetPendingDialogType() =>
+        Service.ZoneInfo.Player.DialogInfo.GetPendingDialog(Service.ZoneInfo.Player.StageInfo.CurrentStage)?.ZoneType ?? ZoneTypeNames.Key.None;
 
     public bool IsMseLoseScreenDue() => false;
 

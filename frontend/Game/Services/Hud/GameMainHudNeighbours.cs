@@ -7,8 +7,8 @@ namespace Game.Services.Hud;
 
 /// <summary>The main HUD's neighbours in the game: cinematics from the cinematic service, restrictions from the input restriction service.</summary>
 /// <remarks>
-/// A service that is not started answers as none: no cinematic, no restriction. What later subsystems answer
-/// is empty until they exist: no abuse report, app rating, CRM, offer, announcement, dialog, race request,
+/// A service that is not started answers as none: no cinematic, no restriction, no pending dialog. What later subsystems answer
+/// is empty until they exist: no abuse report, app rating, CRM, offer, announcement, race request,
 /// shop confirmation, event theme or live-event popup.
 /// </remarks>
 public sealed class GameMainHudNeighbours : IMainHudNeighbours
@@ -41,7 +41,8 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasUnseenAnnouncements() => false;
 
-    public bool HasPendingDialogOnCurrentStage() => false;
+    public bool HasPendingDialogOnCurrentStage() =>
+        Service.Instance?.ZoneInfoService?.Player is { } player && player.DialogInfo.HasPendingDialog(player.StageInfo.CurrentStage);
 
     public bool IsRequestingStartRace() => false;
 

@@ -94,7 +94,6 @@ public sealed class BootTests : IDisposable
         start AiAgentUpdateService
         start GameWorldOverlayService
         start FogService
-        start DialogService
         start WeatherEffectsService
         start VisualEffectService
         start NotificationService
@@ -159,7 +158,6 @@ public sealed class BootTests : IDisposable
         stop AiAgentUpdateService
         stop GameWorldOverlayService
         stop FogService
-        stop DialogService
         stop WeatherEffectsService
         stop VisualEffectService
         stop NotificationService

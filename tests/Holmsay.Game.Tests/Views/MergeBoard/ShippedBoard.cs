@@ -24,6 +24,7 @@ public sealed class ShippedBoard : IDisposable
         var view = Bench.Charts.Zone.VisualProgressionStageState.StageStateViewTypes.MergeTwoViewType;
         for (var i = 0; i < 300 && Find() == null; i++)
         {
+            Dialog.WelcomeDialog.CloseIfOpen();
             if (i == 60 && !Service.Ui.IsUiCurrentlyOpen(view))
             {
                 Service.Ui.OpenUi(view, null);

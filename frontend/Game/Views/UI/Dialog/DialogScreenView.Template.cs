@@ -1,0 +1,102 @@
+using System.Numerics;
+using Game.AssetDatabase;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Rewards;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Layout;
+
+namespace Game.Views.UI.Dialog;
+
+// The dialog screen's template: a dimmed background that is the continue button, the title strip, the chat column
+// (newest message at the bottom), the skip/close button and the templates of a line, a picture and the end button.
+public partial class DialogScreenView
+{
+    public static readonly Color BubbleColor = new(0.98f, 0.96f, 0.9f);
+    public static readonly Color InkColor = new(0.15f, 0.12f, 0.1f);
+    public const float ColumnWidth = 1000;
+
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<DialogScreenView>(TemplateAddress);
+        var root = view.Object;
+        var background = HudWidgets.Panel("Background", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), view.DefaultBackgroundColor);
+        view.BackgroundImage = background;
+        view.BackgroundContinueButton = background.Object.AddComponent<Button>();
+        view.BackgroundContinueButton.TargetGraphic = background;
+
+        var titleStrip = HudWidgets.Panel("TitleStrip", root, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(ColumnWidth, 90), HudWidgets.PanelColor);
+        titleStrip.RaycastTarget = false;
+        view.Title = HudWidgets.LocalizedLabel("Title", titleStrip.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth - 40, 80), 44, TextAnchor.MiddleCenter);
+
+        var holder = HudWidgets.Anchored("DialogHolder", root, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(ColumnWidth, 760));
+        var layout = holder.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = view.DefaultMessageSpacing;
+        layout.ChildAlignment = TextAnchor.LowerCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        view.DialogHolder = holder;
+        view.VerticalLayoutGroup = layout;
+
+        view.CloseButton = HudWidgets.Button("CloseButton", root, new Vector2(1, 1), new Vector2(-30, -20), new Vector2(220, 90), HudWidgets.ButtonColor);
+        HudWidgets.LocalizedLabel("Label", view.CloseButton.Object, "Dialog.skip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter);
+
+        var prompt = HudWidgets.LocalizedLabel("ContinuePrompt", root, "Dialog.tapToContinue", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(ColumnWidth, 60), 36, TextAnchor.MiddleCenter);
+        prompt.Label!.RaycastTarget = false;
+        view.ContinuePrompt = prompt.Object;
+        view.ContinuePrompt.SetActive(false);
+
+        var templates = UiObjects.Create("Templates", root, active: false);
+        view.MessageViewPrefab = BuildMessage(templates, "MessageView", protagonist: false);
+        view.ProtagonistMessageViewPrefab = BuildMessage(templates, "ProtagonistMessageView", protagonist: true);
+        view.ImageViewPrefab = BuildImage(templates);
+        view.EndPrefab = HudWidgets.Button("EndButton", templates, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), HudWidgets.BarColor);
+        HudWidgets.LocalizedLabel("Label", view.EndPrefab.Object, "ButtonTexts.ok", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), 44, TextAnchor.MiddleCenter);
+        return root;
+    }
+
+    /// <summary>A line: portrait at the speaker's side (the protagonist on the right), name plate over the bubble.</summary>
+    public static DialogMessageView BuildMessage(SceneObject parent, string name, bool protagonist)
+    {
+        var row = HudWidgets.Anchored(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 200));
+        var message = row.AddComponent<DialogMessageView>();
+        var side = protagonist ? 1f : 0f;
+        var portraitFrame = HudWidgets.Panel("PortraitFrame", row, new Vector2(side, 0.5f), Vector2.Zero, new Vector2(180, 180), Color.White);
+        portraitFrame.RaycastTarget = false;
+        var portrait = HudWidgets.Icon<Image>("Portrait", portraitFrame.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 160);
+        portrait.RaycastTarget = false;
+        message.Portrait = portrait;
+        var bubbleX = protagonist ? -200f : 200f;
+        var bubble = HudWidgets.Panel("DefaultBubble", row, new Vector2(side, 0), new Vector2(bubbleX, 0), new Vector2(ColumnWidth - 210, 140), BubbleColor);
+        bubble.RaycastTarget = false;
+        var thinking = HudWidgets.Panel("ThinkingBubble", row, new Vector2(side, 0), new Vector2(bubbleX, 0), new Vector2(ColumnWidth - 210, 140), new Color(0.85f, 0.9f, 0.98f));
+        thinking.RaycastTarget = false;
+        thinking.Object.SetActive(false);
+        message.DefaultBubble = bubble.Object;
+        message.ThinkingBubble = thinking.Object;
+        var text = HudWidgets.LocalizedLabel("MessageText", row, "", new Vector2(side, 0), new Vector2(bubbleX + (protagonist ? -20 : 20), 10), new Vector2(ColumnWidth - 250, 120), 34, protagonist ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        text.Label!.Color = InkColor;
+        text.Label.WordWrap = true;
+        text.Label.RaycastTarget = false;
+        message.MessageText = text;
+        var plate = HudWidgets.Panel("NamePlate", row, new Vector2(side, 1), new Vector2(bubbleX, 0), new Vector2(260, 56), HudWidgets.ButtonColor);
+        plate.RaycastTarget = false;
+        message.SpeakerName = HudWidgets.LocalizedLabel("SpeakerName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 56), 34, TextAnchor.MiddleCenter);
+        message.SpeakerName.Label!.RaycastTarget = false;
+        message.SpeakerColoredImages = [plate, portraitFrame];
+        message.CallIcon = HudWidgets.Panel("CallIcon", portraitFrame.Object, new Vector2(1, 1), Vector2.Zero, new Vector2(44, 44), HudWidgets.BarColor).Object;
+        message.CallIcon.SetActive(false);
+        return message;
+    }
+
+    /// <summary>A plain picture of a zone type.</summary>
+    public static Image BuildImage(SceneObject parent)
+    {
+        var frame = HudWidgets.Panel("ImageView", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 420), BubbleColor);
+        frame.RaycastTarget = false;
+        var icon = RewardScreenView.ZoneIcon(HudWidgets.Anchored("Image", frame.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth - 40, 380)));
+        icon._assetCategory = AssetCategory.Icon;
+        return frame;
+    }
+}

@@ -1,0 +1,50 @@
+using Game.Services;
+using Holmsay.Engine.Mathematics;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config.Dialog;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+
+namespace Game.Views.UI.Dialog;
+
+/// <summary>What the dialog screen reads of the simulation and the design.</summary>
+public interface IDialogScreenWorld
+{
+    EntityId CurrentStage { get; }
+
+    /// <summary>The first dialog scheduled for the current stage; null when none waits.</summary>
+    ZoneDialogState? PendingDialog();
+
+    /// <summary>The design's dialog record; null when the design has none of that type.</summary>
+    ZoneDialogConfig? DialogConfig(ZoneTypeNames.Key dialog);
+
+    /// <summary>The speaker's name-plate colour; null when the design gives the speaker none.</summary>
+    Color? SpeakerColor(ZoneTypeNames.Key speaker);
+
+    /// <summary>The localisation key of the stage's name.</summary>
+    string StageNameKey(EntityId stage);
+}
+
+/// <summary>The dialog screen's neighbours answered by the running simulation.</summary>
+public sealed class ZoneDialogScreenWorld : IDialogScreenWorld
+{
+    public static readonly ZoneDialogScreenWorld Instance = new();
+
+    private static Modules.ZoneSimulation.IZonePlayerInfo? Player => Service.Instance?.ZoneInfoService?.Player;
+
+    private static Modules.ZoneSimulation.IZoneGameDesign? Design => Service.Instance?.ZoneInfoService?.GameDesign;
+
+    public EntityId CurrentStage => Player?.StageInfo.CurrentStage ?? EntityId.Invalid;
+
+    public ZoneDialogState? PendingDialog() => Player is { } player ? player.DialogInfo.GetPendingDialog(player.StageInfo.CurrentStage) : null;
+
+    public ZoneDialogConfig? DialogConfig(ZoneTypeNames.Key dialog) =>
+        Design is { } design && design.DialogConfigs.TryGet(dialog, out var config) ? config : null;
+
+    public Color? SpeakerColor(ZoneTypeNames.Key speaker) =>
+        Design is { } design && design.SpeakerColorConfigs.TryGet(speaker, out var config)
+            ? new Color(config.Color.R / 255f, config.Color.G / 255f, config.Color.B / 255f, config.Color.A / 255f)
+            : null;
+
+    public string StageNameKey(EntityId stage) => Player?.StageInfo.GetStageName(stage) ?? "";
+}

@@ -1,0 +1,115 @@
+using Holmsay.Game.Tests.Views.Dialog;
+using Game.Services;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.Views.Hud;
+using Game.Views.UI.Dialog;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Modules.ZoneSimulation.Actions.Cinematic;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// A new game in the window opens with the welcome dialog: Nella's portrait and line, advanced by a real click on
+/// the background; the close button's first click shows the end, the second closes the dialog and the simulation
+/// drops it.
+/// </summary>
+public sealed class WindowedDialogTests : IDisposable
+{
+    private const string Title = "Holmsay";
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dialog-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _executed = [];
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void TheWelcomeDialogIsReadByClicksSkippedAndClosed()
+    {
+        using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        void Frame() => session.Step(1);
+        for (var i = 0; i < 900 && WelcomeDialog.FindOpen() == null; i++)
+        {
+            Frame();
+        }
+
+        var dialog = WelcomeDialog.FindOpen();
+        Assert.NotNull(dialog);
+        Service.MessageHub.Subscribe<global::Game.Services.Simulation.ExecutedZoneActionEvent>(m => _executed.Add(m.Action.GetType().Name), this);
+        session.Step(20);
+        var first = Assert.Single(Lines(dialog));
+        Assert.Equal("Nella", first.SpeakerName!.Label!.Text);
+        Assert.Equal("Welcome home, Mia! The cove has waited a long time for you.", first.MessageText!.Label!.Text);
+        Assert.Equal("Holmsay Cove", dialog.Title!.Label!.Text);
+
+        // The portrait is Nella's picture, not the bare pink frame behind it.
+        var frame = Capture(session, "dialog-first-line.png");
+        var (px, py) = WindowPoint(first.Portrait!.RectTransform);
+        var portrait = frame.GetPixel(px, py);
+        var plate = frame.GetPixel(WindowPoint(first.SpeakerColoredImages[0].RectTransform).X - 100, WindowPoint(first.SpeakerColoredImages[0].RectTransform).Y);
+        Assert.True(Distance(portrait, 214, 92, 140) > 60, $"portrait pixel {portrait}");
+        Assert.True(Distance(plate, 214, 92, 140) < 40, $"Nella's name plate {plate}");
+
+        // A click on the background shows Mia's line, in German after the switch.
+        Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        Click(session, (200, 400));
+        session.Step(10);
+        Assert.Equal(2, Lines(dialog).Count);
+        var second = Lines(dialog)[1];
+        Assert.Equal("Mia", second.SpeakerName!.Label!.Text);
+        Assert.Equal("Nella! Alles sieht so anders aus. Wo fange ich nur an?", second.MessageText!.Label!.Text);
+        Capture(session, "dialog-second-line-de.png");
+
+        // First press of the close button: the end is shown, the dialog is done for the quest.
+        Click(session, WindowPoint(dialog.CloseButton!.RectTransform()));
+        session.Step(10);
+        Assert.Equal(3u, dialog.CurrentStepIndex);
+        Assert.True(dialog.IsAnimationPlayed);
+        Assert.Contains(nameof(ZoneRemoveDialogAction), _executed);
+        Assert.False(Service.ZoneInfo.Player.DialogInfo.HasPendingDialog(Service.ZoneInfo.Player.StageInfo.CurrentStage));
+        Capture(session, "dialog-end.png");
+
+        // Second press: closed, and the HUD comes back.
+        Click(session, WindowPoint(dialog.CloseButton.RectTransform()));
+        for (var i = 0; i < 120 && WelcomeDialog.FindOpen() != null; i++)
+        {
+            Frame();
+        }
+
+        Assert.Null(WelcomeDialog.FindOpen());
+        Assert.Equal(2, _executed.Count(a => a == nameof(ZoneRemoveDialogAction)));
+        Capture(session, "dialog-closed.png");
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    private static float Distance(Holmsay.Engine.Mathematics.Color c, int r, int g, int b) =>
+        Math.Abs((c.R * 255) - r) + Math.Abs((c.G * 255) - g) + Math.Abs((c.B * 255) - b);
+
+    private static List<DialogMessageView> Lines(DialogScreenView dialog) =>
+        [.. dialog.DialogHolder!.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<DialogMessageView>()).OfType<DialogMessageView>()];
+
+    private static Holmsay.Engine.Rendering.Texture Capture(DesktopSession session, string name)
+    {
+        var frame = session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, name));
+        return frame;
+    }
+
+    private static (int X, int Y) WindowPoint(Holmsay.Engine.UI.RectTransform rect)
+    {
+        var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>();
+        var corners = rect.GetWorldCorners();
+        var screen = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
+    }
+
+    private static void Click(DesktopSession session, (int X, int Y) point) =>
+        XDriver.Drive(() => session.Step(1), 3, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.15", "click", "1");
+}

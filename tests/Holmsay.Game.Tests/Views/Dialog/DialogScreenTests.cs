@@ -1,0 +1,198 @@
+using Game.Tutorial.CheckpointCompleteConditions;
+using Game.Views.UI.Dialog;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Cinematic;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Config.Dialog;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.Game.Tests.Views.Dialog;
+
+[Collection(SpineCollection.Name)]
+public sealed class DialogScreenTests : IDisposable
+{
+    private const ZoneTypeNames.Key Welcome = ZoneTypeNames.Key.DLG_Welcome_Start;
+    private static readonly EntityId Quest = new(1331517524);
+    private static readonly EntityId Home = new(1753588235);
+    private static readonly Color NellaColor = new(0.8f, 0.4f, 0.5f);
+
+    private readonly WidgetFixture _fixture = new();
+    private readonly World _world = new();
+    private readonly List<string> _published = [];
+
+    public DialogScreenTests()
+    {
+        _world.Configs[Welcome] = new ZoneDialogConfig
+        {
+            Dialog = Welcome,
+            Messages =
+            [
+                Line(ZoneTypeNames.Key.CH_Nella, "Dialog.1", ZoneDialogMessageTypes.OnCall),
+                Line(ZoneTypeNames.Key.CH_Mia, "Dialog.2", ZoneDialogMessageTypes.Thinking),
+                new ZoneDialogMessage { Image = ZoneTypeNames.Key.HardCurrency },
+            ],
+        };
+        _world.Pending = new ZoneDialogState { ZoneType = Welcome, TargetId = Quest };
+        _fixture.Spine.Hub.Subscribe<ZoneRemoveDialogAction>(a => _published.Add("remove " + (a.Dialog == Welcome ? "DLG_Welcome_Start" : a.Dialog.ToString()) + " " + a.TargetId.Key), this);
+        _fixture.Spine.Hub.Subscribe<FtdDialogCompletedEvent>(_ => _published.Add("completed"), this);
+    }
+
+    public void Dispose() => _fixture.Dispose();
+
+    private static ZoneDialogMessage Line(ZoneTypeNames.Key speaker, string key, ZoneDialogMessageTypes types) =>
+        new() { Speaker = speaker, LocaKey = new ZoneLocalizedText { Key = key }, DialogMessageTypes = types };
+
+    private DialogScreenView Open(Com.Velmorant.Core.Frontend.Ui.IUiData? data = null)
+    {
+        var view = DialogScreenView.BuildTemplate().GetComponent<DialogScreenView>()!;
+        view.World = _world;
+        view.Hub = _fixture.Spine.Hub;
+        return WidgetFixture.Open(view, data, DialogScreenView.DescriptorName);
+    }
+
+    private static List<string> Shown(DialogScreenView view) =>
+    [
+        .. view.DialogHolder!.Children.Where(c => c.IsAlive).Select(c =>
+            c.GetComponent<DialogMessageView>() is { } line ? Speaker(line.SpeakerName!.Label!.Text) + ": " + line.MessageText!.Label!.Text
+            : c.Name.StartsWith("EndButton", StringComparison.Ordinal) ? "end"
+            : "picture"),
+    ];
+
+    // The key of a zone type's display name, read back as the character's name.
+    private static string Speaker(string key) =>
+        key == "ZoneKey." + GameEnum.GetName(ZoneTypeNames.Key.CH_Nella) ? "Nella" : key == "ZoneKey." + GameEnum.GetName(ZoneTypeNames.Key.CH_Mia) ? "Mia" : key;
+
+    [Theory]
+    [InlineData(0, 1u, new[] { "Nella: Dialog.1" })]
+    [InlineData(1, 2u, new[] { "Nella: Dialog.1", "Mia: Dialog.2" })]
+    [InlineData(2, 3u, new[] { "Nella: Dialog.1", "Mia: Dialog.2", "picture" })]
+    [InlineData(3, 4u, new[] { "Nella: Dialog.1", "Mia: Dialog.2", "picture", "end" })]
+    [InlineData(5, 4u, new[] { "Nella: Dialog.1", "Mia: Dialog.2", "picture", "end" })]
+    public void Each_background_tap_shows_the_next_message_and_after_the_last_the_end(int taps, uint index, string[] shown)
+    {
+        var view = Open();
+        for (var i = 0; i < taps; i++)
+        {
+            view.BackgroundContinueButton!.OnClick.Invoke();
+        }
+
+        Assert.Equal(index, view.CurrentStepIndex);
+        Assert.Equal(shown, Shown(view));
+        Assert.Equal("Stage.Home", view.Title!.Label!.Text);
+        // The end tells the simulation once, however often the player taps after it.
+        Assert.Equal(taps >= 3 ? ["remove DLG_Welcome_Start 1331517524"] : [], _published);
+    }
+
+    [Fact]
+    public void A_line_shows_the_speakers_colour_and_the_flags_call_icon_and_thinking_bubble()
+    {
+        var view = Open();
+        view.NextStep();
+        var lines = view.DialogHolder!.Children.Select(c => c.GetComponent<DialogMessageView>()).OfType<DialogMessageView>().ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines[0].SpeakerColoredImages, i => Assert.Equal(NellaColor, i.Color));
+        Assert.True(lines[0].CallIcon!.ActiveSelf);
+        Assert.True(lines[0].DefaultBubble!.ActiveSelf);
+        Assert.False(lines[0].ThinkingBubble!.ActiveSelf);
+
+        // Mia is the protagonist: her line comes from the other template and keeps its colours (she has none here).
+        Assert.Equal("ProtagonistMessageView", lines[1].Object.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim());
+        Assert.NotEqual(NellaColor, lines[1].SpeakerColoredImages[0].Color);
+        Assert.False(lines[1].CallIcon!.ActiveSelf);
+        Assert.True(lines[1].ThinkingBubble!.ActiveSelf);
+        Assert.False(lines[1].DefaultBubble!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_close_button_first_shows_everything_and_the_end_then_closes_and_the_dialog_is_removed_again()
+    {
+        var view = Open();
+        view.CloseButton!.OnClick.Invoke();
+        Assert.True(view.IsAnimationPlayed);
+        Assert.Equal(4u, view.CurrentStepIndex);
+        Assert.Equal("end", Shown(view)[^1]);
+        Assert.Equal(["remove DLG_Welcome_Start 1331517524"], _published);
+
+        view.CloseButton.OnClick.Invoke();
+        Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, view.CurrentState);
+        Assert.Equal(["remove DLG_Welcome_Start 1331517524", "completed", "remove DLG_Welcome_Start 1331517524"], _published);
+        Assert.Empty(Shown(view));
+        Assert.False(view.IsAnimationPlayed);
+    }
+
+    [Fact]
+    public void Given_data_wins_over_the_pending_dialog_and_the_same_data_again_does_not_restart()
+    {
+        var other = new ZoneDialogConfig { Dialog = ZoneTypeNames.Key.GameIntroCinematic, Messages = [Line(ZoneTypeNames.Key.CH_Nella, "Other.1", 0), Line(ZoneTypeNames.Key.CH_Nella, "Other.2", 0)] };
+        var data = new DialogUIData(other, ZoneTypeNames.Key.CH_Nella, ZoneTypeNames.Key.None, EntityId.Invalid, "");
+        var view = Open(data);
+        view.NextStep();
+        Assert.Equal(["Nella: Other.1", "Nella: Other.2"], Shown(view));
+        Assert.Equal("Nella", Speaker(view.Title!.Label!.Text));
+
+        view.SetInitialData(data with { Description = "" });
+        Assert.Equal(2u, view.CurrentStepIndex);
+
+        // Without a valid target the end removes nothing.
+        view.OnClosePressed();
+        Assert.Empty(_published);
+    }
+
+    [Fact]
+    public void Without_data_and_without_a_pending_dialog_or_its_record_nothing_is_shown()
+    {
+        _world.Pending = null;
+        var view = Open();
+        Assert.Null(view.ActiveDialog);
+        Assert.Empty(Shown(view));
+
+        _world.Pending = new ZoneDialogState { ZoneType = ZoneTypeNames.Key.GameIntroCinematic, TargetId = Quest };
+        view.SetInitialData(null);
+        Assert.Null(view.ActiveDialog);
+        Assert.Empty(Shown(view));
+        view.OnBackgroundTapped();
+        Assert.Empty(_published);
+    }
+
+    [Fact]
+    public void A_comic_frame_without_its_template_is_skipped_with_an_error()
+    {
+        var frame = new ZoneDialogMessage { CinematicFrameData = new ZoneCinematicDialogFrameData { ImageLayers = [new ZoneCinematicDialogLayerData()] } };
+        _world.Configs[Welcome] = new ZoneDialogConfig { Dialog = Welcome, Messages = [frame, Line(ZoneTypeNames.Key.CH_Nella, "Dialog.1", 0)] };
+        var errors = new List<string>();
+        Com.Velmorant.Core.Frontend.Logger.CoreLogger.AddHandler(new Errors(errors));
+        var view = Open();
+        Assert.Empty(Shown(view));
+        Assert.Contains(errors, e => e.Contains("comic-frame", StringComparison.Ordinal));
+        view.OnBackgroundTapped();
+        Assert.Equal(["Nella: Dialog.1"], Shown(view));
+    }
+
+    private sealed class Errors(List<string> into) : Com.Velmorant.Core.Frontend.Logger.ICoreLoggerHandlerError
+    {
+        public void Error(Enum? tag, object? message, object? context) => into.Add(message?.ToString() ?? "");
+
+        public void ErrorFormat(Enum? tag, object? context, string message, object?[] args) => into.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, args));
+    }
+
+    private sealed class World : IDialogScreenWorld
+    {
+        public Dictionary<ZoneTypeNames.Key, ZoneDialogConfig> Configs { get; } = [];
+
+        public ZoneDialogState? Pending { get; set; }
+
+        public EntityId CurrentStage => Home;
+
+        public ZoneDialogState? PendingDialog() => Pending;
+
+        public ZoneDialogConfig? DialogConfig(ZoneTypeNames.Key dialog) => Configs.TryGetValue(dialog, out var c) ? c : null;
+
+        public Color? SpeakerColor(ZoneTypeNames.Key speaker) => speaker == ZoneTypeNames.Key.CH_Nella ? NellaColor : null;
+
+        public string StageNameKey(EntityId stage) => stage == Home ? "Stage.Home" : "";
+    }
+}
