@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Game.Profiling;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
@@ -39,7 +40,13 @@ public sealed class HudWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        StepUntil(() => _journal.Contains("hud MainHud"), 900);
+        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
+        {
+            Session.Step(1);
+            WelcomeDialog.CloseIfOpen();
+        }
+
+        StepUntil(() => WelcomeDialog.Passed(_journal), 1);
         StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
         Session.Step(30);
         // The boot's own errors (the intro's missing timeline) are not the HUD's.

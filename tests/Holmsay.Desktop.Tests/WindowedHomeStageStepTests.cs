@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Content.World;
@@ -53,12 +54,13 @@ public sealed class WindowedHomeStageStepTests : IDisposable
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
         Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !_journal.Contains("hud MainHud"); frame++)
+        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
         {
             window.RunFrames(runtime, 1);
+            WelcomeDialog.CloseIfOpen();
         }
 
-        Assert.Contains("hud MainHud", _journal);
+        Assert.True(WelcomeDialog.Passed(_journal), "the main HUD did not come back after the welcome dialog");
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
@@ -83,7 +85,7 @@ public sealed class WindowedHomeStageStepTests : IDisposable
         var houseView = house.Object.GetComponent<LogicalPrefabView>()!;
         var timed = Assert.IsType<TimeConstructionStageObjectInteractionStepViewState>(houseView.GetActiveViewState());
         window.RunFrames(runtime, 30);
-        Tap(window, runtime, camera, house);
+        Tap(window, runtime, camera, house, side: true);
         var feedback = ((ClickableCostOverlayState)timed.ClusterGroup!.ActiveStateSubStatemachine).UnlockFeedback;
         Assert.True(feedback.LockingQuestId.IsValid, "the locked house found no quest to point to");
         Assert.DoesNotContain(House, triggers);
@@ -97,12 +99,13 @@ public sealed class WindowedHomeStageStepTests : IDisposable
 
     private static int Coins() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
 
-    private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
+    private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target, bool side = false)
     {
         var look = target.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!;
-        // The far part of the top, which nothing stands in front of.
-        var p = camera.WorldToScreenPoint(target.Transform.Position
-            + new Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f));
+        // The far part of the top, which nothing stands in front of; or the left face, below the object's bubble.
+        var p = camera.WorldToScreenPoint(target.Transform.Position + (side
+            ? new Vector3(-look.Extents.X * 0.95f, look.Center.Y, 0)
+            : new Vector3(look.Extents.X * 0.6f, look.Center.Y + look.Extents.Y, look.Extents.Z * 0.6f)));
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
             Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
     }

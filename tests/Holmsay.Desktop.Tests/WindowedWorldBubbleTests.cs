@@ -1,3 +1,4 @@
+using Holmsay.Game.Tests.Views.Dialog;
 using Holmsay.Game.Tests.Views.Hud;
 using System.Numerics;
 using Game.Profiling;
@@ -45,12 +46,13 @@ public sealed class WindowedWorldBubbleTests : IDisposable
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
         Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !_journal.Contains("hud MainHud"); frame++)
+        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
         {
             window.RunFrames(runtime, 1);
+            WelcomeDialog.CloseIfOpen();
         }
 
-        Assert.Contains("hud MainHud", _journal);
+        Assert.True(WelcomeDialog.Passed(_journal), "the main HUD did not come back after the welcome dialog");
         window.RunFrames(runtime, 10);
         var camera = Service.GameWorldReference.GameCamera!;
         Assert.True(Service.GameWorldReference.TryGetWorldReference(House, out var house));

@@ -46,12 +46,14 @@ public class WindowedHomeStageFrameBenchmarks
         GameLoginOptions.BootOfflineWithoutLoginScreen = true;
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.BootScene);
-        for (var frame = 0; frame < 1200 && !_journal.Contains(MainHud); frame++)
+        // A new game opens with the welcome dialog; the benchmark closes it as a player would.
+        for (var frame = 0; frame < 1200 && !PassedWelcomeDialog(); frame++)
         {
             _runtime.RunFrame();
+            CloseWelcomeDialog();
         }
 
-        if (!_journal.Contains(MainHud))
+        if (!PassedWelcomeDialog())
         {
             throw new InvalidOperationException("The game did not reach the main HUD within 1200 frames; its flow ended at: " + string.Join(" | ", _journal.TakeLast(8)));
         }
@@ -125,5 +127,20 @@ public class WindowedHomeStageFrameBenchmarks
         {
             throw new InvalidOperationException($"Not every one of the {open.Count} open stage objects has its view after 600 frames.");
         }
+    }
+
+    private bool PassedWelcomeDialog()
+    {
+        var end = _journal.LastIndexOf("dialog end DLG_Welcome_Start");
+        return end >= 0 && _journal.LastIndexOf(MainHud) > end;
+    }
+
+    private void CloseWelcomeDialog()
+    {
+        var dialog = _runtime.Scenes.LoadedScenes.Append(_runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Dialog.DialogScreenView>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
+        dialog?.OnClosePressed();
+        dialog?.OnClosePressed();
     }
 }
