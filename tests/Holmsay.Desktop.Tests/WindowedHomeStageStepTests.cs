@@ -26,41 +26,23 @@ namespace Holmsay.Desktop.Tests;
 /// the main HUD rests, coins granted through the simulation: the rubble is cleared, the locked house points
 /// to its quest and takes no coins.
 /// </summary>
-public sealed class WindowedHomeStageStepTests : IDisposable
+public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 {
     private const int W = 1280, H = 720;
     private const string Title = "Holmsay home stage steps test";
     private const ZoneTypeNames.Key Rubble = (ZoneTypeNames.Key)1158539039;
     private static readonly EntityId House = new(747309980);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "steps-window-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _journal = [];
-
-    public WindowedHomeStageStepTests() => FlowJournal.Written += _journal.Add;
-
-    public void Dispose()
+    public WindowedHomeStageStepTests() : base("steps-window")
     {
-        FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
     }
 
     [XWindowFact]
     public void TheHomeStagesObjectsAnswerTapsThroughTheirSteps()
     {
-        Directory.CreateDirectory(_dataDir);
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
-        Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
-        {
-            window.RunFrames(runtime, 1);
-            WelcomeDialog.CloseIfOpen();
-        }
-
-        Assert.True(WelcomeDialog.Passed(_journal), "the main HUD did not come back after the welcome dialog");
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;

@@ -19,40 +19,22 @@ namespace Holmsay.Desktop.Tests;
 /// The desktop game in its real window on the shipped default world, played with xdotool once the main HUD rests
 /// on the home stage: what the player sees, a drag, the wheel, a click on the house and a click on the ground.
 /// </summary>
-public sealed class WindowedHomeStageTests : IDisposable
+public sealed class WindowedHomeStageTests : HomeStageWindowTest
 {
     private const int W = 1280, H = 720;
     private const string Title = "Holmsay home stage test";
     private static readonly EntityIdKey House = new(747309980);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "home-window-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _journal = [];
-
-    public WindowedHomeStageTests() => FlowJournal.Written += _journal.Add;
-
-    public void Dispose()
+    public WindowedHomeStageTests() : base("home-window")
     {
-        FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
     }
 
     [XWindowFact]
     public void TheHomeStageShowsItsObjectsAndAnswersDragWheelAndClicks()
     {
-        Directory.CreateDirectory(_dataDir);
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
-        Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
-        {
-            window.RunFrames(runtime, 1);
-            WelcomeDialog.CloseIfOpen();
-        }
-
-        Assert.Contains("hud MainHud", _journal);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;

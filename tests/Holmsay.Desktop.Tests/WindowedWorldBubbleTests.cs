@@ -19,40 +19,22 @@ namespace Holmsay.Desktop.Tests;
 /// The desktop game in its real window on the shipped default world: a cost bubble registered on the house shows
 /// over it, moves with a drag of the map, shrinks as the view zooms out, and a click on it publishes the entity click once.
 /// </summary>
-public sealed class WindowedWorldBubbleTests : IDisposable
+public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
 {
     private const int W = 1280, H = 720;
     private const string Title = "Holmsay world bubble test";
     private static readonly EntityId House = new(747309980);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bubble-window-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _journal = [];
-
-    public WindowedWorldBubbleTests() => FlowJournal.Written += _journal.Add;
-
-    public void Dispose()
+    public WindowedWorldBubbleTests() : base("bubble-window")
     {
-        FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
     }
 
     [XWindowFact]
     public void A_cost_bubble_over_the_house_follows_the_drag_shrinks_when_zoomed_out_and_its_click_reaches_the_house()
     {
-        Directory.CreateDirectory(_dataDir);
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
-        Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
-        {
-            window.RunFrames(runtime, 1);
-            WelcomeDialog.CloseIfOpen();
-        }
-
-        Assert.True(WelcomeDialog.Passed(_journal), "the main HUD did not come back after the welcome dialog");
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var camera = Service.GameWorldReference.GameCamera!;
         Assert.True(Service.GameWorldReference.TryGetWorldReference(House, out var house));

@@ -24,40 +24,22 @@ namespace Holmsay.Desktop.Tests;
 /// play, fade their models in at their cells; the rubble, cleared through the simulation, fades out and leaves the
 /// registry. Pixels are read where each object's block shows.
 /// </summary>
-public sealed class WindowedWorldObjectViewTests : IDisposable
+public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
 {
     private const int W = 1280, H = 720;
     private const string Title = "Holmsay world object views test";
     private const ZoneTypeNames.Key Rubble = (ZoneTypeNames.Key)1158539039;
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "views-window-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _journal = [];
-
-    public WindowedWorldObjectViewTests() => FlowJournal.Written += _journal.Add;
-
-    public void Dispose()
+    public WindowedWorldObjectViewTests() : base("views-window")
     {
-        FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
     }
 
     [XWindowFact]
     public void ObjectsFadeInAtTheirCellsAndARemovedObjectFadesOutAndLeavesTheRegistry()
     {
-        Directory.CreateDirectory(_dataDir);
         using var window = new RaylibWindow(W, H, Title, resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: _dataDir));
-        Assert.True(GameBoot.Start(runtime, null, journal: false));
-        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(_journal); frame++)
-        {
-            window.RunFrames(runtime, 1);
-            WelcomeDialog.CloseIfOpen();
-        }
-
-        Assert.Contains("hud MainHud", _journal);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;

@@ -1,0 +1,47 @@
+using Game.Profiling;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Game.Tests.Views.Dialog;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The windowed tests of the shipped game on a fresh data folder: the flow journal recorded, and a boot that waits on
+/// the home stage's main HUD past the welcome dialog, which it closes as a player would.
+/// </summary>
+public abstract class HomeStageWindowTest : IDisposable
+{
+    protected HomeStageWindowTest(string folderPrefix)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), folderPrefix + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        FlowJournal.Written += Journal.Add;
+    }
+
+    protected string DataDir { get; }
+
+    protected List<string> Journal { get; } = [];
+
+    protected void BootToHomeStage(RaylibWindow window, EngineRuntime runtime)
+    {
+        Assert.True(GameBoot.Start(runtime, null, journal: false));
+        for (var frame = 0; frame < 900 && !WelcomeDialog.Passed(Journal); frame++)
+        {
+            window.RunFrames(runtime, 1);
+            WelcomeDialog.CloseIfOpen();
+        }
+
+        Assert.True(WelcomeDialog.Passed(Journal), "the main HUD did not come back after the welcome dialog");
+    }
+
+    public void Dispose()
+    {
+        FlowJournal.Written -= Journal.Add;
+        if (Directory.Exists(DataDir))
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}
