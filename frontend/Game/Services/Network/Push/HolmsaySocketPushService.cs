@@ -59,7 +59,7 @@ public class HolmsaySocketPushService : BaseService<HolmsaySocketPushService.Ser
             var server = HolmsayJsonConvert.DeserializeObject<ServerMessage>(push.Payload);
             foreach (var data in server?.DataObjects ?? [])
             {
-                var type = data.ClassName == null ? null : Dispatcher.FindType(data.ClassName);
+                var type = ReflectionCache.GetTypeByName(data.ClassName, Dispatcher.FindType);
                 if (type == null)
                 {
                     continue;

@@ -80,7 +80,7 @@ public class AffrontView : GameUiView
     {
         if (_itemData is AffrontPlayerData player)
         {
-            if (AffrontService is { } reports)
+            if ((AffrontService ?? Game.Services.Service.Instance?.AffrontRef) is { } reports)
             {
                 reports.SendReport(player.PlayerId, InputFieldPlayerNote?.Text ?? "");
             }
