@@ -34,6 +34,7 @@ internal sealed partial class GameRoutes
         AddUniversalRoutes();
         AddRaceRoutes();
         AddPaymentRoutes();
+        AddAnnouncementRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');
