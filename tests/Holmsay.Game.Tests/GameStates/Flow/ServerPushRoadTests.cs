@@ -100,6 +100,9 @@ public sealed class ServerPushRoadTests : IAsyncLifetime
         var pushed = Announcements.GetTargetGroupAnnouncements()[1];
         Assert.Equal("GIFT_WELCOME", pushed.GiftDefinitionId);
         Assert.Single(_server.RequestLog.For("/game/announcement"));
+        // The oldest unseen comes first for the popup; it has no gift, so it counts without a catalogue.
+        Assert.Equal(1, Service.Announcement.GetLeastRecentUnseenAnnouncement()!.Id);
+        Assert.True(Service.Announcement.HasUnseenAnnouncements());
 
         Service.Announcement.HandleGift(pushed);
         Bench.StepOnlineUntil(() => _server.Announcements.Claims.Count == 1 && Service.NetworkQueue.State is { ActiveRequest: null, Queue.Count: 0 });

@@ -62,7 +62,11 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
             case "pending": Network.RequestPendingActions(); break;
             case "events": Network.GetEventTimesInfo(info => answer = info); break;
             case "support": Network.GetSupportUrls((privacy, support) => answer = privacy + " " + support); break;
-            case "gift": Network.RequestClaimAnnouncementGift(3, () => answer = "claimed"); break;
+            case "gift":
+                // The server pays only a gift it announced.
+                _bench.Server.Announcements.PublishAsync(new System.Text.Json.Nodes.JsonObject { ["id"] = 3, ["giftDefinitionId"] = "GIFT" }).GetAwaiter().GetResult();
+                Network.RequestClaimAnnouncementGift(3, () => answer = "claimed");
+                break;
         }
 
         Wait(path);
