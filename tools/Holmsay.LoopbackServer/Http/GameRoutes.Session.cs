@@ -18,7 +18,7 @@ internal sealed partial class GameRoutes
 
     private static readonly string[] PlainOkPostPaths =
     [
-        "/game/tracking", "/core/api/tracking/update-locale", "/game/friendReferral/setReferrer", "/game/account/updateIdfv",
+        "/game/tracking", "/core/api/tracking/update-locale", "/game/account/updateIdfv",
         "/game/account/resend-email-confirmation-mail",
     ];
 
@@ -57,8 +57,6 @@ internal sealed partial class GameRoutes
         }
 
         Add("POST", "/game/snippet", true, _ => Answer.Json(new JsonObject { ["snippet"] = "" }));
-        Add("POST", "/game/friendReferral/getReferrer", true, _ => Answer.Json(new JsonObject()));
-        Add("POST", "/game/friendReferral/getReferredInfo", true, _ => Answer.Json(new JsonObject()));
         Add("GET", "/game/eventRanking/getRanking", true, _ => Answer.Json(new JsonObject
         {
             ["payload"] = new JsonObject { ["rankedPlayers"] = new JsonArray() },

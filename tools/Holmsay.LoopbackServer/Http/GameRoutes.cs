@@ -35,6 +35,7 @@ internal sealed partial class GameRoutes
         AddRaceRoutes();
         AddPaymentRoutes();
         AddAnnouncementRoutes();
+        AddFriendReferralRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');

@@ -134,7 +134,7 @@ public sealed class RaceLoopbackTests : IAsyncLifetime
         Play(Move(a => a is ZoneMergeTwoStartBoardAction));
         Play(Move(a => a is ZoneParticipateInEventAction { EventType: ZoneTypeNames.Key.RaceEvent }));
         Assert.False(_simulation.RaceInfo.HasStartedRace());
-        var host = new BenchHost(_bench);
+        var host = new BenchRequestHost(_bench);
         var race = new RaceModel(new ServerModel(host), new RaceRequestWorld { Design = _world.Design, Player = _simulation, Now = () => _clock.Now });
         var outcome = new List<string>();
 
@@ -169,31 +169,5 @@ public sealed class RaceLoopbackTests : IAsyncLifetime
         public DateTime Now { get; set; }
 
         public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(Now, DateTimeKind.Utc));
-    }
-
-    /// <summary>The handles' host over the bench's client: online, requests through its game-server client, data objects through its dispatcher.</summary>
-    private sealed class BenchHost(GameServerBench bench) : IServerRequestHost
-    {
-        public bool IsOfflineMode => false;
-
-        public bool HasSession => bench.Network.HasSession;
-
-        public int? SessionAccountId => bench.Network.SessionAccountId;
-
-        public void Request<T>(IServerPostRequest request, Action<T> onSuccess, Action<HolmsayErrorCode> onError) => bench.Network.Request(request, onSuccess, onError);
-
-        public void RequestUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError) => bench.Network.RequestUniversal(request, onSuccess, onError);
-
-        public void AddOfflineTask(float durationInSeconds, Action callback) => throw new InvalidOperationException("online only");
-
-        public void ReportNonFatal(string name, string reason) => bench.Breadcrumbs.Add(name + ": " + reason);
-
-        public void ExecuteServerAction(IMultiplayerAction action) => throw new InvalidOperationException("the game-server client runs the answer's actions");
-
-        public void OnDataChanged(object dataObject) => bench.DataChanged.OnDataChanged(dataObject);
-
-        public void RegisterDataHandler<T>(Action<T> handler) where T : class => bench.DataChanged.Register(handler);
-
-        public void UnregisterDataHandler<T>(Action<T> handler) where T : class => bench.DataChanged.Unregister(handler);
     }
 }
