@@ -15,6 +15,14 @@ public interface IPlayerInfo
 public interface IServerModel
 {
     IPlayerInfo PlayerInfo { get; }
+
+    FriendReferralModel FriendReferral { get; }
+
+    AnnouncementModel Announcements { get; }
+
+    RaceModel Race { get; }
+
+    OrderTournamentModel OrderTournament { get; }
 }
 
 /// <summary>-1 offline or before login; the session's account id otherwise.</summary>
