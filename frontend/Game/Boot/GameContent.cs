@@ -392,6 +392,8 @@ public static class GameContent
         s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
         s.TrackingRef = new TrackingService();
         s.AnnouncementRef = new Game.Services.Announcement.AnnouncementService();
+        s.AccountRef = new Game.Services.Account.AccountService();
+        s.AffrontRef = new Game.Services.Affront.AffrontService();
         s.CrmRef = new CRMServiceWrapper();
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
