@@ -39,6 +39,7 @@ public static class HudScreens
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
+        [Cinematic.TutorialCutoutMaskView.DescriptorName] = (Cinematic.TutorialCutoutMaskView.TemplateAddress, Cinematic.TutorialCutoutMaskView.BuildTemplate),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 
