@@ -160,6 +160,9 @@ public static class GameContent
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
         zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
+        zone.CinematicFadeToBlackViewType = Game.Views.UI.Cinematic.CinematicFadeToBlackView.CreateViewType();
+        zone.CinematicMovieStripesViewType = Game.Views.UI.Cinematic.CinematicMovieStripesView.CreateViewType();
+        zone.CinematicSkipButtonViewType = Game.Views.UI.Cinematic.CinematicSkipButtonView.CreateViewType();
         var neighbours = new GameHudChartNeighbours();
         zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
         zone.VisualProgressionStageState.Home = neighbours;

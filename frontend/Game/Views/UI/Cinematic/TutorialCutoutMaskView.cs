@@ -5,6 +5,7 @@ using Game.Views.UI.Hud;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.Cinematic;
@@ -55,12 +56,16 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
         PlaceCutout();
     }
 
-    /// <summary>The box of an element in the virtual camera space of a canvas: its world corners, seen by the canvas's camera, divided by the canvas's scale.</summary>
+    /// <summary>
+    /// The box of an element in the virtual camera space of a canvas: its world corners, seen on screen through the
+    /// camera of the element's own root canvas (none for an overlay canvas), divided by the canvas's scale.
+    /// </summary>
     public static Rect ElementBox(RectTransform element, Canvas canvas)
     {
         var (min, max) = ScreenSpaceUtil.GetRectTransformBounds(element);
-        var low = ToVirtualCamera(min, canvas);
-        var high = ToVirtualCamera(max, canvas);
+        var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas is { RenderMode: not RenderMode.ScreenSpaceOverlay, WorldCamera: { } c } ? c : null;
+        var low = ToVirtualCamera(min, camera, canvas);
+        var high = ToVirtualCamera(max, camera, canvas);
         return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
     }
 
@@ -145,20 +150,14 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
     private static RectTransform? Resolve(HighlightTarget target) =>
         target.TryResolve(out var transform) ? transform as RectTransform : null;
 
-    private static Vector2 ToVirtualCamera(Vector3 world, Canvas canvas)
+    private static Vector2 ToVirtualCamera(Vector3 world, Camera? camera, Canvas canvas)
     {
-        var screen = canvas.WorldCamera is { } camera ? camera.WorldToScreenPoint(world) : world;
+        var screen = camera != null ? camera.WorldToScreenPoint(world) : world;
         return ScreenSpaceUtil.DeviceSpaceToVirtualCameraSpace(canvas, new Vector2(screen.X, screen.Y));
     }
 
     /// <summary>The mask's descriptor, on the tutorial layer above the HUD and the popups.</summary>
-    public static UiViewType CreateViewType()
-    {
-        var view = Holmsay.Engine.Content.DataAsset.Create<UiViewType>(DescriptorName);
-        view.LayerType = LayerType.Tutorial;
-        view.PrefabAssetReference = HudScreens.TemplateOf(DescriptorName);
-        return view;
-    }
+    public static UiViewType CreateViewType() => CinematicScreens.ViewType(DescriptorName, LayerType.Tutorial);
 
     public static SceneObject BuildTemplate()
     {
