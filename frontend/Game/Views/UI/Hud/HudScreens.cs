@@ -39,10 +39,6 @@ public static class HudScreens
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
-        [Cinematic.CinematicFadeToBlackView.DescriptorName] = (Cinematic.CinematicFadeToBlackView.TemplateAddress, Cinematic.CinematicFadeToBlackView.BuildTemplate),
-        [Cinematic.CinematicMovieStripesView.DescriptorName] = (Cinematic.CinematicMovieStripesView.TemplateAddress, Cinematic.CinematicMovieStripesView.BuildTemplate),
-        [Cinematic.CinematicSkipButtonView.DescriptorName] = (Cinematic.CinematicSkipButtonView.TemplateAddress, Cinematic.CinematicSkipButtonView.BuildTemplate),
-        [Cinematic.TutorialCutoutMaskView.DescriptorName] = (Cinematic.TutorialCutoutMaskView.TemplateAddress, Cinematic.TutorialCutoutMaskView.BuildTemplate),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 
