@@ -84,9 +84,23 @@ public sealed class WindowedDialogTests : IDisposable
 
         Assert.Null(WelcomeDialog.FindOpen());
         Assert.Equal(2, _executed.Count(a => a == nameof(ZoneRemoveDialogAction)));
+
+        // The first quest's tooltip, which a new player gets by itself, shows once the dialog has gone.
+        for (var i = 0; i < 240 && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+        {
+            Frame();
+        }
+
+        Assert.NotNull(Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>());
+        session.Step(20);
         Capture(session, "dialog-closed.png");
         Service.MessageHub.UnsubscribeAll(this);
     }
+
+    private static T? Find<T>()
+        where T : Component =>
+        EngineRuntime.Current.Scenes.LoadedScenes.Append(EngineRuntime.Current.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
 
     private static float Distance(Holmsay.Engine.Mathematics.Color c, int r, int g, int b) =>
         Math.Abs((c.R * 255) - r) + Math.Abs((c.G * 255) - g) + Math.Abs((c.B * 255) - b);
