@@ -159,17 +159,30 @@ public sealed class DialogScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_comic_frame_without_its_template_is_skipped_with_an_error()
+    public void A_continuation_frame_without_the_frame_that_starts_its_split_shows_its_first_layer_as_a_picture_with_an_error()
     {
-        var frame = new ZoneDialogMessage { CinematicFrameData = new ZoneCinematicDialogFrameData { ImageLayers = [new ZoneCinematicDialogLayerData()] } };
+        var frame = new ZoneDialogMessage
+        {
+            CinematicFrameData = new ZoneCinematicDialogFrameData { FrameShape = FrameShape.SplitscreenHorizontalBottom, ImageLayers = [new ZoneCinematicDialogLayerData { Image = ZoneTypeNames.Key.HardCurrency }] },
+        };
         _world.Configs[Welcome] = new ZoneDialogConfig { Dialog = Welcome, Messages = [frame, Line(ZoneTypeNames.Key.CH_Nella, "Dialog.1", 0)] };
         var errors = new List<string>();
         Com.Velmorant.Core.Frontend.Logger.CoreLogger.AddHandler(new Errors(errors));
         var view = Open();
-        Assert.Empty(Shown(view));
-        Assert.Contains(errors, e => e.Contains("comic-frame", StringComparison.Ordinal));
+        Assert.Equal(["picture"], Shown(view));
+        Assert.Contains(errors, e => e.Contains("continuation without the frame", StringComparison.Ordinal));
         view.OnBackgroundTapped();
-        Assert.Equal(["Nella: Dialog.1"], Shown(view));
+        Assert.Equal(["picture", "Nella: Dialog.1"], Shown(view));
+    }
+
+    [Fact]
+    public void Each_step_clicks_and_the_first_close_press_skips_with_its_own_sound()
+    {
+        var view = Open();
+        view.OnBackgroundTapped();
+        view.OnClosePressed();
+
+        Assert.Equal(["DialogueClick", "DialogueClick", "DialogueClick", "DialogueClick", "DialogueSkip"], _world.Sounds);
     }
 
     private sealed class Errors(List<string> into) : Com.Velmorant.Core.Frontend.Logger.ICoreLoggerHandlerError
@@ -194,5 +207,15 @@ public sealed class DialogScreenTests : IDisposable
         public Color? SpeakerColor(ZoneTypeNames.Key speaker) => speaker == ZoneTypeNames.Key.CH_Nella ? NellaColor : null;
 
         public string StageNameKey(EntityId stage) => stage == Home ? "Stage.Home" : "";
+
+        public List<string> Sounds { get; } = [];
+
+        public void PlaySound(string name) => Sounds.Add(name);
+
+        public global::Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent)
+        {
+            Sounds.Add("dialog audio " + type);
+            return null;
+        }
     }
 }

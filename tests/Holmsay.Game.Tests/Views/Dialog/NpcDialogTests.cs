@@ -215,5 +215,11 @@ public sealed class NpcDialogTests : IDisposable
         public Color? SpeakerColor(ZoneTypeNames.Key speaker) => speaker == ZoneTypeNames.Key.CH_Nella ? new Color(0.8f, 0.4f, 0.5f) : null;
 
         public string StageNameKey(EntityId stage) => "";
+
+        public void PlaySound(string name)
+        {
+        }
+
+        public global::Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent) => null;
     }
 }

@@ -12,6 +12,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Utils;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Actions.Cinematic;
+using Modules.ZoneSimulation.Config.Dialog;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.Dialog;
@@ -31,8 +32,12 @@ public partial class DialogScreenView : GameUiView
 {
     public const string TemplateAddress = "DialogScreenView";
     public const string DescriptorName = "DialogChatScreenViewType";
+    public const string DialogueClickSound = "DialogueClick";
+    public const string DialogueSkipSound = "DialogueSkip";
 
     private TimedTask? _continuePromptTask;
+    private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
+    private readonly List<Game.Audio.AudioSourceController> _spawnedAudioControllers = [];
 
     public SceneObject? DialogHolder { get; set; }
     public Button? BackgroundContinueButton { get; set; }
@@ -46,6 +51,12 @@ public partial class DialogScreenView : GameUiView
     public DialogMessageView? ProtagonistMessageViewPrefab { get; set; }
     public Image? ImageViewPrefab { get; set; }
     public Button? EndPrefab { get; set; }
+
+    /// <summary>One comic-frame template per shape that starts a frame.</summary>
+    public DialogCinematicImageView[] CinematicImageViewPrefabs { get; set; } = [];
+
+    /// <summary>Seconds over which the dialog's sounds fade out at each step.</summary>
+    public float DialogAudioFadeOutTime { get; set; } = 0.5f;
 
     public ZoneTypeNames.Key Protagonist { get; set; } = ZoneTypeNames.Key.CH_Mia;
     public float SecondsUntilContinuePrompt { get; set; } = 3f;
@@ -110,6 +121,7 @@ public partial class DialogScreenView : GameUiView
         }
 
         NextStep();
+        Neighbours.PlaySound(DialogueSkipSound);
         IsAnimationPlayed = true;
     }
 
@@ -120,6 +132,8 @@ public partial class DialogScreenView : GameUiView
             return;
         }
 
+        FadeOutDialogAudio();
+        var advance = true;
         if (CurrentStepIndex < MessageCount)
         {
             var message = dialog.DialogConfig.Messages![(int)CurrentStepIndex];
@@ -129,8 +143,7 @@ public partial class DialogScreenView : GameUiView
             }
             else if (message.IsCinematicImage())
             {
-                // No comic-frame template is built yet: the frame is skipped rather than shown as an empty line.
-                CoreLogger.Error(ClientLoggerCategory.Client_UI, "No comic-frame template for the frame of " + GameEnum.GetName(dialog.DialogConfig.Dialog) + " at message " + CurrentStepIndex);
+                advance = ComicFrameStep(message);
             }
             else
             {
@@ -145,7 +158,43 @@ public partial class DialogScreenView : GameUiView
         }
 
         ContinuePrompt?.SetActive(false);
-        CurrentStepIndex++;
+        if (advance)
+        {
+            CurrentStepIndex++;
+        }
+
+        Neighbours.PlaySound(DialogueClickSound);
+    }
+
+    /// <summary>Plays a comic frame's sound now, or after its delay while the screen is active.</summary>
+    public void ScheduleAudio(DialogAudioEffect effect)
+    {
+        if (effect.StartDelay <= 0)
+        {
+            PlayDialogAudio(effect.AudioType);
+            return;
+        }
+
+        _scheduledAudioEffects.Add(effect);
+    }
+
+    /// <summary>Sounds waiting for their delay, in the order they were scheduled.</summary>
+    public IReadOnlyList<DialogAudioEffect> ScheduledAudioEffects => _scheduledAudioEffects;
+
+    protected override void Update()
+    {
+        var elapsed = Object.Runtime.Time.DeltaTime;
+        for (var i = _scheduledAudioEffects.Count - 1; i >= 0; i--)
+        {
+            var effect = _scheduledAudioEffects[i];
+            effect.StartDelay -= elapsed;
+            _scheduledAudioEffects[i] = effect;
+            if (effect.StartDelay <= 0)
+            {
+                _scheduledAudioEffects.RemoveAt(i);
+                PlayDialogAudio(effect.AudioType);
+            }
+        }
     }
 
     public override void OnClosed()
@@ -161,6 +210,13 @@ public partial class DialogScreenView : GameUiView
         IsAnimationPlayed = false;
         StopContinuePrompt();
         ClearHolder();
+        _scheduledAudioEffects.Clear();
+        foreach (var controller in _spawnedAudioControllers)
+        {
+            controller.Object.Destroy();
+        }
+
+        _spawnedAudioControllers.Clear();
 
         // The next opening starts afresh, even with the same dialog.
         ActiveDialog = null;
@@ -196,6 +252,98 @@ public partial class DialogScreenView : GameUiView
 
         ClearHolder();
         NextStep();
+    }
+
+    // Returns whether the dialog moves on: not while the frame used still waits for taps.
+    private bool ComicFrameStep(ZoneDialogMessage message)
+    {
+        var last = LastFrame();
+        DialogCinematicImageView? used;
+        if (last != null && last.HasRemainingTapAnimations())
+        {
+            last.PlayNextTapAnimations(message);
+            used = last;
+        }
+        else
+        {
+            // A frame that clears the chat clears it only when it starts, not at its own later taps.
+            if (message.CinematicFrameData.ClearAllPreviousFrames)
+            {
+                ClearHolder();
+            }
+
+            used = message.CinematicFrameData.FrameShape switch
+            {
+                FrameShape.SplitscreenVerticalRight or FrameShape.SplitscreenHorizontalBottom or FrameShape.SplitscreenHorizontalTripleMiddle
+                    or FrameShape.SplitscreenVerticalSmallRight => ContinueSplit(last, message, 1),
+                FrameShape.SplitscreenHorizontalTripleBottom => ContinueSplit(last, message, 2),
+                _ => AddFrame(message, isFirst: last == null),
+            };
+        }
+
+        return used == null || !used.HasRemainingTapAnimations();
+    }
+
+    private DialogCinematicImageView? LastFrame()
+    {
+        if (DialogHolder == null)
+        {
+            return null;
+        }
+
+        var children = DialogHolder.Children.Where(c => c.IsAlive).ToList();
+        return children.Count > 0 ? children[^1].GetComponent<DialogCinematicImageView>() : null;
+    }
+
+    private DialogCinematicImageView? ContinueSplit(DialogCinematicImageView? last, ZoneDialogMessage message, int part)
+    {
+        if (last == null || last.SplitScreenImageViews.Length < part)
+        {
+            ShowFrameAsPicture(message, "a continuation without the frame that starts its split");
+            return null;
+        }
+
+        last.Set(message, this, part, false);
+        return last;
+    }
+
+    private DialogCinematicImageView? AddFrame(ZoneDialogMessage message, bool isFirst)
+    {
+        var shape = message.CinematicFrameData.FrameShape;
+        if (CinematicImageViewPrefabs.FirstOrDefault(p => p.FrameShape == shape) is not { } template || DialogHolder == null)
+        {
+            ShowFrameAsPicture(message, "no comic-frame template for the shape " + shape);
+            return null;
+        }
+
+        var frame = SceneObject.Instantiate(template, DialogHolder);
+        frame.Object.SetActive(true);
+        frame.Set(message, this, 0, isFirst);
+        return frame;
+    }
+
+    // Design and templates disagree: the frame's first layer is shown as a plain picture.
+    private void ShowFrameAsPicture(ZoneDialogMessage message, string reason)
+    {
+        CoreLogger.Error(ClientLoggerCategory.Client_UI, "Dialog " + GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog) + " at message " + CurrentStepIndex + ": " + reason + "; its first layer is shown as a picture.");
+        AddImage(message.CinematicFrameData.ImageLayers![0].Image);
+    }
+
+    private void FadeOutDialogAudio()
+    {
+        _scheduledAudioEffects.Clear();
+        foreach (var controller in _spawnedAudioControllers)
+        {
+            controller.FadeToVolume(0, DialogAudioFadeOutTime);
+        }
+    }
+
+    private void PlayDialogAudio(DialogAudioType type)
+    {
+        if (Neighbours.PlayDialogAudio(type, Object) is { } controller)
+        {
+            _spawnedAudioControllers.Add(controller);
+        }
     }
 
     private void AddSpeakerMessage(Modules.ZoneSimulation.Config.Dialog.ZoneDialogMessage message)
