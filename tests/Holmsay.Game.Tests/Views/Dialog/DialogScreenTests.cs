@@ -83,6 +83,12 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Equal(index, view.CurrentStepIndex);
         Assert.Equal(shown, Shown(view));
         Assert.Equal("Stage.Home", view.Title!.Label!.Text);
+        if (shown.Contains("picture"))
+        {
+            Assert.Equal(ZoneTypeNames.Key.HardCurrency, view.DialogHolder!.Children.Single(c => c.IsAlive && c.Name.StartsWith("ImageView", StringComparison.Ordinal))
+                .GetComponentInChildren<global::Game.Services.Asset.ZoneTypeImage>()!.ZoneType);
+        }
+
         // The end tells the simulation once, however often the player taps after it.
         Assert.Equal(taps >= 3 ? ["remove DLG_Welcome_Start 1331517524"] : [], _published);
     }
@@ -173,6 +179,35 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Contains(errors, e => e.Contains("continuation without the frame", StringComparison.Ordinal));
         view.OnBackgroundTapped();
         Assert.Equal(["picture", "Nella: Dialog.1"], Shown(view));
+    }
+
+    [Theory]
+    [InlineData(3.9f, 2u)]
+    [InlineData(4f, 1u)]
+    [InlineData(-12f, 1u)]
+    public void A_tap_while_the_chat_still_flies_at_speed_4_or_more_is_ignored(float speed, uint index)
+    {
+        var view = Open();
+        view.ScrollRect!.Velocity = new System.Numerics.Vector2(0, speed);
+        view.OnBackgroundTapped();
+
+        Assert.Equal(index, view.CurrentStepIndex);
+    }
+
+    [Fact]
+    public void The_back_button_presses_close_only_while_the_input_restriction_allows_the_close_button()
+    {
+        var allowed = false;
+        var view = Open();
+        view.IsUiObjectInteractable = o => allowed && o == view.CloseButton!.Object;
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Payment.AndroidBackButtonPressedEvent());
+        Assert.False(view.IsAnimationPlayed);
+
+        allowed = true;
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Payment.AndroidBackButtonPressedEvent());
+        Assert.True(view.IsAnimationPlayed);
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Payment.AndroidBackButtonPressedEvent());
+        Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, view.CurrentState);
     }
 
     [Fact]

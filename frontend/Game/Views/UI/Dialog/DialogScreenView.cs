@@ -47,6 +47,18 @@ public partial class DialogScreenView : GameUiView
     public Image? BackgroundImage { get; set; }
     public VerticalLayoutGroup? VerticalLayoutGroup { get; set; }
 
+    /// <summary>The scroll view around the chat.</summary>
+    public ScrollRect? ScrollRect { get; set; }
+
+    /// <summary>A tap on the chat itself (not a drag) continues as a background tap does.</summary>
+    public Button? ScrollTapButton { get; set; }
+
+    /// <summary>Seconds the chat takes to scroll to the newest message.</summary>
+    public float DialogMessagesScrollSpeed { get; set; } = 0.3f;
+
+    /// <summary>A tap continues only while the chat scrolls slower than this.</summary>
+    public const float MaxScrollSpeedForTap = 4f;
+
     public DialogMessageView? MessageViewPrefab { get; set; }
     public DialogMessageView? ProtagonistMessageViewPrefab { get; set; }
     public Image? ImageViewPrefab { get; set; }
@@ -81,9 +93,28 @@ public partial class DialogScreenView : GameUiView
     private TimedTaskService? Tasks => TimedTaskService ?? Service.Instance?.TimedTaskService;
     private int MessageCount => ActiveDialog?.DialogConfig.Messages?.Count ?? 0;
 
+    /// <summary>Whether the input restriction lets the player use an element; the game asks its input restriction service.</summary>
+    public Func<SceneObject?, bool>? IsUiObjectInteractable { get; set; }
+
+    public override void OnOpenedView() => Messages.Subscribe<Game.Services.Payment.AndroidBackButtonPressedEvent>(_ => OnBackPressed(), this);
+
+    public override void OnClosingView() => Messages.UnsubscribeAll(this);
+
+    /// <summary>The back button presses the close button, while the input restriction allows that button.</summary>
+    public void OnBackPressed()
+    {
+        var allowed = IsUiObjectInteractable?.Invoke(CloseButton?.Object)
+            ?? Service.Instance?.InputRestrictionService?.IsUiObjectInteractable(CloseButton?.Object) ?? true;
+        if (allowed)
+        {
+            OnClosePressed();
+        }
+    }
+
     public override void OnLoaded()
     {
         BackgroundContinueButton?.OnClick.AddListener(OnBackgroundTapped);
+        ScrollTapButton?.OnClick.AddListener(OnBackgroundTapped);
         CloseButton?.OnClick.AddListener(OnClosePressed);
     }
 
@@ -103,8 +134,16 @@ public partial class DialogScreenView : GameUiView
         StartDialog();
     }
 
-    /// <summary>A tap on the background shows the next message.</summary>
-    public void OnBackgroundTapped() => NextStep();
+    /// <summary>A tap on the background shows the next message, unless the chat still flies after a drag.</summary>
+    public void OnBackgroundTapped()
+    {
+        if (ScrollRect != null && ScrollRect.Velocity.Length() >= MaxScrollSpeedForTap)
+        {
+            return;
+        }
+
+        NextStep();
+    }
 
     /// <summary>First press: everything left and the end at once; second press: close.</summary>
     public void OnClosePressed()
@@ -164,6 +203,38 @@ public partial class DialogScreenView : GameUiView
         }
 
         Neighbours.PlaySound(DialogueClickSound);
+        if (IsActiveAndEnabled && ScrollRect != null)
+        {
+            StartRoutine(ScrollToNewest());
+        }
+    }
+
+    /// <summary>
+    /// Where the chat scrolls after a step: the bottom, or for a stacked comic frame not yet filled, as far as the
+    /// part shown (normalised, 0 = the bottom).
+    /// </summary>
+    public float ScrollTarget()
+    {
+        if (LastFrame() is not { } frame || ScrollRect?.Viewport is not { } viewport || DialogHolder?.Transform is not RectTransform content)
+        {
+            return 0;
+        }
+
+        var hidden = frame.GetTotalPreferredHeight() - frame.GetCurrentPreferredHeight();
+        var overflow = content.Rect.Height - viewport.Rect.Height;
+        return hidden > 0 && overflow > 0 ? Math.Clamp(hidden / overflow, 0, 1) : 0;
+    }
+
+    private System.Collections.IEnumerator ScrollToNewest()
+    {
+        yield return new Holmsay.Engine.Routines.WaitForEndOfFrame();
+        if (ScrollRect is not { } scroll)
+        {
+            yield break;
+        }
+
+        Holmsay.Engine.Tweening.Tweens.Kill(scroll);
+        Holmsay.Engine.Tweening.Tweens.To(() => scroll.VerticalNormalizedPosition, v => scroll.VerticalNormalizedPosition = v, ScrollTarget(), DialogMessagesScrollSpeed).SetTarget(scroll);
     }
 
     /// <summary>Plays a comic frame's sound now, or after its delay while the screen is active.</summary>
@@ -368,7 +439,7 @@ public partial class DialogScreenView : GameUiView
 
         var copy = SceneObject.Instantiate(ImageViewPrefab.Object, DialogHolder);
         copy.SetActive(true);
-        copy.GetComponent<Game.Services.Asset.ZoneTypeImage>()?.ZoneType = image;
+        copy.GetComponentInChildren<Game.Services.Asset.ZoneTypeImage>()?.ZoneType = image;
     }
 
     private void ShowEnd()
