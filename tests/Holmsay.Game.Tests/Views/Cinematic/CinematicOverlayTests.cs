@@ -116,6 +116,27 @@ public sealed class CinematicOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Every_overlay_descriptor_opens_its_code_built_screen_on_its_layer()
+    {
+        CinematicScreens.Register(_fixture.Host.Runtime.Content);
+        var descriptors = new[]
+        {
+            (CinematicFadeToBlackView.CreateViewType(), LayerType.Tutorial), (CinematicMovieStripesView.CreateViewType(), LayerType.Tutorial),
+            (CinematicSkipButtonView.CreateViewType(), LayerType.Tutorial), (TutorialCutoutMaskView.CreateViewType(), LayerType.Tutorial),
+            (global::Game.Views.UI.StageLoading.LoadingStagesScreenView.CreateViewType(), LayerType.System),
+        };
+
+        Assert.Equal(CinematicScreens.Templates.Keys.Order(StringComparer.Ordinal), descriptors.Select(d => d.Item1.Name).Order(StringComparer.Ordinal));
+        foreach (var (descriptor, layer) in descriptors)
+        {
+            Assert.Equal(layer, descriptor.LayerType);
+            var template = _fixture.Host.Runtime.Content.Load<Holmsay.Engine.Core.SceneObject>(descriptor.PrefabAssetReference!.GUID!);
+            Assert.False(template.ActiveSelf);
+            Assert.NotNull(template.GetComponent<UiPresenter>());
+        }
+    }
+
+    [Fact]
     public void The_skip_button_fast_forwards_and_closes_the_speech_bubble_once_the_cinematic_has_finished()
     {
         var ui = new RecordingUi(_journal);
