@@ -5,7 +5,6 @@ using Game.Views.UI.Hud;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
-using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.Cinematic;
@@ -16,8 +15,8 @@ namespace Game.Views.UI.Cinematic;
 /// caught and taps inside reach the element.
 /// </summary>
 /// <remarks>
-/// The cut-out is placed when the data arrives and, with <see cref="ViewData.UpdatePosition"/>, again in every late
-/// update. A target that does not resolve to a rect transform leaves the cut-out where it was. With a second target
+/// The cut-out is placed when the data arrives, again in the next late update (the screen may only then sit in its
+/// layer) and, with <see cref="ViewData.UpdatePosition"/>, in every late update. A target that does not resolve to a rect transform leaves the cut-out where it was. With a second target
 /// the cut-out is the square over both boxes, whatever their shapes; <see cref="ViewData.SizeDelta"/> is added after.
 /// Positions are in the mask canvas's virtual camera space (the origin at the screen's centre).
 /// </remarks>
@@ -49,24 +48,27 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
     public Image[] Quads { get; set; } = [];
 
     private ViewData _data;
+    private bool _placeAgain;
 
     public override void SetInitialData(ViewData data)
     {
         _data = data;
         PlaceCutout();
+        // The data may arrive before the screen sits in its layer's canvas: the first late update places it again.
+        _placeAgain = true;
     }
 
     /// <summary>
-    /// The box of an element in the virtual camera space of a canvas: its world corners, seen on screen through the
-    /// camera of the element's own root canvas (none for an overlay canvas), divided by the canvas's scale.
+    /// The box of an element in the local space of another rect (the mask: the canvas's virtual camera space, origin at
+    /// the screen's centre): the element's world corners brought into that space, so canvases of other layers and
+    /// scales line up.
     /// </summary>
-    public static Rect ElementBox(RectTransform element, Canvas canvas)
+    public static Rect ElementBox(RectTransform element, RectTransform space)
     {
         var (min, max) = ScreenSpaceUtil.GetRectTransformBounds(element);
-        var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas is { RenderMode: not RenderMode.ScreenSpaceOverlay, WorldCamera: { } c } ? c : null;
-        var low = ToVirtualCamera(min, camera, canvas);
-        var high = ToVirtualCamera(max, camera, canvas);
-        return Rect.FromMinMax(Vector2.Min(low, high), Vector2.Max(low, high));
+        var low = space.InverseTransformPoint(min);
+        var high = space.InverseTransformPoint(max);
+        return Rect.FromMinMax(new Vector2(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y)), new Vector2(MathF.Max(low.X, high.X), MathF.Max(low.Y, high.Y)));
     }
 
     /// <summary>
@@ -89,13 +91,13 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
     /// <summary>Places the cut-out over the data's elements; leaves it as it is when the first does not resolve.</summary>
     public void PlaceCutout()
     {
-        if (CutoutShape == null || Canvas is not { } canvas || Resolve(_data.Target) is not { } first)
+        if (CutoutShape == null || Object.Transform is not RectTransform space || Resolve(_data.Target) is not { } first)
         {
             return;
         }
 
-        Rect? second = Resolve(_data.Target2) is { } other ? ElementBox(other, canvas) : null;
-        var (position, size) = Cutout(ElementBox(first, canvas), second, _data.Offset, _data.SizeDelta);
+        Rect? second = Resolve(_data.Target2) is { } other ? ElementBox(other, space) : null;
+        var (position, size) = Cutout(ElementBox(first, space), second, _data.Offset, _data.SizeDelta);
         CutoutShape.AnchorMin = CutoutShape.AnchorMax = CutoutShape.Pivot = new Vector2(0.5f);
         CutoutShape.LocalPosition = new Vector3(position.X, position.Y, 0);
         CutoutShape.SizeDelta = size;
@@ -130,8 +132,9 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
 
     protected override void LateUpdate()
     {
-        if (_data.UpdatePosition)
+        if (_data.UpdatePosition || _placeAgain)
         {
+            _placeAgain = false;
             PlaceCutout();
         }
         else
@@ -149,12 +152,6 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
 
     private static RectTransform? Resolve(HighlightTarget target) =>
         target.TryResolve(out var transform) ? transform as RectTransform : null;
-
-    private static Vector2 ToVirtualCamera(Vector3 world, Camera? camera, Canvas canvas)
-    {
-        var screen = camera != null ? camera.WorldToScreenPoint(world) : world;
-        return ScreenSpaceUtil.DeviceSpaceToVirtualCameraSpace(canvas, new Vector2(screen.X, screen.Y));
-    }
 
     /// <summary>The mask's descriptor, on the tutorial layer above the HUD and the popups.</summary>
     public static UiViewType CreateViewType() => CinematicScreens.ViewType(DescriptorName, LayerType.Tutorial);
