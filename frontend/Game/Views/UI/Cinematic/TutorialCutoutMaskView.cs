@@ -15,8 +15,8 @@ namespace Game.Views.UI.Cinematic;
 /// caught and taps inside reach the element.
 /// </summary>
 /// <remarks>
-/// The cut-out is placed when the data arrives, again in the next late update (the screen may only then sit in its
-/// layer) and, with <see cref="ViewData.UpdatePosition"/>, in every late update. A target that does not resolve to a rect transform leaves the cut-out where it was. With a second target
+/// The cut-out is placed when the data arrives, again in a late update once the mask has moved or scaled (it may only
+/// then sit in its layer, or the screen was resized) and, with <see cref="ViewData.UpdatePosition"/>, in every late update. A target that does not resolve to a rect transform leaves the cut-out where it was. With a second target
 /// the cut-out is the square over both boxes, whatever their shapes; <see cref="ViewData.SizeDelta"/> is added after.
 /// Positions are in the mask canvas's virtual camera space (the origin at the screen's centre).
 /// </remarks>
@@ -48,14 +48,13 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
     public Image[] Quads { get; set; } = [];
 
     private ViewData _data;
-    private bool _placeAgain;
+    private System.Numerics.Matrix4x4? _placedIn;
 
     public override void SetInitialData(ViewData data)
     {
         _data = data;
+        _placedIn = null;
         PlaceCutout();
-        // The data may arrive before the screen sits in its layer's canvas: the first late update places it again.
-        _placeAgain = true;
     }
 
     /// <summary>
@@ -101,6 +100,7 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
         CutoutShape.AnchorMin = CutoutShape.AnchorMax = CutoutShape.Pivot = new Vector2(0.5f);
         CutoutShape.LocalPosition = new Vector3(position.X, position.Y, 0);
         CutoutShape.SizeDelta = size;
+        _placedIn = space.LocalToWorld;
         LayoutQuads();
     }
 
@@ -132,9 +132,10 @@ public class TutorialCutoutMaskView : GameUiView<TutorialCutoutMaskView.ViewData
 
     protected override void LateUpdate()
     {
-        if (_data.UpdatePosition || _placeAgain)
+        // The data may arrive before the screen sits in its layer's canvas, and the screen may be resized: a mask that
+        // moved or scaled since the placement places the cut-out again.
+        if (_data.UpdatePosition || Object.Transform.LocalToWorld != _placedIn)
         {
-            _placeAgain = false;
             PlaceCutout();
         }
         else
