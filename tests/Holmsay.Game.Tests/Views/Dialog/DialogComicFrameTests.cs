@@ -191,6 +191,8 @@ public sealed class DialogComicFrameTests : IDisposable
         {
         }
 
+        public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) => [];
+
         public global::Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, SceneObject parent)
         {
             Played.Add(type.ToString());

@@ -210,6 +210,44 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, view.CurrentState);
     }
 
+    [Theory]
+    [InlineData("completed quest with rewards", "rewards HardCurrency 25, SoftCurrency 100")]
+    [InlineData("completed quest without rewards", "end")]
+    [InlineData("no target", "end")]
+    [InlineData("cinematic look", "end 200")]
+    public void The_end_panel_follows_the_dialogs_target(string target, string end)
+    {
+        DialogUIData? data = null;
+        if (target == "completed quest with rewards")
+        {
+            // The reward cards ask whether a reward is an avatar: no type is one here.
+            new Modules.ZoneSimulation.DataUtils.ZoneEnumsMapping { ArchetypeEntries = [] }.Initialize();
+            _world.Rewards[Quest] = [new(ZoneTypeNames.Key.HardCurrency, 25), new(ZoneTypeNames.Key.SoftCurrency, 100)];
+        }
+        else if (target == "completed quest without rewards")
+        {
+            _world.Rewards[Quest] = [];
+        }
+        else
+        {
+            var config = _world.Configs[Welcome];
+            config.UseCinematicBackgroundColor = target == "cinematic look";
+            data = new DialogUIData(config, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, target == "no target" ? EntityId.Invalid : Quest, "");
+        }
+
+        var view = Open(data);
+        view.OnClosePressed();
+
+        var last = view.DialogHolder!.Children.Last(c => c.IsAlive);
+        var shown = last.GetComponent<DialogRewardView>() is { } panel
+            ? "rewards " + string.Join(", ", panel.Rewards.Where(r => r.Object.ActiveSelf).Select(r => GameEnumName(r.Reward) + " " + r.RewardAmount))
+            : "end" + (last.GetComponent<Holmsay.Engine.UI.Layout.LayoutElement>() is { } element ? " " + element.PreferredHeight : "");
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.ArchetypeCache = null;
+        Assert.Equal(end, shown);
+    }
+
+    private static string GameEnumName(ZoneTypeNames.Key key) => key.ToString();
+
     [Fact]
     public void Each_step_clicks_and_the_first_close_press_skips_with_its_own_sound()
     {
@@ -244,6 +282,10 @@ public sealed class DialogScreenTests : IDisposable
         public string StageNameKey(EntityId stage) => stage == Home ? "Stage.Home" : "";
 
         public List<string> Sounds { get; } = [];
+
+        public Dictionary<EntityId, List<Modules.ZoneSimulation.Data.ZoneIntData>> Rewards { get; } = [];
+
+        public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) => Rewards.TryGetValue(quest, out var r) ? r : [];
 
         public void PlaySound(string name) => Sounds.Add(name);
 

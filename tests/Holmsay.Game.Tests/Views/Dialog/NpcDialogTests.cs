@@ -220,6 +220,8 @@ public sealed class NpcDialogTests : IDisposable
         {
         }
 
+        public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) => [];
+
         public global::Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent) => null;
     }
 }

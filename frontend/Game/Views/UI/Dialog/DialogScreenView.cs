@@ -64,6 +64,12 @@ public partial class DialogScreenView : GameUiView
     public Image? ImageViewPrefab { get; set; }
     public Button? EndPrefab { get; set; }
 
+    /// <summary>The end panel of a completed quest with rewards.</summary>
+    public DialogRewardView? RewardPrefab { get; set; }
+
+    /// <summary>Extra height of the end button in the cinematic look.</summary>
+    public float CinematicEndButtonSpacing { get; set; } = 100f;
+
     /// <summary>One comic-frame template per shape that starts a frame.</summary>
     public DialogCinematicImageView[] CinematicImageViewPrefabs { get; set; } = [];
 
@@ -450,11 +456,23 @@ public partial class DialogScreenView : GameUiView
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
         }
 
-        if (EndPrefab != null && DialogHolder != null)
+        var rewards = dialog.TargetId.IsValid ? Neighbours.CompletedQuestRewards(dialog.TargetId) : [];
+        if (rewards.Count > 0 && RewardPrefab != null && DialogHolder != null)
+        {
+            var panel = SceneObject.Instantiate(RewardPrefab, DialogHolder);
+            panel.Object.SetActive(true);
+            panel.Set(rewards);
+        }
+        else if (EndPrefab != null && DialogHolder != null)
         {
             var end = SceneObject.Instantiate(EndPrefab.Object, DialogHolder);
             end.SetActive(true);
             end.GetComponent<Button>()?.OnClick.AddListener(CloseView);
+            if (dialog.DialogConfig.UseCinematicBackgroundColor)
+            {
+                var element = end.AddComponent<LayoutElement>();
+                element.PreferredHeight = end.RectTransform().SizeDelta.Y + CinematicEndButtonSpacing;
+            }
         }
 
         ContinuePrompt?.SetActive(false);
