@@ -115,6 +115,27 @@ public sealed class DialogComicFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_moves_the_camera_only_by_the_animations_of_that_tap_count()
+    {
+        var message = Frame(FrameShape.Normal, Move(0, 0, 2));
+        var data = message.CinematicFrameData;
+        data.CameraData = new ZoneCinematicDialogCameraData { Animations = [Move(100, 0, 0, 0.3f), Move(0, 80, 2, 0.3f)] };
+        message.CinematicFrameData = data;
+        var view = Open(message);
+        var camera = Frames(view)[0].CameraTransform!;
+        Seconds(0.4f);
+
+        // Tap 1 has no camera animation: the camera stays where tap 0 left it (it is not sent back through them all).
+        view.OnBackgroundTapped();
+        Seconds(0.4f);
+        Assert.Equal(new Vector3(-100, 0, 0), camera.LocalPosition);
+
+        view.OnBackgroundTapped();
+        Seconds(0.4f);
+        Assert.Equal(new Vector3(0, -80, 0), camera.LocalPosition);
+    }
+
+    [Fact]
     public void A_triple_split_fills_its_parts_one_message_at_a_time_and_reports_the_height_shown_so_far()
     {
         var view = Open(Frame(FrameShape.SplitscreenHorizontalTripleTop), Frame(FrameShape.SplitscreenHorizontalTripleMiddle), Frame(FrameShape.SplitscreenHorizontalTripleBottom), Frame(FrameShape.Normal));
@@ -137,6 +158,29 @@ public sealed class DialogComicFrameTests : IDisposable
         view.OnBackgroundTapped();
         Assert.Equal(2, Frames(view).Count);
         Assert.False(Frames(view)[1].FrameBorderTop!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_frame_that_clears_the_chat_clears_it_when_it_starts_not_at_its_own_taps_and_is_no_first_of_a_sequence()
+    {
+        var clearing = Frame(FrameShape.Normal, Move(50, 0, 1));
+        var data = clearing.CinematicFrameData;
+        data.ClearAllPreviousFrames = true;
+        clearing.CinematicFrameData = data;
+        var view = Open(Line("Dialog.1"), Frame(FrameShape.Normal), clearing, Line("Dialog.2"));
+        view.OnBackgroundTapped();
+        view.OnBackgroundTapped();
+        _fixture.Host.Step();
+        var frame = Assert.Single(Frames(view));
+        Assert.Single(view.DialogHolder!.Children, c => c.IsAlive);
+        Assert.False(frame.FrameBorderTop!.ActiveSelf);
+
+        view.OnBackgroundTapped();
+        _fixture.Host.Step();
+        Assert.Equal(1, frame.TapCount);
+        Assert.Same(frame, Assert.Single(Frames(view)));
+        view.OnBackgroundTapped();
+        Assert.Equal(2, view.DialogHolder.Children.Count(c => c.IsAlive));
     }
 
     [Theory]
