@@ -31,6 +31,11 @@ public static class GameWorldOverlayTemplates
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectCost, Prefab = BuildCostBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectTimer, Prefab = BuildTimerBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = BuildDeductionFeedback(templates) },
+            new GameWorldOverlayGroup
+            {
+                OverlayType = GameWorldOverlayType.VisualProgressionBuildingBubble,
+                Prefab = VisualProgression.VisualProgressionBubbleTemplates.BuildBubble(templates),
+            },
         ];
         return root;
     }
