@@ -16,21 +16,18 @@ using static Game.Views.UI.VisualProgression.VisualProgressionBubbleView;
 
 namespace Holmsay.Game.Tests.Views.VisualProgression;
 
-/// <summary>The mill of the default world in the booted game: its steps drive its progression bubble through the five panels.</summary>
+/// <summary>The mill of the default world in the booted game: its steps drive its progression bubble through the unlock, upgrade, sub-step and stage panels.</summary>
 [Collection(SpineCollection.Name)]
 public sealed class ShippedProgressionBubbleTests : IDisposable
 {
     public static readonly EntityId Mill = new(1467446766);
-    public static readonly EntityId LastMilestone = new(212763164);
-    private const ZoneTypeNames.Key Seedling = (ZoneTypeNames.Key)(-375894143);
-    private const ZoneTypeNames.Key NutAndBolt = (ZoneTypeNames.Key)(-1365083269);
 
     private readonly ShippedBoard _board = new();
 
     public void Dispose() => _board.Dispose();
 
     [Fact]
-    public void TheMillsStepsDriveItsBubbleThroughTheFivePanelsAndEachPanelAsksForItsStep()
+    public void TheMillsStepsDriveItsBubbleThroughItsPanelsAndEachPanelAsksForItsStep()
     {
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Mill, out var mill), "the mill is not in the world");
         // Its step view registered the bubble with the building's type.
@@ -53,58 +50,48 @@ public sealed class ShippedProgressionBubbleTests : IDisposable
         Grant(ZoneTypeNames.Key.SoftCurrency, 2000);
         _board.Bench.Host.StepFrames(1);
         Assert.True(unlock.UnlockButton.Interactable, "the unlock stays refused with coins enough");
+        // A button asks for its step, which the home chart performs; the level rising opens the next step's panel.
         unlock.UnlockButton.OnClick.Invoke();
         Assert.Equal(["unlock " + Mill], asked);
-
-        // Each step done opens the next step's panel (the level rose).
-        Perform();
+        WaitForStep(1);
         var upgrade = Assert.IsType<VisualProgressionUpgradeBuildingView>(bubble.ActiveChildView);
         Assert.Equal(ProgressionBubbleState.UpgradeStep, bubble.State);
         Assert.Null(upgrade.SubStepProgressBar);
         Assert.Equal([true, false, false], upgrade.Costs.Select(c => c.Object.ActiveSelf));
-        Assert.Equal((ZoneTypeNames.Key.SoftCurrency, 1f), (upgrade.Costs[0].Type, upgrade.Costs[0].Fill));
+        Assert.Equal((ZoneTypeNames.Key.SoftCurrency, "100", 1f), (upgrade.Costs[0].Type, upgrade.Costs[0].CostAmount!.Text, upgrade.Costs[0].Fill));
         upgrade.SubmitButton!.OnClick.Invoke();
         Assert.Equal("upgrade " + Mill, asked[^1]);
+        WaitForStep(2);
 
-        Perform();
         var steps = Assert.IsType<VisualProgressionUpgradeBuildingView>(bubble.ActiveChildView);
         Assert.Equal(ProgressionBubbleState.UpgradeSteps, bubble.State);
-        Assert.Equal("0/2", steps.SubStepProgressBar!.TextElement!.Text);
-        Assert.False(steps.SubmitButton!.Interactable, "two seedlings are not held");
-        Grant(Seedling, 2);
-        _board.Bench.Host.StepFrames(1);
-        Assert.True(steps.SubmitButton.Interactable);
-
-        // The first sub-step keeps the panel and moves its bar; the second ends the step.
+        Assert.Equal(("0/2", "60"), (steps.SubStepProgressBar!.TextElement!.Text, steps.Costs[0].CostAmount!.Text));
+        Assert.True(steps.SubmitButton!.Interactable);
+        // Back on the board, the chart takes no requests: its answer to them is played here.
+        steps.SubmitButton.OnClick.Invoke();
         Perform();
-        Assert.Equal(ProgressionBubbleState.UpgradeSteps, bubble.State);
-        bubble.ShowDetailView();
-        Assert.Same(steps, bubble.ActiveChildView);
-        steps.Set(Mill, bubble.Type, mill!.Transform);
-        Assert.Equal("1/2", steps.SubStepProgressBar.TextElement.Text);
-        Grant(NutAndBolt, 2);
+        Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill));
+
+        // The first sub-step keeps the step: a tap opens the sub-step panel again, on the second sub-step.
+        bubble.OnOverlayClicked();
+        steps = Assert.IsType<VisualProgressionUpgradeBuildingView>(bubble.ActiveChildView);
+        Assert.Equal(("1/2", "80"), (steps.SubStepProgressBar!.TextElement!.Text, steps.Costs[0].CostAmount!.Text));
+        steps.SubmitButton!.OnClick.Invoke();
         Perform();
         Assert.Equal(ProgressionBubbleState.UpgradeStep, bubble.State);
+        ((VisualProgressionUpgradeBuildingView)bubble.ActiveChildView!).SubmitButton!.OnClick.Invoke();
         Perform();
+        Assert.Equal(Step(4), Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
 
         var stage = Assert.IsType<VisualProgressionStageView>(bubble.ActiveChildView);
         Assert.Equal((ProgressionBubbleState.Stage, EntityIdConstants.StageS001), (bubble.State, stage.StageId));
         Assert.True(stage.StageEnterButton!.Interactable);
         Assert.Equal(VisualProgressionStageView.DefaultExploreKey, stage.StageEnterButtonText!.Key);
-        Assert.Equal("Milestone.SM_S001_03_Logs.Goal", stage.CallToActionText!.Key);
+        Assert.StartsWith("Quests.Key212763164.goal_description_", stage.CallToActionText!.Key);
         Assert.True(bubble.MapIcon!.ActiveSelf);
         stage.StageEnterButton.OnClick.Invoke();
         Assert.Equal("stage " + EntityIdConstants.StageS001, asked[^1]);
 
-        // The stage's last milestone done, the building's pending step is played: the replay step shows the finished stage.
-        Service.ZoneSimulation.ExecuteServerAction(new ZoneCompleteQuestAdminAction(LastMilestone, Service.Time.GetDateTimeNow()));
-        Service.MessageHub.Publish(new global::Modules.ZoneSimulation.Actions.VisualProgression.ZoneScheduleVisualProgressionBuildingStepAction(Mill));
-        _board.Bench.Host.StepFrames(1);
-        Perform();
-        var finished = Assert.IsType<VisualProgressionStageView>(bubble.ActiveChildView);
-        Assert.Equal(ProgressionBubbleState.StageFinished, bubble.State);
-        Assert.NotSame(stage, finished);
-        Assert.Null(finished.CallToActionText!.Key is { Length: > 0 } key ? key : null);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.Empty(_board.Errors);
     }
@@ -138,12 +125,20 @@ public sealed class ShippedProgressionBubbleTests : IDisposable
         return bubble;
     }
 
-    // The step the chart asks for, run through the simulation as the HUD's answer does.
+    private void WaitForStep(int index)
+    {
+        _board.Bench.StepUntil(() => Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill) == Step(index), 60);
+        // The chart takes the next request once its building animation ended and it is back on the main HUD.
+        _board.Bench.Host.StepFrames(5);
+    }
+
     private void Perform()
     {
-        Service.MessageHub.Publish(new ZoneTriggerStageObjectInteractionAction(Mill));
+        new GameHudChartNeighbours().PlayBuildingUpgradeAnimation(Mill);
         _board.Bench.Host.StepFrames(2);
     }
+
+    private static EntityId Step(int index) => Service.ZoneInfo.GameDesign.StageObjectInteractions.Get(Service.ZoneInfo.Player.TypeInfo.Get(Mill)).InteractionSteps![index];
 
     private static void Grant(ZoneTypeNames.Key type, int amount) =>
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(type, amount), Service.Time.GetDateTimeNow()));

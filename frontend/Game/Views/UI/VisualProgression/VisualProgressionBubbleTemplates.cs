@@ -123,8 +123,8 @@ public static class VisualProgressionBubbleTemplates
         view.StarsTopGroup = top;
         view.StarRewardFills = StarRow(top, 3, 36);
         view.StarsRewardsGroup = HudWidgets.Anchored("StarsRewardsGroup", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(140, 40));
-        view.StageEnterButton = PanelButton(panel, VisualProgressionStageView.DefaultExploreKey);
-        view.StageEnterButtonText = view.StageEnterButton.Object.GetComponentInChildren<LocalizedText>();
+        view.StageEnterButton = PanelButton(panel, VisualProgressionStageView.DefaultExploreKey, out var label);
+        view.StageEnterButtonText = label;
         return view;
     }
 
@@ -136,11 +136,14 @@ public static class VisualProgressionBubbleTemplates
         return panel;
     }
 
-    private static Button PanelButton(SceneObject panel, string key)
+    private static Button PanelButton(SceneObject panel, string key) => PanelButton(panel, key, out _);
+
+    private static Button PanelButton(SceneObject panel, string key, out LocalizedText text)
     {
         var button = HudWidgets.Button("Button", panel, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(220, 70), HudWidgets.ButtonColor);
         var label = HudWidgets.LocalizedLabel("Label", button.Object, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 70), 34, TextAnchor.MiddleCenter);
         label.Label!.Color = Ink;
+        text = label;
         return button;
     }
 

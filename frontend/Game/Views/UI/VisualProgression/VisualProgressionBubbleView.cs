@@ -27,8 +27,8 @@ namespace Game.Views.UI.VisualProgression;
 /// <remarks>
 /// One panel at a time over all bubbles: opening announces itself with <see cref="SwitchedDetailViewEvent"/>, which
 /// closes the others. A tap on the ground, on another type's object, or zooming out closes it (zooming out also clears
-/// the selected building); a bubble set up for the selected building reopens its panel. A replay step without a stage
-/// shows a floating text instead of a panel.
+/// the selected building); a bubble set up for the selected building reopens its panel, and so does a tap after a panel
+/// used its button. A replay step without a stage shows a floating text instead of a panel.
 /// </remarks>
 public class VisualProgressionBubbleView : GameWorldOverlayItemView
 {
@@ -38,6 +38,7 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     private readonly List<ZoneIntData> _costs = [];
     private EntityId _id = EntityId.Invalid;
     private Transform? _worldBuilding;
+    private bool _levelIncreased;
 
     public LocalizedText? UnlockLevelText { get; set; }
     public ProgressBarSizeDeltaView? ProgressBar { get; set; }
@@ -96,6 +97,7 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     {
         Messages.UnsubscribeAll(this);
         Type = ZoneTypeNames.Key.None;
+        _levelIncreased = false;
     }
 
     public override void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData)
@@ -240,7 +242,8 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     public void ShowDetailView()
     {
         var wanted = WantedState();
-        if (wanted == State)
+        // A panel that used its button destroyed itself: the same state opens it again.
+        if (wanted == State && (State == ProgressionBubbleState.Overlay || ActiveChildView is { Object.IsAlive: true }))
         {
             return;
         }
@@ -320,13 +323,23 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
         }
     }
 
+    // The simulation announces the level before its step moves on, so the bubble follows at its next update.
     private void OnLevelIncreased(ZoneProgressionBuildingLevelIncreasedEvent message)
     {
-        if (message.BuildingType != Type)
+        if (message.BuildingType == Type)
+        {
+            _levelIncreased = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_levelIncreased)
         {
             return;
         }
 
+        _levelIncreased = false;
         RefreshView();
         Upgrade?.MoveCameraToBuilding(_id, CameraMoveSeconds);
         ShowDetailView();
