@@ -97,6 +97,15 @@ public sealed class ShippedProgressionBubbleTests : IDisposable
     }
 
     [Fact]
+    public void TheMillsExplorationStageIsInTheDesignWithItsThreeMilestones()
+    {
+        var stage = EntityIdConstants.StageS001;
+        Assert.Equal(3, Service.ZoneInfo.Player.StageInfo.GetPossibleStars(stage));
+        Assert.Equal(0, Service.ZoneInfo.Player.StageInfo.GetGainedStars(stage));
+        Assert.Equal(global::Modules.ZoneSimulation.Config.ZoneStageType.Exploration, Service.ZoneInfo.Player.StageInfo.GetStageType(stage));
+    }
+
+    [Fact]
     public void ZoomingOutClosesThePanelAndClearsTheSelectionWhileZoomingInKeepsIt()
     {
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Mill, out var mill));
