@@ -44,8 +44,19 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public EntityId GetSelectedBuilding() => Service.Instance?.VisualProgressionUpgradeRef?.GetSelectedBuilding() ?? EntityId.Invalid;
 
-    public bool TryGetOldestUpgradableBuilding(DateTime now, out EntityId building) =>
-        Service.ZoneInfo.Player.VisualProgressionBuildingInfo.TryGetOldestUpgradableVisualProgressionBuilding(now, false, out building);
+    // A state without exploration energy has no building it can progress.
+    public bool TryGetOldestUpgradableBuilding(DateTime now, out EntityId building)
+    {
+        try
+        {
+            return Service.ZoneInfo.Player.VisualProgressionBuildingInfo.TryGetOldestUpgradableVisualProgressionBuilding(now, false, out building);
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException)
+        {
+            building = EntityId.Invalid;
+            return false;
+        }
+    }
 
     public void MoveCameraToBuilding(EntityId building, float duration)
     {
