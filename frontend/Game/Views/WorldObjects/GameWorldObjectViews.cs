@@ -170,6 +170,7 @@ public static class GameWorldObjectViews
         public static Game.Services.Payment.GameWorldOverlayType ToGameWorldOverlayType(WorldOverlayType type) => type switch
         {
             WorldOverlayType.StageObjectTimer => Game.Services.Payment.GameWorldOverlayType.StageObjectTimer,
+            WorldOverlayType.FinishedProductions => Game.Services.Payment.GameWorldOverlayType.FinishedProductions,
             WorldOverlayType.VisualProgressionBuildingBubble => Game.Services.Payment.GameWorldOverlayType.VisualProgressionBuildingBubble,
             _ => Game.Services.Payment.GameWorldOverlayType.StageObjectCost,
         };
