@@ -9,6 +9,9 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.Desktop.Tests;
@@ -28,7 +31,7 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
     }
 
     [XWindowFact]
-    public void A_click_on_the_mills_bubble_opens_its_unlock_panel_with_the_cost()
+    public void A_click_on_the_mills_bubble_opens_its_unlock_panel_with_the_cost_and_its_button_unlocks_the_mill()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
@@ -59,7 +62,37 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
         var frame1 = Capture(window, runtime, "progression-unlock-panel.png");
         var above = OnScreen(bubble) - new Vector2(0, 60);
         Assert.True(CreamPixels(frame1, above, 50) > CreamPixels(frame0, above, 50) + 2000, "no panel drawn above the bubble");
+
+        // With the coins, a click on the panel's button performs the unlock once and the next step's panel opens.
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 50), Service.Time.GetDateTimeNow()));
+        window.RunFrames(runtime, 3);
+        Assert.True(panel.UnlockButton!.Interactable, "the unlock is refused with 50 coins");
+        var (x, y) = HudWindow.WindowPoint(panel.UnlockButton);
+        var target = new Vector2(x, y);
+        var asked = new List<EntityId>();
+        var performed = new List<EntityId>();
+        Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UnlockVisualProgressionBuildingAction>(e => asked.Add(e.EntityId), this);
+        Service.MessageHub.Subscribe<global::Game.Services.Simulation.ExecutedZoneActionEvent>(e =>
+        {
+            if (e.Action is Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction trigger)
+            {
+                performed.Add(trigger.Item);
+            }
+        }, this);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+            Text(target.X), Text(target.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        window.RunFrames(runtime, 10);
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.Equal([Mill], asked);
+        Assert.Equal([Mill], performed);
+        Assert.NotEqual(UnlockStep, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
+        Assert.Equal(0, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
+        Assert.IsType<VisualProgressionUpgradeBuildingView>(bubble.ActiveChildView);
+        Capture(window, runtime, "progression-upgrade-panel.png");
     }
+
+    private static readonly EntityId UnlockStep = new(1532145007);
+
 
     private static Vector2 OnScreen(GameWorldOverlayItemView bubble)
     {

@@ -98,12 +98,12 @@ public static class VisualProgressionBubbleTemplates
     {
         var root = HudWidgets.Anchored("Cost", parent, new Vector2(0, 0.5f), position, new Vector2(width, 120));
         var view = root.AddComponent<VisualProgressionCostView>();
-        view.CostIcon = HudWidgets.Icon<ZoneTypeImage>("CostIcon", root, null, new Vector2(0.5f, 1), Vector2.Zero, 60);
-        var track = HudWidgets.Panel("Track", root, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(width - 6, 14), new Color(0.2f, 0.2f, 0.25f));
-        view.CostProgress = HudWidgets.Panel("Fill", track.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 6, 14), GameWorldOverlayTemplates.ReadyColor);
-        view.CostProgress.Type = ImageType.Filled;
-        view.CostAmount = HudWidgets.Label("CostAmount", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(width, 32), 28, TextAnchor.MiddleCenter);
+        view.CostIcon = HudWidgets.Icon<ZoneTypeImage>("CostIcon", root, null, new Vector2(0.5f, 1), Vector2.Zero, 56);
+        view.CostAmount = HudWidgets.Label("CostAmount", root, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(width, 40), 36, TextAnchor.MiddleCenter);
         view.CostAmount.Color = Ink;
+        var track = HudWidgets.Panel("Track", root, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(width - 6, 12), new Color(0.2f, 0.2f, 0.25f));
+        view.CostProgress = HudWidgets.Panel("Fill", track.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 6, 12), GameWorldOverlayTemplates.ReadyColor);
+        view.CostProgress.Type = ImageType.Filled;
         view.ToolHelpButton = HudWidgets.Button("ToolHelpButton", root, new Vector2(1, 1), Vector2.Zero, new Vector2(26, 26), HudWidgets.ButtonColor);
         view.ToolHelpButton.Object.SetActive(false);
         return view;
