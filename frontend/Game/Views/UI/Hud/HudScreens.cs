@@ -39,6 +39,8 @@ public static class HudScreens
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
+        [MergeBoard.MergeTwoSellItemConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoSellItemConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildSellPopup().Object),
+        [MergeBoard.MergeTwoDeletionConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoDeletionConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildDeletionPopup().Object),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 
