@@ -45,6 +45,7 @@ public static class HudScreens
         [MergeBoard.MergeTwoChainInfoProducerView.DescriptorName] = (MergeBoard.MergeTwoChainInfoProducerView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildProducerScreen().Object),
         [MergeBoard.MergeTwoChainInfoCollectableView.DescriptorName] = (MergeBoard.MergeTwoChainInfoCollectableView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildCollectableScreen().Object),
         [MergeBoard.MergeTwoChainInfoOrderItemChestView.DescriptorName] = (MergeBoard.MergeTwoChainInfoOrderItemChestView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildOrderItemChestScreen().Object),
+        [MergeBoard.MergeTwoInventoryView.DescriptorName] = (MergeBoard.MergeTwoInventoryView.TemplateAddress, () => MergeBoard.MergeTwoInventoryTemplates.BuildInventoryScreen().Object),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 
