@@ -169,7 +169,7 @@ public class MergeTwoSelectionInfoView : Behaviour
             Show(DestroyPanel, destroyable && !sellable);
             UpdateProducerSkip();
             SetText(ItemNameText, Text(UiLoca.LocaName(type)));
-            var (key, parameters) = HintFor(type, Design, info.MergeTwoInfo);
+            var (key, parameters) = HintFor(type, Design);
             SetText(InfoText, Text(ReplaceHintKey(key), parameters));
             Show(InfoButton?.Object, true);
             return;
@@ -215,7 +215,7 @@ public class MergeTwoSelectionInfoView : Behaviour
     }
 
     /// <summary>The hint text's key and parameters for a zone type: the first rule that applies.</summary>
-    public static (string Key, object?[] Parameters) HintFor(ZoneTypeNames.Key type, IZoneGameDesign design, Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo board)
+    public static (string Key, object?[] Parameters) HintFor(ZoneTypeNames.Key type, IZoneGameDesign design)
     {
         var canMerge = design.MergeTwoCombinationConfigs.Contains(type);
         if (design.MergeTwoProducerConfigs.TryGet(type, out var producer) && producer.DoesProduceAnything())
