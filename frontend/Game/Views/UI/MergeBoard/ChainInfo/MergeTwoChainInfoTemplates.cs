@@ -134,8 +134,9 @@ public static class MergeTwoChainInfoTemplates
         var upgrade = HudWidgets.Panel("ItemUpgradeHintRoot", slot, TopRight, Vector2.Zero, new Vector2(18 * U, 18 * U), SellColor).Object;
         view.ItemUpgradeHintRoot = upgrade;
         view.PanelWithArrow = HudWidgets.Anchored("PanelWithArrow", slot, new Vector2(1, 0.5f), new Vector2(10 * U, 0), new Vector2(10 * U, 20 * U));
-        HudWidgets.Label("Arrow", view.PanelWithArrow, Centre, Vector2.Zero, new Vector2(14 * U, 20 * U), 16 * U, TextAnchor.MiddleCenter).Color = InkColor;
-        view.PanelWithArrow.GetComponentInChildren<TextLabel>()!.Text = ">";
+        var arrow = HudWidgets.Label("Arrow", view.PanelWithArrow, Centre, Vector2.Zero, new Vector2(14 * U, 20 * U), 16 * U, TextAnchor.MiddleCenter);
+        arrow.Color = InkColor;
+        arrow.Text = ">";
         view.PanelWithoutArrow = UiObjects.Create("PanelWithoutArrow", slot);
         view.BuyButton = PremiumButtonView.Build("BuyButton", slot, Bottom, new Vector2(0, -34 * U), new Vector2(SlotSize, 30 * U));
         return slot;

@@ -1,0 +1,219 @@
+using Game.Services;
+using Game.Services.MergeTwo;
+using Game.Views.UI.Feedback;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Logic.MergeTwo;
+using static Game.Views.UI.MergeBoard.MergeTwoBoardInventoryButtonView;
+using ItemState = Modules.ZoneSimulation.State.ZoneMergeTwoCollectionsState.ItemState;
+
+namespace Holmsay.Game.Tests.Views.MergeBoard;
+
+/// <summary>The chain info screens and the inventory screen, built from their templates in the booted default world (the basket at (3,4), the seedling at (2,5)).</summary>
+[Collection(SpineCollection.Name)]
+public sealed class ChainAndInventoryTests : IDisposable
+{
+    private const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    private static readonly BoardPosition Basket = new(3, 4);
+    private static readonly BoardPosition Seedling = new(2, 5);
+
+    private readonly ShippedBoard _board = new();
+    private readonly List<string> _journal = [];
+    private readonly Dictionary<string, Func<object?[], object?>> _merge = new();
+    private readonly Dictionary<string, Func<object?[], object?>> _inventory = new();
+    private readonly IZonePlayerInfo _player;
+
+    public ChainAndInventoryTests()
+    {
+        var real = Service.ZoneInfo.Player;
+        var merge = Overriding<IZoneMergeTwoInfo>.Wrap(real.MergeTwoInfo, _merge);
+        var inventory = Overriding<IZoneMergeTwoInventoryInfo>.Wrap(real.MergeTwoInventoryInfo, _inventory);
+        _player = Overriding<IZonePlayerInfo>.Wrap(real, new() { ["MergeTwoInfo"] = _ => merge, ["MergeTwoInventoryInfo"] = _ => inventory });
+        var hub = Service.MessageHub;
+        hub.Subscribe<ZoneMergeTwoMoveItemFromInventoryAction>(a => _journal.Add($"take {a.Item} {a.InventorySlotIndex}"), this);
+        hub.Subscribe<ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
+        hub.Subscribe<MergeTwoBoardFullEvent>(_ => _journal.Add("board full"), this);
+    }
+
+    public void Dispose()
+    {
+        Service.MessageHub.UnsubscribeAll(this);
+        _board.Dispose();
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 2 }, "25 %|25 %|50 %")]
+    [InlineData(new[] { 1, 7 }, "12 %|88 %")]
+    [InlineData(new[] { 0, 0 }, "0 %|0 %")]
+    public void ChestChancesRoundHalvesToEvenAndAZeroSumShowsZero(int[] weights, string shown) =>
+        Assert.Equal(shown, string.Join("|", weights.Select(w => MergeTwoChainInfoOrderItemChestView.ChancePercent(w, weights.Sum()) + " %")));
+
+    [Fact]
+    public void TheSeedlingsChainMarksItsLevelAndNamesTheBasketAsItsSource()
+    {
+        var seedling = _board.TypeAt(Seedling);
+        var screen = Open(MergeTwoChainInfoTemplates.BuildItemScreen(), seedling);
+        var chain = Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(seedling);
+        var slots = Slots(screen.MergeChainItemsHandler!);
+        Assert.Equal(chain.Select(c => c.Type), slots.Select(s => s.ZoneType));
+        Assert.True(screen.MergeChainRoot!.ActiveSelf);
+        Assert.Equal(["1", ""], screen.LocalizedLevelText!.Parameters!.Select(p => p.ToString()));
+        Assert.Equal(_board.TypeAt(Basket), screen.ProducerType);
+        Assert.True(screen.ProducedByPanel!.ActiveSelf);
+        Assert.True(screen.ShowProducerOnBoardButton!.Object.ActiveSelf);
+        Assert.True(screen.TryFindProducer(out var found));
+        Assert.Equal(_board.EntityAt(Basket), found);
+        Assert.Equal("IT_Seedling.description", screen.ItemDescriptionText!.Key);
+
+        // The last level: the level text's second parameter is "MaxLevel".
+        screen.SetInitialData(new MergeTwoChainInfoUiData(chain[^1].Type, Board));
+        Assert.Equal([chain.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), global::Game.Services.Localization.Loca.GetText("MaxLevel")],
+            screen.LocalizedLevelText.Parameters!.Select(p => p.ToString()));
+
+        // A chain of one entry: no row, no level.
+        _merge["GetMergeChain"] = _ => new List<(ZoneTypeNames.Key, ItemState)> { (seedling, ItemState.Known) };
+        screen.SetInitialData(new MergeTwoChainInfoUiData(seedling, Board));
+        Assert.False(screen.MergeChainRoot.ActiveSelf);
+        Assert.False(screen.LevelText!.Object.ActiveSelf);
+        Assert.Empty(Slots(screen.MergeChainItemsHandler!));
+        screen.Object.Destroy();
+    }
+
+    [Fact]
+    public void TheBasketsProducerScreenListsTheSeedlingFiveToARow()
+    {
+        var screen = Open(MergeTwoChainInfoTemplates.BuildProducerScreen(), _board.TypeAt(Basket), preview: true);
+        Assert.Contains(_board.TypeAt(Seedling), Slots(screen.ProducedItemHandler!).Select(s => s.ZoneType));
+        Assert.Equal(MergeTwoChainInfoProducerView.MaxProducedItemsPerRow, screen.ProducedItemsGridLayoutGroup!.ConstraintCount);
+        Assert.False(screen.MaxLevelToolsHandler!.Object.ActiveSelf);
+        screen.Object.Destroy();
+    }
+
+    // Rows: the first product's level-2 and level-3 tool weights (none: no configuration), the highest level shown (the grid has one more column).
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 2)]
+    [InlineData(0, 1, 3)]
+    [InlineData(null, null, 3)]
+    public void AToolChestShowsItsToolsUpToTheHighestDroppableLevel(int? level2, int? level3, int highest)
+    {
+        var screen = MergeTwoChainInfoTemplates.BuildProducerScreen();
+        var real = Service.ZoneInfo.GameDesign;
+        var product = _board.TypeAt(Seedling);
+        var tools = Overriding<IZoneListReadAccess<ZoneMergeTwoGenericToolItemConfig, ZoneTypeNames.Key>>.Wrap(real.MergeTwoGenericToolItemConfigs, new()
+        {
+            ["TryGet"] = args =>
+            {
+                args[1] = new ZoneMergeTwoGenericToolItemConfig { ZoneType = product, ToolLevel2Weight = level2 ?? 0, ToolLevel3Weight = level3 ?? 0 };
+                return level2 != null;
+            },
+        });
+        screen.GameDesign = Overriding<IZoneGameDesign>.Wrap(real, new() { ["MergeTwoGenericToolItemConfigs"] = _ => tools });
+        Assert.Equal(highest, screen.HighestToolIndex(product));
+        screen.Object.Destroy();
+    }
+
+    // Rows: the discovery state, whether the shop sells it, whether it is a preview; the face shown and whether it can be bought.
+    [Theory]
+    [InlineData(ItemState.Unknown, false, false, "unknown", false)]
+    [InlineData(ItemState.Unknown, true, false, "hint", true)]
+    [InlineData(ItemState.Known, false, false, "known", false)]
+    [InlineData(ItemState.Known, true, true, "preview", false)]
+    public void ASlotsFaceFollowsItsStateTheShopAndThePreview(ItemState state, bool offered, bool preview, string face, bool buyable)
+    {
+        var root = new Holmsay.Engine.Core.SceneObject("Root");
+        var slot = Holmsay.Engine.Core.SceneObject.Instantiate(MergeTwoChainInfoTemplates.SlotTemplate(root, "Slot"), root).GetComponent<MergeTwoChainInfoItemSlotView>()!;
+        slot.SetData(_board.TypeAt(Seedling), false, state, true, offered, preview);
+        var shown = slot.ItemUnknownRoot!.ActiveSelf ? "unknown"
+            : slot.ItemUpgradeHintRoot!.ActiveSelf ? "preview"
+            : slot.ShownState == ItemState.Hint ? "hint" : "known";
+        Assert.Equal(face, shown);
+        Assert.Equal(buyable, slot.BuyButton!.Object.ActiveSelf);
+        var grey = slot.ZoneTypeImage!.Image!.Material == slot.GreyScaleMaterial;
+        Assert.Equal(face is "hint" or "preview", grey);
+        root.Destroy();
+    }
+
+    [Fact]
+    public void TheInventoryShowsOneLockedSlotWithItsPriceAndATakenOutSlotEmptiesAtOnce()
+    {
+        var item = _board.EntityAt(Seedling);
+        var stored = new List<EntityId> { item, EntityId.Invalid };
+        _inventory["GetInventory"] = _ => stored;
+        var screen = OpenInventory(MergeTwoInventoryView.TabTypes.MergeItems);
+        var tab = screen.MergeItemsTab.View!;
+        Assert.True(tab.Object.ActiveSelf);
+        Assert.Equal(3, tab.Items.Count);
+        Assert.Same(tab.Items[^1], tab.LockedItem);
+        Assert.True(tab.LockedItem!.IsLocked);
+        Assert.Equal(Service.ZoneInfo.Player.MergeTwoInventoryInfo.GetInventorySlotPrice(Board).Value, tab.LockedItem.ButtonSlotPurchase!.PremiumPrice);
+        Assert.True(tab.Items[0].OccupiedRoot!.ActiveSelf);
+        Assert.False(tab.Items[1].OccupiedRoot!.ActiveSelf);
+
+        // A full board refuses: the notice, the event, the slot kept.
+        _merge["IsBoardFull"] = _ => true;
+        tab.OnSlotClicked(tab.Items[0]);
+        Assert.Equal(["text " + global::Game.Services.Localization.Loca.GetText(tab.BoardFullLocaKey), "board full"], _journal);
+        Assert.Equal(item, tab.Items[0].EntityId);
+
+        // With room: the move, and the slot empty before the simulation's refresh.
+        _journal.Clear();
+        _merge["IsBoardFull"] = _ => false;
+        tab.OnSlotClicked(tab.Items[0]);
+        Assert.Equal(["take " + item + " 0"], _journal);
+        Assert.False(tab.Items[0].EntityId.IsValid);
+        Assert.False(tab.Items[0].OccupiedRoot!.ActiveSelf);
+
+        // Empty and locked slots do not react.
+        tab.OnSlotClicked(tab.Items[1]);
+        tab.OnSlotClicked(tab.LockedItem);
+        Assert.Single(_journal);
+
+        // Every slot bought: no locked slot.
+        _inventory["HasPurchasedAllInventorySlots"] = _ => true;
+        tab.Refresh();
+        Assert.Null(tab.LockedItem);
+        Assert.Equal(2, tab.Items.Count);
+        screen.Object.Destroy();
+    }
+
+    [Fact]
+    public void TheInventoryRefusesToOpenOnTheProgressionTab()
+    {
+        var screen = MergeTwoInventoryTemplates.BuildInventoryScreen();
+        screen.OnLoaded();
+        Assert.Throws<ArgumentOutOfRangeException>(() => screen.SetInitialData(new MergeTwoInventoryView.InventoryViewUiData(Board, MergeTwoInventoryView.TabTypes.ProgressionItems)));
+        screen.Object.Destroy();
+    }
+
+    private MergeTwoInventoryView OpenInventory(MergeTwoInventoryView.TabTypes tab)
+    {
+        var screen = MergeTwoInventoryTemplates.BuildInventoryScreen();
+        screen.Player = _player;
+        screen.Object.SetActive(true);
+        screen.OnLoaded();
+        screen.SetInitialData(new MergeTwoInventoryView.InventoryViewUiData(Board, tab));
+        return screen;
+    }
+
+    private T Open<T>(T screen, ZoneTypeNames.Key type, bool preview = false)
+        where T : BaseMergeTwoChainInfoView
+    {
+        screen.Player = _player;
+        screen.Object.SetActive(true);
+        screen.OnLoaded();
+        screen.SetInitialData(new MergeTwoChainInfoUiData(type, Board, preview));
+        return screen;
+    }
+
+    private static List<MergeTwoChainInfoItemSlotView> Slots(global::Game.Views.UI.Utils.UiPooledItemsHandler pool) =>
+        pool.SpawnedItems.Cast<MergeTwoChainInfoItemSlotView>().ToList();
+}
