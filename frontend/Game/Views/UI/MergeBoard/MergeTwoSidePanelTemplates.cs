@@ -43,20 +43,21 @@ public static class MergeTwoSidePanelTemplates
     internal static readonly Vector2 BottomLeft = new(0, 0);
     internal static readonly Vector2 BottomRight = new(1, 0);
 
-    /// <summary>The selection panel: a light card at the foot of the right column, 340 × 230 px.</summary>
+    /// <summary>The selection panel: a light card at the foot of the right column, 320 × 230 px.</summary>
     public static MergeTwoSelectionInfoView BuildSelectionInfo(SceneObject column)
     {
-        var card = HudWidgets.Panel("SelectionInfo", column, Bottom, new Vector2(0, 24 * U), new Vector2(340 * U, 230 * U), PanelColor).Object;
+        // Left in the column: the HUD's home button sits at the screen's right edge.
+        var card = HudWidgets.Panel("SelectionInfo", column, BottomLeft, new Vector2(12 * U, 24 * U), new Vector2(320 * U, 230 * U), PanelColor).Object;
         card.GetComponent<Image>()!.RaycastTarget = false;
         var view = card.AddComponent<MergeTwoSelectionInfoView>();
-        view.ItemNameText = Label("ItemName", card, TopLeft, new Vector2(16 * U, -12 * U), new Vector2(250 * U, 36 * U), 26 * U, TextAnchor.MiddleLeft);
-        view.InfoText = Label("InfoText", card, TopLeft, new Vector2(16 * U, -52 * U), new Vector2(308 * U, 84 * U), 17 * U, TextAnchor.UpperLeft);
+        view.ItemNameText = Label("ItemName", card, TopLeft, new Vector2(16 * U, -12 * U), new Vector2(240 * U, 36 * U), 26 * U, TextAnchor.MiddleLeft);
+        view.InfoText = Label("InfoText", card, TopLeft, new Vector2(16 * U, -52 * U), new Vector2(288 * U, 84 * U), 17 * U, TextAnchor.UpperLeft);
         view.InfoText.WordWrap = true;
         view.InfoButton = HudWidgets.Button("InfoButton", card, TopRight, new Vector2(-14 * U, -12 * U), new Vector2(40 * U, 40 * U), InfoColor);
         HudWidgets.Label("Label", view.InfoButton.Object, Centre, Vector2.Zero, new Vector2(40 * U, 40 * U), 26 * U, TextAnchor.MiddleCenter).Text = "i";
 
         var row = new Vector2(0, 16 * U);
-        var buttonSize = new Vector2(150 * U, 52 * U);
+        var buttonSize = new Vector2(136 * U, 52 * U);
         view.SellButtonView = PremiumButtonView.Build("SellButton", card, BottomRight, new Vector2(-16 * U, 16 * U), buttonSize);
         Recolour(view.SellButtonView, SellColor, "Sprite_SoftCurrency");
         Caption(view.SellButtonView.Object, SellKey, new Vector2(0, 30 * U));
@@ -68,12 +69,12 @@ public static class MergeTwoSidePanelTemplates
 
         view.ProducerSkipButton = PremiumButtonView.Build("ProducerSkipButton", card, BottomLeft, new Vector2(16 * U, 16 * U), buttonSize);
         Caption(view.ProducerSkipButton.Object, SkipKey, new Vector2(0, 30 * U));
-        var timerObject = HudWidgets.Anchored("ProducerTimer", card, BottomLeft, new Vector2(176 * U, 16 * U), new Vector2(110 * U, 52 * U));
+        var timerObject = HudWidgets.Anchored("ProducerTimer", card, BottomLeft, new Vector2(160 * U, 16 * U), new Vector2(100 * U, 52 * U));
         var timer = timerObject.AddComponent<TimerWithColor>();
         timer.NumberText = Label("Time", timerObject, Centre, Vector2.Zero, new Vector2(110 * U, 52 * U), 20 * U, TextAnchor.MiddleCenter);
         view.ProducerTimer = timer;
 
-        var bubble = HudWidgets.Anchored("BubblePanel", card, Bottom, row, new Vector2(308 * U, 150 * U));
+        var bubble = HudWidgets.Anchored("BubblePanel", card, Bottom, row, new Vector2(288 * U, 150 * U));
         view.BubblePanel = bubble;
         Text("Hint", bubble, PopBubbleKey, Top, Vector2.Zero, new Vector2(308 * U, 40 * U), 18 * U, InkColor);
         view.BubbleButtonView = PremiumButtonView.Build("BubbleButton", bubble, BottomLeft, Vector2.Zero, buttonSize);
@@ -91,7 +92,7 @@ public static class MergeTwoSidePanelTemplates
     {
         var view = HudWidgets.Root<MergeTwoSellItemConfirmationPopupView>("MergeTwoSellItemConfirmationPopup");
         var panel = ConfirmPanel(view.Object, SellHeaderKey, SellTextKey, view);
-        var value = HudWidgets.Anchored("SellValue", panel, Centre, new Vector2(0, -120 * U), new Vector2(200 * U, 50 * U));
+        var value = HudWidgets.Anchored("SellValue", panel, Centre, new Vector2(0, -90 * U), new Vector2(200 * U, 50 * U));
         HudWidgets.Icon<Image>("Coin", value, "Sprite_SoftCurrency", new Vector2(0, 0.5f), Vector2.Zero, 44 * U);
         view.SellValueText = Label("Value", value, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(140 * U, 50 * U), 34 * U, TextAnchor.MiddleLeft);
         view.SellValueText.Color = InkColor;
@@ -115,7 +116,7 @@ public static class MergeTwoSidePanelTemplates
         var panel = HudWidgets.Panel("Panel", root, Centre, Vector2.Zero, new Vector2(440 * U, 400 * U), PanelColor).Object;
         Text("Header", panel, headerKey, Top, new Vector2(0, -20 * U), new Vector2(400 * U, 44 * U), 30 * U, InkColor);
         Text("Text", panel, textKey, Top, new Vector2(0, -66 * U), new Vector2(400 * U, 60 * U), 18 * U, InkColor).Label!.WordWrap = true;
-        var image = HudWidgets.Anchored("MergeItemImage", panel, Centre, new Vector2(0, 10 * U), new Vector2(110 * U, 110 * U));
+        var image = HudWidgets.Anchored("MergeItemImage", panel, Centre, new Vector2(0, 20 * U), new Vector2(100 * U, 100 * U));
         view.MergeItemImage = ZoneIcon(image);
         var size = new Vector2(180 * U, 56 * U);
         view.ConfirmButton = HudWidgets.Button("ConfirmButton", panel, BottomRight, new Vector2(-20 * U, 20 * U), size, SellColor);

@@ -44,7 +44,6 @@ public static class MergeTwoInventoryTemplates
 
         var items = Page(panel, "MergeItemsTab");
         var itemsView = items.AddComponent<MergeTwoMergeItemInventoryView>();
-        itemsView.InventoryRoot = items.Transform;
         itemsView.ItemSlotPrefab = ItemSlot(templates);
         view.MergeItemsTab = new() { View = itemsView, TabButton = Tab(tabs, group, "MergeItemsTabButton", "Inventory.Tab.Items") };
 

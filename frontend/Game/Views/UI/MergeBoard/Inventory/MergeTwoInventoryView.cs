@@ -38,12 +38,20 @@ public class MergeTwoInventoryView : GameUiView<MergeTwoInventoryView.InventoryV
         : Com.Velmorant.Core.Frontend.Ui.IUiData;
 
     /// <summary>A tab: its view, its button and its badge.</summary>
-    public sealed class TabConfig<T>
+    public sealed class TabConfig<T> : IEngineCloneable
         where T : Behaviour
     {
         public T? View { get; set; }
         public TabButtonComponent? TabButton { get; set; }
         public SceneObject? NotificationIcon { get; set; }
+
+        // A copied screen points at its own tab, button and badge.
+        public object CloneForCopy(Func<object, object> map) => new TabConfig<T>
+        {
+            View = View is null ? null : (T)map(View),
+            TabButton = TabButton is null ? null : (TabButtonComponent)map(TabButton),
+            NotificationIcon = NotificationIcon is null ? null : (SceneObject)map(NotificationIcon),
+        };
     }
 
     public TabConfig<MergeTwoMergeItemInventoryView> MergeItemsTab { get; set; } = new();
