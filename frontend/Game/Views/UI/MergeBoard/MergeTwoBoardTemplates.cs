@@ -88,6 +88,8 @@ public static class MergeTwoBoardTemplates
         screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
         var selection = Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
         screen.SelectionInfoView = MergeTwoSidePanelTemplates.BuildSelectionInfo(selection);
+        screen.PendingGiftsView = MergeTwoSidePanelTemplates.BuildPendingGifts(selection, screen);
+        MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
         BuildCloseButton(root);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();

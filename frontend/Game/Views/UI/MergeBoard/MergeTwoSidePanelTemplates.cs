@@ -87,6 +87,37 @@ public static class MergeTwoSidePanelTemplates
         return view;
     }
 
+    /// <summary>The gift button: a 96-px tile above the selection panel with the next gift and the count in a red dot.</summary>
+    public static MergeTwoPendingGiftsView BuildPendingGifts(SceneObject column, MergeTwoGameView screen)
+    {
+        var holder = HudWidgets.Anchored("PendingGifts", column, BottomLeft, new Vector2(12 * U, 270 * U), new Vector2(96 * U, 96 * U));
+        var view = holder.AddComponent<MergeTwoPendingGiftsView>();
+        view.MainView = screen;
+        var container = HudWidgets.Panel("PendingGiftContainer", holder, Centre, Vector2.Zero, new Vector2(96 * U, 96 * U), PanelColor).Object;
+        view.PendingGiftContainer = container;
+        view.ClaimNextPendingGiftButton = container.AddComponent<Button>();
+        view.ClaimNextPendingGiftButton.TargetGraphic = container.GetComponent<Image>();
+        view.NextPendingGiftImage = ZoneIcon(HudWidgets.Anchored("NextPendingGift", container, Centre, Vector2.Zero, new Vector2(76 * U, 76 * U)));
+        var badge = HudWidgets.Panel("Badge", container, TopRight, new Vector2(8 * U, 8 * U), new Vector2(32 * U, 32 * U), HudWidgets.Red).Object;
+        view.PendingGiftAmountText = HudWidgets.Label("Amount", badge, Centre, Vector2.Zero, new Vector2(32 * U, 32 * U), 20 * U, TextAnchor.MiddleCenter);
+        container.SetActive(false);
+        screen.PendingGiftButton = holder.Transform;
+        return view;
+    }
+
+    /// <summary>The session booster button at the top left of the right column, hidden until a booster runs.</summary>
+    public static MergeTwoSessionBoosterView BuildSessionBooster(SceneObject column)
+    {
+        var holder = HudWidgets.Anchored("SessionBooster", column, TopLeft, new Vector2(24 * U, -90 * U), new Vector2(64 * U, 64 * U));
+        var view = holder.AddComponent<MergeTwoSessionBoosterView>();
+        var root = HudWidgets.Panel("ButtonRoot", holder, Centre, Vector2.Zero, new Vector2(64 * U, 64 * U), InfoColor).Object;
+        view.ButtonRoot = root;
+        var button = root.AddComponent<MergeTwoSessionBoosterIconButton>();
+        button.Icon = ZoneIcon(HudWidgets.Anchored("Icon", root, Centre, Vector2.Zero, new Vector2(52 * U, 52 * U)));
+        root.SetActive(false);
+        return view;
+    }
+
     /// <summary>The sell popup: the item, its value in coins, sell and cancel or move to the inventory.</summary>
     public static MergeTwoSellItemConfirmationPopupView BuildSellPopup()
     {
