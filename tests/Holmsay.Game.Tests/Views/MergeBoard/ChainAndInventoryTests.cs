@@ -30,6 +30,8 @@ public sealed class ChainAndInventoryTests : IDisposable
     private readonly Dictionary<string, Func<object?[], object?>> _merge = new();
     private readonly Dictionary<string, Func<object?[], object?>> _inventory = new();
     private readonly IZonePlayerInfo _player;
+    private readonly Holmsay.Game.Tests.Views.MergeBoardShop.FakePayments _payments = new() { AskForConfirmation = true, Diamonds = 100 };
+    private readonly global::Game.Services.Payment.ItemDeductionService _deduction;
 
     public ChainAndInventoryTests()
     {
@@ -41,6 +43,20 @@ public sealed class ChainAndInventoryTests : IDisposable
         hub.Subscribe<ZoneMergeTwoMoveItemFromInventoryAction>(a => _journal.Add($"take {a.Item} {a.InventorySlotIndex}"), this);
         hub.Subscribe<ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
         hub.Subscribe<MergeTwoBoardFullEvent>(_ => _journal.Add("board full"), this);
+        hub.Subscribe<ZoneMergeTwoPurchaseItemBoardAction>(a => _journal.Add("buy " + a.ZoneType), this);
+        hub.Subscribe<global::Game.Views.UI.Hud.ShowPendingGiftsFlyInPanelEvent>(e => _journal.Add("fly " + e.PendingGift.ZoneType), this);
+        hub.Subscribe<ZoneMergeTwoPurchaseInventorySlotAction>(_ => _journal.Add("buy slot"), this);
+        _deduction = new global::Game.Services.Payment.ItemDeductionService
+        {
+            Neighbours = new global::Game.Services.Payment.PaymentNeighbours
+            {
+                DeductionCheck = _payments,
+                Confirmation = _payments,
+                Shop = _payments,
+                ProcessInfo = new Holmsay.Game.Tests.Services.Processes.FakeProcessInfo(),
+                IsPremiumConfirmationEnabled = () => _payments.AskForConfirmation,
+            },
+        };
     }
 
     public void Dispose()
@@ -182,6 +198,93 @@ public sealed class ChainAndInventoryTests : IDisposable
         tab.Refresh();
         Assert.Null(tab.LockedItem);
         Assert.Equal(2, tab.Items.Count);
+        screen.Object.Destroy();
+    }
+
+    [Fact]
+    public void AChainLevelOnSaleIsBoughtOnlyOnceConfirmedAndTheOpenScreenRebuildsOnAShopPurchase()
+    {
+        var seedling = _board.TypeAt(Seedling);
+        var screen = MergeTwoChainInfoTemplates.BuildItemScreen();
+        screen.ItemDeduction = _deduction;
+        var chain = Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(seedling);
+        var shop = Overriding<IZoneMergeTwoItemShopInfo>.Wrap(Service.ZoneInfo.Player.MergeTwoItemShopInfo, new()
+        {
+            ["IsZoneTypeOfferedInShop"] = args =>
+            {
+                if (args.Length > 2)
+                {
+                    args[2] = new Modules.ZoneSimulation.State.ZoneMergeTwoItemShopSlotState { Category = Modules.ZoneSimulation.State.ZoneMergeTwoItemShopCategory.Normal };
+                }
+
+                return (ZoneTypeNames.Key)args[0]! == chain[1].Type;
+            },
+            ["GetPurchaseCost"] = _ => new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 6),
+        });
+        var info = Overriding<IZonePlayerInfo>.Wrap(_player, new() { ["MergeTwoItemShopInfo"] = _ => shop });
+        screen.Player = info;
+        screen.Object.SetActive(true);
+        screen.OnLoaded();
+        screen.OnOpeningView();
+        screen.SetInitialData(new MergeTwoChainInfoUiData(seedling, Board));
+        var slot = Slots(screen.MergeChainItemsHandler!)[1];
+        Assert.True(slot.IsBuyable);
+        Assert.Equal(6, slot.BuyButton!.PremiumPrice);
+        Assert.True(screen.ToShopButton!.Object.ActiveSelf);
+        slot.OnBuyClicked();
+        Assert.DoesNotContain(_journal, l => l.StartsWith("buy", StringComparison.Ordinal));
+        _payments.Confirm!();
+        Assert.Equal(["buy " + chain[1].Type, "fly " + chain[1].Type], _journal);
+
+        // A purchase in the shop rebuilds the open screen; a closed one stays as it was.
+        _merge["GetMergeChain"] = _ => new List<(ZoneTypeNames.Key, ItemState)> { (seedling, ItemState.Known), (chain[1].Type, ItemState.Known) };
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.MergeTwoItemShopItemPurchasedEvent(seedling, 1, 6));
+        Assert.Equal(2, Slots(screen.MergeChainItemsHandler!).Count);
+        screen.OnClosingView();
+        _merge.Remove("GetMergeChain");
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.MergeTwoItemShopItemPurchasedEvent(seedling, 1, 6));
+        Assert.Equal(2, Slots(screen.MergeChainItemsHandler!).Count);
+        screen.Object.Destroy();
+    }
+
+    [Fact]
+    public void AnInventorySlotIsBoughtOnlyOnceConfirmedThenTheTabRefreshes()
+    {
+        var stored = new List<EntityId> { EntityId.Invalid };
+        _inventory["GetInventory"] = _ => stored;
+        var screen = OpenInventory(MergeTwoInventoryView.TabTypes.MergeItems);
+        var tab = screen.MergeItemsTab.View!;
+        tab.ItemDeduction = _deduction;
+        tab.OnSlotPurchaseClicked(tab.LockedItem!.ButtonSlotPurchase!);
+        Assert.Empty(_journal);
+        stored.Add(EntityId.Invalid);
+        _payments.Confirm!();
+        Assert.Equal(["buy slot"], _journal);
+        Assert.Equal(3, tab.Items.Count);
+        Assert.Equal(2, tab.LockedItem!.SlotIndex);
+        screen.Object.Destroy();
+    }
+
+    [Fact]
+    public void TheProducerIntroductionHidesThePlacesTheFirstBoardHasNoSlotFor()
+    {
+        var screen = MergeTwoInventoryTemplates.BuildProducerIntroduction();
+        var slotTypes = Enum.GetValues<ZoneTypeNames.Key>().Where(k => (int)k > 1000).Take(2).ToList();
+        var configs = slotTypes.Select(t => new ZoneMergeTwoProducerInventorySlotConfig { ZoneType = t, BoardZoneType = Board, ProducerType = t }).ToList();
+        var list = Overriding<IZoneListReadAccess<ZoneMergeTwoProducerInventorySlotConfig, ZoneTypeNames.Key>>.Answering(new() { ["GetEnumerator"] = _ => configs.GetEnumerator() });
+        var producers = Overriding<IZoneMergeTwoProducerInventoryInfo>.Answering(new()
+        {
+            ["GetInventorySlotUnlockLevel"] = _ => (int?)4,
+            ["IsInventorySlotUnlocked"] = _ => false,
+            ["IsInventorySlotOccupied"] = _ => false,
+            ["IsInventorySlotNew"] = _ => false,
+        });
+        screen.GameDesign = Overriding<IZoneGameDesign>.Wrap(Service.ZoneInfo.GameDesign, new() { ["MergeTwoProducerInventorySlotConfigs"] = _ => list });
+        screen.Player = Overriding<IZonePlayerInfo>.Wrap(Service.ZoneInfo.Player, new() { ["MergeTwoProducerInventoryInfo"] = _ => producers });
+        screen.Fill();
+        Assert.Equal([true, true, false, false, false], screen.ProducerSlots.Select(s => s.Object.ActiveSelf));
+        Assert.Equal(slotTypes, screen.ProducerSlots.Take(2).Select(s => s.ZoneType));
+        Assert.Equal([4], screen.ProducerSlots[0].LockedText!.Parameters!.Select(p => (int)p));
         screen.Object.Destroy();
     }
 

@@ -59,6 +59,28 @@ public static class MergeTwoInventoryTemplates
         return view;
     }
 
+    /// <summary>The producer storage's introduction: a title and five producer slots in a row.</summary>
+    public static MergeTwoProducerInventoryIntroductionView BuildProducerIntroduction()
+    {
+        var view = HudWidgets.Root<MergeTwoProducerInventoryIntroductionView>("MergeTwoProducerInventoryIntroduction");
+        HudWidgets.Panel("Shade", view.Object, Centre, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.55f));
+        var panel = HudWidgets.Panel("Panel", view.Object, Centre, Vector2.Zero, new Vector2(600 * U, 300 * U), PanelColor).Object;
+        Text("Title", panel, "Inventory.Tab.Producers", Top, new Vector2(0, -16 * U), new Vector2(500 * U, 44 * U), 30 * U, InkColor);
+        view.CloseButton = MergeTwoChainInfoTemplates.CloseButton(panel);
+        var templates = MergeTwoChainInfoTemplates.Templates(view.Object);
+        var template = ProducerSlot(templates);
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = SceneObject.Instantiate(template, panel);
+            var rect = slot.RectTransform();
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
+            rect.AnchoredPosition = new Vector2((i - 2) * (SlotSize + 16 * U), -20 * U);
+            view.ProducerSlots.Add(slot.GetComponent<MergeTwoInventoryProducerItemSlotView>()!);
+        }
+
+        return view;
+    }
+
     private static SceneObject Page(SceneObject panel, string name)
     {
         var page = HudWidgets.Anchored(name, panel, Top, new Vector2(0, -140 * U), new Vector2(600 * U, 430 * U));
