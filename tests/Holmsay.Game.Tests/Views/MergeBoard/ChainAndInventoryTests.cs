@@ -7,6 +7,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Config.Quests;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
@@ -104,6 +105,37 @@ public sealed class ChainAndInventoryTests : IDisposable
     }
 
     [Fact]
+    public void AnItemDroppedOnlyByASpawnerNamesTheSpawnersProducerAndOpensTheSpawnerPanel()
+    {
+        var seedling = _board.TypeAt(Seedling);
+        var spawner = _board.TypeAt(Basket);
+        var producerOfSpawner = ZoneTypeNames.Key.MergeEnergy;
+        var producers = Overriding<IZoneMergeTwoProducerInfo>.Wrap(Service.ZoneInfo.Player.MergeTwoProducerInfo, new()
+        {
+            ["FindProducerType"] = args => (ZoneTypeNames.Key)args[0]! == spawner ? producerOfSpawner : ZoneTypeNames.Key.None,
+        });
+        _merge["FindExtraLootSpawnerOfChain"] = _ => spawner;
+        var screen = MergeTwoChainInfoTemplates.BuildItemScreen();
+        screen.Player = Overriding<IZonePlayerInfo>.Wrap(_player, new() { ["MergeTwoProducerInfo"] = _ => producers });
+        screen.Object.SetActive(true);
+        screen.OnLoaded();
+        screen.SetInitialData(new MergeTwoChainInfoUiData(seedling, Board));
+        Assert.True(screen.ProducedBySpawner);
+        Assert.Equal(spawner, screen.ProducerType);
+        Assert.Equal(producerOfSpawner, screen.ProducerZoneTypeImage!.ZoneType);
+        Assert.True(screen.InfoButton!.Object.ActiveSelf);
+        screen.OnInfoClicked();
+        Assert.True(screen.ProducerOfSpawnerView!.Object.ActiveSelf);
+        Assert.False(screen.ProducerOfProducerView!.Object.ActiveSelf);
+        Assert.All(screen.ProducerOfSpawnerView.Sources, s => Assert.Equal(spawner, s.ZoneType));
+        Assert.Equal(seedling, screen.ProducerOfSpawnerView.Item!.ZoneType);
+        screen.OnClosingView();
+        Assert.False(screen.ProducedBySpawner);
+        Assert.False(screen.ProducerOfSpawnerView.Object.ActiveSelf);
+        screen.Object.Destroy();
+    }
+
+    [Fact]
     public void TheBasketsProducerScreenListsTheSeedlingFiveToARow()
     {
         var screen = Open(MergeTwoChainInfoTemplates.BuildProducerScreen(), _board.TypeAt(Basket), preview: true);
@@ -132,8 +164,48 @@ public sealed class ChainAndInventoryTests : IDisposable
                 return level2 != null;
             },
         });
-        screen.GameDesign = Overriding<IZoneGameDesign>.Wrap(real, new() { ["MergeTwoGenericToolItemConfigs"] = _ => tools });
+        // Two tool chains of four levels; the basket stands in for a tool chest whose first product is the seedling.
+        var chains = Enum.GetValues<ZoneTypeNames.Key>().Where(k => (int)k > 1000).Take(10).ToList();
+        var toolChains = new List<ZoneMergeTwoToolMergeChainConfig>
+        {
+            new() { ZoneType = chains[0], MergeChain = chains[1..5] },
+            new() { ZoneType = chains[5], MergeChain = chains[6..10] },
+        };
+        var toolDesign = Overriding<IZoneMergeTwoToolDesignAccess>.Answering(new()
+        {
+            ["MergeChains"] = _ => Overriding<IZoneListReadAccess<ZoneMergeTwoToolMergeChainConfig, ZoneTypeNames.Key>>.Answering(new() { ["GetEnumerator"] = _ => toolChains.GetEnumerator() }),
+        });
+        var basket = _board.TypeAt(Basket);
+        var producers = Overriding<IZoneListReadAccess<ZoneMergeTwoProducerConfig, ZoneTypeNames.Key>>.Wrap(real.MergeTwoProducerConfigs, new()
+        {
+            ["TryGet"] = args =>
+            {
+                if (args.Length < 2 || (ZoneTypeNames.Key)args[0]! != basket)
+                {
+                    return Overriding<IZoneListReadAccess<ZoneMergeTwoProducerConfig, ZoneTypeNames.Key>>.Fallthrough;
+                }
+
+                var config = real.MergeTwoProducerConfigs.Get(basket);
+                Assert.Equal(product, config.GetProductionAtIndex(0).ZoneType);
+                args[1] = config;
+                return true;
+            },
+        });
+        screen.GameDesign = Overriding<IZoneGameDesign>.Wrap(real, new()
+        {
+            ["MergeTwoGenericToolItemConfigs"] = _ => tools,
+            ["MergeToolGd"] = _ => toolDesign,
+            ["MergeTwoProducerConfigs"] = _ => producers,
+        });
         Assert.Equal(highest, screen.HighestToolIndex(product));
+        screen.IsToolProducer = type => type == basket;
+        screen.Player = _player;
+        screen.Object.SetActive(true);
+        screen.OnLoaded();
+        screen.SetInitialData(new MergeTwoChainInfoUiData(basket, Board, true));
+        Assert.Equal(highest + 1, screen.ProducedItemsGridLayoutGroup!.ConstraintCount);
+        Assert.Equal([chains[0], chains[5]], Slots(screen.MaxLevelToolsHandler!).Select(s => s.ZoneType));
+        Assert.Equal(chains[1..(highest + 2)].Concat(chains[6..(highest + 7)]), Slots(screen.ProducedItemHandler!).Select(s => s.ZoneType));
         screen.Object.Destroy();
     }
 

@@ -262,6 +262,13 @@ public sealed class SelectionPanelTests : IDisposable
         popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.UiData(_board.EntityAt(Seedling), Board));
         popup.MoveToInventory();
         Assert.Equal("store " + Seedling, _journal[^1]);
+
+        // A full inventory offers cancel instead.
+        var full = Overriding<IZoneMergeTwoInventoryInfo>.Wrap(Service.ZoneInfo.Player.MergeTwoInventoryInfo, new() { ["IsInventoryFull"] = _ => true });
+        popup.Player = Overriding<IZonePlayerInfo>.Wrap(Service.ZoneInfo.Player, new() { ["UnlockInfo"] = _ => unlocked, ["MergeTwoInventoryInfo"] = _ => full });
+        popup.SetInitialData(new MergeTwoDeletionConfirmationPopupView.UiData(_board.EntityAt(Basket), Board));
+        Assert.False(popup.MoveToInventoryButton.Object.ActiveSelf);
+        Assert.True(popup.CancelButton.Object.ActiveSelf);
         popup.Object.Destroy();
     }
 

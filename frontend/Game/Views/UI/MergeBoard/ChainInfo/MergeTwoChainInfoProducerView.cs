@@ -28,6 +28,9 @@ public class MergeTwoChainInfoProducerView : BaseMergeTwoChainInfoView
     public UiPooledItemsHandler? MaxLevelToolsHandler { get; set; }
     public UiPooledItemsHandler? ProducedItemHandler { get; set; }
 
+    /// <summary>Whether a producer is a tool chest; its zone type group's when none is given.</summary>
+    public Func<ZoneTypeNames.Key, bool>? IsToolProducer { get; set; }
+
     public override void UpdateUi()
     {
         base.UpdateUi();
@@ -36,7 +39,7 @@ public class MergeTwoChainInfoProducerView : BaseMergeTwoChainInfoView
             return;
         }
 
-        var tools = ZoneKeyLookUp.IsInGroup(ItemType, ZoneTypeNames.Group.MergeTwoToolsChestProducer);
+        var tools = IsToolProducer?.Invoke(ItemType) ?? ZoneKeyLookUp.IsInGroup(ItemType, ZoneTypeNames.Group.MergeTwoToolsChestProducer);
         if (producer.HasProductionCap())
         {
             ProducesText?.Set(ProducesWithCapTextKey, producer.ProductionAmountCap, Loca.GetText(tools ? ToolsTextKey : ItemsTextKey));
