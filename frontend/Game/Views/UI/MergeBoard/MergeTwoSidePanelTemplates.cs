@@ -10,8 +10,8 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.MergeBoard;
 
 /// <summary>
-/// The code-built templates of the board's side panels: the selection panel in the right column and the sell and deletion
-/// popups, in the board's reference units (<see cref="MergeTwoBoardTemplates.Unit"/> per pixel at 1280×720).
+/// The code-built templates of the board's side panels: the selection panel, the gift button and the session booster button in
+/// the right column, and the sell and deletion popups, in the board's reference units (<see cref="MergeTwoBoardTemplates.Unit"/> per pixel at 1280×720).
 /// </summary>
 public static class MergeTwoSidePanelTemplates
 {
