@@ -14,7 +14,10 @@ public interface IMergeTwoSessionBoosterButton
 }
 
 /// <summary>The session booster button on the board, shown while a session booster is active and its event is not complete.</summary>
-/// <remarks>Subscribed to the booster's activation and end only while enabled; updates once on enabling. A booster whose event is complete stays hidden although it is still active.</remarks>
+/// <remarks>
+/// Subscribed to the booster's activation and end only while enabled; updates once on enabling (hidden while no zone runs yet,
+/// as on a board preloaded at boot). A booster whose event is complete stays hidden although it is still active.
+/// </remarks>
 public class MergeTwoSessionBoosterView : Behaviour
 {
     public SceneObject? ButtonRoot { get; set; }
@@ -52,6 +55,13 @@ public class MergeTwoSessionBoosterView : Behaviour
 
     public void UpdateView()
     {
+        if (Player == null && Service.Instance?.ZoneInfoService?.Player == null)
+        {
+            // A preloaded board before the zone runs: nothing to show yet.
+            ButtonRoot?.SetActive(false);
+            return;
+        }
+
         var now = (Now ?? Service.Time.GetDateTimeNow)();
         var boosters = Info.SessionBoosterInfo;
         var visible = boosters.HasActiveSessionBooster(now) && !boosters.ShouldHideDueToEventCompletion(boosters.GetActiveSessionBoosterType(now), now);
