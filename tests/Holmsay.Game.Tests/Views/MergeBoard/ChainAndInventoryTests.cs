@@ -360,6 +360,45 @@ public sealed class ChainAndInventoryTests : IDisposable
         screen.Object.Destroy();
     }
 
+    // Rows: the callback's answer; whether the collect button stays and a diamond flies.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACollectionsSlotCollectsOnlyWhenItsCallbackAgrees(bool agrees)
+    {
+        var root = new Holmsay.Engine.Core.SceneObject("Collections");
+        var slot = UiObjectsSlot(root);
+        var flights = new List<string>();
+        slot.QueueReward = (reward, _, _) => flights.Add(reward.ZoneType + " " + reward.Value);
+        var asked = new List<ZoneTypeNames.Key>();
+        var seedling = _board.TypeAt(Seedling);
+        slot.SetData(seedling, 0, ItemState.Known, false, type =>
+        {
+            asked.Add(type);
+            return agrees;
+        });
+        Assert.True(slot.CollectableRoot!.Object.ActiveSelf);
+        Assert.False(slot.ItemRoot!.Object.ActiveSelf);
+        slot.OnCollectClicked();
+        Assert.Equal([seedling], asked);
+        Assert.Equal(agrees ? ["HardCurrency 1"] : [], flights);
+        Assert.Equal(!agrees, slot.CollectableRoot.Object.ActiveSelf);
+        Assert.Equal(agrees, slot.ItemRoot.Object.ActiveSelf);
+        root.Destroy();
+    }
+
+    private static MergeTwoCollectionSlotItemView UiObjectsSlot(Holmsay.Engine.Core.SceneObject root)
+    {
+        var o = Holmsay.Engine.UI.UiObjects.Create("CollectionSlot", root);
+        var slot = o.AddComponent<MergeTwoCollectionSlotItemView>();
+        var collect = Holmsay.Engine.UI.UiObjects.Create("CollectableRoot", o);
+        collect.AddComponent<Holmsay.Engine.UI.Image>();
+        slot.CollectableRoot = collect.AddComponent<Holmsay.Engine.UI.Button>();
+        var item = Holmsay.Engine.Core.SceneObject.Instantiate(MergeTwoChainInfoTemplates.SlotTemplate(root, "Slot"), o);
+        slot.ItemRoot = item.GetComponent<MergeTwoChainInfoItemSlotView>();
+        return slot;
+    }
+
     [Fact]
     public void TheInventoryRefusesToOpenOnTheProgressionTab()
     {
