@@ -399,6 +399,32 @@ public sealed class ChainAndInventoryTests : IDisposable
         return slot;
     }
 
+    // Rows: the current stage's type (the home stage or another); the tab buttons shown when opened from the HUD's storage button.
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(ZoneStageType.Exploration, "StageItemsTabButton")]
+    [InlineData(ZoneStageType.DecorationEventStage, "")]
+    public void OpenedFromTheStorageButtonOnlyTheStageTabShowsAndOnlyAwayFromHome(ZoneStageType? stageType, string buttons)
+    {
+        var real = Service.ZoneInfo.Player;
+        var stage = stageType == null
+            ? real.StageInfo
+            : Overriding<Modules.ZoneSimulation.Logic.IZoneStageInfo>.Wrap(real.StageInfo, new() { ["CurrentStage"] = _ => new EntityId(555), ["GetStageType"] = _ => stageType.Value });
+        var screen = MergeTwoInventoryTemplates.BuildInventoryScreen();
+        var supplies = Overriding<Modules.ZoneSimulation.Logic.IZoneStageInventoryInfo>.Answering(new() { ["GetContent"] = _ => new List<ZoneIntData>() });
+        screen.Player = Overriding<IZonePlayerInfo>.Wrap(_player, new() { ["StageInfo"] = _ => stage, ["StageInventoryInfo"] = _ => supplies });
+        screen.Object.SetActive(true);
+        screen.OnLoaded();
+        screen.SetInitialData(new MergeTwoInventoryView.InventoryViewUiData(Board, MergeTwoInventoryView.TabTypes.StageItems, ShowMergeItemsTab: false, ShowProducerItemsTab: false));
+        var shown = new[] { screen.MergeItemsTab.TabButton!, screen.ProducerItemsTab.TabButton!, screen.StageItemsTab.TabButton! }
+            .Where(b => b.Object.ActiveSelf).Select(b => b.Object.Name);
+        Assert.Equal(buttons, string.Join(",", shown));
+        Assert.Equal(MergeTwoInventoryView.TabTypes.StageItems, screen.CurrentTab);
+        Assert.True(screen.StageItemsTab.View!.Object.ActiveSelf);
+        Assert.False(screen.MergeItemsTab.View!.Object.ActiveSelf);
+        screen.Object.Destroy();
+    }
+
     [Fact]
     public void TheInventoryRefusesToOpenOnTheProgressionTab()
     {
