@@ -38,6 +38,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private static readonly EntityId House = new(747309980);
     private static readonly EntityId LostKey = new(695118913);
     private static readonly EntityId BuildHouseQuest = new(2061694725);
+    private static readonly EntityId Sunflower = new(1511628394);
 
     /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
     private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
@@ -144,6 +145,35 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Capture(window, runtime, "steps-key-opened.png");
         Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    [XWindowFact]
+    public void AHarvestOfTheSunflowerPatchPaysItsCoinsAndShowsItsRegrowTimer()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 30);
+        var camera = Service.GameWorldReference.GameCamera!;
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Sunflower, out var patch) && patch != null, "no sunflower patch on the stage");
+        var farmed = Assert.IsType<FarmedCollectableStageObjectInteractionStepViewState>(patch.Object.GetComponent<LogicalPrefabView>()!.GetActiveViewState());
+        Assert.True(farmed.IsStateActive(FarmedCollectableStageObjectInteractionStepViewState.CollectableStateName), "a new player's patch is not grown");
+
+        var coins = Coins();
+        Tap(window, runtime, camera, patch);
+        window.RunFrames(runtime, 20);
+        Assert.Equal(coins + 5, Coins());
+        Assert.True(farmed.IsStateActive(FarmedCollectableStageObjectInteractionStepViewState.ClickableStateName), "the harvested patch is not regrowing");
+        var view = runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView>()).Single();
+        var key = new global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView.OverlayId(Sunflower, global::Game.Services.Payment.GameWorldOverlayType.StageObjectTimer);
+        Assert.True(view.ShownItems.TryGetValue(key, out var item), "no regrow timer over the patch");
+        var timer = Assert.IsType<global::Game.Views.UI.GameWorldOverlay.StageObjectTimerOverlayView>(item);
+        Assert.True(timer.Object.ActiveInHierarchy, "the regrow timer is hidden");
+        var fill = timer.Fill;
+        Assert.InRange(fill, 0.8f, 0.99f);
+        window.RunFrames(runtime, 120);
+        Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
+        Capture(window, runtime, "steps-sunflower-regrowing.png");
     }
 
     /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second.</summary>
