@@ -88,6 +88,7 @@ public static class MergeTwoBoardTemplates
         screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
         BuildCloseButton(root);
+        screen.InventoryButton = BuildInventoryButton(root);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
         Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));
@@ -168,6 +169,49 @@ public static class MergeTwoBoardTemplates
         pulse.ScaleLocked = true;
         pulse.ScaleX = 1.3f;
         view.VisualProgressionUpgradeAvailable = pulse;
+        return view;
+    }
+
+    /// <summary>The inventory button at the bottom of the right column: a drop target with the tutorials' reference key and a hint pulse.</summary>
+    private static MergeTwoBoardInventoryButtonView BuildInventoryButton(SceneObject root)
+    {
+        var holder = UiObjects.Create("InventoryButtonView", root);
+        var rt = holder.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 0);
+        rt.AnchoredPosition = new Vector2(-24 * Unit, 24 * Unit);
+        rt.SizeDelta = new Vector2(96, 96) * Unit;
+        var view = holder.AddComponent<MergeTwoBoardInventoryButtonView>();
+        var face = holder.AddComponent<Image>();
+        face.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        face.Color = new Color(0.95f, 0.7f, 0.25f);
+        view.Button = holder.AddComponent<Button>();
+        view.Button.TargetGraphic = face;
+        view.DragTargetView = holder.AddComponent<Game.UI.DragAndDrop.DragTargetView>();
+        view.UiReference = holder.AddComponent<Game.Views.UI.References.UiStaticReferenceComponent>();
+        view.UiReference.ZoneType = ZoneTypeNames.Key.UI_FTD_LocalInventoryHudButton;
+        var icon = UiObjects.Create("Icon", holder);
+        Centre(icon.RectTransform(), new Vector2(72, 72) * Unit);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_IT_Toolbox");
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        var dot = UiObjects.Create("NewItems", holder, active: false);
+        var dotRect = dot.RectTransform();
+        dotRect.AnchorMin = dotRect.AnchorMax = dotRect.Pivot = new Vector2(1, 1);
+        dotRect.SizeDelta = new Vector2(20, 20) * Unit;
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        dotImage.Color = new Color(0.9f, 0.2f, 0.2f);
+        dotImage.RaycastTarget = false;
+        view.NotificationIcon = dot;
+        var pulse = holder.AddComponent<Game.Views.UI.Utils.SimpleUiAnimation>();
+        pulse.Duration = 0.8f;
+        pulse.Target = icon.RectTransform();
+        pulse.Channels = Game.Views.UI.Utils.SimpleUiAnimation.Support.Scale;
+        pulse.ScaleLocked = true;
+        pulse.ScaleX = 1.2f;
+        view.HintAnimation = pulse;
+        holder.SetActive(false);
         return view;
     }
 
