@@ -89,6 +89,7 @@ public static class MergeTwoBoardTemplates
         Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
         BuildCloseButton(root);
         screen.InventoryButton = BuildInventoryButton(root);
+        screen.HintFingerHelper.VPUpgradeHintButtonRoot = BuildHints(root).ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
         Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));
@@ -169,6 +170,48 @@ public static class MergeTwoBoardTemplates
         pulse.ScaleLocked = true;
         pulse.ScaleX = 1.3f;
         view.VisualProgressionUpgradeAvailable = pulse;
+        return view;
+    }
+
+    /// <summary>
+    /// The stage and progression hints in a column under the close button; each reserves its room only while shown.
+    /// </summary>
+    private static MergeTwoBoardVisualProgressionUpgradeHintView BuildHints(SceneObject root)
+    {
+        var column = UiObjects.Create("HintButtons", root);
+        var rt = column.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 1);
+        rt.AnchoredPosition = new Vector2(-24 * Unit, -170 * Unit);
+        rt.SizeDelta = new Vector2(64, 150) * Unit;
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 12 * Unit;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlHeight = true;
+        Hint<MergeTwoBoardStageInteractionHintView>(column, "StageInteractionHint", "Sprite_SO_NoticeBoard");
+        return Hint<MergeTwoBoardVisualProgressionUpgradeHintView>(column, "VisualProgressionUpgradeHint", "Sprite_IT_HammerAndWrench");
+    }
+
+    private static T Hint<T>(SceneObject column, string name, string sprite)
+        where T : MergeTwoBoardHintView, new()
+    {
+        var holder = UiObjects.Create(name, column);
+        var view = holder.AddComponent<T>();
+        view.LayoutElement = holder.AddComponent<LayoutElement>();
+        view.LayoutElement.PreferredHeight = 64 * Unit;
+        var face = UiObjects.Create("ButtonRoot", holder, active: false);
+        face.RectTransform().StretchToParent();
+        var image = face.AddComponent<Image>();
+        image.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        image.Color = new Color(0.55f, 0.8f, 0.95f);
+        view.Button = face.AddComponent<Button>();
+        view.Button.TargetGraphic = image;
+        view.ButtonRoot = face;
+        var icon = UiObjects.Create("Icon", face);
+        Centre(icon.RectTransform(), new Vector2(48, 48) * Unit);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = Game.Views.UI.Hud.HudWidgets.Sprite(sprite);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
         return view;
     }
 
