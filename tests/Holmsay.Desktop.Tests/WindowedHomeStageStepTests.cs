@@ -39,6 +39,8 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private static readonly EntityId LostKey = new(695118913);
     private static readonly EntityId BuildHouseQuest = new(2061694725);
     private static readonly EntityId Sunflower = new(1511628394);
+    private static readonly EntityId TulipBed = new(1419275536);
+    private static readonly EntityId NoticeBoard = new(1527714092);
 
     /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
     private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
@@ -130,18 +132,18 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var energy = Amount(ZoneTypeNames.Key.ExplorationEnergy);
         coins = Coins();
         var diamonds = Amount(ZoneTypeNames.Key.HardCurrency);
-        var flew = false;
+        var flying = new List<ZoneTypeNames.Key>();
+        Service.MessageHub.Subscribe<global::Game.Services.ResourceQueue.ResourceAnimationSpawnEvent>(e => flying.Add(e.ResourceType), this);
         Tap(window, runtime, camera, key);
-        for (var frame = 0; frame < 30 && !flew; frame++)
+        for (var frame = 0; frame < 240 && !(flying.Contains(ZoneTypeNames.Key.SoftCurrency) && flying.Contains(ZoneTypeNames.Key.HardCurrency)); frame++)
         {
             window.RunFrames(runtime, 1);
-            flew = Service.ResourceQueue.IsPlayingResourceAnimations();
         }
 
         Assert.Equal(energy - 5, Amount(ZoneTypeNames.Key.ExplorationEnergy));
         // The key's 50 coins and 5 diamonds, and the 60 coins of the quest it completes.
         Assert.Equal((coins + 50 + 60, diamonds + 5), (Coins(), Amount(ZoneTypeNames.Key.HardCurrency)));
-        Assert.True(flew, "the key's loot did not fly");
+        Assert.True(flying.Contains(ZoneTypeNames.Key.SoftCurrency) && flying.Contains(ZoneTypeNames.Key.HardCurrency), "the key's loot did not fly: " + string.Join(", ", flying));
         Capture(window, runtime, "steps-key-opened.png");
         Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
@@ -174,6 +176,42 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         window.RunFrames(runtime, 120);
         Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
         Capture(window, runtime, "steps-sunflower-regrowing.png");
+    }
+
+    [XWindowFact]
+    public void TheTulipBedFloatsOneTextPerSubStepAndTheNoticeBoardSpeaksItsFirstText()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 30);
+        var camera = Service.GameWorldReference.GameCamera!;
+        var texts = new List<string>();
+        var bubbles = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text), this);
+        Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c =>
+        {
+            if (c.UiData is SpeechBubbleData bubble)
+            {
+                bubbles.Add(bubble.Text);
+            }
+        }, this);
+
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(TulipBed, out var bed) && bed != null, "no tulip bed on the stage");
+        for (var tap = 0; tap < 3; tap++)
+        {
+            Tap(window, runtime, camera, bed);
+            window.RunFrames(runtime, 40);
+        }
+
+        Assert.Equal(["The first tulips open.", "A few more are in bloom.", "The whole bed is in flower!"], texts);
+        Capture(window, runtime, "steps-tulip-bed.png");
+
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(NoticeBoard, out var board) && board != null, "no notice board on the stage");
+        Tap(window, runtime, camera, board);
+        window.RunFrames(runtime, 60);
+        Assert.Equal(["Welcome home! The village is glad you are back."], bubbles);
+        Service.MessageHub.UnsubscribeAll(this);
     }
 
     /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second.</summary>
