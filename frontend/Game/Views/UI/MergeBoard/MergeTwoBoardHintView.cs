@@ -15,7 +15,10 @@ namespace Game.Views.UI.MergeBoard;
 /// board and leads there. Its <see cref="LayoutElement"/> is switched with <see cref="ButtonRoot"/>, so a hidden hint takes
 /// no room.
 /// </summary>
-/// <remarks>Allowed once <see cref="CloseButtonFeatureUnlock"/> is unlocked; it refreshes on opening and on that unlock.</remarks>
+/// <remarks>
+/// Allowed once <see cref="CloseButtonFeatureUnlock"/> is unlocked; it refreshes on opening and on that unlock. A world the
+/// stage queries fail on keeps it hidden, with a warning, rather than break the board's opening.
+/// </remarks>
 public abstract class MergeTwoBoardHintView : SubPresenter
 {
     protected MergeTwoGameView? Mediator { get; private set; }
@@ -57,10 +60,25 @@ public abstract class MergeTwoBoardHintView : SubPresenter
     public override void OnOpened()
     {
         IsUnlocked = ReadUnlocked();
-        RefreshNotification();
+        Refresh();
     }
 
     public abstract void RefreshNotification();
+
+    /// <summary>Refreshes; a world the stage queries cannot run on (an entity without a type) hides the hint, with a warning.</summary>
+    public void Refresh()
+    {
+        try
+        {
+            RefreshNotification();
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException exception)
+        {
+            InteractionStepEntity = EntityId.Invalid;
+            SetVisible(false);
+            Com.Velmorant.Core.Frontend.Logger.CoreLogger.Warning(Modules.ZoneSimulation.Utils.ClientLoggerCategory.Client_UI, "A board hint cannot ask the stage: " + exception.Message);
+        }
+    }
 
     protected abstract void OnTapped();
 
@@ -89,7 +107,7 @@ public abstract class MergeTwoBoardHintView : SubPresenter
             if (m.ZoneType == CloseButtonFeatureUnlock)
             {
                 IsUnlocked = ReadUnlocked();
-                RefreshNotification();
+                Refresh();
             }
         }, this);
 

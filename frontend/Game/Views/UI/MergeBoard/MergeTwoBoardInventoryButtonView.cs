@@ -115,9 +115,10 @@ public partial class MergeTwoBoardInventoryButtonView : Behaviour
         }
     }
 
+    /// <summary>A hidden button (the inventory locked) asks nothing; it refreshes when the inventory unlocks.</summary>
     public void UpdateNotificationIcon()
     {
-        if (NotificationIcon != null && _boardZoneType != ZoneTypeNames.Key.None)
+        if (NotificationIcon != null && _boardZoneType != ZoneTypeNames.Key.None && Object.ActiveSelf)
         {
             NotificationIcon.SetActive(Rules.HasNewTools(_boardZoneType));
         }
@@ -128,6 +129,7 @@ public partial class MergeTwoBoardInventoryButtonView : Behaviour
         if (featureType == ZoneTypeNames.Key.InventoryFeature)
         {
             Object.SetActive(true);
+            UpdateNotificationIcon();
         }
     }
 

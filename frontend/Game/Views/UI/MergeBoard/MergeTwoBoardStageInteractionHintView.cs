@@ -60,7 +60,7 @@ public class MergeTwoBoardStageInteractionHintView : MergeTwoBoardHintView
     }
 
     /// <summary>Queued once for the next late-update pass.</summary>
-    public void RefreshNotificationDelayed() => Service.TickProvider.TriggerDelayed(RefreshNotification, Game.Services.Ticking.SubscriptionOrigin.Zone);
+    public void RefreshNotificationDelayed() => Service.TickProvider.TriggerDelayed(Refresh, Game.Services.Ticking.SubscriptionOrigin.Zone);
 
     public bool IsAllowedToShowHintOnNonHomeStage()
     {

@@ -65,6 +65,6 @@ public class MergeTwoBoardVisualProgressionUpgradeHintView : MergeTwoBoardHintVi
     protected override void OnEnable()
     {
         base.OnEnable();
-        Service.Instance?.MessageHubService?.Subscribe<ZoneItemAddedOrRemovedEvent>(_ => RefreshNotification(), this);
+        Service.Instance?.MessageHubService?.Subscribe<ZoneItemAddedOrRemovedEvent>(_ => Refresh(), this);
     }
 }
