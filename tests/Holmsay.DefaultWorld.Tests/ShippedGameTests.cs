@@ -89,9 +89,14 @@ public class ShippedGameTests
         Assert.Contains(home.TimeConstructionInteractionSteps!, step => step.ConstructionTime > 0);
         Assert.Contains(home.TreasureInteractionSteps!, step => step.Loot is { Length: > 0 });
         Assert.Contains(home.ProductionInteractionSteps!, step => step.ProductionTime > 0);
+        // The small objects of the other kinds: sunflower patch, rock pile, tulip bed, notice board.
+        Assert.Contains(home.FarmedCollectableInteractionSteps!, step => step is { ProductionTime: 20, ProductionLimit: 0 });
+        Assert.Contains(home.CollectableInteractionSteps!, step => step.InteractionCosts.Single().Value == 1);
+        Assert.Contains(home.ClickableSceneryInteractionSteps!, step => step.SubstepAmount == 3);
+        Assert.NotEmpty(home.HintInteractionSteps!);
         Assert.Equal(3, home.StageUnveilGroups!.Count);
         Assert.Single(home.StageUnveilGroups, group => (group.Flags & ZoneStageUnveilGroupFlags.InitiallyUnveiled) != 0);
-        Assert.InRange(home.StageObjects!.Count, 6, 10);
+        Assert.InRange(home.StageObjects!.Count, 6, 14);
         var meta = game.Design.StageConfigs.Get(EntityIdConstants.HomeStage);
         Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
         Assert.Equal(4, meta.CameraBounds!.Count);

@@ -12,19 +12,23 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
+using Com.Velmorant.Core.Frontend.Ui;
 
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The desktop game in its real window on the shipped default world, its home stage objects tapped with xdotool once
-/// the main HUD rests, coins granted through the simulation: the rubble is cleared, the locked house points
-/// to its quest and takes no coins.
+/// the main HUD rests, coins granted through the simulation: the rubble is cleared, the locked house points to its
+/// quest and takes no coins; with the quests before it done (their reward screens claimed as a player would) a tap
+/// starts its build and the next opens the skip-timer screen, whose diamond skip finishes it; the north it opens holds
+/// the lost key, whose tap pays its energy and flies its loot.
 /// </summary>
 public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 {
@@ -32,6 +36,14 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     private const string Title = "Holmsay home stage steps test";
     private const ZoneTypeNames.Key Rubble = (ZoneTypeNames.Key)1158539039;
     private static readonly EntityId House = new(747309980);
+    private static readonly EntityId LostKey = new(695118913);
+    private static readonly EntityId BuildHouseQuest = new(2061694725);
+    private static readonly EntityId Sunflower = new(1511628394);
+    private static readonly EntityId TulipBed = new(1419275536);
+    private static readonly EntityId NoticeBoard = new(1527714092);
+
+    /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the house.</summary>
+    private static readonly EntityId[] HouseQuests = [new(1331517524), new(592337330), new(2076825205)];
 
     public WindowedHomeStageStepTests() : base("steps-window")
     {
@@ -42,6 +54,14 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        var exceptions = new List<string>();
+        runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level == Holmsay.Engine.Platform.LogLevel.Exception)
+            {
+                exceptions.Add(entry.Message + "\n" + entry.Exception);
+            }
+        };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
@@ -73,11 +93,170 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.DoesNotContain(House, triggers);
 
         Capture(window, runtime, "steps-house-locked.png");
+
+        // The quests before the house done: the house unlocks; a tap pays and starts its build, the next offers the skip.
+        foreach (var quest in HouseQuests)
+        {
+            Service.ZoneSimulation.Simulation!.ExecuteZoneAction(new ZoneCompleteQuestAdminAction(quest, Service.Time.GetDateTimeNow()));
+        }
+
+        // Each completed quest opens its reward screen over the stage; the player claims them (and a level-up) first.
+        ClaimScreens(window, runtime);
+        Assert.True(Service.ZoneInfo.Player.UnlockInfo.IsEntityUnlocked(House), "the rubble quest did not unlock the house");
+        coins = Coins();
+        Tap(window, runtime, camera, house, side: true);
+        window.RunFrames(runtime, 10);
+        Assert.Equal(coins - 100, Coins());
+        Assert.True(timed.IsStateActive(TimeConstructionStageObjectInteractionStepViewState.ClickableStateName), "the paid house is not counting down");
+        Tap(window, runtime, camera, house, side: true);
+        window.RunFrames(runtime, 30);
+        var skip = Find<global::Game.Views.UI.SkipTimer.SkipTimerRootView>();
+        Assert.True(skip is { CurrentState: UiPresenter.State.Opened }, "the running build offered no skip-timer screen");
+        Assert.Equal(House, skip.View!.EntityId);
+        Capture(window, runtime, "steps-house-skip-timer.png");
+
+        // A diamond skips the build; its quest's reward claimed, the north opens with the lost key.
+        var skips = new List<EntityId>();
+        Service.MessageHub.Subscribe<ZoneSkipTimerAction>(a => skips.Add(a.EntityId), this);
+        Click(window, runtime, skip.View.SkipTimerButton!.PremiumButton!.RectTransform());
+        window.RunFrames(runtime, 30);
+        Assert.Equal([House], skips);
+        ClaimScreens(window, runtime);
+        Assert.True(Service.ZoneInfo.Player.StoryQuestsInfo.IsQuestCompleted(BuildHouseQuest), "the skipped build did not complete its quest");
+        Assert.True(registry.TryGetWorldReference(House, out _), "the built house left the stage");
+        Capture(window, runtime, "steps-house-built.png");
+
+        // The lost key: one tap pays its five exploration energy, its coins and diamonds fly to the counters.
+        Assert.True(registry.TryGetWorldReference(LostKey, out var key) && key != null, "the north did not open with the lost key");
+        window.RunFrames(runtime, 60);
+        var energy = Amount(ZoneTypeNames.Key.ExplorationEnergy);
+        coins = Coins();
+        var diamonds = Amount(ZoneTypeNames.Key.HardCurrency);
+        var flying = new List<ZoneTypeNames.Key>();
+        Service.MessageHub.Subscribe<global::Game.Services.ResourceQueue.ResourceAnimationSpawnEvent>(e => flying.Add(e.ResourceType), this);
+        Tap(window, runtime, camera, key);
+        for (var frame = 0; frame < 240 && !(flying.Contains(ZoneTypeNames.Key.SoftCurrency) && flying.Contains(ZoneTypeNames.Key.HardCurrency)); frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Equal(energy - 5, Amount(ZoneTypeNames.Key.ExplorationEnergy));
+        // The key's 50 coins and 5 diamonds, and the 60 coins of the quest it completes.
+        Assert.Equal((coins + 50 + 60, diamonds + 5), (Coins(), Amount(ZoneTypeNames.Key.HardCurrency)));
+        Assert.True(flying.Contains(ZoneTypeNames.Key.SoftCurrency) && flying.Contains(ZoneTypeNames.Key.HardCurrency), "the key's loot did not fly: " + string.Join(", ", flying));
+        Capture(window, runtime, "steps-key-opened.png");
+        Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    [XWindowFact]
+    public void AHarvestOfTheSunflowerPatchPaysItsCoinsAndShowsItsRegrowTimer()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 30);
+        var camera = Service.GameWorldReference.GameCamera!;
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Sunflower, out var patch) && patch != null, "no sunflower patch on the stage");
+        var farmed = Assert.IsType<FarmedCollectableStageObjectInteractionStepViewState>(patch.Object.GetComponent<LogicalPrefabView>()!.GetActiveViewState());
+        Assert.True(farmed.IsStateActive(FarmedCollectableStageObjectInteractionStepViewState.CollectableStateName), "a new player's patch is not grown");
+
+        var coins = Coins();
+        Tap(window, runtime, camera, patch);
+        window.RunFrames(runtime, 20);
+        Assert.Equal(coins + 5, Coins());
+        Assert.True(farmed.IsStateActive(FarmedCollectableStageObjectInteractionStepViewState.ClickableStateName), "the harvested patch is not regrowing");
+        var view = runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView>()).Single();
+        var key = new global::Game.Views.UI.GameWorldOverlay.GameWorldOverlayView.OverlayId(Sunflower, global::Game.Services.Payment.GameWorldOverlayType.StageObjectTimer);
+        Assert.True(view.ShownItems.TryGetValue(key, out var item), "no regrow timer over the patch");
+        var timer = Assert.IsType<global::Game.Views.UI.GameWorldOverlay.StageObjectTimerOverlayView>(item);
+        Assert.True(timer.Object.ActiveInHierarchy, "the regrow timer is hidden");
+        var fill = timer.Fill;
+        Assert.InRange(fill, 0.8f, 0.99f);
+        window.RunFrames(runtime, 120);
+        Assert.True(timer.Fill < fill, $"the regrow timer does not run down: {fill} then {timer.Fill}");
+        Capture(window, runtime, "steps-sunflower-regrowing.png");
+    }
+
+    [XWindowFact]
+    public void TheTulipBedFloatsOneTextPerSubStepAndTheNoticeBoardSpeaksItsFirstText()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 30);
+        var camera = Service.GameWorldReference.GameCamera!;
+        var texts = new List<string>();
+        var bubbles = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text), this);
+        Service.MessageHub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c =>
+        {
+            if (c.UiData is SpeechBubbleData bubble)
+            {
+                bubbles.Add(bubble.Text);
+            }
+        }, this);
+
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(TulipBed, out var bed) && bed != null, "no tulip bed on the stage");
+        for (var tap = 0; tap < 3; tap++)
+        {
+            Tap(window, runtime, camera, bed);
+            window.RunFrames(runtime, 40);
+        }
+
+        Assert.Equal(["The first tulips open.", "A few more are in bloom.", "The whole bed is in flower!"], texts);
+        Capture(window, runtime, "steps-tulip-bed.png");
+
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(NoticeBoard, out var board) && board != null, "no notice board on the stage");
+        Tap(window, runtime, camera, board);
+        window.RunFrames(runtime, 60);
+        Assert.Equal(["Welcome home! The village is glad you are back."], bubbles);
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second.</summary>
+    private static void ClaimScreens(RaylibWindow window, EngineRuntime runtime)
+    {
+        for (int frame = 0, quiet = 0; frame < 1800 && quiet < 60; frame++)
+        {
+            window.RunFrames(runtime, 1);
+            var button = Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: UiPresenter.State.Opened, ClaimButton: { } claim } && claim.Object.ActiveInHierarchy
+                ? claim.RectTransform()
+                : Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened, OkButton: { } ok } && ok.Object.ActiveInHierarchy
+                    ? ok.RectTransform()
+                    : null;
+            quiet = button == null && Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null ? quiet + 1 : 0;
+            if (button != null)
+            {
+                Click(window, runtime, button);
+                window.RunFrames(runtime, 20);
+            }
+        }
+
+        Assert.Null(Find<global::Game.Views.UI.Rewards.RewardScreenView>());
+    }
+
+    private static T? Find<T>()
+        where T : Component
+    {
+        var scenes = EngineRuntime.CurrentOrNull!.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+
+    private static void Click(RaylibWindow window, EngineRuntime runtime, Holmsay.Engine.UI.RectTransform rect)
+    {
+        var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>();
+        var corners = rect.GetWorldCorners();
+        var p = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+            Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
     }
 
     private static void Grant(ZoneIntData item) =>
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(item, Service.Time.GetDateTimeNow()));
+
+    private static int Amount(ZoneTypeNames.Key item) => Service.ZoneInfo.Player.ItemInfo.GetAmount(item, Service.Time.GetDateTimeNow());
 
     private static int Coins() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
 

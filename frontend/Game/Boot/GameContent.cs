@@ -216,8 +216,9 @@ public static class GameContent
         s.ZoneSimulationService = DataAsset.Create<ZoneSimulationService>();
         s.ZoneInfoService = new InfoService();
         s.InteractionQueueService = new InteractionQueueService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
-        s.ProcessService = new ProcessService { ProcessInfo = new NoProcesses() };
+        s.ProcessService = new ProcessService { ProcessInfo = new SimulationProcessInfo() };
         s.ProcessFinishNotifierService = DataAsset.Create<ProcessFinishNotifier>();
+        s.ProcessFinishNotifierService.ProcessInfo = s.ProcessService.ProcessInfo;
         s.DeviceInfoService = new DeviceInfoServiceWrapper();
         s.ItemDeductionService = new ItemDeductionService();
         s.AdventureNpcService = new AdventureNpcService
@@ -459,39 +460,5 @@ public static class GameContent
         var sceneRoot = root.AddComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>();
         sceneRoot.GameCamera = Game.Views.GameWorld.GameCameraRig.Build(root, Game.Content.World.SetStageCameraSettings.Home());
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
-    }
-
-    /// <summary>No timed process exists until the process rules answer for the simulation.</summary>
-    private sealed class NoProcesses : IProcessInfoSource
-    {
-        public IEnumerable<ProcessId> GetAllProcessIds() => [];
-
-        public bool HasProcessData(ProcessId process) => false;
-
-        public EntityId GetEntityId(ProcessId process) => EntityId.Invalid;
-
-        public bool IsScheduled(ProcessId process, DateTime time) => false;
-
-        public bool IsRunning(ProcessId process, DateTime time) => false;
-
-        public bool IsFinished(ProcessId process, DateTime time) => false;
-
-        public TimeSpan GetTimeUntilProcessFinished(ProcessId process, DateTime baseTime) => TimeSpan.Zero;
-
-        public bool IsInfiniteProcess(ProcessId process) => false;
-
-        public bool TryGetZoneType(EntityId entity, out Modules.GameEnums.ZoneTypeNames.Key zoneType)
-        {
-            zoneType = Modules.GameEnums.ZoneTypeNames.Key.None;
-            return false;
-        }
-
-        public EntityId GetAdTargetIdForProcess(ProcessId process) => EntityId.Invalid;
-
-        public VideoAdsCooldownType GetCooldownType(EntityId adTarget, ProcessId process) => VideoAdsCooldownType.PerAd;
-
-        public Modules.ZoneSimulation.Config.StageObjects.InteractionSteps.IStageObjectInteractionStep? GetCurrentInteractionStep(EntityId stageObject) => null;
-
-        public ProcessId GetShopRefreshProcessId() => default;
     }
 }

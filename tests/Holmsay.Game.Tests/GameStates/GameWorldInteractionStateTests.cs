@@ -1,3 +1,5 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
+using OpenUiCommand = Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.GameStates.WorldInteraction;
@@ -168,7 +170,7 @@ public sealed class GameWorldInteractionStateTests : IDisposable
         _bench.Spine.Hub.Publish(new OpenUiCommand(first, null));
         _bench.Spine.Hub.Publish(new OpenUiCommand(first, null));
         _bench.Spine.Hub.Publish(new OpenUiCommand(foreign, null));
-        _bench.Spine.Hub.Publish(new OpenUiCommand(second, "data"));
+        _bench.Spine.Hub.Publish(new OpenUiCommand(second, new PanelData()));
         Assert.Equal(["open", "close", "open"], _bench.Journal);
         Assert.Same(second, _state.OpenedPanel);
 
@@ -316,7 +318,7 @@ public sealed class GameWorldInteractionStateTests : IDisposable
 
         public void DraggedBeforeAutoGuidance() => journal.Add("dragged");
 
-        public void OpenUi(UiViewType viewType, object? data) => journal.Add("open");
+        public void OpenUi(UiViewType viewType, Com.Velmorant.Core.Frontend.Ui.IUiData? data) => journal.Add("open");
 
         public void CloseUi(UiViewType viewType) => journal.Add("close");
 
@@ -326,4 +328,6 @@ public sealed class GameWorldInteractionStateTests : IDisposable
 
         public UnveilGroupId GetUnveilGroup(EntityId stage, Cell cell) => new(7);
     }
+
+    private sealed class PanelData : Com.Velmorant.Core.Frontend.Ui.IUiData;
 }

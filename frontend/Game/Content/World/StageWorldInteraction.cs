@@ -1,3 +1,4 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.GameStates.WorldInteraction;
@@ -21,7 +22,8 @@ namespace Game.Content.World;
 /// the player character; <see cref="Chart"/> nests a <see cref="GameWorldInteractionState"/> over them.
 /// </summary>
 /// <remarks>
-/// Services the world does not have yet (guidance, slide notifications, selection) journal what was asked.
+/// Services the world does not have yet (guidance, slide notifications) journal what was asked; a terrain tap deselects through
+/// the selection service. The skip-timer screen is one of the world state's own panels.
 /// On entry the camera centres on the player character, as the focus-camera step does.
 /// </remarks>
 public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionServices, IStageMapInfo
@@ -47,6 +49,11 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         var state = DataAsset.Create<GameWorldInteractionState>("GameWorldInteraction");
         state.Services = world;
         state.StageMap = world;
+        if (Service.MergeTwoPopup?.SkipTimerPopupViewType is { } skipTimer)
+        {
+            state.ViewTypes.Add(skipTimer);
+        }
+
         state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false,
             Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays() };
         var initial = editor.Initial("Initial");
@@ -90,7 +97,14 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     public UnveilGroupId GetUnveilGroup(EntityId stage, Cell cell) => Service.ZoneInfo.Player.UnveilInfo.GetUnveilGroup(stage, cell);
 
-    public void DeselectGameWorldObject() => FlowJournal.Write("world DeselectGameWorldObject");
+    public void DeselectGameWorldObject()
+    {
+        FlowJournal.Write("world DeselectGameWorldObject");
+        if (Service.Instance?.WorldObjectSelectionRef is { IsActive: true } selection)
+        {
+            selection.DeselectGameWorldObject();
+        }
+    }
 
     public void SetNavMeshUpdatingEnabled(bool enabled) => Service.NavMeshBuilder.SetNavMeshUpdatingEnabled(enabled);
 
@@ -125,9 +139,10 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
     {
     }
 
-    public void OpenUi(UiViewType viewType, object? data) => Service.MessageHub.Publish(new OpenUiCommand(viewType, data));
+    // The world state's own panels open on the UI service: a command back on the hub would only come back to its filter.
+    public void OpenUi(UiViewType viewType, Com.Velmorant.Core.Frontend.Ui.IUiData? data) => Service.Ui.OpenUi(viewType, data);
 
-    public void CloseUi(UiViewType viewType) => Service.MessageHub.Publish(new CloseUiCommand(viewType, false));
+    public void CloseUi(UiViewType viewType) => Service.Ui.CloseUi(viewType);
 
     /// <summary>The stage camera of the moment: the registry's camera can change between stages.</summary>
     private sealed class CameraAdapter : IGameCamera

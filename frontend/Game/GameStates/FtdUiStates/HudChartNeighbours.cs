@@ -119,11 +119,5 @@ public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind 
 /// <summary>Asks the live-event service of the configuration to join its running event.</summary>
 public sealed record ParticipateInEventCommand(ZoneTypeNames.Key EventConfigType) : IMessage;
 
-/// <summary>Switches the merge board view's nudge helper.</summary>
-public sealed record SetNudgeHelperActiveAction(bool Active) : IMessage;
-
-/// <summary>Switches the merge board view's hint finger.</summary>
-public sealed record SetHintFingerHelperActiveAction(bool Active) : IMessage;
-
 /// <summary>Switches the merge board view's sorting-layer overrides.</summary>
 public sealed record SetSortingLayerOverridesActiveAction(bool Active) : IMessage;

@@ -246,8 +246,8 @@ public abstract partial class StageUiHudState
     private static void BoardHelpers(bool active)
     {
         var hub = Service.MessageHub;
-        hub.Publish(new SetNudgeHelperActiveAction(active));
-        hub.Publish(new SetHintFingerHelperActiveAction(active));
+        hub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetNudgeHelperActiveAction(active));
+        hub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetHintFingerHelperActiveAction(active));
         hub.Publish(new SetSortingLayerOverridesActiveAction(active));
     }
 

@@ -123,12 +123,12 @@ public abstract partial class StageUiHudState
         main.Entry(ShowPlayerLevelHud);
         main.Entry(ShowShopHud);
         main.Entry(ShowSalesHud);
-        main.Entry(() => Game.Services.Service.MessageHub.Publish(new SetHintFingerHelperActiveAction(true)));
-        main.Entry(() => Game.Services.Service.MessageHub.Publish(new SetNudgeHelperActiveAction(true)));
+        main.Entry(() => Game.Services.Service.MessageHub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetHintFingerHelperActiveAction(true)));
+        main.Entry(() => Game.Services.Service.MessageHub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetNudgeHelperActiveAction(true)));
         main.Entry(() => ShowEnergyHud(true, false, true));
         main.Exit(HideAll);
-        main.Exit(() => Game.Services.Service.MessageHub.Publish(new SetNudgeHelperActiveAction(false)));
-        main.Exit(() => Game.Services.Service.MessageHub.Publish(new SetHintFingerHelperActiveAction(false)));
+        main.Exit(() => Game.Services.Service.MessageHub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetNudgeHelperActiveAction(false)));
+        main.Exit(() => Game.Services.Service.MessageHub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetHintFingerHelperActiveAction(false)));
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
         CreateCrmResurfacingSubScreen(main, main.Nest("Resurfacing"));
         AddScreenTransition(main, sale);

@@ -1,3 +1,4 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Input.Camera;
 using Game.Services;

@@ -1,3 +1,6 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
+using OpenUiCommand = Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand;
+using CloseUiCommand = Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Input.Camera;
@@ -163,7 +166,7 @@ public class GameWorldInteractionState : AbstractCameraControlState
 
         ClosePanel();
         _openedPanel = command.ViewType;
-        Services.OpenUi(command.ViewType, command.Data);
+        Services.OpenUi(command.ViewType, command.UiData);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Holmsay.Engine.Content;
@@ -7,17 +8,6 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.GameStates.WorldInteraction;
-
-/// <summary>A screen descriptor: which screen a command opens or closes.</summary>
-public class UiViewType : DataAsset
-{
-}
-
-/// <summary>Opens a screen with its data.</summary>
-public readonly record struct OpenUiCommand(UiViewType ViewType, object? Data) : IMessage;
-
-/// <summary>Closes a screen.</summary>
-public readonly record struct CloseUiCommand(UiViewType ViewType, bool ForceReturnMainHud) : IMessage;
 
 public readonly record struct SwitchToDefaultCameraEvent : IMessage;
 
@@ -181,7 +171,7 @@ public interface IWorldInteractionServices
 
     void DraggedBeforeAutoGuidance();
 
-    void OpenUi(UiViewType viewType, object? data);
+    void OpenUi(UiViewType viewType, Com.Velmorant.Core.Frontend.Ui.IUiData? data);
 
     void CloseUi(UiViewType viewType);
 }

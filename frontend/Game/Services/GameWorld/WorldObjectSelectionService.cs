@@ -1,3 +1,4 @@
+using OpenUiCommand = Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Game.GameStates.WorldInteraction;
 using Game.World;
@@ -11,7 +12,7 @@ namespace Game.Services.GameWorld;
 public readonly record struct WorldObjectDeselectedEvent(EntityId EntityId) : IMessage;
 
 /// <summary>Screen data of the skip-timer screen: opening it keeps the world selection.</summary>
-public interface ISkipTimerViewData;
+public interface ISkipTimerViewData : Com.Velmorant.Core.Frontend.Ui.IUiData;
 
 /// <summary>
 /// Remembers the selected stage object and the active cluster group and announces their changes; it draws nothing.
@@ -91,7 +92,7 @@ public class WorldObjectSelectionService : BaseService<WorldObjectSelectionServi
 
     private void OnOpenUi(OpenUiCommand command)
     {
-        if (command.Data is not ISkipTimerViewData)
+        if (command.UiData is not ISkipTimerViewData)
         {
             DeselectGameWorldObject();
         }

@@ -13,7 +13,7 @@ namespace Game.Services.Processes;
 /// <summary>Publishes the one event specific to the kind of a finished or skipped process.</summary>
 public class ProcessFinishNotifier : DataAsset
 {
-    /// <summary>The simulation's process answers; a stand-in until the process rules are built.</summary>
+    /// <summary>The simulation's process answers (<see cref="SimulationProcessInfo"/> in the game).</summary>
     public IProcessInfoSource ProcessInfo { get; set; } = null!;
 
     /// <summary>The kinds are tried in a fixed order; the first that matches publishes.</summary>

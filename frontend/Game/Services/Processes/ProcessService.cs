@@ -20,7 +20,7 @@ public class ProcessService : BaseService<ProcessService.ProcessServiceState>
 {
     private Action<TimedTask>? _onProcessFinished;
 
-    /// <summary>The simulation's process answers; a stand-in until the process rules are built.</summary>
+    /// <summary>The simulation's process answers (<see cref="SimulationProcessInfo"/> in the game).</summary>
     public IProcessInfoSource ProcessInfo { get; set; } = null!;
 
     public ICrashLog? CrashLog { get; set; }

@@ -136,8 +136,8 @@ public static class GameWorldObjectViews
 
         public bool IsStageLoading => Service.Instance?.StageLoadingRef is { } loading && loading.IsStageLoading;
 
-        public void OpenSpeechBubble(Game.GameStates.WorldInteraction.UiViewType viewType, SpeechBubbleData data) =>
-            Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.OpenUiCommand(viewType, data));
+        public void OpenSpeechBubble(Com.Velmorant.Core.Frontend.Ui.UiViewType viewType, SpeechBubbleData data) =>
+            Service.MessageHub.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(viewType, data));
 
         public int GetEnergyDisplayed() => Service.Instance?.EnergyViewRef is { IsActive: true } energy
             ? energy.GetEnergyDisplayed()

@@ -119,7 +119,7 @@ public interface IWorldObjectViewServices
     bool IsStageLoading { get; }
 
     /// <summary>Opens the speech bubble screen pointing at the target with one text.</summary>
-    void OpenSpeechBubble(Game.GameStates.WorldInteraction.UiViewType viewType, SpeechBubbleData data);
+    void OpenSpeechBubble(Com.Velmorant.Core.Frontend.Ui.UiViewType viewType, SpeechBubbleData data);
 
     /// <summary>The model reference of the zone type and variation, or its default; null when there is none.</summary>
     Game.AssetDatabase.AssetReference? FindModel(ZoneTypeNames.Key zoneType, AssetVariation variation);

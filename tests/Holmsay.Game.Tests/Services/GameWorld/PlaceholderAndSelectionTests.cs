@@ -1,3 +1,5 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
+using OpenUiCommand = Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand;
 using System.Numerics;
 using Game.Content.World;
 using Game.GameStates.WorldInteraction;

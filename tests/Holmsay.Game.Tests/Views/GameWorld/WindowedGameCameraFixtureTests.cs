@@ -340,11 +340,11 @@ public sealed class WindowedGameCameraFixtureTests
         {
         }
 
-        public void OpenUi(global::Game.GameStates.WorldInteraction.UiViewType viewType, object? data)
+        public void OpenUi(Com.Velmorant.Core.Frontend.Ui.UiViewType viewType, Com.Velmorant.Core.Frontend.Ui.IUiData? data)
         {
         }
 
-        public void CloseUi(global::Game.GameStates.WorldInteraction.UiViewType viewType)
+        public void CloseUi(Com.Velmorant.Core.Frontend.Ui.UiViewType viewType)
         {
         }
     }

@@ -3,6 +3,8 @@ using Game.Views.UI.MergeBoard;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Ids;
+using Game.Services;
 
 namespace Holmsay.Game.Tests.Views.MergeBoard;
 
@@ -57,5 +59,72 @@ public sealed class NudgeTests : IDisposable
         _board.Bench.Host.StepFrames((60 * 2) + 10);
         Assert.True(Nudge.HasActiveNudge);
         Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
+    public void A_full_board_leans_its_plain_item_nearest_the_bottom_left_towards_the_unlocked_inventory_button()
+    {
+        // A new player's inventory is locked and the board has room: no inventory nudge.
+        Assert.Null(Nudge.FindInventoryNudgeItem());
+
+        // Unlocked with room, on a full board: the seedling, the plain item nearest the bottom left (the basket beside it
+        // is a producer); none once the inventory is full too.
+        Pretend(unlocked: true, full: true, inventoryFull: true, pairsLocked: false);
+        Assert.Null(Nudge.FindInventoryNudgeItem());
+        Pretend(unlocked: true, full: true, inventoryFull: false, pairsLocked: false);
+        Assert.Same(_board.ItemAt(new BoardPosition(2, 5)), Nudge.FindInventoryNudgeItem());
+
+        // With a free pair the pair still leans; with none the seedling leans alone and the button plays its hint.
+        _board.Bench.Host.StepFrames((60 * 4) + 10);
+        Assert.True(Nudge.HasActiveNudge);
+        Assert.Null(Nudge.InventoryNudgedItem);
+        Nudge.SetNudgeBlock(true);
+        Pretend(unlocked: true, full: true, inventoryFull: false, pairsLocked: true);
+        Nudge.SetNudgeBlock(false);
+        _board.Bench.Host.StepFrames((60 * 2) + 20);
+        var seedling = _board.ItemAt(new BoardPosition(2, 5));
+        var button = _board.Screen.InventoryButton!;
+        Assert.Same(seedling, Nudge.InventoryNudgedItem);
+        Assert.True(button.IsHintAnimationOn);
+        var lean = seedling.ZoneImage!.RectTransform().AnchoredPosition;
+        var towards = button.Transform.Position - seedling.ZoneImage.Transform.Position;
+        Assert.True(System.Numerics.Vector2.Dot(lean, new System.Numerics.Vector2(towards.X, towards.Y)) > 0, $"the seedling leans {lean}, the button lies {towards}");
+
+        // A drag stops it: the seedling back in its cell, the hint off.
+        _board.Screen.OnItemDragBegin(_board.ItemAt(new BoardPosition(3, 4)));
+        Assert.False(Nudge.HasActiveNudge);
+        Assert.False(button.IsHintAnimationOn);
+        Assert.Equal(System.Numerics.Vector2.Zero, seedling.ZoneImage.RectTransform().AnchoredPosition);
+        Assert.Empty(_board.Errors);
+    }
+
+    // The screen reads the simulation through a wrapper that answers the inventory's unlock, the board's fullness and the
+    // inventory's room as told; with pairs locked no merge is free, so the pair nudge finds nothing.
+    private void Pretend(bool unlocked, bool full, bool inventoryFull, bool pairsLocked)
+    {
+        var real = Service.ZoneInfo.Player;
+        var unlock = Answering<Modules.ZoneSimulation.Logic.IZoneUnlockInfo>.Wrap(real.UnlockInfo, new()
+        {
+            ["IsTypeUnlocked"] = args => (ZoneTypeNames.Key)args[0]! == ZoneTypeNames.Key.InventoryFeature ? unlocked : real.UnlockInfo.IsTypeUnlocked((ZoneTypeNames.Key)args[0]!),
+        });
+        var board = Answering<Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo>.Wrap(real.MergeTwoInfo, new()
+        {
+            ["IsBoardFull"] = _ => full,
+            ["IsCellLocked"] = args =>
+            {
+                args[2] = 0;
+                return pairsLocked;
+            },
+        });
+        var inventory = Answering<Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInventoryInfo>.Wrap(real.MergeTwoInventoryInfo, new()
+        {
+            ["IsInventoryFull"] = _ => inventoryFull,
+        });
+        _board.Screen.Player = Answering<Modules.ZoneSimulation.IZonePlayerInfo>.Wrap(real, new()
+        {
+            ["get_UnlockInfo"] = _ => unlock,
+            ["get_MergeTwoInfo"] = _ => board,
+            ["get_MergeTwoInventoryInfo"] = _ => inventory,
+        });
     }
 }

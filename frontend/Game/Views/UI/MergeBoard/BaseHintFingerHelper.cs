@@ -74,7 +74,7 @@ public abstract class BaseHintFingerHelper : SubPresenter
             _isBlockedByResourceQueue++;
         }, this);
         hub.Subscribe<ResourceChangeQueueFinishedEvent>(_ => _isBlockedByResourceQueue = Math.Max(0, _isBlockedByResourceQueue - 1), this);
-        hub.Subscribe<SetHintFingerHelperActiveAction>(m => SetBlock(!m.Active), this);
+        hub.Subscribe<MergeTwoGameView.SetHintFingerHelperActiveAction>(m => SetBlock(!m.Active), this);
         _isBlockedByCinematic = false;
         _isBlockedByResourceQueue = 0;
         Cooldown = 2 * HintFingerDelay;

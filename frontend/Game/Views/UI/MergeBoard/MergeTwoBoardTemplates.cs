@@ -91,6 +91,8 @@ public static class MergeTwoBoardTemplates
         screen.PendingGiftsView = MergeTwoSidePanelTemplates.BuildPendingGifts(selection, screen);
         MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
         BuildCloseButton(root);
+        screen.InventoryButton = BuildInventoryButton(root);
+        screen.HintFingerHelper.VPUpgradeHintButtonRoot = BuildHints(root).ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
         Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));
@@ -171,6 +173,91 @@ public static class MergeTwoBoardTemplates
         pulse.ScaleLocked = true;
         pulse.ScaleX = 1.3f;
         view.VisualProgressionUpgradeAvailable = pulse;
+        return view;
+    }
+
+    /// <summary>
+    /// The stage and progression hints in a column under the close button; each reserves its room only while shown.
+    /// </summary>
+    private static MergeTwoBoardVisualProgressionUpgradeHintView BuildHints(SceneObject root)
+    {
+        var column = UiObjects.Create("HintButtons", root);
+        var rt = column.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 1);
+        rt.AnchoredPosition = new Vector2(-24 * Unit, -170 * Unit);
+        rt.SizeDelta = new Vector2(64, 150) * Unit;
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 12 * Unit;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlHeight = true;
+        Hint<MergeTwoBoardStageInteractionHintView>(column, "StageInteractionHint", "Sprite_SO_NoticeBoard");
+        return Hint<MergeTwoBoardVisualProgressionUpgradeHintView>(column, "VisualProgressionUpgradeHint", "Sprite_IT_HammerAndWrench");
+    }
+
+    private static T Hint<T>(SceneObject column, string name, string sprite)
+        where T : MergeTwoBoardHintView, new()
+    {
+        var holder = UiObjects.Create(name, column);
+        var view = holder.AddComponent<T>();
+        view.LayoutElement = holder.AddComponent<LayoutElement>();
+        view.LayoutElement.PreferredHeight = 64 * Unit;
+        var face = UiObjects.Create("ButtonRoot", holder, active: false);
+        face.RectTransform().StretchToParent();
+        var image = face.AddComponent<Image>();
+        image.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        image.Color = new Color(0.55f, 0.8f, 0.95f);
+        view.Button = face.AddComponent<Button>();
+        view.Button.TargetGraphic = image;
+        view.ButtonRoot = face;
+        var icon = UiObjects.Create("Icon", face);
+        Centre(icon.RectTransform(), new Vector2(48, 48) * Unit);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = Game.Views.UI.Hud.HudWidgets.Sprite(sprite);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        return view;
+    }
+
+    /// <summary>The inventory button at the bottom of the right column: a drop target with the tutorials' reference key and a hint pulse.</summary>
+    private static MergeTwoBoardInventoryButtonView BuildInventoryButton(SceneObject root)
+    {
+        var holder = UiObjects.Create("InventoryButtonView", root);
+        var rt = holder.RectTransform();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 0);
+        rt.AnchoredPosition = new Vector2(-24 * Unit, 24 * Unit);
+        rt.SizeDelta = new Vector2(96, 96) * Unit;
+        var view = holder.AddComponent<MergeTwoBoardInventoryButtonView>();
+        var face = holder.AddComponent<Image>();
+        face.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        face.Color = new Color(0.95f, 0.7f, 0.25f);
+        view.Button = holder.AddComponent<Button>();
+        view.Button.TargetGraphic = face;
+        view.DragTargetView = holder.AddComponent<Game.UI.DragAndDrop.DragTargetView>();
+        view.UiReference = holder.AddComponent<Game.Views.UI.References.UiStaticReferenceComponent>();
+        view.UiReference.ZoneType = ZoneTypeNames.Key.UI_FTD_LocalInventoryHudButton;
+        var icon = UiObjects.Create("Icon", holder);
+        Centre(icon.RectTransform(), new Vector2(72, 72) * Unit);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = Game.Views.UI.Hud.HudWidgets.Sprite("Sprite_IT_Toolbox");
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        var dot = UiObjects.Create("NewItems", holder, active: false);
+        var dotRect = dot.RectTransform();
+        dotRect.AnchorMin = dotRect.AnchorMax = dotRect.Pivot = new Vector2(1, 1);
+        dotRect.SizeDelta = new Vector2(20, 20) * Unit;
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.Sprite = Game.Views.UI.Hud.HudWidgets.White;
+        dotImage.Color = new Color(0.9f, 0.2f, 0.2f);
+        dotImage.RaycastTarget = false;
+        view.NotificationIcon = dot;
+        var pulse = holder.AddComponent<Game.Views.UI.Utils.SimpleUiAnimation>();
+        pulse.Duration = 0.8f;
+        pulse.Target = icon.RectTransform();
+        pulse.Channels = Game.Views.UI.Utils.SimpleUiAnimation.Support.Scale;
+        pulse.ScaleLocked = true;
+        pulse.ScaleX = 1.2f;
+        view.HintAnimation = pulse;
+        holder.SetActive(false);
         return view;
     }
 

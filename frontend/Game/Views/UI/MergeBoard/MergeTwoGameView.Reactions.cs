@@ -72,7 +72,12 @@ public partial class MergeTwoGameView
             }
         }, this);
         hub.Subscribe<SetSortingLayerOverridesActiveAction>(e => SetAllSortingLayerOverridesActive(e.Active), this);
-        hub.Subscribe<ZoneFeatureUnlockedEvent>(_ => ProducerMultiplierButton?.UpdateView(), this);
+        hub.Subscribe<ZoneFeatureUnlockedEvent>(e =>
+        {
+            ProducerMultiplierButton?.UpdateView();
+            InventoryButton?.OnFeatureUnlocked(e.ZoneType);
+        }, this);
+        hub.Subscribe<ZoneStorageChangedEvent>(_ => InventoryButton?.UpdateNotificationIcon(), this);
         hub.Subscribe<ZoneMergeTwoProducerMultiplierChangedEvent>(_ =>
         {
             if (BoardZoneType == ZoneTypeNames.Key.MergeTwoInitialBoard)

@@ -118,6 +118,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public MergeTwoSelectionInfoView? SelectionInfoView { get; set; }
     public MergeTwoPendingGiftsView? PendingGiftsView { get; set; }
     public MergeTwoProducerMultiplierButtonView? ProducerMultiplierButton { get; set; }
+    public MergeTwoBoardInventoryButtonView? InventoryButton { get; set; }
     public MergeTwoBoardBoosterHandler? MergeBoardBoosterHandler { get; set; }
     public MergeTwoBoardVfxHandler? MergeTwoBoardVfxHandler { get; set; }
     public MergeTwoBoardAnnouncementHandler? MergeTwoBoardAnnouncementHandler { get; set; }
@@ -166,6 +167,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     {
         base.OnLoaded();
         SelectionInfoView?.SetBoardType(BoardZoneType);
+        InventoryButton?.SetData(BoardZoneType);
         _boardItemPool = new SimplePool<MergeTwoBoardItemView>(CreateItemView);
         SetSelectedItemView(null);
         foreach (var row in CantInvokeReasonsLoca)
@@ -207,6 +209,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         PendingGiftsView?.RefreshGiftDisplay(false, false);
         ClearHoverHighlights();
         ProducerMultiplierButton?.UpdateView();
+        InventoryButton?.Init(MergeTwoBoardInventoryButtonView.IsInventoryUnlocked(Info));
     }
 
     public override void OnOpenedView()

@@ -34,7 +34,7 @@ public class MergeTwoGameViewHintFingerHelper : BaseHintFingerHelper
     /// <summary>Once unlocked, the order hint is no longer shown; none never stops it.</summary>
     public ZoneTypeNames.Key OrderHintFingerFeatureLock { get; set; }
 
-    /// <summary>The building-upgrade hint's button root on the screen; none until the stage and progression hints exist.</summary>
+    /// <summary>The building-upgrade hint's button root on the screen.</summary>
     public Transform? VPUpgradeHintButtonRoot { get; set; }
 
     /// <summary>What the hint pointed at last, for the tests: "upgrade", "order", "gift" or "producer".</summary>

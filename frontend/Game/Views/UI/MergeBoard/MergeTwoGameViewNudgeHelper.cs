@@ -20,8 +20,9 @@ namespace Game.Views.UI.MergeBoard;
 /// A drag, a block from the HUD chart, closing, a board change or a cinematic that does not allow it stops the nudge at once:
 /// both icons go back to their cells; the timer starts again after a block. The first wait after opening is twice the cooldown.
 /// The search reads the board's item views and the simulation only. Types equal in both sort keys go by zone-type key, so the
-/// same pair is chosen each time. The inventory nudge (a full board leaning an item towards the inventory button) waits for
-/// the inventory button.
+/// same pair is chosen each time. Without a pair, a full board leans one item towards the inventory button while the inventory
+/// is unlocked and has room: the plain item nearest to the bottom-left cell (not a producer, booster or collectable tool; the
+/// first in visible-cell order on a tie), and the button plays its hint.
 /// </remarks>
 public class MergeTwoGameViewNudgeHelper : SubPresenter
 {
@@ -63,6 +64,9 @@ public class MergeTwoGameViewNudgeHelper : SubPresenter
     /// <summary>The two leaning items, first the one leading; none while no nudge shows.</summary>
     public (MergeTwoBoardItemView? Left, MergeTwoBoardItemView? Right) NudgedItems => HasActiveNudge ? (_leftItem, _rightItem) : (null, null);
 
+    /// <summary>The item leaning towards the inventory button; none while no inventory nudge shows.</summary>
+    public MergeTwoBoardItemView? InventoryNudgedItem => HasActiveNudge && _rightItem == null ? _leftItem : null;
+
     public ZoneTypeNames.Key BoardZoneType => _mediator?.BoardZoneType ?? ZoneTypeNames.Key.None;
 
     public void SetMediator(MergeTwoGameView mediator) => _mediator = mediator;
@@ -86,7 +90,7 @@ public class MergeTwoGameViewNudgeHelper : SubPresenter
         var hub = Service.MessageHub;
         hub.Subscribe<CinematicStartedEvent>(OnCinematicStarted, this);
         hub.Subscribe<ZoneCinematicFinishedEvent>(_ => _isBlockedByCinematic = false, this);
-        hub.Subscribe<SetNudgeHelperActiveAction>(m => SetNudgeBlock(!m.Active), this);
+        hub.Subscribe<MergeTwoGameView.SetNudgeHelperActiveAction>(m => SetNudgeBlock(!m.Active), this);
         _isBlockedByCinematic = Service.Instance?.CinematicService is { } cinematics && cinematics.IsCinematicPlaying()
             && !Service.ZoneInfo.Player.CinematicInfo.ShouldShowMergeNudgeEffect(cinematics.ActiveCinematic);
     }
@@ -105,6 +109,35 @@ public class MergeTwoGameViewNudgeHelper : SubPresenter
         Stop(_rightTween, _rightItem);
         Stop(_leftTween, _leftItem);
         _leftTween = _rightTween = null;
+        _leftItem = _rightItem = null;
+        _mediator?.InventoryButton?.SetHintAnimation(false);
+    }
+
+    /// <summary>The item an inventory nudge would lean towards the inventory button; none when it does not apply.</summary>
+    public MergeTwoBoardItemView? FindInventoryNudgeItem()
+    {
+        if (_mediator is not { InventoryButton: { } } mediator || !MergeTwoBoardInventoryButtonView.IsInventoryUnlocked(mediator.Info))
+        {
+            return null;
+        }
+
+        var info = mediator.Info;
+        var board = info.MergeTwoInfo;
+        var boardType = mediator.BoardZoneType;
+        if (!board.IsBoardFull(boardType) || info.MergeTwoInventoryInfo.IsInventoryFull(boardType))
+        {
+            return null;
+        }
+
+        var state = board.GetBoard(boardType);
+        var bottomLeft = board.GetBottomLeftPosition(state);
+        if (!board.TryFindNearestCell(bottomLeft, state, cell => IsInventoryNudgeCandidate(mediator, cell), out var found))
+        {
+            return null;
+        }
+
+        var entity = board.GetBoardEntity(boardType, found);
+        return entity.IsValid && mediator.BoardItemViews.TryGetValue(entity, out var view) ? view : null;
     }
 
     /// <summary>The pair a nudge would show on the mediator's board, order requirements left out; none without one.</summary>
@@ -254,8 +287,18 @@ public class MergeTwoGameViewNudgeHelper : SubPresenter
 
     private void ActivateNudge()
     {
-        if (_mediator is not { } mediator || FindBoardItemCombination(mediator, true, _blocked, _candidates, _hidden, _types) is not { } pair
-            || pair.First.ZoneImage == null || pair.Partner.ZoneImage == null)
+        if (_mediator is not { } mediator)
+        {
+            return;
+        }
+
+        if (FindBoardItemCombination(mediator, true, _blocked, _candidates, _hidden, _types) is not { } pair)
+        {
+            ActivateInventoryNudge(mediator);
+            return;
+        }
+
+        if (pair.First.ZoneImage == null || pair.Partner.ZoneImage == null)
         {
             return;
         }
@@ -271,6 +314,33 @@ public class MergeTwoGameViewNudgeHelper : SubPresenter
         _rightItem = pair.Partner;
         _leftTween = Lean(pair.First, direction * lean);
         _rightTween = Lean(pair.Partner, -direction * lean);
+    }
+
+    private void ActivateInventoryNudge(MergeTwoGameView mediator)
+    {
+        if (FindInventoryNudgeItem() is not { ZoneImage: { } image } item || mediator.InventoryButton is not { } button
+            || !mediator.Board.TryGetEntityBoardPosition(mediator.BoardZoneType, item.Entity, out var at))
+        {
+            return;
+        }
+
+        var bottomLeft = mediator.Board.GetBottomLeftPosition(mediator.Board.GetBoard(mediator.BoardZoneType));
+        var delta = button.Transform.Position - image.Transform.Position;
+        var direction = delta.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(new Vector2(delta.X, delta.Y));
+        HasActiveNudge = true;
+        _leftItem = item;
+        _rightItem = null;
+        _leftTween = Lean(item, direction * LeanDistance(at, bottomLeft));
+        button.SetHintAnimation(true);
+    }
+
+    // Occupied and usable, not in a bubble, neither a producer nor a booster, and not a tool that could be collected.
+    private static bool IsInventoryNudgeCandidate(MergeTwoGameView mediator, Modules.ZoneSimulation.Actions.BoardCell cell)
+    {
+        var info = mediator.Info;
+        return cell.IsOccupied && info.MergeTwoInfo.IsCellUsable(mediator.BoardZoneType, cell.Entity) && !info.MergeTwoItemBubbleInfo.IsInBubble(cell.Entity)
+            && !info.MergeTwoProducerInfo.IsProducer(cell.Entity, out _) && !info.MergeTwoBoardBoosterInfo.IsBoardBooster(cell.Entity)
+            && !info.MergeTwoCollectableInfo.CanCollect(mediator.BoardZoneType, cell.Entity, out _);
     }
 
     private Tween Lean(MergeTwoBoardItemView item, Vector2 offset)

@@ -7,14 +7,17 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.SkipTimer;
 
-/// <summary>What opens the skip-timer panel: the object, its running process, what it produces and the skip item.</summary>
+/// <summary>
+/// What opens the skip-timer panel: the object, its running process, what it produces (None shows nothing) and the skip item;
+/// the panel calls <see cref="SkipTimerAction"/> after the skip is paid and <see cref="OnDeclineAction"/> when closed without one.
+/// </summary>
 public sealed record SkipTimerStageObjectViewData(
     EntityId EntityId,
     ProcessId ProcessId,
     Action? SkipTimerAction,
     Action? OnDeclineAction,
     ZoneTypeNames.Key ResourceType,
-    ZoneIntData SkipTimerItem) : IUiData;
+    ZoneIntData SkipTimerItem) : IUiData, Game.Services.GameWorld.ISkipTimerViewData;
 
 /// <summary>What the skip-timer panel reads and asks of the game: the process, prices, amounts, payment, camera, selection.</summary>
 public interface ISkipTimerWorld
@@ -49,7 +52,7 @@ public interface ISkipTimerWorld
 }
 
 /// <summary>The skip-timer panel's neighbours answered by the running game.</summary>
-/// <remarks>No world-object selection service runs yet: nothing reads as selected.</remarks>
+/// <remarks>The selection is the selection service's; while it is not running nothing reads as selected.</remarks>
 public sealed class ZoneSkipTimer : ISkipTimerWorld
 {
     public static readonly ZoneSkipTimer Instance = new();
@@ -89,9 +92,14 @@ public sealed class ZoneSkipTimer : ISkipTimerWorld
         camera.MoveCameraTarget(new System.Numerics.Vector3(p.X + offset, p.Y, p.Z + offset), duration, Holmsay.Engine.Tweening.Ease.OutQuad);
     }
 
-    public EntityId SelectedWorldObject => EntityId.Invalid;
+    public EntityId SelectedWorldObject =>
+        Service.Instance?.WorldObjectSelectionRef is { IsActive: true } selection ? selection.GetSelectedObject() : EntityId.Invalid;
 
     public void Deselect()
     {
+        if (Service.Instance?.WorldObjectSelectionRef is { IsActive: true } selection)
+        {
+            selection.DeselectGameWorldObject();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Services.GameWorld;
 using Game.Views.GameWorld;
 using System.Numerics;
 using Game.AssetDatabase;

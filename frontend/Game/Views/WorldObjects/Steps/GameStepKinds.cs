@@ -1,3 +1,4 @@
+using Game.Views.UI.SkipTimer;
 using Game.Services;
 using Game.Utils;
 using Game.GameStates.FtdUiStates;
@@ -23,8 +24,8 @@ public static class GameStepKinds
     public static ICameraGlide Camera { get; set; } = new GameCameraGlide();
 
     /// <summary>The speech bubble screen; a placeholder descriptor nothing opens until the dialog screens are built.</summary>
-    public static GameStates.WorldInteraction.UiViewType SpeechBubbleViewType { get; set; } =
-        Holmsay.Engine.Content.DataAsset.Create<GameStates.WorldInteraction.UiViewType>("SpeechBubble");
+    public static Com.Velmorant.Core.Frontend.Ui.UiViewType SpeechBubbleViewType { get; set; } =
+        Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SpeechBubble");
 
     /// <summary>Logs each marker change and keeps the registered set, so a second register stays silent.</summary>
     public sealed class JournalAutoGuidanceMarkers : IAutoGuidanceMarkers

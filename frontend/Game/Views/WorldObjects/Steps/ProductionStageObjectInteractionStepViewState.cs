@@ -1,3 +1,4 @@
+using Game.Services.GameWorld;
 using Game.Services.Audio;
 using Game.Services.Processes;
 using Game.Views.WorldObjects.Modules;

@@ -1,3 +1,4 @@
+using Game.Views.UI.SkipTimer;
 using Com.Velmorant.Core.Frontend.Ui;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
@@ -42,21 +43,6 @@ public interface IOverrideDirectionMarkerIconType
 {
     ZoneTypeNames.Key OverrideIconType { get; }
 }
-
-/// <summary>
-/// The skip-timer screen's data for a stage object's process: the screen calls <see cref="SkipTimerAction"/> after the
-/// skip is paid and <see cref="OnDeclineAction"/> when closed without one; <see cref="ResourceType"/> None shows no resource.
-/// </summary>
-public sealed record SkipTimerStageObjectViewData(
-    EntityId EntityId,
-    ProcessId ProcessId,
-    Action SkipTimerAction,
-    Action OnDeclineAction,
-    ZoneTypeNames.Key ResourceType,
-    ZoneIntData SkipTimerItem) : IUiData;
-
-/// <summary>The player deselected the world object (a tap elsewhere, another screen opening).</summary>
-public readonly record struct WorldObjectDeselectedEvent(EntityId EntityId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
 /// <summary>Keeps the simulation's stored player position in step with the character on the stage.</summary>
 public interface IPlayerPositionSync

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Services;
+using Game.Services.GameWorld;
 using Game.Services.Audio;
 using Game.Services.Processes;
 using Game.Views.WorldObjects.Modules;

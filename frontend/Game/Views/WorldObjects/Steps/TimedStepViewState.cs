@@ -1,3 +1,4 @@
+using Game.Views.UI.SkipTimer;
 using System.Globalization;
 using Game.Services;
 using Game.Services.Ticking;

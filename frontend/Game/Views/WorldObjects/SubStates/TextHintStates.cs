@@ -1,3 +1,4 @@
+using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
 using Game.GameStates.WorldInteraction;
 using Game.Services;
 using Game.Views.UI.Feedback;

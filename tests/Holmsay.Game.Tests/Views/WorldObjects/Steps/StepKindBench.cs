@@ -1,3 +1,4 @@
+using Game.Views.UI.SkipTimer;
 using Game.Views.WorldObjects;
 using Game.Views.WorldObjects.Steps;
 using Game.GameStates.WorldInteraction;
