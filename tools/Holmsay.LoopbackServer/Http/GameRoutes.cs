@@ -33,6 +33,7 @@ internal sealed partial class GameRoutes
         AddUniversalRoutes();
         AddRaceRoutes();
         AddPaymentRoutes();
+        AddCheatRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');
