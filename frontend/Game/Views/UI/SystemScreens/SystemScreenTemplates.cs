@@ -28,6 +28,7 @@ public static class SystemScreenTemplates
         ["CheatParametersDialogView"] = (Cheats.CheatParametersDialogView.TemplateAddress, Cheats.CheatParametersDialogView.BuildTemplate),
         ["HelpDialog"] = (Help.HelpDialogView.TemplateAddress, Help.HelpDialogView.BuildTemplate),
         ["GameStateCheatMenuView"] = (Cheats.GameStateCheatMenuView.TemplateAddress, Cheats.GameStateCheatMenuView.BuildTemplate),
+        ["GfxDebugScreen"] = (GfxDebug.GfxDebugScreen.TemplateAddress, GfxDebug.GfxDebugScreen.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>
