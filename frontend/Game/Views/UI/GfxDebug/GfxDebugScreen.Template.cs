@@ -19,15 +19,15 @@ public partial class GfxDebugScreen
     {
         var view = HudWidgets.Root<GfxDebugScreen>(TemplateAddress);
         var root = view.Object;
-        view.VersionText = HudWidgets.Label("VersionText", root, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(Width, 50), 30, TextAnchor.MiddleRight);
+        view.VersionText = HudWidgets.Label("VersionText", root, new Vector2(1, 1), new Vector2(-20, -200 - 16.5f * Row), new Vector2(Width, 50), 30, TextAnchor.MiddleRight);
         view.VersionText.RaycastTarget = false;
-        view.OpenDialogPanelButton = Labelled("OpenDialogPanelButton", root, new Vector2(1, 1), new Vector2(-20, -80), new Vector2(160, Row), "GFX");
-        view.GameReloadedIndicator = HudWidgets.Panel("GameReloadedIndicator", root, new Vector2(1, 1), new Vector2(-200, -90), new Vector2(40, 40), new Color(0.3f, 0.6f, 0.9f)).Object;
-        view.ContinueButtonClickedIndicator = HudWidgets.Panel("ContinueButtonClickedIndicator", root, new Vector2(1, 1), new Vector2(-250, -90), new Vector2(40, 40), new Color(0.9f, 0.4f, 0.1f)).Object;
+        view.OpenDialogPanelButton = Labelled("OpenDialogPanelButton", root, new Vector2(1, 1), new Vector2(-20, -200), new Vector2(160, Row), "GFX");
+        view.GameReloadedIndicator = HudWidgets.Panel("GameReloadedIndicator", root, new Vector2(1, 1), new Vector2(-200, -210), new Vector2(40, 40), new Color(0.3f, 0.6f, 0.9f)).Object;
+        view.ContinueButtonClickedIndicator = HudWidgets.Panel("ContinueButtonClickedIndicator", root, new Vector2(1, 1), new Vector2(-250, -210), new Vector2(40, 40), new Color(0.9f, 0.4f, 0.1f)).Object;
         view.GameReloadedIndicator.SetActive(false);
         view.ContinueButtonClickedIndicator.SetActive(false);
 
-        var panel = HudWidgets.Panel("DialogPanel", root, new Vector2(1, 1), new Vector2(-20, -80), new Vector2(Width + 40, 19 * Row), PanelColor).Object;
+        var panel = HudWidgets.Panel("DialogPanel", root, new Vector2(1, 1), new Vector2(-20, -200), new Vector2(Width + 40, 16.5f * Row), PanelColor).Object;
         view.DialogPanel = panel;
         var y = -20f;
         view.CloseDialogPanelButton = Labelled("CloseDialogPanelButton", panel, new Vector2(0, 1), new Vector2(Width - 120, y), new Vector2(140, Row - 8), "Hide");
