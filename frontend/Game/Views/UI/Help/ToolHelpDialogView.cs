@@ -176,7 +176,7 @@ public class ToolHelpDialogView : GameUiView<ToolHelpDialogUiData>
         image._image = icon;
         view.ZoneTypeImage = image;
         var arrow = HudWidgets.Label("Arrow", slot.Object, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(44, 80), 56, TextAnchor.MiddleCenter);
-        arrow.Text = "›";
+        arrow.Text = ">";
         arrow.Color = SystemScreenWidgets.InkColor;
         view.Arrow = arrow.Object;
         slot.Object.SetActive(false);
