@@ -7,7 +7,8 @@ namespace Holmsay.Desktop;
 
 /// <summary>
 /// Times the boot from the process start: the first frame drawn, the profiling spans the flow journal names
-/// ("span X" … "span end X") and the moment the game is ready to play ("NetworkStateMachine.ReadyToPlay").
+/// ("span X" … "span end X") and the moment the game is ready to play ("NetworkStateMachine.ReadyToPlay"), with the
+/// runtime's just-in-time compilation (time and methods) and the bytes allocated up to then.
 /// </summary>
 /// <remarks>
 /// Milliseconds since the process started, read once from the operating system and then kept by a stopwatch. A span
@@ -39,6 +40,11 @@ public sealed class BootReport : IDisposable
 
     public double? ReadyMs { get; private set; }
 
+    /// <summary>Time the runtime spent compiling methods up to ready, and how many it compiled.</summary>
+    public (double Milliseconds, long Methods)? JitAtReady { get; private set; }
+
+    public long? AllocatedBytesAtReady { get; private set; }
+
     public IReadOnlyList<Span> Spans => _spans;
 
     private double Now => _startOffset + _watch.Elapsed.TotalMilliseconds;
@@ -50,7 +56,12 @@ public sealed class BootReport : IDisposable
     {
         if (line == ReadyLine)
         {
-            ReadyMs ??= Now;
+            if (ReadyMs == null)
+            {
+                ReadyMs = Now;
+                JitAtReady = (System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount());
+                AllocatedBytesAtReady = GC.GetTotalAllocatedBytes();
+            }
         }
         else if (line.StartsWith(SpanEnd, StringComparison.Ordinal))
         {
@@ -71,6 +82,9 @@ public sealed class BootReport : IDisposable
     {
         firstFrameMs = FirstFrameMs is { } f ? Math.Round(f, 1) : (double?)null,
         readyMs = ReadyMs is { } r ? Math.Round(r, 1) : (double?)null,
+        jitMs = JitAtReady is { } j ? Math.Round(j.Milliseconds, 1) : (double?)null,
+        jitMethods = JitAtReady?.Methods,
+        allocatedMb = AllocatedBytesAtReady is { } a ? Math.Round(a / 1048576.0, 1) : (double?)null,
         spans = _spans.Select(s => new { name = s.Name, startMs = Math.Round(s.StartMs, 1), durationMs = Math.Round(s.DurationMs, 1) }),
     }, new JsonSerializerOptions { WriteIndented = true });
 

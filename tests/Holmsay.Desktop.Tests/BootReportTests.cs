@@ -53,6 +53,7 @@ public sealed class BootReportTests : IDisposable
         var spans = json["spans"]!.AsArray().Select(s => (string)s!["name"]!).ToList();
         Assert.Contains("Game Design initialization", spans);
         Assert.Contains("Stage object loading", spans);
+        Assert.True((double)json["jitMs"]! > 0 && (long)json["jitMethods"]! > 1000, json.ToJsonString());
         Assert.Equal(1, Program.Main(["--exit-when-ready", "--frames", "2", "--data-dir", Path.Combine(_dataDir, "short")]));
     }
 

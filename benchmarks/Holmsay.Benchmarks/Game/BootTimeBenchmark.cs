@@ -9,7 +9,8 @@ namespace Holmsay.Benchmarks.Game;
 /// The offline boot of the real program, started as a new process several times (a fresh data folder each, so every
 /// run is a new player's first start): the time from the process start to the first drawn frame and to ready to play,
 /// the process's whole run, and each profiling span's median duration and its share of the time to ready. Spans nest,
-/// so shares overlap. Outside the measure: the build. Under xvfb-run when no display is set.
+/// so shares overlap; beside them the time the runtime spent compiling methods up to ready, the methods it compiled and
+/// the megabytes allocated. Outside the measure: the build. Under xvfb-run when no display is set.
 /// </summary>
 /// <remarks>
 /// Run with `dotnet run -c Release --project benchmarks/Holmsay.Benchmarks -- boot [--runs N] [--out FILE.json]`; the
@@ -20,7 +21,7 @@ public static class BootTimeBenchmark
     public const double ReadyTargetMs = 1500;
     public const double FirstFrameTargetMs = 500;
 
-    public sealed record Run(double FirstFrameMs, double ReadyMs, double WallMs, IReadOnlyDictionary<string, double> Spans);
+    public sealed record Run(double FirstFrameMs, double ReadyMs, double WallMs, IReadOnlyDictionary<string, double> Spans, double JitMs = 0, double JitMethods = 0, double AllocatedMb = 0);
 
     public static int RunAll(string[] args)
     {
@@ -68,6 +69,9 @@ public static class BootTimeBenchmark
             ["medianReadyMs"] = Math.Round(ready, 1),
             ["medianFirstFrameMs"] = Math.Round(Median(runs.Select(r => r.FirstFrameMs)), 1),
             ["medianProcessMs"] = Math.Round(Median(runs.Select(r => r.WallMs)), 1),
+            ["medianJitMs"] = Math.Round(Median(runs.Select(r => r.JitMs)), 1),
+            ["medianJitMethods"] = Median(runs.Select(r => r.JitMethods)),
+            ["medianAllocatedMb"] = Math.Round(Median(runs.Select(r => r.AllocatedMb)), 1),
             ["readyTargetMs"] = ReadyTargetMs,
             ["firstFrameTargetMs"] = FirstFrameTargetMs,
             ["spans"] = new JsonArray([.. spans.OrderByDescending(s => (double)s!["medianMs"]!).Select(s => s!.DeepClone())]),
@@ -85,6 +89,7 @@ public static class BootTimeBenchmark
         var lines = new List<string>
         {
             string.Create(CultureInfo.InvariantCulture, $"median ready {(double)summary["medianReadyMs"]!:0} ms (target {ReadyTargetMs:0}), first frame {(double)summary["medianFirstFrameMs"]!:0} ms (target {FirstFrameTargetMs:0}), process {(double)summary["medianProcessMs"]!:0} ms over {(int)summary["runs"]!} runs"),
+            string.Create(CultureInfo.InvariantCulture, $"compiling methods up to ready: {(double)summary["medianJitMs"]!:0} ms for {(double)summary["medianJitMethods"]!:0} methods; {(double)summary["medianAllocatedMb"]!:0.0} MB allocated"),
             "span                                             median ms   share of ready",
         };
         foreach (var span in summary["spans"]!.AsArray())
@@ -134,7 +139,7 @@ public static class BootTimeBenchmark
                 spans[name] = spans.GetValueOrDefault(name) + Math.Max(0, (double)span["durationMs"]!);
             }
 
-            return new Run((double)json["firstFrameMs"]!, (double)json["readyMs"]!, wall, spans);
+            return new Run((double)json["firstFrameMs"]!, (double)json["readyMs"]!, wall, spans, (double)json["jitMs"]!, (double)json["jitMethods"]!, (double)json["allocatedMb"]!);
         }
         finally
         {
