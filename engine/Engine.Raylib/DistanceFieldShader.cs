@@ -6,7 +6,9 @@ namespace Holmsay.Engine.Raylib;
 /// <summary>Turns the distances of a distance-field font atlas into smooth glyph edges.</summary>
 internal sealed unsafe class DistanceFieldShader : IDisposable
 {
-    // Distances are stored with the glyph edge at 0.5; fwidth keeps the edge one pixel soft at any scale.
+    // Distances are stored with the glyph edge at 0.5; fwidth keeps the edge one pixel soft at any scale. Four taps a
+    // quarter pixel from the centre: at small sizes a pixel spans more of the atlas than a thin stem is wide, and one
+    // tap at its centre can fall beside the stem on both neighbouring pixels.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -14,11 +16,17 @@ internal sealed unsafe class DistanceFieldShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        float coverage(vec2 uv, float w)
+        {
+            return smoothstep(0.5 - w, 0.5 + w, texture(texture0, uv).a);
+        }
         void main()
         {
-            float d = texture(texture0, fragTexCoord).a;
-            float w = max(fwidth(d), 0.0001);
-            float alpha = smoothstep(0.5 - w, 0.5 + w, d);
+            float w = max(fwidth(texture(texture0, fragTexCoord).a), 0.0001);
+            vec2 dx = dFdx(fragTexCoord) * 0.25;
+            vec2 dy = dFdy(fragTexCoord) * 0.25;
+            float alpha = 0.25 * (coverage(fragTexCoord - dx - dy, w) + coverage(fragTexCoord + dx - dy, w)
+                + coverage(fragTexCoord - dx + dy, w) + coverage(fragTexCoord + dx + dy, w));
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * alpha);
         }
         """;
