@@ -6,9 +6,10 @@ namespace Holmsay.Engine.Raylib;
 /// <summary>Turns the distances of a distance-field font atlas into smooth glyph edges.</summary>
 internal sealed unsafe class DistanceFieldShader : IDisposable
 {
-    // Distances are stored with the glyph edge at 0.5; fwidth keeps the edge one pixel soft at any scale. Four taps a
-    // quarter pixel from the centre: at small sizes a pixel spans more of the atlas than a thin stem is wide, and one
-    // tap at its centre can fall beside the stem on both neighbouring pixels.
+    // Distances are stored with the glyph edge at 0.5; fwidth keeps the edge one pixel soft at any scale. At small sizes
+    // a pixel spans more of the atlas than a thin stem is wide, and the tap at its centre can fall beside the stem on
+    // both neighbouring pixels: four taps a quarter pixel off the centre then give the stem the part of the pixel they
+    // find; where the centre tap finds more, it stands.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -25,8 +26,9 @@ internal sealed unsafe class DistanceFieldShader : IDisposable
             float w = max(fwidth(texture(texture0, fragTexCoord).a), 0.0001);
             vec2 dx = dFdx(fragTexCoord) * 0.25;
             vec2 dy = dFdy(fragTexCoord) * 0.25;
-            float alpha = 0.25 * (coverage(fragTexCoord - dx - dy, w) + coverage(fragTexCoord + dx - dy, w)
+            float around = 0.25 * (coverage(fragTexCoord - dx - dy, w) + coverage(fragTexCoord + dx - dy, w)
                 + coverage(fragTexCoord - dx + dy, w) + coverage(fragTexCoord + dx + dy, w));
+            float alpha = max(coverage(fragTexCoord, w), around);
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * alpha);
         }
         """;
