@@ -6,7 +6,10 @@ namespace Holmsay.Engine.Raylib;
 /// <summary>Turns the distances of a distance-field font atlas into smooth glyph edges.</summary>
 internal sealed unsafe class DistanceFieldShader : IDisposable
 {
-    // Distances are stored with the glyph edge at 0.5; fwidth keeps the edge one pixel soft at any scale.
+    // Distances are stored with the glyph edge at 0.5; fwidth keeps the edge one pixel soft at any scale. At small sizes
+    // a pixel spans more of the atlas than a thin stem is wide, and the tap at its centre can fall beside the stem on
+    // both neighbouring pixels: four taps a quarter pixel off the centre then give the stem the part of the pixel they
+    // find; where the centre tap finds more, it stands.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -14,11 +17,18 @@ internal sealed unsafe class DistanceFieldShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        float coverage(vec2 uv, float w)
+        {
+            return smoothstep(0.5 - w, 0.5 + w, texture(texture0, uv).a);
+        }
         void main()
         {
-            float d = texture(texture0, fragTexCoord).a;
-            float w = max(fwidth(d), 0.0001);
-            float alpha = smoothstep(0.5 - w, 0.5 + w, d);
+            float w = max(fwidth(texture(texture0, fragTexCoord).a), 0.0001);
+            vec2 dx = dFdx(fragTexCoord) * 0.25;
+            vec2 dy = dFdy(fragTexCoord) * 0.25;
+            float around = 0.25 * (coverage(fragTexCoord - dx - dy, w) + coverage(fragTexCoord + dx - dy, w)
+                + coverage(fragTexCoord - dx + dy, w) + coverage(fragTexCoord + dx + dy, w));
+            float alpha = max(coverage(fragTexCoord, w), around);
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * alpha);
         }
         """;

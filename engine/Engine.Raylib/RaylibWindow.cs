@@ -53,6 +53,7 @@ public sealed class RaylibWindow : IDisposable
         Display = Display,
         Preferences = preferences,
         Audio = Audio,
+        Clipboard = new RaylibClipboard(),
         PersistentDataPath = persistentDataPath,
     };
 

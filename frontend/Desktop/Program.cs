@@ -9,7 +9,9 @@ namespace Holmsay.Desktop;
 /// after N frames), --screenshot FILE.png (write the last frame), --server URL (log in to that server
 /// instead of playing offline), --journal (print the game flow's steps), --demo (the engine's demo canvas
 /// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten), --developer (a
-/// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first).
+/// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first),
+/// --exit-when-ready (quit after the frame in which the game became ready to play; exit code 1 when --frames ran out
+/// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans).
 /// </summary>
 public static class Program
 {
@@ -22,6 +24,8 @@ public static class Program
             var screenshot = StringOption(args, "--screenshot");
             var server = StringOption(args, "--server");
             var demo = args.Contains("--demo");
+            var exitWhenReady = args.Contains("--exit-when-ready");
+            var reportPath = StringOption(args, "--boot-report");
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
@@ -34,8 +38,14 @@ public static class Program
                 Console.Error.WriteLine($"Holmsay: cannot open a window: {reason}.");
                 return 2;
             }
+            using var report = exitWhenReady || reportPath != null ? new BootReport() : null;
             using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo);
             if (session is null) return 1;
+            if (report != null && screenshot is null)
+            {
+                return RunTimed(session, report, frames, exitWhenReady, reportPath);
+            }
+
             if (screenshot is null)
             {
                 session.Step(frames);
@@ -57,6 +67,19 @@ public static class Program
             Console.Error.WriteLine($"Holmsay: {e.Message}");
             return 2;
         }
+    }
+
+    // One frame at a time, so the first frame and the frame after ready are seen.
+    private static int RunTimed(DesktopSession session, BootReport report, int frames, bool exitWhenReady, string? reportPath)
+    {
+        for (var i = 0; i < frames && session.Step(1) == 1; i++)
+        {
+            report.FrameDrawn();
+            if (exitWhenReady && report.ReadyMs != null) break;
+        }
+
+        if (reportPath != null) report.Write(reportPath);
+        return exitWhenReady && report.ReadyMs == null ? 1 : 0;
     }
 
     private static bool IsHttpAddress(string text) =>

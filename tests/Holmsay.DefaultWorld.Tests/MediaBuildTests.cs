@@ -63,6 +63,28 @@ public class MediaBuildTests
     }
 
     [Fact]
+    public void AZoneTypesNameIsAlsoWrittenUnderTheNameKeyTheScreensAskFor()
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        // An authored name key keeps its text; a zone type's further texts get no name key.
+        content.File("Texts/en_DK.json", """{ "ZoneKey.CH_Mia": "Mia", "ZoneKey.MergeEnergy": "Energy", "MergeEnergy.name": "Merge energy", "ZoneKey.PR_Oven.Hint0": "Hot" }""");
+        content.File("Texts/de_DE.json", """{ "ZoneKey.CH_Mia": "Mia", "ZoneKey.MergeEnergy": "Energie", "MergeEnergy.name": "Merge-Energie", "ZoneKey.PR_Oven.Hint0": "Heiß" }""");
+
+        TextsBuild.Run(content.Path, output.Path);
+
+        foreach (var (locale, energy) in new[] { ("en_DK", "Merge energy"), ("de_DE", "Merge-Energie") })
+        {
+            var texts = JObject.Parse(File.ReadAllText(Path.Combine(output.Path, "GENERATED_" + locale + ".json")))["_localisationDictionary"]!;
+            var keys = texts["keys"]!.Select(k => (string)k!).ToList();
+            Assert.Equal(new[] { "CH_Mia.name", "MergeEnergy.name", "ZoneKey.CH_Mia", "ZoneKey.MergeEnergy", "ZoneKey.PR_Oven.Hint0" }.Order(StringComparer.Ordinal), keys);
+            string Text(string key) => (string)texts["values"]![keys.IndexOf(key)]!["Values"]![0]!;
+            Assert.Equal("Mia", Text("CH_Mia.name"));
+            Assert.Equal(energy, Text("MergeEnergy.name"));
+        }
+    }
+
+    [Fact]
     public void AGoalsTextIsAlsoWrittenUnderTheKeyTheClientAsksByItsQuestAndGoalIds()
     {
         using var content = new TempFolder();

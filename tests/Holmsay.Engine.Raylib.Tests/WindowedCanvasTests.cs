@@ -106,6 +106,60 @@ public sealed class WindowedCanvasTests
     }
 
     [WindowFact]
+    public void Thin_stems_of_small_distance_field_text_show_wherever_they_fall_within_a_pixel()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay small text test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        window.Renderer.ClearColor = Color.Black;
+        var canvasObject = UiObjects.Create("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        // At 12.75 px a pixel spans more of the atlas than the bar's stem is wide; after this text the bar falls where
+        // one tap at each pixel's centre missed it on both sides, and only its top showed.
+        const string Before = "FPS: 30 (CPU 0ms / GPU 0ms)";
+        float[] sizes = [12.75f, 12.85f, 12.95f, 13.05f];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            Label(Before, sizes[i], 20 + i * 50);
+            Label(Before + " |", sizes[i], 45 + i * 50);
+        }
+
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+
+        // Right of where the text without the bar ends, the bar alone: lit down most of its height.
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var end = Lit(frame, H - (40 + i * 50), H - (20 + i * 50), 0).Max(p => p.X);
+            var bar = Lit(frame, H - (65 + i * 50), H - (45 + i * 50), end + 2).ToList();
+            var rows = bar.Select(p => p.Y).Distinct().Count();
+            Assert.True(rows >= 8, $"at {sizes[i]} px the bar lights {rows} rows");
+        }
+
+        void Label(string text, float size, float y)
+        {
+            var label = UiObjects.Create("Label", canvasObject).AddComponent<TextLabel>();
+            (label.Text, label.FontSize, label.Color) = (text, size, Color.White);
+            Place(label.RectTransform, new Vector2(10, y), new Vector2(300, 20));
+        }
+
+        static IEnumerable<(int X, int Y)> Lit(Texture frame, int top, int bottom, int fromX)
+        {
+            for (var y = top; y < bottom; y++)
+            {
+                for (var x = fromX; x < W; x++)
+                {
+                    if (frame.GetPixel(x, y).R > 0.3f)
+                    {
+                        yield return (x, y);
+                    }
+                }
+            }
+        }
+    }
+
+    [WindowFact]
     public void Uploads_of_textures_no_longer_used_are_released()
     {
         using var window = new RaylibWindow(W, H, "Holmsay texture test", resizable: false);

@@ -15,12 +15,18 @@ namespace Holmsay.ContentMedia;
 /// <remarks>
 /// A quest or milestone goal names its text by the key in its Description; the client asks for a goal's text
 /// by the quest and goal ids ("Quests.Key&lt;quest&gt;.goal_description_&lt;goal&gt;"), so each goal whose
-/// Description names a text gets that text under the id key as well.
+/// Description names a text gets that text under the id key as well. A zone type's name is authored as
+/// "ZoneKey.&lt;type&gt;" and asked for as "&lt;type&gt;.name", so it is written under both (not its further
+/// texts, "ZoneKey.&lt;type&gt;.Hint0"); an authored "&lt;type&gt;.name" keeps its own text.
 /// </remarks>
 public static class TextsBuild
 {
     public const string Prefix = "GENERATED_";
     public const Locale DefaultLocale = Locale.en_DK;
+    public const string ZoneKeyPrefix = "ZoneKey.";
+
+    /// <summary>The key the client asks a zone type's name by.</summary>
+    public static string NameKey(string zoneType) => zoneType + ".name";
 
     public static IReadOnlyList<string> Run(string contentRoot, string output)
     {
@@ -63,6 +69,11 @@ public static class TextsBuild
                 {
                     texts.TryAdd(idKey, forms);
                 }
+            }
+
+            foreach (var (key, forms) in texts.Where(t => t.Key.StartsWith(ZoneKeyPrefix, StringComparison.Ordinal) && t.Key.IndexOf('.', ZoneKeyPrefix.Length) < 0).ToList())
+            {
+                texts.TryAdd(NameKey(key[ZoneKeyPrefix.Length..]), forms);
             }
         }
 

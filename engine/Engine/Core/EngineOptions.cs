@@ -18,4 +18,5 @@ public sealed class EngineOptions
     public IAudioOutput? Audio { get; init; }
     public string? PersistentDataPath { get; init; }
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+    public IClipboard? Clipboard { get; init; }
 }

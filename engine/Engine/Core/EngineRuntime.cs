@@ -56,7 +56,7 @@ public sealed class EngineRuntime : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferences();
         Audio = options.Audio ?? SilentAudioOutput.Instance;
         PersistentDataPath = options.PersistentDataPath ?? DataFolder.Default();
-        Platform = new PlatformInfo(options.Platform, Display);
+        Platform = new PlatformInfo(options.Platform, Display, options.Clipboard ?? new MemoryClipboard());
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(this);

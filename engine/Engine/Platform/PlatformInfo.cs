@@ -26,10 +26,11 @@ public sealed class PlatformInfo
 {
     private readonly IDisplay _display;
 
-    internal PlatformInfo(PlatformKind kind, IDisplay display)
+    internal PlatformInfo(PlatformKind kind, IDisplay display, IClipboard clipboard)
     {
         Kind = kind;
         _display = display;
+        Clipboard = clipboard;
     }
 
     public PlatformKind Kind { get; }
@@ -42,6 +43,8 @@ public sealed class PlatformInfo
     /// <summary>The area free of notches and bars; the whole window on the desktop.</summary>
     public Rect SafeArea => new(0, 0, _display.Width, _display.Height);
     public bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>The window system's clipboard on the desktop; one of this process only without a window.</summary>
+    public IClipboard Clipboard { get; }
 
     /// <summary>Raised by <see cref="OpenUrl"/>; the desktop host opens the system browser.</summary>
     public event Action<string>? UrlOpenRequested;

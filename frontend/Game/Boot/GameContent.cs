@@ -247,6 +247,7 @@ public static class GameContent
         };
         s.DialogService = new Game.Services.Dialog.DialogService { World = new Game.Services.Dialog.GameDialogCameraWorld() };
         s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
+        s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
 
         StandIns(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };

@@ -4,8 +4,8 @@ using Holmsay.Engine.Core;
 namespace Game.Web;
 
 /// <summary>
-/// The hosting page's functions. Outside a browser build only opening an address does anything,
-/// and it goes through the engine's opener, which takes web and mail addresses only.
+/// The hosting page's functions. Outside a browser build only opening an address and the clipboard do anything;
+/// an address goes through the engine's opener, which takes web and mail addresses only.
 /// </summary>
 public static class GameWebUtils
 {
@@ -56,7 +56,12 @@ public static class GameWebUtils
     {
     }
 
+    /// <summary>Puts the text on the platform's clipboard; nothing without a running engine.</summary>
     public static void CopyToClipboard(string text)
     {
+        if (EngineRuntime.CurrentOrNull is { } runtime)
+        {
+            runtime.Platform.Clipboard.Text = text;
+        }
     }
 }

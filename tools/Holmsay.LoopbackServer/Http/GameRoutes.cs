@@ -36,6 +36,7 @@ internal sealed partial class GameRoutes
         AddPaymentRoutes();
         AddAnnouncementRoutes();
         AddFriendReferralRoutes();
+        AddCheatRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');

@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Services.Network;
 
-public partial class NetworkService
+public partial class NetworkService : ICheatStateTemplates
 {
     /// <summary>The debug server of the local backend's market: the loopback game server.</summary>
     public const string LocalCheatServerUrl = ServerDefinitions.LocalhostUrl;

@@ -104,4 +104,87 @@ public sealed class CheatParametersDialogTests : IDisposable
         widget.Dropdown.Value = 1;
         Assert.Equal(entries[1], widget.GetCheatParameterValue());
     }
+
+    [Fact]
+    public void The_zone_type_filter_typed_in_capitals_matches_in_any_case()
+    {
+        ZoneTypeWidget.ZoneTypeCheatSelector[] entries = [new(ZoneTypeNames.Key.CH_Mia, " (mia)"), new(ZoneTypeNames.Key.CH_Nella, " (nella)")];
+        var widget = (ZoneTypeWidget)Open(typeof(ZoneTypeWidget), (_, callback) => callback(entries)).ActiveWidget!;
+        widget.FilterInput!.Text = "NELLA";
+        Assert.EndsWith(" (nella)", Assert.Single(widget.Dropdown!.Options), StringComparison.Ordinal);
+        Assert.Equal(entries[1], widget.GetCheatParameterValue());
+    }
+
+    [Fact]
+    public void The_quest_widget_labels_text_and_id_filters_them_and_asks_again_when_the_stage_switch_changes()
+    {
+        var asked = new List<object?>();
+        QuestWidget.QuestCheatSelector Quest(int id, string text) => new(new Modules.ZoneSimulation.Config.Quests.QuestText { EntityId = new EntityId(id), StringValue = text });
+        QuestWidget.QuestCheatSelector[] stage = [Quest(1, "Welcome"), Quest(2, "Bake bread"), Quest(3, " ")];
+        QuestWidget.QuestCheatSelector[] all = [.. stage, Quest(4, "Far away")];
+        var widget = (QuestWidget)Open(typeof(QuestWidget), (parameters, callback) =>
+        {
+            asked.Add(parameters);
+            callback((bool)parameters! ? stage : all);
+        }).ActiveWidget!;
+        var name = Modules.ZoneSimulation.Ids.GameIdMeta.GetNameOnly(new EntityId(2));
+        Assert.Equal("Bake bread (" + name + ")", widget.Dropdown!.Options[1]);
+        Assert.Equal(3, widget.Dropdown.OptionCount);
+
+        widget.FilterInput!.Text = "BREAD";
+        Assert.Equal(stage[1], widget.GetCheatParameterValue());
+
+        widget.CurrentStageOnlyToggle!.IsOn = false;
+        widget.FilterInput.Text = "far";
+        Assert.Equal(all[3], widget.GetCheatParameterValue());
+        Assert.Equal([true, false], asked);
+    }
+
+    [Fact]
+    public void The_zone_type_then_entity_widget_answers_the_first_entry_of_the_whole_list_with_the_chosen_name()
+    {
+        ZoneKeyFilterEntityIdWidget.Option[] entries =
+        [
+            new((ZoneTypeNames.Key)11, "PR_Basket", new EntityId(1), "Big one", 0),
+            new((ZoneTypeNames.Key)12, "PR_Chicken", new EntityId(2), "Hen", 0),
+            new((ZoneTypeNames.Key)12, "PR_Chicken", new EntityId(3), "Big one", 0),
+            new((ZoneTypeNames.Key)11, "PR_Basket", new EntityId(4), "Small one", 0),
+        ];
+        var widget = (ZoneKeyFilterEntityIdWidget)Open(typeof(ZoneKeyFilterEntityIdWidget), (_, callback) => callback(entries)).ActiveWidget!;
+        Assert.Equal(["PR_Basket", "PR_Chicken"], widget.ZoneTypeDropdown!.Options);
+        Assert.Equal(["Big one", "Small one"], widget.Dropdown!.Options);
+
+        widget.ZoneTypeList!.Buttons[1].Button.OnClick.Invoke();
+        Assert.Equal(["Hen", "Big one"], widget.Dropdown.Options);
+        widget.Dropdown.Value = 1;
+        Assert.Equal(entries[0], widget.GetCheatParameterValue());
+    }
+
+    [Fact]
+    public void The_shop_sale_widget_offers_the_themes_of_the_chosen_kind_and_the_amounts_that_parse()
+    {
+        var view = CheatParametersDialogView.BuildTemplate().GetComponent<CheatParametersDialogView>()!;
+        var sale = view.Object.GetComponentsInChildren<ShopSalePopupWidget>(true).Single();
+        sale.Themes = () => ["SingleShopOffer_Spring", "MultiShopOffer_Spring", "MultiShopOffer_Garden", "SingleShopOfferish"];
+        WidgetFixture.Open(view, new CheatParametersUiData("Sale", null, v => _journal.Add("run"), null, null, typeof(ShopSalePopupWidget)), "Cheat");
+        Assert.Equal(["SingleShopOffer", "MultiShopOffer", "OnePlusOneOffer"], sale.OfferTypeDropdown!.Options);
+        Assert.Equal(["SingleShopOffer_Spring", "SingleShopOfferish"], sale.ThemeDropdown!.Options);
+        Assert.True(sale.SinglePanel!.ActiveSelf);
+
+        sale.OfferTypeList!.Buttons[1].Button.OnClick.Invoke();
+        Assert.Equal(["MultiShopOffer_Spring", "MultiShopOffer_Garden"], sale.ThemeDropdown.Options);
+        Assert.True(sale.MultiPanel!.ActiveSelf);
+        Assert.False(sale.SinglePanel.ActiveSelf);
+        sale.ThemeDropdown.Value = 1;
+        sale.DurationInput!.Text = "2h";
+        (sale.MultiAmountInputs[0].Text, sale.MultiAmountInputs[1].Text, sale.MultiAmountInputs[2].Text) = ("5", "x", "7");
+        var value = Assert.IsType<ShopSalePopupWidget.ShopOfferConfig>(sale.GetCheatParameterValue());
+        Assert.Equal((ShopSalePopupWidget.OfferType.MultiShopOffer, "MultiShopOffer_Garden", "2h"), (value.OfferType, value.Theme, value.Duration));
+        Assert.Equal([5, 7], value.RewardAmounts);
+
+        // No theme starts with "OnePlusOneOffer": reading the value fails on the empty list.
+        sale.OfferTypeList.Buttons[2].Button.OnClick.Invoke();
+        Assert.Empty(sale.ThemeDropdown.Options);
+        Assert.Throws<ArgumentOutOfRangeException>(() => sale.GetCheatParameterValue());
+    }
 }

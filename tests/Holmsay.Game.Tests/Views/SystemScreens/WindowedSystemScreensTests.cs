@@ -84,7 +84,7 @@ public sealed class WindowedSystemScreensTests
                     Assert.True(page.Contains(text, StringComparison.Ordinal), $"{screen}: expected \"{text}\" in the frame, drew: {string.Join(" | ", drawn)}");
                 }
 
-                // The speaker's name key of a zone type ("<type>.name") has no shipped text yet; every other text must exist.
+                // Without the design's names installed the speaker's key reads "Key_CH_Mia.name", which no text has; every other text must exist.
                 var checkedTexts = drawn.Where((d, i) => !(screen == "help" && d == "| missing" && i > 0 && drawn[i - 1].EndsWith(".name", StringComparison.Ordinal)));
                 Assert.DoesNotContain(checkedTexts, d => d.Contains("| missing", StringComparison.Ordinal));
                 Assert.DoesNotContain(spine.Lines, l => l.StartsWith("error", StringComparison.Ordinal));

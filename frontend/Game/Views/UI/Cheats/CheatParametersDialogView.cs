@@ -117,6 +117,30 @@ public class CheatParametersDialogView : GameUiView<CheatParametersUiData>
         Dropdown<EntityIdWidget>(content, "EntityIdWidget", null);
         Dropdown<LoggerCategoryWidget>(content, "LoggerCategoryWidget", w => w.FilterInput = Input(w.Object, new Vector2(0, 0), 920));
         Dropdown<ZoneTypeWidget>(content, "ZoneTypeWidget", w => w.FilterInput = Input(w.Object, new Vector2(0, 0), 920));
+        Widget<QuestWidget>(content, "QuestWidget", w =>
+        {
+            w.FilterInput = Input(w.Object, new Vector2(0, 0), 800);
+            w.CurrentStageOnlyToggle = Check(w.Object, new Vector2(840, 0));
+            Options(w, OptionListView.Build("Options", w.Object, "", new Vector2(0, -100), 920, 70));
+        });
+        Widget<ZoneKeyFilterEntityIdWidget>(content, "ZoneKeyFilterEntityIdWidget", w =>
+        {
+            var zoneTypes = OptionListView.Build("ZoneTypes", w.Object, "", Vector2.Zero, 440, 70);
+            (w.ZoneTypeDropdown, w.ZoneTypeList) = (zoneTypes.Dropdown, zoneTypes);
+            Options(w, OptionListView.Build("Options", w.Object, "", new Vector2(480, 0), 440, 70));
+        });
+        Widget<ShopSalePopupWidget>(content, "ShopSalePopupWidget", w =>
+        {
+            var kinds = OptionListView.Build("OfferTypes", w.Object, "", Vector2.Zero, 440, 70);
+            (w.OfferTypeDropdown, w.OfferTypeList) = (kinds.Dropdown, kinds);
+            var themes = OptionListView.Build("Themes", w.Object, "", new Vector2(480, 0), 440, 70);
+            (w.ThemeDropdown, w.ThemeList) = (themes.Dropdown, themes);
+            w.DurationInput = Input(w.Object, new Vector2(0, -320), 440);
+            w.SinglePanel = HudWidgets.Anchored("SinglePanel", w.Object, new Vector2(0, 1), new Vector2(0, -420), new Vector2(920, 100));
+            w.SingleAmountInput = Input(w.SinglePanel, new Vector2(0, 0), 440);
+            w.MultiPanel = HudWidgets.Anchored("MultiPanel", w.Object, new Vector2(0, 1), new Vector2(0, -420), new Vector2(920, 100));
+            w.MultiAmountInputs = [.. Enumerable.Range(0, 3).Select(i => Input(w.MultiPanel, new Vector2(i * 310, 0), 290))];
+        });
         var row = SystemScreenWidgets.ButtonRow(panel, 40, 920);
         (view.CancelButton, _) = SystemScreenWidgets.TextButton("CancelButton", row, "ButtonTexts.cancel", new Vector2(360, 110), SystemScreenWidgets.GreyColor);
         (view.ExecuteButton, _) = SystemScreenWidgets.TextButton("ExecuteButton", row, "ui.cheats.execute", new Vector2(360, 110), SystemScreenWidgets.GreenColor);
@@ -144,6 +168,17 @@ public class CheatParametersDialogView : GameUiView<CheatParametersUiData>
             dropdown.Dropdown = list.Dropdown;
             dropdown.OptionList = list;
         });
+    }
+
+    private static void Options(ICheatParameterDropdownWidget widget, OptionListView list) => (widget.Dropdown, widget.OptionList) = (list.Dropdown, list);
+
+    private static Toggle Check(SceneObject parent, Vector2 position)
+    {
+        var box = HudWidgets.Panel("CurrentStageOnly", parent, new Vector2(0, 1), position, new Vector2(80, 80), Color.White);
+        var toggle = box.Object.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Checkmark = HudWidgets.Panel("Checkmark", box.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50), OptionListView.ChosenColor);
+        return toggle;
     }
 
     private static InputField Input(SceneObject parent, Vector2 position, float width)

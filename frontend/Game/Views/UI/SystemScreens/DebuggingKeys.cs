@@ -7,13 +7,17 @@ using Holmsay.Engine.Input;
 
 namespace Game.Views.UI.SystemScreens;
 
-/// <summary>The desktop's debugging keys, in developer builds only: F9 opens and closes the stats overlay.</summary>
+/// <summary>The desktop's debugging keys, in developer builds only: F9 opens and closes the stats overlay, F10 the
+/// graphics debug screen (through the HUD service), F11 the state-template menu.</summary>
 public sealed class DebuggingKeys : Behaviour
 {
     private UiViewType? _stats;
+    private UiViewType? _stateTemplates;
 
     /// <summary>The stats overlay's descriptor, on the System layer.</summary>
     public UiViewType StatsOverlay => _stats ??= Descriptor(GameStatsView.TemplateAddress);
+
+    public UiViewType StateTemplateMenu => _stateTemplates ??= Descriptor(Cheats.GameStateCheatMenuView.TemplateAddress);
 
     protected override void Update()
     {
@@ -25,6 +29,16 @@ public sealed class DebuggingKeys : Behaviour
         if (Holmsay.Engine.Input.Input.GetKeyDown(Key.F9))
         {
             Toggle(ui, StatsOverlay);
+        }
+
+        if (Holmsay.Engine.Input.Input.GetKeyDown(Key.F10) && Service.Instance.MainHudService is { GfxDebugScreen: not null } hud)
+        {
+            hud.ToggleGfxDebugScreen();
+        }
+
+        if (Holmsay.Engine.Input.Input.GetKeyDown(Key.F11))
+        {
+            Toggle(ui, StateTemplateMenu);
         }
     }
 

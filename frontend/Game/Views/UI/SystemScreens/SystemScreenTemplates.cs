@@ -27,6 +27,9 @@ public static class SystemScreenTemplates
         ["ActiveZoneSelectionView"] = (ActiveZoneSelectionView.TemplateAddress, ActiveZoneSelectionView.BuildTemplate),
         ["CheatParametersDialogView"] = (Cheats.CheatParametersDialogView.TemplateAddress, Cheats.CheatParametersDialogView.BuildTemplate),
         ["HelpDialog"] = (Help.HelpDialogView.TemplateAddress, Help.HelpDialogView.BuildTemplate),
+        ["ToolHelpDialog"] = (Help.ToolHelpDialogView.TemplateAddress, Help.ToolHelpDialogView.BuildTemplate),
+        ["GameStateCheatMenuView"] = (Cheats.GameStateCheatMenuView.TemplateAddress, Cheats.GameStateCheatMenuView.BuildTemplate),
+        ["GfxDebugScreen"] = (GfxDebug.GfxDebugScreen.TemplateAddress, GfxDebug.GfxDebugScreen.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>

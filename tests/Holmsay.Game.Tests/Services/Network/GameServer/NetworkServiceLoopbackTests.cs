@@ -295,16 +295,22 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
         _bench.Register();
         var calls = new List<string>();
 
-        // The loopback server has no cheat paths: each answer is a 404, whose error screen holds the queue until discarded.
+        // The server keeps templates by name and refuses a blank one; that 400's error screen holds the queue until discarded.
         Network.SaveCurrentStateAsCheatTemplate("before boss", () => calls.Add("saved"), () => calls.Add("save failed"));
         _bench.Settle(() => calls.Count == 1);
+        Network.GetSavedCheatStates(names => calls.Add("list " + string.Join(",", names)));
+        _bench.Settle(() => calls.Count == 2);
+        Network.UseCheatTemplate("before boss", () => calls.Add("used"));
+        _bench.Settle(() => calls.Count == 3);
+        Network.SaveCurrentStateAsCheatTemplate(" ", () => calls.Add("saved"), () => calls.Add("save failed"));
+        _bench.Settle(() => calls.Count == 4);
         _bench.Queue.DiscardActiveErrorRequest();
         Network.CheatScheduleEvent(new Modules.ZoneSimulation.Ids.EntityId(7), 3600);
         Wait("/game/cheats/scheduleEvent");
 
         Assert.Equal("eventConfigId=7&timeUntilStart=3600", Last("/game/cheats/scheduleEvent").Query.TrimStart('?'));
-        Assert.Equal(["save failed"], calls);
-        Assert.Equal("""{"templateName":"before boss"}""", Last("/game/cheats/state-templates/save").Body);
+        Assert.Equal(["saved", "list before boss", "used", "save failed"], calls);
+        Assert.Equal("""{"templateName":" "}""", Last("/game/cheats/state-templates/save").Body);
     }
 
     [Fact]

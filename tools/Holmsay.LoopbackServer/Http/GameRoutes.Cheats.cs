@@ -1,0 +1,107 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Holmsay.LoopbackServer.Http;
+
+internal sealed partial class GameRoutes
+{
+    // Named copies of a player's stored containers, shared by every account of this server run and kept in memory only.
+    private readonly Dictionary<string, Dictionary<string, string>> _stateTemplates = new(StringComparer.Ordinal);
+
+    private void AddCheatRoutes()
+    {
+        Add("GET", "/game/cheats/state-templates/list", true, _ => Answer.Json(ListTemplates()));
+        Add("POST", "/game/cheats/state-templates/save", true, SaveTemplate);
+        Add("POST", "/game/cheats/state-templates/use", true, UseTemplate);
+        Add("POST", "/game/cheats/state-templates/remove", true, RemoveTemplate);
+    }
+
+    private string[] ListTemplates()
+    {
+        lock (_stateTemplates)
+        {
+            return [.. _stateTemplates.Keys.Order(StringComparer.Ordinal)];
+        }
+    }
+
+    /// <summary>Keeps the player's stored state under the name, replacing a template of that name; a blank name is refused.</summary>
+    private Answer SaveTemplate(Call call)
+    {
+        if (!TryTemplateName(call, out string name, out var refusal))
+        {
+            return refusal;
+        }
+
+        var state = _accounts.Update(call.Account!.AccountId, a => new Dictionary<string, string>(a.State, StringComparer.Ordinal));
+        lock (_stateTemplates)
+        {
+            _stateTemplates[name] = state;
+        }
+
+        return Answer.Ok();
+    }
+
+    /// <summary>Gives the player a copy of the template's state; the client restarts and logs in to it. An unknown name is 404.</summary>
+    private Answer UseTemplate(Call call)
+    {
+        if (!TryTemplateName(call, out string name, out var refusal))
+        {
+            return refusal;
+        }
+
+        Dictionary<string, string>? template;
+        lock (_stateTemplates)
+        {
+            template = _stateTemplates.GetValueOrDefault(name);
+        }
+
+        if (template is null)
+        {
+            return Answer.ZoneError(404, 0, "No state template " + name);
+        }
+
+        _accounts.Update(call.Account!.AccountId, a =>
+        {
+            a.State = new Dictionary<string, string>(template, StringComparer.Ordinal);
+            a.AppliedBatches.Clear();
+            a.NextSeqId = 0;
+            return 0;
+        });
+        _log.Write("account " + call.Account.AccountId + ": state template " + name + " used");
+        return Answer.Ok();
+    }
+
+    private Answer RemoveTemplate(Call call)
+    {
+        if (!TryTemplateName(call, out string name, out var refusal))
+        {
+            return refusal;
+        }
+
+        bool removed;
+        lock (_stateTemplates)
+        {
+            removed = _stateTemplates.Remove(name);
+        }
+
+        return removed ? Answer.Ok() : Answer.ZoneError(404, 0, "No state template " + name);
+    }
+
+    private static bool TryTemplateName(Call call, out string name, out Answer refusal)
+    {
+        name = "";
+        if (!TryBody(call, out var body, out refusal))
+        {
+            return false;
+        }
+
+        if (body["templateName"] is not JsonValue value || value.GetValueKind() != JsonValueKind.String || string.IsNullOrWhiteSpace((string?)value))
+        {
+            refusal = Answer.ZoneError(400, 0, "No templateName");
+            return false;
+        }
+
+        name = (string)value!;
+        return true;
+    }
+}
