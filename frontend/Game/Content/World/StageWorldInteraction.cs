@@ -102,28 +102,21 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
     {
     }
 
-    public void ResetAutoGuidance()
-    {
-    }
+    public void ResetAutoGuidance() => DeepLinkGuidance?.ResetAutoGuidance();
 
-    public void FinishActiveGuidance()
-    {
-    }
+    public void FinishActiveGuidance() => DeepLinkGuidance?.FinishActiveGuidance();
 
-    public void GuideMeToClearUnveilGroup(UnveilGroupId unveilGroup, Cell targetCell) =>
-        FlowJournal.Write("world GuideMeToClearUnveilGroup " + unveilGroup.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void GuideMeToClearUnveilGroup(UnveilGroupId unveilGroup, Cell targetCell) => DeepLinkGuidance?.GuideMeToClearUnveilGroup(unveilGroup, targetCell);
 
-    public void EnableAutoGuidanceCamera()
-    {
-    }
+    public void EnableAutoGuidanceCamera() => AutoGuidance?.EnableAutoGuidanceCamera();
 
-    public void DisableAutoGuidanceCamera()
-    {
-    }
+    public void DisableAutoGuidanceCamera() => AutoGuidance?.DisableAutoGuidanceCamera();
 
-    public void DraggedBeforeAutoGuidance()
-    {
-    }
+    public void DraggedBeforeAutoGuidance() => AutoGuidance?.DraggedBeforeAutoGuidance();
+
+    private static Game.Services.Guidance.DeepLinkGuidanceService? DeepLinkGuidance => Service.Instance?.DeepLinkGuidanceRef is { IsActive: true } guidance ? guidance : null;
+
+    private static Game.Services.Guidance.AutoGuidanceService? AutoGuidance => Service.Instance?.AutoGuidanceRef is { IsActive: true } guidance ? guidance : null;
 
     public void OpenUi(UiViewType viewType, object? data) => Service.MessageHub.Publish(new OpenUiCommand(viewType, data));
 
