@@ -236,7 +236,7 @@ public sealed class GameWorldGuidanceMarkerService
 
         public Vector3 HighlightSize(EntityId entity)
         {
-            if (Service.ViewGameDesignDataContainer is not ViewGameDesignDataContainer { HighlightConfigs: { } highlights })
+            if (Service.ZoneInfo.ViewGameDesign is not ViewGameDesignDataContainer { HighlightConfigs: { } highlights })
             {
                 return Vector3.Zero;
             }

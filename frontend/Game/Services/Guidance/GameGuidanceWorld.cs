@@ -181,7 +181,7 @@ public sealed class GameGuidanceWorld : IGuidanceWorld
 
     /// <summary>The zone type's highlight height in the view design; 0 for a type without one.</summary>
     public float HighlightHeight(EntityId entity) =>
-        Service.ViewGameDesignDataContainer is ViewGameDesignDataContainer { HighlightConfigs: { } highlights }
+        Service.ZoneInfo.ViewGameDesign is ViewGameDesignDataContainer { HighlightConfigs: { } highlights }
         && highlights.FindIndex(h => h.ZoneType == DesignTypeOf(entity)) is var index and >= 0
             ? highlights[index].Height
             : 0f;
