@@ -175,6 +175,11 @@ public sealed class GameWorldGuidanceMarkerService
             ShowAutoMarker(entity, State.AutoGuidanceShowPositionMarker[entity]);
         }
 
+        if (State.QuestAutoGuidanceMarkers.Count == 0)
+        {
+            return;
+        }
+
         var delay = TheNeighbours.IsDelayedQuestAutoGuidanceUnlocked ? TheNeighbours.ServerNow.AddSeconds(QuestAutoGuidanceDelaySecs) : default;
         foreach (var entity in State.QuestAutoGuidanceMarkers)
         {

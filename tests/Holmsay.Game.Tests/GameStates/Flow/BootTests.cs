@@ -98,9 +98,6 @@ public sealed class BootTests : IDisposable
         start VisualEffectService
         start NotificationService
         start PerformanceTuningService
-        start GameWorldGuidanceMarkerService
-        start AutoGuidanceService
-        start DeepLinkGuidanceService
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
@@ -162,9 +159,6 @@ public sealed class BootTests : IDisposable
         stop VisualEffectService
         stop NotificationService
         stop PerformanceTuningService
-        stop GameWorldGuidanceMarkerService
-        stop AutoGuidanceService
-        stop DeepLinkGuidanceService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService
