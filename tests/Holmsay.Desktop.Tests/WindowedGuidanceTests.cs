@@ -1,0 +1,62 @@
+using Game.Services;
+using Game.Services.Guidance;
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// Guide-me-to in the running game on a fresh data folder: coins, which the first order pays, point the HUD's board
+/// button with its arrow for the guidance's time; the board opened by a real click shows the arrow on that order's card.
+/// </summary>
+public sealed class WindowedGuidanceTests
+{
+    [XWindowFact]
+    public void CoinsPointTheBoardButtonForFiveSecondsAndThenTheFirstOrdersCard()
+    {
+        using var window = new HudWindow();
+        var board = window.Find<HudMergeTwoButtonView>()!;
+        var arrow = board.GuidanceArrow!.GuidanceArrow!.GetComponent<Holmsay.Engine.UI.Image>()!;
+        var (ax, ay) = HudWindow.WindowPoint(arrow);
+        var before = window.Capture("guidance-board-button-before.png").GetPixel(ax, ay);
+        Assert.False(Red(before), "the arrow's place is red before any guidance: " + before);
+
+        // As the generic guidance tooltip asks: the coins' type, its button for the failed tooltip.
+        Assert.True(Service.DeepLinkGuidance.GuideMeTo(ZoneTypeNames.Key.SoftCurrency, board.Button!.Object.RectTransform()));
+        window.StepUntil(() => board.GuidanceArrow.IsGuidanceArrowVisible(), 30);
+        var started = Service.Time.GetDateTimeNow();
+        var shown = window.Capture("guidance-board-button-arrow.png").GetPixel(ax, ay);
+        Assert.True(Red(shown), "the board button's arrow is not drawn: " + shown);
+        Assert.Equal(GuidanceResponse.FoundInMergeOrder, Service.DeepLinkGuidance.CurrentGuidance!.Response);
+
+        window.StepUntil(() => !board.GuidanceArrow.IsGuidanceArrowVisible(), 60 * 8);
+        var lasted = (Service.Time.GetDateTimeNow() - started).TotalSeconds;
+        // The arrow's own timer, looked at every 200 ms; slow frames on a shared machine add a little.
+        Assert.InRange(lasted, 4.7, 5.6);
+        Assert.False(Red(window.Capture("guidance-board-button-gone.png").GetPixel(ax, ay)), "the arrow stays drawn after its time");
+        Assert.Equal("NoGuidance", Service.DeepLinkGuidance.CurrentStateName);
+
+        // Asked again, a click on the button opens the board, where the first order's card carries the arrow.
+        Assert.True(Service.DeepLinkGuidance.GuideMeTo(ZoneTypeNames.Key.SoftCurrency, board.Button.Object.RectTransform()));
+        window.Session.Step(2);
+        window.Click(board.Button);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        window.StepUntil(() => window.Find<MergeTwoOrderItemView>() != null, 120);
+        window.Session.Step(30);
+        var card = window.Find<MergeTwoOrderItemView>()!;
+        Assert.Equal(Service.DeepLinkGuidance.LastSearch, card.OrderType);
+        Assert.True(card.GuidanceArrow!.IsGuidanceArrowVisible(), "the first order's card shows no arrow");
+        var (cx, cy) = HudWindow.WindowPoint(card.GuidanceArrow.GuidanceArrow!.GetComponent<Holmsay.Engine.UI.Image>()!);
+        var onCard = window.Capture("guidance-order-card-arrow.png").GetPixel(cx, cy);
+        Assert.True(Orange(onCard), "the order card's arrow is not drawn: " + onCard);
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Red(Color c) => c.R > 0.75f && c.G < 0.35f && c.B < 0.35f;
+
+    private static bool Orange(Color c) => c.R > 0.85f && c.G is > 0.4f and < 0.7f && c.B < 0.25f;
+}
