@@ -81,4 +81,13 @@ public sealed class GuidanceOnTheDefaultWorldTests : IDisposable
         Assert.Equal(ShippedGame.Type("SO_001_FirstHerb"), _guidance.LastSearch);
         Assert.Equal("ActiveGuidanceInHud", _guidance.CurrentStateName);
     }
+
+    [Fact]
+    public void TheRubbleAndTheCottageAreTheirQuestsAutomaticGuidanceTargets()
+    {
+        var quests = Service.ZoneInfo.Player.StoryQuestsInfo;
+
+        Assert.Equal([(Rubble, new EntityId(1382358749))], quests.GetAllAutoGuidanceEntitiesOfQuest(ClearTheWay).Select(r => (r.EntityId, r.InteractionStep)));
+        Assert.Equal([new EntityId(747309980)], quests.GetAllAutoGuidanceEntitiesOfQuest(new EntityId(2061694725)).Select(r => r.EntityId));
+    }
 }
