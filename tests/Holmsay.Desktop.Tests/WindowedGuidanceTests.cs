@@ -60,3 +60,52 @@ public sealed class WindowedGuidanceTests
 
     private static bool Orange(Color c) => c.R > 0.85f && c.G is > 0.4f and < 0.7f && c.B < 0.25f;
 }
+
+/// <summary>
+/// Guide-me-to on the home stage in the running game: the rubble's condition glides the camera onto the rubble and
+/// highlights it; an object without a cost bubble gets the orange position marker drawn above it.
+/// </summary>
+public sealed class WindowedHomeStageGuidanceTests
+{
+    private static readonly Modules.ZoneSimulation.Ids.EntityId ClearTheWay = new(2076825205);
+    private static readonly Modules.ZoneSimulation.Ids.EntityId ClearTheRubble = new(20823732);
+    private static readonly Modules.ZoneSimulation.Ids.EntityId Rubble = new(1783207222);
+
+    [XWindowFact]
+    public void TheRubbleConditionGlidesTheCameraToTheRubbleAndAnObjectWithoutABubbleGetsItsMarker()
+    {
+        using var window = new HudWindow();
+        var camera = Service.GameWorldReference.GameCamera!;
+        var rubble = Service.GameWorldReference.GetWorldReference(Rubble);
+        var far = camera.WorldToScreenPoint(rubble.Transform.Position);
+
+        // As the quest tooltip's guide-me asks for the condition of "Clear the way".
+        Assert.True(Service.DeepLinkGuidance.GuideMeToQuestCondition(ClearTheRubble, ClearTheWay, null));
+        window.Session.Step(60);
+        window.Capture("guidance-rubble.png");
+        var near = camera.WorldToScreenPoint(rubble.Transform.Position);
+        var centre = new System.Numerics.Vector2(1280 / 2f, 720 / 2f);
+        Assert.True(System.Numerics.Vector2.Distance(new(near.X, near.Y), centre) < 120,
+            $"the rubble is not centred: at {near} (was {far})");
+        Assert.True(Service.GameWorldGuidanceMarker.IsHighlighted(Rubble));
+        Assert.Equal("ActiveGuidanceInStage", Service.DeepLinkGuidance.CurrentStateName);
+
+        var overlays = Service.GameWorldOverlay;
+        var plain = Service.GameWorldReference.WorldReferences.Values
+            .First(c => c.EntityId != Rubble && !overlays.HasOverlay(c.EntityId, global::Game.Services.Payment.GameWorldOverlayType.StageObjectCost)
+                && Service.ZoneInfo.Player.EntityQueryInfo.Exists(c.EntityId, Modules.ZoneSimulation.Logic.Has.LocationState));
+        Assert.True(Service.DeepLinkGuidance.GuideMeTo(plain.EntityId, null));
+        window.Session.Step(60);
+        var frame = window.Capture("guidance-position-marker.png");
+        var screen = window.Find<global::Game.Views.UI.Guidance.GameWorldGuidancePointerView>()!;
+        var marker = Assert.Single(screen.ActivePositionMarkers).Value;
+        Assert.Equal(plain.EntityId, marker.Entity);
+        var (mx, my) = HudWindow.WindowPoint(marker.Arrow!.FindChild("Fill")!.GetComponent<Image>()!);
+        var pixel = frame.GetPixel(mx, my);
+        Assert.True(pixel.R > 0.85f && pixel.G is > 0.3f and < 0.6f && pixel.B < 0.25f, $"no orange marker at ({mx}, {my}): {pixel}");
+        var objectOnScreen = camera.WorldToScreenPoint(plain.Transform.Position);
+        Assert.True(my < 720 - objectOnScreen.Y, $"the marker at y {my} is not above its object at y {720 - objectOnScreen.Y}");
+        Assert.False(Service.GameWorldGuidanceMarker.IsHighlighted(Rubble));
+        Assert.Empty(window.Errors);
+    }
+}

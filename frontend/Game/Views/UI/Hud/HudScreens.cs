@@ -40,6 +40,8 @@ public static class HudScreens
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
+        ["HighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.WorldTemplateAddress, Guidance.GuidanceMarkerScreens.BuildWorldTemplate),
+        ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>
