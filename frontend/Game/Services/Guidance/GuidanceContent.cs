@@ -22,7 +22,7 @@ public static class GuidanceContent
 
     public static readonly Vector2 PanelSize = new(520, 140);
 
-    /// <summary>Makes the marker, automatic and guide-me-to services on the locator.</summary>
+    /// <summary>Makes the marker, automatic and guide-me-to services and the UI highlight service on the locator.</summary>
     public static void Create(Service s)
     {
         ArgumentNullException.ThrowIfNull(s);
@@ -33,6 +33,7 @@ public static class GuidanceContent
             GenericTooltip = TooltipType(FailedTooltipDescriptor),
             QuestNotAvailableTooltip = TooltipType(QuestNotAvailableDescriptor),
         };
+        s.UiHighlightService = Game.Tutorial.UIHighlightService.CreateForGame();
     }
 
     public static void Register(ContentDatabase content)
@@ -42,6 +43,8 @@ public static class GuidanceContent
         {
             content.RegisterTemplate(FailedTooltipAddress, BuildFailedTooltip);
         }
+
+        Game.Tutorial.Highlight.TutorialHighlightTemplates.Register(content);
     }
 
     /// <summary>Both tooltips share the template: the quest one shows its extra data's key instead of the default text.</summary>
