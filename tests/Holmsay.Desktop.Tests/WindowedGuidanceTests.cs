@@ -1,7 +1,10 @@
 using Game.Services;
 using Game.Services.Guidance;
 using Game.Views.UI.Hud;
+using Game.Services.UiReference;
+using Game.Tutorial.Highlight;
 using Game.Views.UI.MergeBoard;
+using Com.Velmorant.Core.Frontend.Ui;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
@@ -108,4 +111,50 @@ public sealed class WindowedHomeStageGuidanceTests
         Assert.False(Service.GameWorldGuidanceMarker.IsHighlighted(Rubble));
         Assert.Empty(window.Errors);
     }
+}
+
+/// <summary>
+/// The pointing hand in the running game, asked as the HUD's and the board's hints ask: a tap on the board button,
+/// then a drag from the board button to the quest shortcut, drawn on the Tutorial layer over the HUD.
+/// </summary>
+public sealed class WindowedHandIndicatorTests
+{
+    [XWindowFact]
+    public void TheHandTapsTheBoardButtonThenDragsToTheQuestShortcut()
+    {
+        using var window = new HudWindow();
+        var board = window.Find<HudMergeTwoButtonView>()!.Button!.Object.RectTransform();
+        var shortcut = window.Find<QuestShortcutButton>()!.Button!.Object.RectTransform();
+
+        global::Game.Services.Guidance.HandIndicators.Current.ShowHandIndicatorOnElement(
+            HandInteractionType.Tap, new HighlightTarget(board), System.Numerics.Vector2.Zero, default, System.Numerics.Vector2.Zero, 20);
+        window.StepUntil(() => window.Find<MergeTwoTutorialDragIndicatorView>() is { Data: not null }, 120);
+        window.Session.Step(20);
+        var hand = window.Find<MergeTwoTutorialDragIndicatorView>()!;
+        Assert.Equal(LayerType.Tutorial, hand.UiViewType!.LayerType);
+        var frame = window.Capture("hand-tap-board-button.png");
+        var (bx, by) = HudWindow.WindowPoint(board);
+        Assert.True(Skin(frame.GetPixel(bx, by + 12)), $"no fingertip on the board button at ({bx}, {by + 12}): {frame.GetPixel(bx, by + 12)}");
+        Assert.True(Near(FingerPoint(hand), (bx, by)), $"the finger at {FingerPoint(hand)} is not on the board button at ({bx}, {by})");
+
+        global::Game.Services.Guidance.HandIndicators.Current.ShowHandIndicatorOnElement(
+            HandInteractionType.Drag, new HighlightTarget(board), System.Numerics.Vector2.Zero, new HighlightTarget(shortcut), System.Numerics.Vector2.Zero, 0);
+        window.Session.Step(3);
+        var atStart = FingerPoint(hand);
+        window.StepUntil(() => Near(FingerPoint(hand), HudWindow.WindowPoint(shortcut)), 60 * 4);
+        window.Capture("hand-drag-to-shortcut.png");
+        Assert.True(Near(atStart, (bx, by)), $"the drag starts at {atStart}, not on the board button");
+        Assert.NotNull(hand.Loop);
+
+        global::Game.Services.Guidance.HandIndicators.Current.HideHandIndicator();
+        window.StepUntil(() => window.Find<MergeTwoTutorialDragIndicatorView>() == null, 120);
+        Assert.Empty(window.Errors);
+    }
+
+    private static (int X, int Y) FingerPoint(MergeTwoTutorialDragIndicatorView hand) => HudWindow.WindowPoint(hand.HandTransform!);
+
+    private static bool Near((int X, int Y) a, (int X, int Y) b) => Math.Abs(a.X - b.X) <= 12 && Math.Abs(a.Y - b.Y) <= 12;
+
+    private static bool Skin(Color c) =>
+        Math.Abs(c.R - TutorialHighlightTemplates.Skin.R) < 0.1f && Math.Abs(c.G - TutorialHighlightTemplates.Skin.G) < 0.1f && Math.Abs(c.B - TutorialHighlightTemplates.Skin.B) < 0.1f;
 }
