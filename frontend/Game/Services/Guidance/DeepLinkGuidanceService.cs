@@ -55,6 +55,9 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
     /// <summary>The automatic guidance; the locator's when none is given.</summary>
     public IAutoGuidanceCamera? AutoGuidance { get; set; }
 
+    /// <summary>The locator's service while it runs: the fallback of the screens that guide.</summary>
+    public static IDeepLinkGuidanceService? Running => Service.Instance?.DeepLinkGuidanceRef is { IsActive: true } guidance ? guidance : null;
+
     public IGuidanceWorld TheWorld => World ?? GameGuidanceWorld.Instance;
 
     public IGuidanceCamera TheCamera => Camera ?? GameGuidanceCamera.Instance;
