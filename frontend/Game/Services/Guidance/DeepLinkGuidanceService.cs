@@ -24,7 +24,8 @@ namespace Game.Services.Guidance;
 /// A search that finds nothing shows the failed tooltip at the asking button (none without a button) and answers
 /// false; <see cref="GuideMeTo(ZoneTypeNames.Key, RectTransform?)"/> then clears the result, a failed quest request
 /// keeps it. When every target is ignored the response becomes <see cref="GuidanceResponse.NoGuidanceTarget"/> and
-/// the guidance is reset, so automatic markers come back. A world or HUD guidance ends after
+/// the guidance is reset, so automatic markers come back; so is a result on an event stage that is no longer active. A
+/// request while the service is stopped answers false. A world or HUD guidance ends after
 /// <see cref="GuidanceTimeout"/> seconds (checked every 200 ms), on a tap on an interactable object, when a target
 /// changes or goes, or on a stage switch; a result outside the stage is kept into that stage only.
 /// </remarks>
@@ -82,6 +83,11 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
 
     public bool GuideMeTo(ZoneTypeNames.Key zoneType, RectTransform? buttonTransformForTooltip)
     {
+        if (!IsActive)
+        {
+            return false;
+        }
+
         State.Search.SearchedObject = zoneType;
         if (Search.TryAssignZoneType(zoneType, EntityId.Invalid, null, true, true))
         {
@@ -95,6 +101,11 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
 
     public bool GuideMeTo(EntityId entityId, RectTransform? buttonTransformForTooltip)
     {
+        if (!IsActive)
+        {
+            return false;
+        }
+
         var zoneType = TheWorld.DesignTypeOf(entityId);
         State.Search.SearchedObject = zoneType;
         if (Search.TryAssignEntity(entityId))
@@ -109,6 +120,11 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
 
     public bool GuideMeToQuest(EntityId questId, RectTransform? buttonTransformForTooltip)
     {
+        if (!IsActive)
+        {
+            return false;
+        }
+
         if (Search.TryAssignQuest(questId))
         {
             return StartActiveGuidance();
@@ -120,6 +136,11 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
 
     public bool GuideMeToQuestCondition(EntityId conditionId, EntityId questId, RectTransform? buttonTransformForTooltip)
     {
+        if (!IsActive)
+        {
+            return false;
+        }
+
         var zoneType = TheWorld.ConditionInfo(questId, conditionId)?.GetGuidanceZoneType(conditionId) ?? ZoneTypeNames.Key.None;
         State.Search.SearchedObject = zoneType;
         if (Search.TryAssignQuestCondition(conditionId, questId))
@@ -135,6 +156,11 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
     /// <summary>Guides to the group's guidance entities, ranked from the tapped cell; no tooltip when there are none.</summary>
     public bool GuideMeToClearUnveilGroup(UnveilGroupId unveilGroupId, Cell? targetCell)
     {
+        if (!IsActive)
+        {
+            return false;
+        }
+
         if (!Search.TryAssignClearUnveilGroup(unveilGroupId))
         {
             return false;
@@ -144,7 +170,13 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
         return StartActiveGuidance();
     }
 
-    public void FinishActiveGuidance() => State.Statemachine.Trigger(EvGameWorldInteraction);
+    public void FinishActiveGuidance()
+    {
+        if (IsActive)
+        {
+            State.Statemachine.Trigger(EvGameWorldInteraction);
+        }
+    }
 
     public void FinishActiveGuidance(TimedTask task) => FinishActiveGuidance();
 
@@ -234,6 +266,8 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
                 var stage = result.TargetLocations[0].StageId;
                 if (TheWorld.StageType(stage) == ZoneStageType.MultiStageEventStage && !TheWorld.IsActiveMultiStageEventStage(stage))
                 {
+                    // Left active, as with ignored targets, the automatic markers would stay silent.
+                    State.ActiveGuidance = false;
                     return false;
                 }
 

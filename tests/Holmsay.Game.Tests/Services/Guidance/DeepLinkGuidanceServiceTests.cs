@@ -31,6 +31,7 @@ public sealed class DeepLinkGuidanceServiceTests : IDisposable
         { "home stage", "ActiveGuidanceInHud", true },
         { "rename", "NoGuidance", false },
         { "hidden, never guided", "NoGuidance", false },
+        { "on an ended event stage", "NoGuidance", false },
     };
 
     [Theory]
@@ -44,11 +45,29 @@ public sealed class DeepLinkGuidanceServiceTests : IDisposable
             "order" => GuideToOrder(),
             "home stage" => Guidance.GuideMeTo(Home, null),
             "rename" => Start(Guidance.Search.TryAssignRenameScreen()),
+            "on an ended event stage" => GuideToEndedEvent(),
             _ => GuideToIgnored(),
         };
 
         Assert.Equal((state, active), (Guidance.CurrentStateName, Guidance.HasActiveGuidance()));
-        Assert.Equal(found != "hidden, never guided", started);
+        Assert.Equal(found is not ("hidden, never guided" or "on an ended event stage"), started);
+    }
+
+    private bool GuideToEndedEvent()
+    {
+        World.EndedEventStages.Add(Other);
+        return Guide(World.Add(1, t => t.Stage = Other));
+    }
+
+    [Fact]
+    public void AStoppedServiceAnswersFalse()
+    {
+        World.Add(1);
+        Guidance.Stop();
+
+        Assert.False(Guidance.GuideMeTo(Rock, null));
+        Guidance.FinishActiveGuidance();
+        Assert.Null(Guidance.CurrentGuidance);
     }
 
     private bool Guide(Thing thing) => Guidance.GuideMeTo(thing.Entity, null);

@@ -65,6 +65,9 @@ public sealed class FakeGuidanceWorld : IGuidanceWorld
 
     public HashSet<EntityId> ActiveEventStages { get; } = [];
 
+    /// <summary>Multi-stage event stages whose event is over.</summary>
+    public HashSet<EntityId> EndedEventStages { get; } = [];
+
     public List<(ZoneTypeNames.Key Type, EntityId Step)> LootPairs { get; } = [];
 
     public EntityId CurrentStage { get; set; } = Home;
@@ -134,7 +137,7 @@ public sealed class FakeGuidanceWorld : IGuidanceWorld
 
     public Cell PlayerStartCell(EntityId stage) => new(3, 4);
 
-    public ZoneStageType StageType(EntityId stage) => ActiveEventStages.Contains(stage) ? ZoneStageType.MultiStageEventStage : default;
+    public ZoneStageType StageType(EntityId stage) => ActiveEventStages.Contains(stage) || EndedEventStages.Contains(stage) ? ZoneStageType.MultiStageEventStage : default;
 
     public bool IsActiveMultiStageEventStage(EntityId stage) => ActiveEventStages.Contains(stage);
 
