@@ -111,6 +111,20 @@ public sealed class GuidanceMarkerServiceTests : IDisposable
         Assert.Equal(unlocked ? Now.AddSeconds(3) : default, _markers.GetHighlightDelay(E(5)));
     }
 
+    [Fact]
+    public void TheStepViewsMarkersReachTheLocatorsService()
+    {
+        _spine.Locator.GameWorldGuidanceMarkerRef = _markers;
+        var steps = new global::Game.Views.WorldObjects.Steps.GameStepKinds.LocatorAutoGuidanceMarkers();
+
+        steps.RegisterAutoGuidanceMarker(E(9), true);
+        steps.RegisterAutoGuidanceMarker(E(9), false);
+        Assert.Equal("9 arrow pin", Shown());
+        steps.UnRegisterAutoGuidanceMarker(E(9));
+
+        Assert.Equal(["on 9", "off 9"], _events);
+    }
+
     private sealed class Neighbours : IGuidanceMarkerNeighbours
     {
         public bool DeepLink;
