@@ -109,6 +109,22 @@ public sealed class WindowedHomeStageGuidanceTests
         var objectOnScreen = camera.WorldToScreenPoint(plain.Transform.Position);
         Assert.True(my < 720 - objectOnScreen.Y, $"the marker at y {my} is not above its object at y {720 - objectOnScreen.Y}");
         Assert.False(Service.GameWorldGuidanceMarker.IsHighlighted(Rubble));
+
+        // A fogged object gets the hidden marker; a click on it guides to clearing its fog.
+        var fogged = new Modules.ZoneSimulation.Ids.EntityId(695118913);
+        Assert.True(Service.DeepLinkGuidance.GuideMeTo(fogged, null));
+        Assert.Equal(GuidanceResponse.FoundInStageHidden, Service.DeepLinkGuidance.CurrentGuidance!.Response);
+        window.Session.Step(60);
+        var hidden = Assert.Single(screen.ActiveHiddenMarkers).Value;
+        Assert.Equal(fogged, hidden.Entity);
+        window.Capture("guidance-hidden-marker.png");
+        var clearing = Service.ZoneInfo.Player.UnveilInfo.GetGuidanceEntities(Service.ZoneInfo.Player.UnveilInfo.GetUnveilGroupFromEntity(fogged));
+        window.Click(hidden.Button!);
+        window.Session.Step(10);
+        // The closest to the player of the objects whose clearing opens the fog (the marker gives no cell).
+        Assert.NotEmpty(clearing);
+        Assert.Equal(GuidanceResponse.FoundInStage, Service.DeepLinkGuidance.CurrentGuidance!.Response);
+        Assert.Contains(Assert.Single(Service.DeepLinkGuidance.CurrentGuidance.TargetLocations).EntityId, clearing);
         Assert.Empty(window.Errors);
     }
 }

@@ -37,7 +37,10 @@ public static class GuidanceMarkerScreens
         var hidden = UiObjects.Create("HiddenPositionMarker", view.Object, active: false).AddComponent<HiddenPositionMarkerView>();
         hidden.Object.RectTransform().SizeDelta = new Vector2(90, 90);
         hidden.Button = HudWidgets.Button("Button", hidden.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), HiddenMarkerColor);
-        hidden.Arrow = Arrow(hidden.Object, HudWidgets.PanelColor).Object;
+        var mark = HudWidgets.Label("Mark", hidden.Button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 64, TextAnchor.MiddleCenter);
+        mark.Text = "?";
+        mark.RaycastTarget = false;
+        hidden.Arrow = Arrow(hidden.Object, HiddenMarkerColor).Object;
         view.HiddenMarker = hidden;
         return view.Object;
     }
