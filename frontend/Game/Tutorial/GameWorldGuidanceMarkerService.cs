@@ -58,8 +58,9 @@ public sealed class GameWorldGuidanceMarkerService
 
     public MarkerEdgeDistances EdgeDistances => new(MarkerEdgeDistanceLeft, MarkerEdgeDistanceRight, MarkerEdgeDistanceTop, MarkerEdgeDistanceBottom);
 
+    /// <summary>Rebuilt only after a change: the marker screens read it every frame.</summary>
     public IReadOnlyList<KeyValuePair<EntityId, HighlightData>> Highlights =>
-        IsActive ? State.Order.Select(e => new KeyValuePair<EntityId, HighlightData>(e, State.GuidanceObjects[e])).ToList() : [];
+        !IsActive ? [] : State.Snapshot ??= State.Order.Select(e => new KeyValuePair<EntityId, HighlightData>(e, State.GuidanceObjects[e])).ToList();
 
     public IReadOnlyList<EntityId> AutoGuidanceMarkers => IsActive ? State.AutoGuidanceMarkers : [];
 
@@ -88,6 +89,7 @@ public sealed class GameWorldGuidanceMarkerService
             PositionMarkerDelayedTime = delayedShowTime,
         };
         State.Order.Add(entityId);
+        State.Snapshot = null;
         Service.MessageHub.Publish(new WorldObjectUiHighlightEvent(entityId, true, delayedShowTime));
     }
 
@@ -99,6 +101,7 @@ public sealed class GameWorldGuidanceMarkerService
         }
 
         State.Order.Remove(entityId);
+        State.Snapshot = null;
         Service.MessageHub.Publish(new WorldObjectUiHighlightEvent(entityId, false, default));
     }
 
@@ -222,6 +225,8 @@ public sealed class GameWorldGuidanceMarkerService
         public Dictionary<EntityId, bool> AutoGuidanceShowPositionMarker { get; } = [];
 
         public List<EntityId> QuestAutoGuidanceMarkers { get; } = [];
+
+        public List<KeyValuePair<EntityId, HighlightData>>? Snapshot;
     }
 
     /// <summary>The locator's guide-me-to service, the game clock, the unlock info and the view design.</summary>

@@ -191,8 +191,16 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
         State.Search.CurrentGuidance = GuidanceResult.NotFound;
     }
 
-    public void ResetAutoGuidance() =>
-        Service.TickProvider.TriggerDelayed(() => { if (IsActive) { State.Statemachine.Trigger(EvResetAutoGuidance); } }, Game.Services.Ticking.SubscriptionOrigin.Zone);
+    /// <summary>Re-runs the chart's choices from "NoGuidance" in the next late update; nothing while a guidance is shown.</summary>
+    public void ResetAutoGuidance() => Service.TickProvider.TriggerDelayed(TriggerResetAutoGuidance, Game.Services.Ticking.SubscriptionOrigin.Zone);
+
+    private void TriggerResetAutoGuidance()
+    {
+        if (IsActive)
+        {
+            State.Statemachine.Trigger(EvResetAutoGuidance);
+        }
+    }
 
     public bool IsGuidanceTarget(EntityId entityId) =>
         IsActive && State.Search.CurrentGuidance.TargetLocations.Any(t => t.EntityId == entityId);
