@@ -97,7 +97,9 @@ public sealed partial class BootRoadTests
 
         var answer = await loopback.PostJsonAsync("/game/socketserver/login", "\"\"", token);
 
-        Assert.Equal((HttpStatusCode.Unauthorized, """{"error":"CREDENTIALS_INVALID"}"""), (answer.StatusCode, await answer.Content.ReadAsStringAsync()));
+        // Not "CREDENTIALS_INVALID": the client keeps that for refused logins and would show a general error screen.
+        Assert.Equal((HttpStatusCode.Unauthorized, """{"message":"The session token is unknown or expired","stacktrace":"","errorCode":0}"""),
+            (answer.StatusCode, await answer.Content.ReadAsStringAsync()));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net;
 using Holmsay.LoopbackServer.Accounts;
+using Holmsay.LoopbackServer.Announcements;
 using Holmsay.LoopbackServer.Http;
 using Holmsay.LoopbackServer.Sockets;
 using Holmsay.LoopbackServer.World;
@@ -42,6 +43,8 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory);
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl);
         Sockets = new SocketControls(Accounts, Log);
+        Announcements = new LoopbackAnnouncements(Accounts, Sockets);
+        _routes.Announcements = Announcements;
     }
 
     /// <summary>"http://127.0.0.1:port/", once started.</summary>
@@ -59,6 +62,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public LoopbackAccounts Accounts { get; }
 
     public SocketControls Sockets { get; }
+
+    /// <summary>What "/game/announcement" hands every player; publishing pushes it.</summary>
+    public LoopbackAnnouncements Announcements { get; }
 
     public ServerLog Log { get; }
 

@@ -75,7 +75,8 @@ public partial class Service
     public StandInService StampEventRef = null!;
     public Game.Services.Tracking.CrashtrackingLogService CrashtrackingLogRef = null!;
     public StandInService ClientTrackingRef = null!;
-    public StandInService AccountRef = null!;
+    public Game.Services.Account.AccountService AccountRef = null!;
+    public Game.Services.Affront.AffrontService AffrontRef = null!;
     public TrackingService TrackingRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
@@ -225,7 +226,9 @@ public partial class Service
 
     public static StandInService ClientTracking => Loaded.ClientTrackingRef;
 
-    public static StandInService Account => Loaded.AccountRef;
+    public static Game.Services.Account.AccountService Account => Loaded.AccountRef;
+
+    public static Game.Services.Affront.AffrontService Affront => Loaded.AffrontRef;
 
     public static TrackingService Tracking => Loaded.TrackingRef;
 

@@ -32,6 +32,7 @@ internal sealed class AccountsFile
         return stored.Select(s => new LoopbackAccount(s.AccountId, s.Name)
         {
             Nickname = s.Nickname,
+            ReferredBy = s.ReferredBy,
             BanReason = s.BanReason,
             BanDurationSeconds = s.BanDurationSeconds,
             DeviceTokenHash = s.DeviceTokenHash,
@@ -51,6 +52,7 @@ internal sealed class AccountsFile
             AccountId = a.AccountId,
             Name = a.Name,
             Nickname = a.Nickname,
+            ReferredBy = a.ReferredBy,
             BanReason = a.BanReason,
             BanDurationSeconds = a.BanDurationSeconds,
             DeviceTokenHash = a.DeviceTokenHash,
@@ -73,6 +75,8 @@ internal sealed class AccountsFile
         public string Name { get; set; } = "";
 
         public string? Nickname { get; set; }
+
+        public int? ReferredBy { get; set; }
 
         public string? BanReason { get; set; }
 

@@ -22,6 +22,12 @@ public sealed class LoopbackAccount
 
     public string? Nickname { get; internal set; }
 
+    /// <summary>The account that referred this one; none until the player names a referrer.</summary>
+    public int? ReferredBy { get; internal set; }
+
+    /// <summary>What other players are shown of this one.</summary>
+    public string DisplayName => Nickname ?? Name;
+
     public bool IsBanned => BanReason != null;
 
     public string? BanReason { get; internal set; }

@@ -18,5 +18,12 @@ internal readonly record struct Answer(int Status, string Body, string ContentTy
     public static Answer NotFound(string path) =>
         new(404, WireJson.Write(new ZoneErrorBody("No such path: " + path, "", 1)));
 
+    /// <summary>Refused login credentials (an account path).</summary>
     public static Answer CredentialsInvalid() => new(401, """{"error":"CREDENTIALS_INVALID"}""");
+
+    /// <summary>
+    /// A session path without a live session token: the client reads a 401 naming no credentials as an
+    /// ended session and offers a reload, whether or not it knows its token ran out.
+    /// </summary>
+    public static Answer SessionInvalid() => ZoneError(401, 0, "The session token is unknown or expired");
 }

@@ -18,8 +18,8 @@ internal sealed partial class GameRoutes
 
     private static readonly string[] PlainOkPostPaths =
     [
-        "/game/tracking", "/core/api/tracking/update-locale", "/game/friendReferral/setReferrer", "/game/account/updateIdfv",
-        "/core/api/announcement/gift/collect", "/game/account/resend-email-confirmation-mail",
+        "/game/tracking", "/core/api/tracking/update-locale", "/game/account/updateIdfv",
+        "/game/account/resend-email-confirmation-mail",
     ];
 
     private void AddSessionRoutes()
@@ -57,12 +57,6 @@ internal sealed partial class GameRoutes
         }
 
         Add("POST", "/game/snippet", true, _ => Answer.Json(new JsonObject { ["snippet"] = "" }));
-        Add("POST", "/game/friendReferral/getReferrer", true, _ => Answer.Json(new JsonObject()));
-        Add("POST", "/game/friendReferral/getReferredInfo", true, _ => Answer.Json(new JsonObject()));
-        Add("POST", "/game/announcement", true, _ => Answer.Json(new JsonObject
-        {
-            ["payload"] = new JsonObject { ["announcements"] = new JsonArray() },
-        }));
         Add("GET", "/game/eventRanking/getRanking", true, _ => Answer.Json(new JsonObject
         {
             ["payload"] = new JsonObject { ["rankedPlayers"] = new JsonArray() },

@@ -10,7 +10,8 @@ namespace Holmsay.LoopbackServer.Http;
 /// </summary>
 /// <remarks>
 /// An unknown path is answered 404 naming it, a known path with another method 405. A session path
-/// without a live "X-AUTH-TOKEN" is answered 401 {"error":"CREDENTIALS_INVALID"}, one of a banned account
+/// without a live "X-AUTH-TOKEN" is answered 401 in the game server's error form (never naming credentials,
+/// which the client reserves for refused logins), one of a banned account
 /// 403 "ACCOUNT_BANNED" with "banReason" and "banDuration".
 /// </remarks>
 internal sealed partial class GameRoutes
@@ -33,6 +34,8 @@ internal sealed partial class GameRoutes
         AddUniversalRoutes();
         AddRaceRoutes();
         AddPaymentRoutes();
+        AddAnnouncementRoutes();
+        AddFriendReferralRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');
@@ -54,7 +57,7 @@ internal sealed partial class GameRoutes
             var account = call.Account;
             if (account is null)
             {
-                return Answer.CredentialsInvalid();
+                return Answer.SessionInvalid();
             }
 
             if (account.IsBanned)

@@ -73,7 +73,7 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public void CancelCurrentActionAndClearInteractionQueue() => Service.InteractionQueue.CancelCurrentActionAndClearInteractionQueue();
 
-    public string GetAffrontReportDecisionMessage() => "";
+    public string GetAffrontReportDecisionMessage() => Service.ZoneInfo.Player.AffrontReportInfo.GetAffrontReportDecisionMessage() ?? "";
 
     public int GetPossibleStarsOfCurrentStage() => 0;
 

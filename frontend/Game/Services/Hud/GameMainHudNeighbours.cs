@@ -29,7 +29,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasActiveInputRestrictions() => Restriction is { IsActive: true, HasActiveInputRestrictions: true };
 
-    public bool HasAffrontReportMessage() => false;
+    public bool HasAffrontReportMessage() => Service.Instance?.AffrontRef is { } affront && affront.HasReportMessage();
 
     public bool ShouldShowAppRating() => false;
 

@@ -1,6 +1,7 @@
 namespace Game.Services.Network;
 
-/// <summary>Pushed when server actions wait for this player; its content is not read, the client collects them.</summary>
+/// <summary>Pushed when server actions wait for this player; the client then collects them, whatever <see cref="ClassName"/> names.</summary>
 public sealed class PendingActionQueueUpdatedPushMessage
 {
+    public string? ClassName { get; set; }
 }

@@ -4,12 +4,12 @@ namespace Game.Services.Network;
 
 /// <summary>The data-object types a server answer or push may name, by their short class name.</summary>
 /// <remarks>
-/// Only registered types are found: those registered here and those the dispatcher has handlers for. Never a search of
+/// Only registered types are found: the <see cref="ServerDataObjects"/>, those registered here and those the dispatcher has handlers for. Never a search of
 /// the loaded code, so a class name from the server cannot reach any other type. A hit is remembered, a miss is not.
 /// </remarks>
 public static class ReflectionCache
 {
-    private static readonly Dictionary<string, Type> Registered = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Type> Registered = ServerDataObjects.Types.ToDictionary(t => t.Name, StringComparer.Ordinal);
     private static readonly object Gate = new();
 
     public static void Register(Type type)

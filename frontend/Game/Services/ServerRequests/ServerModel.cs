@@ -1,4 +1,5 @@
 using Game.Services.ServerRequests.Announcements;
+using Game.Services.ServerRequests.FriendReferral;
 using Game.Services.ServerRequests.Race;
 using Game.Services.ServerRequests.Ranking;
 
@@ -14,6 +15,14 @@ public interface IPlayerInfo
 public interface IServerModel
 {
     IPlayerInfo PlayerInfo { get; }
+
+    FriendReferralModel FriendReferral { get; }
+
+    AnnouncementModel Announcements { get; }
+
+    RaceModel Race { get; }
+
+    OrderTournamentModel OrderTournament { get; }
 }
 
 /// <summary>-1 offline or before login; the session's account id otherwise.</summary>
@@ -39,10 +48,13 @@ public class ServerModel : IServerModel, IDisposable
     {
         Host = host ?? GameServerRequestHost.Instance;
         PlayerInfo = new PlayerModel(Host);
+        FriendReferral = new FriendReferralModel(this);
+        Announcements = new AnnouncementModel(PlayerInfo, Host, hub);
         Race = new RaceModel(this);
         OrderTournament = new OrderTournamentModel(this);
-        Announcements = new AnnouncementModel(PlayerInfo, Host, hub);
     }
+
+    public FriendReferralModel FriendReferral { get; }
 
     public AnnouncementModel Announcements { get; }
 
@@ -72,9 +84,10 @@ public class ServerModel : IServerModel, IDisposable
         }
 
         _disposed = true;
+        FriendReferral.Dispose();
+        Announcements.Dispose();
         Race.Dispose();
         OrderTournament.Dispose();
-        Announcements.Dispose();
         foreach (var handle in _handles)
         {
             handle.ReleasePushRegistration();

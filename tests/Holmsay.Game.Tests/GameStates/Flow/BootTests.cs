@@ -72,7 +72,6 @@ public sealed class BootTests : IDisposable
         start NetworkStateMachine
         message ZoneReadyEvent
         start CurrencyBarHudService
-        start AccountService
         span Shared Game world loading
         span end Shared Game world loading
         span Enum initialization
@@ -188,7 +187,6 @@ public sealed class BootTests : IDisposable
         stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation
-        stop AccountService
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup

@@ -252,14 +252,19 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(["GET /game/getInitialData 503", "GET /game/getInitialData 200"], Requests.Where(r => r.Contains("getInitialData", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void AnExpiredSessionTokenOpensTheSessionInvalidPopup()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnExpiredSessionTokenOpensTheSessionInvalidPopup(bool clientKnowsItExpired)
     {
         BootOnline();
         SettleUploads();
         _server.Accounts.ExpireTokens(AccountId);
-        // A day later the client knows its token ran out too.
-        Service.Network.UtcNow = () => DateTime.UtcNow.AddDays(2);
+        if (clientKnowsItExpired)
+        {
+            // A day later the client knows its token ran out too; otherwise only the server's 401 tells it.
+            Service.Network.UtcNow = () => DateTime.UtcNow.AddDays(2);
+        }
 
         Service.Network.RequestPendingActions();
         Bench.StepOnlineUntil(() => _popups.Contains("open GenericInfoPopup"));

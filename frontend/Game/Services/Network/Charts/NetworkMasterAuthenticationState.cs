@@ -104,7 +104,7 @@ public class NetworkMasterAuthenticationState : GameStateRunner
 
     public GameHub? MessageHub { get; set; }
 
-    /// <summary>Tells the game's account service the device id for the vendor; the account feature has none yet.</summary>
+    /// <summary>Hands the vendor id on after a login; the game's account service when unset.</summary>
     public Action? UpdateIdfvAction { get; set; }
 
     private INetworkLoginServer Server => Network ?? Service.Network;
@@ -172,7 +172,7 @@ public class NetworkMasterAuthenticationState : GameStateRunner
 
     public void OpenTokenFailedPopup() => SystemPopups.OpenMasterTokenFailedErrorPopup(RestartGame);
 
-    public void UpdateIdfv() => UpdateIdfvAction?.Invoke();
+    public void UpdateIdfv() => (UpdateIdfvAction ?? (() => Service.Instance?.AccountRef?.UpdateIdfv()))();
 
     public void RestartGame() => Hub.Publish(new RestartGameAction(false));
 

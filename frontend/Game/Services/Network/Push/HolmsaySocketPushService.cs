@@ -59,7 +59,8 @@ public class HolmsaySocketPushService : BaseService<HolmsaySocketPushService.Ser
             var server = HolmsayJsonConvert.DeserializeObject<ServerMessage>(push.Payload);
             foreach (var data in server?.DataObjects ?? [])
             {
-                var type = data.ClassName == null ? null : Dispatcher.FindType(data.ClassName);
+                // A handled type first, then the server's known data objects.
+                var type = data.ClassName == null ? null : Dispatcher.FindType(data.ClassName) ?? ReflectionCache.GetTypeByName(data.ClassName, _ => null);
                 if (type == null)
                 {
                     continue;

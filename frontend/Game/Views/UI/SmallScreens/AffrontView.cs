@@ -20,7 +20,7 @@ public interface IAffrontReports
 /// <summary>The dialog in which a player reports another player, with a note of up to 250 characters.</summary>
 /// <remarks>
 /// A typed character is taken only when the note's font (or a fallback) can draw it. Report works only with a note;
-/// the hint shows while the note is empty. Without player data, or without a report service, nothing is sent
+/// the hint shows while the note is empty. Without player data, or without a report service (its own or the locator's), nothing is sent
 /// (the latter is logged); the note is cleared and the dialog closes either way.
 /// </remarks>
 public class AffrontView : GameUiView
@@ -80,7 +80,7 @@ public class AffrontView : GameUiView
     {
         if (_itemData is AffrontPlayerData player)
         {
-            if (AffrontService is { } reports)
+            if ((AffrontService ?? Game.Services.Service.Instance?.AffrontRef) is { } reports)
             {
                 reports.SendReport(player.PlayerId, InputFieldPlayerNote?.Text ?? "");
             }

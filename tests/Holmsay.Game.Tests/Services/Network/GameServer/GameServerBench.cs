@@ -84,9 +84,10 @@ public sealed class GameServerBench : IAsyncDisposable
 
     public string MasterUrl => Server.BaseUrl.ToString().TrimEnd('/');
 
-    public static async Task<GameServerBench> StartAsync()
+    /// <summary>A bench over a new server on the shipped world, or on the <paramref name="options"/>' world and clock.</summary>
+    public static async Task<GameServerBench> StartAsync(LoopbackServerOptions? options = null)
     {
-        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        var server = new LoopbackGameServer(options ?? new LoopbackServerOptions { Port = 0 });
         await server.StartAsync();
         return new GameServerBench(server);
     }
@@ -157,5 +158,8 @@ public sealed class GameServerBench : IAsyncDisposable
         public TickProvider Ticks = null!;
 
         protected override void Update() => Ticks.Tick(Holmsay.Engine.Timing.Time.DeltaTime);
+
+        // Deferred messages (a batch's request made) go out in the late pass, as in the game.
+        protected override void LateUpdate() => Ticks.LateUpdateTick();
     }
 }

@@ -57,12 +57,21 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
             case "stages": Network.GetIndividualStagesData(new GetStageDataRequest { StageDataHashes = new() { ["1"] = "x" } }, (_, response) => answer = response.StatusCode); break;
             case "loca": Network.GetLocaData(Locale.de_DE, "h", (_, response) => answer = response.StatusCode); break;
             case "locale": Network.RequestLanguageSwitch(Locale.de_DE); break;
-            case "referrer": Network.SetFriendReferrer(12, () => answer = "ok", () => answer = "failed"); break;
+            case "referrer":
+                // The server takes only another existing player as the referrer: a second guest names the first.
+                var referrer = Network.SessionInfo!.AccountId;
+                _bench.Register();
+                Network.SetFriendReferrer(referrer, () => answer = "ok", () => answer = "failed");
+                break;
             case "snippet": Network.GetTrackingPixelSnippet("REGISTER", snippet => answer = snippet); break;
             case "pending": Network.RequestPendingActions(); break;
             case "events": Network.GetEventTimesInfo(info => answer = info); break;
             case "support": Network.GetSupportUrls((privacy, support) => answer = privacy + " " + support); break;
-            case "gift": Network.RequestClaimAnnouncementGift(3, () => answer = "claimed"); break;
+            case "gift":
+                // The server pays only a gift it announced.
+                _bench.Server.Announcements.PublishAsync(new System.Text.Json.Nodes.JsonObject { ["id"] = 3, ["giftDefinitionId"] = "GIFT" }).GetAwaiter().GetResult();
+                Network.RequestClaimAnnouncementGift(3, () => answer = "claimed");
+                break;
         }
 
         Wait(path);
@@ -88,7 +97,10 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
 
         if (operation == "referrer")
         {
-            Assert.Equal("""{"referredByPlayerId":12}""", entry.Body);
+            Assert.Equal("{\"referredByPlayerId\":" + _bench.Server.Accounts.Ids[0] + "}", entry.Body);
+            _bench.Settle(() => answer != null);
+            Assert.Equal("ok", answer);
+            Assert.Equal(_bench.Server.Accounts.Ids[0], _bench.Server.Accounts.Get(_bench.Server.Accounts.Ids[1]).ReferredBy);
         }
 
         if (operation is "support" or "gift" or "events")
