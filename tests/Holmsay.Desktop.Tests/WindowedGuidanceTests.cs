@@ -131,12 +131,13 @@ public sealed class WindowedHomeStageGuidanceTests
 
 /// <summary>
 /// The pointing hand in the running game, asked as the HUD's and the board's hints ask: a tap on the board button,
-/// then a drag from the board button to the quest shortcut, drawn on the Tutorial layer over the HUD.
+/// then a drag from the board button to the quest shortcut, drawn on the Tutorial layer over the HUD; then the cut-out
+/// mask around the board button.
 /// </summary>
 public sealed class WindowedHandIndicatorTests
 {
     [XWindowFact]
-    public void TheHandTapsTheBoardButtonThenDragsToTheQuestShortcut()
+    public void TheHandTapsTheBoardButtonThenDragsToTheQuestShortcutAndTheMaskCutsOutTheButton()
     {
         using var window = new HudWindow();
         var board = window.Find<HudMergeTwoButtonView>()!.Button!.Object.RectTransform();
@@ -164,8 +165,21 @@ public sealed class WindowedHandIndicatorTests
 
         global::Game.Services.Guidance.HandIndicators.Current.HideHandIndicator();
         window.StepUntil(() => window.Find<MergeTwoTutorialDragIndicatorView>() == null, 120);
+
+        // The story screens' mask cut out around the board button: dark beside it, the button itself as before.
+        var clear = window.Capture("mask-before.png");
+        global::Game.Services.Service.UiHighlight.ShowCutoutMaskOnElement(new HighlightTarget(board), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(20, 20), false);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Cinematic.TutorialCutoutMaskView>() != null, 120);
+        window.Session.Step(10);
+        var masked = window.Capture("mask-on-board-button.png");
+        Assert.True(Darker(masked.GetPixel(640, 360), clear.GetPixel(640, 360)), "the screen's centre is not darkened");
+        Assert.False(Darker(masked.GetPixel(bx, by), clear.GetPixel(bx, by)), "the board button is darkened");
+        global::Game.Services.Service.UiHighlight.HideCutoutMask();
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Cinematic.TutorialCutoutMaskView>() == null, 120);
         Assert.Empty(window.Errors);
     }
+
+    private static bool Darker(Color masked, Color clear) => masked.R + masked.G + masked.B < 0.6f * (clear.R + clear.G + clear.B);
 
     private static (int X, int Y) FingerPoint(MergeTwoTutorialDragIndicatorView hand) => HudWindow.WindowPoint(hand.HandTransform!);
 

@@ -5,12 +5,10 @@ using Game.Services.Guidance;
 using Game.Services.Ui;
 using Game.Services.UiReference;
 using Game.Tutorial.Highlight;
+using Game.Views.UI.Cinematic;
 using Shared.Services.Base;
 
 namespace Game.Tutorial;
-
-/// <summary>The cut-out mask screen's data: one element (or the box around two), the offset and size change in virtual camera units.</summary>
-public sealed record CutoutMaskViewData(HighlightTarget Target, HighlightTarget Target2, Vector2 Offset, Vector2 SizeDelta, bool UpdatePosition) : IUiData;
 
 /// <summary>
 /// Opens and closes the tutorial's UI highlights on given UI elements: the tapping and the dragging hand, the board's
@@ -26,9 +24,6 @@ public sealed class UIHighlightService : BaseService, IHandIndicator
     public const string DragDescriptor = "TutorialDragHighlightViewType";
     public const string HandIndicatorDescriptor = "MergeTwoTutorialDragIndicatorViewType";
 
-    /// <summary>The cut-out mask's descriptor; the story screens build the mask screen, so none until they hand it over.</summary>
-    public const string CutoutMaskDescriptor = "TutorialCutoutMaskViewType";
-
     private IHandIndicator? _previousHands;
 
     public UiViewType? TapHighlightViewType { get; set; }
@@ -41,12 +36,13 @@ public sealed class UIHighlightService : BaseService, IHandIndicator
 
     private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
 
-    /// <summary>The game's descriptors with their code-built templates; the cut-out mask's is left to its screen.</summary>
+    /// <summary>The game's descriptors with their code-built templates; the cut-out mask is the story screens' mask screen.</summary>
     public static UIHighlightService CreateForGame() => new()
     {
         TapHighlightViewType = TutorialHighlightTemplates.Descriptor(TapDescriptor, TutorialHighlightTemplates.TapTemplateAddress),
         DragHighlightViewType = TutorialHighlightTemplates.Descriptor(DragDescriptor, TutorialHighlightTemplates.DragTemplateAddress),
         MergeTwoDragHighlightViewType = TutorialHighlightTemplates.Descriptor(HandIndicatorDescriptor, TutorialHighlightTemplates.HandIndicatorTemplateAddress),
+        CutoutMaskViewType = TutorialCutoutMaskView.CreateViewType(),
     };
 
     public void ShowTapIndicatorOnElement(HighlightTarget target, Vector2 offset, bool mirrorX, bool mirrorY, float rotationDegrees, bool showHighlightVfx) =>
@@ -60,10 +56,10 @@ public sealed class UIHighlightService : BaseService, IHandIndicator
         Open(MergeTwoDragHighlightViewType, new MergeTwoTutorialDragIndicatorView.TutorialHighlightViewData(interactionType, pointTo, startOffset, dragTo, targetOffset, rotationDegrees));
 
     public void ShowCutoutMaskOnElement(HighlightTarget target, Vector2 offset, Vector2 sizeDelta, bool updatePosition) =>
-        Open(CutoutMaskViewType, new CutoutMaskViewData(target, default, offset, sizeDelta, updatePosition));
+        Open(CutoutMaskViewType, new TutorialCutoutMaskView.ViewData(target, default, offset, sizeDelta, updatePosition));
 
     public void ShowEncircleCutoutMaskOnElement(HighlightTarget target, HighlightTarget target2, float size, bool updatePosition) =>
-        Open(CutoutMaskViewType, new CutoutMaskViewData(target, target2, Vector2.Zero, new Vector2(size, size), updatePosition));
+        Open(CutoutMaskViewType, new TutorialCutoutMaskView.ViewData(target, target2, Vector2.Zero, new Vector2(size, size), updatePosition));
 
     public void HideTapIndicator() => Close(TapHighlightViewType);
 

@@ -177,7 +177,7 @@ public sealed class UiHighlightTests : IDisposable
         Assert.Equal(new TutorialHighlightViewData(new HighlightTarget(_button), new Vector3(3, 4, 0), true, false, 90, true), ui.LastData[service.TapHighlightViewType]);
         Assert.Equal(new MergeTwoTutorialDragIndicatorView.TutorialHighlightViewData(HandInteractionType.Drag, new HighlightTarget(_button), Vector2.One, new HighlightTarget(_slot), Vector2.Zero, 12),
             ui.LastData[service.MergeTwoDragHighlightViewType]);
-        Assert.Equal(new CutoutMaskViewData(new HighlightTarget(_button), new HighlightTarget(_slot), Vector2.Zero, new Vector2(1.5f, 1.5f), true), ui.LastData[service.CutoutMaskViewType]);
+        Assert.Equal(new global::Game.Views.UI.Cinematic.TutorialCutoutMaskView.ViewData(new HighlightTarget(_button), new HighlightTarget(_slot), Vector2.Zero, new Vector2(1.5f, 1.5f), true), ui.LastData[service.CutoutMaskViewType]);
 
         service.Stop();
 
