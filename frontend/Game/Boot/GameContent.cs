@@ -76,6 +76,7 @@ public static class GameContent
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.Hud.HudScreens.Register(content);
+        Game.Services.Guidance.GuidanceContent.Register(content);
         Game.Views.UI.Cinematic.CinematicScreens.Register(content);
         Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
@@ -246,6 +247,7 @@ public static class GameContent
             TimelinePrefab = CinematicService.BuildRunnerTemplate(),
         };
         s.DialogService = new Game.Services.Dialog.DialogService { World = new Game.Services.Dialog.GameDialogCameraWorld() };
+        Game.Services.Guidance.GuidanceContent.Create(s);
         s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
 

@@ -52,7 +52,7 @@ public partial class Service
     public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
     public StandInService VisualEffectRef = null!;
     public GameWorld.GameWorldReferenceService GameWorldReferenceRef = null!;
-    public StandInService GameWorldGuidanceMarkerRef = null!;
+    public Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarkerRef = null!;
     public StandInService WeatherEffectsRef = null!;
     public StandInService MicroVegetationRef = null!;
     public StandInService SplatmapPatchRef = null!;
@@ -61,8 +61,8 @@ public partial class Service
     public DeviceNotificationService DeviceNotificationRef = null!;
     public Game.Services.Loading.LoadingScreenService LoadingScreenRef = null!;
     public PerformanceTuningService PerformanceTuningRef = null!;
-    public StandInService DeepLinkGuidanceRef = null!;
-    public StandInService AutoGuidanceRef = null!;
+    public Guidance.DeepLinkGuidanceService DeepLinkGuidanceRef = null!;
+    public Guidance.AutoGuidanceService AutoGuidanceRef = null!;
     public GameWorld.RayCastService RayCastRef = null!;
     public GameWorld.WorldObjectSelectionService WorldObjectSelectionRef = null!;
     public Energy.EnergyViewService EnergyViewRef = null!;
@@ -179,7 +179,7 @@ public partial class Service
 
     public static GameWorld.GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
 
-    public static StandInService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
+    public static Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 
     public static StandInService WeatherEffects => Loaded.WeatherEffectsRef;
 
@@ -198,9 +198,9 @@ public partial class Service
 
     public static PerformanceTuningService PerformanceTuning => Loaded.PerformanceTuningRef;
 
-    public static StandInService DeepLinkGuidance => Loaded.DeepLinkGuidanceRef;
+    public static Guidance.DeepLinkGuidanceService DeepLinkGuidance => Loaded.DeepLinkGuidanceRef;
 
-    public static StandInService AutoGuidance => Loaded.AutoGuidanceRef;
+    public static Guidance.AutoGuidanceService AutoGuidance => Loaded.AutoGuidanceRef;
 
     public static GameWorld.RayCastService RayCast => Loaded.RayCastRef;
 

@@ -70,6 +70,7 @@ public partial class Service : DataAsset
     public TooltipService TooltipService = null!;
     public GameTooltipService GameTooltipService = null!;
     public UiReferenceService UiReferenceService = null!;
+    public Game.Tutorial.UIHighlightService UiHighlightService = null!;
     public ResourceQueueService ResourceQueueService = null!;
     public ResourceAnimationService? ResourceAnimationService;
     public EventThemeService EventThemeService = null!;
@@ -159,6 +160,8 @@ public partial class Service : DataAsset
     public static GameTooltipService GameTooltip => Loaded.GameTooltipService;
 
     public static UiReferenceService UiReference => Loaded.UiReferenceService;
+
+    public static Game.Tutorial.UIHighlightService UiHighlight => Loaded.UiHighlightService;
 
     public static ResourceQueueService ResourceQueue => Loaded.ResourceQueueService;
 

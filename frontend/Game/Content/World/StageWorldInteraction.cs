@@ -116,28 +116,21 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
     {
     }
 
-    public void ResetAutoGuidance()
-    {
-    }
+    public void ResetAutoGuidance() => DeepLinkGuidance?.ResetAutoGuidance();
 
-    public void FinishActiveGuidance()
-    {
-    }
+    public void FinishActiveGuidance() => DeepLinkGuidance?.FinishActiveGuidance();
 
-    public void GuideMeToClearUnveilGroup(UnveilGroupId unveilGroup, Cell targetCell) =>
-        FlowJournal.Write("world GuideMeToClearUnveilGroup " + unveilGroup.Key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void GuideMeToClearUnveilGroup(UnveilGroupId unveilGroup, Cell targetCell) => DeepLinkGuidance?.GuideMeToClearUnveilGroup(unveilGroup, targetCell);
 
-    public void EnableAutoGuidanceCamera()
-    {
-    }
+    public void EnableAutoGuidanceCamera() => AutoGuidance?.EnableAutoGuidanceCamera();
 
-    public void DisableAutoGuidanceCamera()
-    {
-    }
+    public void DisableAutoGuidanceCamera() => AutoGuidance?.DisableAutoGuidanceCamera();
 
-    public void DraggedBeforeAutoGuidance()
-    {
-    }
+    public void DraggedBeforeAutoGuidance() => AutoGuidance?.DraggedBeforeAutoGuidance();
+
+    private static Game.Services.Guidance.DeepLinkGuidanceService? DeepLinkGuidance => Service.Instance?.DeepLinkGuidanceRef is { IsActive: true } guidance ? guidance : null;
+
+    private static Game.Services.Guidance.AutoGuidanceService? AutoGuidance => Service.Instance?.AutoGuidanceRef is { IsActive: true } guidance ? guidance : null;
 
     // The world state's own panels open on the UI service: a command back on the hub would only come back to its filter.
     public void OpenUi(UiViewType viewType, Com.Velmorant.Core.Frontend.Ui.IUiData? data) => Service.Ui.OpenUi(viewType, data);

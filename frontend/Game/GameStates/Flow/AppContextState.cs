@@ -154,12 +154,14 @@ public class AppContextState : GameStateRunner
     public void StartPreloadUiServices()
     {
         Service.UiReference.Start();
+        Service.UiHighlight.Start();
         Service.CurrencyBarHudStandIn.Start();
     }
 
     public void StopPreloadUiServices()
     {
         Service.UiReference.StopIfActive();
+        Service.UiHighlight.StopIfActive();
         Service.CurrencyBarHudStandIn.StopIfActive();
     }
 

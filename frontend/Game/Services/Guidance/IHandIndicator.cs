@@ -24,8 +24,23 @@ public interface IHandIndicator
     void HideHandIndicator();
 }
 
-/// <summary>The hand the game shows: the journalling stand-in until the UI highlight service installs itself.</summary>
+/// <summary>The hand the game shows: the UI highlight service while it runs, none before.</summary>
 public static class HandIndicators
 {
-    public static IHandIndicator Current { get; set; } = Game.StandIns.HandIndicatorStandIn.Instance;
+    public static IHandIndicator Current { get; set; } = NoHandIndicator.Instance;
+
+    /// <summary>Shows nothing: before the highlight service starts there is no screen to draw a hand on.</summary>
+    private sealed class NoHandIndicator : IHandIndicator
+    {
+        public static NoHandIndicator Instance { get; } = new();
+
+        public void ShowHandIndicatorOnElement(
+            HandInteractionType interactionType, HighlightTarget pointTo, Vector2 startOffset, HighlightTarget dragTo, Vector2 targetOffset, float rotationDegrees)
+        {
+        }
+
+        public void HideHandIndicator()
+        {
+        }
+    }
 }

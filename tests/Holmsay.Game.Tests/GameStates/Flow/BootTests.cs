@@ -97,9 +97,6 @@ public sealed class BootTests : IDisposable
         start VisualEffectService
         start NotificationService
         start PerformanceTuningService
-        start GameWorldGuidanceMarkerService
-        start AutoGuidanceService
-        start DeepLinkGuidanceService
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
@@ -161,9 +158,6 @@ public sealed class BootTests : IDisposable
         stop VisualEffectService
         stop NotificationService
         stop PerformanceTuningService
-        stop GameWorldGuidanceMarkerService
-        stop AutoGuidanceService
-        stop DeepLinkGuidanceService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService

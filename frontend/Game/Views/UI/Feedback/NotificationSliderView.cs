@@ -131,15 +131,15 @@ public class NotificationSliderView : Behaviour, IPointerClickHandler
         sequence.OnComplete(() =>
         {
             IsMoving = false;
-            if (IsCinematicPlaying?.Invoke() != true && Guidance != null)
+            if (IsCinematicPlaying?.Invoke() != true && (Guidance ?? DeepLinkGuidanceService.Running) is { } guidance)
             {
                 if (_guidanceTargetEntityId.IsValid)
                 {
-                    Guidance.GuideMeTo(_guidanceTargetEntityId, null);
+                    guidance.GuideMeTo(_guidanceTargetEntityId, null);
                 }
                 else
                 {
-                    Guidance.GuideMeTo(_guidanceTarget, null);
+                    guidance.GuideMeTo(_guidanceTarget, null);
                 }
             }
 

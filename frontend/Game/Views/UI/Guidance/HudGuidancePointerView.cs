@@ -83,6 +83,8 @@ public class HudGuidancePointerView : AbstractGuidancePointerView
             else if (highlight.AllowDirectionMarker && !_activeDirectionMarkers.ContainsKey(entity) && _pool?.Spawn() is { } marker)
             {
                 marker.Margins = Markers.EdgeDistances;
+                // The camera of the stage shown now: a tap on the marker glides it to the target.
+                marker.GameCamera ??= Game.Services.Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry ? registry.GameCamera : null;
                 _activeDirectionMarkers[entity] = marker;
                 marker.ShowMarker(entity, World.ZoneTypeOf(entity), AssetCategory.Icon, World);
             }

@@ -49,6 +49,8 @@ public static class HudScreens
         [MergeBoard.MergeTwoChainInfoOrderItemChestView.DescriptorName] = (MergeBoard.MergeTwoChainInfoOrderItemChestView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildOrderItemChestScreen().Object),
         [MergeBoard.MergeTwoInventoryView.DescriptorName] = (MergeBoard.MergeTwoInventoryView.TemplateAddress, () => MergeBoard.MergeTwoInventoryTemplates.BuildInventoryScreen().Object),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
+        ["HighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.WorldTemplateAddress, Guidance.GuidanceMarkerScreens.BuildWorldTemplate),
+        ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

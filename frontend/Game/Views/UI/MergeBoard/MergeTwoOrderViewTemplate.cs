@@ -172,7 +172,8 @@ public static class MergeTwoOrderViewTemplate
         view.TimerAnimation = timerIntro;
         timerGroup.SetActive(false);
 
-        var arrow = Child("GuidanceArrow", card, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(18, 0), new Vector2(26, 26), unit);
+        // Inside the card's right edge: just outside it the board, drawn over the column, would hide it.
+        var arrow = Child("GuidanceArrow", card, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(26, 26), unit);
         Graphic(arrow, new Color(1, 0.55f, 0.1f)).RaycastTarget = false;
         arrow.SetActive(false);
         var pointer = card.AddComponent<UiGuidancePointer>();

@@ -103,7 +103,7 @@ public class GuidanceConstructionTooltipView : TooltipView
             var current = CurrentAmount(material.ZoneType);
             all &= current >= material.Value;
             Rows[i].Object.SetActive(true);
-            Rows[i].SetData(material.ZoneType, current, material.Value, _construction, Guidance);
+            Rows[i].SetData(material.ZoneType, current, material.Value, _construction, Guidance ?? DeepLinkGuidanceService.Running);
         }
 
         // Rows the template lacks still count: the button promises every material.
@@ -143,7 +143,7 @@ public class GuidanceConstructionTooltipView : TooltipView
     private void GoThere()
     {
         Game.Services.Service.MessageHub.Publish(new HideTooltipAction());
-        Guidance?.GuideMeTo(_construction, null);
+        (Guidance ?? DeepLinkGuidanceService.Running)?.GuideMeTo(_construction, null);
     }
 }
 

@@ -138,7 +138,7 @@ public class GenericGuidanceTooltipView : TooltipView
     {
         var hub = Game.Services.Service.MessageHub;
         hub.Publish(new HideTooltipAction());
-        if (Guidance?.GuideMeTo(data.ZoneType, data.Target) == true)
+        if ((Guidance ?? DeepLinkGuidanceService.Running)?.GuideMeTo(data.ZoneType, data.Target) == true)
         {
             hub.Publish(new UiHudStateEvents.ReturnToMainHudScreenCommand());
             CloseView();

@@ -9,11 +9,11 @@ namespace Game.Views.WorldObjects.Steps;
 
 /// <summary>
 /// The step kinds' answers in the game: the simulation's processes, the skip-timer screen through the merge board's
-/// popup service, and the guidance markers, a journal stand-in until their service is built.
+/// popup service, and the locator's guidance marker service.
 /// </summary>
 public static class GameStepKinds
 {
-    public static IAutoGuidanceMarkers Markers { get; set; } = new JournalAutoGuidanceMarkers();
+    public static IAutoGuidanceMarkers Markers { get; set; } = new LocatorAutoGuidanceMarkers();
 
     public static IStepProcesses Processes { get; set; } = new GameProcesses();
 
@@ -27,26 +27,13 @@ public static class GameStepKinds
     public static Com.Velmorant.Core.Frontend.Ui.UiViewType SpeechBubbleViewType { get; set; } =
         Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SpeechBubble");
 
-    /// <summary>Logs each marker change and keeps the registered set, so a second register stays silent.</summary>
-    public sealed class JournalAutoGuidanceMarkers : IAutoGuidanceMarkers
+    /// <summary>The locator's marker service; nothing while it is not running.</summary>
+    public sealed class LocatorAutoGuidanceMarkers : IAutoGuidanceMarkers
     {
-        private readonly HashSet<EntityId> _registered = [];
+        public void RegisterAutoGuidanceMarker(EntityId entity, bool showPositionMarker) =>
+            Service.Instance?.GameWorldGuidanceMarkerRef?.RegisterAutoGuidanceMarker(entity, showPositionMarker);
 
-        public void RegisterAutoGuidanceMarker(EntityId entity, bool showPositionMarker)
-        {
-            if (_registered.Add(entity))
-            {
-                EngineLogs.Info("auto guidance marker on " + entity);
-            }
-        }
-
-        public void UnRegisterAutoGuidanceMarker(EntityId entity)
-        {
-            if (_registered.Remove(entity))
-            {
-                EngineLogs.Info("auto guidance marker off " + entity);
-            }
-        }
+        public void UnRegisterAutoGuidanceMarker(EntityId entity) => Service.Instance?.GameWorldGuidanceMarkerRef?.UnRegisterAutoGuidanceMarker(entity);
     }
 
     /// <summary>Reads of the running simulation.</summary>

@@ -45,7 +45,7 @@ public sealed class StepKindBench : IDisposable
 
     public void Dispose()
     {
-        GameStepKinds.Markers = new GameStepKinds.JournalAutoGuidanceMarkers();
+        GameStepKinds.Markers = new GameStepKinds.LocatorAutoGuidanceMarkers();
         GameStepKinds.Processes = new GameStepKinds.GameProcesses();
         GameStepKinds.SkipTimerScreens = new GameStepKinds.GameSkipTimerScreens();
         Bench.Dispose();
