@@ -9,7 +9,8 @@ namespace Holmsay.Desktop;
 /// after N frames), --screenshot FILE.png (write the last frame), --server URL (log in to that server
 /// instead of playing offline), --journal (print the game flow's steps), --demo (the engine's demo canvas
 /// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten), --developer (a
-/// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first).
+/// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first),
+/// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel).
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,7 @@ public static class Program
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
+            Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");

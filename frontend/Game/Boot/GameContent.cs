@@ -288,6 +288,7 @@ public static class GameContent
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
+        s.TestStoreRef = new Game.Services.Payment.TestStore.TestStoreService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         var device = new DeviceNotificationService();

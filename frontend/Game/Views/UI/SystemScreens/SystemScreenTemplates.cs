@@ -27,6 +27,7 @@ public static class SystemScreenTemplates
         ["ActiveZoneSelectionView"] = (ActiveZoneSelectionView.TemplateAddress, ActiveZoneSelectionView.BuildTemplate),
         ["CheatParametersDialogView"] = (Cheats.CheatParametersDialogView.TemplateAddress, Cheats.CheatParametersDialogView.BuildTemplate),
         ["HelpDialog"] = (Help.HelpDialogView.TemplateAddress, Help.HelpDialogView.BuildTemplate),
+        ["PaymentSimulationPopup"] = (PaymentSimulationPanelView.TemplateAddress, PaymentSimulationPanelView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when no system screen has that name.</summary>
