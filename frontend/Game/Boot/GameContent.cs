@@ -396,6 +396,7 @@ public static class GameContent
         s.CrmRef = new CRMServiceWrapper();
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
+        s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

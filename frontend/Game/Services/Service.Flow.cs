@@ -81,7 +81,7 @@ public partial class Service
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public StandInService VideoAdsMediatorRef = null!;
     public StandInService VideoAdsRef = null!;
-    public StandInService ConsentManagementRef = null!;
+    public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
@@ -239,7 +239,7 @@ public partial class Service
 
     public static StandInService VideoAds => Loaded.VideoAdsRef;
 
-    public static StandInService ConsentManagement => Loaded.ConsentManagementRef;
+    public static Game.Services.ConsentManagement.ConsentManagementService ConsentManagement => Loaded.ConsentManagementRef;
 
     public static StandInService TimedReminder => Loaded.TimedReminderRef;
 

@@ -41,7 +41,6 @@ public sealed class BootTests : IDisposable
         start AudioService
         span end AudioService initialization
         span Various Game Services initialization
-        start ConsentManagementService
         start TextureGenerationService
         start CharacterLookAtService
         span end Various Game Services initialization
