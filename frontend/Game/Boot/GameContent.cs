@@ -397,6 +397,7 @@ public static class GameContent
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();
+        s.HardCurrencyOfferRef = new Game.Services.HardCurrencyOfferService.HardCurrencyOfferService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -23,7 +23,7 @@ public partial class Service
     public StandInService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
-    public StandInService HardCurrencyOfferRef = null!;
+    public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
     public StandInService SessionBoosterRef = null!;
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
@@ -119,7 +119,7 @@ public partial class Service
 
     public static StandInService Audio => Loaded.AudioRef;
 
-    public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
+    public static Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 

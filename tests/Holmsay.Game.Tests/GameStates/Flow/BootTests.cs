@@ -120,7 +120,6 @@ public sealed class BootTests : IDisposable
         start BingoEventService
         start StampEventService
         start SessionBoosterService
-        start HardCurrencyOfferService
         start DecorationEventService
         start DecorationEventStageService
         start StaticOrderFocusEventService
@@ -184,7 +183,6 @@ public sealed class BootTests : IDisposable
         stop BingoEventService
         stop StampEventService
         stop SessionBoosterService
-        stop HardCurrencyOfferService
         stop DecorationEventService
         stop DecorationEventStageService
         stop StaticOrderFocusEventService
