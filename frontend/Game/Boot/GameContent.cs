@@ -398,6 +398,7 @@ public static class GameContent
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();
         s.HardCurrencyOfferRef = new Game.Services.HardCurrencyOfferService.HardCurrencyOfferService();
+        s.VideoAdsMediatorRef = new Game.Services.VideoAds.VideoAdsMediatorService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

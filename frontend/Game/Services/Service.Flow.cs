@@ -79,7 +79,7 @@ public partial class Service
     public TrackingService TrackingRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
-    public StandInService VideoAdsMediatorRef = null!;
+    public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
     public StandInService VideoAdsRef = null!;
     public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
     public StandInService TimedReminderRef = null!;
@@ -235,7 +235,7 @@ public partial class Service
 
     public static Game.Services.FeatureFlags.FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
 
-    public static StandInService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
+    public static Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
 
     public static StandInService VideoAds => Loaded.VideoAdsRef;
 

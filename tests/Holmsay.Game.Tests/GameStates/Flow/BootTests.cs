@@ -103,7 +103,6 @@ public sealed class BootTests : IDisposable
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
-        start VideoAdsMediatorService
         start RatingAppService
         start TimedReminderService
         start WeeklyChallengeService
@@ -166,7 +165,6 @@ public sealed class BootTests : IDisposable
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService
-        stop VideoAdsMediatorService
         stop RatingAppService
         stop TimedReminderService
         stop WeeklyChallengeService
