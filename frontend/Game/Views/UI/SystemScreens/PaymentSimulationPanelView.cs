@@ -62,11 +62,13 @@ public sealed class PaymentSimulationPanel : IPaymentSimulationPanel
 
     public void Show() => Wrapper.OpenUi(_viewType, null);
 
+    /// <summary>Closes the panel if it is open; nothing once the UI service has stopped (a shutdown).</summary>
     public void Hide()
     {
-        if (Wrapper.IsUiCurrentlyOpen(_viewType))
+        var wrapper = Ui ?? (Service.Instance?.UiServiceWrapper is { IsActive: true } running ? running : null);
+        if (wrapper != null && wrapper.IsUiCurrentlyOpen(_viewType))
         {
-            Wrapper.CloseUi(_viewType);
+            wrapper.CloseUi(_viewType);
         }
     }
 
