@@ -11,7 +11,8 @@ namespace Holmsay.Desktop;
 /// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten), --developer (a
 /// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first),
 /// --exit-when-ready (quit after the frame in which the game became ready to play; exit code 1 when --frames ran out
-/// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans).
+/// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
+/// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel).
 /// </summary>
 public static class Program
 {
@@ -29,6 +30,7 @@ public static class Program
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
+            Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");

@@ -49,7 +49,7 @@ public class LoopbackReceiptTests : IAsyncLifetime
         var payout = await Collect();
         var action = Assert.Single(payout);
         Assert.Equal("ZoneApplyCashShopRewardsAction", (string)action!["actionName"]!);
-        Assert.Contains("holmsay_999", (string)action["action"]!);
+        Assert.Contains("Permanent_DiamondPack_2", (string)action["action"]!);
         Assert.Empty(await Collect());
 
         // The same receipt again (a pending request after a lost consume) is refused: nothing is paid twice.
@@ -141,7 +141,7 @@ public class LoopbackReceiptTests : IAsyncLifetime
 
     private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
     {
-        var request = new HttpRequestMessage(HttpMethod.Get, "/game/payment/offers");
+        var request = new HttpRequestMessage(HttpMethod.Post, "/game/payment/offers") { Content = new StringContent("{}", Encoding.UTF8, "application/json") };
         request.Headers.Add("X-AUTH-TOKEN", _sessionToken);
         var offers = JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
         var offer = offers.First(o => (string)o!["productId"]! == productId)!;

@@ -16,18 +16,24 @@ namespace Holmsay.Desktop.Tests;
 /// The program's window (1280×720) booted offline as a new player with the first board's screen open, stepped frame by frame
 /// while xdotool moves the real X pointer over it.
 /// </summary>
+/// <remarks>Given a server it boots online; given a data folder it keeps that folder for the caller, who deletes it.</remarks>
 public sealed class BoardWindow : IDisposable
 {
     public const string Title = "Holmsay";
     public const ZoneTypeNames.Key BoardType = ZoneTypeNames.Key.MergeTwoInitialBoard;
     public static readonly BoardPosition Basket = new(3, 4);
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
+    private readonly bool _online;
     private readonly List<string> _journal = [];
 
-    public BoardWindow()
+    public BoardWindow(string? server = null, string? dataDir = null)
     {
+        _ownsDataDir = dataDir == null;
+        _online = server != null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
         FlowJournal.Written += _journal.Add;
-        Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {
             if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
@@ -98,12 +104,18 @@ public sealed class BoardWindow : IDisposable
 
     public void StepUntil(Func<bool> done, int maxFrames)
     {
-        for (var i = 0; i < maxFrames && !done(); i++)
+        // Online the boot waits on real requests, not frames: there the limit is 60 s with a breath of real time per frame.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; (_online ? watch.Elapsed < TimeSpan.FromSeconds(60) : i < maxFrames) && !done(); i++)
         {
             Session.Step(1);
+            if (_online)
+            {
+                Thread.Sleep(1);
+            }
         }
 
-        Assert.True(done(), "Not reached within " + maxFrames + " frames.");
+        Assert.True(done(), _online ? "Not reached within 60 s." : "Not reached within " + maxFrames + " frames.");
     }
 
     /// <summary>A UI element's centre in window coordinates, through the camera of its own canvas.</summary>
@@ -172,7 +184,7 @@ public sealed class BoardWindow : IDisposable
     {
         Session.Dispose();
         FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
+        if (_ownsDataDir && Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);
         }

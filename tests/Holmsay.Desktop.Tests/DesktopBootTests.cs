@@ -59,4 +59,22 @@ public sealed class DesktopBootTests : IDisposable
         Assert.Equal(2, Program.Main(["--server", "ftp://server.invalid"]));
         Assert.Equal(2, Program.Main(["--server", "not an address"]));
     }
+
+    [Fact]
+    public void AnUnknownTestStoreModeStopsTheProgramBeforeAWindowOpens()
+    {
+        var error = Console.Error;
+        var written = new StringWriter();
+        Console.SetError(written);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--test-store", "maybe"]));
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        Assert.Contains("Holmsay: --test-store needs ask, complete, cancel, fail or pending, not \"maybe\".", written.ToString(), StringComparison.Ordinal);
+    }
 }

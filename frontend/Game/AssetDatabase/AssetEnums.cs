@@ -31,6 +31,7 @@ public enum AssetCategory
     StateChartPrefab = -1430178551,
     StagePrefabsConfig = 1139514362,
     PortraitPrefab = 1827075227,
+    ShopOfferPopupViewPrefab = -1662924410,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

@@ -297,6 +297,7 @@ public static class GameContent
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
+        s.TestStoreRef = new Game.Services.Payment.TestStore.TestStoreService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         var device = new DeviceNotificationService();
@@ -406,6 +407,9 @@ public static class GameContent
         s.CrmRef = new CRMServiceWrapper();
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
+        s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();
+        s.HardCurrencyOfferRef = new Game.Services.HardCurrencyOfferService.HardCurrencyOfferService();
+        s.VideoAdsMediatorRef = new Game.Services.VideoAds.VideoAdsMediatorService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -23,7 +23,7 @@ public partial class Service
     public StandInService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
-    public StandInService HardCurrencyOfferRef = null!;
+    public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
     public StandInService SessionBoosterRef = null!;
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
@@ -80,9 +80,9 @@ public partial class Service
     public TrackingService TrackingRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
-    public StandInService VideoAdsMediatorRef = null!;
+    public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
     public StandInService VideoAdsRef = null!;
-    public StandInService ConsentManagementRef = null!;
+    public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
@@ -120,7 +120,7 @@ public partial class Service
 
     public static StandInService Audio => Loaded.AudioRef;
 
-    public static StandInService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
+    public static Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
 
     public static StandInService SessionBooster => Loaded.SessionBoosterRef;
 
@@ -238,11 +238,11 @@ public partial class Service
 
     public static Game.Services.FeatureFlags.FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
 
-    public static StandInService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
+    public static Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
 
     public static StandInService VideoAds => Loaded.VideoAdsRef;
 
-    public static StandInService ConsentManagement => Loaded.ConsentManagementRef;
+    public static Game.Services.ConsentManagement.ConsentManagementService ConsentManagement => Loaded.ConsentManagementRef;
 
     public static StandInService TimedReminder => Loaded.TimedReminderRef;
 

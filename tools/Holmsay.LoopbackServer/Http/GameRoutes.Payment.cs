@@ -30,7 +30,7 @@ internal sealed partial class GameRoutes
 
     private void AddPaymentRoutes()
     {
-        Add("GET", PaymentOffersPath, true, Offers);
+        Add("POST", PaymentOffersPath, true, Offers);
         Add("POST", PaymentSessionsPath, false, CreatePaymentSession);
         Add("POST", MockNotificationPath, false, MockNotification);
         Add("POST", AccountBase + "/payment/products", true, WebShopProducts);
@@ -109,6 +109,7 @@ internal sealed partial class GameRoutes
         {
             offers.Add(new JsonObject
             {
+                ["offerId"] = offer.OfferId,
                 ["productId"] = offer.ProductId,
                 ["priceInCents"] = offer.PriceInCents,
                 ["currency"] = offer.Currency,
@@ -116,6 +117,7 @@ internal sealed partial class GameRoutes
                 ["featureMainType"] = offer.FeatureMainType,
                 ["featureSubType"] = offer.FeatureSubType,
                 ["signature"] = PaymentOffers.Sign(player, offer),
+                ["rewards"] = new JsonArray([.. offer.Rewards.Select(r => (JsonNode)new JsonObject { ["zoneType"] = r.ZoneType.ToString(), ["amount"] = r.Value })]),
             });
         }
 
@@ -224,7 +226,7 @@ internal sealed partial class GameRoutes
         }
 
         var offer = session.Offer;
-        _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.ProductId,
+        _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
             new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
         _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);
         return new Answer(200, new JsonObject { ["sessionId"] = id, ["status"] = PaymentSessions.Done }.ToJsonString());

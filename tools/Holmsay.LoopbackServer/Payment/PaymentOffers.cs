@@ -6,8 +6,8 @@ using Modules.GameEnums;
 
 namespace Holmsay.LoopbackServer.Payment;
 
-/// <summary>A store product the server sells: its price and what a paid purchase pays out.</summary>
-public sealed record LoopbackOffer(string ProductId, int PriceInCents, string Currency, int PremiumAmount, IReadOnlyList<ZoneIntData> Rewards,
+/// <summary>A store product the server sells as an offer of the game's design: its price and what a paid purchase pays out.</summary>
+public sealed record LoopbackOffer(string OfferId, string ProductId, int PriceInCents, string Currency, int PremiumAmount, IReadOnlyList<ZoneIntData> Rewards,
     string FeatureMainType = "premium", string FeatureSubType = "shop");
 
 /// <summary>
@@ -27,9 +27,9 @@ public sealed class PaymentOffers
 
     public IReadOnlyList<LoopbackOffer> All { get; } =
     [
-        new("holmsay_499", 4990, "USD", 500, []),
-        new("holmsay_999", 9990, "USD", 1100, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 1000)]),
-        new("holmsay_1999", 19990, "USD", 2500, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 2500)]),
+        new("Permanent_DiamondPack_1", "holmsay_499", 4990, "USD", 500, []),
+        new("Permanent_DiamondPack_2", "holmsay_999", 9990, "USD", 1100, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 1000)]),
+        new("Permanent_DiamondPack_3", "holmsay_1999", 19990, "USD", 2500, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 2500)]),
     ];
 
     public LoopbackOffer? Find(string? productId) => All.FirstOrDefault(o => string.Equals(o.ProductId, productId, StringComparison.Ordinal));

@@ -237,6 +237,7 @@ public class AppContextState : GameStateRunner
     public void StartShopServices()
     {
         Service.Shop.Start();
+        Service.TestStore.Start();
         Service.ShopZone.Start();
         Service.ShopSalePopup.Start();
         Service.RealTimeShopOffer.Start();
@@ -245,6 +246,7 @@ public class AppContextState : GameStateRunner
     public void StopShopServices()
     {
         Service.Shop.StopIfActive();
+        Service.TestStore.StopIfActive();
         Service.ShopZone.StopIfActive();
         Service.ShopSalePopup.StopIfActive();
         Service.RealTimeShopOffer.StopIfActive();

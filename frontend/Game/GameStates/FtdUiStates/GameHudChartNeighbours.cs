@@ -76,6 +76,10 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public void PrepareMultiHardCurrencyOfferPopupView()
     {
+        if (Service.Instance?.HardCurrencyOfferRef is { IsActive: true } offers)
+        {
+            offers.PrepareMultiHardCurrencyOfferPopupView();
+        }
     }
 
     public void CancelCurrentActionAndClearInteractionQueue() => Service.InteractionQueue.CancelCurrentActionAndClearInteractionQueue();

@@ -37,7 +37,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasCrmContentToShow(CrmContentKind kind) => false;
 
-    public bool HasHardCurrencyOfferToShow() => false;
+    public bool HasHardCurrencyOfferToShow() => Service.Instance?.HardCurrencyOfferRef is { IsActive: true } offers && offers.HasOfferToShow();
 
     public bool HasUnseenAnnouncements() => false;
 

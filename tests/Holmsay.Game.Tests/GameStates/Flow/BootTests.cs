@@ -41,7 +41,6 @@ public sealed class BootTests : IDisposable
         start AudioService
         span end AudioService initialization
         span Various Game Services initialization
-        start ConsentManagementService
         start TextureGenerationService
         start CharacterLookAtService
         span end Various Game Services initialization
@@ -100,7 +99,6 @@ public sealed class BootTests : IDisposable
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
-        start VideoAdsMediatorService
         start RatingAppService
         start TimedReminderService
         start WeeklyChallengeService
@@ -117,7 +115,6 @@ public sealed class BootTests : IDisposable
         start BingoEventService
         start StampEventService
         start SessionBoosterService
-        start HardCurrencyOfferService
         start DecorationEventService
         start DecorationEventStageService
         start StaticOrderFocusEventService
@@ -161,7 +158,6 @@ public sealed class BootTests : IDisposable
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService
-        stop VideoAdsMediatorService
         stop RatingAppService
         stop TimedReminderService
         stop WeeklyChallengeService
@@ -178,7 +174,6 @@ public sealed class BootTests : IDisposable
         stop BingoEventService
         stop StampEventService
         stop SessionBoosterService
-        stop HardCurrencyOfferService
         stop DecorationEventService
         stop DecorationEventStageService
         stop StaticOrderFocusEventService

@@ -125,7 +125,9 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         SettleUploads();
 
         Assert.Equal(SessionRequests, Requests.Take(SessionRequests.Length));
-        Assert.Equal(["GET /socket 101", "POST /game/zone/action 200"], Requests.Skip(SessionRequests.Length).Distinct().Order(StringComparer.Ordinal));
+        // The cash shop's start asks the store's signed offers.
+        Assert.Equal(["GET /socket 101", "POST /game/payment/offers 200", "POST /game/zone/action 200"],
+            Requests.Skip(SessionRequests.Length).Distinct().Order(StringComparer.Ordinal));
         Assert.Equal(0, _uploadsAtReadyToPlay);
         Assert.Equal(["CONNECT", "SUBSCRIBE"], _server.Sockets.Sessions.Single().Received.Select(f => f.Command).Take(2));
         Assert.Equal(LoginJournal, Bench.Journal.Where(LoginJournal.Contains).Take(LoginJournal.Length));

@@ -48,7 +48,7 @@ public class MergeTwoShopDiamondsView : SubPresenter
             return;
         }
 
-        foreach (var offer in (Offers ?? Game.StandIns.NoShopOffers.Instance).GetAvailableShopOffersByPage(ShopOfferType.Premium, 0))
+        foreach (var offer in (Offers ?? StoreOffers()).GetAvailableShopOffersByPage(ShopOfferType.Premium, 0))
         {
             if (PooledItemsHandler.Spawn<MergeTwoShopDiamondSlotView>() is not { } slot)
             {
@@ -65,6 +65,10 @@ public class MergeTwoShopDiamondsView : SubPresenter
 
         EmptyHint?.SetActive(PooledItemsHandler.SpawnedItems.Count == 0);
     }
+
+    // The running store's offers; none while it is not running.
+    private static IShopOffers StoreOffers() =>
+        Service.Instance?.TestStoreRef is { IsActive: true } store ? store : Game.StandIns.NoShopOffers.Instance;
 
     private void Clear()
     {

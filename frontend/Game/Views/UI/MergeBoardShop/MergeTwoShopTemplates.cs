@@ -144,7 +144,7 @@ public static class MergeTwoShopTemplates
 
     private static RectTransform BuildDiamondsSection(SceneObject content, SceneObject templates, MergeTwoShopView shop, out MergeTwoShopDiamondsView view)
     {
-        var section = Section(content, "DiamondsSection", 620, DiamondsTabKey);
+        var section = Section(content, "DiamondsSection", 780, DiamondsTabKey);
         view = section.AddComponent<MergeTwoShopDiamondsView>();
         var sales = BuildSalesRow(section, MergeTwoShopTab.Diamonds);
         shop.SmallSalesList.Add(sales);
@@ -233,18 +233,18 @@ public static class MergeTwoShopTemplates
         background.Color = SlotColor;
         var view = slot.AddComponent<MergeTwoShopDiamondSlotView>();
         view.HeaderText = Text("Header", slot, "", Top, new Vector2(0, -10), new Vector2(290, 60), 36);
-        view.ZoneImage = ZoneIcon("ZoneImage", slot, Top, new Vector2(0, -70), 140);
-        view.DiamondAmountText = Label("Diamonds", slot, Top, new Vector2(0, -210), new Vector2(290, 60), 48);
-        view.ExtraItem = ZoneIcon("ExtraItem", slot, Top, new Vector2(-60, -270), 50);
-        view.ExtraItemAmount = Label("ExtraAmount", slot, Top, new Vector2(40, -270), new Vector2(150, 50), 36);
+        view.ZoneImage = ZoneIcon("ZoneImage", slot, Top, new Vector2(0, -70), 120);
+        view.DiamondAmountText = Label("Diamonds", slot, Top, new Vector2(0, -190), new Vector2(290, 60), 48);
+        view.ExtraItem = ZoneIcon("ExtraItem", slot, Top, new Vector2(-60, -250), 50);
+        view.ExtraItemAmount = Label("ExtraAmount", slot, Top, new Vector2(40, -250), new Vector2(150, 50), 36);
         view.IsBestOfferRoot = HudWidgets.Panel("Best", slot, new Vector2(0, 1), Vector2.Zero, new Vector2(80, 40), HudWidgets.Red).Object;
         view.IsBestOfferRoot.SetActive(false);
         view.IsPopularOfferRoot = HudWidgets.Panel("Popular", slot, new Vector2(1, 1), Vector2.Zero, new Vector2(80, 40), HudWidgets.ButtonColor).Object;
         view.IsPopularOfferRoot.SetActive(false);
-        var buy = HudWidgets.Button("BuyButton", slot, Bottom, new Vector2(0, 15), new Vector2(260, 90), BuyColor);
+        var buy = HudWidgets.Button("BuyButton", slot, Bottom, new Vector2(0, 10), new Vector2(260, 80), BuyColor);
         var offerButton = buy.Object.AddComponent<ShopOfferButtonView>();
         offerButton.BuyButton = buy;
-        offerButton.BuyButtonText = HudWidgets.Label("Price", buy.Object, Centre, Vector2.Zero, new Vector2(260, 90), 40, TextAnchor.MiddleCenter);
+        offerButton.BuyButtonText = HudWidgets.Label("Price", buy.Object, Centre, Vector2.Zero, new Vector2(260, 80), 40, TextAnchor.MiddleCenter);
         view.ShopOfferButtonView = offerButton;
         return slot;
     }

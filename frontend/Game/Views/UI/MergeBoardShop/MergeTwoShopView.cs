@@ -70,7 +70,9 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
     /// <summary>The real-money purchases of this screen; one of its own until the cash shop gives one.</summary>
     public IShopOfferViewMediator ShopOfferViewMediator
     {
-        get => _mediator ??= new Game.StandIns.OfflineShopOfferViewMediator();
+        get => _mediator ??= Service.Instance?.TestStoreRef is { IsActive: true } store
+            ? new Game.Services.Payment.TestStore.TestStoreOfferViewMediator(store)
+            : new Game.StandIns.OfflineShopOfferViewMediator();
         set => _mediator = value;
     }
 

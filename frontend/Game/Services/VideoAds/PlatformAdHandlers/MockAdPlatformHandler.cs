@@ -1,0 +1,65 @@
+using Com.Velmorant.Core.Frontend.Ui;
+
+namespace Game.Services.VideoAds.PlatformAdHandlers;
+
+/// <summary>
+/// The ad platform of hosts without an ad network (the desktop): always ready, always an ad available; a test-ad screen ends a
+/// pretended ad with one of the three outcome calls.
+/// </summary>
+/// <remarks><see cref="OnRewarded"/> closes first and grants the reward <see cref="AdRewardDuration"/> s later, so the flow pays through its late path.</remarks>
+public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewType) : AdPlatformHandler
+{
+    public const int MockErrorCode = 1337;
+    public const float AdRewardDuration = 0.05f;
+
+    /// <summary>Runs an action after some seconds of game time; the timed-task service when unset.</summary>
+    public Action<float, Action>? AddTask { get; set; }
+
+    /// <summary>The screen that plays a pretended ad.</summary>
+    public UiViewType? RewardedMockupVideoViewType { get; } = rewardedMockupVideoViewType;
+
+    public override void Init(string appKey, bool hasConsent, string userId, Action? onSuccess) => onSuccess?.Invoke();
+
+    public override void Dispose()
+    {
+    }
+
+    public override string GetAdvertiserId() => "MockAdvertiserId";
+
+    public override void SetServerParameters(IReadOnlyDictionary<string, string> parameters)
+    {
+    }
+
+    public override void ShowRewardedVideoAd(string placement)
+    {
+    }
+
+    public override void SetApplicationPause(bool isPaused)
+    {
+    }
+
+    public override void ShowTestSuite()
+    {
+    }
+
+    public override void LoadRewardedVideo()
+    {
+    }
+
+    public override bool IsRewardedVideoAvailable() => true;
+
+    public void OnError()
+    {
+        Hub.Publish(new VideoAdErrorOccuredEvent(MockErrorCode));
+        Hub.Publish(new VideoAdClosedEvent());
+    }
+
+    public void OnSkipped() => Hub.Publish(new VideoAdClosedEvent());
+
+    public void OnRewarded()
+    {
+        var hub = Hub;
+        hub.Publish(new VideoAdClosedEvent());
+        (AddTask ?? ((seconds, run) => Service.TimedTask.AddTask(seconds, _ => run())))(AdRewardDuration, () => hub.Publish(new VideoAdRewardedEvent()));
+    }
+}
