@@ -395,6 +395,13 @@ public static class GameContent
         s.CrmRef = new CRMServiceWrapper();
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
+        s.WeeklyChallengeRef = new Game.Services.Event.WeeklyChallengeService();
+        s.BingoEventRef = new Game.Services.Event.Services.BingoEventService();
+        s.CalendarEventRef = new Game.Services.Event.Services.CalendarEventService();
+        s.CardCollectionRef = new Game.Services.Event.Services.CardCollectionService();
+        s.DailyChallengeRef = new Game.Services.Event.Services.DailyChallengeService();
+        s.OnBoardingCookieEventRef = new Game.Services.Event.Services.OnBoardingCookieEventService();
+        s.StampEventRef = new Game.Services.Event.Services.StampEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -70,9 +70,9 @@ public partial class Service
     public GameEventsNotificationService GameEventsNotificationRef = null!;
     public StandInService MultiStageEventRef = null!;
     public StandInService MazeEventRef = null!;
-    public StandInService CalendarEventRef = null!;
-    public StandInService BingoEventRef = null!;
-    public StandInService StampEventRef = null!;
+    public Game.Services.Event.Services.CalendarEventService CalendarEventRef = null!;
+    public Game.Services.Event.Services.BingoEventService BingoEventRef = null!;
+    public Game.Services.Event.Services.StampEventService StampEventRef = null!;
     public Game.Services.Tracking.CrashtrackingLogService CrashtrackingLogRef = null!;
     public StandInService ClientTrackingRef = null!;
     public StandInService AccountRef = null!;
@@ -86,14 +86,14 @@ public partial class Service
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
     public StandInService EventThemeRef = null!;
-    public StandInService DailyChallengeRef = null!;
+    public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
     public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
-    public StandInService WeeklyChallengeRef = null!;
-    public StandInService CardCollectionRef = null!;
+    public Game.Services.Event.WeeklyChallengeService WeeklyChallengeRef = null!;
+    public Game.Services.Event.Services.CardCollectionService CardCollectionRef = null!;
     public StandInService TownChaseRef = null!;
     public StandInService RaceRef = null!;
     public StandInService MiniRaceRef = null!;
-    public StandInService OnBoardingCookieEventRef = null!;
+    public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
     public StandInService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
     public StandInService DecorationEventRef = null!;
@@ -215,11 +215,11 @@ public partial class Service
 
     public static StandInService MazeEvent => Loaded.MazeEventRef;
 
-    public static StandInService CalendarEvent => Loaded.CalendarEventRef;
+    public static Game.Services.Event.Services.CalendarEventService CalendarEvent => Loaded.CalendarEventRef;
 
-    public static StandInService BingoEvent => Loaded.BingoEventRef;
+    public static Game.Services.Event.Services.BingoEventService BingoEvent => Loaded.BingoEventRef;
 
-    public static StandInService StampEvent => Loaded.StampEventRef;
+    public static Game.Services.Event.Services.StampEventService StampEvent => Loaded.StampEventRef;
 
     public static Game.Services.Tracking.CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
 
@@ -249,13 +249,13 @@ public partial class Service
 
     public static StandInService EventThemeStandIn => Loaded.EventThemeRef;
 
-    public static StandInService DailyChallenge => Loaded.DailyChallengeRef;
+    public static Game.Services.Event.Services.DailyChallengeService DailyChallenge => Loaded.DailyChallengeRef;
 
     public static Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
 
-    public static StandInService WeeklyChallenge => Loaded.WeeklyChallengeRef;
+    public static Game.Services.Event.WeeklyChallengeService WeeklyChallenge => Loaded.WeeklyChallengeRef;
 
-    public static StandInService CardCollection => Loaded.CardCollectionRef;
+    public static Game.Services.Event.Services.CardCollectionService CardCollection => Loaded.CardCollectionRef;
 
     public static StandInService TownChase => Loaded.TownChaseRef;
 
@@ -263,7 +263,7 @@ public partial class Service
 
     public static StandInService MiniRace => Loaded.MiniRaceRef;
 
-    public static StandInService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
+    public static Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
 
     public static StandInService TimedMergeBoardEvent => Loaded.TimedMergeBoardEventRef;
 
