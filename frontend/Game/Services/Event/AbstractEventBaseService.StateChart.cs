@@ -84,7 +84,8 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
         autoFinish.Entry(PublishEventFinishedEvent);
         SetupActiveEventEndedState(autoFinish);
         autoFinish.Exit(ExecuteFinishAction);
-        autoFinish.TransitionDelayed(final);
+        autoFinish.Entry(TriggerAutoFinishTick);
+        autoFinish.Event(AutoFinishTickEvent).Target(final);
 
         initial.Transition().Target(loadUi);
         loadUi.Transition().Target(runningChoice);

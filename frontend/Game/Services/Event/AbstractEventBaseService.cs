@@ -32,6 +32,8 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
     /// <summary>Fired by every schedule timer of the service.</summary>
     protected static readonly IStateChartEvent TimedTaskFinishedEvent = StateChartFactory.CreateEvent("evTimedTaskFinished");
 
+    private static readonly IStateChartEvent AutoFinishTickEvent = StateChartFactory.CreateEvent("evAutoFinishTick");
+
     public IEventServiceWorld? World { get; set; }
 
     public ITimeProvider? Clock { get; set; }
@@ -169,19 +171,19 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
     protected void PublishEventEndedEvent()
     {
         var hub = Hub;
-        var tick = Tick;
         var kind = Kind;
         var hudKind = HudKind;
-        tick.TriggerDelayed(() =>
+        Defer(() =>
         {
             hub.Publish(new EventEndedEvent());
-            hub.Publish(new EventStateChanged(kind, EventStatus.EventEnded));
-            hub.Publish(new EventEndedGeneralEvent());
             if (hudKind is { } service)
             {
-                hub.PublishDeferred(new LiveEventEndedEvent(service));
+                hub.Publish(new LiveEventEndedEvent(service));
             }
-        }, SubscriptionOrigin.Zone);
+
+            hub.Publish(new EventStateChanged(kind, EventStatus.EventEnded));
+            hub.Publish(new EventEndedGeneralEvent());
+        });
     }
 
     /// <summary>What the end of an occurrence the player has not joined announces; the same as a joined one's by default.</summary>
@@ -197,11 +199,46 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
     {
         var hub = Hub;
         var kind = Kind;
-        Tick.TriggerDelayed(() =>
+        Defer(() =>
         {
             hub.Publish(message);
             hub.Publish(new EventStateChanged(kind, status));
-        }, SubscriptionOrigin.Zone);
+        });
+    }
+
+    /// <summary>
+    /// Queues work for the next late-update pass; one pass runs all of a service's queued work in the order queued
+    /// (separate deferrals would run newest first). What is queued while the pass runs waits for the pass after.
+    /// </summary>
+    private void Defer(Action work)
+    {
+        var state = State;
+        state.Deferred.Add(work);
+        if (state.DeferredQueued)
+        {
+            return;
+        }
+
+        state.DeferredQueued = true;
+        Tick.TriggerDelayed(() => RunDeferred(state), SubscriptionOrigin.Zone);
+    }
+
+    private static void RunDeferred(BaseEventServiceState state)
+    {
+        state.DeferredQueued = false;
+        var work = state.Deferred.ToArray();
+        state.Deferred.Clear();
+        foreach (var step in work)
+        {
+            step();
+        }
+    }
+
+    /// <summary>Leaves the auto-finish state one pass later, after that pass's announcements.</summary>
+    private void TriggerAutoFinishTick()
+    {
+        var chart = State.Statemachine;
+        Defer(() => chart?.Trigger(AutoFinishTickEvent));
     }
 
     private void ExecuteParticipateAction() => Hub.Publish(new ZoneParticipateInEventAction(Kind));
@@ -301,6 +338,8 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
         public EventStatus Status = EventStatus.NoEvent;
         public ZoneTypeNames.Key StateChartEventId;
         public ZoneTypeNames.Key LoadedEventContainerId;
+        public readonly List<Action> Deferred = [];
+        public bool DeferredQueued;
     }
 
     public readonly record struct EventRunningEvent : IMessage;
