@@ -290,5 +290,5 @@ public partial class Service
     }
 
     /// <summary>Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.</summary>
-    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, global::Shared.Services.Base.IBaseService> EventServiceMap { get; } = [];
+    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap { get; } = [];
 }

@@ -25,7 +25,7 @@ namespace Game.Services.Event;
 /// A stop runs every active state's exit actions; the entry in <see cref="Service.EventServiceMap"/> and a loaded
 /// container stay.
 /// </remarks>
-public abstract partial class AbstractEventBaseService<TServiceState, TEventConfig> : BaseService<TServiceState>, IEventBaseService
+public abstract partial class AbstractEventBaseService<TServiceState, TEventConfig> : BaseService<TServiceState>, IEventBaseService, IEventPopupRules
     where TServiceState : AbstractEventBaseService<TServiceState, TEventConfig>.BaseEventServiceState, new()
     where TEventConfig : struct
 {

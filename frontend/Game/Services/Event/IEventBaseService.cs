@@ -20,6 +20,16 @@ public interface IEventBaseService
     EventStatus GetStatus();
 }
 
+/// <summary>The popup questions the main HUD asks of each live-event kind.</summary>
+public interface IEventPopupRules
+{
+    bool IsActive { get; }
+
+    bool ShouldOpenStartEventPopup();
+
+    bool ShouldOpenEndEventPopup(bool requireEndRanking);
+}
+
 /// <summary>Fetches the final ranking of an ended occurrence; it declares its own chart in the one the base hands it.</summary>
 public interface IEndRankingEventModule
 {

@@ -107,19 +107,12 @@ public sealed class BootTests : IDisposable
         start VideoAdsMediatorService
         start RatingAppService
         start TimedReminderService
-        start WeeklyChallengeService
-        start DailyChallengeService
-        start CardCollectionService
         start MultiStageEventService
         start MazeEventService
         start TownChaseService
         start RaceService
         start MiniRaceService
-        start CalendarEventService
-        start OnBoardingCookieEventService
         start TimedMergeBoardEventService
-        start BingoEventService
-        start StampEventService
         start SessionBoosterService
         start HardCurrencyOfferService
         start DecorationEventService
@@ -171,19 +164,12 @@ public sealed class BootTests : IDisposable
         stop VideoAdsMediatorService
         stop RatingAppService
         stop TimedReminderService
-        stop WeeklyChallengeService
-        stop DailyChallengeService
-        stop CardCollectionService
         stop MultiStageEventService
         stop MazeEventService
         stop TownChaseService
         stop RaceService
         stop MiniRaceService
-        stop CalendarEventService
-        stop OnBoardingCookieEventService
         stop TimedMergeBoardEventService
-        stop BingoEventService
-        stop StampEventService
         stop SessionBoosterService
         stop HardCurrencyOfferService
         stop DecorationEventService

@@ -142,6 +142,21 @@ public sealed class SimpleEventServicesTests : IDisposable
     }
 
     [Fact]
+    public void TheHudAsksAStartedKindsServiceAndGetsFalseForAStoppedOrUnbuiltOne()
+    {
+        var (service, rules) = Stamp(earned: 1);
+        rules.SeenStart = false;
+        var answers = new global::Game.Services.Hud.LiveEventHudAnswers { Services = kind => kind == global::Game.Services.Hud.LiveEventServiceKind.StampEvent ? service : null };
+
+        Assert.False(answers.ShouldOpenStartEventPopup(global::Game.Services.Hud.LiveEventServiceKind.StampEvent));
+        service.Start();
+        Assert.True(answers.ShouldOpenStartEventPopup(global::Game.Services.Hud.LiveEventServiceKind.StampEvent));
+        Assert.False(answers.ShouldOpenStartEventPopup(global::Game.Services.Hud.LiveEventServiceKind.Race));
+        Assert.False(answers.ShouldOpenEndEventPopup(global::Game.Services.Hud.LiveEventServiceKind.StampEvent, requireEndRanking: false));
+        service.Stop();
+    }
+
+    [Fact]
     public void TheOnboardingEventJoinsByItselfButNeverOpensAStartPopupNorShowsInTheEventColumn()
     {
         var rules = new CookieRules();
