@@ -207,30 +207,32 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
     }
 
     /// <summary>
-    /// Queues work for the next late-update pass; one pass runs all of a service's queued work in the order queued
-    /// (separate deferrals would run newest first). What is queued while the pass runs waits for the pass after.
+    /// Queues work for the next late-update pass. Each queued step schedules one late call that runs every step
+    /// queued up to it, oldest first (the tick provider runs a pass's calls newest first), so a service's
+    /// announcements keep their order; steps queued while a pass runs wait for the pass after. Scheduling each step
+    /// on its own means a cleared tick queue cannot hold back later ones.
     /// </summary>
     private void Defer(Action work)
     {
         var state = State;
-        state.Deferred.Add(work);
-        if (state.DeferredQueued)
-        {
-            return;
-        }
-
-        state.DeferredQueued = true;
-        Tick.TriggerDelayed(() => RunDeferred(state), SubscriptionOrigin.Zone);
+        var sequence = ++state.DeferredSequence;
+        state.Deferred.Add((sequence, work));
+        Tick.TriggerDelayed(() => RunDeferred(state, sequence), SubscriptionOrigin.Zone);
     }
 
-    private static void RunDeferred(BaseEventServiceState state)
+    private static void RunDeferred(BaseEventServiceState state, long upTo)
     {
-        state.DeferredQueued = false;
-        var work = state.Deferred.ToArray();
-        state.Deferred.Clear();
-        foreach (var step in work)
+        var count = 0;
+        while (count < state.Deferred.Count && state.Deferred[count].Sequence <= upTo)
         {
-            step();
+            count++;
+        }
+
+        var due = state.Deferred.GetRange(0, count);
+        state.Deferred.RemoveRange(0, count);
+        foreach (var (_, work) in due)
+        {
+            work();
         }
     }
 
@@ -338,8 +340,8 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
         public EventStatus Status = EventStatus.NoEvent;
         public ZoneTypeNames.Key StateChartEventId;
         public ZoneTypeNames.Key LoadedEventContainerId;
-        public readonly List<Action> Deferred = [];
-        public bool DeferredQueued;
+        public readonly List<(long Sequence, Action Work)> Deferred = [];
+        public long DeferredSequence;
     }
 
     public readonly record struct EventRunningEvent : IMessage;

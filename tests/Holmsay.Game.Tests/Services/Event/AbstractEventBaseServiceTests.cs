@@ -195,6 +195,24 @@ public sealed class AbstractEventBaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void AClearedLatePassQueueDoesNotHoldBackLaterAnnouncements()
+    {
+        Running();
+        _service.Joins = false;
+        _service.Start();
+        _bench.Spine.Ticks.ClearAllSubscriptionsWithOrigin(global::Game.Services.Ticking.SubscriptionOrigin.Zone);
+        _bench.LatePass();
+        Assert.Equal(["load theme StampEvent"], _bench.Journal);
+
+        _rules.Schedule.Clear();
+        _bench.Spine.Hub.Publish(new EventService.EventTimesUpdatedEvent());
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Equal(["load theme StampEvent", "running", "state StampEvent EventRunning", "ended", "live event ended StampEvent", "state StampEvent EventEnded", "ended general"], _bench.Journal);
+    }
+
+    [Fact]
     public void OnlyAParticipationCommandNamingOneOfTheKindsConfigurationsJoinsAndOnlyOnePassLater()
     {
         Running();
