@@ -402,6 +402,7 @@ public static class GameContent
         s.DailyChallengeRef = new Game.Services.Event.Services.DailyChallengeService();
         s.OnBoardingCookieEventRef = new Game.Services.Event.Services.OnBoardingCookieEventService();
         s.StampEventRef = new Game.Services.Event.Services.StampEventService();
+        s.TownChaseRef = new Game.Services.Event.Services.TownChaseService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -90,7 +90,7 @@ public partial class Service
     public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
     public Game.Services.Event.WeeklyChallengeService WeeklyChallengeRef = null!;
     public Game.Services.Event.Services.CardCollectionService CardCollectionRef = null!;
-    public StandInService TownChaseRef = null!;
+    public Game.Services.Event.Services.TownChaseService TownChaseRef = null!;
     public StandInService RaceRef = null!;
     public StandInService MiniRaceRef = null!;
     public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
@@ -257,7 +257,7 @@ public partial class Service
 
     public static Game.Services.Event.Services.CardCollectionService CardCollection => Loaded.CardCollectionRef;
 
-    public static StandInService TownChase => Loaded.TownChaseRef;
+    public static Game.Services.Event.Services.TownChaseService TownChase => Loaded.TownChaseRef;
 
     public static StandInService Race => Loaded.RaceRef;
 

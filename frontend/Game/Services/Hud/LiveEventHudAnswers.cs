@@ -30,6 +30,7 @@ public sealed class LiveEventHudAnswers
             LiveEventServiceKind.CardCollection => locator.CardCollectionRef,
             LiveEventServiceKind.DailyChallenge => locator.DailyChallengeRef,
             LiveEventServiceKind.StampEvent => locator.StampEventRef,
+            LiveEventServiceKind.TownChase => locator.TownChaseRef,
             _ => null,
         };
     }

@@ -109,7 +109,6 @@ public sealed class BootTests : IDisposable
         start TimedReminderService
         start MultiStageEventService
         start MazeEventService
-        start TownChaseService
         start RaceService
         start MiniRaceService
         start TimedMergeBoardEventService
@@ -166,7 +165,6 @@ public sealed class BootTests : IDisposable
         stop TimedReminderService
         stop MultiStageEventService
         stop MazeEventService
-        stop TownChaseService
         stop RaceService
         stop MiniRaceService
         stop TimedMergeBoardEventService

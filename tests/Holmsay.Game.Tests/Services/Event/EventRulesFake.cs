@@ -72,10 +72,13 @@ public class EventRulesFake<T> : IZoneEventAdapterInfo<T>
 
     public EventTimesEntryId GetActiveEventUniqueEntryId() => Active.UniqueEventEntryId;
 
+    /// <summary>The design record of the joined occurrence; found only while one is joined.</summary>
+    public T? ActiveConfig { get; set; }
+
     public bool TryGetActiveEventConfig(out T eventConfig)
     {
-        eventConfig = default;
-        return false;
+        eventConfig = ActiveConfig ?? default;
+        return Joined != null && ActiveConfig != null;
     }
 
     public int GetSecondsUntilNextEventDay(DateTime executionTime)
