@@ -403,6 +403,9 @@ public static class GameContent
         s.OnBoardingCookieEventRef = new Game.Services.Event.Services.OnBoardingCookieEventService();
         s.StampEventRef = new Game.Services.Event.Services.StampEventService();
         s.TownChaseRef = new Game.Services.Event.Services.TownChaseService();
+        s.OrderCompletionEventRef = new Game.Services.Event.Services.OrderCompletionEventService();
+        s.RandomOrderFocusEventRef = new Game.Services.Event.Services.RandomOrderFocusEventService();
+        s.StaticOrderFocusEventRef = new Game.Services.Event.Services.StaticOrderFocusEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

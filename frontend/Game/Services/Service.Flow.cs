@@ -98,9 +98,9 @@ public partial class Service
     public AnnouncementService AnnouncementRef = null!;
     public StandInService DecorationEventRef = null!;
     public StandInService DecorationEventStageRef = null!;
-    public StandInService StaticOrderFocusEventRef = null!;
-    public StandInService OrderCompletionEventRef = null!;
-    public StandInService RandomOrderFocusEventRef = null!;
+    public Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEventRef = null!;
+    public Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEventRef = null!;
+    public Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEventRef = null!;
     public StandInService OrderTournamentEventRef = null!;
 
     public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
@@ -273,11 +273,11 @@ public partial class Service
 
     public static StandInService DecorationEventStage => Loaded.DecorationEventStageRef;
 
-    public static StandInService StaticOrderFocusEvent => Loaded.StaticOrderFocusEventRef;
+    public static Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEvent => Loaded.StaticOrderFocusEventRef;
 
-    public static StandInService OrderCompletionEvent => Loaded.OrderCompletionEventRef;
+    public static Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEvent => Loaded.OrderCompletionEventRef;
 
-    public static StandInService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
+    public static Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
 
     public static StandInService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
     private static global::Game.AssetDatabase.IViewGameDesignData? _viewGameDesignDataContainer;

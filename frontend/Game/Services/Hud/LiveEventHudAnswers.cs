@@ -31,6 +31,9 @@ public sealed class LiveEventHudAnswers
             LiveEventServiceKind.DailyChallenge => locator.DailyChallengeRef,
             LiveEventServiceKind.StampEvent => locator.StampEventRef,
             LiveEventServiceKind.TownChase => locator.TownChaseRef,
+            LiveEventServiceKind.OrderCompletionEvent => locator.OrderCompletionEventRef,
+            LiveEventServiceKind.RandomOrderFocusEvent => locator.RandomOrderFocusEventRef,
+            LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
             _ => null,
         };
     }

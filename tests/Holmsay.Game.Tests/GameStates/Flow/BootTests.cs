@@ -116,9 +116,6 @@ public sealed class BootTests : IDisposable
         start HardCurrencyOfferService
         start DecorationEventService
         start DecorationEventStageService
-        start StaticOrderFocusEventService
-        start OrderCompletionEventService
-        start RandomOrderFocusEventService
         start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
@@ -172,9 +169,6 @@ public sealed class BootTests : IDisposable
         stop HardCurrencyOfferService
         stop DecorationEventService
         stop DecorationEventStageService
-        stop StaticOrderFocusEventService
-        stop OrderCompletionEventService
-        stop RandomOrderFocusEventService
         stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation

@@ -32,6 +32,21 @@ public class RulesProxy<TFace, TConfig> : DispatchProxy
             return targetMethod.Invoke(Schedule, args);
         }
 
-        return Answers.TryGetValue(targetMethod.Name, out var answer) ? answer() : throw new NotSupportedException(targetMethod.Name);
+        if (!Answers.TryGetValue(targetMethod.Name, out var answer))
+        {
+            throw new NotSupportedException(targetMethod.Name);
+        }
+
+        // Out values the answer does not give are their type's default.
+        var parameters = targetMethod.GetParameters();
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (parameters[i].IsOut && args![i] == null)
+            {
+                args[i] = Activator.CreateInstance(parameters[i].ParameterType.GetElementType()!);
+            }
+        }
+
+        return answer();
     }
 }
