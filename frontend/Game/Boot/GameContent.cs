@@ -406,6 +406,7 @@ public static class GameContent
         s.OrderCompletionEventRef = new Game.Services.Event.Services.OrderCompletionEventService();
         s.RandomOrderFocusEventRef = new Game.Services.Event.Services.RandomOrderFocusEventService();
         s.StaticOrderFocusEventRef = new Game.Services.Event.Services.StaticOrderFocusEventService();
+        s.TimedMergeBoardEventRef = new Game.Services.Event.Services.TimedMergeBoardEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -94,7 +94,7 @@ public partial class Service
     public StandInService RaceRef = null!;
     public StandInService MiniRaceRef = null!;
     public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
-    public StandInService TimedMergeBoardEventRef = null!;
+    public Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
     public StandInService DecorationEventRef = null!;
     public StandInService DecorationEventStageRef = null!;
@@ -265,7 +265,7 @@ public partial class Service
 
     public static Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
 
-    public static StandInService TimedMergeBoardEvent => Loaded.TimedMergeBoardEventRef;
+    public static Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEvent => Loaded.TimedMergeBoardEventRef;
 
     public static AnnouncementService Announcement => Loaded.AnnouncementRef;
 

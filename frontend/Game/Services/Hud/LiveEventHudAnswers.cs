@@ -34,6 +34,7 @@ public sealed class LiveEventHudAnswers
             LiveEventServiceKind.OrderCompletionEvent => locator.OrderCompletionEventRef,
             LiveEventServiceKind.RandomOrderFocusEvent => locator.RandomOrderFocusEventRef,
             LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
+            LiveEventServiceKind.TimedMergeBoardEvent => locator.TimedMergeBoardEventRef,
             _ => null,
         };
     }

@@ -111,7 +111,6 @@ public sealed class BootTests : IDisposable
         start MazeEventService
         start RaceService
         start MiniRaceService
-        start TimedMergeBoardEventService
         start SessionBoosterService
         start HardCurrencyOfferService
         start DecorationEventService
@@ -164,7 +163,6 @@ public sealed class BootTests : IDisposable
         stop MazeEventService
         stop RaceService
         stop MiniRaceService
-        stop TimedMergeBoardEventService
         stop SessionBoosterService
         stop HardCurrencyOfferService
         stop DecorationEventService

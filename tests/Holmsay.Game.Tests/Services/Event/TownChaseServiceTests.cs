@@ -152,7 +152,7 @@ public sealed class TownChaseServiceTests : IDisposable
         }
     }
 
-    private sealed class MilestoneList : IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key>
+    public sealed class MilestoneList : IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key>
     {
         public Dictionary<ZoneTypeNames.Key, ZoneMilestoneRewardConfig> Records { get; } = [];
 
