@@ -110,9 +110,11 @@ public class EventThemeDefinition : DataAsset
 {
     public ZoneTypeNames.Key EventTypeKey { get; set; }
 
-    public List<(EventThemePrefab Type, PrefabAssetReference? PrefabAssetReference)> PrefabEntries { get; set; } = [];
+    /// <summary>The theme's screen and view templates.</summary>
+    public List<EventThemePrefabEntry> PrefabEntries { get; set; } = [];
 
-    public List<(EventThemeZoneKeyType Type, ZoneTypeNames.Key ZoneKey)> ZoneKeyEntries { get; set; } = [];
+    /// <summary>The theme's zone keys (icons and frames).</summary>
+    public List<EventThemeZoneKeyEntry> ZoneKeyEntries { get; set; } = [];
 
     /// <summary>Only the design-data wrapper of the event-time configuration converts; the running game never does.</summary>
     public static implicit operator string(EventThemeDefinition definition) => throw new NotImplementedException(RuntimeConversionText);
@@ -120,4 +122,10 @@ public class EventThemeDefinition : DataAsset
     public static implicit operator EventThemeDefinition(string guid) => throw new NotImplementedException(RuntimeConversionText);
 
     private const string RuntimeConversionText = "EventThemeDefinition conversion not implemented for runtime";
+
+    /// <summary>One themed template: the slot and the template asset; none keeps the slot's fallback.</summary>
+    public readonly record struct EventThemePrefabEntry(EventThemePrefab Type, PrefabAssetReference? PrefabAssetReference);
+
+    /// <summary>One themed zone key: the slot and the key; none keeps the slot's fallback.</summary>
+    public readonly record struct EventThemeZoneKeyEntry(EventThemeZoneKeyType Type, ZoneTypeNames.Key ZoneKey);
 }
