@@ -134,6 +134,20 @@ public sealed class AbstractEventBaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void AnOccurrenceEndingWhileItsContainerLoadsUnloadsItAgainWithoutJoining()
+    {
+        Running();
+        _bench.World.OnAddContainer = () => _rules.Schedule.Clear();
+
+        _service.Start();
+
+        Assert.Equal(["load theme StampEvent", "add container 910001", "remove container 910001"], _bench.Journal);
+        Assert.True(_bench.InState("NoEvent"), _bench.States);
+        Assert.Empty(_bench.World.Containers);
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.None, _service.State.LoadedEventContainerId);
+    }
+
+    [Fact]
     public void AJoinedOccurrenceEndingAnnouncesItsEndWithTheGeneralMessageLastAndIsFinishedInTheSamePassAfterwards()
     {
         Running(hours: 2);
@@ -157,8 +171,11 @@ public sealed class AbstractEventBaseServiceTests : IDisposable
         _rules.Joined = _rules.Schedule[0];
         _service.Finishes = false;
         _service.Start();
-        _bench.Frame(3600);
-        Assert.True(_bench.InState("ActiveEventEnded"), _bench.States);
+        _bench.TickOnly(3600);
+        Assert.True(_bench.InState("ActiveEventEndGetEndRanking"), _bench.States);
+        Assert.Equal(EventStatus.EventEnded, _service.GetStatus());
+        _bench.LatePass();
+        Assert.True(_bench.InState("ActiveEventEnded") && !_bench.InState("ActiveEventEndGetEndRanking"), _bench.States);
         var mark = _bench.Journal.Count;
 
         _bench.Spine.Hub.Publish(new ZoneFinishedEventEvent { EventType = ZoneTypeNames.Key.BingoEvent });

@@ -114,6 +114,13 @@ public sealed class EventBench : IDisposable
         }
     }
 
+    /// <summary>Only the tick (timed tasks, delays), without the late pass.</summary>
+    public void TickOnly(double seconds)
+    {
+        _realTime.Advance(seconds);
+        Spine.Ticks.Tick((float)seconds);
+    }
+
     /// <summary>Only the late pass, without time passing.</summary>
     public void LatePass() => Spine.Ticks.LateUpdateTick();
 
@@ -157,6 +164,9 @@ public sealed class EventBench : IDisposable
 
         public List<Action<RankingChangedPushMessage>> Pushes { get; } = [];
 
+        /// <summary>Runs as a container is added, before its activity completes.</summary>
+        public Action? OnAddContainer { get; set; }
+
         public bool AreEventTimesSet() => TimesSet;
 
         public bool IsSkippingParticipateInRunningEvents() => SkipsRunningEvents;
@@ -169,6 +179,7 @@ public sealed class EventBench : IDisposable
         {
             journal.Add("add container " + containerKey);
             Containers.Add(containerKey);
+            OnAddContainer?.Invoke();
             activity.Complete();
         }
 
