@@ -9,7 +9,8 @@ namespace Holmsay.Desktop;
 /// after N frames), --screenshot FILE.png (write the last frame), --server URL (log in to that server
 /// instead of playing offline), --journal (print the game flow's steps), --demo (the engine's demo canvas
 /// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten), --developer (a
-/// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first).
+/// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first),
+/// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot).
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,11 @@ public static class Program
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
+            if (StringOption(args, "--events") is { } events)
+            {
+                Game.Services.Event.EventService.OfflineEventKinds = Game.Services.Event.EventService.ParseEventKinds(events);
+            }
+
             if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");
