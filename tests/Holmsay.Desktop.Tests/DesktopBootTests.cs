@@ -59,4 +59,11 @@ public sealed class DesktopBootTests : IDisposable
         Assert.Equal(2, Program.Main(["--server", "ftp://server.invalid"]));
         Assert.Equal(2, Program.Main(["--server", "not an address"]));
     }
+
+    [Fact]
+    public void AnEventsOptionNamingNoKindIsRefusedBeforeTheWindowOpens()
+    {
+        Assert.Equal(2, Program.Main(["--events", "NoSuchEvent"]));
+        Assert.Null(global::Game.Services.Event.EventService.OfflineEventKinds);
+    }
 }
