@@ -12,7 +12,8 @@ namespace Holmsay.Desktop;
 /// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first),
 /// --exit-when-ready (quit after the frame in which the game became ready to play; exit code 1 when --frames ran out
 /// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
-/// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel).
+/// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel),
+/// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot).
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,11 @@ public static class Program
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
+            if (StringOption(args, "--events") is { } events)
+            {
+                Game.Services.Event.EventService.OfflineEventKinds = Game.Services.Event.EventService.ParseEventKinds(events);
+            }
+
             if (server != null && !IsHttpAddress(server))
             {
                 throw new ArgumentException("--server needs an http(s) address.");

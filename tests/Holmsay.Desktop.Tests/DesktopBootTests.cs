@@ -77,4 +77,11 @@ public sealed class DesktopBootTests : IDisposable
 
         Assert.Contains("Holmsay: --test-store needs ask, complete, cancel, fail or pending, not \"maybe\".", written.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AnEventsOptionNamingNoKindIsRefusedBeforeTheWindowOpens()
+    {
+        Assert.Equal(2, Program.Main(["--events", "NoSuchEvent"]));
+        Assert.Null(global::Game.Services.Event.EventService.OfflineEventKinds);
+    }
 }

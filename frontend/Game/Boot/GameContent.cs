@@ -410,6 +410,18 @@ public static class GameContent
         s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();
         s.HardCurrencyOfferRef = new Game.Services.HardCurrencyOfferService.HardCurrencyOfferService();
         s.VideoAdsMediatorRef = new Game.Services.VideoAds.VideoAdsMediatorService();
+        s.WeeklyChallengeRef = new Game.Services.Event.WeeklyChallengeService();
+        s.BingoEventRef = new Game.Services.Event.Services.BingoEventService();
+        s.CalendarEventRef = new Game.Services.Event.Services.CalendarEventService();
+        s.CardCollectionRef = new Game.Services.Event.Services.CardCollectionService();
+        s.DailyChallengeRef = new Game.Services.Event.Services.DailyChallengeService();
+        s.OnBoardingCookieEventRef = new Game.Services.Event.Services.OnBoardingCookieEventService();
+        s.StampEventRef = new Game.Services.Event.Services.StampEventService();
+        s.TownChaseRef = new Game.Services.Event.Services.TownChaseService();
+        s.OrderCompletionEventRef = new Game.Services.Event.Services.OrderCompletionEventService();
+        s.RandomOrderFocusEventRef = new Game.Services.Event.Services.RandomOrderFocusEventService();
+        s.StaticOrderFocusEventRef = new Game.Services.Event.Services.StaticOrderFocusEventService();
+        s.TimedMergeBoardEventRef = new Game.Services.Event.Services.TimedMergeBoardEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -70,9 +70,9 @@ public partial class Service
     public GameEventsNotificationService GameEventsNotificationRef = null!;
     public StandInService MultiStageEventRef = null!;
     public StandInService MazeEventRef = null!;
-    public StandInService CalendarEventRef = null!;
-    public StandInService BingoEventRef = null!;
-    public StandInService StampEventRef = null!;
+    public Game.Services.Event.Services.CalendarEventService CalendarEventRef = null!;
+    public Game.Services.Event.Services.BingoEventService BingoEventRef = null!;
+    public Game.Services.Event.Services.StampEventService StampEventRef = null!;
     public Game.Services.Tracking.CrashtrackingLogService CrashtrackingLogRef = null!;
     public StandInService ClientTrackingRef = null!;
     public Game.Services.Account.AccountService AccountRef = null!;
@@ -87,21 +87,21 @@ public partial class Service
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
     public StandInService EventThemeRef = null!;
-    public StandInService DailyChallengeRef = null!;
+    public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
     public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
-    public StandInService WeeklyChallengeRef = null!;
-    public StandInService CardCollectionRef = null!;
-    public StandInService TownChaseRef = null!;
+    public Game.Services.Event.WeeklyChallengeService WeeklyChallengeRef = null!;
+    public Game.Services.Event.Services.CardCollectionService CardCollectionRef = null!;
+    public Game.Services.Event.Services.TownChaseService TownChaseRef = null!;
     public StandInService RaceRef = null!;
     public StandInService MiniRaceRef = null!;
-    public StandInService OnBoardingCookieEventRef = null!;
-    public StandInService TimedMergeBoardEventRef = null!;
+    public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
+    public Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
     public StandInService DecorationEventRef = null!;
     public StandInService DecorationEventStageRef = null!;
-    public StandInService StaticOrderFocusEventRef = null!;
-    public StandInService OrderCompletionEventRef = null!;
-    public StandInService RandomOrderFocusEventRef = null!;
+    public Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEventRef = null!;
+    public Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEventRef = null!;
+    public Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEventRef = null!;
     public StandInService OrderTournamentEventRef = null!;
 
     public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
@@ -216,11 +216,11 @@ public partial class Service
 
     public static StandInService MazeEvent => Loaded.MazeEventRef;
 
-    public static StandInService CalendarEvent => Loaded.CalendarEventRef;
+    public static Game.Services.Event.Services.CalendarEventService CalendarEvent => Loaded.CalendarEventRef;
 
-    public static StandInService BingoEvent => Loaded.BingoEventRef;
+    public static Game.Services.Event.Services.BingoEventService BingoEvent => Loaded.BingoEventRef;
 
-    public static StandInService StampEvent => Loaded.StampEventRef;
+    public static Game.Services.Event.Services.StampEventService StampEvent => Loaded.StampEventRef;
 
     public static Game.Services.Tracking.CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
 
@@ -252,23 +252,23 @@ public partial class Service
 
     public static StandInService EventThemeStandIn => Loaded.EventThemeRef;
 
-    public static StandInService DailyChallenge => Loaded.DailyChallengeRef;
+    public static Game.Services.Event.Services.DailyChallengeService DailyChallenge => Loaded.DailyChallengeRef;
 
     public static Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
 
-    public static StandInService WeeklyChallenge => Loaded.WeeklyChallengeRef;
+    public static Game.Services.Event.WeeklyChallengeService WeeklyChallenge => Loaded.WeeklyChallengeRef;
 
-    public static StandInService CardCollection => Loaded.CardCollectionRef;
+    public static Game.Services.Event.Services.CardCollectionService CardCollection => Loaded.CardCollectionRef;
 
-    public static StandInService TownChase => Loaded.TownChaseRef;
+    public static Game.Services.Event.Services.TownChaseService TownChase => Loaded.TownChaseRef;
 
     public static StandInService Race => Loaded.RaceRef;
 
     public static StandInService MiniRace => Loaded.MiniRaceRef;
 
-    public static StandInService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
+    public static Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
 
-    public static StandInService TimedMergeBoardEvent => Loaded.TimedMergeBoardEventRef;
+    public static Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEvent => Loaded.TimedMergeBoardEventRef;
 
     public static AnnouncementService Announcement => Loaded.AnnouncementRef;
 
@@ -276,11 +276,11 @@ public partial class Service
 
     public static StandInService DecorationEventStage => Loaded.DecorationEventStageRef;
 
-    public static StandInService StaticOrderFocusEvent => Loaded.StaticOrderFocusEventRef;
+    public static Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEvent => Loaded.StaticOrderFocusEventRef;
 
-    public static StandInService OrderCompletionEvent => Loaded.OrderCompletionEventRef;
+    public static Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEvent => Loaded.OrderCompletionEventRef;
 
-    public static StandInService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
+    public static Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
 
     public static StandInService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
     private static global::Game.AssetDatabase.IViewGameDesignData? _viewGameDesignDataContainer;
@@ -293,5 +293,5 @@ public partial class Service
     }
 
     /// <summary>Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.</summary>
-    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, global::Shared.Services.Base.IBaseService> EventServiceMap { get; } = [];
+    public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap { get; } = [];
 }

@@ -98,8 +98,8 @@ public sealed record CharacterLevelUpOpenEvent(int Level = 0) : IMessage;
 /// <summary>The current stage's completion timer ran out.</summary>
 public sealed record StageCompleteTimerExpiredEvent(EntityId StageId) : IMessage;
 
-/// <summary>Some live event changed its status.</summary>
-public sealed record EventStateChanged : IMessage;
+/// <summary>A live event of that kind changed its status; its service publishes it deferred.</summary>
+public sealed record EventStateChanged(ZoneTypeNames.Key EventType, Game.Services.Event.EventStatus Status) : IMessage;
 
 /// <summary>CRM content arrived.</summary>
 public sealed record CrmContentReceivedEvent : IMessage;

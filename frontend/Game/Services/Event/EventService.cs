@@ -31,6 +31,12 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     /// <summary>Start times forced per configuration; read only while <see cref="CompositionRoot.IsTestRunning"/> is set.</summary>
     public static List<TestEventEntryOverride>? TestOverrideEventTimes { get; set; }
 
+    /// <summary>
+    /// Offline, only the configurations of these kinds run, each from a minute before the offline schedule is built;
+    /// empty runs none. None: the design's schedule. Set from the desktop's "--events" before the boot.
+    /// </summary>
+    public static IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? OfflineEventKinds { get; set; }
+
     /// <summary>Where online and offline schedules come from; the game's network and design services when not set.</summary>
     public IEventTimesOrigin? Origin { get; set; }
 
@@ -98,6 +104,11 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     public void LoadOfflineEventTimes()
     {
         var configs = Source.EventTimeConfigs;
+        if (OfflineEventKinds is { } kinds)
+        {
+            RunOnlyKinds(configs, kinds);
+        }
+
         if (CompositionRoot.IsTestRunning && TestOverrideEventTimes != null)
         {
             LoadTestOverrideEventTimes(configs);
@@ -106,6 +117,36 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         {
             LoadOfflineEventTimes(configs);
         }
+    }
+
+    /// <summary>"none", or kind names separated by commas ("TownChaseEvent,StampEvent"); an unknown name is refused.</summary>
+    public static IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> ParseEventKinds(string text)
+    {
+        if (text == "none")
+        {
+            return [];
+        }
+
+        var kinds = new List<Modules.GameEnums.ZoneTypeNames.Key>();
+        foreach (var name in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse<Modules.GameEnums.ZoneTypeNames.Key>(name, out var kind) || !Enum.IsDefined(kind))
+            {
+                throw new ArgumentException("--events takes none or event kinds; '" + name + "' is no kind.");
+            }
+
+            kinds.Add(kind);
+        }
+
+        return kinds;
+    }
+
+    /// <summary>Overrides the start of every configuration of the kinds to a minute ago, through the test overrides.</summary>
+    private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
+    {
+        var start = Now.GetDateTimeNow().AddMinutes(-1);
+        TestOverrideEventTimes = configs.Where(c => kinds.Contains(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, start)).ToList();
+        CompositionRoot.IsTestRunning = true;
     }
 
     /// <summary>Up to three upcoming occurrences of each enabled configuration, in configuration order.</summary>

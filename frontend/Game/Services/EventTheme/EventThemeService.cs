@@ -144,7 +144,7 @@ public class EventThemeService : BaseService<EventThemeService.ServiceState>
 
     private EventThemeTemplate? TemplateOf(ZoneTypeNames.Key eventType) => EventThemeTemplates.FirstOrDefault(t => t.EventTypeKey == eventType);
 
-    private (EventThemeTemplatePrefabEntry? Template, (EventThemePrefab Type, PrefabAssetReference? PrefabAssetReference)? Definition) GetPrefabThemeEntry(
+    private (EventThemeTemplatePrefabEntry? Template, EventThemeDefinition.EventThemePrefabEntry? Definition) GetPrefabThemeEntry(
         ZoneTypeNames.Key eventType, Guid themeGuid, EventThemePrefab slot)
     {
         var template = TemplateOf(eventType);
@@ -170,7 +170,7 @@ public class EventThemeService : BaseService<EventThemeService.ServiceState>
         return (null, null);
     }
 
-    private (EventThemeTemplateZoneKeyEntry? Template, (EventThemeZoneKeyType Type, ZoneTypeNames.Key ZoneKey)? Definition) GetZoneKeyThemeEntry(
+    private (EventThemeTemplateZoneKeyEntry? Template, EventThemeDefinition.EventThemeZoneKeyEntry? Definition) GetZoneKeyThemeEntry(
         ZoneTypeNames.Key eventType, Guid themeGuid, EventThemeZoneKeyType slot)
     {
         var template = TemplateOf(eventType);

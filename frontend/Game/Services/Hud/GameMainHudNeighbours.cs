@@ -9,7 +9,7 @@ namespace Game.Services.Hud;
 /// <remarks>
 /// A service that is not started answers as none: no cinematic, no restriction, no pending dialog. What later subsystems answer
 /// is empty until they exist: no abuse report, app rating, CRM, offer, announcement, race request,
-/// shop confirmation, event theme or live-event popup.
+/// shop confirmation or event theme; live-event popups come from the kinds' services (<see cref="LiveEventHudAnswers"/>).
 /// </remarks>
 public sealed class GameMainHudNeighbours : IMainHudNeighbours
 {
@@ -18,6 +18,9 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     /// <summary>The input restriction service; the locator's when none is given.</summary>
     public InputRestrictionService? InputRestriction { get; set; }
+
+    /// <summary>The live-event services' popup answers.</summary>
+    public LiveEventHudAnswers LiveEvents { get; set; } = new();
 
     private ICinematicService? Cinematic => Cinematics ?? Service.Instance?.CinematicService;
 
@@ -50,9 +53,9 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) => false;
 
-    public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => false;
+    public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => LiveEvents.ShouldOpenStartEventPopup(service);
 
-    public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => false;
+    public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => LiveEvents.ShouldOpenEndEventPopup(service, requireEndRanking);
 
     public bool MiniRaceShouldShowMainScreenOnRoundEnd() => false;
 

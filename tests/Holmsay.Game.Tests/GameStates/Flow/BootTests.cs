@@ -101,25 +101,13 @@ public sealed class BootTests : IDisposable
         start VideoAdsService
         start RatingAppService
         start TimedReminderService
-        start WeeklyChallengeService
-        start DailyChallengeService
-        start CardCollectionService
         start MultiStageEventService
         start MazeEventService
-        start TownChaseService
         start RaceService
         start MiniRaceService
-        start CalendarEventService
-        start OnBoardingCookieEventService
-        start TimedMergeBoardEventService
-        start BingoEventService
-        start StampEventService
         start SessionBoosterService
         start DecorationEventService
         start DecorationEventStageService
-        start StaticOrderFocusEventService
-        start OrderCompletionEventService
-        start RandomOrderFocusEventService
         start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
@@ -160,25 +148,13 @@ public sealed class BootTests : IDisposable
         stop VideoAdsService
         stop RatingAppService
         stop TimedReminderService
-        stop WeeklyChallengeService
-        stop DailyChallengeService
-        stop CardCollectionService
         stop MultiStageEventService
         stop MazeEventService
-        stop TownChaseService
         stop RaceService
         stop MiniRaceService
-        stop CalendarEventService
-        stop OnBoardingCookieEventService
-        stop TimedMergeBoardEventService
-        stop BingoEventService
-        stop StampEventService
         stop SessionBoosterService
         stop DecorationEventService
         stop DecorationEventStageService
-        stop StaticOrderFocusEventService
-        stop OrderCompletionEventService
-        stop RandomOrderFocusEventService
         stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation

@@ -128,7 +128,7 @@ public sealed class HudScreenFlowTests : IDisposable
     public void A_full_run_main_hud_a_popup_by_condition_closed_by_the_back_button_and_the_main_hud_again()
     {
         _bench.World.Announcements = true;
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged());
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.BingoEvent, global::Game.Services.Event.EventStatus.EventRunning));
         Assert.Equal("AnnouncementScreenViewType", _bench.Current);
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "PlayerControlsViewType");
         _bench.World.Announcements = false;
@@ -226,7 +226,7 @@ public sealed class HudScreenFlowTests : IDisposable
 
         Assert.Equal(1, cleanUps);
         Assert.Equal(2, MainHudEntries);
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged());
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.BingoEvent, global::Game.Services.Event.EventStatus.EventRunning));
         Assert.Equal(2, cleanUps);
     }
 

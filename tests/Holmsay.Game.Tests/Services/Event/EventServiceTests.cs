@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Game.Boot;
 using Game.Services.Event;
 using Game.Services.Ticking;
@@ -44,6 +45,7 @@ public sealed class EventServiceTests : IDisposable
     {
         CompositionRoot.IsTestRunning = false;
         EventService.TestOverrideEventTimes = null;
+        EventService.OfflineEventKinds = null;
         _events.StopIfActive();
         _tasks.StopIfActive();
         _spine.Dispose();
@@ -219,6 +221,36 @@ public sealed class EventServiceTests : IDisposable
         Assert.Equal([(2, 1.0), (2, 3.0)], entries.Select(e => (e.EventTimeEntryId, e.Duration.TotalDays)));
         Assert.All(entries, e => Assert.Equal((start, 0), (e.StartTime, e.RepetitionIndex)));
         Assert.Equal([false, false, false, false], _origin.EventTimeConfigs.Select(c => c.UserIndividualStartingTime));
+    }
+
+    // The desktop's "--events" value → kinds whose configurations run, from a minute ago.
+    [Theory]
+    [InlineData("none", new int[0])]
+    [InlineData("StampEvent", new[] { 1, 3 })]
+    [InlineData("BingoEvent,StampEvent", new[] { 1, 2, 3 })]
+    public void OnlyTheNamedKindsRunOfflineFromAMinuteBeforeTheBuild(string option, int[] ids)
+    {
+        _origin.EventTimeConfigs.AddRange([Kind(Config(1, 100, 3), ZoneTypeNames.Key.StampEvent), Kind(Config(2, -1, 3), ZoneTypeNames.Key.BingoEvent), Kind(Config(3, 500, 1), ZoneTypeNames.Key.StampEvent)]);
+        EventService.OfflineEventKinds = EventService.ParseEventKinds(option);
+
+        _events.LoadOfflineEventTimes();
+
+        var entries = _events.GetEventTimes().EventTimes!;
+        Assert.Equal(ids, entries.Select(e => e.EventTimeEntryId).Order());
+        Assert.All(entries, e => Assert.Equal(Now0.AddMinutes(-1), e.StartTime));
+    }
+
+    [Theory]
+    [InlineData("NoSuchKind")]
+    [InlineData("StampEvent,")]
+    [InlineData("42")]
+    public void AnEventsValueNamingNoKindIsRefused(string option) =>
+        Assert.Contains("is no kind", Assert.Throws<ArgumentException>(() => EventService.ParseEventKinds(option)).Message);
+
+    private static ZoneEventTimeConfig Kind(ZoneEventTimeConfig config, ZoneTypeNames.Key kind)
+    {
+        config.EventType = kind;
+        return config;
     }
 
     [Fact]

@@ -70,8 +70,8 @@ public sealed class EventThemeServiceTests : IDisposable
     {
         var definition = DataAsset.Create<EventThemeDefinition>();
         definition.EventTypeKey = Race;
-        definition.PrefabEntries = prefabs;
-        definition.ZoneKeyEntries = keys;
+        definition.PrefabEntries = [.. prefabs.Select(p => new EventThemeDefinition.EventThemePrefabEntry(p.Item1, p.Item2))];
+        definition.ZoneKeyEntries = [.. keys.Select(k => new EventThemeDefinition.EventThemeZoneKeyEntry(k.Item1, k.Item2))];
         return definition;
     }
 
@@ -144,6 +144,18 @@ public sealed class EventThemeServiceTests : IDisposable
 
         Assert.Equal(("main-fallback", "reward-fallback"), (_main.PrefabAssetReference!.GUID, _reward.PrefabAssetReference!.GUID));
         Assert.Single(_spine.Lines);
+    }
+
+    [Fact]
+    public void Both_conversions_of_a_definition_fail_in_the_running_game()
+    {
+        var definition = DataAsset.Create<EventThemeDefinition>();
+
+        var toText = Assert.Throws<NotImplementedException>(() => { string text = definition; });
+        var fromText = Assert.Throws<NotImplementedException>(() => { EventThemeDefinition parsed = "0123"; });
+
+        Assert.Equal("EventThemeDefinition conversion not implemented for runtime", toText.Message);
+        Assert.Equal(toText.Message, fromText.Message);
     }
 
     private sealed class Source(Func<Guid> current) : IEventThemeSource

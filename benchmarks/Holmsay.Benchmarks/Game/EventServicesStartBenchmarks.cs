@@ -1,0 +1,67 @@
+using BenchmarkDotNet.Attributes;
+using Game.Boot;
+using Game.Services;
+using Game.Utils;
+using Holmsay.Engine.Headless;
+using Shared.Services.Base;
+
+namespace Holmsay.Benchmarks.Game;
+
+/// <summary>
+/// Starting the twelve built live-event services on the booted default world's zone, then stopping them again, as
+/// the zone chart does: each start makes its state and builds and runs its chart to rest. Inside the measure: the
+/// twelve starts and stops; outside: the offline boot (which started them once, stopped in the set-up). Target: the
+/// starts well under 2 ms.
+/// </summary>
+[MemoryDiagnoser]
+public class EventServicesStartBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private BaseService[] _services = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(1280, 720, persistentDataPath: Path.Combine(Path.GetTempPath(), "event-benchmark-" + Guid.NewGuid().ToString("N")));
+        GameLoginOptions.BootOfflineWithoutLoginScreen = true;
+        GameContent.Register(_host.Runtime);
+        _host.Runtime.Scenes.LoadScene(GameContent.BootScene);
+        for (var i = 0; i < 600 && Service.Instance?.ZoneInfoService.Player == null; i++)
+        {
+            _host.Step();
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Step();
+        }
+
+        _services =
+        [
+            Service.WeeklyChallenge, Service.DailyChallenge, Service.CardCollection, Service.TownChase, Service.CalendarEvent,
+            Service.OnBoardingCookieEvent, Service.TimedMergeBoardEvent, Service.BingoEvent, Service.StampEvent,
+            Service.StaticOrderFocusEvent, Service.OrderCompletionEvent, Service.RandomOrderFocusEvent,
+        ];
+        foreach (var service in _services)
+        {
+            service.StopIfActive();
+        }
+    }
+
+    [Benchmark]
+    public void StartAndStopTwelve()
+    {
+        foreach (var service in _services)
+        {
+            service.Start();
+        }
+
+        foreach (var service in _services)
+        {
+            service.Stop();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+}

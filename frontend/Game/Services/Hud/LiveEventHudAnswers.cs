@@ -1,0 +1,41 @@
+using Game.Services.Event;
+
+namespace Game.Services.Hud;
+
+/// <summary>The main HUD's live-event questions, answered by the kind's service.</summary>
+/// <remarks>A kind whose service is not built yet, or not started (no zone), answers false.</remarks>
+public sealed class LiveEventHudAnswers
+{
+    /// <summary>The service of a kind; the locator's when none is given.</summary>
+    public Func<LiveEventServiceKind, IEventPopupRules?>? Services { get; set; }
+
+    public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => Find(service)?.ShouldOpenStartEventPopup() ?? false;
+
+    public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => Find(service)?.ShouldOpenEndEventPopup(requireEndRanking) ?? false;
+
+    private IEventPopupRules? Find(LiveEventServiceKind service) => (Services ?? FromLocator)(service) is { IsActive: true } rules ? rules : null;
+
+    private static IEventPopupRules? FromLocator(LiveEventServiceKind service)
+    {
+        var locator = Service.Instance;
+        if (locator == null)
+        {
+            return null;
+        }
+
+        return service switch
+        {
+            LiveEventServiceKind.BingoEvent => locator.BingoEventRef,
+            LiveEventServiceKind.CalendarEvent => locator.CalendarEventRef,
+            LiveEventServiceKind.CardCollection => locator.CardCollectionRef,
+            LiveEventServiceKind.DailyChallenge => locator.DailyChallengeRef,
+            LiveEventServiceKind.StampEvent => locator.StampEventRef,
+            LiveEventServiceKind.TownChase => locator.TownChaseRef,
+            LiveEventServiceKind.OrderCompletionEvent => locator.OrderCompletionEventRef,
+            LiveEventServiceKind.RandomOrderFocusEvent => locator.RandomOrderFocusEventRef,
+            LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
+            LiveEventServiceKind.TimedMergeBoardEvent => locator.TimedMergeBoardEventRef,
+            _ => null,
+        };
+    }
+}
