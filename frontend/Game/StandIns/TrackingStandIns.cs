@@ -31,6 +31,8 @@ public class PerformanceTuningService : StandInService
 
     public bool EnableCurvedWorld { get; set; } = true;
 
+    public bool IsStageFogUseGpuInstancingEnabled { get; set; } = true;
+
     public void ApplyCurrentPerformanceLevel() => Note("ApplyCurrentPerformanceLevel");
 
     /// <summary>Hands the frame rate back after the view stopped moving.</summary>
