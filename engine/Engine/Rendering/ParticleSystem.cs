@@ -213,7 +213,7 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
     private static readonly Material DefaultMaterial = new(Shader.WorldUnlit) { Name = "Particle", RenderQueue = 3000 };
     private static readonly int ColorId = Shader.PropertyToId("_Color");
     [NotCopied] private Particle[] _buffer = [];
-    [NotCopied] private readonly int[] _levelCounts = new int[FadeLevels + 1];
+    [NotCopied] private int[]? _levelCounts;
 
     public Material? SharedMaterial { get; set; }
 
@@ -233,9 +233,11 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
     {
         if (Object.GetComponent<ParticleSystem>() is not { IsActiveAndEnabled: true, ParticleCount: > 0 } system) return;
         if (Bounds is { } box && !GeometryUtility.TestPlanesAABB(frustum, box)) return;
+        _buffer ??= [];
         if (_buffer.Length < system.ParticleCount) _buffer = new Particle[system.ParticleCount];
         var n = system.GetParticles(_buffer);
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        _levelCounts ??= new int[FadeLevels + 1];
         Array.Clear(_levelCounts);
         for (var i = 0; i < n; i++) _levelCounts[Level(_buffer[i])]++;
         var matrices = new Matrix4x4[FadeLevels + 1][];

@@ -37,7 +37,7 @@ public class BaseStageFogView : Behaviour
     public bool ColorizeByUnveilGroups;
     public StageFogConfig? _config;
     [NotCopied] private Material? _material;
-    [NotCopied] private readonly List<StageFogPatch> _patches = [];
+    [NotCopied] private List<StageFogPatch> _patches = [];
 
     public EntityId Stage { get; private set; }
 

@@ -22,7 +22,7 @@ public class StageFogPatch : Behaviour
 
     public const string TooManyParticlesWarning = "Rendering more then {0} particles in a fog patch. Please reduce PatchSize in the FogView.";
 
-    [NotCopied] private Particle[] _particles = [];
+    [NotCopied] private Particle[]? _particles;
     [NotCopied] private HashSet<UnveilGroupId> _particleGroups = [];
     [NotCopied] private StageFogConfig? _config;
     private Bounds _bounds;
@@ -102,7 +102,7 @@ public class StageFogPatch : Behaviour
             return;
         }
 
-        if (_particles.Length < system.ParticleCount)
+        if (_particles == null || _particles.Length < system.ParticleCount)
         {
             _particles = new Particle[system.ParticleCount];
         }
@@ -144,7 +144,7 @@ public class StageFogPatch : Behaviour
         var local = Transform.InverseTransformPoint(playerPosition);
         var best = float.PositiveInfinity;
         result = playerPosition;
-        foreach (var puff in _particles)
+        foreach (var puff in _particles ?? [])
         {
             var distance = Vector3.DistanceSquared(puff.Position, local);
             if (distance < best && Contains(unveiledGroups, (int)puff.RandomSeed))
