@@ -1,3 +1,4 @@
+using Game.Profiling;
 using Game.Views.GameWorld;
 using Modules.ZoneSimulation.Events;
 using Shared.Services.Base;
@@ -26,9 +27,17 @@ public class FogService : BaseService, IFogService
 
     private GameWorldReferenceService References => GameWorldReferenceService ?? Service.GameWorldReference;
 
-    protected override void StartService() => Hub.Subscribe<ZoneUnveilGroupsUnveiledEvent>(OnUnveilGroupDiscovered, this);
+    protected override void StartService()
+    {
+        FlowJournal.Write("start " + nameof(FogService));
+        Hub.Subscribe<ZoneUnveilGroupsUnveiledEvent>(OnUnveilGroupDiscovered, this);
+    }
 
-    protected override void StopService() => Hub.UnsubscribeAll(this);
+    protected override void StopService()
+    {
+        FlowJournal.Write("stop " + nameof(FogService));
+        Hub.UnsubscribeAll(this);
+    }
 
     public void OnUnveilGroupDiscovered(ZoneUnveilGroupsUnveiledEvent message)
     {
