@@ -44,6 +44,25 @@ public sealed class WindowedStageFogTests : HomeStageWindowTest
         Assert.True(fogged.R > 0.8f && fogged.G > 0.8f && fogged.B > 0.8f, "no puff over the fogged cell: " + fogged);
         var open = At(frame, camera, new Vector3(4.5f, 0, 4.5f));
         Assert.True(open.G > open.R && open.G > open.B && open.R < 0.7f, "no ground at the open centre: " + open);
+
+        // The simulation's unveiling of group 2 reaches the fog through the hub: its puffs dissolve, group 3's stay.
+        var puffs = fog.GetTotalParticlesCount(visibleOnly: false);
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneUnveilGroupsUnveiledEvent(
+            Service.ZoneInfo.Player.StageInfo.CurrentStage, [new Modules.ZoneSimulation.Ids.UnveilGroupId(2)]));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        frame = window.Renderer.CapturedFrame!;
+        RaylibWindow.SavePng(frame, Path.Combine(artifacts, "home-stage-fog-unveiled.png"));
+        var left = fog.GetTotalParticlesCount(visibleOnly: false);
+        Assert.InRange(left, 1, puffs - 1);
+        var unveiled = At(frame, camera, new Vector3(6.25f, 0, 0.75f));
+        Assert.False(unveiled.R > 0.8f && unveiled.G > 0.8f && unveiled.B > 0.8f, "the unveiled cell is still under fog: " + unveiled);
     }
 
     private static Color At(Texture frame, GameCamera camera, Vector3 world)
