@@ -31,7 +31,23 @@ public class PerformanceTuningService : StandInService
 
     public bool EnableCurvedWorld { get; set; } = true;
 
-    public bool IsStageFogUseGpuInstancingEnabled { get; set; } = true;
+    private bool _stageFogUseGpuInstancing = true;
+
+    /// <summary>Switching it rebuilds the stage's fog, which reads it while it lays its patches.</summary>
+    public bool IsStageFogUseGpuInstancingEnabled
+    {
+        get => _stageFogUseGpuInstancing;
+        set
+        {
+            if (_stageFogUseGpuInstancing == value)
+            {
+                return;
+            }
+
+            _stageFogUseGpuInstancing = value;
+            Game.Services.Service.Instance?.GameWorldReferenceRef?.StageFog?.RecreateParticles();
+        }
+    }
 
     public void ApplyCurrentPerformanceLevel() => Note("ApplyCurrentPerformanceLevel");
 

@@ -1,5 +1,6 @@
 using Game.Services;
 using Game.Services.GameWorld;
+using Game.Views.GameWorld;
 using Holmsay.Game.Tests.Services;
 using Holmsay.Game.Tests.World;
 using Modules.GameEnums;
@@ -88,6 +89,28 @@ public sealed class FogServiceTests : IDisposable
         _spine.Hub.Publish(new ZoneUnveilGroupsUnveiledEvent(StageFogFixture.StageId, [Group2]));
         _service.Start();
         Assert.Equal(4, _fog.Puffs().Count);
+    }
+
+    [Fact]
+    public void SwitchingTheFogsInstancedDrawingRebuildsItWithTheNewSwitch()
+    {
+        var tuning = new global::Game.StandIns.PerformanceTuningService();
+        _spine.Locator.PerformanceTuningRef = tuning;
+        _spine.Locator.GameWorldReferenceRef = _references;
+        tuning.Start();
+        _references.SetFog(_fog.View);
+        Assert.True(Instanced());
+
+        // The fixture stands for the game's read of the switch, which the running tuning answers.
+        _fog.UseGpuInstancing = false;
+        tuning.IsStageFogUseGpuInstancingEnabled = false;
+
+        Assert.False(Instanced());
+        Assert.False(new ZoneStageFogWorld().UseGpuInstancing);
+        tuning.Stop();
+        Assert.False(new ZoneStageFogWorld().UseGpuInstancing);
+
+        bool Instanced() => _fog.View.Patches[0].Object.GetComponent<Holmsay.Engine.Rendering.ParticleSystemRenderer>()!.EnableGpuInstancing;
     }
 
     private List<float> Delays(int group)
