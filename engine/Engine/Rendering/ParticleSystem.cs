@@ -24,7 +24,10 @@ public enum ParticleSheetAnimationType
     SingleRow,
 }
 
-/// <summary>One live particle. <see cref="Position"/> is in the system's simulation space; rotation in degrees.</summary>
+/// <summary>
+/// One live particle. <see cref="Position"/> is in the system's simulation space; rotation in degrees
+/// (<see cref="Rotation"/> is the turn about the view axis, the z of <see cref="Rotation3D"/>).
+/// </summary>
 public struct Particle
 {
     public Vector3 Position;
@@ -35,6 +38,30 @@ public struct Particle
     public float AngularVelocity;
     public float StartLifetime;
     public float RemainingLifetime;
+    /// <summary>Free for the owner: finds a particle again after <see cref="ParticleSystem.GetParticles"/>.</summary>
+    public uint RandomSeed;
+    private Vector2 _rotationXY;
+
+    public Vector3 Rotation3D
+    {
+        readonly get => new(_rotationXY.X, _rotationXY.Y, Rotation);
+        set
+        {
+            _rotationXY = new Vector2(value.X, value.Y);
+            Rotation = value.Z;
+        }
+    }
+
+    /// <summary>The start colour at 8 bits a channel, packed R, G, B, A from the lowest byte up.</summary>
+    public uint StartColor32
+    {
+        readonly get
+        {
+            var (r, g, b, a) = StartColor.ToBytes();
+            return r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
+        }
+        set => StartColor = new Color((value & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, (value >> 24) / 255f);
+    }
 
     public readonly Color GetCurrentColor(ParticleSystem system) => StartColor;
 
@@ -127,6 +154,15 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
             });
     }
 
+    /// <summary>Replaces the live particles by the first <paramref name="count"/> of <paramref name="particles"/>, up to <see cref="MaxParticles"/>.</summary>
+    public void SetParticles(Particle[] particles, int count)
+    {
+        ArgumentNullException.ThrowIfNull(particles);
+        _particles.Clear();
+        var n = Math.Min(Math.Min(count, particles.Length), MaxParticles);
+        for (var i = 0; i < n; i++) _particles.Add(particles[i]);
+    }
+
     /// <summary>Copies the live particles into <paramref name="buffer"/>; returns how many were copied.</summary>
     public int GetParticles(Particle[] buffer)
     {
@@ -164,14 +200,31 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
 
 /// <summary>
 /// Draws the particles of the system beside it in the world as camera-facing quads of the particles'
-/// size, in one instanced draw tinted by the system's start colour; UI particle graphics draw them themselves.
+/// size, instanced, tinted by the system's start colour; UI particle graphics draw them themselves.
 /// </summary>
+/// <remarks>
+/// With <see cref="LifetimeFadeSeconds"/> above 0 a particle fades out over its last seconds: particles are drawn in
+/// <see cref="FadeLevels"/> batches by opacity, so a fading cloud still costs a handful of draws. With fixed
+/// <see cref="Bounds"/> the whole system is culled by that box and nothing is gathered when it is out of view.
+/// </remarks>
 public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
 {
+    public const int FadeLevels = 8;
     private static readonly Material DefaultMaterial = new(Shader.WorldUnlit) { Name = "Particle", RenderQueue = 3000 };
+    private static readonly int ColorId = Shader.PropertyToId("_Color");
     [NotCopied] private Particle[] _buffer = [];
+    [NotCopied] private int[]? _levelCounts;
 
     public Material? SharedMaterial { get; set; }
+
+    /// <summary>World box the system is culled by; none: drawn whenever it has particles.</summary>
+    public Bounds? Bounds { get; set; }
+
+    /// <summary>Seconds of remaining lifetime over which a particle fades to nothing; 0: no fade.</summary>
+    public float LifetimeFadeSeconds { get; set; }
+
+    /// <summary>Off: one draw per particle (the fallback where instancing is switched off).</summary>
+    public bool EnableGpuInstancing { get; set; } = true;
 
     protected internal override void OnEnable() => Object.Runtime.World.Renderables.Add(this);
     protected internal override void OnDisable() => Object.Runtime.World.Renderables.Remove(this);
@@ -179,19 +232,48 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
     void IWorldRenderable.CollectDraws(Camera camera, ReadOnlySpan<Plane> frustum, List<WorldDraw> into)
     {
         if (Object.GetComponent<ParticleSystem>() is not { IsActiveAndEnabled: true, ParticleCount: > 0 } system) return;
+        if (Bounds is { } box && !GeometryUtility.TestPlanesAABB(frustum, box)) return;
+        _buffer ??= [];
         if (_buffer.Length < system.ParticleCount) _buffer = new Particle[system.ParticleCount];
         var n = system.GetParticles(_buffer);
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
-        var matrices = new Matrix4x4[n];
+        _levelCounts ??= new int[FadeLevels + 1];
+        Array.Clear(_levelCounts);
+        for (var i = 0; i < n; i++) _levelCounts[Level(_buffer[i])]++;
+        var matrices = new Matrix4x4[FadeLevels + 1][];
+        var filled = new int[FadeLevels + 1];
+        for (var l = 1; l <= FadeLevels; l++)
+            if (_levelCounts[l] > 0) matrices[l] = new Matrix4x4[_levelCounts[l]];
         for (var i = 0; i < n; i++)
         {
             var p = _buffer[i];
+            var level = Level(p);
+            if (level == 0) continue;
             var position = local ? Transform.TransformPoint(p.Position) : p.Position;
             var size = p.GetCurrentSize(system);
-            matrices[i] = Billboard.Matrix(position, new System.Numerics.Vector2(size, size), p.Rotation, camera);
+            matrices[level][filled[level]++] = Billboard.Matrix(position, new System.Numerics.Vector2(size, size), p.Rotation, camera);
         }
-        var block = new MaterialPropertyBlock();
-        block.SetColor("_Color", system.StartColor);
-        into.Add(new WorldDraw(Billboard.Quad, SharedMaterial ?? DefaultMaterial, Matrix4x4.Identity, Object.Layer, block, matrices, this));
+        var material = SharedMaterial ?? DefaultMaterial;
+        for (var l = FadeLevels; l >= 1; l--)
+        {
+            if (matrices[l] is not { } batch) continue;
+            var block = new MaterialPropertyBlock();
+            var tint = material.TryGetValue(ColorId, out var c) && c is Color own ? own * system.StartColor : system.StartColor;
+            block.SetColor("_Color", tint with { A = tint.A * l / FadeLevels });
+            if (EnableGpuInstancing)
+            {
+                into.Add(new WorldDraw(Billboard.Quad, material, Matrix4x4.Identity, Object.Layer, block, batch, this) { CullBounds = Bounds });
+                continue;
+            }
+            foreach (var m in batch) into.Add(new WorldDraw(Billboard.Quad, material, m, Object.Layer, block, null, this));
+        }
+    }
+
+    /// <summary>The opacity batch of a particle, 0 (gone) to <see cref="FadeLevels"/> (opaque).</summary>
+    private int Level(in Particle p)
+    {
+        if (LifetimeFadeSeconds <= 0) return FadeLevels;
+        var alpha = Math.Clamp(p.RemainingLifetime / LifetimeFadeSeconds, 0f, 1f);
+        return (int)MathF.Ceiling(alpha * FadeLevels);
     }
 }

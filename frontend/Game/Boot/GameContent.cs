@@ -392,6 +392,7 @@ public static class GameContent
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new Game.Services.GameWorld.StagePrefabsService();
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
+        s.FogRef = new Game.Services.GameWorld.FogService();
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();

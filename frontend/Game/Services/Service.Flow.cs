@@ -27,7 +27,7 @@ public partial class Service
     public StandInService SessionBoosterRef = null!;
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
-    public StandInService FogRef = null!;
+    public GameWorld.FogService FogRef = null!;
     public CharacterLocationService CharacterLocationRef = null!;
     public StandInService CharacterLookAtRef = null!;
     public NetworkService NetworkRef = null!;
@@ -128,7 +128,7 @@ public partial class Service
 
     public static WorldAssetService WorldAsset => Loaded.WorldAssetRef;
 
-    public static StandInService Fog => Loaded.FogRef;
+    public static GameWorld.FogService Fog => Loaded.FogRef;
 
     public static CharacterLocationService CharacterLocation => Loaded.CharacterLocationRef;
 

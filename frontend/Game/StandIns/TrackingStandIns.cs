@@ -31,6 +31,24 @@ public class PerformanceTuningService : StandInService
 
     public bool EnableCurvedWorld { get; set; } = true;
 
+    private bool _stageFogUseGpuInstancing = true;
+
+    /// <summary>Switching it rebuilds the stage's fog, which reads it while it lays its patches.</summary>
+    public bool IsStageFogUseGpuInstancingEnabled
+    {
+        get => _stageFogUseGpuInstancing;
+        set
+        {
+            if (_stageFogUseGpuInstancing == value)
+            {
+                return;
+            }
+
+            _stageFogUseGpuInstancing = value;
+            Game.Services.Service.Instance?.GameWorldReferenceRef?.StageFog?.RecreateParticles();
+        }
+    }
+
     public void ApplyCurrentPerformanceLevel() => Note("ApplyCurrentPerformanceLevel");
 
     /// <summary>Hands the frame rate back after the view stopped moving.</summary>

@@ -120,13 +120,14 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     }
 
     /// <summary>
-    /// Hands the stage's terrain to the registry and its camera settings to the game camera; a stage without settings
+    /// Hands the stage's terrain and fog view to the registry and its camera settings to the game camera; a stage without settings
     /// leaves the camera on its default ones.
     /// </summary>
     public void InitGameWorldReferences()
     {
         TechTracking.StartProfiling(InitGameWorldReferencesKey);
         Registry.SetTerrain(Prefabs.FindFirstActive<Terrain>());
+        Registry.SetFog(Prefabs.FindFirstActive<Game.Views.GameWorld.BaseStageFogView>());
         if (Registry.GameCamera is { } camera)
         {
             var settings = Prefabs.FindFirstActive<Game.Content.World.SetStageCameraSettings>();

@@ -49,4 +49,78 @@ public sealed class ParticleSystemTests : IDisposable
         _host.Step();
         Assert.Equal(3, system.ParticleCount);
     }
+
+    [Fact]
+    public void RecordsSetByCodeKeepEveryFieldAndASystemWithoutEmissionOnlyAgesThem()
+    {
+        var system = System(s => s.EmissionRate = 0);
+        var puff = new Particle
+        {
+            Position = new Vector3(1, 2, 3),
+            StartSize = 1.05f,
+            StartLifetime = float.MaxValue,
+            RemainingLifetime = float.MaxValue,
+            RandomSeed = 7,
+            Rotation3D = new Vector3(10, 20, 30),
+            StartColor32 = 0x80FF4020,
+        };
+        system.SetParticles([puff, puff with { RandomSeed = 8 }], 2);
+        _host.StepFrames(3);
+
+        var buffer = new Particle[4];
+        Assert.Equal(2, system.GetParticles(buffer));
+        Assert.Equal((7u, 8u), (buffer[0].RandomSeed, buffer[1].RandomSeed));
+        Assert.Equal(new Vector3(10, 20, 30), buffer[0].Rotation3D);
+        Assert.Equal(30f, buffer[0].Rotation);
+        Assert.Equal(0x80FF4020u, buffer[0].StartColor32);
+        Assert.Equal((new Vector3(1, 2, 3), 1.05f), (buffer[0].Position, buffer[0].StartSize));
+        Assert.Equal(float.MaxValue, buffer[0].StartLifetime);
+    }
+
+    [Fact]
+    public void SettingMoreRecordsThanTheMaximumKeepsTheFirst()
+    {
+        var system = System(s => (s.EmissionRate, s.MaxParticles) = (0, 2));
+        system.SetParticles([new Particle { RandomSeed = 1, RemainingLifetime = 9 }, new Particle { RandomSeed = 2, RemainingLifetime = 9 }, new Particle { RandomSeed = 3, RemainingLifetime = 9 }], 3);
+        var buffer = new Particle[3];
+        Assert.Equal(2, system.GetParticles(buffer));
+        Assert.Equal(2u, buffer[1].RandomSeed);
+    }
+
+    [Fact]
+    public void FadingParticlesDrawInOpacityBatchesAndLeaveAtTheEndOfTheirLifetime()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5, 0, -10);
+        var system = System(s => s.EmissionRate = 0);
+        var renderer = system.Object.AddComponent<ParticleSystemRenderer>();
+        renderer.LifetimeFadeSeconds = 1f;
+        Particle Puff(float remaining) => new() { StartSize = 1, StartLifetime = remaining, RemainingLifetime = remaining };
+        system.SetParticles([Puff(float.MaxValue), Puff(float.MaxValue), Puff(0.55f), Puff(0.25f)], 4);
+        _host.Step();
+
+        // After 0.1 s: two opaque, one at 0.45 and one at 0.15 of its opacity.
+        var alphas = _host.Renderer.DrawsOf(camera).Where(d => d.Source == renderer)
+            .Select(d => (d.InstanceCount, d.Properties!.GetColor("_Color").A)).ToList();
+        Assert.Equal([(2, 1f), (1, 4 / 8f), (1, 2 / 8f)], alphas);
+        _host.StepFrames(5);
+        Assert.Equal(2, system.ParticleCount);
+    }
+
+    [Fact]
+    public void FixedBoundsOutOfViewCullTheWholeSystem()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5, 0, -10);
+        var system = System(s => s.EmissionRate = 0);
+        var renderer = system.Object.AddComponent<ParticleSystemRenderer>();
+        system.SetParticles([new Particle { StartSize = 1, RemainingLifetime = 99 }], 1);
+        renderer.Bounds = new Holmsay.Engine.Mathematics.Bounds(new Vector3(5, 0, 0), Vector3.One);
+        _host.Step();
+        Assert.Single(_host.Renderer.DrawsOf(camera), d => d.Source == renderer);
+
+        renderer.Bounds = new Holmsay.Engine.Mathematics.Bounds(new Vector3(5, 0, -40), Vector3.One);
+        _host.Step();
+        Assert.DoesNotContain(_host.Renderer.DrawsOf(camera), d => d.Source == renderer);
+    }
 }

@@ -25,6 +25,7 @@ public static class HomeStageTemplates
     public const string TerrainAddress = "World/HomeTerrain";
     public const string LightsAddress = "World/HomeLights";
     public const string CameraSettingsAddress = "World/HomeStageCameraSettings";
+    public const string FogAddress = "World/HomeStageFog";
 
     /// <summary>The home stage's set (its stage meta names it) and its three templates, unless registered earlier.</summary>
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
@@ -35,13 +36,14 @@ public static class HomeStageTemplates
             content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
             {
                 Name = "HomeStagePrefabs",
-                Prefabs = [new(TerrainAddress), new(LightsAddress), new(CameraSettingsAddress)],
+                Prefabs = [new(TerrainAddress), new(LightsAddress), new(CameraSettingsAddress), new(FogAddress)],
             });
         }
 
         RegisterTemplate(content, TerrainAddress, BuildTerrain);
         RegisterTemplate(content, LightsAddress, BuildLights);
         RegisterTemplate(content, CameraSettingsAddress, static () => new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>().Object);
+        RegisterTemplate(content, FogAddress, BuildFog);
     }
 
     public static IEnumerable<SceneObject> Build()
@@ -50,6 +52,16 @@ public static class HomeStageTemplates
         yield return BuildLights();
         var settings = new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>();
         yield return settings.Object;
+        yield return BuildFog();
+    }
+
+    /// <summary>The stage fog: puffs of 4, 2 and 1 cells over the groups not unveiled, patches from a code-built template.</summary>
+    public static SceneObject BuildFog()
+    {
+        var fog = new SceneObject("StageFog").AddComponent<Game.Views.GameWorld.StageFogView>();
+        fog._config = new Game.Views.StageFogConfig { Name = "HomeStageFogConfig", ParticleSizes = [4, 2, 1] };
+        fog.stageFogPatchTemplate = Game.Views.GameWorld.StageFogPatch.CreateTemplate();
+        return fog.Object;
     }
 
     private static void RegisterTemplate(Holmsay.Engine.Content.ContentDatabase content, string address, Func<SceneObject> build)

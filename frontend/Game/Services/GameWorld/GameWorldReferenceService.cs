@@ -26,6 +26,7 @@ namespace Game.Services.GameWorld;
 public class GameWorldReferenceService : BaseService<GameWorldReferenceService.GameWorldReferenceServiceState>, IWorldReferences
 {
     public const string DestroyAllWorldReferencesKey = "DestroyAllWorldReferences";
+    public const string FogViewCreationKey = "FogView creation";
 
     public SharedGameWorldSceneRoot? SharedGameWorldSceneRoot => State.SharedGameWorldSceneRoot;
 
@@ -40,6 +41,9 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
     public Terrain? Terrain => State.Terrain;
 
     public Light? Sun => State.Sun;
+
+    /// <summary>The stage's fog view while it lives.</summary>
+    public BaseStageFogView? StageFog => State.StageFog is { IsAlive: true } fog ? fog : null;
 
     public IReadOnlyList<Light> AdditionalLights => State.AdditionalLights;
 
@@ -62,6 +66,18 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
     public void SetPlayerCharacter(SceneObject? playerCharacter) => State.PlayerCharacter = playerCharacter;
 
     public void SetTerrain(Terrain? terrain) => State.Terrain = terrain;
+
+    /// <summary>A fog view that is set is built at once, inside the measure "FogView creation".</summary>
+    public void SetFog(BaseStageFogView? stageFog)
+    {
+        State.StageFog = stageFog;
+        if (stageFog != null)
+        {
+            TechTracking.StartProfiling(FogViewCreationKey);
+            stageFog.Initialize();
+            TechTracking.StopProfiling(FogViewCreationKey);
+        }
+    }
 
     /// <summary>A sun that is set becomes the scene's sun light.</summary>
     public void SetSun(Light? sun)
@@ -230,6 +246,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         state.OnlyAllowPlacementOnPreferredGridCells = false;
         state.PlayerCharacter = null;
         state.Terrain = null;
+        state.StageFog = null;
         state.Sun = null;
         state.AdditionalLights.Clear();
         state.WorldReferencesEntityId.Clear();
@@ -260,6 +277,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         public readonly List<Light> AdditionalLights = [];
         public SceneObject? PlayerCharacter;
         public Terrain? Terrain;
+        public BaseStageFogView? StageFog;
         public Light? Sun;
         public bool OnlyAllowPlacementOnPreferredGridCells;
     }
