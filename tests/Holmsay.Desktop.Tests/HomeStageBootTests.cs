@@ -60,8 +60,8 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
         var registry = Service.GameWorldReference;
         var info = new ZoneStageWorldInfo();
         var expected = info.GetPrePlacedAndUnveiled(info.CurrentStage);
-        // Rubble, logs, house, bakery, fountain and the video-ad television.
-        Assert.Equal(6, expected.Count);
+        // Rubble, logs, house, bakery, fountain, the video-ad television and the mill.
+        Assert.Equal(7, expected.Count);
         var tints = new HashSet<Vector4>();
         foreach (var id in expected)
         {
@@ -81,11 +81,11 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
         }
 
         // The objects' footprints are closed to walking: the blocker boxes are sources of the navigation mesh.
-        Assert.Equal(6, Service.NavMeshBuilder.BuildSources.Count(s => s.Component is Holmsay.Engine.Physics.BoxCollider box && box.Object.GetComponent<NavMeshBlockerParent>() != null));
+        Assert.Equal(7, Service.NavMeshBuilder.BuildSources.Count(s => s.Component is Holmsay.Engine.Physics.BoxCollider box && box.Object.GetComponent<NavMeshBlockerParent>() != null));
 
-        Assert.Equal(6, tints.Count);
-        // The five stage objects follow their steps and show the model their default view loaded; the television has no steps.
-        Assert.Equal(5, expected.Count(id => registry.TryGetWorldReference(id, out var c)
+        Assert.Equal(7, tints.Count);
+        // The six stage objects follow their steps and show the model their default view loaded; the television has no steps.
+        Assert.Equal(6, expected.Count(id => registry.TryGetWorldReference(id, out var c)
             && c!.Object.GetComponent<global::Game.Views.WorldObjects.LogicalPrefabView>() is { IsRunning: true } && c.IsViewLoadedAndNotEmpty));
         var player = registry.PlayerCharacter;
         Assert.NotNull(player);

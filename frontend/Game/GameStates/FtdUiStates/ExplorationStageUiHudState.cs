@@ -31,6 +31,7 @@ public class ExplorationStageUiHudState : StageUiHudState
         MainHudState.Entry(ShowExplorationStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, StarRatingScreen);
+        MainHudState.Event<Game.Views.UI.StageMilestones.StarRatingHudClickedEvent>().Target(StarRatingScreen.StateChartState);
         StarRatingScreen.Entry(HideAll);
         CreateHardCurrencyShopAndSaleSubScreen(StarRatingScreen, true);
         StarRatingScreen.Transition(ReturnToMainHudState);

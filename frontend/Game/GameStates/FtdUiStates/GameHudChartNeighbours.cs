@@ -13,9 +13,8 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// What later subsystems answer is empty until they exist: no selected or upgradable building, no player
-/// character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no event screen
-/// due, no world input chart, no building step (an asked-for building animation ends at the next late pass).
+/// What later subsystems answer is empty until they exist: no player character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no event screen
+/// due, no world input chart. A building step asked for runs at once without its animation, which ends at the next late pass.
 /// The camera members leave the stage camera alone until it can move.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
@@ -43,12 +42,20 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public void CloseLoadingScreen() => Service.LoadingScreen.CloseLoadingScreen();
 
-    public EntityId GetSelectedBuilding() => EntityId.Invalid;
+    public EntityId GetSelectedBuilding() => Service.Instance?.VisualProgressionUpgradeRef?.GetSelectedBuilding() ?? EntityId.Invalid;
 
+    // A state without exploration energy has no building it can progress.
     public bool TryGetOldestUpgradableBuilding(DateTime now, out EntityId building)
     {
-        building = EntityId.Invalid;
-        return false;
+        try
+        {
+            return Service.ZoneInfo.Player.VisualProgressionBuildingInfo.TryGetOldestUpgradableVisualProgressionBuilding(now, false, out building);
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException)
+        {
+            building = EntityId.Invalid;
+            return false;
+        }
     }
 
     public void MoveCameraToBuilding(EntityId building, float duration)
@@ -92,13 +99,25 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public StateChartEditDelegate? CameraControlChart => Game.Content.World.StageWorldInteraction.Chart;
 
-    public EntityId GetNextPendingUpgradeStep() => EntityId.Invalid;
+    public EntityId GetNextPendingUpgradeStep() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.GetNextPendingUpgradeStep();
 
-    public EntityId GetNextPendingUnlockStep() => EntityId.Invalid;
+    public EntityId GetNextPendingUnlockStep() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.GetNextPendingUnlockStep();
 
-    public void PlayBuildingUnlockAnimation(EntityId building) => Service.MessageHub.PublishDeferred(new FinishedBuildingUpgradeAnimationEvent());
+    // Until the building animation exists the step is performed at once, so the chart never waits on a step that did not run.
+    public void PlayBuildingUnlockAnimation(EntityId building) => PerformBuildingStep(building);
 
-    public void PlayBuildingUpgradeAnimation(EntityId building) => Service.MessageHub.PublishDeferred(new FinishedBuildingUpgradeAnimationEvent());
+    public void PlayBuildingUpgradeAnimation(EntityId building) => PerformBuildingStep(building);
+
+    private static void PerformBuildingStep(EntityId building)
+    {
+        if (building.IsValid)
+        {
+            Service.Instance?.VisualProgressionUpgradeRef?.SetSelectedBuilding(building);
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(building));
+        }
+
+        Service.MessageHub.PublishDeferred(new FinishedBuildingUpgradeAnimationEvent());
+    }
 
     public bool IsStoryStageRemoved() => false;
 }

@@ -38,6 +38,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     public IStateChartStateEditor DialogChatState { get; private set; } = null!;
 
+    /// <summary>The skip-timer screen a timed step opens over the main HUD; the board popup service's when none is given.</summary>
+    public UiViewType? SkipTimerPopupViewType { get; set; }
+
     /// <summary>The screen state of a descriptor of the stage chart.</summary>
     public UiViewTypeState ScreenOf(UiViewType viewType) => _screens[viewType];
 
@@ -62,6 +65,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         SetupHighPrioHudChoice(vertices);
         SetupHudChoice(vertices);
         SetupMainHud();
+        SetupSkipTimer(editor);
         SetupScreens();
         SetupSubScreenSets();
         SetupEventEnds(editor);
@@ -78,6 +82,18 @@ public abstract partial class StageUiHudState : SharedUiHudState
     }
 
     private UiViewTypeState Screen(UiViewType viewType) => _screens[viewType];
+
+    private void SetupSkipTimer(IStateChartEditor editor)
+    {
+        if ((SkipTimerPopupViewType ?? Game.Services.Service.Instance?.MergeTwoPopupRef?.SkipTimerPopupViewType) is not { } view)
+        {
+            return;
+        }
+
+        var skip = CreateScreenState(view, editor, true);
+        AddScreenTransition(MainHudState, skip);
+        skip.Transition(ReturnToMainHudState);
+    }
 
     private void SetupHighPrioHudChoice(StageVertices v)
     {

@@ -148,11 +148,14 @@ public static class GameWorldObjectViews
         public bool GuideMeToQuestCondition(EntityId conditionId, EntityId questId) =>
             Guidance?.GuideMeToQuestCondition(conditionId, questId, null) ?? false;
 
-        public void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset)
+        public void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset) =>
+            RegisterOverlay(entityId, overlayType, anchor, offset, null);
+
+        public void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset, Com.Velmorant.Core.Frontend.Ui.IUiData? data)
         {
             if (Service.Instance?.GameWorldOverlayRef is { IsActive: true } overlays)
             {
-                overlays.RegisterOverlay(entityId, anchor, ToGameWorldOverlayType(overlayType), offset, null);
+                overlays.RegisterOverlay(entityId, anchor, ToGameWorldOverlayType(overlayType), offset, data);
             }
         }
 
@@ -167,6 +170,8 @@ public static class GameWorldObjectViews
         public static Game.Services.Payment.GameWorldOverlayType ToGameWorldOverlayType(WorldOverlayType type) => type switch
         {
             WorldOverlayType.StageObjectTimer => Game.Services.Payment.GameWorldOverlayType.StageObjectTimer,
+            WorldOverlayType.FinishedProductions => Game.Services.Payment.GameWorldOverlayType.FinishedProductions,
+            WorldOverlayType.VisualProgressionBuildingBubble => Game.Services.Payment.GameWorldOverlayType.VisualProgressionBuildingBubble,
             _ => Game.Services.Payment.GameWorldOverlayType.StageObjectCost,
         };
 

@@ -98,6 +98,10 @@ public interface IWorldObjectViewServices
 
     void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset);
 
+    /// <summary>An overlay whose item reads the given data; without an override the data is dropped.</summary>
+    void RegisterOverlay(EntityId entityId, WorldOverlayType overlayType, Transform anchor, Vector3 offset, Com.Velmorant.Core.Frontend.Ui.IUiData? data) =>
+        RegisterOverlay(entityId, overlayType, anchor, offset);
+
     void UnregisterOverlay(EntityId entityId, WorldOverlayType overlayType);
 
     int ActiveClusterGroup { get; }
@@ -174,6 +178,7 @@ public enum WorldOverlayType
     StageObjectCost = 0,
     StageObjectTimer = 1,
     FinishedProductions = 2,
+    VisualProgressionBuildingBubble = 3,
 }
 
 /// <summary>The selected cluster changed; 0 is none.</summary>

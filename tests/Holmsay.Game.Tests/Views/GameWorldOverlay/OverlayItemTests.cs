@@ -219,4 +219,51 @@ public sealed class OverlayItemTests : IDisposable
 
         Assert.True(service.GetOverlayEntities()[0].Unregister);
     }
+
+    [Theory]
+    [InlineData(4, 4, false)]
+    [InlineData(7, 6, true)]
+    public void A_finished_production_shows_at_most_six_loot_icons_and_the_more_mark_after_them(int loot, int icons, bool more)
+    {
+        _simulation.Loot = [.. Enumerable.Range(1, loot).Select(i => new ZoneIntData(Wood, i))];
+        var bubble = Shown(GameWorldOverlayTemplates.BuildFinishedProductionBubble(UiObjects.Create("Templates", active: false)));
+        (bubble.Simulation, bubble.Hub) = (_simulation, _fixture.Spine.Hub);
+
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.FinishedProductions), null);
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.FinishedProductions), null);
+
+        var shown = bubble.ItemPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.ImageWithNumber>().ToList();
+        Assert.Equal(icons, shown.Count);
+        Assert.All(shown, icon => Assert.True(icon.Object.ActiveSelf));
+        Assert.Equal(more, bubble.MoreIcon!.ActiveSelf);
+        Assert.All(shown, icon => Assert.True(icon.Object.SiblingIndex < bubble.MoreIcon.SiblingIndex));
+        bubble.Button!.OnClick.Invoke();
+        Assert.Equal(["clicked 11"], _events);
+    }
+
+    [Fact]
+    public void An_emoji_feedback_shows_its_emoji_and_unregisters_itself_when_its_time_ends()
+    {
+        var service = new GameWorldOverlayService { HighlightSizes = _ => null };
+        service.Start();
+        service.RegisterOverlay(House, new SceneObject("Anchor").Transform, GameWorldOverlayType.EmojiFeedback, default,
+            new EmojiFeedbackOverlayView.EmojiFeedbackUiData(ZoneTypeNames.Key.SoftCurrency));
+        var emoji = Shown(GameWorldOverlayTemplates.BuildEmojiFeedback(UiObjects.Create("Templates", active: false)));
+        (emoji.OverlayService, emoji.Duration) = (service, 0.05f);
+
+        emoji.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.EmojiFeedback), service.GetOverlayEntities()[0].UiData);
+        Assert.Equal(ZoneTypeNames.Key.SoftCurrency, emoji.Image!.ZoneType);
+        Assert.False(service.GetOverlayEntities()[0].Unregister);
+        _fixture.Host.StepFrames(10);
+
+        Assert.True(service.GetOverlayEntities()[0].Unregister);
+    }
+
+    [Theory]
+    [InlineData(global::Game.Views.WorldObjects.WorldOverlayType.StageObjectCost, GameWorldOverlayType.StageObjectCost)]
+    [InlineData(global::Game.Views.WorldObjects.WorldOverlayType.StageObjectTimer, GameWorldOverlayType.StageObjectTimer)]
+    [InlineData(global::Game.Views.WorldObjects.WorldOverlayType.FinishedProductions, GameWorldOverlayType.FinishedProductions)]
+    [InlineData(global::Game.Views.WorldObjects.WorldOverlayType.VisualProgressionBuildingBubble, GameWorldOverlayType.VisualProgressionBuildingBubble)]
+    public void Each_kind_a_step_view_registers_reaches_the_overlay_screen_as_its_own_type(global::Game.Views.WorldObjects.WorldOverlayType kind, GameWorldOverlayType type) =>
+        Assert.Equal(type, global::Game.Views.WorldObjects.GameWorldObjectViews.GameServices.ToGameWorldOverlayType(kind));
 }

@@ -66,6 +66,14 @@ public sealed class FakeStarStage : IStarRatingScreenWorld
     public int GetConditionCurrentAmount(EntityId quest) => Progress.GetValueOrDefault(quest);
     public bool GuideMeToQuestCondition(EntityId condition, EntityId quest, Holmsay.Engine.UI.RectTransform? button) => GuidanceFinds;
 
+    public ZoneTypeNames.Key Character { get; set; }
+
+    public Holmsay.Engine.Mathematics.Color? CharacterColor { get; set; }
+
+    public ZoneTypeNames.Key GetStageCharacter(EntityId stage) => Character;
+
+    public Holmsay.Engine.Mathematics.Color? GetSpeakerColor(ZoneTypeNames.Key character) => character == Character ? CharacterColor : null;
+
     private sealed record Quest(EntityId QuestId) : IStageMilestoneQuestInfo
     {
         public EntityId ConditionId => EntityId.Invalid;

@@ -73,6 +73,17 @@ public sealed class StarRatingScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_portrait_shows_the_character_of_the_step_leading_to_the_stage_in_its_speaker_colour()
+    {
+        _stage.Character = ZoneTypeNames.Key.CH_Nella;
+        _stage.CharacterColor = new Holmsay.Engine.Mathematics.Color(0.2f, 0.4f, 0.6f);
+        var view = Open(Build());
+
+        Assert.Equal(ZoneTypeNames.Key.CH_Nella, view.CharacterPortrait!.ZoneType);
+        Assert.All(view.CharacterPortraitTintedBorderElements, border => Assert.Equal(_stage.CharacterColor, border.Color));
+    }
+
+    [Fact]
     public void A_second_star_refills_its_bar_changes_the_display_plays_its_feedback_flies_its_rewards_and_locks_closing_for_three_seconds()
     {
         var view = Build();

@@ -68,6 +68,11 @@ public sealed class StarRatingViewTests : IDisposable
         _stage.Claimable.Add(sixth);
         view.UpdateUi();
         Assert.True(view.RewardNotification.ActiveSelf);
+
+        var taps = 0;
+        _fixture.Widgets.Spine.Hub.Subscribe<StarRatingHudClickedEvent>(_ => taps++, this);
+        view.OpenButton!.OnClick.Invoke();
+        Assert.Equal(1, taps);
     }
 
     [Fact]

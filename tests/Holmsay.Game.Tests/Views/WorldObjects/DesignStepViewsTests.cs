@@ -25,7 +25,7 @@ public sealed class DesignStepViewsTests : IDisposable
     {
         _bench.Simulation.Steps[HouseType] = [Scenery, Timed, GoTo];
         _bench.Simulation.StepConfigs[Scenery] = new SceneryInteractionStepConfig { StepId = Scenery };
-        _bench.Simulation.StepConfigs[Timed] = new VisualProgressionConstructionInteractionStepConfig { StepId = Timed };
+        _bench.Simulation.StepConfigs[Timed] = new DynamiteInteractionStepConfig { StepId = Timed };
         _bench.Simulation.StepConfigs[GoTo] = new GoToInteractionStepConfig { StepId = GoTo };
         _bench.Simulation.CurrentStep[House] = Timed;
         var root = new SceneObject("House");

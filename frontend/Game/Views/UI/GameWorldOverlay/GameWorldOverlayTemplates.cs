@@ -1,9 +1,11 @@
 using System.Numerics;
 using Game.Services.Payment;
 using Game.Views.UI.Hud;
+using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Layout;
 
 namespace Game.Views.UI.GameWorldOverlay;
 
@@ -31,6 +33,13 @@ public static class GameWorldOverlayTemplates
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectCost, Prefab = BuildCostBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectTimer, Prefab = BuildTimerBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = BuildDeductionFeedback(templates) },
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.FinishedProductions, Prefab = BuildFinishedProductionBubble(templates) },
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.EmojiFeedback, Prefab = BuildEmojiFeedback(templates) },
+            new GameWorldOverlayGroup
+            {
+                OverlayType = GameWorldOverlayType.VisualProgressionBuildingBubble,
+                Prefab = VisualProgression.VisualProgressionBubbleTemplates.BuildBubble(templates),
+            },
         ];
         return root;
     }
@@ -82,6 +91,42 @@ public static class GameWorldOverlayTemplates
         view.ProgressImage = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(120, 18), ReadyColor);
         view.Element = BuildElement(panel.Object, new Vector2(50, 8));
         view.Element.RectTransform().SizeDelta = new Vector2(56, 56);
+        return view;
+    }
+
+    /// <summary>Up to six loot icons in a row over a bubble, the "more" mark after them.</summary>
+    public static FinishedProductionOverlayItemView BuildFinishedProductionBubble(SceneObject parent)
+    {
+        var bubble = Item("FinishedProductionOverlay", parent);
+        var view = bubble.AddComponent<FinishedProductionOverlayItemView>();
+        view.Button = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize * 2, ElementSize), BubbleColor);
+        var row = HudWidgets.Anchored("Items", view.Button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize * 2, ElementSize));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 4;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        view.ItemPool = row.AddComponent<UiPooledItemsHandler>();
+        var slot = HudWidgets.Anchored("Loot", UiObjects.Create("LootTemplate", bubble, active: false), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, ElementSize - 16));
+        var icon = slot.AddComponent<ImageWithNumber>();
+        icon.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", slot, null, new Vector2(0.5f, 1), Vector2.Zero, 52);
+        icon.NumberText = HudWidgets.Label("Amount", slot, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(56, 36), 28, TextAnchor.MiddleCenter);
+        icon.NumberText.Color = new Color(0.15f, 0.15f, 0.2f);
+        slot.SetActive(false);
+        view.ItemPool.Prefab = slot;
+        var more = HudWidgets.Label("More", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 40), 32, TextAnchor.MiddleCenter);
+        more.Text = "+";
+        more.Color = new Color(0.15f, 0.15f, 0.2f);
+        view.MoreIcon = more.Object;
+        view.MoreIcon.SetActive(false);
+        return view;
+    }
+
+    public static EmojiFeedbackOverlayView BuildEmojiFeedback(SceneObject parent)
+    {
+        var bubble = Item("EmojiFeedbackOverlay", parent);
+        var view = bubble.AddComponent<EmojiFeedbackOverlayView>();
+        view.Image = HudWidgets.Icon<ZoneTypeImage>("Emoji", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 90);
         return view;
     }
 

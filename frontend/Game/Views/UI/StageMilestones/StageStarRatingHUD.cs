@@ -27,6 +27,7 @@ public class StageStarRatingHUD : GameUiView
     public SceneObject? ClaimedCheckmark { get; set; }
     public TextLabel? Progress { get; set; }
     public SceneObject? Root { get; set; }
+    public Button? OpenButton { get; set; }
     public List<SceneObject> StarFills { get; set; } = [];
 
     public IStarRatingStage? Stage { get; set; }
@@ -34,6 +35,15 @@ public class StageStarRatingHUD : GameUiView
 
     private IStarRatingStage Stars => Stage ?? ZoneStarRating.Instance;
     private MessageHub Messages => Hub ?? Service.MessageHub;
+
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        OpenButton?.OnClick.AddListener(OnClicked);
+    }
+
+    /// <summary>A tap asks the exploration HUD chart for the star rating screen.</summary>
+    public void OnClicked() => Messages.Publish(new StarRatingHudClickedEvent());
 
     public override void OnOpenedView()
     {
@@ -115,6 +125,8 @@ public class StageStarRatingHUD : GameUiView
         var root = view.Object;
         var panel = HudWidgets.Panel("Root", root, new Vector2(0, 1), new Vector2(24, -190), new Vector2(300, 110), HudWidgets.PanelColor);
         view.Root = panel.Object;
+        view.OpenButton = panel.Object.AddComponent<Button>();
+        view.OpenButton.TargetGraphic = panel;
         for (var i = 0; i < 3; i++)
         {
             var back = HudWidgets.Icon<Image>("Star" + i, panel.Object, "Sprite_StageMilestoneStarRatingStar", new Vector2(0, 0.5f), new Vector2(10 + (i * 62), 0), 56);
@@ -132,3 +144,6 @@ public class StageStarRatingHUD : GameUiView
         return root;
     }
 }
+
+/// <summary>The star element on the HUD was tapped.</summary>
+public sealed record StarRatingHudClickedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

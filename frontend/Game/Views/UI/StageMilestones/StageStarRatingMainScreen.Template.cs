@@ -35,6 +35,9 @@ public partial class StageStarRatingMainScreen
         }
 
         view.StarProgressBars = [.. bars];
+        var border = HudWidgets.Panel("CharacterPortraitBorder", panel, new Vector2(1, 1), new Vector2(-150, -250), new Vector2(150, 150), HudWidgets.PanelColor);
+        view.CharacterPortraitTintedBorderElements.Add(border);
+        view.CharacterPortrait = HudWidgets.Icon<ZoneTypeImage>("CharacterPortrait", border.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 130);
         var rows = HudWidgets.Anchored("StageMilestoneQuests", panel, new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(900, 780));
         var layout = rows.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16;

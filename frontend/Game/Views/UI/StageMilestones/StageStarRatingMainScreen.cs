@@ -45,6 +45,8 @@ public partial class StageStarRatingMainScreen : GameUiView
     public ProgressBarSizeDeltaView[] StarProgressBars { get; set; } = [];
     public AnimatorLight? StarProgressAnimator { get; set; }
     public Button? BackToHomeStageButton { get; set; }
+    public ZoneTypeImage? CharacterPortrait { get; set; }
+    public List<Image> CharacterPortraitTintedBorderElements { get; set; } = [];
     public Button[] CloseButtons { get; set; } = [];
     public float DelayBeforeStarProgressBarFills { get; set; } = 0.8f;
     public float DelayBeforeStarUpdateAnimationBegins { get; set; } = 0.6f;
@@ -99,6 +101,7 @@ public partial class StageStarRatingMainScreen : GameUiView
 
         UpdateStarProgress();
         UpdateQuests(stage);
+        UpdateCharacterPortrait(stage);
         (MainHud ?? Service.MainHud).DontShowStarRatingMainScreenNextTimePossible();
     }
 
@@ -243,6 +246,20 @@ public partial class StageStarRatingMainScreen : GameUiView
             RewardContainer = chest,
             ItemCollectContext = ItemCollectContext.Undefined,
         });
+    }
+
+    /// <summary>The character of the step leading to the stage, its border in the character's speaker colour.</summary>
+    public void UpdateCharacterPortrait(EntityId stage)
+    {
+        var character = Stars.GetStageCharacter(stage);
+        CharacterPortrait?.ZoneType = character;
+        if (Stars.GetSpeakerColor(character) is { } color)
+        {
+            foreach (var element in CharacterPortraitTintedBorderElements)
+            {
+                element.Color = color;
+            }
+        }
     }
 
     private void UpdateQuests(EntityId stage)

@@ -53,6 +53,12 @@ public interface IStarRatingScreenWorld : IStarRatingStage
 
     /// <summary>True when a target was found and the guidance started.</summary>
     bool GuideMeToQuestCondition(EntityId condition, EntityId quest, Holmsay.Engine.UI.RectTransform? button);
+
+    /// <summary>The character of the play-stage step that leads to the stage; none without one.</summary>
+    ZoneTypeNames.Key GetStageCharacter(EntityId stage);
+
+    /// <summary>The character's speaker colour; none without an entry.</summary>
+    Holmsay.Engine.Mathematics.Color? GetSpeakerColor(ZoneTypeNames.Key character);
 }
 
 /// <summary>The star rating views' neighbours answered by the running simulation.</summary>
@@ -92,6 +98,16 @@ public sealed class ZoneStarRating : IStarRatingScreenWorld
 
         return null;
     }
+
+    public ZoneTypeNames.Key GetStageCharacter(EntityId stage) =>
+        Player?.VisualProgressionBuildingInfo is { } buildings && buildings.TryFindPlayStageInteractionStepForStage(stage, out var step)
+            ? step.Npc
+            : ZoneTypeNames.Key.None;
+
+    public Holmsay.Engine.Mathematics.Color? GetSpeakerColor(ZoneTypeNames.Key character) =>
+        Design is { } design && design.SpeakerColorConfigs.TryGet(character, out var config)
+            ? new Holmsay.Engine.Mathematics.Color(config.Color.R / 255f, config.Color.G / 255f, config.Color.B / 255f, config.Color.A / 255f)
+            : null;
 
     public EntityId GetRequiredQuest(EntityId stage) =>
         Player?.VisualProgressionBuildingInfo is { } buildings && buildings.TryFindPlayStageInteractionStepForStage(stage, out var step)

@@ -42,6 +42,10 @@ public class DesignStepViews : Behaviour
                 CollectableInteractionStepConfig => CodeBuiltStepViews.AddCollectable(Object, worldObject.ZoneType),
                 FarmedCollectableInteractionStepConfig => Object.AddComponent<FarmedCollectableStageObjectInteractionStepViewState>(),
                 HintInteractionStepConfig => CodeBuiltStepViews.AddHint(Object, worldObject.ZoneType),
+                VisualProgressionHiddenInFogInteractionStepConfig => Object.AddComponent<VisualProgressionHiddenInFogObjectInteractionStepViewState>(),
+                VisualProgressionUnlockInteractionStepConfig => Object.AddComponent<VisualProgressionUnlockStageObjectInteractionStepViewState>(),
+                VisualProgressionConstructionInteractionStepConfig or VisualProgressionPlayStageInteractionStepConfig or VisualProgressionReplayStageInteractionStepConfig =>
+                    Object.AddComponent<VisualProgressionStageObjectInteractionStepViewState>(),
                 ClickableSceneryInteractionStepConfig scenery => CodeBuiltStepViews.AddClickableScenery(Object, worldObject.ZoneType, scenery.SubstepAmount),
                 _ => null,
             };
