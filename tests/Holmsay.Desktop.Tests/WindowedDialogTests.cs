@@ -66,10 +66,37 @@ public sealed class WindowedDialogTests : IDisposable
         Assert.Equal("Nella! Alles sieht so anders aus. Wo fange ich nur an?", second.MessageText!.Label!.Text);
         Capture(session, "dialog-second-line-de.png");
 
+        // The fountain's picture, then the comic frame: it stays the current message for its two tap animations.
+        Click(session, (200, 400));
+        session.Step(10);
+        Assert.Equal(3u, dialog.CurrentStepIndex);
+        Click(session, (200, 400));
+        session.Step(40);
+        var comic = Assert.Single(dialog.DialogHolder!.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<DialogCinematicImageView>()).OfType<DialogCinematicImageView>());
+        Assert.Equal(3u, dialog.CurrentStepIndex);
+        var house = comic.LayerImages[0].RectTransform;
+        var tree = comic.LayerImages[1];
+        Assert.Equal(-180, house.LocalPosition.X, 1);
+        Assert.Equal(0, tree.Color.A, 2);
+        Capture(session, "dialog-comic-frame.png");
+        Click(session, (200, 400));
+        session.Step(50);
+        Assert.Equal(1, comic.TapCount);
+        Assert.Equal(-60, house.LocalPosition.X, 1);
+        Assert.Equal(3u, dialog.CurrentStepIndex);
+        Click(session, (200, 400));
+        session.Step(50);
+        Assert.Equal(2, comic.TapCount);
+        Assert.Equal(1, tree.Color.A, 2);
+        Assert.Equal(4u, dialog.CurrentStepIndex);
+        var shown = Capture(session, "dialog-comic-frame-tapped.png");
+        var (tx, ty) = WindowPoint(tree.RectTransform);
+        Assert.True(Distance(shown.GetPixel(tx, ty), 247, 240, 219) > 30, $"the tree is drawn where it stands, got {shown.GetPixel(tx, ty)}");
+
         // First press of the close button: the end is shown, the dialog is done for the quest.
         Click(session, WindowPoint(dialog.CloseButton!.RectTransform()));
         session.Step(10);
-        Assert.Equal(3u, dialog.CurrentStepIndex);
+        Assert.Equal(5u, dialog.CurrentStepIndex);
         Assert.True(dialog.IsAnimationPlayed);
         Assert.Contains(nameof(ZoneRemoveDialogAction), _executed);
         Assert.False(Service.ZoneInfo.Player.DialogInfo.HasPendingDialog(Service.ZoneInfo.Player.StageInfo.CurrentStage));
@@ -84,9 +111,23 @@ public sealed class WindowedDialogTests : IDisposable
 
         Assert.Null(WelcomeDialog.FindOpen());
         Assert.Equal(2, _executed.Count(a => a == nameof(ZoneRemoveDialogAction)));
+
+        // The first quest's tooltip, which a new player gets by itself, shows once the dialog has gone.
+        for (var i = 0; i < 240 && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+        {
+            Frame();
+        }
+
+        Assert.NotNull(Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>());
+        session.Step(20);
         Capture(session, "dialog-closed.png");
         Service.MessageHub.UnsubscribeAll(this);
     }
+
+    private static T? Find<T>()
+        where T : Component =>
+        EngineRuntime.Current.Scenes.LoadedScenes.Append(EngineRuntime.Current.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
 
     private static float Distance(Holmsay.Engine.Mathematics.Color c, int r, int g, int b) =>
         Math.Abs((c.R * 255) - r) + Math.Abs((c.G * 255) - g) + Math.Abs((c.B * 255) - b);

@@ -21,8 +21,8 @@ public sealed class WindowedHudClickTests
     {
         using var window = new HudWindow(language);
         var shortcut = window.Find<QuestShortcutButton>()!;
-        // The tooltip the first quest opens by itself is hidden by the welcome dialog that now starts a new game; a click
-        // on the shortcut shows it again.
+        // The tooltip the first quest opens by itself once the welcome dialog has closed is closed first; a click on the
+        // shortcut shows it again.
         if (window.Find<QuestInfoTooltipView>() != null)
         {
             window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");

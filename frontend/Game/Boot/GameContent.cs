@@ -76,6 +76,7 @@ public static class GameContent
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.Hud.HudScreens.Register(content);
+        Game.Views.UI.Cinematic.CinematicScreens.Register(content);
         Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
@@ -160,6 +161,9 @@ public static class GameContent
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
         zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
+        zone.CinematicFadeToBlackViewType = Game.Views.UI.Cinematic.CinematicFadeToBlackView.CreateViewType();
+        zone.CinematicMovieStripesViewType = Game.Views.UI.Cinematic.CinematicMovieStripesView.CreateViewType();
+        zone.CinematicSkipButtonViewType = Game.Views.UI.Cinematic.CinematicSkipButtonView.CreateViewType();
         var neighbours = new GameHudChartNeighbours();
         zone.VisualProgressionStageState = HudChart<VisualProgressionStageUiHudState>(neighbours);
         zone.VisualProgressionStageState.Home = neighbours;
@@ -284,7 +288,8 @@ public static class GameContent
             ZoneActionQueue = s.ZoneActionQueueRef,
             IncludedSave = name => EngineRuntime.CurrentOrNull?.Content is { } content && content.Contains(name) ? content.Load<string>(name) : null,
         };
-        s.LoadingScreenRef = new Game.Services.Loading.LoadingScreenService { MessageHub = hub, LoadingScreenType = View(Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, LayerType.System) };
+        s.LoadingScreenRef = new Game.Services.Loading.LoadingScreenService { MessageHub = hub, LoadingScreenType = View(Game.Views.UI.SystemScreens.LoadingScreen.TemplateAddress, LayerType.System),
+            LoadingStagesScreenViewType = Game.Views.UI.StageLoading.LoadingStagesScreenView.CreateViewType() };
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();

@@ -59,7 +59,7 @@ public sealed class ZoneReadyStateStatemachine(ZoneReadyState zone) : Statemachi
                 addStage.Entry(() => ProfilingService.StartMeasure(AddStageToZoneSimulationMeasure)).Entry(zone.AddStageToZoneSimulation)
                     .Entry(() => ProfilingService.StopMeasure(AddStageToZoneSimulationMeasure)).Transition(fadeToBlack);
                 fadeToBlack.Entry(zone.OpenLoadingStagesScreen).Exit(zone.CloseLoadingScreen);
-                fadeToBlack.Subscribe<LoadingStagesScreenView.FadeInAnimationFinishedEvent>().Transition(localizationChoice);
+                fadeToBlack.Subscribe<Game.Views.UI.StageLoading.LoadingStagesScreenView.FadeInAnimationFinishedEvent>().Transition(localizationChoice);
                 fadeToBlack.Delay(FadeToBlackSeconds).Transition(localizationChoice);
                 localizationChoice.Condition(() => Service.Localization.ShouldUpdateLocalization()).Transition(updateLocalization);
                 localizationChoice.Else().Transition(unloadWorldObjects);

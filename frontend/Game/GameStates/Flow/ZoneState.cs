@@ -47,6 +47,7 @@ public class ZoneState : GameStateRunner
 
     public UiViewType? CinematicMovieStripesViewType;
     public UiViewType? CinematicFadeToBlackViewType;
+    public UiViewType? CinematicSkipButtonViewType;
     public UiViewType? TutorialHintViewType;
     public UiViewType? TextUserFeedbackViewType;
     public UiViewType? ResourceAnimationViewType;
@@ -112,6 +113,7 @@ public class ZoneState : GameStateRunner
     {
         Open(CinematicMovieStripesViewType);
         Open(CinematicFadeToBlackViewType);
+        Open(CinematicSkipButtonViewType);
         Open(TutorialHintViewType);
     }
 
@@ -119,6 +121,7 @@ public class ZoneState : GameStateRunner
     {
         Close(CinematicMovieStripesViewType);
         Close(CinematicFadeToBlackViewType);
+        Close(CinematicSkipButtonViewType);
         Close(TutorialHintViewType);
     }
 

@@ -230,6 +230,8 @@ public abstract partial class StageUiHudState
         DialogChatState.Entry(CloseLoadingScreen);
         DialogChatState.Entry(() => Camera.AssignMoveCameraDialog(Neighbours.GetPendingDialogType()));
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
+        // The dialog hid the HUD and a quest tooltip it may have opened; back on the main HUD the first quest shows it again.
+        DialogChatState.Exit(MainHud.SetOpenFirstQuestTooltip);
         DialogChatState.Transition().Target(ReturnToMainHudDelayed);
     }
 

@@ -147,9 +147,9 @@ public class AudioService : BaseService<AudioService.AudioServiceState>, IAudioS
         return null;
     }
 
-    /// <summary>The container of a dialog sound: none for <see cref="DialogAudioType.None"/>, else the list's element at type − 1.</summary>
+    /// <summary>The container of a dialog sound: none for <see cref="DialogAudioType.None"/> or a type past the list, else the list's element at type − 1.</summary>
     public AudioContainer? GetDialogAudio(DialogAudioType audio) =>
-        audio == DialogAudioType.None ? null : DialogAudioContainers[(int)audio - 1];
+        audio == DialogAudioType.None || (int)audio > DialogAudioContainers.Count ? null : DialogAudioContainers[(int)audio - 1];
 
     public void PlayMusic(AudioContainer? musicContainer, float delay, AudioBlendMode blendMode)
     {

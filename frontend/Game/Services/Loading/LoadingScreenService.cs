@@ -1,7 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Profiling;
 using Game.Services.Ui;
-using Game.StandIns;
+using Game.Views.UI.StageLoading;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Ids;
 using Shared.Services.Base;
@@ -17,8 +17,8 @@ namespace Game.Services.Loading;
 /// The download flag lives in the service's state: it is announced on every set, also when unchanged, and is lost when
 /// the service stops. Closing does not check that the screen is open. The main HUD shown while the loading screen is
 /// still open closes it (the home stage's HUD chart has no close of its own on the way to the main HUD, which left the
-/// screen over the playable stage). Until the stage-loading screen has a template the
-/// service reports its fade-in itself, by the next late-update pass (unless <see cref="ReportsFadeIn"/> is off).
+/// screen over the playable stage). Without a stage-loading descriptor the service reports the fade-in itself, by
+/// the next late-update pass (unless <see cref="ReportsFadeIn"/> is off).
 /// </remarks>
 public class LoadingScreenService : BaseService<LoadingScreenService.LoadingScreenServiceState>
 {
@@ -27,13 +27,13 @@ public class LoadingScreenService : BaseService<LoadingScreenService.LoadingScre
     /// <summary>The loading screen's descriptor.</summary>
     public UiViewType LoadingScreenType { get; set; } = null!;
 
-    /// <summary>The stage-loading screen's descriptor; none until that screen exists.</summary>
+    /// <summary>The stage-loading screen's descriptor; without one a switch goes on uncovered.</summary>
     public UiViewType? LoadingStagesScreenViewType { get; set; }
 
     /// <summary>The UI wrapper; the locator's when none is given.</summary>
     public IUiServiceWrapper? Ui { get; set; }
 
-    /// <summary>Whether a stage-loading screen without template reports its fade-in (it does unless told otherwise).</summary>
+    /// <summary>Whether a switch without a stage-loading screen reports its fade-in (it does unless told otherwise).</summary>
     public bool ReportsFadeIn { get; set; } = true;
 
     private IUiServiceWrapper Wrapper => Ui ?? Service.Ui;
@@ -62,7 +62,7 @@ public class LoadingScreenService : BaseService<LoadingScreenService.LoadingScre
         Note("OpenLoadingStagesScreen " + stageId.Key);
         if (LoadingStagesScreenViewType is { } screen && screen.IsValid())
         {
-            Wrapper.OpenUi(screen, new LoadingStagesScreenData(stageId, overrideNameKey));
+            Wrapper.OpenUi(screen, new LoadingStagesScreenView.ViewData(stageId, overrideNameKey));
             return;
         }
 

@@ -60,11 +60,31 @@ public sealed class ChartTests
     }
 
     [Fact]
+    public void AStageSwitchIsCoveredByTheStageLoadingScreenWhichClosesOnceTheNewStageIsReady()
+    {
+        using var bench = new BootBench();
+        bench.BootToZone();
+        var screen = Service.LoadingScreen.LoadingStagesScreenViewType!;
+        var seen = new List<string>();
+        Service.Ui.UiOpened += v => seen.Add(v == screen ? "opened" : "");
+        Service.Ui.UiClosed += v => seen.Add(v == screen ? "closed" : "");
+        Service.MessageHub.Subscribe<global::Game.Views.UI.StageLoading.LoadingStagesScreenView.FadeInAnimationFinishedEvent>(_ => seen.Add("covered"), this);
+
+        Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(BootBench.Garden));
+        bench.StepUntil(() => seen.Contains("closed"), 600);
+
+        Assert.Equal(["opened", "covered", "closed"], seen.Where(s => s.Length > 0));
+        Assert.True(bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
+        Assert.Empty(bench.Errors);
+    }
+
+    [Fact]
     public void AStageTransitionScreenThatNeverFadesInHoldsTheSwitchForThreeSecondsAtMost()
     {
         using var bench = new BootBench();
         bench.BootToZone();
         Service.LoadingScreen.ReportsFadeIn = false;
+        Service.LoadingScreen.LoadingStagesScreenViewType = null;
         var zoneReady = bench.Charts.ZoneReady;
 
         Service.MessageHub.Publish(new ZoneState.RequestStageSwitchAction(BootBench.Home));
@@ -73,7 +93,7 @@ public sealed class ChartTests
         bench.StepUntil(() => bench.Charts.Zone.IsStateActive("ActiveZone_HudState"), 15);
 
         // The fade-in reported after the wait has moved on changes nothing.
-        Service.MessageHub.Publish(new LoadingStagesScreenView.FadeInAnimationFinishedEvent());
+        Service.MessageHub.Publish(new global::Game.Views.UI.StageLoading.LoadingStagesScreenView.FadeInAnimationFinishedEvent());
         Assert.True(bench.Charts.Zone.IsStateActive("ActiveZone_HudState"));
         Assert.Empty(bench.Errors);
     }

@@ -146,6 +146,11 @@ public sealed class AudioServiceTests : IDisposable
         Assert.Null(service.GetDialogAudio(DialogAudioType.None));
         Assert.Same(dialogs[^1], service.GetDialogAudio(Enum.GetValues<DialogAudioType>()[^1]));
         Assert.Same(dialogs[0], service.GetDialogAudio(DialogAudioType.Ambient_Airport));
+        // A shorter list (the game ships none yet) has no sound for the types past it, rather than failing.
+        service.DialogAudioContainers = dialogs.Take(2).ToList()!;
+        Assert.Same(dialogs[1], service.GetDialogAudio(DialogAudioType.Ambient_PlaneOverhead));
+        Assert.Null(service.GetDialogAudio(DialogAudioType.Ambient_PlaneCabin));
+        service.DialogAudioContainers = dialogs!;
         _f.Host.Step(1f);
         service.PlayAudioByName("DragItemFail");
         service.PlayAudioByName("Unknown");

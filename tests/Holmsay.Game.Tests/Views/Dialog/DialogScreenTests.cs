@@ -83,6 +83,12 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Equal(index, view.CurrentStepIndex);
         Assert.Equal(shown, Shown(view));
         Assert.Equal("Stage.Home", view.Title!.Label!.Text);
+        if (shown.Contains("picture"))
+        {
+            Assert.Equal(ZoneTypeNames.Key.HardCurrency, view.DialogHolder!.Children.Single(c => c.IsAlive && c.Name.StartsWith("ImageView", StringComparison.Ordinal))
+                .GetComponentInChildren<global::Game.Services.Asset.ZoneTypeImage>()!.ZoneType);
+        }
+
         // The end tells the simulation once, however often the player taps after it.
         Assert.Equal(taps >= 3 ? ["remove DLG_Welcome_Start 1331517524"] : [], _published);
     }
@@ -159,17 +165,97 @@ public sealed class DialogScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_comic_frame_without_its_template_is_skipped_with_an_error()
+    public void A_continuation_frame_without_the_frame_that_starts_its_split_shows_its_first_layer_as_a_picture_with_an_error()
     {
-        var frame = new ZoneDialogMessage { CinematicFrameData = new ZoneCinematicDialogFrameData { ImageLayers = [new ZoneCinematicDialogLayerData()] } };
+        var frame = new ZoneDialogMessage
+        {
+            CinematicFrameData = new ZoneCinematicDialogFrameData { FrameShape = FrameShape.SplitscreenHorizontalBottom, ImageLayers = [new ZoneCinematicDialogLayerData { Image = ZoneTypeNames.Key.HardCurrency }] },
+        };
         _world.Configs[Welcome] = new ZoneDialogConfig { Dialog = Welcome, Messages = [frame, Line(ZoneTypeNames.Key.CH_Nella, "Dialog.1", 0)] };
         var errors = new List<string>();
         Com.Velmorant.Core.Frontend.Logger.CoreLogger.AddHandler(new Errors(errors));
         var view = Open();
-        Assert.Empty(Shown(view));
-        Assert.Contains(errors, e => e.Contains("comic-frame", StringComparison.Ordinal));
+        Assert.Equal(["picture"], Shown(view));
+        Assert.Contains(errors, e => e.Contains("continuation without the frame", StringComparison.Ordinal));
         view.OnBackgroundTapped();
-        Assert.Equal(["Nella: Dialog.1"], Shown(view));
+        Assert.Equal(["picture", "Nella: Dialog.1"], Shown(view));
+    }
+
+    [Theory]
+    [InlineData(3.9f, 2u)]
+    [InlineData(4f, 1u)]
+    [InlineData(-12f, 1u)]
+    public void A_tap_while_the_chat_still_flies_at_speed_4_or_more_is_ignored(float speed, uint index)
+    {
+        var view = Open();
+        view.ScrollRect!.Velocity = new System.Numerics.Vector2(0, speed);
+        view.OnBackgroundTapped();
+
+        Assert.Equal(index, view.CurrentStepIndex);
+    }
+
+    [Fact]
+    public void The_back_button_presses_close_only_while_the_input_restriction_allows_the_close_button()
+    {
+        var allowed = false;
+        var view = Open();
+        view.IsUiObjectInteractable = o => allowed && o == view.CloseButton!.Object;
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Payment.AndroidBackButtonPressedEvent());
+        Assert.False(view.IsAnimationPlayed);
+
+        allowed = true;
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Payment.AndroidBackButtonPressedEvent());
+        Assert.True(view.IsAnimationPlayed);
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Payment.AndroidBackButtonPressedEvent());
+        Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, view.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("completed quest with rewards", "rewards HardCurrency 25, SoftCurrency 100")]
+    [InlineData("completed quest without rewards", "end")]
+    [InlineData("no target", "end")]
+    [InlineData("cinematic look", "end 200")]
+    public void The_end_panel_follows_the_dialogs_target(string target, string end)
+    {
+        DialogUIData? data = null;
+        if (target == "completed quest with rewards")
+        {
+            // The reward cards ask whether a reward is an avatar: no type is one here.
+            new Modules.ZoneSimulation.DataUtils.ZoneEnumsMapping { ArchetypeEntries = [] }.Initialize();
+            _world.Rewards[Quest] = [new(ZoneTypeNames.Key.HardCurrency, 25), new(ZoneTypeNames.Key.SoftCurrency, 100)];
+        }
+        else if (target == "completed quest without rewards")
+        {
+            _world.Rewards[Quest] = [];
+        }
+        else
+        {
+            var config = _world.Configs[Welcome];
+            config.UseCinematicBackgroundColor = target == "cinematic look";
+            data = new DialogUIData(config, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, target == "no target" ? EntityId.Invalid : Quest, "");
+        }
+
+        var view = Open(data);
+        view.OnClosePressed();
+
+        var last = view.DialogHolder!.Children.Last(c => c.IsAlive);
+        var shown = last.GetComponent<DialogRewardView>() is { } panel
+            ? "rewards " + string.Join(", ", panel.Rewards.Where(r => r.Object.ActiveSelf).Select(r => GameEnumName(r.Reward) + " " + r.RewardAmount))
+            : "end" + (last.GetComponent<Holmsay.Engine.UI.Layout.LayoutElement>() is { } element ? " " + element.PreferredHeight : "");
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.ArchetypeCache = null;
+        Assert.Equal(end, shown);
+    }
+
+    private static string GameEnumName(ZoneTypeNames.Key key) => key.ToString();
+
+    [Fact]
+    public void Each_step_clicks_and_the_first_close_press_skips_with_its_own_sound()
+    {
+        var view = Open();
+        view.OnBackgroundTapped();
+        view.OnClosePressed();
+
+        Assert.Equal(["DialogueClick", "DialogueClick", "DialogueClick", "DialogueClick", "DialogueSkip"], _world.Sounds);
     }
 
     private sealed class Errors(List<string> into) : Com.Velmorant.Core.Frontend.Logger.ICoreLoggerHandlerError
@@ -194,5 +280,19 @@ public sealed class DialogScreenTests : IDisposable
         public Color? SpeakerColor(ZoneTypeNames.Key speaker) => speaker == ZoneTypeNames.Key.CH_Nella ? NellaColor : null;
 
         public string StageNameKey(EntityId stage) => stage == Home ? "Stage.Home" : "";
+
+        public List<string> Sounds { get; } = [];
+
+        public Dictionary<EntityId, List<Modules.ZoneSimulation.Data.ZoneIntData>> Rewards { get; } = [];
+
+        public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) => Rewards.TryGetValue(quest, out var r) ? r : [];
+
+        public void PlaySound(string name) => Sounds.Add(name);
+
+        public global::Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent)
+        {
+            Sounds.Add("dialog audio " + type);
+            return null;
+        }
     }
 }

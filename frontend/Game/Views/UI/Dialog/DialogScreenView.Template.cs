@@ -16,6 +16,7 @@ public partial class DialogScreenView
     public static readonly Color BubbleColor = new(0.98f, 0.96f, 0.9f);
     public static readonly Color InkColor = new(0.15f, 0.12f, 0.1f);
     public const float ColumnWidth = 1000;
+    public const float ScrollViewHeight = 1480;
 
     public static SceneObject BuildTemplate()
     {
@@ -30,10 +31,21 @@ public partial class DialogScreenView
         titleStrip.RaycastTarget = false;
         view.Title = HudWidgets.LocalizedLabel("Title", titleStrip.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth - 40, 80), 44, TextAnchor.MiddleCenter);
 
-        var holder = HudWidgets.Anchored("DialogHolder", root, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(ColumnWidth, 760));
+        // The chat scrolls in a clipped column between the title and the prompt; the newest message is at the bottom.
+        var scroll = HudWidgets.Panel("ScrollView", root, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(ColumnWidth + 40, ScrollViewHeight), new Color(0, 0, 0, 0));
+        scroll.Object.AddComponent<RectMask2D>();
+        view.ScrollTapButton = scroll.Object.AddComponent<Button>();
+        view.ScrollTapButton.TargetGraphic = scroll;
+        view.ScrollRect = scroll.Object.AddComponent<ScrollRect>();
+        view.ScrollRect.Horizontal = false;
+        view.ScrollRect.MovementType = MovementType.Clamped;
+        view.ScrollRect.Viewport = scroll.RectTransform;
+        var holder = HudWidgets.Anchored("DialogHolder", scroll.Object, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ColumnWidth, 0));
+        view.ScrollRect.Content = holder.RectTransform();
+        holder.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var layout = holder.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = view.DefaultMessageSpacing;
-        layout.ChildAlignment = TextAnchor.LowerCenter;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         view.DialogHolder = holder;
@@ -51,6 +63,8 @@ public partial class DialogScreenView
         view.MessageViewPrefab = BuildMessage(templates, "MessageView", protagonist: false);
         view.ProtagonistMessageViewPrefab = BuildMessage(templates, "ProtagonistMessageView", protagonist: true);
         view.ImageViewPrefab = BuildImage(templates);
+        view.RewardPrefab = DialogRewardView.BuildTemplate(templates);
+        view.CinematicImageViewPrefabs = [.. DialogCinematicImageView.StartingShapes.Select(shape => DialogCinematicImageView.BuildTemplate(templates, shape))];
         view.EndPrefab = HudWidgets.Button("EndButton", templates, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), HudWidgets.BarColor);
         HudWidgets.LocalizedLabel("Label", view.EndPrefab.Object, "ButtonTexts.ok", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), 44, TextAnchor.MiddleCenter);
         return root;

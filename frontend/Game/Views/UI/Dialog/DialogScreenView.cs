@@ -12,6 +12,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Utils;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Actions.Cinematic;
+using Modules.ZoneSimulation.Config.Dialog;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.Dialog;
@@ -31,8 +32,12 @@ public partial class DialogScreenView : GameUiView
 {
     public const string TemplateAddress = "DialogScreenView";
     public const string DescriptorName = "DialogChatScreenViewType";
+    public const string DialogueClickSound = "DialogueClick";
+    public const string DialogueSkipSound = "DialogueSkip";
 
     private TimedTask? _continuePromptTask;
+    private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
+    private readonly List<Game.Audio.AudioSourceController> _spawnedAudioControllers = [];
 
     public SceneObject? DialogHolder { get; set; }
     public Button? BackgroundContinueButton { get; set; }
@@ -42,10 +47,34 @@ public partial class DialogScreenView : GameUiView
     public Image? BackgroundImage { get; set; }
     public VerticalLayoutGroup? VerticalLayoutGroup { get; set; }
 
+    /// <summary>The scroll view around the chat.</summary>
+    public ScrollRect? ScrollRect { get; set; }
+
+    /// <summary>A tap on the chat itself (not a drag) continues as a background tap does.</summary>
+    public Button? ScrollTapButton { get; set; }
+
+    /// <summary>Seconds the chat takes to scroll to the newest message.</summary>
+    public float DialogMessagesScrollSpeed { get; set; } = 0.3f;
+
+    /// <summary>A tap continues only while the chat scrolls slower than this.</summary>
+    public const float MaxScrollSpeedForTap = 4f;
+
     public DialogMessageView? MessageViewPrefab { get; set; }
     public DialogMessageView? ProtagonistMessageViewPrefab { get; set; }
     public Image? ImageViewPrefab { get; set; }
     public Button? EndPrefab { get; set; }
+
+    /// <summary>The end panel of a completed quest with rewards.</summary>
+    public DialogRewardView? RewardPrefab { get; set; }
+
+    /// <summary>Extra height of the end button in the cinematic look.</summary>
+    public float CinematicEndButtonSpacing { get; set; } = 100f;
+
+    /// <summary>One comic-frame template per shape that starts a frame.</summary>
+    public DialogCinematicImageView[] CinematicImageViewPrefabs { get; set; } = [];
+
+    /// <summary>Seconds over which the dialog's sounds fade out at each step.</summary>
+    public float DialogAudioFadeOutTime { get; set; } = 0.5f;
 
     public ZoneTypeNames.Key Protagonist { get; set; } = ZoneTypeNames.Key.CH_Mia;
     public float SecondsUntilContinuePrompt { get; set; } = 3f;
@@ -70,9 +99,28 @@ public partial class DialogScreenView : GameUiView
     private TimedTaskService? Tasks => TimedTaskService ?? Service.Instance?.TimedTaskService;
     private int MessageCount => ActiveDialog?.DialogConfig.Messages?.Count ?? 0;
 
+    /// <summary>Whether the input restriction lets the player use an element; the game asks its input restriction service.</summary>
+    public Func<SceneObject?, bool>? IsUiObjectInteractable { get; set; }
+
+    public override void OnOpenedView() => Messages.Subscribe<Game.Services.Payment.AndroidBackButtonPressedEvent>(_ => OnBackPressed(), this);
+
+    public override void OnClosingView() => Messages.UnsubscribeAll(this);
+
+    /// <summary>The back button presses the close button, while the input restriction allows that button.</summary>
+    public void OnBackPressed()
+    {
+        var allowed = IsUiObjectInteractable?.Invoke(CloseButton?.Object)
+            ?? Service.Instance?.InputRestrictionService?.IsUiObjectInteractable(CloseButton?.Object) ?? true;
+        if (allowed)
+        {
+            OnClosePressed();
+        }
+    }
+
     public override void OnLoaded()
     {
         BackgroundContinueButton?.OnClick.AddListener(OnBackgroundTapped);
+        ScrollTapButton?.OnClick.AddListener(OnBackgroundTapped);
         CloseButton?.OnClick.AddListener(OnClosePressed);
     }
 
@@ -92,8 +140,16 @@ public partial class DialogScreenView : GameUiView
         StartDialog();
     }
 
-    /// <summary>A tap on the background shows the next message.</summary>
-    public void OnBackgroundTapped() => NextStep();
+    /// <summary>A tap on the background shows the next message, unless the chat still flies after a drag.</summary>
+    public void OnBackgroundTapped()
+    {
+        if (ScrollRect != null && ScrollRect.Velocity.Length() >= MaxScrollSpeedForTap)
+        {
+            return;
+        }
+
+        NextStep();
+    }
 
     /// <summary>First press: everything left and the end at once; second press: close.</summary>
     public void OnClosePressed()
@@ -110,6 +166,7 @@ public partial class DialogScreenView : GameUiView
         }
 
         NextStep();
+        Neighbours.PlaySound(DialogueSkipSound);
         IsAnimationPlayed = true;
     }
 
@@ -120,6 +177,8 @@ public partial class DialogScreenView : GameUiView
             return;
         }
 
+        FadeOutDialogAudio();
+        var advance = true;
         if (CurrentStepIndex < MessageCount)
         {
             var message = dialog.DialogConfig.Messages![(int)CurrentStepIndex];
@@ -129,8 +188,7 @@ public partial class DialogScreenView : GameUiView
             }
             else if (message.IsCinematicImage())
             {
-                // No comic-frame template is built yet: the frame is skipped rather than shown as an empty line.
-                CoreLogger.Error(ClientLoggerCategory.Client_UI, "No comic-frame template for the frame of " + GameEnum.GetName(dialog.DialogConfig.Dialog) + " at message " + CurrentStepIndex);
+                advance = ComicFrameStep(message);
             }
             else
             {
@@ -145,7 +203,75 @@ public partial class DialogScreenView : GameUiView
         }
 
         ContinuePrompt?.SetActive(false);
-        CurrentStepIndex++;
+        if (advance)
+        {
+            CurrentStepIndex++;
+        }
+
+        Neighbours.PlaySound(DialogueClickSound);
+        if (IsActiveAndEnabled && ScrollRect != null)
+        {
+            StartRoutine(ScrollToNewest());
+        }
+    }
+
+    /// <summary>
+    /// Where the chat scrolls after a step: the bottom, or for a stacked comic frame not yet filled, as far as the
+    /// part shown (normalised, 0 = the bottom).
+    /// </summary>
+    public float ScrollTarget()
+    {
+        if (LastFrame() is not { } frame || ScrollRect?.Viewport is not { } viewport || DialogHolder?.Transform is not RectTransform content)
+        {
+            return 0;
+        }
+
+        var hidden = frame.GetTotalPreferredHeight() - frame.GetCurrentPreferredHeight();
+        var overflow = content.Rect.Height - viewport.Rect.Height;
+        return hidden > 0 && overflow > 0 ? Math.Clamp(hidden / overflow, 0, 1) : 0;
+    }
+
+    private System.Collections.IEnumerator ScrollToNewest()
+    {
+        yield return new Holmsay.Engine.Routines.WaitForEndOfFrame();
+        if (ScrollRect is not { } scroll)
+        {
+            yield break;
+        }
+
+        Holmsay.Engine.Tweening.Tweens.Kill(scroll);
+        Holmsay.Engine.Tweening.Tweens.To(() => scroll.VerticalNormalizedPosition, v => scroll.VerticalNormalizedPosition = v, ScrollTarget(), DialogMessagesScrollSpeed).SetTarget(scroll);
+    }
+
+    /// <summary>Plays a comic frame's sound now, or after its delay while the screen is active.</summary>
+    public void ScheduleAudio(DialogAudioEffect effect)
+    {
+        if (effect.StartDelay <= 0)
+        {
+            PlayDialogAudio(effect.AudioType);
+            return;
+        }
+
+        _scheduledAudioEffects.Add(effect);
+    }
+
+    /// <summary>Sounds waiting for their delay, in the order they were scheduled.</summary>
+    public IReadOnlyList<DialogAudioEffect> ScheduledAudioEffects => _scheduledAudioEffects;
+
+    protected override void Update()
+    {
+        var elapsed = Object.Runtime.Time.DeltaTime;
+        for (var i = _scheduledAudioEffects.Count - 1; i >= 0; i--)
+        {
+            var effect = _scheduledAudioEffects[i];
+            effect.StartDelay -= elapsed;
+            _scheduledAudioEffects[i] = effect;
+            if (effect.StartDelay <= 0)
+            {
+                _scheduledAudioEffects.RemoveAt(i);
+                PlayDialogAudio(effect.AudioType);
+            }
+        }
     }
 
     public override void OnClosed()
@@ -161,6 +287,13 @@ public partial class DialogScreenView : GameUiView
         IsAnimationPlayed = false;
         StopContinuePrompt();
         ClearHolder();
+        _scheduledAudioEffects.Clear();
+        foreach (var controller in _spawnedAudioControllers)
+        {
+            controller.Object.Destroy();
+        }
+
+        _spawnedAudioControllers.Clear();
 
         // The next opening starts afresh, even with the same dialog.
         ActiveDialog = null;
@@ -198,6 +331,98 @@ public partial class DialogScreenView : GameUiView
         NextStep();
     }
 
+    // Returns whether the dialog moves on: not while the frame used still waits for taps.
+    private bool ComicFrameStep(ZoneDialogMessage message)
+    {
+        var last = LastFrame();
+        DialogCinematicImageView? used;
+        if (last != null && last.HasRemainingTapAnimations())
+        {
+            last.PlayNextTapAnimations(message);
+            used = last;
+        }
+        else
+        {
+            // A frame that clears the chat clears it only when it starts, not at its own later taps.
+            if (message.CinematicFrameData.ClearAllPreviousFrames)
+            {
+                ClearHolder();
+            }
+
+            used = message.CinematicFrameData.FrameShape switch
+            {
+                FrameShape.SplitscreenVerticalRight or FrameShape.SplitscreenHorizontalBottom or FrameShape.SplitscreenHorizontalTripleMiddle
+                    or FrameShape.SplitscreenVerticalSmallRight => ContinueSplit(last, message, 1),
+                FrameShape.SplitscreenHorizontalTripleBottom => ContinueSplit(last, message, 2),
+                _ => AddFrame(message, isFirst: last == null),
+            };
+        }
+
+        return used == null || !used.HasRemainingTapAnimations();
+    }
+
+    private DialogCinematicImageView? LastFrame()
+    {
+        if (DialogHolder == null)
+        {
+            return null;
+        }
+
+        var children = DialogHolder.Children.Where(c => c.IsAlive).ToList();
+        return children.Count > 0 ? children[^1].GetComponent<DialogCinematicImageView>() : null;
+    }
+
+    private DialogCinematicImageView? ContinueSplit(DialogCinematicImageView? last, ZoneDialogMessage message, int part)
+    {
+        if (last == null || last.SplitScreenImageViews.Length < part)
+        {
+            ShowFrameAsPicture(message, "a continuation without the frame that starts its split");
+            return null;
+        }
+
+        last.Set(message, this, part, false);
+        return last;
+    }
+
+    private DialogCinematicImageView? AddFrame(ZoneDialogMessage message, bool isFirst)
+    {
+        var shape = message.CinematicFrameData.FrameShape;
+        if (CinematicImageViewPrefabs.FirstOrDefault(p => p.FrameShape == shape) is not { } template || DialogHolder == null)
+        {
+            ShowFrameAsPicture(message, "no comic-frame template for the shape " + shape);
+            return null;
+        }
+
+        var frame = SceneObject.Instantiate(template, DialogHolder);
+        frame.Object.SetActive(true);
+        frame.Set(message, this, 0, isFirst);
+        return frame;
+    }
+
+    // Design and templates disagree: the frame's first layer is shown as a plain picture.
+    private void ShowFrameAsPicture(ZoneDialogMessage message, string reason)
+    {
+        CoreLogger.Error(ClientLoggerCategory.Client_UI, "Dialog " + GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog) + " at message " + CurrentStepIndex + ": " + reason + "; its first layer is shown as a picture.");
+        AddImage(message.CinematicFrameData.ImageLayers![0].Image);
+    }
+
+    private void FadeOutDialogAudio()
+    {
+        _scheduledAudioEffects.Clear();
+        foreach (var controller in _spawnedAudioControllers)
+        {
+            controller.FadeToVolume(0, DialogAudioFadeOutTime);
+        }
+    }
+
+    private void PlayDialogAudio(DialogAudioType type)
+    {
+        if (Neighbours.PlayDialogAudio(type, Object) is { } controller)
+        {
+            _spawnedAudioControllers.Add(controller);
+        }
+    }
+
     private void AddSpeakerMessage(Modules.ZoneSimulation.Config.Dialog.ZoneDialogMessage message)
     {
         var template = message.Speaker == Protagonist && ProtagonistMessageViewPrefab != null ? ProtagonistMessageViewPrefab : MessageViewPrefab;
@@ -220,7 +445,7 @@ public partial class DialogScreenView : GameUiView
 
         var copy = SceneObject.Instantiate(ImageViewPrefab.Object, DialogHolder);
         copy.SetActive(true);
-        copy.GetComponent<Game.Services.Asset.ZoneTypeImage>()?.ZoneType = image;
+        copy.GetComponentInChildren<Game.Services.Asset.ZoneTypeImage>()?.ZoneType = image;
     }
 
     private void ShowEnd()
@@ -231,11 +456,23 @@ public partial class DialogScreenView : GameUiView
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
         }
 
-        if (EndPrefab != null && DialogHolder != null)
+        var rewards = dialog.TargetId.IsValid ? Neighbours.CompletedQuestRewards(dialog.TargetId) : [];
+        if (rewards.Count > 0 && RewardPrefab != null && DialogHolder != null)
+        {
+            var panel = SceneObject.Instantiate(RewardPrefab, DialogHolder);
+            panel.Object.SetActive(true);
+            panel.Set(rewards);
+        }
+        else if (EndPrefab != null && DialogHolder != null)
         {
             var end = SceneObject.Instantiate(EndPrefab.Object, DialogHolder);
             end.SetActive(true);
             end.GetComponent<Button>()?.OnClick.AddListener(CloseView);
+            if (dialog.DialogConfig.UseCinematicBackgroundColor)
+            {
+                var element = end.AddComponent<LayoutElement>();
+                element.PreferredHeight = end.RectTransform().SizeDelta.Y + CinematicEndButtonSpacing;
+            }
         }
 
         ContinuePrompt?.SetActive(false);

@@ -23,6 +23,15 @@ public interface IDialogScreenWorld
 
     /// <summary>The localisation key of the stage's name.</summary>
     string StageNameKey(EntityId stage);
+
+    /// <summary>Plays one of the audio service's named sounds; nothing when it has none of that name.</summary>
+    void PlaySound(string name);
+
+    /// <summary>The rewards of a story quest once it is completed; empty before, or for anything that is no quest.</summary>
+    IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest);
+
+    /// <summary>Starts a comic frame's sound on a source of its own under the screen; none when the sound has no container.</summary>
+    Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent);
 }
 
 /// <summary>The dialog screen's neighbours answered by the running simulation.</summary>
@@ -47,4 +56,24 @@ public sealed class ZoneDialogScreenWorld : IDialogScreenWorld
             : null;
 
     public string StageNameKey(EntityId stage) => Player?.StageInfo.GetStageName(stage) ?? "";
+
+    public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) =>
+        Player?.StoryQuestsInfo is { } quests && quests.GetQuestState(quest) == QuestState.Completed ? quests.GetQuestRewards(quest) : [];
+
+    public void PlaySound(string name) => (Service.Instance?.AudioService as Game.Services.Audio.AudioService)?.PlayAudioByName(name);
+
+    public Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent)
+    {
+        if ((Service.Instance?.AudioService as Game.Services.Audio.AudioService)?.GetDialogAudio(type) is not { } container)
+        {
+            return null;
+        }
+
+        var holder = new Holmsay.Engine.Core.SceneObject("DialogAudio " + type, parent);
+        var source = holder.AddComponent<Holmsay.Engine.Audio.AudioSource>();
+        var controller = holder.AddComponent<Game.Audio.AudioSourceController>();
+        controller.AudioSource = source;
+        container.Play(source, null, false);
+        return controller;
+    }
 }

@@ -39,6 +39,8 @@ public static class HudScreens
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
+        [Dialog.NpcSpeechbubbleView.DescriptorName] = (Dialog.NpcSpeechbubbleView.TemplateAddress, Dialog.NpcSpeechbubbleView.BuildTemplate),
+        [Dialog.NpcDialogView.DescriptorName] = (Dialog.NpcDialogView.TemplateAddress, Dialog.NpcDialogView.BuildTemplate),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 

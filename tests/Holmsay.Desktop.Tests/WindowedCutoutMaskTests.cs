@@ -1,0 +1,55 @@
+using System.Numerics;
+using Game.Services;
+using Game.Services.UiReference;
+using Game.Views.UI.Cinematic;
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Profile;
+using Game.Views.UI.Tooltip;
+using Holmsay.Engine.Raylib.Tests;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The tutorial's cut-out mask over the running HUD: the screen darkens except around the board button, a click on
+/// the dark part reaches nothing, a click in the hole opens the board.
+/// </summary>
+public sealed class WindowedCutoutMaskTests
+{
+    [XWindowFact]
+    public void The_mask_darkens_all_but_the_board_button_and_only_the_hole_takes_clicks()
+    {
+        using var window = new HudWindow();
+        if (window.Find<QuestInfoTooltipView>() != null)
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+        }
+
+        var board = window.Find<HudMergeTwoButtonView>()!.Button!;
+        var avatar = window.Find<HudProfileView>()!.ProfileButton!;
+        var before = window.Capture("cutout-before.png");
+        var mask = TutorialCutoutMaskView.CreateViewType();
+        Service.Ui.OpenUi(mask, new TutorialCutoutMaskView.ViewData(new HighlightTarget(board.Transform), default, Vector2.Zero, new Vector2(24, 24), false));
+        window.StepUntil(() => window.Find<TutorialCutoutMaskView>() != null, 60);
+        window.Session.Step(10);
+        var after = window.Capture("cutout-board-button.png");
+
+        var (bx, by) = HudWindow.WindowPoint(board);
+        var (ax, ay) = HudWindow.WindowPoint(avatar);
+        Assert.True(Brightness(after.GetPixel(bx, by)) > 0.9f * Brightness(before.GetPixel(bx, by)), $"the board button shows through the hole: {before.GetPixel(bx, by)} then {after.GetPixel(bx, by)}");
+        Assert.True(Brightness(after.GetPixel(ax, ay)) < 0.5f * Brightness(before.GetPixel(ax, ay)), $"the avatar is darkened: {before.GetPixel(ax, ay)} then {after.GetPixel(ax, ay)}");
+        Assert.True(Brightness(after.GetPixel(640, 360)) < 0.5f * Brightness(before.GetPixel(640, 360)), "the middle of the screen is darkened");
+
+        window.Click(avatar);
+        window.Session.Step(30);
+        Assert.Null(window.Find<PlayerProfileScreenView>());
+
+        window.Click(board);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() != null, 300);
+        Service.Ui.CloseUi(mask);
+        Assert.Empty(window.Errors);
+    }
+
+    private static float Brightness(Holmsay.Engine.Mathematics.Color c) => c.R + c.G + c.B;
+}
