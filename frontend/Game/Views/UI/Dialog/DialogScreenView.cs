@@ -108,7 +108,7 @@ public partial class DialogScreenView : GameUiView
     public bool IsAnimationPlayed { get; private set; }
 
     private IDialogScreenWorld Neighbours => World ?? ZoneDialogScreenWorld.Instance;
-    private IVisualProgressionBubbleWorld Buildings => BuildingWorld ?? ZoneVisualProgressionBubbleWorld.Instance;
+    private IVisualProgressionBubbleWorld? Buildings => BuildingWorld ?? (Service.Instance?.ZoneInfoService != null ? ZoneVisualProgressionBubbleWorld.Instance : null);
     private MessageHub Messages => Hub ?? Service.MessageHub;
     private TimedTaskService? Tasks => TimedTaskService ?? Service.Instance?.TimedTaskService;
     private int MessageCount => ActiveDialog?.DialogConfig.Messages?.Count ?? 0;
@@ -338,7 +338,7 @@ public partial class DialogScreenView : GameUiView
 
     /// <summary>The target's type when it is a stage object; none otherwise.</summary>
     private ZoneTypeNames.Key BuildingType(EntityId target) =>
-        target.IsValid && Buildings.TryGetZoneType(target, out var type) && ZoneKeyLookUp.GetArchetype(type) == ZoneArchetype.StageObjectType
+        target.IsValid && Buildings is { } buildings && buildings.TryGetZoneType(target, out var type) && ZoneKeyLookUp.GetArchetype(type) == ZoneArchetype.StageObjectType
             ? type
             : ZoneTypeNames.Key.None;
 
@@ -483,7 +483,7 @@ public partial class DialogScreenView : GameUiView
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
         }
 
-        if (ZoneKeyLookUp.GetArchetype(dialog.Topic) == ZoneArchetype.StageObjectType)
+        if (BuildingType(dialog.TargetId) != ZoneTypeNames.Key.None)
         {
             if (!ShowBuildingEnd(dialog))
             {
@@ -508,7 +508,7 @@ public partial class DialogScreenView : GameUiView
     /// <summary>The panel that fits the building's current step; false when the rest of the end is left out (the trip to a stage).</summary>
     private bool ShowBuildingEnd(DialogUIData dialog)
     {
-        switch (Buildings.GetCurrentStep(dialog.TargetId))
+        switch (Buildings?.GetCurrentStep(dialog.TargetId))
         {
             case VisualProgressionConstructionInteractionStepConfig when UpgradePrefab != null && DialogHolder != null:
                 AddUpgradePanel(UpgradePrefab, dialog);

@@ -82,6 +82,8 @@ public class DialogUpgradeView : Behaviour
             Costs[i].Object.SetActive(shown);
             if (shown)
             {
+                Costs[i].World ??= World;
+                Costs[i].Hub ??= Hub;
                 Costs[i].Set(_costs[i].ZoneType, _costs[i].Value);
             }
         }
@@ -110,6 +112,11 @@ public class DialogUpgradeView : Behaviour
     /// <summary>At a play-stage step the button travels to the stage, else it upgrades the building.</summary>
     public void OnCompleteClicked()
     {
+        if (CompleteButton is { Interactable: false })
+        {
+            return;
+        }
+
         if (Reads.GetCurrentStep(BuildingId) is VisualProgressionPlayStageInteractionStepConfig play)
         {
             Messages.Publish(new Game.GameStates.ZoneState.RequestStageSwitchAction(play.ExplorationStageId));
