@@ -2,7 +2,7 @@ using Game.Services;
 
 namespace Game.GameStates.FtdUiStates;
 
-// The board's popup service opens its shop and out-of-energy screens on the descriptors of the stage chart in charge: handed over
+// The board's popup service opens its shop, out-of-energy, inventory, chain-info and sell/delete screens on the descriptors of the stage chart in charge: handed over
 // when the chart loads its HUD, and again when its board opens.
 public abstract partial class StageUiHudState
 {
@@ -12,6 +12,13 @@ public abstract partial class StageUiHudState
         {
             popups.ShopPopup = SharedStateViewTypes.ShopPopupViewType;
             popups.OutOfEnergyPopup = StageStateViewTypes.OutOfEnergyPopupViewType;
+            popups.InventoryPopup = StageStateViewTypes.InventoryPopupViewType;
+            popups.ChainInfoItemPopup = StageStateViewTypes.ChainInfoItemPopupViewType;
+            popups.ChainInfoProducerPopup = StageStateViewTypes.ChainInfoProducerPopupViewType;
+            popups.ChainInfoOrderItemChestPopup = StageStateViewTypes.ChainInfoOrderItemChestPopupViewType;
+            popups.ChainInfoCollectablePopup = StageStateViewTypes.ChainInfoCollectablePopupViewType;
+            popups.SellConfirmPopup = StageStateViewTypes.MergeSellItemConfirmPopupViewType;
+            popups.DeletionConfirmPopup = StageStateViewTypes.MergeDeletionConfirmPopupViewType;
         }
     }
 }

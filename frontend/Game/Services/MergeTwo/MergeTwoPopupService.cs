@@ -30,6 +30,8 @@ public class MergeTwoPopupService : BaseService, IShopPopups
     public UiViewType? BlockedPopupAdvancedViewType { get; set; }
     public UiViewType? SkipTimerPopupViewType { get; set; }
     public UiViewType? HardCurrencyOfferPopupViewType { get; set; }
+    public UiViewType? SellConfirmPopup { get; set; }
+    public UiViewType? DeletionConfirmPopup { get; set; }
 
     /// <summary>The simulation's read side; the locator's when none is given.</summary>
     public IZonePlayerInfo? Player { get; set; }

@@ -40,6 +40,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>Items removed or collected from a merge board.</summary>
     public AnimationType[] CollectBoardItemAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>A collections sticker's diamond, from its slot.</summary>
+    public AnimationType[] CollectCollectionRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     /// <summary>A bought energy pack, from its slot to the energy bar.</summary>
     public AnimationType[] BuyEnergyShopItemAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 

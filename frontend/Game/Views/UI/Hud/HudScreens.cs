@@ -41,6 +41,13 @@ public static class HudScreens
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),
         [Dialog.NpcSpeechbubbleView.DescriptorName] = (Dialog.NpcSpeechbubbleView.TemplateAddress, Dialog.NpcSpeechbubbleView.BuildTemplate),
         [Dialog.NpcDialogView.DescriptorName] = (Dialog.NpcDialogView.TemplateAddress, Dialog.NpcDialogView.BuildTemplate),
+        [MergeBoard.MergeTwoSellItemConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoSellItemConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildSellPopup().Object),
+        [MergeBoard.MergeTwoDeletionConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoDeletionConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildDeletionPopup().Object),
+        [MergeBoard.MergeTwoChainInfoItemView.DescriptorName] = (MergeBoard.MergeTwoChainInfoItemView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildItemScreen().Object),
+        [MergeBoard.MergeTwoChainInfoProducerView.DescriptorName] = (MergeBoard.MergeTwoChainInfoProducerView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildProducerScreen().Object),
+        [MergeBoard.MergeTwoChainInfoCollectableView.DescriptorName] = (MergeBoard.MergeTwoChainInfoCollectableView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildCollectableScreen().Object),
+        [MergeBoard.MergeTwoChainInfoOrderItemChestView.DescriptorName] = (MergeBoard.MergeTwoChainInfoOrderItemChestView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildOrderItemChestScreen().Object),
+        [MergeBoard.MergeTwoInventoryView.DescriptorName] = (MergeBoard.MergeTwoInventoryView.TemplateAddress, () => MergeBoard.MergeTwoInventoryTemplates.BuildInventoryScreen().Object),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
     };
 

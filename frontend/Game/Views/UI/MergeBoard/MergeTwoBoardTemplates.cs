@@ -19,7 +19,7 @@ namespace Game.Views.UI.MergeBoard;
 /// </summary>
 /// <remarks>
 /// Tiles, badges and the lock are generated shapes; item icons come from the atlas through the zone type image. The side panels
-/// are declared but not on the template yet. Registered once per content database; an address taken earlier (by a test) wins.
+/// come from <see cref="MergeTwoSidePanelTemplates"/>. Registered once per content database; an address taken earlier (by a test) wins.
 /// </remarks>
 public static class MergeTwoBoardTemplates
 {
@@ -86,7 +86,10 @@ public static class MergeTwoBoardTemplates
         screen.HintFingerHelper.HintFingerRotationDegreesOrderButton = 30;
         screen.HintFingerHelper.ProducerHintFingerOffset = new Vector2(-30, 30);
         screen.HintFingerHelper.ProducerHintFingerRotationDegrees = 30;
-        Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
+        var selection = Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
+        screen.SelectionInfoView = MergeTwoSidePanelTemplates.BuildSelectionInfo(selection);
+        screen.PendingGiftsView = MergeTwoSidePanelTemplates.BuildPendingGifts(selection, screen);
+        MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
         BuildCloseButton(root);
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
