@@ -21,7 +21,7 @@ namespace Game.Views.UI.Dialog;
 
 /// <summary>
 /// A story dialog read tap by tap: each background tap adds the next message (a speaker line or a picture) under the
-/// ones shown, after the last comes the end button. The close button's first press shows the rest at once, the second
+/// ones shown, after the last comes the end: a completed quest's rewards, a building's panel for its step, or the end button. The close button's first press shows the rest at once, the second
 /// (or the end button) closes the screen.
 /// </summary>
 /// <remarks>
