@@ -64,6 +64,9 @@ public partial class DialogScreenView
         view.ProtagonistMessageViewPrefab = BuildMessage(templates, "ProtagonistMessageView", protagonist: true);
         view.ImageViewPrefab = BuildImage(templates);
         view.RewardPrefab = DialogRewardView.BuildTemplate(templates);
+        view.UpgradePrefab = DialogUpgradeView.BuildTemplate(templates, "UpgradePanel", exploration: false);
+        view.ExplorationUpgradePrefab = DialogUpgradeView.BuildTemplate(templates, "ExplorationUpgradePanel", exploration: true);
+        view.StepCompletePrefab = DialogStepCompleteView.BuildTemplate(templates);
         view.CinematicImageViewPrefabs = [.. DialogCinematicImageView.StartingShapes.Select(shape => DialogCinematicImageView.BuildTemplate(templates, shape))];
         view.EndPrefab = HudWidgets.Button("EndButton", templates, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), HudWidgets.BarColor);
         HudWidgets.LocalizedLabel("Label", view.EndPrefab.Object, "ButtonTexts.ok", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), 44, TextAnchor.MiddleCenter);

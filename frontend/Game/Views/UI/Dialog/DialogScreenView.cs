@@ -14,12 +14,14 @@ using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Actions.Cinematic;
 using Modules.ZoneSimulation.Config.Dialog;
 using Modules.ZoneSimulation.Ids;
+using Game.Views.UI.VisualProgression;
+using Modules.ZoneSimulation.Config;
 
 namespace Game.Views.UI.Dialog;
 
 /// <summary>
 /// A story dialog read tap by tap: each background tap adds the next message (a speaker line or a picture) under the
-/// ones shown, after the last comes the end button. The close button's first press shows the rest at once, the second
+/// ones shown, after the last comes the end: a completed quest's rewards, a building's panel for its step, or the end button. The close button's first press shows the rest at once, the second
 /// (or the end button) closes the screen.
 /// </summary>
 /// <remarks>
@@ -67,6 +69,14 @@ public partial class DialogScreenView : GameUiView
     /// <summary>The end panel of a completed quest with rewards.</summary>
     public DialogRewardView? RewardPrefab { get; set; }
 
+    /// <summary>The end panels of a building's dialog: its next upgrade, the trip to its stage, its finished stage.</summary>
+    public DialogUpgradeView? UpgradePrefab { get; set; }
+    public DialogUpgradeView? ExplorationUpgradePrefab { get; set; }
+    public DialogStepCompleteView? StepCompletePrefab { get; set; }
+
+    /// <summary>The board descriptor the upgrade panel's go-to-board button opens; none = the board of the chart that opened the screen.</summary>
+    public UiViewType? MergeBoardViewType { get; set; }
+
     /// <summary>Extra height of the end button in the cinematic look.</summary>
     public float CinematicEndButtonSpacing { get; set; } = 100f;
 
@@ -84,6 +94,9 @@ public partial class DialogScreenView : GameUiView
     public float CinematicMessageSpacing { get; set; } = 40f;
 
     public IDialogScreenWorld? World { get; set; }
+
+    /// <summary>What the building end panels read of a building.</summary>
+    public IVisualProgressionBubbleWorld? BuildingWorld { get; set; }
     public MessageHub? Hub { get; set; }
     public TimedTaskService? TimedTaskService { get; set; }
 
@@ -95,6 +108,7 @@ public partial class DialogScreenView : GameUiView
     public bool IsAnimationPlayed { get; private set; }
 
     private IDialogScreenWorld Neighbours => World ?? ZoneDialogScreenWorld.Instance;
+    private IVisualProgressionBubbleWorld? Buildings => BuildingWorld ?? (Service.Instance?.ZoneInfoService != null ? ZoneVisualProgressionBubbleWorld.Instance : null);
     private MessageHub Messages => Hub ?? Service.MessageHub;
     private TimedTaskService? Tasks => TimedTaskService ?? Service.Instance?.TimedTaskService;
     private int MessageCount => ActiveDialog?.DialogConfig.Messages?.Count ?? 0;
@@ -127,7 +141,7 @@ public partial class DialogScreenView : GameUiView
     public override void SetInitialDataUntyped(IUiData? uiData)
     {
         Messages.Publish(new Game.Views.UI.Tooltip.HideTooltipAction());
-        var candidate = uiData as DialogUIData ?? PendingCandidate() ?? ActiveDialog;
+        var candidate = uiData is DialogUIData given ? Described(given) : PendingCandidate() ?? ActiveDialog;
         if (candidate == null || candidate.Equals(ActiveDialog))
         {
             return;
@@ -312,8 +326,21 @@ public partial class DialogScreenView : GameUiView
             return null;
         }
 
-        return new DialogUIData(config, ZoneTypeNames.Key.Stages, ZoneTypeNames.Key.None, pending.TargetId, "");
+        var candidate = new DialogUIData(config, ZoneTypeNames.Key.Stages, ZoneTypeNames.Key.None, pending.TargetId, "");
+        return BuildingType(pending.TargetId) is var building && building != ZoneTypeNames.Key.None
+            ? candidate with { Topic = building, SubTopic = config.SubTopic }
+            : candidate;
     }
+
+    /// <summary>A dialog about a building takes the building's type as its topic, whatever it carried.</summary>
+    private DialogUIData Described(DialogUIData data) =>
+        BuildingType(data.TargetId) is var building && building != ZoneTypeNames.Key.None ? data with { Topic = building } : data;
+
+    /// <summary>The target's type when it is a stage object; none otherwise.</summary>
+    private ZoneTypeNames.Key BuildingType(EntityId target) =>
+        target.IsValid && Buildings is { } buildings && buildings.TryGetZoneType(target, out var type) && ZoneKeyLookUp.GetArchetype(type) == ZoneArchetype.StageObjectType
+            ? type
+            : ZoneTypeNames.Key.None;
 
     private void StartDialog()
     {
@@ -456,14 +483,79 @@ public partial class DialogScreenView : GameUiView
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
         }
 
-        var rewards = dialog.TargetId.IsValid ? Neighbours.CompletedQuestRewards(dialog.TargetId) : [];
-        if (rewards.Count > 0 && RewardPrefab != null && DialogHolder != null)
+        if (BuildingType(dialog.TargetId) != ZoneTypeNames.Key.None)
+        {
+            if (!ShowBuildingEnd(dialog))
+            {
+                return;
+            }
+        }
+        else if ((dialog.TargetId.IsValid ? Neighbours.CompletedQuestRewards(dialog.TargetId) : []) is { Count: > 0 } rewards && RewardPrefab != null && DialogHolder != null)
         {
             var panel = SceneObject.Instantiate(RewardPrefab, DialogHolder);
             panel.Object.SetActive(true);
             panel.Set(rewards);
         }
-        else if (EndPrefab != null && DialogHolder != null)
+        else
+        {
+            AddEndButton(dialog);
+        }
+
+        ContinuePrompt?.SetActive(false);
+        StopContinuePrompt();
+    }
+
+    /// <summary>The panel that fits the building's current step; false when the rest of the end is left out (the trip to a stage).</summary>
+    private bool ShowBuildingEnd(DialogUIData dialog)
+    {
+        switch (Buildings?.GetCurrentStep(dialog.TargetId))
+        {
+            case VisualProgressionConstructionInteractionStepConfig when UpgradePrefab != null && DialogHolder != null:
+                AddUpgradePanel(UpgradePrefab, dialog);
+                return true;
+            case VisualProgressionPlayStageInteractionStepConfig play when play.ExplorationStageId.IsValid && ExplorationUpgradePrefab != null && DialogHolder != null:
+                AddUpgradePanel(ExplorationUpgradePrefab, dialog);
+                ContinuePrompt?.SetActive(false);
+                StopContinuePrompt();
+                return false;
+            case VisualProgressionReplayStageInteractionStepConfig replay when replay.ExplorationStageId.IsValid && StepCompletePrefab != null && DialogHolder != null:
+                var complete = SceneObject.Instantiate(StepCompletePrefab, DialogHolder);
+                complete.World = World;
+                complete.Object.SetActive(true);
+                complete.Set(dialog.TargetId, dialog.Topic);
+                AddEndButton(dialog);
+                return true;
+            default:
+                AddEndButton(dialog);
+                return true;
+        }
+    }
+
+    // The upgrade and the stage switch leave the dialog's chart state, which closes the screen; the board button closes it here.
+    private void AddUpgradePanel(DialogUpgradeView template, DialogUIData dialog)
+    {
+        var panel = SceneObject.Instantiate(template, DialogHolder!);
+        panel.World = BuildingWorld;
+        panel.DialogWorld = World;
+        panel.Hub = Hub;
+        panel.Object.SetActive(true);
+        panel.Set(dialog.TargetId, dialog.Topic);
+        panel.GoToMergeBoardButton?.OnClick.AddListener(OnGoToMergeBoardPressed);
+    }
+
+    /// <summary>The upgrade panel's way to earn the costs: the dialog closes and the board opens.</summary>
+    public void OnGoToMergeBoardPressed()
+    {
+        CloseView();
+        if ((MergeBoardViewType ?? Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, Game.Views.UI.Hud.HudMergeTwoButtonView.MergeBoardDescriptorName)) is { } board)
+        {
+            Messages.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
+        }
+    }
+
+    private void AddEndButton(DialogUIData dialog)
+    {
+        if (EndPrefab != null && DialogHolder != null)
         {
             var end = SceneObject.Instantiate(EndPrefab.Object, DialogHolder);
             end.SetActive(true);
@@ -474,9 +566,6 @@ public partial class DialogScreenView : GameUiView
                 element.PreferredHeight = end.RectTransform().SizeDelta.Y + CinematicEndButtonSpacing;
             }
         }
-
-        ContinuePrompt?.SetActive(false);
-        StopContinuePrompt();
     }
 
     private void RestartContinuePrompt()

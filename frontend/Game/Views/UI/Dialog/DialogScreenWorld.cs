@@ -30,6 +30,9 @@ public interface IDialogScreenWorld
     /// <summary>The rewards of a story quest once it is completed; empty before, or for anything that is no quest.</summary>
     IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest);
 
+    /// <summary>The type of the first loot of the step the building finished last; none before its second step or without loot.</summary>
+    ZoneTypeNames.Key FinishedStepLootType(EntityId building) => ZoneTypeNames.Key.None;
+
     /// <summary>Starts a comic frame's sound on a source of its own under the screen; none when the sound has no container.</summary>
     Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent);
 }
@@ -59,6 +62,22 @@ public sealed class ZoneDialogScreenWorld : IDialogScreenWorld
 
     public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) =>
         Player?.StoryQuestsInfo is { } quests && quests.GetQuestState(quest) == QuestState.Completed ? quests.GetQuestRewards(quest) : [];
+
+    public ZoneTypeNames.Key FinishedStepLootType(EntityId building)
+    {
+        if (Player?.StageObjectInfo is not { } objects || objects.GetCurrentInteractionStep(building, out var index) == null || index <= 0
+            || !objects.TryGetInteractionStep(building, index - 1, out var finished) || finished == null)
+        {
+            return ZoneTypeNames.Key.None;
+        }
+
+        var loot = new List<Modules.ZoneSimulation.Data.ZoneIntData>();
+        var subStep = finished is Modules.ZoneSimulation.Config.VisualProgressionConstructionInteractionStepConfig construction
+            ? Math.Max(0, (construction.Steps?.Count ?? 1) - 1)
+            : 0;
+        objects.GetInteractionStepLoot(finished, subStep, loot);
+        return loot.Count > 0 ? loot[0].ZoneType : ZoneTypeNames.Key.None;
+    }
 
     public void PlaySound(string name) => (Service.Instance?.AudioService as Game.Services.Audio.AudioService)?.PlayAudioByName(name);
 

@@ -1,0 +1,125 @@
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Views.UI.Dialog;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.Dialog;
+using Holmsay.Game.Tests.Views.Hud;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The shipped mill's first construction ends with Nella and Mia's dialog in the real window; its end is the mill's
+/// upgrade panel with the next step's cost, and a click on its button performs that upgrade.
+/// </summary>
+public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Holmsay building dialog test";
+    private static readonly EntityId Mill = new(1467446766);
+    private static readonly EntityId SecondConstruction = new(1088945578);
+
+    public WindowedBuildingDialogTests() : base("building-dialog-window")
+    {
+    }
+
+    [XWindowFact]
+    public void The_mills_dialog_ends_with_its_upgrade_panel_whose_button_upgrades_the_mill()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 10);
+
+        // Unlock the mill and build its first step, as the bubble's buttons would.
+        Give(150);
+        Service.MessageHub.Publish(new UnlockVisualProgressionBuildingAction(Mill));
+        window.RunFrames(runtime, 20);
+        Service.MessageHub.Publish(new UpgradeVisualProgressionBuildingAction(Mill));
+        DialogScreenView? dialog = null;
+        // The step's experience levels the player up first: that screen is closed as a player would, then the dialog comes.
+        var levelUpSeen = false;
+        for (var i = 0; i < 600 && (dialog = WelcomeDialog.FindOpen()) == null; i++)
+        {
+            window.RunFrames(runtime, 1);
+            if (Open<global::Game.Views.UI.LevelUp.LevelUpScreenView>(runtime) is { } levelUp && i % 30 == 29)
+            {
+                levelUpSeen = true;
+                levelUp.CloseView();
+            }
+        }
+
+        Assert.True(levelUpSeen, "the level-up screen did not come first");
+
+        Assert.True(dialog != null, "the mill's dialog did not open; journal: " + string.Join(" | ", Journal.TakeLast(8)));
+        Assert.Equal(SecondConstruction, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
+        window.RunFrames(runtime, 20);
+        Assert.Equal(ZoneTypeNames.Key.DLG_Mill_Built, dialog.ActiveDialog!.DialogConfig.Dialog);
+        Assert.Equal("Old mill", dialog.Title!.Label!.Text);
+        var line = Assert.Single(dialog.DialogHolder!.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<DialogMessageView>()).OfType<DialogMessageView>());
+        Assert.Equal("The mill's wheel turns again! Listen to it creak.", line.MessageText!.Label!.Text);
+        Capture(window, runtime, "building-dialog-line.png");
+
+        // The close button's first click shows the rest and the end: the upgrade panel of the next step (one of two parts).
+        Click(window, runtime, dialog.CloseButton!);
+        window.RunFrames(runtime, 30);
+        var panel = dialog.DialogHolder.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<DialogUpgradeView>()).OfType<DialogUpgradeView>().Single();
+        Assert.Equal("60", panel.Costs[0].CostAmount!.Text);
+        Assert.False(panel.Costs[1].Object.ActiveSelf);
+        Assert.Equal("Upgrade", panel.ButtonText!.Label!.Text);
+        Assert.Equal("Steps to finish it: 2", panel.StepInstructions!.Label!.Text);
+        Assert.False(panel.CompleteButton!.Interactable);
+        Assert.True(panel.GoToMergeBoardButton!.Object.ActiveSelf);
+        var end = Capture(window, runtime, "building-dialog-upgrade-panel.png");
+        var (bx, by) = HudWindow.WindowPoint(panel.CompleteButton);
+        var button = end.GetPixel(bx - 40, by + 14);
+        Assert.True(button.G > button.R && button.G > button.B, $"the complete button is not drawn at ({bx}, {by}): {button}");
+
+        // With the coins the button turns on; its click upgrades the mill and the dialog gives way.
+        Give(60);
+        panel.Set(Mill, dialog.ActiveDialog.Topic);
+        window.RunFrames(runtime, 3);
+        Assert.True(panel.CompleteButton.Interactable);
+        Assert.False(panel.GoToMergeBoardButton.Object.ActiveSelf);
+        Click(window, runtime, panel.CompleteButton);
+        for (var i = 0; i < 120 && WelcomeDialog.FindOpen() != null; i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.Null(WelcomeDialog.FindOpen());
+        Assert.Equal(SecondConstruction, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
+        Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill));
+        Capture(window, runtime, "building-dialog-closed.png");
+    }
+
+    private static T? Open<T>(EngineRuntime runtime)
+        where T : Com.Velmorant.Core.Frontend.Ui.UiPresenter =>
+        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
+
+    private static void Give(int coins) =>
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, coins), Service.Time.GetDateTimeNow()));
+
+    private static void Click(RaylibWindow window, EngineRuntime runtime, Component element)
+    {
+        var (x, y) = HudWindow.WindowPoint(element);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+            x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "sleep", "0.2", "click", "1", "sleep", "0.1");
+    }
+
+    private static Holmsay.Engine.Rendering.Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    {
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        var frame = window.Renderer.CapturedFrame!;
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, name));
+        return frame;
+    }
+}
