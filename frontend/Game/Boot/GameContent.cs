@@ -83,6 +83,7 @@ public static class GameContent
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
+        Game.Views.UI.Feedback.TextUserFeedbackTemplate.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
         Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
@@ -161,6 +162,7 @@ public static class GameContent
     {
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
+        zone.TextUserFeedbackViewType = Game.Views.UI.Feedback.TextUserFeedbackTemplate.CreateViewType();
         zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
         zone.CinematicFadeToBlackViewType = Game.Views.UI.Cinematic.CinematicFadeToBlackView.CreateViewType();
         zone.CinematicMovieStripesViewType = Game.Views.UI.Cinematic.CinematicMovieStripesView.CreateViewType();

@@ -31,8 +31,10 @@ public class TextUserFeedbackView : GameUiView
 
     public List<TextSettings> TextSettings { get; set; } = [];
 
-    /// <summary>The camera that renders the world; none while no stage is shown.</summary>
+    /// <summary>The camera that renders the world; unset, the stage's camera while a stage is shown.</summary>
     public Camera? GameCamera { get; set; }
+
+    private static Camera? StageCamera => Game.Services.Service.Instance?.GameWorldReferenceRef?.GameCamera?.Camera;
 
     public IReadOnlyList<NotificationTextView> ActiveTexts => _activeNotificationTextViews;
 
@@ -100,7 +102,7 @@ public class TextUserFeedbackView : GameUiView
     {
         var view = _pool!.Spawn();
         var settings = TextSettings.FirstOrDefault(s => s.TextStyle == message.TextStyle) ?? new TextSettings { FontSize = TextTemplate?.NotificationText?.FontSize ?? 40 };
-        view.Show(message, settings, GetInitialPosition(message), GameCamera, OnTextEnded);
+        view.Show(message, settings, GetInitialPosition(message), GameCamera ?? StageCamera, OnTextEnded);
         _activeNotificationTextViews.Add(view);
     }
 

@@ -1,0 +1,89 @@
+using Game.Services;
+using Game.Views.UI.Feedback;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.ZoneSimulation.Actions;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>A click on a covered item of the new player's board, in the real window: its hint floats over the board.</summary>
+public sealed class WindowedFloatingTextTests
+{
+    private static readonly BoardPosition CoinPouch = new(0, 8);
+
+    [XWindowFact]
+    public void A_click_on_a_covered_item_draws_its_hint_as_a_floating_text_over_the_board()
+    {
+        using var window = new BoardWindow();
+        Assert.True(window.Board.IsCellCovered(BoardWindow.BoardType, window.EntityAt(CoinPouch)));
+        var screen = FindFeedback(window)!;
+        var before = window.Capture("floating-text-before.png");
+        window.Click(CoinPouch);
+        window.StepUntil(() => screen.ActiveTexts.Count > 0, 30);
+        var frame = window.Capture("floating-text-covered-item.png");
+
+        var text = Assert.Single(screen.ActiveTexts);
+        Assert.Equal("Merge next to this item to uncover it", text.Text);
+        Assert.Equal(window.Screen.Text(window.Screen.MergeItemCoveredLocaKey), text.Text);
+        // Over the cell it names, and drawn: the dark pill on its left margin, the white glyphs inside.
+        var pill = text.Animation!.Target!;
+        var (left, top, right, bottom) = Rect(pill);
+        var (cellX, cellY) = window.WindowPoint(CoinPouch);
+        Assert.True(bottom < cellY && cellY - bottom < 120 && left < cellX + 60, $"the pill {(left, top, right, bottom)} is not over the cell ({cellX}, {cellY})");
+        var margin = frame.GetPixel(left + 4, (top + bottom) / 2);
+        Assert.True(Near(margin, Blend(TextUserFeedbackTemplate.PillColor, before.GetPixel(left + 4, (top + bottom) / 2))), $"no pill at its margin: {margin}");
+        var label = Rect(text.NotificationText!);
+        Assert.True(White(frame, label) > 40 + White(before, label), $"no glyphs: {White(frame, label)} white pixels after, {White(before, label)} before");
+        Assert.Empty(window.Errors);
+
+        // It floats up from where it started, its root held in place, and is gone after its time.
+        var root = Rect(text);
+        var lowest = bottom;
+        var highest = bottom;
+        for (var i = 0; i < 90 && screen.ActiveTexts.Count > 0; i++)
+        {
+            window.Session.Step(1);
+            if (screen.ActiveTexts.Count > 0)
+            {
+                Assert.Equal(root, Rect(text));
+                highest = Math.Min(highest, Rect(pill).Bottom);
+                lowest = Math.Max(lowest, Rect(pill).Bottom);
+            }
+        }
+
+        Assert.Empty(screen.ActiveTexts);
+        Assert.True(lowest == bottom && bottom - highest > 12, $"the text did not float up from {bottom}: {lowest} to {highest}");
+        Assert.False(text.Object.ActiveSelf);
+    }
+
+    private static TextUserFeedbackView? FindFeedback(BoardWindow window)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<TextUserFeedbackView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+
+    private static (int Left, int Top, int Right, int Bottom) Rect(Holmsay.Engine.Core.Component element) => HudWindow.WindowRect(element);
+
+    private static int White(Texture frame, (int Left, int Top, int Right, int Bottom) r)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, r.Top); y < Math.Min(frame.Height, r.Bottom); y++)
+        {
+            for (var x = Math.Max(0, r.Left); x < Math.Min(frame.Width, r.Right); x++)
+            {
+                var c = frame.GetPixel(x, y);
+                count += c.R > 0.9f && c.G > 0.9f && c.B > 0.9f ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static Holmsay.Engine.Mathematics.Color Blend(Holmsay.Engine.Mathematics.Color over, Holmsay.Engine.Mathematics.Color under) =>
+        new((over.R * over.A) + (under.R * (1 - over.A)), (over.G * over.A) + (under.G * (1 - over.A)), (over.B * over.A) + (under.B * (1 - over.A)));
+
+    private static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
+        Math.Abs(a.R - b.R) < 0.06f && Math.Abs(a.G - b.G) < 0.06f && Math.Abs(a.B - b.B) < 0.06f;
+}
