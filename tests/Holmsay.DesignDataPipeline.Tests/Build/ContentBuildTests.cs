@@ -123,8 +123,22 @@ public class ContentBuildTests
         Assert.Contains(result.Report.Errors, e => e.Contains(error, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TwoMilestoneRewardAssetsForOneStageFailTheBuild()
+    {
+        var result = Build(root =>
+        {
+            var coins = root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency");
+            AddMilestoneRewards(root, TwoStageWorld.Home(root), coins);
+            AddMilestoneRewards(root, TwoStageWorld.Home(root), coins, "Assets/Content/Data/Settings/MoreHomeRewards.asset");
+        }, out _);
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(result.Report.Errors, e => e.StartsWith("The stage " + Home + " has more than one milestone reward asset", StringComparison.Ordinal));
+    }
+
     // Two point rewards on a stage; the second pays the given type.
-    private static void AddMilestoneRewards(ContentRoot root, StageMetaData? stage, ZoneKeyData? type)
+    private static void AddMilestoneRewards(ContentRoot root, StageMetaData? stage, ZoneKeyData? type, string path = "Assets/Content/Data/Settings/HomeStageMilestoneRewards.asset")
     {
         var rewards = new ZoneStageMilestonesRewardConfigWrapper
         {
@@ -135,7 +149,7 @@ public class ContentBuildTests
                 new StageMilestonePointRewardsConfigWrapper { Points = 3, Rewards = [new ZoneIntDataWrapper { ZoneType = type, Value = 5 }] },
             ],
         };
-        root.Store.CreateAsset(rewards, "Assets/Content/Data/Settings/HomeStageMilestoneRewards.asset");
+        root.Store.CreateAsset(rewards, path);
     }
 
     private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
