@@ -23,7 +23,7 @@ internal sealed class ShippedGame
 {
     public static readonly DateTime Start = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
 
-    private ShippedGame()
+    private ShippedGame(EntityId[] moreStages)
     {
         // As the client's boot does before it reads any design file.
         CompactJsonInitializer.InitializeCompactResolver();
@@ -37,8 +37,10 @@ internal sealed class ShippedGame
         var abTests = ShippedWorldFiles.ReadAbTests(DesignText(GameDesign.GENERATED_ZoneAbTestsConfig));
         var homeDesign = ShippedWorldFiles.ReadStageConfig(StageText(AssetCategory.StageConfig, EntityIdConstants.HomeStage));
 
-        State = new ZoneStateContainer([HomeState], Player, []);
-        Config = new ZoneConfigContainer([homeDesign], config, abTests);
+        var stages = moreStages.Select(stage => ShippedWorldFiles.ReadStageStart(StageText(AssetCategory.StageState, stage)));
+        var designs = moreStages.Select(stage => ShippedWorldFiles.ReadStageConfig(StageText(AssetCategory.StageConfig, stage)));
+        State = new ZoneStateContainer([HomeState, .. stages], Player, []);
+        Config = new ZoneConfigContainer([homeDesign, .. designs], config, abTests);
         Design = new ZoneGameDesignAccess(Config);
         Simulation = new ZoneSimulation(State, new MessageHubService(new CoreMessageHubMainChannel()), Design, new Dictionary<string, bool>(), default, null);
     }
@@ -59,10 +61,10 @@ internal sealed class ShippedGame
 
     public DateTime Clock { get; private set; } = Start;
 
-    /// <summary>The shipped game of a new player, its first board started.</summary>
-    public static ShippedGame NewPlayer()
+    /// <summary>The shipped game of a new player, its first board started; other stages loaded beside the home stage on request.</summary>
+    public static ShippedGame NewPlayer(params EntityId[] moreStages)
     {
-        var game = new ShippedGame();
+        var game = new ShippedGame(moreStages);
         game.Simulation.InitializeNewPlayerState("Player");
         return game;
     }
@@ -70,7 +72,7 @@ internal sealed class ShippedGame
     /// <summary>The shipped zone of a new player as the client's bridge starts it: its state and configuration, no simulation yet.</summary>
     public static ZoneContainer Zone()
     {
-        var game = new ShippedGame();
+        var game = new ShippedGame([]);
         return new ZoneContainer { State = game.State, Config = game.Config };
     }
 

@@ -95,6 +95,7 @@ public sealed class ContentBuilder
             return null;
         }
 
+        StageMilestoneRewardAssets.CheckStages();
         var designAccess = InvisiblePipelineService.GetInviDesignAccess(stageIds);
         var playerConfig = InviPlayerConfig.GetConfig(designAccess);
         var abTestsConfig = InviPlayerConfig.GetAbTestsConfig(designAccess);

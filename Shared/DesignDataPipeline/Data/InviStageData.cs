@@ -122,10 +122,7 @@ public sealed class InviStageData : DataAsset, IBaseIdProvider
         }
 
         config.StageUnveilGroups = UnveilGroupConfigs.ConvertAll(g => g.ToConfig(stageId));
-        if (StageMeta.TryGetConfig<ZoneStageMilestonesRewardConfig>(out var milestoneReward))
-        {
-            config.StageMilestonesReward = milestoneReward;
-        }
+        config.StageMilestonesReward = StageMilestoneRewardAssets.For(stageId);
 
         var stageTypes = new HashSet<ZoneTypeNames.Key>(config.ZoneTypeConfigs.Select(z => z.ZoneType));
         foreach (var typeData in IdToDataService.Instance.GetDataAssets<ZoneKeyData>())

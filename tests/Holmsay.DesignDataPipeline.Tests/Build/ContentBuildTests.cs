@@ -4,8 +4,12 @@ using Holmsay.Content;
 using Holmsay.DesignDataPipeline.Tests.Support;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
+using Shared.InvisiblePipeline;
+using Shared.InvisiblePipeline.GeneratedCodes.Archetypes;
+using Shared.InvisiblePipeline.Wrappers;
 
 namespace Holmsay.DesignDataPipeline.Tests.Build;
 
@@ -94,19 +98,80 @@ public class ContentBuildTests
         }
     }
 
+    [Fact]
+    public void TheStageConfigCarriesItsStandaloneMilestoneRewards()
+    {
+        var files = BuildTwoStageWorld(out _, root => AddMilestoneRewards(root, TwoStageWorld.Home(root), root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency")));
+
+        var home = CompactJsonSerializer.Deserialize<ZoneStageConfig>(Encoding.UTF8.GetString(files["GENERATED_StageConfig_" + Home])).StageMilestonesReward;
+        Assert.Equal(EntityIdConstants.HomeStage, home.StageId);
+        Assert.Equal([1, 3], home.PointRewards!.Select(p => p.Points));
+        Assert.Equal([new ZoneIntData { ZoneType = ZoneTypeNames.Key.HardCurrency, Value = 5 }], home.PointRewards![1].Rewards!);
+        var second = CompactJsonSerializer.Deserialize<ZoneStageConfig>(Encoding.UTF8.GetString(files["GENERATED_StageConfig_500001"])).StageMilestonesReward;
+        Assert.Null(second.PointRewards);
+    }
+
+    [Theory]
+    [InlineData(false, true, "Assets/Content/Data/Settings/HomeStageMilestoneRewards.asset names no known stage")]
+    [InlineData(true, false, "Assets/Content/Data/Settings/HomeStageMilestoneRewards.asset: PointRewards[1].Rewards[0] names no known type")]
+    public void AMilestoneRewardAssetNamingAnUnknownStageOrTypeFailsTheBuild(bool withStage, bool withType, string error)
+    {
+        var result = Build(root => AddMilestoneRewards(root, withStage ? TwoStageWorld.Home(root) : null,
+            withType ? root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency") : null), out _);
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(result.Report.Errors, e => e.Contains(error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TwoMilestoneRewardAssetsForOneStageFailTheBuild()
+    {
+        var result = Build(root =>
+        {
+            var coins = root.ZoneKey<ResourceTypeData>((int)ZoneTypeNames.Key.HardCurrency, "HardCurrency");
+            AddMilestoneRewards(root, TwoStageWorld.Home(root), coins);
+            AddMilestoneRewards(root, TwoStageWorld.Home(root), coins, "Assets/Content/Data/Settings/MoreHomeRewards.asset");
+        }, out _);
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(result.Report.Errors, e => e.StartsWith("The stage " + Home + " has more than one milestone reward asset", StringComparison.Ordinal));
+    }
+
+    // Two point rewards on a stage; the second pays the given type.
+    private static void AddMilestoneRewards(ContentRoot root, StageMetaData? stage, ZoneKeyData? type, string path = "Assets/Content/Data/Settings/HomeStageMilestoneRewards.asset")
+    {
+        var rewards = new ZoneStageMilestonesRewardConfigWrapper
+        {
+            StageId = stage,
+            PointRewards =
+            [
+                new StageMilestonePointRewardsConfigWrapper { Points = 1, Rewards = [] },
+                new StageMilestonePointRewardsConfigWrapper { Points = 3, Rewards = [new ZoneIntDataWrapper { ZoneType = type, Value = 5 }] },
+            ],
+        };
+        root.Store.CreateAsset(rewards, path);
+    }
+
     private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
         Path.GetDirectoryName(Path.GetDirectoryName(file))!;
 
-    private static SortedDictionary<string, byte[]> BuildTwoStageWorld(out string log)
+    private static SortedDictionary<string, byte[]> BuildTwoStageWorld(out string log, Action<ContentRoot>? extend = null)
+    {
+        var result = Build(extend, out log);
+        Assert.True(result.Succeeded, string.Join("\n", result.Report.Errors) + "\n" + log);
+        return result.Files!;
+    }
+
+    private static BuildResult Build(Action<ContentRoot>? extend, out string log)
     {
         using var enums = new EnumMappingScope();
         using var root = new ContentRoot();
         TwoStageWorld.Create(root);
+        extend?.Invoke(root);
         root.Reopen();
         var output = new StringWriter();
         var result = new ContentBuilder(output).Build(root.Session);
         log = output.ToString();
-        Assert.True(result.Succeeded, string.Join("\n", result.Report.Errors) + "\n" + log);
-        return result.Files!;
+        return result;
     }
 }
