@@ -28,7 +28,7 @@ namespace Holmsay.Desktop.Tests;
 /// the main HUD rests, coins granted through the simulation: the rubble is cleared, the locked house points to its
 /// quest and takes no coins; with the quests before it done (their reward screens claimed as a player would) a tap
 /// starts its build and the next opens the skip-timer screen, whose diamond skip finishes it; the north it opens holds
-/// the lost key, whose tap pays its energy and flies its loot.
+/// the lost key, whose tap pays its energy and flies its loot; the notice board's hint shows in its speech bubble.
 /// </summary>
 public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 {
@@ -179,10 +179,18 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     }
 
     [XWindowFact]
-    public void TheTulipBedFloatsOneTextPerSubStepAndTheNoticeBoardSpeaksItsFirstText()
+    public void TheTulipBedFloatsOneTextPerSubStepAndTheNoticeBoardSpeaksItsFirstTextInItsBubble()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        var exceptions = new List<string>();
+        runtime.Log.LogReceived += entry =>
+        {
+            if (entry.Level == Holmsay.Engine.Platform.LogLevel.Exception)
+            {
+                exceptions.Add(entry.Message + "\n" + entry.Exception);
+            }
+        };
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 30);
         var camera = Service.GameWorldReference.GameCamera!;
@@ -211,7 +219,47 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Tap(window, runtime, camera, board);
         window.RunFrames(runtime, 60);
         Assert.Equal(["Welcome home! The village is glad you are back."], bubbles);
+
+        // The bubble screen draws that text in its box, the box just above the board.
+        var speech = Find<global::Game.Views.UI.Dialog.NpcSpeechbubbleView>();
+        Assert.True(speech is { CurrentState: UiPresenter.State.Opened }, "no speech bubble screen opened over the notice board");
+        Assert.Equal(NoticeBoard, speech.TargetEntity);
+        Assert.Equal("Welcome home! The village is glad you are back.", speech.LeftDialogText!.Label!.Text);
+        var frame = Capture(window, runtime, "steps-notice-board-bubble.png");
+        var (left, top, right, bottom) = WindowRect(speech.SpeechBubbleLeft!);
+        var anchor = camera.WorldToScreenPoint(board.Transform.Position);
+        var (bx, by) = (anchor.X, H - anchor.Y);
+        Assert.True(left < bx && bx < right && bottom < by && by - bottom < 260, $"the bubble {(left, top, right, bottom)} is not just above the board ({bx}, {by})");
+        var (box, paper) = (frame.GetPixel(left + 6, top + 6), global::Game.Views.UI.Dialog.DialogScreenView.BubbleColor);
+        Assert.True(Math.Abs(box.R - paper.R) < 0.06f && Math.Abs(box.G - paper.G) < 0.06f && Math.Abs(box.B - paper.B) < 0.06f, $"no bubble box drawn: {box}");
+        var ink = Ink(frame, WindowRect(speech.LeftDialogText));
+        Assert.True(ink > 300, $"no glyphs in the bubble: {ink} dark pixels");
+        Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    private static (int Left, int Top, int Right, int Bottom) WindowRect(Component element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var canvas = element.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>()?.RootCanvas.WorldCamera;
+        var low = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas, corners[0]);
+        var high = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas, corners[2]);
+        return ((int)MathF.Round(low.X), (int)MathF.Round(H - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(H - low.Y));
+    }
+
+    private static int Ink(Texture frame, (int Left, int Top, int Right, int Bottom) r)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, r.Top); y < Math.Min(frame.Height, r.Bottom); y++)
+        {
+            for (var x = Math.Max(0, r.Left); x < Math.Min(frame.Width, r.Right); x++)
+            {
+                var c = frame.GetPixel(x, y);
+                count += c.R < 0.4f && c.G < 0.4f && c.B < 0.4f ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second.</summary>
@@ -273,12 +321,13 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 
     private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
     {
         window.Renderer.CaptureNextFrame();
         window.RunFrames(runtime, 1);
         var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
         Directory.CreateDirectory(artifacts);
         RaylibWindow.SavePng(window.Renderer.CapturedFrame!, Path.Combine(artifacts, name));
+        return window.Renderer.CapturedFrame!;
     }
 }

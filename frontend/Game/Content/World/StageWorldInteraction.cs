@@ -23,7 +23,7 @@ namespace Game.Content.World;
 /// </summary>
 /// <remarks>
 /// Services the world does not have yet (guidance, slide notifications) journal what was asked; a terrain tap deselects through
-/// the selection service. The skip-timer screen is one of the world state's own panels.
+/// the selection service. The skip-timer screen and the stage objects' speech bubble are the world state's own panels.
 /// On entry the camera centres on the player character, as the focus-camera step does.
 /// </remarks>
 public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionServices, IStageMapInfo
@@ -53,6 +53,8 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
         {
             state.ViewTypes.Add(skipTimer);
         }
+
+        state.ViewTypes.Add(Game.Views.WorldObjects.Steps.GameStepKinds.SpeechBubbleViewType);
 
         state.World = new CameraWorld { Camera = new CameraAdapter(), RayCast = world, InputRestriction = null, TouchSupported = false,
             Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays() };

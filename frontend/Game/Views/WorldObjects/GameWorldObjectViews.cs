@@ -136,8 +136,9 @@ public static class GameWorldObjectViews
 
         public bool IsStageLoading => Service.Instance?.StageLoadingRef is { } loading && loading.IsStageLoading;
 
+        // Deferred: the tap that asks for it is still running the world interaction's chart, which opens the bubble.
         public void OpenSpeechBubble(Com.Velmorant.Core.Frontend.Ui.UiViewType viewType, SpeechBubbleData data) =>
-            Service.MessageHub.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(viewType, data));
+            Service.MessageHub.PublishDeferred(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(viewType, data));
 
         public int GetEnergyDisplayed() => Service.Instance?.EnergyViewRef is { IsActive: true } energy
             ? energy.GetEnergyDisplayed()

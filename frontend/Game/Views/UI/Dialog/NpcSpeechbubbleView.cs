@@ -37,6 +37,16 @@ public class NpcSpeechbubbleView : GameUiView
     public const string TemplateAddress = "NpcSpeechbubbleView";
     public const string DescriptorName = "SpeechBubbleViewType";
 
+    /// <summary>A descriptor of this screen for a chart that opens it on its own (the world's stage objects).</summary>
+    public static UiViewType CreateDescriptor()
+    {
+        var view = Holmsay.Engine.Content.DataAsset.Create<UiViewType>();
+        view.Name = DescriptorName;
+        view.LayerType = LayerType.PopUp;
+        view.PrefabAssetReference = HudScreens.TemplateOf(DescriptorName);
+        return view;
+    }
+
     private EntityId _targetEntity = EntityId.Invalid;
     private int _currentDialogIndex;
     private int _lastContinueFrame = -1;

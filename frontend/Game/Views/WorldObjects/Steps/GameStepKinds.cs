@@ -9,7 +9,7 @@ namespace Game.Views.WorldObjects.Steps;
 
 /// <summary>
 /// The step kinds' answers in the game: the simulation's processes, the skip-timer screen through the merge board's
-/// popup service, and the locator's guidance marker service.
+/// popup service, the speech bubble screen, and the locator's guidance marker service.
 /// </summary>
 public static class GameStepKinds
 {
@@ -23,9 +23,8 @@ public static class GameStepKinds
 
     public static ICameraGlide Camera { get; set; } = new GameCameraGlide();
 
-    /// <summary>The speech bubble screen; a placeholder descriptor nothing opens until the dialog screens are built.</summary>
-    public static Com.Velmorant.Core.Frontend.Ui.UiViewType SpeechBubbleViewType { get; set; } =
-        Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SpeechBubble");
+    /// <summary>The speech bubble screen of stage objects: one of the world interaction's own panels, opened over the main HUD.</summary>
+    public static Com.Velmorant.Core.Frontend.Ui.UiViewType SpeechBubbleViewType { get; set; } = Game.Views.UI.Dialog.NpcSpeechbubbleView.CreateDescriptor();
 
     /// <summary>The locator's marker service; nothing while it is not running.</summary>
     public sealed class LocatorAutoGuidanceMarkers : IAutoGuidanceMarkers
