@@ -72,6 +72,8 @@ public static class GameContent
             content.Register(ShippedViewGameDesignDataAddress, () => ReadViewGameDesignData(viewData));
         }
 
+        // Before the files themselves: a timeline document loads as the timeline it describes.
+        Game.Tutorial.Timelines.ShippedTimelines.Register(content);
         BuiltInContent.Register(content);
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
