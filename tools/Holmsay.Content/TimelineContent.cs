@@ -73,7 +73,7 @@ public static class TimelineContent
                 report.Error(error);
             }
 
-            if (!GameEnum<ZoneTypeNames.Key>.TryParse(cinematic, out var key))
+            if (!GameEnum<ZoneTypeNames.Key>.TryParse(cinematic, out var key) && !Enum.TryParse(cinematic, ignoreCase: false, out key))
             {
                 report.Error(file + ": no cinematic is named " + cinematic);
                 continue;
