@@ -3,8 +3,8 @@ using Newtonsoft.Json.Linq;
 
 namespace Game.Shared.Timelines;
 
-/// <summary>What a check looks names up in: zone types, text keys, message types and the other timeline documents.</summary>
-public sealed record TimelineNames(Func<string, bool> IsZoneType, Func<string, bool> IsTextKey, Func<string, bool> IsMessageType, Func<string, bool> IsTimeline);
+/// <summary>What a check looks names up in: zone types, text keys and message types.</summary>
+public sealed record TimelineNames(Func<string, bool> IsZoneType, Func<string, bool> IsTextKey, Func<string, bool> IsMessageType);
 
 /// <summary>
 /// Checks a read timeline document against <see cref="TimelineKinds"/>: track, clip, query and condition kinds,
@@ -104,9 +104,6 @@ public static class TimelineDocumentChecker
                 break;
             case TimelineSettingType.MessageType:
                 Named(value, where, "message type", names.IsMessageType, errors, allowEmpty: false);
-                break;
-            case TimelineSettingType.Timeline:
-                Named(value, where, "timeline", names.IsTimeline, errors, allowEmpty: false);
                 break;
             case TimelineSettingType.Descriptor:
                 Named(value, where, "screen", name => TimelineKinds.Descriptors.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);

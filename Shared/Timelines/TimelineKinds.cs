@@ -49,8 +49,6 @@ public enum TimelineSettingType
     /// <summary>A list of world objects: {"ZoneType", "Entity"}.</summary>
     WorldObjects,
 
-    /// <summary>A text naming a timeline document (a cinematic zone type).</summary>
-    Timeline,
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
@@ -72,7 +70,7 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<string> Tracks =
     [
         "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
-        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack",
+        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack",
     ];
 
     public static readonly IReadOnlyList<string> Descriptors =
@@ -118,6 +116,12 @@ public static class TimelineKinds
             ("StartOffset", V2), ("Reference2", K), ("ReferenceQuery2", Q), ("TargetOffset", V2)),
         Kind("TimelineUICutoutAsset", ("Reference", K), ("ReferenceQuery", Q), ("Offset", V2), ("SizeDelta", V2), ("CloseOnExit", B), ("UpdatePosition", B)),
         Kind("TimelineUIElementAsset", ("UIsToActivate", TimelineSettingType.UiKeys), ("UIsToDeactivate", TimelineSettingType.UiKeys)),
+        Kind("TimelineCameraControlAsset", ("TargetEntity", E), ("EntityOffset", V3), ("TargetPosition", V3), ("MoveCamera", B), ("ZoomCamera", B),
+            ("MoveInstant", B), ("CameraMoveSpeed", F), ("CameraDistance", F), ("ZoomInstant", B), ("CameraZoomSpeed", F)),
+        Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B)),
+        Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
+        Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
+        Kind("TriggerTimelineAsset", ("DirectorName", S)),
     ];
 
     public static readonly IReadOnlyList<TimelineKindSpec> Queries =

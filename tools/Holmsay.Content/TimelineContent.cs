@@ -50,7 +50,7 @@ public static class TimelineContent
             }
         }
 
-        var names = new TimelineNames(IsZoneType, TextKeys(contentRoot), IsMessageType, documents.Contains);
+        var names = new TimelineNames(IsZoneType, TextKeys(contentRoot), IsMessageType);
         var built = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var path in files)
         {

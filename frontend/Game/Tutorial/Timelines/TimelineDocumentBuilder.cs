@@ -8,7 +8,10 @@ using Game.Tutorial.CheckpointCompleteConditions;
 using Game.Tutorial.Tracks;
 using Game.Tutorial.Tracks.Input;
 using Game.Tutorial.Tracks.Presentation;
+using Game.Tutorial.Tracks.Camera;
+using Game.Tutorial.Tracks.Special;
 using Game.Tutorial.Tracks.UI;
+using Holmsay.Engine.Tweening;
 using Holmsay.Engine.Animation;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
@@ -38,6 +41,7 @@ public static class TimelineDocumentBuilder
         ["TimeLineUIHighlightTrack"] = static name => new TimeLineUIHighlightTrack { Name = name },
         ["TimeLineUICutoutTrack"] = static name => new TimeLineUICutoutTrack { Name = name },
         ["TimelineUIElementTrack"] = static name => new TimelineUIElementTrack { Name = name },
+        ["TimelineCameraTrack"] = static name => new TimelineCameraTrack { Name = name },
     };
 
     private static readonly Dictionary<string, Func<Settings, TutorialPlayableAsset>> ClipKinds = new(StringComparer.Ordinal)
@@ -112,6 +116,23 @@ public static class TimelineDocumentBuilder
             UpdatePosition = s.Bool("UpdatePosition"),
         },
         ["TimelineUIElementAsset"] = static s => new TimelineUIElementAsset { UIsToActivate = s.Keys("UIsToActivate"), UIsToDeactivate = s.Keys("UIsToDeactivate") },
+        ["TimelineCameraControlAsset"] = static s => new TimelineCameraControlAsset
+        {
+            TargetEntity = s.Entity("TargetEntity"),
+            EntityOffset = s.Vector3("EntityOffset"),
+            TargetPosition = s.Vector3("TargetPosition"),
+            MoveCamera = s.Bool("MoveCamera", true),
+            ZoomCamera = s.Bool("ZoomCamera"),
+            Setting = new TimelineCameraControlSetting(s.Bool("MoveInstant"), s.Float("CameraMoveSpeed", 10), Ease.OutQuad, s.Float("CameraDistance", 10),
+                s.Bool("ZoomInstant"), s.Float("CameraZoomSpeed", 10), Ease.OutQuad),
+        },
+        ["TimelineCameraRestoreUserZoomAsset"] = static s => new TimelineCameraRestoreUserZoomAsset
+        {
+            CameraZoomSpeed = s.Float("CameraZoomSpeed", 10), ZoomInstant = s.Bool("ZoomInstant"),
+        },
+        ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
+        ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
+        ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
     };
 
     private static readonly Dictionary<string, Func<Settings, UiReferenceQuery>> QueryKinds = new(StringComparer.Ordinal)
@@ -153,8 +174,7 @@ public static class TimelineDocumentBuilder
         var names = new TimelineNames(
             IsZoneType,
             static _ => true,
-            static name => TutorialMessageTypes.TryResolve(name, out _),
-            static _ => false);
+            static name => TutorialMessageTypes.TryResolve(name, out _));
         if (TimelineDocumentChecker.Check(document, source, names) is [var first, ..])
         {
             throw new TimelineDocumentException(first);
@@ -187,7 +207,12 @@ public static class TimelineDocumentBuilder
 
         public bool Bool(string name, bool fallback = false) => values[name]?.Value<bool>() ?? fallback;
 
-        public int Int(string name) => values[name]?.Value<int>() ?? 0;
+        public int Int(string name, int fallback = 0) => values[name]?.Value<int>() ?? fallback;
+
+        public EntityId Entity(string name) => new(values[name]?.Value<int>() ?? 0);
+
+        public Vector3 Vector3(string name) =>
+            values[name] is JArray { Count: 3 } v ? new Vector3(v[0].Value<float>(), v[1].Value<float>(), v[2].Value<float>()) : System.Numerics.Vector3.Zero;
 
         public float Float(string name, float fallback = 0) => values[name]?.Value<float>() ?? fallback;
 
