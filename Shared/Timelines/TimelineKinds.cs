@@ -70,7 +70,7 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<string> Tracks =
     [
         "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
-        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack",
+        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack",
     ];
 
     public static readonly IReadOnlyList<string> Descriptors =
@@ -122,6 +122,15 @@ public static class TimelineKinds
         Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
         Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
         Kind("TriggerTimelineAsset", ("DirectorName", S)),
+        Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),
+        Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
+        Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
+            ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
+        Kind("TimelineAIMoveToPositionAsset", ("NPCReference", E), ("Target", E), ("ReturnToParkPosition", B), ("TeleportToTarget", B),
+            ("SetRotationWithTeleport", B), ("TeleportMinDistance", F), ("TeleportTargetDistance", F), ("SpeedModifier", F),
+            ("FaceTargetAfterReachedPosition", B), ("FaceTargetReference", E), ("FacePlayerAfterReachedPosition", B),
+            ("FaceMarkerAfterReachedPosition", B), ("FaceMarkerEntityReference", E), ("FaceDirectionAfterReachedPosition", B),
+            ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
     ];
 
     public static readonly IReadOnlyList<TimelineKindSpec> Queries =

@@ -9,6 +9,7 @@ using Game.Tutorial.Tracks;
 using Game.Tutorial.Tracks.Input;
 using Game.Tutorial.Tracks.Presentation;
 using Game.Tutorial.Tracks.Camera;
+using Game.Tutorial.Tracks.Characters;
 using Game.Tutorial.Tracks.Special;
 using Game.Tutorial.Tracks.UI;
 using Holmsay.Engine.Tweening;
@@ -42,6 +43,7 @@ public static class TimelineDocumentBuilder
         ["TimeLineUICutoutTrack"] = static name => new TimeLineUICutoutTrack { Name = name },
         ["TimelineUIElementTrack"] = static name => new TimelineUIElementTrack { Name = name },
         ["TimelineCameraTrack"] = static name => new TimelineCameraTrack { Name = name },
+        ["TimelineAIBehaviourTrack"] = static name => new TimelineAIBehaviourTrack { Name = name },
     };
 
     private static readonly Dictionary<string, Func<Settings, TutorialPlayableAsset>> ClipKinds = new(StringComparer.Ordinal)
@@ -133,6 +135,32 @@ public static class TimelineDocumentBuilder
         ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
         ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["TimelineAIAnimationAsset"] = static s => new TimelineAIAnimationAsset
+        {
+            AgentReference = s.Entity("AgentReference"), AnimationAction = s.ZoneType("AnimationAction"), Variant = s.Int("Variant"),
+        },
+        ["TimelineAIIdleAsset"] = static s => new TimelineAIIdleAsset
+        {
+            AgentReference = s.Entity("AgentReference"), IdleAtPosition = s.Bool("IdleAtPosition"), IdlePosition = s.Vector3("IdlePosition"),
+            IdleRadius = s.Float("IdleRadius"), MinIdleTime = s.Float("MinIdleTime"), MaxIdleTime = s.Float("MaxIdleTime"),
+        },
+        ["TimelineAiFacesTargetAsset"] = static s => new TimelineAiFacesTargetAsset
+        {
+            NPCReference = s.Entity("NPCReference"), TargetReference = s.Entity("TargetReference"), FaceMarker = s.Bool("FaceMarker"),
+            FaceDirection = s.Bool("FaceDirection"), FaceTargetDirection = s.Vector3("FaceTargetDirection"), KeepFacingTarget = s.Bool("KeepFacingTarget", true),
+            MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
+        ["TimelineAIMoveToPositionAsset"] = static s => new TimelineAIMoveToPositionAsset
+        {
+            NPCReference = s.Entity("NPCReference"), Target = s.Entity("Target"), ReturnToParkPosition = s.Bool("ReturnToParkPosition"),
+            TeleportToTarget = s.Bool("TeleportToTarget"), SetRotationWithTeleport = s.Bool("SetRotationWithTeleport"),
+            TeleportMinDistance = s.Float("TeleportMinDistance", 15), TeleportTargetDistance = s.Float("TeleportTargetDistance", 5), SpeedModifier = s.Float("SpeedModifier", 1),
+            FaceTargetAfterReachedPosition = s.Bool("FaceTargetAfterReachedPosition"), FaceTargetReference = s.Entity("FaceTargetReference"),
+            FacePlayerAfterReachedPosition = s.Bool("FacePlayerAfterReachedPosition"), FaceMarkerAfterReachedPosition = s.Bool("FaceMarkerAfterReachedPosition"),
+            FaceMarkerEntityReference = s.Entity("FaceMarkerEntityReference"), FaceDirectionAfterReachedPosition = s.Bool("FaceDirectionAfterReachedPosition"),
+            FaceTargetDirection = s.Vector3("FaceTargetDirection"), KeepFacingTarget = s.Bool("KeepFacingTarget"),
+            MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
     };
 
     private static readonly Dictionary<string, Func<Settings, UiReferenceQuery>> QueryKinds = new(StringComparer.Ordinal)
