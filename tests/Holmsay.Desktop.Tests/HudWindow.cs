@@ -57,6 +57,12 @@ public sealed class HudWindow : IDisposable
         else
         {
             StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
+            // A new player's first quest tooltip opens by itself once the intro has ended: the HUD is settled after it.
+            for (var i = 0; i < 240 && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+            {
+                Session.Step(1);
+            }
+
             Session.Step(30);
         }
         // The boot's own errors (the intro's missing timeline) are not the HUD's.

@@ -256,6 +256,24 @@ public sealed class TimelineDocumentTests : IDisposable
         Assert.True(_registered[Button].ActiveSelf);
     }
 
+    // A presentation clip's settings and the one message its start publishes.
+    [Theory]
+    [InlineData("TimelineFadeToBlackAsset", "{}", "ActivateCinematicFadeToBlackAction { FadeToBlack = True, BlockInteractionWhileTransitioning = False, FadeFromCurrentAlpha = False, TotalDurationOverwrite = 1, DoActivity =  }")]
+    [InlineData("TimelineFadeToBlackAsset", "{ \"Show\": false, \"Duration\": 2.5 }", "ActivateCinematicFadeToBlackAction { FadeToBlack = False, BlockInteractionWhileTransitioning = False, FadeFromCurrentAlpha = False, TotalDurationOverwrite = 2.5, DoActivity =  }")]
+    [InlineData("TimelineShowMovieStripesAsset", "{ \"Show\": false }", "ActivateMovieStripesAction { Activate = False }")]
+    public void APresentationClipPublishesItsMessageOnceAtItsStart(string kind, string settings, string message)
+    {
+        var published = new List<string>();
+        _spine.Hub.Subscribe<global::Game.Views.UI.Cinematic.ActivateCinematicFadeToBlackAction>(m => published.Add(m.ToString()), this);
+        _spine.Hub.Subscribe<global::Game.Views.UI.Cinematic.CinematicMovieStripesView.ActivateMovieStripesAction>(m => published.Add(m.ToString()), this);
+        var clip = Behaviours<TutorialPlayableBehaviour>(Document(Clip(kind, "Effect", settings)))[0];
+
+        clip.OnEnter();
+        clip.OnExit();
+
+        Assert.Equal([message], published);
+    }
+
     [Theory]
     [InlineData("Tutorial.OpenBoard", "text of Tutorial.OpenBoard")]
     [InlineData("", "")]
