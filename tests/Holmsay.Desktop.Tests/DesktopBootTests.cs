@@ -43,12 +43,9 @@ public sealed class DesktopBootTests : IDisposable
         // The zone chart's entry: ready to play, then the end of the loading funnel.
         Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
         Assert.Contains("event Loading finished", _journal);
-        // The home stage's intro plays (its timeline is empty) and the HUD chart then rests in the main HUD.
-        var intro = _journal.IndexOf("cinematic start GameIntroCinematic");
-        Assert.True(intro > _journal.IndexOf("event Loading finished"), string.Join("\n", _journal));
-        Assert.True(_journal.IndexOf("cinematic end GameIntroCinematic") > intro);
-        // Then the new game's welcome dialog opens over the stage.
-        Assert.True(_journal.IndexOf("dialog start DLG_Welcome_Start") > _journal.IndexOf("cinematic end GameIntroCinematic"), string.Join("\n", _journal));
+        // The new game's welcome dialog opens over the stage; the intro tutorial waits for it to close.
+        Assert.True(_journal.IndexOf("dialog start DLG_Welcome_Start") > _journal.IndexOf("event Loading finished"), string.Join("\n", _journal));
+        Assert.DoesNotContain("cinematic start GameIntroCinematic", _journal);
         // Closing the window stops the game flow from the inside out, the composition root's services last.
         Assert.Equal("stop TrackingService", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
     }

@@ -34,7 +34,7 @@ public sealed class HomeStageBoot : IDisposable
             Host.Step();
         }
 
-        Host.StepFrames(3);
+        Host.StepFrames(30);
     }
 
     public HeadlessHost Host { get; }

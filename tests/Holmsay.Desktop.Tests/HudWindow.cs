@@ -21,7 +21,8 @@ public sealed class HudWindow : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _journal = [];
 
-    public HudWindow(string? storedLanguage = null)
+    /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
+    public HudWindow(string? storedLanguage = null, bool playIntro = false)
     {
         if (storedLanguage != null)
         {
@@ -40,15 +41,30 @@ public sealed class HudWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
+        bool Passed() => playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
+        for (var i = 0; i < 900 && !Passed(); i++)
         {
             Session.Step(1);
-            WelcomeDialog.CloseIfOpen();
+            WelcomeDialog.CloseIfOpen(skipIntro: !playIntro);
         }
 
-        StepUntil(() => WelcomeDialog.Passed(_journal), 1);
-        StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
-        Session.Step(30);
+        StepUntil(Passed, 1);
+        if (playIntro)
+        {
+            // The intro's first hint shows for a short while only: the caller reads it at once.
+            StepUntil(() => Find<global::Game.Views.UI.SmallScreens.TutorialHintView>() is { HintRoot.ActiveInHierarchy: true }, 300);
+        }
+        else
+        {
+            StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
+            // A new player's first quest tooltip opens by itself once the intro has ended: the HUD is settled after it.
+            for (var i = 0; i < 240 && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+            {
+                Session.Step(1);
+            }
+
+            Session.Step(30);
+        }
         // The boot's own errors (the intro's missing timeline) are not the HUD's.
         Errors.Clear();
     }

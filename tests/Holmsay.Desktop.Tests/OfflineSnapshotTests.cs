@@ -53,7 +53,10 @@ public sealed class OfflineSnapshotTests : IDisposable
     [XWindowFact]
     public void ClosingTheFirstRunWritesTheSnapshotAndTheSecondGoesOnFromItWithoutANewPlayer()
     {
-        Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir]));
+        // The first run plays past the welcome dialog and the intro, so the simulation has moves to save.
+        using (new BoardWindow(dataDir: _dataDir))
+        {
+        }
 
         Assert.True(File.Exists(Snapshot), "closing the window saves the offline state");
         var first = ReadSnapshot();

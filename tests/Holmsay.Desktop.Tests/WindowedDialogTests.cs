@@ -112,9 +112,10 @@ public sealed class WindowedDialogTests : IDisposable
         Assert.Null(WelcomeDialog.FindOpen());
         Assert.Equal(2, _executed.Count(a => a == nameof(ZoneRemoveDialogAction)));
 
-        // The first quest's tooltip, which a new player gets by itself, shows once the dialog has gone.
+        // The first quest's tooltip, which a new player gets by itself, shows once the dialog and the intro have gone.
         for (var i = 0; i < 240 && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
         {
+            WelcomeDialog.CloseIfOpen();
             Frame();
         }
 

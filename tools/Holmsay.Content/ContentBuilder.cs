@@ -148,9 +148,21 @@ public sealed class ContentBuilder
                 $"stage {stageConfig.Name} ({stageConfig.StageId.Key}): {stageConfig.StageObjects?.Count ?? 0} objects, {stageConfig.StageUnveilGroups?.Count ?? 0} fog groups, {state.ScheduledCinematics?.Count ?? 0} scheduled cinematics"));
         }
 
-        foreach (var asset in new InviObjGameAssetDatabase(IdToDataService.Instance).GetAllAssetsOldFormat())
+        var assets = new InviObjGameAssetDatabase(IdToDataService.Instance).GetAllAssetsOldFormat().ToList();
+        foreach (var asset in assets)
         {
             database.Add(DatabaseEntry(asset.Filters, asset.AssetReference, AssetTypeName(asset.AssetType)));
+        }
+
+        // The cinematics' own asset entries address the timelines, so they add no entry of their own.
+        foreach (var (name, content) in TimelineContent.Build(_root!, assets.Select(a => (a.Filters, (string?)a.AssetReference)), report))
+        {
+            files[name] = content;
+        }
+
+        if (report.HasErrors)
+        {
+            return null;
         }
 
         files[AssetDatabaseFile] = Json(new JObject { ["assets"] = new JArray(database) });

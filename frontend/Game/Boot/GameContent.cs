@@ -72,6 +72,8 @@ public static class GameContent
             content.Register(ShippedViewGameDesignDataAddress, () => ReadViewGameDesignData(viewData));
         }
 
+        // Before the files themselves: a timeline document loads as the timeline it describes.
+        Game.Tutorial.Timelines.ShippedTimelines.Register(content);
         BuiltInContent.Register(content);
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
@@ -468,7 +470,8 @@ public static class GameContent
         // Pointer input for every screen and the world's player controls.
         var events = new SceneObject("EventSystem", root);
         events.AddComponent<Holmsay.Engine.UI.Events.EventSystem>();
-        events.AddComponent<Holmsay.Engine.UI.Events.StandaloneInputModule>();
+        // The game's module: it asks the input restriction before a press reaches a screen.
+        composition.CustomInputModule = events.AddComponent<Game.Input.CustomInputModule>();
         new SceneObject("DebuggingKeys", root).AddComponent<Game.Views.UI.SystemScreens.DebuggingKeys>();
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);

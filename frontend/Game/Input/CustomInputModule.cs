@@ -164,7 +164,8 @@ public class CustomInputModule : StandaloneInputModule
             var probe = _mouseProbe ??= new PointerEventData(EventSystem);
             probe.Position = Input.MousePosition;
             Raycast(probe);
-            var leftDragGoesOn = left.Dragging && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonUp(0);
+            // A drag that began on an allowed element goes on and ends where it is released: the drop target decides.
+            var leftDragGoesOn = left.Dragging && !Input.GetMouseButtonDown(0);
             if (!_inputRestrictionService!.IsUiObjectInteractable(probe.PointerCurrentRaycast.Object) && !leftDragGoesOn)
             {
                 return;

@@ -4,7 +4,7 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.StandIns;
 
-/// <summary>The game world as the tutorial runner asks it until the world views exist: every view loaded, a terrain, the navigation mesh of its stand-in; parked characters from the simulation.</summary>
+/// <summary>The game world as the tutorial runner asks it until the world views exist: every view loaded, a terrain, the navigation mesh of its stand-in; parked characters from the simulation; the scene's tagged cameras.</summary>
 public sealed class TutorialTimelineWorldStandIn : ITutorialTimelineWorld
 {
     public static TutorialTimelineWorldStandIn Instance { get; } = new();
@@ -19,8 +19,7 @@ public sealed class TutorialTimelineWorldStandIn : ITutorialTimelineWorld
 
     public void SetNavMeshUpdatingEnabled(bool enabled) => Service.Instance?.NavMeshBuilderRef?.SetNavMeshUpdatingEnabled(enabled);
 
-    /// <summary>No tagged cameras exist until the world's cameras do.</summary>
-    public void SetCameraEnabled(string cameraTag, bool enabled)
-    {
-    }
+    /// <summary>The scene camera of the tag, as the camera clips switch it; a tag no camera has is logged.</summary>
+    public void SetCameraEnabled(string cameraTag, bool enabled) =>
+        Game.Tutorial.Tracks.Camera.TimelineCameraActivationBehaviour.SetCameraEnabled(Game.Tutorial.Tracks.Camera.GameTutorialCameraWorld.Instance, cameraTag, enabled);
 }

@@ -155,6 +155,24 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(dragged, _events.Contains("allowed:drag"));
     }
 
+    // A tutorial's hinted drag starts on the one allowed item and ends on a target that is no allowed press.
+    [Fact]
+    public void AMouseDragBegunOnAnAllowedElementIsReleasedOverARefusedOne()
+    {
+        Open();
+        var restriction = new FakeRestriction();
+        restriction.Start();
+        _module.Initialize(restriction);
+
+        _host.Input.Drag(new Vector2(100, 300), new Vector2(600, 300));
+        _host.StepUntilInputDone();
+
+        Assert.Contains("allowed:drag", _events);
+        Assert.Contains("blocked:drop", _events);
+        Assert.Contains("allowed:enddrag", _events);
+        Assert.DoesNotContain("blocked:down", _events);
+    }
+
     [Fact]
     public void AHeldTouchSendsItsPressureToTheObjectItHovers()
     {
@@ -169,8 +187,12 @@ public sealed class CustomInputModuleTests : IDisposable
         Assert.Equal(["allowed:pressure 0.7"], _events.Where(e => e.Contains("pressure")));
     }
 
-    private sealed class Recorder : Behaviour, IPointerEnterHandler, IPointerDownHandler, IPointerClickHandler, IDragHandler, ISwipeHandler, IPointerPressureHandler
+    private sealed class Recorder : Behaviour, IPointerEnterHandler, IPointerDownHandler, IPointerClickHandler, IDragHandler, ISwipeHandler, IPointerPressureHandler, IDropHandler, IEndDragHandler
     {
+        public void OnDrop(PointerEventData e) => Add("drop");
+
+        public void OnEndDrag(PointerEventData e) => Add("enddrag");
+
         public List<string> Log = [];
 
         public void OnPointerEnter(PointerEventData e) => Add("enter");

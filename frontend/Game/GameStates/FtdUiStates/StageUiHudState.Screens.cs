@@ -228,6 +228,8 @@ public abstract partial class StageUiHudState
         DialogChatState.Entry(HideAll);
         DialogChatState.Entry(Neighbours.CancelCurrentActionAndClearInteractionQueue);
         DialogChatState.Entry(CloseLoadingScreen);
+        // The welcome dialog opens before the main HUD has ever framed the stage: frame it behind the dialog.
+        DialogChatState.Entry(() => Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent()));
         DialogChatState.Entry(() => Camera.AssignMoveCameraDialog(Neighbours.GetPendingDialogType()));
         SetupDialogChatState(DialogChatState.Nest("DialogChat"));
         // The dialog hid the HUD and a quest tooltip it may have opened; back on the main HUD the first quest shows it again.

@@ -33,7 +33,10 @@ public partial class MainHudService
 
     public bool ShouldShowAnnouncementScreen() => GateOpen && Neighbours.HasUnseenAnnouncements();
 
-    public bool ShouldShowDialog() => GateOpen && Neighbours.HasPendingDialogOnCurrentStage();
+    // An in-game cinematic waits for the dialogs due with it: the welcome dialog opens before the first tutorial.
+    public bool ShouldShowDialog() =>
+        !Neighbours.IsCinematicPlaying() && !Neighbours.HasActiveInputRestrictions()
+        && (!Neighbours.HasPendingCinematic() || Neighbours.PendingCinematicYieldsToDialogs()) && Neighbours.HasPendingDialogOnCurrentStage();
 
     public bool ShouldExecuteProgressionBuildingUpgradeStep() =>
         GateOpen && (GameState.HasPendingUpgradeStep() || GameState.HasPendingUnlockStep());

@@ -121,7 +121,11 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
             }
         }
 
-        (StopOpenFirstQuestTooltip ?? (() => Hud?.StopOpenFirstQuestTooltip()))();
+        // A cinematic holds the tooltip back (the intro after the welcome dialog): the first refresh after it shows it.
+        if (!(Hud?.IsCinematicRunning ?? false))
+        {
+            (StopOpenFirstQuestTooltip ?? (() => Hud?.StopOpenFirstQuestTooltip()))();
+        }
     }
 
     public void UpdateRequiredPadding()
@@ -152,6 +156,8 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
         unlocked.EventEffect<ZoneQuestStartedEvent>(_ => Later(HandleQuestShortcuts));
         // The simulation announces a quest's goals as its completion.
         unlocked.EventEffect<ZoneQuestCompletedEvent>(_ => Later(HandleQuestShortcuts));
+        // An in-game cinematic keeps the list open: its end shows the first quest's tooltip it held back.
+        unlocked.EventEffect<Modules.ZoneSimulation.Events.ZoneCinematicFinishedEvent>(_ => Later(HandleQuestShortcuts));
         unlocked.EventEffect<ZoneFeatureUnlockedEvent>(_ => Later(UpdateRequiredPadding));
         unlocked.EventEffect<ShowGuidanceArrowAction>(HandleGuidanceArrowAction);
         unlocked.EventEffect<RestartGameAction>(_ => CleanupQuestButtons());

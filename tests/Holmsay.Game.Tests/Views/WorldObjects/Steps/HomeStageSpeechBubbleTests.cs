@@ -31,6 +31,9 @@ public sealed class HomeStageSpeechBubbleTests : IDisposable
             _bench.Host.Step();
         }
 
+        Assert.True(Dialog.WelcomeDialog.Passed(_bench.Journal), string.Join("\n", _bench.Journal.TakeLast(40)));
+        // The world takes taps again once the HUD has settled after the skipped intro.
+        _bench.Host.StepFrames(120);
         Assert.Null(OpenBubble());
         Service.MessageHub.Publish(new ClickedOnWorldObjectEvent(NoticeBoard));
         _bench.Host.StepFrames(60);

@@ -1,0 +1,170 @@
+namespace Game.Shared.Timelines;
+
+/// <summary>The form of one setting's value in a timeline document.</summary>
+public enum TimelineSettingType
+{
+    Bool,
+    Int,
+    Float,
+    Text,
+
+    /// <summary>A text key that both languages must hold.</summary>
+    TextKey,
+
+    /// <summary>A zone type by name.</summary>
+    ZoneType,
+
+    /// <summary>An entity by its number.</summary>
+    Entity,
+
+    /// <summary>A list of two numbers.</summary>
+    Vector2,
+
+    /// <summary>A list of three numbers.</summary>
+    Vector3,
+
+    /// <summary>A UI reference key: {"ZoneType", "Entity", "TypeFilter"}, each optional.</summary>
+    UiKey,
+    UiKeys,
+
+    /// <summary>A UI reference query: an object with its "Kind" and the query's settings.</summary>
+    Query,
+    Queries,
+
+    /// <summary>A list of complete conditions, each an object with its "Kind" and its settings.</summary>
+    Conditions,
+
+    /// <summary>A screen descriptor by name, from <see cref="TimelineKinds.Descriptors"/>.</summary>
+    Descriptor,
+
+    /// <summary>A message type a condition waits for, by type name.</summary>
+    MessageType,
+
+    /// <summary>"All", "Nothing" or "Specified".</summary>
+    AllowedInput,
+
+    /// <summary>"None", "Tap" or "Drag".</summary>
+    HandInteraction,
+
+    /// <summary>A list of world objects: {"ZoneType", "Entity"}.</summary>
+    WorldObjects,
+
+}
+
+/// <summary>One setting of a kind: its field name and form.</summary>
+public sealed record TimelineSettingSpec(string Name, TimelineSettingType Type);
+
+/// <summary>A kind of clip, query or condition with the settings it takes.</summary>
+public sealed record TimelineKindSpec(string Kind, IReadOnlyList<TimelineSettingSpec> Settings)
+{
+    public TimelineSettingSpec? Find(string name) => Settings.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.Ordinal));
+}
+
+/// <summary>
+/// The closed tables of what a timeline document may name: track kinds, clip kinds, UI reference queries,
+/// complete conditions, screen descriptors and enumeration values. The content tool checks documents against
+/// them; the client builds every kind listed here and nothing else.
+/// </summary>
+public static class TimelineKinds
+{
+    public static readonly IReadOnlyList<string> Tracks =
+    [
+        "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
+        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack",
+    ];
+
+    public static readonly IReadOnlyList<string> Descriptors =
+    [
+        "MergeTwoViewType", "MainHudViewType", "DialogChatScreenViewType", "PlayerProfileViewType", "SettingsPopupViewType",
+        "NpcDialogViewType", "SpeechBubbleViewType",
+    ];
+
+    public static readonly IReadOnlyList<string> AllowedInputValues = ["All", "Nothing", "Specified"];
+
+    public static readonly IReadOnlyList<string> HandInteractionValues = ["None", "Tap", "Drag"];
+
+    private static readonly TimelineSettingType B = TimelineSettingType.Bool;
+    private static readonly TimelineSettingType I = TimelineSettingType.Int;
+    private static readonly TimelineSettingType F = TimelineSettingType.Float;
+    private static readonly TimelineSettingType S = TimelineSettingType.Text;
+    private static readonly TimelineSettingType Z = TimelineSettingType.ZoneType;
+    private static readonly TimelineSettingType E = TimelineSettingType.Entity;
+    private static readonly TimelineSettingType V2 = TimelineSettingType.Vector2;
+    private static readonly TimelineSettingType V3 = TimelineSettingType.Vector3;
+    private static readonly TimelineSettingType K = TimelineSettingType.UiKey;
+    private static readonly TimelineSettingType Q = TimelineSettingType.Query;
+    private static readonly TimelineSettingType C = TimelineSettingType.Conditions;
+
+    public static readonly IReadOnlyList<TimelineKindSpec> Clips =
+    [
+        Kind("TimelineCheckpointAsset", ("CompletionConditions", C), ("OrCompletionConditions", C), ("OrCompletionConditions2", C),
+            ("OrCompletionConditions3", C), ("RewindConditions", C), ("RewindUnits", I), ("TutorialTrackingEnabled", B),
+            ("TutorialType", S), ("TutorialStepName", S), ("TutorialStepId", I)),
+        Kind("TimelineWaitForSecondsAsset", ("TimeoutSeconds", F)),
+        Kind("RestrictPlayerObjectInteractionAsset", ("AllDraggingDisabled", B), ("CameraZoomDisabled", B), ("CameraDragDisabled", B),
+            ("PlayerMovementDisabled", B), ("FogInteractionDisabled", B), ("UiInteraction", TimelineSettingType.AllowedInput),
+            ("WhiteListedUi", TimelineSettingType.UiKeys), ("WhiteListedUiQueries", TimelineSettingType.Queries), ("WhiteListedMergeBoard", Z),
+            ("WhiteListedMergeBoardDragTargets", TimelineSettingType.Queries), ("WhiteListedMergeBoardDragTargetUiObjects", TimelineSettingType.UiKeys),
+            ("WorldInteraction", TimelineSettingType.AllowedInput), ("SwipingDisabled", B), ("MultiSwipingDisabled", B),
+            ("WhitelistedWorld", TimelineSettingType.WorldObjects)),
+        Kind("TimelineLabelAsset", ("Message", TimelineSettingType.TextKey)),
+        Kind("TimelineFadeToBlackAsset", ("Show", B), ("Duration", F)),
+        Kind("TimelineShowMovieStripesAsset", ("Show", B)),
+        Kind("TimelineUIHighlightAsset", ("Reference", K), ("ReferenceQuery", Q), ("TapIndicator", B), ("ShowVfxHighlight", B), ("Offset", V2),
+            ("MirrorX", B), ("MirrorY", B), ("RotationDegrees", F)),
+        Kind("TimelineUIHandIndicatorAsset", ("InteractionType", TimelineSettingType.HandInteraction), ("Reference", K), ("ReferenceQuery", Q),
+            ("StartOffset", V2), ("Reference2", K), ("ReferenceQuery2", Q), ("TargetOffset", V2)),
+        Kind("TimelineUICutoutAsset", ("Reference", K), ("ReferenceQuery", Q), ("Offset", V2), ("SizeDelta", V2), ("CloseOnExit", B), ("UpdatePosition", B)),
+        Kind("TimelineUIElementAsset", ("UIsToActivate", TimelineSettingType.UiKeys), ("UIsToDeactivate", TimelineSettingType.UiKeys)),
+        Kind("TimelineCameraControlAsset", ("TargetEntity", E), ("EntityOffset", V3), ("TargetPosition", V3), ("MoveCamera", B), ("ZoomCamera", B),
+            ("MoveInstant", B), ("CameraMoveSpeed", F), ("CameraDistance", F), ("ZoomInstant", B), ("CameraZoomSpeed", F)),
+        Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B)),
+        Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
+        Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
+        Kind("TriggerTimelineAsset", ("DirectorName", S)),
+        Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),
+        Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
+        Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
+            ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
+        Kind("TimelineAIMoveToPositionAsset", ("NPCReference", E), ("Target", E), ("ReturnToParkPosition", B), ("TeleportToTarget", B),
+            ("SetRotationWithTeleport", B), ("TeleportMinDistance", F), ("TeleportTargetDistance", F), ("SpeedModifier", F),
+            ("FaceTargetAfterReachedPosition", B), ("FaceTargetReference", E), ("FacePlayerAfterReachedPosition", B),
+            ("FaceMarkerAfterReachedPosition", B), ("FaceMarkerEntityReference", E), ("FaceDirectionAfterReachedPosition", B),
+            ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
+    ];
+
+    public static readonly IReadOnlyList<TimelineKindSpec> Queries =
+    [
+        Kind("MergeBoardUiReferenceQuery", ("MergeBoard", Z), ("Item", Z), ("ItemIndex", I), ("Hidden", B)),
+        Kind("MergeBoardPositionalUiReferenceQuery", ("MergeBoard", Z), ("XPosition", I), ("YPosition", I), ("AvoidProducers", B),
+            ("NoCollectables", B), ("NoBubbles", B), ("NoMergeBooster", B)),
+    ];
+
+    public static readonly IReadOnlyList<TimelineKindSpec> Conditions =
+    [
+        Kind("UIOpenedCondition", ("WindowToBeOpened", TimelineSettingType.Descriptor)),
+        Kind("UIClosedCondition", ("WindowToBeClosed", TimelineSettingType.Descriptor)),
+        Kind("ActionOfTypePerformedCondition", ("MessageTypeToListenTo", TimelineSettingType.MessageType), ("ActionOnObjectType", Z)),
+        Kind("MessagePublishedCondition", ("MessageTypeToListenTo", TimelineSettingType.MessageType)),
+        Kind("WaitForSecondsCompleteCondition", ("DurationInSeconds", F)),
+        Kind("ButtonClickedCondition", ("ButtonReference", K)),
+        Kind("DialogConfirmedCondition"),
+        Kind("FtdDialogConfirmedCondition"),
+    ];
+
+    /// <summary>The client's own messages a condition may wait for, beside the simulation's actions and events.</summary>
+    public static readonly IReadOnlyList<string> ClientMessages =
+    [
+        "DialogCompletedEvent", "FtdDialogCompletedEvent", "ClickedOnWorldObjectEvent", "UiReferenceAddedEvent", "MainHudStateEnteredEvent",
+        "CinematicStartedEvent", "FinishedBuildingUpgradeAnimationEvent", "CheckpointCompletedEvent",
+    ];
+
+    public static TimelineKindSpec? FindClip(string kind) => Clips.FirstOrDefault(k => k.Kind == kind);
+
+    public static TimelineKindSpec? FindQuery(string kind) => Queries.FirstOrDefault(k => k.Kind == kind);
+
+    public static TimelineKindSpec? FindCondition(string kind) => Conditions.FirstOrDefault(k => k.Kind == kind);
+
+    private static TimelineKindSpec Kind(string kind, params (string Name, TimelineSettingType Type)[] settings) =>
+        new(kind, settings.Select(s => new TimelineSettingSpec(s.Name, s.Type)).ToArray());
+}

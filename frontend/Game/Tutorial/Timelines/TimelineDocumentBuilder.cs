@@ -1,0 +1,282 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Services.Guidance;
+using Game.Services.InputRestriction;
+using Game.Services.UiReference;
+using Game.Shared.Timelines;
+using Game.Tutorial.CheckpointCompleteConditions;
+using Game.Tutorial.Tracks;
+using Game.Tutorial.Tracks.Input;
+using Game.Tutorial.Tracks.Presentation;
+using Game.Tutorial.Tracks.Camera;
+using Game.Tutorial.Tracks.Characters;
+using Game.Tutorial.Tracks.Special;
+using Game.Tutorial.Tracks.UI;
+using Holmsay.Engine.Tweening;
+using Holmsay.Engine.Animation;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Tutorial.Timelines;
+
+/// <summary>
+/// Builds the engine timeline of a timeline document through closed tables: one builder per track kind, clip kind,
+/// query kind and condition kind of <see cref="TimelineKinds"/>, nothing else.
+/// </summary>
+/// <remarks>
+/// The document is checked first with the same checks as the content tool (text keys are the tool's alone); the
+/// first fault fails the build with a <see cref="TimelineDocumentException"/> naming the source and the clip. Zone
+/// types are looked up by name in the installed design enumeration, or among the code's own names.
+/// </remarks>
+public static class TimelineDocumentBuilder
+{
+    private static readonly Dictionary<string, Func<string, TutorialTrackAsset>> TrackKinds = new(StringComparer.Ordinal)
+    {
+        ["TimelineCheckpointTrack"] = static name => new TimelineCheckpointTrack { Name = name },
+        ["SpecialFunctionTrack"] = static name => new SpecialFunctionTrack { Name = name },
+        ["TimelineInputTrack"] = static name => new TimelineInputTrack { Name = name },
+        ["TimelineLabelTrack"] = static name => new TimelineLabelTrack { Name = name },
+        ["TimelineCinematicEffectTrack"] = static name => new TimelineCinematicEffectTrack { Name = name },
+        ["TimeLineUIHighlightTrack"] = static name => new TimeLineUIHighlightTrack { Name = name },
+        ["TimeLineUICutoutTrack"] = static name => new TimeLineUICutoutTrack { Name = name },
+        ["TimelineUIElementTrack"] = static name => new TimelineUIElementTrack { Name = name },
+        ["TimelineCameraTrack"] = static name => new TimelineCameraTrack { Name = name },
+        ["TimelineAIBehaviourTrack"] = static name => new TimelineAIBehaviourTrack { Name = name },
+    };
+
+    private static readonly Dictionary<string, Func<Settings, TutorialPlayableAsset>> ClipKinds = new(StringComparer.Ordinal)
+    {
+        ["TimelineCheckpointAsset"] = static s => new TimelineCheckpointAsset
+        {
+            Name = s.Where,
+            CompletionConditions = s.Conditions("CompletionConditions"),
+            OrCompletionConditions = s.Conditions("OrCompletionConditions"),
+            OrCompletionConditions2 = s.Conditions("OrCompletionConditions2"),
+            OrCompletionConditions3 = s.Conditions("OrCompletionConditions3"),
+            RewindConditions = s.Conditions("RewindConditions"),
+            RewindUnits = s.Int("RewindUnits"),
+            TutorialTrackingEnabled = s.Bool("TutorialTrackingEnabled"),
+            TutorialType = s.Text("TutorialType"),
+            TutorialStepName = s.Text("TutorialStepName"),
+            TutorialStepId = s.Int("TutorialStepId"),
+        },
+        ["TimelineWaitForSecondsAsset"] = static s => new TimelineWaitForSecondsAsset { TimeoutSeconds = s.Float("TimeoutSeconds") },
+        ["RestrictPlayerObjectInteractionAsset"] = static s => new RestrictPlayerObjectInteractionAsset
+        {
+            Data = new RestrictPlayerObjectInteractionData
+            {
+                AllDraggingDisabled = s.Bool("AllDraggingDisabled"),
+                CameraZoomDisabled = s.Bool("CameraZoomDisabled"),
+                CameraDragDisabled = s.Bool("CameraDragDisabled"),
+                MovementDisabled = s.Bool("PlayerMovementDisabled"),
+                FogInteractionDisabled = s.Bool("FogInteractionDisabled"),
+                UiInteraction = s.Allowed("UiInteraction"),
+                WhitelistedUi = s.Keys("WhiteListedUi"),
+                WhitelistedUiQueries = s.Queries("WhiteListedUiQueries"),
+                WhiteListedMergeBoard = s.ZoneType("WhiteListedMergeBoard"),
+                WhiteListedMergeBoardDragTargets = s.Queries("WhiteListedMergeBoardDragTargets"),
+                WhiteListedMergeBoardDragTargetUiObjects = s.Keys("WhiteListedMergeBoardDragTargetUiObjects"),
+                WorldInteraction = s.Allowed("WorldInteraction"),
+                SwipingDisabled = s.Bool("SwipingDisabled"),
+                MultiSwipingDisabled = s.Bool("MultiSwipingDisabled"),
+                WhiteListedWorldObjects = s.WorldObjects("WhitelistedWorld"),
+            },
+        },
+        ["TimelineLabelAsset"] = static s => new TimelineLabelAsset { Message = s.Text("Message") },
+        ["TimelineFadeToBlackAsset"] = static s => new TimelineFadeToBlackAsset { Show = s.Bool("Show", true), Duration = s.Float("Duration", 1) },
+        ["TimelineShowMovieStripesAsset"] = static s => new TimelineShowMovieStripesAsset { Show = s.Bool("Show", true) },
+        ["TimelineUIHighlightAsset"] = static s => new TimelineUIHighlightAsset
+        {
+            Reference = s.Key("Reference"),
+            ReferenceQuery = s.Query("ReferenceQuery"),
+            TapIndicator = s.Bool("TapIndicator", true),
+            ShowVfxHighlight = s.Bool("ShowVfxHighlight"),
+            Offset = s.Vector2("Offset"),
+            MirrorX = s.Bool("MirrorX"),
+            MirrorY = s.Bool("MirrorY"),
+            RotationDegrees = s.Float("RotationDegrees"),
+        },
+        ["TimelineUIHandIndicatorAsset"] = static s => new TimelineUIHandIndicatorAsset
+        {
+            InteractionType = s.Hand("InteractionType"),
+            Reference = s.Key("Reference"),
+            ReferenceQuery = s.Query("ReferenceQuery"),
+            StartOffset = s.Vector2("StartOffset"),
+            Reference2 = s.Key("Reference2"),
+            ReferenceQuery2 = s.Query("ReferenceQuery2"),
+            TargetOffset = s.Vector2("TargetOffset"),
+        },
+        ["TimelineUICutoutAsset"] = static s => new TimelineUICutoutAsset
+        {
+            Reference = s.Key("Reference"),
+            ReferenceQuery = s.Query("ReferenceQuery"),
+            Offset = s.Vector2("Offset"),
+            SizeDelta = s.Vector2("SizeDelta"),
+            CloseOnExit = s.Bool("CloseOnExit"),
+            UpdatePosition = s.Bool("UpdatePosition"),
+        },
+        ["TimelineUIElementAsset"] = static s => new TimelineUIElementAsset { UIsToActivate = s.Keys("UIsToActivate"), UIsToDeactivate = s.Keys("UIsToDeactivate") },
+        ["TimelineCameraControlAsset"] = static s => new TimelineCameraControlAsset
+        {
+            TargetEntity = s.Entity("TargetEntity"),
+            EntityOffset = s.Vector3("EntityOffset"),
+            TargetPosition = s.Vector3("TargetPosition"),
+            MoveCamera = s.Bool("MoveCamera", true),
+            ZoomCamera = s.Bool("ZoomCamera"),
+            Setting = new TimelineCameraControlSetting(s.Bool("MoveInstant"), s.Float("CameraMoveSpeed", 10), Ease.OutQuad, s.Float("CameraDistance", 10),
+                s.Bool("ZoomInstant"), s.Float("CameraZoomSpeed", 10), Ease.OutQuad),
+        },
+        ["TimelineCameraRestoreUserZoomAsset"] = static s => new TimelineCameraRestoreUserZoomAsset
+        {
+            CameraZoomSpeed = s.Float("CameraZoomSpeed", 10), ZoomInstant = s.Bool("ZoomInstant"),
+        },
+        ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
+        ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
+        ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["TimelineAIAnimationAsset"] = static s => new TimelineAIAnimationAsset
+        {
+            AgentReference = s.Entity("AgentReference"), AnimationAction = s.ZoneType("AnimationAction"), Variant = s.Int("Variant"),
+        },
+        ["TimelineAIIdleAsset"] = static s => new TimelineAIIdleAsset
+        {
+            AgentReference = s.Entity("AgentReference"), IdleAtPosition = s.Bool("IdleAtPosition"), IdlePosition = s.Vector3("IdlePosition"),
+            IdleRadius = s.Float("IdleRadius"), MinIdleTime = s.Float("MinIdleTime"), MaxIdleTime = s.Float("MaxIdleTime"),
+        },
+        ["TimelineAiFacesTargetAsset"] = static s => new TimelineAiFacesTargetAsset
+        {
+            NPCReference = s.Entity("NPCReference"), TargetReference = s.Entity("TargetReference"), FaceMarker = s.Bool("FaceMarker"),
+            FaceDirection = s.Bool("FaceDirection"), FaceTargetDirection = s.Vector3("FaceTargetDirection"), KeepFacingTarget = s.Bool("KeepFacingTarget", true),
+            MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
+        ["TimelineAIMoveToPositionAsset"] = static s => new TimelineAIMoveToPositionAsset
+        {
+            NPCReference = s.Entity("NPCReference"), Target = s.Entity("Target"), ReturnToParkPosition = s.Bool("ReturnToParkPosition"),
+            TeleportToTarget = s.Bool("TeleportToTarget"), SetRotationWithTeleport = s.Bool("SetRotationWithTeleport"),
+            TeleportMinDistance = s.Float("TeleportMinDistance", 15), TeleportTargetDistance = s.Float("TeleportTargetDistance", 5), SpeedModifier = s.Float("SpeedModifier", 1),
+            FaceTargetAfterReachedPosition = s.Bool("FaceTargetAfterReachedPosition"), FaceTargetReference = s.Entity("FaceTargetReference"),
+            FacePlayerAfterReachedPosition = s.Bool("FacePlayerAfterReachedPosition"), FaceMarkerAfterReachedPosition = s.Bool("FaceMarkerAfterReachedPosition"),
+            FaceMarkerEntityReference = s.Entity("FaceMarkerEntityReference"), FaceDirectionAfterReachedPosition = s.Bool("FaceDirectionAfterReachedPosition"),
+            FaceTargetDirection = s.Vector3("FaceTargetDirection"), KeepFacingTarget = s.Bool("KeepFacingTarget"),
+            MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
+    };
+
+    private static readonly Dictionary<string, Func<Settings, UiReferenceQuery>> QueryKinds = new(StringComparer.Ordinal)
+    {
+        ["MergeBoardUiReferenceQuery"] = static s => new MergeBoardUiReferenceQuery
+        {
+            MergeBoard = s.ZoneType("MergeBoard"), Item = s.ZoneType("Item"), ItemIndex = s.Int("ItemIndex"), Hidden = s.Bool("Hidden"),
+        },
+        ["MergeBoardPositionalUiReferenceQuery"] = static s => new MergeBoardPositionalUiReferenceQuery
+        {
+            MergeBoard = s.ZoneType("MergeBoard"), XPosition = s.Int("XPosition"), YPosition = s.Int("YPosition"), AvoidProducers = s.Bool("AvoidProducers"),
+            NoCollectables = s.Bool("NoCollectables"), NoBubbles = s.Bool("NoBubbles"), NoMergeBooster = s.Bool("NoMergeBooster"),
+        },
+    };
+
+    private static readonly Dictionary<string, Func<Settings, BaseCompleteCondition>> ConditionKinds = new(StringComparer.Ordinal)
+    {
+        ["UIOpenedCondition"] = static s => new UIOpenedCondition { WindowName = s.Text("WindowToBeOpened") },
+        ["UIClosedCondition"] = static s => new UIClosedCondition { WindowName = s.Text("WindowToBeClosed") },
+        ["ActionOfTypePerformedCondition"] = static s => new ActionOfTypePerformedCondition
+        {
+            MessageTypeToListenTo = s.Text("MessageTypeToListenTo"), ActionOnObjectType = s.ZoneType("ActionOnObjectType"),
+        },
+        ["MessagePublishedCondition"] = static s => new MessagePublishedCondition { MessageTypeToListenTo = s.Text("MessageTypeToListenTo") },
+        ["WaitForSecondsCompleteCondition"] = static s => new WaitForSecondsCompleteCondition { DurationInSeconds = s.Float("DurationInSeconds") },
+        ["ButtonClickedCondition"] = static s => new ButtonClickedCondition { ButtonReference = s.Key("ButtonReference") },
+        ["DialogConfirmedCondition"] = static _ => new DialogConfirmedCondition(),
+        ["FtdDialogConfirmedCondition"] = static _ => new FtdDialogConfirmedCondition(),
+    };
+
+    /// <summary>Every clip, query and condition kind the builder knows, for the test that holds it to the shared tables.</summary>
+    public static IReadOnlyCollection<string> KnownKinds =>
+        [.. TrackKinds.Keys, .. ClipKinds.Keys, .. QueryKinds.Keys, .. ConditionKinds.Keys];
+
+    /// <summary>Reads, checks and builds the document in <paramref name="json"/>; <paramref name="source"/> names it in faults.</summary>
+    public static Timeline Build(string json, string source)
+    {
+        var document = TimelineDocumentReader.Read(json, source);
+        var names = new TimelineNames(
+            IsZoneType,
+            static _ => true,
+            static name => TutorialMessageTypes.TryResolve(name, out _));
+        if (TimelineDocumentChecker.Check(document, source, names) is [var first, ..])
+        {
+            throw new TimelineDocumentException(first);
+        }
+
+        var timeline = new Timeline { Name = source };
+        foreach (var trackDocument in document.Tracks)
+        {
+            var track = TrackKinds[trackDocument.Kind](trackDocument.Name);
+            timeline.Tracks.Add(track);
+            foreach (var clip in trackDocument.Clips)
+            {
+                var settings = new Settings(clip.Settings, source + ": clip '" + clip.Name + "'");
+                track.AddClip(clip.Start, clip.Duration, ClipKinds[clip.Kind](settings), clip.Name);
+            }
+        }
+
+        return timeline;
+    }
+
+    private static bool IsZoneType(string name) => TryZoneType(name, out _);
+
+    private static bool TryZoneType(string name, out ZoneTypeNames.Key key) =>
+        GameEnum<ZoneTypeNames.Key>.TryParse(name, out key) || Enum.TryParse(name, ignoreCase: false, out key);
+
+    /// <summary>A clip's (or a query's, a condition's) settings, read by field name; an absent setting has its default.</summary>
+    private sealed class Settings(JObject values, string where)
+    {
+        public string Where { get; } = where;
+
+        public bool Bool(string name, bool fallback = false) => values[name]?.Value<bool>() ?? fallback;
+
+        public int Int(string name, int fallback = 0) => values[name]?.Value<int>() ?? fallback;
+
+        public EntityId Entity(string name) => new(values[name]?.Value<int>() ?? 0);
+
+        public Vector3 Vector3(string name) =>
+            values[name] is JArray { Count: 3 } v ? new Vector3(v[0].Value<float>(), v[1].Value<float>(), v[2].Value<float>()) : System.Numerics.Vector3.Zero;
+
+        public float Float(string name, float fallback = 0) => values[name]?.Value<float>() ?? fallback;
+
+        public string Text(string name) => values[name]?.Value<string>() ?? "";
+
+        public ZoneTypeNames.Key ZoneType(string name) => ZoneTypeOf(values[name]);
+
+        public Vector2 Vector2(string name) =>
+            values[name] is JArray { Count: 2 } pair ? new Vector2(pair[0].Value<float>(), pair[1].Value<float>()) : System.Numerics.Vector2.Zero;
+
+        public AllowedPlayerInput Allowed(string name) => Enum.Parse<AllowedPlayerInput>(values[name]?.Value<string>() ?? nameof(AllowedPlayerInput.All));
+
+        public HandInteractionType Hand(string name) => Enum.Parse<HandInteractionType>(values[name]?.Value<string>() ?? nameof(HandInteractionType.None));
+
+        public UiReferenceKey Key(string name) => values[name] is JObject key ? KeyOf(key) : default;
+
+        public UiReferenceKey[] Keys(string name) => values[name] is JArray list ? [.. list.OfType<JObject>().Select(KeyOf)] : [];
+
+        public ZoneTypeEntityTouple[] WorldObjects(string name) =>
+            values[name] is JArray list ? [.. list.OfType<JObject>().Select(o => new ZoneTypeEntityTouple(ZoneTypeOf(o["ZoneType"]), new EntityId(o["Entity"]?.Value<int>() ?? 0)))] : [];
+
+        public UiReferenceQuery? Query(string name) => values[name] is JObject query ? Nested(query, QueryKinds, name) : null;
+
+        public UiReferenceQuery[] Queries(string name) =>
+            values[name] is JArray list ? [.. list.OfType<JObject>().Select((q, i) => Nested(q, QueryKinds, name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]"))] : [];
+
+        public BaseCompleteCondition?[] Conditions(string name) =>
+            values[name] is JArray list ? [.. list.OfType<JObject>().Select((c, i) => Nested(c, ConditionKinds, name + "[" + i.ToString(CultureInfo.InvariantCulture) + "]"))] : [];
+
+        private T Nested<T>(JObject value, Dictionary<string, Func<Settings, T>> kinds, string name) =>
+            kinds[value["Kind"]!.Value<string>()!](new Settings(value, Where + ": \"" + name + "\""));
+
+        private static UiReferenceKey KeyOf(JObject key) =>
+            new(ZoneTypeOf(key["ZoneType"]), new EntityId(key["Entity"]?.Value<int>() ?? 0), ZoneTypeOf(key["TypeFilter"]));
+
+        private static ZoneTypeNames.Key ZoneTypeOf(JToken? name) =>
+            name?.Value<string>() is { Length: > 0 } text && TryZoneType(text, out var key) ? key : ZoneTypeNames.Key.None;
+    }
+}

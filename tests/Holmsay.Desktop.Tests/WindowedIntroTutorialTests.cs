@@ -1,0 +1,181 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Tutorial.Highlight;
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Profile;
+using Game.Views.UI.SmallScreens;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.DataUtils;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// A new player's intro tutorial in the program's window (1280×720, fresh data folder), played with the real X pointer:
+/// after the welcome dialog the hand taps the board button and nothing else answers; on the board only the hinted drag
+/// of one seedling onto the other goes through; the hand moves to the first order's deliver button; delivering frees
+/// the input.
+/// </summary>
+public sealed class WindowedIntroTutorialTests
+{
+    private static readonly BoardPosition Basket = new(3, 4);
+    private static readonly BoardPosition FirstSeedling = new(2, 5);
+    private static readonly BoardPosition SecondSeedling = new(3, 5);
+    private static readonly BoardPosition EmptyCell = new(0, 7);
+
+    [XWindowFact]
+    public void TheIntroLeadsFromTheBoardButtonThroughTheFirstMergeToTheFirstDelivery()
+    {
+        using var window = new HudWindow(playIntro: true);
+        var opened = new List<string>();
+        Service.Ui.UiOpened += view => opened.Add(view.Name);
+
+        // The hand on the board button, the hint above it, and every other button refused.
+        Assert.Equal("Tap the board to start merging.", window.Find<TutorialHintView>()!.Message!.Text);
+        window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null }, 240);
+        var boardButton = window.Find<HudMergeTwoButtonView>()!.Button!;
+        window.StepUntil(() => window.Find<TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 240);
+        window.Session.Step(20);
+        var frame = window.Capture("intro-1-board-button.png");
+        Assert.True(SkinNear(frame, HudWindow.WindowRect(boardButton)), "no hand is drawn on the board button");
+        window.StepUntil(() => window.Find<HudProfileView>() is { ProfileButton: not null } && window.Find<QuestShortcutButton>() is { Button: not null }, 300);
+        opened.Clear();
+        var shortcut = window.Find<QuestShortcutButton>()!.Button!;
+        window.Click(window.Find<HudProfileView>()!.ProfileButton!);
+        window.Session.Step(30);
+        window.Capture("intro-1b-after-avatar.png");
+        Assert.True(opened.Count == 0, "opened: " + string.Join(", ", opened));
+        window.Click(shortcut);
+        window.Session.Step(30);
+        Assert.Empty(opened);
+        Assert.Null(window.Find<PlayerProfileScreenView>());
+
+        // The board button opens the board.
+        window.Click(boardButton);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        var board = window.Find<MergeTwoGameView>()!;
+        window.StepUntil(() => board.BoardItemViews.Count > 0 && board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
+        Assert.Equal("Drag one seedling onto the other.", window.Find<TutorialHintView>()!.Message!.Text);
+        window.Capture("intro-2-drag-hint.png");
+
+        // A basket tap produces nothing, and a seedling dropped on an empty cell goes back.
+        var energy = Energy();
+        var energyLabel = EnergyLabel(window);
+        var items = Items();
+        for (var tap = 0; tap < 2; tap++)
+        {
+            window.Drive(ClickAt(Point(board, Basket)));
+            window.Session.Step(40);
+        }
+
+        Assert.Equal(items, Items());
+        Assert.Equal(energy, Energy());
+        Assert.Equal(energyLabel, EnergyLabel(window));
+        var seedling = Entity(FirstSeedling);
+        window.Drive(DragBetween(Point(board, FirstSeedling), Point(board, EmptyCell)));
+        window.Session.Step(40);
+        Assert.Equal(seedling, Entity(FirstSeedling));
+        Assert.False(Entity(EmptyCell).IsValid);
+
+        // The hinted drag makes a herb where the second seedling was.
+        window.Drive(DragBetween(Point(board, FirstSeedling), Point(board, SecondSeedling)));
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Herb", out var herb));
+        window.StepUntil(() => Type(SecondSeedling) == herb, 120);
+
+        // The hand moves to the first order's deliver button, and a click there delivers the herb.
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("SO_001_FirstHerb", out var orderType));
+        var order = board.Object.GetComponentsInChildren<MergeTwoOrderItemView>().First(o => o.Object.ActiveInHierarchy && o.OrderConfig?.GetZoneType() == orderType);
+        window.StepUntil(() => order.DeliverButton!.Object.ActiveInHierarchy && window.Find<TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 240);
+        window.Session.Step(20);
+        frame = window.Capture("intro-3-deliver.png");
+        Assert.True(SkinNear(frame, HudWindow.WindowRect(order.DeliverButton!)), "no hand is drawn on the deliver button");
+        window.Click(order.DeliverButton!);
+        window.StepUntil(() => window.Journal.Contains("cinematic end GameIntroCinematic"), 240);
+        window.StepUntil(() => !Type(SecondSeedling).Equals(herb), 120);
+        window.Session.Step(60);
+
+        // Input is free: the basket produces, the board closes and the avatar opens the profile.
+        // The first tap may only select the basket; a second one produces.
+        items = Items();
+        for (var tap = 0; tap < 3 && Items() == items; tap++)
+        {
+            window.Drive(ClickAt(Point(board, Basket)));
+            window.Session.Step(40);
+        }
+
+        window.StepUntil(() => Items() == items + 1, 120);
+        window.Capture("intro-4-free.png");
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board.UiViewType!, false));
+        window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 240);
+        window.Session.Step(60);
+        window.Click(window.Find<HudProfileView>()!.ProfileButton!);
+        window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 240);
+        window.Capture("intro-5-profile.png");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void WithGermanStoredTheHintLineIsGerman()
+    {
+        using var window = new HudWindow(storedLanguage: "de_DE", playIntro: true);
+        window.StepUntil(() => window.Find<TutorialHintView>() is { HintRoot.ActiveInHierarchy: true }, 240);
+        window.Capture("intro-german-hint.png");
+        Assert.Equal("Tippe auf das Brett, um mit dem Verschmelzen zu beginnen.", window.Find<TutorialHintView>()!.Message!.Text);
+    }
+
+    private static Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Merge => Service.ZoneInfo.Player.MergeTwoInfo;
+
+    private static Modules.ZoneSimulation.Ids.EntityId Entity(BoardPosition p) => Merge.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, p);
+
+    private static ZoneTypeNames.Key Type(BoardPosition p) => Service.ZoneInfo.Player.TypeInfo.Get(Entity(p));
+
+    private static int Energy() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow());
+
+    private static string? EnergyLabel(HudWindow window) => window.Find<EnergyBarHudView>()?.MergeEnergyView.CurrencyBarHudView?.CurrencyText?.Text;
+
+    private static int Items() => Merge.GetBoard(ZoneTypeNames.Key.MergeTwoInitialBoard).Cells!.Count(e => e.IsValid);
+
+    private static (int X, int Y) Point(MergeTwoGameView board, BoardPosition p)
+    {
+        var world = board.BoardSlotViews[p].Transform.Position;
+        var screen = RectTransformUtility.WorldToScreenPoint(board.GetComponent<Canvas>()?.RootCanvas.WorldCamera, world);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(HudWindow.Height - screen.Y));
+    }
+
+    private static string[] ClickAt((int X, int Y) p) =>
+        ["search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{p.X}", $"{p.Y}", "sleep", "0.15", "click", "1"];
+
+    private static string[] DragBetween((int X, int Y) from, (int X, int Y) to)
+    {
+        var args = new List<string> { "search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{from.X}", $"{from.Y}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
+        for (var i = 1; i <= 6; i++)
+        {
+            args.AddRange(["mousemove", "--window", "%1", $"{from.X + (to.X - from.X) * i / 6}", $"{from.Y + (to.Y - from.Y) * i / 6}", "sleep", "0.08"]);
+        }
+
+        args.AddRange(["sleep", "0.15", "mouseup", "1"]);
+        return [.. args];
+    }
+
+    // The hand's skin colour somewhere within the element or just around it.
+    private static bool SkinNear(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) rect)
+    {
+        for (var y = Math.Max(0, rect.Top - 30); y < Math.Min(frame.Height, rect.Bottom + 30); y += 2)
+        {
+            for (var x = Math.Max(0, rect.Left - 30); x < Math.Min(frame.Width, rect.Right + 30); x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (Math.Abs(c.R - TutorialHighlightTemplates.Skin.R) < 0.06f && Math.Abs(c.G - TutorialHighlightTemplates.Skin.G) < 0.06f && Math.Abs(c.B - TutorialHighlightTemplates.Skin.B) < 0.06f)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Game.Services;
+using Game.Services.UiReference;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.GameStates.Flow;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Views.Dialog;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Tutorial;
+
+/// <summary>
+/// The default world's intro tutorial in the headless game (1280×720), played by pointer input as a new player does:
+/// after the welcome dialog, the board button, the hinted seedling drag and the first order's deliver button.
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class GameIntroTutorialTests : IDisposable
+{
+    private const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    private readonly BootBench _bench = new(shippedDesign: true);
+
+    public void Dispose() => _bench.Dispose();
+
+    private static global::Game.Services.InputRestriction.InputRestrictionService Restriction => Service.InputRestriction;
+
+    [Fact]
+    public void AfterTheWelcomeDialogTheIntroRunsToItsEndOnThePlayersActionsAndTheSimulationRecordsItFinished()
+    {
+        _bench.BootToZone();
+        _bench.StepUntil(() =>
+        {
+            WelcomeDialog.CloseIfOpen(skipIntro: false);
+            return WelcomeDialog.DialogPassed(_bench.Journal);
+        }, 900);
+        Assert.True(_bench.Journal.IndexOf("cinematic start GameIntroCinematic") > _bench.Journal.IndexOf("dialog end DLG_Welcome_Start"), string.Join("\n", _bench.Journal));
+
+        // Step 1: only the board button takes a press, and the tapping hand shows on it.
+        _bench.StepUntil(() => Restriction.HasActiveInputRestrictions && Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.TapHighlightViewType!), 300);
+        var boardButton = Element(new UiReferenceKey(ZoneTypeNames.Key.UI_FTD_MergeBoardButton, EntityId.Invalid, ZoneTypeNames.Key.None));
+        Assert.True(Restriction.IsUiObjectInteractable(boardButton));
+        Assert.False(Restriction.IsUiObjectInteractable(AnotherHudButton(boardButton)));
+        Assert.True(Restriction.IsCameraDraggingDisabled && Restriction.IsCameraZoomDisabled);
+        Click(boardButton);
+
+        // Step 2: the board is open and only the hinted drag is accepted; it makes a herb.
+        var seedlings = Seedlings();
+        _bench.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.MergeTwoDragHighlightViewType!), 300);
+        Assert.False(Restriction.IsUiObjectInteractable(Element(ItemKey(seedlings[1]))));
+        Assert.True(Restriction.IsUiObjectInteractable(Element(ItemKey(seedlings[0]))));
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Herb", out var herb));
+        var herbs = Board.Cells().Count(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == herb);
+        Drag(Element(ItemKey(seedlings[0])), Element(ItemKey(seedlings[1])));
+        _bench.StepUntil(() => Board.Cells().Count(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == herb) == herbs + 1, 300);
+        Assert.Empty(Seedlings());
+
+        // Step 3: the hand moves to the first order's deliver button, and its press delivers the herb.
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("SO_001_FirstHerb", out var order));
+        var deliverKey = new UiReferenceKey(ZoneTypeNames.Key.UIMergeBoardOrderCompleteButton, EntityId.Invalid, order);
+        _bench.StepUntil(() => deliverKey.TryResolve(out var button) && button!.ActiveInHierarchy && Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.TapHighlightViewType!), 300);
+        Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.MergeTwoDragHighlightViewType!));
+        Click(Element(deliverKey));
+
+        // The end: input is free again and the simulation no longer holds the intro as pending.
+        _bench.StepUntil(() => _bench.Journal.Contains(WelcomeDialog.IntroEnd), 300);
+        _bench.Host.StepFrames(2);
+        Assert.False(Restriction.HasActiveInputRestrictions);
+        Assert.False(Restriction.IsCameraDraggingDisabled);
+        Assert.False(Service.ZoneInfo.Player.CinematicInfo.IsCinematicScheduled(ZoneTypeNames.Key.GameIntroCinematic));
+        Assert.False(Service.ZoneInfo.Player.CinematicInfo.HasPendingCinematic(EntityIdConstants.HomeStage));
+        Assert.Equal(herbs, Board.Cells().Count(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == herb));
+        Assert.Empty(_bench.Errors);
+    }
+
+    private static UiReferenceKey ItemKey(EntityId item) => new(ZoneTypeNames.Key.UIMergeBoardItem, item, Service.ZoneInfo.Player.TypeInfo.Get(item));
+
+    private static EntityId[] Seedlings()
+    {
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        return [.. Board.Cells().Where(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == seedling && !Service.ZoneInfo.Player.MergeTwoInfo.IsCellHidden(Board, e))];
+    }
+
+    private static SceneObject Element(UiReferenceKey key) =>
+        key.TryResolve(out var element) ? element! : throw new InvalidOperationException("No element is registered under " + key);
+
+    // Any other live button (the HUD's avatar, quest shortcut, settings): the restriction must refuse it.
+    private static SceneObject AnotherHudButton(SceneObject boardButton)
+    {
+        var scenes = EngineRuntime.Current.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Button>()).Select(b => b.Object)
+            .First(o => o != boardButton && o.ActiveInHierarchy && !IsWithin(o, boardButton) && !IsWithin(boardButton, o));
+    }
+
+    private static bool IsWithin(SceneObject candidate, SceneObject ancestor)
+    {
+        for (var o = candidate; o != null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2 ScreenCentre(SceneObject element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        return RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
+    }
+
+    private void Click(SceneObject element)
+    {
+        _bench.Host.Input.Click(ScreenCentre(element));
+        _bench.Host.StepUntilInputDone();
+        _bench.Host.StepFrames(3);
+    }
+
+    private void Drag(SceneObject from, SceneObject to)
+    {
+        var (start, end) = (ScreenCentre(from), ScreenCentre(to));
+        var input = _bench.Host.Input.Press(start);
+        for (var i = 1; i <= 6; i++)
+        {
+            input = input.MoveTo(Vector2.Lerp(start, end, i / 6f));
+        }
+
+        input.Release(end);
+        _bench.Host.StepUntilInputDone();
+        _bench.Host.StepFrames(3);
+    }
+}
+
+internal static class BoardCells
+{
+    public static IEnumerable<EntityId> Cells(this ZoneTypeNames.Key board) =>
+        Service.ZoneInfo.Player.MergeTwoInfo.GetBoard(board).Cells?.Where(e => e.IsValid) ?? [];
+}

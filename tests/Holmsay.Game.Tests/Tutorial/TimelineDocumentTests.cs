@@ -1,0 +1,291 @@
+using Game.Content;
+using Game.Services.InputRestriction;
+using Game.Services.UiReference;
+using Game.Shared.Timelines;
+using Game.Tutorial;
+using Game.Tutorial.CheckpointCompleteConditions;
+using Game.Tutorial.Timelines;
+using Game.Tutorial.Tracks;
+using Game.Tutorial.Tracks.Input;
+using Game.Tutorial.Tracks.Presentation;
+using Game.Tutorial.Tracks.UI;
+using Game.Views.UI.SmallScreens;
+using Holmsay.Engine.Animation;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Hud;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Tutorial;
+
+/// <summary>
+/// Timeline documents built into engine timelines, and the clips they make: the input, hint and UI guidance clips
+/// entered and left by hand as a runner step would, against a recording UI and a real restriction service.
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class TimelineDocumentTests : IDisposable
+{
+    private static readonly UiReferenceKey Button = new(ZoneTypeNames.Key.UI_FTD_MergeBoardButton, EntityId.Invalid, ZoneTypeNames.Key.None);
+    private static readonly UiReferenceKey Other = new(ZoneTypeNames.Key.UIMergeBoardOrderCompleteButton, EntityId.Invalid, ZoneTypeNames.Key.None);
+
+    private readonly HeadlessHost _host = new();
+    private readonly Spine _spine = new();
+    private readonly RecordingUi _ui = new();
+    private readonly Dictionary<UiReferenceKey, SceneObject> _registered = new(UiReferenceKeyComparer.Instance);
+    private readonly UIHighlightService _highlight;
+
+    public TimelineDocumentTests()
+    {
+        // The shipped documents name the world's own zone types.
+        global::Game.Shared.AssetDatabase.ShippedWorldFiles.InstallEnumerations(address => BuiltInContent.ReadText(address)!);
+        _highlight = new UIHighlightService
+        {
+            Ui = _ui,
+            TapHighlightViewType = RecordingUi.View("Tap"),
+            DragHighlightViewType = RecordingUi.View("Drag"),
+            MergeTwoDragHighlightViewType = RecordingUi.View("Hand"),
+            CutoutMaskViewType = RecordingUi.View("Mask"),
+        };
+    }
+
+    public void Dispose()
+    {
+        _spine.Dispose();
+        _host.Dispose();
+    }
+
+    private static string Document(params string[] clips) =>
+        "{ \"Duration\": 4, \"Tracks\": [ { \"Kind\": \"TimeLineUIHighlightTrack\", \"Name\": \"T\", \"Clips\": [" + string.Join(",", clips) + "] } ] }";
+
+    private static string Clip(string kind, string name, string settings = "{}", double start = 0) =>
+        $$"""{ "Start": {{start.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "Duration": 1, "Kind": "{{kind}}", "Name": "{{name}}", "Settings": {{settings}} }""";
+
+    private T[] Behaviours<T>(string document) where T : TutorialPlayableBehaviour
+    {
+        var timeline = TimelineDocumentBuilder.Build(document, "test");
+        foreach (var track in timeline.Tracks.Cast<TutorialTrackAsset>())
+        {
+            track.InitClips(null!);
+        }
+
+        return [.. timeline.Tracks.SelectMany(t => t.Clips).Select(c => ((TutorialPlayableAsset)c.Asset!).CreateBehaviour(null!, c)).Cast<T>()];
+    }
+
+    private UiGuidanceBehaviour[] Guidance(params string[] clips)
+    {
+        var behaviours = Behaviours<UiGuidanceBehaviour>(Document(clips));
+        foreach (var behaviour in behaviours)
+        {
+            behaviour.Highlight = _highlight;
+            behaviour.Resolve = key => _registered.GetValueOrDefault(key);
+        }
+
+        return behaviours;
+    }
+
+    private void Register(UiReferenceKey key)
+    {
+        _registered[key] = new SceneObject(key.ZoneType.ToString());
+        _spine.Hub.Publish(new UiReferenceAddedEvent(key));
+    }
+
+    private string Journal => string.Join(", ", _ui.Journal);
+
+    [Fact]
+    public void EveryShippedDocumentBuildsAndTheTablesHoldEveryKindOfTheSharedTables()
+    {
+        var addresses = typeof(BuiltInContent).Assembly.GetManifestResourceNames()
+            .Where(r => r.StartsWith(BuiltInContent.ResourcePrefix + ShippedTimelines.AddressPrefix, StringComparison.Ordinal))
+            .Select(r => Path.GetFileNameWithoutExtension(r[BuiltInContent.ResourcePrefix.Length..]))
+            .ToList();
+        Assert.Contains("GENERATED_Timeline_GameIntroCinematic", addresses);
+        foreach (var address in addresses)
+        {
+            var timeline = TimelineDocumentBuilder.Build(BuiltInContent.ReadText(address)!, address);
+            Assert.NotEmpty(timeline.Tracks);
+            Assert.All(timeline.Tracks, t => Assert.IsAssignableFrom<TutorialTrackAsset>(t));
+        }
+
+        var shared = TimelineKinds.Tracks.Concat(TimelineKinds.Clips.Concat(TimelineKinds.Queries).Concat(TimelineKinds.Conditions).Select(k => k.Kind));
+        Assert.Equal(shared.Order(StringComparer.Ordinal), TimelineDocumentBuilder.KnownKinds.Order(StringComparer.Ordinal));
+        Assert.All(TimelineKinds.ClientMessages, name => Assert.True(TutorialMessageTypes.TryResolve(name, out _), name));
+    }
+
+    [Fact]
+    public void TheIntroBuildsItsFourStepsWithTheirRestrictionsAndCheckpoints()
+    {
+        var timeline = TimelineDocumentBuilder.Build(BuiltInContent.ReadText("GENERATED_Timeline_GameIntroCinematic")!, "intro");
+
+        Assert.Equal(4, timeline.Duration);
+        var input = timeline.Tracks.OfType<TimelineInputTrack>().Single().Clips.Select(c => ((RestrictPlayerObjectInteractionAsset)c.Asset!).Data).ToList();
+        Assert.Equal([AllowedPlayerInput.Specified, AllowedPlayerInput.Specified, AllowedPlayerInput.Specified, AllowedPlayerInput.All], input.Select(d => d.UiInteraction));
+        Assert.Equal(Button, Assert.Single(input[0].WhitelistedUi!));
+        Assert.Equal(ZoneTypeNames.Key.MergeTwoInitialBoard, input[1].WhiteListedMergeBoard);
+        Assert.Equal(1, Assert.IsType<MergeBoardUiReferenceQuery>(Assert.Single(input[1].WhiteListedMergeBoardDragTargets!)).ItemIndex);
+        Assert.Equal(default, input[3] with { WhitelistedUi = null, WhitelistedUiQueries = null, WhiteListedMergeBoardDragTargets = null, WhiteListedMergeBoardDragTargetUiObjects = null, WhiteListedWorldObjects = null });
+        var checkpoints = timeline.Tracks.OfType<TimelineCheckpointTrack>().Single().Clips.Select(c => (TimelineCheckpointAsset)c.Asset!).ToList();
+        Assert.Equal("MergeTwoViewType", Assert.IsType<UIOpenedCondition>(Assert.Single(checkpoints[0].CompletionConditions!)).WindowName);
+        Assert.Equal(["OpenBoard", "MergeSeedlings", "DeliverOrder"], checkpoints.Select(c => c.TutorialStepName));
+        Assert.All(checkpoints, c => Assert.True(c.TutorialTrackingEnabled));
+    }
+
+    [Fact]
+    public void ADocumentThatDoesNotBuildPlaysEmptyWithItsFaultLogged()
+    {
+        var logged = new List<string>();
+        _host.Runtime.Log.LogReceived += entry => logged.Add(entry.Message);
+
+        var timeline = ShippedTimelines.Load("GENERATED_Timeline_Broken", Document(Clip("TimelineJumpAsset", "Jump")));
+
+        Assert.Empty(timeline.Tracks);
+        Assert.Equal(0, timeline.Duration);
+        Assert.Contains("The timeline GENERATED_Timeline_Broken plays empty: GENERATED_Timeline_Broken: clip 'Jump': unknown clip kind 'TimelineJumpAsset'", logged);
+    }
+
+    [Fact]
+    public void AnInputClipReplacesTheWholeRestrictionAndItOutlivesTheClip()
+    {
+        var restriction = new InputRestrictionService { ResolveUiReference = key => _registered.GetValueOrDefault(key) };
+        restriction.Start();
+        _registered[Button] = new SceneObject("button");
+        _registered[Other] = new SceneObject("other");
+        var clips = Behaviours<RestrictPlayerObjectInteractionBehaviour>(Document(
+            Clip("RestrictPlayerObjectInteractionAsset", "First", """{ "UiInteraction": "Specified", "WhiteListedUi": [{ "ZoneType": "UI_FTD_MergeBoardButton" }], "CameraDragDisabled": true, "WorldInteraction": "Nothing" }"""),
+            Clip("RestrictPlayerObjectInteractionAsset", "Second", """{ "UiInteraction": "Specified", "WhiteListedUi": [{ "ZoneType": "UIMergeBoardOrderCompleteButton" }], "AllDraggingDisabled": true }""", 1),
+            Clip("RestrictPlayerObjectInteractionAsset", "Free", start: 2)));
+        foreach (var clip in clips)
+        {
+            clip.Restriction = restriction;
+        }
+
+        string Answers() => string.Join(" ", restriction.IsUiObjectInteractable(_registered[Button]), restriction.IsUiObjectInteractable(_registered[Other]),
+            restriction.IsCameraDraggingDisabled, restriction.IsAllDraggingDisabled, restriction.HasActiveInputRestrictions);
+
+        clips[0].OnEnter();
+        Assert.Equal("True False True False True", Answers());
+        clips[0].OnExit();
+        Assert.Equal("True False True False True", Answers());
+        clips[1].OnEnter();
+        Assert.Equal("False True False True True", Answers());
+        clips[2].OnEnter();
+        Assert.Equal("True True False False False", Answers());
+    }
+
+    [Fact]
+    public void ARefusedRestrictionKeepsThePreviousOneAndIsLoggedInsteadOfStoppingTheStep()
+    {
+        var restriction = new InputRestrictionService { ResolveUiReference = key => _registered.GetValueOrDefault(key) };
+        restriction.Start();
+        var clips = Behaviours<RestrictPlayerObjectInteractionBehaviour>(Document(
+            Clip("RestrictPlayerObjectInteractionAsset", "Nothing", """{ "UiInteraction": "Nothing" }"""),
+            Clip("RestrictPlayerObjectInteractionAsset", "Twice", """{ "WorldInteraction": "Specified", "WhitelistedWorld": [{ "ZoneType": "CH_Mia" }, { "ZoneType": "CH_Mia" }] }""", 1)));
+        clips[0].Restriction = restriction;
+        clips[1].Restriction = restriction;
+        var logged = new List<string>();
+        _host.Runtime.Log.LogReceived += entry => logged.Add(entry.Message);
+
+        clips[0].OnEnter();
+        clips[1].OnEnter();
+
+        Assert.False(restriction.IsUiObjectInteractable(new SceneObject("any")));
+        Assert.Contains(logged, l => l.Contains("The input restriction of tutorial clip 'Twice' was refused: WorldObjectRestriction: Duplicate type definition", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHighlightShowsWhenItsElementRegistersLateAndAgainWhenItIsRebuilt()
+    {
+        var highlight = Guidance(Clip("TimelineUIHighlightAsset", "Tap", """{ "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" } }"""))[0];
+
+        highlight.OnEnter();
+        Assert.Equal("", Journal);
+        Register(Other);
+        Register(Button);
+        Assert.Equal("open Tap", Journal);
+        Register(Button);
+        Assert.Equal("open Tap, open Tap", Journal);
+        highlight.OnExit();
+        Register(Button);
+        Assert.Equal("open Tap, open Tap, close Tap", Journal);
+    }
+
+    [Fact]
+    public void AHandWithASecondReferenceWaitsForBothElements()
+    {
+        var hand = Guidance(Clip("TimelineUIHandIndicatorAsset", "Drag",
+            """{ "InteractionType": "Drag", "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" }, "Reference2": { "ZoneType": "UIMergeBoardOrderCompleteButton" } }"""))[0];
+
+        hand.OnEnter();
+        Register(Button);
+        Assert.Equal("", Journal);
+        Register(Other);
+        Assert.Equal("open Hand", Journal);
+        hand.OnExit();
+        Assert.Equal("open Hand, close Hand", Journal);
+    }
+
+    [Fact]
+    public void ACutoutWithoutCloseOnExitStaysUntilTheNextCutoutReplacesIt()
+    {
+        Register(Button);
+        Register(Other);
+        var cutouts = Guidance(
+            Clip("TimelineUICutoutAsset", "Stays", """{ "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" } }"""),
+            Clip("TimelineUICutoutAsset", "Closes", """{ "Reference": { "ZoneType": "UIMergeBoardOrderCompleteButton" }, "CloseOnExit": true }""", 1));
+
+        cutouts[0].OnEnter();
+        cutouts[0].OnExit();
+        Assert.Equal("open Mask", Journal);
+        cutouts[1].OnEnter();
+        Assert.Equal(Other, ((global::Game.Views.UI.Cinematic.TutorialCutoutMaskView.ViewData)_ui.LastData[_highlight.CutoutMaskViewType!]!).Target.UiReference);
+        cutouts[1].OnExit();
+        Assert.Equal("open Mask, open Mask, close Mask", Journal);
+    }
+
+    [Fact]
+    public void AnElementInBothListsIsLeftInactiveAtTheStartButActivatedWhenItRegistersLater()
+    {
+        Register(Button);
+        var element = Guidance(Clip("TimelineUIElementAsset", "Both",
+            """{ "UIsToActivate": [{ "ZoneType": "UI_FTD_MergeBoardButton" }], "UIsToDeactivate": [{ "ZoneType": "UI_FTD_MergeBoardButton" }] }"""))[0];
+
+        element.OnEnter();
+        Assert.False(_registered[Button].ActiveSelf);
+        Register(Button);
+        Assert.True(_registered[Button].ActiveSelf);
+    }
+
+    // A presentation clip's settings and the one message its start publishes.
+    [Theory]
+    [InlineData("TimelineFadeToBlackAsset", "{}", "ActivateCinematicFadeToBlackAction { FadeToBlack = True, BlockInteractionWhileTransitioning = False, FadeFromCurrentAlpha = False, TotalDurationOverwrite = 1, DoActivity =  }")]
+    [InlineData("TimelineFadeToBlackAsset", "{ \"Show\": false, \"Duration\": 2.5 }", "ActivateCinematicFadeToBlackAction { FadeToBlack = False, BlockInteractionWhileTransitioning = False, FadeFromCurrentAlpha = False, TotalDurationOverwrite = 2.5, DoActivity =  }")]
+    [InlineData("TimelineShowMovieStripesAsset", "{ \"Show\": false }", "ActivateMovieStripesAction { Activate = False }")]
+    public void APresentationClipPublishesItsMessageOnceAtItsStart(string kind, string settings, string message)
+    {
+        var published = new List<string>();
+        _spine.Hub.Subscribe<global::Game.Views.UI.Cinematic.ActivateCinematicFadeToBlackAction>(m => published.Add(m.ToString()), this);
+        _spine.Hub.Subscribe<global::Game.Views.UI.Cinematic.CinematicMovieStripesView.ActivateMovieStripesAction>(m => published.Add(m.ToString()), this);
+        var clip = Behaviours<TutorialPlayableBehaviour>(Document(Clip(kind, "Effect", settings)))[0];
+
+        clip.OnEnter();
+        clip.OnExit();
+
+        Assert.Equal([message], published);
+    }
+
+    [Theory]
+    [InlineData("Tutorial.OpenBoard", "text of Tutorial.OpenBoard")]
+    [InlineData("", "")]
+    public void AHintClipShowsItsKeysTextAndAnEmptyKeyClearsTheHint(string key, string shown)
+    {
+        var hints = new List<HintChangedEvent>();
+        _spine.Hub.Subscribe<HintChangedEvent>(hints.Add, this);
+        var label = Behaviours<TimelineLabelBehaviour>(Document(Clip("TimelineLabelAsset", "Hint", "{ \"Message\": \"" + key + "\" }")))[0];
+        label.Translate = k => "text of " + k;
+
+        label.OnEnter();
+
+        Assert.Equal(new HintChangedEvent(shown, 0), Assert.Single(hints));
+    }
+}
