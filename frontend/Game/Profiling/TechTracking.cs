@@ -62,11 +62,14 @@ public static class TechTracking
         Send(description, milliseconds / 1000f);
     }
 
+    /// <summary>Seconds since the app started, as every technical event reports it.</summary>
+    public static float TrackingRealtimeSinceStartup => ProfilingService.RealtimeSinceStartupInGame;
+
     /// <summary>Starts the span now; disposing the handle ends it, also when the step throws.</summary>
-    public static IDisposable Profile(string name)
+    public static ProfileHandle Profile(string name)
     {
         StartProfiling(name);
-        return new Span(name);
+        return new ProfileHandle(name);
     }
 
     public static void SendEvent(string name)
@@ -98,17 +101,11 @@ public static class TechTracking
         }
     }
 
-    private sealed class Span(string name) : IDisposable
+    /// <summary>Ends one named span: disposing sends its step, <see cref="Cancel"/> stops the measure without sending.</summary>
+    public readonly record struct ProfileHandle(string Description) : IDisposable
     {
-        private bool _disposed;
+        public void Dispose() => StopProfiling(Description);
 
-        public void Dispose()
-        {
-            if (!_disposed)
-            {
-                _disposed = true;
-                StopProfiling(name);
-            }
-        }
+        public void Cancel() => ProfilingService.StopMeasure(Description);
     }
 }
