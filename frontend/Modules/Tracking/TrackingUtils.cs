@@ -31,23 +31,40 @@ public static class TrackingUtils
     /// <summary>The device facts of the context; the game installs its own at boot.</summary>
     public static ITrackingDeviceFacts Device { get; set; } = UnknownDeviceFacts.Instance;
 
+    /// <remarks>A value the player state cannot give (a missing rule state) is written as null; the event is kept.</remarks>
     public static void EnrichWithZoneContextInfo(OrderedDictionary<string, object?> data, DateTime executionTime, IZonePlayerInfo playerData,
         IZoneGameDesign? gameDesign)
     {
         EnrichWithExecutionTime(data, executionTime);
-        data.Add(UserIdKey, playerData.AccountInfo.CharacterId);
-        data.Add(TotalXpKey, playerData.CharacterLevelXpInfo.Xp);
-        data.Add(LevelKey, playerData.CharacterLevelXpInfo.Level);
-        data.Add(CoinsKey, playerData.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, executionTime));
-        data.Add(PremiumPointsKey, playerData.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, executionTime));
-        data.Add(ExplorationEnergyKey, playerData.ExplorationEnergyInfo.GetCurrentEnergy(executionTime));
-        data.Add(MergeTwoEnergyKey, playerData.MergeEnergyInfo.GetCurrentEnergy(executionTime));
-        EnrichWithOpenLayer(data, playerData, gameDesign);
+        data.Add(UserIdKey, Read(() => playerData.AccountInfo.CharacterId));
+        data.Add(TotalXpKey, Read(() => playerData.CharacterLevelXpInfo.Xp));
+        data.Add(LevelKey, Read(() => playerData.CharacterLevelXpInfo.Level));
+        data.Add(CoinsKey, Read(() => playerData.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, executionTime)));
+        data.Add(PremiumPointsKey, Read(() => playerData.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, executionTime)));
+        data.Add(ExplorationEnergyKey, Read(() => playerData.ExplorationEnergyInfo.GetCurrentEnergy(executionTime)));
+        data.Add(MergeTwoEnergyKey, Read(() => playerData.MergeEnergyInfo.GetCurrentEnergy(executionTime)));
+        if (playerData != null && gameDesign != null)
+        {
+            data[LayerIdKey] = Read(() => GetCurrentLayerName(playerData, gameDesign));
+        }
+
         const ZoneTypeNames.Key board = ZoneTypeNames.Key.MergeTwoInitialBoard;
-        data.Add("empty_fields_on_board", playerData.MergeTwoInfo.GetNumFreeBoardCells(board));
-        data.Add("pending_rewards_amount", playerData.MergeTwoPendingGiftsInfo.GetPendingGiftAmount(board));
-        data.Add("free_inventory_slots", playerData.MergeTwoInventoryInfo.GetNumFreeInventorySlots(board));
-        data.Add("active_boost", GameEnum.GetName(playerData.SessionBoosterInfo.GetActiveSessionBoosterType(executionTime)));
+        data.Add("empty_fields_on_board", Read(() => playerData.MergeTwoInfo.GetNumFreeBoardCells(board)));
+        data.Add("pending_rewards_amount", Read(() => playerData.MergeTwoPendingGiftsInfo.GetPendingGiftAmount(board)));
+        data.Add("free_inventory_slots", Read(() => playerData.MergeTwoInventoryInfo.GetNumFreeInventorySlots(board)));
+        data.Add("active_boost", Read(() => GameEnum.GetName(playerData.SessionBoosterInfo.GetActiveSessionBoosterType(executionTime))));
+    }
+
+    private static object? Read<T>(Func<T> value)
+    {
+        try
+        {
+            return value();
+        }
+        catch (ZoneSimulationException)
+        {
+            return null;
+        }
     }
 
     public static void EnrichWithExecutionTime(OrderedDictionary<string, object?> data, DateTime executionTime) =>

@@ -58,6 +58,7 @@ public class ClientTrackingService : BaseService<ClientTrackingService.ClientTra
             EventsFile = new JsonLinesFile(Path.Combine(folder, "tracking", EventsFileName));
         }
 
+        Game.Profiling.FlowJournal.Write("start " + nameof(ClientTrackingService));
         var hub = MessageHub ?? Service.MessageHub;
         hub.Subscribe<IClientTrackingEvent>(SendTrackingEventToBackendOrQueue, this);
         hub.Subscribe<IPushNotificationTrackingEvent>(SendTrackingEventToBackendOrQueue, this);
@@ -71,6 +72,8 @@ public class ClientTrackingService : BaseService<ClientTrackingService.ClientTra
         {
             PersistUnsentEvents();
         }
+
+        Game.Profiling.FlowJournal.Write("stop " + nameof(ClientTrackingService));
     }
 
     public void SendTrackingEventToBackendOrQueue(IClientTrackingEvent clientTrackingEvent)

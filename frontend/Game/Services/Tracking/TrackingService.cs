@@ -57,13 +57,18 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
 
     protected override void StartService()
     {
+        FlowJournal.Write("start " + nameof(TrackingService));
         TrackingUtils.Device = DeviceFacts ?? new DesktopTrackingDeviceFacts();
         InitializeTechTracking();
         SetupClientTrackingListeners();
         State.TechTrackingEmitter = new TechTrackingEmitter(Hub) { Zone = () => CurrentZone };
     }
 
-    protected override void StopService() => UnsubscribeFromMessages();
+    protected override void StopService()
+    {
+        UnsubscribeFromMessages();
+        FlowJournal.Write("stop " + nameof(TrackingService));
+    }
 
     public void SubscribeToMessages()
     {
@@ -83,6 +88,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         }
 
         State.EventTracking = new TrackingEventEmitter(player, design, Hub);
+        FlowJournal.Write(nameof(TrackingService) + "." + nameof(ReInitializeEventTracking));
     }
 
     /// <summary>The desktop has no system tracking prompt and no launch notifications: nothing to ask.</summary>
