@@ -18,7 +18,8 @@ namespace Game.Services.Tracking;
 /// in-memory failures after it; a stop after it stores what is still kept, a stop before it leaves the stored list as
 /// it was. The kept list holds at most <see cref="MaxUnsentEvents"/>: the oldest goes, with a breadcrumb. An unreadable
 /// stored list reads as empty with one error line and is replaced at the next stop. Permanently offline, nothing
-/// is sent or kept.
+/// is sent, and from the first zone ready on nothing is kept; before it the events wait in memory, since the boot
+/// publishes its queued steps before the login configuration says whether a server is used.
 /// </remarks>
 public class ClientTrackingService : BaseService<ClientTrackingService.ClientTrackingServiceState>
 {
@@ -79,23 +80,31 @@ public class ClientTrackingService : BaseService<ClientTrackingService.ClientTra
     public void SendTrackingEventToBackendOrQueue(IClientTrackingEvent clientTrackingEvent)
     {
         EventsFile?.Append(WireBody(clientTrackingEvent));
+        var state = State;
         if (TheNetwork.PermanentlyOffline)
         {
+            // Until the first zone ready the login configuration may not be known yet: the boot's events wait for it.
+            if (!state.ZoneWasReady)
+            {
+                Keep(state.UnsentEvents, clientTrackingEvent);
+            }
+
             return;
         }
 
-        var state = State;
         TheNetwork.SendClientTrackingEvent(clientTrackingEvent, () => Keep(state.UnsentEvents, clientTrackingEvent));
     }
 
     public void InitializeAndSendQueuedEvents(ZoneReadyEvent zoneReadyEvent)
     {
+        var state = State;
+        state.ZoneWasReady = true;
         if (TheNetwork.PermanentlyOffline)
         {
+            state.UnsentEvents.Clear();
             return;
         }
 
-        var state = State;
         if (!state.Initialized)
         {
             var merged = LoadUnsentEvents();
@@ -173,6 +182,7 @@ public class ClientTrackingService : BaseService<ClientTrackingService.ClientTra
     public class ClientTrackingServiceState : IServiceData
     {
         public bool Initialized;
+        public bool ZoneWasReady;
         public List<IClientTrackingEvent> UnsentEvents = [];
     }
 }

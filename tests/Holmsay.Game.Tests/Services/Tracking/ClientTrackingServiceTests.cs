@@ -61,6 +61,19 @@ public sealed class ClientTrackingServiceTests : IDisposable
     private void ZoneReady() => _spine.Hub.Publish(new ZoneReadyEvent());
 
     [Fact]
+    public void EventsBeforeTheServerIsConfiguredWaitForTheFirstZoneReady()
+    {
+        // The boot's queued steps go out before the login configuration is read: offline until then.
+        _net.Offline = true;
+        Publish("boot-step");
+        _net.Offline = false;
+        Publish("after-configuration");
+        ZoneReady();
+
+        Assert.Equal(["after-configuration", "boot-step"], _net.Sent);
+    }
+
+    [Fact]
     public void APreLoginFailureIsSentAfterTheStoredEventsAtTheFirstZoneReadyAndStoredOnlyOnceInitialised()
     {
         _net.NoSession = true;
@@ -109,6 +122,7 @@ public sealed class ClientTrackingServiceTests : IDisposable
     {
         _net.Offline = true;
         Publish("one");
+        ZoneReady();
         Publish("two");
         ZoneReady();
         _service.Stop();
