@@ -76,7 +76,7 @@ public sealed class TechTrackingEmitter(IMessageHubService messageHub) : ITechTr
 
     public void TechFunnelLoadingProcessEvent(TechFunnelLoadingProcessEvent eventData)
     {
-        var duration = eventData.DurationInSec is { } seconds ? Math.Round((decimal)seconds, 3, MidpointRounding.ToEven) : -1m;
+        var duration = eventData.DurationInSec is { } seconds ? (object)Math.Round((decimal)seconds, 3, MidpointRounding.ToEven) : -1;
         var payload = Payload(("loading_step", eventData.Description), ("duration_in_sec", duration),
             ("time_since_app_start_in_sec", eventData.TimeSinceAppStartInSec), ("memory_used_in_mb", eventData.MemoryUsedInMb));
         var context = new OrderedDictionary<string, object?>();
