@@ -21,8 +21,10 @@ public static class TechTracking
     /// <summary>The device's UTC time, for events made while the game clock is not running.</summary>
     public static Func<DateTime> DeviceUtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>A new hub is a new boot: events wait for its <see cref="Start"/> again (a second run in one process).</summary>
     public static void Initialize(MessageHub messageHub, TimeService timeService)
     {
+        _started = false;
         _messageHub = messageHub;
         _timeService = timeService;
     }
