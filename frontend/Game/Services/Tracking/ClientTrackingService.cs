@@ -74,6 +74,7 @@ public class ClientTrackingService : BaseService<ClientTrackingService.ClientTra
             PersistUnsentEvents();
         }
 
+        EventsFile?.Close();
         Game.Profiling.FlowJournal.Write("stop " + nameof(ClientTrackingService));
     }
 

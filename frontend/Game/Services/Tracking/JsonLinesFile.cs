@@ -15,6 +15,9 @@ public sealed class JsonLinesFile(string path)
 
     private bool _checkedTail;
     private bool _failureLogged;
+    private FileStream? _stream;
+    private long _length;
+    private byte[] _buffer = new byte[1024];
 
     public string Path { get; } = path;
 
@@ -26,34 +29,35 @@ public sealed class JsonLinesFile(string path)
     public string RotatedPath => System.IO.Path.ChangeExtension(Path, null) + ".1" + System.IO.Path.GetExtension(Path);
 
     /// <summary>False when the line was not written (logged the first time).</summary>
+    /// <remarks>The file stays open between lines and each line is handed to the system at once, so a crash loses none.</remarks>
     public bool Append(string line)
     {
         try
         {
-            if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
+            var stream = _stream ??= Open();
+            if (_length >= MaxBytes)
             {
-                Directory.CreateDirectory(folder);
-            }
-
-            var info = new FileInfo(Path);
-            if (info.Exists && info.Length >= MaxBytes)
-            {
+                Close();
                 File.Move(Path, RotatedPath, overwrite: true);
+                stream = _stream = Open();
             }
 
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            if (!_checkedTail)
+            var count = System.Text.Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+            if (_buffer.Length < count)
             {
-                _checkedTail = true;
-                RepairTail(stream);
+                _buffer = new byte[Math.Max(count, _buffer.Length * 2)];
             }
 
-            var bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
-            stream.Write(bytes, 0, bytes.Length);
+            var length = System.Text.Encoding.UTF8.GetBytes(line, _buffer);
+            _buffer[length] = (byte)'\n';
+            stream.Write(_buffer, 0, length + 1);
+            stream.Flush();
+            _length += length + 1;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
+            Close();
             if (!_failureLogged)
             {
                 _failureLogged = true;
@@ -62,6 +66,31 @@ public sealed class JsonLinesFile(string path)
 
             return false;
         }
+    }
+
+    /// <summary>Closes the file; the next line opens it again.</summary>
+    public void Close()
+    {
+        _stream?.Dispose();
+        _stream = null;
+    }
+
+    private FileStream Open()
+    {
+        if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        if (!_checkedTail)
+        {
+            _checkedTail = true;
+            RepairTail(stream);
+        }
+
+        _length = stream.Length;
+        return stream;
     }
 
     private void RepairTail(FileStream stream)

@@ -24,7 +24,9 @@ public sealed class JsonLinesFileTests : IDisposable
     [Fact]
     public void ARestartAppendsAfterTheLinesOfTheLastRun()
     {
-        File().Append("""{"a":1}""");
+        var first = File();
+        first.Append("""{"a":1}""");
+        first.Close();
         File().Append("""{"b":2}""");
 
         Assert.Equal(["""{"a":1}""", """{"b":2}"""], System.IO.File.ReadAllLines(PathOf("client-events.jsonl")));
