@@ -46,6 +46,9 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
 
     public ITechTrackingEmitter? TechTrackingEmitter => IsActive ? State.TechTrackingEmitter : null;
 
+    /// <summary>The data collector of the current zone simulation; its listener groups are off in the game.</summary>
+    public TrackingDataCollector? EventCollector => IsActive ? State.Collector : null;
+
     public Action<DeepLink>? DeepLinkCallback { get; private set; }
 
     private Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
@@ -76,18 +79,30 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         SetupClientTrackingListeners();
     }
 
-    public void UnsubscribeFromMessages() => Hub.UnsubscribeAll(this);
+    public void UnsubscribeFromMessages()
+    {
+        Hub.UnsubscribeAll(this);
+        State.Collector?.UnsubscribeFromAllEvents();
+    }
 
-    /// <summary>A new emitter for the zone simulation that is starting; the zone chart calls it.</summary>
+    /// <summary>A new emitter and collector for the zone simulation that is starting; the zone chart calls it.</summary>
     public void ReInitializeEventTracking()
     {
+        var state = State;
+        state.Collector?.UnsubscribeFromAllEvents();
+        state.Collector = null;
         if (CurrentZone is not var (player, design))
         {
             Logger.Warning("No zone simulation to track");
             return;
         }
 
-        State.EventTracking = new TrackingEventEmitter(player, design, Hub);
+        state.EventTracking = new TrackingEventEmitter(player, design, Hub);
+        if (player is Modules.ZoneSimulation.ZoneSimulation simulation)
+        {
+            state.Collector = new TrackingDataCollector(Hub, state.EventTracking, simulation);
+        }
+
         FlowJournal.Write(nameof(TrackingService) + "." + nameof(ReInitializeEventTracking));
     }
 
@@ -134,6 +149,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
     {
         public ITechTrackingEmitter TechTrackingEmitter = null!;
         public TrackingEventEmitter? EventTracking;
+        public TrackingDataCollector? Collector;
         public bool AppStartedByNotificationTrackingSent;
         public bool HasTracked1HourAction;
         public LayerSwitchTracker LayerSwitch = new();
