@@ -43,11 +43,7 @@ public static class TrackingUtils
         data.Add(PremiumPointsKey, Read(() => playerData.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, executionTime)));
         data.Add(ExplorationEnergyKey, Read(() => playerData.ExplorationEnergyInfo.GetCurrentEnergy(executionTime)));
         data.Add(MergeTwoEnergyKey, Read(() => playerData.MergeEnergyInfo.GetCurrentEnergy(executionTime)));
-        if (playerData != null && gameDesign != null)
-        {
-            data[LayerIdKey] = Read(() => GetCurrentLayerName(playerData, gameDesign));
-        }
-
+        EnrichWithOpenLayer(data, playerData, gameDesign);
         const ZoneTypeNames.Key board = ZoneTypeNames.Key.MergeTwoInitialBoard;
         data.Add("empty_fields_on_board", Read(() => playerData.MergeTwoInfo.GetNumFreeBoardCells(board)));
         data.Add("pending_rewards_amount", Read(() => playerData.MergeTwoPendingGiftsInfo.GetPendingGiftAmount(board)));
@@ -83,7 +79,7 @@ public static class TrackingUtils
     {
         if (playerData != null && gameDesign != null)
         {
-            data[LayerIdKey] = GetCurrentLayerName(playerData, gameDesign);
+            data[LayerIdKey] = Read(() => GetCurrentLayerName(playerData, gameDesign));
         }
     }
 

@@ -18,7 +18,11 @@ public sealed class DesktopTrackingDeviceFacts : ITrackingDeviceFacts
 {
     private const string PowerSupplyFolder = "/sys/class/power_supply";
 
+    private const long ReachabilityMaxAgeMilliseconds = 5000;
+
     private string? _deviceId;
+    private long _reachabilityReadAt;
+    private TrackingNetworkReachability _reachability;
 
     public DeviceInfoServiceWrapper? DeviceInfo { get; set; }
 
@@ -29,8 +33,23 @@ public sealed class DesktopTrackingDeviceFacts : ITrackingDeviceFacts
 
     public string GameVersion => CoreVersionFilterNetworkHttpDecorator.ApplicationVersion;
 
-    public TrackingNetworkReachability Reachability =>
-        NetworkInterface.GetIsNetworkAvailable() ? TrackingNetworkReachability.ViaLocalAreaNetwork : TrackingNetworkReachability.NotReachable;
+    // Asking the system walks every interface: once in a few seconds is enough for a context field.
+    public TrackingNetworkReachability Reachability
+    {
+        get
+        {
+            var now = Environment.TickCount64;
+            if (_reachabilityReadAt == 0 || now - _reachabilityReadAt > ReachabilityMaxAgeMilliseconds)
+            {
+                _reachabilityReadAt = now;
+                _reachability = NetworkInterface.GetIsNetworkAvailable()
+                    ? TrackingNetworkReachability.ViaLocalAreaNetwork
+                    : TrackingNetworkReachability.NotReachable;
+            }
+
+            return _reachability;
+        }
+    }
 
     public float BatteryLevel => ReadBatteryLevel(PowerSupplyFolder);
 
