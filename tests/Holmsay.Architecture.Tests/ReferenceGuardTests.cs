@@ -41,6 +41,7 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.Content")]
     [InlineData("Holmsay.ContentMedia")]
     [InlineData("Holmsay.LoopbackServer")]
+    [InlineData("Holmsay.Game.Modules")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
@@ -180,6 +181,7 @@ public class ReferenceGuardTests
     // reach it, and it reads the wire in its own records, never the client's.
     [Theory]
     [InlineData("Holmsay.Game")]
+    [InlineData("Holmsay.Game.Modules")]
     [InlineData("Holmsay.Desktop")]
     [InlineData("Holmsay.Shared")]
     [InlineData("Holmsay.ZoneSimulation")]

@@ -41,7 +41,10 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         World = _options.World ?? LoopbackWorld.Shipped();
         Log = new ServerLog { EchoToConsole = _options.EchoLog };
         Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory);
-        _routes = new GameRoutes(Accounts, Log, () => BaseUrl);
+        _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
+        {
+            Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
+        };
         Sockets = new SocketControls(Accounts, Log);
         Announcements = new LoopbackAnnouncements(Accounts, Sockets);
         _routes.Announcements = Announcements;
@@ -56,6 +59,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public LoopbackWorld World { get; }
 
     public RequestLog RequestLog { get; } = new();
+
+    /// <summary>Every body posted to "/game/tracking", as received.</summary>
+    public TrackingRecord Tracking => _routes.Tracking;
 
     public FaultScript Faults { get; } = new();
 

@@ -76,6 +76,8 @@ public class CompositionRoot : Behaviour
     private IEnumerator StartGame()
     {
         InitialSpinner?.SetActive(true);
+        // A boot of its own: a run before it in this process (a test, a second window) leaves its hub behind.
+        TechTracking.Reset();
         if (!LoggerConfig.IsEnabled)
         {
             LoggerConfig.InitLogger();

@@ -405,7 +405,8 @@ public static class GameContent
         s.CrashtrackingLogRef = crashLog;
         s.CrashtrackingLogService = crashLog;
         s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
-        s.TrackingRef = new TrackingService();
+        s.TrackingRef = new Game.Services.Tracking.TrackingService();
+        s.ClientTrackingRef = new Game.Services.Tracking.ClientTrackingService();
         s.AnnouncementRef = new Game.Services.Announcement.AnnouncementService();
         s.AccountRef = new Game.Services.Account.AccountService();
         s.AffrontRef = new Game.Services.Affront.AffrontService();

@@ -21,8 +21,10 @@ public static class TechTracking
     /// <summary>The device's UTC time, for events made while the game clock is not running.</summary>
     public static Func<DateTime> DeviceUtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>A new hub is a new boot: events wait for its <see cref="Start"/> again (a second run in one process).</summary>
     public static void Initialize(MessageHub messageHub, TimeService timeService)
     {
+        _started = false;
         _messageHub = messageHub;
         _timeService = timeService;
     }
@@ -62,11 +64,14 @@ public static class TechTracking
         Send(description, milliseconds / 1000f);
     }
 
+    /// <summary>Seconds since the app started, as every technical event reports it.</summary>
+    public static float TrackingRealtimeSinceStartup => ProfilingService.RealtimeSinceStartupInGame;
+
     /// <summary>Starts the span now; disposing the handle ends it, also when the step throws.</summary>
-    public static IDisposable Profile(string name)
+    public static ProfileHandle Profile(string name)
     {
         StartProfiling(name);
-        return new Span(name);
+        return new ProfileHandle(name);
     }
 
     public static void SendEvent(string name)
@@ -98,17 +103,11 @@ public static class TechTracking
         }
     }
 
-    private sealed class Span(string name) : IDisposable
+    /// <summary>Ends one named span: disposing sends its step, <see cref="Cancel"/> stops the measure without sending.</summary>
+    public readonly record struct ProfileHandle(string Description) : IDisposable
     {
-        private bool _disposed;
+        public void Dispose() => StopProfiling(Description);
 
-        public void Dispose()
-        {
-            if (!_disposed)
-            {
-                _disposed = true;
-                StopProfiling(name);
-            }
-        }
+        public void Cancel() => ProfilingService.StopMeasure(Description);
     }
 }

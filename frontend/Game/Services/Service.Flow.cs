@@ -74,10 +74,10 @@ public partial class Service
     public Game.Services.Event.Services.BingoEventService BingoEventRef = null!;
     public Game.Services.Event.Services.StampEventService StampEventRef = null!;
     public Game.Services.Tracking.CrashtrackingLogService CrashtrackingLogRef = null!;
-    public StandInService ClientTrackingRef = null!;
+    public Game.Services.Tracking.ClientTrackingService ClientTrackingRef = null!;
     public Game.Services.Account.AccountService AccountRef = null!;
     public Game.Services.Affront.AffrontService AffrontRef = null!;
-    public TrackingService TrackingRef = null!;
+    public Game.Services.Tracking.TrackingService TrackingRef = null!;
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
@@ -224,13 +224,13 @@ public partial class Service
 
     public static Game.Services.Tracking.CrashtrackingLogService CrashtrackingLog => Loaded.CrashtrackingLogRef;
 
-    public static StandInService ClientTracking => Loaded.ClientTrackingRef;
+    public static Game.Services.Tracking.ClientTrackingService ClientTracking => Loaded.ClientTrackingRef;
 
     public static Game.Services.Account.AccountService Account => Loaded.AccountRef;
 
     public static Game.Services.Affront.AffrontService Affront => Loaded.AffrontRef;
 
-    public static TrackingService Tracking => Loaded.TrackingRef;
+    public static Game.Services.Tracking.TrackingService Tracking => Loaded.TrackingRef;
 
 
 

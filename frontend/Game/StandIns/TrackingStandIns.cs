@@ -7,23 +7,6 @@ using Statemachine.Builder;
 
 namespace Game.StandIns;
 
-/// <summary>An attribution deep link's passthrough data.</summary>
-public readonly record struct DeepLink(string? Market, string? FriendReferral);
-
-/// <summary>Analytics and marketing tracking: no SDK here, the calls are journalled.</summary>
-public class TrackingService : StandInService
-{
-    public Action<DeepLink>? DeepLinkCallback { get; private set; }
-
-    public void ShowAttPrompt() => Note("ShowAttPrompt");
-
-    public void InitializeMarketingTracking() => Note("InitializeMarketingTracking");
-
-    public void ReInitializeEventTracking() => Note("ReInitializeEventTracking");
-
-    public void SetDeepLinkCallback(Action<DeepLink> callback) => DeepLinkCallback = callback;
-}
-
 /// <summary>The performance tuning until its subsystem lands: the curved world on, 60 frames a second.</summary>
 public class PerformanceTuningService : StandInService
 {

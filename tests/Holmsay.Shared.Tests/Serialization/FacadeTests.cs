@@ -193,16 +193,40 @@ public class FacadeTests
         Assert.Equal(value, read);
     }
 
-    [Fact]
-    public void TheTrackingSerializerOnlyWritesWithoutTypeInformation()
+    public static TheoryData<string, object?, string> TrackingForms => new()
     {
-        var serializer = new ClientTrackingJsonSerializer();
+        { "enumeration in snake case", new Dictionary<string, MainFeature> { ["Feature"] = MainFeature.MergeBoard }, """{"feature":"merge_board"}""" },
+        { "null kept", new OrderedDictionary<string, object?> { ["target_id"] = null, ["offer_id"] = "o" }, """{"target_id":null,"offer_id":"o"}""" },
+        { "insertion order", new OrderedDictionary<string, object?> { ["b"] = 1, ["a"] = 2L, ["c"] = true }, """{"b":1,"a":2,"c":true}""" },
+        { "decimal and float", new OrderedDictionary<string, object?> { ["d"] = 2.5m, ["f"] = 1.25f, ["n"] = -0.001m }, """{"d":2.5,"f":1.25,"n":-0.001}""" },
+        { "list of texts", new OrderedDictionary<string, object?> { ["cards"] = new List<string> { "x", "y" } }, """{"cards":["x","y"]}""" },
+        { "record members in camel case", new[] { new NamedPair("Coins", 3) }, """[{"resourceName":"Coins","amount":3}]""" },
+        { "default values written", new NamedPair(null, 0), """{"resourceName":null,"amount":0}""" },
+    };
 
-        Assert.Equal("""{"feature":"merge_board"}""", serializer.SerializeObject(new Dictionary<string, MainFeature> { ["Feature"] = MainFeature.MergeBoard }));
-        Assert.Throws<NotImplementedException>(() => serializer.SerializeObject(1, includeTypeInformation: true));
-        Assert.Throws<NotImplementedException>(() => serializer.SerializeObjectWithType(1));
-        Assert.Throws<NotImplementedException>(() => serializer.DeserializeObject<int>("1"));
-        Assert.Throws<NotImplementedException>(() => serializer.DeserializeObjectWithType<int>("1"));
-        Assert.Throws<NotImplementedException>(() => serializer.DeserializeFromDatabase<int>("1"));
+    [Theory]
+    [MemberData(nameof(TrackingForms))]
+    public void TheTrackingSerializerWritesTheTrackingForm(string form, object? value, string expected)
+    {
+        Assert.True(expected == new ClientTrackingJsonSerializer().SerializeObject(value), form + ": " + new ClientTrackingJsonSerializer().SerializeObject(value));
     }
+
+    public static TheoryData<string, Action<ClientTrackingJsonSerializer>> TrackingRefusals => new()
+    {
+        { "SerializeObject with type information", s => s.SerializeObject(1, includeTypeInformation: true) },
+        { "SerializeObjectWithType", s => s.SerializeObjectWithType(1) },
+        { "DeserializeObject", s => s.DeserializeObject<int>("1") },
+        { "DeserializeObjectWithType", s => s.DeserializeObjectWithType<int>("1") },
+        { "DeserializeFromDatabase", s => s.DeserializeFromDatabase<int>("1") },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrackingRefusals))]
+    public void TheTrackingSerializerRefusesReadsAndTypeNamesNamingTheOperation(string operation, Action<ClientTrackingJsonSerializer> call)
+    {
+        var error = Assert.Throws<NotSupportedException>(() => call(new ClientTrackingJsonSerializer()));
+        Assert.Contains(operation + " is not supported", error.Message, StringComparison.Ordinal);
+    }
+
+    public sealed record NamedPair(string? ResourceName, int Amount);
 }

@@ -18,9 +18,12 @@ internal sealed partial class GameRoutes
 
     private static readonly string[] PlainOkPostPaths =
     [
-        "/game/tracking", "/core/api/tracking/update-locale", "/game/account/updateIdfv",
+        "/core/api/tracking/update-locale", "/game/account/updateIdfv",
         "/game/account/resend-email-confirmation-mail",
     ];
+
+    /// <summary>What the client posted to "/game/tracking".</summary>
+    public TrackingRecord Tracking { get; init; } = new();
 
     private void AddSessionRoutes()
     {
@@ -56,6 +59,11 @@ internal sealed partial class GameRoutes
             Add("POST", path, true, _ => Answer.Ok());
         }
 
+        Add("POST", "/game/tracking", true, call =>
+        {
+            Tracking.Add(call.Body);
+            return Answer.Ok();
+        });
         Add("POST", "/game/snippet", true, _ => Answer.Json(new JsonObject { ["snippet"] = "" }));
         Add("GET", "/game/eventRanking/getRanking", true, _ => Answer.Json(new JsonObject
         {

@@ -84,15 +84,16 @@ public class CompositionRootState : GameStateRunner
     public void StartTrackingServices()
     {
         Service.Tracking.Start();
+        // Client tracking listens before the boot's queued loading steps go out, so they reach the file and the server.
+        Service.ClientTracking.Start();
         TechTracking.Start();
         Service.AnrWatch.Start();
-        Service.ClientTracking.Start();
     }
 
     public void StopTrackingServices()
     {
-        Service.ClientTracking.StopIfActive();
         Service.AnrWatch.StopIfActive();
+        Service.ClientTracking.StopIfActive();
         Service.Tracking.StopIfActive();
     }
 

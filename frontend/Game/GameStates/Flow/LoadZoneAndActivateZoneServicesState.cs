@@ -4,6 +4,7 @@ using Game.Profiling;
 using Game.Services;
 using Game.Services.Network;
 using Game.StandIns;
+using Game.Services.Tracking;
 using Game.Utils;
 using Holmsay.Engine.Core;
 using Modules.ZoneSimulation;

@@ -62,10 +62,8 @@ public sealed class BootTests : IDisposable
         LoadingScreenService.ShowLoadingScreen InitialBoot
         span end Loading Screen presented
         span Tracking permission dialog
-        TrackingService.ShowAttPrompt
         span end Tracking permission dialog
         span Marketing tracking initialization
-        TrackingService.InitializeMarketingTracking
         span end Marketing tracking initialization
         span Network Statemachine startup
         start NetworkStateMachine

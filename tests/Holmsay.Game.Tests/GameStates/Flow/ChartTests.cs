@@ -175,7 +175,7 @@ public sealed class ChartTests
         var ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi(bench.Journal);
         Service.SystemPopup.Ui = ui;
 
-        bench.Charts.ZoneLoading.OnDeepLink(new DeepLink(market, referrer));
+        bench.Charts.ZoneLoading.OnDeepLink(new global::Game.Services.Tracking.DeepLink(market, referrer));
 
         Assert.Equal(call == null ? [] : [call], bench.Journal.Skip(start));
         Assert.Equal(asked, bench.Errors.Contains("error: SetFriendReferrer needs a session: the referrer 12 is not set."));

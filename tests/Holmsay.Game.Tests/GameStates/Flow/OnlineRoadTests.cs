@@ -78,7 +78,9 @@ public sealed class OnlineRoadTests : IAsyncLifetime
 
     private string ServerUrl => _server.BaseUrl.ToString().TrimEnd('/');
 
-    private IEnumerable<string> Requests => _server.RequestLog.Entries.Select(e => e.Method + " " + e.Path + " " + e.Status);
+    // Tracking posts go out beside every step; the tracking tests look at them.
+    private IEnumerable<string> Requests =>
+        _server.RequestLog.Entries.Where(e => e.Path != "/game/tracking").Select(e => e.Method + " " + e.Path + " " + e.Status);
 
     private static string ClientHash => PlayerStateHash.Compute(Service.ZoneSimulation.Simulation!.GetStateContainer().Player);
 
@@ -165,7 +167,7 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         BootOnline();
         SettleUploads();
 
-        var second = _server.RequestLog.Entries.Skip(mark).ToList();
+        var second = _server.RequestLog.Entries.Skip(mark).Where(e => e.Path != "/game/tracking").ToList();
         Assert.Equal("POST /core/api/account/play 200", second[0].Method + " " + second[0].Path + " " + second[0].Status);
         Assert.DoesNotContain(second, e => e.Path.EndsWith("direct-play", StringComparison.Ordinal));
         Assert.Equal(account, second.First(e => e.Path == "/game/getInitialData").AccountId);
@@ -185,7 +187,7 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     {
         BootOnline();
         SettleUploads();
-        var mark = _server.RequestLog.Entries.Count;
+        var mark = Requests.Count();
         var start = Bench.Journal.Count;
 
         // The request queue's restart message is the one the flow listens for.
