@@ -174,6 +174,12 @@ public static class GameContent
         zone.MseStageState = HudChart<MseEventStageUiHudState>(neighbours);
         zone.MazeEventStageState = HudChart<MazeEventStageUiHudState>(neighbours);
         zone.DecorationEventStageState = HudChart<DecorationEventStageUiHudState>(neighbours);
+        if (Service.Instance?.EventThemeService is { } themes)
+        {
+            // Themes switch the home chart's own descriptors, where the event screens open.
+            var home = zone.VisualProgressionStageState;
+            themes.EventThemeTemplates = Game.Services.EventTheme.EventThemeTemplates.Create(home.SharedStateViewTypes, home.StageStateViewTypes);
+        }
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
         zoneReady.appContextState = appContext;
@@ -260,6 +266,7 @@ public static class GameContent
         var events = new EventService();
         s.EventRef = events;
         s.EventScheduleService = events;
+        s.EventThemeService = new Game.Services.EventTheme.EventThemeService { Themes = new Game.Services.EventTheme.GameEventThemeSource() };
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();

@@ -86,7 +86,6 @@ public partial class Service
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
-    public StandInService EventThemeRef = null!;
     public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
     public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
     public Game.Services.Event.WeeklyChallengeService WeeklyChallengeRef = null!;
@@ -249,8 +248,6 @@ public partial class Service
     public static StandInService FallbackFontLoader => Loaded.FallbackFontLoaderRef;
 
     public static EventService Event => Loaded.EventRef;
-
-    public static StandInService EventThemeStandIn => Loaded.EventThemeRef;
 
     public static Game.Services.Event.Services.DailyChallengeService DailyChallenge => Loaded.DailyChallengeRef;
 
