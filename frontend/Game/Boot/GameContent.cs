@@ -432,6 +432,7 @@ public static class GameContent
         s.RandomOrderFocusEventRef = new Game.Services.Event.Services.RandomOrderFocusEventService();
         s.StaticOrderFocusEventRef = new Game.Services.Event.Services.StaticOrderFocusEventService();
         s.TimedMergeBoardEventRef = new Game.Services.Event.Services.TimedMergeBoardEventService();
+        s.OrderTournamentEventRef = new Game.Services.Event.Services.OrderTournamentEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -101,7 +101,7 @@ public partial class Service
     public Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEventRef = null!;
     public Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEventRef = null!;
     public Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEventRef = null!;
-    public StandInService OrderTournamentEventRef = null!;
+    public Game.Services.Event.Services.OrderTournamentEventService OrderTournamentEventRef = null!;
 
     public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
@@ -279,7 +279,7 @@ public partial class Service
 
     public static Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
 
-    public static StandInService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
+    public static Game.Services.Event.Services.OrderTournamentEventService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
     private static global::Game.AssetDatabase.IViewGameDesignData? _viewGameDesignDataContainer;
 
     /// <summary>The views' design data; written once by the boot, not part of the asset.</summary>

@@ -51,7 +51,8 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool IsShopWaitingForConfirmation => false;
 
-    public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) => false;
+    public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) =>
+        Service.Instance?.EventThemeService is { IsActive: true } themes && themes.HasEventThemePrefab(eventType, slot);
 
     public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => LiveEvents.ShouldOpenStartEventPopup(service);
 
@@ -59,5 +60,6 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool MiniRaceShouldShowMainScreenOnRoundEnd() => false;
 
-    public bool OrderTournamentShouldOpenResultPopup() => false;
+    public bool OrderTournamentShouldOpenResultPopup() =>
+        Service.Instance?.OrderTournamentEventRef is { IsActive: true } tournament && tournament.ShouldOpenResultPopup();
 }

@@ -35,6 +35,7 @@ public sealed class LiveEventHudAnswers
             LiveEventServiceKind.RandomOrderFocusEvent => locator.RandomOrderFocusEventRef,
             LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
             LiveEventServiceKind.TimedMergeBoardEvent => locator.TimedMergeBoardEventRef,
+            LiveEventServiceKind.OrderTournamentEvent => locator.OrderTournamentEventRef,
             _ => null,
         };
     }

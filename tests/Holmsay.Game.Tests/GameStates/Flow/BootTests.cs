@@ -108,7 +108,6 @@ public sealed class BootTests : IDisposable
         start SessionBoosterService
         start DecorationEventService
         start DecorationEventStageService
-        start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
         {{BootBench.StageBuild()}}
@@ -155,7 +154,6 @@ public sealed class BootTests : IDisposable
         stop SessionBoosterService
         stop DecorationEventService
         stop DecorationEventStageService
-        stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation
         stop CurrencyBarHudService
