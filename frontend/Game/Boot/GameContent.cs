@@ -180,6 +180,11 @@ public static class GameContent
             var home = zone.VisualProgressionStageState;
             themes.EventThemeTemplates = Game.Services.EventTheme.EventThemeTemplates.Create(home.SharedStateViewTypes, home.StageStateViewTypes);
         }
+
+        if (Service.Instance?.MiniRaceRef is { } miniRace)
+        {
+            miniRace.MiniRaceMainScreenViewType = zone.VisualProgressionStageState.StageStateViewTypes.MiniRaceMainScreenViewType;
+        }
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
         zoneReady.appContextState = appContext;
@@ -433,6 +438,8 @@ public static class GameContent
         s.StaticOrderFocusEventRef = new Game.Services.Event.Services.StaticOrderFocusEventService();
         s.TimedMergeBoardEventRef = new Game.Services.Event.Services.TimedMergeBoardEventService();
         s.OrderTournamentEventRef = new Game.Services.Event.Services.OrderTournamentEventService();
+        s.RaceRef = new Game.Services.Event.Services.RaceService();
+        s.MiniRaceRef = new Game.Services.Event.Services.MiniRaceService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -91,8 +91,8 @@ public partial class Service
     public Game.Services.Event.WeeklyChallengeService WeeklyChallengeRef = null!;
     public Game.Services.Event.Services.CardCollectionService CardCollectionRef = null!;
     public Game.Services.Event.Services.TownChaseService TownChaseRef = null!;
-    public StandInService RaceRef = null!;
-    public StandInService MiniRaceRef = null!;
+    public Game.Services.Event.Services.RaceService RaceRef = null!;
+    public Game.Services.Event.Services.MiniRaceService MiniRaceRef = null!;
     public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
     public Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
@@ -259,9 +259,9 @@ public partial class Service
 
     public static Game.Services.Event.Services.TownChaseService TownChase => Loaded.TownChaseRef;
 
-    public static StandInService Race => Loaded.RaceRef;
+    public static Game.Services.Event.Services.RaceService Race => Loaded.RaceRef;
 
-    public static StandInService MiniRace => Loaded.MiniRaceRef;
+    public static Game.Services.Event.Services.MiniRaceService MiniRace => Loaded.MiniRaceRef;
 
     public static Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
 

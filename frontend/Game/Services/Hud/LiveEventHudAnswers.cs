@@ -36,6 +36,8 @@ public sealed class LiveEventHudAnswers
             LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
             LiveEventServiceKind.TimedMergeBoardEvent => locator.TimedMergeBoardEventRef,
             LiveEventServiceKind.OrderTournamentEvent => locator.OrderTournamentEventRef,
+            LiveEventServiceKind.Race => locator.RaceRef,
+            LiveEventServiceKind.MiniRace => locator.MiniRaceRef,
             _ => null,
         };
     }

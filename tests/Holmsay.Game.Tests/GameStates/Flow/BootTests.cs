@@ -103,8 +103,6 @@ public sealed class BootTests : IDisposable
         start TimedReminderService
         start MultiStageEventService
         start MazeEventService
-        start RaceService
-        start MiniRaceService
         start SessionBoosterService
         start DecorationEventService
         start DecorationEventStageService
@@ -149,8 +147,6 @@ public sealed class BootTests : IDisposable
         stop TimedReminderService
         stop MultiStageEventService
         stop MazeEventService
-        stop RaceService
-        stop MiniRaceService
         stop SessionBoosterService
         stop DecorationEventService
         stop DecorationEventStageService
