@@ -440,6 +440,9 @@ public static class GameContent
         s.OrderTournamentEventRef = new Game.Services.Event.Services.OrderTournamentEventService();
         s.RaceRef = new Game.Services.Event.Services.RaceService();
         s.MiniRaceRef = new Game.Services.Event.Services.MiniRaceService();
+        s.MultiStageEventRef = new Game.Services.Event.Services.MultiStageEventService();
+        s.MazeEventRef = new Game.Services.Event.Services.MazeEventService();
+        s.DecorationEventRef = new Game.Services.Event.Services.DecorationEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -68,8 +68,8 @@ public partial class Service
     public Energy.EnergyViewService EnergyViewRef = null!;
     public Energy.MergeTwoEnergyViewService MergeTwoEnergyViewRef = null!;
     public GameEventsNotificationService GameEventsNotificationRef = null!;
-    public StandInService MultiStageEventRef = null!;
-    public StandInService MazeEventRef = null!;
+    public Game.Services.Event.Services.MultiStageEventService MultiStageEventRef = null!;
+    public Game.Services.Event.Services.MazeEventService MazeEventRef = null!;
     public Game.Services.Event.Services.CalendarEventService CalendarEventRef = null!;
     public Game.Services.Event.Services.BingoEventService BingoEventRef = null!;
     public Game.Services.Event.Services.StampEventService StampEventRef = null!;
@@ -96,7 +96,7 @@ public partial class Service
     public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
     public Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
-    public StandInService DecorationEventRef = null!;
+    public Game.Services.Event.Services.DecorationEventService DecorationEventRef = null!;
     public StandInService DecorationEventStageRef = null!;
     public Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEventRef = null!;
     public Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEventRef = null!;
@@ -211,9 +211,9 @@ public partial class Service
 
     public static GameEventsNotificationService GameEventsNotification => Loaded.GameEventsNotificationRef;
 
-    public static StandInService MultiStageEvent => Loaded.MultiStageEventRef;
+    public static Game.Services.Event.Services.MultiStageEventService MultiStageEvent => Loaded.MultiStageEventRef;
 
-    public static StandInService MazeEvent => Loaded.MazeEventRef;
+    public static Game.Services.Event.Services.MazeEventService MazeEvent => Loaded.MazeEventRef;
 
     public static Game.Services.Event.Services.CalendarEventService CalendarEvent => Loaded.CalendarEventRef;
 
@@ -269,7 +269,7 @@ public partial class Service
 
     public static AnnouncementService Announcement => Loaded.AnnouncementRef;
 
-    public static StandInService DecorationEvent => Loaded.DecorationEventRef;
+    public static Game.Services.Event.Services.DecorationEventService DecorationEvent => Loaded.DecorationEventRef;
 
     public static StandInService DecorationEventStage => Loaded.DecorationEventStageRef;
 

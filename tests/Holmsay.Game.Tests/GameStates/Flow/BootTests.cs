@@ -101,10 +101,7 @@ public sealed class BootTests : IDisposable
         start VideoAdsService
         start RatingAppService
         start TimedReminderService
-        start MultiStageEventService
-        start MazeEventService
         start SessionBoosterService
-        start DecorationEventService
         start DecorationEventStageService
         message ZoneLoadedEvent
         asset label BootStagePreparation
@@ -145,10 +142,7 @@ public sealed class BootTests : IDisposable
         stop VideoAdsService
         stop RatingAppService
         stop TimedReminderService
-        stop MultiStageEventService
-        stop MazeEventService
         stop SessionBoosterService
-        stop DecorationEventService
         stop DecorationEventStageService
         span end ZoneService initialization
         span end ZoneSimulation creation

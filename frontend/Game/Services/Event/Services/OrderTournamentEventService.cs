@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Com.Velmorant.Core.Frontend.StateChart;
 using Game.Services.EventTheme;
+using Game.Services.Hud;
 using Game.Services.ServerRequests;
 using Game.Services.ServerRequests.Ranking;
 using Modules.GameEnums;
@@ -66,6 +67,8 @@ public sealed class OrderTournamentEventService : AbstractEventBaseService<Order
     public override bool ShowEventContainerButton => true;
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_OrderTournamentEvent;
+
+    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.OrderTournamentEvent;
 
     /// <summary>The own 0-based place, -1 for none.</summary>
     public int GetPlayerRank() => State.PlayerRank;
