@@ -8,16 +8,17 @@ using Shared.Services.Base;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// Starting the twelve built live-event services on the booted default world's zone, then stopping them again, as
-/// the zone chart does: each start makes its state and builds and runs its chart to rest. Inside the measure: the
-/// twelve starts and stops; outside: the offline boot (which started them once, stopped in the set-up). Target: the
-/// starts well under 2 ms.
+/// Starting the twelve simpler live-event services on the booted default world's zone, then stopping them again, as
+/// the zone chart does: each start makes its state and builds and runs its chart to rest; the variant adds the six
+/// ranked, race and stage event services. Inside the measure: the starts and stops; outside: the offline boot (which
+/// started them once, stopped in the set-up). Target: the twelve starts well under 2 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class EventServicesStartBenchmarks
 {
     private HeadlessHost _host = null!;
     private BaseService[] _services = [];
+    private BaseService[] _all = [];
 
     [GlobalSetup]
     public void Setup()
@@ -42,13 +43,17 @@ public class EventServicesStartBenchmarks
             Service.OnBoardingCookieEvent, Service.TimedMergeBoardEvent, Service.BingoEvent, Service.StampEvent,
             Service.StaticOrderFocusEvent, Service.OrderCompletionEvent, Service.RandomOrderFocusEvent,
         ];
-        foreach (var service in _services)
+        _all =
+        [
+            .. _services, Service.OrderTournamentEvent, Service.Race, Service.MiniRace, Service.MultiStageEvent, Service.MazeEvent, Service.DecorationEvent,
+        ];
+        foreach (var service in _all)
         {
             service.StopIfActive();
         }
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void StartAndStopTwelve()
     {
         foreach (var service in _services)
@@ -57,6 +62,20 @@ public class EventServicesStartBenchmarks
         }
 
         foreach (var service in _services)
+        {
+            service.Stop();
+        }
+    }
+
+    [Benchmark]
+    public void StartAndStopEighteen()
+    {
+        foreach (var service in _all)
+        {
+            service.Start();
+        }
+
+        foreach (var service in _all)
         {
             service.Stop();
         }
