@@ -25,6 +25,8 @@ public class EventServicesStartBenchmarks
     {
         _host = new HeadlessHost(1280, 720, persistentDataPath: Path.Combine(Path.GetTempPath(), "event-benchmark-" + Guid.NewGuid().ToString("N")));
         GameLoginOptions.BootOfflineWithoutLoginScreen = true;
+        // No live event runs, so no weekday changes what is measured.
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
         GameContent.Register(_host.Runtime);
         _host.Runtime.Scenes.LoadScene(GameContent.BootScene);
         for (var i = 0; i < 600 && Service.Instance?.ZoneInfoService.Player == null; i++)
