@@ -1,8 +1,12 @@
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Actions.Events;
+using Modules.ZoneSimulation.Actions.Events.StampEvent;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
@@ -15,12 +19,13 @@ namespace Holmsay.DefaultWorld.Tests;
 /// <summary>
 /// Each live event the default world ships, on the real rules: its schedule built offline from its time
 /// configuration as the client does, its container added and the player joined at the occurrence's start, then the
-/// board played (the picnic basket tapped) until the event's last milestone is reached.
+/// board and shop played until the event's last milestone is reached.
 /// </summary>
 [Collection(ContentStoreCollection.Name)]
 public sealed class LiveEventsOnTheDefaultWorldTests
 {
     private const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+    private static readonly EntityId MergeEnergyShopItem = new(330634176);
 
     public static TheoryData<string> ShippedEvents()
     {
@@ -38,7 +43,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     {
         var configs = ShippedGame.NewPlayer().Design.EventTimes.ToList();
 
-        Assert.Contains(configs, c => c.EventType == ZoneTypeNames.Key.TownChaseEvent);
+        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], configs.Select(c => c.EventType).Order());
         Assert.All(configs, c =>
         {
             Assert.Equal((EventTimeRepeatType.Weekly, 1, 3, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
@@ -72,22 +77,46 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         game.Run(new ZoneParticipateInEventAction(kind));
         Assert.True(game.Simulation.EventInfo.HasActiveAndRunningEvent(kind, game.Clock));
 
-        var basket = game.Board.Cells![(4 * 7) + 3];
-        for (var taps = 0; completed.Count == 0; taps++)
+        for (var moves = 0; completed.Count == 0; moves++)
         {
-            Assert.True(taps < 40, kindName + " reached no last milestone in 40 taps of the basket");
-            game.Run(new ZoneMergeTwoInvokeItemAction(basket, Board));
+            Assert.True(moves < 40, kindName + " reached no last milestone in 40 moves");
+            Play(game, kind);
         }
 
-        Assert.Equal(kind, Assert.Single(completed).EventType);
+        // The stamp event names its configuration, the others their kind.
+        Assert.Contains(Assert.Single(completed).EventType, new[] { kind, occurrence.EventConfigZoneType });
+        if (kind == ZoneTypeNames.Key.StampEvent)
+        {
+            Assert.True(game.Simulation.StampEventInfo.HasClaimedFinalReward());
+            return;
+        }
+
         var milestones = game.Design.MilestoneRewardConfigs.Get(occurrence.EventConfigZoneType);
         Assert.InRange(milestones.Tasks!.Count, 3, 5);
-        Assert.Equal(TaskRewardCategoryOf(milestones, ^1), Modules.ZoneSimulation.Config.MilestoneReward.TaskRewardCategory.GrandPrize);
-        Assert.Contains(milestones.Tasks, t => t.RewardCategory == Modules.ZoneSimulation.Config.MilestoneReward.TaskRewardCategory.PrimeReward);
+        Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks[^1].RewardCategory);
+        Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
     }
 
-    private static Modules.ZoneSimulation.Config.MilestoneReward.TaskRewardCategory TaskRewardCategoryOf(
-        Modules.ZoneSimulation.Config.MilestoneReward.ZoneMilestoneRewardConfig milestones, Index task) => milestones.Tasks![task].RewardCategory;
+    /// <summary>One move of a player after the kind's points: the town chase's spent energy (a tap of the picnic basket), the
+    /// stamp event's diamonds spent in the shop (merge energy, paid for with diamonds an admin change gives), then its final reward.</summary>
+    private static void Play(ShippedGame game, ZoneTypeNames.Key kind)
+    {
+        switch (kind)
+        {
+            case ZoneTypeNames.Key.TownChaseEvent:
+                game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
+                break;
+            case ZoneTypeNames.Key.StampEvent when game.Simulation.StampEventInfo.CanClaimFinalReward():
+                game.Run(new ZoneClaimStampEventFinalRewardAction());
+                break;
+            case ZoneTypeNames.Key.StampEvent:
+                game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), game.Clock));
+                game.Run(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
+                break;
+            default:
+                throw new InvalidOperationException("No way to play the shipped event " + kind);
+        }
+    }
 
     private static IZoneEventAdapterInfo Rules(ShippedGame game, ZoneTypeNames.Key kind) => kind switch
     {
