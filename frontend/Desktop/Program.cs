@@ -32,6 +32,8 @@ public static class Program
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
+            // Each run decides afresh: without the option the design's schedule runs.
+            Game.Services.Event.EventService.OfflineEventKinds = null;
             if (StringOption(args, "--events") is { } events)
             {
                 Game.Services.Event.EventService.OfflineEventKinds = Game.Services.Event.EventService.ParseEventKinds(events);

@@ -10,6 +10,7 @@ using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.State;
 
 namespace Holmsay.DefaultWorld.Tests;
@@ -23,7 +24,7 @@ internal sealed class ShippedGame
 {
     public static readonly DateTime Start = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
 
-    private ShippedGame(EntityId[] moreStages)
+    private ShippedGame(EntityId[] moreStages, IReadOnlyDictionary<string, bool>? featureFlags = null, EventTimesInfo? events = null)
     {
         // As the client's boot does before it reads any design file.
         CompactJsonInitializer.InitializeCompactResolver();
@@ -42,8 +43,10 @@ internal sealed class ShippedGame
         State = new ZoneStateContainer([HomeState, .. stages], Player, []);
         Config = new ZoneConfigContainer([homeDesign, .. designs], config, abTests);
         Design = new ZoneGameDesignAccess(Config);
-        Simulation = new ZoneSimulation(State, new MessageHubService(new CoreMessageHubMainChannel()), Design, new Dictionary<string, bool>(), default, null);
+        Simulation = new ZoneSimulation(State, Hub, Design, featureFlags ?? new Dictionary<string, bool>(), events ?? default, null);
     }
+
+    public MessageHubService Hub { get; } = new(new CoreMessageHubMainChannel());
 
     public GameAssetDatabase Database { get; }
 
@@ -68,6 +71,17 @@ internal sealed class ShippedGame
         game.Simulation.InitializeNewPlayerState("Player");
         return game;
     }
+
+    /// <summary>The shipped game of a new player with these feature flags on and this live-event schedule.</summary>
+    public static ShippedGame NewPlayerWithEvents(IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfo events)
+    {
+        var game = new ShippedGame([], featureFlags, events);
+        game.Simulation.InitializeNewPlayerState("Player");
+        return game;
+    }
+
+    /// <summary>Moves the clock the next action is stamped with.</summary>
+    public void SetClock(DateTime time) => Clock = time;
 
     /// <summary>The shipped zone of a new player as the client's bridge starts it: its state and configuration, no simulation yet.</summary>
     public static ZoneContainer Zone()

@@ -33,6 +33,8 @@ public sealed class BoardWindow : IDisposable
         _online = server != null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
         FlowJournal.Written += _journal.Add;
+        // No live event runs, so no weekday changes what the window shows.
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {
@@ -188,6 +190,8 @@ public sealed class BoardWindow : IDisposable
         {
             Directory.Delete(_dataDir, recursive: true);
         }
+
+        global::Game.Services.Event.EventService.OfflineEventKinds = null;
     }
 
     public global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()

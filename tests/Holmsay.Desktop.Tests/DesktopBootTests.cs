@@ -37,7 +37,7 @@ public sealed class DesktopBootTests : IDisposable
     [WindowFact]
     public void TheProgramBootsOfflineIntoTheZoneWithinItsFramesAndQuits()
     {
-        var exitCode = Program.Main(["--frames", "240", "--data-dir", _dataDir]);
+        var exitCode = Program.Main(["--frames", "240", "--events", "none", "--data-dir", _dataDir]);
 
         Assert.Equal(0, exitCode);
         // The zone chart's entry: ready to play, then the end of the loading funnel.

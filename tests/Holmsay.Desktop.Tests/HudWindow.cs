@@ -33,6 +33,8 @@ public sealed class HudWindow : IDisposable
         }
 
         FlowJournal.Written += _journal.Add;
+        // No live event runs, so no weekday changes what the window shows.
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
         Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {
@@ -139,5 +141,7 @@ public sealed class HudWindow : IDisposable
         {
             Directory.Delete(_dataDir, recursive: true);
         }
+
+        global::Game.Services.Event.EventService.OfflineEventKinds = null;
     }
 }

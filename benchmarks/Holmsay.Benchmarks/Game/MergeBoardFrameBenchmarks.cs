@@ -70,6 +70,8 @@ public class MergeBoardFrameBenchmarks
     private void BootBoard(EngineRuntime runtime, Action step)
     {
         GameLoginOptions.BootOfflineWithoutLoginScreen = true;
+        // No live event runs, so no weekday changes what is measured.
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
         GameContent.Register(runtime);
         runtime.Scenes.LoadScene(GameContent.BootScene);
         for (var i = 0; i < 600 && Service.Instance?.ZoneInfoService.Player == null; i++)

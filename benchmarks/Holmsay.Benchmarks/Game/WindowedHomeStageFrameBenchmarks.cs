@@ -44,6 +44,8 @@ public class WindowedHomeStageFrameBenchmarks
         FlowJournal.Written += _journal.Add;
         GameContent.ServerUrl = "";
         GameLoginOptions.BootOfflineWithoutLoginScreen = true;
+        // No live event runs, so no weekday changes what is measured.
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.BootScene);
         // A new game opens with the welcome dialog; the benchmark closes it as a player would.

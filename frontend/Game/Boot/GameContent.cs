@@ -176,6 +176,17 @@ public static class GameContent
         zone.MseStageState = HudChart<MseEventStageUiHudState>(neighbours);
         zone.MazeEventStageState = HudChart<MazeEventStageUiHudState>(neighbours);
         zone.DecorationEventStageState = HudChart<DecorationEventStageUiHudState>(neighbours);
+        if (Service.Instance?.EventThemeService is { } themes)
+        {
+            // Themes switch the home chart's own descriptors, where the event screens open.
+            var home = zone.VisualProgressionStageState;
+            themes.EventThemeTemplates = Game.Services.EventTheme.EventThemeTemplates.Create(home.SharedStateViewTypes, home.StageStateViewTypes);
+        }
+
+        if (Service.Instance?.MiniRaceRef is { } miniRace)
+        {
+            miniRace.MiniRaceMainScreenViewType = zone.VisualProgressionStageState.StageStateViewTypes.MiniRaceMainScreenViewType;
+        }
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
         zoneReady.appContextState = appContext;
@@ -262,6 +273,7 @@ public static class GameContent
         var events = new EventService();
         s.EventRef = events;
         s.EventScheduleService = events;
+        s.EventThemeService = new Game.Services.EventTheme.EventThemeService { Themes = new Game.Services.EventTheme.GameEventThemeSource() };
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
@@ -428,6 +440,12 @@ public static class GameContent
         s.RandomOrderFocusEventRef = new Game.Services.Event.Services.RandomOrderFocusEventService();
         s.StaticOrderFocusEventRef = new Game.Services.Event.Services.StaticOrderFocusEventService();
         s.TimedMergeBoardEventRef = new Game.Services.Event.Services.TimedMergeBoardEventService();
+        s.OrderTournamentEventRef = new Game.Services.Event.Services.OrderTournamentEventService();
+        s.RaceRef = new Game.Services.Event.Services.RaceService();
+        s.MiniRaceRef = new Game.Services.Event.Services.MiniRaceService();
+        s.MultiStageEventRef = new Game.Services.Event.Services.MultiStageEventService();
+        s.MazeEventRef = new Game.Services.Event.Services.MazeEventService();
+        s.DecorationEventRef = new Game.Services.Event.Services.DecorationEventService();
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -68,8 +68,8 @@ public partial class Service
     public Energy.EnergyViewService EnergyViewRef = null!;
     public Energy.MergeTwoEnergyViewService MergeTwoEnergyViewRef = null!;
     public GameEventsNotificationService GameEventsNotificationRef = null!;
-    public StandInService MultiStageEventRef = null!;
-    public StandInService MazeEventRef = null!;
+    public Game.Services.Event.Services.MultiStageEventService MultiStageEventRef = null!;
+    public Game.Services.Event.Services.MazeEventService MazeEventRef = null!;
     public Game.Services.Event.Services.CalendarEventService CalendarEventRef = null!;
     public Game.Services.Event.Services.BingoEventService BingoEventRef = null!;
     public Game.Services.Event.Services.StampEventService StampEventRef = null!;
@@ -86,23 +86,22 @@ public partial class Service
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
-    public StandInService EventThemeRef = null!;
     public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
     public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
     public Game.Services.Event.WeeklyChallengeService WeeklyChallengeRef = null!;
     public Game.Services.Event.Services.CardCollectionService CardCollectionRef = null!;
     public Game.Services.Event.Services.TownChaseService TownChaseRef = null!;
-    public StandInService RaceRef = null!;
-    public StandInService MiniRaceRef = null!;
+    public Game.Services.Event.Services.RaceService RaceRef = null!;
+    public Game.Services.Event.Services.MiniRaceService MiniRaceRef = null!;
     public Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEventRef = null!;
     public Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
-    public StandInService DecorationEventRef = null!;
+    public Game.Services.Event.Services.DecorationEventService DecorationEventRef = null!;
     public StandInService DecorationEventStageRef = null!;
     public Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEventRef = null!;
     public Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEventRef = null!;
     public Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEventRef = null!;
-    public StandInService OrderTournamentEventRef = null!;
+    public Game.Services.Event.Services.OrderTournamentEventService OrderTournamentEventRef = null!;
 
     public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
@@ -212,9 +211,9 @@ public partial class Service
 
     public static GameEventsNotificationService GameEventsNotification => Loaded.GameEventsNotificationRef;
 
-    public static StandInService MultiStageEvent => Loaded.MultiStageEventRef;
+    public static Game.Services.Event.Services.MultiStageEventService MultiStageEvent => Loaded.MultiStageEventRef;
 
-    public static StandInService MazeEvent => Loaded.MazeEventRef;
+    public static Game.Services.Event.Services.MazeEventService MazeEvent => Loaded.MazeEventRef;
 
     public static Game.Services.Event.Services.CalendarEventService CalendarEvent => Loaded.CalendarEventRef;
 
@@ -250,8 +249,6 @@ public partial class Service
 
     public static EventService Event => Loaded.EventRef;
 
-    public static StandInService EventThemeStandIn => Loaded.EventThemeRef;
-
     public static Game.Services.Event.Services.DailyChallengeService DailyChallenge => Loaded.DailyChallengeRef;
 
     public static Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgrade => Loaded.VisualProgressionUpgradeRef;
@@ -262,9 +259,9 @@ public partial class Service
 
     public static Game.Services.Event.Services.TownChaseService TownChase => Loaded.TownChaseRef;
 
-    public static StandInService Race => Loaded.RaceRef;
+    public static Game.Services.Event.Services.RaceService Race => Loaded.RaceRef;
 
-    public static StandInService MiniRace => Loaded.MiniRaceRef;
+    public static Game.Services.Event.Services.MiniRaceService MiniRace => Loaded.MiniRaceRef;
 
     public static Game.Services.Event.Services.OnBoardingCookieEventService OnBoardingCookieEvent => Loaded.OnBoardingCookieEventRef;
 
@@ -272,7 +269,7 @@ public partial class Service
 
     public static AnnouncementService Announcement => Loaded.AnnouncementRef;
 
-    public static StandInService DecorationEvent => Loaded.DecorationEventRef;
+    public static Game.Services.Event.Services.DecorationEventService DecorationEvent => Loaded.DecorationEventRef;
 
     public static StandInService DecorationEventStage => Loaded.DecorationEventStageRef;
 
@@ -282,7 +279,7 @@ public partial class Service
 
     public static Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEvent => Loaded.RandomOrderFocusEventRef;
 
-    public static StandInService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
+    public static Game.Services.Event.Services.OrderTournamentEventService OrderTournamentEvent => Loaded.OrderTournamentEventRef;
     private static global::Game.AssetDatabase.IViewGameDesignData? _viewGameDesignDataContainer;
 
     /// <summary>The views' design data; written once by the boot, not part of the asset.</summary>

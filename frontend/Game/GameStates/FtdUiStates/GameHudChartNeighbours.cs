@@ -95,7 +95,7 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public bool IsMseWinScreenDue() => false;
 
-    public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) => false;
+    public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) => new Game.Services.Hud.LiveEventHudAnswers().ShouldEnterStageOnParticipation(eventConfigType);
 
     public bool IsTypeUnlocked(ZoneTypeNames.Key zoneType) => Service.ZoneInfo.Player.UnlockInfo.IsTypeUnlocked(zoneType);
 

@@ -8,7 +8,7 @@ namespace Game.Services.Hud;
 /// <summary>The main HUD's neighbours in the game: cinematics from the cinematic service, restrictions from the input restriction service.</summary>
 /// <remarks>
 /// A service that is not started answers as none: no cinematic, no restriction, no pending dialog. What later subsystems answer
-/// is empty until they exist: no abuse report, app rating, CRM, offer, announcement, race request,
+/// is empty until they exist: no abuse report, app rating, CRM, offer, announcement,
 /// shop confirmation or event theme; live-event popups come from the kinds' services (<see cref="LiveEventHudAnswers"/>).
 /// </remarks>
 public sealed class GameMainHudNeighbours : IMainHudNeighbours
@@ -49,17 +49,20 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
     public bool HasPendingDialogOnCurrentStage() =>
         Service.Instance?.ZoneInfoService?.Player is { } player && player.DialogInfo.HasPendingDialog(player.StageInfo.CurrentStage);
 
-    public bool IsRequestingStartRace() => false;
+    public bool IsRequestingStartRace() => Service.Instance?.NetworkRef?.ServerModel?.Race is { } races && races.IsRequestingStartRace();
 
     public bool IsShopWaitingForConfirmation => false;
 
-    public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) => false;
+    public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) =>
+        Service.Instance?.EventThemeService is { IsActive: true } themes && themes.HasEventThemePrefab(eventType, slot);
 
     public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => LiveEvents.ShouldOpenStartEventPopup(service);
 
     public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => LiveEvents.ShouldOpenEndEventPopup(service, requireEndRanking);
 
-    public bool MiniRaceShouldShowMainScreenOnRoundEnd() => false;
+    public bool MiniRaceShouldShowMainScreenOnRoundEnd() =>
+        Service.Instance?.MiniRaceRef is { IsActive: true } miniRace && miniRace.ShouldShowMainScreenOnRoundEnd();
 
-    public bool OrderTournamentShouldOpenResultPopup() => false;
+    public bool OrderTournamentShouldOpenResultPopup() =>
+        Service.Instance?.OrderTournamentEventRef is { IsActive: true } tournament && tournament.ShouldOpenResultPopup();
 }

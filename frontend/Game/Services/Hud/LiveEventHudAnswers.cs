@@ -1,4 +1,6 @@
 using Game.Services.Event;
+using Game.Services.Event.Services;
+using Modules.GameEnums;
 
 namespace Game.Services.Hud;
 
@@ -12,6 +14,17 @@ public sealed class LiveEventHudAnswers
     public bool ShouldOpenStartEventPopup(LiveEventServiceKind service) => Find(service)?.ShouldOpenStartEventPopup() ?? false;
 
     public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => Find(service)?.ShouldOpenEndEventPopup(requireEndRanking) ?? false;
+
+    /// <summary>The stage event services; the locator's when none is given.</summary>
+    public Func<IEnumerable<IStageEventParticipation?>>? StageEvents { get; set; }
+
+    /// <summary>The started stage event owning the configuration type was asked to enter its stage on the join; false for every other type.</summary>
+    public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) =>
+        (StageEvents ?? StageEventsFromLocator)().FirstOrDefault(e => e is { IsActive: true } && e.IsOwnEventConfig(eventConfigType)) is { } owner
+        && owner.ShouldEnterStageOnParticipation();
+
+    private static IEnumerable<IStageEventParticipation?> StageEventsFromLocator() =>
+        Service.Instance is { } locator ? [locator.MultiStageEventRef, locator.MazeEventRef, locator.DecorationEventRef] : [];
 
     private IEventPopupRules? Find(LiveEventServiceKind service) => (Services ?? FromLocator)(service) is { IsActive: true } rules ? rules : null;
 
@@ -35,6 +48,12 @@ public sealed class LiveEventHudAnswers
             LiveEventServiceKind.RandomOrderFocusEvent => locator.RandomOrderFocusEventRef,
             LiveEventServiceKind.StaticOrderFocusEvent => locator.StaticOrderFocusEventRef,
             LiveEventServiceKind.TimedMergeBoardEvent => locator.TimedMergeBoardEventRef,
+            LiveEventServiceKind.OrderTournamentEvent => locator.OrderTournamentEventRef,
+            LiveEventServiceKind.Race => locator.RaceRef,
+            LiveEventServiceKind.MiniRace => locator.MiniRaceRef,
+            LiveEventServiceKind.MultiStageEvent => locator.MultiStageEventRef,
+            LiveEventServiceKind.MazeEvent => locator.MazeEventRef,
+            LiveEventServiceKind.DecorationEvent => locator.DecorationEventRef,
             _ => null,
         };
     }

@@ -40,8 +40,9 @@ public sealed class BootBench : IDisposable
 
     /// <param name="shippedDesign">Boot on the design built into the client (the default world) instead of the bench's own.</param>
     /// <param name="dataPath">A data folder an earlier run left (kept afterwards); a fresh one, deleted at the end, when none.</param>
+    /// <param name="events">The live-event kinds that run offline; none when not given.</param>
     public BootBench(ZoneStageType homeStageType = ZoneStageType.VisualProgressionStage, string? server = null, bool shippedDesign = false, int width = 1280, int height = 720,
-        string? dataPath = null)
+        string? dataPath = null, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null)
     {
         Reset();
         _ownsDataPath = dataPath == null;
@@ -59,6 +60,8 @@ public sealed class BootBench : IDisposable
         FlowJournal.Written += OnJournal;
         GameLoginOptions.BootOfflineWithoutLoginScreen = server == null;
         GameContent.ServerUrl = server ?? "";
+        // The shipped events run by the weekday: none runs unless a test asks for kinds.
+        global::Game.Services.Event.EventService.OfflineEventKinds = events ?? [];
         if (!shippedDesign)
         {
             RegisterDesign(homeStageType);
@@ -183,6 +186,7 @@ public sealed class BootBench : IDisposable
         ProfilingService.Clear();
         GameLoginOptions.BootOfflineWithoutLoginScreen = false;
         GameContent.ServerUrl = "";
+        global::Game.Services.Event.EventService.OfflineEventKinds = null;
     }
 
     private void OnJournal(string line)

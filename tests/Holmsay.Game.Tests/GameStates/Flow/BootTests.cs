@@ -4,6 +4,7 @@ using Game.Profiling;
 using Game.Services;
 using Game.StandIns;
 using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
 
 namespace Holmsay.Game.Tests.GameStates.Flow;
 
@@ -52,7 +53,6 @@ public sealed class BootTests : IDisposable
         span end CrashReporter initialization
         start TrackingService
         start ClientTrackingService
-        start EventThemeService
         span Loading Screen Ui preloading
         message StartLoadingGameEvent
         LoadingScreenService.PreloadUi
@@ -99,14 +99,8 @@ public sealed class BootTests : IDisposable
         start VideoAdsService
         start RatingAppService
         start TimedReminderService
-        start MultiStageEventService
-        start MazeEventService
-        start RaceService
-        start MiniRaceService
         start SessionBoosterService
-        start DecorationEventService
         start DecorationEventStageService
-        start OrderTournamentEventService
         message ZoneLoadedEvent
         asset label BootStagePreparation
         {{BootBench.StageBuild()}}
@@ -146,20 +140,13 @@ public sealed class BootTests : IDisposable
         stop VideoAdsService
         stop RatingAppService
         stop TimedReminderService
-        stop MultiStageEventService
-        stop MazeEventService
-        stop RaceService
-        stop MiniRaceService
         stop SessionBoosterService
-        stop DecorationEventService
         stop DecorationEventStageService
-        stop OrderTournamentEventService
         span end ZoneService initialization
         span end ZoneSimulation creation
         stop CurrencyBarHudService
         stop NetworkStateMachine
         span end Network Statemachine startup
-        stop EventThemeService
         stop ClientTrackingService
         stop TrackingService
         """;
@@ -187,6 +174,13 @@ public sealed class BootTests : IDisposable
         var player = Service.ZoneSimulation.Simulation!.GetStateContainer().Player;
         Assert.Equal("OfflinePlayer", player.Name);
         Assert.Single(player.MergeTwoBoardStates!);
+        // The theme service runs from the composition root and switches the home chart's own descriptors.
+        var home = _bench.Charts.Zone.VisualProgressionStageState;
+        Assert.True(Service.EventTheme.IsActive);
+        Assert.Same(home.StageStateViewTypes.TownChaseMainScreenViewType,
+            Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, Guid.Empty, global::Game.Services.EventTheme.EventThemePrefab.Generic_MainScreen));
+        Assert.Same(home.SharedStateViewTypes.TownChaseRewardScreenViewType,
+            Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, Guid.Empty, global::Game.Services.EventTheme.EventThemePrefab.TownChaseEvent_RewardScreen));
     }
 
     [Fact]
@@ -268,6 +262,7 @@ public sealed class BootTests : IDisposable
         Assert.False(_bench.Charts.CompositionRoot.IsRunning);
         Assert.False(Service.ZoneSimulation.Simulation != null);
         Assert.All(_bench.Charts.ZoneLoading.ZoneServices, service => Assert.False(service.IsActive));
+        Assert.False(Service.EventTheme.IsActive);
         // The core services of the boot stay started.
         Assert.True(Service.MessageHub.IsActive);
         Assert.True(Service.Time.IsActive);

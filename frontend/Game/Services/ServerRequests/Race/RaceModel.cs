@@ -5,7 +5,7 @@ namespace Game.Services.ServerRequests.Race;
 
 /// <summary>The race requests of a session: starting a race and storing its progress.</summary>
 /// <remarks>Storing progress runs without callbacks: a failure only sets the handle's state and code.</remarks>
-public sealed class RaceModel : IDisposable
+public sealed class RaceModel : IRaceRequests, IDisposable
 {
     public RaceModel(ServerModel serverModel, RaceRequestWorld? world = null)
     {

@@ -17,7 +17,7 @@ public interface IEndRankingModel
 /// The bracket and the rank are handed out only while the ranking handle holds a completed answer; otherwise both fail
 /// with "EventRankingModel.GetEventRankingInfo: EventRankingHandle is not loaded".
 /// </remarks>
-public sealed class OrderTournamentModel : IEndRankingModel, IDisposable
+public sealed class OrderTournamentModel : IEventRankingModel, IDisposable
 {
     public const string NotLoaded = "EventRankingModel.GetEventRankingInfo: EventRankingHandle is not loaded";
 

@@ -1,0 +1,55 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Services.Hud;
+using Modules.ZoneSimulation.Config.MultiStageEvent;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Utils;
+
+namespace Game.Services.Event.Services;
+
+/// <summary>The multi-stage event: a row of its own stages; the start popup comes back while joined, off its stages and with 100 exploration energy.</summary>
+/// <remarks>The end of an occurrence the player did not join clears the seen start popup too.</remarks>
+public sealed class MultiStageEventService : AbstractStageEventService<MultiStageEventService.EventServiceState, ZoneMultiStageEventConfig>
+{
+    public IZoneMultiStageEventInfo? Rules { get; set; }
+
+    /// <summary>The exploration energy now; the running simulation's when none is given.</summary>
+    public Func<int>? ExplorationEnergy { get; set; }
+
+    private IZoneMultiStageEventInfo Info => Rules ?? Service.ZoneInfo.Player.MultiStageEventInfo;
+
+    public override IZoneEventAdapterInfo<ZoneMultiStageEventConfig> EventLogic =>
+        Info as IZoneEventAdapterInfo<ZoneMultiStageEventConfig> ?? throw new InvalidOperationException(Info.GetType().Name + " is no schedule adapter over " + nameof(ZoneMultiStageEventConfig));
+
+    protected override Enum LoggerCategory => ClientLoggerCategory.Client_MultiStageEvent;
+
+    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.MultiStageEvent;
+
+    protected override EntityId GetCurrentEventStage() => Info.GetCurrentEventStage();
+
+    protected override EntityId GetStageToEnterOnParticipation() => Info.GetActiveEventStages() is { Count: > 0 } stages ? stages[0] : EntityId.Invalid;
+
+    protected override int GetCurrentActiveMilestoneIndex() => Info.GetCurrentActiveMilestoneIndex();
+
+    protected override int GetCurrentEventProgress() => Info.GetCurrentEventProgress();
+
+    protected override void PublishStartPopupSeen() => Hub.Publish(new StartPopupSeenEvent());
+
+    protected override bool ShouldOpenStartEventPopupInternal() =>
+        StageEventStartPopups.EnergyRule(HasSeenStartPopup(), HasActiveEvent(), Info.GetCurrentEventStage, Info.IsInMultiStageEventStage,
+            ExplorationEnergy ?? (() => Service.ZoneInfo.Player.ExplorationEnergyInfo.GetCurrentEnergy(Now)));
+
+    protected override void PublishNonActiveEventEndedEvent()
+    {
+        ResetStartPopupSeen();
+        base.PublishNonActiveEventEndedEvent();
+    }
+
+    public sealed class EventServiceState : StageEventServiceState
+    {
+    }
+
+    /// <summary>The multi-stage start screen opened.</summary>
+    public readonly record struct StartPopupSeenEvent : IMessage;
+}

@@ -1,0 +1,135 @@
+using Com.Velmorant.Core.Frontend.AssetReferenceSystem;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Modules.GameEnums;
+
+namespace Game.Services.EventTheme;
+
+/// <summary>
+/// The theme templates of every live-event kind, built in code over a HUD chart's own screen descriptors: a theme
+/// switches the very descriptors the chart opens.
+/// </summary>
+/// <remarks>
+/// A slot's fallback is the template its descriptor carries when the templates are built, so activating the fallbacks
+/// leaves an untouched chart as it was. Slots that are no screen (HUD buttons, board panels) have no descriptor; the
+/// HUD button's fallback is the generic button template under <see cref="HudButtonTemplateAddress"/>.
+/// </remarks>
+public static class EventThemeTemplates
+{
+    /// <summary>The address of a kind's generic HUD button template.</summary>
+    public static string HudButtonTemplateAddress(ZoneTypeNames.Key eventType) => "EventHudButton_" + eventType;
+
+    /// <summary>One template per kind over the chart's descriptors, in the order the kinds are listed here.</summary>
+    public static EventThemeTemplate[] Create(SharedStateUiViewTypes shared, StageStateUiViewTypes stage) =>
+    [
+        Kind(ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.TownChaseSeaShells,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.TownChaseMainScreenViewType),
+            Screen(EventThemePrefab.Generic_StartScreen, stage.TownChaseStartScreenViewType),
+            Screen(EventThemePrefab.TownChaseEvent_RewardScreen, shared.TownChaseRewardScreenViewType),
+            Slot(EventThemePrefab.TownChaseEvent_MergeBoardPanelPermanent),
+            Slot(EventThemePrefab.TownChaseEvent_MergeBoardPanelSlideIn)),
+        Kind(ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.RaceMainScreenViewType),
+            Screen(EventThemePrefab.Generic_StartScreen, stage.RaceStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.RaceEndScreenViewType),
+            Screen(EventThemePrefab.RaceEvent_TrophyScreen, stage.RaceTrophyScreenViewType),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.MiniRaceMainScreenViewType),
+            Screen(EventThemePrefab.Generic_StartScreen, stage.MiniRaceStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.MiniRaceEndScreenViewType),
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.MiniRaceHelpScreenViewType),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.TimedMergeBoardEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_StartScreen, stage.TimedMergeBoardEventStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.TimedMergeBoardEventEndScreenViewType),
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.TimedMergeBoardEventHelpScreenViewType),
+            Screen(EventThemePrefab.TimedMergeBoardEvent_GrandPrizeScreen, stage.TimedMergeBoardEventGrandPrizeScreenViewType),
+            Screen(EventThemePrefab.TimedMergeBoardEvent_NewItemDiscoveredScreen, stage.TimedMergeBoardEventNewItemScreenViewType),
+            Screen(EventThemePrefab.TimedMergeBoardEvent_NextRoundConfirmScreen, stage.TimedMergeBoardEventNextRoundConfirmScreenViewType),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.CalendarEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.CalendarEventHelpScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.CalendarEventEndScreenViewType)),
+        Kind(ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.BingoEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_StartScreen, stage.BingoEventStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.BingoEventEndScreenViewType),
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.BingoEventHelpScreen),
+            Screen(EventThemePrefab.BingoEvent_DeliverConfirmScreen, stage.BingoEventDeliverConfirmScreen),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.CardCollectionHelpScreenViewType),
+            Screen(EventThemePrefab.CardCollectionEvent_JokerCardSelect, stage.CardCollectionJokerSelectionScreenViewType)),
+        Kind(ZoneTypeNames.Key.DailyChallengeEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.DailyChallengePopupViewType),
+            Screen(EventThemePrefab.Generic_StartScreen, stage.DailyChallengeStartScreenViewType),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.WeeklyChallengeEvent, ZoneTypeNames.Key.WeeklyProgressPoints),
+        Kind(ZoneTypeNames.Key.OnBoardingCookieEvent, ZoneTypeNames.Key.None),
+        Kind(ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_StartScreen, stage.StaticOrderFocusEventStartScreenViewType),
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.StaticOrderFocusEventHelpScreenViewType),
+            Screen(EventThemePrefab.Generic_RewardScreen, stage.StaticOrderFocusEventRewardScreenViewType),
+            Slot(EventThemePrefab.StaticOrderFocusEvent_MergeBoardPanelPermanent),
+            Slot(EventThemePrefab.StaticOrderFocusEvent_MergeBoardPanelSlideIn)),
+        Kind(ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.OrderCompletionEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.OrderCompletionEventEndScreenViewType),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.RandomOrderFocusEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.RandomOrderFocusEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.RandomOrderFocusEventEndScreenViewType),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.StampEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.StampEventEndScreenViewType),
+            Slot(EventThemePrefab.StampEvent_ShopHud),
+            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+        Kind(ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.OrderTournamentEventRankingPoints,
+            Screen(EventThemePrefab.Generic_MainScreen, stage.OrderTournamentEventMainScreenViewType),
+            Screen(EventThemePrefab.Generic_HelpScreen, stage.OrderTournamentEventHelpScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.OrderTournamentEventEndScreenViewType),
+            Screen(EventThemePrefab.Generic_RewardScreen, stage.OrderTournamentEvenResultScreenViewType)),
+        Kind(ZoneTypeNames.Key.MultiStageEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_StartScreen, stage.MSEStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.MSEEndScreenViewType),
+            Screen(EventThemePrefab.MultiStageEvent_LostScreenScreenView, stage.MSELoseScreenViewType),
+            Slot(EventThemePrefab.MultiStageEvent_SwitchStageHudView),
+            Slot(EventThemePrefab.MultiStageEvent_TasksHudButtonView),
+            Slot(EventThemePrefab.MultiStageEvent_TasksScreenView),
+            Slot(EventThemePrefab.MultiStageEvent_WinScreenScreenView)),
+        Kind(ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.None,
+            Screen(EventThemePrefab.Generic_StartScreen, stage.MazeEventStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.MazeEventEndScreenViewType),
+            Slot(EventThemePrefab.MazeEvent_MilestonesScreen),
+            Slot(EventThemePrefab.MazeEvent_TopHudView)),
+        Kind(ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.DecorationEvent_Currency,
+            Screen(EventThemePrefab.Generic_StartScreen, stage.DecorationEventStartScreenViewType),
+            Screen(EventThemePrefab.Generic_EndScreen, stage.DecorationEventEndScreenViewType),
+            Slot(EventThemePrefab.DecorationEvent_MilestonesScreen),
+            Slot(EventThemePrefab.DecorationEvent_SuccessScreen)),
+    ];
+
+    private static EventThemeTemplate Kind(ZoneTypeNames.Key eventType, ZoneTypeNames.Key currencyIcon, params EventThemeTemplatePrefabEntry[] slots) => new()
+    {
+        EventTypeKey = eventType,
+        PrefabEntries =
+        [
+            new() { Type = EventThemePrefab.Generic_HudButton, FallbackPrefabAssetReference = new PrefabAssetReference(HudButtonTemplateAddress(eventType)) },
+            .. slots,
+        ],
+        ZoneKeyEntries =
+        [
+            new() { Type = EventThemeZoneKeyType.Generic_EventCurrencyIcon, ZoneKeyFallback = currencyIcon },
+            new() { Type = EventThemeZoneKeyType.Generic_MergeTwoOrderFrame, ZoneKeyFallback = ZoneTypeNames.Key.None },
+        ],
+    };
+
+    private static EventThemeTemplatePrefabEntry Screen(EventThemePrefab slot, UiViewType viewType) =>
+        new() { Type = slot, ViewType = viewType, FallbackPrefabAssetReference = viewType.PrefabAssetReference };
+
+    private static EventThemeTemplatePrefabEntry Slot(EventThemePrefab slot) => new() { Type = slot };
+}
