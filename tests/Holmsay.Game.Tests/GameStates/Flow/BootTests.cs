@@ -98,7 +98,6 @@ public sealed class BootTests : IDisposable
         start PerformanceTuningService
         start EnergyViewService
         start MergeTwoEnergyViewService
-        start VideoAdsService
         start RatingAppService
         start TimedReminderService
         start MultiStageEventService
@@ -145,7 +144,6 @@ public sealed class BootTests : IDisposable
         stop PerformanceTuningService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
-        stop VideoAdsService
         stop RatingAppService
         stop TimedReminderService
         stop MultiStageEventService
