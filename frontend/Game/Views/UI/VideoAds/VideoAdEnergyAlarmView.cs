@@ -218,13 +218,14 @@ public class VideoAdEnergyAlarmView : SubPresenter
     }
 
     /// <summary>
-    /// The alarm under an energy bar: the watch button with the placement's picture, the circle and the amount, hidden until
+    /// The alarm beside an energy bar: the watch button with the placement's picture, the circle and the amount, hidden until
     /// the animator runs it ("isRunning"; "resetTrigger" restarts its pop-in).
     /// </summary>
     public static VideoAdEnergyAlarmView Build(SceneObject parent)
     {
-        var root = HudWidgets.Anchored("VideoAdEnergyAlarm", parent, new Vector2(0, 0), new Vector2(0, -52), new Vector2(150, 64));
-        root.RectTransform().Pivot = new Vector2(0, 1);
+        // Left of the bar: below it the exploration bar or the refill timer may sit.
+        var root = HudWidgets.Anchored("VideoAdEnergyAlarm", parent, new Vector2(0, 0.5f), new Vector2(-12, 0), new Vector2(150, 64));
+        root.RectTransform().Pivot = new Vector2(1, 0.5f);
         var view = root.AddComponent<VideoAdEnergyAlarmView>();
         var content = HudWidgets.Anchored("Content", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 64));
         var button = HudWidgets.Button("WatchButton", content, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 64), HudWidgets.ButtonColor);
