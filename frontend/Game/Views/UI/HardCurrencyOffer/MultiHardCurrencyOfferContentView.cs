@@ -89,6 +89,7 @@ public class MultiHardCurrencyOfferContentView : Behaviour, IPoolEntity, IDespaw
             {
                 world.Publish(new ZonePurchaseHardCurrencyOfferAction(offerId, subIndex));
                 Complete(world, rewards, offerId, close, button.Object.RectTransform());
+                popup.RefreshPurchaseLimit();
             },
             OnNotEnoughHardCurrencyAction = () =>
             {
@@ -131,6 +132,9 @@ public class MultiHardCurrencyOfferContentView : Behaviour, IPoolEntity, IDespaw
     {
         var card = HudWidgets.Panel("Tier", parent, new Vector2(0.5f, 0.5f), position, new Vector2(320, 440), new Holmsay.Engine.Mathematics.Color(1f, 0.98f, 0.92f, 1f));
         var view = card.Object.AddComponent<MultiHardCurrencyOfferContentView>();
+        var element = card.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
+        element.PreferredWidth = 320;
+        element.PreferredHeight = 440;
         var row = HudWidgets.Anchored("Rewards", card.Object, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 220));
         var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
         layout.Spacing = 8;

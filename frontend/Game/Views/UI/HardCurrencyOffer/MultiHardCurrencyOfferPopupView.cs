@@ -124,15 +124,24 @@ public class MultiHardCurrencyOfferPopupView : GameUiView
             timer.StartTimerUpdate(() => _expireAt - TheWorld.Now);
         }
 
-        if (PurchaseLimitText is { } limitText)
+        RefreshPurchaseLimit();
+    }
+
+    /// <summary>The purchases left as "left/limit"; hidden without a limit. A purchase that keeps the popup open shows it anew.</summary>
+    internal void RefreshPurchaseLimit()
+    {
+        if (PurchaseLimitText is not { } limitText || _shopOfferId.IsInvalid)
         {
-            var limit = config.PurchaseLimit;
-            limitText.Object.SetActive(limit > 0);
-            if (limit > 0)
-            {
-                var left = limit - world.Offers.TryGetOfferState(_shopOfferId).PurchaseCount;
-                limitText.SetParameters(left.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture));
-            }
+            return;
+        }
+
+        var world = TheWorld;
+        var limit = world.Offers.GetOfferConfig(_shopOfferId).PurchaseLimit;
+        limitText.Object.SetActive(limit > 0);
+        if (limit > 0)
+        {
+            var left = limit - world.Offers.TryGetOfferState(_shopOfferId).PurchaseCount;
+            limitText.SetParameters(left.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -155,9 +164,18 @@ public class MultiHardCurrencyOfferPopupView : GameUiView
         var limit = HudWidgets.LocalizedLabel("PurchasesLeft", panel.Object, PurchaseLimitKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(800, 50), 34, TextAnchor.MiddleCenter);
         limit.Label!.Color = new Holmsay.Engine.Mathematics.Color(0.25f, 0.2f, 0.15f, 1f);
         view.PurchaseLimitText = limit;
+        // A centred row: the cards of missing tiers are inactive and take no room.
+        var row = HudWidgets.Anchored("Tiers", panel.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1460, 440));
+        var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
+        layout.Spacing = 40;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
         for (var i = 0; i < 4; i++)
         {
-            view.OfferViews.Add(MultiHardCurrencyOfferContentView.Build(panel.Object, new Vector2(-540 + (i * 360), -10)));
+            view.OfferViews.Add(MultiHardCurrencyOfferContentView.Build(row, Vector2.Zero));
         }
 
         var close = HudWidgets.Button("CloseButton", panel.Object, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
