@@ -76,7 +76,7 @@ public sealed class VideoAdsService : BaseService<VideoAdsService.VideoAdsServic
 
     public bool IsFirstAdAfterConsent => State.IsFirstAdAfterConsent;
 
-    /// <summary>The chart's active state path, for tests and the debugger; empty while stopped.</summary>
+    /// <summary>Whether the chart is in the state named by its path ("VideoAdService_Idle"); false while stopped.</summary>
     public bool IsInState(string name) => IsActive && State.Statemachine?.IsStateActive(name) == true;
 
     internal Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
