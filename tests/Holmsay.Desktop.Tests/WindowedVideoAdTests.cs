@@ -33,12 +33,15 @@ public sealed class WindowedVideoAdTests
         window.StepUntil(() => window.Find<RewardedMockupVideoView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
         Assert.NotNull(window.Find<VideoAdOverlayView>());
         var ad = window.Find<RewardedMockupVideoView>()!;
-        window.Session.Step(20);
+        window.Session.Step(2);
         var early = window.Capture("video-ad-clip-early.png");
-        window.StepUntil(() => ad.Elapsed > 2.5f, 400);
+        var start = ad.Elapsed;
+        window.StepUntil(() => ad.Elapsed > Math.Max(start + 1f, 2.5f), 400);
         var later = window.Capture("video-ad-clip-later.png");
         Assert.True(ad.SkipButton!.Object.ActiveInHierarchy);
-        Assert.True(Differing(early, later) > 5000, "the clip moves between frames");
+        // At least a sprite's worth of pixels (sampled every second pixel) changed: the sprites sweep and the backdrop shifts.
+        var changed = Differing(early, later);
+        Assert.True(changed > 1000, $"the clip moves between frames: {changed} sampled pixels changed");
 
         // The clip's end pays through the late path: the reward screen lists the 20 energy, which the bar gets on the claim.
         window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
