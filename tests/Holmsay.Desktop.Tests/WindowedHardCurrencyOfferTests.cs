@@ -1,6 +1,7 @@
 using Game.Services;
 using Game.Views.UI.HardCurrencyOffer;
 using Game.Views.UI.MergeBoardShop;
+using Game.Views.UI.VideoAds;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
@@ -11,7 +12,10 @@ using Modules.ZoneSimulation.Data;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>Out of energy on the board in the program's window: after the out-of-energy popup the energy offer's popup sells three tiers.</summary>
+/// <summary>
+/// Out of energy on the board in the program's window: the out-of-energy popup's video plays the test ad and pays its energy;
+/// after the popup the energy offer's popup sells three tiers for diamonds.
+/// </summary>
 public sealed class WindowedHardCurrencyOfferTests
 {
     private static readonly BoardPosition Basket = new(3, 4);
@@ -48,6 +52,31 @@ public sealed class WindowedHardCurrencyOfferTests
         Assert.Equal("Purchases left: 2/3", popup.PurchaseLimitText.Label.Text);
         window.Capture("hard-currency-offer-bought.png");
         Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void TheOutOfEnergyPopupsVideoPlaysTheTestAdAndPaysThirtyEnergy()
+    {
+        using var window = new BoardWindow();
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
+        window.Session.Step(60);
+        window.Click(Basket);
+        window.Click(Basket);
+        window.StepUntil(() => Find<MergeTwoOutOfEnergyView>(window) != null, 120);
+        window.Session.Step(45);
+        var popup = Find<MergeTwoOutOfEnergyView>(window)!;
+        Assert.True(popup.VideoAdWatchButton!.Object.ActiveInHierarchy);
+
+        window.Click(window.WindowPoint(popup.VideoAdWatchButton.Object.RectTransform()));
+        window.StepUntil(() => Find<RewardedMockupVideoView>(window) != null, 120);
+        window.Session.Step(30);
+        window.Capture("out-of-energy-test-ad.png");
+        window.StepUntil(() => Amount(ZoneTypeNames.Key.MergeEnergy) == 30, 900);
+        window.Session.Step(60);
+        window.Capture("out-of-energy-video-paid.png");
+        Assert.Null(Find<MergeTwoOutOfEnergyView>(window));
+        Assert.Null(Find<VideoAdOverlayView>(window));
+        Assert.Contains("VideoRewardGivenComingInLate", Assert.Single(window.Errors));
     }
 
     private static int Amount(ZoneTypeNames.Key type) => Service.ZoneInfo.Player.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
