@@ -13,7 +13,8 @@ namespace Holmsay.Desktop;
 /// --exit-when-ready (quit after the frame in which the game became ready to play; exit code 1 when --frames ran out
 /// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
 /// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel),
-/// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot).
+/// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot),
+/// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available).
 /// </summary>
 public static class Program
 {
@@ -34,6 +35,11 @@ public static class Program
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             // Each run decides afresh: without the option the design's schedule runs.
             Game.Services.Event.EventService.OfflineEventKinds = null;
+            if (StringOption(args, "--test-ads") is { } testAds)
+            {
+                Game.Boot.GameContent.TestAdOutcome = Game.Views.UI.VideoAds.VideoAdScreens.ParseOutcome(testAds);
+            }
+
             if (StringOption(args, "--events") is { } events)
             {
                 Game.Services.Event.EventService.OfflineEventKinds = Game.Services.Event.EventService.ParseEventKinds(events);

@@ -45,7 +45,8 @@ public sealed class WindowedOutOfEnergyTests
         Assert.Equal(10, slot.BuyButton!.PremiumPrice);
         Assert.Equal("10", slot.BuyButton.PremiumPriceText!.Text);
         Assert.Equal("100", slot.AmountText!.Text);
-        Assert.False(popup.VideoAdWatchButton!.Object.ActiveInHierarchy);
+        // The desktop's test ad is always loaded, so the energy video is offered too.
+        Assert.True(popup.VideoAdWatchButton!.Object.ActiveInHierarchy);
         Assert.Equal(MergeTwoShopTemplates.OutOfEnergyHeaderKey, popup.HeaderText!.Key);
         // The pack's icon and the price are drawn: ink other than the slot's white at the icon and on the button.
         var (ix, iy) = WindowPoint(slot.ZoneImage!.Object.RectTransform());

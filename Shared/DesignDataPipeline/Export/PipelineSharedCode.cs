@@ -84,12 +84,14 @@ public static class PipelineSharedCode
         }
     }
 
-    /// <summary>The three fixed video-ad objects every home stage holds.</summary>
+    /// <summary>The fixed video-ad objects every home stage holds; the two energy placements too, whose rules ask their type.</summary>
     public static IEnumerable<ZoneTypeConfig> VideoAdsZoneTypeConfigs()
     {
         yield return new ZoneTypeConfig { EntityId = EntityIdConstants.VideoAdsProcessEntityId, ZoneType = ZoneTypeNames.Key.VideoAdsProcess };
         yield return new ZoneTypeConfig { EntityId = EntityIdConstants.VideoAdEnergyAlarm, ZoneType = ZoneTypeNames.Key.VideoAdEnergyAlarm };
         yield return new ZoneTypeConfig { EntityId = EntityIdConstants.VideoAdBubblePop, ZoneType = ZoneTypeNames.Key.VideoAdBubblePop };
+        yield return new ZoneTypeConfig { EntityId = EntityIdConstants.VideoAdMergeEnergy, ZoneType = ZoneTypeNames.Key.VideoAdMergeEnergy };
+        yield return new ZoneTypeConfig { EntityId = EntityIdConstants.VideoAdExplorationEnergy, ZoneType = ZoneTypeNames.Key.VideoAdExplorationEnergy };
     }
 
     /// <summary>One meta record per stage, whatever its export type; two data problems are only logged.</summary>

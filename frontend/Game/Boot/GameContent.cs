@@ -59,6 +59,9 @@ public static class GameContent
     /// <summary>The configured master server (empty: none); the desktop's --server.</summary>
     public static string ServerUrl { get; set; } = "";
 
+    /// <summary>How the desktop's test ads end ("--test-ads").</summary>
+    public static Game.Views.UI.VideoAds.TestAdOutcome TestAdOutcome { get; set; } = Game.Views.UI.VideoAds.TestAdOutcome.Reward;
+
     /// <summary>Runs the stall watchdog in every run instead of one in ten.</summary>
     public static bool ForceAnrWatch { get; set; }
 
@@ -81,6 +84,7 @@ public static class GameContent
         Game.Services.Guidance.GuidanceContent.Register(content);
         Game.Views.UI.Cinematic.CinematicScreens.Register(content);
         Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);
+        Game.Views.UI.VideoAds.VideoAdScreens.Register(content);
         // The board's canvases sort among themselves, behind the HUD, popups and fly-ins.
         Holmsay.Engine.Rendering.SortingLayer.Define(Game.Views.UI.MergeBoard.MergeTwoGameView.MergeBoardSortingLayerName, Holmsay.Engine.Rendering.SortingLayer.DefaultName);
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
@@ -186,6 +190,12 @@ public static class GameContent
         if (Service.Instance?.MiniRaceRef is { } miniRace)
         {
             miniRace.MiniRaceMainScreenViewType = zone.VisualProgressionStageState.StageStateViewTypes.MiniRaceMainScreenViewType;
+        }
+
+        // The video-ad service opens one overlay descriptor, whichever stage chart is running.
+        foreach (SharedUiHudState chart in new SharedUiHudState[] { zone.VisualProgressionStageState, zone.ExplorationStageState, zone.MseStageState, zone.MazeEventStageState, zone.DecorationEventStageState })
+        {
+            chart.SharedStateViewTypes.VideoAdOverlayViewType = Game.Views.UI.VideoAds.VideoAdOverlayView.SharedViewType;
         }
         var appContext = DataAsset.Create<AppContextState>();
         var zoneReady = DataAsset.Create<ZoneReadyState>();
@@ -427,7 +437,12 @@ public static class GameContent
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();
         s.HardCurrencyOfferRef = new Game.Services.HardCurrencyOfferService.HardCurrencyOfferService();
-        s.VideoAdsMediatorRef = new Game.Services.VideoAds.VideoAdsMediatorService();
+        s.VideoAdsMediatorRef = new Game.Services.VideoAds.VideoAdsMediatorService
+        {
+            RewardedMockupVideoViewType = Game.Views.UI.VideoAds.RewardedMockupVideoView.CreateViewType(),
+            TestAdOutcome = TestAdOutcome,
+        };
+        s.VideoAdsRef = new Game.Services.VideoAds.VideoAdsService { VideoAdOverlayViewType = Game.Views.UI.VideoAds.VideoAdOverlayView.SharedViewType };
         s.WeeklyChallengeRef = new Game.Services.Event.WeeklyChallengeService();
         s.BingoEventRef = new Game.Services.Event.Services.BingoEventService();
         s.CalendarEventRef = new Game.Services.Event.Services.CalendarEventService();

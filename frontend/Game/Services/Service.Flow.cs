@@ -81,7 +81,7 @@ public partial class Service
     public StandInService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
-    public StandInService VideoAdsRef = null!;
+    public Game.Services.VideoAds.VideoAdsService VideoAdsRef = null!;
     public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
     public StandInService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
@@ -239,7 +239,7 @@ public partial class Service
 
     public static Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediator => Loaded.VideoAdsMediatorRef;
 
-    public static StandInService VideoAds => Loaded.VideoAdsRef;
+    public static Game.Services.VideoAds.VideoAdsService VideoAds => Loaded.VideoAdsRef;
 
     public static Game.Services.ConsentManagement.ConsentManagementService ConsentManagement => Loaded.ConsentManagementRef;
 

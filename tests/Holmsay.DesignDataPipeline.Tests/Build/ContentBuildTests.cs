@@ -44,7 +44,8 @@ public class ContentBuildTests
         Assert.Equal((2, 1), (Assert.Single(homeConfig.FootprintConfig!).GridSizeX, homeConfig.FootprintConfig![0].GridSizeY));
         Assert.Equal([TwoStageWorld.StepId], Assert.Single(homeConfig.StageObjectInteractions!).InteractionSteps!.Select(s => s.Key));
         Assert.Equal(
-            [TwoStageWorld.HomeAdObject, EntityIdConstants.VideoAdsProcessEntityId.Key, EntityIdConstants.VideoAdEnergyAlarm.Key, EntityIdConstants.VideoAdBubblePop.Key],
+            [TwoStageWorld.HomeAdObject, EntityIdConstants.VideoAdsProcessEntityId.Key, EntityIdConstants.VideoAdEnergyAlarm.Key, EntityIdConstants.VideoAdBubblePop.Key,
+                EntityIdConstants.VideoAdMergeEnergy.Key, EntityIdConstants.VideoAdExplorationEnergy.Key],
             homeConfig.ZoneTypeConfigs!.Select(z => z.EntityId.Key));
         Assert.Equal(EntityIdConstants.HomeStage, Assert.Single(homeConfig.StageObjects!).StageId);
 

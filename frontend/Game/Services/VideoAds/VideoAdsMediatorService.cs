@@ -31,6 +31,9 @@ public sealed class VideoAdsMediatorService : BaseService<VideoAdsMediatorServic
     /// <summary>The test-ad screen the mock handler plays.</summary>
     public UiViewType? RewardedMockupVideoViewType { get; set; }
 
+    /// <summary>How the mock handler's test ads end ("--test-ads" on the desktop).</summary>
+    public Game.Views.UI.VideoAds.TestAdOutcome TestAdOutcome { get; set; } = Game.Views.UI.VideoAds.TestAdOutcome.Reward;
+
     /// <summary>The game's hub; the locator's when unset.</summary>
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
 
@@ -163,20 +166,31 @@ public sealed class VideoAdsMediatorService : BaseService<VideoAdsMediatorServic
 
     private void SetAdPlatformProvider(bool forceMockup)
     {
-        var handler = CreateHandler?.Invoke(forceMockup) ?? new MockAdPlatformHandler(RewardedMockupVideoViewType);
+        var handler = CreateHandler?.Invoke(forceMockup) ?? new MockAdPlatformHandler(RewardedMockupVideoViewType) { Outcome = TestAdOutcome };
         handler.Logger = new LocalLogger(ClientLoggerCategory.Client_Ads);
         handler.MessageHub = MessageHub;
         State.AdPlatformProvider = handler;
     }
 
+    // A delivery in progress still reaches a subscriber that stopped during it (the exit message stops the zone services).
     private void OnShowRewardedVideoAd(ShowRewardedVideoAdEvent message)
     {
+        if (!IsActive)
+        {
+            return;
+        }
+
         Log("Show rewarded Video Ad for " + message.PlacementName);
         State.AdPlatformProvider?.ShowRewardedVideoAd(message.PlacementName);
     }
 
-    private void OnApplicationLifecycleChanged(ApplicationLifecycleChangedEvent message) =>
-        State.AdPlatformProvider?.SetApplicationPause(message.AppLifecycle == AppLifecycle.ToBackground);
+    private void OnApplicationLifecycleChanged(ApplicationLifecycleChangedEvent message)
+    {
+        if (IsActive)
+        {
+            State.AdPlatformProvider?.SetApplicationPause(message.AppLifecycle == AppLifecycle.ToBackground);
+        }
+    }
 
     private void Log(string text) => (Breadcrumb ?? (line => Service.CrashtrackingLog.Log(line)))(LogPrefix + text);
 

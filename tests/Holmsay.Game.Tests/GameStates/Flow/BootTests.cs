@@ -96,7 +96,6 @@ public sealed class BootTests : IDisposable
         start PerformanceTuningService
         start EnergyViewService
         start MergeTwoEnergyViewService
-        start VideoAdsService
         start RatingAppService
         start TimedReminderService
         start SessionBoosterService
@@ -137,7 +136,6 @@ public sealed class BootTests : IDisposable
         stop PerformanceTuningService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
-        stop VideoAdsService
         stop RatingAppService
         stop TimedReminderService
         stop SessionBoosterService

@@ -123,6 +123,20 @@ public sealed class VideoAdsMediatorServiceTests : IDisposable
     }
 
     [Fact]
+    public void AnExitMessageWhoseEarlierSubscriberStopsTheMediatorNoLongerReachesIt()
+    {
+        var stopper = new object();
+        _spine.Hub.Subscribe<ApplicationLifecycleChangedEvent>(_ => _mediator.Stop(), stopper);
+        _mediator.Start();
+        _journal.Clear();
+
+        _spine.Hub.Publish(new ApplicationLifecycleChangedEvent(AppLifecycle.Exit));
+
+        Assert.Equal(["dispose"], _journal);
+        Assert.Empty(_spine.Logged);
+    }
+
+    [Fact]
     public void TheDebugToggleSwapsTheHandlerAndInitializesAgain()
     {
         _mediator.Start();

@@ -1,3 +1,4 @@
+using Game.Services.VideoAds;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Services.Payment;
@@ -198,19 +199,22 @@ public sealed class SelectionPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheBubbleVideoOnTheDesktopShowsTheUnavailableNoticeAndPublishesNothing()
+    public void TheBubbleVideoAsksTheVideoAdsServiceForTheBubblePlacementAndPublishesNoWatchBeforeTheReward()
     {
-        var texts = new List<string>();
-        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text), texts);
+        var requests = new List<StartVideoAdRequest>();
+        Service.MessageHub.Subscribe<StartVideoAdRequest>(requests.Add, requests);
         var videos = new List<string>();
         Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.VideoAds.ZoneVideoAdWatchedAction>(_ => videos.Add("watched"), videos);
+        Service.Instance!.VideoAdsRef = new VideoAdsService { Consent = new global::Game.Services.ConsentManagement.ConsentManagementService { IsMobile = () => false } };
         _bubbles["IsInBubble"] = _ => true;
         Select(Seedling);
+        Panel.VideoAds = null;
         Panel.OnBubbleVideoClicked();
-        Assert.Equal([global::Game.Services.Localization.Loca.GetText(global::Game.Services.VideoAds.VideoAdsService.UnavailableKey)], texts);
+        Assert.Equal(EntityIdConstants.VideoAdBubblePop, Assert.Single(requests).EntityId);
         Assert.Empty(videos);
-        Service.MessageHub.UnsubscribeAll(texts);
+        Service.MessageHub.UnsubscribeAll(requests);
         Service.MessageHub.UnsubscribeAll(videos);
+        Service.Instance.VideoAdsRef = null!;
     }
 
     [Fact]

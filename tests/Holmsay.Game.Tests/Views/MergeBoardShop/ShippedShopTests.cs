@@ -35,7 +35,7 @@ public sealed class ShippedShopTests : IDisposable
         Service.MessageHub.Publish(new ZoneEnergyIsZeroEvent(ZoneTypeNames.Key.MergeEnergy));
         var popup = StepUntilOpen<MergeTwoOutOfEnergyView>();
         Assert.Equal(10, popup.OfferView!.BuyButton!.PremiumPrice);
-        Assert.False(popup.VideoAdWatchButton!.Object.ActiveSelf);
+        Assert.True(popup.VideoAdWatchButton!.Object.ActiveSelf);
 
         popup.OfferView.BuyButton.PremiumButton!.OnClick.Invoke();
         var shop = StepUntilOpen<MergeTwoShopView>();
@@ -43,7 +43,7 @@ public sealed class ShippedShopTests : IDisposable
         Assert.Equal((MergeTwoShopTab.Diamonds, ShopOpenSource.OutOfDiamonds), (shop.CurrentTab, shop.OpenSource));
         Assert.False(popup.Object.ActiveInHierarchy);
         Assert.False(shop.ItemsTab.TabButton!.Object.ActiveSelf);
-        Assert.Empty(_board.Errors);
+        Assert.True(!_board.Errors.Any(), string.Join("\n", _board.Errors));
     }
 
     private T StepUntilOpen<T>()

@@ -1,12 +1,16 @@
 using Com.Velmorant.Core.Frontend.Ui;
+using Game.Views.UI.VideoAds;
 
 namespace Game.Services.VideoAds.PlatformAdHandlers;
 
 /// <summary>
-/// The ad platform of hosts without an ad network (the desktop): always ready, always an ad available; a test-ad screen ends a
-/// pretended ad with one of the three outcome calls.
+/// The ad platform of hosts without an ad network (the desktop): always ready; showing an ad opens the test-ad screen, which ends
+/// the pretended ad with one of the three outcome calls.
 /// </summary>
-/// <remarks><see cref="OnRewarded"/> closes first and grants the reward <see cref="AdRewardDuration"/> s later, so the flow pays through its late path.</remarks>
+/// <remarks>
+/// <see cref="OnRewarded"/> closes first and grants the reward <see cref="AdRewardDuration"/> s later, so the flow pays through its
+/// late path. With the outcome <see cref="TestAdOutcome.None"/> no ad is ever available. Without a screen, showing does nothing.
+/// </remarks>
 public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewType) : AdPlatformHandler
 {
     public const int MockErrorCode = 1337;
@@ -17,6 +21,12 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
 
     /// <summary>The screen that plays a pretended ad.</summary>
     public UiViewType? RewardedMockupVideoViewType { get; } = rewardedMockupVideoViewType;
+
+    /// <summary>How the test ad ends when it plays to its end.</summary>
+    public TestAdOutcome Outcome { get; set; } = TestAdOutcome.Reward;
+
+    /// <summary>Opens a screen with its data; the UI service's when unset.</summary>
+    public Action<UiViewType, IUiData>? OpenUi { get; set; }
 
     public override void Init(string appKey, bool hasConsent, string userId, Action? onSuccess) => onSuccess?.Invoke();
 
@@ -32,6 +42,13 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
 
     public override void ShowRewardedVideoAd(string placement)
     {
+        if (RewardedMockupVideoViewType is not { } screen)
+        {
+            return;
+        }
+
+        (OpenUi ?? ((view, data) => Service.Ui.OpenUi(view, data)))(screen, new RewardedMockupVideoView.UiData(this, Outcome));
+        Hub.Publish(new VideoAdOpenedEvent());
     }
 
     public override void SetApplicationPause(bool isPaused)
@@ -46,7 +63,7 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
     {
     }
 
-    public override bool IsRewardedVideoAvailable() => true;
+    public override bool IsRewardedVideoAvailable() => Outcome != TestAdOutcome.None;
 
     public void OnError()
     {

@@ -38,6 +38,7 @@ public partial class AllCurrenciesHudView
         energyView.EnergyBarContainer = container;
         var merge = Bar("MergeEnergy", container, ZoneTypeNames.Key.MergeEnergy, "Sprite_MergeEnergy");
         energyView.MergeEnergyView = new EnergyBarHudView.EnergyView { CurrencyBarHudView = merge, EnergyCooldownView = Timer(merge.Object) };
+        VideoAds.VideoAdEnergyAlarmView.Build(merge.Object);
         var exploration = Bar("ExplorationEnergy", container, ZoneTypeNames.Key.ExplorationEnergy, "Sprite_ExplorationEnergy");
         energyView.ExplorationEnergyView = new EnergyBarHudView.EnergyView
         {

@@ -50,6 +50,8 @@ public static class HudScreens
         [MergeBoard.MergeTwoInventoryView.DescriptorName] = (MergeBoard.MergeTwoInventoryView.TemplateAddress, () => MergeBoard.MergeTwoInventoryTemplates.BuildInventoryScreen().Object),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
         ["HighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.WorldTemplateAddress, Guidance.GuidanceMarkerScreens.BuildWorldTemplate),
+        [HardCurrencyOffer.MultiHardCurrencyOfferPopupView.DescriptorName] = (HardCurrencyOffer.MultiHardCurrencyOfferPopupView.TemplateAddress, HardCurrencyOffer.MultiHardCurrencyOfferPopupView.BuildTemplate),
+        [VideoAds.VideoAdOverlayView.DescriptorName] = (VideoAds.VideoAdOverlayView.TemplateAddress, VideoAds.VideoAdOverlayView.BuildTemplate),
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
     };
 

@@ -1,0 +1,158 @@
+using Game.Boot;
+using Game.Services;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Rewards;
+using Game.Views.UI.VideoAds;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The energy video in the program's window, offline as a new player, with the real pointer: the alarm under the energy bar
+/// after 20 s, the overlay and the test ad's clip, the reward screen and the bar rising; a skipped ad and no ad at all.
+/// </summary>
+public sealed class WindowedVideoAdTests
+{
+    [XWindowFact]
+    public void AfterTwentySecondsTheAlarmOffersTwentyEnergyWhichTheWatchedTestAdPaysWhenTheRewardScreenCloses()
+    {
+        using var outcome = new OutcomeScope(TestAdOutcome.Reward);
+        using var window = new HudWindow();
+        var alarm = WaitForAlarm(window);
+        Assert.Equal("+20", alarm.EnergyText!.Text);
+        window.Capture("video-ad-alarm.png");
+        var bar = MergeEnergyBar(window);
+        var before = bar.CurrentAmount;
+        Assert.Equal(Amount(), before);
+
+        window.Click(alarm.WatchButton!);
+        window.StepUntil(() => window.Find<RewardedMockupVideoView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        Assert.NotNull(window.Find<VideoAdOverlayView>());
+        var ad = window.Find<RewardedMockupVideoView>()!;
+        window.Session.Step(2);
+        var early = window.Capture("video-ad-clip-early.png");
+        var start = ad.Elapsed;
+        window.StepUntil(() => ad.Elapsed > Math.Max(start + 1f, 2.5f), 400);
+        var later = window.Capture("video-ad-clip-later.png");
+        Assert.True(ad.SkipButton!.Object.ActiveInHierarchy);
+        // At least a sprite's worth of pixels (sampled every second pixel) changed: the sprites sweep and the backdrop shifts.
+        var changed = Differing(early, later);
+        Assert.True(changed > 1000, $"the clip moves between frames: {changed} sampled pixels changed");
+
+        // The clip's end pays through the late path: the reward screen lists the 20 energy, which the bar gets on the claim.
+        window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        var screen = window.Find<RewardScreenView>()!;
+        window.Capture("video-ad-reward.png");
+        Assert.Equal(["MergeEnergy 20"], screen.RewardViews.Where(c => c.Object.ActiveInHierarchy).Select(c => GameEnum.GetName(c.Reward) + " " + c.RewardAmount));
+        Assert.Null(window.Find<VideoAdOverlayView>());
+        Assert.Equal(before, Amount());
+
+        window.Click(screen.ClaimButton!);
+        window.StepUntil(() => window.Find<RewardScreenView>() == null, 120);
+        window.StepUntil(() => bar.CurrentAmount == before + 20, 600);
+        Assert.Equal(before + 20, Amount());
+        window.Capture("video-ad-paid.png");
+        Assert.False(alarm.IsRunning);
+        // The test ad grants its reward after its close, as the mock ad network does, so the late path reports it once.
+        Assert.Contains("VideoRewardGivenComingInLate", Assert.Single(window.Errors));
+    }
+
+    [XWindowFact]
+    public void ASkippedTestAdPaysNothing()
+    {
+        using var outcome = new OutcomeScope(TestAdOutcome.Skip);
+        using var window = new HudWindow();
+        var alarm = WaitForAlarm(window);
+        var before = Amount();
+
+        window.Click(alarm.WatchButton!);
+        window.StepUntil(() => window.Find<RewardedMockupVideoView>() != null, 120);
+        window.StepUntil(() => window.Find<RewardedMockupVideoView>() == null && window.Find<VideoAdOverlayView>() == null, 600);
+        window.Session.Step(60);
+        window.Capture("video-ad-skipped.png");
+
+        Assert.Null(window.Find<RewardScreenView>());
+        Assert.Equal(before, Amount());
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void WithoutAnyAdTheOverlayWaitsThenOffersTheAbortWhichClosesIt()
+    {
+        using var outcome = new OutcomeScope(TestAdOutcome.None);
+        using var window = new HudWindow();
+        var paid = false;
+
+        // No ad is ever loaded, so the alarm never shows; a screen asking for a video gets the overlay's wait.
+        Service.VideoAds.ShowRewardedVideoAd(EntityIdConstants.VideoAdEnergyAlarm, () => paid = true);
+        window.StepUntil(() => window.Find<VideoAdOverlayView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        var overlay = window.Find<VideoAdOverlayView>()!;
+        window.Session.Step(30);
+        Assert.False(overlay.IsAbortButtonShown);
+        window.Capture("video-ad-overlay-waiting.png");
+        window.StepUntil(() => overlay.IsAbortButtonShown, 1500);
+        Assert.True(overlay.UnavailableMessage!.ActiveInHierarchy);
+        window.Session.Step(10);
+        window.Capture("video-ad-overlay-abort.png");
+
+        window.Click(overlay.AbortButton!);
+        window.StepUntil(() => window.Find<VideoAdOverlayView>() == null, 120);
+        window.Session.Step(30);
+        Assert.False(paid);
+        Assert.Null(window.Find<VideoAdEnergyAlarmView>() is { IsRunning: true } ? "running" : null);
+        Assert.Empty(window.Errors);
+    }
+
+    private static VideoAdEnergyAlarmView WaitForAlarm(HudWindow window)
+    {
+        VideoAdEnergyAlarmView? Running() => window.Find<VideoAdEnergyAlarmView>() is { IsRunning: true } alarm ? alarm : null;
+        Assert.NotNull(window.Find<VideoAdEnergyAlarmView>());
+        window.StepUntil(() => Running() != null, 3000);
+        window.Session.Step(30);
+        return Running()!;
+    }
+
+    private static int Amount() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow());
+
+    private static CurrencyBarHudView MergeEnergyBar(HudWindow window)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>())
+            .First(v => v.CurrencyKey == ZoneTypeNames.Key.MergeEnergy && v.Object.ActiveInHierarchy);
+    }
+
+    // Pixels whose colour moved by more than a tenth between the two frames.
+    private static int Differing(Texture a, Texture b)
+    {
+        var count = 0;
+        for (var y = 0; y < a.Height; y += 2)
+        {
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                if (MathF.Abs(p.R - q.R) + MathF.Abs(p.G - q.G) + MathF.Abs(p.B - q.B) > 0.3f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The test ads' outcome for one boot, put back afterwards.</summary>
+    private sealed class OutcomeScope : IDisposable
+    {
+        private readonly TestAdOutcome _previous = GameContent.TestAdOutcome;
+
+        public OutcomeScope(TestAdOutcome outcome) => GameContent.TestAdOutcome = outcome;
+
+        public void Dispose() => GameContent.TestAdOutcome = _previous;
+    }
+}
