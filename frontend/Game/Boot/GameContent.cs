@@ -306,6 +306,7 @@ public static class GameContent
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
+        s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;
         CreateBoardServices(s);
         return s;
     }
@@ -395,6 +396,8 @@ public static class GameContent
         s.StagePrefabsRef = new Game.Services.GameWorld.StagePrefabsService();
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
         s.FogRef = new Game.Services.GameWorld.FogService();
+        s.SplatmapPatchRef = new Game.Services.GameWorld.SplatmapPatchService();
+        s.MicroVegetationRef = new Game.Services.MicroVegetation.MicroVegetationService();
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();

@@ -54,8 +54,8 @@ public partial class Service
     public GameWorld.GameWorldReferenceService GameWorldReferenceRef = null!;
     public Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarkerRef = null!;
     public StandInService WeatherEffectsRef = null!;
-    public StandInService MicroVegetationRef = null!;
-    public StandInService SplatmapPatchRef = null!;
+    public MicroVegetation.MicroVegetationService MicroVegetationRef = null!;
+    public GameWorld.SplatmapPatchService SplatmapPatchRef = null!;
     public StandInService CurrencyBarHudRef = null!;
     public Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
@@ -183,9 +183,9 @@ public partial class Service
 
     public static StandInService WeatherEffects => Loaded.WeatherEffectsRef;
 
-    public static StandInService MicroVegetation => Loaded.MicroVegetationRef;
+    public static MicroVegetation.MicroVegetationService MicroVegetation => Loaded.MicroVegetationRef;
 
-    public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
+    public static GameWorld.SplatmapPatchService SplatmapPatch => Loaded.SplatmapPatchRef;
 
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
