@@ -132,7 +132,7 @@ public class PrefabPlaceholder : Behaviour
             blocker.SetActive(true);
         }
 
-        // A model loaded under a stage object stamps sand under its footprint and clears the tufts there.
+        // A model loaded under a stage object stamps sand under its block and clears the tufts there.
         if (IsModel)
         {
             var patch = new SceneObject("GroundPatch", View);

@@ -18,8 +18,9 @@ public interface ITerrainView
 /// <remarks>
 /// Every patched weight is computed from the weights the terrain had when the view woke, never from the current
 /// ones: where tasks of a batch overlap the later one decides, and a removal restores the unpatched weights under its
-/// opaque texels, also where other patches painted. The batch reads and writes the union rectangle once. When the view
-/// goes, the unpatched weights are written back so no patch outlives the stage.
+/// opaque texels, also where other patches painted. The batch reads and writes the union rectangle once. Patch
+/// positions are world positions, so the map is placed at the terrain object's position. When the view goes, the
+/// unpatched weights are written back so no patch outlives the stage.
 /// </remarks>
 public class TerrainView : Behaviour, ITerrainView
 {
@@ -73,8 +74,10 @@ public class TerrainView : Behaviour, ITerrainView
             return;
         }
 
+        // The map is placed where the terrain object stands: patch positions are world positions.
         var bounds = data.Bounds;
-        var map = new Rect(bounds.Center.X - bounds.Extents.X, bounds.Center.Z - bounds.Extents.Z, 2 * bounds.Extents.X, 2 * bounds.Extents.Z);
+        var corner = Terrain.Transform.Position;
+        var map = new Rect(corner.X + bounds.Center.X - bounds.Extents.X, corner.Z + bounds.Center.Z - bounds.Extents.Z, 2 * bounds.Extents.X, 2 * bounds.Extents.Z);
         var res = data.AlphamapResolution;
         var area = SplatMapPatchUtils.GetUpdateAreas(tasks, map, res, res, _patchAreas, false);
         if (area.Width <= 0 || area.Height <= 0)
