@@ -66,7 +66,7 @@ public class TerrainView : Behaviour, ITerrainView
         }
     }
 
-    public void ApplySplatMapPatches(IReadOnlyList<SplatmapPatchService.PatchTask> tasks)
+    public virtual void ApplySplatMapPatches(IReadOnlyList<SplatmapPatchService.PatchTask> tasks)
     {
         ArgumentNullException.ThrowIfNull(tasks);
         if (Terrain?.TerrainData is not { } data || _originalAlphaMaps == null)
