@@ -152,7 +152,7 @@ public class MicroVegetationView : Behaviour
         }
     }
 
-    public void RequestUpdatePatchesInArea(Rect rect) => Renderer?.RequestUpdateOfPatchesInArea(rect);
+    public virtual void RequestUpdatePatchesInArea(Rect rect) => Renderer?.RequestUpdateOfPatchesInArea(rect);
 
     public void SetMicroVegetationRendererCollider(Collider col)
     {
