@@ -14,10 +14,6 @@ public sealed class GameMicroVegetationWorld : IMicroVegetationRendererWorld, IM
 
     public bool EnableMicroVegetation => Service.Instance?.PerformanceTuningRef is { IsActive: true } tuning && tuning.EnableMicroVegetation;
 
-    public bool EnableMicroVegetationShadow => Service.Instance?.PerformanceTuningRef is { IsActive: true } tuning && tuning.EnableMicroVegetationShadow;
-
-    public float MaxMicroVegetationShadowDistance => 0;
-
     public Camera? GameCamera => Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry ? registry.GameCamera?.Camera : null;
 
     /// <summary>No weather runs yet, so the plants keep their own turn.</summary>

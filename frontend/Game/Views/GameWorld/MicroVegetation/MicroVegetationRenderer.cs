@@ -15,10 +15,6 @@ public interface IMicroVegetationRendererWorld
 
     bool EnableMicroVegetation { get; }
 
-    bool EnableMicroVegetationShadow { get; }
-
-    float MaxMicroVegetationShadowDistance { get; }
-
     /// <summary>The stage camera whose culling planes decide what is rebuilt and drawn; none draws nothing.</summary>
     Camera? GameCamera { get; }
 

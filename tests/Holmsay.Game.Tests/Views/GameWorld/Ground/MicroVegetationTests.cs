@@ -36,10 +36,6 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
 
     public bool EnableMicroVegetation { get; set; } = true;
 
-    public bool EnableMicroVegetationShadow => false;
-
-    public float MaxMicroVegetationShadowDistance => 0;
-
     public Camera? GameCamera { get; set; }
 
     public float? WeatherGlobalRotationOffset { get; set; }
