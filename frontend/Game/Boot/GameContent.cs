@@ -398,6 +398,7 @@ public static class GameContent
         s.FogRef = new Game.Services.GameWorld.FogService();
         s.SplatmapPatchRef = new Game.Services.GameWorld.SplatmapPatchService();
         s.MicroVegetationRef = new Game.Services.MicroVegetation.MicroVegetationService();
+        s.WeatherEffectsRef = new Game.Services.WeatherEffects.WeatherEffectsService { UiWeatherSetting = Game.Content.World.HomeWeatherSettings.BuildUi() };
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();

@@ -53,7 +53,7 @@ public partial class Service
     public StandInService VisualEffectRef = null!;
     public GameWorld.GameWorldReferenceService GameWorldReferenceRef = null!;
     public Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarkerRef = null!;
-    public StandInService WeatherEffectsRef = null!;
+    public WeatherEffects.WeatherEffectsService WeatherEffectsRef = null!;
     public MicroVegetation.MicroVegetationService MicroVegetationRef = null!;
     public GameWorld.SplatmapPatchService SplatmapPatchRef = null!;
     public StandInService CurrencyBarHudRef = null!;
@@ -181,7 +181,7 @@ public partial class Service
 
     public static Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 
-    public static StandInService WeatherEffects => Loaded.WeatherEffectsRef;
+    public static WeatherEffects.WeatherEffectsService WeatherEffects => Loaded.WeatherEffectsRef;
 
     public static MicroVegetation.MicroVegetationService MicroVegetation => Loaded.MicroVegetationRef;
 

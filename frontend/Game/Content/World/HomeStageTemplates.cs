@@ -51,6 +51,7 @@ public static class HomeStageTemplates
         RegisterTemplate(content, CameraSettingsAddress, static () => new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>().Object);
         RegisterTemplate(content, FogAddress, BuildFog);
         HomeStageVegetation.Register(content);
+        HomeWeatherSettings.Register(content);
     }
 
     public static IEnumerable<SceneObject> Build()

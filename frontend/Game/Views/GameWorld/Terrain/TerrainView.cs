@@ -8,10 +8,12 @@ using EngineTerrain = Holmsay.Engine.Rendering.Terrain;
 
 namespace Game.Views.GameWorld;
 
-/// <summary>What the registry reads of a stage's terrain view.</summary>
+/// <summary>What the registry and the weather read of a stage's terrain view.</summary>
 public interface ITerrainView
 {
     EngineTerrain? GetTerrain();
+
+    TerrainColorProjector? GetColorProjector();
 }
 
 /// <summary>The stage terrain's patching: writes the batch of queued ground patches into its layer weights.</summary>
@@ -30,7 +32,12 @@ public class TerrainView : Behaviour, ITerrainView
 
     public EngineTerrain? Terrain { get; set; }
 
+    /// <summary>Where the terrain colour texture lies, for the weather; none covers the whole terrain.</summary>
+    public TerrainColorProjector? ColorProjector { get; set; }
+
     public EngineTerrain? GetTerrain() => Terrain;
+
+    public TerrainColorProjector? GetColorProjector() => ColorProjector;
 
     protected override void Awake()
     {
