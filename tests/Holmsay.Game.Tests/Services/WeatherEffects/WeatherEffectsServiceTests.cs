@@ -30,6 +30,7 @@ public sealed class WeatherEffectsServiceTests : IDisposable, IWeatherWorld
     public WeatherEffectsServiceTests()
     {
         Service.Instance = _spine.Locator;
+        _spine.Locator.WeatherEffectsRef = _service;
         _environment = new FrameEnvironment(_spine.Hub);
         Statemachine.Builder.StatemachineRunner.DefaultEnvironment = _environment;
         _camera = new SceneObject("Camera").AddComponent<Camera>();
@@ -163,5 +164,32 @@ public sealed class WeatherEffectsServiceTests : IDisposable, IWeatherWorld
         Assert.True(_service.IsStateActive("StageLoaded_WeatherSettingLoaded"));
         Assert.Equal("sun", _service.GetActiveWeatherSetting()?.Name);
         Assert.Equal(1f, Red());
+    }
+
+    [Fact]
+    public void ASlotShowsItsKeysModelPerWeatherAndStaysEmptyInItsDisabledLayersOrWithoutAnEntry()
+    {
+        var key = new WeatherAttachmentSlotKey { Name = "roof" };
+        var snow = new SceneObject("Snow", active: false);
+        _settings[Rain].Attachments = [new WeatherAttachment(new WeatherAttachmentSlotKey(), snow), new WeatherAttachment(key, snow)];
+        StageLoaded();
+        var slot = new SceneObject("Roof", active: false).AddComponent<WeatherAttachmentSlot>();
+        slot.SlotKey = key;
+        slot.LocalPosition = new System.Numerics.Vector3(0, 2, 0);
+        var hidden = new SceneObject("Ui", active: false) { Layer = 5 }.AddComponent<WeatherAttachmentSlot>();
+        hidden.SlotKey = key;
+        slot.Object.SetActive(true);
+        hidden.Object.SetActive(true);
+        Assert.Null(slot.Attachment);
+
+        _service.SetActiveWeatherCondition(Rain);
+        _environment.NextFrame();
+
+        Assert.Equal("Snow(Clone)" + WeatherAttachmentSlot.AttachmentSuffix, slot.Attachment?.Name);
+        Assert.Equal(2, slot.Attachment!.Transform.Position.Y);
+        Assert.Null(hidden.Attachment);
+        _service.SetActiveWeatherCondition(ZoneTypeNames.Key.Sun);
+        _environment.NextFrame();
+        Assert.Null(slot.Attachment);
     }
 }

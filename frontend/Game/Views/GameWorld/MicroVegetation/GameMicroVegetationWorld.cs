@@ -16,8 +16,10 @@ public sealed class GameMicroVegetationWorld : IMicroVegetationRendererWorld, IM
 
     public Camera? GameCamera => Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry ? registry.GameCamera?.Camera : null;
 
-    /// <summary>No weather runs yet, so the plants keep their own turn.</summary>
-    public float? WeatherGlobalRotationOffset => null;
+    /// <summary>The running weather's turn (0 without a setting); none while no weather runs.</summary>
+    public float? WeatherGlobalRotationOffset => Service.Instance?.WeatherEffectsRef is { IsActive: true } weather
+        ? weather.GetActiveWeatherSetting()?.MicroVegetationGlobalRotationOffset ?? 0
+        : null;
 
     public IMicroVegetationStage Stage => this;
 
