@@ -307,6 +307,7 @@ public static class GameContent
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
         s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;
+        s.StageLoadingRef.VisualEffects = s.VisualEffectRef;
         CreateBoardServices(s);
         return s;
     }
@@ -397,6 +398,7 @@ public static class GameContent
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
         s.FogRef = new Game.Services.GameWorld.FogService();
         s.SplatmapPatchRef = new Game.Services.GameWorld.SplatmapPatchService();
+        s.VisualEffectRef = new Game.Services.VisualEffect.VisualEffectService();
         s.MicroVegetationRef = new Game.Services.MicroVegetation.MicroVegetationService();
         s.WeatherEffectsRef = new Game.Services.WeatherEffects.WeatherEffectsService { UiWeatherSetting = Game.Content.World.HomeWeatherSettings.BuildUi() };
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();

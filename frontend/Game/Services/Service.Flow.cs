@@ -50,7 +50,7 @@ public partial class Service
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
     public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
     public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
-    public StandInService VisualEffectRef = null!;
+    public VisualEffect.VisualEffectService VisualEffectRef = null!;
     public GameWorld.GameWorldReferenceService GameWorldReferenceRef = null!;
     public Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarkerRef = null!;
     public WeatherEffects.WeatherEffectsService WeatherEffectsRef = null!;
@@ -175,7 +175,7 @@ public partial class Service
 
     public static MergeTwo.MergeTwoOrderService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
 
-    public static StandInService VisualEffect => Loaded.VisualEffectRef;
+    public static VisualEffect.VisualEffectService VisualEffect => Loaded.VisualEffectRef;
 
     public static GameWorld.GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
 

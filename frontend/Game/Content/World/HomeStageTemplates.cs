@@ -52,6 +52,7 @@ public static class HomeStageTemplates
         RegisterTemplate(content, FogAddress, BuildFog);
         HomeStageVegetation.Register(content);
         HomeWeatherSettings.Register(content);
+        HomeVisualEffects.Register(content);
     }
 
     public static IEnumerable<SceneObject> Build()
