@@ -14,7 +14,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The home stage's ground in the real window: grass tufts over the unveiled ground around the player, sand stamped
-/// into the terrain under the stage objects.
+/// into the terrain under the stage objects, and the fog's second group unveiled by the simulation (its puffs gone,
+/// its objects shown, tufts grown on its cells).
 /// </summary>
 public sealed class WindowedStageGroundTests : HomeStageWindowTest
 {
@@ -87,6 +88,50 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
 
         Assert.True(tuftPixels > 40, $"only {tuftPixels} tuft pixels within 2.5 units of the player at {player}");
     }
+
+    [XWindowFact]
+    public void TuftsGrowWhereTheFogLiftsOnceTheSimulationUnveilsAGroup()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay stage ground test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 10);
+        var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
+        var group = new Modules.ZoneSimulation.Ids.UnveilGroupId(2);
+        var cells = Service.ZoneInfo.GameDesign.StageUnveilGroups.Get(group).Cells!.ToHashSet();
+        var width = Service.ZoneInfo.GameDesign.StageConfigs.Get(stage).Width;
+        var renderer = Service.GameWorldReference.MicroVegetation!.Renderer!;
+        int InGroup() => renderer.Patches.SelectMany(p => p.Batches.Values).SelectMany(b => b.Matrices)
+            .Count(m => m.Translation.X >= 0 && m.Translation.Z >= 0 && m.Translation.X < width * 0.5f && cells.Contains((int)(m.Translation.X / 0.5f) + ((int)(m.Translation.Z / 0.5f) * width)));
+        Assert.Equal(0, InGroup());
+
+        Service.ZoneSimulation.Simulation!.UnveilLogic.UnveilGroupCascading(group);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        RaylibWindow.SavePng(window.Renderer.CapturedFrame!, Path.Combine(artifacts, "home-stage-ground-unveiled.png"));
+        Assert.True(InGroup() > 20, $"only {InGroup()} tufts on the unveiled group's {cells.Count} cells");
+
+        // The group's objects have come out of the fog, and none of its puffs is left.
+        var objects = Service.ZoneInfo.Player.UnveilInfo.GetEntitiesInUnveilGroup(group);
+        Assert.NotEmpty(objects);
+        Assert.All(objects, id => Assert.True(Service.GameWorldReference.TryGetWorldReference(id, out var o) && o!.IsViewLoaded, $"object {id.Key} has not appeared"));
+        var puffs = Service.GameWorldReference.StageFog!.Patches.SelectMany(p =>
+        {
+            var buffer = new Holmsay.Engine.Rendering.Particle[p.ParticleCount];
+            return buffer.Take(p.ParticleSystem!.GetParticles(buffer));
+        }).ToList();
+        Assert.NotEmpty(puffs);
+        Assert.DoesNotContain(puffs, puff => puff.RandomSeed == (uint)group.Key);
+    }
+
 
     /// <summary>A point inside the patch's sand ring on the side facing the camera.</summary>
     private static Vector3 FrontEdge(SplatMapPatchCreator creator, Vector3 eye)

@@ -120,7 +120,9 @@ public static class HomeStageTemplates
         root.AddComponent<Terrain>().TerrainData = data;
         var collider = root.AddComponent<TerrainCollider>();
         collider.TerrainData = data;
-        root.AddComponent<Game.Views.GameWorld.TerrainView>();
+        var projector = new SceneObject("TerrainColorProjector", root).AddComponent<Game.Views.GameWorld.TerrainColorProjector>();
+        projector.Size = new Vector2(TerrainSize, TerrainSize);
+        root.AddComponent<Game.Views.GameWorld.TerrainView>().ColorProjector = projector;
         HomeStageVegetation.Build(root, collider, data);
 
         // The walkable ground the navigation mesh is built over: a flat grid over the stage.
