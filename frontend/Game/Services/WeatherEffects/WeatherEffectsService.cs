@@ -34,7 +34,7 @@ public interface IWeatherWorld
 /// </summary>
 /// <remarks>
 /// A setting that fails to load ends the loading, keeps the previous setting and logs, so the chart never stays in
-/// "WeatherSettingLoading". A blend of 0 seconds kills a blend still running, so the new setting never shows through
+/// "WeatherSettingLoading"; a stage without a condition keeps the previous setting without a load. A blend of 0 seconds kills a blend still running, so the new setting never shows through
 /// a stale alpha. A simulation change with <c>DelayChangeOnClient</c> waits for the next stage load; a condition set
 /// while a setting loads is loaded at the next change or stage load.
 /// </remarks>
@@ -133,6 +133,13 @@ public class WeatherEffectsService : BaseService<WeatherEffectsService.WeatherEf
     internal void LoadWeatherSetting(IDoActivity activity)
     {
         var condition = State.ActiveWeatherCondition;
+        if (condition == ZoneTypeNames.Key.None)
+        {
+            // A stage without a weather condition keeps what is shown; there is nothing to load.
+            activity.Complete();
+            return;
+        }
+
         Game.LoadWeatherSetting(condition, setting =>
         {
             OnWeatherSettingLoaded(setting);

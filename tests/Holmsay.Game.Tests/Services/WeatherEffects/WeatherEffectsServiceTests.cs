@@ -95,6 +95,19 @@ public sealed class WeatherEffectsServiceTests : IDisposable, IWeatherWorld
     }
 
     [Fact]
+    public void AStageWithoutAConditionKeepsTheShownSettingWithoutALoadOrAnError()
+    {
+        StageLoaded();
+        StageCondition = ZoneTypeNames.Key.None;
+        _spine.Hub.Publish(new StageLoadingEvent());
+
+        Assert.Equal(["Sun"], _loads);
+        Assert.Empty(_spine.Lines);
+        Assert.True(_service.IsStateActive("StageLoaded_WeatherSettingLoaded"));
+        Assert.Equal(1f, Red());
+    }
+
+    [Fact]
     public void ASimulationChangeShowsAfterTheNextDelayedPassUnlessItIsDelayedToTheNextStageLoad()
     {
         StageLoaded();
