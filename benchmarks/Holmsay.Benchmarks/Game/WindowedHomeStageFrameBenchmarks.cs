@@ -13,8 +13,9 @@ namespace Holmsay.Benchmarks.Game;
 /// <summary>
 /// One whole frame of the desktop game resting in the main HUD on the home stage with every unveil group open (the
 /// fixture: a new player's game with every group of the stage opened in its simulation once the HUD shows), at
-/// 1280 × 720 in a real window (vsync off): the world pass (terrain, every stage object's placeholder block and card,
-/// the character) plus the HUD, against the same frame with the stage camera switched off (HUD and frame loop only).
+/// 1280 × 720 in a real window (vsync off): the world pass (terrain with its sand patches and ground cover, every stage
+/// object's placeholder block and card, the character) plus the HUD, against the same frame with the stage camera
+/// switched off (HUD and frame loop only) and with the ground cover hidden.
 /// Outside the measure: the offline boot, the stage loading and the loading of the newly open objects (done in the
 /// setup). Needs a display: run under xvfb-run.
 /// </summary>
@@ -79,6 +80,16 @@ public class WindowedHomeStageFrameBenchmarks
     public void WorldAndHud()
     {
         _camera.Enabled = true;
+        Service.MicroVegetation.SetMicroVegetationVisible(true);
+        _runtime.RunFrame();
+    }
+
+    /// <summary>The same frame with the ground cover hidden: the difference is what the tufts cost.</summary>
+    [Benchmark]
+    public void WorldWithoutVegetationAndHud()
+    {
+        _camera.Enabled = true;
+        Service.MicroVegetation.SetMicroVegetationVisible(false);
         _runtime.RunFrame();
     }
 

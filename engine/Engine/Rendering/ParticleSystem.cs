@@ -88,12 +88,18 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
 {
     [NotCopied] private readonly List<Particle> _particles = new();
     private float _emitCarry;
+    private float _playTime;
+    private bool _stopPending;
 
     public int MaxParticles { get; set; } = 1000;
     public bool PlayOnAwake { get; set; } = true;
     public bool Loop { get; set; } = true;
     public bool IsPlaying { get; private set; }
     public bool IsStopped => !IsPlaying;
+    /// <summary>Seconds a system that does not loop emits after <see cref="Play"/>; endless unless set.</summary>
+    public float Duration { get; set; } = float.PositiveInfinity;
+    /// <summary>Raised once after a play, in the ticker phase, when the system no longer plays and its last particle is gone.</summary>
+    public event Action<ParticleSystem>? Stopped;
     public int ParticleCount => _particles.Count;
 
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
@@ -121,7 +127,12 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
 
     public void Play(bool withChildren = true)
     {
-        foreach (var p in Targets(withChildren)) p.IsPlaying = p.IsActiveAndEnabled;
+        foreach (var p in Targets(withChildren))
+        {
+            p.IsPlaying = p.IsActiveAndEnabled;
+            p._playTime = 0;
+            p._stopPending = p.IsPlaying;
+        }
     }
 
     public void Stop(bool withChildren = true)
@@ -187,7 +198,21 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
             p.Rotation += p.AngularVelocity * deltaTime;
             _particles[i] = p;
         }
-        if (!IsPlaying || EmissionRate <= 0) return;
+        if (IsPlaying && !Loop)
+        {
+            _playTime += deltaTime;
+            if (_playTime >= Duration) IsPlaying = false;
+        }
+        if (!IsPlaying)
+        {
+            if (_stopPending && _particles.Count == 0)
+            {
+                _stopPending = false;
+                Stopped?.Invoke(this);
+            }
+            return;
+        }
+        if (EmissionRate <= 0) return;
         _emitCarry += EmissionRate * deltaTime;
         var whole = (int)_emitCarry;
         _emitCarry -= whole;

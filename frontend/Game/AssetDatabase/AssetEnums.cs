@@ -30,6 +30,7 @@ public enum AssetCategory
     CinematicTimeline = 1887730537,
     StateChartPrefab = -1430178551,
     StagePrefabsConfig = 1139514362,
+    WeatherSetting = 1139566044,
     PortraitPrefab = 1827075227,
     ShopOfferPopupViewPrefab = -1662924410,
 }

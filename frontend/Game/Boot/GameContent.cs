@@ -330,6 +330,8 @@ public static class GameContent
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
+        s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;
+        s.StageLoadingRef.VisualEffects = s.VisualEffectRef;
         CreateBoardServices(s);
         return s;
     }
@@ -419,6 +421,10 @@ public static class GameContent
         s.StagePrefabsRef = new Game.Services.GameWorld.StagePrefabsService();
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();
         s.FogRef = new Game.Services.GameWorld.FogService();
+        s.SplatmapPatchRef = new Game.Services.GameWorld.SplatmapPatchService();
+        s.VisualEffectRef = new Game.Services.VisualEffect.VisualEffectService();
+        s.MicroVegetationRef = new Game.Services.MicroVegetation.MicroVegetationService();
+        s.WeatherEffectsRef = new Game.Services.WeatherEffects.WeatherEffectsService { UiWeatherSetting = Game.Content.World.HomeWeatherSettings.BuildUi() };
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();

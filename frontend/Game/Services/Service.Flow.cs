@@ -50,12 +50,12 @@ public partial class Service
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
     public MergeTwo.MergeTwoItemShopService MergeTwoItemShopRef = null!;
     public MergeTwo.MergeTwoOrderService MergeTwoOrderServiceRef = null!;
-    public StandInService VisualEffectRef = null!;
+    public VisualEffect.VisualEffectService VisualEffectRef = null!;
     public GameWorld.GameWorldReferenceService GameWorldReferenceRef = null!;
     public Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarkerRef = null!;
-    public StandInService WeatherEffectsRef = null!;
-    public StandInService MicroVegetationRef = null!;
-    public StandInService SplatmapPatchRef = null!;
+    public WeatherEffects.WeatherEffectsService WeatherEffectsRef = null!;
+    public MicroVegetation.MicroVegetationService MicroVegetationRef = null!;
+    public GameWorld.SplatmapPatchService SplatmapPatchRef = null!;
     public StandInService CurrencyBarHudRef = null!;
     public Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
@@ -174,17 +174,17 @@ public partial class Service
 
     public static MergeTwo.MergeTwoOrderService MergeTwoOrderService => Loaded.MergeTwoOrderServiceRef;
 
-    public static StandInService VisualEffect => Loaded.VisualEffectRef;
+    public static VisualEffect.VisualEffectService VisualEffect => Loaded.VisualEffectRef;
 
     public static GameWorld.GameWorldReferenceService GameWorldReference => Loaded.GameWorldReferenceRef;
 
     public static Game.Tutorial.GameWorldGuidanceMarkerService GameWorldGuidanceMarker => Loaded.GameWorldGuidanceMarkerRef;
 
-    public static StandInService WeatherEffects => Loaded.WeatherEffectsRef;
+    public static WeatherEffects.WeatherEffectsService WeatherEffects => Loaded.WeatherEffectsRef;
 
-    public static StandInService MicroVegetation => Loaded.MicroVegetationRef;
+    public static MicroVegetation.MicroVegetationService MicroVegetation => Loaded.MicroVegetationRef;
 
-    public static StandInService SplatmapPatch => Loaded.SplatmapPatchRef;
+    public static GameWorld.SplatmapPatchService SplatmapPatch => Loaded.SplatmapPatchRef;
 
 
     public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;

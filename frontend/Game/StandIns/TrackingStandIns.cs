@@ -14,6 +14,15 @@ public class PerformanceTuningService : StandInService
 
     public bool EnableCurvedWorld { get; set; } = true;
 
+    public bool EnableMicroVegetation { get; set; } = true;
+
+    public bool EnableMicroVegetationShadow { get; set; }
+
+    /// <summary>Raised when the performance level changes (the desktop keeps one level; tests raise it).</summary>
+    public event Action? OnPerformanceLevelChanged;
+
+    public void RaisePerformanceLevelChanged() => OnPerformanceLevelChanged?.Invoke();
+
     private bool _stageFogUseGpuInstancing = true;
 
     /// <summary>Switching it rebuilds the stage's fog, which reads it while it lays its patches.</summary>

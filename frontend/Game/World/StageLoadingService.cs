@@ -127,6 +127,8 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     {
         TechTracking.StartProfiling(InitGameWorldReferencesKey);
         Registry.SetTerrain(Prefabs.FindFirstActive<Terrain>());
+        Registry.SetTerrainView(Prefabs.FindFirstActive<Game.Views.GameWorld.TerrainView>());
+        Registry.SetMicroVegetation(Prefabs.FindFirstActive<Game.Views.GameWorld.MicroVegetation.MicroVegetationView>());
         Registry.SetFog(Prefabs.FindFirstActive<Game.Views.GameWorld.BaseStageFogView>());
         if (Registry.GameCamera is { } camera)
         {

@@ -22,6 +22,30 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void ASystemThatDoesNotLoopStopsAfterItsDurationAndReportsOnceItsLastParticleIsGone()
+    {
+        var stops = new List<int>();
+        var system = System(s => (s.EmissionRate, s.StartLifetime, s.Loop, s.Duration, s.PlayOnAwake) = (10, 0.25f, false, 0.3f, false));
+        system.Stopped += _ => stops.Add(Holmsay.Engine.Timing.Time.FrameCount);
+        _host.StepFrames(2);
+        Assert.Empty(stops);
+
+        system.Play();
+        _host.StepFrames(3);
+        Assert.False(system.IsPlaying);
+        Assert.True(system.ParticleCount > 0);
+        Assert.Empty(stops);
+        _host.StepFrames(4);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.Single(stops);
+
+        system.Play();
+        system.Stop();
+        _host.StepFrames(1);
+        Assert.Equal(2, stops.Count);
+    }
+
+    [Fact]
     public void ParticlesAreEmittedAtTheRateMoveAndDieAtTheEndOfTheirLife()
     {
         var system = System(s => (s.EmissionRate, s.StartLifetime, s.StartVelocity) = (25, 0.35f, new Vector3(10, 0, 0)));

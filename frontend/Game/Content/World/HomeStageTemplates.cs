@@ -9,8 +9,9 @@ namespace Game.Content.World;
 
 /// <summary>
 /// The home stage's template set, built in code: a 36 × 36-unit terrain (129² heights) with the 12 × 12-unit
-/// stage in its middle, flat at 0 under the stage plus one unit and fixed-seed hills outside; a sun, one point
-/// light and the stage camera settings.
+/// stage in its middle, flat at 0 under the stage plus one unit and fixed-seed hills outside, painted grass, meadow and
+/// rock, with a sand layer the world objects' ground patches stamp; its ground cover; a sun, one point light, the stage
+/// camera settings and the fog.
 /// </summary>
 /// <remarks>The terrain's corner sits at (−12, 0, −12), so stage world units 0 to 12 are the flat middle.</remarks>
 public static class HomeStageTemplates
@@ -26,6 +27,11 @@ public static class HomeStageTemplates
     public const string LightsAddress = "World/HomeLights";
     public const string CameraSettingsAddress = "World/HomeStageCameraSettings";
     public const string FogAddress = "World/HomeStageFog";
+    public const int GrassLayer = 0;
+    public const int MeadowLayer = 1;
+    public const int SandLayer = 2;
+    public const int RockLayer = 3;
+    public static readonly Color SandColor = new(0.86f, 0.76f, 0.52f);
 
     /// <summary>The home stage's set (its stage meta names it) and its three templates, unless registered earlier.</summary>
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
@@ -44,6 +50,9 @@ public static class HomeStageTemplates
         RegisterTemplate(content, LightsAddress, BuildLights);
         RegisterTemplate(content, CameraSettingsAddress, static () => new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>().Object);
         RegisterTemplate(content, FogAddress, BuildFog);
+        HomeStageVegetation.Register(content);
+        HomeWeatherSettings.Register(content);
+        HomeVisualEffects.Register(content);
     }
 
     public static IEnumerable<SceneObject> Build()
@@ -91,7 +100,7 @@ public static class HomeStageTemplates
         [
             Layer("grass", new Color(0.36f, 0.62f, 0.28f)),
             Layer("meadow", new Color(0.5f, 0.7f, 0.3f)),
-            Layer("soil", new Color(0.5f, 0.38f, 0.22f)),
+            Layer("sand", SandColor),
             Layer("rock", new Color(0.55f, 0.55f, 0.55f)),
         ];
         var weights = new float[64, 64, 4];
@@ -100,7 +109,7 @@ public static class HomeStageTemplates
             for (var x = 0; x < 64; x++)
             {
                 var h = data.GetInterpolatedHeight(x / 63f, z / 63f) / HillHeight;
-                var layer = h <= 0.01f ? 0 : h < 0.3f ? 1 : h < 0.6f ? 2 : 3;
+                var layer = h <= 0.01f ? GrassLayer : h < 0.6f ? MeadowLayer : RockLayer;
                 weights[z, x, layer] = 1;
             }
         }
@@ -109,7 +118,12 @@ public static class HomeStageTemplates
         var root = new SceneObject("HomeTerrain") { Layer = StageLayers.Terrain };
         root.Transform.Position = TerrainCorner;
         root.AddComponent<Terrain>().TerrainData = data;
-        root.AddComponent<TerrainCollider>().TerrainData = data;
+        var collider = root.AddComponent<TerrainCollider>();
+        collider.TerrainData = data;
+        var projector = new SceneObject("TerrainColorProjector", root).AddComponent<Game.Views.GameWorld.TerrainColorProjector>();
+        projector.Size = new Vector2(TerrainSize, TerrainSize);
+        root.AddComponent<Game.Views.GameWorld.TerrainView>().ColorProjector = projector;
+        HomeStageVegetation.Build(root, collider, data);
 
         // The walkable ground the navigation mesh is built over: a flat grid over the stage.
         var ground = new SceneObject("StageGround", root) { Layer = StageLayers.Terrain };

@@ -132,6 +132,14 @@ public class PrefabPlaceholder : Behaviour
             blocker.SetActive(true);
         }
 
+        // A model loaded under a stage object stamps sand under its block and clears the tufts there.
+        if (IsModel)
+        {
+            var patch = new SceneObject("GroundPatch", View);
+            patch.Transform.LocalPosition = look.Center with { Y = 0 };
+            patch.AddComponent<Game.Views.WorldObjects.SplatMapPatchCreator>().Patch = HomeGroundPatches.Sand(size.X, size.Z);
+        }
+
         var card = new SceneObject("IconCard", View);
         card.Transform.LocalPosition = new Vector3(look.Center.X, look.Center.Y + look.Extents.Y + (CardWidth * 0.6f), look.Center.Z);
         Card = card.AddComponent<SpriteRenderer>();

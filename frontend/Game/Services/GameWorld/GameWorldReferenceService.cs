@@ -45,6 +45,15 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
     /// <summary>The stage's fog view while it lives.</summary>
     public BaseStageFogView? StageFog => State.StageFog is { IsAlive: true } fog ? fog : null;
 
+    /// <summary>The stage terrain's patching view while it lives.</summary>
+    public Game.Views.GameWorld.TerrainView? TerrainView => State.TerrainView is { IsAlive: true } view ? view : null;
+
+    /// <summary>The stage's micro-vegetation view while it lives.</summary>
+    public Game.Views.GameWorld.MicroVegetation.MicroVegetationView? MicroVegetation =>
+        State.MicroVegetation is { IsAlive: true } view ? view : null;
+
+    public bool IsStageMicroVegetationAvailable => MicroVegetation != null;
+
     public IReadOnlyList<Light> AdditionalLights => State.AdditionalLights;
 
     public IReadOnlyList<Camera> CinematicCameras => State.CinematicCameras;
@@ -66,6 +75,10 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
     public void SetPlayerCharacter(SceneObject? playerCharacter) => State.PlayerCharacter = playerCharacter;
 
     public void SetTerrain(Terrain? terrain) => State.Terrain = terrain;
+
+    public void SetTerrainView(Game.Views.GameWorld.TerrainView? view) => State.TerrainView = view;
+
+    public void SetMicroVegetation(Game.Views.GameWorld.MicroVegetation.MicroVegetationView? view) => State.MicroVegetation = view;
 
     /// <summary>A fog view that is set is built at once, inside the measure "FogView creation".</summary>
     public void SetFog(BaseStageFogView? stageFog)
@@ -247,6 +260,8 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         state.PlayerCharacter = null;
         state.Terrain = null;
         state.StageFog = null;
+        state.TerrainView = null;
+        state.MicroVegetation = null;
         state.Sun = null;
         state.AdditionalLights.Clear();
         state.WorldReferencesEntityId.Clear();
@@ -278,6 +293,8 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         public SceneObject? PlayerCharacter;
         public Terrain? Terrain;
         public BaseStageFogView? StageFog;
+        public Game.Views.GameWorld.TerrainView? TerrainView;
+        public Game.Views.GameWorld.MicroVegetation.MicroVegetationView? MicroVegetation;
         public Light? Sun;
         public bool OnlyAllowPlacementOnPreferredGridCells;
     }

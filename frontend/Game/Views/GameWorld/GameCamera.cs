@@ -497,6 +497,8 @@ public partial class GameCamera : Behaviour, IGameCamera, IStageCamera, ITutoria
 
     private void BeginCameraRendering(Camera camera)
     {
+        // Every camera shows the weather: the UI camera its own setting, the others the stage's.
+        Service.Instance?.WeatherEffectsRef?.ApplyWeatherForCamera(camera);
         if (!ReferenceEquals(camera, Camera))
         {
             return;

@@ -1,3 +1,4 @@
+using Game.Views.GameWorld.SplatmapPatches;
 using System.Numerics;
 using Game.AssetDatabase;
 using Game.Services;
@@ -213,9 +214,13 @@ public static class GameWorldObjectViews
             }
         }
 
-        /// <summary>The terrain's splat painting belongs to the stage look; until it exists patches are not painted.</summary>
+        /// <summary>Queued with the running patch queue, which paints the batch in the next late update.</summary>
         public void AddSplatPatch(SplatMapPatch patch, Vector3 position, int rotation, bool apply)
         {
+            if (Service.Instance?.SplatmapPatchRef is { IsActive: true } queue)
+            {
+                queue.AddTask(patch, position, rotation, apply);
+            }
         }
 
         public bool TryGetWorldObjectBounds(EntityId entityId, out Bounds bounds)

@@ -1,20 +1,16 @@
-using System.Numerics;
+using Game.Views.GameWorld.MicroVegetation;
+using Game.Views.GameWorld.SplatmapPatches;
 using Holmsay.Engine.Core;
 
 namespace Game.Views.WorldObjects;
 
-/// <summary>A ground patch a model paints into the terrain under it.</summary>
-public sealed class SplatMapPatch : Holmsay.Engine.Content.DataAsset
-{
-    /// <summary>Size in world units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    /// <summary>The splat layer painted (0–3).</summary>
-    public int Layer { get; set; }
-}
-
 /// <summary>Where a model's ground patch sits; the view module and the patch module find it under the model.</summary>
+/// <remarks><see cref="Atlas"/> and <see cref="VegetationSet"/> only tell the patch's author what its layers and values mean.</remarks>
 public class SplatMapPatchCreator : Behaviour
 {
     public SplatMapPatch? Patch { get; set; }
+
+    public TerrainTextureAtlas? Atlas { get; set; }
+
+    public MicroVegetationSet? VegetationSet { get; set; }
 }

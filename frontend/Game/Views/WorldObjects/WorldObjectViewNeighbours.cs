@@ -1,3 +1,4 @@
+using Game.Views.GameWorld.SplatmapPatches;
 using System.Numerics;
 using Game.Services.Audio;
 using Game.World;
@@ -217,6 +218,23 @@ public sealed class VisualEffectDefinition : Holmsay.Engine.Content.DataAsset
 {
     public Game.AssetDatabase.AssetReference? ParticleEffectPrefab { get; set; }
 
+    /// <summary>Offset from the reference, in its space.</summary>
+    public Vector3 Position { get; set; }
+
+    /// <summary>Euler degrees about the effect's own axes.</summary>
+    public Vector3 Rotation { get; set; }
+
+    public float Scale { get; set; } = 1;
+
+    public bool PlayChildren { get; set; } = true;
+
+    public bool UseRotation { get; set; }
+
+    public bool UseScale { get; set; }
+
+    /// <summary>The effect follows its reference while it plays.</summary>
+    public bool FollowParent { get; set; }
+
     public bool PlaySounds { get; set; }
 }
 
@@ -224,7 +242,7 @@ public sealed class VisualEffectDefinition : Holmsay.Engine.Content.DataAsset
 public sealed record VisualEffectEvent(
     VisualEffectDefinition VisualEffectDefinition,
     Game.AssetDatabase.AssetReference? SelectedVisualEffectAsset,
-    Transform ReferenceTransform,
+    Transform? ReferenceTransform,
     Vector3 PositionOffset,
     Vector3 RotationOffset,
     float LocalScale,

@@ -1,3 +1,4 @@
+using Game.Views.GameWorld.SplatmapPatches;
 using System.Numerics;
 using Game.AssetDatabase;
 using Game.Views.WorldObjects;

@@ -1,3 +1,4 @@
+using Game.Views.GameWorld.SplatmapPatches;
 using UiViewType = Com.Velmorant.Core.Frontend.Ui.UiViewType;
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.MessageHub;
