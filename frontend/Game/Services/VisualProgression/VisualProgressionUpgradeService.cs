@@ -22,12 +22,16 @@ public interface IVisualProgressionCamera
     bool IsOnHomeStage { get; }
 }
 
-/// <summary>The selected visual progression building on the home stage, and the camera move to a building.</summary>
+/// <summary>
+/// The selected visual progression building on the home stage, the camera move to a building, and the building's
+/// unlock and upgrade sequence (<see cref="PlayBuildingUpgradeAnimation"/>), which performs the step halfway.
+/// </summary>
 /// <remarks>
 /// A bubble that opens its panel selects its building; a tap on the ground clears the selection and a tap on an
 /// object of the home stage selects it. Moving to a building without a world object does nothing. Nothing survives a stop.
+/// The service opens the upgrade overlay screen while it runs.
 /// </remarks>
-public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgradeService.VisualProgressionUpgradeServiceState>
+public partial class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgradeService.VisualProgressionUpgradeServiceState>
 {
     public MessageHub? Hub { get; set; }
 
@@ -66,9 +70,22 @@ public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgr
         Messages.Subscribe<SwitchedDetailViewEvent>(e => State.SelectedBuilding = e.EntityId, this);
         Messages.Subscribe<ClickedOnGameWorldEvent>(_ => State.SelectedBuilding = EntityId.Invalid, this);
         Messages.Subscribe<ClickedOnWorldObjectEvent>(OnObjectClicked, this);
+        ShowBuildingUpgradeOverlay();
+        Upgrades.LoadDustTemplate(template =>
+        {
+            if (IsActive)
+            {
+                State.LoadedUpgradeBuildingEffectParticle = template;
+            }
+        });
     }
 
-    protected override void StopService() => Messages.UnsubscribeAll(this);
+    protected override void StopService()
+    {
+        HideBuildingUpgradeOverlay();
+        StopSequence();
+        Messages.UnsubscribeAll(this);
+    }
 
     private void OnObjectClicked(ClickedOnWorldObjectEvent message)
     {
@@ -81,6 +98,15 @@ public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgr
     public sealed class VisualProgressionUpgradeServiceState : IServiceData
     {
         public EntityId SelectedBuilding { get; set; } = EntityId.Invalid;
+
+        public Holmsay.Engine.Core.SceneObject? LoadedUpgradeBuildingEffectParticle { get; set; }
+
+        public Holmsay.Engine.Routines.Routine? BuildingAnimationRoutine { get; set; }
+
+        public Holmsay.Engine.Core.SceneObject? CurrentUpgradedBuilding { get; set; }
+
+        /// <summary>Set while the sequence holds all input blocked (its first steps).</summary>
+        public bool IsBlockingInput { get; set; }
     }
 }
 
