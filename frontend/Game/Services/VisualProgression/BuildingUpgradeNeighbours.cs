@@ -159,8 +159,17 @@ public sealed class GameBuildingUpgradeWorld : IBuildingUpgradeWorld
     {
     }
 
-    public void LoadDustTemplate(Action<SceneObject?> loaded) =>
-        Service.Asset.DoLoadAssetReference<SceneObject>(new AssetReference(DustTemplateAddress), loaded, onFailed: () => loaded(null));
+    public void LoadDustTemplate(Action<SceneObject?> loaded)
+    {
+        if (Locator?.AssetService is { IsInitialized: true } assets)
+        {
+            assets.DoLoadAssetReference<SceneObject>(new AssetReference(DustTemplateAddress), loaded, onFailed: () => loaded(null));
+        }
+        else
+        {
+            loaded(null);
+        }
+    }
 
     public void OpenOverlay(UiViewType view)
     {
