@@ -67,7 +67,7 @@ public static class ProgressionBuildingTemplates
         system.SimulationSpace = ParticleSimulationSpace.World;
         system.MaxParticles = 200;
         system.StartLifetime = UpgradeDustCloud.PuffSeconds;
-        system.StartColor = new Color(0.86f, 0.78f, 0.62f, 1);
+        system.StartColor = new Color(0.86f, 0.78f, 0.62f, 0.85f);
         var renderer = root.AddComponent<ParticleSystemRenderer>();
         renderer.SharedMaterial = PuffTexture.CreateMaterial(0.5f, 0);
         renderer.LifetimeFadeSeconds = 0.4f;
@@ -102,7 +102,7 @@ public sealed class UpgradeDustCloud : Behaviour
                 Position = Transform.Position + offset,
                 Velocity = new Vector3(0, random.Range(0.3f, 1.2f), 0),
                 StartColor = system.StartColor,
-                StartSize = random.Range(0.8f, 1.8f),
+                StartSize = random.Range(0.6f, 1.4f),
                 StartLifetime = PuffSeconds,
                 RemainingLifetime = PuffSeconds,
             });
