@@ -63,6 +63,13 @@ public static class GameWorldOverlayTemplates
             view.CostGroups.Add(group);
         }
 
+        // What a production step yields, under the costs.
+        var production = HudWidgets.Panel("Production", bubble, new Vector2(0.5f, 0.5f), new Vector2(0, -(ElementSize / 2) - 44), new Vector2(150, 64), BubbleColor);
+        view.ProductionRoot = production.Object;
+        view.ProductionIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", production.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 52);
+        view.ProductionAmountText = HudWidgets.Label("Amount", production.Object, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(80, 56), 40, TextAnchor.MiddleRight);
+        view.ProductionAmountText.Color = new Color(0.3f, 0.22f, 0.12f);
+        production.Object.SetActive(false);
         return view;
     }
 
