@@ -221,6 +221,30 @@ public sealed class OverlayItemTests : IDisposable
     }
 
     [Fact]
+    public void A_highlighted_object_raises_the_shown_groups_pointer_whose_arrow_waits_for_the_delay_and_the_highlight_event_switches_it()
+    {
+        var now = _simulation.Now;
+        _simulation.Costs = [new ZoneIntData(Wood, 5), new ZoneIntData(Stone, 2)];
+        var bubble = CostBubble();
+        bubble.Highlight = id => (id == House, now.AddSeconds(3));
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Assert.Equal([false, true, false], bubble.GuidancePointers.Select(p => p!.Object.ActiveSelf));
+        bubble.SetTransform(System.Numerics.Vector2.Zero, 1);
+        Assert.False(bubble.ActivePointer!.Arrow!.ActiveSelf);
+        bubble.ActivePointer.DelayedShowTime = now;
+        bubble.SetTransform(System.Numerics.Vector2.Zero, 1);
+        Assert.True(bubble.ActivePointer.Arrow.ActiveSelf);
+
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.Guidance.WorldObjectUiHighlightEvent(Well, false, default));
+        Assert.True(bubble.ActivePointer.Object.ActiveSelf);
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.Guidance.WorldObjectUiHighlightEvent(House, false, default));
+        Assert.False(bubble.ActivePointer.Object.ActiveSelf);
+        bubble.Setup(new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost), null);
+        Assert.All(bubble.GuidancePointers, p => Assert.False(p!.Object.ActiveSelf));
+    }
+
+    [Fact]
     public void A_missing_cost_no_guidance_leads_to_floats_the_search_text_instead()
     {
         var texts = new List<string>();

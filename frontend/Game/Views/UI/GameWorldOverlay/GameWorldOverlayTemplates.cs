@@ -61,6 +61,7 @@ public static class GameWorldOverlayTemplates
             }
 
             view.CostGroups.Add(group);
+            view.GuidancePointers.Add(BuildPointer(bubble, "GuidancePointer" + k, ElementSize));
         }
 
         // What a production step yields, under the costs.
@@ -72,6 +73,20 @@ public static class GameWorldOverlayTemplates
         production.Object.SetActive(false);
         return view;
     }
+
+    /// <summary>A pointer over the bubble: a plate and, once its delay has passed, an arrow bobbing down at it.</summary>
+    public static Guidance.PositionMarkerView BuildPointer(SceneObject bubble, string name, float bubbleHeight)
+    {
+        var o = HudWidgets.Anchored(name, bubble, new Vector2(0.5f, 0.5f), new Vector2(0, (bubbleHeight / 2) + 50), new Vector2(60, 70));
+        var pointer = o.AddComponent<Guidance.PositionMarkerView>();
+        var arrow = HudWidgets.Panel("Arrow", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 56), GuidanceColor);
+        HudWidgets.Panel("Tip", arrow.Object, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(56, 20), GuidanceColor);
+        pointer.Arrow = arrow.Object;
+        o.SetActive(false);
+        return pointer;
+    }
+
+    public static readonly Color GuidanceColor = new(1f, 0.78f, 0.1f);
 
     public static StageObjectCostOverlayItemView BuildElement(SceneObject parent, Vector2 position)
     {

@@ -21,7 +21,8 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// costs only triggers the CRM event "out_of_mse_keys"; else the clicked cost, then each cost in order, is tried for
 /// guidance (short energy: <see cref="ZoneEnergyIsZeroEvent"/>, deferred; a type that cannot be guided to: the floating
 /// text "Guidance.SearchInStage"). Stock changes refresh the elements while enabled; a stage-resource loot boost of one of
-/// the step's loot types shows the energy element's boost badge, switched when a boost starts or ends.
+/// the step's loot types shows the energy element's boost badge, switched when a boost starts or ends. While guidance
+/// highlights the object, the shown group's pointer is up and its arrow appears once the highlight's delay has passed.
 /// </remarks>
 public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 {
@@ -57,6 +58,12 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
     public bool IsLootBoostActive => _isLootBoostActive;
 
+    /// <summary>One guidance pointer per cost group, in the groups' order.</summary>
+    public List<Guidance.PositionMarkerView?> GuidancePointers { get; set; } = [];
+
+    /// <summary>Whether guidance highlights the object and from when its pointer's arrow shows; the marker service's when none is given.</summary>
+    public Func<EntityId, (bool Highlighted, DateTime Delay)>? Highlight { get; set; }
+
     /// <summary>The CRM trigger; the payment's offer resurfacing when none is given (nothing when it does not run).</summary>
     public Func<string, bool>? TriggerCrmEvent { get; set; }
 
@@ -88,6 +95,7 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         Messages.Subscribe<ZoneCurrencyChangedEvent>(e => Refresh(e.NewCurrencyValue.ZoneType), this);
         Messages.Subscribe<ZoneStageResourceLootBoostStartedEvent>(_ => CheckBoostChanged(), this);
         Messages.Subscribe<Game.Services.Processes.StageResourceLootBoostEndedEvent>(_ => CheckBoostChanged(), this);
+        Messages.Subscribe<Guidance.WorldObjectUiHighlightEvent>(OnHighlightChanged, this);
     }
 
     protected override void OnDisable() => Messages.UnsubscribeAll(this);
@@ -102,16 +110,32 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
         _isLootBoostActive = CheckStageResourceLootBoost();
         ShowProduction();
         var active = GetActiveCostGroupIndex();
+        var (highlighted, delay) = (Highlight ?? GameHighlight)(overlayId.EntityId);
         for (var i = 0; i < CostGroups.Count; i++)
         {
             foreach (var element in CostGroups[i])
             {
                 element.Object.Parent?.SetActive(i == active);
             }
+
+            ShowPointer(i, i == active && highlighted, i == active && highlighted ? delay : default);
         }
 
         UpdateCostValues();
     }
+
+    public override void SetTransform(System.Numerics.Vector2 position, float scale)
+    {
+        base.SetTransform(position, scale);
+        if (GetActiveCostGroupIndex() is var active and >= 0 && active < GuidancePointers.Count && GuidancePointers[active] is { Object.ActiveSelf: true } pointer)
+        {
+            pointer.Arrow?.SetActive(Reads.Now >= pointer.DelayedShowTime);
+        }
+    }
+
+    /// <summary>The shown group's guidance pointer, or none.</summary>
+    public Guidance.PositionMarkerView? ActivePointer =>
+        GetActiveCostGroupIndex() is var active and >= 0 && active < GuidancePointers.Count ? GuidancePointers[active] : null;
 
     public int GetActiveCostGroupIndex() => Math.Min(_requiredMaterials.Count, CostGroups.Count) - 1;
 
@@ -201,6 +225,26 @@ public class StageObjectCostOverlayView : GameWorldOverlayItemView, IEntityId
 
         return Game.GuideMeTo(cost.ZoneType);
     }
+
+    private void OnHighlightChanged(Guidance.WorldObjectUiHighlightEvent message)
+    {
+        if (message.EntityId == EntityId && GetActiveCostGroupIndex() is var active and >= 0)
+        {
+            ShowPointer(active, message.Highlight, message.DelayedStartTime);
+        }
+    }
+
+    private void ShowPointer(int group, bool show, DateTime delay)
+    {
+        if (group < GuidancePointers.Count && GuidancePointers[group] is { } pointer)
+        {
+            pointer.DelayedShowTime = delay;
+            pointer.Object.SetActive(show);
+        }
+    }
+
+    private static (bool, DateTime) GameHighlight(EntityId entity) =>
+        Service.Instance?.GameWorldGuidanceMarkerRef is { IsActive: true } markers ? (markers.IsHighlighted(entity), markers.GetHighlightDelay(entity)) : (false, default);
 
     private void ShowProduction()
     {
