@@ -246,6 +246,10 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
     {
         public bool IsOnHomeStage => true;
 
+        public bool IsCinematicPlaying => false;
+
+        public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage) => [];
+
         public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
         {
             position = new Vector3(10.5f, 0, 8.5f);
