@@ -166,10 +166,23 @@ public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
 
     public bool IsCinematicPlaying => Service.Instance?.CinematicService is { } cinematics && cinematics.IsCinematicPlaying();
 
-    public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage) =>
-        Service.Instance?.ZoneInfoService?.Player is { } player
-            ? player.VisualProgressionBuildingInfo.GetProgressableBuildings(Service.Time.GetDateTimeNow(), includePlayStage, false)
-            : [];
+    // A state without exploration energy has no building it can progress.
+    public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage)
+    {
+        if (Service.Instance?.ZoneInfoService?.Player is not { } player)
+        {
+            return [];
+        }
+
+        try
+        {
+            return player.VisualProgressionBuildingInfo.GetProgressableBuildings(Service.Time.GetDateTimeNow(), includePlayStage, false);
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException)
+        {
+            return [];
+        }
+    }
 
     public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
     {
