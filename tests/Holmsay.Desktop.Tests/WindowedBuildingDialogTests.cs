@@ -39,6 +39,13 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         // Unlock the mill and build its first step, as the bubble's buttons would.
         Give(150);
         Service.MessageHub.Publish(new UnlockVisualProgressionBuildingAction(Mill));
+        // The unlock plays its sequence; the HUD takes the next request once it is back on its main screen.
+        window.RunFrames(runtime, 5);
+        for (var i = 0; i < 600 && Service.VisualProgressionUpgrade.IsPlayingSequence; i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
         window.RunFrames(runtime, 20);
         Service.MessageHub.Publish(new UpgradeVisualProgressionBuildingAction(Mill));
         DialogScreenView? dialog = null;

@@ -81,6 +81,13 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
         }, this);
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
             Text(target.X), Text(target.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        // The unlock plays its sequence, which performs the step halfway.
+        window.RunFrames(runtime, 10);
+        for (var frame = 0; frame < 600 && Service.VisualProgressionUpgrade.IsPlayingSequence; frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
         window.RunFrames(runtime, 10);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.Equal([Mill], asked);

@@ -325,7 +325,8 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
             return;
         }
 
-        var renderers = instance.GetComponentsInChildren<Holmsay.Engine.Rendering.MeshRenderer>().ToArray();
+        // A replaced model is destroyed at the end of the frame: its renderers are not the object's any more.
+        var renderers = instance.GetComponentsInChildren<Holmsay.Engine.Rendering.MeshRenderer>().Where(r => r.IsAlive).ToArray();
         if (renderers.Length > 0)
         {
             state.LoadedRenderers[entityId] = renderers;
@@ -348,13 +349,17 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
             return false;
         }
 
-        bounds = renderers[0].WorldBounds;
-        for (var i = 1; i < renderers.Length; i++)
+        var found = false;
+        foreach (var renderer in renderers)
         {
-            bounds = bounds.Encapsulate(renderers[i].WorldBounds);
+            if (renderer.IsAlive)
+            {
+                bounds = found ? bounds.Encapsulate(renderer.WorldBounds) : renderer.WorldBounds;
+                found = true;
+            }
         }
 
-        return true;
+        return found;
     }
 
     public void AddCameraHiddenObject(WorldObjectComponent component) => State.CameraHiddenObjects.Add(component);

@@ -231,5 +231,14 @@ public sealed class WorldAssetServiceTests : IDisposable
         Assert.Equal(origin + new Vector3(-1.5f, -0.5f, -0.5f), bounds.Min);
         Assert.Equal(origin + new Vector3(2.5f, 1.5f, 0.5f), bounds.Max);
         Assert.False(_bench.Assets.TryGetWorldObjectBounds(bare, out _));
+
+        // A replaced model goes at the end of the frame; from then on, and on the next registration, only the rest counts.
+        var replaced = instance.Children.Last(c => c.Name == "part");
+        replaced.Destroy();
+        Assert.True(_bench.Assets.TryGetWorldObjectBounds(crate, out bounds));
+        Assert.Equal(origin + new Vector3(-0.5f, 0.5f, 0.5f), bounds.Max);
+        _bench.Assets.RegisterLoadedRenderers(crate);
+        Assert.True(_bench.Assets.TryGetWorldObjectBounds(crate, out bounds));
+        Assert.Equal(origin + new Vector3(-0.5f, 0.5f, 0.5f), bounds.Max);
     }
 }

@@ -38,6 +38,15 @@ public class PrefabPlaceholder : Behaviour
 
     public PlaceholderConfig? Look { get; private set; }
 
+    /// <summary>Into how many stacked part blocks the box is split (0 or 1: one block); each part flies in on an upgrade.</summary>
+    public int PartCount { get; set; }
+
+    /// <summary>How many of the parts, from the bottom, are built; all when 0.</summary>
+    public int PartsShown { get; set; }
+
+    /// <summary>Where a part starts its fly-in, against its place, in the building's axes.</summary>
+    public static readonly Vector3 PartFlyInOffset = new(0, 6, 0);
+
     /// <summary>Loaded as a model under its world object rather than carried by it.</summary>
     public bool IsModel => _owner != null && _owner.Object != Object;
 
@@ -100,16 +109,23 @@ public class PrefabPlaceholder : Behaviour
     {
         View = new SceneObject("PlaceholderView", Object);
         var size = look.Extents * 2;
-        var block = new SceneObject("Block", View);
-        // Mesh pivots sit at the bottom centre.
-        block.Transform.LocalPosition = look.Center - new Vector3(0, look.Extents.Y, 0);
-        Block = block.AddComponent<MeshRenderer>();
-        Block.Mesh = look.Cylinder
-            ? MeshShapes.Cylinder(MathF.Min(look.Extents.X, look.Extents.Z), size.Y, 24, "PlaceholderCylinder")
-            : MeshShapes.Box(size, "PlaceholderBox");
         var material = new Material(Shader.WorldLit) { Name = "Placeholder" };
         material.SetColor("_Color", new Color(look.Color.X, look.Color.Y, look.Color.Z, look.Color.W));
-        Block.SharedMaterial = material;
+        if (PartCount > 1)
+        {
+            BuildParts(look, size, material);
+        }
+        else
+        {
+            var block = new SceneObject("Block", View);
+            // Mesh pivots sit at the bottom centre.
+            block.Transform.LocalPosition = look.Center - new Vector3(0, look.Extents.Y, 0);
+            Block = block.AddComponent<MeshRenderer>();
+            Block.Mesh = look.Cylinder
+                ? MeshShapes.Cylinder(MathF.Min(look.Extents.X, look.Extents.Z), size.Y, 24, "PlaceholderCylinder")
+                : MeshShapes.Box(size, "PlaceholderBox");
+            Block.SharedMaterial = material;
+        }
 
         var clickable = new SceneObject("Clickable", View) { Layer = ClickableLayer };
         clickable.Transform.LocalPosition = look.Center;
@@ -143,6 +159,27 @@ public class PrefabPlaceholder : Behaviour
         var card = new SceneObject("IconCard", View);
         card.Transform.LocalPosition = new Vector3(look.Center.X, look.Center.Y + look.Extents.Y + (CardWidth * 0.6f), look.Center.Z);
         Card = card.AddComponent<SpriteRenderer>();
+    }
+
+    // Slices of the box, each a little narrower than the one below, so the stack reads as parts.
+    private void BuildParts(PlaceholderConfig look, Vector3 size, Material material)
+    {
+        var shown = PartsShown > 0 ? Math.Min(PartsShown, PartCount) : PartCount;
+        var height = size.Y / PartCount;
+        var bottom = look.Center.Y - look.Extents.Y;
+        for (var i = 0; i < shown; i++)
+        {
+            var part = new SceneObject("Part" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), View);
+            part.Transform.LocalPosition = new Vector3(look.Center.X, bottom + (i * height), look.Center.Z);
+            var renderer = part.AddComponent<MeshRenderer>();
+            var narrowing = 1 - (0.08f * i);
+            renderer.Mesh = MeshShapes.Box(new Vector3(size.X * narrowing, height * 0.96f, size.Z * narrowing), "PlaceholderPart");
+            renderer.SharedMaterial = material;
+            Block ??= renderer;
+            var animation = part.AddComponent<Game.Services.VisualProgression.BuildingUpgradeAnimation>();
+            animation.AnimationType = Game.Services.VisualProgression.BuildingUpgradeAnimationType.FlyInSpecifiedDirection;
+            animation.MoveInDirection = -PartFlyInOffset;
+        }
     }
 
     /// <summary>A click reached the object: it says so (the wobble comes with the clickable part).</summary>

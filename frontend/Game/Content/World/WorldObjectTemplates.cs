@@ -43,6 +43,8 @@ public static class WorldObjectTemplates
         {
             content.RegisterTemplate(PlayerCharacterAddress, BuildPlayerCharacter);
         }
+
+        ProgressionBuildingTemplates.Register(content);
     }
 
     public static SceneObject BuildWorldObjectLogic()

@@ -14,7 +14,7 @@ namespace Game.GameStates.FtdUiStates;
 /// </summary>
 /// <remarks>
 /// What later subsystems answer is empty until they exist: no player character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no event screen
-/// due, no world input chart. A building step asked for runs at once without its animation, which ends at the next late pass.
+/// due, no world input chart. A building step asked for plays the upgrade service's sequence.
 /// The camera members leave the stage camera alone until it can move.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
@@ -107,21 +107,9 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public EntityId GetNextPendingUnlockStep() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.GetNextPendingUnlockStep();
 
-    // Until the building animation exists the step is performed at once, so the chart never waits on a step that did not run.
-    public void PlayBuildingUnlockAnimation(EntityId building) => PerformBuildingStep(building);
+    public void PlayBuildingUnlockAnimation(EntityId building) => Service.VisualProgressionUpgrade.PlayBuildingUnlockAnimation(building);
 
-    public void PlayBuildingUpgradeAnimation(EntityId building) => PerformBuildingStep(building);
-
-    private static void PerformBuildingStep(EntityId building)
-    {
-        if (building.IsValid)
-        {
-            Service.Instance?.VisualProgressionUpgradeRef?.SetSelectedBuilding(building);
-            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(building));
-        }
-
-        Service.MessageHub.PublishDeferred(new FinishedBuildingUpgradeAnimationEvent());
-    }
+    public void PlayBuildingUpgradeAnimation(EntityId building) => Service.VisualProgressionUpgrade.PlayBuildingUpgradeAnimation(building);
 
     public bool IsStoryStageRemoved() => false;
 }

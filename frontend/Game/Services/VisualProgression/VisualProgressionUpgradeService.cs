@@ -20,14 +20,25 @@ public interface IVisualProgressionCamera
     void MoveCameraTo(Vector3 position, float duration);
 
     bool IsOnHomeStage { get; }
+
+    bool IsCinematicPlaying { get; }
+
+    /// <summary>The buildings that can be progressed now, oldest first; with the play-stage steps or without.</summary>
+    IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage);
 }
 
-/// <summary>The selected visual progression building on the home stage, and the camera move to a building.</summary>
+/// <summary>
+/// The selected visual progression building on the home stage, the camera move to a building, and the building's
+/// unlock and upgrade sequence (<see cref="PlayBuildingUpgradeAnimation"/>), which performs the step halfway.
+/// </summary>
 /// <remarks>
 /// A bubble that opens its panel selects its building; a tap on the ground clears the selection and a tap on an
-/// object of the home stage selects it. Moving to a building without a world object does nothing. Nothing survives a stop.
+/// object of the home stage selects it; arriving on the home stage selects the first progressable building (none while a
+/// cinematic plays). Moving to a building without a world object does nothing. Nothing survives a stop.
+/// The service opens the upgrade overlay screen while it runs.
 /// </remarks>
-public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgradeService.VisualProgressionUpgradeServiceState>
+public partial class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgradeService.VisualProgressionUpgradeServiceState>,
+    Game.Views.UI.MergeBoard.IProgressionBuildingFocus
 {
     public MessageHub? Hub { get; set; }
 
@@ -61,14 +72,65 @@ public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgr
         }
     }
 
+    /// <summary>The first building to progress, without the play-stage steps, else with them.</summary>
+    public bool TryFindFirstProgressableBuilding(out EntityId building)
+    {
+        var buildings = World.GetProgressableBuildings(false);
+        if (buildings.Count == 0)
+        {
+            buildings = World.GetProgressableBuildings(true);
+        }
+
+        building = buildings.Count > 0 ? buildings[0] : EntityId.Invalid;
+        return buildings.Count > 0;
+    }
+
+    /// <summary>On the home stage: selects the first progressable building (none while a cinematic plays) and moves the camera to it.</summary>
+    public void CheckAndFocusNewProgressionBuilding()
+    {
+        Game.Profiling.FlowJournal.Write("focus new progression building");
+        if (!IsActive || !World.IsOnHomeStage)
+        {
+            return;
+        }
+
+        if (!TryFindFirstProgressableBuilding(out var building))
+        {
+            SetSelectedBuilding(EntityId.Invalid);
+            return;
+        }
+
+        SetSelectedBuilding(World.IsCinematicPlaying ? EntityId.Invalid : building);
+        MoveCameraToBuilding(building, 1);
+    }
+
     protected override void StartService()
     {
         Messages.Subscribe<SwitchedDetailViewEvent>(e => State.SelectedBuilding = e.EntityId, this);
         Messages.Subscribe<ClickedOnGameWorldEvent>(_ => State.SelectedBuilding = EntityId.Invalid, this);
         Messages.Subscribe<ClickedOnWorldObjectEvent>(OnObjectClicked, this);
+        Messages.Subscribe<Modules.ZoneSimulation.Events.ZoneStageSwitchedEvent>(OnStageSwitched, this);
+        ShowBuildingUpgradeOverlay();
+        Upgrades.LoadDustTemplate(template =>
+        {
+            if (IsActive)
+            {
+                State.LoadedUpgradeBuildingEffectParticle = template;
+            }
+        });
     }
 
-    protected override void StopService() => Messages.UnsubscribeAll(this);
+    protected override void StopService()
+    {
+        HideBuildingUpgradeOverlay();
+        StopSequence();
+        Messages.UnsubscribeAll(this);
+    }
+
+    private void OnStageSwitched(Modules.ZoneSimulation.Events.ZoneStageSwitchedEvent message) =>
+        State.SelectedBuilding = message.NewStage == EntityIdConstants.HomeStage && !World.IsCinematicPlaying && TryFindFirstProgressableBuilding(out var building)
+            ? building
+            : EntityId.Invalid;
 
     private void OnObjectClicked(ClickedOnWorldObjectEvent message)
     {
@@ -81,6 +143,15 @@ public class VisualProgressionUpgradeService : BaseService<VisualProgressionUpgr
     public sealed class VisualProgressionUpgradeServiceState : IServiceData
     {
         public EntityId SelectedBuilding { get; set; } = EntityId.Invalid;
+
+        public Holmsay.Engine.Core.SceneObject? LoadedUpgradeBuildingEffectParticle { get; set; }
+
+        public Holmsay.Engine.Routines.Routine? BuildingAnimationRoutine { get; set; }
+
+        public Holmsay.Engine.Core.SceneObject? CurrentUpgradedBuilding { get; set; }
+
+        /// <summary>Set while the sequence holds all input blocked (its first steps).</summary>
+        public bool IsBlockingInput { get; set; }
     }
 }
 
@@ -92,6 +163,26 @@ public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
     private static Game.Views.GameWorld.GameCamera? StageCamera => Service.Instance?.GameWorldReferenceRef?.GameCamera;
 
     public bool IsOnHomeStage => Service.Instance?.ZoneInfoService?.Player?.StageInfo.CurrentStage == EntityIdConstants.HomeStage;
+
+    public bool IsCinematicPlaying => Service.Instance?.CinematicService is { } cinematics && cinematics.IsCinematicPlaying();
+
+    // A state without exploration energy has no building it can progress.
+    public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage)
+    {
+        if (Service.Instance?.ZoneInfoService?.Player is not { } player)
+        {
+            return [];
+        }
+
+        try
+        {
+            return player.VisualProgressionBuildingInfo.GetProgressableBuildings(Service.Time.GetDateTimeNow(), includePlayStage, false);
+        }
+        catch (Modules.ZoneSimulation.ZoneSimulationException)
+        {
+            return [];
+        }
+    }
 
     public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
     {

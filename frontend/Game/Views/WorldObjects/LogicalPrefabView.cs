@@ -224,6 +224,15 @@ public class LogicalPrefabView : Behaviour, IRunStatemachine
         view.Fadeout(activity);
     }
 
+    /// <summary>Fades the shown model out and leaves it in place: an upgrade's next step brings the model that replaces it.</summary>
+    public void FadeOutShownModel()
+    {
+        if (_persistentModules.GetValueOrDefault(typeof(LoadViewInteractionStateModule)) is LoadViewInteractionStateModule view)
+        {
+            view.Fadeout(new DoActivity(static () => { }));
+        }
+    }
+
     internal void DestroyObject()
     {
         if (Object.IsAlive)

@@ -61,6 +61,49 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
         Assert.Equal(["<3, 0, 5> in 1"], _camera.Moves);
     }
 
+    public static TheoryData<bool, bool, int[], int[], int, string> Focus => new()
+    {
+        // home, cinematic, progressable, with play stages → selected, camera
+        { true, false, [3102, 3101], [], 3102, "<3, 0, 5> in 1" },
+        { true, false, [], [3101], 3101, "<1, 0, 1> in 1" },
+        { true, true, [3102], [], 0, "<3, 0, 5> in 1" },
+        { true, false, [], [], 0, "" },
+        { false, false, [3102], [], 3101, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Focus))]
+    public void Focusing_a_new_building_selects_the_first_progressable_one_on_the_home_stage_and_moves_the_camera_to_it(
+        bool home, bool cinematic, int[] progressable, int[] withStages, int selected, string move)
+    {
+        _camera.Positions[Cottage] = new Vector3(1, 0, 1);
+        _camera.Positions[Bakery] = new Vector3(3, 0, 5);
+        _camera.Progressable.AddRange(progressable.Select(k => new EntityId(k)));
+        _camera.ProgressableWithStages.AddRange(withStages.Select(k => new EntityId(k)));
+        _service.SetSelectedBuilding(Cottage);
+        (_camera.Home, _camera.IsCinematicPlaying) = (home, cinematic);
+
+        _service.CheckAndFocusNewProgressionBuilding();
+
+        Assert.Equal(selected == 0 ? EntityId.Invalid : new EntityId(selected), _service.GetSelectedBuilding());
+        Assert.Equal(move, string.Join(" | ", _camera.Moves));
+    }
+
+    [Fact]
+    public void Arriving_on_the_home_stage_selects_the_first_progressable_building_and_anywhere_else_none()
+    {
+        _camera.Progressable.Add(Bakery);
+        var home = Modules.ZoneSimulation.Ids.EntityIdConstants.HomeStage;
+
+        _spine.Hub.Publish(new Modules.ZoneSimulation.Events.ZoneStageSwitchedEvent(home, new EntityId(9), false));
+        Assert.Equal(Bakery, _service.GetSelectedBuilding());
+        _spine.Hub.Publish(new Modules.ZoneSimulation.Events.ZoneStageSwitchedEvent(new EntityId(9), home, true));
+        Assert.Equal(EntityId.Invalid, _service.GetSelectedBuilding());
+        _camera.IsCinematicPlaying = true;
+        _spine.Hub.Publish(new Modules.ZoneSimulation.Events.ZoneStageSwitchedEvent(home, new EntityId(9), false));
+        Assert.Equal(EntityId.Invalid, _service.GetSelectedBuilding());
+    }
+
     private sealed class Camera : IVisualProgressionCamera
     {
         public Dictionary<EntityId, Vector3> Positions { get; } = [];
@@ -68,6 +111,14 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
         public bool Home { get; set; } = true;
 
         public bool IsOnHomeStage => Home;
+
+        public bool IsCinematicPlaying { get; set; }
+
+        public List<EntityId> Progressable { get; } = [];
+
+        public List<EntityId> ProgressableWithStages { get; } = [];
+
+        public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage) => includePlayStage ? ProgressableWithStages : Progressable;
 
         public bool TryGetBuildingPosition(EntityId building, out Vector3 position) => Positions.TryGetValue(building, out position);
 

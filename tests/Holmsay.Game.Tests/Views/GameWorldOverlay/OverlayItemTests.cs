@@ -181,6 +181,86 @@ public sealed class OverlayItemTests : IDisposable
         Assert.Equal(["guide " + Stone, "guide " + Wood, "guide " + Wood, "guide " + Stone], _services.Journal);
     }
 
+    [Fact]
+    public void A_production_step_shows_what_it_yields_under_its_costs_and_another_step_hides_it()
+    {
+        var produce = new EntityId(501);
+        _simulation.CurrentStep[House] = produce;
+        _simulation.StepConfigs[produce] = new Modules.ZoneSimulation.Config.ProductionInteractionStepConfig { StepId = produce, Loot = [new ZoneIntData(Wood, 7), new ZoneIntData(Stone, 1)] };
+        _simulation.Costs = [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
+        var bubble = CostBubble();
+
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+        Assert.Equal((true, Wood, "7"), (bubble.ProductionRoot!.ActiveSelf, bubble.ProductionIcon!.ZoneType, bubble.ProductionAmountText!.Text));
+
+        bubble.Setup(new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost), null);
+        Assert.False(bubble.ProductionRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loot_boost_starting_or_ending_for_the_steps_loot_switches_the_energy_badge_without_a_new_setup()
+    {
+        var boosted = new HashSet<ZoneTypeNames.Key>();
+        _simulation.Costs = [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
+        _simulation.Loot = [new ZoneIntData(Stone, 2)];
+        var bubble = CostBubble();
+        bubble.LootBoost = (type, _) => boosted.Contains(type) ? 1 : 0;
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+        var badge = Element(bubble, 0).EnergyStateResourceBoost!;
+        Assert.False(badge.ActiveSelf);
+
+        boosted.Add(Wood);
+        _fixture.Spine.Hub.Publish(new ZoneStageResourceLootBoostStartedEvent(Wood));
+        Assert.False(badge.ActiveSelf);
+        boosted.Add(Stone);
+        _fixture.Spine.Hub.Publish(new ZoneStageResourceLootBoostStartedEvent(Stone));
+        Assert.True(badge.ActiveSelf);
+        boosted.Clear();
+        _fixture.Spine.Hub.Publish(new global::Game.Services.Processes.StageResourceLootBoostEndedEvent(Stone));
+        Assert.False(badge.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_highlighted_object_raises_the_shown_groups_pointer_whose_arrow_waits_for_the_delay_and_the_highlight_event_switches_it()
+    {
+        var now = _simulation.Now;
+        _simulation.Costs = [new ZoneIntData(Wood, 5), new ZoneIntData(Stone, 2)];
+        var bubble = CostBubble();
+        bubble.Highlight = id => (id == House, now.AddSeconds(3));
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Assert.Equal([false, true, false], bubble.GuidancePointers.Select(p => p!.Object.ActiveSelf));
+        bubble.SetTransform(System.Numerics.Vector2.Zero, 1);
+        Assert.False(bubble.ActivePointer!.Arrow!.ActiveSelf);
+        bubble.ActivePointer.DelayedShowTime = now;
+        bubble.SetTransform(System.Numerics.Vector2.Zero, 1);
+        Assert.True(bubble.ActivePointer.Arrow.ActiveSelf);
+
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.Guidance.WorldObjectUiHighlightEvent(Well, false, default));
+        Assert.True(bubble.ActivePointer.Object.ActiveSelf);
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.Guidance.WorldObjectUiHighlightEvent(House, false, default));
+        Assert.False(bubble.ActivePointer.Object.ActiveSelf);
+        bubble.Setup(new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost), null);
+        Assert.All(bubble.GuidancePointers, p => Assert.False(p!.Object.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_missing_cost_no_guidance_leads_to_floats_the_search_text_instead()
+    {
+        var texts = new List<string>();
+        _fixture.Spine.Hub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => texts.Add(e.Text + " " + e.FloatingTime.ToString(System.Globalization.CultureInfo.InvariantCulture)), this);
+        _simulation.Costs = [new ZoneIntData(Stone, 2), new ZoneIntData(Wood, 5)];
+        _services.Guidable.Add(Wood);
+        var bubble = CostBubble();
+        bubble.IsWithoutGuidance = type => type == Stone;
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+
+        Element(bubble, 0).Button!.OnClick.Invoke();
+
+        Assert.Equal(["[Guidance.SearchInStage: [ZoneKey.987]] 2"], texts);
+        Assert.Empty(_services.Journal);
+    }
+
     [Theory]
     [InlineData(60, 30, 0.5f)]
     [InlineData(60, 60, 0.99f)]

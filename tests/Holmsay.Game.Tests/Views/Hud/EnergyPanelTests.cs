@@ -86,6 +86,27 @@ public sealed class EnergyPanelTests : IDisposable
         Assert.False(_panel.MergeEnergyView.EnergyCooldownView!.Object.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(5, 3, 2)]
+    [InlineData(2, 3, 0)]
+    public void A_queued_interactions_energy_leaves_the_bar_at_the_tap_and_comes_back_when_it_is_dropped(int energy, int cost, int shown)
+    {
+        var house = new Modules.ZoneSimulation.Ids.EntityId(12);
+        _hud.Unlocked.Add(ZoneTypeNames.Key.ExplorationFeature);
+        _hud.Displayed[ZoneTypeNames.Key.ExplorationEnergy] = _exploration.Current = energy;
+        _panel.ExplorationEnergy!.InteractionCost = _ => cost;
+        _panel.ShowExplorationEnergy(true, false);
+        var bar = _panel.ExplorationEnergyView.CurrencyBarHudView!;
+
+        _panel.ExplorationEnergy.ForeshadowEnergyConsumptionFor(house);
+        _panel.Tick(0.2f);
+        Assert.Equal(shown, bar.CurrentTargetAmount);
+
+        _panel.ExplorationEnergy.RemoveEnergyForeshadowingFor(house);
+        _panel.Tick(0.2f);
+        Assert.Equal(energy, bar.CurrentTargetAmount);
+    }
+
     [Fact]
     public void The_layout_switch_keeps_one_group_of_the_wanted_direction()
     {

@@ -56,6 +56,29 @@ public sealed class ProgressionBubbleTests : IDisposable
         Assert.Null(bubble.ActiveChildView);
     }
 
+    [Fact]
+    public void A_bubble_is_found_by_tutorials_under_its_building_type_while_it_shows_it()
+    {
+        var references = new global::Game.Services.UiReference.UiReferenceService();
+        references.Start();
+        var key = new global::Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UIVisualProgressionBubble, EntityId.Invalid, Type);
+        var bubble = NewBubble();
+        bubble.UiReferences = references;
+        var id = new GameWorldOverlayView.OverlayId(Building, GameWorldOverlayType.VisualProgressionBuildingBubble);
+
+        bubble.Setup(id, new VisualProgressionBuildingOverlayItemViewData(Type, bubble.Transform));
+        bubble.Setup(id, new VisualProgressionBuildingOverlayItemViewData(Type, bubble.Transform));
+        Assert.Same(bubble.Object, references.GetUiReference(key));
+        Assert.Empty(_fixture.Spine.Lines);
+
+        bubble.Object.SetActive(false);
+        Assert.False(references.HasUiReference(key));
+        bubble.Object.SetActive(true);
+        Assert.False(references.HasUiReference(key));
+        bubble.Setup(id, new VisualProgressionBuildingOverlayItemViewData(Type, bubble.Transform));
+        Assert.Same(bubble.Object, references.GetUiReference(key));
+    }
+
     [Theory]
     [InlineData(50, 200, 0.25f)]
     [InlineData(50, 0, 0f)]

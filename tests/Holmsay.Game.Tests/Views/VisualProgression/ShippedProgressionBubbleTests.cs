@@ -136,14 +136,17 @@ public sealed class ShippedProgressionBubbleTests : IDisposable
 
     private void WaitForStep(int index)
     {
-        _board.Bench.StepUntil(() => Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill) == Step(index), 60);
-        // The chart takes the next request once its building animation ended and it is back on the main HUD.
+        // The step is performed halfway through the building's upgrade sequence.
+        _board.Bench.StepUntil(() => Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill) == Step(index), 1200);
+        // The chart takes the next request once the sequence ended and it is back on the main HUD.
+        _board.Bench.StepUntil(() => !Service.VisualProgressionUpgrade.IsPlayingSequence, 1200);
         _board.Bench.Host.StepFrames(5);
     }
 
     private void Perform()
     {
         new GameHudChartNeighbours().PlayBuildingUpgradeAnimation(Mill);
+        _board.Bench.StepUntil(() => !Service.VisualProgressionUpgrade.IsPlayingSequence, 1200);
         _board.Bench.Host.StepFrames(2);
     }
 

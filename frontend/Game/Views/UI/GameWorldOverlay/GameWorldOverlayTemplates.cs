@@ -61,10 +61,32 @@ public static class GameWorldOverlayTemplates
             }
 
             view.CostGroups.Add(group);
+            view.GuidancePointers.Add(BuildPointer(bubble, "GuidancePointer" + k, ElementSize));
         }
 
+        // What a production step yields, under the costs.
+        var production = HudWidgets.Panel("Production", bubble, new Vector2(0.5f, 0.5f), new Vector2(0, -(ElementSize / 2) - 44), new Vector2(150, 64), BubbleColor);
+        view.ProductionRoot = production.Object;
+        view.ProductionIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", production.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 52);
+        view.ProductionAmountText = HudWidgets.Label("Amount", production.Object, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(80, 56), 40, TextAnchor.MiddleRight);
+        view.ProductionAmountText.Color = new Color(0.3f, 0.22f, 0.12f);
+        production.Object.SetActive(false);
         return view;
     }
+
+    /// <summary>A pointer over the bubble: a plate and, once its delay has passed, an arrow bobbing down at it.</summary>
+    public static Guidance.PositionMarkerView BuildPointer(SceneObject bubble, string name, float bubbleHeight)
+    {
+        var o = HudWidgets.Anchored(name, bubble, new Vector2(0.5f, 0.5f), new Vector2(0, (bubbleHeight / 2) + 50), new Vector2(60, 70));
+        var pointer = o.AddComponent<Guidance.PositionMarkerView>();
+        var arrow = HudWidgets.Panel("Arrow", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 56), GuidanceColor);
+        HudWidgets.Panel("Tip", arrow.Object, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(56, 20), GuidanceColor);
+        pointer.Arrow = arrow.Object;
+        o.SetActive(false);
+        return pointer;
+    }
+
+    public static readonly Color GuidanceColor = new(1f, 0.78f, 0.1f);
 
     public static StageObjectCostOverlayItemView BuildElement(SceneObject parent, Vector2 position)
     {

@@ -99,9 +99,13 @@ public class EnergyBarHudView : Behaviour
         var onlyMerge = _showMergeEnergy && !ExplorationShownAndUnlocked;
         UpdateTimer(ExplorationEnergyView, ExplorationService, onlyExploration);
         UpdateTimer(MergeEnergyView, MergeService, onlyMerge);
-        ExplorationEnergyView.CurrencyBarHudView?.SetCurrencyTargetAmount(AmountSource.GetDisplayedAmount(ZoneTypeNames.Key.ExplorationEnergy), false);
-        MergeEnergyView.CurrencyBarHudView?.SetCurrencyTargetAmount(AmountSource.GetDisplayedAmount(ZoneTypeNames.Key.MergeEnergy), false);
+        ExplorationEnergyView.CurrencyBarHudView?.SetCurrencyTargetAmount(Shown(ZoneTypeNames.Key.ExplorationEnergy, ExplorationService), false);
+        MergeEnergyView.CurrencyBarHudView?.SetCurrencyTargetAmount(Shown(ZoneTypeNames.Key.MergeEnergy, MergeService), false);
     }
+
+    // A queued interaction's energy is gone from the bar at the tap, before the interaction runs.
+    private int Shown(ZoneTypeNames.Key energy, EnergyViewService? service) =>
+        Math.Max(0, AmountSource.GetDisplayedAmount(energy) - (service is { IsActive: true } ? service.ReservedEnergy : 0));
 
     protected override void OnEnable()
     {

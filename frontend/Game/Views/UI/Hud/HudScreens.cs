@@ -35,6 +35,7 @@ public static class HudScreens
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
         ["GameWorldOverlayViewType"] = (GameWorldOverlay.GameWorldOverlayView.TemplateAddress, GameWorldOverlay.GameWorldOverlayTemplates.BuildTemplate),
+        [GameWorldOverlay.BuildingUpgradeOverlayView.DescriptorName] = (GameWorldOverlay.BuildingUpgradeOverlayView.TemplateAddress, GameWorldOverlay.BuildingUpgradeOverlayView.BuildTemplate),
         ["DialogChatScreenViewType"] = (Dialog.DialogScreenView.TemplateAddress, Dialog.DialogScreenView.BuildTemplate),
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),

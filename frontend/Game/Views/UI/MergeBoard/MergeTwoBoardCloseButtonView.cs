@@ -142,7 +142,7 @@ public class MergeTwoBoardCloseButtonView : SubPresenter
         }
         else
         {
-            (BuildingFocus ?? Game.StandIns.ProgressionBuildingFocusStandIn.Instance).CheckAndFocusNewProgressionBuilding();
+            (BuildingFocus ?? Service.Instance?.VisualProgressionUpgradeRef)?.CheckAndFocusNewProgressionBuilding();
         }
 
         (_mediator ?? GetComponentInParent<MergeTwoGameView>())?.OnCloseClick();

@@ -80,7 +80,7 @@ public class ResourceAnimationSystem : GameUiView
     {
         var state = _statePool.Count > 0 ? _statePool.Dequeue() : new ResourceAnimationState();
         state.Reset(resourceType, amount, animationSequence ?? [], floatPositionOffset, delay, resourceChange, resourceChangeSerial, horizontalHighlightPosition, targetUiReferenceKey, targetUiZoneType);
-        state.StartPosition = useWorldPosition ? WorldToVirtual(spawnPosition, null) : WorldToVirtual(spawnPosition, null);
+        state.StartPosition = useWorldPosition ? StageToVirtual(spawnPosition) : WorldToVirtual(spawnPosition, null);
         var data = Data;
         var sum = 0f;
         state.AnimationSequenceTimings = new float[state.AnimationSequence.Length];
@@ -265,7 +265,12 @@ public class ResourceAnimationSystem : GameUiView
         }
 
         state.CurrentTarget = found;
-        return found is Component { Transform: RectTransform targetRect } ? CentreOf(targetRect) : new Vector2(0, CanvasSize.Y / 2);
+        return found switch
+        {
+            ResourceAnimationTarget { Is3dWorldPosition: true } world => StageToVirtual(world.Transform.Position),
+            Component { Transform: RectTransform targetRect } => CentreOf(targetRect),
+            _ => new Vector2(0, CanvasSize.Y / 2),
+        };
     }
 
     private Vector2 CentreOf(RectTransform rect)
@@ -281,6 +286,17 @@ public class ResourceAnimationSystem : GameUiView
         var display = Object.Runtime.Display;
         var scale = ScaleFactor;
         return new Vector2((screen.X - display.Width / 2f) / scale, (screen.Y - display.Height / 2f) / scale);
+    }
+
+    // A point of the stage, seen through the game camera as the bent world is drawn; without one, as a UI point.
+    private Vector2 StageToVirtual(Vector3 world)
+    {
+        if (Service.Instance?.GameWorldReferenceRef?.GameCamera?.Camera is not { } camera)
+        {
+            return WorldToVirtual(world, null);
+        }
+
+        return WorldToVirtual(Game.Services.GameWorld.Utils.CurvedWorldUtils.ToCurvedWorldPosition(world, checkIfBehindHorizon: false), camera);
     }
 
     private float ScaleFactor => GetComponent<Canvas>()?.ScaleFactor is > 0 and var s ? s : 1f;

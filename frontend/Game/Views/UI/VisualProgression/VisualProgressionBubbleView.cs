@@ -65,6 +65,12 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     public VisualProgressionUpgradeService? Upgrades { get; set; }
     public MessageHub? Hub { get; set; }
 
+    /// <summary>Where tutorials find the bubble of a building type; the locator's when none is given.</summary>
+    public Game.Services.UiReference.UiReferenceService? UiReferences { get; set; }
+
+    /// <summary>The key the bubble is registered under for tutorials, while it shows a building type.</summary>
+    public Game.Services.UiReference.UiReferenceKey? RegisteredReference => _registeredReference;
+
     /// <summary>Whether the glow plays; it stands for the legacy upgradable animation.</summary>
     public bool IsUpgradableAnimationPlaying { get; private set; }
 
@@ -79,6 +85,8 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     private IVisualProgressionBubbleWorld Reads => World ?? ZoneVisualProgressionBubbleWorld.Instance;
     private VisualProgressionUpgradeService? Upgrade => Upgrades ?? (Service.Instance is { } s ? s.VisualProgressionUpgradeRef : null);
     private MessageHub Messages => Hub ?? Service.MessageHub;
+    private Game.Services.UiReference.UiReferenceService? References => UiReferences ?? (Service.Instance?.UiReferenceService is { IsActive: true } r ? r : null);
+    private Game.Services.UiReference.UiReferenceKey? _registeredReference;
 
     protected override void Awake() => Button?.OnClick.AddListener(OnOverlayClicked);
 
@@ -91,10 +99,12 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
         Messages.Subscribe<ZoneProgressionBuildingLevelIncreasedEvent>(OnLevelIncreased, this);
         Messages.Subscribe<ZoneItemAddedOrRemovedEvent>(_ => RefreshView(), this);
         Messages.Subscribe<ZoneLevelUpConfirmedEvent>(_ => RefreshView(), this);
+        RegisterUiReference();
     }
 
     protected override void OnDisable()
     {
+        UnregisterUiReference();
         Messages.UnsubscribeAll(this);
         Type = ZoneTypeNames.Key.None;
         _levelIncreased = false;
@@ -108,7 +118,13 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
             throw new ArgumentException("A progression bubble needs VisualProgressionBuildingOverlayItemViewData, got " + (uiData?.GetType().Name ?? "none"));
         }
 
+        if (Type != data.Type)
+        {
+            UnregisterUiReference();
+        }
+
         Type = data.Type;
+        RegisterUiReference();
         _id = Reads.FindBuilding(Type);
         _worldBuilding = data.Transform;
         DestroyActiveDetailsView();
@@ -121,6 +137,34 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
     }
 
     public override void OnClose() => DestroyActiveDetailsView();
+
+    // Tutorials point at the bubble of one building type; a key is registered once, only for a type, by the first bubble.
+    private void RegisterUiReference()
+    {
+        if (Type == ZoneTypeNames.Key.None || _registeredReference != null || References is not { } references)
+        {
+            return;
+        }
+
+        // A second bubble of the type (one a test or a panel made) leaves the first one the tutorials' target.
+        var key = new Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UIVisualProgressionBubble, EntityId.Invalid, Type);
+        if (references.HasUiReference(key))
+        {
+            return;
+        }
+
+        references.RegisterUiReference(key, Object);
+        _registeredReference = key;
+    }
+
+    private void UnregisterUiReference()
+    {
+        if (_registeredReference is { } key)
+        {
+            References?.UnregisterUiReference(key, Object);
+            _registeredReference = null;
+        }
+    }
 
     public override void SetTransform(Vector2 position, float scale)
     {

@@ -24,8 +24,10 @@ public class DesignStepViews : Behaviour
         }
 
         var simulation = view.Simulation;
+        var index = -1;
         foreach (var stepId in simulation.GetInteractionStepIds(worldObject.ZoneType))
         {
+            index++;
             if (!simulation.TryFindInteractionStep(stepId, out var step))
             {
                 continue;
@@ -53,7 +55,26 @@ public class DesignStepViews : Behaviour
             {
                 stepView.StepId = stepId;
             }
+
+            if (stepView is VisualProgressionStepViewState)
+            {
+                stepView.Modules.Add(LevelModel(view, index));
+            }
         }
     }
 
+    /// <summary>
+    /// A building's model of the level its step stands for (the step's index, as <c>Level0</c>, <c>Level1</c>, …);
+    /// a type without level models loads its default model again.
+    /// </summary>
+    public static Modules.LoadViewInteractionStateModule LevelModel(LogicalPrefabView view, int stepIndex)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var name = "Level" + Math.Clamp(stepIndex, 0, 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new Modules.LoadViewInteractionStateModule
+        {
+            PreferredAssetVariation = Enum.Parse<global::Modules.GameEnums.AssetVariation>(name),
+            FadeConfig = view.DefaultView.FadeConfig,
+        };
+    }
 }
