@@ -95,7 +95,6 @@ public sealed class BootTests : IDisposable
         start WeatherEffectsService
         start VisualEffectService
         start NotificationService
-        start PerformanceTuningService
         start EnergyViewService
         start MergeTwoEnergyViewService
         start VideoAdsService
@@ -142,7 +141,6 @@ public sealed class BootTests : IDisposable
         stop WeatherEffectsService
         stop VisualEffectService
         stop NotificationService
-        stop PerformanceTuningService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop VideoAdsService
