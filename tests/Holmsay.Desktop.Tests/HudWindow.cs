@@ -12,17 +12,21 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The program's window (1280×720) booted offline as a new player up to the home stage's main HUD, stepped frame by frame
-/// while xdotool clicks the real X pointer on it; optionally with a language stored before the boot.
+/// while xdotool clicks the real X pointer on it; optionally with a language stored before the boot, or on a given data
+/// folder (kept for a later run; a returning run waits for the main HUD without a welcome dialog).
 /// </summary>
 public sealed class HudWindow : IDisposable
 {
     public const string Title = "Holmsay";
     public const int Height = 720;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
     private readonly List<string> _journal = [];
 
-    public HudWindow(string? storedLanguage = null)
+    public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false)
     {
+        _ownsDataDir = dataDir == null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
         if (storedLanguage != null)
         {
             Directory.CreateDirectory(_dataDir);
@@ -40,13 +44,22 @@ public sealed class HudWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        for (var i = 0; i < 900 && !WelcomeDialog.Passed(_journal); i++)
+        bool AtHud() => returning ? _journal.Contains("hud MainHud") : WelcomeDialog.Passed(_journal);
+        for (var i = 0; i < 900 && !AtHud(); i++)
         {
             Session.Step(1);
             WelcomeDialog.CloseIfOpen();
+            // A returning player may come back to the board the last run left open: it is closed as a player would.
+            if (returning && i > 60 && Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()?.CloseButton is { } close
+                && close.Object.ActiveInHierarchy && _journal.Contains("LoadingScreenService.CloseLoadingScreen"))
+            {
+                Session.Step(30);
+                Click(close);
+                StepUntil(AtHud, 300);
+            }
         }
 
-        StepUntil(() => WelcomeDialog.Passed(_journal), 1);
+        StepUntil(AtHud, 1);
         StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
         Session.Step(30);
         // The boot's own errors (the intro's missing timeline) are not the HUD's.
@@ -119,7 +132,7 @@ public sealed class HudWindow : IDisposable
     {
         Session.Dispose();
         FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
+        if (_ownsDataDir && Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);
         }
