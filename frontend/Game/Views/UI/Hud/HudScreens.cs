@@ -53,6 +53,7 @@ public static class HudScreens
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
+        ["SettingsSignUpLoginScreenViewType"] = (Velmorant.Game.Ui.SignUpLoginPopupView.TemplateAddress, Velmorant.Game.Ui.SignUpLoginPopupView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

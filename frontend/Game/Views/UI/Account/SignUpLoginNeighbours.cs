@@ -1,0 +1,106 @@
+using Com.Velmorant.Core.Frontend.Account;
+using Game.Services;
+using Game.Services.Network;
+using Game.Services.Popups;
+
+namespace Velmorant.Game.Ui;
+
+/// <summary>What the sign-up and login tabs use of the network service, the popups and the restart.</summary>
+public interface ISignUpLoginNetwork
+{
+    bool HasSession { get; }
+
+    /// <summary>A session exists and it is a guest's.</summary>
+    bool IsGuest { get; }
+
+    string SessionName { get; }
+
+    /// <summary>Registers the guest and logs in with the new password; the error gets the portal error's name.</summary>
+    void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?> onError);
+
+    /// <summary>A portal login; the error gets the portal error's name and whether the credentials were refused.</summary>
+    void Login(string email, string password, Action onSuccess, Action<string?, bool> onError);
+
+    void ReportNonFatal(string name, string text);
+
+    void OpenAccountConfirmation(string email);
+
+    void ShowLoginError(string bodyKey);
+
+    void RestartGame();
+}
+
+/// <summary>The running game's network service, system popups and hub.</summary>
+public sealed class GameSignUpLoginNetwork : ISignUpLoginNetwork
+{
+    public static GameSignUpLoginNetwork Instance { get; } = new();
+
+    public const string LoginHeaderKey = "SocialLogin.logIn";
+
+    /// <summary>The confirmation popup opened after a sign-up; set by the boot.</summary>
+    public static Com.Velmorant.Core.Frontend.Ui.UiViewType? AccountConfirmationViewType { get; set; }
+
+    private static global::Game.Services.Network.NetworkService? Network => Service.Instance?.NetworkRef is { IsActive: true } network ? network : null;
+
+    public bool HasSession => Network?.SessionInfo != null;
+
+    public bool IsGuest => Network?.SessionInfo is { Guest: true };
+
+    public string SessionName => Network?.SessionInfo?.Name ?? "";
+
+    public void UpdateAccount(string email, string password, string name, Action onSuccess, Action<string?> onError)
+    {
+        if (Network is not { } network)
+        {
+            onError(null);
+            return;
+        }
+
+        network.UpdateAccount(email, password, name, onSuccess, payload => onError(payload.error));
+    }
+
+    public void Login(string email, string password, Action onSuccess, Action<string?, bool> onError)
+    {
+        if (Network is not { } network)
+        {
+            onError(null, false);
+            return;
+        }
+
+        var account = network.AccountService;
+        Action<Com.Velmorant.Core.Frontend.Account.SessionInfo>? succeeded = null;
+        Action<Com.Velmorant.Core.Frontend.Account.AccountErrorResponsePayload>? failed = null;
+        succeeded = _ =>
+        {
+            account.OnLoginSuccess -= succeeded;
+            account.OnLoginError -= failed;
+            onSuccess();
+        };
+        failed = payload =>
+        {
+            account.OnLoginSuccess -= succeeded;
+            account.OnLoginError -= failed;
+            ReportNonFatal("LoginFailed", payload.ToDetailedString());
+            onError(payload.error, payload.errorCode == PortalErrorCode.CREDENTIALS_INVALID);
+        };
+        account.OnLoginSuccess += succeeded;
+        account.OnLoginError += failed;
+        var language = Service.Instance?.LocalizationService is { IsActive: true } loca ? loca.CurrentLanguage : Com.Velmorant.Core.Frontend.Localization.Locale.en_DK;
+        account.Login(AuthToken.CreateVelmorantPortalToken(email, password), language, Com.Velmorant.Core.Frontend.Network.CoreVersionFilterNetworkHttpDecorator.ApplicationVersion, -1, false, null);
+    }
+
+    public void ReportNonFatal(string name, string text) => Service.Instance?.CrashtrackingLogService?.LogNonFatal(name, text);
+
+    public void OpenAccountConfirmation(string email)
+    {
+        if (AccountConfirmationViewType is { } view)
+        {
+            Service.Ui.OpenUi(view, new AccountConfirmationPopupView.Data(email));
+        }
+    }
+
+    public void ShowLoginError(string bodyKey) =>
+        Service.SystemPopup.OpenGenericPopup(new GenericPopupViewData { HeaderTextLocaKey = LoginHeaderKey, BodyTextLocaKey = bodyKey });
+
+    public void RestartGame() => Service.MessageHub.Publish(new global::Game.GameStates.RestartGameAction(false));
+}
