@@ -23,7 +23,7 @@ public sealed class HudWindow : IDisposable
     private readonly bool _ownsDataDir;
     private readonly List<string> _journal = [];
 
-    public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false)
+    public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null)
     {
         _ownsDataDir = dataDir == null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,7 @@ public sealed class HudWindow : IDisposable
         }
 
         FlowJournal.Written += _journal.Add;
-        Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {
             if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)

@@ -37,8 +37,14 @@ public sealed class GameSignUpLoginNetwork : ISignUpLoginNetwork
 
     public const string LoginHeaderKey = "SocialLogin.logIn";
 
-    /// <summary>The confirmation popup opened after a sign-up; set by the boot.</summary>
-    public static Com.Velmorant.Core.Frontend.Ui.UiViewType? AccountConfirmationViewType { get; set; }
+    private static Com.Velmorant.Core.Frontend.Ui.UiViewType? _confirmation;
+
+    /// <summary>The confirmation popup opened after a sign-up; the code-built one unless set.</summary>
+    public static Com.Velmorant.Core.Frontend.Ui.UiViewType AccountConfirmationViewType
+    {
+        get => _confirmation ??= AccountConfirmationPopupView.CreateViewType();
+        set => _confirmation = value;
+    }
 
     private static global::Game.Services.Network.NetworkService? Network => Service.Instance?.NetworkRef is { IsActive: true } network ? network : null;
 
@@ -93,10 +99,7 @@ public sealed class GameSignUpLoginNetwork : ISignUpLoginNetwork
 
     public void OpenAccountConfirmation(string email)
     {
-        if (AccountConfirmationViewType is { } view)
-        {
-            Service.Ui.OpenUi(view, new AccountConfirmationPopupView.Data(email));
-        }
+        Service.Ui.OpenUi(AccountConfirmationViewType, new AccountConfirmationPopupView.Data(email));
     }
 
     public void ShowLoginError(string bodyKey) =>

@@ -53,6 +53,7 @@ public static class HudScreens
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
+        [Velmorant.Game.Ui.AccountConfirmationPopupView.DescriptorName] = (Velmorant.Game.Ui.AccountConfirmationPopupView.TemplateAddress, Velmorant.Game.Ui.AccountConfirmationPopupView.BuildTemplate),
         ["SettingsSignUpLoginScreenViewType"] = (Velmorant.Game.Ui.SignUpLoginPopupView.TemplateAddress, Velmorant.Game.Ui.SignUpLoginPopupView.BuildTemplate),
     };
 
