@@ -53,4 +53,32 @@ public sealed class WindowedSignUpTests : IAsyncLifetime
         Assert.Contains(_server.Accounts.Ids, id => _server.Accounts.Get(id).Email == "mia@example.org");
         Assert.Empty(window.Errors);
     }
+
+    [XWindowFact]
+    public void Account_info_copies_the_player_id_to_the_system_clipboard()
+    {
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'));
+        var playerId = global::Game.Services.Service.Network.AccountId;
+        Assert.False(string.IsNullOrEmpty(playerId));
+        window.Session.Runtime.Platform.Clipboard.Text = "before";
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
+        window.StepUntil(() => window.Find<SettingsView>() != null, 120);
+        window.Session.Step(30);
+        var settings = window.Find<SettingsView>()!;
+        window.Click(settings.DataTab!);
+        window.Session.Step(5);
+        window.Click(settings.AccountInfoButton!);
+        window.StepUntil(() => window.Find<AccountInfoPopupView>() != null, 120);
+        window.Session.Step(30);
+        var info = window.Find<AccountInfoPopupView>()!;
+        Assert.Equal(playerId, info.TextPlayerId!.Text);
+
+        window.Click(info.CopyPlayerIdButton!);
+        window.Session.Step(10);
+        window.Capture("account-info-copied.png");
+
+        // Read back through the window system's clipboard, as another program would paste it.
+        Assert.Equal(playerId, window.Session.Runtime.Platform.Clipboard.Text);
+        Assert.Empty(window.Errors);
+    }
 }

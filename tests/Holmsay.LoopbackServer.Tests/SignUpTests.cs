@@ -6,7 +6,7 @@ namespace Holmsay.LoopbackServer.Tests;
 public sealed class SignUpTests
 {
     [Fact]
-    public async Task A_signed_up_guest_logs_in_with_name_and_new_password_and_is_no_guest_after_a_server_restart()
+    public async Task A_signed_up_guest_changes_the_password_then_logs_in_with_name_and_new_password_and_is_no_guest_after_a_server_restart()
     {
         var data = Path.Combine(Path.GetTempPath(), "loopback-signup-" + Guid.NewGuid().ToString("N"));
         try
@@ -17,8 +17,12 @@ public sealed class SignUpTests
                 var player = await loopback.RegisterAsync();
                 name = (string)player.Answer["name"]!;
                 Assert.True((bool)player.Answer["guest"]!);
-                var update = await Update(loopback, player.SessionToken, "mia@example.org", "correct-horse");
-                Assert.Equal(200, (int)update.StatusCode);
+                Assert.Equal(200, (int)(await Update(loopback, player.SessionToken, "mia@example.org", "first-horse")).StatusCode);
+                // A registered account's password change sends no address and keeps its own.
+                var change = await loopback.PostJsonAsync("/core/api/account/portal/update",
+                    new JsonObject { ["authToken"] = player.SessionToken, ["network"] = "SESSION", ["password"] = "correct-horse" }.ToJsonString());
+                Assert.Equal(200, (int)change.StatusCode);
+                Assert.Equal("mia@example.org", loopback.Server.Accounts.Get(player.AccountId).Email);
             }
 
             await using (var restarted = await Loopback.StartAsync(data))
@@ -26,7 +30,7 @@ public sealed class SignUpTests
                 var login = await Login(restarted, name + ":correct-horse");
                 Assert.Equal(200, (int)login.StatusCode);
                 Assert.False((bool)(await Loopback.JsonOf(login))["guest"]!);
-                Assert.Equal(401, (int)(await Login(restarted, name + ":wrong-horse1")).StatusCode);
+                Assert.Equal(401, (int)(await Login(restarted, name + ":first-horse")).StatusCode);
             }
         }
         finally

@@ -44,10 +44,11 @@ internal sealed partial class GameRoutes
         AddAccount("/account/login-hub/generate-token", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["token"] = Secrets.NewToken() })));
     }
 
-    // A guest's sign-up: the address must look like one and the password fit 8 to 32 characters, as the client checks.
+    // A guest's sign-up, or a registered account's new password (no address: it keeps its own). The address must look
+    // like one and the password fit 8 to 32 characters, as the client checks.
     private Answer UpdateAccount(LoopbackAccount account, JsonObject? body)
     {
-        string? email = body?["email"]?.GetValueKind() == JsonValueKind.String ? (string?)body["email"] : null;
+        string? email = body?["email"]?.GetValueKind() == JsonValueKind.String ? (string?)body["email"] : account.Email;
         string? password = body?["password"]?.GetValueKind() == JsonValueKind.String ? (string?)body["password"] : null;
         if (email is null || email.Length > 50 || email.IndexOf('@', StringComparison.Ordinal) <= 0 || password is null || password.Length is < 8 or > 32)
         {

@@ -30,8 +30,21 @@ public interface ISignUpLoginNetwork
     void RestartGame();
 }
 
+/// <summary>What the change e-mail and change password popups use besides the login.</summary>
+public interface IAccountChangeNetwork : ISignUpLoginNetwork
+{
+    /// <summary>The session's masked address; none offline.</summary>
+    string? AnonymizedMail { get; }
+
+    /// <summary>The error gets the portal error's name and whether the credentials were refused.</summary>
+    void ChangeEmail(string newEmail, string password, Action onSuccess, Action<string?, bool> onError);
+
+    /// <summary>Sets the account's password (no address change); the error as for <see cref="ChangeEmail"/>.</summary>
+    void UpdatePassword(string name, string password, Action onSuccess, Action<string?, bool> onError);
+}
+
 /// <summary>The running game's network service, system popups and hub.</summary>
-public sealed class GameSignUpLoginNetwork : ISignUpLoginNetwork
+public sealed class GameSignUpLoginNetwork : IAccountChangeNetwork
 {
     public static GameSignUpLoginNetwork Instance { get; } = new();
 
@@ -93,6 +106,66 @@ public sealed class GameSignUpLoginNetwork : ISignUpLoginNetwork
         account.OnLoginError += failed;
         var language = Service.Instance?.LocalizationService is { IsActive: true } loca ? loca.CurrentLanguage : Com.Velmorant.Core.Frontend.Localization.Locale.en_DK;
         account.Login(AuthToken.CreateVelmorantPortalToken(email, password), language, Com.Velmorant.Core.Frontend.Network.CoreVersionFilterNetworkHttpDecorator.ApplicationVersion, -1, false, null);
+    }
+
+    public string? AnonymizedMail => Network?.SessionInfo?.AnonymizedMail;
+
+    public void ChangeEmail(string newEmail, string password, Action onSuccess, Action<string?, bool> onError)
+    {
+        if (Network is not { } network)
+        {
+            onError(null, false);
+            return;
+        }
+
+        var account = network.AccountService;
+        Action<string>? succeeded = null;
+        Action<Com.Velmorant.Core.Frontend.Account.AccountErrorResponsePayload>? failed = null;
+        succeeded = _ =>
+        {
+            account.OnEmailChangeSuccess -= succeeded;
+            account.OnEmailChangeError -= failed;
+            onSuccess();
+        };
+        failed = payload =>
+        {
+            account.OnEmailChangeSuccess -= succeeded;
+            account.OnEmailChangeError -= failed;
+            ReportNonFatal("EmailChangeError", payload.ToDetailedString());
+            onError(payload.error, payload.errorCode == PortalErrorCode.CREDENTIALS_INVALID);
+        };
+        account.OnEmailChangeSuccess += succeeded;
+        account.OnEmailChangeError += failed;
+        account.ChangeEmail(newEmail, password);
+    }
+
+    public void UpdatePassword(string name, string password, Action onSuccess, Action<string?, bool> onError)
+    {
+        if (Network is not { } network)
+        {
+            onError(null, false);
+            return;
+        }
+
+        var account = network.AccountService;
+        Action? succeeded = null;
+        Action<Com.Velmorant.Core.Frontend.Account.AccountErrorResponsePayload>? failed = null;
+        succeeded = () =>
+        {
+            account.OnUpdateAccountSuccess -= succeeded;
+            account.OnUpdateAccountError -= failed;
+            onSuccess();
+        };
+        failed = payload =>
+        {
+            account.OnUpdateAccountSuccess -= succeeded;
+            account.OnUpdateAccountError -= failed;
+            ReportNonFatal("UpdateAccountError", payload.ToDetailedString());
+            onError(payload.error, payload.errorCode == PortalErrorCode.CREDENTIALS_INVALID);
+        };
+        account.OnUpdateAccountSuccess += succeeded;
+        account.OnUpdateAccountError += failed;
+        account.UpdateAccount(null!, password, name);
     }
 
     public void ReportNonFatal(string name, string text) => Service.Instance?.CrashtrackingLogService?.LogNonFatal(name, text);

@@ -77,14 +77,19 @@ public partial class SettingsView
     {
         var page = Page("DataPage", panel);
         view.AccountButton = LinkRow("AccountManagement", page, 0, "settings.account");
-        view.ButtonSupportTool = LinkRow("ButtonSupportTool", page, 1, "settings.support");
-        view.ButtonTermsAndConditions = LinkRow("ButtonTermsAndConditions", page, 2, "settings.terms");
-        view.PrivacyPolicy = LinkRow("PrivacyPolicy", page, 3, "settings.privacy");
-        view.ButtonGDPR = LinkRow("ButtonGDPR", page, 4, "settings.dataUsage");
-        view.ButtonDeleteAccount = LinkRow("ButtonDeleteAccount", page, 5, "settings.deleteAccount");
-        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 6, "settings.consent");
+        view.AccountInfoButton = LinkRow("AccountInfoButton", page, 1, "settings.accountInfo");
+        view.ButtonSupportTool = LinkRow("ButtonSupportTool", page, 2, "settings.support");
+        view.ButtonTermsAndConditions = LinkRow("ButtonTermsAndConditions", page, 3, "settings.terms");
+        view.PrivacyPolicy = LinkRow("PrivacyPolicy", page, 4, "settings.privacy");
+        view.ButtonGDPR = LinkRow("ButtonGDPR", page, 5, "settings.dataUsage");
+        view.ButtonDeleteAccount = LinkRow("ButtonDeleteAccount", page, 6, "settings.deleteAccount");
+        AddConsentRow(view, page);
         return page;
     }
+
+    // The consent row shows only where a consent layer can be reopened, so it comes last.
+    private static void AddConsentRow(SettingsView view, SceneObject page) =>
+        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 7, "settings.consent");
 
     private static SceneObject BuildCreditsPage(SettingsView view, SceneObject panel)
     {
@@ -99,7 +104,7 @@ public partial class SettingsView
     }
 
     private static SceneObject Page(string name, SceneObject panel) =>
-        HudWidgets.Anchored(name, panel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(RowWidth, 680));
+        HudWidgets.Anchored(name, panel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(RowWidth, 760));
 
     private static Image Row(string name, SceneObject page, int index, string key)
     {

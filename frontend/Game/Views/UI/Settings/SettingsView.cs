@@ -71,6 +71,9 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public Button? ButtonGDPR { get; set; }
     public Button? ButtonDeleteAccount { get; set; }
     public Button? AccountButton { get; set; }
+
+    /// <summary>Opens the account info (player id to copy) for guests and registered players alike.</summary>
+    public Button? AccountInfoButton { get; set; }
     public Button? PersonalizedAdConsentButton { get; set; }
     public Button? ButtonFacebookPage { get; set; }
     public Button? ButtonFacebookGroup { get; set; }
@@ -110,6 +113,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         ButtonDeleteAccount?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.DataUsagePage));
         PersonalizedAdConsentButton?.OnClick.AddListener(() => Owners.OpenConsentLayer());
         AccountButton?.OnClick.AddListener(OpenAccount);
+        AccountInfoButton?.OnClick.AddListener(() => Open(AccountInfoPopupViewType ?? UiViewTypeList.Sibling(UiViewType, AccountInfoDescriptorName)));
         Link(ButtonFacebookPage, UrlConfig.FacebookPage);
         Link(ButtonFacebookGroup, UrlConfig.FacebookGroup);
         Link(ButtonInstagramPage, UrlConfig.InstagramPage);
@@ -281,11 +285,12 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     /// <summary>New texts arrived (another language): the graphics options are named again.</summary>
     public void RefreshLocalization() => FillGraphicsOptions();
 
-    private void OpenAccount()
+    private void OpenAccount() => Open(Owners.IsGuest
+        ? SignUpLoginPopupViewType ?? UiViewTypeList.Sibling(UiViewType, SignUpLoginDescriptorName)
+        : AccountInfoPopupViewType ?? UiViewTypeList.Sibling(UiViewType, AccountInfoDescriptorName));
+
+    private void Open(UiViewType? screen)
     {
-        var screen = Owners.IsGuest
-            ? SignUpLoginPopupViewType ?? UiViewTypeList.Sibling(UiViewType, SignUpLoginDescriptorName)
-            : AccountInfoPopupViewType ?? UiViewTypeList.Sibling(UiViewType, AccountInfoDescriptorName);
         if (screen != null)
         {
             Messages.Publish(new UiHudStateEvents.OpenUiCommand(screen, null));
