@@ -175,3 +175,40 @@ public sealed class AccountChangeTests : IDisposable
         public void RestartGame() => Journal.Add("restart");
     }
 }
+
+/// <summary>The recovery popup on a recording login.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class AccountRecoveryTests : IDisposable
+{
+    private readonly WidgetFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Theory]
+    [InlineData("lo12:secret", "lo12:secret")]
+    [InlineData("  lo12:secret \r\n", "lo12:secret")]
+    [InlineData("\tde7:a b ", "de7:a b")]
+    public void The_token_is_trimmed_and_a_refusal_empties_the_field_and_opens_the_invalid_token_popup(string typed, string sent)
+    {
+        var sentTokens = new List<string>();
+        var popups = new List<string?>();
+        Action? fail = null;
+        var view = AccountRecoveryView.BuildTemplate().GetComponent<AccountRecoveryView>()!;
+        view.Recover = (token, error) => { sentTokens.Add(token); fail = error; };
+        view.OpenPopup = data => popups.Add(data.BodyTextLocaKey + " " + data.OptionalGreenButtonTextLocaKey);
+        WidgetFixture.Open(view, null, AccountRecoveryView.DescriptorName);
+        Assert.False(view.ConfirmButton!.Interactable);
+
+        view.TokenField!.Text = typed;
+        Assert.True(view.ConfirmButton.Interactable);
+        view.ConfirmButton.OnClick.Invoke();
+        Assert.False(view.ConfirmButton.Interactable);
+        Assert.Equal([sent], sentTokens);
+
+        fail!();
+        Assert.Equal("", view.TokenField.Text);
+        Assert.False(view.RequestInProgress);
+        Assert.False(view.ConfirmButton.Interactable);
+        Assert.Equal([AccountRecoveryView.TokenInvalidKey + " " + AccountRecoveryView.OkKey], popups);
+    }
+}

@@ -154,5 +154,6 @@ public sealed class SettingsViewTests : IDisposable
         public bool IsGuest => Guest;
         public void OpenUrl(string url) => Journal.Add("open " + url);
         public void SavePreferences() => Journal.Add("save");
+        public void OpenAccountRecovery() => Journal.Add("recovery");
     }
 }

@@ -54,6 +54,7 @@ public static class HudScreens
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
         [Velmorant.Game.Ui.AccountConfirmationPopupView.DescriptorName] = (Velmorant.Game.Ui.AccountConfirmationPopupView.TemplateAddress, Velmorant.Game.Ui.AccountConfirmationPopupView.BuildTemplate),
+        [Velmorant.Game.Ui.AccountRecoveryView.DescriptorName] = (Velmorant.Game.Ui.AccountRecoveryView.TemplateAddress, Velmorant.Game.Ui.AccountRecoveryView.BuildTemplate),
         ["SettingsAccountInfocreenViewType"] = (Velmorant.Game.Ui.AccountInfoPopupView.TemplateAddress, Velmorant.Game.Ui.AccountInfoPopupView.BuildTemplate),
         ["SettingsSignUpLoginScreenViewType"] = (Velmorant.Game.Ui.SignUpLoginPopupView.TemplateAddress, Velmorant.Game.Ui.SignUpLoginPopupView.BuildTemplate),
     };

@@ -58,6 +58,8 @@ public interface ISettingsNeighbours
 
     /// <summary>Writes the preferences to disk now, so a later crash loses no choice.</summary>
     void SavePreferences();
+
+    void OpenAccountRecovery();
 }
 
 /// <summary>The running game's audio, haptics, settings, performance tuning, localization, consent and account.</summary>
@@ -145,6 +147,10 @@ public sealed class GameSettingsNeighbours : ISettingsNeighbours
     public bool IsGuest => Locator?.NetworkRef?.SessionInfo is not { Guest: false };
 
     public void OpenUrl(string url) => EngineRuntime.Current.Platform.OpenUrl(url);
+
+    private static Com.Velmorant.Core.Frontend.Ui.UiViewType? _recovery;
+
+    public void OpenAccountRecovery() => Service.Ui.OpenUi(_recovery ??= Velmorant.Game.Ui.AccountRecoveryView.CreateViewType(), null);
 
     public void SavePreferences()
     {

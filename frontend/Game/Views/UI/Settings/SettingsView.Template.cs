@@ -83,13 +83,14 @@ public partial class SettingsView
         view.PrivacyPolicy = LinkRow("PrivacyPolicy", page, 4, "settings.privacy");
         view.ButtonGDPR = LinkRow("ButtonGDPR", page, 5, "settings.dataUsage");
         view.ButtonDeleteAccount = LinkRow("ButtonDeleteAccount", page, 6, "settings.deleteAccount");
+        view.AccountRecoveryButton = LinkRow("AccountRecoveryButton", page, 7, "settings.recoverAccount");
         AddConsentRow(view, page);
         return page;
     }
 
     // The consent row shows only where a consent layer can be reopened, so it comes last.
     private static void AddConsentRow(SettingsView view, SceneObject page) =>
-        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 7, "settings.consent");
+        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 8, "settings.consent");
 
     private static SceneObject BuildCreditsPage(SettingsView view, SceneObject panel)
     {
@@ -104,7 +105,7 @@ public partial class SettingsView
     }
 
     private static SceneObject Page(string name, SceneObject panel) =>
-        HudWidgets.Anchored(name, panel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(RowWidth, 760));
+        HudWidgets.Anchored(name, panel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(RowWidth, 860));
 
     private static Image Row(string name, SceneObject page, int index, string key)
     {

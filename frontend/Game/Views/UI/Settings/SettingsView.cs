@@ -74,6 +74,9 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     /// <summary>Opens the account info (player id to copy) for guests and registered players alike.</summary>
     public Button? AccountInfoButton { get; set; }
+
+    /// <summary>Opens the recovery popup, where a recovery token logs in to another account.</summary>
+    public Button? AccountRecoveryButton { get; set; }
     public Button? PersonalizedAdConsentButton { get; set; }
     public Button? ButtonFacebookPage { get; set; }
     public Button? ButtonFacebookGroup { get; set; }
@@ -113,6 +116,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         ButtonDeleteAccount?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.DataUsagePage));
         PersonalizedAdConsentButton?.OnClick.AddListener(() => Owners.OpenConsentLayer());
         AccountButton?.OnClick.AddListener(OpenAccount);
+        AccountRecoveryButton?.OnClick.AddListener(() => Owners.OpenAccountRecovery());
         AccountInfoButton?.OnClick.AddListener(() => Open(AccountInfoPopupViewType ?? UiViewTypeList.Sibling(UiViewType, AccountInfoDescriptorName)));
         Link(ButtonFacebookPage, UrlConfig.FacebookPage);
         Link(ButtonFacebookGroup, UrlConfig.FacebookGroup);
