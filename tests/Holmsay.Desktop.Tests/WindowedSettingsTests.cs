@@ -53,7 +53,7 @@ public sealed class WindowedSettingsTests : IDisposable
             window.StepUntil(() => window.Find<SettingsView>() == null, 120);
         }
 
-        using (var window = new HudWindow(dataDir: _dataDir, returning: true))
+        using (var window = Reopen())
         {
             var settings = Open(window);
             window.Session.Step(10);
@@ -71,6 +71,20 @@ public sealed class WindowedSettingsTests : IDisposable
             var knob = frame.GetPixel(kx, ky);
             Assert.True(Math.Abs(knob.R - knob.G) < 0.1f, $"the sound switch at ({kx}, {ky}) shows no green knob, got {knob}");
             Assert.Empty(window.Errors);
+        }
+    }
+
+    // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
+    private HudWindow Reopen()
+    {
+        try
+        {
+            return new HudWindow(dataDir: _dataDir, returning: true);
+        }
+        catch (InvalidOperationException refused) when (refused.Message.Contains("could not be opened", StringComparison.Ordinal))
+        {
+            Thread.Sleep(1000);
+            return new HudWindow(dataDir: _dataDir, returning: true);
         }
     }
 
