@@ -67,10 +67,10 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Runs up to <paramref name="maxFrames"/> frames; returns how many ran before a quit request.</summary>
     public int RunFrames(EngineRuntime runtime, int maxFrames)
     {
-        Rl.SetTargetFPS(runtime.TargetFrameRate);
         var frame = 0;
         for (; frame < maxFrames && !runtime.QuitRequested; frame++)
         {
+            ApplyTargetFrameRate(runtime);
             // A minimised window is the desktop's background: pause on minimise, resume on restore.
             var minimised = Rl.IsWindowMinimized();
             if (minimised != runtime.IsPaused) runtime.NotifyApplicationPause(minimised);
@@ -78,6 +78,16 @@ public sealed class RaylibWindow : IDisposable
             runtime.RunFrame();
         }
         return frame;
+    }
+
+    /// <summary>The frame rate Raylib was last given; the game changes the runtime's at any time.</summary>
+    public int AppliedTargetFrameRate { get; private set; } = -1;
+
+    private void ApplyTargetFrameRate(EngineRuntime runtime)
+    {
+        if (runtime.TargetFrameRate == AppliedTargetFrameRate) return;
+        AppliedTargetFrameRate = runtime.TargetFrameRate;
+        Rl.SetTargetFPS(AppliedTargetFrameRate);
     }
 
     /// <summary>

@@ -12,18 +12,22 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The program's window (1280×720) booted offline as a new player up to the home stage's main HUD, stepped frame by frame
-/// while xdotool clicks the real X pointer on it; optionally with a language stored before the boot.
+/// while xdotool clicks the real X pointer on it; optionally with a language stored before the boot, or on a given data
+/// folder (kept for a later run; a returning run waits for the main HUD without a welcome dialog).
 /// </summary>
 public sealed class HudWindow : IDisposable
 {
     public const string Title = "Holmsay";
     public const int Height = 720;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
     private readonly List<string> _journal = [];
 
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
-    public HudWindow(string? storedLanguage = null, bool playIntro = false)
+    public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false)
     {
+        _ownsDataDir = dataDir == null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
         if (storedLanguage != null)
         {
             Directory.CreateDirectory(_dataDir);
@@ -35,7 +39,7 @@ public sealed class HudWindow : IDisposable
         FlowJournal.Written += _journal.Add;
         // No live event runs, so no weekday changes what the window shows.
         global::Game.Services.Event.EventService.OfflineEventKinds = [];
-        Session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {
             if (entry.Level is Holmsay.Engine.Platform.LogLevel.Error or Holmsay.Engine.Platform.LogLevel.Exception)
@@ -43,14 +47,22 @@ public sealed class HudWindow : IDisposable
                 Errors.Add(entry.Level + ": " + entry.Message + (entry.Exception is { } x ? "\n" + x.StackTrace : ""));
             }
         };
-        bool Passed() => playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
-        for (var i = 0; i < 900 && !Passed(); i++)
+        bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
+        for (var i = 0; i < 900 && !AtHud(); i++)
         {
             Session.Step(1);
             WelcomeDialog.CloseIfOpen(skipIntro: !playIntro);
+            // A returning player may come back to the board the last run left open: it is closed as a player would.
+            if (returning && i > 60 && Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()?.CloseButton is { } close
+                && close.Object.ActiveInHierarchy && _journal.Contains("LoadingScreenService.CloseLoadingScreen"))
+            {
+                Session.Step(30);
+                Click(close);
+                StepUntil(AtHud, 300);
+            }
         }
 
-        StepUntil(Passed, 1);
+        StepUntil(AtHud, 1);
         if (playIntro)
         {
             // The intro's first hint shows for a short while only: the caller reads it at once.
@@ -60,7 +72,7 @@ public sealed class HudWindow : IDisposable
         {
             StepUntil(() => Find<QuestShortcutButton>() is { QuestId.IsValid: true }, 300);
             // A new player's first quest tooltip opens by itself once the intro has ended: the HUD is settled after it.
-            for (var i = 0; i < 240 && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
+            for (var i = 0; i < 240 && !returning && Find<global::Game.Views.UI.Tooltip.QuestInfoTooltipView>() == null; i++)
             {
                 Session.Step(1);
             }
@@ -137,7 +149,7 @@ public sealed class HudWindow : IDisposable
     {
         Session.Dispose();
         FlowJournal.Written -= _journal.Add;
-        if (Directory.Exists(_dataDir))
+        if (_ownsDataDir && Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);
         }

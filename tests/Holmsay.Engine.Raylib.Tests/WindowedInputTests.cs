@@ -95,7 +95,7 @@ public sealed class WindowedInputTests
     }
 
     /// <summary>Runs xdotool with <paramref name="args"/> while the window keeps running frames, then a few frames more.</summary>
-    private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
+    internal static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) start.ArgumentList.Add(a);

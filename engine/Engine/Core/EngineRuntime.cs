@@ -99,6 +99,8 @@ public sealed class EngineRuntime : IDisposable
     public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>The quality switches the game chose for the world renderer.</summary>
+    public GraphicsSettings Graphics { get; set; } = GraphicsSettings.Default;
     public bool QuitRequested { get; private set; }
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }

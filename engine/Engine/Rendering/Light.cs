@@ -32,6 +32,8 @@ public sealed class Light : Behaviour
     public int CullingMask { get; set; } = -1;
     public LightShadows Shadows { get; set; } = LightShadows.None;
     public float ShadowStrength { get; set; } = 1;
+    /// <summary>Edge of this light's shadow map in pixels; 0 or less leaves it to the quality settings.</summary>
+    public int ShadowCustomResolution { get; set; }
 
     protected internal override void OnEnable() => Object.Runtime.World.Lights.Add(this);
     protected internal override void OnDisable() => Object.Runtime.World.Lights.Remove(this);

@@ -7,14 +7,18 @@ namespace Holmsay.Engine.UI;
 
 /// <summary>
 /// A one-line text entry: a click focuses it, the frame's typed text (<see cref="InputState.InputString"/>)
-/// goes in at the caret, Backspace and Delete remove, Enter ends the edit.
+/// goes in at the caret, Backspace and Delete remove, Left and Right move the caret, Control+V pastes the
+/// clipboard, Enter submits and ends the edit.
 /// </summary>
 /// <remarks>
-/// Typing replaces a whole-text selection. A character is kept only when <see cref="OnValidateInput"/>
-/// (when set) answers it back rather than '\0', and only while the text is below <see cref="CharacterLimit"/>
-/// (0: no limit); control characters other than backspace and line ends are dropped. A click outside, Enter
-/// and <see cref="DeactivateInputField"/> end the edit and raise <see cref="OnEndEdit"/>; the text setter
-/// raises <see cref="OnValueChanged"/> only on a change, <see cref="SetTextWithoutNotify"/> never.
+/// Typing or pasting replaces a whole-text selection. A character is kept only when <see cref="OnValidateInput"/>
+/// (when set) answers it back rather than '\0', when the <see cref="ContentType"/> allows it, and only while the
+/// text is below <see cref="CharacterLimit"/> (0: no limit); control characters other than backspace and line
+/// ends are dropped, and a paste keeps only its first line. A password field shows one
+/// <see cref="AsteriskChar"/> per character; <see cref="Text"/> stays the typed text. A click outside, Enter and
+/// <see cref="DeactivateInputField"/> end the edit and raise <see cref="OnEndEdit"/>; Enter raises
+/// <see cref="OnSubmit"/> first. The text setter raises <see cref="OnValueChanged"/> only on a change,
+/// <see cref="SetTextWithoutNotify"/> never.
 /// </remarks>
 public class InputField : Selectable, IPointerClickHandler
 {
@@ -40,6 +44,25 @@ public class InputField : Selectable, IPointerClickHandler
     public Func<string, int, char, char>? OnValidateInput { get; set; }
     public UiEvent<string> OnValueChanged { get; private set; } = new();
     public UiEvent<string> OnEndEdit { get; private set; } = new();
+    /// <summary>Raised by Enter, before <see cref="OnEndEdit"/>.</summary>
+    public UiEvent<string> OnSubmit { get; private set; } = new();
+    public char AsteriskChar { get; set; } = '*';
+
+    private InputFieldContentType _contentType;
+
+    public InputFieldContentType ContentType
+    {
+        get => _contentType;
+        set
+        {
+            if (_contentType == value) return;
+            _contentType = value;
+            ApplyText();
+        }
+    }
+
+    /// <summary>The text as the label shows it: masked for a password.</summary>
+    public string DisplayText => _contentType == InputFieldContentType.Password ? new string(AsteriskChar, _text.Length) : _text;
 
     public bool IsFocused => _focused;
     public bool IsAllSelected => _focused && _allSelected;
@@ -126,11 +149,16 @@ public class InputField : Selectable, IPointerClickHandler
         }
 
         var changed = false;
+        var control = ControlHeldAtFrameStart(input);
         foreach (var key in input.KeyEvents)
         {
+            if (key.Key is Key.LeftControl or Key.RightControl) control = key.Pressed;
             if (!key.Pressed) continue;
             if (key.Key == Key.Backspace) changed |= Remove(before: true);
             else if (key.Key == Key.Delete) changed |= Remove(before: false);
+            else if (key.Key == Key.Left) MoveCaret(-1);
+            else if (key.Key == Key.Right) MoveCaret(1);
+            else if (key.Key == Key.V && control) changed |= Paste(Object.Runtime.Platform.Clipboard.Text);
             else if (key.Key == Key.Enter) { Commit(changed); return; }
         }
 
@@ -145,15 +173,57 @@ public class InputField : Selectable, IPointerClickHandler
         UpdateCaret();
     }
 
+    // A quick Control+V can press and release both keys between two frames, so Control is followed through the
+    // frame's key events rather than read as held at its end.
+    private static bool ControlHeldAtFrameStart(InputState input)
+    {
+        foreach (var key in input.KeyEvents)
+            if (key.Key is Key.LeftControl or Key.RightControl) return !key.Pressed;
+        return input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+    }
+
     private void Commit(bool changed)
     {
         if (changed) OnValueChanged.Invoke(_text);
+        OnSubmit.Invoke(_text);
         DeactivateInputField();
+    }
+
+    // A selection collapses to its start (Left) or end (Right) rather than moving from there.
+    private void MoveCaret(int step)
+    {
+        if (_allSelected)
+        {
+            _allSelected = false;
+            _caret = step < 0 ? 0 : _text.Length;
+        }
+        else _caret = Math.Clamp(_caret + step, 0, _text.Length);
+        _focusTime = Object.Runtime.Time.UnscaledTime;
+        Refresh();
+    }
+
+    private bool Paste(string clipboard)
+    {
+        var end = clipboard.IndexOfAny(['\r', '\n']);
+        var line = end < 0 ? clipboard : clipboard[..end];
+        if (line.Length == 0) return false;
+        var changed = false;
+        if (_allSelected)
+        {
+            changed = _text.Length > 0;
+            _text = "";
+            _caret = 0;
+            _allSelected = false;
+            ApplyText();
+        }
+        foreach (var c in line) changed |= Insert(c);
+        return changed;
     }
 
     private bool Insert(char c)
     {
         if (char.IsControl(c)) return false;
+        if (_contentType == InputFieldContentType.EmailAddress && char.IsWhiteSpace(c)) return false;
         if (_allSelected) { _text = ""; _caret = 0; _allSelected = false; }
         if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return false;
         if (OnValidateInput is { } validate) c = validate(_text, _caret, c);
@@ -198,7 +268,7 @@ public class InputField : Selectable, IPointerClickHandler
 
     private void ApplyText()
     {
-        if (TextComponent is { IsAlive: true } label) label.Text = _text;
+        if (TextComponent is { IsAlive: true } label) label.Text = DisplayText;
         Refresh();
     }
 
@@ -216,7 +286,7 @@ public class InputField : Selectable, IPointerClickHandler
         var blinkOn = (runtime.Time.UnscaledTime - _focusTime) % CaretBlinkPeriod < CaretBlinkPeriod / 2;
         caret.Enabled = _focused && !_allSelected && blinkOn;
         if (TextComponent is not { IsAlive: true } label) return;
-        var prefix = _text[..Math.Min(_caret, _text.Length)];
+        var prefix = DisplayText[..Math.Min(_caret, _text.Length)];
         var width = TextLayout.Build(prefix, label.Font, label.FontSize, label.Color, false, float.PositiveInfinity, false, label.LineSpacing,
             runtime.Renderer.FontMetrics, runtime.Text).Width;
         var rect = caret.RectTransform;

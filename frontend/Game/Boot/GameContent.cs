@@ -428,7 +428,7 @@ public static class GameContent
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();
-        s.PerformanceTuningRef = new PerformanceTuningService();
+        s.PerformanceTuningRef = new Game.Services.PerformanceTuning.PerformanceTuningService();
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
         s.CrashtrackingLogRef = crashLog;
         s.CrashtrackingLogService = crashLog;

@@ -9,9 +9,10 @@ namespace Game.Localization;
 /// </summary>
 /// <remarks>
 /// It also refreshes each time it is enabled: a template is built once, often before the texts are loaded, and its
-/// copies would otherwise keep the text of that moment.
+/// copies would otherwise keep the text of that moment; and at every delivery of texts (a language switch), as a
+/// localized component.
 /// </remarks>
-public class LocalizedText : Behaviour
+public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization.ILocalizedComponent
 {
     private string? _key;
     private object[]? _parameters;
@@ -45,6 +46,8 @@ public class LocalizedText : Behaviour
     }
 
     protected override void OnEnable() => Refresh();
+
+    public void RefreshLocalization() => Refresh();
 
     public void Refresh()
     {

@@ -60,7 +60,7 @@ public partial class Service
     public Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
     public Game.Services.Loading.LoadingScreenService LoadingScreenRef = null!;
-    public PerformanceTuningService PerformanceTuningRef = null!;
+    public PerformanceTuning.PerformanceTuningService PerformanceTuningRef = null!;
     public Guidance.DeepLinkGuidanceService DeepLinkGuidanceRef = null!;
     public Guidance.AutoGuidanceService AutoGuidanceRef = null!;
     public GameWorld.RayCastService RayCastRef = null!;
@@ -195,7 +195,7 @@ public partial class Service
 
     public static Game.Services.Loading.LoadingScreenService LoadingScreen => Loaded.LoadingScreenRef;
 
-    public static PerformanceTuningService PerformanceTuning => Loaded.PerformanceTuningRef;
+    public static PerformanceTuning.PerformanceTuningService PerformanceTuning => Loaded.PerformanceTuningRef;
 
     public static Guidance.DeepLinkGuidanceService DeepLinkGuidance => Loaded.DeepLinkGuidanceRef;
 

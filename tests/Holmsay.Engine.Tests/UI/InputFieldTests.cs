@@ -122,4 +122,120 @@ public sealed class InputFieldTests : UiFixture
         Assert.False(_field.IsFocused);
         Assert.Equal(["changed a", "end a"], _events);
     }
+
+    private void Stroke(Key key)
+    {
+        Host.Input.KeyStroke(key);
+        Host.StepUntilInputDone();
+    }
+
+    private void PasteFromClipboard()
+    {
+        // The whole chord inside one frame, as a quick key press arrives.
+        Host.Input.Frame(s =>
+        {
+            s.SetKey(Key.LeftControl, true);
+            s.SetKey(Key.V, true);
+            s.SetKey(Key.V, false);
+            s.SetKey(Key.LeftControl, false);
+        });
+        Host.StepUntilInputDone();
+    }
+
+    [Fact]
+    public void Arrows_move_the_caret_so_typing_and_delete_act_in_the_middle()
+    {
+        _field.SetTextWithoutNotify("Mia");
+        ClickField();
+        Stroke(Key.Left);
+        Assert.False(_field.IsAllSelected);
+        Assert.Equal(0, _field.CaretPosition);
+        Stroke(Key.Right);
+        Stroke(Key.Right);
+        Type("x");
+        Stroke(Key.Delete);
+        Stroke(Key.Right);
+        Stroke(Key.Right);
+        Type("!");
+
+        Assert.Equal("Mix!", _field.Text);
+        Assert.Equal(["changed Mixa", "changed Mix", "changed Mix!"], _events);
+    }
+
+    [Fact]
+    public void Control_v_pastes_the_first_line_of_the_clipboard_at_the_caret_within_the_limit()
+    {
+        _field.CharacterLimit = 8;
+        Host.Runtime.Platform.Clipboard.Text = "Ho\tlmsay-long\nsecond line";
+        ClickField();
+        Type("ab");
+        Stroke(Key.Left);
+        PasteFromClipboard();
+
+        Assert.Equal("aHolmsab", _field.Text);
+        Assert.Equal(["changed ab", "changed aHolmsab"], _events);
+    }
+
+    [Fact]
+    public void A_paste_over_the_selection_replaces_it_and_an_empty_clipboard_changes_nothing()
+    {
+        _field.SetTextWithoutNotify("old");
+        Host.Runtime.Platform.Clipboard.Text = "";
+        ClickField();
+        PasteFromClipboard();
+        Assert.Equal("old", _field.Text);
+        Assert.True(_field.IsAllSelected);
+
+        Host.Runtime.Platform.Clipboard.Text = "new";
+        PasteFromClipboard();
+        Assert.Equal("new", _field.Text);
+        Assert.Equal(["changed new"], _events);
+    }
+
+    [Fact]
+    public void A_password_shows_one_asterisk_per_character_and_keeps_the_typed_text()
+    {
+        _field.ContentType = InputFieldContentType.Password;
+        ClickField();
+        Type("s3cret");
+        var caretAfterSix = _field.Caret!.RectTransform.AnchoredPosition.X;
+        Stroke(Key.Backspace);
+
+        Assert.Equal("s3cre", _field.Text);
+        Assert.Equal("*****", _field.TextComponent!.Text);
+        Assert.True(_field.Caret.RectTransform.AnchoredPosition.X < caretAfterSix);
+        _field.ContentType = InputFieldContentType.Standard;
+        Assert.Equal("s3cre", _field.TextComponent.Text);
+    }
+
+    [Fact]
+    public void A_mail_field_drops_white_space_from_typing_and_pasting()
+    {
+        _field.ContentType = InputFieldContentType.EmailAddress;
+        Host.Runtime.Platform.Clipboard.Text = " example.org";
+        ClickField();
+        Type("mia @");
+        PasteFromClipboard();
+        Assert.Equal("mia@example.org", _field.Text);
+    }
+
+    [Fact]
+    public void V_without_control_is_no_paste()
+    {
+        Host.Runtime.Platform.Clipboard.Text = "pasted";
+        ClickField();
+        Host.Input.KeyDown(Key.LeftControl).KeyUp(Key.LeftControl).KeyStroke(Key.V);
+        Host.StepUntilInputDone();
+        Assert.Equal("", _field.Text);
+    }
+
+    [Fact]
+    public void Enter_submits_before_the_edit_ends()
+    {
+        _field.OnSubmit.AddListener(t => _events.Add("submit " + t));
+        ClickField();
+        Type("go");
+        Stroke(Key.Enter);
+        Assert.Equal(["changed go", "submit go", "end go"], _events);
+    }
 }

@@ -158,7 +158,7 @@ public sealed class StageWorldBench : IDisposable
         Routines.SetCoroutineProvider(CoreCoroutineService.Create());
         var locator = Spine.Locator;
         locator.CoroutineService = Routines;
-        locator.PerformanceTuningRef = new PerformanceTuningService();
+        locator.PerformanceTuningRef = new global::Game.Services.PerformanceTuning.PerformanceTuningService();
         References = new GameWorldReferenceService();
         Prefabs = new StagePrefabsService();
         Assets = new WorldAssetService { World = World, Templates = Templates };

@@ -38,6 +38,7 @@ internal sealed class AccountsFile
             DeviceTokenHash = s.DeviceTokenHash,
             MasterTokenHash = s.MasterTokenHash,
             PasswordHash = s.PasswordHash,
+            Email = s.Email,
             State = new Dictionary<string, string>(s.State, StringComparer.Ordinal),
             FeatureFlags = new Dictionary<string, bool>(s.FeatureFlags, StringComparer.Ordinal),
             Schedule = s.Schedule is null ? default : HolmsayJsonConvert.DeserializeObject<EventTimesInfoDto>(s.Schedule),
@@ -58,6 +59,7 @@ internal sealed class AccountsFile
             DeviceTokenHash = a.DeviceTokenHash,
             MasterTokenHash = a.MasterTokenHash,
             PasswordHash = a.PasswordHash,
+            Email = a.Email,
             State = a.State,
             FeatureFlags = a.FeatureFlags,
             Schedule = a.Schedule.EventTimes is null ? null : HolmsayJsonConvert.SerializeObject(a.Schedule),
@@ -87,6 +89,8 @@ internal sealed class AccountsFile
         public string? MasterTokenHash { get; set; }
 
         public string? PasswordHash { get; set; }
+
+        public string? Email { get; set; }
 
         public Dictionary<string, string> State { get; set; } = [];
 

@@ -46,6 +46,9 @@ public sealed class LoopbackAccount
 
     internal string? PasswordHash { get; set; }
 
+    /// <summary>The sign-up address; none while the account is a guest.</summary>
+    public string? Email { get; internal set; }
+
     internal Dictionary<string, string> State { get; set; } = new(StringComparer.Ordinal);
 
     internal Dictionary<string, bool> FeatureFlags { get; set; } = new(StringComparer.Ordinal);

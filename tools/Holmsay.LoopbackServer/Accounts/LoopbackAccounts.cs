@@ -278,6 +278,22 @@ public sealed class LoopbackAccounts
         }
     }
 
+    /// <summary>
+    /// Makes a guest a registered account: the address and the new password (its hash) are kept, so a portal login
+    /// "name:password" reaches it. False when another account already uses the address.
+    /// </summary>
+    internal bool Register(int accountId, string email, string password) => Update(accountId, a =>
+    {
+        if (_accounts.Values.Any(other => other.AccountId != accountId && string.Equals(other.Email, email, StringComparison.OrdinalIgnoreCase)))
+        {
+            return false;
+        }
+
+        a.Email = email;
+        a.PasswordHash = Secrets.Hash(password);
+        return true;
+    });
+
     private void Change(int accountId, Action<LoopbackAccount> change) => Update(accountId, a =>
     {
         change(a);

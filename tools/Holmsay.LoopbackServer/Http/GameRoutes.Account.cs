@@ -9,7 +9,7 @@ internal sealed partial class GameRoutes
 {
     private static readonly string[] LeastAccountPaths =
     [
-        "/account/social/connect", "/account/social/disconnect", "/account/portal/update", "/account/portal/register-for-browser",
+        "/account/social/connect", "/account/social/disconnect", "/account/portal/register-for-browser",
         "/account/portal/change-password", "/account/portal/request-email-change", "/account/consent/update",
         "/account/client-attribute/save", "/account/friend-referral/receive",
     ];
@@ -30,6 +30,7 @@ internal sealed partial class GameRoutes
             AddAccount(path, call => WithAccountToken(call, _ => Answer.Json(new JsonObject())));
         }
 
+        AddAccount("/account/portal/update", call => WithAccountToken(call, UpdateAccount));
         AddAccount("/account/portal/get-email-change-state", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["state"] = "NONE" })));
         AddAccount("/account/friend-referral/generate-link", call => WithAccountToken(call, a => Answer.Json(new JsonObject
         {
@@ -41,6 +42,26 @@ internal sealed partial class GameRoutes
                 new JsonObject { ["worldId"] = LoopbackAccounts.WorldId, ["recommended"] = true, ["playerDetailsJson"] = "" },
         })));
         AddAccount("/account/login-hub/generate-token", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["token"] = Secrets.NewToken() })));
+    }
+
+    // A guest's sign-up, or a registered account's new password (no address: it keeps its own). The address must look
+    // like one and the password fit 8 to 32 characters, as the client checks.
+    private Answer UpdateAccount(LoopbackAccount account, JsonObject? body)
+    {
+        string? email = body?["email"]?.GetValueKind() == JsonValueKind.String ? (string?)body["email"] : account.Email;
+        string? password = body?["password"]?.GetValueKind() == JsonValueKind.String ? (string?)body["password"] : null;
+        if (email is null || email.Length > 50 || email.IndexOf('@', StringComparison.Ordinal) <= 0 || password is null || password.Length is < 8 or > 32)
+        {
+            return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"an e-mail and a password of 8 to 32 characters are required"}""");
+        }
+
+        if (!_accounts.Register(account.AccountId, email, password))
+        {
+            return new Answer(409, """{"error":"EMAIL_ALREADY_IN_USE","errorText":"the e-mail belongs to another account"}""");
+        }
+
+        _log.Write("account " + account.AccountId + ": signed up");
+        return Answer.Json(new JsonObject());
     }
 
     private Answer DirectPlay(Call call)
@@ -93,7 +114,9 @@ internal sealed partial class GameRoutes
     }
 
     // The other account paths carry "authToken": a session, device or master token of a known account.
-    private Answer WithAccountToken(Call call, Func<LoopbackAccount, Answer> answer)
+    private Answer WithAccountToken(Call call, Func<LoopbackAccount, Answer> answer) => WithAccountToken(call, (account, _) => answer(account));
+
+    private Answer WithAccountToken(Call call, Func<LoopbackAccount, JsonObject?, Answer> answer)
     {
         JsonObject? body;
         try
@@ -113,7 +136,7 @@ internal sealed partial class GameRoutes
             return Answer.CredentialsInvalid();
         }
 
-        return account.IsBanned ? Banned(account) : answer(account);
+        return account.IsBanned ? Banned(account) : answer(account, body);
     }
 
     private PlayAnswer PlayAnswerOf(LoopbackAccount account, string session, bool firstLogin, string? password, string? master, string? device) => new()
@@ -124,7 +147,7 @@ internal sealed partial class GameRoutes
         Name = account.Name,
         Nickname = account.Nickname,
         Password = password,
-        Guest = true,
+        Guest = account.Email is null,
         FirstLogin = firstLogin,
         CdnUrl = BaseUrl,
         Url = BaseUrl,

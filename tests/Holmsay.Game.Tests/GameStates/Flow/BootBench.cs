@@ -109,7 +109,6 @@ public sealed class BootBench : IDisposable
         "span LoadWorldObjects",
         "span OptimizeColliders",
         "span end OptimizeColliders",
-        "PerformanceTuningService.ApplyCurrentPerformanceLevel",
         "span end LoadWorldObjects",
         "message StageLoadedEvent",
         "span end Stage object loading",

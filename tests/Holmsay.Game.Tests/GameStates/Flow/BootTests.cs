@@ -93,7 +93,6 @@ public sealed class BootTests : IDisposable
         start WeatherEffectsService
         start VisualEffectService
         start NotificationService
-        start PerformanceTuningService
         start EnergyViewService
         start MergeTwoEnergyViewService
         start RatingAppService
@@ -133,7 +132,6 @@ public sealed class BootTests : IDisposable
         stop WeatherEffectsService
         stop VisualEffectService
         stop NotificationService
-        stop PerformanceTuningService
         stop EnergyViewService
         stop MergeTwoEnergyViewService
         stop RatingAppService

@@ -56,7 +56,8 @@ public sealed class HudScreenFlowTests : IDisposable
         _bench.LatePass();
 
         Assert.Equal(2, MainHudEntries);
-        Assert.Contains("close DummyScreenViewType", _bench.Journal);
+        // The settings screen has its own template, so the chart closes that screen rather than the placeholder.
+        Assert.Contains("close SettingsScreenViewType", _bench.Journal);
         Assert.Empty(_bench.Failures);
     }
 

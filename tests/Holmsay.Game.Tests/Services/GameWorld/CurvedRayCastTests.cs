@@ -1,3 +1,4 @@
+using Game.Services.PerformanceTuning;
 using System.Numerics;
 using Game.Services;
 using Game.Services.GameWorld;
@@ -37,6 +38,7 @@ public sealed class CurvedRayCastTests : IDisposable
         (locator.GameWorldReferenceRef, locator.PerformanceTuningRef, locator.RayCastRef) = (_registry, _tuning, _rays);
         locator.StagePrefabsRef = new StagePrefabsService();
         Service.Instance = locator;
+        Velmorant.ModuleIntegration.StateChartExtension.MessageHub = _spine.Hub;
         _camera = new SceneObject("Rig").AddComponent<GameCamera>();
         _camera.Camera = new SceneObject("Camera", _camera.Object).AddComponent<Camera>();
         _camera.SetStageCameraSettings(new StageCameraSettings { Strength = 1f, DistanceOffset = -5000f });
@@ -48,6 +50,8 @@ public sealed class CurvedRayCastTests : IDisposable
 
     public void Dispose()
     {
+        _tuning.Stop();
+        Velmorant.ModuleIntegration.StateChartExtension.MessageHub = null;
         _host.Dispose();
         _spine.Dispose();
     }

@@ -73,7 +73,7 @@ public sealed class WindowedGameCameraFixtureTests
         controls.PrefabAssetReference = new PrefabAssetReference(PlayerControlsHudView.TemplateAddress);
 
         var registry = new GameWorldReferenceService();
-        var tuning = new PerformanceTuningService();
+        var tuning = new global::Game.Services.PerformanceTuning.PerformanceTuningService();
         var rays = new RayCastService();
         (spine.Locator.GameWorldReferenceRef, spine.Locator.PerformanceTuningRef, spine.Locator.RayCastRef) = (registry, tuning, rays);
         spine.Locator.StagePrefabsRef = new StagePrefabsService();

@@ -15,7 +15,7 @@ namespace Velmorant.Game.Ui;
 /// Shown after a sign-up: asks the player to confirm the address and offers the landing page. However it
 /// closes, it closes the login screen and restarts the game, so that the new account is used.
 /// </summary>
-public class AccountConfirmationPopupView : GameUiView<AccountConfirmationPopupView.Data>
+public partial class AccountConfirmationPopupView : GameUiView<AccountConfirmationPopupView.Data>
 {
     public const string EmailConfirmKey = "SocialLogin.emailConfirm";
     public const string PlayBrowserHereKey = "SocialLogin.playBrowserHere";

@@ -54,6 +54,12 @@ public static class HudScreens
         [HardCurrencyOffer.MultiHardCurrencyOfferPopupView.DescriptorName] = (HardCurrencyOffer.MultiHardCurrencyOfferPopupView.TemplateAddress, HardCurrencyOffer.MultiHardCurrencyOfferPopupView.BuildTemplate),
         [VideoAds.VideoAdOverlayView.DescriptorName] = (VideoAds.VideoAdOverlayView.TemplateAddress, VideoAds.VideoAdOverlayView.BuildTemplate),
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
+        ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
+        ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
+        [Velmorant.Game.Ui.AccountConfirmationPopupView.DescriptorName] = (Velmorant.Game.Ui.AccountConfirmationPopupView.TemplateAddress, Velmorant.Game.Ui.AccountConfirmationPopupView.BuildTemplate),
+        [Velmorant.Game.Ui.AccountRecoveryView.DescriptorName] = (Velmorant.Game.Ui.AccountRecoveryView.TemplateAddress, Velmorant.Game.Ui.AccountRecoveryView.BuildTemplate),
+        ["SettingsAccountInfocreenViewType"] = (Velmorant.Game.Ui.AccountInfoPopupView.TemplateAddress, Velmorant.Game.Ui.AccountInfoPopupView.BuildTemplate),
+        ["SettingsSignUpLoginScreenViewType"] = (Velmorant.Game.Ui.SignUpLoginPopupView.TemplateAddress, Velmorant.Game.Ui.SignUpLoginPopupView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

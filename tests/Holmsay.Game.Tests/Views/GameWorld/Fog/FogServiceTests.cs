@@ -41,6 +41,7 @@ public sealed class FogServiceTests : IDisposable
     {
         _service.Stop();
         _fog.Dispose();
+        Velmorant.ModuleIntegration.StateChartExtension.MessageHub = null;
         _spine.Dispose();
     }
 
@@ -94,9 +95,10 @@ public sealed class FogServiceTests : IDisposable
     [Fact]
     public void SwitchingTheFogsInstancedDrawingRebuildsItWithTheNewSwitch()
     {
-        var tuning = new global::Game.StandIns.PerformanceTuningService();
+        var tuning = new global::Game.Services.PerformanceTuning.PerformanceTuningService();
         _spine.Locator.PerformanceTuningRef = tuning;
         _spine.Locator.GameWorldReferenceRef = _references;
+        Velmorant.ModuleIntegration.StateChartExtension.MessageHub = _spine.Hub;
         tuning.Start();
         _references.SetFog(_fog.View);
         Assert.True(Instanced());

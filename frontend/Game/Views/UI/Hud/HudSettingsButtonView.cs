@@ -1,0 +1,42 @@
+using System.Numerics;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Hud;
+
+/// <summary>The HUD's settings button: opens the settings screen of its chart; its badge is <see cref="SettingsHudButton"/>'s.</summary>
+public class HudSettingsButtonView : GameUiView
+{
+    public const string TemplateAddress = "MainHudSettingsView";
+    public const string SettingsDescriptorName = "SettingsScreenViewType";
+
+    public Button? OpenButton { get; set; }
+
+    public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
+
+    public override void OnLoaded() => OpenButton?.OnClick.AddListener(OpenSettings);
+
+    public void OpenSettings()
+    {
+        if (UiViewTypeList.Sibling(UiViewType, SettingsDescriptorName) is { } settings)
+        {
+            (Hub ?? Service.MessageHub).Publish(new UiHudStateEvents.OpenUiCommand(settings, null));
+        }
+    }
+
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<HudSettingsButtonView>(TemplateAddress);
+        var root = view.Object;
+        // Top left, below the level and avatar.
+        var button = HudWidgets.Button("SettingsButton", root, new Vector2(0, 1), new Vector2(24, -170), new Vector2(110, 110), HudWidgets.ButtonColor);
+        view.OpenButton = button;
+        HudWidgets.Label("Gear", button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110), 64, TextAnchor.MiddleCenter).Text = "\u2699";
+        var badge = HudWidgets.Panel("Badge", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(28, 28), HudWidgets.Red);
+        badge.Object.SetActive(false);
+        button.Object.AddComponent<SettingsHudButton>().Badge = badge.Object;
+        return root;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Settings;
+
+// The settings screen's template: a centred panel, the tab bar on top, one page per tab, the close button below.
+public partial class SettingsView
+{
+    public const string TitleKey = "settings.title";
+    public const string CloseKey = "ButtonTexts.close";
+    public static readonly string[] TabKeys = ["settings.tabGame", "settings.tabData", "settings.tabCredits", "settings.tabFriendReferral"];
+    private static readonly Color PanelColor = new(0.93f, 0.9f, 0.82f);
+    private static readonly Color InkColor = new(0.15f, 0.1f, 0.05f);
+    private static readonly Color RowColor = new(0.85f, 0.82f, 0.74f);
+    private const float Width = 900f;
+    private const float RowWidth = 820f;
+
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<SettingsView>(TemplateAddress);
+        var root = view.Object;
+        var shade = HudWidgets.Panel("Shade", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.6f));
+        shade.RaycastTarget = true;
+        var panel = HudWidgets.Panel("SettingScreen", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 1000), PanelColor);
+        var p = panel.Object;
+        view.SettingScreen = p;
+        Ink(HudWidgets.LocalizedLabel("Title", p, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(RowWidth, 70), 44, TextAnchor.MiddleCenter));
+
+        var bar = HudWidgets.Anchored("Tabs", p, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(RowWidth, 80));
+        var group = bar.AddComponent<ToggleGroup>();
+        var tabs = new Toggle[TabKeys.Length];
+        var tabWidth = RowWidth / TabKeys.Length;
+        for (var i = 0; i < TabKeys.Length; i++)
+        {
+            var tab = HudWidgets.Panel("Tab" + i, bar, new Vector2(0, 0.5f), new Vector2(i * tabWidth, 0), new Vector2(tabWidth - 10, 76), HudWidgets.PanelColor);
+            var toggle = tab.Object.AddComponent<Toggle>();
+            toggle.TargetGraphic = tab;
+            toggle.Checkmark = HudWidgets.Panel("On", tab.Object, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(tabWidth - 10, 10), HudWidgets.ButtonColor);
+            toggle.Group = group;
+            HudWidgets.LocalizedLabel("Label", tab.Object, TabKeys[i], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(tabWidth - 14, 76), 26, TextAnchor.MiddleCenter);
+            tabs[i] = toggle;
+        }
+
+        (view.GameTab, view.DataTab, view.CreditsTab, view.FriendReferralTab) = (tabs[0], tabs[1], tabs[2], tabs[3]);
+        var badge = HudWidgets.Panel("FriendReferralNotification", tabs[3].Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(24, 24), HudWidgets.Red);
+        badge.Object.SetActive(false);
+        view.FriendReferralNotification = badge.Object;
+
+        view.GamePage = BuildGamePage(view, p);
+        view.DataPage = BuildDataPage(view, p);
+        view.CreditsPage = BuildCreditsPage(view, p);
+        view.FriendReferralPage = Page("FriendReferralPage", p);
+        Ink(HudWidgets.LocalizedLabel("Text", view.FriendReferralPage, "settings.friendReferralText", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(RowWidth, 200), 30, TextAnchor.UpperCenter));
+
+        view.CloseButton = TextButton("CloseButton", p, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(260, 80), HudWidgets.ButtonColor);
+        return root;
+    }
+
+    private static SceneObject BuildGamePage(SettingsView view, SceneObject panel)
+    {
+        var page = Page("GamePage", panel);
+        view.ButtonToggleSound = SwitchRow("Sound", page, 0, "settings.sound", out _);
+        view.ButtonTogglePaymentConfirmation = SwitchRow("PaymentConfirmation", page, 1, "settings.purchaseConfirmation", out _);
+        view.LanguageDropdown = DropdownRow("Language", page, 2, "settings.language");
+        view.GraphicsQualityDropdown = DropdownRow("GraphicsQuality", page, 3, "settings.graphicsQuality");
+        // Last, so a device without haptics leaves no gap.
+        view.ButtonToggleHapticFeedback = SwitchRow("HapticFeedback", page, 4, HapticFeedbackTurnedOnLocaKey, out var hapticRow);
+        view.HapticFeedbackRow = hapticRow.Object;
+        view.HapticFeedbackSettingLabel = hapticRow.Object.Children.First(c => c.Name == "Label").GetComponent<Game.Localization.LocalizedText>();
+        return page;
+    }
+
+    private static SceneObject BuildDataPage(SettingsView view, SceneObject panel)
+    {
+        var page = Page("DataPage", panel);
+        view.AccountButton = LinkRow("AccountManagement", page, 0, "settings.account");
+        view.AccountInfoButton = LinkRow("AccountInfoButton", page, 1, "settings.accountInfo");
+        view.ButtonSupportTool = LinkRow("ButtonSupportTool", page, 2, "settings.support");
+        view.ButtonTermsAndConditions = LinkRow("ButtonTermsAndConditions", page, 3, "settings.terms");
+        view.PrivacyPolicy = LinkRow("PrivacyPolicy", page, 4, "settings.privacy");
+        view.ButtonGDPR = LinkRow("ButtonGDPR", page, 5, "settings.dataUsage");
+        view.ButtonDeleteAccount = LinkRow("ButtonDeleteAccount", page, 6, "settings.deleteAccount");
+        view.AccountRecoveryButton = LinkRow("AccountRecoveryButton", page, 7, "settings.recoverAccount");
+        AddConsentRow(view, page);
+        return page;
+    }
+
+    // The consent row shows only where a consent layer can be reopened, so it comes last.
+    private static void AddConsentRow(SettingsView view, SceneObject page) =>
+        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 8, "settings.consent");
+
+    private static SceneObject BuildCreditsPage(SettingsView view, SceneObject panel)
+    {
+        var page = Page("CreditsPage", panel);
+        view.ButtonFacebookPage = LinkRow("ButtonFacebookPage", page, 0, "settings.socialPage");
+        view.ButtonFacebookGroup = LinkRow("ButtonFacebookGroup", page, 1, "settings.socialGroup");
+        view.ButtonInstagramPage = LinkRow("ButtonInstagramPage", page, 2, "settings.photos");
+        view.ButtonYoutubeChannel = LinkRow("ButtonYoutubeChannel", page, 3, "settings.videos");
+        view.ButtonDiscordChannel = LinkRow("ButtonDiscordChannel", page, 4, "settings.chat");
+        view.ButtonTikTokPage = LinkRow("ButtonTikTokPage", page, 5, "settings.clips");
+        return page;
+    }
+
+    private static SceneObject Page(string name, SceneObject panel) =>
+        HudWidgets.Anchored(name, panel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(RowWidth, 860));
+
+    private static Image Row(string name, SceneObject page, int index, string key)
+    {
+        var row = HudWidgets.Panel(name, page, new Vector2(0.5f, 1), new Vector2(0, -index * 96), new Vector2(RowWidth, 84), RowColor);
+        Ink(HudWidgets.LocalizedLabel("Label", row.Object, key, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(440, 84), 32, TextAnchor.MiddleLeft));
+        return row;
+    }
+
+    private static Toggle SwitchRow(string name, SceneObject page, int index, string key, out Image row)
+    {
+        row = Row(name + "Row", page, index, key);
+        var track = HudWidgets.Panel(name, row.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(120, 56), new Color(0.55f, 0.5f, 0.45f));
+        var toggle = track.Object.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        toggle.Checkmark = HudWidgets.Panel("On", track.Object, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(56, 48), HudWidgets.BarColor);
+        return toggle;
+    }
+
+    private static Dropdown DropdownRow(string name, SceneObject page, int index, string key)
+    {
+        var row = Row(name + "Row", page, index, key);
+        var face = HudWidgets.Button(name, row.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(320, 60), Color.White);
+        var holder = HudWidgets.Anchored("Dropdown", face.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 60));
+        var dropdown = holder.AddComponent<Dropdown>();
+        var caption = HudWidgets.Label("Caption", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 60), 30, TextAnchor.MiddleCenter);
+        caption.Color = InkColor;
+        dropdown.CaptionText = caption;
+        // The open list hangs below the face, over the rows beneath it.
+        var list = HudWidgets.Panel("List", face.Object, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(320, 0), PanelColor);
+        list.RectTransform.Pivot = new Vector2(0.5f, 1);
+        list.Object.SetActive(false);
+        var options = face.Object.AddComponent<DropdownOptionList>();
+        (options.Dropdown, options.Face, options.List) = (dropdown, face, list);
+        return dropdown;
+    }
+
+    private static Button LinkRow(string name, SceneObject page, int index, string key)
+    {
+        var row = Row(name, page, index, key);
+        var button = row.Object.AddComponent<Button>();
+        button.TargetGraphic = row;
+        HudWidgets.Panel("Arrow", row.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(30, 30), HudWidgets.ButtonColor);
+        return button;
+    }
+
+    private static Button TextButton(string name, SceneObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var button = HudWidgets.Button(name, parent, anchor, position, size, color);
+        Ink(HudWidgets.LocalizedLabel("Label", button.Object, key, new Vector2(0.5f, 0.5f), Vector2.Zero, size, 32, TextAnchor.MiddleCenter));
+        return button;
+    }
+
+    private static void Ink(Game.Localization.LocalizedText text) => text.Label!.Color = InkColor;
+}

@@ -1,0 +1,118 @@
+using Game.Services.PerformanceTuning;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Settings;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The settings screen opened from the HUD's button with the real pointer: sound off, German, low graphics; the game
+/// quits, and a second run on the same data folder shows every choice kept.
+/// </summary>
+public sealed class WindowedSettingsTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "settings-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void Sound_language_and_graphics_picked_in_settings_are_kept_across_a_restart()
+    {
+        var low = PerformanceTuningService.DefaultLevels.Count - 1;
+        using (var window = new HudWindow(dataDir: _dataDir))
+        {
+            var settings = Open(window);
+            Assert.Equal("Settings", Title(settings));
+            Assert.True(settings.ButtonToggleSound!.IsOn);
+            Assert.Equal("English", settings.LanguageDropdown!.CaptionText!.Text);
+            Assert.Equal("High", settings.GraphicsQualityDropdown!.CaptionText!.Text);
+            Assert.False(settings.HapticFeedbackRow!.ActiveInHierarchy);
+            window.Capture("settings-opened.png");
+
+            window.Click(settings.ButtonToggleSound);
+            Assert.False(settings.ButtonToggleSound.IsOn);
+            Assert.False(global::Game.Services.Service.LocalPersistence.GetBool(global::Game.Services.Audio.AudioService.IsSoundEnabledPersistenceKey, true, usePrefix: false));
+
+            Pick(window, settings.LanguageDropdown, "Deutsch");
+            Assert.Equal("Einstellungen", Title(settings));
+            Assert.Equal("Hoch", settings.GraphicsQualityDropdown.CaptionText.Text);
+            Pick(window, settings.GraphicsQualityDropdown, "Niedrig");
+            Assert.Equal(low, global::Game.Services.Service.Instance!.PerformanceTuningRef.GetPerformanceLevel());
+            window.Session.Step(10);
+            window.Capture("settings-german-low.png");
+            Assert.Empty(window.Errors);
+
+            window.Click(settings.CloseButton!);
+            window.StepUntil(() => window.Find<SettingsView>() == null, 120);
+        }
+
+        using (var window = Reopen())
+        {
+            var settings = Open(window);
+            window.Session.Step(10);
+            var frame = window.Capture("settings-after-restart.png");
+            Assert.Equal("Einstellungen", Title(settings));
+            Assert.Equal("Ton", Label(settings.ButtonToggleSound!.Object.Parent!));
+            Assert.False(settings.ButtonToggleSound.IsOn);
+            Assert.Equal("Deutsch", settings.LanguageDropdown!.CaptionText!.Text);
+            Assert.Equal("Niedrig", settings.GraphicsQualityDropdown!.CaptionText!.Text);
+            Assert.Equal(low, global::Game.Services.Service.Instance!.PerformanceTuningRef.GetPerformanceLevel());
+            Assert.Equal(PerformanceTuningService.DefaultLevels[low].TargetFramerate, window.Session.Runtime.TargetFrameRate);
+            Assert.Equal(PerformanceTuningService.DefaultLevels[low].TargetFramerate, window.Session.Window.AppliedTargetFrameRate);
+            // The switch's green knob is drawn only while it is on: the sound switch shows its grey track there.
+            var (kx, ky) = HudWindow.WindowPoint(settings.ButtonToggleSound.Checkmark!);
+            var knob = frame.GetPixel(kx, ky);
+            Assert.True(Math.Abs(knob.R - knob.G) < 0.1f, $"the sound switch at ({kx}, {ky}) shows no green knob, got {knob}");
+            Assert.Empty(window.Errors);
+        }
+    }
+
+    // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
+    private HudWindow Reopen()
+    {
+        try
+        {
+            return new HudWindow(dataDir: _dataDir, returning: true);
+        }
+        catch (InvalidOperationException refused) when (refused.Message.Contains("could not be opened", StringComparison.Ordinal))
+        {
+            Thread.Sleep(1000);
+            return new HudWindow(dataDir: _dataDir, returning: true);
+        }
+    }
+
+    private static SettingsView Open(HudWindow window)
+    {
+        var button = window.Find<HudSettingsButtonView>();
+        Assert.NotNull(button);
+        window.Capture("settings-hud-button.png");
+        window.Click(button.OpenButton!);
+        window.StepUntil(() => window.Find<SettingsView>() != null, 120);
+        window.Session.Step(30);
+        return window.Find<SettingsView>()!;
+    }
+
+    private static void Pick(HudWindow window, Dropdown dropdown, string option)
+    {
+        var list = dropdown.Object.Parent!.GetComponent<DropdownOptionList>()!;
+        window.Click(list.Face!);
+        Assert.True(list.IsOpen);
+        window.Session.Step(5);
+        var choice = list.List!.Object.GetComponentsInChildren<Button>().First(b => b.Object.GetComponentInChildren<TextLabel>()!.Text == option);
+        window.Click(choice);
+        Assert.False(list.IsOpen);
+        Assert.Equal(option, dropdown.CaptionText!.Text);
+    }
+
+    private static string Title(SettingsView settings) => Label(settings.SettingScreen!);
+
+    private static string Label(Holmsay.Engine.Core.SceneObject parent) =>
+        parent.Children.First(c => c.Name is "Title" or "Label").GetComponent<TextLabel>()!.Text;
+}

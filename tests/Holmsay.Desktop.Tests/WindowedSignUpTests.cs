@@ -1,0 +1,84 @@
+using Game.Views.UI.Settings;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Holmsay.LoopbackServer;
+using Velmorant.Game.Ui;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>Online against the loopback server: a guest signs up in the settings' account popup by typing, as a player would.</summary>
+public sealed class WindowedSignUpTests : IAsyncLifetime
+{
+    private LoopbackGameServer _server = null!;
+
+    public async Task InitializeAsync()
+    {
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        await _server.StartAsync();
+    }
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    [XWindowFact]
+    public void A_typed_sign_up_ends_in_the_account_confirmation_popup_and_the_server_keeps_the_address()
+    {
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'));
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
+        window.StepUntil(() => window.Find<SettingsView>() != null, 120);
+        window.Session.Step(30);
+        var settings = window.Find<SettingsView>()!;
+        window.Click(settings.DataTab!);
+        window.Session.Step(5);
+        window.Click(settings.AccountButton!);
+        window.StepUntil(() => window.Find<SignUpLoginPopupView>() is { SignUpTabView.Object.ActiveInHierarchy: true }, 120);
+        window.Session.Step(30);
+        var tab = window.Find<SignUpLoginPopupView>()!.SignUpTabView!;
+        Assert.False(tab.ConfirmButton!.Interactable);
+
+        window.Click(tab.ValidatedEmailField!.Input!);
+        window.Drive("type", "--delay", "20", "mia@example.org");
+        window.Click(tab.ValidatedPasswordField!.Input!);
+        window.Drive("type", "--delay", "20", "correct-horse");
+        Assert.Equal("mia@example.org", tab.ValidatedEmailField.Text);
+        Assert.Equal("*************", tab.ValidatedPasswordField.Input!.TextComponent!.Text);
+        Assert.True(tab.ConfirmButton.Interactable);
+        window.Capture("signup-typed.png");
+
+        window.Click(tab.ConfirmButton);
+        window.StepUntil(() => window.Find<AccountConfirmationPopupView>() != null, 600);
+        window.Session.Step(30);
+        window.Capture("signup-confirmation.png");
+        var message = window.Find<AccountConfirmationPopupView>()!.ConfirmationMessage!;
+        Assert.Contains("mia@example.org", message.Label!.Text, StringComparison.Ordinal);
+        Assert.Contains(_server.Accounts.Ids, id => _server.Accounts.Get(id).Email == "mia@example.org");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void Account_info_copies_the_player_id_to_the_system_clipboard()
+    {
+        using var window = new HudWindow(server: _server.BaseUrl.ToString().TrimEnd('/'));
+        var playerId = global::Game.Services.Service.Network.AccountId;
+        Assert.False(string.IsNullOrEmpty(playerId));
+        window.Session.Runtime.Platform.Clipboard.Text = "before";
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
+        window.StepUntil(() => window.Find<SettingsView>() != null, 120);
+        window.Session.Step(30);
+        var settings = window.Find<SettingsView>()!;
+        window.Click(settings.DataTab!);
+        window.Session.Step(5);
+        window.Click(settings.AccountInfoButton!);
+        window.StepUntil(() => window.Find<AccountInfoPopupView>() != null, 120);
+        window.Session.Step(30);
+        var info = window.Find<AccountInfoPopupView>()!;
+        Assert.Equal(playerId, info.TextPlayerId!.Text);
+
+        window.Click(info.CopyPlayerIdButton!);
+        window.Session.Step(10);
+        window.Capture("account-info-copied.png");
+
+        // Read back through the window system's clipboard, as another program would paste it.
+        Assert.Equal(playerId, window.Session.Runtime.Platform.Clipboard.Text);
+        Assert.Empty(window.Errors);
+    }
+}

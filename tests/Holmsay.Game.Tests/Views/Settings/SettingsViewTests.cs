@@ -1,0 +1,159 @@
+using Com.Velmorant.Core.Frontend.Localization;
+using Game.Views.UI.Settings;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Engine.UI;
+
+namespace Holmsay.Game.Tests.Views.Settings;
+
+/// <summary>The settings screen's template on journalling owners; texts echo their keys.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class SettingsViewTests : IDisposable
+{
+    private readonly WidgetFixture _fixture = new();
+    private readonly Owners _owners = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    private SettingsView Open(SettingsView.UiData? data = null)
+    {
+        var view = SettingsView.BuildTemplate().GetComponent<SettingsView>()!;
+        view.Neighbours = _owners;
+        view.Hub = _fixture.Spine.Hub;
+        return WidgetFixture.Open(view, data, "SettingsScreenViewType");
+    }
+
+    [Fact]
+    public void Each_control_shows_its_owners_value_at_opening_and_writes_it_on_a_change()
+    {
+        (_owners.Sound, _owners.Premium, _owners.Level, _owners.Language) = (false, true, 2, Locale.de_DE);
+        var view = Open();
+
+        Assert.False(view.ButtonToggleSound!.IsOn);
+        Assert.True(view.ButtonTogglePaymentConfirmation!.IsOn);
+        Assert.Equal(["GraphicalQuality.high", "GraphicalQuality.medium", "GraphicalQuality.low"], view.GraphicsQualityDropdown!.Options);
+        Assert.Equal("GraphicalQuality.low", view.GraphicsQualityDropdown.CaptionText!.Text);
+        Assert.Equal(["English", "Deutsch"], view.LanguageDropdown!.Options);
+        Assert.Equal(1, view.LanguageDropdown.Value);
+        // Showing the current values applies nothing.
+        Assert.Empty(_owners.Journal);
+
+        view.ButtonToggleSound.IsOn = true;
+        view.ButtonTogglePaymentConfirmation.IsOn = false;
+        view.GraphicsQualityDropdown.Value = 0;
+        view.LanguageDropdown.Value = 0;
+        view.CloseButton!.OnClick.Invoke();
+
+        Assert.Equal(["sound on", "premium off", "level 0", "language en_DK", "save"], _owners.Journal);
+    }
+
+    [Fact]
+    public void Focusing_a_tab_shows_its_page_alone_and_choosing_the_shown_tab_again_changes_nothing()
+    {
+        _owners.Referral = true;
+        var view = Open(new SettingsView.UiData(SettingsView.TabType.FriendReferral));
+        Assert.True(view.FriendReferralPage!.ActiveSelf);
+        Assert.False(view.GamePage!.ActiveSelf);
+        Assert.True(view.FriendReferralTab!.Object.ActiveSelf);
+
+        view.FriendReferralTab.IsOn = true;
+        Assert.Equal(SettingsView.TabType.FriendReferral, view.ActiveTab);
+        view.DataTab!.IsOn = true;
+        Assert.True(view.DataPage!.ActiveSelf);
+        Assert.False(view.FriendReferralPage.ActiveSelf);
+        Assert.Equal(SettingsView.TabType.Data, view.ActiveTab);
+    }
+
+    [Fact]
+    public void Without_referrals_the_tab_is_hidden_and_a_tab_outside_the_four_fails_the_opening()
+    {
+        var view = Open();
+        Assert.False(view.FriendReferralTab!.Object.ActiveSelf);
+        Assert.True(view.GamePage!.ActiveSelf);
+        Assert.Throws<ArgumentOutOfRangeException>(() => view.SetInitialDataUntyped(new SettingsView.UiData((SettingsView.TabType)7)));
+    }
+
+    [Fact]
+    public void Haptics_show_only_on_a_device_that_vibrates_and_switching_them_on_vibrates_once()
+    {
+        var view = Open();
+        Assert.False(view.HapticFeedbackRow!.ActiveSelf);
+
+        _owners.Haptics = true;
+        view.SetInitialDataUntyped(null);
+        Assert.True(view.HapticFeedbackRow.ActiveSelf);
+        Assert.Equal(SettingsView.HapticFeedbackTurnedOffLocaKey, view.HapticFeedbackSettingLabel!.Key);
+        view.ButtonToggleHapticFeedback!.IsOn = true;
+        view.ButtonToggleHapticFeedback.IsOn = false;
+
+        Assert.Equal(["haptics on", "vibrate", "haptics off"], _owners.Journal);
+        Assert.Equal(SettingsView.HapticFeedbackTurnedOffLocaKey, view.HapticFeedbackSettingLabel.Key);
+    }
+
+    [Fact]
+    public void With_no_language_the_dropdown_is_hidden_and_links_open_the_configured_pages_of_the_current_language()
+    {
+        _owners.Languages = [];
+        _owners.Language = Locale.de_DE;
+        var view = Open();
+        Assert.False(view.LanguageDropdown!.Object.Parent!.ActiveSelf);
+        Assert.False(view.PersonalizedAdConsentButton!.Object.ActiveSelf);
+
+        view.ButtonTermsAndConditions!.OnClick.Invoke();
+        view.ButtonTikTokPage!.OnClick.Invoke();
+        view.ButtonSupportTool!.OnClick.Invoke();
+
+        Assert.Equal(["open https://legal.example.org/de/terms", "open https://clips.example.org/holmsay", "open https://support.example.org/de_DE"], _owners.Journal);
+    }
+
+    [Theory]
+    [InlineData(true, "open SettingsSignUpLoginScreenViewType")]
+    [InlineData(false, "open SettingsAccountInfocreenViewType")]
+    public void The_account_button_opens_sign_up_for_a_guest_and_the_account_info_otherwise(bool guest, string expected)
+    {
+        var opened = new List<string>();
+        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(m => opened.Add("open " + m.ViewType.Name), this);
+        _owners.Guest = guest;
+        var view = Open();
+        view.SignUpLoginPopupViewType = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SettingsSignUpLoginScreenViewType");
+        view.AccountInfoPopupViewType = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SettingsAccountInfocreenViewType");
+        view.AccountButton!.OnClick.Invoke();
+        Assert.Equal([expected], opened);
+    }
+
+    private sealed class Owners : ISettingsNeighbours
+    {
+        public List<string> Journal { get; } = [];
+        public bool Sound { get; set; } = true;
+        public bool Haptics { get; set; }
+        public bool HapticsOn { get; set; }
+        public bool Premium { get; set; }
+        public int Level { get; set; }
+        public Locale Language { get; set; } = Locale.en_DK;
+        public IReadOnlyList<Locale> Languages { get; set; } = [Locale.en_DK, Locale.de_DE];
+        public bool Referral { get; set; }
+        public bool Guest { get; set; } = true;
+
+        public bool IsSoundEnabled => Sound;
+        public void SetSoundEnabled(bool enabled) => Journal.Add(enabled ? "sound on" : "sound off");
+        public bool HasHaptics => Haptics;
+        public bool IsHapticFeedbackEnabled => HapticsOn;
+        public void SetHapticFeedbackEnabled(bool enabled) => Journal.Add(enabled ? "haptics on" : "haptics off");
+        public void VibrateOnce() => Journal.Add("vibrate");
+        public bool IsPremiumConfirmationEnabled => Premium;
+        public void EnablePremiumConfirmation(bool enabled) => Journal.Add(enabled ? "premium on" : "premium off");
+        public int PerformanceLevel => Level;
+        public IReadOnlyList<string> PerformanceLevelNames => ["High", "Medium", "Low"];
+        public void SetPerformanceLevel(int level) => Journal.Add("level " + level);
+        public IReadOnlyList<Locale> EnabledLanguages => Languages;
+        public Locale CurrentLanguage => Language;
+        public void SwitchLanguage(Locale language) => Journal.Add("language " + language);
+        public bool IsFriendReferralEnabled => Referral;
+        public bool HasUnclaimedReferralReward => false;
+        public bool CanReopenConsent => false;
+        public bool OpenConsentLayer() => false;
+        public bool IsGuest => Guest;
+        public void OpenUrl(string url) => Journal.Add("open " + url);
+        public void SavePreferences() => Journal.Add("save");
+        public void OpenAccountRecovery() => Journal.Add("recovery");
+    }
+}
