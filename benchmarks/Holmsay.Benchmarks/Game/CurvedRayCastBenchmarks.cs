@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Game.Content.World;
 using Game.Services;
 using Game.Services.GameWorld;
+using Game.Services.PerformanceTuning;
 using Game.StandIns;
 using Game.Views.GameWorld;
 using Holmsay.Engine.Content;
