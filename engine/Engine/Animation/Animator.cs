@@ -83,6 +83,9 @@ public sealed class Animator : Behaviour, IFrameTicker
     public int GetInteger(string name) => (int)_floats.GetValueOrDefault(StringToHash(name));
     public void SetFloat(string name, float v) => _floats[StringToHash(name)] = v;
     public float GetFloat(string name) => _floats.GetValueOrDefault(StringToHash(name));
+    public void SetFloat(int hash, float v) => _floats[hash] = v;
+    public float GetFloat(int hash) => _floats.GetValueOrDefault(hash);
+    public int GetInteger(int hash) => (int)_floats.GetValueOrDefault(hash);
 
     public bool HasState(int layer, int stateHash) => layer == 0 && Controller?.Find(stateHash) is not null;
 
