@@ -5,7 +5,7 @@ using Modules.GameEnums;
 namespace Game.AI.Movement;
 
 /// <summary>Shared helpers of the movement states.</summary>
-internal static class MovementMath
+public static class MovementMath
 {
     /// <summary>y set to 0 and scaled to length 1; zero when its length is 0.00001 or less.</summary>
     public static Vector3 Flatten(Vector3 v)
@@ -61,6 +61,18 @@ public sealed class RunningState : State<MovementLayerData>
     private bool _pathSuccess;
     private float _lastTurnAmount;
 
+    /// <summary>At least 30; higher the more the target flipped behind since the last frame.</summary>
+    public static float AccelerationFor(Vector3 toTarget, Vector3 previous) =>
+        MathF.Max(30, Vector3.Dot(toTarget, previous) * ResponsiveDirectionChangeFactor * -0.5f);
+
+    /// <summary>The target speed less the share of a quarter turn still to make, never below the minimum.</summary>
+    public static float SpeedFor(float turnAmount, float targetSpeed, float minimumSpeed) =>
+        MathF.Max(minimumSpeed, (1 - (MathF.Abs(turnAmount) / (MathF.PI / 2))) * targetSpeed);
+
+    /// <summary>Degrees per second: 900 − 120·speed, clamped at 0 (above 7.5 units/s it would turn her away).</summary>
+    public static float AngularSpeedFor(float speed) =>
+        MathF.Max(0, ResponsiveDirectionChangeFactor - (speed * ResponsiveDirectionChangeFactor / AnimationRunningSpeed));
+
     public override void Start()
     {
         Data.SetInteger(Data.ActivityHash, Data.DefaultAnimatorActivityIndex);
@@ -102,10 +114,10 @@ public sealed class RunningState : State<MovementLayerData>
         var toTarget = MovementMath.Normalised(Data.TargetPosition - position);
         var previous = MovementMath.Normalised(Data.LastInputVector);
         Data.LastInputVector = Data.TargetPosition - position;
-        agent.Acceleration = MathF.Max(30, Vector3.Dot(toTarget, previous) * ResponsiveDirectionChangeFactor * -0.5f);
-        var speed = MathF.Max(Data.MinimumSpeed, (1 - (MathF.Abs(turnAmount) / (MathF.PI / 2))) * Data.TargetSpeed);
+        agent.Acceleration = AccelerationFor(toTarget, previous);
+        var speed = SpeedFor(turnAmount, Data.TargetSpeed, Data.MinimumSpeed);
         agent.Speed = speed;
-        agent.AngularSpeed = MathF.Max(0, ResponsiveDirectionChangeFactor - (speed * ResponsiveDirectionChangeFactor / AnimationRunningSpeed));
+        agent.AngularSpeed = AngularSpeedFor(speed);
         var deltaTime = AiClock.DeltaTime;
         if (turnDirection != Vector3.Zero && deltaTime > 0)
         {
