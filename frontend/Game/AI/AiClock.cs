@@ -5,7 +5,14 @@ namespace Game.AI;
 /// <summary>The game clock, frame time and random draws the character AI reads; tests seed <see cref="Random"/>.</summary>
 public static class AiClock
 {
-    public static Random Random { get; set; } = new();
+    [ThreadStatic] private static Random? _random;
+
+    /// <summary>Per thread, like the engine the AI runs on.</summary>
+    public static Random Random
+    {
+        get => _random ??= new Random();
+        set => _random = value;
+    }
 
     /// <summary>Game time in seconds; 0 without an engine.</summary>
     public static float Now => (float)(EngineRuntime.CurrentOrNull?.Time.Time ?? 0);

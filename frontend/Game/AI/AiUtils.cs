@@ -19,11 +19,19 @@ public static class AiUtils
     public const int StandSpotAngleStep = 5;
     public const int StandSpotMaxAngle = 170;
 
-    public static readonly NavMeshPath CachedPath = new();
-    private static NavMeshHit _cachedHit;
+    // One per thread: the game asks from its main thread only, tests from several at once.
+    [ThreadStatic] private static NavMeshPath? _cachedPath;
+    [ThreadStatic] private static NavMeshHit _cachedHit;
+    [ThreadStatic] private static int _plannedPaths;
 
-    /// <summary>Paths planned since the count was reset; the stand-spot search plans at most 69.</summary>
-    public static int PlannedPaths { get; set; }
+    public static NavMeshPath CachedPath => _cachedPath ??= new NavMeshPath();
+
+    /// <summary>Paths planned on this thread since the count was reset; the stand-spot search plans at most 69.</summary>
+    public static int PlannedPaths
+    {
+        get => _plannedPaths;
+        set => _plannedPaths = value;
+    }
 
     private static bool Plan(NavMeshAgent agent, Vector3 target, NavMeshPath path)
     {

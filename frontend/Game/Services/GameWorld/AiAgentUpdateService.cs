@@ -7,8 +7,8 @@ namespace Game.Services.GameWorld;
 
 /// <summary>Updates every registered character agent once a frame, in registration order.</summary>
 /// <remarks>
-/// Registering twice neither lists nor starts an agent again; unregistering an unlisted agent, or while inactive, does
-/// nothing. A stop empties the list without stopping the agents. One agent's exception ends that frame's pass (the
+/// Registering twice neither lists nor starts an agent again; registering while inactive, or unregistering an unlisted
+/// agent or while inactive, does nothing. A stop empties the list without stopping the agents. One agent's exception ends that frame's pass (the
 /// tick provider logs it). Agents must not be registered or unregistered from inside an agent's update.
 /// </remarks>
 public sealed class AiAgentUpdateService : BaseService<AiAgentUpdateService.AiAgentUpdateServiceState>
@@ -52,7 +52,7 @@ public sealed class AiAgentUpdateService : BaseService<AiAgentUpdateService.AiAg
     public void RegisterAiAgent(AiAgent agent)
     {
         ArgumentNullException.ThrowIfNull(agent);
-        if (State.ActiveAgents.Contains(agent))
+        if (!IsActive || State.ActiveAgents.Contains(agent))
         {
             return;
         }

@@ -66,10 +66,11 @@ public class LimitedLookAtConstraint : Behaviour
         _currentWeight = 0;
     }
 
+    /// <summary>The present target direction becomes the centre of the range; without a target, the bone's own facing.</summary>
     public void ResetRestRotation()
     {
         var direction = TargetDirection;
-        RestRotation = direction == Vector3.Zero ? Transform.Rotation : Rotations.LookRotation(direction);
+        RestRotation = !HasTarget || direction == Vector3.Zero ? Transform.Rotation : Rotations.LookRotation(direction);
     }
 
     public float CalculateWeight(float deltaTime)
