@@ -63,7 +63,7 @@ public sealed class CharacterLocationService : BaseService<CharacterLocationServ
     public const string LegacyKeySuffix = " CharacterPosition";
     public const string OfflineCharacterId = "Offline";
 
-    private static readonly LocalLogger Logger = new(ClientLoggerCategory.Client_AI);
+    private static readonly LocalLogger AiLogger = new(ClientLoggerCategory.Client_AI);
     private static readonly JsonSerializerOptions LegacyJson = new() { IncludeFields = true };
     private Action<float>? _sync;
 
@@ -199,11 +199,11 @@ public sealed class CharacterLocationService : BaseService<CharacterLocationServ
             }
 
             Zone.DeletePreference(key);
-            Logger.Info("Migrated " + published + " legacy character positions");
+            AiLogger.Info("Migrated " + published + " legacy character positions");
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
-            Logger.Exception(e);
+            AiLogger.Exception(e);
         }
     }
 
