@@ -15,6 +15,7 @@ public static class GameAnimationEvents
     public const string PublishWithStringParameter = AnimationEventReceiver.PublishFunctionName;
     public const string TriggerAudio = AnimationAudioTrigger.FunctionName;
     public const string TriggerImpactVfx = "TriggerImpactVfx";
+    public const string TriggerEvent = Game.Views.GameWorld.Utils.AnimationStringEventTrigger.FunctionName;
 
 #pragma warning disable CA2255 // the table must be complete before any clip of this assembly plays
     [ModuleInitializer]
@@ -29,5 +30,6 @@ public static class GameAnimationEvents
         table.Add<WorldAnimationAudioTrigger>(TriggerAudio, static (t, e) => t.TriggerAudio(e));
         table.Add<AnimationEventHitDetector>(TriggerAudio, static (d, e) => d.TriggerAudio(e));
         table.Add<AnimationEventHitDetector>(TriggerImpactVfx, static (d, e) => d.TriggerImpactVfx(e));
+        table.Add<Game.Views.GameWorld.Utils.AnimationStringEventTrigger>(TriggerEvent, static (t, e) => t.TriggerEvent(e));
     }
 }
