@@ -49,6 +49,7 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         agent.BehaviourLayer.Data.MinIdleTime = 1;
         agent.BehaviourLayer.Data.MaxIdleTime = 2;
         Service.CharacterLocation.TimeBetweenPlayerPositionSyncs = 1;
+        window.RunFrames(runtime, 90); // her start cell goes to the simulation first
         var house = registry.WorldReferences.Values.Single(c => c.EntityId.Key == House);
         var houseBox = HouseCells(house);
         var start = player.Transform.Position;
@@ -98,9 +99,10 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
 
         Capture(window, runtime, "walk-idle.png");
         Assert.True(idled, "no Idle state played while she stood");
-        // The cell where she stands (the walk ends on the navigation grid's point nearest the click).
-        var here = player.Transform.Position;
-        var cell = Service.ZoneInfo.Player.LocationInfo.GetCellFromWorldPosition(Service.ZoneInfo.Player.StageInfo.CurrentStage, here.X, here.Z, false);
+        // The walk's destination (the navigation grid's point nearest the click), where she stands.
+        var cell = Service.CharacterLocation.GetCell();
+        var centre = Service.CharacterLocation.GetPosition();
+        Assert.True(Flat(centre - player.Transform.Position) < 0.5f, $"the stored cell {cell} is not where she stands, {player.Transform.Position}");
         Assert.Equal([cell], syncs);
         Assert.True(Service.ZoneInfo.Player.StageInfo.TryGetPlayerPosition(Service.ZoneInfo.Player.StageInfo.CurrentStage, out var stored) && stored.Equals(cell));
         Service.MessageHub.UnsubscribeAll(this);
