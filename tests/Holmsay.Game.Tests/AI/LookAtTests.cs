@@ -113,6 +113,33 @@ public sealed class LookAtTests : IDisposable
         Assert.Equal(turned, Rotations.ToSignedEuler(head.Transform.LocalRotation).Y, 1);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, "barn")]
+    [InlineData(0f, 0f, "")] // the pick's chance failed: the target is cleared
+    [InlineData(1f, 0.5f, "")] // walking: no picking, the target dropped
+    public void AnIdleCharacterGlancesAtANearbyTargetOnlyWhileStandingInALookAtState(float chance, float forward, string looking)
+    {
+        var (controller, _) = Character();
+        var controllerAsset = new Holmsay.Engine.Animation.AnimatorController("c");
+        controllerAsset.Parameters["Forward"] = Holmsay.Engine.Animation.AnimatorParameterType.Float;
+        controllerAsset.AddState("Stand").Tag = PickRandomLookAtTarget.LookAtTag;
+        var animator = controller.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
+        animator.Controller = controllerAsset;
+        animator.SetFloat("Forward", forward);
+        controller.Animator = animator;
+        var barn = Target("barn", LookAtTargetPriority.Default, new Vector3(0, 1.5f, 3));
+        var picker = controller.Object.AddComponent<PickRandomLookAtTarget>();
+        (picker.Controller, picker.LookAtService, picker.ChanceToPickTarget) = (controller, _service, chance);
+        picker.Enabled = false;
+        picker.Enabled = true; // reads the animator's parameters
+        controller.LookAtPosition(new Vector3(5, 0, 5));
+        _host.Step();
+        picker.Tick();
+
+        Assert.True(looking == (controller.HasTarget ? controller.Target?.Object.Name ?? "a position" : ""), $"looking at {(controller.HasTarget ? controller.Target?.Object.Name ?? "a position" : "nothing")}; visible {controller.IsVisible}, state ok {picker.IsInValidLookAtAnimationState}, allowed {picker.IsPickingTargetsAllowed}");
+        Assert.True(looking != "barn" || controller.TargetPosition == barn.TargetPosition);
+    }
+
     [Fact]
     public void ATimedTargetClearsWhatIsLookedAtWhenItsTimeIsUp()
     {
