@@ -91,7 +91,8 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
         Assert.NotNull(player);
         var start = info.GetPlayerPosition();
         Assert.Equal(new Vector2(start.X, start.Z), new Vector2(player!.Transform.Position.X, player.Transform.Position.Z));
-        Assert.NotNull(player.GetComponent<PrefabPlaceholder>()?.Card?.Sprite);
+        Assert.NotNull(player.GetComponent<CharacterDoll>()?.Face?.Sprite);
+        Assert.NotNull(player.GetComponent<AiAgentComponent>()?.Agent);
     }
 
     [Fact]

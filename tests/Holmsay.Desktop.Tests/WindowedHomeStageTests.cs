@@ -43,7 +43,7 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         // The ground at the centre of the view, each object's tint where its block's top projects, the character's card.
         var centre = frame0.GetPixel(W / 2, (H / 2) + 120);
         Assert.True(centre.G > centre.R && centre.G > centre.B, "no ground at the centre: " + centre);
-        foreach (var component in registry.WorldReferences.Values)
+        foreach (var component in registry.WorldReferences.Values.Where(c => c.Object != registry.PlayerCharacter))
         {
             var placeholder = (component.LoadedView ?? component.Object).GetComponent<PrefabPlaceholder>()!;
             var look = placeholder.Look!;
@@ -60,9 +60,9 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
                 $"object {component.EntityId.Key} shows {string.Join(", ", pixels)}, not its tint {tint}");
         }
 
-        var card = registry.PlayerCharacter!.GetComponent<PrefabPlaceholder>()!.Card!;
-        var cardPixel = At(frame0, camera, card.Transform.Position);
-        Assert.False(cardPixel.G > cardPixel.R + 0.1f, "the character's card is not drawn: " + cardPixel);
+        var face = registry.PlayerCharacter!.GetComponent<CharacterDoll>()!.Face!;
+        var facePixel = At(frame0, camera, face.Transform.Position);
+        Assert.False(facePixel.G > facePixel.R + 0.1f, "the character's face card is not drawn: " + facePixel);
 
         // A 200 px drag moves the house on screen by as much.
         var house = registry.WorldReferences.Values.Single(c => c.EntityId.Key == House.Key);

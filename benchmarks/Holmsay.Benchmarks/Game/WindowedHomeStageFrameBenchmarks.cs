@@ -15,7 +15,8 @@ namespace Holmsay.Benchmarks.Game;
 /// fixture: a new player's game with every group of the stage opened in its simulation once the HUD shows), at
 /// 1280 × 720 in a real window (vsync off): the world pass (terrain with its sand patches and ground cover, every stage
 /// object's placeholder block and card, the character) plus the HUD, against the same frame with the stage camera
-/// switched off (HUD and frame loop only) and with the ground cover hidden.
+/// switched off (HUD and frame loop only), with the ground cover hidden, and the world frame while the character walks
+/// (her agent, path following and animator inside the measure).
 /// Outside the measure: the offline boot, the stage loading and the loading of the newly open objects (done in the
 /// setup). Needs a display: run under xvfb-run.
 /// </summary>
@@ -92,6 +93,25 @@ public class WindowedHomeStageFrameBenchmarks
         Service.MicroVegetation.SetMicroVegetationVisible(false);
         _runtime.RunFrame();
     }
+
+    /// <summary>The world and HUD frame while the player character walks to and fro between two open spots (a walk is ordered whenever she stands).</summary>
+    [Benchmark]
+    public void WorldAndHudWhileSheWalks()
+    {
+        _camera.Enabled = true;
+        if (Service.GameWorldReference.PlayerCharacter?.GetComponent<AiAgentComponent>()?.Agent is { } agent
+            && agent.BehaviourLayer.CurrentBehaviour is not global::Game.AI.Behaviours.MoveToPositionBehaviour { BehaviourStatus: global::Game.AI.BehaviourResult.InProgress })
+        {
+            _walkBack = !_walkBack;
+            var from = _walkStart ??= agent.MovementLayer.Data.Transform.Position;
+            agent.ControlLayer.MoveToPosition(from + new System.Numerics.Vector3(_walkBack ? 0 : 2, 0, 0), false, 1, 15, 5);
+        }
+
+        _runtime.RunFrame();
+    }
+
+    private bool _walkBack;
+    private System.Numerics.Vector3? _walkStart;
 
     [GlobalCleanup]
     public void Cleanup()

@@ -13,7 +13,7 @@ public enum WrapMode
     ClampForever,
 }
 
-/// <summary>A named call at a time of a clip, delivered to <see cref="IAnimationEventReceiver"/> components.</summary>
+/// <summary>A named call at a time of a clip, delivered to <see cref="IAnimationEventReceiver"/> components and through the <see cref="AnimationEventTable"/>.</summary>
 public sealed record AnimationEvent(float Time, string FunctionName, string StringParameter = "", int IntParameter = 0, float FloatParameter = 0,
     object? ObjectParameter = null);
 
@@ -95,8 +95,15 @@ public sealed class AnimationClip
         {
             if (!(e.Time > from || (includeStart && e.Time == from)) || e.Time > to) continue;
             foreach (var c in root.ComponentList.ToArray())
-                if (c is IAnimationEventReceiver r && c.IsAlive)
-                    try { r.OnAnimationEvent(e); } catch (Exception ex) { root.Runtime.Log.Exception(ex, c); }
+            {
+                if (!c.IsAlive) continue;
+                try
+                {
+                    if (c is IAnimationEventReceiver r) r.OnAnimationEvent(e);
+                    AnimationEventTable.Shared.Dispatch(c, e);
+                }
+                catch (Exception ex) { root.Runtime.Log.Exception(ex, c); }
+            }
         }
     }
 

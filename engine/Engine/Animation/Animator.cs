@@ -3,20 +3,48 @@ using Holmsay.Engine.Core;
 
 namespace Holmsay.Engine.Animation;
 
-public readonly record struct AnimatorStateInfo(int ShortNameHash, string Name, float NormalizedTime, float Length);
+public readonly record struct AnimatorStateInfo(int ShortNameHash, string Name, float NormalizedTime, float Length)
+{
+    /// <summary>The hash of the state's tag (0 for no tag).</summary>
+    public int TagHash { get; init; }
+
+    public bool IsTag(string tag) => TagHash == (tag.Length == 0 ? 0 : Animator.StringToHash(tag));
+
+    public bool IsName(string name) => Name == name;
+}
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on its object, driven by named parameters.
 /// Advanced in the animator phase: the current state's time moves, its clip is sampled, events
 /// fire, then the first transition whose conditions hold is taken (triggers are used up by it).
 /// </summary>
+/// <remarks>
+/// Leaving a state runs its behaviours' exit, then <see cref="StateExited"/>; entering one runs their enter; a
+/// <see cref="Play"/> of the current state restarts it without either. Bound bones return to their rest pose before
+/// each sample, so what a late update writes into them after posing holds for that frame only. <see cref="Update"/>
+/// steps at once by a given time (zero evaluates the pose and fires events at the state's start); a disabled
+/// animator is stepped only that way. Culled (see <see cref="CullingMode"/>) means no mesh renderer below the
+/// object was drawn in the previous frame.
+/// </remarks>
 public sealed class Animator : Behaviour, IFrameTicker
 {
     [NotCopied] private readonly Dictionary<int, float> _floats = new();
     [NotCopied] private readonly Dictionary<int, bool> _bools = new();
+    [NotCopied] private readonly Dictionary<AnimatorState, AnimatorStateBehaviour[]> _behaviours = new();
+    [NotCopied] private readonly Dictionary<AnimatorBone, (Transform Bone, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> _bones = new();
+    [NotCopied] private readonly List<Rendering.MeshRenderer> _cullScratch = new();
     private AnimatorState? _current;
     private float _time;
     private bool _stopped;
+    private bool _startEventsFired;
+
+    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>Whether the last step was skipped or left the pose unwritten because nothing below was drawn.</summary>
+    public bool IsCulled { get; private set; }
+
+    /// <summary>Raised with the state's name hash when a state is entered.</summary>
+    public event Action<int>? StateEntered;
 
     public AnimatorController? Controller { get; set; }
     public float Speed { get; set; } = 1f;
@@ -55,8 +83,38 @@ public sealed class Animator : Behaviour, IFrameTicker
     public int GetInteger(string name) => (int)_floats.GetValueOrDefault(StringToHash(name));
     public void SetFloat(string name, float v) => _floats[StringToHash(name)] = v;
     public float GetFloat(string name) => _floats.GetValueOrDefault(StringToHash(name));
+    public void SetFloat(int hash, float v) => _floats[hash] = v;
+    public float GetFloat(int hash) => _floats.GetValueOrDefault(hash);
+    public int GetInteger(int hash) => (int)_floats.GetValueOrDefault(hash);
 
     public bool HasState(int layer, int stateHash) => layer == 0 && Controller?.Find(stateHash) is not null;
+
+    /// <summary>Whether the controller declares a parameter with that name hash.</summary>
+    public bool HasParameter(int hash)
+    {
+        if (Controller is null) return false;
+        foreach (var name in Controller.Parameters.Keys) if (StringToHash(name) == hash) return true;
+        return false;
+    }
+
+    public bool HasParameter(string name) => Controller?.Parameters.ContainsKey(name) == true;
+
+    /// <summary>Names <paramref name="bone"/>'s transform and keeps its present local pose as the rest pose.</summary>
+    public void BindBone(AnimatorBone bone, Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        _bones[bone] = (transform, transform.LocalPosition, transform.LocalRotation);
+    }
+
+    /// <summary>The bound bone, or null.</summary>
+    public Transform? GetBoneTransform(AnimatorBone bone) => _bones.TryGetValue(bone, out var b) && b.Bone.IsAlive ? b.Bone : null;
+
+    /// <summary>Steps the animator now by <paramref name="deltaTime"/> seconds, enabled or not.</summary>
+    public void Update(float deltaTime)
+    {
+        if (deltaTime < 0 || float.IsNaN(deltaTime)) throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "An animator step cannot go back in time.");
+        Step(deltaTime);
+    }
 
     public void Play(string stateName, int layer = -1, float normalizedTime = 0) => Play(StringToHash(stateName), layer, normalizedTime);
 
@@ -65,6 +123,7 @@ public sealed class Animator : Behaviour, IFrameTicker
         var state = Controller?.Find(stateHash) ?? throw new ArgumentException($"No state with hash {stateHash} in the animator of '{Object.Name}'.");
         Enter(state);
         _time = normalizedTime * (state.Clip?.Length ?? 0);
+        _startEventsFired = _time > 0;
         _stopped = false;
         Sample();
     }
@@ -74,35 +133,95 @@ public sealed class Animator : Behaviour, IFrameTicker
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         if (_current is null) return default;
-        var length = _current.Clip?.Length ?? 0;
-        return new AnimatorStateInfo(_current.NameHash, _current.Name, length > 0 ? _time / length : 1, length);
+        return Info(_current);
+    }
+
+    private AnimatorStateInfo Info(AnimatorState state)
+    {
+        var length = state.Clip?.Length ?? 0;
+        var time = state == _current ? _time : 0;
+        return new AnimatorStateInfo(state.NameHash, state.Name, length > 0 ? time / length : 1, length) { TagHash = state.TagHash };
     }
 
     public bool IsInState(string name) => _current?.Name == name;
 
     private void Enter(AnimatorState? state)
     {
-        if (_current is { } old && old != state) StateExited?.Invoke(old.NameHash);
+        var old = _current;
+        if (old is not null && old != state)
+        {
+            var info = Info(old);
+            foreach (var b in BehavioursOf(old)) Run(b, x => x.OnStateExit(this, info, 0));
+            StateExited?.Invoke(old.NameHash);
+        }
         _current = state;
         _time = 0;
+        _startEventsFired = false;
+        if (state is null || old == state) return;
+        var entered = Info(state);
+        foreach (var b in BehavioursOf(state)) Run(b, x => x.OnStateEnter(this, entered, 0));
+        StateEntered?.Invoke(state.NameHash);
+    }
+
+    private AnimatorStateBehaviour[] BehavioursOf(AnimatorState state)
+    {
+        if (state.Behaviours.Count == 0) return [];
+        if (!_behaviours.TryGetValue(state, out var copies))
+            _behaviours[state] = copies = state.Behaviours.Select(b => b.CloneForAnimator()).ToArray();
+        return copies;
+    }
+
+    private void Run(AnimatorStateBehaviour behaviour, Action<AnimatorStateBehaviour> hook)
+    {
+        try { hook(behaviour); } catch (Exception e) { Object.Runtime.Log.Exception(e, this); }
     }
 
     private void Sample()
     {
+        if (IsCulled && CullingMode != AnimatorCullingMode.AlwaysAnimate) return;
+        foreach (var (bone, position, rotation) in _bones.Values)
+        {
+            if (!bone.IsAlive) continue;
+            bone.LocalPosition = position;
+            bone.LocalRotation = rotation;
+        }
         if (_current?.Clip is { } clip) clip.SampleAnimation(Object, AnimationClip.WrapTime(_time, clip.Length, clip.WrapMode));
+    }
+
+    private bool NothingDrawn()
+    {
+        _cullScratch.Clear();
+        Object.GetComponentsInChildren(_cullScratch);
+        var last = Object.Runtime.Time.FrameCount - 1;
+        foreach (var r in _cullScratch) if (r.LastDrawnFrame >= last) return false;
+        return true;
     }
 
     void IFrameTicker.Tick(float deltaTime)
     {
-        if (!IsActiveAndEnabled || _stopped || _current is null || Controller is null) return;
+        if (!IsActiveAndEnabled) return;
+        IsCulled = CullingMode != AnimatorCullingMode.AlwaysAnimate && NothingDrawn();
+        if (IsCulled && CullingMode == AnimatorCullingMode.CullCompletely) return;
+        Step(deltaTime);
+    }
+
+    private void Step(float deltaTime)
+    {
+        // A controller given after the animator was enabled starts in its default state at the next step.
+        if (_current is null && Controller?.DefaultState is { } d) Enter(Controller.Find(StringToHash(d)));
+        if (_stopped || _current is null || Controller is null) return;
         var before = _time;
         _time += deltaTime * Speed * _current.Speed;
         Sample();
         if (_current.Clip is { } clip)
         {
             var to = clip.WrapMode is WrapMode.Once or WrapMode.ClampForever ? Math.Min(_time, clip.Length) : _time;
-            clip.FireEvents(Object, before, to, before == 0);
+            clip.FireEvents(Object, before, to, !_startEventsFired);
+            _startEventsFired = true;
         }
+        var stayed = Info(_current);
+        foreach (var b in BehavioursOf(_current)) Run(b, x => x.OnStateUpdate(this, stayed, 0));
+        if (_current is null) return;
         var next = FirstReady(Controller.AnyStateTransitions) ?? FirstReady(_current.Transitions);
         if (next is null) return;
         Consume(next);

@@ -30,6 +30,24 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
     public AnimationClip? Clip { get; } = clip;
     public float Speed { get; set; } = 1f;
     public List<AnimatorTransition> Transitions { get; } = new();
+
+    /// <summary>A label several states may share ("Idle"); "" for none.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value ?? "";
+            TagHash = _tag.Length == 0 ? 0 : Animator.StringToHash(_tag);
+        }
+    }
+
+    public int TagHash { get; private set; }
+
+    /// <summary>Templates: each animator runs its own copies.</summary>
+    public List<AnimatorStateBehaviour> Behaviours { get; } = new();
+
+    private string _tag = "";
 }
 
 /// <summary>States (layer 0 only), their clips, transitions and parameters.</summary>

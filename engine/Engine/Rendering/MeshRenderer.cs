@@ -18,6 +18,8 @@ public sealed class MeshRenderer : Behaviour, IWorldRenderable
 
     public Mesh? Mesh { get; set; }
     public Material? SharedMaterial { get; set; }
+    /// <summary>The last frame a camera drew it (past its culling); animators read it to cull.</summary>
+    public int LastDrawnFrame { get; private set; } = int.MinValue / 2;
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 
@@ -56,6 +58,7 @@ public sealed class MeshRenderer : Behaviour, IWorldRenderable
         if (Mesh is null || SharedMaterial is null) return;
         var matrix = Transform.LocalToWorld;
         if (!GeometryUtility.TestPlanesAABB(frustum, Mesh.Bounds.Transformed(matrix))) return;
+        LastDrawnFrame = Object.Runtime.Time.FrameCount;
         into.Add(new WorldDraw(Mesh, SharedMaterial, matrix, Object.Layer, _block, Source: this));
     }
 }

@@ -5,21 +5,13 @@ using Holmsay.Engine.Core;
 namespace Game.Audio;
 
 /// <summary>Plays a sound from an animation event "TriggerAudio": the override when set, else the event's container.</summary>
-public class AnimationAudioTrigger : Behaviour, IAnimationEventReceiver
+public class AnimationAudioTrigger : Behaviour
 {
     public const string FunctionName = "TriggerAudio";
 
     public IAudioService? AudioService;
 
     public AudioContainer? AudioOverride { get; set; }
-
-    public void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.FunctionName == FunctionName)
-        {
-            TriggerAudio(e);
-        }
-    }
 
     public void TriggerAudio(AnimationEvent animationEvent)
     {

@@ -6,20 +6,12 @@ using Holmsay.Engine.Core;
 namespace Game.Audio;
 
 /// <summary>Plays an animation event's container on the object's own source, past the audio service and its cooldown.</summary>
-public class WorldAnimationAudioTrigger : Behaviour, IAnimationEventReceiver
+public class WorldAnimationAudioTrigger : Behaviour
 {
     [NonSerialized]
     private AudioSource? _audioSource;
 
     protected override void Awake() => _audioSource = GetComponent<AudioSource>();
-
-    public void OnAnimationEvent(AnimationEvent e)
-    {
-        if (e.FunctionName == AnimationAudioTrigger.FunctionName)
-        {
-            TriggerAudio(e);
-        }
-    }
 
     public void TriggerAudio(AnimationEvent animationEvent)
     {

@@ -51,7 +51,7 @@ public class WorldAudioSourceComponent : Behaviour
             return;
         }
 
-        _colliderTrigger.SetTriggerReactionType<AiAgentView>();
+        _colliderTrigger.SetTriggerReactionType<Game.Views.GameWorld.AiAgentView>();
         _colliderTrigger.OnTriggerEntered += Play;
         _colliderTrigger.OnTriggerExited += Stop;
     }

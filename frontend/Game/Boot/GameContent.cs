@@ -329,7 +329,8 @@ public static class GameContent
         var device = new DeviceNotificationService();
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
-        s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = DataAsset.Create<PlayerControlLayer>() };
+        // One player control layer: the character is given the asset the interaction queue orders.
+        s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = s.InteractionQueueService.PlayerControlLayer };
         s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;
         s.StageLoadingRef.VisualEffects = s.VisualEffectRef;
         CreateBoardServices(s);
@@ -416,7 +417,9 @@ public static class GameContent
     private static void StandIns(Service s)
     {
         s.WorldAssetRef = new WorldAssetService();
-        s.CharacterLocationRef = new CharacterLocationService();
+        s.CharacterLocationRef = new Game.AI.Control.CharacterLocationService();
+        s.AiAgentUpdateRef = new Game.Services.GameWorld.AiAgentUpdateService();
+        s.CharacterLookAtRef = new Game.Services.GameWorld.CharacterLookAtService();
         s.NavMeshBuilderRef = new NavMeshBuilderService();
         s.StagePrefabsRef = new Game.Services.GameWorld.StagePrefabsService();
         s.GameWorldReferenceRef = new Game.Services.GameWorld.GameWorldReferenceService();

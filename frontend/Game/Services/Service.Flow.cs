@@ -28,8 +28,8 @@ public partial class Service
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
     public GameWorld.FogService FogRef = null!;
-    public CharacterLocationService CharacterLocationRef = null!;
-    public StandInService CharacterLookAtRef = null!;
+    public Game.AI.Control.CharacterLocationService CharacterLocationRef = null!;
+    public GameWorld.CharacterLookAtService CharacterLookAtRef = null!;
     public NetworkService NetworkRef = null!;
     public NetworkQueueService NetworkQueueRef = null!;
     public Game.Services.Network.Push.MultiplayerDataChangedService MultiplayerDataChangedRef = null!;
@@ -42,7 +42,7 @@ public partial class Service
     public Game.Services.FeatureFlags.AbTestService AbTestServiceRef = null!;
     public Game.Services.Tracking.AnrWatchService AnrWatchRef = null!;
     public NavMeshBuilderService NavMeshBuilderRef = null!;
-    public StandInService AiAgentUpdateRef = null!;
+    public GameWorld.AiAgentUpdateService AiAgentUpdateRef = null!;
     public StandInService NotificationRef = null!;
     public StandInService RatingAppRef = null!;
     public StageLoadingService StageLoadingRef = null!;
@@ -129,9 +129,9 @@ public partial class Service
 
     public static GameWorld.FogService Fog => Loaded.FogRef;
 
-    public static CharacterLocationService CharacterLocation => Loaded.CharacterLocationRef;
+    public static Game.AI.Control.CharacterLocationService CharacterLocation => Loaded.CharacterLocationRef;
 
-    public static StandInService CharacterLookAt => Loaded.CharacterLookAtRef;
+    public static GameWorld.CharacterLookAtService CharacterLookAt => Loaded.CharacterLookAtRef;
 
     public static NetworkService Network => Loaded.NetworkRef;
 
@@ -157,7 +157,7 @@ public partial class Service
 
     public static NavMeshBuilderService NavMeshBuilder => Loaded.NavMeshBuilderRef;
 
-    public static StandInService AiAgentUpdate => Loaded.AiAgentUpdateRef;
+    public static GameWorld.AiAgentUpdateService AiAgentUpdate => Loaded.AiAgentUpdateRef;
 
     public static StandInService Notification => Loaded.NotificationRef;
 

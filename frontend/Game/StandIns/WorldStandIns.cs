@@ -7,25 +7,6 @@ using Statemachine.Builder;
 
 namespace Game.StandIns;
 
-public class CharacterLocationService : StandInService
-{
-    public bool IsSynchronizing { get; private set; }
-
-    public void StartSynchronizingPlayerPosition() => IsSynchronizing = true;
-
-    public void StopSynchronizingPlayerPosition() => IsSynchronizing = false;
-
-    public void UpdatePlayerPositionInZoneSimulation() => Note("UpdatePlayerPositionInZoneSimulation");
-
-    public void ApplyCurrentStagePosition() => Note("ApplyCurrentStagePosition");
-}
-
-/// <summary>The tear-down's reach into the look-at service until it exists: a journal line per call.</summary>
-public sealed class JournallingLookAtTargets : ICharacterLookAtTargets
-{
-    public void RemoveAllTargets() => FlowJournal.Write("CharacterLookAtService.RemoveAllTargets");
-}
-
 /// <summary>The tear-down's reach into the visual-effect service until it exists: a journal line per call.</summary>
 public sealed class JournallingVisualEffects : IVisualEffectClearing
 {

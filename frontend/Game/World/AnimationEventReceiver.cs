@@ -7,7 +7,7 @@ namespace Game.World;
 /// Passes a character animation's string events on to listeners: clip events calling
 /// "PublishAnimationEventWithStringParameter" and state exits reported with an identifier.
 /// </summary>
-public class AnimationEventReceiver : Behaviour, IAnimationEventReceiver
+public class AnimationEventReceiver : Behaviour
 {
     public const string PublishFunctionName = "PublishAnimationEventWithStringParameter";
 
@@ -16,12 +16,4 @@ public class AnimationEventReceiver : Behaviour, IAnimationEventReceiver
     public void PublishAnimationEventWithStringParameter(string identifier) => AnimationEvent?.Invoke(identifier);
 
     public void OnAnimationStateExit(string identifier) => AnimationEvent?.Invoke(identifier);
-
-    public void OnAnimationEvent(Holmsay.Engine.Animation.AnimationEvent e)
-    {
-        if (e.FunctionName == PublishFunctionName)
-        {
-            PublishAnimationEventWithStringParameter(e.StringParameter);
-        }
-    }
 }

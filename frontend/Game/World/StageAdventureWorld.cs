@@ -34,17 +34,9 @@ public sealed class StageAdventureWorld : IAdventureNpcWorld
         }
     }
 
-    public bool FindPositionOnNavMesh(Vector3 target, float radius, out Vector3 position, int areaMask)
-    {
-        if (NavMesh.SamplePosition(target, out var hit, radius, areaMask))
-        {
-            position = hit.Position;
-            return true;
-        }
-
-        position = target;
-        return false;
-    }
+    /// <summary>The nearest mesh point within the radius; the zero vector and false when there is none.</summary>
+    public bool FindPositionOnNavMesh(Vector3 target, float radius, out Vector3 position, int areaMask) =>
+        Game.AI.AiUtils.FindPositionOnNavMesh(target, radius, out position, areaMask);
 
     public bool TryGetWorldReference(EntityId entityId, out WorldObjectComponent? worldObject) =>
         Service.GameWorldReference.TryGetWorldReference(entityId, out worldObject);

@@ -51,7 +51,8 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
 
     public IWorldTemplateSource Templates { get; set; } = new AssetTemplateSource();
 
-    public ICharacterLookAtTargets LookAt { get; set; } = new JournallingLookAtTargets();
+    /// <summary>The look-at registry the tear-down empties; the locator's service unless given.</summary>
+    public ICharacterLookAtTargets? LookAt { get; set; }
 
     public IVisualEffectClearing VisualEffects { get; set; } = new JournallingVisualEffects();
 
@@ -226,7 +227,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     public void DestroyStagePrefabsAndClearReferences()
     {
         TechTracking.StartProfiling(DestroyStagePrefabsKey);
-        LookAt.RemoveAllTargets();
+        (LookAt ?? Service.Instance?.CharacterLookAtRef)?.RemoveAllTargets();
         VisualEffects.ClearAllEffects();
         TechTracking.StartProfiling(UnloadWorldAssetsKey);
         var stage = CurrentStage;

@@ -5,12 +5,138 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.World;
 
-/// <summary>The character part of a world object: which controller drives it, and switching it on and off.</summary>
+/// <summary>
+/// The character part of a world object: builds the character's agent from its control layer (the player's own asset,
+/// which saves her position; a copy per character for the others), fills the layers' records from the view below it,
+/// registers the agent with the update service, and takes it out again when the character goes.
+/// </summary>
+/// <remarks>
+/// The agent is made when the character starts with a control layer, or when one is set later. Hiding the character
+/// pauses its agent. On destruction the current behaviour is aborted and the agent unregistered.
+/// </remarks>
 public class AiAgentComponent : Behaviour
 {
-    public AbstractControlLayer? ControlLayer { get; set; }
+    private AbstractControlLayer? _controlLayer;
+    private bool _started;
+    private Game.Views.GameWorld.AiAgentView? _view;
+    private Action<ZoneTypeNames.Key>? _forward;
 
-    public void SetCharacterActive(bool active) => Object.SetActive(active);
+    /// <summary>The template's values of the behaviour layer (speeds, idle times); each agent gets its own copy.</summary>
+    public Game.AI.BehaviourLayerData BehaviourSettings { get; set; } = new();
+
+    public int DefaultAnimatorActivityIndex { get; set; }
+
+    public Game.AI.Movement.CharacterActivityMapping? ActivityMapping { get; set; }
+
+    /// <summary>The agent update service; the locator's unless given.</summary>
+    public Game.Services.GameWorld.AiAgentUpdateService? UpdateService { get; set; }
+
+    public Game.AI.AiAgent? Agent { get; private set; }
+
+    public AbstractControlLayer? ControlLayer
+    {
+        get => Agent?.ControlLayer ?? _controlLayer;
+        set
+        {
+            _controlLayer = value;
+            if (_started && Agent == null)
+            {
+                Setup();
+            }
+        }
+    }
+
+    public void SetCharacterActive(bool active)
+    {
+        Object.SetActive(active);
+        if (Agent != null)
+        {
+            Agent.Paused = !active;
+        }
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        Setup();
+    }
+
+    private void Setup()
+    {
+        if (_controlLayer == null || Agent != null)
+        {
+            return;
+        }
+
+        var navMeshAgent = Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>();
+        if (navMeshAgent == null)
+        {
+            return;
+        }
+
+        var layer = _controlLayer is PlayerControlLayer ? _controlLayer : _controlLayer.CloneForCharacter();
+        var view = Object.GetComponentsInChildren<Game.Views.GameWorld.AiAgentView>().FirstOrDefault();
+        var movement = new Game.AI.MovementLayerData
+        {
+            Transform = Transform,
+            NavMeshAgent = navMeshAgent,
+            AgentView = view,
+            Animator = view?.Animator,
+            LookAtTargetController = view?.GetComponent<Game.Views.GameWorld.Characters.LookAtTargetController>(),
+            PickRandomLookAtTarget = view?.GetComponent<Game.Views.GameWorld.Characters.PickRandomLookAtTarget>(),
+            CharacterActivityMapping = ActivityMapping,
+            DefaultAnimatorActivityIndex = DefaultAnimatorActivityIndex,
+            SaveCharacterPosition = layer is PlayerControlLayer,
+        };
+        var action = new Game.AI.ActionLayerData
+        {
+            Transform = Transform,
+            NavMeshAgent = navMeshAgent,
+            CharacterFadeView = view?.GetComponent<Game.Views.GameWorld.FadeObjectView>(),
+        };
+        var behaviour = BehaviourSettings.Copy();
+        behaviour.Transform = Transform;
+        behaviour.NavMeshAgent = navMeshAgent;
+        behaviour.InteractionHitDetector = view?.GetComponent<Game.AI.AnimationEventHitDetector>();
+        navMeshAgent.UpdateRotation = false;
+        navMeshAgent.UpdateUpAxis = true;
+
+        var entity = Object.GetComponent<WorldObjectComponent>()?.EntityId ?? Modules.ZoneSimulation.Ids.EntityId.Invalid;
+        layer.Data.EntityId = entity;
+        layer.Data.Transform = Transform;
+        Agent = new Game.AI.AiAgent(movement, action, behaviour, layer);
+        if (view != null)
+        {
+            view.Trigger = entity;
+            _view = view;
+            _forward = type => movement.AnimatorStateListener?.Invoke(type);
+            view.AnimationStateExitEvent += _forward;
+        }
+
+        (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.RegisterAiAgent(Agent);
+        Agent.Paused = !Object.ActiveInHierarchy;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Agent == null)
+        {
+            return;
+        }
+
+        if (_view != null && _forward != null)
+        {
+            _view.AnimationStateExitEvent -= _forward;
+        }
+
+        Agent.ControlLayer.AbortBehaviour();
+        (UpdateService ?? Game.Services.Service.Instance?.AiAgentUpdateRef)?.UnregisterAiAgent(Agent);
+        if (Agent.ControlLayer.Data.Transform == Transform)
+        {
+            Agent.ControlLayer.Data.Transform = null;
+            Agent.ControlLayer.Data.BehaviourLayer = null;
+        }
+    }
 }
 
 /// <summary>The world-object part of a scene object: its entity and the wait for its view.</summary>

@@ -1,10 +1,8 @@
 using Holmsay.Engine.Core;
+using Game.Views.GameWorld;
 using Holmsay.Engine.Physics;
 
 namespace Game.World;
-
-/// <summary>The view component of a character; world sound triggers react to objects that carry it.</summary>
-public class AiAgentView : Behaviour;
 
 /// <summary>
 /// A trigger area: tells its listeners that a character entered or left, robust against characters destroyed

@@ -52,12 +52,8 @@ public sealed class ZoneStageWorldInfo : IStageWorldInfo
         }
     }
 
-    // The character's own location service is not built: it stands at the stage's start cell.
-    public Vector3 GetPlayerPosition()
-    {
-        var position = Player.LocationInfo.GetStartPosition(CurrentStage);
-        return new Vector3(position.X, position.Y, position.Z);
-    }
+    /// <summary>Where the location service placed her: her stored cell, or the stage's start cell.</summary>
+    public Vector3 GetPlayerPosition() => Service.CharacterLocation.GetPosition();
 
     public void ApplyCurrentStagePosition() => Service.CharacterLocation.ApplyCurrentStagePosition();
 }

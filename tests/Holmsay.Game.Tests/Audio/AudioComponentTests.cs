@@ -70,7 +70,7 @@ public sealed class AudioComponentTests : IDisposable
         world.MinTimeOut = 1f;
         world.MaxTimeOut = 1f;
         var character = new SceneObject("npc");
-        character.AddComponent<AiAgentView>();
+        character.AddComponent<global::Game.Views.GameWorld.AiAgentView>();
 
         trigger.Enter(new SceneObject("not a character"));
         _f.Host.Step();
@@ -107,18 +107,18 @@ public sealed class AudioComponentTests : IDisposable
         var trigger = o.AddComponent<AnimationAudioTrigger>();
         trigger.AudioService = service;
         var step = _f.Container("step");
-        trigger.OnAnimationEvent(new AnimationEvent(0f, AnimationAudioTrigger.FunctionName));
-        trigger.OnAnimationEvent(new AnimationEvent(0f, AnimationAudioTrigger.FunctionName, ObjectParameter: step));
+        AnimationEventTable.Shared.Dispatch(trigger, new AnimationEvent(0f, AnimationAudioTrigger.FunctionName));
+        AnimationEventTable.Shared.Dispatch(trigger, new AnimationEvent(0f, AnimationAudioTrigger.FunctionName, ObjectParameter: step));
         _f.Host.Step(0.2f);
         trigger.AudioOverride = _f.Container("override");
-        trigger.OnAnimationEvent(new AnimationEvent(0f, AnimationAudioTrigger.FunctionName, ObjectParameter: step));
+        AnimationEventTable.Shared.Dispatch(trigger, new AnimationEvent(0f, AnimationAudioTrigger.FunctionName, ObjectParameter: step));
         _f.Host.Step(0.2f);
         Assert.Equal(["step", "override"], _f.Played);
 
         // The world kind plays on its own source, past the service.
         var worldObject = new SceneObject("bird");
         var own = worldObject.AddComponent<AudioSource>();
-        worldObject.AddComponent<WorldAnimationAudioTrigger>().OnAnimationEvent(new AnimationEvent(0f, AnimationAudioTrigger.FunctionName, ObjectParameter: step));
+        AnimationEventTable.Shared.Dispatch(worldObject.AddComponent<WorldAnimationAudioTrigger>(), new AnimationEvent(0f, AnimationAudioTrigger.FunctionName, ObjectParameter: step));
         _f.Host.Step();
         Assert.Equal("step", _f.Played[^1]);
         Assert.True(own.IsPlaying);

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Game.AI.Behaviours;
+using Game.AI.Control;
+using Game.Services.Interaction;
 using Game.Services.Ticking;
 using Game.Tutorial.Tracks.Characters;
 using Game.World;
@@ -44,18 +47,30 @@ public sealed class CharacterClipTests : IDisposable
 
         public override bool IsMoving => Moving;
 
+        public override void Start()
+        {
+        }
+
         public override void MoveToPosition(Vector3 position, bool showMovementMarker, float speedModifier, float teleportDistance, float teleportTargetDistance) =>
             journal.Add(FormattableString.Invariant($"walk {position} x{speedModifier} within {teleportDistance} near {teleportTargetDistance}"));
 
-        public override void Idle() => journal.Add("idle");
+        public override IdleBehaviour? Idle()
+        {
+            journal.Add("idle");
+            return null;
+        }
 
         public override void IdleInArea(Vector3 center, float radius, float minSeconds, float maxSeconds) => journal.Add(FormattableString.Invariant($"idle {center} r{radius} {minSeconds}-{maxSeconds}s"));
 
-        public override void PlayAnimation(ZoneTypeNames.Key interaction, int variant, ZoneTypeNames.Key tool, Vector3 facing) => journal.Add(FormattableString.Invariant($"play {(int)interaction}/{variant} facing {facing}"));
+        public override void PlayInteractionAnimation(ZoneTypeNames.Key interaction, int variant, ZoneTypeNames.Key tool, Vector3 facing, IDoActivity? activity) => journal.Add(FormattableString.Invariant($"play {(int)interaction}/{variant} facing {facing}"));
 
-        public override void FaceTarget(Transform target, int maxAngleThreshold, float rotationSpeed, bool keepFacing) => journal.Add($"face {target.Object.Name}{(keepFacing ? " keep" : "")}");
+        public override FaceTargetBehaviour? FaceTarget(Transform target, float maxAngleThreshold, float rotationSpeed, bool keepFacing, Vector3 eulerOffset, IDoActivity? activity)
+        {
+            journal.Add($"face {target.Object.Name}{(keepFacing ? " keep" : "")}");
+            return null;
+        }
 
-        public override void FaceDirection(Vector3 direction, int maxAngleThreshold, float rotationSpeed, bool keepFacing) => journal.Add(FormattableString.Invariant($"face {direction}"));
+        public override void FaceDirection(Vector3 direction, float maxAngleThreshold, float rotationSpeed, bool keepFacing, IDoActivity? activity) => journal.Add(FormattableString.Invariant($"face {direction}"));
     }
 
     private sealed class World : ITutorialCharacterWorld

@@ -120,7 +120,7 @@ public sealed class ScreenUtilityComponentTests : IDisposable
         Assert.Equal(2, animator.GetInteger("State"));
         receiver.PublishAnimationEventWithStringParameter("Wave");
         Assert.Empty(_commands);
-        receiver.OnAnimationEvent(new AnimationEvent(0f, AnimationEventReceiver.PublishFunctionName, "GoodbyeDone"));
+        AnimationEventTable.Shared.Dispatch(receiver, new AnimationEvent(0f, AnimationEventReceiver.PublishFunctionName, "GoodbyeDone"));
 
         Assert.Equal(["close Dialog"], _commands);
     }

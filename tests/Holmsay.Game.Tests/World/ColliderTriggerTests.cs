@@ -32,7 +32,7 @@ public sealed class ColliderTriggerTests : IDisposable
         o.AddComponent<SphereCollider>().Radius = 0.5f;
         if (withView)
         {
-            o.AddComponent<AiAgentView>();
+            o.AddComponent<global::Game.Views.GameWorld.AiAgentView>();
         }
 
         return o;

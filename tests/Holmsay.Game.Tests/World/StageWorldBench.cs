@@ -246,7 +246,7 @@ public sealed class StageWorldBench : IDisposable
     {
         var template = Template(type);
         template.AddComponent<AiAgentComponent>();
-        template.AddComponent<AiAgentView>();
+        template.AddComponent<global::Game.Views.GameWorld.AiAgentView>();
         template.AddComponent<NavMeshAgent>();
         template.AddComponent<SphereCollider>();
         return template;

@@ -77,15 +77,5 @@ public static class WorldObjectTemplates
         return root;
     }
 
-    public static SceneObject BuildPlayerCharacter()
-    {
-        var root = new SceneObject("PlayerCharacter");
-        root.AddComponent<WorldObjectComponent>();
-        root.AddComponent<AiAgentComponent>();
-        root.AddComponent<NavMeshAgent>();
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Center = new System.Numerics.Vector3(0, 0.5f, 0);
-        root.AddComponent<PrefabPlaceholder>();
-        return root;
-    }
+    public static SceneObject BuildPlayerCharacter() => CharacterDoll.Build();
 }

@@ -44,7 +44,7 @@ public sealed class CinematicService : BaseService<CinematicService.CinematicSer
     }
 
     /// <summary>The player character's control layer; its behaviour is aborted when an interrupting cinematic starts.</summary>
-    public Game.World.PlayerControlLayer? PlayerControlLayer { get; set; }
+    public Game.AI.Control.PlayerControlLayer? PlayerControlLayer { get; set; }
 
     /// <summary>The cinematic whose end completes the tutorial.</summary>
     public ZoneTypeNames.Key LastTutorialTimeline { get; set; }

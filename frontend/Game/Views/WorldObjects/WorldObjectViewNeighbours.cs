@@ -207,6 +207,12 @@ public sealed class InteractionConfig : Holmsay.Engine.Content.DataAsset
     public AnimationCueDefinition? ToolHitObjectEvent { get; set; }
 
     public bool DelayCollectFeedback { get; set; }
+
+    /// <summary>Replaces the sound of the animation's audio event.</summary>
+    public Game.Services.Audio.AudioContainer? AudioOverride { get; set; }
+
+    /// <summary>Played where the tool hits.</summary>
+    public VisualEffectDefinition? InteractionVfx { get; set; }
 }
 
 /// <summary>The data of a speech bubble screen: one text, pointing at its target.</summary>

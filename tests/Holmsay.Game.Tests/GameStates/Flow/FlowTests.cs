@@ -15,7 +15,7 @@ public sealed class FlowTests : IDisposable
         hud hide VisualProgressionStageUiHudState
         executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
-        CharacterLocationService.UpdatePlayerPositionInZoneSimulation
+        executed ZoneSetPlayerPositionAction
         LoadingScreenService.OpenLoadingStagesScreen 1753588235
         LoadingScreenService.CloseLoadingScreen
         executed ZoneSwitchStageAction
@@ -35,7 +35,7 @@ public sealed class FlowTests : IDisposable
         hud hide VisualProgressionStageUiHudState
         executed ZoneMergeTwoBoardViewChangedAction
         hud end VisualProgressionStageUiHudState
-        CharacterLocationService.UpdatePlayerPositionInZoneSimulation
+        executed ZoneSetPlayerPositionAction
         LoadingScreenService.ShowLoadingScreen ReloadZone
         LoadingScreenService.OpenLoadingStagesScreen 300010
         LoadingScreenService.CloseLoadingScreen

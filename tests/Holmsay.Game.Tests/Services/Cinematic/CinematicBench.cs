@@ -37,7 +37,7 @@ public sealed class CinematicBench : IDisposable
         global::Game.Services.Service.Instance = Spine.Locator;
         Environment = new FrameEnvironment(Spine.Hub);
         StatemachineRunner.DefaultEnvironment = Environment;
-        Interaction.PlayerControlLayer = DataAsset.Create<global::Game.World.PlayerControlLayer>();
+        Interaction.PlayerControlLayer = DataAsset.Create<global::Game.AI.Control.PlayerControlLayer>();
         Interaction.Start();
         Service = new CinematicService
         {

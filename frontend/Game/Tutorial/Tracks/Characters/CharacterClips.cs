@@ -2,6 +2,7 @@ using System.Numerics;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Game.Services;
 using Game.Services.Ticking;
+using Game.AI.Control;
 using Game.Tutorial.Timelines;
 using Game.World;
 using Holmsay.Engine.Animation;
@@ -87,7 +88,7 @@ public sealed class TimelineAIAnimationBehaviour : CharacterClipBehaviour
         }
 
         var facing = layer.Data.CharacterTransform is { } transform ? Vector3.Transform(Vector3.UnitZ, transform.Rotation) : Vector3.UnitZ;
-        layer.PlayAnimation(AnimationInteraction, Variant, ZoneTypeNames.Key.None, facing);
+        layer.PlayInteractionAnimation(AnimationInteraction, Variant, ZoneTypeNames.Key.None, facing, null);
     }
 }
 
@@ -202,7 +203,7 @@ public sealed class TimelineAiFacesTargetBehaviour : CharacterClipBehaviour
         {
             if (!IsZero(FaceTargetDirection))
             {
-                layer.FaceDirection(FaceTargetDirection, MaxAngleThreshold, RotationSpeed, KeepFacingTarget);
+                layer.FaceDirection(FaceTargetDirection, MaxAngleThreshold, RotationSpeed, KeepFacingTarget, null);
             }
 
             return;
@@ -213,7 +214,7 @@ public sealed class TimelineAiFacesTargetBehaviour : CharacterClipBehaviour
             : world.TransformOf(TargetReference, marker: false);
         if (target != null)
         {
-            layer.FaceTarget(target, MaxAngleThreshold, RotationSpeed, KeepFacingTarget);
+            layer.FaceTarget(target, MaxAngleThreshold, RotationSpeed, KeepFacingTarget, Vector3.Zero, null);
         }
     }
 }
@@ -358,11 +359,11 @@ public sealed class TimelineAIMoveToPositionBehaviour : CharacterClipBehaviour, 
             {
                 if (_faceTargetReference != null)
                 {
-                    layer.FaceTarget(_faceTargetReference, MaxAngleThreshold, RotationSpeed, KeepFacingTarget);
+                    layer.FaceTarget(_faceTargetReference, MaxAngleThreshold, RotationSpeed, KeepFacingTarget, Vector3.Zero, null);
                 }
                 else if (!IsZero(FaceTargetDirection) && !SetRotationWithTeleport)
                 {
-                    layer.FaceDirection(FaceTargetDirection, MaxAngleThreshold, RotationSpeed, KeepFacingTarget);
+                    layer.FaceDirection(FaceTargetDirection, MaxAngleThreshold, RotationSpeed, KeepFacingTarget, null);
                 }
             }
 
@@ -392,11 +393,11 @@ public sealed class TimelineAIMoveToPositionBehaviour : CharacterClipBehaviour, 
 
         if (_faceTargetReference != null)
         {
-            layer.FaceTarget(_faceTargetReference, MaxAngleThreshold, RotationSpeed, KeepFacingTarget);
+            layer.FaceTarget(_faceTargetReference, MaxAngleThreshold, RotationSpeed, KeepFacingTarget, Vector3.Zero, null);
         }
         else if (!IsZero(FaceTargetDirection))
         {
-            layer.FaceDirection(FaceTargetDirection, MaxAngleThreshold, RotationSpeed, KeepFacingTarget);
+            layer.FaceDirection(FaceTargetDirection, MaxAngleThreshold, RotationSpeed, KeepFacingTarget, null);
         }
 
         CleanupListeners();

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Game.AI.Movement;
+using Game.Content.World;
+using Game.GameStates.WorldInteraction;
+using Game.Services;
+using Game.Views.GameWorld;
+using Game.World;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Navigation;
+using Holmsay.Engine.Physics;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Game.Tests.Views.Hud;
+using Modules.ZoneSimulation.Actions.Player;
+using Modules.ZoneSimulation.Data;
+using Color = Holmsay.Engine.Mathematics.Color;
+using Bounds = Holmsay.Engine.Mathematics.Bounds;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The player character on the home stage in the real window, driven by xdotool clicks: she walks to open ground 3
+/// units away around the house and stops there, stays put for a click on fog, idles, and her cell reaches the
+/// simulation once. The test's character data: idle every 1–2 s, a position sync every second.
+/// </summary>
+public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Holmsay character walk test";
+    private const int House = 747309980;
+
+    public WindowedCharacterWalkTests() : base("home-walk")
+    {
+    }
+
+    [XWindowFact]
+    public void SheWalksAroundTheHouseToAClickStaysForFogIdlesAndHerCellIsSynced()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 10);
+        var registry = Service.GameWorldReference;
+        var camera = registry.GameCamera!;
+        var player = registry.PlayerCharacter!;
+        var agent = player.GetComponent<AiAgentComponent>()!.Agent!;
+        var doll = player.GetComponent<CharacterDoll>()!;
+        agent.BehaviourLayer.Data.MinIdleTime = 1;
+        agent.BehaviourLayer.Data.MaxIdleTime = 2;
+        Service.CharacterLocation.TimeBetweenPlayerPositionSyncs = 1;
+        window.RunFrames(runtime, 90); // her start cell goes to the simulation first
+        var house = registry.WorldReferences.Values.Single(c => c.EntityId.Key == House);
+        var houseBox = HouseCells(house);
+        var start = player.Transform.Position;
+        var target = PickTarget(camera, start, houseBox);
+        Capture(window, runtime, "walk-before.png");
+
+        var clicks = new List<Vector3>();
+        var syncs = new List<Cell>();
+        Service.MessageHub.Subscribe<ClickedOnGameWorldEvent>(e => clicks.Add(e.WorldPosition), this);
+        Service.MessageHub.Subscribe<ZoneSetPlayerPositionAction>(a => syncs.Add(a.Position), this);
+        var way = new List<Vector3>();
+        Click(window, runtime, target, () => way.Add(player.Transform.Position));
+        var clicked = Assert.Single(clicks);
+        Assert.InRange(Vector3.Distance(start, clicked), 2.5f, 3.5f);
+
+        // Within 3 s of the click she stands at it.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(3) && Flat(player.Transform.Position - clicked) > 0.15f)
+        {
+            window.RunFrames(runtime, 1);
+            way.Add(player.Transform.Position);
+        }
+
+        var arrived = clock.Elapsed;
+        Assert.True(Flat(player.Transform.Position - clicked) <= 0.15f,
+            $"after {arrived.TotalSeconds:0.0} s she stands at {player.Transform.Position}, not at the click {clicked}");
+        Assert.DoesNotContain(way, p => Inside(houseBox, p));
+        var frame = Capture(window, runtime, "walk-arrived.png");
+        var body = At(frame, camera, player.Transform.Position + new Vector3(0, 0.55f, 0));
+        var tint = doll.Body!.SharedMaterial!.GetColor("_Color");
+        Assert.True(Math.Abs(Hue(body) - Hue(tint)) < 30, $"her body at the click shows {body}, not her tint {tint}");
+
+        // A click on a fogged cell (group 2, the stage's first rows) leaves her where she is.
+        var before = player.Transform.Position;
+        Click(window, runtime, new Vector3(6.25f, 0, 0.75f), () => { });
+        window.RunFrames(runtime, 30);
+        Assert.True(Flat(player.Transform.Position - before) < 0.05f, $"a fog click moved her from {before} to {player.Transform.Position}");
+
+        // Within a few seconds an "Idle" state plays, and her new cell went to the simulation once.
+        var idled = false;
+        clock.Restart();
+        while (clock.Elapsed < TimeSpan.FromSeconds(4))
+        {
+            window.RunFrames(runtime, 1);
+            idled |= doll.View!.Animator!.GetCurrentAnimatorStateInfo(0).IsTag(CharacterDollController.IdleTag);
+        }
+
+        Capture(window, runtime, "walk-idle.png");
+        Assert.True(idled, "no Idle state played while she stood");
+        // The walk's destination (the navigation grid's point nearest the click), where she stands.
+        var cell = Service.CharacterLocation.GetCell();
+        var centre = Service.CharacterLocation.GetPosition();
+        Assert.True(Flat(centre - player.Transform.Position) < 0.5f, $"the stored cell {cell} is not where she stands, {player.Transform.Position}");
+        Assert.Equal([cell], syncs);
+        Assert.True(Service.ZoneInfo.Player.StageInfo.TryGetPlayerPosition(Service.ZoneInfo.Player.StageInfo.CurrentStage, out var stored) && stored.Equals(cell));
+        Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>The house's footprint on the ground, less the quarter-unit grid cell its closed cells may round off.</summary>
+    private static Bounds HouseCells(WorldObjectComponent house)
+    {
+        var placeholder = (house.LoadedView ?? house.Object).GetComponentsInChildren<PrefabPlaceholder>().First();
+        var look = placeholder.Look!;
+        return new Bounds(house.Transform.Position + look.Center, look.Extents - new Vector3(0.25f, 0, 0.25f));
+    }
+
+    private static bool Inside(Bounds box, Vector3 p) =>
+        p.X > box.Min.X && p.X < box.Max.X && p.Z > box.Min.Z && p.Z < box.Max.Z;
+
+    /// <summary>
+    /// Open ground 3 units from her that a click reaches and where she shows (no object in front of it on screen, no fog
+    /// near it), on the mesh; the one nearest the bottom of the screen.
+    /// </summary>
+    private static Vector3 PickTarget(GameCamera camera, Vector3 start, Bounds house)
+    {
+        var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
+        var hits = new RaycastHit[8];
+        var candidates = new List<(Vector3 Point, float ScreenY)>();
+        for (var degrees = 0; degrees < 360; degrees += 10)
+        {
+            var a = degrees * MathF.PI / 180;
+            var p = start + (new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 3);
+            var screen = camera.WorldToScreenPoint(p);
+            if (!OpenAround(stage, p)
+                || !NavMesh.SamplePosition(p, out var onMesh, 0.1f, NavMeshData.AllAreas) || Flat(onMesh.Position - p) > 0.05f
+                || screen.X < 100 || screen.X > W - 100 || screen.Y < 150 || screen.Y > H - 150
+                || Covered(camera, p, hits) || Covered(camera, p + new Vector3(0, 0.55f, 0), hits))
+            {
+                continue;
+            }
+
+            candidates.Add((p, screen.Y));
+        }
+
+        Assert.NotEmpty(candidates);
+        return candidates.OrderBy(c => c.ScreenY).First().Point;
+    }
+
+    /// <summary>Unveiled cells half a unit around the point, so no fog puff hangs over her there.</summary>
+    private static bool OpenAround(Modules.ZoneSimulation.Ids.EntityId stage, Vector3 p)
+    {
+        for (var dx = -0.5f; dx <= 0.5f; dx += 0.5f)
+        {
+            for (var dz = -0.5f; dz <= 0.5f; dz += 0.5f)
+            {
+                var cell = Service.ZoneInfo.Player.LocationInfo.GetCellFromWorldPosition(stage, p.X + dx, p.Z + dz, false);
+                if (cell.Equals(Cell.Invalid) || !Service.ZoneInfo.Player.UnveilInfo.IsCellUnveiled(stage, cell))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether an object's click box lies over the point on screen (it would take the click, or hide her).</summary>
+    private static bool Covered(GameCamera camera, Vector3 point, RaycastHit[] hits)
+    {
+        var screen = camera.WorldToScreenPoint(point);
+        return Service.RayCast.RayCast(new Vector2(screen.X, screen.Y), Service.RayCast.ClickableLayerMask, hits, true, QueryTriggerInteraction.Collide) > 0;
+    }
+
+    private static float Flat(Vector3 d) => MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+
+    private static void Click(RaylibWindow window, EngineRuntime runtime, Vector3 world, Action eachFrame)
+    {
+        var camera = Service.GameWorldReference.GameCamera!;
+        var p = camera.WorldToScreenPoint(world);
+        XDriver.Drive(() =>
+        {
+            window.RunFrames(runtime, 1);
+            eachFrame();
+        }, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.05");
+    }
+
+    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Color At(Texture frame, GameCamera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return frame.GetPixel((int)p.X, (int)(H - p.Y));
+    }
+
+    /// <summary>The hue in degrees; greys count as hue 0.</summary>
+    private static float Hue(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var d = max - min;
+        if (d < 0.08f)
+        {
+            return 0;
+        }
+
+        var h = max == c.R ? (c.G - c.B) / d % 6 : max == c.G ? ((c.B - c.R) / d) + 2 : ((c.R - c.G) / d) + 4;
+        return (h * 60 + 360) % 360;
+    }
+
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    {
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        var frame = window.Renderer.CapturedFrame!;
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
+        return frame;
+    }
+}

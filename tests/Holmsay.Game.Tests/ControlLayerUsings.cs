@@ -1,0 +1,2 @@
+// The control layers are used by the world, interaction and timeline tests alike.
+global using Game.AI.Control;
