@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.AI.Behaviours;
 using Game.AI.Control;
-using Game.Services.Interaction;
+using Statemachine.Builder;
 using Game.Services.Ticking;
 using Game.Tutorial.Tracks.Characters;
 using Game.World;
