@@ -33,7 +33,11 @@ public class HudSettingsButtonView : GameUiView
         // Top left, below the level and avatar.
         var button = HudWidgets.Button("SettingsButton", root, new Vector2(0, 1), new Vector2(24, -170), new Vector2(110, 110), HudWidgets.ButtonColor);
         view.OpenButton = button;
-        HudWidgets.Label("Gear", button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110), 64, TextAnchor.MiddleCenter).Text = "\u2699";
+        // Three bars, the menu sign: the game's fonts carry no gear glyph.
+        for (var i = -1; i <= 1; i++)
+        {
+            HudWidgets.Panel("Bar" + (i + 1), button.Object, new Vector2(0.5f, 0.5f), new Vector2(0, i * 24), new Vector2(64, 12), HudWidgets.TextColor);
+        }
         var badge = HudWidgets.Panel("Badge", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(28, 28), HudWidgets.Red);
         badge.Object.SetActive(false);
         button.Object.AddComponent<SettingsHudButton>().Badge = badge.Object;
