@@ -18,7 +18,7 @@ public static class HomeStageVegetation
 {
     public const string GrassPresetAddress = "World/HomeGrassTuftPreset";
     public const string MeadowPresetAddress = "World/HomeMeadowTuftPreset";
-    public const float VegetationDistance = 0.5f;
+    public const float VegetationDistance = 0.7f;
     public const byte GrassValue = 1;
     public const byte MeadowValue = 2;
 

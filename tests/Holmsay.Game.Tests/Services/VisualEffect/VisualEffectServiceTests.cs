@@ -147,8 +147,12 @@ public sealed class VisualEffectServiceTests : IDisposable, IVisualEffectTemplat
         Spawn("b");
         Spawn("c");
         Assert.Equal(["c"], Running());
+
+        // A template that cannot be loaded gives its slot up rather than holding it forever.
+        _loads[^1].Loaded(null);
+        Assert.Empty(_service.RunningEffects);
         var rootChildren = _service.VisualEffectRoot!.Object.Children.Count(c => c.IsAlive);
-        _loads[0].Loaded(_template);
+        _loads[^2].Loaded(_template);
         Assert.Equal(rootChildren, _service.VisualEffectRoot.Object.Children.Count(c => c.IsAlive));
     }
 
