@@ -99,6 +99,9 @@ public static class TimelineDocumentChecker
             case TimelineSettingType.TextKey:
                 Named(value, where, "text key", names.IsTextKey, errors, allowEmpty: true);
                 break;
+            case TimelineSettingType.TextKeys:
+                EachOf(value, where, errors, (item, at) => Named(item, at, "text key", names.IsTextKey, errors, allowEmpty: false));
+                break;
             case TimelineSettingType.ZoneType:
                 Named(value, where, "zone type", names.IsZoneType, errors, allowEmpty: false);
                 break;
