@@ -55,12 +55,12 @@ public enum TimelineSettingType
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
-public sealed record TimelineSettingSpec(string Name, TimelineSettingType Type);
+public sealed record TimelineSettingShape(string Name, TimelineSettingType Type);
 
 /// <summary>A kind of clip, query or condition with the settings it takes.</summary>
-public sealed record TimelineKindSpec(string Kind, IReadOnlyList<TimelineSettingSpec> Settings)
+public sealed record TimelineKindShape(string Kind, IReadOnlyList<TimelineSettingShape> Settings)
 {
-    public TimelineSettingSpec? Find(string name) => Settings.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.Ordinal));
+    public TimelineSettingShape? Find(string name) => Settings.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.Ordinal));
 }
 
 /// <summary>
@@ -98,7 +98,7 @@ public static class TimelineKinds
     private static readonly TimelineSettingType Q = TimelineSettingType.Query;
     private static readonly TimelineSettingType C = TimelineSettingType.Conditions;
 
-    public static readonly IReadOnlyList<TimelineKindSpec> Clips =
+    public static readonly IReadOnlyList<TimelineKindShape> Clips =
     [
         Kind("TimelineCheckpointAsset", ("CompletionConditions", C), ("OrCompletionConditions", C), ("OrCompletionConditions2", C),
             ("OrCompletionConditions3", C), ("RewindConditions", C), ("RewindUnits", I), ("TutorialTrackingEnabled", B),
@@ -138,14 +138,14 @@ public static class TimelineKinds
             ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
     ];
 
-    public static readonly IReadOnlyList<TimelineKindSpec> Queries =
+    public static readonly IReadOnlyList<TimelineKindShape> Queries =
     [
         Kind("MergeBoardUiReferenceQuery", ("MergeBoard", Z), ("Item", Z), ("ItemIndex", I), ("Hidden", B)),
         Kind("MergeBoardPositionalUiReferenceQuery", ("MergeBoard", Z), ("XPosition", I), ("YPosition", I), ("AvoidProducers", B),
             ("NoCollectables", B), ("NoBubbles", B), ("NoMergeBooster", B)),
     ];
 
-    public static readonly IReadOnlyList<TimelineKindSpec> Conditions =
+    public static readonly IReadOnlyList<TimelineKindShape> Conditions =
     [
         Kind("UIOpenedCondition", ("WindowToBeOpened", TimelineSettingType.Descriptor)),
         Kind("UIClosedCondition", ("WindowToBeClosed", TimelineSettingType.Descriptor)),
@@ -164,12 +164,12 @@ public static class TimelineKinds
         "CinematicStartedEvent", "FinishedBuildingUpgradeAnimationEvent", "CheckpointCompletedEvent",
     ];
 
-    public static TimelineKindSpec? FindClip(string kind) => Clips.FirstOrDefault(k => k.Kind == kind);
+    public static TimelineKindShape? FindClip(string kind) => Clips.FirstOrDefault(k => k.Kind == kind);
 
-    public static TimelineKindSpec? FindQuery(string kind) => Queries.FirstOrDefault(k => k.Kind == kind);
+    public static TimelineKindShape? FindQuery(string kind) => Queries.FirstOrDefault(k => k.Kind == kind);
 
-    public static TimelineKindSpec? FindCondition(string kind) => Conditions.FirstOrDefault(k => k.Kind == kind);
+    public static TimelineKindShape? FindCondition(string kind) => Conditions.FirstOrDefault(k => k.Kind == kind);
 
-    private static TimelineKindSpec Kind(string kind, params (string Name, TimelineSettingType Type)[] settings) =>
-        new(kind, settings.Select(s => new TimelineSettingSpec(s.Name, s.Type)).ToArray());
+    private static TimelineKindShape Kind(string kind, params (string Name, TimelineSettingType Type)[] settings) =>
+        new(kind, settings.Select(s => new TimelineSettingShape(s.Name, s.Type)).ToArray());
 }
