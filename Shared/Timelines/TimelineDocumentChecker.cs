@@ -47,20 +47,20 @@ public static class TimelineDocumentChecker
                     errors.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: lasts {clip.Duration} steps, a tutorial clip lasts at most one"));
                 }
 
-                if (TimelineKinds.FindClip(clip.Kind) is not { } spec)
+                if (TimelineKinds.FindClip(clip.Kind) is not { } shape)
                 {
                     errors.Add(where + ": unknown clip kind '" + clip.Kind + "'");
                     continue;
                 }
 
-                CheckSettings(clip.Settings, spec, where, names, errors, except: null);
+                CheckSettings(clip.Settings, shape, where, names, errors, except: null);
             }
         }
 
         return errors;
     }
 
-    private static void CheckSettings(JObject settings, TimelineKindSpec spec, string where, TimelineNames names, List<string> errors, string? except)
+    private static void CheckSettings(JObject settings, TimelineKindShape shape, string where, TimelineNames names, List<string> errors, string? except)
     {
         foreach (var property in settings.Properties())
         {
@@ -69,9 +69,9 @@ public static class TimelineDocumentChecker
                 continue;
             }
 
-            if (spec.Find(property.Name) is not { } setting)
+            if (shape.Find(property.Name) is not { } setting)
             {
-                errors.Add(where + ": " + spec.Kind + " has no setting \"" + property.Name + "\"");
+                errors.Add(where + ": " + shape.Kind + " has no setting \"" + property.Name + "\"");
                 continue;
             }
 
@@ -98,6 +98,9 @@ public static class TimelineDocumentChecker
                 break;
             case TimelineSettingType.TextKey:
                 Named(value, where, "text key", names.IsTextKey, errors, allowEmpty: true);
+                break;
+            case TimelineSettingType.TextKeys:
+                EachOf(value, where, errors, (item, at) => Named(item, at, "text key", names.IsTextKey, errors, allowEmpty: false));
                 break;
             case TimelineSettingType.ZoneType:
                 Named(value, where, "zone type", names.IsZoneType, errors, allowEmpty: false);
@@ -165,7 +168,7 @@ public static class TimelineDocumentChecker
         }
     }
 
-    private static void CheckKind(JToken value, string where, Func<string, TimelineKindSpec?> find, string what, TimelineNames names, List<string> errors)
+    private static void CheckKind(JToken value, string where, Func<string, TimelineKindShape?> find, string what, TimelineNames names, List<string> errors)
     {
         if (value is not JObject item || item["Kind"] is not { Type: JTokenType.String } kind)
         {
@@ -173,13 +176,13 @@ public static class TimelineDocumentChecker
             return;
         }
 
-        if (find(kind.Value<string>()!) is not { } spec)
+        if (find(kind.Value<string>()!) is not { } shape)
         {
             errors.Add(where + ": unknown " + what + " kind '" + kind.Value<string>() + "'");
             return;
         }
 
-        CheckSettings(item, spec, where, names, errors, except: "Kind");
+        CheckSettings(item, shape, where, names, errors, except: "Kind");
     }
 
     private static void EachOf(JToken value, string where, List<string> errors, Action<JToken, string> check)

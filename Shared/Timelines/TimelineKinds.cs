@@ -11,6 +11,9 @@ public enum TimelineSettingType
     /// <summary>A text key that both languages must hold.</summary>
     TextKey,
 
+    /// <summary>A list of text keys.</summary>
+    TextKeys,
+
     /// <summary>A zone type by name.</summary>
     ZoneType,
 
@@ -52,12 +55,12 @@ public enum TimelineSettingType
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
-public sealed record TimelineSettingSpec(string Name, TimelineSettingType Type);
+public sealed record TimelineSettingShape(string Name, TimelineSettingType Type);
 
 /// <summary>A kind of clip, query or condition with the settings it takes.</summary>
-public sealed record TimelineKindSpec(string Kind, IReadOnlyList<TimelineSettingSpec> Settings)
+public sealed record TimelineKindShape(string Kind, IReadOnlyList<TimelineSettingShape> Settings)
 {
-    public TimelineSettingSpec? Find(string name) => Settings.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.Ordinal));
+    public TimelineSettingShape? Find(string name) => Settings.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.Ordinal));
 }
 
 /// <summary>
@@ -70,7 +73,7 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<string> Tracks =
     [
         "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
-        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack",
+        "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack", "TimelineDialogTrack",
     ];
 
     public static readonly IReadOnlyList<string> Descriptors =
@@ -95,7 +98,7 @@ public static class TimelineKinds
     private static readonly TimelineSettingType Q = TimelineSettingType.Query;
     private static readonly TimelineSettingType C = TimelineSettingType.Conditions;
 
-    public static readonly IReadOnlyList<TimelineKindSpec> Clips =
+    public static readonly IReadOnlyList<TimelineKindShape> Clips =
     [
         Kind("TimelineCheckpointAsset", ("CompletionConditions", C), ("OrCompletionConditions", C), ("OrCompletionConditions2", C),
             ("OrCompletionConditions3", C), ("RewindConditions", C), ("RewindUnits", I), ("TutorialTrackingEnabled", B),
@@ -122,6 +125,8 @@ public static class TimelineKinds
         Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
         Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
         Kind("TriggerTimelineAsset", ("DirectorName", S)),
+        Kind("TimelineDialogAsset", ("Dialog", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B), ("DialogPositionReference", K),
+            ("ReferenceQuery", Q), ("YFromReferenceQuery", B), ("Offset", V2), ("InputDisabled", B), ("AlignLeft", B)),
         Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),
         Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
         Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
@@ -133,14 +138,14 @@ public static class TimelineKinds
             ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
     ];
 
-    public static readonly IReadOnlyList<TimelineKindSpec> Queries =
+    public static readonly IReadOnlyList<TimelineKindShape> Queries =
     [
         Kind("MergeBoardUiReferenceQuery", ("MergeBoard", Z), ("Item", Z), ("ItemIndex", I), ("Hidden", B)),
         Kind("MergeBoardPositionalUiReferenceQuery", ("MergeBoard", Z), ("XPosition", I), ("YPosition", I), ("AvoidProducers", B),
             ("NoCollectables", B), ("NoBubbles", B), ("NoMergeBooster", B)),
     ];
 
-    public static readonly IReadOnlyList<TimelineKindSpec> Conditions =
+    public static readonly IReadOnlyList<TimelineKindShape> Conditions =
     [
         Kind("UIOpenedCondition", ("WindowToBeOpened", TimelineSettingType.Descriptor)),
         Kind("UIClosedCondition", ("WindowToBeClosed", TimelineSettingType.Descriptor)),
@@ -159,12 +164,12 @@ public static class TimelineKinds
         "CinematicStartedEvent", "FinishedBuildingUpgradeAnimationEvent", "CheckpointCompletedEvent",
     ];
 
-    public static TimelineKindSpec? FindClip(string kind) => Clips.FirstOrDefault(k => k.Kind == kind);
+    public static TimelineKindShape? FindClip(string kind) => Clips.FirstOrDefault(k => k.Kind == kind);
 
-    public static TimelineKindSpec? FindQuery(string kind) => Queries.FirstOrDefault(k => k.Kind == kind);
+    public static TimelineKindShape? FindQuery(string kind) => Queries.FirstOrDefault(k => k.Kind == kind);
 
-    public static TimelineKindSpec? FindCondition(string kind) => Conditions.FirstOrDefault(k => k.Kind == kind);
+    public static TimelineKindShape? FindCondition(string kind) => Conditions.FirstOrDefault(k => k.Kind == kind);
 
-    private static TimelineKindSpec Kind(string kind, params (string Name, TimelineSettingType Type)[] settings) =>
-        new(kind, settings.Select(s => new TimelineSettingSpec(s.Name, s.Type)).ToArray());
+    private static TimelineKindShape Kind(string kind, params (string Name, TimelineSettingType Type)[] settings) =>
+        new(kind, settings.Select(s => new TimelineSettingShape(s.Name, s.Type)).ToArray());
 }

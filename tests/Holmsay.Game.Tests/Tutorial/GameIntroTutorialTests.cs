@@ -43,6 +43,12 @@ public sealed class GameIntroTutorialTests : IDisposable
         Assert.True(Restriction.IsUiObjectInteractable(boardButton));
         Assert.False(Restriction.IsUiObjectInteractable(AnotherHudButton(boardButton)));
         Assert.True(Restriction.IsCameraDraggingDisabled && Restriction.IsCameraZoomDisabled);
+        var opened = new List<string>();
+        Service.Ui.UiOpened += view => opened.Add(view.Name);
+        var avatar = AllButtons().First(b => b.Object.GetComponentInParent<global::Game.Views.UI.Hud.HudProfileView>() != null).Object;
+        Click(avatar);
+        _bench.Host.StepFrames(10);
+        Assert.Empty(opened);
         Click(boardButton);
 
         // Step 2: the board is open and only the hinted drag is accepted; it makes a herb.
@@ -85,14 +91,16 @@ public sealed class GameIntroTutorialTests : IDisposable
     private static SceneObject Element(UiReferenceKey key) =>
         key.TryResolve(out var element) ? element! : throw new InvalidOperationException("No element is registered under " + key);
 
-    // Any other live button (the HUD's avatar, quest shortcut, settings): the restriction must refuse it.
-    private static SceneObject AnotherHudButton(SceneObject boardButton)
+    private static IEnumerable<Button> AllButtons()
     {
         var scenes = EngineRuntime.Current.Scenes;
         return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<Button>()).Select(b => b.Object)
-            .First(o => o != boardButton && o.ActiveInHierarchy && !IsWithin(o, boardButton) && !IsWithin(boardButton, o));
+            .SelectMany(o => o.GetComponentsInChildren<Button>()).Where(b => b.Object.ActiveInHierarchy);
     }
+
+    // Any other live button (the HUD's avatar, quest shortcut, settings): the restriction must refuse it.
+    private static SceneObject AnotherHudButton(SceneObject boardButton) =>
+        AllButtons().Select(b => b.Object).First(o => o != boardButton && !IsWithin(o, boardButton) && !IsWithin(boardButton, o));
 
     private static bool IsWithin(SceneObject candidate, SceneObject ancestor)
     {

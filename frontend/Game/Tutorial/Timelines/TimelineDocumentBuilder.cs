@@ -10,6 +10,7 @@ using Game.Tutorial.Tracks.Input;
 using Game.Tutorial.Tracks.Presentation;
 using Game.Tutorial.Tracks.Camera;
 using Game.Tutorial.Tracks.Characters;
+using Game.Tutorial.Tracks.Dialogs;
 using Game.Tutorial.Tracks.Special;
 using Game.Tutorial.Tracks.UI;
 using Holmsay.Engine.Tweening;
@@ -44,6 +45,7 @@ public static class TimelineDocumentBuilder
         ["TimelineUIElementTrack"] = static name => new TimelineUIElementTrack { Name = name },
         ["TimelineCameraTrack"] = static name => new TimelineCameraTrack { Name = name },
         ["TimelineAIBehaviourTrack"] = static name => new TimelineAIBehaviourTrack { Name = name },
+        ["TimelineDialogTrack"] = static name => new TimelineDialogTrack { Name = name },
     };
 
     private static readonly Dictionary<string, Func<Settings, TutorialPlayableAsset>> ClipKinds = new(StringComparer.Ordinal)
@@ -135,6 +137,13 @@ public static class TimelineDocumentBuilder
         ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
         ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["TimelineDialogAsset"] = static s => new TimelineDialogAsset
+        {
+            Dialog = [.. s.Texts("Dialog").Select(key => new Game.Views.UI.Dialog.DialogPart(key))], Npc = s.ZoneType("Npc"),
+            EnableClickOnBackground = s.Bool("EnableClickOnBackground"), DialogPositionReference = s.Key("DialogPositionReference"),
+            ReferenceQuery = s.Query("ReferenceQuery"), YFromReferenceQuery = s.Bool("YFromReferenceQuery"), Offset = s.Vector2("Offset"),
+            InputDisabled = s.Bool("InputDisabled"), AlignLeft = s.Bool("AlignLeft"),
+        },
         ["TimelineAIAnimationAsset"] = static s => new TimelineAIAnimationAsset
         {
             AgentReference = s.Entity("AgentReference"), AnimationAction = s.ZoneType("AnimationAction"), Variant = s.Int("Variant"),
@@ -245,6 +254,8 @@ public static class TimelineDocumentBuilder
         public float Float(string name, float fallback = 0) => values[name]?.Value<float>() ?? fallback;
 
         public string Text(string name) => values[name]?.Value<string>() ?? "";
+
+        public string[] Texts(string name) => values[name] is JArray list ? [.. list.Select(t => t.Value<string>() ?? "")] : [];
 
         public ZoneTypeNames.Key ZoneType(string name) => ZoneTypeOf(values[name]);
 
