@@ -113,6 +113,7 @@ public sealed class Animator : Behaviour, IFrameTicker
     public void Update(float deltaTime)
     {
         if (deltaTime < 0 || float.IsNaN(deltaTime)) throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "An animator step cannot go back in time.");
+        if (_current is null && Controller?.DefaultState is { } d) Enter(Controller.Find(StringToHash(d)));
         Step(deltaTime);
     }
 
@@ -207,8 +208,6 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     private void Step(float deltaTime)
     {
-        // A controller given after the animator was enabled starts in its default state at the next step.
-        if (_current is null && Controller?.DefaultState is { } d) Enter(Controller.Find(StringToHash(d)));
         if (_stopped || _current is null || Controller is null) return;
         var before = _time;
         _time += deltaTime * Speed * _current.Speed;

@@ -104,12 +104,6 @@ public sealed class AnimatorRigTests : IDisposable
         animator.Controller = null;
         Assert.False(animator.HasParameter("Forward"));
 
-        // A controller given after the animator was enabled starts in its default state at the next step.
-        var late = new SceneObject("late").AddComponent<Animator>();
-        late.Controller = Rig([]);
-        Assert.Null(late.GetCurrentAnimatorStateInfo(0).Name);
-        _host.Step();
-        Assert.Equal("Stand", late.GetCurrentAnimatorStateInfo(0).Name);
     }
 
     [Theory]

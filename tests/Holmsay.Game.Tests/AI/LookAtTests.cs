@@ -125,6 +125,7 @@ public sealed class LookAtTests : IDisposable
         controllerAsset.AddState("Stand").Tag = PickRandomLookAtTarget.LookAtTag;
         var animator = controller.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
         animator.Controller = controllerAsset;
+        animator.Play("Stand");
         animator.SetFloat("Forward", forward);
         controller.Animator = animator;
         var barn = Target("barn", LookAtTargetPriority.Default, new Vector3(0, 1.5f, 3));

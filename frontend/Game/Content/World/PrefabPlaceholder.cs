@@ -156,11 +156,6 @@ public class PrefabPlaceholder : Behaviour
             patch.AddComponent<Game.Views.WorldObjects.SplatMapPatchCreator>().Patch = HomeGroundPatches.Sand(size.X, size.Z);
         }
 
-        // Characters standing nearby glance at the top of the object.
-        var lookAt = new SceneObject("LookAtTarget", View);
-        lookAt.Transform.LocalPosition = look.Center + new Vector3(0, look.Extents.Y, 0);
-        lookAt.AddComponent<Game.Views.GameWorld.Characters.LookAtTarget>();
-
         var card = new SceneObject("IconCard", View);
         card.Transform.LocalPosition = new Vector3(look.Center.X, look.Center.Y + look.Extents.Y + (CardWidth * 0.6f), look.Center.Z);
         Card = card.AddComponent<SpriteRenderer>();
