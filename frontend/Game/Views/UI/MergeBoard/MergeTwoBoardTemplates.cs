@@ -92,7 +92,6 @@ public static class MergeTwoBoardTemplates
         MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
         BuildCloseButton(root);
         screen.InventoryButton = BuildInventoryButton(root);
-        MergeTwoProducerMultiplierTemplates.Build(root, screen);
         screen.HintFingerHelper.VPUpgradeHintButtonRoot = BuildHints(root).ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
@@ -132,6 +131,8 @@ public static class MergeTwoBoardTemplates
         screen.ProducerReadyNoCostOverlay = BuildBadge(templates, "ProducerReadyNoCost", new Color(0.4f, 0.8f, 0.4f));
         screen.ProducerCooldownOverlay = BuildTimer(templates);
         screen.BubbleOverlayPrefab = BuildBubble(templates);
+        // Last, so its banner is drawn over the board and the dragged items.
+        MergeTwoProducerMultiplierTemplates.Build(root, screen);
         return screen;
     }
 

@@ -9,7 +9,7 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.MergeBoard;
 
 /// <summary>
-/// The board screen's multiplier parts, built in code: the button above the inventory button in the right column (the energy icon,
+/// The board screen's multiplier parts, built in code: the button at the right edge beside the pending gifts (the energy icon,
 /// the cost of one production, the max badge and its two effects), the style asset, and the announcement banner across the board.
 /// </summary>
 public static class MergeTwoProducerMultiplierTemplates
@@ -29,7 +29,7 @@ public static class MergeTwoProducerMultiplierTemplates
         screen.ProducerMultiplierStyleConfig = MergeTwoProducerMultiplierStyleConfig.CreateDefault(HudWidgets.Sprite(EnergySprite));
         screen.MergeTwoBoardAnnouncementHandler = BuildAnnouncement(root);
 
-        var button = HudWidgets.Button("ProducerMultiplierButton", root, BottomRight, new Vector2(-24 * U, 136 * U), new Vector2(96, 96) * U, FaceColor);
+        var button = HudWidgets.Button("ProducerMultiplierButton", root, BottomRight, new Vector2(-24 * U, 270 * U), new Vector2(96, 96) * U, FaceColor);
         var holder = button.Object;
         var view = holder.AddComponent<MergeTwoProducerMultiplierButtonView>();
         view.MergeTwoGameView = screen;
@@ -76,8 +76,10 @@ public static class MergeTwoProducerMultiplierTemplates
         var pop = banner.Object.AddComponent<SimpleUiAnimation>();
         pop.Target = banner.Object.RectTransform();
         pop.Channels = SimpleUiAnimation.Support.Scale;
+        // Grows gently while it lasts; the banner is readable from its first frame.
         pop.ScaleLocked = true;
-        pop.ScaleX = 1.1f;
+        pop.StartScaleX = pop.StartScaleY = 0.9f;
+        pop.ScaleX = 1f;
         handler.AnnouncementAnimation = pop;
         banner.Object.SetActive(false);
         return handler;
