@@ -156,4 +156,38 @@ public sealed class ProducerMultiplierButtonTests : IDisposable
         Button.OnButtonPressed();
         Assert.Equal([published], _published);
     }
+
+    [Fact]
+    public void Trails_are_reused_round_robin_in_the_step_colours_and_a_charged_throw_starts_one()
+    {
+        var trails = _board.Screen.ParticleTrailHelper!;
+        trails.ColorShare = () => 0.5f;
+        var target = _board.ItemAt(new BoardPosition(3, 4)).Object;
+        var red = new Holmsay.Engine.Mathematics.Color(1, 0, 0);
+        var blue = new Holmsay.Engine.Mathematics.Color(0, 0, 1);
+        var used = Enumerable.Range(0, trails.ParticleSystems.Length + 1).Select(_ => trails.AttachToSceneObject(target, red, blue, 1.5f)).ToList();
+        Assert.Equal([0, 1, 2, 3, 0], used.Select(s => Array.IndexOf(trails.ParticleSystems, s)));
+        Assert.All(used, s =>
+        {
+            Assert.Equal(150, s!.EmissionRate, 3);
+            Assert.Equal(Holmsay.Engine.Mathematics.Color.Lerp(red, blue, 0.5f), s.StartColor);
+            Assert.True(s.IsPlaying);
+        });
+
+        foreach (var system in trails.ParticleSystems)
+        {
+            system.Stop();
+        }
+
+        // An item thrown by a charged producer gets the next trail; one thrown uncharged gets none.
+        var entity = _board.EntityAt(new BoardPosition(2, 5));
+        _board.Screen.RemoveItem(entity, true);
+        _board.Screen.SpawnNewBoardItem(entity, false, Modules.GameEnums.ZoneTypeNames.Key.None, false, true, System.Numerics.Vector2.Zero, ProducerMultiplier.None);
+        Assert.DoesNotContain(trails.ParticleSystems, s => s.IsPlaying);
+        _board.Screen.RemoveItem(entity, true);
+        _board.Screen.SpawnNewBoardItem(entity, false, Modules.GameEnums.ZoneTypeNames.Key.None, false, true, System.Numerics.Vector2.Zero, ProducerMultiplier.Multiplier4X);
+        var started = Assert.Single(trails.ParticleSystems, s => s.IsPlaying);
+        Assert.Same(trails.ParticleSystems[1], started);
+        Assert.Equal(_board.Screen.ProducerMultiplierStyleConfig!.StyleFor(ProducerMultiplier.Multiplier4X)!.ParticleTrailIntensity * 100, started.EmissionRate, 3);
+    }
 }

@@ -10,12 +10,13 @@ namespace Game.Views.UI.MergeBoard;
 
 /// <summary>
 /// The board screen's multiplier parts, built in code: the button at the right edge beside the pending gifts (the energy icon,
-/// the cost of one production, the max badge and its two effects), the style asset, and the announcement banner across the board.
+/// the cost of one production, the max badge and its two effects), the style asset, the announcement banner across the board and the pooled trails of thrown items.
 /// </summary>
 public static class MergeTwoProducerMultiplierTemplates
 {
     public const string EnergySprite = "Sprite_MergeEnergy";
     public const string MaxBadgeText = "×8";
+    public const int TrailCount = 4;
     private const float U = MergeTwoBoardTemplates.Unit;
     private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -28,6 +29,7 @@ public static class MergeTwoProducerMultiplierTemplates
     {
         screen.ProducerMultiplierStyleConfig = MergeTwoProducerMultiplierStyleConfig.CreateDefault(HudWidgets.Sprite(EnergySprite));
         screen.MergeTwoBoardAnnouncementHandler = BuildAnnouncement(root);
+        screen.ParticleTrailHelper = BuildTrails(root);
 
         var button = HudWidgets.Button("ProducerMultiplierButton", root, BottomRight, new Vector2(-24 * U, 270 * U), new Vector2(96, 96) * U, FaceColor);
         var holder = button.Object;
@@ -83,6 +85,20 @@ public static class MergeTwoProducerMultiplierTemplates
         handler.AnnouncementAnimation = pop;
         banner.Object.SetActive(false);
         return handler;
+    }
+
+    /// <summary>Four trails, enough for a few quick taps in a row.</summary>
+    private static ParticleTrailHelper BuildTrails(SceneObject root)
+    {
+        var holder = UiObjects.Create("ParticleTrails", root);
+        var helper = holder.AddComponent<ParticleTrailHelper>();
+        helper.ParticleSystems = [.. Enumerable.Range(0, TrailCount).Select(i =>
+        {
+            var system = Effect("Trail" + i, holder, loop: true);
+            system.Object.AddComponent<Game.UI.Widgets.TransformFollower>();
+            return system;
+        })];
+        return helper;
     }
 
     private static ParticleSystem Effect(string name, SceneObject parent, bool loop)
