@@ -118,6 +118,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public MergeTwoSelectionInfoView? SelectionInfoView { get; set; }
     public MergeTwoPendingGiftsView? PendingGiftsView { get; set; }
     public MergeTwoProducerMultiplierButtonView? ProducerMultiplierButton { get; set; }
+    public ParticleTrailHelper? ParticleTrailHelper { get; set; }
     public MergeTwoBoardInventoryButtonView? InventoryButton { get; set; }
     public MergeTwoBoardBoosterHandler? MergeBoardBoosterHandler { get; set; }
     public MergeTwoBoardVfxHandler? MergeTwoBoardVfxHandler { get; set; }
@@ -426,6 +427,10 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         if (origin is { } from)
         {
             view.PlayArriveTween(new Vector3(from.X, from.Y, 0));
+            if (producerMultiplier != ProducerMultiplier.None && ProducerMultiplierStyleConfig?.StyleFor(producerMultiplier) is { } style)
+            {
+                ParticleTrailHelper?.AttachToSceneObject(view.Object, style.TextColorGradient.TopColor, style.TextColorGradient.BottomColor, style.ParticleTrailIntensity);
+            }
         }
 
         BoardItemViews[entity] = view;
