@@ -51,12 +51,14 @@ public sealed class WindowedAccountSettingsTests : IAsyncLifetime
         window.Capture("account-settings.png");
         var account = window.Find<AccountSettingsPopupPresenter>()!;
         Assert.Null(window.Find<SignUpLoginPopupView>());
+        Assert.Equal("m***@example.org", account.UsernameOrMail!.Text);
 
         window.Click(account.OpenEmailChangePopup!);
         window.StepUntil(() => window.Find<ChangeEmailPopupView>() != null, 120);
         window.Session.Step(30);
         window.Capture("account-change-email.png");
         var email = window.Find<ChangeEmailPopupView>()!;
+        Assert.Equal("m***@example.org", email.CurrentEmailText!.Text);
         window.Click(email.CloseButton!);
         window.StepUntil(() => window.Find<ChangeEmailPopupView>() == null, 120);
         window.Session.Step(10);
