@@ -113,6 +113,18 @@ public class ShippedGameTests
     }
 
     [Fact]
+    public void TheFriendReferralMilestonesAreAtOneThreeAndFiveReferralsEachGivingDiamonds()
+    {
+        var game = ShippedGame.NewPlayer();
+        var design = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(game.DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
+
+        var milestones = design.ZoneFriendReferralConfig!.MilestoneRewards!;
+        Assert.Equal([1, 3, 5], milestones.Select(m => m.RequiredReferralsAmount));
+        Assert.Equal(3, milestones.Select(m => m.EntityId).Distinct().Count());
+        Assert.All(milestones, m => Assert.Equal(ZoneTypeNames.Key.HardCurrency, Assert.Single(m.Rewards!).ZoneType));
+    }
+
+    [Fact]
     public void TheHomeStageGivesThePlayerCharacterMiasTypeSoTheBuildingQueriesAnswer()
     {
         var game = ShippedGame.NewPlayer();

@@ -17,6 +17,7 @@ public sealed class SignUpTests
                 var player = await loopback.RegisterAsync();
                 name = (string)player.Answer["name"]!;
                 Assert.True((bool)player.Answer["guest"]!);
+                Assert.Null(player.Answer["anonymizedMail"]);
                 Assert.Equal(200, (int)(await Update(loopback, player.SessionToken, "mia@example.org", "first-horse")).StatusCode);
                 // A registered account's password change sends no address and keeps its own.
                 var change = await loopback.PostJsonAsync("/core/api/account/portal/update",
@@ -29,7 +30,9 @@ public sealed class SignUpTests
             {
                 var login = await Login(restarted, name + ":correct-horse");
                 Assert.Equal(200, (int)login.StatusCode);
-                Assert.False((bool)(await Loopback.JsonOf(login))["guest"]!);
+                var answer = await Loopback.JsonOf(login);
+                Assert.False((bool)answer["guest"]!);
+                Assert.Equal("m***@example.org", (string)answer["anonymizedMail"]!);
                 Assert.Equal(401, (int)(await Login(restarted, name + ":first-horse")).StatusCode);
             }
         }

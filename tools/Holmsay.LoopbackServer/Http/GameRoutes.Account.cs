@@ -148,6 +148,7 @@ internal sealed partial class GameRoutes
         Nickname = account.Nickname,
         Password = password,
         Guest = account.Email is null,
+        AnonymizedMail = Masked(account.Email),
         FirstLogin = firstLogin,
         CdnUrl = BaseUrl,
         Url = BaseUrl,
@@ -155,6 +156,11 @@ internal sealed partial class GameRoutes
         MasterLoginToken = master,
         DeviceToken = device,
     };
+
+    // The client shows the address only masked: its first letter and the domain.
+    private static string? Masked(string? email) => email?.IndexOf('@', StringComparison.Ordinal) is > 0 and var at
+        ? email[0] + "***" + email[at..]
+        : null;
 
     private static bool TryRead<T>(Call call, out T? record, out Answer refusal) where T : class
     {

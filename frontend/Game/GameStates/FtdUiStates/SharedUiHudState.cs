@@ -125,7 +125,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         }
 
         SettingsScreen.Entry(HideAll);
-        foreach (var sub in new[] { views.SettingsAccountInfocreenViewType, views.SettingsSignUpLoginScreenViewType })
+        foreach (var sub in new[] { views.SettingsAccountInfocreenViewType, views.SettingsSignUpLoginScreenViewType, views.SettingsAccountSettingsPopupViewType })
         {
             SettingsScreen.CreateSubScreen(sub, null, true).Entry(HideAll);
         }

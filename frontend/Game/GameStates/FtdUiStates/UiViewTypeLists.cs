@@ -111,6 +111,7 @@ public class SharedStateUiViewTypes : UiViewTypeList
     public UiViewType AnnouncementScreenViewType = null!;
     public UiViewType SettingsAccountInfocreenViewType = null!;
     public UiViewType SettingsSignUpLoginScreenViewType = null!;
+    public UiViewType SettingsAccountSettingsPopupViewType = null!;
 
     public SharedStateUiViewTypes()
     {

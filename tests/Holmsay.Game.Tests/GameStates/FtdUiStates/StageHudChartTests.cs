@@ -62,6 +62,20 @@ public sealed class HudScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_account_settings_popup_is_a_sub_screen_of_the_settings_and_closing_it_returns_there()
+    {
+        Open(_bench.Shared.SettingsScreenViewType);
+        Open(_bench.Shared.SettingsAccountSettingsPopupViewType);
+        Assert.Equal("SettingsAccountSettingsPopupViewType", _bench.Current);
+
+        _bench.Publish(new CloseUiCommand(_bench.Shared.SettingsAccountSettingsPopupViewType, false));
+        _bench.LatePass();
+
+        Assert.Equal("SettingsScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
     public void A_forced_close_from_a_sub_screen_leaves_both_screens_at_once()
     {
         Open(_bench.Shared.SettingsScreenViewType);

@@ -93,6 +93,28 @@ public sealed class AccountPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_code_built_popup_opens_the_change_email_and_change_password_popups_with_their_templates()
+    {
+        using var host = new Holmsay.Engine.Headless.HeadlessHost(1280, 720);
+        global::Game.Views.UI.Hud.HudScreens.Register(host.Runtime.Content);
+        var view = AccountSettingsPopupPresenter.BuildTemplate().GetComponent<AccountSettingsPopupPresenter>()!;
+        (view.Network, view.Ui) = (_network, _ui);
+        WidgetFixture.Open(view, null, "SettingsAccountSettingsPopupViewType");
+        Assert.Equal("j***@x.com", view.UsernameOrMail!.Text);
+        Assert.False(view.OpenEmailChangePopup!.Interactable);
+        _network.Account.Succeed(new AccountGetEmailChangeStateResponse(ChangeEmailState.NONE, null, null, Now));
+
+        view.OpenEmailChangePopup.OnClick.Invoke();
+        view.OpenPasswordChangePopup!.OnClick.Invoke();
+
+        Assert.Equal(["open ChangeEmailPopupViewType", "open ChangePasswordPopupViewType"], _ui.Journal);
+        Assert.All(_ui.Open, d => Assert.Equal(LayerType.PopUp, d.LayerType));
+        var templates = _ui.Open.Select(d => host.Runtime.Content.Load<SceneObject>(d.PrefabAssetReference!.GUID!)).ToList();
+        Assert.NotNull(templates[0].GetComponent<ChangeEmailPopupView>());
+        Assert.NotNull(templates[1].GetComponent<ChangePasswordPopupView>());
+    }
+
+    [Fact]
     public void A_failed_state_request_is_logged_and_leaves_the_email_button_disabled()
     {
         var view = Settings();

@@ -106,18 +106,27 @@ public sealed class SettingsViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "open SettingsSignUpLoginScreenViewType")]
-    [InlineData(false, "open SettingsAccountInfocreenViewType")]
-    public void The_account_button_opens_sign_up_for_a_guest_and_the_account_info_otherwise(bool guest, string expected)
+    [InlineData(true, "SettingsSignUpLoginScreenViewType", "SignUpLoginPopupView")]
+    [InlineData(false, "SettingsAccountSettingsPopupViewType", "AccountSettingsPopupView")]
+    public void The_account_button_opens_the_charts_sign_up_for_a_guest_and_the_account_settings_otherwise(bool guest, string descriptor, string template)
     {
-        var opened = new List<string>();
-        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(m => opened.Add("open " + m.ViewType.Name), this);
+        var opened = new List<Com.Velmorant.Core.Frontend.Ui.UiViewType>();
+        _fixture.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(m => opened.Add(m.ViewType), this);
         _owners.Guest = guest;
-        var view = Open();
-        view.SignUpLoginPopupViewType = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SettingsSignUpLoginScreenViewType");
-        view.AccountInfoPopupViewType = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>("SettingsAccountInfocreenViewType");
+        var chart = Holmsay.Engine.Content.DataAsset.Create<global::Game.GameStates.FtdUiStates.SharedStateUiViewTypes>();
+        var view = SettingsView.BuildTemplate().GetComponent<SettingsView>()!;
+        (view.Neighbours, view.Hub) = (_owners, _fixture.Spine.Hub);
+        view.Object.SetActive(true);
+        // Opened by the chart's own descriptor, so the account screens are found among its siblings.
+        view.Init(chart.SettingsScreenViewType);
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Open);
+        view.SetInitialData(null);
+
         view.AccountButton!.OnClick.Invoke();
-        Assert.Equal([expected], opened);
+
+        var screen = Assert.Single(opened);
+        Assert.Same(chart.All().Single(d => d.Name == descriptor), screen);
+        Assert.Equal(template, screen.PrefabAssetReference!.GUID);
     }
 
     private sealed class Owners : ISettingsNeighbours

@@ -19,7 +19,7 @@ namespace Velmorant.Game.Ui;
 /// The e-mail change button stays disabled from the request for the change state until its answer; a
 /// request that throws leaves it disabled, with the loading indicator showing, until the next opening.
 /// </remarks>
-public class AccountSettingsPopupPresenter : GameUiView
+public partial class AccountSettingsPopupPresenter : GameUiView
 {
     public const string ChangeEmailNotPossibleHeaderKey = "SocialLogin.ChangeEmailNotPossibleHeader";
     public const string ActiveTaskMessageKey = "SocialLogin.ActiveTaskMessage";
@@ -40,6 +40,8 @@ public class AccountSettingsPopupPresenter : GameUiView
     public TextLabel? UsernameOrMail { get; set; }
     public UiViewType? ChangeEmailPopup { get; set; }
     public UiViewType? ChangePasswordPopup { get; set; }
+
+    /// <summary>The network service; the running game's when none is given.</summary>
     public IAccountNetwork? Network { get; set; }
 
     /// <summary>The UI wrapper; the locator's when none is given.</summary>
@@ -55,6 +57,8 @@ public class AccountSettingsPopupPresenter : GameUiView
 
     private IUiServiceWrapper Wrapper => Ui ?? global::Game.Services.Service.Ui;
 
+    private IAccountNetwork TheNetwork => Network ?? GameAccountNetwork.Instance;
+
     private SystemPopupService Popups => SystemPopups ?? global::Game.Services.Service.SystemPopup;
 
     public override void OnLoaded()
@@ -67,13 +71,13 @@ public class AccountSettingsPopupPresenter : GameUiView
                 Wrapper.OpenUi(ChangePasswordPopup, null);
             }
         });
-        ResendConfirmationButton?.OnClick.AddListener(() => Network?.ResendEmailConfirmationMail(OnResendSuccess, OnResendFailed));
+        ResendConfirmationButton?.OnClick.AddListener(() => TheNetwork.ResendEmailConfirmationMail(OnResendSuccess, OnResendFailed));
         CloseButton?.OnClick.AddListener(CloseView);
     }
 
     public override void OnOpenedView()
     {
-        _subscribed = Network?.AccountService;
+        _subscribed = TheNetwork.AccountService;
         if (_subscribed != null)
         {
             _subscribed.OnGetEmailChangeStateError += OnGetEmailChangeStateError;
@@ -160,7 +164,7 @@ public class AccountSettingsPopupPresenter : GameUiView
     {
         var address = _emailChangeState is { state: ChangeEmailState.ACTIVE } active
             ? active.newAnonymizedEmail
-            : Network?.AccountService?.CurrentSessionInfo?.AnonymizedMail;
+            : TheNetwork.AccountService?.CurrentSessionInfo?.AnonymizedMail;
         SetInteractable(ResendConfirmationButton, false);
         OpenWithHeader(ResendHeaderKey, ResendSuccessBodyKey, [address ?? ""], OkKey);
     }

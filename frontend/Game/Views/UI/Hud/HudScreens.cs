@@ -60,6 +60,9 @@ public static class HudScreens
         [Velmorant.Game.Ui.AccountRecoveryView.DescriptorName] = (Velmorant.Game.Ui.AccountRecoveryView.TemplateAddress, Velmorant.Game.Ui.AccountRecoveryView.BuildTemplate),
         ["SettingsAccountInfocreenViewType"] = (Velmorant.Game.Ui.AccountInfoPopupView.TemplateAddress, Velmorant.Game.Ui.AccountInfoPopupView.BuildTemplate),
         ["SettingsSignUpLoginScreenViewType"] = (Velmorant.Game.Ui.SignUpLoginPopupView.TemplateAddress, Velmorant.Game.Ui.SignUpLoginPopupView.BuildTemplate),
+        ["SettingsAccountSettingsPopupViewType"] = (Velmorant.Game.Ui.AccountSettingsPopupPresenter.TemplateAddress, Velmorant.Game.Ui.AccountSettingsPopupPresenter.BuildTemplate),
+        [Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangeEmailDescriptorName] = (Velmorant.Game.Ui.AccountChangeTemplates.ChangeEmailAddress, Velmorant.Game.Ui.AccountChangeTemplates.BuildChangeEmail),
+        [Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangePasswordDescriptorName] = (Velmorant.Game.Ui.AccountChangeTemplates.ChangePasswordAddress, Velmorant.Game.Ui.AccountChangeTemplates.BuildChangePassword),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

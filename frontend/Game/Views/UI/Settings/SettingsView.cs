@@ -30,6 +30,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public const string GraphicsKeyPrefix = "GraphicalQuality.";
     public const string SignUpLoginDescriptorName = "SettingsSignUpLoginScreenViewType";
     public const string AccountInfoDescriptorName = "SettingsAccountInfocreenViewType";
+    public const string AccountSettingsDescriptorName = "SettingsAccountSettingsPopupViewType";
 
     private SceneObject? _activePage;
     private IReadOnlyList<Locale> _languages = [];
@@ -91,6 +92,9 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     /// <summary>The account info screen; the sibling descriptor of the HUD chart when not set.</summary>
     public UiViewType? AccountInfoPopupViewType { get; set; }
+
+    /// <summary>The registered player's account settings (change e-mail and password); the sibling descriptor when not set.</summary>
+    public UiViewType? AccountSettingsPopupViewType { get; set; }
 
     public ISettingsNeighbours? Neighbours { get; set; }
 
@@ -291,7 +295,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     private void OpenAccount() => Open(Owners.IsGuest
         ? SignUpLoginPopupViewType ?? UiViewTypeList.Sibling(UiViewType, SignUpLoginDescriptorName)
-        : AccountInfoPopupViewType ?? UiViewTypeList.Sibling(UiViewType, AccountInfoDescriptorName));
+        : AccountSettingsPopupViewType ?? UiViewTypeList.Sibling(UiViewType, AccountSettingsDescriptorName));
 
     private void Open(UiViewType? screen)
     {
