@@ -127,6 +127,23 @@ public sealed class WindowedSidePanelTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>On the home stage the board's close button is the one way home: the HUD's home-stage button is not drawn beside it.</summary>
+    [XWindowFact]
+    public void TheBoardOnTheHomeStageShowsOneHomeButton()
+    {
+        using var window = new BoardWindow();
+        var hudHome = Find<HomeStageButtonView>(window)!;
+        var close = Find<MergeTwoBoardCloseButtonView>(window)!;
+        var frame = window.Capture("board-home-buttons.png");
+
+        Assert.True(close.CloseButton!.Object.ActiveInHierarchy);
+        Assert.False(hudHome.ExitButton!.Object.ActiveInHierarchy);
+        var (left, top, right, bottom) = HudWindow.WindowRect(hudHome.ExitButton);
+        var centre = frame.GetPixel((left + right) / 2, (top + bottom) / 2);
+        Assert.False(Near(centre, HudWidgets.ButtonColor), $"the HUD's home-stage button is drawn at {(left, top, right, bottom)}");
+        Assert.Empty(window.Errors);
+    }
+
     private static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
         Math.Abs(a.R - b.R) < 0.04f && Math.Abs(a.G - b.G) < 0.04f && Math.Abs(a.B - b.B) < 0.04f;
 
