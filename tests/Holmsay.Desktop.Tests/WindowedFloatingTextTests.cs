@@ -1,6 +1,7 @@
 using Game.Services;
 using Game.Views.UI.Feedback;
 using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.Hud;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.ZoneSimulation.Actions;
@@ -13,15 +14,44 @@ public sealed class WindowedFloatingTextTests
     private static readonly BoardPosition CoinPouch = new(0, 8);
 
     [XWindowFact]
-    public void A_click_on_a_covered_item_draws_its_hint_as_a_floating_text_over_the_board()
+    public void A_click_on_a_covered_item_draws_its_hint_as_a_floating_text_over_the_board() => ClickAndFollow(0);
+
+    /// <summary>About four frames a second: the text still floats its full way and lives its time, not a count of frames.</summary>
+    [XWindowFact]
+    public void On_a_slow_machine_the_hint_floats_as_far_and_lives_as_long_in_game_time() => ClickAndFollow(250);
+
+    private static void ClickAndFollow(int frameDelayMs)
     {
         using var window = new BoardWindow();
         Assert.True(window.Board.IsCellCovered(BoardWindow.BoardType, window.EntityAt(CoinPouch)));
         var screen = FindFeedback(window)!;
-        var before = window.Capture("floating-text-before.png");
-        window.Click(CoinPouch);
-        window.StepUntil(() => screen.ActiveTexts.Count > 0, 30);
-        var frame = window.Capture("floating-text-covered-item.png");
+        var time = window.Session.Runtime.Time;
+        var before = window.Capture($"floating-text-before-{frameDelayMs}.png");
+        var shownAt = 0d;
+        void Frame()
+        {
+            // Once the text shows, the game waits for xdotool to exit, so the text is followed from its first frame.
+            if (screen.ActiveTexts.Count > 0)
+            {
+                Thread.Sleep(5);
+                return;
+            }
+
+            // A text shown in a frame counts that frame's time: its second starts where the frame does.
+            shownAt = time.Time;
+            Thread.Sleep(frameDelayMs);
+            window.Session.Step(1);
+        }
+
+        var (cellX, cellY) = window.WindowPoint(CoinPouch);
+        XDriver.Drive(Frame, 0, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{cellX}", $"{cellY}", "sleep", "0.15", "click", "1");
+        for (var i = 0; i < 30 && screen.ActiveTexts.Count == 0; i++)
+        {
+            Frame();
+        }
+
+        Thread.Sleep(frameDelayMs);
+        var frame = window.Capture($"floating-text-covered-item-{frameDelayMs}.png");
 
         var text = Assert.Single(screen.ActiveTexts);
         Assert.Equal("Merge next to this item to uncover it", text.Text);
@@ -29,7 +59,6 @@ public sealed class WindowedFloatingTextTests
         // Over the cell it names, and drawn: the dark pill on its left margin, the white glyphs inside.
         var pill = text.Animation!.Target!;
         var (left, top, right, bottom) = Rect(pill);
-        var (cellX, cellY) = window.WindowPoint(CoinPouch);
         Assert.True(bottom < cellY && cellY - bottom < 120 && left < cellX + 60, $"the pill {(left, top, right, bottom)} is not over the cell ({cellX}, {cellY})");
         var margin = frame.GetPixel(left + 4, (top + bottom) / 2);
         Assert.True(Near(margin, Blend(TextUserFeedbackTemplate.PillColor, before.GetPixel(left + 4, (top + bottom) / 2))), $"no pill at its margin: {margin}");
@@ -37,12 +66,13 @@ public sealed class WindowedFloatingTextTests
         Assert.True(White(frame, label) > 40 + White(before, label), $"no glyphs: {White(frame, label)} white pixels after, {White(before, label)} before");
         Assert.Empty(window.Errors);
 
-        // It floats up from where it started, its root held in place, and is gone after its time.
+        // It floats up from its root, which is held in place, and is gone after its time of one second.
         var root = Rect(text);
         var lowest = bottom;
         var highest = bottom;
         for (var i = 0; i < 90 && screen.ActiveTexts.Count > 0; i++)
         {
+            Thread.Sleep(frameDelayMs);
             window.Session.Step(1);
             if (screen.ActiveTexts.Count > 0)
             {
@@ -52,8 +82,12 @@ public sealed class WindowedFloatingTextTests
             }
         }
 
+        var life = time.Time - shownAt;
         Assert.Empty(screen.ActiveTexts);
-        Assert.True(lowest == bottom && bottom - highest > 12, $"the text did not float up from {bottom}: {lowest} to {highest}");
+        // At rest the pill fills its root: the rise is counted from there, not from the frame the test happened to capture.
+        Assert.True(lowest <= root.Bottom && root.Bottom - highest > 12, $"the text did not float up from {root.Bottom}: {lowest} to {highest}");
+        // It ends in the frame its second of game time runs out, however few frames that took.
+        Assert.True(life >= 0.99 && life < 1 + time.MaximumDeltaTime + 0.01, $"the text lived {life:F3} s of game time");
         Assert.False(text.Object.ActiveSelf);
     }
 

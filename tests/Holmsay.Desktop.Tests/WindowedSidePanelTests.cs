@@ -90,6 +90,63 @@ public sealed class WindowedSidePanelTests
         Assert.Empty(window.Errors);
     }
 
+    /// <summary>
+    /// No empty card stands beside the board while nothing is selected, a tap on a covered item selects nothing, and a tap on a
+    /// hidden one selects it: the card names it and gives its hint.
+    /// </summary>
+    [XWindowFact]
+    public void TheCardShowsOnlyWithASelectionAndAHiddenItemIsNamedInIt()
+    {
+        using var window = new BoardWindow();
+        var panel = window.Screen.SelectionInfoView!;
+        var (left, top, _, bottom) = HudWindow.WindowRect(panel);
+        var margin = (X: left + 6, Y: (top + bottom) / 2);
+        bool CardDrawn(Holmsay.Engine.Rendering.Texture frame) => Near(frame.GetPixel(margin.X, margin.Y), MergeTwoSidePanelTemplates.PanelColor);
+
+        Assert.Null(panel.SelectedItemView);
+        Assert.False(CardDrawn(window.Capture("side-panel-nothing-selected.png")), "an empty card is drawn with nothing selected");
+
+        var covered = new BoardPosition(0, 8);
+        Assert.True(window.Board.IsCellCovered(BoardWindow.BoardType, window.EntityAt(covered)));
+        window.Click(covered);
+        Assert.Null(panel.SelectedItemView);
+        Assert.False(CardDrawn(window.Capture("side-panel-covered-tapped.png")), "an empty card is drawn after a tap on a covered item");
+
+        var hidden = new BoardPosition(1, 1);
+        var item = window.EntityAt(hidden);
+        Assert.True(window.Board.IsCellHidden(BoardWindow.BoardType, item));
+        window.Click(hidden);
+        Assert.Equal(item, panel.SelectedItemView?.Entity);
+        var name = Loca.GetText(global::Game.Views.UI.UiLoca.LocaName(window.TypeAt(hidden)));
+        Assert.False(string.IsNullOrEmpty(name));
+        Assert.Equal(name, panel.ItemNameText!.Text);
+        Assert.False(string.IsNullOrEmpty(panel.InfoText!.Text));
+        Assert.False(panel.SellButtonView!.Object.ActiveSelf || panel.DestroyPanel!.ActiveSelf, "a hidden item is neither sold nor destroyed");
+        var shown = window.Capture("side-panel-hidden-item.png");
+        Assert.True(CardDrawn(shown), $"no card behind the hidden item's name: {shown.GetPixel(margin.X, margin.Y)}");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>On the home stage the board's close button is the one way home: the HUD's home-stage button is not drawn beside it.</summary>
+    [XWindowFact]
+    public void TheBoardOnTheHomeStageShowsOneHomeButton()
+    {
+        using var window = new BoardWindow();
+        var hudHome = Find<HomeStageButtonView>(window)!;
+        var close = Find<MergeTwoBoardCloseButtonView>(window)!;
+        var frame = window.Capture("board-home-buttons.png");
+
+        Assert.True(close.CloseButton!.Object.ActiveInHierarchy);
+        Assert.False(hudHome.ExitButton!.Object.ActiveInHierarchy);
+        var (left, top, right, bottom) = HudWindow.WindowRect(hudHome.ExitButton);
+        var centre = frame.GetPixel((left + right) / 2, (top + bottom) / 2);
+        Assert.False(Near(centre, HudWidgets.ButtonColor), $"the HUD's home-stage button is drawn at {(left, top, right, bottom)}");
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
+        Math.Abs(a.R - b.R) < 0.04f && Math.Abs(a.G - b.G) < 0.04f && Math.Abs(a.B - b.B) < 0.04f;
+
     private static string Path(SceneObject? o) => o == null ? "" : Path(o.Parent) + "/" + o.Name + (o.ActiveSelf ? "" : "(off)");
 
     private static T Open<T>(BoardWindow window)

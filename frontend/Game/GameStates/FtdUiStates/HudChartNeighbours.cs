@@ -110,9 +110,6 @@ public sealed record CrmResurfacingTriggeredEvent : IMessage;
 /// <summary>A server announcement arrived.</summary>
 public sealed record AnnouncementReceivedEvent : IMessage;
 
-/// <summary>Asks the zone to switch to a stage; the zone stops the HUD chart first.</summary>
-public sealed record RequestStageSwitchAction(EntityId StageId, Action? StageSwitchedCallback) : IMessage;
-
 /// <summary>A live event ended; its service publishes it deferred (one service per kind).</summary>
 public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind Service) : IMessage;
 

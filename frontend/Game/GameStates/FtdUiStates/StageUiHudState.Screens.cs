@@ -271,7 +271,7 @@ public abstract partial class StageUiHudState
         kick.Entry(CloseLoadingScreen);
         kick.Transition(v.LeaveStage);
         // The zone stops this chart for the switch: the state has no way out.
-        v.LeaveStage.Entry(() => Service.MessageHub.PublishDeferred(new RequestStageSwitchAction(EntityIdConstants.HomeStage, null)));
+        v.LeaveStage.Entry(() => Service.MessageHub.PublishDeferred(new ZoneState.RequestStageSwitchAction(EntityIdConstants.HomeStage)));
 
         v.AffrontReportDecisionWarning.Entry(() => Popups.OpenGenericPopup(new GenericPopupViewData
         {

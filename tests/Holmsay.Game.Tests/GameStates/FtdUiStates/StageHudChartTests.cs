@@ -213,7 +213,7 @@ public sealed class HudScreenFlowTests : IDisposable
             actions.Add("clean up");
             _bench.Game.ClosedStages = false;
         }, this);
-        _bench.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.RequestStageSwitchAction>(a => actions.Add("switch to " + a.StageId.Key), this);
+        _bench.Spine.Hub.Subscribe<global::Game.GameStates.ZoneState.RequestStageSwitchAction>(a => actions.Add("switch to " + a.StageId.Key), this);
         _bench.Game.ClosedStages = true;
         _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
         Assert.Equal(["clean up"], actions);

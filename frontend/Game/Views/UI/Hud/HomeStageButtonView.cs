@@ -88,10 +88,12 @@ public partial class HomeStageButtonView : StateChartGameUiView
         lockedChoice.Transition().Condition(IsLocked).Target(locked);
         lockedChoice.Transition().ElseCondition().Target(visible);
         locked.Entry(SetLockedLook);
+        locked.Entry(HideAtHome);
         locked.Entry(ResetBadge);
         locked.EventDelayed<ZoneStageSwitchedEvent>().Target(lockedChoice);
         locked.EventDelayed<ZoneQuestCompletedEvent>().Target(lockedChoice);
         visible.Entry(SetUnlockedLook);
+        visible.Entry(HideAtHome);
         visible.Entry(HandleGuidance);
         visible.Entry(ResetBadge);
         visible.Entry(RefreshBadge);
@@ -109,6 +111,18 @@ public partial class HomeStageButtonView : StateChartGameUiView
 
         ButtonLocked?.Object.SetActive(true);
         GuidanceArrow?.HideGuidanceArrow();
+    }
+
+    /// <summary>Shown only away from home: on the home stage a tap would reload the stage, beside the board's own way home.</summary>
+    public bool IsShown => LockSource.CurrentStage != EntityIdConstants.HomeStage;
+
+    private void HideAtHome()
+    {
+        ExitButton?.Object.SetActive(IsShown);
+        if (!IsShown)
+        {
+            ButtonLocked?.Object.SetActive(false);
+        }
     }
 
     private void SetUnlockedLook()

@@ -373,7 +373,8 @@ public static class MergeTwoBoardTemplates
         // Simple, not sliced: one quad per blocker keeps the board's frame cheap; the corners stretch a little.
         view.Image.Sprite = Shapes.RoundedTile;
         view.Image.Color = HiddenColor;
-        view.Image.RaycastTarget = false;
+        // The hidden item's drag is off, so the veil takes the tap: it selects the item and floats the hidden hint.
+        view.Button = o.AddComponent<Button>();
         return view;
     }
 

@@ -50,6 +50,9 @@ public class MergeTwoSelectionInfoView : Behaviour
 
     public MergeTwoBoardItemView? SelectedItemView { get; private set; }
 
+    /// <summary>The card behind the texts: hidden while the panel shows nothing, so no empty box stands beside the board.</summary>
+    public Image? Background { get; set; }
+
     public TextLabel? ItemNameText { get; set; }
     public TextLabel? InfoText { get; set; }
     public Button? InfoButton { get; set; }
@@ -150,6 +153,7 @@ public class MergeTwoSelectionInfoView : Behaviour
             return;
         }
 
+        ShowBackground(true);
         var info = Info;
         var bubbles = info.MergeTwoItemBubbleInfo;
         var type = info.TypeInfo.Get(entity);
@@ -196,6 +200,7 @@ public class MergeTwoSelectionInfoView : Behaviour
         SetText(ItemNameText, "");
         SetText(InfoText, "");
         SelectedItemView = null;
+        ShowBackground(false);
         Show(InfoButton?.Object, false);
         Show(DestroyPanel, false);
         Show(SellButtonView?.Object, false);
@@ -212,6 +217,7 @@ public class MergeTwoSelectionInfoView : Behaviour
         SetText(InfoText, description);
         Show(ItemNameText?.Object, !string.IsNullOrEmpty(header));
         Show(InfoText?.Object, !string.IsNullOrEmpty(description));
+        ShowBackground(!string.IsNullOrEmpty(header) || !string.IsNullOrEmpty(description));
     }
 
     /// <summary>The hint text's key and parameters for a zone type: the first rule that applies.</summary>
@@ -419,4 +425,12 @@ public class MergeTwoSelectionInfoView : Behaviour
     }
 
     private static void Show(SceneObject? o, bool active) => o?.SetActive(active);
+
+    private void ShowBackground(bool shown)
+    {
+        if (Background != null)
+        {
+            Background.Enabled = shown;
+        }
+    }
 }

@@ -48,8 +48,10 @@ public static class MergeTwoSidePanelTemplates
     {
         // Left in the column: the HUD's home button sits at the screen's right edge.
         var card = HudWidgets.Panel("SelectionInfo", column, BottomLeft, new Vector2(12 * U, 24 * U), new Vector2(320 * U, 230 * U), PanelColor).Object;
-        card.GetComponent<Image>()!.RaycastTarget = false;
+        var background = card.GetComponent<Image>()!;
+        background.RaycastTarget = false;
         var view = card.AddComponent<MergeTwoSelectionInfoView>();
+        view.Background = background;
         view.ItemNameText = Label("ItemName", card, TopLeft, new Vector2(16 * U, -12 * U), new Vector2(240 * U, 36 * U), 26 * U, TextAnchor.MiddleLeft);
         view.InfoText = Label("InfoText", card, TopLeft, new Vector2(16 * U, -52 * U), new Vector2(288 * U, 84 * U), 17 * U, TextAnchor.UpperLeft);
         view.InfoText.WordWrap = true;
