@@ -100,6 +100,12 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         }
 
         Assert.Null(WelcomeDialog.FindOpen());
+        // The upgrade plays its sequence before the step reaches the simulation.
+        for (var i = 0; i < 900 && Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill) != 1; i++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
         Assert.Equal(SecondConstruction, Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill));
         Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill));
         Capture(window, runtime, "building-dialog-closed.png");

@@ -39,7 +39,8 @@ public sealed class WindowedCutoutMaskTests
         var (ax, ay) = HudWindow.WindowPoint(avatar);
         Assert.True(Brightness(after.GetPixel(bx, by)) > 0.9f * Brightness(before.GetPixel(bx, by)), $"the board button shows through the hole: {before.GetPixel(bx, by)} then {after.GetPixel(bx, by)}");
         Assert.True(Brightness(after.GetPixel(ax, ay)) < 0.5f * Brightness(before.GetPixel(ax, ay)), $"the avatar is darkened: {before.GetPixel(ax, ay)} then {after.GetPixel(ax, ay)}");
-        Assert.True(Brightness(after.GetPixel(640, 360)) < 0.5f * Brightness(before.GetPixel(640, 360)), "the middle of the screen is darkened");
+        // The stage camera may drift between the two captures, so the world is compared as a whole, not pixel by pixel.
+        Assert.True(MeanBrightness(after) < 0.5f * MeanBrightness(before), $"the screen is darkened: {MeanBrightness(before)} then {MeanBrightness(after)}");
 
         window.Click(avatar);
         window.Session.Step(30);
@@ -52,4 +53,21 @@ public sealed class WindowedCutoutMaskTests
     }
 
     private static float Brightness(Holmsay.Engine.Mathematics.Color c) => c.R + c.G + c.B;
+
+    /// <summary>The mean over a grid across the middle of the screen, clear of the HUD's corner buttons.</summary>
+    private static float MeanBrightness(Holmsay.Engine.Rendering.Texture image)
+    {
+        var sum = 0f;
+        var count = 0;
+        for (var x = 240; x <= 1040; x += 40)
+        {
+            for (var y = 160; y <= 560; y += 40)
+            {
+                sum += Brightness(image.GetPixel(x, y));
+                count++;
+            }
+        }
+
+        return sum / count;
+    }
 }
