@@ -60,13 +60,18 @@ public class MergeTwoProducerMultiplierButtonView : Behaviour
     public void UpdateView()
     {
         var rules = Rules;
-        var enabled = rules.IsProducerMultiplierFeatureEnabled();
+        var enabled = rules.IsProducerMultiplierFeatureEnabled() && HasStepFor(rules.GetCurrentlySelectedProducerMultiplier());
         Object.SetActive(enabled);
         if (enabled)
         {
             UpdateView(rules.GetCurrentlySelectedProducerMultiplier(), false);
         }
     }
+
+    /// <summary>A design that unlocks the feature without configuring its steps shows no button rather than failing the board.</summary>
+    private bool HasStepFor(ProducerMultiplier multiplier) =>
+        Screen?.Design is not { } design
+        || design.ZoneMergeTwoProducerMultiplierConfig.ProducerMultiplierStepConfigs is { } steps && (int)multiplier < steps.Count;
 
     public void UpdateView(ProducerMultiplier currentMultiplier, bool wasMultiplierChanged)
     {
