@@ -102,12 +102,3 @@ public sealed class OfflineOfferViewReports : IOfferViewReports
     public void ReportOfferViewedInShop(string? contentId, string? targetId, Action onError) => onError();
 }
 
-/// <summary>Shop-opening tracking without an analytics SDK: nothing is sent.</summary>
-public sealed class NoShopTracking : IShopTracking
-{
-    public static NoShopTracking Instance { get; } = new();
-
-    public void TrackItemShopOpen(ShopOpenSource source, MergeTwoShopTab tab)
-    {
-    }
-}

@@ -19,7 +19,7 @@ namespace Game.Services.Tracking;
 /// nothing; the technical events go out from the start. Each new zone simulation gets a new emitter. The stop removes
 /// every subscription; the daily artificial login task chain is never cancelled.
 /// </remarks>
-public partial class TrackingService : BaseService<TrackingService.TrackingServiceState>
+public partial class TrackingService : BaseService<TrackingService.TrackingServiceState>, Game.Views.UI.MergeBoardShop.IShopTracking
 {
     /// <summary>The hub; the locator's when not set.</summary>
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
@@ -141,6 +141,9 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
 
         ClientTrackingEmitter?.SendItemShopOpened(source, (ShopTab)tab, TimeNow);
     }
+
+    void Game.Views.UI.MergeBoardShop.IShopTracking.TrackItemShopOpen(Game.Services.Payment.ShopOpenSource source, Game.Services.Payment.MergeTwoShopTab tab) =>
+        TrackItemShopOpen(source, (int)tab);
 
     public void TrackMergeBoardFail(ZoneTypeNames.Key sourceItem, ZoneTypeNames.Key targetItem, MergeFailReason failReason) =>
         ClientTrackingEmitter?.SendBoardMergeFailEvent(GameEnum.GetName(sourceItem), GameEnum.GetName(targetItem), failReason, TimeNow);

@@ -137,6 +137,17 @@ public sealed class TrackingServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheShopsItemTabOpeningReachesTheTrackingServiceAsItsTab()
+    {
+        Boot();
+        ((global::Game.Views.UI.MergeBoardShop.IShopTracking)Service.Tracking).TrackItemShopOpen(global::Game.Services.Payment.ShopOpenSource.ShopItemsTab,
+            global::Game.Services.Payment.MergeTwoShopTab.Items);
+
+        var line = Assert.Single(Sent("item-shop-open"));
+        Assert.Contains("\"tab\":\"items\"", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheConsentLayerClosingUnseenSendsNothingAndSeenSendsItsString()
     {
         Boot();

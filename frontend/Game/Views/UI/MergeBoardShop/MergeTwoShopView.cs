@@ -215,7 +215,7 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
 
         if (tab == MergeTwoShopTab.Items)
         {
-            (Tracking ?? Game.StandIns.NoShopTracking.Instance).TrackItemShopOpen(ShopOpenSource.ShopItemsTab, MergeTwoShopTab.Items);
+            (Tracking ?? Service.Instance?.TrackingRef)?.TrackItemShopOpen(ShopOpenSource.ShopItemsTab, MergeTwoShopTab.Items);
         }
     }
 
