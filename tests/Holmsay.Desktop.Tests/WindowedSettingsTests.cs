@@ -34,7 +34,14 @@ public sealed class WindowedSettingsTests : IDisposable
             Assert.Equal("English", settings.LanguageDropdown!.CaptionText!.Text);
             Assert.Equal("High", settings.GraphicsQualityDropdown!.CaptionText!.Text);
             Assert.False(settings.HapticFeedbackRow!.ActiveInHierarchy);
-            window.Capture("settings-opened.png");
+            var opened = window.Capture("settings-opened.png");
+            // On: the track is green and the white knob sits at its right end.
+            var onKnob = settings.ButtonToggleSound.Object.GetComponentsInChildren<Image>().Single(i => i.Object.Name == "Knob");
+            var (nx, ny) = HudWindow.WindowPoint(onKnob);
+            var (tx, ty) = HudWindow.WindowPoint(settings.ButtonToggleSound.Checkmark!);
+            Assert.True(nx > tx, $"the sound switch's knob at x {nx} is not right of the track's middle {tx} while on");
+            var knobOn = opened.GetPixel(nx, ny);
+            Assert.True(knobOn.R > 0.9f && knobOn.G > 0.9f && knobOn.B > 0.9f, $"the sound switch's knob at ({nx}, {ny}) is not white, got {knobOn}");
 
             window.Click(settings.ButtonToggleSound);
             Assert.False(settings.ButtonToggleSound.IsOn);
@@ -70,6 +77,11 @@ public sealed class WindowedSettingsTests : IDisposable
             var (kx, ky) = HudWindow.WindowPoint(settings.ButtonToggleSound.Checkmark!);
             var knob = frame.GetPixel(kx, ky);
             Assert.True(Math.Abs(knob.R - knob.G) < 0.1f, $"the sound switch at ({kx}, {ky}) shows no green knob, got {knob}");
+            // Off also reads by position: the white knob sits at the track's left end.
+            var offKnob = settings.ButtonToggleSound.Object.GetComponentsInChildren<Image>().Single(i => i.Object.Name == "Knob");
+            var (ox, oy) = HudWindow.WindowPoint(offKnob);
+            var white = frame.GetPixel(ox, oy);
+            Assert.True(white.R > 0.9f && white.G > 0.9f && white.B > 0.9f, $"the sound switch's knob at ({ox}, {oy}) is not white on the left, got {white}");
             Assert.Empty(window.Errors);
         }
     }

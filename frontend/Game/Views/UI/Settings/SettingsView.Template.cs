@@ -120,7 +120,10 @@ public partial class SettingsView
         var track = HudWidgets.Panel(name, row.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(120, 56), new Color(0.55f, 0.5f, 0.45f));
         var toggle = track.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
-        toggle.Checkmark = HudWidgets.Panel("On", track.Object, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(56, 48), HudWidgets.BarColor);
+        toggle.Checkmark = HudWidgets.Panel("On", track.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 56), HudWidgets.BarColor);
+        var knob = HudWidgets.Panel("Knob", track.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(48, 48), Color.White);
+        var slide = track.Object.AddComponent<SwitchKnob>();
+        (slide.Toggle, slide.Knob) = (toggle, knob.RectTransform);
         return toggle;
     }
 
