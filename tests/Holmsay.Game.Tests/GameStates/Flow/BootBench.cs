@@ -251,6 +251,9 @@ public sealed class BootBench : IDisposable
         };
         content.Register("fixture-player-config", () => CompactJsonSerializer.SerializeToUtf8Bytes(player));
         content.Register("fixture-ab-tests", () => Encoding.UTF8.GetBytes("{}"));
+        // An empty zone-type mapping still installs the tables the event services ask at start, so the bench
+        // does not lean on a table an earlier test left installed.
+        content.Register("fixture-enums-mapping", () => HolmsayJsonConvert.SerializeObject(new Modules.ZoneSimulation.DataUtils.ZoneEnumsMapping()));
         content.Register("fixture-start-state", () => Encoding.UTF8.GetBytes(HolmsayJsonConvert.SerializeObject(start)));
         foreach (var (stage, name) in new[] { (Home, "home"), (Garden, "garden") })
         {
@@ -266,6 +269,7 @@ public sealed class BootBench : IDisposable
             "{\"assets\":["
             + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZonePlayerConfig, "fixture-player-config")
             + "," + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZoneAbTestsConfig, "fixture-ab-tests")
+            + "," + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZoneEnumsMapping, "fixture-enums-mapping")
             + "," + Entry(AssetCategory.GameDesignData, (int)GameDesign.GENERATED_ZonePlayerState, "fixture-start-state")
             + "," + Entry(AssetCategory.StageConfig, Home.Key, "fixture-home-config")
             + "," + Entry(AssetCategory.StageState, Home.Key, "fixture-home-state")
