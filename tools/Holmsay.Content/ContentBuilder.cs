@@ -41,6 +41,7 @@ public sealed class ContentBuilder
 
     private readonly TextWriter _output;
     private string? _root;
+    private FileAssetStore? _store;
 
     public ContentBuilder(TextWriter output)
     {
@@ -56,6 +57,7 @@ public sealed class ContentBuilder
     {
         ArgumentNullException.ThrowIfNull(session);
         _root = session.Store.Root;
+        _store = session.Store;
         var report = new ValidationReport();
         foreach (var reason in session.Store.Unreadable)
         {
@@ -105,6 +107,7 @@ public sealed class ContentBuilder
         }
 
         ContentValidator.Validate(designAccess, playerConfig, report);
+        ContentValidator.CheckIdsRegistered(_store!.Paths.Select(path => RuntimeEditorCode.LoadAssetAtPath(path, typeof(DataAsset))).OfType<IIdProvider>(), IdToDataService.Instance, report);
         TextValidator.Validate(_root!, playerConfig, report);
         if (report.HasErrors)
         {

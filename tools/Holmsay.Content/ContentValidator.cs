@@ -5,6 +5,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
 using Shared.InvisiblePipeline;
 
 namespace Holmsay.Content;
@@ -24,6 +25,7 @@ public static class ContentValidator
         ArgumentNullException.ThrowIfNull(playerConfig);
         ArgumentNullException.ThrowIfNull(report);
         var index = IdToDataService.Instance;
+        CheckDuplicateIds(index.Entries, report);
         var known = new HashSet<ZoneTypeNames.Key>(index.GetAllZoneKeyData().Select(a => a.ZoneKey));
         CheckZoneTypes(playerConfig, nameof(ZonePlayerConfig), known, report, 0);
         foreach (var stage in designAccess.GetStageConfigs())
@@ -37,6 +39,63 @@ public static class ContentValidator
         }
 
         CheckOrders(playerConfig, report);
+    }
+
+    /// <summary>
+    /// An id the index lists for two assets: lookups keep only the later one, so the other's records silently
+    /// drop out of the build. Content written on two branches at once takes the same next id easily.
+    /// </summary>
+    public static void CheckDuplicateIds(IEnumerable<IdToDataService.IdEntry> entries, ValidationReport report)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        ArgumentNullException.ThrowIfNull(report);
+        var first = new Dictionary<int, DataAsset>();
+        foreach (var entry in entries)
+        {
+            if (entry.Asset is not { } asset)
+            {
+                continue;
+            }
+
+            if (!first.TryAdd(entry.Id, asset) && !ReferenceEquals(first[entry.Id], asset))
+            {
+                report.Error(string.Format(CultureInfo.InvariantCulture,
+                    "{0}: the id {1} names both {2} and {3}; give one of them a new id", IdToDataService.AssetPath, entry.Id, first[entry.Id].Name, asset.Name));
+            }
+        }
+    }
+
+    /// <summary>
+    /// An asset whose own id the index does not list for it: lookups never find it, so the build leaves its
+    /// records out without a word.
+    /// </summary>
+    public static void CheckIdsRegistered(IEnumerable<IIdProvider> assets, IIdToDataService index, ValidationReport report)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(index);
+        ArgumentNullException.ThrowIfNull(report);
+        foreach (var provider in assets)
+        {
+            if (provider is not DataAsset asset)
+            {
+                continue;
+            }
+
+            foreach (var id in provider.AllIds)
+            {
+                // Sub-configurations (milestones, pass rewards) are found through their owner, not the index.
+                if (id == 0 || provider.GetIdData(id).IdContext == IdContext.EntitySubConfig)
+                {
+                    continue;
+                }
+
+                if (!(index.TryGetData(id, out var listed) && ReferenceEquals(listed, asset)))
+                {
+                    report.Error(string.Format(CultureInfo.InvariantCulture, "{0}: its id {1} is {2} in {3}", asset.Name, id,
+                        listed == null ? "not registered" : "registered for " + listed.Name, IdToDataService.AssetPath));
+                }
+            }
+        }
     }
 
     /// <summary>A camera polygon corner outside the stage's world rectangle (its cells times the cell size, from its offset).</summary>

@@ -60,6 +60,57 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void AnIdTheIndexListsForTwoAssetsIsAnErrorButTheSameAssetTwiceIsNot()
+    {
+        var (first, second) = (new Shared.InvisiblePipeline.EnumGameAssets(), new Shared.InvisiblePipeline.EnumGameAssets());
+        var entries = new[]
+        {
+            new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 7, Asset = first },
+            new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 8, Asset = second },
+            new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 8, Asset = second },
+            new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 9, Asset = null },
+            new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 9, Asset = first },
+            new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 7, Asset = second },
+        };
+        var report = new ValidationReport();
+
+        ContentValidator.CheckDuplicateIds(entries, report);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Contains("the id 7 names both", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnAssetWhoseIdTheIndexListsForAnotherOrNotAtAllIsAnErrorButItsSubConfigurationsNeedNoEntry()
+    {
+        var index = new Shared.InvisiblePipeline.IdToDataService();
+        var (listed, clashing, missing) = (new IdOwner(11), new IdOwner(11), new IdOwner(12, subConfigId: 13));
+        index.Entries.Add(new Shared.InvisiblePipeline.IdToDataService.IdEntry { Id = 11, Asset = listed });
+        var report = new ValidationReport();
+
+        ContentValidator.CheckIdsRegistered([listed, clashing, missing], index, report);
+
+        Assert.Equal(2, report.Errors.Count);
+        Assert.Contains("its id 11 is registered for", report.Errors[0], StringComparison.Ordinal);
+        Assert.Contains("its id 12 is not registered", report.Errors[1], StringComparison.Ordinal);
+    }
+
+    private sealed class IdOwner(int id, int subConfigId = 0) : Shared.InvisiblePipeline.DataAsset, Shared.InvisiblePipeline.IIdProvider
+    {
+        public IEnumerable<int> AllIds => subConfigId == 0 ? [id] : [id, subConfigId];
+
+        public Modules.GameEnums.IdData GetIdData(int key) => new()
+        {
+            Key = key,
+            IdContext = key == subConfigId ? Modules.ZoneSimulation.Ids.IdContext.EntitySubConfig : Modules.ZoneSimulation.Ids.IdContext.StageObject,
+        };
+
+        public bool IsMine(int key) => AllIds.Contains(key);
+
+        public bool ReplaceId(int oldId, int newId) => false;
+    }
+
+    [Fact]
     public void EveryTextKeyNeedsATextInEveryLanguageAndEveryKeyTheDesignNames()
     {
         var root = Path.Combine(Path.GetTempPath(), "holmsay-texts-" + Guid.NewGuid().ToString("N"));
