@@ -32,7 +32,52 @@ public partial class HudEventContainerView
         layout.ChildForceExpandHeight = false;
         view.EventElementsPanel = panel.RectTransform();
         view.SessionBoosterButtonPrefab = BuildSessionBoosterButton(view.Object);
+        // The two event-stage panels sit at the left edge under the settings button; each shows only while its event can be played.
+        BuildStageEventPanel<HudMazeEventPanelView>(view.Object, "HudMazeEventPanel", new Vector2(24, -300), "Sprite_SO_Treasure");
+        BuildStageEventPanel<HudMultiStageEventPanelView>(view.Object, "HudMultiStageEventPanel", new Vector2(24, -470), "Sprite_SO_Mill");
         return view.Object;
+    }
+
+    /// <summary>An event-stage panel: its button (plate, icon, countdown, guidance arrow) under the panel's own holder, which keeps its chart running.</summary>
+    public static T BuildStageEventPanel<T>(SceneObject parent, string name, Vector2 position, string icon)
+        where T : AbstractHudEventPanelView, new()
+    {
+        var holder = HudWidgets.Anchored(name, parent, new Vector2(0, 1), position, new Vector2(150, 170));
+        var group = holder.AddComponent<CanvasGroup>();
+        var panel = holder.AddComponent<T>();
+        var plate = HudWidgets.Button("EventButton", holder, new Vector2(0.5f, 1), Vector2.Zero, ButtonSize, ButtonColor);
+        HudWidgets.Icon<Image>("Icon", plate.Object, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 96).RaycastTarget = false;
+        var timer = Countdown(plate.Object);
+        timer.RectTransform().AnchoredPosition = new Vector2(0, -40);
+        var arrow = HudWidgets.Panel("GuidanceArrow", plate.Object, new Vector2(1, 1), new Vector2(10, 10), new Vector2(40, 40), HudWidgets.Red).Object;
+        var locked = HudWidgets.Anchored("EventLocked", holder, new Vector2(0.5f, 1), Vector2.Zero, ButtonSize);
+        locked.SetActive(false);
+        if (panel is HudMazeEventPanelView maze)
+        {
+            Wire(maze);
+        }
+        else if (panel is HudMultiStageEventPanelView multiStage)
+        {
+            Wire(multiStage);
+        }
+
+        plate.Object.SetActive(false);
+        return panel;
+
+        void Wire<TD, TP, TE, TS>(HudStageEventPanelView<TD, TP, TE, TS> view)
+            where TD : Com.Velmorant.Core.Frontend.MessageHub.IMessage
+            where TP : Com.Velmorant.Core.Frontend.MessageHub.IMessage
+            where TE : Com.Velmorant.Core.Frontend.MessageHub.IMessage
+            where TS : Com.Velmorant.Core.Frontend.MessageHub.IMessage
+        {
+            view.EventButton = plate.Object;
+            view.OpenScreenButton = plate;
+            view.TimerText = timer;
+            view.GuidanceIndicator = arrow;
+            view.EventLockedGroup = locked;
+            view.AlphaTargetCanvasGroup = group;
+            view.TooltipTarget = holder.RectTransform();
+        }
     }
 
     /// <summary>A kind's generic HUD button: the themed currency icon on a round plate, the time left below it.</summary>
