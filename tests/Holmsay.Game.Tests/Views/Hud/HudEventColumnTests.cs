@@ -294,6 +294,17 @@ public sealed class HudEventColumnTests : IDisposable
         button.Button.OnClick.Invoke();
         Assert.Equal([screen], opened);
 
+        // Hidden and shown again, the button counts on from the time left then.
+        _events.Services[TownChase].ShowHudButton = false;
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventActive));
+        Assert.False(button.Object.ActiveSelf);
+        Assert.False(button.Timer.IsTimerRunning);
+        _events.TimeLeft[TownChase] = TimeSpan.FromMinutes(30);
+        _events.Services[TownChase].ShowHudButton = true;
+        _fixture.Widgets.Spine.Hub.Publish(new EventStateChanged(TownChase, EventStatus.EventActive));
+        Assert.True(button.Timer.IsTimerRunning);
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(1800, (int)label.FontSize), label.Text);
+
         _events.TimeLeft[TownChase] = TimeSpan.Zero;
         button.StartUpdateTimer();
         Assert.False(button.Timer.Object.ActiveSelf);

@@ -16,11 +16,13 @@ namespace Game.Views.UI.Hud;
 /// </summary>
 /// <remarks>
 /// A click opens the screen only while the player takes part in a running event of the type. The countdown shows only
-/// while time is left; disabling the button stops it.
+/// while time is left; disabling the button stops it and enabling a bound button starts it again, so a button hidden and
+/// shown again does not keep the time it had when it was hidden.
 /// </remarks>
 public class HudEventButton : Behaviour
 {
     private UiViewType? _screenToOpenOnClick;
+    private bool _bound;
 
     public Button? Button { get; set; }
 
@@ -50,6 +52,7 @@ public class HudEventButton : Behaviour
     {
         EventType = eventType;
         _screenToOpenOnClick = screenToOpenOnClick;
+        _bound = true;
         if (Icon != null)
         {
             var icon = Source.GetEventCurrencyIcon(eventType);
@@ -96,6 +99,14 @@ public class HudEventButton : Behaviour
     }
 
     protected override void Awake() => Button?.OnClick.AddListener(OnClick);
+
+    protected override void OnEnable()
+    {
+        if (_bound)
+        {
+            StartUpdateTimer();
+        }
+    }
 
     protected override void OnDisable()
     {
