@@ -50,12 +50,12 @@ public class MergeTwoShopButtonView : SubPresenter
 
     protected override void OnDisable() => _button?.OnClick.RemoveListener(OpenView);
 
-    /// <summary>The button in the right column between the inventory and the multiplier buttons, hidden until the screen opens.</summary>
+    /// <summary>The button left of the close button under the HUD's currencies (the column below holds the side panel), hidden until the screen opens.</summary>
     public static MergeTwoShopButtonView Build(SceneObject root)
     {
         const float u = MergeTwoBoardTemplates.Unit;
-        var button = HudWidgets.Button("ShopButton", root, new Vector2(1, 0), new Vector2(-24 * u, 147 * u), new Vector2(96, 96) * u, new Color(0.25f, 0.6f, 0.95f));
-        var icon = HudWidgets.Icon<Image>("Icon", button.Object, "Sprite_HardCurrency", new Vector2(0.5f, 0.5f), Vector2.Zero, 72 * u);
+        var button = HudWidgets.Button("ShopButton", root, new Vector2(1, 1), new Vector2(-104 * u, -90 * u), new Vector2(64, 64) * u, new Color(0.25f, 0.6f, 0.95f));
+        var icon = HudWidgets.Icon<Image>("Icon", button.Object, "Sprite_HardCurrency", new Vector2(0.5f, 0.5f), Vector2.Zero, 48 * u);
         icon.RaycastTarget = false;
         var view = button.Object.AddComponent<MergeTwoShopButtonView>();
         button.Object.SetActive(false);
