@@ -56,6 +56,8 @@ public static class HudScreens
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
+        [DailyChallenge.MergeTwoDailyChallengeView.DescriptorName] = (DailyChallenge.MergeTwoDailyChallengeView.TemplateAddress, DailyChallenge.MergeTwoDailyChallengeView.BuildTemplate),
+        [DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName] = (DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.TemplateAddress, DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.BuildTemplate),
         [Velmorant.Game.Ui.AccountConfirmationPopupView.DescriptorName] = (Velmorant.Game.Ui.AccountConfirmationPopupView.TemplateAddress, Velmorant.Game.Ui.AccountConfirmationPopupView.BuildTemplate),
         [Velmorant.Game.Ui.AccountRecoveryView.DescriptorName] = (Velmorant.Game.Ui.AccountRecoveryView.TemplateAddress, Velmorant.Game.Ui.AccountRecoveryView.BuildTemplate),
         ["SettingsAccountInfocreenViewType"] = (Velmorant.Game.Ui.AccountInfoPopupView.TemplateAddress, Velmorant.Game.Ui.AccountInfoPopupView.BuildTemplate),
