@@ -52,6 +52,20 @@ public sealed class WindowedDailyChallengeTests
         var fill = mergeRow.ProgressBar.Progressbar!;
         var left = window.WindowPoint(fill);
         AssertColour(merged, (left.X, left.Y), global::Game.Views.UI.Hud.HudWidgets.BarColor, "the merge task's filled bar");
+
+        // Closed, the challenge is a button on the board that opens it again.
+        window.Click(window.WindowPoint(challenge.CloseButtons[0].Object.RectTransform()));
+        window.StepUntil(() => !challenge.Object.ActiveInHierarchy, 120);
+        var button = window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.Events.MergeTwoDailyChallengeButtonView>()!;
+        window.StepUntil(() => button.ButtonRoot!.ActiveInHierarchy, 60);
+        Assert.Equal("0/3", button.ProgressBar!.TextElement!.Text);
+        window.Session.Step(20);
+        var board = window.Capture("daily-challenge-board-button.png");
+        // Left of the reward icon, above the bar: the button's face.
+        var face = window.WindowPoint(button.Button!.Object.RectTransform());
+        AssertColour(board, (face.X - 40, face.Y + 10), global::Game.Views.UI.MergeBoard.Events.MergeTwoBoardEventTemplates.DailyFaceColor, "the board's daily challenge button");
+        window.Click(window.WindowPoint(button.Button.Object.RectTransform()));
+        WaitForOpen<MergeTwoDailyChallengeView>(window);
         Assert.Empty(window.Errors);
     }
 

@@ -89,7 +89,8 @@ public sealed class GameDailyChallengeScreenWorld : IDailyChallengeScreenWorld
 
     public DateTime Now => Service.Time.GetDateTimeNow();
 
-    public bool IsDailyRunning => DailyEvent.HasActiveAndRunningEvent(Now);
+    // Before the zone is loaded (a screen preloaded at boot) no day runs.
+    public bool IsDailyRunning => Service.Instance?.ZoneInfoService?.Player != null && DailyEvent.HasActiveAndRunningEvent(Now);
 
     public IReadOnlyList<DailyChallengeTaskConfig> AllTasks => Daily.GetAllDailyChallengeTasks(true);
 

@@ -131,6 +131,7 @@ public static class MergeTwoBoardTemplates
         screen.ProducerReadyNoCostOverlay = BuildBadge(templates, "ProducerReadyNoCost", new Color(0.4f, 0.8f, 0.4f));
         screen.ProducerCooldownOverlay = BuildTimer(templates);
         screen.BubbleOverlayPrefab = BuildBubble(templates);
+        Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
         MergeTwoProducerMultiplierTemplates.Build(root, screen);
         return screen;
