@@ -56,6 +56,7 @@ public static class HudScreens
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
+        [Collections.MergeTwoCollectionsScreenView.DescriptorName] = (Collections.MergeTwoCollectionsScreenView.TemplateAddress, Collections.MergeTwoCollectionsScreenView.BuildTemplate),
         [DailyChallenge.MergeTwoDailyChallengeView.DescriptorName] = (DailyChallenge.MergeTwoDailyChallengeView.TemplateAddress, DailyChallenge.MergeTwoDailyChallengeView.BuildTemplate),
         [DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName] = (DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.TemplateAddress, DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.BuildTemplate),
         [Velmorant.Game.Ui.AccountConfirmationPopupView.DescriptorName] = (Velmorant.Game.Ui.AccountConfirmationPopupView.TemplateAddress, Velmorant.Game.Ui.AccountConfirmationPopupView.BuildTemplate),
