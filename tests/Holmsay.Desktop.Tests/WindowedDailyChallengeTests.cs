@@ -99,3 +99,27 @@ public sealed class WindowedDailyChallengeTests
         Assert.True(distance < 0.15f, $"{what} at {point}: expected {expected}, found {pixel}");
     }
 }
+
+/// <summary>The stamp event in the program's window: its mediator loads the themed board button into the board's event column.</summary>
+public sealed class WindowedBoardStampButtonTests
+{
+    [XWindowFact]
+    public void WithTheStampEventRunningTheBoardShowsItsStampButton()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        global::Game.Views.UI.MergeBoard.Events.StampEventHudButtonView? Find() =>
+            window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.Events.StampEventHudButtonView>();
+        window.StepUntil(() => Find() is { Object.ActiveInHierarchy: true }, 300);
+        var button = Find()!;
+        window.Session.Step(20);
+
+        Assert.Equal("0 / 3", button.StampAmountText!.Text);
+        Assert.Equal("EventButtons", button.Object.Parent!.Name);
+        var frame = window.Capture("board-stamp-button.png");
+        var face = window.WindowPoint(button.Object.Find("Button")!.RectTransform());
+        var pixel = frame.GetPixel(face.X - 40, face.Y + 10);
+        var colour = global::Game.Views.UI.MergeBoard.Events.MergeTwoBoardEventTemplates.StampFaceColor;
+        Assert.True(MathF.Abs(pixel.R - colour.R) + MathF.Abs(pixel.G - colour.G) + MathF.Abs(pixel.B - colour.B) < 0.15f, $"no stamp button at {face}: {pixel}");
+        Assert.Empty(window.Errors);
+    }
+}

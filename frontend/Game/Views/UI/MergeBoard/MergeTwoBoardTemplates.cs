@@ -52,6 +52,8 @@ public static class MergeTwoBoardTemplates
         {
             content.RegisterTemplate(BoardScreenTemplate, () => BuildBoardScreen(ZoneTypeNames.Key.MergeTwoInitialBoard).Object);
         }
+
+        Events.MergeTwoBoardEventTemplates.Register(content);
     }
 
     /// <summary>The board screen for one board, with its templates as inactive children.</summary>

@@ -21,6 +21,41 @@ public static class MergeTwoBoardEventTemplates
     public static readonly Color DailyFaceColor = new(0.95f, 0.55f, 0.2f);
     public static readonly Color ClaimColor = new(0.3f, 0.7f, 0.3f);
 
+    /// <summary>The address of a kind's board button template, the theme's fallback for its board button slot.</summary>
+    public static string BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key eventType) => "EventBoardButton_" + eventType;
+
+    /// <summary>The kinds whose board button has a template here.</summary>
+    public static readonly Modules.GameEnums.ZoneTypeNames.Key[] BoardButtonKinds = [Modules.GameEnums.ZoneTypeNames.Key.StampEvent];
+
+    public static void Register(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        var address = BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key.StampEvent);
+        if (!content.Contains(address))
+        {
+            content.RegisterTemplate(address, () => BuildStampButton().Object);
+        }
+    }
+
+    /// <summary>The stamp event's board button: the stamp icon, stamps earned of all, the bar to the next stamp and the badge; a tap opens the event.</summary>
+    public static StampEventHudButtonView BuildStampButton()
+    {
+        var holder = UiObjects.Create(BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key.StampEvent));
+        holder.RectTransform().SizeDelta = new Vector2(96, 110) * U;
+        var face = HudWidgets.Button("Button", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, StampFaceColor);
+        holder.AddComponent<MergeTwoBoardEventTapButton>().Button = face;
+        var view = holder.AddComponent<StampEventHudButtonView>();
+        view.StampIcon = HudWidgets.Icon<ZoneTypeImage>("StampIcon", face.Object, "Sprite_StampEventStamp", new Vector2(0.5f, 1), new Vector2(0, -4 * U), 52 * U);
+        view.StampIcon.RaycastTarget = false;
+        view.StampAmountText = HudWidgets.Label("StampAmountText", face.Object, new Vector2(0.5f, 0), new Vector2(0, 28 * U), new Vector2(90, 22) * U, 18 * U, TextAnchor.MiddleCenter);
+        view.StampThresholdProgress = MergeTwoDailyChallengeView.Bar(face.Object, "StampThresholdProgress", new Vector2(0.5f, 0), new Vector2(0, 6 * U), new Vector2(84, 18) * U, 14 * U);
+        var badge = HudWidgets.Panel("NotificationBadge", face.Object, new Vector2(1, 1), new Vector2(8 * U, 8 * U), new Vector2(22, 22) * U, HudWidgets.Red);
+        view.NotificationBadge = badge.Object.AddComponent<NotificationBadgeView>();
+        badge.Object.SetActive(false);
+        return view;
+    }
+
+    public static readonly Color StampFaceColor = new(0.35f, 0.55f, 0.85f);
+
     public static void Build(SceneObject root, MergeTwoGameView screen)
     {
         var column = HudWidgets.Anchored("EventButtons", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0));
