@@ -253,6 +253,36 @@ public sealed class DailyChallengeScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_cookie_and_pinata_looks_are_registered_as_inactive_screens_of_their_kind()
+    {
+        var content = _fixture.Widgets.Host.Runtime.Content;
+        MergeTwoDailyChallengeSpecialStartScreenView.RegisterVariants(content);
+
+        var cookie = content.Load<Holmsay.Engine.Core.SceneObject>(MergeTwoDailyChallengeVovuzeDizirStartScreenView.CookieTemplateAddress);
+        var pinata = content.Load<Holmsay.Engine.Core.SceneObject>(MergeTwoDailyChallengePinataStartScreenView.PinataTemplateAddress);
+
+        Assert.False(cookie.ActiveSelf);
+        Assert.NotNull(cookie.GetComponent<MergeTwoDailyChallengeVovuzeDizirStartScreenView>()!.InfoButton);
+        Assert.NotNull(pinata.GetComponent<MergeTwoDailyChallengePinataStartScreenView>()!.CallToActionText1);
+    }
+
+    [Fact]
+    public void The_pinata_start_screen_names_the_bat_and_the_pinata()
+    {
+        var view = (MergeTwoDailyChallengePinataStartScreenView)MergeTwoDailyChallengeSpecialStartScreenView.BuildPinataTemplate().GetComponent<MergeTwoDailyChallengeSpecialStartScreenView>()!;
+        view.World = _day;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        view.PinataZoneKey = ZoneTypeNames.Key.SoftCurrency;
+        view.PinataBatZoneKey = ZoneTypeNames.Key.HardCurrency;
+        Holmsay.Game.Tests.Views.WidgetFixture.Open(view, null, MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName);
+
+        var bat = global::Game.Views.UI.UiLoca.LocaName(ZoneTypeNames.Key.HardCurrency);
+        var pinata = global::Game.Views.UI.UiLoca.LocaName(ZoneTypeNames.Key.SoftCurrency);
+        Assert.Equal($"DailyChallenge.pinataText1({bat},{pinata})", view.CallToActionText1!.Label!.Text);
+        Assert.Equal($"DailyChallenge.pinataText2({pinata})", view.CallToActionText2!.Label!.Text);
+    }
+
+    [Fact]
     public void The_cookie_start_screen_closes_its_info_popup_before_the_screen()
     {
         var view = (MergeTwoDailyChallengeVovuzeDizirStartScreenView)MergeTwoDailyChallengeSpecialStartScreenView.BuildCookieTemplate().GetComponent<MergeTwoDailyChallengeSpecialStartScreenView>()!;

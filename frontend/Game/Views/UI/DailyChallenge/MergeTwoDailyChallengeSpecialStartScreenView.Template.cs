@@ -13,6 +13,20 @@ public partial class MergeTwoDailyChallengeSpecialStartScreenView
 {
     public static readonly Color HeaderColor = new(0.95f, 0.55f, 0.2f);
 
+    /// <summary>Registers the cookie and piñata looks under their addresses, for the themes of those days to name.</summary>
+    public static void RegisterVariants(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        if (!content.Contains(MergeTwoDailyChallengeVovuzeDizirStartScreenView.CookieTemplateAddress))
+        {
+            content.RegisterTemplate(MergeTwoDailyChallengeVovuzeDizirStartScreenView.CookieTemplateAddress, BuildCookieTemplate);
+        }
+
+        if (!content.Contains(MergeTwoDailyChallengePinataStartScreenView.PinataTemplateAddress))
+        {
+            content.RegisterTemplate(MergeTwoDailyChallengePinataStartScreenView.PinataTemplateAddress, BuildPinataTemplate);
+        }
+    }
+
     public static SceneObject BuildTemplate() => Build<MergeTwoDailyChallengeSpecialStartScreenView>(TemplateAddress, out _).Object;
 
     public static SceneObject BuildCookieTemplate()
