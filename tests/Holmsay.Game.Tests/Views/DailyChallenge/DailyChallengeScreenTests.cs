@@ -132,6 +132,16 @@ public sealed class DailyChallengeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_day_without_tasks_shows_an_empty_bar_reading_0_of_0()
+    {
+        var view = Open();
+
+        Assert.Equal("0/0", view.FinalRewardProgressBar!.TextElement!.Text);
+        Assert.Equal(0f, view.FinalRewardProgressBar.FillAmount);
+        Assert.Empty(view.Tasks);
+    }
+
+    [Fact]
     public void A_zero_reward_shows_its_icon_without_a_number_and_weekly_points_show_only_while_the_week_runs()
     {
         _day.Task(DailyChallengeTaskType.MergeItems, ZoneTypeNames.Key.None, 5, 0, rewardValue: 0, points: 10);
