@@ -30,7 +30,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     public static TheoryData<string> ShippedEvents()
     {
         var data = new TheoryData<string>();
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes)
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -38,10 +38,12 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         return data;
     }
 
+    private static bool IsChallenge(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.DailyChallengeEvent or ZoneTypeNames.Key.WeeklyChallengeEvent;
+
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
     {
-        var configs = ShippedGame.NewPlayer().Design.EventTimes.ToList();
+        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)).ToList();
 
         Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], configs.Select(c => c.EventType).Order());
         Assert.All(configs, c =>
@@ -95,6 +97,81 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.InRange(milestones.Tasks!.Count, 3, 5);
         Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks[^1].RewardCategory);
         Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
+    }
+
+    [Fact]
+    public void TheDailyAndWeeklyChallengesRunEachDayAndWeekFromMonday()
+    {
+        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => IsChallenge(c.EventType)).OrderBy(c => c.EventType).ToList();
+
+        Assert.Equal(
+            [(ZoneTypeNames.Key.DailyChallengeEvent, EventTimeRepeatType.Daily, 1), (ZoneTypeNames.Key.WeeklyChallengeEvent, EventTimeRepeatType.Weekly, 7)],
+            configs.Select(c => (c.EventType, c.RepeatType, c.EventDurationInDays)).OrderBy(c => c.EventType));
+        Assert.All(configs, c => Assert.Equal((DayOfWeek.Monday, TimeSpan.Zero, 1), (c.StartTime.DayOfWeek, c.StartTime.TimeOfDay, c.RepeatInterval)));
+    }
+
+    /// <summary>A day of the shipped daily challenge played on the board: five merges, thirty coins, five merge energy spent on the basket; each task
+    /// pays its weekly points, the first weekly milestone is paid on the way, and the claimed final reward completes the day.</summary>
+    [Fact]
+    public void TheShippedDailyChallengeIsPlayedThroughItsThreeTasksAndPaysTheWeeklyMilestone()
+    {
+        var daily = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.DailyChallengeEvent);
+        var weekly = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.WeeklyChallengeEvent);
+        var entries = daily.GetNextStartTimes(ShippedGame.Start, 2).Concat(weekly.GetNextStartTimes(ShippedGame.Start, 1)).ToList();
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var completed = new List<ZoneCompletedEventEvent>();
+        game.Hub.Subscribe<ZoneCompletedEventEvent>(completed.Add, this);
+        // Sunday morning: the day's challenge and the week's (from Monday) both run.
+        game.SetClock(ShippedGame.Start.AddMinutes(1));
+        foreach (var (rules, entry) in new[] { ((IZoneEventAdapterInfo)game.Simulation.DailyChallengeInfo, entries[0]), (game.Simulation.WeeklyChallengeInfo, entries[^1]) })
+        {
+            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), entry.EventConfigZoneType);
+            ContainerUtil.InitContainer(ref container, false);
+            game.Simulation.AddContainer(container);
+            game.Run(new ZoneParticipateInEventAction(entry.EventType));
+        }
+
+        var info = game.Simulation.DailyChallengeInfo;
+        Assert.Equal((3, 1), (info.GetCurrentDailyChallengeTaskCount(false), info.GetTotalBonusTaskCount()));
+        Assert.Equal(4, game.Simulation.WeeklyChallengeInfo.GetActiveEventConfig().Milestones!.Count);
+        // Energy an admin change gives is collected, not spent: only the basket's taps count as spending.
+        game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.MergeEnergy, 40), game.Clock));
+        for (var moves = 0; info.GetTaskProgress(0) < 5; moves++)
+        {
+            Assert.True(moves < 40, "five merges took more than 40 moves");
+            if (!MergeAnyPair(game))
+            {
+                game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
+            }
+        }
+
+        game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 30), game.Clock));
+
+        Assert.Equal(3, info.GetCompletedDailyChallengeTaskCount(false));
+        Assert.Equal(30, game.Simulation.WeeklyChallengeInfo.GetWeeklyProgress());
+        Assert.Equal(1, game.Simulation.WeeklyChallengeInfo.GetAutoClaimedWeeklyMilestoneCount());
+        Assert.True(info.IsCurrentDailyChallengeClaimable());
+        game.Run(new Modules.ZoneSimulation.Actions.DailyChallenge.ZoneDailyChallengeClaimDailyRewardAction());
+        Assert.Equal(ZoneTypeNames.Key.DailyChallengeEvent, Assert.Single(completed).EventType);
+    }
+
+    /// <summary>Merges the first two equal items below the covered rows; false when there are none.</summary>
+    private static bool MergeAnyPair(ShippedGame game)
+    {
+        for (var a = 2 * 7; a < 63; a++)
+        {
+            for (var b = a + 1; b < 63; b++)
+            {
+                if (game.TypeAt(a) != ZoneTypeNames.Key.None && game.TypeAt(a) == game.TypeAt(b) && game.TypeAt(a) != game.TypeAt((4 * 7) + 3))
+                {
+                    game.Run(new ZoneMergeTwoMoveItemAction(game.Position(a), game.Position(b), Board));
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>One move of a player after the kind's points: the town chase's spent energy (a tap of the picnic basket), the

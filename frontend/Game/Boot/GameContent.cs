@@ -81,6 +81,7 @@ public static class GameContent
         ShippedLocalization.Install();
         Game.Views.UI.ZoneTypeImage.SpriteLookup = Game.Services.Asset.ZoneTypeSprites.Find;
         Game.Views.UI.Hud.HudScreens.Register(content);
+        Game.Views.UI.DailyChallenge.MergeTwoDailyChallengeSpecialStartScreenView.RegisterVariants(content);
         Game.Services.Guidance.GuidanceContent.Register(content);
         Game.Views.UI.Cinematic.CinematicScreens.Register(content);
         Game.Views.UI.SystemScreens.SystemScreenTemplates.Register(content);

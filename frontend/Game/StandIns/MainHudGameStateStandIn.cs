@@ -66,7 +66,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public bool? HasViewedSessionBoosterStartScreen(DateTime now) => null;
 
-    public bool? HasViewedDailyChallengeEventScreen(DateTime now) => null;
+    public bool? HasViewedDailyChallengeEventScreen(DateTime now) => Service.ZoneInfo.Player.DailyChallengeInfo.HasViewedEventScreen(now);
 
     public bool GetStaticOrderFocusStartPopupSeen() => true;
 

@@ -77,6 +77,7 @@ public class VisualProgressionStageUiHudState : StageUiHudState
         HudChoice.Transition().ElseCondition().Target(MainHudState);
 
         MainHudState.Event<ZoneProgressionBuildingStepScheduledEvent>().Target(handleStep);
+        MainHudState.Event<Game.Views.UI.Hud.HudCollectionsButtonView.OpenCollectionsScreenCommand>().Target(collections.StateChartState);
         MainHudState.Event<UnlockVisualProgressionBuildingAction>(StartUnlockAnimation).Target(animation);
         MainHudState.Event<UpgradeVisualProgressionBuildingAction>(StartUpgradeAnimation).Target(animation);
         foreach (var screen in new[] { collections, season, teaser, reminder, start, unlocked, sse1, diary })

@@ -87,7 +87,7 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_MainScreen, stage.StampEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.StampEventEndScreenViewType),
             Slot(EventThemePrefab.StampEvent_ShopHud),
-            Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
+            BoardButton(ZoneTypeNames.Key.StampEvent)),
         Kind(ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.OrderTournamentEventRankingPoints,
             Screen(EventThemePrefab.Generic_MainScreen, stage.OrderTournamentEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_HelpScreen, stage.OrderTournamentEventHelpScreenViewType),
@@ -132,4 +132,11 @@ public static class EventThemeTemplates
         new() { Type = slot, ViewType = viewType, FallbackPrefabAssetReference = viewType.PrefabAssetReference };
 
     private static EventThemeTemplatePrefabEntry Slot(EventThemePrefab slot) => new() { Type = slot };
+
+    // A kind whose board button is built in code falls back to it.
+    private static EventThemeTemplatePrefabEntry BoardButton(ZoneTypeNames.Key eventType) => new()
+    {
+        Type = EventThemePrefab.Generic_MergeBoardHudButton,
+        FallbackPrefabAssetReference = new PrefabAssetReference(Game.Views.UI.MergeBoard.Events.MergeTwoBoardEventTemplates.BoardButtonTemplateAddress(eventType)),
+    };
 }

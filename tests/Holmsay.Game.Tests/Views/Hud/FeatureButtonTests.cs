@@ -242,6 +242,20 @@ public sealed class FeatureButtonTests : IDisposable
         Assert.Equal("hide", string.Join("|", hands.Journal));
     }
 
+    [Fact]
+    public void A_tap_on_the_collections_button_asks_the_home_chart_for_the_collections_screen()
+    {
+        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
+        var asked = 0;
+        _fixture.Widgets.Spine.Hub.Subscribe<HudCollectionsButtonView.OpenCollectionsScreenCommand>(_ => asked++, this);
+        var view = Collections(new Hands());
+        view.Hub = _fixture.Widgets.Spine.Hub;
+
+        view.RootButton!.GetComponent<Holmsay.Engine.UI.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(1, asked);
+    }
+
     private HudCollectionsButtonView Collections(Hands hands)
     {
         var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;

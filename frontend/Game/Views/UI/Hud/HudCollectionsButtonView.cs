@@ -42,6 +42,10 @@ public class HudCollectionsButtonView : StateChartGameUiView
 
     public IHudPlayer? Player { get; set; }
     public IHudCollections? Collections { get; set; }
+    public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
+
+    /// <summary>A tap on the button: the home chart opens its collections screen.</summary>
+    public sealed record OpenCollectionsScreenCommand : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
     /// <summary>The hand indicator; the game's when none is given.</summary>
     public IHandIndicator? Hands { get; set; }
@@ -61,6 +65,7 @@ public class HudCollectionsButtonView : StateChartGameUiView
 
     protected override void SetupGameUiStateChart(IStateChartEditor editor)
     {
+        (RootButton?.GetComponent<Button>())?.OnClick.AddListener(() => (Hub ?? Game.Services.Service.MessageHub).Publish(new OpenCollectionsScreenCommand()));
         var initial = editor.Initial();
         var unlockedChoice = editor.Choice("UnlockedChoice");
         var locked = editor.State("Locked");

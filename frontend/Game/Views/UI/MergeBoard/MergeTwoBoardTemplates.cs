@@ -52,6 +52,8 @@ public static class MergeTwoBoardTemplates
         {
             content.RegisterTemplate(BoardScreenTemplate, () => BuildBoardScreen(ZoneTypeNames.Key.MergeTwoInitialBoard).Object);
         }
+
+        Events.MergeTwoBoardEventTemplates.Register(content);
     }
 
     /// <summary>The board screen for one board, with its templates as inactive children.</summary>
@@ -132,6 +134,7 @@ public static class MergeTwoBoardTemplates
         screen.ProducerReadyNoCostOverlay = BuildBadge(templates, "ProducerReadyNoCost", new Color(0.4f, 0.8f, 0.4f));
         screen.ProducerCooldownOverlay = BuildTimer(templates);
         screen.BubbleOverlayPrefab = BuildBubble(templates);
+        Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
         MergeTwoProducerMultiplierTemplates.Build(root, screen);
         return screen;

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Game.Views.UI.DailyChallenge;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Utils;
+using Game.Views.UI.Utils.StateAnimation;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Layout;
+
+namespace Game.Views.UI.MergeBoard.Events;
+
+/// <summary>
+/// The board screen's live-event parts, built in code: a column of event buttons at the right edge under the close button (the
+/// daily challenge button first, then the themed buttons the mediators load), the slide-in column below it, the flyout
+/// coordinator and one mediator per event kind.
+/// </summary>
+public static class MergeTwoBoardEventTemplates
+{
+    private const float U = MergeTwoBoardTemplates.Unit;
+    public static readonly Color DailyFaceColor = new(0.95f, 0.55f, 0.2f);
+    public static readonly Color ClaimColor = new(0.3f, 0.7f, 0.3f);
+
+    /// <summary>The address of a kind's board button template, the theme's fallback for its board button slot.</summary>
+    public static string BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key eventType) => "EventBoardButton_" + eventType;
+
+    /// <summary>The kinds whose board button has a template here.</summary>
+    public static readonly Modules.GameEnums.ZoneTypeNames.Key[] BoardButtonKinds = [Modules.GameEnums.ZoneTypeNames.Key.StampEvent];
+
+    public static void Register(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        var address = BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key.StampEvent);
+        if (!content.Contains(address))
+        {
+            content.RegisterTemplate(address, () => BuildStampButton().Object);
+        }
+    }
+
+    /// <summary>The stamp event's board button: the stamp icon, stamps earned of all, the bar to the next stamp and the badge; a tap opens the event.</summary>
+    public static StampEventHudButtonView BuildStampButton()
+    {
+        var holder = UiObjects.Create(BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key.StampEvent));
+        holder.RectTransform().SizeDelta = new Vector2(96, 110) * U;
+        var face = HudWidgets.Button("Button", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, StampFaceColor);
+        holder.AddComponent<MergeTwoBoardEventTapButton>().Button = face;
+        var view = holder.AddComponent<StampEventHudButtonView>();
+        view.StampIcon = HudWidgets.Icon<ZoneTypeImage>("StampIcon", face.Object, "Sprite_StampEventStamp", new Vector2(0.5f, 1), new Vector2(0, -4 * U), 52 * U);
+        view.StampIcon.RaycastTarget = false;
+        view.StampAmountText = HudWidgets.Label("StampAmountText", face.Object, new Vector2(0.5f, 0), new Vector2(0, 28 * U), new Vector2(90, 22) * U, 18 * U, TextAnchor.MiddleCenter);
+        view.StampThresholdProgress = MergeTwoDailyChallengeView.Bar(face.Object, "StampThresholdProgress", new Vector2(0.5f, 0), new Vector2(0, 6 * U), new Vector2(84, 18) * U, 14 * U);
+        var badge = HudWidgets.Panel("NotificationBadge", face.Object, new Vector2(1, 1), new Vector2(8 * U, 8 * U), new Vector2(22, 22) * U, HudWidgets.Red);
+        view.NotificationBadge = badge.Object.AddComponent<NotificationBadgeView>();
+        badge.Object.SetActive(false);
+        return view;
+    }
+
+    public static readonly Color StampFaceColor = new(0.35f, 0.55f, 0.85f);
+
+    public static void Build(SceneObject root, MergeTwoGameView screen)
+    {
+        var column = HudWidgets.Anchored("EventButtons", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0));
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10 * U;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        BuildDailyChallengeButton(column);
+        var slideIns = HudWidgets.Anchored("EventSlideIns", root, new Vector2(1, 0.5f), new Vector2(-140 * U, 0), new Vector2(200 * U, 120 * U));
+        var flyouts = root.AddComponent<MergeTwoFlyoutPanelMediator>();
+        var canvas = root.GetComponent<Canvas>();
+        AbstractMergeTwoEventMediator[] mediators =
+        [
+            root.AddComponent<MergeTwoBingoEventMediator>(), root.AddComponent<MergeTwoBoardStampEventMediator>(), root.AddComponent<MergeTwoDecoEventMediator>(),
+            root.AddComponent<MergeTwoMiniRaceEventMediator>(), root.AddComponent<MergeTwoOrderCompletionEventMediator>(), root.AddComponent<MergeTwoOrderTournamentEventMediator>(),
+            root.AddComponent<MergeTwoRaceEventMediator>(), root.AddComponent<MergeTwoRandomOrderFocusEventMediator>(), root.AddComponent<MergeTwoShopStampEventMediator>(),
+            root.AddComponent<MergeTwoStaticOrderFocusEventMediator>(), root.AddComponent<MergeTwoTimedMergeBoardEventMediator>(), root.AddComponent<MergeTwoTownChaseMediator>(),
+        ];
+        foreach (var mediator in mediators)
+        {
+            mediator.MainScreenCanvas = canvas;
+            mediator.ItemsContainer = column.RectTransform();
+            mediator.SlideInItemsContainer = slideIns.RectTransform();
+            mediator.FlyoutPanelMediator = flyouts;
+        }
+
+        screen.Object.GetComponent<MergeTwoStaticOrderFocusEventMediator>()!.OrderItemsContentRect = (screen.OrderView as Component)?.Object.RectTransform();
+    }
+
+    /// <summary>The daily challenge button: the final reward over its bar, the countdown under it and the claim button over it all.</summary>
+    public static MergeTwoDailyChallengeButtonView BuildDailyChallengeButton(SceneObject parent)
+    {
+        var holder = HudWidgets.Anchored("DailyChallengeButton", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 124) * U);
+        var view = holder.AddComponent<MergeTwoDailyChallengeButtonView>();
+        view.MainAnimator = holder.AddComponent<AnimatorLight>();
+        var root = HudWidgets.Anchored("ButtonRoot", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 124) * U);
+        view.ButtonRoot = root;
+        view.Button = HudWidgets.Button("Button", root, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, DailyFaceColor);
+        view.RewardImage = MergeTwoDailyChallengeView.RewardIcon(view.Button.Object, "RewardImage", new Vector2(0.5f, 1), new Vector2(0, -4 * U), 60 * U);
+        view.RewardImage.NumberText!.FontSize = 20 * U;
+        view.RewardImage.Image!.RaycastTarget = false;
+        view.ProgressBar = MergeTwoDailyChallengeView.Bar(view.Button.Object, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 6 * U), new Vector2(84, 22) * U, 16 * U);
+        view.Timer = MergeTwoDailyChallengeView.Timer(root, "Timer", new Vector2(0.5f, 0), Vector2.Zero);
+        view.Timer.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
+        view.Timer.NumberText!.Object.RectTransform().SizeDelta = new Vector2(110, 26) * U;
+        view.Timer.NumberText.FontSize = 18 * U;
+        view.Timer.NumberText.Alignment = TextAnchor.MiddleCenter;
+        view.Timer.NumberText.Color = Color.White;
+        view.ClaimButton = HudWidgets.Button("ClaimButton", root, new Vector2(0.5f, 1), new Vector2(0, -60 * U), new Vector2(90, 36) * U, ClaimColor);
+        HudWidgets.LocalizedLabel("Label", view.ClaimButton.Object, "DailyChallenge.claim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 36) * U, 20 * U, TextAnchor.MiddleCenter);
+        view.ClaimButton.Object.SetActive(false);
+        var bubble = HudWidgets.Anchored("TaskCompletedBubble", holder, new Vector2(0, 1), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.TaskCompletedBubbleAnimator = bubble.AddComponent<AnimatorLight>();
+        view.TaskCompletedBubbleImage = HudWidgets.Icon<ZoneTypeImage>("Image", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.WeeklyMilestoneReachedPopupAnimator = weekly.AddComponent<AnimatorLight>();
+        view.WeeklyMilestoneRewardPopupImage = MergeTwoDailyChallengeView.RewardIcon(weekly, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        return view;
+    }
+}
