@@ -16,8 +16,8 @@ namespace Game.Services;
 public partial class Service
 {
     public Modules.Services.StompSocketService.StompSocketService StompSocketRef = null!;
-    public StandInService ShopRef = null!;
-    public StandInService ShopZoneRef = null!;
+    public Payment.ShopServiceWrapper ShopRef = null!;
+    public Payment.ShopZoneService ShopZoneRef = null!;
     public CRMServiceWrapper CrmRef = null!;
     public StandInService CrmOfferResurfacingRef = null!;
     public StandInService ShopSalePopupRef = null!;
@@ -105,9 +105,9 @@ public partial class Service
 
     public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
-    public static StandInService Shop => Loaded.ShopRef;
+    public static Payment.ShopServiceWrapper Shop => Loaded.ShopRef;
 
-    public static StandInService ShopZone => Loaded.ShopZoneRef;
+    public static Payment.ShopZoneService ShopZone => Loaded.ShopZoneRef;
 
     public static CRMServiceWrapper Crm => Loaded.CrmRef;
 

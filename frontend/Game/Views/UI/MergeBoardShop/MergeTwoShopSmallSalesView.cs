@@ -53,7 +53,7 @@ public class MergeTwoShopSmallSalesView : Behaviour
 
     public IReadOnlyList<MergeTwoShopSmallSaleView> Cards => _offers.ConvertAll(o => o.Card);
 
-    private IShopOffers Shop => Offers ?? Game.StandIns.NoShopOffers.Instance;
+    private IShopOffers Shop => Offers ?? Service.Instance?.ShopRef ?? Game.Services.Payment.ShopServiceWrapper.Stopped;
 
     private ISaleThemes SaleThemes => Themes ?? Game.StandIns.NoSaleThemes.Instance;
 
