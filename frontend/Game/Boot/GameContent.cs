@@ -325,6 +325,7 @@ public static class GameContent
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
         s.ShopRef = new Game.Services.Payment.ShopServiceWrapper();
         s.ShopZoneRef = new Game.Services.Payment.ShopZoneService();
+        s.ShopSalePopupRef = new Game.Services.Payment.ShopSalePopupService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         var device = new DeviceNotificationService();

@@ -20,7 +20,7 @@ public partial class Service
     public Payment.ShopZoneService ShopZoneRef = null!;
     public CRMServiceWrapper CrmRef = null!;
     public StandInService CrmOfferResurfacingRef = null!;
-    public StandInService ShopSalePopupRef = null!;
+    public Payment.ShopSalePopupService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
     public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
@@ -113,7 +113,7 @@ public partial class Service
 
     public static StandInService CrmOfferResurfacing => Loaded.CrmOfferResurfacingRef;
 
-    public static StandInService ShopSalePopup => Loaded.ShopSalePopupRef;
+    public static Payment.ShopSalePopupService ShopSalePopup => Loaded.ShopSalePopupRef;
 
     public static StandInService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
 
