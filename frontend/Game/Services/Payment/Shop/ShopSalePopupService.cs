@@ -21,7 +21,7 @@ public sealed record MultiShopOfferUiData(string SaleName, IReadOnlyList<string>
 /// fallback used. A theme with no template of its own opens the fallback's. Opening the same theme twice keeps the loaded
 /// screen; another theme unloads it first. Without the HUD's descriptor (handed over by the HUD's sale button) nothing opens.
 /// </remarks>
-public sealed class ShopSalePopupService : BaseService
+public sealed class ShopSalePopupService : BaseService, ISaleThemes
 {
     /// <summary>"MultiShopOfferPopup_Fallback", the theme of a sale without one of its own.</summary>
     public const ZoneTypeNames.Key FallbackTheme = (ZoneTypeNames.Key)1100100101;
@@ -124,6 +124,9 @@ public sealed class ShopSalePopupService : BaseService
             "Could not parse theme " + best.Theme + " for offer " + offer.OfferId + " with sale name " + offer.SaleName + ".");
         return fallbackTheme;
     }
+
+    /// <summary>No theme has a board-shop card template yet: the board shop's sale rows stay empty.</summary>
+    public MergeTwoShopSmallSaleView? InstantiateCard(ZoneTypeNames.Key theme, Holmsay.Engine.Core.SceneObject parent) => null;
 
     protected override void StartService()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.Velmorant.Core.Frontend.Logger;
 using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Services.Payment;
@@ -23,6 +24,7 @@ public class ShopOfferHudButton : GameUiView
 {
     public const string TemplateAddress = "MainHudSalesView";
     public const string SalePopupDescriptorName = "SalePopupViewType";
+    public const string TrackingFailedError = "Failed to send tracking request for opening offer manually";
 
     private readonly List<ShopOfferHudButtonView> _buttons = [];
     private bool _updateQueued;
@@ -37,6 +39,9 @@ public class ShopOfferHudButton : GameUiView
 
     /// <summary>The sale popups; the locator's when unset.</summary>
     public ShopSalePopupService? SalePopups { get; set; }
+
+    /// <summary>The CRM's view report; the game server's when unset.</summary>
+    public CrmOfferViewReports? Reports { get; set; }
 
     public IReadOnlyList<ShopOfferHudButtonView> Buttons => _buttons;
 
@@ -80,7 +85,12 @@ public class ShopOfferHudButton : GameUiView
             button.Object.SetActive(true);
             var saleName = offer.SaleName;
             var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
-            button.UpdateView(offer.ExpireAt, theme, () => OpenSale(saleName, theme));
+            var (contentId, targetId) = (offer.CrmContentId, offer.CrmTargetId);
+            button.UpdateView(offer.ExpireAt, theme, () =>
+            {
+                OpenSale(saleName, theme);
+                (Reports ?? CrmOfferViewReports.Instance).ReportOfferViewedManually(contentId, targetId, () => CoreLogger.Error(TrackingFailedError));
+            });
             _buttons.Add(button);
         }
     }
