@@ -24,7 +24,7 @@ public sealed class CrmOfferViewReports : IOfferViewReports
 
     private void Report(CrmOfferTrackingRequest request, Action onError)
     {
-        if (!(HasSession?.Invoke() ?? new GameShopNetwork().HasSession))
+        if (!(HasSession?.Invoke() ?? DefaultHasSession()))
         {
             onError();
             return;
@@ -32,4 +32,7 @@ public sealed class CrmOfferViewReports : IOfferViewReports
 
         (Send ?? ((r, ok, failed) => Service.Network.RequestUniversal(r, ok, _ => failed())))(request, () => { }, onError);
     }
+
+    private static bool DefaultHasSession() =>
+        Service.Instance is { NetworkRef: { } network, NetworkInfoRef: { } info } && network.HasSession && !info.IsOfflineMode();
 }

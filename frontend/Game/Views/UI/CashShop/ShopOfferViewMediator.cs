@@ -65,9 +65,13 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator
 
     private Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
 
+    // The HUD shows a bought offer's rewards itself only while no selling screen is open to show them.
+    private Game.Services.Hud.MainHudService? MainHud => Service.Instance?.MainHudService;
+
     public void StartShopView(ShopOpenSource source)
     {
         IsStarted = true;
+        MainHud?.SetOpenShopOfferViewMediator(this);
         Subscribe();
         UpdateAllButtons();
         Store?.OpenShop(source, _saleName, _targetId);
@@ -75,6 +79,11 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator
 
     public void StopShopView()
     {
+        if (IsStarted)
+        {
+            MainHud?.SetOpenShopOfferViewMediator(null);
+        }
+
         IsStarted = false;
         foreach (var button in _buttons.ToList())
         {
