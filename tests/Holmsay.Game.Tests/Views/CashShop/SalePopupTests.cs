@@ -5,6 +5,7 @@ using Game.Views.UI.MergeBoardShop;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;
 using Holmsay.Engine.UI;
+using Com.Velmorant.Core.Frontend.Ui;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using Holmsay.Game.Tests.Services;
@@ -62,6 +63,32 @@ public sealed class SalePopupTests : IDisposable
         Assert.Equal(expected == "Fallback" ? fallback : GameEnum<ZoneTypeNames.Key>.Parse(expected), theme);
         Assert.Equal(reports, reported.Count);
         Assert.All(reported, r => Assert.Equal("OfferThemeNotFound: Could not parse theme NoSuchTheme for offer O with sale name S.", r));
+    }
+
+    [Fact]
+    public void OpeningSwapsTheThemesTemplateOntoTheSharedDescriptorAndUnloadsOnlyOnAChange()
+    {
+        using var spine = new Spine();
+        var unloaded = new List<string>();
+        var opened = new List<IUiData?>();
+        spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => opened.Add(c.UiData), this);
+        var descriptor = Holmsay.Engine.Content.DataAsset.Create<UiViewType>("SalePopupViewType");
+        descriptor.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("SomethingElse");
+        var popups = new ShopSalePopupService
+        {
+            Shop = ShopServiceWrapper.Stopped, MessageHub = spine.Hub, UnloadUi = v => unloaded.Add(v.Name), ShopOfferPopupViewType = descriptor,
+        };
+
+        popups.OpenShopOfferPopup("Spring", ShopSalePopupService.FallbackTheme, ShopOpenSource.OfferHudIcon);
+        popups.OpenShopOfferPopup("Spring", GameEnum<ZoneTypeNames.Key>.Parse("ShopOfferTheme_MultiOffer"), ShopOpenSource.OfferResurfacing);
+        spine.Ticks.LateUpdateTick();
+
+        Assert.Equal(["SalePopupViewType"], unloaded);
+        Assert.Equal(MultiShopOfferPopupView.TemplateAddress, descriptor.PrefabAssetReference!.GUID);
+        var data = opened.Cast<MultiShopOfferUiData>().ToList();
+        Assert.Equal(2, data.Count);
+        Assert.All(data, d => Assert.Equal("Spring", d.SaleName));
+        Assert.Equal([ShopOpenSource.OfferHudIcon, ShopOpenSource.OfferResurfacing], data.Select(d => d.Source).Order());
     }
 
     [Fact]
