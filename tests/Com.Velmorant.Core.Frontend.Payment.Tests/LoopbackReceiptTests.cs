@@ -141,13 +141,13 @@ public class LoopbackReceiptTests : IAsyncLifetime
 
     private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, "/game/payment/offers") { Content = new StringContent("{}", Encoding.UTF8, "application/json") };
+        var request = new HttpRequestMessage(HttpMethod.Get, "/game/shop/getShopOffers");
         request.Headers.Add("X-AUTH-TOKEN", _sessionToken);
         var offers = JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
-        var offer = offers.First(o => (string)o!["productId"]! == productId)!;
+        var definition = offers.Select(o => o!["definition"]!).First(d => (string)d["productId"]! == productId);
         var product = bench.Game_.Products![PaymentProviderTag.Mock].First(p => p.ProductIdentifier == productId);
-        Assert.Equal((int)offer["priceInCents"]!, product.PriceInCents);
-        return new PaymentPurchase(product, (string)offer["signature"]!, FeatureMainType.Premium, (string)offer["featureSubType"]!, (int)offer["premiumAmount"]!);
+        var offer = offers.First(o => (string)o!["definition"]!["productId"]! == productId)!;
+        return new PaymentPurchase(product, (string)offer["signature"]!, FeatureMainType.Premium, (string)definition["featureSubType"]!, (int)definition["originalPremiumAmount"]!);
     }
 
     private Task<HttpResponseMessage> Notify(long sessionId, string token, string productId) =>

@@ -27,7 +27,7 @@ public sealed class BoardWindow : IDisposable
     private readonly bool _online;
     private readonly List<string> _journal = [];
 
-    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null)
+    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true)
     {
         _ownsDataDir = dataDir == null;
         _online = server != null;
@@ -50,6 +50,15 @@ public sealed class BoardWindow : IDisposable
             WelcomeDialog.CloseIfOpen();
             return WelcomeDialog.Passed(_journal);
         }, 600);
+        if (!openBoard)
+        {
+            // The home stage's main HUD; no board screen.
+            Screen = null!;
+            Errors.Clear();
+            Session.Step(30);
+            return;
+        }
+
         var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));

@@ -48,13 +48,14 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
     {
         using (var window = new BoardWindow(Url, _dataDir))
         {
-            var store = Service.TestStore;
-            Until(window, () => store.IsReady);
+            var store = Service.Shop;
+            Until(window, () => store.IsIdle && store.Journal.Any(l => l.StartsWith("pending-request", StringComparison.Ordinal)));
             Assert.Equal(
             [
-                "offers holmsay_499,holmsay_999,holmsay_1999", "initialized", "connected", "products holmsay_499,holmsay_999,holmsay_1999",
-                "pending-request ", "pending-resolved",
-            ], store.Journal);
+                "initialized", "connected",
+                "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All",
+                "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399", "pending-request ",
+            ], StoreLines(store.Journal));
             var diamonds = Diamonds();
 
             Service.MergeTwoPopup.OpenShopPopup(MergeTwoShopTab.Diamonds, ShopOpenSource.ShopButton);
@@ -76,23 +77,33 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
             var mark = store.Journal.Count;
             Press(window, panel, PaymentSimulationPopup.Successful);
             Until(window, () => Diamonds() == diamonds + 500);
+            Until(window, () => store.IsIdle);
             window.Session.Step(60);
             window.Capture("test-store-paid.png");
-            Assert.Equal(["submitted holmsay_499", "consumed holmsay_499"], store.Journal.Skip(mark));
+            Assert.Equal(["submitted holmsay_499", "consumed holmsay_499"], StoreLines(store.Journal.Skip(mark)).Where(Outcome));
             Assert.False(PanelOpen(window));
 
             // "failed": the purchase fails with 0, its session is closed as failed, nothing is paid.
             mark = store.Journal.Count;
             Press(window, Buy(window, buttons[1]), PaymentSimulationPopup.Failed);
-            Until(window, () => !store.IsBuying);
-            Assert.Equal(["purchase-failed holmsay_999 0"], store.Journal.Skip(mark));
+            Until(window, () => store.IsIdle);
+            Assert.Equal(["purchase-failed holmsay_999 0"], StoreLines(store.Journal.Skip(mark)).Where(Outcome));
             Until(window, () => _server.PaymentSessions.Find(2)?.Status == "failed");
+            // The failure is told, never shown as a purchase: the payment-error popup, and no diamonds.
+            Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+            window.Session.Step(30);
+            window.Capture("test-store-failed.png");
+            Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "The payment did not go through.");
+            Assert.Equal(diamonds + 500, Diamonds());
+            var errorPopup = Find<global::Game.Views.UI.Popups.GenericPopupView>(window)!;
+            window.Click(window.WindowPoint(errorPopup.GreenButton!.Object.RectTransform()));
+            Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) == null);
 
             // "successful-slow": pending, its session still open, nothing paid yet.
             mark = store.Journal.Count;
             Press(window, Buy(window, buttons[2]), PaymentSimulationPopup.SuccessfulSlow);
-            Until(window, () => !store.IsBuying);
-            Assert.Equal(["pending holmsay_1999"], store.Journal.Skip(mark));
+            Until(window, () => store.IsIdle);
+            Assert.Equal(["pending holmsay_1999"], StoreLines(store.Journal.Skip(mark)).Where(Outcome));
             Assert.Equal("open", _server.PaymentSessions.Find(3)!.Status);
             window.Session.Step(30);
             Assert.Equal(diamonds + 500, Diamonds());
@@ -111,13 +122,18 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
             Thread.Sleep(1);
         }
 
-        Until(Frame, () => Service.Instance?.TestStoreRef is { IsActive: true } store && store.Journal.Contains("consumed holmsay_1999"));
-        // With autoResolve the finished report follows the pending list at once; the loop's consume comes after it.
-        Assert.Equal(["pending-request holmsay_1999", "pending-resolved", "consumed holmsay_1999"],
-            Service.TestStore.Journal.SkipWhile(l => !l.StartsWith("pending-request", StringComparison.Ordinal)));
+        Until(Frame, () => Service.Instance?.ShopRef is { IsActive: true } store && store.Journal.Contains("consumed holmsay_1999"));
+        Assert.Equal(["pending-request holmsay_1999", "consumed holmsay_1999"],
+            StoreLines(Service.Shop.Journal.SkipWhile(l => !l.StartsWith("pending-request", StringComparison.Ordinal))).Where(Outcome).Take(2));
         Assert.Equal("done", _server.PaymentSessions.Find(3)!.Status);
         Until(Frame, () => Service.Instance?.ZoneInfoService?.Player is { } player && Diamonds() >= 3000);
     }
+
+    // The store's own lines, without the chart's breadcrumbs.
+    private static List<string> StoreLines(IEnumerable<string> lines) => lines.Where(l => !l.StartsWith("chart ", StringComparison.Ordinal)).ToList();
+
+    private static bool Outcome(string line) =>
+        new[] { "submitted", "consumed", "purchase-failed", "pending ", "pending-request", "cancelled" }.Any(p => line.StartsWith(p, StringComparison.Ordinal));
 
     private static int Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
 
@@ -157,8 +173,9 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
         while (!done())
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s; store journal: "
-                + string.Join(" / ", Service.Instance?.TestStoreRef is { IsActive: true } store ? store.Journal : ["(not running)"])
-                + "; panel waiting: " + PaymentSimulationPopup.IsWaiting);
+                + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } store ? store.Journal : ["(not running)"])
+                + "; panel waiting: " + PaymentSimulationPopup.IsWaiting + "; idle: " + (Service.Instance?.ShopRef?.IsIdle ?? false)
+                + "; purchase state: " + (Service.Instance?.ShopRef?.IsInState("ShopConnectionState_shopConnected_PurchaseProduct") ?? false));
             frame();
         }
     }

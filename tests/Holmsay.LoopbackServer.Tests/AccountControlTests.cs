@@ -29,7 +29,7 @@ public sealed class AccountControlTests
         var data = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
         var times = await Loopback.JsonOf(await loopback.GetAsync("/game/events/getEventTimes", player.SessionToken));
 
-        Assert.Equal("""{"VALIDATE_PLAYER_STATE_HASHES":false,"DOWNLOADABLE_TRANSLATIONS":true}""", data["featureFlagsInfo"]!["activatedFeatureFlags"]!.ToJsonString());
+        Assert.Equal("""{"VALIDATE_PLAYER_STATE_HASHES":false,"SHOP_PURCHASE_ENABLED":true,"DOWNLOADABLE_TRANSLATIONS":true}""", data["featureFlagsInfo"]!["activatedFeatureFlags"]!.ToJsonString());
         foreach (var schedule in new[] { data["eventTimesInfo"]!, times["payload"]! })
         {
             var read = HolmsayJsonConvert.DeserializeObject<EventTimesInfoDto>(schedule.ToJsonString());

@@ -133,7 +133,7 @@ public sealed partial class BootRoadTests
         first.AsObject().Remove("containerIdToJson");
         first.AsObject().Remove("validationSessionId");
         Assert.Equal(
-            """{"serverMillisecondsSinceEpoch":1798362000000,"tokenExpirationDurationSeconds":86400,"featureFlagsInfo":{"activatedFeatureFlags":{"VALIDATE_PLAYER_STATE_HASHES":true}},"abTestAssignmentInfos":[],"eventTimesInfo":{"eventTimes":[]},"timeShiftExtraSeconds":0,"announcementGiftCatalog":[]}""",
+            """{"serverMillisecondsSinceEpoch":1798362000000,"tokenExpirationDurationSeconds":86400,"featureFlagsInfo":{"activatedFeatureFlags":{"VALIDATE_PLAYER_STATE_HASHES":true,"SHOP_PURCHASE_ENABLED":true}},"abTestAssignmentInfos":[],"eventTimesInfo":{"eventTimes":[]},"timeShiftExtraSeconds":0,"announcementGiftCatalog":[]}""",
             first.ToJsonString());
         Assert.Equal(1798362000000, new DateTimeOffset(Loopback.Now).ToUnixTimeMilliseconds());
     }
@@ -177,7 +177,6 @@ public sealed partial class BootRoadTests
     }
 
     [Theory]
-    [InlineData("GET", "/game/shop/getShopOffers", "[]")]
     [InlineData("GET", "/game/crm/placeholders", "[]")]
     [InlineData("GET", "/game/crm/resurfacings", "[]")]
     [InlineData("GET", "/game/events/getEventTimes", """{"payload":{"eventTimes":[]},"serverResponseActions":[]}""")]

@@ -62,7 +62,8 @@ public sealed class FaultScriptTests
 
         // The server's timer may fire a millisecond before the client's stopwatch reads 300.
         Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(290), "answered after " + clock.ElapsedMilliseconds + " ms");
-        Assert.Equal((HttpStatusCode.OK, "[]"), (answer.StatusCode, await answer.Content.ReadAsStringAsync()));
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.StartsWith("[{\"offerId\":", await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -324,7 +324,9 @@ public static class GameContent
         s.SystemPopupService = CreateSystemPopups();
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
-        s.TestStoreRef = new Game.Services.Payment.TestStore.TestStoreService();
+        s.ShopRef = new Game.Services.Payment.ShopServiceWrapper();
+        s.ShopZoneRef = new Game.Services.Payment.ShopZoneService();
+        s.ShopSalePopupRef = new Game.Services.Payment.ShopSalePopupService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         var device = new DeviceNotificationService();
@@ -484,11 +486,6 @@ public static class GameContent
     private static string StandInName(string fieldName)
     {
         var name = fieldName.EndsWith("Ref", StringComparison.Ordinal) ? fieldName[..^3] : fieldName;
-        if (name == "Shop")
-        {
-            return "ShopServiceWrapper";
-        }
-
         return name.EndsWith("Service", StringComparison.Ordinal) ? name : name + "Service";
     }
 

@@ -16,11 +16,11 @@ namespace Game.Services;
 public partial class Service
 {
     public Modules.Services.StompSocketService.StompSocketService StompSocketRef = null!;
-    public StandInService ShopRef = null!;
-    public StandInService ShopZoneRef = null!;
+    public Payment.ShopServiceWrapper ShopRef = null!;
+    public Payment.ShopZoneService ShopZoneRef = null!;
     public CRMServiceWrapper CrmRef = null!;
     public StandInService CrmOfferResurfacingRef = null!;
-    public StandInService ShopSalePopupRef = null!;
+    public Payment.ShopSalePopupService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
     public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
@@ -105,15 +105,15 @@ public partial class Service
 
     public static Modules.Services.StompSocketService.StompSocketService StompSocket => Loaded.StompSocketRef;
 
-    public static StandInService Shop => Loaded.ShopRef;
+    public static Payment.ShopServiceWrapper Shop => Loaded.ShopRef;
 
-    public static StandInService ShopZone => Loaded.ShopZoneRef;
+    public static Payment.ShopZoneService ShopZone => Loaded.ShopZoneRef;
 
     public static CRMServiceWrapper Crm => Loaded.CrmRef;
 
     public static StandInService CrmOfferResurfacing => Loaded.CrmOfferResurfacingRef;
 
-    public static StandInService ShopSalePopup => Loaded.ShopSalePopupRef;
+    public static Payment.ShopSalePopupService ShopSalePopup => Loaded.ShopSalePopupRef;
 
     public static StandInService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
 

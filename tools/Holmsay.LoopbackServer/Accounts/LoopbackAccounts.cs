@@ -55,9 +55,12 @@ public sealed class LoopbackAccounts
         }
     }
 
-    /// <summary>The flags a new account is sent: player-state hashing on.</summary>
-    public static IReadOnlyDictionary<string, bool> DefaultFeatureFlags { get; } =
-        new Dictionary<string, bool>(StringComparer.Ordinal) { [nameof(GameFeatureFlags.VALIDATE_PLAYER_STATE_HASHES)] = true };
+    /// <summary>The flags a new account is sent: player-state hashing and shop purchases on.</summary>
+    public static IReadOnlyDictionary<string, bool> DefaultFeatureFlags { get; } = new Dictionary<string, bool>(StringComparer.Ordinal)
+    {
+        [nameof(GameFeatureFlags.VALIDATE_PLAYER_STATE_HASHES)] = true,
+        [nameof(GameFeatureFlags.SHOP_PURCHASE_ENABLED)] = true,
+    };
 
     internal LoopbackWorld World => _world;
 

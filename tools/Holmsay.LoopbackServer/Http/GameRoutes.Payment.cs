@@ -20,7 +20,7 @@ namespace Holmsay.LoopbackServer.Http;
 /// </remarks>
 internal sealed partial class GameRoutes
 {
-    public const string PaymentOffersPath = "/game/payment/offers";
+    public const string ShopOffersPath = "/game/shop/getShopOffers";
     public const string PaymentSessionsPath = "/api/sessions";
     public const string MockNotificationPath = "/provider/notifications/mock";
 
@@ -30,7 +30,7 @@ internal sealed partial class GameRoutes
 
     private void AddPaymentRoutes()
     {
-        Add("POST", PaymentOffersPath, true, Offers);
+        Add("GET", ShopOffersPath, true, ShopOffers);
         Add("POST", PaymentSessionsPath, false, CreatePaymentSession);
         Add("POST", MockNotificationPath, false, MockNotification);
         Add("POST", AccountBase + "/payment/products", true, WebShopProducts);
@@ -101,28 +101,68 @@ internal sealed partial class GameRoutes
         return route != null;
     }
 
-    private Answer Offers(Call call)
+    // The player's offers in the shop's answer form, each signed for them; a bought-up limited offer stays listed with its count.
+    private Answer ShopOffers(Call call)
     {
         int player = call.Account!.AccountId;
+        var now = _accounts.Now;
         var offers = new JsonArray();
         foreach (var offer in PaymentOffers.All)
         {
+            var created = PaymentOffers.FirstSeen(player, offer.OfferId, now);
+            var rewards = new JsonArray();
+            if (offer.PremiumAmount > 0)
+            {
+                rewards.Add(Resource(ZoneTypeNames.Key.HardCurrency.ToString(), offer.PremiumAmount));
+            }
+
+            foreach (var reward in offer.Rewards)
+            {
+                rewards.Add(Resource(reward.ZoneType.ToString(), reward.Value));
+            }
+
             offers.Add(new JsonObject
             {
                 ["offerId"] = offer.OfferId,
-                ["productId"] = offer.ProductId,
-                ["priceInCents"] = offer.PriceInCents,
-                ["currency"] = offer.Currency,
-                ["premiumAmount"] = offer.PremiumAmount,
-                ["featureMainType"] = offer.FeatureMainType,
-                ["featureSubType"] = offer.FeatureSubType,
+                ["definition"] = new JsonObject
+                {
+                    ["id"] = offer.OfferId,
+                    ["type"] = offer.Type,
+                    ["alwaysActive"] = false,
+                    ["productId"] = offer.ProductId,
+                    ["featureMainType"] = offer.FeatureMainType,
+                    ["featureSubType"] = offer.FeatureSubType,
+                    ["originalPremiumAmount"] = offer.OriginalPremiumAmount,
+                    ["premiumAmount"] = offer.PremiumAmount,
+                    ["themes"] = new JsonArray([.. offer.Themes.Select(t => (JsonNode)new JsonObject
+                    {
+                        ["theme"] = t.Theme, ["playerLevel"] = t.PlayerLevel, ["calendarWeek"] = t.CalendarWeek,
+                    })]),
+                    ["tags"] = new JsonArray([.. offer.Tags.Select(t => (JsonNode)JsonValue.Create(t)!)]),
+                    ["translations"] = new JsonArray(),
+                    ["priority"] = offer.Priority,
+                },
+                ["payload"] = new JsonObject { ["offerId"] = offer.OfferId },
+                ["payloadString"] = offer.OfferId,
                 ["signature"] = PaymentOffers.Sign(player, offer),
-                ["rewards"] = new JsonArray([.. offer.Rewards.Select(r => (JsonNode)new JsonObject { ["zoneType"] = r.ZoneType.ToString(), ["amount"] = r.Value })]),
+                ["page"] = offer.Type,
+                ["rewardsWithPremium"] = rewards,
+                ["expiryInfo"] = new JsonObject
+                {
+                    ["boughtAmount"] = PaymentOffers.TimesBought(player, offer.OfferId),
+                    ["createdAt"] = created.ToString("O", CultureInfo.InvariantCulture),
+                    ["expiresAt"] = offer.DurationHours is { } hours ? created.AddHours(hours).ToString("O", CultureInfo.InvariantCulture) : null,
+                    ["purchaseLimit"] = offer.PurchaseLimit,
+                    ["purchaseLimitGroup"] = offer.PurchaseLimitGroup ?? offer.OfferId,
+                    ["saleName"] = offer.SaleName,
+                },
             });
         }
 
         return new Answer(200, offers.ToJsonString());
     }
+
+    private static JsonObject Resource(string type, int amount) => new() { ["Resource"] = type, ["Amount"] = amount };
 
     private Answer CreatePaymentSession(Call call)
     {
@@ -226,6 +266,7 @@ internal sealed partial class GameRoutes
         }
 
         var offer = session.Offer;
+        PaymentOffers.CountPurchase(session.PlayerId, offer.OfferId);
         _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
             new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
         _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);

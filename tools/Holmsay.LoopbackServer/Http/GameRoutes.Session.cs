@@ -40,7 +40,6 @@ internal sealed partial class GameRoutes
         Add("POST", "/game/gameDesign/getIndividualStagesData", true, _ => Answer.NoContent());
         Add("POST", "/game/localization/getLocalization", true, _ => Answer.NoContent());
 
-        Add("GET", "/game/shop/getShopOffers", true, _ => Answer.Json(new JsonArray()));
         Add("GET", "/game/crm/placeholders", true, _ => Answer.Json(new JsonArray()));
         Add("GET", "/game/crm/resurfacings", true, _ => Answer.Json(new JsonArray()));
         Add("GET", "/game/events/getEventTimes", true, call => Answer.Json(new JsonObject

@@ -1,36 +1,71 @@
 using System.Globalization;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Modules.ZoneSimulation.Data;
 using Modules.GameEnums;
 
 namespace Holmsay.LoopbackServer.Payment;
 
-/// <summary>A store product the server sells as an offer of the game's design: its price and what a paid purchase pays out.</summary>
+/// <summary>
+/// A store product the server sells as an offer of the game's design: its price, what a paid purchase pays out, and how the
+/// shop shows it (page, sale, tags, themes, limit, how long it runs).
+/// </summary>
 public sealed record LoopbackOffer(string OfferId, string ProductId, int PriceInCents, string Currency, int PremiumAmount, IReadOnlyList<ZoneIntData> Rewards,
-    string FeatureMainType = "premium", string FeatureSubType = "shop");
+    string FeatureMainType = "premium", string FeatureSubType = "shop")
+{
+    public string Type { get; init; } = "Premium";
+
+    public int OriginalPremiumAmount { get; init; }
+
+    public IReadOnlyList<string> Tags { get; init; } = [];
+
+    public int Priority { get; init; }
+
+    public string? SaleName { get; init; }
+
+    public int? PurchaseLimit { get; init; }
+
+    public string? PurchaseLimitGroup { get; init; }
+
+    /// <summary>Hours the offer runs from the player's first look; none: for ever.</summary>
+    public int? DurationHours { get; init; }
+
+    public IReadOnlyList<LoopbackOfferTheme> Themes { get; init; } = [];
+}
+
+public sealed record LoopbackOfferTheme(string Theme, int PlayerLevel, int CalendarWeek);
 
 /// <summary>
-/// The offers with the signature the server hands each player: an HMAC-SHA256 over player, product, price
-/// and payout, under a key made at random when the server starts and never sent.
+/// The offers of the shipped catalogue ("content/Server/ShopOffers.json") with the signature the server hands each player: an
+/// HMAC-SHA256 over player, product, price and payout, under a key made at random when the server starts and never sent.
 /// </summary>
 /// <remarks>
-/// The client only passes the signature through; a changed price, payout, product or player fails
-/// <see cref="Verify"/>, compared in fixed time. Prices follow the test store's generator
-/// ("holmsay_499" costs 4990 cents), so the store's made-up product and the offer agree.
+/// The client only passes the signature through; a changed price, payout, product or player fails <see cref="Verify"/>,
+/// compared in fixed time. Prices follow the test store's generator ("holmsay_499" costs 4990 cents), so the store's
+/// made-up product and the offer agree. Purchases per player and offer are counted in memory: a limited offer bought up
+/// is still listed with its count, and a server restart forgets the counts.
 /// </remarks>
 public sealed class PaymentOffers
 {
     public const string GameName = "holmsay";
+    public const string CatalogueResource = "ShopOffers.json";
 
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(32);
+    private readonly Lock _gate = new();
+    private readonly Dictionary<(int Player, string OfferId), int> _bought = [];
+    private readonly Dictionary<(int Player, string OfferId), DateTime> _firstSeen = [];
 
-    public IReadOnlyList<LoopbackOffer> All { get; } =
-    [
-        new("Permanent_DiamondPack_1", "holmsay_499", 4990, "USD", 500, []),
-        new("Permanent_DiamondPack_2", "holmsay_999", 9990, "USD", 1100, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 1000)]),
-        new("Permanent_DiamondPack_3", "holmsay_1999", 19990, "USD", 2500, [new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 2500)]),
-    ];
+    public PaymentOffers()
+        : this(ReadShippedCatalogue())
+    {
+    }
+
+    public PaymentOffers(IReadOnlyList<LoopbackOffer> offers) => All = offers;
+
+    public IReadOnlyList<LoopbackOffer> All { get; }
 
     public LoopbackOffer? Find(string? productId) => All.FirstOrDefault(o => string.Equals(o.ProductId, productId, StringComparison.Ordinal));
 
@@ -59,6 +94,150 @@ public sealed class PaymentOffers
         return CryptographicOperations.FixedTimeEquals(expected, given);
     }
 
+    public int TimesBought(int playerId, string offerId)
+    {
+        lock (_gate)
+        {
+            return _bought.GetValueOrDefault((playerId, offerId));
+        }
+    }
+
+    public void CountPurchase(int playerId, string offerId)
+    {
+        lock (_gate)
+        {
+            _bought[(playerId, offerId)] = _bought.GetValueOrDefault((playerId, offerId)) + 1;
+        }
+    }
+
+    /// <summary>When the player first got the offer: its run counts from there.</summary>
+    public DateTime FirstSeen(int playerId, string offerId, DateTime now)
+    {
+        lock (_gate)
+        {
+            if (!_firstSeen.TryGetValue((playerId, offerId), out var seen))
+            {
+                _firstSeen[(playerId, offerId)] = seen = now;
+            }
+
+            return seen;
+        }
+    }
+
+    /// <summary>Reads a catalogue; a price comes from the product id's number as the test store makes it.</summary>
+    /// <exception cref="InvalidDataException">The text is no catalogue, or an offer lacks its id or product, or names an unknown resource.</exception>
+    public static IReadOnlyList<LoopbackOffer> ReadCatalogue(string json)
+    {
+        CatalogueFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<CatalogueFile>(json);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException("The shop catalogue is not readable: " + e.Message, e);
+        }
+
+        var offers = new List<LoopbackOffer>();
+        foreach (var entry in file?.Offers ?? throw new InvalidDataException("The shop catalogue has no \"offers\"."))
+        {
+            if (string.IsNullOrEmpty(entry.OfferId) || string.IsNullOrEmpty(entry.ProductId))
+            {
+                throw new InvalidDataException("A shop catalogue offer lacks its offerId or productId.");
+            }
+
+            var rewards = (entry.Rewards ?? []).Select(r => new ZoneIntData(
+                Enum.TryParse<ZoneTypeNames.Key>(r.Resource, ignoreCase: false, out var type) && Enum.IsDefined(type)
+                    ? type
+                    : throw new InvalidDataException("Shop catalogue offer " + entry.OfferId + " pays the unknown resource \"" + r.Resource + "\"."),
+                r.Amount)).ToList();
+            offers.Add(new LoopbackOffer(entry.OfferId, entry.ProductId, PriceOf(entry.ProductId), "USD", entry.PremiumAmount, rewards,
+                entry.FeatureMainType ?? "premium", entry.FeatureSubType ?? "shop")
+            {
+                Type = entry.Type ?? "Premium",
+                OriginalPremiumAmount = entry.OriginalPremiumAmount,
+                Tags = entry.Tags ?? [],
+                Priority = entry.Priority,
+                SaleName = entry.SaleName,
+                PurchaseLimit = entry.PurchaseLimit,
+                PurchaseLimitGroup = entry.PurchaseLimitGroup,
+                DurationHours = entry.DurationHours,
+                Themes = (entry.Themes ?? []).Select(t => new LoopbackOfferTheme(t.Theme ?? "", t.PlayerLevel, t.CalendarWeek)).ToList(),
+            });
+        }
+
+        return offers;
+    }
+
+    private static IReadOnlyList<LoopbackOffer> ReadShippedCatalogue()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(CatalogueResource)
+            ?? throw new InvalidOperationException("The server was built without its shop catalogue " + CatalogueResource);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return ReadCatalogue(reader.ReadToEnd());
+    }
+
+    // "holmsay_499" costs 4990 cents in the test store; anything else its default 19900.
+    private static int PriceOf(string productId) =>
+        productId.StartsWith(GameName + "_", StringComparison.Ordinal)
+        && int.TryParse(productId[(GameName.Length + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number <= int.MaxValue / 10
+            ? number * 10
+            : 19900;
+
     private static string Signed(int playerId, string productId, int price, int premium) =>
         string.Join('|', playerId.ToString(CultureInfo.InvariantCulture), productId, price.ToString(CultureInfo.InvariantCulture), premium.ToString(CultureInfo.InvariantCulture));
+
+    private sealed class CatalogueFile
+    {
+        [JsonPropertyName("offers")] public List<CatalogueOffer>? Offers { get; set; }
+    }
+
+    private sealed class CatalogueOffer
+    {
+        [JsonPropertyName("offerId")] public string? OfferId { get; set; }
+
+        [JsonPropertyName("productId")] public string? ProductId { get; set; }
+
+        [JsonPropertyName("type")] public string? Type { get; set; }
+
+        [JsonPropertyName("featureMainType")] public string? FeatureMainType { get; set; }
+
+        [JsonPropertyName("featureSubType")] public string? FeatureSubType { get; set; }
+
+        [JsonPropertyName("premiumAmount")] public int PremiumAmount { get; set; }
+
+        [JsonPropertyName("originalPremiumAmount")] public int OriginalPremiumAmount { get; set; }
+
+        [JsonPropertyName("rewards")] public List<CatalogueReward>? Rewards { get; set; }
+
+        [JsonPropertyName("tags")] public List<string>? Tags { get; set; }
+
+        [JsonPropertyName("priority")] public int Priority { get; set; }
+
+        [JsonPropertyName("saleName")] public string? SaleName { get; set; }
+
+        [JsonPropertyName("purchaseLimit")] public int? PurchaseLimit { get; set; }
+
+        [JsonPropertyName("purchaseLimitGroup")] public string? PurchaseLimitGroup { get; set; }
+
+        [JsonPropertyName("durationHours")] public int? DurationHours { get; set; }
+
+        [JsonPropertyName("themes")] public List<CatalogueTheme>? Themes { get; set; }
+    }
+
+    private sealed class CatalogueReward
+    {
+        [JsonPropertyName("Resource")] public string? Resource { get; set; }
+
+        [JsonPropertyName("Amount")] public int Amount { get; set; }
+    }
+
+    private sealed class CatalogueTheme
+    {
+        [JsonPropertyName("theme")] public string? Theme { get; set; }
+
+        [JsonPropertyName("playerLevel")] public int PlayerLevel { get; set; }
+
+        [JsonPropertyName("calendarWeek")] public int CalendarWeek { get; set; }
+    }
 }

@@ -237,7 +237,6 @@ public class AppContextState : GameStateRunner
     public void StartShopServices()
     {
         Service.Shop.Start();
-        Service.TestStore.Start();
         Service.ShopZone.Start();
         Service.ShopSalePopup.Start();
         Service.RealTimeShopOffer.Start();
@@ -246,7 +245,6 @@ public class AppContextState : GameStateRunner
     public void StopShopServices()
     {
         Service.Shop.StopIfActive();
-        Service.TestStore.StopIfActive();
         Service.ShopZone.StopIfActive();
         Service.ShopSalePopup.StopIfActive();
         Service.RealTimeShopOffer.StopIfActive();

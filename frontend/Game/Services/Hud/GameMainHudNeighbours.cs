@@ -51,7 +51,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool IsRequestingStartRace() => Service.Instance?.NetworkRef?.ServerModel?.Race is { } races && races.IsRequestingStartRace();
 
-    public bool IsShopWaitingForConfirmation => false;
+    public bool IsShopWaitingForConfirmation => Service.Instance?.ShopRef is { IsActive: true } shop && shop.IsWaitingForConfirmation;
 
     public bool HasEventThemePrefab(ZoneTypeNames.Key eventType, EventThemePrefab slot) =>
         Service.Instance?.EventThemeService is { IsActive: true } themes && themes.HasEventThemePrefab(eventType, slot);

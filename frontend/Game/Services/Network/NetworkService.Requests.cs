@@ -65,6 +65,17 @@ public partial class NetworkService
 
     public void RequestPendingActions() => RequestUniversal(new CollectPendingActionsRequest());
 
+    /// <summary>Fetches the player's store offers; a failure logs the answer and reports its text.</summary>
+    public void GetOffers(Action<List<Game.Services.Payment.ShopOfferDto>> onComplete, Action<string> onFailure)
+    {
+        var url = ConnectedWorldUrl + "/game/shop/getShopOffers";
+        State.AuthenticationHttpJson.Get<List<Game.Services.Payment.ShopOfferDto>>(url, (offers, _) => onComplete(offers ?? []), (message, response) =>
+        {
+            Logger.Error("Error getting shop offers: " + message + "\n" + response.Body);
+            onFailure(message);
+        }, HttpHeaderJson());
+    }
+
     private static int? DefaultFlush() => Service.ZoneActionQueue.CreateBatchFromBuffer(publishAtOnce: true);
 
     private void SendUniversal(IServerPostRequest request, Action? onSuccess, Action<HolmsayErrorCode>? onError)

@@ -127,8 +127,8 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         SettleUploads();
 
         Assert.Equal(SessionRequests, Requests.Take(SessionRequests.Length));
-        // The cash shop's start asks the store's signed offers.
-        Assert.Equal(["GET /socket 101", "POST /game/payment/offers 200", "POST /game/zone/action 200"],
+        // The cash shop's start asks the player's signed offers.
+        Assert.Equal(["GET /game/shop/getShopOffers 200", "GET /socket 101", "POST /game/zone/action 200"],
             Requests.Skip(SessionRequests.Length).Distinct().Order(StringComparer.Ordinal));
         Assert.Equal(0, _uploadsAtReadyToPlay);
         Assert.Equal(["CONNECT", "SUBSCRIBE"], _server.Sockets.Sessions.Single().Received.Select(f => f.Command).Take(2));

@@ -56,6 +56,8 @@ public static class HudScreens
         [HardCurrencyOffer.MultiHardCurrencyOfferPopupView.DescriptorName] = (HardCurrencyOffer.MultiHardCurrencyOfferPopupView.TemplateAddress, HardCurrencyOffer.MultiHardCurrencyOfferPopupView.BuildTemplate),
         [VideoAds.VideoAdOverlayView.DescriptorName] = (VideoAds.VideoAdOverlayView.TemplateAddress, VideoAds.VideoAdOverlayView.BuildTemplate),
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
+        ["MainHudSalesViewType"] = (CashShop.ShopOfferHudButton.TemplateAddress, CashShop.ShopOfferHudButton.BuildTemplate),
+        ["SalePopupViewType"] = (CashShop.MultiShopOfferPopupView.TemplateAddress, CashShop.MultiShopOfferPopupView.BuildTemplate),
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
         [Collections.MergeTwoCollectionsScreenView.DescriptorName] = (Collections.MergeTwoCollectionsScreenView.TemplateAddress, Collections.MergeTwoCollectionsScreenView.BuildTemplate),

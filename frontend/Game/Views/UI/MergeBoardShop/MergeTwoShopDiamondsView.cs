@@ -68,7 +68,7 @@ public class MergeTwoShopDiamondsView : SubPresenter
 
     // The running store's offers; none while it is not running.
     private static IShopOffers StoreOffers() =>
-        Service.Instance?.TestStoreRef is { IsActive: true } store ? store : Game.StandIns.NoShopOffers.Instance;
+        Service.Instance?.ShopRef ?? Game.Services.Payment.ShopServiceWrapper.Stopped;
 
     private void Clear()
     {

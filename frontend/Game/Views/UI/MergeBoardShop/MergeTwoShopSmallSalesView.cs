@@ -53,9 +53,9 @@ public class MergeTwoShopSmallSalesView : Behaviour
 
     public IReadOnlyList<MergeTwoShopSmallSaleView> Cards => _offers.ConvertAll(o => o.Card);
 
-    private IShopOffers Shop => Offers ?? Game.StandIns.NoShopOffers.Instance;
+    private IShopOffers Shop => Offers ?? Service.Instance?.ShopRef ?? Game.Services.Payment.ShopServiceWrapper.Stopped;
 
-    private ISaleThemes SaleThemes => Themes ?? Game.StandIns.NoSaleThemes.Instance;
+    private ISaleThemes SaleThemes => Themes ?? (ISaleThemes?)Service.Instance?.ShopSalePopupRef ?? new Game.Services.Payment.ShopSalePopupService { Shop = Game.Services.Payment.ShopServiceWrapper.Stopped };
 
     protected override void Awake()
     {
@@ -176,7 +176,7 @@ public class MergeTwoShopSmallSalesView : Behaviour
             }
 
             FocussedOfferId = offerId;
-            (Reports ?? Game.StandIns.OfflineOfferViewReports.Instance).ReportOfferViewedInShop(
+            (Reports ?? Game.Services.Payment.CrmOfferViewReports.Instance).ReportOfferViewedInShop(
                 card.Offer?.CrmContentId, card.Offer?.CrmTargetId, static () => CoreLogger.Error(ReportFailedError));
             return;
         }

@@ -67,12 +67,10 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
 
     public List<MergeTwoShopSmallSalesView> SmallSalesList { get; set; } = [];
 
-    /// <summary>The real-money purchases of this screen; one of its own until the cash shop gives one.</summary>
+    /// <summary>The real-money purchases of this screen.</summary>
     public IShopOfferViewMediator ShopOfferViewMediator
     {
-        get => _mediator ??= Service.Instance?.TestStoreRef is { IsActive: true } store
-            ? new Game.Services.Payment.TestStore.TestStoreOfferViewMediator(store)
-            : new Game.StandIns.OfflineShopOfferViewMediator();
+        get => _mediator ??= new Game.Views.UI.CashShop.ShopOfferViewMediator();
         set => _mediator = value;
     }
 

@@ -1,0 +1,63 @@
+using Game.Services.Network;
+
+namespace Game.Services.Payment;
+
+/// <summary>What the shop reads of the game's network; empty answers while there is no session.</summary>
+public interface IShopNetwork
+{
+    /// <summary>Whether the game plays with a server session (false offline).</summary>
+    bool HasSession { get; }
+
+    /// <summary>Offline play for the whole run: the shop opens nothing and hides no offer.</summary>
+    bool PermanentlyOffline { get; }
+
+    int AccountId { get; }
+
+    string MarketId { get; }
+
+    int WorldId { get; }
+
+    /// <summary>The master server's address; the payment web service of the staging environment answers there.</summary>
+    string ServerUrl { get; }
+
+    /// <summary>The server table's production row: the test store sells nothing against it.</summary>
+    bool IsProductionServer { get; }
+
+    /// <summary>GET "/game/shop/getShopOffers"; without a session it fails at once.</summary>
+    void GetOffers(Action<List<ShopOfferDto>> onComplete, Action<string> onFailure);
+
+    /// <summary>Collects the server actions waiting for the player (a bought offer's payout among them); calls back either way.</summary>
+    void CollectPendingActions(Action onDone);
+}
+
+/// <summary>The shop's network reads from the locator's network service.</summary>
+public sealed class GameShopNetwork : IShopNetwork
+{
+    public bool HasSession => Service.Network.HasSession && !Service.NetworkInfo.IsOfflineMode();
+
+    public bool PermanentlyOffline => Service.Network.PermanentlyOffline;
+
+    public int AccountId => Service.Network.SessionInfo?.AccountId ?? -1;
+
+    public string MarketId => Service.Network.ConnectedMarketId ?? "";
+
+    public int WorldId => Service.Network.SessionInfo?.WorldId ?? -1;
+
+    public string ServerUrl => Service.Network.ConnectedMasterUrl;
+
+    public bool IsProductionServer =>
+        ServerDefinitions.FindServerIdByMasterUrl(ServerUrl) is var id && ServerDefinitions.Servers.TryGetValue(id, out var row) && row.Group == ServerGroup.Production;
+
+    public void GetOffers(Action<List<ShopOfferDto>> onComplete, Action<string> onFailure)
+    {
+        if (!HasSession)
+        {
+            onFailure("no session");
+            return;
+        }
+
+        Service.Network.GetOffers(onComplete, onFailure);
+    }
+
+    public void CollectPendingActions(Action onDone) => Service.Network.RequestUniversal(new CollectPendingActionsRequest(), onDone, _ => onDone());
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Logger;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Services.Payment;
+using Game.Views.UI.Hud;
+using Game.Views.UI.MergeBoardShop;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.CashShop;
+
+/// <summary>
+/// The HUD's offer buttons: one per running sale whose leading offer is tagged for the HUD and valid to show there, in the
+/// shop's order, each with its sale's time left; a click opens the sale's popup in its theme.
+/// </summary>
+/// <remarks>
+/// Rebuilt at the next late pass after the shop's offers or flags change, so a burst of changes rebuilds once. Without a
+/// running shop there are no buttons. The sale popup's descriptor is this HUD chart's, handed to the sale popup service.
+/// </remarks>
+public class ShopOfferHudButton : GameUiView
+{
+    public const string TemplateAddress = "MainHudSalesView";
+    public const string SalePopupDescriptorName = "SalePopupViewType";
+    public const string TrackingFailedError = "Failed to send tracking request for opening offer manually";
+
+    private readonly List<ShopOfferHudButtonView> _buttons = [];
+    private bool _updateQueued;
+
+    /// <summary>The buttons' parent; one button template child, hidden.</summary>
+    public SceneObject? ButtonsRoot { get; set; }
+
+    public ShopOfferHudButtonView? ButtonTemplate { get; set; }
+
+    /// <summary>The shop; the locator's when unset.</summary>
+    public ShopServiceWrapper? Shop { get; set; }
+
+    /// <summary>The sale popups; the locator's when unset.</summary>
+    public ShopSalePopupService? SalePopups { get; set; }
+
+    /// <summary>The CRM's view report; the game server's when unset.</summary>
+    public CrmOfferViewReports? Reports { get; set; }
+
+    public IReadOnlyList<ShopOfferHudButtonView> Buttons => _buttons;
+
+    private ShopServiceWrapper? TheShop => Shop ?? (Service.Instance?.ShopRef is { IsActive: true } shop ? shop : null);
+
+    private ShopSalePopupService? ThePopups => SalePopups ?? Service.Instance?.ShopSalePopupRef;
+
+    public override void OnOpeningView()
+    {
+        var hub = Service.MessageHub;
+        hub.Subscribe<ShopOfferStateChangeEvent>(_ => QueueUpdate(), this);
+        hub.Subscribe<ShopReceivedBackendOffers>(_ => QueueUpdate(), this);
+        UpdateOfferHudButtons();
+    }
+
+    public override void OnClosingView() => Service.MessageHub.UnsubscribeAll(this);
+
+    /// <summary>Hides every button, then shows one per sale that may show on the HUD.</summary>
+    public void UpdateOfferHudButtons()
+    {
+        _updateQueued = false;
+        foreach (var button in _buttons)
+        {
+            button.Object.Destroy();
+        }
+
+        _buttons.Clear();
+        if (TheShop is not { } shop || ButtonTemplate == null || ButtonsRoot == null)
+        {
+            return;
+        }
+
+        foreach (var offer in shop.GetFirstShopOfferOfEachSale([OfferTag.Hud], [], int.MaxValue))
+        {
+            if (!shop.IsValidOfferToShowInHud(offer) || string.IsNullOrEmpty(offer.SaleName))
+            {
+                continue;
+            }
+
+            var button = SceneObject.Instantiate(ButtonTemplate.Object, ButtonsRoot).GetComponent<ShopOfferHudButtonView>()!;
+            button.Object.SetActive(true);
+            var saleName = offer.SaleName;
+            var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
+            var (contentId, targetId) = (offer.CrmContentId, offer.CrmTargetId);
+            button.UpdateView(offer.ExpireAt, theme, () =>
+            {
+                OpenSale(saleName, theme);
+                (Reports ?? CrmOfferViewReports.Instance).ReportOfferViewedManually(contentId, targetId, () => CoreLogger.Error(TrackingFailedError));
+            });
+            _buttons.Add(button);
+        }
+    }
+
+    private void OpenSale(string saleName, ZoneTypeNames.Key theme)
+    {
+        if (ThePopups is not { } popups)
+        {
+            return;
+        }
+
+        popups.ShopOfferPopupViewType ??= UiViewTypeList.Sibling(UiViewType, SalePopupDescriptorName);
+        popups.OpenShopOfferPopup(saleName, theme, ShopOpenSource.OfferHudIcon);
+    }
+
+    private void QueueUpdate()
+    {
+        if (_updateQueued)
+        {
+            return;
+        }
+
+        _updateQueued = true;
+        Service.TickProvider.TriggerDelayed(() =>
+        {
+            if (Object.IsAlive && _updateQueued)
+            {
+                UpdateOfferHudButtons();
+            }
+        }, Game.Services.Ticking.SubscriptionOrigin.Zone);
+    }
+
+    /// <summary>A column of offer buttons on the right, below the board button.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var view = HudWidgets.Root<ShopOfferHudButton>(TemplateAddress);
+        var column = HudWidgets.Anchored("Offers", view.Object, new Vector2(1, 1), new Vector2(-24, -250), new Vector2(150, 600));
+        column.RectTransform().Pivot = new Vector2(1, 1);
+        var layout = column.AddComponent<Holmsay.Engine.UI.Layout.VerticalLayoutGroup>();
+        layout.Spacing = 12;
+        layout.ChildAlignment = TextAnchor.UpperRight;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        view.ButtonsRoot = column;
+        view.ButtonTemplate = ShopOfferHudButtonView.Build(view.Object);
+        view.ButtonTemplate.Object.SetActive(false);
+        return view.Object;
+    }
+}
+
+/// <summary>One HUD offer button: the theme's name, the sale's time left (hidden without an end), and its click.</summary>
+public class ShopOfferHudButtonView : Behaviour
+{
+    private Action? _onButtonClicked;
+
+    public Button? Button { get; set; }
+
+    public Game.Localization.LocalizedText? ThemeText { get; set; }
+
+    public TimerWithColor? CountdownView { get; set; }
+
+    public void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, Action onButtonClicked)
+    {
+        _onButtonClicked = onButtonClicked;
+        ThemeText?.Set("ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(theme));
+        if (CountdownView != null)
+        {
+            CountdownView.Object.SetActive(expiry != null);
+            if (expiry is { } end)
+            {
+                CountdownView.StartTimerUpdate(() => end - Service.Time.GetDateTimeNow());
+            }
+            else
+            {
+                CountdownView.StopTimerUpdate();
+            }
+        }
+    }
+
+    public void Click() => _onButtonClicked?.Invoke();
+
+    protected override void OnEnable() => Button?.OnClick.AddListener(Click);
+
+    protected override void OnDisable() => Button?.OnClick.RemoveListener(Click);
+
+    public static ShopOfferHudButtonView Build(SceneObject parent)
+    {
+        var button = HudWidgets.Button("OfferButton", parent, new Vector2(1, 1), Vector2.Zero, new Vector2(150, 150), new Holmsay.Engine.Mathematics.Color(0.85f, 0.3f, 0.45f, 1f));
+        var view = button.Object.AddComponent<ShopOfferHudButtonView>();
+        view.Button = button;
+        var element = button.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
+        element.PreferredWidth = 150;
+        element.PreferredHeight = 150;
+        var name = HudWidgets.LocalizedLabel("Theme", button.Object, "", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(146, 80), 30, TextAnchor.MiddleCenter);
+        view.ThemeText = name;
+        var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(146, 44), 28, TextAnchor.MiddleCenter);
+        view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
+        view.CountdownView.NumberText = countdown;
+        return view;
+    }
+}

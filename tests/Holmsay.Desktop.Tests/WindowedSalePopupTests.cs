@@ -1,0 +1,132 @@
+using Com.Velmorant.Core.Frontend.Payment;
+using Game.Services;
+using Game.Services.Payment.TestStore;
+using Game.Views.UI.CashShop;
+using Game.Views.UI.MergeBoardShop;
+using Game.Views.UI.SystemScreens;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.LoopbackServer;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The loopback server's spring sale in the real window: the home HUD's offer button opens the sale popup with its three
+/// priced offers and the buy-all saving; a buy ended "successful" in the test store pays the offer's diamonds through the
+/// server's payout and shows it bought; one ended "failed" shows the payment-error popup and pays nothing.
+/// </summary>
+public sealed class WindowedSalePopupTests : IAsyncLifetime
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sale-popup-" + Guid.NewGuid().ToString("N"));
+    private LoopbackGameServer _server = null!;
+
+    private string Url => _server.BaseUrl.ToString().TrimEnd('/');
+
+    public async Task InitializeAsync()
+    {
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        await _server.StartAsync();
+        TestStoreMode.Apply(TestStoreMode.Ask);
+    }
+
+    public async Task DisposeAsync()
+    {
+        PaymentSimulationPopup.Enabled = false;
+        MockProviderSimulations.Settings = MockSimulationOptions.None;
+        await _server.DisposeAsync();
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void TheHudOfferButtonOpensTheSaleAndOnlyAPaidPurchasePaysItsDiamonds()
+    {
+        using var window = new BoardWindow(Url, _dataDir, openBoard: false);
+        var shop = Service.Shop;
+        Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 1 });
+        window.Session.Step(30);
+        window.Capture("sale-hud-button.png");
+        var hudButton = Find<ShopOfferHudButton>(window)!.Buttons[0];
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Spring sale");
+
+        window.Click(window.WindowPoint(hudButton.Button!.Object.RectTransform()));
+        Until(window, () => Find<MultiShopOfferPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+        window.Session.Step(45);
+        var frame = window.Capture("sale-popup.png");
+        var popup = Find<MultiShopOfferPopupView>(window)!;
+        Assert.Equal(["SpringSale_Small", "SpringSale_Large", "SpringSale_All"], popup.Offers.Select(o => o.OfferId));
+        var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
+        Assert.Contains("$19.9", texts);
+        Assert.Contains("$29.9", texts);
+        Assert.Contains("$39.9", texts);
+        Assert.Contains("Spring basket", texts);
+        // (1990 + 2990 - 3990) / 4980 = 19.88 %.
+        Assert.Contains("All of it, 20% cheaper", texts);
+        var panel = window.WindowPoint(popup.Object.FindChild("Panel")!.RectTransform());
+        // Inside the panel below the cards its light colour; just left of it the veiled stage.
+        var inside = frame.GetPixel(panel.X - 250, panel.Y + 100);
+        var outside = frame.GetPixel(panel.X - 300, panel.Y + 100);
+        Assert.True(inside.R > 0.85f && inside.G > 0.8f, "the popup's panel is not its light colour: " + inside);
+        Assert.True(outside.R < 0.6f, "the stage beside the popup is not veiled: " + outside);
+
+        // "successful": the first offer's 150 diamonds come through the server's payout, and the offer shows bought.
+        var diamonds = Diamonds();
+        var first = popup.OfferViews[0].OfferButtonView!;
+        var store = Buy(window, first);
+        Press(window, store, PaymentSimulationPopup.Successful);
+        Until(window, () => Diamonds() == diamonds + 150);
+        Until(window, () => first.ButtonState == ShopOfferButtonView.State.Purchased);
+        window.Session.Step(60);
+        window.Capture("sale-popup-paid.png");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bought");
+        Assert.Equal(1, _server.PaymentOffers.TimesBought(Service.Network.SessionInfo!.AccountId, "SpringSale_Small"));
+
+        // "failed": the payment-error popup, and no diamonds.
+        store = Buy(window, popup.OfferViews[1].OfferButtonView!);
+        Press(window, store, PaymentSimulationPopup.Failed);
+        Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+        window.Session.Step(30);
+        window.Capture("sale-popup-failed.png");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "The payment did not go through.");
+        Assert.Equal(diamonds + 150, Diamonds());
+        Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    private static int Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
+
+    private static PaymentSimulationPanelView Buy(BoardWindow window, ShopOfferButtonView button)
+    {
+        window.Click(window.WindowPoint(button.BuyButton!.Object.RectTransform()));
+        Until(window, () => Find<PaymentSimulationPanelView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+        window.Session.Step(30);
+        return Find<PaymentSimulationPanelView>(window)!;
+    }
+
+    private static void Press(BoardWindow window, PaymentSimulationPanelView panel, string name) =>
+        window.Click(window.WindowPoint(panel.Buttons.Single(b => b.Object.Name == name).Object.RectTransform()));
+
+    private static T? Find<T>(BoardWindow window)
+        where T : Component
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+
+    // Frames with a breath of real time for the requests in flight, 60 s at most; a miss names the shop's journal.
+    private static void Until(BoardWindow window, Func<bool> done)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s; shop journal: "
+                + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } shop ? shop.Journal : ["(not running)"]));
+            window.Session.Step(1);
+            Thread.Sleep(1);
+        }
+    }
+}

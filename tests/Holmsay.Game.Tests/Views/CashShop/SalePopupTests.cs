@@ -1,0 +1,136 @@
+using Com.Velmorant.Core.Frontend.Payment;
+using Game.Services.Payment;
+using Game.Views.UI.CashShop;
+using Game.Views.UI.MergeBoardShop;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.UI;
+using Com.Velmorant.Core.Frontend.Ui;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.DataUtils;
+using Holmsay.Game.Tests.Services;
+
+namespace Holmsay.Game.Tests.Views.CashShop;
+
+/// <summary>The sale popups' rules: the buy-all saving, the theme an offer is shown in, and the buy buttons' states and looks.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class SalePopupTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public SalePopupTests()
+    {
+        global::Game.Shared.AssetDatabase.ShippedWorldFiles.InstallEnumerations(address => global::Game.Content.BuiltInContent.ReadText(address)!);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(new[] { 499, 499, 999 }, 1499, 25)]
+    [InlineData(new[] { 300, 500 }, 700, 12)]
+    [InlineData(new[] { 1990, 2990 }, 3990, 20)]
+    [InlineData(new[] { 500 }, 600, -20)]
+    public void TheBuyAllSavingIsRoundedToTheNearestWholePercentHalvesToEven(int[] singles, int bundle, int saving) =>
+        Assert.Equal(saving, MultiShopOfferPopupView.BuyAllSaving(singles, bundle));
+
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 0, 0 })]
+    public void SingleOffersThatCostNothingGiveNoSaving(int[] singles) => Assert.Null(MultiShopOfferPopupView.BuyAllSaving(singles, 100));
+
+    [Theory]
+    // A theme for this week beats one for any week even at a lower level (1001 + 1000 > 1010).
+    [InlineData("ShopOfferTheme_MultiOffer:10:0|MultiShopOfferPopup_Fallback:1:7", "MultiShopOfferPopup_Fallback", 0)]
+    // Within a kind the highest level the player has wins.
+    [InlineData("MultiShopOfferPopup_Fallback:3:0|ShopOfferTheme_MultiOffer:15:0", "ShopOfferTheme_MultiOffer", 0)]
+    // Another week or a level above the player's is never chosen; nothing left gives the fallback without a report.
+    [InlineData("ShopOfferTheme_MultiOffer:1:8|ShopOfferTheme_MultiOffer:21:0", "Fallback", 0)]
+    [InlineData("NoSuchTheme:1:0", "Fallback", 1)]
+    [InlineData("", "Fallback", 0)]
+    public void AnOffersThemeIsItsWeeksHighestLevelThemeTheFallbackOtherwise(string themes, string expected, int reports)
+    {
+        var reported = new List<string>();
+        var popups = new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped, ReportNonFatal = (n, r) => reported.Add(n + ": " + r) };
+        var offer = new ShopOffer
+        {
+            OfferId = "O", SaleName = "S",
+            Themes = themes.Length == 0 ? null : themes.Split('|').Select(t => t.Split(':')).Select(p => new ThemeDefinition(p[0], int.Parse(p[1]), int.Parse(p[2]))).ToList(),
+        };
+        var fallback = (ZoneTypeNames.Key)4242;
+
+        var theme = popups.GetShopOfferTheme(offer, fallback, calendarWeek: 7, playerLevel: 20);
+
+        Assert.Equal(expected == "Fallback" ? fallback : GameEnum<ZoneTypeNames.Key>.Parse(expected), theme);
+        Assert.Equal(reports, reported.Count);
+        Assert.All(reported, r => Assert.Equal("OfferThemeNotFound: Could not parse theme NoSuchTheme for offer O with sale name S.", r));
+    }
+
+    [Fact]
+    public void OpeningSwapsTheThemesTemplateOntoTheSharedDescriptorAndUnloadsOnlyOnAChange()
+    {
+        using var spine = new Spine();
+        var unloaded = new List<string>();
+        var opened = new List<IUiData?>();
+        spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => opened.Add(c.UiData), this);
+        var descriptor = Holmsay.Engine.Content.DataAsset.Create<UiViewType>("SalePopupViewType");
+        descriptor.PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("SomethingElse");
+        var popups = new ShopSalePopupService
+        {
+            Shop = ShopServiceWrapper.Stopped, MessageHub = spine.Hub, UnloadUi = v => unloaded.Add(v.Name), ShopOfferPopupViewType = descriptor,
+        };
+
+        popups.OpenShopOfferPopup("Spring", ShopSalePopupService.FallbackTheme, ShopOpenSource.OfferHudIcon);
+        popups.OpenShopOfferPopup("Spring", GameEnum<ZoneTypeNames.Key>.Parse("ShopOfferTheme_MultiOffer"), ShopOpenSource.OfferResurfacing);
+        spine.Ticks.LateUpdateTick();
+
+        Assert.Equal(["SalePopupViewType"], unloaded);
+        Assert.Equal(MultiShopOfferPopupView.TemplateAddress, descriptor.PrefabAssetReference!.GUID);
+        var data = opened.Cast<MultiShopOfferUiData>().ToList();
+        Assert.Equal(2, data.Count);
+        Assert.All(data, d => Assert.Equal("Spring", d.SaleName));
+        Assert.Equal([ShopOpenSource.OfferHudIcon, ShopOpenSource.OfferResurfacing], data.Select(d => d.Source).Order());
+    }
+
+    [Fact]
+    public void ASaleWithoutOffersInTheModelKeepsTheFallbackTheme() =>
+        Assert.Equal(ShopSalePopupService.FallbackTheme,
+            new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped }.GetShopOfferTheme("Nothing", ShopSalePopupService.FallbackTheme));
+
+    [Fact]
+    public void ButtonsArePendingUntilPricedOrWhileWaitingForThePayoutAndPurchasedAtTheirLimit()
+    {
+        var waiting = new HashSet<string>();
+        var shop = new ShopServiceWrapper { HasWaitingOfferZoneConfirmations = waiting.Contains };
+        var priced = new PaymentProduct { ProductIdentifier = "p", LocalizedPrice = "$1" };
+
+        Assert.Equal(ShopOfferButtonView.State.Pending, ShopOfferViewMediator.StateOf(null, shop));
+        Assert.Equal(ShopOfferButtonView.State.Pending, ShopOfferViewMediator.StateOf(new ShopOffer { OfferId = "a" }, shop));
+        Assert.Equal(ShopOfferButtonView.State.Buyable, ShopOfferViewMediator.StateOf(new ShopOffer { OfferId = "a", PaymentProduct = priced, PurchaseLimit = 3, TimesPurchased = 2 }, shop));
+        Assert.Equal(ShopOfferButtonView.State.Purchased, ShopOfferViewMediator.StateOf(new ShopOffer { OfferId = "a", PaymentProduct = priced, PurchaseLimit = 3, TimesPurchased = 3 }, shop));
+        waiting.Add("a");
+        Assert.Equal(ShopOfferButtonView.State.Pending, ShopOfferViewMediator.StateOf(new ShopOffer { OfferId = "a", PaymentProduct = priced }, shop));
+    }
+
+    [Theory]
+    [InlineData(ShopOfferButtonView.State.Buyable, false, true, "$4.99", false, false, false)]
+    [InlineData(ShopOfferButtonView.State.Buyable, true, false, "$4.99", false, true, false)]
+    [InlineData(ShopOfferButtonView.State.Pending, true, false, "", true, false, false)]
+    [InlineData(ShopOfferButtonView.State.Purchased, false, false, "", false, false, true)]
+    public void AButtonsLookFollowsItsStateAndLock(ShopOfferButtonView.State state, bool locked, bool interactable, string text, bool spinner, bool lockShown, bool check)
+    {
+        var root = new SceneObject("Offer");
+        var view = root.AddComponent<ShopOfferButtonView>();
+        view.BuyButton = root.AddComponent<Button>();
+        view.BuyButtonText = new SceneObject("Price", root).AddComponent<TextLabel>();
+        view.BuyButtonSpinner = new SceneObject("Spinner", root);
+        view.Lock = new SceneObject("Lock", root);
+        view.Checkmark = new SceneObject("Check", root);
+        view.Price = "$4.99";
+
+        view.IsLocked = locked;
+        view.ButtonState = state;
+
+        Assert.Equal((interactable, text, spinner, lockShown, check),
+            (view.BuyButton.Interactable, view.BuyButtonText.Text, view.BuyButtonSpinner.ActiveSelf, view.Lock.ActiveSelf, view.Checkmark.ActiveSelf));
+    }
+}
