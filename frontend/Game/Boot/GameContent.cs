@@ -90,6 +90,7 @@ public static class GameContent
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
         Game.Views.UI.Feedback.TextUserFeedbackTemplate.Register(content);
+        Game.Views.UI.Feedback.NotificationSliderTemplate.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
         Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
@@ -169,6 +170,7 @@ public static class GameContent
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
         zone.TextUserFeedbackViewType = Game.Views.UI.Feedback.TextUserFeedbackTemplate.CreateViewType();
+        zone.NotificationSliderViewType = Game.Views.UI.Feedback.NotificationSliderTemplate.CreateViewType();
         zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
         zone.CinematicFadeToBlackViewType = Game.Views.UI.Cinematic.CinematicFadeToBlackView.CreateViewType();
         zone.CinematicMovieStripesViewType = Game.Views.UI.Cinematic.CinematicMovieStripesView.CreateViewType();
@@ -286,6 +288,7 @@ public static class GameContent
         s.EventThemeService = new Game.Services.EventTheme.EventThemeService { Themes = new Game.Services.EventTheme.GameEventThemeSource() };
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
+        s.NotificationRef = new Game.Services.Notifications.NotificationService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService

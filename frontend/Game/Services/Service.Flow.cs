@@ -43,7 +43,7 @@ public partial class Service
     public Game.Services.Tracking.AnrWatchService AnrWatchRef = null!;
     public NavMeshBuilderService NavMeshBuilderRef = null!;
     public GameWorld.AiAgentUpdateService AiAgentUpdateRef = null!;
-    public StandInService NotificationRef = null!;
+    public Game.Services.Notifications.NotificationService NotificationRef = null!;
     public StandInService RatingAppRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public GameWorld.StagePrefabsService StagePrefabsRef = null!;
@@ -159,7 +159,7 @@ public partial class Service
 
     public static GameWorld.AiAgentUpdateService AiAgentUpdate => Loaded.AiAgentUpdateRef;
 
-    public static StandInService Notification => Loaded.NotificationRef;
+    public static Game.Services.Notifications.NotificationService Notification => Loaded.NotificationRef;
 
     public static StandInService RatingApp => Loaded.RatingAppRef;
 
