@@ -329,9 +329,10 @@ public static class GameContent
         s.TestStoreRef = new Game.Services.Payment.TestStore.TestStoreService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
-        var device = new DeviceNotificationService();
+        // The desktop's own local notifications: kept in memory, shown through the desktop's notifier while the game runs.
+        var device = new Game.Services.DeviceNotification.DeviceNotificationService { CreateWrapper = () => new Game.Services.DeviceNotification.DesktopNotificationsWrapper() };
         s.DeviceNotificationRef = device;
-        s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
+        s.GameEventsNotificationRef = new Game.Services.DeviceNotification.GameEventsNotificationService { DeviceNotification = device };
         // One player control layer: the character is given the asset the interaction queue orders.
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = s.InteractionQueueService.PlayerControlLayer };
         s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;

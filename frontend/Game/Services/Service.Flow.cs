@@ -1,4 +1,5 @@
 using Game.Services.Announcement;
+using Game.Services.DeviceNotification;
 using Game.Services.Event;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
