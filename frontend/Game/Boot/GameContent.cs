@@ -289,6 +289,7 @@ public static class GameContent
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
         s.NotificationRef = new Game.Services.Notifications.NotificationService();
+        s.RatingAppRef = new Game.Services.RatingApp.RatingAppService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService

@@ -45,7 +45,7 @@ public partial class Service
     public NavMeshBuilderService NavMeshBuilderRef = null!;
     public GameWorld.AiAgentUpdateService AiAgentUpdateRef = null!;
     public Game.Services.Notifications.NotificationService NotificationRef = null!;
-    public StandInService RatingAppRef = null!;
+    public Game.Services.RatingApp.RatingAppService RatingAppRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public GameWorld.StagePrefabsService StagePrefabsRef = null!;
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
@@ -162,7 +162,7 @@ public partial class Service
 
     public static Game.Services.Notifications.NotificationService Notification => Loaded.NotificationRef;
 
-    public static StandInService RatingApp => Loaded.RatingAppRef;
+    public static Game.Services.RatingApp.RatingAppService RatingApp => Loaded.RatingAppRef;
 
     public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
 
