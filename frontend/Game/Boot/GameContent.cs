@@ -290,6 +290,7 @@ public static class GameContent
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
         s.NotificationRef = new Game.Services.Notifications.NotificationService();
         s.RatingAppRef = new Game.Services.RatingApp.RatingAppService();
+        s.TimedReminderRef = new Game.Services.Reminder.TimedReminderService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService

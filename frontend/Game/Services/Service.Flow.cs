@@ -84,7 +84,7 @@ public partial class Service
     public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
     public Game.Services.VideoAds.VideoAdsService VideoAdsRef = null!;
     public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
-    public StandInService TimedReminderRef = null!;
+    public Game.Services.Reminder.TimedReminderService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
     public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
@@ -244,7 +244,7 @@ public partial class Service
 
     public static Game.Services.ConsentManagement.ConsentManagementService ConsentManagement => Loaded.ConsentManagementRef;
 
-    public static StandInService TimedReminder => Loaded.TimedReminderRef;
+    public static Game.Services.Reminder.TimedReminderService TimedReminder => Loaded.TimedReminderRef;
 
     public static StandInService FallbackFontLoader => Loaded.FallbackFontLoaderRef;
 

@@ -70,6 +70,7 @@ public class RatingAppService : BaseService<RatingAppService.ServiceState>
 
     protected override void StartService()
     {
+        Game.Profiling.FlowJournal.Write("start " + nameof(RatingAppService));
         if (Load() is { } stored)
         {
             State.NextRatingTime = stored;
@@ -85,7 +86,11 @@ public class RatingAppService : BaseService<RatingAppService.ServiceState>
         }
     }
 
-    protected override void StopService() => Messages.UnsubscribeAll(this);
+    protected override void StopService()
+    {
+        Messages.UnsubscribeAll(this);
+        Game.Profiling.FlowJournal.Write("stop " + nameof(RatingAppService));
+    }
 
     private DateTime? Load()
     {
