@@ -56,6 +56,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.SingleSignOn")]
     [InlineData("Com.Velmorant.Core.Frontend.Payment")]
     [InlineData("Com.Velmorant.Core.Frontend.Shop")]
+    [InlineData("Com.Velmorant.Core.Frontend.Notifications")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -100,6 +101,17 @@ public class ReferenceGuardTests
             "Com.Velmorant.Core.Frontend.DeviceInfo",
         ];
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Payment")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The notifications module speaks to the platform through its wrapper and to the gateway through the core HTTP contract.
+    [Fact]
+    public void NotificationsReferenceOnlyTheLoggerTheHttpContractAndTheJsonLibrary()
+    {
+        string[] allowed = ["netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network"];
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Notifications")
             .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);

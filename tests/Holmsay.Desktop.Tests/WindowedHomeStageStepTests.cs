@@ -272,7 +272,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
                 ? claim.RectTransform()
                 : Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { CurrentState: UiPresenter.State.Opened, OkButton: { } ok } && ok.Object.ActiveInHierarchy
                     ? ok.RectTransform()
-                    : null;
+                    : RatingAnswer();
             quiet = button == null && Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null ? quiet + 1 : 0;
             if (button != null)
             {
@@ -283,6 +283,12 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 
         Assert.Null(Find<global::Game.Views.UI.Rewards.RewardScreenView>());
     }
+
+    // Level 3 unlocks the rating prompt: the player answers "Not really", then "No, thanks".
+    private static Holmsay.Engine.UI.RectTransform? RatingAnswer() =>
+        Find<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>() is { CurrentState: UiPresenter.State.Opened } prompt
+            ? new[] { prompt.DislikesAppButton, prompt.DismissButton }.FirstOrDefault(b => b!.Object.ActiveInHierarchy)?.RectTransform()
+            : null;
 
     private static T? Find<T>()
         where T : Component

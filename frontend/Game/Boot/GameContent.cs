@@ -91,6 +91,7 @@ public static class GameContent
         Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Register(content);
         Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.Register(content);
         Game.Views.UI.Feedback.TextUserFeedbackTemplate.Register(content);
+        Game.Views.UI.Feedback.NotificationSliderTemplate.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
         Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
@@ -170,6 +171,7 @@ public static class GameContent
         var zone = DataAsset.Create<ZoneState>();
         zone.ResourceAnimationViewType = Game.Views.UI.ResourceAnimation.ResourceAnimationTemplates.CreateViewType();
         zone.TextUserFeedbackViewType = Game.Views.UI.Feedback.TextUserFeedbackTemplate.CreateViewType();
+        zone.NotificationSliderViewType = Game.Views.UI.Feedback.NotificationSliderTemplate.CreateViewType();
         zone.TutorialHintViewType = Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType();
         zone.CinematicFadeToBlackViewType = Game.Views.UI.Cinematic.CinematicFadeToBlackView.CreateViewType();
         zone.CinematicMovieStripesViewType = Game.Views.UI.Cinematic.CinematicMovieStripesView.CreateViewType();
@@ -287,6 +289,9 @@ public static class GameContent
         s.EventThemeService = new Game.Services.EventTheme.EventThemeService { Themes = new Game.Services.EventTheme.GameEventThemeSource() };
         s.AbTestServiceRef = new Game.Services.FeatureFlags.AbTestService();
         s.StarRatingRef = new Game.Services.StarRating.StarRatingService();
+        s.NotificationRef = new Game.Services.Notifications.NotificationService();
+        s.RatingAppRef = new Game.Services.RatingApp.RatingAppService();
+        s.TimedReminderRef = new Game.Services.Reminder.TimedReminderService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService
@@ -329,9 +334,10 @@ public static class GameContent
         s.ShopSalePopupRef = new Game.Services.Payment.ShopSalePopupService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
-        var device = new DeviceNotificationService();
+        // The desktop's own local notifications: kept in memory, shown through the desktop's notifier while the game runs.
+        var device = new Game.Services.DeviceNotification.DeviceNotificationService { CreateWrapper = () => new Game.Services.DeviceNotification.DesktopNotificationsWrapper() };
         s.DeviceNotificationRef = device;
-        s.GameEventsNotificationRef = new GameEventsNotificationService { DeviceNotification = device };
+        s.GameEventsNotificationRef = new Game.Services.DeviceNotification.GameEventsNotificationService { DeviceNotification = device };
         // One player control layer: the character is given the asset the interaction queue orders.
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = s.InteractionQueueService.PlayerControlLayer };
         s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;

@@ -1,4 +1,5 @@
 using Game.Services.Announcement;
+using Game.Services.DeviceNotification;
 using Game.Services.Event;
 using Game.Services.Network;
 using Game.Services.Network.Queue;
@@ -43,8 +44,8 @@ public partial class Service
     public Game.Services.Tracking.AnrWatchService AnrWatchRef = null!;
     public NavMeshBuilderService NavMeshBuilderRef = null!;
     public GameWorld.AiAgentUpdateService AiAgentUpdateRef = null!;
-    public StandInService NotificationRef = null!;
-    public StandInService RatingAppRef = null!;
+    public Game.Services.Notifications.NotificationService NotificationRef = null!;
+    public Game.Services.RatingApp.RatingAppService RatingAppRef = null!;
     public StageLoadingService StageLoadingRef = null!;
     public GameWorld.StagePrefabsService StagePrefabsRef = null!;
     public MergeTwo.MergeTwoPopupService MergeTwoPopupRef = null!;
@@ -83,7 +84,7 @@ public partial class Service
     public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
     public Game.Services.VideoAds.VideoAdsService VideoAdsRef = null!;
     public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
-    public StandInService TimedReminderRef = null!;
+    public Game.Services.Reminder.TimedReminderService TimedReminderRef = null!;
     public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
     public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
@@ -159,9 +160,9 @@ public partial class Service
 
     public static GameWorld.AiAgentUpdateService AiAgentUpdate => Loaded.AiAgentUpdateRef;
 
-    public static StandInService Notification => Loaded.NotificationRef;
+    public static Game.Services.Notifications.NotificationService Notification => Loaded.NotificationRef;
 
-    public static StandInService RatingApp => Loaded.RatingAppRef;
+    public static Game.Services.RatingApp.RatingAppService RatingApp => Loaded.RatingAppRef;
 
     public static StageLoadingService StageLoading => Loaded.StageLoadingRef;
 
@@ -243,7 +244,7 @@ public partial class Service
 
     public static Game.Services.ConsentManagement.ConsentManagementService ConsentManagement => Loaded.ConsentManagementRef;
 
-    public static StandInService TimedReminder => Loaded.TimedReminderRef;
+    public static Game.Services.Reminder.TimedReminderService TimedReminder => Loaded.TimedReminderRef;
 
     public static StandInService FallbackFontLoader => Loaded.FallbackFontLoaderRef;
 

@@ -110,13 +110,9 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     public void SetNavMeshUpdatingEnabled(bool enabled) => Service.NavMeshBuilder.SetNavMeshUpdatingEnabled(enabled);
 
-    public void EnableSlideNotifications()
-    {
-    }
+    public void EnableSlideNotifications() => Service.Notification.EnableSlideNotifications();
 
-    public void DisableSlideNotifications()
-    {
-    }
+    public void DisableSlideNotifications() => Service.Notification.DisableSlideNotifications();
 
     public void ResetAutoGuidance() => DeepLinkGuidance?.ResetAutoGuidance();
 

@@ -64,7 +64,7 @@ public class CompositionRootState : GameStateRunner
 
     public void StartMobileOnlyServices()
     {
-        if (ApplicationHelper.IsMobile)
+        if (Service.DeviceNotification.HasLocalNotifications)
         {
             Service.DeviceNotification.Start();
             Service.GameEventsNotification.Start();
@@ -73,7 +73,7 @@ public class CompositionRootState : GameStateRunner
 
     public void StopMobileOnlyServices()
     {
-        if (ApplicationHelper.IsMobile)
+        if (Service.DeviceNotification.HasLocalNotifications)
         {
             Service.DeviceNotification.StopIfActive();
             Service.GameEventsNotification.ScheduleNotifications();

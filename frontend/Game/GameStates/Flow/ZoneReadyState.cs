@@ -118,7 +118,7 @@ public class ZoneReadyState : GameStateRunner
 
     public void SubscribeToApplicationLifecycleEvents()
     {
-        if (ApplicationHelper.IsMobile)
+        if (Service.DeviceNotification.HasLocalNotifications)
         {
             Service.MessageHub.Subscribe<ApplicationLifecycleChangedEvent>(OnApplicationLifeCycleEvent, this);
         }
@@ -126,7 +126,7 @@ public class ZoneReadyState : GameStateRunner
 
     public void UnsubscribeFromApplicationLifecycleEvents()
     {
-        if (ApplicationHelper.IsMobile)
+        if (Service.DeviceNotification.HasLocalNotifications)
         {
             Service.MessageHub.Unsubscribe<ApplicationLifecycleChangedEvent>(OnApplicationLifeCycleEvent, this);
         }

@@ -50,6 +50,7 @@ public class ZoneState : GameStateRunner
     public UiViewType? CinematicSkipButtonViewType;
     public UiViewType? TutorialHintViewType;
     public UiViewType? TextUserFeedbackViewType;
+    public UiViewType? NotificationSliderViewType;
     public UiViewType? ResourceAnimationViewType;
     public VisualProgressionStageUiHudState VisualProgressionStageState = null!;
     public ExplorationStageUiHudState ExplorationStageState = null!;
@@ -101,12 +102,14 @@ public class ZoneState : GameStateRunner
     {
         Open(TextUserFeedbackViewType);
         Open(ResourceAnimationViewType);
+        Open(NotificationSliderViewType);
     }
 
     public void HideTextUserFeedback()
     {
         Close(TextUserFeedbackViewType);
         Close(ResourceAnimationViewType);
+        Close(NotificationSliderViewType);
     }
 
     public void ShowCinematicEffectViewTypes()

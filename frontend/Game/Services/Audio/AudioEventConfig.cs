@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Views.UI;
 using Game.Views.UI.MergeBoard;
-using Game.Views.UI.Notifications;
+using Game.Services.Notifications;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Routines;
 using Modules.GameEnums;

@@ -36,7 +36,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasAffrontReportMessage() => Service.Instance?.AffrontRef is { } affront && affront.HasReportMessage();
 
-    public bool ShouldShowAppRating() => false;
+    public bool ShouldShowAppRating() => Service.Instance?.RatingAppRef is { IsActive: true } rating && rating.ShouldShowAppRating();
 
     public bool IsCrmActive => false;
 

@@ -25,3 +25,6 @@ public readonly record struct MergeTwoItemShopRefreshProcessFinishedEvent : IMes
 
 /// <summary>A timed random-order slot expired; compared by its slot type.</summary>
 public sealed record MergeTwoTimedRandomOrderSlotExpiredEvent(ZoneTypeNames.Key RandomOrderSlotType) : IMessage;
+
+/// <summary>A building's construction finished; <paramref name="Skipped"/> when the player paid to skip its time.</summary>
+public readonly record struct ConstructionFinishedEvent(EntityId EntityId, ZoneTypeNames.Key Building, bool Skipped) : IMessage;

@@ -158,6 +158,28 @@ public sealed class NotificationSliderTests : IDisposable
     }
 
     [Fact]
+    public void With_the_real_queue_three_requests_made_while_not_exploring_show_as_one_slider_once_exploring_starts()
+    {
+        var service = new NotificationService { Hub = _fixture.Spine.Hub };
+        service.Start();
+        _view.Notifications = service;
+        for (var i = 0; i < 3; i++)
+        {
+            _fixture.Spine.Hub.Publish(new ShowNotificationSliderEvent(Item(5)));
+        }
+
+        _fixture.Host.Step();
+        Assert.Empty(_view.ActiveSliders);
+        Assert.Equal(3, service.NotificationQueueCount());
+
+        service.EnableSlideNotifications();
+        var slider = Assert.Single(_view.ActiveSliders);
+        Assert.Equal("x3", slider.ProductionCount!.Text);
+        Assert.Equal(0, service.NotificationQueueCount());
+        service.Stop();
+    }
+
+    [Fact]
     public void Nothing_shows_while_notifications_are_not_allowed()
     {
         _queue.Allowed = false;

@@ -28,8 +28,10 @@ public class NotificationSliderContainerView : GameUiView, INotificationSliderVi
     public Transform? TopVisiblePosition { get; set; }
     public Transform? HiddenPosition { get; set; }
 
-    /// <summary>The queue; none shows nothing.</summary>
+    /// <summary>The queue; the locator's running notification service when none is given, and without either nothing shows.</summary>
     public INotificationService? Notifications { get; set; }
+
+    private INotificationService? Queue => Notifications ?? (Game.Services.Service.Instance?.NotificationRef is { IsActive: true } running ? running : null);
 
     public IDeepLinkGuidanceService? Guidance { get; set; }
 
@@ -53,11 +55,16 @@ public class NotificationSliderContainerView : GameUiView, INotificationSliderVi
         Game.Services.Service.TickProvider.Subscribe(UpdateSliderExpirationTime, SubscriptionOrigin.Zone, TriggerType.OncePer200MsGameTime);
     }
 
-    public override void OnClosed() => Game.Services.Service.TickProvider.Unsubscribe(UpdateSliderExpirationTime, TriggerType.OncePer200MsGameTime);
+    public override void OnClosed()
+    {
+        // A closed container takes no more polls; the next opening subscribes again.
+        Game.Services.Service.MessageHub.Unsubscribe<PollNotificationSliderQueueEvent>(OnPoll, this);
+        Game.Services.Service.TickProvider.Unsubscribe(UpdateSliderExpirationTime, TriggerType.OncePer200MsGameTime);
+    }
 
     public void ShowNextNotification()
     {
-        if (Notifications is not { } queue || !queue.AreNotificationsAllowed() || queue.NotificationQueueCount() == 0)
+        if (Queue is not { } queue || !queue.AreNotificationsAllowed() || queue.NotificationQueueCount() == 0)
         {
             return;
         }
@@ -129,7 +136,7 @@ public class NotificationSliderContainerView : GameUiView, INotificationSliderVi
 
     private void MoveSlidersDown()
     {
-        if (_activeSliders.Count == 0 || Notifications?.NotificationQueueCount() == 0
+        if (_activeSliders.Count == 0 || Queue?.NotificationQueueCount() is null or 0
             || _activeSliders.Count == NotificationInstanceCount || _activeSliders[^1].IsMoving)
         {
             return;
