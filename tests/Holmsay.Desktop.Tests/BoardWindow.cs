@@ -27,14 +27,15 @@ public sealed class BoardWindow : IDisposable
     private readonly bool _online;
     private readonly List<string> _journal = [];
 
-    public BoardWindow(string? server = null, string? dataDir = null)
+    /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
+    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null)
     {
         _ownsDataDir = dataDir == null;
         _online = server != null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
         FlowJournal.Written += _journal.Add;
-        // No live event runs, so no weekday changes what the window shows.
-        global::Game.Services.Event.EventService.OfflineEventKinds = [];
+        // No live event runs unless asked, so no weekday changes what the window shows.
+        global::Game.Services.Event.EventService.OfflineEventKinds = events ?? [];
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {

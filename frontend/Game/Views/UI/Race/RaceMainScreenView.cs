@@ -117,7 +117,8 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
         var currency = Service.Instance?.EventThemeService is { } themes
             ? themes.GetEventZoneKey(ZoneTypeNames.Key.RaceEvent, EventThemeZoneKeyType.Generic_EventCurrencyIcon)
             : ZoneTypeNames.Key.None;
-        HowToText?.Set(HowToText.Key, GameEnum.GetName(currency));
+        // A theme naming no currency leaves the race's own points.
+        HowToText?.Set(HowToText.Key, RaceTexts.ZoneName(currency != ZoneTypeNames.Key.None ? currency : Race.GetActiveEventProgressType()));
         SetRewardToolTips();
         StartUpdateTimer();
         if (!Race.HasStartedRace())

@@ -33,9 +33,14 @@ public static class RaceScreenTemplates
     ];
 
     /// <summary>The track's control points in the unit square of its rectangle, start at the left, finish at the right.</summary>
-    public static readonly Vector2[] TrackPoints = [new(0.04f, 0.2f), new(0.26f, 0.72f), new(0.48f, 0.28f), new(0.68f, 0.72f), new(0.84f, 0.3f)];
+    public static readonly Vector2[] TrackPoints = [new(0.14f, 0.16f), new(0.32f, 0.62f), new(0.5f, 0.2f), new(0.66f, 0.62f), new(0.8f, 0.22f)];
 
     public static readonly Vector2 TrackSize = new(1300, 560);
+
+    /// <summary>The panels are laid out small and scaled up as a whole to fill a landscape window.</summary>
+    public const float MainScale = 1.75f;
+
+    public const float PopupScale = 1.6f;
 
     /// <summary>The trophy zone types of places 1 to 3 as the world names them; none where a name is not installed.</summary>
     public static List<ZoneTypeNames.Key> TrophyKeys() =>
@@ -47,7 +52,7 @@ public static class RaceScreenTemplates
         view.DelayRoundEndUntilAnimationHasFinished = true;
         var root = view.Object;
         Veil(root);
-        var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 920), PanelColor).Object;
+        var panel = Scaled(HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 920), PanelColor).Object, MainScale);
         Ink(HudWidgets.LocalizedLabel("Title", panel, "Race.Title", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 70), 54, TextAnchor.MiddleCenter));
         view.RoundText = Ink(HudWidgets.LocalizedLabel("RoundText", panel, "Race.Round", new Vector2(0, 1), new Vector2(40, -30), new Vector2(360, 60), 40, TextAnchor.MiddleLeft));
         view.Timer = Timer(panel, new Vector2(1, 1), new Vector2(-130, -30));
@@ -58,11 +63,13 @@ public static class RaceScreenTemplates
         var track = HudWidgets.Panel("Track", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -10), TrackSize, TrackColor).Object;
         DrawPath(track);
         var podium = BuildPodium(track);
-        view.PlayerLane = Lane(track, "PlayerLane", LaneColors[0], "", podium);
         for (var i = 0; i < 4; i++)
         {
             view.OpponentLanes.Add(Lane(track, "OpponentLane" + i, LaneColors[i + 1], (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), podium));
         }
+
+        // Drawn last: the player's character stays in front where opponents crowd round it.
+        view.PlayerLane = Lane(track, "PlayerLane", LaneColors[0], "", podium);
 
         view.TrophyIcons = TrophyKeys();
         view.SearchingForOpponentsPanel = HudWidgets.Panel("SearchingForOpponents", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140), new Color(0, 0, 0, 0.6f)).Object;
@@ -84,16 +91,16 @@ public static class RaceScreenTemplates
         var view = HudWidgets.Root<RaceStartScreenView>(RaceStartScreenView.TemplateAddress);
         var root = view.Object;
         Veil(root);
-        var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 760), PanelColor).Object;
+        var panel = Scaled(HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 760), PanelColor).Object, PopupScale);
         Ink(HudWidgets.LocalizedLabel("Title", panel, "Race.Title", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(800, 80), 60, TextAnchor.MiddleCenter));
         view.RoundText = Ink(HudWidgets.LocalizedLabel("RoundText", panel, "Race.Round", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(600, 56), 40, TextAnchor.MiddleCenter));
         view.Timer = Timer(panel, new Vector2(0.5f, 1), new Vector2(0, -185));
-        HudWidgets.Icon<Image>("Trophy", panel, "Sprite_" + TrophyGold, new Vector2(0.5f, 0.5f), new Vector2(-160, 20), 150);
-        HudWidgets.Icon<Image>("Points", panel, PointsSprite, new Vector2(0.5f, 0.5f), new Vector2(160, 20), 150);
-        view.DescriptionText = Wrapped(Ink(HudWidgets.LocalizedLabel("Description", panel, "Race.Start.Description", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(960, 110), 36, TextAnchor.MiddleCenter)));
+        HudWidgets.Icon<Image>("Trophy", panel, "Sprite_" + TrophyGold, new Vector2(0.5f, 0.5f), new Vector2(-140, 75), 130);
+        HudWidgets.Icon<Image>("Points", panel, PointsSprite, new Vector2(0.5f, 0.5f), new Vector2(140, 75), 130);
+        view.DescriptionText = Wrapped(Ink(HudWidgets.LocalizedLabel("Description", panel, "Race.Start.Description", new Vector2(0.5f, 0), new Vector2(0, 235), new Vector2(960, 110), 36, TextAnchor.MiddleCenter)));
         view.HelpText = Wrapped(Ink(HudWidgets.LocalizedLabel("Help", panel, "Race.Start.Help", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(960, 70), 30, TextAnchor.MiddleCenter)));
+        // No close cross: the board's popup rules would show the popup again at once while no race is asked for.
         view.RaceButton = LabelledButton(panel, "RaceButton", "Race.Start.Button", new Vector2(0.5f, 0), new Vector2(0, 36), HudWidgets.BarColor);
-        view.CloseButton = CloseButton(panel);
         return root;
     }
 
@@ -102,7 +109,7 @@ public static class RaceScreenTemplates
         var view = HudWidgets.Root<RaceEndScreenView>(RaceEndScreenView.TemplateAddress);
         var root = view.Object;
         Veil(root);
-        var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 520), PanelColor).Object;
+        var panel = Scaled(HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 520), PanelColor).Object, PopupScale);
         Wrapped(Ink(HudWidgets.LocalizedLabel("Title", panel, "Race.End.Title", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 140), 50, TextAnchor.MiddleCenter)));
         HudWidgets.Icon<Image>("Flag", panel, PointsSprite, new Vector2(0.5f, 0.5f), new Vector2(0, 10), 150);
         view.Button = LabelledButton(panel, "Button", "Race.End.Button", new Vector2(0.5f, 0), new Vector2(0, 36), HudWidgets.BarColor);
@@ -114,7 +121,7 @@ public static class RaceScreenTemplates
         var view = HudWidgets.Root<RaceTrophyScreenView>(RaceTrophyScreenView.TemplateAddress);
         var root = view.Object;
         Veil(root);
-        var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 760), PanelColor).Object;
+        var panel = Scaled(HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 760), PanelColor).Object, PopupScale);
         view.TitleText = Ink(HudWidgets.LocalizedLabel("Title", panel, "Race.Trophy.Title", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 90), 56, TextAnchor.MiddleCenter));
         view.TrophyContainer = HudWidgets.Anchored("TrophyContainer", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(360, 360));
         view.TrophyIcon = HudWidgets.Icon<Image>("TrophyIcon", view.TrophyContainer, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 340);
@@ -146,25 +153,25 @@ public static class RaceScreenTemplates
         var lane = laneObject.AddComponent<RaceMainScreenLaneViewCurvy>();
         var pathObject = HudWidgets.Anchored("CharacterPath", laneObject, new Vector2(0.5f, 0.5f), Vector2.Zero, TrackSize);
         lane.CharacterPath = Curve(pathObject);
-        lane.OffsetMultiplier = new Vector2(60, 34);
+        lane.OffsetMultiplier = new Vector2(88, 56);
         lane.CharacterPositionsOnPodium = podium;
-        var character = HudWidgets.Panel("CharacterRoot", pathObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96), color);
+        var character = HudWidgets.Panel("CharacterRoot", pathObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84), color);
         character.RaycastTarget = false;
         character.RectTransform.Pivot = new Vector2(0.5f, 0.2f);
         lane.CharacterRoot = character.RectTransform;
-        var image = HudWidgets.Icon<ZoneTypeImage>("CharacterImage", character.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 84);
+        var image = HudWidgets.Icon<ZoneTypeImage>("CharacterImage", character.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 74);
         image.Color = badge.Length == 0 ? Color.White : new Color(1, 1, 1, 0);
         image.RaycastTarget = false;
         lane.CharacterImage = image;
         if (badge.Length > 0)
         {
-            HudWidgets.Label("Badge", character.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96), 52, TextAnchor.MiddleCenter).Text = badge;
+            HudWidgets.Label("Badge", character.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84), 46, TextAnchor.MiddleCenter).Text = badge;
         }
 
-        lane.ProgressTextRoot = HudWidgets.Panel("ProgressTextRoot", character.Object, new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(80, 40), new Color(0, 0, 0, 0.55f)).Object;
-        lane.ProgressText = HudWidgets.Label("ProgressText", lane.ProgressTextRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 40), 30, TextAnchor.MiddleCenter);
-        var rank = HudWidgets.Panel("Rank", character.Object, new Vector2(0, 0), new Vector2(-14, -14), new Vector2(40, 40), InkColor);
-        lane.RankText = HudWidgets.Label("RankText", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), 28, TextAnchor.MiddleCenter);
+        lane.ProgressTextRoot = HudWidgets.Panel("ProgressTextRoot", character.Object, new Vector2(0.5f, 1), new Vector2(0, 36), new Vector2(64, 32), new Color(0, 0, 0, 0.55f)).Object;
+        lane.ProgressText = HudWidgets.Label("ProgressText", lane.ProgressTextRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 32), 26, TextAnchor.MiddleCenter);
+        var rank = HudWidgets.Panel("Rank", character.Object, new Vector2(0, 0), new Vector2(-10, -10), new Vector2(32, 32), InkColor);
+        lane.RankText = HudWidgets.Label("RankText", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32), 24, TextAnchor.MiddleCenter);
         laneObject.SetActive(false);
         return lane;
     }
@@ -232,6 +239,12 @@ public static class RaceScreenTemplates
         var close = HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 48, TextAnchor.MiddleCenter).Text = "X";
         return close;
+    }
+
+    private static SceneObject Scaled(SceneObject panel, float scale)
+    {
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1);
+        return panel;
     }
 
     private static void Veil(SceneObject root)

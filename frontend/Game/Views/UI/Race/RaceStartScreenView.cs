@@ -52,7 +52,7 @@ public class RaceStartScreenView : GameUiView
         MainScreenViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, "RaceMainScreenViewType");
         RaceEventTimer.Start(Timer, () => (Player ?? Service.ZoneInfo.Player).EventInfo.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.RaceEvent, Now));
         RoundText?.SetParameters(Race.GetTier().ToString(CultureInfo.InvariantCulture));
-        var name = GameEnum.GetName(Race.GetActiveEventProgressType());
+        var name = RaceTexts.ZoneName(Race.GetActiveEventProgressType());
         HelpText?.SetParameters(name);
         DescriptionText?.SetParameters(name);
     }
