@@ -198,6 +198,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
             AddScreenTransition(main, Screen(view));
         }
 
+        // The race's HUD button opens its main screen from here.
+        AddScreenTransition(main, Screen(views.RaceMainScreenViewType));
+
         AddScreenTransition(main, views.DialogChatScreenViewType).Target(DialogChatState);
         UiViewType[] more =
         [
