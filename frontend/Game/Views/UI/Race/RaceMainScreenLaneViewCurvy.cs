@@ -264,6 +264,12 @@ public class RaceMainScreenLaneViewCurvy : AbstractRaceMainScreenLaneView
     private void CheckAndContinueHopping()
     {
         _currentJumpSequence = null;
+        if (CharacterRoot != null)
+        {
+            // A hop ends unscaled, whichever of its scale tweens the timeline ended last.
+            CharacterRoot.LocalScale = Vector3.One;
+        }
+
         _currentControlPointIndex++;
         var last = CharacterPath == null ? 0 : PointCount - 1;
         if (_currentControlPointIndex > last)
