@@ -81,6 +81,46 @@ public sealed class WindowedRaceTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void AFirstPlaceOpensTheTrophyScreenWhoseClaimFliesTheRewardsInAndMovesToTheNextTier()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+
+        // Four shop purchases of five race points each reach the first tier's 20 before any made-up opponent scores.
+        var now = Service.Time.GetDateTimeNow();
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 400), now));
+        for (var i = 0; i < 4; i++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+        }
+
+        window.Session.Step(20);
+        window.Capture("race-player-finishing.png");
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        window.Session.Step(20);
+        var trophy = Find<RaceTrophyScreenView>(window)!;
+        var frame = window.Capture("race-trophy.png");
+        var (tx, ty) = window.WindowPoint(trophy.TrophyIcon!.RectTransform());
+        var gold = frame.GetPixel(tx, ty - 20);
+        Assert.True(gold.R > 0.8f && gold.G > 0.6f && gold.B < 0.4f, $"the gold trophy at ({tx}, {ty - 20}) shows {gold}");
+
+        window.Click(window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform()));
+        window.StepUntil(() => trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, 60);
+        window.Session.Step(10);
+        window.Capture("race-trophy-rewards.png");
+        Assert.Equal(2, trophy.RewardsContainer!.SpawnedItems.Count);
+        window.Click(window.WindowPoint(trophy.ClaimRewardsButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null, 120);
+        window.Session.Step(10);
+        window.Capture("race-trophy-claimed.png");
+        Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
+        Assert.Empty(window.Errors);
+    }
+
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     private static T? Find<T>(BoardWindow window)

@@ -131,7 +131,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
         _race.Bench.StepUntil(() => _race.Find<RaceTrophyScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         var trophy = _race.Find<RaceTrophyScreenView>()!;
         Assert.Equal(1, trophy.Position);
-        Assert.Equal("You finished 1.!", trophy.TitleText!.Label!.Text);
+        Assert.Equal("You finished in place 1!", trophy.TitleText!.Label!.Text);
         Assert.True(trophy.TrophyIcon!.Enabled);
         Assert.True(trophy.TrophyContainer!.ActiveSelf);
         Assert.False(trophy.ClaimRewardsButton!.Object.ActiveSelf);

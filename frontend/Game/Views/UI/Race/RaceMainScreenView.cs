@@ -154,6 +154,14 @@ public class RaceMainScreenView : GameUiView<VoidUiData>
         }
 
         PlayerLane?.HideLane();
+        // The tier the next race is run in, so the header never shows an empty number while searching.
+        var joined = Race is not IZoneEventAdapterInfo<ZoneRaceEventConfig> adapter || adapter.HasActiveEvent();
+        RoundText?.SetParameters(Race.GetTier().ToString(CultureInfo.InvariantCulture));
+        if (RequiredPointsText != null && joined)
+        {
+            RequiredPointsText.Text = Race.GetConfigForCurrentRaceAndTier().RequiredPoints.ToString(CultureInfo.InvariantCulture);
+        }
+
         SearchingForOpponentsPanel?.SetActive(true);
         RoundOverPanel?.SetActive(false);
         GoButton?.Object.SetActive(false);
