@@ -198,8 +198,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
             AddScreenTransition(main, Screen(view));
         }
 
-        // The race's HUD button opens its main screen from here.
+        // The race's and the duel's HUD buttons open their main screens from here.
         AddScreenTransition(main, Screen(views.RaceMainScreenViewType));
+        AddScreenTransition(main, Screen(views.MiniRaceMainScreenViewType));
 
         AddScreenTransition(main, views.DialogChatScreenViewType).Target(DialogChatState);
         UiViewType[] more =

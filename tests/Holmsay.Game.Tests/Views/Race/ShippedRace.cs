@@ -12,21 +12,22 @@ using Modules.ZoneSimulation.State;
 namespace Holmsay.Game.Tests.Views.Race;
 
 /// <summary>
-/// The game booted headless on the default world with its race running (as "--events RaceEvent"), past the welcome
-/// dialog, the race joined; the clock is the real one, so opponents' steps are seconds of real time.
+/// The game booted headless on the default world with its race (or duel) running (as "--events RaceEvent"), past the
+/// welcome dialog, the event joined; the clock is the real one, so opponents' steps are seconds of real time.
 /// </summary>
 public sealed class ShippedRace : IDisposable
 {
-    public ShippedRace()
+    public ShippedRace(ZoneTypeNames.Key kind = ZoneTypeNames.Key.RaceEvent)
     {
-        Bench = new BootBench(shippedDesign: true, events: [ZoneTypeNames.Key.RaceEvent]);
+        Bench = new BootBench(shippedDesign: true, events: [kind]);
         Bench.BootToZone();
         Bench.StepUntil(() =>
         {
             WelcomeDialog.CloseIfOpen();
             return WelcomeDialog.Passed(Bench.Journal);
         }, 900);
-        Bench.StepUntil(() => Service.Race.GetStatus() == EventStatus.EventActive, 600);
+        IEventBaseService service = kind == ZoneTypeNames.Key.RaceEvent ? Service.Race : Service.MiniRace;
+        Bench.StepUntil(() => service.GetStatus() == EventStatus.EventActive, 600);
         Views = Bench.Charts.Zone.VisualProgressionStageState.StageStateViewTypes;
         BootErrors = Bench.Errors.Count;
     }

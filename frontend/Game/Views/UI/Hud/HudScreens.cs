@@ -67,6 +67,9 @@ public static class HudScreens
         ["RaceStartScreenViewType"] = (Race.RaceStartScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildStartScreen),
         ["RaceEndScreenViewType"] = (Race.RaceEndScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildEndScreen),
         ["RaceTrophyScreenViewType"] = (Race.RaceTrophyScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildTrophyScreen),
+        ["MiniRaceMainScreenViewType"] = (MiniRace.MiniRaceMainScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildMainScreen),
+        ["MiniRaceStartScreenViewType"] = (MiniRace.MiniRaceStartScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildStartScreen),
+        ["MiniRaceEndScreenViewType"] = (MiniRace.MiniRaceEndScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildEndScreen),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>
