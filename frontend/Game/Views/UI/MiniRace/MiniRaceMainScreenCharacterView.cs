@@ -42,7 +42,12 @@ public class MiniRaceMainScreenCharacterView : Behaviour
         IsInitialized = true;
     }
 
-    public void ResetProgress() => ProgressBar?.SetPercentageInstantly(0);
+    /// <summary>An empty bar without the last round's numbers.</summary>
+    public void ResetProgress()
+    {
+        ProgressBar?.SetPercentageInstantly(0);
+        ProgressBar?.SetText("");
+    }
 
     public void SetProgress(AbstractRaceLogic<ZoneRaceEventConfig>.RaceProgressData? progress, int requiredProgress)
     {

@@ -334,7 +334,9 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         OpponentView?.SetPortraitAnimationState(MiniRaceAnimationState.Ongoing);
         var opponent = Race.GetOpponents() is { Count: > 0 } opponents ? opponents[0] : default;
         var avatar = GetAvatarState(opponent.AvatarInfo);
-        OpponentView?.Init(opponent.PlayerName ?? "", avatar.Image == ZoneTypeNames.Key.None ? DefaultImage : avatar.Image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
+        // An opponent without a name is numbered as the race's unnamed opponents are.
+        var opponentName = string.IsNullOrEmpty(opponent.PlayerName) ? RaceMainScreenLaneView.PlaceholderName(0) : opponent.PlayerName;
+        OpponentView?.Init(opponentName, avatar.Image == ZoneTypeNames.Key.None ? DefaultImage : avatar.Image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
         if (matchmaking)
         {
             _matchMakingCoroutine = Service.Coroutine.StartCoroutine(MatchMakingSequence(avatar.Image == ZoneTypeNames.Key.None ? DefaultImage : avatar.Image));

@@ -41,9 +41,9 @@ public static class MiniRaceScreenTemplates
         view.PlayerPortraitAnimation = view.PlayerView.PortraitAnimator;
         view.OpponentPortraitAnimation = view.OpponentView.PortraitAnimator;
 
-        var track = HudWidgets.Panel("Catwalks", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1000, 380), new Color(0.35f, 0.3f, 0.45f)).Object;
-        view.OpponentLane = Catwalk(track, "OpponentLane", new Vector2(0, 60), OpponentColor, 1);
-        view.PlayerLane = Catwalk(track, "PlayerLane", new Vector2(0, -90), PlayerColor, 2);
+        var track = HudWidgets.Panel("Catwalks", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -75), new Vector2(1000, 320), new Color(0.35f, 0.3f, 0.45f)).Object;
+        view.OpponentLane = Catwalk(track, "OpponentLane", new Vector2(0, 45), OpponentColor, 1);
+        view.PlayerLane = Catwalk(track, "PlayerLane", new Vector2(0, -95), PlayerColor, 2);
         var reward = HudWidgets.Anchored("RoundReward", track, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 120));
         view.RoundRewardAnimation = reward.AddComponent<AnimatorLight>();
         view.RoundRewardImage = RewardIcon(reward, 110);
@@ -148,6 +148,7 @@ public static class MiniRaceScreenTemplates
         if (reel)
         {
             var window = HudWidgets.Panel("SlotReel", view.PortraitRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120), new Color(0.15f, 0.15f, 0.2f)).Object;
+            window.AddComponent<RectMask2D>();
             var slot = window.AddComponent<SlotReelView>();
             slot.ImageHeight = 120;
             for (var i = 0; i < 3; i++)
