@@ -156,4 +156,28 @@ public sealed class RaceLaneTests : IDisposable
         lane.SetProgress(0, 60, 4, false, []);
         Assert.Equal(("0", 0f), (lane.ProgressText.Text, lane.SliderValue));
     }
+
+    [Fact]
+    public void ADuelCharacterWalksTenSecondsAPathJumpsBackAndIgnoresATargetItAlreadyHas()
+    {
+        var lane = Game.Views.UI.MiniRace.MiniRaceScreenTemplates.BuildMainScreen().GetComponent<Game.Views.UI.MiniRace.MiniRaceMainScreenView>()!.PlayerLane!;
+        var moves = 0;
+        lane.PositionChanged += () => moves++;
+        lane.SetPositionInstantly(0.25f);
+        lane.SetPosition(0.75f);
+        Seconds(4.9f);
+        Assert.True(lane.IsWalking);
+        Seconds(0.15f);
+        Assert.Equal((0.75f, false), (lane.Position, lane.IsWalking));
+
+        moves = 0;
+        lane.SetPosition(0.75f + 1e-8f);
+        Seconds(0.5f);
+        Assert.Equal(0, moves);
+        lane.SetPosition(2);
+        Seconds(2.6f);
+        Assert.Equal((1f, false), (lane.Position, lane.IsWalking));
+        lane.SetPosition(0);
+        Assert.Equal((0f, false), (lane.Position, lane.IsWalking));
+    }
 }

@@ -18,7 +18,7 @@ namespace Game.Views.UI.MiniRace;
 /// start screen as viewed and its start button asks for the first race and opens the main screen waiting for it.
 /// </summary>
 /// <remarks>
-/// The viewed action is sent only while the rules answer "not viewed". A final milestone of one loot container shows the
+/// The viewed action is sent only when the rules answer "not viewed". A final milestone of one loot container shows the
 /// container's contents at their least amounts; a track without tasks shows no reward. The popup does not close itself
 /// on start: the chart's move to the main screen closes it.
 /// </remarks>
@@ -67,7 +67,8 @@ public class MiniRaceStartScreenView : GameUiView
 
     public override void OnOpenedView()
     {
-        if (Race.HasViewedEventScreen(Service.Time.GetDateTimeNow()) != true)
+        // No answer (no duel joined and running) sends nothing either.
+        if (Race.HasViewedEventScreen(Service.Time.GetDateTimeNow()) == false)
         {
             Service.MessageHub.Publish(new ZoneMiniRaceStartScreenViewedAction());
         }
