@@ -198,10 +198,6 @@ public abstract partial class StageUiHudState : SharedUiHudState
             AddScreenTransition(main, Screen(view));
         }
 
-        // The race's and the duel's HUD buttons open their main screens from here.
-        AddScreenTransition(main, Screen(views.RaceMainScreenViewType));
-        AddScreenTransition(main, Screen(views.MiniRaceMainScreenViewType));
-
         AddScreenTransition(main, views.DialogChatScreenViewType).Target(DialogChatState);
         UiViewType[] more =
         [
