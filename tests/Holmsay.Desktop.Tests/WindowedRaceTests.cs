@@ -12,7 +12,8 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, whose button
-/// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the board.
+/// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
+/// board. The home HUD's event column opens the same screen.
 /// </summary>
 public sealed class WindowedRaceTests
 {
@@ -78,6 +79,28 @@ public sealed class WindowedRaceTests
         Assert.True(window.Screen.Object.ActiveInHierarchy);
         Assert.True(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
         window.Capture("race-go-board.png");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void TheRaceButtonOfTheHudsEventColumnShowsTheSearchingPanelThenFourLanesWithinThreeSeconds()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
+        window.Session.Step(20);
+        window.Capture("race-hud-button.png");
+
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudEventButton>()!.Button!);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() is { SearchingForOpponentsPanel.ActiveInHierarchy: true }, 120);
+        var screen = window.Find<RaceMainScreenView>()!;
+        // A second for the offline answer, at most 2 s of reveal: game time, so a slow machine's frames do not count against it.
+        var searching = window.Session.Runtime.Time.Time;
+        window.StepUntil(() => screen.OpponentLanes.All(l => l.IsInitialized), 600);
+        var took = window.Session.Runtime.Time.Time - searching;
+        Assert.True(took <= 3.4, $"four lanes after {took:0.00} s of game time");
+        window.Session.Step(20);
+        window.Capture("race-from-column.png");
+        Assert.False(screen.SearchingForOpponentsPanel!.ActiveInHierarchy);
         Assert.Empty(window.Errors);
     }
 
