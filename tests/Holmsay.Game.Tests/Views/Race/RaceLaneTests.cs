@@ -160,7 +160,7 @@ public sealed class RaceLaneTests : IDisposable
     [Fact]
     public void ADuelCharacterWalksTenSecondsAPathJumpsBackAndIgnoresATargetItAlreadyHas()
     {
-        var lane = Game.Views.UI.MiniRace.MiniRaceScreenTemplates.BuildMainScreen().GetComponent<Game.Views.UI.MiniRace.MiniRaceMainScreenView>()!.PlayerLane!;
+        var lane = global::Game.Views.UI.MiniRace.MiniRaceScreenTemplates.BuildMainScreen().GetComponent<global::Game.Views.UI.MiniRace.MiniRaceMainScreenView>()!.PlayerLane!;
         var moves = 0;
         lane.PositionChanged += () => moves++;
         lane.SetPositionInstantly(0.25f);
