@@ -239,6 +239,7 @@ public static partial class ZoneTypeNames
         DecorationEvent_Currency = 1509100034,
         RaceEvent = 1215108666,
         MiniRaceEvent = 2071349043,
+        RacePoints = 2141927076,
         TimedMergeBoardEvent = 162874611,
         StaticOrderFocusEvent = 1620864191,
         RandomOrderFocusEvent = 765888586,

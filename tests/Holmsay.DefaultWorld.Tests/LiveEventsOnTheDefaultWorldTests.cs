@@ -3,6 +3,8 @@ using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Actions.Events.StampEvent;
+using Modules.ZoneSimulation.Actions.MiniRaceEvent;
+using Modules.ZoneSimulation.Actions.RaceEvent;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Container;
@@ -10,6 +12,7 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
+using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Logic.Events;
 using Modules.ZoneSimulation.DataUtils;
 using Shared.InvisiblePipeline.Shared;
@@ -40,16 +43,19 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 
     private static bool IsChallenge(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.DailyChallengeEvent or ZoneTypeNames.Key.WeeklyChallengeEvent;
 
+    /// <summary>The race runs from Thursday, apart from the mini race, which runs with the others from Monday.</summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
     {
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)).ToList();
 
-        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], configs.Select(c => c.EventType).Order());
+        Assert.Equal(
+            ["MiniRaceEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
+            configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
             Assert.Equal((EventTimeRepeatType.Weekly, 1, 3, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
-            Assert.Equal(DayOfWeek.Monday, c.StartTime.DayOfWeek);
+            Assert.Equal(c.EventType == ZoneTypeNames.Key.RaceEvent ? DayOfWeek.Thursday : DayOfWeek.Monday, c.StartTime.DayOfWeek);
             Assert.Equal(TimeSpan.Zero, c.StartTime.TimeOfDay);
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);
@@ -93,8 +99,15 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             return;
         }
 
+        if (kind == ZoneTypeNames.Key.RaceEvent)
+        {
+            // Completed as the race that reaches the highest tier ends: two races won.
+            Assert.Equal((3, 1), (game.Simulation.RaceInfo.GetTier(), game.Design.RaceConfigs.Get(occurrence.EventConfigZoneType).Tiers![0].Tier));
+            return;
+        }
+
         var milestones = game.Design.MilestoneRewardConfigs.Get(occurrence.EventConfigZoneType);
-        Assert.InRange(milestones.Tasks!.Count, 3, 5);
+        Assert.InRange(milestones.Tasks!.Count, kind == ZoneTypeNames.Key.MiniRaceEvent ? 2 : 3, 5);
         Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks[^1].RewardCategory);
         Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
     }
@@ -190,13 +203,50 @@ public sealed class LiveEventsOnTheDefaultWorldTests
                 game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), game.Clock));
                 game.Run(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
                 break;
+            case ZoneTypeNames.Key.RaceEvent:
+                PlayRace(game, game.Simulation.RaceInfo.HasStartedRace(), game.Simulation.RaceInfo.IsOngoingRaceProgressFinished(game.Clock), new ZoneRaceStartRaceAction(SlowField(4), game.Clock), new ZoneRaceFinishRaceAction());
+                break;
+            case ZoneTypeNames.Key.MiniRaceEvent when game.Simulation.MiniRaceInfo.HasClaimableMilestone():
+                game.Run(new ZoneMiniRaceClaimMilestoneRewardsAction());
+                break;
+            case ZoneTypeNames.Key.MiniRaceEvent:
+                PlayRace(game, game.Simulation.MiniRaceInfo.HasStartedRace(), game.Simulation.MiniRaceInfo.IsOngoingRaceProgressFinished(game.Clock), new ZoneMiniRaceStartRaceAction(SlowField(1), game.Clock), new ZoneMiniRaceFinishRaceAction());
+                break;
             default:
                 throw new InvalidOperationException("No way to play the shipped event " + kind);
         }
     }
 
+    /// <summary>A race move: start a race when none runs, finish a finished one, else race points from a diamond purchase in the shop.</summary>
+    private static void PlayRace(ShippedGame game, bool started, bool finished, IZoneAction start, IZoneAction finish)
+    {
+        if (!started)
+        {
+            game.Run(start);
+        }
+        else if (finished)
+        {
+            game.Run(finish);
+        }
+        else
+        {
+            game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), game.Clock));
+            game.Run(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
+        }
+    }
+
+    /// <summary>Opponents that score once, a day after the start: the player always wins.</summary>
+    private static ZoneRaceParticipants SlowField(int count) => new()
+    {
+        Participants = Enumerable.Range(0, count)
+            .Select(_ => new ZoneRaceParticipant { Progress = [new ZoneRaceProgress { SecondsAfterStart = 86400, Progress = 1 }] })
+            .ToList(),
+    };
+
     private static IZoneEventAdapterInfo Rules(ShippedGame game, ZoneTypeNames.Key kind) => kind switch
     {
+        ZoneTypeNames.Key.RaceEvent => (IZoneEventAdapterInfo)game.Simulation.RaceInfo,
+        ZoneTypeNames.Key.MiniRaceEvent => (IZoneEventAdapterInfo)game.Simulation.MiniRaceInfo,
         ZoneTypeNames.Key.TownChaseEvent => (IZoneEventAdapterInfo)game.Simulation.TownChaseInfo,
         ZoneTypeNames.Key.StampEvent => (IZoneEventAdapterInfo)game.Simulation.StampEventInfo,
         _ => throw new InvalidOperationException("No rules known for the shipped event " + kind),

@@ -27,6 +27,7 @@ public sealed class BoardWindow : IDisposable
     private readonly bool _online;
     private readonly List<string> _journal = [];
 
+    /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
     public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true)
     {
         _ownsDataDir = dataDir == null;

@@ -64,7 +64,8 @@ public sealed class Sequence : Tween
     {
         if (tween.Parent is not null) throw new InvalidOperationException("The tween is already in a sequence.");
         if (!tween.IsActive) throw new InvalidOperationException("A killed tween cannot join a sequence.");
-        tween.Manager?.Remove(tween);
+        // A nested sequence keeps its children: only the manager's own list lets go of it.
+        tween.Manager?.Detach(tween);
         tween.Manager = null;
         tween.Parent = this;
     }

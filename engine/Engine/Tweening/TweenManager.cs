@@ -29,6 +29,9 @@ public sealed class TweenManager
         if (tween is Sequence s) s.KillChildren();
     }
 
+    /// <summary>Takes a tween off the manager's list without killing it (it joins a sequence, which plays it).</summary>
+    internal void Detach(Tween tween) => _tweens.Remove(tween);
+
     public Sequence Sequence() => Add(new Sequence());
 
     /// <summary>Kills every tween tied to <paramref name="target"/>; with <paramref name="complete"/> they jump to their end first.

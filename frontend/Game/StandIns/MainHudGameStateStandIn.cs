@@ -8,7 +8,8 @@ namespace Game.StandIns;
 
 /// <summary>
 /// The simulation as the main HUD reads it until its read side is built: the current stage from the
-/// simulation, the unconfirmed level-ups from the simulation; no closed stage, building step, card, event or race due, every stage playable.
+/// simulation, the unconfirmed level-ups, the joined events and the race from the simulation; no closed stage, building step or card due,
+/// every stage playable.
 /// </summary>
 public sealed class MainHudGameStateStandIn : IMainHudGameState
 {
@@ -56,13 +57,13 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public int GetBonusReminderScreenSeenCount() => 0;
 
-    public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime now) => false;
+    public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime now) => Service.ZoneInfo.Player.EventInfo.HasActiveAndRunningEvent(eventType, now);
 
     public int CountParticipation(ZoneTypeNames.Key eventType) => 0;
 
-    public bool HasStartedRace() => false;
+    public bool HasStartedRace() => Service.ZoneInfo.Player.RaceInfo.HasStartedRace();
 
-    public bool IsOngoingRaceProgressFinished(DateTime now) => false;
+    public bool IsOngoingRaceProgressFinished(DateTime now) => Service.ZoneInfo.Player.RaceInfo.IsOngoingRaceProgressFinished(now);
 
     public bool? HasViewedSessionBoosterStartScreen(DateTime now) => null;
 

@@ -46,4 +46,36 @@ public sealed class PathTweenTests : IDisposable
         Assert.Equal(new Vector3(3, 4, 0), o.Transform.Position);
         Assert.Throws<ArgumentException>(() => o.Transform.TweenPath([], 1));
     }
+
+    [Fact]
+    public void A_catmull_rom_hop_passes_through_its_raised_midpoint_and_lands_on_its_end()
+    {
+        var parent = new SceneObject("lane");
+        parent.Transform.Position = new Vector3(100, 100, 0);
+        var o = new SceneObject("character");
+        o.SetParent(parent, keepWorldPose: false);
+        Vector3[] hop = [new(0, 0, 0), new(10, 70, 0), new(20, 0, 0)];
+        var samples = PathTweens.CatmullRomPoints(hop, 10);
+
+        // Both ends and the middle point lie on the curve; between them it bulges above the straight line.
+        Assert.Equal(21, samples.Length);
+        Assert.Equal((hop[0], hop[1], hop[2]), (samples[0], samples[10], samples[20]));
+        Assert.All(samples[1..10], p => Assert.True(p.Y > p.X * 7 - 1e-3f, "below the chord at " + p));
+
+        var tween = o.Transform.TweenLocalCatmullRomPath(hop, 1).SetEase(Ease.Linear);
+        _host.StepFrames(2);
+        Assert.InRange(o.Transform.LocalPosition.Y, 60f, 70.01f);
+        _host.StepFrames(2);
+        Assert.Equal(hop[2], o.Transform.LocalPosition);
+        Assert.Equal(new Vector3(120, 100, 0), o.Transform.Position);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Fact]
+    public void A_catmull_rom_path_of_one_point_holds_and_a_bad_resolution_or_empty_path_is_refused()
+    {
+        Assert.Equal([new Vector3(1, 2, 3)], PathTweens.CatmullRomPoints([new Vector3(1, 2, 3)], 10));
+        Assert.Throws<ArgumentException>(() => PathTweens.CatmullRomPoints([], 10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PathTweens.CatmullRomPoints([Vector3.Zero, Vector3.One], 0));
+    }
 }

@@ -113,6 +113,26 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_inside_a_sequence_plays_its_own_tweens_from_where_it_was_inserted()
+    {
+        float a = 0, b = 0;
+        var inner = Tweens.Sequence();
+        inner.Append(Tweens.To(() => b, v => b = v, 10, 0.5f).SetEase(Ease.Linear));
+        inner.Append(Tweens.To(() => b, v => b = v, 0, 0.5f).SetEase(Ease.Linear));
+        var outer = Tweens.Sequence();
+        outer.Insert(0, Tweens.To(() => a, v => a = v, 1, 0.5f).SetEase(Ease.Linear));
+        outer.Insert(0.5f, inner);
+
+        _host.StepFrames(2);
+        Assert.Equal((1f, 0f), (a, b));
+        _host.StepFrames(2);
+        Assert.Equal(10, b, 3);
+        _host.StepFrames(2);
+        Assert.Equal(0, b, 3);
+        Assert.True(outer.IsComplete || !outer.IsActive);
+    }
+
+    [Fact]
     public void Tweens_of_a_destroyed_target_die_with_it_and_kill_by_target_can_complete()
     {
         var o = new SceneObject("o");

@@ -189,6 +189,8 @@ public abstract partial class StageUiHudState
         popups[views.HardCurrencyOfferViewType].AddScreenTransition(shop);
         popups[views.InventoryPopupViewType].Entry(ShowHardCurrencyHud);
         popups[views.RaceStartScreenViewType].AddScreenTransition(popups[views.RaceMainScreenViewType]);
+        popups[views.RaceMainScreenViewType].AddScreenTransition(Popup(views.RaceTrophyScreenViewType));
+        popups[views.MiniRaceStartScreenViewType].AddScreenTransition(popups[views.MiniRaceMainScreenViewType]);
         popups[views.RandomOrderFocusEventMainScreenViewType].AddScreenTransition(popups[views.RandomOrderFocusEventEndScreenViewType]);
         popups[views.OrderTournamentEventMainScreenViewType].AddScreenTransition(MergeTwoScreen);
         popups[views.OrderTournamentEvenResultScreenViewType].AddScreenTransition(popups[views.OrderTournamentEventEndScreenViewType]);

@@ -52,7 +52,7 @@ public abstract partial class StageUiHudState
             views.BlockedPopupViewType, views.AdvancedBlockedPopupViewType, views.StarRatingRewardScreenViewType, views.InventoryPopupViewType,
             views.OutOfEnergyPopupViewType, views.HardCurrencyOfferViewType, views.StageLootBoostScreenViewType, views.CrmHiddenContentViewType,
             views.CrmScreenContentViewType, views.TownChaseMainScreenViewType, views.TownChaseStartScreenViewType,
-            views.SessionBoosterStartScreenViewType, views.RaceMainScreenViewType, views.MiniRaceMainScreenViewType,
+            views.SessionBoosterStartScreenViewType, views.RaceMainScreenViewType, views.RaceTrophyScreenViewType, views.MiniRaceMainScreenViewType,
             views.OrderCompletionEventMainScreenViewType, views.RandomOrderFocusEventMainScreenViewType,
             views.OrderCompletionEventEndScreenViewType, views.RandomOrderFocusEventEndScreenViewType, views.StampEventEndScreenViewType,
             views.OrderTournamentEventEndScreenViewType, views.StampEventMainScreenViewType, views.OrderTournamentEventMainScreenViewType,
@@ -143,7 +143,7 @@ public abstract partial class StageUiHudState
             views.PlayerProfileScreenViewType, views.SurveyPopupViewType, views.AppRatingScreenViewType, views.StarRatingRewardScreenViewType,
             views.OrderCompletionEventMainScreenViewType, views.RandomOrderFocusEventMainScreenViewType, views.OrderCompletionEventEndScreenViewType,
             views.RandomOrderFocusEventEndScreenViewType, views.StampEventEndScreenViewType, views.OrderTournamentEventEndScreenViewType,
-            views.StampEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType,
+            views.StampEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType, views.RaceTrophyScreenViewType,
             views.TimedMergeBoardEventStartScreenViewType, views.TimedMergeBoardEventEndScreenViewType, views.CardCollectionJokerReminderScreenViewType,
             views.CardCollectionJokerSelectionScreenViewType, views.CalendarEventEndScreenViewType, views.BingoEventStartScreenViewType,
             views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType,
@@ -161,6 +161,7 @@ public abstract partial class StageUiHudState
         }
 
         Screen(views.OrderTournamentEvenResultScreenViewType).AddScreenTransition(Screen(views.OrderTournamentEventEndScreenViewType));
+        Screen(views.RaceMainScreenViewType).AddScreenTransition(Screen(views.RaceTrophyScreenViewType));
         Screen(views.TimedMergeBoardEventStartScreenViewType).AddScreenTransition(Screen(views.TimedMergeBoardEventMainScreenViewType));
         Screen(views.BingoEventStartScreenViewType).AddScreenTransition(Screen(views.BingoEventMainScreenViewType));
         Screen(views.CardCollectionJokerReminderScreenViewType).AddScreenTransition(Screen(views.CardCollectionJokerSelectionScreenViewType));

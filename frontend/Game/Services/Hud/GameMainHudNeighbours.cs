@@ -49,7 +49,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
     public bool HasPendingDialogOnCurrentStage() =>
         Service.Instance?.ZoneInfoService?.Player is { } player && player.DialogInfo.HasPendingDialog(player.StageInfo.CurrentStage);
 
-    public bool IsRequestingStartRace() => Service.Instance?.NetworkRef?.ServerModel?.Race is { } races && races.IsRequestingStartRace();
+    public bool IsRequestingStartRace() => LiveEvents.IsRequestingStartRace();
 
     public bool IsShopWaitingForConfirmation => Service.Instance?.ShopRef is { IsActive: true } shop && shop.IsWaitingForConfirmation;
 
@@ -60,8 +60,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => LiveEvents.ShouldOpenEndEventPopup(service, requireEndRanking);
 
-    public bool MiniRaceShouldShowMainScreenOnRoundEnd() =>
-        Service.Instance?.MiniRaceRef is { IsActive: true } miniRace && miniRace.ShouldShowMainScreenOnRoundEnd();
+    public bool MiniRaceShouldShowMainScreenOnRoundEnd() => LiveEvents.MiniRaceShouldShowMainScreenOnRoundEnd();
 
     public bool OrderTournamentShouldOpenResultPopup() =>
         Service.Instance?.OrderTournamentEventRef is { IsActive: true } tournament && tournament.ShouldOpenResultPopup();

@@ -15,6 +15,12 @@ public sealed class LiveEventHudAnswers
 
     public bool ShouldOpenEndEventPopup(LiveEventServiceKind service, bool requireEndRanking) => Find(service)?.ShouldOpenEndEventPopup(requireEndRanking) ?? false;
 
+    /// <summary>The started race's chart rests in its start request (the race start screen waits for it).</summary>
+    public bool IsRequestingStartRace() => Find(LiveEventServiceKind.Race) is RaceService race && race.IsRequestingStartRace();
+
+    /// <summary>The started mini race asks for its main screen at a round's end.</summary>
+    public bool MiniRaceShouldShowMainScreenOnRoundEnd() => Find(LiveEventServiceKind.MiniRace) is MiniRaceService mini && mini.ShouldShowMainScreenOnRoundEnd();
+
     /// <summary>The stage event services; the locator's when none is given.</summary>
     public Func<IEnumerable<IStageEventParticipation?>>? StageEvents { get; set; }
 

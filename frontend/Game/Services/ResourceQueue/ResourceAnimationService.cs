@@ -52,6 +52,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>The energy a watched video grants, from its button.</summary>
     public AnimationType[] VideoAdRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>A race's place rewards, claimed on its trophy screen.</summary>
+    public AnimationType[] RaceEventRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     /// <summary>Live-event points from merges and bubble pops.</summary>
     public AnimationType[] EventPointsGainedFromMergeAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 

@@ -279,10 +279,56 @@ public sealed class RaceServicesTests : IDisposable
         Assert.True(mini.ShouldShowMainScreenOnRoundEnd());
     }
 
+    [Fact]
+    public void ARefusedStartWaitsFiveSecondsInTheStartThenTheRaceCanBeAskedForAgain()
+    {
+        _requests.Refuse = true;
+        var (race, _) = Race();
+        race.Start();
+        _bench.Frames(6);
+        Assert.False(race.IsRequestingStartRace());
+
+        race.TriggerNextRaceStart();
+        _bench.Frame();
+        Assert.True(race.IsRequestingStartRace());
+        _bench.Frames(4, 1.0);
+        race.TriggerNextRaceStart();
+        _bench.Frame();
+        Assert.True(_bench.InState("StartRace"), _bench.States);
+
+        _bench.Frames(2, 1.0);
+        Assert.True(_bench.InState("WaitForRaceStart"), _bench.States);
+        Assert.False(race.IsRequestingStartRace());
+        Assert.Equal(2, _bench.Journal.Count(j => j == "waiting for race start"));
+        race.TriggerNextRaceStart();
+        _bench.Frame();
+        Assert.Equal(2, _bench.Journal.Count(j => j == "start race 7"));
+
+        // A race that starts in time leaves the start, and no late retry pulls it back.
+        _requests.Refuse = false;
+        _bench.Frames(6, 1.0);
+        race.TriggerNextRaceStart();
+        _bench.Frame();
+        _raceStart = _bench.Now;
+        _ongoing = true;
+        _bench.Spine.Hub.Publish(new ZoneMergeTwoRaceStarted());
+        _bench.Frames(8, 1.0);
+        Assert.True(_bench.InState("ActiveRace"), _bench.States);
+        Assert.False(race.IsRequestingStartRace());
+    }
+
     private sealed class RequestsFake(List<string> journal) : IRaceRequests
     {
-        public void RequestStartRace(long uniqueRaceId, EntityId raceConfigId, Action? onSuccess, Action<HolmsayErrorCode>? onFail) =>
+        public bool Refuse { get; set; }
+
+        public void RequestStartRace(long uniqueRaceId, EntityId raceConfigId, Action? onSuccess, Action<HolmsayErrorCode>? onFail)
+        {
             journal.Add("start race " + raceConfigId.Key);
+            if (Refuse)
+            {
+                onFail?.Invoke(HolmsayErrorCode.NOT_ALLOWED);
+            }
+        }
 
         public void StoreRaceProgress(EntityId raceConfigId) => journal.Add("store progress " + raceConfigId.Key);
     }

@@ -16,7 +16,9 @@ namespace Game.Services.Event.Services;
 /// <remarks>
 /// The opponent timer is replaced by each scheduling and removed only by a stop or an ended state; a timer firing
 /// outside "WaitingForOpponentUpdate" triggers nothing. A start request reaches the chart in the next late pass, so
-/// screens may ask from inside the chart's own step; only "WaitForRaceStart" takes it.
+/// screens may ask from inside the chart's own step; only "WaitForRaceStart" takes it. A refused start returns the chart
+/// to "WaitForRaceStart" after <see cref="StartRetryDelaySeconds"/>, so the player can race again with at most one
+/// request per delay.
 /// </remarks>
 public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFinished, TFinishing, TFinished>
     : AbstractEventBaseService<TServiceState, ZoneRaceEventConfig>
@@ -29,6 +31,11 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
     public static readonly IStateChartEvent TriggerNextRaceStartEvent = StateChartFactory.CreateEvent("evTriggerNextRaceStartEvent");
 
     public static readonly IStateChartEvent OpponentUpdatedTimedTaskEvent = StateChartFactory.CreateEvent("evOpponentUpdatedTimedTaskEvent");
+
+    public static readonly IStateChartEvent RaceStartFailedEvent = StateChartFactory.CreateEvent("evRaceStartFailedEvent");
+
+    /// <summary>Seconds of game time between a refused start and the chart's return to waiting.</summary>
+    public const double StartRetryDelaySeconds = 5;
 
     /// <summary>The race requests; the session's server model's when none is given.</summary>
     public IRaceRequests? Requests { get; set; }
@@ -59,6 +66,9 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
         Races.RequestStartRace(GetActiveEventUniqueId(), EventLogic.GetActiveEventTimeEntryId(), OnRequestRaceStartSuccess, OnRequestRaceStartFail);
 
     public bool HasOngoingRace() => HasOngoingRace(Now);
+
+    /// <summary>The chart rests in "StartRace": a start was asked for and neither the race nor the retry delay came.</summary>
+    public bool IsRequestingStartRace() => IsActive && State.IsRequestingStart;
 
     public bool IsOnGoingRaceFinished() => IsOngoingRaceProgressFinished(Now);
 
@@ -126,6 +136,7 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
     {
         base.StopService();
         StopOpponentUpdateTask();
+        TaskService.RemoveTask(ref State.StartRetryTask);
     }
 
     protected override void SetupNoActiveEventLoadAdditionalData(IStateChartStateEditor loadAdditionalData)
@@ -146,7 +157,10 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
 
         activeRace.Nest(SetupActiveRaceStateChart);
         waitForStart.Entry(PublishWaitingForRaceStart);
+        startRace.Entry(() => State.IsRequestingStart = true);
         startRace.Entry(RequestRaceStart);
+        startRace.Exit(() => State.IsRequestingStart = false);
+        startRace.Exit(() => TaskService.RemoveTask(ref State.StartRetryTask));
 
         initial.Transition().Target(hasActiveRace);
         hasActiveRace.Transition().Condition(HasOngoingRace).Target(activeRace);
@@ -154,6 +168,7 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
         activeRace.Event<TFinished>().Target(waitForStart);
         waitForStart.Event(TriggerNextRaceStartEvent).Target(startRace);
         startRace.Event<TStarted>().Target(activeRace);
+        startRace.Event(RaceStartFailedEvent).Target(waitForStart);
     }
 
     private void SetupActiveRaceStateChart(IStateChartEditor editor)
@@ -218,13 +233,22 @@ public abstract class AbstractRaceService<TServiceState, TStarted, TProgressFini
     {
     }
 
-    private static void OnRequestRaceStartFail(Game.Services.Network.HolmsayErrorCode error)
+    /// <summary>A refused start waits out the retry delay in "StartRace" (the failure may arrive inside its entry).</summary>
+    private void OnRequestRaceStartFail(Game.Services.Network.HolmsayErrorCode error)
     {
+        Com.Velmorant.Core.Frontend.Logger.CoreLogger.Log("Race start refused: " + error);
+        TaskService.RemoveTask(ref State.StartRetryTask);
+        State.StartRetryTask = TaskService.AddTask(Now.AddSeconds(StartRetryDelaySeconds), _ => State.Statemachine?.Trigger(RaceStartFailedEvent), null, SubscriptionOrigin.Zone);
     }
 
     /// <summary>The race kinds' run-time data: the base's and the pending opponent timer.</summary>
     public class RaceServiceState : BaseEventServiceState
     {
         public TimedTask NextOpponentUpdateTask;
+
+        /// <summary>The pending return to waiting after a refused start.</summary>
+        public TimedTask StartRetryTask;
+
+        public bool IsRequestingStart;
     }
 }

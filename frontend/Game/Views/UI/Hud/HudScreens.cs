@@ -71,6 +71,13 @@ public static class HudScreens
         ["SettingsAccountSettingsPopupViewType"] = (Velmorant.Game.Ui.AccountSettingsPopupPresenter.TemplateAddress, Velmorant.Game.Ui.AccountSettingsPopupPresenter.BuildTemplate),
         [Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangeEmailDescriptorName] = (Velmorant.Game.Ui.AccountChangeTemplates.ChangeEmailAddress, Velmorant.Game.Ui.AccountChangeTemplates.BuildChangeEmail),
         [Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangePasswordDescriptorName] = (Velmorant.Game.Ui.AccountChangeTemplates.ChangePasswordAddress, Velmorant.Game.Ui.AccountChangeTemplates.BuildChangePassword),
+        ["RaceMainScreenViewType"] = (Race.RaceMainScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildMainScreen),
+        ["RaceStartScreenViewType"] = (Race.RaceStartScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildStartScreen),
+        ["RaceEndScreenViewType"] = (Race.RaceEndScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildEndScreen),
+        ["RaceTrophyScreenViewType"] = (Race.RaceTrophyScreenView.TemplateAddress, Race.RaceScreenTemplates.BuildTrophyScreen),
+        ["MiniRaceMainScreenViewType"] = (MiniRace.MiniRaceMainScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildMainScreen),
+        ["MiniRaceStartScreenViewType"] = (MiniRace.MiniRaceStartScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildStartScreen),
+        ["MiniRaceEndScreenViewType"] = (MiniRace.MiniRaceEndScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildEndScreen),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

@@ -1,0 +1,70 @@
+using Game.Services;
+using Game.Views.UI.MiniRace;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The duel in the program's window, booted with "--events MiniRaceEvent": the board's start popup opens the duel screen,
+/// whose reel finds the opponent; a won round walks the player's character to the end of its catwalk and Continue opens
+/// the next round.
+/// </summary>
+public sealed class WindowedMiniRaceTests
+{
+    [XWindowFact]
+    public void TheDuelFindsItsOpponentWalksAWonRoundToItsEndAndContinueOpensTheNextRound()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.MiniRaceEvent]);
+        window.StepUntil(() => Find<MiniRaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        var start = Find<MiniRaceStartScreenView>(window)!;
+        window.Capture("mini-race-start.png");
+
+        window.Click(window.WindowPoint(start.StartRaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
+        var screen = Find<MiniRaceMainScreenView>(window)!;
+        window.Session.Step(10);
+        window.Capture("mini-race-waiting.png");
+        window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
+        window.Session.Step(20);
+        var frame = window.Capture("mini-race-lanes.png");
+        foreach (var (lane, colour) in new[] { (screen.PlayerLane!, MiniRaceScreenTemplates.PlayerColor), (screen.OpponentLane!, MiniRaceScreenTemplates.OpponentColor) })
+        {
+            var (x, y) = window.WindowPoint(lane.CharacterRoot!.Object.Transform.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body").RectTransform());
+            var seen = frame.GetPixel(x, y);
+            Assert.True(Distance(colour, seen) < 0.15f, $"{lane.Object.Name}'s character at ({x}, {y}): expected about {colour}, the frame has {seen}");
+        }
+
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 200), Service.Time.GetDateTimeNow()));
+        for (var i = 0; i < 2; i++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+        }
+
+        window.Session.Step(120);
+        window.Capture("mini-race-walking.png");
+        window.StepUntil(() => screen.RoundWonPanel!.ActiveInHierarchy, 1200);
+        window.Session.Step(20);
+        window.Capture("mini-race-won.png");
+
+        window.Click(window.WindowPoint(screen.ContinueButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MiniRaceMainScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, NewRoundButtonPanel.ActiveInHierarchy: true }, 600);
+        window.Session.Step(20);
+        window.Capture("mini-race-next-round.png");
+        Assert.Equal("Round 2", Find<MiniRaceMainScreenView>(window)!.RoundText!.Label!.Text);
+        Assert.Empty(window.Errors);
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    private static T? Find<T>(BoardWindow window)
+        where T : Component
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,155 @@
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Race;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The race in the program's window, booted with "--events RaceEvent": the board shows the race's start popup, whose button
+/// opens the race screen searching for opponents; four opponents appear on the curved track within 3 s; Go returns to the
+/// board. The home HUD's event column opens the same screen.
+/// </summary>
+public sealed class WindowedRaceTests
+{
+    [XWindowFact]
+    public void TheStartPopupLeadsToTheRaceScreenWhoseFourOpponentsAppearOnTheTrackAndGoReturnsToTheBoard()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        var start = Find<RaceStartScreenView>(window)!;
+        window.Capture("race-start-popup.png");
+        Assert.Equal("Race 1", start.RoundText!.Label!.Text);
+        Assert.Equal("Race four players to the finish. Every merge and order earns Race points.", start.DescriptionText!.Label!.Text);
+
+        window.Click(window.WindowPoint(start.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceStartScreenView>(window) == null && Find<RaceMainScreenView>(window) is { } main && main.SearchingForOpponentsPanel!.ActiveInHierarchy, 120);
+        var screen = Find<RaceMainScreenView>(window)!;
+        Assert.All(screen.OpponentLanes, lane => Assert.False(lane.Object.ActiveSelf));
+        window.Capture("race-searching.png");
+
+        // The start's offline answer comes after a second, the slowest reveal 2 s later.
+        var revealed = new List<int>();
+        var frames = 0;
+        while (frames++ < 600 && revealed.Count < 4)
+        {
+            window.Session.Step(1);
+            for (var i = 0; i < screen.OpponentLanes.Count; i++)
+            {
+                if (screen.OpponentLanes[i].IsInitialized && !revealed.Contains(i))
+                {
+                    revealed.Add(i);
+                }
+            }
+        }
+
+        Assert.Equal(4, revealed.Count);
+        window.StepUntil(() => !screen.SearchingForOpponentsPanel!.ActiveInHierarchy && screen.GoButton!.Object.ActiveInHierarchy, 60);
+        window.Session.Step(20);
+        var frame = window.Capture("race-lanes.png");
+        foreach (var lane in screen.OpponentLanes.Cast<RaceMainScreenLaneViewCurvy>().Append((RaceMainScreenLaneViewCurvy)screen.PlayerLane!))
+        {
+            // Characters on one point overlap a little: most of each one's square shows its colour.
+            var character = lane.CharacterRoot!;
+            var (left, top, right, bottom) = HudWindow.WindowRect(character);
+            var expected = character.GetComponent<Image>()!.Color;
+            var inside = 0;
+            var total = 0;
+            for (var x = left + 2; x < right - 2; x += 2)
+            {
+                for (var y = top + 2; y < bottom - 2; y += 2)
+                {
+                    total++;
+                    inside += Distance(expected, frame.GetPixel(x, y)) < 0.15f ? 1 : 0;
+                }
+            }
+
+            Assert.True(total > 50 && inside > total / 3, $"{lane.Object.Name} in ({left}, {top})–({right}, {bottom}): {inside} of {total} pixels show {expected}");
+        }
+
+        window.Click(window.WindowPoint(screen.GoButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) == null, 120);
+        window.Session.Step(30);
+        Assert.True(window.Screen.Object.ActiveInHierarchy);
+        Assert.True(Service.ZoneInfo.Player.RaceInfo.HasStartedRace());
+        window.Capture("race-go-board.png");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void TheRaceButtonOfTheHudsEventColumnShowsTheSearchingPanelThenFourLanesWithinThreeSeconds()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Hud.HudEventButton>() is { EventType: ZoneTypeNames.Key.RaceEvent }, 300);
+        window.Session.Step(20);
+        window.Capture("race-hud-button.png");
+
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudEventButton>()!.Button!);
+        window.StepUntil(() => window.Find<RaceMainScreenView>() is { SearchingForOpponentsPanel.ActiveInHierarchy: true }, 120);
+        var screen = window.Find<RaceMainScreenView>()!;
+        // A second for the offline answer, at most 2 s of reveal: game time, so a slow machine's frames do not count against it.
+        var searching = window.Session.Runtime.Time.Time;
+        window.StepUntil(() => screen.OpponentLanes.All(l => l.IsInitialized), 600);
+        var took = window.Session.Runtime.Time.Time - searching;
+        Assert.True(took <= 3.4, $"four lanes after {took:0.00} s of game time");
+        window.Session.Step(20);
+        window.Capture("race-from-column.png");
+        Assert.False(screen.SearchingForOpponentsPanel!.ActiveInHierarchy);
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void AFirstPlaceOpensTheTrophyScreenWhoseClaimFliesTheRewardsInAndMovesToTheNextTier()
+    {
+        using var window = new BoardWindow(events: [ZoneTypeNames.Key.RaceEvent]);
+        window.StepUntil(() => Find<RaceStartScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Click(window.WindowPoint(Find<RaceStartScreenView>(window)!.RaceButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceMainScreenView>(window) is { GoButton.Object.ActiveSelf: true }, 600);
+        window.Session.Step(20);
+
+        // Four shop purchases of five race points each reach the first tier's 20 before any made-up opponent scores.
+        var now = Service.Time.GetDateTimeNow();
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 400), now));
+        for (var i = 0; i < 4; i++)
+        {
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
+        }
+
+        window.Session.Step(20);
+        window.Capture("race-player-finishing.png");
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        window.Session.Step(20);
+        var trophy = Find<RaceTrophyScreenView>(window)!;
+        var frame = window.Capture("race-trophy.png");
+        var (tx, ty) = window.WindowPoint(trophy.TrophyIcon!.RectTransform());
+        var gold = frame.GetPixel(tx, ty - 20);
+        Assert.True(gold.R > 0.8f && gold.G > 0.6f && gold.B < 0.4f, $"the gold trophy at ({tx}, {ty - 20}) shows {gold}");
+
+        window.Click(window.WindowPoint(trophy.OpenRewardsButton!.Object.RectTransform()));
+        window.StepUntil(() => trophy.ClaimRewardsButton!.Object.ActiveInHierarchy, 60);
+        window.Session.Step(10);
+        window.Capture("race-trophy-rewards.png");
+        Assert.Equal(2, trophy.RewardsContainer!.SpawnedItems.Count);
+        window.Click(window.WindowPoint(trophy.ClaimRewardsButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<RaceTrophyScreenView>(window) == null, 120);
+        window.Session.Step(10);
+        window.Capture("race-trophy-claimed.png");
+        Assert.Equal(2, Service.ZoneInfo.Player.RaceInfo.GetTier());
+        Assert.Empty(window.Errors);
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    private static T? Find<T>(BoardWindow window)
+        where T : Component
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+}
