@@ -106,6 +106,8 @@ public class TownChaseMainScreenView : AbstractMilestoneRewardTaskRewardsScreenV
         }
     }
 
+    protected override void Publish<T>(T message) => TheWorld.Publish(message);
+
     protected override string? GetHeadlineLocaKey() => TitleKey;
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => TheWorld.ProgressType;
@@ -126,7 +128,7 @@ public class TownChaseMainScreenView : AbstractMilestoneRewardTaskRewardsScreenV
         var world = TheWorld;
         if (MilestoneRewardConfig.ManualCollectRewards && world.LastSeenCompletedTaskCount < completedTaskCount)
         {
-            world.Publish(new ZoneTownChaseClaimMilestoneRewardsAction());
+            Publish(new ZoneTownChaseClaimMilestoneRewardsAction());
         }
 
         world.LastSeenCompletedTaskCount = completedTaskCount;

@@ -30,8 +30,10 @@ public class TownChaseTaskView : Behaviour
 
     public int TaskIndex { get; private set; }
 
+    /// <remarks>The progress within a reached task shows as full: the rules count every point above the previous task.</remarks>
     public void SetData(int taskIndex, TaskConfig task, int gained, int needed, bool completed, bool isNew)
     {
+        gained = Math.Min(gained, needed);
         TaskIndex = taskIndex;
         NumberText?.Text = (taskIndex + 1).ToString(CultureInfo.InvariantCulture);
         if (Reward is { } reward)

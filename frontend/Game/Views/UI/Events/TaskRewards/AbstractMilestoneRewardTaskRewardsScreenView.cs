@@ -99,7 +99,7 @@ public abstract class AbstractMilestoneRewardTaskRewardsScreenView : GameUiView
 
         if (rewards.Count > 0 && anyPlain)
         {
-            Service.MessageHub.Publish(new OpenRewardScreenCommand
+            Publish(new OpenRewardScreenCommand
             {
                 Rewards = rewards,
                 RewardContainer = ZoneTypeNames.Key.None,
@@ -157,6 +157,10 @@ public abstract class AbstractMilestoneRewardTaskRewardsScreenView : GameUiView
 
         timer.Object.SetActive(remaining > TimeSpan.Zero);
     }
+
+    /// <summary>Where the screen's commands go; the game's hub unless a screen routes them elsewhere.</summary>
+    protected virtual void Publish<T>(T message)
+        where T : Com.Velmorant.Core.Frontend.MessageHub.IMessage => Service.MessageHub.Publish(message);
 
     protected virtual bool IsWeightedRewardsContainer(ZoneTypeNames.Key zoneType) => ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.WeightedRewardsContainer);
 
