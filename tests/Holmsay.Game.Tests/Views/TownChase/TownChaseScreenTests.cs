@@ -18,7 +18,20 @@ public sealed class TownChaseScreenTests : IDisposable
     private readonly HudFixture _fixture = new();
     private readonly TownChaseWorld _world = new();
 
-    public void Dispose() => _fixture.Dispose();
+    /// <summary>A weighted rewards container: paid as a chest, never shown on the reward screen.</summary>
+    private const ZoneTypeNames.Key Chest = (ZoneTypeNames.Key)940111;
+
+    public TownChaseScreenTests() =>
+        new Modules.ZoneSimulation.DataUtils.ZoneEnumsMapping
+        {
+            ArchetypeEntries = [new() { ZoneType = Modules.GameEnums.ZoneArchetype.WeightedRewardsContainer, Keys = [Chest] }],
+        }.Initialize();
+
+    public void Dispose()
+    {
+        Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.ArchetypeCache = null;
+        _fixture.Dispose();
+    }
 
     private TownChaseMainScreenView OpenMain(IUiData? data = null)
     {
@@ -182,6 +195,19 @@ public sealed class TownChaseScreenTests : IDisposable
         view = OpenMain();
         Close(view);
         Assert.Empty(_world.Journal);
+    }
+
+    [Fact]
+    public void TasksPayingOnlyWeightedContainersAreClaimedWithoutARewardScreen()
+    {
+        var milestones = _world.MilestoneConfigs[TownChaseWorld.Config];
+        milestones.Tasks![0] = new TaskConfig { RequiredProgress = 10, Rewards = [new Modules.ZoneSimulation.Data.ZoneIntData(Chest, 1)] };
+        _world.Progress = 12;
+
+        Close(OpenMain());
+
+        Assert.Equal(["ZoneTownChaseClaimMilestoneRewardsAction"], _world.Journal);
+        Assert.Equal(1, _world.LastSeenCompletedTaskCount);
     }
 
     [Fact]
