@@ -24,7 +24,7 @@ public sealed class HudWindow : IDisposable
     private readonly List<string> _journal = [];
 
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
-    /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
+    /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
         IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null)
     {
