@@ -53,8 +53,13 @@ public sealed class WindowedOrderTournamentTests
         DeliverFirstOrder(window);
         Assert.Equal(50, Service.ZoneInfo.Player.OrderTournamentEventInfo.GetCurrentProgress());
 
-        var viewType = Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.OrderTournamentEvent, EventThemePrefab.Generic_MainScreen)!;
-        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(viewType, null));
+        // Back on the home stage, the tournament's button in the HUD's event column opens its screen.
+        window.Click(window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
+        window.StepUntil(() => TournamentButton(window) != null, 600);
+        window.Session.Step(30);
+        var column = TournamentButton(window)!;
+        window.Capture("order-tournament-column.png");
+        window.Click(column.Object.GetComponentInChildren<OrderTournamentEventProgressHudView>()!.Button!);
         window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 600);
         window.Session.Step(40);
         var main = window.Find<OrderTournamentEventMainScreenView>()!;
@@ -74,6 +79,11 @@ public sealed class WindowedOrderTournamentTests
         AssertColour(shown, (left + ((right - left) * 3 / 4), (top + bottom) / 2), OrderTournamentScreens.OwnColor, 0.1f, "the own row's mark");
         Assert.Empty(window.Errors);
     }
+
+    private static global::Game.Views.UI.Hud.HudEventButton? TournamentButton(HudWindow window) =>
+        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>())
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.OrderTournamentEvent);
 
     /// <summary>The first scripted order as the board plays it: the basket tapped until two seedlings lie free, merged, delivered.</summary>
     private static void DeliverFirstOrder(HudWindow window)

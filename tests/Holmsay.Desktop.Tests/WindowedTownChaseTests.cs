@@ -42,7 +42,14 @@ public sealed class WindowedTownChaseTests
         window.StepUntil(() => window.Find<TownChaseStartScreenView>() == null, 240);
         Assert.True(Service.ZoneInfo.Player.TownChaseInfo.HasViewedEventScreen(Service.Time.GetDateTimeNow()));
 
-        OpenMilestones();
+        // The HUD's event column opens the milestones screen; nothing is ready to collect yet.
+        window.StepUntil(() => ColumnButton(window) != null, 300);
+        window.Session.Step(20);
+        var column = ColumnButton(window)!;
+        Assert.False(column.Button!.Object.GetComponent<TownChaseNotificationBadgeView>()!.NotificationBadge!.Object.ActiveSelf);
+        window.Click(column.Button!);
+        window.StepUntil(() => window.Find<TownChaseMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
         var main = window.Find<TownChaseMainScreenView>()!;
         frame = window.Capture("town-chase-milestones.png");
         var rows = ((TownChaseTaskListView)main.TaskListView!).SpawnedTasks;
@@ -86,6 +93,11 @@ public sealed class WindowedTownChaseTests
             window.Session.Step(30);
         }
     }
+
+    private static global::Game.Views.UI.Hud.HudEventButton? ColumnButton(HudWindow window) =>
+        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>())
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.TownChaseEvent);
 
     private static string? Label(Holmsay.Engine.Core.Component view, string name) =>
         view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(l => l.Object.Name == name).Text;

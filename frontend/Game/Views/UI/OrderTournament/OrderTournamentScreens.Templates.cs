@@ -220,20 +220,22 @@ public static class OrderTournamentScreens
     }
 
     /// <summary>
-    /// The tournament's HUD element, added to a button built elsewhere: points icon, milestone bar with its reward, the time
-    /// left and the rank (or a loading circle), bound by the button's view each time it shows.
+    /// The tournament's HUD element, added to a button built elsewhere: a thin milestone bar across the plate's foot and the
+    /// rank (or a loading mark) on its top-right corner, bound by the button's view each time it shows. The plate's own icon
+    /// and countdown stay the button's.
     /// </summary>
-    public static OrderTournamentEventHudButtonView AddHudElement(SceneObject buttonObject, Button button)
+    public static OrderTournamentEventHudButtonView AddHudElement(SceneObject buttonObject, Button plate)
     {
-        var holder = HudWidgets.Anchored("OrderTournamentProgress", buttonObject, new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(220, 70));
+        var holder = HudWidgets.Anchored("OrderTournamentProgress", plate.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(120, 22));
         var progress = holder.AddComponent<OrderTournamentEventProgressHudView>();
-        progress.Button = button;
-        progress.ProgressIcon = HudWidgets.Icon<ZoneTypeImage>("PointsIcon", holder, PointsIcon, new Vector2(0, 0.5f), Vector2.Zero, 56);
-        progress.ProgressBar = Bar(holder, "Bar", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(160, 40));
-        var rank = HudWidgets.Panel("Rank", buttonObject, new Vector2(1, 1), new Vector2(6, 6), new Vector2(60, 60), HeaderColor);
-        progress.RankText = HudWidgets.Label("Text", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), 32, TextAnchor.MiddleCenter);
-        progress.LoadingCircle = HudWidgets.Label("Loading", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), 32, TextAnchor.MiddleCenter).Object;
-        progress.LoadingCircle.GetComponent<TextLabel>()!.Text = "...";
+        progress.Button = plate;
+        progress.ProgressBar = Bar(holder, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 22));
+        progress.ProgressBar.TextElement!.Object.SetActive(false);
+        var rank = HudWidgets.Panel("Rank", plate.Object, new Vector2(1, 1), new Vector2(6, 6), new Vector2(56, 56), HeaderColor);
+        progress.RankText = HudWidgets.Label("Text", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), 30, TextAnchor.MiddleCenter);
+        var loading = HudWidgets.Label("Loading", rank.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56), 30, TextAnchor.MiddleCenter);
+        loading.Text = "...";
+        progress.LoadingCircle = loading.Object;
         var view = buttonObject.AddComponent<OrderTournamentEventHudButtonView>();
         view.ProgressHudView = progress;
         return view;
