@@ -46,6 +46,8 @@ public class TownChaseMainScreenView : AbstractMilestoneRewardTaskRewardsScreenV
 
     public ITownChaseScreenWorld? World { get; set; }
 
+    protected override IZoneMilestoneRewardInfo Milestones => MilestoneRules ?? TheWorld.Milestones;
+
     private ITownChaseScreenWorld TheWorld => World ?? GameTownChaseScreenWorld.Instance;
 
     public override void OnLoaded()
@@ -68,7 +70,6 @@ public class TownChaseMainScreenView : AbstractMilestoneRewardTaskRewardsScreenV
     public override void OnOpeningView()
     {
         var world = TheWorld;
-        MilestoneRules ??= world.Milestones;
         _hasConfig = world.Schedule.TryGetActiveEventConfig(out _townChaseEventConfig) && world.TryGetMilestoneConfig(_townChaseEventConfig.ZoneType, out _);
         if (!_hasConfig)
         {

@@ -53,7 +53,7 @@ public abstract class AbstractMilestoneRewardTaskRewardsScreenView : GameUiView
 
     protected ZoneMilestoneRewardConfig MilestoneRewardConfig => _milestoneRewardConfig;
 
-    protected IZoneMilestoneRewardInfo Milestones => MilestoneRules ?? Service.ZoneInfo.Player.MilestoneRewardInfo;
+    protected virtual IZoneMilestoneRewardInfo Milestones => MilestoneRules ?? Service.ZoneInfo.Player.MilestoneRewardInfo;
 
     public override void OnLoaded()
     {
