@@ -33,7 +33,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     public static TheoryData<string> ShippedEvents()
     {
         var data = new TheoryData<string>();
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)))
+        // The tournament's last milestone needs orders of later levels: its own test plays the first one.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType != ZoneTypeNames.Key.OrderTournamentEvent && !IsChallenge(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -50,7 +51,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)).ToList();
 
         Assert.Equal(
-            ["MiniRaceEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
+            ["MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
@@ -185,6 +186,51 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         }
 
         return false;
+    }
+
+    [Fact]
+    public void TheShippedTournamentCountsTheFirstDeliveredOrderAndEntersItsRankingOfTwentyAtTheThreshold()
+    {
+        var kind = ZoneTypeNames.Key.OrderTournamentEvent;
+        var config = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == kind);
+        var entries = config.GetNextStartTimes(ShippedGame.Start, 3);
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var occurrence = entries[0];
+        game.SetClock(occurrence.StartTime.AddMinutes(1));
+        var rules = game.Simulation.OrderTournamentEventInfo;
+        var adapter = (IZoneEventAdapterInfo<ZoneOrderTournamentEventConfig>)rules;
+        var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(adapter.ContainerType), occurrence.EventConfigZoneType);
+        ContainerUtil.InitContainer(ref container, false);
+        game.Simulation.AddContainer(container);
+        game.Run(new ZoneParticipateInEventAction(kind));
+        Assert.True(adapter.TryGetActiveEventConfig(out var tournament));
+        Assert.Equal(50, tournament.ThresholdToParticipateInRanking);
+        Assert.True(tournament.RankingRewards.IsValid(out _));
+        Assert.Equal([(1, 3), (4, 10), (11, 20)], tournament.RankingRewards.RankingRewardTiers!.Select(t => (t.RankFrom, t.RankTo)));
+        var ranking = Assert.Single(game.Design.EventRankingConfigs.Get(occurrence.EventConfigZoneType).RankingTypes!);
+        Assert.Equal((RankingType.Event, 20), (ranking.RankingType, ranking.BracketSize));
+
+        var seedling = ShippedGame.Type("IT_Seedling");
+        List<int> FreeSeedlings() => [.. Enumerable.Range(14, 63 - 14).Where(cell => game.TypeAt(cell) == seedling)];
+        for (var taps = 0; FreeSeedlings().Count < 2; taps++)
+        {
+            Assert.True(taps < 10, "the basket gave no second seedling in ten taps");
+            game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
+        }
+
+        var seedlings = FreeSeedlings();
+        game.Run(new ZoneMergeTwoMoveItemAction(game.Position(seedlings[0]), game.Position(seedlings[1]), Board));
+        Assert.Equal(0, rules.GetCurrentProgress());
+        game.Run(new ZoneMergeTwoDeliverOrderAction(Board, ShippedGame.Type("SO_001_FirstHerb"), EntityId.Invalid));
+
+        Assert.Equal(50, rules.GetCurrentProgress());
+        // 20 and 50 reached: the first two milestones are paid as they are reached.
+        Assert.Equal(2, rules.GetCurrentActiveMilestoneIndex());
+        Assert.True(game.Simulation.EventRankingInfo.IsParticipatingOnRanking(kind, RankingType.Event));
+        var milestones = game.Design.MilestoneRewardConfigs.Get(occurrence.EventConfigZoneType);
+        Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks![^1].RewardCategory);
+        Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
     }
 
     /// <summary>One move of a player after the kind's points: the town chase's spent energy (a tap of the picnic basket), the

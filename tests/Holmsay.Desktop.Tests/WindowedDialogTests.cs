@@ -21,8 +21,12 @@ public sealed class WindowedDialogTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dialog-window-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _executed = [];
 
+    // No live event runs, so no weekday puts a start popup over the HUD this test reads.
+    public WindowedDialogTests() => global::Game.Services.Event.EventService.OfflineEventKinds = [];
+
     public void Dispose()
     {
+        global::Game.Services.Event.EventService.OfflineEventKinds = null;
         if (Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);

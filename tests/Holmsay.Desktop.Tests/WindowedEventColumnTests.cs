@@ -18,6 +18,10 @@ public sealed class WindowedEventColumnTests
         using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent]);
         List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
             .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<HudEventButton>()).Where(b => b.Object.ActiveInHierarchy).ToList();
+        // The town chase greets with its start popup first, over the HUD.
+        window.StepUntil(() => window.Find<global::Game.Views.UI.TownChase.TownChaseStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        window.Session.Step(30);
+        window.Click(window.Find<global::Game.Views.UI.TownChase.TownChaseStartScreenView>()!.CloseButtons[0]);
         window.StepUntil(() => Buttons().Count == 2, 300);
         window.Session.Step(30);
         var frame = window.Capture("hud-event-column.png");
@@ -50,7 +54,7 @@ public sealed class WindowedEventColumnTests
             (int)townChase.Timer.NumberText.FontSize, false), shown);
 
         window.Click(townChase.Button!);
-        window.StepUntil(() => window.Find<DummyScreen>() is { HeadlineText.Text: "TownChaseMainScreenViewType" }, 120);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.TownChase.TownChaseMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
         window.Session.Step(10);
         window.Capture("hud-event-column-town-chase.png");
         // The town chase's main screen hides the column with the rest of the HUD.

@@ -93,9 +93,14 @@ public class EventRulesFake<T> : IZoneEventAdapterInfo<T>
 
     public TimeSpan GetTimeUntilRunningEventEnd(DateTime executionTime) => throw new NotSupportedException();
 
-    public TimeSpan GetTimeUntilActiveEventEnd(DateTime executionTime) => throw new NotSupportedException();
+    /// <summary>Until the joined occurrence's end; zero without one or once it ended.</summary>
+    public TimeSpan GetTimeUntilActiveEventEnd(DateTime executionTime) =>
+        Joined is { } joined && joined.EndTime > executionTime ? joined.EndTime - executionTime : TimeSpan.Zero;
 
-    public TimeSpan GetTimeUntilActiveOrRunningEventEnd(DateTime executionTime) => throw new NotSupportedException();
+    /// <summary>Until the joined occurrence's end, else the running one's; zero without either.</summary>
+    public TimeSpan GetTimeUntilActiveOrRunningEventEnd(DateTime executionTime) =>
+        Joined != null ? GetTimeUntilActiveEventEnd(executionTime)
+        : HasRunningEvent(executionTime) ? GetRunningEvent(executionTime).EndTime - executionTime : TimeSpan.Zero;
 
     public bool TryGetTimeToNextEvent(DateTime executionTime, out TimeSpan timeToNextEvent) => throw new NotSupportedException();
 

@@ -91,7 +91,24 @@ public partial class HudEventContainerView
         button.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 96);
         button.Timer = Countdown(root);
         button.EventType = eventType;
+        AddEventParts(eventType, root, button, plate);
         return root;
+    }
+
+    /// <summary>What a kind's own screens add to its button: the town chase's badge, the tournament's progress and rank (which takes the click).</summary>
+    private static void AddEventParts(ZoneTypeNames.Key eventType, SceneObject root, HudEventButton button, Button plate)
+    {
+        switch (eventType)
+        {
+            case ZoneTypeNames.Key.TownChaseEvent:
+                TownChase.TownChaseScreens.AddBadge(plate.Object);
+                break;
+            case ZoneTypeNames.Key.OrderTournamentEvent:
+                // The tournament's element opens its result screen while the final ranking is awaited, so it owns the click.
+                OrderTournament.OrderTournamentScreens.AddHudElement(root, plate);
+                button.Button = null;
+                break;
+        }
     }
 
     /// <summary>The session booster's button, an inactive child of the column's root that the column copies into its stack.</summary>

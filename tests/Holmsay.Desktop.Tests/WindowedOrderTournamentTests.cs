@@ -1,0 +1,123 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Services.EventTheme;
+using Game.Views.UI.OrderTournament;
+using Game.Views.UI.TownChase;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The shipped order tournament and town chase in the program's window ("--events OrderTournamentEvent,TownChaseEvent"):
+/// both start popups at login, the tournament's showing its locked view with the points still needed, each closed by a
+/// click; after the first order is delivered (its moves published as the board would) the tournament's screen shows the
+/// ranked bracket of twenty with the own row marked.
+/// </summary>
+public sealed class WindowedOrderTournamentTests
+{
+    private const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+
+    [XWindowFact]
+    public void BothStartPopupsCloseOnAClickAndADeliveredOrderPastTheThresholdShowsTheRankingOfTwenty()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.TownChaseEvent]);
+        // At login the home stage greets with the town chase; the tournament, an order event, greets on the board.
+        window.StepUntil(() => window.Find<TownChaseStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(40);
+        window.Click(window.Find<TownChaseStartScreenView>()!.CloseButtons[0]);
+        window.StepUntil(() => window.Find<TownChaseStartScreenView>() == null, 240);
+        Assert.Null(window.Find<OrderTournamentEventMainScreenView>());
+        window.Session.Step(30);
+        window.Click(window.Find<global::Game.Views.UI.Hud.HudMergeTwoButtonView>()!.Button!);
+
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(40);
+        var tournament = window.Find<OrderTournamentEventMainScreenView>()!;
+        var frame = window.Capture("order-tournament-locked.png");
+        Assert.True(tournament.LockedContainer!.ActiveInHierarchy);
+        Assert.False(tournament.UnlockedContainer!.ActiveSelf);
+        Assert.Equal("0", tournament.LockedCurrentProgress!.Text);
+        Assert.Equal("Deliver orders to earn trophies. 50 more and you join the ranking (50 needed)!", tournament.LockedHowToText!.Label!.Text);
+        AssertColour(frame, HudWindow.WindowPoint(tournament.LockedProgressIcon!), new(0.96f, 0.83f, 0.23f), 0.2f, "the trophy icon");
+        AssertColour(frame, LeftOf(tournament.Timer!.NumberText!), OrderTournamentScreens.PaperColor, 0.08f, "the tournament's panel");
+        window.Click(tournament.CloseButtons[0]);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() == null, 240);
+        window.Session.Step(30);
+
+        DeliverFirstOrder(window);
+        Assert.Equal(50, Service.ZoneInfo.Player.OrderTournamentEventInfo.GetCurrentProgress());
+
+        // Back on the home stage, the tournament's button in the HUD's event column opens its screen.
+        window.Click(window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!);
+        window.StepUntil(() => TournamentButton(window) != null, 600);
+        window.Session.Step(30);
+        var column = TournamentButton(window)!;
+        window.Capture("order-tournament-column.png");
+        window.Click(column.Object.GetComponentInChildren<OrderTournamentEventProgressHudView>()!.Button!);
+        window.StepUntil(() => window.Find<OrderTournamentEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened, EventRankingView.Rows.Count: > 0 }, 600);
+        window.Session.Step(40);
+        var main = window.Find<OrderTournamentEventMainScreenView>()!;
+        var shown = window.Capture("order-tournament-ranking.png");
+        var ranking = main.EventRankingView!;
+        Assert.True(main.UnlockedContainer!.ActiveInHierarchy);
+        Assert.False(main.LockedContainer!.ActiveSelf);
+        Assert.Equal(20, ranking.Rows.Count);
+        Assert.Equal(Enumerable.Range(0, 20), ranking.Rows.Select(r => r.Rank));
+        var own = Assert.Single(ranking.Rows, r => r.IsOwnPlayer);
+        Assert.True(ranking.OwnRank!.IsOwnPlayer);
+        Assert.Equal(own.Rank, ranking.OwnRank.Rank);
+        Assert.Equal(own.PlayerNameText!.Text, ranking.OwnRank.PlayerNameText!.Text);
+        Assert.Equal("50", ranking.OwnRank.RankingPoints!.NumberText!.Text);
+        Assert.All(ranking.TopRanks, top => Assert.False(top.IsOwnPlayer));
+        var (left, top, right, bottom) = HudWindow.WindowRect(ranking.OwnRank);
+        AssertColour(shown, (left + ((right - left) * 3 / 4), (top + bottom) / 2), OrderTournamentScreens.OwnColor, 0.1f, "the own row's mark");
+        Assert.Empty(window.Errors);
+    }
+
+    private static global::Game.Views.UI.Hud.HudEventButton? TournamentButton(HudWindow window) =>
+        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>())
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.OrderTournamentEvent);
+
+    /// <summary>The first scripted order as the board plays it: the basket tapped until two seedlings lie free, merged, delivered.</summary>
+    private static void DeliverFirstOrder(HudWindow window)
+    {
+        var board = Service.ZoneInfo.Player.MergeTwoInfo;
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("SO_001_FirstHerb", out var order));
+        List<BoardPosition> Free() =>
+            [.. Enumerable.Range(14, 63 - 14).Select(c => new BoardPosition(c % 7, c / 7)).Where(p => board.GetBoardEntity(Board, p) is { IsValid: true } e && Service.ZoneInfo.Player.TypeInfo.Get(e) == seedling)];
+
+        for (var taps = 0; Free().Count < 2; taps++)
+        {
+            Assert.True(taps < 12, "the basket gave no second seedling in twelve taps");
+            Service.MessageHub.Publish(new ZoneMergeTwoInvokeItemAction(board.GetBoardEntity(Board, new BoardPosition(3, 4)), Board));
+            window.Session.Step(10);
+        }
+
+        var seedlings = Free();
+        Service.MessageHub.Publish(new ZoneMergeTwoMoveItemAction(seedlings[0], seedlings[1], Board));
+        window.Session.Step(10);
+        Service.MessageHub.Publish(new ZoneMergeTwoDeliverOrderAction(Board, order, EntityId.Invalid));
+        window.Session.Step(30);
+    }
+
+    private static (int X, int Y) LeftOf(Holmsay.Engine.UI.TextLabel label)
+    {
+        var (left, top, _, bottom) = HudWindow.WindowRect(label);
+        return (left - 20, (top + bottom) / 2);
+    }
+
+    private static void AssertColour(Texture frame, (int X, int Y) at, Holmsay.Engine.Mathematics.Color expected, float tolerance, string what)
+    {
+        var pixel = frame.GetPixel(at.X, at.Y);
+        var near = MathF.Abs(pixel.R - expected.R) < tolerance && MathF.Abs(pixel.G - expected.G) < tolerance && MathF.Abs(pixel.B - expected.B) < tolerance;
+        Assert.True(near, $"{what} at {at}: {pixel}, expected about {expected}");
+    }
+}

@@ -1,0 +1,120 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Services.EventTheme;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.Rewards;
+using Game.Views.UI.TownChase;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The shipped town chase in the program's window ("--events TownChaseEvent"): its start popup at login, closed by a click;
+/// its milestones screen, whose board button leads to the board where spent energy earns points; closed again, the
+/// reached milestone is claimed and its reward shown.
+/// </summary>
+public sealed class WindowedTownChaseTests
+{
+    private static readonly Modules.ZoneSimulation.Actions.BoardPosition Basket = new(3, 4);
+
+    [XWindowFact]
+    public void TheStartPopupGreetsTheMilestonesScreenListsTheTasksAndClosingItClaimsWhatWasReached()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent]);
+        window.StepUntil(() => window.Find<TownChaseStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        window.Session.Step(40);
+        var start = window.Find<TownChaseStartScreenView>()!;
+        var frame = window.Capture("town-chase-start.png");
+        Assert.Equal("Town Chase", Label(start, "Title"));
+        Assert.Equal("+50", start.RewardText!.Text);
+        Assert.Equal("0/2", start.ProgressBar!.TextElement!.Text);
+        Assert.Equal("Collect Stars and win prizes on the way!", start.CallToActionText!.Label!.Text);
+        Assert.True(start.Timer!.Object.ActiveSelf);
+        // The shipped event earns points in all five ways.
+        Assert.Equal([true, true, true, true, true], Hints(start.HelpPanel!));
+        AssertColour(frame, HudWindow.WindowPoint(start.HelpPanel!.CompleteOrders!.GetComponent<Holmsay.Engine.UI.Image>()!), RewardScreenView.CardColor, "the order hint's card");
+        AssertColour(frame, LeftOf(start.Timer.NumberText!), TownChaseScreens.SandColor, "the start popup's panel");
+
+        window.Click(start.CloseButtons[1]);
+        window.StepUntil(() => window.Find<TownChaseStartScreenView>() == null, 240);
+        Assert.True(Service.ZoneInfo.Player.TownChaseInfo.HasViewedEventScreen(Service.Time.GetDateTimeNow()));
+
+        // The HUD's event column opens the milestones screen; nothing is ready to collect yet.
+        window.StepUntil(() => ColumnButton(window) != null, 300);
+        window.Session.Step(20);
+        var column = ColumnButton(window)!;
+        Assert.False(column.Button!.Object.GetComponent<TownChaseNotificationBadgeView>()!.NotificationBadge!.Object.ActiveSelf);
+        window.Click(column.Button!);
+        window.StepUntil(() => window.Find<TownChaseMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        var main = window.Find<TownChaseMainScreenView>()!;
+        frame = window.Capture("town-chase-milestones.png");
+        var rows = ((TownChaseTaskListView)main.TaskListView!).SpawnedTasks;
+        Assert.Equal(["1", "2", "3", "4"], rows.Select(r => r.NumberText!.Text));
+        Assert.Equal(["0/2", "0/2", "0/2", "0/2"], rows.Select(r => r.ProgressBar!.TextElement!.Text));
+        Assert.True(main.ButtonToMergeBoard!.Object.ActiveInHierarchy);
+        AssertColour(frame, HudWindow.WindowPoint(main.ButtonToMergeBoard), global::Game.Views.UI.Hud.HudWidgets.BarColor, "the board button");
+
+        window.Click(main.ButtonToMergeBoard);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { } board && board.BoardItemViews.Count > 0, 300);
+        window.Session.Step(60);
+        var boardView = window.Find<MergeTwoGameView>()!;
+        for (var taps = 0; Service.ZoneInfo.Player.TownChaseInfo.GetCurrentEventProgress() < 2; taps++)
+        {
+            Assert.True(taps < 8, "four taps on the basket earned no two points");
+            window.Click(boardView.BoardSlotViews[Basket]);
+            window.Session.Step(30);
+        }
+
+        OpenMilestones();
+        main = window.Find<TownChaseMainScreenView>()!;
+        window.Session.Step(20);
+        window.Capture("town-chase-milestones-reached.png");
+        rows = ((TownChaseTaskListView)main.TaskListView!).SpawnedTasks;
+        Assert.True(rows[0].CompletedMark!.ActiveSelf);
+        Assert.True(rows[0].NewMark!.ActiveSelf);
+        Assert.False(rows[1].CompletedMark!.ActiveSelf);
+
+        window.Click(main.CloseButtons[0]);
+        window.StepUntil(() => Service.ZoneInfo.Player.TownChaseInfo.GetCurrentActiveMilestoneIndex() == 1, 240);
+        window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(40);
+        window.Capture("town-chase-claimed.png");
+        Assert.Empty(window.Errors);
+
+        void OpenMilestones()
+        {
+            var viewType = Service.EventTheme.GetPrefabUiViewType(ZoneTypeNames.Key.TownChaseEvent, EventThemePrefab.Generic_MainScreen)!;
+            Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(viewType, null));
+            window.StepUntil(() => window.Find<TownChaseMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+            window.Session.Step(30);
+        }
+    }
+
+    private static global::Game.Views.UI.Hud.HudEventButton? ColumnButton(HudWindow window) =>
+        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>())
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.TownChaseEvent);
+
+    private static string? Label(Holmsay.Engine.Core.Component view, string name) =>
+        view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(l => l.Object.Name == name).Text;
+
+    private static bool[] Hints(TownChaseHelpPanelView panel) =>
+        [panel.BurstBubbles!.ActiveSelf, panel.CompleteOrders!.ActiveSelf, panel.MergeItems!.ActiveSelf, panel.BuyItems!.ActiveSelf, panel.ProduceItem!.ActiveSelf];
+
+    private static (int X, int Y) LeftOf(Holmsay.Engine.UI.TextLabel label)
+    {
+        var (left, top, _, bottom) = HudWindow.WindowRect(label);
+        return (left - 20, (top + bottom) / 2);
+    }
+
+    private static void AssertColour(Texture frame, (int X, int Y) at, Holmsay.Engine.Mathematics.Color expected, string what)
+    {
+        var pixel = frame.GetPixel(at.X, at.Y);
+        var near = MathF.Abs(pixel.R - expected.R) < 0.08f && MathF.Abs(pixel.G - expected.G) < 0.08f && MathF.Abs(pixel.B - expected.B) < 0.08f;
+        Assert.True(near, $"{what} at {at}: {pixel}, expected about {expected}");
+    }
+}
