@@ -49,6 +49,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         public int Version = -1;
         public uint InstanceVbo;
         public int InstanceCapacity;
+        public bool Chunked;
+        public Chunk[]? Chunks;
     }
 
     private sealed class Target
@@ -75,12 +77,14 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     public int UploadedMeshCount => _allMeshes.Count;
 
-    public void Render(CameraRender render, int screenWidth, int screenHeight)
+    /// <summary>Draws one camera: into its render texture, else into <paramref name="screenFramebuffer"/> (0: the window's own).</summary>
+    public void Render(CameraRender render, int screenWidth, int screenHeight, uint screenFramebuffer = 0)
     {
         Rlgl.DrawRenderBatchActive();
         BakeTerrainPaints(render);
         Target? target = render.Target is { Released: false } rt ? TargetOf(rt) : null;
         if (target is not null) Rl.BeginTextureMode(target.Native);
+        else if (screenFramebuffer != 0) Rlgl.EnableFramebuffer(screenFramebuffer);
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
         Rlgl.EnableDepthMask();
         switch (render.ClearFlags)
@@ -166,14 +170,16 @@ internal sealed unsafe partial class WorldPass : IDisposable
         var paint = kind == Kind.Terrain ? BakedPaint(draw) : null;
         if (paint is not null) kind = Kind.TerrainBaked;
         if (Get(kind) is not { } program) return;
-        var gpu = MeshOf(draw.Mesh);
+        var gpu = MeshOf(draw.Mesh, chunked: ChunkTerrains && kind is Kind.Terrain or Kind.TerrainBaked);
+        var curved = render.GlobalKeywords.Contains("CURVED_WORLD");
+        var curve = Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0));
 
         Rlgl.EnableShader(program.Native.Id);
         SetMatrix(program.Loc("u_viewProj"), render.ViewProjection);
         SetMatrix(program.Loc("u_model"), draw.Matrix);
         SetVec3(program.Loc("u_cameraPos"), render.CameraPosition);
-        SetInt(program.Loc("u_curved"), render.GlobalKeywords.Contains("CURVED_WORLD") ? 1 : 0);
-        SetVec4(program.Loc("_CurvedWorldParams"), Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0)));
+        SetInt(program.Loc("u_curved"), curved ? 1 : 0);
+        SetVec4(program.Loc("_CurvedWorldParams"), curve);
         SetLighting(program, render, draw);
         var slot = 0;
         if (paint is not null) BindNative(program, "_TerrainPaint", paint.Native.Texture.Id, ref slot);
@@ -202,6 +208,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
             if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, draw.Instances!.Length);
             else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, draw.Instances!.Length);
         }
+        else if (gpu.Chunks is not null) DrawChunks(render, draw, gpu, curved, curve);
         else if (gpu.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.Count, null);
         else Rlgl.DrawVertexArray(0, gpu.Count);
         Rlgl.DisableVertexArray();
@@ -317,7 +324,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         return p.Native.Id == 0 ? null : p;
     }
 
-    private GpuMesh MeshOf(Mesh mesh)
+    private GpuMesh MeshOf(Mesh mesh, bool chunked = false)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
@@ -325,19 +332,30 @@ internal sealed unsafe partial class WorldPass : IDisposable
             _meshes.Add(mesh, gpu);
             _allMeshes.Add((new WeakReference<Mesh>(mesh), gpu));
         }
-        if (gpu.Version != mesh.Version) Upload(mesh, gpu);
+        if (gpu.Version != mesh.Version || gpu.Chunked != chunked) Upload(mesh, gpu, chunked);
         return gpu;
     }
 
-    private void Upload(Mesh mesh, GpuMesh gpu)
+    private void Upload(Mesh mesh, GpuMesh gpu, bool chunked)
     {
         Unload(gpu);
+        var sorted = chunked ? SortIntoChunks(mesh) : null;
         // rlgl draws elements as 16-bit indices; larger meshes go up as plain triangle lists.
         var indexed = mesh.VertexCount <= ushort.MaxValue + 1;
         Vector3[] pos, nrm;
         Vector2[] uv;
         Vector4[] col;
         var tris = mesh.Triangles;
+        if (sorted is { Order: var order })
+        {
+            tris = new int[order.Length * 3];
+            for (var t = 0; t < order.Length; t++)
+            {
+                tris[3 * t] = mesh.Triangles[3 * order[t]];
+                tris[3 * t + 1] = mesh.Triangles[3 * order[t] + 1];
+                tris[3 * t + 2] = mesh.Triangles[3 * order[t] + 2];
+            }
+        }
         if (indexed)
         {
             pos = mesh.Vertices;
@@ -371,6 +389,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.Indexed = indexed;
         gpu.Count = tris.Length;
         gpu.Version = mesh.Version;
+        gpu.Chunked = chunked;
+        gpu.Chunks = sorted?.Chunks;
     }
 
     private static Vector4[] Colors(Mesh mesh, Func<int, int> source, int count)
