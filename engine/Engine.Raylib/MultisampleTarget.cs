@@ -7,7 +7,8 @@ namespace Holmsay.Engine.Raylib;
 /// The 4× multisampled frame buffer the world pass draws into, resolved onto the window's single-sampled buffer
 /// before the canvases. The window itself is not multisampled: under software GL every sample is cleared, shaded,
 /// blended and resolved, so a multisampled window made each frame pay that for the canvases too, and a frame without
-/// a world camera (a full-screen menu) for nothing at all. Made anew when the window's size changes.
+/// a world camera (a full-screen menu) for nothing at all. Depth is kept as 32-bit floats, which the driver copies
+/// sample for sample (the kept ground of <see cref="WorldPass"/>); made anew when the window's size changes.
 /// </summary>
 internal sealed unsafe class MultisampleTarget : IDisposable
 {
@@ -18,11 +19,12 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlColorAttachment0 = 0x8CE0;
-    private const int GlDepthStencilAttachment = 0x821A;
     private const int GlRgba8 = 0x8058;
-    private const int GlDepth24Stencil8 = 0x88F0;
+    private const int GlDepth32F = 0x8CAC;
+    private const int GlDepthAttachment = 0x8D00;
     private const int GlFramebufferComplete = 0x8CD5;
     private const int GlColorBufferBit = 0x4000;
+    private const int GlDepthBufferBit = 0x0100;
     private const int GlNearest = 0x2600;
 
     private readonly Gl _gl;
@@ -53,12 +55,12 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         _gl.RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlRgba8, width, height);
         _gl.GenRenderbuffers(1, &depth);
         _gl.BindRenderbuffer(GlRenderbuffer, depth);
-        _gl.RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlDepth24Stencil8, width, height);
+        _gl.RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlDepth32F, width, height);
         _gl.BindRenderbuffer(GlRenderbuffer, 0);
         _gl.GenFramebuffers(1, &fbo);
         _gl.BindFramebuffer(GlFramebuffer, fbo);
         _gl.FramebufferRenderbuffer(GlFramebuffer, GlColorAttachment0, GlRenderbuffer, color);
-        _gl.FramebufferRenderbuffer(GlFramebuffer, GlDepthStencilAttachment, GlRenderbuffer, depth);
+        _gl.FramebufferRenderbuffer(GlFramebuffer, GlDepthAttachment, GlRenderbuffer, depth);
         var complete = _gl.CheckFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
         _gl.BindFramebuffer(GlFramebuffer, 0);
         (_fbo, _color, _depth, Width, Height) = (fbo, color, depth, width, height);
@@ -77,6 +79,15 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
         _gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, GlColorBufferBit, GlNearest);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    /// <summary>Copies every sample of colour and depth into <paramref name="other"/> (of the same size), which stays bound.</summary>
+    public void CopyTo(MultisampleTarget other)
+    {
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _fbo);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, other._fbo);
+        _gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, GlColorBufferBit | GlDepthBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlFramebuffer, other._fbo);
     }
 
     private void Release()

@@ -135,10 +135,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     {
         if (_inTextMode) EndTextMode();
         int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
-        uint screen = 0;
+        MultisampleTarget? screen = null;
         if (render.Target is null && _multisample is not null && _multisample.Ensure(width, height))
         {
-            screen = _multisample.Framebuffer;
+            screen = _multisample;
             // The buffer starts the frame as the window does, unless the camera clears all of it anyway.
             if (!_worldOnMultisample && render.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox))
             {

@@ -77,27 +77,36 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     public int UploadedMeshCount => _allMeshes.Count;
 
-    /// <summary>Draws one camera: into its render texture, else into <paramref name="screenFramebuffer"/> (0: the window's own).</summary>
-    public void Render(CameraRender render, int screenWidth, int screenHeight, uint screenFramebuffer = 0)
+    /// <summary>
+    /// Draws one camera: into its render texture, else into <paramref name="screen"/> (null: the window's own buffer),
+    /// starting from the cached ground where the camera's first draw is a terrain that looks as in the cached picture.
+    /// </summary>
+    public void Render(CameraRender render, int screenWidth, int screenHeight, MultisampleTarget? screen = null)
     {
         Rlgl.DrawRenderBatchActive();
         BakeTerrainPaints(render);
         Target? target = render.Target is { Released: false } rt ? TargetOf(rt) : null;
         if (target is not null) Rl.BeginTextureMode(target.Native);
-        else if (screenFramebuffer != 0) Rlgl.EnableFramebuffer(screenFramebuffer);
+        else if (screen is not null) screen.Bind();
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
         Rlgl.EnableDepthMask();
-        switch (render.ClearFlags)
+        var ground = target is null && screen is not null ? PlanGround(render, screen) : GroundStep.None;
+        if (ground == GroundStep.Restore) _groundCache!.CopyTo(screen!);
+        else
         {
-            case CameraClearFlags.Skybox:
-            case CameraClearFlags.SolidColor:
-                var (r, g, b, a) = render.BackgroundColor.ToBytes();
-                Rlgl.ClearColor(r, g, b, a);
-                Rlgl.ClearScreenBuffers();
-                break;
-            case CameraClearFlags.Depth:
-                NativeGl.ClearDepth();
-                break;
+            if (ground == GroundStep.Fill) _groundCache!.Bind();
+            switch (render.ClearFlags)
+            {
+                case CameraClearFlags.Skybox:
+                case CameraClearFlags.SolidColor:
+                    var (r, g, b, a) = render.BackgroundColor.ToBytes();
+                    Rlgl.ClearColor(r, g, b, a);
+                    Rlgl.ClearScreenBuffers();
+                    break;
+                case CameraClearFlags.Depth:
+                    NativeGl.ClearDepth();
+                    break;
+            }
         }
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -106,7 +115,15 @@ internal sealed unsafe partial class WorldPass : IDisposable
         try
         {
             var draws = render.Draws;
-            for (var i = 0; i < draws.Count; i++) Draw(render, draws[i]);
+            var first = 0;
+            if (ground == GroundStep.Fill)
+            {
+                Draw(render, draws[0]);
+                Rlgl.DrawRenderBatchActive();
+                _groundCache!.CopyTo(screen!);
+            }
+            if (ground != GroundStep.None) first = 1;
+            for (var i = first; i < draws.Count; i++) Draw(render, draws[i]);
         }
         finally
         {
@@ -462,6 +479,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         foreach (var (_, t) in _allTargets) Rl.UnloadRenderTexture(t.Native);
         _allTargets.Clear();
         DisposePaints();
+        _groundCache?.Dispose();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);
         _programs.Clear();

@@ -290,6 +290,59 @@ public sealed class WindowedTerrainTests
         }
     }
 
+    /// <summary>
+    /// A resting camera starts its frames from the kept ground, and the picture is the one drawing the terrain gives; a
+    /// moved light and a moved camera show at once, as without the kept ground.
+    /// </summary>
+    [WindowFact]
+    public void ARestingFrameFromTheKeptGroundLooksAsOneThatDrawsTheTerrain()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay kept ground test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = TerrainScene.Build();
+        var lamp = runtime.Scenes.Persistent.RootObjects.Concat(runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
+            .Select(o => o.GetComponent<Light>()).First(l => l is { Type: LightType.Point })!;
+        var world = window.Renderer.World;
+
+        Texture Frame(bool kept, string name)
+        {
+            world.CacheGround = kept;
+            runtime.RunFrame();
+            runtime.RunFrame();
+            return Capture(window, runtime, name);
+        }
+
+        void AssertSame(Texture expected, Texture actual, string what)
+        {
+            var differing = 0;
+            for (var i = 0; i < expected.Pixels.Length; i += 4)
+                if (!expected.Pixels.AsSpan(i, 3).SequenceEqual(actual.Pixels.AsSpan(i, 3))) differing++;
+            Assert.True(differing == 0, $"{what}: {differing} pixels differ");
+        }
+
+        var drawn = Frame(false, "world-ground-drawn.png");
+        var hits = world.GroundCacheHits;
+        AssertSame(drawn, Frame(true, "world-ground-kept.png"), "resting");
+        Assert.True(world.GroundCacheHits > hits, "no frame started from the kept ground");
+
+        // The first frame after a change must not start from the ground kept before it.
+        Texture FirstFrameAfter(Action change)
+        {
+            change();
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            return window.Renderer.CapturedFrame!;
+        }
+
+        var movedLight = FirstFrameAfter(() => lamp.Transform.Position += new Vector3(-30, 0, 10));
+        Assert.False(movedLight.Pixels.AsSpan().SequenceEqual(drawn.Pixels), "moving the light changed nothing");
+        AssertSame(Frame(false, "world-ground-drawn-light.png"), movedLight, "after the light moved");
+
+        Frame(true, "world-ground-kept-light.png");
+        var movedCamera = FirstFrameAfter(() => camera.Transform.Position += new Vector3(3, 0, 0));
+        AssertSame(Frame(false, "world-ground-drawn-camera.png"), movedCamera, "after the camera moved");
+    }
+
     /// <summary>The world is drawn multisampled: a slanted edge of a plain red card on black has pixels part red.</summary>
     [WindowFact]
     public void TheWorldsEdgesAreSmoothedWhileTheWindowIsNotMultisampled()
