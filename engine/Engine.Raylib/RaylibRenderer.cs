@@ -82,6 +82,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _height = height;
         _clips.Clear();
         _capturingTexts.Clear();
+        // A camera rendered before the frame began is dropped, as the window's clear below drops what it drew there.
+        _worldOnMultisample = false;
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frameStart != 0) _lastFrameTime = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
         _frameStart = now;
