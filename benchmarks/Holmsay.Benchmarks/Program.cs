@@ -4,12 +4,17 @@ namespace Holmsay.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"boot" runs the boot benchmark (it starts the program as new processes); anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"boot" runs the boot benchmark (it starts the program as new processes); "profile-home" splits the home-stage frame into its phases (see <see cref="Game.HomeStageFrameProfile"/>); anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args is ["boot", .. var rest])
         {
             return Game.BootTimeBenchmark.RunAll(rest);
+        }
+
+        if (args is ["profile-home", .. var profileArgs])
+        {
+            return Game.HomeStageFrameProfile.Run(profileArgs);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -25,6 +25,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     private readonly DistanceFieldShader? _sdf;
     private readonly GreyScaleShader? _grey;
     private readonly WorldPass _world;
+    private readonly MultisampleTarget? _multisample;
+    private bool _worldOnMultisample;
     private bool _inTextMode;
     private int _height;
     private bool _captureNext;
@@ -44,6 +46,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _sdf = DistanceFieldShader.TryCreate();
         _grey = GreyScaleShader.TryCreate();
         _world = new WorldPass(Upload);
+        _multisample = MultisampleTarget.TryCreate();
         _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData(), Font.Default.Coverage);
         FontMetrics = new RaylibFontMetrics(Resolve);
     }
@@ -79,6 +82,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _height = height;
         _clips.Clear();
         _capturingTexts.Clear();
+        // A camera rendered before the frame began is dropped, as the window's clear below drops what it drew there.
+        _worldOnMultisample = false;
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frameStart != 0) _lastFrameTime = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
         _frameStart = now;
@@ -89,6 +94,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
 
     public void Submit(in DrawCommand c)
     {
+        if (_worldOnMultisample) ResolveWorld();
         _counter.Count(c);
         // Consecutive text runs share one shader pass.
         if (_inTextMode && c.Kind != DrawKind.Text) EndTextMode();
@@ -117,17 +123,48 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         }
     }
 
-    /// <summary>Draws a camera's world pass with the engine's matrices, before the canvases.</summary>
+    /// <summary>The world pass itself, for tests comparing its ways of drawing.</summary>
+    internal WorldPass World => _world;
+
+    /// <summary>Whether cameras drawing to the window draw multisampled (false where the driver lacks multisampled frame buffers).</summary>
+    public bool WorldMultisampled => _multisample is not null;
+
+    /// <summary>
+    /// Draws a camera's world pass with the engine's matrices, before the canvases. Cameras drawing to the window draw
+    /// into the multisampled buffer, which the first canvas command (or the end of the frame) resolves onto the window.
+    /// </summary>
     public void RenderCamera(CameraRender render)
     {
         if (_inTextMode) EndTextMode();
-        _world.Render(render, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        MultisampleTarget? screen = null;
+        if (render.Target is null && _multisample is not null && _multisample.Ensure(width, height))
+        {
+            screen = _multisample;
+            // The buffer starts the frame as the window does, unless the camera clears all of it anyway.
+            if (!_worldOnMultisample && render.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox))
+            {
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                _multisample.Bind();
+                Rl.ClearBackground(ToRl(ClearColor));
+            }
+            _worldOnMultisample = true;
+        }
+        _world.Render(render, width, height, screen);
+    }
+
+    private void ResolveWorld()
+    {
+        _worldOnMultisample = false;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        _multisample!.ResolveToWindow();
     }
 
     public Texture? ReadBack(RenderTexture target, CameraRender render) => _world.ReadBack(target);
 
     public void EndFrame()
     {
+        if (_worldOnMultisample) ResolveWorld();
         if (_inTextMode) EndTextMode();
         if (_clips.Count > 0) Rl.EndScissorMode();
         long bytes = 0;
@@ -353,6 +390,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _sdf?.Dispose();
         _grey?.Dispose();
         _world.Dispose();
+        _multisample?.Dispose();
     }
 }
 

@@ -17,7 +17,8 @@ public sealed class RaylibWindow : IDisposable
     {
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RaylibTraceLog.Install();
-        var flags = Raylib_cs.ConfigFlags.Msaa4xHint;
+        // Not multisampled: the world pass draws into a multisampled buffer of its own (MultisampleTarget).
+        var flags = (Raylib_cs.ConfigFlags)0;
         if (vsync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         if (resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
         if (hidden) flags |= Raylib_cs.ConfigFlags.HiddenWindow;

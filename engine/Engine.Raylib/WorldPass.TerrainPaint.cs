@@ -39,6 +39,8 @@ internal sealed unsafe partial class WorldPass
         public Raylib_cs.RenderTexture2D Native;
         public bool Current;
         public bool Failed;
+        /// <summary>Counts the bakes, so a picture made from an earlier one is known to be stale.</summary>
+        public int Generation;
     }
 
     private static bool IsTerrain(WorldDraw draw) => draw.Material.Shader == Shader.Terrain && draw.Instances is null;
@@ -96,6 +98,7 @@ internal sealed unsafe partial class WorldPass
         Rlgl.EnableBackfaceCulling();
         Rl.EndTextureMode();
         paint.Current = true;
+        paint.Generation++;
     }
 
     /// <summary>Copies the draw's paint inputs into <paramref name="paint"/>; answers whether any differed.</summary>

@@ -49,6 +49,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         public int Version = -1;
         public uint InstanceVbo;
         public int InstanceCapacity;
+        public bool Chunked;
+        public Chunk[]? Chunks;
     }
 
     private sealed class Target
@@ -75,25 +77,36 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     public int UploadedMeshCount => _allMeshes.Count;
 
-    public void Render(CameraRender render, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws one camera: into its render texture, else into <paramref name="screen"/> (null: the window's own buffer),
+    /// starting from the cached ground where the camera's first draw is a terrain that looks as in the cached picture.
+    /// </summary>
+    public void Render(CameraRender render, int screenWidth, int screenHeight, MultisampleTarget? screen = null)
     {
         Rlgl.DrawRenderBatchActive();
         BakeTerrainPaints(render);
         Target? target = render.Target is { Released: false } rt ? TargetOf(rt) : null;
         if (target is not null) Rl.BeginTextureMode(target.Native);
+        else if (screen is not null) screen.Bind();
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
         Rlgl.EnableDepthMask();
-        switch (render.ClearFlags)
+        var ground = target is null && screen is not null ? PlanGround(render, screen) : GroundStep.None;
+        if (ground == GroundStep.Restore) _groundCache!.CopyTo(screen!);
+        else
         {
-            case CameraClearFlags.Skybox:
-            case CameraClearFlags.SolidColor:
-                var (r, g, b, a) = render.BackgroundColor.ToBytes();
-                Rlgl.ClearColor(r, g, b, a);
-                Rlgl.ClearScreenBuffers();
-                break;
-            case CameraClearFlags.Depth:
-                NativeGl.ClearDepth();
-                break;
+            if (ground == GroundStep.Fill) _groundCache!.Bind();
+            switch (render.ClearFlags)
+            {
+                case CameraClearFlags.Skybox:
+                case CameraClearFlags.SolidColor:
+                    var (r, g, b, a) = render.BackgroundColor.ToBytes();
+                    Rlgl.ClearColor(r, g, b, a);
+                    Rlgl.ClearScreenBuffers();
+                    break;
+                case CameraClearFlags.Depth:
+                    NativeGl.ClearDepth();
+                    break;
+            }
         }
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -102,7 +115,15 @@ internal sealed unsafe partial class WorldPass : IDisposable
         try
         {
             var draws = render.Draws;
-            for (var i = 0; i < draws.Count; i++) Draw(render, draws[i]);
+            var first = 0;
+            if (ground == GroundStep.Fill)
+            {
+                Draw(render, draws[0]);
+                Rlgl.DrawRenderBatchActive();
+                _groundCache!.CopyTo(screen!);
+            }
+            if (ground != GroundStep.None) first = 1;
+            for (var i = first; i < draws.Count; i++) Draw(render, draws[i]);
         }
         finally
         {
@@ -166,14 +187,16 @@ internal sealed unsafe partial class WorldPass : IDisposable
         var paint = kind == Kind.Terrain ? BakedPaint(draw) : null;
         if (paint is not null) kind = Kind.TerrainBaked;
         if (Get(kind) is not { } program) return;
-        var gpu = MeshOf(draw.Mesh);
+        var gpu = MeshOf(draw.Mesh, chunked: ChunkTerrains && kind is Kind.Terrain or Kind.TerrainBaked);
+        var curved = render.GlobalKeywords.Contains("CURVED_WORLD");
+        var curve = Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0));
 
         Rlgl.EnableShader(program.Native.Id);
         SetMatrix(program.Loc("u_viewProj"), render.ViewProjection);
         SetMatrix(program.Loc("u_model"), draw.Matrix);
         SetVec3(program.Loc("u_cameraPos"), render.CameraPosition);
-        SetInt(program.Loc("u_curved"), render.GlobalKeywords.Contains("CURVED_WORLD") ? 1 : 0);
-        SetVec4(program.Loc("_CurvedWorldParams"), Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0)));
+        SetInt(program.Loc("u_curved"), curved ? 1 : 0);
+        SetVec4(program.Loc("_CurvedWorldParams"), curve);
         SetLighting(program, render, draw);
         var slot = 0;
         if (paint is not null) BindNative(program, "_TerrainPaint", paint.Native.Texture.Id, ref slot);
@@ -202,6 +225,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
             if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, draw.Instances!.Length);
             else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, draw.Instances!.Length);
         }
+        else if (gpu.Chunks is not null) DrawChunks(render, draw, gpu, curved, curve);
         else if (gpu.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.Count, null);
         else Rlgl.DrawVertexArray(0, gpu.Count);
         Rlgl.DisableVertexArray();
@@ -317,7 +341,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         return p.Native.Id == 0 ? null : p;
     }
 
-    private GpuMesh MeshOf(Mesh mesh)
+    private GpuMesh MeshOf(Mesh mesh, bool chunked = false)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
@@ -325,19 +349,30 @@ internal sealed unsafe partial class WorldPass : IDisposable
             _meshes.Add(mesh, gpu);
             _allMeshes.Add((new WeakReference<Mesh>(mesh), gpu));
         }
-        if (gpu.Version != mesh.Version) Upload(mesh, gpu);
+        if (gpu.Version != mesh.Version || gpu.Chunked != chunked) Upload(mesh, gpu, chunked);
         return gpu;
     }
 
-    private void Upload(Mesh mesh, GpuMesh gpu)
+    private void Upload(Mesh mesh, GpuMesh gpu, bool chunked)
     {
         Unload(gpu);
+        var sorted = chunked ? SortIntoChunks(mesh) : null;
         // rlgl draws elements as 16-bit indices; larger meshes go up as plain triangle lists.
         var indexed = mesh.VertexCount <= ushort.MaxValue + 1;
         Vector3[] pos, nrm;
         Vector2[] uv;
         Vector4[] col;
         var tris = mesh.Triangles;
+        if (sorted is { Order: var order })
+        {
+            tris = new int[order.Length * 3];
+            for (var t = 0; t < order.Length; t++)
+            {
+                tris[3 * t] = mesh.Triangles[3 * order[t]];
+                tris[3 * t + 1] = mesh.Triangles[3 * order[t] + 1];
+                tris[3 * t + 2] = mesh.Triangles[3 * order[t] + 2];
+            }
+        }
         if (indexed)
         {
             pos = mesh.Vertices;
@@ -371,6 +406,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.Indexed = indexed;
         gpu.Count = tris.Length;
         gpu.Version = mesh.Version;
+        gpu.Chunked = chunked;
+        gpu.Chunks = sorted?.Chunks;
     }
 
     private static Vector4[] Colors(Mesh mesh, Func<int, int> source, int count)
@@ -442,6 +479,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         foreach (var (_, t) in _allTargets) Rl.UnloadRenderTexture(t.Native);
         _allTargets.Clear();
         DisposePaints();
+        _groundCache?.Dispose();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);
         _programs.Clear();

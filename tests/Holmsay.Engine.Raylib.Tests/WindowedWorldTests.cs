@@ -251,6 +251,135 @@ public sealed class WindowedTerrainTests
         Assert.True(green is { R: < 0.05f, G: > 0.15f, B: < 0.05f }, "the layer's new green pixels are not drawn: " + green);
     }
 
+    /// <summary>
+    /// The hills seen close by under the curved world: most of the terrain lies outside the picture, so most chunks are
+    /// left out, and the picture is the very one the whole mesh draws.
+    /// </summary>
+    [WindowFact]
+    public void TheTerrainDrawnByItsChunksInViewLooksAsTheWholeTerrain()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay terrain chunk test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = TerrainScene.Build();
+        camera.Transform.Position = new Vector3(40, 14, 30);
+        camera.Transform.Rotation = Rotations.Euler(60, 20, 0);
+        camera.FieldOfView = 30;
+        Shader.SetGlobalVector("_CurvedWorldParams", new Vector4(20, 0.01f, 0, 0));
+        Shader.EnableKeyword("CURVED_WORLD");
+        try
+        {
+            var world = window.Renderer.World;
+            world.ChunkTerrains = false;
+            var whole = Capture(window, runtime, "world-terrain-whole.png");
+            world.ChunkTerrains = true;
+            var skippedBefore = world.TerrainChunksSkipped;
+            var drawnBefore = world.TerrainChunksDrawn;
+            var chunked = Capture(window, runtime, "world-terrain-chunked.png");
+            var skipped = world.TerrainChunksSkipped - skippedBefore;
+            var drawn = world.TerrainChunksDrawn - drawnBefore;
+            Assert.True(drawn > 0 && skipped > drawn, $"{drawn} chunks drawn, {skipped} left out");
+            var differing = 0;
+            for (var i = 0; i < whole.Pixels.Length; i += 4)
+                if (!whole.Pixels.AsSpan(i, 3).SequenceEqual(chunked.Pixels.AsSpan(i, 3))) differing++;
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            Shader.DisableKeyword("CURVED_WORLD");
+            Shader.SetGlobalVector("_CurvedWorldParams", Vector4.Zero);
+        }
+    }
+
+    /// <summary>
+    /// A resting camera starts its frames from the kept ground, and the picture is the one drawing the terrain gives; a
+    /// moved light and a moved camera show at once, as without the kept ground.
+    /// </summary>
+    [WindowFact]
+    public void ARestingFrameFromTheKeptGroundLooksAsOneThatDrawsTheTerrain()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay kept ground test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = TerrainScene.Build();
+        var lamp = runtime.Scenes.Persistent.RootObjects.Concat(runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects))
+            .Select(o => o.GetComponent<Light>()).First(l => l is { Type: LightType.Point })!;
+        var world = window.Renderer.World;
+
+        Texture Frame(bool kept, string name)
+        {
+            world.CacheGround = kept;
+            runtime.RunFrame();
+            runtime.RunFrame();
+            return Capture(window, runtime, name);
+        }
+
+        void AssertSame(Texture expected, Texture actual, string what)
+        {
+            var differing = 0;
+            for (var i = 0; i < expected.Pixels.Length; i += 4)
+                if (!expected.Pixels.AsSpan(i, 3).SequenceEqual(actual.Pixels.AsSpan(i, 3))) differing++;
+            Assert.True(differing == 0, $"{what}: {differing} pixels differ");
+        }
+
+        var drawn = Frame(false, "world-ground-drawn.png");
+        var hits = world.GroundCacheHits;
+        AssertSame(drawn, Frame(true, "world-ground-kept.png"), "resting");
+        Assert.True(world.GroundCacheHits > hits, "no frame started from the kept ground");
+
+        // The first frame after a change must not start from the ground kept before it.
+        Texture FirstFrameAfter(Action change)
+        {
+            change();
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            return window.Renderer.CapturedFrame!;
+        }
+
+        var movedLight = FirstFrameAfter(() => lamp.Transform.Position += new Vector3(-30, 0, 10));
+        Assert.False(movedLight.Pixels.AsSpan().SequenceEqual(drawn.Pixels), "moving the light changed nothing");
+        AssertSame(Frame(false, "world-ground-drawn-light.png"), movedLight, "after the light moved");
+
+        Frame(true, "world-ground-kept-light.png");
+        var movedCamera = FirstFrameAfter(() => camera.Transform.Position += new Vector3(3, 0, 0));
+        AssertSame(Frame(false, "world-ground-drawn-camera.png"), movedCamera, "after the camera moved");
+    }
+
+    /// <summary>The world is drawn multisampled: a slanted edge of a plain red card on black has pixels part red.</summary>
+    [WindowFact]
+    public void TheWorldsEdgesAreSmoothedWhileTheWindowIsNotMultisampled()
+    {
+        using var window = new RaylibWindow(320, 240, "Holmsay multisample test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        var card = new SceneObject("card");
+        card.Transform.Position = new Vector3(0, -1, 6);
+        card.Transform.Rotation = Rotations.Euler(0, 0, 20);
+        var renderer = card.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Quad(2, 2);
+        renderer.SharedMaterial = new Material(Shader.WorldUnlit) { Name = "red" };
+        renderer.SharedMaterial.SetColor("_Color", Color.Red);
+        Assert.True(window.Renderer.WorldMultisampled, "the driver gave no multisampled buffer");
+
+        var frame = Capture(window, runtime, "world-multisampled-edge.png");
+        Pixels.Centroid(frame, c => c.R > 0.99f && c.G < 0.01f, out var full);
+        Pixels.Centroid(frame, c => c.R is > 0.15f and < 0.85f && c.G < 0.05f && c.B < 0.05f, out var partial);
+        Assert.True(full > 1000, $"{full} red pixels");
+        Assert.True(partial > 40, $"only {partial} part-red pixels along the card's edges");
+    }
+
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string file)
+    {
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        var path = Path.Combine(AppContext.BaseDirectory, "artifacts", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        RaylibWindow.SavePng(frame, path);
+        return frame;
+    }
+
     private static Color Centre(RaylibWindow window, EngineRuntime runtime)
     {
         window.Renderer.CaptureNextFrame();

@@ -31,6 +31,11 @@ public class WindowedHomeStageFrameBenchmarks
     private Camera _camera = null!;
     private string _dataDir = "";
 
+    /// <summary>Lets the frame profile put a timing renderer around the window's (null in the benchmark itself).</summary>
+    internal Func<IRenderer, IRenderer>? WrapRenderer { get; init; }
+
+    internal EngineRuntime Runtime => _runtime;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -42,7 +47,17 @@ public class WindowedHomeStageFrameBenchmarks
         _dataDir = Path.Combine(Path.GetTempPath(), "home-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
         _window = new RaylibWindow(1280, 720, "Holmsay home stage benchmark", resizable: false, vsync: false);
-        _runtime = new EngineRuntime(_window.CreateOptions(persistentDataPath: _dataDir));
+        var options = _window.CreateOptions(persistentDataPath: _dataDir);
+        if (WrapRenderer is { } wrap)
+        {
+            options = new EngineOptions
+            {
+                Clock = options.Clock, Renderer = wrap(options.Renderer!), Input = options.Input, Display = options.Display,
+                Preferences = options.Preferences, Audio = options.Audio, Clipboard = options.Clipboard, PersistentDataPath = options.PersistentDataPath,
+            };
+        }
+
+        _runtime = new EngineRuntime(options);
         FlowJournal.Written += _journal.Add;
         GameContent.ServerUrl = "";
         GameLoginOptions.BootOfflineWithoutLoginScreen = true;
@@ -99,6 +114,7 @@ public class WindowedHomeStageFrameBenchmarks
     public void WorldAndHudWhileSheWalks()
     {
         _camera.Enabled = true;
+        Service.MicroVegetation.SetMicroVegetationVisible(true);
         if (Service.GameWorldReference.PlayerCharacter?.GetComponent<AiAgentComponent>()?.Agent is { } agent
             && agent.BehaviourLayer.CurrentBehaviour is not global::Game.AI.Behaviours.MoveToPositionBehaviour { BehaviourStatus: global::Game.AI.BehaviourResult.InProgress })
         {

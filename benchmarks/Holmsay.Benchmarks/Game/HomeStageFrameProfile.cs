@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Benchmarks.Game;
+
+/// <summary>
+/// "profile-home [frames] [rounds] [finish]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
+/// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
+/// canvases and world drawers, and the end of the frame (the swap). With "finish" the GL queue is emptied after the world
+/// pass and before the swap, so the software rasteriser's time lands in the phase that queued it (slower as a whole:
+/// the rasteriser no longer overlaps the next phase). Needs a display: run under xvfb-run.
+/// </summary>
+public static class HomeStageFrameProfile
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 100;
+        var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
+        var finish = args.Contains("finish");
+        TimingRenderer? timing = null;
+        var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) };
+        bench.Setup();
+        Console.WriteLine($"GL samples {GlInt(0x80A9)}, sample buffers {GlInt(0x80A8)}");
+        var variants = new (string Name, Action Frame)[]
+        {
+            ("HudWithoutWorld", bench.HudWithoutWorld),
+            ("WorldAndHud", bench.WorldAndHud),
+            ("WorldWithoutVegetationAndHud", bench.WorldWithoutVegetationAndHud),
+            ("WorldAndHudWhileSheWalks", bench.WorldAndHudWhileSheWalks),
+        };
+        if (args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal)) is { } only)
+        {
+            variants = variants.Where(v => v.Name == only["only=".Length..]).ToArray();
+        }
+
+        if (args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal)) is { } shot && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer raylib)
+        {
+            foreach (var (name, frame) in variants)
+            {
+                for (var i = 0; i < 5; i++) frame();
+                raylib.CaptureNextFrame();
+                frame();
+                Holmsay.Engine.Raylib.RaylibWindow.SavePng(raylib.CapturedFrame!, $"{shot["shot=".Length..]}-{name}.png");
+            }
+        }
+
+        var samples = variants.ToDictionary(v => v.Name, _ => new List<FrameSample>());
+        // Processor time of every thread (the rasteriser's too) per frame: the work, much less bent by the machine's load than the wall time.
+        var cpuMs = variants.ToDictionary(v => v.Name, _ => new List<double>());
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var (name, frame) in variants)
+            {
+                if (round == 0)
+                {
+                    timing!.Describe = true;
+                    Console.WriteLine(name + ":");
+                    frame();
+                    timing.Describe = false;
+                }
+
+                for (var i = 0; i < 10; i++) frame();
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                for (var i = 0; i < frames; i++)
+                {
+                    var bytes = GC.GetAllocatedBytesForCurrentThread();
+                    var start = Stopwatch.GetTimestamp();
+                    timing!.FrameStart = start;
+                    frame();
+                    var end = Stopwatch.GetTimestamp();
+                    samples[name].Add(timing.Sample(end, GC.GetAllocatedBytesForCurrentThread() - bytes));
+                }
+
+                cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
+            }
+        }
+
+        bench.Cleanup();
+        Console.WriteLine($"frames {frames} × rounds {rounds}, finish {finish}; medians in ms (p25–p75 of the whole frame)");
+        Console.WriteLine($"{"variant",-30} {"frame",7} {"p25",6} {"p75",6} {"before",7} {"world",7} {"ui",7} {"end",7} {"bytes",7} {"cpu",6}");
+        foreach (var (name, list) in samples)
+        {
+            double Med(Func<FrameSample, double> f) => Percentile(list.Select(f), 0.5);
+            Console.WriteLine($"{name,-30} {Med(s => s.Total),7:F2} {Percentile(list.Select(s => s.Total), 0.25),6:F2} {Percentile(list.Select(s => s.Total), 0.75),6:F2} "
+                + $"{Med(s => s.Before),7:F2} {Med(s => s.World),7:F2} {Med(s => s.Ui),7:F2} {Med(s => s.End),7:F2} {Med(s => s.Bytes),7:F0} {Percentile(cpuMs[name], 0.5),6:F2}");
+        }
+
+        return 0;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void GetIntegerv(int name, out int value);
+
+    private static int GlInt(int name)
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var lib) || !NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var fn)) return -1;
+        Marshal.GetDelegateForFunctionPointer<GetIntegerv>(fn)(name, out var value);
+        return value;
+    }
+
+    private static double Percentile(IEnumerable<double> values, double p)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[(int)Math.Round(p * (sorted.Length - 1))];
+    }
+
+    private readonly record struct FrameSample(double Total, double Before, double World, double Ui, double End, double Bytes);
+
+    private sealed class TimingRenderer(IRenderer inner, bool finish) : IRenderer, IRenderStatsSource
+    {
+        private static readonly Action GlFinish = LoadFinish();
+        private long _begun, _worldEnd, _endStart, _endDone;
+
+        public long FrameStart { get; set; }
+
+        public IRenderer Inner => inner;
+
+        public IFontMetrics FontMetrics => inner.FontMetrics;
+
+        public RenderFrameStats LastFrameStats => inner is IRenderStatsSource s ? s.LastFrameStats : default;
+
+        public void BeginFrame(int width, int height)
+        {
+            _begun = Stopwatch.GetTimestamp();
+            inner.BeginFrame(width, height);
+            _worldEnd = Stopwatch.GetTimestamp();
+        }
+
+        public bool Describe { get; set; }
+
+        public void RenderCamera(CameraRender render)
+        {
+            if (Describe)
+            {
+                var groups = render.Draws.GroupBy(d => (Shader: d.Material.Shader.Name, Mesh: d.Mesh.Name, Instanced: d.Instances is not null, d.IsTransparent))
+                    .Select(g => $"{g.Key.Shader}/{g.Key.Mesh}{(g.Key.Instanced ? " inst" : "")}{(g.Key.IsTransparent ? " transp" : "")} ×{g.Count()} inst {g.Sum(d => d.InstanceCount)} tris {g.Sum(d => d.InstanceCount * d.Mesh.Triangles.Length / 3)}");
+                Console.WriteLine($"  camera {render.Camera.Object.Name} {render.PixelWidth}×{render.PixelHeight} target {render.Target?.Name ?? "screen"} clear {render.ClearFlags} draws {render.Draws.Count}");
+                foreach (var g in groups) Console.WriteLine("    " + g);
+                foreach (var d in render.Draws.Where(d => d.Mesh.Triangles.Length > 30000))
+                {
+                    var clip = d.Matrix * render.ViewProjection;
+                    var v = d.Mesh.Vertices.Select(p => System.Numerics.Vector4.Transform(new System.Numerics.Vector4(p, 1), clip)).ToArray();
+                    bool In(System.Numerics.Vector4 c) => c.W > 0 && Math.Abs(c.X) <= c.W * 1.1f && Math.Abs(c.Y) <= c.W * 1.1f;
+                    var t = d.Mesh.Triangles;
+                    var visible = 0;
+                    for (var i = 0; i < t.Length; i += 3) if (In(v[t[i]]) || In(v[t[i + 1]]) || In(v[t[i + 2]])) visible++;
+                    Console.WriteLine($"    {d.Mesh.Name}: {visible} of {t.Length / 3} triangles have a corner in view; vertices in view {v.Count(In)} of {v.Length}");
+                }
+            }
+
+            inner.RenderCamera(render);
+            if (finish) GlFinish();
+            _worldEnd = Stopwatch.GetTimestamp();
+        }
+
+        public Texture? ReadBack(RenderTexture target, CameraRender render) => inner.ReadBack(target, render);
+
+        public void Submit(in DrawCommand command) => inner.Submit(command);
+
+        public void EndFrame()
+        {
+            if (finish) GlFinish();
+            _endStart = Stopwatch.GetTimestamp();
+            inner.EndFrame();
+            _endDone = Stopwatch.GetTimestamp();
+        }
+
+        public FrameSample Sample(long end, long bytes) => new(
+            Ms(FrameStart, end), Ms(FrameStart, _begun), Ms(_begun, _worldEnd), Ms(_worldEnd, _endStart), Ms(_endStart, _endDone), bytes);
+
+        private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate void NativeFinish();
+
+        private static Action LoadFinish()
+        {
+            if (!NativeLibrary.TryLoad("libGL.so.1", out var lib) || !NativeLibrary.TryGetExport(lib, "glFinish", out var fn)) return () => { };
+            var native = Marshal.GetDelegateForFunctionPointer<NativeFinish>(fn);
+            return () => native();
+        }
+    }
+}
