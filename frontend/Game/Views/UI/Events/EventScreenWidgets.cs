@@ -43,8 +43,12 @@ public static class EventScreenWidgets
     }
 
     /// <summary>The red square in the panel's upper right corner.</summary>
-    public static Button CloseButton(SceneObject panel) =>
-        HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(30, 30), new Vector2(90, 90), HudWidgets.Red);
+    public static Button CloseButton(SceneObject panel)
+    {
+        var button = HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(30, 30), new Vector2(90, 90), HudWidgets.Red);
+        HudWidgets.Label("X", button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 56, TextAnchor.MiddleCenter).Text = "X";
+        return button;
+    }
 
     /// <summary>A coloured button with a label following a key.</summary>
     public static Button LabelButton(string name, SceneObject parent, string key, Vector2 anchor, Vector2 position, Vector2 size, Color color)

@@ -1,0 +1,105 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Views.UI.Events.StampEvent;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The default world's stamp event in the program's window, booted as "--events StampEvent": its card is the start popup
+/// and closes on the real pointer; two stamps earned meanwhile by spending diamonds in the shop bring it back through its
+/// start-popup rule once the main HUD shows again, and the first two slots fill with their star in turn, the third staying empty.
+/// </summary>
+public sealed class WindowedStampEventTests
+{
+    private static readonly EntityId MergeEnergyShopItem = new(330634176);
+
+    [XWindowFact]
+    public void TheStartPopupIsTheEmptyCardAndEarnedStampsFillItsSlotsOneByOne()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        var card = WaitForCard(window);
+        window.Session.Step(30);
+        var start = window.Capture("stamp-card-start.png");
+        Assert.Equal([0, 0, 0], card.SpawnedStamps.Select(s => Stars(start, s)));
+        Assert.True(Slot(start, card.SpawnedStamps[0]) > 0.5, "the first slot's tile shows");
+
+        // Two stamps are earned in the shop meanwhile; back on the main HUD, the start-popup rule brings the card back.
+        Earn(2);
+        var closes = 0;
+        Service.MessageHub.Subscribe<UiHudStateEvents.CloseUiCommand>(c => closes += c.ViewType?.Name == "StampEventMainScreenViewType" ? 1 : 0, this);
+        window.Click(card.CloseButtons[0]);
+        // The card closes on the click and, as the main HUD's popups are chosen, comes back in the same frame.
+        window.StepUntil(() => closes == 1 && Service.StampEvent.GetSeenCollectedStamps() == 2, 300);
+        Assert.True(Service.ZoneInfo.Player.StampEventInfo.HasSeenStartScreen());
+        card = WaitForCard(window);
+        Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
+        window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);
+        var first = window.Capture("stamp-card-first-stamp.png");
+        Assert.False(card.SpawnedStamps[1].IsCollected, "the second stamp is revealed after the first");
+        Assert.True(Stars(first, card.SpawnedStamps[0]) > 0.15, $"the first slot shows its star: {Stars(first, card.SpawnedStamps[0]):0.00}");
+        Assert.True(Stars(first, card.SpawnedStamps[1]) < 0.02, "the second slot is still empty");
+
+        window.StepUntil(() => !card.IsRevealing && card.SpawnedStamps[1].CollectAnimation!.IsAtEnd(), 240);
+        window.Session.Step(5);
+        var both = window.Capture("stamp-card-two-stamps.png");
+        Assert.Equal([true, true, false], card.SpawnedStamps.Select(s => Stars(both, s) > 0.15));
+        Assert.Empty(window.Errors);
+    }
+
+    private static StampEventMainScreenView WaitForCard(HudWindow window)
+    {
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        return window.Find<StampEventMainScreenView>()!;
+    }
+
+    /// <summary>Buys merge energy with diamonds given for it until the card holds the stamps.</summary>
+    private static void Earn(int stamps)
+    {
+        var info = Service.ZoneInfo.Player.StampEventInfo;
+        for (var i = 0; i < 40 && info.GetStampsEarned() < stamps; i++)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), Service.Time.GetDateTimeNow()));
+            Service.MessageHub.Publish(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
+        }
+
+        Assert.Equal(stamps, info.GetStampsEarned());
+    }
+
+    /// <summary>The share of a slot's pixels in the star's yellow.</summary>
+    private static double Stars(Texture frame, StampItemView slot) => Share(frame, HudWindow.WindowRect(slot), c => c.R > 0.9f && c.G > 0.55f && c.B < 0.35f);
+
+    /// <summary>The share of a slot's pixels in the empty tile's colour.</summary>
+    private static double Slot(Texture frame, StampItemView slot) => Share(frame, HudWindow.WindowRect(slot), IsTile);
+
+    private static bool IsTile(Color c) => MathF.Abs(c.R - 0.85f) < 0.05f && MathF.Abs(c.G - 0.8f) < 0.05f && MathF.Abs(c.B - 0.7f) < 0.05f;
+
+    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
+    {
+        var (left, top, right, bottom) = rect;
+        var hits = 0;
+        var all = 0;
+        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
+        {
+            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
+            {
+                all++;
+                if (match(frame.GetPixel(x, y)))
+                {
+                    hits++;
+                }
+            }
+        }
+
+        return all == 0 ? 0 : (double)hits / all;
+    }
+}
