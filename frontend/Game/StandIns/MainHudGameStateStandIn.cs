@@ -8,7 +8,7 @@ namespace Game.StandIns;
 
 /// <summary>
 /// The simulation as the main HUD reads it until its read side is built: the current stage from the
-/// simulation, the unconfirmed level-ups from the simulation; no closed stage, building step, card, event or race due, every stage playable.
+/// simulation, the unconfirmed level-ups, the forced-end rewards and the static order focus start popup from the simulation; no closed stage, building step, card, event or race due, every stage playable.
 /// </summary>
 public sealed class MainHudGameStateStandIn : IMainHudGameState
 {
@@ -18,7 +18,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public bool HasUnconfirmedLevelUps() => Service.ZoneInfo.Player.CharacterLevelXpInfo.HasUnconfirmedLevelUps();
 
-    public bool HasForcedEventEndRewardData() => false;
+    public bool HasForcedEventEndRewardData() => Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData();
 
     public bool HasClosedStages(DateTime now) => false;
 
@@ -68,7 +68,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public bool? HasViewedDailyChallengeEventScreen(DateTime now) => null;
 
-    public bool GetStaticOrderFocusStartPopupSeen() => true;
+    public bool GetStaticOrderFocusStartPopupSeen() => Service.ZoneInfo.Player.StaticOrderFocusEventInfo.GetStartPopupSeen();
 
     public EntityId GetFirstWithZoneTypeState(EntityId stage, ZoneTypeNames.Key zoneType) => EntityId.Invalid;
 

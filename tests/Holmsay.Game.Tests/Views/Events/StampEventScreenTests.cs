@@ -3,6 +3,7 @@ using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Services.Event.Services;
 using Game.Services.ResourceQueue;
+using Game.Views.UI.Events.ForcedEventEnd;
 using Game.Views.UI.Events.StampEvent;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.GameStates.Flow;
@@ -35,6 +36,7 @@ public sealed class StampEventScreenTests : IDisposable
         Service.MessageHub.Subscribe<StampEventService.SeenStampsUpdated>(_ => _hub.Add("seen " + Service.StampEvent.GetSeenCollectedStamps()), this);
         Service.MessageHub.Subscribe<ResourceChangeQueuedEvent>(_ => _hub.Add("fly-in"), this);
         Service.MessageHub.Subscribe<ZoneFinishEventAction>(a => _hub.Add("finish " + a.EventType), this);
+        Service.MessageHub.Subscribe<ZoneCollectForcedEventEndRewardsAction>(_ => _hub.Add("collect"), this);
         // The start popup is the card itself.
         Card = WaitFor<StampEventMainScreenView>(closeWelcome: true);
         _bootErrors = _bench.Errors.Count;
@@ -160,6 +162,33 @@ public sealed class StampEventScreenTests : IDisposable
         Assert.Equal(diamonds + (full ? 25 : 0), Diamonds());
         Assert.False(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.StampEvent));
 
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void AServerForcedEndListsWhatTheFullCardOwedAndEitherButtonCollectsItOnce()
+    {
+        Close(Card);
+        Earn(3);
+        // The server ends the event that has run out before the player finished it.
+        Service.Time.AddTimeInSeconds((long)TimeSpan.FromDays(4).TotalSeconds);
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneForceFinishEventAction(ZoneTypeNames.Key.StampEvent, [], Service.Time.GetDateTimeNow()));
+        Assert.True(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData());
+        var screen = WaitFor<ForcedEventEndRewardScreenView>(closeWelcome: false);
+        _bench.Host.StepFrames(2);
+        Assert.Equal(["HardCurrency 25", "SoftCurrency 200"], screen.RewardViews.Select(r => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(r.Reward) + " " + r.RewardAmount));
+        var diamonds = Diamonds();
+        _hub.Clear();
+
+        // Both buttons in one frame: the first collects, the second finds nothing left to fly or add.
+        screen.CloseButtons[0].OnClick.Invoke();
+        screen.CloseButtons[1].OnClick.Invoke();
+        _bench.StepUntil(() => Find<ForcedEventEndRewardScreenView>() == null, 120);
+        Assert.Equal(["fly-in", "collect", "collect"], _hub);
+        Assert.Equal(diamonds + 25, Diamonds());
+        Assert.Empty(Service.ZoneInfo.Player.ForcedEventEndInfo.GetRewards() ?? []);
+        _bench.Host.StepFrames(60);
+        Assert.Null(Find<ForcedEventEndRewardScreenView>());
         Assert.Empty(Errors);
     }
 

@@ -10,5 +10,6 @@ public static class EventScreenTemplates
     {
         ["StampEventMainScreenViewType"] = (StampEvent.StampEventMainScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildMainScreen),
         ["StampEventEndScreenViewType"] = (StampEvent.StampEventEndScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildEndScreen),
+        ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 }
