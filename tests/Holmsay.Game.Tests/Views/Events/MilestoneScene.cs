@@ -143,6 +143,7 @@ public sealed class MilestoneScene : IDisposable
     {
         _clock.Advance(0.05);
         Spine.Ticks.Tick(0.05f);
+        Spine.Ticks.LateUpdateTick();
         Host.Step();
     }
 

@@ -1,6 +1,12 @@
+using Game.Services;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.Services.MessageHub;
+using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Logic;
 
 namespace Game.Views.UI.Events;
 
@@ -34,5 +40,26 @@ public static class EventEndScreenLayout
         {
             pool.Spawn<RewardImageWithTooltip>()?.SetZoneTypeAndAmount(reward);
         }
+    }
+
+    /// <summary>
+    /// Finishes a joined event that no longer runs: every uncollected reward, read again now, flies to the board button
+    /// <paramref name="delayPerReward"/> seconds after the one before, then the finish action pays them. An event still
+    /// running, or never joined, is left alone.
+    /// </summary>
+    /// <returns>Whether the event was finished.</returns>
+    public static bool FinishEndedBoardEvent(IZoneEventInfo events, ZoneTypeNames.Key eventType, Func<DateTime, List<ZoneIntData>> uncollected, RectTransform? from,
+        float delayPerReward, MessageHub hub)
+    {
+        var now = Service.Time.GetDateTimeNow();
+        if (!events.HasActiveEvent(eventType) || events.HasActiveAndRunningEvent(eventType, now))
+        {
+            return false;
+        }
+
+        EventRewardFlyIn.SpawnEach(uncollected(now), EventRewardFlyIn.Animations.MazeEventEndScreenRewardsCollectAnimationSequence, from, delayPerReward,
+            ZoneTypeNames.Key.UI_FTD_MergeBoardButton);
+        hub.Publish(new ZoneFinishEventAction(eventType));
+        return true;
     }
 }

@@ -10,6 +10,21 @@ public static class EventScreenTemplates
     {
         ["StampEventMainScreenViewType"] = (StampEvent.StampEventMainScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildMainScreen),
         ["StampEventEndScreenViewType"] = (StampEvent.StampEventEndScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildEndScreen),
+        ["TimedMergeBoardEventStartScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventStartScreen.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventTemplates.BuildStartScreen),
+        ["TimedMergeBoardEventEndScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventEndScreen.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventTemplates.BuildEndScreen),
+        ["OrderCompletionEventEndScreenViewType"] = (OrderCompletionEvent.OrderCompletionEventEndScreen.TemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildEndScreen),
+        ["StaticOrderFocusEventStartScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingStartScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildStartScreen),
+        ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
+        ["StaticOrderFocusEventRewardScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingRewardScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildRewardScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
+
+    /// <summary>The event HUD elements that are no screen of a descriptor: the static order focus progress panel in its HUD button slot.</summary>
+    public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))
+        {
+            content.RegisterTemplate(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHud);
+        }
+    }
 }

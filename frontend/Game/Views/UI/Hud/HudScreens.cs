@@ -71,6 +71,7 @@ public static class HudScreens
 
     public static void Register(ContentDatabase content)
     {
+        Events.EventScreenTemplates.RegisterHudElements(content);
         foreach (var (address, build) in Templates.Values.DistinctBy(t => t.Address))
         {
             if (!content.Contains(address))
