@@ -234,6 +234,7 @@ public static partial class ZoneTypeNames
         CardCollectionJokerSpecial = 389748514,
         TownChaseEvent = 2054905905,
         TownChaseSeaShells = 1360678951,
+        StampEventStamp = 1204551873,
         DecorationEvent = 1332446259,
         DecorationEvent_Currency = 1509100034,
         RaceEvent = 1215108666,

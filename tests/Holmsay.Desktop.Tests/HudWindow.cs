@@ -24,7 +24,7 @@ public sealed class HudWindow : IDisposable
     private readonly List<string> _journal = [];
 
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
-    /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
+    /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
         IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null)
     {
@@ -39,7 +39,7 @@ public sealed class HudWindow : IDisposable
         }
 
         FlowJournal.Written += _journal.Add;
-        // No live event runs unless asked for, so no weekday changes what the window shows.
+        // No live event runs unless asked, so no weekday changes what the window shows.
         global::Game.Services.Event.EventService.OfflineEventKinds = events ?? [];
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>

@@ -24,6 +24,9 @@ public sealed class WindowedProducerMultiplierTests
         var announcement = screen.MergeTwoBoardAnnouncementHandler!;
         var panel = screen.SelectionInfoView!;
         Assert.False(button.Object.ActiveInHierarchy);
+        // The board shop unlocks at level 2 too: its button sits between the inventory and the multiplier.
+        var shop = screen.Object.GetComponentInChildren<MergeTwoShopButtonView>(includeInactive: true)!;
+        Assert.False(shop.Object.ActiveInHierarchy);
 
         ReachLevelTwo(window);
         // Level 2 is confirmed on the main HUD's level-up screen, which unlocks the feature; the board opened again shows the button.
@@ -33,6 +36,7 @@ public sealed class WindowedProducerMultiplierTests
         Assert.Equal(ProducerMultiplier.None, producers.GetCurrentlySelectedProducerMultiplier());
         Assert.Equal("1", button.MultiplierText!.Text);
         Assert.False(announcement.Banner!.ActiveSelf);
+        Assert.True(shop.Object.ActiveInHierarchy);
         window.Capture("multiplier-level-two.png");
 
         // 2×: two energy a production, the banner over the board and the header in the selection panel.
@@ -68,6 +72,11 @@ public sealed class WindowedProducerMultiplierTests
         Assert.False(button.MaxMultiplierBadge.ActiveInHierarchy);
         Assert.Equal("Superladung aus", panel.ItemNameText.Text);
         window.Capture("multiplier-off-de.png");
+
+        window.Click(window.WindowPoint(shop.Object.RectTransform()));
+        window.StepUntil(() => Find<global::Game.Views.UI.MergeBoardShop.MergeTwoShopView>(window) != null, 120);
+        window.Session.Step(30);
+        window.Capture("board-shop-from-button.png");
         Assert.Empty(window.Errors);
     }
 

@@ -83,7 +83,7 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_MainScreen, stage.RandomOrderFocusEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.RandomOrderFocusEventEndScreenViewType),
             Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
-        Kind(ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.None,
+        Kind(ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StampEventStamp,
             Screen(EventThemePrefab.Generic_MainScreen, stage.StampEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.StampEventEndScreenViewType),
             Slot(EventThemePrefab.StampEvent_ShopHud),

@@ -32,6 +32,8 @@ public static class HudScreens
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
         ["MainHudCollectionsViewType"] = (HudCollectionsButtonView.TemplateAddress, HudCollectionsButtonView.BuildTemplate),
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
+        ["HudEventContainerViewType"] = (HudEventContainerView.TemplateAddress, HudEventContainerView.BuildTemplate),
+        ["EventsContainerViewType"] = (HudEventContainerView.TemplateAddress, HudEventContainerView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
         ["PlayerProfileScreenViewType"] = (PlayerProfileScreenView.TemplateAddress, PlayerProfileScreenView.BuildTemplate),
         ["GameWorldOverlayViewType"] = (GameWorldOverlay.GameWorldOverlayView.TemplateAddress, GameWorldOverlay.GameWorldOverlayTemplates.BuildTemplate),
@@ -79,5 +81,7 @@ public static class HudScreens
                 content.RegisterTemplate(address, build);
             }
         }
+
+        HudEventContainerView.Register(content);
     }
 }

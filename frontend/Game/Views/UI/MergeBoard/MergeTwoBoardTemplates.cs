@@ -92,6 +92,7 @@ public static class MergeTwoBoardTemplates
         MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
         BuildCloseButton(root);
         screen.InventoryButton = BuildInventoryButton(root);
+        MergeTwoShopButtonView.Build(root);
         screen.HintFingerHelper.VPUpgradeHintButtonRoot = BuildHints(root).ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();

@@ -1,0 +1,78 @@
+using Brackel.Game.Ui.Utilities;
+using Game.Services;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>The home HUD's event column with the default world's town chase and stamp event running offline ("--events").</summary>
+public sealed class WindowedEventColumnTests
+{
+    [XWindowFact]
+    public void Each_running_event_shows_a_button_with_its_icon_and_countdown_ordered_by_time_left_and_a_click_opens_its_main_screen()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent]);
+        List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
+            .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<HudEventButton>()).Where(b => b.Object.ActiveInHierarchy).ToList();
+        window.StepUntil(() => Buttons().Count == 2, 300);
+        window.Session.Step(30);
+        var frame = window.Capture("hud-event-column.png");
+
+        var buttons = Buttons().OrderBy(b => HudWindow.WindowPoint(b.Button!).Y).ToList();
+        var now = Service.Time.GetDateTimeNow();
+        var events = Service.ZoneInfo.Player.EventInfo;
+        var expected = buttons.Select(b => b.EventType)
+            .OrderBy(t => events.GetTimeUntilActiveOrRunningEventEnd(t, now)).ThenBy(t => (int)t).ToList();
+        Assert.Equal(expected, buttons.Select(b => b.EventType).ToList());
+        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], buttons.Select(b => b.EventType).Order().ToList());
+
+        foreach (var button in buttons)
+        {
+            // The plate in the column's colour, the themed currency icon (a yellow star) on it, the countdown's digits below.
+            var (left, top, right, bottom) = HudWindow.WindowRect(button.Button!);
+            Assert.True(Near(HudEventContainerView.ButtonColor, frame.GetPixel(left + 3, top + 3)), $"{button.EventType}: the plate at ({left + 3}, {top + 3}), got {frame.GetPixel(left + 3, top + 3)}");
+            Assert.True(Count(frame, button.Icon!, c => c.R > 0.8f && c.G > 0.55f && c.B < 0.45f) > 40, $"{button.EventType}: the icon's yellow pixels");
+            var label = button.Timer!.NumberText!;
+            Assert.Matches("^[0-9]+d [0-9]+h", System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^>]+>", ""));
+            Assert.True(label.Object.ActiveInHierarchy);
+            Assert.True(Count(frame, label, c => c.R + c.G + c.B > 2.4f) > 15, $"{button.EventType}: the countdown '{label.Text}' is drawn");
+        }
+
+        // A second later the countdown shows the new time left.
+        var townChase = buttons.Single(b => b.EventType == ZoneTypeNames.Key.TownChaseEvent);
+        var shown = townChase.Timer!.NumberText!.Text;
+        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(
+            global::Game.Views.UI.Utils.StringViewFormatter.RoundUpSeconds(events.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.TownChaseEvent, Service.Time.GetDateTimeNow())),
+            (int)townChase.Timer.NumberText.FontSize, false), shown);
+
+        window.Click(townChase.Button!);
+        window.StepUntil(() => window.Find<DummyScreen>() is { HeadlineText.Text: "TownChaseMainScreenViewType" }, 120);
+        window.Session.Step(10);
+        window.Capture("hud-event-column-town-chase.png");
+        // The town chase's main screen hides the column with the rest of the HUD.
+        Assert.Empty(Buttons());
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Near(Color expected, Color actual) =>
+        Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;
+
+    private static int Count(Texture frame, Graphic element, Func<Color, bool> match)
+    {
+        var (left, top, right, bottom) = HudWindow.WindowRect(element);
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(frame.Height, bottom); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(frame.Width, right); x++)
+            {
+                count += match(frame.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+}
