@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.Ui;
 using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Views.UI.Events.StampEvent;
+using Game.Views.UI.Hud;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
@@ -16,8 +17,9 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The default world's stamp event in the program's window, booted as "--events StampEvent": its card is the start popup
-/// and closes on the real pointer; two stamps earned meanwhile by spending diamonds in the shop bring it back through its
-/// start-popup rule once the main HUD shows again, and the first two slots fill with their star in turn, the third staying empty.
+/// and closes on the real pointer; two stamps earned by spending diamonds in the shop show on the stamp button's badge in
+/// the event column, a click on the button opens the card, and its first two slots fill with their star in turn, the
+/// third staying empty, the badge gone.
 /// </summary>
 public sealed class WindowedStampEventTests
 {
@@ -33,14 +35,21 @@ public sealed class WindowedStampEventTests
         Assert.Equal([0, 0, 0], card.SpawnedStamps.Select(s => Stars(start, s)));
         Assert.True(Slot(start, card.SpawnedStamps[0]) > 0.5, "the first slot's tile shows");
 
-        // Two stamps are earned in the shop meanwhile; back on the main HUD, the start-popup rule brings the card back.
-        Earn(2);
-        var closes = 0;
-        Service.MessageHub.Subscribe<UiHudStateEvents.CloseUiCommand>(c => closes += c.ViewType?.Name == "StampEventMainScreenViewType" ? 1 : 0, this);
         window.Click(card.CloseButtons[0]);
-        // The card closes on the click and, as the main HUD's popups are chosen, comes back in the same frame.
-        window.StepUntil(() => closes == 1 && Service.StampEvent.GetSeenCollectedStamps() == 2, 300);
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
         Assert.True(Service.ZoneInfo.Player.StampEventInfo.HasSeenStartScreen());
+
+        // Two stamps earned in the shop: the stamp button in the event column counts them on its badge.
+        Earn(2);
+        var badge = window.Find<StampEventNotificationBadgeView>()!;
+        window.StepUntil(() => badge.NotificationBadge!.IsVisible(), 60);
+        window.Session.Step(10);
+        var column = window.Capture("stamp-button-badge.png");
+        Assert.Equal("2", badge.NotificationBadge!.NotificationText!.Text);
+        Assert.True(Share(column, HudWindow.WindowRect(badge.NotificationBadge), c => c.R > 0.8f && c.G < 0.3f && c.B < 0.3f) > 0.3, "the red badge shows");
+
+        var button = badge.GetComponent<HudEventButton>()!;
+        window.Click(button.Button!);
         card = WaitForCard(window);
         Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
         window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);
@@ -53,6 +62,7 @@ public sealed class WindowedStampEventTests
         window.Session.Step(5);
         var both = window.Capture("stamp-card-two-stamps.png");
         Assert.Equal([true, true, false], card.SpawnedStamps.Select(s => Stars(both, s) > 0.15));
+        Assert.False(badge.NotificationBadge.IsVisible(), "the card has shown the stamps");
         Assert.Empty(window.Errors);
     }
 

@@ -19,9 +19,17 @@ public static class EventScreenTemplates
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
-    /// <summary>The event HUD elements that are no screen of a descriptor: the static order focus progress panel in its HUD button slot.</summary>
+    /// <summary>
+    /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
+    /// generic buttons): the stamp button with its unseen-stamp badge, the static order focus progress panel.
+    /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
+        if (!content.Contains(StampEvent.StampEventTemplates.HudButtonAddress))
+        {
+            content.RegisterTemplate(StampEvent.StampEventTemplates.HudButtonAddress, StampEvent.StampEventTemplates.BuildHudButton);
+        }
+
         if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))
         {
             content.RegisterTemplate(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHud);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Views.UI.Hud;
-using Game.Views.UI.Rewards;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -22,6 +21,9 @@ public static class StampEventTemplates
     public const string EndNoRewardKey = "StampEvent.End.NoReward";
     public const string ClaimKey = "ButtonTexts.claimReward2";
     public const string CloseKey = "ButtonTexts.close";
+
+    /// <summary>The stamp event's HUD button slot.</summary>
+    public static string HudButtonAddress => Game.Services.EventTheme.EventThemeTemplates.HudButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key.StampEvent);
 
     public static SceneObject BuildMainScreen()
     {
@@ -84,6 +86,19 @@ public static class StampEventTemplates
         rewards.Prefab = EventScreenWidgets.RewardCard("Reward", EventScreenWidgets.Templates(root), 190).Object;
         view.ClaimRewardButton = EventScreenWidgets.LabelButton("ClaimRewardButton", panel, ClaimKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
         view.NoRewardEndButton = EventScreenWidgets.LabelButton("NoRewardEndButton", panel, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.ButtonColor);
+        return root;
+    }
+
+    /// <summary>The stamp event's HUD button: the column's generic button with the unseen-stamp badge in its upper right corner.</summary>
+    public static SceneObject BuildHudButton()
+    {
+        var root = HudEventContainerView.BuildGenericHudButton(Modules.GameEnums.ZoneTypeNames.Key.StampEvent);
+        var plate = root.GetComponent<HudEventButton>()!.Button!.Object;
+        var badge = HudWidgets.Panel("UnseenStamps", plate, new Vector2(1, 1), new Vector2(8, 8), new Vector2(44, 44), HudWidgets.Red);
+        badge.RaycastTarget = false;
+        var view = root.AddComponent<StampEventNotificationBadgeView>();
+        view.NotificationBadge = badge.Object.AddComponent<NotificationBadgeView>();
+        view.NotificationBadge.NotificationText = HudWidgets.Label("Count", badge.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), 28, TextAnchor.MiddleCenter);
         return root;
     }
 }

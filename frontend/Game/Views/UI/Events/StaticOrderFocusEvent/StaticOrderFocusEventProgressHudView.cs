@@ -61,6 +61,31 @@ public class StaticOrderFocusEventProgressHudView : AbstractMilestoneRewardHudVi
         }
     }
 
+    /// <summary>
+    /// Binds the panel to the running event's milestone track, as its owner does each time it shows it; false (and nothing
+    /// bound) without an active configuration or its track. In the event column the panel is its own owner.
+    /// </summary>
+    public bool InitializeFromActiveEvent()
+    {
+        if (Service.Instance == null || !(EventService ?? Service.StaticOrderFocusEvent).EventLogic.TryGetActiveEventConfig(out var config)
+            || !Service.ZoneInfo.GameDesign.MilestoneRewardConfigs.TryGet(config.ZoneType, out var track))
+        {
+            return false;
+        }
+
+        Initialize(config.EventCurrencyType, track);
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Rules == null)
+        {
+            InitializeFromActiveEvent();
+        }
+    }
+
     protected override void OnAwake() => _animatorParameterHash = Animator.StringToHash(AnimatorParameterName);
 
     protected override void OnInitialize()

@@ -65,30 +65,28 @@ public static class StaticOrderFocusEventTemplates
         return view.Object;
     }
 
-    /// <summary>The HUD panel at the left edge under the profile: a tappable card with the bar, its count, the reward and the time.</summary>
+    /// <summary>The HUD panel as an element of the event column: a plate with the next reward and the step, the bar with its count, the time left.</summary>
     public static SceneObject BuildHud()
     {
         var root = UiObjects.Create(HudTemplateAddress, active: false);
-        root.RectTransform().StretchToParent();
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        root.AddComponent<GraphicRaycaster>();
-        var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0, 1), new Vector2(24, -330), new Vector2(300, 150), HudWidgets.PanelColor);
+        root.RectTransform().SizeDelta = new Vector2(150, 220);
+        var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0.5f, 1), Vector2.Zero, HudEventContainerView.ButtonSize, HudEventContainerView.ButtonColor);
         var view = root.AddComponent<StaticOrderFocusEventProgressHudView>();
         view.OpenPanelButton = button;
-        var back = HudWidgets.Panel("Bar", button.Object, new Vector2(0, 0), new Vector2(16, 48), new Vector2(190, 34), new Color(0.3f, 0.3f, 0.35f));
+        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 8), 84);
+        view.RewardIcon.RaycastTarget = false;
+        view.RewardText = HudWidgets.Label("RewardText", button.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 26, TextAnchor.LowerRight);
+        view.StepText = HudWidgets.LocalizedLabel("Step", button.Object, StepKey, new Vector2(0, 1), new Vector2(6, -4), new Vector2(80, 32), 24, TextAnchor.UpperLeft);
+        var back = HudWidgets.Panel("Bar", root, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(150, 34), new Color(0.3f, 0.3f, 0.35f));
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
         view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
         view.ProgressBar.Progressbar = fill.RectTransform;
-        view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 34), 24, TextAnchor.MiddleCenter);
+        view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34), 24, TextAnchor.MiddleCenter);
         view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
         view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
-        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(1, 0.5f), new Vector2(-12, 8), 80);
-        view.RewardText = HudWidgets.Label("RewardText", button.Object, new Vector2(1, 0), new Vector2(-10, 8), new Vector2(90, 34), 26, TextAnchor.MiddleRight);
-        view.StepText = HudWidgets.LocalizedLabel("Step", button.Object, StepKey, new Vector2(0, 1), new Vector2(16, -10), new Vector2(120, 40), 28, TextAnchor.MiddleLeft);
-        var timer = HudWidgets.Panel("Timer", button.Object, new Vector2(0, 0), new Vector2(16, 6), new Vector2(150, 34), new Color(0, 0, 0, 0.35f));
+        var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
-        view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34), 24, TextAnchor.MiddleCenter);
+        view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 40), 26, TextAnchor.MiddleCenter);
         return root;
     }
 }
