@@ -62,10 +62,11 @@ public sealed class BoardEventEndScreenTests : IDisposable
         var info = Info(joined, running, owed.Take(rewards).ToList());
         var (screen, pool, claim, claimPanel, noReward, noRewardText) = Open(kind, info);
 
-        Assert.Equal(rewards, pool.SpawnedItems.Count);
-        Assert.Equal(owed.Take(rewards).Select(r => r.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        // The timed board's rules refuse the list while the event runs: its popup then shows nothing owed.
+        var shown = kind == "timed board" && running ? 0 : rewards;
+        Assert.Equal(owed.Take(shown).Select(r => r.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             pool.SpawnedItems.Cast<ImageWithNumber>().Select(r => r.NumberText!.Text));
-        var full = rewards > 0;
+        var full = shown > 0;
         Assert.Equal((full, full, !full, !full), (claim.ActiveSelf, claimPanel.ActiveSelf, noReward.ActiveSelf, noRewardText.ActiveSelf));
 
         screen.OnClosingView();

@@ -13,7 +13,8 @@ namespace Game.Views.UI.Events.TimedMergeBoardEvent;
 /// <remarks>
 /// Closing finishes only a joined event that no longer runs: each reward flies to the board button,
 /// <see cref="UnclaimedRewardsFlyingResourcesDelayPerReward"/> seconds after the one before, then the finish action pays
-/// them; without rewards it still finishes, with no fly-in. Closed while the event runs, it finishes nothing.
+/// them; without rewards it still finishes, with no fly-in. Opened while the event runs, or without one, it shows nothing
+/// owed (the rules would refuse the list) and closing finishes nothing.
 /// </remarks>
 public class TimedMergeBoardEventEndScreen : AbstractEventEndScreenView
 {
@@ -52,12 +53,19 @@ public class TimedMergeBoardEventEndScreen : AbstractEventEndScreenView
     public override void OnOpenedView()
     {
         base.OnOpenedView();
-        var rewards = Board.GetUncollectedEndRewards(Service.Time.GetDateTimeNow());
+        var rewards = Owed(Service.Time.GetDateTimeNow());
         EventEndScreenLayout.Show(rewards.Count > 0, [ClaimRewardButton?.Object, ClaimableRewardsPanel, ClaimableRewardsTextPanel], [NoRewardEndButton?.Object, NoClaimableRewardsTextPanel]);
         if (rewards.Count > 0)
         {
             EventEndScreenLayout.FillRewards(RewardItemsPool, rewards);
         }
+    }
+
+    // The rules refuse the list while the event runs or without one; such a popup shows nothing owed instead of failing.
+    private List<Modules.ZoneSimulation.Data.ZoneIntData> Owed(DateTime now)
+    {
+        var events = EventRules ?? Info.Player.EventInfo;
+        return events.HasActiveEvent(EventType) && !events.HasActiveAndRunningEvent(EventType, now) ? Board.GetUncollectedEndRewards(now) : [];
     }
 
     public override void OnClosingView() =>
