@@ -66,6 +66,36 @@ public sealed class WindowedStampEventTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void AnEndedEventsPopupListsTheFullCardsUnclaimedRewardAndItsClaimPaysIt()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        var card = WaitForCard(window);
+        window.Click(card.CloseButtons[0]);
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
+
+        // The card filled and the event run out in one frame: the card never opens to claim it.
+        Earn(3);
+        Service.Time.AddTimeInSeconds((long)TimeSpan.FromDays(4).TotalSeconds);
+        window.StepUntil(() => window.Find<StampEventEndScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        var end = window.Find<StampEventEndScreenView>()!;
+        var frame = window.Capture("stamp-end-popup.png");
+        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
+        var rewards = end.RewardItemsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.RewardImageWithTooltip>().ToList();
+        Assert.Equal(["25", "200"], rewards.Select(r => r.NumberText!.Text));
+        // The diamond's blue on the first card.
+        Assert.True(Share(frame, HudWindow.WindowRect(rewards[0].Image!), c => c.B > 0.7f && c.R < 0.4f) > 0.1, "the diamond shows");
+        var diamonds = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
+
+        window.Click(end.ClaimRewardButton!);
+        window.StepUntil(() => window.Find<StampEventEndScreenView>() == null, 180);
+        Assert.Equal(diamonds + 25, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow()));
+        window.Session.Step(60);
+        window.Capture("stamp-end-claimed.png");
+        Assert.Empty(window.Errors);
+    }
+
     private static StampEventMainScreenView WaitForCard(HudWindow window)
     {
         window.StepUntil(() => window.Find<StampEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
