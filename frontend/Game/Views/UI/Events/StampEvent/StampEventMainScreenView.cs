@@ -21,7 +21,7 @@ namespace Game.Views.UI.Events.StampEvent;
 /// seen. Stamps earned since the service last counted them as seen are counted seen before they are revealed, one by one
 /// (after <see cref="StampUnlockAnimationInitialDelay"/>, then every <see cref="StampUnlockAnimationDuration"/> seconds of
 /// game time), so a card closed during the reveal shows them as plainly collected next time. Closing the card claims a
-/// claimable final reward. An empty final reward shows no reward and no claim.
+/// claimable final reward. An empty final reward shows no reward and no claim, and closing claims nothing.
 /// </remarks>
 public class StampEventMainScreenView : GameUiView
 {
@@ -90,7 +90,7 @@ public class StampEventMainScreenView : GameUiView
 
     public override void OnClosingView()
     {
-        if (Info.CanClaimFinalReward())
+        if (_eventConfig.FinalReward is { Count: > 0 } && Info.CanClaimFinalReward())
         {
             Messages.Publish(new ZoneClaimStampEventFinalRewardAction());
         }
