@@ -18,7 +18,16 @@ public sealed class WindowedEventColumnTests
         using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent]);
         List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
             .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<HudEventButton>()).Where(b => b.Object.ActiveInHierarchy).ToList();
-        window.StepUntil(() => Buttons().Count == 2, 300);
+        // The stamp card is the stamp event's start popup: closed first, as a player would, it hides the HUD while open.
+        window.StepUntil(() =>
+        {
+            if (window.Find<global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } card)
+            {
+                card.CloseView();
+            }
+
+            return Buttons().Count == 2;
+        }, 600);
         window.Session.Step(30);
         var frame = window.Capture("hud-event-column.png");
 
