@@ -16,6 +16,8 @@ public abstract class HomeStageWindowTest : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), folderPrefix + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         FlowJournal.Written += Journal.Add;
+        // No live event runs, so no weekday puts an event's start popup over the stage.
+        global::Game.Services.Event.EventService.OfflineEventKinds = [];
     }
 
     protected string DataDir { get; }
@@ -37,6 +39,7 @@ public abstract class HomeStageWindowTest : IDisposable
     public void Dispose()
     {
         FlowJournal.Written -= Journal.Add;
+        global::Game.Services.Event.EventService.OfflineEventKinds = null;
         if (Directory.Exists(DataDir))
         {
             Directory.Delete(DataDir, recursive: true);

@@ -18,11 +18,22 @@ public sealed class WindowedEventColumnTests
         using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent]);
         List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
             .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<HudEventButton>()).Where(b => b.Object.ActiveInHierarchy).ToList();
-        // The town chase greets with its start popup first, over the HUD.
-        window.StepUntil(() => window.Find<global::Game.Views.UI.TownChase.TownChaseStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
-        window.Session.Step(30);
-        window.Click(window.Find<global::Game.Views.UI.TownChase.TownChaseStartScreenView>()!.CloseButtons[0]);
-        window.StepUntil(() => Buttons().Count == 2, 300);
+        // Both events greet with their start popup (the town chase's and the stamp card), each hiding the HUD while open:
+        // closed first, as a player would, in whichever order they come.
+        window.StepUntil(() =>
+        {
+            if (window.Find<global::Game.Views.UI.TownChase.TownChaseStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } start)
+            {
+                start.CloseView();
+            }
+
+            if (window.Find<global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } card)
+            {
+                card.CloseView();
+            }
+
+            return Buttons().Count == 2;
+        }, 900);
         window.Session.Step(30);
         var frame = window.Capture("hud-event-column.png");
 

@@ -8,8 +8,8 @@ namespace Game.StandIns;
 
 /// <summary>
 /// The simulation as the main HUD reads it until its read side is built: the current stage from the
-/// simulation, the unconfirmed level-ups, the joined events and the race from the simulation; no closed stage, building step or card due,
-/// every stage playable.
+/// simulation, the unconfirmed level-ups, the forced-end rewards, the static order focus start popup, the joined events
+/// and the race from the simulation; no closed stage, building step or card due, every stage playable.
 /// </summary>
 public sealed class MainHudGameStateStandIn : IMainHudGameState
 {
@@ -19,7 +19,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public bool HasUnconfirmedLevelUps() => Service.ZoneInfo.Player.CharacterLevelXpInfo.HasUnconfirmedLevelUps();
 
-    public bool HasForcedEventEndRewardData() => false;
+    public bool HasForcedEventEndRewardData() => Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData();
 
     public bool HasClosedStages(DateTime now) => false;
 
@@ -69,7 +69,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public bool? HasViewedDailyChallengeEventScreen(DateTime now) => Service.ZoneInfo.Player.DailyChallengeInfo.HasViewedEventScreen(now);
 
-    public bool GetStaticOrderFocusStartPopupSeen() => true;
+    public bool GetStaticOrderFocusStartPopupSeen() => Service.ZoneInfo.Player.StaticOrderFocusEventInfo.GetStartPopupSeen();
 
     public EntityId GetFirstWithZoneTypeState(EntityId stage, ZoneTypeNames.Key zoneType) => EntityId.Invalid;
 

@@ -76,6 +76,18 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>A stage milestone's reward claimed.</summary>
     public AnimationType[] StageMilestoneRewardCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>What an event's end screen or forced-end screen pays, from its claim button.</summary>
+    public AnimationType[] EventEndScreenRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>The uncollected rewards of an ended board event, one by one to the board button.</summary>
+    public AnimationType[] MazeEventEndScreenRewardsCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    /// <summary>A completed milestone task's rewards, off the event's HUD panel.</summary>
+    public AnimationType[] MazeEventTaskRewardReceivedAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>A static order focus milestone paid on its reward screen.</summary>
+    public AnimationType[] StaticOrderFocusEventRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
 
     public float GetTotalTimeForAnimationSequence(AnimationType[]? animationSequence) => AnimationData.GetTotalTimeForAnimationSequence(animationSequence);

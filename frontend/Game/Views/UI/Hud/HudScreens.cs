@@ -11,7 +11,7 @@ namespace Game.Views.UI.Hud;
 public static class HudScreens
 {
     /// <summary>Descriptor name → (template address, builder).</summary>
-    public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>
+    public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>(Events.EventScreenTemplates.Templates)
     {
         ["ShopPopupViewType"] = (MergeBoardShop.MergeTwoShopView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildShopPopup().Object),
         ["OutOfEnergyPopupViewType"] = (MergeBoardShop.MergeTwoOutOfEnergyView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildOutOfEnergyPopup().Object),
@@ -93,6 +93,7 @@ public static class HudScreens
 
     public static void Register(ContentDatabase content)
     {
+        Events.EventScreenTemplates.RegisterHudElements(content);
         foreach (var (address, build) in Templates.Values.DistinctBy(t => t.Address))
         {
             if (!content.Contains(address))

@@ -28,6 +28,9 @@ public class RewardImageWithTooltip : ImageWithNumber
     public SceneObject? PortraitAndBackgroundFrame { get; set; }
     public SceneObject? AvatarIcon { get; set; }
 
+    /// <summary>The reward's own locked/unlocked look, played by the task row it sits in; none = no such look.</summary>
+    public SimpleUiAnimation? Animation { get; set; }
+
     /// <summary>Fills the tooltip source; the locator's when none is given.</summary>
     public GameTooltipService? GameTooltip { get; set; }
 

@@ -1,0 +1,38 @@
+using Holmsay.Engine.Core;
+
+namespace Game.Views.UI.Events;
+
+/// <summary>The milestone-event screens' templates by the descriptor that opens them; the HUD's template table reads them.</summary>
+public static class EventScreenTemplates
+{
+    /// <summary>Descriptor name → (template address, builder).</summary>
+    public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>
+    {
+        ["StampEventMainScreenViewType"] = (StampEvent.StampEventMainScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildMainScreen),
+        ["StampEventEndScreenViewType"] = (StampEvent.StampEventEndScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildEndScreen),
+        ["TimedMergeBoardEventStartScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventStartScreen.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventTemplates.BuildStartScreen),
+        ["TimedMergeBoardEventEndScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventEndScreen.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventTemplates.BuildEndScreen),
+        ["OrderCompletionEventEndScreenViewType"] = (OrderCompletionEvent.OrderCompletionEventEndScreen.TemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildEndScreen),
+        ["StaticOrderFocusEventStartScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingStartScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildStartScreen),
+        ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
+        ["StaticOrderFocusEventRewardScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingRewardScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildRewardScreen),
+        ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
+    };
+
+    /// <summary>
+    /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
+    /// generic buttons): the stamp button with its unseen-stamp badge, the static order focus progress panel.
+    /// </summary>
+    public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        if (!content.Contains(StampEvent.StampEventTemplates.HudButtonAddress))
+        {
+            content.RegisterTemplate(StampEvent.StampEventTemplates.HudButtonAddress, StampEvent.StampEventTemplates.BuildHudButton);
+        }
+
+        if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))
+        {
+            content.RegisterTemplate(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHud);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Game.Services.EventTheme;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Rewards;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Game.Views.UI.Events.StaticOrderFocusEvent;
+
+/// <summary>
+/// The static order focus event's templates: the start popup, the help, the milestone reward screen and the HUD progress
+/// panel (the event's HUD button slot: time left, the bar with its count, the next reward and the step).
+/// </summary>
+public static class StaticOrderFocusEventTemplates
+{
+    public const string StartTitleKey = "OrderFocus.Start.Title";
+    public const string StartTextKey = "OrderFocus.Start.Text";
+    public const string HelpTitleKey = "OrderFocus.Help.Title";
+    public const string HelpTextKey = "OrderFocus.Help.Text";
+    public const string RewardTitleKey = "OrderFocus.Reward.Title";
+    public const string RewardTextKey = "OrderFocus.Reward.Text";
+    public const string StepKey = "OrderFocus.Hud.Step";
+
+    /// <summary>The HUD panel's address: the event's HUD button slot.</summary>
+    public static string HudTemplateAddress => EventThemeTemplates.HudButtonTemplateAddress(ZoneTypeNames.Key.StaticOrderFocusEvent);
+
+    public static SceneObject BuildStartScreen()
+    {
+        var view = HudWidgets.Root<OrderFocusOnboardingStartScreenView>(OrderFocusOnboardingStartScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(900, 700));
+        EventScreenWidgets.Title(panel, StartTitleKey, 900);
+        EventScreenWidgets.Text("Text", panel, StartTextKey, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 300), 44);
+        var ok = EventScreenWidgets.LabelButton("OkButton", panel, "ButtonTexts.ok", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
+        view.CloseButtons = [ok, EventScreenWidgets.CloseButton(panel)];
+        return view.Object;
+    }
+
+    public static SceneObject BuildHelpScreen()
+    {
+        var view = HudWidgets.Root<OrderFocusOnboardingHelpScreenView>(OrderFocusOnboardingHelpScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(900, 700));
+        EventScreenWidgets.Title(panel, HelpTitleKey, 900);
+        EventScreenWidgets.Text("Text", panel, HelpTextKey, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 300), 42);
+        var ok = EventScreenWidgets.LabelButton("OkButton", panel, "ButtonTexts.ok", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
+        view.CloseButtons = [ok, EventScreenWidgets.CloseButton(panel)];
+        return view.Object;
+    }
+
+    public static SceneObject BuildRewardScreen()
+    {
+        var view = HudWidgets.Root<OrderFocusOnboardingRewardScreenView>(OrderFocusOnboardingRewardScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(900, 760));
+        EventScreenWidgets.Title(panel, RewardTitleKey, 900);
+        EventScreenWidgets.Text("Text", panel, RewardTextKey, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(800, 90), 40);
+        var anchor = HudWidgets.Panel("RewardIconAnchor", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(220, 220), RewardScreenView.CardColor);
+        view.RewardIconAnchor = anchor.Object;
+        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", anchor.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 6), 170);
+        view.RewardAmount = HudWidgets.Label("Amount", anchor.Object, new Vector2(1, 0), new Vector2(-8, 4), new Vector2(200, 60), 48, TextAnchor.LowerRight);
+        view.RewardAmount.Color = RewardScreenView.InkColor;
+        var claim = EventScreenWidgets.LabelButton("ClaimButton", panel, "ButtonTexts.claimReward2", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
+        view.CloseButtons = [claim];
+        return view.Object;
+    }
+
+    /// <summary>The HUD panel as an element of the event column: a plate with the next reward and the step, the bar with its count, the time left.</summary>
+    public static SceneObject BuildHud()
+    {
+        var root = UiObjects.Create(HudTemplateAddress, active: false);
+        root.RectTransform().SizeDelta = new Vector2(150, 220);
+        var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0.5f, 1), Vector2.Zero, HudEventContainerView.ButtonSize, HudEventContainerView.ButtonColor);
+        var view = root.AddComponent<StaticOrderFocusEventProgressHudView>();
+        view.OpenPanelButton = button;
+        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 8), 84);
+        view.RewardIcon.RaycastTarget = false;
+        view.RewardText = HudWidgets.Label("RewardText", button.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 26, TextAnchor.LowerRight);
+        view.StepText = HudWidgets.LocalizedLabel("Step", button.Object, StepKey, new Vector2(0, 1), new Vector2(6, -4), new Vector2(80, 32), 24, TextAnchor.UpperLeft);
+        var back = HudWidgets.Panel("Bar", root, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(150, 34), new Color(0.3f, 0.3f, 0.35f));
+        var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
+        view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
+        view.ProgressBar.Progressbar = fill.RectTransform;
+        view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34), 24, TextAnchor.MiddleCenter);
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
+        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 40), HudWidgets.PanelColor);
+        view.TimerText = timer.Object.AddComponent<TimerWithColor>();
+        view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 40), 26, TextAnchor.MiddleCenter);
+        return root;
+    }
+}

@@ -1,0 +1,145 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Views.UI.Events.StampEvent;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The default world's stamp event in the program's window, booted as "--events StampEvent": its card is the start popup
+/// and closes on the real pointer; two stamps earned by spending diamonds in the shop show on the stamp button's badge in
+/// the event column, a click on the button opens the card, and its first two slots fill with their star in turn, the
+/// third staying empty, the badge gone.
+/// </summary>
+public sealed class WindowedStampEventTests
+{
+    private static readonly EntityId MergeEnergyShopItem = new(330634176);
+
+    [XWindowFact]
+    public void TheStartPopupIsTheEmptyCardAndEarnedStampsFillItsSlotsOneByOne()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        var card = WaitForCard(window);
+        window.Session.Step(30);
+        var start = window.Capture("stamp-card-start.png");
+        Assert.Equal([0, 0, 0], card.SpawnedStamps.Select(s => Stars(start, s)));
+        Assert.True(Slot(start, card.SpawnedStamps[0]) > 0.5, "the first slot's tile shows");
+
+        window.Click(card.CloseButtons[0]);
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
+        Assert.True(Service.ZoneInfo.Player.StampEventInfo.HasSeenStartScreen());
+
+        // Two stamps earned in the shop: the stamp button in the event column counts them on its badge.
+        Earn(2);
+        var badge = window.Find<StampEventNotificationBadgeView>()!;
+        window.StepUntil(() => badge.NotificationBadge!.IsVisible(), 60);
+        window.Session.Step(10);
+        var column = window.Capture("stamp-button-badge.png");
+        Assert.Equal("2", badge.NotificationBadge!.NotificationText!.Text);
+        Assert.True(Share(column, HudWindow.WindowRect(badge.NotificationBadge), c => c.R > 0.8f && c.G < 0.3f && c.B < 0.3f) > 0.3, "the red badge shows");
+
+        var button = badge.GetComponent<HudEventButton>()!;
+        window.Click(button.Button!);
+        card = WaitForCard(window);
+        Assert.Equal(2, Service.StampEvent.GetSeenCollectedStamps());
+        window.StepUntil(() => card.SpawnedStamps[0].CollectAnimation!.IsAtEnd() && card.SpawnedStamps[0].IsCollected, 240);
+        var first = window.Capture("stamp-card-first-stamp.png");
+        Assert.False(card.SpawnedStamps[1].IsCollected, "the second stamp is revealed after the first");
+        Assert.True(Stars(first, card.SpawnedStamps[0]) > 0.15, $"the first slot shows its star: {Stars(first, card.SpawnedStamps[0]):0.00}");
+        Assert.True(Stars(first, card.SpawnedStamps[1]) < 0.02, "the second slot is still empty");
+
+        window.StepUntil(() => !card.IsRevealing && card.SpawnedStamps[1].CollectAnimation!.IsAtEnd(), 240);
+        window.Session.Step(5);
+        var both = window.Capture("stamp-card-two-stamps.png");
+        Assert.Equal([true, true, false], card.SpawnedStamps.Select(s => Stars(both, s) > 0.15));
+        Assert.False(badge.NotificationBadge.IsVisible(), "the card has shown the stamps");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void AnEndedEventsPopupListsTheFullCardsUnclaimedRewardAndItsClaimPaysIt()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.StampEvent]);
+        var card = WaitForCard(window);
+        window.Click(card.CloseButtons[0]);
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() == null, 180);
+
+        // The card filled and the event run out in one frame: the card never opens to claim it.
+        Earn(3);
+        Service.Time.AddTimeInSeconds((long)TimeSpan.FromDays(4).TotalSeconds);
+        window.StepUntil(() => window.Find<StampEventEndScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        var end = window.Find<StampEventEndScreenView>()!;
+        var frame = window.Capture("stamp-end-popup.png");
+        Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
+        var rewards = end.RewardItemsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.RewardImageWithTooltip>().ToList();
+        Assert.Equal(["25", "200"], rewards.Select(r => r.NumberText!.Text));
+        // The diamond's blue on the first card.
+        Assert.True(Share(frame, HudWindow.WindowRect(rewards[0].Image!), c => c.B > 0.7f && c.R < 0.4f) > 0.1, "the diamond shows");
+        var diamonds = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
+
+        window.Click(end.ClaimRewardButton!);
+        window.StepUntil(() => window.Find<StampEventEndScreenView>() == null, 180);
+        Assert.Equal(diamonds + 25, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow()));
+        window.Session.Step(60);
+        window.Capture("stamp-end-claimed.png");
+        Assert.Empty(window.Errors);
+    }
+
+    private static StampEventMainScreenView WaitForCard(HudWindow window)
+    {
+        window.StepUntil(() => window.Find<StampEventMainScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        return window.Find<StampEventMainScreenView>()!;
+    }
+
+    /// <summary>Buys merge energy with diamonds given for it until the card holds the stamps.</summary>
+    private static void Earn(int stamps)
+    {
+        var info = Service.ZoneInfo.Player.StampEventInfo;
+        for (var i = 0; i < 40 && info.GetStampsEarned() < stamps; i++)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 100), Service.Time.GetDateTimeNow()));
+            Service.MessageHub.Publish(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
+        }
+
+        Assert.Equal(stamps, info.GetStampsEarned());
+    }
+
+    /// <summary>The share of a slot's pixels in the star's yellow.</summary>
+    private static double Stars(Texture frame, StampItemView slot) => Share(frame, HudWindow.WindowRect(slot), c => c.R > 0.9f && c.G > 0.55f && c.B < 0.35f);
+
+    /// <summary>The share of a slot's pixels in the empty tile's colour.</summary>
+    private static double Slot(Texture frame, StampItemView slot) => Share(frame, HudWindow.WindowRect(slot), IsTile);
+
+    private static bool IsTile(Color c) => MathF.Abs(c.R - 0.85f) < 0.05f && MathF.Abs(c.G - 0.8f) < 0.05f && MathF.Abs(c.B - 0.7f) < 0.05f;
+
+    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
+    {
+        var (left, top, right, bottom) = rect;
+        var hits = 0;
+        var all = 0;
+        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
+        {
+            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
+            {
+                all++;
+                if (match(frame.GetPixel(x, y)))
+                {
+                    hits++;
+                }
+            }
+        }
+
+        return all == 0 ? 0 : (double)hits / all;
+    }
+}
