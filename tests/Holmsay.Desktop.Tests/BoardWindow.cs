@@ -201,7 +201,7 @@ public sealed class BoardWindow : IDisposable
             Directory.Delete(_dataDir, recursive: true);
         }
 
-        global::Game.Services.Event.EventService.OfflineEventKinds = null;
+        global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
     }
 
     public global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()

@@ -45,7 +45,7 @@ public sealed class BootReportTests : IDisposable
         var path = Path.Combine(_dataDir, "report.json");
         Directory.CreateDirectory(_dataDir);
 
-        Assert.Equal(0, Program.Main(["--exit-when-ready", "--boot-report", path, "--events", "none", "--data-dir", _dataDir]));
+        Assert.Equal(0, NoLiveEvents.RunProgram(["--exit-when-ready", "--boot-report", path, "--events", "none", "--data-dir", _dataDir]));
 
         var json = JsonNode.Parse(File.ReadAllText(path))!;
         var (first, ready) = ((double)json["firstFrameMs"]!, (double)json["readyMs"]!);
@@ -54,7 +54,7 @@ public sealed class BootReportTests : IDisposable
         Assert.Contains("Game Design initialization", spans);
         Assert.Contains("Stage object loading", spans);
         Assert.True((double)json["jitMs"]! > 0 && (long)json["jitMethods"]! > 1000, json.ToJsonString());
-        Assert.Equal(1, Program.Main(["--exit-when-ready", "--frames", "2", "--events", "none", "--data-dir", Path.Combine(_dataDir, "short")]));
+        Assert.Equal(1, NoLiveEvents.RunProgram(["--exit-when-ready", "--frames", "2", "--events", "none", "--data-dir", Path.Combine(_dataDir, "short")]));
     }
 
     [Fact]

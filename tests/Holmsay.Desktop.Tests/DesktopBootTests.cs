@@ -37,7 +37,7 @@ public sealed class DesktopBootTests : IDisposable
     [WindowFact]
     public void TheProgramBootsOfflineIntoTheZoneWithinItsFramesAndQuits()
     {
-        var exitCode = Program.Main(["--frames", "240", "--events", "none", "--data-dir", _dataDir]);
+        var exitCode = NoLiveEvents.RunProgram(["--frames", "240", "--events", "none", "--data-dir", _dataDir]);
 
         Assert.Equal(0, exitCode);
         // The zone chart's entry: ready to play, then the end of the loading funnel.
@@ -53,8 +53,8 @@ public sealed class DesktopBootTests : IDisposable
     [Fact]
     public void AServerAddressMustBeHttp()
     {
-        Assert.Equal(2, Program.Main(["--server", "ftp://server.invalid"]));
-        Assert.Equal(2, Program.Main(["--server", "not an address"]));
+        Assert.Equal(2, NoLiveEvents.RunProgram(["--server", "ftp://server.invalid"]));
+        Assert.Equal(2, NoLiveEvents.RunProgram(["--server", "not an address"]));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class DesktopBootTests : IDisposable
         Console.SetError(written);
         try
         {
-            Assert.Equal(2, Program.Main(["--test-store", "maybe"]));
+            Assert.Equal(2, NoLiveEvents.RunProgram(["--test-store", "maybe"]));
         }
         finally
         {
@@ -78,7 +78,14 @@ public sealed class DesktopBootTests : IDisposable
     [Fact]
     public void AnEventsOptionNamingNoKindIsRefusedBeforeTheWindowOpens()
     {
-        Assert.Equal(2, Program.Main(["--events", "NoSuchEvent"]));
-        Assert.Null(global::Game.Services.Event.EventService.OfflineEventKinds);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--events", "NoSuchEvent"]));
+            Assert.Null(global::Game.Services.Event.EventService.OfflineEventKinds);
+        }
+        finally
+        {
+            global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
+        }
     }
 }

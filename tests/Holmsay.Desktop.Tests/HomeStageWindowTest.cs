@@ -39,7 +39,7 @@ public abstract class HomeStageWindowTest : IDisposable
     public void Dispose()
     {
         FlowJournal.Written -= Journal.Add;
-        global::Game.Services.Event.EventService.OfflineEventKinds = null;
+        global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
         if (Directory.Exists(DataDir))
         {
             Directory.Delete(DataDir, recursive: true);

@@ -156,6 +156,6 @@ public sealed class HudWindow : IDisposable
             Directory.Delete(_dataDir, recursive: true);
         }
 
-        global::Game.Services.Event.EventService.OfflineEventKinds = null;
+        global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
     }
 }

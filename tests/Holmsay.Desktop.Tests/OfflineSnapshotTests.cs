@@ -67,7 +67,7 @@ public sealed class OfflineSnapshotTests : IDisposable
         ClearScheduledDialogs(first);
         File.WriteAllText(Snapshot, first.ToJsonString());
 
-        Assert.Equal(0, Program.Main(["--frames", "240", "--events", "none", "--data-dir", _dataDir]));
+        Assert.Equal(0, NoLiveEvents.RunProgram(["--frames", "240", "--events", "none", "--data-dir", _dataDir]));
 
         var second = ReadSnapshot();
         Assert.Equal("Continued Player", (string?)second["Player"]!["Name"]);

@@ -35,7 +35,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
     [XWindowFact]
     public void TheFirstRunRegistersAGuestTheSecondLogsInWithTheStoredDeviceTokenAndWithoutTheStoreAThirdRegistersAnew()
     {
-        Assert.Equal(0, Program.Main(Run()));
+        Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
 
         var first = Paths(0);
         Assert.Equal("POST /core/api/account/direct-play", first[0]);
@@ -48,7 +48,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         Assert.Contains(_server.Log.Lines, line => line.Contains(": subscribed, resume", StringComparison.Ordinal));
         var mark = _server.RequestLog.Entries.Count;
 
-        Assert.Equal(0, Program.Main(Run()));
+        Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
 
         var second = Paths(mark);
         Assert.Equal("POST /core/api/account/play", second[0]);
@@ -63,7 +63,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
         File.Delete(store);
         mark = _server.RequestLog.Entries.Count;
 
-        Assert.Equal(0, Program.Main(Run()));
+        Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
 
         Assert.Equal("POST /core/api/account/direct-play", Paths(mark)[0]);
         Assert.Equal(2, _server.Accounts.Ids.Count);

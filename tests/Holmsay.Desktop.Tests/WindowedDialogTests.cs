@@ -26,7 +26,7 @@ public sealed class WindowedDialogTests : IDisposable
 
     public void Dispose()
     {
-        global::Game.Services.Event.EventService.OfflineEventKinds = null;
+        global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
         if (Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);

@@ -39,7 +39,7 @@ public sealed class WindowedTrackingTests : IAsyncLifetime
     [XWindowFact]
     public void OfflineTheFileHoldsTheBootsStepsInOrderThenTheWindowsCloseAndExit()
     {
-        Assert.Equal(0, Program.Main(["--frames", "240", "--data-dir", _dataDir]));
+        Assert.Equal(0, NoLiveEvents.RunProgram(["--frames", "240", "--events", "none", "--data-dir", _dataDir]));
 
         var lines = File.ReadAllLines(EventsFile);
         var steps = lines.Where(l => NameOf(l) == "loading-process").Select(l => Payload(l, "loading_step")).ToList();
@@ -54,7 +54,7 @@ public sealed class WindowedTrackingTests : IAsyncLifetime
     [XWindowFact]
     public void OnlineTheServerRecordsEveryLineTheRunWroteBeforeItsWindowClosed()
     {
-        Assert.Equal(0, Program.Main(["--frames", "600", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]));
+        Assert.Equal(0, NoLiveEvents.RunProgram(["--frames", "600", "--data-dir", _dataDir, "--server", _server.BaseUrl.ToString().TrimEnd('/')]));
 
         var lines = File.ReadAllLines(EventsFile);
         var received = _server.Tracking.Bodies;
