@@ -111,6 +111,12 @@ public sealed class WindowedBoardStampButtonTests
             window.Screen.Object.GetComponentInChildren<global::Game.Views.UI.MergeBoard.Events.StampEventHudButtonView>();
         window.StepUntil(() => Find() is { Object.ActiveInHierarchy: true }, 300);
         var button = Find()!;
+        // The stamp card greets first, shading the board: closed as a player would before the button is looked at.
+        global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView? Card() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
+            .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView>()).FirstOrDefault();
+        window.StepUntil(() => Card() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        Card()!.CloseView();
+        window.StepUntil(() => Card() is not { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened or Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closing }, 300);
         window.Session.Step(20);
 
         Assert.Equal("0 / 3", button.StampAmountText!.Text);

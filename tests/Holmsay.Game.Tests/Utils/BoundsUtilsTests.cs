@@ -7,6 +7,8 @@ using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Game.Tests.Utils;
 
+// Scene objects made without a scene land in the current host, which a test running alongside may replace.
+[Collection(global::Holmsay.Game.Tests.Services.SpineCollection.Name)]
 public sealed class BoundsUtilsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -9,6 +9,8 @@ using Holmsay.Engine.UI;
 
 namespace Holmsay.Game.Tests.Views;
 
+// Scene objects made without a scene land in the current host, which a test running alongside may replace.
+[Collection(global::Holmsay.Game.Tests.Services.SpineCollection.Name)]
 public sealed class WorldScreenRectTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1080, 1920);

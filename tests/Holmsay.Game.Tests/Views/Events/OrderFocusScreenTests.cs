@@ -35,7 +35,7 @@ public sealed class OrderFocusScreenTests : IDisposable
         var hub = _scene.Spine.Hub;
         hub.Subscribe<UiHudStateEvents.OpenUiCommand>(c => _journal.Add("open " + c.ViewType.Name), this);
         hub.Subscribe<ZoneStaticOrderFocusCloseStartScreenAction>(_ => _journal.Add("close start"), this);
-        hub.Subscribe<MergeTwoStaticOrderFocusEventMediator.AnimateEcFlyTowardsOrdersEvent>(_ => _journal.Add("currency to the orders"), this);
+        hub.Subscribe<global::Game.Views.UI.MergeBoard.Events.MergeTwoStaticOrderFocusEventMediator.AnimateEcFlyTowardsOrdersEvent>(_ => _journal.Add("currency to the orders"), this);
         hub.Subscribe<ZoneStaticOrderFocusCompleteMilestoneAction>(_ => _journal.Add("complete"), this);
         hub.Subscribe<global::Game.Services.ResourceQueue.ResourceChangeQueuedEvent>(_ => _journal.Add("fly-in"), this);
         var track = MilestoneScene.Config(false, 10, 20, 30);

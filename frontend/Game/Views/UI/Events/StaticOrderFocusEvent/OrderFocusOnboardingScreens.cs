@@ -45,7 +45,7 @@ public class OrderFocusOnboardingStartScreenView : GameUiView
 
         var hub = Hub ?? Service.MessageHub;
         hub.Publish(new ZoneStaticOrderFocusCloseStartScreenAction());
-        hub.PublishDeferred(new MergeTwoStaticOrderFocusEventMediator.AnimateEcFlyTowardsOrdersEvent());
+        hub.PublishDeferred(new global::Game.Views.UI.MergeBoard.Events.MergeTwoStaticOrderFocusEventMediator.AnimateEcFlyTowardsOrdersEvent());
     }
 }
 
