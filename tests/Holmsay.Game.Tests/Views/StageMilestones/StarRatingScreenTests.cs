@@ -99,6 +99,9 @@ public sealed class StarRatingScreenTests : IDisposable
         Assert.False(view.CloseButtons[0].Interactable);
         Assert.Equal(1f, view.StarProgressBars[0].FillAmount);
         Assert.Equal(0f, view.StarProgressBars[1].FillAmount);
+        // The fill's width shows the value: a full bar spans its back, an empty one shows nothing.
+        Assert.Equal(280f, view.StarProgressBars[0].Progressbar!.SizeDelta.X);
+        Assert.Equal(0f, view.StarProgressBars[1].Progressbar!.SizeDelta.X);
         Assert.Equal("one Star", view.StarProgressAnimator!.AnimationState);
         Assert.Empty(_journal);
         Assert.False(_flags.HasUnseenNewStar());

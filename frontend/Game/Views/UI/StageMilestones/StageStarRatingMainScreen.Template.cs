@@ -25,7 +25,8 @@ public partial class StageStarRatingMainScreen
         for (var i = 0; i < 3; i++)
         {
             var back = HudWidgets.Panel("StarBar" + i, panel, new Vector2(0, 1), new Vector2(40 + (i * 300), -60), new Vector2(280, 40), new Color(0.3f, 0.3f, 0.35f));
-            var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 40), HudWidgets.ButtonColor);
+            // Built full: the bar takes its full size from the fill's first size, and sets its value on opening.
+            var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(280, 40), HudWidgets.ButtonColor);
             var bar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
             bar.Progressbar = fill.RectTransform;
             bars.Add(bar);
@@ -66,7 +67,7 @@ public partial class StageStarRatingMainScreen
         row.PointAmount = HudWidgets.Label("Points", tile.Object, new Vector2(0, 0), new Vector2(140, 10), new Vector2(80, 50), 32, TextAnchor.MiddleLeft);
         row.PointAmount.Color = RewardScreenView.InkColor;
         var back = HudWidgets.Panel("Progress", tile.Object, new Vector2(0, 0), new Vector2(230, 20), new Vector2(340, 36), new Color(0.3f, 0.3f, 0.35f));
-        var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 36), HudWidgets.BarColor);
+        var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(340, 36), HudWidgets.BarColor);
         var bar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
         bar.Progressbar = fill.RectTransform;
         bar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 36), 28, TextAnchor.MiddleCenter);
