@@ -17,35 +17,12 @@ namespace Holmsay.Desktop.Tests;
 /// priced offers and the buy-all saving; a buy ended "successful" in the test store pays the offer's diamonds through the
 /// server's payout and shows it bought; one ended "failed" shows the payment-error popup and pays nothing.
 /// </summary>
-public sealed class WindowedSalePopupTests : IAsyncLifetime
+public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-")
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sale-popup-" + Guid.NewGuid().ToString("N"));
-    private LoopbackGameServer _server = null!;
-
-    private string Url => _server.BaseUrl.ToString().TrimEnd('/');
-
-    public async Task InitializeAsync()
-    {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
-        await _server.StartAsync();
-        TestStoreMode.Apply(TestStoreMode.Ask);
-    }
-
-    public async Task DisposeAsync()
-    {
-        PaymentSimulationPopup.Enabled = false;
-        MockProviderSimulations.Settings = MockSimulationOptions.None;
-        await _server.DisposeAsync();
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-    }
-
     [XWindowFact]
     public void TheHudOfferButtonOpensTheSaleAndOnlyAPaidPurchasePaysItsDiamonds()
     {
-        using var window = new BoardWindow(Url, _dataDir, openBoard: false);
+        using var window = new BoardWindow(Url, DataDir, openBoard: false);
         var shop = Service.Shop;
         Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 1 });
         window.Session.Step(30);
@@ -83,7 +60,7 @@ public sealed class WindowedSalePopupTests : IAsyncLifetime
         window.Session.Step(60);
         window.Capture("sale-popup-paid.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bought");
-        Assert.Equal(1, _server.PaymentOffers.TimesBought(Service.Network.SessionInfo!.AccountId, "SpringSale_Small"));
+        Assert.Equal(1, Server.PaymentOffers.TimesBought(Service.Network.SessionInfo!.AccountId, "SpringSale_Small"));
 
         // "failed": the payment-error popup, and no diamonds.
         store = Buy(window, popup.OfferViews[1].OfferButtonView!);

@@ -18,35 +18,12 @@ namespace Holmsay.Desktop.Tests;
 /// packs, the System-layer panel that asks how each purchase ends, clicked by the real X pointer, and a slow purchase
 /// found again after a restart on the same data folder.
 /// </summary>
-public sealed class WindowedTestStoreTests : IAsyncLifetime
+public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-")
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "test-store-" + Guid.NewGuid().ToString("N"));
-    private LoopbackGameServer _server = null!;
-
-    private string Url => _server.BaseUrl.ToString().TrimEnd('/');
-
-    public async Task InitializeAsync()
-    {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
-        await _server.StartAsync();
-        TestStoreMode.Apply(TestStoreMode.Ask);
-    }
-
-    public async Task DisposeAsync()
-    {
-        PaymentSimulationPopup.Enabled = false;
-        MockProviderSimulations.Settings = MockSimulationOptions.None;
-        await _server.DisposeAsync();
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-    }
-
     [XWindowFact]
     public void EachPanelButtonEndsThePurchaseAsChosenAndASlowPurchaseIsPendingAfterARestart()
     {
-        using (var window = new BoardWindow(Url, _dataDir))
+        using (var window = new BoardWindow(Url, DataDir))
         {
             var store = Service.Shop;
             Until(window, () => store.IsIdle && store.Journal.Any(l => l.StartsWith("pending-request", StringComparison.Ordinal)));
@@ -88,7 +65,7 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
             Press(window, Buy(window, buttons[1]), PaymentSimulationPopup.Failed);
             Until(window, () => store.IsIdle);
             Assert.Equal(["purchase-failed holmsay_999 0"], StoreLines(store.Journal.Skip(mark)).Where(Outcome));
-            Until(window, () => _server.PaymentSessions.Find(2)?.Status == "failed");
+            Until(window, () => Server.PaymentSessions.Find(2)?.Status == "failed");
             // The failure is told, never shown as a purchase: the payment-error popup, and no diamonds.
             Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
             window.Session.Step(30);
@@ -104,18 +81,18 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
             Press(window, Buy(window, buttons[2]), PaymentSimulationPopup.SuccessfulSlow);
             Until(window, () => store.IsIdle);
             Assert.Equal(["pending holmsay_1999"], StoreLines(store.Journal.Skip(mark)).Where(Outcome));
-            Assert.Equal("open", _server.PaymentSessions.Find(3)!.Status);
+            Assert.Equal("open", Server.PaymentSessions.Find(3)!.Status);
             window.Session.Step(30);
             Assert.Equal(diamonds + 500, Diamonds());
             // No exception; the failed purchase's log line, where it reaches the engine log, has its session token masked.
             Assert.DoesNotContain(window.Errors, error => error.StartsWith("Exception", StringComparison.Ordinal));
             Assert.All(window.Errors.Where(e => e.Contains("Payment_Kestrel", StringComparison.Ordinal)),
-                error => Assert.DoesNotContain(_server.PaymentSessions.Find(2)!.Token, error, StringComparison.Ordinal));
+                error => Assert.DoesNotContain(Server.PaymentSessions.Find(2)!.Token, error, StringComparison.Ordinal));
         }
 
         // The next start finds the slow purchase, notifies and consumes it, and collects its 2500 diamonds once the zone runs.
         var journal = new List<string>();
-        using var session = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        using var session = DesktopSession.Open(DataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         void Frame()
         {
             session.Step(1);
@@ -125,7 +102,7 @@ public sealed class WindowedTestStoreTests : IAsyncLifetime
         Until(Frame, () => Service.Instance?.ShopRef is { IsActive: true } store && store.Journal.Contains("consumed holmsay_1999"));
         Assert.Equal(["pending-request holmsay_1999", "consumed holmsay_1999"],
             StoreLines(Service.Shop.Journal.SkipWhile(l => !l.StartsWith("pending-request", StringComparison.Ordinal))).Where(Outcome).Take(2));
-        Assert.Equal("done", _server.PaymentSessions.Find(3)!.Status);
+        Assert.Equal("done", Server.PaymentSessions.Find(3)!.Status);
         Until(Frame, () => Service.Instance?.ZoneInfoService?.Player is { } player && Diamonds() >= 3000);
     }
 
