@@ -183,3 +183,38 @@ public sealed class NpcStepTests : IDisposable
         public void SetViewYaw(float degrees) => journal.Add("yaw " + degrees.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }
+
+/// <summary>The game's agent adapter on a bare character object: navigation switch, the agent view check and the view's yaw.</summary>
+[Collection(SpineCollection.Name)]
+public sealed class AiAgentComponentNpcAgentTests : IDisposable
+{
+    private readonly Holmsay.Engine.Headless.HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void TheAdapterSwitchesTheNavigationAgentAndPreparesOnlyAViewWithAnAgentView()
+    {
+        var root = new Holmsay.Engine.Core.SceneObject("Npc");
+        var worldObject = root.AddComponent<global::Game.World.WorldObjectComponent>();
+        var navigation = root.AddComponent<Holmsay.Engine.Navigation.NavMeshAgent>();
+        var agent = new AiAgentComponentNpcAgent(worldObject);
+        _host.Step();
+
+        agent.SetupAgent();
+        Assert.True(agent.HasNavigationAgent);
+        Assert.False(navigation.Enabled);
+        agent.NavigationAgentEnabled = true;
+        Assert.True(navigation.Enabled);
+
+        var view = new Holmsay.Engine.Core.SceneObject("View", root);
+        worldObject.SetLoadedView(view);
+        Assert.False(agent.PrepareAgent(worldObject.EntityId));
+        new Holmsay.Engine.Core.SceneObject("Body", view).AddComponent<global::Game.Views.GameWorld.AiAgentView>();
+        Assert.True(agent.PrepareAgent(worldObject.EntityId));
+
+        agent.SetViewYaw(90);
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, view.Transform.LocalRotation);
+        Assert.Equal(1, forward.X, 3);
+    }
+}
