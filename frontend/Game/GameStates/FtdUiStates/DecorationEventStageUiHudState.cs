@@ -49,8 +49,8 @@ public interface IDecorationStageNeighbours
 /// <summary>A world entity was clicked.</summary>
 public sealed record EntityClickedEvent(EntityId EntityId) : IMessage;
 
-/// <summary>The variation popup reported a choice.</summary>
-public sealed record DecorationEventItemVariationSelectedEvent : IMessage;
+/// <summary>The variation popup reported a choice: the task and the picked variation's index.</summary>
+public sealed record DecorationEventItemVariationSelectedEvent(EntityId EntityId = default, int VariationIndex = -1) : IMessage;
 
 /// <summary>The variation popup's data.</summary>
 public sealed record DecorationEventItemVariationSelectionPopupViewUiData(EntityId ItemId, IReadOnlyList<object> AvailableVariations) : IUiData;

@@ -174,6 +174,8 @@ public static class GameWorldObjectViews
             WorldOverlayType.StageObjectTimer => Game.Services.Payment.GameWorldOverlayType.StageObjectTimer,
             WorldOverlayType.FinishedProductions => Game.Services.Payment.GameWorldOverlayType.FinishedProductions,
             WorldOverlayType.VisualProgressionBuildingBubble => Game.Services.Payment.GameWorldOverlayType.VisualProgressionBuildingBubble,
+            WorldOverlayType.StageResourceLootBoost => Game.Services.Payment.GameWorldOverlayType.StageResourceLootBoost,
+            WorldOverlayType.DecorationEventBubble => Game.Services.Payment.GameWorldOverlayType.DecorationEventBubble,
             _ => Game.Services.Payment.GameWorldOverlayType.StageObjectCost,
         };
 

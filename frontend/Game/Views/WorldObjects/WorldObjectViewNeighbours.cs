@@ -180,6 +180,8 @@ public enum WorldOverlayType
     StageObjectTimer = 1,
     FinishedProductions = 2,
     VisualProgressionBuildingBubble = 3,
+    StageResourceLootBoost = 4,
+    DecorationEventBubble = 5,
 }
 
 /// <summary>The selected cluster changed; 0 is none.</summary>

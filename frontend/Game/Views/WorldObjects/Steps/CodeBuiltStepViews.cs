@@ -57,4 +57,38 @@ public static class CodeBuiltStepViews
 
         return view;
     }
+
+    /// <summary>One sub-step without modules per tile state (at least one): the piece keeps its model, its taps still turn it.</summary>
+    public static PuzzleTileStageObjectInteractionStepViewState AddPuzzleTile(SceneObject target, int tileStates)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var view = target.AddComponent<PuzzleTileStageObjectInteractionStepViewState>();
+        for (var i = 0; i < Math.Max(1, tileStates); i++)
+        {
+            view.SubSteps.Add(new PuzzleTileSubStep());
+        }
+
+        return view;
+    }
+
+    /// <summary>One look per design sub-step (at least one), each the type's model of <c>Variation0</c> to <c>Variation2</c> (the last repeated past three).</summary>
+    public static DecorationEventSceneryStageObjectInteractionStepViewState AddDecorationScenery(SceneObject target, LogicalPrefabView prefab, int subSteps)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(prefab);
+        var view = target.AddComponent<DecorationEventSceneryStageObjectInteractionStepViewState>();
+        for (var i = 0; i < Math.Max(1, subSteps); i++)
+        {
+            var name = "Variation" + Math.Min(i, 2).ToString(CultureInfo.InvariantCulture);
+            view.SubSteps.Add(new DecorationEventScenerySubStep
+            {
+                Modules =
+                [
+                    new LoadViewInteractionStateModule { PreferredAssetVariation = Enum.Parse<AssetVariation>(name), FadeConfig = prefab.DefaultView.FadeConfig },
+                ],
+            });
+        }
+
+        return view;
+    }
 }

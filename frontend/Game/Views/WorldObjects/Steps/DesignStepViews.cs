@@ -49,6 +49,14 @@ public class DesignStepViews : Behaviour
                 VisualProgressionConstructionInteractionStepConfig or VisualProgressionPlayStageInteractionStepConfig or VisualProgressionReplayStageInteractionStepConfig =>
                     Object.AddComponent<VisualProgressionStageObjectInteractionStepViewState>(),
                 ClickableSceneryInteractionStepConfig scenery => CodeBuiltStepViews.AddClickableScenery(Object, worldObject.ZoneType, scenery.SubstepAmount),
+                DynamiteInteractionStepConfig => Object.AddComponent<DynamiteStageObjectInteractionStepViewState>(),
+                NpcInteractionStepConfig => Object.AddComponent<NpcStageObjectInteractionStepViewState>(),
+                PuzzleTileInteractionStepConfig tile => CodeBuiltStepViews.AddPuzzleTile(Object, tile.TileStateAmount),
+                MazeEventStageExitInteractionStepConfig => Object.AddComponent<MazeEventStageExitStageObjectInteractionStepViewState>(),
+                MseStageExitInteractionStepConfig => Object.AddComponent<MseStageExitStageObjectInteractionStepViewState>(),
+                StageBoostInteractionStepConfig => Object.AddComponent<StageBoostStageObjectInteractionStepViewState>(),
+                DecorationEventOverlayInteractionStepConfig => Object.AddComponent<DecorationEventOverlayStageObjectInteractionStepViewState>(),
+                DecorationEventSceneryInteractionStepConfig decoration => CodeBuiltStepViews.AddDecorationScenery(Object, view, decoration.SubstepAmount),
                 _ => null,
             };
             if (stepView != null)

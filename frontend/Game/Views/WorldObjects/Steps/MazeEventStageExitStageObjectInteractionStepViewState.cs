@@ -1,0 +1,116 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Views.WorldObjects.Modules;
+using Game.Views.WorldObjects.SubStates;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Events;
+using Statemachine.Builder;
+
+namespace Game.Views.WorldObjects.Steps;
+
+/// <summary>
+/// The exit of a maze event stage: clickable with a guidance marker while unlocked; it opens the maze's stage exit screen
+/// at once when the exit becomes current during play, and on every click on the unlocked exit. A locked exit shows why.
+/// </summary>
+/// <remarks>
+/// A stage loaded with the exit already in this step opens nothing until the first click. Every click publishes a new
+/// open command, whether or not the screen is open. A locked exit keeps whatever marker it had.
+/// </remarks>
+public class MazeEventStageExitStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState, IOverrideDirectionMarkerIconType
+{
+    public const string ModuleActivationState = "ModuleActivation";
+    public const string ClickableStateName = "ClickableState";
+    public const string UnlockFeedbackStateName = "UnlockFeedbackState";
+    public const string OpenScreenStateName = "OpenScreenState";
+
+    private IAutoGuidanceMarkers? _markers;
+    private IStepScreens? _screens;
+
+    private UiViewType? _screenType;
+
+    /// <summary>The maze event's stage exit screen.</summary>
+    public UiViewType ScreenType
+    {
+        get => _screenType ??= GameSpecialSteps.Descriptor(GameSpecialSteps.MazeEventStageExitScreenName);
+        set => _screenType = value;
+    }
+
+    public IAutoGuidanceMarkers Markers
+    {
+        get => _markers ?? GameStepKinds.Markers;
+        set => _markers = value;
+    }
+
+    public IStepScreens Screens
+    {
+        get => _screens ?? GameSpecialSteps.Screens;
+        set => _screens = value;
+    }
+
+    public ClickableState? Clickable { get; private set; }
+
+    public UnlockFeedbackState? UnlockFeedback { get; private set; }
+
+    public ZoneTypeNames.Key OverrideIconType => ZoneTypeNames.Key.Icon_Map;
+
+    public override void Setup(LogicalPrefabView logicalPrefab, IDictionary<Type, IStageObjectInteractionStateModule> persistentModules)
+    {
+        base.Setup(logicalPrefab, persistentModules);
+        Clickable = new ClickableState(logicalPrefab, null);
+        UnlockFeedback = new UnlockFeedbackState(logicalPrefab);
+    }
+
+    public bool IsFirstLoadedState() => LogicalPrefab!.IsFirstLoadedState();
+
+    public bool IsUnlocked() => Simulation.IsEntityUnlocked(WorldObject.EntityId);
+
+    public void UpdateGuidanceHighlight()
+    {
+        if (IsUnlocked())
+        {
+            Markers.RegisterAutoGuidanceMarker(WorldObject.EntityId, true);
+        }
+    }
+
+    public void HideGuidanceHighlight() => Markers.UnRegisterAutoGuidanceMarker(WorldObject.EntityId);
+
+    public void OpenStageExitScreen() => Screens.OpenDeferred(ScreenType, null);
+
+    internal IRunStatemachine RequireClickable() => Clickable ?? throw NotSetUp();
+
+    internal IRunStatemachine RequireUnlockFeedback() => UnlockFeedback ?? throw NotSetUp();
+
+    protected override void OnCloned(Holmsay.Engine.Core.Component source)
+    {
+        base.OnCloned(source);
+        Clickable = null;
+        UnlockFeedback = null;
+    }
+
+    protected override StatemachineBuilder CreateStatemachine() => new MazeEventStageExitStageObjectInteractionStepViewStateStatemachine(this);
+
+    private InvalidOperationException NotSetUp() => new("Maze exit step view " + StepId + " is not set up.");
+}
+
+/// <summary>Modules, the screen at once unless loaded in this step, then clicks that open it (or the lock feedback).</summary>
+public sealed class MazeEventStageExitStageObjectInteractionStepViewStateStatemachine(MazeEventStageExitStageObjectInteractionStepViewState view) : StatemachineBuilder
+{
+    public override void Setup(Initial initial, Exit shutdown)
+    {
+        var moduleActivation = State(MazeEventStageExitStageObjectInteractionStepViewState.ModuleActivationState);
+        var initialScreen = Choice("InitialScreenOpenChoice");
+        var clickable = State(MazeEventStageExitStageObjectInteractionStepViewState.ClickableStateName);
+        var unlocked = Choice("UnlockedChoice");
+        var unlockFeedback = State(MazeEventStageExitStageObjectInteractionStepViewState.UnlockFeedbackStateName);
+        var openScreen = State(MazeEventStageExitStageObjectInteractionStepViewState.OpenScreenStateName);
+        initial.Transition(moduleActivation);
+        moduleActivation.Do(view.ExecuteModules).Transition(initialScreen);
+        initialScreen.Condition(view.IsFirstLoadedState).Transition(clickable);
+        initialScreen.Else().Transition(openScreen);
+        clickable.Entry(view.UpdateGuidanceHighlight).Exit(view.HideGuidanceHighlight).NestStatemachine(view.RequireClickable).Transition(unlocked);
+        clickable.Subscribe<ZoneQuestCompletedEvent>().Effect(view.UpdateGuidanceHighlight);
+        unlocked.Condition(view.IsUnlocked).Transition(openScreen);
+        unlocked.Else().Transition(unlockFeedback);
+        unlockFeedback.NestStatemachine(view.RequireUnlockFeedback).Transition(clickable);
+        openScreen.Entry(view.OpenStageExitScreen).Transition(clickable);
+    }
+}
