@@ -39,7 +39,7 @@ public partial class ProceduralEnvironmentView
         var c = colorMapSize;
         var worldPerPixel = size.X / c;
         using var timer = new DisposableStopwatch(string.Format(CultureInfo.InvariantCulture, "ProcessDecorationLayers ({0}x{1})", n, n), DisposableStopwatch.OutputType.Milliseconds);
-        propsTransform?.DestroyAllChildren();
+        RemoveDecorationObjects(propsTransform);
         if (microVegetationSplatmap != null)
         {
             if (microVegetationSplatmap.Width != c || microVegetationSplatmap.Height != c)
@@ -209,6 +209,23 @@ public partial class ProceduralEnvironmentView
 
         return ProceduralEnvironmentUtils.SampleMapBilinear(diagonalDistanceMap, normalizedX, normalizedY, diagonalDistanceMapSize, diagonalDistanceMapSize) * distanceMapToWorldUnits
             < spawnHeight + distanceToCheckInCameraDirection;
+    }
+
+    // Destruction waits for the frame's end, so the old objects leave the parent now: they must not count against the cap or stay listed.
+    private static void RemoveDecorationObjects(Transform? propsTransform)
+    {
+        if (propsTransform is null)
+        {
+            return;
+        }
+
+        var props = propsTransform.Object;
+        for (var i = props.ChildCount - 1; i >= 0; i--)
+        {
+            var child = props.GetChild(i);
+            child.SetParent(null);
+            child.SafeDestroy();
+        }
     }
 
     private float RandomIn(Game.Markers.RangedFloat range) => _random.Range(range.MinValue, range.MaxValue);
