@@ -77,6 +77,35 @@ public sealed class ProductionCostCacheTests : IDisposable
     }
 
     [Fact]
+    public void AContentSessionSuppliesItsStoresConfiguration()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "costs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (var session = new Holmsay.Content.ContentSession(folder))
+            {
+                Assert.Equal("Could not load merge chain tool config", Assert.Throws<InvalidOperationException>(() => ProductionCostCache.Get((ZoneTypeNames.Key)9700103)).Message);
+                ProductionCostCache.Reset();
+                var item = new MergeTwoBoardItemData { Id = 9700103 };
+                session.Store.CreateAsset(item, "Assets/Content/Items/Plank_3.asset");
+                var plank = Chain("Plank");
+                plank.Items = [item];
+                session.Store.CreateAsset(
+                    new MergeChainToolConfig { ProgressionBuildings = [new ProgressionBuilding { MergeChains = [plank, Chain("Saw", 0, ("Plank", 0.5f))] }] },
+                    "Assets/Content/Tools/MergeChainToolConfig.asset");
+                Assert.Equal(8, ProductionCostCache.Get((ZoneTypeNames.Key)9700103));
+            }
+
+            Assert.Null(ProductionCostCache.ConfigProvider);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AMissingConfigurationFailsAndWithoutAProviderTheEditorLookupIsMissing()
     {
         ProductionCostCache.ConfigProvider = () => null;
