@@ -251,6 +251,38 @@ public sealed class ProceduralEnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void PathPixelsLieAtDistanceZeroAndTheirSurroundingsAtTheirSquaredDistance()
+    {
+        // Terrain space: the stage's corner at (10, 10) units, one pixel a unit; the edge runs 24 cells (12 units) east.
+        var stage = Meta;
+        stage.OffsetX = 10;
+        stage.OffsetZ = 10;
+        var map = _view.GeneratePathDistanceMap(32, [new LineInt { StartX = 0, StartY = 0, EndX = 24, EndY = 0 }], stage, _data.Size, 0.7f, 0);
+        Assert.All(Enumerable.Range(10, 13), x => Assert.Equal(0, map[x + (32 * 10)]));
+        Assert.Equal(4, map[16 + (32 * 12)]);
+        Assert.Equal(4, map[24 + (32 * 10)]);
+    }
+
+    [Fact]
+    public void TheColourMapHoldsBrightnessInRedAndGreenAndFogInBlue()
+    {
+        Generate(Config(c =>
+        {
+            c.AmbientOcclusion.Strength = 0;
+            c.TerrainColorNoiseStrength = 0;
+            c.FogOverDistance = Holmsay.Engine.Animation.Curve.Linear(0, 0, 1, 1);
+            c.FogTransitionDistance = 32;
+        }));
+        var pixels = _view.TerrainColorMap!.Pixels;
+
+        // Pixel (12, 12) lies on the stage: no fog; pixel (0, 0) some 14 units from it.
+        var onStage = (12 * 32) + 12;
+        Assert.Equal(new byte[] { 128, 128, 0, 255 }, pixels[(onStage * 4)..((onStage * 4) + 4)]);
+        Assert.Equal(128, pixels[0]);
+        Assert.InRange(pixels[2], 90, 120);
+    }
+
+    [Fact]
     public void ARadiusOfZeroInTheOcclusionIsRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Generate(Config(c => c.AmbientOcclusion.Radius = 0)));
