@@ -118,6 +118,13 @@ public partial class ProceduralEnvironmentView : Behaviour
         }
 
         data.SetAlphamaps(0, 0, weights);
+
+        // A vegetation view patches a copy of its authored map; the generated map becomes the authored one.
+        if (splatMap != null && MicroVegetationRenderer?.Object.GetComponent<MicroVegetationView>() is { } vegetationView)
+        {
+            vegetationView.ReplaceSplatMap(splatMap);
+        }
+
         MicroVegetationRenderer?.RequestUpdateOfAllPatches();
 
         if (stageFog != null)

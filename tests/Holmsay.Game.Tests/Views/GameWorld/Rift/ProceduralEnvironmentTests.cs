@@ -283,6 +283,28 @@ public sealed class ProceduralEnvironmentTests : IDisposable
     }
 
     [Fact]
+    public void AVegetationViewTakesTheGeneratedMapAsItsAuthoredOne()
+    {
+        var renderer = _view.MicroVegetationRenderer!;
+        renderer.Object.SetActive(false);
+        var vegetationView = renderer.Object.AddComponent<MicroVegetationView>();
+        vegetationView.Renderer = renderer;
+        renderer.Object.SetActive(true);
+        Assert.Same(_splat, vegetationView.OriginalSplatMap);
+
+        Generate(Config(c =>
+        {
+            c.TerrainDecorationLayers[0].MicroVegetationIndex = 1;
+            c.TerrainDecorationLayers[0].MicroVegetationNoiseMask = new RangedFloat(0, 1);
+        }));
+        var authored = vegetationView.OriginalSplatMap!;
+        Assert.Equal((32, 32), (authored.Width, authored.Height));
+        Assert.All(authored.VegetationValues, v => Assert.Equal(1, v));
+        Assert.NotSame(authored, renderer.SplatMap);
+        Assert.Equal(authored.VegetationValues, renderer.SplatMap!.VegetationValues);
+    }
+
+    [Fact]
     public void ARadiusOfZeroInTheOcclusionIsRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Generate(Config(c => c.AmbientOcclusion.Radius = 0)));
