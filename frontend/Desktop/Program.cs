@@ -14,7 +14,8 @@ namespace Holmsay.Desktop;
 /// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
 /// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel),
 /// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot),
-/// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available).
+/// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available),
+/// --rift-seed N (regenerate the land around the stage with that seed as the stage loads; the stage stays flat).
 /// </summary>
 public static class Program
 {
@@ -40,6 +41,7 @@ public static class Program
                 Game.Boot.GameContent.TestAdOutcome = Game.Views.UI.VideoAds.VideoAdScreens.ParseOutcome(testAds);
             }
 
+            Game.World.StageLoadingService.RiftSeed = RiftSeedOption(args);
             if (StringOption(args, "--events") is { } events)
             {
                 Game.Services.Event.EventService.OfflineEventKinds = Game.Services.Event.EventService.ParseEventKinds(events);
@@ -110,6 +112,11 @@ public static class Program
         }
         return null;
     }
+
+    private static uint? RiftSeedOption(string[] args) =>
+        StringOption(args, "--rift-seed") is { } v
+            ? uint.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException("--rift-seed needs a whole number from 0 to 4294967295.")
+            : null;
 
     private static int? IntOption(string[] args, string name) =>
         StringOption(args, name) is { } v

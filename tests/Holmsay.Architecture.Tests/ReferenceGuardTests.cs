@@ -42,6 +42,7 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.ContentMedia")]
     [InlineData("Holmsay.LoopbackServer")]
     [InlineData("Holmsay.Game.Modules")]
+    [InlineData("Holmsay.ProceduralStageGeneration")]
     [InlineData("Com.Velmorant.Core.Frontend.Logger")]
     [InlineData("Com.Velmorant.Core.Frontend.MessageHub")]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
@@ -169,6 +170,7 @@ public class ReferenceGuardTests
     [InlineData("Holmsay.Game")]
     [InlineData("Holmsay.Shared")]
     [InlineData("Holmsay.DesignDataPipeline")]
+    [InlineData("Holmsay.ProceduralStageGeneration")]
     public void NothingTheClientCarriesReferencesTheContentTool(string assemblyName)
     {
         var references = ReferencesOf(assemblyName);

@@ -88,4 +88,26 @@ public sealed class DesktopBootTests : IDisposable
             global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
         }
     }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("seven")]
+    [InlineData("4294967296")]
+    public void ARiftSeedThatIsNoWholeNumberIsRefusedBeforeTheWindowOpens(string seed)
+    {
+        var error = Console.Error;
+        var written = new StringWriter();
+        Console.SetError(written);
+        try
+        {
+            Assert.Equal(2, NoLiveEvents.RunProgram(["--rift-seed", seed]));
+            Assert.Null(global::Game.World.StageLoadingService.RiftSeed);
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        Assert.Contains("Holmsay: --rift-seed needs a whole number from 0 to 4294967295.", written.ToString(), StringComparison.Ordinal);
+    }
 }

@@ -131,6 +131,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
         Registry.SetTerrainView(Prefabs.FindFirstActive<Game.Views.GameWorld.TerrainView>());
         Registry.SetMicroVegetation(Prefabs.FindFirstActive<Game.Views.GameWorld.MicroVegetation.MicroVegetationView>());
         Registry.SetFog(Prefabs.FindFirstActive<Game.Views.GameWorld.BaseStageFogView>());
+        GenerateRiftEnvironment();
         if (Registry.GameCamera is { } camera)
         {
             var settings = Prefabs.FindFirstActive<Game.Content.World.SetStageCameraSettings>();

@@ -123,7 +123,8 @@ public static class HomeStageTemplates
         var projector = new SceneObject("TerrainColorProjector", root).AddComponent<Game.Views.GameWorld.TerrainColorProjector>();
         projector.Size = new Vector2(TerrainSize, TerrainSize);
         root.AddComponent<Game.Views.GameWorld.TerrainView>().ColorProjector = projector;
-        HomeStageVegetation.Build(root, collider, data);
+        var vegetation = HomeStageVegetation.Build(root, collider, data);
+        HomeRiftEnvironment.Build(root, vegetation.GetComponent<Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>());
 
         // The walkable ground the navigation mesh is built over: a flat grid over the stage.
         var ground = new SceneObject("StageGround", root) { Layer = StageLayers.Terrain };

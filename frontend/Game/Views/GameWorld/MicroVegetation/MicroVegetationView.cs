@@ -128,6 +128,19 @@ public class MicroVegetationView : Behaviour
         Renderer.RequestUpdateOfPatchesInArea(new Rect(r.X + (cellX * area.XMin), r.Y + (cellZ * area.YMin), cellX * area.Width, cellZ * area.Height));
     }
 
+    /// <summary>Makes a newly generated map the authored one: patches are written into a fresh copy of it and removals restore from it.</summary>
+    public void ReplaceSplatMap(MicroVegetationSplatMap map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        _originalSplatMap = map;
+        _patchedSplatmap = map.Copy();
+        if (Renderer != null)
+        {
+            Renderer.SplatMap = _showOriginalSplatmap ? _originalSplatMap : _patchedSplatmap;
+            Renderer.RequestUpdateOfAllPatches();
+        }
+    }
+
     public void ApplySplatMapPatch(SplatMapPatch patch, int rotationStep, bool remove, RectInt patchArea)
     {
         ArgumentNullException.ThrowIfNull(patch);
