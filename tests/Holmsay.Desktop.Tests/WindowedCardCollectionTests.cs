@@ -6,6 +6,10 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Game.Views.UI;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -67,6 +71,55 @@ public sealed class WindowedCardCollectionTests
         // The second page's banner in the kitchen's orange fills the pager's top.
         var page = album.AlbumOverviews[1];
         Assert.True(Share(second, HudWindow.WindowRect(page.PuzzleBackground[0]), c => c.R > 0.9f && c.G > 0.5f && c.B < 0.3f) > 0.5, "the kitchen page shows");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// On the board, a card pack given and taken from the board's gifts (its zone actions) opens the pack screen with the
+    /// closed pack; a real click rips it and its three cards show one after another, each invisible until its turn.
+    /// </summary>
+    [XWindowFact]
+    public void AnOpenedPackRipsOnAClickAndShowsItsCardsInTurn()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Click(window.Find<CardCollectionStartScreenView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() == null, 180);
+        window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        window.Session.Step(60);
+
+        var pack = (ZoneTypeNames.Key)9100017;
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(pack, 1), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        window.StepUntil(() => window.Find<CardCollectionPackOpeningScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var screen = window.Find<CardCollectionPackOpeningScreenView>()!;
+        window.Session.Step(20);
+        var closed = window.Capture("card-pack-closed.png");
+        Assert.False(Service.ZoneInfo.Player.CardCollectionInfo.HasUnseenPack());
+        Assert.Equal(3, screen.CardItemViews.Count);
+        Assert.True(Share(closed, HudWindow.WindowRect(screen.ClosedPack!.GetComponentInChildren<ZoneTypeImage>()!), c => c.R > 0.8f && c.B < 0.4f) > 0.1, "the pack's wrapped gift shows");
+
+        window.Click(screen.ContinueButtons[0]);
+        var cards = screen.CardItemViews;
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var card = cards[k];
+            window.StepUntil(() => card.CanvasGroup!.Alpha > 0, 120);
+            window.Session.Step(2);
+            var frame = window.Capture($"card-pack-card{k + 1}.png");
+            // The revealed card's light inside shows; the next one is still invisible over the dark shade.
+            Assert.True(Share(frame, HudWindow.WindowRect(card), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) > 0.3, $"card {k + 1} shows");
+            if (k + 1 < cards.Count)
+            {
+                Assert.Equal(0, cards[k + 1].CanvasGroup!.Alpha);
+                Assert.True(Share(frame, HudWindow.WindowRect(cards[k + 1]), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) < 0.02, $"card {k + 2} is still hidden");
+            }
+        }
+
+        window.StepUntil(() => !screen.IsRevealing, 120);
+        window.Click(screen.ContinueButtons[0]);
+        window.StepUntil(() => window.Find<CardCollectionPackOpeningScreenView>() == null, 180);
         Assert.Empty(window.Errors);
     }
 

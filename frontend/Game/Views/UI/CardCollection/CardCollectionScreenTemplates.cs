@@ -16,5 +16,6 @@ public static class CardCollectionScreenTemplates
         // The feature-unlocked popup, which has no view of its own, shows the start screen: a first season is joined and marked seen there.
         ["CardCollectionFeatureUnlockedScreenViewType"] = (CardCollectionStartScreenView.TemplateAddress, CardCollectionTemplates.BuildStartScreen),
         ["CardCollectionHelpScreenViewType"] = (CardCollectionHelpScreenView.TemplateAddress, CardCollectionTemplates.BuildHelpScreen),
+        ["CardCollectionPackOpeningPopupViewType"] = (CardCollectionPackOpeningScreenView.TemplateAddress, CardCollectionTemplates.BuildPackOpeningScreen),
     };
 }

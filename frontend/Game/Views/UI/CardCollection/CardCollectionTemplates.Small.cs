@@ -79,4 +79,47 @@ public static partial class CardCollectionTemplates
         view.ToggleGroup.Group = group;
         return root;
     }
+
+    public const string TapToOpenKey = "CardCollection.Pack.TapToOpen";
+    public const string TapToContinueKey = "CardCollection.Pack.TapToContinue";
+
+    /// <summary>The pack opening: a dark full screen that takes every tap, the closed pack large, then its cards in a row.</summary>
+    public static SceneObject BuildPackOpeningScreen()
+    {
+        var view = HudWidgets.Root<CardCollectionPackOpeningScreenView>(CardCollectionPackOpeningScreenView.TemplateAddress);
+        var root = view.Object;
+        var shade = HudWidgets.Button("Continue", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0.05f, 0.05f, 0.12f, 0.85f));
+        view.ContinueButtons = [shade];
+        view.ScreenAnimator = root.AddComponent<Utils.StateAnimation.AnimatorLight>();
+        view.CardSpritesLibrary = root.AddComponent<Utils.SpriteLibraryResolver>();
+
+        view.ClosedPack = HudWidgets.Anchored("ClosedPack", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 1000));
+        var pack = HudWidgets.Icon<ZoneTypeImage>("Pack", view.ClosedPack, null, new Vector2(0.5f, 0.5f), new Vector2(0, 80), 600);
+        pack.RaycastTarget = false;
+        view.CardSpritesLibrary.Targets.Add(new Utils.SpriteLibraryResolver.Target { Label = CardCollectionPackOpeningScreenView.PackLabel, Image = pack });
+        HudWidgets.LocalizedLabel("TapToOpen", view.ClosedPack, TapToOpenKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(800, 100), 60, TextAnchor.MiddleCenter);
+
+        view.OpenedPack = HudWidgets.Anchored("OpenedPack", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2400, 1200));
+        var cards = EventScreenWidgets.Row("Cards", view.OpenedPack, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(2400, 700), 60);
+        var card = BuildCard(EventScreenWidgets.Templates(root), 1.5f);
+        // Taps on a card go through to the screen's continue button.
+        card.CanvasGroup!.BlocksRaycasts = false;
+        cards.Prefab = card.Object;
+        view.CardsPool = cards;
+        HudWidgets.LocalizedLabel("TapToContinue", view.OpenedPack, TapToContinueKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 100), 60, TextAnchor.MiddleCenter);
+        view.OpenedPack.SetActive(false);
+
+        view.CardPackRipOpenAudio = Sound("CardPackRipOpen");
+        view.CardPackRevealBaseAudio = Sound("CardPackRevealBase");
+        view.CardPackRevealRarityAudio = [Sound("CardPackRevealRarity0"), Sound("CardPackRevealRarity1"), Sound("CardPackRevealRarity2")];
+        return root;
+    }
+
+    /// <summary>A named sound without clips: the shipped world has no sound files yet.</summary>
+    private static Services.Audio.AudioContainer Sound(string name)
+    {
+        var sound = Holmsay.Engine.Content.DataAsset.Create<Services.Audio.RandomAudioContainer>();
+        sound.Name = name;
+        return sound;
+    }
 }
