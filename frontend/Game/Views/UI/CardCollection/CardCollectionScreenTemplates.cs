@@ -17,5 +17,16 @@ public static class CardCollectionScreenTemplates
         ["CardCollectionFeatureUnlockedScreenViewType"] = (CardCollectionStartScreenView.TemplateAddress, CardCollectionTemplates.BuildStartScreen),
         ["CardCollectionHelpScreenViewType"] = (CardCollectionHelpScreenView.TemplateAddress, CardCollectionTemplates.BuildHelpScreen),
         ["CardCollectionPackOpeningPopupViewType"] = (CardCollectionPackOpeningScreenView.TemplateAddress, CardCollectionTemplates.BuildPackOpeningScreen),
+        ["CardCollectionJokerReceivedScreenViewType"] = (CardCollectionJokerReceivedScreenView.TemplateAddress, CardCollectionTemplates.BuildJokerReceivedScreen),
+        ["CardCollectionJokerReminderScreenViewType"] = (CardCollectionJokerReminderScreenView.TemplateAddress, CardCollectionTemplates.BuildJokerReminderScreen),
+        ["CardCollectionJokerSelectionScreenViewType"] = (CardCollectionJokerSelectionScreenView.TemplateAddress, CardCollectionTemplates.BuildJokerSelectionScreen),
+        ["CardCollectionTeaserPopupViewType"] = (CardCollectionTeaserPopupView.TemplateAddress, CardCollectionTemplates.BuildTeaserPopup),
+        ["CardCollectionOfferBonusReminderScreenViewType"] = (CardCollectionOfferBonusReminderScreenView.TemplateAddress, CardCollectionTemplates.BuildOfferBonusReminderScreen),
+        ["CardCollectionAlbumCompletedPopupViewType"] = (CardCollectionAlbumCompleteScreenView.TemplateAddress, CardCollectionTemplates.BuildAlbumCompleteScreen),
+        ["CardCollectionSeasonCompletedPopupViewType"] = (CardCollectionSeasonCompleteScreenView.TemplateAddress, CardCollectionTemplates.BuildSeasonCompleteScreen),
+        // No chart opens it yet (the card pack tooltip is not built): its descriptor name is where that screen will find it.
+        [HelpCenterLinkDescriptorName] = (CardCollectionHelpCenterLinkScreenView.TemplateAddress, CardCollectionTemplates.BuildHelpCenterLinkScreen),
     };
+
+    public const string HelpCenterLinkDescriptorName = "CardCollectionHelpCenterLinkScreenViewType";
 }
