@@ -91,8 +91,8 @@ public static partial class CardCollectionTemplates
         return root;
     }
 
-    /// <summary>One album page: title and picture, owned of all cards, the album's rewards, six card slots in two rows of three.</summary>
-    public static CardCollectionAlbumOverviewView BuildAlbumPage(SceneObject parent)
+    /// <summary>One album page: title and picture, owned of all cards, the album's rewards, six card slots in two rows of three (more slots: smaller, four a row).</summary>
+    public static CardCollectionAlbumOverviewView BuildAlbumPage(SceneObject parent, int slots = 6)
     {
         var page = HudWidgets.Anchored("AlbumPage", parent, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(PageWidth, 1560));
         var view = page.AddComponent<CardCollectionAlbumOverviewView>();
@@ -115,10 +115,13 @@ public static partial class CardCollectionTemplates
         done.Object.SetActive(false);
 
         view.CardHolder = HudWidgets.Anchored("Cards", page, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(PageWidth, 1080));
-        for (var i = 0; i < 6; i++)
+        var columns = slots <= 6 ? 3 : 4;
+        var rows = (slots + columns - 1) / columns;
+        var scale = slots <= 6 ? 1f : 2f / rows;
+        for (var i = 0; i < slots; i++)
         {
-            var position = new Vector2(((i % 3) - 1) * 400, i < 3 ? 250 : -250);
-            view.CardSlots.Add(BuildSlot(view.CardHolder, position));
+            var position = new Vector2(((i % columns) - ((columns - 1) / 2f)) * 400 * scale, (((rows - 1) / 2f) - (i / columns)) * 500 * scale);
+            view.CardSlots.Add(BuildSlot(view.CardHolder, position, scale));
         }
 
         return view;
