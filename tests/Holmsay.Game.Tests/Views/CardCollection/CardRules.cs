@@ -106,7 +106,9 @@ public sealed class CardRules : IZoneCardCollectionInfo
 
     public bool IsAlbumRewardGiven(ZoneTypeNames.Key album) => false;
 
-    public bool HasSeenEventStartScreen() => true;
+    public bool SeenStart { get; set; } = true;
+
+    public bool HasSeenEventStartScreen() => SeenStart;
 
     public int GetBonusReminderScreenSeenCount() => 0;
 }

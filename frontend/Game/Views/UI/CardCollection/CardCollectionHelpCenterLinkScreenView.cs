@@ -23,6 +23,15 @@ public class CardCollectionHelpCenterLinkScreenView : CardCollectionScreenView
 
     private UrlConfig Urls => UrlConfig ?? UrlConfig.Default;
 
+    /// <summary>Its descriptor, for the card pack tooltip that is to open it (no chart names it yet).</summary>
+    public static Com.Velmorant.Core.Frontend.Ui.UiViewType CreateViewType()
+    {
+        var view = Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>(CardCollectionScreenTemplates.HelpCenterLinkDescriptorName);
+        view.LayerType = Game.GameStates.FtdUiStates.UiViewTypeList.LayerOf(view.Name);
+        view.PrefabAssetReference = Hud.HudScreens.TemplateOf(CardCollectionScreenTemplates.HelpCenterLinkDescriptorName);
+        return view;
+    }
+
     public override void OnLoaded()
     {
         foreach (var button in CloseButtons)
