@@ -90,8 +90,20 @@ public sealed class CardViewTests : IDisposable
 
         Assert.Same(card.BannerColors.Get(1), card.Banner!.Material);
         Assert.Same(card.FrameAccountBound, card.CardFrame!.Sprite);
-        // The picture's material is the card's number − 1, an index of 0 taking none of a non-empty set apart.
+        // The picture's material is the card's number − 1.
         Assert.Same(card.ItemMaterials!.Get(0), card.CardImage!.Material);
+    }
+
+    [Fact]
+    public void ACardNumberedZeroTakesTheLastPictureMaterial()
+    {
+        var card = Card();
+        var type = _rules.Card(0, 0);
+        _rules.Infos[type] = _rules.Infos[type] with { Index = 0 };
+
+        card.SetData(Progress(0, 1, false), 0, false, false, NewBannerType.NotYetViewedCards);
+
+        Assert.Same(card.ItemMaterials!.Materials[^1], card.CardImage!.Material);
     }
 
     [Fact]

@@ -129,9 +129,11 @@ public class CardCollectionCardItemView : Behaviour
     }
 
     /// <summary>The picture's material: the shared one, or with an outline in the banner's colour a copy of its own.</summary>
+    /// <remarks>The index wraps to a non-negative element, so a card numbered 0 takes the set's last material.</remarks>
     public void SetCardMaterial(int index, Material? bannerMaterial)
     {
-        if (ItemMaterials?.Get(index) is not { } material)
+        var count = ItemMaterials?.Count ?? 0;
+        if (count == 0 || ItemMaterials!.Get(((index % count) + count) % count) is not { } material)
         {
             return;
         }
