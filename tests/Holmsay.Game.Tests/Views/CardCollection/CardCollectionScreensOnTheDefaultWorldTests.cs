@@ -42,6 +42,8 @@ public sealed class CardCollectionScreensOnTheDefaultWorldTests : IDisposable
         Service.MessageHub.Subscribe<UiHudStateEvents.CloseCurrentScreenCommand>(_ => _hub.Add("close current"), this);
         Service.MessageHub.Subscribe<ZoneCardCollectionClaimAlbumRewardAction>(a => _hub.Add("claim " + GameEnumName(a.Album)), this);
         Service.MessageHub.Subscribe<ZoneCardCollectionIncrementBonusReminderScreenSeenCountAction>(_ => _hub.Add("reminder shown"), this);
+        Service.MessageHub.Subscribe<ZoneCardCollectionMarkJokerAsSeenAction>(a => _hub.Add("joker seen " + GameEnumName(a.JokerType)), this);
+        Service.MessageHub.Subscribe<ZoneCardCollectionClaimSeasonRewardAction>(_ => _hub.Add("claim season"), this);
         _bootErrors = _bench.Errors.Count;
     }
 
@@ -299,6 +301,71 @@ public sealed class CardCollectionScreensOnTheDefaultWorldTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void AnOwnedCardsDetailMarksItSeenTheHelpFollowsItsPagesAndAJokerIsAnnouncedOnce()
+    {
+        Close(Start, Start.CloseButton!);
+        Own(Seedling);
+        Find<HudCardCollectionButtonView>()!.OpenButton!.OnClick.Invoke();
+        var season = WaitFor<CardCollectionSeasonScreenView>();
+        Assert.Equal(("1", true), (season.AlbumRows[0].NotificationBadge!.NotificationText!.Text, season.AlbumRows[0].NotificationBadge.IsVisible()));
+
+        season.HelpButton!.OnClick.Invoke();
+        var help = WaitFor<CardCollectionHelpScreenView>();
+        _bench.Host.StepFrames(2);
+        Assert.Equal("Dot1", help.ToggleGroup!.Active()!.Object.Name);
+        help.ScrollRect!.HorizontalNormalizedPosition = 1;
+        _bench.Host.StepFrames(2);
+        Assert.Equal("Dot3", help.ToggleGroup.Active()!.Object.Name);
+        Close(help, help.CloseButton!);
+
+        season.AlbumRows[0].OpenButton!.OnClick.Invoke();
+        var album = WaitFor<CardCollectionAlbumScreenView>();
+        // The page shown marks its new card seen as it comes into focus.
+        Assert.Equal(["seen CC_Seedling"], _hub);
+        _hub.Clear();
+        Assert.True(album.AlbumOverviews[0].CardSlots[0].HasActiveCardView);
+        album.AlbumOverviews[0].CardSlots[0].CardItemView!.Button!.OnClick.Invoke();
+        var detail = WaitFor<CardCollectionCardDetailScreenView>();
+        Assert.Equal(("Seedling", Seedling), (detail.CardView!.CardName!.Label!.Text, detail.CardView.ProgressInfo.CardType));
+        // Seen already: no second mark.
+        Assert.Empty(_hub);
+
+        Give(Joker);
+        Give(SpecialJoker);
+        var received = OpenByDescriptor<CardCollectionJokerReceivedScreenView>(Views.CardCollectionJokerReceivedScreenViewType);
+        Assert.Equal((Joker, Joker), (received.JokerType, received.JokerCardImage!.ZoneType));
+        Assert.Equal(["joker seen CCJ_Joker"], _hub);
+        Assert.Equal([SpecialJoker], Cards.GetUnseenJokers());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void TheCompletedSeasonsPopupListsItsRewardsAndOnClosingFliesThemInThenClaimsOnce()
+    {
+        Close(Start, Start.CloseButton!);
+        foreach (var card in Cards.GetPossibleActiveAlbums().SelectMany(Cards.GetPossibleAlbumCards).Where(c => c != PartyCake))
+        {
+            Own(card);
+        }
+
+        Give(SpecialJoker);
+        Service.MessageHub.Publish(new ZoneCardCollectionUseJokerAction(SpecialJoker, PartyCake));
+        _bench.Host.StepFrames(2);
+        _hub.Clear();
+        Assert.True(Cards.IsActiveEventSeasonRewardAvailable());
+
+        var popup = OpenByDescriptor<CardCollectionSeasonCompleteScreenView>(Views.CardCollectionSeasonCompletedPopupViewType);
+        popup.FlyIn = (rewards, _) => _hub.Add("fly-in " + string.Join(", ", rewards.Select(r => GameEnumName(r.ZoneType) + " " + r.Value)));
+        Assert.Equal(["25", "300"], popup.RewardsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.RewardImageWithTooltip>().Select(r => r.NumberText!.Text));
+
+        Close(popup, popup.CloseButton!);
+
+        Assert.Equal(["fly-in HardCurrency 25, SoftCurrency 300", "claim season"], _hub.Where(l => !l.StartsWith("claim CCA", StringComparison.Ordinal)));
+        Assert.False(Cards.IsActiveEventSeasonRewardAvailable());
+        Assert.Empty(Errors);
+    }
+
     private static string GameEnumName(ZoneTypeNames.Key key) => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(key);
 
     private IEnumerable<string> Errors => _bench.Errors.Skip(_bootErrors);
@@ -325,7 +392,8 @@ public sealed class CardCollectionScreensOnTheDefaultWorldTests : IDisposable
     private T OpenByDescriptor<T>(UiViewType view) where T : global::Game.Views.UI.GameUiView
     {
         _bench.Host.StepFrames(10);
-        if (view == Views.CardCollectionPackOpeningPopupViewType || view == Views.CardCollectionJokerSelectionScreenViewType || view == Views.CardCollectionAlbumCompletedPopupViewType)
+        if (view == Views.CardCollectionPackOpeningPopupViewType || view == Views.CardCollectionJokerSelectionScreenViewType || view == Views.CardCollectionAlbumCompletedPopupViewType
+            || view == Views.CardCollectionSeasonCompletedPopupViewType || view == Views.CardCollectionJokerReceivedScreenViewType)
         {
             Service.Ui.OpenUi(view, null);
         }

@@ -9,8 +9,9 @@ namespace Game.Views.UI.CardCollection;
 
 /// <summary>Announces the oldest joker not shown yet and marks it seen; its button leads on to the reminder screen.</summary>
 /// <remarks>
-/// The joker is taken when the data arrives (before opening); without an unseen joker the screen closes. Only that one joker
-/// is marked: a second unseen one brings the popup again through the HUD's choice.
+/// The joker is taken as the screen starts opening (its data is not used, and the UI layer hands data over after the opened
+/// step when there is no open animation); without an unseen joker the screen closes. Only that one joker is marked: a second
+/// unseen one brings the popup again through the HUD's choice.
 /// </remarks>
 public class CardCollectionJokerReceivedScreenView : CardCollectionScreenView
 {
@@ -38,7 +39,7 @@ public class CardCollectionJokerReceivedScreenView : CardCollectionScreenView
         });
     }
 
-    public override void SetInitialDataUntyped(IUiData? uiData)
+    public override void OnOpeningView()
     {
         var unseen = Info.HasActiveEvent() ? Info.GetUnseenJokers() : [];
         if (unseen.Count == 0)
