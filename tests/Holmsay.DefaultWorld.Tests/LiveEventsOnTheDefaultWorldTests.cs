@@ -33,8 +33,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     public static TheoryData<string> ShippedEvents()
     {
         var data = new TheoryData<string>();
-        // The tournament's last milestone needs orders of later levels: its own test plays the first one.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType != ZoneTypeNames.Key.OrderTournamentEvent && !IsChallenge(c.EventType)))
+        // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no milestones.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent) && !IsChallenge(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -51,7 +51,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)).ToList();
 
         Assert.Equal(
-            ["MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
@@ -111,6 +111,51 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.InRange(milestones.Tasks!.Count, kind == ZoneTypeNames.Key.MiniRaceEvent ? 2 : 3, 5);
         Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks[^1].RewardCategory);
         Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
+    }
+
+    /// <summary>
+    /// The shipped card season on the real rules: two albums of six cards (one of five stars, one account-bound), a regular
+    /// and a special joker, a pack of three cards that the town chase's second milestone and the stamp card pay; a pack
+    /// given to a new player who joined goes to the board's gifts and opens into three new cards waiting to be shown.
+    /// </summary>
+    [Fact]
+    public void TheShippedCardSeasonHasTwoAlbumsOfSixCardsAndItsPackOpensIntoThreeNewCards()
+    {
+        var kind = ZoneTypeNames.Key.CardCollectionEvent;
+        var config = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == kind);
+        var entries = config.GetNextStartTimes(ShippedGame.Start, 3);
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        game.SetClock(entries[0].StartTime.AddMinutes(1));
+        var cards = game.Simulation.CardCollectionInfo;
+        var adapter = (IZoneEventAdapterInfo)cards;
+        var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(adapter.ContainerType), entries[0].EventConfigZoneType);
+        ContainerUtil.InitContainer(ref container, false);
+        game.Simulation.AddContainer(container);
+        game.Run(new ZoneParticipateInEventAction(kind));
+
+        Assert.True(game.Simulation.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.CardCollectionFeature));
+        var albums = cards.GetPossibleActiveAlbums();
+        Assert.Equal(2, albums.Count);
+        var all = albums.SelectMany(cards.GetPossibleAlbumCards).Select(cards.GetCardTypeInfo).ToList();
+        Assert.All(albums, a => Assert.Equal(6, cards.GetPossibleAlbumCards(a).Count));
+        Assert.Equal(1, all.Count(c => c.StarRarity == 5));
+        Assert.Equal(1, all.Count(c => c.IsAccountBound));
+        Assert.NotEqual(cards.GetSpecialJokerType(), game.Design.CardCollectionSeasonConfigs.Get(entries[0].EventConfigZoneType).JokerType);
+
+        var pack = ShippedGame.Type("CCP_Pack01");
+        var chase = game.Design.MilestoneRewardConfigs.Get(ShippedGame.Type("TC_TownChase01"));
+        Assert.Contains(chase.Tasks![1].Rewards!, r => r.ZoneType == pack);
+        Assert.Contains(game.Design.StampEventConfigs.Get(ShippedGame.Type("SE_Stamp01")).FinalReward!, r => r.ZoneType == pack);
+
+        game.Run(new ZoneChangeInventoryAction(new ZoneIntData(pack, 1), game.Clock));
+        game.Run(new ZoneMergeTwoConsumeNextPendingGiftAction(Board));
+
+        Assert.True(cards.HasUnseenPack());
+        var opened = cards.GetNextUnseenOpenedPack();
+        Assert.Equal(pack, opened.PackType);
+        Assert.Equal(3, opened.Cards!.Distinct().Count());
+        Assert.Equal(3, cards.GetUnseenCards().Count);
     }
 
     [Fact]

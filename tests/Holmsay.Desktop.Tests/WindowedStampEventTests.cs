@@ -83,7 +83,7 @@ public sealed class WindowedStampEventTests
         var frame = window.Capture("stamp-end-popup.png");
         Assert.Equal("Live Event is over", end.BannerText!.Label!.Text);
         var rewards = end.RewardItemsPool!.SpawnedItems.Cast<global::Game.Views.UI.Utils.RewardImageWithTooltip>().ToList();
-        Assert.Equal(["25", "200"], rewards.Select(r => r.NumberText!.Text));
+        Assert.Equal(["25", "200", "1"], rewards.Select(r => r.NumberText!.Text));
         // The diamond's blue on the first card.
         Assert.True(Share(frame, HudWindow.WindowRect(rewards[0].Image!), c => c.B > 0.7f && c.R < 0.4f) > 0.1, "the diamond shows");
         var diamonds = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());

@@ -33,6 +33,7 @@ public enum AssetCategory
     WeatherSetting = 1139566044,
     PortraitPrefab = 1827075227,
     ShopOfferPopupViewPrefab = -1662924410,
+    SpriteLibrary = 9100020,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

@@ -9,7 +9,7 @@ namespace Game.StandIns;
 /// <summary>
 /// The simulation as the main HUD reads it until its read side is built: the current stage from the
 /// simulation, the unconfirmed level-ups, the forced-end rewards, the static order focus start popup, the joined events
-/// and the race from the simulation; no closed stage, building step or card due, every stage playable.
+/// the race and the card collection from the simulation; no closed stage or building step due, every stage playable.
 /// </summary>
 public sealed class MainHudGameStateStandIn : IMainHudGameState
 {
@@ -41,21 +41,20 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public BuildingStageStep? GetBuildingStageStep(EntityId building) => null;
 
-    public bool HasUnseenCardPack() => false;
+    public bool HasUnseenCardPack() => Cards.HasUnseenPack();
 
-    public IReadOnlyList<EntityId>? GetUnseenJokers() => null;
+    /// <summary>One entry per unseen joker (its type as the id): the HUD only counts them.</summary>
+    public IReadOnlyList<EntityId>? GetUnseenJokers() => [.. Cards.GetUnseenJokers().Select(j => new EntityId((int)j))];
 
-    public bool IsActiveEventAlbumRewardAvailable() => false;
+    public bool IsActiveEventAlbumRewardAvailable() => Cards.IsActiveEventAlbumRewardAvailable();
 
-    public bool IsActiveEventSeasonRewardAvailable() => false;
+    public bool IsActiveEventSeasonRewardAvailable() => Cards.IsActiveEventSeasonRewardAvailable();
 
-    public bool TryGetTimeLeftForNextJoker(DateTime now, out TimeSpan timeLeft)
-    {
-        timeLeft = TimeSpan.Zero;
-        return false;
-    }
+    public bool TryGetTimeLeftForNextJoker(DateTime now, out TimeSpan timeLeft) => Cards.TryGetTimeLeftForNextJoker(now, out timeLeft);
 
-    public int GetBonusReminderScreenSeenCount() => 0;
+    public int GetBonusReminderScreenSeenCount() => Cards.GetBonusReminderScreenSeenCount();
+
+    private static Modules.ZoneSimulation.Logic.Events.IZoneCardCollectionInfo Cards => Service.ZoneInfo.Player.CardCollectionInfo;
 
     public bool HasActiveAndRunningEvent(ZoneTypeNames.Key eventType, DateTime now) => Service.ZoneInfo.Player.EventInfo.HasActiveAndRunningEvent(eventType, now);
 

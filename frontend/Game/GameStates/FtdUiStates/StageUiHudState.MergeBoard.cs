@@ -139,6 +139,9 @@ public abstract partial class StageUiHudState
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
         normal.EventDelayed<EventStateChanged>().Target(choice);
+        // An opened card pack or a received joker shows at once on the board, through the popup choice.
+        normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionOpenedPackEvent>().Target(choice);
+        normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionJokerReceivedEvent>().Target(choice);
         UiViewType[] opened =
         [
             views.MergeHelpScreenViewType, views.InventoryPopupViewType, views.ChainInfoItemPopupViewType, views.ChainInfoProducerPopupViewType,

@@ -17,6 +17,7 @@ public abstract class UiViewTypeList : DataAsset
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiViewType, UiViewTypeList> Owners = new();
     private readonly List<UiViewTypeList> _peers = [];
+    private readonly List<UiViewType> _adopted = [];
 
     protected UiViewTypeList()
     {
@@ -58,12 +59,27 @@ public abstract class UiViewTypeList : DataAsset
         return list.All().Concat(list._peers.SelectMany(p => p.All())).FirstOrDefault(d => d.Name == name);
     }
 
-    /// <summary>Every descriptor of the list, in field order.</summary>
+    /// <summary>
+    /// Makes a chart's own descriptors (made outside any list) part of this list, so that <see cref="Sibling"/> finds them
+    /// and they find the list's; a later descriptor of the same name takes the earlier one's place.
+    /// </summary>
+    public void Adopt(params UiViewType[] views)
+    {
+        foreach (var view in views)
+        {
+            _adopted.RemoveAll(v => v.Name == view.Name);
+            _adopted.Add(view);
+            Owners.AddOrUpdate(view, this);
+        }
+    }
+
+    /// <summary>Every descriptor of the list, in field order, then the adopted ones.</summary>
     public IEnumerable<UiViewType> All() =>
         GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => typeof(UiViewType).IsAssignableFrom(f.FieldType))
             .OrderBy(f => f.MetadataToken)
-            .Select(f => (UiViewType)f.GetValue(this)!);
+            .Select(f => (UiViewType)f.GetValue(this)!)
+            .Concat(_adopted);
 
     /// <summary>The layer a descriptor's kind implies, read from its name.</summary>
     public static LayerType LayerOf(string name) => name switch

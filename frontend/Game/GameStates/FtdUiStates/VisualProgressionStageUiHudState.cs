@@ -57,6 +57,11 @@ public class VisualProgressionStageUiHudState : StageUiHudState
     public override void SetupStateChart(IStateChartEditor editor)
     {
         base.SetupStateChart(editor);
+        // The card collection screens find each other's descriptors (the HUD button the season, a row the album pager).
+        StageStateViewTypes.Adopt(
+            MainHudCardCollectionViewType, CardCollectionStartScreenViewType, CardCollectionFeatureUnlockedScreenViewType, CardCollectionSeasonScreenViewType,
+            CardCollectionAlbumScreenViewType, CardCollectionCardDetailFilledScreenViewType, CardCollectionCardDetailEmptyScreenViewType,
+            CardCollectionTeaserPopupViewType, CardCollectionOfferBonusReminderScreenViewType);
         var handleStep = editor.State("HandleScheduledProgressionBuildingStep");
         var animation = editor.State("BuildingUpgradeAnimationState");
         var collections = CreateScreenState(CollectionsScreenViewType, editor, true);
@@ -117,6 +122,7 @@ public class VisualProgressionStageUiHudState : StageUiHudState
         reminder.Entry(MainHud.SetHasShownCardCollectionOfferBonusReminderScreenView);
         reminder.AddScreenTransition(ShopPopup);
         start.AddScreenTransition(season);
+        unlocked.AddScreenTransition(season);
         diary.Entry(HideAll);
         diary.Entry(ShowSoftCurrencyHud);
         diary.Entry(() => ShowEnergyHud(false, true, true));

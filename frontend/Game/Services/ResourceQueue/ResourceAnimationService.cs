@@ -43,6 +43,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>A collections sticker's diamond, from its slot.</summary>
     public AnimationType[] CollectCollectionRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>A completed card album's or season's rewards.</summary>
+    public AnimationType[] CardCollectionRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     /// <summary>A bought energy pack, from its slot to the energy bar.</summary>
     public AnimationType[] BuyEnergyShopItemAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 

@@ -21,6 +21,8 @@ public sealed class CollectionEventServicesTests : IDisposable
     {
         _bench.World.AddScreen(EventThemePrefab.Generic_StartScreen);
         _bench.World.AddScreen(EventThemePrefab.Generic_MainScreen);
+        // The card collection's start popup is the home chart's own; its theme counts as loaded by its help screen.
+        _bench.World.AddScreen(EventThemePrefab.Generic_HelpScreen);
     }
 
     public void Dispose() => _bench.Dispose();

@@ -136,7 +136,7 @@ public sealed class StampEventScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, new[] { "HardCurrency 25", "SoftCurrency 200" })]
+    [InlineData(3, new[] { "HardCurrency 25", "SoftCurrency 200", "CCP_Pack01 1" })]
     [InlineData(1, new string[0])]
     public void AnEndedEventsPopupListsTheUnclaimedRewardAndFinishesAfterItsFlyIn(int stamps, string[] listed)
     {
@@ -176,7 +176,7 @@ public sealed class StampEventScreenTests : IDisposable
         Assert.True(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData());
         var screen = WaitFor<ForcedEventEndRewardScreenView>(closeWelcome: false);
         _bench.Host.StepFrames(2);
-        Assert.Equal(["HardCurrency 25", "SoftCurrency 200"], screen.RewardViews.Select(r => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(r.Reward) + " " + r.RewardAmount));
+        Assert.Equal(["HardCurrency 25", "SoftCurrency 200", "CCP_Pack01 1"], screen.RewardViews.Select(r => Modules.ZoneSimulation.DataUtils.GameEnum.GetName(r.Reward) + " " + r.RewardAmount));
         var diamonds = Diamonds();
         _hub.Clear();
 

@@ -21,6 +21,8 @@ namespace Game.Views.UI.Hud;
 public partial class HudCardCollectionButtonView : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudCardCollectionView";
+    public const string SeasonDescriptorName = "CardCollectionSeasonScreenViewType";
+    public const string TeaserDescriptorName = "CardCollectionTeaserPopupViewType";
 
     public SceneObject? RootButton { get; set; }
     public SceneObject? Lock { get; set; }
@@ -105,7 +107,7 @@ public partial class HudCardCollectionButtonView : StateChartGameUiView
             TimerShowAnimation?.Object.SetActive(false);
         }
 
-        OpenButton?.OnClick.AddListener(() => Open(CardCollectionTeaserPopupViewType));
+        OpenButton?.OnClick.AddListener(() => Open(CardCollectionTeaserPopupViewType ?? Sibling(TeaserDescriptorName)));
     }
 
     private void HiddenLook()
@@ -131,7 +133,7 @@ public partial class HudCardCollectionButtonView : StateChartGameUiView
 
         JokerTimerBackground?.SetActive(joker);
         NormalTimerBackground?.SetActive(!joker);
-        OpenButton?.OnClick.AddListener(() => Open(CardCollectionMainScreenViewType));
+        OpenButton?.OnClick.AddListener(() => Open(CardCollectionMainScreenViewType ?? Sibling(SeasonDescriptorName)));
     }
 
     private void StartTimer(Func<TimeSpan> resolver)
@@ -145,6 +147,9 @@ public partial class HudCardCollectionButtonView : StateChartGameUiView
     }
 
     private void StopTimer() => SeasonEndTimer?.StopTimerUpdate();
+
+    /// <summary>The home chart's own descriptor of that name, which its screen states answer to.</summary>
+    private UiViewType? Sibling(string name) => UiViewTypeList.Sibling(UiViewType, name);
 
     private void Open(UiViewType? screen)
     {

@@ -18,6 +18,9 @@ public sealed class UrlConfig
     public string GeneralSupportFormat { get; init; } = "https://support.example.org/{0}";
     public string DataUsagePage { get; init; } = "https://legal.example.org/data";
 
+    /// <summary>The card collection's page of the support site; empty hides its link.</summary>
+    public string CardCollectionSupportPage { get; init; } = "https://support.example.org/cards";
+
     public static UrlConfig Default { get; } = new();
 
     public string LocalizedTermsAndConditions(Locale locale) => string.Format(CultureInfo.InvariantCulture, TermsAndConditionsFormat, locale.ToMarketId());

@@ -12,8 +12,19 @@ public class BetterToggleGroup : Behaviour
 
     public event Action<Toggle?>? Changed;
 
-    protected override void Start()
+    private bool _collected;
+
+    protected override void Start() => Collect();
+
+    /// <summary>The toggles are collected once, at the start or at the first switch before it (a screen sets its page as it opens).</summary>
+    private void Collect()
     {
+        if (_collected)
+        {
+            return;
+        }
+
+        _collected = true;
         Group ??= Object.GetComponent<ToggleGroup>();
         foreach (var child in Object.Children)
         {
@@ -34,11 +45,16 @@ public class BetterToggleGroup : Behaviour
     }
 
     /// <summary>The first toggle that is on.</summary>
-    public Toggle? Active() => _toggles.Find(t => t.IsOn);
+    public Toggle? Active()
+    {
+        Collect();
+        return _toggles.Find(t => t.IsOn);
+    }
 
     /// <summary>Switches every toggle off (with their callbacks), then the one at <paramref name="index"/> on.</summary>
     public void SetOn(int index, bool notify = true)
     {
+        Collect();
         foreach (var t in _toggles)
         {
             t.IsOn = false;

@@ -1,0 +1,181 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.CardCollection;
+using Game.Views.UI.Hud;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Game.Views.UI;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The default world's card season in the program's window, booted as "--events CardCollectionEvent": the season's start
+/// popup closes on the real pointer, a click on the HUD's card collection button opens the season screen with its two
+/// albums at 0/6, a click on an album opens the pager on it and a drag of the real pointer snaps it to the second album.
+/// </summary>
+public sealed class WindowedCardCollectionTests
+{
+    [XWindowFact]
+    public void TheHudButtonOpensTheSeasonAndADragPagesTheAlbums()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        var start = window.Find<CardCollectionStartScreenView>()!;
+        window.Session.Step(30);
+        window.Capture("card-start.png");
+        Assert.Equal("Garden & Kitchen", start.SeasonText!.Label!.Text);
+        window.Click(start.CloseButton!);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() == null, 180);
+        Assert.True(Service.ZoneInfo.Player.CardCollectionInfo.HasSeenEventStartScreen());
+
+        var button = window.Find<HudCardCollectionButtonView>()!;
+        window.StepUntil(() => button.Look == "ActiveAndNoJoker", 120);
+        window.Click(button.OpenButton!);
+        window.StepUntil(() => window.Find<CardCollectionSeasonScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var season = window.Find<CardCollectionSeasonScreenView>()!;
+        window.Session.Step(40);
+        var frame = window.Capture("card-season.png");
+        var rows = season.AlbumRows;
+        Assert.Equal(["0/6", "0/6"], rows.Select(r => r.AlbumProgress!.TextElement!.Text));
+        Assert.Equal(["Garden", "Kitchen"], rows.Select(r => r.AlbumName!.Label!.Text));
+        Assert.Equal("0/12", season.SeasonProgress!.TextElement!.Text);
+        // Each row shows on its light tile, its strip in the album's colour (green, then orange).
+        Assert.All(rows, r => Assert.True(Share(frame, HudWindow.WindowRect(r), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) > 0.3, "the album row's tile shows"));
+        Assert.True(Share(frame, HudWindow.WindowRect(rows[0].Banner!), c => c.G > 0.6f && c.R < 0.5f) > 0.8, "the first album's strip is green");
+        Assert.True(Share(frame, HudWindow.WindowRect(rows[1].Banner!), c => c.R > 0.9f && c.G > 0.5f && c.B < 0.3f) > 0.8, "the second album's strip is orange");
+
+        window.Click(rows[0].OpenButton!);
+        window.StepUntil(() => window.Find<CardCollectionAlbumScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var album = window.Find<CardCollectionAlbumScreenView>()!;
+        window.Session.Step(20);
+        window.Capture("card-album-first.png");
+        Assert.Equal(("1", 0), (album.CurrentPage!.Text, album.PageIndex));
+
+        // A drag of a third of the pager to the left snaps to the next album.
+        var (left, top, right, bottom) = HudWindow.WindowRect(album.ScrollRect!);
+        var (x, y) = ((left + right) / 2, (top + bottom) / 2);
+        var to = x - ((right - left) / 3);
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}",
+            "sleep", "0.15", "mousedown", "1", "sleep", "0.1", "mousemove", "--window", "%1", $"{x - 20}", $"{y}", "sleep", "0.1",
+            "mousemove", "--window", "%1", $"{to}", $"{y}", "sleep", "0.15", "mouseup", "1");
+        window.StepUntil(() => album.PageIndex == 1 && !album.Snap!.IsSnapping, 240);
+        window.Session.Step(10);
+        var second = window.Capture("card-album-second.png");
+        Assert.Equal("2", album.CurrentPage!.Text);
+        Assert.Equal(1f, album.ScrollRect!.HorizontalNormalizedPosition, 2);
+        // The second page's banner in the kitchen's orange fills the pager's top.
+        var page = album.AlbumOverviews[1];
+        Assert.True(Share(second, HudWindow.WindowRect(page.PuzzleBackground[0]), c => c.R > 0.9f && c.G > 0.5f && c.B < 0.3f) > 0.5, "the kitchen page shows");
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// On the board, a card pack given and taken from the board's gifts (its zone actions) opens the pack screen with the
+    /// closed pack; a real click rips it and its three cards show one after another, each invisible until its turn.
+    /// </summary>
+    [XWindowFact]
+    public void AnOpenedPackRipsOnAClickAndShowsItsCardsInTurn()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Click(window.Find<CardCollectionStartScreenView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() == null, 180);
+        window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        window.Session.Step(60);
+
+        var pack = (ZoneTypeNames.Key)9100017;
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(pack, 1), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        window.StepUntil(() => window.Find<CardCollectionPackOpeningScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var screen = window.Find<CardCollectionPackOpeningScreenView>()!;
+        window.Session.Step(20);
+        var closed = window.Capture("card-pack-closed.png");
+        Assert.False(Service.ZoneInfo.Player.CardCollectionInfo.HasUnseenPack());
+        Assert.Equal(3, screen.CardItemViews.Count);
+        Assert.True(Share(closed, HudWindow.WindowRect(screen.ClosedPack!.GetComponentInChildren<ZoneTypeImage>()!), c => c.R > 0.8f && c.B < 0.4f) > 0.1, "the pack's wrapped gift shows");
+
+        window.Click(screen.ContinueButtons[0]);
+        var cards = screen.CardItemViews;
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var card = cards[k];
+            window.StepUntil(() => card.CanvasGroup!.Alpha > 0, 120);
+            // One card per frame at most: the next is still hidden as this one shows.
+            Assert.True(k + 1 == cards.Count || cards[k + 1].CanvasGroup!.Alpha == 0, $"card {k + 2} waits for its turn");
+            var frame = window.Capture($"card-pack-card{k + 1}.png");
+            // The revealed card's light inside shows; the next one, unless its turn came with this frame, is still invisible.
+            Assert.True(Share(frame, HudWindow.WindowRect(card), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) > 0.3, $"card {k + 1} shows");
+            if (k + 1 < cards.Count && cards[k + 1].CanvasGroup!.Alpha == 0)
+            {
+                Assert.True(Share(frame, HudWindow.WindowRect(cards[k + 1]), c => c.R > 0.9f && c.G > 0.9f && c.B > 0.8f) < 0.02, $"card {k + 2} is still hidden");
+            }
+        }
+
+        window.StepUntil(() => !screen.IsRevealing, 120);
+        window.Click(screen.ContinueButtons[0]);
+        window.StepUntil(() => window.Find<CardCollectionPackOpeningScreenView>() == null, 180);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>
+    /// A held joker: back on the HUD its reminder opens; "choose now" opens the choice, a click on a missing card marks it,
+    /// confirm shows it large on the panel, and the panel's confirm spends the joker on it.
+    /// </summary>
+    [XWindowFact]
+    public void AJokerIsSpentOnAChosenMissingCard()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CardCollectionEvent]);
+        window.StepUntil(() => window.Find<CardCollectionStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData((ZoneTypeNames.Key)9100015, 1), Service.Time.GetDateTimeNow()));
+        window.Click(window.Find<CardCollectionStartScreenView>()!.CloseButton!);
+        window.StepUntil(() => window.Find<CardCollectionJokerReminderScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        window.Capture("card-joker-reminder.png");
+        window.Click(window.Find<CardCollectionJokerReminderScreenView>()!.ChooseNowButtons[0]);
+        window.StepUntil(() => window.Find<CardCollectionJokerSelectionScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var choice = window.Find<CardCollectionJokerSelectionScreenView>()!;
+        window.Session.Step(20);
+        var card = choice.AlbumViews[0].Cards[1];
+        window.Click(card);
+        window.StepUntil(() => choice.ConfirmButton!.Interactable, 60);
+        window.Session.Step(5);
+        var chosen = window.Capture("card-joker-choice.png");
+        Assert.True(Share(chosen, HudWindow.WindowRect(card.Checkmark!.GetComponent<global::Holmsay.Engine.UI.Image>()!), c => c.G > 0.6f && c.R < 0.4f) > 0.5, "the chosen card's mark shows");
+
+        window.Click(choice.ConfirmButton!);
+        window.StepUntil(() => choice.ConfirmPanel!.Object.ActiveInHierarchy, 60);
+        window.Session.Step(5);
+        window.Capture("card-joker-confirm.png");
+        Assert.Equal(card.ProgressInfo.CardType, choice.ConfirmPanel!.SelectedCardView!.ProgressInfo.CardType);
+        window.Click(choice.ConfirmPanel.ConfirmButton!);
+        window.StepUntil(() => window.Find<CardCollectionJokerSelectionScreenView>() == null, 180);
+        Assert.Equal(1, Service.ZoneInfo.Player.CardCollectionInfo.GetCardProgress(card.ProgressInfo.CardType).CollectedCount);
+        Assert.Empty(window.Errors);
+    }
+
+    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
+    {
+        var (left, top, right, bottom) = rect;
+        var hits = 0;
+        var all = 0;
+        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
+        {
+            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
+            {
+                all++;
+                if (match(frame.GetPixel(x, y)))
+                {
+                    hits++;
+                }
+            }
+        }
+
+        return all == 0 ? 0 : (double)hits / all;
+    }
+}
