@@ -16,18 +16,26 @@ public static class EventScreenTemplates
         ["StaticOrderFocusEventStartScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingStartScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildStartScreen),
         ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
         ["StaticOrderFocusEventRewardScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingRewardScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildRewardScreen),
+        ["CalendarEventMainScreenViewType"] = (CalendarEvent.CalendarEventMainScreenView.TemplateAddress, CalendarEvent.CalendarEventTemplates.BuildMainScreen),
+        ["CalendarEventHelpScreenViewType"] = (CalendarEvent.CalendarEventHelpScreenView.TemplateAddress, CalendarEvent.CalendarEventTemplates.BuildHelpScreen),
+        ["CalendarEventEndScreenViewType"] = (CalendarEvent.CalendarEventEndScreenView.TemplateAddress, CalendarEvent.CalendarEventTemplates.BuildEndScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
     /// <summary>
     /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
-    /// generic buttons): the stamp button with its unseen-stamp badge, the static order focus progress panel.
+    /// generic buttons): the stamp button with its unseen-stamp badge, the calendar button with its badge, the static order focus progress panel.
     /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
         if (!content.Contains(StampEvent.StampEventTemplates.HudButtonAddress))
         {
             content.RegisterTemplate(StampEvent.StampEventTemplates.HudButtonAddress, StampEvent.StampEventTemplates.BuildHudButton);
+        }
+
+        if (!content.Contains(CalendarEvent.CalendarEventTemplates.HudButtonAddress))
+        {
+            content.RegisterTemplate(CalendarEvent.CalendarEventTemplates.HudButtonAddress, CalendarEvent.CalendarEventTemplates.BuildHudButton);
         }
 
         if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))
