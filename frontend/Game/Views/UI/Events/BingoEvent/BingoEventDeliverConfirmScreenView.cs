@@ -23,6 +23,9 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
     public ZoneTypeImage? DeliverItemImage { get; set; }
     public TooltipSource? DeliverItemTooltip { get; set; }
     public UiPooledItemsHandler? RewardItemsHandler { get; set; }
+
+    /// <summary>The line above the rewards; hidden when the delivery pays nothing.</summary>
+    public Holmsay.Engine.Core.SceneObject? RewardsText { get; set; }
     public AudioContainer? ConfirmAudio { get; set; }
     public List<Button> CloseButtons { get; set; } = [];
 
@@ -82,7 +85,9 @@ public class BingoEventDeliverConfirmScreenView : GameUiView<BingoEventDeliverCo
             DeliverItemTooltip.ZoneTypeSource = item;
         }
 
-        EventEndScreenLayout.FillRewards(RewardItemsHandler, Info.GetRewardsForCompletingCell(_bingoCellIndex));
+        var rewards = Info.GetRewardsForCompletingCell(_bingoCellIndex);
+        RewardsText?.SetActive(rewards.Count > 0);
+        EventEndScreenLayout.FillRewards(RewardItemsHandler, rewards);
     }
 
     public void Confirm()

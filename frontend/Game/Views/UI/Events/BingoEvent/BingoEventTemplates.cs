@@ -43,8 +43,8 @@ public static class BingoEventTemplates
     public const float CellSize = 170;
     public const float CellSpacing = 10;
 
-    public static readonly Color CellColor = new(0.93f, 0.9f, 0.82f);
-    public static readonly Color CellStripeColor = new(0.85f, 0.82f, 0.72f);
+    public static readonly Color CellColor = new(0.88f, 0.84f, 0.74f);
+    public static readonly Color CellStripeColor = new(0.8f, 0.75f, 0.62f);
     public static readonly Color ReadyColor = new(0.35f, 0.8f, 0.35f, 0.55f);
     public static readonly Color DoneColor = new(0.2f, 0.45f, 0.85f, 0.45f);
     public static readonly Color BingoColor = new(1f, 0.8f, 0.15f, 0.75f);
@@ -188,7 +188,7 @@ public static class BingoEventTemplates
         view.DeliverItemImage = HudWidgets.Icon<ZoneTypeImage>("Icon", item.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 180);
         view.DeliverItemImage.RaycastTarget = false;
         view.DeliverItemTooltip = item.Object.AddComponent<TooltipSource>();
-        EventScreenWidgets.Text("RewardsText", panel, DeliverRewardsKey, new Vector2(0.5f, 1), new Vector2(0, -390), new Vector2(900, 60), 38);
+        view.RewardsText = EventScreenWidgets.Text("RewardsText", panel, DeliverRewardsKey, new Vector2(0.5f, 1), new Vector2(0, -390), new Vector2(900, 60), 38).Object;
         view.RewardItemsHandler = EventScreenWidgets.Row("Rewards", panel, new Vector2(0.5f, 1), new Vector2(0, -460), new Vector2(900, 180), 20);
         view.RewardItemsHandler.Prefab = EventScreenWidgets.RewardCard("Reward", EventScreenWidgets.Templates(root), 160).Object;
         view.ConfirmButton = EventScreenWidgets.LabelButton("ConfirmButton", panel, "ButtonTexts.deliver", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(380, 110), HudWidgets.BarColor);
