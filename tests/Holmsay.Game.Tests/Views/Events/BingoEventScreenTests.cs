@@ -195,6 +195,46 @@ public sealed class BingoEventScreenTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void ANewRoundsCellsFlyInFromTheCentreCellAndSettleInTheirState()
+    {
+        var board = OpenBoard();
+        board.Rules = new LineRules(5, []);
+        board.InitBingoBoard(false);
+        var homes = board.SlotViews.Select(c => c.Item!.RectTransform.Position).ToList();
+        Service.MessageHub.Publish(new ZoneNextBingoRoundStartedEvent());
+
+        Assert.All(board.SlotViews, c => Assert.Equal(BingoBoardSlotView.AnimatorNotReady, c.AnimationState));
+        Assert.All(board.SlotViews, c => Assert.True(System.Numerics.Vector3.Distance(homes[12] with { Z = 0 }, c.Item!.RectTransform.Position with { Z = 0 }) < 0.01f, "every item starts at the centre cell"));
+        // The last start is at most 25 × 0.05 s, each fly-in 0.5 s.
+        _bench.Host.StepFrames(120);
+        Assert.All(board.SlotViews.Select((c, i) => (c, i)), p => Assert.True(System.Numerics.Vector3.Distance(homes[p.i], p.c.Item!.RectTransform.Position) < 0.01f, "cell " + p.i + " is home"));
+        // Seedlings lie on the first board: every cell of this board is ready once it landed.
+        Assert.All(board.SlotViews, c => Assert.Equal(BingoBoardSlotView.AnimatorReady, c.AnimationState));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void AnEndedBingoOpensItsEndPopupWhoseButtonFinishesItOnce()
+    {
+        var finished = new List<ZoneTypeNames.Key>();
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Actions.Events.ZoneFinishEventAction>(a => finished.Add(a.EventType), this);
+        Start.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<BingoEventStartScreenView>() == null, 120);
+        Service.Time.AddTimeInSeconds((long)TimeSpan.FromDays(8).TotalSeconds);
+        var end = WaitFor<BingoEventEndScreenView>(closeWelcome: false);
+        _bench.Host.StepFrames(2);
+        Assert.Equal("Live Event has ended", end.BannerText!.Label!.Text);
+
+        // Both taps in one frame: the second finds the bingo finished and only closes.
+        end.ClaimRewardButton!.OnClick.Invoke();
+        end.CloseScreenAndEndEvent();
+        _bench.StepUntil(() => Find<BingoEventEndScreenView>() == null, 120);
+        Assert.Equal([ZoneTypeNames.Key.BingoEvent], finished);
+        Assert.False(Service.ZoneInfo.Player.EventInfo.HasActiveEvent(ZoneTypeNames.Key.BingoEvent));
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(5, 12, 0, 2)]
     [InlineData(5, 12, 6, 1)]

@@ -14,6 +14,10 @@ using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.Config.DecorationEvent;
+using Modules.ZoneSimulation.Events;
+using Game.Views.UI.Events.DecorationEvent;
+using Holmsay.Engine.UI;
 
 namespace Holmsay.Game.Tests.Views.Events;
 
@@ -233,6 +237,49 @@ public sealed class CalendarEventScreenTests : IDisposable
         Service.MessageHub.Publish(new ZoneCalendarEventClaimDayPremiumRewardAction(1));
         Assert.False(badge.IsShown);
         Assert.Empty(Errors);
+    }
+
+    /// <summary>The decoration badge (no decoration event ships): shown only for an active event whose currency finishes a task.</summary>
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void TheDecorationBadgeShowsForAnActiveEventWithEnoughCurrency(bool active, bool enough, bool shown)
+    {
+        var currency = enough;
+        var holder = UiObjects.Create("DecorationButton", active: false);
+        var badge = holder.AddComponent<DecorationEventNotificationBadgeView>();
+        badge.Rules = Answers.Of<IZoneDecorationEventInfo>(name => name == nameof(IZoneDecorationEventInfo.HasEnoughEventCurrencyToFinishTask) ? currency : null);
+        badge.Adapter = Answers.Of<IZoneEventAdapterInfo<ZoneDecorationEventConfig>>(name => name == nameof(IZoneEventAdapterInfo<ZoneDecorationEventConfig>.HasActiveEvent) ? active : null);
+        badge.NotificationBadge = CalendarEventTemplates.Badge(holder);
+        holder.SetActive(true);
+        Assert.Equal(shown, badge.IsShown);
+        Assert.Equal(shown, badge.NotificationBadge.Object.ActiveSelf);
+
+        // Spending the currency refreshes it.
+        currency = false;
+        Service.MessageHub.Publish(new ZoneDecorationEventEventCurrencyChangedEvent(-5, 0));
+        Assert.False(badge.IsShown);
+        holder.Destroy();
+    }
+
+    /// <summary>An interface whose members answer by name; unnamed ones give their type's default.</summary>
+    public class Answers : System.Reflection.DispatchProxy
+    {
+        private Func<string, object?> _answer = _ => null;
+
+        public static T Of<T>(Func<string, object?> answer) where T : class
+        {
+            var proxy = Create<T, Answers>();
+            ((Answers)(object)proxy)._answer = answer;
+            return proxy;
+        }
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            var type = targetMethod!.ReturnType;
+            return _answer(targetMethod.Name) ?? (type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null);
+        }
     }
 
     private CalendarEventMainScreenView OnDayTwo(bool premium)
