@@ -35,6 +35,19 @@ public class LoopbackReceiptTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ThePaidCalendarPremiumLaneIsConfirmedAndUnlockedByTheServer()
+    {
+        var bench = ReadyBench();
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_799"));
+        bench.Routines.Settle();
+
+        // The lane's unlock is the payout; the rules confirm the offer to the shop with it.
+        var payout = await Collect();
+        Assert.Equal("ZoneCalendarEventActivatePremiumLaneAction", (string)Assert.Single(payout)!["actionName"]!);
+        Assert.Empty(await Collect());
+    }
+
+    [Fact]
     public async Task APaidPurchaseOpensASessionIsNotifiedAndQueuesItsPayoutOnce()
     {
         var bench = ReadyBench();
@@ -133,7 +146,7 @@ public class LoopbackReceiptTests : IAsyncLifetime
         bench.Routines.Settle(1);
         bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", timeoutInMs));
         bench.Routines.Settle(1);
-        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499", "holmsay_999"] });
+        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499", "holmsay_799", "holmsay_999"] });
         bench.Routines.Settle(2);
         bench.Game_.Journal.Clear();
         return bench;

@@ -34,7 +34,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     {
         var data = new TheoryData<string>();
         // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no milestones.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent) && !IsChallenge(c.EventType)))
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent) && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -44,11 +44,14 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 
     private static bool IsChallenge(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.DailyChallengeEvent or ZoneTypeNames.Key.WeeklyChallengeEvent;
 
+    /// <summary>The calendar and the bingo have no milestones: they run the whole week and are played by their own tests.</summary>
+    private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
+
     /// <summary>The race runs from Thursday, apart from the mini race, which runs with the others from Monday.</summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
     {
-        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)).ToList();
+        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
             ["CardCollectionEvent", "MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
@@ -156,6 +159,48 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Equal(pack, opened.PackType);
         Assert.Equal(3, opened.Cards!.Distinct().Count());
         Assert.Equal(3, cards.GetUnseenCards().Count);
+    }
+
+    /// <summary>
+    /// The calendar and the bingo run every week from Monday for seven days, so a new player meets them on any day; the
+    /// calendar pays today's door, the bingo takes a seedling from the first board for its first cell.
+    /// </summary>
+    [Fact]
+    public void TheCalendarAndTheBingoRunAllWeekAndPayTheirFirstDoorAndCell()
+    {
+        var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => IsWeekLong(c.EventType)).ToList();
+        Assert.Equal(["BingoEvent", "CalendarEvent"], configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
+        Assert.All(configs, c => Assert.Equal((EventTimeRepeatType.Weekly, 1, 7, DayOfWeek.Monday), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.StartTime.DayOfWeek)));
+
+        var entries = configs.SelectMany(c => c.GetNextStartTimes(ShippedGame.Start, 2)).ToList();
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var monday = entries.Where(e => e.EventType == ZoneTypeNames.Key.CalendarEvent).Min(e => e.StartTime);
+        game.SetClock(monday.AddMinutes(1));
+        foreach (var (rules, kind) in new[] { ((IZoneEventAdapterInfo)game.Simulation.CalendarEventInfo, ZoneTypeNames.Key.CalendarEvent), ((IZoneEventAdapterInfo)game.Simulation.BingoEventInfo, ZoneTypeNames.Key.BingoEvent) })
+        {
+            var occurrence = entries.First(e => e.EventType == kind && e.StartTime == monday);
+            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), occurrence.EventConfigZoneType);
+            ContainerUtil.InitContainer(ref container, false);
+            game.Simulation.AddContainer(container);
+            game.Run(new ZoneParticipateInEventAction(kind));
+        }
+
+        var calendar = game.Simulation.CalendarEventInfo;
+        Assert.True(calendar.TryGetActiveEventConfig(out var week));
+        Assert.Equal((7, 3, "CalendarPremiumLane"), (week.Days!.Count, week.LoginStreakDays, week.PremiumLaneOfferId));
+        Assert.Contains(week.Days.SelectMany(d => d.PremiumRewards!), r => ZoneKeyLookUp.HasArchetypeType(r.ZoneType, ZoneArchetype.AvatarType));
+        var coins = game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock);
+        game.Run(new Modules.ZoneSimulation.Actions.CalendarEvent.ZoneCalendarEventOpenDayAction(0));
+        Assert.True(calendar.IsDayOpened(0));
+        Assert.Equal(coins + 50, game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock));
+
+        var bingo = game.Simulation.BingoEventInfo;
+        var cells = bingo.GetCellStates().ToList();
+        Assert.Equal(25, cells.Count);
+        Assert.Equal("IT_Seedling", GameEnum.GetName(cells[0].ItemType));
+        game.Run(new Modules.ZoneSimulation.Actions.BingoEvent.ZoneCompleteBingoCellAction(0));
+        Assert.True(bingo.IsCellCompleted(0));
     }
 
     [Fact]

@@ -240,6 +240,9 @@ internal sealed partial class GameRoutes
             : PaymentError(409, "SESSION_CLOSED", "The session is " + refused + " already");
     }
 
+    /// <summary>The feature of the offers that unlock the calendar's premium lane.</summary>
+    public const string CalendarPremiumLaneFeature = "calendar";
+
     private Answer MockNotification(Call call)
     {
         if (PaymentBody(call.Body) is not { } body || PaymentLong(body, "sessionId") is not { } id || PaymentSessions.Find(id) is not { } session)
@@ -267,8 +270,17 @@ internal sealed partial class GameRoutes
 
         var offer = session.Offer;
         PaymentOffers.CountPurchase(session.PlayerId, offer.OfferId);
-        _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
-            new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+        if (offer.FeatureMainType == CalendarPremiumLaneFeature)
+        {
+            // The calendar's premium lane pays no items: unlocking it confirms the purchase to the shop.
+            _accounts.QueueServerAction(session.PlayerId, new Modules.ZoneSimulation.Actions.CalendarEvent.ZoneCalendarEventActivatePremiumLaneAction(_accounts.Now));
+        }
+        else
+        {
+            _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
+                new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+        }
+
         _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);
         return new Answer(200, new JsonObject { ["sessionId"] = id, ["status"] = PaymentSessions.Done }.ToJsonString());
     }

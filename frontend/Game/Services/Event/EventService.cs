@@ -37,6 +37,8 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
     /// </summary>
     public static IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? OfflineEventKinds { get; set; }
 
+    private DateTime? _runOnlyKindsStart;
+
     /// <summary>Where online and offline schedules come from; the game's network and design services when not set.</summary>
     public IEventTimesOrigin? Origin { get; set; }
 
@@ -141,10 +143,11 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         return kinds;
     }
 
-    /// <summary>Overrides the start of every configuration of the kinds to a minute ago, through the test overrides.</summary>
+    /// <summary>Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides.</summary>
+    /// <remarks>Later refreshes keep that start: a new one would replace the running occurrence and end the joined event.</remarks>
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
-        var start = Now.GetDateTimeNow().AddMinutes(-1);
+        var start = _runOnlyKindsStart ??= Now.GetDateTimeNow().AddMinutes(-1);
         TestOverrideEventTimes = configs.Where(c => kinds.Contains(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, start)).ToList();
         CompositionRoot.IsTestRunning = true;
     }

@@ -82,6 +82,12 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>What an event's end screen or forced-end screen pays, from its claim button.</summary>
     public AnimationType[] EventEndScreenRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 
+    /// <summary>A bingo cell's coins, off the cell.</summary>
+    public AnimationType[] BingoCoinRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>A bingo line's or full board's rewards off the cell, and a calendar door's rewards off the door.</summary>
+    public AnimationType[] BingoSpecialRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     /// <summary>The uncollected rewards of an ended board event, one by one to the board button.</summary>
     public AnimationType[] MazeEventEndScreenRewardsCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 

@@ -16,18 +16,36 @@ public static class EventScreenTemplates
         ["StaticOrderFocusEventStartScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingStartScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildStartScreen),
         ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
         ["StaticOrderFocusEventRewardScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingRewardScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildRewardScreen),
+        ["CalendarEventMainScreenViewType"] = (CalendarEvent.CalendarEventMainScreenView.TemplateAddress, CalendarEvent.CalendarEventTemplates.BuildMainScreen),
+        ["CalendarEventHelpScreenViewType"] = (CalendarEvent.CalendarEventHelpScreenView.TemplateAddress, CalendarEvent.CalendarEventTemplates.BuildHelpScreen),
+        ["CalendarEventEndScreenViewType"] = (CalendarEvent.CalendarEventEndScreenView.TemplateAddress, CalendarEvent.CalendarEventTemplates.BuildEndScreen),
+        ["BingoEventStartScreenViewType"] = (BingoEvent.BingoEventStartScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildStartScreen),
+        ["BingoEventMainScreenViewType"] = (BingoEvent.BingoEventMainScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildMainScreen),
+        ["BingoEventDeliverConfirmScreen"] = (BingoEvent.BingoEventDeliverConfirmScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildDeliverConfirmScreen),
+        ["BingoEventHelpScreen"] = (BingoEvent.BingoEventHelpScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildHelpScreen),
+        ["BingoEventEndScreenViewType"] = (BingoEvent.BingoEventEndScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildEndScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
     /// <summary>
     /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
-    /// generic buttons): the stamp button with its unseen-stamp badge, the static order focus progress panel.
+    /// generic buttons): the stamp button with its unseen-stamp badge, the calendar and bingo buttons with their badges, the static order focus progress panel.
     /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
         if (!content.Contains(StampEvent.StampEventTemplates.HudButtonAddress))
         {
             content.RegisterTemplate(StampEvent.StampEventTemplates.HudButtonAddress, StampEvent.StampEventTemplates.BuildHudButton);
+        }
+
+        if (!content.Contains(CalendarEvent.CalendarEventTemplates.HudButtonAddress))
+        {
+            content.RegisterTemplate(CalendarEvent.CalendarEventTemplates.HudButtonAddress, CalendarEvent.CalendarEventTemplates.BuildHudButton);
+        }
+
+        if (!content.Contains(BingoEvent.BingoEventTemplates.HudButtonAddress))
+        {
+            content.RegisterTemplate(BingoEvent.BingoEventTemplates.HudButtonAddress, BingoEvent.BingoEventTemplates.BuildHudButton);
         }
 
         if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))

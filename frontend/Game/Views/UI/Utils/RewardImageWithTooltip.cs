@@ -55,7 +55,7 @@ public class RewardImageWithTooltip : ImageWithNumber
         AvatarItemCategory? category = null;
         if (ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.AvatarType))
         {
-            category = (AvatarConfigLookup?.Invoke(zoneType)
+            category = ((AvatarConfigLookup ?? DesignAvatarConfig).Invoke(zoneType)
                 ?? throw new InvalidOperationException("No avatar config found for reward " + GameEnum.GetName(zoneType))).Category;
         }
 
@@ -71,6 +71,10 @@ public class RewardImageWithTooltip : ImageWithNumber
             BlimpIcon.ZoneType = zoneType;
         }
     }
+
+    // The loaded design's avatars; nothing installs another lookup in the game.
+    private static ZoneAvatarConfig? DesignAvatarConfig(ZoneTypeNames.Key zoneType) =>
+        Game.Services.Service.Instance?.ZoneInfoService?.GameDesign is { } design && design.AvatarConfigs.TryGet(zoneType, out var config) ? config : null;
 
     /// <summary>The second amount shows even for one.</summary>
     public override void SetAmount(int amount, string amountPrefix = "")
