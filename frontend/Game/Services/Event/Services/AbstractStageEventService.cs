@@ -66,8 +66,17 @@ public abstract class AbstractStageEventService<TServiceState, TEventConfig> : A
         }
     }
 
-    /// <summary>The event's current stage; the stage is read before the status is looked at.</summary>
-    public void EnterActiveStage(bool allowAlreadyOnStageNotification) => EnterEventStage(GetCurrentEventStage(), allowAlreadyOnStageNotification);
+    /// <summary>The event's current stage; unjoined, only the refusal (the rules have no current stage before a join).</summary>
+    public void EnterActiveStage(bool allowAlreadyOnStageNotification)
+    {
+        if (State.Status != EventStatus.EventActive)
+        {
+            ShowNotification(LocaKeys.Events.EventNotRunning);
+            return;
+        }
+
+        EnterEventStage(GetCurrentEventStage(), allowAlreadyOnStageNotification);
+    }
 
     public bool HasSeenStartPopup() => State.StartPopupSeen;
 
