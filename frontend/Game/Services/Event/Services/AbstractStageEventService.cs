@@ -23,7 +23,7 @@ namespace Game.Services.Event.Services;
 /// never run inside the chart step that asked for them. Refusals are floating texts: "Events.EventNotRunning" unless
 /// joined, "ChapterMaps.AlreadyOnStage" when already there (on request only when allowed, after a join always).
 /// </remarks>
-public abstract class AbstractStageEventService<TServiceState, TEventConfig> : AbstractEventBaseService<TServiceState, TEventConfig>, IStageEventParticipation, Game.Views.UI.Hud.IHudStageEventService
+public abstract class AbstractStageEventService<TServiceState, TEventConfig> : AbstractEventBaseService<TServiceState, TEventConfig>, IStageEventParticipation, IStageEventEntrance, Game.Views.UI.Hud.IHudStageEventService
     where TServiceState : AbstractStageEventService<TServiceState, TEventConfig>.StageEventServiceState, new()
     where TEventConfig : struct, IZoneKeyConfig
 {

@@ -17,6 +17,13 @@ public static class EventScreenTemplates
         ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
         ["StaticOrderFocusEventRewardScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingRewardScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildRewardScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
+        ["MSEStartScreenViewType"] = (MultiStageEvent.MultiStageEventStartScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildStartScreen),
+        ["MSEEndScreenViewType"] = (MultiStageEvent.MultiStageEventEndScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildEndScreen),
+        ["MSELoseScreenViewType"] = (MultiStageEvent.MultiStageEventLoseScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildLoseScreen),
+        ["MseWinScreenViewType"] = (MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildWinScreen),
+        ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
+        ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
+        [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),
     };
 
     /// <summary>

@@ -1,0 +1,44 @@
+using Game.Localization;
+using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.Ids;
+
+namespace Game.Views.UI.Events.MultiStageEvent;
+
+/// <summary>One stage of a multi-stage event's map: its name and its highlight, done and locked marks.</summary>
+public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObject? ActiveStageHighlight, SceneObject? CompleteCheckmark, SceneObject? LockedIcon)
+{
+    public const string UnknownStageKey = "ChapterMaps.UnknownStage";
+
+    public void Show(string nameKey, bool active, bool complete, bool locked)
+    {
+        if (StageName != null)
+        {
+            StageName.Key = nameKey;
+        }
+
+        ActiveStageHighlight?.SetActive(active);
+        CompleteCheckmark?.SetActive(complete);
+        LockedIcon?.SetActive(locked);
+    }
+
+    /// <summary>An entry beyond the event's stages: the unknown name under its lock.</summary>
+    public void ShowUnknown() => Show(UnknownStageKey, false, false, true);
+
+    /// <summary>
+    /// Fills the entries from the stages in order; the first entry beyond them reads as unknown and locked, later ones keep
+    /// what they showed. <paramref name="show"/> fills entry i with stage i.
+    /// </summary>
+    public static void Fill(IReadOnlyList<MultiStageEventMapView> entries, IReadOnlyList<EntityId> stages, Action<MultiStageEventMapView, int> show)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (i >= stages.Count)
+            {
+                entries[i].ShowUnknown();
+                return;
+            }
+
+            show(entries[i], i);
+        }
+    }
+}
