@@ -21,6 +21,7 @@ public static class EventScreenTemplates
         ["MSEEndScreenViewType"] = (MultiStageEvent.MultiStageEventEndScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildEndScreen),
         ["MSELoseScreenViewType"] = (MultiStageEvent.MultiStageEventLoseScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildLoseScreen),
         ["MseWinScreenViewType"] = (MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildWinScreen),
+        [MultiStageEvent.MultiStageEventMapSwitchHudView.DescriptorName] = (MultiStageEvent.MultiStageEventMapSwitchHudView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildMapSwitchHud),
         ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
         ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
         [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),

@@ -25,8 +25,8 @@ public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObjec
     public void ShowUnknown() => Show(UnknownStageKey, false, false, true);
 
     /// <summary>
-    /// Fills the entries from the stages in order; the first entry beyond them reads as unknown and locked, later ones keep
-    /// what they showed. <paramref name="show"/> fills entry i with stage i.
+    /// Fills the entries from the stages in order; every entry beyond them reads as unknown and locked (none keeps a stage
+    /// it showed before). <paramref name="show"/> fills entry i with stage i.
     /// </summary>
     public static void Fill(IReadOnlyList<MultiStageEventMapView> entries, IReadOnlyList<EntityId> stages, Action<MultiStageEventMapView, int> show)
     {
@@ -35,7 +35,7 @@ public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObjec
             if (i >= stages.Count)
             {
                 entries[i].ShowUnknown();
-                return;
+                continue;
             }
 
             show(entries[i], i);

@@ -85,6 +85,57 @@ public static class MultiStageEventTemplates
         return view.Object;
     }
 
+    public const string MapHeadlineKey = "MultiStageEvent.Map.Title";
+    public const string MapButtonKey = "MultiStageEvent.Map.Button";
+
+    /// <summary>Entries of the map switch's panel.</summary>
+    public const int SwitchEntries = 3;
+
+    /// <summary>
+    /// The stage HUD's top plate (stage name, time left, the map button) and, below it, the hidden panel of stage entries,
+    /// each a button over a map tile with a guidance arrow above.
+    /// </summary>
+    public static SceneObject BuildMapSwitchHud()
+    {
+        var view = HudWidgets.Root<MultiStageEventMapSwitchHudView>(MultiStageEventMapSwitchHudView.TemplateAddress);
+        var root = view.Object;
+        var plate = HudWidgets.Panel("Plate", root, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(620, 150), HudWidgets.PanelColor);
+        view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0, 1), new Vector2(20, -10), new Vector2(380, 70), 40, TextAnchor.MiddleLeft);
+        var timer = HudWidgets.Anchored("Timer", plate.Object, new Vector2(0, 0), new Vector2(20, 10), new Vector2(300, 60));
+        view.TimerText = timer.AddComponent<TimerWithColor>();
+        view.TimerText.NumberText = HudWidgets.Label("Time", timer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 60), 34, TextAnchor.MiddleLeft);
+        var map = view.MapSwitchView = root.AddComponent<MultiStageEventMapSwitchView>();
+        map.OpenPanelButton = EventScreenWidgets.LabelButton("OpenPanelButton", plate.Object, MapButtonKey, new Vector2(1, 0.5f), new Vector2(-15, 0), new Vector2(190, 120), HudWidgets.ButtonColor);
+        map.GuidanceArrow = Arrow(map.OpenPanelButton.Object);
+        var panel = HudWidgets.Panel("StageSwitchPanel", root, new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(960, 400), new Color(0.93f, 0.9f, 0.82f, 0.97f));
+        map.StageSwitchPanel = panel.RectTransform;
+        map.HeadlineText = EventScreenWidgets.Text("Headline", panel.Object, MapHeadlineKey, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(900, 70), 40);
+        map.OpenPanelAnimation = EventScreenWidgets.PopIn(panel.RectTransform, 0.2f);
+        var entries = HudWidgets.Anchored("Stages", panel.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(900, 240));
+        map.Stages = [.. Enumerable.Range(0, SwitchEntries).Select(i =>
+        {
+            var entry = MapEntry(entries, i, SwitchEntries);
+            var slot = entry.StageName!.Object.Parent!.Parent!;
+            var button = slot.AddComponent<Image>();
+            button.Sprite = HudWidgets.White;
+            button.Color = new Color(1, 1, 1, 0);
+            return new MultiStageEventMapSwitchView.MseStageView(entry, slot.AddComponent<Button>(), Arrow(slot));
+        })];
+        panel.Object.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A hidden red marker above the target, shown by its pointer for the guidance's time.</summary>
+    public static UiGuidancePointer Arrow(SceneObject target)
+    {
+        var pointer = target.AddComponent<UiGuidancePointer>();
+        var arrow = HudWidgets.Panel("GuidanceArrow", target, new Vector2(0.5f, 1), new Vector2(0, 70), new Vector2(50, 60), HudWidgets.Red);
+        arrow.RaycastTarget = false;
+        arrow.Object.SetActive(false);
+        pointer.GuidanceArrow = arrow.Object;
+        return pointer;
+    }
+
     /// <summary>A timer plate at the panel's top centre.</summary>
     public static TimerWithColor Timer(SceneObject panel, Vector2 position)
     {
