@@ -19,20 +19,24 @@ public sealed class EntranceJournal(List<string> journal) : IStageEventEntrance
 }
 
 /// <summary>Design records by zone type.</summary>
-public sealed class KeyedRecords<T>(Func<T, ZoneTypeNames.Key> key, params T[] records) : IZoneListReadAccess<T, ZoneTypeNames.Key>
+public sealed class KeyedRecords<T>(Func<T, ZoneTypeNames.Key> key, params T[] records) : KeyedRecords<T, ZoneTypeNames.Key>(key, records)
+    where T : struct;
+
+/// <summary>Design records by a key.</summary>
+public class KeyedRecords<T, TKey>(Func<T, TKey> key, params T[] records) : IZoneListReadAccess<T, TKey>
     where T : struct
 {
     public int Count => records.Length;
 
-    public bool Contains(ZoneTypeNames.Key referenceId) => records.Any(r => key(r) == referenceId);
+    public bool Contains(TKey referenceId) => records.Any(r => EqualityComparer<TKey>.Default.Equals(key(r), referenceId));
 
-    public T? TryGet(ZoneTypeNames.Key k) => TryGet(k, out var r) ? r : null;
+    public T? TryGet(TKey k) => TryGet(k, out var r) ? r : null;
 
-    public bool TryGet(ZoneTypeNames.Key k, out T result)
+    public bool TryGet(TKey k, out T result)
     {
         foreach (var r in records)
         {
-            if (key(r) == k)
+            if (EqualityComparer<TKey>.Default.Equals(key(r), k))
             {
                 result = r;
                 return true;
@@ -43,7 +47,7 @@ public sealed class KeyedRecords<T>(Func<T, ZoneTypeNames.Key> key, params T[] r
         return false;
     }
 
-    public T Get(ZoneTypeNames.Key k) => TryGet(k, out var r) ? r : throw new KeyNotFoundException(k.ToString());
+    public T Get(TKey k) => TryGet(k, out var r) ? r : throw new KeyNotFoundException(k?.ToString());
 
     public IReadOnlyList<T> GetList() => records;
 

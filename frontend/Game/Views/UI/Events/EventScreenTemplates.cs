@@ -22,6 +22,7 @@ public static class EventScreenTemplates
         ["MSELoseScreenViewType"] = (MultiStageEvent.MultiStageEventLoseScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildLoseScreen),
         ["MseWinScreenViewType"] = (MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildWinScreen),
         [MultiStageEvent.MultiStageEventMapSwitchHudView.DescriptorName] = (MultiStageEvent.MultiStageEventMapSwitchHudView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildMapSwitchHud),
+        [MultiStageEvent.MultiStageEventTasksScreenView.DescriptorName] = (MultiStageEvent.MultiStageEventTasksScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTasksTemplates.BuildTasksScreen),
         ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
         ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
         [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),
