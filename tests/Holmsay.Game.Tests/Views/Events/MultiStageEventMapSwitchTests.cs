@@ -3,6 +3,7 @@ using Com.Velmorant.Core.Frontend.Localization;
 using Game.GameStates;
 using Game.Services.Guidance;
 using Game.Views.UI.Events.MultiStageEvent;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Input;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
@@ -29,7 +30,8 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
     {
         LocalizationService.SetLocalizationServiceImplementation(new CoreLocalizationService());
         _scene.Spine.Hub.Subscribe<ZoneState.RequestStageSwitchAction>(a => _journal.Add("switch " + a.StageId.Key), this);
-        _hud = MultiStageEventTemplates.BuildMapSwitchHud().GetComponent<MultiStageEventMapSwitchHudView>()!;
+        // A copy of the template, as the screen service opens it: its entries must point at the copy's own objects.
+        _hud = SceneObject.Instantiate(MultiStageEventTemplates.BuildMapSwitchHud()).GetComponent<MultiStageEventMapSwitchHudView>()!;
         _hud.World = _world;
         _hud.TimerText = null;
         Switch.World = _world;
@@ -71,6 +73,7 @@ public sealed class MultiStageEventMapSwitchTests : IDisposable
         Open();
 
         Assert.Equal(entries, Entries());
+        Assert.All(Switch.Stages, s => Assert.Same(_hud.Object, s.Map.LockedIcon!.Root));
         Assert.Equal("Stage." + player, _hud.StageNameText!.Key);
     }
 

@@ -53,7 +53,16 @@ public class MilestonesProgressBarItemView : Behaviour
         bar?.SolvedState?.SetActive(state == State.Solved);
     }
 
-    public sealed record RewardBarView(SceneObject? Panel, SceneObject? EmptyState, SceneObject? CurrentState, SceneObject? SolvedState);
+    public sealed record RewardBarView(SceneObject? Panel, SceneObject? EmptyState, SceneObject? CurrentState, SceneObject? SolvedState) : IEngineCloneable
+    {
+        public object CloneForCopy(Func<object, object> map) =>
+            new RewardBarView(MultiStageEventMapView.Map(Panel, map), MultiStageEventMapView.Map(EmptyState, map), MultiStageEventMapView.Map(CurrentState, map),
+                MultiStageEventMapView.Map(SolvedState, map));
+    }
 
-    public sealed record RewardItemView(SceneObject? Panel, ZoneTypeImage? RewardIcon, TooltipSource? TooltipSource);
+    public sealed record RewardItemView(SceneObject? Panel, ZoneTypeImage? RewardIcon, TooltipSource? TooltipSource) : IEngineCloneable
+    {
+        public object CloneForCopy(Func<object, object> map) =>
+            new RewardItemView(MultiStageEventMapView.Map(Panel, map), MultiStageEventMapView.Map(RewardIcon, map), MultiStageEventMapView.Map(TooltipSource, map));
+    }
 }

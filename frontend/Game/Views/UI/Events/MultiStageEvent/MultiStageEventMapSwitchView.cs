@@ -222,5 +222,9 @@ public class MultiStageEventMapSwitchView : Behaviour
     }
 
     /// <summary>One entry of the panel: its stage's map view, the button travelling there and its guidance arrow.</summary>
-    public sealed record MseStageView(MultiStageEventMapView Map, Button? EnterButton, UiGuidancePointer? GuidanceArrow);
+    public sealed record MseStageView(MultiStageEventMapView Map, Button? EnterButton, UiGuidancePointer? GuidanceArrow) : IEngineCloneable
+    {
+        public object CloneForCopy(Func<object, object> map) =>
+            new MseStageView((MultiStageEventMapView)map(Map), MultiStageEventMapView.Map(EnterButton, map), MultiStageEventMapView.Map(GuidanceArrow, map));
+    }
 }

@@ -6,8 +6,17 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 
 /// <summary>One stage of a multi-stage event's map: its name and its highlight, done and locked marks.</summary>
 public sealed record MultiStageEventMapView(LocalizedText? StageName, SceneObject? ActiveStageHighlight, SceneObject? CompleteCheckmark, SceneObject? LockedIcon)
+    : IEngineCloneable
 {
     public const string UnknownStageKey = "ChapterMaps.UnknownStage";
+
+    // A screen's copy points at its own objects.
+    public object CloneForCopy(Func<object, object> map) =>
+        new MultiStageEventMapView(Map(StageName, map), Map(ActiveStageHighlight, map), Map(CompleteCheckmark, map), Map(LockedIcon, map));
+
+    /// <summary>The copy of a referenced object, or none.</summary>
+    public static T? Map<T>(T? value, Func<object, object> map)
+        where T : class => value == null ? null : (T)map(value);
 
     public void Show(string nameKey, bool active, bool complete, bool locked)
     {

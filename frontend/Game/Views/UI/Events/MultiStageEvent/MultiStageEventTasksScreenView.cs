@@ -60,6 +60,9 @@ public class MultiStageEventTasksScreenView : GameUiView
     /// <summary>None = the locator's.</summary>
     public IZoneEventInfo? EventRules { get; set; }
 
+    /// <summary>None = the locator's; handed to the rows with the milestones and the design.</summary>
+    public IZoneStageInfo? StageRules { get; set; }
+
     /// <summary>None = the locator's.</summary>
     public MessageHub? Hub { get; set; }
 
@@ -221,7 +224,13 @@ public class MultiStageEventTasksScreenView : GameUiView
         MilestoneTasksPool.DespawnAll();
         foreach (var (info, _) in GetCurrentAchievements())
         {
-            MilestoneTasksPool.Spawn<EventAchievementSlotView>()?.Init(info, CloseView);
+            if (MilestoneTasksPool.Spawn<EventAchievementSlotView>() is { } slot)
+            {
+                slot.Milestones = Milestones;
+                slot.QuestStages = Design?.QuestStages;
+                slot.StageRules = StageRules;
+                slot.Init(info, CloseView);
+            }
         }
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(MilestoneTasksPool.RectTransform());
