@@ -29,6 +29,7 @@ public class MazeEventStageUiHudState : StageUiHudState
         MainHudState.Entry(ShowMazeStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, milestones);
+        MainHudState.Event<Game.Views.UI.Events.MazeEvent.MazeEventMilestoneRewardHudView.MilestonesRequested>().Target(milestones.StateChartState);
         AddScreenTransition(MainHudState, exit);
         foreach (var screen in new[] { milestones, exit })
         {

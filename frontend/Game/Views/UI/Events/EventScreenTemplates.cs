@@ -23,6 +23,8 @@ public static class EventScreenTemplates
         ["MseWinScreenViewType"] = (MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildWinScreen),
         [MultiStageEvent.MultiStageEventMapSwitchHudView.DescriptorName] = (MultiStageEvent.MultiStageEventMapSwitchHudView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildMapSwitchHud),
         [MultiStageEvent.MultiStageEventTasksScreenView.DescriptorName] = (MultiStageEvent.MultiStageEventTasksScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTasksTemplates.BuildTasksScreen),
+        [MultiStageEvent.MultiStageEventHudView.DescriptorName] = (MultiStageEvent.MultiStageEventHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMultiStageEventHud),
+        [MazeEvent.MazeEventTopHudView.DescriptorName] = (MazeEvent.MazeEventTopHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMazeTopHud),
         ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
         ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
         [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),
