@@ -3,6 +3,7 @@ using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Services.Event.Services;
 using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Services.MessageHub;
@@ -31,6 +32,9 @@ public class MultiStageEventStartScreenView : GameUiView
     public TimerWithColor? TimerText { get; set; }
     public RewardImageWithTooltip? FinalRewardEventTaskBoard { get; set; }
     public UiPooledItemsHandler? FinalRewardsQuestHandler { get; set; }
+
+    /// <summary>Optional: what goes with the final quest's rewards (their caption); shown only when there are some.</summary>
+    public SceneObject? FinalRewardsPanel { get; set; }
 
     /// <summary>None = the locator's.</summary>
     public IZoneMultiStageEventInfo? Rules { get; set; }
@@ -155,10 +159,9 @@ public class MultiStageEventStartScreenView : GameUiView
         }
 
         FinalRewardsQuestHandler.DespawnAll();
-        if (config.FinalQuest.IsValid)
-        {
-            EventEndScreenLayout.FillRewards(FinalRewardsQuestHandler, (StoryQuests ?? Service.ZoneInfo.Player.StoryQuestsInfo).GetQuestRewards(config.FinalQuest));
-        }
+        var rewards = config.FinalQuest.IsValid ? (StoryQuests ?? Service.ZoneInfo.Player.StoryQuestsInfo).GetQuestRewards(config.FinalQuest) : [];
+        EventEndScreenLayout.FillRewards(FinalRewardsQuestHandler, rewards);
+        FinalRewardsPanel?.SetActive(rewards.Count > 0);
     }
 
     private static int IndexOf(IReadOnlyList<EntityId> stages, EntityId stage)

@@ -38,7 +38,7 @@ public static class MultiStageEventTemplates
         view.TimerText = Timer(panel, new Vector2(0, -235));
         var map = HudWidgets.Anchored("Map", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(900, 260));
         view.Stages = [.. Enumerable.Range(0, MapEntries).Select(i => MapEntry(map, i, MapEntries))];
-        EventScreenWidgets.Text("FinalRewardsText", panel, FinalRewardsKey, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(880, 60), 36);
+        view.FinalRewardsPanel = EventScreenWidgets.Text("FinalRewardsText", panel, FinalRewardsKey, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(880, 60), 36).Object;
         view.FinalRewardsQuestHandler = EventScreenWidgets.Row("FinalRewards", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(840, 180), 20);
         view.FinalRewardsQuestHandler.Prefab = EventScreenWidgets.RewardCard("FinalReward", EventScreenWidgets.Templates(root), 160).Object;
         // The track's last reward beside the timer.
