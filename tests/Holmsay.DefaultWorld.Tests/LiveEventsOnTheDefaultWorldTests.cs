@@ -47,19 +47,29 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     /// <summary>The calendar and the bingo have no milestones: they run the whole week and are played by their own tests.</summary>
     private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
 
-    /// <summary>The race runs from Thursday, apart from the mini race, which runs with the others from Monday.</summary>
+    /// <summary>
+    /// The race runs from Thursday, apart from the mini race, which runs with the others from Monday, for three days; the two
+    /// stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
+    /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
     {
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
-            ["CardCollectionEvent", "MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
-            Assert.Equal((EventTimeRepeatType.Weekly, 1, 3, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
-            Assert.Equal(c.EventType == ZoneTypeNames.Key.RaceEvent ? DayOfWeek.Thursday : DayOfWeek.Monday, c.StartTime.DayOfWeek);
+            var (days, start) = c.EventType switch
+            {
+                ZoneTypeNames.Key.RaceEvent => (3, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.MultiStageEvent => (2, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.MazeEvent => (2, DayOfWeek.Saturday),
+                _ => (3, DayOfWeek.Monday),
+            };
+            Assert.Equal((EventTimeRepeatType.Weekly, 1, days, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
+            Assert.Equal(start, c.StartTime.DayOfWeek);
             Assert.Equal(TimeSpan.Zero, c.StartTime.TimeOfDay);
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);
@@ -348,6 +358,13 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             case ZoneTypeNames.Key.MiniRaceEvent:
                 PlayRace(game, game.Simulation.MiniRaceInfo.HasStartedRace(), game.Simulation.MiniRaceInfo.IsOngoingRaceProgressFinished(game.Clock), new ZoneMiniRaceStartRaceAction(SlowField(1), game.Clock), new ZoneMiniRaceFinishRaceAction());
                 break;
+            // The stage events' tracks are fed by their points, which their stages' tasks pay.
+            case ZoneTypeNames.Key.MultiStageEvent:
+                game.Run(new ZoneChangeInventoryAction(new ZoneIntData(game.Design.MultiStageEvents.GetList()[0].MilestoneProgressZoneType, 10), game.Clock));
+                break;
+            case ZoneTypeNames.Key.MazeEvent:
+                game.Run(new ZoneChangeInventoryAction(new ZoneIntData(game.Design.MazeEvents.GetList()[0].ProgressPoints, 5), game.Clock));
+                break;
             default:
                 throw new InvalidOperationException("No way to play the shipped event " + kind);
         }
@@ -385,6 +402,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         ZoneTypeNames.Key.MiniRaceEvent => (IZoneEventAdapterInfo)game.Simulation.MiniRaceInfo,
         ZoneTypeNames.Key.TownChaseEvent => (IZoneEventAdapterInfo)game.Simulation.TownChaseInfo,
         ZoneTypeNames.Key.StampEvent => (IZoneEventAdapterInfo)game.Simulation.StampEventInfo,
+        ZoneTypeNames.Key.MultiStageEvent => (IZoneEventAdapterInfo)game.Simulation.MultiStageEventInfo,
+        ZoneTypeNames.Key.MazeEvent => (IZoneEventAdapterInfo)game.Simulation.MazeEventInfo,
         _ => throw new InvalidOperationException("No rules known for the shipped event " + kind),
     };
 }

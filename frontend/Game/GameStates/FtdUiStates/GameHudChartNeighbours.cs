@@ -13,8 +13,7 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// What later subsystems answer is empty until they exist: no player character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no event screen
-/// due, no world input chart. A building step asked for plays the upgrade service's sequence.
+/// What later subsystems answer is empty until they exist: no player character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no world input chart. A building step asked for plays the upgrade service's sequence.
 /// The camera members leave the stage camera alone until it can move.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
@@ -91,9 +90,9 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
     public ZoneTypeNames.Key GetPendingDialogType() =>
         Service.ZoneInfo.Player.DialogInfo.GetPendingDialog(Service.ZoneInfo.Player.StageInfo.CurrentStage)?.ZoneType ?? ZoneTypeNames.Key.None;
 
-    public bool IsMseLoseScreenDue() => false;
+    public bool IsMseLoseScreenDue() => Service.Instance?.MultiStageEventRef is { IsActive: true } mse && mse.IsLoseScreenDue();
 
-    public bool IsMseWinScreenDue() => false;
+    public bool IsMseWinScreenDue() => Service.Instance?.MultiStageEventRef is { IsActive: true } mse && mse.IsWinScreenDue();
 
     public bool ShouldEnterStageOnParticipation(ZoneTypeNames.Key eventConfigType) => new Game.Services.Hud.LiveEventHudAnswers().ShouldEnterStageOnParticipation(eventConfigType);
 

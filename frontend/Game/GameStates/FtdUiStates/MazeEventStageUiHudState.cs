@@ -29,7 +29,9 @@ public class MazeEventStageUiHudState : StageUiHudState
         MainHudState.Entry(ShowMazeStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         AddScreenTransition(MainHudState, milestones);
+        MainHudState.Event<Game.Views.UI.Events.MazeEvent.MazeEventMilestoneRewardHudView.MilestonesRequested>().Target(milestones.StateChartState);
         AddScreenTransition(MainHudState, exit);
+        MainHudState.Event<Game.Views.UI.Events.MazeEvent.MazeEventStageExitScreenView.OpenRequested>().Target(exit.StateChartState);
         foreach (var screen in new[] { milestones, exit })
         {
             screen.Entry(HideAll);

@@ -28,6 +28,7 @@ public class MseEventStageUiHudState : StageUiHudState
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.EventDelayed<ZoneQuestCompletedEvent>(_ => ShouldShowWinScreen()).Target(win.StateChartState);
         AddScreenTransition(MainHudState, tasks);
+        MainHudState.Event<Game.Views.UI.Events.MultiStageEvent.MultiStageEventMilestoneRewardHudView.TasksRequested>().Target(tasks.StateChartState);
         AddScreenTransition(MainHudState, win);
         tasks.Entry(HideAll);
         tasks.Entry(ShowCurrencyHud);

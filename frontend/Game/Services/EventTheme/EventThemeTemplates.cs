@@ -100,7 +100,7 @@ public static class EventThemeTemplates
             Slot(EventThemePrefab.MultiStageEvent_SwitchStageHudView),
             Slot(EventThemePrefab.MultiStageEvent_TasksHudButtonView),
             Slot(EventThemePrefab.MultiStageEvent_TasksScreenView),
-            Slot(EventThemePrefab.MultiStageEvent_WinScreenScreenView)),
+            Template(EventThemePrefab.MultiStageEvent_WinScreenScreenView, Game.Views.UI.Events.MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress)),
         Kind(ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.None,
             Screen(EventThemePrefab.Generic_StartScreen, stage.MazeEventStartScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.MazeEventEndScreenViewType),
@@ -132,6 +132,10 @@ public static class EventThemeTemplates
         new() { Type = slot, ViewType = viewType, FallbackPrefabAssetReference = viewType.PrefabAssetReference };
 
     private static EventThemeTemplatePrefabEntry Slot(EventThemePrefab slot) => new() { Type = slot };
+
+    // A slot no chart descriptor names, falling back to a code-built template.
+    private static EventThemeTemplatePrefabEntry Template(EventThemePrefab slot, string address) =>
+        new() { Type = slot, FallbackPrefabAssetReference = new PrefabAssetReference(address) };
 
     // A kind whose board button is built in code falls back to it.
     private static EventThemeTemplatePrefabEntry BoardButton(ZoneTypeNames.Key eventType) => new()

@@ -91,6 +91,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>The uncollected rewards of an ended board event, one by one to the board button.</summary>
     public AnimationType[] MazeEventEndScreenRewardsCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>An event task's reward claimed from its row.</summary>
+    public AnimationType[] EventTaskRewardCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     /// <summary>A completed milestone task's rewards, off the event's HUD panel.</summary>
     public AnimationType[] MazeEventTaskRewardReceivedAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 

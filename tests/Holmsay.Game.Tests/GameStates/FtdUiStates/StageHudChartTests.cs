@@ -328,7 +328,7 @@ public sealed class HudScreenFlowTests : IDisposable
 
         _bench.Publish(new global::Game.GameStates.FtdUiStates.ParticipateInEventCommand(Modules.GameEnums.ZoneTypeNames.Key.Plank));
         Assert.Equal(entersStage, _bench.Journal.Contains("show loading screen"));
-        Assert.Equal(entersStage, !_bench.Ui.Open.Contains(_bench.Shared.DummyScreenViewType));
+        Assert.Equal(entersStage, !_bench.Ui.Open.Contains(_bench.Stage.MSEStartScreenViewType));
 
         _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.MultiStageEvent));
         Assert.Equal(2, MainHudEntries);

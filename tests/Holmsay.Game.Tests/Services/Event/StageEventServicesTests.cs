@@ -9,6 +9,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Config.DecorationEvent;
 using Modules.ZoneSimulation.Config.MazeEvent;
 using Modules.ZoneSimulation.Config.MilestoneReward;
+using Modules.ZoneSimulation.Config.MultiStageEvent;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Logic.Events;
@@ -46,6 +47,8 @@ public sealed class StageEventServicesTests : IDisposable
     }
 
     public interface IMazeRules : IZoneMazeEventInfo, IZoneEventAdapterInfo<ZoneMazeEventConfig>;
+
+    public interface IMultiStageRules : IZoneMultiStageEventInfo, IZoneEventAdapterInfo<ZoneMultiStageEventConfig>;
 
     public interface IDecorationRules : IZoneDecorationEventInfo, IZoneEventAdapterInfo<ZoneDecorationEventConfig>;
 
@@ -90,6 +93,25 @@ public sealed class StageEventServicesTests : IDisposable
             MilestoneRules = TownChaseServiceTests.TaskIndex.Create(),
         }, schedule);
         return (service, schedule);
+    }
+
+    // The multi-stage rules refuse the current stage before a join, as the simulation's do.
+    private MultiStageEventService MultiStage(bool joined, EntityId finalQuest, bool completed, bool seenWin, string themed)
+    {
+        var schedule = Schedule<ZoneMultiStageEventConfig>(ZoneTypeNames.Key.MultiStageEvent, joined);
+        schedule.ActiveConfig = new ZoneMultiStageEventConfig { ZoneType = Config, Stages = [FirstStage, CurrentStage], FinalQuest = finalQuest };
+        var (rules, proxy) = RulesProxy<IMultiStageRules, ZoneMultiStageEventConfig>.Create(schedule);
+        proxy.Answers["GetCurrentEventStage"] = () => joined ? CurrentStage : throw new Modules.ZoneSimulation.ZoneSimulationException("no active multi-stage event");
+        proxy.Answers["HasSeenWinScreen"] = () => seenWin;
+        return _bench.Attach<MultiStageEventService, MultiStageEventService.EventServiceState, ZoneMultiStageEventConfig>(new MultiStageEventService
+        {
+            Rules = rules,
+            CurrentStage = () => _playerStage,
+            Texts = key => key,
+            MilestoneConfigs = _milestones,
+            IsQuestCompleted = quest => quest == finalQuest && completed,
+            HasThemedScreen = slot => themed.Contains(slot == EventThemePrefab.MultiStageEvent_WinScreenScreenView ? "win" : "lose", StringComparison.Ordinal),
+        }, schedule);
     }
 
     private (DecorationEventService Service, EventRulesFake<ZoneDecorationEventConfig> Schedule) Decoration(bool joined, bool running = true)
@@ -142,6 +164,38 @@ public sealed class StageEventServicesTests : IDisposable
         _bench.LatePass();
 
         Assert.Equal(["switch 13"], Outcomes);
+    }
+
+    [Fact]
+    public void EnteringTheActiveStageBeforeAJoinSaysTheEventIsNotRunningWithoutAskingTheRules()
+    {
+        var mse = MultiStage(joined: false, EntityId.Invalid, false, false, "");
+        mse.Start();
+        _bench.Frames(6);
+
+        mse.EnterActiveStage(true);
+        _bench.LatePass();
+
+        Assert.Equal(["notify Events.EventNotRunning Center 1"], Outcomes);
+    }
+
+    // Joined, final quest set, completed, win seen, themed screens → win due, lose due.
+    [Theory]
+    [InlineData(true, true, true, false, "win lose", true, false)]
+    [InlineData(true, true, false, false, "win lose", false, true)]
+    [InlineData(true, true, true, false, "lose", false, false)]
+    [InlineData(true, true, false, false, "win", false, false)]
+    [InlineData(true, true, true, true, "win lose", false, false)]
+    [InlineData(true, true, false, true, "win lose", false, false)]
+    [InlineData(true, false, false, false, "win lose", false, false)]
+    [InlineData(false, true, true, false, "win lose", false, false)]
+    public void TheWinAndLoseScreensAreDueByTheFinalQuestOfTheJoinedEvent(bool joined, bool hasFinal, bool completed, bool seenWin, string themed, bool win, bool lose)
+    {
+        var mse = MultiStage(joined, hasFinal ? new EntityId(77) : EntityId.Invalid, completed, seenWin, themed);
+        mse.Start();
+        _bench.Frames(6);
+
+        Assert.Equal((win, lose), (mse.IsWinScreenDue(), mse.IsLoseScreenDue()));
     }
 
     // Enter on the join, the player's stage → what follows the join.

@@ -29,6 +29,11 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
         { "TimedMergeBoardEventEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
         { "OrderCompletionEventEndScreenViewType", "The order rally is over|Thanks for playing! There is nothing left to collect." },
         { "StaticOrderFocusEventStartScreenViewType", "Order Rush|Deliver the marked orders to fill the bar and win its reward!" },
+        { "MSEStartScreenViewType", "closes" },
+        { "MazeEventStartScreenViewType", "closes" },
+        { "MSEEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
+        { "MazeEventEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
+        { "MSELoseScreenViewType", "So close!|The journey ended before the last task was done. Keep what you collected!" },
         { "StaticOrderFocusEventHelpScreenViewType", "Order Rush|Marked orders pay event points. Fill the bar, then tap it to collect its reward." },
     };
 

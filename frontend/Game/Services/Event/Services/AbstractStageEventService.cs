@@ -23,7 +23,7 @@ namespace Game.Services.Event.Services;
 /// never run inside the chart step that asked for them. Refusals are floating texts: "Events.EventNotRunning" unless
 /// joined, "ChapterMaps.AlreadyOnStage" when already there (on request only when allowed, after a join always).
 /// </remarks>
-public abstract class AbstractStageEventService<TServiceState, TEventConfig> : AbstractEventBaseService<TServiceState, TEventConfig>, IStageEventParticipation, Game.Views.UI.Hud.IHudStageEventService
+public abstract class AbstractStageEventService<TServiceState, TEventConfig> : AbstractEventBaseService<TServiceState, TEventConfig>, IStageEventParticipation, IStageEventEntrance, Game.Views.UI.Hud.IHudStageEventService
     where TServiceState : AbstractStageEventService<TServiceState, TEventConfig>.StageEventServiceState, new()
     where TEventConfig : struct, IZoneKeyConfig
 {
@@ -66,8 +66,17 @@ public abstract class AbstractStageEventService<TServiceState, TEventConfig> : A
         }
     }
 
-    /// <summary>The event's current stage; the stage is read before the status is looked at.</summary>
-    public void EnterActiveStage(bool allowAlreadyOnStageNotification) => EnterEventStage(GetCurrentEventStage(), allowAlreadyOnStageNotification);
+    /// <summary>The event's current stage; unjoined, only the refusal (the rules have no current stage before a join).</summary>
+    public void EnterActiveStage(bool allowAlreadyOnStageNotification)
+    {
+        if (State.Status != EventStatus.EventActive)
+        {
+            ShowNotification(LocaKeys.Events.EventNotRunning);
+            return;
+        }
+
+        EnterEventStage(GetCurrentEventStage(), allowAlreadyOnStageNotification);
+    }
 
     public bool HasSeenStartPopup() => State.StartPopupSeen;
 

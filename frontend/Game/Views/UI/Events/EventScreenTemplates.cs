@@ -25,6 +25,17 @@ public static class EventScreenTemplates
         ["BingoEventHelpScreen"] = (BingoEvent.BingoEventHelpScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildHelpScreen),
         ["BingoEventEndScreenViewType"] = (BingoEvent.BingoEventEndScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildEndScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
+        ["MSEStartScreenViewType"] = (MultiStageEvent.MultiStageEventStartScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildStartScreen),
+        ["MSEEndScreenViewType"] = (MultiStageEvent.MultiStageEventEndScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildEndScreen),
+        ["MSELoseScreenViewType"] = (MultiStageEvent.MultiStageEventLoseScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildLoseScreen),
+        ["MseWinScreenViewType"] = (MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildWinScreen),
+        [MultiStageEvent.MultiStageEventMapSwitchHudView.DescriptorName] = (MultiStageEvent.MultiStageEventMapSwitchHudView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildMapSwitchHud),
+        [MultiStageEvent.MultiStageEventTasksScreenView.DescriptorName] = (MultiStageEvent.MultiStageEventTasksScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTasksTemplates.BuildTasksScreen),
+        [MultiStageEvent.MultiStageEventHudView.DescriptorName] = (MultiStageEvent.MultiStageEventHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMultiStageEventHud),
+        [MazeEvent.MazeEventTopHudView.DescriptorName] = (MazeEvent.MazeEventTopHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMazeTopHud),
+        ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
+        ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
+        [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),
     };
 
     /// <summary>

@@ -1,0 +1,165 @@
+using System.Globalization;
+using Com.Velmorant.Core.Frontend.Logger;
+using Game.Services;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Utils;
+using Modules.Services.MessageHub;
+using Modules.ZoneSimulation.Config.MilestoneReward;
+using Modules.ZoneSimulation.Config.MultiStageEvent;
+using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Logic;
+using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Logic.EventMilestones;
+using Modules.ZoneSimulation.Logic.Events;
+using Modules.ZoneSimulation.State;
+
+namespace Game.Views.UI.Events.MultiStageEvent;
+
+/// <summary>
+/// The multi-stage event's panel on its stages: the tasks button with its marks (a reward waits, a task started), a note
+/// of the last task progress, and the event's milestone track.
+/// </summary>
+/// <remarks>
+/// Without a joined event it closes at once. The tasks button shows for an event of two stages or any milestone. The
+/// "task started" mark stays for the life of the view; the reward mark is read again at each opening and set by a
+/// progress that reaches its goal. Progress of quests that are no unlocked achievement changes nothing. A track without
+/// its milestone record is logged and hidden. The stage resource loot boost button is hosted by its own view.
+/// </remarks>
+public class MultiStageEventHudView : GameUiView
+{
+    public const string TemplateAddress = "MultiStageEventHud";
+    public const string DescriptorName = "MainHudMseTasksButtonViewType";
+
+    public SceneObject? RewardNotification { get; set; }
+    public SceneObject? GenericNotification { get; set; }
+    public Button? TaskButton { get; set; }
+    public TextLabel? Progress { get; set; }
+    public SimpleUiAnimation? NotificationAnimation { get; set; }
+    public ProgressBarSizeDeltaView? NotificationProgress { get; set; }
+    public ZoneTypeImage? NotificationIcon { get; set; }
+    public MultiStageEventMilestoneRewardHudView? MilestoneRewardHudView { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public IZoneMultiStageEventInfo? Rules { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public IZoneEventAchievementInfo? Achievements { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public IZoneEventMilestonesInfo? Milestones { get; set; }
+
+    /// <summary>The design's milestone records; none = the running simulation's.</summary>
+    public IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key>? MilestoneConfigs { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public MessageHub? Hub { get; set; }
+
+    private bool _newTaskStarted;
+    private bool _taskRewardAvailable;
+    private ZoneMultiStageEventConfig _config;
+
+    public bool TaskRewardAvailable => _taskRewardAvailable;
+
+    private IZoneEventMilestonesInfo Quests => Milestones ?? Service.ZoneInfo.Player.EventMilestonesInfo;
+    private IZoneEventAchievementInfo Achievement => Achievements ?? Service.ZoneInfo.Player.EventAchievementInfo;
+    private MessageHub Messages => Hub ?? Service.MessageHub;
+
+    public override void OnLoaded() => TaskButton?.OnClick.AddListener(() => Messages.Publish(new MultiStageEventMilestoneRewardHudView.TasksRequested()));
+
+    public override void OnOpeningView()
+    {
+        Messages.Subscribe<ZoneQuestStartedEvent>(OnQuestStarted, this);
+        Messages.Subscribe<ZoneQuestConditionUpdatedEvent>(OnQuestConditionUpdate, this);
+    }
+
+    public override void OnOpenedView()
+    {
+        if ((Rules ?? Service.ZoneInfo.Player.MultiStageEventInfo) is not IZoneEventAdapterInfo<ZoneMultiStageEventConfig> adapter || !adapter.TryGetActiveEventConfig(out _config))
+        {
+            this.CloseAtOnce();
+            return;
+        }
+
+        _taskRewardAvailable = Achievement.HasClaimableAchievements(_config.ZoneType);
+        var milestones = _config.Milestones?.Count ?? 0;
+        TaskButton?.Object.SetActive((_config.Stages?.Count ?? 0) > 1 || milestones > 0);
+        if (milestones > 0)
+        {
+            UpdateProgress();
+        }
+
+        ShowTrack();
+    }
+
+    public void UpdateProgress()
+    {
+        Progress?.Object.SetActive(true);
+        if (Progress != null)
+        {
+            var reached = Math.Min((Rules ?? Service.ZoneInfo.Player.MultiStageEventInfo).GetCurrentActiveMilestoneIndex(), _config.Milestones?.Count ?? 0);
+            Progress.Text = reached.ToString(CultureInfo.InvariantCulture) + "/" + (_config.Milestones?.Count ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+
+        RewardNotification?.SetActive(_taskRewardAvailable);
+        GenericNotification?.SetActive(_newTaskStarted);
+    }
+
+    private void ShowTrack()
+    {
+        if (MilestoneRewardHudView == null)
+        {
+            return;
+        }
+
+        var records = MilestoneConfigs ?? Service.ZoneInfo.GameDesign.MilestoneRewardConfigs;
+        if (!records.TryGet(_config.ZoneType, out var record))
+        {
+            CoreLogger.Error(ClientLoggerCategory.Client_UI, "The multi-stage event " + _config.ZoneType + " has no milestone reward record.", this);
+            MilestoneRewardHudView.Object.SetActive(false);
+            return;
+        }
+
+        MilestoneRewardHudView.Object.SetActive(true);
+        MilestoneRewardHudView.Initialize(_config.MilestoneProgressZoneType, record);
+    }
+
+    private void OnQuestStarted(ZoneQuestStartedEvent message)
+    {
+        if (Quests.ContainsQuest(message.QuestId))
+        {
+            _newTaskStarted = true;
+            UpdateProgress();
+        }
+    }
+
+    private void OnQuestConditionUpdate(ZoneQuestConditionUpdatedEvent message)
+    {
+        if (!Achievement.IsUnlockedAchievement(message.QuestId))
+        {
+            return;
+        }
+
+        var info = Quests.GetQuestInfo(message.QuestId);
+        if (NotificationIcon != null)
+        {
+            NotificationIcon.ZoneType = info.Icon;
+        }
+
+        if (info.QuestState != QuestState.Completed)
+        {
+            var amount = Quests.GetConditionCurrentAmount(message.QuestId, Service.Time.GetDateTimeNow());
+            NotificationProgress?.SetPercentage(info.RequiredAmount > 0 ? amount / (float)info.RequiredAmount : 0);
+            NotificationProgress?.SetText(amount.ToString(CultureInfo.InvariantCulture) + "/" + info.RequiredAmount.ToString(CultureInfo.InvariantCulture));
+            NotificationAnimation?.Play(false, true);
+            if (amount >= info.RequiredAmount)
+            {
+                _taskRewardAvailable = true;
+            }
+        }
+
+        UpdateProgress();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Game.Views.UI.Events.MazeEvent;
+using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Events.MultiStageEvent;
+
+/// <summary>The stage events' HUD templates: the multi-stage panel with its tasks button and track, the maze's top HUD.</summary>
+public static class StageEventHudTemplates
+{
+    public const string TasksKey = "MultiStageEvent.Tasks.Button";
+
+    public static SceneObject BuildMultiStageEventHud()
+    {
+        var view = HudWidgets.Root<MultiStageEventHudView>(MultiStageEventHudView.TemplateAddress);
+        var root = view.Object;
+        view.TaskButton = EventScreenWidgets.LabelButton("TaskButton", root, TasksKey, new Vector2(1, 0), new Vector2(-30, 230), new Vector2(200, 130), HudWidgets.ButtonColor);
+        view.Progress = HudWidgets.Label("Progress", view.TaskButton.Object, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(200, 36), 28, TextAnchor.MiddleCenter);
+        view.RewardNotification = Mark("RewardNotification", view.TaskButton.Object, HudWidgets.Red);
+        view.GenericNotification = Mark("GenericNotification", view.TaskButton.Object, EventScreenWidgets.GlowColor);
+        var note = HudWidgets.Panel("Notification", root, new Vector2(1, 0), new Vector2(-250, 240), new Vector2(300, 110), HudWidgets.PanelColor);
+        note.RaycastTarget = false;
+        view.NotificationIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", note.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 90);
+        view.NotificationProgress = MultiStageEventTasksTemplates.Bar(note.Object, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(180, 40));
+        view.NotificationAnimation = EventScreenWidgets.PopIn(note.RectTransform, 0.25f);
+        view.MilestoneRewardHudView = Track<MultiStageEventMilestoneRewardHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        return root;
+    }
+
+    public static SceneObject BuildMazeTopHud()
+    {
+        var view = HudWidgets.Root<MazeEventTopHudView>(MazeEventTopHudView.TemplateAddress);
+        var root = view.Object;
+        var plate = HudWidgets.Panel("Plate", root, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(520, 80), HudWidgets.PanelColor);
+        view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), 40, TextAnchor.MiddleCenter);
+        view.MilestoneRewardHudView = Track<MazeEventMilestoneRewardHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        return root;
+    }
+
+    /// <summary>A milestone track panel: its reward on a button, the bar within the current task and the time left.</summary>
+    public static T Track<T>(SceneObject parent, Vector2 anchor, Vector2 position)
+        where T : AbstractMilestoneRewardHudView, new()
+    {
+        // Built inactive so the panel binds its button once its fields are set.
+        var track = HudWidgets.Anchored("MilestoneTrack", parent, anchor, position, new Vector2(170, 240));
+        track.SetActive(false);
+        var button = HudWidgets.Button("OpenPanelButton", track, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(150, 150), HudWidgets.PanelColor);
+        var view = track.AddComponent<T>();
+        view.OpenPanelButton = button;
+        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 8), 90);
+        view.RewardIcon.RaycastTarget = false;
+        view.RewardText = HudWidgets.Label("RewardText", button.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 26, TextAnchor.LowerRight);
+        var back = HudWidgets.Panel("Bar", track, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(160, 34), new Color(0.3f, 0.3f, 0.35f));
+        var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 34), HudWidgets.BarColor);
+        view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
+        view.ProgressBar.Progressbar = fill.RectTransform;
+        view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 34), 24, TextAnchor.MiddleCenter);
+        var timer = HudWidgets.Panel("Timer", track, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(160, 40), HudWidgets.PanelColor);
+        view.TimerText = timer.Object.AddComponent<TimerWithColor>();
+        view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 40), 26, TextAnchor.MiddleCenter);
+        return view;
+    }
+
+    private static SceneObject Mark(string name, SceneObject button, Color color)
+    {
+        var mark = HudWidgets.Panel(name, button, new Vector2(1, 1), new Vector2(10, 10), new Vector2(44, 44), color);
+        mark.RaycastTarget = false;
+        mark.Object.SetActive(false);
+        return mark.Object;
+    }
+}
