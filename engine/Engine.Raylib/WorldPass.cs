@@ -56,6 +56,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private sealed class Target
     {
         public Raylib_cs.RenderTexture2D Native;
+        public int Generation;
     }
 
     private sealed class Program
@@ -465,9 +466,15 @@ internal sealed unsafe partial class WorldPass : IDisposable
     {
         if (!_targets.TryGetValue(rt, out var target))
         {
-            target = new Target { Native = Rl.LoadRenderTexture(rt.Width, rt.Height) };
+            target = new Target { Native = LoadTarget(rt), Generation = rt.Generation };
             _targets.Add(rt, target);
             _allTargets.Add((new WeakReference<RenderTexture>(rt), target));
+        }
+        else if (target.Generation != rt.Generation)
+        {
+            Rl.UnloadRenderTexture(target.Native);
+            target.Native = LoadTarget(rt);
+            target.Generation = rt.Generation;
         }
         return target;
     }
@@ -479,6 +486,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         foreach (var (_, t) in _allTargets) Rl.UnloadRenderTexture(t.Native);
         _allTargets.Clear();
         DisposePaints();
+        DisposeBlits();
         _groundCache?.Dispose();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);

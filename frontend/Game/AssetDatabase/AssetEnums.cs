@@ -33,6 +33,8 @@ public enum AssetCategory
     WeatherSetting = 1139566044,
     PortraitPrefab = 1827075227,
     ShopOfferPopupViewPrefab = -1662924410,
+    TextureGenerationConfig = 9600001,
+    Ui3dPrefab = 9600002,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

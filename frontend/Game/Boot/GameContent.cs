@@ -93,6 +93,7 @@ public static class GameContent
         Game.Views.UI.Feedback.TextUserFeedbackTemplate.Register(content);
         Game.Views.UI.Feedback.NotificationSliderTemplate.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
+        Game.Content.World.PictureRigTemplates.Register(content);
         Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
@@ -437,6 +438,8 @@ public static class GameContent
         s.VisualEffectRef = new Game.Services.VisualEffect.VisualEffectService();
         s.MicroVegetationRef = new Game.Services.MicroVegetation.MicroVegetationService();
         s.WeatherEffectsRef = new Game.Services.WeatherEffects.WeatherEffectsService { UiWeatherSetting = Game.Content.World.HomeWeatherSettings.BuildUi() };
+        s.TextureGenerationRef = new Game.Services.TextureGeneration.TextureGenerationService { RenderToTextureRig = new AssetReference(Game.Content.World.PictureRigTemplates.RigAddress) };
+        s.AssetService.TextureGeneration = s.TextureGenerationRef;
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();
