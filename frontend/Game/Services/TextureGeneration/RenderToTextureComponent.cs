@@ -188,17 +188,16 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
         }
 
         var scale = Performance != null ? MathF.Min(Performance.GeneratedTextureScale, 1f) : 1f;
-        var (width, height) = OutputSize(config, scale);
-        Texture ??= new RenderTexture(width, height, TargetName, depthBits: 0);
-        RenderTextureUtils.Resize(Texture, width, height);
-        var (renderWidth, renderHeight) = RenderSize(config, scale, MultiSampleFactor);
+        var sizes = Sizes(config, scale, MultiSampleFactor);
+        Texture ??= new RenderTexture(sizes.OutputWidth, sizes.OutputHeight, TargetName, depthBits: 0);
+        RenderTextureUtils.Resize(Texture, sizes.OutputWidth, sizes.OutputHeight);
         if (OutlineEffect != null)
         {
-            OutlineEffect.OutlineWidth = scale * MultiSampleFactor * config.OutlineWidth;
+            OutlineEffect.OutlineWidth = sizes.OutlineWidth;
             OutlineEffect.OutlineColor = config.OutlineColor;
         }
 
-        var temporary = RenderTexture.GetTemporary(renderWidth, renderHeight, 24, RenderTextureFormat.ARGB32, "RenderToTextureComponent_Render");
+        var temporary = RenderTexture.GetTemporary(sizes.RenderWidth, sizes.RenderHeight, 24, RenderTextureFormat.ARGB32, "RenderToTextureComponent_Render");
         var settings = RenderSettings.Current;
         var sun = settings.Sun;
         var curved = Shader.IsKeywordEnabled(GlobalShaderUtils.CurvedWorldKeyword);
@@ -225,11 +224,16 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
         }
     }
 
-    public static (int Width, int Height) OutputSize(TextureGenerationConfig config, float scale) =>
-        ((int)MathF.Floor(scale * config.Width), (int)MathF.Floor(scale * config.Height));
-
-    public static (int Width, int Height) RenderSize(TextureGenerationConfig config, float scale, float multiSampleFactor) =>
-        ((int)MathF.Floor(scale * multiSampleFactor * config.Width), (int)MathF.Floor(scale * multiSampleFactor * config.Height));
+    /// <summary>The picture's size, the supersampled render's and the outline's width in the render, at a scale.</summary>
+    public static CaptureSizes Sizes(TextureGenerationConfig config, float scale, float multiSampleFactor)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var render = scale * multiSampleFactor;
+        return new CaptureSizes(
+            (int)MathF.Floor(scale * config.Width), (int)MathF.Floor(scale * config.Height),
+            (int)MathF.Floor(render * config.Width), (int)MathF.Floor(render * config.Height),
+            render * config.OutlineWidth);
+    }
 
     protected override void OnEnable()
     {
@@ -249,3 +253,6 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
         return frame.Task;
     }
 }
+
+/// <summary>Output and render sizes in pixels, and the outline width in render pixels.</summary>
+public readonly record struct CaptureSizes(int OutputWidth, int OutputHeight, int RenderWidth, int RenderHeight, float OutlineWidth);
