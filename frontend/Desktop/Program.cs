@@ -14,7 +14,8 @@ namespace Holmsay.Desktop;
 /// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
 /// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel),
 /// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot),
-/// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available).
+/// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available),
+/// --debug-draw (the world's debug lines and timed cubes are drawn).
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,7 @@ public static class Program
             var reportPath = StringOption(args, "--boot-report");
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
+            Game.Rendering.DebugRenderFeature.AllowIfNotInEditor = args.Contains("--debug-draw");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             // Each run decides afresh: without the option the design's schedule runs.

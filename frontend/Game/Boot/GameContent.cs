@@ -69,6 +69,12 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         var content = runtime.Content;
+        if (ReferenceEquals(EngineRuntime.CurrentOrNull, runtime))
+        {
+            // The debug lines' pass; it draws only with the developer option.
+            new Game.Rendering.DebugRenderFeature().Install();
+        }
+
         // The shipped view design data is a JSON file; the boot loads it as the data asset it describes.
         if (!content.Contains(ShippedViewGameDesignDataAddress) && BuiltInContent.ReadText(ShippedViewGameDesignDataAddress) is { } viewData)
         {
