@@ -409,8 +409,11 @@ public class TextureGenerationService : BaseService<TextureGenerationService.Spr
         _ = Process(next, State);
     }
 
-    protected override void StartService() =>
+    protected override void StartService()
+    {
+        Game.Profiling.FlowJournal.Write("start " + nameof(TextureGenerationService));
         Ticks?.Subscribe(Tick, SubscriptionOrigin.System, TriggerType.OncePer200MsGameTime);
+    }
 
     protected override void StopService()
     {
@@ -422,6 +425,7 @@ public class TextureGenerationService : BaseService<TextureGenerationService.Spr
         var current = state.CurrentTask;
         state.CurrentTask = null;
         current?.Complete(null);
+        Game.Profiling.FlowJournal.Write("stop " + nameof(TextureGenerationService));
     }
 
     private async Task Process(CaptureTask task, SpriteGeneratorServiceState state)
