@@ -56,6 +56,12 @@ public sealed class WindowedGeneratedPictureTests : HomeStageWindowTest
 
             Assert.True(File.Exists(file), "no cache file at " + file);
             Assert.Equal(12 + (256 * 256 * 4), new FileInfo(file).Length);
+
+            // The mill's card over its block on the stage holds the picture too.
+            var mill = runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Content.World.PrefabPlaceholder>())
+                .Where(p => p.Look?.ZoneType == Mill && p.Card?.Sprite != null).ToList();
+            Assert.NotEmpty(mill);
+            Assert.All(mill, p => Assert.Same(sprite, p.Card!.Sprite));
         }
 
         using (var window = new RaylibWindow(W, H, Title, resizable: false))

@@ -26,7 +26,8 @@ namespace Game.Services.TextureGeneration;
 /// <remarks>
 /// Output size = floor(scale × configured size), the scale the performance level's generated-texture scale (at most 1);
 /// render size = floor(scale × factor × size); the outline width in the render = scale × factor × the configured width.
-/// The render waits for the performance-tuning service, then runs in the next late update. It draws only the rig's
+/// The render waits for the performance-tuning service, then runs in the next late update (scheduled as a system
+/// callback: one tied to the zone would be dropped at the zone's end and leave its task waiting for ever). It draws only the rig's
 /// layer, with the curved world's bend off and the rig's light as the sun, restored afterwards. No picture (and only
 /// a missing configuration logged) without a model loader, a camera, a configuration or a model.
 /// </remarks>
@@ -170,7 +171,7 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
             {
                 rendered.TrySetException(e);
             }
-        }, SubscriptionOrigin.Zone);
+        }, SubscriptionOrigin.System);
         await rendered.Task;
     }
 
