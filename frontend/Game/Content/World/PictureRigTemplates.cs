@@ -63,6 +63,8 @@ public static class PictureRigTemplates
         var light = lightObject.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.CullingMask = 1 << RigLayer;
+        // On only while the rig renders: a directional light left on could be taken for the stage's sun.
+        light.Enabled = false;
 
         var modelObject = new SceneObject("Model", root) { Layer = RigLayer };
         modelObject.AddComponent<WorldObjectComponent>();

@@ -28,7 +28,8 @@ namespace Game.Services.TextureGeneration;
 /// render size = floor(scale × factor × size); the outline width in the render = scale × factor × the configured width.
 /// The render waits for the performance-tuning service, then runs in the next late update (scheduled as a system
 /// callback: one tied to the zone would be dropped at the zone's end and leave its task waiting for ever). It draws only the rig's
-/// layer, with the curved world's bend off and the rig's light as the sun, restored afterwards. No picture (and only
+/// layer, with the curved world's bend off and the rig's light as the sun (switched on only for the render, so the
+/// stage never takes it for its sun), restored afterwards. No picture (and only
 /// a missing configuration logged) without a model loader, a camera, a configuration or a model.
 /// </remarks>
 public class RenderToTextureComponent : RenderToTextureComponentBase
@@ -206,6 +207,11 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
         {
             WeatherEffectUtils.ApplyWeatherSetting(Weather?.UiWeatherSetting, new WeatherParams(null, null, Light, null, null, false));
             settings.Sun = Light;
+            if (Light != null)
+            {
+                Light.Enabled = true;
+            }
+
             Shader.DisableKeyword(GlobalShaderUtils.CurvedWorldKeyword);
             CaptureCamera.CullingMask = 1 << Object.Layer;
             CaptureCamera.ClearFlags = CameraClearFlags.SolidColor;
@@ -219,6 +225,11 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
         finally
         {
             CaptureCamera.TargetTexture = null;
+            if (Light != null)
+            {
+                Light.Enabled = false;
+            }
+
             settings.Sun = sun;
             Shader.SetKeyword(GlobalShaderUtils.CurvedWorldKeyword, curved);
             RenderTexture.ReleaseTemporary(temporary);
