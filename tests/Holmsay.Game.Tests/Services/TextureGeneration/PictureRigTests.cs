@@ -53,6 +53,8 @@ public sealed class PictureRigTests : IDisposable
         Assert.Equal(Color.Clear, rig.Texture.SoftwarePixels.GetPixel(0, 0));
         Assert.Null(rig.CaptureCamera!.TargetTexture);
         Assert.False(rig.CaptureCamera.Enabled, "the capture camera renders on its own every frame");
+        // Left on, the rig's light would be the brightest directional light, taken for the stage's sun.
+        Assert.False(rig.Light!.Enabled, "the rig's light stays on");
     }
 
     [Theory]
