@@ -21,7 +21,17 @@ public sealed class RecordingRenderer : IRenderer, IRenderStatsSource
     public IReadOnlyList<WorldDraw> DrawsOf(Camera camera) =>
         _lastCameras.LastOrDefault(c => c.Camera == camera)?.Draws ?? [];
 
-    public void RenderCamera(CameraRender render) => _buildingCameras.Add(render);
+    public void RenderCamera(CameraRender render)
+    {
+        _buildingCameras.Add(render);
+        // A target's software pixels show the clear, or what a test's fake puts there.
+        if (render.Target is { Released: false } target && render.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+            SoftwareTargets.Clear(target, render.BackgroundColor);
+        CameraRendered?.Invoke(render);
+    }
+
+    /// <summary>Raised after each camera render, so a test can paint a target's software pixels as a GPU would.</summary>
+    public event Action<CameraRender>? CameraRendered;
 
     public IFontMetrics FontMetrics { get; set; } = FixedFontMetrics.Instance;
     public IReadOnlyList<DrawCommand> LastFrame => _last;

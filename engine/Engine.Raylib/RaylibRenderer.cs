@@ -162,6 +162,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
 
     public Texture? ReadBack(RenderTexture target, CameraRender render) => _world.ReadBack(target);
 
+    public void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.Blit(source, dest, material, pass);
+    }
+
+    public void Blit(Texture source, RenderTexture dest)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.Blit(source, dest);
+    }
+
+    public void CopyTexture(RenderTexture source, RenderTexture dest) => Blit(source, dest, null, 0);
+
+    public Texture? ReadPixels(RenderTexture target) => _world.ReadBack(target);
+
     public void EndFrame()
     {
         if (_worldOnMultisample) ResolveWorld();
@@ -333,6 +349,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
 
     private Raylib_cs.Texture2D Upload(Texture tex)
     {
+        if (_textures.TryGetValue(tex, out var resized) && (resized.Native.Width != tex.Width || resized.Native.Height != tex.Height))
+        {
+            // A texture made anew at another size needs a new upload.
+            Rl.UnloadTexture(resized.Native);
+            _textures.Remove(tex);
+            _allUploads.RemoveAll(u => ReferenceEquals(u.Upload, resized));
+        }
         if (!_textures.TryGetValue(tex, out var up))
         {
             var image = Rl.GenImageColor(tex.Width, tex.Height, new RlColor(0, 0, 0, 0));

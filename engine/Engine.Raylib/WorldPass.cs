@@ -56,6 +56,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private sealed class Target
     {
         public Raylib_cs.RenderTexture2D Native;
+        public int Generation;
     }
 
     private sealed class Program
@@ -178,7 +179,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     private void Draw(CameraRender render, WorldDraw draw)
     {
-        if (draw.Mesh.VertexCount == 0 || draw.Mesh.Triangles.Length == 0) return;
+        var lines = draw.Mesh.Topology == MeshTopology.Lines;
+        if (draw.Mesh.VertexCount == 0 || (lines ? draw.Mesh.LineIndices.Length : draw.Mesh.Triangles.Length) == 0) return;
+        if (lines && (draw.Instances is not null || !NativeGl.CanDrawLines)) return;
         var instanced = draw.Instances is not null;
         var kind = draw.Material.Shader == Shader.Terrain ? Kind.Terrain
             : draw.Material.Shader == Shader.WorldUnlit ? (instanced ? Kind.UnlitInstanced : Kind.Unlit)
@@ -225,6 +228,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
             if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, draw.Instances!.Length);
             else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, draw.Instances!.Length);
         }
+        else if (lines) NativeGl.DrawLines(gpu.Count);
         else if (gpu.Chunks is not null) DrawChunks(render, draw, gpu, curved, curve);
         else if (gpu.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.Count, null);
         else Rlgl.DrawVertexArray(0, gpu.Count);
@@ -358,11 +362,12 @@ internal sealed unsafe partial class WorldPass : IDisposable
         Unload(gpu);
         var sorted = chunked ? SortIntoChunks(mesh) : null;
         // rlgl draws elements as 16-bit indices; larger meshes go up as plain triangle lists.
-        var indexed = mesh.VertexCount <= ushort.MaxValue + 1;
+        // Lines go up as a plain list of their ends.
+        var indexed = mesh.VertexCount <= ushort.MaxValue + 1 && mesh.Topology == MeshTopology.Triangles;
         Vector3[] pos, nrm;
         Vector2[] uv;
         Vector4[] col;
-        var tris = mesh.Triangles;
+        var tris = mesh.Topology == MeshTopology.Lines ? mesh.LineIndices : mesh.Triangles;
         if (sorted is { Order: var order })
         {
             tris = new int[order.Length * 3];
@@ -465,9 +470,15 @@ internal sealed unsafe partial class WorldPass : IDisposable
     {
         if (!_targets.TryGetValue(rt, out var target))
         {
-            target = new Target { Native = Rl.LoadRenderTexture(rt.Width, rt.Height) };
+            target = new Target { Native = LoadTarget(rt), Generation = rt.Generation };
             _targets.Add(rt, target);
             _allTargets.Add((new WeakReference<RenderTexture>(rt), target));
+        }
+        else if (target.Generation != rt.Generation)
+        {
+            Rl.UnloadRenderTexture(target.Native);
+            target.Native = LoadTarget(rt);
+            target.Generation = rt.Generation;
         }
         return target;
     }
@@ -479,6 +490,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         foreach (var (_, t) in _allTargets) Rl.UnloadRenderTexture(t.Native);
         _allTargets.Clear();
         DisposePaints();
+        DisposeBlits();
         _groundCache?.Dispose();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);

@@ -16,6 +16,7 @@ namespace Holmsay.Desktop;
 /// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot),
 /// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available),
 /// --rift-seed N (regenerate the land around the stage with that seed as the stage loads; the stage stays flat).
+/// --debug-draw (the world's debug lines and timed cubes are drawn).
 /// </summary>
 public static class Program
 {
@@ -32,6 +33,7 @@ public static class Program
             var reportPath = StringOption(args, "--boot-report");
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
+            Game.Rendering.DebugRenderFeature.AllowIfNotInEditor = args.Contains("--debug-draw");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");
             Game.Services.Payment.TestStore.TestStoreMode.Apply(StringOption(args, "--test-store") ?? Game.Services.Payment.TestStore.TestStoreMode.Ask);
             // Each run decides afresh: without the option the design's schedule runs.

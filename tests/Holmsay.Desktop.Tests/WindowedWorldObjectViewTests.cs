@@ -41,6 +41,14 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
         BootToHomeStage(window, runtime);
         window.RunFrames(runtime, 10);
+        // On a new data folder the mill's card waits for its generated picture; the probes need it shown.
+        var pictures = Service.TextureGeneration;
+        for (var frame = 0; frame < 300 && (pictures.QueuedTaskCount > 0 || pictures.CurrentTask != null); frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        window.RunFrames(runtime, 2);
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
         var objects = registry.WorldReferences.Values.Where(c => c.Object.GetComponent<LogicalPrefabView>() != null).ToList();

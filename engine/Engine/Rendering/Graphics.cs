@@ -32,4 +32,37 @@ public static class Graphics
         var copy = matrices.AsSpan(0, count).ToArray();
         EngineRuntime.Current.World.QueueDraw(new WorldDraw(mesh, material, Matrix4x4.Identity, layer, properties?.Snapshot(), copy) { CullBounds = worldBounds }, camera);
     }
+
+    /// <summary>Draws all of <paramref name="source"/> over all of <paramref name="dest"/> now, with one pass of a blit material (none: a scaled copy).</summary>
+    public static void Blit(RenderTexture source, RenderTexture dest, Material? material = null, int pass = 0)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(dest);
+        if (source.Released || dest.Released) throw new InvalidOperationException($"Blit from '{source.Name}' to '{dest.Name}': a target was released.");
+        EngineRuntime.Current.Renderer.Blit(source, dest, material, pass);
+    }
+
+    /// <summary>Draws a 2D texture over all of <paramref name="dest"/> now.</summary>
+    public static void Blit(Texture source, RenderTexture dest)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(dest);
+        EngineRuntime.Current.Renderer.Blit(source, dest);
+    }
+
+    /// <summary>A device copy between targets of one size.</summary>
+    public static void CopyTexture(RenderTexture source, RenderTexture dest)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(dest);
+        if (source.Width != dest.Width || source.Height != dest.Height) throw new ArgumentException($"Copy from {source} to {dest}: the sizes differ.");
+        EngineRuntime.Current.Renderer.CopyTexture(source, dest);
+    }
+
+    /// <summary>Reads the target's pixels now (row 0 at the top); none when it was released or the device refused.</summary>
+    public static Texture? ReadPixels(RenderTexture source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return source.Released ? null : EngineRuntime.Current.Renderer.ReadPixels(source);
+    }
 }

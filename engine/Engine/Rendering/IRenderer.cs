@@ -18,6 +18,18 @@ public interface IRenderer
     /// <summary>The pixels <paramref name="render"/> just drew into <paramref name="target"/> (row 0 at the top); without a GPU, its clear colour.</summary>
     Texture? ReadBack(RenderTexture target, CameraRender render) =>
         Texture.Solid(target.Width, target.Height, render.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor ? render.BackgroundColor : Mathematics.Color.Clear, target.Name);
+
+    /// <summary>Draws <paramref name="source"/> over all of <paramref name="dest"/> with a pass of <paramref name="material"/> (none: a plain scaled copy).</summary>
+    void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass) => SoftwareTargets.Blit(source.SoftwarePixels, dest, material);
+
+    /// <summary>Draws a 2D texture over all of <paramref name="dest"/>.</summary>
+    void Blit(Texture source, RenderTexture dest) => SoftwareTargets.Blit(source, dest, null);
+
+    /// <summary>Copies a target of the same size on the device.</summary>
+    void CopyTexture(RenderTexture source, RenderTexture dest) => SoftwareTargets.Blit(source.SoftwarePixels, dest, null);
+
+    /// <summary>The target's pixels now (row 0 at the top); none when the device cannot read it.</summary>
+    Texture? ReadPixels(RenderTexture target) => SoftwareTargets.Read(target);
 }
 
 /// <summary>Draws nothing; measures text with the fixed metrics.</summary>

@@ -23,6 +23,9 @@ public sealed class Mesh
     public Vector2[] Uv { get; private set; } = [];
     public Color[]? Colors { get; private set; }
     public int[] Triangles { get; private set; } = [];
+    /// <summary>Triangles, or lines (<see cref="SetLines"/>): pairs of <see cref="LineIndices"/>, drawn one pixel wide.</summary>
+    public MeshTopology Topology { get; private set; }
+    public int[] LineIndices { get; private set; } = [];
     public Bounds Bounds { get; private set; }
     public int Version { get; private set; }
     public int VertexCount => Vertices.Length;
@@ -40,10 +43,32 @@ public sealed class Mesh
         CheckLength(colors, vertices.Length, nameof(colors));
         Vertices = vertices;
         Triangles = triangles;
+        Topology = MeshTopology.Triangles;
+        LineIndices = [];
         Uv = uv ?? new Vector2[vertices.Length];
         Colors = colors;
         Normals = normals ?? new Vector3[vertices.Length];
         if (normals is null) RecalculateNormals();
+        RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Makes the mesh a list of lines, each a pair of indices; it has no triangles then.</summary>
+    public void SetLines(Vector3[] vertices, int[] indices, Color[]? colors = null)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(indices);
+        if (indices.Length % 2 != 0) throw new ArgumentException($"Mesh '{Name}': {indices.Length} indices are not whole lines.", nameof(indices));
+        foreach (var i in indices)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Mesh '{Name}': index {i} points past its {vertices.Length} vertices.", nameof(indices));
+        CheckLength(colors, vertices.Length, nameof(colors));
+        Vertices = vertices;
+        Triangles = [];
+        LineIndices = indices;
+        Topology = MeshTopology.Lines;
+        Uv = new Vector2[vertices.Length];
+        Normals = new Vector3[vertices.Length];
+        Colors = colors;
         RecalculateBounds();
         Version++;
     }

@@ -43,6 +43,12 @@ public sealed class Shader
     public static Shader WorldUnlit { get; } = Register("World/Unlit");
     /// <summary>The terrain shader: four splat layers and a colour map.</summary>
     public static Shader Terrain { get; } = Register("World/Terrain");
+    /// <summary>A blit that puts its source over the target by the source's alpha.</summary>
+    public static Shader BlitBlend { get; } = Register("Blit/AlphaBlend");
+    /// <summary>The jump-flood outline: pass 0 seeds, 1 floods along "_AxisWidth", 2 draws "_OutlineColor" within "_OutlineWidth" pixels.</summary>
+    public static Shader JumpFloodOutline { get; } = Register("Blit/JumpFloodOutline");
+    /// <summary>How many passes a blit shader has (0 for shaders that are not blits).</summary>
+    public static int PassCount(Shader shader) => shader == JumpFloodOutline ? 3 : shader == BlitBlend ? 1 : 0;
 
     public static void SetGlobalTexture(string name, Texture? value)
     {

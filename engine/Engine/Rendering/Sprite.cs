@@ -23,6 +23,8 @@ public sealed class Sprite
     public Rect Rect { get; }
     public Vector4 Border { get; }
     public float PixelsPerUnit { get; }
+    /// <summary>The sprite's origin as 0…1 of its rect (the centre unless given).</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
     public Vector2 Size => Rect.Size;
     public bool HasBorder => Border != Vector4.Zero;
 

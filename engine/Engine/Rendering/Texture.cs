@@ -6,6 +6,12 @@ namespace Holmsay.Engine.Rendering;
 /// An RGBA image in memory, row 0 at the top. Renderers upload it on first use and again after
 /// <see cref="MarkChanged"/>.
 /// </summary>
+/// <remarks>
+/// Raw data (<see cref="GetRawTextureData"/>, <see cref="FromRawData"/>) is the pixel bytes in the
+/// <see cref="TextureFormat"/> the texture reports; data of another length or an unknown code is refused.
+/// <see cref="Compress"/> keeps RGBA32 (the stand-in has no block formats). <see cref="Reinitialize"/> changes
+/// the size and loses the pixels.
+/// </remarks>
 public sealed class Texture
 {
     public Texture(int width, int height, byte[] pixels, string name = "Texture")
@@ -21,10 +27,46 @@ public sealed class Texture
     public static readonly Texture White = Solid(1, 1, Color.White, "White");
 
     public string Name { get; set; }
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Pixels { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public byte[] Pixels { get; private set; }
     public int Version { get; private set; }
+    public TextureFormat Format => TextureFormat.RGBA32;
+
+    /// <summary>Bytes the texture takes on the device (and as raw data).</summary>
+    public long RuntimeMemorySize => (long)Width * Height * TextureFormats.BytesPerPixel(Format);
+
+    /// <summary>A texture of raw data in a format code; an unknown code or a length that does not fit throws.</summary>
+    public static Texture FromRawData(int width, int height, TextureFormat format, ReadOnlySpan<byte> data, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"A texture needs a positive size, got {width}x{height}.");
+        var expected = (long)width * height * TextureFormats.BytesPerPixel(format);
+        if (data.Length != expected) throw new ArgumentException($"Raw data of a {width}x{height} {format} texture is {expected} bytes, got {data.Length}.", nameof(data));
+        return new Texture(width, height, data.ToArray(), name);
+    }
+
+    /// <summary>A copy of the pixel bytes in <see cref="Format"/>.</summary>
+    public byte[] GetRawTextureData() => (byte[])Pixels.Clone();
+
+    /// <summary>Replaces the pixels by raw data of the same size and format.</summary>
+    public void LoadRawTextureData(ReadOnlySpan<byte> data)
+    {
+        if (data.Length != Pixels.Length) throw new ArgumentException($"Raw data of {this} is {Pixels.Length} bytes, got {data.Length}.", nameof(data));
+        data.CopyTo(Pixels);
+        MarkChanged();
+    }
+
+    /// <summary>Run-time compression: the stand-in keeps RGBA32 in either quality.</summary>
+    public void Compress(bool highQuality) => _ = highQuality;
+
+    /// <summary>A new size with cleared pixels (a size below 1 becomes 1).</summary>
+    public void Reinitialize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Pixels = new byte[Width * Height * 4];
+        MarkChanged();
+    }
 
     public void MarkChanged() => Version++;
 

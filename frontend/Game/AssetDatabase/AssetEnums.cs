@@ -34,6 +34,8 @@ public enum AssetCategory
     PortraitPrefab = 1827075227,
     ShopOfferPopupViewPrefab = -1662924410,
     SpriteLibrary = 9100020,
+    TextureGenerationConfig = 9600001,
+    Ui3dPrefab = 9600002,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

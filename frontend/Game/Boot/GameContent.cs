@@ -69,6 +69,12 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
         var content = runtime.Content;
+        if (ReferenceEquals(EngineRuntime.CurrentOrNull, runtime))
+        {
+            // The debug lines' pass; it draws only with the developer option.
+            new Game.Rendering.DebugRenderFeature().Install();
+        }
+
         // The shipped view design data is a JSON file; the boot loads it as the data asset it describes.
         if (!content.Contains(ShippedViewGameDesignDataAddress) && BuiltInContent.ReadText(ShippedViewGameDesignDataAddress) is { } viewData)
         {
@@ -93,6 +99,7 @@ public static class GameContent
         Game.Views.UI.Feedback.TextUserFeedbackTemplate.Register(content);
         Game.Views.UI.Feedback.NotificationSliderTemplate.Register(content);
         Game.Content.World.WorldObjectTemplates.Register(content);
+        Game.Content.World.PictureRigTemplates.Register(content);
         Game.Content.World.HomeStageTemplates.Register(content);
         if (!content.Contains(SharedStateUiViewTypes.DummyScreenTemplate))
         {
@@ -437,6 +444,8 @@ public static class GameContent
         s.VisualEffectRef = new Game.Services.VisualEffect.VisualEffectService();
         s.MicroVegetationRef = new Game.Services.MicroVegetation.MicroVegetationService();
         s.WeatherEffectsRef = new Game.Services.WeatherEffects.WeatherEffectsService { UiWeatherSetting = Game.Content.World.HomeWeatherSettings.BuildUi() };
+        s.TextureGenerationRef = new Game.Services.TextureGeneration.TextureGenerationService { RenderToTextureRig = new AssetReference(Game.Content.World.PictureRigTemplates.RigAddress) };
+        s.AssetService.TextureGeneration = s.TextureGenerationRef;
         s.RayCastRef = new Game.Services.GameWorld.RayCastService();
         s.WorldObjectSelectionRef = new Game.Services.GameWorld.WorldObjectSelectionService();
         s.GameWorldOverlayRef = new Game.Services.GameWorld.GameWorldOverlayService();

@@ -79,7 +79,7 @@ public partial class Service
     public Game.Services.Account.AccountService AccountRef = null!;
     public Game.Services.Affront.AffrontService AffrontRef = null!;
     public Game.Services.Tracking.TrackingService TrackingRef = null!;
-    public StandInService TextureGenerationRef = null!;
+    public Game.Services.TextureGeneration.TextureGenerationService TextureGenerationRef = null!;
     public Game.Services.FeatureFlags.FeatureFlagService FeatureFlagRef = null!;
     public Game.Services.VideoAds.VideoAdsMediatorService VideoAdsMediatorRef = null!;
     public Game.Services.VideoAds.VideoAdsService VideoAdsRef = null!;
@@ -234,7 +234,7 @@ public partial class Service
 
 
 
-    public static StandInService TextureGeneration => Loaded.TextureGenerationRef;
+    public static Game.Services.TextureGeneration.TextureGenerationService TextureGeneration => Loaded.TextureGenerationRef;
 
     public static Game.Services.FeatureFlags.FeatureFlagService FeatureFlag => Loaded.FeatureFlagRef;
 

@@ -50,6 +50,9 @@ public class PrefabPlaceholder : Behaviour
     /// <summary>Loaded as a model under its world object rather than carried by it.</summary>
     public bool IsModel => _owner != null && _owner.Object != Object;
 
+    /// <summary>Posed in a picture rig: only the look, no click, navigation, ground patch or icon card.</summary>
+    public bool InPictureRig => Object.GetComponentInParent<Game.Services.TextureGeneration.RenderToTextureComponentBase>(includeInactive: true) != null;
+
     protected override void Awake()
     {
         if (Object.GetComponent<WorldObjectComponent>() == null && Object.Parent?.GetComponent<WorldObjectComponent>() is { } owner)
@@ -99,6 +102,11 @@ public class PrefabPlaceholder : Behaviour
         Look = (Service.ViewGameDesignDataContainer as ViewGameDesignDataContainer)?.FindPlaceholder(zoneType)
             ?? new PlaceholderConfig { ZoneType = zoneType, Center = new Vector3(0, 0.25f, 0), Extents = new Vector3(0.25f) };
         BuildView(Look);
+        if (InPictureRig)
+        {
+            return;
+        }
+
         if (zoneType != ZoneTypeNames.Key.None)
         {
             Service.Asset.DoLoadAsset<Sprite, PrefabPlaceholder>(zoneType, AssetCategory.Icon, AssetVariation.None, static (sprite, self) => self.ShowIcon(sprite), this);
@@ -125,6 +133,11 @@ public class PrefabPlaceholder : Behaviour
                 ? MeshShapes.Cylinder(MathF.Min(look.Extents.X, look.Extents.Z), size.Y, 24, "PlaceholderCylinder")
                 : MeshShapes.Box(size, "PlaceholderBox");
             Block.SharedMaterial = material;
+        }
+
+        if (InPictureRig)
+        {
+            return;
         }
 
         var clickable = new SceneObject("Clickable", View) { Layer = ClickableLayer };

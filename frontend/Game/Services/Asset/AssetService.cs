@@ -79,10 +79,36 @@ public class AssetService : BaseService<AssetService.AssetServiceState>
 
     // By zone type, with a variation that falls back to the zone type's default entry; no warning when missing.
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
-        where T : class => LoadWithExtra(Database.GetAssetVariationOrDefault(category, zoneType, variation), onLoaded, extraData, Completion(doActivity), onFailed);
+        where T : class
+    {
+        if (!TryGenerated(zoneType, category, onLoaded, extraData, doActivity))
+        {
+            LoadWithExtra(Database.GetAssetVariationOrDefault(category, zoneType, variation), onLoaded, extraData, Completion(doActivity), onFailed);
+        }
+    }
 
     public void DoLoadAsset<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity = null, Action? onFailed = null)
-        where T : class => LoadWithExtra(Database.GetAsset(category, zoneType), onLoaded, extraData, Completion(doActivity), onFailed);
+        where T : class
+    {
+        if (!TryGenerated(zoneType, category, onLoaded, extraData, doActivity))
+        {
+            LoadWithExtra(Database.GetAsset(category, zoneType), onLoaded, extraData, Completion(doActivity), onFailed);
+        }
+    }
+
+    /// <summary>The icon of a zone type whose picture is rendered from its model comes from the texture generation service.</summary>
+    private bool TryGenerated<T, TExtra>(ZoneTypeNames.Key zoneType, AssetCategory category, Action<T?, TExtra> onLoaded, TExtra extraData, IDoActivity? doActivity)
+        where T : class
+    {
+        if (category != AssetCategory.Icon || typeof(T) != typeof(Holmsay.Engine.Rendering.Sprite) || TextureGeneration is not { } generation
+            || !Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(zoneType, ZoneTypeNames.Group.GenerateTexture))
+        {
+            return false;
+        }
+
+        generation.GetSprite(zoneType, sprite => onLoaded(sprite as T, extraData), doActivity);
+        return true;
+    }
 
     public void DoLoadAssetReference<T>(AssetReference? assetReference, Action<T?> onLoaded, IDoActivity? doActivity = null, bool isComponentLoadType = false, Action? onFailed = null)
         where T : class => LoadReference(assetReference, onLoaded, Completion(doActivity), onFailed);

@@ -4,11 +4,13 @@ namespace Game.Services.Asset;
 
 /// <summary>
 /// What the asset service and the zone images use of the texture-generation service, which renders a
-/// zone type's 3D model into its image; it comes with the game world, and until then the locator holds
-/// none and every image comes from the asset database.
+/// zone type's 3D model into its image; without it every image comes from the asset database.
 /// </summary>
 public interface ITextureGenerationService
 {
+    /// <summary>Hands the zone type's generated sprite (none when nothing could be made) to the callback, later or at once.</summary>
+    void GetSprite(ZoneTypeNames.Key zoneType, Action<Holmsay.Engine.Rendering.Sprite?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null);
+
     /// <summary>True when a generated texture of the zone type is in memory or in the disk cache.</summary>
     bool IsTextureGenerated(ZoneTypeNames.Key zoneType);
 

@@ -67,9 +67,8 @@ public sealed class GamePerformanceTuningWorld : IPerformanceTuningWorld
         }
     }
 
-    public void ClearGeneratedTextures()
-    {
-    }
+    public void ClearGeneratedTextures() =>
+        Service.Instance?.TextureGenerationRef?.ClearCaches(clearLocalTextureFileCache: true);
 
     public string CurrentLayerName
     {

@@ -94,7 +94,8 @@ public class WeatherEffectsService : BaseService<WeatherEffectsService.WeatherEf
     public void ApplyWeatherForCamera(Camera cam)
     {
         ArgumentNullException.ThrowIfNull(cam);
-        if (!IsActive || !Game.IsUiActive)
+        // A camera drawing into a texture (the picture rig) brings its own look.
+        if (!IsActive || !Game.IsUiActive || cam.TargetTexture != null)
         {
             return;
         }

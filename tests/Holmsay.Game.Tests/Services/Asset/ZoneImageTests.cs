@@ -148,6 +148,8 @@ public sealed class ZoneImageTests : IDisposable
             Assert.Equal(0f, image.Color.A);
             _host.StepFrames(40);
             Assert.Equal(1f, image.Color.A);
+            Assert.Equal("generated", image.Sprite!.Name);
+            Assert.Equal([(ZoneTypeNames.Key)Apple], generation.Requested);
             var priority = generation.Priorities[(ZoneTypeNames.Key)Apple];
             Assert.Equal(1, priority(7));
             Assert.Equal(1, generation.CacheClearedCallbacks);
@@ -252,6 +254,15 @@ public sealed class ZoneImageTests : IDisposable
         public int CacheClearedCallbacks { get; private set; }
 
         public bool IsTextureGenerated(ZoneTypeNames.Key zoneType) => false;
+
+        public List<ZoneTypeNames.Key> Requested { get; } = [];
+
+        public void GetSprite(ZoneTypeNames.Key zoneType, Action<Sprite?>? onLoadedCallback, Statemachine.Builder.IDoActivity? activity = null)
+        {
+            Requested.Add(zoneType);
+            onLoadedCallback?.Invoke(new Sprite(Texture.Solid(2, 2, Color.White), name: "generated"));
+            activity?.Complete();
+        }
 
         public void RegisterUpdateCaptureTaskPriorityCallback(ZoneTypeNames.Key zoneType, Func<int, int> callback) => Priorities[zoneType] = callback;
 

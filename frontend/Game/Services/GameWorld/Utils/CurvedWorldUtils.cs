@@ -246,6 +246,10 @@ public static class CurvedWorldUtils
                 var hit = stepHits[i];
                 hit.Distance += travelled;
                 result[hits++] = hit;
+                if (debug)
+                {
+                    DrawDebugHit(hit.Point, p);
+                }
             }
 
             prev = q;
@@ -307,6 +311,7 @@ public static class CurvedWorldUtils
                     hitPosition = point;
                     if (debug)
                     {
+                        DrawDebugHit(point, p);
                         Com.Velmorant.Core.Frontend.Logger.CoreLogger.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"CurvedRayCastPlane required {casts} ray casts."));
                     }
 
@@ -319,6 +324,17 @@ public static class CurvedWorldUtils
         }
 
         return false;
+    }
+
+    public const float DebugCubeSize = 0.5f;
+    public const float DebugCubeSeconds = 3f;
+
+    // A hit where the physics found it (green) and where the bent picture shows it (red).
+    private static void DrawDebugHit(Vector3 point, in CurvedWorldTransformParams p)
+    {
+        var size = new Vector3(DebugCubeSize);
+        Game.Rendering.DebugRenderer.DrawCube(point, Quaternion.Identity, size, new Holmsay.Engine.Mathematics.Color(0, 1, 0, 1), DebugCubeSeconds);
+        Game.Rendering.DebugRenderer.DrawCube(TransformCurvedWorldPosition(point, p), Quaternion.Identity, size, new Holmsay.Engine.Mathematics.Color(1, 0, 0, 1), DebugCubeSeconds);
     }
 
     /// <summary>The drag offset from the last clicked point to the curved hit under the screen point on its horizontal plane.</summary>

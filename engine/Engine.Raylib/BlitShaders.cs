@@ -1,0 +1,74 @@
+using System.Text;
+using Rl = Raylib_cs.Raylib;
+
+namespace Holmsay.Engine.Raylib;
+
+/// <summary>
+/// The blit programs (fragment shaders over raylib's default vertex shader): a plain copy, and the jump-flood
+/// outline's three passes. Flood buffers hold in .xy the window coordinates of the nearest seed, (−1, −1) for none.
+/// </summary>
+internal static unsafe class BlitShaders
+{
+    private const string Header = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 u_size;
+        out vec4 finalColor;
+
+        """;
+
+    public const string Copy = Header + """
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    // Pass 0: a pixel the model covers (alpha over half) seeds itself.
+    public const string JfaInit = Header + """
+        void main()
+        {
+            float a = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).a;
+            finalColor = a > 0.5 ? vec4(gl_FragCoord.xy, 0.0, 1.0) : vec4(-1.0, -1.0, 0.0, 1.0);
+        }
+        """;
+
+    // Pass 1: the nearest of the seeds one step back, here and one step on along the axis.
+    public const string JfaFlood = Header + """
+        uniform vec4 _AxisWidth;
+        void main()
+        {
+            vec2 here = gl_FragCoord.xy;
+            vec2 best = vec2(-1.0);
+            float bestDistance = 1e20;
+            for (int i = -1; i <= 1; i++)
+            {
+                vec2 at = floor(here + float(i) * _AxisWidth.xy);
+                if (at.x < 0.0 || at.y < 0.0 || at.x >= u_size.x || at.y >= u_size.y) continue;
+                vec2 seed = texelFetch(texture0, ivec2(at), 0).xy;
+                if (seed.x < 0.0) continue;
+                float d = dot(seed - here, seed - here);
+                if (d < bestDistance) { bestDistance = d; best = seed; }
+            }
+            finalColor = vec4(best, 0.0, 1.0);
+        }
+        """;
+
+    // Pass 2: the outline colour within the width of a seed, its last pixel faded.
+    public const string JfaOutline = Header + """
+        uniform vec4 _OutlineColor;
+        uniform float _OutlineWidth;
+        void main()
+        {
+            vec2 seed = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).xy;
+            if (seed.x < 0.0) { finalColor = vec4(0.0); return; }
+            float coverage = clamp(_OutlineWidth - distance(seed, gl_FragCoord.xy) + 0.5, 0.0, 1.0);
+            finalColor = vec4(_OutlineColor.rgb, _OutlineColor.a * coverage);
+        }
+        """;
+
+    public static Raylib_cs.Shader Load(string fragment)
+    {
+        var code = Encoding.UTF8.GetBytes(fragment + "\0");
+        fixed (byte* fs = code) return Rl.LoadShaderFromMemory(null, (sbyte*)fs);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Holmsay.Engine.Rendering;
+
+public enum MeshTopology
+{
+    Triangles,
+    Lines,
+}

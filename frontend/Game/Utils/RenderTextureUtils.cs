@@ -1,0 +1,93 @@
+using Com.Velmorant.Core.Frontend.Logger;
+using Holmsay.Engine.Rendering;
+using Modules.ZoneSimulation.Utils;
+
+namespace Game.Utils;
+
+/// <summary>
+/// Moving pictures between render targets and 2D textures. A result made without a name is named
+/// <see cref="GeneratedTexturePrefix"/> + the source's name, which marks it as made at run time.
+/// </summary>
+/// <remarks>
+/// <see cref="Resize"/> never goes below 1 × 1 and keeps the contents at the same size. <see cref="CopyToTextureAsync"/>
+/// refuses textures of different sizes (logged, no read-back) and completes on the next frame.
+/// </remarks>
+public static class RenderTextureUtils
+{
+    public const string GeneratedTexturePrefix = "RUNTIME_GENERATED_";
+
+    public static void Resize(RenderTexture renderTexture, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(renderTexture);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width != renderTexture.Width || height != renderTexture.Height || renderTexture.Released)
+        {
+            renderTexture.SetSize(width, height);
+        }
+    }
+
+    /// <summary>Releases it when there is one and forgets it in any case.</summary>
+    public static void SafeRelease(ref RenderTexture? renderTexture)
+    {
+        renderTexture?.Release();
+        renderTexture = null;
+    }
+
+    /// <summary>A new target of the source's description with its picture, copied on the device.</summary>
+    public static RenderTexture Copy(RenderTexture source, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var copy = new RenderTexture(source.Width, source.Height, name ?? GeneratedTexturePrefix + source.Name, source.DepthBits, source.Format);
+        Graphics.CopyTexture(source, copy);
+        return copy;
+    }
+
+    /// <summary>A new readable 2D texture of the source's size with its pixels read now; none when the device refused.</summary>
+    public static Texture? ToTexture(RenderTexture source, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var pixels = Graphics.ReadPixels(source);
+        if (pixels == null)
+        {
+            return null;
+        }
+
+        pixels.Name = name ?? GeneratedTexturePrefix + source.Name;
+        return pixels;
+    }
+
+    /// <summary>Reads the source into the destination over the next frame; none (logged) for a missing texture, sizes that differ or a failed read.</summary>
+    public static async Task<Texture?> CopyToTextureAsync(RenderTexture? source, Texture? dest)
+    {
+        if (source == null || dest == null)
+        {
+            CoreLogger.Error(ClientLoggerCategory.Client_Visual, "Source texture or dest texture is null.");
+            return null;
+        }
+
+        if (source.Width != dest.Width || source.Height != dest.Height)
+        {
+            CoreLogger.Error(ClientLoggerCategory.Client_Visual, "Source and destination textures must have the same dimensions.");
+            return null;
+        }
+
+        var readback = GpuReadback.Request(source);
+        var runtime = Holmsay.Engine.Core.EngineRuntime.Current;
+        while (!readback.Done)
+        {
+            var frame = new TaskCompletionSource();
+            runtime.Dispatcher.Post(() => frame.TrySetResult());
+            await frame.Task;
+        }
+
+        if (readback.HasError)
+        {
+            CoreLogger.Error(ClientLoggerCategory.Client_Visual, "Async GPU readback failed.");
+            return null;
+        }
+
+        dest.LoadRawTextureData(readback.GetData());
+        return dest;
+    }
+}

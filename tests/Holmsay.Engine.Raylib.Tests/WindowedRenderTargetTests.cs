@@ -1,0 +1,101 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Engine.Raylib.Tests;
+
+/// <summary>
+/// Line meshes and render-target work in a real window: one-pixel lines in the world, the jump-flood outline around a
+/// square drawn into a target, a blend back over it, and the read-backs that hand the pixels over.
+/// </summary>
+public sealed class WindowedRenderTargetTests
+{
+    private const int W = 320, H = 240;
+
+    [WindowFact]
+    public void A_line_mesh_draws_thin_lines_in_its_vertex_colours()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay line test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        var mesh = new Mesh("lines");
+        mesh.SetLines([new(-2, 0, 8), new(2, 0, 8), new(0, -2, 8), new(0, 2, 8)], [0, 1, 2, 3],
+            [Color.Red, Color.Red, Color.Green, Color.Green]);
+        var o = new SceneObject("lines");
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(Shader.WorldUnlit);
+
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        var red = Count(frame, c => c.R > 0.5f && c.G < 0.2f);
+        var green = Count(frame, c => c.G > 0.5f && c.R < 0.2f);
+        // Each line spans about 4 units at distance 8 of a 60° view: some 120 pixels long, one or two wide.
+        Assert.InRange(red, 60, 400);
+        Assert.InRange(green, 60, 400);
+        Assert.True(Pixels.IsDark(frame.GetPixel(W / 4, H / 4)), "the lines are not thin");
+    }
+
+    [WindowFact]
+    public void An_outline_floods_around_what_a_target_holds_and_the_blend_puts_the_picture_back_over_it()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay outline test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        runtime.RunFrame();
+        // A white 20-pixel square in the middle of a transparent 64² target.
+        var square = new byte[64 * 64 * 4];
+        for (var y = 22; y < 42; y++)
+            for (var x = 22; x < 42; x++)
+                square.AsSpan(((y * 64) + x) * 4, 4).Fill(255);
+        var target = new RenderTexture(64, 64, "target", depthBits: 0);
+        Graphics.Blit(new Texture(64, 64, square), target);
+        var original = new RenderTexture(64, 64, "original", depthBits: 0);
+        var flood1 = new RenderTexture(64, 64, "flood1", 0, RenderTextureFormat.RGHalf);
+        var flood2 = new RenderTexture(64, 64, "flood2", 0, RenderTextureFormat.RGHalf);
+        var outline = new Material(Shader.JumpFloodOutline);
+        Shader.SetGlobalColor("_OutlineColor", new Color(0, 0, 1, 1));
+        Shader.SetGlobalFloat("_OutlineWidth", 6);
+        Graphics.CopyTexture(target, original);
+        Graphics.Blit(target, flood1, outline, 0);
+        foreach (var step in new[] { 4.5f, 2.5f, 1.5f })
+        {
+            Shader.SetGlobalVector("_AxisWidth", new Vector4(step, 0, 0, 0));
+            Graphics.Blit(flood1, flood2, outline, 1);
+            Shader.SetGlobalVector("_AxisWidth", new Vector4(0, step, 0, 0));
+            Graphics.Blit(flood2, flood1, outline, 1);
+        }
+
+        Graphics.Blit(flood1, target, outline, 2);
+        Graphics.Blit(original, target, new Material(Shader.BlitBlend));
+        var readback = GpuReadback.Request(target);
+        Assert.False(readback.Done);
+        runtime.RunFrame();
+        Assert.True(readback.Done && !readback.HasError);
+        var pixels = new Texture(64, 64, readback.GetData());
+        var path = Path.Combine(AppContext.BaseDirectory, "artifacts", "outline-square.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        RaylibWindow.SavePng(pixels, path);
+
+        Assert.Equal(Color.White, pixels.GetPixel(32, 32));
+        Assert.Equal(new Color(0, 0, 1, 1), pixels.GetPixel(18, 32));
+        Assert.Equal(new Color(0, 0, 1, 1), pixels.GetPixel(32, 45));
+        Assert.Equal(0f, pixels.GetPixel(2, 2).A);
+        // Six pixels out from the square's side, the outline ends.
+        Assert.Equal(0f, pixels.GetPixel(32, 50).A);
+        Assert.Equal(0f, pixels.GetPixel(13, 32).A);
+    }
+
+    private static int Count(Texture frame, Func<Color, bool> match)
+    {
+        var n = 0;
+        for (var y = 0; y < frame.Height; y++)
+            for (var x = 0; x < frame.Width; x++)
+                if (match(frame.GetPixel(x, y))) n++;
+        return n;
+    }
+}
