@@ -37,8 +37,9 @@ public sealed class MazeEventOnTheDefaultWorldTests : IDisposable
         Assert.Equal("MZ_Maze01.name", hud.StageNameText!.Key);
         Assert.True(hud.MilestoneRewardHudView!.Object.ActiveSelf);
 
-        // The gate's screen, asked for as the gate's step does: leaving goes on to the maze's second stage.
-        Service.MessageHub.Publish(new MazeEventStageExitScreenView.OpenRequested());
+        // The gate's screen, opened as the gate's exit step opens it: leaving goes on to the maze's second stage.
+        var gate = global::Game.Views.WorldObjects.Steps.GameSpecialSteps.MazeEventStageExitScreenName;
+        global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Screens.OpenDeferred(global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor(gate), null);
         _bench.StepUntil(() => Find<MazeEventStageExitScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
         Find<MazeEventStageExitScreenView>()!.LeaveButton!.OnClick.Invoke();
         _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200062 && Find<MazeEventTopHudView>() != null, 900);

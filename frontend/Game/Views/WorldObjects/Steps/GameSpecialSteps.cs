@@ -16,7 +16,7 @@ namespace Game.Views.WorldObjects.Steps;
 /// </summary>
 public static class GameSpecialSteps
 {
-    public const string MazeEventStageExitScreenName = "MazeEventStageExitScreenViewType";
+    public const string MazeEventStageExitScreenName = Game.Views.UI.Events.MazeEvent.MazeEventStageExitScreenView.DescriptorName;
     public const string StageResourceLootBoostScreenName = "StageResourceLootBoostScreenViewType";
 
     public static IWorldPuzzlePieces Puzzles { get; set; } = new GamePuzzles();
@@ -89,8 +89,21 @@ public static class GameSpecialSteps
     }
 
     /// <summary>The hub's deferred publish of <see cref="UiHudStateEvents.OpenUiCommand"/>.</summary>
+    /// <summary>
+    /// Screens open through the HUD chart's open command; the maze chart matches its exit screen by its own descriptor,
+    /// which a step view cannot hold, so that one is asked for by the maze's own request.
+    /// </summary>
     public sealed class DeferredScreens : IStepScreens
     {
-        public void OpenDeferred(UiViewType viewType, IUiData? data) => Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(viewType, data));
+        public void OpenDeferred(UiViewType viewType, IUiData? data)
+        {
+            if (viewType.Name == MazeEventStageExitScreenName)
+            {
+                Service.MessageHub.PublishDeferred(new Game.Views.UI.Events.MazeEvent.MazeEventStageExitScreenView.OpenRequested());
+                return;
+            }
+
+            Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(viewType, data));
+        }
     }
 }
