@@ -58,6 +58,32 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.Empty(await Collect());
     }
 
+    [Fact]
+    public async Task ANewAccountStartsWithAWeekOfPiggyBankWhosePurchaseQueuesThePiggyBanksOwnPayout()
+    {
+        var piggy = _server.Accounts.ReadState(_player).Player.PiggyBankState;
+        Assert.Equal((0, 50, 200, 400), (piggy.InvestedAmount, piggy.PiggyBankData.MinThresholdOption, piggy.PiggyBankData.MaxThresholdOption,
+            piggy.PiggyBankData.MaxThresholdPayoutAmountOption));
+        Assert.Equal(TimeSpan.FromDays(7), piggy.EndTime - piggy.StartTime);
+        Assert.InRange(DateTime.UtcNow, piggy.StartTime, piggy.EndTime);
+
+        var bench = ReadyBench(products: ["holmsay_99"]);
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_99"));
+        bench.Routines.Settle();
+
+        // Not the offer's rewards: the simulation pays what the piggy bank holds (nothing below its threshold).
+        var action = Assert.Single(await Collect());
+        Assert.Equal("ZonePurchasePiggyBankAction", (string)action!["actionName"]!);
+        Assert.Contains("PiggyBank_Offer", (string)action["action"]!);
+    }
+
+    [Theory]
+    [InlineData("""{"offers":[],"piggyBank":{"durationHours":0,"minThreshold":1,"maxThreshold":2}}""", "at least an hour")]
+    [InlineData("""{"offers":[],"piggyBank":{"durationHours":1,"minThreshold":3,"maxThreshold":2}}""", "min <= max")]
+    [InlineData("""{"offers":[],"piggyBank":{"durationHours":1,"minThreshold":0,"maxThreshold":2,"input":[{"Resource":"Nothing","Amount":1}]}}""", "unknown resource \"Nothing\"")]
+    public void APiggyBankWithBadTermsFailsTheCatalogue(string catalogue, string reason) =>
+        Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Holmsay.LoopbackServer.Payment.PaymentOffers.ReadPiggyBank(catalogue)).Message);
+
     [Theory]
     [InlineData("forged")]
     [InlineData("other-price")]
@@ -126,14 +152,14 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.Equal(reason, bench.Game_.Errors[0].Message);
     }
 
-    private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs)
+    private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs, string[]? products = null)
     {
         var bench = new MockStoreBench(new MockPaymentSessionApi(_http, _server.BaseUrl.ToString()));
         bench.Service.Initialize(bench.Game_);
         bench.Routines.Settle(1);
         bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", timeoutInMs));
         bench.Routines.Settle(1);
-        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499", "holmsay_999"] });
+        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = products?.ToList() ?? ["holmsay_499", "holmsay_999"] });
         bench.Routines.Settle(2);
         bench.Game_.Journal.Clear();
         return bench;

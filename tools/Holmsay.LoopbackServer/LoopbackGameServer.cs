@@ -45,6 +45,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         {
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
         };
+        Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
         Sockets = new SocketControls(Accounts, Log);
         Announcements = new LoopbackAnnouncements(Accounts, Sockets);
         _routes.Announcements = Announcements;

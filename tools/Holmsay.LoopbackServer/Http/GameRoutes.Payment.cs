@@ -267,8 +267,11 @@ internal sealed partial class GameRoutes
 
         var offer = session.Offer;
         PaymentOffers.CountPurchase(session.PlayerId, offer.OfferId);
-        _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
-            new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+        // The piggy bank pays what the player filled it with, reckoned by the simulation.
+        _accounts.QueueServerAction(session.PlayerId, PaymentOffers.IsPiggyBank(offer)
+            ? new Modules.ZoneSimulation.Actions.PiggyBank.ZonePurchasePiggyBankAction(offer.OfferId, _accounts.Now)
+            : new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
+                new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
         _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);
         return new Answer(200, new JsonObject { ["sessionId"] = id, ["status"] = PaymentSessions.Done }.ToJsonString());
     }
