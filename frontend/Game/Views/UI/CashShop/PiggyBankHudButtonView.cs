@@ -110,7 +110,7 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
     /// <summary>A piggy-bank plate on the HUD's left with the theme's name, a bar with its "invested/capacity" text, and the countdown.</summary>
     public static PiggyBankHudButtonView Build(SceneObject parent)
     {
-        var button = HudWidgets.Button("PiggyBankButton", parent, new Vector2(0, 1), new Vector2(24, -430), new Vector2(170, 190), Plates[PiggyBankStatus.HudLocked]);
+        var button = HudWidgets.Button("PiggyBankButton", parent, new Vector2(0, 1), new Vector2(24, -620), new Vector2(170, 190), Plates[PiggyBankStatus.HudLocked]);
         var view = button.Object.AddComponent<PiggyBankHudButtonView>();
         view.Button = button;
         view.Plate = button.Object.GetComponent<Image>();

@@ -265,7 +265,7 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         view.CloseViewOnPurchase = true;
         var veil = HudWidgets.Panel("Veil", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.55f));
         veil.RectTransform.StretchToParent();
-        var panel = HudWidgets.Panel("Panel", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300, 880), new Color(0.99f, 0.9f, 0.92f, 1f));
+        var panel = HudWidgets.Panel("Panel", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1300, 960), new Color(0.99f, 0.9f, 0.92f, 1f));
         var dark = new Color(0.35f, 0.12f, 0.2f, 1f);
         var title = HudWidgets.LocalizedLabel("Title", panel.Object, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(1000, 80), 56, TextAnchor.MiddleCenter);
         title.Label!.Color = dark;
@@ -273,7 +273,7 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         view.PiggyImage = HudWidgets.Panel("Piggy", panel.Object, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(260, 200), PiggyTints[PiggyBankStatus.ScreenSleeping]);
         HudWidgets.Label("Snout", view.PiggyImage.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 200), 90, TextAnchor.MiddleCenter).Text = "(oo)";
 
-        var track = HudWidgets.Panel("Track", panel.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1000, 60), new Color(0.55f, 0.4f, 0.45f, 1f));
+        var track = HudWidgets.Panel("Track", panel.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1000, 60), new Color(0.55f, 0.4f, 0.45f, 1f));
         var fill = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 60), new Color(0.95f, 0.45f, 0.6f, 1f));
         var bar = track.Object.AddComponent<ProgressBarSizeDeltaView>();
         bar.Progressbar = fill.RectTransform;
@@ -295,10 +295,10 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         HudWidgets.Label("Shackle", padlock.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), 40, TextAnchor.MiddleCenter).Text = "#";
         view.CurrentProgressMarkerLock = padlock.Object;
 
-        var hint = HudWidgets.LocalizedLabel("Hint", panel.Object, HintKey, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1100, 70), 42, TextAnchor.MiddleCenter);
+        var hint = HudWidgets.LocalizedLabel("Hint", panel.Object, HintKey, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1100, 70), 42, TextAnchor.MiddleCenter);
         hint.Label!.Color = dark;
         view.HintText = hint;
-        var description = HudWidgets.LocalizedLabel("Description", panel.Object, DescriptionKey, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(1100, 60), 36, TextAnchor.MiddleCenter);
+        var description = HudWidgets.LocalizedLabel("Description", panel.Object, DescriptionKey, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(1100, 60), 36, TextAnchor.MiddleCenter);
         description.Label!.Color = dark;
         view.DescriptionText = description.Object;
         view.BuyButton = MultiShopOfferGridContentView.BuyButton(panel.Object, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(340, 110));
