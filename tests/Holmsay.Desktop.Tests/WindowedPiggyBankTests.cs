@@ -58,7 +58,12 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         window.Capture("piggy-hud-unlocked.png");
 
         screen = OpenScreen(window);
-        window.Capture("piggy-screen-unlocked.png");
+        var frame = window.Capture("piggy-screen-unlocked.png");
+        // A quarter full: the fill's colour left of the threshold marker, the empty track's in the bar's middle.
+        var filled = frame.GetPixel(window.WindowPoint(screen.ProgressBar!.Progressbar!).X, window.WindowPoint(screen.ProgressBar.Progressbar).Y);
+        var empty = frame.GetPixel(window.WindowPoint(screen.ProgressBar.Object.RectTransform()).X, window.WindowPoint(screen.ProgressBar.Object.RectTransform()).Y);
+        Assert.True(filled.R > 0.85f && filled.G < 0.6f, "the bar is not filled left of the threshold: " + filled);
+        Assert.True(empty.R < 0.65f && empty.G < 0.5f, "the bar is filled past a quarter: " + empty);
         Assert.Equal("Idle", screen.Animations!.AnimationState);
         Assert.False(screen.BuyButton!.IsLocked);
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Break it now for 100 diamonds!");
