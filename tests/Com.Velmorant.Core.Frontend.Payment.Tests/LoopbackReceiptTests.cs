@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -67,6 +68,10 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.Equal(TimeSpan.FromDays(7), piggy.EndTime - piggy.StartTime);
         Assert.InRange(DateTime.UtcNow, piggy.StartTime, piggy.EndTime);
 
+        // Its offer runs as long as the piggy bank.
+        var listed = (await Offers()).Single(o => (string)o!["offerId"]! == "PiggyBank_Offer")!;
+        Assert.Equal(piggy.EndTime.ToString("O", CultureInfo.InvariantCulture), (string)listed["expiryInfo"]!["expiresAt"]!);
+
         var bench = ReadyBench(products: ["holmsay_99"]);
         bench.Service.Purchase(await SignedOffer(bench, "holmsay_99"));
         bench.Routines.Settle();
@@ -75,6 +80,12 @@ public class LoopbackReceiptTests : IAsyncLifetime
         var action = Assert.Single(await Collect());
         Assert.Equal("ZonePurchasePiggyBankAction", (string)action!["actionName"]!);
         Assert.Contains("PiggyBank_Offer", (string)action["action"]!);
+
+        // A piggy bank that ended takes its offer with it.
+        _server.Accounts.QueueServerAction(_player, new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(
+            piggy.StartTime.AddDays(-30), 60, piggy.PiggyBankData, DateTime.UtcNow));
+        await Collect();
+        Assert.DoesNotContain(await Offers(), o => (string)o!["offerId"]! == "PiggyBank_Offer");
     }
 
     [Theory]
@@ -165,11 +176,16 @@ public class LoopbackReceiptTests : IAsyncLifetime
         return bench;
     }
 
-    private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
+    private async Task<JsonArray> Offers()
     {
         var request = new HttpRequestMessage(HttpMethod.Get, "/game/shop/getShopOffers");
         request.Headers.Add("X-AUTH-TOKEN", _sessionToken);
-        var offers = JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
+        return JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
+    }
+
+    private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
+    {
+        var offers = await Offers();
         var definition = offers.Select(o => o!["definition"]!).First(d => (string)d["productId"]! == productId);
         var product = bench.Game_.Products![PaymentProviderTag.Mock].First(p => p.ProductIdentifier == productId);
         var offer = offers.First(o => (string)o!["definition"]!["productId"]! == productId)!;

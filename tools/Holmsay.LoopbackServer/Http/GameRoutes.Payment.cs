@@ -106,10 +106,19 @@ internal sealed partial class GameRoutes
     {
         int player = call.Account!.AccountId;
         var now = _accounts.Now;
+        var piggyBank = PaymentOffers.All.Any(PaymentOffers.IsPiggyBank) ? _accounts.ReadState(player).Player.PiggyBankState : default;
         var offers = new JsonArray();
         foreach (var offer in PaymentOffers.All)
         {
-            var created = PaymentOffers.FirstSeen(player, offer.OfferId, now);
+            // The piggy bank's offer runs as long as the player's piggy bank, and is gone once it ended or was bought.
+            bool isPiggyBank = PaymentOffers.IsPiggyBank(offer);
+            if (isPiggyBank && !(piggyBank.StartTime <= now && now < piggyBank.EndTime))
+            {
+                continue;
+            }
+
+            var created = isPiggyBank ? piggyBank.StartTime : PaymentOffers.FirstSeen(player, offer.OfferId, now);
+            DateTime? expires = isPiggyBank ? piggyBank.EndTime : offer.DurationHours is { } hours ? created.AddHours(hours) : null;
             var rewards = new JsonArray();
             if (offer.PremiumAmount > 0)
             {
@@ -151,7 +160,7 @@ internal sealed partial class GameRoutes
                 {
                     ["boughtAmount"] = PaymentOffers.TimesBought(player, offer.OfferId),
                     ["createdAt"] = created.ToString("O", CultureInfo.InvariantCulture),
-                    ["expiresAt"] = offer.DurationHours is { } hours ? created.AddHours(hours).ToString("O", CultureInfo.InvariantCulture) : null,
+                    ["expiresAt"] = expires?.ToString("O", CultureInfo.InvariantCulture),
                     ["purchaseLimit"] = offer.PurchaseLimit,
                     ["purchaseLimitGroup"] = offer.PurchaseLimitGroup ?? offer.OfferId,
                     ["saleName"] = offer.SaleName,
