@@ -60,7 +60,7 @@ public class LoopbackReceiptTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ANewAccountStartsWithAWeekOfPiggyBankWhosePurchaseQueuesThePiggyBanksOwnPayout()
+    public async Task ANewAccountStartsWithAWeekOfPiggyBankWhoseOfferEndsWithItAndIsNotSoldBelowItsThreshold()
     {
         var piggy = _server.Accounts.ReadState(_player).Player.PiggyBankState;
         Assert.Equal((0, 50, 200, 400), (piggy.InvestedAmount, piggy.PiggyBankData.MinThresholdOption, piggy.PiggyBankData.MaxThresholdOption,
@@ -72,14 +72,13 @@ public class LoopbackReceiptTests : IAsyncLifetime
         var listed = (await Offers()).Single(o => (string)o!["offerId"]! == "PiggyBank_Offer")!;
         Assert.Equal(piggy.EndTime.ToString("O", CultureInfo.InvariantCulture), (string)listed["expiryInfo"]!["expiresAt"]!);
 
+        // Below its threshold it would pay nothing: no session opens, nothing is charged or queued.
         var bench = ReadyBench(products: ["holmsay_99"]);
         bench.Service.Purchase(await SignedOffer(bench, "holmsay_99"));
         bench.Routines.Settle();
-
-        // Not the offer's rewards: the simulation pays what the piggy bank holds (nothing below its threshold).
-        var action = Assert.Single(await Collect());
-        Assert.Equal("ZonePurchasePiggyBankAction", (string)action!["actionName"]!);
-        Assert.Contains("PiggyBank_Offer", (string)action["action"]!);
+        Assert.Equal("purchase-failed holmsay_99 40", bench.Game_.Text);
+        Assert.Contains("409", bench.Game_.Errors[0].Message);
+        Assert.Empty(await Collect());
 
         // A piggy bank that ended takes its offer with it.
         _server.Accounts.QueueServerAction(_player, new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(

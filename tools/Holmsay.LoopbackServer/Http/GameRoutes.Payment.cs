@@ -24,7 +24,7 @@ internal sealed partial class GameRoutes
     public const string PaymentSessionsPath = "/api/sessions";
     public const string MockNotificationPath = "/provider/notifications/mock";
 
-    public PaymentOffers PaymentOffers { get; } = new();
+    public PaymentOffers PaymentOffers { get; init; } = new();
 
     public PaymentSessions PaymentSessions { get; } = new();
 
@@ -206,6 +206,13 @@ internal sealed partial class GameRoutes
             return PaymentError(403, "SIGNATURE_INVALID", "The offer's signature does not match its product, price and payout");
         }
 
+        // The piggy bank is sold only while it runs and holds its threshold: a purchase then would pay nothing.
+        if (PaymentOffers.IsPiggyBank(offer) && !IsPiggyBankBuyable(player))
+        {
+            _log.Write("payment: refused a piggy-bank session of player " + player + ": not running or below its threshold");
+            return PaymentError(409, "PIGGY_BANK_NOT_READY", "The piggy bank is not running or has not reached its threshold");
+        }
+
         var session = PaymentSessions.Start(player, offer);
         body["sessionId"] = session.SessionId;
         body["status"] = session.Status;
@@ -213,6 +220,13 @@ internal sealed partial class GameRoutes
         body["country"] = "DE";
         body["created"] = _accounts.Now.ToString("O", CultureInfo.InvariantCulture);
         return new Answer(201, body.ToJsonString());
+    }
+
+    private bool IsPiggyBankBuyable(int player)
+    {
+        var piggy = _accounts.ReadState(player).Player.PiggyBankState;
+        var now = _accounts.Now;
+        return piggy.StartTime <= now && now < piggy.EndTime && piggy.InvestedAmount >= piggy.PiggyBankData.MinThresholdOption;
     }
 
     private Answer UpdatePaymentSession(Call call, long id)
