@@ -18,9 +18,11 @@ public class LoopbackReceiptTests : IAsyncLifetime
     private int _player;
     private string _sessionToken = "";
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync() => StartAsync(null);
+
+    private async Task StartAsync(Holmsay.LoopbackServer.Payment.PaymentOffers? offers)
     {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, PaymentOffers = offers });
         await _server.StartAsync();
         _http = new HttpClient { BaseAddress = _server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
         var answer = await _http.PostAsync("/core/api/account/direct-play",
@@ -84,6 +86,28 @@ public class LoopbackReceiptTests : IAsyncLifetime
         _server.Accounts.QueueServerAction(_player, new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(
             piggy.StartTime.AddDays(-30), 60, piggy.PiggyBankData, DateTime.UtcNow));
         await Collect();
+        Assert.DoesNotContain(await Offers(), o => (string)o!["offerId"]! == "PiggyBank_Offer");
+    }
+
+    [Fact]
+    public async Task APiggyBankAtItsThresholdIsSoldAndPaysWhatItHoldsNotTheOffersRewards()
+    {
+        // The shipped catalogue with a piggy bank that starts at its threshold.
+        var shipped = new Holmsay.LoopbackServer.Payment.PaymentOffers();
+        var piggy = shipped.PiggyBank!;
+        await DisposeAsync();
+        await StartAsync(new Holmsay.LoopbackServer.Payment.PaymentOffers(shipped.All, piggy with { Data = piggy.Data with { MinThresholdOption = 0 } }));
+
+        var bench = ReadyBench(products: ["holmsay_99"]);
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_99"));
+        bench.Routines.Settle();
+
+        Assert.Equal("submitted holmsay_99", bench.Game_.Text);
+        var action = Assert.Single(await Collect());
+        Assert.Equal("ZonePurchasePiggyBankAction", (string)action!["actionName"]!);
+        Assert.Contains("PiggyBank_Offer", (string)action["action"]!);
+        // Bought, the piggy bank is spent on the server too, and its offer is gone.
+        Assert.Equal(default, _server.Accounts.ReadState(_player).Player.PiggyBankState);
         Assert.DoesNotContain(await Offers(), o => (string)o!["offerId"]! == "PiggyBank_Offer");
     }
 
