@@ -60,7 +60,8 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         screen = OpenScreen(window);
         var frame = window.Capture("piggy-screen-unlocked.png");
         // A quarter full: the fill's colour left of the threshold marker, the empty track's in the bar's middle.
-        var filled = frame.GetPixel(window.WindowPoint(screen.ProgressBar!.Progressbar!).X, window.WindowPoint(screen.ProgressBar.Progressbar).Y);
+        var fill = window.WindowPoint(screen.ProgressBar!.Progressbar!);
+        var filled = frame.GetPixel(fill.X, fill.Y);
         var empty = frame.GetPixel(window.WindowPoint(screen.ProgressBar.Object.RectTransform()).X, window.WindowPoint(screen.ProgressBar.Object.RectTransform()).Y);
         Assert.True(filled.R > 0.85f && filled.G < 0.6f, "the bar is not filled left of the threshold: " + filled);
         Assert.True(empty.R < 0.65f && empty.G < 0.5f, "the bar is filled past a quarter: " + empty);
