@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -17,9 +18,11 @@ public class LoopbackReceiptTests : IAsyncLifetime
     private int _player;
     private string _sessionToken = "";
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync() => StartAsync(null);
+
+    private async Task StartAsync(Holmsay.LoopbackServer.Payment.PaymentOffers? offers)
     {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, PaymentOffers = offers });
         await _server.StartAsync();
         _http = new HttpClient { BaseAddress = _server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
         var answer = await _http.PostAsync("/core/api/account/direct-play",
@@ -70,6 +73,63 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
         Assert.Empty(await Collect());
     }
+
+    [Fact]
+    public async Task ANewAccountStartsWithAWeekOfPiggyBankWhoseOfferEndsWithItAndIsNotSoldBelowItsThreshold()
+    {
+        var piggy = _server.Accounts.ReadState(_player).Player.PiggyBankState;
+        Assert.Equal((0, 50, 200, 400), (piggy.InvestedAmount, piggy.PiggyBankData.MinThresholdOption, piggy.PiggyBankData.MaxThresholdOption,
+            piggy.PiggyBankData.MaxThresholdPayoutAmountOption));
+        Assert.Equal(TimeSpan.FromDays(7), piggy.EndTime - piggy.StartTime);
+        Assert.InRange(DateTime.UtcNow, piggy.StartTime, piggy.EndTime);
+
+        // Its offer runs as long as the piggy bank.
+        var listed = (await Offers()).Single(o => (string)o!["offerId"]! == "PiggyBank_Offer")!;
+        Assert.Equal(piggy.EndTime.ToString("O", CultureInfo.InvariantCulture), (string)listed["expiryInfo"]!["expiresAt"]!);
+
+        // Below its threshold it would pay nothing: no session opens, nothing is charged or queued.
+        var bench = ReadyBench(products: ["holmsay_99"]);
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_99"));
+        bench.Routines.Settle();
+        Assert.Equal("purchase-failed holmsay_99 40", bench.Game_.Text);
+        Assert.Contains("409", bench.Game_.Errors[0].Message);
+        Assert.Empty(await Collect());
+
+        // A piggy bank that ended takes its offer with it.
+        _server.Accounts.QueueServerAction(_player, new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(
+            piggy.StartTime.AddDays(-30), 60, piggy.PiggyBankData, DateTime.UtcNow));
+        await Collect();
+        Assert.DoesNotContain(await Offers(), o => (string)o!["offerId"]! == "PiggyBank_Offer");
+    }
+
+    [Fact]
+    public async Task APiggyBankAtItsThresholdIsSoldAndPaysWhatItHoldsNotTheOffersRewards()
+    {
+        // The shipped catalogue with a piggy bank that starts at its threshold.
+        var shipped = new Holmsay.LoopbackServer.Payment.PaymentOffers();
+        var piggy = shipped.PiggyBank!;
+        await DisposeAsync();
+        await StartAsync(new Holmsay.LoopbackServer.Payment.PaymentOffers(shipped.All, piggy with { Data = piggy.Data with { MinThresholdOption = 0 } }));
+
+        var bench = ReadyBench(products: ["holmsay_99"]);
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_99"));
+        bench.Routines.Settle();
+
+        Assert.Equal("submitted holmsay_99", bench.Game_.Text);
+        var action = Assert.Single(await Collect());
+        Assert.Equal("ZonePurchasePiggyBankAction", (string)action!["actionName"]!);
+        Assert.Contains("PiggyBank_Offer", (string)action["action"]!);
+        // Bought, the piggy bank is spent on the server too, and its offer is gone.
+        Assert.Equal(default, _server.Accounts.ReadState(_player).Player.PiggyBankState);
+        Assert.DoesNotContain(await Offers(), o => (string)o!["offerId"]! == "PiggyBank_Offer");
+    }
+
+    [Theory]
+    [InlineData("""{"offers":[],"piggyBank":{"durationHours":0,"minThreshold":1,"maxThreshold":2}}""", "at least an hour")]
+    [InlineData("""{"offers":[],"piggyBank":{"durationHours":1,"minThreshold":3,"maxThreshold":2}}""", "min <= max")]
+    [InlineData("""{"offers":[],"piggyBank":{"durationHours":1,"minThreshold":0,"maxThreshold":2,"input":[{"Resource":"Nothing","Amount":1}]}}""", "unknown resource \"Nothing\"")]
+    public void APiggyBankWithBadTermsFailsTheCatalogue(string catalogue, string reason) =>
+        Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Holmsay.LoopbackServer.Payment.PaymentOffers.ReadPiggyBank(catalogue)).Message);
 
     [Theory]
     [InlineData("forged")]
@@ -139,24 +199,29 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.Equal(reason, bench.Game_.Errors[0].Message);
     }
 
-    private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs)
+    private MockStoreBench ReadyBench(int? player = null, int timeoutInMs = PaymentConfiguration.DefaultTimeoutInMs, string[]? products = null)
     {
         var bench = new MockStoreBench(new MockPaymentSessionApi(_http, _server.BaseUrl.ToString()));
         bench.Service.Initialize(bench.Game_);
         bench.Routines.Settle(1);
         bench.Service.Connect(new PaymentConfiguration(PaymentEnvironment.Staging, player ?? _player, "holmsay", "lo", "1", "holmsay-desktop", "desktop-test", timeoutInMs));
         bench.Routines.Settle(1);
-        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = ["holmsay_499", "holmsay_799", "holmsay_999"] });
+        bench.Service.RequestProducts(new() { [PaymentProviderTag.Mock] = products?.ToList() ?? ["holmsay_499", "holmsay_799", "holmsay_999"] });
         bench.Routines.Settle(2);
         bench.Game_.Journal.Clear();
         return bench;
     }
 
-    private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
+    private async Task<JsonArray> Offers()
     {
         var request = new HttpRequestMessage(HttpMethod.Get, "/game/shop/getShopOffers");
         request.Headers.Add("X-AUTH-TOKEN", _sessionToken);
-        var offers = JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
+        return JsonNode.Parse(await (await _http.SendAsync(request)).Content.ReadAsStringAsync())!.AsArray();
+    }
+
+    private async Task<PaymentPurchase> SignedOffer(MockStoreBench bench, string productId)
+    {
+        var offers = await Offers();
         var definition = offers.Select(o => o!["definition"]!).First(d => (string)d["productId"]! == productId);
         var product = bench.Game_.Products![PaymentProviderTag.Mock].First(p => p.ProductIdentifier == productId);
         var offer = offers.First(o => (string)o!["definition"]!["productId"]! == productId)!;

@@ -1,6 +1,8 @@
 using Com.Velmorant.Core.Frontend.Payment;
+using Game.Services;
 using Game.Services.Payment.TestStore;
 using Game.Views.UI.SystemScreens;
+using Holmsay.Engine.Core;
 using Holmsay.LoopbackServer;
 
 namespace Holmsay.Desktop.Tests;
@@ -31,6 +33,28 @@ public abstract class TestStoreWindowTest(string dataDirPrefix) : IAsyncLifetime
         if (Directory.Exists(DataDir))
         {
             Directory.Delete(DataDir, recursive: true);
+        }
+    }
+
+    /// <summary>The first active component of the type in the loaded scenes.</summary>
+    protected static T? Find<T>(BoardWindow window)
+        where T : Component
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+
+    // Frames with a breath of real time for the requests in flight, 60 s at most; a miss names the shop's journal.
+    protected static void Until(BoardWindow window, Func<bool> done)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s; shop journal: "
+                + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } shop ? shop.Journal : ["(not running)"]));
+            window.Session.Step(1);
+            Thread.Sleep(1);
         }
     }
 }

@@ -85,25 +85,4 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
 
     private static void Press(BoardWindow window, PaymentSimulationPanelView panel, string name) =>
         window.Click(window.WindowPoint(panel.Buttons.Single(b => b.Object.Name == name).Object.RectTransform()));
-
-    private static T? Find<T>(BoardWindow window)
-        where T : Component
-    {
-        var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
-            .FirstOrDefault(v => v.Object.ActiveInHierarchy);
-    }
-
-    // Frames with a breath of real time for the requests in flight, 60 s at most; a miss names the shop's journal.
-    private static void Until(BoardWindow window, Func<bool> done)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s; shop journal: "
-                + string.Join(" / ", Service.Instance?.ShopRef is { IsActive: true } shop ? shop.Journal : ["(not running)"]));
-            window.Session.Step(1);
-            Thread.Sleep(1);
-        }
-    }
 }

@@ -30,8 +30,8 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
             Assert.Equal(
             [
                 "initialized", "connected",
-                "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane",
-                "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799", "pending-request ",
+                "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane,PiggyBank_Offer",
+                "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99", "pending-request ",
             ], StoreLines(store.Journal));
             var diamonds = Diamonds();
 
@@ -129,15 +129,8 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
     private static bool PanelOpen(BoardWindow window) =>
         Find<PaymentSimulationPanelView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened };
 
-    private static T? Find<T>(BoardWindow window)
-        where T : Component
-    {
-        var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
-            .FirstOrDefault(v => v.Object.ActiveInHierarchy);
-    }
-
-    private static void Until(BoardWindow window, Func<bool> done) => Until(() =>
+    // The store's own wait names the panel and the purchase state on a miss too.
+    private static new void Until(BoardWindow window, Func<bool> done) => Until(() =>
     {
         window.Session.Step(1);
         Thread.Sleep(1);

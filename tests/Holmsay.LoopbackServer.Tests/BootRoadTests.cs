@@ -147,12 +147,22 @@ public sealed partial class BootRoadTests
         var state = GameStateContainerHelper.GetGameStateContainer(
             json["containerIdToJson"]!.AsObject().ToDictionary(c => c.Key, c => (string)c.Value!, StringComparer.Ordinal));
 
-        // The offline road: the built-in start state read with the general reader, created now, then initialised.
+        // The offline road: the built-in start state read with the general reader, created now, then initialised; then the
+        // server's first-login actions (the piggy bank), which the online account ran once when it was made.
         var offline = HolmsayJsonConvert.DeserializeObject<ZonePlayerState>(File.ReadAllText(Path.Combine(Loopback.World.Directory, "GENERATED_ZonePlayerState.json")));
         offline.CreationTime = Loopback.Now;
         var home = HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(File.ReadAllText(Path.Combine(Loopback.World.Directory, "GENERATED_StageState_" + EntityIdConstants.HomeStage.Key + ".json")));
         var offlineState = new ZoneStateContainer([home], offline, [new SessionBoosterContainer()]);
         Loopback.World.CreateSimulation(offlineState, new Dictionary<string, bool>(), default).InitializeNewPlayerState("player1");
+        var firstLogin = loopback.Server.PaymentOffers.FirstLoginActions(Loopback.Now);
+        Assert.NotEmpty(firstLogin);
+        var replay = Loopback.World.CreateSimulation(offlineState, loopback.Server.Accounts.FeatureFlags(player.AccountId), default);
+        foreach (var action in firstLogin)
+        {
+            replay.ExecuteZoneAction(action);
+        }
+
+        Assert.True(state.Player.PiggyBankState.EndTime > Loopback.Now);
 
         Assert.Equal(PlayerStateHash.Compute(offline), PlayerStateHash.Compute(state.Player));
         Assert.Equal(PlayerStateHash.Compute(offline), loopback.Server.Accounts.PlayerStateHash(player.AccountId));

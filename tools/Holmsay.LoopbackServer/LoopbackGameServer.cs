@@ -43,8 +43,10 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory);
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
         {
+            PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
         };
+        Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
         Sockets = new SocketControls(Accounts, Log);
         Announcements = new LoopbackAnnouncements(Accounts, Sockets);
         _routes.Announcements = Announcements;

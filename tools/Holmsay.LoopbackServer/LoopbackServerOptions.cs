@@ -22,4 +22,7 @@ public sealed class LoopbackServerOptions
 
     /// <summary>Echo the server's notes to the console (the program does; tests do not).</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>The offers and first-login piggy bank to serve; the shipped catalogue when unset.</summary>
+    public Payment.PaymentOffers? PaymentOffers { get; init; }
 }

@@ -64,6 +64,9 @@ public sealed class LoopbackAccounts
 
     internal LoopbackWorld World => _world;
 
+    /// <summary>Server-made actions a new account's state runs once when it is made (its first login); none when unset.</summary>
+    public Func<DateTime, IReadOnlyList<IMultiplayerAction>>? FirstLoginActions { get; set; }
+
     internal DateTime Now => _clock.GetUtcNow().UtcDateTime;
 
     public IReadOnlyList<int> Ids
@@ -183,6 +186,10 @@ public sealed class LoopbackAccounts
                 FeatureFlags = new Dictionary<string, bool>(DefaultFeatureFlags, StringComparer.Ordinal),
             };
             account.State = GameStateContainerHelper.JsonMapFromZoneStateContainer(_world.NewAccountState(account.Name, Now));
+            if (FirstLoginActions?.Invoke(Now) is { Count: > 0 } first)
+            {
+                Zone.ServerActions.Apply(this, account, first);
+            }
             string password = Secrets.NewToken();
             string master = Secrets.NewToken();
             string? device = createDeviceToken ? Secrets.NewToken() : null;

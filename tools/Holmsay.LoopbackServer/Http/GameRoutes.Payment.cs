@@ -24,7 +24,7 @@ internal sealed partial class GameRoutes
     public const string PaymentSessionsPath = "/api/sessions";
     public const string MockNotificationPath = "/provider/notifications/mock";
 
-    public PaymentOffers PaymentOffers { get; } = new();
+    public PaymentOffers PaymentOffers { get; init; } = new();
 
     public PaymentSessions PaymentSessions { get; } = new();
 
@@ -106,10 +106,19 @@ internal sealed partial class GameRoutes
     {
         int player = call.Account!.AccountId;
         var now = _accounts.Now;
+        var piggyBank = PaymentOffers.All.Any(PaymentOffers.IsPiggyBank) ? _accounts.ReadState(player).Player.PiggyBankState : default;
         var offers = new JsonArray();
         foreach (var offer in PaymentOffers.All)
         {
-            var created = PaymentOffers.FirstSeen(player, offer.OfferId, now);
+            // The piggy bank's offer runs as long as the player's piggy bank, and is gone once it ended or was bought.
+            bool isPiggyBank = PaymentOffers.IsPiggyBank(offer);
+            if (isPiggyBank && !(piggyBank.StartTime <= now && now < piggyBank.EndTime))
+            {
+                continue;
+            }
+
+            var created = isPiggyBank ? piggyBank.StartTime : PaymentOffers.FirstSeen(player, offer.OfferId, now);
+            DateTime? expires = isPiggyBank ? piggyBank.EndTime : offer.DurationHours is { } hours ? created.AddHours(hours) : null;
             var rewards = new JsonArray();
             if (offer.PremiumAmount > 0)
             {
@@ -151,7 +160,7 @@ internal sealed partial class GameRoutes
                 {
                     ["boughtAmount"] = PaymentOffers.TimesBought(player, offer.OfferId),
                     ["createdAt"] = created.ToString("O", CultureInfo.InvariantCulture),
-                    ["expiresAt"] = offer.DurationHours is { } hours ? created.AddHours(hours).ToString("O", CultureInfo.InvariantCulture) : null,
+                    ["expiresAt"] = expires?.ToString("O", CultureInfo.InvariantCulture),
                     ["purchaseLimit"] = offer.PurchaseLimit,
                     ["purchaseLimitGroup"] = offer.PurchaseLimitGroup ?? offer.OfferId,
                     ["saleName"] = offer.SaleName,
@@ -197,6 +206,13 @@ internal sealed partial class GameRoutes
             return PaymentError(403, "SIGNATURE_INVALID", "The offer's signature does not match its product, price and payout");
         }
 
+        // The piggy bank is sold only while it runs and holds its threshold: a purchase then would pay nothing.
+        if (PaymentOffers.IsPiggyBank(offer) && !IsPiggyBankBuyable(player))
+        {
+            _log.Write("payment: refused a piggy-bank session of player " + player + ": not running or below its threshold");
+            return PaymentError(409, "PIGGY_BANK_NOT_READY", "The piggy bank is not running or has not reached its threshold");
+        }
+
         var session = PaymentSessions.Start(player, offer);
         body["sessionId"] = session.SessionId;
         body["status"] = session.Status;
@@ -204,6 +220,13 @@ internal sealed partial class GameRoutes
         body["country"] = "DE";
         body["created"] = _accounts.Now.ToString("O", CultureInfo.InvariantCulture);
         return new Answer(201, body.ToJsonString());
+    }
+
+    private bool IsPiggyBankBuyable(int player)
+    {
+        var piggy = _accounts.ReadState(player).Player.PiggyBankState;
+        var now = _accounts.Now;
+        return piggy.StartTime <= now && now < piggy.EndTime && piggy.InvestedAmount >= piggy.PiggyBankData.MinThresholdOption;
     }
 
     private Answer UpdatePaymentSession(Call call, long id)
@@ -277,8 +300,11 @@ internal sealed partial class GameRoutes
         }
         else
         {
-            _accounts.QueueServerAction(session.PlayerId, new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
-                new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+            // The piggy bank pays what the player filled it with, reckoned by the simulation.
+            _accounts.QueueServerAction(session.PlayerId, PaymentOffers.IsPiggyBank(offer)
+                ? new Modules.ZoneSimulation.Actions.PiggyBank.ZonePurchasePiggyBankAction(offer.OfferId, _accounts.Now)
+                : new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
+                    new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
         }
 
         _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);

@@ -38,6 +38,9 @@ public sealed record LoopbackOffer(string OfferId, string ProductId, int PriceIn
 
 public sealed record LoopbackOfferTheme(string Theme, int PlayerLevel, int CalendarWeek);
 
+/// <summary>The piggy bank a new account gets: how long it runs and its terms.</summary>
+public sealed record LoopbackPiggyBank(long DurationSeconds, Modules.ZoneSimulation.State.PiggyBankData Data);
+
 /// <summary>
 /// The offers of the shipped catalogue ("content/Server/ShopOffers.json") with the signature the server hands each player: an
 /// HMAC-SHA256 over player, product, price and payout, under a key made at random when the server starts and never sent.
@@ -59,13 +62,33 @@ public sealed class PaymentOffers
     private readonly Dictionary<(int Player, string OfferId), DateTime> _firstSeen = [];
 
     public PaymentOffers()
-        : this(ReadShippedCatalogue())
+        : this(ReadShippedText())
     {
     }
 
-    public PaymentOffers(IReadOnlyList<LoopbackOffer> offers) => All = offers;
+    public PaymentOffers(IReadOnlyList<LoopbackOffer> offers, LoopbackPiggyBank? piggyBank = null)
+    {
+        All = offers;
+        PiggyBank = piggyBank;
+    }
+
+    private PaymentOffers(string catalogue)
+        : this(ReadCatalogue(catalogue), ReadPiggyBank(catalogue))
+    {
+    }
 
     public IReadOnlyList<LoopbackOffer> All { get; }
+
+    /// <summary>The piggy bank a new account starts with; none when the catalogue has none.</summary>
+    public LoopbackPiggyBank? PiggyBank { get; }
+
+    /// <summary>The server-made actions a new account's state runs once, at its first login.</summary>
+    public IReadOnlyList<Modules.ZoneSimulation.Actions.IMultiplayerAction> FirstLoginActions(DateTime now) => PiggyBank is { } piggy
+        ? [new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(now, piggy.DurationSeconds, piggy.Data, now)]
+        : [];
+
+    /// <summary>Whether buying the offer buys the piggy bank (its payout is the piggy bank's, not the offer's).</summary>
+    public static bool IsPiggyBank(LoopbackOffer offer) => offer.Tags.Contains("PiggyBank", StringComparer.Ordinal);
 
     public LoopbackOffer? Find(string? productId) => All.FirstOrDefault(o => string.Equals(o.ProductId, productId, StringComparison.Ordinal));
 
@@ -169,12 +192,52 @@ public sealed class PaymentOffers
         return offers;
     }
 
-    private static IReadOnlyList<LoopbackOffer> ReadShippedCatalogue()
+    /// <summary>Reads the catalogue's piggy bank; none without a "piggyBank" entry.</summary>
+    /// <exception cref="InvalidDataException">The text is no catalogue, or the piggy bank's run or thresholds are not positive and ordered, or it names an unknown resource.</exception>
+    public static LoopbackPiggyBank? ReadPiggyBank(string json)
+    {
+        CatalogueFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<CatalogueFile>(json);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException("The shop catalogue is not readable: " + e.Message, e);
+        }
+
+        if (file?.PiggyBank is not { } entry)
+        {
+            return null;
+        }
+
+        if (entry.DurationHours < 1 || entry.MinThreshold < 0 || entry.MaxThreshold < 1 || entry.MinThreshold > entry.MaxThreshold)
+        {
+            throw new InvalidDataException("The shop catalogue's piggy bank needs a run of at least an hour and thresholds 0 <= min <= max, max at least 1.");
+        }
+
+        return new LoopbackPiggyBank(entry.DurationHours * 3600L, new Modules.ZoneSimulation.State.PiggyBankData
+        {
+            MinThresholdOption = entry.MinThreshold,
+            MaxThresholdOption = entry.MaxThreshold,
+            InputResourceOption = Resources("the piggy bank", entry.Input),
+            MinThresholdPayoutOption = Resources("the piggy bank", entry.MinPayout),
+            MaxThresholdPayoutAmountOption = entry.MaxPayoutAmount,
+        });
+    }
+
+    private static List<ZoneIntData> Resources(string owner, List<CatalogueReward>? entries) => (entries ?? []).Select(r => new ZoneIntData(
+        Enum.TryParse<ZoneTypeNames.Key>(r.Resource, ignoreCase: false, out var type) && Enum.IsDefined(type)
+            ? type
+            : throw new InvalidDataException("Shop catalogue: " + owner + " names the unknown resource \"" + r.Resource + "\"."),
+        r.Amount)).ToList();
+
+    private static string ReadShippedText()
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(CatalogueResource)
             ?? throw new InvalidOperationException("The server was built without its shop catalogue " + CatalogueResource);
         using var reader = new StreamReader(stream, Encoding.UTF8);
-        return ReadCatalogue(reader.ReadToEnd());
+        return reader.ReadToEnd();
     }
 
     // "holmsay_499" costs 4990 cents in the test store; anything else its default 19900.
@@ -190,6 +253,23 @@ public sealed class PaymentOffers
     private sealed class CatalogueFile
     {
         [JsonPropertyName("offers")] public List<CatalogueOffer>? Offers { get; set; }
+
+        [JsonPropertyName("piggyBank")] public CataloguePiggyBank? PiggyBank { get; set; }
+    }
+
+    private sealed class CataloguePiggyBank
+    {
+        [JsonPropertyName("durationHours")] public int DurationHours { get; set; }
+
+        [JsonPropertyName("minThreshold")] public int MinThreshold { get; set; }
+
+        [JsonPropertyName("maxThreshold")] public int MaxThreshold { get; set; }
+
+        [JsonPropertyName("input")] public List<CatalogueReward>? Input { get; set; }
+
+        [JsonPropertyName("minPayout")] public List<CatalogueReward>? MinPayout { get; set; }
+
+        [JsonPropertyName("maxPayoutAmount")] public int MaxPayoutAmount { get; set; }
     }
 
     private sealed class CatalogueOffer

@@ -96,8 +96,8 @@ public sealed class ShopServiceStoreTests : IDisposable
         Assert.Equal(
         [
             "initialized", "connected",
-            "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane",
-            "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799", "pending-request ",
+            "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane,PiggyBank_Offer",
+            "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99", "pending-request ",
         ], StoreLines());
         var packs = _shop.GetAvailableShopOffersByPage(ShopOfferType.Premium, 0);
         Assert.Equal(["Permanent_DiamondPack_1", "Permanent_DiamondPack_2", "Permanent_DiamondPack_3"], packs.Select(o => o.OfferId));

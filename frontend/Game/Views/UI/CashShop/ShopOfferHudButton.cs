@@ -17,8 +17,10 @@ namespace Game.Views.UI.CashShop;
 /// shop's order, each with its sale's time left; a click opens the sale's popup in its theme.
 /// </summary>
 /// <remarks>
-/// Rebuilt at the next late pass after the shop's offers or flags change, so a burst of changes rebuilds once. Without a
-/// running shop there are no buttons. The sale popup's descriptor is this HUD chart's, handed to the sale popup service.
+/// Rebuilt at the next late pass after the shop's offers or flags change or the piggy bank is bought, so a burst of changes
+/// rebuilds once. Without a running shop there are no buttons. A sale led by a piggy-bank offer shows on the one piggy-bank
+/// button (on the left, with its fill) instead of a column button, and only while the piggy bank runs. The sale popup's
+/// descriptor is this HUD chart's, handed to the sale popup service.
 /// </remarks>
 public class ShopOfferHudButton : GameUiView
 {
@@ -33,6 +35,9 @@ public class ShopOfferHudButton : GameUiView
     public SceneObject? ButtonsRoot { get; set; }
 
     public ShopOfferHudButtonView? ButtonTemplate { get; set; }
+
+    /// <summary>The piggy bank's button, hidden while no piggy-bank sale shows.</summary>
+    public PiggyBankHudButtonView? PiggyBankHudButtonView { get; set; }
 
     /// <summary>The shop; the locator's when unset.</summary>
     public ShopServiceWrapper? Shop { get; set; }
@@ -54,6 +59,7 @@ public class ShopOfferHudButton : GameUiView
         var hub = Service.MessageHub;
         hub.Subscribe<ShopOfferStateChangeEvent>(_ => QueueUpdate(), this);
         hub.Subscribe<ShopReceivedBackendOffers>(_ => QueueUpdate(), this);
+        hub.Subscribe<Modules.ZoneSimulation.Events.ZonePiggyBankPurchasedEvent>(_ => QueueUpdate(), this);
         UpdateOfferHudButtons();
     }
 
@@ -69,6 +75,7 @@ public class ShopOfferHudButton : GameUiView
         }
 
         _buttons.Clear();
+        PiggyBankHudButtonView?.Object.SetActive(false);
         if (TheShop is not { } shop || ButtonTemplate == null || ButtonsRoot == null)
         {
             return;
@@ -81,7 +88,15 @@ public class ShopOfferHudButton : GameUiView
                 continue;
             }
 
-            var button = SceneObject.Instantiate(ButtonTemplate.Object, ButtonsRoot).GetComponent<ShopOfferHudButtonView>()!;
+            var isPiggyBank = offer.Tags?.Contains(OfferTag.PiggyBank) == true;
+            if (isPiggyBank && PiggyBankHudButtonView == null)
+            {
+                continue;
+            }
+
+            ShopOfferHudButtonView button = isPiggyBank
+                ? PiggyBankHudButtonView!
+                : SceneObject.Instantiate(ButtonTemplate.Object, ButtonsRoot).GetComponent<ShopOfferHudButtonView>()!;
             button.Object.SetActive(true);
             var saleName = offer.SaleName;
             var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
@@ -91,7 +106,10 @@ public class ShopOfferHudButton : GameUiView
                 OpenSale(saleName, theme);
                 (Reports ?? CrmOfferViewReports.Instance).ReportOfferViewedManually(contentId, targetId, () => CoreLogger.Error(TrackingFailedError));
             });
-            _buttons.Add(button);
+            if (!isPiggyBank)
+            {
+                _buttons.Add(button);
+            }
         }
     }
 
@@ -139,6 +157,8 @@ public class ShopOfferHudButton : GameUiView
         view.ButtonsRoot = column;
         view.ButtonTemplate = ShopOfferHudButtonView.Build(view.Object);
         view.ButtonTemplate.Object.SetActive(false);
+        view.PiggyBankHudButtonView = PiggyBankHudButtonView.Build(view.Object);
+        view.PiggyBankHudButtonView.Object.SetActive(false);
         return view.Object;
     }
 }
@@ -154,7 +174,7 @@ public class ShopOfferHudButtonView : Behaviour
 
     public TimerWithColor? CountdownView { get; set; }
 
-    public void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, Action onButtonClicked)
+    public virtual void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, Action onButtonClicked)
     {
         _onButtonClicked = onButtonClicked;
         ThemeText?.Set("ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(theme));

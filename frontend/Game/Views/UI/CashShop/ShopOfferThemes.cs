@@ -8,7 +8,17 @@ public static class ShopOfferThemes
     {
         ["MultiShopOfferPopup_Fallback"] = MultiShopOfferPopupView.TemplateAddress,
         ["ShopOfferTheme_MultiOffer"] = MultiShopOfferPopupView.TemplateAddress,
+        ["ShopOfferTheme_PiggyBank"] = PiggyBankScreenView.TemplateAddress,
     };
+
+    /// <summary>Registers the theme templates the HUD's own list does not build; one a test registered first keeps its template.</summary>
+    public static void Register(Holmsay.Engine.Content.ContentDatabase content)
+    {
+        if (!content.Contains(PiggyBankScreenView.TemplateAddress))
+        {
+            content.RegisterTemplate(PiggyBankScreenView.TemplateAddress, PiggyBankScreenView.BuildTemplate);
+        }
+    }
 
     public static string TemplateOf(Modules.GameEnums.ZoneTypeNames.Key theme) =>
         Templates.TryGetValue(Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(theme), out var address)

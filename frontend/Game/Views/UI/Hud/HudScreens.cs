@@ -103,5 +103,6 @@ public static class HudScreens
         }
 
         HudEventContainerView.Register(content);
+        CashShop.ShopOfferThemes.Register(content);
     }
 }

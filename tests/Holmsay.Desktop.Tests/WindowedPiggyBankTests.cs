@@ -1,0 +1,97 @@
+using Com.Velmorant.Core.Frontend.Payment;
+using Game.Services;
+using Game.Views.UI.CashShop;
+using Game.Views.UI.MergeBoardShop;
+using Game.Views.UI.SystemScreens;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using UiState = Com.Velmorant.Core.Frontend.Ui.UiPresenter.State;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The piggy bank a new account starts with, in the real window on the board: its HUD button opens it locked while empty;
+/// energy spent on the basket fills it past its threshold, and a buy ended "successful" in the test store pays its
+/// diamonds through the server and ends the piggy bank.
+/// </summary>
+public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-")
+{
+    [XWindowFact]
+    public void TheHudsPiggyBankOpensLockedFillsWithSpentEnergyAndABuyPaysItsDiamonds()
+    {
+        using var window = new BoardWindow(Url, DataDir);
+        var shop = Service.Shop;
+        Until(window, () => shop.IsIdle && Piggy(window) is { Object.ActiveInHierarchy: true });
+        window.Session.Step(30);
+        window.Capture("piggy-hud-locked.png");
+        Assert.Equal("Locked", Piggy(window)!.State);
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "0/200");
+
+        var screen = OpenScreen(window);
+        window.Capture("piggy-screen-locked.png");
+        Assert.Equal("SleepingdIdle", screen.Animations!.AnimationState);
+        Assert.True(screen.BuyButton!.IsLocked);
+        Assert.False(screen.BuyButton.BuyButton!.Interactable);
+        var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
+        Assert.Contains("Piggy bank", texts);
+        Assert.Contains("Spend energy to fill your piggy bank with diamonds.", texts);
+        Assert.Contains("$9.9", texts);
+        window.Click(window.WindowPoint(screen.CloseButtons[0].Object.RectTransform()));
+        Until(window, () => Find<PiggyBankScreenView>(window) == null);
+
+        // Each energy the basket spends is worth ten units (the first tap only picks the basket): the threshold is 50.
+        var account = Service.Network.SessionInfo!.AccountId;
+        var piggyBank = Service.ZoneInfo.Player.PiggyBankInfo;
+        for (var taps = 0; piggyBank.GetInvestedAmount() < 50; taps++)
+        {
+            Assert.True(taps < 10, "ten taps filled the piggy bank only to " + piggyBank.GetInvestedAmount());
+            window.Click(BoardWindow.Basket);
+            window.Settle();
+        }
+
+        Assert.Equal(50, piggyBank.GetInvestedAmount());
+        Until(window, () => Piggy(window)?.State == "Unlocked");
+        Until(window, () => Server.Accounts.ReadState(account).Player.PiggyBankState.InvestedAmount >= 50);
+        window.Session.Step(30);
+        window.Capture("piggy-hud-unlocked.png");
+
+        screen = OpenScreen(window);
+        var frame = window.Capture("piggy-screen-unlocked.png");
+        // A quarter full: the fill's colour left of the threshold marker, the empty track's in the bar's middle.
+        var fill = window.WindowPoint(screen.ProgressBar!.Progressbar!);
+        var filled = frame.GetPixel(fill.X, fill.Y);
+        var empty = frame.GetPixel(window.WindowPoint(screen.ProgressBar.Object.RectTransform()).X, window.WindowPoint(screen.ProgressBar.Object.RectTransform()).Y);
+        Assert.True(filled.R > 0.85f && filled.G < 0.6f, "the bar is not filled left of the threshold: " + filled);
+        Assert.True(empty.R < 0.65f && empty.G < 0.5f, "the bar is filled past a quarter: " + empty);
+        Assert.Equal("Idle", screen.Animations!.AnimationState);
+        Assert.False(screen.BuyButton!.IsLocked);
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Break it now for 100 diamonds!");
+        var diamonds = Diamonds();
+        window.Click(window.WindowPoint(screen.BuyButton.BuyButton!.Object.RectTransform()));
+        Until(window, () => Find<PaymentSimulationPanelView>(window) is { CurrentState: UiState.Opened });
+        window.Session.Step(30);
+        var panel = Find<PaymentSimulationPanelView>(window)!;
+        window.Click(window.WindowPoint(panel.Buttons.Single(b => b.Object.Name == PaymentSimulationPopup.Successful).Object.RectTransform()));
+
+        Until(window, () => Diamonds() == diamonds + 100);
+        Until(window, () => Find<PiggyBankScreenView>(window) == null && Piggy(window) is not { Object.ActiveInHierarchy: true });
+        window.Session.Step(60);
+        window.Capture("piggy-paid.png");
+        Assert.False(Service.ZoneInfo.Player.PiggyBankInfo.IsPiggyBankActive(Service.Time.GetDateTimeNow()));
+        Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    private static PiggyBankScreenView OpenScreen(BoardWindow window)
+    {
+        window.Click(window.WindowPoint(Piggy(window)!.Button!.Object.RectTransform()));
+        Until(window, () => Find<PiggyBankScreenView>(window) is { CurrentState: UiState.Opened });
+        window.Session.Step(45);
+        return Find<PiggyBankScreenView>(window)!;
+    }
+
+    private static PiggyBankHudButtonView? Piggy(BoardWindow window) => Find<ShopOfferHudButton>(window)?.PiggyBankHudButtonView;
+
+    private static int Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
+}
