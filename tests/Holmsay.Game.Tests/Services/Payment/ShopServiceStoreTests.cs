@@ -209,7 +209,7 @@ public sealed class ShopServiceStoreTests : IDisposable
         Settle(() => _shop.Journal.Contains("offers-unreadable"));
 
         Assert.Contains(_spine.Lines, l => l.Contains("pays an unknown resource", StringComparison.Ordinal) && l.Contains("'HardCurrency'", StringComparison.Ordinal));
-        Assert.Equal(7, _shop.ShopModel.ShopOffers.Count);
+        Assert.Equal(8, _shop.ShopModel.ShopOffers.Count);
         _net.Answer = null;
         _environment.Advance(5.1);
         Settle(() => _shop.IsIdle);
