@@ -17,13 +17,19 @@ public sealed class CrmNetwork : ICrmNetwork
 
     private readonly string _serverUrl;
     private readonly ICoreNetworkHttp _http;
+    private readonly ICoreNetworkHttp _imageHttp;
     private readonly Dictionary<string, List<string>> _headers;
     private readonly Dictionary<string, List<string>> _imageCallHeaders;
 
-    public CrmNetwork(string serverUrl, ICoreNetworkHttp http, Dictionary<string, List<string>>? headers)
+    /// <param name="imageHttp">
+    /// The client of picture downloads; <paramref name="http"/> when none. A client decorated with the session token adds it
+    /// to every request, so the game hands a plain one here.
+    /// </param>
+    public CrmNetwork(string serverUrl, ICoreNetworkHttp http, Dictionary<string, List<string>>? headers, ICoreNetworkHttp? imageHttp = null)
     {
         _serverUrl = serverUrl.EndsWith('/') ? serverUrl : serverUrl + "/";
         _http = http;
+        _imageHttp = imageHttp ?? http;
         _headers = Copy(headers);
         _imageCallHeaders = Copy(headers);
         _headers.TryAdd("Content-Type", ["application/json"]);
@@ -132,7 +138,7 @@ public sealed class CrmNetwork : ICrmNetwork
             return;
         }
 
-        _http.Get<byte[]>(image.ImageUrl, (bytes, _) => Callbacks?.ImageDownloadSuccess(bytes ?? [], image, content),
+        _imageHttp.Get<byte[]>(image.ImageUrl, (bytes, _) => Callbacks?.ImageDownloadSuccess(bytes ?? [], image, content),
             (error, _) => Callbacks?.ImageDownloadFailed(error, image, content), Copy(_imageCallHeaders));
     }
 }

@@ -70,6 +70,20 @@ public sealed class CrmNetworkTests : IDisposable
     }
 
     [Fact]
+    public void PicturesGoThroughTheirOwnClientWhenOneIsGiven()
+    {
+        var pictures = new FakeHttp();
+        var network = new CrmNetwork("http://crm.test", _bench.Http, new() { ["X-AUTH-TOKEN"] = ["token"] }, pictures) { Callbacks = _calls };
+        network.DownloadImagesForContent(new InterstitialModel(new InterstitialVO
+        {
+            TargetId = "i", ImageLocation = "https://cdn.test/p.png", ValidFrom = "2026-01-01T00:00:00Z", ValidTo = "2027-01-01T00:00:00Z",
+        }));
+
+        Assert.Empty(_bench.Http.Requests);
+        Assert.Equal("https://cdn.test/p.png", Assert.Single(pictures.Requests).Url);
+    }
+
+    [Fact]
     public void AMissingSessionTokenIsLogged()
     {
         _ = Network(headers: []);
