@@ -103,9 +103,10 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
             return;
         }
 
+        // An occurrence due right now counts as past: a trigger that just fired must not be scheduled again at the same moment.
         var now = TheWorld.Now;
         var next = resurfacing.CreatedAt.AddSeconds(trigger.Interval);
-        while (next < now)
+        while (next <= now)
         {
             next = next.AddSeconds(trigger.Interval);
             if (next >= resurfacing.ExpiresAt)
