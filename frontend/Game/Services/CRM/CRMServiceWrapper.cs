@@ -24,7 +24,7 @@ namespace Game.Services.CRM;
 /// action opens only an absolute http or https address, its placeholders filled URL-escaped, through the platform.
 /// An unknown placeholder renders as its bare name.
 /// </remarks>
-public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMServiceWrapperState>, ICallToActionHandler, IPlaceHolderReplaceService
+public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMServiceWrapperState>, ICallToActionHandler, IPlaceHolderReplaceService, ICrmScreens
 {
     public const string PlaceHolderStart = "{";
     public const string PlaceHolderEnd = "}";
@@ -378,6 +378,14 @@ public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMService
 
     public void AllowScreen(IScreenModel content, string displayPoint, int buttonId, string? ctaId, bool getBackendUpdate) =>
         State.CrmService.AllowScreen(content, displayPoint, buttonId, ctaId, getBackendUpdate);
+
+    /// <summary>Fills a screen layout from its campaign with this service's placeholders and calls to action.</summary>
+    public void LoadDataIntoScreenElements(List<Game.Views.UI.Crm.CRMScreenElementBase> elements, ScreenVO screenVo)
+    {
+        var loader = new Game.Views.UI.Crm.ScreenElementLoader();
+        loader.SetPlaceHolderReplaceService(this);
+        loader.LoadDataIntoScreenElements(elements, screenVo, this, CurrentLanguage);
+    }
 
     /// <summary>The current language, the key of a screen's translations.</summary>
     public Locale CurrentLanguage => State.CrmService.CurrentLanguage;
