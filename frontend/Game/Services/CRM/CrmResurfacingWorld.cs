@@ -81,6 +81,13 @@ public sealed class GameCrmResurfacingWorld : ICrmResurfacingWorld
         }
 
         var popups = Service.ShopSalePopup;
+        // The HUD's offer button names the popup's descriptor on its first click; a resurfacing may come first.
+        popups.ShopOfferPopupViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Named(Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName);
+        if (popups.ShopOfferPopupViewType == null)
+        {
+            return false;
+        }
+
         popups.OpenShopOfferPopup(saleName, popups.GetShopOfferTheme(saleName, ZoneTypeNames.Key.SingeShopOfferPopup_Fallback), Payment.ShopOpenSource.OfferResurfacing);
         return true;
     }
