@@ -8,7 +8,7 @@ namespace Game.Services.Hud;
 /// <summary>The main HUD's neighbours in the game: cinematics from the cinematic service, restrictions from the input restriction service.</summary>
 /// <remarks>
 /// A service that is not started answers as none: no cinematic, no restriction, no pending dialog, no CRM content. What later subsystems answer
-/// is empty until they exist: no abuse report, app rating, offer, announcement,
+/// is empty until they exist: no abuse report, app rating, offer,
 /// shop confirmation or event theme; live-event popups come from the kinds' services (<see cref="LiveEventHudAnswers"/>).
 /// </remarks>
 public sealed class GameMainHudNeighbours : IMainHudNeighbours
@@ -50,7 +50,7 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool HasHardCurrencyOfferToShow() => Service.Instance?.HardCurrencyOfferRef is { IsActive: true } offers && offers.HasOfferToShow();
 
-    public bool HasUnseenAnnouncements() => false;
+    public bool HasUnseenAnnouncements() => Service.Instance?.AnnouncementRef is { IsActive: true } announcements && announcements.HasUnseenAnnouncements();
 
     public bool HasPendingDialogOnCurrentStage() =>
         Service.Instance?.ZoneInfoService?.Player is { } player && player.DialogInfo.HasPendingDialog(player.StageInfo.CurrentStage);
