@@ -10,8 +10,9 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The game in its window against a loopback server with its CRM campaigns: the welcome screen shows at login with the
-/// campaign's texts and picture, the real pointer accepts it, the server hears "allow", a restart shows it no more, and the
-/// spring sale resurfaces seconds later, which the server records once.
+/// campaign's texts and picture, the real pointer accepts it, the server hears "allow"; the server's announcement follows and
+/// collecting it claims its gift; the spring sale resurfaces seconds later, which the server records once; a restart shows
+/// the campaign no more.
 /// </summary>
 public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 {
@@ -69,6 +70,18 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Assert.Null(OpenScreen(session));
             window.Capture("crm-accepted.png");
             Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome, player", StringComparison.Ordinal));
+
+            // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift.
+            Until(Frame, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+            session.Step(30);
+            window.Capture("crm-announcement.png");
+            var collect = session.Window.Renderer.CapturedTexts.Single(t => t.Text == "Collect");
+            Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text == "Spring has come");
+            (x, y) = ((int)(collect.Box.X + collect.Box.Width / 2), (int)(collect.Box.Y + collect.Box.Height / 2));
+            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            Until(Frame, () => _server.Announcements.Claims.Count == 1);
+            Assert.Equal(10201, _server.Announcements.Claims.Single().AnnouncementId);
 
             // The sale's interval trigger fires 8 s after the resurfacings arrived; the popup opens once, the server hears of it once.
             Until(Frame, () => _server.RequestLog.For("/game/crm/offer-resurfaced").Count == 1);
