@@ -58,6 +58,7 @@ public class ReferenceGuardTests
     [InlineData("Com.Velmorant.Core.Frontend.Payment")]
     [InlineData("Com.Velmorant.Core.Frontend.Shop")]
     [InlineData("Com.Velmorant.Core.Frontend.Notifications")]
+    [InlineData("Com.Velmorant.Core.Frontend.Crm")]
     public void EngineFreeAssembliesNeverReferenceTheEngine(string assemblyName)
     {
         Assert.Empty(ReferencesOf(assemblyName).Intersect(EngineAssemblies));
@@ -113,6 +114,21 @@ public class ReferenceGuardTests
     {
         string[] allowed = ["netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network"];
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Notifications")
+            .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
+    // The CRM module reaches the core API through the HTTP contract and hands pictures to the game's decoder.
+    [Fact]
+    public void CrmReferencesOnlyTheCorePackagesItBuildsOnAndTheJsonLibrary()
+    {
+        string[] allowed =
+        [
+            "netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network",
+            "Com.Velmorant.Core.Frontend.DeviceInfo", "Com.Velmorant.Core.Frontend.Localization",
+        ];
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Crm")
             .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();
         Assert.Empty(foreign);

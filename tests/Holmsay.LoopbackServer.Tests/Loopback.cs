@@ -27,7 +27,7 @@ internal sealed class Loopback : IAsyncDisposable
 
     public static LoopbackWorld World => SharedWorld.Value;
 
-    public static async Task<Loopback> StartAsync(string? dataDirectory = null)
+    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false)
     {
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
@@ -35,6 +35,7 @@ internal sealed class Loopback : IAsyncDisposable
             World = World,
             Clock = new FixedClock(Now),
             DataDirectory = dataDirectory,
+            Campaigns = campaigns,
         });
         await server.StartAsync();
         return new Loopback(server);

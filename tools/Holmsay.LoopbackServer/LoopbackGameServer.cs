@@ -50,6 +50,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Sockets = new SocketControls(Accounts, Log);
         Announcements = new LoopbackAnnouncements(Accounts, Sockets);
         _routes.Announcements = Announcements;
+        _routes.Crm = new Crm.LoopbackCrm(_options.Campaigns);
     }
 
     /// <summary>"http://127.0.0.1:port/", once started.</summary>
@@ -75,6 +76,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public LoopbackAnnouncements Announcements { get; }
 
     public ServerLog Log { get; }
+
+    /// <summary>The CRM campaigns and the reports of the players' answers.</summary>
+    public Crm.LoopbackCrm Crm => _routes.Crm;
 
     /// <summary>The offers the payment web service signs and the sessions it opened.</summary>
     public Payment.PaymentOffers PaymentOffers => _routes.PaymentOffers;
@@ -149,6 +153,10 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         _baseUrl = new Uri("http://127.0.0.1:" + new Uri(address).Port + "/");
         _app = app;
+        if (Crm.Announcement(_options.Clock.GetUtcNow().UtcDateTime) is { } announcement)
+        {
+            await Announcements.PublishAsync(announcement).ConfigureAwait(false);
+        }
     }
 
     public async Task StopAsync()
@@ -222,7 +230,17 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             answer = Answer.ZoneError(500, 0, e.GetType().Name + ": " + e.Message);
         }
 
-        await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+        if (answer.Bytes is { } bytes)
+        {
+            context.Response.StatusCode = answer.Status;
+            context.Response.ContentType = answer.ContentType;
+            await context.Response.Body.WriteAsync(bytes).ConfigureAwait(false);
+        }
+        else
+        {
+            await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+        }
+
         Logged(call, answer.Status, faulted: fault != null);
     }
 

@@ -20,6 +20,9 @@ public sealed class LoopbackServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Serve the CRM campaigns, resurfacings and the announcement of "content/Server/Crm.json" (the program does; tests ask).</summary>
+    public bool Campaigns { get; init; }
+
     /// <summary>Echo the server's notes to the console (the program does; tests do not).</summary>
     public bool EchoLog { get; init; }
 

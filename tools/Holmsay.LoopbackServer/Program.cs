@@ -2,15 +2,22 @@ using System.Globalization;
 using Holmsay.LoopbackServer;
 using Holmsay.LoopbackServer.World;
 
-// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER]
-const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER";
+// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns]
+const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns";
 int port = LoopbackServerOptions.DefaultPort;
 string? dataDirectory = null;
 string? worldDirectory = null;
 TimeSpan? exitAfter = null;
+bool campaigns = true;
 for (int i = 0; i < args.Length; i++)
 {
     string option = args[i];
+    if (option == "--no-campaigns")
+    {
+        campaigns = false;
+        continue;
+    }
+
     string? value = i + 1 < args.Length ? args[i + 1] : null;
     i++;
     switch (option)
@@ -44,6 +51,7 @@ try
         ExitAfter = exitAfter,
         World = worldDirectory is null ? null : LoopbackWorld.FromDirectory(worldDirectory),
         EchoLog = true,
+        Campaigns = campaigns,
     });
     await server.StartAsync();
 }

@@ -81,6 +81,32 @@ public sealed class Texture
         return new Texture(width, height, px, name);
     }
 
+    /// <summary>
+    /// Decodes PNG or JPEG bytes into an RGBA texture (row 0 at the top); null for bytes that are neither, are cut
+    /// short, or would make a picture larger than <paramref name="maxPixels"/>.
+    /// </summary>
+    public static Texture? FromEncodedImage(byte[] data, string name = "Picture", int maxPixels = 4096 * 4096)
+    {
+        if (data is not { Length: > 8 }) return null;
+        var isPng = data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G';
+        var isJpeg = data[0] == 0xFF && data[1] == 0xD8;
+        if (!isPng && !isJpeg) return null;
+        try
+        {
+            var info = StbImageSharp.ImageInfo.FromStream(new MemoryStream(data, false));
+            if (info is not { Width: > 0, Height: > 0 } size || (long)size.Width * size.Height > maxPixels) return null;
+            var image = StbImageSharp.ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return image.Width > 0 && image.Height > 0 && image.Data.Length == image.Width * image.Height * 4
+                ? new Texture(image.Width, image.Height, image.Data, name)
+                : null;
+        }
+        // The decoder reports damaged data with plain exceptions; outside bytes must never crash the caller.
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -337,6 +337,7 @@ public static class GameContent
         s.NetworkQueueRef = new NetworkQueueService { RetryScreen = View(RetryConnectScreen, LayerType.System) };
         s.StompSocketRef = new Modules.Services.StompSocketService.StompSocketService();
         s.ShopRef = new Game.Services.Payment.ShopServiceWrapper();
+        s.ShopRef.WasResurfacedPreviously ??= target => Service.Instance?.CrmOfferResurfacingRef is { IsActive: true } crm && crm.WasResurfacedPreviously(target);
         s.ShopZoneRef = new Game.Services.Payment.ShopZoneService();
         s.ShopSalePopupRef = new Game.Services.Payment.ShopSalePopupService();
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
@@ -370,6 +371,7 @@ public static class GameContent
             Shop = s.MergeTwoPopupRef,
             ProcessInfo = s.ProcessService.ProcessInfo,
             Overlays = new Game.Services.GameWorld.GameWorldOverlayService.LocatorOverlays(),
+            OfferResurfacing = new Game.Services.CRM.LocatorOfferResurfacing(),
         };
         s.MergeTwoItemShopRef = new Game.Services.MergeTwo.MergeTwoItemShopService();
         s.MergeTwoOrderServiceRef = new Game.Services.MergeTwo.MergeTwoOrderService();
@@ -459,7 +461,8 @@ public static class GameContent
         s.AnnouncementRef = new Game.Services.Announcement.AnnouncementService();
         s.AccountRef = new Game.Services.Account.AccountService();
         s.AffrontRef = new Game.Services.Affront.AffrontService();
-        s.CrmRef = new CRMServiceWrapper();
+        s.CrmRef = new Game.Services.CRM.CRMServiceWrapper();
+        s.CrmOfferResurfacingRef = new Game.Services.CRM.CrmOfferResurfacingService();
         s.EnergyViewRef = new Game.Services.Energy.EnergyViewService();
         s.MergeTwoEnergyViewRef = new Game.Services.Energy.MergeTwoEnergyViewService();
         s.ConsentManagementRef = new Game.Services.ConsentManagement.ConsentManagementService();

@@ -19,8 +19,8 @@ public partial class Service
     public Modules.Services.StompSocketService.StompSocketService StompSocketRef = null!;
     public Payment.ShopServiceWrapper ShopRef = null!;
     public Payment.ShopZoneService ShopZoneRef = null!;
-    public CRMServiceWrapper CrmRef = null!;
-    public StandInService CrmOfferResurfacingRef = null!;
+    public Game.Services.CRM.CRMServiceWrapper CrmRef = null!;
+    public Game.Services.CRM.CrmOfferResurfacingService CrmOfferResurfacingRef = null!;
     public Payment.ShopSalePopupService ShopSalePopupRef = null!;
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
@@ -110,9 +110,9 @@ public partial class Service
 
     public static Payment.ShopZoneService ShopZone => Loaded.ShopZoneRef;
 
-    public static CRMServiceWrapper Crm => Loaded.CrmRef;
+    public static Game.Services.CRM.CRMServiceWrapper Crm => Loaded.CrmRef;
 
-    public static StandInService CrmOfferResurfacing => Loaded.CrmOfferResurfacingRef;
+    public static Game.Services.CRM.CrmOfferResurfacingService CrmOfferResurfacing => Loaded.CrmOfferResurfacingRef;
 
     public static Payment.ShopSalePopupService ShopSalePopup => Loaded.ShopSalePopupRef;
 

@@ -3,7 +3,7 @@ using Holmsay.LoopbackServer.Wire;
 namespace Holmsay.LoopbackServer.Http;
 
 /// <summary>What a route answers: a status and a body (JSON unless said otherwise).</summary>
-internal readonly record struct Answer(int Status, string Body, string ContentType = "application/json")
+internal readonly record struct Answer(int Status, string Body, string ContentType = "application/json", byte[]? Bytes = null)
 {
     public static Answer Json<T>(T value) => new(200, WireJson.Write(value));
 

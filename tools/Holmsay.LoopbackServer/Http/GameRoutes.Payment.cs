@@ -153,6 +153,8 @@ internal sealed partial class GameRoutes
                 },
                 ["payload"] = new JsonObject { ["offerId"] = offer.OfferId },
                 ["payloadString"] = offer.OfferId,
+                ["CrmTargetId"] = offer.CrmTargetId,
+                ["CrmContentId"] = offer.CrmContentId,
                 ["signature"] = PaymentOffers.Sign(player, offer),
                 ["page"] = offer.Type,
                 ["rewardsWithPremium"] = rewards,

@@ -40,8 +40,6 @@ internal sealed partial class GameRoutes
         Add("POST", "/game/gameDesign/getIndividualStagesData", true, _ => Answer.NoContent());
         Add("POST", "/game/localization/getLocalization", true, _ => Answer.NoContent());
 
-        Add("GET", "/game/crm/placeholders", true, _ => Answer.Json(new JsonArray()));
-        Add("GET", "/game/crm/resurfacings", true, _ => Answer.Json(new JsonArray()));
         Add("GET", "/game/events/getEventTimes", true, call => Answer.Json(new JsonObject
         {
             ["payload"] = ScheduleOf(call.Account!),
@@ -97,6 +95,7 @@ internal sealed partial class GameRoutes
             FeatureFlagsInfo = new FeatureFlagsBody(flags),
             EventTimesInfo = schedule,
             ValidationSessionId = session,
+            AnnouncementGiftCatalog = Crm.GiftCatalog(),
         });
     }
 

@@ -34,6 +34,11 @@ public sealed record LoopbackOffer(string OfferId, string ProductId, int PriceIn
     public int? DurationHours { get; init; }
 
     public IReadOnlyList<LoopbackOfferTheme> Themes { get; init; } = [];
+
+    /// <summary>The CRM target and content the offer belongs to, when a campaign names it.</summary>
+    public string? CrmTargetId { get; init; }
+
+    public string? CrmContentId { get; init; }
 }
 
 public sealed record LoopbackOfferTheme(string Theme, int PlayerLevel, int CalendarWeek);
@@ -186,6 +191,8 @@ public sealed class PaymentOffers
                 PurchaseLimitGroup = entry.PurchaseLimitGroup,
                 DurationHours = entry.DurationHours,
                 Themes = (entry.Themes ?? []).Select(t => new LoopbackOfferTheme(t.Theme ?? "", t.PlayerLevel, t.CalendarWeek)).ToList(),
+                CrmTargetId = entry.CrmTargetId,
+                CrmContentId = entry.CrmContentId,
             });
         }
 
@@ -303,6 +310,10 @@ public sealed class PaymentOffers
         [JsonPropertyName("durationHours")] public int? DurationHours { get; set; }
 
         [JsonPropertyName("themes")] public List<CatalogueTheme>? Themes { get; set; }
+
+        [JsonPropertyName("crmTargetId")] public string? CrmTargetId { get; set; }
+
+        [JsonPropertyName("crmContentId")] public string? CrmContentId { get; set; }
     }
 
     private sealed class CatalogueReward

@@ -13,7 +13,7 @@ namespace Game.GameStates.FtdUiStates;
 /// stage from the simulation, the interaction queue; and the home chart's building steps.
 /// </summary>
 /// <remarks>
-/// What later subsystems answer is empty until they exist: no player character, no camera move, no resurfaced CRM content, no abuse report, no pending dialog, no world input chart. A building step asked for plays the upgrade service's sequence.
+/// What later subsystems answer is empty until they exist: no player character, no camera move, no abuse report, no pending dialog, no world input chart. A building step asked for plays the upgrade service's sequence.
 /// The camera members leave the stage camera alone until it can move.
 /// </remarks>
 public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeighbours
@@ -71,7 +71,17 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     private static Game.Views.GameWorld.GameCamera? GameCamera => Service.Instance?.GameWorldReferenceRef?.GameCamera;
 
-    public void ResurfaceContent(IStateChartDoActivity activity) => activity.Complete();
+    public void ResurfaceContent(IStateChartDoActivity activity)
+    {
+        if (Service.Instance?.CrmOfferResurfacingRef is { IsActive: true } resurfacing)
+        {
+            resurfacing.ResurfaceContent(activity);
+        }
+        else
+        {
+            activity.Complete();
+        }
+    }
 
     public void PrepareMultiHardCurrencyOfferPopupView()
     {

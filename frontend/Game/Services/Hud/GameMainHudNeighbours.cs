@@ -7,8 +7,8 @@ namespace Game.Services.Hud;
 
 /// <summary>The main HUD's neighbours in the game: cinematics from the cinematic service, restrictions from the input restriction service.</summary>
 /// <remarks>
-/// A service that is not started answers as none: no cinematic, no restriction, no pending dialog. What later subsystems answer
-/// is empty until they exist: no abuse report, app rating, CRM, offer, announcement,
+/// A service that is not started answers as none: no cinematic, no restriction, no pending dialog, no CRM content. What later subsystems answer
+/// is empty until they exist: no abuse report, app rating, offer,
 /// shop confirmation or event theme; live-event popups come from the kinds' services (<see cref="LiveEventHudAnswers"/>).
 /// </remarks>
 public sealed class GameMainHudNeighbours : IMainHudNeighbours
@@ -38,13 +38,19 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
 
     public bool ShouldShowAppRating() => Service.Instance?.RatingAppRef is { IsActive: true } rating && rating.ShouldShowAppRating();
 
-    public bool IsCrmActive => false;
+    public bool IsCrmActive => Service.Instance?.CrmRef is { IsActive: true };
 
-    public bool HasCrmContentToShow(CrmContentKind kind) => false;
+    public bool HasCrmContentToShow(CrmContentKind kind) =>
+        Service.Instance?.CrmRef is { IsActive: true } crm && crm.HasCrmContentToShow(kind switch
+        {
+            CrmContentKind.HiddenModel => typeof(Com.Velmorant.Core.Frontend.Crm.HiddenModel),
+            CrmContentKind.ScreenModel => typeof(Com.Velmorant.Core.Frontend.Crm.ScreenModel),
+            _ => typeof(Game.Services.CRM.CrmOfferResurfacingContentModel),
+        }, null);
 
     public bool HasHardCurrencyOfferToShow() => Service.Instance?.HardCurrencyOfferRef is { IsActive: true } offers && offers.HasOfferToShow();
 
-    public bool HasUnseenAnnouncements() => false;
+    public bool HasUnseenAnnouncements() => Service.Instance?.AnnouncementRef is { IsActive: true } announcements && announcements.HasUnseenAnnouncements();
 
     public bool HasPendingDialogOnCurrentStage() =>
         Service.Instance?.ZoneInfoService?.Player is { } player && player.DialogInfo.HasPendingDialog(player.StageInfo.CurrentStage);

@@ -128,7 +128,8 @@ public sealed class OnlineRoadTests : IAsyncLifetime
 
         Assert.Equal(SessionRequests, Requests.Take(SessionRequests.Length));
         // The cash shop's start asks the player's signed offers.
-        Assert.Equal(["GET /game/shop/getShopOffers 200", "GET /socket 101", "POST /game/zone/action 200"],
+        Assert.Equal(["GET /core/api/crm/contents 200", "GET /game/crm/placeholders 200", "GET /game/crm/resurfacings 200", "GET /game/shop/getShopOffers 200",
+                "GET /socket 101", "POST /game/pendingActions/collect 200", "POST /game/zone/action 200"],
             Requests.Skip(SessionRequests.Length).Distinct().Order(StringComparer.Ordinal));
         Assert.Equal(0, _uploadsAtReadyToPlay);
         Assert.Equal(["CONNECT", "SUBSCRIBE"], _server.Sockets.Sessions.Single().Received.Select(f => f.Command).Take(2));
@@ -142,17 +143,16 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TheCrmStandInReportsItsContentOnceStartedSoTheOnlineRoadGoesOn()
+    public void TheCrmLoadingWaitsForContentsPlaceholdersAndResurfacingsThenTheSecondResurfacingsAndPendingActions()
     {
-        StartBoot();
-        var raised = 0;
-        Service.Crm.OnContentAndPlaceholdersDataReceived += () => raised++;
+        BootOnline();
 
-        Service.Crm.Start();
-        Assert.Equal(0, raised);
-        Bench.Host.Step();
-        Assert.Equal(1, raised);
-        Service.Crm.Stop();
+        var crm = Requests.Where(r => r.Contains("/crm/", StringComparison.Ordinal) || r.Contains("pendingActions", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["GET /core/api/crm/contents 200", "GET /game/crm/placeholders 200", "GET /game/crm/resurfacings 200"], crm.Take(3).Order(StringComparer.Ordinal));
+        Assert.Equal(["GET /game/crm/resurfacings 200", "POST /game/pendingActions/collect 200"], crm.Skip(3).Take(2).Order(StringComparer.Ordinal));
+        Assert.True(Service.Crm.IsLoaded);
+        Assert.False(Service.Crm.HasCrmContentToShow(typeof(Com.Velmorant.Core.Frontend.Crm.ScreenModel), null));
+        Assert.Empty(BenchErrors);
     }
 
     [Fact]

@@ -118,13 +118,15 @@ public sealed class ServerPushRoadTests : IAsyncLifetime
     {
         BootOnline();
         _server.Accounts.QueueServerAction(AccountId, new Modules.ZoneSimulation.Actions.Player.ZoneChangeNicknameAction("Fern", DateTime.UtcNow));
-        Assert.Empty(_server.RequestLog.For(Collect));
+        // The CRM loading collected once at the start, before anything was queued.
+        var before = _server.RequestLog.For(Collect).Count;
+        Assert.Equal(1, before);
 
         _server.Sockets.PushDataObjectAsync(AccountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneChangeNicknameAction"}""").GetAwaiter().GetResult();
         Bench.StepOnlineUntil(() => Service.ZoneInfo.Player.AccountInfo.CharacterName == "Fern");
         Settle();
 
-        Assert.Equal([200], _server.RequestLog.For(Collect).Select(e => e.Status));
+        Assert.Equal([200], _server.RequestLog.For(Collect).Skip(before).Select(e => e.Status));
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
         Assert.Empty(BenchErrors);
     }

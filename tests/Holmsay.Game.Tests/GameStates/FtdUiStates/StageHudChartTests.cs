@@ -191,6 +191,8 @@ public sealed class HudScreenFlowTests : IDisposable
     [Fact]
     public void A_screen_without_template_opens_the_placeholder_and_closes_it_on_exit()
     {
+        // The announcement popup has a template; taken away, its screen stands for any screen without one.
+        _bench.Shared.AnnouncementScreenViewType.PrefabAssetReference = null;
         Open(_bench.Shared.AnnouncementScreenViewType);
         var data = Assert.IsType<Brackel.Game.Ui.Utilities.DummyScreen.DummyScreenUiData>(_bench.Ui.LastData[_bench.Shared.DummyScreenViewType]);
         Assert.Same(_bench.Shared.AnnouncementScreenViewType, data.UiViewType);

@@ -1,8 +1,6 @@
-using Newtonsoft.Json.Linq;
-
 namespace Game.Services.Network.Crm;
 
-/// <summary>When and where a CRM offer comes back; its trigger and limit entries are read by the CRM service as they arrive.</summary>
+/// <summary>When and where a CRM offer comes back: its triggers and the limits on how often it may show.</summary>
 public sealed class CrmOfferResurfacing
 {
     public long Id { get; set; }
@@ -19,11 +17,43 @@ public sealed class CrmOfferResurfacing
 
     public List<string>? ContentDisplayPoints { get; set; }
 
-    public List<JToken>? IntervalTriggers { get; set; }
+    public List<OfferResurfacingIntervalTrigger> IntervalTriggers { get; set; } = [];
 
-    public List<JToken>? EventTriggers { get; set; }
+    public List<OfferResurfacingEventTrigger> EventTriggers { get; set; } = [];
 
-    public List<JToken>? RateLimits { get; set; }
+    public List<OfferResurfacingRateLimit> RateLimits { get; set; } = [];
+}
+
+/// <summary>A trigger that counts with <see cref="ChancePercentage"/> percent (0 to 100) each time it fires.</summary>
+public class OfferResurfacingTrigger
+{
+    public float ChancePercentage { get; set; }
+}
+
+/// <summary>Fires every <see cref="Interval"/> seconds from the resurfacing's creation.</summary>
+public sealed class OfferResurfacingIntervalTrigger : OfferResurfacingTrigger
+{
+    public int Interval { get; set; }
+
+    /// <summary>The scheduled firing; filled at run time, never sent.</summary>
+    [Newtonsoft.Json.JsonIgnore]
+    public Game.Services.Timing.TimedTask TimedTask;
+}
+
+/// <summary>Fires when the game raises the event of that name.</summary>
+public sealed class OfferResurfacingEventTrigger : OfferResurfacingTrigger
+{
+    public string? Event { get; set; }
+}
+
+/// <summary>At most <see cref="Amount"/> resurfacings within <see cref="Interval"/> seconds.</summary>
+public sealed class OfferResurfacingRateLimit
+{
+    public int Amount { get; set; }
+
+    public int Interval { get; set; }
+
+    public List<DateTime> PreviousResurfacings { get; set; } = [];
 }
 
 /// <summary>Pushed when an offer's resurfacing changed.</summary>

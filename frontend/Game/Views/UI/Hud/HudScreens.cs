@@ -85,6 +85,9 @@ public static class HudScreens
         ["MiniRaceMainScreenViewType"] = (MiniRace.MiniRaceMainScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildMainScreen),
         ["MiniRaceStartScreenViewType"] = (MiniRace.MiniRaceStartScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildStartScreen),
         ["MiniRaceEndScreenViewType"] = (MiniRace.MiniRaceEndScreenView.TemplateAddress, MiniRace.MiniRaceScreenTemplates.BuildEndScreen),
+        [Crm.CRMDynamicScreen.DescriptorName] = (Crm.CRMDynamicScreen.TemplateAddress, Crm.CRMDynamicScreen.BuildTemplate),
+        [Crm.CRMHiddenContentView.DescriptorName] = (Crm.CRMHiddenContentView.TemplateAddress, Crm.CRMHiddenContentView.BuildTemplate),
+        [Announcement.AnnouncementPopupView.DescriptorName] = (Announcement.AnnouncementPopupView.TemplateAddress, Announcement.AnnouncementPopupView.BuildTemplate),
     };
 
     /// <summary>The template reference of a descriptor name; none when the HUD builds no template for it.</summary>

@@ -1,0 +1,17 @@
+using Game.Services.CRM;
+using Game.Services.Network.Crm;
+
+namespace Game.Services.Network;
+
+public partial class NetworkService
+{
+    /// <summary>The server's CRM placeholder definitions; a failure hands on its text.</summary>
+    public void GetCrmPlaceholders(Action<CrmPlaceholderDefinition[]> onSuccess, Action<string> onError) =>
+        State.AuthenticationHttpJson.Get<CrmPlaceholderDefinition[]>(ConnectedWorldUrl + "/game/crm/placeholders", (answer, _) => onSuccess(answer ?? []),
+            (message, _) => onError(message), HttpHeaderJson());
+
+    /// <summary>The player's CRM offer resurfacings; a failure hands on its text.</summary>
+    public void GetCrmResurfacings(Action<CrmOfferResurfacing[]> onSuccess, Action<string> onError) =>
+        State.AuthenticationHttpJson.Get<CrmOfferResurfacing[]>(ConnectedWorldUrl + "/game/crm/resurfacings", (answer, _) => onSuccess(answer ?? []),
+            (message, _) => onError(message), HttpHeaderJson());
+}

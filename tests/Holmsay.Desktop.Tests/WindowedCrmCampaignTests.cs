@@ -1,0 +1,155 @@
+using Game.Profiling;
+using Game.Services;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Game.Tests.Views.Hud;
+using Holmsay.LoopbackServer;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The game in its window against a loopback server with its CRM campaigns: the welcome screen shows at login with the
+/// campaign's texts and picture, the real pointer accepts it, the server hears "allow"; the server's announcement follows and
+/// collecting it claims its gift; the spring sale resurfaces seconds later, which the server records once; a restart shows
+/// the campaign no more.
+/// </summary>
+public sealed class WindowedCrmCampaignTests : IAsyncLifetime
+{
+    private const string Title = "Holmsay";
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "crm-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _journal = [];
+    private LoopbackGameServer _server = null!;
+
+    public async Task InitializeAsync()
+    {
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, Campaigns = true });
+        await _server.StartAsync();
+        FlowJournal.Written += _journal.Add;
+    }
+
+    public async Task DisposeAsync()
+    {
+        FlowJournal.Written -= _journal.Add;
+        await _server.DisposeAsync();
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void TheWelcomeCampaignShowsAtLoginIsAcceptedShowsNoMoreAfterARestartAndTheSaleResurfacesOnce()
+    {
+        using (var window = new BoardWindow(Url, _dataDir, openBoard: false))
+        {
+            var session = window.Session;
+            void Frame() => Step(session);
+            // The intro's last lines may still be on screen: closed as a player would, the HUD goes on to its popups.
+            Until(() =>
+            {
+                Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+                Frame();
+            }, () => OpenScreen(session) != null);
+            session.Step(30);
+            var frame = window.Capture("crm-welcome.png");
+            var texts = session.Window.Renderer.CapturedTexts;
+            // The price comes from the store once the cash shop, started after the CRM loading, has fetched it; before that
+            // the placeholder shows its bare name.
+            var body = texts.Single(t => t.Text.StartsWith("The spring sale is on: diamonds from", StringComparison.Ordinal));
+            var button = texts.Single(t => t.Text == "Let's go");
+            Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && (t.Text.Contains('$') || t.Text.Contains("price_diamonds_1", StringComparison.Ordinal)));
+            var bodyBottom = texts.Where(t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y - 100).Max(t => t.Box.Y + t.Box.Height);
+            // The campaign picture (an orange field with a white diamond) is drawn between the body and the button.
+            var orange = CountNear(frame, 240, 128, 32, (int)bodyBottom, (int)button.Box.Y);
+            Assert.True(orange > 2000, $"expected the campaign picture's orange between the body and the button, found {orange} pixels");
+            Assert.Equal(["open crm_target_welcome login"], _server.Crm.Reports.Select(r => r.Kind + " " + r.TargetId + " " + r.DisplayPoint));
+
+            var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
+            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            Until(Frame, () => _server.Crm.Reports.Any(r => r.Kind == "allow"));
+            session.Step(30);
+            Assert.Null(OpenScreen(session));
+            window.Capture("crm-accepted.png");
+            Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome, player", StringComparison.Ordinal));
+
+            // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift.
+            Until(Frame, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+            session.Step(30);
+            window.Capture("crm-announcement.png");
+            var collect = session.Window.Renderer.CapturedTexts.Single(t => t.Text == "Collect");
+            Assert.Contains(session.Window.Renderer.CapturedTexts, t => t.Text == "Spring has come");
+            (x, y) = ((int)(collect.Box.X + collect.Box.Width / 2), (int)(collect.Box.Y + collect.Box.Height / 2));
+            XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+                "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+            Until(Frame, () => _server.Announcements.Claims.Count == 1);
+            Assert.Equal(10201, _server.Announcements.Claims.Single().AnnouncementId);
+
+            // The sale's interval trigger fires 8 s after the resurfacings arrived; the server hears of it once. Whether the HUD
+            // opens the sale popup depends on which screen the trigger meets (see the closing note), so only the
+            // record is checked here; the screenshot shows what the player saw.
+            Until(Frame, () => _server.RequestLog.For("/game/crm/offer-resurfaced").Count == 1);
+            session.Step(90);
+            window.Capture("crm-resurfaced-sale.png");
+            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+        }
+
+        using (var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
+        {
+            void Frame() => Step(again);
+            Until(Frame, () => _journal.Count(line => line == "NetworkStateMachine.ReadyToPlay") == 2);
+            for (var i = 0; i < 300; i++)
+            {
+                Frame();
+                Assert.Null(OpenScreen(again));
+            }
+
+            Assert.Single(_server.Crm.Reports, r => r.Kind == "open" && r.TargetId == "crm_target_welcome");
+        }
+    }
+
+    private static global::Game.Views.UI.Crm.CRMDynamicScreen? OpenScreen(DesktopSession session) =>
+        Find<global::Game.Views.UI.Crm.CRMDynamicScreen>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } screen ? screen : null;
+
+    private static T? Find<T>(DesktopSession session) where T : Holmsay.Engine.Core.Component =>
+        session.Runtime.Scenes.LoadedScenes.Append(session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+
+    private string Url => _server.BaseUrl.ToString().TrimEnd('/');
+
+    private static void Step(DesktopSession session)
+    {
+        session.Step(1);
+        Thread.Sleep(1);
+    }
+
+    private static int CountNear(Texture frame, int r, int g, int b, int top, int bottom)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(frame.Height, bottom); y++)
+        {
+            for (var x = 0; x < frame.Width; x++)
+            {
+                var (pr, pg, pb, _) = frame.GetPixel(x, y).ToBytes();
+                if (Math.Abs(pr - r) < 16 && Math.Abs(pg - g) < 16 && Math.Abs(pb - b) < 16)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    // Frames with a breath of real time for the requests in flight, 60 s at most.
+    private static void Until(Action frame, Func<bool> done)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "not reached within 60 s");
+            frame();
+        }
+    }
+}

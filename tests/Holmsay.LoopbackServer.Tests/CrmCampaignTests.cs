@@ -1,0 +1,73 @@
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>The campaigns of "content/Server/Crm.json": contents with their picture, answers recorded, resurfacings, the announcement.</summary>
+public sealed class CrmCampaignTests
+{
+    [Fact]
+    public async Task ContentsRunFromTheRequestWithAbsolutePicturesAndAnAnsweredOneIsNotListedAgain()
+    {
+        await using var loopback = await Loopback.StartAsync(campaigns: true);
+        var player = await loopback.RegisterAsync();
+
+        var contents = (await Loopback.JsonOf(await loopback.GetAsync("/core/api/crm/contents?locale=en_DK&deviceType=phone&platform=desktop", player.SessionToken))).AsArray();
+
+        var screen = contents[0]!["screen"]!;
+        Assert.Equal(["crm_target_welcome", "crm_target_spring_sale", "crm_target_news"],
+            contents.Select(c => (string)(c!["screen"] ?? c["hidden"] ?? c["interstitial"])!["targetId"]!));
+        Assert.Equal(Loopback.Now.AddDays(30).ToString("O"), (string)screen["validTo"]!);
+        var picture = (string)screen["components"]![2]!["image"]!["url"]!;
+        Assert.Equal(loopback.Server.BaseUrl + "crm/pictures/welcome.png", picture);
+        Assert.Equal("Willkommen, {playerName}!", (string)screen["translations"]!["de_DE"]!["welcome_headline"]!);
+
+        var image = await loopback.Http.GetAsync(picture);
+        Assert.Equal(HttpStatusCode.OK, image.StatusCode);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], (await image.Content.ReadAsByteArrayAsync())[..4]);
+
+        await loopback.PostJsonAsync("/core/api/crm/content/open", """{"displayPoint":"login","targetId":"crm_target_welcome"}""", player.SessionToken);
+        await loopback.PostJsonAsync("/core/api/crm/content/allow", """{"displayPoint":"login","targetId":"crm_target_welcome","additionalInformation":{"buttonId":1}}""", player.SessionToken);
+        var again = (await Loopback.JsonOf(await loopback.GetAsync("/core/api/crm/contents?locale=en_DK", player.SessionToken))).AsArray();
+
+        Assert.Equal(["open crm_target_welcome login", "allow crm_target_welcome login"],
+            loopback.Server.Crm.Reports.Select(r => r.Kind + " " + r.TargetId + " " + r.DisplayPoint));
+        Assert.DoesNotContain(again, c => c!["screen"] != null);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await loopback.GetAsync("/core/api/crm/contents", null)).StatusCode);
+    }
+
+    [Fact]
+    public async Task PlaceholdersResurfacingsTheAnnouncementAndItsGiftComeWithTheCampaigns()
+    {
+        await using var loopback = await Loopback.StartAsync(campaigns: true);
+        var player = await loopback.RegisterAsync();
+
+        var placeholders = (await Loopback.JsonOf(await loopback.GetAsync("/game/crm/placeholders", player.SessionToken))).AsArray();
+        var resurfacing = (await Loopback.JsonOf(await loopback.GetAsync("/game/crm/resurfacings", player.SessionToken)))[0]!;
+        var announcements = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/announcement", "{}", player.SessionToken));
+        var initial = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
+
+        Assert.Equal("holmsay_499", (string)placeholders[0]!["externalProductId"]!);
+        Assert.Equal(Loopback.Now.ToString("O"), (string)resurfacing["CreatedAt"]!);
+        Assert.Equal(Loopback.Now.AddHours(24).ToString("O"), (string)resurfacing["ExpiresAt"]!);
+        Assert.Equal(100, (int)resurfacing["IntervalTriggers"]![0]!["ChancePercentage"]!);
+        Assert.Null(resurfacing["ExpiresInHours"]);
+        Assert.Equal("GIFT_SPRING_WELCOME", (string)announcements["payload"]!["announcements"]![0]!["giftDefinitionId"]!);
+        Assert.Equal("GIFT_SPRING_WELCOME", (string)initial["announcementGiftCatalog"]![0]!["Id"]!);
+    }
+
+    [Fact]
+    public async Task WithoutCampaignsEveryCrmAnswerIsEmpty()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+
+        foreach (var path in new[] { "/core/api/crm/contents", "/game/crm/placeholders", "/game/crm/resurfacings" })
+        {
+            Assert.Equal("[]", await (await loopback.GetAsync(path, player.SessionToken)).Content.ReadAsStringAsync());
+        }
+
+        var announcements = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/announcement", "{}", player.SessionToken));
+        Assert.Empty(announcements["payload"]!["announcements"]!.AsArray());
+    }
+}
