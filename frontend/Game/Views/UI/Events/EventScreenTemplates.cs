@@ -16,12 +16,16 @@ public static class EventScreenTemplates
         ["StaticOrderFocusEventStartScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingStartScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildStartScreen),
         ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
         ["StaticOrderFocusEventRewardScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingRewardScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildRewardScreen),
+        ["OrderCompletionEventMainScreenViewType"] = (OrderCompletionEvent.OrderCompletionEventMainScreenView.TemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildMainScreen),
+        ["RandomOrderFocusEventMainScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventMainScreenView.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildMainScreen),
+        ["RandomOrderFocusEventEndScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventEndScreen.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildEndScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
     /// <summary>
     /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
-    /// generic buttons): the stamp button with its unseen-stamp badge, the static order focus progress panel.
+    /// generic buttons): the stamp button with its unseen-stamp badge, the static order focus progress panel, and the two order
+    /// events' progress elements, in the HUD's column and in the board's.
     /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
@@ -33,6 +37,21 @@ public static class EventScreenTemplates
         if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))
         {
             content.RegisterTemplate(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHud);
+        }
+
+        (string Address, Func<SceneObject> Build)[] orderEvents =
+        [
+            (RandomOrderFocusEvent.RandomOrderFocusEventTemplates.HudTemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildHud),
+            (RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BoardTemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildBoardButton),
+            (OrderCompletionEvent.OrderCompletionEventTemplates.HudTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildHud),
+            (OrderCompletionEvent.OrderCompletionEventTemplates.BoardTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildBoardButton),
+        ];
+        foreach (var (address, build) in orderEvents)
+        {
+            if (!content.Contains(address))
+            {
+                content.RegisterTemplate(address, build);
+            }
         }
     }
 }
