@@ -45,6 +45,7 @@ public static class EventScreenTemplates
             (RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BoardTemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildBoardButton),
             (OrderCompletionEvent.OrderCompletionEventTemplates.HudTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildHud),
             (OrderCompletionEvent.OrderCompletionEventTemplates.BoardTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildBoardButton),
+            (MilestoneReward.SpecialRewardScreenView.TemplateAddress, MilestoneReward.SpecialRewardScreenView.BuildTemplate),
         ];
         foreach (var (address, build) in orderEvents)
         {
