@@ -33,8 +33,10 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     public static TheoryData<string> ShippedEvents()
     {
         var data = new TheoryData<string>();
-        // The tournament's last milestone needs orders of later levels: its own test plays the first one.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType != ZoneTypeNames.Key.OrderTournamentEvent && !IsChallenge(c.EventType)))
+        // The tournament's last milestone needs orders of later levels: its own test plays the first one. The random order focus
+        // counts random orders, which open at level 2: its windowed test plays it there.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.RandomOrderFocusEvent)
+            && !IsChallenge(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -44,19 +46,19 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 
     private static bool IsChallenge(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.DailyChallengeEvent or ZoneTypeNames.Key.WeeklyChallengeEvent;
 
-    /// <summary>The race runs from Thursday, apart from the mini race, which runs with the others from Monday.</summary>
+    /// <summary>The race and the random order focus run from Thursday (order events never together), the others from Monday.</summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
     {
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType)).ToList();
 
         Assert.Equal(
-            ["MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
+            ["MiniRaceEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
             Assert.Equal((EventTimeRepeatType.Weekly, 1, 3, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
-            Assert.Equal(c.EventType == ZoneTypeNames.Key.RaceEvent ? DayOfWeek.Thursday : DayOfWeek.Monday, c.StartTime.DayOfWeek);
+            Assert.Equal(c.EventType is ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent ? DayOfWeek.Thursday : DayOfWeek.Monday, c.StartTime.DayOfWeek);
             Assert.Equal(TimeSpan.Zero, c.StartTime.TimeOfDay);
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);

@@ -79,7 +79,7 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_MainScreen, stage.OrderCompletionEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.OrderCompletionEventEndScreenViewType),
             BoardButton(ZoneTypeNames.Key.OrderCompletionEvent)),
-        Kind(ZoneTypeNames.Key.RandomOrderFocusEvent, ZoneTypeNames.Key.None,
+        Kind(ZoneTypeNames.Key.RandomOrderFocusEvent, ZoneTypeNames.Key.RandomOrderFocusPoints,
             Screen(EventThemePrefab.Generic_MainScreen, stage.RandomOrderFocusEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.RandomOrderFocusEventEndScreenViewType),
             BoardButton(ZoneTypeNames.Key.RandomOrderFocusEvent)),
