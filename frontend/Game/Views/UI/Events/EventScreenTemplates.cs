@@ -19,6 +19,7 @@ public static class EventScreenTemplates
         ["OrderCompletionEventMainScreenViewType"] = (OrderCompletionEvent.OrderCompletionEventMainScreenView.TemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildMainScreen),
         ["RandomOrderFocusEventMainScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventMainScreenView.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildMainScreen),
         ["RandomOrderFocusEventEndScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventEndScreen.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildEndScreen),
+        ["SessionBoosterStartScreenViewType"] = (SessionBooster.SessionBoosterStartScreenView.TemplateAddress, SessionBooster.SessionBoosterStartScreenView.BuildTemplate),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
