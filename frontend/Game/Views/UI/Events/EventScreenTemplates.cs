@@ -20,6 +20,8 @@ public static class EventScreenTemplates
         ["RandomOrderFocusEventMainScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventMainScreenView.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildMainScreen),
         ["RandomOrderFocusEventEndScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventEndScreen.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildEndScreen),
         ["SessionBoosterStartScreenViewType"] = (SessionBooster.SessionBoosterStartScreenView.TemplateAddress, SessionBooster.SessionBoosterStartScreenView.BuildTemplate),
+        ["MseTasksScreenViewType"] = (StageEventTasks.MultiStageEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildMultiStageScreen),
+        ["MazeRewardMilestonesScreenViewType"] = (StageEventTasks.MazeEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildMazeScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
