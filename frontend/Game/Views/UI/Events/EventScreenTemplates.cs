@@ -22,6 +22,7 @@ public static class EventScreenTemplates
         ["SessionBoosterStartScreenViewType"] = (SessionBooster.SessionBoosterStartScreenView.TemplateAddress, SessionBooster.SessionBoosterStartScreenView.BuildTemplate),
         ["MseTasksScreenViewType"] = (StageEventTasks.MultiStageEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildMultiStageScreen),
         ["MazeRewardMilestonesScreenViewType"] = (StageEventTasks.MazeEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildMazeScreen),
+        ["StageLootBoostScreenViewType"] = (StageResourceLootBoost.StageResourceLootBoostScreenView.TemplateAddress, StageResourceLootBoost.StageResourceLootBoostTemplates.BuildScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
     };
 
@@ -49,6 +50,7 @@ public static class EventScreenTemplates
             (OrderCompletionEvent.OrderCompletionEventTemplates.HudTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildHud),
             (OrderCompletionEvent.OrderCompletionEventTemplates.BoardTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildBoardButton),
             (MilestoneReward.SpecialRewardScreenView.TemplateAddress, MilestoneReward.SpecialRewardScreenView.BuildTemplate),
+            (StageResourceLootBoost.StageResourceLootBoostTemplates.HudTemplateAddress, StageResourceLootBoost.StageResourceLootBoostTemplates.BuildHud),
         ];
         foreach (var (address, build) in orderEvents)
         {
