@@ -64,8 +64,8 @@ public static class StageResourceLootBoostTemplates
         view.CostText = HudWidgets.Label("CostText", cost.Object, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(260, 50), 40, TextAnchor.MiddleCenter);
         view.CostText.Color = Game.Views.UI.Rewards.RewardScreenView.InkColor;
         view.CostTooltip = cost.Object.AddComponent<TooltipSource>();
-        view.CostGuidanceButton = EventScreenWidgets.LabelButton("CostGuidanceButton", off, "StageResourceLootBoost.Find", new Vector2(0, 0), new Vector2(230, 40), new Vector2(360, 110), HudWidgets.ButtonColor);
-        view.ActivateBoostButton = EventScreenWidgets.LabelButton("ActivateBoostButton", off, StageResourceLootBoostScreenView.ActivateKey, new Vector2(1, 0), new Vector2(-230, 40), new Vector2(360, 110), HudWidgets.BarColor);
+        view.CostGuidanceButton = EventScreenWidgets.LabelButton("CostGuidanceButton", off, "StageResourceLootBoost.Find", new Vector2(0, 0), new Vector2(40, 40), new Vector2(360, 110), HudWidgets.ButtonColor);
+        view.ActivateBoostButton = EventScreenWidgets.LabelButton("ActivateBoostButton", off, StageResourceLootBoostScreenView.ActivateKey, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(360, 110), HudWidgets.BarColor);
 
         var on = HudWidgets.Anchored("ActiveBoostPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(860, 620));
         view.ActiveBoostPanel = on;
