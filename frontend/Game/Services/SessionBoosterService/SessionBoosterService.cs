@@ -55,6 +55,7 @@ public sealed class SessionBoosterService : BaseService<SessionBoosterService.Se
 
     protected override void StartService()
     {
+        Game.Profiling.FlowJournal.Write("start " + nameof(SessionBoosterService));
         State.StateMachine = new Runner(this, Environment);
         State.StateMachine.StartStatemachine();
     }
@@ -64,6 +65,7 @@ public sealed class SessionBoosterService : BaseService<SessionBoosterService.Se
         State.StateMachine?.StopStatemachine();
         State.StateMachine = null;
         StopEndTask();
+        Game.Profiling.FlowJournal.Write("stop " + nameof(SessionBoosterService));
     }
 
     private void StartEndTask()

@@ -22,6 +22,7 @@ public sealed class HudScreensTests
         var home = DataAsset.Create<VisualProgressionStageUiHudState>();
         var exploration = DataAsset.Create<ExplorationStageUiHudState>();
         var descriptors = shared.All().Concat(stage.All())
+            .Concat([DataAsset.Create<MazeEventStageUiHudState>().MazeRewardMilestonesScreenViewType, DataAsset.Create<MseEventStageUiHudState>().MseTasksScreenViewType])
             .Concat([home.MainHudQuestsViewType, home.EventsContainerViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType(), home.MainHudCollectionsViewType, home.CollectionsScreenViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType(), global::Game.Views.UI.Dialog.NpcDialogView.CreateViewType(), Velmorant.Game.Ui.AccountConfirmationPopupView.CreateViewType(), Velmorant.Game.Ui.AccountRecoveryView.CreateViewType(), global::Game.Views.UI.GameWorldOverlay.BuildingUpgradeOverlayView.CreateViewType(), Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangeEmailViewType, Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangePasswordViewType])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
