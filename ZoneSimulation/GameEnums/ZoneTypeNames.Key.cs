@@ -240,6 +240,7 @@ public static partial class ZoneTypeNames
         RaceEvent = 1215108666,
         MiniRaceEvent = 2071349043,
         RacePoints = 2141927076,
+        RandomOrderFocusPoints = 10700001,
         TimedMergeBoardEvent = 162874611,
         StaticOrderFocusEvent = 1620864191,
         RandomOrderFocusEvent = 765888586,

@@ -33,8 +33,10 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     public static TheoryData<string> ShippedEvents()
     {
         var data = new TheoryData<string>();
-        // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no milestones.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent) && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
+        // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no
+        // milestones. The random order focus counts random orders, which open at level 2: its windowed test plays it there.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.RandomOrderFocusEvent)
+            && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -48,8 +50,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
 
     /// <summary>
-    /// The race runs from Thursday, apart from the mini race, which runs with the others from Monday, for three days; the two
-    /// stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
+    /// The race and the random order focus run from Thursday (order events never together), the mini race with the others from
+    /// Monday, for three days; the two stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
     /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
@@ -57,13 +59,13 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
-            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderTournamentEvent", "RaceEvent", "StampEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
             var (days, start) = c.EventType switch
             {
-                ZoneTypeNames.Key.RaceEvent => (3, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent => (3, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.MultiStageEvent => (2, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.MazeEvent => (2, DayOfWeek.Saturday),
                 _ => (3, DayOfWeek.Monday),

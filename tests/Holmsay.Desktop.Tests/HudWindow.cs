@@ -25,8 +25,9 @@ public sealed class HudWindow : IDisposable
 
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
     /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
+    /// <param name="until">Ends the boot's wait where the caller takes over (a popup the returning player is greeted with), in place of the main HUD.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
-        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null)
+        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null)
     {
         _ownsDataDir = dataDir == null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
@@ -52,6 +53,12 @@ public sealed class HudWindow : IDisposable
         bool AtHud() => returning ? _journal.Contains("hud MainHud") : playIntro ? WelcomeDialog.DialogPassed(_journal) : WelcomeDialog.Passed(_journal);
         for (var i = 0; i < 900 && !AtHud(); i++)
         {
+            if (until?.Invoke(this) == true)
+            {
+                Errors.Clear();
+                return;
+            }
+
             Session.Step(1);
             WelcomeDialog.CloseIfOpen(skipIntro: !playIntro);
             // A returning player may come back to the board the last run left open: it is closed as a player would.

@@ -84,7 +84,7 @@ public sealed class WindowedProducerMultiplierTests
         window.Click(window.WindowPoint(button.Object.RectTransform()));
 
     /// <summary>As the first quest plays: a herb for the first order, then the second merge's quest reward claimed.</summary>
-    private static void ReachLevelTwo(BoardWindow window)
+    internal static void ReachLevelTwo(BoardWindow window)
     {
         var orders = Assert.IsType<MergeTwoOrderView>(window.Screen.OrderView);
         var order = Assert.Single(orders.SpawnedOrders);
@@ -101,7 +101,7 @@ public sealed class WindowedProducerMultiplierTests
         window.Session.Step(30);
     }
 
-    private static void ConfirmLevelUpAndReopen(BoardWindow window)
+    internal static void ConfirmLevelUpAndReopen(BoardWindow window)
     {
         var board = window.Screen.UiViewType!;
         Service.MessageHub.PublishDeferred(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(board, false));

@@ -197,6 +197,12 @@ public static class GameContent
             themes.EventThemeTemplates = Game.Services.EventTheme.EventThemeTemplates.Create(home.SharedStateViewTypes, home.StageStateViewTypes);
         }
 
+        if (Service.Instance?.SessionBoosterRef is { } booster)
+        {
+            // The booster's theme swaps the home chart's start screen template.
+            booster.SessionBoosterStartScreenViewType = zone.VisualProgressionStageState.StageStateViewTypes.SessionBoosterStartScreenViewType;
+        }
+
         if (Service.Instance?.MiniRaceRef is { } miniRace)
         {
             miniRace.MiniRaceMainScreenViewType = zone.VisualProgressionStageState.StageStateViewTypes.MiniRaceMainScreenViewType;
@@ -299,6 +305,7 @@ public static class GameContent
         s.NotificationRef = new Game.Services.Notifications.NotificationService();
         s.RatingAppRef = new Game.Services.RatingApp.RatingAppService();
         s.TimedReminderRef = new Game.Services.Reminder.TimedReminderService();
+        s.SessionBoosterRef = new Game.Services.SessionBoosterService.SessionBoosterService();
         s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
 
         s.GameDesignProviderService = new GameDesignProviderService

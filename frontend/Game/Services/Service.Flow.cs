@@ -25,7 +25,7 @@ public partial class Service
     public StandInService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
     public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
-    public StandInService SessionBoosterRef = null!;
+    public Game.Services.SessionBoosterService.SessionBoosterService SessionBoosterRef = null!;
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
     public WorldAssetService WorldAssetRef = null!;
     public GameWorld.FogService FogRef = null!;
@@ -122,7 +122,7 @@ public partial class Service
 
     public static Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
 
-    public static StandInService SessionBooster => Loaded.SessionBoosterRef;
+    public static Game.Services.SessionBoosterService.SessionBoosterService SessionBooster => Loaded.SessionBoosterRef;
 
     public static Game.Services.StarRating.StarRatingService StarRating => Loaded.StarRatingRef;
 

@@ -64,7 +64,7 @@ public sealed class MainHudGameStateStandIn : IMainHudGameState
 
     public bool IsOngoingRaceProgressFinished(DateTime now) => Service.ZoneInfo.Player.RaceInfo.IsOngoingRaceProgressFinished(now);
 
-    public bool? HasViewedSessionBoosterStartScreen(DateTime now) => null;
+    public bool? HasViewedSessionBoosterStartScreen(DateTime now) => Service.ZoneInfo.Player.SessionBoosterInfo.HasViewedStartScreen(now);
 
     public bool? HasViewedDailyChallengeEventScreen(DateTime now) => Service.ZoneInfo.Player.DailyChallengeInfo.HasViewedEventScreen(now);
 

@@ -25,7 +25,7 @@ public class MergeTwoOrderService : BaseService
     /// <summary>The game clock; the locator's when none is given.</summary>
     public Func<DateTime>? Now { get; set; }
 
-    /// <summary>The themed currency icon of a live event type; none (or unset) keeps the reward's own type.</summary>
+    /// <summary>The themed currency icon of a live event type, a returned none keeping the reward's own type; unset = the event theme service's.</summary>
     public Func<ZoneTypeNames.Key, ZoneTypeNames.Key>? EventCurrencyIcon { get; set; }
 
     private IZonePlayerInfo Info => Player ?? Service.ZoneInfo.Player;
@@ -55,7 +55,7 @@ public class MergeTwoOrderService : BaseService
         var result = new Dictionary<ZoneTypeNames.Key, RewardWithSessionBoosterBonus>();
         foreach (var (eventType, reward) in Info.MergeTwoOrderInfo.GetEventRewards(orderConfig, CurrentTime))
         {
-            var icon = reward.OriginalReward.ZoneType == ZoneTypeNames.Key.None ? EventCurrencyIcon?.Invoke(eventType) ?? ZoneTypeNames.Key.None : ZoneTypeNames.Key.None;
+            var icon = reward.OriginalReward.ZoneType == ZoneTypeNames.Key.None ? (EventCurrencyIcon ?? ThemedCurrency)(eventType) : ZoneTypeNames.Key.None;
             result[eventType] = icon == ZoneTypeNames.Key.None
                 ? reward
                 : new RewardWithSessionBoosterBonus(icon, reward.OriginalReward.Value, reward.SessionBoosterBonus);
@@ -63,6 +63,10 @@ public class MergeTwoOrderService : BaseService
 
         return result;
     }
+
+    // The points of a kind whose rules name no currency (the order focus events) fly as the theme's currency.
+    private static ZoneTypeNames.Key ThemedCurrency(ZoneTypeNames.Key eventType) =>
+        Service.Instance?.EventThemeService is { } themes ? themes.GetEventZoneKey(eventType, EventTheme.EventThemeZoneKeyType.Generic_EventCurrencyIcon) : ZoneTypeNames.Key.None;
 
     protected override void StartService() =>
         Service.MessageHub.Subscribe<MergeTwoTimedRandomOrderSlotExpiredEvent>(_ => CleanupExpiredTimedRandomOrdersAndRemoveSlots(), this);

@@ -100,6 +100,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>A static order focus milestone paid on its reward screen.</summary>
     public AnimationType[] StaticOrderFocusEventRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 
+    /// <summary>A milestone of the random order focus or order completion event claimed on its main screen.</summary>
+    public AnimationType[] OrderCompletionEventRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
 
     public float GetTotalTimeForAnimationSequence(AnimationType[]? animationSequence) => AnimationData.GetTotalTimeForAnimationSequence(animationSequence);

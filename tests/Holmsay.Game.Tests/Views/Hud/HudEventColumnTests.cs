@@ -334,7 +334,7 @@ public sealed class HudEventColumnTests : IDisposable
             _fixture.Widgets.Host.Step();
             Assert.Equal(["Booster", "StampEvent"], Column(view));
             _events.BoosterActive = false;
-            _fixture.Widgets.Spine.Hub.Publish(new SessionBoosterEndedEvent());
+            _fixture.Widgets.Spine.Hub.Publish(new global::Game.Services.SessionBoosterService.SessionBoosterEndedEvent());
             Assert.False(view.SessionBoosterButtonInstance!.Object.ActiveSelf);
         }
     }

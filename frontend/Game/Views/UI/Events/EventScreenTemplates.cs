@@ -24,6 +24,13 @@ public static class EventScreenTemplates
         ["BingoEventDeliverConfirmScreen"] = (BingoEvent.BingoEventDeliverConfirmScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildDeliverConfirmScreen),
         ["BingoEventHelpScreen"] = (BingoEvent.BingoEventHelpScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildHelpScreen),
         ["BingoEventEndScreenViewType"] = (BingoEvent.BingoEventEndScreenView.TemplateAddress, BingoEvent.BingoEventTemplates.BuildEndScreen),
+        ["OrderCompletionEventMainScreenViewType"] = (OrderCompletionEvent.OrderCompletionEventMainScreenView.TemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildMainScreen),
+        ["RandomOrderFocusEventMainScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventMainScreenView.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildMainScreen),
+        ["RandomOrderFocusEventEndScreenViewType"] = (RandomOrderFocusEvent.RandomOrderFocusEventEndScreen.TemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildEndScreen),
+        ["SessionBoosterStartScreenViewType"] = (SessionBooster.SessionBoosterStartScreenView.TemplateAddress, SessionBooster.SessionBoosterStartScreenView.BuildTemplate),
+        ["MultiStageEventTaskRewardsScreenViewType"] = (StageEventTasks.MultiStageEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildMultiStageScreen),
+        ["MazeRewardMilestonesScreenViewType"] = (StageEventTasks.MazeEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildMazeScreen),
+        ["StageLootBoostScreenViewType"] = (StageResourceLootBoost.StageResourceLootBoostScreenView.TemplateAddress, StageResourceLootBoost.StageResourceLootBoostTemplates.BuildScreen),
         ["ForceEventEndRewardScreenViewType"] = (ForcedEventEnd.ForcedEventEndRewardScreenView.TemplateAddress, ForcedEventEnd.ForcedEventEndRewardScreenView.BuildTemplate),
         ["MSEStartScreenViewType"] = (MultiStageEvent.MultiStageEventStartScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildStartScreen),
         ["MSEEndScreenViewType"] = (MultiStageEvent.MultiStageEventEndScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildEndScreen),
@@ -40,7 +47,8 @@ public static class EventScreenTemplates
 
     /// <summary>
     /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
-    /// generic buttons): the stamp button with its unseen-stamp badge, the calendar and bingo buttons with their badges, the static order focus progress panel.
+    /// generic buttons): the stamp button with its unseen-stamp badge, the calendar and bingo buttons with their badges, the static order
+    /// focus progress panel, and the two order events' progress elements, in the HUD's column and in the board's.
     /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
@@ -62,6 +70,23 @@ public static class EventScreenTemplates
         if (!content.Contains(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress))
         {
             content.RegisterTemplate(StaticOrderFocusEvent.StaticOrderFocusEventTemplates.HudTemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHud);
+        }
+
+        (string Address, Func<SceneObject> Build)[] orderEvents =
+        [
+            (RandomOrderFocusEvent.RandomOrderFocusEventTemplates.HudTemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildHud),
+            (RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BoardTemplateAddress, RandomOrderFocusEvent.RandomOrderFocusEventTemplates.BuildBoardButton),
+            (OrderCompletionEvent.OrderCompletionEventTemplates.HudTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildHud),
+            (OrderCompletionEvent.OrderCompletionEventTemplates.BoardTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildBoardButton),
+            (MilestoneReward.SpecialRewardScreenView.TemplateAddress, MilestoneReward.SpecialRewardScreenView.BuildTemplate),
+            (StageResourceLootBoost.StageResourceLootBoostTemplates.HudTemplateAddress, StageResourceLootBoost.StageResourceLootBoostTemplates.BuildHud),
+        ];
+        foreach (var (address, build) in orderEvents)
+        {
+            if (!content.Contains(address))
+            {
+                content.RegisterTemplate(address, build);
+            }
         }
     }
 }

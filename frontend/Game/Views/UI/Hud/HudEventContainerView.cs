@@ -69,7 +69,7 @@ public partial class HudEventContainerView : GameUiView
         }
 
         Messages.Subscribe<ZoneSessionBoosterActivatedEvent>(_ => UpdateSessionBoosters(), this);
-        Messages.Subscribe<MergeBoard.SessionBoosterEndedEvent>(_ => UpdateSessionBoosters(), this);
+        Messages.Subscribe<Game.Services.SessionBoosterService.SessionBoosterEndedEvent>(_ => UpdateSessionBoosters(), this);
         Messages.Subscribe<EventStateChanged>(m => UpdateEventHudButton(m.EventType, m.Status), this);
     }
 

@@ -168,7 +168,7 @@ public partial class MergeTwoOrderItemView
         public readonly Action<ZoneMergeTwoMiniRaceStarted> MiniRaceStarted = _ => card.SetupRewards();
         public readonly Action<ZoneMergeTwoMiniRaceProgressFinishedEvent> MiniRaceFinished = _ => card.SetupRewards();
         public readonly Action<ZoneSessionBoosterActivatedEvent> BoosterActivated = _ => card.SetupRewards();
-        public readonly Action<SessionBoosterEndedEvent> BoosterEnded = _ => card.SetupRewards();
+        public readonly Action<Game.Services.SessionBoosterService.SessionBoosterEndedEvent> BoosterEnded = _ => card.SetupRewards();
         public readonly Action<ZoneOrderCompletionEventOrderAddedEvent> OrderCompletionOrderAdded = e => card.SetupRewardsOf(e.OrderType);
         public readonly Action<ZoneRandomOrderFocusEventOrderAddedEvent> FocusOrderAdded = e => card.SetupRewardsOf(e.OrderType);
         public readonly Action<ZoneMilestoneRewardTaskCompletedEvent> MilestoneTaskCompleted = card.OnMilestoneRewardTaskCompleted;

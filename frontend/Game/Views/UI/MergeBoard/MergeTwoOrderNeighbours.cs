@@ -47,6 +47,3 @@ public interface IMergeTwoBoardItemEntity
 
 /// <summary>A delivery animation has ended and its card is gone.</summary>
 public sealed class MergeTwoOrderViewRefreshedDelayed : IMessage;
-
-/// <summary>The active session booster ended; published by the session booster service.</summary>
-public sealed class SessionBoosterEndedEvent : IMessage;

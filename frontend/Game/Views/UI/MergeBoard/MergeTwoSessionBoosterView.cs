@@ -41,7 +41,7 @@ public class MergeTwoSessionBoosterView : Behaviour
         }
 
         Service.MessageHub.Subscribe<ZoneSessionBoosterActivatedEvent>(_ => UpdateView(), this);
-        Service.MessageHub.Subscribe<SessionBoosterEndedEvent>(_ => UpdateView(), this);
+        Service.MessageHub.Subscribe<Game.Services.SessionBoosterService.SessionBoosterEndedEvent>(_ => UpdateView(), this);
         UpdateView();
     }
 

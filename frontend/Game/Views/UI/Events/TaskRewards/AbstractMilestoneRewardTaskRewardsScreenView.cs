@@ -105,7 +105,7 @@ public abstract class AbstractMilestoneRewardTaskRewardsScreenView : GameUiView
                 RewardContainer = ZoneTypeNames.Key.None,
                 ItemCollectContext = GetItemCollectContext(),
                 RewardAlreadyApplied = true,
-                ResourceQueueAnimation = Service.Instance?.ResourceAnimationService?.RewardScreenRewardCollectAnimationSequence,
+                ResourceQueueAnimation = EventRewardFlyIn.Animations.MazeEventTaskRewardReceivedAnimationSequence,
                 ShowStar = false,
             });
         }

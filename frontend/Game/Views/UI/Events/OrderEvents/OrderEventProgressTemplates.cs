@@ -1,0 +1,53 @@
+using System.Numerics;
+using Game.Services.ResourceQueue;
+using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.Events.OrderEvents;
+
+/// <summary>
+/// The order events' progress element, in the HUD's event column and in the board's: a plate with the next reward and the step,
+/// the bar with its count that the points fly to, the time left; a tap opens the event's main screen.
+/// </summary>
+public static class OrderEventProgressTemplates
+{
+    public const string StepKey = "OrderEvents.Hud.Step";
+    public static readonly Color PlateColor = new(0.2f, 0.55f, 0.6f);
+
+    /// <param name="unit">The size of a unit of the canvas the element is shown on: 1 in the HUD, the board's unit on the board.</param>
+    public static T Build<T>(string address, float unit)
+        where T : AbstractMilestoneRewardHudView, new()
+    {
+        var root = UiObjects.Create(address, active: false);
+        var u = unit;
+        root.RectTransform().SizeDelta = new Vector2(100, 150) * u;
+        var button = HudWidgets.Button("OpenPanelButton", root, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * u, PlateColor);
+        var view = root.AddComponent<T>();
+        view.OpenPanelButton = button;
+        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", button.Object, null, new Vector2(0.5f, 0.5f), new Vector2(0, 6 * u), 62 * u);
+        view.RewardIcon.RaycastTarget = false;
+        view.RewardText = HudWidgets.Label("RewardText", button.Object, new Vector2(1, 0), new Vector2(-4 * u, 2 * u), new Vector2(80, 24) * u, 18 * u, TextAnchor.LowerRight);
+        view.StepText = HudWidgets.LocalizedLabel("Step", button.Object, StepKey, new Vector2(0, 1), new Vector2(4 * u, -2 * u), new Vector2(60, 22) * u, 16 * u, TextAnchor.UpperLeft);
+        var back = HudWidgets.Panel("Bar", root, new Vector2(0.5f, 0), new Vector2(0, 28 * u), new Vector2(100, 24) * u, new Color(0.3f, 0.3f, 0.35f));
+        var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, 24) * u, HudWidgets.BarColor);
+        view.ProgressBar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
+        view.ProgressBar.Progressbar = fill.RectTransform;
+        view.ProgressBar.FillSpeed = 0.4f;
+        view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 24) * u, 17 * u, TextAnchor.MiddleCenter);
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
+        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        view.ResourceAnimationTarget = back.Object.AddComponent<ResourceAnimationTarget>();
+        view.ResourceAnimationTarget.Priority = 10;
+        var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * u, HudWidgets.PanelColor);
+        view.TimerText = timer.Object.AddComponent<TimerWithColor>();
+        view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 26) * u, 17 * u, TextAnchor.MiddleCenter);
+        var board = root.AddComponent<OrderEventBoardButton>();
+        board.ButtonRoot = button.Object.RectTransform();
+        board.HudView = view;
+        return view;
+    }
+}

@@ -1,0 +1,19 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.MazeEvent;
+using Modules.ZoneSimulation.Config.MazeEvent;
+
+namespace Game.Views.UI.Events.StageEventTasks;
+
+/// <summary>The maze event's task screen; closing claims the tasks completed since the last close when collected by hand.</summary>
+public class MazeEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScreenView<ZoneMazeEventConfig>
+{
+    public const string TemplateAddress = "MazeEventTaskRewardsScreen";
+
+    protected override IStageEventTaskScreenWorld<ZoneMazeEventConfig> GameWorld => GameMazeTaskScreenWorld.Instance;
+
+    protected override ZoneTypeNames.Key EventZoneType => EventConfig.ZoneType;
+
+    protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.ProgressPoints;
+
+    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneMazeEventClaimMilestoneRewardsAction();
+}

@@ -1,0 +1,19 @@
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.MultiStageEvent;
+using Modules.ZoneSimulation.Config.MultiStageEvent;
+
+namespace Game.Views.UI.Events.StageEventTasks;
+
+/// <summary>The multi-stage event's task screen; closing claims the tasks completed since the last close when collected by hand.</summary>
+public class MultiStageEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScreenView<ZoneMultiStageEventConfig>
+{
+    public const string TemplateAddress = "MultiStageEventTaskRewardsScreen";
+
+    protected override IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> GameWorld => GameMultiStageTaskScreenWorld.Instance;
+
+    protected override ZoneTypeNames.Key EventZoneType => EventConfig.ZoneType;
+
+    protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.MilestoneProgressZoneType;
+
+    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneMseClaimMilestoneRewardsAction();
+}

@@ -1,0 +1,67 @@
+using Game.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// Moves on the first board as a player makes them, published as the board publishes them: items made by tapping the basket
+/// (seedlings, nuts and bolts) or the hen (eggs) and merging pairs up their chain, and orders delivered.
+/// </summary>
+/// <remarks>Only the rows below the covered top two are used.</remarks>
+public static class LevelTwoPlay
+{
+    private const ZoneTypeNames.Key Board = BoardWindow.BoardType;
+
+    /// <summary>What two of an item merge into, by name: the garden, tools and kitchen chains' first steps.</summary>
+    private static readonly Dictionary<string, string> MadeFrom = new(StringComparer.Ordinal)
+    {
+        ["IT_Herb"] = "IT_Seedling",
+        ["IT_SheafOfRice"] = "IT_Herb",
+        ["IT_Screwdriver"] = "IT_NutAndBolt",
+        ["IT_FriedEgg"] = "IT_Egg",
+        ["IT_Bread"] = "IT_FriedEgg",
+    };
+
+    /// <summary>Makes one more free item of the name than the <paramref name="keep"/> already set aside; the window is stepped between moves.</summary>
+    public static void Make(Func<int, bool> step, string name, int keep = 0)
+    {
+        for (var moves = 0; Free(name).Count <= keep; moves++)
+        {
+            Assert.True(moves < 80, "could not make " + name);
+            if (MadeFrom.TryGetValue(name, out var lower))
+            {
+                Make(step, lower, 1);
+                var pair = Free(lower);
+                Service.MessageHub.Publish(new ZoneMergeTwoMoveItemAction(pair[0], pair[1], Board));
+                step(10);
+                continue;
+            }
+
+            var producer = name == "IT_Egg" ? FirstOf("PR_Chicken") : FirstOf("PR_Basket");
+            Service.MessageHub.Publish(new ZoneMergeTwoInvokeItemAction(Service.ZoneInfo.Player.MergeTwoInfo.GetBoardEntity(Board, producer), Board));
+            // A timed producer gives when it is ready: wait a little before the next tap.
+            step(name == "IT_Egg" ? 120 : 10);
+        }
+    }
+
+    public static void Deliver(Func<int, bool> step, ZoneTypeNames.Key order)
+    {
+        Service.MessageHub.Publish(new ZoneMergeTwoDeliverOrderAction(Board, order, EntityId.Invalid));
+        step(30);
+    }
+
+    public static List<BoardPosition> Free(string name) =>
+        [.. Cells().Where(p => TypeName(p) == name)];
+
+    private static BoardPosition FirstOf(string name) => Cells().Concat(Enumerable.Range(0, 14).Select(Cell)).First(p => TypeName(p) == name);
+
+    private static IEnumerable<BoardPosition> Cells() => Enumerable.Range(14, 63 - 14).Select(Cell);
+
+    private static BoardPosition Cell(int c) => new(c % 7, c / 7);
+
+    private static string TypeName(BoardPosition p) =>
+        Service.ZoneInfo.Player.MergeTwoInfo.GetBoardEntity(Board, p) is { IsValid: true } e ? GameEnum.GetName(Service.ZoneInfo.Player.TypeInfo.Get(e)) : "";
+}
