@@ -78,9 +78,10 @@ public sealed class WindowedCalendarEventTests
 
         window.Click(screen.CloseButtons[0]);
         window.StepUntil(() => window.Find<CalendarEventMainScreenView>() == null, 180);
-        window.Session.Step(30);
+        // The coin bar counts up to its new amount over several frames.
+        var shown = (before + 50).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        window.StepUntil(() => Digits(CoinBar(window).CurrencyText!.Text) == shown, 300);
         var after = window.Capture("calendar-closed.png");
-        Assert.Equal((before + 50).ToString(System.Globalization.CultureInfo.InvariantCulture), Digits(CoinBar(window).CurrencyText!.Text));
         Assert.False(window.Find<CalendarEventNotificationBadgeView>()!.NotificationBadge!.IsVisible(), "today's door is open");
         Assert.True(Share(after, HudWindow.WindowRect(badge.NotificationBadge!), c => c.R > 0.8f && c.G < 0.3f && c.B < 0.3f) < 0.05, "the badge is gone");
         Assert.Empty(window.Errors);

@@ -31,6 +31,7 @@ public sealed class WindowedMultiStageEventTests
         window.Click(start.EnterStageButtons[0]);
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200011
             && window.Find<MultiStageEventMapSwitchHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
         window.Session.Step(30);
         Assert.Equal(ZoneStageType.MultiStageEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
         Assert.Contains(window.Journal, l => l.Contains("MseStage", StringComparison.Ordinal) || l.Contains("MainHud", StringComparison.Ordinal));
