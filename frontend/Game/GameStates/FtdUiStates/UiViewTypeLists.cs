@@ -45,13 +45,13 @@ public abstract class UiViewTypeList : DataAsset
         }
     }
 
+    /// <summary>A descriptor of that name in any list made so far; none when no list holds one.</summary>
+    public static UiViewType? Named(string name) => ((IEnumerable<KeyValuePair<UiViewType, UiViewTypeList>>)Owners).Select(o => o.Key).FirstOrDefault(d => d.Name == name);
+
     /// <summary>
     /// The descriptor named <paramref name="name"/> of the chart that owns <paramref name="own"/>: a screen opened by a
     /// chart finds the screens it asks that chart for (descriptors compare by identity); none when there is none.
     /// </summary>
-    /// <summary>A descriptor of that name in any list made so far; none when no list holds one.</summary>
-    public static UiViewType? Named(string name) => ((IEnumerable<KeyValuePair<UiViewType, UiViewTypeList>>)Owners).Select(o => o.Key).FirstOrDefault(d => d.Name == name);
-
     public static UiViewType? Sibling(UiViewType? own, string name)
     {
         if (own == null || !Owners.TryGetValue(own, out var list))
