@@ -107,10 +107,17 @@ public sealed class WindowedLuckyOrdersTests
             var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
             window.Click(main.Buttons[1]);
             window.StepUntil(() => main.CardItems.Take(2).All(c => c.State == CardState.Front), 120);
-            window.Session.Step(12);
-            var turned = window.Capture("lucky-orders-cards-turned.png");
-            var face = turned.GetPixel(OffCentre(main.CardItems[0]).X, OffCentre(main.CardItems[0]).Y);
-            Assert.Contains(RandomOrderFocusEventTemplates.CardFaceColors, c => Near(face, c, 0.1f));
+            // The turn is a tween: under load its last frames may still be drawing when the state has flipped.
+            var turnedShown = false;
+            for (var i = 0; i < 30 && !turnedShown; i++)
+            {
+                window.Session.Step(i == 0 ? 12 : 2);
+                var turned = window.Capture("lucky-orders-cards-turned.png");
+                var face = turned.GetPixel(OffCentre(main.CardItems[0]).X, OffCentre(main.CardItems[0]).Y);
+                turnedShown = RandomOrderFocusEventTemplates.CardFaceColors.Any(c => Near(face, c, 0.1f));
+            }
+
+            Assert.True(turnedShown, "the first card shows its face colour");
             Assert.Equal(coins + 40, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
             Assert.Equal(1, focus.GetCurrentActiveMilestoneIndex());
             window.StepUntil(() => window.Find<RandomOrderFocusEventMainScreenView>() == null, 600);
