@@ -68,7 +68,7 @@ public partial class DiaryScreenView
 
     private static SceneObject BuildDot(SceneObject parent)
     {
-        var dot = HudWidgets.Panel("Dot", parent, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(50, 50), new Color(0.5f, 0.5f, 0.5f));
+        var dot = HudWidgets.Panel("Dot", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50), new Color(0.5f, 0.5f, 0.5f));
         var toggle = dot.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = dot;
         var on = HudWidgets.Panel("On", dot.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36), HudWidgets.ButtonColor);
@@ -191,9 +191,10 @@ public partial class DiaryScreenView
 
         var portraitsBlock = HudWidgets.Anchored("PortraitsBlock", templates, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(blockWidth, 220));
         var portraitsView = portraitsBlock.AddComponent<DiarySummaryPortraitsView>();
+        Row(portraitsBlock, 40);
         for (var i = 0; i < 3; i++)
         {
-            var slot = HudWidgets.Anchored("Slot" + i, portraitsBlock, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 260, 0), new Vector2(220, 220));
+            var slot = HudWidgets.Anchored("Slot" + i, portraitsBlock, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 220));
             portraitsView.Portraits.Add(BuildPortrait(slot, new Vector2(0.5f, 0.5f), Vector2.Zero, 220));
         }
 
@@ -205,13 +206,24 @@ public partial class DiaryScreenView
 
         var iconsBlock = HudWidgets.Anchored("IconsBlock", templates, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(blockWidth, 140));
         var iconsView = iconsBlock.AddComponent<DiarySummaryIconsView>();
+        Row(iconsBlock, 20);
         for (var i = 0; i < 5; i++)
         {
-            var slot = HudWidgets.Panel("Slot" + i, iconsBlock, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 150, 0), new Vector2(130, 130), EntryColor);
+            var slot = HudWidgets.Panel("Slot" + i, iconsBlock, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130), EntryColor);
             iconsView.Icons.Add(RewardScreenView.ZoneIcon(HudWidgets.Anchored("Icon", slot.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110))));
         }
 
         view.IconsViewPrefab = iconsView;
         return view;
+    }
+
+    // The shown slots of a row sit centred side by side.
+    private static void Row(SceneObject block, float spacing)
+    {
+        var layout = block.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
     }
 }

@@ -84,6 +84,11 @@ public partial class DiaryScreenView : GameUiView
         }
 
         AddPage(default, episodeStart);
+        for (var i = 0; i < _dots.Count; i++)
+        {
+            _dots[i].Object.RectTransform().AnchoredPosition = new System.Numerics.Vector2(DotSpacing * (i - ((_dots.Count - 1) / 2f)), 0);
+        }
+
         if (ChapterOverviewPool?.Object.RectTransform() is { } content)
         {
             content.SizeDelta = new System.Numerics.Vector2(PageWidth * _pages.Count, content.SizeDelta.Y);
@@ -157,8 +162,6 @@ public partial class DiaryScreenView : GameUiView
             }
 
             dot.SetIsOnWithoutNotify(false);
-            var index = _dots.Count;
-            dot.Object.RectTransform().AnchoredPosition = new System.Numerics.Vector2(DotSpacing * index, 0);
             _dots.Add(dot);
         }
 
