@@ -173,7 +173,7 @@ public sealed class DiaryScreenTests : IDisposable
         Assert.Equal(completed, entry.IsCompleted);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, description, Name(EntryTypes[0])), entry.DescriptionText!.Label!.Text);
         Assert.Equal(lockedLevel, entry.LockedLevelText!.Text);
-        Assert.Equal("ZoneKey." + Name(EntryTypes[0]), entry.HeadlineText!.Key);
+        Assert.Equal(Name(EntryTypes[0]) + ".name", entry.HeadlineText!.Key);
         Assert.Equal(state == DiaryChapterEntryView.LockedState ? ZoneTypeNames.Key.CH_Anonymous : ZoneTypeNames.Key.CH_Nella, entry.Portrait!.Character);
         // The state's own row shows, the others hide.
         Assert.Single(entry.StateRoots, r => r!.ActiveSelf);

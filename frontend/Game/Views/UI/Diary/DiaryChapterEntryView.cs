@@ -83,7 +83,7 @@ public class DiaryChapterEntryView : Behaviour
         _episodeIndex = episodeIndex;
         _openEntrySummary = openEntrySummary;
         _isCompleted = false;
-        HeadlineText?.Set("ZoneKey." + GameEnum.GetName(entry.ZoneType));
+        HeadlineText?.Set(UiLoca.LocaName(entry.ZoneType));
         _costs.Clear();
         ShowStars(0, 0);
         ShowCosts();
