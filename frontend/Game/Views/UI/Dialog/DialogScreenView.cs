@@ -39,6 +39,7 @@ public partial class DialogScreenView : GameUiView
 
     private TimedTask? _continuePromptTask;
     private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
+    private DateTime _screenOpenTime;
     private readonly List<Game.Audio.AudioSourceController> _spawnedAudioControllers = [];
 
     public SceneObject? DialogHolder { get; set; }
@@ -297,6 +298,9 @@ public partial class DialogScreenView : GameUiView
         Messages.Publish(new FtdDialogCompletedEvent());
         if (ActiveDialog is { } dialog)
         {
+            var seconds = _screenOpenTime == default ? 0 : (int)Math.Max(0, (Neighbours.Now - _screenOpenTime).TotalSeconds);
+            Messages.Publish(Modules.Tracking.ScreenCloseEvent.Create(TrackingName(dialog), Modules.Tracking.TrackingEventScope.User, seconds));
+            _screenOpenTime = default;
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
             Game.Profiling.FlowJournal.Write("dialog end " + GameEnum.GetName(dialog.DialogConfig.Dialog));
         }
@@ -339,6 +343,8 @@ public partial class DialogScreenView : GameUiView
     private DialogUIData Described(DialogUIData data) =>
         BuildingType(data.TargetId) is var building && building != ZoneTypeNames.Key.None ? data with { Topic = building, Description = LevelText(data.TargetId) } : data;
 
+    private static string TrackingName(DialogUIData dialog) => GameEnum.GetName(dialog.DialogConfig.Dialog);
+
     private string LevelText(EntityId building)
     {
         if (Buildings is not { } buildings)
@@ -359,6 +365,8 @@ public partial class DialogScreenView : GameUiView
     private void StartDialog()
     {
         CurrentStepIndex = 0;
+        _screenOpenTime = Neighbours.Now;
+        Messages.Publish(Modules.Tracking.ScreenOpenEvent.Create(TrackingName(ActiveDialog!), nameof(Modules.Tracking.ScreenType.Dialog), Modules.Tracking.TrackingEventScope.User));
         Game.Profiling.FlowJournal.Write("dialog start " + GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog));
         if (Title != null)
         {
