@@ -65,6 +65,20 @@ public sealed class WindowedDiaryTests
         var shown = HudWindow.WindowRect(teaser);
         Assert.InRange(shown.Left, page.Left - 3, page.Left + 3);
         AssertColour(frame.GetPixel(shown.Left + 6, shown.Top + 6), DiaryScreenView.PageColor, "the teaser page");
+
+        // Closed, and opened again in German: the pages are rebuilt in the new language, on chapter 1 again.
+        window.Click(diary.CloseButtons[0]);
+        window.StepUntil(() => diary.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed && button.RootButton.ActiveInHierarchy, 300);
+        global::Game.Services.Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+        window.Session.Step(30);
+        window.Click(button.RootButton.GetComponent<Button>()!);
+        window.StepUntil(() => diary.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, 300);
+        window.Session.Step(30);
+        Assert.Equal(0, diary.OpeningPage);
+        Assert.Equal("Kapitel 1", diary.Pages[0].HeadlineText!.Label!.Text);
+        Assert.Equal("Die alte Mühle", diary.Pages[0].Entries.Single().HeadlineText!.Label!.Text);
+        Assert.Equal("Tagebuch", diary.Object.GetComponentsInChildren<global::Game.Localization.LocalizedText>().First(t => t.Key == DiaryScreenView.TitleKey).Label!.Text);
+        window.Capture("diary-de.png");
         Assert.Empty(window.Errors);
     }
 
