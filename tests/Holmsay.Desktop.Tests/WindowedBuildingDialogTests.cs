@@ -46,6 +46,8 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
             window.RunFrames(runtime, 1);
         }
 
+        // The unlock has its own dialog, read and closed first.
+        Assert.Equal("DLG_Mill_Unlocked", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(WelcomeDialog.CloseNext(() => window.RunFrames(runtime, 1), 300)));
         window.RunFrames(runtime, 20);
         Service.MessageHub.Publish(new UpgradeVisualProgressionBuildingAction(Mill));
         DialogScreenView? dialog = null;

@@ -88,7 +88,10 @@ public sealed class WindowedProgressionBubbleTests : HomeStageWindowTest
             window.RunFrames(runtime, 1);
         }
 
-        window.RunFrames(runtime, 10);
+        // The mill's unlock dialog follows; the player reads it and closes it.
+        Assert.Equal("DLG_Mill_Unlocked", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseNext(() => window.RunFrames(runtime, 1), 300)));
+        window.RunFrames(runtime, 30);
         Service.MessageHub.UnsubscribeAll(this);
         Assert.Equal([Mill], asked);
         Assert.Equal([Mill], performed);

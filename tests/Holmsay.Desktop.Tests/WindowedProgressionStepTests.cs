@@ -62,7 +62,10 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency, 50),
             Service.Time.GetDateTimeNow()));
         Service.MessageHub.Publish(new ZoneTriggerStageObjectInteractionAction(Mill));
-        window.RunFrames(runtime, 10);
+        // The mill's unlock dialog follows; the player reads it and closes it.
+        Assert.Equal("DLG_Mill_Unlocked", Modules.ZoneSimulation.DataUtils.GameEnum.GetName(
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseNext(() => window.RunFrames(runtime, 1), 300)));
+        window.RunFrames(runtime, 30);
         Assert.DoesNotContain(Mill, Service.GameWorldGuidanceMarker.AutoGuidanceMarkers);
         var costs = new List<ZoneIntData>();
         Service.ZoneInfo.Player.StageObjectInfo.GetInteractionCosts(Mill, costs);

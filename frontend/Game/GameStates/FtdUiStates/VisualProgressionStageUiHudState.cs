@@ -83,6 +83,7 @@ public class VisualProgressionStageUiHudState : StageUiHudState
 
         MainHudState.Event<ZoneProgressionBuildingStepScheduledEvent>().Target(handleStep);
         MainHudState.Event<Game.Views.UI.Hud.HudCollectionsButtonView.OpenCollectionsScreenCommand>().Target(collections.StateChartState);
+        MainHudState.Event<Game.Views.UI.Hud.HudDiaryButtonView.OpenDiaryScreenCommand>().Target(diary.StateChartState);
         MainHudState.Event<UnlockVisualProgressionBuildingAction>(StartUnlockAnimation).Target(animation);
         MainHudState.Event<UpgradeVisualProgressionBuildingAction>(StartUpgradeAnimation).Target(animation);
         foreach (var screen in new[] { collections, season, teaser, reminder, start, unlocked, sse1, diary })

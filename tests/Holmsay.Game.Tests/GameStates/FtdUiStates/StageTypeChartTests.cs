@@ -73,6 +73,21 @@ public sealed class StageTypeChartTests : IDisposable
     }
 
     [Fact]
+    public void The_diary_buttons_tap_opens_the_diary_and_its_close_returns_to_the_main_hud()
+    {
+        _bench.Start();
+
+        _bench.Publish(new global::Game.Views.UI.Hud.HudDiaryButtonView.OpenDiaryScreenCommand());
+        Assert.Equal("DiaryScreenViewType", _bench.Current);
+        Assert.Contains(_homeChart.DiaryScreenViewType, _bench.Ui.Open);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(_homeChart.DiaryScreenViewType, false));
+        _bench.LatePass();
+        Assert.True(_bench.Hud.IsMainHudStateActive());
+        Assert.Empty(_bench.Failures);
+    }
+
+    [Fact]
     public void The_board_after_login_opens_first_on_the_home_stage()
     {
         _bench.Hud.SetShowMergeTwoBoardAfterLoginInHomeStage();

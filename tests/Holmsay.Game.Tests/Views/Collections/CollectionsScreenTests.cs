@@ -118,6 +118,85 @@ public sealed class CollectionsScreenTests : IDisposable
         Assert.Equal([Items[3], Items[2], Items[4], Items[5]], MergeTwoCollectionsScreenView.CollectionsOf(view.CategoryViews[1]).Select(c => c.Collection.Items![0]));
     }
 
+    /// <summary>Diary entries for the chapter tab's headers: each of its own building; the entry types also fill two chapters.</summary>
+    private void DiaryEntries(params ZoneTypeNames.Key[] entries)
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            _world.Entries[entries[i]] = new ZoneDiaryEntryConfig { ZoneType = entries[i], CollectionHeaderImage = Items[i], BuildingId = new Modules.ZoneSimulation.Ids.EntityId(600 + i) };
+        }
+
+        // Given out of order: the chapter index decides the numbering.
+        _world.Chapters.Add(new ZoneDiaryChapterConfig { ZoneType = (ZoneTypeNames.Key)902, ChapterIndex = 2, Items = [.. entries.Skip(2)] });
+        _world.Chapters.Add(new ZoneDiaryChapterConfig { ZoneType = (ZoneTypeNames.Key)901, ChapterIndex = 1, Items = [.. entries.Take(2)] });
+    }
+
+    private static ZoneDiaryEpisodeSummaryConfig Summary(ZoneTypeNames.Key entry, int messages) => new()
+    {
+        ZoneType = entry,
+        Messages = [.. Enumerable.Range(0, messages).Select(i => new ZoneEpisodeSummaryMessage
+        {
+            MessageType = ZoneEpisodeSummaryMessageType.Text,
+            Text = new ZoneEpisodeSummaryText { LocaKey = new ZoneLocalizedText { Key = "Summary." + i } },
+        })],
+    };
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    public void A_header_offers_the_episode_summary_only_with_one_to_show_and_its_building_finished(int messages, bool finished, bool shown)
+    {
+        DiaryEntries(ZoneTypeNames.Key.CH_Nella);
+        _world.Summaries[ZoneTypeNames.Key.CH_Nella] = Summary(ZoneTypeNames.Key.CH_Nella, messages);
+        if (finished)
+        {
+            _world.Finished.Add(new Modules.ZoneSimulation.Ids.EntityId(600));
+        }
+
+        Collection(ZoneStickerCollectionCategory.Chapter1, 0, ZoneTypeNames.Key.CH_Nella, 2);
+        _world.UnlockedChapters.Add(1);
+        var header = Open().Headers.Single().GetComponent<MergeTwoCollectionHeaderView>()!;
+
+        Assert.Equal(shown, header.SummaryButton!.Object.ActiveSelf);
+        Assert.Equal(Items[0], header.BuildingImage!.ZoneType);
+        Assert.EndsWith(".name", header.NameText!.Key, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_summary_button_opens_the_entrys_summary_numbered_across_chapters_and_closing_hides_it()
+    {
+        ZoneTypeNames.Key[] entries = [ZoneTypeNames.Key.CH_Brian, ZoneTypeNames.Key.CH_Edward, ZoneTypeNames.Key.CH_Nella, ZoneTypeNames.Key.CH_Mia];
+        DiaryEntries(entries);
+        foreach (var entry in entries)
+        {
+            _world.Summaries[entry] = Summary(entry, 2);
+            _world.Finished.Add(_world.Entries[entry].BuildingId);
+        }
+
+        Collection(ZoneStickerCollectionCategory.Chapter1, 0, ZoneTypeNames.Key.CH_Mia, 2);
+        _world.UnlockedChapters.Add(1);
+        var view = Open();
+        var summary = view.EpisodeSummaryScreen!;
+        Assert.False(summary.Object.ActiveSelf);
+
+        view.Headers.Single().GetComponent<MergeTwoCollectionHeaderView>()!.SummaryButton!.OnClick.Invoke();
+        Assert.True(summary.Object.ActiveSelf);
+        Assert.Equal((ZoneTypeNames.Key.CH_Mia, 3), (summary.Entry, summary.EpisodeIndex));
+        Assert.Equal(2, summary.Blocks.Count);
+        Assert.Equal(0, view.GetEpisodeIndex(_world.Entries[ZoneTypeNames.Key.CH_Brian]));
+        Assert.Equal(2, view.GetEpisodeIndex(_world.Entries[ZoneTypeNames.Key.CH_Nella]));
+        Assert.Equal(0, view.GetEpisodeIndex(new ZoneDiaryEntryConfig { ZoneType = ZoneTypeNames.Key.CH_Lisa }));
+
+        view.CloseEpisodeSummaryButton!.OnClick.Invoke();
+        Assert.False(summary.Object.ActiveSelf);
+        view.OpenEpisodeSummary(_world.Entries[ZoneTypeNames.Key.CH_Brian]);
+        Assert.True(summary.Object.ActiveSelf);
+        Close(view);
+        Assert.False(summary.Object.ActiveSelf);
+        Assert.Empty(view.Headers);
+    }
+
     [Fact]
     public void Only_a_known_item_collects_and_the_last_one_hides_the_badge_after_the_reward()
     {
@@ -204,5 +283,18 @@ public sealed class CollectionsScreenTests : IDisposable
         public bool IsChapterUnlocked(int chapterIndex) => UnlockedChapters.Contains(chapterIndex);
 
         public bool MergesInto(ZoneTypeNames.Key item, ZoneTypeNames.Key next) => false;
+
+        public Dictionary<ZoneTypeNames.Key, ZoneDiaryEntryConfig> Entries { get; } = [];
+        public Dictionary<ZoneTypeNames.Key, ZoneDiaryEpisodeSummaryConfig> Summaries { get; } = [];
+        public List<ZoneDiaryChapterConfig> Chapters { get; } = [];
+        public HashSet<Modules.ZoneSimulation.Ids.EntityId> Finished { get; } = [];
+
+        public ZoneDiaryEntryConfig? DiaryEntry(ZoneTypeNames.Key entry) => Entries.TryGetValue(entry, out var e) ? e : null;
+
+        public ZoneDiaryEpisodeSummaryConfig? DiarySummary(ZoneTypeNames.Key entry) => Summaries.TryGetValue(entry, out var s) ? s : null;
+
+        public IReadOnlyList<ZoneDiaryChapterConfig> DiaryChapters => Chapters;
+
+        public bool IsBuildingFinished(Modules.ZoneSimulation.Ids.EntityId building) => Finished.Contains(building);
     }
 }

@@ -109,6 +109,23 @@ public sealed class DialogBuildingEndTests : IDisposable
         Assert.Equal(2u, view.CurrentStepIndex);
     }
 
+    [Fact]
+    public void A_buildings_dialog_describes_the_buildings_level_whatever_its_data_carried_and_another_target_shows_none()
+    {
+        _buildings.Step = Construction(2);
+        var pending = Open();
+        Assert.Equal("levelProgress(2,6)", pending.ActiveDialog!.Description);
+        Assert.Equal("levelProgress(2,6)", pending.Description!.Text);
+        Assert.True(pending.Description.Object.ActiveSelf);
+
+        var given = Open(new DialogUIData(_dialogs.Config, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, Building, "given"));
+        Assert.Equal("levelProgress(2,6)", given.Description!.Text);
+
+        var other = Open(new DialogUIData(_dialogs.Config, ZoneTypeNames.Key.CH_Nella, ZoneTypeNames.Key.None, new EntityId(5), ""));
+        Assert.Equal("", other.ActiveDialog!.Description);
+        Assert.False(other.Description!.Object.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(100, true)]
     [InlineData(99, false)]

@@ -66,6 +66,27 @@ public sealed class DialogScreenTests : IDisposable
     private static string Speaker(string key) =>
         key == "ZoneKey." + GameEnum.GetName(ZoneTypeNames.Key.CH_Nella) ? "Nella" : key == "ZoneKey." + GameEnum.GetName(ZoneTypeNames.Key.CH_Mia) ? "Mia" : key;
 
+    [Fact]
+    public void A_dialog_is_tracked_as_a_screen_from_its_start_to_its_close_in_whole_seconds()
+    {
+        var tracked = new List<string>();
+        _fixture.Spine.Hub.Subscribe<Modules.Tracking.ScreenOpenEvent>(e => tracked.Add($"open {e.ScreenName} {e.Source} {e.TrackingScope}"), this);
+        _fixture.Spine.Hub.Subscribe<Modules.Tracking.ScreenCloseEvent>(e => tracked.Add($"close {e.ScreenName} {e.TrackingScope} {e.SecondsSpentOnScreen}"), this);
+        var view = Open();
+        _world.Now = _world.Now.AddSeconds(12.7);
+        view.CloseView();
+
+        var name = GameEnum.GetName(Welcome);
+        Assert.Equal([$"open {name} Dialog User", $"close {name} User 12"], tracked);
+
+        // Nothing to show: nothing is tracked.
+        tracked.Clear();
+        _world.Pending = null;
+        var empty = Open();
+        empty.CloseView();
+        Assert.Empty(tracked);
+    }
+
     [Theory]
     [InlineData(0, 1u, new[] { "Nella: Dialog.1" })]
     [InlineData(1, 2u, new[] { "Nella: Dialog.1", "Mia: Dialog.2" })]
@@ -288,6 +309,8 @@ public sealed class DialogScreenTests : IDisposable
         public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) => Rewards.TryGetValue(quest, out var r) ? r : [];
 
         public void PlaySound(string name) => Sounds.Add(name);
+
+        public DateTime Now { get; set; } = new(2026, 12, 28, 5, 0, 0, DateTimeKind.Utc);
 
         public global::Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent)
         {

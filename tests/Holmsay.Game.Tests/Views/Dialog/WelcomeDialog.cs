@@ -40,6 +40,24 @@ public static class WelcomeDialog
 
     public const string IntroEnd = "cinematic end GameIntroCinematic";
 
+    /// <summary>Steps until a dialog opens and closes it as a player would (skip, close); the dialog's type, or none when none opened.</summary>
+    public static Modules.GameEnums.ZoneTypeNames.Key CloseNext(Action step, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (FindOpen() is { ActiveDialog: { } active } dialog)
+            {
+                dialog.OnClosePressed();
+                dialog.OnClosePressed();
+                return active.DialogConfig.Dialog;
+            }
+
+            step();
+        }
+
+        return Modules.GameEnums.ZoneTypeNames.Key.None;
+    }
+
     /// <summary>Closes the welcome dialog when it is open and fast-forwards the intro tutorial while it plays.</summary>
     public static void CloseIfOpen() => CloseIfOpen(skipIntro: true);
 

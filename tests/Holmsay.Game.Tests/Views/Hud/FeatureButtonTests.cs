@@ -190,6 +190,12 @@ public sealed class FeatureButtonTests : IDisposable
 
         _fixture.Widgets.Spine.Hub.Publish(new ZoneFeatureUnlockedEvent(ZoneTypeNames.Key.ExplorationFeature));
         Assert.Equal(shownAtEnd, view.RootButton.ActiveSelf);
+
+        // A tap asks the home chart for the diary.
+        var asked = 0;
+        _fixture.Widgets.Spine.Hub.Subscribe<HudDiaryButtonView.OpenDiaryScreenCommand>(_ => asked++, this);
+        view.RootButton.GetComponent<Holmsay.Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.Equal(1, asked);
     }
 
     public static TheoryData<bool, bool, int, bool, bool, string> CollectionRows => new()

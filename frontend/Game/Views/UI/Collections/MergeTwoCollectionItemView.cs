@@ -72,21 +72,48 @@ public class MergeTwoCollectionItemView : Behaviour
     }
 }
 
-/// <summary>A building's header over its chapter collections: the building's picture and name.</summary>
+/// <summary>A building's header over its chapter collections: the building's picture and name, and the button to its episode summary.</summary>
+/// <remarks>The summary button shows only with a summary to show and the entry's building finished (a replay-stage or scenery step).</remarks>
 public class MergeTwoCollectionHeaderView : Behaviour
 {
+    private ZoneDiaryEntryConfig _diaryEntryConfig;
+    private Action<ZoneDiaryEntryConfig>? _onSummaryClicked;
+
     public ZoneTypeImage? BuildingImage { get; set; }
     public LocalizedText? NameText { get; set; }
+    public Button? SummaryButton { get; set; }
 
-    public ZoneTypeNames.Key DiaryEntryType { get; private set; }
+    public ICollectionsScreenWorld? World { get; set; }
 
-    public void SetData(ZoneTypeNames.Key diaryEntryType)
+    public ZoneTypeNames.Key DiaryEntryType => _diaryEntryConfig.ZoneType;
+
+    public ZoneDiaryEntryConfig DiaryEntry => _diaryEntryConfig;
+
+    private ICollectionsScreenWorld Collections => World ?? GameCollectionsScreenWorld.Instance;
+
+    public void SetData(ZoneDiaryEntryConfig diaryEntryConfig, bool hasSummary, Action<ZoneDiaryEntryConfig>? onSummaryClicked)
     {
-        DiaryEntryType = diaryEntryType;
-        NameText?.Set(UiLoca.LocaName(diaryEntryType));
+        _diaryEntryConfig = diaryEntryConfig;
+        _onSummaryClicked = onSummaryClicked;
+        NameText?.Set(UiLoca.LocaName(diaryEntryConfig.ZoneType));
         if (BuildingImage != null)
         {
-            BuildingImage.ZoneType = diaryEntryType;
+            BuildingImage.ZoneType = diaryEntryConfig.CollectionHeaderImage;
+        }
+
+        if (SummaryButton == null)
+        {
+            return;
+        }
+
+        var shown = hasSummary && Collections.IsBuildingFinished(diaryEntryConfig.BuildingId);
+        SummaryButton.Object.SetActive(shown);
+        SummaryButton.OnClick.RemoveAllListeners();
+        if (shown)
+        {
+            SummaryButton.OnClick.AddListener(OnSummaryButtonClicked);
         }
     }
+
+    public void OnSummaryButtonClicked() => _onSummaryClicked?.Invoke(_diaryEntryConfig);
 }

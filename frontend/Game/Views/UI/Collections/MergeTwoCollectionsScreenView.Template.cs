@@ -67,6 +67,10 @@ public partial class MergeTwoCollectionsScreenView
             view.TabBadges = [.. view.TabBadges, badgeView];
         }
 
+        var summary = Diary.DiaryScreenView.BuildSummary(panel);
+        view.EpisodeSummaryScreen = summary;
+        view.CloseEpisodeSummaryButton = summary.Object.Children.First(c => c.Name == "CloseEpisodeSummaryButton").GetComponent<Button>();
+        summary.Object.SetActive(false);
         return root;
     }
 
@@ -108,13 +112,18 @@ public partial class MergeTwoCollectionsScreenView
         return view;
     }
 
-    /// <summary>A building's header: its picture and name.</summary>
+    public const string SummaryButtonKey = "Collections.episodeSummary";
+
+    /// <summary>A building's header: its picture and name, and on the right the button to its episode summary.</summary>
     public static MergeTwoCollectionHeaderView BuildHeader(SceneObject parent)
     {
         var strip = HudWidgets.Panel("Header", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1200, 100), TabColor);
         var view = strip.Object.AddComponent<MergeTwoCollectionHeaderView>();
         view.BuildingImage = HudWidgets.Icon<ZoneTypeImage>("BuildingImage", strip.Object, null, new Vector2(0, 0.5f), new Vector2(20, 0), 80);
-        view.NameText = HudWidgets.LocalizedLabel("NameText", strip.Object, "", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(900, 80), 40, TextAnchor.MiddleLeft);
+        view.NameText = HudWidgets.LocalizedLabel("NameText", strip.Object, "", new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(800, 80), 40, TextAnchor.MiddleLeft);
+        view.SummaryButton = HudWidgets.Button("SummaryButton", strip.Object, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(220, 80), RewardScreenView.InkColor);
+        HudWidgets.LocalizedLabel("Label", view.SummaryButton.Object, SummaryButtonKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 80), 34, TextAnchor.MiddleCenter);
+        view.SummaryButton.Object.SetActive(false);
         return view;
     }
 

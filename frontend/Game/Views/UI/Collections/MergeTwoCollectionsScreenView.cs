@@ -55,6 +55,8 @@ public partial class MergeTwoCollectionsScreenView : GameUiView
             TabBadge = i < TabBadges.Length ? TabBadges[i] : null,
         })];
     public SceneObject? HeaderPrefab { get; set; }
+    public Game.Views.UI.Diary.DiaryEpisodeSummaryView? EpisodeSummaryScreen { get; set; }
+    public Button? CloseEpisodeSummaryButton { get; set; }
     public Button[] CloseButtons { get; set; } = [];
     public float ScrollSpeed { get; set; } = 1f;
 
@@ -95,6 +97,7 @@ public partial class MergeTwoCollectionsScreenView : GameUiView
             button.OnClick.AddListener(CloseView);
         }
 
+        CloseEpisodeSummaryButton?.OnClick.AddListener(CloseEpisodeSummary);
         WireTabs();
     }
 
@@ -125,7 +128,45 @@ public partial class MergeTwoCollectionsScreenView : GameUiView
 
     public override void OnOpenedView() => ScrollUpOrToNextItem(0);
 
-    public override void OnClosingView() => DestroyHeaders();
+    public override void OnClosingView()
+    {
+        CloseEpisodeSummary();
+        DestroyHeaders();
+    }
+
+    public void OpenEpisodeSummary(ZoneDiaryEntryConfig entry)
+    {
+        if (EpisodeSummaryScreen == null)
+        {
+            return;
+        }
+
+        var summary = Collections.DiarySummary(entry.ZoneType) ?? new ZoneDiaryEpisodeSummaryConfig { ZoneType = entry.ZoneType };
+        EpisodeSummaryScreen.Initialize(summary, GetEpisodeIndex(entry));
+        EpisodeSummaryScreen.Object.SetActive(true);
+    }
+
+    public void CloseEpisodeSummary() => EpisodeSummaryScreen?.Object.SetActive(false);
+
+    /// <summary>The entry's position among all chapters' entries in chapter order, from 0; 0 when no chapter holds it.</summary>
+    public int GetEpisodeIndex(ZoneDiaryEntryConfig entry)
+    {
+        var index = 0;
+        foreach (var chapter in Collections.DiaryChapters.OrderBy(c => c.ChapterIndex))
+        {
+            foreach (var item in chapter.Items ?? [])
+            {
+                if (item == entry.ZoneType)
+                {
+                    return index;
+                }
+
+                index++;
+            }
+        }
+
+        return 0;
+    }
 
     public override void OnClosed()
     {
@@ -304,7 +345,16 @@ public partial class MergeTwoCollectionsScreenView : GameUiView
         header.SetActive(true);
         header.SetAsLastSibling();
         _spawnedHeaders.Add(header);
-        header.GetComponent<MergeTwoCollectionHeaderView>()?.SetData(diaryEntryType);
+        if (header.GetComponent<MergeTwoCollectionHeaderView>() is not { } view)
+        {
+            return;
+        }
+
+        view.World ??= World;
+        // A header whose entry the design lacks still names the entry, without a summary.
+        var entry = Collections.DiaryEntry(diaryEntryType) ?? new ZoneDiaryEntryConfig { ZoneType = diaryEntryType, BuildingId = Modules.ZoneSimulation.Ids.EntityId.Invalid };
+        var hasSummary = Collections.DiarySummary(diaryEntryType) is { Messages.Count: > 0 };
+        view.SetData(entry, hasSummary, OpenEpisodeSummary);
     }
 
     private static void UpdateTabBadge(CategoryViewGroup group)

@@ -30,6 +30,8 @@ public partial class DialogScreenView
         var titleStrip = HudWidgets.Panel("TitleStrip", root, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(ColumnWidth, 90), HudWidgets.PanelColor);
         titleStrip.RaycastTarget = false;
         view.Title = HudWidgets.LocalizedLabel("Title", titleStrip.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth - 40, 80), 44, TextAnchor.MiddleCenter);
+        view.Description = HudWidgets.Label("Description", titleStrip.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 80), 36, TextAnchor.MiddleRight);
+        view.Description.Object.SetActive(false);
 
         // The chat scrolls in a clipped column between the title and the prompt; the newest message is at the bottom.
         var scroll = HudWidgets.Panel("ScrollView", root, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(ColumnWidth + 40, ScrollViewHeight), new Color(0, 0, 0, 0));

@@ -39,12 +39,16 @@ public partial class DialogScreenView : GameUiView
 
     private TimedTask? _continuePromptTask;
     private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
+    private DateTime _screenOpenTime;
     private readonly List<Game.Audio.AudioSourceController> _spawnedAudioControllers = [];
 
     public SceneObject? DialogHolder { get; set; }
     public Button? BackgroundContinueButton { get; set; }
     public Button? CloseButton { get; set; }
     public Game.Localization.LocalizedText? Title { get; set; }
+
+    /// <summary>The dialog's description: a building's level as "levelProgress" (level of levels).</summary>
+    public TextLabel? Description { get; set; }
     public SceneObject? ContinuePrompt { get; set; }
     public Image? BackgroundImage { get; set; }
     public VerticalLayoutGroup? VerticalLayoutGroup { get; set; }
@@ -294,6 +298,9 @@ public partial class DialogScreenView : GameUiView
         Messages.Publish(new FtdDialogCompletedEvent());
         if (ActiveDialog is { } dialog)
         {
+            var seconds = _screenOpenTime == default ? 0 : (int)Math.Max(0, (Neighbours.Now - _screenOpenTime).TotalSeconds);
+            Messages.Publish(Modules.Tracking.ScreenCloseEvent.Create(TrackingName(dialog), Modules.Tracking.TrackingEventScope.User, seconds));
+            _screenOpenTime = default;
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
             Game.Profiling.FlowJournal.Write("dialog end " + GameEnum.GetName(dialog.DialogConfig.Dialog));
         }
@@ -328,13 +335,26 @@ public partial class DialogScreenView : GameUiView
 
         var candidate = new DialogUIData(config, ZoneTypeNames.Key.Stages, ZoneTypeNames.Key.None, pending.TargetId, "");
         return BuildingType(pending.TargetId) is var building && building != ZoneTypeNames.Key.None
-            ? candidate with { Topic = building, SubTopic = config.SubTopic }
+            ? candidate with { Topic = building, SubTopic = config.SubTopic, Description = LevelText(pending.TargetId) }
             : candidate;
     }
 
-    /// <summary>A dialog about a building takes the building's type as its topic, whatever it carried.</summary>
+    /// <summary>A dialog about a building takes the building's type as its topic and its level as description, whatever it carried.</summary>
     private DialogUIData Described(DialogUIData data) =>
-        BuildingType(data.TargetId) is var building && building != ZoneTypeNames.Key.None ? data with { Topic = building } : data;
+        BuildingType(data.TargetId) is var building && building != ZoneTypeNames.Key.None ? data with { Topic = building, Description = LevelText(data.TargetId) } : data;
+
+    private static string TrackingName(DialogUIData dialog) => GameEnum.GetName(dialog.DialogConfig.Dialog);
+
+    private string LevelText(EntityId building)
+    {
+        if (Buildings is not { } buildings)
+        {
+            return "";
+        }
+
+        buildings.GetLevelInfo(building, out var level, out var maxLevel, out _, out _);
+        return Game.Localization.UiTexts.Instance.GetText(Game.Services.Localization.LocaKeys.levelProgress, [level, maxLevel], 1);
+    }
 
     /// <summary>The target's type when it is a stage object; none otherwise.</summary>
     private ZoneTypeNames.Key BuildingType(EntityId target) =>
@@ -345,6 +365,8 @@ public partial class DialogScreenView : GameUiView
     private void StartDialog()
     {
         CurrentStepIndex = 0;
+        _screenOpenTime = Neighbours.Now;
+        Messages.Publish(Modules.Tracking.ScreenOpenEvent.Create(TrackingName(ActiveDialog!), nameof(Modules.Tracking.ScreenType.Dialog), Modules.Tracking.TrackingEventScope.User));
         Game.Profiling.FlowJournal.Write("dialog start " + GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog));
         if (Title != null)
         {
@@ -356,6 +378,11 @@ public partial class DialogScreenView : GameUiView
 
         ClearHolder();
         NextStep();
+        if (Description != null)
+        {
+            Description.Text = ActiveDialog!.Description;
+            Description.Object.SetActive(!string.IsNullOrEmpty(ActiveDialog.Description));
+        }
     }
 
     // Returns whether the dialog moves on: not while the frame used still waits for taps.

@@ -35,6 +35,9 @@ public interface IDialogScreenWorld
 
     /// <summary>Starts a comic frame's sound on a source of its own under the screen; none when the sound has no container.</summary>
     Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent);
+
+    /// <summary>The game's clock, for the time spent on a dialog; without one every dialog reads 0 seconds.</summary>
+    DateTime Now => default;
 }
 
 /// <summary>The dialog screen's neighbours answered by the running simulation.</summary>
@@ -78,6 +81,8 @@ public sealed class ZoneDialogScreenWorld : IDialogScreenWorld
         objects.GetInteractionStepLoot(finished, subStep, loot);
         return loot.Count > 0 ? loot[0].ZoneType : ZoneTypeNames.Key.None;
     }
+
+    public DateTime Now => Service.Instance?.TimeService is { } time ? time.GetDateTimeNow() : default;
 
     public void PlaySound(string name) => (Service.Instance?.AudioService as Game.Services.Audio.AudioService)?.PlayAudioByName(name);
 

@@ -6,7 +6,7 @@ using Velmorant.ModuleIntegration;
 
 namespace Game.Views.UI.Hud;
 
-/// <summary>The diary button: hidden for good when the story stage is removed by a test group, else shown once its feature unlocks.</summary>
+/// <summary>The diary button: hidden for good when the story stage is removed by a test group, else shown once its feature unlocks; a tap opens the diary.</summary>
 public partial class HudDiaryButtonView : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudDiaryView";
@@ -18,12 +18,17 @@ public partial class HudDiaryButtonView : StateChartGameUiView
 
     public IHudPlayer? Player { get; set; }
     public IHudFeatureButtons? Features { get; set; }
+    public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
+
+    /// <summary>A tap on the button: the home chart opens its diary.</summary>
+    public sealed record OpenDiaryScreenCommand : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
     private IHudPlayer PlayerSource => Player ?? ZoneHud.Instance;
     private IHudFeatureButtons FeatureSource => Features ?? ZoneHud.Instance;
 
     protected override void SetupGameUiStateChart(IStateChartEditor editor)
     {
+        (RootButton?.GetComponent<Holmsay.Engine.UI.Button>())?.OnClick.AddListener(() => (Hub ?? Game.Services.Service.MessageHub).Publish(new OpenDiaryScreenCommand()));
         var initial = editor.Initial();
         var abTest = editor.Choice("AbTestChoice");
         var removed = editor.State("PermanentlyHidden");

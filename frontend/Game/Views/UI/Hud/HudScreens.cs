@@ -39,6 +39,7 @@ public static class HudScreens
         ["MainHudCardCollectionViewType"] = (HudCardCollectionButtonView.TemplateAddress, HudCardCollectionButtonView.BuildTemplate),
         ["MainHudCollectionsViewType"] = (HudCollectionsButtonView.TemplateAddress, HudCollectionsButtonView.BuildTemplate),
         ["MainHudDiaryViewType"] = (HudDiaryButtonView.TemplateAddress, HudDiaryButtonView.BuildTemplate),
+        [Diary.DiaryScreenView.DescriptorName] = (Diary.DiaryScreenView.TemplateAddress, Diary.DiaryScreenView.BuildTemplate),
         ["HudEventContainerViewType"] = (HudEventContainerView.TemplateAddress, HudEventContainerView.BuildTemplate),
         ["EventsContainerViewType"] = (HudEventContainerView.TemplateAddress, HudEventContainerView.BuildTemplate),
         ["BlockedPopupViewType"] = (BlockedByQuestPopupView.TemplateAddress, BlockedByQuestPopupView.BuildTemplate),
