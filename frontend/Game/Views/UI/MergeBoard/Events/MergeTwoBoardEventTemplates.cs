@@ -38,6 +38,7 @@ public static class MergeTwoBoardEventTemplates
         MergeTwoBoardEventButtonTemplates.Register(content);
         Game.Views.UI.TownChase.TownChaseBoardTemplates.Register(content);
         Game.Views.UI.OrderTournament.OrderTournamentBoardTemplates.Register(content);
+        Game.Views.UI.Events.StaticOrderFocusEvent.StaticOrderFocusBoardTemplates.Register(content);
     }
 
     /// <summary>The stamp event's board button: the stamp icon, stamps earned of all, the bar to the next stamp and the badge; a tap opens the event.</summary>
