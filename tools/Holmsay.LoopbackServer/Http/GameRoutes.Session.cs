@@ -62,11 +62,36 @@ internal sealed partial class GameRoutes
             return Answer.Ok();
         });
         Add("POST", "/game/snippet", true, _ => Answer.Json(new JsonObject { ["snippet"] = "" }));
-        Add("GET", "/game/eventRanking/getRanking", true, _ => Answer.Json(new JsonObject
+        // The client posts it, everything it asks in the query.
+        Add("POST", "/game/eventRanking/getRanking", true, GetRanking);
+    }
+
+    /// <summary>The bracket of the asking player; its avatars are the default one's JSON text.</summary>
+    private Answer GetRanking(Call call)
+    {
+        int Number(string name) => call.Query.TryGetValue(name, out var text) && int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+        long ticks = call.Query.TryGetValue("startTimeTicks", out var t) && long.TryParse(t, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        if (!call.Query.TryGetValue("rankingType", out var typeText) || !Enum.TryParse<Modules.ZoneSimulation.Config.RankingType>(typeText, false, out var rankingType))
         {
-            ["payload"] = new JsonObject { ["rankedPlayers"] = new JsonArray() },
+            return Answer.ZoneError(400, 0, "No ranking type in the query");
+        }
+
+        var places = _accounts.Update(call.Account!.AccountId, a => Zone.RankingBrackets.For(_accounts, a, Number("eventTimeEntryId"), ticks, rankingType));
+        var ranked = new JsonArray();
+        foreach (var place in places)
+        {
+            ranked.Add(new JsonObject
+            {
+                ["points"] = place.Points,
+                ["player"] = new JsonObject { ["playerId"] = place.PlayerId, ["name"] = place.Name, ["level"] = 1, ["avatar"] = "" },
+            });
+        }
+
+        return Answer.Json(new JsonObject
+        {
+            ["payload"] = new JsonObject { ["rankedPlayers"] = ranked },
             ["serverResponseActions"] = new JsonArray(),
-        }));
+        });
     }
 
     private Answer SocketLogin(Call call)

@@ -114,6 +114,56 @@ public sealed class OrderFocusScreenTests : IDisposable
         Assert.Equal(expected, _journal);
     }
 
+    [Fact]
+    public void TheBoardButtonBindsItsPanelToTheRunningEventsTrackAndItsTapOpensTheRewardScreenWhenFull()
+    {
+        // A copy, as the board makes it: its tap is wired when it wakes.
+        var button = Holmsay.Engine.Core.SceneObject.Instantiate(StaticOrderFocusBoardTemplates.BuildBoardButton().Object, _scene.Canvas).GetComponent<MergeTwoStaticOrderFocusEventButtonView>()!;
+        button.Object.SetActive(false);
+        button.World = new BoardButtons(MilestoneScene.Config(false, 10, 20, 30));
+        button.Hub = _scene.Spine.Hub;
+        var hud = button.HudView!;
+        Assert.False(hud.BindsItself);
+        hud.Rules = Rules();
+        hud.EventService = new StaticOrderFocusEventService { Rules = Rules() };
+        hud.MilestoneRules = _scene.Rules;
+        hud.RewardScreenViewType = _reward;
+        hud.HelpScreenViewType = _help;
+        button.Object.SetActive(true);
+
+        Assert.Equal(3, hud.MilestoneRewardConfig.Tasks!.Count);
+        Assert.Equal("+10", hud.RewardText!.Text);
+        Assert.False(button.IsListening);
+        button.PlayProgressBarAnimation();
+        Assert.True(button.ProgressBarAnimation!.Playing);
+        Full = true;
+        hud.OpenPanelButton!.OnClick.Invoke();
+        Assert.Equal(["open Reward"], _journal);
+    }
+
+    private sealed class BoardButtons(ZoneMilestoneRewardConfig track) : global::Game.Views.UI.MergeBoard.Events.IMilestoneButtonWorld
+    {
+        public bool TryGetActiveEventConfigType(ZoneTypeNames.Key eventType, out ZoneTypeNames.Key configType)
+        {
+            configType = track.ZoneType;
+            return true;
+        }
+
+        public bool TryGetMilestoneConfig(ZoneTypeNames.Key configType, out ZoneMilestoneRewardConfig config)
+        {
+            config = track;
+            return true;
+        }
+
+        public ZoneTypeNames.Key ProgressPoints(ZoneTypeNames.Key eventType) => MilestoneScene.Points;
+
+        public bool IsShopOverlayActive => false;
+
+        public bool IsFullyVisible(RectTransform rect, Holmsay.Engine.Rendering.Camera? camera) => true;
+
+        public bool BelongsTo(ZoneTypeNames.Key milestoneRewardType, ZoneArchetype archetype) => milestoneRewardType == track.ZoneType;
+    }
+
     private StaticOrderFocusEventProgressHudView Hud()
     {
         var root = StaticOrderFocusEventTemplates.BuildHud();

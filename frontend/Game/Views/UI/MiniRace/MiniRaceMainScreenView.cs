@@ -182,7 +182,8 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
             InitializeRaceUi(false);
             SetRaceProgress();
         }
-        else if (data.ShowWaitingForRaceUi)
+        // Opened without data (the board button's tap), it offers the next round like a plain opening.
+        else if (data is { ShowWaitingForRaceUi: true })
         {
             WaitingForRaceUi();
         }

@@ -23,7 +23,7 @@ namespace Game.Views.UI.OrderTournament;
 /// ranking answer and push of the tournament service while shown; after the event ended and before the final ranking
 /// arrives it shows the loading circle even when a rank was known.
 /// </remarks>
-public class OrderTournamentEventProgressHudView : Behaviour
+public class OrderTournamentEventProgressHudView : Behaviour, Game.Views.UI.MergeBoard.Events.IMilestoneProgressView
 {
     private ZoneMilestoneRewardConfig _config;
     private bool _initialized;
@@ -43,6 +43,9 @@ public class OrderTournamentEventProgressHudView : Behaviour
     public TextLabel? RankText { get; set; }
 
     public IOrderTournamentScreenWorld? World { get; set; }
+
+    /// <summary>Where the tournament's points land; none on the HUD's element.</summary>
+    public Game.Services.ResourceQueue.ResourceAnimationTarget? ResourceAnimationTarget { get; set; }
 
     private IOrderTournamentScreenWorld TheWorld => World ?? GameOrderTournamentScreenWorld.Instance;
 
@@ -73,6 +76,12 @@ public class OrderTournamentEventProgressHudView : Behaviour
         UpdateTimer();
         UpdateRankingText();
     }
+
+    /// <summary>The board button's redraw: the bar and the reward.</summary>
+    public void UpdateView(bool withProgressGain, bool withDelayedRewardUpdate) => UpdateProgress();
+
+    /// <summary>The element shows no buffered gains: it redraws at once.</summary>
+    public void AddProgressEvent(ZoneMilestoneRewardProgressMadeEvent progress) => UpdateProgress();
 
     public int GetCurrentProgress() => TheWorld.Schedule.HasActiveEvent() ? TheWorld.Rules.GetCurrentProgress() : 0;
 

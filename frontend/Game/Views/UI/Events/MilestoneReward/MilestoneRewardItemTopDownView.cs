@@ -26,7 +26,15 @@ public class MilestoneRewardItemTopDownView : Behaviour
     private Sequence? _rewardBlimpSequence;
 
     /// <summary>One look of a stop: its panel, its reward icon and the animation whose end shows the reward collected.</summary>
-    public sealed record RewardView(SceneObject? Panel, RewardImageWithTooltip? RewardImage, SimpleUiAnimation? CollectedAnimation);
+    /// <remarks>A copied stop points at its own pieces, not the template's.</remarks>
+    public sealed record RewardView(SceneObject? Panel, RewardImageWithTooltip? RewardImage, SimpleUiAnimation? CollectedAnimation) : IEngineCloneable
+    {
+        public object CloneForCopy(Func<object, object> map) =>
+            new RewardView(Map(Panel, map), Map(RewardImage, map), Map(CollectedAnimation, map));
+
+        private static T? Map<T>(T? value, Func<object, object> map)
+            where T : class => value == null ? null : (T)map(value);
+    }
 
     public SimpleUiAnimation? RewardBlimpAnimation { get; set; }
     public ZoneTypeImage? RewardBlimpIcon { get; set; }

@@ -6,7 +6,7 @@ using Modules.ZoneSimulation.Logic;
 namespace Game.Views.UI.Events.Milestones;
 
 /// <summary>The exchangeable task area of a milestone-rewards screen: its owner sets it up on opening, then draws it.</summary>
-public abstract class AbstractMilestoneRewardsScreenTasksView : Behaviour
+public abstract class AbstractMilestoneRewardsScreenTasksView : Behaviour, Game.Views.UI.Events.TaskRewards.IMilestoneTaskList
 {
     public ZoneMilestoneRewardConfig MilestoneRewardConfig { get; private set; }
 
@@ -22,7 +22,8 @@ public abstract class AbstractMilestoneRewardsScreenTasksView : Behaviour
     /// <summary>The view of the pinned prime reward.</summary>
     public abstract AbstractMilestoneRewardTaskView? PrimeTaskView { get; }
 
-    public abstract IReadOnlyList<AbstractMilestoneRewardTaskView> SpawnedTasks { get; }
+    /// <summary>The spawned task views: rows of the list, stops of the path.</summary>
+    public abstract IReadOnlyList<Behaviour> SpawnedTasks { get; }
 
     protected IZoneMilestoneRewardInfo Milestones => MilestoneRules ?? Service.ZoneInfo.Player.MilestoneRewardInfo;
 

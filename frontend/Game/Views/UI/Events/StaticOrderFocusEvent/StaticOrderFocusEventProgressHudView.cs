@@ -15,7 +15,7 @@ namespace Game.Views.UI.Events.StaticOrderFocusEvent;
 /// A tap after the event is completed opens nothing. The optional character turns active when a milestone's progress
 /// fills and back to idle only when the panel is initialized again.
 /// </remarks>
-public class StaticOrderFocusEventProgressHudView : AbstractMilestoneRewardHudView
+public class StaticOrderFocusEventProgressHudView : AbstractMilestoneRewardHudView, Game.Views.UI.MergeBoard.Events.IMilestoneProgressView
 {
     private const Modules.GameEnums.ZoneTypeNames.Key Kind = Modules.GameEnums.ZoneTypeNames.Key.StaticOrderFocusEvent;
     private int _animatorParameterHash;
@@ -32,6 +32,13 @@ public class StaticOrderFocusEventProgressHudView : AbstractMilestoneRewardHudVi
 
     /// <summary>None = the locator's.</summary>
     public IZoneStaticOrderFocusEventInfo? Rules { get; set; }
+
+    /// <summary>Whether the panel binds itself to the running event when shown (in the event column); the board's button binds its own.</summary>
+    public bool BindsItself { get; set; } = true;
+
+    Game.Services.ResourceQueue.ResourceAnimationTarget? Game.Views.UI.MergeBoard.Events.IMilestoneProgressView.ResourceAnimationTarget => ResourceAnimationTarget;
+
+    void Game.Views.UI.MergeBoard.Events.IMilestoneProgressView.UpdateView(bool withProgressGain, bool withDelayedRewardUpdate) => UpdateView(0, withDelayedRewardUpdate);
 
     /// <summary>None = the locator's.</summary>
     public StaticOrderFocusEventService? EventService { get; set; }
@@ -80,7 +87,7 @@ public class StaticOrderFocusEventProgressHudView : AbstractMilestoneRewardHudVi
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (Rules == null)
+        if (Rules == null && BindsItself)
         {
             InitializeFromActiveEvent();
         }

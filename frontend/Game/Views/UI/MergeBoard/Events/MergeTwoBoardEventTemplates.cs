@@ -25,7 +25,7 @@ public static class MergeTwoBoardEventTemplates
     public static string BoardButtonTemplateAddress(Modules.GameEnums.ZoneTypeNames.Key eventType) => "EventBoardButton_" + eventType;
 
     /// <summary>The kinds whose board button has a template here.</summary>
-    public static readonly Modules.GameEnums.ZoneTypeNames.Key[] BoardButtonKinds = [Modules.GameEnums.ZoneTypeNames.Key.StampEvent];
+    public static readonly Modules.GameEnums.ZoneTypeNames.Key[] BoardButtonKinds = [Modules.GameEnums.ZoneTypeNames.Key.StampEvent, .. MergeTwoBoardEventButtonTemplates.Kinds.Select(k => k.Kind)];
 
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
     {
@@ -34,6 +34,11 @@ public static class MergeTwoBoardEventTemplates
         {
             content.RegisterTemplate(address, () => BuildStampButton().Object);
         }
+
+        MergeTwoBoardEventButtonTemplates.Register(content);
+        Game.Views.UI.TownChase.TownChaseBoardTemplates.Register(content);
+        Game.Views.UI.OrderTournament.OrderTournamentBoardTemplates.Register(content);
+        Game.Views.UI.Events.StaticOrderFocusEvent.StaticOrderFocusBoardTemplates.Register(content);
     }
 
     /// <summary>The stamp event's board button: the stamp icon, stamps earned of all, the bar to the next stamp and the badge; a tap opens the event.</summary>
