@@ -36,6 +36,7 @@ public static class EventScreenTemplates
         ["MSEEndScreenViewType"] = (MultiStageEvent.MultiStageEventEndScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildEndScreen),
         ["MSELoseScreenViewType"] = (MultiStageEvent.MultiStageEventLoseScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildLoseScreen),
         ["MseWinScreenViewType"] = (MultiStageEvent.MultiStageEventWinScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildWinScreen),
+        [MultiStageEvent.SSE1TeaserScreenView.DescriptorName] = (MultiStageEvent.SSE1TeaserScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildTeaserScreen),
         [MultiStageEvent.MultiStageEventMapSwitchHudView.DescriptorName] = (MultiStageEvent.MultiStageEventMapSwitchHudView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildMapSwitchHud),
         [MultiStageEvent.MultiStageEventTasksScreenView.DescriptorName] = (MultiStageEvent.MultiStageEventTasksScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTasksTemplates.BuildTasksScreen),
         [MultiStageEvent.MultiStageEventHudView.DescriptorName] = (MultiStageEvent.MultiStageEventHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMultiStageEventHud),
