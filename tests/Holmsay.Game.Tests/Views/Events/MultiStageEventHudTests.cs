@@ -258,6 +258,35 @@ public sealed class MultiStageEventHudTests : IDisposable
         Assert.Equal(arrow, hud.BoostGuidanceArrow!.IsGuidanceArrowVisible());
     }
 
+    // A milestone record for the event or none → the top HUD's track; the stage's name shows either way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTopHudNamesTheCurrentStageAndShowsTheTrackOfTheEventsRecord(bool record)
+    {
+        var panel = Open(2, 2);
+        var top = SceneObject.Instantiate(StageEventHudTemplates.BuildMultiStageEventTopHud()).GetComponent<MultiStageEventTopHudView>()!;
+        top.Rules = panel.Rules;
+        top.Stages = Answering.Create<IZoneStageInfo>((method, args) => method.Name switch
+        {
+            "get_CurrentStage" => new EntityId(12),
+            nameof(IZoneStageInfo.GetStageName) => "ChapterMaps.Stage" + ((EntityId)args[0]!).Key,
+            _ => throw new NotSupportedException(method.Name),
+        });
+        top.MilestoneConfigs = record ? panel.MilestoneConfigs : new KeyedRecords<ZoneMilestoneRewardConfig>(c => c.ZoneType);
+        var track = top.MilestoneRewardHudView!;
+        track.Rules = panel.MilestoneRewardHudView!.Rules;
+        track.MilestoneRules = _scene.Rules;
+        track.EventRules = panel.MilestoneRewardHudView.EventRules;
+        track.TimerText = null;
+        top.Object.SetParent(_scene.Canvas);
+        top.Object.SetActive(true);
+
+        top.OnOpeningView();
+
+        Assert.Equal(("ChapterMaps.Stage12", record), (top.StageNameText!.Key, track.Object.ActiveSelf));
+    }
+
     // The interface's defaulted members are not proxied, so a plain fake answers them.
     private sealed class Guiding(MultiStageEventHudTests test) : global::Game.Services.Guidance.IDeepLinkGuidanceService
     {

@@ -40,6 +40,7 @@ public static class EventScreenTemplates
         [MultiStageEvent.MultiStageEventMapSwitchHudView.DescriptorName] = (MultiStageEvent.MultiStageEventMapSwitchHudView.TemplateAddress, MultiStageEvent.MultiStageEventTemplates.BuildMapSwitchHud),
         [MultiStageEvent.MultiStageEventTasksScreenView.DescriptorName] = (MultiStageEvent.MultiStageEventTasksScreenView.TemplateAddress, MultiStageEvent.MultiStageEventTasksTemplates.BuildTasksScreen),
         [MultiStageEvent.MultiStageEventHudView.DescriptorName] = (MultiStageEvent.MultiStageEventHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMultiStageEventHud),
+        [MultiStageEvent.MultiStageEventTopHudView.DescriptorName] = (MultiStageEvent.MultiStageEventTopHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMultiStageEventTopHud),
         [MazeEvent.MazeEventTopHudView.DescriptorName] = (MazeEvent.MazeEventTopHudView.TemplateAddress, MultiStageEvent.StageEventHudTemplates.BuildMazeTopHud),
         ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
         ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),

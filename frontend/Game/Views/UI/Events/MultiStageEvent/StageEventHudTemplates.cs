@@ -47,6 +47,17 @@ public static class StageEventHudTemplates
         return view;
     }
 
+    /// <summary>The multi-stage top HUD: the stage's name on a plate, the milestone track at the right.</summary>
+    public static SceneObject BuildMultiStageEventTopHud()
+    {
+        var view = HudWidgets.Root<MultiStageEventTopHudView>(MultiStageEventTopHudView.TemplateAddress);
+        var root = view.Object;
+        var plate = HudWidgets.Panel("Plate", root, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(520, 80), HudWidgets.PanelColor);
+        view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), 40, TextAnchor.MiddleCenter);
+        view.MilestoneRewardHudView = Track<MultiStageEventMilestoneRewardHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        return root;
+    }
+
     public static SceneObject BuildMazeTopHud()
     {
         var view = HudWidgets.Root<MazeEventTopHudView>(MazeEventTopHudView.TemplateAddress);
