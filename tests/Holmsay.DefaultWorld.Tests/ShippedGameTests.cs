@@ -101,12 +101,12 @@ public class ShippedGameTests
         Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
         Assert.Equal(4, meta.CameraBounds!.Count);
 
-        // Six home story quests, each after the one before but the first, and the mill's stage's own and Willow valley's,
-        // started by entering them; two open fog groups; three milestones on each stage.
+        // Six home story quests, each after the one before but the first, and the mill's stage's own, Willow valley's and
+        // Windy hills' summit, started by entering them; two open fog groups; three milestones on each stage.
         var design = HolmsayJsonConvert.DeserializeObject<ZonePlayerConfig>(game.DesignText(GameDesign.GENERATED_ZonePlayerConfig), HolmsayJsonConvert.JsonParserType.Compact);
         var quests = design.ZoneStoryQuestsConfig!;
-        EntityId[] stageQuests = [new(1272459103), new(9200031)];
-        Assert.Equal(8, quests.Quests!.Count);
+        EntityId[] stageQuests = [new(1272459103), new(9200031), new(9200111)];
+        Assert.Equal(9, quests.Quests!.Count);
         Assert.Equal(quests.Quests.Where(q => !stageQuests.Contains(q)).Skip(1), quests.QuestCompletedTrigger!.Select(trigger => trigger.QuestId));
         Assert.Equal(2, quests.Unveils!.Count);
         Assert.Equal(6, design.ZoneStageMilestonesConfig!.Quests!.Count);

@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.Events.MultiStageEvent;
+using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
@@ -57,6 +58,53 @@ public sealed class WindowedMultiStageEventTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void On_the_valley_the_panel_shows_the_trail_backpack_and_the_tasks_button_lists_the_achievements()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.MultiStageEvent]);
+        window.StepUntil(() => window.Find<MultiStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<MultiStageEventStartScreenView>()!.EnterStageButtons[0]);
+        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.Session.Step(30);
+        var panel = window.Find<MultiStageEventHudView>()!;
+        var frame = window.Capture("mse-panel-boost.png");
+        // The backpack plate: green once the diamonds cover its cost, grey while they do not.
+        var boost = panel.BoostButton!;
+        var plate = Pixel(frame, boost.BackgroundImage!);
+        var covered = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow()) >= 5;
+        var expected = covered ? global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostTemplates.AvailableColor : global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostTemplates.MissingColor;
+        Assert.True(Near(expected, plate), $"the backpack plate {plate}");
+        Assert.EndsWith(" / 5", boost.CostAmountText!.Text, StringComparison.Ordinal);
+
+        window.Click(boost.Button!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(20);
+        var screen = window.Find<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>()!;
+        window.Capture("mse-boost-screen.png");
+        Assert.EndsWith("/5", screen.CostText!.Text, StringComparison.Ordinal);
+        window.Click(screen.CloseButtonList[0]);
+        window.StepUntil(() => window.Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 240);
+        window.Session.Step(20);
+
+        window.Click(window.Find<MultiStageEventHudView>()!.TaskButton!);
+        window.StepUntil(() => window.Find<MultiStageEventTasksScreenView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(30);
+        var tasks = window.Find<MultiStageEventTasksScreenView>()!;
+        frame = window.Capture("mse-tasks-screen.png");
+        var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(["Merge 3 items", "Deliver an order"], rows.Select(r => r.Title!.Label!.Text));
+        // Each row's title is drawn: light ink inside its label.
+        foreach (var row in rows)
+        {
+            var (left, top, right, bottom) = HudWindow.WindowRect(row.Title!.Label!);
+            Assert.True(Enumerable.Range(left, Math.Max(1, right - left)).Any(x => frame.GetPixel(x, (top + bottom) / 2).R > 0.8f), "the title of " + row.Title.Label.Text);
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
     // The glow's rim: midway between its left edge and the tile's over it, at half height.
     private static Color Glow(Texture frame, Holmsay.Engine.Core.SceneObject glow)
     {
@@ -65,7 +113,7 @@ public sealed class WindowedMultiStageEventTests
         return frame.GetPixel((left + tileLeft) / 2, (top + bottom) / 2);
     }
 
-    private static Color Pixel(Texture frame, Image body)
+    private static Color Pixel(Texture frame, Component body)
     {
         var (x, y) = HudWindow.WindowPoint(body);
         return frame.GetPixel(x, y);

@@ -168,6 +168,7 @@ public class ZoneState : GameStateRunner
         Service.GameStateMachine.InitializeGameStateChart(chart);
         FlowJournal.Write("hud " + asset.GetType().Name);
         Service.MessageHub.Subscribe<MainHudStateEnteredEvent>(_ => FlowJournal.Write("hud MainHud"), _hudJournal);
+        asset.MarkRunning();
         chart.Start();
     }
 
@@ -181,6 +182,7 @@ public class ZoneState : GameStateRunner
 
         Service.MessageHub.UnsubscribeAll(_hudJournal);
         FlowJournal.Write("hud hide " + asset.GetType().Name);
+        asset.MarkStopped();
         asset.HideAll();
         if (_hudStateCharts.TryGetValue(asset, out var chart))
         {

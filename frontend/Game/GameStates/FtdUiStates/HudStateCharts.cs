@@ -35,6 +35,7 @@ public sealed class HudStateCharts
         chart.LogLevel = logStateMachine ? 3 : 0;
         gameStateMachine.InitializeGameStateChart(chart);
         _running = asset;
+        asset.MarkRunning();
         chart.Start();
         return chart;
     }
@@ -48,6 +49,7 @@ public sealed class HudStateCharts
         }
 
         _running = null;
+        asset.MarkStopped();
         asset.HideAll();
         _charts[asset].StopSafe();
     }

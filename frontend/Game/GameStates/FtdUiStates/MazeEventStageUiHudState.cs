@@ -31,7 +31,6 @@ public class MazeEventStageUiHudState : StageUiHudState
         AddScreenTransition(MainHudState, milestones);
         MainHudState.Event<Game.Views.UI.Events.MazeEvent.MazeEventMilestoneRewardHudView.MilestonesRequested>().Target(milestones.StateChartState);
         AddScreenTransition(MainHudState, exit);
-        MainHudState.Event<Game.Views.UI.Events.MazeEvent.MazeEventStageExitScreenView.OpenRequested>().Target(exit.StateChartState);
         foreach (var screen in new[] { milestones, exit })
         {
             screen.Entry(HideAll);

@@ -149,7 +149,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
     public IStateChartTransitionEditor AddScreenTransition(IStateChartStateEditor source, UiViewType targetUi) =>
         source.Event<OpenUiCommand>(command =>
         {
-            if (command.ViewType != targetUi)
+            if (!command.Asks(targetUi))
             {
                 return false;
             }

@@ -16,4 +16,6 @@ public abstract partial class StageUiHudState
 
     /// <summary>A descriptor on the layer its name implies.</summary>
     protected static UiViewType Descriptor(string name) => Descriptor(name, UiViewTypeList.LayerOf(name));
+
+    protected override IEnumerable<UiViewType> ListedDescriptors() => base.ListedDescriptors().Concat(StageStateViewTypes.All());
 }

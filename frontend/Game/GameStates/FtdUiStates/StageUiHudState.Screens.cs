@@ -252,7 +252,7 @@ public abstract partial class StageUiHudState
         dialog.AddScreenTransition(MergeTwoScreen);
         var tools = dialog.CreateOverlayScreen(StageStateViewTypes.ToolsHelpScreenViewType, null);
         // The command is published again for the dialog screen, which takes it to the merge board.
-        tools.ActiveStateChartState.Event<UiHudStateEvents.OpenUiCommand>(c => c.ViewType == StageStateViewTypes.MergeTwoViewType && CurrentUiView == tools.ViewType)
+        tools.ActiveStateChartState.Event<UiHudStateEvents.OpenUiCommand>(c => c.Asks(StageStateViewTypes.MergeTwoViewType) && CurrentUiView == tools.ViewType)
             .Effect(() => Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(StageStateViewTypes.MergeTwoViewType, null)))
             .Target(dialog.ActiveStateChartState);
         dialog.Transition(final);

@@ -45,8 +45,12 @@ public abstract class UiViewTypeList : DataAsset
         }
     }
 
-    /// <summary>A descriptor of that name in any list made so far; none when no list holds one.</summary>
-    public static UiViewType? Named(string name) => ((IEnumerable<KeyValuePair<UiViewType, UiViewTypeList>>)Owners).Select(o => o.Key).FirstOrDefault(d => d.Name == name);
+    /// <summary>
+    /// The running HUD chart's descriptor of that name (its lists first, then its own; see
+    /// <see cref="SharedUiHudState.Descriptors"/>); none while no chart runs or when the running one has none.
+    /// </summary>
+    /// <remarks>For code that needs the descriptor itself (to theme it); a plain open asks by <see cref="NamedUiViewType"/>.</remarks>
+    public static UiViewType? Named(string name) => SharedUiHudState.Running?.Descriptors().FirstOrDefault(d => d.Name == name);
 
     /// <summary>
     /// The descriptor named <paramref name="name"/> of the chart that owns <paramref name="own"/>: a screen opened by a

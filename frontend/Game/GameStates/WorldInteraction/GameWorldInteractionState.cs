@@ -159,14 +159,15 @@ public class GameWorldInteractionState : AbstractCameraControlState
     /// <summary>The filter of <see cref="OpenUiCommand"/>: opens a screen of this state, closing the one open here first.</summary>
     public bool OpenPanel(OpenUiCommand command)
     {
-        if (command.ViewType == _openedPanel || !ViewTypes.Contains(command.ViewType))
+        var panel = ViewTypes.FirstOrDefault(command.Asks);
+        if (panel == null || panel == _openedPanel)
         {
             return false;
         }
 
         ClosePanel();
-        _openedPanel = command.ViewType;
-        Services.OpenUi(command.ViewType, command.UiData);
+        _openedPanel = panel;
+        Services.OpenUi(panel, command.UiData);
         return true;
     }
 

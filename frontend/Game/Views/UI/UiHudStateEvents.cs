@@ -7,7 +7,11 @@ namespace Game.GameStates.FtdUiStates;
 public static class UiHudStateEvents
 {
     /// <summary>Opens a screen where the chart's current state declares a transition for it.</summary>
-    public sealed record OpenUiCommand(UiViewType ViewType, IUiData? UiData) : IMessage;
+    public sealed record OpenUiCommand(UiViewType ViewType, IUiData? UiData) : IMessage
+    {
+        /// <summary>Whether this asks for <paramref name="own"/>: that descriptor, or a <see cref="NamedUiViewType"/> of its name.</summary>
+        public bool Asks(UiViewType? own) => NamedUiViewType.Asks(ViewType, own);
+    }
 
     /// <summary>A screen's own close: the chart leaves the screen's state.</summary>
     public sealed record CloseUiCommand(UiViewType? ViewType, bool ForceReturnMainHud) : IMessage;

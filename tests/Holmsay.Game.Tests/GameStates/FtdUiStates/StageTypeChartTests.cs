@@ -158,6 +158,56 @@ public sealed class MazeChartTests : IDisposable
         Assert.Equal("MazeStageExitScreenViewType", _bench.Current);
         Assert.DoesNotContain(_maze.MainHudMazeEventTopHudViewType, _bench.Ui.Open);
     }
+
+    // Step views ask by name: the gate's exit and the boost building's screen open as the chart's own screens, with the data.
+    [Theory]
+    [InlineData(global::Game.Views.WorldObjects.Steps.GameSpecialSteps.MazeEventStageExitScreenName, "MazeStageExitScreenViewType")]
+    [InlineData(global::Game.Views.WorldObjects.Steps.GameSpecialSteps.StageResourceLootBoostScreenName, "StageLootBoostScreenViewType")]
+    [InlineData("StageResourceLootBoostScreenViewType", null)]
+    public void A_request_by_name_opens_the_running_charts_own_screen_of_that_name(string asked, string? opened)
+    {
+        _bench.Start();
+        var data = new global::Game.Views.UI.ZoneTypeUiData(Modules.GameEnums.ZoneTypeNames.Key.MazeEvent);
+
+        _bench.Publish(new UiHudStateEvents.OpenUiCommand(global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor(asked), data));
+
+        Assert.Equal(opened, _bench.Current);
+        if (opened != null)
+        {
+            var own = _maze.Descriptors().First(d => d.Name == opened);
+            Assert.Contains(own, _bench.Ui.Open);
+            Assert.Equal<object?>(data, _bench.Ui.LastData[own]);
+        }
+    }
+
+    [Fact]
+    public void Another_charts_descriptor_of_the_same_name_is_another_screen()
+    {
+        _bench.Start();
+
+        _bench.Publish(new UiHudStateEvents.OpenUiCommand(DataAsset.Create<MazeEventStageUiHudState>().MazeStageExitScreenViewType, null));
+
+        Assert.Null(_bench.Current);
+    }
+
+    [Fact]
+    public void The_lookup_by_name_answers_from_the_running_chart_only()
+    {
+        var other = DataAsset.Create<MazeEventStageUiHudState>();
+
+        other.MarkRunning();
+        Assert.Same(other.MazeStageExitScreenViewType, UiViewTypeList.Named("MazeStageExitScreenViewType"));
+        Assert.Same(other.SharedStateViewTypes.SalePopupViewType, UiViewTypeList.Named("SalePopupViewType"));
+        _maze.MarkStopped();
+        Assert.Same(other.MazeStageExitScreenViewType, UiViewTypeList.Named("MazeStageExitScreenViewType"));
+        other.MarkStopped();
+        Assert.Null(UiViewTypeList.Named("MazeStageExitScreenViewType"));
+
+        _maze.MarkRunning();
+        Assert.Same(_maze.StageStateViewTypes.StageLootBoostScreenViewType, UiViewTypeList.Named("StageLootBoostScreenViewType"));
+        Assert.Null(UiViewTypeList.Named("NoSuchScreenViewType"));
+        _maze.MarkStopped();
+    }
 }
 
 [Collection(SpineCollection.Name)]

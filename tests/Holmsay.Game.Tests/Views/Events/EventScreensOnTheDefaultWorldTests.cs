@@ -38,6 +38,7 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
         { "MazeEventEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
         { "MSELoseScreenViewType", "So close!|The journey ended before the last task was done. Keep what you collected!" },
         { "StaticOrderFocusEventHelpScreenViewType", "Order Rush|Marked orders pay event points. Fill the bar, then tap it to collect its reward." },
+        { "SSE1TeaserScreenViewType", "A journey awaits|Reach level 1 to set out on the journey." },
     };
 
     [Theory]
@@ -53,8 +54,7 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
 
         _bench.Host.StepFrames(60);
         var chart = _bench.Charts.Zone.VisualProgressionStageState;
-        var view = (UiViewType)(typeof(StageStateUiViewTypes).GetField(descriptor)?.GetValue(chart.StageStateViewTypes)
-            ?? typeof(SharedStateUiViewTypes).GetField(descriptor)!.GetValue(chart.SharedStateViewTypes)!);
+        var view = chart.Descriptors().First(d => d.Name == descriptor);
         Assert.Equal(EventScreenTemplates.Templates[descriptor].Address, view.PrefabAssetReference!.GUID);
         var errors = _bench.Errors.Count;
         var actions = _bench.Journal.Count(l => l.StartsWith("executed ", StringComparison.Ordinal));

@@ -4,6 +4,7 @@ using Game.Views.UI.Events.MultiStageEvent;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
 using Modules.ZoneSimulation.Data;
@@ -28,17 +29,25 @@ public sealed class MultiStageEventHudTests : IDisposable
     private bool _running = true;
     private int _amount;
     private QuestState _state = QuestState.Active;
+    private const ZoneTypeNames.Key Boost = (ZoneTypeNames.Key)9200091;
+    private bool _boostUnlocked = true;
+    private ZoneTypeNames.Key _boostStage = (ZoneTypeNames.Key)12;
+    private global::Game.Services.Guidance.GuidanceResult? _guidance;
+    private ZoneTypeNames.Key _searched;
 
     public MultiStageEventHudTests()
     {
         LocalizationService.SetLocalizationServiceImplementation(new CoreLocalizationService());
+        Velmorant.ModuleIntegration.StateChartExtension.MessageHub = _scene.Spine.Hub;
         _scene.Spine.Hub.Subscribe<MultiStageEventMilestoneRewardHudView.TasksRequested>(_ => _journal.Add("tasks"), this);
         _scene.Spine.Hub.Subscribe<MazeEventMilestoneRewardHudView.MilestonesRequested>(_ => _journal.Add("maze milestones"), this);
+        _scene.Spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(c => _journal.Add("open " + c.ViewType.Name + " " + c.UiData), this);
     }
 
     public void Dispose()
     {
         LocalizationService.SetLocalizationServiceImplementation(null);
+        Velmorant.ModuleIntegration.StateChartExtension.MessageHub = null;
         _scene.Dispose();
     }
 
@@ -91,6 +100,37 @@ public sealed class MultiStageEventHudTests : IDisposable
             _ => throw new NotSupportedException(method.Name),
         });
         track.TimerText = null;
+        var boost = new ZoneStageResourceBoostConfig
+        {
+            BoostType = Boost,
+            BoostsPerStage = [new BoostsPerStageConfig { StageId = new EntityId((int)_boostStage) }],
+            BoostActivationCost = new ZoneIntData(ZoneTypeNames.Key.IT_ResourceBoostFuel_MSE, 5),
+        };
+        hud.BoostConfigs = new KeyedRecords<ZoneStageResourceBoostConfig>(c => c.BoostType, boost);
+        hud.Unlocks = Answering.Create<IZoneUnlockInfo>((method, args) => method.Name == nameof(IZoneUnlockInfo.IsTypeUnlocked)
+            ? _boostUnlocked && (ZoneTypeNames.Key)args[0]! == Boost
+            : throw new NotSupportedException(method.Name));
+        hud.Guidance = new Guiding(this);
+        hud.BoostButton!.World = Answering.Create<global::Game.Views.UI.StageResourceLootBoost.ILootBoostWorld>((method, args) =>
+        {
+            switch (method.Name)
+            {
+                case "TryGetBoostConfig":
+                    args[1] = boost;
+                    return (ZoneTypeNames.Key)args[0]! == Boost;
+                case "IsBoostActive":
+                    return false;
+                case "Amount":
+                    return 3;
+                case "get_Now":
+                    return new DateTime(2026, 12, 28);
+                case "Publish":
+                    _scene.Spine.Hub.Publish((global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand)args[0]!);
+                    return null;
+                default:
+                    throw new NotSupportedException(method.Name);
+            }
+        });
         hud.Object.SetParent(_scene.Canvas);
         hud.Object.SetActive(true);
         hud.OnLoaded();
@@ -163,5 +203,99 @@ public sealed class MultiStageEventHudTests : IDisposable
         hud.MilestoneRewardHudView!.OpenPanelButton!.OnClick.Invoke();
 
         Assert.Equal(journal.Split('|'), _journal);
+    }
+
+    // Unlocked, boosted stage among the event's → the button shown with its cost, and what its tap asks for.
+    [Theory]
+    [InlineData(true, 12, true)]
+    [InlineData(false, 12, false)]
+    [InlineData(true, 40, false)]
+    public void TheBoostButtonShowsOnlyForAnUnlockedBoostOnOneOfTheEventsStages(bool unlocked, int boostedStage, bool shown)
+    {
+        _boostUnlocked = unlocked;
+        _boostStage = (ZoneTypeNames.Key)boostedStage;
+
+        var hud = Open(2, 2);
+
+        Assert.Equal(shown, hud.BoostButton!.Object.ActiveSelf);
+        Assert.Equal(boostedStage == 12 ? Boost : ZoneTypeNames.Key.None, hud.OfferedBoostType);
+        if (shown)
+        {
+            Assert.Equal("3 / 5", hud.BoostButton.CostAmountText!.Text);
+            hud.BoostButton.Button!.OnClick.Invoke();
+            Assert.Equal(["open StageLootBoostScreenViewType ZoneTypeUiData { ZoneKey = 9200091 }"], _journal);
+        }
+    }
+
+    [Fact]
+    public void ALockedBoostShowsOnceACompletedQuestUnlocksIt()
+    {
+        _boostUnlocked = false;
+        var hud = Open(2, 2);
+        _boostUnlocked = true;
+
+        _scene.Spine.Hub.Publish(new ZoneQuestCompletedEvent(new EntityId(31)));
+
+        Assert.True(hud.BoostButton!.Object.ActiveSelf);
+        hud.OnClosed();
+        _boostUnlocked = false;
+        hud.OnOpenedView();
+        Assert.False(hud.BoostButton.Object.ActiveSelf);
+    }
+
+    // Guidance that found the source in the boost HUD, for this boost or another → the arrow.
+    [Theory]
+    [InlineData(9200091, true)]
+    [InlineData(9200092, false)]
+    public void TheBoostArrowShowsOnlyForGuidanceIntoThisBoostsButton(int searched, bool arrow)
+    {
+        var hud = Open(2, 2);
+        _guidance = new global::Game.Services.Guidance.GuidanceResult(global::Game.Services.Guidance.GuidanceResponse.FoundInBoostHud, []);
+        _searched = (ZoneTypeNames.Key)searched;
+
+        _scene.Spine.Hub.Publish(new global::Game.Services.Guidance.GuidanceInHudEvent());
+
+        Assert.Equal(arrow, hud.BoostGuidanceArrow!.IsGuidanceArrowVisible());
+    }
+
+    // A milestone record for the event or none → the top HUD's track; the stage's name shows either way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTopHudNamesTheCurrentStageAndShowsTheTrackOfTheEventsRecord(bool record)
+    {
+        var panel = Open(2, 2);
+        var top = SceneObject.Instantiate(StageEventHudTemplates.BuildMultiStageEventTopHud()).GetComponent<MultiStageEventTopHudView>()!;
+        top.Rules = panel.Rules;
+        top.Stages = Answering.Create<IZoneStageInfo>((method, args) => method.Name switch
+        {
+            "get_CurrentStage" => new EntityId(12),
+            nameof(IZoneStageInfo.GetStageName) => "ChapterMaps.Stage" + ((EntityId)args[0]!).Key,
+            _ => throw new NotSupportedException(method.Name),
+        });
+        top.MilestoneConfigs = record ? panel.MilestoneConfigs : new KeyedRecords<ZoneMilestoneRewardConfig>(c => c.ZoneType);
+        var track = top.MilestoneRewardHudView!;
+        track.Rules = panel.MilestoneRewardHudView!.Rules;
+        track.MilestoneRules = _scene.Rules;
+        track.EventRules = panel.MilestoneRewardHudView.EventRules;
+        track.TimerText = null;
+        top.Object.SetParent(_scene.Canvas);
+        top.Object.SetActive(true);
+
+        top.OnOpeningView();
+
+        Assert.Equal(("ChapterMaps.Stage12", record), (top.StageNameText!.Key, track.Object.ActiveSelf));
+    }
+
+    // The interface's defaulted members are not proxied, so a plain fake answers them.
+    private sealed class Guiding(MultiStageEventHudTests test) : global::Game.Services.Guidance.IDeepLinkGuidanceService
+    {
+        public global::Game.Services.Guidance.GuidanceResult? CurrentGuidance => test._guidance;
+
+        public ZoneTypeNames.Key LastSearch => test._searched;
+
+        public bool GuideMeTo(ZoneTypeNames.Key zoneType, Holmsay.Engine.UI.RectTransform? buttonTransformForTooltip) => false;
+
+        public bool GuideMeTo(EntityId entityId, Holmsay.Engine.UI.RectTransform? buttonTransformForTooltip) => false;
     }
 }

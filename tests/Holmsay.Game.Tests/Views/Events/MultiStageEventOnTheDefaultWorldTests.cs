@@ -45,7 +45,37 @@ public sealed class MultiStageEventOnTheDefaultWorldTests : IDisposable
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
-    private T WaitFor<T>(bool closeWelcome) where T : global::Game.Views.UI.GameUiView
+    // The journey's panel offers its trail backpack, whose button opens the stage chart's boost screen; the tasks button
+    // shows the valley's achievements, the second merge tier behind the first; the summit quest open makes the lose screen due.
+    [Fact]
+    public void OnTheValleyThePanelOffersTheBoostAndTheTasksScreenListsTheAchievements()
+    {
+        _bench.BootToZone();
+        WaitFor<MultiStageEventStartScreenView>(closeWelcome: true).EnterStageButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        var errors = _bench.Errors.Count;
+        var panel = Find<MultiStageEventHudView>()!;
+
+        Assert.Equal((ZoneTypeNames.Key)9200121, panel.OfferedBoostType);
+        Assert.True(panel.BoostButton!.Object.ActiveInHierarchy);
+        panel.BoostButton.Button!.OnClick.Invoke();
+        var boost = WaitFor<global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostScreenView>(closeWelcome: false);
+        Assert.EndsWith("/5", boost.CostText!.Text, StringComparison.Ordinal);
+        boost.CloseView();
+        _bench.StepUntil(() => Find<MultiStageEventHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+
+        Find<MultiStageEventHudView>()!.TaskButton!.OnClick.Invoke();
+        var tasks = WaitFor<MultiStageEventTasksScreenView>(closeWelcome: false);
+        var rows = tasks.Object.GetComponentsInChildren<EventAchievementSlotView>().Where(r => r.Object.ActiveInHierarchy)
+            .Select(r => r.Title!.Key + " " + r.TierText!.Text + " " + r.RewardProgress!.TextElement!.Text).ToList();
+        Assert.Equal(["Quests.Key9200101.goal_description_9200102 0/2 0/3", "Quests.Key9200105.goal_description_9200106 0/1 0/1"], rows);
+        Assert.Equal("Merge 3 items", global::Game.Localization.UiTexts.Instance.GetText(rows[0].Split(' ')[0], null, 0));
+        Assert.True(Service.MultiStageEvent.IsLoseScreenDue());
+        Assert.False(Service.MultiStageEvent.IsWinScreenDue());
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+    }
+
+    private T WaitFor<T>(bool closeWelcome) where T : UiPresenter
     {
         for (var i = 0; i < 900 && Find<T>() is not { CurrentState: UiPresenter.State.Opened }; i++)
         {

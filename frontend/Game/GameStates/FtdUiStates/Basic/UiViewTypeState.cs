@@ -106,7 +106,7 @@ public class UiViewTypeState
         var returnState = _activeStateEditor.State("Overlay_" + overlayViewType.Name + "_ReturnToOrigin");
         overlay._activeState.Event<OpenUiCommand>(command =>
         {
-            if (command.ViewType != _viewType || _uiHudState.CurrentUiView != overlayViewType)
+            if (!command.Asks(_viewType) || _uiHudState.CurrentUiView != overlayViewType)
             {
                 return false;
             }
@@ -137,7 +137,7 @@ public class UiViewTypeState
 
     private bool AcceptIfCurrent(OpenUiCommand command, UiViewType target, UiViewType current)
     {
-        if (command.ViewType != target || _uiHudState.CurrentUiView != current)
+        if (!command.Asks(target) || _uiHudState.CurrentUiView != current)
         {
             return false;
         }

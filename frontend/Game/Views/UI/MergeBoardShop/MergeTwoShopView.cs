@@ -219,7 +219,7 @@ public class MergeTwoShopView : GameUiView<MergeTwoShopUiData>
 
     private void OnOpenAgain(OpenUiCommand command)
     {
-        if (command.ViewType != null && command.ViewType == UiViewType && command.UiData is MergeTwoShopUiData data)
+        if (command.Asks(UiViewType) && command.UiData is MergeTwoShopUiData data)
         {
             SetToggleForTab(data.TabToFocus, true);
         }

@@ -32,7 +32,8 @@ public static class StageResourceLootBoostTemplates
         view.AvailableCostBg = _available ??= new Sprite(Texture.Solid(4, 4, AvailableColor, "LootBoostAvailable"));
         view.BackgroundImage!.Sprite = view.MissingCostBg;
         HudWidgets.Label("Backpack", button.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(130, 80), 56, TextAnchor.MiddleCenter).Text = "x2";
-        var inactive = HudWidgets.Anchored("InActiveState", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(130, 40));
+        // A plate under the count, so the count reads on any stage.
+        var inactive = HudWidgets.Panel("InActiveState", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(130, 40), HudWidgets.PanelColor).Object;
         view.InActiveState = inactive;
         view.CostAmountText = HudWidgets.Label("CostAmount", inactive, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 40), 26, TextAnchor.MiddleCenter);
         var active = HudWidgets.Panel("ActiveState", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(130, 40), HudWidgets.PanelColor);

@@ -17,7 +17,7 @@ namespace Game.Views.WorldObjects.Steps;
 public static class GameSpecialSteps
 {
     public const string MazeEventStageExitScreenName = Game.Views.UI.Events.MazeEvent.MazeEventStageExitScreenView.DescriptorName;
-    public const string StageResourceLootBoostScreenName = "StageResourceLootBoostScreenViewType";
+    public const string StageResourceLootBoostScreenName = nameof(StageStateUiViewTypes.StageLootBoostScreenViewType);
 
     public static IWorldPuzzlePieces Puzzles { get; set; } = new GamePuzzles();
 
@@ -32,15 +32,8 @@ public static class GameSpecialSteps
 
     public static IStepScreens Screens { get; set; } = new DeferredScreens();
 
-    /// <summary>A descriptor of a screen by its descriptor name, loaded from the HUD's screen templates.</summary>
-    public static UiViewType Descriptor(string name)
-    {
-        var view = Holmsay.Engine.Content.DataAsset.Create<UiViewType>();
-        view.Name = name;
-        view.LayerType = LayerType.PopUp;
-        view.PrefabAssetReference = Game.Views.UI.Hud.HudScreens.TemplateOf(name);
-        return view;
-    }
+    /// <summary>A screen asked for by its descriptor name: the running HUD chart opens its own screen of that name.</summary>
+    public static UiViewType Descriptor(string name) => NamedUiViewType.Of(name);
 
     public sealed class GamePuzzles : IWorldPuzzlePieces
     {
@@ -88,22 +81,10 @@ public static class GameSpecialSteps
         }
     }
 
-    /// <summary>The hub's deferred publish of <see cref="UiHudStateEvents.OpenUiCommand"/>.</summary>
-    /// <summary>
-    /// Screens open through the HUD chart's open command; the maze chart matches its exit screen by its own descriptor,
-    /// which a step view cannot hold, so that one is asked for by the maze's own request.
-    /// </summary>
+    /// <summary>The hub's deferred publish of <see cref="UiHudStateEvents.OpenUiCommand"/>; the chart's state in front decides.</summary>
     public sealed class DeferredScreens : IStepScreens
     {
-        public void OpenDeferred(UiViewType viewType, IUiData? data)
-        {
-            if (viewType.Name == MazeEventStageExitScreenName)
-            {
-                Service.MessageHub.PublishDeferred(new Game.Views.UI.Events.MazeEvent.MazeEventStageExitScreenView.OpenRequested());
-                return;
-            }
-
+        public void OpenDeferred(UiViewType viewType, IUiData? data) =>
             Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(viewType, data));
-        }
     }
 }

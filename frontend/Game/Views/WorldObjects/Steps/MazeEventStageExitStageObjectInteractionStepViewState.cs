@@ -15,14 +15,10 @@ namespace Game.Views.WorldObjects.Steps;
 /// A stage loaded with the exit already in this step opens nothing until the first click. Every click publishes a new
 /// open command, whether or not the screen is open. A locked exit keeps whatever marker it had.
 /// </remarks>
-public class MazeEventStageExitStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState, IOverrideDirectionMarkerIconType
+public class MazeEventStageExitStageObjectInteractionStepViewState : EventStageExitStepViewState
 {
-    public const string ModuleActivationState = "ModuleActivation";
-    public const string ClickableStateName = "ClickableState";
-    public const string UnlockFeedbackStateName = "UnlockFeedbackState";
     public const string OpenScreenStateName = "OpenScreenState";
 
-    private IAutoGuidanceMarkers? _markers;
     private IStepScreens? _screens;
 
     private UiViewType? _screenType;
@@ -34,61 +30,19 @@ public class MazeEventStageExitStageObjectInteractionStepViewState : AbstractSta
         set => _screenType = value;
     }
 
-    public IAutoGuidanceMarkers Markers
-    {
-        get => _markers ?? GameStepKinds.Markers;
-        set => _markers = value;
-    }
-
     public IStepScreens Screens
     {
         get => _screens ?? GameSpecialSteps.Screens;
         set => _screens = value;
     }
 
-    public ClickableState? Clickable { get; private set; }
-
-    public UnlockFeedbackState? UnlockFeedback { get; private set; }
-
-    public ZoneTypeNames.Key OverrideIconType => ZoneTypeNames.Key.Icon_Map;
-
-    public override void Setup(LogicalPrefabView logicalPrefab, IDictionary<Type, IStageObjectInteractionStateModule> persistentModules)
-    {
-        base.Setup(logicalPrefab, persistentModules);
-        Clickable = new ClickableState(logicalPrefab, null);
-        UnlockFeedback = new UnlockFeedbackState(logicalPrefab);
-    }
-
     public bool IsFirstLoadedState() => LogicalPrefab!.IsFirstLoadedState();
-
-    public bool IsUnlocked() => Simulation.IsEntityUnlocked(WorldObject.EntityId);
-
-    public void UpdateGuidanceHighlight()
-    {
-        if (IsUnlocked())
-        {
-            Markers.RegisterAutoGuidanceMarker(WorldObject.EntityId, true);
-        }
-    }
-
-    public void HideGuidanceHighlight() => Markers.UnRegisterAutoGuidanceMarker(WorldObject.EntityId);
 
     public void OpenStageExitScreen() => Screens.OpenDeferred(ScreenType, null);
 
-    internal IRunStatemachine RequireClickable() => Clickable ?? throw NotSetUp();
-
-    internal IRunStatemachine RequireUnlockFeedback() => UnlockFeedback ?? throw NotSetUp();
-
-    protected override void OnCloned(Holmsay.Engine.Core.Component source)
-    {
-        base.OnCloned(source);
-        Clickable = null;
-        UnlockFeedback = null;
-    }
+    protected override string Kind => "Maze exit";
 
     protected override StatemachineBuilder CreateStatemachine() => new MazeEventStageExitStageObjectInteractionStepViewStateStatemachine(this);
-
-    private InvalidOperationException NotSetUp() => new("Maze exit step view " + StepId + " is not set up.");
 }
 
 /// <summary>Modules, the screen at once unless loaded in this step, then clicks that open it (or the lock feedback).</summary>

@@ -12,52 +12,17 @@ namespace Game.Views.WorldObjects.Steps;
 /// it. A locked exit shows why. It opens no screen and publishes no zone action.
 /// </summary>
 /// <remarks>No running event, or the reached stage being the last (or not in the event's list), guides nowhere.</remarks>
-public class MseStageExitStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState, IOverrideDirectionMarkerIconType
+public class MseStageExitStageObjectInteractionStepViewState : EventStageExitStepViewState
 {
-    public const string ModuleActivationState = "ModuleActivation";
-    public const string ClickableStateName = "ClickableState";
-    public const string UnlockFeedbackStateName = "UnlockFeedbackState";
     public const string TriggerGuidanceName = "TriggerGuidance";
 
-    private IAutoGuidanceMarkers? _markers;
     private IMultiStageExitGuidance? _guidance;
-
-    public IAutoGuidanceMarkers Markers
-    {
-        get => _markers ?? GameStepKinds.Markers;
-        set => _markers = value;
-    }
 
     public IMultiStageExitGuidance Guidance
     {
         get => _guidance ?? GameSpecialSteps.MultiStageExit;
         set => _guidance = value;
     }
-
-    public ClickableState? Clickable { get; private set; }
-
-    public UnlockFeedbackState? UnlockFeedback { get; private set; }
-
-    public ZoneTypeNames.Key OverrideIconType => ZoneTypeNames.Key.Icon_Map;
-
-    public override void Setup(LogicalPrefabView logicalPrefab, IDictionary<Type, IStageObjectInteractionStateModule> persistentModules)
-    {
-        base.Setup(logicalPrefab, persistentModules);
-        Clickable = new ClickableState(logicalPrefab, null);
-        UnlockFeedback = new UnlockFeedbackState(logicalPrefab);
-    }
-
-    public bool IsUnlocked() => Simulation.IsEntityUnlocked(WorldObject.EntityId);
-
-    public void UpdateGuidanceHighlight()
-    {
-        if (IsUnlocked())
-        {
-            Markers.RegisterAutoGuidanceMarker(WorldObject.EntityId, true);
-        }
-    }
-
-    public void HideGuidanceHighlight() => Markers.UnRegisterAutoGuidanceMarker(WorldObject.EntityId);
 
     public void TriggerStageGuidance()
     {
@@ -92,20 +57,9 @@ public class MseStageExitStageObjectInteractionStepViewState : AbstractStageObje
         }
     }
 
-    internal IRunStatemachine RequireClickable() => Clickable ?? throw NotSetUp();
-
-    internal IRunStatemachine RequireUnlockFeedback() => UnlockFeedback ?? throw NotSetUp();
-
-    protected override void OnCloned(Holmsay.Engine.Core.Component source)
-    {
-        base.OnCloned(source);
-        Clickable = null;
-        UnlockFeedback = null;
-    }
+    protected override string Kind => "Multi-stage exit";
 
     protected override StatemachineBuilder CreateStatemachine() => new MseStageExitStageObjectInteractionStepViewStateStatemachine(this);
-
-    private InvalidOperationException NotSetUp() => new("Multi-stage exit step view " + StepId + " is not set up.");
 }
 
 /// <summary>Modules, then clicks that guide to the next event stage (or the lock feedback).</summary>

@@ -33,9 +33,6 @@ public class MazeEventStageExitScreenView : GameUiView
         StayButton?.OnClick.AddListener(CloseView);
     }
 
-    /// <summary>Published by a maze stage's exit (its step view) to open this screen on the maze stage's HUD chart.</summary>
-    public readonly record struct OpenRequested : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
-
     public void EnterNextMazeStage()
     {
         var maze = Rules ?? Service.ZoneInfo.Player.MazeEventInfo;

@@ -69,7 +69,8 @@ public static class MultiStageEventTasksTemplates
         var collectable = HudWidgets.Panel("CollectableLook", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, RowHeight), CollectableColor);
         var solved = HudWidgets.Panel("SolvedLook", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, RowHeight), SolvedColor);
         collectable.RaycastTarget = solved.RaycastTarget = false;
-        var inProgress = UiObjects.Create("InProgressLook", o);
+        // As wide as the row, so the guidance buttons sit at its right end and not over the title.
+        var inProgress = HudWidgets.Anchored("InProgressLook", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, RowHeight));
         slot.StateLooks = [inProgress, collectable.Object, solved.Object];
         slot.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", o, null, new Vector2(0, 0.5f), new Vector2(20, 0), 130);
         slot.Icon.RaycastTarget = false;

@@ -75,6 +75,17 @@ public static class MultiStageEventTemplates
         return view.Object;
     }
 
+    /// <summary>The teaser: a title, the level the journey needs, a close button.</summary>
+    public static SceneObject BuildTeaserScreen()
+    {
+        var view = HudWidgets.Root<SSE1TeaserScreenView>(SSE1TeaserScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(820, 560));
+        EventScreenWidgets.Title(panel, SSE1TeaserScreenView.TitleKey, 820);
+        view.UnlockLevelText = EventScreenWidgets.Text("UnlockLevel", panel, SSE1TeaserScreenView.UnlockLevelKey, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(740, 220), 42);
+        view.CloseButton = EventScreenWidgets.CloseButton(panel);
+        return view.Object;
+    }
+
     public static SceneObject BuildLoseScreen()
     {
         var view = HudWidgets.Root<MultiStageEventLoseScreenView>(MultiStageEventLoseScreenView.TemplateAddress);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Views.UI.Events.MazeEvent;
 using Game.Views.UI.Events.Milestones;
 using Game.Views.UI.Hud;
+using Game.Views.UI.StageResourceLootBoost;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -27,6 +28,32 @@ public static class StageEventHudTemplates
         view.NotificationIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", note.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 90);
         view.NotificationProgress = MultiStageEventTasksTemplates.Bar(note.Object, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(180, 40));
         view.NotificationAnimation = EventScreenWidgets.PopIn(note.RectTransform, 0.25f);
+        view.MilestoneRewardHudView = Track<MultiStageEventMilestoneRewardHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        view.BoostButton = BoostButton(root, new Vector2(1, 0), new Vector2(-65, 400));
+        view.BoostGuidanceArrow = MultiStageEventTemplates.Arrow(view.BoostButton.Object);
+        return root;
+    }
+
+    /// <summary>The loot boost's button template placed in a HUD; hidden until its HUD shows it; its tap asks for the stage chart's boost screen.</summary>
+    public static StageResourceLootBoostHudView BoostButton(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var boost = StageResourceLootBoostTemplates.BuildHud();
+        boost.SetParent(parent, false);
+        var rect = boost.RectTransform();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        var view = boost.GetComponent<StageResourceLootBoostHudView>()!;
+        view.StageResourceLootBoostScreenView = Game.GameStates.FtdUiStates.NamedUiViewType.Of(Game.Views.WorldObjects.Steps.GameSpecialSteps.StageResourceLootBoostScreenName);
+        return view;
+    }
+
+    /// <summary>The multi-stage top HUD: the stage's name on a plate, the milestone track at the right.</summary>
+    public static SceneObject BuildMultiStageEventTopHud()
+    {
+        var view = HudWidgets.Root<MultiStageEventTopHudView>(MultiStageEventTopHudView.TemplateAddress);
+        var root = view.Object;
+        var plate = HudWidgets.Panel("Plate", root, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(520, 80), HudWidgets.PanelColor);
+        view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), 40, TextAnchor.MiddleCenter);
         view.MilestoneRewardHudView = Track<MultiStageEventMilestoneRewardHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
         return root;
     }
