@@ -58,12 +58,14 @@ public static class TimedMergeBoardEventBoardTemplates
 
         // The event takes the order column; the board's event buttons belong to the main board.
         var column = screen.OrderPanelRoot!;
+        // The screen opens every order panel below it, hidden or not: the main board's orders go from this template.
         if (screen.OrderView is Component orders)
         {
-            orders.Object.SetActive(false);
+            orders.Object.DestroyImmediate();
         }
 
         screen.OrderView = null;
+        root.GetComponent<Game.Views.UI.MergeBoard.Events.MergeTwoStaticOrderFocusEventMediator>()!.OrderItemsContentRect = null;
         foreach (var name in new[] { "EventButtons", "EventSlideIns" })
         {
             root.FindChild(name)?.SetActive(false);

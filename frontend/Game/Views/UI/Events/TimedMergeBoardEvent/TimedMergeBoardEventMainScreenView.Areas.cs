@@ -85,6 +85,9 @@ public partial class TimedMergeBoardEventMainScreenView
             {
                 background.Color = level == next ? NextUnlockOverlayTintColor : FutureUnlockOverlayTintColor;
             }
+
+            // The lock's number is a player level on the main board; here the marker names the item that opens the area.
+            view.LockOverlay?.LockText?.Object.SetActive(false);
         }
 
         if (AreaLock == null || AreaUnlockSections.Find(s => s.UnlockLevel == next) is not { } section
@@ -95,7 +98,9 @@ public partial class TimedMergeBoardEventMainScreenView
 
         AreaLock.SetData(_mergeChain[section.UnlockLevel]);
         var content = ScrollContent?.Rect.Size ?? MergeBoardGridViewport?.Rect.Size ?? Vector2.Zero;
-        AreaLock.Transform.LocalPosition = LockMarkerPosition(content, config, section.LockOverlayCellPosition);
+        // Anchored at the content's top-left corner, so the position counts from there whatever the content's pivot.
+        var place = LockMarkerPosition(content, config, section.LockOverlayCellPosition);
+        AreaLock.RectTransform().AnchoredPosition = new Vector2(place.X, place.Y);
         AreaLock.Object.SetActive(true);
     }
 

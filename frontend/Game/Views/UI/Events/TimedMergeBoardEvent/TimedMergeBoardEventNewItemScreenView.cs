@@ -10,7 +10,6 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Logic.Events;
-using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Game.Views.UI.Events.TimedMergeBoardEvent;
 
@@ -41,8 +40,8 @@ public class TimedMergeBoardEventNewItemScreenView : GameUiView<TimedMergeBoardE
     public AudioContainer?[] ItemRevealAudio { get; set; } = [null];
     public AudioContainer? ItemCollectAudio { get; set; }
 
-    /// <summary>None = the locator's.</summary>
-    public IZoneMergeTwoInfo? BoardRules { get; set; }
+    /// <summary>The item types of a merge chain in chain order; none = the locator's board rules.</summary>
+    public Func<ZoneTypeNames.Key, IReadOnlyList<ZoneTypeNames.Key>>? MergeChainOf { get; set; }
 
     /// <summary>None = the locator's.</summary>
     public IZoneTimedMergeBoardEventInfo? Rules { get; set; }
@@ -75,13 +74,13 @@ public class TimedMergeBoardEventNewItemScreenView : GameUiView<TimedMergeBoardE
 
         _baseItemType = data.BaseItemType;
         DescriptionText?.Set(data.IsLastItemOfMergeChain ? LastItemFoundDescriptionKey : ItemFoundDescriptionKey);
-        var chain = (BoardRules ?? Service.ZoneInfo.Player.MergeTwoInfo).GetMergeChain(_baseItemType);
+        var chain = MergeChainOf?.Invoke(_baseItemType) ?? Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(_baseItemType).ConvertAll(c => c.Type);
         var rules = Rules ?? Service.ZoneInfo.Player.TimedMergeBoardEventInfo;
         var last = chain.Count - 1;
         var level = 0;
         for (var i = last; i >= 0; i--)
         {
-            if (rules.IsBoardItemKnown(chain[i].Type))
+            if (rules.IsBoardItemKnown(chain[i]))
             {
                 level = i;
                 break;
