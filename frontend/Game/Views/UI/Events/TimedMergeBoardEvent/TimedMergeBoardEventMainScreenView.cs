@@ -48,6 +48,7 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
     private ZoneTimedMergeBoardEventConfig _eventConfig;
     private ZoneMilestoneRewardConfig _milestoneRewardConfig;
     private bool _hasMilestoneConfig;
+    private bool _hasEvent;
     private double _lastProductionTime = double.NegativeInfinity;
     private Routine? _newItemDiscoveredAnimationCoroutine;
     private Routine? _delayedChainViewUpdateCoroutine;
@@ -135,7 +136,8 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
 
     public override void OnOpeningView()
     {
-        if (!Timed.TryGetActiveEventConfig(out _eventConfig))
+        _hasEvent = Timed.TryGetActiveEventConfig(out _eventConfig);
+        if (!_hasEvent)
         {
             this.CloseAtOnce();
             return;
@@ -191,6 +193,15 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
             {
                 hub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(grandPrize, null));
             }
+        }
+    }
+
+    /// <summary>Without an event nothing of the board runs: it only closes.</summary>
+    public override void OnOpenedView()
+    {
+        if (_hasEvent)
+        {
+            base.OnOpenedView();
         }
     }
 
