@@ -158,6 +158,20 @@ public static class TimedMergeBoardEventBoardTemplates
         return view;
     }
 
+    public static string HudButtonAddress => Game.Services.EventTheme.EventThemeTemplates.HudButtonTemplateAddress(ZoneTypeNames.Key.TimedMergeBoardEvent);
+
+    /// <summary>The timed board's HUD button: the column's generic button with the treasure chest and the badge for tickets to spend.</summary>
+    public static SceneObject BuildHudButton()
+    {
+        var root = HudEventContainerView.BuildGenericHudButton(ZoneTypeNames.Key.TimedMergeBoardEvent);
+        var plate = root.GetComponent<HudEventButton>()!.Button!.Object;
+        var picture = HudWidgets.Icon<Image>("Treasure", plate, "Sprite_IT_TMB_TreasureChest", new Vector2(0.5f, 0.5f), Vector2.Zero, 96);
+        picture.RaycastTarget = false;
+        var view = root.AddComponent<TimedMergeBoardEventNotificationBadgeView>();
+        view.NotificationBadge = CalendarEvent.CalendarEventTemplates.Badge(plate);
+        return root;
+    }
+
     public static SceneObject BuildNewItemScreen()
     {
         var view = HudWidgets.Root<TimedMergeBoardEventNewItemScreenView>(TimedMergeBoardEventNewItemScreenView.TemplateAddress);
