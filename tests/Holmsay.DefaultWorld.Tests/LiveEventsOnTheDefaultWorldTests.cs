@@ -36,8 +36,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var data = new TheoryData<string>();
         // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no
         // milestones. The random order focus counts random orders, which open at level 2: its windowed test plays it there. The timed
-        // board has no milestones: its own test plays it to the grand prize.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent)
+        // board has no milestones: its own test plays it to the grand prize. The order rally counts random orders too: its own test
+        // claims its booster milestone.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent or ZoneTypeNames.Key.OrderCompletionEvent)
             && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
@@ -52,8 +53,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
 
     /// <summary>
-    /// The race, the random order focus and the timed board run from Thursday (order events never together), the mini race with the
-    /// others from Monday, for three days; the two stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
+    /// The race, the random order focus and the timed board run from Thursday, the mini race with the others from Monday, for three
+    /// days; the order rally on Sunday for one, so the three order events never run together; the two stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
     /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
@@ -61,7 +62,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
-            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
@@ -69,6 +70,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             {
                 ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent => (3, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.MultiStageEvent => (2, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.OrderCompletionEvent => (1, DayOfWeek.Sunday),
                 ZoneTypeNames.Key.MazeEvent => (2, DayOfWeek.Saturday),
                 _ => (3, DayOfWeek.Monday),
             };
@@ -78,6 +80,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);
         });
+        var orderEvents = configs.Where(c => c.EventType is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.OrderCompletionEvent)
+            .SelectMany(c => Enumerable.Range(0, c.EventDurationInDays).Select(d => c.StartTime.AddDays(d).DayOfWeek)).ToList();
+        Assert.Equal(orderEvents.Count, orderEvents.Distinct().Count());
     }
 
     [Theory]
@@ -279,6 +284,38 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.False(timed.HasReachedGrandPrize());
         Assert.Equal(-1, timed.GetMaxKnownMergeChainIndex());
         Assert.Equal(carried.Order(StringComparer.Ordinal), game.Simulation.MergeTwoPendingGiftsInfo.GetAllPendingGifts(board).Select(GameEnum.GetName).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// The shipped order rally: four hand-collected milestones over both random order slots (two orders each per milestone), the
+    /// second a prime reward paying the Coin Rush booster; the booster given runs 30 minutes with coins boosted by half and its
+    /// own theme, whose start screen the design names under "SessionBoosterStartScreenPrefab".
+    /// </summary>
+    [Fact]
+    public void TheShippedOrderRallyPaysTheCoinRushBoosterWhichRunsWithItsOwnTheme()
+    {
+        var game = ShippedGame.NewPlayer();
+        var config = game.Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.OrderCompletionEvent);
+        var rally = game.Design.OrderCompletionEventConfigs.Get(config.EventConfigZoneType);
+        var track = game.Design.MilestoneRewardConfigs.Get(config.EventConfigZoneType);
+        Assert.True(track.ManualCollectRewards);
+        Assert.Equal([TaskRewardCategory.Normal, TaskRewardCategory.PrimeReward, TaskRewardCategory.Normal, TaskRewardCategory.GrandPrize], track.Tasks!.Select(t => t.RewardCategory));
+        Assert.All(rally.MilestoneSlotSelections!, m => Assert.Equal(["OS_Slot_01", "OS_Slot_02"], m.SlotBasedOrderSelections!.Select(s => GameEnum.GetName(s.OrderSlot))));
+        var booster = ShippedGame.Type("SB_CoinRush01");
+        Assert.Contains(track.Tasks[1].Rewards!, r => r.ZoneType == booster);
+
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = config.GetNextStartTimes(ShippedGame.Start, 1) });
+        game.Run(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), game.Clock));
+        var boosters = game.Simulation.SessionBoosterInfo;
+        Assert.True(boosters.HasActiveSessionBooster(game.Clock));
+        Assert.Equal((booster, booster), (boosters.GetActiveSessionBoosterType(game.Clock), boosters.GetActiveSessionBoosterTheme(game.Clock)));
+        // The action ran a moment before the clock reads it.
+        Assert.InRange(boosters.GetRemainingSessionBoosterDuration(game.Clock).TotalMinutes, 29.9, 30);
+        Assert.Equal(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 30), boosters.GetSessionBoosterPercentageBasedBonus(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 60)));
+        Assert.True(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab.ToString() == global::Game.Services.SessionBoosterService.GameSessionBoosterWorld.StartScreenCategory);
+        Assert.Equal(global::Game.Views.UI.Events.SessionBooster.SessionBoosterThemes.CoinRushTemplateAddress,
+            game.Database.GetAsset(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab, booster)?.GUID);
     }
 
     /// <summary>Merges the first two free items of one type on the board; false when no such pair is left.</summary>

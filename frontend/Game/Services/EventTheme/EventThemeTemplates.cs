@@ -75,7 +75,7 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_RewardScreen, stage.StaticOrderFocusEventRewardScreenViewType),
             Slot(EventThemePrefab.StaticOrderFocusEvent_MergeBoardPanelPermanent),
             Slot(EventThemePrefab.StaticOrderFocusEvent_MergeBoardPanelSlideIn)),
-        Kind(ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.None,
+        Kind(ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderCompletionPoints,
             Screen(EventThemePrefab.Generic_MainScreen, stage.OrderCompletionEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.OrderCompletionEventEndScreenViewType),
             BoardButton(ZoneTypeNames.Key.OrderCompletionEvent)),

@@ -53,7 +53,7 @@ public static class EventScreenTemplates
     /// <summary>
     /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
     /// generic buttons): the stamp button with its unseen-stamp badge, the calendar and bingo buttons with their badges, the static order
-    /// focus progress panel, the two order events' progress elements, in the HUD's column and in the board's, and the timed board's button with its badge.
+    /// focus progress panel, the two order events' progress elements, in the HUD's column and in the board's, the timed board's button with its badge, and the booster themes' start screens.
     /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
@@ -87,7 +87,7 @@ public static class EventScreenTemplates
             (StageResourceLootBoost.StageResourceLootBoostTemplates.HudTemplateAddress, StageResourceLootBoost.StageResourceLootBoostTemplates.BuildHud),
             (TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.HudButtonAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildHudButton),
         ];
-        foreach (var (address, build) in orderEvents)
+        foreach (var (address, build) in orderEvents.Concat(SessionBooster.SessionBoosterThemes.Templates))
         {
             if (!content.Contains(address))
             {
