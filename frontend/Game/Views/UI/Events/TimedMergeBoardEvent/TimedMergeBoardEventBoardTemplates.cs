@@ -99,7 +99,9 @@ public static class TimedMergeBoardEventBoardTemplates
 
         screen.AreaLock = BuildAreaLock(screen.MergeBoardGridViewport!.Object);
         screen.AreaUnlockSections = [new UnlockAreaSectionView(2, new Vector2(3, 3)), new UnlockAreaSectionView(3, new Vector2(3, 1))];
-        return screen.Object;
+        // Like every screen template, inactive until the layer opens a copy.
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>The chain strip: a row of slots over its bar; a slot shows the found item, or its shadow.</summary>
