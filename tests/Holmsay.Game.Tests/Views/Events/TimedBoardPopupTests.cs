@@ -53,6 +53,31 @@ public sealed class TimedBoardPopupTests : IDisposable
     [InlineData(0, 1, 1f)]
     public void TheChainStripFillsByTheKnownItems(int known, int length, float fill) => Assert.Equal(fill, TimedMergeBoardEventChainView.Fill(known, length), 4);
 
+    /// <summary>
+    /// The board scrolls so the visible window at the level's offsets ends at the viewport's edge: cw × (visible + offset) − viewport,
+    /// never below 0 (a board of 100-unit cells, 7 × 18 with a 5 × 9 window).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 500, 900, 0, 0)]
+    [InlineData(2, 3, 500, 900, 200, 300)]
+    [InlineData(0, 9, 500, 900, 0, 900)]
+    [InlineData(0, 0, 800, 1000, 0, 0)]
+    public void TheScrollTargetEndsTheLevelsWindowAtTheViewportsEdge(int sx, int sy, float viewportWidth, float viewportHeight, float x, float y)
+    {
+        var config = new Modules.ZoneSimulation.Config.ZoneMergeTwoBoardConfig { Width = 7, Height = 18, VisibleWidth = 5, VisibleHeight = 9 };
+        var target = TimedMergeBoardEventMainScreenView.ScrollTarget(new System.Numerics.Vector2(700, 1800), new System.Numerics.Vector2(viewportWidth, viewportHeight), config, sx, sy);
+        Assert.Equal((x, y), (target.X, target.Y));
+    }
+
+    /// <summary>The lock marker sits on its cell's centre, counted down from the content's top-left corner.</summary>
+    [Fact]
+    public void TheLockMarkerSitsOnItsCellsCentre()
+    {
+        var config = new Modules.ZoneSimulation.Config.ZoneMergeTwoBoardConfig { Width = 7, Height = 9 };
+        var place = TimedMergeBoardEventMainScreenView.LockMarkerPosition(new System.Numerics.Vector2(700, 900), config, new System.Numerics.Vector2(3, 1));
+        Assert.Equal((350f, -150f), (place.X, place.Y));
+    }
+
     /// <summary>Nine kinds carried over with the default limit: eight shown, with the panel and its text; none: only the no-items text, and the start still starts.</summary>
     [Theory]
     [InlineData(9, 8, true)]
