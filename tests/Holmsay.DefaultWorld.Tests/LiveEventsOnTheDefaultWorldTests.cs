@@ -5,6 +5,7 @@ using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Actions.Events.StampEvent;
 using Modules.ZoneSimulation.Actions.MiniRaceEvent;
 using Modules.ZoneSimulation.Actions.RaceEvent;
+using Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Container;
@@ -34,8 +35,10 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     {
         var data = new TheoryData<string>();
         // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no
-        // milestones. The random order focus counts random orders, which open at level 2: its windowed test plays it there.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.RandomOrderFocusEvent)
+        // milestones. The random order focus counts random orders, which open at level 2: its windowed test plays it there. The timed
+        // board has no milestones: its own test plays it to the grand prize. The order rally counts random orders too: its own test
+        // claims its booster milestone.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent or ZoneTypeNames.Key.OrderCompletionEvent)
             && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
@@ -50,8 +53,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
 
     /// <summary>
-    /// The race and the random order focus run from Thursday (order events never together), the mini race with the others from
-    /// Monday, for three days; the two stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
+    /// The race, the random order focus and the timed board run from Thursday, the mini race with the others from Monday, for three
+    /// days; the order rally on Sunday for one, so the three order events never run together; the two stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
     /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
@@ -59,14 +62,15 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
-            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
             var (days, start) = c.EventType switch
             {
-                ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent => (3, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent => (3, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.MultiStageEvent => (2, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.OrderCompletionEvent => (1, DayOfWeek.Sunday),
                 ZoneTypeNames.Key.MazeEvent => (2, DayOfWeek.Saturday),
                 _ => (3, DayOfWeek.Monday),
             };
@@ -76,6 +80,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);
         });
+        var orderEvents = configs.Where(c => c.EventType is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.OrderCompletionEvent)
+            .SelectMany(c => Enumerable.Range(0, c.EventDurationInDays).Select(d => c.StartTime.AddDays(d).DayOfWeek)).ToList();
+        Assert.Equal(orderEvents.Count, orderEvents.Distinct().Count());
     }
 
     [Theory]
@@ -213,6 +220,120 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Equal("IT_Seedling", GameEnum.GetName(cells[0].ItemType));
         game.Run(new Modules.ZoneSimulation.Actions.BingoEvent.ZoneCompleteBingoCellAction(0));
         Assert.True(bingo.IsCellCompleted(0));
+    }
+
+    /// <summary>
+    /// The shipped timed board (Treasure Beach) on the real rules: joined with its twenty tickets, each production drops a shell;
+    /// merging up the chain opens the locked rows (their shells join the play) until the treasure chest reaches the grand prize,
+    /// whose claim pays ten diamonds; the next round forgets the chain and hands the whitelisted items left on the board over as gifts.
+    /// </summary>
+    [Fact]
+    public void TheShippedTimedBoardIsPlayedUpItsChainToTheGrandPrizeAndTheNextRound()
+    {
+        const ZoneTypeNames.Key kind = ZoneTypeNames.Key.TimedMergeBoardEvent;
+        var config = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == kind);
+        var entries = config.GetNextStartTimes(ShippedGame.Start, 2);
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        game.SetClock(entries[0].StartTime.AddMinutes(1));
+        var timed = game.Simulation.TimedMergeBoardEventInfo;
+        var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(((IZoneEventAdapterInfo)timed).ContainerType), entries[0].EventConfigZoneType);
+        ContainerUtil.InitContainer(ref container, false);
+        game.Simulation.AddContainer(container);
+        game.Run(new ZoneParticipateInEventAction(kind));
+        Assert.True(timed.TryGetActiveEventConfig(out var treasure));
+        Assert.Equal(20, timed.GetEventCurrencyAmount());
+        var chain = game.Simulation.MergeTwoInfo.GetMergeChain(treasure.ProducedItemType).Select(c => GameEnum.GetName(c.Type)).ToList();
+        Assert.Equal(["IT_TMB_Shell", "IT_TMB_Conch", "IT_TMB_Pearl", "IT_TMB_PearlNecklace", "IT_TMB_TreasureChest"], chain);
+        var board = treasure.BoardType;
+        game.Run(new ZoneMergeTwoStartBoardAction(board));
+        var cells = game.Simulation.MergeTwoInfo.IterateAllBoardCells(board).ToList();
+        // Every unlock level in use is an index of the chain below its length.
+        Assert.All(cells.Where(c => c.IsOccupied && game.Simulation.MergeTwoInfo.IsCellLocked(board, c.Entity, out _)), c =>
+        {
+            game.Simulation.MergeTwoInfo.IsCellLocked(board, c.Entity, out var level);
+            Assert.InRange(level, 1, chain.Count - 1);
+        });
+
+        var newItems = new List<ZoneTimedMergeBoardEventNewItemEvent>();
+        game.Hub.Subscribe<ZoneTimedMergeBoardEventNewItemEvent>(newItems.Add, this);
+        for (var moves = 0; !timed.HasReachedGrandPrize(); moves++)
+        {
+            Assert.True(moves < 200, "the grand prize was not reached in 200 moves");
+            if (!MergeAPair(game, board))
+            {
+                Assert.True(timed.CanProduceItem(out var refused), "out of moves: " + refused);
+                game.Run(new ZoneTimedMergeBoardEventProduceItemAction());
+            }
+
+            game.Run(new ZoneMergeTwoUnlockLevelTilesAction(board));
+        }
+
+        Assert.Equal(chain, newItems.Select(e => GameEnum.GetName(e.ItemType)));
+        Assert.Equal([1, 2, 3, 4, 5], newItems.Select(e => e.MergeChainLevel));
+        Assert.False(game.Simulation.MergeTwoInfo.TryFindNextTileUnlockLevel(board, out _));
+        var diamonds = game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, game.Clock);
+        game.Run(new ZoneTimedMergeBoardEventClaimGrandPrizeAction());
+        Assert.True(timed.HasCollectedGrandPrize());
+        Assert.Equal(diamonds + 10, game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, game.Clock));
+
+        var carried = timed.GetItemsToCarryToNextRound(treasure).Select(GameEnum.GetName).ToList();
+        Assert.All(carried, name => Assert.Contains(name, new[] { "IT_TMB_Conch", "IT_TMB_Pearl", "IT_TMB_PearlNecklace" }));
+        Assert.NotEmpty(carried);
+        game.Run(new ZoneTimedMergeBoardEventStartNextRoundAction());
+        Assert.False(timed.HasReachedGrandPrize());
+        Assert.Equal(-1, timed.GetMaxKnownMergeChainIndex());
+        Assert.Equal(carried.Order(StringComparer.Ordinal), game.Simulation.MergeTwoPendingGiftsInfo.GetAllPendingGifts(board).Select(GameEnum.GetName).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// The shipped order rally: four hand-collected milestones over both random order slots (two orders each per milestone), the
+    /// second a prime reward paying the Coin Rush booster; the booster given runs 30 minutes with coins boosted by half and its
+    /// own theme, whose start screen the design names under "SessionBoosterStartScreenPrefab".
+    /// </summary>
+    [Fact]
+    public void TheShippedOrderRallyPaysTheCoinRushBoosterWhichRunsWithItsOwnTheme()
+    {
+        var game = ShippedGame.NewPlayer();
+        var config = game.Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.OrderCompletionEvent);
+        var rally = game.Design.OrderCompletionEventConfigs.Get(config.EventConfigZoneType);
+        var track = game.Design.MilestoneRewardConfigs.Get(config.EventConfigZoneType);
+        Assert.True(track.ManualCollectRewards);
+        Assert.Equal([TaskRewardCategory.Normal, TaskRewardCategory.PrimeReward, TaskRewardCategory.Normal, TaskRewardCategory.GrandPrize], track.Tasks!.Select(t => t.RewardCategory));
+        Assert.All(rally.MilestoneSlotSelections!, m => Assert.Equal(["OS_Slot_01", "OS_Slot_02"], m.SlotBasedOrderSelections!.Select(s => GameEnum.GetName(s.OrderSlot))));
+        var booster = ShippedGame.Type("SB_CoinRush01");
+        Assert.Contains(track.Tasks[1].Rewards!, r => r.ZoneType == booster);
+
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = config.GetNextStartTimes(ShippedGame.Start, 1) });
+        game.Run(new ZoneChangeInventoryAction(new ZoneIntData(booster, 1), game.Clock));
+        var boosters = game.Simulation.SessionBoosterInfo;
+        Assert.True(boosters.HasActiveSessionBooster(game.Clock));
+        Assert.Equal((booster, booster), (boosters.GetActiveSessionBoosterType(game.Clock), boosters.GetActiveSessionBoosterTheme(game.Clock)));
+        // The action ran a moment before the clock reads it.
+        Assert.InRange(boosters.GetRemainingSessionBoosterDuration(game.Clock).TotalMinutes, 29.9, 30);
+        Assert.Equal(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 30), boosters.GetSessionBoosterPercentageBasedBonus(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 60)));
+        Assert.True(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab.ToString() == global::Game.Services.SessionBoosterService.GameSessionBoosterWorld.StartScreenCategory);
+        Assert.Equal(global::Game.Views.UI.Events.SessionBooster.SessionBoosterThemes.CoinRushTemplateAddress,
+            game.Database.GetAsset(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab, booster)?.GUID);
+    }
+
+    /// <summary>Merges the first two free items of one type on the board; false when no such pair is left.</summary>
+    private static bool MergeAPair(ShippedGame game, ZoneTypeNames.Key board)
+    {
+        var info = game.Simulation.MergeTwoInfo;
+        var free = info.IterateAllBoardCells(board)
+            .Where(c => c.IsOccupied && info.IsCellUsable(board, c.Entity) && info.TryGetCombinationConfigForSingleItem(game.Simulation.TypeInfo.Get(c.Entity), out _))
+            .GroupBy(c => game.Simulation.TypeInfo.Get(c.Entity))
+            .FirstOrDefault(g => g.Count() >= 2);
+        if (free == null)
+        {
+            return false;
+        }
+
+        var pair = free.Take(2).ToList();
+        game.Run(new ZoneMergeTwoMoveItemAction(pair[0].Position, pair[1].Position, board));
+        return true;
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public enum AssetCategory
     SpriteLibrary = 9100020,
     TextureGenerationConfig = 9600001,
     Ui3dPrefab = 9600002,
+    SessionBoosterStartScreenPrefab = 10700013,
 }
 
 /// <summary>The named singleton settings assets, looked up by their class name.</summary>

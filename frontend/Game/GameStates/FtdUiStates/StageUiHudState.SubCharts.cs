@@ -90,6 +90,9 @@ public abstract partial class StageUiHudState
         CreateHardCurrencyShopAndSaleSubScreen(timedBoard, true);
         SetupTimedMergeBoardSubScreenStates(CreateRewardOverlay(timedBoard).Nest("TimedMergeBoard"));
         timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNextRoundConfirmScreenViewType, null);
+        timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventNewItemScreenViewType, null);
+        timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventGrandPrizeScreenViewType, null);
+        timedBoard.CreateOverlayScreen(views.TimedMergeBoardEventHelpScreenViewType, null);
         timedBoard.CreateOverlayScreen(views.PlayerProfileScreenViewType, null);
     }
 

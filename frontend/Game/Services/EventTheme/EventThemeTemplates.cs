@@ -76,7 +76,7 @@ public static class EventThemeTemplates
             Slot(EventThemePrefab.StaticOrderFocusEvent_MergeBoardPanelPermanent),
             Template(EventThemePrefab.StaticOrderFocusEvent_MergeBoardPanelSlideIn, Game.Views.UI.Events.StaticOrderFocusEvent.StaticOrderFocusBoardTemplates.SlideInAddress),
             BoardButton(ZoneTypeNames.Key.StaticOrderFocusEvent)),
-        Kind(ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.None,
+        Kind(ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderCompletionPoints,
             Screen(EventThemePrefab.Generic_MainScreen, stage.OrderCompletionEventMainScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.OrderCompletionEventEndScreenViewType),
             BoardButton(ZoneTypeNames.Key.OrderCompletionEvent)),

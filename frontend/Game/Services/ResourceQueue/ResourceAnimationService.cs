@@ -40,6 +40,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>Items removed or collected from a merge board.</summary>
     public AnimationType[] CollectBoardItemAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 
+    /// <summary>The timed merge board's grand prizes, from the claim button.</summary>
+    public AnimationType[] TimedMergeBoardEventGrandPrizeCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     /// <summary>A collections sticker's diamond, from its slot.</summary>
     public AnimationType[] CollectCollectionRewardAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 

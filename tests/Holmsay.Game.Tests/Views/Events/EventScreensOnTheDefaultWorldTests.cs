@@ -25,6 +25,8 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
         { "StampEventMainScreenViewType", "closes" },
         { "ForceEventEndRewardScreenViewType", "closes" },
         { "TimedMergeBoardEventStartScreenViewType", "closes" },
+        { "TimedMergeBoardEventMainScreenViewType", "closes" },
+        { "TimedMergeBoardEventNextRoundConfirmScreenViewType", "closes" },
         { "OrderCompletionEventMainScreenViewType", "closes" },
         { "RandomOrderFocusEventMainScreenViewType", "closes" },
         { "RandomOrderFocusEventEndScreenViewType", "Lucky Orders is over|Thanks for playing! There is nothing left to collect." },

@@ -12,6 +12,11 @@ public static class EventScreenTemplates
         ["StampEventEndScreenViewType"] = (StampEvent.StampEventEndScreenView.TemplateAddress, StampEvent.StampEventTemplates.BuildEndScreen),
         ["TimedMergeBoardEventStartScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventStartScreen.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventTemplates.BuildStartScreen),
         ["TimedMergeBoardEventEndScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventEndScreen.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventTemplates.BuildEndScreen),
+        ["TimedMergeBoardEventMainScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventMainScreenView.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildMainScreen),
+        ["TimedMergeBoardEventNewItemScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventNewItemScreenView.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildNewItemScreen),
+        ["TimedMergeBoardEventGrandPrizeScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventGrandPrizeScreenView.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildGrandPrizeScreen),
+        ["TimedMergeBoardEventHelpScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventHelpScreenView.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildHelpScreen),
+        ["TimedMergeBoardEventNextRoundConfirmScreenViewType"] = (TimedMergeBoardEvent.TimedMergeBoardEventNextRoundConfirmScreenView.TemplateAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildNextRoundConfirmScreen),
         ["OrderCompletionEventEndScreenViewType"] = (OrderCompletionEvent.OrderCompletionEventEndScreen.TemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildEndScreen),
         ["StaticOrderFocusEventStartScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingStartScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildStartScreen),
         ["StaticOrderFocusEventHelpScreenViewType"] = (StaticOrderFocusEvent.OrderFocusOnboardingHelpScreenView.TemplateAddress, StaticOrderFocusEvent.StaticOrderFocusEventTemplates.BuildHelpScreen),
@@ -50,7 +55,7 @@ public static class EventScreenTemplates
     /// <summary>
     /// The event HUD elements that are no screen of a descriptor, in their kinds' HUD button slots (ahead of the column's
     /// generic buttons): the stamp button with its unseen-stamp badge, the calendar and bingo buttons with their badges, the static order
-    /// focus progress panel, and the two order events' progress elements, in the HUD's column and in the board's.
+    /// focus progress panel, the two order events' progress elements, in the HUD's column and in the board's, the timed board's button with its badge, and the booster themes' start screens.
     /// </summary>
     public static void RegisterHudElements(Holmsay.Engine.Content.ContentDatabase content)
     {
@@ -82,8 +87,9 @@ public static class EventScreenTemplates
             (OrderCompletionEvent.OrderCompletionEventTemplates.BoardTemplateAddress, OrderCompletionEvent.OrderCompletionEventTemplates.BuildBoardButton),
             (MilestoneReward.SpecialRewardScreenView.TemplateAddress, MilestoneReward.SpecialRewardScreenView.BuildTemplate),
             (StageResourceLootBoost.StageResourceLootBoostTemplates.HudTemplateAddress, StageResourceLootBoost.StageResourceLootBoostTemplates.BuildHud),
+            (TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.HudButtonAddress, TimedMergeBoardEvent.TimedMergeBoardEventBoardTemplates.BuildHudButton),
         ];
-        foreach (var (address, build) in orderEvents)
+        foreach (var (address, build) in orderEvents.Concat(SessionBooster.SessionBoosterThemes.Templates))
         {
             if (!content.Contains(address))
             {

@@ -57,7 +57,11 @@ public static class MergeTwoBoardTemplates
     }
 
     /// <summary>The board screen for one board, with its templates as inactive children.</summary>
-    public static MergeTwoGameView BuildBoardScreen(ZoneTypeNames.Key boardType)
+    public static MergeTwoGameView BuildBoardScreen(ZoneTypeNames.Key boardType) => BuildBoardScreen<MergeTwoGameView>(boardType);
+
+    /// <summary>The same screen with a screen class of its own (a live event's board).</summary>
+    public static TView BuildBoardScreen<TView>(ZoneTypeNames.Key boardType)
+        where TView : MergeTwoGameView, new()
     {
         var root = new SceneObject("MergeTwoGameView");
         root.AddComponent<Canvas>();
@@ -67,7 +71,7 @@ public static class MergeTwoBoardTemplates
         scaler.MatchWidthOrHeight = 0.5f;
         root.AddComponent<CanvasGroup>();
         root.AddComponent<GraphicRaycaster>();
-        var screen = root.AddComponent<MergeTwoGameView>();
+        var screen = root.AddComponent<TView>();
         screen.BoardZoneType = boardType;
 
         var background = UiObjects.Create("Background", root);

@@ -1,99 +1,21 @@
-using Com.Velmorant.Core.Frontend.MessageHub;
-using Game.GameStates.FtdUiStates;
 using Game.Services;
-using Game.Services.EventTheme;
-using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Events.OrderEvents;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config.RandomOrderFocusEvent;
-using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Logic.Events;
 
 namespace Game.Views.UI.Events.RandomOrderFocusEvent;
 
-/// <summary>The random order focus event's progress element on the board and in the HUD; a tap opens the event's main screen.</summary>
-/// <remarks>
-/// Refreshes when a milestone of this event completes, not of the other order event. Every flying point landing on its target
-/// is announced with one <see cref="ResourceArrivedEvent"/>, after the base has shown it. Being enabled adds only that
-/// announcement to the target; the base's own progress feedback is added by <c>Initialize</c>.
-/// </remarks>
-public class RandomOrderFocusEventProgressHudView : AbstractMilestoneRewardHudView
+/// <summary>The random order focus event's progress element on the board and in the HUD.</summary>
+public class RandomOrderFocusEventProgressHudView : OrderEventProgressHudView<IZoneRandomOrderFocusEventInfo, ZoneRandomOrderFocusEventConfig>
 {
-    private const ZoneTypeNames.Key Kind = ZoneTypeNames.Key.RandomOrderFocusEvent;
+    protected override ZoneTypeNames.Key Kind => ZoneTypeNames.Key.RandomOrderFocusEvent;
 
-    /// <summary>None = the one the event's theme names.</summary>
-    public Com.Velmorant.Core.Frontend.Ui.UiViewType? MainScreenViewType { get; set; }
+    protected override IZoneRandomOrderFocusEventInfo LocatorRules => Service.ZoneInfo.Player.RandomOrderFocusEventInfo;
 
-    /// <summary>None = the locator's.</summary>
-    public IZoneRandomOrderFocusEventInfo? Rules { get; set; }
-
-    /// <summary>None = the event service's.</summary>
-    public IZoneEventAdapterInfo<ZoneRandomOrderFocusEventConfig>? Schedule { get; set; }
-
-    private IZoneRandomOrderFocusEventInfo Info => Rules ?? Service.ZoneInfo.Player.RandomOrderFocusEventInfo;
-    private IZoneEventAdapterInfo<ZoneRandomOrderFocusEventConfig> Events => Schedule ?? Service.RandomOrderFocusEvent.EventLogic;
+    protected override IZoneEventAdapterInfo<ZoneRandomOrderFocusEventConfig> LocatorSchedule => Service.RandomOrderFocusEvent.EventLogic;
 
     protected override int GetCurrentProgress() => Info.GetCurrentProgress();
 
     protected override int GetCurrentMilestoneIndex() => Info.GetCurrentActiveMilestoneIndex();
-
-    protected override TimeSpan GetRemainingEventDuration() => Events.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow());
-
-    public override void OnClick()
-    {
-        if ((MainScreenViewType ?? Service.EventTheme.GetPrefabUiViewType(Kind, EventThemePrefab.Generic_MainScreen)) is { } screen)
-        {
-            Messages.Publish(new UiHudStateEvents.OpenUiCommand(screen, null));
-        }
-    }
-
-    /// <summary>Binds the element to the running event's track, as its owner does each time it shows it; false without one.</summary>
-    public bool InitializeFromActiveEvent()
-    {
-        if (Service.Instance?.ZoneInfoService == null || !Events.TryGetActiveEventConfig(out var config)
-            || !Service.ZoneInfo.GameDesign.MilestoneRewardConfigs.TryGet(config.ZoneType, out var track))
-        {
-            return false;
-        }
-
-        Initialize(Service.EventTheme.GetEventZoneKey(Kind, EventThemeZoneKeyType.Generic_EventCurrencyIcon), track);
-        return true;
-    }
-
-    protected override void OnEnable()
-    {
-        if (ResourceAnimationTarget != null)
-        {
-            ResourceAnimationTarget.OnFlyingResourceArrivedAction -= OnFlyingResourceArrived;
-            ResourceAnimationTarget.OnFlyingResourceArrivedAction += OnFlyingResourceArrived;
-        }
-
-        if (Rules == null)
-        {
-            InitializeFromActiveEvent();
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        OnHide();
-        if (ResourceAnimationTarget != null)
-        {
-            ResourceAnimationTarget.OnFlyingResourceArrivedAction -= OnFlyingResourceArrived;
-        }
-    }
-
-    protected override void OnInitialize() => Messages.Subscribe<ZoneOrderFocusEventMilestoneCompletedEvent>(OnMilestoneCompleted, this);
-
-    public void OnMilestoneCompleted(ZoneOrderFocusEventMilestoneCompletedEvent message)
-    {
-        if (message.EventType == Kind)
-        {
-            UpdateView(0, false);
-        }
-    }
-
-    public void OnFlyingResourceArrived() => Messages.Publish(new ResourceArrivedEvent());
-
-    /// <summary>A flying point landed on the element.</summary>
-    public sealed record ResourceArrivedEvent : IMessage;
 }

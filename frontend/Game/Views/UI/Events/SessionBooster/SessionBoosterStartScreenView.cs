@@ -77,12 +77,20 @@ public class SessionBoosterStartScreenView : GameUiView
     }
 
     /// <summary>The default look: a panel with the announcement, the countdown and a button to go on.</summary>
-    public static SceneObject BuildTemplate()
+    public static SceneObject BuildTemplate() => BuildTemplate(TemplateAddress, TitleKey, TextKey, null);
+
+    /// <summary>A booster theme's look: the default one under its own address, with its texts and, when given, its picture above the text.</summary>
+    public static SceneObject BuildTemplate(string address, string titleKey, string textKey, string? pictureSprite)
     {
-        var view = HudWidgets.Root<SessionBoosterStartScreenView>(TemplateAddress);
-        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(860, 640));
-        EventScreenWidgets.Title(panel, TitleKey, 860);
-        EventScreenWidgets.Text("Text", panel, TextKey, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(760, 200), 42);
+        var view = HudWidgets.Root<SessionBoosterStartScreenView>(address);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(860, pictureSprite == null ? 640 : 820));
+        EventScreenWidgets.Title(panel, titleKey, 860);
+        if (pictureSprite != null)
+        {
+            HudWidgets.Icon<Image>("Picture", panel, pictureSprite, new Vector2(0.5f, 1), new Vector2(0, -130), 160).RaycastTarget = false;
+        }
+
+        EventScreenWidgets.Text("Text", panel, textKey, new Vector2(0.5f, 0.5f), new Vector2(0, pictureSprite == null ? 60 : 20), new Vector2(760, 200), 42);
         var timer = HudWidgets.Panel("Timer", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(260, 56), HudWidgets.PanelColor);
         view.Timer = timer.Object.AddComponent<TimerWithColor>();
         view.Timer.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 56), 34, TextAnchor.MiddleCenter);
