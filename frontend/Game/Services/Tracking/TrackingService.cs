@@ -65,10 +65,19 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         InitializeTechTracking();
         SetupClientTrackingListeners();
         State.TechTrackingEmitter = new TechTrackingEmitter(Hub) { Zone = () => CurrentZone };
+        State.HasTracked1HourAction = Store?.GetInt(HasTracked1HourActionKey, 0) == 1;
     }
 
     protected override void StopService()
     {
+        foreach (var manager in State.MarketingSDKManagers)
+        {
+            manager.SetEnabled(false);
+        }
+
+        State.MarketingSDKManagers.Clear();
+        State.MarketingFile?.Close();
+        State.MarketingFile = null;
         UnsubscribeFromMessages();
         FlowJournal.Write("stop " + nameof(TrackingService));
     }
@@ -111,12 +120,15 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
     {
     }
 
-    /// <summary>No marketing SDK runs on this build.</summary>
-    public void InitializeMarketingTracking()
+    /// <summary>Every manager hands resolved links to the callback; the zone chart sets it.</summary>
+    public void SetDeepLinkCallback(Action<DeepLink> callback)
     {
+        DeepLinkCallback = callback;
+        foreach (var manager in MarketingSDKManagers)
+        {
+            manager.SetDeepLinkResponse(callback);
+        }
     }
-
-    public void SetDeepLinkCallback(Action<DeepLink> callback) => DeepLinkCallback = callback;
 
     public void TrackShopOpen(Enum source, string objSessionTrackingId, string offerId, string? targetId) =>
         ClientTrackingEmitter?.SendShopOpened(source, objSessionTrackingId, offerId, targetId, TimeNow);
@@ -155,6 +167,8 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         public TrackingDataCollector? Collector;
         public bool AppStartedByNotificationTrackingSent;
         public bool HasTracked1HourAction;
+        public List<Marketing.IMarketingSDKManager> MarketingSDKManagers = [];
+        public JsonLinesFile? MarketingFile;
         public LayerSwitchTracker LayerSwitch = new();
         public bool ReadyToPlaySent;
     }

@@ -174,4 +174,31 @@ public sealed class TrackingServiceTests : IDisposable
         Assert.Equal("tab", Assert.Throws<ArgumentOutOfRangeException>(() => service.TrackItemShopOpen(global::Game.Services.Payment.ShopOpenSource.ShopButton, 3)).ParamName);
         service.Stop();
     }
+
+    [Fact]
+    public void TheOneHourRetentionFiresOnceAnHourAfterTheAccountWasMadeAndNeverAgainOnThisInstallation()
+    {
+        Boot();
+        var tracking = Service.Tracking;
+        var preferences = new Holmsay.Engine.Content.MemoryPreferences();
+        var created = Service.ZoneInfo.Player.AccountInfo.CreationTime;
+        tracking.Preferences = preferences;
+        foreach (var manager in tracking.MarketingSDKManagers)
+        {
+            manager.SetEnabled(true);
+        }
+
+        var marketing = Path.Combine(_bench.Host.Runtime.PersistentDataPath, "tracking", global::Game.Services.Tracking.Marketing.MarketingSdkLog.FileName);
+        int Retentions() => File.Exists(marketing) ? File.ReadAllLines(marketing).Count(l => l.Contains("\"retention_1h\"", StringComparison.Ordinal)) : 0;
+
+        tracking.Now = () => created.AddMinutes(60);
+        Board(ZoneTypeNames.Key.None);
+        Assert.Equal(0, Retentions());
+        tracking.Now = () => created.AddMinutes(61);
+        Board(ZoneTypeNames.Key.None);
+        Board(ZoneTypeNames.Key.None);
+
+        Assert.Equal(2, Retentions());
+        Assert.Equal(1, preferences.GetInt(TrackingService.HasTracked1HourActionKey, 0));
+    }
 }
