@@ -46,7 +46,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
 
     public ITechTrackingEmitter? TechTrackingEmitter => IsActive ? State.TechTrackingEmitter : null;
 
-    /// <summary>The data collector of the current zone simulation; its listener groups are off in the game.</summary>
+    /// <summary>The data collector of the current zone simulation; its listener groups are off in the game (see <see cref="TrackBackendEvents"/>).</summary>
     public TrackingDataCollector? EventCollector => IsActive ? State.Collector : null;
 
     public Action<DeepLink>? DeepLinkCallback { get; private set; }
@@ -66,6 +66,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         SetupClientTrackingListeners();
         State.TechTrackingEmitter = new TechTrackingEmitter(Hub) { Zone = () => CurrentZone };
         State.HasTracked1HourAction = Store?.GetInt(HasTracked1HourActionKey, 0) == 1;
+        StartBackendEventRecording();
     }
 
     protected override void StopService()
@@ -79,6 +80,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         State.MarketingFile?.Close();
         State.MarketingFile = null;
         UnsubscribeFromMessages();
+        StopBackendEventRecording();
         FlowJournal.Write("stop " + nameof(TrackingService));
     }
 
@@ -110,6 +112,10 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         if (player is Modules.ZoneSimulation.ZoneSimulation simulation)
         {
             state.Collector = new TrackingDataCollector(Hub, state.EventTracking, simulation);
+            if (TrackBackendEvents)
+            {
+                state.Collector.SetupAllListeners();
+            }
         }
 
         FlowJournal.Write(nameof(TrackingService) + "." + nameof(ReInitializeEventTracking));
@@ -169,6 +175,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         public bool HasTracked1HourAction;
         public List<Marketing.IMarketingSDKManager> MarketingSDKManagers = [];
         public JsonLinesFile? MarketingFile;
+        public JsonLinesFile? BackendEventsFile;
         public LayerSwitchTracker LayerSwitch = new();
         public bool ReadyToPlaySent;
     }
