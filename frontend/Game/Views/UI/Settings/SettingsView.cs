@@ -215,7 +215,11 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     private void Link(Button? button, string url) => button?.OnClick.AddListener(() => Owners.OpenUrl(url));
 
-    private void OnSoundToggled(bool on) => Owners.SetSoundEnabled(on);
+    private void OnSoundToggled(bool on)
+    {
+        Owners.SetSoundEnabled(on);
+        Messages.Publish(new SoundEffectsSettingChangedEvent(!on));
+    }
 
     private void OnHapticToggled(bool on)
     {
