@@ -53,6 +53,13 @@ public partial class TrackingService
     public void InitializeMarketingTracking()
     {
         var state = State;
+        // Once per start: a second boot chart in this run would double every marketing call and drop the managers' login.
+        if (state.MarketingInitialized)
+        {
+            return;
+        }
+
+        state.MarketingInitialized = true;
         state.MarketingSDKManagers.Clear();
         var hub = Hub;
         hub.Subscribe<LoginSuccessEvent>(m => OnLogin(m.Session), this);

@@ -175,6 +175,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         public bool HasTracked1HourAction;
         public List<Marketing.IMarketingSDKManager> MarketingSDKManagers = [];
         public JsonLinesFile? MarketingFile;
+        public bool MarketingInitialized;
         public JsonLinesFile? BackendEventsFile;
         public LayerSwitchTracker LayerSwitch = new();
         public bool ReadyToPlaySent;

@@ -116,6 +116,19 @@ public sealed class MarketingTrackingTests : IDisposable
         Assert.Equal(expected, Calls().Skip(start));
     }
 
+    [Fact]
+    public void ASecondInitializationKeepsTheLoggedInManagersAndCallsOnce()
+    {
+        Login(true);
+        var managers = _service.MarketingSDKManagers.ToList();
+        _service.InitializeMarketingTracking();
+        var start = Calls().Count;
+        _hub.Publish(new ZoneLevelUpConfirmedEvent(10));
+
+        Assert.Equal(managers, _service.MarketingSDKManagers);
+        Assert.Equal(["attribution event level_reached_10"], Calls().Skip(start));
+    }
+
     [Theory]
     [InlineData("ftd_price_tier_8", "attribution event purchase_range_8_12")]
     [InlineData("ftd_price_tier_21", "attribution event purchase_range_24_36")]
