@@ -1,10 +1,12 @@
 using System.Globalization;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Config.DecorationEvent;
 using Modules.ZoneSimulation.Config.MazeEvent;
 using Modules.ZoneSimulation.Config.TimedMergeBoardEvent;
 using Modules.ZoneSimulation.Config.TownChase;
+using Modules.ZoneSimulation.Context;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Events.CardCollection;
@@ -17,6 +19,8 @@ namespace Modules.Tracking;
 // The live-event, challenge and card collection groups.
 public sealed partial class TrackingDataCollector
 {
+    private const string SessionBoosterCategory = "SessionBooster";
+
     private void SetupCardCollectionListeners()
     {
         SubscribeToEventAndGetAction<ZoneCardCollectionOpenedPackEvent>((message, _, action) =>
@@ -183,10 +187,7 @@ public sealed partial class TrackingDataCollector
         SubscribeToEventAndGetAction<ZoneMergeTwoRaceProgressedEvent>((message, context, action) =>
             SendProgress(ActiveId<ZoneRaceEventConfig>(_zoneSimulation.RaceInfo), ZoneTypeNames.Key.RaceEvent, message.ProgressAmount, action, context));
 
-    private const string SessionBoosterCategory = "SessionBooster";
-
-    private void SendProgress(EntityId active, ZoneTypeNames.Key eventFamily, int points, Modules.ZoneSimulation.Actions.IZoneAction action,
-        Modules.ZoneSimulation.Context.IZoneSimulationContextStackView context) =>
+    private void SendProgress(EntityId active, ZoneTypeNames.Key eventFamily, int points, IZoneAction action, IZoneSimulationContextStackView context) =>
         BackendTrackingEmitter.SendEventProgressEvent(GameIdMeta.GetNameOnly(active), GameEnum.GetName(eventFamily), points,
             GetActionDescription(action, context), action.ExecutionTime);
 
