@@ -131,6 +131,25 @@ public sealed class DialogScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_is_tracked_as_a_screen_from_its_start_to_the_close_with_the_whole_seconds()
+    {
+        var now = new DateTime(2026, 12, 28, 6, 0, 0, DateTimeKind.Utc);
+        var tracked = new List<string>();
+        _fixture.Spine.Hub.Subscribe<Modules.Tracking.ScreenOpenEvent>(m => tracked.Add($"open {m.ScreenName} {m.Source}"), this);
+        _fixture.Spine.Hub.Subscribe<Modules.Tracking.ScreenCloseEvent>(m => tracked.Add($"close {m.ScreenName} {m.SecondsSpentOnScreen}"), this);
+        var view = DialogScreenView.BuildTemplate().GetComponent<DialogScreenView>()!;
+        (view.World, view.Hub, view.Now) = (_world, _fixture.Spine.Hub, () => now);
+        WidgetFixture.Open(view, null, DialogScreenView.DescriptorName);
+
+        now = now.AddSeconds(7.9);
+        view.CloseButton!.OnClick.Invoke();
+        view.CloseButton.OnClick.Invoke();
+
+        var name = Modules.ZoneSimulation.DataUtils.GameEnum.GetName(Welcome);
+        Assert.Equal([$"open {name} Dialog", $"close {name} 7"], tracked);
+    }
+
+    [Fact]
     public void Given_data_wins_over_the_pending_dialog_and_the_same_data_again_does_not_restart()
     {
         var other = new ZoneDialogConfig { Dialog = ZoneTypeNames.Key.GameIntroCinematic, Messages = [Line(ZoneTypeNames.Key.CH_Nella, "Other.1", 0), Line(ZoneTypeNames.Key.CH_Nella, "Other.2", 0)] };

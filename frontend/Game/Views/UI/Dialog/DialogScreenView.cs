@@ -38,6 +38,7 @@ public partial class DialogScreenView : GameUiView
     public const string DialogueSkipSound = "DialogueSkip";
 
     private TimedTask? _continuePromptTask;
+    private DateTime? _screenOpenTime;
     private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
     private readonly List<Game.Audio.AudioSourceController> _spawnedAudioControllers = [];
 
@@ -100,6 +101,9 @@ public partial class DialogScreenView : GameUiView
     public MessageHub? Hub { get; set; }
     public TimedTaskService? TimedTaskService { get; set; }
 
+    /// <summary>The game clock, for the time a dialog stayed open; the time service's when not set.</summary>
+    public Func<DateTime>? Now { get; set; }
+
     public DialogUIData? ActiveDialog { get; private set; }
 
     public uint CurrentStepIndex { get; private set; }
@@ -110,6 +114,9 @@ public partial class DialogScreenView : GameUiView
     private IDialogScreenWorld Neighbours => World ?? ZoneDialogScreenWorld.Instance;
     private IVisualProgressionBubbleWorld? Buildings => BuildingWorld ?? (Service.Instance?.ZoneInfoService != null ? ZoneVisualProgressionBubbleWorld.Instance : null);
     private MessageHub Messages => Hub ?? Service.MessageHub;
+
+    private DateTime TimeNow() =>
+        Now?.Invoke() ?? (Service.Instance?.TimeService is { IsActive: true } time ? time.GetDateTimeNow() : DateTime.UtcNow);
     private TimedTaskService? Tasks => TimedTaskService ?? Service.Instance?.TimedTaskService;
     private int MessageCount => ActiveDialog?.DialogConfig.Messages?.Count ?? 0;
 
@@ -294,6 +301,10 @@ public partial class DialogScreenView : GameUiView
         Messages.Publish(new FtdDialogCompletedEvent());
         if (ActiveDialog is { } dialog)
         {
+            var seconds = _screenOpenTime is { } opened ? (int)Math.Max(0, (TimeNow() - opened).TotalSeconds) : 0;
+            _screenOpenTime = null;
+            Messages.Publish(Modules.Tracking.ScreenCloseEvent.Create(GameEnum.GetName(dialog.DialogConfig.Dialog), Modules.Tracking.TrackingEventScope.User,
+                seconds));
             Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
             Game.Profiling.FlowJournal.Write("dialog end " + GameEnum.GetName(dialog.DialogConfig.Dialog));
         }
@@ -345,6 +356,9 @@ public partial class DialogScreenView : GameUiView
     private void StartDialog()
     {
         CurrentStepIndex = 0;
+        _screenOpenTime = TimeNow();
+        Messages.Publish(Modules.Tracking.ScreenOpenEvent.Create(GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog), "Dialog",
+            Modules.Tracking.TrackingEventScope.User));
         Game.Profiling.FlowJournal.Write("dialog start " + GameEnum.GetName(ActiveDialog!.DialogConfig.Dialog));
         if (Title != null)
         {
