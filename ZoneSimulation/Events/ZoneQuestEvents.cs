@@ -14,6 +14,9 @@ public sealed record ZoneQuestStartedEvent(EntityId QuestId) : IZoneEvent;
 /// <summary>A story quest has completed.</summary>
 public sealed record ZoneQuestCompletedEvent(EntityId QuestId) : IZoneEvent;
 
+/// <summary>A quest's goals are all met; no quest rule publishes it yet.</summary>
+public sealed record ZoneQuestGoalsCompletedEvent(EntityId QuestId) : IZoneEvent;
+
 /// <summary>A milestone quest's goals are met; its point waits to be claimed.</summary>
 public sealed record ZoneStageMilestoneQuestGoalsCompletedEvent(EntityId QuestId, EntityId StageId) : IZoneEvent;
 

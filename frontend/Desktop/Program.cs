@@ -32,6 +32,7 @@ public static class Program
             var exitWhenReady = args.Contains("--exit-when-ready");
             var reportPath = StringOption(args, "--boot-report");
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
+            Game.Services.Tracking.TrackingService.TrackBackendEvents = args.Contains("--track-backend-events");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Rendering.DebugRenderFeature.AllowIfNotInEditor = args.Contains("--debug-draw");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");

@@ -14,12 +14,13 @@ namespace Modules.Tracking;
 /// with each zone simulation.
 /// </summary>
 /// <remarks>
-/// The constructor subscribes nothing: in the game no listener group is live, so backend events have no source there.
+/// The constructor subscribes nothing: in the game no listener group is live unless <see cref="SetupAllListeners"/> is
+/// called, so backend events have no source there.
 /// A handler is handed the message, a snapshot of the simulation's context stack taken when the message arrived and
 /// the executing zone action; a message published while no action executes reaches no handler.
 /// <see cref="UnsubscribeFromAllEvents"/> removes this collector's subscriptions only.
 /// </remarks>
-public sealed class TrackingDataCollector
+public sealed partial class TrackingDataCollector
 {
     private readonly IMessageHubService _messageHub;
     private readonly ITrackingEventEmitter _trackingEventEmitter;
@@ -52,6 +53,35 @@ public sealed class TrackingDataCollector
     }
 
     public void UnsubscribeFromAllEvents() => _messageHub.UnsubscribeAll(this);
+
+    /// <summary>
+    /// Sets up every listener group, in declaration order (so a challenge's opening comes before its event-seen call).
+    /// The game calls it only for the developer option that records backend events; a second call doubles every handler.
+    /// </summary>
+    public void SetupAllListeners()
+    {
+        SetupCardCollectionListeners();
+        SetupStageInteractionListeners();
+        SetupItemPurchaseListeners();
+        SetupChallengeEventListeners();
+        SetupVisualProgressionBuildingUpgradeListener();
+        SetupVisualProgressionBuildingUpgradeSubStepListener();
+        SetupOrderListeners();
+        SetupMergeBoardListeners();
+        SetupStageSwitchTrackingListeners();
+        SetupQuestListeners();
+        SetupResourceListeners();
+        SetupCharacterXpListeners();
+        SetupSharedInGameEventTrackingListeners();
+        SetupVideoAdsTrackingListeners();
+        SetupFriendReferralListeners();
+        SetupMultiStageEventListeners();
+        SetupTimedMergeBoardEventListeners();
+        SetupMazeEventListeners();
+        SetupTownChaseEventListeners();
+        SetupDecorationEventListeners();
+        SetupRaceEventListeners();
+    }
 
     /// <summary>Subscribes one handler of a listener group; it runs only for messages published inside a zone action.</summary>
     public void SubscribeToEventAndGetAction<T>(Action<T, IZoneSimulationContextStackView, IZoneAction> callback) where T : IMessage

@@ -37,6 +37,8 @@ public partial class TrackingService
             ProfilingService.OnApplicationLifecycleChangedEvent(m.AppLifecycle);
             State.TechTrackingEmitter.AppLifecycleChanged(TimeNow, m.AppLifecycle);
         }, this);
+        hub.Subscribe<Game.Services.PerformanceTuning.FpsStatisticSampledEvent>(m =>
+            State.TechTrackingEmitter.FpsStatisticSampled(TimeNow, m.MinFps, m.MaxFps, m.AverageFps, m.LayerContext ?? string.Empty), this);
         hub.Subscribe<SocketServerConnectionStateChangedEvent>(m => State.TechTrackingEmitter.SocketServerConnectionStateChanged(TimeNow, m.IsConnected), this);
         hub.Subscribe<ErrorScreenOpenedEvent>(m => State.TechTrackingEmitter.ErrorScreenOpenedEvent(TimeNow, m.Type, m.Message), this);
         hub.Subscribe<NetworkRetryPopupOpenedEvent>(m =>
@@ -58,10 +60,22 @@ public partial class TrackingService
                 ClientTrackingEmitter?.SendTutorialProgress(m.TutorialType, m.TutorialStepName, m.TutorialStepId, TimeNow);
             }
         }, this);
+        hub.Subscribe<Game.Services.DeviceNotification.OpenedByDeviceNotificationEvent>(m =>
+        {
+            if (m.IsVmPushNotification)
+            {
+                ClientTrackingEmitter?.SendOpenedByPushNotification(m.NotificationId ?? string.Empty, TimeNow);
+            }
+            else
+            {
+                ClientTrackingEmitter?.SendOpenedByLocalNotification(m.NotificationId ?? string.Empty, TimeNow);
+            }
+        }, this);
         hub.Subscribe<ExecutedZoneActionEvent>(OnExecutedZoneAction, this);
         hub.Subscribe<ZoneState.RequestStageSwitchAction>(m => OnStageSwitchRequested(m.StageId), this);
         hub.Subscribe<RestartGameAction>(_ => OnRestart(), this);
         hub.Subscribe<ReadyToPlayEvent>(_ => OnLayerReady(), this);
+        SetupSettingAndVideoAdListeners();
         hub.Subscribe<FriendReferralShareLinkEvent>(_ => ClientTrackingEmitter?.SendFriendReferralInvite(TimeNow), this);
         hub.Subscribe<ScreenOpenEvent>(m => ClientTrackingEmitter?.SendScreenOpenEvent(TimeNow, m.ScreenName, m.Source, m.TrackingScope, m.SaleName), this);
         hub.Subscribe<ScreenCloseEvent>(m =>

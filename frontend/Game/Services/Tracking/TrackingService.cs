@@ -46,7 +46,7 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
 
     public ITechTrackingEmitter? TechTrackingEmitter => IsActive ? State.TechTrackingEmitter : null;
 
-    /// <summary>The data collector of the current zone simulation; its listener groups are off in the game.</summary>
+    /// <summary>The data collector of the current zone simulation; its listener groups are off in the game (see <see cref="TrackBackendEvents"/>).</summary>
     public TrackingDataCollector? EventCollector => IsActive ? State.Collector : null;
 
     public Action<DeepLink>? DeepLinkCallback { get; private set; }
@@ -65,11 +65,22 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         InitializeTechTracking();
         SetupClientTrackingListeners();
         State.TechTrackingEmitter = new TechTrackingEmitter(Hub) { Zone = () => CurrentZone };
+        State.HasTracked1HourAction = Store?.GetInt(HasTracked1HourActionKey, 0) == 1;
+        StartBackendEventRecording();
     }
 
     protected override void StopService()
     {
+        foreach (var manager in State.MarketingSDKManagers)
+        {
+            manager.SetEnabled(false);
+        }
+
+        State.MarketingSDKManagers.Clear();
+        State.MarketingFile?.Close();
+        State.MarketingFile = null;
         UnsubscribeFromMessages();
+        StopBackendEventRecording();
         FlowJournal.Write("stop " + nameof(TrackingService));
     }
 
@@ -101,6 +112,10 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         if (player is Modules.ZoneSimulation.ZoneSimulation simulation)
         {
             state.Collector = new TrackingDataCollector(Hub, state.EventTracking, simulation);
+            if (TrackBackendEvents)
+            {
+                state.Collector.SetupAllListeners();
+            }
         }
 
         FlowJournal.Write(nameof(TrackingService) + "." + nameof(ReInitializeEventTracking));
@@ -111,12 +126,15 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
     {
     }
 
-    /// <summary>No marketing SDK runs on this build.</summary>
-    public void InitializeMarketingTracking()
+    /// <summary>Every manager hands resolved links to the callback; the zone chart sets it.</summary>
+    public void SetDeepLinkCallback(Action<DeepLink> callback)
     {
+        DeepLinkCallback = callback;
+        foreach (var manager in MarketingSDKManagers)
+        {
+            manager.SetDeepLinkResponse(callback);
+        }
     }
-
-    public void SetDeepLinkCallback(Action<DeepLink> callback) => DeepLinkCallback = callback;
 
     public void TrackShopOpen(Enum source, string objSessionTrackingId, string offerId, string? targetId) =>
         ClientTrackingEmitter?.SendShopOpened(source, objSessionTrackingId, offerId, targetId, TimeNow);
@@ -155,6 +173,10 @@ public partial class TrackingService : BaseService<TrackingService.TrackingServi
         public TrackingDataCollector? Collector;
         public bool AppStartedByNotificationTrackingSent;
         public bool HasTracked1HourAction;
+        public List<Marketing.IMarketingSDKManager> MarketingSDKManagers = [];
+        public JsonLinesFile? MarketingFile;
+        public bool MarketingInitialized;
+        public JsonLinesFile? BackendEventsFile;
         public LayerSwitchTracker LayerSwitch = new();
         public bool ReadyToPlaySent;
     }

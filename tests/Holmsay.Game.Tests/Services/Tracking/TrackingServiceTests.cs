@@ -174,4 +174,58 @@ public sealed class TrackingServiceTests : IDisposable
         Assert.Equal("tab", Assert.Throws<ArgumentOutOfRangeException>(() => service.TrackItemShopOpen(global::Game.Services.Payment.ShopOpenSource.ShopButton, 3)).ParamName);
         service.Stop();
     }
+
+    [Fact]
+    public void TheOneHourRetentionFiresOnceAnHourAfterTheAccountWasMadeAndNeverAgainOnThisInstallation()
+    {
+        Boot();
+        var tracking = Service.Tracking;
+        var preferences = new Holmsay.Engine.Content.MemoryPreferences();
+        var created = Service.ZoneInfo.Player.AccountInfo.CreationTime;
+        tracking.Preferences = preferences;
+        foreach (var manager in tracking.MarketingSDKManagers)
+        {
+            manager.SetEnabled(true);
+        }
+
+        var marketing = Path.Combine(_bench.Host.Runtime.PersistentDataPath, "tracking", global::Game.Services.Tracking.Marketing.MarketingSdkLog.FileName);
+        int Retentions() => File.Exists(marketing) ? File.ReadAllLines(marketing).Count(l => l.Contains("\"retention_1h\"", StringComparison.Ordinal)) : 0;
+
+        tracking.Now = () => created.AddMinutes(60);
+        Board(ZoneTypeNames.Key.None);
+        Assert.Equal(0, Retentions());
+        tracking.Now = () => created.AddMinutes(61);
+        Board(ZoneTypeNames.Key.None);
+        Board(ZoneTypeNames.Key.None);
+
+        Assert.Equal(2, Retentions());
+        Assert.Equal(1, preferences.GetInt(TrackingService.HasTracked1HourActionKey, 0));
+    }
+
+    [Fact]
+    public void SettingsSwitchesNotificationsFrameRatesAndVideoAdsReachTheirEvents()
+    {
+        Boot();
+        var hub = Service.MessageHub;
+        var now = Service.Time.GetDateTimeNow();
+        var placement = Modules.ZoneSimulation.Ids.EntityId.Invalid;
+        hub.Publish(new global::Game.Views.UI.Settings.SoundEffectsSettingChangedEvent(true));
+        hub.Publish(new global::Game.Views.UI.Settings.MusicSettingChangedEvent(false));
+        hub.Publish(new global::Game.Services.DeviceNotification.OpenedByDeviceNotificationEvent("n-7", null, false));
+        hub.Publish(new global::Game.Services.PerformanceTuning.FpsStatisticSampledEvent(20, 61, 58, "Home"));
+        hub.Publish(new global::Game.Services.VideoAds.TrackingVideoAdNotAvailableEvent(placement, "energy", 9, "no_fill"));
+        hub.Publish(new global::Game.Services.VideoAds.TrackingVideoAdSeeEvent(placement, "energy", 9, "test", TrackingService.NeverWatched));
+        hub.Publish(new global::Game.Services.VideoAds.TrackingVideoAdSeeEvent(placement, "energy", 10, "test", now.AddSeconds(-90.7)));
+
+        Assert.Equal(["change-player-setting {\"setting_name\":\"SoundEffectsMuted\",\"setting_value\":\"True\"}",
+            "change-player-setting {\"setting_name\":\"MusicMuted\",\"setting_value\":\"False\"}"], Sent("change-player-setting"));
+        Assert.Single(Sent("notification-response"), l => l.Contains("\"n-7\"", StringComparison.Ordinal));
+        Assert.Single(Sent("fps-sampled"), l => l.Contains("\"min_fps\":20,\"max_fps\":61,\"avg_fps\":58", StringComparison.Ordinal));
+        Assert.Equal(["video-ads-not-available {\"ad_id\":9,\"ad_type\":\"energy\",\"reason\":\"no_fill\"}"], Sent("video-ads-not-available"));
+        // Never watched goes out as -1, which the catalogue writes as null.
+        var seen = Sent("video-ads ").ToList();
+        Assert.True(seen.Count == 2 && seen[0].Contains("\"time_since_last_watch\":null", StringComparison.Ordinal), string.Join(" | ", seen));
+        Assert.Contains("\"time_since_last_watch\":90", seen[1], StringComparison.Ordinal);
+        Assert.Contains("\"action\":\"see\"", seen[0], StringComparison.Ordinal);
+    }
 }

@@ -14,11 +14,14 @@ public sealed class SettingsViewTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
+    private DateTime _now = new(2026, 12, 28, 6, 0, 0, DateTimeKind.Utc);
+
     private SettingsView Open(SettingsView.UiData? data = null)
     {
         var view = SettingsView.BuildTemplate().GetComponent<SettingsView>()!;
         view.Neighbours = _owners;
         view.Hub = _fixture.Spine.Hub;
+        view.Now = () => _now;
         return WidgetFixture.Open(view, data, "SettingsScreenViewType");
     }
 
@@ -44,6 +47,24 @@ public sealed class SettingsViewTests : IDisposable
         view.CloseButton!.OnClick.Invoke();
 
         Assert.Equal(["sound on", "premium off", "level 0", "language en_DK", "save"], _owners.Journal);
+    }
+
+    [Fact]
+    public void Opening_and_closing_are_tracked_with_the_whole_seconds_spent_and_the_sound_switch_with_its_muting()
+    {
+        var journal = new List<string>();
+        var hub = _fixture.Spine.Hub;
+        hub.Subscribe<Modules.Tracking.ScreenOpenEvent>(m => journal.Add($"open {m.ScreenName} {m.Source} {m.TrackingScope}"), this);
+        hub.Subscribe<Modules.Tracking.ScreenCloseEvent>(m => journal.Add($"close {m.ScreenName} {m.TrackingScope} {m.SecondsSpentOnScreen}"), this);
+        hub.Subscribe<SoundEffectsSettingChangedEvent>(m => journal.Add("sound muted " + m.AreSoundEffectsMutedNow), this);
+        _owners.Sound = true;
+        var view = Open();
+
+        view.ButtonToggleSound!.IsOn = false;
+        _now = _now.AddSeconds(42.8);
+        view.CloseButton!.OnClick.Invoke();
+
+        Assert.Equal(["open SettingsScreen MainHud User", "sound muted True", "close SettingsScreen User 42"], journal);
     }
 
     [Fact]

@@ -100,7 +100,13 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
 
+    /// <summary>The game clock, for the time spent on the screen; the time service's when not set.</summary>
+    public Func<DateTime>? Now { get; set; }
+
     public TabType ActiveTab { get; private set; }
+
+    private const string TrackedName = "SettingsScreen";
+    private DateTime? _openedAt;
 
     private ISettingsNeighbours Owners => Neighbours ?? GameSettingsNeighbours.Instance;
 
@@ -175,11 +181,25 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         FriendReferralNotification?.SetActive(referral && Owners.HasUnclaimedReferralReward);
     }
 
+    public override void OnOpenedView()
+    {
+        base.OnOpenedView();
+        _openedAt = TimeNow();
+        Messages.Publish(Modules.Tracking.ScreenOpenEvent.Create(TrackedName, "MainHud", Modules.Tracking.TrackingEventScope.User));
+    }
+
     public override void OnClosed()
     {
         base.OnClosed();
+        var seconds = _openedAt is { } opened ? (int)Math.Max(0, (TimeNow() - opened).TotalSeconds) : 0;
+        _openedAt = null;
+        Messages.Publish(Modules.Tracking.ScreenCloseEvent.Create(TrackedName, Modules.Tracking.TrackingEventScope.User, seconds));
         Owners.SavePreferences();
     }
+
+    // Tracking never stops the screen: without the game clock the device's counts.
+    private DateTime TimeNow() =>
+        Now?.Invoke() ?? (Service.Instance?.TimeService is { IsActive: true } time ? time.GetDateTimeNow() : DateTime.UtcNow);
 
     /// <summary>Shows a tab's page: nothing when it is switched off or already shown; else the previous page hides.</summary>
     public void ActivatePage(SceneObject? page, TabType tab, bool isOn)
@@ -215,7 +235,11 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     private void Link(Button? button, string url) => button?.OnClick.AddListener(() => Owners.OpenUrl(url));
 
-    private void OnSoundToggled(bool on) => Owners.SetSoundEnabled(on);
+    private void OnSoundToggled(bool on)
+    {
+        Owners.SetSoundEnabled(on);
+        Messages.Publish(new SoundEffectsSettingChangedEvent(!on));
+    }
 
     private void OnHapticToggled(bool on)
     {
