@@ -83,13 +83,19 @@ public sealed class WindowedHomeStageGuidanceTests
         var far = camera.WorldToScreenPoint(rubble.Transform.Position);
 
         // As the quest tooltip's guide-me asks for the condition of "Clear the way".
+        // The guidance lasts five seconds of clock time, so the test waits for each state rather than a fixed
+        // number of frames, which a loaded machine can stretch past that.
         Assert.True(Service.DeepLinkGuidance.GuideMeToQuestCondition(ClearTheRubble, ClearTheWay, null));
-        window.Session.Step(60);
+        var centre = new System.Numerics.Vector2(1280 / 2f, 720 / 2f);
+        float FromCentre()
+        {
+            var at = camera.WorldToScreenPoint(rubble.Transform.Position);
+            return System.Numerics.Vector2.Distance(new(at.X, at.Y), centre);
+        }
+        window.StepUntil(() => FromCentre() < 120 && Service.GameWorldGuidanceMarker.IsHighlighted(Rubble), 120);
         window.Capture("guidance-rubble.png");
         var near = camera.WorldToScreenPoint(rubble.Transform.Position);
-        var centre = new System.Numerics.Vector2(1280 / 2f, 720 / 2f);
-        Assert.True(System.Numerics.Vector2.Distance(new(near.X, near.Y), centre) < 120,
-            $"the rubble is not centred: at {near} (was {far})");
+        Assert.True(FromCentre() < 120, $"the rubble is not centred: at {near} (was {far})");
         Assert.True(Service.GameWorldGuidanceMarker.IsHighlighted(Rubble));
         Assert.Equal("ActiveGuidanceInStage", Service.DeepLinkGuidance.CurrentStateName);
 
@@ -98,9 +104,10 @@ public sealed class WindowedHomeStageGuidanceTests
             .First(c => c.EntityId != Rubble && !overlays.HasOverlay(c.EntityId, global::Game.Services.Payment.GameWorldOverlayType.StageObjectCost)
                 && Service.ZoneInfo.Player.EntityQueryInfo.Exists(c.EntityId, Modules.ZoneSimulation.Logic.Has.LocationState));
         Assert.True(Service.DeepLinkGuidance.GuideMeTo(plain.EntityId, null));
-        window.Session.Step(60);
-        var frame = window.Capture("guidance-position-marker.png");
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Guidance.GameWorldGuidancePointerView>() is { ActivePositionMarkers.Count: 1 }, 120);
         var screen = window.Find<global::Game.Views.UI.Guidance.GameWorldGuidancePointerView>()!;
+        window.Session.Step(5);
+        var frame = window.Capture("guidance-position-marker.png");
         var marker = Assert.Single(screen.ActivePositionMarkers).Value;
         Assert.Equal(plain.EntityId, marker.Entity);
         var (mx, my) = HudWindow.WindowPoint(marker.Arrow!.FindChild("Fill")!.GetComponent<Image>()!);
@@ -114,7 +121,7 @@ public sealed class WindowedHomeStageGuidanceTests
         var fogged = new Modules.ZoneSimulation.Ids.EntityId(695118913);
         Assert.True(Service.DeepLinkGuidance.GuideMeTo(fogged, null));
         Assert.Equal(GuidanceResponse.FoundInStageHidden, Service.DeepLinkGuidance.CurrentGuidance!.Response);
-        window.Session.Step(60);
+        window.StepUntil(() => screen.ActiveHiddenMarkers.Count == 1, 120);
         var hidden = Assert.Single(screen.ActiveHiddenMarkers).Value;
         Assert.Equal(fogged, hidden.Entity);
         window.Capture("guidance-hidden-marker.png");
