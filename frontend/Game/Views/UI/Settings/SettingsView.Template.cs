@@ -53,7 +53,7 @@ public partial class SettingsView
         view.DataPage = BuildDataPage(view, p);
         view.CreditsPage = BuildCreditsPage(view, p);
         view.FriendReferralPage = Page("FriendReferralPage", p);
-        Ink(HudWidgets.LocalizedLabel("Text", view.FriendReferralPage, "settings.friendReferralText", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(RowWidth, 200), 30, TextAnchor.UpperCenter));
+        view.FriendReferralPanel = Game.Views.UI.FriendReferral.FriendReferralView.Build(view.FriendReferralPage);
 
         view.CloseButton = TextButton("CloseButton", p, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(260, 80), HudWidgets.ButtonColor);
         return root;

@@ -57,6 +57,9 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public SceneObject? CreditsPage { get; set; }
     public SceneObject? FriendReferralPage { get; set; }
     public SceneObject? FriendReferralNotification { get; set; }
+
+    /// <summary>The referral panel on the friends page.</summary>
+    public Game.Views.UI.FriendReferral.FriendReferralView? FriendReferralPanel { get; set; }
     public Toggle? ButtonToggleSound { get; set; }
     public Toggle? ButtonToggleHapticFeedback { get; set; }
 
