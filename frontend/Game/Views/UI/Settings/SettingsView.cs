@@ -31,6 +31,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public const string SignUpLoginDescriptorName = "SettingsSignUpLoginScreenViewType";
     public const string AccountInfoDescriptorName = "SettingsAccountInfocreenViewType";
     public const string AccountSettingsDescriptorName = "SettingsAccountSettingsPopupViewType";
+    public const string ConnectGoogleKey = "SocialLogin.connectGoogle";
 
     private SceneObject? _activePage;
     private IReadOnlyList<Locale> _languages = [];
@@ -81,6 +82,22 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     /// <summary>Opens the recovery popup, where a recovery token logs in to another account.</summary>
     public Button? AccountRecoveryButton { get; set; }
+
+    /// <summary>Links and unlinks the sign-on account.</summary>
+    public SocialLoginSettingsViewController? SocialLoginViewController { get; set; }
+
+    /// <summary>Shown while the account is linked: the linked state and the disconnect button.</summary>
+    public SceneObject? ConnectContent { get; set; }
+
+    /// <summary>Shown while the account is not linked: the connect button.</summary>
+    public SceneObject? DisconnectContent { get; set; }
+    public Game.Localization.LocalizedText? ConnectButtonLabel { get; set; }
+    public Button? ConnectAccountsButton { get; set; }
+    public Button? DisconnectAccountsButton { get; set; }
+    public SceneObject? GoogleSocialConnectIcon { get; set; }
+    public SceneObject? AppleSocialConnectIcon { get; set; }
+    public SceneObject? DisconnectGoogleSocialConnectIcon { get; set; }
+    public SceneObject? DisconnectAppleSocialConnectIcon { get; set; }
     public Button? PersonalizedAdConsentButton { get; set; }
     public Button? ButtonFacebookPage { get; set; }
     public Button? ButtonFacebookGroup { get; set; }
@@ -131,6 +148,18 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         Link(ButtonYoutubeChannel, UrlConfig.YoutubeChannel);
         Link(ButtonDiscordChannel, UrlConfig.DiscordChannel);
         Link(ButtonTikTokPage, UrlConfig.TikTokPage);
+        ConnectAccountsButton?.OnClick.AddListener(() => SocialLoginViewController?.ConnectSocialAccount(RefreshSocialLogin, RefreshSocialLogin));
+        DisconnectAccountsButton?.OnClick.AddListener(() => SocialLoginViewController?.DisconnectSocialAccount(RefreshSocialLogin, RefreshSocialLogin));
+        if (ConnectAccountsButton != null)
+        {
+            ConnectAccountsButton.Interactable = true;
+        }
+
+        ConnectButtonLabel?.Set(ConnectGoogleKey);
+        AppleSocialConnectIcon?.SetActive(false);
+        DisconnectAppleSocialConnectIcon?.SetActive(false);
+        GoogleSocialConnectIcon?.SetActive(true);
+        DisconnectGoogleSocialConnectIcon?.SetActive(true);
         CloseButton?.OnClick.AddListener(CloseView);
         WireTab(GameTab, GamePage, TabType.Game);
         WireTab(DataTab, DataPage, TabType.Data);
@@ -173,6 +202,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         ShowHapticLabel(Owners.IsHapticFeedbackEnabled);
         ButtonTogglePaymentConfirmation?.SetIsOnWithoutNotify(Owners.IsPremiumConfirmationEnabled);
         PersonalizedAdConsentButton?.Object.SetActive(Owners.CanReopenConsent);
+        RefreshSocialLogin();
         FillGraphicsOptions();
         FillLanguages();
         FriendReferralNotification?.SetActive(referral && Owners.HasUnclaimedReferralReward);
@@ -182,6 +212,31 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     {
         base.OnClosed();
         Owners.SavePreferences();
+    }
+
+    /// <summary>
+    /// Draws the sign-on area: hidden on the web; else the linked state with its disconnect button while linked, the
+    /// connect button while not, and account recovery only while not linked.
+    /// </summary>
+    public void RefreshSocialLogin()
+    {
+        if (EngineRuntime.CurrentOrNull?.Platform.IsWeb == true)
+        {
+            foreach (var hidden in new[] { ConnectContent, DisconnectContent, GoogleSocialConnectIcon, AppleSocialConnectIcon, DisconnectGoogleSocialConnectIcon, DisconnectAppleSocialConnectIcon })
+            {
+                hidden?.SetActive(false);
+            }
+
+            return;
+        }
+
+        var linked = SocialLoginViewController?.IsLinked == true;
+        ConnectContent?.SetActive(linked);
+        DisconnectContent?.SetActive(!linked);
+        if (AccountRecoveryButton != null)
+        {
+            AccountRecoveryButton.Interactable = !linked;
+        }
     }
 
     /// <summary>Shows a tab's page: nothing when it is switched off or already shown; else the previous page hides.</summary>
