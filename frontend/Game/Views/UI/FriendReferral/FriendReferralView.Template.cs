@@ -29,23 +29,24 @@ public partial class FriendReferralView
         var root = HudWidgets.Anchored("FriendReferralPanel", page, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(820, 860));
         var view = root.AddComponent<FriendReferralView>();
         HudWidgets.LocalizedLabel("Headline", root, HeadlineKey, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(800, 60), 38, TextAnchor.MiddleCenter).Label!.Color = InkColor;
-        var requirement = HudWidgets.LocalizedLabel("RewardRequirement", root, RequirementKey, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(780, 110), 28, TextAnchor.UpperCenter);
+        var requirement = HudWidgets.LocalizedLabel("RewardRequirement", root, RequirementKey, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(780, 100), 28, TextAnchor.UpperCenter);
         requirement.Label!.Color = InkColor;
         view.RewardRequirement = requirement;
 
-        var reward = HudWidgets.Anchored("GenericReferralReward", root, new Vector2(0.5f, 1), new Vector2(-60, -200), new Vector2(120, 120));
+        var reward = HudWidgets.Anchored("GenericReferralReward", root, new Vector2(0.5f, 1), new Vector2(-60, -170), new Vector2(110, 110));
         var image = reward.AddComponent<RewardImageWithTooltip>();
         image.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", reward, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 100);
         image.NumberText = HudWidgets.Label("Amount", reward, new Vector2(1, 0), new Vector2(-2, 2), new Vector2(120, 40), 30, TextAnchor.LowerRight);
         image.NumberText.Color = InkColor;
         view.GenericReferralReward = image;
-        var level = HudWidgets.Panel("LevelBadge", root, new Vector2(0.5f, 1), new Vector2(80, -220), new Vector2(90, 90), HudWidgets.ButtonColor);
+        var level = HudWidgets.Panel("LevelBadge", root, new Vector2(0.5f, 1), new Vector2(80, -180), new Vector2(90, 90), HudWidgets.ButtonColor);
         view.RewardRequirementShort = HudWidgets.Label("RewardRequirementShort", level.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 40, TextAnchor.MiddleCenter);
         view.RewardRequirementShort.Color = InkColor;
 
-        var progress = HudWidgets.Anchored("Progress", root, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(BarWidth, 240));
+        var progress = HudWidgets.Anchored("Progress", root, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(BarWidth, 270));
         view.ProgressRoot = progress;
-        var track = HudWidgets.Panel("Track", progress, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(BarWidth, 30), TrackColor);
+        // The cards stand above the track, the claim buttons below it.
+        var track = HudWidgets.Panel("Track", progress, new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(BarWidth, 30), TrackColor);
         var fill = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(BarWidth, 30), FillColor);
         var bar = track.Object.AddComponent<ProgressBarSizeDeltaView>();
         bar.Progressbar = fill.RectTransform;
@@ -58,8 +59,9 @@ public partial class FriendReferralView
         view.ItemLayoutEnd.Pivot = new Vector2(0.5f, 0.5f);
         view.ItemTemplate = BuildItem(progress);
 
-        var share = HudWidgets.Button("ShareLinkButton", root, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(420, 96), HudWidgets.BarColor);
-        HudWidgets.LocalizedLabel("Label", share.Object, ShareKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 96), 34, TextAnchor.MiddleCenter).Label!.Color = InkColor;
+        // Above the settings' close button, which covers the page's last 170 units.
+        var share = HudWidgets.Button("ShareLinkButton", root, new Vector2(0.5f, 1), new Vector2(0, -575), new Vector2(420, 84), HudWidgets.BarColor);
+        HudWidgets.LocalizedLabel("Label", share.Object, ShareKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 84), 34, TextAnchor.MiddleCenter).Label!.Color = InkColor;
         view.ShareLinkButton = share;
         return view;
     }
