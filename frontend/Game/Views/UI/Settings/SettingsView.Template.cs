@@ -17,6 +17,7 @@ public partial class SettingsView
     private static readonly Color RowColor = new(0.85f, 0.82f, 0.74f);
     private const float Width = 900f;
     private const float RowWidth = 820f;
+    private const float Height = 1200f;
 
     public static SceneObject BuildTemplate()
     {
@@ -24,7 +25,8 @@ public partial class SettingsView
         var root = view.Object;
         var shade = HudWidgets.Panel("Shade", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.6f));
         shade.RaycastTarget = true;
-        var panel = HudWidgets.Panel("SettingScreen", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 1000), PanelColor);
+        // Tall enough for the data page's ten rows above the close button.
+        var panel = HudWidgets.Panel("SettingScreen", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), PanelColor);
         var p = panel.Object;
         view.SettingScreen = p;
         Ink(HudWidgets.LocalizedLabel("Title", p, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(RowWidth, 70), 44, TextAnchor.MiddleCenter));
