@@ -347,9 +347,12 @@ public sealed class LoopbackAccounts
         }
 
         var player = ReadState(accountId).Player;
-        int level = player?.LevelData is { Count: > 0 } levels ? levels.Max(l => l.Level) : 1;
-        return (name, level, player?.SoftCurrency ?? 0, player?.HardCurrency ?? 0);
+        return (name, PlayerLevel(player), player?.SoftCurrency ?? 0, player?.HardCurrency ?? 0);
     }
+
+    /// <summary>The player character's level in a stored state; 1 before it has one.</summary>
+    internal static int PlayerLevel(Modules.ZoneSimulation.State.ZonePlayerState? player) =>
+        player?.LevelData?.FirstOrDefault(l => l.ZoneType == Modules.GameEnums.ZoneTypeNames.Key.CH_Mia) is { Level: > 0 } level ? level.Level : 1;
 
     private void Change(int accountId, Action<LoopbackAccount> change) => Update(accountId, a =>
     {
