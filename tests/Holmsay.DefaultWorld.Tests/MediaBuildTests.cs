@@ -62,6 +62,31 @@ public class MediaBuildTests
         Assert.Empty(Directory.EnumerateFiles(output.Path));
     }
 
+    [Theory]
+    [InlineData("""{ "MinLength": 8, "MaxLength": 32 }""", null)]
+    [InlineData("""{ "MinLength": 12, "MaxLength": 8 }""", "MinLength 12 is above MaxLength 8")]
+    [InlineData("""{ "MinLength": 0, "MaxLength": 8 }""", "MinLength must be a whole number from 1 to 1024")]
+    [InlineData("""{ "MinLength": 8 }""", "MaxLength must be a whole number from 1 to 1024")]
+    [InlineData("""{ "MinLength": 8, "MaxLength": "32" }""", "MaxLength must be a whole number from 1 to 1024")]
+    [InlineData("""{ "MinLength": 8, """, "Settings/PasswordConfig.json is no JSON object")]
+    public void ThePasswordLimitsAreWrittenOnlyWhenTheyFormARange(string json, string? failure)
+    {
+        using var content = new TempFolder();
+        using var output = new TempFolder();
+        content.File("Settings/A.json", """{ "Kept": true }""");
+        content.File("Settings/PasswordConfig.json", json);
+
+        if (failure is null)
+        {
+            Assert.Equal(["A.json", "PasswordConfig.json"], SettingsBuild.Run(content.Path, output.Path));
+            Assert.Equal(Velmorant.Game.Ui.PasswordConfig.Default, Velmorant.Game.Ui.PasswordConfig.Read(File.ReadAllText(Path.Combine(output.Path, "PasswordConfig.json"))));
+            return;
+        }
+
+        Assert.Contains(failure, Assert.Throws<InvalidDataException>(() => SettingsBuild.Run(content.Path, output.Path)).Message);
+        Assert.Empty(Directory.EnumerateFiles(output.Path));
+    }
+
     [Fact]
     public void AZoneTypesNameIsAlsoWrittenUnderTheNameKeyTheScreensAskFor()
     {

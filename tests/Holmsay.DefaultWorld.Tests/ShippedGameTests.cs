@@ -122,6 +122,8 @@ public class ShippedGameTests
         Assert.Equal([1, 3, 5], milestones.Select(m => m.RequiredReferralsAmount));
         Assert.Equal(3, milestones.Select(m => m.EntityId).Distinct().Count());
         Assert.All(milestones, m => Assert.Equal(ZoneTypeNames.Key.HardCurrency, Assert.Single(m.Rewards!).ZoneType));
+        // Both sides of each successful referral get 20 diamonds.
+        Assert.Equal((ZoneTypeNames.Key.HardCurrency, 20), Assert.Single(design.ZoneFriendReferralConfig.BaseReferralReward!) is var b ? (b.ZoneType, b.Value) : default);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ internal sealed class AccountsFile
             FeatureFlags = new Dictionary<string, bool>(s.FeatureFlags, StringComparer.Ordinal),
             Schedule = s.Schedule is null ? default : HolmsayJsonConvert.DeserializeObject<EventTimesInfoDto>(s.Schedule),
             PendingServerActions = [.. s.PendingServerActions],
+            SocialLogins = new Dictionary<string, string>(s.SocialLogins, StringComparer.Ordinal),
         }).ToList();
     }
 
@@ -64,6 +65,7 @@ internal sealed class AccountsFile
             FeatureFlags = a.FeatureFlags,
             Schedule = a.Schedule.EventTimes is null ? null : HolmsayJsonConvert.SerializeObject(a.Schedule),
             PendingServerActions = a.PendingServerActions,
+            SocialLogins = a.SocialLogins,
         }).ToList();
         string temporary = _path + ".tmp";
         File.WriteAllText(temporary, JsonSerializer.Serialize(stored, Options));
@@ -99,5 +101,7 @@ internal sealed class AccountsFile
         public string? Schedule { get; set; }
 
         public List<string> PendingServerActions { get; set; } = [];
+
+        public Dictionary<string, string> SocialLogins { get; set; } = [];
     }
 }

@@ -46,6 +46,9 @@ public sealed class LoopbackAccount
 
     internal string? PasswordHash { get; set; }
 
+    /// <summary>The sign-on identities linked to the account: network name to the hash of its token.</summary>
+    internal Dictionary<string, string> SocialLogins { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>The sign-up address; none while the account is a guest.</summary>
     public string? Email { get; internal set; }
 

@@ -213,7 +213,7 @@ public sealed class LoopbackAccounts
                 "DEVICE_TOKEN" => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
                 "MASTER_TOKEN" => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
                 "VELMORANT_PORTAL" => FindByPassword(token),
-                _ => null,
+                _ => _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash),
             };
         }
     }
@@ -303,6 +303,56 @@ public sealed class LoopbackAccounts
         a.PasswordHash = Secrets.Hash(password);
         return true;
     });
+
+    /// <summary>
+    /// Links a sign-on identity to the account. Answers the account the identity belongs to already (this one again:
+    /// nothing changes), or <see cref="SocialLinkResult.OtherIdentity"/> when the account has another identity of that
+    /// network; the identity is linked only when it was free.
+    /// </summary>
+    public (SocialLinkResult Result, int? Owner) ConnectSocial(int accountId, string network, string token)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(network);
+        ArgumentException.ThrowIfNullOrEmpty(token);
+        string hash = Secrets.Hash(token);
+        lock (_gate)
+        {
+            var owner = _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash);
+            if (owner is not null)
+            {
+                return owner.AccountId == accountId ? (SocialLinkResult.Linked, accountId) : (SocialLinkResult.LinkedElsewhere, owner.AccountId);
+            }
+
+            var account = Account(accountId);
+            if (account.SocialLogins.ContainsKey(network))
+            {
+                return (SocialLinkResult.OtherIdentity, accountId);
+            }
+
+            account.SocialLogins[network] = hash;
+            Save();
+            return (SocialLinkResult.Linked, accountId);
+        }
+    }
+
+    /// <summary>Unlinks the account's identity of the network; false when it had none.</summary>
+    public bool DisconnectSocial(int accountId, string network) => Update(accountId, a => a.SocialLogins.Remove(network));
+
+    /// <summary>What another device is shown of the account before switching to it: name, level and both currencies.</summary>
+    public (string Name, int Level, int SoftCurrency, int HardCurrency) PlayerDetails(int accountId)
+    {
+        string name;
+        lock (_gate)
+        {
+            name = Account(accountId).DisplayName;
+        }
+
+        var player = ReadState(accountId).Player;
+        return (name, PlayerLevel(player), player?.SoftCurrency ?? 0, player?.HardCurrency ?? 0);
+    }
+
+    /// <summary>The player character's level in a stored state; 1 before it has one.</summary>
+    internal static int PlayerLevel(Modules.ZoneSimulation.State.ZonePlayerState? player) =>
+        player?.LevelData?.FirstOrDefault(l => l.ZoneType == Modules.GameEnums.ZoneTypeNames.Key.CH_Mia) is { Level: > 0 } level ? level.Level : 1;
 
     private void Change(int accountId, Action<LoopbackAccount> change) => Update(accountId, a =>
     {

@@ -9,7 +9,7 @@ internal sealed partial class GameRoutes
 {
     private static readonly string[] LeastAccountPaths =
     [
-        "/account/social/connect", "/account/social/disconnect", "/account/portal/register-for-browser",
+        "/account/portal/register-for-browser",
         "/account/portal/change-password", "/account/portal/request-email-change", "/account/consent/update",
         "/account/client-attribute/save", "/account/friend-referral/receive",
     ];
@@ -30,6 +30,7 @@ internal sealed partial class GameRoutes
             AddAccount(path, call => WithAccountToken(call, _ => Answer.Json(new JsonObject())));
         }
 
+        AddSocialRoutes();
         AddAccount("/account/portal/update", call => WithAccountToken(call, UpdateAccount));
         AddAccount("/account/portal/get-email-change-state", call => WithAccountToken(call, _ => Answer.Json(new JsonObject { ["state"] = "NONE" })));
         AddAccount("/account/friend-referral/generate-link", call => WithAccountToken(call, a => Answer.Json(new JsonObject

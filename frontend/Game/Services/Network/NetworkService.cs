@@ -166,8 +166,8 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
     private MultiplayerDataChangedService? DataChangedService =>
         DataChanged is { IsActive: true } ? DataChanged : (Service.Instance != null && Service.MultiplayerDataChanged is { IsActive: true } dispatcher ? dispatcher : null);
 
-    // The desktop has no platform games service: every sign-in is refused, never as cancelled.
-    private static ISingleSignOnService DesktopSingleSignOn() => new NoGamesService();
+    // The desktop's own games service with one placeholder player, which the loopback server accepts as an identity.
+    private ISingleSignOnService DesktopSingleSignOn() => new DesktopGamesService(Prefs);
 
     public AccountService AccountService => State.AccountService;
 

@@ -79,6 +79,9 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>The star rating screen's milestone rewards.</summary>
     public AnimationType[] StarRatingScreenRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 
+    /// <summary>A successful referral's base reward, already paid, from the referral reward popup.</summary>
+    public AnimationType[] FriendReferralRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
     /// <summary>A stage milestone's reward claimed.</summary>
     public AnimationType[] StageMilestoneRewardCollectAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
 

@@ -146,6 +146,43 @@ public sealed class SignUpLoginTests : IDisposable
         Assert.False(view.LoginTabView.Object.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(null, 0, "Un", "https://un.game.invalid")]
+    [InlineData("un", 0, "Un", "https://un.game.invalid")]
+    // A session on a server outside the list keeps its own server first and chosen; the region can still be picked.
+    [InlineData("lo", 0, "Lo|Un", "http://127.0.0.1:8080")]
+    [InlineData("lo", 1, "Lo|Un", "https://un.game.invalid")]
+    public void The_region_list_chooses_the_session_region_and_the_login_goes_to_the_chosen_server(string? market, int pick, string options, string server)
+    {
+        _network.Guest = false;
+        var regions = new Regions { SessionMarketId = market };
+        var view = SignUpLoginPopupView.BuildTemplate().GetComponent<SignUpLoginPopupView>()!;
+        (view.Network, view.LoginTabView!.Regions) = (_network, regions);
+        WidgetFixture.Open(view, null, "SettingsSignUpLoginScreenViewType");
+        var dropdown = view.LoginTabView.RegionDropdown!;
+        Assert.Equal(options, string.Join("|", dropdown.Options));
+        Assert.Equal(0, dropdown.Value);
+
+        dropdown.Value = pick;
+        Type(view.LoginTabView.ValidatedMailField!, "mia@example.org");
+        Type(view.LoginTabView.ValidatedPasswordField!, "correct-horse");
+        view.LoginTabView.Confirm();
+
+        Assert.Equal([server], regions.Set);
+        Assert.Equal("login mia@example.org correct-horse", _network.Journal[^1]);
+    }
+
+    private sealed class Regions : ILoginRegions
+    {
+        public List<string> Set { get; } = [];
+
+        public string? SessionMarketId { get; init; }
+
+        public string CurrentMasterServer => "http://127.0.0.1:8080";
+
+        public void SetMasterServer(string url) => Set.Add(url);
+    }
+
     private static void Type(GenericValidatedTextView field, string text) => field.Input!.Text = text;
 
     private sealed class Network : ISignUpLoginNetwork

@@ -85,6 +85,34 @@ public sealed class SettingsViewTests : IDisposable
     }
 
     [Fact]
+    public void The_sign_on_row_offers_connect_while_unlinked_and_the_linked_state_with_disconnect_after_a_link()
+    {
+        var network = new SocialLoginWorld();
+        var view = SettingsView.BuildTemplate().GetComponent<SettingsView>()!;
+        (view.Neighbours, view.Hub, view.SocialLoginViewController!.Neighbours) = (_owners, _fixture.Spine.Hub, network);
+        WidgetFixture.Open(view, new SettingsView.UiData(SettingsView.TabType.Data), "SettingsScreenViewType");
+
+        Assert.True(view.DisconnectContent!.ActiveSelf);
+        Assert.False(view.ConnectContent!.ActiveSelf);
+        Assert.True(view.AccountRecoveryButton!.Interactable);
+        Assert.Equal("SocialLogin.connectGoogle", view.ConnectButtonLabel!.Key);
+        Assert.False(view.AppleSocialConnectIcon!.ActiveSelf);
+
+        // The provider signs in and the link succeeds: the row draws the linked state.
+        network.IsAccountLinkedWithSocialNetwork = true;
+        view.ConnectAccountsButton!.OnClick.Invoke();
+        Assert.Equal(["sso on", "sign in forced", "link"], network.Journal);
+        Assert.True(view.ConnectContent.ActiveSelf);
+        Assert.False(view.DisconnectContent.ActiveSelf);
+        Assert.False(view.AccountRecoveryButton.Interactable);
+
+        network.IsAccountLinkedWithSocialNetwork = false;
+        view.DisconnectAccountsButton!.OnClick.Invoke();
+        network.Choose("red");
+        Assert.True(view.DisconnectContent.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_referrals_the_tab_is_hidden_and_a_tab_outside_the_four_fails_the_opening()
     {
         var view = Open();

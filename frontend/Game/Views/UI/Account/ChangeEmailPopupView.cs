@@ -18,7 +18,7 @@ public class ChangeEmailPopupView : GameUiView
     public Button? CloseButton { get; set; }
     public TextLabel? CurrentEmailText { get; set; }
     public SceneObject? LoadingSpinner { get; set; }
-    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Default;
+    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Shipped;
     public IAccountChangeNetwork? Network { get; set; }
 
     public bool MailValid { get; private set; }

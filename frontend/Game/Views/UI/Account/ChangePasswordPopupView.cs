@@ -21,7 +21,7 @@ public class ChangePasswordPopupView : GameUiView
     public Button? ConfirmButton { get; set; }
     public Button? CloseButton { get; set; }
     public SceneObject? LoadingSpinner { get; set; }
-    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Default;
+    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Shipped;
     public IAccountChangeNetwork? Network { get; set; }
 
     public bool PasswordValid { get; private set; }

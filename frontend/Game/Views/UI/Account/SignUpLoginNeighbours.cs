@@ -30,6 +30,31 @@ public interface ISignUpLoginNetwork
     void RestartGame();
 }
 
+/// <summary>Where the login tab sends its login: the session's market and the master server.</summary>
+public interface ILoginRegions
+{
+    /// <summary>The market of the current session; none without one.</summary>
+    string? SessionMarketId { get; }
+
+    string CurrentMasterServer { get; }
+
+    void SetMasterServer(string url);
+}
+
+/// <summary>The running game's network service; without one nothing is known and nothing changes.</summary>
+public sealed class GameLoginRegions : ILoginRegions
+{
+    public static GameLoginRegions Instance { get; } = new();
+
+    private static global::Game.Services.Network.NetworkService? Network => Service.Instance?.NetworkRef is { IsActive: true } network ? network : null;
+
+    public string? SessionMarketId => Network?.SessionInfo?.MarketId;
+
+    public string CurrentMasterServer => Network?.MasterServerUrl ?? "";
+
+    public void SetMasterServer(string url) => Network?.SetMasterServer(url);
+}
+
 /// <summary>What the change e-mail and change password popups use besides the login.</summary>
 public interface IAccountChangeNetwork : ISignUpLoginNetwork
 {

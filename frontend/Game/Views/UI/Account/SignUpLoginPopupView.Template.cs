@@ -14,6 +14,7 @@ public partial class SignUpLoginPopupView
     public const string LoginKey = "SocialLogin.logIn";
     public const string EmailKey = "SocialLogin.email";
     public const string PasswordKey = "SocialLogin.password";
+    public const string RegionKey = "SocialLogin.region";
     public const string CloseKey = "ButtonTexts.close";
     private static readonly Color PanelColor = new(0.93f, 0.9f, 0.82f);
     private static readonly Color InkColor = new(0.15f, 0.1f, 0.05f);
@@ -43,6 +44,7 @@ public partial class SignUpLoginPopupView
         loginTab.ValidatedMailField = Field("ValidatedMailField", login, EmailKey, 0, InputFieldContentType.EmailAddress);
         loginTab.ValidatedPasswordField = Field("ValidatedPasswordField", login, PasswordKey, 1, InputFieldContentType.Password);
         loginTab.ConfirmButton = TextButton("ConfirmButton", login, LoginKey, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(320, 80));
+        loginTab.RegionDropdown = RegionDropdown(login);
         var spinner = HudWidgets.Panel("LoadingSpinner", login, new Vector2(0.5f, 0), new Vector2(220, 35), new Vector2(50, 50), HudWidgets.ButtonColor);
         spinner.Object.SetActive(false);
         loginTab.LoadingSpinner = spinner.Object;
@@ -51,6 +53,25 @@ public partial class SignUpLoginPopupView
 
         view.CloseButton = TextButton("CloseButton", panel, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(260, 80));
         return root;
+    }
+
+    // The region row between the fields and the confirm button; its list opens downwards over the button.
+    private static Dropdown RegionDropdown(SceneObject login)
+    {
+        var row = HudWidgets.Anchored("Region", login, new Vector2(0.5f, 1), new Vector2(0, -332), new Vector2(740, 46));
+        HudWidgets.LocalizedLabel("Caption", row, RegionKey, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 46), 26, TextAnchor.MiddleLeft).Label!.Color = InkColor;
+        var face = HudWidgets.Button("RegionDropdown", row, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(320, 44), Color.White);
+        var holder = HudWidgets.Anchored("Dropdown", face.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 44));
+        var dropdown = holder.AddComponent<Dropdown>();
+        var caption = HudWidgets.Label("Caption", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 44), 26, TextAnchor.MiddleCenter);
+        caption.Color = InkColor;
+        dropdown.CaptionText = caption;
+        var list = HudWidgets.Panel("List", face.Object, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(320, 0), PanelColor);
+        list.RectTransform.Pivot = new Vector2(0.5f, 1);
+        list.Object.SetActive(false);
+        var options = face.Object.AddComponent<global::Game.Views.UI.Settings.DropdownOptionList>();
+        (options.Dropdown, options.Face, options.List) = (dropdown, face, list);
+        return dropdown;
     }
 
     private static Toggle Tab(string name, SceneObject bar, ToggleGroup group, string key, int index)

@@ -22,7 +22,7 @@ public class SignUpTabView : Behaviour
     public GenericValidatedTextView? ValidatedEmailField { get; set; }
     public GenericValidatedTextView? ValidatedPasswordField { get; set; }
     public Button? ConfirmButton { get; set; }
-    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Default;
+    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Shipped;
     public ISignUpLoginNetwork? Network { get; set; }
 
     public bool MailValid { get; private set; }

@@ -17,6 +17,7 @@ public partial class SettingsView
     private static readonly Color RowColor = new(0.85f, 0.82f, 0.74f);
     private const float Width = 900f;
     private const float RowWidth = 820f;
+    private const float Height = 1200f;
 
     public static SceneObject BuildTemplate()
     {
@@ -24,7 +25,8 @@ public partial class SettingsView
         var root = view.Object;
         var shade = HudWidgets.Panel("Shade", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.6f));
         shade.RaycastTarget = true;
-        var panel = HudWidgets.Panel("SettingScreen", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 1000), PanelColor);
+        // Tall enough for the data page's ten rows above the close button.
+        var panel = HudWidgets.Panel("SettingScreen", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), PanelColor);
         var p = panel.Object;
         view.SettingScreen = p;
         Ink(HudWidgets.LocalizedLabel("Title", p, TitleKey, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(RowWidth, 70), 44, TextAnchor.MiddleCenter));
@@ -53,7 +55,7 @@ public partial class SettingsView
         view.DataPage = BuildDataPage(view, p);
         view.CreditsPage = BuildCreditsPage(view, p);
         view.FriendReferralPage = Page("FriendReferralPage", p);
-        Ink(HudWidgets.LocalizedLabel("Text", view.FriendReferralPage, "settings.friendReferralText", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(RowWidth, 200), 30, TextAnchor.UpperCenter));
+        view.FriendReferralPanel = Game.Views.UI.FriendReferral.FriendReferralView.Build(view.FriendReferralPage);
 
         view.CloseButton = TextButton("CloseButton", p, CloseKey, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(260, 80), HudWidgets.ButtonColor);
         return root;
@@ -84,13 +86,46 @@ public partial class SettingsView
         view.ButtonGDPR = LinkRow("ButtonGDPR", page, 5, "settings.dataUsage");
         view.ButtonDeleteAccount = LinkRow("ButtonDeleteAccount", page, 6, "settings.deleteAccount");
         view.AccountRecoveryButton = LinkRow("AccountRecoveryButton", page, 7, "settings.recoverAccount");
+        AddSocialRow(view, page, 8);
         AddConsentRow(view, page);
         return page;
     }
 
     // The consent row shows only where a consent layer can be reopened, so it comes last.
     private static void AddConsentRow(SettingsView view, SceneObject page) =>
-        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 8, "settings.consent");
+        view.PersonalizedAdConsentButton = LinkRow("PersonalizedAdConsentButton", page, 9, "settings.consent");
+
+    // The sign-on row: a connect button while unlinked; the linked state and a disconnect button while linked.
+    private static void AddSocialRow(SettingsView view, SceneObject page, int index)
+    {
+        var row = Row("SocialLoginRow", page, index, "settings.gamesAccount").Object;
+        view.SocialLoginViewController = row.AddComponent<SocialLoginSettingsViewController>();
+        var connect = HudWidgets.Button("ConnectAccountsButton", row, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(360, 64), HudWidgets.BarColor);
+        var label = HudWidgets.LocalizedLabel("Label", connect.Object, ConnectGoogleKey, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(280, 64), 26, TextAnchor.MiddleLeft);
+        Ink(label);
+        view.ConnectButtonLabel = label;
+        view.ConnectAccountsButton = connect;
+        view.GoogleSocialConnectIcon = SignOnIcon("GoogleSocialConnectIcon", connect.Object, new Color(0.26f, 0.52f, 0.96f));
+        view.AppleSocialConnectIcon = SignOnIcon("AppleSocialConnectIcon", connect.Object, new Color(0.1f, 0.1f, 0.1f));
+        view.DisconnectContent = connect.Object;
+
+        var linked = HudWidgets.Anchored("ConnectContent", row, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(470, 78));
+        Ink(HudWidgets.LocalizedLabel("Linked", linked, "SocialLogin.connectedAccount", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(250, 78), 22, TextAnchor.MiddleLeft));
+        var disconnect = HudWidgets.Button("DisconnectAccountsButton", linked, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(210, 64), HudWidgets.Red);
+        Ink(HudWidgets.LocalizedLabel("Label", disconnect.Object, "SocialLogin.disconnectButtonText", new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(140, 64), 26, TextAnchor.MiddleLeft));
+        view.DisconnectAccountsButton = disconnect;
+        view.DisconnectGoogleSocialConnectIcon = SignOnIcon("DisconnectGoogleSocialConnectIcon", disconnect.Object, new Color(0.26f, 0.52f, 0.96f));
+        view.DisconnectAppleSocialConnectIcon = SignOnIcon("DisconnectAppleSocialConnectIcon", disconnect.Object, new Color(0.1f, 0.1f, 0.1f));
+        view.ConnectContent = linked;
+        linked.SetActive(false);
+    }
+
+    private static SceneObject SignOnIcon(string name, SceneObject button, Color color)
+    {
+        var icon = HudWidgets.Panel(name, button, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44), color).Object;
+        HudWidgets.Label("Letter", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44), 28, TextAnchor.MiddleCenter).Text = "G";
+        return icon;
+    }
 
     private static SceneObject BuildCreditsPage(SettingsView view, SceneObject panel)
     {
@@ -107,10 +142,12 @@ public partial class SettingsView
     private static SceneObject Page(string name, SceneObject panel) =>
         HudWidgets.Anchored(name, panel, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(RowWidth, 860));
 
+    // Ten rows of 78 fill a page of 860; the pages with fewer rows use the roomier 84.
     private static Image Row(string name, SceneObject page, int index, string key)
     {
-        var row = HudWidgets.Panel(name, page, new Vector2(0.5f, 1), new Vector2(0, -index * 96), new Vector2(RowWidth, 84), RowColor);
-        Ink(HudWidgets.LocalizedLabel("Label", row.Object, key, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(440, 84), 32, TextAnchor.MiddleLeft));
+        var (step, height) = page.Name == "DataPage" ? (86, 78) : (96, 84);
+        var row = HudWidgets.Panel(name, page, new Vector2(0.5f, 1), new Vector2(0, -index * step), new Vector2(RowWidth, height), RowColor);
+        Ink(HudWidgets.LocalizedLabel("Label", row.Object, key, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(440, height), 32, TextAnchor.MiddleLeft));
         return row;
     }
 

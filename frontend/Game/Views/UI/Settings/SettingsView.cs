@@ -31,6 +31,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public const string SignUpLoginDescriptorName = "SettingsSignUpLoginScreenViewType";
     public const string AccountInfoDescriptorName = "SettingsAccountInfocreenViewType";
     public const string AccountSettingsDescriptorName = "SettingsAccountSettingsPopupViewType";
+    public const string ConnectGoogleKey = "SocialLogin.connectGoogle";
 
     private SceneObject? _activePage;
     private IReadOnlyList<Locale> _languages = [];
@@ -57,6 +58,9 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public SceneObject? CreditsPage { get; set; }
     public SceneObject? FriendReferralPage { get; set; }
     public SceneObject? FriendReferralNotification { get; set; }
+
+    /// <summary>The referral panel on the friends page.</summary>
+    public Game.Views.UI.FriendReferral.FriendReferralView? FriendReferralPanel { get; set; }
     public Toggle? ButtonToggleSound { get; set; }
     public Toggle? ButtonToggleHapticFeedback { get; set; }
 
@@ -78,6 +82,22 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
 
     /// <summary>Opens the recovery popup, where a recovery token logs in to another account.</summary>
     public Button? AccountRecoveryButton { get; set; }
+
+    /// <summary>Links and unlinks the sign-on account.</summary>
+    public SocialLoginSettingsViewController? SocialLoginViewController { get; set; }
+
+    /// <summary>Shown while the account is linked: the linked state and the disconnect button.</summary>
+    public SceneObject? ConnectContent { get; set; }
+
+    /// <summary>Shown while the account is not linked: the connect button.</summary>
+    public SceneObject? DisconnectContent { get; set; }
+    public Game.Localization.LocalizedText? ConnectButtonLabel { get; set; }
+    public Button? ConnectAccountsButton { get; set; }
+    public Button? DisconnectAccountsButton { get; set; }
+    public SceneObject? GoogleSocialConnectIcon { get; set; }
+    public SceneObject? AppleSocialConnectIcon { get; set; }
+    public SceneObject? DisconnectGoogleSocialConnectIcon { get; set; }
+    public SceneObject? DisconnectAppleSocialConnectIcon { get; set; }
     public Button? PersonalizedAdConsentButton { get; set; }
     public Button? ButtonFacebookPage { get; set; }
     public Button? ButtonFacebookGroup { get; set; }
@@ -134,6 +154,18 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         Link(ButtonYoutubeChannel, UrlConfig.YoutubeChannel);
         Link(ButtonDiscordChannel, UrlConfig.DiscordChannel);
         Link(ButtonTikTokPage, UrlConfig.TikTokPage);
+        ConnectAccountsButton?.OnClick.AddListener(() => SocialLoginViewController?.ConnectSocialAccount(RefreshSocialLogin, RefreshSocialLogin));
+        DisconnectAccountsButton?.OnClick.AddListener(() => SocialLoginViewController?.DisconnectSocialAccount(RefreshSocialLogin, RefreshSocialLogin));
+        if (ConnectAccountsButton != null)
+        {
+            ConnectAccountsButton.Interactable = true;
+        }
+
+        ConnectButtonLabel?.Set(ConnectGoogleKey);
+        AppleSocialConnectIcon?.SetActive(false);
+        DisconnectAppleSocialConnectIcon?.SetActive(false);
+        GoogleSocialConnectIcon?.SetActive(true);
+        DisconnectGoogleSocialConnectIcon?.SetActive(true);
         CloseButton?.OnClick.AddListener(CloseView);
         WireTab(GameTab, GamePage, TabType.Game);
         WireTab(DataTab, DataPage, TabType.Data);
@@ -176,6 +208,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         ShowHapticLabel(Owners.IsHapticFeedbackEnabled);
         ButtonTogglePaymentConfirmation?.SetIsOnWithoutNotify(Owners.IsPremiumConfirmationEnabled);
         PersonalizedAdConsentButton?.Object.SetActive(Owners.CanReopenConsent);
+        RefreshSocialLogin();
         FillGraphicsOptions();
         FillLanguages();
         FriendReferralNotification?.SetActive(referral && Owners.HasUnclaimedReferralReward);
@@ -200,6 +233,31 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     // Tracking never stops the screen: without the game clock the device's counts.
     private DateTime TimeNow() =>
         Now?.Invoke() ?? (Service.Instance?.TimeService is { IsActive: true } time ? time.GetDateTimeNow() : DateTime.UtcNow);
+
+    /// <summary>
+    /// Draws the sign-on area: hidden on the web; else the linked state with its disconnect button while linked, the
+    /// connect button while not, and account recovery only while not linked.
+    /// </summary>
+    public void RefreshSocialLogin()
+    {
+        if (EngineRuntime.CurrentOrNull?.Platform.IsWeb == true)
+        {
+            foreach (var hidden in new[] { ConnectContent, DisconnectContent, GoogleSocialConnectIcon, AppleSocialConnectIcon, DisconnectGoogleSocialConnectIcon, DisconnectAppleSocialConnectIcon })
+            {
+                hidden?.SetActive(false);
+            }
+
+            return;
+        }
+
+        var linked = SocialLoginViewController?.IsLinked == true;
+        ConnectContent?.SetActive(linked);
+        DisconnectContent?.SetActive(!linked);
+        if (AccountRecoveryButton != null)
+        {
+            AccountRecoveryButton.Interactable = !linked;
+        }
+    }
 
     /// <summary>Shows a tab's page: nothing when it is switched off or already shown; else the previous page hides.</summary>
     public void ActivatePage(SceneObject? page, TabType tab, bool isOn)

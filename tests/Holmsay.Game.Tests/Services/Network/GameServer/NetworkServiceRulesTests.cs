@@ -152,11 +152,36 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.True(signOn.IsSsoLoginDisabled);
         Assert.Equal(1, prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false));
 
-        // The desktop has no games service: a refusal that is not a cancel, so nothing is persisted.
-        var desktop = new global::Game.Services.Network.SingleSignOn(account, new NoGamesService(), new LocalPersistenceService { Preferences = new Holmsay.Engine.Content.MemoryPreferences() });
-        desktop.AuthenticateForSocialToken(_ => calls.Add("desktop token"), (message, _) => calls.Add("desktop failed"), force: true);
-        Assert.Equal("desktop failed", calls[^1]);
-        Assert.Null(desktop.AuthToken);
+        // Without a games service every sign-in is refused, never as a cancel, so nothing is persisted.
+        var none = new global::Game.Services.Network.SingleSignOn(account, new NoGamesService(), new LocalPersistenceService { Preferences = new Holmsay.Engine.Content.MemoryPreferences() });
+        none.AuthenticateForSocialToken(_ => calls.Add("none token"), (message, _) => calls.Add("none failed"), force: true);
+        Assert.Equal("none failed", calls[^1]);
+        Assert.Null(none.AuthToken);
+    }
+
+    [Fact]
+    public void The_desktop_games_service_signs_in_silently_only_after_the_player_signed_in_once_on_that_data_folder()
+    {
+        var account = new Com.Velmorant.Core.Frontend.Account.AccountService(new RefusingHttp([]),
+            new Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoService(), new MemoryObfuscateData());
+        var prefs = new LocalPersistenceService { Preferences = new Holmsay.Engine.Content.MemoryPreferences() };
+        prefs.Start();
+        var calls = new List<string>();
+        global::Game.Services.Network.SingleSignOn SignOn() => new(account, new DesktopGamesService(prefs), prefs);
+        void Ask(global::Game.Services.Network.SingleSignOn signOn, bool force) => signOn.AuthenticateForSocialToken(t => calls.Add("token " + t.Token + " " + t.AuthNetwork), (m, _) => calls.Add("refused"), force);
+
+        var first = SignOn();
+        Ask(first, force: false);
+        Ask(first, force: true);
+        Assert.True(first.IsAuthenticated());
+        // The next start remembers the player; after a sign-out it does not.
+        var again = SignOn();
+        Ask(again, force: false);
+        again.SignOutFromSocialAccount();
+        Ask(SignOn(), force: false);
+
+        Assert.Equal(["refused", "token desktop-signature GOOGLE_PLAY", "token desktop-signature GOOGLE_PLAY", "refused"], calls);
+        Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
     }
 
     private NetworkService NewClient()
