@@ -77,8 +77,9 @@ public sealed class DecorationChartTests : IDisposable
         public bool HasCompletedEvent() => false;
         public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
         public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
+        public bool IsOpenTask(EntityId task) => Tasks.Contains(task);
 
-        public IReadOnlyList<object> GetAvailableVariations(EntityId task)
+        public IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task)
         {
             Offered.Add(new DecorationEventItemVariationSelectionPopupViewUiData(task, []));
             return [];
