@@ -43,6 +43,7 @@ public static class EventScreenTemplates
         ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
         ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
         [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),
+        [DecorationEvent.DecorationEventItemVariationSelectionPopupView.DescriptorName] = (DecorationEvent.DecorationEventItemVariationSelectionPopupView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildVariationPopup),
     };
 
     /// <summary>
