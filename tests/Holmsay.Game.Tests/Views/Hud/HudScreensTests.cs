@@ -23,10 +23,11 @@ public sealed class HudScreensTests
         var exploration = DataAsset.Create<ExplorationStageUiHudState>();
         var mse = DataAsset.Create<MseEventStageUiHudState>();
         var maze = DataAsset.Create<MazeEventStageUiHudState>();
+        var decoration = DataAsset.Create<DecorationEventStageUiHudState>();
         var descriptors = shared.All().Concat(stage.All())
             .Concat([maze.MazeRewardMilestonesScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor("MultiStageEventTaskRewardsScreenViewType")])
             .Concat([home.MainHudQuestsViewType, home.EventsContainerViewType, home.MainHudCardCollectionViewType, home.MainHudDiaryViewType, exploration.MainHudStarRatingButtonViewType, exploration.StarRatingScreenViewType, global::Game.Views.UI.SkipTimer.SkipTimerRootView.CreateDescriptor(), global::Game.Views.UI.SmallScreens.TutorialHintView.CreateViewType(), home.MainHudCollectionsViewType, home.CollectionsScreenViewType, global::Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType(), global::Game.Views.UI.Dialog.NpcDialogView.CreateViewType(), Velmorant.Game.Ui.AccountConfirmationPopupView.CreateViewType(), Velmorant.Game.Ui.AccountRecoveryView.CreateViewType(), global::Game.Views.UI.GameWorldOverlay.BuildingUpgradeOverlayView.CreateViewType(), Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangeEmailViewType, Velmorant.Game.Ui.AccountSettingsPopupPresenter.ChangePasswordViewType,
-                mse.MainHudMseMapSwitchViewType, mse.MainHudMseTasksButtonViewType, mse.MseTasksScreenViewType, mse.MseWinScreenViewType, maze.MainHudMazeEventTopHudViewType, maze.MazeStageExitScreenViewType])
+                mse.MainHudMseMapSwitchViewType, mse.MainHudMseTasksButtonViewType, mse.MseTasksScreenViewType, mse.MseWinScreenViewType, maze.MainHudMazeEventTopHudViewType, maze.MazeStageExitScreenViewType, decoration.variationSelectionPopupViewType])
             .Concat([home.CardCollectionStartScreenViewType, home.CardCollectionFeatureUnlockedScreenViewType, home.CardCollectionSeasonScreenViewType, home.CardCollectionAlbumScreenViewType, home.CardCollectionCardDetailFilledScreenViewType, home.CardCollectionCardDetailEmptyScreenViewType, home.CardCollectionTeaserPopupViewType, home.CardCollectionOfferBonusReminderScreenViewType, global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView.CreateViewType()])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
