@@ -14,6 +14,11 @@ public static class DecorationStageSettings
 {
     public const string TaskCompletedBurstAddress = "World/DecorationTaskCompletedBurst";
 
+    /// <summary>The decoration stage's template set: the home stage's ground, lights, camera and fog, and the stage view.</summary>
+    public const string StagePrefabsAddress = "World/DecorationStagePrefabs";
+
+    public const string StageViewAddress = "World/DecorationStageView";
+
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -21,6 +26,25 @@ public static class DecorationStageSettings
         {
             content.RegisterTemplate(TaskCompletedBurstAddress,
                 static () => HomeVisualEffects.BuildTemplate("DecorationTaskCompletedBurst", new Color(1f, 0.82f, 0.3f, 1f), 0.3f, 1f, 60, new Vector3(0, 2.5f, 0)));
+        }
+
+        if (!content.Contains(StageViewAddress))
+        {
+            content.RegisterTemplate(StageViewAddress, static () =>
+            {
+                var view = new Holmsay.Engine.Core.SceneObject("DecorationStageView").AddComponent<Game.Views.GameWorld.DecorationEvent.DecorationEventStageView>();
+                view.SpotsFromStage = true;
+                return view.Object;
+            });
+        }
+
+        if (!content.Contains(StagePrefabsAddress))
+        {
+            content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
+            {
+                Name = "DecorationStagePrefabs",
+                Prefabs = [new(HomeStageTemplates.TerrainAddress), new(HomeStageTemplates.LightsAddress), new(HomeStageTemplates.CameraSettingsAddress), new(HomeStageTemplates.FogAddress), new(StageViewAddress)],
+            });
         }
     }
 

@@ -17,6 +17,12 @@ public class DecorationEventStageView : Behaviour
 
     public List<DecorationEventCharacterView> Characters { get; set; } = [];
 
+    /// <summary>
+    /// Without authored spots: one spot per task of the current stage where the simulation places it, made on the
+    /// first enabling (the shipped stages are laid out in the design, not in a scene).
+    /// </summary>
+    public bool SpotsFromStage { get; set; }
+
     /// <summary>The service it registers with; the locator's when none is given.</summary>
     public Game.Services.Event.Services.DecorationEventStageService? StageService { get; set; }
 
@@ -26,6 +32,11 @@ public class DecorationEventStageView : Behaviour
 
     protected override void OnEnable()
     {
+        if (SpotsFromStage && TaskViews.Count == 0 && Service.Instance?.ZoneInfoService?.Player is { } player)
+        {
+            AddSpotsOfStage(player);
+        }
+
         _lookup.Clear();
         foreach (var view in TaskViews)
         {
@@ -41,6 +52,22 @@ public class DecorationEventStageView : Behaviour
         if (Registry is { IsActive: true } registry)
         {
             registry.RegisterStageView(this);
+        }
+    }
+
+    private void AddSpotsOfStage(Modules.ZoneSimulation.IZonePlayerInfo player)
+    {
+        var world = new Game.World.ZoneStageWorldInfo();
+        foreach (var task in player.DecorationEventInfo.GetAllTasks(world.CurrentStage))
+        {
+            var spot = new SceneObject("Spot" + task.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), Object).AddComponent<DecorationEventStageItemView>();
+            spot.EntityId = task;
+            spot.ZoneType = world.GetZoneType(task);
+            var position = Game.World.StageLayers.OnTerrain(world.GetWorldPosition(task));
+            position.Y += world.GetViewYOffset(task);
+            spot.Transform.Position = position;
+            spot.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, world.GetRotationDegrees(task) * (MathF.PI / 180f));
+            TaskViews.Add(spot);
         }
     }
 
