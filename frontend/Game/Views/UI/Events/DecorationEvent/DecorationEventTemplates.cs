@@ -7,14 +7,63 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.Events.DecorationEvent;
 
-/// <summary>The decoration event's code-built screens: the variation popup with four look slots.</summary>
+/// <summary>The decoration event's code-built screens: the start and end popups, the stage's top HUD and the variation popup with four look slots.</summary>
 public static class DecorationEventTemplates
 {
+    public const string HeadlineKey = "DecorationEvent.Start.Headline";
+    public const string DescriptionKey = "DecorationEvent.Start.Description";
+    public const string EnterKey = "DecorationEvent.Start.Enter";
+    public const string EndBannerKey = "DecorationEvent.End.Banner";
     public const string VariationHeaderKey = "DecorationEvent.Variation.Header";
     public const string VariationConfirmKey = "DecorationEvent.Variation.Confirm";
     public const int VariationSlots = 4;
     public static readonly Color CheckmarkColor = new(0.3f, 0.8f, 0.35f);
     public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
+
+    public static SceneObject BuildStartScreen()
+    {
+        var view = HudWidgets.Root<DecorationEventStartScreenView>(DecorationEventStartScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(960, 820));
+        view.HeadlineText = EventScreenWidgets.Title(panel, HeadlineKey, 960);
+        view.CloseButtons = [EventScreenWidgets.CloseButton(panel)];
+        view.TimerText = MultiStageEvent.MultiStageEventTemplates.Timer(panel, new Vector2(0, -125));
+        var picture = HudWidgets.Panel("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(240, 240), EventScreenWidgets.SlotColor);
+        picture.RaycastTarget = false;
+        HudWidgets.Icon<Image>("Icon", picture.Object, "Sprite_DE_Paint", new Vector2(0.5f, 0.5f), Vector2.Zero, 200).RaycastTarget = false;
+        EventScreenWidgets.Text("DescriptionText", panel, DescriptionKey, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(860, 150), 38);
+        view.EnterStageButtons = [EventScreenWidgets.LabelButton("EnterStageButton", panel, EnterKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 110), HudWidgets.BarColor)];
+        return view.Object;
+    }
+
+    public static SceneObject BuildEndScreen()
+    {
+        var view = HudWidgets.Root<DecorationEventEndScreenView>(DecorationEventEndScreenView.TemplateAddress);
+        var parts = BoardEventEndTemplate.Build(view.Object, EndBannerKey);
+        view.BannerText = parts.Title;
+        view.ClaimableRewardsPanel = parts.ClaimableRewardsPanel;
+        view.RewardItemsPool = parts.RewardItemsPool;
+        view.ClaimRewardButton = parts.ClaimRewardButton;
+        view.NoRewardEndButton = parts.NoRewardEndButton;
+        view.RewardText = parts.ClaimableRewardsTextPanel;
+        view.NoRewardText = parts.NoClaimableRewardsTextPanel;
+        return view.Object;
+    }
+
+    /// <summary>The event's name on a plate at the top, the currency bar under it, the milestone track on the right.</summary>
+    public static SceneObject BuildTopHud()
+    {
+        var view = HudWidgets.Root<DecorationEventTopHudView>(DecorationEventTopHudView.TemplateAddress);
+        var root = view.Object;
+        var plate = HudWidgets.Panel("Plate", root, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(520, 80), HudWidgets.PanelColor);
+        view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), 40, TextAnchor.MiddleCenter);
+        var currency = HudWidgets.Anchored("EventCurrency", root, new Vector2(0.5f, 1), new Vector2(-130, -270), new Vector2(260, 80));
+        currency.SetActive(false);
+        var bar = AllCurrenciesHudView.Bar("CurrencyBar", currency, Modules.GameEnums.ZoneTypeNames.Key.None, "Sprite_DE_Paint");
+        view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
+        view.CurrencyView.CurrencyBarHudView = bar;
+        view.ProgressHudView = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        return root;
+    }
 
     public static SceneObject BuildVariationPopup()
     {
