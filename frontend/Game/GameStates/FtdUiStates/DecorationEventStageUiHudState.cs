@@ -93,6 +93,7 @@ public class DecorationEventStageUiHudState : StageUiHudState
         MainHudState.Exit(() => Decoration.SetAllOverlaysHidden(false));
         MainHudState.Event<EntityClickedEvent>(SetSelectedItem).Target(trigger);
         MainHudState.Event<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
+        MainHudState.Event<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
         MainHudState.EventDelayed<ZoneStageObjectInteractionCompletedEvent>().Target(HighPrioHudChoice);
         foreach (var screen in new[] { variation, success, milestones, help })
         {
@@ -166,6 +167,18 @@ public class DecorationEventStageUiHudState : StageUiHudState
         }
 
         _selectedItemId = message.ReferenceId;
+        return true;
+    }
+
+    // The cost bubble over a task publishes the world overlays' own click message.
+    private bool SetSelectedBubbleItem(Game.Views.GameWorld.Utils.EntityClickedEvent message)
+    {
+        if (!Decoration.IsOpenTask(message.EntityId))
+        {
+            return false;
+        }
+
+        _selectedItemId = message.EntityId;
         return true;
     }
 

@@ -61,7 +61,10 @@ public static class DecorationEventTemplates
         var bar = AllCurrenciesHudView.Bar("CurrencyBar", currency, Modules.GameEnums.ZoneTypeNames.Key.None, "Sprite_DE_Paint");
         view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
         view.CurrencyView.CurrencyBarHudView = bar;
-        view.ProgressHudView = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        // Each completed task's point pops the bar.
+        track.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(track.ProgressBar!.RectTransform(), 0.2f);
+        view.ProgressHudView = track;
         return root;
     }
 
