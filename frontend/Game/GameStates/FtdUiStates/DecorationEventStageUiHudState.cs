@@ -92,8 +92,9 @@ public class DecorationEventStageUiHudState : StageUiHudState
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.Exit(() => Decoration.SetAllOverlaysHidden(false));
         MainHudState.Event<EntityClickedEvent>(SetSelectedItem).Target(trigger);
-        MainHudState.Event<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
-        MainHudState.Event<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
+        // A world tap is published inside the world input's own step of this chart: taken in the late pass.
+        MainHudState.EventDelayed<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
+        MainHudState.EventDelayed<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
         MainHudState.EventDelayed<ZoneStageObjectInteractionCompletedEvent>().Target(HighPrioHudChoice);
         foreach (var screen in new[] { variation, success, milestones, help })
         {

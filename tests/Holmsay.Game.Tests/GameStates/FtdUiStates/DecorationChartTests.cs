@@ -49,9 +49,12 @@ public sealed class DecorationChartTests : IDisposable
         _bench.Start();
 
         _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(9)));
+        _bench.LatePass();
         Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
 
         _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5)));
+        Assert.DoesNotContain("show sequence 5", _bench.Journal);
+        _bench.LatePass();
         Assert.Contains("show sequence 5", _bench.Journal);
     }
 

@@ -73,6 +73,8 @@ public sealed class DecorationVariationPopupTests : IDisposable
         _popup.ConfirmButton!.OnClick.Invoke();
 
         Assert.Equal(["picked 5 2", "stored 5 2", "close"], _journal);
+        // The checkmark moved with the pick.
+        Assert.Equal([false, false, true], _popup.ChoiceViews.Take(3).Select(c => c.CheckmarkObject!.ActiveSelf));
         Assert.False(_popup.ChoiceViews[0].SelectionToggle!.IsOn);
     }
 

@@ -14,7 +14,10 @@ namespace Game.Views.UI.Events.DecorationEvent;
 /// Offers a decoration task's looks, one per slot (looks beyond the slots are not offered), the first picked. Each pick
 /// the player makes is published for the stage to preview; the confirm button stores the pick and closes.
 /// </summary>
-/// <remarks>No data or no looks closes the popup at once and publishes nothing; the preselection publishes nothing.</remarks>
+/// <remarks>
+/// No data or no looks closes the popup at once and publishes nothing; the preselection publishes nothing. The checkmark
+/// moves with each pick (set from code, which reports nothing).
+/// </remarks>
 public class DecorationEventItemVariationSelectionPopupView : GameUiView<DecorationEventItemVariationSelectionPopupViewUiData>
 {
     public const string TemplateAddress = "DecorationEventItemVariationSelectionPopup";
@@ -95,9 +98,18 @@ public class DecorationEventItemVariationSelectionPopupView : GameUiView<Decorat
         ConfirmButtonAnimation?.Play(false, true);
     }
 
+    /// <summary>The checkmark follows the pick, so the look that will be stored is the one marked.</summary>
     private void OnItemSelected(int selectedIndex)
     {
         _selectedVariationIndex = selectedIndex;
+        foreach (var choice in ChoiceViews)
+        {
+            if (choice.Object.ActiveSelf)
+            {
+                choice.SetSelected(choice.Index == selectedIndex);
+            }
+        }
+
         Messages.Publish(new DecorationEventItemVariationSelectedEvent(_itemId, _selectedVariationIndex));
     }
 

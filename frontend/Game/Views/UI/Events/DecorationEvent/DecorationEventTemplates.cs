@@ -4,6 +4,7 @@ using Game.Views.UI.Rewards;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Layout;
 
 namespace Game.Views.UI.Events.DecorationEvent;
 
@@ -64,6 +65,7 @@ public static class DecorationEventTemplates
         var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
         // Each completed task's point pops the bar.
         track.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(track.ProgressBar!.RectTransform(), 0.2f);
+        track.ProgressBarHighlightAnimation.StartScaleX = track.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
         view.ProgressHudView = track;
         return root;
     }
@@ -74,6 +76,12 @@ public static class DecorationEventTemplates
         var panel = EventScreenWidgets.Popup(view.Object, new Vector2(1040, 640));
         view.HeaderText = EventScreenWidgets.Title(panel, VariationHeaderKey, 1040);
         var row = HudWidgets.Anchored("Choices", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(960, 220));
+        // The looks offered sit centred, however many of the slots show.
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.ChoiceToggleGroup = row.AddComponent<ToggleGroup>();
         for (var i = 0; i < VariationSlots; i++)
         {
@@ -86,7 +94,7 @@ public static class DecorationEventTemplates
 
     private static DecorationEventVariationSelectionItemView Slot(SceneObject row, int index)
     {
-        var frame = HudWidgets.Panel("Choice" + index, row, new Vector2(0.5f, 0.5f), new Vector2(-345 + (index * 230), 0), new Vector2(210, 210), SlotColor);
+        var frame = HudWidgets.Panel("Choice" + index, row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 210), SlotColor);
         var slot = frame.Object.AddComponent<DecorationEventVariationSelectionItemView>();
         slot.SelectionToggle = frame.Object.AddComponent<Toggle>();
         slot.ItemIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", frame.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 170);
