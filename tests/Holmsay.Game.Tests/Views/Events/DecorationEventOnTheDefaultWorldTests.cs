@@ -59,7 +59,9 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         _bench.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 120);
         Assert.Equal(camera.MinDistance, camera.CurrentCameraDistance, 2);
 
-        // The second look previews on the bench, and the confirmation stores it: the task is done.
+        // The second look previews on the bench, and the confirmation stores it: the task is done and bursts at the bench.
+        var bursts = new List<global::Game.Views.WorldObjects.VisualEffectEvent>();
+        Service.MessageHub.Subscribe<global::Game.Views.WorldObjects.VisualEffectEvent>(bursts.Add, this);
         popup.ChoiceViews[1].SelectionToggle!.IsOn = true;
         var scenery = Scenery();
         _bench.StepUntil(() => scenery.PreviewingSubStepId == 1, 60);
@@ -68,6 +70,9 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Bench));
         Assert.True(Service.ZoneInfo.Player.DecorationEventInfo.IsTaskCompleted(Bench));
         Assert.Equal(1, Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
+        var burst = Assert.Single(bursts, b => b.VisualEffectDefinition.Name == "DecorationTaskCompletedBurst");
+        Assert.Equal(1f, burst.LocalScale);
+        Service.MessageHub.UnsubscribeAll(this);
         _bench.StepUntil(() => Scenery().ActiveSubStepId == 1, 120);
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Rewards;
+using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
@@ -68,6 +69,28 @@ public static class DecorationEventTemplates
         track.ProgressBarHighlightAnimation.StartScaleX = track.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
         view.ProgressHudView = track;
         return root;
+    }
+
+    /// <summary>The HUD button: a plate with the paint icon and amount, the countdown under it; it catches the paint's fly-ins.</summary>
+    public static DecorationEventHudButtonView BuildHudButton(SceneObject parent, Vector2 position)
+    {
+        var holder = HudWidgets.Anchored("DecorationEventHudButton", parent, new Vector2(0, 1), position, new Vector2(150, 170));
+        holder.SetActive(false);
+        var view = holder.AddComponent<DecorationEventHudButtonView>();
+        var plate = HudWidgets.Button("EventButton", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(130, 130), HudWidgets.ButtonColor);
+        view.ButtonRoot = plate.Object;
+        view.EnterEventButton = plate;
+        view.EventCurrencyIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, "Sprite_DE_Paint", new Vector2(0.5f, 0.5f), new Vector2(0, 10), 90);
+        view.EventCurrencyIcon.RaycastTarget = false;
+        view.ResourceAnimationTarget = view.EventCurrencyIcon.Object.AddComponent<Game.Services.ResourceQueue.ResourceAnimationTarget>();
+        view.EventCurrencyText = HudWidgets.Label("Amount", plate.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 28, TextAnchor.LowerRight);
+        var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 36), HudWidgets.PanelColor);
+        view.Timer = timer.Object.AddComponent<TimerWithColor>();
+        view.Timer.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), 24, TextAnchor.MiddleCenter);
+        plate.Object.SetActive(false);
+        timer.Object.SetActive(false);
+        holder.SetActive(true);
+        return view;
     }
 
     public static SceneObject BuildVariationPopup()
