@@ -14,7 +14,7 @@ public static class DecorationStageSettings
 {
     public const string TaskCompletedBurstAddress = "World/DecorationTaskCompletedBurst";
 
-    /// <summary>The decoration stage's template set: the home stage's ground, lights, camera and fog, and the stage view.</summary>
+    /// <summary>The decoration stage's template set: the home stage's ground, lights and camera, and the stage view; no fog, as the event decides what shows.</summary>
     public const string StagePrefabsAddress = "World/DecorationStagePrefabs";
 
     public const string StageViewAddress = "World/DecorationStageView";
@@ -43,7 +43,7 @@ public static class DecorationStageSettings
             content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
             {
                 Name = "DecorationStagePrefabs",
-                Prefabs = [new(HomeStageTemplates.TerrainAddress), new(HomeStageTemplates.LightsAddress), new(HomeStageTemplates.CameraSettingsAddress), new(HomeStageTemplates.FogAddress), new(StageViewAddress)],
+                Prefabs = [new(HomeStageTemplates.TerrainAddress), new(HomeStageTemplates.LightsAddress), new(HomeStageTemplates.CameraSettingsAddress), new(StageViewAddress)],
             });
         }
     }
