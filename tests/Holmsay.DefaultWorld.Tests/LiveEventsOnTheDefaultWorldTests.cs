@@ -30,6 +30,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 {
     private const ZoneTypeNames.Key Board = ZoneTypeNames.Key.MergeTwoInitialBoard;
     private static readonly EntityId MergeEnergyShopItem = new(330634176);
+    private static readonly EntityId DecorationStage = new(9300010);
 
     public static TheoryData<string> ShippedEvents()
     {
@@ -54,7 +55,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 
     /// <summary>
     /// The race, the random order focus and the timed board run from Thursday, the mini race with the others from Monday, for three
-    /// days; the order rally on Sunday for one, so the three order events never run together; the two stage events, never together, for two: the multi-stage event from Thursday, the maze from Saturday.
+    /// days; the order rally on Sunday for one, so the three order events never run together; the stage events never together:
+    /// the decoration event from Monday for three days, the multi-stage event from Thursday and the maze from Saturday for two.
     /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
@@ -62,7 +64,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
-            ["CardCollectionEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "DecorationEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
@@ -83,6 +85,13 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var orderEvents = configs.Where(c => c.EventType is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.OrderCompletionEvent)
             .SelectMany(c => Enumerable.Range(0, c.EventDurationInDays).Select(d => c.StartTime.AddDays(d).DayOfWeek)).ToList();
         Assert.Equal(orderEvents.Count, orderEvents.Distinct().Count());
+
+        // A player stands on one event stage at a time: the stage events' days never meet.
+        var stageEventDays = configs.Where(c => c.EventType is ZoneTypeNames.Key.DecorationEvent or ZoneTypeNames.Key.MultiStageEvent or ZoneTypeNames.Key.MazeEvent)
+            .SelectMany(c => Enumerable.Range(0, c.EventDurationInDays).Select(d => ((int)c.StartTime.DayOfWeek + d) % 7))
+            .ToList();
+        Assert.Equal(7, stageEventDays.Count);
+        Assert.Equal(7, stageEventDays.Distinct().Count());
     }
 
     [Theory]
@@ -93,7 +102,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var config = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == kind);
         var entries = config.GetNextStartTimes(ShippedGame.Start, 3);
         var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
-        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        // The decoration event's tasks stand on its own stage, loaded beside the home stage.
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries }, kind == ZoneTypeNames.Key.DecorationEvent ? [DecorationStage] : []);
         var completed = new List<ZoneCompletedEventEvent>();
         game.Hub.Subscribe<ZoneCompletedEventEvent>(completed.Add, this);
         var occurrence = entries[0];
@@ -488,6 +498,20 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             case ZoneTypeNames.Key.MazeEvent:
                 game.Run(new ZoneChangeInventoryAction(new ZoneIntData(game.Design.MazeEvents.GetList()[0].ProgressPoints, 5), game.Clock));
                 break;
+            // The decoration event's tasks played for real: paid with the starting paint, then dressed in their second look.
+            case ZoneTypeNames.Key.DecorationEvent:
+                var decoration = game.Simulation.DecorationEventInfo;
+                // A task is played on its stage, where the start popup takes the player.
+                if (game.Simulation.StageInfo.CurrentStage != decoration.GetCurrentEventStage())
+                {
+                    game.Run(new ZoneSwitchStageAction(decoration.GetCurrentEventStage()));
+                }
+
+                var task = decoration.GetAllTasks(decoration.GetCurrentEventStage()).First(t => !decoration.IsTaskCompleted(t));
+                game.Run(decoration.TaskIsReadyToChooseVariation(task)
+                    ? new Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventSetTaskVariationAction(task, 1)
+                    : new Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventTaskInteractionAction(task));
+                break;
             default:
                 throw new InvalidOperationException("No way to play the shipped event " + kind);
         }
@@ -527,6 +551,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         ZoneTypeNames.Key.StampEvent => (IZoneEventAdapterInfo)game.Simulation.StampEventInfo,
         ZoneTypeNames.Key.MultiStageEvent => (IZoneEventAdapterInfo)game.Simulation.MultiStageEventInfo,
         ZoneTypeNames.Key.MazeEvent => (IZoneEventAdapterInfo)game.Simulation.MazeEventInfo,
+        ZoneTypeNames.Key.DecorationEvent => (IZoneEventAdapterInfo)game.Simulation.DecorationEventInfo,
         _ => throw new InvalidOperationException("No rules known for the shipped event " + kind),
     };
 }

@@ -72,10 +72,10 @@ internal sealed class ShippedGame
         return game;
     }
 
-    /// <summary>The shipped game of a new player with these feature flags on and this live-event schedule.</summary>
-    public static ShippedGame NewPlayerWithEvents(IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfo events)
+    /// <summary>The shipped game of a new player with these feature flags on and this live-event schedule; other stages loaded on request.</summary>
+    public static ShippedGame NewPlayerWithEvents(IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfo events, params EntityId[] moreStages)
     {
-        var game = new ShippedGame([], featureFlags, events);
+        var game = new ShippedGame(moreStages, featureFlags, events);
         game.Simulation.InitializeNewPlayerState("Player");
         return game;
     }

@@ -190,6 +190,7 @@ public static class GameContent
         zone.MseStageState = HudChart<MseEventStageUiHudState>(neighbours);
         zone.MazeEventStageState = HudChart<MazeEventStageUiHudState>(neighbours);
         zone.DecorationEventStageState = HudChart<DecorationEventStageUiHudState>(neighbours);
+        zone.DecorationEventStageState.Decoration = new GameDecorationStageNeighbours();
         if (Service.Instance?.EventThemeService is { } themes)
         {
             // Themes switch the home chart's own descriptors, where the event screens open.
@@ -498,6 +499,7 @@ public static class GameContent
         s.MultiStageEventRef = new Game.Services.Event.Services.MultiStageEventService();
         s.MazeEventRef = new Game.Services.Event.Services.MazeEventService();
         s.DecorationEventRef = new Game.Services.Event.Services.DecorationEventService();
+        s.DecorationEventStageRef = new Game.Services.Event.Services.DecorationEventStageService { Settings = Game.Content.World.DecorationStageSettings.Shipped() };
         foreach (var field in typeof(Service).GetFields())
         {
             if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)

@@ -98,7 +98,7 @@ public partial class Service
     public Game.Services.Event.Services.TimedMergeBoardEventService TimedMergeBoardEventRef = null!;
     public AnnouncementService AnnouncementRef = null!;
     public Game.Services.Event.Services.DecorationEventService DecorationEventRef = null!;
-    public StandInService DecorationEventStageRef = null!;
+    public Game.Services.Event.Services.DecorationEventStageService DecorationEventStageRef = null!;
     public Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEventRef = null!;
     public Game.Services.Event.Services.OrderCompletionEventService OrderCompletionEventRef = null!;
     public Game.Services.Event.Services.RandomOrderFocusEventService RandomOrderFocusEventRef = null!;
@@ -272,7 +272,7 @@ public partial class Service
 
     public static Game.Services.Event.Services.DecorationEventService DecorationEvent => Loaded.DecorationEventRef;
 
-    public static StandInService DecorationEventStage => Loaded.DecorationEventStageRef;
+    public static Game.Services.Event.Services.DecorationEventStageService DecorationEventStage => Loaded.DecorationEventStageRef;
 
     public static Game.Services.Event.Services.StaticOrderFocusEventService StaticOrderFocusEvent => Loaded.StaticOrderFocusEventRef;
 

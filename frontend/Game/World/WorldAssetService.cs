@@ -35,6 +35,11 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
 
     public GameWorldReferenceService? References { get; set; }
 
+    /// <summary>Asked first where an object stands; the locator's decoration stage service when none is given.</summary>
+    public Game.Services.Event.Services.DecorationEventStageService? DecorationStage { get; set; }
+
+    private Game.Services.Event.Services.DecorationEventStageService? DecorationPlacement => DecorationStage ?? Service.Instance?.DecorationEventStageRef;
+
     private GameWorldReferenceService Registry => References ?? Service.GameWorldReference;
 
     private readonly LocalLogger _loadingLog = new(ClientLoggerCategory.Client_Loading);
@@ -159,6 +164,14 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
 
     private void SetPositionRotation(SceneObject instance, EntityId entityId)
     {
+        // A decoration stage places its task items on its own spots.
+        if (DecorationPlacement is { IsActive: true } decoration && decoration.GetDecorationItemPositionAndRotation(entityId, out var spot, out var spotRotation))
+        {
+            instance.Transform.Position = spot;
+            instance.Transform.Rotation = spotRotation;
+            return;
+        }
+
         var position = StageLayers.OnTerrain(World.GetWorldPosition(entityId));
         position.Y += World.GetViewYOffset(entityId);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, World.GetRotationDegrees(entityId) * (MathF.PI / 180f));

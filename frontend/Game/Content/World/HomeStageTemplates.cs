@@ -53,6 +53,7 @@ public static class HomeStageTemplates
         HomeStageVegetation.Register(content);
         HomeWeatherSettings.Register(content);
         HomeVisualEffects.Register(content);
+        DecorationStageSettings.Register(content);
     }
 
     public static IEnumerable<SceneObject> Build()

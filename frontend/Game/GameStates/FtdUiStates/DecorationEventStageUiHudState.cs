@@ -21,7 +21,10 @@ public interface IDecorationStageNeighbours
 
     bool TaskIsReadyToChooseVariation(EntityId task);
 
-    IReadOnlyList<object> GetAvailableVariations(EntityId task);
+    /// <summary>A task of the current stage that is not completed yet: a tap on its world object plays it.</summary>
+    bool IsOpenTask(EntityId task);
+
+    IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task);
 
     void FocusCameraOnItem(EntityId item);
 
@@ -53,7 +56,7 @@ public sealed record EntityClickedEvent(EntityId EntityId) : IMessage;
 public sealed record DecorationEventItemVariationSelectedEvent(EntityId EntityId = default, int VariationIndex = -1) : IMessage;
 
 /// <summary>The variation popup's data.</summary>
-public sealed record DecorationEventItemVariationSelectionPopupViewUiData(EntityId ItemId, IReadOnlyList<object> AvailableVariations) : IUiData;
+public sealed record DecorationEventItemVariationSelectionPopupViewUiData(EntityId ItemId, IReadOnlyList<Modules.GameEnums.AssetVariation> AvailableVariations) : IUiData;
 
 /// <summary>The HUD chart of decoration-event stages: tasks tapped in the world, variation choices and the success screen.</summary>
 public class DecorationEventStageUiHudState : StageUiHudState
@@ -89,6 +92,9 @@ public class DecorationEventStageUiHudState : StageUiHudState
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.Exit(() => Decoration.SetAllOverlaysHidden(false));
         MainHudState.Event<EntityClickedEvent>(SetSelectedItem).Target(trigger);
+        // A world tap is published inside the world input's own step of this chart: taken in the late pass.
+        MainHudState.EventDelayed<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
+        MainHudState.EventDelayed<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
         MainHudState.EventDelayed<ZoneStageObjectInteractionCompletedEvent>().Target(HighPrioHudChoice);
         foreach (var screen in new[] { variation, success, milestones, help })
         {
@@ -149,6 +155,30 @@ public class DecorationEventStageUiHudState : StageUiHudState
 
     private bool SetSelectedItem(EntityClickedEvent message)
     {
+        _selectedItemId = message.EntityId;
+        return true;
+    }
+
+    // A tap on the task's world object itself, not only on its bubble.
+    private bool SetSelectedWorldItem(Game.World.ClickedOnWorldObjectEvent message)
+    {
+        if (!Decoration.IsOpenTask(message.ReferenceId))
+        {
+            return false;
+        }
+
+        _selectedItemId = message.ReferenceId;
+        return true;
+    }
+
+    // The cost bubble over a task publishes the world overlays' own click message.
+    private bool SetSelectedBubbleItem(Game.Views.GameWorld.Utils.EntityClickedEvent message)
+    {
+        if (!Decoration.IsOpenTask(message.EntityId))
+        {
+            return false;
+        }
+
         _selectedItemId = message.EntityId;
         return true;
     }

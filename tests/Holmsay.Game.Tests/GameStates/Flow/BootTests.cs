@@ -98,7 +98,6 @@ public sealed class BootTests : IDisposable
         start RatingAppService
         start TimedReminderService
         start SessionBoosterService
-        start DecorationEventStageService
         message ZoneLoadedEvent
         asset label BootStagePreparation
         {{BootBench.StageBuild()}}
@@ -137,7 +136,6 @@ public sealed class BootTests : IDisposable
         stop RatingAppService
         stop TimedReminderService
         stop SessionBoosterService
-        stop DecorationEventStageService
         span end ZoneService initialization
         span end ZoneSimulation creation
         stop CurrencyBarHudService

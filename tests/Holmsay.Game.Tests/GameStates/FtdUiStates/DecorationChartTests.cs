@@ -43,6 +43,22 @@ public sealed class DecorationChartTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_an_open_tasks_world_object_plays_it_and_a_tap_on_anything_else_does_not()
+    {
+        _decoration.Tasks = [new(5)];
+        _bench.Start();
+
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(9)));
+        _bench.LatePass();
+        Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
+
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5)));
+        Assert.DoesNotContain("show sequence 5", _bench.Journal);
+        _bench.LatePass();
+        Assert.Contains("show sequence 5", _bench.Journal);
+    }
+
+    [Fact]
     public void Two_tasks_ready_for_a_variation_are_offered_one_after_another()
     {
         _decoration.Tasks = [new(1), new(2), new(3)];
@@ -77,8 +93,9 @@ public sealed class DecorationChartTests : IDisposable
         public bool HasCompletedEvent() => false;
         public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
         public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
+        public bool IsOpenTask(EntityId task) => Tasks.Contains(task);
 
-        public IReadOnlyList<object> GetAvailableVariations(EntityId task)
+        public IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task)
         {
             Offered.Add(new DecorationEventItemVariationSelectionPopupViewUiData(task, []));
             return [];

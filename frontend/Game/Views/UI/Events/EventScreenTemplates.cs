@@ -50,6 +50,10 @@ public static class EventScreenTemplates
         ["MazeEventStartScreenViewType"] = (MazeEvent.MazeEventStartScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStartScreen),
         ["MazeEventEndScreenViewType"] = (MazeEvent.MazeEventEndScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildEndScreen),
         [MazeEvent.MazeEventStageExitScreenView.DescriptorName] = (MazeEvent.MazeEventStageExitScreenView.TemplateAddress, MazeEvent.MazeEventTemplates.BuildStageExitScreen),
+        [DecorationEvent.DecorationEventStartScreenView.DescriptorName] = (DecorationEvent.DecorationEventStartScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildStartScreen),
+        [DecorationEvent.DecorationEventEndScreenView.DescriptorName] = (DecorationEvent.DecorationEventEndScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildEndScreen),
+        [DecorationEvent.DecorationEventTopHudView.DescriptorName] = (DecorationEvent.DecorationEventTopHudView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildTopHud),
+        [DecorationEvent.DecorationEventItemVariationSelectionPopupView.DescriptorName] = (DecorationEvent.DecorationEventItemVariationSelectionPopupView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildVariationPopup),
     };
 
     /// <summary>

@@ -32,6 +32,8 @@ public static class GameWorldOverlayTemplates
         [
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectCost, Prefab = BuildCostBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectTimer, Prefab = BuildTimerBubble(templates) },
+            // A decoration task's bubble shows what it costs, as a stage object's does.
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DecorationEventBubble, Prefab = BuildCostBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = BuildDeductionFeedback(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.FinishedProductions, Prefab = BuildFinishedProductionBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.EmojiFeedback, Prefab = BuildEmojiFeedback(templates) },

@@ -35,6 +35,7 @@ public partial class HudEventContainerView
         // The two event-stage panels sit at the left edge under the settings button; each shows only while its event can be played.
         BuildStageEventPanel<HudMazeEventPanelView>(view.Object, "HudMazeEventPanel", new Vector2(24, -300), "Sprite_SO_Treasure");
         BuildStageEventPanel<HudMultiStageEventPanelView>(view.Object, "HudMultiStageEventPanel", new Vector2(24, -470), "Sprite_SO_Mill");
+        Game.Views.UI.Events.DecorationEvent.DecorationEventTemplates.BuildHudButton(view.Object, new Vector2(24, -640));
         return view.Object;
     }
 

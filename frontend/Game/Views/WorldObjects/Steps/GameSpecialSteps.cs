@@ -27,8 +27,8 @@ public static class GameSpecialSteps
 
     public static IMultiStageExitGuidance MultiStageExit { get; set; } = new GameMultiStageExit();
 
-    /// <summary>No decoration stage view registered yet: no task has a stage item view, so no bubble shows.</summary>
-    public static IDecorationEventStageItems DecorationItems { get; set; } = new NoDecorationStageItems();
+    /// <summary>The locator's decoration stage service: a task shows its bubble once the stage's view has a spot for it.</summary>
+    public static IDecorationEventStageItems DecorationItems { get; set; } = new GameDecorationStageItems();
 
     public static IStepScreens Screens { get; set; } = new DeferredScreens();
 
@@ -72,10 +72,15 @@ public static class GameSpecialSteps
         public void GuideMeTo(EntityId stage) => Service.Instance?.DeepLinkGuidanceRef?.GuideMeTo(stage, null);
     }
 
-    public sealed class NoDecorationStageItems : IDecorationEventStageItems
+    public sealed class GameDecorationStageItems : IDecorationEventStageItems
     {
         public bool TryGetStageItemOverlayOffset(EntityId task, out Vector3 overlayOffset)
         {
+            if (Service.Instance?.DecorationEventStageRef is { } stage)
+            {
+                return stage.TryGetStageItemOverlayOffset(task, out overlayOffset);
+            }
+
             overlayOffset = default;
             return false;
         }

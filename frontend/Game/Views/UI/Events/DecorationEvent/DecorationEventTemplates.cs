@@ -1,0 +1,133 @@
+using System.Numerics;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Rewards;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.UI.Layout;
+
+namespace Game.Views.UI.Events.DecorationEvent;
+
+/// <summary>The decoration event's code-built screens: the start and end popups, the stage's top HUD and the variation popup with four look slots.</summary>
+public static class DecorationEventTemplates
+{
+    public const string HeadlineKey = "DecorationEvent.Start.Headline";
+    public const string DescriptionKey = "DecorationEvent.Start.Description";
+    public const string EnterKey = "DecorationEvent.Start.Enter";
+    public const string EndBannerKey = "DecorationEvent.End.Banner";
+    public const string VariationHeaderKey = "DecorationEvent.Variation.Header";
+    public const string VariationConfirmKey = "DecorationEvent.Variation.Confirm";
+    public const int VariationSlots = 4;
+    public static readonly Color CheckmarkColor = new(0.3f, 0.8f, 0.35f);
+    public static readonly Color SlotColor = new(0.93f, 0.89f, 0.8f);
+
+    public static SceneObject BuildStartScreen()
+    {
+        var view = HudWidgets.Root<DecorationEventStartScreenView>(DecorationEventStartScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(960, 820));
+        view.HeadlineText = EventScreenWidgets.Title(panel, HeadlineKey, 960);
+        view.CloseButtons = [EventScreenWidgets.CloseButton(panel)];
+        view.TimerText = MultiStageEvent.MultiStageEventTemplates.Timer(panel, new Vector2(0, -125));
+        var picture = HudWidgets.Panel("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(240, 240), EventScreenWidgets.SlotColor);
+        picture.RaycastTarget = false;
+        HudWidgets.Icon<Image>("Icon", picture.Object, "Sprite_DE_Paint", new Vector2(0.5f, 0.5f), Vector2.Zero, 200).RaycastTarget = false;
+        EventScreenWidgets.Text("DescriptionText", panel, DescriptionKey, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(860, 150), 38);
+        view.EnterStageButtons = [EventScreenWidgets.LabelButton("EnterStageButton", panel, EnterKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 110), HudWidgets.BarColor)];
+        return view.Object;
+    }
+
+    public static SceneObject BuildEndScreen()
+    {
+        var view = HudWidgets.Root<DecorationEventEndScreenView>(DecorationEventEndScreenView.TemplateAddress);
+        var parts = BoardEventEndTemplate.Build(view.Object, EndBannerKey);
+        view.BannerText = parts.Title;
+        view.ClaimableRewardsPanel = parts.ClaimableRewardsPanel;
+        view.RewardItemsPool = parts.RewardItemsPool;
+        view.ClaimRewardButton = parts.ClaimRewardButton;
+        view.NoRewardEndButton = parts.NoRewardEndButton;
+        view.RewardText = parts.ClaimableRewardsTextPanel;
+        view.NoRewardText = parts.NoClaimableRewardsTextPanel;
+        return view.Object;
+    }
+
+    /// <summary>The event's name on a plate at the top, the currency bar under it, the milestone track on the right.</summary>
+    public static SceneObject BuildTopHud()
+    {
+        var view = HudWidgets.Root<DecorationEventTopHudView>(DecorationEventTopHudView.TemplateAddress);
+        var root = view.Object;
+        var plate = HudWidgets.Panel("Plate", root, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(520, 80), HudWidgets.PanelColor);
+        view.StageNameText = HudWidgets.LocalizedLabel("StageName", plate.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 70), 40, TextAnchor.MiddleCenter);
+        var currency = HudWidgets.Anchored("EventCurrency", root, new Vector2(0.5f, 1), new Vector2(-130, -270), new Vector2(260, 80));
+        currency.SetActive(false);
+        var bar = AllCurrenciesHudView.Bar("CurrencyBar", currency, Modules.GameEnums.ZoneTypeNames.Key.None, "Sprite_DE_Paint");
+        view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
+        view.CurrencyView.CurrencyBarHudView = bar;
+        var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        // Each completed task's point pops the bar.
+        track.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(track.ProgressBar!.RectTransform(), 0.2f);
+        track.ProgressBarHighlightAnimation.StartScaleX = track.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        view.ProgressHudView = track;
+        return root;
+    }
+
+    /// <summary>The HUD button: a plate with the paint icon and amount, the countdown under it; it catches the paint's fly-ins.</summary>
+    public static DecorationEventHudButtonView BuildHudButton(SceneObject parent, Vector2 position)
+    {
+        var holder = HudWidgets.Anchored("DecorationEventHudButton", parent, new Vector2(0, 1), position, new Vector2(150, 170));
+        holder.SetActive(false);
+        var view = holder.AddComponent<DecorationEventHudButtonView>();
+        var plate = HudWidgets.Button("EventButton", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(130, 130), HudWidgets.ButtonColor);
+        view.ButtonRoot = plate.Object;
+        view.EnterEventButton = plate;
+        view.EventCurrencyIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, "Sprite_DE_Paint", new Vector2(0.5f, 0.5f), new Vector2(0, 10), 90);
+        view.EventCurrencyIcon.RaycastTarget = false;
+        view.ResourceAnimationTarget = view.EventCurrencyIcon.Object.AddComponent<Game.Services.ResourceQueue.ResourceAnimationTarget>();
+        view.EventCurrencyText = HudWidgets.Label("Amount", plate.Object, new Vector2(1, 0), new Vector2(-6, 4), new Vector2(110, 34), 28, TextAnchor.LowerRight);
+        var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 36), HudWidgets.PanelColor);
+        view.Timer = timer.Object.AddComponent<TimerWithColor>();
+        view.Timer.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 36), 24, TextAnchor.MiddleCenter);
+        plate.Object.SetActive(false);
+        timer.Object.SetActive(false);
+        holder.SetActive(true);
+        return view;
+    }
+
+    public static SceneObject BuildVariationPopup()
+    {
+        var view = HudWidgets.Root<DecorationEventItemVariationSelectionPopupView>(DecorationEventItemVariationSelectionPopupView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(1040, 640));
+        view.HeaderText = EventScreenWidgets.Title(panel, VariationHeaderKey, 1040);
+        var row = HudWidgets.Anchored("Choices", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(960, 220));
+        // The looks offered sit centred, however many of the slots show.
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        view.ChoiceToggleGroup = row.AddComponent<ToggleGroup>();
+        for (var i = 0; i < VariationSlots; i++)
+        {
+            view.ChoiceViews.Add(Slot(row, i));
+        }
+
+        view.ConfirmButton = EventScreenWidgets.LabelButton("ConfirmButton", panel, VariationConfirmKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(380, 110), HudWidgets.BarColor);
+        return view.Object;
+    }
+
+    private static DecorationEventVariationSelectionItemView Slot(SceneObject row, int index)
+    {
+        var frame = HudWidgets.Panel("Choice" + index, row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 210), SlotColor);
+        var slot = frame.Object.AddComponent<DecorationEventVariationSelectionItemView>();
+        slot.SelectionToggle = frame.Object.AddComponent<Toggle>();
+        slot.ItemIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", frame.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 170);
+        slot.ItemIcon.RaycastTarget = false;
+        slot.LookNumber = HudWidgets.Label("LookNumber", frame.Object, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(80, 50), 40, TextAnchor.MiddleCenter);
+        slot.LookNumber.Color = RewardScreenView.InkColor;
+        var check = HudWidgets.Panel("Checkmark", frame.Object, new Vector2(1, 1), new Vector2(-28, -28), new Vector2(48, 48), CheckmarkColor);
+        check.RaycastTarget = false;
+        slot.CheckmarkObject = check.Object;
+        check.Object.SetActive(false);
+        return slot;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.WorldObjects.Steps;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The default world's garden makeover in the program's window, booted with "--events DecorationEvent": its start popup's
+/// enter button takes the player to the rose garden under the event's top HUD; a click on the bench zooms the camera in and
+/// opens the choice of its two looks; the second, picked and confirmed by clicks, is stored and shown on the bench.
+/// </summary>
+public sealed class WindowedDecorationEventTests
+{
+    private static readonly EntityId Bench = new(9300031);
+
+    [XWindowFact]
+    public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_and_the_second_is_stored()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        var start = window.Find<DecorationEventStartScreenView>()!;
+        window.Capture("decoration-start-popup.png");
+
+        window.Click(start.EnterStageButtons[0]);
+        window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9300010
+            && window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.StepUntil(() => Service.GameWorldReference.TryGetWorldReference(Bench, out var bench) && bench!.IsViewLoadedAndNotEmpty, 300);
+        window.Session.Step(30);
+        Assert.Equal(ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+        var frame = window.Capture("decoration-stage.png");
+        var hud = window.Find<DecorationEventTopHudView>()!;
+        Assert.Equal("Garden Makeover", hud.StageNameText!.Label!.Text);
+        // The milestone track's bar, still empty, and the paint bar's plate.
+        var bar = hud.ProgressHudView!.ProgressBar!;
+        var (barLeft, barTop, barRight, barBottom) = HudWindow.WindowRect(bar);
+        var barPixel = frame.GetPixel(barRight - 6, (barTop + barBottom) / 2);
+        Assert.True(Near(new Color(0.3f, 0.3f, 0.35f), barPixel), $"the track's empty bar {(barLeft, barTop, barRight, barBottom)}: {barPixel}");
+        Assert.Equal("30", hud.CurrencyView!.CurrencyBarHudView!.CurrencyText!.Text);
+
+        // A real click on the bench: its paint is paid, the camera zooms to its closest distance and the looks are offered.
+        var camera = Service.GameWorldReference.GameCamera!;
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
+        var point = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.6f, 0));
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
+            $"{(int)point.X}", $"{(int)(HudWindow.Height - point.Y)}", "sleep", "0.15", "click", "1");
+        window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 300);
+        window.Session.Step(20);
+        Assert.Equal(camera.MinDistance, camera.CurrentCameraDistance, 2);
+        Assert.Equal(20, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        var popup = window.Find<DecorationEventItemVariationSelectionPopupView>()!;
+        frame = window.Capture("decoration-variation-popup.png");
+        Assert.Equal([true, true, false, false], popup.ChoiceViews.Select(c => c.Object.ActiveSelf));
+        Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[0])), "the first look's slot");
+        Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[1])), "the second look's slot");
+        Assert.True(Near(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[0].CheckmarkObject!.GetComponent<Image>()!)), "the first look is picked");
+
+        // The second look, picked and confirmed by clicks: shown on the bench, then stored.
+        window.Click(popup.ChoiceViews[1].SelectionToggle!);
+        var scenery = Scenery();
+        window.StepUntil(() => scenery.PreviewingSubStepId == 1, 120);
+        frame = window.Capture("decoration-second-look-picked.png");
+        Assert.True(Near(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[1].CheckmarkObject!.GetComponent<Image>()!)), "the second look is picked");
+        Assert.False(popup.ChoiceViews[0].CheckmarkObject!.ActiveSelf);
+        window.Click(popup.ConfirmButton!);
+        window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() == null, 300);
+        window.StepUntil(() => Scenery().ActiveSubStepId == 1, 300);
+        Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Bench));
+        Assert.Equal(1, Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
+        window.Session.Step(60);
+        window.Capture("decoration-bench-done.png");
+        Assert.Empty(window.Errors);
+    }
+
+    private static DecorationEventSceneryStageObjectInteractionStepViewState Scenery()
+    {
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
+        return bench!.Object.GetComponentInChildren<global::Game.Views.WorldObjects.LogicalPrefabView>()!
+            .TryGetInteractionStepView(new EntityId(9300022), out var step) && step is DecorationEventSceneryStageObjectInteractionStepViewState scenery
+            ? scenery
+            : throw new InvalidOperationException("the bench has no scenery step view");
+    }
+
+    // Just inside a slot's upper left corner, clear of its picture.
+    private static Color Corner(Texture frame, Holmsay.Engine.Core.Component slot)
+    {
+        var (left, top, _, _) = HudWindow.WindowRect(slot);
+        return frame.GetPixel(left + 8, top + 8);
+    }
+
+    private static Color Centre(Texture frame, Holmsay.Engine.Core.Component element)
+    {
+        var (x, y) = HudWindow.WindowPoint(element);
+        return frame.GetPixel(x, y);
+    }
+
+    private static bool Near(Color expected, Color seen) => MathF.Abs(expected.R - seen.R) + MathF.Abs(expected.G - seen.G) + MathF.Abs(expected.B - seen.B) < 0.15f;
+}

@@ -1,0 +1,111 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.WorldObjects.Steps;
+using Holmsay.Engine.Core;
+using Holmsay.Game.Tests.GameStates.Flow;
+using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Views.Events;
+
+/// <summary>
+/// The default world's garden makeover booted headless as "--events DecorationEvent" does: its start popup opens by
+/// itself, its enter button takes the player to the rose garden under the event's top HUD; a tapped task is paid,
+/// the camera zooms in and the variation popup offers two looks; the second picked and confirmed is stored and shown.
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
+{
+    private static readonly EntityId Bench = new(9300031);
+    private readonly BootBench _bench = new(shippedDesign: true, events: [ZoneTypeNames.Key.DecorationEvent]);
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void The_start_popup_leads_to_the_garden_where_a_tapped_task_offers_its_two_looks_and_stores_the_one_confirmed()
+    {
+        _bench.BootToZone();
+        var start = WaitFor<DecorationEventStartScreenView>(closeWelcome: true);
+        var errors = _bench.Errors.Count;
+        Assert.True(Service.DecorationEvent.HasSeenStartPopup());
+        Assert.Equal("Garden Makeover", start.HeadlineText!.Label!.Text);
+
+        start.EnterStageButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Service.Instance?.ZoneInfoService?.Player is { } p && p.StageInfo.CurrentStage.Key == 9300010
+            && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        Assert.Equal(ZoneStageType.DecorationEventStage, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+        var hud = Find<DecorationEventTopHudView>()!;
+        Assert.Equal("DE_Garden01.name", hud.StageNameText!.Key);
+        Assert.True(hud.ProgressHudView!.Object.ActiveSelf);
+        Assert.Equal((ZoneTypeNames.Key)9300004, hud.CurrencyView!.CurrencyBarHudView!.CurrencyKey);
+        Assert.Equal(30, hud.CurrencyView.CurrencyBarHudView.CurrentAmount);
+        // The stage view registered its three spots; each task bubble finds its spot.
+        var stage = Service.DecorationEventStage;
+        Assert.NotNull(stage.StageView);
+        Assert.True(stage.TryGetStageItemOverlayOffset(Bench, out _));
+        Assert.True(stage.GetDecorationItemPositionAndRotation(new EntityId(9300033), out _, out _));
+        _bench.StepUntil(() => Service.GameWorldReference.TryGetWorldReference(Bench, out var bench) && bench!.IsViewLoaded, 300);
+
+        // A tap on the bench pays its paint and opens the choice of its two looks with the camera zoomed in on it.
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Bench));
+        _bench.StepUntil(() => Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var popup = Find<DecorationEventItemVariationSelectionPopupView>()!;
+        Assert.Equal([true, true, false, false], popup.ChoiceViews.Select(c => c.Object.ActiveSelf));
+        Assert.Equal(20, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        var camera = Service.GameWorldReference.GameCamera!;
+        _bench.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 120);
+        Assert.Equal(camera.MinDistance, camera.CurrentCameraDistance, 2);
+
+        // The second look previews on the bench, and the confirmation stores it: the task is done and bursts at the bench.
+        var bursts = new List<global::Game.Views.WorldObjects.VisualEffectEvent>();
+        Service.MessageHub.Subscribe<global::Game.Views.WorldObjects.VisualEffectEvent>(bursts.Add, this);
+        popup.ChoiceViews[1].SelectionToggle!.IsOn = true;
+        var scenery = Scenery();
+        _bench.StepUntil(() => scenery.PreviewingSubStepId == 1, 60);
+        popup.ConfirmButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventItemVariationSelectionPopupView>() == null, 120);
+        Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Bench));
+        Assert.True(Service.ZoneInfo.Player.DecorationEventInfo.IsTaskCompleted(Bench));
+        Assert.Equal(1, Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
+        var burst = Assert.Single(bursts, b => b.VisualEffectDefinition.Name == "DecorationTaskCompletedBurst");
+        Assert.Equal(1f, burst.LocalScale);
+        Service.MessageHub.UnsubscribeAll(this);
+        _bench.StepUntil(() => Scenery().ActiveSubStepId == 1, 120);
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+    }
+
+    private DecorationEventSceneryStageObjectInteractionStepViewState Scenery()
+    {
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
+        return bench!.Object.GetComponentInChildren<global::Game.Views.WorldObjects.LogicalPrefabView>()!
+            .TryGetInteractionStepView(new EntityId(9300022), out var step) && step is DecorationEventSceneryStageObjectInteractionStepViewState scenery
+            ? scenery
+            : throw new InvalidOperationException("the bench has no scenery step view");
+    }
+
+    private T WaitFor<T>(bool closeWelcome) where T : global::Game.Views.UI.GameUiView
+    {
+        for (var i = 0; i < 900 && Find<T>() is not { CurrentState: UiPresenter.State.Opened }; i++)
+        {
+            if (closeWelcome)
+            {
+                Dialog.WelcomeDialog.CloseIfOpen();
+            }
+
+            _bench.Host.Step();
+        }
+
+        return Find<T>() is { CurrentState: UiPresenter.State.Opened } screen ? screen
+            : throw new InvalidOperationException(typeof(T).Name + " did not open. Journal:\n" + string.Join("\n", _bench.Journal.TakeLast(30)) + "\nErrors:\n" + string.Join("\n", _bench.Errors));
+    }
+
+    private T? Find<T>() where T : Component
+    {
+        var scenes = _bench.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+    }
+}
