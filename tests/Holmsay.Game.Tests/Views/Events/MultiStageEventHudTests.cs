@@ -142,6 +142,18 @@ public sealed class MultiStageEventHudTests : IDisposable
     private static string Marks(MultiStageEventHudView hud) =>
         (hud.RewardNotification!.ActiveSelf ? "reward " : "") + (hud.GenericNotification!.ActiveSelf ? "started" : "");
 
+    // The shipped track template once carried no bar highlight, and the first point gained threw.
+    [Fact]
+    public void ThePanelsTrackPopsItsBarWhenPointsAreGained()
+    {
+        var track = Open(2, 2).MilestoneRewardHudView!;
+
+        _scene.Spine.Hub.Publish(new ZoneMilestoneRewardProgressMadeEvent(Config, 1, 2, 14, 20, null));
+        _scene.Seconds(0.05);
+
+        Assert.False(track.ProgressBarHighlightAnimation!.IsAtStart());
+    }
+
     // Stages, milestones → the tasks button shown.
     [Theory]
     [InlineData(1, 0, false)]

@@ -64,9 +64,6 @@ public static class DecorationEventTemplates
         view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
         view.CurrencyView.CurrencyBarHudView = bar;
         var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
-        // Each completed task's point pops the bar.
-        track.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(track.ProgressBar!.RectTransform(), 0.2f);
-        track.ProgressBarHighlightAnimation.StartScaleX = track.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
         view.ProgressHudView = track;
         return root;
     }
