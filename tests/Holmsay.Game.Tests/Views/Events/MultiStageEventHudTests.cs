@@ -34,6 +34,8 @@ public sealed class MultiStageEventHudTests : IDisposable
     private ZoneTypeNames.Key _boostStage = (ZoneTypeNames.Key)12;
     private global::Game.Services.Guidance.GuidanceResult? _guidance;
     private ZoneTypeNames.Key _searched;
+    private int _progress = 12;
+    private int _claimed = 1;
 
     public MultiStageEventHudTests()
     {
@@ -51,7 +53,7 @@ public sealed class MultiStageEventHudTests : IDisposable
         _scene.Dispose();
     }
 
-    private MultiStageEventHudView Open(int stages, int milestones, bool claimable = false)
+    private MultiStageEventHudView Open(int stages, int milestones, bool claimable = false, bool manual = false)
     {
         var hud = SceneObject.Instantiate(StageEventHudTemplates.BuildMultiStageEventHud()).GetComponent<MultiStageEventHudView>()!;
         var config = new ZoneMultiStageEventConfig
@@ -68,9 +70,9 @@ public sealed class MultiStageEventHudTests : IDisposable
                     args[0] = config;
                     return true;
                 case nameof(IZoneMultiStageEventInfo.GetCurrentActiveMilestoneIndex):
-                    return 1;
+                    return _claimed;
                 case nameof(IZoneMultiStageEventInfo.GetCurrentEventProgress):
-                    return 12;
+                    return _progress;
                 default:
                     throw new NotSupportedException(method.Name);
             }
@@ -89,7 +91,9 @@ public sealed class MultiStageEventHudTests : IDisposable
             nameof(IZoneEventMilestonesInfo.GetConditionCurrentAmount) => _amount,
             _ => throw new NotSupportedException(method.Name),
         });
-        hud.MilestoneConfigs = new KeyedRecords<ZoneMilestoneRewardConfig>(c => c.ZoneType, MilestoneScene.Config(false, 10, 20) with { ZoneType = Config });
+        hud.MilestoneConfigs = new KeyedRecords<ZoneMilestoneRewardConfig>(c => c.ZoneType, MilestoneScene.Config(manual, 10, 20) with { ZoneType = Config });
+        var badge = hud.MilestoneBadge!;
+        (badge.Rules, badge.MilestoneConfigs, badge.MilestoneRules) = (rules, hud.MilestoneConfigs, _scene.Rules);
         var track = hud.MilestoneRewardHudView!;
         track.Rules = rules;
         track.MilestoneRules = _scene.Rules;
@@ -169,6 +173,51 @@ public sealed class MultiStageEventHudTests : IDisposable
             Assert.Equal("1/" + milestones, hud.Progress!.Text);
         }
     }
+
+    // Track paid by hand, progress (10 and 20 to reach), claimed → what the tasks button's badge shows ("-" hidden).
+    [Theory]
+    [InlineData(true, 25, 0, "2")]
+    [InlineData(true, 12, 0, "1")]
+    [InlineData(true, 25, 2, "-")]
+    [InlineData(true, 5, 0, "-")]
+    [InlineData(false, 25, 0, "-")]
+    public void TheTasksButtonsBadgeCountsTheMilestonesToClaim(bool manual, int progress, int claimed, string shows)
+    {
+        (_progress, _claimed) = (progress, claimed);
+
+        var hud = Open(2, 2, manual: manual);
+
+        Assert.Same(hud.TaskButton!.Object, hud.MilestoneBadge!.NotificationBadge!.Object.Parent);
+        Assert.Equal(shows, Badge(hud));
+    }
+
+    [Fact]
+    public void TheBadgeHidesOnceTheMilestonesAreClaimedAndTheHudOpensAgain()
+    {
+        (_progress, _claimed) = (25, 0);
+        var hud = Open(2, 2, manual: true);
+        Assert.Equal("2", Badge(hud));
+
+        hud.Object.SetActive(false);
+        _claimed = 2;
+        hud.Object.SetActive(true);
+
+        Assert.Equal("-", Badge(hud));
+    }
+
+    [Fact]
+    public void TheBadgeGoesWithAHiddenTasksButton()
+    {
+        (_progress, _claimed) = (25, 0);
+
+        var hud = Open(1, 0, manual: true);
+
+        Assert.False(hud.TaskButton!.Object.ActiveSelf);
+        Assert.False(hud.MilestoneBadge!.NotificationBadge!.Object.ActiveInHierarchy);
+    }
+
+    private static string Badge(MultiStageEventHudView hud) =>
+        hud.MilestoneBadge!.NotificationBadge is { Object.ActiveInHierarchy: true } badge ? badge.NotificationText!.Text : "-";
 
     [Fact]
     public void MarksFollowStartedQuestsAndConditionsThatReachTheirGoal()

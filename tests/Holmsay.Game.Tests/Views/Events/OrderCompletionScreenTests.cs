@@ -139,6 +139,89 @@ public sealed class OrderCompletionScreenTests : IDisposable
         Assert.Equal(["open OrderCompletionEventMainScreenViewType"], _journal);
     }
 
+    /// <summary>
+    /// Each order event's board button, copied as the board makes it: found by the board as its progress button, it binds its
+    /// element to the running event's track (the element not binding itself there) and, for a track collected by hand, listens
+    /// for progress; out of sight, a step of its own track switches the element's landing point off.
+    /// </summary>
+    [Theory]
+    // Collected by hand, the first milestone waits full for its claim.
+    [InlineData(false, true, "4 / 3")]
+    [InlineData(true, true, "4 / 3")]
+    [InlineData(false, false, "1 / 2")]
+    public void EachOrderEventsBoardButtonBindsItsElementToTheRunningTrack(bool focus, bool manual, string bar)
+    {
+        var root = focus ? RandomOrderFocusEventTemplates.BuildBoardButton() : OrderCompletionEventTemplates.BuildBoardButton();
+        var copy = Holmsay.Engine.Core.SceneObject.Instantiate(root, _scene.Canvas);
+        copy.SetActive(false);
+        var board = Assert.IsAssignableFrom<IBoardEventProgressButton>(copy.GetComponentInChildren<IBoardEventProgressButton>(includeInactive: true));
+        var buttons = new BoardButtons(MilestoneScene.Config(manual, 3, 5, 9));
+        AbstractMilestoneRewardHudView hud;
+        Func<bool> listening;
+        if (focus)
+        {
+            var button = Assert.IsType<MergeTwoRandomOrderFocusEventButtonView>(board);
+            (button.World, button.Hub) = (buttons, _scene.Spine.Hub);
+            Assert.False(button.HudView!.BindsItself);
+            button.HudView.Rules = Answering.Create<IZoneRandomOrderFocusEventInfo>((method, _) => method.Name switch
+            {
+                nameof(IZoneRandomOrderFocusEventInfo.GetCurrentProgress) => Progress,
+                nameof(IZoneRandomOrderFocusEventInfo.GetCurrentActiveMilestoneIndex) => Milestone,
+                _ => throw new NotSupportedException(method.Name),
+            });
+            button.HudView.Schedule = Schedule<ZoneRandomOrderFocusEventConfig>(new ZoneRandomOrderFocusEventConfig { ZoneType = MilestoneScene.Track });
+            (hud, listening) = (button.HudView, () => button.IsListening);
+        }
+        else
+        {
+            var button = Assert.IsType<MergeTwoOrderCompletionEventButtonView>(board);
+            (button.World, button.Hub) = (buttons, _scene.Spine.Hub);
+            Assert.False(button.HudView!.BindsItself);
+            button.HudView.Rules = Rules();
+            button.HudView.Schedule = Schedule<ZoneOrderCompletionEventConfig>(new ZoneOrderCompletionEventConfig { ZoneType = MilestoneScene.Track });
+            (hud, listening) = (button.HudView, () => button.IsListening);
+        }
+
+        hud.MilestoneRules = _scene.Rules;
+        Progress = 4;
+        copy.SetActive(true);
+        _scene.Seconds(1);
+
+        Assert.Equal((3, bar, manual), (hud.MilestoneRewardConfig.Tasks!.Count, hud.ProgressBar!.TextElement!.Text, listening()));
+        Assert.Same(Holmsay.Engine.UI.UiObjects.RectTransform(hud.OpenPanelButton!.Object), board.ButtonRoot);
+        board.PlayProgressBarAnimation();
+        Assert.True(hud.ProgressBarHighlightAnimation!.Playing);
+
+        buttons.Visible = false;
+        _scene.Spine.Hub.Publish(new ZoneMilestoneRewardProgressMadeEvent(MilestoneScene.Track, 0, 1, 5, 3, null));
+        Assert.Equal(!manual, hud.ResourceAnimationTarget!.Enabled);
+    }
+
+    private sealed class BoardButtons(Modules.ZoneSimulation.Config.MilestoneReward.ZoneMilestoneRewardConfig track) : IMilestoneButtonWorld
+    {
+        public bool Visible { get; set; } = true;
+
+        public bool TryGetActiveEventConfigType(ZoneTypeNames.Key eventType, out ZoneTypeNames.Key configType)
+        {
+            configType = track.ZoneType;
+            return true;
+        }
+
+        public bool TryGetMilestoneConfig(ZoneTypeNames.Key configType, out Modules.ZoneSimulation.Config.MilestoneReward.ZoneMilestoneRewardConfig config)
+        {
+            config = track;
+            return configType == track.ZoneType;
+        }
+
+        public ZoneTypeNames.Key ProgressPoints(ZoneTypeNames.Key eventType) => MilestoneScene.Points;
+
+        public bool IsShopOverlayActive => false;
+
+        public bool IsFullyVisible(Holmsay.Engine.UI.RectTransform rect, Holmsay.Engine.Rendering.Camera? camera) => Visible;
+
+        public bool BelongsTo(ZoneTypeNames.Key milestoneRewardType, ZoneArchetype archetype) => milestoneRewardType == track.ZoneType;
+    }
+
     private OrderCompletionEventMainScreenView Open()
     {
         var screen = OrderCompletionEventTemplates.BuildMainScreen().GetComponent<OrderCompletionEventMainScreenView>()!;

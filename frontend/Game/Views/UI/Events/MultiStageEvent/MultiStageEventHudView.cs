@@ -24,8 +24,9 @@ using Velmorant.ModuleIntegration;
 namespace Game.Views.UI.Events.MultiStageEvent;
 
 /// <summary>
-/// The multi-stage event's panel on its stages: the tasks button with its marks (a reward waits, a task started), a note
-/// of the last task progress, the event's milestone track and the stage resource loot boost button.
+/// The multi-stage event's panel on its stages: the tasks button with its marks (a reward waits, a task started) and the
+/// badge of milestones to claim, a note of the last task progress, the event's milestone track and the stage resource
+/// loot boost button.
 /// </summary>
 /// <remarks>
 /// Without a joined event it closes at once. The tasks button shows for an event of two stages or any milestone. The
@@ -43,6 +44,10 @@ public class MultiStageEventHudView : GameUiView
     public SceneObject? RewardNotification { get; set; }
     public SceneObject? GenericNotification { get; set; }
     public Button? TaskButton { get; set; }
+
+    /// <summary>On the tasks button: reached milestones not claimed yet; refreshed each time the panel opens.</summary>
+    public MultiStageEventNotificationBadgeView? MilestoneBadge { get; set; }
+
     public TextLabel? Progress { get; set; }
     public SimpleUiAnimation? NotificationAnimation { get; set; }
     public ProgressBarSizeDeltaView? NotificationProgress { get; set; }

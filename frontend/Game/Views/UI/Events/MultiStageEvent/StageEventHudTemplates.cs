@@ -10,7 +10,7 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.Events.MultiStageEvent;
 
-/// <summary>The stage events' HUD templates: the multi-stage panel with its tasks button and track, the maze's top HUD.</summary>
+/// <summary>The stage events' HUD templates: the multi-stage panel with its tasks button, its milestone badge and track, the maze's top HUD.</summary>
 public static class StageEventHudTemplates
 {
     public const string TasksKey = "MultiStageEvent.Tasks.Button";
@@ -23,6 +23,7 @@ public static class StageEventHudTemplates
         view.Progress = HudWidgets.Label("Progress", view.TaskButton.Object, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(200, 36), 28, TextAnchor.MiddleCenter);
         view.RewardNotification = Mark("RewardNotification", view.TaskButton.Object, HudWidgets.Red);
         view.GenericNotification = Mark("GenericNotification", view.TaskButton.Object, EventScreenWidgets.GlowColor);
+        view.MilestoneBadge = MilestoneBadge(view.TaskButton.Object);
         var note = HudWidgets.Panel("Notification", root, new Vector2(1, 0), new Vector2(-250, 240), new Vector2(300, 110), HudWidgets.PanelColor);
         note.RaycastTarget = false;
         view.NotificationIcon = HudWidgets.Icon<ZoneTypeImage>("Icon", note.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 90);
@@ -92,6 +93,17 @@ public static class StageEventHudTemplates
         var timer = HudWidgets.Panel("Timer", track, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(160, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 40), 26, TextAnchor.MiddleCenter);
+        return view;
+    }
+
+    /// <summary>The count of milestones to claim, in the tasks button's upper left corner (the reward mark holds the right one).</summary>
+    private static MultiStageEventNotificationBadgeView MilestoneBadge(SceneObject button)
+    {
+        var view = button.AddComponent<MultiStageEventNotificationBadgeView>();
+        view.NotificationBadge = CalendarEvent.CalendarEventTemplates.Badge(button);
+        var rect = view.NotificationBadge.Object.RectTransform();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(-8, 8);
         return view;
     }
 

@@ -77,6 +77,10 @@ public static class OrderCompletionEventTemplates
 
     public static SceneObject BuildHud() => OrderEventProgressTemplates.Build<OrderCompletionEventProgressHudView>(HudTemplateAddress, 1.3f).Object;
 
-    public static SceneObject BuildBoardButton() =>
-        OrderEventProgressTemplates.Build<OrderCompletionEventProgressHudView>(BoardTemplateAddress, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Unit).Object;
+    public static SceneObject BuildBoardButton()
+    {
+        var view = OrderEventProgressTemplates.Build<OrderCompletionEventProgressHudView>(BoardTemplateAddress, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Unit);
+        view.BindsItself = false;
+        return OrderEventProgressTemplates.AddBoardButton<MergeTwoOrderCompletionEventButtonView, OrderCompletionEventProgressHudView>(view).Object;
+    }
 }

@@ -1,23 +1,41 @@
 using Game.Views.UI.Events.Milestones;
-using Holmsay.Engine.Core;
-using Holmsay.Engine.Rendering;
-using Holmsay.Engine.UI;
+using Game.Views.UI.MergeBoard.Events;
+using Modules.ZoneSimulation.Config.MilestoneReward;
 
 namespace Game.Views.UI.Events.OrderEvents;
 
-/// <summary>An order event's progress element as the board's event column holds it: the root the currency flies to the orders from.</summary>
-/// <remarks>The order events have no flyout panel; one handed over is ignored.</remarks>
-public class OrderEventBoardButton : Behaviour, Game.Views.UI.MergeBoard.Events.IBoardEventProgressButton
+/// <summary>
+/// An order event's board button: it binds its progress element to the running event's track, the slide-in's too while the
+/// button is out of sight, and is the root the currency flies to the orders from.
+/// </summary>
+public abstract class OrderEventBoardButton<THudView> : AbstractMergeTwoEventButtonView<THudView>
+    where THudView : AbstractMilestoneRewardHudView, IMilestoneProgressView
 {
-    public Camera? Camera { get; set; }
-
-    public RectTransform? ButtonRoot { get; set; }
-
-    public AbstractMilestoneRewardHudView? HudView { get; set; }
-
-    public void AssignFlyoutPanel(Game.Views.UI.MergeBoard.Events.IBoardEventFlyoutPanel flyoutPanel)
+    public override void InitializeHudView(Modules.GameEnums.ZoneTypeNames.Key progressPoints, ZoneMilestoneRewardConfig milestoneRewardConfig)
     {
+        HudView?.Initialize(progressPoints, milestoneRewardConfig);
+        FlyOutPanel?.HudView?.Initialize(progressPoints, milestoneRewardConfig);
     }
 
-    public void PlayProgressBarAnimation() => HudView?.ProgressBarHighlightAnimation?.Play(false, true);
+    public override void SetResourceAnimationTargetEnabled(bool enabled)
+    {
+        if (HudView?.ResourceAnimationTarget is { } target)
+        {
+            target.Enabled = enabled;
+        }
+    }
+
+    public override void InvokeResourceArrivedAction() => HudView?.ResourceAnimationTarget?.OnFlyingResourceArrivedAction?.Invoke();
+
+    public override void UpdateHudView() => HudView?.UpdateView(0, false);
+
+    public override void StopTimers()
+    {
+        if (HudView?.TimerText is { IsTimerRunning: true } timer)
+        {
+            timer.StopTimerUpdate();
+        }
+    }
+
+    public override void PlayProgressBarAnimation() => HudView?.ProgressBarHighlightAnimation?.Play(false, true);
 }

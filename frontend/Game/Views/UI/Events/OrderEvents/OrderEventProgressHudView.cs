@@ -15,7 +15,7 @@ namespace Game.Views.UI.Events.OrderEvents;
 /// is announced with one <see cref="ResourceArrivedEvent"/> (a type of its own per event), after the base has shown it. Being
 /// enabled adds only that announcement to the target; the base's own progress feedback is added by <c>Initialize</c>.
 /// </remarks>
-public abstract class OrderEventProgressHudView<TRules, TConfig> : AbstractMilestoneRewardHudView
+public abstract class OrderEventProgressHudView<TRules, TConfig> : AbstractMilestoneRewardHudView, Game.Views.UI.MergeBoard.Events.IMilestoneProgressView
     where TRules : class
     where TConfig : struct, Modules.ZoneSimulation.Config.IZoneKeyConfig
 {
@@ -27,6 +27,13 @@ public abstract class OrderEventProgressHudView<TRules, TConfig> : AbstractMiles
 
     /// <summary>None = the event service's.</summary>
     public IZoneEventAdapterInfo<TConfig>? Schedule { get; set; }
+
+    /// <summary>Whether the element binds itself to the running event when shown (in the event column); the board's button binds its own.</summary>
+    public bool BindsItself { get; set; } = true;
+
+    Game.Services.ResourceQueue.ResourceAnimationTarget? Game.Views.UI.MergeBoard.Events.IMilestoneProgressView.ResourceAnimationTarget => ResourceAnimationTarget;
+
+    void Game.Views.UI.MergeBoard.Events.IMilestoneProgressView.UpdateView(bool withProgressGain, bool withDelayedRewardUpdate) => UpdateView(0, withDelayedRewardUpdate);
 
     protected abstract ZoneTypeNames.Key Kind { get; }
 
@@ -71,7 +78,7 @@ public abstract class OrderEventProgressHudView<TRules, TConfig> : AbstractMiles
             ResourceAnimationTarget.OnFlyingResourceArrivedAction += OnFlyingResourceArrived;
         }
 
-        if (Rules == null)
+        if (Rules == null && BindsItself)
         {
             InitializeFromActiveEvent();
         }

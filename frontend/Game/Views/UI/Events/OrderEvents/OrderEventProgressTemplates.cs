@@ -11,7 +11,8 @@ namespace Game.Views.UI.Events.OrderEvents;
 
 /// <summary>
 /// The order events' progress element, in the HUD's event column and in the board's: a plate with the next reward and the step,
-/// the bar with its count that the points fly to, the time left; a tap opens the event's main screen.
+/// the bar with its count that the points fly to, the time left; a tap opens the event's main screen. On the board its button
+/// binds it.
 /// </summary>
 public static class OrderEventProgressTemplates
 {
@@ -45,9 +46,17 @@ public static class OrderEventProgressTemplates
         var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * u, HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 26) * u, 17 * u, TextAnchor.MiddleCenter);
-        var board = root.AddComponent<OrderEventBoardButton>();
-        board.ButtonRoot = button.Object.RectTransform();
-        board.HudView = view;
         return view;
+    }
+
+    /// <summary>Puts the board's button on an element built for the board; the button binds the element to the running event's track.</summary>
+    public static TButton AddBoardButton<TButton, T>(T view)
+        where T : AbstractMilestoneRewardHudView, Game.Views.UI.MergeBoard.Events.IMilestoneProgressView
+        where TButton : OrderEventBoardButton<T>, new()
+    {
+        var board = view.Object.AddComponent<TButton>();
+        board.ButtonRoot = view.OpenPanelButton!.Object.RectTransform();
+        board.HudView = view;
+        return board;
     }
 }

@@ -109,8 +109,12 @@ public static class RandomOrderFocusEventTemplates
 
     public static SceneObject BuildHud() => OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(HudTemplateAddress, 1.3f).Object;
 
-    public static SceneObject BuildBoardButton() =>
-        OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(BoardTemplateAddress, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Unit).Object;
+    public static SceneObject BuildBoardButton()
+    {
+        var view = OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(BoardTemplateAddress, Game.Views.UI.MergeBoard.MergeTwoBoardTemplates.Unit);
+        view.BindsItself = false;
+        return OrderEventProgressTemplates.AddBoardButton<MergeTwoRandomOrderFocusEventButtonView, RandomOrderFocusEventProgressHudView>(view).Object;
+    }
 
     /// <summary>
     /// A card: the open slot, the face-down back and the face; its clips: "Appear" grows the slot, "Empty" pulses it, "Back"
