@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.LevelUp;
+using Game.Views.UI.RatingApp;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.Views.Dialog;
 using Modules.GameEnums;
@@ -14,7 +15,7 @@ namespace Holmsay.Game.Tests.Views.VisualProgression;
 
 /// <summary>
 /// Brings the shipped mill to its play-stage step the short way: coins granted, each step and sub-step performed as
-/// its finished upgrade sequence performs it, the dialogs and level-up screens on the way closed as a player would.
+/// its finished upgrade sequence performs it, the dialogs, level-up screens and the rating prompt on the way closed as a player would.
 /// </summary>
 public static class MillProgress
 {
@@ -56,6 +57,19 @@ public static class MillProgress
         return IsAtPlayStage();
     }
 
+    private static List<global::Game.Views.UI.GameUiView> OpenScreens()
+    {
+        if (EngineRuntime.CurrentOrNull?.Scenes is not { } scenes)
+        {
+            return [];
+        }
+
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.GameUiView>())
+            .Where(v => v is LevelUpScreenView or RatingAppStoreScreenView && v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened)
+            .ToList();
+    }
+
     private static (EntityId Step, int SubStep) Position() =>
         (Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill), Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill));
 
@@ -69,11 +83,10 @@ public static class MillProgress
             closed = true;
         }
 
-        if (EngineRuntime.CurrentOrNull?.Scenes is { } scenes
-            && scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<LevelUpScreenView>())
-                .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened) is { } levelUp)
+        // The level-ups on the way, and at level 3 the rating prompt, closed as the back button closes them.
+        foreach (var screen in OpenScreens())
         {
-            levelUp.CloseView();
+            screen.CloseView();
             closed = true;
         }
 
