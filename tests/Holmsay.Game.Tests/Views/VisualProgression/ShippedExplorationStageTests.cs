@@ -42,6 +42,10 @@ public sealed class ShippedExplorationStageTests : IDisposable
         _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
 
         Assert.Equal(ZoneStageType.Exploration, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+        // The stage's one fog group is open from the start: its rubble, logs and tree stand in the open, Mia on a free cell.
+        Assert.All(new[] { 1971625256, 236265623, 1836923798, 779253849 },
+            id => Assert.True(Service.ZoneInfo.Player.UnveilInfo.IsEntityUnveiled(new EntityId(id)), id + " lies under the fog"));
+        Assert.True(Service.ZoneInfo.Player.UnveilInfo.IsCellUnveiled(EntityIdConstants.StageS001, new Modules.ZoneSimulation.Data.Cell(6, 6)));
         var stars = Find<StageStarRatingHUD>()!;
         Assert.Equal("0/3", stars.Progress!.Text);
         Assert.True(stars.Root!.ActiveInHierarchy, "the stars are hidden: the star rating feature is still locked");
