@@ -95,7 +95,8 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     public string GetAffrontReportDecisionMessage() => Service.ZoneInfo.Player.AffrontReportInfo.GetAffrontReportDecisionMessage() ?? "";
 
-    public int GetPossibleStarsOfCurrentStage() => 0;
+    public int GetPossibleStarsOfCurrentStage() =>
+        Service.ZoneInfo.Player.StageInfo.GetPossibleStars(Service.ZoneInfo.Player.StageInfo.CurrentStage);
 
     public ZoneTypeNames.Key GetPendingDialogType() =>
         Service.ZoneInfo.Player.DialogInfo.GetPendingDialog(Service.ZoneInfo.Player.StageInfo.CurrentStage)?.ZoneType ?? ZoneTypeNames.Key.None;

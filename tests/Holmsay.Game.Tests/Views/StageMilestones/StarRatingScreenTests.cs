@@ -176,12 +176,14 @@ public sealed class StarRatingScreenTests : IDisposable
         Open(view);
         Assert.Equal([claimed, most, half], view.Rows.Select(r => r.Data!.QuestId));
         Assert.Equal([2, 0, 0], view.Rows.Select(r => r.State));
+        Buttons(view);
 
         view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
         _stage.Progress[half] = 2;
         Open(view);
         Assert.Equal([half, most, claimed], view.Rows.Select(r => r.Data!.QuestId));
         Assert.Equal([1, 0, 3], view.Rows.Select(r => r.State));
+        Buttons(view);
 
         view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
         _stage.Stage = new EntityId(802);
@@ -189,4 +191,8 @@ public sealed class StarRatingScreenTests : IDisposable
         Assert.Equal([claimed, half, most], view.Rows.Select(r => r.Data!.QuestId));
         Assert.Equal(2, view.Rows[0].State);
     }
+
+    // Claim only on a complete row, guide-me only on an open one, neither once claimed.
+    private static void Buttons(StageStarRatingMainScreen view) =>
+        Assert.All(view.Rows, r => Assert.Equal((r.State == 1, r.State == 0), (r.RewardClaimButton!.Object.ActiveSelf, r.GuidanceButton!.Object.ActiveSelf)));
 }

@@ -98,6 +98,11 @@ public class StageMilestoneItem : Behaviour
             RewardClaimButton.Enabled = !claimed;
         }
 
+        // The row has no state animator: its state shows the one button that applies (claim once complete, guide-me while
+        // open), so an unfinished quest cannot be claimed.
+        RewardClaimButton?.Object.SetActive(State == 1);
+        GuidanceButton?.Object.SetActive(State == 0);
+
         Icon?.SetZoneTypeAndCategory(quest.Icon, Game.AssetDatabase.AssetCategory.Icon);
         Title?.Set(quest.Description);
         if (PointAmount != null)

@@ -1,0 +1,164 @@
+using Holmsay.Game.Tests.Views.Hud;
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Services.Payment;
+using Game.Views.UI.GameWorldOverlay;
+using Game.Views.UI.StageMilestones;
+using Game.Views.UI.VisualProgression;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Game.Tests.Views.VisualProgression;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The shipped mill at its play-stage step in the real window: clicks on its bubble and on the stage panel's button
+/// take the player into the mill's exploration stage, whose stars read "0/3" on the HUD; a click on them opens the star
+/// rating screen with the three milestone rows, and its home button leads back to the home stage.
+/// </summary>
+public sealed class WindowedExplorationStageTests : HomeStageWindowTest
+{
+    private const int W = 1280, H = 720;
+    private const string Title = "Holmsay exploration stage test";
+
+    public WindowedExplorationStageTests() : base("exploration-stage-window")
+    {
+    }
+
+    [XWindowFact]
+    public void The_mills_stage_panel_leads_into_its_stage_whose_stars_open_the_star_rating_screen_and_its_button_leads_home()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(MillProgress.Mill, out var mill), "the mill is not in the world");
+        Service.GameWorldReference.GameCamera!.MoveCameraTarget(mill!.Transform.Position, 0.01f, Holmsay.Engine.Tweening.Ease.Linear);
+        window.RunFrames(runtime, 20);
+
+        // A click on the bubble opens the stage panel; a click on its button enters the stage.
+        Capture(window, runtime, "exploration-stage-home.png");
+        var view = runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<GameWorldOverlayView>()).Single();
+        Assert.True(view.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(MillProgress.Mill, GameWorldOverlayType.VisualProgressionBuildingBubble), out var item),
+            "the mill shows no bubble");
+        var bubble = Assert.IsType<VisualProgressionBubbleView>(item);
+        ClickAt(window, runtime, OnScreen(bubble));
+        window.RunFrames(runtime, 5);
+        var panel = Assert.IsType<VisualProgressionStageView>(bubble.ActiveChildView);
+        Assert.Equal(EntityIdConstants.StageS001, panel.StageId);
+        Capture(window, runtime, "exploration-stage-panel.png");
+        Click(window, runtime, panel.StageEnterButton!);
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001
+            && Open<StageStarRatingHUD>(runtime) != null && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null, 1800),
+            "the mill's stage did not open under its stars; journal: " + string.Join(" | ", Journal.TakeLast(10)));
+        window.RunFrames(runtime, 30);
+        Assert.Equal(ZoneStageType.Exploration, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+
+        // The stars on the HUD: "0/3", three grey stars on the HUD's panel.
+        var stars = Open<StageStarRatingHUD>(runtime)!;
+        Assert.Equal("0/3", stars.Progress!.Text);
+        Assert.All(stars.StarFills, f => Assert.False(f.ActiveSelf));
+        var frame = Capture(window, runtime, "exploration-stage-stars.png");
+        var (left, top, right, bottom) = HudWindow.WindowRect(stars.OpenButton!);
+        Assert.True(right - left > 80 && bottom - top > 25, $"the stars' panel is not laid out: {left},{top},{right},{bottom}");
+        // Below the stars, the panel's own dark blue.
+        var rim = frame.GetPixel((left + right) / 2, top + ((bottom - top) * 9 / 10));
+        Assert.True(rim.B > rim.R && rim.R < 0.3f, "the stars' panel is not drawn: " + rim);
+        // The first star's middle, at its place on the 300-wide panel.
+        var star = frame.GetPixel(left + ((right - left) * 38 / 300), (top + bottom) / 2);
+        Assert.True(Math.Abs(star.R - rim.R) + Math.Abs(star.G - rim.G) + Math.Abs(star.B - rim.B) > 0.1f, "no star drawn on the panel: " + star);
+        var glyphs = Text(frame, stars.Progress);
+        Assert.True(glyphs > 10, "the stars' count is not drawn: " + glyphs);
+
+        // A click on the stars opens the star rating screen with the stage's three milestone rows.
+        Click(window, runtime, stars.OpenButton!);
+        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open");
+        window.RunFrames(runtime, 60);
+        var screen = Open<StageStarRatingMainScreen>(runtime)!;
+        var rows = screen.Rows.Where(r => r.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(3, rows.Count);
+        var shown = Capture(window, runtime, "exploration-stage-star-screen.png");
+        foreach (var row in rows)
+        {
+            var title = Text(shown, row.Title!.Label!, dark: true);
+            Assert.True(title > 10, "a milestone row's title is not drawn: " + row.Title.Key + " " + title);
+        }
+
+        // Its home button leads back to the home stage.
+        Click(window, runtime, screen.BackToHomeStageButton!);
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
+            && Journal.LastIndexOf("hud VisualProgressionStageUiHudState") > Journal.LastIndexOf("hud ExplorationStageUiHudState")
+            && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null, 1800), "the home stage did not come back");
+        window.RunFrames(runtime, 30);
+        Assert.Null(Open<StageStarRatingHUD>(runtime));
+        Capture(window, runtime, "exploration-stage-home-again.png");
+    }
+
+    private static T? Open<T>(EngineRuntime runtime)
+        where T : UiPresenter =>
+        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
+
+    // Light (or, on a light row, dark) pixels inside a label's rectangle: its glyphs.
+    private static int Text(Texture frame, Component label, bool dark = false)
+    {
+        var (left, top, right, bottom) = HudWindow.WindowRect(label);
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(H, bottom); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(W, right); x++)
+            {
+                if (frame.GetPixel(x, y) is var c && (dark ? c.R < 0.35f && c.G < 0.35f && c.B < 0.35f : c.R > 0.7f && c.G > 0.7f && c.B > 0.7f))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static bool RunUntil(RaylibWindow window, EngineRuntime runtime, Func<bool> done, int frames)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        return done();
+    }
+
+    private static Vector2 OnScreen(GameWorldOverlayItemView bubble)
+    {
+        var canvas = Service.GameWorldOverlay.GetGameWorldOverlayCanvas()!;
+        var p = new Vector2(bubble.Transform.LocalPosition.X, bubble.Transform.LocalPosition.Y) * canvas.ScaleFactor;
+        return new Vector2((W / 2f) + p.X, (H / 2f) - p.Y);
+    }
+
+    private static void Click(RaylibWindow window, EngineRuntime runtime, Component element)
+    {
+        var (x, y) = HudWindow.WindowPoint(element);
+        ClickAt(window, runtime, new Vector2(x, y));
+    }
+
+    private static void ClickAt(RaylibWindow window, EngineRuntime runtime, Vector2 at) =>
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+            Number(at.X), Number(at.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
+
+    private static string Number(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    {
+        window.Renderer.CaptureNextFrame();
+        window.RunFrames(runtime, 1);
+        var frame = window.Renderer.CapturedFrame!;
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, name));
+        return frame;
+    }
+}

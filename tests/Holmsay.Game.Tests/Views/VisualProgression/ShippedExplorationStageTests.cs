@@ -1,0 +1,86 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Services.Payment;
+using Game.Views.UI.GameWorldOverlay;
+using Game.Views.UI.Hud;
+using Game.Views.UI.StageMilestones;
+using Game.Views.UI.VisualProgression;
+using Holmsay.Engine.Core;
+using Holmsay.Game.Tests.GameStates.Flow;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Views.Dialog;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+
+namespace Holmsay.Game.Tests.Views.VisualProgression;
+
+/// <summary>
+/// The default world booted headless: the mill at its play-stage step, its stage panel's button takes the player into
+/// the mill's exploration stage under the exploration HUD with its stars, and its star rating screen's button back home.
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class ShippedExplorationStageTests : IDisposable
+{
+    private readonly BootBench _bench = new(shippedDesign: true);
+
+    public void Dispose() => _bench.Dispose();
+
+    [Fact]
+    public void TheMillsStagePanelTakesThePlayerIntoItsExplorationStageAndItsStarScreenBackHome()
+    {
+        _bench.BootToZone();
+        _bench.StepUntil(() => { WelcomeDialog.CloseIfOpen(); return WelcomeDialog.Passed(_bench.Journal); }, 900);
+        Assert.True(MillProgress.ToPlayStage(() => _bench.Host.Step()), "the mill did not reach its play-stage step");
+        var errors = _bench.Errors.Count;
+
+        var bubble = Bubble();
+        bubble.OnOverlayClicked();
+        var panel = Assert.IsType<VisualProgressionStageView>(bubble.ActiveChildView);
+        Assert.Equal(EntityIdConstants.StageS001, panel.StageId);
+        Assert.True(Service.ZoneInfo.Player.StageInfo.IsStageUnlocked(EntityIdConstants.StageS001), "the mill's stage counts locked");
+        panel.StageEnterButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
+
+        Assert.Equal(ZoneStageType.Exploration, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
+        // The stage's one fog group is open from the start: its rubble, logs and tree stand in the open, Mia on a free cell.
+        Assert.All(new[] { 1971625256, 236265623, 1836923798, 779253849 },
+            id => Assert.True(Service.ZoneInfo.Player.UnveilInfo.IsEntityUnveiled(new EntityId(id)), id + " lies under the fog"));
+        Assert.True(Service.ZoneInfo.Player.UnveilInfo.IsCellUnveiled(EntityIdConstants.StageS001, new Modules.ZoneSimulation.Data.Cell(6, 6)));
+        var stars = Find<StageStarRatingHUD>()!;
+        Assert.Equal("0/3", stars.Progress!.Text);
+        Assert.True(stars.Root!.ActiveInHierarchy, "the stars are hidden: the star rating feature is still locked");
+
+        // The star tap opens the star rating screen with the stage's three milestone rows.
+        stars.OnClicked();
+        _bench.StepUntil(() => Find<StageStarRatingMainScreen>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var screen = Find<StageStarRatingMainScreen>();
+        Assert.True(screen is { CurrentState: UiPresenter.State.Opened }, "the star rating screen did not open");
+        Assert.Equal(3, screen!.Rows.Count(r => r.Object.ActiveInHierarchy));
+        // Until its first milestone is claimed the HUD's home button is locked; the screen's own button leads home.
+        Assert.True(Find<HomeStageButtonView>()!.IsLocked(), "the first stage's home button is open");
+        screen.BackToHomeStageButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage && Find<StageStarRatingHUD>() == null, 900);
+        Assert.Equal(EntityIdConstants.HomeStage, Service.ZoneInfo.Player.StageInfo.CurrentStage);
+
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+    }
+
+    // Headless there is no overlay canvas: the bubble is built and set up as the overlay sets it up.
+    private static VisualProgressionBubbleView Bubble()
+    {
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(MillProgress.Mill, out var mill), "the mill is not in the world");
+        var holder = new SceneObject("BubbleHolder");
+        var bubble = SceneObject.Instantiate(VisualProgressionBubbleTemplates.BuildBubble(holder), holder);
+        bubble.Object.SetActive(true);
+        bubble.Setup(new GameWorldOverlayView.OverlayId(MillProgress.Mill, GameWorldOverlayType.VisualProgressionBuildingBubble),
+            new VisualProgressionBuildingOverlayItemViewData(mill!.ZoneType, mill.Transform));
+        return bubble;
+    }
+
+    private T? Find<T>() where T : Component
+    {
+        var scenes = _bench.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+    }
+}
