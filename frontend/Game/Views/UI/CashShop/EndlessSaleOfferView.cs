@@ -175,7 +175,7 @@ public class EndlessSaleOfferView : Behaviour
         element.PreferredWidth = 1040;
         element.PreferredHeight = 140;
         var dark = new Color(0.2f, 0.15f, 0.1f, 1f);
-        var row = HudWidgets.Anchored("Rewards", band.Object, new Vector2(0, 0.5f), new Vector2(330, 0), new Vector2(620, 130));
+        var row = HudWidgets.Anchored("Rewards", band.Object, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(440, 130));
         var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
         layout.Spacing = 10;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
@@ -192,16 +192,16 @@ public class EndlessSaleOfferView : Behaviour
         template.SetActive(false);
         view.RewardTemplate = reward;
 
-        var amount = HudWidgets.LocalizedLabel("AvailableAmount", band.Object, AvailableAmountKey, new Vector2(1, 0.5f), new Vector2(-390, 0), new Vector2(120, 50), 28, TextAnchor.MiddleCenter);
+        var amount = HudWidgets.LocalizedLabel("AvailableAmount", band.Object, AvailableAmountKey, new Vector2(1, 0.5f), new Vector2(-350, 0), new Vector2(140, 50), 28, TextAnchor.MiddleCenter);
         amount.Label!.Color = dark;
         view.AvailableAmountText = amount;
-        view.ShopOfferButtonView = MultiShopOfferGridContentView.BuyButton(band.Object, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 100));
+        view.ShopOfferButtonView = MultiShopOfferGridContentView.BuyButton(band.Object, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 100));
         var locked = HudWidgets.Panel("Lock", view.ShopOfferButtonView.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), new Color(0.45f, 0.45f, 0.5f, 0.9f));
         HudWidgets.Label("Shackle", locked.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), 44, TextAnchor.MiddleCenter).Text = "#";
         view.ShopOfferButtonView.Lock = locked.Object;
         locked.Object.SetActive(false);
 
-        var costButton = HudWidgets.Button("CostButton", band.Object, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(300, 100), new Color(0.25f, 0.55f, 0.85f, 1f));
+        var costButton = HudWidgets.Button("CostButton", band.Object, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 100), new Color(0.25f, 0.55f, 0.85f, 1f));
         var cost = costButton.Object.AddComponent<CostButtonWidget>();
         cost.CostButton = costButton;
         cost.ItemImage = HudWidgets.Icon<ZoneTypeImage>("Item", costButton.Object, null, new Vector2(0, 0.5f), new Vector2(50, 0), 70);
