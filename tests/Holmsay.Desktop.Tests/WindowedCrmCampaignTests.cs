@@ -51,14 +51,20 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
                 Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
                 Frame();
             }, () => OpenScreen(session) != null);
+            // The price comes from the store once the cash shop, started after the CRM loading, has fetched it: the open
+            // screen fills it in then, and never shows the placeholder's name.
+            var bodyLabel = OpenScreen(session)!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
+            Until(() =>
+            {
+                Assert.DoesNotContain("price_diamonds_1", bodyLabel.Text, StringComparison.Ordinal);
+                Frame();
+            }, () => bodyLabel.Text.Contains('$'));
             session.Step(30);
             var frame = window.Capture("crm-welcome.png");
             var texts = session.Window.Renderer.CapturedTexts;
-            // The price comes from the store once the cash shop, started after the CRM loading, has fetched it; before that
-            // the placeholder shows its bare name.
             var body = texts.Single(t => t.Text.StartsWith("The spring sale is on: diamonds from", StringComparison.Ordinal));
             var button = texts.Single(t => t.Text == "Let's go");
-            Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && (t.Text.Contains('$') || t.Text.Contains("price_diamonds_1", StringComparison.Ordinal)));
+            Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && t.Text.Contains('$'));
             var bodyBottom = texts.Where(t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y - 100).Max(t => t.Box.Y + t.Box.Height);
             // The campaign picture (an orange field with a white diamond) is drawn between the body and the button.
             var orange = CountNear(frame, 240, 128, 32, (int)bodyBottom, (int)button.Box.Y);
@@ -86,10 +92,10 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Until(Frame, () => _server.Announcements.Claims.Count == 1);
             Assert.Equal(10201, _server.Announcements.Claims.Single().AnnouncementId);
 
-            // The sale's interval trigger fires 8 s after the resurfacings arrived; the server hears of it once. Whether the HUD
-            // opens the sale popup depends on which screen the trigger meets (see the closing note), so only the
-            // record is checked here; the screenshot shows what the player saw.
+            // The sale's interval trigger fires 8 s after the resurfacings arrived; the server hears of it once, and only once
+            // the sale popup it resurfaced has opened.
             Until(Frame, () => _server.RequestLog.For("/game/crm/offer-resurfaced").Count == 1);
+            Assert.NotNull(Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>(session));
             session.Step(90);
             window.Capture("crm-resurfaced-sale.png");
             Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
