@@ -75,13 +75,33 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
                 "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
             Until(Frame, () => _server.Crm.Reports.Any(r => r.Kind == "allow"));
-            session.Step(30);
-            Assert.Null(OpenScreen(session));
+            Until(Frame, () => OpenScreen(session) == null);
             window.Capture("crm-accepted.png");
             Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome, player", StringComparison.Ordinal));
 
+            // The sale's interval trigger fires 8 s after the resurfacings arrived. Met by the welcome screen, the resurfaced
+            // sale waits and opens once that screen closed, before the announcement; the server hears of it once, and only
+            // once its popup opened.
+            var saleSeen = false;
+            void CheckResurfacedSale()
+            {
+                if (!saleSeen && SalePopup(session) is { } popup)
+                {
+                    saleSeen = true;
+                    Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+                    session.Step(45);
+                    window.Capture("crm-resurfaced-sale.png");
+                    window.Click(window.WindowPoint(Holmsay.Engine.UI.UiObjects.RectTransform(popup.CloseButtons[0].Object)));
+                    Until(Frame, () => SalePopup(session) == null);
+                }
+            }
+
             // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift.
-            Until(Frame, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+            Until(() =>
+            {
+                CheckResurfacedSale();
+                Frame();
+            }, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
             session.Step(30);
             window.Capture("crm-announcement.png");
             var collect = session.Window.Renderer.CapturedTexts.Single(t => t.Text == "Collect");
@@ -92,12 +112,13 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Until(Frame, () => _server.Announcements.Claims.Count == 1);
             Assert.Equal(10201, _server.Announcements.Claims.Single().AnnouncementId);
 
-            // The sale's interval trigger fires 8 s after the resurfacings arrived; the server hears of it once, and only once
-            // the sale popup it resurfaced has opened.
-            Until(Frame, () => _server.RequestLog.For("/game/crm/offer-resurfaced").Count == 1);
-            Assert.NotNull(Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>(session));
-            session.Step(90);
-            window.Capture("crm-resurfaced-sale.png");
+            // Not met by a screen, the trigger opens the sale popup at once.
+            Until(() =>
+            {
+                CheckResurfacedSale();
+                Frame();
+            }, () => saleSeen);
+            session.Step(60);
             Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
         }
 
@@ -114,6 +135,9 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Assert.Single(_server.Crm.Reports, r => r.Kind == "open" && r.TargetId == "crm_target_welcome");
         }
     }
+
+    private static global::Game.Views.UI.CashShop.MultiShopOfferPopupView? SalePopup(DesktopSession session) =>
+        Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } popup ? popup : null;
 
     private static global::Game.Views.UI.Crm.CRMDynamicScreen? OpenScreen(DesktopSession session) =>
         Find<global::Game.Views.UI.Crm.CRMDynamicScreen>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } screen ? screen : null;
