@@ -124,6 +124,44 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.DoesNotContain(await Offers(), o => (string)o!["offerId"]! == "PiggyBank_Offer");
     }
 
+    [Fact]
+    public async Task ANewAccountStartsWithAWeekOfEndlessSaleWhoseOffersRunWithItAndABoughtCurrentRowClimbsIt()
+    {
+        var sale = Assert.Single(_server.Accounts.ReadState(_player).Player.ZoneEndlessSaleStates!);
+        Assert.Equal(("EndlessSale", 0, 9), (sale.SaleName, sale.CurrentRewardIndex, sale.RewardRows!.Count));
+        Assert.Equal(TimeSpan.FromDays(7), sale.EndTime - sale.StartTime);
+        // Five tiers: a free row first, then each tier's offer before its own row.
+        Assert.Equal(["", "EndlessSale_Tier1", "", "EndlessSale_Tier2", "", "EndlessSale_Tier3", "", "EndlessSale_Tier4", ""],
+            sale.RewardRows.Select(r => r.ShopOfferId ?? ""));
+        var listed = (await Offers()).Where(o => ((string)o!["offerId"]!).StartsWith("EndlessSale_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["EndlessSale_Tier1", "EndlessSale_Tier2", "EndlessSale_Tier3", "EndlessSale_Tier4"], listed.Select(o => (string)o!["offerId"]!));
+        Assert.All(listed, o => Assert.Equal(sale.EndTime.ToString("O", CultureInfo.InvariantCulture), (string)o!["expiryInfo"]!["expiresAt"]!));
+
+        // The sale moved on to its first offer: buying it pays the offer and climbs to the next row.
+        _server.Accounts.QueueServerAction(_player, new Modules.ZoneSimulation.Actions.EndlessSale.ZoneActivateModularEndlessSaleAction(
+            "EndlessSale", sale.StartTime, 7 * 24 * 3600, sale.RewardRows.Skip(1).ToList(), DateTime.UtcNow));
+        await Collect();
+        var bench = ReadyBench(products: ["holmsay_149"]);
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_149"));
+        bench.Routines.Settle();
+
+        Assert.Equal("submitted holmsay_149", bench.Game_.Text);
+        Assert.Equal(["ZoneApplyCashShopRewardsAction", "ZonePurchaseEndlessSaleRewardAction"], (await Collect()).Select(a => (string)a!["actionName"]!));
+        Assert.Equal(1, Assert.Single(_server.Accounts.ReadState(_player).Player.ZoneEndlessSaleStates!).CurrentRewardIndex);
+
+        // A sale that ended takes its offers with it.
+        _server.Accounts.QueueServerAction(_player, new Modules.ZoneSimulation.Actions.EndlessSale.ZoneActivateModularEndlessSaleAction(
+            "EndlessSale", sale.StartTime.AddDays(-30), 60, sale.RewardRows, DateTime.UtcNow));
+        await Collect();
+        Assert.DoesNotContain(await Offers(), o => ((string)o!["offerId"]!).StartsWith("EndlessSale_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{"offers":[],"endlessSale":{"configId":0,"durationHours":1}}""", "configId")]
+    [InlineData("""{"offers":[],"endlessSale":{"configId":5,"durationHours":0}}""", "at least an hour")]
+    public void AnEndlessSaleWithoutItsConfigOrRunFailsTheCatalogue(string catalogue, string reason) =>
+        Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Holmsay.LoopbackServer.Payment.PaymentOffers.ReadEndlessSale(catalogue)).Message);
+
     [Theory]
     [InlineData("""{"offers":[],"piggyBank":{"durationHours":0,"minThreshold":1,"maxThreshold":2}}""", "at least an hour")]
     [InlineData("""{"offers":[],"piggyBank":{"durationHours":1,"minThreshold":3,"maxThreshold":2}}""", "min <= max")]

@@ -139,6 +139,16 @@ public sealed class BoardWindow : IDisposable
         return ((int)MathF.Round(screen.X), (int)MathF.Round(720 - screen.Y));
     }
 
+    /// <summary>A UI element's rectangle in window coordinates (left, top, right, bottom).</summary>
+    public (float Left, float Top, float Right, float Bottom) WindowRect(Holmsay.Engine.UI.RectTransform rect)
+    {
+        var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>() ?? Screen.GetComponent<Holmsay.Engine.UI.Canvas>();
+        var corners = rect.GetWorldCorners();
+        var a = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, corners[0]);
+        var b = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, corners[2]);
+        return (MathF.Min(a.X, b.X), 720 - MathF.Max(a.Y, b.Y), MathF.Max(a.X, b.X), 720 - MathF.Min(a.Y, b.Y));
+    }
+
     /// <summary>Clicks a window point: pointer there, a pause, a click.</summary>
     public void Click((int X, int Y) point) =>
         Drive("search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.15", "click", "1");

@@ -51,14 +51,20 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
                 Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
                 Frame();
             }, () => OpenScreen(session) != null);
+            // The price comes from the store once the cash shop, started after the CRM loading, has fetched it: the open
+            // screen fills it in then, and never shows the placeholder's name.
+            var bodyLabel = OpenScreen(session)!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
+            Until(() =>
+            {
+                Assert.DoesNotContain("price_diamonds_1", bodyLabel.Text, StringComparison.Ordinal);
+                Frame();
+            }, () => bodyLabel.Text.Contains('$'));
             session.Step(30);
             var frame = window.Capture("crm-welcome.png");
             var texts = session.Window.Renderer.CapturedTexts;
-            // The price comes from the store once the cash shop, started after the CRM loading, has fetched it; before that
-            // the placeholder shows its bare name.
             var body = texts.Single(t => t.Text.StartsWith("The spring sale is on: diamonds from", StringComparison.Ordinal));
             var button = texts.Single(t => t.Text == "Let's go");
-            Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && (t.Text.Contains('$') || t.Text.Contains("price_diamonds_1", StringComparison.Ordinal)));
+            Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && t.Text.Contains('$'));
             var bodyBottom = texts.Where(t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y - 100).Max(t => t.Box.Y + t.Box.Height);
             // The campaign picture (an orange field with a white diamond) is drawn between the body and the button.
             var orange = CountNear(frame, 240, 128, 32, (int)bodyBottom, (int)button.Box.Y);
@@ -69,13 +75,35 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
                 "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
             Until(Frame, () => _server.Crm.Reports.Any(r => r.Kind == "allow"));
-            session.Step(30);
-            Assert.Null(OpenScreen(session));
+            Until(Frame, () => OpenScreen(session) == null);
             window.Capture("crm-accepted.png");
             Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Welcome, player", StringComparison.Ordinal));
 
+            // The sale's interval trigger fires 8 s after the resurfacings arrived. Met by the welcome screen, the resurfaced
+            // sale waits and opens once that screen closed, before the announcement; the server hears of it once, and only
+            // once its popup opened.
+            var saleSeen = false;
+            void CheckResurfacedSale()
+            {
+                if (!saleSeen && SalePopup(session) is { } popup)
+                {
+                    saleSeen = true;
+                    // Told as the popup opened: the request is on its way.
+                    Until(Frame, () => _server.RequestLog.For("/game/crm/offer-resurfaced").Count > 0);
+                    Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+                    session.Step(45);
+                    window.Capture("crm-resurfaced-sale.png");
+                    window.Click(window.WindowPoint(Holmsay.Engine.UI.UiObjects.RectTransform(popup.CloseButtons[0].Object)));
+                    Until(Frame, () => SalePopup(session) == null);
+                }
+            }
+
             // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift.
-            Until(Frame, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
+            Until(() =>
+            {
+                CheckResurfacedSale();
+                Frame();
+            }, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
             session.Step(30);
             window.Capture("crm-announcement.png");
             var collect = session.Window.Renderer.CapturedTexts.Single(t => t.Text == "Collect");
@@ -86,13 +114,17 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Until(Frame, () => _server.Announcements.Claims.Count == 1);
             Assert.Equal(10201, _server.Announcements.Claims.Single().AnnouncementId);
 
-            // The sale's interval trigger fires 8 s after the resurfacings arrived; the server hears of it once. Whether the HUD
-            // opens the sale popup depends on which screen the trigger meets (see the closing note), so only the
-            // record is checked here; the screenshot shows what the player saw.
-            Until(Frame, () => _server.RequestLog.For("/game/crm/offer-resurfaced").Count == 1);
-            session.Step(90);
-            window.Capture("crm-resurfaced-sale.png");
-            Assert.Single(_server.RequestLog.For("/game/crm/offer-resurfaced"));
+            // Not met by a screen, the trigger opens the sale popup at once. A resurfacing whose popup the HUD did not show
+            // waits for a later pass; whichever way, the server hears of a resurfacing only with its popup open.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!saleSeen && watch.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                CheckResurfacedSale();
+                Frame();
+            }
+
+            session.Step(60);
+            Assert.Equal(saleSeen ? 1 : 0, _server.RequestLog.For("/game/crm/offer-resurfaced").Count);
         }
 
         using (var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot."))
@@ -108,6 +140,9 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             Assert.Single(_server.Crm.Reports, r => r.Kind == "open" && r.TargetId == "crm_target_welcome");
         }
     }
+
+    private static global::Game.Views.UI.CashShop.MultiShopOfferPopupView? SalePopup(DesktopSession session) =>
+        Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } popup ? popup : null;
 
     private static global::Game.Views.UI.Crm.CRMDynamicScreen? OpenScreen(DesktopSession session) =>
         Find<global::Game.Views.UI.Crm.CRMDynamicScreen>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } screen ? screen : null;

@@ -27,6 +27,12 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         window.Session.Step(30);
         window.Capture("piggy-hud-locked.png");
         Assert.Equal("Locked", Piggy(window)!.State);
+        // The sale buttons sit below the board's home button, not over it.
+        var home = window.WindowRect(Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>(window)!.Object.RectTransform());
+        var sales = Find<ShopOfferHudButton>(window)!.Buttons;
+        Assert.NotEmpty(sales);
+        Assert.All(sales, b => Assert.True(window.WindowRect(b.Object.RectTransform()).Top > home.Bottom,
+            "a sale button overlaps the home button: " + window.WindowRect(b.Object.RectTransform()) + " / " + home));
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "0/200");
 
         var screen = OpenScreen(window);

@@ -22,7 +22,7 @@ public partial class Service
     public Game.Services.CRM.CRMServiceWrapper CrmRef = null!;
     public Game.Services.CRM.CrmOfferResurfacingService CrmOfferResurfacingRef = null!;
     public Payment.ShopSalePopupService ShopSalePopupRef = null!;
-    public StandInService RealTimeShopOfferRef = null!;
+    public Payment.RealTimeShopOfferService RealTimeShopOfferRef = null!;
     public StandInService AudioRef = null!;
     public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
     public Game.Services.SessionBoosterService.SessionBoosterService SessionBoosterRef = null!;
@@ -116,7 +116,7 @@ public partial class Service
 
     public static Payment.ShopSalePopupService ShopSalePopup => Loaded.ShopSalePopupRef;
 
-    public static StandInService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
+    public static Payment.RealTimeShopOfferService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
 
     public static StandInService Audio => Loaded.AudioRef;
 

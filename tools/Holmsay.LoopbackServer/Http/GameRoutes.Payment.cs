@@ -106,19 +106,24 @@ internal sealed partial class GameRoutes
     {
         int player = call.Account!.AccountId;
         var now = _accounts.Now;
-        var piggyBank = PaymentOffers.All.Any(PaymentOffers.IsPiggyBank) ? _accounts.ReadState(player).Player.PiggyBankState : default;
+        var state = PaymentOffers.All.Any(o => PaymentOffers.IsPiggyBank(o) || PaymentOffers.IsEndlessSale(o)) ? _accounts.ReadState(player).Player : null;
+        var piggyBank = state?.PiggyBankState ?? default;
         var offers = new JsonArray();
         foreach (var offer in PaymentOffers.All)
         {
-            // The piggy bank's offer runs as long as the player's piggy bank, and is gone once it ended or was bought.
+            // The piggy bank's offer runs as long as the player's piggy bank, and is gone once it ended or was bought;
+            // an endless sale's offers run as long as the player's sale of their name.
             bool isPiggyBank = PaymentOffers.IsPiggyBank(offer);
-            if (isPiggyBank && !(piggyBank.StartTime <= now && now < piggyBank.EndTime))
+            (DateTime Start, DateTime End)? window = isPiggyBank ? (piggyBank.StartTime, piggyBank.EndTime)
+                : PaymentOffers.IsEndlessSale(offer) ? EndlessSaleWindow(state?.ZoneEndlessSaleStates, offer.SaleName)
+                : null;
+            if (window is { } run && !(run.Start <= now && now < run.End))
             {
                 continue;
             }
 
-            var created = isPiggyBank ? piggyBank.StartTime : PaymentOffers.FirstSeen(player, offer.OfferId, now);
-            DateTime? expires = isPiggyBank ? piggyBank.EndTime : offer.DurationHours is { } hours ? created.AddHours(hours) : null;
+            var created = window?.Start ?? PaymentOffers.FirstSeen(player, offer.OfferId, now);
+            DateTime? expires = window?.End ?? (offer.DurationHours is { } hours ? created.AddHours(hours) : null);
             var rewards = new JsonArray();
             if (offer.PremiumAmount > 0)
             {
@@ -172,6 +177,12 @@ internal sealed partial class GameRoutes
 
         return new Answer(200, offers.ToJsonString());
     }
+
+    // A sale the player never got, or one without a name, has an empty window: its offers are not listed.
+    private static (DateTime Start, DateTime End) EndlessSaleWindow(List<Modules.ZoneSimulation.State.ZoneEndlessSaleState>? sales, string? saleName) =>
+        sales?.Find(s => saleName != null && string.Equals(s.SaleName, saleName, StringComparison.Ordinal)) is { SaleName: not null } sale
+            ? (sale.StartTime, sale.EndTime)
+            : (DateTime.MinValue, DateTime.MinValue);
 
     private static JsonObject Resource(string type, int amount) => new() { ["Resource"] = type, ["Amount"] = amount };
 
@@ -307,6 +318,11 @@ internal sealed partial class GameRoutes
                 ? new Modules.ZoneSimulation.Actions.PiggyBank.ZonePurchasePiggyBankAction(offer.OfferId, _accounts.Now)
                 : new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
                     new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+            if (PaymentOffers.IsEndlessSale(offer))
+            {
+                // The bought row is the sale's current one: the sale climbs to the next.
+                _accounts.QueueServerAction(session.PlayerId, new Modules.ZoneSimulation.Actions.EndlessSale.ZonePurchaseEndlessSaleRewardAction(offer.OfferId, _accounts.Now));
+            }
         }
 
         _log.Write("payment: session " + id + " paid, " + offer.ProductId + " queued for player " + session.PlayerId);

@@ -46,6 +46,9 @@ public sealed record LoopbackOfferTheme(string Theme, int PlayerLevel, int Calen
 /// <summary>The piggy bank a new account gets: how long it runs and its terms.</summary>
 public sealed record LoopbackPiggyBank(long DurationSeconds, Modules.ZoneSimulation.State.PiggyBankData Data);
 
+/// <summary>The endless sale a new account gets: the design's sale config and how long it runs.</summary>
+public sealed record LoopbackEndlessSale(int ConfigId, long DurationSeconds);
+
 /// <summary>
 /// The offers of the shipped catalogue ("content/Server/ShopOffers.json") with the signature the server hands each player: an
 /// HMAC-SHA256 over player, product, price and payout, under a key made at random when the server starts and never sent.
@@ -71,14 +74,15 @@ public sealed class PaymentOffers
     {
     }
 
-    public PaymentOffers(IReadOnlyList<LoopbackOffer> offers, LoopbackPiggyBank? piggyBank = null)
+    public PaymentOffers(IReadOnlyList<LoopbackOffer> offers, LoopbackPiggyBank? piggyBank = null, LoopbackEndlessSale? endlessSale = null)
     {
         All = offers;
         PiggyBank = piggyBank;
+        EndlessSale = endlessSale;
     }
 
     private PaymentOffers(string catalogue)
-        : this(ReadCatalogue(catalogue), ReadPiggyBank(catalogue))
+        : this(ReadCatalogue(catalogue), ReadPiggyBank(catalogue), ReadEndlessSale(catalogue))
     {
     }
 
@@ -87,13 +91,32 @@ public sealed class PaymentOffers
     /// <summary>The piggy bank a new account starts with; none when the catalogue has none.</summary>
     public LoopbackPiggyBank? PiggyBank { get; }
 
+    /// <summary>The endless sale a new account starts with; none when the catalogue has none.</summary>
+    public LoopbackEndlessSale? EndlessSale { get; }
+
     /// <summary>The server-made actions a new account's state runs once, at its first login.</summary>
-    public IReadOnlyList<Modules.ZoneSimulation.Actions.IMultiplayerAction> FirstLoginActions(DateTime now) => PiggyBank is { } piggy
-        ? [new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(now, piggy.DurationSeconds, piggy.Data, now)]
-        : [];
+    public IReadOnlyList<Modules.ZoneSimulation.Actions.IMultiplayerAction> FirstLoginActions(DateTime now)
+    {
+        var actions = new List<Modules.ZoneSimulation.Actions.IMultiplayerAction>();
+        if (PiggyBank is { } piggy)
+        {
+            actions.Add(new Modules.ZoneSimulation.Actions.PiggyBank.ZoneActivateModularPiggyBankAction(now, piggy.DurationSeconds, piggy.Data, now));
+        }
+
+        if (EndlessSale is { } sale)
+        {
+            actions.Add(new Modules.ZoneSimulation.Actions.EndlessSale.ZoneActivateEndlessSaleAction(
+                new Modules.ZoneSimulation.Ids.EntityId(sale.ConfigId), now, sale.DurationSeconds, now));
+        }
+
+        return actions;
+    }
 
     /// <summary>Whether buying the offer buys the piggy bank (its payout is the piggy bank's, not the offer's).</summary>
     public static bool IsPiggyBank(LoopbackOffer offer) => offer.Tags.Contains("PiggyBank", StringComparer.Ordinal);
+
+    /// <summary>Whether the offer is a row of an endless sale: listed while the player's sale runs, and a purchase climbs it.</summary>
+    public static bool IsEndlessSale(LoopbackOffer offer) => offer.Tags.Contains("EndlessSale", StringComparer.Ordinal);
 
     public LoopbackOffer? Find(string? productId) => All.FirstOrDefault(o => string.Equals(o.ProductId, productId, StringComparison.Ordinal));
 
@@ -233,6 +256,33 @@ public sealed class PaymentOffers
         });
     }
 
+    /// <summary>Reads the catalogue's endless sale; none without an "endlessSale" entry.</summary>
+    /// <exception cref="InvalidDataException">The text is no catalogue, or the sale names no config or runs less than an hour.</exception>
+    public static LoopbackEndlessSale? ReadEndlessSale(string json)
+    {
+        CatalogueFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<CatalogueFile>(json);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException("The shop catalogue is not readable: " + e.Message, e);
+        }
+
+        if (file?.EndlessSale is not { } entry)
+        {
+            return null;
+        }
+
+        if (entry.ConfigId == 0 || entry.DurationHours < 1)
+        {
+            throw new InvalidDataException("The shop catalogue's endless sale needs its configId and a run of at least an hour.");
+        }
+
+        return new LoopbackEndlessSale(entry.ConfigId, entry.DurationHours * 3600L);
+    }
+
     private static List<ZoneIntData> Resources(string owner, List<CatalogueReward>? entries) => (entries ?? []).Select(r => new ZoneIntData(
         Enum.TryParse<ZoneTypeNames.Key>(r.Resource, ignoreCase: false, out var type) && Enum.IsDefined(type)
             ? type
@@ -262,6 +312,15 @@ public sealed class PaymentOffers
         [JsonPropertyName("offers")] public List<CatalogueOffer>? Offers { get; set; }
 
         [JsonPropertyName("piggyBank")] public CataloguePiggyBank? PiggyBank { get; set; }
+
+        [JsonPropertyName("endlessSale")] public CatalogueEndlessSale? EndlessSale { get; set; }
+    }
+
+    private sealed class CatalogueEndlessSale
+    {
+        [JsonPropertyName("configId")] public int ConfigId { get; set; }
+
+        [JsonPropertyName("durationHours")] public int DurationHours { get; set; }
     }
 
     private sealed class CataloguePiggyBank

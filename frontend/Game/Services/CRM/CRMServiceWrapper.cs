@@ -22,7 +22,8 @@ namespace Game.Services.CRM;
 /// foreground refresh in between cannot leave the boot waiting. "login" is the valid display point for the whole first
 /// frame of checks, so the HUD's checks of several kinds in one choice all see it; "instant" afterwards. A "uri" call to
 /// action opens only an absolute http or https address, its placeholders filled URL-escaped, through the platform.
-/// An unknown placeholder renders as its bare name.
+/// An unknown placeholder renders as its bare name; a price the cash shop is still fetching renders empty (the CRM loads
+/// before the shop starts, so a screen at login may come first) and shows once the shop has it.
 /// </remarks>
 public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMServiceWrapperState>, ICallToActionHandler, IPlaceHolderReplaceService, ICrmScreens
 {
@@ -444,7 +445,12 @@ public sealed class CRMServiceWrapper : BaseService<CRMServiceWrapper.CRMService
     private string ReplacePricePoint(string name)
     {
         var definition = State.Definitions?.FirstOrDefault(d => d?.id == CrmGameDesignDefinitionPrefix + name);
-        return definition?.externalProductId is { } product && TheWorld.LocalizedPriceOf(product) is { } price ? price : name;
+        if (definition?.externalProductId is not { } product)
+        {
+            return name;
+        }
+
+        return TheWorld.LocalizedPriceOf(product) ?? (TheWorld.IsShopPricing ? "" : name);
     }
 
     public enum LoadingPhase

@@ -18,8 +18,10 @@ namespace Game.Services.CRM;
 /// A trigger counts when the roll (0 to 99) is below its chance, so 0 % never fires and 100 % always does; then each rate
 /// limit (earlier completions within its window) and the expiry are checked, in that order. The first list after a start
 /// raises "login" once. An interval trigger of 0 seconds or less is not scheduled and logged. A completion lists the target
-/// as shown (stored per account) and counts for every rate limit, whose history keeps only the longest window; the server is
-/// told only when a popup opened. Nothing triggers while the service is stopped.
+/// as shown (stored per account) and counts for every rate limit, whose history keeps only the longest window. A resurfaced
+/// sale completes, and the server is told, only once its popup has opened: the HUD may be on its way to another screen when
+/// it asks, and then the resurfacing stays queued for the next time the HUD can show it. Nothing triggers while the service
+/// is stopped.
 /// </remarks>
 public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacingService.CrmOfferResurfacingServiceState>, Payment.IOfferResurfacing
 {
@@ -52,6 +54,7 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
         hub.Subscribe<ZoneStageSwitchedEvent>(OnStageSwitched, this);
         hub.Subscribe<ZoneQuestCompletedEvent>(OnQuestCompleted, this);
         hub.Subscribe<ZonePiggyBankResourceInvested>(OnPiggyBankInvested, this);
+        hub.Subscribe<Game.GameStates.FtdUiStates.UiHudStateEvents.GameUiLoadedAndOpenedEvent>(OnScreenOpened, this);
     }
 
     protected override void StopService()
@@ -243,23 +246,43 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
     public IContentModel? GetContentForDisplayPoint(string displayPoint) =>
         IsActive && GetForDisplayPoint(displayPoint) is { } winner ? new CrmOfferResurfacingContentModel(winner) : null;
 
-    /// <summary>Opens the winning resurfaced offer; the activity stays open while its popup shows, else it completes.</summary>
+    /// <summary>
+    /// Asks for the winning resurfaced offer's popup; the activity stays open while it opens and shows, else it completes and
+    /// the offer counts as shown without telling the server.
+    /// </summary>
     public void ResurfaceContent(IStateChartDoActivity activity)
     {
+        State.Opening = null;
         if (IsActive && TheWorld.HasResurfacingContentToShow() && GetForDisplayPoint(TheWorld.CurrentDisplayPoint) is { } winner)
         {
-            var opened = TheWorld.OpenSale(winner.TargetId ?? "");
-            CompleteResurfacing(winner, opened);
-            if (opened)
+            var displayPoint = TheWorld.CurrentDisplayPoint;
+            if (TheWorld.OpenSale(winner.TargetId ?? ""))
             {
+                State.Opening = (winner, displayPoint);
                 return;
             }
+
+            CompleteResurfacing(winner, false);
         }
 
         activity.Complete();
     }
 
-    public void CompleteResurfacing(CrmOfferResurfacing resurfacing, bool resurfaced)
+    /// <summary>The resurfacing whose popup was asked for and has not opened yet; none when nothing waits.</summary>
+    public CrmOfferResurfacing? Opening => State.Opening?.Resurfacing;
+
+    private void OnScreenOpened(Game.GameStates.FtdUiStates.UiHudStateEvents.GameUiLoadedAndOpenedEvent message)
+    {
+        if (State.Opening is { } opening && TheWorld.IsSalePopup(message.ViewType))
+        {
+            State.Opening = null;
+            CompleteResurfacing(opening.Resurfacing, true, opening.DisplayPoint);
+        }
+    }
+
+    public void CompleteResurfacing(CrmOfferResurfacing resurfacing, bool resurfaced) => CompleteResurfacing(resurfacing, resurfaced, null);
+
+    private void CompleteResurfacing(CrmOfferResurfacing resurfacing, bool resurfaced, string? displayPoint)
     {
         State.Model.RemoveTriggeredResurfacing(resurfacing);
         var now = TheWorld.Now;
@@ -282,7 +305,7 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
                 ResurfacedAt = now,
                 ContentId = resurfacing.ContentId,
                 TargetId = resurfacing.TargetId,
-                ContentDisplayPoint = TheWorld.CurrentDisplayPoint,
+                ContentDisplayPoint = displayPoint ?? TheWorld.CurrentDisplayPoint,
             });
         }
     }
@@ -363,5 +386,8 @@ public sealed class CrmOfferResurfacingService : BaseService<CrmOfferResurfacing
         public CrmOfferResurfacingModel Model { get; } = new();
 
         public bool HasTriggeredLoginEvent { get; set; }
+
+        /// <summary>The resurfacing whose sale popup was asked for, with the display point it was asked at.</summary>
+        public (CrmOfferResurfacing Resurfacing, string DisplayPoint)? Opening { get; set; }
     }
 }

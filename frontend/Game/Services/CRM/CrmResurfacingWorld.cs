@@ -22,8 +22,11 @@ public interface ICrmResurfacingWorld
 
     void WriteShown(string json);
 
-    /// <summary>Opens the sale popup of the CRM target's sale; false when it has no sale, no offer, or the offer may not show.</summary>
+    /// <summary>Asks for the sale popup of the CRM target's sale; false when it has no sale, no offer, or the offer may not show.</summary>
     bool OpenSale(string targetId);
+
+    /// <summary>Whether the screen that just opened is the sale popup <see cref="OpenSale"/> asks for.</summary>
+    bool IsSalePopup(Com.Velmorant.Core.Frontend.Ui.UiViewType? viewType);
 
     /// <summary>The CRM service's content check for resurfacing content (it sets the current display point).</summary>
     bool HasResurfacingContentToShow();
@@ -91,6 +94,9 @@ public sealed class GameCrmResurfacingWorld : ICrmResurfacingWorld
         popups.OpenShopOfferPopup(saleName, popups.GetShopOfferTheme(saleName, ZoneTypeNames.Key.SingeShopOfferPopup_Fallback), Payment.ShopOpenSource.OfferResurfacing);
         return true;
     }
+
+    public bool IsSalePopup(Com.Velmorant.Core.Frontend.Ui.UiViewType? viewType) =>
+        viewType != null && ReferenceEquals(viewType, Service.Instance?.ShopSalePopupRef?.ShopOfferPopupViewType);
 
     public bool HasResurfacingContentToShow() => Service.Crm.HasCrmContentToShow(typeof(CrmOfferResurfacingContentModel), null);
 

@@ -50,6 +50,9 @@ public interface ICrmServiceWorld
     /// <summary>The localized store price of the first shop offer of that product; null when there is none.</summary>
     string? LocalizedPriceOf(string productId);
 
+    /// <summary>Whether the cash shop runs and has not priced its offers yet: it is fetching them or asking the store.</summary>
+    bool IsShopPricing { get; }
+
     void OpenUrl(string url);
 
     bool HasLiveSession { get; }
@@ -138,6 +141,9 @@ public sealed class GameCrmServiceWorld : ICrmServiceWorld
 
     public string? LocalizedPriceOf(string productId) =>
         Service.Instance?.ShopRef is { } shop ? shop.GetFirstShopOfferByProductId(productId)?.PaymentProduct?.LocalizedPrice : null;
+
+    public bool IsShopPricing =>
+        Service.Instance?.ShopRef is { IsActive: true } shop && (!shop.HasShopModel || shop.IsRequestingShopOffers || shop.IsWaitingForVendorPrices);
 
     public void OpenUrl(string url) => Holmsay.Engine.Core.EngineRuntime.Current.Platform.OpenUrl(url);
 

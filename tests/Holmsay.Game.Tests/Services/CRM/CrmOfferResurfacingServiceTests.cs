@@ -76,6 +76,8 @@ public sealed class ResurfacingWorld : ICrmResurfacingWorld
         return Sales.Contains(targetId);
     }
 
+    public bool IsSalePopup(Com.Velmorant.Core.Frontend.Ui.UiViewType? viewType) => viewType?.Name == "SalePopupViewType";
+
     public bool HasResurfacingContentToShow() => HasContent;
 
     public void SendResurfaced(CrmOfferResurfacedRequest request) => Sent.Add(request);
@@ -123,6 +125,11 @@ public sealed class CrmOfferResurfacingServiceTests : IDisposable
         _service = new CrmOfferResurfacingService { World = _world, MessageHub = _spine.Hub };
         _spine.Hub.Subscribe<CrmResurfacingTriggeredEvent>(_ => _triggered++, this);
         _service.Start();
+    }
+
+    private void Opened(string screen)
+    {
+        _spine.Hub.Publish(new UiHudStateEvents.GameUiLoadedAndOpenedEvent(Holmsay.Engine.Content.DataAsset.Create<Com.Velmorant.Core.Frontend.Ui.UiViewType>(screen)));
     }
 
     public void Dispose()
@@ -200,6 +207,9 @@ public sealed class CrmOfferResurfacingServiceTests : IDisposable
 
         var first = new Activity();
         _service.ResurfaceContent(first);
+        Opened("OtherScreen");
+        Assert.Empty(_world.Sent);
+        Opened("SalePopupViewType");
         var second = new Activity();
         _service.ResurfaceContent(second);
         var third = new Activity();
@@ -212,6 +222,31 @@ public sealed class CrmOfferResurfacingServiceTests : IDisposable
         Assert.Equal("{\"ResurfacingTargetIds\":[\"open\",\"none\"]}", _world.Shown);
         Assert.True(_service.WasResurfacedPreviously("none"));
         Assert.False(_service.WasResurfacedPreviously("other"));
+    }
+
+    [Fact]
+    public void AResurfacingWhosePopupNeverOpenedIsNotReportedAndShowsTheNextTimeTheHudAsks()
+    {
+        _world.Sales.Add("sale");
+        _service.AddResurfacing(Offer(1, target: "sale", onEvent: "e"));
+        _service.TriggerEvent("e");
+
+        // The HUD went on to another screen: the asked-for popup never opened.
+        _service.ResurfaceContent(new Activity());
+        Opened("OtherScreen");
+        Assert.Empty(_world.Sent);
+        Assert.Null(_world.Shown);
+        Assert.Equal("sale", _service.GetForDisplayPoint("instant")?.TargetId);
+
+        // Asked again, the popup opens this time: told once, with the display point it was asked at.
+        _service.ResurfaceContent(new Activity());
+        _world.CurrentDisplayPoint = "later";
+        Opened("SalePopupViewType");
+        Opened("SalePopupViewType");
+
+        Assert.Equal("instant", Assert.Single(_world.Sent).ContentDisplayPoint);
+        Assert.Null(_service.GetForDisplayPoint("instant"));
+        Assert.Null(_service.Opening);
     }
 
     [Fact]

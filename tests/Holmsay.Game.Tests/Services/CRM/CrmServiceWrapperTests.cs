@@ -104,6 +104,8 @@ public sealed class CrmWorld : ICrmServiceWorld
 
     public string? LocalizedPriceOf(string productId) => Prices.GetValueOrDefault(productId);
 
+    public bool IsShopPricing { get; set; }
+
     public void OpenUrl(string url) => Journal.Add("open url " + url);
 
     public bool HasLiveSession => true;
@@ -226,6 +228,19 @@ public sealed class CrmServiceWrapperTests : IDisposable
     {
         Load();
         Assert.Equal(expected, _service.ReplacePlaceHoldersInString(text));
+    }
+
+    [Theory]
+    // The CRM loads before the cash shop: at login a screen may ask for a price the shop is still fetching.
+    [InlineData(true, "From ; ")]
+    [InlineData(false, "From price; nothing")]
+    public void APriceTheShopIsStillFetchingRendersEmptyAndOneItNeverPricedItsBareName(bool pricing, string expected)
+    {
+        Load();
+        _world.Prices.Clear();
+        _world.IsShopPricing = pricing;
+
+        Assert.Equal(expected, _service.ReplacePlaceHoldersInString("From {price}; {nothing}"));
     }
 
     [Theory]

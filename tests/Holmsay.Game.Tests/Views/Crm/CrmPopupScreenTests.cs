@@ -21,8 +21,13 @@ public sealed class CrmPopupScreenTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private sealed class Screens(List<string> journal, IContentModel? content) : ICrmScreens
+    private sealed class Screens(List<string> journal, IContentModel? content, Func<string>? price = null) : ICrmScreens, IPlaceHolderReplaceService
     {
+        public string ReplacePlaceHolder(string placeHolder) => price?.Invoke() ?? placeHolder;
+
+        public string ReplaceAllPlaceHoldersInText(string placeHolderStart, string placeHolderEnd, string textWithPlaceHolders) =>
+            textWithPlaceHolders.Replace("{price}", ReplacePlaceHolder("price"), StringComparison.Ordinal);
+
         public string GetCurrentDisplayPoint() => "login";
 
         public IContentModel? GetContentForDisplayPoint(string displayPoint) => content;
@@ -37,6 +42,7 @@ public sealed class CrmPopupScreenTests : IDisposable
         public void LoadDataIntoScreenElements(List<CRMScreenElementBase> elements, ScreenVO screenVo)
         {
             var loader = new ScreenElementLoader();
+            loader.SetPlaceHolderReplaceService(this);
             loader.LoadDataIntoScreenElements(elements, screenVo, null, Com.Velmorant.Core.Frontend.Localization.Locale.en_DK);
         }
 
@@ -66,6 +72,30 @@ public sealed class CrmPopupScreenTests : IDisposable
         view.CloseButton!.OnClick.Invoke();
 
         Assert.Equal(["open s at login", report, "close", "close"], _journal);
+    }
+
+    [Fact]
+    public void APriceTheShopFetchesWhileTheScreenShowsAppearsAndAClosedScreenNoLongerFollowsTheShop()
+    {
+        var price = "";
+        var screen = Screen();
+        screen.ValueObject.Components!.Add(new ScreenComponentVOWrapper { Text = new TextComponentVO { Id = "body", TranslationId = "b" } });
+        screen.ValueObject.Translations = new() { ["en_DK"] = new() { ["b"] = "Diamonds from {price}." } };
+        var view = CRMDynamicScreen.BuildTemplate().GetComponent<CRMDynamicScreen>()!;
+        view.Crm = new Screens(_journal, screen, () => price);
+        view.MessageHub = _fixture.Spine.Hub;
+        WidgetFixture.Open(view, null, CRMDynamicScreen.DescriptorName);
+        var body = view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
+        Assert.Equal("Diamonds from .", body.Text);
+
+        price = "$49.9";
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.MergeBoardShop.ShopOfferStateChangeEvent());
+        Assert.Equal("Diamonds from $49.9.", body.Text);
+
+        view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
+        price = "$1";
+        _fixture.Spine.Hub.Publish(new global::Game.Views.UI.MergeBoardShop.ShopOfferStateChangeEvent());
+        Assert.Equal("Diamonds from $49.9.", body.Text);
     }
 
     [Fact]

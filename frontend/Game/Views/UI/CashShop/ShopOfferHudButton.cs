@@ -141,11 +141,14 @@ public class ShopOfferHudButton : GameUiView
         }, Game.Services.Ticking.SubscriptionOrigin.Zone);
     }
 
-    /// <summary>A column of offer buttons on the right, below the board button.</summary>
+    /// <summary>Where the column's top sits below the top-right corner: under the board's home button (down to 411 units).</summary>
+    public const float ColumnTop = 430;
+
+    /// <summary>A column of offer buttons on the right, below the currency bars at home and the home button on the board.</summary>
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<ShopOfferHudButton>(TemplateAddress);
-        var column = HudWidgets.Anchored("Offers", view.Object, new Vector2(1, 1), new Vector2(-24, -250), new Vector2(150, 600));
+        var column = HudWidgets.Anchored("Offers", view.Object, new Vector2(1, 1), new Vector2(-24, -ColumnTop), new Vector2(150, 600));
         column.RectTransform().Pivot = new Vector2(1, 1);
         var layout = column.AddComponent<Holmsay.Engine.UI.Layout.VerticalLayoutGroup>();
         layout.Spacing = 12;

@@ -9,6 +9,7 @@ public static class ShopOfferThemes
         ["MultiShopOfferPopup_Fallback"] = MultiShopOfferPopupView.TemplateAddress,
         ["ShopOfferTheme_MultiOffer"] = MultiShopOfferPopupView.TemplateAddress,
         ["ShopOfferTheme_PiggyBank"] = PiggyBankScreenView.TemplateAddress,
+        ["ShopOfferTheme_EndlessSale"] = EndlessSaleScreenView.TemplateAddress,
     };
 
     /// <summary>Registers the theme templates the HUD's own list does not build; one a test registered first keeps its template.</summary>
@@ -17,6 +18,11 @@ public static class ShopOfferThemes
         if (!content.Contains(PiggyBankScreenView.TemplateAddress))
         {
             content.RegisterTemplate(PiggyBankScreenView.TemplateAddress, PiggyBankScreenView.BuildTemplate);
+        }
+
+        if (!content.Contains(EndlessSaleScreenView.TemplateAddress))
+        {
+            content.RegisterTemplate(EndlessSaleScreenView.TemplateAddress, EndlessSaleScreenView.BuildTemplate);
         }
     }
 

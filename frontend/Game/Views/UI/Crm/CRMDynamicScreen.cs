@@ -16,7 +16,8 @@ namespace Game.Views.UI.Crm;
 /// </summary>
 /// <remarks>
 /// The content at the current display point must be a screen (the HUD opens the screen only then); anything else closes
-/// the screen at once without a report. Each open loads the layout again, so a button keeps one listener.
+/// the screen at once without a report. Each open loads the layout again, so a button keeps one listener; while it shows, a
+/// change in the cash shop loads it once more, so a price the shop had not fetched when it opened appears.
 /// </remarks>
 public class CRMDynamicScreen : GameUiView
 {
@@ -38,7 +39,12 @@ public class CRMDynamicScreen : GameUiView
     /// <summary>The CRM service; the locator's when none is given.</summary>
     public ICrmScreens? Crm { get; set; }
 
+    /// <summary>The game's hub; the locator's when unset.</summary>
+    public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
+
     private ICrmScreens TheCrm => Crm ?? Service.Crm;
+
+    private Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
 
     public ScreenModel? ScreenModel => _screenModel;
 
@@ -59,12 +65,22 @@ public class CRMDynamicScreen : GameUiView
         AcceptButton?.OnClick.AddListener(OnAccept);
         crm.LoadDataIntoScreenElements(CrmScreenElement?.Elements ?? [], _screenModel.ValueObject);
         crm.Open(_screenModel, _displayPoint);
+        Hub.Subscribe<Game.Views.UI.MergeBoardShop.ShopOfferStateChangeEvent>(_ => Reload(), this);
     }
 
     public override void OnClosingView()
     {
         base.OnClosingView();
         AcceptButton?.OnClick.RemoveListener(OnAccept);
+        Hub.UnsubscribeAll(this);
+    }
+
+    private void Reload()
+    {
+        if (_screenModel != null)
+        {
+            TheCrm.LoadDataIntoScreenElements(CrmScreenElement?.Elements ?? [], _screenModel.ValueObject);
+        }
     }
 
     private void OnAccept()
