@@ -155,6 +155,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
         HudChoice.Transition().Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Screen(views.HardCurrencyOfferViewType).StateChartState);
         HudChoice.Transition().Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
+        // Referral news before the invitation reminder; both only when nothing else is due.
+        HudChoice.Transition().Condition(hud.ShouldShowFriendReferralRewardPopup).Target(Screen(views.FriendReferralRewardPopupViewType).StateChartState);
+        HudChoice.Transition().Condition(hud.ShouldShowFriendReferralReminderPopup).Target(Screen(views.FriendReferralReminderPopupViewType).StateChartState);
     }
 
     private void SetupMainHud()

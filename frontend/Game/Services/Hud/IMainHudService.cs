@@ -40,6 +40,10 @@ public interface IMainHudService : IConfirmationPopups
 
     bool ShouldShowAnnouncementScreen();
 
+    bool ShouldShowFriendReferralRewardPopup();
+
+    bool ShouldShowFriendReferralReminderPopup();
+
     bool ShouldShowDialog();
 
     bool ShouldExecuteProgressionBuildingUpgradeStep();

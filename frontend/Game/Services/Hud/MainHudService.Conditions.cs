@@ -33,6 +33,10 @@ public partial class MainHudService
 
     public bool ShouldShowAnnouncementScreen() => GateOpen && Neighbours.HasUnseenAnnouncements();
 
+    public bool ShouldShowFriendReferralRewardPopup() => GateOpen && Neighbours.HasUnseenFriendReferralSuccess();
+
+    public bool ShouldShowFriendReferralReminderPopup() => GateOpen && Neighbours.ShouldOpenFriendReferralReminder();
+
     // An in-game cinematic waits for the dialogs due with it: the welcome dialog opens before the first tutorial.
     public bool ShouldShowDialog() =>
         !Neighbours.IsCinematicPlaying() && !Neighbours.HasActiveInputRestrictions()

@@ -88,6 +88,8 @@ public sealed class FakeHudNeighbours : IMainHudNeighbours
     public HashSet<CrmContentKind> CrmContent = [];
     public bool HardCurrencyOffer;
     public bool Announcements;
+    public bool ReferralReminder;
+    public bool ReferralSuccess;
     public bool PendingDialog;
     public bool RequestingRace;
     public bool ShopWaiting;
@@ -107,6 +109,8 @@ public sealed class FakeHudNeighbours : IMainHudNeighbours
     public bool HasCrmContentToShow(CrmContentKind kind) => CrmContent.Contains(kind);
     public bool HasHardCurrencyOfferToShow() => HardCurrencyOffer;
     public bool HasUnseenAnnouncements() => Announcements;
+    public bool ShouldOpenFriendReferralReminder() => ReferralReminder;
+    public bool HasUnseenFriendReferralSuccess() => ReferralSuccess;
     public bool HasPendingDialogOnCurrentStage() => PendingDialog;
     public bool IsRequestingStartRace() => RequestingRace;
 

@@ -30,7 +30,6 @@ public sealed class HudScreensTests
                 mse.MainHudMseMapSwitchViewType, mse.MainHudMseTasksButtonViewType, mse.MseTasksScreenViewType, mse.MseWinScreenViewType, maze.MainHudMazeEventTopHudViewType, maze.MazeStageExitScreenViewType,
                 home.SSE1TeaserScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor(global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventTopHudView.DescriptorName), decoration.variationSelectionPopupViewType, decoration.mainHudDecorationEventTopHudViewType])
             .Concat([home.CardCollectionStartScreenViewType, home.CardCollectionFeatureUnlockedScreenViewType, home.CardCollectionSeasonScreenViewType, home.CardCollectionAlbumScreenViewType, home.CardCollectionCardDetailFilledScreenViewType, home.CardCollectionCardDetailEmptyScreenViewType, home.CardCollectionTeaserPopupViewType, home.CardCollectionOfferBonusReminderScreenViewType, global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView.CreateViewType()])
-            .Concat([global::Game.Views.UI.FriendReferral.FriendReferralPopupTemplates.ReminderViewType, global::Game.Views.UI.FriendReferral.FriendReferralPopupTemplates.RewardViewType])
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Rewards;
 using Game.Views.UI.Utils;
@@ -9,7 +8,7 @@ using Holmsay.Engine.UI;
 
 namespace Game.Views.UI.FriendReferral;
 
-/// <summary>The reminder and reward popups' templates and their descriptors on the popup layer.</summary>
+/// <summary>The reminder and reward popups' templates; the home HUD chart holds their descriptors.</summary>
 public static class FriendReferralPopupTemplates
 {
     public const string ReminderDescriptorName = "FriendReferralReminderPopupViewType";
@@ -23,21 +22,6 @@ public static class FriendReferralPopupTemplates
     public const string ReferredKey = "FriendReferral.referredText";
     public const int RewardItemCount = 3;
     private static readonly Color PanelColor = new(0.93f, 0.9f, 0.82f);
-
-    private static UiViewType? _reminder;
-    private static UiViewType? _reward;
-
-    public static UiViewType ReminderViewType => _reminder ??= PopupViewType(ReminderDescriptorName);
-
-    public static UiViewType RewardViewType => _reward ??= PopupViewType(RewardDescriptorName);
-
-    private static UiViewType PopupViewType(string name)
-    {
-        var view = Holmsay.Engine.Content.DataAsset.Create<UiViewType>(name);
-        view.LayerType = LayerType.PopUp;
-        view.PrefabAssetReference = HudScreens.TemplateOf(name);
-        return view;
-    }
 
     public static SceneObject BuildReminder()
     {
