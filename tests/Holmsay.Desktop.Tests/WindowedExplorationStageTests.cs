@@ -100,6 +100,18 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
             Assert.True(icon > 400, "a star's reward icon is not drawn: " + reward.Index + " " + icon);
         }
 
+        // Resting the pointer on the first reward shows its tooltip: the reward's name on a light panel beside it.
+        var (rx, ry) = HudWindow.WindowPoint(rewards[0]);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Number(rx), Number(ry), "sleep", "0.8");
+        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime) != null, 300), "the reward's tooltip did not open");
+        window.RunFrames(runtime, 5);
+        var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime)!;
+        Assert.Equal("Coins", tooltip.Headline!.Label!.Text);
+        Assert.True(tooltip.Description!.Object.ActiveInHierarchy, "the coins' description is not shown");
+        Assert.False(tooltip.Hint!.Object.ActiveInHierarchy, "a hint without text is shown");
+        var tipped = Capture(window, runtime, "exploration-stage-star-screen-tooltip.png");
+        Assert.True(Text(tipped, tooltip.Headline.Label, dark: true) > 10, "the tooltip's headline is not drawn");
+
         // Its home button leads back to the home stage.
         Click(window, runtime, screen.BackToHomeStageButton!);
         Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
