@@ -35,6 +35,8 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        var errors = new List<string>();
+        runtime.Log.LogReceived += e => { if (e.Level >= Holmsay.Engine.Platform.LogLevel.Error) errors.Add(e.Message); };
         BootToHomeStage(window, runtime);
         Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
         Assert.True(Service.GameWorldReference.TryGetWorldReference(MillProgress.Mill, out var mill), "the mill is not in the world");
@@ -77,7 +79,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
         // A click on the stars opens the star rating screen with the stage's three milestone rows.
         Click(window, runtime, stars.OpenButton!);
-        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open");
+        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open: " + string.Join(" | ", errors.TakeLast(3)));
         window.RunFrames(runtime, 60);
         var screen = Open<StageStarRatingMainScreen>(runtime)!;
         var rows = screen.Rows.Where(r => r.Object.ActiveInHierarchy).ToList();
@@ -88,6 +90,27 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
             var title = Text(shown, row.Title!.Label!, dark: true);
             Assert.True(title > 10, "a milestone row's title is not drawn: " + row.Title.Key + " " + title);
         }
+
+        // Each star's reward card shows its reward's icon.
+        var rewards = screen.MilestoneRewardViews.Where(r => r.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(3, rewards.Count);
+        foreach (var reward in rewards)
+        {
+            var icon = Differing(shown, reward.MilestoneIcon!, global::Game.Views.UI.Rewards.RewardScreenView.CardColor);
+            Assert.True(icon > 400, "a star's reward icon is not drawn: " + reward.Index + " " + icon);
+        }
+
+        // Resting the pointer on the first reward shows its tooltip: the reward's name on a light panel beside it.
+        var (rx, ry) = HudWindow.WindowPoint(rewards[0]);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Number(rx), Number(ry), "sleep", "0.8");
+        Assert.True(RunUntil(window, runtime, () => Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime) != null, 300), "the reward's tooltip did not open");
+        window.RunFrames(runtime, 5);
+        var tooltip = Open<global::Game.Views.UI.Tooltip.GenericHeaderTooltipView>(runtime)!;
+        Assert.Equal("Coins", tooltip.Headline!.Label!.Text);
+        Assert.True(tooltip.Description!.Object.ActiveInHierarchy, "the coins' description is not shown");
+        Assert.False(tooltip.Hint!.Object.ActiveInHierarchy, "a hint without text is shown");
+        var tipped = Capture(window, runtime, "exploration-stage-star-screen-tooltip.png");
+        Assert.True(Text(tipped, tooltip.Headline.Label, dark: true) > 10, "the tooltip's headline is not drawn");
 
         // Its home button leads back to the home stage.
         Click(window, runtime, screen.BackToHomeStageButton!);
@@ -114,6 +137,26 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
             for (var x = Math.Max(0, left); x < Math.Min(W, right); x++)
             {
                 if (frame.GetPixel(x, y) is var c && (dark ? c.R < 0.35f && c.G < 0.35f && c.B < 0.35f : c.R > 0.7f && c.G > 0.7f && c.B > 0.7f))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    // Pixels inside an element's rectangle that differ clearly from the colour behind it.
+    private static int Differing(Texture frame, Component element, Holmsay.Engine.Mathematics.Color behind)
+    {
+        var (left, top, right, bottom) = HudWindow.WindowRect(element);
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(H, bottom); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(W, right); x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (Math.Abs(c.R - behind.R) + Math.Abs(c.G - behind.G) + Math.Abs(c.B - behind.B) > 0.3f)
                 {
                     count++;
                 }

@@ -368,6 +368,7 @@ public static class GameContent
     {
         s.UiReferenceService = new Game.Services.UiReference.UiReferenceService();
         s.TooltipService = new Game.Services.Tooltip.TooltipService();
+        s.GameTooltipService = Game.Views.UI.Tooltip.TooltipTemplates.CreateService();
         s.ResourceQueueService = new Game.Services.ResourceQueue.ResourceQueueService();
         s.ResourceAnimationService = new Game.Services.ResourceQueue.ResourceAnimationService();
         s.HapticFeedbackService = new Game.Services.Haptics.HapticFeedbackService();

@@ -30,6 +30,7 @@ public sealed class HudScreensTests
                 mse.MainHudMseMapSwitchViewType, mse.MainHudMseTasksButtonViewType, mse.MseTasksScreenViewType, mse.MseWinScreenViewType, maze.MainHudMazeEventTopHudViewType, maze.MazeStageExitScreenViewType,
                 home.SSE1TeaserScreenViewType, global::Game.Views.WorldObjects.Steps.GameSpecialSteps.Descriptor(global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventTopHudView.DescriptorName), decoration.variationSelectionPopupViewType, decoration.mainHudDecorationEventTopHudViewType])
             .Concat([home.CardCollectionStartScreenViewType, home.CardCollectionFeatureUnlockedScreenViewType, home.CardCollectionSeasonScreenViewType, home.CardCollectionAlbumScreenViewType, home.CardCollectionCardDetailFilledScreenViewType, home.CardCollectionCardDetailEmptyScreenViewType, home.CardCollectionTeaserPopupViewType, home.CardCollectionOfferBonusReminderScreenViewType, global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView.CreateViewType()])
+            .Concat(TooltipDescriptors(global::Game.Views.UI.Tooltip.TooltipTemplates.CreateService()))
             .Where(d => HudScreens.Templates.ContainsKey(d.Name))
             .ToList();
 
@@ -88,4 +89,7 @@ public sealed class HudScreensTests
         Assert.Same(chart.StageStateViewTypes.MergeTwoViewType, opened[0]);
         Assert.Same(chart.StageStateViewTypes.PlayerProfileScreenViewType, opened[1]);
     }
+
+    private static IEnumerable<UiViewType> TooltipDescriptors(global::Game.Services.Tooltip.GameTooltipService tooltips) =>
+        [tooltips.GenericInfoTooltip, tooltips.GenericRewardTooltip, tooltips.MultipleRewardsTooltip, tooltips.MultipleRewardsTooltipWithHighlight, tooltips.CardCollectionPackTooltip, tooltips.OrderItemChestTooltip];
 }

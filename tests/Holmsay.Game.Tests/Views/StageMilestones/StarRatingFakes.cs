@@ -63,6 +63,8 @@ public sealed class FakeStarStage : IStarRatingScreenWorld
     public EntityId GetBuildingToSchedule(EntityId stage) => ToSchedule;
     public IReadOnlyList<IReadOnlyList<ZoneIntData>> GetPointRewards(EntityId stage) => PointRewards;
     public bool IsMilestoneClaimed(EntityId stage, int index) => index < Gained;
+    public HashSet<int> ReachedMilestones { get; } = [];
+    public bool IsMilestoneClaimable(EntityId stage, int index) => ReachedMilestones.Contains(index) && !IsMilestoneClaimed(stage, index);
     public int GetConditionCurrentAmount(EntityId quest) => Progress.GetValueOrDefault(quest);
     public bool GuideMeToQuestCondition(EntityId condition, EntityId quest, Holmsay.Engine.UI.RectTransform? button) => GuidanceFinds;
 

@@ -49,6 +49,18 @@ public sealed class StarRatingScreenTests : IDisposable
         view.Hub = _fixture.Widgets.Spine.Hub;
         view.Delay = (seconds, act) => _delays.Add((seconds, act));
         view.FlyRewards = (rewards, from) => _journal.Add($"fly {string.Join(", ", rewards.Select(r => r.ZoneType + " " + r.Value))} from {from?.Object.Name}");
+        view.GameTooltip = new global::Game.Services.Tooltip.GameTooltipService
+        {
+            GenericInfoTooltip = Holmsay.Game.Tests.Services.Hud.RecordingUi.View("GenericInfo"),
+            MultipleRewardsTooltip = Holmsay.Game.Tests.Services.Hud.RecordingUi.View("MultipleRewards"),
+            CardCollectionPackTooltip = Holmsay.Game.Tests.Services.Hud.RecordingUi.View("Pack"),
+            LootPreview = _ => [],
+        };
+        foreach (var reward in view.MilestoneRewardViews)
+        {
+            reward.FlyRewards = (rewards, from) => _journal.Add($"claim fly {string.Join(", ", rewards.Select(r => r.ZoneType + " " + r.Value))} from {from?.Object.Name}");
+        }
+
         return view;
     }
 
@@ -142,6 +154,46 @@ public sealed class StarRatingScreenTests : IDisposable
         Assert.Equal(0.5f, view.StarProgressBars[0].FillAmount);
         Assert.Equal(StageStarRatingMainScreen.AnimatorStateNameFinished, view.StarProgressAnimator!.AnimationState);
         Assert.Empty(_delays);
+    }
+
+    [Fact]
+    public void Each_star_s_reward_shows_its_first_reward_s_icon_amount_and_tooltip_and_a_stage_with_fewer_rewards_hides_the_rest()
+    {
+        _stage.PointRewards[0] = [new(ZoneTypeNames.Key.SoftCurrency, 50), new(ZoneTypeNames.Key.HardCurrency, 1)];
+        _stage.PointRewards[1] = [new(ZoneTypeNames.Key.HardCurrency, 1)];
+        _stage.PointRewards.RemoveAt(2);
+
+        var view = Open(Build());
+
+        var rewards = view.MilestoneRewardViews;
+        Assert.Equal([ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency], rewards.Take(2).Select(r => r.MilestoneIcon!.ZoneType));
+        Assert.Equal(["50", ""], rewards.Take(2).Select(r => r.AmountText!.Text));
+        Assert.Equal(ZoneTypeNames.Key.SoftCurrency, rewards[0].MilestoneRewardTooltip!.ZoneTypeSource);
+        Assert.Equal([true, true, false], rewards.Select(r => r.Object.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_reward_claims_only_a_reached_unclaimed_milestone_and_a_claimed_one_disables_its_button(bool reached, bool claimed, bool sends)
+    {
+        var sent = new List<Modules.ZoneSimulation.Actions.StageMilestones.ZoneStageMilestoneClaimMilestoneAction>();
+        _fixture.Widgets.Spine.Hub.Subscribe<Modules.ZoneSimulation.Actions.StageMilestones.ZoneStageMilestoneClaimMilestoneAction>(sent.Add, this);
+        _stage.Gained = claimed ? 2 : 1;
+        if (reached)
+        {
+            _stage.ReachedMilestones.Add(1);
+        }
+
+        var view = Open(Build());
+        var reward = view.MilestoneRewardViews[1];
+        Assert.Equal(!claimed, reward.ClaimButton!.Enabled);
+
+        reward.ClaimButton.OnClick.Invoke();
+
+        Assert.Equal(sends ? [(1, _stage.Stage)] : [], sent.Select(a => (a.Index, a.StageId)));
+        Assert.Equal(sends ? ["claim fly HardCurrency 2 from MilestoneReward1"] : [], _journal);
     }
 
     [Fact]

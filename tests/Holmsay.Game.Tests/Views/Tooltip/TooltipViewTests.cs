@@ -124,10 +124,15 @@ public sealed partial class TooltipViewTests : IDisposable
     }
 
     [Fact]
-    public void The_header_views_description_shows_only_for_a_known_key()
+    public void The_header_views_description_and_hint_show_only_for_a_known_key()
     {
+        Assert.True(Header(null).Hint!.Object.ActiveSelf);
         _fixture.Texts.InvalidKeys.Add(UiLoca.LocaDescription(Item));
-        Assert.False(Header(null).Description!.Object.ActiveSelf);
+        _fixture.Texts.InvalidKeys.Add(UiLoca.LocaHint(Item));
+        var view = Header(null);
+        Assert.False(view.Description!.Object.ActiveSelf);
+        Assert.False(view.Hint!.Object.ActiveSelf);
+        Assert.True(Header(new GenericHeaderTooltipViewData("MergeTwoChain.ProducesAmount", "12")).Hint!.Object.ActiveSelf);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ namespace Game.Views.UI.Hud;
 public static class HudScreens
 {
     /// <summary>Descriptor name → (template address, builder).</summary>
-    public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>(Events.EventScreenTemplates.Templates.Concat(CardCollection.CardCollectionScreenTemplates.Templates))
+    public static readonly IReadOnlyDictionary<string, (string Address, Func<SceneObject> Build)> Templates = new Dictionary<string, (string, Func<SceneObject>)>(Events.EventScreenTemplates.Templates.Concat(CardCollection.CardCollectionScreenTemplates.Templates).Concat(TooltipTemplates.Templates))
     {
         ["ShopPopupViewType"] = (MergeBoardShop.MergeTwoShopView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildShopPopup().Object),
         ["OutOfEnergyPopupViewType"] = (MergeBoardShop.MergeTwoOutOfEnergyView.TemplateAddress, () => MergeBoardShop.MergeTwoShopTemplates.BuildOutOfEnergyPopup().Object),

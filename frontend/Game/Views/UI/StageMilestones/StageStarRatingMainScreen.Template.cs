@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Rewards;
+using Game.Views.UI.Tooltip;
 using Game.Views.UI.Utils;
 using Game.Views.UI.Utils.StateAnimation;
 using Holmsay.Engine.Core;
@@ -31,12 +32,12 @@ public partial class StageStarRatingMainScreen
             bar.Progressbar = fill.RectTransform;
             bars.Add(bar);
             HudWidgets.Icon<Image>("Star", back.Object, "Sprite_StageMilestoneStarRatingStar", new Vector2(1, 0.5f), new Vector2(20, 0), 70);
-            var reward = HudWidgets.Panel("MilestoneReward" + i, panel, new Vector2(0, 1), new Vector2(110 + (i * 300), -130), new Vector2(140, 140), RewardScreenView.CardColor).Object;
-            view.MilestoneRewardViews.Add(reward);
+            view.MilestoneRewardViews.Add(BuildReward(panel, i));
         }
 
         view.StarProgressBars = [.. bars];
-        var border = HudWidgets.Panel("CharacterPortraitBorder", panel, new Vector2(1, 1), new Vector2(-150, -250), new Vector2(150, 150), HudWidgets.PanelColor);
+        // Bottom left, beside the way home: the space below the rows is free, the top holds the stars and rewards.
+        var border = HudWidgets.Panel("CharacterPortraitBorder", panel, new Vector2(0, 0), new Vector2(110, 110), new Vector2(150, 150), HudWidgets.PanelColor);
         view.CharacterPortraitTintedBorderElements.Add(border);
         view.CharacterPortrait = HudWidgets.Icon<ZoneTypeImage>("CharacterPortrait", border.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 130);
         var rows = HudWidgets.Anchored("StageMilestoneQuests", panel, new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(900, 780));
@@ -54,6 +55,19 @@ public partial class StageStarRatingMainScreen
         view.BackToHomeStageButton = HudWidgets.Button("BackToHomeStageButton", panel, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(320, 100), HudWidgets.BarColor);
         HudWidgets.LocalizedLabel("Label", view.BackToHomeStageButton.Object, "StageFinished.goHome", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), 40, TextAnchor.MiddleCenter);
         return root;
+    }
+
+    /// <summary>One star's reward: a card that is the claim button, with the reward's icon, amount and tooltip.</summary>
+    public static StageMilestoneRewardView BuildReward(SceneObject panel, int index)
+    {
+        var card = HudWidgets.Button("MilestoneReward" + index, panel, new Vector2(0, 1), new Vector2(110 + (index * 300), -130), new Vector2(140, 140), RewardScreenView.CardColor);
+        var reward = card.Object.AddComponent<StageMilestoneRewardView>();
+        reward.ClaimButton = card;
+        reward.MilestoneRewardTooltip = card.Object.AddComponent<TooltipSource>();
+        reward.MilestoneIcon = RewardScreenView.ZoneIcon(HudWidgets.Anchored("Icon", card.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(100, 100)));
+        reward.AmountText = HudWidgets.Label("Amount", card.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(140, 44), 32, TextAnchor.MiddleCenter);
+        reward.AmountText.Color = RewardScreenView.InkColor;
+        return reward;
     }
 
     /// <summary>One quest row: icon, goal text, points, a progress bar with its count, claim and guide-me buttons.</summary>

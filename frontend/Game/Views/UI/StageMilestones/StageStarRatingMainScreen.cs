@@ -40,7 +40,7 @@ public partial class StageStarRatingMainScreen : GameUiView
     private readonly List<IStageMilestoneQuestInfo> _unfinishedQuests = [];
     private EntityId _lastPlayedStage = EntityId.Invalid;
 
-    public List<SceneObject> MilestoneRewardViews { get; set; } = [];
+    public List<StageMilestoneRewardView> MilestoneRewardViews { get; set; } = [];
     public UiPooledItemsHandler? StageMilestoneQuests { get; set; }
     public ProgressBarSizeDeltaView[] StarProgressBars { get; set; } = [];
     public AnimatorLight? StarProgressAnimator { get; set; }
@@ -62,6 +62,9 @@ public partial class StageStarRatingMainScreen : GameUiView
     public IMainHudService? MainHud { get; set; }
     public IRewardFlyIn? FlyIns { get; set; }
     public MessageHub? Hub { get; set; }
+
+    /// <summary>Sets up the reward views' tooltips; the locator's when none is given.</summary>
+    public Game.Services.Tooltip.GameTooltipService? GameTooltip { get; set; }
 
     /// <summary>Runs an action after seconds of game time; the timed tasks when none is given.</summary>
     public Action<float, Action>? Delay { get; set; }
@@ -145,7 +148,15 @@ public partial class StageStarRatingMainScreen : GameUiView
         var rewards = Stars.GetPointRewards(stage);
         for (var i = 0; i < MilestoneRewardViews.Count; i++)
         {
-            MilestoneRewardViews[i].SetActive(i < rewards.Count);
+            var view = MilestoneRewardViews[i];
+            view.Object.SetActive(i < rewards.Count);
+            if (i < rewards.Count)
+            {
+                view.World ??= World;
+                view.Hub ??= Hub;
+                view.GameTooltip ??= GameTooltip;
+                view.SetInitialData(i);
+            }
         }
     }
 

@@ -48,6 +48,9 @@ public interface IStarRatingScreenWorld : IStarRatingStage
 
     bool IsMilestoneClaimed(EntityId stage, int index);
 
+    /// <summary>Reached and not yet claimed.</summary>
+    bool IsMilestoneClaimable(EntityId stage, int index);
+
     /// <summary>The quest's goal progress now (game time).</summary>
     int GetConditionCurrentAmount(EntityId quest);
 
@@ -147,6 +150,8 @@ public sealed class ZoneStarRating : IStarRatingScreenWorld
             : [];
 
     public bool IsMilestoneClaimed(EntityId stage, int index) => Player?.StageMilestonesInfo.IsMilestoneClaimed(stage, index) ?? false;
+
+    public bool IsMilestoneClaimable(EntityId stage, int index) => Player?.StageMilestonesInfo.IsMilestoneClaimable(stage, index) ?? false;
 
     public int GetConditionCurrentAmount(EntityId quest) =>
         Player?.StageMilestonesInfo.GetConditionCurrentAmount(quest, Service.Time.GetDateTimeNow()) ?? 0;

@@ -27,7 +27,7 @@ public class GenericTooltipView : TooltipView
 
 /// <summary>
 /// A zone type's name, description and hint, with optional parameters, another hint key, or a milestone's
-/// quest progress; the description shows only when its key exists.
+/// quest progress; the description and the hint show only when their keys exist.
 /// </summary>
 public class GenericHeaderTooltipView : TooltipView
 {
@@ -80,6 +80,12 @@ public class GenericHeaderTooltipView : TooltipView
         if (Description != null)
         {
             Description.Object.SetActive(Description.Key is { } key && UiTexts.Instance.IsValidKey(key));
+        }
+
+        // Most types have no hint; a missing key would show the player its placeholder text.
+        if (Hint != null)
+        {
+            Hint.Object.SetActive(Hint.Key is { } hint && UiTexts.Instance.IsValidKey(hint));
         }
     }
 }

@@ -1,0 +1,66 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Tooltip;
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Game.Tests.Views.Tooltip;
+
+[Collection(Holmsay.Game.Tests.Services.SpineCollection.Name)]
+public sealed class TooltipTemplatesTests : IDisposable
+{
+    private readonly WidgetFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    public static TheoryData<string, Type> Descriptors => new()
+    {
+        { nameof(global::Game.Services.Tooltip.GameTooltipService.GenericInfoTooltip), typeof(GenericHeaderTooltipView) },
+        { nameof(global::Game.Services.Tooltip.GameTooltipService.GenericRewardTooltip), typeof(GenericHeaderTooltipView) },
+        { nameof(global::Game.Services.Tooltip.GameTooltipService.OrderItemChestTooltip), typeof(GenericHeaderTooltipView) },
+        { nameof(global::Game.Services.Tooltip.GameTooltipService.MultipleRewardsTooltip), typeof(MultipleRewardsTooltipView) },
+        { nameof(global::Game.Services.Tooltip.GameTooltipService.MultipleRewardsTooltipWithHighlight), typeof(MultipleRewardsWithHighlightTooltipView) },
+        { nameof(global::Game.Services.Tooltip.GameTooltipService.CardCollectionPackTooltip), typeof(CardCollectionPackTooltipView) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Descriptors))]
+    public void Each_tooltip_the_service_picks_opens_on_the_tooltip_layer_a_template_of_its_view_placed_by_a_fitter(string setting, Type viewType)
+    {
+        var service = TooltipTemplates.CreateService();
+        var descriptor = (UiViewType)typeof(global::Game.Services.Tooltip.GameTooltipService).GetProperty(setting)!.GetValue(service)!;
+
+        Assert.Equal(LayerType.Tooltip, descriptor.LayerType);
+        Assert.True(HudScreens.Templates.TryGetValue(descriptor.Name, out var template), descriptor.Name + " has no template");
+        Assert.Equal(template.Address, descriptor.PrefabAssetReference!.GUID);
+        var view = template.Build().GetComponent<TooltipView>()!;
+        Assert.Equal(viewType, view.GetType());
+        Assert.NotNull(view.Panel);
+        Assert.Same(view.Panel!.Object, view.PositionFitter!.Object);
+    }
+
+    [Fact]
+    public void A_loot_tooltip_gets_a_row_per_reward_with_its_icon_name_and_range()
+    {
+        var view = TooltipTemplates.Templates[TooltipTemplates.MultipleRewardsDescriptorName].Build().GetComponent<MultipleRewardsTooltipView>()!;
+        var tooltips = new global::Game.Services.Tooltip.TooltipService { Ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi() };
+        tooltips.Start();
+        view.Tooltips = tooltips;
+        WidgetFixture.Open(
+            view,
+            new TooltipData
+            {
+                ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency,
+                ToolTipAdditionalData = new global::Game.Services.Tooltip.MultipleRewardsTooltipViewData(new()
+                {
+                    [Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency] = new() { MinAmount = 10, MaxAmount = 20 },
+                    [Modules.GameEnums.ZoneTypeNames.Key.HardCurrency] = new() { MinAmount = 1, MaxAmount = 1 },
+                }),
+            },
+            TooltipTemplates.MultipleRewardsDescriptorName);
+
+        Assert.Equal(["10 - 20", "1"], view.Rows.Select(r => r.RangeText!.Text));
+        Assert.Equal([Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency, Modules.GameEnums.ZoneTypeNames.Key.HardCurrency], view.Rows.Select(r => r.Icon!.ZoneType));
+        Assert.All(view.Rows, r => Assert.Same(view.RowParent, r.Object.Parent));
+        tooltips.Stop();
+    }
+}
