@@ -83,6 +83,7 @@ public sealed class Animator : Behaviour, IFrameTicker
     public void SetTrigger(string name) => _bools[StringToHash(name)] = true;
     public void SetTrigger(int hash) => _bools[hash] = true;
     public void ResetTrigger(string name) => _bools[StringToHash(name)] = false;
+    public void ResetTrigger(int hash) => _bools[hash] = false;
     public void SetBool(string name, bool v) => _bools[StringToHash(name)] = v;
     public void SetBool(int hash, bool v) => _bools[hash] = v;
     public bool GetBool(string name) => _bools.GetValueOrDefault(StringToHash(name));

@@ -5,8 +5,9 @@ namespace Holmsay.Engine.Animation;
 /// have an override, and a state plays the override of its clip when it has one.
 /// </summary>
 /// <remarks>
-/// Overriding an override controller stacks: the inner one's overrides are the originals seen here. Overrides are looked
-/// up each time a state is sampled, so a change reaches a state that is already playing.
+/// The originals are always the state machine's own clips. Over another override controller, a clip without an override
+/// here plays the inner one's override. Overrides are looked up each time a state is sampled, so a change reaches a state
+/// that is already playing.
 /// </remarks>
 public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
@@ -23,8 +24,8 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 
     public override AnimatorController StateMachine => RuntimeAnimatorController.StateMachine;
 
-    /// <summary>The original clips, in state order.</summary>
-    public IReadOnlyList<AnimationClip> OriginalClips => [.. RuntimeAnimatorController.AnimationClips];
+    /// <summary>The state machine's clips, in state order.</summary>
+    public IReadOnlyList<AnimationClip> OriginalClips => [.. StateMachine.AnimationClips];
 
     public int OverridesCount => OriginalClips.Count;
 
@@ -74,8 +75,9 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 
     public override AnimationClip? ClipOf(AnimatorState state)
     {
-        var original = RuntimeAnimatorController.ClipOf(state);
-        return original is not null && _overrides.TryGetValue(original, out var replaced) && replaced is not null ? replaced : original;
+        return state.Clip is { } original && _overrides.TryGetValue(original, out var replaced) && replaced is not null
+            ? replaced
+            : RuntimeAnimatorController.ClipOf(state);
     }
 
     private AnimationClip? Original(string name) => OriginalClips.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.Ordinal));

@@ -75,15 +75,16 @@ public sealed class AnimatorOverrideTests : IDisposable
         var wave = Hold("wave", 5);
         inner[custom] = wave;
         var outer = new AnimatorOverrideController(inner);
-        Assert.Equal(["walk", "wave"], outer.OriginalClips.Select(c => c.Name));
-        outer[wave] = Hold("bow", 7);
+        Assert.Equal(["walk", "customLoop"], outer.OriginalClips.Select(c => c.Name));
+        Assert.Equal(["walk", "wave"], outer.AnimationClips.Select(c => c.Name)); // the inner override shows through
+        outer[custom] = Hold("bow", 7);
         Assert.Equal("bow", outer.ClipOf(machine.States[1])!.Name);
 
         var stranger = Hold("stranger", 9);
-        var error = Assert.Throws<ArgumentException>(() => outer.ApplyOverrides([new(wave, null), new(stranger, wave)]));
+        var error = Assert.Throws<ArgumentException>(() => outer.ApplyOverrides([new(custom, null), new(stranger, wave)]));
         Assert.Contains("'stranger'", error.Message);
         Assert.Equal("bow", outer.ClipOf(machine.States[1])!.Name); // nothing of a refused list is applied
-        Assert.Throws<ArgumentException>(() => outer["jump"] = wave);
+        Assert.Throws<ArgumentException>(() => outer["wave"] = wave);
     }
 
     [Fact]

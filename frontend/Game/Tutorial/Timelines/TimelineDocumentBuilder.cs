@@ -137,6 +137,19 @@ public static class TimelineDocumentBuilder
         ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
         ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["NotificationServiceTogglerAsset"] = static s => new NotificationServiceTogglerAsset { ShowNotifications = s.Bool("ShowNotifications") },
+        ["PlayCustomAnimationAsset"] = static s => new PlayCustomAnimationAsset
+        {
+            TargetReference = s.Entity("TargetReference"), AnimationClipReference = new Game.AssetDatabase.AssetReference(s.Text("animationClipReference")),
+            TransitionDuration = s.Float("TransitionDuration", 0.5f),
+        },
+        ["PublishIntroSceneFinishedEventAsset"] = static _ => new PublishIntroSceneFinishedEventAsset(),
+        ["TriggerAnimationOnAnimatorAsset"] = static s => new TriggerAnimationOnAnimatorAsset
+        {
+            AnimationTrigger = s.Text("AnimationTrigger"), TargetIsPlayerCharacter = s.Bool("TargetIsPlayerCharacter"), Reference = s.Entity("Reference"),
+        },
+        ["TutorialFadeObjectAsset"] = static s => new TutorialFadeObjectAsset { EntityId = s.Entity("EntityId"), Opacity = s.Float("Opacity", 1), Duration = s.Float("Duration") },
+        ["TutorialTriggerGuidance"] = static s => new TutorialTriggerGuidance { EntityId = s.Entity("EntityId"), ZoneType = s.ZoneType("ZoneType") },
         ["TimelineDialogAsset"] = static s => new TimelineDialogAsset
         {
             Dialog = [.. s.Texts("Dialog").Select(key => new Game.Views.UI.Dialog.DialogPart(key))], Npc = s.ZoneType("Npc"),
