@@ -207,4 +207,36 @@ public sealed class CharacterClipTests : IDisposable
 
         Assert.Equal(["idle", "idle <1, 0, 2> r3 1-4s", "face player", "face marker keep", "face <1, 0, 0>"], _world.Journal);
     }
+
+    [Fact]
+    public void TheGamesWorldAnswersTheControlLayerOfTheAgentOnThePlayerOrAWorldObject()
+    {
+        var references = new global::Game.Services.GameWorld.GameWorldReferenceService();
+        _spine.Locator.GameWorldReferenceRef = references;
+        _spine.Locator.StagePrefabsRef = new global::Game.Services.GameWorld.StagePrefabsService();
+        global::Game.Services.Service.Instance = _spine.Locator;
+        references.Start();
+        var player = Character("Player", DataAsset.Create<PlayerControlLayer>());
+        var world = GameTutorialCharacterWorld.Instance;
+        Assert.Null(world.LayerOf(EntityIdConstants.PlayerCharacter)); // not known before it is the player
+
+        references.SetPlayerCharacter(player.Object);
+        _host.Step();
+
+        var layer = Assert.IsAssignableFrom<PlayerControlLayer>(world.LayerOf(EntityIdConstants.PlayerCharacter));
+        Assert.Same(player.Transform, layer.Data.CharacterTransform);
+        Assert.Null(world.LayerOf(new EntityId(42)));
+        world.Warp(layer, new Vector3(3, 0, 4)); // no navigation mesh here: the transform is put there
+        Assert.Equal(new Vector3(3, 0, 4), player.Transform.Position);
+    }
+
+    private static AiAgentComponent Character(string name, AbstractControlLayer layer)
+    {
+        var character = new SceneObject(name, active: false);
+        character.AddComponent<global::Holmsay.Engine.Navigation.NavMeshAgent>();
+        var agent = character.AddComponent<AiAgentComponent>();
+        agent.ControlLayer = layer;
+        character.SetActive(true);
+        return agent;
+    }
 }
