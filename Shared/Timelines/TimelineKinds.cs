@@ -52,6 +52,9 @@ public enum TimelineSettingType
     /// <summary>A list of world objects: {"ZoneType", "Entity"}.</summary>
     WorldObjects,
 
+    /// <summary>"CrossFade" or "FadeOutFadeIn".</summary>
+    AudioBlend,
+
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
@@ -74,6 +77,7 @@ public static class TimelineKinds
     [
         "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
         "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack", "TimelineDialogTrack",
+        "TimelineShowUITrack", "TimelineWeatherTrack", "TimelineVisualEffectTrack", "TimelineAudioTrack",
     ];
 
     public static readonly IReadOnlyList<string> Descriptors =
@@ -85,6 +89,8 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<string> AllowedInputValues = ["All", "Nothing", "Specified"];
 
     public static readonly IReadOnlyList<string> HandInteractionValues = ["None", "Tap", "Drag"];
+
+    public static readonly IReadOnlyList<string> AudioBlendValues = ["CrossFade", "FadeOutFadeIn"];
 
     private static readonly TimelineSettingType B = TimelineSettingType.Bool;
     private static readonly TimelineSettingType I = TimelineSettingType.Int;
@@ -113,6 +119,14 @@ public static class TimelineKinds
         Kind("TimelineLabelAsset", ("Message", TimelineSettingType.TextKey)),
         Kind("TimelineFadeToBlackAsset", ("Show", B), ("Duration", F)),
         Kind("TimelineShowMovieStripesAsset", ("Show", B)),
+        Kind("TimelineOpenScreenAsset", ("UiViewType", TimelineSettingType.Descriptor), ("ShowUi", B)),
+        Kind("TimelineShowUIAsset", ("UiViewType", TimelineSettingType.Descriptor), ("ShowUi", B)),
+        Kind("TimelineShowHelpDialogScreenAsset", ("HelpScreenViewType", TimelineSettingType.Descriptor), ("ShowUi", B), ("GuidanceType", S),
+            ("DialogKeys", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B)),
+        Kind("TimelineWeatherAsset", ("Weather", Z), ("BlendDuration", F)),
+        Kind("TimelineVisualEffectSpawnAsset", ("TargetEntity", E), ("TargetPosition", V3), ("ParticleEffect", S), ("Position", V3), ("Rotation", V3), ("Scale", F)),
+        Kind("TimelinePlayAudioAsset", ("AudioContainer", S)),
+        Kind("TimelinePlayMusicAsset", ("MusicContainer", S), ("Delay", F), ("StopMusic", B), ("BlendMode", TimelineSettingType.AudioBlend)),
         Kind("TimelineUIHighlightAsset", ("Reference", K), ("ReferenceQuery", Q), ("TapIndicator", B), ("ShowVfxHighlight", B), ("Offset", V2),
             ("MirrorX", B), ("MirrorY", B), ("RotationDegrees", F)),
         Kind("TimelineUIHandIndicatorAsset", ("InteractionType", TimelineSettingType.HandInteraction), ("Reference", K), ("ReferenceQuery", Q),
@@ -133,6 +147,8 @@ public static class TimelineKinds
         Kind("TutorialTriggerGuidance", ("EntityId", E), ("ZoneType", Z)),
         Kind("TimelineDialogAsset", ("Dialog", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B), ("DialogPositionReference", K),
             ("ReferenceQuery", Q), ("YFromReferenceQuery", B), ("Offset", V2), ("InputDisabled", B), ("AlignLeft", B)),
+        Kind("TimelineEmojiAsset", ("Npc", Z), ("Emoji", Z), ("Offset", V2)),
+        Kind("TimelineFtdDialogAsset", ("Topic", Z), ("Description", TimelineSettingType.TextKey), ("Dialog", Z), ("EntityId", E)),
         Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),
         Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
         Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
