@@ -153,6 +153,8 @@ public static class TimelineKinds
         Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
         Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
             ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
+        Kind("TimelineAILookAtActivationAsset", ("AllowPickingRandomLookAtTargets", B)),
+        Kind("TimelineAILookAtTargetAsset", ("CharacterId", E), ("TargetId", E), ("TargetOffset", V3), ("Duration", F), ("EnableRandomTargetPicking", B)),
         Kind("TimelineAIMoveToPositionAsset", ("NPCReference", E), ("Target", E), ("ReturnToParkPosition", B), ("TeleportToTarget", B),
             ("SetRotationWithTeleport", B), ("TeleportMinDistance", F), ("TeleportTargetDistance", F), ("SpeedModifier", F),
             ("FaceTargetAfterReachedPosition", B), ("FaceTargetReference", E), ("FacePlayerAfterReachedPosition", B),

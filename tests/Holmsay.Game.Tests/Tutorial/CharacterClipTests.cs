@@ -239,4 +239,53 @@ public sealed class CharacterClipTests : IDisposable
         character.SetActive(true);
         return agent;
     }
+
+    // Look-at clips: the character 20 (controller and random picker), the character 21 (neither), the target 22 with a
+    // look-at point at offset (0, 2, 0), the target 23 without one.
+    [Theory]
+    [InlineData(20, 22, "looks at point <0, 2, 1> for 3; picking True")]
+    [InlineData(20, 23, "looks at  <0, 0, 1> for 3; picking True")]
+    [InlineData(20, 0, "looks at nothing; picking True")]
+    [InlineData(21, 22, "untouched")]
+    public void ALookAtClipTurnsTheCharactersControllerToTheTargetsPointOrItsOffset(int character, int target, string outcome)
+    {
+        var looker = new SceneObject("looker");
+        var controller = looker.AddComponent<global::Game.Views.GameWorld.Characters.LookAtTargetController>();
+        var picker = looker.AddComponent<global::Game.Views.GameWorld.Characters.PickRandomLookAtTarget>();
+        picker.SetPickingEnabled(false);
+        _world.Transforms[new EntityId(20)] = looker.Transform;
+        _world.Transforms[new EntityId(21)] = new SceneObject("plain").Transform;
+        var withPoint = new SceneObject("tree");
+        var point = new SceneObject("point", withPoint).AddComponent<global::Game.Views.GameWorld.Characters.LookAtTarget>();
+        point.Offset = new Vector3(0, 2, 0);
+        _world.Transforms[new EntityId(22)] = withPoint.Transform;
+        _world.Transforms[new EntityId(23)] = new SceneObject("rock").Transform;
+        controller.LookAtPosition(new Vector3(9, 9, 9));
+
+        new TimelineAILookAtTargetBehaviour
+        {
+            World = _world, CharacterId = new EntityId(character), TargetId = new EntityId(target), TargetOffset = new Vector3(0, 0, 1), Duration = 3,
+            EnableRandomTargetPicking = true,
+        }.OnEnter();
+
+        var picking = picker.IsPickingEnabled;
+        var seen = controller.TargetOffset == new Vector3(9, 9, 9) && !picking ? "untouched"
+            : !controller.HasTarget ? $"looks at nothing; picking {picking}"
+            : FormattableString.Invariant($"looks at {controller.Target?.Object.Name} {controller.TargetOffset} for 3; picking {picking}");
+        Assert.Equal(outcome, seen);
+    }
+
+    [Fact]
+    public void TheLookAtActivationClipSetsTheServicesRandomPickingSwitch()
+    {
+        var service = new global::Game.Services.GameWorld.CharacterLookAtService();
+        new TimelineAILookAtActivationBehaviour { LookAt = service, AllowPickingRandomLookAtTargets = false }.OnEnter(); // not started: nothing to switch
+        service.Start();
+        Assert.True(service.AllowPickingTargets);
+        new TimelineAILookAtActivationBehaviour { LookAt = service, AllowPickingRandomLookAtTargets = false }.OnEnter();
+        Assert.False(service.AllowPickingTargets);
+        new TimelineAILookAtActivationBehaviour { LookAt = service }.OnEnter();
+        Assert.True(service.AllowPickingTargets);
+        Assert.Equal("Disable global random lookAt", new TimelineAILookAtActivationAsset { AllowPickingRandomLookAtTargets = false }.DisplayName);
+    }
 }

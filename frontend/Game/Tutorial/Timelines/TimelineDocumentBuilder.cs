@@ -200,6 +200,12 @@ public static class TimelineDocumentBuilder
             FaceDirection = s.Bool("FaceDirection"), FaceTargetDirection = s.Vector3("FaceTargetDirection"), KeepFacingTarget = s.Bool("KeepFacingTarget", true),
             MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
         },
+        ["TimelineAILookAtActivationAsset"] = static s => new TimelineAILookAtActivationAsset { AllowPickingRandomLookAtTargets = s.Bool("AllowPickingRandomLookAtTargets", true) },
+        ["TimelineAILookAtTargetAsset"] = static s => new TimelineAILookAtTargetAsset
+        {
+            CharacterId = s.Entity("CharacterId"), TargetId = s.Entity("TargetId"), TargetOffset = s.Vector3("TargetOffset"), Duration = s.Float("Duration"),
+            EnableRandomTargetPicking = s.Bool("EnableRandomTargetPicking"),
+        },
         ["TimelineAIMoveToPositionAsset"] = static s => new TimelineAIMoveToPositionAsset
         {
             NPCReference = s.Entity("NPCReference"), Target = s.Entity("Target"), ReturnToParkPosition = s.Bool("ReturnToParkPosition"),
