@@ -55,6 +55,9 @@ public enum TimelineSettingType
     /// <summary>"CrossFade" or "FadeOutFadeIn".</summary>
     AudioBlend,
 
+    /// <summary>"None", "BuildMode", "MoveMode" or "CustomCamera".</summary>
+    CameraMode,
+
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
@@ -91,6 +94,8 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<string> HandInteractionValues = ["None", "Tap", "Drag"];
 
     public static readonly IReadOnlyList<string> AudioBlendValues = ["CrossFade", "FadeOutFadeIn"];
+
+    public static readonly IReadOnlyList<string> CameraModeValues = ["None", "BuildMode", "MoveMode", "CustomCamera"];
 
     private static readonly TimelineSettingType B = TimelineSettingType.Bool;
     private static readonly TimelineSettingType I = TimelineSettingType.Int;
@@ -138,6 +143,8 @@ public static class TimelineKinds
         Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B)),
         Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
         Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
+        Kind("TimelineCameraSwitchAsset", ("CameraMode", TimelineSettingType.CameraMode), ("CameraTarget", K), ("CustomCamera", K)),
+        Kind("TimelineMoveCameraToVisualProgressionBuildingAsset", ("TargetEntity", E), ("CameraMoveSpeed", F)),
         Kind("TriggerTimelineAsset", ("DirectorName", S)),
         Kind("NotificationServiceTogglerAsset", ("ShowNotifications", B)),
         Kind("PlayCustomAnimationAsset", ("TargetReference", E), ("animationClipReference", S), ("TransitionDuration", F)),

@@ -159,6 +159,15 @@ public static class TimelineDocumentBuilder
         },
         ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
         ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
+        ["TimelineCameraSwitchAsset"] = static s => new TimelineCameraSwitchAsset
+        {
+            CameraMode = Enum.Parse<Game.Input.Camera.CameraMode>(s.Text("CameraMode") is { Length: > 0 } mode ? mode : nameof(Game.Input.Camera.CameraMode.None)),
+            CameraTarget = s.Key("CameraTarget"), CustomCamera = s.Key("CustomCamera"),
+        },
+        ["TimelineMoveCameraToVisualProgressionBuildingAsset"] = static s => new TimelineMoveCameraToVisualProgressionBuildingAsset
+        {
+            TargetEntity = s.Entity("TargetEntity"), CameraMoveSpeed = s.Float("CameraMoveSpeed", 10),
+        },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
         ["NotificationServiceTogglerAsset"] = static s => new NotificationServiceTogglerAsset { ShowNotifications = s.Bool("ShowNotifications") },
         ["PlayCustomAnimationAsset"] = static s => new PlayCustomAnimationAsset
