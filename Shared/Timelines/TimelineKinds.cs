@@ -80,7 +80,7 @@ public static class TimelineKinds
     [
         "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
         "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack", "TimelineDialogTrack",
-        "TimelineShowUITrack", "TimelineWeatherTrack", "TimelineVisualEffectTrack", "TimelineAudioTrack",
+        "TimelineShowUITrack", "TimelineWeatherTrack", "TimelineVisualEffectTrack", "TimelineAudioTrack", "TimeLineGameWorldHighlightTrack",
     ];
 
     public static readonly IReadOnlyList<string> Descriptors =
@@ -138,6 +138,9 @@ public static class TimelineKinds
             ("StartOffset", V2), ("Reference2", K), ("ReferenceQuery2", Q), ("TargetOffset", V2)),
         Kind("TimelineUICutoutAsset", ("Reference", K), ("ReferenceQuery", Q), ("Offset", V2), ("SizeDelta", V2), ("CloseOnExit", B), ("UpdatePosition", B)),
         Kind("TimelineUIElementAsset", ("UIsToActivate", TimelineSettingType.UiKeys), ("UIsToDeactivate", TimelineSettingType.UiKeys)),
+        Kind("GameworldHighlightAsset", ("EntityId", E), ("Offset", V3)),
+        Kind("GameworldHighlightWorldObjectAsset", ("ZoneType", Z)),
+        Kind("DeselectGameWorldObjectAsset"),
         Kind("TimelineCameraControlAsset", ("TargetEntity", E), ("EntityOffset", V3), ("TargetPosition", V3), ("MoveCamera", B), ("ZoomCamera", B),
             ("MoveInstant", B), ("CameraMoveSpeed", F), ("CameraDistance", F), ("ZoomInstant", B), ("CameraZoomSpeed", F)),
         Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B)),

@@ -50,6 +50,7 @@ public static class TimelineDocumentBuilder
         ["TimelineWeatherTrack"] = static name => new TimelineWeatherTrack { Name = name },
         ["TimelineVisualEffectTrack"] = static name => new TimelineVisualEffectTrack { Name = name },
         ["TimelineAudioTrack"] = static name => new TimelineAudioTrack { Name = name },
+        ["TimeLineGameWorldHighlightTrack"] = static name => new Game.Tutorial.Tracks.World.TimeLineGameWorldHighlightTrack { Name = name },
     };
 
     private static readonly Dictionary<string, Func<Settings, TutorialPlayableAsset>> ClipKinds = new(StringComparer.Ordinal)
@@ -143,6 +144,9 @@ public static class TimelineDocumentBuilder
             UpdatePosition = s.Bool("UpdatePosition"),
         },
         ["TimelineUIElementAsset"] = static s => new TimelineUIElementAsset { UIsToActivate = s.Keys("UIsToActivate"), UIsToDeactivate = s.Keys("UIsToDeactivate") },
+        ["GameworldHighlightAsset"] = static s => new Game.Tutorial.Tracks.World.GameworldHighlightAsset { EntityId = s.Entity("EntityId"), Offset = s.Vector3("Offset") },
+        ["GameworldHighlightWorldObjectAsset"] = static s => new Game.Tutorial.Tracks.World.GameworldHighlightWorldObjectAsset { ZoneType = s.ZoneType("ZoneType") },
+        ["DeselectGameWorldObjectAsset"] = static _ => new Game.Tutorial.Tracks.World.DeselectGameWorldObjectAsset(),
         ["TimelineCameraControlAsset"] = static s => new TimelineCameraControlAsset
         {
             TargetEntity = s.Entity("TargetEntity"),
