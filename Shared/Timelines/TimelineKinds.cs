@@ -156,7 +156,7 @@ public static class TimelineKinds
         Kind("TutorialFadeObjectAsset", ("EntityId", E), ("Opacity", F), ("Duration", F)),
         Kind("TutorialTriggerGuidance", ("EntityId", E), ("ZoneType", Z)),
         Kind("TimelineDialogAsset", ("Dialog", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B), ("DialogPositionReference", K),
-            ("ReferenceQuery", Q), ("YFromReferenceQuery", B), ("Offset", V2), ("InputDisabled", B), ("AlignLeft", B)),
+            ("ReferenceQuery", Q), ("YFromReferenceQuery", B), ("Offset", V2), ("InputDisabled", B), ("AlignLeft", B), ("AlternativeBubbleTarget", E)),
         Kind("TimelineEmojiAsset", ("Npc", Z), ("Emoji", Z), ("Offset", V2)),
         Kind("TimelineFtdDialogAsset", ("Topic", Z), ("Description", TimelineSettingType.TextKey), ("Dialog", Z), ("EntityId", E)),
         Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),

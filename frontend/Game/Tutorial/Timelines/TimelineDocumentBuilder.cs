@@ -191,7 +191,7 @@ public static class TimelineDocumentBuilder
             Dialog = [.. s.Texts("Dialog").Select(key => new Game.Views.UI.Dialog.DialogPart(key))], Npc = s.ZoneType("Npc"),
             EnableClickOnBackground = s.Bool("EnableClickOnBackground"), DialogPositionReference = s.Key("DialogPositionReference"),
             ReferenceQuery = s.Query("ReferenceQuery"), YFromReferenceQuery = s.Bool("YFromReferenceQuery"), Offset = s.Vector2("Offset"),
-            InputDisabled = s.Bool("InputDisabled"), AlignLeft = s.Bool("AlignLeft"),
+            InputDisabled = s.Bool("InputDisabled"), AlignLeft = s.Bool("AlignLeft"), AlternativeBubbleTarget = s.Entity("AlternativeBubbleTarget"),
         },
         ["TimelineEmojiAsset"] = static s => new TimelineEmojiAsset { Npc = s.ZoneType("Npc"), Emoji = s.ZoneType("Emoji"), Offset = s.Vector2("Offset", new Vector2(0, 3)) },
         ["TimelineFtdDialogAsset"] = static s => new TimelineFtdDialogAsset
