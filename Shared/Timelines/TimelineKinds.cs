@@ -161,6 +161,7 @@ public static class TimelineKinds
         Kind("TimelineFtdDialogAsset", ("Topic", Z), ("Description", TimelineSettingType.TextKey), ("Dialog", Z), ("EntityId", E)),
         Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),
         Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
+        Kind("TimelineAiFacesPlayerAsset", ("NPCReference", E), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
         Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
             ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
         Kind("TimelineAILookAtActivationAsset", ("AllowPickingRandomLookAtTargets", B)),

@@ -200,7 +200,9 @@ public sealed class CharacterClipTests : IDisposable
     {
         new TimelineAIIdleBehaviour { World = _world, Agent = Npc }.OnEnter();
         new TimelineAIIdleBehaviour { World = _world, Agent = Npc, IdleAtPosition = true, IdlePosition = new Vector3(1, 0, 2), IdleRadius = 3, MinIdleTime = 1, MaxIdleTime = 4 }.OnEnter();
-        new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, TargetReference = EntityIdConstants.PlayerCharacter }.OnEnter();
+        var facesPlayer = (TimelineAiFacesTargetBehaviour)new TimelineAiFacesPlayerAsset { NPCReference = Npc }.CreateBehaviour(null!, null!);
+        facesPlayer.World = _world;
+        facesPlayer.OnEnter();
         new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, TargetReference = Marker, FaceMarker = true, KeepFacingTarget = true }.OnEnter();
         new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, FaceDirection = true }.OnEnter();
         new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, FaceDirection = true, FaceTargetDirection = Vector3.UnitX }.OnEnter();

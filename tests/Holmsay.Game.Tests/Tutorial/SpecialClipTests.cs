@@ -56,6 +56,15 @@ public sealed class SpecialClipTests : IDisposable
         return machine;
     }
 
+    /// <summary>The machine with its custom clip on a state of another name.</summary>
+    private static AnimatorController MachineWithout(string state)
+    {
+        var machine = new AnimatorController("DollMachine");
+        machine.AddState("Movement Blend", Hold("walk", 0));
+        machine.AddState(state + "Pose", Hold("customLoop", 1));
+        return machine;
+    }
+
     private sealed class World : ITutorialCharacterWorld
     {
         public World()
@@ -161,12 +170,14 @@ public sealed class SpecialClipTests : IDisposable
     [InlineData(7, "override", "No animator found on target.")]
     [InlineData(5, "plain", "Controller DollMachine is not an override controller")]
     [InlineData(5, "no custom clip", "Controller Doll does not contain a clip named 'customLoop'")]
+    [InlineData(5, "no custom state", "Controller Doll has no state 'Base Layer.Custom'")]
     public void CustomAnimationFaultsAreLoggedWithTheirTexts(int target, string controller, string fault)
     {
         _world.DollAnimator.Controller = controller switch
         {
             "plain" => Machine(),
             "no custom clip" => new AnimatorOverrideController(Machine("loop")) { Name = "Doll" },
+            "no custom state" => new AnimatorOverrideController(MachineWithout("Custom")) { Name = "Doll" },
             _ => _world.DollAnimator.Controller,
         };
         var own = _world.DollAnimator.Controller;

@@ -207,6 +207,10 @@ public static class TimelineDocumentBuilder
             AgentReference = s.Entity("AgentReference"), IdleAtPosition = s.Bool("IdleAtPosition"), IdlePosition = s.Vector3("IdlePosition"),
             IdleRadius = s.Float("IdleRadius"), MinIdleTime = s.Float("MinIdleTime"), MaxIdleTime = s.Float("MaxIdleTime"),
         },
+        ["TimelineAiFacesPlayerAsset"] = static s => new TimelineAiFacesPlayerAsset
+        {
+            NPCReference = s.Entity("NPCReference"), MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
         ["TimelineAiFacesTargetAsset"] = static s => new TimelineAiFacesTargetAsset
         {
             NPCReference = s.Entity("NPCReference"), TargetReference = s.Entity("TargetReference"), FaceMarker = s.Bool("FaceMarker"),

@@ -146,6 +146,28 @@ public sealed class TimelineAIIdleBehaviour : CharacterClipBehaviour
     }
 }
 
+/// <summary>Turns a character to the player character, once.</summary>
+public sealed class TimelineAiFacesPlayerAsset : TutorialPlayableAsset, IPreloadEntities
+{
+    public EntityId NPCReference { get; set; }
+    public int MaxAngleThreshold { get; set; } = 45;
+    public float RotationSpeed { get; set; } = 60;
+
+    public override string DisplayName => "Face Player";
+
+    public void GetEntitiesToPreload(ISet<EntityId> entities) => entities.Add(NPCReference);
+
+    public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip)
+    {
+        var behaviour = CreateBehaviour<TimelineAiFacesTargetBehaviour>();
+        behaviour.NpcReference = NPCReference;
+        behaviour.TargetReference = EntityIdConstants.PlayerCharacter;
+        behaviour.MaxAngleThreshold = MaxAngleThreshold;
+        behaviour.RotationSpeed = RotationSpeed;
+        return behaviour;
+    }
+}
+
 /// <summary>Turns a character to a target (a world object, a marker or the player) or into a direction.</summary>
 public sealed class TimelineAiFacesTargetAsset : TutorialPlayableAsset, IPreloadEntities
 {

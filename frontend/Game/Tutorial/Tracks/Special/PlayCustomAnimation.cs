@@ -52,7 +52,8 @@ public sealed class PlayCustomAnimationAsset : TutorialPlayableAsset, IPreloadEn
 /// The first clip on a character makes a "RUNTIME_GENERATED_" copy of its override controller and puts it on the
 /// animator; later clips find that name and reuse the copy, so the character's own controller is never changed. The copy
 /// is taken off again when the graph is dropped. A clip that has not loaded by the start plays nothing and does nothing
-/// at its end. The faults (no target, no animator, a controller that is no override or has no custom clip) are logged
+/// at its end. The faults (no target, no animator, a controller that is no override, has no custom clip or lacks one of
+/// the two states) are logged
 /// with their texts and leave the clip doing nothing, so the tutorial goes on.
 /// </remarks>
 public sealed class PlayCustomAnimationBehaviour : TutorialPlayableBehaviour
@@ -104,7 +105,8 @@ public sealed class PlayCustomAnimationBehaviour : TutorialPlayableBehaviour
     public override void OnEnter()
     {
         _played = false;
-        if (AnimationClip is not { } clip || _animator is not { IsAlive: true } animator || !PrepareController(animator))
+        if (AnimationClip is not { } clip || _animator is not { IsAlive: true } animator || !HasState(animator, _customStateNameHash, CustomStateName)
+            || !PrepareController(animator))
         {
             return;
         }
@@ -122,7 +124,10 @@ public sealed class PlayCustomAnimationBehaviour : TutorialPlayableBehaviour
     {
         if (_played && _animator is { IsAlive: true } animator)
         {
-            animator.CrossFade(_enterStateNameHash, TransitionDuration);
+            if (HasState(animator, _enterStateNameHash, EnterStateName))
+            {
+                animator.CrossFade(_enterStateNameHash, TransitionDuration);
+            }
         }
     }
 
@@ -140,6 +145,17 @@ public sealed class PlayCustomAnimationBehaviour : TutorialPlayableBehaviour
 
         _generatedOverrideController = null;
         _overrideController = null;
+    }
+
+    private static bool HasState(Animator animator, int hash, string name)
+    {
+        if (animator.HasState(0, hash))
+        {
+            return true;
+        }
+
+        EngineLogs.Error("Controller " + animator.Controller + " has no state '" + name + "'");
+        return false;
     }
 
     private bool PrepareController(Animator animator)
