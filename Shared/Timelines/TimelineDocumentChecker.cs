@@ -117,6 +117,12 @@ public static class TimelineDocumentChecker
             case TimelineSettingType.HandInteraction:
                 Named(value, where, "hand interaction", name => TimelineKinds.HandInteractionValues.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);
                 break;
+            case TimelineSettingType.AudioBlend:
+                Named(value, where, "music blend", name => TimelineKinds.AudioBlendValues.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);
+                break;
+            case TimelineSettingType.CameraMode:
+                Named(value, where, "camera mode", name => TimelineKinds.CameraModeValues.Contains(name, StringComparer.Ordinal), errors, allowEmpty: false);
+                break;
             case TimelineSettingType.Vector2:
             case TimelineSettingType.Vector3:
                 var length = type == TimelineSettingType.Vector2 ? 2 : 3;

@@ -52,6 +52,12 @@ public enum TimelineSettingType
     /// <summary>A list of world objects: {"ZoneType", "Entity"}.</summary>
     WorldObjects,
 
+    /// <summary>"CrossFade" or "FadeOutFadeIn".</summary>
+    AudioBlend,
+
+    /// <summary>"None", "BuildMode", "MoveMode" or "CustomCamera".</summary>
+    CameraMode,
+
 }
 
 /// <summary>One setting of a kind: its field name and form.</summary>
@@ -74,6 +80,7 @@ public static class TimelineKinds
     [
         "TimelineCheckpointTrack", "SpecialFunctionTrack", "TimelineInputTrack", "TimelineLabelTrack", "TimeLineUIHighlightTrack",
         "TimeLineUICutoutTrack", "TimelineUIElementTrack", "TimelineCinematicEffectTrack", "TimelineCameraTrack", "TimelineAIBehaviourTrack", "TimelineDialogTrack",
+        "TimelineShowUITrack", "TimelineWeatherTrack", "TimelineVisualEffectTrack", "TimelineAudioTrack", "TimeLineGameWorldHighlightTrack",
     ];
 
     public static readonly IReadOnlyList<string> Descriptors =
@@ -85,6 +92,10 @@ public static class TimelineKinds
     public static readonly IReadOnlyList<string> AllowedInputValues = ["All", "Nothing", "Specified"];
 
     public static readonly IReadOnlyList<string> HandInteractionValues = ["None", "Tap", "Drag"];
+
+    public static readonly IReadOnlyList<string> AudioBlendValues = ["CrossFade", "FadeOutFadeIn"];
+
+    public static readonly IReadOnlyList<string> CameraModeValues = ["None", "BuildMode", "MoveMode", "CustomCamera"];
 
     private static readonly TimelineSettingType B = TimelineSettingType.Bool;
     private static readonly TimelineSettingType I = TimelineSettingType.Int;
@@ -113,24 +124,48 @@ public static class TimelineKinds
         Kind("TimelineLabelAsset", ("Message", TimelineSettingType.TextKey)),
         Kind("TimelineFadeToBlackAsset", ("Show", B), ("Duration", F)),
         Kind("TimelineShowMovieStripesAsset", ("Show", B)),
+        Kind("TimelineOpenScreenAsset", ("UiViewType", TimelineSettingType.Descriptor), ("ShowUi", B)),
+        Kind("TimelineShowUIAsset", ("UiViewType", TimelineSettingType.Descriptor), ("ShowUi", B)),
+        Kind("TimelineShowHelpDialogScreenAsset", ("HelpScreenViewType", TimelineSettingType.Descriptor), ("ShowUi", B), ("GuidanceType", S),
+            ("DialogKeys", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B)),
+        Kind("TimelineWeatherAsset", ("Weather", Z), ("BlendDuration", F)),
+        Kind("TimelineVisualEffectSpawnAsset", ("TargetEntity", E), ("TargetPosition", V3), ("ParticleEffect", S), ("Position", V3), ("Rotation", V3), ("Scale", F)),
+        Kind("TimelinePlayAudioAsset", ("AudioContainer", S)),
+        Kind("TimelinePlayMusicAsset", ("MusicContainer", S), ("Delay", F), ("StopMusic", B), ("BlendMode", TimelineSettingType.AudioBlend)),
         Kind("TimelineUIHighlightAsset", ("Reference", K), ("ReferenceQuery", Q), ("TapIndicator", B), ("ShowVfxHighlight", B), ("Offset", V2),
             ("MirrorX", B), ("MirrorY", B), ("RotationDegrees", F)),
         Kind("TimelineUIHandIndicatorAsset", ("InteractionType", TimelineSettingType.HandInteraction), ("Reference", K), ("ReferenceQuery", Q),
             ("StartOffset", V2), ("Reference2", K), ("ReferenceQuery2", Q), ("TargetOffset", V2)),
         Kind("TimelineUICutoutAsset", ("Reference", K), ("ReferenceQuery", Q), ("Offset", V2), ("SizeDelta", V2), ("CloseOnExit", B), ("UpdatePosition", B)),
         Kind("TimelineUIElementAsset", ("UIsToActivate", TimelineSettingType.UiKeys), ("UIsToDeactivate", TimelineSettingType.UiKeys)),
+        Kind("GameworldHighlightAsset", ("EntityId", E), ("Offset", V3)),
+        Kind("GameworldHighlightWorldObjectAsset", ("ZoneType", Z)),
+        Kind("DeselectGameWorldObjectAsset"),
         Kind("TimelineCameraControlAsset", ("TargetEntity", E), ("EntityOffset", V3), ("TargetPosition", V3), ("MoveCamera", B), ("ZoomCamera", B),
             ("MoveInstant", B), ("CameraMoveSpeed", F), ("CameraDistance", F), ("ZoomInstant", B), ("CameraZoomSpeed", F)),
         Kind("TimelineCameraRestoreUserZoomAsset", ("CameraZoomSpeed", F), ("ZoomInstant", B)),
         Kind("TimelineCameraShakeAsset", ("Duration", I), ("Intensity", F)),
         Kind("TimelineCameraActivationAsset", ("Enable", B), ("CameraTag", S)),
+        Kind("TimelineCameraSwitchAsset", ("CameraMode", TimelineSettingType.CameraMode), ("CameraTarget", K), ("CustomCamera", K)),
+        Kind("TimelineMoveCameraToVisualProgressionBuildingAsset", ("TargetEntity", E), ("CameraMoveSpeed", F)),
         Kind("TriggerTimelineAsset", ("DirectorName", S)),
+        Kind("NotificationServiceTogglerAsset", ("ShowNotifications", B)),
+        Kind("PlayCustomAnimationAsset", ("TargetReference", E), ("animationClipReference", S), ("TransitionDuration", F)),
+        Kind("PublishIntroSceneFinishedEventAsset"),
+        Kind("TriggerAnimationOnAnimatorAsset", ("AnimationTrigger", S), ("TargetIsPlayerCharacter", B), ("Reference", E)),
+        Kind("TutorialFadeObjectAsset", ("EntityId", E), ("Opacity", F), ("Duration", F)),
+        Kind("TutorialTriggerGuidance", ("EntityId", E), ("ZoneType", Z)),
         Kind("TimelineDialogAsset", ("Dialog", TimelineSettingType.TextKeys), ("Npc", Z), ("EnableClickOnBackground", B), ("DialogPositionReference", K),
-            ("ReferenceQuery", Q), ("YFromReferenceQuery", B), ("Offset", V2), ("InputDisabled", B), ("AlignLeft", B)),
+            ("ReferenceQuery", Q), ("YFromReferenceQuery", B), ("Offset", V2), ("InputDisabled", B), ("AlignLeft", B), ("AlternativeBubbleTarget", E)),
+        Kind("TimelineEmojiAsset", ("Npc", Z), ("Emoji", Z), ("Offset", V2)),
+        Kind("TimelineFtdDialogAsset", ("Topic", Z), ("Description", TimelineSettingType.TextKey), ("Dialog", Z), ("EntityId", E)),
         Kind("TimelineAIIdleAsset", ("AgentReference", E), ("IdleAtPosition", B), ("IdlePosition", V3), ("IdleRadius", F), ("MinIdleTime", F), ("MaxIdleTime", F)),
         Kind("TimelineAIAnimationAsset", ("AgentReference", E), ("AnimationAction", Z), ("Variant", I)),
+        Kind("TimelineAiFacesPlayerAsset", ("NPCReference", E), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
         Kind("TimelineAiFacesTargetAsset", ("NPCReference", E), ("TargetReference", E), ("FaceMarker", B), ("FaceDirection", B),
             ("FaceTargetDirection", V3), ("KeepFacingTarget", B), ("MaxAngleThreshold", I), ("RotationSpeed", F)),
+        Kind("TimelineAILookAtActivationAsset", ("AllowPickingRandomLookAtTargets", B)),
+        Kind("TimelineAILookAtTargetAsset", ("CharacterId", E), ("TargetId", E), ("TargetOffset", V3), ("Duration", F), ("EnableRandomTargetPicking", B)),
         Kind("TimelineAIMoveToPositionAsset", ("NPCReference", E), ("Target", E), ("ReturnToParkPosition", B), ("TeleportToTarget", B),
             ("SetRotationWithTeleport", B), ("TeleportMinDistance", F), ("TeleportTargetDistance", F), ("SpeedModifier", F),
             ("FaceTargetAfterReachedPosition", B), ("FaceTargetReference", E), ("FacePlayerAfterReachedPosition", B),

@@ -33,7 +33,9 @@ public sealed class Animator : Behaviour, IFrameTicker
     [NotCopied] private readonly Dictionary<AnimatorState, AnimatorStateBehaviour[]> _behaviours = new();
     [NotCopied] private readonly Dictionary<AnimatorBone, (Transform Bone, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> _bones = new();
     [NotCopied] private readonly List<Rendering.MeshRenderer> _cullScratch = new();
+    [NotCopied] private readonly ClipBlend _blend = new();
     private AnimatorState? _current;
+    private CrossFadeFrom? _fade;
     private float _time;
     private bool _stopped;
     private bool _startEventsFired;
@@ -46,7 +48,13 @@ public sealed class Animator : Behaviour, IFrameTicker
     /// <summary>Raised with the state's name hash when a state is entered.</summary>
     public event Action<int>? StateEntered;
 
-    public AnimatorController? Controller { get; set; }
+    /// <summary>What is played; swapping it for one over the same state machine (an override) keeps the state playing.</summary>
+    public RuntimeAnimatorController? Controller { get; set; }
+
+    /// <summary>Whether a <see cref="CrossFade(int, float, int)"/> is still mixing the previous state in.</summary>
+    public bool IsInTransition(int layer) => layer == 0 && _fade is not null;
+
+    private AnimatorController? Machine => Controller?.StateMachine;
     public float Speed { get; set; } = 1f;
 
     /// <summary>Raised with the state's name hash when a state is left.</summary>
@@ -67,7 +75,7 @@ public sealed class Animator : Behaviour, IFrameTicker
     {
         Object.Runtime.AddTicker(this);
         _stopped = false;
-        if (_current is null && Controller?.DefaultState is { } d) Enter(Controller.Find(StringToHash(d)));
+        if (_current is null && Machine?.DefaultState is { } d) Enter(Machine.Find(StringToHash(d)));
     }
 
     protected internal override void OnDisable() => Object.Runtime.RemoveTicker(this);
@@ -75,6 +83,7 @@ public sealed class Animator : Behaviour, IFrameTicker
     public void SetTrigger(string name) => _bools[StringToHash(name)] = true;
     public void SetTrigger(int hash) => _bools[hash] = true;
     public void ResetTrigger(string name) => _bools[StringToHash(name)] = false;
+    public void ResetTrigger(int hash) => _bools[hash] = false;
     public void SetBool(string name, bool v) => _bools[StringToHash(name)] = v;
     public void SetBool(int hash, bool v) => _bools[hash] = v;
     public bool GetBool(string name) => _bools.GetValueOrDefault(StringToHash(name));
@@ -87,17 +96,17 @@ public sealed class Animator : Behaviour, IFrameTicker
     public float GetFloat(int hash) => _floats.GetValueOrDefault(hash);
     public int GetInteger(int hash) => (int)_floats.GetValueOrDefault(hash);
 
-    public bool HasState(int layer, int stateHash) => layer == 0 && Controller?.Find(stateHash) is not null;
+    public bool HasState(int layer, int stateHash) => layer == 0 && Machine?.Find(stateHash) is not null;
 
     /// <summary>Whether the controller declares a parameter with that name hash.</summary>
     public bool HasParameter(int hash)
     {
-        if (Controller is null) return false;
-        foreach (var name in Controller.Parameters.Keys) if (StringToHash(name) == hash) return true;
+        if (Machine is null) return false;
+        foreach (var name in Machine.Parameters.Keys) if (StringToHash(name) == hash) return true;
         return false;
     }
 
-    public bool HasParameter(string name) => Controller?.Parameters.ContainsKey(name) == true;
+    public bool HasParameter(string name) => Machine?.Parameters.ContainsKey(name) == true;
 
     /// <summary>Names <paramref name="bone"/>'s transform and keeps its present local pose as the rest pose.</summary>
     public void BindBone(AnimatorBone bone, Transform transform)
@@ -113,7 +122,7 @@ public sealed class Animator : Behaviour, IFrameTicker
     public void Update(float deltaTime)
     {
         if (deltaTime < 0 || float.IsNaN(deltaTime)) throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "An animator step cannot go back in time.");
-        if (_current is null && Controller?.DefaultState is { } d) Enter(Controller.Find(StringToHash(d)));
+        if (_current is null && Machine?.DefaultState is { } d) Enter(Machine.Find(StringToHash(d)));
         Step(deltaTime);
     }
 
@@ -121,13 +130,34 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     public void Play(int stateHash, int layer = -1, float normalizedTime = 0)
     {
-        var state = Controller?.Find(stateHash) ?? throw new ArgumentException($"No state with hash {stateHash} in the animator of '{Object.Name}'.");
+        var state = Machine?.Find(stateHash) ?? throw new ArgumentException($"No state with hash {stateHash} in the animator of '{Object.Name}'.");
         Enter(state);
-        _time = normalizedTime * (state.Clip?.Length ?? 0);
+        _time = normalizedTime * (ClipOf(state)?.Length ?? 0);
         _startEventsFired = _time > 0;
         _stopped = false;
         Sample();
     }
+
+    public void CrossFade(string stateName, float transitionDuration, int layer = -1) => CrossFade(StringToHash(stateName), transitionDuration, layer);
+
+    /// <summary>
+    /// Enters the state (by name or full path hash) from its start and mixes the pose of the state that was playing
+    /// out over <paramref name="transitionDuration"/> seconds, while that state's time goes on; a duration of 0 is a
+    /// <see cref="Play(int, int, float)"/>. Cross-fading into the playing state restarts it from its present pose.
+    /// </summary>
+    public void CrossFade(int stateHash, float transitionDuration, int layer = -1)
+    {
+        if (!(transitionDuration >= 0) || float.IsInfinity(transitionDuration))
+            throw new ArgumentOutOfRangeException(nameof(transitionDuration), transitionDuration, "A cross-fade takes zero or more seconds.");
+        var state = Machine?.Find(stateHash) ?? throw new ArgumentException($"No state with hash {stateHash} in the animator of '{Object.Name}'.");
+        var (from, fromTime) = (_current, _time);
+        Enter(state);
+        _stopped = false;
+        if (from is not null && transitionDuration > 0) _fade = new CrossFadeFrom(from, fromTime, transitionDuration);
+        Sample();
+    }
+
+    private AnimationClip? ClipOf(AnimatorState state) => Controller?.ClipOf(state) ?? state.Clip;
 
     public void StopPlayback() => _stopped = true;
 
@@ -139,7 +169,7 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     private AnimatorStateInfo Info(AnimatorState state)
     {
-        var length = state.Clip?.Length ?? 0;
+        var length = ClipOf(state)?.Length ?? 0;
         var time = state == _current ? _time : 0;
         return new AnimatorStateInfo(state.NameHash, state.Name, length > 0 ? time / length : 1, length) { TagHash = state.TagHash };
     }
@@ -156,6 +186,7 @@ public sealed class Animator : Behaviour, IFrameTicker
             StateExited?.Invoke(old.NameHash);
         }
         _current = state;
+        _fade = null;
         _time = 0;
         _startEventsFired = false;
         if (state is null || old == state) return;
@@ -186,7 +217,16 @@ public sealed class Animator : Behaviour, IFrameTicker
             bone.LocalPosition = position;
             bone.LocalRotation = rotation;
         }
-        if (_current?.Clip is { } clip) clip.SampleAnimation(Object, AnimationClip.WrapTime(_time, clip.Length, clip.WrapMode));
+        if (_current is null || ClipOf(_current) is not { } clip) return;
+        if (_fade is { } fade && ClipOf(fade.State) is { } fromClip)
+        {
+            var weight = Math.Clamp(fade.Elapsed / fade.Duration, 0f, 1f);
+            fromClip.Accumulate(Object, AnimationClip.WrapTime(fade.Time, fromClip.Length, fromClip.WrapMode), 1 - weight, _blend);
+            clip.Accumulate(Object, AnimationClip.WrapTime(_time, clip.Length, clip.WrapMode), weight, _blend);
+            _blend.Apply();
+            return;
+        }
+        clip.SampleAnimation(Object, AnimationClip.WrapTime(_time, clip.Length, clip.WrapMode));
     }
 
     private bool NothingDrawn()
@@ -208,11 +248,17 @@ public sealed class Animator : Behaviour, IFrameTicker
 
     private void Step(float deltaTime)
     {
-        if (_stopped || _current is null || Controller is null) return;
+        if (_stopped || _current is null || Machine is not { } machine) return;
         var before = _time;
         _time += deltaTime * Speed * _current.Speed;
+        if (_fade is { } fade)
+        {
+            fade.Time += deltaTime * Speed * fade.State.Speed;
+            fade.Elapsed += deltaTime;
+            if (fade.Elapsed >= fade.Duration) _fade = null;
+        }
         Sample();
-        if (_current.Clip is { } clip)
+        if (ClipOf(_current) is { } clip)
         {
             var to = clip.WrapMode is WrapMode.Once or WrapMode.ClampForever ? Math.Min(_time, clip.Length) : _time;
             clip.FireEvents(Object, before, to, !_startEventsFired);
@@ -221,10 +267,10 @@ public sealed class Animator : Behaviour, IFrameTicker
         var stayed = Info(_current);
         foreach (var b in BehavioursOf(_current)) Run(b, x => x.OnStateUpdate(this, stayed, 0));
         if (_current is null) return;
-        var next = FirstReady(Controller.AnyStateTransitions) ?? FirstReady(_current.Transitions);
+        var next = FirstReady(machine.AnyStateTransitions) ?? FirstReady(_current.Transitions);
         if (next is null) return;
         Consume(next);
-        Enter(Controller.Find(StringToHash(next.Destination)) ?? throw new InvalidOperationException($"Unknown state '{next.Destination}'."));
+        Enter(machine.Find(StringToHash(next.Destination)) ?? throw new InvalidOperationException($"Unknown state '{next.Destination}'."));
         Sample();
     }
 
@@ -234,7 +280,7 @@ public sealed class Animator : Behaviour, IFrameTicker
         {
             if (t.HasExitTime)
             {
-                var length = _current!.Clip?.Length ?? 0;
+                var length = ClipOf(_current!)?.Length ?? 0;
                 if (length > 0 && _time / length < t.ExitTime) continue;
             }
             if (t.Conditions.All(Holds) && (t.HasExitTime || t.Conditions.Count > 0)) return t;
@@ -259,7 +305,16 @@ public sealed class Animator : Behaviour, IFrameTicker
     private void Consume(AnimatorTransition t)
     {
         foreach (var c in t.Conditions)
-            if (Controller!.Parameters.GetValueOrDefault(c.Parameter) == AnimatorParameterType.Trigger)
+            if (Machine!.Parameters.GetValueOrDefault(c.Parameter) == AnimatorParameterType.Trigger)
                 _bools[StringToHash(c.Parameter)] = false;
     }
+}
+
+/// <summary>The state a cross-fade leaves, still playing on while its weight falls.</summary>
+internal sealed class CrossFadeFrom(AnimatorState state, float time, float duration)
+{
+    public AnimatorState State { get; } = state;
+    public float Time { get; set; } = time;
+    public float Duration { get; } = duration;
+    public float Elapsed { get; set; }
 }

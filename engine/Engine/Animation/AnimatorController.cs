@@ -27,6 +27,9 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
 {
     public string Name { get; } = name;
     public int NameHash { get; } = Animator.StringToHash(name);
+
+    /// <summary>The hash of the state's path in its layer ("Base Layer." and its name), which finds it as well.</summary>
+    public int FullPathHash { get; } = Animator.StringToHash(AnimatorController.BaseLayerName + "." + name);
     public AnimationClip? Clip { get; } = clip;
     public float Speed { get; set; } = 1f;
     public List<AnimatorTransition> Transitions { get; } = new();
@@ -50,17 +53,20 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
     private string _tag = "";
 }
 
-/// <summary>States (layer 0 only), their clips, transitions and parameters.</summary>
-public sealed class AnimatorController(string name)
+/// <summary>States (layer 0 only, "Base Layer"), their clips, transitions and parameters.</summary>
+public sealed class AnimatorController(string name) : RuntimeAnimatorController(name)
 {
-    public string Name { get; } = name;
+    public const string BaseLayerName = "Base Layer";
+
     public List<AnimatorState> States { get; } = new();
     public Dictionary<string, AnimatorParameterType> Parameters { get; } = new(StringComparer.Ordinal);
     /// <summary>Transitions taken from whatever state is playing.</summary>
     public List<AnimatorTransition> AnyStateTransitions { get; } = new();
     public string? DefaultState { get; set; }
 
-    public IEnumerable<AnimationClip> AnimationClips => States.Where(s => s.Clip is not null).Select(s => s.Clip!).Distinct();
+    public override AnimatorController StateMachine => this;
+
+    public override AnimationClip? ClipOf(AnimatorState state) => state.Clip;
 
     public AnimatorState AddState(string stateName, AnimationClip? clip = null)
     {
@@ -70,5 +76,6 @@ public sealed class AnimatorController(string name)
         return s;
     }
 
-    public AnimatorState? Find(int hash) => States.Find(s => s.NameHash == hash);
+    /// <summary>The state of that name hash or full path hash.</summary>
+    public AnimatorState? Find(int hash) => States.Find(s => s.NameHash == hash) ?? States.Find(s => s.FullPathHash == hash);
 }

@@ -140,4 +140,55 @@ public sealed class CameraAndTriggerClipTests : IDisposable
         Assert.Null(missing.Director);
         Assert.Contains("Director Fireworks not found", logged);
     }
+
+    // The custom camera key (a board button holding a virtual camera), the target key, and the switch published.
+    [Theory]
+    [InlineData("camera", "target", "CustomCamera cam look target")]
+    [InlineData("camera", "filter only", "CustomCamera cam look none")]
+    [InlineData("", "", "BuildMode none look none")]
+    public void ACameraSwitchPublishesTheCustomCameraAndLookAtOfItsElements(string camera, string target, string published)
+    {
+        var cameraKey = new global::Game.Services.UiReference.UiReferenceKey(Modules.GameEnums.ZoneTypeNames.Key.UI_FTD_MergeBoardButton, EntityId.Invalid, default);
+        var targetKey = new global::Game.Services.UiReference.UiReferenceKey(Modules.GameEnums.ZoneTypeNames.Key.UIMergeBoardOrderCompleteButton, EntityId.Invalid, default);
+        var elements = new Dictionary<Modules.GameEnums.ZoneTypeNames.Key, SceneObject>
+        {
+            [cameraKey.ZoneType] = new SceneObject("cam"),
+            [targetKey.ZoneType] = new SceneObject("target"),
+            [Modules.GameEnums.ZoneTypeNames.Key.None] = new SceneObject("filtered"),
+        };
+        elements[cameraKey.ZoneType].AddComponent<Holmsay.Engine.Rendering.Cameras.VirtualCamera>();
+        var switches = new List<global::Game.Input.Camera.SwitchCameraEvent>();
+        _bench.Spine.Hub.Subscribe<global::Game.Input.Camera.SwitchCameraEvent>(switches.Add, this);
+
+        new TutorialCameraSwitchBehaviour
+        {
+            CameraMode = camera.Length > 0 ? global::Game.Input.Camera.CameraMode.CustomCamera : global::Game.Input.Camera.CameraMode.BuildMode,
+            CustomCamera = camera.Length > 0 ? cameraKey : default,
+            CameraTarget = target switch { "target" => targetKey, "filter only" => new(default, new EntityId(4), default), _ => default },
+            Resolve = key => elements.GetValueOrDefault(key.ZoneType),
+        }.OnEnter();
+
+        var sent = Assert.Single(switches);
+        Assert.Equal(published, $"{sent.Mode} {sent.CustomCamera?.Object.Name ?? "none"} look {sent.LookAt?.Object.Name ?? "none"}");
+    }
+
+    private sealed class Buildings(List<string> journal) : ITutorialBuildingCamera
+    {
+        public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position)
+        {
+            position = new Vector3(0, 0, 30);
+            return building.Key == 40;
+        }
+
+        public void MoveCameraToBuilding(EntityId building, float duration) => journal.Add(FormattableString.Invariant($"fly to {building.Key} in {duration}"));
+    }
+
+    [Fact]
+    public void TheBuildingMoveFliesOverTheDistanceFromTheCursorAtItsSpeedAndNotToABuildingWithoutACameraPoint()
+    {
+        new TimelineMoveCameraToVisualProgressionBuildingBehaviour { World = _camera, Buildings = new Buildings(_camera.Journal), TargetEntity = new EntityId(40), CameraMoveSpeed = 10 }.OnEnter();
+        new TimelineMoveCameraToVisualProgressionBuildingBehaviour { World = _camera, Buildings = new Buildings(_camera.Journal), TargetEntity = new EntityId(41) }.OnEnter();
+
+        Assert.Equal(["fly to 40 in 3"], _camera.Journal);
+    }
 }

@@ -200,11 +200,94 @@ public sealed class CharacterClipTests : IDisposable
     {
         new TimelineAIIdleBehaviour { World = _world, Agent = Npc }.OnEnter();
         new TimelineAIIdleBehaviour { World = _world, Agent = Npc, IdleAtPosition = true, IdlePosition = new Vector3(1, 0, 2), IdleRadius = 3, MinIdleTime = 1, MaxIdleTime = 4 }.OnEnter();
-        new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, TargetReference = EntityIdConstants.PlayerCharacter }.OnEnter();
+        var facesPlayer = (TimelineAiFacesTargetBehaviour)new TimelineAiFacesPlayerAsset { NPCReference = Npc }.CreateBehaviour(null!, null!);
+        facesPlayer.World = _world;
+        facesPlayer.OnEnter();
         new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, TargetReference = Marker, FaceMarker = true, KeepFacingTarget = true }.OnEnter();
         new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, FaceDirection = true }.OnEnter();
         new TimelineAiFacesTargetBehaviour { World = _world, NpcReference = Npc, FaceDirection = true, FaceTargetDirection = Vector3.UnitX }.OnEnter();
 
         Assert.Equal(["idle", "idle <1, 0, 2> r3 1-4s", "face player", "face marker keep", "face <1, 0, 0>"], _world.Journal);
+    }
+
+    [Fact]
+    public void TheGamesWorldAnswersTheControlLayerOfTheAgentOnThePlayerOrAWorldObject()
+    {
+        var references = new global::Game.Services.GameWorld.GameWorldReferenceService();
+        _spine.Locator.GameWorldReferenceRef = references;
+        _spine.Locator.StagePrefabsRef = new global::Game.Services.GameWorld.StagePrefabsService();
+        global::Game.Services.Service.Instance = _spine.Locator;
+        references.Start();
+        var player = Character("Player", DataAsset.Create<PlayerControlLayer>());
+        var world = GameTutorialCharacterWorld.Instance;
+        Assert.Null(world.LayerOf(EntityIdConstants.PlayerCharacter)); // not known before it is the player
+
+        references.SetPlayerCharacter(player.Object);
+        _host.Step();
+
+        var layer = Assert.IsAssignableFrom<PlayerControlLayer>(world.LayerOf(EntityIdConstants.PlayerCharacter));
+        Assert.Same(player.Transform, layer.Data.CharacterTransform);
+        Assert.Null(world.LayerOf(new EntityId(42)));
+        world.Warp(layer, new Vector3(3, 0, 4)); // no navigation mesh here: the transform is put there
+        Assert.Equal(new Vector3(3, 0, 4), player.Transform.Position);
+    }
+
+    private static AiAgentComponent Character(string name, AbstractControlLayer layer)
+    {
+        var character = new SceneObject(name, active: false);
+        character.AddComponent<global::Holmsay.Engine.Navigation.NavMeshAgent>();
+        var agent = character.AddComponent<AiAgentComponent>();
+        agent.ControlLayer = layer;
+        character.SetActive(true);
+        return agent;
+    }
+
+    // Look-at clips: the character 20 (controller and random picker), the character 21 (neither), the target 22 with a
+    // look-at point at offset (0, 2, 0), the target 23 without one.
+    [Theory]
+    [InlineData(20, 22, "looks at point <0, 2, 1> for 3; picking True")]
+    [InlineData(20, 23, "looks at  <0, 0, 1> for 3; picking True")]
+    [InlineData(20, 0, "looks at nothing; picking True")]
+    [InlineData(21, 22, "untouched")]
+    public void ALookAtClipTurnsTheCharactersControllerToTheTargetsPointOrItsOffset(int character, int target, string outcome)
+    {
+        var looker = new SceneObject("looker");
+        var controller = looker.AddComponent<global::Game.Views.GameWorld.Characters.LookAtTargetController>();
+        var picker = looker.AddComponent<global::Game.Views.GameWorld.Characters.PickRandomLookAtTarget>();
+        picker.SetPickingEnabled(false);
+        _world.Transforms[new EntityId(20)] = looker.Transform;
+        _world.Transforms[new EntityId(21)] = new SceneObject("plain").Transform;
+        var withPoint = new SceneObject("tree");
+        var point = new SceneObject("point", withPoint).AddComponent<global::Game.Views.GameWorld.Characters.LookAtTarget>();
+        point.Offset = new Vector3(0, 2, 0);
+        _world.Transforms[new EntityId(22)] = withPoint.Transform;
+        _world.Transforms[new EntityId(23)] = new SceneObject("rock").Transform;
+        controller.LookAtPosition(new Vector3(9, 9, 9));
+
+        new TimelineAILookAtTargetBehaviour
+        {
+            World = _world, CharacterId = new EntityId(character), TargetId = new EntityId(target), TargetOffset = new Vector3(0, 0, 1), Duration = 3,
+            EnableRandomTargetPicking = true,
+        }.OnEnter();
+
+        var picking = picker.IsPickingEnabled;
+        var seen = controller.TargetOffset == new Vector3(9, 9, 9) && !picking ? "untouched"
+            : !controller.HasTarget ? $"looks at nothing; picking {picking}"
+            : FormattableString.Invariant($"looks at {controller.Target?.Object.Name} {controller.TargetOffset} for 3; picking {picking}");
+        Assert.Equal(outcome, seen);
+    }
+
+    [Fact]
+    public void TheLookAtActivationClipSetsTheServicesRandomPickingSwitch()
+    {
+        var service = new global::Game.Services.GameWorld.CharacterLookAtService();
+        new TimelineAILookAtActivationBehaviour { LookAt = service, AllowPickingRandomLookAtTargets = false }.OnEnter(); // not started: nothing to switch
+        service.Start();
+        Assert.True(service.AllowPickingTargets);
+        new TimelineAILookAtActivationBehaviour { LookAt = service, AllowPickingRandomLookAtTargets = false }.OnEnter();
+        Assert.False(service.AllowPickingTargets);
+        new TimelineAILookAtActivationBehaviour { LookAt = service }.OnEnter();
+        Assert.True(service.AllowPickingTargets);
+        Assert.Equal("Disable global random lookAt", new TimelineAILookAtActivationAsset { AllowPickingRandomLookAtTargets = false }.DisplayName);
     }
 }

@@ -72,7 +72,7 @@ public sealed class DialogClipTests : IDisposable
         Register(Order, 160);
         var clips = OnTrack(
             new TimelineDialogAsset { DialogPositionReference = Button },
-            new TimelineDialogAsset { ReferenceQuery = new FixedQuery(Order), AlignLeft = true });
+            new TimelineDialogAsset { ReferenceQuery = new FixedQuery(Order), AlignLeft = true, NpcVariation = AssetVariation.AdventureNpc, AlternativeBubbleTarget = new EntityId(31) });
 
         clips[0].OnEnter();
         Assert.Empty(_ui.Journal);
@@ -81,6 +81,7 @@ public sealed class DialogClipTests : IDisposable
         Assert.Equal(["open NpcDialog"], _ui.Journal);
         Assert.Null(Opened().Position);
         Assert.Equal(SpeechBubbleAlignment.Left, Opened().SpeechBubbleAlignment);
+        Assert.Equal((AssetVariation.AdventureNpc, 31), (Opened().NpcVariation, Opened().AlternativeBubbleTarget.Key));
     }
 
     [Fact]

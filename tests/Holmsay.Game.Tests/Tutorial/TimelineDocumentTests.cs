@@ -114,6 +114,20 @@ public sealed class TimelineDocumentTests : IDisposable
     }
 
     [Fact]
+    public void EveryClipKindBuildsFromItsDefaultsIntoAnAssetThatMakesItsBehaviour()
+    {
+        var clips = TimelineKinds.Clips.Select((k, i) => Clip(k.Kind, "Clip" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "{}", i));
+        var document = "{ \"Duration\": " + TimelineKinds.Clips.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ", \"Tracks\": [ { \"Kind\": \"SpecialFunctionTrack\", \"Name\": \"T\", \"Clips\": [" + string.Join(",", clips) + "] } ] }";
+
+        var timeline = TimelineDocumentBuilder.Build(document, "all kinds");
+
+        var built = timeline.Tracks.Single().Clips.ToList();
+        Assert.Equal(TimelineKinds.Clips.Select(k => k.Kind), built.Select(c => c.Asset!.GetType().Name));
+        Assert.All(built, c => Assert.NotNull(((TutorialPlayableAsset)c.Asset!).CreateBehaviour(null!, c)));
+    }
+
+    [Fact]
     public void TheIntroBuildsItsFourStepsWithTheirRestrictionsAndCheckpoints()
     {
         var timeline = TimelineDocumentBuilder.Build(BuiltInContent.ReadText("GENERATED_Timeline_GameIntroCinematic")!, "intro");

@@ -46,6 +46,11 @@ public static class TimelineDocumentBuilder
         ["TimelineCameraTrack"] = static name => new TimelineCameraTrack { Name = name },
         ["TimelineAIBehaviourTrack"] = static name => new TimelineAIBehaviourTrack { Name = name },
         ["TimelineDialogTrack"] = static name => new TimelineDialogTrack { Name = name },
+        ["TimelineShowUITrack"] = static name => new TimelineShowUITrack { Name = name },
+        ["TimelineWeatherTrack"] = static name => new TimelineWeatherTrack { Name = name },
+        ["TimelineVisualEffectTrack"] = static name => new TimelineVisualEffectTrack { Name = name },
+        ["TimelineAudioTrack"] = static name => new TimelineAudioTrack { Name = name },
+        ["TimeLineGameWorldHighlightTrack"] = static name => new Game.Tutorial.Tracks.World.TimeLineGameWorldHighlightTrack { Name = name },
     };
 
     private static readonly Dictionary<string, Func<Settings, TutorialPlayableAsset>> ClipKinds = new(StringComparer.Ordinal)
@@ -89,6 +94,25 @@ public static class TimelineDocumentBuilder
         ["TimelineLabelAsset"] = static s => new TimelineLabelAsset { Message = s.Text("Message") },
         ["TimelineFadeToBlackAsset"] = static s => new TimelineFadeToBlackAsset { Show = s.Bool("Show", true), Duration = s.Float("Duration", 1) },
         ["TimelineShowMovieStripesAsset"] = static s => new TimelineShowMovieStripesAsset { Show = s.Bool("Show", true) },
+        ["TimelineOpenScreenAsset"] = static s => new TimelineOpenScreenAsset { UiViewType = s.Descriptor("UiViewType"), ShowUi = s.Bool("ShowUi", true) },
+        ["TimelineShowUIAsset"] = static s => new TimelineShowUIAsset { UiViewType = s.Descriptor("UiViewType"), ShowUi = s.Bool("ShowUi", true) },
+        ["TimelineShowHelpDialogScreenAsset"] = static s => new TimelineShowHelpDialogScreenAsset
+        {
+            HelpScreenViewType = s.Descriptor("HelpScreenViewType"), ShowUi = s.Bool("ShowUi"),
+            HelpDialogData = new Game.Views.UI.Help.HelpDialogData(s.Text("GuidanceType") is { Length: > 0 } guidance ? guidance : null, s.Texts("DialogKeys"),
+                s.ZoneType("Npc"), s.Bool("EnableClickOnBackground")),
+        },
+        ["TimelineWeatherAsset"] = static s => new TimelineWeatherAsset { Weather = s.ZoneType("Weather"), BlendDuration = s.Float("BlendDuration", 1) },
+        ["TimelineVisualEffectSpawnAsset"] = static s => new TimelineVisualEffectSpawnAsset
+        {
+            TargetEntity = s.Entity("TargetEntity"), TargetPosition = s.Vector3("TargetPosition"), Definition = Effect(s),
+        },
+        ["TimelinePlayAudioAsset"] = static s => new TimelinePlayAudioAsset { AudioContainerName = s.Text("AudioContainer") },
+        ["TimelinePlayMusicAsset"] = static s => new TimelinePlayMusicAsset
+        {
+            MusicContainerName = s.Text("MusicContainer"), Delay = s.Float("Delay"), StopMusic = s.Bool("StopMusic"),
+            BlendMode = Enum.Parse<Game.Services.Audio.AudioBlendMode>(s.Text("BlendMode") is { Length: > 0 } mode ? mode : nameof(Game.Services.Audio.AudioBlendMode.CrossFade)),
+        },
         ["TimelineUIHighlightAsset"] = static s => new TimelineUIHighlightAsset
         {
             Reference = s.Key("Reference"),
@@ -120,6 +144,9 @@ public static class TimelineDocumentBuilder
             UpdatePosition = s.Bool("UpdatePosition"),
         },
         ["TimelineUIElementAsset"] = static s => new TimelineUIElementAsset { UIsToActivate = s.Keys("UIsToActivate"), UIsToDeactivate = s.Keys("UIsToDeactivate") },
+        ["GameworldHighlightAsset"] = static s => new Game.Tutorial.Tracks.World.GameworldHighlightAsset { EntityId = s.Entity("EntityId"), Offset = s.Vector3("Offset") },
+        ["GameworldHighlightWorldObjectAsset"] = static s => new Game.Tutorial.Tracks.World.GameworldHighlightWorldObjectAsset { ZoneType = s.ZoneType("ZoneType") },
+        ["DeselectGameWorldObjectAsset"] = static _ => new Game.Tutorial.Tracks.World.DeselectGameWorldObjectAsset(),
         ["TimelineCameraControlAsset"] = static s => new TimelineCameraControlAsset
         {
             TargetEntity = s.Entity("TargetEntity"),
@@ -136,13 +163,40 @@ public static class TimelineDocumentBuilder
         },
         ["TimelineCameraShakeAsset"] = static s => new TimelineCameraShakeAsset { Duration = s.Int("Duration", 500), Intensity = s.Float("Intensity", 1) },
         ["TimelineCameraActivationAsset"] = static s => new TimelineCameraActivationAsset { Enable = s.Bool("Enable"), CameraTag = s.Text("CameraTag") },
+        ["TimelineCameraSwitchAsset"] = static s => new TimelineCameraSwitchAsset
+        {
+            CameraMode = Enum.Parse<Game.Input.Camera.CameraMode>(s.Text("CameraMode") is { Length: > 0 } mode ? mode : nameof(Game.Input.Camera.CameraMode.None)),
+            CameraTarget = s.Key("CameraTarget"), CustomCamera = s.Key("CustomCamera"),
+        },
+        ["TimelineMoveCameraToVisualProgressionBuildingAsset"] = static s => new TimelineMoveCameraToVisualProgressionBuildingAsset
+        {
+            TargetEntity = s.Entity("TargetEntity"), CameraMoveSpeed = s.Float("CameraMoveSpeed", 10),
+        },
         ["TriggerTimelineAsset"] = static s => new TriggerTimelineAsset { DirectorName = s.Text("DirectorName") },
+        ["NotificationServiceTogglerAsset"] = static s => new NotificationServiceTogglerAsset { ShowNotifications = s.Bool("ShowNotifications") },
+        ["PlayCustomAnimationAsset"] = static s => new PlayCustomAnimationAsset
+        {
+            TargetReference = s.Entity("TargetReference"), AnimationClipReference = new Game.AssetDatabase.AssetReference(s.Text("animationClipReference")),
+            TransitionDuration = s.Float("TransitionDuration", 0.5f),
+        },
+        ["PublishIntroSceneFinishedEventAsset"] = static _ => new PublishIntroSceneFinishedEventAsset(),
+        ["TriggerAnimationOnAnimatorAsset"] = static s => new TriggerAnimationOnAnimatorAsset
+        {
+            AnimationTrigger = s.Text("AnimationTrigger"), TargetIsPlayerCharacter = s.Bool("TargetIsPlayerCharacter"), Reference = s.Entity("Reference"),
+        },
+        ["TutorialFadeObjectAsset"] = static s => new TutorialFadeObjectAsset { EntityId = s.Entity("EntityId"), Opacity = s.Float("Opacity", 1), Duration = s.Float("Duration") },
+        ["TutorialTriggerGuidance"] = static s => new TutorialTriggerGuidance { EntityId = s.Entity("EntityId"), ZoneType = s.ZoneType("ZoneType") },
         ["TimelineDialogAsset"] = static s => new TimelineDialogAsset
         {
             Dialog = [.. s.Texts("Dialog").Select(key => new Game.Views.UI.Dialog.DialogPart(key))], Npc = s.ZoneType("Npc"),
             EnableClickOnBackground = s.Bool("EnableClickOnBackground"), DialogPositionReference = s.Key("DialogPositionReference"),
             ReferenceQuery = s.Query("ReferenceQuery"), YFromReferenceQuery = s.Bool("YFromReferenceQuery"), Offset = s.Vector2("Offset"),
-            InputDisabled = s.Bool("InputDisabled"), AlignLeft = s.Bool("AlignLeft"),
+            InputDisabled = s.Bool("InputDisabled"), AlignLeft = s.Bool("AlignLeft"), AlternativeBubbleTarget = s.Entity("AlternativeBubbleTarget"),
+        },
+        ["TimelineEmojiAsset"] = static s => new TimelineEmojiAsset { Npc = s.ZoneType("Npc"), Emoji = s.ZoneType("Emoji"), Offset = s.Vector2("Offset", new Vector2(0, 3)) },
+        ["TimelineFtdDialogAsset"] = static s => new TimelineFtdDialogAsset
+        {
+            Topic = s.ZoneType("Topic"), Description = s.Text("Description"), Dialog = s.ZoneType("Dialog"), EntityId = s.Entity("EntityId"),
         },
         ["TimelineAIAnimationAsset"] = static s => new TimelineAIAnimationAsset
         {
@@ -153,11 +207,21 @@ public static class TimelineDocumentBuilder
             AgentReference = s.Entity("AgentReference"), IdleAtPosition = s.Bool("IdleAtPosition"), IdlePosition = s.Vector3("IdlePosition"),
             IdleRadius = s.Float("IdleRadius"), MinIdleTime = s.Float("MinIdleTime"), MaxIdleTime = s.Float("MaxIdleTime"),
         },
+        ["TimelineAiFacesPlayerAsset"] = static s => new TimelineAiFacesPlayerAsset
+        {
+            NPCReference = s.Entity("NPCReference"), MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
         ["TimelineAiFacesTargetAsset"] = static s => new TimelineAiFacesTargetAsset
         {
             NPCReference = s.Entity("NPCReference"), TargetReference = s.Entity("TargetReference"), FaceMarker = s.Bool("FaceMarker"),
             FaceDirection = s.Bool("FaceDirection"), FaceTargetDirection = s.Vector3("FaceTargetDirection"), KeepFacingTarget = s.Bool("KeepFacingTarget", true),
             MaxAngleThreshold = s.Int("MaxAngleThreshold", 45), RotationSpeed = s.Float("RotationSpeed", 60),
+        },
+        ["TimelineAILookAtActivationAsset"] = static s => new TimelineAILookAtActivationAsset { AllowPickingRandomLookAtTargets = s.Bool("AllowPickingRandomLookAtTargets", true) },
+        ["TimelineAILookAtTargetAsset"] = static s => new TimelineAILookAtTargetAsset
+        {
+            CharacterId = s.Entity("CharacterId"), TargetId = s.Entity("TargetId"), TargetOffset = s.Vector3("TargetOffset"), Duration = s.Float("Duration"),
+            EnableRandomTargetPicking = s.Bool("EnableRandomTargetPicking"),
         },
         ["TimelineAIMoveToPositionAsset"] = static s => new TimelineAIMoveToPositionAsset
         {
@@ -234,6 +298,18 @@ public static class TimelineDocumentBuilder
 
     private static bool IsZoneType(string name) => TryZoneType(name, out _);
 
+    /// <summary>A visual effect described in the clip itself: the particle template's address and its placement.</summary>
+    private static Game.Views.WorldObjects.VisualEffectDefinition Effect(Settings s)
+    {
+        var effect = Holmsay.Engine.Content.DataAsset.Create<Game.Views.WorldObjects.VisualEffectDefinition>();
+        effect.Name = s.Text("ParticleEffect");
+        effect.ParticleEffectPrefab = new Game.AssetDatabase.AssetReference(s.Text("ParticleEffect"));
+        effect.Position = s.Vector3("Position");
+        effect.Rotation = s.Vector3("Rotation");
+        effect.Scale = s.Float("Scale", 1);
+        return effect;
+    }
+
     private static bool TryZoneType(string name, out ZoneTypeNames.Key key) =>
         GameEnum<ZoneTypeNames.Key>.TryParse(name, out key) || Enum.TryParse(name, ignoreCase: false, out key);
 
@@ -255,12 +331,16 @@ public static class TimelineDocumentBuilder
 
         public string Text(string name) => values[name]?.Value<string>() ?? "";
 
+        /// <summary>The descriptor of that name, as the HUD chart and the UI service resolve names; none when unset.</summary>
+        public Com.Velmorant.Core.Frontend.Ui.UiViewType? Descriptor(string name) =>
+            Text(name) is { Length: > 0 } descriptor ? Game.GameStates.FtdUiStates.NamedUiViewType.Of(descriptor) : null;
+
         public string[] Texts(string name) => values[name] is JArray list ? [.. list.Select(t => t.Value<string>() ?? "")] : [];
 
         public ZoneTypeNames.Key ZoneType(string name) => ZoneTypeOf(values[name]);
 
-        public Vector2 Vector2(string name) =>
-            values[name] is JArray { Count: 2 } pair ? new Vector2(pair[0].Value<float>(), pair[1].Value<float>()) : System.Numerics.Vector2.Zero;
+        public Vector2 Vector2(string name, Vector2 fallback = default) =>
+            values[name] is JArray { Count: 2 } pair ? new Vector2(pair[0].Value<float>(), pair[1].Value<float>()) : fallback;
 
         public AllowedPlayerInput Allowed(string name) => Enum.Parse<AllowedPlayerInput>(values[name]?.Value<string>() ?? nameof(AllowedPlayerInput.All));
 

@@ -80,7 +80,7 @@ public sealed class TutorialTimeline : Behaviour
     /// <summary>The machine's active state path, for logs and tests ("TimelineActive_Playing_CheckpointInProgress").</summary>
     public bool IsInState(string path) => _machine?.IsStateActive(path) ?? false;
 
-    private ITutorialTimelineWorld TheWorld => World ?? Game.StandIns.TutorialTimelineWorldStandIn.Instance;
+    private ITutorialTimelineWorld TheWorld => World ?? GameTutorialTimelineWorld.Instance;
 
     private ITutorialTimelineSimulation TheSimulation => Simulation ?? RunningSimulation.Instance;
 

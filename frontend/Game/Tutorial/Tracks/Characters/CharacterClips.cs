@@ -146,6 +146,28 @@ public sealed class TimelineAIIdleBehaviour : CharacterClipBehaviour
     }
 }
 
+/// <summary>Turns a character to the player character, once.</summary>
+public sealed class TimelineAiFacesPlayerAsset : TutorialPlayableAsset, IPreloadEntities
+{
+    public EntityId NPCReference { get; set; }
+    public int MaxAngleThreshold { get; set; } = 45;
+    public float RotationSpeed { get; set; } = 60;
+
+    public override string DisplayName => "Face Player";
+
+    public void GetEntitiesToPreload(ISet<EntityId> entities) => entities.Add(NPCReference);
+
+    public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip)
+    {
+        var behaviour = CreateBehaviour<TimelineAiFacesTargetBehaviour>();
+        behaviour.NpcReference = NPCReference;
+        behaviour.TargetReference = EntityIdConstants.PlayerCharacter;
+        behaviour.MaxAngleThreshold = MaxAngleThreshold;
+        behaviour.RotationSpeed = RotationSpeed;
+        return behaviour;
+    }
+}
+
 /// <summary>Turns a character to a target (a world object, a marker or the player) or into a direction.</summary>
 public sealed class TimelineAiFacesTargetAsset : TutorialPlayableAsset, IPreloadEntities
 {
@@ -413,14 +435,16 @@ public sealed class TimelineAIMoveToPositionBehaviour : CharacterClipBehaviour, 
 }
 
 /// <summary>
-/// The running game's characters: none yet, since the world's characters come with their own layered AI; the
-/// player's transform and world objects' transforms and positions from the world reference service.
+/// The running game's characters: a world object's (or the player character's) control layer is the one of the AI agent
+/// on it; transforms and positions from the world reference service; warps through the character's navigation agent.
 /// </summary>
 public sealed class GameTutorialCharacterWorld : ITutorialCharacterWorld
 {
     public static GameTutorialCharacterWorld Instance { get; } = new();
 
-    public AbstractControlLayer? LayerOf(EntityId entity) => null;
+    /// <summary>None while the character's view is not loaded or its agent has not started.</summary>
+    public AbstractControlLayer? LayerOf(EntityId entity) =>
+        ObjectOf(entity)?.GetComponentInChildren<AiAgentComponent>(includeInactive: true)?.Agent?.ControlLayer;
 
     public Transform? TransformOf(EntityId entity, bool marker) =>
         Service.Instance?.GameWorldReferenceRef is { IsActive: true } world && world.WorldReferences.TryGetValue(entity, out var view) && view.IsAlive ? view.Object.Transform : null;
@@ -431,10 +455,17 @@ public sealed class GameTutorialCharacterWorld : ITutorialCharacterWorld
 
     public void Warp(AbstractControlLayer layer, Vector3 position)
     {
-        if (layer.Data.CharacterTransform is { } transform)
+        if (layer.Data.CharacterTransform is not { } transform)
         {
-            transform.Position = position;
+            return;
         }
+
+        if (transform.Object.GetComponent<Holmsay.Engine.Navigation.NavMeshAgent>() is { IsActiveAndEnabled: true } agent && agent.Warp(position))
+        {
+            return;
+        }
+
+        transform.Position = position;
     }
 
     public void SetRotation(AbstractControlLayer layer, Quaternion rotation)
@@ -443,5 +474,20 @@ public sealed class GameTutorialCharacterWorld : ITutorialCharacterWorld
         {
             transform.Rotation = rotation;
         }
+    }
+
+    private static SceneObject? ObjectOf(EntityId entity)
+    {
+        if (Service.Instance?.GameWorldReferenceRef is not { IsActive: true } world)
+        {
+            return null;
+        }
+
+        if (entity == EntityIdConstants.PlayerCharacter && world.PlayerCharacter is { IsAlive: true } player)
+        {
+            return player;
+        }
+
+        return world.WorldReferences.TryGetValue(entity, out var view) && view.IsAlive ? view.Object : null;
     }
 }

@@ -9,6 +9,7 @@ using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Ids;
 
 namespace Game.Tutorial.Tracks.Dialogs;
 
@@ -38,6 +39,7 @@ public sealed class TimelineDialogAsset : TutorialPlayableAsset
     public UiViewType? DialogUiViewType { get; set; }
     public DialogPart[] Dialog { get; set; } = [];
     public ZoneTypeNames.Key Npc { get; set; }
+    public AssetVariation NpcVariation { get; set; }
     public bool EnableClickOnBackground { get; set; }
     public UiReferenceKey DialogPositionReference { get; set; }
     public UiReferenceQuery? ReferenceQuery { get; set; }
@@ -45,6 +47,7 @@ public sealed class TimelineDialogAsset : TutorialPlayableAsset
     public Vector2 Offset { get; set; }
     public bool InputDisabled { get; set; }
     public bool AlignLeft { get; set; }
+    public EntityId AlternativeBubbleTarget { get; set; }
 
     public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip)
     {
@@ -59,6 +62,8 @@ public sealed class TimelineDialogAsset : TutorialPlayableAsset
         behaviour.Offset = Offset;
         behaviour.InputDisabled = InputDisabled;
         behaviour.AlignLeft = AlignLeft;
+        behaviour.NpcVariation = NpcVariation;
+        behaviour.AlternativeBubbleTarget = AlternativeBubbleTarget;
         return behaviour;
     }
 }
@@ -80,6 +85,8 @@ public sealed class TimelineDialogBehaviour : TutorialPlayableBehaviour
     public Vector2 Offset { get; set; }
     public bool InputDisabled { get; set; }
     public bool AlignLeft { get; set; }
+    public AssetVariation NpcVariation { get; set; }
+    public EntityId AlternativeBubbleTarget { get; set; }
 
     /// <summary>The UI service; the locator's when none is given.</summary>
     public IUiServiceWrapper? Ui { get; set; }
@@ -121,8 +128,8 @@ public sealed class TimelineDialogBehaviour : TutorialPlayableBehaviour
             return;
         }
 
-        (Ui ?? Service.Ui).OpenUi(DialogUiViewType, new NpcDialogViewData(Dialog, Npc, default, EnableClickOnBackground, at, Offset, InputDisabled,
-            AlignLeft ? SpeechBubbleAlignment.Left : SpeechBubbleAlignment.Right));
+        (Ui ?? Service.Ui).OpenUi(DialogUiViewType, new NpcDialogViewData(Dialog, Npc, NpcVariation, EnableClickOnBackground, at, Offset, InputDisabled,
+            AlignLeft ? SpeechBubbleAlignment.Left : SpeechBubbleAlignment.Right, new EntityReference(AlternativeBubbleTarget)));
     }
 
     private SceneObject? Element(UiReferenceKey key) =>

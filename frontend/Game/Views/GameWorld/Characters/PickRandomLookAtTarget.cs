@@ -43,6 +43,8 @@ public class PickRandomLookAtTarget : Behaviour
 
     public bool IsPickingTargetsAllowed => _pickingEnabled && (Service?.AllowPickingTargets ?? false) && IsInValidLookAtAnimationState;
 
+    public bool IsPickingEnabled => _pickingEnabled;
+
     /// <summary>The running state switches picking off while the character runs.</summary>
     public void SetPickingEnabled(bool enabled) => _pickingEnabled = enabled;
 
