@@ -2,13 +2,18 @@ using System.Runtime.InteropServices;
 
 namespace Holmsay.Engine.Raylib;
 
-/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (overlay and depth-only cameras), drawing lines.</summary>
+/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (overlay and depth-only cameras), drawing lines, two-channel float textures.</summary>
 internal static unsafe class NativeGl
 {
     private const uint DepthBufferBit = 0x00000100;
     private const uint GlLines = 0x0001;
     private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Load("glClear");
     private static readonly delegate* unmanaged<uint, int, int, void> DrawArrays = (delegate* unmanaged<uint, int, int, void>)Load("glDrawArrays");
+    private static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Load("glGenTextures");
+    private static readonly delegate* unmanaged<uint, uint, void> BindTexture = (delegate* unmanaged<uint, uint, void>)Load("glBindTexture");
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Load("glTexParameteri");
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Load("glTexImage2D");
 
     public static bool CanClearDepth => Clear != null;
 
@@ -18,6 +23,25 @@ internal static unsafe class NativeGl
     public static void DrawLines(int count)
     {
         if (DrawArrays != null) DrawArrays(GlLines, 0, count);
+    }
+
+    /// <summary>A texture of two 32-bit float channels (GL_RG32F), filtered by nearest texel; 0 when the driver lacks the calls.</summary>
+    public static uint CreateRgFloatTexture(int width, int height)
+    {
+        const uint texture2D = 0x0DE1, minFilter = 0x2801, magFilter = 0x2800, wrapS = 0x2802, wrapT = 0x2803;
+        const int nearest = 0x2600, clampToEdge = 0x812F, rg32F = 0x8230, rg = 0x8227;
+        const uint glFloat = 0x1406;
+        if (GenTextures == null || BindTexture == null || TexParameteri == null || TexImage2D == null) return 0;
+        uint id;
+        GenTextures(1, &id);
+        BindTexture(texture2D, id);
+        TexParameteri(texture2D, minFilter, nearest);
+        TexParameteri(texture2D, magFilter, nearest);
+        TexParameteri(texture2D, wrapS, clampToEdge);
+        TexParameteri(texture2D, wrapT, clampToEdge);
+        TexImage2D(texture2D, 0, rg32F, width, height, 0, rg, glFloat, null);
+        BindTexture(texture2D, 0);
+        return id;
     }
 
     public static void ClearDepth()

@@ -34,12 +34,23 @@ public static class Graphics
     }
 
     /// <summary>Draws all of <paramref name="source"/> over all of <paramref name="dest"/> now, with one pass of a blit material (none: a scaled copy).</summary>
-    public static void Blit(RenderTexture source, RenderTexture dest, Material? material = null, int pass = 0)
+    public static void Blit(RenderTexture source, RenderTexture dest, Material? material = null, int pass = 0) =>
+        Blit(source, dest, material, pass, PixelRect.Of(dest));
+
+    /// <summary>
+    /// As <see cref="Blit(RenderTexture, RenderTexture, Material?, int)"/>, but only the pixels of <paramref name="dest"/> within
+    /// <paramref name="region"/> are drawn; the rest keep what they held. Passes that read neighbours treat source pixels outside
+    /// the region as empty, so a chain of passes over one region gives, inside it, what the whole-target chain gives wherever
+    /// nothing outside it matters.
+    /// </summary>
+    public static void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass, PixelRect region)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(dest);
         if (source.Released || dest.Released) throw new InvalidOperationException($"Blit from '{source.Name}' to '{dest.Name}': a target was released.");
-        EngineRuntime.Current.Renderer.Blit(source, dest, material, pass);
+        region = region.Intersect(PixelRect.Of(dest));
+        if (region.IsEmpty) return;
+        EngineRuntime.Current.Renderer.Blit(source, dest, material, pass, region);
     }
 
     /// <summary>Draws a 2D texture over all of <paramref name="dest"/> now.</summary>
@@ -51,12 +62,17 @@ public static class Graphics
     }
 
     /// <summary>A device copy between targets of one size.</summary>
-    public static void CopyTexture(RenderTexture source, RenderTexture dest)
+    public static void CopyTexture(RenderTexture source, RenderTexture dest) => CopyTexture(source, dest, PixelRect.Of(dest));
+
+    /// <summary>A device copy between targets of one size, of the pixels within <paramref name="region"/> only.</summary>
+    public static void CopyTexture(RenderTexture source, RenderTexture dest, PixelRect region)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(dest);
         if (source.Width != dest.Width || source.Height != dest.Height) throw new ArgumentException($"Copy from {source} to {dest}: the sizes differ.");
-        EngineRuntime.Current.Renderer.CopyTexture(source, dest);
+        region = region.Intersect(PixelRect.Of(dest));
+        if (region.IsEmpty) return;
+        EngineRuntime.Current.Renderer.CopyTexture(source, dest, region);
     }
 
     /// <summary>Reads the target's pixels now (row 0 at the top); none when it was released or the device refused.</summary>
