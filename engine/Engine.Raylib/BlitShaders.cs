@@ -23,6 +23,11 @@ internal static unsafe class BlitShaders
         void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
+    // A copy at one size, texel for texel (software GL filters bilinearly at a far higher price).
+    public const string CopyTexel = Header + """
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
     // Pass 0: a pixel the model covers (alpha over half) seeds itself.
     public const string JfaInit = Header + """
         void main()

@@ -174,7 +174,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _world.Blit(source, dest);
     }
 
-    public void CopyTexture(RenderTexture source, RenderTexture dest, PixelRect region) => Blit(source, dest, null, 0, region);
+    public void CopyTexture(RenderTexture source, RenderTexture dest, PixelRect region)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.Copy(source, dest, region);
+    }
 
     public Texture? ReadPixels(RenderTexture target) => _world.ReadBack(target);
 

@@ -46,11 +46,24 @@ internal sealed unsafe partial class WorldPass
         Draw(from, TargetOf(dest).Native, material, pass, flip: true, region);
     }
 
+    /// <summary>A copy between targets of one size: a frame buffer copy where both hold the same format, else a blit.</summary>
+    public void Copy(RenderTexture source, RenderTexture dest, PixelRect region)
+    {
+        if (source.Format == dest.Format && source.Width == dest.Width && source.Height == dest.Height)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (NativeGl.CopyColor(TargetOf(source).Native.Id, TargetOf(dest).Native.Id, region.X, dest.Height - region.YMax, region.Width, region.Height)) return;
+        }
+        Blit(source, dest, null, 0, region);
+    }
+
     public void Blit(Texture source, RenderTexture dest) => Draw(_upload(source), TargetOf(dest).Native, null, 0, flip: false, PixelRect.Of(dest));
 
     private void Draw(Raylib_cs.Texture2D from, Raylib_cs.RenderTexture2D to, Material? material, int pass, bool flip, PixelRect region)
     {
         var (fragment, key) = BlitProgram(material, pass);
+        // Between targets of one size every pixel centre falls on a texel centre, where the bilinear sample is that texel: fetch it.
+        if (key == "copy" && flip && from.Width == to.Texture.Width && from.Height == to.Texture.Height) (fragment, key) = (BlitShaders.CopyTexel, "texel");
         if (!_blitPrograms.TryGetValue(key, out var program)) _blitPrograms[key] = program = BlitShaders.Load(fragment);
         Rlgl.DrawRenderBatchActive();
         Rl.BeginTextureMode(to);

@@ -13,7 +13,10 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public static PixelRect Of(RenderTexture target) => new(0, 0, target.Width, target.Height);
 
     /// <summary>Grown by <paramref name="pixels"/> on every side (an empty one stays empty).</summary>
-    public PixelRect Expand(int pixels) => IsEmpty ? this : FromMinMax(X - pixels, Y - pixels, XMax + pixels, YMax + pixels);
+    public PixelRect Expand(int pixels) => Expand(pixels, pixels);
+
+    /// <summary>Grown by <paramref name="x"/> on the left and right and <paramref name="y"/> at the top and bottom (an empty one stays empty).</summary>
+    public PixelRect Expand(int x, int y) => IsEmpty ? this : FromMinMax(X - x, Y - y, XMax + x, YMax + y);
 
     public PixelRect Intersect(PixelRect other) =>
         FromMinMax(Math.Max(X, other.X), Math.Max(Y, other.Y), Math.Min(XMax, other.XMax), Math.Min(YMax, other.YMax));

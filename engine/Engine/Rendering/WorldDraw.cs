@@ -74,12 +74,13 @@ public sealed record CameraRender(
         if (GlobalKeywords.Contains("CURVED_WORLD")) return whole;
         var viewProjection = ViewProjection;
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-        bool Add(Bounds box)
+        // The corners of a box in its own space, taken to clip space: a moved and turned box's outline, not that of the world box around it.
+        bool Add(Bounds box, Matrix4x4 toClip)
         {
             for (var i = 0; i < 8; i++)
             {
                 var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
-                var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
+                var clip = Vector4.Transform(new Vector4(corner, 1), toClip);
                 if (clip.W <= 1e-5f) return false;
                 // Clip y points up, pixel rows run down.
                 var x = (clip.X / clip.W + 1) * 0.5f * PixelWidth;
@@ -98,16 +99,16 @@ public sealed record CameraRender(
             if (draw.Mesh.VertexCount == 0) continue;
             if (draw.Instances is null)
             {
-                if (!Add(draw.Mesh.Bounds.Transformed(draw.Matrix))) return whole;
+                if (!Add(draw.Mesh.Bounds, draw.Matrix * viewProjection)) return whole;
             }
             else if (draw.CullBounds is { } box)
             {
-                if (!Add(box)) return whole;
+                if (!Add(box, viewProjection)) return whole;
             }
             else
             {
                 foreach (var m in draw.Instances)
-                    if (!Add(draw.Mesh.Bounds.Transformed(m))) return whole;
+                    if (!Add(draw.Mesh.Bounds, m * viewProjection)) return whole;
             }
         }
 

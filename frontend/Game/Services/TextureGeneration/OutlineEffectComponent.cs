@@ -55,14 +55,17 @@ public class OutlineEffectComponent : Behaviour
     /// <summary>How many pixels the flood carries a seed at most, on any side: a step of s reaches floor(s + 0.5) pixels.</summary>
     public static int FloodReach(float outlineWidth) => FloodSteps(outlineWidth).Sum(step => (int)MathF.Floor(step + 0.5f));
 
-    /// <summary>The pixels of <paramref name="target"/> the passes run over.</summary>
-    public PixelRect Region(RenderTexture target)
+    /// <summary>The pixels of <paramref name="target"/> the camera can have drawn on: where seeds can be (the whole target unless limited).</summary>
+    public PixelRect DrawnRegion(RenderTexture target)
     {
         var whole = PixelRect.Of(target);
         var camera = _camera ?? GetComponent<Camera>();
         var clearsToNothing = camera is { ClearFlags: CameraClearFlags.SolidColor or CameraClearFlags.Skybox } && camera.BackgroundColor.ToBytes() == (0, 0, 0, 0);
-        return LimitToDrawnRect && clearsToNothing ? camera!.LastDrawnRect.Expand(FloodReach(OutlineWidth)).Intersect(whole) : whole;
+        return LimitToDrawnRect && clearsToNothing ? camera!.LastDrawnRect.Intersect(whole) : whole;
     }
+
+    /// <summary>The pixels of <paramref name="target"/> the passes run over: what was drawn grown by the flood's reach.</summary>
+    public PixelRect Region(RenderTexture target) => DrawnRegion(target).Expand(FloodReach(OutlineWidth)).Intersect(PixelRect.Of(target));
 
     public bool DrawsOutline => OutlineColor.A > 0 && OutlineWidth > 0 && OutlineMaterial != null && Shader.PassCount(OutlineMaterial.Shader) >= RequiredOutlinePassCount;
 
@@ -105,6 +108,10 @@ public class OutlineEffectComponent : Behaviour
         var buffer1 = RenderTexture.GetTemporary(width, height, 0, _bufferTextureFormat, "_RenderBuffer1");
         var buffer2 = RenderTexture.GetTemporary(width, height, 0, _bufferTextureFormat, "_RenderBuffer2");
         var region = Region(target);
+        // Where seeds can be so far; each flood pass runs only there, once both buffers hold the whole region (the seeds
+        // and the first pass): what lies beyond in a buffer is then empty, as the whole-target flood has it.
+        var seeded = DrawnRegion(target);
+        var first = true;
         try
         {
             Graphics.CopyTexture(target, original, region);
@@ -113,10 +120,14 @@ public class OutlineEffectComponent : Behaviour
             passes.Add("init");
             foreach (var step in FloodSteps(OutlineWidth))
             {
+                var reach = (int)MathF.Floor(step + 0.5f);
+                seeded = seeded.Expand(reach, 0).Intersect(region);
                 Shader.SetGlobalVector("_AxisWidth", new System.Numerics.Vector4(step, 0, 0, 0));
-                Graphics.Blit(buffer1, buffer2, OutlineMaterial, ShaderPassJfaFloodSingleAxis, region);
+                Graphics.Blit(buffer1, buffer2, OutlineMaterial, ShaderPassJfaFloodSingleAxis, first ? region : seeded);
+                first = false;
+                seeded = seeded.Expand(0, reach).Intersect(region);
                 Shader.SetGlobalVector("_AxisWidth", new System.Numerics.Vector4(0, step, 0, 0));
-                Graphics.Blit(buffer2, buffer1, OutlineMaterial, ShaderPassJfaFloodSingleAxis, region);
+                Graphics.Blit(buffer2, buffer1, OutlineMaterial, ShaderPassJfaFloodSingleAxis, seeded);
                 passes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"flood {step}"));
             }
 
