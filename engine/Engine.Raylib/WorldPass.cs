@@ -59,6 +59,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         public int Version = -1;
         public uint InstanceVbo;
         public int InstanceCapacity;
+        /// <summary>The matrices the instance buffer holds: the engine never writes a copy it handed out, so the same array needs no upload.</summary>
+        public Matrix4x4[]? UploadedInstances;
         public bool Chunked;
         /// <summary>Every vertex colour has alpha 1.</summary>
         public bool OpaqueColors;
@@ -475,7 +477,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 Rlgl.SetVertexAttributeDivisor(loc, 1);
             }
         }
+        else if (ReferenceEquals(gpu.UploadedInstances, instances)) return;
         fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, instances.Length * sizeof(Matrix4x4), 0);
+        gpu.UploadedInstances = instances;
     }
 
     private static void Unload(GpuMesh gpu)
@@ -488,6 +492,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.Buffers = [];
         gpu.InstanceVbo = 0;
         gpu.InstanceCapacity = 0;
+        gpu.UploadedInstances = null;
     }
 
     private Target TargetOf(RenderTexture rt)

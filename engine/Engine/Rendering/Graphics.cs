@@ -8,7 +8,7 @@ namespace Holmsay.Engine.Rendering;
 /// (or only by <c>camera</c>) in the current frame, then forgotten. Queued during a camera's
 /// <see cref="RenderPipeline.BeginCameraRendering"/>, it reaches that camera and those after it.
 /// </summary>
-/// <remarks>Instanced draws copy the first <c>count</c> matrices, so the caller may reuse its array at once; they are frustum-culled only by the world box given with them.</remarks>
+/// <remarks>Instanced draws copy the first <c>count</c> matrices, so the caller may reuse its array at once (the same matrices as in a recent frame reuse that frame's copy); they are frustum-culled only by the world box given with them.</remarks>
 public static class Graphics
 {
     public static void DrawMesh(Mesh mesh, Matrix4x4 matrix, Material material, int layer = 0, Camera? camera = null, MaterialPropertyBlock? properties = null)
@@ -29,7 +29,7 @@ public static class Graphics
         ArgumentNullException.ThrowIfNull(matrices);
         if (count < 0 || count > matrices.Length) throw new ArgumentOutOfRangeException(nameof(count), $"{count} instances asked of {matrices.Length} matrices.");
         if (count == 0) return;
-        var copy = matrices.AsSpan(0, count).ToArray();
+        var copy = InstanceCopies.Of(matrices, count);
         EngineRuntime.Current.World.QueueDraw(new WorldDraw(mesh, material, Matrix4x4.Identity, layer, properties?.Snapshot(), copy) { CullBounds = worldBounds }, camera);
     }
 

@@ -5,7 +5,7 @@ namespace Holmsay.Engine.Rendering;
 
 /// <summary>
 /// One mesh draw of the world pass: <see cref="Matrix"/> takes the mesh to the world, or, with
-/// <see cref="Instances"/>, each instance matrix does. <see cref="Source"/> is the component that drew it.
+/// <see cref="Instances"/>, each instance matrix does (read-only: a frame may hand the same copy again). <see cref="Source"/> is the component that drew it.
 /// </summary>
 public sealed record WorldDraw(
     Mesh Mesh,
