@@ -4,7 +4,7 @@ namespace Holmsay.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"boot" runs the boot benchmark (it starts the program as new processes); "profile-home" splits the home-stage frame into its phases (see <see cref="Game.HomeStageFrameProfile"/>); anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"boot" runs the boot benchmark (it starts the program as new processes); "profile-home" splits the home-stage frame into its phases (see <see cref="Game.HomeStageFrameProfile"/>); "profile-capture" times the generated picture (see <see cref="Game.PictureCaptureProfile"/>); anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args is ["boot", .. var rest])
@@ -15,6 +15,11 @@ public static class Program
         if (args is ["profile-home", .. var profileArgs])
         {
             return Game.HomeStageFrameProfile.Run(profileArgs);
+        }
+
+        if (args is ["profile-capture", .. var captureArgs])
+        {
+            return Game.PictureCaptureProfile.Run(captureArgs);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

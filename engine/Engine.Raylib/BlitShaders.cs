@@ -23,6 +23,11 @@ internal static unsafe class BlitShaders
         void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
+    // A copy at one size, texel for texel (software GL filters bilinearly at a far higher price).
+    public const string CopyTexel = Header + """
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
     // Pass 0: a pixel the model covers (alpha over half) seeds itself.
     public const string JfaInit = Header + """
         void main()
@@ -32,23 +37,31 @@ internal static unsafe class BlitShaders
         }
         """;
 
-    // Pass 1: the nearest of the seeds one step back, here and one step on along the axis.
+    // Pass 1: the nearest of the seeds one step back, here and one step on along the axis; texels outside u_region
+    // (x0, y0, x1, y1 in window pixels) count as empty. Three taps without branches: software GL would run every branch
+    // of a block of pixels, and its loop bookkeeping costs as much as the taps.
     public const string JfaFlood = Header + """
         uniform vec4 _AxisWidth;
+        uniform vec4 u_region;
+        float tap(vec2 here, vec2 at, out vec2 seed)
+        {
+            bool inside = at.x >= u_region.x && at.y >= u_region.y && at.x < u_region.z && at.y < u_region.w;
+            seed = texelFetch(texture0, ivec2(clamp(at, u_region.xy, u_region.zw - 1.0)), 0).xy;
+            return inside && seed.x >= 0.0 ? dot(seed - here, seed - here) : 1e20;
+        }
         void main()
         {
             vec2 here = gl_FragCoord.xy;
-            vec2 best = vec2(-1.0);
-            float bestDistance = 1e20;
-            for (int i = -1; i <= 1; i++)
-            {
-                vec2 at = floor(here + float(i) * _AxisWidth.xy);
-                if (at.x < 0.0 || at.y < 0.0 || at.x >= u_size.x || at.y >= u_size.y) continue;
-                vec2 seed = texelFetch(texture0, ivec2(at), 0).xy;
-                if (seed.x < 0.0) continue;
-                float d = dot(seed - here, seed - here);
-                if (d < bestDistance) { bestDistance = d; best = seed; }
-            }
+            vec2 back, at, on;
+            float dBack = tap(here, floor(here - _AxisWidth.xy), back);
+            float dAt = tap(here, floor(here), at);
+            float dOn = tap(here, floor(here + _AxisWidth.xy), on);
+            // The first of equals wins, in the order back, here, on.
+            vec2 best = dBack < 1e20 ? back : vec2(-1.0);
+            float bestDistance = dBack;
+            best = dAt < bestDistance ? at : best;
+            bestDistance = min(bestDistance, dAt);
+            best = dOn < bestDistance ? on : best;
             finalColor = vec4(best, 0.0, 1.0);
         }
         """;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Holmsay.Engine.Raylib;
@@ -116,7 +115,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
 
         public static Gl? TryLoad()
         {
-            if (Loader() is not { } find) return null;
+            if (NativeGl.ContextLoader() is not { } find) return null;
             var gl = new Gl
             {
                 GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)find("glGenRenderbuffers"),
@@ -133,31 +132,6 @@ internal sealed unsafe class MultisampleTarget : IDisposable
             return gl.GenRenderbuffers == null || gl.DeleteRenderbuffers == null || gl.BindRenderbuffer == null || gl.RenderbufferStorageMultisample == null
                 || gl.GenFramebuffers == null || gl.DeleteFramebuffers == null || gl.BindFramebuffer == null || gl.FramebufferRenderbuffer == null
                 || gl.CheckFramebufferStatus == null || gl.BlitFramebuffer == null ? null : gl;
-        }
-
-        /// <summary>Looks GL entry points up as the window's context has them: glX or wgl on Linux and Windows, the framework's exports on macOS.</summary>
-        private static Func<string, nint>? Loader()
-        {
-            if (OperatingSystem.IsMacOS())
-            {
-                return NativeLibrary.TryLoad("/System/Library/Frameworks/OpenGL.framework/OpenGL", out var mac)
-                    ? name => NativeLibrary.TryGetExport(mac, name, out var fn) ? fn : 0
-                    : null;
-            }
-
-            var (library, export) = OperatingSystem.IsWindows() ? ("opengl32.dll", "wglGetProcAddress") : ("libGL.so.1", "glXGetProcAddressARB");
-            if (!NativeLibrary.TryLoad(library, out var lib) || !NativeLibrary.TryGetExport(lib, export, out var getProc)) return null;
-            var get = (delegate* unmanaged<byte*, nint>)getProc;
-            return name =>
-            {
-                var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-                fixed (byte* p = bytes)
-                {
-                    var fn = get(p);
-                    // wgl answers small numbers for calls it does not have.
-                    return fn is >= -1 and <= 3 ? 0 : fn;
-                }
-            };
         }
     }
 }

@@ -162,10 +162,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
 
     public Texture? ReadBack(RenderTexture target, CameraRender render) => _world.ReadBack(target);
 
-    public void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass)
+    public void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass, PixelRect region)
     {
         if (_inTextMode) EndTextMode();
-        _world.Blit(source, dest, material, pass);
+        _world.Blit(source, dest, material, pass, region);
     }
 
     public void Blit(Texture source, RenderTexture dest)
@@ -174,7 +174,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _world.Blit(source, dest);
     }
 
-    public void CopyTexture(RenderTexture source, RenderTexture dest) => Blit(source, dest, null, 0);
+    public void CopyTexture(RenderTexture source, RenderTexture dest, PixelRect region)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.Copy(source, dest, region);
+    }
 
     public Texture? ReadPixels(RenderTexture target) => _world.ReadBack(target);
 

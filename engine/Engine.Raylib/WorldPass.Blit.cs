@@ -7,7 +7,9 @@ namespace Holmsay.Engine.Raylib;
 /// <summary>
 /// Blits between render targets: a full-target quad drawn with a blit program, the source bound as texture0.
 /// Plain copies filter bilinearly (a supersampled picture scaled down); the jump-flood passes read texels exactly.
-/// Targets of <see cref="RenderTextureFormat.RGHalf"/> are four-channel half-float buffers without depth.
+/// A blit over a region draws under a scissor, and the flood pass takes texels outside the region for empty.
+/// Targets of <see cref="RenderTextureFormat.RGFloat"/> are two-channel float buffers, of <see cref="RenderTextureFormat.RGHalf"/>
+/// four-channel half-float ones, both without depth.
 /// </summary>
 internal sealed unsafe partial class WorldPass
 {
@@ -23,10 +25,12 @@ internal sealed unsafe partial class WorldPass
 
     private static Raylib_cs.RenderTexture2D LoadTarget(RenderTexture rt)
     {
-        if (rt.Format != RenderTextureFormat.RGHalf) return Rl.LoadRenderTexture(rt.Width, rt.Height);
+        if (rt.Format == RenderTextureFormat.ARGB32) return Rl.LoadRenderTexture(rt.Width, rt.Height);
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
-        var tex = Rlgl.LoadTexture(null, rt.Width, rt.Height, Raylib_cs.PixelFormat.UncompressedR16G16B16A16, 1);
+        // Two floats a texel where the driver makes them (the raylib format only names their size); else four halves.
+        var tex = rt.Format == RenderTextureFormat.RGFloat ? NativeGl.CreateRgFloatTexture(rt.Width, rt.Height) : 0;
+        if (tex == 0) tex = Rlgl.LoadTexture(null, rt.Width, rt.Height, Raylib_cs.PixelFormat.UncompressedR16G16B16A16, 1);
         Rlgl.FramebufferAttach(fbo, tex, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
         return new Raylib_cs.RenderTexture2D
@@ -36,19 +40,30 @@ internal sealed unsafe partial class WorldPass
         };
     }
 
-    public void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass)
+    public void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass, PixelRect region)
     {
         var from = TargetOf(source).Native.Texture;
-        Draw(from, TargetOf(dest).Native, material, pass, flip: true);
+        Draw(from, TargetOf(dest).Native, material, pass, flip: true, region);
     }
 
-    public void Blit(Texture source, RenderTexture dest) => Draw(_upload(source), TargetOf(dest).Native, null, 0, flip: false);
+    /// <summary>A copy between targets of one size: a frame buffer copy where both hold the same format, else a blit.</summary>
+    public void Copy(RenderTexture source, RenderTexture dest, PixelRect region)
+    {
+        if (source.Format == dest.Format && source.Width == dest.Width && source.Height == dest.Height)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (NativeGl.CopyColor(TargetOf(source).Native.Id, TargetOf(dest).Native.Id, region.X, dest.Height - region.YMax, region.Width, region.Height)) return;
+        }
+        Blit(source, dest, null, 0, region);
+    }
 
-    public void Copy(RenderTexture source, RenderTexture dest) => Blit(source, dest, null, 0);
+    public void Blit(Texture source, RenderTexture dest) => Draw(_upload(source), TargetOf(dest).Native, null, 0, flip: false, PixelRect.Of(dest));
 
-    private void Draw(Raylib_cs.Texture2D from, Raylib_cs.RenderTexture2D to, Material? material, int pass, bool flip)
+    private void Draw(Raylib_cs.Texture2D from, Raylib_cs.RenderTexture2D to, Material? material, int pass, bool flip, PixelRect region)
     {
         var (fragment, key) = BlitProgram(material, pass);
+        // Between targets of one size every pixel centre falls on a texel centre, where the bilinear sample is that texel: fetch it.
+        if (key == "copy" && flip && from.Width == to.Texture.Width && from.Height == to.Texture.Height) (fragment, key) = (BlitShaders.CopyTexel, "texel");
         if (!_blitPrograms.TryGetValue(key, out var program)) _blitPrograms[key] = program = BlitShaders.Load(fragment);
         Rlgl.DrawRenderBatchActive();
         Rl.BeginTextureMode(to);
@@ -68,9 +83,18 @@ internal sealed unsafe partial class WorldPass
         }
         var filter = key == "copy" ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point;
         Rl.SetTextureFilter(from, filter);
+        // The region in GL's pixels (rows from the bottom); outside it the scissor keeps the target as it was.
+        var glRegion = new System.Numerics.Vector4(region.X, to.Texture.Height - region.YMax, region.XMax, to.Texture.Height - region.Y);
+        var scissor = region != new PixelRect(0, 0, to.Texture.Width, to.Texture.Height);
+        if (scissor)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(region.X, (int)glRegion.Y, region.Width, region.Height);
+        }
         Rl.BeginShaderMode(program);
         var size = new System.Numerics.Vector2(to.Texture.Width, to.Texture.Height);
         SetUniform(program, "u_size", size);
+        SetUniform(program, "u_region", glRegion);
         if (key.StartsWith("jfa", StringComparison.Ordinal))
         {
             SetUniform(program, "_AxisWidth", Value(material, AxisWidthId));
@@ -83,6 +107,7 @@ internal sealed unsafe partial class WorldPass
         Rl.DrawTexturePro(from, src, new Raylib_cs.Rectangle(0, 0, size.X, size.Y), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Rl.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        if (scissor) Rlgl.DisableScissorTest();
         if (blend) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableColorBlend();
         Rl.EndTextureMode();

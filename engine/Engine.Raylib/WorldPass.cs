@@ -38,7 +38,17 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private static readonly int DepthColorId = Shader.PropertyToId("_DepthColor");
     private static readonly int FogColorId = Shader.PropertyToId("_FogColor");
 
-    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake }
+    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake, LitOpaque, LitInstancedOpaque }
+
+    /// <summary>
+    /// Whether lit draws that can neither discard nor blend (no texture, colour, vertex colours and fade all of alpha 1,
+    /// not transparent) take the opaque program: the same colour without a texture read, a discard or blending, so
+    /// software GL tests depth before it shades (off: every lit draw takes the general program).
+    /// </summary>
+    public bool OpaqueLitProgram { get; set; } = true;
+
+    /// <summary>Draws that took the opaque program since the pass was made.</summary>
+    public long OpaqueLitDraws { get; private set; }
 
     private sealed class GpuMesh
     {
@@ -49,7 +59,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
         public int Version = -1;
         public uint InstanceVbo;
         public int InstanceCapacity;
+        /// <summary>The matrices the instance buffer holds: the engine never writes a copy it handed out, so the same array needs no upload.</summary>
+        public Matrix4x4[]? UploadedInstances;
         public bool Chunked;
+        /// <summary>Every vertex colour has alpha 1.</summary>
+        public bool OpaqueColors;
         public Chunk[]? Chunks;
     }
 
@@ -189,8 +203,13 @@ internal sealed unsafe partial class WorldPass : IDisposable
         if (kind == Kind.Terrain && instanced) kind = Kind.LitInstanced;
         var paint = kind == Kind.Terrain ? BakedPaint(draw) : null;
         if (paint is not null) kind = Kind.TerrainBaked;
-        if (Get(kind) is not { } program) return;
         var gpu = MeshOf(draw.Mesh, chunked: ChunkTerrains && kind is Kind.Terrain or Kind.TerrainBaked);
+        if (kind is Kind.Lit or Kind.LitInstanced && OpaqueLitProgram && IsOpaque(draw, gpu))
+        {
+            kind = instanced ? Kind.LitInstancedOpaque : Kind.LitOpaque;
+            OpaqueLitDraws++;
+        }
+        if (Get(kind) is not { } program) return;
         var curved = render.GlobalKeywords.Contains("CURVED_WORLD");
         var curve = Vec4(draw, CurvedId, new Vector4(5000, 5000, 0, 0));
 
@@ -219,8 +238,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         SetVec4(program.Loc("_Color"), Vec4(draw, ColorId, Vector4.One));
 
         if (draw.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
-        // The terrain is opaque to the last pixel (alpha 1), so blending it would only read back what it replaces.
-        if (kind is Kind.Terrain or Kind.TerrainBaked) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+        // The terrain and opaque draws are opaque to the last pixel (alpha 1), so blending them would only read back what they replace.
+        if (kind is Kind.Terrain or Kind.TerrainBaked or Kind.LitOpaque or Kind.LitInstancedOpaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
         Rlgl.EnableVertexArray(gpu.Vao);
         if (instanced)
         {
@@ -273,6 +292,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
         SetVec4(p.Loc("_DepthColor"), Vec4(draw, DepthColorId, new Vector4(0.5f, 0.5f, 0.5f, 1)));
         SetVec4(p.Loc("_FogColor"), Vec4(draw, FogColorId, new Vector4(0.75f, 0.8f, 0.85f, 1)));
     }
+
+    // What the general program's texture read, alpha and discard would leave as they are: a white texture, alpha 1 throughout.
+    private static bool IsOpaque(WorldDraw draw, GpuMesh gpu) =>
+        gpu.OpaqueColors && !draw.IsTransparent && Tex(draw, MainTexId) is null
+        && Vec4(draw, ColorId, Vector4.One).W == 1f && Vec4(draw, FadeId, Vector4.One).X == 1f;
 
     private static bool InMask(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
@@ -329,7 +353,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private Program? Get(Kind kind)
     {
         if (_programs.TryGetValue(kind, out var p)) return p.Native.Id == 0 ? null : p;
-        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced ? "#define INSTANCED\n" : "")
+        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced or Kind.LitInstancedOpaque ? "#define INSTANCED\n" : "")
             + (kind is Kind.Unlit or Kind.UnlitInstanced ? "" : "#define LIT\n");
         var vertex = kind == Kind.TerrainBake ? WorldShaders.BakeVertex : defines + WorldShaders.Vertex;
         var fragment = kind switch
@@ -337,6 +361,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
             Kind.Terrain => WorldShaders.TerrainFragment,
             Kind.TerrainBaked => WorldShaders.TerrainBakedFragment,
             Kind.TerrainBake => WorldShaders.TerrainBakeFragment,
+            Kind.LitOpaque or Kind.LitInstancedOpaque => WorldShaders.OpaqueFragment,
             _ => WorldShaders.WorldFragment,
         };
         var shader = Rl.LoadShaderFromMemory("#version 330\n" + vertex, "#version 330\n" + fragment);
@@ -413,6 +438,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.Version = mesh.Version;
         gpu.Chunked = chunked;
         gpu.Chunks = sorted?.Chunks;
+        gpu.OpaqueColors = mesh.Colors is not { } colors || Array.TrueForAll(colors, c => c.A == 1f);
     }
 
     private static Vector4[] Colors(Mesh mesh, Func<int, int> source, int count)
@@ -451,7 +477,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 Rlgl.SetVertexAttributeDivisor(loc, 1);
             }
         }
+        else if (ReferenceEquals(gpu.UploadedInstances, instances)) return;
         fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, instances.Length * sizeof(Matrix4x4), 0);
+        gpu.UploadedInstances = instances;
     }
 
     private static void Unload(GpuMesh gpu)
@@ -464,6 +492,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.Buffers = [];
         gpu.InstanceVbo = 0;
         gpu.InstanceCapacity = 0;
+        gpu.UploadedInstances = null;
     }
 
     private Target TargetOf(RenderTexture rt)

@@ -126,6 +126,20 @@ internal static class WorldShaders
         """;
 
     /// <summary>
+    /// The world fragment for a draw with a white texture and alpha 1 in its colour, vertex colours and fade: the same
+    /// colour (one times a value is that value), never discarded, alpha 1; drawn without blending.
+    /// </summary>
+    public const string OpaqueFragment = FragmentInputs + """
+        uniform vec4 _Color;
+        void main()
+        {
+            vec4 c = _Color * v_color;
+            c.rgb = weathered(c.rgb * v_light);
+            finalColor = vec4(c.rgb, 1.0);
+        }
+        """;
+
+    /// <summary>
     /// The terrain's paint at a terrain coordinate: four splat layers weighted by the control map, times the colour
     /// map. The bake program runs it once per texel of the baked texture; the fallback program on every pixel.
     /// </summary>

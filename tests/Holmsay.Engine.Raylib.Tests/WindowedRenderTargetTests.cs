@@ -90,6 +90,31 @@ public sealed class WindowedRenderTargetTests
         Assert.Equal(0f, pixels.GetPixel(13, 32).A);
     }
 
+    [WindowFact]
+    public void A_copy_or_blit_over_a_region_changes_only_its_pixels_counted_from_the_top_left()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay region blit test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        runtime.RunFrame();
+        var source = new RenderTexture(64, 32, "source", depthBits: 0);
+        Graphics.Blit(Texture.Solid(64, 32, Color.White), source);
+        foreach (var copy in new[] { true, false })
+        {
+            var dest = new RenderTexture(64, 32, "dest", depthBits: 0);
+            Graphics.Blit(Texture.Solid(64, 32, Color.Red), dest);
+            var region = new PixelRect(4, 2, 10, 6);
+            if (copy) Graphics.CopyTexture(source, dest, region);
+            else Graphics.Blit(source, dest, null, 0, region);
+            var pixels = Graphics.ReadPixels(dest)!;
+            for (var y = 0; y < 32; y++)
+                for (var x = 0; x < 64; x++)
+                {
+                    var inside = x >= 4 && x < 14 && y >= 2 && y < 8;
+                    Assert.True(pixels.GetPixel(x, y) == (inside ? Color.White : Color.Red), $"{(copy ? "copy" : "blit")}: ({x}, {y}) is {pixels.GetPixel(x, y)}");
+                }
+        }
+    }
+
     private static int Count(Texture frame, Func<Color, bool> match)
     {
         var n = 0;

@@ -291,6 +291,107 @@ public sealed class WindowedTerrainTests
     }
 
     /// <summary>
+    /// Lit draws that can neither discard nor blend take the opaque program, and the picture is the very one the general
+    /// program draws: the terrain scene's instanced quads, crossed two-sided blades in vertex colours (instanced, as the
+    /// ground cover draws them) and boxes, under the curved world, a point light and the weather colouring; a textured box
+    /// and see-through blades keep the general program.
+    /// </summary>
+    [WindowFact]
+    public void OpaqueLitDrawsLookAsTheGeneralProgramDrawsThem()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay opaque program test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = TerrainScene.Build();
+        var blades = new SceneObject("blades").AddComponent<BladeField>();
+        blades.Opaque = Blades(new Color(0.2f, 0.5f, 0.1f), new Color(0.7f, 0.9f, 0.3f));
+        blades.SeeThrough = Blades(new Color(0.9f, 0.2f, 0.2f, 0.6f), new Color(1f, 0.6f, 0.6f, 0.3f));
+        for (var i = 0; i < 6; i++)
+            Box("box" + i, MeshShapes.Box(new Vector3(2, 3, 2)), new Color(0.15f * i, 0.9f - (0.1f * i), 0.5f), new Vector3(50 + (5 * i), 8, 25 + (3 * i)));
+        var textured = Box("textured", MeshShapes.Box(new Vector3(3, 3, 3)), Color.White, new Vector3(70, 9, 35));
+        var checker = new byte[4 * 4 * 4];
+        for (var i = 0; i < 16; i++) checker.AsSpan(i * 4, 4).Fill((byte)((i + (i / 4)) % 2 == 0 ? 255 : 60));
+        textured.SharedMaterial!.SetTexture("_MainTex", new Texture(4, 4, checker, "checker"));
+        Shader.SetGlobalVector("_CurvedWorldParams", new Vector4(30, 0.004f, 0, 0));
+        Shader.SetGlobalVector("_DepthColorRange", new Vector4(0, 8, 20, 90));
+        Shader.SetGlobalColor("_DepthColor", new Color(0.3f, 0.4f, 0.6f));
+        Shader.EnableKeyword("CURVED_WORLD");
+        try
+        {
+            var world = window.Renderer.World;
+            world.OpaqueLitProgram = false;
+            var general = Capture(window, runtime, "world-general-program.png");
+            world.OpaqueLitProgram = true;
+            var before = world.OpaqueLitDraws;
+            var opaque = Capture(window, runtime, "world-opaque-program.png");
+            // Two frames: the terrain's quads, the opaque blades and six boxes each.
+            Assert.Equal(2 * 8, world.OpaqueLitDraws - before);
+            var differing = 0;
+            for (var i = 0; i < general.Pixels.Length; i += 4)
+                if (!general.Pixels.AsSpan(i, 4).SequenceEqual(opaque.Pixels.AsSpan(i, 4))) differing++;
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            Shader.DisableKeyword("CURVED_WORLD");
+            Shader.SetGlobalVector("_CurvedWorldParams", Vector4.Zero);
+            Shader.SetGlobalVector("_DepthColorRange", new Vector4(0, 0, 1000, 1000));
+        }
+    }
+
+    private static MeshRenderer Box(string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = new Material(Shader.WorldLit) { Name = name };
+        r.SharedMaterial.SetColor("_Color", color);
+        return r;
+    }
+
+    /// <summary>Three crossed cards tapering to the top, both windings, coloured from the foot to the tip.</summary>
+    private static Mesh Blades(Color root, Color tip)
+    {
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        for (var b = 0; b < 3; b++)
+        {
+            var side = new Vector3(MathF.Cos(MathF.PI * b / 3), 0, MathF.Sin(MathF.PI * b / 3));
+            var i = vertices.Count;
+            vertices.AddRange([-0.4f * side, 0.4f * side, (0.075f * side) + Vector3.UnitY, (-0.075f * side) + Vector3.UnitY]);
+            colours.AddRange([root, root, tip, tip]);
+            triangles.AddRange([i, i + 3, i + 2, i, i + 2, i + 1, i, i + 2, i + 3, i, i + 1, i + 2]);
+        }
+
+        var mesh = new Mesh("blades");
+        mesh.SetData([.. vertices], [.. triangles], Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(), new Vector2[vertices.Count], [.. colours]);
+        return mesh;
+    }
+
+    /// <summary>Blades over the terrain's middle, drawn instanced each frame: one opaque draw and one see-through.</summary>
+    private sealed class BladeField : Behaviour
+    {
+        public Mesh? Opaque;
+        public Mesh? SeeThrough;
+        private readonly Material _material = new(Shader.WorldLit) { Name = "blades" };
+        private Matrix4x4[] _matrices = [];
+
+        protected override void LateUpdate()
+        {
+            if (_matrices.Length == 0)
+            {
+                _matrices = new Matrix4x4[300];
+                for (var i = 0; i < _matrices.Length; i++)
+                    _matrices[i] = Matrix4x4.CreateScale(2.5f) * Matrix4x4.CreateRotationY(i * 0.7f) * Matrix4x4.CreateTranslation(44 + (i % 20 * 2), 7, 14 + (i / 20 * 2));
+            }
+
+            Graphics.DrawMeshInstanced(Opaque!, _material, _matrices, 200);
+            Graphics.DrawMeshInstanced(SeeThrough!, _material, _matrices[200..], 100);
+        }
+    }
+
+    /// <summary>
     /// A resting camera starts its frames from the kept ground, and the picture is the one drawing the terrain gives; a
     /// moved light and a moved camera show at once, as without the kept ground.
     /// </summary>

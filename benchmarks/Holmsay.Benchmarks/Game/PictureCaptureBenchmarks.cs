@@ -11,7 +11,8 @@ namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
 /// One generated picture at 256²: the shipped rig renders a placeholder block (the mill's look and framing) at 384²,
-/// outlines it (copy, seed, five flood steps on each axis, outline, blend), scales it down and the picture is read back,
+/// outlines it (copy, seed, five flood steps on each axis, outline, blend, over the block's rectangle grown by the flood's
+/// reach), scales it down and the picture is read back,
 /// in a real window (vsync off) under whatever GL the display has (Mesa software GL on the test machines). Inside: that
 /// render and read-back; outside: the window, the rig and the model (made in the setup). The target is one 16.7 ms frame.
 /// Needs a display: run under xvfb-run.

@@ -66,6 +66,16 @@ public sealed class Camera : Behaviour
     /// </summary>
     public void Render() => Object.Runtime.World.RenderNow(this);
 
+    /// <summary>
+    /// The pixels of its <see cref="TargetTexture"/> the last render's draws can have touched (<see cref="CameraRender.DrawnRect"/>);
+    /// the whole picture before the first render and for a camera drawing to the screen.
+    /// </summary>
+    public PixelRect LastDrawnRect => _lastDrawnRect ?? new PixelRect(0, 0, PixelWidth, PixelHeight);
+
+    private PixelRect? _lastDrawnRect;
+
+    internal void RenderedInto(CameraRender render) => _lastDrawnRect = render.Target is null ? null : render.DrawnRect();
+
     protected internal override void OnEnable() => Object.Runtime.World.Cameras.Add(this);
     protected internal override void OnDisable() => Object.Runtime.World.Cameras.Remove(this);
 

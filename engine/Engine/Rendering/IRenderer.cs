@@ -19,14 +19,14 @@ public interface IRenderer
     Texture? ReadBack(RenderTexture target, CameraRender render) =>
         Texture.Solid(target.Width, target.Height, render.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor ? render.BackgroundColor : Mathematics.Color.Clear, target.Name);
 
-    /// <summary>Draws <paramref name="source"/> over all of <paramref name="dest"/> with a pass of <paramref name="material"/> (none: a plain scaled copy).</summary>
-    void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass) => SoftwareTargets.Blit(source.SoftwarePixels, dest, material);
+    /// <summary>Draws <paramref name="source"/> over <paramref name="dest"/> with a pass of <paramref name="material"/> (none: a plain scaled copy), within <paramref name="region"/> of it only.</summary>
+    void Blit(RenderTexture source, RenderTexture dest, Material? material, int pass, PixelRect region) => SoftwareTargets.Blit(source.SoftwarePixels, dest, material, region);
 
     /// <summary>Draws a 2D texture over all of <paramref name="dest"/>.</summary>
     void Blit(Texture source, RenderTexture dest) => SoftwareTargets.Blit(source, dest, null);
 
-    /// <summary>Copies a target of the same size on the device.</summary>
-    void CopyTexture(RenderTexture source, RenderTexture dest) => SoftwareTargets.Blit(source.SoftwarePixels, dest, null);
+    /// <summary>Copies the pixels within <paramref name="region"/> of a target of the same size on the device.</summary>
+    void CopyTexture(RenderTexture source, RenderTexture dest, PixelRect region) => SoftwareTargets.Blit(source.SoftwarePixels, dest, null, region);
 
     /// <summary>The target's pixels now (row 0 at the top); none when the device cannot read it.</summary>
     Texture? ReadPixels(RenderTexture target) => SoftwareTargets.Read(target);

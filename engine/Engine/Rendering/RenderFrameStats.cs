@@ -19,22 +19,27 @@ public struct RenderFrameCounter
     private int _drawCalls;
     private int _batches;
     private object? _lastKey;
+    private DrawKind _lastKind;
 
     public void Begin()
     {
         _drawCalls = 0;
         _batches = 0;
         _lastKey = null;
+        _lastKind = default;
     }
 
-    /// <summary>One drawing command; a change of its texture (or font) from the previous one starts a new batch.</summary>
+    /// <summary>One drawing command; a change of its texture (or font, or without either its kind) from the previous one starts a new batch.</summary>
     public void Count(in DrawCommand c)
     {
         if (c.Kind is not (DrawKind.Quad or DrawKind.Sliced or DrawKind.Text or DrawKind.Mesh)) return;
         _drawCalls++;
-        object key = (object?)c.Texture ?? (object?)c.Font ?? c.Kind;
-        if (_batches == 0 || !Equals(key, _lastKey)) _batches++;
+        // The kind is kept apart from the texture or font, so a command with neither is not boxed every frame.
+        var key = (object?)c.Texture ?? c.Font;
+        var same = key is null ? _lastKey is null && _lastKind == c.Kind : Equals(key, _lastKey);
+        if (_batches == 0 || !same) _batches++;
         _lastKey = key;
+        _lastKind = c.Kind;
     }
 
     public readonly int DrawCalls => _drawCalls;

@@ -43,7 +43,7 @@ public sealed class RenderTexture
     internal bool WantsReadback => _waiting.Count > 0;
 
     /// <summary>Bytes the colour buffer takes on the device.</summary>
-    public long RuntimeMemorySize => Released ? 0 : (long)Width * Height * (Format == RenderTextureFormat.RGHalf ? 8 : 4);
+    public long RuntimeMemorySize => Released ? 0 : (long)Width * Height * (Format is RenderTextureFormat.RGHalf or RenderTextureFormat.RGFloat ? 8 : 4);
 
     /// <summary>The pixels without a GPU (row 0 at the top), made on first use, cleared.</summary>
     public Texture SoftwarePixels

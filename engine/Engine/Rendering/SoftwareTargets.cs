@@ -20,15 +20,19 @@ public static class SoftwareTargets
         target.SoftwarePixels.MarkChanged();
     }
 
-    public static void Blit(Texture source, RenderTexture dest, Material? material)
+    public static void Blit(Texture source, RenderTexture dest, Material? material) => Blit(source, dest, material, PixelRect.Of(dest));
+
+    /// <summary>As <see cref="Blit(Texture, RenderTexture, Material?)"/>, within <paramref name="region"/> of the target only.</summary>
+    public static void Blit(Texture source, RenderTexture dest, Material? material, PixelRect region)
     {
         var to = dest.SoftwarePixels;
+        region = region.Intersect(new PixelRect(0, 0, to.Width, to.Height));
         // A blend material puts the source over what is there; other blits replace it.
         var blend = material?.Shader == Shader.BlitBlend;
-        for (var y = 0; y < to.Height; y++)
+        for (var y = region.Y; y < region.YMax; y++)
         {
             var sy = Math.Min(source.Height - 1, (int)((y + 0.5f) * source.Height / to.Height));
-            for (var x = 0; x < to.Width; x++)
+            for (var x = region.X; x < region.XMax; x++)
             {
                 var sx = Math.Min(source.Width - 1, (int)((x + 0.5f) * source.Width / to.Width));
                 var s = (sy * source.Width + sx) * 4;

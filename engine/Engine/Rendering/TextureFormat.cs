@@ -16,13 +16,14 @@ public enum TextureFormat
 }
 
 /// <summary>
-/// Formats of render targets: <see cref="ARGB32"/> (8-bit RGBA, code 0) and <see cref="RGHalf"/> (two 16-bit
-/// floats, code 13: coordinates such as a jump flood's seeds; the Raylib backend keeps them in a four-channel
-/// half-float buffer).
+/// Formats of render targets: <see cref="ARGB32"/> (8-bit RGBA, code 0), <see cref="RGFloat"/> (two 32-bit floats,
+/// code 12) and <see cref="RGHalf"/> (two 16-bit floats, code 13; the Raylib backend keeps them in a four-channel
+/// half-float buffer): coordinates such as a jump flood's seeds.
 /// </summary>
 public enum RenderTextureFormat
 {
     ARGB32 = 0,
+    RGFloat = 12,
     RGHalf = 13,
 }
 

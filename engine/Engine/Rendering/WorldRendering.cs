@@ -110,6 +110,7 @@ public sealed class WorldRendering
             camera, camera.WorldToCameraMatrix, camera.ProjectionMatrix, clear, camera.BackgroundColor, camera.TargetTexture,
             camera.PixelWidth, camera.PixelHeight, camera.Transform.Position, FindSun(), PointLights(), Settings, draws, Shader.EnabledGlobalKeywords());
         renderer.RenderCamera(render);
+        camera.RenderedInto(render);
         if (camera.TargetTexture is { Released: false } target)
         {
             target.RenderCount++;

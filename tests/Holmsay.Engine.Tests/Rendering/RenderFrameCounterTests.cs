@@ -34,6 +34,33 @@ public sealed class RenderFrameCounterTests
     }
 
     [Fact]
+    public void Commands_without_texture_or_font_batch_by_kind_and_counting_them_allocates_nothing()
+    {
+        var a = Texture.Solid(1, 1, Color.White, "a");
+        var commands = new[]
+        {
+            new DrawCommand(DrawKind.Quad, default, Color.White),
+            new DrawCommand(DrawKind.Quad, default, Color.Red),
+            new DrawCommand(DrawKind.Mesh, default, Color.White),
+            new DrawCommand(DrawKind.Quad, default, Color.White, a),
+            new DrawCommand(DrawKind.Quad, default, Color.White),
+        };
+        var counter = new RenderFrameCounter();
+        counter.Begin();
+        foreach (var command in commands) counter.Count(command);
+        Assert.Equal((5, 4), (counter.DrawCalls, counter.Batches));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            counter.Begin();
+            foreach (var command in commands) counter.Count(command);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_headless_recorder_counts_its_frames_and_reads_no_gpu_figures()
     {
         using var host = new Holmsay.Engine.Headless.HeadlessHost(100, 100);

@@ -99,6 +99,43 @@ public sealed class WorldPassTests
     }
 
     [Fact]
+    public void UnchangedInstancesReuseTheirCopyFromFrameToFrameAndChangedOnesGetAFreshOne()
+    {
+        using var host = new HeadlessHost();
+        var a = Camera("a");
+        var quad = MeshShapes.Quad();
+        var box = MeshShapes.Box(Vector3.One);
+        var matrices = new Matrix4x4[4];
+        var near = new[] { Matrix4x4.CreateTranslation(0, 0, 5), Matrix4x4.CreateTranslation(1, 0, 5) };
+        var far = new[] { Matrix4x4.CreateTranslation(0, 1, 9), Matrix4x4.CreateTranslation(1, 1, 9), Matrix4x4.CreateTranslation(2, 1, 9) };
+        var drawer = new SceneObject("drawer").AddComponent<Drawer>();
+        // One array carries two batches a frame in turn, as the ground cover's does.
+        drawer.Act = () =>
+        {
+            near.CopyTo(matrices, 0);
+            Graphics.DrawMeshInstanced(quad, Red, matrices, near.Length);
+            far.CopyTo(matrices, 0);
+            Graphics.DrawMeshInstanced(box, Red, matrices, far.Length);
+        };
+        Matrix4x4[][] Copies() => host.Renderer.DrawsOf(a).OrderBy(d => d.Instances!.Length).Select(d => d.Instances!).ToArray();
+
+        host.Step();
+        var first = Copies();
+        host.Step();
+        var second = Copies();
+        Assert.Same(first[0], second[0]);
+        Assert.Same(first[1], second[1]);
+
+        far[2] = Matrix4x4.CreateTranslation(5, 1, 9);
+        host.Step();
+        var third = Copies();
+        Assert.Same(first[0], third[0]);
+        Assert.NotSame(first[1], third[1]);
+        Assert.Equal(new Vector3(5, 1, 9), third[1][2].Translation);
+        Assert.Equal(new Vector3(2, 1, 9), first[1][2].Translation);
+    }
+
+    [Fact]
     public void DrawsQueuedWhileACameraBeginsRenderingShowInThatCamera()
     {
         using var host = new HeadlessHost();

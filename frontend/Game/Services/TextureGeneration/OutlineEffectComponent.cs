@@ -13,6 +13,9 @@ namespace Game.Services.TextureGeneration;
 /// No outline for a colour of alpha 0, a width of 0 or less, or an outline material of fewer than
 /// <see cref="RequiredOutlinePassCount"/> passes. The flood runs ceil(log2(width + 1)) steps, each 2^k + 0.5 pixels on
 /// each axis (width 18: 16.5, 8.5, 4.5, 2.5, 1.5); its buffers hold seed coordinates in a two-channel float format.
+/// When the camera clears to transparent black, every pass runs only over what it drew (<see cref="Camera.LastDrawnRect"/>)
+/// grown by how far the flood carries a seed (<see cref="FloodReach"/>): beyond that no seed arrives, the outline is
+/// empty and the blend leaves the clear, so the picture is the one the passes over the whole target give.
 /// </remarks>
 public class OutlineEffectComponent : Behaviour
 {
@@ -26,7 +29,10 @@ public class OutlineEffectComponent : Behaviour
     public Color OutlineColor = new(1, 1, 1, 1);
     public float OutlineWidth = 1;
 
-    private RenderTextureFormat _bufferTextureFormat = RenderTextureFormat.RGHalf;
+    /// <summary>Whether the passes run only where the picture can change (see the remarks); off, over the whole target.</summary>
+    public bool LimitToDrawnRect = true;
+
+    private RenderTextureFormat _bufferTextureFormat = RenderTextureFormat.RGFloat;
     private Camera? _camera;
     private Action<Camera>? _afterRender;
 
@@ -46,11 +52,26 @@ public class OutlineEffectComponent : Behaviour
         return steps;
     }
 
+    /// <summary>How many pixels the flood carries a seed at most, on any side: a step of s reaches floor(s + 0.5) pixels.</summary>
+    public static int FloodReach(float outlineWidth) => FloodSteps(outlineWidth).Sum(step => (int)MathF.Floor(step + 0.5f));
+
+    /// <summary>The pixels of <paramref name="target"/> the camera can have drawn on: where seeds can be (the whole target unless limited).</summary>
+    public PixelRect DrawnRegion(RenderTexture target)
+    {
+        var whole = PixelRect.Of(target);
+        var camera = _camera ?? GetComponent<Camera>();
+        var clearsToNothing = camera is { ClearFlags: CameraClearFlags.SolidColor or CameraClearFlags.Skybox } && camera.BackgroundColor.ToBytes() == (0, 0, 0, 0);
+        return LimitToDrawnRect && clearsToNothing ? camera!.LastDrawnRect.Intersect(whole) : whole;
+    }
+
+    /// <summary>The pixels of <paramref name="target"/> the passes run over: what was drawn grown by the flood's reach.</summary>
+    public PixelRect Region(RenderTexture target) => DrawnRegion(target).Expand(FloodReach(OutlineWidth)).Intersect(PixelRect.Of(target));
+
     public bool DrawsOutline => OutlineColor.A > 0 && OutlineWidth > 0 && OutlineMaterial != null && Shader.PassCount(OutlineMaterial.Shader) >= RequiredOutlinePassCount;
 
     protected override void OnEnable()
     {
-        _bufferTextureFormat = RenderTextureFormat.RGHalf;
+        _bufferTextureFormat = RenderTextureFormat.RGFloat;
         _camera = GetComponent<Camera>();
         _afterRender ??= AfterRender;
         RenderPipeline.EndCameraRendering += _afterRender;
@@ -86,24 +107,33 @@ public class OutlineEffectComponent : Behaviour
         var original = RenderTexture.GetTemporary(width, height, 0, RenderTextureFormat.ARGB32, "_OriginalBuffer");
         var buffer1 = RenderTexture.GetTemporary(width, height, 0, _bufferTextureFormat, "_RenderBuffer1");
         var buffer2 = RenderTexture.GetTemporary(width, height, 0, _bufferTextureFormat, "_RenderBuffer2");
+        var region = Region(target);
+        // Where seeds can be so far; each flood pass runs only there, once both buffers hold the whole region (the seeds
+        // and the first pass): what lies beyond in a buffer is then empty, as the whole-target flood has it.
+        var seeded = DrawnRegion(target);
+        var first = true;
         try
         {
-            Graphics.CopyTexture(target, original);
+            Graphics.CopyTexture(target, original, region);
             passes.Add("copy");
-            Graphics.Blit(target, buffer1, OutlineMaterial, ShaderPassJfaInit);
+            Graphics.Blit(target, buffer1, OutlineMaterial, ShaderPassJfaInit, region);
             passes.Add("init");
             foreach (var step in FloodSteps(OutlineWidth))
             {
+                var reach = (int)MathF.Floor(step + 0.5f);
+                seeded = seeded.Expand(reach, 0).Intersect(region);
                 Shader.SetGlobalVector("_AxisWidth", new System.Numerics.Vector4(step, 0, 0, 0));
-                Graphics.Blit(buffer1, buffer2, OutlineMaterial, ShaderPassJfaFloodSingleAxis);
+                Graphics.Blit(buffer1, buffer2, OutlineMaterial, ShaderPassJfaFloodSingleAxis, first ? region : seeded);
+                first = false;
+                seeded = seeded.Expand(0, reach).Intersect(region);
                 Shader.SetGlobalVector("_AxisWidth", new System.Numerics.Vector4(0, step, 0, 0));
-                Graphics.Blit(buffer2, buffer1, OutlineMaterial, ShaderPassJfaFloodSingleAxis);
+                Graphics.Blit(buffer2, buffer1, OutlineMaterial, ShaderPassJfaFloodSingleAxis, seeded);
                 passes.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"flood {step}"));
             }
 
-            Graphics.Blit(buffer1, target, OutlineMaterial, ShaderPassJfaOutline);
+            Graphics.Blit(buffer1, target, OutlineMaterial, ShaderPassJfaOutline, region);
             passes.Add("outline");
-            Graphics.Blit(original, target, BlendMaterial);
+            Graphics.Blit(original, target, BlendMaterial, 0, region);
             passes.Add("blend");
         }
         finally
