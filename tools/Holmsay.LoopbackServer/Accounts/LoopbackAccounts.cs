@@ -69,6 +69,12 @@ public sealed class LoopbackAccounts
 
     internal DateTime Now => _clock.GetUtcNow().UtcDateTime;
 
+    /// <summary>
+    /// Accounts without a set schedule get the design's weekly cycle at the server's clock, and new accounts the live events'
+    /// feature flags (the program's; tests ask).
+    /// </summary>
+    public bool ServesDesignSchedule { get; set; }
+
     public IReadOnlyList<int> Ids
     {
         get
@@ -185,6 +191,14 @@ public sealed class LoopbackAccounts
             {
                 FeatureFlags = new Dictionary<string, bool>(DefaultFeatureFlags, StringComparer.Ordinal),
             };
+            if (ServesDesignSchedule)
+            {
+                foreach (var flag in Zone.EventSchedules.EventFlags)
+                {
+                    account.FeatureFlags[flag.ToString()] = true;
+                }
+            }
+
             account.State = GameStateContainerHelper.JsonMapFromZoneStateContainer(_world.NewAccountState(account.Name, Now));
             if (FirstLoginActions?.Invoke(Now) is { Count: > 0 } first)
             {
