@@ -75,6 +75,9 @@ public sealed class LoopbackAccounts
     /// </summary>
     public bool ServesDesignSchedule { get; set; }
 
+    /// <summary>Only these kinds run in the served cycle; all when none.</summary>
+    public IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? DesignScheduleKinds { get; set; }
+
     public IReadOnlyList<int> Ids
     {
         get

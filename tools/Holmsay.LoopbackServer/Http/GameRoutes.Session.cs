@@ -110,6 +110,7 @@ internal sealed partial class GameRoutes
             foreach (var (account, payload) in _accounts.Update(call.Account!.AccountId, _ => Rankings.AfterBatch(_accounts, call.Account!.AccountId)))
             {
                 _ = sockets.PushDataObjectAsync(account, RankingPushes.ClassName, payload);
+                _log.Write("account " + account.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": ranking pushed");
             }
         }
 

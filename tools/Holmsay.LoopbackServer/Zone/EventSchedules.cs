@@ -36,7 +36,7 @@ internal static class EventSchedules
         var entries = new List<EventTimesEntryDto>();
         foreach (var config in accounts.World.Design.EventTimes)
         {
-            if (config.IsDisabled)
+            if (config.IsDisabled || accounts.DesignScheduleKinds?.Contains(config.EventType) == false)
             {
                 continue;
             }
