@@ -241,6 +241,7 @@ public static partial class ZoneTypeNames
         MiniRaceEvent = 2071349043,
         RacePoints = 2141927076,
         RandomOrderFocusPoints = 10700001,
+        StaticOrderFocusPoints = 8800101,
         OrderCompletionPoints = 10700012,
         TimedMergeBoardEvent = 162874611,
         StaticOrderFocusEvent = 1620864191,

@@ -3,6 +3,7 @@ using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Actions.Events.StampEvent;
+using Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent;
 using Modules.ZoneSimulation.Actions.MiniRaceEvent;
 using Modules.ZoneSimulation.Actions.RaceEvent;
 using Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
@@ -48,13 +49,15 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         return data;
     }
 
+    private static bool IsOrderFocus(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.StaticOrderFocusEvent;
+
     private static bool IsChallenge(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.DailyChallengeEvent or ZoneTypeNames.Key.WeeklyChallengeEvent;
 
     /// <summary>The calendar and the bingo have no milestones: they run the whole week and are played by their own tests.</summary>
     private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
 
     /// <summary>
-    /// The race, the random order focus and the timed board run from Thursday, the mini race with the others from Monday, for three
+    /// The race, the order focus events (each every second week, taking turns) and the timed board run from Thursday, the mini race with the others from Monday, for three
     /// days; the order rally on Sunday for one, so the three order events never run together; the stage events never together:
     /// the decoration event from Monday for three days, the multi-stage event from Thursday and the maze from Saturday for two.
     /// </summary>
@@ -64,27 +67,30 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)).ToList();
 
         Assert.Equal(
-            ["CardCollectionEvent", "DecorationEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
+            ["CardCollectionEvent", "DecorationEvent", "MazeEvent", "MiniRaceEvent", "MultiStageEvent", "OrderCompletionEvent", "OrderTournamentEvent", "RaceEvent", "RandomOrderFocusEvent", "StampEvent", "StaticOrderFocusEvent", "TimedMergeBoardEvent", "TownChaseEvent"],
             configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
         Assert.All(configs, c =>
         {
             var (days, start) = c.EventType switch
             {
-                ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent => (3, DayOfWeek.Thursday),
+                ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.StaticOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent => (3, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.MultiStageEvent => (2, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.OrderCompletionEvent => (1, DayOfWeek.Sunday),
                 ZoneTypeNames.Key.MazeEvent => (2, DayOfWeek.Saturday),
                 _ => (3, DayOfWeek.Monday),
             };
-            Assert.Equal((EventTimeRepeatType.Weekly, 1, days, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
+            Assert.Equal((EventTimeRepeatType.Weekly, IsOrderFocus(c.EventType) ? 2 : 1, days, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
             Assert.Equal(start, c.StartTime.DayOfWeek);
             Assert.Equal(TimeSpan.Zero, c.StartTime.TimeOfDay);
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);
         });
-        var orderEvents = configs.Where(c => c.EventType is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.OrderCompletionEvent)
-            .SelectMany(c => Enumerable.Range(0, c.EventDurationInDays).Select(d => c.StartTime.AddDays(d).DayOfWeek)).ToList();
+        // The two order focus events take turns on Thursdays, a week each.
+        var orderEvents = configs.Where(c => c.EventType is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.OrderCompletionEvent || IsOrderFocus(c.EventType))
+            .SelectMany(c => c.GetNextStartTimes(ShippedGame.Start, 8).Where(e => e.StartTime < ShippedGame.Start.AddDays(56)))
+            .SelectMany(e => Enumerable.Range(0, (int)(e.EndTime - e.StartTime).TotalDays).Select(d => e.StartTime.Date.AddDays(d))).ToList();
         Assert.Equal(orderEvents.Count, orderEvents.Distinct().Count());
+        Assert.Equal(8, orderEvents.Count(d => d.DayOfWeek == DayOfWeek.Thursday));
 
         // A player stands on one event stage at a time: the stage events' days never meet.
         var stageEventDays = configs.Where(c => c.EventType is ZoneTypeNames.Key.DecorationEvent or ZoneTypeNames.Key.MultiStageEvent or ZoneTypeNames.Key.MazeEvent)
@@ -140,7 +146,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         }
 
         var milestones = game.Design.MilestoneRewardConfigs.Get(occurrence.EventConfigZoneType);
-        Assert.InRange(milestones.Tasks!.Count, kind == ZoneTypeNames.Key.MiniRaceEvent ? 2 : 3, 5);
+        Assert.InRange(milestones.Tasks!.Count, kind is ZoneTypeNames.Key.MiniRaceEvent or ZoneTypeNames.Key.StaticOrderFocusEvent ? 2 : 3, 5);
         Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks[^1].RewardCategory);
         Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
     }
@@ -329,13 +335,13 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     }
 
     /// <summary>Merges the first two free items of one type on the board; false when no such pair is left.</summary>
-    private static bool MergeAPair(ShippedGame game, ZoneTypeNames.Key board)
+    private static bool MergeAPair(ShippedGame game, ZoneTypeNames.Key board, IReadOnlyCollection<ZoneTypeNames.Key>? keep = null)
     {
         var info = game.Simulation.MergeTwoInfo;
         var free = info.IterateAllBoardCells(board)
             .Where(c => c.IsOccupied && info.IsCellUsable(board, c.Entity) && info.TryGetCombinationConfigForSingleItem(game.Simulation.TypeInfo.Get(c.Entity), out _))
             .GroupBy(c => game.Simulation.TypeInfo.Get(c.Entity))
-            .FirstOrDefault(g => g.Count() >= 2);
+            .FirstOrDefault(g => g.Count() >= 2 && keep?.Contains(g.Key) != true);
         if (free == null)
         {
             return false;
@@ -512,9 +518,38 @@ public sealed class LiveEventsOnTheDefaultWorldTests
                     ? new Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventSetTaskVariationAction(task, 1)
                     : new Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventTaskInteractionAction(task));
                 break;
+            // The order rush counts the first board's scripted orders: a reached milestone is claimed, else the next order is worked for.
+            case ZoneTypeNames.Key.StaticOrderFocusEvent when game.Simulation.StaticOrderFocusEventInfo.IsMilestoneProgressFull(out _):
+                game.Run(new ZoneStaticOrderFocusCompleteMilestoneAction());
+                break;
+            case ZoneTypeNames.Key.StaticOrderFocusEvent:
+                DeliverTheActiveScriptedOrder(game);
+                break;
             default:
                 throw new InvalidOperationException("No way to play the shipped event " + kind);
         }
+    }
+
+    /// <summary>Taps the basket and merges, keeping what the active order asks for, until the order is delivered.</summary>
+    private static void DeliverTheActiveScriptedOrder(ShippedGame game)
+    {
+        var orders = game.Simulation.MergeTwoOrderInfo;
+        for (var steps = 0; steps < 200; steps++)
+        {
+            if (orders.GetAllDeliverableOrders(Board).FirstOrDefault() is { } order)
+            {
+                game.Run(new ZoneMergeTwoDeliverOrderAction(Board, order.GetZoneType(), EntityId.Invalid));
+                return;
+            }
+
+            var active = game.Player.MergeTwoOrderStates!.Single(o => o.Status == ZoneMergeTwoOrderStatus.Active).ZoneType;
+            if (!MergeAPair(game, Board, orders.GetActiveOrderRequirements(active) ?? []))
+            {
+                game.Run(new ZoneMergeTwoInvokeItemAction(game.Board.Cells![(4 * 7) + 3], Board));
+            }
+        }
+
+        Assert.Fail("no scripted order delivered in 200 steps");
     }
 
     /// <summary>A race move: start a race when none runs, finish a finished one, else race points from a diamond purchase in the shop.</summary>
@@ -552,6 +587,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         ZoneTypeNames.Key.MultiStageEvent => (IZoneEventAdapterInfo)game.Simulation.MultiStageEventInfo,
         ZoneTypeNames.Key.MazeEvent => (IZoneEventAdapterInfo)game.Simulation.MazeEventInfo,
         ZoneTypeNames.Key.DecorationEvent => (IZoneEventAdapterInfo)game.Simulation.DecorationEventInfo,
+        ZoneTypeNames.Key.StaticOrderFocusEvent => (IZoneEventAdapterInfo)game.Simulation.StaticOrderFocusEventInfo,
         _ => throw new InvalidOperationException("No rules known for the shipped event " + kind),
     };
 }

@@ -86,7 +86,7 @@ public sealed class WindowedOrderTournamentTests
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.OrderTournamentEvent);
 
     /// <summary>The first scripted order as the board plays it: the basket tapped until two seedlings lie free, merged, delivered.</summary>
-    private static void DeliverFirstOrder(HudWindow window)
+    internal static void DeliverFirstOrder(HudWindow window)
     {
         var board = Service.ZoneInfo.Player.MergeTwoInfo;
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));

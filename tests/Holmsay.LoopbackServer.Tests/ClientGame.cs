@@ -19,15 +19,16 @@ namespace Holmsay.LoopbackServer.Tests;
 internal sealed class ClientGame
 {
     private readonly Loopback _loopback;
-    private DateTime _clock = Loopback.Now;
+    private DateTime _clock;
 
-    private ClientGame(Loopback loopback, Loopback.Player player, ZoneStateContainer state, long validationSessionId)
+    private ClientGame(Loopback loopback, Loopback.Player player, ZoneStateContainer state, long validationSessionId, Modules.ZoneSimulation.Info.EventTimesInfoDto schedule, Dictionary<string, bool> flags)
     {
         _loopback = loopback;
+        _clock = loopback.Clock;
         Player = player;
         State = state;
         ValidationSessionId = validationSessionId;
-        Simulation = Loopback.World.CreateSimulation(state, new Dictionary<string, bool>(), default);
+        Simulation = Loopback.World.CreateSimulation(state, flags, schedule);
     }
 
     public Loopback.Player Player { get; }
@@ -46,7 +47,10 @@ internal sealed class ClientGame
         var json = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
         var state = GameStateContainerHelper.GetGameStateContainer(
             json["containerIdToJson"]!.AsObject().ToDictionary(c => c.Key, c => (string)c.Value!, StringComparer.Ordinal));
-        return new ClientGame(loopback, player, state, (long)json["validationSessionId"]!);
+        // The schedule the server sent, as the client runs its events on it.
+        var schedule = HolmsayJsonConvert.DeserializeObject<Modules.ZoneSimulation.Info.EventTimesInfoDto>(json["eventTimesInfo"]?.ToJsonString() ?? "{}");
+        var flags = (json["featureFlagsInfo"]?["activatedFeatureFlags"]?.AsObject() ?? []).ToDictionary(f => f.Key, f => (bool)f.Value!, StringComparer.Ordinal);
+        return new ClientGame(loopback, player, state, (long)json["validationSessionId"]!, schedule, flags);
     }
 
     public string Hash => PlayerStateHash.Compute(State.Player);

@@ -15,30 +15,36 @@ internal sealed class Loopback : IAsyncDisposable
 
     private static readonly Lazy<LoopbackWorld> SharedWorld = new(LoopbackWorld.Shipped);
 
-    private Loopback(LoopbackGameServer server)
+    private Loopback(LoopbackGameServer server, DateTime clock)
     {
         Server = server;
+        Clock = clock;
         Http = new HttpClient { BaseAddress = server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
     }
 
     public LoopbackGameServer Server { get; }
 
+    /// <summary>The server's fixed time.</summary>
+    public DateTime Clock { get; }
+
     public HttpClient Http { get; }
 
     public static LoopbackWorld World => SharedWorld.Value;
 
-    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false)
+    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false)
     {
+        var clock = now ?? Now;
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
             Port = 0,
             World = World,
-            Clock = new FixedClock(Now),
+            Clock = new FixedClock(clock),
             DataDirectory = dataDirectory,
             Campaigns = campaigns,
+            DesignSchedule = designSchedule,
         });
         await server.StartAsync();
-        return new Loopback(server);
+        return new Loopback(server, clock);
     }
 
     /// <summary>Registers a guest with a device token and returns the answer.</summary>

@@ -40,7 +40,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         _options = options ?? new LoopbackServerOptions();
         World = _options.World ?? LoopbackWorld.Shipped();
         Log = new ServerLog { EchoToConsole = _options.EchoLog };
-        Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory);
+        Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory) { ServesDesignSchedule = _options.DesignSchedule, DesignScheduleKinds = _options.DesignScheduleKinds };
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
         {
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
@@ -48,6 +48,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
         Sockets = new SocketControls(Accounts, Log);
+        _routes.Sockets = Sockets;
         Announcements = new LoopbackAnnouncements(Accounts, Sockets);
         _routes.Announcements = Announcements;
         _routes.Crm = new Crm.LoopbackCrm(_options.Campaigns);

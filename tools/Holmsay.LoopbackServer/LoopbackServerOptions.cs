@@ -23,6 +23,12 @@ public sealed class LoopbackServerOptions
     /// <summary>Serve the CRM campaigns, resurfacings and the announcement of "content/Server/Crm.json" (the program does; tests ask).</summary>
     public bool Campaigns { get; init; }
 
+    /// <summary>Serve the design's weekly event cycle at the server's clock to accounts without a set schedule (the program does; tests ask).</summary>
+    public bool DesignSchedule { get; init; }
+
+    /// <summary>Only these kinds' configurations in the served weekly cycle; all when none.</summary>
+    public IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? DesignScheduleKinds { get; init; }
+
     /// <summary>Echo the server's notes to the console (the program does; tests do not).</summary>
     public bool EchoLog { get; init; }
 

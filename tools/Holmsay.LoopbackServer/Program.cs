@@ -2,19 +2,26 @@ using System.Globalization;
 using Holmsay.LoopbackServer;
 using Holmsay.LoopbackServer.World;
 
-// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns]
-const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns";
+// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns] [--no-events]
+const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns, --no-events";
 int port = LoopbackServerOptions.DefaultPort;
 string? dataDirectory = null;
 string? worldDirectory = null;
 TimeSpan? exitAfter = null;
 bool campaigns = true;
+bool events = true;
 for (int i = 0; i < args.Length; i++)
 {
     string option = args[i];
     if (option == "--no-campaigns")
     {
         campaigns = false;
+        continue;
+    }
+
+    if (option == "--no-events")
+    {
+        events = false;
         continue;
     }
 
@@ -52,6 +59,7 @@ try
         World = worldDirectory is null ? null : LoopbackWorld.FromDirectory(worldDirectory),
         EchoLog = true,
         Campaigns = campaigns,
+        DesignSchedule = events,
     });
     await server.StartAsync();
 }

@@ -69,6 +69,15 @@ public sealed class LoopbackAccounts
 
     internal DateTime Now => _clock.GetUtcNow().UtcDateTime;
 
+    /// <summary>
+    /// Accounts without a set schedule get the design's weekly cycle at the server's clock, and new accounts the live events'
+    /// feature flags (the program's; tests ask).
+    /// </summary>
+    public bool ServesDesignSchedule { get; set; }
+
+    /// <summary>Only these kinds run in the served cycle; all when none.</summary>
+    public IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? DesignScheduleKinds { get; set; }
+
     public IReadOnlyList<int> Ids
     {
         get
@@ -185,6 +194,14 @@ public sealed class LoopbackAccounts
             {
                 FeatureFlags = new Dictionary<string, bool>(DefaultFeatureFlags, StringComparer.Ordinal),
             };
+            if (ServesDesignSchedule)
+            {
+                foreach (var flag in Zone.EventSchedules.EventFlags)
+                {
+                    account.FeatureFlags[flag.ToString()] = true;
+                }
+            }
+
             account.State = GameStateContainerHelper.JsonMapFromZoneStateContainer(_world.NewAccountState(account.Name, Now));
             if (FirstLoginActions?.Invoke(Now) is { Count: > 0 } first)
             {

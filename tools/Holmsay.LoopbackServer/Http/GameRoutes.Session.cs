@@ -22,6 +22,12 @@ internal sealed partial class GameRoutes
         "/game/account/resend-email-confirmation-mail",
     ];
 
+    /// <summary>The ranking orders shown, and the pushes a batch calls for.</summary>
+    internal RankingPushes Rankings { get; } = new();
+
+    /// <summary>Where the ranking pushes go; none pushes nothing.</summary>
+    internal Sockets.SocketControls? Sockets { get; set; }
+
     /// <summary>What the client posted to "/game/tracking".</summary>
     public TrackingRecord Tracking { get; init; } = new();
 
@@ -29,7 +35,7 @@ internal sealed partial class GameRoutes
     {
         Add("POST", "/game/socketserver/login", true, SocketLogin);
         Add("GET", "/game/getInitialData", true, InitialData);
-        Add("POST", "/game/zone/action", true, call => BatchReplay.Apply(_accounts, call.Account!.AccountId, call, _log));
+        Add("POST", "/game/zone/action", true, ApplyBatch);
 
         // The client's shipped design and texts are current: nothing to download.
         foreach (string path in DesignAndTextPaths)
@@ -42,7 +48,7 @@ internal sealed partial class GameRoutes
 
         Add("GET", "/game/events/getEventTimes", true, call => Answer.Json(new JsonObject
         {
-            ["payload"] = ScheduleOf(call.Account!),
+            ["payload"] = ScheduleOf(EventSchedules.For(_accounts, call.Account!)),
             ["serverResponseActions"] = new JsonArray(),
         }));
         Add("GET", "/game/support/urls", true, _ => Answer.Json(new JsonObject
@@ -77,6 +83,7 @@ internal sealed partial class GameRoutes
         }
 
         var places = _accounts.Update(call.Account!.AccountId, a => Zone.RankingBrackets.For(_accounts, a, Number("eventTimeEntryId"), ticks, rankingType));
+        Rankings.Remember(call.Account!.AccountId, Number("eventTimeEntryId"), ticks, rankingType, places);
         var ranked = new JsonArray();
         foreach (var place in places)
         {
@@ -92,6 +99,22 @@ internal sealed partial class GameRoutes
             ["payload"] = new JsonObject { ["rankedPlayers"] = ranked },
             ["serverResponseActions"] = new JsonArray(),
         });
+    }
+
+    /// <summary>A batch replayed; once applied, the ranking pushes it calls for go out.</summary>
+    private Answer ApplyBatch(Call call)
+    {
+        var answer = BatchReplay.Apply(_accounts, call.Account!.AccountId, call, _log);
+        if (answer.Status == 200 && Sockets is { } sockets)
+        {
+            foreach (var (account, payload) in _accounts.Update(call.Account!.AccountId, _ => Rankings.AfterBatch(_accounts, call.Account!.AccountId)))
+            {
+                _ = sockets.PushDataObjectAsync(account, RankingPushes.ClassName, payload);
+                _log.Write("account " + account.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": ranking pushed");
+            }
+        }
+
+        return answer;
     }
 
     private Answer SocketLogin(Call call)
@@ -110,7 +133,7 @@ internal sealed partial class GameRoutes
             a.ValidationSessionId = session;
             a.NextSeqId = 0;
             a.AppliedBatches.Clear();
-            return (new Dictionary<string, string>(a.State, StringComparer.Ordinal), new Dictionary<string, bool>(a.FeatureFlags, StringComparer.Ordinal), ScheduleOf(a));
+            return (new Dictionary<string, string>(a.State, StringComparer.Ordinal), new Dictionary<string, bool>(a.FeatureFlags, StringComparer.Ordinal), ScheduleOf(EventSchedules.For(_accounts, a)));
         });
         return Answer.Json(new InitialDataAnswer
         {
@@ -124,9 +147,9 @@ internal sealed partial class GameRoutes
         });
     }
 
-    // The schedule in the camel-case profile the client reads it with; an empty list when none was set.
-    private static JsonNode ScheduleOf(LoopbackAccount account) =>
-        account.Schedule.EventTimes is null
+    // The schedule in the camel-case profile the client reads it with; an empty list when there is none.
+    private static JsonNode ScheduleOf(Modules.ZoneSimulation.Info.EventTimesInfoDto schedule) =>
+        schedule.EventTimes is null
             ? new JsonObject { ["eventTimes"] = new JsonArray() }
-            : JsonNode.Parse(HolmsayJsonConvert.SerializeObject(account.Schedule))!;
+            : JsonNode.Parse(HolmsayJsonConvert.SerializeObject(schedule))!;
 }

@@ -92,7 +92,7 @@ internal static class BatchReplay
         }
 
         var state = GameStateContainerHelper.GetGameStateContainer(account.State);
-        var simulation = accounts.World.CreateSimulation(state, account.FeatureFlags, account.Schedule);
+        var simulation = accounts.World.CreateSimulation(state, account.FeatureFlags, EventSchedules.For(accounts, account));
         for (int i = 0; i < request.Actions!.Count; i++)
         {
             var wire = request.Actions[i];
@@ -127,6 +127,7 @@ internal static class BatchReplay
 
             try
             {
+                EventContainers.AddRunning(simulation, action.ExecutionTime);
                 simulation.ExecuteZoneAction(action);
             }
             catch (ZoneSimulationException e)

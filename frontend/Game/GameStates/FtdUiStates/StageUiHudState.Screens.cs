@@ -64,6 +64,7 @@ public abstract partial class StageUiHudState
             views.MSEStartScreenViewType, views.MSELoseScreenViewType, views.MSEEndScreenViewType, views.MazeEventStartScreenViewType,
             views.MazeEventEndScreenViewType, views.DecorationEventStartScreenViewType, views.DecorationEventEndScreenViewType,
             views.KickOutOfStageViewType, views.MergeTwoViewType, views.FriendReferralRewardPopupViewType, views.FriendReferralReminderPopupViewType,
+            views.StaticOrderFocusEventHelpScreenViewType, views.StaticOrderFocusEventRewardScreenViewType,
         ];
         foreach (var view in screens)
         {

@@ -215,7 +215,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
             views.OrderCompletionEventMainScreenViewType, views.OrderCompletionEventEndScreenViewType, views.PlayerProfileScreenViewType,
             views.RandomOrderFocusEventMainScreenViewType, views.RandomOrderFocusEventEndScreenViewType, views.StampEventMainScreenViewType,
             views.StampEventEndScreenViewType, views.OrderTournamentEventMainScreenViewType, views.OrderTournamentEvenResultScreenViewType,
-            views.OrderTournamentEventEndScreenViewType,
+            views.OrderTournamentEventEndScreenViewType, views.StaticOrderFocusEventHelpScreenViewType, views.StaticOrderFocusEventRewardScreenViewType,
         ];
         foreach (var view in more)
         {

@@ -69,7 +69,7 @@ public static class EventThemeTemplates
             Slot(EventThemePrefab.Generic_MergeBoardHudButton)),
         Kind(ZoneTypeNames.Key.WeeklyChallengeEvent, ZoneTypeNames.Key.WeeklyProgressPoints),
         Kind(ZoneTypeNames.Key.OnBoardingCookieEvent, ZoneTypeNames.Key.None),
-        Kind(ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.None,
+        Kind(ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.StaticOrderFocusPoints,
             Screen(EventThemePrefab.Generic_StartScreen, stage.StaticOrderFocusEventStartScreenViewType),
             Screen(EventThemePrefab.Generic_HelpScreen, stage.StaticOrderFocusEventHelpScreenViewType),
             Screen(EventThemePrefab.Generic_RewardScreen, stage.StaticOrderFocusEventRewardScreenViewType),

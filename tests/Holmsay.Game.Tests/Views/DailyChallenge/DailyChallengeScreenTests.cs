@@ -2,6 +2,7 @@ using Game.GameStates.FtdUiStates;
 using Game.Views.UI.DailyChallenge;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Hud;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions.DailyChallenge;
 using Modules.ZoneSimulation.Config;
@@ -97,6 +98,45 @@ public sealed class DailyChallengeScreenTests : IDisposable
         Assert.Equal("DailyChallenge.taskMerge(5)", merge.TaskDescription!.Label!.Text);
         Assert.Equal("1/5", view.Tasks[0].ProgressBar!.TextElement!.Text);
         Assert.Equal("1/3", view.FinalRewardProgressBar!.TextElement!.Text);
+    }
+
+    [Theory]
+    [InlineData(ZoneTypeNames.Key.DailyChallengeChestChallenger, true)]
+    [InlineData(ZoneTypeNames.Key.None, false)]
+    [InlineData(ZoneTypeNames.Key.DailyChallengeEvent, false)]
+    public void Only_a_chest_day_gives_the_final_reward_its_tooltip_with_the_joker_certain_within_thirty_rolls(ZoneTypeNames.Key specialDay, bool tooltip)
+    {
+        ThreeTasksAndABonus(merged: 0, collected: 0, spent: 0);
+        _day.SpecialEventType = specialDay;
+        _day.FinalReward = new(ZoneTypeNames.Key.UIMergeBoardItem, 1);
+        var loot = new OrderedDictionary<ZoneTypeNames.Key, Modules.ZoneSimulation.Info.LootRange> { [ZoneTypeNames.Key.CardCollectionJoker] = default };
+        var highlight = RecordingUi.View("Highlight");
+        var view = MergeTwoDailyChallengeView.BuildTemplate().GetComponent<MergeTwoDailyChallengeView>()!;
+        view.World = _day;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        view.GameTooltip = new global::Game.Services.Tooltip.GameTooltipService { MultipleRewardsTooltipWithHighlight = highlight, LootPreview = type => type == ZoneTypeNames.Key.UIMergeBoardItem ? loot : [] };
+        view = Holmsay.Game.Tests.Views.WidgetFixture.Open(view, null, MergeTwoDailyChallengeView.DescriptorName);
+
+        var source = view.FinalRewardTooltip!;
+        Assert.Equal(tooltip, source.Enabled);
+        Assert.Equal(ZoneTypeNames.Key.UIMergeBoardItem, source.ZoneTypeSource);
+        if (!tooltip)
+        {
+            Assert.Null(source.TooltipView);
+            Assert.Null(source.ToolTipAdditionalData);
+            return;
+        }
+
+        Assert.Same(highlight, source.TooltipView);
+        var data = Assert.IsType<global::Game.Services.Tooltip.MultipleRewardsWithHighlightTooltipViewData>(source.ToolTipAdditionalData);
+        Assert.Equal((ZoneTypeNames.Key.CardCollectionJoker, 30), (data.HighlightedRewardType, data.GuaranteedAfterXRolls));
+        Assert.Same(loot, data.Loot);
+
+        // The next day is plain: the same screen's redraw takes the tooltip away.
+        _day.SpecialEventType = ZoneTypeNames.Key.None;
+        view.Redraw();
+        Assert.False(source.Enabled);
+        Assert.Null(source.TooltipView);
     }
 
     [Fact]

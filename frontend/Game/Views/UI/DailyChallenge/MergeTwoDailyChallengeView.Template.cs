@@ -33,6 +33,8 @@ public partial class MergeTwoDailyChallengeView
         // The final reward and the day's countdowns.
         var head = HudWidgets.Panel("FinalReward", panel, new Vector2(0.5f, 1), new Vector2(0, -115), new Vector2(900, 190), RewardScreenView.CardColor).Object;
         view.FinalRewardImage = RewardIcon(head, "FinalRewardImage", new Vector2(0, 0.5f), new Vector2(20, 0), 150);
+        view.FinalRewardTooltip = view.FinalRewardImage.Object.AddComponent<Game.Views.UI.Tooltip.TooltipSource>();
+        view.FinalRewardTooltip.Enabled = false;
         view.FinalRewardClaimedCheckmark = HudWidgets.Panel("FinalRewardClaimedCheckmark", view.FinalRewardImage.Object, new Vector2(1, 0), new Vector2(10, -10), new Vector2(50, 50), CheckColor).Object;
         view.FinalRewardClaimedCheckmark.SetActive(false);
         HudWidgets.LocalizedLabel("FinalRewardLabel", head, "DailyChallenge.finalReward", new Vector2(0, 1), new Vector2(200, -15), new Vector2(380, 50), 36, TextAnchor.MiddleLeft).Label!.Color = RewardScreenView.InkColor;

@@ -16,7 +16,8 @@ namespace Game.Views.UI.DailyChallenge;
 /// It redraws on every daily progress and on a status change of either challenge, and closes itself at the first redraw after
 /// the day stopped running. Opening marks the day's screen as viewed once: no second action while the simulation says it was.
 /// Today's countdown shows until the final reward is claimed; then the next day's, prefixed with "DailyChallenge.nextIn". The
-/// task rows are ordered by <see cref="DailyChallengeTaskOrder"/>; locked bonus tasks show as one placeholder row.
+/// task rows are ordered by <see cref="DailyChallengeTaskOrder"/>; locked bonus tasks show as one placeholder row. The final
+/// reward has a tooltip only on a chest day: its possible rewards, the card joker highlighted as certain within 30 rolls.
 /// </remarks>
 public partial class MergeTwoDailyChallengeView : GameUiView
 {
@@ -28,6 +29,20 @@ public partial class MergeTwoDailyChallengeView : GameUiView
 
     public ScrollRect? Scrollbar { get; set; }
     public ImageWithNumber? FinalRewardImage { get; set; }
+
+    /// <summary>The final reward's tooltip, set up on chest days and silent on the others.</summary>
+    public Game.Views.UI.Tooltip.TooltipSource? FinalRewardTooltip { get; set; }
+
+    /// <summary>Sets the tooltip up; the locator's when none is given.</summary>
+    public Game.Services.Tooltip.GameTooltipService? GameTooltip { get; set; }
+
+    /// <summary>The special day whose final reward is a chest of chances.</summary>
+    public const ZoneTypeNames.Key ChestDay = ZoneTypeNames.Key.DailyChallengeChestChallenger;
+
+    /// <summary>The chest day's highlighted reward and the rolls within which it is certain.</summary>
+    public const ZoneTypeNames.Key ChestDayHighlight = ZoneTypeNames.Key.CardCollectionJoker;
+
+    public const int ChestDayGuaranteedAfterRolls = 30;
     public SceneObject? FinalRewardClaimedCheckmark { get; set; }
     public ProgressBarSizeDeltaView? FinalRewardProgressBar { get; set; }
     public TimerWithColor? DailyChallengeTimer { get; set; }
@@ -107,6 +122,7 @@ public partial class MergeTwoDailyChallengeView : GameUiView
         var next = world.TimeToNextDaily;
         var nextShown = claimed && next is { } time && time > TimeSpan.Zero;
         FinalRewardImage?.Set(reward);
+        SetUpFinalRewardTooltip(world.SpecialEventType, reward.ZoneType);
         FinalRewardClaimedCheckmark?.SetActive(claimed);
         CompletedBanner?.SetActive(claimed);
         if (FinalRewardProgressBar != null)
@@ -128,6 +144,27 @@ public partial class MergeTwoDailyChallengeView : GameUiView
                 WeeklyChallengeView.Redraw(world);
             }
         }
+    }
+
+    // Off the chest day the source shows nothing: no view, no data.
+    private void SetUpFinalRewardTooltip(ZoneTypeNames.Key specialDay, ZoneTypeNames.Key reward)
+    {
+        if (FinalRewardTooltip == null)
+        {
+            return;
+        }
+
+        FinalRewardTooltip.ZoneTypeSource = reward;
+        if (specialDay != ChestDay)
+        {
+            FinalRewardTooltip.TooltipView = null;
+            FinalRewardTooltip.ToolTipAdditionalData = null;
+            FinalRewardTooltip.Enabled = false;
+            return;
+        }
+
+        FinalRewardTooltip.Enabled = true;
+        (GameTooltip ?? Game.Services.Service.GameTooltip).SetupMultipleRewardsWithHighlightTooltipSource(reward, FinalRewardTooltip, ChestDayHighlight, ChestDayGuaranteedAfterRolls);
     }
 
     private void UpdateTimers(IDailyChallengeScreenWorld world, bool todayShown, bool nextShown)

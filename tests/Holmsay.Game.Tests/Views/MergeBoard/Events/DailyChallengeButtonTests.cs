@@ -50,6 +50,37 @@ public sealed class DailyChallengeButtonTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_task_bubble_on_its_own_layer_follows_its_anchor_each_frame_while_the_button_shows()
+    {
+        var column = UiObjects.Create("Column", active: false);
+        var layer = UiObjects.Create("Bubbles", active: false);
+        var view = MergeTwoBoardEventTemplates.BuildDailyChallengeButton(column, layer);
+        view.World = _day;
+        view.Hub = _fixture.Widgets.Spine.Hub;
+        column.SetActive(true);
+        layer.SetActive(true);
+        var bubble = view.TaskCompletedBubbleTransform!;
+        var anchor = view.TaskCompletedBubbleTransformAnchor!;
+        Assert.Same(layer, bubble.Object.Parent);
+
+        // The column scrolls and lays the button out lower: the bubble goes with it at the next frame.
+        column.RectTransform().AnchoredPosition += new System.Numerics.Vector2(-30, -240);
+        Assert.NotEqual(anchor.Position, bubble.Position);
+        _fixture.Widgets.Host.StepFrames(1);
+        Assert.Equal(anchor.Position, bubble.Position);
+        view.Object.RectTransform().AnchoredPosition += new System.Numerics.Vector2(0, 110);
+        _fixture.Widgets.Host.StepFrames(1);
+        Assert.Equal(anchor.Position, bubble.Position);
+
+        // Without a running day the button is hidden and the bubble stays where it was.
+        _day.IsDailyRunning = false;
+        var left = bubble.Position;
+        column.RectTransform().AnchoredPosition += new System.Numerics.Vector2(0, 500);
+        _fixture.Widgets.Host.StepFrames(1);
+        Assert.Equal(left, bubble.Position);
+    }
+
     public static TheoryData<int[], bool, string, string, int, string> States() => new()
     {
         // done tasks, claimed, animator state, progress text, reward shown, claim button

@@ -70,8 +70,9 @@ public static class MergeTwoBoardEventTemplates
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        BuildDailyChallengeButton(column);
         var slideIns = HudWidgets.Anchored("EventSlideIns", root, new Vector2(1, 0.5f), new Vector2(-140 * U, 0), new Vector2(200 * U, 120 * U));
+        // After the column, so the task bubble is drawn over the buttons under the daily challenge's.
+        BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));
         var flyouts = root.AddComponent<MergeTwoFlyoutPanelMediator>();
         var canvas = root.GetComponent<Canvas>();
         AbstractMergeTwoEventMediator[] mediators =
@@ -92,8 +93,11 @@ public static class MergeTwoBoardEventTemplates
         screen.Object.GetComponent<MergeTwoStaticOrderFocusEventMediator>()!.OrderItemsContentRect = (screen.OrderView as Component)?.Object.RectTransform();
     }
 
-    /// <summary>The daily challenge button: the final reward over its bar, the countdown under it and the claim button over it all.</summary>
-    public static MergeTwoDailyChallengeButtonView BuildDailyChallengeButton(SceneObject parent)
+    /// <summary>
+    /// The daily challenge button: the final reward over its bar, the countdown under it and the claim button over it all; its
+    /// task bubble on <paramref name="bubbleLayer"/> (drawn over the buttons below), the button itself when none.
+    /// </summary>
+    public static MergeTwoDailyChallengeButtonView BuildDailyChallengeButton(SceneObject parent, SceneObject? bubbleLayer = null)
     {
         var holder = HudWidgets.Anchored("DailyChallengeButton", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 124) * U);
         var view = holder.AddComponent<MergeTwoDailyChallengeButtonView>();
@@ -114,7 +118,10 @@ public static class MergeTwoBoardEventTemplates
         view.ClaimButton = HudWidgets.Button("ClaimButton", root, new Vector2(0.5f, 1), new Vector2(0, -60 * U), new Vector2(90, 36) * U, ClaimColor);
         HudWidgets.LocalizedLabel("Label", view.ClaimButton.Object, "DailyChallenge.claim", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 36) * U, 20 * U, TextAnchor.MiddleCenter);
         view.ClaimButton.Object.SetActive(false);
-        var bubble = HudWidgets.Anchored("TaskCompletedBubble", holder, new Vector2(0, 1), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        var anchor = HudWidgets.Anchored("TaskCompletedBubbleAnchor", holder, new Vector2(0, 1), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.TaskCompletedBubbleTransformAnchor = anchor.RectTransform();
+        var bubble = HudWidgets.Anchored("TaskCompletedBubble", bubbleLayer ?? holder, new Vector2(0, 1), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
+        view.TaskCompletedBubbleTransform = bubble.RectTransform();
         view.TaskCompletedBubbleAnimator = bubble.AddComponent<AnimatorLight>();
         view.TaskCompletedBubbleImage = HudWidgets.Icon<ZoneTypeImage>("Image", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
         var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);

@@ -20,7 +20,9 @@ namespace Game.Views.UI.MergeBoard.Events;
 /// <remarks>
 /// Hidden while no day runs. With the regular tasks done and the reward claimed it switches to the bonus tasks: the open bonus
 /// task's reward at 0/1, and "DailyPriceFinished" once every bonus task is done too. A countdown of zero is hidden. Rewards that
-/// arrive while the board's shop is open do not fly from the button.
+/// arrive while the board's shop is open do not fly from the button. The task bubble may sit outside the button (over the
+/// buttons below it): each frame while the button shows, it is moved to its anchor on the button, so it follows the button
+/// as the column lays out or moves; hidden with the button.
 /// </remarks>
 public class MergeTwoDailyChallengeButtonView : Behaviour
 {
@@ -35,6 +37,12 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
     public Button? Button { get; set; }
     public Button? ClaimButton { get; set; }
     public AnimatorLight? MainAnimator { get; set; }
+    /// <summary>Where on the button the task bubble stands.</summary>
+    public RectTransform? TaskCompletedBubbleTransformAnchor { get; set; }
+
+    /// <summary>The task bubble moved to its anchor every frame.</summary>
+    public RectTransform? TaskCompletedBubbleTransform { get; set; }
+
     public AnimatorLight? TaskCompletedBubbleAnimator { get; set; }
     public ZoneTypeImage? TaskCompletedBubbleImage { get; set; }
     public AnimatorLight? WeeklyMilestoneReachedPopupAnimator { get; set; }
@@ -121,10 +129,21 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
         bubble.Object.SetActive(false);
     }
 
+    protected override void LateUpdate()
+    {
+        if (TaskCompletedBubbleTransform != null && TaskCompletedBubbleTransformAnchor != null && IsVisible)
+        {
+            TaskCompletedBubbleTransform.Position = TaskCompletedBubbleTransformAnchor.Position;
+        }
+    }
+
     protected override void OnDisable()
     {
         Messages?.UnsubscribeAll(this);
         Timer?.StopTimerUpdate();
+        // A bubble outside the button would stay behind.
+        TaskCompletedBubbleAnimator?.SetAnimationStateWithoutTransition(Invisible);
+        TaskCompletedBubbleAnimator?.Object.SetActive(false);
     }
 
     public void Refresh()

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Game.Services.ResourceQueue;
+using Game.Views.UI.DailyChallenge;
+using Game.Views.UI.Events;
+using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Hud;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.UI;
+
+namespace Game.Views.UI.MergeBoard.Events;
+
+/// <summary>
+/// The milestone element the milestone events show on the board, in their event column button and in their slide-in alike: a
+/// plate with the next reward (a tap opens the event's screen), the bar the points fly to, and the time left.
+/// </summary>
+public static class MilestoneBoardElementTemplates
+{
+    private const float U = MergeTwoBoardTemplates.Unit;
+
+    /// <summary>The size of a button or slide-in holding the element.</summary>
+    public static readonly Vector2 HolderSize = new Vector2(96, 150) * U;
+
+    /// <summary>The element of kind <typeparamref name="T"/> on the holder; the kind adds its own looks to what this returns.</summary>
+    public static T Element<T>(SceneObject holder, Color plateColor, Vector2 rewardOffset, float rewardSize)
+        where T : AbstractMilestoneRewardHudView, new()
+    {
+        var plate = HudWidgets.Button("OpenPanelButton", holder, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(96, 96) * U, plateColor);
+        var view = holder.AddComponent<T>();
+        view.OpenPanelButton = plate;
+        view.RewardIcon = HudWidgets.Icon<ZoneTypeImage>("RewardIcon", plate.Object, null, new Vector2(0.5f, 0.5f), rewardOffset * U, rewardSize * U);
+        view.RewardIcon.RaycastTarget = false;
+        view.RewardText = HudWidgets.Label("RewardText", plate.Object, new Vector2(1, 0), new Vector2(-4 * U, 2 * U), new Vector2(80, 24) * U, 18 * U, TextAnchor.LowerRight);
+        view.ProgressBar = MergeTwoDailyChallengeView.Bar(holder, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 28 * U), new Vector2(96, 24) * U, 16 * U);
+        view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(view.ProgressBar.RectTransform(), 0.2f);
+        view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        view.ResourceAnimationTarget = view.ProgressBar.Object.AddComponent<ResourceAnimationTarget>();
+        view.ResourceAnimationTarget.Priority = 10;
+        var timer = HudWidgets.Panel("Timer", holder, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * U, HudWidgets.PanelColor);
+        view.TimerText = timer.Object.AddComponent<TimerWithColor>();
+        view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 26) * U, 17 * U, TextAnchor.MiddleCenter);
+        return view;
+    }
+
+    /// <summary>A hidden slide-in at the address, popping in, around the element <paramref name="element"/> builds on its holder.</summary>
+    public static MergeTwoEventFlyoutPanelView SlideIn(string address, Func<SceneObject, Behaviour> element)
+    {
+        var holder = UiObjects.Create(address);
+        holder.RectTransform().SizeDelta = HolderSize;
+        var flyout = holder.AddComponent<MergeTwoEventFlyoutPanelView>();
+        flyout.HudViewComponent = element(holder);
+        flyout.AppearAnimation = EventScreenWidgets.PopIn(holder.RectTransform(), 0.3f);
+        holder.SetActive(false);
+        return flyout;
+    }
+}
