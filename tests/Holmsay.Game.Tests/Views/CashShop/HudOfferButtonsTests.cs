@@ -84,17 +84,45 @@ public sealed class HudOfferButtonsTests : IDisposable
         hud.UpdateOfferHudButtons();
 
         // The offer that reached its limit stays away; the others in the simulation's order, each with its own icon's name.
-        Assert.Equal(["ZoneKey.HardCurrency", "ZoneKey.SoftCurrency"], hud.Buttons.Select(b => b.ThemeText!.Key));
+        Assert.Equal([Icon(ZoneTypeNames.Key.HardCurrency), Icon(ZoneTypeNames.Key.SoftCurrency)], hud.Buttons.Select(b => b.ThemeText!.Key));
         Assert.All(hud.Buttons, b => Assert.True(b.Object.ActiveSelf && b.CountdownView!.Object.ActiveSelf));
         hud.Buttons[1].Click();
         Assert.Equal([14], opened);
 
         place = OfferTag.Exploration;
         hud.UpdateOfferHudButtons();
-        Assert.Equal(["ZoneKey.SoftCurrency"], hud.Buttons.Select(b => b.ThemeText!.Key));
+        Assert.Equal([Icon(ZoneTypeNames.Key.SoftCurrency)], hud.Buttons.Select(b => b.ThemeText!.Key));
         hud.Buttons[0].Click();
         Assert.Equal([14, 12], opened);
         Assert.False(hud.PiggyBankHudButtonView!.Object.ActiveSelf);
+    }
+
+    // Changes arrive in bursts (an activation and a purchase in one move): the buttons are built once, at the next late pass, from
+    // the state then, so no change is lost to an update already under way.
+    [Fact]
+    public void Offer_changes_rebuild_the_buttons_once_at_the_next_late_pass_and_closing_stops_listening()
+    {
+        var offers = new Offers((Config(11, "VisualProgression", 0), 0, 2));
+        var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
+        (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.Hud, () => Now, _ => { });
+        hud.OnOpeningView();
+        Assert.Single(hud.Buttons);
+
+        offers.Running.Add((Config(12, "VisualProgression", 0), 0, 3));
+        _fixture.Widgets.Spine.Hub.Publish(new Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction(new EntityId(12)));
+        offers.Running.Add((Config(13, "VisualProgression", 0), 0, 3));
+        _fixture.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
+        Assert.Single(hud.Buttons);
+        var first = hud.Buttons[0];
+        _fixture.Frames(1);
+        Assert.Equal(3, hud.Buttons.Count);
+        Assert.False(first.Object.IsAlive);
+
+        hud.OnClosingView();
+        offers.Running.Clear();
+        _fixture.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
+        _fixture.Frames(1);
+        Assert.Equal(3, hud.Buttons.Count);
     }
 
     [Fact]
@@ -127,6 +155,8 @@ public sealed class HudOfferButtonsTests : IDisposable
         Assert.Equal((2, 2), (sent.Count, errors));
     }
 
+    private static string Icon(ZoneTypeNames.Key icon) => "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(icon);
+
     private static ZoneHardCurrencyOfferConfig Config(int id, string flag, int limit, ZoneTypeNames.Key icon = ZoneTypeNames.Key.HardCurrency) => new()
     {
         EntityId = new EntityId(id),
@@ -141,14 +171,16 @@ public sealed class HudOfferButtonsTests : IDisposable
     /// <summary>Running offers with their purchase count, each ending the given hours from now.</summary>
     private sealed class Offers(params (ZoneHardCurrencyOfferConfig Config, int Bought, int HoursLeft)[] offers) : IZoneHardCurrencyOfferInfo
     {
-        public ZoneHardCurrencyOfferConfig GetOfferConfig(EntityId entityId) => offers.FirstOrDefault(o => o.Config.EntityId == entityId).Config;
+        public List<(ZoneHardCurrencyOfferConfig Config, int Bought, int HoursLeft)> Running { get; } = [.. offers];
+
+        public ZoneHardCurrencyOfferConfig GetOfferConfig(EntityId entityId) => Running.FirstOrDefault(o => o.Config.EntityId == entityId).Config;
 
         public bool CanOfferBePurchased(EntityId entityId, DateTime executionTime) => true;
 
         public ZoneHardCurrencyShopOfferState TryGetOfferState(EntityId entityId) => GetActiveOfferStates(Now).FirstOrDefault(s => s.EntityId == entityId);
 
         public List<ZoneHardCurrencyShopOfferState> GetActiveOfferStates(DateTime executionTime) =>
-            [.. offers.Select(o => new ZoneHardCurrencyShopOfferState { EntityId = o.Config.EntityId, PurchaseCount = o.Bought, EndTime = executionTime.AddHours(o.HoursLeft) })];
+            [.. Running.Select(o => new ZoneHardCurrencyShopOfferState { EntityId = o.Config.EntityId, PurchaseCount = o.Bought, EndTime = executionTime.AddHours(o.HoursLeft) })];
 
         public EntityId GetOfferForActivationTrigger(OfferActivationTrigger activationTrigger, DateTime executionTime) => EntityId.Invalid;
     }
