@@ -36,12 +36,10 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     public static TheoryData<string> ShippedEvents()
     {
         var data = new TheoryData<string>();
-        // The tournament's last milestone needs orders of later levels: its own test plays the first one. The card season has no
-        // milestones. The random order focus counts random orders, which open at level 2: its windowed test plays it there. The timed
-        // board has no milestones: its own test plays it to the grand prize. The order rally counts random orders too: its own test
-        // claims its booster milestone.
-        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent or ZoneTypeNames.Key.OrderCompletionEvent)
-            && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
+        // The order events are played on delivered orders by their own test. The card season has no milestones. The timed board
+        // has no milestones: its own test plays it to the grand prize.
+        foreach (var config in ShippedGame.NewPlayer().Design.EventTimes.Where(c => c.EventType is not (ZoneTypeNames.Key.CardCollectionEvent or ZoneTypeNames.Key.TimedMergeBoardEvent)
+            && !IsOrderEvent(c.EventType) && !IsChallenge(c.EventType) && !IsWeekLong(c.EventType)))
         {
             data.Add(GameEnum.GetName(config.EventType));
         }
@@ -49,7 +47,12 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         return data;
     }
 
-    private static bool IsOrderFocus(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.StaticOrderFocusEvent;
+    /// <summary>The tournament, the random order focus and the order rally are played on delivered orders by their own test.</summary>
+    private static bool IsOrderEvent(ZoneTypeNames.Key kind) =>
+        kind is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.OrderCompletionEvent;
+
+    /// <summary>The order events that must never run together: the three above and the static order focus.</summary>
+    private static bool IsScheduledAsOrderEvent(ZoneTypeNames.Key kind) => IsOrderEvent(kind) || kind == ZoneTypeNames.Key.StaticOrderFocusEvent;
 
     private static bool IsChallenge(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.DailyChallengeEvent or ZoneTypeNames.Key.WeeklyChallengeEvent;
 
@@ -57,9 +60,11 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     private static bool IsWeekLong(ZoneTypeNames.Key kind) => kind is ZoneTypeNames.Key.CalendarEvent or ZoneTypeNames.Key.BingoEvent;
 
     /// <summary>
-    /// The race, the order focus events (each every second week, taking turns) and the timed board run from Thursday, the mini race with the others from Monday, for three
-    /// days; the order rally on Sunday for one, so the three order events never run together; the stage events never together:
-    /// the decoration event from Monday for three days, the multi-stage event from Thursday and the maze from Saturday for two.
+    /// The race, the order focus events and the timed board run from Thursday, the mini race with the others from Monday, for three
+    /// days. The four order events never run together and each gets three days, which a week cannot hold, so they take turns over two
+    /// weeks: the tournament from Monday and the random order focus from Thursday in one, the order rally from Monday and the static
+    /// order focus from Thursday in the next. The stage events never run together: the decoration event from Monday for three days,
+    /// the multi-stage event from Thursday and the maze from Saturday for two.
     /// </summary>
     [Fact]
     public void TheWorldShipsItsEventsOnAWeeklyCycleOfThreeDays()
@@ -75,22 +80,22 @@ public sealed class LiveEventsOnTheDefaultWorldTests
             {
                 ZoneTypeNames.Key.RaceEvent or ZoneTypeNames.Key.RandomOrderFocusEvent or ZoneTypeNames.Key.StaticOrderFocusEvent or ZoneTypeNames.Key.TimedMergeBoardEvent => (3, DayOfWeek.Thursday),
                 ZoneTypeNames.Key.MultiStageEvent => (2, DayOfWeek.Thursday),
-                ZoneTypeNames.Key.OrderCompletionEvent => (1, DayOfWeek.Sunday),
                 ZoneTypeNames.Key.MazeEvent => (2, DayOfWeek.Saturday),
                 _ => (3, DayOfWeek.Monday),
             };
-            Assert.Equal((EventTimeRepeatType.Weekly, IsOrderFocus(c.EventType) ? 2 : 1, days, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
+            var weeks = IsScheduledAsOrderEvent(c.EventType) ? 2 : 1;
+            Assert.Equal((EventTimeRepeatType.Weekly, weeks, days, 0), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.EventDurationAdditionalHours));
             Assert.Equal(start, c.StartTime.DayOfWeek);
             Assert.Equal(TimeSpan.Zero, c.StartTime.TimeOfDay);
             Assert.True(string.IsNullOrEmpty(c.EventThemeGuid));
             Assert.False(c.IsDisabled);
         });
-        // The two order focus events take turns on Thursdays, a week each.
-        var orderEvents = configs.Where(c => c.EventType is ZoneTypeNames.Key.OrderTournamentEvent or ZoneTypeNames.Key.OrderCompletionEvent || IsOrderFocus(c.EventType))
-            .SelectMany(c => c.GetNextStartTimes(ShippedGame.Start, 8).Where(e => e.StartTime < ShippedGame.Start.AddDays(56)))
-            .SelectMany(e => Enumerable.Range(0, (int)(e.EndTime - e.StartTime).TotalDays).Select(d => e.StartTime.Date.AddDays(d))).ToList();
-        Assert.Equal(orderEvents.Count, orderEvents.Distinct().Count());
-        Assert.Equal(8, orderEvents.Count(d => d.DayOfWeek == DayOfWeek.Thursday));
+        // Order event days as days of the two-week cycle that starts on the tournament's first Monday.
+        var cycleStart = configs.Single(c => c.EventType == ZoneTypeNames.Key.OrderTournamentEvent).StartTime;
+        var orderEventDays = configs.Where(c => IsScheduledAsOrderEvent(c.EventType))
+            .SelectMany(c => Enumerable.Range(0, c.EventDurationInDays).Select(d => (int)((c.StartTime.AddDays(d) - cycleStart).TotalDays % 14 + 14) % 14)).ToList();
+        Assert.Equal(12, orderEventDays.Count);
+        Assert.Equal(12, orderEventDays.Distinct().Count());
 
         // A player stands on one event stage at a time: the stage events' days never meet.
         var stageEventDays = configs.Where(c => c.EventType is ZoneTypeNames.Key.DecorationEvent or ZoneTypeNames.Key.MultiStageEvent or ZoneTypeNames.Key.MazeEvent)
@@ -332,6 +337,125 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.True(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab.ToString() == global::Game.Services.SessionBoosterService.GameSessionBoosterWorld.StartScreenCategory);
         Assert.Equal(global::Game.Views.UI.Events.SessionBooster.SessionBoosterThemes.CoinRushTemplateAddress,
             game.Database.GetAsset(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab, booster)?.GUID);
+    }
+
+    /// <summary>
+    /// The three shipped order events on the real rules, played on delivered orders: the tournament counts every order, the
+    /// random order focus ("Lucky Orders") its focus order in the first random slot, the order rally orders of both random
+    /// slots. Each is joined at the occurrence's start by a new player, as the client joins them by itself, before level 2
+    /// opens the random orders; the random order events take the random orders as they open. The player levels up on the
+    /// orders' experience, confirming each level-up; an order's items are handed over as gifts and put on the board;
+    /// hand-collected milestones are claimed as they fill. The tournament pays its milestones as they are reached and completes
+    /// with its ranking at the end, so its last milestone reached ends the play.
+    /// </summary>
+    [Theory]
+    [InlineData("OrderTournamentEvent")]
+    [InlineData("RandomOrderFocusEvent")]
+    [InlineData("OrderCompletionEvent")]
+    public void AShippedOrderEventIsPlayedOnDeliveredOrdersToItsLastMilestone(string kindName)
+    {
+        var kind = ShippedGame.Type(kindName);
+        var config = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == kind);
+        var entries = config.GetNextStartTimes(ShippedGame.Start, 3);
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var completed = new List<ZoneCompletedEventEvent>();
+        game.Hub.Subscribe<ZoneCompletedEventEvent>(completed.Add, this);
+        var occurrence = entries[0];
+        game.SetClock(occurrence.StartTime.AddMinutes(1));
+        var milestones = game.Design.MilestoneRewardConfigs.Get(occurrence.EventConfigZoneType);
+        Assert.Equal(1, game.Simulation.CharacterLevelXpInfo.Level);
+        Assert.DoesNotContain(game.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs(), o => o is ZoneMergeTwoRandomOrderConfig);
+        var adapter = kind switch
+        {
+            ZoneTypeNames.Key.OrderTournamentEvent => (IZoneEventAdapterInfo)game.Simulation.OrderTournamentEventInfo,
+            ZoneTypeNames.Key.RandomOrderFocusEvent => (IZoneEventAdapterInfo)game.Simulation.RandomOrderFocusEventInfo,
+            _ => (IZoneEventAdapterInfo)game.Simulation.OrderCompletionEventInfo,
+        };
+        var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(adapter.ContainerType), occurrence.EventConfigZoneType);
+        ContainerUtil.InitContainer(ref container, false);
+        game.Simulation.AddContainer(container);
+        game.Run(new ZoneParticipateInEventAction(kind));
+        Assert.True(game.Simulation.EventInfo.HasActiveAndRunningEvent(kind, game.Clock));
+        bool Reached() => kind == ZoneTypeNames.Key.OrderTournamentEvent
+            ? game.Simulation.OrderTournamentEventInfo.GetCurrentActiveMilestoneIndex() == milestones.Tasks!.Count
+            : completed.Count > 0;
+
+        for (var moves = 0; !Reached(); moves++)
+        {
+            Assert.True(moves < 80, $"{kindName} reached no last milestone in 80 moves (progress {Progress(game, kind)}, level {game.Simulation.CharacterLevelXpInfo.Level})");
+            if (!ClaimAFullMilestone(game, kind))
+            {
+                PlayAnOrder(game, NextOrder(game, kind));
+            }
+        }
+
+        Assert.True(game.Simulation.EventInfo.HasActiveAndRunningEvent(kind, game.Clock));
+        Assert.Equal(kind == ZoneTypeNames.Key.OrderTournamentEvent ? 0 : 1, completed.Count(c => c.EventType == kind));
+        Assert.Equal(TaskRewardCategory.GrandPrize, milestones.Tasks![^1].RewardCategory);
+        Assert.Contains(milestones.Tasks, t => t.RewardCategory == TaskRewardCategory.PrimeReward);
+        Assert.InRange(milestones.Tasks.Count, 3, 5);
+    }
+
+    /// <summary>
+    /// Confirms a waiting level-up, else hands over the order's items as gifts, puts them on the board and delivers it; ten
+    /// minutes pass, so a random slot's pause before its next order is over.
+    /// </summary>
+    private static void PlayAnOrder(ShippedGame game, ZoneTypeNames.Key order)
+    {
+        var levels = game.Simulation.CharacterLevelXpInfo;
+        if (levels.HasUnconfirmedLevelUps())
+        {
+            game.Run(new ZoneConfirmLevelUpAction(levels.Level));
+            return;
+        }
+
+        Assert.NotEqual(ZoneTypeNames.Key.None, order);
+        foreach (var item in game.Simulation.MergeTwoOrderInfo.GetActiveOrderRequirements(order)!.ToList())
+        {
+            game.Run(new ZoneChangeInventoryAction(new ZoneIntData(item, 1), game.Clock));
+            game.Run(new ZoneMergeTwoConsumeNextPendingGiftAction(Board));
+        }
+
+        game.Run(new ZoneMergeTwoDeliverOrderAction(Board, order, EntityId.Invalid));
+        Assert.False(game.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs().Any(o => o.GetZoneType() == order && o is not ZoneMergeTwoRandomOrderConfig), GameEnum.GetName(order) + " was not delivered");
+        game.SetClock(game.Clock.AddMinutes(10));
+    }
+
+    private static string Progress(ShippedGame game, ZoneTypeNames.Key kind) => kind switch
+    {
+        ZoneTypeNames.Key.OrderTournamentEvent => game.Simulation.OrderTournamentEventInfo.GetCurrentProgress() + "/" + game.Simulation.OrderTournamentEventInfo.GetCurrentActiveMilestoneIndex(),
+        ZoneTypeNames.Key.RandomOrderFocusEvent => game.Simulation.RandomOrderFocusEventInfo.GetCurrentProgress() + "/" + game.Simulation.RandomOrderFocusEventInfo.GetCurrentActiveMilestoneIndex(),
+        _ => game.Simulation.OrderCompletionEventInfo.GetCurrentProgress() + "/" + game.Simulation.OrderCompletionEventInfo.GetCurrentActiveMilestoneIndex(),
+    };
+
+    /// <summary>Claims the next milestone of a hand-collected order event when its progress is full.</summary>
+    private static bool ClaimAFullMilestone(ShippedGame game, ZoneTypeNames.Key kind)
+    {
+        switch (kind)
+        {
+            case ZoneTypeNames.Key.RandomOrderFocusEvent when game.Simulation.RandomOrderFocusEventInfo.IsMilestoneProgressFull(out _):
+                game.Run(new Modules.ZoneSimulation.Actions.Events.RandomOrderFocusEvent.ZoneRandomOrderFocusCompleteMilestoneAction());
+                return true;
+            case ZoneTypeNames.Key.OrderCompletionEvent when game.Simulation.OrderCompletionEventInfo.IsMilestoneProgressFull(out _):
+                game.Run(new Modules.ZoneSimulation.Actions.Events.OrderCompletionEvent.ZoneOrderCompletionCompleteMilestoneAction());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The order the kind counts: the focus order for the random order focus, a random order for the rally, else the first active one.</summary>
+    private static ZoneTypeNames.Key NextOrder(ShippedGame game, ZoneTypeNames.Key kind)
+    {
+        var active = game.Simulation.MergeTwoOrderInfo.GetAllActiveOrderConfigs().ToList();
+        if (kind == ZoneTypeNames.Key.RandomOrderFocusEvent && game.Simulation.RandomOrderFocusEventInfo.GetCurrentActiveOrder(game.Clock) is var focus && focus != ZoneTypeNames.Key.None)
+        {
+            return focus;
+        }
+
+        var random = active.FirstOrDefault(o => o is ZoneMergeTwoRandomOrderConfig);
+        return (random ?? active.FirstOrDefault())?.GetZoneType() ?? ZoneTypeNames.Key.None;
     }
 
     /// <summary>Merges the first two free items of one type on the board; false when no such pair is left.</summary>

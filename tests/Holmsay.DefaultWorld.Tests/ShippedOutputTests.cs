@@ -24,27 +24,6 @@ public class ShippedOutputTests
         Assert.True(difference == null, $"The shipped content is stale ({difference}); run: bash scripts/build-content.sh");
     }
 
-    // Fog group ids are one space across stages: a second stage's group 1 takes the place of the first's, and that
-    // stage's open ground lies under the fog.
-    [Fact]
-    public void NoFogGroupIdIsUsedByTwoStages()
-    {
-        var owners = new Dictionary<long, string>();
-        var stages = Directory.GetFiles(Repository.ShippedResources, "GENERATED_StageConfig_*.json").Order(StringComparer.Ordinal).ToList();
-        Assert.True(stages.Count >= 7, "the shipped stage configs were not found");
-
-        foreach (var file in stages)
-        {
-            var stage = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file));
-            foreach (var group in stage["StageUnveilGroups"] ?? new Newtonsoft.Json.Linq.JArray())
-            {
-                var id = (long)group["Id"]!["Key"]!;
-                var name = (string)stage["Name"]!;
-                Assert.True(owners.TryAdd(id, name), $"fog group {id} is used by {owners.GetValueOrDefault(id)} and {name}");
-            }
-        }
-    }
-
     [Fact]
     public void TheComparisonNamesTheFirstDifferingFile()
     {

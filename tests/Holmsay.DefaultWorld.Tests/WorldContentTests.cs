@@ -15,6 +15,7 @@ public class WorldContentTests
 {
     private static readonly string[] Languages = ["en_DK", "de_DE"];
 
+    // The check also refuses a fog group id two stages share.
     [Fact]
     public void TheContentToolReadsEveryAssetWithoutAnError()
     {

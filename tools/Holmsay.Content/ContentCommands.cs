@@ -27,6 +27,8 @@ public static class ContentCommands
 
         using var session = new ContentSession(args[1]);
         var failures = session.Store.Unreadable.Count;
+        var fogGroups = new FogGroupCheck();
+        var problems = 0;
         var count = failures;
         foreach (var reason in session.Store.Unreadable)
         {
@@ -39,6 +41,15 @@ public static class ContentCommands
             try
             {
                 var asset = RuntimeEditorCode.LoadAssetAtPath(path, typeof(DataAsset))!;
+                if (args[0] == "check" && asset is InviStageData stage)
+                {
+                    foreach (var problem in fogGroups.Add(path, stage))
+                    {
+                        problems++;
+                        errors.WriteLine(problem);
+                    }
+                }
+
                 if (args[0] == "list")
                 {
                     var labels = RuntimeEditorCode.GetLabels(asset);
@@ -56,10 +67,11 @@ public static class ContentCommands
 
         if (args[0] == "check")
         {
-            output.WriteLine(failures == 0 ? $"{count} assets, all readable" : $"{count} assets, {failures} unreadable");
+            output.WriteLine((failures == 0 ? $"{count} assets, all readable" : $"{count} assets, {failures} unreadable")
+                + (problems == 0 ? "" : $", {problems} fog group ids reused"));
         }
 
-        return failures == 0 ? 0 : 1;
+        return failures == 0 && problems == 0 ? 0 : 1;
     }
 
     /// <summary>Builds the content into the output folder; on any error nothing is written and the exit code is 1.</summary>

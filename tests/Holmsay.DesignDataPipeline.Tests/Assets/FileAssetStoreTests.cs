@@ -247,6 +247,34 @@ public class FileAssetStoreTests
         Assert.Contains("3 assets, 1 unreadable", output.ToString());
     }
 
+    // A second stage's group with the same id takes the place of the first's, and that stage's ground lies under the fog.
+    [Fact]
+    public void TheCheckRefusesAFogGroupIdTwoStagesShareNamingBothFiles()
+    {
+        using var root = new ContentRoot();
+        foreach (var (name, ids) in new[] { ("Home", new[] { 1, 2 }), ("Maze", new[] { 3, 1 }), ("Garden", new[] { 4 }), ("Mill", new[] { 5, 5 }) })
+        {
+            var stage = new InviStageData();
+            stage.UnveilGroupConfigs.AddRange(ids.Select(id => new ZoneStageUnveilGroupConfigWrapper { Id = new UnveilGroupId(id), Cells = [0] }));
+            root.Store.CreateAsset(stage, $"Assets/Content/GameScenes/Stages/{name}/{name}_Data.asset");
+        }
+
+        root.Store.Save();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = ContentCommands.Run(["check", root.Folder], output, errors);
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            [
+                "Assets/Content/GameScenes/Stages/Maze/Maze_Data.asset: fog group 1 is already used by Assets/Content/GameScenes/Stages/Home/Home_Data.asset; give this stage's group an id no other stage uses",
+                "Assets/Content/GameScenes/Stages/Mill/Mill_Data.asset: fog group 5 is listed twice; give each group an id of its own",
+            ],
+            errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.EndsWith("all readable, 2 fog group ids reused", output.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
+
     // Each once ended the check in an unhandled exception with no report.
     [Theory]
     [InlineData("VideoAdChestData", """{"_id":-9223372036854775809}""", "member _id", "too large or too small for an Int32")]

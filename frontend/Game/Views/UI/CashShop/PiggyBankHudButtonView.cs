@@ -42,9 +42,6 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
     /// <summary>The piggy bank's state; the simulation's when unset.</summary>
     public IZonePiggyBankInfo? PiggyBank { get; set; }
 
-    /// <summary>Game time; the time service's when unset.</summary>
-    public Func<DateTime>? Now { get; set; }
-
     /// <summary>The state last shown; empty before the first.</summary>
     public string State { get; private set; } = "";
 

@@ -13,8 +13,9 @@ using Modules.GameEnums;
 namespace Game.Views.UI.CashShop;
 
 /// <summary>
-/// The HUD's offer buttons: one per running sale whose leading offer is tagged for the HUD and valid to show there, in the
-/// shop's order, each with its sale's time left; a click opens the sale's popup in its theme.
+/// The HUD's offer buttons: one per running sale whose leading offer is tagged for the place and the HUD and valid to show
+/// there, in the shop's order, each with its sale's time left, a click opening the sale's popup in its theme; then one per
+/// running hard-currency offer of the simulation flagged for the place, a click opening the board's offer popup.
 /// </summary>
 /// <remarks>
 /// Rebuilt at the next late pass after the shop's offers or flags change or the piggy bank is bought, so a burst of changes
@@ -48,6 +49,18 @@ public class ShopOfferHudButton : GameUiView
     /// <summary>The CRM's view report; the game server's when unset.</summary>
     public CrmOfferViewReports? Reports { get; set; }
 
+    /// <summary>The simulation's hard-currency offers; the zone's when unset.</summary>
+    public Modules.ZoneSimulation.Logic.HardCurrencyOffers.IZoneHardCurrencyOfferInfo? HardCurrencyOffers { get; set; }
+
+    /// <summary>The place's offer tag; read from the HUD and the zone when unset.</summary>
+    public Func<OfferTag>? BestOfferTag { get; set; }
+
+    /// <summary>Opens the board's popup of a hard-currency offer; the board popup service's when unset.</summary>
+    public Action<Modules.ZoneSimulation.Ids.EntityId>? OpenHardCurrencyOffer { get; set; }
+
+    /// <summary>The game time; the time service's when unset.</summary>
+    public Func<DateTime>? Now { get; set; }
+
     public IReadOnlyList<ShopOfferHudButtonView> Buttons => _buttons;
 
     private ShopServiceWrapper? TheShop => Shop ?? (Service.Instance?.ShopRef is { IsActive: true } shop ? shop : null);
@@ -60,6 +73,10 @@ public class ShopOfferHudButton : GameUiView
         hub.Subscribe<ShopOfferStateChangeEvent>(_ => QueueUpdate(), this);
         hub.Subscribe<ShopReceivedBackendOffers>(_ => QueueUpdate(), this);
         hub.Subscribe<Modules.ZoneSimulation.Events.ZonePiggyBankPurchasedEvent>(_ => QueueUpdate(), this);
+        // The hard-currency offer rules announce nothing: their actions are the changes.
+        hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction>(_ => QueueUpdate(), this);
+        hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneDeactivateHardCurrencyOfferAction>(_ => QueueUpdate(), this);
+        hub.Subscribe<Modules.ZoneSimulation.Actions.ZonePurchaseHardCurrencyOfferAction>(_ => QueueUpdate(), this);
         UpdateOfferHudButtons();
     }
 
@@ -76,12 +93,25 @@ public class ShopOfferHudButton : GameUiView
 
         _buttons.Clear();
         PiggyBankHudButtonView?.Object.SetActive(false);
-        if (TheShop is not { } shop || ButtonTemplate == null || ButtonsRoot == null)
+        if (ButtonTemplate == null || ButtonsRoot == null)
         {
             return;
         }
 
-        foreach (var offer in shop.GetFirstShopOfferOfEachSale([OfferTag.Hud], [], int.MaxValue))
+        var best = (BestOfferTag ?? HudOfferPlace.GetBestOfferTag)();
+        OfferTag[] tags = [best, OfferTag.Hud];
+        if (TheShop is { } shop)
+        {
+            // On the boards the sales keep to the HUD's tag: the board's own offer rotation takes them over there.
+            ShowShopOffers(shop, best is OfferTag.MergeBoard or OfferTag.TimedMergeBoard ? [OfferTag.Hud] : tags);
+        }
+
+        ShowHardCurrencyOffers(tags);
+    }
+
+    private void ShowShopOffers(ShopServiceWrapper shop, IReadOnlyList<OfferTag> tags)
+    {
+        foreach (var offer in shop.GetFirstShopOfferOfEachSale(tags, [], int.MaxValue))
         {
             if (!shop.IsValidOfferToShowInHud(offer) || string.IsNullOrEmpty(offer.SaleName))
             {
@@ -96,8 +126,9 @@ public class ShopOfferHudButton : GameUiView
 
             ShopOfferHudButtonView button = isPiggyBank
                 ? PiggyBankHudButtonView!
-                : SceneObject.Instantiate(ButtonTemplate.Object, ButtonsRoot).GetComponent<ShopOfferHudButtonView>()!;
+                : SceneObject.Instantiate(ButtonTemplate!.Object, ButtonsRoot!).GetComponent<ShopOfferHudButtonView>()!;
             button.Object.SetActive(true);
+            button.Now = Now;
             var saleName = offer.SaleName;
             var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
             var (contentId, targetId) = (offer.CrmContentId, offer.CrmTargetId);
@@ -110,6 +141,30 @@ public class ShopOfferHudButton : GameUiView
             {
                 _buttons.Add(button);
             }
+        }
+    }
+
+    private void ShowHardCurrencyOffers(IReadOnlyList<OfferTag> tags)
+    {
+        if ((HardCurrencyOffers ?? Service.Instance?.ZoneInfoService?.Player?.HardCurrencyOfferInfo) is not { } offers)
+        {
+            return;
+        }
+
+        foreach (var state in offers.GetActiveOfferStates(Now?.Invoke() ?? Service.Time.GetDateTimeNow()))
+        {
+            var config = offers.GetOfferConfig(state.EntityId);
+            if (!HudOfferPlace.IsValidHardCurrencyOffer(config, state, tags))
+            {
+                continue;
+            }
+
+            var button = SceneObject.Instantiate(ButtonTemplate!.Object, ButtonsRoot!).GetComponent<ShopOfferHudButtonView>()!;
+            button.Object.SetActive(true);
+            button.Now = Now;
+            var id = state.EntityId;
+            button.UpdateView(state.EndTime, config.HudIcon, () => (OpenHardCurrencyOffer ?? (offer => Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer)))(id));
+            _buttons.Add(button);
         }
     }
 
@@ -177,6 +232,9 @@ public class ShopOfferHudButtonView : Behaviour
 
     public TimerWithColor? CountdownView { get; set; }
 
+    /// <summary>The game time the countdown reads; the time service's when unset.</summary>
+    public Func<DateTime>? Now { get; set; }
+
     public virtual void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, Action onButtonClicked)
     {
         _onButtonClicked = onButtonClicked;
@@ -186,7 +244,7 @@ public class ShopOfferHudButtonView : Behaviour
             CountdownView.Object.SetActive(expiry != null);
             if (expiry is { } end)
             {
-                CountdownView.StartTimerUpdate(() => end - Service.Time.GetDateTimeNow());
+                CountdownView.StartTimerUpdate(() => end - (Now?.Invoke() ?? Service.Time.GetDateTimeNow()));
             }
             else
             {

@@ -1,0 +1,187 @@
+using Game.Services.Network.Crm;
+using Game.Services.Payment;
+using Game.Views.UI.CashShop;
+using Game.Views.UI.MergeBoardShop;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Views.Hud;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Logic.HardCurrencyOffers;
+using Modules.ZoneSimulation.State;
+
+namespace Holmsay.Game.Tests.Views.CashShop;
+
+/// <summary>
+/// The HUD's offer buttons by place: the place's tag, which of the simulation's hard-currency offers show for it, the buttons
+/// they get, and the view report a sale's button sends.
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class HudOfferButtonsTests : IDisposable
+{
+    private static readonly DateTime Now = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
+    private readonly HudFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Theory]
+    [InlineData(true, true, true, true, false, OfferTag.TimedMergeBoard)]
+    [InlineData(false, true, true, true, false, OfferTag.MergeBoard)]
+    [InlineData(false, false, true, true, false, OfferTag.MultiStageEvent)]
+    [InlineData(false, false, false, true, false, OfferTag.MazeEvent)]
+    [InlineData(false, false, false, false, false, OfferTag.Exploration)]
+    [InlineData(false, false, false, false, true, OfferTag.Hud)]
+    public void The_place_s_tag_is_the_first_that_holds_timed_board_board_event_stages_other_stages_then_home(
+        bool timedBoard, bool board, bool multiStage, bool maze, bool home, OfferTag expected) =>
+        Assert.Equal(expected, HudOfferPlace.GetBestOfferTag(timedBoard, board, multiStage, maze, home ? EntityIdConstants.HomeStage : EntityIdConstants.StageS001));
+
+    public static TheoryData<string, int, int, OfferTag, bool> Validity() => new()
+    {
+        // Flagged for the home stage's HUD: shows at home only.
+        { "VisualProgression", 0, 0, OfferTag.Hud, true },
+        { "VisualProgression", 0, 0, OfferTag.Exploration, false },
+        { "VisualProgression", 0, 0, OfferTag.MergeBoard, false },
+        { "Exploration", 0, 0, OfferTag.Exploration, true },
+        { "Exploration", 0, 0, OfferTag.Hud, false },
+        { "MergeBoard", 0, 0, OfferTag.MergeBoard, true },
+        { "MergeBoard", 0, 0, OfferTag.TimedMergeBoard, false },
+        { "MergeBoard", 0, 0, OfferTag.Hud, false },
+        { "Mse", 0, 0, OfferTag.MultiStageEvent, true },
+        { "Mse", 0, 0, OfferTag.MazeEvent, false },
+        { "", 0, 0, OfferTag.Hud, false },
+        // A limit of 0 is none; a reached limit never shows.
+        { "VisualProgression", 0, 7, OfferTag.Hud, true },
+        { "VisualProgression", 2, 1, OfferTag.Hud, true },
+        { "VisualProgression", 2, 2, OfferTag.Hud, false },
+        { "Exploration", 1, 3, OfferTag.Exploration, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Validity))]
+    public void A_hard_currency_offer_shows_where_it_is_flagged_for_and_while_below_its_purchase_limit(string flag, int limit, int bought, OfferTag place, bool shown)
+    {
+        var config = Config(1, flag, limit);
+
+        Assert.Equal(shown, HudOfferPlace.IsValidHardCurrencyOffer(config, new ZoneHardCurrencyShopOfferState { EntityId = config.EntityId, PurchaseCount = bought }, [place, OfferTag.Hud]));
+    }
+
+    [Fact]
+    public void Without_a_shop_the_hud_shows_one_button_per_running_hard_currency_offer_of_the_place_and_a_click_opens_its_popup()
+    {
+        var offers = new Offers(
+            (Config(11, "VisualProgression", 0, ZoneTypeNames.Key.HardCurrency), 0, 2),
+            (Config(12, "Exploration", 0, ZoneTypeNames.Key.SoftCurrency), 0, 3),
+            (Config(13, "VisualProgression", 1, ZoneTypeNames.Key.MergeEnergy), 1, 4),
+            (Config(14, "VisualProgression", 0, ZoneTypeNames.Key.SoftCurrency), 0, 5));
+        var opened = new List<int>();
+        var place = OfferTag.Hud;
+        var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
+        hud.HardCurrencyOffers = offers;
+        hud.BestOfferTag = () => place;
+        hud.OpenHardCurrencyOffer = id => opened.Add(id.Key);
+        hud.Now = () => Now;
+
+        hud.UpdateOfferHudButtons();
+
+        // The offer that reached its limit stays away; the others in the simulation's order, each with its own icon's name.
+        Assert.Equal([Icon(ZoneTypeNames.Key.HardCurrency), Icon(ZoneTypeNames.Key.SoftCurrency)], hud.Buttons.Select(b => b.ThemeText!.Key));
+        Assert.All(hud.Buttons, b => Assert.True(b.Object.ActiveSelf && b.CountdownView!.Object.ActiveSelf));
+        hud.Buttons[1].Click();
+        Assert.Equal([14], opened);
+
+        place = OfferTag.Exploration;
+        hud.UpdateOfferHudButtons();
+        Assert.Equal([Icon(ZoneTypeNames.Key.SoftCurrency)], hud.Buttons.Select(b => b.ThemeText!.Key));
+        hud.Buttons[0].Click();
+        Assert.Equal([14, 12], opened);
+        Assert.False(hud.PiggyBankHudButtonView!.Object.ActiveSelf);
+    }
+
+    // Changes arrive in bursts (an activation and a purchase in one move): the buttons are built once, at the next late pass, from
+    // the state then, so no change is lost to an update already under way.
+    [Fact]
+    public void Offer_changes_rebuild_the_buttons_once_at_the_next_late_pass_and_closing_stops_listening()
+    {
+        var offers = new Offers((Config(11, "VisualProgression", 0), 0, 2));
+        var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
+        (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.Hud, () => Now, _ => { });
+        hud.OnOpeningView();
+        Assert.Single(hud.Buttons);
+
+        offers.Running.Add((Config(12, "VisualProgression", 0), 0, 3));
+        _fixture.Widgets.Spine.Hub.Publish(new Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction(new EntityId(12)));
+        offers.Running.Add((Config(13, "VisualProgression", 0), 0, 3));
+        _fixture.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
+        Assert.Single(hud.Buttons);
+        var first = hud.Buttons[0];
+        _fixture.Frames(1);
+        Assert.Equal(3, hud.Buttons.Count);
+        Assert.False(first.Object.IsAlive);
+
+        hud.OnClosingView();
+        offers.Running.Clear();
+        _fixture.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
+        _fixture.Frames(1);
+        Assert.Equal(3, hud.Buttons.Count);
+    }
+
+    [Fact]
+    public void A_sale_s_view_report_is_sent_only_with_a_server_session_and_offline_its_failure_is_reported()
+    {
+        var sent = new List<CrmOfferTrackingRequest>();
+        var errors = 0;
+        var online = false;
+        var fail = false;
+        var reports = new CrmOfferViewReports
+        {
+            HasSession = () => online,
+            Send = (request, ok, failed) =>
+            {
+                sent.Add(request);
+                (fail ? failed : ok)();
+            },
+        };
+
+        reports.ReportOfferViewedManually("content", "target", () => errors++);
+        Assert.Equal((0, 1), (sent.Count, errors));
+
+        online = true;
+        reports.ReportOfferViewedManually("content", "target", () => errors++);
+        var request = Assert.IsType<CrmOfferManualViewTrackingRequest>(Assert.Single(sent));
+        Assert.Equal(("content", "target", "", 1), (request.ContentId, request.TargetId, request.ContentDisplayPoint, errors));
+
+        fail = true;
+        reports.ReportOfferViewedManually("content", "target", () => errors++);
+        Assert.Equal((2, 2), (sent.Count, errors));
+    }
+
+    private static string Icon(ZoneTypeNames.Key icon) => "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(icon);
+
+    private static ZoneHardCurrencyOfferConfig Config(int id, string flag, int limit, ZoneTypeNames.Key icon = ZoneTypeNames.Key.HardCurrency) => new()
+    {
+        EntityId = new EntityId(id),
+        PurchaseLimit = limit,
+        HudIcon = icon,
+        ShowHudIconInVisualProgression = flag == "VisualProgression",
+        ShowHudIconInMergeBoard = flag == "MergeBoard",
+        ShowHudIconInExploration = flag == "Exploration",
+        ShowHudIconInMse = flag == "Mse",
+    };
+
+    /// <summary>Running offers with their purchase count, each ending the given hours from now.</summary>
+    private sealed class Offers(params (ZoneHardCurrencyOfferConfig Config, int Bought, int HoursLeft)[] offers) : IZoneHardCurrencyOfferInfo
+    {
+        public List<(ZoneHardCurrencyOfferConfig Config, int Bought, int HoursLeft)> Running { get; } = [.. offers];
+
+        public ZoneHardCurrencyOfferConfig GetOfferConfig(EntityId entityId) => Running.FirstOrDefault(o => o.Config.EntityId == entityId).Config;
+
+        public bool CanOfferBePurchased(EntityId entityId, DateTime executionTime) => true;
+
+        public ZoneHardCurrencyShopOfferState TryGetOfferState(EntityId entityId) => GetActiveOfferStates(Now).FirstOrDefault(s => s.EntityId == entityId);
+
+        public List<ZoneHardCurrencyShopOfferState> GetActiveOfferStates(DateTime executionTime) =>
+            [.. Running.Select(o => new ZoneHardCurrencyShopOfferState { EntityId = o.Config.EntityId, PurchaseCount = o.Bought, EndTime = executionTime.AddHours(o.HoursLeft) })];
+
+        public EntityId GetOfferForActivationTrigger(OfferActivationTrigger activationTrigger, DateTime executionTime) => EntityId.Invalid;
+    }
+}
