@@ -64,6 +64,7 @@ public static class DecorationEventTemplates
         view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
         view.CurrencyView.CurrencyBarHudView = bar;
         var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        track.EventMilestoneScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(StageEventTasks.DecorationEventTaskRewardsScreenView.DescriptorName);
         view.ProgressHudView = track;
         return root;
     }

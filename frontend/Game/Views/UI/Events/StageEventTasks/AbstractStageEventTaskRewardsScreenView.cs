@@ -55,6 +55,10 @@ public abstract class AbstractStageEventTaskRewardsScreenView<TConfig> : Abstrac
         {
             list.MilestoneRules ??= () => Milestones;
         }
+        else if (TaskListView is Game.Views.UI.Events.Milestones.AbstractMilestoneRewardsScreenTasksView tasks)
+        {
+            tasks.MilestoneRules ??= MilestoneRules;
+        }
 
         base.OnOpeningView();
     }

@@ -9,7 +9,7 @@ public class MazeEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScree
 {
     public const string TemplateAddress = "MazeEventTaskRewardsScreen";
 
-    protected override IStageEventTaskScreenWorld<ZoneMazeEventConfig> GameWorld => GameMazeTaskScreenWorld.Instance;
+    protected override IStageEventTaskScreenWorld<ZoneMazeEventConfig> GameWorld => GameStageEventTaskScreenWorlds.Maze;
 
     protected override ZoneTypeNames.Key EventZoneType => EventConfig.ZoneType;
 

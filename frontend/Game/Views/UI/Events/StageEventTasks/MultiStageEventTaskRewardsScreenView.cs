@@ -9,7 +9,7 @@ public class MultiStageEventTaskRewardsScreenView : AbstractStageEventTaskReward
 {
     public const string TemplateAddress = "MultiStageEventTaskRewardsScreen";
 
-    protected override IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> GameWorld => GameMultiStageTaskScreenWorld.Instance;
+    protected override IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> GameWorld => GameStageEventTaskScreenWorlds.MultiStage;
 
     protected override ZoneTypeNames.Key EventZoneType => EventConfig.ZoneType;
 
