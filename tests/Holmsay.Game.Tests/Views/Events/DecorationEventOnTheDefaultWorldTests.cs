@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.UI.Events.StageEventTasks;
 using Game.Views.WorldObjects.Steps;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.GameStates.Flow;
@@ -74,6 +75,20 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.Equal(1f, burst.LocalScale);
         Service.MessageHub.UnsubscribeAll(this);
         _bench.StepUntil(() => Scenery().ActiveSubStepId == 1, 120);
+
+        // The track's tap opens the task rewards screen over the stage's chart; its close claims the milestone reached.
+        _bench.StepUntil(() => Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        // Once the camera zoomed back, the chart is on its main HUD again.
+        _bench.StepUntil(() => _bench.Journal.LastIndexOf("hud MainHud") > _bench.Journal.LastIndexOf("executed ZoneDecorationEventSetTaskVariationAction"), 300);
+        Find<DecorationEventTopHudView>()!.ProgressHudView!.OpenPanelButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventTaskRewardsScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var tasks = Find<DecorationEventTaskRewardsScreenView>()!;
+        Assert.Equal(3, ((global::Game.Views.UI.Events.Milestones.MilestoneRewardsScreenTaskListView)tasks.TaskListView!).SpawnedTasks.Count);
+        var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+        tasks.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventTaskRewardsScreenView>() == null, 300);
+        Assert.Equal(coins + 30, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
+        Assert.Equal(1, Service.DecorationEvent.GetLastSeenCompletedTaskCount());
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 

@@ -139,6 +139,8 @@ public sealed class StageEventTaskScreenTests : IDisposable
         return world;
     }
 
+    private readonly record struct Untyped : IMessage;
+
     /// <summary>One recorded event for either kind; the journal takes the claims of both and the reward screen.</summary>
     private sealed class Recorded(List<string> journal)
     {
@@ -187,8 +189,9 @@ public sealed class StageEventTaskScreenTests : IDisposable
 
             public TimeSpan GetTimeUntilActiveEventEnd() => TimeSpan.FromHours(20);
 
+            // The hub routes by the type published: a claim published as a bare message reaches nobody.
             public void Publish<TMessage>(TMessage message)
-                where TMessage : IMessage => recorded.Publish(message);
+                where TMessage : IMessage => recorded.Publish(typeof(TMessage).IsInterface ? new Untyped() : message);
         }
     }
 }

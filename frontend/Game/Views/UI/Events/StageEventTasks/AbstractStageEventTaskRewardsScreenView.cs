@@ -31,7 +31,8 @@ public abstract class AbstractStageEventTaskRewardsScreenView<TConfig> : Abstrac
 
     protected abstract ZoneTypeNames.Key EventZoneType { get; }
 
-    protected abstract Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction();
+    /// <summary>Publishes the kind's claim action through <see cref="Publish{T}"/>, typed as itself: the hub routes by the type published.</summary>
+    protected abstract void PublishClaim();
 
     public override void OnLoaded()
     {
@@ -94,7 +95,7 @@ public abstract class AbstractStageEventTaskRewardsScreenView<TConfig> : Abstrac
         var world = TheWorld;
         if (MilestoneRewardConfig.ManualCollectRewards && world.LastSeenCompletedTaskCount < completedTaskCount)
         {
-            Publish(ClaimAction());
+            PublishClaim();
         }
 
         world.LastSeenCompletedTaskCount = completedTaskCount;

@@ -18,5 +18,5 @@ public class DecorationEventTaskRewardsScreenView : AbstractStageEventTaskReward
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.ProgressPointsType;
 
-    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneDecorationEventClaimMilestoneRewardsAction();
+    protected override void PublishClaim() => Publish(new ZoneDecorationEventClaimMilestoneRewardsAction());
 }

@@ -15,5 +15,5 @@ public class MazeEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScree
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.ProgressPoints;
 
-    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneMazeEventClaimMilestoneRewardsAction();
+    protected override void PublishClaim() => Publish(new ZoneMazeEventClaimMilestoneRewardsAction());
 }

@@ -15,5 +15,5 @@ public class MultiStageEventTaskRewardsScreenView : AbstractStageEventTaskReward
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.MilestoneProgressZoneType;
 
-    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneMseClaimMilestoneRewardsAction();
+    protected override void PublishClaim() => Publish(new ZoneMseClaimMilestoneRewardsAction());
 }
