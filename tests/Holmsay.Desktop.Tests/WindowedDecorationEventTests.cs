@@ -55,6 +55,8 @@ public sealed class WindowedDecorationEventTests
         var camera = Service.GameWorldReference.GameCamera!;
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
         var point = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.6f, 0));
+        var block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));
+        var firstLook = frame.GetPixel((int)block.X, (int)(HudWindow.Height - block.Y));
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
             $"{(int)point.X}", $"{(int)(HudWindow.Height - point.Y)}", "sleep", "0.15", "click", "1");
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
@@ -68,6 +70,9 @@ public sealed class WindowedDecorationEventTests
         Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[0])), "the first look's slot");
         Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[1])), "the second look's slot");
         Assert.True(Near(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[0].CheckmarkObject!.GetComponent<Image>()!)), "the first look is picked");
+        // Each slot's swatch shows its look's tint: the brown, then the brown turned to green.
+        var swatches = popup.ChoiceViews.Take(2).Select(c => Centre(frame, c.LookSwatch!)).ToList();
+        Assert.True(swatches[0].R > swatches[0].G && swatches[1].G > swatches[1].R, "the two looks' swatches: " + string.Join(", ", swatches));
 
         // The second look, picked and confirmed by clicks: shown on the bench, then stored.
         window.Click(popup.ChoiceViews[1].SelectionToggle!);
@@ -81,8 +86,14 @@ public sealed class WindowedDecorationEventTests
         window.StepUntil(() => Scenery().ActiveSubStepId == 1, 300);
         Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Bench));
         Assert.Equal(1, Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
+        window.StepUntil(() => bench.Object.GetComponentInChildren<global::Game.Content.World.PrefabPlaceholder>() is { LookVariation: AssetVariation.Variation1 }, 300);
+        window.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 300);
         window.Session.Step(60);
-        window.Capture("decoration-bench-done.png");
+        frame = window.Capture("decoration-bench-done.png");
+        // The bench now shows its second look: the same spot, greener than before (the garden's haze pales both).
+        block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));
+        var secondLook = frame.GetPixel((int)block.X, (int)(HudWindow.Height - block.Y));
+        Assert.True(secondLook.G - secondLook.R > firstLook.G - firstLook.R + 0.05f, $"the bench's second look is greener: {firstLook} then {secondLook}");
 
         // A click on the milestone track opens the task rewards screen: the first task ticks, the second is open, the third locked.
         window.Click(hud.ProgressHudView.OpenPanelButton!);

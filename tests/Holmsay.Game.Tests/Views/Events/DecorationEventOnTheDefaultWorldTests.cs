@@ -76,6 +76,19 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Service.MessageHub.UnsubscribeAll(this);
         _bench.StepUntil(() => Scenery().ActiveSubStepId == 1, 120);
 
+        // Mia and Nella, the garden's two characters, turned to the bench as the choice closed.
+        var characters = stage.StageView!.GetCharacters();
+        Assert.Equal(2, characters.Count);
+        var focus = stage.GetItemFocusPoint(stage.StageView.TryGetStageItemView(Bench, out var spot) ? spot! : throw new InvalidOperationException("no bench spot"));
+        Assert.All(characters, c => Assert.Equal(focus, c.LastLookTarget));
+        Assert.Contains(characters, c => c.Object.GetComponent<global::Game.World.WorldObjectComponent>()?.EntityId == EntityIdConstants.AdventureBuddyNpc);
+        // Each wears its own tint (copies of one template shared a material, so both took the last one's).
+        var tints = characters.Select(c => c.Object.GetComponentInChildren<global::Game.Content.World.CharacterDoll>()!.Body!.SharedMaterial!.GetColor("_Color")).ToList();
+        Assert.NotEqual(tints[0], tints[1]);
+        // The second look's model is the bench's placeholder in that look's tint.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var shown));
+        _bench.StepUntil(() => shown!.Object.GetComponentInChildren<global::Game.Content.World.PrefabPlaceholder>() is { LookVariation: AssetVariation.Variation1 }, 120);
+
         // The track's tap opens the task rewards screen over the stage's chart; its close claims the milestone reached.
         _bench.StepUntil(() => Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         // Once the camera zoomed back, the chart is on its main HUD again.

@@ -122,6 +122,8 @@ public static class DecorationEventTemplates
         slot.ItemIcon.RaycastTarget = false;
         slot.LookNumber = HudWidgets.Label("LookNumber", frame.Object, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(80, 50), 40, TextAnchor.MiddleCenter);
         slot.LookNumber.Color = RewardScreenView.InkColor;
+        slot.LookSwatch = HudWidgets.Panel("LookSwatch", frame.Object, new Vector2(0, 0), new Vector2(14, 14), new Vector2(46, 46), SlotColor);
+        slot.LookSwatch.RaycastTarget = false;
         var check = HudWidgets.Panel("Checkmark", frame.Object, new Vector2(1, 1), new Vector2(-28, -28), new Vector2(48, 48), CheckmarkColor);
         check.RaycastTarget = false;
         slot.CheckmarkObject = check.Object;
