@@ -245,6 +245,29 @@ public sealed class StageEventScreenTests : IDisposable
         Assert.Equal(journal.Split('|'), _journal);
     }
 
+    [Fact]
+    public void TheDecorationStartPopupsInfoPanelOpensFromItsButtonAndIsHiddenAtEachOpening()
+    {
+        var screen = global::Game.Views.UI.Events.DecorationEvent.DecorationEventTemplates.BuildStartScreen().GetComponent<global::Game.Views.UI.Events.DecorationEvent.DecorationEventStartScreenView>()!;
+        screen.EventRules = Events(ZoneTypeNames.Key.DecorationEvent, DecorationConfig);
+        screen.Entrance = new EntranceJournal(_journal);
+        screen.TimerText = null;
+        Show(screen);
+        var panel = screen.InfoPanelAnimation!.Object;
+        Assert.False(panel.ActiveSelf);
+
+        screen.InfoButton!.OnClick.Invoke();
+        Assert.True(panel.ActiveSelf);
+        Assert.True(screen.InfoPanelAnimation.Playing);
+        screen.InfoCloseButtons[0].OnClick.Invoke();
+        Assert.False(panel.ActiveSelf);
+
+        screen.InfoButton.OnClick.Invoke();
+        screen.OnOpeningView();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(["seen", "seen"], _journal);
+    }
+
     private MazeEventStartScreenView MazeStart()
     {
         var screen = MazeEventTemplates.BuildStartScreen().GetComponent<MazeEventStartScreenView>()!;
