@@ -35,7 +35,7 @@ public static class StageEventTaskScreenTemplates
     public static SceneObject BuildDecorationScreen() => Build<DecorationEventTaskRewardsScreenView>(DecorationEventTaskRewardsScreenView.TemplateAddress, DecorationRows, DecorationKeys);
 
     /// <summary>The decoration screen's hints, help and bottom line, in that order: it speaks of decorating one garden, not of stages.</summary>
-    public static readonly string[] DecorationKeys = ["DecorationEvent.Tasks.CallToAction", "DecorationEvent.Tasks.HowTo", "DecorationEvent.Tasks.Bottom", "DecorationEvent.Tasks.Help"];
+    private static readonly string[] DecorationKeys = ["DecorationEvent.Tasks.CallToAction", "DecorationEvent.Tasks.HowTo", "DecorationEvent.Tasks.Bottom", "DecorationEvent.Tasks.Help"];
 
     private static SceneObject Build<T>(string address, Func<SceneObject, SceneObject, IMilestoneTaskList> taskList, string[]? keys = null)
         where T : Behaviour, IStageEventTaskScreen, new()
