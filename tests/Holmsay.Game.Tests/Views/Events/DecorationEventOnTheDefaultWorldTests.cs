@@ -41,6 +41,7 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         var hud = Find<DecorationEventTopHudView>()!;
         Assert.Equal("DE_Garden01.name", hud.StageNameText!.Key);
         Assert.True(hud.ProgressHudView!.Object.ActiveSelf);
+        Assert.Equal("ChapterMaps.DE01", hud.ProgressHudView.StageName!.Key);
         Assert.Equal((ZoneTypeNames.Key)9300004, hud.CurrencyView!.CurrencyBarHudView!.CurrencyKey);
         Assert.Equal(30, hud.CurrencyView.CurrencyBarHudView.CurrentAmount);
         // The stage view registered its three spots; each task bubble finds its spot.

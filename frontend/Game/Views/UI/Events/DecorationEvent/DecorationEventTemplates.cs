@@ -72,6 +72,7 @@ public static class DecorationEventTemplates
         view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
         view.CurrencyView.CurrencyBarHudView = bar;
         var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        track.StageName = HudWidgets.LocalizedLabel("StageName", track.Object, "", new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(220, 40), 26, TextAnchor.MiddleCenter);
         track.EventMilestoneScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(StageEventTasks.DecorationEventTaskRewardsScreenView.DescriptorName);
         view.ProgressHudView = track;
         return root;
