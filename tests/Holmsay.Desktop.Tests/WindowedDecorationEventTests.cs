@@ -2,6 +2,8 @@ using System.Numerics;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.UI.Events.Milestones;
+using Game.Views.UI.Events.StageEventTasks;
 using Game.Views.WorldObjects.Steps;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
@@ -16,14 +18,15 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The default world's garden makeover in the program's window, booted with "--events DecorationEvent": its start popup's
 /// enter button takes the player to the rose garden under the event's top HUD; a click on the bench zooms the camera in and
-/// opens the choice of its two looks; the second, picked and confirmed by clicks, is stored and shown on the bench.
+/// opens the choice of its two looks; the second, picked and confirmed by clicks, is stored and shown on the bench; a click on
+/// the milestone track opens the task rewards screen, whose close claims the milestone reached.
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
     private static readonly EntityId Bench = new(9300031);
 
     [XWindowFact]
-    public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_and_the_second_is_stored()
+    public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_the_second_is_stored_and_the_track_opens_the_task_rewards()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
         window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
@@ -52,6 +55,8 @@ public sealed class WindowedDecorationEventTests
         var camera = Service.GameWorldReference.GameCamera!;
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));
         var point = camera.WorldToScreenPoint(bench!.Transform.Position + new Vector3(0, 0.6f, 0));
+        var block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));
+        var firstLook = frame.GetPixel((int)block.X, (int)(HudWindow.Height - block.Y));
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
             $"{(int)point.X}", $"{(int)(HudWindow.Height - point.Y)}", "sleep", "0.15", "click", "1");
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
@@ -65,6 +70,9 @@ public sealed class WindowedDecorationEventTests
         Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[0])), "the first look's slot");
         Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[1])), "the second look's slot");
         Assert.True(Near(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[0].CheckmarkObject!.GetComponent<Image>()!)), "the first look is picked");
+        // Each slot's swatch shows its look's tint: the brown, then the brown turned to green.
+        var swatches = popup.ChoiceViews.Take(2).Select(c => Centre(frame, c.LookSwatch!)).ToList();
+        Assert.True(swatches[0].R > swatches[0].G && swatches[1].G > swatches[1].R, "the two looks' swatches: " + string.Join(", ", swatches));
 
         // The second look, picked and confirmed by clicks: shown on the bench, then stored.
         window.Click(popup.ChoiceViews[1].SelectionToggle!);
@@ -78,8 +86,41 @@ public sealed class WindowedDecorationEventTests
         window.StepUntil(() => Scenery().ActiveSubStepId == 1, 300);
         Assert.Equal(1, Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Bench));
         Assert.Equal(1, Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
+        window.StepUntil(() => bench.Object.GetComponentInChildren<global::Game.Content.World.PrefabPlaceholder>() is { LookVariation: AssetVariation.Variation1 }, 300);
+        window.StepUntil(() => !camera.IsCurrentlyZooming() && !camera.IsCurrentlyMovingToTarget, 300);
         window.Session.Step(60);
-        window.Capture("decoration-bench-done.png");
+        frame = window.Capture("decoration-bench-done.png");
+        // The bench now shows its second look: the same spot, greener than before (the garden's haze pales both).
+        block = camera.WorldToScreenPoint(bench.Transform.Position + new Vector3(0, 0.3f, 0));
+        var secondLook = frame.GetPixel((int)block.X, (int)(HudWindow.Height - block.Y));
+        Assert.True(secondLook.G - secondLook.R > firstLook.G - firstLook.R + 0.05f, $"the bench's second look is greener: {firstLook} then {secondLook}");
+
+        // A click on the milestone track opens the task rewards screen: the first task ticks, the second is open, the third locked.
+        window.Click(hud.ProgressHudView.OpenPanelButton!);
+        window.StepUntil(() => window.Find<DecorationEventTaskRewardsScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var tasks = window.Find<DecorationEventTaskRewardsScreenView>()!;
+        var list = (MilestoneRewardsScreenTaskListView)tasks.TaskListView!;
+        window.Session.Step(150);
+        frame = window.Capture("decoration-task-rewards.png");
+        Assert.Equal("Garden Makeover", tasks.HeadlineText!.Label!.Text);
+        var rows = list.SpawnedTasks.OrderBy(r => r.RewardNumber).Cast<DecorationEventMilestoneRewardTaskView>().ToList();
+        Assert.Equal(["1 Completed", "2 Unlocked", "3 Locked"], rows.Select(r => r.RewardNumber + " " + r.State));
+        var tick = Edge(frame, rows[0].ShowCheckMarkAnimation!.Target!);
+        Assert.True(Near(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, tick), $"the first task's checkmark {HudWindow.WindowRect(rows[0].ShowCheckMarkAnimation.Target!)}: {tick}");
+        Assert.False(Near(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, Edge(frame, rows[1].ShowCheckMarkAnimation!.Target!)), "no checkmark on the open task");
+        var lockOf = (DecorationEventMilestoneRewardTaskView row) => row.LockAnimation!.Target!.Object.Find("Lock")!.GetComponent<Image>()!;
+        Assert.True(Near(StageEventTaskScreenTemplates.LockColor, Centre(frame, lockOf(rows[2]))), "the third task's lock");
+        var card = global::Game.Views.UI.Rewards.RewardScreenView.CardColor;
+        Assert.True(Near(card, Corner(frame, rows[1])), "the open task's row is clear");
+        Assert.False(Near(card, Corner(frame, rows[2])), "the locked task's row is veiled");
+
+        // Closing it claims the first milestone's coins.
+        var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+        window.Click(tasks.CloseButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventTaskRewardsScreenView>() == null, 300);
+        window.Session.Step(30);
+        Assert.Equal(coins + 30, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
+        Assert.Equal(1, Service.DecorationEvent.GetLastSeenCompletedTaskCount());
         Assert.Empty(window.Errors);
     }
 
@@ -97,6 +138,13 @@ public sealed class WindowedDecorationEventTests
     {
         var (left, top, _, _) = HudWindow.WindowRect(slot);
         return frame.GetPixel(left + 8, top + 8);
+    }
+
+    // Just inside a small mark's upper left corner, clear of its label.
+    private static Color Edge(Texture frame, Holmsay.Engine.Core.Component mark)
+    {
+        var (left, top, _, _) = HudWindow.WindowRect(mark);
+        return frame.GetPixel(left + 3, top + 3);
     }
 
     private static Color Centre(Texture frame, Holmsay.Engine.Core.Component element)

@@ -290,6 +290,9 @@ public partial class Service
         set => _viewGameDesignDataContainer = value;
     }
 
+    /// <summary>The views' design data, or none before the boot set it.</summary>
+    public static global::Game.AssetDatabase.IViewGameDesignData? ViewGameDesignDataIfLoaded => _viewGameDesignDataContainer;
+
     /// <summary>Each live-event service writes itself here under its event type when it starts; entries are replaced, never removed.</summary>
     public static Dictionary<Modules.GameEnums.ZoneTypeNames.Key, Game.Services.Event.IEventBaseService> EventServiceMap { get; } = [];
 }

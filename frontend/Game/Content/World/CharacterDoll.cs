@@ -124,15 +124,19 @@ public class CharacterDoll : Behaviour
     {
         var component = Object.GetComponent<WorldObjectComponent>();
         var zoneType = component?.ZoneType ?? ZoneTypeNames.Key.None;
-        if (zoneType == ZoneTypeNames.Key.None && component?.EntityId == EntityIdConstants.PlayerCharacter && Service.Instance != null)
+        if (zoneType == ZoneTypeNames.Key.None && Service.Instance != null && component != null
+            && (component.EntityId == EntityIdConstants.PlayerCharacter || component.EntityId == EntityIdConstants.AdventureBuddyNpc))
         {
+            // The loader sets no zone type: the player is the stage's first character, the companion its second.
             var info = new ZoneStageWorldInfo();
-            zoneType = info.GetStageMeta(info.CurrentStage)?.PlayerCharacters is [var character, ..] ? character : ZoneTypeNames.Key.None;
+            var index = component.EntityId == EntityIdConstants.PlayerCharacter ? 0 : 1;
+            zoneType = info.GetStageMeta(info.CurrentStage)?.PlayerCharacters is { } characters && characters.Count > index ? characters[index] : ZoneTypeNames.Key.None;
         }
 
         var look = (Service.Instance != null ? Service.ViewGameDesignDataContainer as ViewGameDesignDataContainer : null)?.FindPlaceholder(zoneType);
         var tint = look?.Color ?? new Vector4(0.85f, 0.35f, 0.45f, 1);
-        Body?.SharedMaterial?.SetColor("_Color", new Color(tint.X, tint.Y, tint.Z, tint.W));
+        // Its own material: copies of one template share theirs, so two characters on a stage took the last one's tint.
+        Body?.Material?.SetColor("_Color", new Color(tint.X, tint.Y, tint.Z, tint.W));
         if (zoneType != ZoneTypeNames.Key.None && Service.Instance != null)
         {
             Service.Asset.DoLoadAsset<Sprite, CharacterDoll>(zoneType, AssetCategory.Icon, AssetVariation.None, static (sprite, self) => self.ShowFace(sprite), this);

@@ -34,6 +34,7 @@ public static class DecorationStageSettings
             {
                 var view = new Holmsay.Engine.Core.SceneObject("DecorationStageView").AddComponent<Game.Views.GameWorld.DecorationEvent.DecorationEventStageView>();
                 view.SpotsFromStage = true;
+                view.CharactersFromStage = true;
                 return view.Object;
             });
         }

@@ -38,6 +38,9 @@ public class PrefabPlaceholder : Behaviour
 
     public PlaceholderConfig? Look { get; private set; }
 
+    /// <summary>The decoration look this model shows; its tint turns by look (<see cref="PlaceholderLookTint"/>).</summary>
+    public AssetVariation LookVariation { get; set; }
+
     /// <summary>Into how many stacked part blocks the box is split (0 or 1: one block); each part flies in on an upgrade.</summary>
     public int PartCount { get; set; }
 
@@ -118,7 +121,8 @@ public class PrefabPlaceholder : Behaviour
         View = new SceneObject("PlaceholderView", Object);
         var size = look.Extents * 2;
         var material = new Material(Shader.WorldLit) { Name = "Placeholder" };
-        material.SetColor("_Color", new Color(look.Color.X, look.Color.Y, look.Color.Z, look.Color.W));
+        var tint = PlaceholderLookTint.ForVariation(look.Color, LookVariation);
+        material.SetColor("_Color", new Color(tint.X, tint.Y, tint.Z, tint.W));
         if (PartCount > 1)
         {
             BuildParts(look, size, material);

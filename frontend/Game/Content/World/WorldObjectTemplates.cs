@@ -39,6 +39,15 @@ public static class WorldObjectTemplates
             content.RegisterTemplate(PlaceholderModelAddress, BuildPlaceholderModel);
         }
 
+        foreach (var look in new[] { Modules.GameEnums.AssetVariation.Variation1, Modules.GameEnums.AssetVariation.Variation2 })
+        {
+            var address = PlaceholderLookTint.ModelAddress(look);
+            if (!content.Contains(address))
+            {
+                content.RegisterTemplate(address, () => BuildPlaceholderModel(look));
+            }
+        }
+
         if (!content.Contains(PlayerCharacterAddress))
         {
             content.RegisterTemplate(PlayerCharacterAddress, BuildPlayerCharacter);
@@ -70,10 +79,13 @@ public static class WorldObjectTemplates
     }
 
     /// <summary>The model of a type without art: the placeholder look of the object it is loaded under.</summary>
-    public static SceneObject BuildPlaceholderModel()
+    public static SceneObject BuildPlaceholderModel() => BuildPlaceholderModel(Modules.GameEnums.AssetVariation.None);
+
+    /// <summary>The placeholder model of a decoration look: the same block in the look's tint.</summary>
+    public static SceneObject BuildPlaceholderModel(Modules.GameEnums.AssetVariation look)
     {
         var root = new SceneObject("PlaceholderModel");
-        root.AddComponent<PrefabPlaceholder>();
+        root.AddComponent<PrefabPlaceholder>().LookVariation = look;
         return root;
     }
 

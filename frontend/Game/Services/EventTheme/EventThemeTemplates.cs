@@ -111,7 +111,7 @@ public static class EventThemeTemplates
         Kind(ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.DecorationEvent_Currency,
             Screen(EventThemePrefab.Generic_StartScreen, stage.DecorationEventStartScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.DecorationEventEndScreenViewType),
-            Slot(EventThemePrefab.DecorationEvent_MilestonesScreen),
+            Template(EventThemePrefab.DecorationEvent_MilestonesScreen, Game.Views.UI.Events.StageEventTasks.DecorationEventTaskRewardsScreenView.TemplateAddress),
             Slot(EventThemePrefab.DecorationEvent_SuccessScreen)),
     ];
 

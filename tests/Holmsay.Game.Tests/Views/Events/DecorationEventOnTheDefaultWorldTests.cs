@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.UI.Events.StageEventTasks;
 using Game.Views.WorldObjects.Steps;
 using Holmsay.Engine.Core;
 using Holmsay.Game.Tests.GameStates.Flow;
@@ -40,6 +41,7 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         var hud = Find<DecorationEventTopHudView>()!;
         Assert.Equal("DE_Garden01.name", hud.StageNameText!.Key);
         Assert.True(hud.ProgressHudView!.Object.ActiveSelf);
+        Assert.Equal("ChapterMaps.DE01", hud.ProgressHudView.StageName!.Key);
         Assert.Equal((ZoneTypeNames.Key)9300004, hud.CurrencyView!.CurrencyBarHudView!.CurrencyKey);
         Assert.Equal(30, hud.CurrencyView.CurrencyBarHudView.CurrentAmount);
         // The stage view registered its three spots; each task bubble finds its spot.
@@ -74,6 +76,33 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.Equal(1f, burst.LocalScale);
         Service.MessageHub.UnsubscribeAll(this);
         _bench.StepUntil(() => Scenery().ActiveSubStepId == 1, 120);
+
+        // Mia and Nella, the garden's two characters, turned to the bench as the choice closed.
+        var characters = stage.StageView!.GetCharacters();
+        Assert.Equal(2, characters.Count);
+        var focus = stage.GetItemFocusPoint(stage.StageView.TryGetStageItemView(Bench, out var spot) ? spot! : throw new InvalidOperationException("no bench spot"));
+        Assert.All(characters, c => Assert.Equal(focus, c.LastLookTarget));
+        Assert.Contains(characters, c => c.Object.GetComponent<global::Game.World.WorldObjectComponent>()?.EntityId == EntityIdConstants.AdventureBuddyNpc);
+        // Each wears its own tint (copies of one template shared a material, so both took the last one's).
+        var tints = characters.Select(c => c.Object.GetComponentInChildren<global::Game.Content.World.CharacterDoll>()!.Body!.SharedMaterial!.GetColor("_Color")).ToList();
+        Assert.NotEqual(tints[0], tints[1]);
+        // The second look's model is the bench's placeholder in that look's tint.
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var shown));
+        _bench.StepUntil(() => shown!.Object.GetComponentInChildren<global::Game.Content.World.PrefabPlaceholder>() is { LookVariation: AssetVariation.Variation1 }, 120);
+
+        // The track's tap opens the task rewards screen over the stage's chart; its close claims the milestone reached.
+        _bench.StepUntil(() => Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        // Once the camera zoomed back, the chart is on its main HUD again.
+        _bench.StepUntil(() => _bench.Journal.LastIndexOf("hud MainHud") > _bench.Journal.LastIndexOf("executed ZoneDecorationEventSetTaskVariationAction"), 300);
+        Find<DecorationEventTopHudView>()!.ProgressHudView!.OpenPanelButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventTaskRewardsScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        var tasks = Find<DecorationEventTaskRewardsScreenView>()!;
+        Assert.Equal(3, ((global::Game.Views.UI.Events.Milestones.MilestoneRewardsScreenTaskListView)tasks.TaskListView!).SpawnedTasks.Count);
+        var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+        tasks.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventTaskRewardsScreenView>() == null, 300);
+        Assert.Equal(coins + 30, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
+        Assert.Equal(1, Service.DecorationEvent.GetLastSeenCompletedTaskCount());
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 

@@ -38,6 +38,8 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
         { "MazeEventStartScreenViewType", "closes" },
         { "MSEEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
         { "MazeEventEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
+        { "DecorationEventStartScreenViewType", "closes" },
+        { "DecorationEventEndScreenViewType", "Live Event is over|Thanks for playing! There is nothing left to collect." },
         { "MSELoseScreenViewType", "So close!|The journey ended before the last task was done. Keep what you collected!" },
         { "StaticOrderFocusEventHelpScreenViewType", "Order Rush|Marked orders pay event points. Fill the bar, then tap it to collect its reward." },
         { "SSE1TeaserScreenViewType", "A journey awaits|Reach level 1 to set out on the journey." },

@@ -32,6 +32,7 @@ public sealed class StageEventScreenTests : IDisposable
 {
     private const ZoneTypeNames.Key MseConfig = (ZoneTypeNames.Key)9200001;
     private const ZoneTypeNames.Key MazeConfig = (ZoneTypeNames.Key)9200002;
+    private const ZoneTypeNames.Key DecorationConfig = (ZoneTypeNames.Key)9300101;
     private static readonly EntityId FinalQuest = new(9200010);
     private readonly MilestoneScene _scene = new();
     private readonly List<string> _journal = [];
@@ -217,6 +218,54 @@ public sealed class StageEventScreenTests : IDisposable
             screen.LeaveStageButton!.OnClick.Invoke();
             Assert.Equal(["win seen", "switch " + EntityIdConstants.HomeStage.Key, "close"], _journal);
         }
+    }
+
+    // Joined, running, the button pressed → the journal: unlike the other kinds' popups, closing joins, without entering the stage.
+    [Theory]
+    [InlineData(false, true, "close", "seen|enter on join False|join 9300101|close")]
+    [InlineData(false, true, "enter", "seen|enter on join True|join 9300101|close")]
+    [InlineData(true, true, "close", "seen|close")]
+    [InlineData(true, false, "enter", "seen|enter active False|close")]
+    [InlineData(false, false, "none", "close")]
+    public void TheDecorationStartPopupJoinsWhenClosedWithoutEnteringTheStage(bool joined, bool running, string button, string journal)
+    {
+        _joined = joined;
+        _running = running;
+        var screen = global::Game.Views.UI.Events.DecorationEvent.DecorationEventTemplates.BuildStartScreen().GetComponent<global::Game.Views.UI.Events.DecorationEvent.DecorationEventStartScreenView>()!;
+        screen.EventRules = Events(ZoneTypeNames.Key.DecorationEvent, DecorationConfig);
+        screen.Entrance = new EntranceJournal(_journal);
+        screen.TimerText = null;
+        Show(screen);
+        _scene.Step();
+        if (button != "none")
+        {
+            (button == "close" ? screen.CloseButtons[0] : screen.EnterStageButtons[0]).OnClick.Invoke();
+        }
+
+        Assert.Equal(journal.Split('|'), _journal);
+    }
+
+    [Fact]
+    public void TheDecorationStartPopupsInfoPanelOpensFromItsButtonAndIsHiddenAtEachOpening()
+    {
+        var screen = global::Game.Views.UI.Events.DecorationEvent.DecorationEventTemplates.BuildStartScreen().GetComponent<global::Game.Views.UI.Events.DecorationEvent.DecorationEventStartScreenView>()!;
+        screen.EventRules = Events(ZoneTypeNames.Key.DecorationEvent, DecorationConfig);
+        screen.Entrance = new EntranceJournal(_journal);
+        screen.TimerText = null;
+        Show(screen);
+        var panel = screen.InfoPanelAnimation!.Object;
+        Assert.False(panel.ActiveSelf);
+
+        screen.InfoButton!.OnClick.Invoke();
+        Assert.True(panel.ActiveSelf);
+        Assert.True(screen.InfoPanelAnimation.Playing);
+        screen.InfoCloseButtons[0].OnClick.Invoke();
+        Assert.False(panel.ActiveSelf);
+
+        screen.InfoButton.OnClick.Invoke();
+        screen.OnOpeningView();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(["seen", "seen"], _journal);
     }
 
     private MazeEventStartScreenView MazeStart()

@@ -6,8 +6,12 @@ using Game.Views.UI.Events.StageEventTasks;
 using Game.Views.UI.TownChase;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
+using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.UI.Events.Milestones;
+using Modules.ZoneSimulation.Actions.DecorationEvent;
 using Modules.ZoneSimulation.Actions.MazeEvent;
 using Modules.ZoneSimulation.Actions.MultiStageEvent;
+using Modules.ZoneSimulation.Config.DecorationEvent;
 using Modules.ZoneSimulation.Config.MazeEvent;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
@@ -16,7 +20,7 @@ using Modules.ZoneSimulation.Data;
 namespace Holmsay.Game.Tests.Views.Events;
 
 /// <summary>
-/// The multi-stage and maze task screens, built from their templates over a recorded event (a track of 10, 20 and 30 points,
+/// The multi-stage, maze and decoration task screens, built from their templates over a recorded event (a track of 10, 20 and 30 points,
 /// each paying that many coins and 1 diamond, a session's seen count) whose messages are journalled ("claim", "rewards
 /// SoftCurrency 30, HardCurrency 2").
 /// </summary>
@@ -41,6 +45,8 @@ public sealed class StageEventTaskScreenTests : IDisposable
     [InlineData("maze", true, 1, 25, new[] { "claim", "rewards SoftCurrency 20, HardCurrency 1" }, 2)]
     [InlineData("multi-stage", true, 2, 25, new string[0], 2)]
     [InlineData("maze", false, 0, 35, new string[0], 3)]
+    [InlineData("decoration", true, 0, 25, new[] { "claim", "rewards SoftCurrency 30, HardCurrency 2" }, 2)]
+    [InlineData("decoration", false, 0, 25, new string[0], 2)]
     public void ClosingClaimsTheTasksCompletedSinceTheLastCloseOnlyWhenCollectedByHand(string kind, bool manual, int seen, int progress, string[] expected, int seenAfter)
     {
         var world = Open(kind, manual, seen, progress, out var screen);
@@ -70,6 +76,24 @@ public sealed class StageEventTaskScreenTests : IDisposable
         Assert.False(screen.HelpPanelAnimation.Object.ActiveSelf);
     }
 
+    /// <summary>The decoration rows: done tasks ticked, the current one open, later ones under their lock; tasks done since the last close tick after the unlock delay.</summary>
+    [Fact]
+    public void TheDecorationRowsShowEachTasksStateAndTickTheNewlyCompletedOnesAfterTheDelay()
+    {
+        Open("decoration", true, 1, 25, out var screen);
+        var list = (MilestoneRewardsScreenTaskListView)screen.TaskListView!;
+        Assert.Equal(UiLoca.LocaName((ZoneTypeNames.Key)8201), screen.HeadlineText!.Key);
+        Assert.Equal(["1 Completed", "2 Locked", "3 Unlocked"], Rows(list));
+        var second = (DecorationEventMilestoneRewardTaskView)list.SpawnedTasks.Single(r => r.RewardNumber == 2);
+        Assert.Equal(("start", "start"), (DecorationTaskRowTests.Pose(second.LockAnimation!), DecorationTaskRowTests.Pose(second.ShowCheckMarkAnimation!)));
+
+        _scene.Seconds(list.UnlockAnimationStartingDelayInSecs + second.ShowCheckMarkAnimation.Duration + 0.2);
+        Assert.Equal(["1 Completed", "2 Completed", "3 Unlocked"], Rows(list));
+        Assert.Equal(("end", "end"), (DecorationTaskRowTests.Pose(second.LockAnimation!), DecorationTaskRowTests.Pose(second.ShowCheckMarkAnimation)));
+        var third = (DecorationEventMilestoneRewardTaskView)list.SpawnedTasks.Single(r => r.RewardNumber == 3);
+        Assert.Equal(("end", "start"), (DecorationTaskRowTests.Pose(third.LockAnimation!), DecorationTaskRowTests.Pose(third.ShowCheckMarkAnimation!)));
+    }
+
     [Fact]
     public void WithoutAnActiveConfigurationTheScreenClosesAndClosingChangesNothing()
     {
@@ -79,6 +103,9 @@ public sealed class StageEventTaskScreenTests : IDisposable
         Assert.Empty(_journal);
         Assert.Equal(0, world.LastSeenCompletedTaskCount);
     }
+
+    private static List<string> Rows(MilestoneRewardsScreenTaskListView list) =>
+        [.. list.SpawnedTasks.OrderBy(r => r.RewardNumber).Select(r => r.RewardNumber + " " + r.State)];
 
     private Recorded Open(string kind, bool manual, int seen, int progress, out global::Game.Views.UI.Events.TaskRewards.AbstractMilestoneRewardTaskRewardsScreenView screen, bool active = true)
     {
@@ -90,6 +117,12 @@ public sealed class StageEventTaskScreenTests : IDisposable
             var maze = StageEventTaskScreenTemplates.BuildMazeScreen().GetComponent<MazeEventTaskRewardsScreenView>()!;
             maze.World = world.For(new ZoneMazeEventConfig { ZoneType = (ZoneTypeNames.Key)8201, ProgressPoints = MilestoneScene.Points });
             screen = maze;
+        }
+        else if (kind == "decoration")
+        {
+            var decoration = StageEventTaskScreenTemplates.BuildDecorationScreen().GetComponent<DecorationEventTaskRewardsScreenView>()!;
+            decoration.World = world.For(new ZoneDecorationEventConfig { ZoneType = (ZoneTypeNames.Key)8201, ProgressPointsType = MilestoneScene.Points });
+            screen = decoration;
         }
         else
         {
@@ -105,6 +138,8 @@ public sealed class StageEventTaskScreenTests : IDisposable
         screen.OnOpeningView();
         return world;
     }
+
+    private readonly record struct Untyped : IMessage;
 
     /// <summary>One recorded event for either kind; the journal takes the claims of both and the reward screen.</summary>
     private sealed class Recorded(List<string> journal)
@@ -122,7 +157,7 @@ public sealed class StageEventTaskScreenTests : IDisposable
 
         private void Publish(IMessage message) => journal.Add(message switch
         {
-            ZoneMseClaimMilestoneRewardsAction or ZoneMazeEventClaimMilestoneRewardsAction => "claim",
+            ZoneMseClaimMilestoneRewardsAction or ZoneMazeEventClaimMilestoneRewardsAction or ZoneDecorationEventClaimMilestoneRewardsAction => "claim",
             OpenRewardScreenCommand reward => "rewards " + string.Join(", ", reward.Rewards!.Select(r => r.ZoneType + " " + r.Value)),
             _ => message.GetType().Name,
         });
@@ -154,8 +189,9 @@ public sealed class StageEventTaskScreenTests : IDisposable
 
             public TimeSpan GetTimeUntilActiveEventEnd() => TimeSpan.FromHours(20);
 
+            // The hub routes by the type published: a claim published as a bare message reaches nobody.
             public void Publish<TMessage>(TMessage message)
-                where TMessage : IMessage => recorded.Publish(message);
+                where TMessage : IMessage => recorded.Publish(typeof(TMessage).IsInterface ? new Untyped() : message);
         }
     }
 }

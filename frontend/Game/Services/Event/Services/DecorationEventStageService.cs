@@ -139,7 +139,7 @@ public sealed class DecorationEventStageService : BaseService<DecorationEventSta
             return;
         }
 
-        foreach (var character in stage.Characters)
+        foreach (var character in stage.GetCharacters())
         {
             if (character is { IsAlive: true })
             {

@@ -23,12 +23,57 @@ public class DecorationEventStageView : Behaviour
     /// </summary>
     public bool SpotsFromStage { get; set; }
 
+    /// <summary>
+    /// The characters the stage's loading placed (the player character and the companion the stage names) look too: each
+    /// gets its character view when first asked for (they load after the stage view and leave with the stage).
+    /// </summary>
+    public bool CharactersFromStage { get; set; }
+
+    /// <summary>Where the placed characters are found; the world registry's player character and companion when none is given.</summary>
+    public Func<IEnumerable<SceneObject>>? PlacedCharacters { get; set; }
+
     /// <summary>The service it registers with; the locator's when none is given.</summary>
     public Game.Services.Event.Services.DecorationEventStageService? StageService { get; set; }
 
     private Game.Services.Event.Services.DecorationEventStageService? Registry => StageService ?? Service.Instance?.DecorationEventStageRef;
 
     public bool TryGetStageItemView(EntityId entityId, out DecorationEventStageItemView? itemView) => _lookup.TryGetValue(entityId, out itemView);
+
+    /// <summary>The authored characters, then the placed ones not among them.</summary>
+    public IReadOnlyList<DecorationEventCharacterView> GetCharacters()
+    {
+        if (!CharactersFromStage)
+        {
+            return Characters;
+        }
+
+        var all = new List<DecorationEventCharacterView>(Characters);
+        foreach (var placed in (PlacedCharacters ?? RegisteredCharacters)())
+        {
+            if (placed is { IsAlive: true } && placed.GetOrAddComponent<DecorationEventCharacterView>() is var view && !all.Contains(view))
+            {
+                all.Add(view);
+            }
+        }
+
+        return all;
+    }
+
+    private static IEnumerable<SceneObject> RegisteredCharacters()
+    {
+        if (Service.Instance?.GameWorldReferenceRef is not { } world)
+        {
+            yield break;
+        }
+
+        foreach (var id in new[] { Modules.ZoneSimulation.Ids.EntityIdConstants.PlayerCharacter, Modules.ZoneSimulation.Ids.EntityIdConstants.AdventureBuddyNpc })
+        {
+            if (world.TryGetWorldReference(id, out var character) && character != null)
+            {
+                yield return character.Object;
+            }
+        }
+    }
 
     protected override void OnEnable()
     {

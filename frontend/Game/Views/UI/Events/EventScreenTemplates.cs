@@ -54,6 +54,7 @@ public static class EventScreenTemplates
         [DecorationEvent.DecorationEventEndScreenView.DescriptorName] = (DecorationEvent.DecorationEventEndScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildEndScreen),
         [DecorationEvent.DecorationEventTopHudView.DescriptorName] = (DecorationEvent.DecorationEventTopHudView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildTopHud),
         [DecorationEvent.DecorationEventItemVariationSelectionPopupView.DescriptorName] = (DecorationEvent.DecorationEventItemVariationSelectionPopupView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildVariationPopup),
+        [StageEventTasks.DecorationEventTaskRewardsScreenView.DescriptorName] = (StageEventTasks.DecorationEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildDecorationScreen),
     };
 
     /// <summary>

@@ -5,7 +5,6 @@ using Game.Services;
 using Game.Services.Event;
 using Game.Services.FeatureFlags;
 using Game.Services.Guidance;
-using Game.Services.Ticking;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
@@ -189,10 +188,7 @@ public abstract class HudStageEventPanelView<TEventDisabled, TParticipated, TEnd
         waitForFeature.Entry(() => Look = "WaitForFeatureActivation");
         waitForFeature.Event<ZoneFeatureUnlockedEvent>().Target(unlockedChoice);
 
-        eventChoice.Transition().Condition(() => TheService?.HasActiveAndRunningEvent() ?? false).Target(active);
-        eventChoice.Transition().Condition(() => TheService?.GetStatus() == EventStatus.EventRunning && TheService.HasSeenStartPopup()).Target(running);
-        eventChoice.Transition().Condition(() => TheService?.GetStatus() == EventStatus.EventRunning).Target(waitForPopup);
-        eventChoice.Transition().ElseCondition().Target(none);
+        HudStageEventCountdown.AddEventChoice(eventChoice, () => TheService, active, running, waitForPopup, none);
 
         active.Entry(() => ShowEventButton(EventStateName, () => TheWorld.GetTimeUntilActiveEventEnd(EventZoneType)));
         active.Exit(StopAndHide);
@@ -224,11 +220,7 @@ public abstract class HudStageEventPanelView<TEventDisabled, TParticipated, TEnd
         }
 
         EventLockedGroup?.SetActive(false);
-        if (TimerText != null)
-        {
-            TimerText.StartTimerUpdate(timeLeft, TriggerType.OncePerSecondRealTime);
-            TimerText.Object.SetActive(true);
-        }
+        HudStageEventCountdown.Show(TimerText, timeLeft);
 
         EventButton?.SetActive(true);
         GuidanceIndicator?.SetActive(GetGuidedEventStage().IsValid);
@@ -236,11 +228,7 @@ public abstract class HudStageEventPanelView<TEventDisabled, TParticipated, TEnd
 
     private void StopAndHide()
     {
-        if (TimerText is { IsTimerRunning: true })
-        {
-            TimerText.StopTimerUpdate();
-        }
-
+        HudStageEventCountdown.Hide(TimerText);
         HideButton();
     }
 

@@ -7,7 +7,6 @@ using Game.Services.Event;
 using Game.Services.Event.Services;
 using Game.Services.FeatureFlags;
 using Game.Services.ResourceQueue;
-using Game.Services.Ticking;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
@@ -153,25 +152,22 @@ public class DecorationEventHudButtonView : Behaviour
         waitForFeature.Entry(() => Look = "WaitForFeatureActivation");
         waitForFeature.Event<ZoneFeatureUnlockedEvent>().Target(unlockedChoice);
 
-        eventChoice.Transition().Condition(() => TheService?.HasActiveAndRunningEvent() ?? false).Target(active);
-        eventChoice.Transition().Condition(IsEventRunningAndSeenStartPopup).Target(running);
-        eventChoice.Transition().Condition(IsEventRunning).Target(waitForPopup);
-        eventChoice.Transition().ElseCondition().Target(none);
+        Game.Views.UI.Hud.HudStageEventCountdown.AddEventChoice(eventChoice, () => TheService, active, running, waitForPopup, none);
 
         active.Entry(() => Look = "EventActive");
         active.Entry(SetupActiveEvent);
-        active.Entry(() => StartTimer(() => TheWorld.GetTimeUntilActiveEventEnd(EventType)));
+        active.Entry(() => Game.Views.UI.Hud.HudStageEventCountdown.Show(Timer, () => TheWorld.GetTimeUntilActiveEventEnd(EventType)));
         active.Entry(ShowEventButton);
-        active.Exit(StopTimer);
+        active.Exit(() => Game.Views.UI.Hud.HudStageEventCountdown.Hide(Timer));
         active.Exit(HideEventButton);
         active.Exit(CleanupActiveEvent);
         active.Event<Decoration.EventEndedEvent>().Target(eventChoice);
 
         running.Entry(() => Look = "EventRunning");
         running.Entry(SetupActiveEvent);
-        running.Entry(() => StartTimer(() => TheWorld.GetTimeUntilRunningEventEnd(EventType)));
+        running.Entry(() => Game.Views.UI.Hud.HudStageEventCountdown.Show(Timer, () => TheWorld.GetTimeUntilRunningEventEnd(EventType)));
         running.Entry(ShowEventButton);
-        running.Exit(StopTimer);
+        running.Exit(() => Game.Views.UI.Hud.HudStageEventCountdown.Hide(Timer));
         running.Exit(HideEventButton);
         running.Exit(CleanupActiveEvent);
         running.Event<Decoration.ParticipateOnEventEvent>().Target(eventChoice);
@@ -185,10 +181,6 @@ public class DecorationEventHudButtonView : Behaviour
         none.Entry(() => Look = "NoEvent");
         none.Entry(HideEventButton);
     }
-
-    private bool IsEventRunning() => TheService?.GetStatus() == EventStatus.EventRunning;
-
-    private bool IsEventRunningAndSeenStartPopup() => IsEventRunning() && TheService!.HasSeenStartPopup();
 
     /// <summary>Without a joined configuration icon, text and fly-in target stay as they are.</summary>
     private void SetupActiveEvent()
@@ -227,32 +219,6 @@ public class DecorationEventHudButtonView : Behaviour
         {
             EventCurrencyText.Text = TheRules.GetEventCurrencyAmount().ToString(CultureInfo.InvariantCulture);
         }
-    }
-
-    private void StartTimer(Func<TimeSpan> timeLeft)
-    {
-        if (Timer == null)
-        {
-            return;
-        }
-
-        Timer.StartTimerUpdate(timeLeft, TriggerType.OncePerSecondRealTime);
-        Timer.Object.SetActive(true);
-    }
-
-    private void StopTimer()
-    {
-        if (Timer == null)
-        {
-            return;
-        }
-
-        if (Timer.IsTimerRunning)
-        {
-            Timer.StopTimerUpdate();
-        }
-
-        Timer.Object.SetActive(false);
     }
 
     private void ShowEventButton() => ButtonRoot?.SetActive(true);

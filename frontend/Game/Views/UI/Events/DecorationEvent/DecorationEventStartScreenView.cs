@@ -1,125 +1,66 @@
-using Game.GameStates.FtdUiStates;
 using Game.Localization;
 using Game.Services;
 using Game.Services.Event.Services;
 using Game.Services.Localization;
-using Game.Views.UI.Utils;
-using Holmsay.Engine.UI;
 using Modules.GameEnums;
-using Modules.Services.MessageHub;
-using Modules.ZoneSimulation.Logic;
 
 namespace Game.Views.UI.Events.DecorationEvent;
 
 /// <summary>The decoration event's start popup: its name, what to do, the time left, and the way to the event's stage.</summary>
 /// <remarks>
-/// Opened with neither a joined nor a running event it closes at once and counts nothing as seen; otherwise every opening
-/// counts the popup as seen. Enter travels to the stage once joined, else joins and asks to enter on the join; closing
-/// joins a running event the player has not joined, without entering its stage.
+/// Unlike the other stage events' popups, closing it joins a running event the player has not joined, without entering its
+/// stage. Its info panel opens from the info button (played in from its start) and is hidden again at every opening.
 /// </remarks>
-public class DecorationEventStartScreenView : GameUiView
+public class DecorationEventStartScreenView : AbstractStageEventStartScreenView
 {
     public const string TemplateAddress = "DecorationEventStartScreen";
     public const string DescriptorName = "DecorationEventStartScreenViewType";
     public const ZoneTypeNames.Key EventType = ZoneTypeNames.Key.DecorationEvent;
 
-    public List<Button> CloseButtons { get; set; } = [];
-    public List<Button> EnterStageButtons { get; set; } = [];
-
     /// <summary>One parameter: the event's name.</summary>
     public LocalizedText? HeadlineText { get; set; }
 
-    public TimerWithColor? TimerText { get; set; }
+    public Holmsay.Engine.UI.Button? InfoButton { get; set; }
 
-    /// <summary>None = the locator's.</summary>
-    public IZoneEventInfo? EventRules { get; set; }
+    public Holmsay.Engine.UI.Button[] InfoCloseButtons { get; set; } = [];
 
-    /// <summary>None = the locator's decoration event service.</summary>
-    public IStageEventEntrance? Entrance { get; set; }
+    /// <summary>On the info panel, which it shows and hides.</summary>
+    public Game.Views.UI.Utils.SimpleUiAnimation? InfoPanelAnimation { get; set; }
 
-    /// <summary>None = the locator's.</summary>
-    public MessageHub? Hub { get; set; }
+    public override ZoneTypeNames.Key StageEventType => EventType;
 
-    private IZoneEventInfo Events => EventRules ?? Service.ZoneInfo.Player.EventInfo;
-    private IStageEventEntrance Entry => Entrance ?? Service.DecorationEvent;
+    protected override IStageEventEntrance GameEntrance => Service.DecorationEvent;
+
+    protected override bool JoinsOnClose => true;
 
     public override void OnLoaded()
     {
-        foreach (var button in CloseButtons)
+        base.OnLoaded();
+        InfoButton?.OnClick.AddListener(OnInfoButtonClicked);
+        foreach (var button in InfoCloseButtons)
         {
-            button.OnClick.AddListener(OnCloseButton);
-        }
-
-        foreach (var button in EnterStageButtons)
-        {
-            button.OnClick.AddListener(OnEnterStageButton);
+            button.OnClick.AddListener(OnInfoCloseButtonClicked);
         }
     }
 
-    public override void OnOpeningView()
+    public void OnInfoButtonClicked()
     {
-        var now = Service.Time.GetDateTimeNow();
-        var key = Events.TryGetActiveEventState(EventType, out var state) ? state.ZoneType
-            : Events.TryGetRunningEvent(EventType, now, out var entry) ? entry.EventConfigZoneType : ZoneTypeNames.Key.None;
-        if (key == ZoneTypeNames.Key.None)
-        {
-            this.CloseAtOnce();
-            return;
-        }
-
-        Entry.SetStartPopupSeen();
-        HeadlineText?.SetParameters(Loca.GetText(UiLoca.LocaName(key)));
-        if (TimerText != null)
-        {
-            if (TimerText.IsTimerRunning)
-            {
-                TimerText.StopTimerUpdate();
-            }
-
-            var events = Events;
-            TimerText.StartTimerUpdate(() => events.GetTimeUntilActiveOrRunningEventEnd(EventType, Service.Time.GetDateTimeNow()));
-        }
-    }
-
-    public override void OnClosed()
-    {
-        TimerText?.StopTimerUpdate();
-        base.OnClosed();
-    }
-
-    public void OnEnterStageButton()
-    {
-        if (Events.HasActiveEvent(EventType))
-        {
-            Entry.EnterActiveStage(false);
-        }
-        else
-        {
-            ParticipateInEvent(true);
-        }
-
-        CloseView();
-    }
-
-    public void OnCloseButton()
-    {
-        if (!Events.HasActiveEvent(EventType))
-        {
-            ParticipateInEvent(false);
-        }
-
-        CloseView();
-    }
-
-    private void ParticipateInEvent(bool shouldEnterStage)
-    {
-        if (Events.HasActiveEvent(EventType) || !Events.TryGetRunningEvent(EventType, Service.Time.GetDateTimeNow(), out var entry))
+        if (InfoPanelAnimation is not { } panel)
         {
             return;
         }
 
-        // The HUD chart asks for the flag when the join arrives: it must be set first.
-        Entry.SetEnterStageOnParticipation(shouldEnterStage);
-        (Hub ?? Service.MessageHub).Publish(new ParticipateInEventCommand(entry.EventConfigZoneType));
+        panel.Object.SetActive(true);
+        panel.Rewind(false);
+        panel.Play(false, true);
+    }
+
+    public void OnInfoCloseButtonClicked() => InfoPanelAnimation?.Object.SetActive(false);
+
+    protected override bool ShowEvent(ZoneTypeNames.Key eventConfigType, bool joined)
+    {
+        OnInfoCloseButtonClicked();
+        HeadlineText?.SetParameters(Loca.GetText(UiLoca.LocaName(eventConfigType)));
+        return true;
     }
 }

@@ -16,6 +16,7 @@ public static class DecorationEventTemplates
     public const string DescriptionKey = "DecorationEvent.Start.Description";
     public const string EnterKey = "DecorationEvent.Start.Enter";
     public const string EndBannerKey = "DecorationEvent.End.Banner";
+    public const string InfoKey = "DecorationEvent.Start.Info";
     public const string VariationHeaderKey = "DecorationEvent.Variation.Header";
     public const string VariationConfirmKey = "DecorationEvent.Variation.Confirm";
     public const int VariationSlots = 4;
@@ -34,6 +35,13 @@ public static class DecorationEventTemplates
         HudWidgets.Icon<Image>("Icon", picture.Object, "Sprite_DE_Paint", new Vector2(0.5f, 0.5f), Vector2.Zero, 200).RaycastTarget = false;
         EventScreenWidgets.Text("DescriptionText", panel, DescriptionKey, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(860, 150), 38);
         view.EnterStageButtons = [EventScreenWidgets.LabelButton("EnterStageButton", panel, EnterKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 110), HudWidgets.BarColor)];
+        view.InfoButton = HudWidgets.Button("InfoButton", panel, new Vector2(0, 1), new Vector2(-30, 30), new Vector2(90, 90), HudWidgets.PanelColor);
+        HudWidgets.Label("i", view.InfoButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 56, TextAnchor.MiddleCenter).Text = "i";
+        var info = HudWidgets.Panel("InfoPanel", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 640), new Color(0.95f, 0.93f, 0.88f));
+        EventScreenWidgets.Text("Text", info.Object, InfoKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 520), 38);
+        view.InfoPanelAnimation = EventScreenWidgets.PopIn(info.RectTransform, 0.25f);
+        view.InfoCloseButtons = [EventScreenWidgets.CloseButton(info.Object)];
+        info.Object.SetActive(false);
         return view.Object;
     }
 
@@ -64,6 +72,8 @@ public static class DecorationEventTemplates
         view.CurrencyView = currency.AddComponent<DecorationEventHudCurrencyView>();
         view.CurrencyView.CurrencyBarHudView = bar;
         var track = MultiStageEvent.StageEventHudTemplates.Track<DecorationEventProgressHudView>(root, new Vector2(1, 0.5f), new Vector2(-30, 100));
+        track.StageName = HudWidgets.LocalizedLabel("StageName", track.Object, "", new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(220, 40), 26, TextAnchor.MiddleCenter);
+        track.EventMilestoneScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(StageEventTasks.DecorationEventTaskRewardsScreenView.DescriptorName);
         view.ProgressHudView = track;
         return root;
     }
@@ -121,6 +131,8 @@ public static class DecorationEventTemplates
         slot.ItemIcon.RaycastTarget = false;
         slot.LookNumber = HudWidgets.Label("LookNumber", frame.Object, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(80, 50), 40, TextAnchor.MiddleCenter);
         slot.LookNumber.Color = RewardScreenView.InkColor;
+        slot.LookSwatch = HudWidgets.Panel("LookSwatch", frame.Object, new Vector2(0, 0), new Vector2(14, 14), new Vector2(46, 46), SlotColor);
+        slot.LookSwatch.RaycastTarget = false;
         var check = HudWidgets.Panel("Checkmark", frame.Object, new Vector2(1, 1), new Vector2(-28, -28), new Vector2(48, 48), CheckmarkColor);
         check.RaycastTarget = false;
         slot.CheckmarkObject = check.Object;

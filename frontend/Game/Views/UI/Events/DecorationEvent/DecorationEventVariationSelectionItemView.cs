@@ -21,6 +21,12 @@ public class DecorationEventVariationSelectionItemView : Behaviour
     /// <summary>The look's number under the picture: the shipped pictures do not differ by look yet.</summary>
     public TextLabel? LookNumber { get; set; }
 
+    /// <summary>A patch in the look's tint beside the number; hidden for an item without one.</summary>
+    public Image? LookSwatch { get; set; }
+
+    /// <summary>The tint an item shows in a look; none = the item's placeholder record, turned by look.</summary>
+    public Func<ZoneTypeNames.Key, AssetVariation, System.Numerics.Vector4?>? LookTint { get; set; }
+
     public AssetVariation AssetVariation { get; private set; }
 
     public int Index { get; private set; }
@@ -43,7 +49,21 @@ public class DecorationEventVariationSelectionItemView : Behaviour
         }
 
         AssetVariation = variation;
+        if (LookSwatch != null)
+        {
+            var tint = (LookTint ?? PlaceholderTint)(itemType, variation);
+            LookSwatch.Object.SetActive(tint != null);
+            if (tint is { } t)
+            {
+                LookSwatch.Color = new Holmsay.Engine.Mathematics.Color(t.X, t.Y, t.Z, t.W);
+            }
+        }
     }
+
+    private static System.Numerics.Vector4? PlaceholderTint(ZoneTypeNames.Key itemType, AssetVariation variation) =>
+        (Game.Services.Service.ViewGameDesignDataIfLoaded as Game.AssetDatabase.ViewGameDesignDataContainer)?.FindPlaceholder(itemType) is { } look
+            ? Game.Content.World.PlaceholderLookTint.ForVariation(look.Color, variation)
+            : null;
 
     public void SetSelected(bool isSelected)
     {

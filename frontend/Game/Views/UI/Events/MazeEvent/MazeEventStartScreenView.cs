@@ -14,18 +14,11 @@ using Modules.ZoneSimulation.Logic.Collections;
 namespace Game.Views.UI.Events.MazeEvent;
 
 /// <summary>The maze event's start popup: its name, progress points, two rivals, the time left, and the way in.</summary>
-/// <remarks>
-/// Opened with neither a joined nor a running maze it closes at once and counts nothing as seen; otherwise every opening
-/// counts the popup as seen. The enter button travels to the maze's current stage once joined (silently when already
-/// there); before that it asks to enter on the join, then joins. Both enter and close buttons close the popup.
-/// </remarks>
-public class MazeEventStartScreenView : GameUiView
+/// <remarks>A maze configuration the design does not hold closes it at once, counting nothing as seen.</remarks>
+public class MazeEventStartScreenView : AbstractStageEventStartScreenView
 {
     public const string TemplateAddress = "MazeEventStartScreen";
     public const ZoneTypeNames.Key EventType = ZoneTypeNames.Key.MazeEvent;
-
-    public List<Button> CloseButtons { get; set; } = [];
-    public List<Button> EnterStageButtons { get; set; } = [];
 
     /// <summary>One parameter: the event's name.</summary>
     public LocalizedText? HeadlineText { get; set; }
@@ -36,50 +29,23 @@ public class MazeEventStartScreenView : GameUiView
     /// <summary>Two parameters: the rivals' names.</summary>
     public LocalizedText? StoryText { get; set; }
 
-    public TimerWithColor? TimerText { get; set; }
     public ZoneTypeImage? Rival1Portrait { get; set; }
     public ZoneTypeImage? Rival2Portrait { get; set; }
 
     /// <summary>The design's maze configurations; none = the running simulation's.</summary>
     public IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key>? Configs { get; set; }
 
-    /// <summary>None = the locator's.</summary>
-    public IZoneEventInfo? EventRules { get; set; }
+    public override ZoneTypeNames.Key StageEventType => EventType;
 
-    /// <summary>None = the locator's maze event service.</summary>
-    public IStageEventEntrance? Entrance { get; set; }
+    protected override IStageEventEntrance GameEntrance => Service.MazeEvent;
 
-    /// <summary>None = the locator's.</summary>
-    public MessageHub? Hub { get; set; }
-
-    private IZoneEventInfo Events => EventRules ?? Service.ZoneInfo.Player.EventInfo;
-    private IStageEventEntrance Entry => Entrance ?? Service.MazeEvent;
-
-    public override void OnLoaded()
+    protected override bool ShowEvent(ZoneTypeNames.Key eventConfigType, bool joined)
     {
-        foreach (var button in CloseButtons)
+        if (!(Configs ?? Service.ZoneInfo.GameDesign.MazeEvents).TryGet(eventConfigType, out var config))
         {
-            button.OnClick.AddListener(CloseView);
+            return false;
         }
 
-        foreach (var button in EnterStageButtons)
-        {
-            button.OnClick.AddListener(OnEnterStageButton);
-        }
-    }
-
-    public override void OnOpeningView()
-    {
-        var now = Service.Time.GetDateTimeNow();
-        var key = Events.TryGetActiveEventState(EventType, out var state) ? state.ZoneType
-            : Events.TryGetRunningEvent(EventType, now, out var entry) ? entry.EventConfigZoneType : ZoneTypeNames.Key.None;
-        if (key == ZoneTypeNames.Key.None || !(Configs ?? Service.ZoneInfo.GameDesign.MazeEvents).TryGet(key, out var config))
-        {
-            this.CloseAtOnce();
-            return;
-        }
-
-        Entry.SetStartPopupSeen();
         if (Rival1Portrait != null)
         {
             Rival1Portrait.ZoneType = config.RivalCharacter1;
@@ -93,38 +59,7 @@ public class MazeEventStartScreenView : GameUiView
         HeadlineText?.SetParameters(Name(config.ZoneType));
         DescriptionText?.SetParameters(Name(config.ProgressPoints));
         StoryText?.SetParameters(Name(config.RivalCharacter1), Name(config.RivalCharacter2));
-        if (TimerText != null)
-        {
-            if (TimerText.IsTimerRunning)
-            {
-                TimerText.StopTimerUpdate();
-            }
-
-            var events = Events;
-            TimerText.StartTimerUpdate(() => events.GetTimeUntilActiveOrRunningEventEnd(EventType, Service.Time.GetDateTimeNow()));
-        }
-    }
-
-    public override void OnClosed()
-    {
-        TimerText?.StopTimerUpdate();
-        base.OnClosed();
-    }
-
-    public void OnEnterStageButton()
-    {
-        if (Events.HasActiveEvent(EventType))
-        {
-            Entry.EnterActiveStage(false);
-        }
-        else if (Events.TryGetRunningEvent(EventType, Service.Time.GetDateTimeNow(), out var entry))
-        {
-            // The HUD chart asks for the flag when the join arrives: it must be set first.
-            Entry.SetEnterStageOnParticipation(true);
-            (Hub ?? Service.MessageHub).Publish(new ParticipateInEventCommand(entry.EventConfigZoneType));
-        }
-
-        CloseView();
+        return true;
     }
 
     private static string Name(ZoneTypeNames.Key zoneType) => Loca.GetText(UiLoca.LocaName(zoneType));

@@ -33,7 +33,7 @@ public abstract class AbstractMilestoneRewardTaskView : Behaviour, IPoolEntity, 
     public TextLabel? RewardBlimpAmountText { get; set; }
 
     /// <summary>The state last set; for tests and subclasses.</summary>
-    public TaskState State { get; private set; }
+    public TaskState State { get; protected set; }
 
     public int RewardNumber { get; private set; }
 

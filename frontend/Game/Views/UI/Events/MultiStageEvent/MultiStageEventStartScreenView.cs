@@ -15,21 +15,14 @@ using Modules.ZoneSimulation.Utils;
 namespace Game.Views.UI.Events.MultiStageEvent;
 
 /// <summary>The multi-stage event's start popup: its stages as a map, the time left, the final rewards, and the way in.</summary>
-/// <remarks>
-/// Every opening counts the popup as seen, before anything else. Opened with neither a joined nor a running event it
-/// closes at once. The enter button travels to the event's current stage once joined (silently when already there);
-/// before that it asks to enter on the join, then joins. Both enter and close buttons close the popup.
-/// </remarks>
-public class MultiStageEventStartScreenView : GameUiView
+/// <remarks>Every opening counts the popup as seen, before anything else, also one that closes at once for want of an event.</remarks>
+public class MultiStageEventStartScreenView : AbstractStageEventStartScreenView
 {
     public const string TemplateAddress = "MultiStageEventStartScreen";
     public const ZoneTypeNames.Key EventType = ZoneTypeNames.Key.MultiStageEvent;
     public const string NoMilestoneError = "Could not display reward for TaskBoard because there is none configured. Please do so in the GDTool.";
 
-    public List<Button> CloseButtons { get; set; } = [];
-    public List<Button> EnterStageButtons { get; set; } = [];
     public List<MultiStageEventMapView> Stages { get; set; } = [];
-    public TimerWithColor? TimerText { get; set; }
     public RewardImageWithTooltip? FinalRewardEventTaskBoard { get; set; }
     public UiPooledItemsHandler? FinalRewardsQuestHandler { get; set; }
 
@@ -40,93 +33,29 @@ public class MultiStageEventStartScreenView : GameUiView
     public IZoneMultiStageEventInfo? Rules { get; set; }
 
     /// <summary>None = the locator's.</summary>
-    public IZoneEventInfo? EventRules { get; set; }
-
-    /// <summary>None = the locator's.</summary>
     public IZoneStageInfo? StageRules { get; set; }
 
     /// <summary>None = the locator's.</summary>
     public IZoneStoryQuestsInfo? StoryQuests { get; set; }
 
-    /// <summary>None = the locator's multi-stage event service.</summary>
-    public IStageEventEntrance? Entrance { get; set; }
+    public override ZoneTypeNames.Key StageEventType => EventType;
 
-    /// <summary>None = the locator's.</summary>
-    public MessageHub? Hub { get; set; }
+    protected override IStageEventEntrance GameEntrance => Service.MultiStageEvent;
+
+    protected override bool CountsSeenFirst => true;
 
     private IZoneMultiStageEventInfo Mse => Rules ?? Service.ZoneInfo.Player.MultiStageEventInfo;
-    private IZoneEventInfo Events => EventRules ?? Service.ZoneInfo.Player.EventInfo;
-    private IStageEventEntrance Entry => Entrance ?? Service.MultiStageEvent;
 
-    public override void OnLoaded()
+    protected override bool ShowEvent(ZoneTypeNames.Key eventConfigType, bool joined)
     {
-        foreach (var button in CloseButtons)
+        if (!Mse.GdConfigAccess.TryGet(eventConfigType, out var config))
         {
-            button.OnClick.AddListener(CloseView);
-        }
-
-        foreach (var button in EnterStageButtons)
-        {
-            button.OnClick.AddListener(OnEnterStageButton);
-        }
-    }
-
-    public override void OnOpeningView()
-    {
-        Entry.SetStartPopupSeen();
-        if (TimerText != null)
-        {
-            if (TimerText.IsTimerRunning)
-            {
-                TimerText.StopTimerUpdate();
-            }
-
-            var events = Events;
-            TimerText.StartTimerUpdate(() => events.GetTimeUntilActiveOrRunningEventEnd(EventType, Service.Time.GetDateTimeNow()));
-        }
-
-        var joined = Events.TryGetActiveEventState(EventType, out var state);
-        var key = joined ? state.ZoneType : Events.TryGetRunningEvent(EventType, Service.Time.GetDateTimeNow(), out var entry) ? entry.EventConfigZoneType : ZoneTypeNames.Key.None;
-        if (key == ZoneTypeNames.Key.None || !Mse.GdConfigAccess.TryGet(key, out var config))
-        {
-            this.CloseAtOnce();
-            return;
+            return false;
         }
 
         ShowMap(config, joined);
         ShowFinalRewards(config);
-    }
-
-    public override void OnClosed()
-    {
-        TimerText?.StopTimerUpdate();
-        base.OnClosed();
-    }
-
-    public void OnEnterStageButton()
-    {
-        if (Events.HasActiveEvent(EventType))
-        {
-            Entry.EnterActiveStage(false);
-        }
-        else
-        {
-            ParticipateInEvent(true);
-        }
-
-        CloseView();
-    }
-
-    private void ParticipateInEvent(bool shouldEnterStage)
-    {
-        if (Events.HasActiveEvent(EventType) || !Events.TryGetRunningEvent(EventType, Service.Time.GetDateTimeNow(), out var entry))
-        {
-            return;
-        }
-
-        // The HUD chart asks for the flag when the join arrives: it must be set first.
-        Entry.SetEnterStageOnParticipation(shouldEnterStage);
-        (Hub ?? Service.MessageHub).Publish(new ParticipateInEventCommand(entry.EventConfigZoneType));
+        return true;
     }
 
     // Before the join the first stage is the selected one; after it, the stage the event has reached.

@@ -31,7 +31,8 @@ public abstract class AbstractStageEventTaskRewardsScreenView<TConfig> : Abstrac
 
     protected abstract ZoneTypeNames.Key EventZoneType { get; }
 
-    protected abstract Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction();
+    /// <summary>Publishes the kind's claim action through <see cref="Publish{T}"/>, typed as itself: the hub routes by the type published.</summary>
+    protected abstract void PublishClaim();
 
     public override void OnLoaded()
     {
@@ -54,6 +55,10 @@ public abstract class AbstractStageEventTaskRewardsScreenView<TConfig> : Abstrac
         if (TaskListView is Game.Views.UI.TownChase.TownChaseTaskListView list)
         {
             list.MilestoneRules ??= () => Milestones;
+        }
+        else if (TaskListView is Game.Views.UI.Events.Milestones.AbstractMilestoneRewardsScreenTasksView tasks)
+        {
+            tasks.MilestoneRules ??= MilestoneRules;
         }
 
         base.OnOpeningView();
@@ -90,7 +95,7 @@ public abstract class AbstractStageEventTaskRewardsScreenView<TConfig> : Abstrac
         var world = TheWorld;
         if (MilestoneRewardConfig.ManualCollectRewards && world.LastSeenCompletedTaskCount < completedTaskCount)
         {
-            Publish(ClaimAction());
+            PublishClaim();
         }
 
         world.LastSeenCompletedTaskCount = completedTaskCount;

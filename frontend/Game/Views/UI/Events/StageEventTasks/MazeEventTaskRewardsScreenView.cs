@@ -9,11 +9,11 @@ public class MazeEventTaskRewardsScreenView : AbstractStageEventTaskRewardsScree
 {
     public const string TemplateAddress = "MazeEventTaskRewardsScreen";
 
-    protected override IStageEventTaskScreenWorld<ZoneMazeEventConfig> GameWorld => GameMazeTaskScreenWorld.Instance;
+    protected override IStageEventTaskScreenWorld<ZoneMazeEventConfig> GameWorld => GameStageEventTaskScreenWorlds.Maze;
 
     protected override ZoneTypeNames.Key EventZoneType => EventConfig.ZoneType;
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.ProgressPoints;
 
-    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneMazeEventClaimMilestoneRewardsAction();
+    protected override void PublishClaim() => Publish(new ZoneMazeEventClaimMilestoneRewardsAction());
 }

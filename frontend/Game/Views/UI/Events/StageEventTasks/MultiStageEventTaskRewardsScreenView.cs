@@ -9,11 +9,11 @@ public class MultiStageEventTaskRewardsScreenView : AbstractStageEventTaskReward
 {
     public const string TemplateAddress = "MultiStageEventTaskRewardsScreen";
 
-    protected override IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> GameWorld => GameMultiStageTaskScreenWorld.Instance;
+    protected override IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> GameWorld => GameStageEventTaskScreenWorlds.MultiStage;
 
     protected override ZoneTypeNames.Key EventZoneType => EventConfig.ZoneType;
 
     protected override ZoneTypeNames.Key GetProgressPointsType() => EventConfig.MilestoneProgressZoneType;
 
-    protected override Com.Velmorant.Core.Frontend.MessageHub.IMessage ClaimAction() => new ZoneMseClaimMilestoneRewardsAction();
+    protected override void PublishClaim() => Publish(new ZoneMseClaimMilestoneRewardsAction());
 }

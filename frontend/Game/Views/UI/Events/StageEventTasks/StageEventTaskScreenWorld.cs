@@ -1,6 +1,9 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Game.Services;
 using Modules.GameEnums;
+using Game.Services.Event.Services;
+using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.Config.DecorationEvent;
 using Modules.ZoneSimulation.Config.MazeEvent;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
@@ -31,54 +34,41 @@ public interface IStageEventTaskScreenWorld<TConfig>
         where T : IMessage;
 }
 
-/// <summary>The running game's multi-stage event: the simulation, <c>MultiStageEventService</c>, the game clock and hub.</summary>
-public sealed class GameMultiStageTaskScreenWorld : IStageEventTaskScreenWorld<ZoneMultiStageEventConfig>
+/// <summary>The running game's stage event of one kind: the simulation's schedule and track, the kind's service, the game clock and hub.</summary>
+public sealed class GameStageEventTaskScreenWorld<TState, TConfig>(Func<AbstractStageEventService<TState, TConfig>> service, Func<int> progress) : IStageEventTaskScreenWorld<TConfig>
+    where TState : AbstractStageEventService<TState, TConfig>.StageEventServiceState, new()
+    where TConfig : struct, IZoneKeyConfig
 {
-    public static readonly GameMultiStageTaskScreenWorld Instance = new();
-
-    public bool TryGetActiveEventConfig(out ZoneMultiStageEventConfig config) => Service.MultiStageEvent.EventLogic.TryGetActiveEventConfig(out config);
+    public bool TryGetActiveEventConfig(out TConfig config) => service().EventLogic.TryGetActiveEventConfig(out config);
 
     public bool TryGetMilestoneConfig(ZoneTypeNames.Key eventType, out ZoneMilestoneRewardConfig config) =>
         Service.ZoneInfo.GameDesign.MilestoneRewardConfigs.TryGet(eventType, out config);
 
-    public bool HasActiveEvent() => Service.MultiStageEvent.HasActiveEvent();
+    public bool HasActiveEvent() => service().HasActiveEvent();
 
-    public int CurrentProgress => Service.ZoneInfo.Player.MultiStageEventInfo.GetCurrentEventProgress();
+    public int CurrentProgress => progress();
 
     public int LastSeenCompletedTaskCount
     {
-        get => Service.MultiStageEvent.GetLastSeenCompletedTaskCount();
-        set => Service.MultiStageEvent.SetLastSeenCompletedTaskCount(value);
+        get => service().GetLastSeenCompletedTaskCount();
+        set => service().SetLastSeenCompletedTaskCount(value);
     }
 
-    public TimeSpan GetTimeUntilActiveEventEnd() => Service.MultiStageEvent.EventLogic.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow());
+    public TimeSpan GetTimeUntilActiveEventEnd() => service().EventLogic.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow());
 
     public void Publish<T>(T message)
         where T : IMessage => Service.MessageHub.Publish(message);
 }
 
-/// <summary>The running game's maze event: the simulation, <c>MazeEventService</c>, the game clock and hub.</summary>
-public sealed class GameMazeTaskScreenWorld : IStageEventTaskScreenWorld<ZoneMazeEventConfig>
+/// <summary>The running game's three stage event kinds.</summary>
+public static class GameStageEventTaskScreenWorlds
 {
-    public static readonly GameMazeTaskScreenWorld Instance = new();
+    public static readonly IStageEventTaskScreenWorld<ZoneMultiStageEventConfig> MultiStage =
+        new GameStageEventTaskScreenWorld<MultiStageEventService.EventServiceState, ZoneMultiStageEventConfig>(() => Service.MultiStageEvent, () => Service.ZoneInfo.Player.MultiStageEventInfo.GetCurrentEventProgress());
 
-    public bool TryGetActiveEventConfig(out ZoneMazeEventConfig config) => Service.MazeEvent.EventLogic.TryGetActiveEventConfig(out config);
+    public static readonly IStageEventTaskScreenWorld<ZoneMazeEventConfig> Maze =
+        new GameStageEventTaskScreenWorld<MazeEventService.EventServiceState, ZoneMazeEventConfig>(() => Service.MazeEvent, () => Service.ZoneInfo.Player.MazeEventInfo.GetCurrentEventProgress());
 
-    public bool TryGetMilestoneConfig(ZoneTypeNames.Key eventType, out ZoneMilestoneRewardConfig config) =>
-        Service.ZoneInfo.GameDesign.MilestoneRewardConfigs.TryGet(eventType, out config);
-
-    public bool HasActiveEvent() => Service.MazeEvent.HasActiveEvent();
-
-    public int CurrentProgress => Service.ZoneInfo.Player.MazeEventInfo.GetCurrentEventProgress();
-
-    public int LastSeenCompletedTaskCount
-    {
-        get => Service.MazeEvent.GetLastSeenCompletedTaskCount();
-        set => Service.MazeEvent.SetLastSeenCompletedTaskCount(value);
-    }
-
-    public TimeSpan GetTimeUntilActiveEventEnd() => Service.MazeEvent.EventLogic.GetTimeUntilActiveEventEnd(Service.Time.GetDateTimeNow());
-
-    public void Publish<T>(T message)
-        where T : IMessage => Service.MessageHub.Publish(message);
+    public static readonly IStageEventTaskScreenWorld<ZoneDecorationEventConfig> Decoration =
+        new GameStageEventTaskScreenWorld<DecorationEventService.ServiceState, ZoneDecorationEventConfig>(() => Service.DecorationEvent, () => Service.ZoneInfo.Player.DecorationEventInfo.GetCurrentEventProgress());
 }
