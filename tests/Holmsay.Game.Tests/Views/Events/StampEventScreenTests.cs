@@ -12,6 +12,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Actions.Events;
+using Modules.ZoneSimulation.Actions.Events.StampEvent;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
@@ -132,6 +133,41 @@ public sealed class StampEventScreenTests : IDisposable
         Assert.True(Card.FinalRewardCollectedCheckmark!.IsAtEnd());
         Close(Card);
         Assert.Single(_bench.Journal, l => l == "executed ZoneClaimStampEventFinalRewardAction");
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFullCardWhoseFinalRewardIsEmptyShowsNoRewardAndClosingClaimsNothing(bool missingList)
+    {
+        Close(Card);
+        Assert.True(Service.StampEvent.EventLogic.TryGetActiveEventConfig(out var shipped));
+        var card = Card;
+        card.ActiveConfig = () => shipped with { FinalReward = missingList ? null : [] };
+        var claims = 0;
+        Service.MessageHub.Subscribe<ZoneClaimStampEventFinalRewardAction>(_ => claims++, this);
+        Earn(3);
+        Card = WaitFor<StampEventMainScreenView>(closeWelcome: false);
+        Assert.Same(card, Card);
+        _bench.StepUntil(() => !Card.IsRevealing, 240);
+        // The rule would let it be claimed: only the card keeps an empty reward from being claimed.
+        Assert.True(Service.ZoneInfo.Player.StampEventInfo.CanClaimFinalReward());
+        Assert.Equal(["1 collected", "2 collected", "3 collected"], Slots());
+        Assert.False(Card.FinalRewardImage!.Object.ActiveSelf);
+        Assert.False(Card.ClaimRewardButton!.Object.ActiveSelf);
+        Assert.True(Card.PlayButton!.Object.ActiveSelf);
+        Assert.True(Card.FinalRewardAvailableAnimation!.IsAtStart());
+        Assert.True(Card.FinalRewardCollectedCheckmark!.IsAtStart());
+        var diamonds = Diamonds();
+
+        Card.PlayButton.OnClick.Invoke();
+        _bench.StepUntil(() => Find<StampEventMainScreenView>() == null, 120);
+        _bench.Host.StepFrames(30);
+        Assert.Equal(0, claims);
+        Assert.DoesNotContain(_bench.Journal, l => l.Contains(nameof(ZoneClaimStampEventFinalRewardAction), StringComparison.Ordinal));
+        Assert.False(Service.ZoneInfo.Player.StampEventInfo.HasClaimedFinalReward());
+        Assert.Equal(diamonds, Diamonds());
         Assert.Empty(Errors);
     }
 

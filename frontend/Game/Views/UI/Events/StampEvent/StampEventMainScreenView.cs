@@ -53,6 +53,9 @@ public class StampEventMainScreenView : GameUiView
     /// <summary>None = the locator's.</summary>
     public MessageHub? Hub { get; set; }
 
+    /// <summary>The active stamp event's configuration, none without a joined event. None = the stamp service's.</summary>
+    public Func<ZoneStampEventConfig?>? ActiveConfig { get; set; }
+
     public IReadOnlyList<StampItemView> SpawnedStamps => _spawnedStamps;
 
     public bool IsRevealing => _stampCollectionAnimation != null;
@@ -74,12 +77,13 @@ public class StampEventMainScreenView : GameUiView
 
     public override void OnOpenedView()
     {
-        if (!Stamps.EventLogic.TryGetActiveEventConfig(out _eventConfig))
+        if (ReadActiveConfig() is not { } config)
         {
             this.CloseAtOnce();
             return;
         }
 
+        _eventConfig = config;
         Messages.Publish(new ZoneStampEventSetStartScreenSeenAction());
         TaskDescriptionText?.Set(_eventConfig.TaskDescriptionLocaKey);
         Messages.Subscribe<ZoneCollectedStampEventFinalRewardEvent>(OnFinalRewardCollected, this);
@@ -98,6 +102,16 @@ public class StampEventMainScreenView : GameUiView
         StopStampCollectionAnimation();
         Timer?.StopTimerUpdate();
         DespawnAllStamps();
+    }
+
+    private ZoneStampEventConfig? ReadActiveConfig()
+    {
+        if (ActiveConfig != null)
+        {
+            return ActiveConfig();
+        }
+
+        return Stamps.EventLogic.TryGetActiveEventConfig(out var config) ? config : null;
     }
 
     private void OnFinalRewardCollected(ZoneCollectedStampEventFinalRewardEvent evt) => UpdateFinalReward();
