@@ -21,13 +21,13 @@ internal sealed class ClientGame
     private readonly Loopback _loopback;
     private DateTime _clock = Loopback.Now;
 
-    private ClientGame(Loopback loopback, Loopback.Player player, ZoneStateContainer state, long validationSessionId)
+    private ClientGame(Loopback loopback, Loopback.Player player, ZoneStateContainer state, long validationSessionId, IReadOnlyDictionary<string, bool> flags)
     {
         _loopback = loopback;
         Player = player;
         State = state;
         ValidationSessionId = validationSessionId;
-        Simulation = Loopback.World.CreateSimulation(state, new Dictionary<string, bool>(), default);
+        Simulation = Loopback.World.CreateSimulation(state, flags, default);
     }
 
     public Loopback.Player Player { get; }
@@ -40,13 +40,15 @@ internal sealed class ClientGame
 
     public int NextSeqId { get; set; }
 
-    public static async Task<ClientGame> StartAsync(Loopback loopback)
+    /// <param name="accountFlags">Play with the flags the server sent the account (rules behind a flag then match the server's replay).</param>
+    public static async Task<ClientGame> StartAsync(Loopback loopback, bool accountFlags = false)
     {
         var player = await loopback.RegisterAsync();
         var json = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
         var state = GameStateContainerHelper.GetGameStateContainer(
             json["containerIdToJson"]!.AsObject().ToDictionary(c => c.Key, c => (string)c.Value!, StringComparer.Ordinal));
-        return new ClientGame(loopback, player, state, (long)json["validationSessionId"]!);
+        var flags = accountFlags ? loopback.Server.Accounts.FeatureFlags(player.AccountId) : new Dictionary<string, bool>();
+        return new ClientGame(loopback, player, state, (long)json["validationSessionId"]!, flags);
     }
 
     public string Hash => PlayerStateHash.Compute(State.Player);
@@ -92,6 +94,20 @@ internal sealed class ClientGame
         }
 
         return body.ToJsonString();
+    }
+
+    /// <summary>Collects the queued server actions and runs them here, as the client's bridge does; their names.</summary>
+    public async Task<IReadOnlyList<string>> CollectAsync()
+    {
+        var json = await Loopback.JsonOf(await _loopback.PostJsonAsync("/game/pendingActions/collect", "{}", Player.SessionToken));
+        var names = new List<string>();
+        foreach (var entry in json["zoneActions"]!.AsArray())
+        {
+            Simulation.ExecuteZoneAction(HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>((string)entry!["action"]!));
+            names.Add((string)entry["actionName"]!);
+        }
+
+        return names;
     }
 
     /// <summary>Posts a batch with its hash headers (none when <paramref name="hashed"/> is false).</summary>
