@@ -17,6 +17,7 @@ namespace Holmsay.Desktop;
 /// --test-ads reward|skip|error|none (how the test ads end at the end of their clip; none: no ad is ever available),
 /// --rift-seed N (regenerate the land around the stage with that seed as the stage loads; the stage stays flat).
 /// --debug-draw (the world's debug lines and timed cubes are drawn).
+/// --invite-link URL (the friend's invite link the game was started from: a new account names its referrer from it).
 /// </summary>
 public static class Program
 {
@@ -33,6 +34,7 @@ public static class Program
             var reportPath = StringOption(args, "--boot-report");
             Game.Boot.GameContent.ForceAnrWatch = args.Contains("--anr-watch");
             Game.Services.Tracking.TrackingService.TrackBackendEvents = args.Contains("--track-backend-events");
+            Game.Services.Tracking.TrackingService.LaunchInviteLink = StringOption(args, "--invite-link");
             Game.Utils.ApplicationHelper.IsDeveloperBuild = args.Contains("--developer");
             Game.Rendering.DebugRenderFeature.AllowIfNotInEditor = args.Contains("--debug-draw");
             Game.Utils.GameLoginOptions.ShowLoginScreen = args.Contains("--login-screen");

@@ -1,6 +1,5 @@
 using Game.Views.UI.Settings;
 using Holmsay.Engine.Raylib.Tests;
-using Holmsay.LoopbackServer;
 using Velmorant.Game.Ui;
 
 namespace Holmsay.Desktop.Tests;
@@ -8,37 +7,20 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>Online against the loopback server: a registered player reaches the e-mail and password changes from the settings.</summary>
 public sealed class WindowedAccountSettingsTests : IAsyncLifetime
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "account-settings-window-" + Guid.NewGuid().ToString("N"));
-    private LoopbackGameServer _server = null!;
+    private OnlineWindows _online = null!;
 
-    public async Task InitializeAsync()
-    {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
-        await _server.StartAsync();
-    }
+    public async Task InitializeAsync() => _online = await OnlineWindows.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-    }
+    public async Task DisposeAsync() => await _online.DisposeAsync();
 
     [XWindowFact]
     public void The_account_entry_of_a_registered_player_opens_the_account_settings_and_both_change_popups()
     {
-        var url = _server.BaseUrl.ToString().TrimEnd('/');
-        int accountId;
-        using (new HudWindow(dataDir: _dataDir, server: url))
-        {
-            accountId = int.Parse(global::Game.Services.Service.Network.AccountId!, System.Globalization.CultureInfo.InvariantCulture);
-        }
+        int accountId = _online.FirstRun();
 
         // The guest became a registered account elsewhere; the next login says so (the server kept no progress: the welcome plays again).
-        Assert.True(_server.Accounts.Register(accountId, "mia@example.org", "correct-horse"));
-        using var window = Reopen(url);
+        Assert.True(_online.Server.Accounts.Register(accountId, "mia@example.org", "correct-horse"));
+        using var window = _online.Open();
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
         window.StepUntil(() => window.Find<SettingsView>() != null, 120);
         window.Session.Step(30);
@@ -68,19 +50,5 @@ public sealed class WindowedAccountSettingsTests : IAsyncLifetime
         window.Session.Step(30);
         window.Capture("account-change-password.png");
         Assert.Empty(window.Errors);
-    }
-
-    // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
-    private HudWindow Reopen(string url)
-    {
-        try
-        {
-            return new HudWindow(dataDir: _dataDir, server: url);
-        }
-        catch (InvalidOperationException refused) when (refused.Message.Contains("could not be opened", StringComparison.Ordinal))
-        {
-            Thread.Sleep(1000);
-            return new HudWindow(dataDir: _dataDir, server: url);
-        }
     }
 }

@@ -2,7 +2,13 @@ using Game.Views.UI.FriendReferral;
 using Game.Views.UI.Rewards;
 using Game.Views.UI.Settings;
 using Holmsay.Engine.Raylib.Tests;
+using Game.Services.Tracking;
+using Game.Views.UI.LevelUp;
 using Holmsay.LoopbackServer;
+using Holmsay.LoopbackServer.Accounts;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.State;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions.FriendReferral;
 
@@ -10,50 +16,40 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// Online against the loopback server: three friends this player invited succeed on the server; the settings' friends
-/// page shows the bar at three of five with the first two milestones to claim, and a real click claims the first.
+/// page shows the bar at three of five with the first two milestones to claim, and a real click claims the first. A
+/// friend who starts from the player's invite link and reaches the referral level brings the player the reward popup.
 /// </summary>
 public sealed class WindowedFriendReferralTests : IAsyncLifetime
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "referral-window-" + Guid.NewGuid().ToString("N"));
-    private LoopbackGameServer _server = null!;
+    private const int ReferralLevel = 5;
+    private OnlineWindows _online = null!;
 
-    public async Task InitializeAsync()
-    {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
-        await _server.StartAsync();
-    }
+    private LoopbackGameServer Server => _online.Server;
+
+    public async Task InitializeAsync() => _online = await OnlineWindows.StartAsync();
 
     public async Task DisposeAsync()
     {
-        await _server.DisposeAsync();
-        if (Directory.Exists(_dataDir))
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
+        TrackingService.LaunchInviteLink = null;
+        await _online.DisposeAsync();
     }
 
     [XWindowFact]
     public void Three_successes_fill_the_bar_to_three_fifths_and_claiming_the_first_milestone_opens_its_reward()
     {
-        var url = _server.BaseUrl.ToString().TrimEnd('/');
-        int accountId;
-        using (new HudWindow(dataDir: _dataDir, server: url))
-        {
-            accountId = int.Parse(global::Game.Services.Service.Network.AccountId!, System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        _server.Accounts.SetFeatureFlag(accountId, "FRIEND_REFERRAL", true);
-        using var window = Reopen(url);
+        int accountId = _online.FirstRun();
+        Server.Accounts.SetFeatureFlag(accountId, "FRIEND_REFERRAL", true);
+        using var window = _online.Open();
         var info = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
         Assert.True(info.IsFeatureFlagEnabled());
         // The server counts three friends who reached the referral level and tells the client to collect.
         for (var friend = 1; friend <= 3; friend++)
         {
-            _server.Accounts.QueueServerAction(accountId, new ZoneFriendReferralSuccessAction(90000 + friend, DateTime.UtcNow));
+            Server.Accounts.QueueServerAction(accountId, new ZoneFriendReferralSuccessAction(90000 + friend, DateTime.UtcNow));
         }
 
-        _server.Sockets.WaitForSubscribedAsync(accountId, TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
-        _server.Sockets.PushDataObjectAsync(accountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneFriendReferralSuccessAction"}""").GetAwaiter().GetResult();
+        Server.Sockets.WaitForSubscribedAsync(accountId, TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        Server.Sockets.PushDataObjectAsync(accountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneFriendReferralSuccessAction"}""").GetAwaiter().GetResult();
         window.StepUntil(() => info.GetSuccessfulReferralsAmount() == 3, 600);
 
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
@@ -96,17 +92,70 @@ public sealed class WindowedFriendReferralTests : IAsyncLifetime
 
     private static int Diamonds() => global::Game.Services.Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, global::Game.Services.Service.Time.GetDateTimeNow());
 
-    // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
-    private HudWindow Reopen(string url)
+    [XWindowFact]
+    public void A_friend_started_from_the_invite_link_who_reaches_the_referral_level_brings_the_inviter_its_reward_popup()
     {
-        try
+        Server.Accounts.NewAccountFeatureFlags = new Dictionary<string, bool>(LoopbackAccounts.DefaultFeatureFlags) { ["FRIEND_REFERRAL"] = true };
+        int inviter;
+        string link;
+        using (_online.Open("inviter"))
         {
-            return new HudWindow(dataDir: _dataDir, server: url);
+            inviter = OnlineWindows.AccountId;
+            string? made = null;
+            GameFriendReferralNeighbours.Instance.GenerateLink(l => made = l, e => Assert.Fail(e));
+            link = made!;
         }
-        catch (InvalidOperationException refused) when (refused.Message.Contains("could not be opened", StringComparison.Ordinal))
+
+        // The tracking service's invite link, not the one the game server would make.
+        Assert.StartsWith(TrackingService.DefaultInviteLinkBase + "?_dl=", link, StringComparison.Ordinal);
+        TrackingService.LaunchInviteLink = link;
+        int friend;
+        using (var window = _online.Open("friend"))
         {
-            Thread.Sleep(1000);
-            return new HudWindow(dataDir: _dataDir, server: url);
+            friend = OnlineWindows.AccountId;
+            Assert.Null(TrackingService.LaunchInviteLink);
+            // The new account named its referrer from the link; the server has it, and the friend's state once its batch is up.
+            window.StepUntil(() => Server.Accounts.Get(friend).ReferredBy == inviter
+                && Server.Accounts.ReadState(friend).Player.FriendReferralState.ReferredByPlayerId == inviter, 1200);
+
+            // The friend gains the experience of four levels and confirms each level screen with a click.
+            var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;
+            var xp = Enumerable.Range(1, ReferralLevel - 1).Sum(l => levels.GetXpForNextLevel(ZoneTypeNames.Key.CH_Mia, l)) - levels.GetXp(ZoneTypeNames.Key.CH_Mia);
+            Server.Accounts.QueueServerAction(friend, new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, xp), DateTime.UtcNow));
+            Server.Sockets.WaitForSubscribedAsync(friend, TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+            Server.Sockets.PushDataObjectAsync(friend, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneChangeInventoryAction"}""").GetAwaiter().GetResult();
+            var info = global::Game.Services.Service.ZoneInfo.Player;
+            window.StepUntil(() => info.CharacterLevelXpInfo.Level == ReferralLevel, 900);
+            for (var i = 0; i < 3000 && info.CharacterLevelXpInfo.HasUnconfirmedLevelUps(); i++)
+            {
+                if (window.Find<LevelUpScreenView>() is { OkButton: { Interactable: true } ok } && i % 60 == 59)
+                {
+                    window.Click(ok);
+                }
+
+                window.Session.Step(1);
+            }
+
+            Assert.False(info.CharacterLevelXpInfo.HasUnconfirmedLevelUps(), "the level screens were not all confirmed");
+            // The friend's own reward for reaching the level, and the inviter's success waiting on the server.
+            Assert.Contains(info.FriendReferralInfo.GetSuccessfulUnseenReferrals(), s => s.SuccessType == ZoneFriendReferralSuccessType.Referred && s.AccountId == inviter);
+            window.StepUntil(() => Server.Accounts.Get(inviter).PendingServerActions.Any(a => a.Contains(nameof(ZoneFriendReferralSuccessAction), StringComparison.Ordinal)), 1200);
+            Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
         }
+
+        // Back on the inviter's computer: the login collects the success and the home HUD announces it.
+        using var inviterWindow = _online.Open("inviter", until: w => w.Find<FriendReferralRewardPopupView>() != null);
+        inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() is { InitiatorHeadlineGroup.ActiveInHierarchy: true }, 900);
+        inviterWindow.Session.Step(45);
+        inviterWindow.Capture("friend-referral-inviter-reward.png");
+        var popup = inviterWindow.Find<FriendReferralRewardPopupView>()!;
+        Assert.Equal(new ZoneFriendReferralSuccess { AccountId = friend, SuccessType = ZoneFriendReferralSuccessType.Initiator }, popup.Shown);
+        Assert.Contains(inviterWindow.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("player" + friend, StringComparison.Ordinal));
+        var referrals = global::Game.Services.Service.ZoneInfo.Player.FriendReferralInfo;
+        Assert.Equal(1, referrals.GetSuccessfulReferralsAmount());
+        inviterWindow.Click(popup.ClaimButton!);
+        inviterWindow.StepUntil(() => inviterWindow.Find<FriendReferralRewardPopupView>() == null, 300);
+        Assert.Empty(referrals.GetSuccessfulUnseenReferrals());
+        Assert.DoesNotContain(inviterWindow.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
     }
 }

@@ -1,7 +1,6 @@
 using Game.Views.UI.Settings;
 using Game.Views.UI.SystemScreens;
 using Holmsay.Engine.Raylib.Tests;
-using Holmsay.LoopbackServer;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -12,36 +11,19 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedSocialLinkTests : IAsyncLifetime
 {
-    private readonly string _first = Path.Combine(Path.GetTempPath(), "social-first-" + Guid.NewGuid().ToString("N"));
-    private readonly string _second = Path.Combine(Path.GetTempPath(), "social-second-" + Guid.NewGuid().ToString("N"));
-    private LoopbackGameServer _server = null!;
+    private OnlineWindows _online = null!;
 
-    public async Task InitializeAsync()
-    {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0 });
-        await _server.StartAsync();
-    }
+    public async Task InitializeAsync() => _online = await OnlineWindows.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        foreach (var folder in new[] { _first, _second })
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-    }
+    public async Task DisposeAsync() => await _online.DisposeAsync();
 
     [XWindowFact]
     public void Connecting_links_the_games_account_and_another_computer_switches_to_that_account()
     {
-        var url = _server.BaseUrl.ToString().TrimEnd('/');
         int owner;
-        using (var window = Open(_first, url))
+        using (var window = _online.Open("first"))
         {
-            owner = AccountId();
+            owner = OnlineWindows.AccountId;
             var settings = OpenDataPage(window);
             Assert.True(settings.DisconnectContent!.ActiveInHierarchy);
             window.Capture("social-unlinked.png");
@@ -59,8 +41,8 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
             Assert.Empty(window.Errors);
         }
 
-        using var second = Open(_second, url);
-        var guest = AccountId();
+        using var second = _online.Open("second");
+        var guest = OnlineWindows.AccountId;
         Assert.NotEqual(owner, guest);
         var page = OpenDataPage(second);
         second.Click(page.ConnectAccountsButton!);
@@ -80,8 +62,6 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
         Assert.DoesNotContain(second.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
     }
 
-    private static int AccountId() => int.Parse(global::Game.Services.Service.Network.AccountId!, System.Globalization.CultureInfo.InvariantCulture);
-
     private static SettingsView OpenDataPage(HudWindow window)
     {
         window.Click(window.Find<global::Game.Views.UI.Hud.HudSettingsButtonView>()!.OpenButton!);
@@ -91,19 +71,5 @@ public sealed class WindowedSocialLinkTests : IAsyncLifetime
         window.Click(settings.DataTab!);
         window.Session.Step(10);
         return settings;
-    }
-
-    // On a busy display a window opened right after the last one closed is at times refused; one retry after a pause.
-    private static HudWindow Open(string dataDir, string url)
-    {
-        try
-        {
-            return new HudWindow(dataDir: dataDir, server: url);
-        }
-        catch (InvalidOperationException refused) when (refused.Message.Contains("could not be opened", StringComparison.Ordinal))
-        {
-            Thread.Sleep(1000);
-            return new HudWindow(dataDir: dataDir, server: url);
-        }
     }
 }

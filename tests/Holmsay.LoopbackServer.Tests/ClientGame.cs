@@ -41,6 +41,7 @@ internal sealed class ClientGame
 
     public int NextSeqId { get; set; }
 
+    /// <summary>A new account playing with the flags and schedule the server sent it, so its rules match the server's replay.</summary>
     public static async Task<ClientGame> StartAsync(Loopback loopback)
     {
         var player = await loopback.RegisterAsync();
@@ -96,6 +97,20 @@ internal sealed class ClientGame
         }
 
         return body.ToJsonString();
+    }
+
+    /// <summary>Collects the queued server actions and runs them here, as the client's bridge does; their names.</summary>
+    public async Task<IReadOnlyList<string>> CollectAsync()
+    {
+        var json = await Loopback.JsonOf(await _loopback.PostJsonAsync("/game/pendingActions/collect", "{}", Player.SessionToken));
+        var names = new List<string>();
+        foreach (var entry in json["zoneActions"]!.AsArray())
+        {
+            Simulation.ExecuteZoneAction(HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>((string)entry!["action"]!));
+            names.Add((string)entry["actionName"]!);
+        }
+
+        return names;
     }
 
     /// <summary>Posts a batch with its hash headers (none when <paramref name="hashed"/> is false).</summary>

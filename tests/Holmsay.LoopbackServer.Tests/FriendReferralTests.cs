@@ -1,8 +1,18 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
+using Game.Shared.Serialization;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Actions.FriendReferral;
+using Modules.ZoneSimulation.Data;
 
 namespace Holmsay.LoopbackServer.Tests;
 
-/// <summary>Referral: a player names its referrer once; each learns the other's shown name, nobody a stranger's.</summary>
+/// <summary>
+/// Referral: a player names its referrer once; each learns the other's shown name, nobody a stranger's; a referred
+/// player reaching the referral level is counted once for its referrer, who is told to collect the success.
+/// </summary>
 public sealed class FriendReferralTests
 {
     private static string Id(Loopback.Player player) => player.AccountId.ToString(CultureInfo.InvariantCulture);
@@ -72,5 +82,94 @@ public sealed class FriendReferralTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private const int ReferralLevel = 5;
+
+    private static async Task<Loopback> StartWithReferralsAsync()
+    {
+        var loopback = await Loopback.StartAsync();
+        loopback.Server.Accounts.NewAccountFeatureFlags = new Dictionary<string, bool>(Holmsay.LoopbackServer.Accounts.LoopbackAccounts.DefaultFeatureFlags)
+        {
+            ["FRIEND_REFERRAL"] = true,
+        };
+        return loopback;
+    }
+
+    /// <summary>The friend gains experience from the server, then confirms its levels one batch each up to <paramref name="level"/>.</summary>
+    private static async Task ConfirmLevelsUpToAsync(Loopback loopback, ClientGame friend, int level)
+    {
+        if (!friend.Simulation.CharacterLevelXpInfo.HasUnconfirmedLevelUps())
+        {
+            loopback.Server.Accounts.QueueServerAction(friend.Player.AccountId, new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, 100000), Loopback.Now));
+            Assert.Equal([nameof(ZoneChangeInventoryAction)], await friend.CollectAsync());
+        }
+
+        while (friend.Simulation.CharacterLevelXpInfo.HasUnconfirmedLevelUps() && friend.Simulation.CharacterLevelXpInfo.GetNextUnconfirmedLevelUp() <= level)
+        {
+            var confirm = friend.Run(new ZoneConfirmLevelUpAction(friend.Simulation.CharacterLevelXpInfo.GetNextUnconfirmedLevelUp()));
+            var answer = await friend.PostAsync([confirm]);
+            Assert.Equal(200, (int)answer.StatusCode);
+        }
+    }
+
+    private static int PendingSuccesses(Loopback loopback, int accountId) =>
+        loopback.Server.Accounts.Get(accountId).PendingServerActions.Count(a => a.Contains(nameof(ZoneFriendReferralSuccessAction), StringComparison.Ordinal));
+
+    [Fact]
+    public async Task AReferredFriendReachingTheReferralLevelIsCountedOnceForItsReferrerWhoIsPushedToCollectIt()
+    {
+        await using var loopback = await StartWithReferralsAsync();
+        var referrer = await loopback.RegisterAsync();
+        var (socket, _) = await StompTestClient.ConnectAsync(loopback, referrer);
+        await using var _ = socket;
+        await socket.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+        await socket.NextFrameAsync();
+        await socket.NextFrameAsync();
+        var friend = await ClientGame.StartAsync(loopback);
+        await loopback.PostJsonAsync("/game/friendReferral/setReferrer", "{\"referredByPlayerId\":" + Id(referrer) + "}", friend.Player.SessionToken);
+        Assert.Equal(200, (int)(await friend.PostAsync([friend.Run(new ZoneFriendReferralSaveReferralInfoAction(referrer.AccountId))])).StatusCode);
+
+        await ConfirmLevelsUpToAsync(loopback, friend, ReferralLevel - 1);
+        Assert.Equal(0, PendingSuccesses(loopback, referrer.AccountId));
+        await ConfirmLevelsUpToAsync(loopback, friend, ReferralLevel);
+
+        // The friend's own rules paid it at the level; the server counted the referrer in the same step and pushed.
+        Assert.Single(friend.Simulation.FriendReferralInfo.GetSuccessfulUnseenReferrals());
+        Assert.Equal(1, PendingSuccesses(loopback, referrer.AccountId));
+        var push = JsonNode.Parse((await socket.NextFrameAsync()).Body)!;
+        Assert.Contains("PendingActionQueueUpdatedPushMessage", (string)push["payload"]!, StringComparison.Ordinal);
+
+        // Later levels count nothing more.
+        await ConfirmLevelsUpToAsync(loopback, friend, ReferralLevel + 1);
+        Assert.Equal(1, PendingSuccesses(loopback, referrer.AccountId));
+
+        var collected = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/pendingActions/collect", "{}", referrer.SessionToken));
+        var success = Assert.IsType<ZoneFriendReferralSuccessAction>(HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>((string)Assert.Single(collected["zoneActions"]!.AsArray())!["action"]!));
+        Assert.Equal(friend.Player.AccountId, success.ReferringAccountId);
+        Assert.Equal(1, loopback.Server.Accounts.ReadState(referrer.AccountId).Player.FriendReferralState.SuccessfulReferralsAmount);
+    }
+
+    [Theory]
+    [InlineData("no referrer on record")]
+    [InlineData("referrer without the flag")]
+    public async Task AFriendReachingTheLevelCountsNothingWithoutARecordedReferrerOrWhenTheReferrerHasReferralsOff(string why)
+    {
+        await using var loopback = await StartWithReferralsAsync();
+        var referrer = await loopback.RegisterAsync();
+        var friend = await ClientGame.StartAsync(loopback);
+        if (why == "referrer without the flag")
+        {
+            loopback.Server.Accounts.SetFeatureFlag(referrer.AccountId, "FRIEND_REFERRAL", false);
+            await loopback.PostJsonAsync("/game/friendReferral/setReferrer", "{\"referredByPlayerId\":" + Id(referrer) + "}", friend.Player.SessionToken);
+        }
+
+        // Without the server's record the client's own claim of a referrer is not believed.
+        await friend.PostAsync([friend.Run(new ZoneFriendReferralSaveReferralInfoAction(referrer.AccountId))]);
+        await ConfirmLevelsUpToAsync(loopback, friend, ReferralLevel);
+
+        Assert.Single(friend.Simulation.FriendReferralInfo.GetSuccessfulUnseenReferrals());
+        Assert.Equal(0, PendingSuccesses(loopback, referrer.AccountId));
+        Assert.Contains(loopback.Server.Log.Lines, l => l.Contains(why == "no referrer on record" ? "without a referrer on record" : "has friend referral off", StringComparison.Ordinal));
     }
 }

@@ -49,6 +49,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
         Sockets = new SocketControls(Accounts, Log);
         _routes.Sockets = Sockets;
+        // A counted referral is pushed to the referrer as any queued server action: the client collects it.
+        Accounts.ReferralSucceeded += (referrer, friend) =>
+            _ = Sockets.PushDataObjectAsync(referrer, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneFriendReferralSuccessAction"}""");
         Announcements = new LoopbackAnnouncements(Accounts, Sockets);
         _routes.Announcements = Announcements;
         _routes.Crm = new Crm.LoopbackCrm(_options.Campaigns);

@@ -33,6 +33,7 @@ internal sealed class AccountsFile
         {
             Nickname = s.Nickname,
             ReferredBy = s.ReferredBy,
+            ReferralCounted = s.ReferralCounted,
             BanReason = s.BanReason,
             BanDurationSeconds = s.BanDurationSeconds,
             DeviceTokenHash = s.DeviceTokenHash,
@@ -55,6 +56,7 @@ internal sealed class AccountsFile
             Name = a.Name,
             Nickname = a.Nickname,
             ReferredBy = a.ReferredBy,
+            ReferralCounted = a.ReferralCounted,
             BanReason = a.BanReason,
             BanDurationSeconds = a.BanDurationSeconds,
             DeviceTokenHash = a.DeviceTokenHash,
@@ -81,6 +83,8 @@ internal sealed class AccountsFile
         public string? Nickname { get; set; }
 
         public int? ReferredBy { get; set; }
+
+        public bool ReferralCounted { get; set; }
 
         public string? BanReason { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class LoopbackAccount
     /// <summary>The account that referred this one; none until the player names a referrer.</summary>
     public int? ReferredBy { get; internal set; }
 
+    /// <summary>True once this player's reaching the referral level was counted for its referrer (once per player).</summary>
+    public bool ReferralCounted { get; internal set; }
+
     /// <summary>What other players are shown of this one.</summary>
     public string DisplayName => Nickname ?? Name;
 

@@ -64,6 +64,15 @@ public sealed class LoopbackAccounts
 
     internal LoopbackWorld World => _world;
 
+    /// <summary>The flags an account gets when it is made; <see cref="DefaultFeatureFlags"/> unless a test or run sets others.</summary>
+    public IReadOnlyDictionary<string, bool> NewAccountFeatureFlags { get; set; } = DefaultFeatureFlags;
+
+    /// <summary>
+    /// A referred player reached the referral level: the referrer (first) was given the success for the player (second)
+    /// in its pending actions. Raised outside the lock, after the accounts were written.
+    /// </summary>
+    public event Action<int, int>? ReferralSucceeded;
+
     /// <summary>Server-made actions a new account's state runs once when it is made (its first login); none when unset.</summary>
     public Func<DateTime, IReadOnlyList<IMultiplayerAction>>? FirstLoginActions { get; set; }
 
@@ -192,7 +201,7 @@ public sealed class LoopbackAccounts
             int id = _nextAccountId++;
             var account = new LoopbackAccount(id, "player" + id.ToString(CultureInfo.InvariantCulture))
             {
-                FeatureFlags = new Dictionary<string, bool>(DefaultFeatureFlags, StringComparer.Ordinal),
+                FeatureFlags = new Dictionary<string, bool>(NewAccountFeatureFlags, StringComparer.Ordinal),
             };
             if (ServesDesignSchedule)
             {
@@ -370,6 +379,43 @@ public sealed class LoopbackAccounts
     /// <summary>The player character's level in a stored state; 1 before it has one.</summary>
     internal static int PlayerLevel(Modules.ZoneSimulation.State.ZonePlayerState? player) =>
         player?.LevelData?.FirstOrDefault(l => l.ZoneType == Modules.GameEnums.ZoneTypeNames.Key.CH_Mia) is { Level: > 0 } level ? level.Level : 1;
+
+    /// <summary>
+    /// Counts the referred player's success for the referrer the server recorded (not the one the player's state names):
+    /// once per player, and only while the referrer has the referral flag, as its rules refuse the success otherwise (a
+    /// refused action would hold up every pending action behind it). The referrer, or none when nothing was counted.
+    /// Call under the lock.
+    /// </summary>
+    internal int? CountReferral(LoopbackAccount friend, ServerLog log)
+    {
+        string name = friend.AccountId.ToString(CultureInfo.InvariantCulture);
+        if (friend.ReferralCounted)
+        {
+            log.Write("account " + name + ": the referral level was reached again; counted once already");
+            return null;
+        }
+
+        if (friend.ReferredBy is not { } referrerId || !_accounts.TryGetValue(referrerId, out var referrer))
+        {
+            log.Write("account " + name + ": the referral level was reached without a referrer on record; nothing counted");
+            return null;
+        }
+
+        if (!referrer.FeatureFlags.GetValueOrDefault(nameof(GameFeatureFlags.FRIEND_REFERRAL)))
+        {
+            log.Write("account " + name + ": referrer " + referrerId.ToString(CultureInfo.InvariantCulture) + " has friend referral off; nothing counted");
+            return null;
+        }
+
+        friend.ReferralCounted = true;
+        referrer.PendingServerActions.Add(HolmsayJsonConvert.SerializeObjectWithType(
+            new Modules.ZoneSimulation.Actions.FriendReferral.ZoneFriendReferralSuccessAction(friend.AccountId, Now)));
+        log.Write("account " + name + ": referral counted for account " + referrerId.ToString(CultureInfo.InvariantCulture));
+        return referrerId;
+    }
+
+    /// <summary>Tells the listeners of a counted referral; call outside the lock.</summary>
+    internal void NotifyReferral(int referrerId, int friendId) => ReferralSucceeded?.Invoke(referrerId, friendId);
 
     private void Change(int accountId, Action<LoopbackAccount> change) => Update(accountId, a =>
     {

@@ -9,6 +9,7 @@ using Holmsay.LoopbackServer.Http;
 using Holmsay.LoopbackServer.Wire;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Events;
 using Shared.Utils;
 
 namespace Holmsay.LoopbackServer.Zone;
@@ -54,11 +55,19 @@ internal static class BatchReplay
             return Answer.ZoneError(400, UnknownCode, "No ReqDoActions body");
         }
 
-        return accounts.Update(accountId, account => Apply(accounts, account, request, call, log));
+        int? referrer = null;
+        var answer = accounts.Update(accountId, account => Apply(accounts, account, request, call, log, out referrer));
+        if (referrer is { } id)
+        {
+            accounts.NotifyReferral(id, accountId);
+        }
+
+        return answer;
     }
 
-    private static Answer Apply(LoopbackAccounts accounts, LoopbackAccount account, DoActionsRequest request, Call call, ServerLog log)
+    private static Answer Apply(LoopbackAccounts accounts, LoopbackAccount account, DoActionsRequest request, Call call, ServerLog log, out int? referrer)
     {
+        referrer = null;
         string id = account.AccountId.ToString(CultureInfo.InvariantCulture);
         if (account.ValidationSessionId == 0 || request.ValidationSessionId != account.ValidationSessionId)
         {
@@ -93,6 +102,9 @@ internal static class BatchReplay
 
         var state = GameStateContainerHelper.GetGameStateContainer(account.State);
         var simulation = accounts.World.CreateSimulation(state, account.FeatureFlags, EventSchedules.For(accounts, account));
+        // The player's own rules pay its referral reward on reaching the level: the referrer is counted in the same step.
+        bool referralReached = false;
+        simulation.MessageHub.Subscribe<ZoneFriendReferralConditionReachedEvent>(_ => referralReached = true);
         for (int i = 0; i < request.Actions!.Count; i++)
         {
             var wire = request.Actions[i];
@@ -146,6 +158,11 @@ internal static class BatchReplay
         account.AppliedBatches[request.SeqId] = digest;
         account.NextSeqId = request.SeqId + 1;
         CompareClientCharacter(request, state.Player, log, id);
+        if (referralReached)
+        {
+            referrer = accounts.CountReferral(account, log);
+        }
+
         bool outOfSync = account.OutOfSyncAnswers > 0;
         if (outOfSync)
         {

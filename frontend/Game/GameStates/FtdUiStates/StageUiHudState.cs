@@ -155,7 +155,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
         HudChoice.Transition().Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Screen(views.HardCurrencyOfferViewType).StateChartState);
         HudChoice.Transition().Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
-        // Referral news before the invitation reminder; both only when nothing else is due.
+        // Referral news before the invitation reminder; both only when nothing else is due. The board's own popup choice
+        // has no referral rows: both wait for the home stage.
         HudChoice.Transition().Condition(hud.ShouldShowFriendReferralRewardPopup).Target(Screen(views.FriendReferralRewardPopupViewType).StateChartState);
         HudChoice.Transition().Condition(hud.ShouldShowFriendReferralReminderPopup).Target(Screen(views.FriendReferralReminderPopupViewType).StateChartState);
     }

@@ -13,7 +13,8 @@ namespace Game.Services.Tooltip;
 
 /// <summary>
 /// The stack of shown tooltips: a source pushes one with a hub message, the view pairs itself with its
-/// entry when it registers, and tooltips close on request, on any screen close, or when the input leaves them.
+/// entry when it registers, and tooltips close on request, on any screen close, when a screen or popup has opened over
+/// them, or when the input leaves them.
 /// </summary>
 /// <remarks>
 /// A persistent tooltip closes on the first new press outside its panel; any other closes once the
@@ -155,6 +156,7 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
         hub.Subscribe<PushAndShowTooltipAction>(PushAndShowTooltip, this);
         hub.Subscribe<HideTooltipAction>(OnHideTooltip, this);
         hub.Subscribe<UiHudStateEvents.CloseUiCommand>(OnWindowClosed, this);
+        hub.Subscribe<UiHudStateEvents.GameUiLoadedAndOpenedEvent>(OnWindowOpened, this);
     }
 
     protected override void StopService()
@@ -168,6 +170,16 @@ public class TooltipService : BaseService<TooltipService.TooltipServiceState>
 
     // Whatever screen closes.
     private void OnWindowClosed(UiHudStateEvents.CloseUiCommand _) => HideAllTooltips();
+
+    // A screen the HUD opens by itself (the login's campaign screen) meets no tap that would close a persistent
+    // tooltip, which would stay drawn, and clickable, above it.
+    private void OnWindowOpened(UiHudStateEvents.GameUiLoadedAndOpenedEvent opened)
+    {
+        if (opened.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp })
+        {
+            HideAllTooltips();
+        }
+    }
 
     private void CheckPersistent(ITooltipView view)
     {

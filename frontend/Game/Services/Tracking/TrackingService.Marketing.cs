@@ -36,6 +36,12 @@ public partial class TrackingService
     /// <summary>Where "tracking/marketing.jsonl" is written; the engine's data folder when not set.</summary>
     public string? MarketingFolder { get; set; }
 
+    /// <summary>
+    /// The invite link the game was started from (the desktop's "--invite-link"): handed to the next attribution manager
+    /// made and cleared, so one start uses it once.
+    /// </summary>
+    public static string? LaunchInviteLink { get; set; }
+
     /// <summary>The invite link's address before its query: the configured link host and template path.</summary>
     public string InviteLinkBase { get; set; } = DefaultInviteLinkBase;
 
@@ -81,7 +87,16 @@ public partial class TrackingService
         if (!HasMarketingSDKManager<AttributionSdkManager>())
         {
             var installId = Store is { } store ? Game.Utils.UUIDGenerator.LoadOrCreateUUID(store) : "";
-            managers.Add(new AttributionSdkManager(new MarketingSdkLog(file, "attribution"), installId, InviteLinkBase));
+            var attribution = new AttributionSdkManager(new MarketingSdkLog(file, "attribution"), installId, InviteLinkBase);
+            managers.Add(attribution);
+            if (LaunchInviteLink is { } link)
+            {
+                LaunchInviteLink = null;
+                if (!attribution.OpenInviteLink(link))
+                {
+                    Logger.Warning("The invite link the game was started from carries no referral: " + link);
+                }
+            }
         }
 
         if (!HasMarketingSDKManager<AnalyticsSdkManager>())

@@ -72,6 +72,22 @@ public sealed class TooltipServiceTests : IDisposable
         Assert.Equal(3, _popped);
     }
 
+    [Theory]
+    [InlineData(LayerType.PopUp, true)]
+    [InlineData(LayerType.Screen, true)]
+    [InlineData(LayerType.Hud, false)]
+    [InlineData(LayerType.Tooltip, false)]
+    [InlineData(LayerType.Feedback, false)]
+    public void A_screen_or_popup_that_opened_closes_a_persistent_tooltip_and_the_hud_or_another_tooltip_does_not(LayerType layer, bool closes)
+    {
+        Show(_first, persistent: true);
+
+        _spine.Hub.Publish(new UiHudStateEvents.GameUiLoadedAndOpenedEvent(RecordingUi.View("Opened", layer)));
+
+        Assert.Equal(closes ? ["open First", "close First"] : ["open First"], _ui.Journal);
+        Assert.Equal(closes ? 0 : 1, _service.State.TooltipStack.Count);
+    }
+
     [Fact]
     public void The_guid_pairs_a_view_with_its_entry_and_an_unknown_view_is_reported()
     {

@@ -162,6 +162,41 @@ public sealed class MarketingTrackingTests : IDisposable
         Assert.Throws<FormatException>(() => _service.GenerateFriendReferralLink("not-a-number", "us"));
     }
 
+    [Fact]
+    public void AnInviteLinkTheGameWasStartedFromReachesTheDeepLinkCallbackOnceWhenItIsSet()
+    {
+        TrackingService.LaunchInviteLink = _service.GenerateFriendReferralLink("77", "us");
+        NewRun();
+        Assert.Null(TrackingService.LaunchInviteLink);
+        var opened = new List<DeepLink>();
+
+        _service.SetDeepLinkCallback(opened.Add);
+        _service.SetDeepLinkCallback(opened.Add);
+
+        Assert.Equal([new DeepLink("us", "77")], opened);
+    }
+
+    [Theory]
+    [InlineData("https://links.example/abc/def?_dl=x&_p=%7B%7D&_smtype=3", "%7B%7D")]
+    [InlineData("https://links.example/abc/def?_p=", null)]
+    [InlineData("https://links.example/referral/77", null)]
+    public void AnInviteLinksPassthroughIsItsPQueryValue(string link, string? passthrough)
+    {
+        Assert.Equal(passthrough, AttributionSdkManager.PassthroughOf(link));
+        Assert.Equal(passthrough != null, _service.GetMarketingSdkManager<AttributionSdkManager>()!.OpenInviteLink(link));
+    }
+
+    [Fact]
+    public void TheReferralScreensShareTheTrackingServicesInviteLinkWhileItHasAnAttributionManager()
+    {
+        using var spine = new Holmsay.Game.Tests.Services.Spine();
+        spine.Locator.TrackingRef = _service;
+
+        Assert.Equal(_service.GenerateFriendReferralLink("77", "us"), global::Game.Views.UI.FriendReferral.GameFriendReferralNeighbours.AttributionLink!("77", "us"));
+        _service.StopIfActive();
+        Assert.Null(global::Game.Views.UI.FriendReferral.GameFriendReferralNeighbours.AttributionLink!("77", "us"));
+    }
+
     [Theory]
     [InlineData("", null, null)]
     [InlineData("""{"ReferringAccountId":77,"Market":"us"}""", "us", "77")]

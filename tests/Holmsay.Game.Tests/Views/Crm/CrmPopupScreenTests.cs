@@ -1,6 +1,9 @@
 using Com.Velmorant.Core.Frontend.Crm;
 using Game.GameStates.FtdUiStates;
 using Game.Services.CRM;
+using Game.Services.Event.Services;
+using Game.Services.Payment;
+using Game.Services.Timing;
 using Game.Services.ServerRequests.Announcements;
 using Game.Views.UI.Announcement;
 using Game.Views.UI.Crm;
@@ -123,6 +126,58 @@ public sealed class CrmPopupScreenTests : IDisposable
         Assert.True(view.CloseButton!.Interactable);
         later.Single()();
         Assert.Equal("close", _journal[^1]);
+    }
+
+    // Offers at (seconds; none: never): what the journal holds once 6 s have passed.
+    [Theory]
+    [InlineData(1.0, new[] { "open h at login", "cta h shop", "close" })]
+    [InlineData(2.5, new[] { "open h at login", "request offers", "cta h shop", "close" })]
+    [InlineData(4.9, new[] { "open h at login", "request offers", "cta h shop", "close" })]
+    [InlineData(null, new[] { "open h at login", "request offers", "close" })]
+    public void A_hidden_content_that_needs_offers_waits_two_seconds_for_them_then_three_more_after_asking(double? offersAt, string[] journal)
+    {
+        var view = CRMHiddenContentView.BuildTemplate().GetComponent<CRMHiddenContentView>()!;
+        view.Crm = new Screens(_journal, new HiddenModel(new HiddenVO
+        {
+            TargetId = "h", Cta = new CtaContentVO { Id = "shop" }, ValidFrom = "2026-01-01T00:00:00Z", ValidTo = "2099-01-01T00:00:00Z",
+        }));
+        view.IsCashShopRelated = id => id == "shop";
+        var now = 0.0;
+        var tasks = new List<(double Due, Action Run, uint Id)>();
+        uint next = 1;
+        view.AddTask = (seconds, run) =>
+        {
+            tasks.Add((now + seconds, run, next));
+            return new TimedTask(next++);
+        };
+        view.RemoveTask = task => tasks.RemoveAll(t => new TimedTask(t.Id).Equals(task));
+        view.MessageHub = _fixture.Spine.Hub;
+        _fixture.Spine.Hub.Subscribe<RequestShopOffersAction>(_ => _journal.Add("request offers"), this);
+        WidgetFixture.Open(view, null, CRMHiddenContentView.DescriptorName);
+        Assert.False(view.CloseButton!.Interactable);
+
+        for (var step = 1; step <= 60; step++)
+        {
+            now = step / 10.0;
+            foreach (var due in tasks.Where(t => t.Due <= now + 1e-9).ToList())
+            {
+                tasks.Remove(due);
+                due.Run();
+            }
+
+            if (offersAt is { } at && Math.Abs(now - at) < 1e-9)
+            {
+                _fixture.Spine.Hub.Publish(new ShopReceivedBackendOffers());
+            }
+
+            if (Math.Abs(now - 2.0) < 1e-9 && _journal.Contains("request offers"))
+            {
+                Assert.True(view.CloseButton.Interactable);
+            }
+        }
+
+        Assert.Equal(journal, _journal);
+        Assert.Empty(tasks);
     }
 
     private sealed class Source(List<string> journal, AnnouncementVO announcement, int rewards) : IAnnouncementPopupSource

@@ -101,6 +101,27 @@ public sealed class ScreenElementLoaderTests : IDisposable
         Assert.Contains("error: Element with name Title was expected to be a Button - but its not", _spine.Lines);
     }
 
+    [Fact]
+    public void TheDistanceFieldFormsTakeTextsAndTitlesAndTwoElementsOfOneIdBothGetTheComponent()
+    {
+        var plain = Element<CrmScreenCanvasTextElement>("Plain", "headline", optional: false);
+        plain.canvasText = plain.Object.AddComponent<TextLabel>();
+        var sdf = Element<CrmScreenSdfGuiTextElement>("Sdf", "headline", optional: true);
+        sdf.sdfText = sdf.Object.AddComponent<TextLabel>();
+        var button = Element<CrmScreenButtonElement>("Button", "accept", optional: false);
+        var title = button.Object.AddComponent<CrmScreenButtonSdfTextElement>();
+        title.sdfText = button.Object.AddComponent<TextLabel>();
+        button.TitleText = title;
+
+        new ScreenElementLoader().LoadDataIntoScreenElements([plain, sdf, button],
+            Screen("{'components':[{'text':{'id':'headline','translation':'hi'}},{'button':{'id':'accept','title':{'translation':'go'},'cta':{'id':'close'}}}],"
+                + "'translations':{'en_DK':{'hi':'Hello','go':'Go'}}}"), new Actions(_actions), Locale.en_DK);
+
+        Assert.Equal(("Hello", "Hello", "Go"), (plain.canvasText.Text, sdf.sdfText.Text, title.sdfText.Text));
+        Assert.True(sdf.Object.ActiveSelf);
+        Assert.Empty(_spine.Lines);
+    }
+
     private sealed class PictureWithTexture(Texture texture) : ICachedWebImage
     {
         public ImageState State { get; set; } = ImageState.Persisted;

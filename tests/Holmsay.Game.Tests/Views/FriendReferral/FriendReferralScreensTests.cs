@@ -184,12 +184,16 @@ public sealed class FriendReferralScreensTests : IDisposable
         Assert.Empty(_published);
         reminder.ShareLinkButton!.OnClick.Invoke();
 
-        var card = new SceneObject("Card").AddComponent<FriendReferralCardView>();
+        // A card built as a template is: filled while inactive, then loaded; its button leads on before any frame ran.
+        var card = new SceneObject("Card", active: false).AddComponent<FriendReferralCardView>();
         card.ShareLinkButton = WidgetFixture.Button(card.Object, "Button");
+        card.Reward = FriendReferralPopupTemplates.Reward(card.Object, System.Numerics.Vector2.Zero);
         (card.Neighbours, card.Hub) = (_world, _fixture.Spine.Hub);
         card.SetSource("Shop");
-        _fixture.Host.Step(1);
+        card.Object.SetActive(true);
         card.ShareLinkButton.OnClick.Invoke();
+        _fixture.Host.Step(1);
+        Assert.Equal("+20", card.Reward.NumberText!.Text);
 
         Assert.Equal(
             [

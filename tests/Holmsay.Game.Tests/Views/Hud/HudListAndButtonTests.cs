@@ -78,8 +78,11 @@ public sealed class HudListAndButtonTests : IDisposable
         Assert.False(list.QuestButtons[1].Arrow!.IsGuidanceArrowVisible());
     }
 
-    [Fact]
-    public void The_first_quest_tooltip_opens_once_at_the_first_shortcut_and_the_flag_is_cleared_on_every_update()
+    // Covered: a screen the HUD opened meanwhile (the login's campaign) would sit beneath the tooltip.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_quest_tooltip_opens_once_at_the_first_shortcut_unless_a_screen_covers_the_hud_and_the_flag_is_cleared_on_every_update(bool covered)
     {
         _hud.ActiveQuests.AddRange([Welcome, Next]);
         var flag = true;
@@ -91,6 +94,7 @@ public sealed class HudListAndButtonTests : IDisposable
         list.Quests = _hud;
         list.Guidance = _guide;
         list.IsCinematicPlaying = () => false;
+        list.IsScreenOverHud = () => covered;
         list.ShouldOpenFirstQuestTooltip = () => flag;
         list.StopOpenFirstQuestTooltip = () =>
         {
@@ -102,11 +106,11 @@ public sealed class HudListAndButtonTests : IDisposable
         WidgetFixture.Open(list, null, "MainHudQuestsViewType");
         _fixture.Frames(3);
 
-        Assert.Equal([Welcome], tooltips);
+        Assert.Equal(covered ? [] : [Welcome], tooltips);
         Assert.Equal(1, cleared);
         _fixture.Widgets.Spine.Hub.Publish(new ZoneQuestStartedEvent(Next));
         _fixture.Frames(3);
-        Assert.Single(tooltips);
+        Assert.Equal(covered ? 0 : 1, tooltips.Count);
         Assert.Equal(2, cleared);
     }
 

@@ -7,7 +7,8 @@ namespace Game.Services.Tracking.Marketing;
 /// <remarks>
 /// Levels outside <see cref="LevelsToTrack"/> send nothing; a purchase of a listed product also sends its price range.
 /// The invite link carries the referrer and market as URL-encoded JSON; a link opened later hands the same back through
-/// <see cref="OpenDeepLink"/>.
+/// <see cref="OpenDeepLink"/>. An invite link the game was started from (<see cref="OpenInviteLink"/>) is held until a
+/// deep-link response is set, then handed to it once, as the SDK resolves a link that led to the install.
 /// </remarks>
 public sealed class AttributionSdkManager : IMarketingSDKManager
 {
@@ -27,6 +28,7 @@ public sealed class AttributionSdkManager : IMarketingSDKManager
     private readonly string _inviteLinkBase;
     private readonly string _installId;
     private Action<DeepLink>? _deepLinkResponse;
+    private string? _heldPassthrough;
     private bool _installSent;
     private string _accountId = "";
     private string _marketId = "";
@@ -137,7 +139,55 @@ public sealed class AttributionSdkManager : IMarketingSDKManager
         }
     }
 
-    public void SetDeepLinkResponse(Action<DeepLink> response) => _deepLinkResponse = response;
+    public void SetDeepLinkResponse(Action<DeepLink> response)
+    {
+        _deepLinkResponse = response;
+        if (_heldPassthrough is { } held)
+        {
+            _heldPassthrough = null;
+            OpenDeepLink(held);
+        }
+    }
+
+    /// <summary>Hands an invite link's passthrough on, now or once a response is set; false for a link that carries none.</summary>
+    public bool OpenInviteLink(string link)
+    {
+        if (PassthroughOf(link) is not { } passthrough)
+        {
+            return false;
+        }
+
+        if (_deepLinkResponse == null)
+        {
+            _heldPassthrough = passthrough;
+        }
+        else
+        {
+            OpenDeepLink(passthrough);
+        }
+
+        return true;
+    }
+
+    /// <summary>The still URL-encoded "_p" value of an invite link's query; none when the link has none.</summary>
+    public static string? PassthroughOf(string link)
+    {
+        int query = link.IndexOf('?', StringComparison.Ordinal);
+        if (query < 0)
+        {
+            return null;
+        }
+
+        foreach (var pair in link[(query + 1)..].Split('&'))
+        {
+            if (pair.StartsWith("_p=", StringComparison.Ordinal) && pair.Length > 3)
+            {
+                return pair[3..];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A resolved link's URL-encoded passthrough, as the SDK hands it to the game.</summary>
     public void OpenDeepLink(string encodedPassthrough) => _deepLinkResponse?.Invoke(DeepLink.FromPassthrough(Uri.UnescapeDataString(encodedPassthrough)));

@@ -57,6 +57,12 @@ public class CRMHiddenContentView : GameUiView
 
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
 
+    /// <summary>
+    /// Whether a call to action waits for the shop's offers; <see cref="CrmCtaConstants.IsCtaCashShopRelated"/> of its
+    /// definition id when none is given (which lists none yet).
+    /// </summary>
+    public Func<string?, bool>? IsCashShopRelated { get; set; }
+
     private ICrmScreens TheCrm => Crm ?? Service.Crm;
 
     private Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
@@ -83,7 +89,8 @@ public class CRMHiddenContentView : GameUiView
         _requestState = OfferRequestState.WaitingForPushAndOffers;
         SetCloseInteractable(false);
         Hub.Subscribe<ShopReceivedBackendOffers>(_ => OnOffersReceived(), this);
-        if (!CrmCtaConstants.IsCtaCashShopRelated(CrmCtaConstants.ConvertToDefinitionCta(_hiddenModel.CallToAction?.Id)))
+        var waitsForOffers = IsCashShopRelated ?? (id => CrmCtaConstants.IsCtaCashShopRelated(CrmCtaConstants.ConvertToDefinitionCta(id)));
+        if (!waitsForOffers(_hiddenModel.CallToAction?.Id))
         {
             SetCloseInteractable(true);
             RunCallToAction(closeNow: false);

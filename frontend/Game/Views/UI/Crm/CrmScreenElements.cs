@@ -42,6 +42,23 @@ public sealed class CrmScreenCanvasTextElement : CrmScreenTextElement
     }
 }
 
+/// <summary>
+/// A text element over the distance-field label a layout may carry; the engine draws every label alike, so it is a
+/// <see cref="TextLabel"/> as well.
+/// </summary>
+public sealed class CrmScreenSdfGuiTextElement : CrmScreenTextElement
+{
+    public TextLabel? sdfText { get; set; }
+
+    public override void LoadData(TextComponentVO data)
+    {
+        if (sdfText != null)
+        {
+            sdfText.Text = data.LocalizedText ?? "";
+        }
+    }
+}
+
 /// <summary>A picture element: the campaign picture's texture on a raw image.</summary>
 public sealed class CrmScreenImageElement : CRMScreenElementBase
 {
@@ -87,6 +104,20 @@ public sealed class CrmScreenButtonCanvasTextElement : CrmScreenButtonTextElemen
         if (canvasText != null)
         {
             canvasText.Text = text;
+        }
+    }
+}
+
+/// <summary>A button title over a layout's distance-field label (drawn as any <see cref="TextLabel"/>).</summary>
+public sealed class CrmScreenButtonSdfTextElement : CrmScreenButtonTextElement
+{
+    public TextLabel? sdfText { get; set; }
+
+    public override void SetText(string text)
+    {
+        if (sdfText != null)
+        {
+            sdfText.Text = text;
         }
     }
 }

@@ -9,15 +9,15 @@ namespace Game.Views.UI.FriendReferral;
 
 /// <summary>A small card in other screens that leads to the settings' friends page, with the base reward of a referral.</summary>
 /// <remarks>
-/// Its button is wired on the first frame. The opening is reported with the source <see cref="SetSource"/> gave (empty
-/// unless a caller sets it). Without a settings screen to open only the report goes out.
+/// Its button is wired when it loads (a copy of a template at its own load), so a click on the first frame already
+/// leads on; the reward shows on the first frame, once the zone is read. The opening is reported with the source
+/// <see cref="SetSource"/> gave (empty unless a caller sets it). Without a settings screen to open only the report goes out.
 /// </remarks>
 public class FriendReferralCardView : Behaviour
 {
     public const string ScreenName = nameof(ScreenType.FriendReferralScreen);
 
     private string _source = "";
-    private bool _started;
 
     public Button? ShareLinkButton { get; set; }
     public RewardImageWithTooltip? Reward { get; set; }
@@ -34,17 +34,9 @@ public class FriendReferralCardView : Behaviour
 
     public void SetSource(string source) => _source = source ?? "";
 
-    protected override void Update()
-    {
-        if (_started)
-        {
-            return;
-        }
+    protected override void Awake() => ShareLinkButton?.OnClick.AddListener(OpenReferralPage);
 
-        _started = true;
-        ShareLinkButton?.OnClick.AddListener(OpenReferralPage);
-        FriendReferralRewards.ShowFirstBaseReward(Reward, Owners.Info, "+");
-    }
+    protected override void Start() => FriendReferralRewards.ShowFirstBaseReward(Reward, Owners.Info, "+");
 
     public void OpenReferralPage() =>
         FriendReferralRewards.OpenReferralPage(Messages, SettingsScreenViewType ?? Owners.SettingsScreen, ScreenName, _source);

@@ -52,16 +52,22 @@ public sealed class GameFriendReferralNeighbours : IFriendReferralNeighbours
     public static GameFriendReferralNeighbours Instance { get; } = new();
 
     /// <summary>
-    /// The attribution layer's invite link for (account id, market), installed where one runs; without it the account
-    /// library asks the game server for the link.
+    /// The attribution layer's invite link for (account id, market): the tracking service's by default. When it gives
+    /// none (no attribution manager runs) the account library asks the game server for the link.
     /// </summary>
-    public static Func<string, string, string?>? AttributionLink { get; set; }
+    public static Func<string, string, string?>? AttributionLink { get; set; } = TrackingInviteLink;
 
     private static Service? Locator => Service.Instance;
 
     public IZoneFriendReferralInfo? Info => Locator?.ZoneInfoService?.Player?.FriendReferralInfo;
 
     public string Text(string key) => UiTexts.Instance.GetText(key, null, 0);
+
+    /// <summary>The running tracking service's invite link; none while it has no attribution manager.</summary>
+    public static string? TrackingInviteLink(string accountId, string market) =>
+        Locator?.TrackingRef is { } tracking && tracking.HasMarketingSDKManager<Game.Services.Tracking.Marketing.AttributionSdkManager>()
+            ? tracking.GenerateFriendReferralLink(accountId, market)
+            : null;
 
     public void GenerateLink(Action<string> onLink, Action<string> onError)
     {

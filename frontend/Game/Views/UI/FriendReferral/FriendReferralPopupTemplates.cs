@@ -68,7 +68,8 @@ public static class FriendReferralPopupTemplates
         return panel;
     }
 
-    private static RewardImageWithTooltip Reward(SceneObject panel, Vector2 position)
+    /// <summary>The base reward's icon with its amount, as the reminder and the card show it.</summary>
+    public static RewardImageWithTooltip Reward(SceneObject panel, Vector2 position)
     {
         var holder = HudWidgets.Anchored("Reward", panel, new Vector2(0.5f, 1), position, new Vector2(140, 140));
         var reward = holder.AddComponent<RewardImageWithTooltip>();

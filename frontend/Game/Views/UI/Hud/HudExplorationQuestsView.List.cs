@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Com.Velmorant.Core.Frontend.StateChart;
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.GameStates;
 using Game.Services;
 using Game.Services.Guidance;
@@ -44,6 +45,9 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
     /// <summary>Clears that flag; the main HUD service's when none is given.</summary>
     public Action? StopOpenFirstQuestTooltip { get; set; }
     public Func<bool>? IsCinematicPlaying { get; set; }
+
+    /// <summary>A screen or popup is open over the HUD; the UI wrapper's answer when none is given.</summary>
+    public Func<bool>? IsScreenOverHud { get; set; }
     public ITickProvider? Ticks { get; set; }
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
 
@@ -181,7 +185,10 @@ public partial class HudExplorationQuestsView : StateChartGameUiView
         }
 
         var cinematic = IsCinematicPlaying?.Invoke() ?? Hud?.IsCinematicRunning ?? false;
-        if (IsActiveAndEnabled && !cinematic && QuestButtons.FirstOrDefault() is { } first)
+        // A screen the HUD opened meanwhile (the login's campaign) would sit beneath the tooltip.
+        var covered = IsScreenOverHud?.Invoke()
+            ?? (Service.Instance?.UiServiceWrapper is { IsActive: true } ui && ui.IsUiOpen(v => v.LayerType is LayerType.Screen or LayerType.PopUp));
+        if (IsActiveAndEnabled && !cinematic && !covered && QuestButtons.FirstOrDefault() is { } first)
         {
             first.ShowQuestTooltip();
         }
