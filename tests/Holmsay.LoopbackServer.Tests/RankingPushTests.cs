@@ -19,7 +19,8 @@ namespace Holmsay.LoopbackServer.Tests;
 /// </summary>
 public sealed class RankingPushTests
 {
-    private static readonly DateTime Monday = new(2026, 12, 28, 9, 0, 0, DateTimeKind.Utc);
+    // A Monday of the tournament's week: the order events take turns over two weeks.
+    private static readonly DateTime Monday = new(2026, 12, 21, 9, 0, 0, DateTimeKind.Utc);
 
     [Fact]
     public async Task TheDesignsWeeklyCycleIsServedAtTheServersClockAndASetScheduleStillWins()
@@ -31,11 +32,11 @@ public sealed class RankingPushTests
         var enabled = Loopback.World.Design.EventTimes.Where(c => !c.IsDisabled).ToList();
         Assert.Equal(enabled.Count * 3, served.Count);
         var tournament = served.Where(e => e.EventType == nameof(ZoneTypeNames.Key.OrderTournamentEvent)).ToList();
-        // This week's occurrence runs from Monday midnight, then one a week.
-        Assert.Equal([Monday.Date, Monday.Date.AddDays(7), Monday.Date.AddDays(14)], tournament.Select(e => e.StartTime));
+        // This week's occurrence runs from Monday midnight, then one every second week.
+        Assert.Equal([Monday.Date, Monday.Date.AddDays(14), Monday.Date.AddDays(28)], tournament.Select(e => e.StartTime));
         Assert.All(tournament, e => Assert.Equal(TimeSpan.FromDays(3), e.EndTime - e.StartTime));
-        // The weekend's order rally is over: its next one is next Sunday.
-        Assert.Equal(Monday.Date.AddDays(6), served.First(e => e.EventType == nameof(ZoneTypeNames.Key.OrderCompletionEvent)).StartTime);
+        // The order rally takes the other week.
+        Assert.Equal(Monday.Date.AddDays(7), served.First(e => e.EventType == nameof(ZoneTypeNames.Key.OrderCompletionEvent)).StartTime);
         var initial = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
         Assert.Equal(served.Count, initial["eventTimesInfo"]!["eventTimes"]!.AsArray().Count);
         Assert.True((bool)initial["featureFlagsInfo"]!["activatedFeatureFlags"]!["ORDER_TOURNAMENT_EVENT"]!);
