@@ -15,7 +15,8 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
 {
-    private static readonly DateTime Monday = new(2026, 12, 28, 9, 0, 0, DateTimeKind.Utc);
+    // A Monday of the tournament's week: the order events take turns over two weeks.
+    private static readonly DateTime Monday = new(2026, 12, 21, 9, 0, 0, DateTimeKind.Utc);
 
     private LoopbackGameServer _server = null!;
 
