@@ -246,7 +246,10 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     /// <summary>
     /// The shipped timed board (Treasure Beach) on the real rules: joined with its twenty tickets, each production drops a shell;
     /// merging up the chain opens the locked rows (their shells join the play) until the treasure chest reaches the grand prize,
-    /// whose claim pays ten diamonds; the next round forgets the chain and hands the whitelisted items left on the board over as gifts.
+    /// whose claim pays ten diamonds. Merges from the conch up wash up starfish; each one tapped is a step of the milestone track,
+    /// so the round reaches the track's last milestone, whose claim pays the four stops (two shells and a pearl placed on the
+    /// board, coins and diamonds). The next round forgets the chain and the track and hands the whitelisted items left on the
+    /// board over as gifts.
     /// </summary>
     [Fact]
     public void TheShippedTimedBoardIsPlayedUpItsChainToTheGrandPrizeAndTheNextRound()
@@ -278,10 +281,17 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 
         var newItems = new List<ZoneTimedMergeBoardEventNewItemEvent>();
         game.Hub.Subscribe<ZoneTimedMergeBoardEventNewItemEvent>(newItems.Add, this);
+        var starfish = ShippedGame.Type("IT_TMB_Starfish");
+        var collected = 0;
         for (var moves = 0; !timed.HasReachedGrandPrize(); moves++)
         {
             Assert.True(moves < 200, "the grand prize was not reached in 200 moves");
-            if (!MergeAPair(game, board))
+            if (FindFree(game, board, starfish) is { } found)
+            {
+                game.Run(new ZoneMergeTwoInvokeItemAction(found, board));
+                collected++;
+            }
+            else if (!MergeAPair(game, board))
             {
                 Assert.True(timed.CanProduceItem(out var refused), "out of moves: " + refused);
                 game.Run(new ZoneTimedMergeBoardEventProduceItemAction());
@@ -293,7 +303,34 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Equal(chain, newItems.Select(e => GameEnum.GetName(e.ItemType)));
         Assert.Equal([1, 2, 3, 4, 5], newItems.Select(e => e.MergeChainLevel));
         Assert.False(game.Simulation.MergeTwoInfo.TryFindNextTileUnlockLevel(board, out _));
+        while (FindFree(game, board, starfish) is { } left)
+        {
+            game.Run(new ZoneMergeTwoInvokeItemAction(left, board));
+            collected++;
+        }
+
+        var track = game.Design.MilestoneRewardConfigs.Get(treasure.ZoneType);
+        Assert.True(track.ManualCollectRewards);
+        Assert.Equal([1, 3, 5, 8], track.Tasks!.Select(t => t.RequiredProgress));
+        Assert.True(collected >= track.Tasks[^1].RequiredProgress, "only " + collected + " starfish were washed up");
+        // The track stops at its last milestone.
+        Assert.Equal(track.Tasks[^1].RequiredProgress, timed.GetCurrentMilestoneProgress());
+        var placed = new List<MergeTwoBoardItemAdded>();
+        game.Hub.Subscribe<MergeTwoBoardItemAdded>(e =>
+        {
+            if (e.ContextType == MergeTwoBoardItemAdded.Context.TimedMergeBoardEventMilestone)
+            {
+                placed.Add(e);
+            }
+        }, this);
+        var coins = game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock);
         var diamonds = game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, game.Clock);
+        game.Run(new ZoneTimedMergeBoardEventClaimMilestoneRewardAction(track.Tasks.Count));
+        Assert.Equal(track.Tasks.Count, timed.GetCurrentActiveMilestoneIndex());
+        Assert.Equal(["IT_TMB_Shell", "IT_TMB_Shell", "IT_TMB_Pearl"], placed.Select(e => GameEnum.GetName(e.ItemType)));
+        Assert.All(placed, e => Assert.Equal(board, e.BoardZoneType));
+        Assert.Equal((coins + 200, diamonds + 15), (game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock), game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, game.Clock)));
+        diamonds += 15;
         game.Run(new ZoneTimedMergeBoardEventClaimGrandPrizeAction());
         Assert.True(timed.HasCollectedGrandPrize());
         Assert.Equal(diamonds + 10, game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, game.Clock));
@@ -303,6 +340,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.NotEmpty(carried);
         game.Run(new ZoneTimedMergeBoardEventStartNextRoundAction());
         Assert.False(timed.HasReachedGrandPrize());
+        Assert.Equal((0, 0), (timed.GetCurrentMilestoneProgress(), timed.GetCurrentActiveMilestoneIndex()));
         Assert.Equal(-1, timed.GetMaxKnownMergeChainIndex());
         Assert.Equal(carried.Order(StringComparer.Ordinal), game.Simulation.MergeTwoPendingGiftsInfo.GetAllPendingGifts(board).Select(GameEnum.GetName).Order(StringComparer.Ordinal));
     }
@@ -456,6 +494,21 @@ public sealed class LiveEventsOnTheDefaultWorldTests
 
         var random = active.FirstOrDefault(o => o is ZoneMergeTwoRandomOrderConfig);
         return (random ?? active.FirstOrDefault())?.GetZoneType() ?? ZoneTypeNames.Key.None;
+    }
+
+    /// <summary>The first free item of the type on the board; none when there is none.</summary>
+    private static EntityId? FindFree(ShippedGame game, ZoneTypeNames.Key board, ZoneTypeNames.Key type)
+    {
+        var info = game.Simulation.MergeTwoInfo;
+        foreach (var cell in info.IterateAllBoardCells(board))
+        {
+            if (cell.IsOccupied && info.IsCellUsable(board, cell.Entity) && game.Simulation.TypeInfo.Get(cell.Entity) == type)
+            {
+                return cell.Entity;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Merges the first two free items of one type on the board; false when no such pair is left.</summary>

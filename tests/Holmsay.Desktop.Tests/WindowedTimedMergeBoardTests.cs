@@ -1,6 +1,8 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Views.UI.Events.Milestones;
 using Game.Views.UI.Events.TimedMergeBoardEvent;
+using Game.Views.UI.Rewards;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
@@ -64,6 +66,92 @@ public sealed class WindowedTimedMergeBoardTests
         Assert.Equal(UiPresenter.State.Opened, board.CurrentState);
         Assert.Empty(window.Errors);
     }
+
+    /// <summary>
+    /// The beach path in the right column shows the track's four stops with the walker at the start. Four clicks on the production
+    /// button drop four shells, merged up to a pearl, whose merge washes up a starfish; two clicks on it (select, then tap) collect it:
+    /// the walker walks to the first stop, which claims its two shells (placed on the board from the walker) and shows its tick.
+    /// </summary>
+    [XWindowFact]
+    public void ATappedStarfishWalksTheBeachPathToItsFirstStopWhichPaysTwoShells()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.TimedMergeBoardEvent]);
+        var start = WaitFor<TimedMergeBoardEventStartScreen>(window);
+        window.Session.Step(20);
+        window.Click(start.OpenMergeBoardButtons[0]);
+        var board = WaitFor<TimedMergeBoardEventMainScreenView>(window);
+        var map = board.TaskListView!;
+        var timed = Service.ZoneInfo.Player.TimedMergeBoardEventInfo;
+        var info = Service.ZoneInfo.Player.MergeTwoInfo;
+        window.StepUntil(() => map.SpawnedTasks.Count == 4 && board.BoardItemViews.Count > 0, 120);
+        window.Session.Step(40);
+        var opened = window.Capture("timed-board-task-map.png");
+        Assert.True(IsNear(opened, HudWindow.WindowRect(map.CharacterRoot!), MilestoneRewardsScreenTaskTopDownTemplate.CharacterColor), "the walker stands on the path");
+        Assert.Equal(0, timed.GetCurrentMilestoneProgress());
+
+        for (var i = 1; i <= 4; i++)
+        {
+            window.Click(board.ProductionButton!);
+            window.StepUntil(() => timed.GetEventCurrencyAmount() == 20 - i, 120);
+            // The next tap would count as too soon after this one only for the help, never for production.
+            window.Session.Step(10);
+        }
+
+        var starfish = Parse("IT_TMB_Starfish");
+        foreach (var level in new[] { "IT_TMB_Shell", "IT_TMB_Shell", "IT_TMB_Conch" })
+        {
+            var type = Parse(level);
+            var pair = info.IterateAllBoardCells(board.BoardZoneType)
+                .Where(c => c.IsOccupied && info.IsCellUsable(board.BoardZoneType, c.Entity) && Service.ZoneInfo.Player.TypeInfo.Get(c.Entity) == type).Take(2).ToList();
+            Assert.Equal(2, pair.Count);
+            Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoMoveItemAction(pair[0].Position, pair[1].Position, board.BoardZoneType));
+            window.Session.Step(30);
+        }
+
+        var found = info.IterateAllBoardCells(board.BoardZoneType).Single(c => c.IsOccupied && Service.ZoneInfo.Player.TypeInfo.Get(c.Entity) == starfish).Entity;
+        window.StepUntil(() => board.BoardItemViews.ContainsKey(found), 60);
+        window.Session.Step(60);
+        var placed = new List<Modules.ZoneSimulation.Events.MergeTwoBoardItemAdded>();
+        var subscriber = new object();
+        Service.MessageHub.Subscribe<Modules.ZoneSimulation.Events.MergeTwoBoardItemAdded>(e =>
+        {
+            if (e.ContextType == Modules.ZoneSimulation.Events.MergeTwoBoardItemAdded.Context.TimedMergeBoardEventMilestone)
+            {
+                placed.Add(e);
+            }
+        }, subscriber);
+        // The merges finish the welcome quest, whose reward screen opens over the board.
+        window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        window.Click(window.Find<RewardScreenView>()!.ClaimButton!);
+        window.StepUntil(() => window.Find<RewardScreenView>() == null, 300);
+        window.Session.Step(30);
+        for (var taps = 0; taps < 2 && timed.GetCurrentMilestoneProgress() == 0; taps++)
+        {
+            window.Click(board.BoardItemViews[found]);
+            window.Session.Step(20);
+        }
+
+        Assert.Equal(1, timed.GetCurrentMilestoneProgress());
+        window.StepUntil(() => timed.GetCurrentActiveMilestoneIndex() == 1 && !map.IsWalking, 600);
+        window.StepUntil(() => placed.Count == 2, 60);
+        window.Session.Step(60);
+        var collected = window.Capture("timed-board-milestone-collected.png");
+        Assert.Equal(1, Service.TimedMergeBoardEvent.GetLastSeenCompletedMilestoneCount());
+        Assert.All(placed, e => Assert.Equal("IT_TMB_Shell", GameEnum.GetName(e.ItemType)));
+        Assert.All(placed, e => Assert.True(board.BoardItemViews.ContainsKey(e.ItemEntityId), "a placed shell has its view"));
+        var tick = map.SpawnedTasks[0].SmallReward.CollectedAnimation!.Target!;
+        // Its upper right corner: the walker standing on the stop hides the rest.
+        var (_, top, right, _) = HudWindow.WindowRect(tick);
+        Assert.True(IsNear(collected, (right - 8, top + 2, right - 2, top + 8), global::Game.Views.UI.Events.EventScreenWidgets.CheckColor), "the first stop shows its tick");
+        Service.MessageHub.UnsubscribeAll(subscriber);
+        Assert.Empty(window.Errors);
+    }
+
+    private static ZoneTypeNames.Key Parse(string name) =>
+        GameEnum<ZoneTypeNames.Key>.TryParse(name, out var type) ? type : throw new InvalidOperationException("no zone type " + name);
+
+    private static bool IsNear(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Color expected) => Near(Mean(frame, Inner(rect)), expected, 0.2f);
 
     private static T WaitFor<T>(HudWindow window) where T : UiPresenter
     {

@@ -108,7 +108,8 @@ public static class ScrollRectUtils
             position.X += view.X + (view.Width / 2) - itemBounds.Center.X;
             if (clamp)
             {
-                position.X = ClampLowFirst(position.X, view.Width - content.Rect.Width, 0);
+                // The content's edges stay outside the viewport's, whatever either pivot.
+                position.X = ClampLowFirst(position.X, view.X + view.Width - (content.Rect.X + content.Rect.Width), view.X - content.Rect.X);
             }
         }
 
@@ -117,7 +118,7 @@ public static class ScrollRectUtils
             position.Y += view.Y + (view.Height / 2) - itemBounds.Center.Y;
             if (clamp)
             {
-                position.Y = ClampLowFirst(position.Y, 0, content.Rect.Height - view.Height);
+                position.Y = ClampLowFirst(position.Y, view.Y + view.Height - (content.Rect.Y + content.Rect.Height), view.Y - content.Rect.Y);
             }
         }
 

@@ -144,6 +144,34 @@ public sealed class UiHelperTests
         Assert.Equal(new Vector2(expectedX, 0), new Vector2(content.LocalPosition.X, content.LocalPosition.Y));
     }
 
+    /// <summary>
+    /// A viewport pivoted at its centre over content hung from its top (the code-built scroll views): clamped, the content stops with
+    /// its top at the viewport's top and its bottom at the viewport's bottom, not half a viewport short of it.
+    /// </summary>
+    [Theory]
+    [InlineData(20, 50)]
+    [InlineData(500, 500)]
+    [InlineData(960, 950)]
+    public void ClampedCentringKeepsTheContentsEdgesAtAViewportPivotedAtItsCentre(float itemDepth, float expectedY)
+    {
+        using var host = new HeadlessHost(1000, 1000);
+        var canvas = UiObjects.Create("Canvas").AddComponent<Canvas>();
+        var viewport = Rect("Viewport", canvas.Object, 400, 400, 200, 100);
+        viewport.Pivot = new Vector2(0.5f, 0.5f);
+        var scroll = viewport.Object.AddComponent<ScrollRect>();
+        var content = Rect("Content", viewport.Object, 0, 0, 200, 1000);
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1);
+        var item = Rect("Item", content.Object, 0, 0, 40, 40);
+        item.AnchorMin = item.AnchorMax = item.Pivot = new Vector2(0.5f, 1);
+        item.AnchoredPosition = new Vector2(0, 20 - itemDepth);
+        (scroll.Content, scroll.Viewport, scroll.Horizontal) = (content, viewport, false);
+        scroll.MovementType = MovementType.Clamped;
+
+        ScrollRectUtils.CenterItem(scroll, item);
+
+        Assert.Equal(expectedY, content.LocalPosition.Y, 3);
+    }
+
     [Fact]
     public void OnTheWebTheCursorChangesOverButtonsAndBack()
     {

@@ -16,6 +16,7 @@ using Modules.ZoneSimulation.Config.MazeEvent;
 using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.MultiStageEvent;
 using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Holmsay.Game.Tests.Views.Events;
 
@@ -57,6 +58,27 @@ public sealed class StageEventTaskScreenTests : IDisposable
         _journal.Clear();
         screen.OnClosingView();
         Assert.Empty(_journal);
+    }
+
+    /// <summary>Claimed tasks paying only weighted rewards containers open no reward screen: the containers show what they hold themselves.</summary>
+    [Theory]
+    [InlineData("maze")]
+    [InlineData("multi-stage")]
+    public void AClaimOfOnlyWeightedRewardsContainersOpensNoRewardScreen(string kind)
+    {
+        var chest = (ZoneTypeNames.Key)8301;
+        var (archetypes, groups) = (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache);
+        new ZoneEnumsMapping { ArchetypeEntries = [new() { ZoneType = ZoneArchetype.WeightedRewardsContainer, Keys = [chest] }] }.Initialize();
+        try
+        {
+            Open(kind, true, 0, 35, out var screen, rewards: [new ZoneIntData(chest, 1)]);
+            screen.OnClosingView();
+            Assert.Equal(["claim"], _journal);
+        }
+        finally
+        {
+            (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache) = (archetypes, groups);
+        }
     }
 
     [Theory]
@@ -107,10 +129,11 @@ public sealed class StageEventTaskScreenTests : IDisposable
     private static List<string> Rows(MilestoneRewardsScreenTaskListView list) =>
         [.. list.SpawnedTasks.OrderBy(r => r.RewardNumber).Select(r => r.RewardNumber + " " + r.State)];
 
-    private Recorded Open(string kind, bool manual, int seen, int progress, out global::Game.Views.UI.Events.TaskRewards.AbstractMilestoneRewardTaskRewardsScreenView screen, bool active = true)
+    private Recorded Open(string kind, bool manual, int seen, int progress, out global::Game.Views.UI.Events.TaskRewards.AbstractMilestoneRewardTaskRewardsScreenView screen, bool active = true,
+        List<ZoneIntData>? rewards = null)
     {
         var track = MilestoneScene.Config(manual, 10, 20, 30);
-        track.Tasks = [.. track.Tasks!.Select(t => t with { Rewards = [.. t.Rewards!, new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1)] })];
+        track.Tasks = [.. track.Tasks!.Select(t => t with { Rewards = rewards ?? [.. t.Rewards!, new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1)] })];
         var world = new Recorded(_journal) { Active = active, Track = track, CurrentProgress = progress, LastSeenCompletedTaskCount = seen };
         if (kind == "maze")
         {

@@ -7,7 +7,10 @@ using Holmsay.Game.Tests.GameStates.Flow;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
 using Modules.ZoneSimulation.Events;
+using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.Game.Tests.Views.Events;
 
@@ -56,7 +59,7 @@ public sealed class TimedBoardOnTheDefaultWorldTests : IDisposable
         var shells = Service.ZoneInfo.Player.MergeTwoInfo.IterateAllBoardCells(board.BoardZoneType)
             .Where(c => c.IsOccupied && Service.ZoneInfo.Player.MergeTwoInfo.IsCellUsable(board.BoardZoneType, c.Entity)).ToList();
         Assert.Equal(2, shells.Count);
-        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoMoveItemAction(shells[0].Position, shells[1].Position, board.BoardZoneType));
+        Service.MessageHub.Publish(new ZoneMergeTwoMoveItemAction(shells[0].Position, shells[1].Position, board.BoardZoneType));
         _bench.Host.StepFrames(2);
         Assert.True(board.HasPendingChainUpdate);
         Assert.False(board.HasPendingNewItemScreen);
@@ -100,6 +103,113 @@ public sealed class TimedBoardOnTheDefaultWorldTests : IDisposable
         var help = WaitFor<TimedMergeBoardEventHelpScreenView>();
         Assert.True(help.GoToMainMergeBoardButtonGroup!.ActiveSelf);
         Assert.False(help.CloseViewButtonGroup!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The beach path shows the track's four stops in their looks (two small, the prime reward big, the grand prize) with the walker at
+    /// the start. A starfish washed up by the pearl's merge and tapped is a step: the path walks to the first stop, which claims its
+    /// milestone and places its two shells, flying from the walker.
+    /// </summary>
+    [Fact]
+    public void ATappedStarfishWalksThePathToTheFirstStopWhichClaimsItsShells()
+    {
+        var board = OpenBoard();
+        var map = board.TaskListView!;
+        var timed = Service.ZoneInfo.Player.TimedMergeBoardEventInfo;
+        Assert.Equal([(true, false, false), (true, false, false), (false, true, false), (false, false, true)],
+            map.SpawnedTasks.Select(t => (t.SmallReward.Panel!.ActiveSelf, t.BigReward.Panel!.ActiveSelf, t.GrandPrizeReward.Panel!.ActiveSelf)));
+        Assert.False(map.IsWalking);
+        var placed = new List<MergeTwoBoardItemAdded>();
+        Service.MessageHub.Subscribe<MergeTwoBoardItemAdded>(e =>
+        {
+            if (e.ContextType == MergeTwoBoardItemAdded.Context.TimedMergeBoardEventMilestone)
+            {
+                placed.Add(e);
+            }
+        }, this);
+
+        Service.MessageHub.Publish(new ZoneMergeTwoInvokeItemAction(WashUpAStarfish(board), board.BoardZoneType));
+        _bench.Host.StepFrames(2);
+        Assert.Equal(1, timed.GetCurrentMilestoneProgress());
+        Assert.True(map.IsWalking);
+        Assert.Equal(0, timed.GetCurrentActiveMilestoneIndex());
+        _bench.StepUntil(() => !map.IsWalking, 600);
+        Assert.Equal((1, 1), (timed.GetCurrentActiveMilestoneIndex(), Service.TimedMergeBoardEvent.GetLastSeenCompletedMilestoneCount()));
+        Assert.Equal(["IT_TMB_Shell", "IT_TMB_Shell"], placed.Select(e => GameEnum.GetName(e.ItemType)));
+        Assert.Equal(map.CharacterRoot!.Position, board.GetSpecialOriginPositionForItemAddContext(MergeTwoBoardItemAdded.Context.TimedMergeBoardEventMilestone));
+        Assert.NotEqual(map.CharacterRoot.Position, board.GetSpecialOriginPositionForItemAddContext(MergeTwoBoardItemAdded.Context.TimedMergeBoardEvent));
+        Assert.Empty(_bench.Errors);
+    }
+
+    /// <summary>
+    /// A stop reached claims on the hand-collected track only past the milestones the player has seen; the seen count follows the stop
+    /// in every case. The track stands at its first milestone (one starfish), the path hidden so that only the table's stop is reached.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    public void AStopReachedClaimsOnlyPastTheSeenMilestones(int seen, int stop, bool claims)
+    {
+        var board = OpenBoard();
+        var timed = Service.ZoneInfo.Player.TimedMergeBoardEventInfo;
+        board.TaskListView!.Object.SetActive(false);
+        Service.MessageHub.Publish(new ZoneMergeTwoInvokeItemAction(WashUpAStarfish(board), board.BoardZoneType));
+        _bench.Host.StepFrames(2);
+        Assert.Equal(1, timed.GetCurrentMilestoneProgress());
+        var claimed = new List<int>();
+        Service.MessageHub.Subscribe<ZoneTimedMergeBoardEventClaimMilestoneRewardAction>(a => claimed.Add(a.TaskIndex), this);
+        Service.TimedMergeBoardEvent.SetLastSeenCompletedMilestoneCount(seen);
+
+        board.CollectMilestoneReward(stop);
+        _bench.Host.Step();
+
+        Assert.Equal(claims ? [stop] : [], claimed);
+        Assert.Equal(claims ? stop : 0, timed.GetCurrentActiveMilestoneIndex());
+        Assert.Equal(stop, Service.TimedMergeBoardEvent.GetLastSeenCompletedMilestoneCount());
+        Assert.Empty(_bench.Errors);
+    }
+
+    /// <summary>A new round sets the seen milestones back to none before the path redraws, so its walker stands at the start again.</summary>
+    [Fact]
+    public void ANewRoundSendsThePathBackToItsStart()
+    {
+        var board = OpenBoard();
+        var map = board.TaskListView!;
+        Service.TimedMergeBoardEvent.SetLastSeenCompletedMilestoneCount(3);
+
+        Service.MessageHub.Publish(new ZoneTimedMergeBoardNextRoundStartedEvent());
+        _bench.Host.StepFrames(2);
+
+        Assert.Equal(0, Service.TimedMergeBoardEvent.GetLastSeenCompletedMilestoneCount());
+        Assert.False(map.IsWalking);
+        Assert.Equal(4, map.SpawnedTasks.Count);
+        Assert.Equal(0, map.ScrollRect!.VerticalNormalizedPosition, 3);
+    }
+
+    /// <summary>Four shells produced and merged up to a pearl, whose merge washes up the starfish returned.</summary>
+    private EntityId WashUpAStarfish(TimedMergeBoardEventMainScreenView board)
+    {
+        var info = Service.ZoneInfo.Player.MergeTwoInfo;
+        var types = Service.ZoneInfo.Player.TypeInfo;
+        var now = 10.0;
+        board.EngineTime = () => now;
+        for (var i = 0; i < 4; i++)
+        {
+            board.OnProductionButtonClicked();
+            now += 2;
+            _bench.Host.Step();
+        }
+
+        foreach (var level in new[] { "IT_TMB_Shell", "IT_TMB_Shell", "IT_TMB_Conch" })
+        {
+            var pair = info.IterateAllBoardCells(board.BoardZoneType)
+                .Where(c => c.IsOccupied && info.IsCellUsable(board.BoardZoneType, c.Entity) && GameEnum.GetName(types.Get(c.Entity)) == level).Take(2).ToList();
+            Service.MessageHub.Publish(new ZoneMergeTwoMoveItemAction(pair[0].Position, pair[1].Position, board.BoardZoneType));
+            _bench.Host.StepFrames(2);
+        }
+
+        return info.IterateAllBoardCells(board.BoardZoneType).Single(c => c.IsOccupied && GameEnum.GetName(types.Get(c.Entity)) == "IT_TMB_Starfish").Entity;
     }
 
     private TimedMergeBoardEventMainScreenView OpenBoard()

@@ -62,18 +62,7 @@ public static class OrderCompletionEventTemplates
         return root;
     }
 
-    public static SceneObject BuildEndScreen()
-    {
-        var view = HudWidgets.Root<OrderCompletionEventEndScreen>(OrderCompletionEventEndScreen.TemplateAddress);
-        var parts = BoardEventEndTemplate.Build(view.Object, EndTitleKey);
-        view.ClaimableRewardsTextPanel = parts.ClaimableRewardsTextPanel;
-        view.NoClaimableRewardsTextPanel = parts.NoClaimableRewardsTextPanel;
-        view.ClaimableRewardsPanel = parts.ClaimableRewardsPanel;
-        view.RewardItemsPool = parts.RewardItemsPool;
-        view.ClaimRewardButton = parts.ClaimRewardButton;
-        view.NoRewardEndButton = parts.NoRewardEndButton;
-        return view.Object;
-    }
+    public static SceneObject BuildEndScreen() => AbstractOrderEventEndScreen.BuildTemplate<OrderCompletionEventEndScreen>(OrderCompletionEventEndScreen.TemplateAddress, EndTitleKey);
 
     public static SceneObject BuildHud() => OrderEventProgressTemplates.Build<OrderCompletionEventProgressHudView>(HudTemplateAddress, 1.3f).Object;
 

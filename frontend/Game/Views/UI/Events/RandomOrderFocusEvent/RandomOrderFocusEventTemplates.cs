@@ -94,18 +94,7 @@ public static class RandomOrderFocusEventTemplates
         return root;
     }
 
-    public static SceneObject BuildEndScreen()
-    {
-        var view = HudWidgets.Root<RandomOrderFocusEventEndScreen>(RandomOrderFocusEventEndScreen.TemplateAddress);
-        var parts = BoardEventEndTemplate.Build(view.Object, EndTitleKey);
-        view.ClaimableRewardsTextPanel = parts.ClaimableRewardsTextPanel;
-        view.NoClaimableRewardsTextPanel = parts.NoClaimableRewardsTextPanel;
-        view.ClaimableRewardsPanel = parts.ClaimableRewardsPanel;
-        view.RewardItemsPool = parts.RewardItemsPool;
-        view.ClaimRewardButton = parts.ClaimRewardButton;
-        view.NoRewardEndButton = parts.NoRewardEndButton;
-        return view.Object;
-    }
+    public static SceneObject BuildEndScreen() => AbstractOrderEventEndScreen.BuildTemplate<RandomOrderFocusEventEndScreen>(RandomOrderFocusEventEndScreen.TemplateAddress, EndTitleKey);
 
     public static SceneObject BuildHud() => OrderEventProgressTemplates.Build<RandomOrderFocusEventProgressHudView>(HudTemplateAddress, 1.3f).Object;
 

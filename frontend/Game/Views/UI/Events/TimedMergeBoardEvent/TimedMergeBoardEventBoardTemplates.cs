@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Services.ResourceQueue;
+using Game.Views.UI.Events.Milestones;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Utils;
@@ -35,6 +37,7 @@ public static class TimedMergeBoardEventBoardTemplates
     public const string HelpTextKey = "SecondMergeBoard.general.helpText";
     public const string GoToMainBoardKey = "SecondMergeBoard.general.goToMainBoard";
     public const string OkKey = "SecondMergeBoard.general.ok";
+    public const string TaskMapTitleKey = "SecondMergeBoard.general.taskMapTitle";
     public static readonly string[] DialogKeys = ["SecondMergeBoard.general.dialog.0", "SecondMergeBoard.general.dialog.1", "SecondMergeBoard.general.dialog.2"];
 
     private const float U = MergeTwoBoardTemplates.Unit;
@@ -46,6 +49,9 @@ public static class TimedMergeBoardEventBoardTemplates
 
     /// <summary>Canvas units of one chain slot.</summary>
     public const float ChainSlotSize = 64 * U;
+
+    /// <summary>Stops of the beach path's road, one per milestone of the default world's track.</summary>
+    public const int TaskMapStops = 4;
 
     public static SceneObject BuildMainScreen()
     {
@@ -97,6 +103,7 @@ public static class TimedMergeBoardEventBoardTemplates
         screen.NextRoundPanel = next.Object;
         next.Object.SetActive(false);
 
+        screen.TaskListView = BuildTaskMap(root);
         screen.AreaLock = BuildAreaLock(screen.MergeBoardGridViewport!.Object);
         screen.AreaUnlockSections = [new UnlockAreaSectionView(2, new Vector2(3, 3)), new UnlockAreaSectionView(3, new Vector2(3, 1))];
         // Like every screen template, inactive until the layer opens a copy.
@@ -142,6 +149,24 @@ public static class TimedMergeBoardEventBoardTemplates
         view.UnlockAnimation = EventScreenWidgets.PopIn(view.IconKnown.RectTransform, 0.35f);
         view.UnlockAnimation.StartScaleX = view.UnlockAnimation.StartScaleY = 1.6f;
         return view;
+    }
+
+    /// <summary>
+    /// The beach path: the task screens' road in the right column, between the board's top buttons and the pending gifts, under its
+    /// title. Collected milestone points fly to the walker.
+    /// </summary>
+    private static MilestoneRewardsScreenTaskTopDownView BuildTaskMap(SceneObject root)
+    {
+        var column = root.FindChild("SelectionInfoPanel")!;
+        var size = new Vector2(264 * U, 300 * U);
+        var area = HudWidgets.Anchored("TaskMap", column, new Vector2(1, 1), new Vector2(-8 * U, -160 * U), size);
+        HudWidgets.LocalizedLabel("Title", area, TaskMapTitleKey, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(size.X, 30 * U), 22 * U, TextAnchor.MiddleCenter);
+        var pathSize = new Vector2(size.X, size.Y - (32 * U));
+        var holder = HudWidgets.Anchored("Path", area, new Vector2(0.5f, 0), Vector2.Zero, pathSize);
+        var map = MilestoneRewardsScreenTaskTopDownTemplate.Build(holder, pathSize, TaskMapStops);
+        var target = map.CharacterRoot!.Object.AddComponent<ResourceAnimationTarget>();
+        target.ResourceCategories = [ZoneTypeNames.Group.TimedMergeBoardEventMilestoneProgress];
+        return map;
     }
 
     private static TimedMergeBoardEventAreaLockView BuildAreaLock(SceneObject viewport)

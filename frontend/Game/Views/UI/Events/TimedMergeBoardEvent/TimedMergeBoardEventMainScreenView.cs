@@ -6,6 +6,7 @@ using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Services.Audio;
 using Game.Services.Event.Services;
+using Game.Views.UI.Events.Milestones;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
@@ -75,7 +76,7 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
     public AudioContainer? NewChainViewItemDiscoveredAudio { get; set; }
 
     /// <summary>The milestone task map; none skips the milestone part (its stops call <see cref="CollectMilestoneReward"/>).</summary>
-    public ITimedMergeBoardTaskMap? TaskListView { get; set; }
+    public MilestoneRewardsScreenTaskTopDownView? TaskListView { get; set; }
     public TimedMergeBoardEventAreaLockView? AreaLock { get; set; }
     public List<UnlockAreaSectionView> AreaUnlockSections { get; set; } = [];
     public RectTransform? ScrollViewPort { get; set; }
@@ -353,7 +354,7 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
         if (TaskListView != null && Design.MilestoneRewardConfigs.TryGet(_eventConfig.ZoneType, out _))
         {
             Tracker.SetLastSeenCompletedMilestoneCount(0);
-            TaskListView.StopFeedback();
+            TaskListView.StopFeedbackAnimationCoroutine();
             SetUpTaskMap(false);
         }
     }
@@ -367,7 +368,7 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
         }
 
         _hasMilestoneConfig = true;
-        TaskListView.Setup(_milestoneRewardConfig, GetCurrentMilestoneProgress(), GetLastSeenCompletedMilestone());
+        TaskListView.Setup(_milestoneRewardConfig, GetCurrentMilestoneProgress, GetLastSeenCompletedMilestone);
         TaskListView.UpdateView();
         if (subscribe)
         {
@@ -406,19 +407,4 @@ public partial class TimedMergeBoardEventMainScreenView : MergeTwoGameView
 
         _delayedChainViewUpdateCoroutine = null;
     }
-}
-
-/// <summary>What the timed board's screen needs of its milestone task map.</summary>
-public interface ITimedMergeBoardTaskMap
-{
-    /// <summary>Called with the number of stops reached each time the character reaches a stop.</summary>
-    Action<int>? OnCharacterArrivedAtTask { get; set; }
-
-    Transform? CharacterRoot { get; }
-
-    void Setup(ZoneMilestoneRewardConfig config, int progress, int lastSeenCompletedMilestone);
-
-    void UpdateView();
-
-    void StopFeedback();
 }
