@@ -235,12 +235,12 @@ public class OnePlusOfferBonusContentView : Behaviour
     }
 
     /// <summary>A small drawn padlock: a shackle above a dark body, beside a button's text rather than over it.</summary>
-    public static SceneObject Padlock(SceneObject parent, Vector2 anchor, Vector2 position)
+    public static SceneObject Padlock(SceneObject parent, Vector2 anchor, Vector2 position, Color? background = null)
     {
         var root = HudWidgets.Anchored("Lock", parent, anchor, position, new Vector2(40, 48));
         var dark = new Color(0.18f, 0.18f, 0.22f, 1f);
         HudWidgets.Panel("Shackle", root, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(26, 26), dark);
-        HudWidgets.Panel("ShackleHole", root, new Vector2(0.5f, 1), new Vector2(0, -7), new Vector2(12, 19), LockedColor);
+        HudWidgets.Panel("ShackleHole", root, new Vector2(0.5f, 1), new Vector2(0, -7), new Vector2(12, 19), background ?? LockedColor);
         HudWidgets.Panel("Body", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(40, 28), dark);
         return root;
     }
