@@ -34,6 +34,8 @@ public sealed class WindowedRealTimeOfferTests() : TestStoreWindowTest("real-tim
         window.Capture("real-time-popup.png");
         var popup = Find<MultiShopOfferPopupView>(window)!;
         Assert.Equal([OfferId], popup.Offers.Select(o => o.OfferId));
+        // Its theme dresses it in the two-row cards.
+        Assert.IsType<MultiShopOfferGroupLayoutContentView>(popup.OfferViews[0]);
         var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
         Assert.Contains("Diamond rescue pack", texts);
         Assert.Contains("$12.9", texts);

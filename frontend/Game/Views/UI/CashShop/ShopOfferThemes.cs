@@ -11,7 +11,7 @@ public static class ShopOfferThemes
         ["ShopOfferTheme_PiggyBank"] = PiggyBankScreenView.TemplateAddress,
         ["ShopOfferTheme_EndlessSale"] = EndlessSaleScreenView.TemplateAddress,
         ["ShopOfferTheme_OnePlusMore"] = OnePlusMoreOfferPopupView.TemplateAddress,
-        ["ShopOfferTheme_DiamondRescue"] = MultiShopOfferPopupView.TemplateAddress,
+        ["ShopOfferTheme_DiamondRescue"] = MultiShopOfferPopupView.TwoRowTemplateAddress,
     };
 
     /// <summary>Registers the theme templates the HUD's own list does not build; one a test registered first keeps its template.</summary>
@@ -25,6 +25,11 @@ public static class ShopOfferThemes
         if (!content.Contains(EndlessSaleScreenView.TemplateAddress))
         {
             content.RegisterTemplate(EndlessSaleScreenView.TemplateAddress, EndlessSaleScreenView.BuildTemplate);
+        }
+
+        if (!content.Contains(MultiShopOfferPopupView.TwoRowTemplateAddress))
+        {
+            content.RegisterTemplate(MultiShopOfferPopupView.TwoRowTemplateAddress, MultiShopOfferPopupView.BuildTwoRowTemplate);
         }
 
         if (!content.Contains(OnePlusMoreOfferPopupView.TemplateAddress))
