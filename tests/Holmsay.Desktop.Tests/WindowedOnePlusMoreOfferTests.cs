@@ -46,9 +46,14 @@ public sealed class WindowedOnePlusMoreOfferTests() : TestStoreWindowTest("one-p
         Until(window, () => Find<PaymentSimulationPanelView>(window) is { CurrentState: UiState.Opened });
         window.Session.Step(30);
         var panel = Find<PaymentSimulationPanelView>(window)!;
+        // While the store asks, the popup's spinner covers the offer, so it cannot be bought twice.
+        var spinner = popup.ShopOfferViewMediator.ShopOfferSpinnerView!;
+        Assert.True(spinner.Object.ActiveInHierarchy);
+        Assert.Equal("ShopSpinner.Purchasing", spinner.LoadingText!.Key);
+        window.Capture("one-plus-store.png");
         window.Click(window.WindowPoint(panel.Buttons.Single(b => b.Object.Name == PaymentSimulationPopup.Successful).Object.RectTransform()));
         Until(window, () => Amount(ZoneTypeNames.Key.HardCurrency) == diamonds + 200 && Amount(ZoneTypeNames.Key.SoftCurrency) == coins + 800);
-        Until(window, () => popup.IsBought && popup.BonusViews.All(b => b.Look == OnePlusOfferBonusLook.Claimable));
+        Until(window, () => popup.IsBought && popup.BonusViews.All(b => b.Look == OnePlusOfferBonusLook.Claimable) && !spinner.Object.ActiveSelf);
         window.Session.Step(60);
         frame = window.Capture("one-plus-bought.png");
         Assert.Equal(UiState.Opened, popup.CurrentState);

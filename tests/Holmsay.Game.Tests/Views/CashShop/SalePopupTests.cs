@@ -34,6 +34,49 @@ public sealed class SalePopupTests : IDisposable
         Assert.Equal(saving, MultiShopOfferPopupView.BuyAllSaving(singles, bundle));
 
     [Theory]
+    // connected, buying, requesting, confirming, offline for good → shown, "..." (waiting), "+" (paid), text.
+    [InlineData(true, false, false, false, false, false, false, false, "")]
+    [InlineData(false, false, false, false, false, true, true, false, "ShopSpinner.Connecting")]
+    [InlineData(true, false, true, false, false, true, true, false, "ShopSpinner.LoadingOffers")]
+    [InlineData(true, true, false, true, false, true, true, true, "ShopSpinner.PurchaseSuccess")]
+    [InlineData(true, true, false, false, false, true, true, false, "ShopSpinner.Purchasing")]
+    [InlineData(false, true, true, true, true, false, false, false, "")]
+    public void TheSpinnerShowsWhatTheShopWaitsForFirstCaseFirstAndNothingOfflineForGood(
+        bool connected, bool buying, bool requesting, bool confirming, bool offline, bool shown, bool waiting, bool paid, string text)
+    {
+        var popup = MultiShopOfferPopupView.BuildTemplate().GetComponent<MultiShopOfferPopupView>()!;
+        var spinner = popup.ShopOfferViewMediator.ShopOfferSpinnerView!;
+        spinner.ShopFlags = () => (connected, buying, requesting, confirming);
+        spinner.IsPermanentlyOffline = () => offline;
+
+        spinner.UpdateSpinners();
+
+        Assert.Equal(shown, spinner.Object.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal((waiting, paid, text), (spinner.WaitingForServerContainer!.ActiveSelf, spinner.PurchaseSuccessContainer!.ActiveSelf, spinner.LoadingText!.Key));
+        }
+
+        spinner.ShopFlags = () => null;
+        spinner.UpdateSpinners();
+        Assert.False(spinner.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACopyOfAPopupGetsAMediatorOfItsOwnBoundToTheCopysSpinner()
+    {
+        var template = MultiShopOfferPopupView.BuildTemplate().GetComponent<MultiShopOfferPopupView>()!;
+        template.ShopOfferViewMediator.IsPurchaseEnabled = () => true;
+
+        var copy = SceneObject.Instantiate(template.Object).GetComponent<MultiShopOfferPopupView>()!;
+
+        Assert.NotSame(template.ShopOfferViewMediator, copy.ShopOfferViewMediator);
+        Assert.Same(template.ShopOfferViewMediator.IsPurchaseEnabled, copy.ShopOfferViewMediator.IsPurchaseEnabled);
+        Assert.Same(copy.Object.FindChild("Panel")!.FindChild("Spinner")!.GetComponent<ShopOfferSpinnerView>(), copy.ShopOfferViewMediator.ShopOfferSpinnerView);
+        Assert.NotSame(template.ShopOfferViewMediator.ShopOfferSpinnerView, copy.ShopOfferViewMediator.ShopOfferSpinnerView);
+    }
+
+    [Theory]
     // rewards → first row, second row.
     [InlineData(0, 0, 0)]
     [InlineData(1, 1, 0)]

@@ -215,6 +215,8 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
         buyAllText.Label!.Color = new Holmsay.Engine.Mathematics.Color(0.6f, 0.15f, 0.1f, 1f);
         view.BuyAllText = buyAllText;
         view.BuyAllButton = MultiShopOfferGridContentView.BuyButton(panel.Object, new Vector2(0.5f, 0), new Vector2(380, 50), new Vector2(300, 100));
+        // Over the offers while the shop works, below the close button.
+        view.ShopOfferViewMediator.ShopOfferSpinnerView = ShopOfferSpinnerView.Build(panel.Object);
         var close = HudWidgets.Button("CloseButton", panel.Object, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 48, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons.Add(close);

@@ -200,6 +200,8 @@ public class OnePlusMoreOfferPopupView : GameUiView<MultiShopOfferUiData>
         view.BonusContainer = column;
         view.BonusTemplate = OnePlusOfferBonusContentView.Build(panel.Object);
         view.BonusTemplate.Object.SetActive(false);
+        // Over the offers while the shop works, below the close button.
+        view.ShopOfferViewMediator.ShopOfferSpinnerView = ShopOfferSpinnerView.Build(panel.Object);
         var close = HudWidgets.Button("CloseButton", panel.Object, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 48, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons.Add(close);
