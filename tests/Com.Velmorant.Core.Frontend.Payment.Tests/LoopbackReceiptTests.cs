@@ -156,6 +156,31 @@ public class LoopbackReceiptTests : IAsyncLifetime
         Assert.DoesNotContain(await Offers(), o => ((string)o!["offerId"]!).StartsWith("EndlessSale_", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task AOnePlusOfferListsItsBonusTiersAndItsPurchaseUnlocksThemForTheirWindowOnTheServer()
+    {
+        var listed = Assert.Single(await Offers(), o => (string)o!["offerId"]! == "OnePlusMore_Offer")!;
+        Assert.Equal(["SoftCurrency 300", "MergeEnergy 40", "HardCurrency 50|SoftCurrency 500"],
+            listed["definition"]!["offerBonus"]!["Rewards"]!.AsArray().Select(t => string.Join("|", t!.AsArray().Select(r => (string)r!["Resource"]! + " " + (int)r["Amount"]!))));
+        Assert.Null(Assert.Single(await Offers(), o => (string)o!["offerId"]! == "Permanent_DiamondPack_1")!["definition"]!["offerBonus"]);
+
+        var bench = ReadyBench(products: ["holmsay_449"]);
+        bench.Service.Purchase(await SignedOffer(bench, "holmsay_449"));
+        bench.Routines.Settle();
+
+        Assert.Equal("submitted holmsay_449", bench.Game_.Text);
+        Assert.Equal(["ZoneApplyCashShopRewardsAction", "ZoneUnlockOfferBonusAction"], (await Collect()).Select(a => (string)a!["actionName"]!));
+        var bonuses = _server.Accounts.ReadState(_player).Player.ShopOfferBonusState.OfferBonusEntries!;
+        Assert.Equal([("OnePlusMore_Offer", 0), ("OnePlusMore_Offer", 1), ("OnePlusMore_Offer", 2)], bonuses.Select(b => (b.ShopOfferId, b.BonusIndex)));
+    }
+
+    [Theory]
+    [InlineData("""{"offers":[{"offerId":"O","productId":"p","offerBonus":{"durationHours":0,"rewards":[[{"Resource":"SoftCurrency","Amount":1}]]}}]}""", "durationHours")]
+    [InlineData("""{"offers":[{"offerId":"O","productId":"p","offerBonus":{"durationHours":1,"rewards":[[]]}}]}""", "at least one reward")]
+    [InlineData("""{"offers":[{"offerId":"O","productId":"p","offerBonus":{"durationHours":1,"rewards":[[{"Resource":"Nothing","Amount":1}]]}}]}""", "unknown resource \"Nothing\"")]
+    public void AnOfferBonusWithoutTiersOrWindowFailsTheCatalogue(string catalogue, string reason) =>
+        Assert.Contains(reason, Assert.Throws<InvalidDataException>(() => Holmsay.LoopbackServer.Payment.PaymentOffers.ReadCatalogue(catalogue)).Message);
+
     [Theory]
     [InlineData("""{"offers":[],"endlessSale":{"configId":0,"durationHours":1}}""", "configId")]
     [InlineData("""{"offers":[],"endlessSale":{"configId":5,"durationHours":0}}""", "at least an hour")]

@@ -23,7 +23,7 @@ public sealed class WindowedEndlessSaleTests() : TestStoreWindowTest("endless-sa
     {
         using var window = new BoardWindow(Url, DataDir, openBoard: false);
         var shop = Service.Shop;
-        Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 2 });
+        Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 3 });
         window.Session.Step(30);
         window.Capture("endless-sale-hud.png");
         // Below the spring sale in the column.

@@ -27,12 +27,17 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         window.Session.Step(30);
         window.Capture("piggy-hud-locked.png");
         Assert.Equal("Locked", Piggy(window)!.State);
-        // The sale buttons sit below the board's home button, not over it.
+        // On the board the piggy bank and the one-plus offer take turns; the sale button sits below the board's home button, not over it.
+        var hud = Find<ShopOfferHudButton>(window)!;
+        Assert.Equal(["PiggyBank", "OnePlusMore"], hud.MergeBoardOffers.Select(o => o.SaleName));
+        Until(window, () => hud.Buttons.Count == 1 && Piggy(window) is { Object.ActiveInHierarchy: false });
         var home = window.WindowRect(Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>(window)!.Object.RectTransform());
-        var sales = Find<ShopOfferHudButton>(window)!.Buttons;
-        Assert.NotEmpty(sales);
+        var sales = hud.Buttons;
+        window.Capture("piggy-hud-turn.png");
         Assert.All(sales, b => Assert.True(window.WindowRect(b.Object.RectTransform()).Top > home.Bottom,
             "a sale button overlaps the home button: " + window.WindowRect(b.Object.RectTransform()) + " / " + home));
+        Until(window, () => Piggy(window) is { Object.ActiveInHierarchy: true });
+        window.Capture("piggy-hud-back.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "0/200");
 
         var screen = OpenScreen(window);
@@ -91,6 +96,8 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
 
     private static PiggyBankScreenView OpenScreen(BoardWindow window)
     {
+        // The board shows it in turn with the one-plus offer.
+        Until(window, () => Piggy(window) is { Object.ActiveInHierarchy: true });
         window.Click(window.WindowPoint(Piggy(window)!.Button!.Object.RectTransform()));
         Until(window, () => Find<PiggyBankScreenView>(window) is { CurrentState: UiState.Opened });
         window.Session.Step(45);

@@ -24,8 +24,8 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
     {
         using var window = new BoardWindow(Url, DataDir, openBoard: false);
         var shop = Service.Shop;
-        // The spring sale leads the column, the endless sale below it.
-        Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 2 });
+        // The spring sale leads the column, the endless sale and the one-plus offer below it.
+        Until(window, () => shop.IsIdle && Find<ShopOfferHudButton>(window) is { Buttons.Count: 3 });
         window.Session.Step(30);
         window.Capture("sale-hud-button.png");
         var hudButton = Find<ShopOfferHudButton>(window)!.Buttons[0];

@@ -348,7 +348,7 @@ public static class GameContent
         s.ShopRef.WasResurfacedPreviously ??= target => Service.Instance?.CrmOfferResurfacingRef is { IsActive: true } crm && crm.WasResurfacedPreviously(target);
         s.ShopZoneRef = new Game.Services.Payment.ShopZoneService();
         s.ShopSalePopupRef = new Game.Services.Payment.ShopSalePopupService();
-        s.RealTimeShopOfferRef = new Game.Services.Payment.RealTimeShopOfferService();
+        s.RealTimeShopOfferRef = new Game.Services.Payment.RealTimeShopOfferService { RealTimeFullScreenOfferDefinitions = Game.Services.Payment.RealTimeShopOfferSettings.Shipped };
         s.MultiplayerDataChangedRef = new Game.Services.Network.Push.MultiplayerDataChangedService();
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         // The desktop's own local notifications: kept in memory, shown through the desktop's notifier while the game runs.

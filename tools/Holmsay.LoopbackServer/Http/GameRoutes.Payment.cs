@@ -155,6 +155,12 @@ internal sealed partial class GameRoutes
                     ["tags"] = new JsonArray([.. offer.Tags.Select(t => (JsonNode)JsonValue.Create(t)!)]),
                     ["translations"] = new JsonArray(),
                     ["priority"] = offer.Priority,
+                    ["offerBonus"] = offer.OfferBonus is { } bonus
+                        ? new JsonObject
+                        {
+                            ["Rewards"] = new JsonArray([.. bonus.Tiers.Select(t => (JsonNode)new JsonArray([.. t.Select(r => (JsonNode)Resource(r.ZoneType.ToString(), r.Value))]))]),
+                        }
+                        : null,
                 },
                 ["payload"] = new JsonObject { ["offerId"] = offer.OfferId },
                 ["payloadString"] = offer.OfferId,
@@ -318,6 +324,13 @@ internal sealed partial class GameRoutes
                 ? new Modules.ZoneSimulation.Actions.PiggyBank.ZonePurchasePiggyBankAction(offer.OfferId, _accounts.Now)
                 : new ZoneApplyCashShopRewardsAction((ulong)session.SessionId, offer.OfferId,
                     new ZoneIntData(ZoneTypeNames.Key.HardCurrency, offer.PremiumAmount), [.. offer.Rewards], _accounts.Now));
+            if (offer.OfferBonus is { } bonus)
+            {
+                // A one-plus offer's bonuses open with the purchase, each claimed on its own while the window runs.
+                _accounts.QueueServerAction(session.PlayerId, new Modules.ZoneSimulation.Actions.OfferBonus.ZoneUnlockOfferBonusAction(offer.OfferId, bonus.DurationHours * 3600,
+                    [.. bonus.Tiers.Select(t => new Modules.ZoneSimulation.Config.RewardList { Rewards = [.. t] })], _accounts.Now));
+            }
+
             if (PaymentOffers.IsEndlessSale(offer))
             {
                 // The bought row is the sale's current one: the sale climbs to the next.

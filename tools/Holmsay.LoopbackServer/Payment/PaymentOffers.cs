@@ -39,7 +39,13 @@ public sealed record LoopbackOffer(string OfferId, string ProductId, int PriceIn
     public string? CrmTargetId { get; init; }
 
     public string? CrmContentId { get; init; }
+
+    /// <summary>The free bonus tiers a purchase unlocks (a one-plus offer); none for a plain offer.</summary>
+    public LoopbackOfferBonus? OfferBonus { get; init; }
 }
+
+/// <summary>A one-plus offer's bonus tiers, each a list of rewards, claimable for that many hours after the purchase.</summary>
+public sealed record LoopbackOfferBonus(int DurationHours, IReadOnlyList<IReadOnlyList<ZoneIntData>> Tiers);
 
 public sealed record LoopbackOfferTheme(string Theme, int PlayerLevel, int CalendarWeek);
 
@@ -216,10 +222,22 @@ public sealed class PaymentOffers
                 Themes = (entry.Themes ?? []).Select(t => new LoopbackOfferTheme(t.Theme ?? "", t.PlayerLevel, t.CalendarWeek)).ToList(),
                 CrmTargetId = entry.CrmTargetId,
                 CrmContentId = entry.CrmContentId,
+                OfferBonus = entry.OfferBonus is { } bonus ? ReadOfferBonus(entry.OfferId, bonus) : null,
             });
         }
 
         return offers;
+    }
+
+    // A bonus needs at least one tier and a claim window of at least an hour, or the purchase would unlock nothing to claim.
+    private static LoopbackOfferBonus ReadOfferBonus(string offerId, CatalogueOfferBonus bonus)
+    {
+        if (bonus.DurationHours < 1 || bonus.Rewards is not { Count: > 0 } tiers || tiers.Exists(t => t is not { Count: > 0 }))
+        {
+            throw new InvalidDataException("Shop catalogue offer " + offerId + ": its offerBonus needs a durationHours of at least 1 and tiers of at least one reward each.");
+        }
+
+        return new LoopbackOfferBonus(bonus.DurationHours, tiers.Select(t => (IReadOnlyList<ZoneIntData>)Resources("offer " + offerId + "'s bonus", t)).ToList());
     }
 
     /// <summary>Reads the catalogue's piggy bank; none without a "piggyBank" entry.</summary>
@@ -373,6 +391,15 @@ public sealed class PaymentOffers
         [JsonPropertyName("crmTargetId")] public string? CrmTargetId { get; set; }
 
         [JsonPropertyName("crmContentId")] public string? CrmContentId { get; set; }
+
+        [JsonPropertyName("offerBonus")] public CatalogueOfferBonus? OfferBonus { get; set; }
+    }
+
+    private sealed class CatalogueOfferBonus
+    {
+        [JsonPropertyName("durationHours")] public int DurationHours { get; set; }
+
+        [JsonPropertyName("rewards")] public List<List<CatalogueReward>?>? Rewards { get; set; }
     }
 
     private sealed class CatalogueReward

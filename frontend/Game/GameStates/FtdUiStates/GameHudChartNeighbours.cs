@@ -71,8 +71,14 @@ public sealed class GameHudChartNeighbours : IHudChartNeighbours, IHomeStageNeig
 
     private static Game.Views.GameWorld.GameCamera? GameCamera => Service.Instance?.GameWorldReferenceRef?.GameCamera;
 
+    // A waiting real-time offer comes first; its popup's opening leaves the step, as a resurfaced CRM offer's does.
     public void ResurfaceContent(IStateChartDoActivity activity)
     {
+        if (Service.Instance?.RealTimeShopOfferRef is { IsActive: true } realTime && realTime.PresentNextOffer())
+        {
+            return;
+        }
+
         if (Service.Instance?.CrmOfferResurfacingRef is { IsActive: true } resurfacing)
         {
             resurfacing.ResurfaceContent(activity);

@@ -48,6 +48,8 @@ public sealed class GameMainHudNeighbours : IMainHudNeighbours
             _ => typeof(Game.Services.CRM.CrmOfferResurfacingContentModel),
         }, null);
 
+    public bool HasRealTimeOfferToShow() => Service.Instance?.RealTimeShopOfferRef?.NextOfferToShow != null;
+
     public bool HasHardCurrencyOfferToShow() => Service.Instance?.HardCurrencyOfferRef is { IsActive: true } offers && offers.HasOfferToShow();
 
     public bool HasUnseenAnnouncements() => Service.Instance?.AnnouncementRef is { IsActive: true } announcements && announcements.HasUnseenAnnouncements();

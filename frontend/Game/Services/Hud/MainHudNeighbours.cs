@@ -131,6 +131,9 @@ public interface IMainHudNeighbours
 
     bool HasHardCurrencyOfferToShow();
 
+    /// <summary>A real-time shop offer waits to be shown; false where no such service runs.</summary>
+    bool HasRealTimeOfferToShow() => false;
+
     bool HasUnseenAnnouncements();
 
     /// <summary>The friend-referral reminder is due; false where no reminder service runs.</summary>

@@ -23,7 +23,8 @@ public partial class MainHudService
 
     public bool ShouldShowAppRating() => GateOpen && Neighbours.ShouldShowAppRating();
 
-    public bool ShouldShowResurfacingCrmContent() => GateOpen && HasCrmContent(CrmContentKind.CrmOfferResurfacingContentModel);
+    public bool ShouldShowResurfacingCrmContent() =>
+        GateOpen && (HasCrmContent(CrmContentKind.CrmOfferResurfacingContentModel) || Neighbours.HasRealTimeOfferToShow());
 
     public bool HasHiddenCrmContent() => HasCrmContent(CrmContentKind.HiddenModel);
 

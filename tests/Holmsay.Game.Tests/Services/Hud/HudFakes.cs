@@ -98,6 +98,7 @@ public sealed class FakeHudNeighbours : IMainHudNeighbours
     public HashSet<(LiveEventServiceKind, bool)> EndPopups = [];
     public bool MiniRaceRoundEnd;
     public bool TournamentResult;
+    public bool RealTimeOffer;
 
     public bool IsCrmActive => CrmActive;
     public bool IsShopWaitingForConfirmation => ShopWaiting;
@@ -108,6 +109,7 @@ public sealed class FakeHudNeighbours : IMainHudNeighbours
     public bool ShouldShowAppRating() => AppRating;
     public bool HasCrmContentToShow(CrmContentKind kind) => CrmContent.Contains(kind);
     public bool HasHardCurrencyOfferToShow() => HardCurrencyOffer;
+    public bool HasRealTimeOfferToShow() => RealTimeOffer;
     public bool HasUnseenAnnouncements() => Announcements;
     public bool ShouldOpenFriendReferralReminder() => ReferralReminder;
     public bool HasUnseenFriendReferralSuccess() => ReferralSuccess;

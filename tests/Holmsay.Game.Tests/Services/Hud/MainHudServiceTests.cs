@@ -161,9 +161,12 @@ public sealed class MainHudServiceTests : IDisposable
         _world.EndPopups.Add((LiveEventServiceKind.OrderTournamentEvent, true));
         _world.HardCurrencyOffer = true;
         _world.CrmContent.Add(CrmContentKind.HiddenModel);
+        // A waiting real-time offer is presented in the resurfacing step, without CRM content of its own.
+        _world.RealTimeOffer = true;
         _game.LevelUps = true;
 
         Assert.Equal(open, _service.ShouldShowAnnouncementScreen());
+        Assert.Equal(open, _service.ShouldShowResurfacingCrmContent());
         Assert.Equal(open, _service.ShouldOpenStartBingoEventPopup());
         Assert.Equal(open, _service.ShouldOpenEndOrderTournamentEventPopup());
         // Not gated.

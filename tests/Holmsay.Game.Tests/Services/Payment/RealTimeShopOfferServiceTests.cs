@@ -66,6 +66,30 @@ public sealed class RealTimeShopOfferServiceTests : IDisposable
         Assert.Equal(waiting, Waiting());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ANewWaitingOfferAsksTheHudToResurfaceOnceAndPresentingItActivatesItAndOpensItsSale(bool opens, bool presented)
+    {
+        var asked = 0;
+        _spine.Hub.Subscribe<global::Game.GameStates.FtdUiStates.CrmResurfacingTriggeredEvent>(_ => asked++, this);
+        _service.Start();
+        _world.Opens = opens;
+        Assert.False(_service.PresentNextOffer());
+        _world.Diamonds = 3;
+
+        _spine.Hub.Publish(new ZoneHardCurrencyChangedEvent(3, -2, _world.Now));
+        _spine.Hub.Publish(new ZoneHardCurrencyChangedEvent(3, -1, _world.Now));
+
+        // The second spend finds the offer waiting already: no second request.
+        Assert.Equal(("RT_Energy", 1), (_service.NextOfferToShow, asked));
+        Assert.Equal(presented, _service.PresentNextOffer());
+        Assert.Equal(["activate RT_Energy until +3600 s", "open RT_Energy"], _world.Journal);
+        // Shown either way: nothing waits, so the HUD does not come back to it.
+        Assert.Equal(("RT_Energy", null), (_service.CurrentlyShownOffer, _service.NextOfferToShow));
+        Assert.False(_service.PresentNextOffer());
+    }
+
     [Fact]
     public void OfTwoMatchingConditionsTheFirstPassingOneIsRecordedAndAOneTimeConditionTriggersOnce()
     {
@@ -216,6 +240,14 @@ public sealed class RealTimeShopOfferServiceTests : IDisposable
             Journal.Add("activate " + offerId + (expiry is { } at ? " until +" + (at - Now).TotalSeconds + " s" : " for ever"));
 
         public void DeactivateShopOffer(string offerId) => Journal.Add("deactivate " + offerId);
+
+        public bool Opens { get; set; } = true;
+
+        public bool OpenSale(string offerId)
+        {
+            Journal.Add("open " + offerId);
+            return Opens;
+        }
 
         public int AmountOf(ZoneTypeNames.Key type) => type == ZoneTypeNames.Key.HardCurrency ? Diamonds : 0;
 

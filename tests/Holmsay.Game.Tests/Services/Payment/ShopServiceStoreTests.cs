@@ -96,8 +96,8 @@ public sealed class ShopServiceStoreTests : IDisposable
         Assert.Equal(
         [
             "initialized", "connected",
-            "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane,PiggyBank_Offer,EndlessSale_Tier1,EndlessSale_Tier2,EndlessSale_Tier3,EndlessSale_Tier4",
-            "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99,holmsay_149,holmsay_249,holmsay_349,holmsay_599", "pending-request ",
+            "offers Permanent_DiamondPack_1,Permanent_DiamondPack_2,Permanent_DiamondPack_3,SpringSale_Small,SpringSale_Large,SpringSale_All,CalendarPremiumLane,PiggyBank_Offer,EndlessSale_Tier1,EndlessSale_Tier2,EndlessSale_Tier3,EndlessSale_Tier4,OnePlusMore_Offer,RealTime_DiamondRescue",
+            "products holmsay_499,holmsay_999,holmsay_1999,holmsay_199,holmsay_299,holmsay_399,holmsay_799,holmsay_99,holmsay_149,holmsay_249,holmsay_349,holmsay_599,holmsay_449,holmsay_129", "pending-request ",
         ], StoreLines());
         var packs = _shop.GetAvailableShopOffersByPage(ShopOfferType.Premium, 0);
         Assert.Equal(["Permanent_DiamondPack_1", "Permanent_DiamondPack_2", "Permanent_DiamondPack_3"], packs.Select(o => o.OfferId));
@@ -209,7 +209,7 @@ public sealed class ShopServiceStoreTests : IDisposable
         Settle(() => _shop.Journal.Contains("offers-unreadable"));
 
         Assert.Contains(_spine.Lines, l => l.Contains("pays an unknown resource", StringComparison.Ordinal) && l.Contains("'HardCurrency'", StringComparison.Ordinal));
-        Assert.Equal(12, _shop.ShopModel.ShopOffers.Count);
+        Assert.Equal(14, _shop.ShopModel.ShopOffers.Count);
         _net.Answer = null;
         _environment.Advance(5.1);
         Settle(() => _shop.IsIdle);

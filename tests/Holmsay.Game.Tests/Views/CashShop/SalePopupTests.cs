@@ -34,6 +34,80 @@ public sealed class SalePopupTests : IDisposable
         Assert.Equal(saving, MultiShopOfferPopupView.BuyAllSaving(singles, bundle));
 
     [Theory]
+    // connected, buying, requesting, confirming, offline for good → shown, "..." (waiting), "+" (paid), text.
+    [InlineData(true, false, false, false, false, false, false, false, "")]
+    [InlineData(false, false, false, false, false, true, true, false, "ShopSpinner.Connecting")]
+    [InlineData(true, false, true, false, false, true, true, false, "ShopSpinner.LoadingOffers")]
+    [InlineData(true, true, false, true, false, true, true, true, "ShopSpinner.PurchaseSuccess")]
+    [InlineData(true, true, false, false, false, true, true, false, "ShopSpinner.Purchasing")]
+    [InlineData(false, true, true, true, true, false, false, false, "")]
+    public void TheSpinnerShowsWhatTheShopWaitsForFirstCaseFirstAndNothingOfflineForGood(
+        bool connected, bool buying, bool requesting, bool confirming, bool offline, bool shown, bool waiting, bool paid, string text)
+    {
+        var popup = MultiShopOfferPopupView.BuildTemplate().GetComponent<MultiShopOfferPopupView>()!;
+        var spinner = popup.ShopOfferViewMediator.ShopOfferSpinnerView!;
+        spinner.ShopFlags = () => (connected, buying, requesting, confirming);
+        spinner.IsPermanentlyOffline = () => offline;
+
+        spinner.UpdateSpinners();
+
+        Assert.Equal(shown, spinner.Object.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal((waiting, paid, text), (spinner.WaitingForServerContainer!.ActiveSelf, spinner.PurchaseSuccessContainer!.ActiveSelf, spinner.LoadingText!.Key));
+        }
+
+        spinner.ShopFlags = () => null;
+        spinner.UpdateSpinners();
+        Assert.False(spinner.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACopyOfAPopupGetsAMediatorOfItsOwnBoundToTheCopysSpinner()
+    {
+        var template = MultiShopOfferPopupView.BuildTemplate().GetComponent<MultiShopOfferPopupView>()!;
+        template.ShopOfferViewMediator.IsPurchaseEnabled = () => true;
+
+        var copy = SceneObject.Instantiate(template.Object).GetComponent<MultiShopOfferPopupView>()!;
+
+        Assert.NotSame(template.ShopOfferViewMediator, copy.ShopOfferViewMediator);
+        Assert.Same(template.ShopOfferViewMediator.IsPurchaseEnabled, copy.ShopOfferViewMediator.IsPurchaseEnabled);
+        Assert.Same(copy.Object.FindChild("Panel")!.FindChild("Spinner")!.GetComponent<ShopOfferSpinnerView>(), copy.ShopOfferViewMediator.ShopOfferSpinnerView);
+        Assert.NotSame(template.ShopOfferViewMediator.ShopOfferSpinnerView, copy.ShopOfferViewMediator.ShopOfferSpinnerView);
+    }
+
+    [Theory]
+    // rewards → first row, second row.
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 1, 0)]
+    [InlineData(4, 4, 0)]
+    [InlineData(5, 3, 2)]
+    [InlineData(6, 3, 3)]
+    [InlineData(7, 4, 3)]
+    [InlineData(8, 4, 4)]
+    [InlineData(9, 4, 5)]
+    public void TheTwoRowCardFillsItsFirstRowFirstAndShowsTheSecondOnlyWhenItHoldsAReward(int rewards, int first, int second)
+    {
+        var card = MultiShopOfferGroupLayoutContentView.Build(UiObjects.Create("Parent"));
+        card.Set(new ShopOffer { OfferId = "Other", RewardResources = [new(ZoneTypeNames.Key.HardCurrency, 1)] });
+
+        card.Set(new ShopOffer
+        {
+            OfferId = "O",
+            RewardResources = [.. Enumerable.Range(1, rewards).Select(i => new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, i))],
+        });
+
+        var live = card.Rewards.Select(r => r.Object).ToList();
+        Assert.Equal(first, live.Count(o => o.Parent == card.Row1));
+        Assert.Equal(second, live.Count(o => o.Parent == card.Row2));
+        Assert.Equal(second > 0, card.Row2!.ActiveSelf);
+        Assert.All(live, o => Assert.Equal(card.ItemSize.X, o.GetComponent<Holmsay.Engine.UI.Layout.LayoutElement>()!.PreferredWidth));
+        // The first row holds the first rewards, in order.
+        Assert.Equal(Enumerable.Range(1, first).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            live.Where(o => o.Parent == card.Row1).Select(o => o.GetComponent<global::Game.Views.UI.Utils.RewardImageWithTooltip>()!.NumberText!.Text));
+    }
+
+    [Theory]
     [InlineData(new int[0])]
     [InlineData(new[] { 0, 0 })]
     public void SingleOffersThatCostNothingGiveNoSaving(int[] singles) => Assert.Null(MultiShopOfferPopupView.BuyAllSaving(singles, 100));

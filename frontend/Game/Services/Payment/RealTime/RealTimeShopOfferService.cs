@@ -19,7 +19,8 @@ namespace Game.Services.Payment;
 /// allows the trigger. Waiting offers live in memory only. At start, stored expiries already past are deleted; each refresh of
 /// the shop's offers activates a stored running one and deactivates the others. A bought offer is deactivated at once and
 /// its expiry deleted; cooldown and one-time marks stay. Only the earliest stored expiry has a task; a fired task schedules no
-/// successor (the next start or the next shown offer does). Keys begin with the account id, empty without a session.
+/// successor (the next start or the next shown offer does). Keys begin with the account id, empty without a session. A newly
+/// waiting offer publishes CrmResurfacingTriggeredEvent, so the HUD's resurfacing step presents it.
 /// </remarks>
 public sealed class RealTimeShopOfferService : BaseService<RealTimeShopOfferService.RealTimeShopOfferServiceState>
 {
@@ -44,6 +45,10 @@ public sealed class RealTimeShopOfferService : BaseService<RealTimeShopOfferServ
     public IReadOnlyDictionary<string, int> RealTimeOffersToShow => State.RealTimeOffersToShow;
 
     public string? CurrentlyShownOffer => IsActive ? State.CurrentlyShownOffer : null;
+
+    /// <summary>The first waiting offer in the definitions' order; none when nothing waits or the service is stopped.</summary>
+    public string? NextOfferToShow =>
+        IsActive ? RealTimeFullScreenOfferDefinitions.Select(d => d.OfferToShow).FirstOrDefault(State.RealTimeOffersToShow.ContainsKey) : null;
 
     protected override void StartService()
     {
@@ -102,6 +107,21 @@ public sealed class RealTimeShopOfferService : BaseService<RealTimeShopOfferServ
 
         State.RealTimeOffersToShow.Remove(offerId);
         State.CurrentlyShownOffer = offerId;
+    }
+
+    /// <summary>
+    /// Shows the first waiting offer (as <see cref="TriggerRealTimeFullscreenOffer"/>) and asks for its sale popup; true when
+    /// the popup was asked for. One whose popup cannot open stays active, so the HUD's offer column still shows it.
+    /// </summary>
+    public bool PresentNextOffer()
+    {
+        if (NextOfferToShow is not { } offerId)
+        {
+            return false;
+        }
+
+        TriggerRealTimeFullscreenOffer(offerId);
+        return TheWorld.OpenSale(offerId);
     }
 
     /// <summary>Ends the shown offer; one without expiry is deactivated, a timed one stays until it expires.</summary>
@@ -168,6 +188,7 @@ public sealed class RealTimeShopOfferService : BaseService<RealTimeShopOfferServ
     private void CheckForTrigger(EntityId entity, RealTimeFullScreenOfferTriggerType type)
     {
         var world = TheWorld;
+        var waiting = State.RealTimeOffersToShow.Count;
         foreach (var definition in RealTimeFullScreenOfferDefinitions)
         {
             if (!world.HasShopOffer(definition.OfferToShow))
@@ -187,6 +208,12 @@ public sealed class RealTimeShopOfferService : BaseService<RealTimeShopOfferServ
                     }
                 }
             }
+        }
+
+        // The HUD presents a waiting offer in its resurfacing step; a new one asks the HUD to get there.
+        if (State.RealTimeOffersToShow.Count > waiting)
+        {
+            Hub.Publish(new Game.GameStates.FtdUiStates.CrmResurfacingTriggeredEvent());
         }
     }
 

@@ -33,6 +33,9 @@ public interface IRealTimeShopOfferWorld
 
     void DeactivateShopOffer(string offerId);
 
+    /// <summary>Asks for the sale popup of the offer's sale; false when the offer has no sale to show or no popup can open.</summary>
+    bool OpenSale(string offerId);
+
     EntityId CurrentStage { get; }
 
     int AmountOf(ZoneTypeNames.Key type);
@@ -70,6 +73,25 @@ public sealed class GameRealTimeShopOfferWorld : IRealTimeShopOfferWorld
     public void ActivateShopOffer(string offerId, DateTime? expiry) => Service.Shop.ActivateShopOffer(offerId, expiry);
 
     public void DeactivateShopOffer(string offerId) => Service.Shop.DeactivateShopOffer(offerId);
+
+    public bool OpenSale(string offerId)
+    {
+        var shop = Service.Shop;
+        if (shop.ShopModel.GetShopOfferByOfferId(offerId) is not { SaleName: { Length: > 0 } saleName } offer || !shop.IsValidOfferToShow(offer))
+        {
+            return false;
+        }
+
+        var popups = Service.ShopSalePopup;
+        popups.ShopOfferPopupViewType ??= Game.GameStates.FtdUiStates.UiViewTypeList.Named(Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName);
+        if (popups.ShopOfferPopupViewType == null)
+        {
+            return false;
+        }
+
+        popups.OpenShopOfferPopup(saleName, popups.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme), ShopOpenSource.OfferResurfacing);
+        return true;
+    }
 
     public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
 

@@ -196,8 +196,11 @@ public class EndlessSaleOfferView : Behaviour
         amount.Label!.Color = dark;
         view.AvailableAmountText = amount;
         view.ShopOfferButtonView = MultiShopOfferGridContentView.BuyButton(band.Object, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 100));
-        var locked = HudWidgets.Panel("Lock", view.ShopOfferButtonView.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), new Color(0.45f, 0.45f, 0.5f, 0.9f));
-        HudWidgets.Label("Shackle", locked.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), 44, TextAnchor.MiddleCenter).Text = "#";
+        // Locked, the button turns grey beneath its price, with a padlock beside it: the price still reads.
+        var lockedGrey = new Color(0.45f, 0.47f, 0.52f, 1f);
+        var locked = HudWidgets.Panel("Lock", view.ShopOfferButtonView.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), lockedGrey);
+        locked.Object.SetAsFirstSibling();
+        OnePlusOfferBonusContentView.Padlock(locked.Object, new Vector2(0, 0.5f), new Vector2(22, 0), lockedGrey);
         view.ShopOfferButtonView.Lock = locked.Object;
         locked.Object.SetActive(false);
 

@@ -352,6 +352,8 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
         view.ActiveOfferView = view.OfferViews[1];
         var hint = HudWidgets.LocalizedLabel("Hint", panel.Object, HintKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 60), 36, TextAnchor.MiddleCenter);
         hint.Label!.Color = dark;
+        // Over the offers while the shop works, below the close button.
+        view.ShopOfferViewMediator.ShopOfferSpinnerView = ShopOfferSpinnerView.Build(panel.Object);
         var close = HudWidgets.Button("CloseButton", panel.Object, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 48, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons.Add(close);

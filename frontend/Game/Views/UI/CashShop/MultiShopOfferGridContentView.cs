@@ -24,7 +24,7 @@ public class MultiShopOfferGridContentView : Behaviour
 
     public IReadOnlyList<RewardImageWithTooltip> Rewards => _spawned;
 
-    public void Set(ShopOffer offer)
+    public virtual void Set(ShopOffer offer)
     {
         NameText?.Set("ShopOffer." + offer.OfferId + ".Name");
         foreach (var icon in _spawned)
@@ -65,10 +65,14 @@ public class MultiShopOfferGridContentView : Behaviour
     }
 
     /// <summary>A card with the offer's name, a wrapping grid of reward icons (a hidden template icon first) and the buy button below.</summary>
-    public static MultiShopOfferGridContentView Build(SceneObject parent)
+    public static MultiShopOfferGridContentView Build(SceneObject parent) => BuildCard<MultiShopOfferGridContentView>(parent, oneRow: true);
+
+    /// <summary>The card of a content view; its reward area lays the icons out in one row, or leaves their layout to the view.</summary>
+    protected static T BuildCard<T>(SceneObject parent, bool oneRow)
+        where T : MultiShopOfferGridContentView, new()
     {
         var card = HudWidgets.Panel("Offer", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 480), new Holmsay.Engine.Mathematics.Color(1f, 0.98f, 0.92f, 1f));
-        var view = card.Object.AddComponent<MultiShopOfferGridContentView>();
+        var view = card.Object.AddComponent<T>();
         var element = card.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
         element.PreferredWidth = 420;
         element.PreferredHeight = 480;
@@ -76,13 +80,17 @@ public class MultiShopOfferGridContentView : Behaviour
         name.Label!.Color = new Holmsay.Engine.Mathematics.Color(0.2f, 0.15f, 0.1f, 1f);
         view.NameText = name;
         var row = HudWidgets.Anchored("Rewards", card.Object, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(400, 240));
-        var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
-        layout.Spacing = 6;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
+        if (oneRow)
+        {
+            var layout = row.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
+            layout.Spacing = 6;
+            layout.ChildAlignment = TextAnchor.MiddleCenter;
+            layout.ChildControlWidth = false;
+            layout.ChildControlHeight = false;
+            layout.ChildForceExpandWidth = false;
+            layout.ChildForceExpandHeight = false;
+        }
+
         view.RewardsContainer = row;
         var template = HudWidgets.Anchored("RewardTemplate", card.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(125, 125));
         var reward = template.AddComponent<RewardImageWithTooltip>();

@@ -26,6 +26,7 @@ namespace Game.Views.UI.CashShop;
 public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
 {
     public const string TemplateAddress = "MultiShopOfferPopupView";
+    public const string TwoRowTemplateAddress = "MultiShopOfferPopupView_TwoRow";
     public const string TitleKey = "MultiShopOfferPopup.Title";
     public const string BuyAllKey = "MultiShopOfferPopup.BuyAll";
 
@@ -184,9 +185,14 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
     private static bool IsBundle(ShopOffer offer) => offer.Tags?.Contains(OfferTag.BuyAll) == true;
 
     /// <summary>A panel with the sale's title, three offer cards in a row, the buy-all line and button, and a close button.</summary>
-    public static SceneObject BuildTemplate()
+    public static SceneObject BuildTemplate() => Build(TemplateAddress, MultiShopOfferGridContentView.Build);
+
+    /// <summary>As <see cref="BuildTemplate"/>, each card with its rewards in two rows.</summary>
+    public static SceneObject BuildTwoRowTemplate() => Build(TwoRowTemplateAddress, MultiShopOfferGroupLayoutContentView.Build);
+
+    private static SceneObject Build(string address, Func<SceneObject, MultiShopOfferGridContentView> card)
     {
-        var view = HudWidgets.Root<MultiShopOfferPopupView>(TemplateAddress);
+        var view = HudWidgets.Root<MultiShopOfferPopupView>(address);
         var veil = HudWidgets.Panel("Veil", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Holmsay.Engine.Mathematics.Color(0, 0, 0, 0.55f));
         veil.RectTransform.StretchToParent();
         var panel = HudWidgets.Panel("Panel", view.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 900), new Holmsay.Engine.Mathematics.Color(0.96f, 0.9f, 0.8f, 1f));
@@ -202,13 +208,15 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
         layout.ChildForceExpandHeight = false;
         for (var i = 0; i < 3; i++)
         {
-            view.OfferViews.Add(MultiShopOfferGridContentView.Build(row));
+            view.OfferViews.Add(card(row));
         }
 
         var buyAllText = HudWidgets.LocalizedLabel("BuyAllText", panel.Object, BuyAllKey, new Vector2(0.5f, 0), new Vector2(-200, 60), new Vector2(800, 80), 40, TextAnchor.MiddleCenter);
         buyAllText.Label!.Color = new Holmsay.Engine.Mathematics.Color(0.6f, 0.15f, 0.1f, 1f);
         view.BuyAllText = buyAllText;
         view.BuyAllButton = MultiShopOfferGridContentView.BuyButton(panel.Object, new Vector2(0.5f, 0), new Vector2(380, 50), new Vector2(300, 100));
+        // Over the offers while the shop works, below the close button.
+        view.ShopOfferViewMediator.ShopOfferSpinnerView = ShopOfferSpinnerView.Build(panel.Object);
         var close = HudWidgets.Button("CloseButton", panel.Object, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 48, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons.Add(close);

@@ -306,6 +306,8 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
         HudWidgets.Label("Shackle", locked.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 110), 48, TextAnchor.MiddleCenter).Text = "#";
         view.BuyButton.Lock = locked.Object;
         locked.Object.SetActive(false);
+        // Over the offers while the shop works, below the close button.
+        view.ShopOfferViewMediator.ShopOfferSpinnerView = ShopOfferSpinnerView.Build(panel.Object);
         var close = HudWidgets.Button("CloseButton", panel.Object, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(80, 80), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 48, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons.Add(close);

@@ -21,7 +21,9 @@ namespace Game.Views.UI.CashShop;
 /// Rebuilt at the next late pass after the shop's offers or flags change or the piggy bank is bought, so a burst of changes
 /// rebuilds once. Without a running shop there are no buttons. A sale led by a piggy-bank offer shows on the one piggy-bank
 /// button (on the left, with its fill) instead of a column button, and only while the piggy bank runs. The sale popup's
-/// descriptor is this HUD chart's, handed to the sale popup service.
+/// descriptor is this HUD chart's, handed to the sale popup service. On the merge board only sales tagged for the HUD and
+/// the board show, one at a time, each for 5 game-time seconds in turn; a single one stays without a rotation. A rebuild
+/// or closing the screen stops the rotation.
 /// </remarks>
 public class ShopOfferHudButton : GameUiView
 {
@@ -29,7 +31,16 @@ public class ShopOfferHudButton : GameUiView
     public const string SalePopupDescriptorName = "SalePopupViewType";
     public const string TrackingFailedError = "Failed to send tracking request for opening offer manually";
 
+    /// <summary>Game-time seconds each board offer shows before the next one.</summary>
+    public const int MergeBoardOfferHudButtonTimerMaxSeconds = 5;
+
     private readonly List<ShopOfferHudButtonView> _buttons = [];
+    // Apart from the sales' buttons: the board's rotation replaces only those.
+    private readonly List<ShopOfferHudButtonView> _hardCurrencyButtons = [];
+    private readonly List<ShopOffer> _mergeBoardOffers = [];
+    private int _currentMergeBoardOfferIndex;
+    private int _mergeBoardOfferHudButtonTimer;
+    private Action<float>? _rotation;
     private bool _updateQueued;
 
     /// <summary>The buttons' parent; one button template child, hidden.</summary>
@@ -49,6 +60,15 @@ public class ShopOfferHudButton : GameUiView
     /// <summary>The CRM's view report; the game server's when unset.</summary>
     public CrmOfferViewReports? Reports { get; set; }
 
+    /// <summary>The first offer of each sale with all the tags that may show on the HUD; the running shop's when unset.</summary>
+    public Func<IReadOnlyList<OfferTag>, IEnumerable<ShopOffer>>? OffersFor { get; set; }
+
+    /// <summary>Whether the merge board's screen is up; the main HUD's answer when unset.</summary>
+    public Func<bool>? IsMergeBoardActive { get; set; }
+
+    /// <summary>Ticks the board's rotation; the locator's when unset.</summary>
+    public Game.Services.Ticking.TickProvider? Ticks { get; set; }
+
     /// <summary>The simulation's hard-currency offers; the zone's when unset.</summary>
     public Modules.ZoneSimulation.Logic.HardCurrencyOffers.IZoneHardCurrencyOfferInfo? HardCurrencyOffers { get; set; }
 
@@ -61,7 +81,22 @@ public class ShopOfferHudButton : GameUiView
     /// <summary>The game time; the time service's when unset.</summary>
     public Func<DateTime>? Now { get; set; }
 
-    public IReadOnlyList<ShopOfferHudButtonView> Buttons => _buttons;
+    public IReadOnlyList<ShopOfferHudButtonView> Buttons => [.. _buttons, .. _hardCurrencyButtons];
+
+    /// <summary>The board's offers in turn; empty away from the board.</summary>
+    public IReadOnlyList<ShopOffer> MergeBoardOffers => _mergeBoardOffers;
+
+    public int CurrentMergeBoardOfferIndex => _currentMergeBoardOfferIndex;
+
+    /// <summary>Whether the board's offers take turns now.</summary>
+    public bool IsRotating => _rotation != null;
+
+    /// <summary>How often an offer was shown with the change of offer (the board's turns).</summary>
+    public int OfferChanges { get; private set; }
+
+    private Game.Services.Ticking.TickProvider TheTicks => Ticks ?? Service.TickProvider;
+
+    private bool OnMergeBoard => IsMergeBoardActive?.Invoke() ?? Service.Instance?.MainHudService?.IsMergeTwoScreenActive() ?? false;
 
     private ShopServiceWrapper? TheShop => Shop ?? (Service.Instance?.ShopRef is { IsActive: true } shop ? shop : null);
 
@@ -80,19 +115,19 @@ public class ShopOfferHudButton : GameUiView
         UpdateOfferHudButtons();
     }
 
-    public override void OnClosingView() => Service.MessageHub.UnsubscribeAll(this);
+    public override void OnClosingView()
+    {
+        Service.MessageHub.UnsubscribeAll(this);
+        StopRotation();
+        HideAll();
+    }
 
-    /// <summary>Hides every button, then shows one per sale that may show on the HUD.</summary>
+    /// <summary>Hides every button, then shows one per sale that may show on the HUD; on the board the first of its rotation.</summary>
     public void UpdateOfferHudButtons()
     {
         _updateQueued = false;
-        foreach (var button in _buttons)
-        {
-            button.Object.Destroy();
-        }
-
-        _buttons.Clear();
-        PiggyBankHudButtonView?.Object.SetActive(false);
+        StopRotation();
+        HideAll();
         if (ButtonTemplate == null || ButtonsRoot == null)
         {
             return;
@@ -100,47 +135,89 @@ public class ShopOfferHudButton : GameUiView
 
         var best = (BestOfferTag ?? HudOfferPlace.GetBestOfferTag)();
         OfferTag[] tags = [best, OfferTag.Hud];
-        if (TheShop is { } shop)
+        var offersFor = OffersFor ?? (TheShop is { } shop ? t => ShownOffers(shop, t) : null);
+        if (offersFor != null && OnMergeBoard)
         {
-            // On the boards the sales keep to the HUD's tag: the board's own offer rotation takes them over there.
-            ShowShopOffers(shop, best is OfferTag.MergeBoard or OfferTag.TimedMergeBoard ? [OfferTag.Hud] : tags);
+            ShowOfferHudButtonsForMergeTwoScreen(offersFor);
+        }
+        else if (offersFor != null)
+        {
+            foreach (var offer in offersFor(tags).Where(CanShow))
+            {
+                ShowOfferHudButton(offer);
+            }
         }
 
         ShowHardCurrencyOffers(tags);
     }
 
-    private void ShowShopOffers(ShopServiceWrapper shop, IReadOnlyList<OfferTag> tags)
+    private void ShowOfferHudButtonsForMergeTwoScreen(Func<IReadOnlyList<OfferTag>, IEnumerable<ShopOffer>> offersFor)
     {
-        foreach (var offer in shop.GetFirstShopOfferOfEachSale(tags, [], int.MaxValue))
+        _mergeBoardOffers.AddRange(offersFor([OfferTag.Hud, OfferTag.MergeBoard]).Where(CanShow));
+        if (_mergeBoardOffers.Count == 0)
         {
-            if (!shop.IsValidOfferToShowInHud(offer) || string.IsNullOrEmpty(offer.SaleName))
-            {
-                continue;
-            }
+            return;
+        }
 
-            var isPiggyBank = offer.Tags?.Contains(OfferTag.PiggyBank) == true;
-            if (isPiggyBank && PiggyBankHudButtonView == null)
-            {
-                continue;
-            }
+        ShowOfferHudButton(_mergeBoardOffers[0], animateOfferChange: true);
+        if (_mergeBoardOffers.Count >= 2)
+        {
+            _rotation = OnRotationSecond;
+            TheTicks.Subscribe(_rotation, Game.Services.Ticking.SubscriptionOrigin.Zone, Game.Services.Ticking.TriggerType.OncePerSecondGameTime);
+        }
+    }
 
-            ShopOfferHudButtonView button = isPiggyBank
-                ? PiggyBankHudButtonView!
-                : SceneObject.Instantiate(ButtonTemplate!.Object, ButtonsRoot!).GetComponent<ShopOfferHudButtonView>()!;
-            button.Object.SetActive(true);
-            button.Now = Now;
-            var saleName = offer.SaleName;
-            var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
-            var (contentId, targetId) = (offer.CrmContentId, offer.CrmTargetId);
-            button.UpdateView(offer.ExpireAt, theme, () =>
-            {
-                OpenSale(saleName, theme);
-                (Reports ?? CrmOfferViewReports.Instance).ReportOfferViewedManually(contentId, targetId, () => CoreLogger.Error(TrackingFailedError));
-            });
-            if (!isPiggyBank)
-            {
-                _buttons.Add(button);
-            }
+    private void OnRotationSecond(float _)
+    {
+        if (++_mergeBoardOfferHudButtonTimer < MergeBoardOfferHudButtonTimerMaxSeconds)
+        {
+            return;
+        }
+
+        _mergeBoardOfferHudButtonTimer = 0;
+        HideButtons();
+        if (_mergeBoardOffers.Count == 0)
+        {
+            return;
+        }
+
+        _currentMergeBoardOfferIndex = (_currentMergeBoardOfferIndex + 1) % _mergeBoardOffers.Count;
+        ShowOfferHudButton(_mergeBoardOffers[_currentMergeBoardOfferIndex], animateOfferChange: true);
+    }
+
+    // A button opens its sale by name; a piggy-bank sale needs the piggy bank's button.
+    private bool CanShow(ShopOffer offer) =>
+        !string.IsNullOrEmpty(offer.SaleName) && (PiggyBankHudButtonView != null || offer.Tags?.Contains(OfferTag.PiggyBank) != true);
+
+    private static IEnumerable<ShopOffer> ShownOffers(ShopServiceWrapper shop, IReadOnlyList<OfferTag> tags) =>
+        shop.GetFirstShopOfferOfEachSale(tags, [], int.MaxValue).Where(shop.IsValidOfferToShowInHud);
+
+    private void ShowOfferHudButton(ShopOffer offer, bool animateOfferChange = false)
+    {
+        var isPiggyBank = offer.Tags?.Contains(OfferTag.PiggyBank) == true;
+
+        ShopOfferHudButtonView button = isPiggyBank
+            ? PiggyBankHudButtonView!
+            : SceneObject.Instantiate(ButtonTemplate!.Object, ButtonsRoot!).GetComponent<ShopOfferHudButtonView>()!;
+        button.Object.SetActive(true);
+        button.Now = Now;
+        var saleName = offer.SaleName!;
+        var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
+        var (contentId, targetId) = (offer.CrmContentId, offer.CrmTargetId);
+        button.SaleName = saleName;
+        button.UpdateView(offer.ExpireAt, theme, () =>
+        {
+            OpenSale(saleName, theme);
+            (Reports ?? CrmOfferViewReports.Instance).ReportOfferViewedManually(contentId, targetId, () => CoreLogger.Error(TrackingFailedError));
+        });
+        if (animateOfferChange)
+        {
+            OfferChanges++;
+        }
+
+        if (!isPiggyBank)
+        {
+            _buttons.Add(button);
         }
     }
 
@@ -164,7 +241,41 @@ public class ShopOfferHudButton : GameUiView
             button.Now = Now;
             var id = state.EntityId;
             button.UpdateView(state.EndTime, config.HudIcon, () => (OpenHardCurrencyOffer ?? (offer => Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer)))(id));
-            _buttons.Add(button);
+            _hardCurrencyButtons.Add(button);
+        }
+    }
+
+    private void HideAll()
+    {
+        HideButtons();
+        foreach (var button in _hardCurrencyButtons)
+        {
+            button.Object.Destroy();
+        }
+
+        _hardCurrencyButtons.Clear();
+        _mergeBoardOffers.Clear();
+        _currentMergeBoardOfferIndex = 0;
+        _mergeBoardOfferHudButtonTimer = 0;
+    }
+
+    private void HideButtons()
+    {
+        foreach (var button in _buttons)
+        {
+            button.Object.Destroy();
+        }
+
+        _buttons.Clear();
+        PiggyBankHudButtonView?.Object.SetActive(false);
+    }
+
+    private void StopRotation()
+    {
+        if (_rotation != null)
+        {
+            TheTicks.Unsubscribe(_rotation, Game.Services.Ticking.TriggerType.OncePerSecondGameTime);
+            _rotation = null;
         }
     }
 
@@ -231,6 +342,9 @@ public class ShopOfferHudButtonView : Behaviour
     public Game.Localization.LocalizedText? ThemeText { get; set; }
 
     public TimerWithColor? CountdownView { get; set; }
+
+    /// <summary>The sale the button opens.</summary>
+    public string SaleName { get; set; } = "";
 
     /// <summary>The game time the countdown reads; the time service's when unset.</summary>
     public Func<DateTime>? Now { get; set; }

@@ -10,6 +10,8 @@ public static class ShopOfferThemes
         ["ShopOfferTheme_MultiOffer"] = MultiShopOfferPopupView.TemplateAddress,
         ["ShopOfferTheme_PiggyBank"] = PiggyBankScreenView.TemplateAddress,
         ["ShopOfferTheme_EndlessSale"] = EndlessSaleScreenView.TemplateAddress,
+        ["ShopOfferTheme_OnePlusMore"] = OnePlusMoreOfferPopupView.TemplateAddress,
+        ["ShopOfferTheme_DiamondRescue"] = MultiShopOfferPopupView.TwoRowTemplateAddress,
     };
 
     /// <summary>Registers the theme templates the HUD's own list does not build; one a test registered first keeps its template.</summary>
@@ -23,6 +25,16 @@ public static class ShopOfferThemes
         if (!content.Contains(EndlessSaleScreenView.TemplateAddress))
         {
             content.RegisterTemplate(EndlessSaleScreenView.TemplateAddress, EndlessSaleScreenView.BuildTemplate);
+        }
+
+        if (!content.Contains(MultiShopOfferPopupView.TwoRowTemplateAddress))
+        {
+            content.RegisterTemplate(MultiShopOfferPopupView.TwoRowTemplateAddress, MultiShopOfferPopupView.BuildTwoRowTemplate);
+        }
+
+        if (!content.Contains(OnePlusMoreOfferPopupView.TemplateAddress))
+        {
+            content.RegisterTemplate(OnePlusMoreOfferPopupView.TemplateAddress, OnePlusMoreOfferPopupView.BuildTemplate);
         }
     }
 

@@ -21,7 +21,7 @@ namespace Game.Views.UI.CashShop;
 /// energy pack ends the out-of-energy offers of that energy first. Unregistering and stopping take the click handler off, so a
 /// pooled button reused for another offer buys only that one.
 /// </remarks>
-public sealed class ShopOfferViewMediator : IShopOfferViewMediator
+public sealed class ShopOfferViewMediator : IShopOfferViewMediator, Holmsay.Engine.Core.IEngineCloneable
 {
     public const string ShopDisabledKey = "shopDisabled";
 
@@ -52,6 +52,9 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator
     /// <summary>The current language's name ("en_DK"); the localization's when unset.</summary>
     public Func<string>? CurrentLocale { get; set; }
 
+    /// <summary>The screen's spinner, updated with the shop's flags while the view runs; none without.</summary>
+    public Game.Views.UI.CashShop.ShopOfferSpinnerView? ShopOfferSpinnerView { get; set; }
+
     public bool IsStarted { get; private set; }
 
     public IReadOnlyList<ShopOfferButtonView> OfferButtonViews => _buttons;
@@ -68,12 +71,25 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator
     // The HUD shows a bought offer's rewards itself only while no selling screen is open to show them.
     private Game.Services.Hud.MainHudService? MainHud => Service.Instance?.MainHudService;
 
+    // A copy of a screen gets a mediator of its own, bound to the copy's widgets: bindings, listeners and state are not shared.
+    public object CloneForCopy(Func<object, object> map) => new ShopOfferViewMediator
+    {
+        Shop = Shop,
+        IsPurchaseEnabled = IsPurchaseEnabled,
+        MessageHub = MessageHub,
+        AvailabilityText = AvailabilityText is { } text ? (LocalizedText)map(text) : null,
+        LocaFields = LocaFields?.Select(f => (LocaFieldMapping)f.CloneForCopy(map)).ToList(),
+        CurrentLocale = CurrentLocale,
+        ShopOfferSpinnerView = ShopOfferSpinnerView is { } spinner ? (Game.Views.UI.CashShop.ShopOfferSpinnerView)map(spinner) : null,
+    };
+
     public void StartShopView(ShopOpenSource source)
     {
         IsStarted = true;
         MainHud?.SetOpenShopOfferViewMediator(this);
         Subscribe();
         UpdateAllButtons();
+        ShopOfferSpinnerView?.UpdateSpinners();
         Store?.OpenShop(source, _saleName, _targetId);
     }
 
@@ -89,6 +105,8 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator
         {
             UnregisterOfferButton(button);
         }
+
+        ShopOfferSpinnerView?.HideSpinner();
 
         if (_subscribed)
         {
@@ -219,6 +237,11 @@ public sealed class ShopOfferViewMediator : IShopOfferViewMediator
     private void OnShopOfferStateChanged()
     {
         UpdateAllButtons();
+        if (IsStarted)
+        {
+            ShopOfferSpinnerView?.UpdateSpinners();
+        }
+
         if (IsStarted && !string.IsNullOrEmpty(_saleName) && Store is { } shop && shop.ShopModel.GetShopOfferIdsOfSale(_saleName).Count == 0)
         {
             OnShopOfferNotAvailable?.Invoke();
