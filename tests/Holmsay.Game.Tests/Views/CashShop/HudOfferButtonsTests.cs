@@ -100,6 +100,25 @@ public sealed class HudOfferButtonsTests : IDisposable
     // Changes arrive in bursts (an activation and a purchase in one move): the buttons are built once, at the next late pass, from
     // the state then, so no change is lost to an update already under way.
     [Fact]
+    public void On_the_board_a_hard_currency_offer_s_button_stays_while_the_sales_take_turns()
+    {
+        var offers = new Offers((Config(11, "MergeBoard", 0), 0, 2));
+        var sales = new[] { "A", "B" }.Select(name => new ShopOffer { OfferId = name + "_1", SaleName = name, Tags = [OfferTag.Hud, OfferTag.MergeBoard] }).ToList();
+        var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
+        (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.MergeBoard, () => Now, _ => { });
+        (hud.OffersFor, hud.IsMergeBoardActive, hud.Ticks) = (_ => sales, () => true, _fixture.Widgets.Spine.Ticks);
+        hud.SalePopups = new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped, PlayerLevel = () => 1, Now = () => Now };
+        WidgetFixture.Open(hud, null, "MainHudSalesViewType");
+        string Column() => string.Join(",", hud.Buttons.Where(b => b.Object.IsAlive).Select(b => b.SaleName == "" ? "offer" : b.SaleName));
+        Assert.Equal("A,offer", Column());
+
+        _fixture.Frames(5, 1f);
+
+        Assert.True(hud.IsRotating);
+        Assert.Equal("B,offer", Column());
+    }
+
+    [Fact]
     public void Offer_changes_rebuild_the_buttons_once_at_the_next_late_pass_and_closing_stops_listening()
     {
         var offers = new Offers((Config(11, "VisualProgression", 0), 0, 2));
@@ -118,11 +137,13 @@ public sealed class HudOfferButtonsTests : IDisposable
         Assert.Equal(3, hud.Buttons.Count);
         Assert.False(first.Object.IsAlive);
 
+        // Closing takes the buttons down and stops listening: a later change builds none.
         hud.OnClosingView();
-        offers.Running.Clear();
+        Assert.Empty(hud.Buttons);
+        offers.Running.Add((Config(14, "VisualProgression", 0), 0, 3));
         _fixture.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
         _fixture.Frames(1);
-        Assert.Equal(3, hud.Buttons.Count);
+        Assert.Empty(hud.Buttons);
     }
 
     [Fact]

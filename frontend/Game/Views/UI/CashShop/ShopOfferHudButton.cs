@@ -134,7 +134,7 @@ public class ShopOfferHudButton : GameUiView
         }
 
         var best = (BestOfferTag ?? HudOfferPlace.GetBestOfferTag)();
-        OfferTag[] tags = [best, OfferTag.Hud];
+        OfferTag[] tags = best == OfferTag.Hud ? [OfferTag.Hud] : [best, OfferTag.Hud];
         var offersFor = OffersFor ?? (TheShop is { } shop ? t => ShownOffers(shop, t) : null);
         if (offersFor != null && OnMergeBoard)
         {
