@@ -19,7 +19,8 @@ namespace Holmsay.Desktop.Tests;
 /// The default world's garden makeover in the program's window, booted with "--events DecorationEvent": its start popup's
 /// enter button takes the player to the rose garden under the event's top HUD; a click on the bench zooms the camera in and
 /// opens the choice of its two looks; the second, picked and confirmed by clicks, is stored and shown on the bench; a click on
-/// the milestone track opens the task rewards screen, whose close claims the milestone reached.
+/// the milestone track opens the task rewards screen, whose close claims the milestone reached. The top HUD's help button
+/// shows the rules; the success banner of a finished garden leaves the world in view and its button goes home.
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
@@ -121,6 +122,41 @@ public sealed class WindowedDecorationEventTests
         window.Session.Step(30);
         Assert.Equal(coins + 30, Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow()));
         Assert.Equal(1, Service.DecorationEvent.GetLastSeenCompletedTaskCount());
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void In_the_garden_a_click_on_the_help_button_shows_the_rules_and_the_success_banner_leaves_the_world_in_view_and_leads_home()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        window.Session.Step(30);
+        var hud = window.Find<DecorationEventTopHudView>()!;
+        var frame = window.Capture("decoration-help-button.png");
+        Assert.True(Near(global::Game.Views.UI.Hud.HudWidgets.ButtonColor, Edge(frame, hud.HelpButton!)), "the help button on the top HUD");
+
+        window.Click(hud.HelpButton!);
+        window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        var help = window.Find<DecorationEventHelpScreenView>()!;
+        frame = window.Capture("decoration-help-screen.png");
+        Assert.True(Near(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform())), "the rules' panel");
+        window.Click(help.CloseButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(global::Game.GameStates.FtdUiStates.NamedUiViewType.Of(DecorationEventSuccessScreenView.DescriptorName), null));
+        window.StepUntil(() => window.Find<DecorationEventSuccessScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        var success = window.Find<DecorationEventSuccessScreenView>()!;
+        frame = window.Capture("decoration-success-banner.png");
+        var banner = success.Object.Find("Banner")!.RectTransform();
+        Assert.True(Near(new Color(0.95f, 0.93f, 0.88f), Edge(frame, banner)), "the success banner");
+        window.Click(success.GoHomeButton!);
+        window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage && window.Find<DecorationEventSuccessScreenView>() == null, 1800);
         Assert.Empty(window.Errors);
     }
 

@@ -112,7 +112,8 @@ public static class EventThemeTemplates
             Screen(EventThemePrefab.Generic_StartScreen, stage.DecorationEventStartScreenViewType),
             Screen(EventThemePrefab.Generic_EndScreen, stage.DecorationEventEndScreenViewType),
             Template(EventThemePrefab.DecorationEvent_MilestonesScreen, Game.Views.UI.Events.StageEventTasks.DecorationEventTaskRewardsScreenView.TemplateAddress),
-            Slot(EventThemePrefab.DecorationEvent_SuccessScreen)),
+            Template(EventThemePrefab.Generic_HelpScreen, Game.Views.UI.Events.DecorationEvent.DecorationEventHelpScreenView.TemplateAddress),
+            Template(EventThemePrefab.DecorationEvent_SuccessScreen, Game.Views.UI.Events.DecorationEvent.DecorationEventSuccessScreenView.TemplateAddress)),
     ];
 
     private static EventThemeTemplate Kind(ZoneTypeNames.Key eventType, ZoneTypeNames.Key currencyIcon, params EventThemeTemplatePrefabEntry[] slots) => new()

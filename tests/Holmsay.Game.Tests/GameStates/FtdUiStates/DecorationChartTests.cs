@@ -77,6 +77,45 @@ public sealed class DecorationChartTests : IDisposable
         Assert.Equal(["focus 2", "look at 2", "focus 3"], _bench.Journal.Where(l => l.StartsWith("focus", StringComparison.Ordinal) || l.StartsWith("look", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_top_huds_help_request_opens_the_help_screen_whose_close_returns_to_the_main_hud()
+    {
+        _bench.Start();
+        Assert.Contains("open mainHudDecorationEventTopHudViewType", _bench.Journal);
+
+        // The top HUD's button asks by name, as it holds no chart's descriptor.
+        _bench.Publish(new OpenUiCommand(NamedUiViewType.Of("helpScreenViewType"), null));
+        Assert.Equal("helpScreenViewType", _bench.Current);
+        Assert.Contains("open helpScreenViewType", _bench.Journal);
+
+        _bench.Publish(new CloseUiCommand(_chart.helpScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal(2, _bench.Journal.Count(line => line == "event MainHud"));
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open mainHudDecorationEventTopHudViewType"));
+    }
+
+    [Fact]
+    public void A_completed_event_shows_the_success_screen_in_place_of_the_main_hud_for_as_long_as_it_stays_completed()
+    {
+        _decoration.Completed = true;
+        _bench.Start();
+        Assert.Equal("successScreenViewType", _bench.Current);
+        Assert.DoesNotContain("event MainHud", _bench.Journal);
+        Assert.DoesNotContain("open mainHudDecorationEventTopHudViewType", _bench.Journal);
+
+        _bench.Publish(new CloseUiCommand(_chart.successScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open successScreenViewType"));
+        Assert.DoesNotContain("event MainHud", _bench.Journal);
+
+        _decoration.Completed = false;
+        _bench.Publish(new CloseUiCommand(_chart.successScreenViewType, false));
+        _bench.LatePass();
+        Assert.Equal(2, _bench.Journal.Count(line => line == "open successScreenViewType"));
+        Assert.Contains("event MainHud", _bench.Journal);
+        Assert.Contains("overlays hidden False", _bench.Journal);
+    }
+
     private DecorationEventItemVariationSelectionPopupViewUiData LastVariationData() =>
         _decoration.Offered[^1];
 
@@ -90,7 +129,8 @@ public sealed class DecorationChartTests : IDisposable
         public EntityId CurrentStage => new(7);
 
         public void SetDefaultCameraSettings() => journal.Add("default camera");
-        public bool HasCompletedEvent() => false;
+        public bool Completed { get; set; }
+        public bool HasCompletedEvent() => Completed;
         public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
         public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
         public bool IsOpenTask(EntityId task) => Tasks.Contains(task);

@@ -106,6 +106,35 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
+    [Fact]
+    public void In_the_garden_the_top_huds_help_button_opens_the_rules_and_the_success_banner_shows_its_texts_and_leads_home()
+    {
+        _bench.BootToZone();
+        WaitFor<DecorationEventStartScreenView>(closeWelcome: true).EnterStageButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        var errors = _bench.Errors.Count;
+
+        Find<DecorationEventTopHudView>()!.HelpButton!.OnClick.Invoke();
+        var help = WaitFor<DecorationEventHelpScreenView>(closeWelcome: false);
+        Assert.Equal(["How it works", "OK", "X"], Texts(help).Where(t => t.Length < 20).Order(StringComparer.Ordinal));
+        Assert.Contains(Texts(help), t => t.StartsWith("Paint pays for the garden's decorations.", StringComparison.Ordinal));
+        help.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+
+        // The chart opens the banner on its own request; the way home leaves the garden.
+        var chart = _bench.Charts.Zone.DecorationEventStageState;
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(chart.successScreenViewType, null));
+        var success = WaitFor<DecorationEventSuccessScreenView>(closeWelcome: false);
+        Assert.Equal(["Every decoration is done. Look around your garden, or head home.", "Go home", "The garden is finished!"], Texts(success).Order(StringComparer.Ordinal));
+        success.GoHomeButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage && Find<DecorationEventSuccessScreenView>() == null, 900);
+        Assert.Null(Find<DecorationEventTopHudView>());
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+    }
+
+    private static List<string> Texts(Component screen) =>
+        screen.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0).Select(l => l.Text).ToList();
+
     private DecorationEventSceneryStageObjectInteractionStepViewState Scenery()
     {
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Bench, out var bench));

@@ -53,6 +53,8 @@ public static class EventScreenTemplates
         [DecorationEvent.DecorationEventStartScreenView.DescriptorName] = (DecorationEvent.DecorationEventStartScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildStartScreen),
         [DecorationEvent.DecorationEventEndScreenView.DescriptorName] = (DecorationEvent.DecorationEventEndScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildEndScreen),
         [DecorationEvent.DecorationEventTopHudView.DescriptorName] = (DecorationEvent.DecorationEventTopHudView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildTopHud),
+        [DecorationEvent.DecorationEventHelpScreenView.DescriptorName] = (DecorationEvent.DecorationEventHelpScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildHelpScreen),
+        [DecorationEvent.DecorationEventSuccessScreenView.DescriptorName] = (DecorationEvent.DecorationEventSuccessScreenView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildSuccessScreen),
         [DecorationEvent.DecorationEventItemVariationSelectionPopupView.DescriptorName] = (DecorationEvent.DecorationEventItemVariationSelectionPopupView.TemplateAddress, DecorationEvent.DecorationEventTemplates.BuildVariationPopup),
         [StageEventTasks.DecorationEventTaskRewardsScreenView.DescriptorName] = (StageEventTasks.DecorationEventTaskRewardsScreenView.TemplateAddress, StageEventTasks.StageEventTaskScreenTemplates.BuildDecorationScreen),
     };

@@ -9,7 +9,7 @@ using Holmsay.Engine.UI.Layout;
 
 namespace Game.Views.UI.Events.DecorationEvent;
 
-/// <summary>The decoration event's code-built screens: the start and end popups, the stage's top HUD and the variation popup with four look slots.</summary>
+/// <summary>The decoration event's code-built screens: the start and end popups, the stage's top HUD, its help and success screens and the variation popup with four look slots.</summary>
 public static class DecorationEventTemplates
 {
     public const string HeadlineKey = "DecorationEvent.Start.Headline";
@@ -17,6 +17,10 @@ public static class DecorationEventTemplates
     public const string EnterKey = "DecorationEvent.Start.Enter";
     public const string EndBannerKey = "DecorationEvent.End.Banner";
     public const string InfoKey = "DecorationEvent.Start.Info";
+    public const string HelpTitleKey = "DecorationEvent.Help.Title";
+    public const string HelpTextKey = "DecorationEvent.Help.Text";
+    public const string SuccessTitleKey = "DecorationEvent.Success.Title";
+    public const string SuccessTextKey = "DecorationEvent.Success.Text";
     public const string VariationHeaderKey = "DecorationEvent.Variation.Header";
     public const string VariationConfirmKey = "DecorationEvent.Variation.Confirm";
     public const int VariationSlots = 4;
@@ -75,7 +79,36 @@ public static class DecorationEventTemplates
         track.StageName = HudWidgets.LocalizedLabel("StageName", track.Object, "", new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(220, 40), 26, TextAnchor.MiddleCenter);
         track.EventMilestoneScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(StageEventTasks.DecorationEventTaskRewardsScreenView.DescriptorName);
         view.ProgressHudView = track;
+        view.HelpButton = HudWidgets.Button("HelpButton", root, new Vector2(0.5f, 1), new Vector2(310, -170), new Vector2(80, 80), HudWidgets.ButtonColor);
+        HudWidgets.Label("?", view.HelpButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), 52, TextAnchor.MiddleCenter).Text = "?";
+        view.HelpScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(DecorationEventHelpScreenView.DescriptorName);
         return root;
+    }
+
+    /// <summary>How the event is played: a title, the rules, an OK and a close button.</summary>
+    public static SceneObject BuildHelpScreen()
+    {
+        var view = HudWidgets.Root<DecorationEventHelpScreenView>(DecorationEventHelpScreenView.TemplateAddress);
+        var panel = EventScreenWidgets.Popup(view.Object, new Vector2(960, 760));
+        EventScreenWidgets.Title(panel, HelpTitleKey, 960);
+        var picture = HudWidgets.Panel("Picture", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(160, 160), EventScreenWidgets.SlotColor);
+        picture.RaycastTarget = false;
+        HudWidgets.Icon<Image>("Icon", picture.Object, "Sprite_DE_Paint", new Vector2(0.5f, 0.5f), Vector2.Zero, 130).RaycastTarget = false;
+        EventScreenWidgets.Text("Text", panel, HelpTextKey, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(860, 300), 38);
+        var ok = EventScreenWidgets.LabelButton("OkButton", panel, "ButtonTexts.ok", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 110), HudWidgets.BarColor);
+        view.CloseButtons = [ok, EventScreenWidgets.CloseButton(panel)];
+        return view.Object;
+    }
+
+    /// <summary>A banner at the top of a finished garden with a way home; the rest of the screen is left to the camera.</summary>
+    public static SceneObject BuildSuccessScreen()
+    {
+        var view = HudWidgets.Root<DecorationEventSuccessScreenView>(DecorationEventSuccessScreenView.TemplateAddress);
+        var banner = HudWidgets.Panel("Banner", view.Object, new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(900, 300), new Color(0.95f, 0.93f, 0.88f));
+        EventScreenWidgets.Title(banner.Object, SuccessTitleKey, 900);
+        EventScreenWidgets.Text("Text", banner.Object, SuccessTextKey, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(840, 110), 34);
+        view.GoHomeButton = EventScreenWidgets.LabelButton("GoHomeButton", banner.Object, "StageFinished.goHome", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(320, 90), HudWidgets.BarColor);
+        return view.Object;
     }
 
     /// <summary>The HUD button: a plate with the paint icon and amount, the countdown under it; it catches the paint's fly-ins.</summary>

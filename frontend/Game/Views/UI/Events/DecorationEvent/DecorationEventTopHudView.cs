@@ -11,7 +11,7 @@ using Modules.ZoneSimulation.Utils;
 
 namespace Game.Views.UI.Events.DecorationEvent;
 
-/// <summary>The top HUD on the decoration stage: the event's name, its milestone track and its currency bar.</summary>
+/// <summary>The top HUD on the decoration stage: the event's name, its milestone track, its currency bar and its help button.</summary>
 /// <remarks>Without a joined event it closes at once; an event without its milestone record is logged and shows no track.</remarks>
 public class DecorationEventTopHudView : GameUiView
 {
@@ -21,12 +21,31 @@ public class DecorationEventTopHudView : GameUiView
     public LocalizedText? StageNameText { get; set; }
     public DecorationEventProgressHudView? ProgressHudView { get; set; }
     public DecorationEventHudCurrencyView? CurrencyView { get; set; }
+    public Holmsay.Engine.UI.Button? HelpButton { get; set; }
+    public Com.Velmorant.Core.Frontend.Ui.UiViewType? HelpScreenViewType { get; set; }
+
+    /// <summary>None = the locator's.</summary>
+    public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
 
     /// <summary>None = the locator's.</summary>
     public IZoneDecorationEventInfo? Rules { get; set; }
 
     /// <summary>The design's milestone records; none = the running simulation's.</summary>
     public IZoneListReadAccess<ZoneMilestoneRewardConfig, ZoneTypeNames.Key>? MilestoneConfigs { get; set; }
+
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        HelpButton?.OnClick.AddListener(OnHelpButtonClick);
+    }
+
+    public void OnHelpButtonClick()
+    {
+        if (HelpScreenViewType != null)
+        {
+            (Hub ?? Service.MessageHub).Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(HelpScreenViewType, null));
+        }
+    }
 
     public override void OnOpeningView()
     {
