@@ -127,7 +127,9 @@ public static class CompactJsonSerializer
                 lock (RegistrationLock)
                 {
                     _answered = true;
-                    return _registered.GetFormatter<T>();
+                    return _registered is CompactResolverChain { AnswersByType: true } chain
+                        ? (ICompactFormatter<T>?)chain.GetFormatter(typeof(T))
+                        : _registered.GetFormatter<T>();
                 }
             }
         }
