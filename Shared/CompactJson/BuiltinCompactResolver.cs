@@ -6,7 +6,7 @@ namespace Game.Shared.CompactJson;
 /// Numbers, booleans, strings, GUIDs, date-times and time spans, their optional forms, and arrays
 /// and lists of these. Anything else is left to the other resolvers of the chain.
 /// </summary>
-public sealed class BuiltinCompactResolver : ICompactFormatterResolver
+public sealed class BuiltinCompactResolver : ICompactFormatterResolver, ICompactTypeFormatterResolver
 {
     public static readonly BuiltinCompactResolver Instance = new();
 
@@ -17,6 +17,8 @@ public sealed class BuiltinCompactResolver : ICompactFormatterResolver
     }
 
     public ICompactFormatter<T>? GetFormatter<T>() => Cache<T>.Formatter;
+
+    public object? GetFormatter(Type type) => Formatters.GetValueOrDefault(type);
 
     private static Dictionary<Type, object> CreateFormatters()
     {

@@ -118,15 +118,33 @@ public static class CompactJsonSerializer
     {
         public ICompactFormatter<T>? GetFormatter<T>() => Cache<T>.Formatter;
 
+        // Fixes the registered resolver and answers for the type when it can do so by type; not generic, so the
+        // runtime compiles it once rather than per type.
+        private static bool TryAnswerByType(Type type, out object? formatter)
+        {
+            lock (RegistrationLock)
+            {
+                _answered = true;
+                if (_registered is CompactResolverChain { AnswersByType: true } chain)
+                {
+                    formatter = chain.GetFormatter(type);
+                    return true;
+                }
+
+                formatter = null;
+                return false;
+            }
+        }
+
         private static class Cache<T>
         {
-            public static readonly ICompactFormatter<T>? Formatter = Answer();
+            public static readonly ICompactFormatter<T>? Formatter =
+                TryAnswerByType(typeof(T), out object? formatter) ? (ICompactFormatter<T>?)formatter : Answer();
 
             private static ICompactFormatter<T>? Answer()
             {
                 lock (RegistrationLock)
                 {
-                    _answered = true;
                     return _registered.GetFormatter<T>();
                 }
             }

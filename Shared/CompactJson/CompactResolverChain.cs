@@ -16,16 +16,62 @@ public sealed class CompactResolverChain : ICompactFormatterResolver
     private static int _lastTypeIndex = -1;
 
     private readonly ICompactFormatterResolver[] _resolvers;
+
+    // The same resolvers when every one also answers by type, else null.
+    private readonly ICompactTypeFormatterResolver[]? _typed;
     private readonly object _gate = new();
+    private readonly Dictionary<Type, object?> _byType = new();
     private Answer?[] _answers = new Answer?[64];
 
     public CompactResolverChain(params ICompactFormatterResolver[] resolvers)
     {
         ArgumentNullException.ThrowIfNull(resolvers);
         _resolvers = (ICompactFormatterResolver[])resolvers.Clone();
+        if (Array.TrueForAll(_resolvers, r => r is ICompactTypeFormatterResolver))
+        {
+            _typed = Array.ConvertAll(_resolvers, r => (ICompactTypeFormatterResolver)r);
+        }
     }
 
     public IReadOnlyList<ICompactFormatterResolver> Resolvers => _resolvers;
+
+    /// <summary>True when every resolver answers by type, so <see cref="GetFormatter(Type)"/> can be asked.</summary>
+    internal bool AnswersByType => _typed is not null;
+
+    /// <summary>The answer <see cref="GetFormatter{T}"/> gives for that type, without a generic instantiation per resolver.</summary>
+    internal object? GetFormatter(Type type)
+    {
+        if (_typed is null)
+        {
+            throw new InvalidOperationException("A resolver of this chain does not answer by type.");
+        }
+
+        lock (_gate)
+        {
+            return ResolveByType(type);
+        }
+    }
+
+    // Under the gate: both paths share one answer per type.
+    private object? ResolveByType(Type type)
+    {
+        if (_byType.TryGetValue(type, out object? known))
+        {
+            return known;
+        }
+
+        object? formatter = null;
+        foreach (ICompactTypeFormatterResolver resolver in _typed!)
+        {
+            if ((formatter = resolver.GetFormatter(type)) is not null)
+            {
+                break;
+            }
+        }
+
+        // A formatter made above may have asked for its own type already; the first answer stays.
+        return _byType.TryAdd(type, formatter) ? formatter : _byType[type];
+    }
 
     public ICompactFormatter<T>? GetFormatter<T>()
     {
@@ -50,11 +96,18 @@ public sealed class CompactResolverChain : ICompactFormatterResolver
             }
 
             ICompactFormatter<T>? formatter = null;
-            foreach (ICompactFormatterResolver resolver in _resolvers)
+            if (_typed is not null)
             {
-                if ((formatter = resolver.GetFormatter<T>()) is not null)
+                formatter = (ICompactFormatter<T>?)ResolveByType(typeof(T));
+            }
+            else
+            {
+                foreach (ICompactFormatterResolver resolver in _resolvers)
                 {
-                    break;
+                    if ((formatter = resolver.GetFormatter<T>()) is not null)
+                    {
+                        break;
+                    }
                 }
             }
 

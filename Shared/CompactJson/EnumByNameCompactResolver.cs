@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
@@ -10,9 +11,11 @@ namespace Game.Shared.CompactJson;
 /// takes a name (exact case), a number in a string, or a bare number. A value of a flags enumeration
 /// that no single name covers is written as its flags' names, lowest value first, joined by ", ".
 /// </summary>
-public sealed class EnumByNameCompactResolver : ICompactFormatterResolver
+public sealed class EnumByNameCompactResolver : ICompactFormatterResolver, ICompactTypeFormatterResolver
 {
     public static readonly EnumByNameCompactResolver Instance = new();
+
+    private static readonly ConcurrentDictionary<Type, object> Formatters = new();
 
     private EnumByNameCompactResolver()
     {
@@ -20,53 +23,34 @@ public sealed class EnumByNameCompactResolver : ICompactFormatterResolver
 
     public ICompactFormatter<T>? GetFormatter<T>() => Cache<T>.Formatter;
 
+    /// <summary>The same formatter as <see cref="GetFormatter{T}"/> of that type: one per enumeration and process.</summary>
+    public object? GetFormatter(Type type) => type.IsEnum ? Formatters.GetOrAdd(type, Create) : null;
+
+    private static object Create(Type enumType) => Activator.CreateInstance(typeof(EnumNameFormatter<>).MakeGenericType(enumType))!;
+
     private static class Cache<T>
     {
-        public static readonly ICompactFormatter<T>? Formatter = typeof(T).IsEnum ? CreateFormatter() : null;
-
-        // The enum type is known to be T here; the formatter is built once per enumeration.
-        private static ICompactFormatter<T> CreateFormatter() =>
-            (ICompactFormatter<T>)Activator.CreateInstance(typeof(EnumNameFormatter<>).MakeGenericType(typeof(T)))!;
+        public static readonly ICompactFormatter<T>? Formatter = (ICompactFormatter<T>?)Instance.GetFormatter(typeof(T));
     }
 }
 
+/// <summary>
+/// The formatter of one enumeration. Its names and flags live in a table over the values' bits, built without
+/// generic code, so each enumeration adds only the few members below to what the runtime compiles at start.
+/// </summary>
 public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
     where T : struct, Enum
 {
-    private readonly Dictionary<T, JsonEncodedText> _names = new();
-    private readonly Utf8NameTable<T> _values;
-
-    // The single-bit-set members of a flags enumeration, by ascending value; null for a plain one.
-    private readonly (ulong Bits, string Name)[]? _flags;
-
-    public EnumNameFormatter()
-    {
-        var values = new List<(string Name, T Value)>();
-        foreach (string name in Enum.GetNames<T>())
-        {
-            T value = Enum.Parse<T>(name);
-            values.Add((name, value));
-            // Of two names for one value, the first declared is written; both are read.
-            _names.TryAdd(value, JsonEncodedText.Encode(name));
-        }
-
-        _values = new Utf8NameTable<T>(values);
-        if (typeof(T).IsDefined(typeof(FlagsAttribute), false))
-        {
-            _flags = values.Select(v => (Bits: ToBits(v.Value), v.Name))
-                .Where(v => v.Bits != 0)
-                .GroupBy(v => v.Bits).Select(g => g.First())
-                .OrderBy(v => v.Bits).ToArray();
-        }
-    }
+    private readonly EnumNameTable _table = new(typeof(T));
 
     public void Serialize(Utf8JsonWriter writer, T value, ICompactFormatterResolver resolver)
     {
-        if (_names.TryGetValue(value, out JsonEncodedText name))
+        ulong bits = ToBits(value);
+        if (_table.TryGetName(bits, out JsonEncodedText name))
         {
             writer.WriteStringValue(name);
         }
-        else if (FlagNames(value) is { } flags)
+        else if (_table.FlagNames(bits) is { } flags)
         {
             writer.WriteStringValue(flags);
         }
@@ -75,51 +59,6 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
             // "D" is the underlying number in decimal, signed or unsigned as the enumeration is.
             writer.WriteStringValue(value.ToString("D"));
         }
-    }
-
-    private string? FlagNames(T value)
-    {
-        if (_flags is null)
-        {
-            return null;
-        }
-
-        ulong bits = ToBits(value), covered = 0;
-        var names = new List<string>();
-        foreach ((ulong flag, string name) in _flags)
-        {
-            if ((bits & flag) == flag)
-            {
-                covered |= flag;
-                names.Add(name);
-            }
-        }
-
-        // A bit that no flag names leaves the whole value as its number.
-        return covered == bits && names.Count > 0 ? string.Join(", ", names) : null;
-    }
-
-    private bool TryParseFlags(string text, out T value)
-    {
-        value = default;
-        if (_flags is null || !text.Contains(','))
-        {
-            return false;
-        }
-
-        ulong bits = 0;
-        foreach (string part in text.Split(','))
-        {
-            if (!_values.TryGetValue(System.Text.Encoding.UTF8.GetBytes(part.Trim()), out T flag))
-            {
-                return false;
-            }
-
-            bits |= ToBits(flag);
-        }
-
-        value = FromInt64(unchecked((long)bits));
-        return true;
     }
 
     private static ulong ToBits(T value)
@@ -153,9 +92,9 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
         ReadOnlySpan<byte> text = reader.ValueIsEscaped || reader.HasValueSequence
             ? System.Text.Encoding.UTF8.GetBytes(CompactPrimitives.DecodeString(ref reader))
             : reader.ValueSpan;
-        if (_values.TryGetValue(text, out T named))
+        if (_table.TryGetValue(text, out ulong named))
         {
-            return named;
+            return FromInt64(unchecked((long)named));
         }
 
         if (Utf8Parser.TryParse(text, out long number, out int consumed) && consumed == text.Length)
@@ -164,9 +103,9 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
         }
 
         string name = CompactPrimitives.DecodeString(ref reader);
-        if (TryParseFlags(name, out T combined))
+        if (_table.TryParseFlags(name, out ulong combined))
         {
-            return combined;
+            return FromInt64(unchecked((long)combined));
         }
 
         throw new CompactJsonException("\"" + name + "\" is neither a member of " + typeof(T).Name + " nor a number");
@@ -189,6 +128,114 @@ public sealed class EnumNameFormatter<T> : ICompactFormatter<T>
                 return Unsafe.As<long, T>(ref number);
         }
     }
+}
+
+/// <summary>
+/// An enumeration's names over its values' bits (the value's bytes, zero-extended): the name written for each
+/// value, the values read by name, and for a flags enumeration its single-bit members.
+/// </summary>
+internal sealed class EnumNameTable
+{
+    private readonly Dictionary<ulong, JsonEncodedText> _names = new();
+    private readonly Utf8NameTable<ulong> _values;
+
+    // The single-bit-set members of a flags enumeration, by ascending value; null for a plain one.
+    private readonly (ulong Bits, string Name)[]? _flags;
+
+    public EnumNameTable(Type enumType)
+    {
+        string[] names = Enum.GetNames(enumType);
+        Array values = Enum.GetValuesAsUnderlyingType(enumType);
+        var entries = new List<(string Name, ulong Bits)>(names.Length);
+        for (int i = 0; i < names.Length; i++)
+        {
+            ulong bits = ToBits(values.GetValue(i)!);
+            entries.Add((names[i], bits));
+            // Of two names for one value, the first declared is written; both are read.
+            _names.TryAdd(bits, JsonEncodedText.Encode(names[i]));
+        }
+
+        _values = new Utf8NameTable<ulong>(entries);
+        if (enumType.IsDefined(typeof(FlagsAttribute), false))
+        {
+            var flags = new List<(ulong Bits, string Name)>();
+            var seen = new HashSet<ulong>();
+            foreach ((string name, ulong bits) in entries)
+            {
+                if (bits != 0 && seen.Add(bits))
+                {
+                    flags.Add((bits, name));
+                }
+            }
+
+            // A stable sort: of two names for one bit the first kept above stays.
+            _flags = flags.OrderBy(f => f.Bits).ToArray();
+        }
+    }
+
+    public bool TryGetName(ulong bits, out JsonEncodedText name) => _names.TryGetValue(bits, out name);
+
+    public bool TryGetValue(ReadOnlySpan<byte> name, out ulong bits) => _values.TryGetValue(name, out bits);
+
+    public string? FlagNames(ulong bits)
+    {
+        if (_flags is null)
+        {
+            return null;
+        }
+
+        ulong covered = 0;
+        var names = new List<string>();
+        foreach ((ulong flag, string name) in _flags)
+        {
+            if ((bits & flag) == flag)
+            {
+                covered |= flag;
+                names.Add(name);
+            }
+        }
+
+        // A bit that no flag names leaves the whole value as its number.
+        return covered == bits && names.Count > 0 ? string.Join(", ", names) : null;
+    }
+
+    public bool TryParseFlags(string text, out ulong bits)
+    {
+        bits = 0;
+        if (_flags is null || !text.Contains(','))
+        {
+            return false;
+        }
+
+        foreach (string part in text.Split(','))
+        {
+            if (!_values.TryGetValue(System.Text.Encoding.UTF8.GetBytes(part.Trim()), out ulong flag))
+            {
+                bits = 0;
+                return false;
+            }
+
+            bits |= flag;
+        }
+
+        return true;
+    }
+
+    // The underlying value's bytes, as the generic formatter reads them from the value itself.
+    private static ulong ToBits(object underlying) => underlying switch
+    {
+        byte v => v,
+        sbyte v => unchecked((byte)v),
+        short v => unchecked((ushort)v),
+        ushort v => v,
+        int v => unchecked((uint)v),
+        uint v => v,
+        long v => unchecked((ulong)v),
+        ulong v => v,
+        char v => v,
+        bool v => v ? 1UL : 0UL,
+        _ => throw new CompactJsonException("An enumeration over " + underlying.GetType().Name + " cannot be named"),
+    };
 }
 
 /// <summary>

@@ -6,6 +6,19 @@ public interface ICompactFormatterResolver
     ICompactFormatter<T>? GetFormatter<T>();
 }
 
+/// <summary>
+/// A resolver that also answers for a type known only at run time, with the same formatter its generic member gives.
+/// </summary>
+/// <remarks>
+/// The default chain resolves each type once through this, so a type costs the runtime one generic instantiation
+/// of the chain's cache instead of one per resolver asked, which is most of what it compiles at start.
+/// </remarks>
+public interface ICompactTypeFormatterResolver
+{
+    /// <summary>An <see cref="ICompactFormatter{T}"/> of <paramref name="type"/>, or null when this resolver does not serve it.</summary>
+    object? GetFormatter(Type type);
+}
+
 public static class CompactFormatterResolverExtensions
 {
     /// <summary>The formatter of T; a type that no resolver serves fails with <see cref="CompactFormatterNotRegisteredException"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Game.Shared.CompactJson;
@@ -20,6 +21,9 @@ namespace Holmsay.Benchmarks.Shared;
 /// times faster and allocate less. Beside it, a full design configuration (the global configuration
 /// with every list filled and several stages with every step kind) read the same two ways, as the game
 /// boots from it. The minimum is shown beside the mean: on a busy machine it is the steadier figure.
+/// The database profile's text is another, shorter text; "DesignSameText" reads the one compact text the
+/// game ships both ways (the compact read should be at least five times the general library there) and
+/// beside them walks its tokens with a bare <see cref="Utf8JsonReader"/>, the floor any reader of it has.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
@@ -29,6 +33,7 @@ public class CompactStateReadBenchmarks
 {
     private const string State = "State";
     private const string Design = "Design";
+    private const string DesignSameText = "DesignSameText";
 
     private static readonly ICompactFormatterResolver Resolver = CompactJsonInitializer.CreateChain(GeneratedFormatterResolver.Instance);
 
@@ -83,6 +88,34 @@ public class CompactStateReadBenchmarks
     [Benchmark]
     [BenchmarkCategory(Design)]
     public int DesignGeneratedFormattersFromUtf8() => CompactJsonSerializer.Deserialize<ZoneConfigContainer>(_designCompactUtf8, Resolver).Stages.Count;
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory(DesignSameText)]
+    public int DesignGeneralLibrarySameText() =>
+        HolmsayJsonConvert.DeserializeObject<ZoneConfigContainer>(_designCompact, HolmsayJsonConvert.JsonParserType.General).Stages.Count;
+
+    [Benchmark]
+    [BenchmarkCategory(DesignSameText)]
+    public int DesignGeneratedFormattersSameText() => CompactJsonSerializer.Deserialize<ZoneConfigContainer>(_designCompact, Resolver).Stages.Count;
+
+    [Benchmark]
+    [BenchmarkCategory(DesignSameText)]
+    public int DesignGeneratedFormattersSameTextFromUtf8() => CompactJsonSerializer.Deserialize<ZoneConfigContainer>(_designCompactUtf8, Resolver).Stages.Count;
+
+    /// <summary>Every token of the same bytes read and nothing built: what is left of the compact read is decoding and building.</summary>
+    [Benchmark]
+    [BenchmarkCategory(DesignSameText)]
+    public int DesignBareUtf8JsonReaderWalk()
+    {
+        var reader = new Utf8JsonReader(_designCompactUtf8);
+        int tokens = 0;
+        while (reader.Read())
+        {
+            tokens++;
+        }
+
+        return tokens;
+    }
 
     /// <summary>
     /// The global configuration with 40 records in each of its lists, and stages with 40 of each step

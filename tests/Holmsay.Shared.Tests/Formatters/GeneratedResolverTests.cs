@@ -96,4 +96,39 @@ public class GeneratedResolverTests
 
         Assert.Null(GeneratedFormatterResolverGetFormatterHelper.GetFormatter(typeof(object)));
     }
+
+    [Fact]
+    public void AnswersByTypeAreTheGenericAnswers()
+    {
+        var chain = new CompactResolverChain(Generated, EnumByNameCompactResolver.Instance, BuiltinCompactResolver.Instance);
+        Assert.True(chain.AnswersByType);
+
+        // Asked by type first, then generically, and the other way round: one formatter each.
+        object? record = chain.GetFormatter(typeof(ZoneStageState));
+        Assert.Same(record, chain.GetFormatter<ZoneStageState>());
+        Assert.Same(Generated.GetFormatter<ZoneStageState>(), record);
+        object? list = chain.GetFormatter<List<ZoneQuestState>>();
+        Assert.Same(list, chain.GetFormatter(typeof(List<ZoneQuestState>)));
+        Assert.Same(chain.GetFormatter<ZoneTypeNames.Key>(), chain.GetFormatter(typeof(ZoneTypeNames.Key)));
+        Assert.Same(EnumByNameCompactResolver.Instance.GetFormatter<ZoneTypeNames.Key>(), chain.GetFormatter(typeof(ZoneTypeNames.Key)));
+        Assert.Same(chain.GetFormatter<int[]>(), chain.GetFormatter(typeof(int[])));
+        Assert.IsType<CompactArrayFormatter<int>>(chain.GetFormatter(typeof(int[])));
+        Assert.Null(chain.GetFormatter(typeof(object)));
+        Assert.Null(chain.GetFormatter<object>());
+    }
+
+    [Fact]
+    public void AChainWithAResolverThatOnlyAnswersGenericallyIsNotAskedByType()
+    {
+        var chain = new CompactResolverChain(new GenericOnly(), BuiltinCompactResolver.Instance);
+        Assert.False(chain.AnswersByType);
+        Assert.Throws<InvalidOperationException>(() => chain.GetFormatter(typeof(int)));
+        Assert.NotNull(chain.GetFormatter<int>());
+        Assert.Equal("[3]", CompactJsonSerializer.Serialize(new List<int> { 3 }, chain));
+    }
+
+    private sealed class GenericOnly : ICompactFormatterResolver
+    {
+        public ICompactFormatter<T>? GetFormatter<T>() => null;
+    }
 }
