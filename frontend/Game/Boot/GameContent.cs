@@ -73,6 +73,8 @@ public static class GameContent
         {
             // The debug lines' pass; it draws only with the developer option.
             new Game.Rendering.DebugRenderFeature().Install();
+            // The caustics pass; it runs only under a weather with caustics.
+            new Game.Rendering.CausticsRendererFeature().Install();
         }
 
         // The shipped view design data is a JSON file; the boot loads it as the data asset it describes.
