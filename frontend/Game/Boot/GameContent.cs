@@ -309,7 +309,12 @@ public static class GameContent
         s.RatingAppRef = new Game.Services.RatingApp.RatingAppService();
         s.TimedReminderRef = new Game.Services.Reminder.TimedReminderService();
         s.SessionBoosterRef = new Game.Services.SessionBoosterService.SessionBoosterService();
-        s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
+        s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService
+        {
+            // A finished construction step settles in dust; the building's last one sparkles as well.
+            UpgradeBuildingEffect = Game.Content.World.HomeVisualEffects.Dust(),
+            FinalUpgradeBuildingEffect = Game.Content.World.HomeVisualEffects.Sparkle(),
+        };
 
         s.GameDesignProviderService = new GameDesignProviderService
         {
