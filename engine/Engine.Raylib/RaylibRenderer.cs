@@ -182,6 +182,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
 
     public Texture? ReadPixels(RenderTexture target) => _world.ReadBack(target);
 
+    public void DrawFullScreen(RenderTexture target, Material material, Texture input)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.DrawFullScreen(target, material, input);
+    }
+
     public void EndFrame()
     {
         if (_worldOnMultisample) ResolveWorld();

@@ -128,6 +128,24 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 
         // The lost key: one tap pays its five exploration energy, its coins and diamonds fly to the counters.
         Assert.True(registry.TryGetWorldReference(LostKey, out var key) && key != null, "the north did not open with the lost key");
+        // The north is the fog's second group: once its fade delays have passed the key's block stands there and none of
+        // the group's puffs is left.
+        var north = Service.ZoneInfo.Player.UnveilInfo.GetUnveilGroupFromEntity(LostKey);
+        Assert.Equal(2, north.Key);
+        var fading = System.Diagnostics.Stopwatch.StartNew();
+        while (fading.Elapsed < TimeSpan.FromSeconds(3.5))
+        {
+            window.RunFrames(runtime, 1);
+        }
+
+        Assert.True(key!.IsViewLoaded, "the lost key's block has not appeared");
+        var puffs = Service.GameWorldReference.StageFog!.Patches.SelectMany(p =>
+        {
+            var buffer = new Holmsay.Engine.Rendering.Particle[p.ParticleCount];
+            return buffer.Take(p.ParticleSystem!.GetParticles(buffer));
+        }).ToList();
+        Assert.DoesNotContain(puffs, puff => puff.RandomSeed == (uint)north.Key);
+        Capture(window, runtime, "steps-north-unveiled.png");
         window.RunFrames(runtime, 60);
         var energy = Amount(ZoneTypeNames.Key.ExplorationEnergy);
         coins = Coins();

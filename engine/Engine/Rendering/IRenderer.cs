@@ -30,6 +30,9 @@ public interface IRenderer
 
     /// <summary>The target's pixels now (row 0 at the top); none when the device cannot read it.</summary>
     Texture? ReadPixels(RenderTexture target) => SoftwareTargets.Read(target);
+
+    /// <summary>One draw of a full-screen shader (<see cref="FullScreenPass"/>) over all of <paramref name="target"/>.</summary>
+    void DrawFullScreen(RenderTexture target, Material material, Texture input) => SoftwareFullScreen.Draw(target, material, input);
 }
 
 /// <summary>Draws nothing; measures text with the fixed metrics.</summary>

@@ -13,6 +13,16 @@ public static class RenderPipeline
         remove => Core.EngineRuntime.Current.World.BeginCameraRendering -= value;
     }
 
+    /// <summary>
+    /// Raised for a camera after every <see cref="BeginCameraRendering"/> handler ran: the pipeline's own passes (drawn
+    /// into textures before the camera gathers its draws) see what those handlers set for this camera.
+    /// </summary>
+    public static event Action<Camera>? AddRenderPasses
+    {
+        add => Core.EngineRuntime.Current.World.AddRenderPasses += value;
+        remove => Core.EngineRuntime.Current.World.AddRenderPasses -= value;
+    }
+
     /// <summary>Raised after a camera's draws went to the renderer.</summary>
     public static event Action<Camera>? EndCameraRendering
     {

@@ -55,6 +55,12 @@ public sealed class Shader
         if (value is null) GlobalValues.TryRemove(PropertyToId(name), out _); else GlobalValues[PropertyToId(name)] = value;
     }
     public static Texture? GetGlobalTexture(string name) => GlobalValues.TryGetValue(PropertyToId(name), out var v) ? v as Texture : null;
+    /// <summary>A render target as a global texture (what a full-screen pass drew); none removes it.</summary>
+    public static void SetGlobalRenderTexture(string name, RenderTexture? value)
+    {
+        if (value is null) GlobalValues.TryRemove(PropertyToId(name), out _); else GlobalValues[PropertyToId(name)] = value;
+    }
+    public static RenderTexture? GetGlobalRenderTexture(string name) => GlobalValues.TryGetValue(PropertyToId(name), out var v) ? v as RenderTexture : null;
     public static bool TryGetGlobal(int id, out object value) => GlobalValues.TryGetValue(id, out value!);
 
     public static void EnableKeyword(string keyword) => GlobalKeywords[keyword] = 0;

@@ -41,6 +41,7 @@ public sealed class WorldRendering
     internal List<IWorldRenderable> Renderables { get; } = new();
     internal event Action<Camera>? BeginCameraRendering;
     internal event Action<Camera>? EndCameraRendering;
+    internal event Action<Camera>? AddRenderPasses;
 
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> AllCameras => Cameras;
@@ -83,6 +84,7 @@ public sealed class WorldRendering
     private void RenderCamera(IRenderer renderer, Camera camera, bool overlay, bool manual = false)
     {
         try { BeginCameraRendering?.Invoke(camera); } catch (Exception e) { _runtime.Log.Exception(e, camera); }
+        try { AddRenderPasses?.Invoke(camera); } catch (Exception e) { _runtime.Log.Exception(e, camera); }
         if (manual ? !camera.Object.ActiveInHierarchy : !camera.IsActiveAndEnabled) return;
 
         GeometryUtility.CalculateFrustumPlanes(camera.CullingMatrix, _planes);

@@ -73,6 +73,8 @@ public static class GameContent
         {
             // The debug lines' pass; it draws only with the developer option.
             new Game.Rendering.DebugRenderFeature().Install();
+            // The caustics pass; it runs only under a weather with caustics.
+            new Game.Rendering.CausticsRendererFeature().Install();
         }
 
         // The shipped view design data is a JSON file; the boot loads it as the data asset it describes.
@@ -307,7 +309,12 @@ public static class GameContent
         s.RatingAppRef = new Game.Services.RatingApp.RatingAppService();
         s.TimedReminderRef = new Game.Services.Reminder.TimedReminderService();
         s.SessionBoosterRef = new Game.Services.SessionBoosterService.SessionBoosterService();
-        s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService();
+        s.VisualProgressionUpgradeRef = new Game.Services.VisualProgression.VisualProgressionUpgradeService
+        {
+            // A finished construction step settles in dust; the building's last one sparkles as well.
+            UpgradeBuildingEffect = Game.Content.World.HomeVisualEffects.Dust(),
+            FinalUpgradeBuildingEffect = Game.Content.World.HomeVisualEffects.Sparkle(),
+        };
 
         s.GameDesignProviderService = new GameDesignProviderService
         {

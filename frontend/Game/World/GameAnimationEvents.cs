@@ -16,6 +16,7 @@ public static class GameAnimationEvents
     public const string TriggerAudio = AnimationAudioTrigger.FunctionName;
     public const string TriggerImpactVfx = "TriggerImpactVfx";
     public const string TriggerEvent = Game.Views.GameWorld.Utils.AnimationStringEventTrigger.FunctionName;
+    public const string NewEvent = Game.Views.GameWorld.VisualEffects.VisualEffectTrigger.FunctionName;
 
 #pragma warning disable CA2255 // the table must be complete before any clip of this assembly plays
     [ModuleInitializer]
@@ -31,5 +32,7 @@ public static class GameAnimationEvents
         table.Add<AnimationEventHitDetector>(TriggerAudio, static (d, e) => d.TriggerAudio(e));
         table.Add<AnimationEventHitDetector>(TriggerImpactVfx, static (d, e) => d.TriggerImpactVfx(e));
         table.Add<Game.Views.GameWorld.Utils.AnimationStringEventTrigger>(TriggerEvent, static (t, e) => t.TriggerEvent(e));
+        table.Add<Game.Views.GameWorld.VisualEffects.VisualEffectTrigger>(NewEvent, static (t, e) => t.NewEvent(e));
+        table.Add<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>(NewEvent, static (t, e) => t.NewEvent(e));
     }
 }

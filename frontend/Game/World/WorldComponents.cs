@@ -108,6 +108,11 @@ public class AiAgentComponent : Behaviour
         if (view != null)
         {
             view.Trigger = entity;
+            foreach (var trigger in view.Object.GetComponentsInChildren<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>())
+            {
+                trigger.Trigger = entity;
+            }
+
             _view = view;
             _forward = type => movement.AnimatorStateListener?.Invoke(type);
             view.AnimationStateExitEvent += _forward;

@@ -291,6 +291,10 @@ public sealed class CollectActionState : State<MovementLayerData>
         if (Data.AgentView != null)
         {
             Data.AgentView.InteractionTarget = Data.TargetEntity;
+            foreach (var trigger in Data.AgentView.Object.GetComponentsInChildren<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>())
+            {
+                trigger.Target = Data.TargetEntity;
+            }
         }
     }
 

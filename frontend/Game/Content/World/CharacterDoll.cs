@@ -72,6 +72,8 @@ public class CharacterDoll : Behaviour
 
         view.AddComponent<FadeObjectView>();
         view.AddComponent<AnimationEventHitDetector>();
+        view.AddComponent<Game.Views.GameWorld.VisualEffects.VisualEffectTrigger>();
+        view.AddComponent<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>();
 
         var body = new SceneObject("Body", view);
         doll.Body = body.AddComponent<MeshRenderer>();

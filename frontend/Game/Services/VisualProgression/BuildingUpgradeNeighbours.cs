@@ -71,7 +71,7 @@ public interface IBuildingUpgradeWorld
 }
 
 /// <summary>The running game's answers: the world-asset registry, the simulation, the resource queue and animations, input restriction and audio.</summary>
-/// <remarks>Effects are not played until the visual-effects service exists; the sequence's dust is its own.</remarks>
+/// <remarks>Effects go to the visual-effects service through the hub; the sequence's dust is its own.</remarks>
 public sealed class GameBuildingUpgradeWorld : IBuildingUpgradeWorld
 {
     public const string DustTemplateAddress = "World/UpgradeDust";
@@ -157,6 +157,11 @@ public sealed class GameBuildingUpgradeWorld : IBuildingUpgradeWorld
 
     public void PlayEffect(VisualEffectDefinition? effect, Vector3 position)
     {
+        // The effects service plays it from the hub; before the hub exists there is nothing to play it.
+        if (effect != null && Locator?.MessageHubService != null)
+        {
+            Game.Utils.EffectUtils.PlayEffect(effect, position, 1);
+        }
     }
 
     public void LoadDustTemplate(Action<SceneObject?> loaded)

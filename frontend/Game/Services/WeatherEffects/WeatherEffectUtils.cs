@@ -11,8 +11,8 @@ namespace Game.Services.WeatherEffects;
 /// <summary>Writes a weather setting, or a blend of two, into the render settings, the lights, the camera and the shaders' globals.</summary>
 /// <remarks>
 /// Runs for every rendered camera each frame and allocates nothing after first use: one blended setting and one
-/// default terrain colour texture are kept. Caustics are not drawn here, so the terrain colour texture is always the
-/// direct one.
+/// default terrain colour texture are kept. With caustics on, the terrain's colours go to the caustics pass
+/// (<see cref="Game.Rendering.CausticsRendererFeature"/>), whose output becomes the terrain colour texture.
 /// </remarks>
 public static class WeatherEffectUtils
 {
@@ -46,7 +46,7 @@ public static class WeatherEffectUtils
         SetAdditionalLightsEnabled(p.AdditionalLights, light.R + light.G + light.B > 0);
         if (p.Terrain != null)
         {
-            ApplyTerrainColorTexture(p.Terrain, p.TerrainColorProjector, false);
+            ApplyTerrainColorTexture(p.Terrain, p.TerrainColorProjector, setting.Caustics.Intensity > 0 && Game.Rendering.CausticsRendererFeature.IsActive);
         }
         else
         {
@@ -73,6 +73,7 @@ public static class WeatherEffectUtils
         Shader.SetGlobalVector("_DepthColorRange", CalculateDepthRange(setting.DepthColorStart, setting.DepthColorEnd, start, transition));
         ApplySunParameters(setting, p.SunLight);
         Shader.SetGlobalVector("_PostEffectParams", new Vector4(setting.MaskEffectsByHeight, 0, 0, 0));
+        Game.Rendering.CausticsRendererFeature.UpdateSettings(setting.Caustics);
     }
 
     /// <summary>The blend of both at <paramref name="alpha"/>; only one of them is applied as it is; none applies nothing.</summary>

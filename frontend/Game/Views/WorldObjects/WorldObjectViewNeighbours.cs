@@ -190,11 +190,11 @@ public sealed record ClusterActivatedEvent(int ClusterGroup) : Com.Velmorant.Cor
 /// <summary>A character gave up its interaction with the object.</summary>
 public sealed record AiAbortedInteractionEvent(EntityId ReferenceId) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
-/// <summary>An animation event of a view: its definition and the entity it was raised for.</summary>
-public sealed record AnimationCueEvent(AnimationCueDefinition Definition, EntityId Target) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+/// <summary>A marked moment of an animation was reached: its definition, the animated entity and the entity it acts on.</summary>
+public readonly record struct AnimatorEvent(AnimatorEventDefinition Definition, EntityId Trigger, EntityId Target) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
 /// <summary>A named animation event.</summary>
-public sealed class AnimationCueDefinition : Holmsay.Engine.Content.DataAsset
+public sealed class AnimatorEventDefinition : Holmsay.Engine.Content.DataAsset
 {
 }
 
@@ -206,7 +206,7 @@ public sealed class InteractionConfig : Holmsay.Engine.Content.DataAsset
     public ZoneTypeNames.Key Tool { get; set; }
 
     /// <summary>Raised when the tool hits the object; ends the interaction unless <see cref="DelayCollectFeedback"/>.</summary>
-    public AnimationCueDefinition? ToolHitObjectEvent { get; set; }
+    public AnimatorEventDefinition? ToolHitObjectEvent { get; set; }
 
     public bool DelayCollectFeedback { get; set; }
 

@@ -23,7 +23,7 @@ public sealed class InteractionQueueStateTests : IDisposable
     private readonly PlayerControlLayer _mia = DataAsset.Create<PlayerControlLayer>();
     private readonly InteractPositionConfig _positions = DataAsset.Create<InteractPositionConfig>();
     private readonly InteractionConfig _interaction = DataAsset.Create<InteractionConfig>();
-    private readonly AnimationCueDefinition _toolHit = DataAsset.Create<AnimationCueDefinition>();
+    private readonly AnimatorEventDefinition _toolHit = DataAsset.Create<AnimatorEventDefinition>();
     private readonly InteractionQueueState _state;
     private int _stops;
 
@@ -131,11 +131,11 @@ public sealed class InteractionQueueStateTests : IDisposable
         _bench.LatePass();
         _bench.Characters.Warp!.Complete();
 
-        _bench.Publish(new AnimationCueEvent(_toolHit, new EntityId(777)));
-        _bench.Publish(new AnimationCueEvent(DataAsset.Create<AnimationCueDefinition>(), House));
+        _bench.Publish(new AnimatorEvent(_toolHit, new EntityId(5), new EntityId(777)));
+        _bench.Publish(new AnimatorEvent(DataAsset.Create<AnimatorEventDefinition>(), new EntityId(5), House));
         _bench.LatePass();
         Assert.True(_state.IsRunning);
-        _bench.Publish(new AnimationCueEvent(_toolHit, House));
+        _bench.Publish(new AnimatorEvent(_toolHit, new EntityId(5), House));
         _bench.LatePass();
 
         Assert.Equal(endedByHit, !_state.IsRunning);

@@ -93,7 +93,7 @@ public sealed class InteractionQueueState : StatemachineRunner
 
     internal bool AbortedThisInteraction(AiAbortedInteractionEvent message) => message.ReferenceId == WorldObject.EntityId;
 
-    internal bool IsValidSkipEvent(AnimationCueEvent message) =>
+    internal bool IsValidSkipEvent(AnimatorEvent message) =>
         message.Definition == _interactionConfig.ToolHitObjectEvent && message.Target == WorldObject.EntityId;
 
     internal void OnAnimationLoop()
@@ -258,7 +258,7 @@ public sealed class InteractionQueueStateStatemachine(InteractionQueueState runn
                 interactionInitial.Transition(face);
                 face.Do(runner.FaceTarget).Transition(interact);
                 interact.Entry(runner.StartInteracting).Exit(runner.StopInteracting);
-                interact.SubscribeDelayed<AnimationCueEvent>(runner.IsValidSkipEvent).Effect(runner.OnAnimationLoop);
+                interact.SubscribeDelayed<AnimatorEvent>(runner.IsValidSkipEvent).Effect(runner.OnAnimationLoop);
                 interact.Event(runner.InteractionAnimationTriggerEvent).Transition(interactionExit);
                 interact.Delay(InteractionQueueState.InteractSeconds).Transition(interactionExit);
             });
