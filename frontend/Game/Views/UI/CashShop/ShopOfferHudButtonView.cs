@@ -21,7 +21,7 @@ public class ShopOfferHudButtonView : Behaviour
     public const float OfferChangeSeconds = 0.35f;
 
     /// <summary>How far the button swells at the height of the change of offer.</summary>
-    public const float OfferChangeScale = 1.12f;
+    public const float OfferChangeScale = 1.2f;
 
     private Action? _onButtonClicked;
 
