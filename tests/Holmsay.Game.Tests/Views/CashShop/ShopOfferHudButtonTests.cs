@@ -136,6 +136,20 @@ public sealed class ShopOfferHudButtonTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedWithoutACloseWhileTheOffersTakeTurnsTheRotationStopsTicking()
+    {
+        var view = Open("A,B");
+        var asked = _asked.Count;
+
+        view.Object.DestroyImmediate();
+        _fixture.Frames(12, 1f);
+
+        Assert.False(view.IsRotating);
+        Assert.Equal(asked, _asked.Count);
+        Assert.Empty(_fixture.Widgets.Spine.Lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TheChartBuildsAtOpeningWaitsAndBuildsOnceMoreForAChangeThatCameWhileItBuilt()
     {
         _onBoard = false;

@@ -144,6 +144,18 @@ public class ShopOfferHudButton : StateChartGameUiView
         HideAll();
     }
 
+    // Unloaded without a close (the HUD torn down with its layer): the rotation must not tick a destroyed column.
+    protected override void OnDestroy()
+    {
+        if (_rotation != null && (Ticks ?? Service.Instance?.TickProviderService) is { } ticks)
+        {
+            ticks.Unsubscribe(_rotation, Game.Services.Ticking.TriggerType.OncePerSecondGameTime);
+            _rotation = null;
+        }
+
+        base.OnDestroy();
+    }
+
     /// <summary>Hides every button, then shows one per sale that may show on the HUD; on the board the first of its rotation.</summary>
     public void UpdateOfferHudButtons()
     {
