@@ -36,6 +36,17 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         window.Capture("piggy-hud-turn.png");
         Assert.All(sales, b => Assert.True(window.WindowRect(b.Object.RectTransform()).Top > home.Bottom,
             "a sale button overlaps the home button: " + window.WindowRect(b.Object.RectTransform()) + " / " + home));
+        // The sale taking its turn swells a little about its middle and settles back.
+        var change = sales[0].OfferChangeAnimation!;
+        Until(window, () => !change.Playing || change.GetTime() >= 0.06f);
+        Assert.True(change.Playing, "the change of offer was over before a frame showed it");
+        var swollen = window.WindowRect(sales[0].Object.RectTransform());
+        window.Capture("piggy-hud-change.png");
+        Until(window, () => !change.Playing);
+        var rest = window.WindowRect(sales[0].Object.RectTransform());
+        Assert.True(swollen.Right - swollen.Left > (rest.Right - rest.Left) * 1.02f, "the change of offer did not swell the button: " + swollen + " / " + rest);
+        Assert.Equal((rest.Left + rest.Right) / 2, (swollen.Left + swollen.Right) / 2, 1.5f);
+        Assert.Equal((rest.Top + rest.Bottom) / 2, (swollen.Top + swollen.Bottom) / 2, 1.5f);
         Until(window, () => Piggy(window) is { Object.ActiveInHierarchy: true });
         window.Capture("piggy-hud-back.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "0/200");

@@ -97,10 +97,8 @@ public sealed class HudOfferButtonsTests : IDisposable
         Assert.False(hud.PiggyBankHudButtonView!.Object.ActiveSelf);
     }
 
-    // Changes arrive in bursts (an activation and a purchase in one move): the buttons are built once, at the next late pass, from
-    // the state then, so no change is lost to an update already under way.
     [Fact]
-    public void On_the_board_a_hard_currency_offer_s_button_stays_while_the_sales_take_turns()
+    public void On_the_board_a_hard_currency_offer_s_button_stays_below_the_sale_while_the_sales_take_turns()
     {
         var offers = new Offers((Config(11, "MergeBoard", 0), 0, 2));
         var sales = new[] { "A", "B" }.Select(name => new ShopOffer { OfferId = name + "_1", SaleName = name, Tags = [OfferTag.Hud, OfferTag.MergeBoard] }).ToList();
@@ -109,22 +107,34 @@ public sealed class HudOfferButtonsTests : IDisposable
         (hud.OffersFor, hud.IsMergeBoardActive, hud.Ticks) = (_ => sales, () => true, _fixture.Widgets.Spine.Ticks);
         hud.SalePopups = new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped, PlayerLevel = () => 1, Now = () => Now };
         WidgetFixture.Open(hud, null, "MainHudSalesViewType");
-        string Column() => string.Join(",", hud.Buttons.Where(b => b.Object.IsAlive).Select(b => b.SaleName == "" ? "offer" : b.SaleName));
+        // The column as it stands: the shown buttons in their order among the pool's children.
+        string Column() => string.Join(",", hud.PooledItemsHandler!.Object.Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<ShopOfferHudButtonView>()!.SaleName is { Length: > 0 } sale ? sale : "offer"));
         Assert.Equal("A,offer", Column());
+        var offer = hud.Buttons[1];
 
-        _fixture.Frames(5, 1f);
+        for (var turn = 1; turn <= 12; turn++)
+        {
+            _fixture.Frames(5, 1f);
+            Assert.True(hud.IsRotating);
+            Assert.Equal((turn % 2 == 0 ? "A" : "B") + ",offer", Column());
+        }
 
-        Assert.True(hud.IsRotating);
-        Assert.Equal("B,offer", Column());
+        // The same button all along, never taken back, and not part of the change of offer.
+        Assert.Same(offer, hud.Buttons[^1]);
+        Assert.False(offer.OfferChangeAnimation!.Playing);
+        Assert.Equal(2, hud.PooledItemsHandler!.Object.ChildCount);
     }
 
+    // Changes arrive in bursts (an activation and a purchase in one move): the buttons are built once, at the next late pass, from
+    // the state then, so no change is lost to an update already under way.
     [Fact]
-    public void Offer_changes_rebuild_the_buttons_once_at_the_next_late_pass_and_closing_stops_listening()
+    public void Offer_changes_rebuild_the_buttons_once_at_the_next_late_pass_from_the_pool_and_closing_stops_listening()
     {
         var offers = new Offers((Config(11, "VisualProgression", 0), 0, 2));
         var hud = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
         (hud.HardCurrencyOffers, hud.BestOfferTag, hud.Now, hud.OpenHardCurrencyOffer) = (offers, () => OfferTag.Hud, () => Now, _ => { });
-        hud.OnOpeningView();
+        WidgetFixture.Open(hud, null, "MainHudSalesViewType");
         Assert.Single(hud.Buttons);
 
         offers.Running.Add((Config(12, "VisualProgression", 0), 0, 3));
@@ -135,15 +145,17 @@ public sealed class HudOfferButtonsTests : IDisposable
         var first = hud.Buttons[0];
         _fixture.Frames(1);
         Assert.Equal(3, hud.Buttons.Count);
-        Assert.False(first.Object.IsAlive);
+        // Taken back and handed out again, not made anew.
+        Assert.Same(first, hud.Buttons[0]);
 
         // Closing takes the buttons down and stops listening: a later change builds none.
-        hud.OnClosingView();
+        hud.Close();
         Assert.Empty(hud.Buttons);
         offers.Running.Add((Config(14, "VisualProgression", 0), 0, 3));
         _fixture.Widgets.Spine.Hub.Publish(new ShopOfferStateChangeEvent());
-        _fixture.Frames(1);
+        _fixture.Frames(2);
         Assert.Empty(hud.Buttons);
+        Assert.Equal(3, hud.PooledItemsHandler!.Object.ChildCount);
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public sealed class PiggyBankTests : IDisposable
         button.PiggyBank = _piggy;
         button.Now = () => Now;
 
-        button.UpdateView(null, ZoneTypeNames.Key.None, () => { });
+        button.UpdateView(null, ZoneTypeNames.Key.None, false, () => { });
 
         Assert.Equal(state, button.State);
         Assert.Equal(text, button.ProgressBar!.TextElement!.Text);
@@ -148,7 +148,7 @@ public sealed class PiggyBankTests : IDisposable
         var button = PiggyBankHudButtonView.Build(new Holmsay.Engine.Core.SceneObject("Hud"));
         button.PiggyBank = _piggy;
         button.Now = () => Now;
-        button.UpdateView(null, ZoneTypeNames.Key.None, () => { });
+        button.UpdateView(null, ZoneTypeNames.Key.None, false, () => { });
         Assert.Equal("Ready", button.State);
 
         (_piggy.Threshold, _piggy.Invested) = (50, 60);

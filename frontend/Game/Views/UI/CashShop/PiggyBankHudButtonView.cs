@@ -45,9 +45,9 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
     /// <summary>The state last shown; empty before the first.</summary>
     public string State { get; private set; } = "";
 
-    public override void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, Action onButtonClicked)
+    public override void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, bool animateOfferChange, Action onButtonClicked)
     {
-        base.UpdateView(expiry, theme, onButtonClicked);
+        base.UpdateView(expiry, theme, animateOfferChange, onButtonClicked);
         UpdateUi();
     }
 
@@ -105,9 +105,11 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
     }
 
     /// <summary>A piggy-bank plate on the HUD's left with the theme's name, a bar with its "invested/capacity" text, and the countdown.</summary>
-    public static PiggyBankHudButtonView Build(SceneObject parent)
+    public static new PiggyBankHudButtonView Build(SceneObject parent)
     {
-        var button = HudWidgets.Button("PiggyBankButton", parent, new Vector2(0, 1), new Vector2(24, -620), new Vector2(170, 190), Plates[PiggyBankStatus.HudLocked]);
+        var button = HudWidgets.Button("PiggyBankButton", parent, new Vector2(0, 1), new Vector2(24 + 85, -620 - 95), new Vector2(170, 190), Plates[PiggyBankStatus.HudLocked]);
+        // Centred (the plate's top-left stays at 24, -620) so the change of offer swells it about its middle.
+        button.Object.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
         var view = button.Object.AddComponent<PiggyBankHudButtonView>();
         view.Button = button;
         view.Plate = button.Object.GetComponent<Image>();
@@ -123,6 +125,7 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
         var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(166, 44), 26, TextAnchor.MiddleCenter);
         view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
         view.CountdownView.NumberText = countdown;
+        view.OfferChangeAnimation = AddOfferChangeAnimation(button.Object.RectTransform());
         return view;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.Logger;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Com.Velmorant.Core.Frontend.StateChart;
 using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Services.Payment;
@@ -9,6 +11,7 @@ using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Velmorant.ModuleIntegration;
 
 namespace Game.Views.UI.CashShop;
 
@@ -18,18 +21,23 @@ namespace Game.Views.UI.CashShop;
 /// running hard-currency offer of the simulation flagged for the place, a click opening the board's offer popup.
 /// </summary>
 /// <remarks>
-/// Rebuilt at the next late pass after the shop's offers or flags change or the piggy bank is bought, so a burst of changes
-/// rebuilds once. Without a running shop there are no buttons. A sale led by a piggy-bank offer shows on the one piggy-bank
-/// button (on the left, with its fill) instead of a column button, and only while the piggy bank runs. The sale popup's
-/// descriptor is this HUD chart's, handed to the sale popup service. On the merge board only sales tagged for the HUD and
-/// the board show, one at a time, each for 5 game-time seconds in turn; a single one stays without a rotation. A rebuild
-/// or closing the screen stops the rotation.
+/// Its chart builds the buttons in "UpdateButtonsState" at each opening and waits in "WaitingForUpdate"; a change of the shop's
+/// offers or flags, of the hard-currency offers or a bought piggy bank builds them again at the next late pass, so a burst
+/// builds once, and a change that comes while they are being built builds them once more. The buttons come from
+/// <see cref="PooledItemsHandler"/> and go back to it: no rebuild or turn creates or destroys one once the pool holds enough.
+/// Without a running shop there are no sale buttons. A sale led by a piggy-bank offer shows on the one piggy-bank button (on
+/// the left, with its fill) instead of a column button. The sale popup's descriptor is this HUD chart's, handed to the sale
+/// popup service. On the merge board only sales tagged for the HUD and the board show, one at a time, each for 5 game-time
+/// seconds in turn with the change of offer; a single one stays without a rotation; the hard-currency offers' buttons stay
+/// through the turns, below the sale. A rebuild or closing the screen stops the rotation; closing returns every button.
 /// </remarks>
-public class ShopOfferHudButton : GameUiView
+public class ShopOfferHudButton : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudSalesView";
     public const string SalePopupDescriptorName = "SalePopupViewType";
     public const string TrackingFailedError = "Failed to send tracking request for opening offer manually";
+    public const string UpdateButtonsStateName = "UpdateButtonsState";
+    public const string WaitingForUpdateStateName = "WaitingForUpdate";
 
     /// <summary>Game-time seconds each board offer shows before the next one.</summary>
     public const int MergeBoardOfferHudButtonTimerMaxSeconds = 5;
@@ -41,12 +49,10 @@ public class ShopOfferHudButton : GameUiView
     private int _currentMergeBoardOfferIndex;
     private int _mergeBoardOfferHudButtonTimer;
     private Action<float>? _rotation;
-    private bool _updateQueued;
+    private bool _changedWhileUpdating;
 
-    /// <summary>The buttons' parent; one button template child, hidden.</summary>
-    public SceneObject? ButtonsRoot { get; set; }
-
-    public ShopOfferHudButtonView? ButtonTemplate { get; set; }
+    /// <summary>The pool of offer buttons; its object is the column they stand in.</summary>
+    public UiPooledItemsHandler? PooledItemsHandler { get; set; }
 
     /// <summary>The piggy bank's button, hidden while no piggy-bank sale shows.</summary>
     public PiggyBankHudButtonView? PiggyBankHudButtonView { get; set; }
@@ -91,8 +97,8 @@ public class ShopOfferHudButton : GameUiView
     /// <summary>Whether the board's offers take turns now.</summary>
     public bool IsRotating => _rotation != null;
 
-    /// <summary>How often an offer was shown with the change of offer (the board's turns).</summary>
-    public int OfferChanges { get; private set; }
+    /// <summary>The chart's state last entered: "UpdateButtonsState" or "WaitingForUpdate"; empty before the first opening.</summary>
+    public string ChartState { get; private set; } = "";
 
     private Game.Services.Ticking.TickProvider TheTicks => Ticks ?? Service.TickProvider;
 
@@ -102,33 +108,61 @@ public class ShopOfferHudButton : GameUiView
 
     private ShopSalePopupService? ThePopups => SalePopups ?? Service.Instance?.ShopSalePopupRef;
 
-    public override void OnOpeningView()
+    protected override void SetupGameUiStateChart(IStateChartEditor editor)
     {
-        var hub = Service.MessageHub;
-        hub.Subscribe<ShopOfferStateChangeEvent>(_ => QueueUpdate(), this);
-        hub.Subscribe<ShopReceivedBackendOffers>(_ => QueueUpdate(), this);
-        hub.Subscribe<Modules.ZoneSimulation.Events.ZonePiggyBankPurchasedEvent>(_ => QueueUpdate(), this);
+        var initial = editor.Initial();
+        var updateButtons = editor.State(UpdateButtonsStateName);
+        var changedChoice = editor.Choice("ChangedWhileUpdatingChoice");
+        var waiting = editor.State(WaitingForUpdateStateName);
+
+        initial.Transition().Target(updateButtons);
+        updateButtons.Entry(EnterUpdateButtons);
+        updateButtons.TransitionDelayed(changedChoice);
+        changedChoice.Transition().Condition(HasChangedWhileUpdating).Target(updateButtons);
+        changedChoice.Transition().ElseCondition().Target(waiting);
+        waiting.Entry(EnterWaitingForUpdate);
+
+        void Change<T>()
+            where T : IMessage
+        {
+            waiting.EventDelayed<T>().Target(updateButtons);
+            updateButtons.EventEffect<T>(_ => _changedWhileUpdating = true);
+        }
+
+        Change<ShopOfferStateChangeEvent>();
+        Change<ShopReceivedBackendOffers>();
+        Change<Modules.ZoneSimulation.Events.ZonePiggyBankPurchasedEvent>();
         // The hard-currency offer rules announce nothing: their actions are the changes.
-        hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction>(_ => QueueUpdate(), this);
-        hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneDeactivateHardCurrencyOfferAction>(_ => QueueUpdate(), this);
-        hub.Subscribe<Modules.ZoneSimulation.Actions.ZonePurchaseHardCurrencyOfferAction>(_ => QueueUpdate(), this);
-        UpdateOfferHudButtons();
+        Change<Modules.ZoneSimulation.Actions.ZoneActivateHardCurrencyOfferAction>();
+        Change<Modules.ZoneSimulation.Actions.ZoneDeactivateHardCurrencyOfferAction>();
+        Change<Modules.ZoneSimulation.Actions.ZonePurchaseHardCurrencyOfferAction>();
     }
 
     public override void OnClosingView()
     {
-        Service.MessageHub.UnsubscribeAll(this);
         StopRotation();
         HideAll();
+    }
+
+    // Unloaded without a close (the HUD torn down with its layer): the rotation must not tick a destroyed column.
+    protected override void OnDestroy()
+    {
+        if (_rotation != null && (Ticks ?? Service.Instance?.TickProviderService) is { } ticks)
+        {
+            ticks.Unsubscribe(_rotation, Game.Services.Ticking.TriggerType.OncePerSecondGameTime);
+            _rotation = null;
+        }
+
+        base.OnDestroy();
     }
 
     /// <summary>Hides every button, then shows one per sale that may show on the HUD; on the board the first of its rotation.</summary>
     public void UpdateOfferHudButtons()
     {
-        _updateQueued = false;
+        _changedWhileUpdating = false;
         StopRotation();
         HideAll();
-        if (ButtonTemplate == null || ButtonsRoot == null)
+        if (PooledItemsHandler is not { Prefab: not null })
         {
             return;
         }
@@ -144,12 +178,22 @@ public class ShopOfferHudButton : GameUiView
         {
             foreach (var offer in offersFor(tags).Where(CanShow))
             {
-                ShowOfferHudButton(offer);
+                ShowOfferHudButton(offer, animateOfferChange: false);
             }
         }
 
         ShowHardCurrencyOffers(tags);
     }
+
+    private void EnterUpdateButtons()
+    {
+        ChartState = UpdateButtonsStateName;
+        UpdateOfferHudButtons();
+    }
+
+    private void EnterWaitingForUpdate() => ChartState = WaitingForUpdateStateName;
+
+    private bool HasChangedWhileUpdating() => _changedWhileUpdating;
 
     private void ShowOfferHudButtonsForMergeTwoScreen(Func<IReadOnlyList<OfferTag>, IEnumerable<ShopOffer>> offersFor)
     {
@@ -192,29 +236,35 @@ public class ShopOfferHudButton : GameUiView
     private static IEnumerable<ShopOffer> ShownOffers(ShopServiceWrapper shop, IReadOnlyList<OfferTag> tags) =>
         shop.GetFirstShopOfferOfEachSale(tags, [], int.MaxValue).Where(shop.IsValidOfferToShowInHud);
 
-    private void ShowOfferHudButton(ShopOffer offer, bool animateOfferChange = false)
+    private void ShowOfferHudButton(ShopOffer offer, bool animateOfferChange)
     {
         var isPiggyBank = offer.Tags?.Contains(OfferTag.PiggyBank) == true;
+        ShopOfferHudButtonView button;
+        if (isPiggyBank)
+        {
+            button = PiggyBankHudButtonView!;
+            button.Object.SetActive(false);
+        }
+        else
+        {
+            button = SpawnButton();
+            // The board's turns bring a sale back above the hard-currency offers' buttons, which stay.
+            if (_hardCurrencyButtons.Count > 0)
+            {
+                button.Object.SiblingIndex = _hardCurrencyButtons[0].Object.SiblingIndex;
+            }
+        }
 
-        ShopOfferHudButtonView button = isPiggyBank
-            ? PiggyBankHudButtonView!
-            : SceneObject.Instantiate(ButtonTemplate!.Object, ButtonsRoot!).GetComponent<ShopOfferHudButtonView>()!;
-        button.Object.SetActive(true);
         button.Now = Now;
         var saleName = offer.SaleName!;
         var theme = ThePopups?.GetShopOfferTheme(offer, ShopSalePopupService.FallbackTheme) ?? ShopSalePopupService.FallbackTheme;
         var (contentId, targetId) = (offer.CrmContentId, offer.CrmTargetId);
         button.SaleName = saleName;
-        button.UpdateView(offer.ExpireAt, theme, () =>
+        button.UpdateView(offer.ExpireAt, theme, animateOfferChange, () =>
         {
             OpenSale(saleName, theme);
             (Reports ?? CrmOfferViewReports.Instance).ReportOfferViewedManually(contentId, targetId, () => CoreLogger.Error(TrackingFailedError));
         });
-        if (animateOfferChange)
-        {
-            OfferChanges++;
-        }
-
         if (!isPiggyBank)
         {
             _buttons.Add(button);
@@ -236,21 +286,25 @@ public class ShopOfferHudButton : GameUiView
                 continue;
             }
 
-            var button = SceneObject.Instantiate(ButtonTemplate!.Object, ButtonsRoot!).GetComponent<ShopOfferHudButtonView>()!;
-            button.Object.SetActive(true);
+            var button = SpawnButton();
             button.Now = Now;
+            button.SaleName = "";
             var id = state.EntityId;
-            button.UpdateView(state.EndTime, config.HudIcon, () => (OpenHardCurrencyOffer ?? (offer => Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer)))(id));
+            button.UpdateView(state.EndTime, config.HudIcon, false, () => (OpenHardCurrencyOffer ?? (offer => Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer)))(id));
             _hardCurrencyButtons.Add(button);
         }
     }
+
+    // The pool's template is an offer button; a template without one is a build fault.
+    private ShopOfferHudButtonView SpawnButton() =>
+        PooledItemsHandler!.Spawn<ShopOfferHudButtonView>() ?? throw new InvalidOperationException(nameof(ShopOfferHudButton) + ": the pool's template has no offer button.");
 
     private void HideAll()
     {
         HideButtons();
         foreach (var button in _hardCurrencyButtons)
         {
-            button.Object.Destroy();
+            Despawn(button);
         }
 
         _hardCurrencyButtons.Clear();
@@ -263,11 +317,19 @@ public class ShopOfferHudButton : GameUiView
     {
         foreach (var button in _buttons)
         {
-            button.Object.Destroy();
+            Despawn(button);
         }
 
         _buttons.Clear();
         PiggyBankHudButtonView?.Object.SetActive(false);
+    }
+
+    private void Despawn(ShopOfferHudButtonView button)
+    {
+        if (button.IsAlive)
+        {
+            PooledItemsHandler?.Despawn(button);
+        }
     }
 
     private void StopRotation()
@@ -290,23 +352,6 @@ public class ShopOfferHudButton : GameUiView
         popups.OpenShopOfferPopup(saleName, theme, ShopOpenSource.OfferHudIcon);
     }
 
-    private void QueueUpdate()
-    {
-        if (_updateQueued)
-        {
-            return;
-        }
-
-        _updateQueued = true;
-        Service.TickProvider.TriggerDelayed(() =>
-        {
-            if (Object.IsAlive && _updateQueued)
-            {
-                UpdateOfferHudButtons();
-            }
-        }, Game.Services.Ticking.SubscriptionOrigin.Zone);
-    }
-
     /// <summary>Where the column's top sits below the top-right corner: under the board's home button (down to 411 units).</summary>
     public const float ColumnTop = 430;
 
@@ -323,69 +368,13 @@ public class ShopOfferHudButton : GameUiView
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        view.ButtonsRoot = column;
-        view.ButtonTemplate = ShopOfferHudButtonView.Build(view.Object);
-        view.ButtonTemplate.Object.SetActive(false);
+        // The template stays outside the column, so the layout sees only the pool's buttons.
+        var template = ShopOfferHudButtonView.Build(view.Object);
+        template.Object.SetActive(false);
+        view.PooledItemsHandler = column.AddComponent<UiPooledItemsHandler>();
+        view.PooledItemsHandler.Prefab = template.Object;
         view.PiggyBankHudButtonView = PiggyBankHudButtonView.Build(view.Object);
         view.PiggyBankHudButtonView.Object.SetActive(false);
         return view.Object;
-    }
-}
-
-/// <summary>One HUD offer button: the theme's name, the sale's time left (hidden without an end), and its click.</summary>
-public class ShopOfferHudButtonView : Behaviour
-{
-    private Action? _onButtonClicked;
-
-    public Button? Button { get; set; }
-
-    public Game.Localization.LocalizedText? ThemeText { get; set; }
-
-    public TimerWithColor? CountdownView { get; set; }
-
-    /// <summary>The sale the button opens.</summary>
-    public string SaleName { get; set; } = "";
-
-    /// <summary>The game time the countdown reads; the time service's when unset.</summary>
-    public Func<DateTime>? Now { get; set; }
-
-    public virtual void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, Action onButtonClicked)
-    {
-        _onButtonClicked = onButtonClicked;
-        ThemeText?.Set("ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(theme));
-        if (CountdownView != null)
-        {
-            CountdownView.Object.SetActive(expiry != null);
-            if (expiry is { } end)
-            {
-                CountdownView.StartTimerUpdate(() => end - (Now?.Invoke() ?? Service.Time.GetDateTimeNow()));
-            }
-            else
-            {
-                CountdownView.StopTimerUpdate();
-            }
-        }
-    }
-
-    public void Click() => _onButtonClicked?.Invoke();
-
-    protected override void OnEnable() => Button?.OnClick.AddListener(Click);
-
-    protected override void OnDisable() => Button?.OnClick.RemoveListener(Click);
-
-    public static ShopOfferHudButtonView Build(SceneObject parent)
-    {
-        var button = HudWidgets.Button("OfferButton", parent, new Vector2(1, 1), Vector2.Zero, new Vector2(150, 150), new Holmsay.Engine.Mathematics.Color(0.85f, 0.3f, 0.45f, 1f));
-        var view = button.Object.AddComponent<ShopOfferHudButtonView>();
-        view.Button = button;
-        var element = button.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
-        element.PreferredWidth = 150;
-        element.PreferredHeight = 150;
-        var name = HudWidgets.LocalizedLabel("Theme", button.Object, "", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(146, 80), 30, TextAnchor.MiddleCenter);
-        view.ThemeText = name;
-        var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(146, 44), 28, TextAnchor.MiddleCenter);
-        view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
-        view.CountdownView.NumberText = countdown;
-        return view;
     }
 }
