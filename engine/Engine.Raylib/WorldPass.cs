@@ -37,8 +37,10 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private static readonly int DepthRangeId = Shader.PropertyToId("_DepthColorRange");
     private static readonly int DepthColorId = Shader.PropertyToId("_DepthColor");
     private static readonly int FogColorId = Shader.PropertyToId("_FogColor");
+    private static readonly int NormalOffsetId = Shader.PropertyToId("_NormalOffset");
+    private static readonly int EdgeFadeLengthId = Shader.PropertyToId("_EdgeFadeLength");
 
-    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake, LitOpaque, LitInstancedOpaque }
+    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake, LitOpaque, LitInstancedOpaque, Puff, PuffInstanced }
 
     /// <summary>
     /// Whether lit draws that can neither discard nor blend (no texture, colour, vertex colours and fade all of alpha 1,
@@ -199,6 +201,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         var instanced = draw.Instances is not null;
         var kind = draw.Material.Shader == Shader.Terrain ? Kind.Terrain
             : draw.Material.Shader == Shader.WorldUnlit ? (instanced ? Kind.UnlitInstanced : Kind.Unlit)
+            : draw.Material.Shader == Shader.Puff ? (instanced ? Kind.PuffInstanced : Kind.Puff)
             : instanced ? Kind.LitInstanced : Kind.Lit;
         if (kind == Kind.Terrain && instanced) kind = Kind.LitInstanced;
         var paint = kind == Kind.Terrain ? BakedPaint(draw) : null;
@@ -234,6 +237,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
             BindTexture(program, "_MainTex", Tex(draw, MainTexId), ref slot);
             SetVec4(program.Loc("_MainTex_ST"), Vec4(draw, MainTexStId, new Vector4(1, 1, 0, 0)));
             SetVec4(program.Loc("_FadeParams"), Vec4(draw, FadeId, Vector4.One));
+            if (kind is Kind.Puff or Kind.PuffInstanced)
+            {
+                SetFloat(program.Loc("_NormalOffset"), Vec4(draw, NormalOffsetId, Vector4.Zero).X);
+                SetFloat(program.Loc("_EdgeFadeLength"), Vec4(draw, EdgeFadeLengthId, Vector4.Zero).X);
+            }
         }
         SetVec4(program.Loc("_Color"), Vec4(draw, ColorId, Vector4.One));
 
@@ -345,6 +353,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
         if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Vec3, 1);
     }
 
+    private static void SetFloat(int loc, float v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
+    }
+
     private static void SetInt(int loc, int v)
     {
         if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
@@ -353,8 +366,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private Program? Get(Kind kind)
     {
         if (_programs.TryGetValue(kind, out var p)) return p.Native.Id == 0 ? null : p;
-        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced or Kind.LitInstancedOpaque ? "#define INSTANCED\n" : "")
-            + (kind is Kind.Unlit or Kind.UnlitInstanced ? "" : "#define LIT\n");
+        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced or Kind.LitInstancedOpaque or Kind.PuffInstanced ? "#define INSTANCED\n" : "")
+            + (kind is Kind.Unlit or Kind.UnlitInstanced or Kind.Puff or Kind.PuffInstanced ? "" : "#define LIT\n")
+            + (kind is Kind.Puff or Kind.PuffInstanced ? "#define PUFF\n" : "");
         var vertex = kind == Kind.TerrainBake ? WorldShaders.BakeVertex : defines + WorldShaders.Vertex;
         var fragment = kind switch
         {
@@ -362,6 +376,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
             Kind.TerrainBaked => WorldShaders.TerrainBakedFragment,
             Kind.TerrainBake => WorldShaders.TerrainBakeFragment,
             Kind.LitOpaque or Kind.LitInstancedOpaque => WorldShaders.OpaqueFragment,
+            Kind.Puff or Kind.PuffInstanced => WorldShaders.PuffFragment,
             _ => WorldShaders.WorldFragment,
         };
         var shader = Rl.LoadShaderFromMemory("#version 330\n" + vertex, "#version 330\n" + fragment);

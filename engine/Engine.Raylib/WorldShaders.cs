@@ -25,6 +25,9 @@ internal static class WorldShaders
         uniform mat4 u_model;
         uniform int u_curved;
         uniform vec4 _CurvedWorldParams;
+        #ifdef PUFF
+        uniform float _NormalOffset;
+        #endif
         out vec2 v_uv;
         out vec4 v_color;
         out vec3 v_light;
@@ -52,6 +55,11 @@ internal static class WorldShaders
             v_uv = vertexTexCoord;
             v_color = vertexColor;
             gl_Position = u_viewProj * world;
+        #ifdef PUFF
+            // Nearer by the normal offset in depth only: the puff keeps its place and size on screen.
+            vec4 near = u_viewProj * vec4(world.xyz + normalize(mat3(model) * vertexNormal) * _NormalOffset, 1.0);
+            gl_Position.z = near.z / near.w * gl_Position.w;
+        #endif
         }
         """;
 
@@ -120,6 +128,27 @@ internal static class WorldShaders
             vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
             c.rgb = weathered(c.rgb * v_light);
             c.a *= _FadeParams.x;
+            if (c.a < 0.004) discard;
+            finalColor = c;
+        }
+        """;
+
+    /// <summary>The puff fragment: the world fragment's colour under a soft disc over the quad, as <c>PuffTexture.DiscAlpha</c> works it out.</summary>
+    public const string PuffFragment = FragmentInputs + """
+        uniform sampler2D _MainTex;
+        uniform vec4 _MainTex_ST;
+        uniform vec4 _Color;
+        uniform vec4 _FadeParams;
+        uniform float _EdgeFadeLength;
+        void main()
+        {
+            vec2 uv = v_uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
+            float r = length(v_uv * 2.0 - 1.0);
+            float fade = clamp(_EdgeFadeLength, 0.0, 1.0);
+            float a = r >= 1.0 ? 0.0 : fade <= 0.0 ? 1.0 : clamp((1.0 - r) / fade, 0.0, 1.0);
+            c.rgb = weathered(c.rgb * v_light);
+            c.a *= a * a * (3.0 - 2.0 * a) * _FadeParams.x;
             if (c.a < 0.004) discard;
             finalColor = c;
         }

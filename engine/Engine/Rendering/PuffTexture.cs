@@ -8,12 +8,19 @@ public static class PuffTexture
     public const int Size = 64;
 
     /// <summary>
-    /// <paramref name="edgeFadeLength"/> is the part of the radius (0..1) over which the alpha falls; 0 gives a hard
-    /// disc. Outside the disc every texel is clear.
+    /// The disc's alpha at <paramref name="radius"/> (0 at the centre, 1 at the rim): <paramref name="edgeFadeLength"/>
+    /// is the part of the radius (0..1) over which it falls smoothly; 0 gives a hard disc. The puff shader draws the same.
     /// </summary>
-    public static Texture Create(float edgeFadeLength)
+    public static float DiscAlpha(float radius, float edgeFadeLength)
     {
         var fade = Math.Clamp(edgeFadeLength, 0f, 1f);
+        var a = radius >= 1f ? 0f : fade <= 0f ? 1f : Math.Clamp((1f - radius) / fade, 0f, 1f);
+        return a * a * (3f - (2f * a));
+    }
+
+    /// <summary>The disc as a picture; outside the disc every texel is clear.</summary>
+    public static Texture Create(float edgeFadeLength)
+    {
         var px = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
         {
@@ -21,22 +28,19 @@ public static class PuffTexture
             {
                 var dx = ((x + 0.5f) / Size * 2f) - 1f;
                 var dy = ((y + 0.5f) / Size * 2f) - 1f;
-                var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var alpha = r >= 1f ? 0f : fade <= 0f ? 1f : Math.Clamp((1f - r) / fade, 0f, 1f);
                 var i = ((y * Size) + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)MathF.Round(alpha * alpha * (3f - (2f * alpha)) * 255f);
+                px[i + 3] = (byte)MathF.Round(DiscAlpha(MathF.Sqrt((dx * dx) + (dy * dy)), edgeFadeLength) * 255f);
             }
         }
 
         return new Texture(Size, Size, px, "Puff");
     }
 
-    /// <summary>An unlit, transparent material drawing puffs with the disc; "_EdgeFadeLength" and "_NormalOffset" kept on it.</summary>
+    /// <summary>A transparent material of the puff shader: the disc with its edge fade, drawn the normal offset nearer.</summary>
     public static Material CreateMaterial(float edgeFadeLength, float normalOffset)
     {
-        var material = new Material(Shader.WorldUnlit) { Name = "Puff", RenderQueue = 3000 };
-        material.SetTexture("_MainTex", Create(edgeFadeLength));
+        var material = new Material(Shader.Puff) { Name = "Puff", RenderQueue = 3000 };
         material.SetFloat("_EdgeFadeLength", edgeFadeLength);
         material.SetFloat("_NormalOffset", normalOffset);
         return material;
