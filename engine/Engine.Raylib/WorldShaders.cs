@@ -28,6 +28,10 @@ internal static class WorldShaders
         #ifdef PUFF
         uniform float _NormalOffset;
         #endif
+        #ifdef TERRAIN_COLOR
+        uniform vec4 _TerrainCoords;
+        out vec2 v_colorUv;
+        #endif
         out vec2 v_uv;
         out vec4 v_color;
         out vec3 v_light;
@@ -46,6 +50,10 @@ internal static class WorldShaders
             v_light = vec3(1.0);
         #endif
             v_weather = weather(world.xyz);
+        #ifdef TERRAIN_COLOR
+            // The terrain colour texture covers (x, z) to (x, z) + 1 / (z, w) of the world.
+            v_colorUv = (world.xz - _TerrainCoords.xy) * _TerrainCoords.zw;
+        #endif
             if (u_curved != 0)
             {
                 // The curved world: y drops by k·max(0, |p − C| − r)² beyond r around the camera.
@@ -192,7 +200,7 @@ internal static class WorldShaders
             vec2 uv = terrainUv * st.xy + st.zw;
             return texture(tex, vec2(uv.x, 1.0 - uv.y)).rgb * tint.rgb;
         }
-        vec3 terrainPaint(vec2 uv)
+        vec3 terrainLayers(vec2 uv)
         {
             vec4 w = texture(_Control, vec2(uv.x, 1.0 - uv.y));
             float total = w.r + w.g + w.b + w.a;
@@ -200,7 +208,11 @@ internal static class WorldShaders
             if (total > 0.001)
                 c = (layer(_Splat0, _Splat0_ST, _SplatTint0, uv) * w.r + layer(_Splat1, _Splat1_ST, _SplatTint1, uv) * w.g
                    + layer(_Splat2, _Splat2_ST, _SplatTint2, uv) * w.b + layer(_Splat3, _Splat3_ST, _SplatTint3, uv) * w.a) / total;
-            return c * texture(_ColorMap, vec2(uv.x, 1.0 - uv.y)).rgb;
+            return c;
+        }
+        vec3 terrainPaint(vec2 uv)
+        {
+            return terrainLayers(uv) * texture(_ColorMap, vec2(uv.x, 1.0 - uv.y)).rgb;
         }
         """;
 
@@ -210,6 +222,21 @@ internal static class WorldShaders
         void main()
         {
             finalColor = vec4(weathered(terrainPaint(v_uv) * _Color.rgb * v_light), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The terrain's layers on every pixel under the global terrain colour texture a render pass drew (the caustics)
+    /// in place of its own colour map; render targets keep their rows bottom-up, like the coordinates.
+    /// </summary>
+    public const string TerrainColoredFragment = FragmentInputs + TerrainBlend + """
+        in vec2 v_colorUv;
+        uniform sampler2D TerrainColorTexture;
+        uniform vec4 _Color;
+        void main()
+        {
+            vec3 c = terrainLayers(v_uv) * texture(TerrainColorTexture, v_colorUv).rgb;
+            finalColor = vec4(weathered(c * _Color.rgb * v_light), 1.0);
         }
         """;
 
