@@ -316,7 +316,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     /// <summary>
     /// The terrain colour texture a render pass drew this frame (the caustics), which terrains show in place of their
-    /// colour map; none while the weather binds a plain texture there, which is the colour map the bake already holds.
+    /// colour map; none while a plain texture is bound there (the weather binds the terrain's own colour map, which
+    /// the bake already holds).
     /// </summary>
     private static RenderTexture? TerrainColours() =>
         Shader.GetGlobalRenderTexture("TerrainColorTexture") is { Released: false } rt ? rt : null;
