@@ -94,8 +94,8 @@ public sealed class WindowedStageFogTests : HomeStageWindowTest
         Assert.Equal(2, unveil.GetUnveilGroupFromEntity(Treasure).Key);
         var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
         Assert.DoesNotContain(unveil.GetUnveiledGroups(stage), g => g.Key == 2);
-        // The ground just in front of the treasure's block (towards the camera), on its own cell.
-        var cell = new global::Game.World.ZoneStageWorldInfo().GetWorldPosition(Treasure) with { Y = 0 } + new Vector3(0, 0, -0.2f);
+        // The block will stand on the treasure's cell and hide it from the camera: the ground just in front of it is looked at.
+        var cell = new global::Game.World.ZoneStageWorldInfo().GetWorldPosition(Treasure) with { Y = 0 } + new Vector3(0, 0, -0.6f);
         var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
         Directory.CreateDirectory(artifacts);
         var frame = Capture(window, runtime, Path.Combine(artifacts, "home-fog-treasure-fogged.png"));
@@ -117,12 +117,12 @@ public sealed class WindowedStageFogTests : HomeStageWindowTest
         Assert.True(Service.GameWorldReference.TryGetWorldReference(Treasure, out var treasure) && treasure!.IsViewLoaded, "the treasure's block has not appeared");
         frame = Capture(window, runtime, Path.Combine(artifacts, "home-fog-treasure-unveiled.png"));
         var look = treasure.LoadedView!.GetComponent<global::Game.Content.World.PrefabPlaceholder>()!;
-        // In front of the block on its cell: ground, no puff; the block's face towards the camera: its tint, lit.
-        var ground = At(frame, camera, cell + new Vector3(0, 0, -look.Look!.Extents.Z));
-        Assert.False(IsPuff(ground), "a puff still covers the treasure's cell: " + ground);
+        // In front of the block: ground, no puff; the block's face towards the camera: its tint, lit.
+        var ground = At(frame, camera, cell);
+        Assert.True(ground.G > ground.R && ground.G > ground.B && ground.R < 0.7f, "no ground in front of the treasure: " + ground);
 
         var tint = look.Block!.SharedMaterial!.GetColor("_Color");
-        var face = At(frame, camera, treasure.Transform.Position + new Vector3(0, look.Look.Center.Y, -look.Look.Extents.Z));
+        var face = At(frame, camera, treasure.Transform.Position + new Vector3(0, look.Look!.Center.Y, -look.Look.Extents.Z));
         Assert.True(SameHue(face, tint), $"the block's face shows {face}, its tint is {tint}");
     }
 
