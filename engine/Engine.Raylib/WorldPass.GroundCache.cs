@@ -34,7 +34,7 @@ internal sealed unsafe partial class WorldPass
     {
         var draws = render.Draws;
         if (!CacheGround || _groundCacheUnavailable || render.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
-            || draws.Count == 0 || !IsTerrain(draws[0]) || BakedPaint(draws[0]) is not { } paint)
+            || draws.Count == 0 || !IsTerrain(draws[0]) || BakedPaint(draws[0]) is not { } paint || TerrainColours() is not null)
         {
             // Another camera (an overlay, a depth-only one) leaves the kept ground alone: it is keyed by its camera.
             return GroundStep.None;

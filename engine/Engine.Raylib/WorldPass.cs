@@ -37,8 +37,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private static readonly int DepthRangeId = Shader.PropertyToId("_DepthColorRange");
     private static readonly int DepthColorId = Shader.PropertyToId("_DepthColor");
     private static readonly int FogColorId = Shader.PropertyToId("_FogColor");
+    private static readonly int NormalOffsetId = Shader.PropertyToId("_NormalOffset");
+    private static readonly int EdgeFadeLengthId = Shader.PropertyToId("_EdgeFadeLength");
+    private static readonly int TerrainCoordsId = Shader.PropertyToId("_TerrainCoords");
 
-    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake, LitOpaque, LitInstancedOpaque }
+    private enum Kind { Lit, LitInstanced, Unlit, UnlitInstanced, Terrain, TerrainBaked, TerrainBake, LitOpaque, LitInstancedOpaque, Puff, PuffInstanced, TerrainColored }
 
     /// <summary>
     /// Whether lit draws that can neither discard nor blend (no texture, colour, vertex colours and fade all of alpha 1,
@@ -199,11 +202,14 @@ internal sealed unsafe partial class WorldPass : IDisposable
         var instanced = draw.Instances is not null;
         var kind = draw.Material.Shader == Shader.Terrain ? Kind.Terrain
             : draw.Material.Shader == Shader.WorldUnlit ? (instanced ? Kind.UnlitInstanced : Kind.Unlit)
+            : draw.Material.Shader == Shader.Puff ? (instanced ? Kind.PuffInstanced : Kind.Puff)
             : instanced ? Kind.LitInstanced : Kind.Lit;
         if (kind == Kind.Terrain && instanced) kind = Kind.LitInstanced;
+        var colours = kind == Kind.Terrain ? TerrainColours() : null;
+        if (colours is not null) kind = Kind.TerrainColored;
         var paint = kind == Kind.Terrain ? BakedPaint(draw) : null;
         if (paint is not null) kind = Kind.TerrainBaked;
-        var gpu = MeshOf(draw.Mesh, chunked: ChunkTerrains && kind is Kind.Terrain or Kind.TerrainBaked);
+        var gpu = MeshOf(draw.Mesh, chunked: ChunkTerrains && kind is Kind.Terrain or Kind.TerrainBaked or Kind.TerrainColored);
         if (kind is Kind.Lit or Kind.LitInstanced && OpaqueLitProgram && IsOpaque(draw, gpu))
         {
             kind = instanced ? Kind.LitInstancedOpaque : Kind.LitOpaque;
@@ -222,24 +228,34 @@ internal sealed unsafe partial class WorldPass : IDisposable
         SetLighting(program, render, draw);
         var slot = 0;
         if (paint is not null) BindNative(program, "_TerrainPaint", paint.Native.Texture.Id, ref slot);
-        else if (kind == Kind.Terrain)
+        else if (kind is Kind.Terrain or Kind.TerrainColored)
         {
             // A first upload unbinds the active slot, so all go up before any is bound.
             for (var i = 0; i < PaintTextureNames.Length; i++) _upload(Tex(draw, PaintTextureIds[i]) ?? Texture.White);
             for (var i = 0; i < PaintTextureNames.Length; i++) BindTexture(program, PaintTextureNames[i], Tex(draw, PaintTextureIds[i]), ref slot);
             for (var i = 0; i < PaintVectorNames.Length; i++) SetVec4(program.Loc(PaintVectorNames[i]), Vec4(draw, PaintVectorIds[i], i < 4 ? NoTiling : Vector4.Zero));
+            if (colours is not null)
+            {
+                BindNative(program, "TerrainColorTexture", TargetOf(colours).Native.Texture.Id, ref slot);
+                SetVec4(program.Loc("_TerrainCoords"), Vec4(draw, TerrainCoordsId, Vector4.Zero));
+            }
         }
         else
         {
             BindTexture(program, "_MainTex", Tex(draw, MainTexId), ref slot);
             SetVec4(program.Loc("_MainTex_ST"), Vec4(draw, MainTexStId, new Vector4(1, 1, 0, 0)));
             SetVec4(program.Loc("_FadeParams"), Vec4(draw, FadeId, Vector4.One));
+            if (kind is Kind.Puff or Kind.PuffInstanced)
+            {
+                SetFloat(program.Loc("_NormalOffset"), Vec4(draw, NormalOffsetId, Vector4.Zero).X);
+                SetFloat(program.Loc("_EdgeFadeLength"), Vec4(draw, EdgeFadeLengthId, Vector4.Zero).X);
+            }
         }
         SetVec4(program.Loc("_Color"), Vec4(draw, ColorId, Vector4.One));
 
         if (draw.IsTransparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
         // The terrain and opaque draws are opaque to the last pixel (alpha 1), so blending them would only read back what they replace.
-        if (kind is Kind.Terrain or Kind.TerrainBaked or Kind.LitOpaque or Kind.LitInstancedOpaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+        if (kind is Kind.Terrain or Kind.TerrainBaked or Kind.TerrainColored or Kind.LitOpaque or Kind.LitInstancedOpaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
         Rlgl.EnableVertexArray(gpu.Vao);
         if (instanced)
         {
@@ -298,6 +314,14 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.OpaqueColors && !draw.IsTransparent && Tex(draw, MainTexId) is null
         && Vec4(draw, ColorId, Vector4.One).W == 1f && Vec4(draw, FadeId, Vector4.One).X == 1f;
 
+    /// <summary>
+    /// The terrain colour texture a render pass drew this frame (the caustics), which terrains show in place of their
+    /// colour map; none while a plain texture is bound there (the weather binds the terrain's own colour map, which
+    /// the bake already holds).
+    /// </summary>
+    private static RenderTexture? TerrainColours() =>
+        Shader.GetGlobalRenderTexture("TerrainColorTexture") is { Released: false } rt ? rt : null;
+
     private static bool InMask(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
     private void BindTexture(Program p, string name, Texture? texture, ref int slot)
@@ -345,6 +369,11 @@ internal sealed unsafe partial class WorldPass : IDisposable
         if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Vec3, 1);
     }
 
+    private static void SetFloat(int loc, float v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
+    }
+
     private static void SetInt(int loc, int v)
     {
         if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
@@ -353,15 +382,19 @@ internal sealed unsafe partial class WorldPass : IDisposable
     private Program? Get(Kind kind)
     {
         if (_programs.TryGetValue(kind, out var p)) return p.Native.Id == 0 ? null : p;
-        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced or Kind.LitInstancedOpaque ? "#define INSTANCED\n" : "")
-            + (kind is Kind.Unlit or Kind.UnlitInstanced ? "" : "#define LIT\n");
+        var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced or Kind.LitInstancedOpaque or Kind.PuffInstanced ? "#define INSTANCED\n" : "")
+            + (kind is Kind.Unlit or Kind.UnlitInstanced or Kind.Puff or Kind.PuffInstanced ? "" : "#define LIT\n")
+            + (kind is Kind.Puff or Kind.PuffInstanced ? "#define PUFF\n" : "")
+            + (kind == Kind.TerrainColored ? "#define TERRAIN_COLOR\n" : "");
         var vertex = kind == Kind.TerrainBake ? WorldShaders.BakeVertex : defines + WorldShaders.Vertex;
         var fragment = kind switch
         {
             Kind.Terrain => WorldShaders.TerrainFragment,
+            Kind.TerrainColored => WorldShaders.TerrainColoredFragment,
             Kind.TerrainBaked => WorldShaders.TerrainBakedFragment,
             Kind.TerrainBake => WorldShaders.TerrainBakeFragment,
             Kind.LitOpaque or Kind.LitInstancedOpaque => WorldShaders.OpaqueFragment,
+            Kind.Puff or Kind.PuffInstanced => WorldShaders.PuffFragment,
             _ => WorldShaders.WorldFragment,
         };
         var shader = Rl.LoadShaderFromMemory("#version 330\n" + vertex, "#version 330\n" + fragment);

@@ -25,6 +25,13 @@ internal static class WorldShaders
         uniform mat4 u_model;
         uniform int u_curved;
         uniform vec4 _CurvedWorldParams;
+        #ifdef PUFF
+        uniform float _NormalOffset;
+        #endif
+        #ifdef TERRAIN_COLOR
+        uniform vec4 _TerrainCoords;
+        out vec2 v_colorUv;
+        #endif
         out vec2 v_uv;
         out vec4 v_color;
         out vec3 v_light;
@@ -43,6 +50,10 @@ internal static class WorldShaders
             v_light = vec3(1.0);
         #endif
             v_weather = weather(world.xyz);
+        #ifdef TERRAIN_COLOR
+            // The terrain colour texture covers (x, z) to (x, z) + 1 / (z, w) of the world.
+            v_colorUv = (world.xz - _TerrainCoords.xy) * _TerrainCoords.zw;
+        #endif
             if (u_curved != 0)
             {
                 // The curved world: y drops by k·max(0, |p − C| − r)² beyond r around the camera.
@@ -52,6 +63,11 @@ internal static class WorldShaders
             v_uv = vertexTexCoord;
             v_color = vertexColor;
             gl_Position = u_viewProj * world;
+        #ifdef PUFF
+            // Nearer by the normal offset in depth only: the puff keeps its place and size on screen.
+            vec4 near = u_viewProj * vec4(world.xyz + normalize(mat3(model) * vertexNormal) * _NormalOffset, 1.0);
+            gl_Position.z = near.z / near.w * gl_Position.w;
+        #endif
         }
         """;
 
@@ -125,6 +141,27 @@ internal static class WorldShaders
         }
         """;
 
+    /// <summary>The puff fragment: the world fragment's colour under a soft disc over the quad, as <c>PuffTexture.DiscAlpha</c> works it out.</summary>
+    public const string PuffFragment = FragmentInputs + """
+        uniform sampler2D _MainTex;
+        uniform vec4 _MainTex_ST;
+        uniform vec4 _Color;
+        uniform vec4 _FadeParams;
+        uniform float _EdgeFadeLength;
+        void main()
+        {
+            vec2 uv = v_uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
+            float r = length(v_uv * 2.0 - 1.0);
+            float fade = clamp(_EdgeFadeLength, 0.0, 1.0);
+            float a = r >= 1.0 ? 0.0 : fade <= 0.0 ? 1.0 : clamp((1.0 - r) / fade, 0.0, 1.0);
+            c.rgb = weathered(c.rgb * v_light);
+            c.a *= a * a * (3.0 - 2.0 * a) * _FadeParams.x;
+            if (c.a < 0.004) discard;
+            finalColor = c;
+        }
+        """;
+
     /// <summary>
     /// The world fragment for a draw with a white texture and alpha 1 in its colour, vertex colours and fade: the same
     /// colour (one times a value is that value), never discarded, alpha 1; drawn without blending.
@@ -163,7 +200,7 @@ internal static class WorldShaders
             vec2 uv = terrainUv * st.xy + st.zw;
             return texture(tex, vec2(uv.x, 1.0 - uv.y)).rgb * tint.rgb;
         }
-        vec3 terrainPaint(vec2 uv)
+        vec3 terrainLayers(vec2 uv)
         {
             vec4 w = texture(_Control, vec2(uv.x, 1.0 - uv.y));
             float total = w.r + w.g + w.b + w.a;
@@ -171,7 +208,11 @@ internal static class WorldShaders
             if (total > 0.001)
                 c = (layer(_Splat0, _Splat0_ST, _SplatTint0, uv) * w.r + layer(_Splat1, _Splat1_ST, _SplatTint1, uv) * w.g
                    + layer(_Splat2, _Splat2_ST, _SplatTint2, uv) * w.b + layer(_Splat3, _Splat3_ST, _SplatTint3, uv) * w.a) / total;
-            return c * texture(_ColorMap, vec2(uv.x, 1.0 - uv.y)).rgb;
+            return c;
+        }
+        vec3 terrainPaint(vec2 uv)
+        {
+            return terrainLayers(uv) * texture(_ColorMap, vec2(uv.x, 1.0 - uv.y)).rgb;
         }
         """;
 
@@ -181,6 +222,21 @@ internal static class WorldShaders
         void main()
         {
             finalColor = vec4(weathered(terrainPaint(v_uv) * _Color.rgb * v_light), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The terrain's layers on every pixel under the global terrain colour texture a render pass drew (the caustics)
+    /// in place of its own colour map; render targets keep their rows bottom-up, like the coordinates.
+    /// </summary>
+    public const string TerrainColoredFragment = FragmentInputs + TerrainBlend + """
+        in vec2 v_colorUv;
+        uniform sampler2D TerrainColorTexture;
+        uniform vec4 _Color;
+        void main()
+        {
+            vec3 c = terrainLayers(v_uv) * texture(TerrainColorTexture, v_colorUv).rgb;
+            finalColor = vec4(weathered(c * _Color.rgb * v_light), 1.0);
         }
         """;
 

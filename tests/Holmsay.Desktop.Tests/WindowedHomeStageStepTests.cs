@@ -281,7 +281,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
     }
 
     /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second.</summary>
-    private static void ClaimScreens(RaylibWindow window, EngineRuntime runtime)
+    internal static void ClaimScreens(RaylibWindow window, EngineRuntime runtime, string title = Title)
     {
         for (int frame = 0, quiet = 0; frame < 1800 && quiet < 60; frame++)
         {
@@ -294,7 +294,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
             quiet = button == null && Find<global::Game.Views.UI.Rewards.RewardScreenView>() == null ? quiet + 1 : 0;
             if (button != null)
             {
-                Click(window, runtime, button);
+                Click(window, runtime, button, title);
                 window.RunFrames(runtime, 20);
             }
         }
@@ -316,12 +316,12 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
             .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
-    private static void Click(RaylibWindow window, EngineRuntime runtime, Holmsay.Engine.UI.RectTransform rect)
+    private static void Click(RaylibWindow window, EngineRuntime runtime, Holmsay.Engine.UI.RectTransform rect, string title = Title)
     {
         var canvas = rect.Object.GetComponentInParent<Holmsay.Engine.UI.Canvas>();
         var corners = rect.GetWorldCorners();
         var p = Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(canvas?.RootCanvas.WorldCamera, (corners[0] + corners[2]) / 2);
-        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{title}$", "mousemove", "--window", "%1",
             Text(p.X), Text(H - p.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
     }
 

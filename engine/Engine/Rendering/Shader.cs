@@ -6,7 +6,7 @@ namespace Holmsay.Engine.Rendering;
 
 /// <summary>
 /// A shader by name. The stand-in draws every UI material alike; world materials pick one of the
-/// world shaders by name (<see cref="WorldLit"/>, <see cref="WorldUnlit"/>, <see cref="Terrain"/>; others
+/// world shaders by name (<see cref="WorldLit"/>, <see cref="WorldUnlit"/>, <see cref="Puff"/>, <see cref="Terrain"/>; others
 /// draw as lit). Global values and keywords are shared by every runtime of the process.
 /// </summary>
 public sealed class Shader
@@ -41,6 +41,12 @@ public sealed class Shader
     public static Shader WorldLit { get; } = Register("World/Lit");
     /// <summary>The world shader without lighting, for sprites and particles.</summary>
     public static Shader WorldUnlit { get; } = Register("World/Unlit");
+    /// <summary>
+    /// The unlit puff shader of particles: a soft disc ("_EdgeFadeLength" of its radius fading to clear at the rim) times
+    /// "_MainTex" and "_Color"; each quad is drawn "_NormalOffset" units nearer along its normal, in depth only, so
+    /// ground and objects rising into a puff do not cut it.
+    /// </summary>
+    public static Shader Puff { get; } = Register("World/Puff");
     /// <summary>The terrain shader: four splat layers and a colour map.</summary>
     public static Shader Terrain { get; } = Register("World/Terrain");
     /// <summary>A blit that puts its source over the target by the source's alpha.</summary>

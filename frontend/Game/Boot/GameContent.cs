@@ -364,8 +364,6 @@ public static class GameContent
         s.GameEventsNotificationRef = new Game.Services.DeviceNotification.GameEventsNotificationService { DeviceNotification = device };
         // One player control layer: the character is given the asset the interaction queue orders.
         s.StageLoadingRef = new StageLoadingService { PlayerControlLayer = s.InteractionQueueService.PlayerControlLayer };
-        s.StageLoadingRef.SplatmapPatches = s.SplatmapPatchRef;
-        s.StageLoadingRef.VisualEffects = s.VisualEffectRef;
         CreateBoardServices(s);
         return s;
     }

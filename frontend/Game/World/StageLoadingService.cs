@@ -54,9 +54,11 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     /// <summary>The look-at registry the tear-down empties; the locator's service unless given.</summary>
     public ICharacterLookAtTargets? LookAt { get; set; }
 
-    public IVisualEffectClearing VisualEffects { get; set; } = new JournallingVisualEffects();
+    /// <summary>The effects the tear-down clears; the locator's service unless given.</summary>
+    public IVisualEffectClearing? VisualEffects { get; set; }
 
-    public ISplatmapPatchQueue SplatmapPatches { get; set; } = new JournallingSplatmapPatchQueue();
+    /// <summary>The splat-map patch queue the tear-down empties; the locator's service unless given.</summary>
+    public ISplatmapPatchQueue? SplatmapPatches { get; set; }
 
     public ICoroutineService? Routines { get; set; }
 
@@ -229,7 +231,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     {
         TechTracking.StartProfiling(DestroyStagePrefabsKey);
         (LookAt ?? Service.Instance?.CharacterLookAtRef)?.RemoveAllTargets();
-        VisualEffects.ClearAllEffects();
+        (VisualEffects ?? Service.Instance?.VisualEffectRef)?.ClearAllEffects();
         TechTracking.StartProfiling(UnloadWorldAssetsKey);
         var stage = CurrentStage;
         if (Assets.IsActive && stage.IsValid)
@@ -246,7 +248,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
             State.CurrentStage = EntityId.Invalid;
         }
 
-        SplatmapPatches.ClearTasks();
+        (SplatmapPatches ?? Service.Instance?.SplatmapPatchRef)?.ClearTasks();
         TechTracking.StopProfiling(DestroyStagePrefabsKey);
     }
 

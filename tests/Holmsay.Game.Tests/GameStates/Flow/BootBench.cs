@@ -114,7 +114,7 @@ public sealed class BootBench : IDisposable
         "span end Stage object loading",
         "LoadingScreenService.HideLoadingStagesScreen");
 
-    /// <summary>The journal lines of one stage tear-down; the look-at, effect and splat-patch services answer as stand-ins.</summary>
+    /// <summary>The journal lines of one stage tear-down; the look-at, effect and splat-patch services journal their calls.</summary>
     public static string StageTearDown() => string.Join('\n',
         "span DestroyStagePrefabsAndClearReferences",
         "CharacterLookAtService.RemoveAllTargets",

@@ -149,8 +149,9 @@ public sealed class StageFogViewTests : IDisposable
 
         var draw = Assert.Single(_fog.Host.Renderer.DrawsOf(camera), d => d.Source is ParticleSystemRenderer);
         Assert.Equal(_fog.View.GetTotalParticlesCount(visibleOnly: true), draw.InstanceCount);
-        Assert.NotNull(draw.Material.GetTexture("_MainTex"));
+        Assert.Same(Shader.Puff, draw.Material.Shader);
         Assert.Equal(0.5f, draw.Material.GetFloat("_EdgeFadeLength"));
+        Assert.Equal(0.5f, draw.Material.GetFloat("_NormalOffset"));
 
         camera.Transform.Rotation = Holmsay.Engine.Mathematics.Rotations.Euler(-45, 180, 0);
         _fog.Host.Step();
