@@ -60,6 +60,7 @@ public class CompositionRoot : Behaviour
     protected override void Awake()
     {
         EngineRuntime.Current.TargetFrameRate = 60;
+        EngineRuntime.Current.ThrottleDrawing = true;
     }
 
     protected override void Start() => StartRoutine(StartGame());
