@@ -12,7 +12,7 @@ namespace Holmsay.Engine.Headless;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int width = 1280, int height = 720, float dpi = 96, float frameSeconds = 1f / 60f, string? persistentDataPath = null, PlatformKind platform = PlatformKind.Desktop)
+    public HeadlessHost(int width = 1280, int height = 720, float dpi = 96, float frameSeconds = 1f / 60f, string? persistentDataPath = null, PlatformKind platform = PlatformKind.Desktop, double throttledDrawInterval = 0)
     {
         FrameSeconds = frameSeconds;
         Display = new FixedDisplay(width, height, dpi);
@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             Preferences = Preferences,
             Audio = Audio,
             PersistentDataPath = persistentDataPath ?? Path.Combine(Path.GetTempPath(), "holmsay-headless"),
+            ThrottledDrawInterval = throttledDrawInterval,
         });
     }
 

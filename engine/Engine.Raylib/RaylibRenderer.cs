@@ -60,6 +60,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     /// <summary>Reads the next frame's pixels back before it is shown.</summary>
     public void CaptureNextFrame() => _captureNext = true;
 
+    public bool FrameRequested => _captureNext;
+
     /// <summary>The text runs the captured frame drew, in draw order, with their boxes in window pixels (origin top-left).</summary>
     public IReadOnlyList<DrawnText> CapturedTexts { get; private set; } = [];
 

@@ -56,7 +56,11 @@ public sealed class RaylibWindow : IDisposable
         Audio = Audio,
         Clipboard = new RaylibClipboard(),
         PersistentDataPath = persistentDataPath,
+        ThrottledDrawInterval = ThrottledDrawInterval,
     };
+
+    /// <summary>Seconds between the frames drawn while the game throttles drawing (see <see cref="EngineRuntime.ThrottleDrawing"/>).</summary>
+    public const double ThrottledDrawInterval = 0.1;
 
     /// <summary>Runs frames until the window closes, the runtime asks to quit or <paramref name="maxFrames"/> ran, then shuts the runtime down.</summary>
     public void Run(EngineRuntime runtime, int maxFrames = int.MaxValue)
@@ -76,9 +80,19 @@ public sealed class RaylibWindow : IDisposable
             var minimised = Rl.IsWindowMinimized();
             if (minimised != runtime.IsPaused) runtime.NotifyApplicationPause(minimised);
             RaylibTraceLog.Drain(runtime.Log);
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.RunFrame();
+            if (!runtime.LastFrameDrawn) OnFrameNotDrawn(started);
         }
         return frame;
+    }
+
+    // A drawn frame polls the window's events when it ends; one left out polls them itself, and one that found
+    // nothing to do rests a moment rather than spinning.
+    private static void OnFrameNotDrawn(long started)
+    {
+        Rl.PollInputEvents();
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(started) < TimeSpan.FromMilliseconds(1)) Thread.Sleep(1);
     }
 
     /// <summary>The frame rate Raylib was last given; the game changes the runtime's at any time.</summary>

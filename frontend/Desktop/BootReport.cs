@@ -49,8 +49,27 @@ public sealed class BootReport : IDisposable
 
     private double Now => _startOffset + _watch.Elapsed.TotalMilliseconds;
 
-    /// <summary>Called after each frame; only the first one counts.</summary>
-    public void FrameDrawn() => FirstFrameMs ??= Now;
+    /// <summary>When the first frame drawn once the game was ready finished: from then on the player sees the playable stage.</summary>
+    public double? ReadyFrameMs { get; private set; }
+
+    /// <summary>Frames run and frames drawn up to ready (a loading screen leaves frames undrawn).</summary>
+    public (int Run, int Drawn)? FramesAtReady { get; private set; }
+
+    private int _framesRun;
+    private int _framesDrawn;
+
+    /// <summary>Called after each frame; the first one drawn and the one that finished the ready frame count.</summary>
+    public void FrameDrawn(bool drawn = true)
+    {
+        _framesRun++;
+        if (drawn) _framesDrawn++;
+        if (drawn) FirstFrameMs ??= Now;
+        if (drawn && ReadyMs != null && ReadyFrameMs == null)
+        {
+            ReadyFrameMs = Now;
+            FramesAtReady = (_framesRun, _framesDrawn);
+        }
+    }
 
     public void OnLine(string line)
     {
@@ -77,11 +96,17 @@ public sealed class BootReport : IDisposable
         }
     }
 
-    /// <summary>The report as JSON: "firstFrameMs", "readyMs" (null when not reached) and "spans" with name, start and duration.</summary>
+    /// <summary>
+    /// The report as JSON: "firstFrameMs", "readyMs" (null when not reached), "readyFrameMs" (the ready frame finished),
+    /// "framesRun"/"framesDrawn" up to it, and "spans" with name, start and duration.
+    /// </summary>
     public string ToJson() => JsonSerializer.Serialize(new
     {
         firstFrameMs = FirstFrameMs is { } f ? Math.Round(f, 1) : (double?)null,
         readyMs = ReadyMs is { } r ? Math.Round(r, 1) : (double?)null,
+        readyFrameMs = ReadyFrameMs is { } rf ? Math.Round(rf, 1) : (double?)null,
+        framesRun = FramesAtReady?.Run,
+        framesDrawn = FramesAtReady?.Drawn,
         jitMs = JitAtReady is { } j ? Math.Round(j.Milliseconds, 1) : (double?)null,
         jitMethods = JitAtReady?.Methods,
         allocatedMb = AllocatedBytesAtReady is { } a ? Math.Round(a / 1048576.0, 1) : (double?)null,

@@ -10,7 +10,7 @@ namespace Holmsay.Desktop;
 /// instead of playing offline), --journal (print the game flow's steps), --demo (the engine's demo canvas
 /// instead of the game), --anr-watch (watch for main-thread stalls in every run, not one in ten), --developer (a
 /// developer build: the debugging keys, F9 the stats overlay), --login-screen (the developer login screen first),
-/// --exit-when-ready (quit after the frame in which the game became ready to play; exit code 1 when --frames ran out
+/// --exit-when-ready (quit after the first frame drawn once the game became ready to play; exit code 1 when --frames ran out
 /// first), --boot-report FILE.json (write the boot's timings: first frame, ready, the profiling spans),
 /// --test-store ask|complete|cancel|fail|pending (how the test store's purchases end; ask, the default, shows the panel),
 /// --events none|KIND[,KIND…] (offline, only those live-event kinds run, from a minute before the boot),
@@ -92,13 +92,13 @@ public static class Program
         }
     }
 
-    // One frame at a time, so the first frame and the frame after ready are seen.
+    // One frame at a time, so the first frame and the first frame drawn once ready are seen.
     private static int RunTimed(DesktopSession session, BootReport report, int frames, bool exitWhenReady, string? reportPath)
     {
         for (var i = 0; i < frames && session.Step(1) == 1; i++)
         {
-            report.FrameDrawn();
-            if (exitWhenReady && report.ReadyMs != null) break;
+            report.FrameDrawn(session.Runtime.LastFrameDrawn);
+            if (exitWhenReady && report.ReadyFrameMs != null) break;
         }
 
         if (reportPath != null) report.Write(reportPath);

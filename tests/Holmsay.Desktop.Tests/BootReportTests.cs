@@ -39,6 +39,26 @@ public sealed class BootReportTests : IDisposable
         Assert.Equal(4, json["spans"]!.AsArray().Count);
     }
 
+    [Fact]
+    public void The_ready_frame_is_the_first_drawn_once_ready_and_counts_the_frames_run_and_drawn_up_to_it()
+    {
+        using var report = new BootReport();
+        report.FrameDrawn(drawn: false);
+        Assert.Null(report.FirstFrameMs);
+        report.FrameDrawn();
+        report.FrameDrawn(drawn: false);
+        report.OnLine(BootReport.ReadyLine);
+        report.FrameDrawn(drawn: false);
+        Assert.Null(report.ReadyFrameMs);
+        report.FrameDrawn();
+        report.FrameDrawn();
+
+        Assert.True(report.ReadyFrameMs >= report.ReadyMs && report.ReadyMs >= report.FirstFrameMs, report.ToJson());
+        Assert.Equal((5, 2), report.FramesAtReady);
+        var json = JsonNode.Parse(report.ToJson())!;
+        Assert.Equal((5, 2), ((int)json["framesRun"]!, (int)json["framesDrawn"]!));
+    }
+
     [WindowFact]
     public void Exit_when_ready_quits_after_the_ready_frame_and_reports_the_boot()
     {
@@ -50,6 +70,8 @@ public sealed class BootReportTests : IDisposable
         var json = JsonNode.Parse(File.ReadAllText(path))!;
         var (first, ready) = ((double)json["firstFrameMs"]!, (double)json["readyMs"]!);
         Assert.True(first > 0 && ready > first, $"first frame {first}, ready {ready}");
+        // The loading screen leaves frames undrawn; the one the program quits after is drawn.
+        Assert.True((double)json["readyFrameMs"]! >= ready && (int)json["framesDrawn"]! < (int)json["framesRun"]!, json.ToJsonString());
         var spans = json["spans"]!.AsArray().Select(s => (string)s!["name"]!).ToList();
         Assert.Contains("Game Design initialization", spans);
         Assert.Contains("Stage object loading", spans);

@@ -8,7 +8,7 @@ namespace Holmsay.Benchmarks.Game;
 /// <summary>
 /// The offline boot of the real program, started as a new process several times (a fresh data folder each, so every
 /// run is a new player's first start): the time from the process start to the first drawn frame and to ready to play,
-/// the process's whole run, and each profiling span's median duration and its share of the time to ready. Spans nest,
+/// the first frame drawn once ready, the process's whole run, and each profiling span's median duration and its share of the time to ready. Spans nest,
 /// so shares overlap; beside them the time the runtime spent compiling methods up to ready, the methods it compiled and
 /// the megabytes allocated. Outside the measure: the build. Under xvfb-run when no display is set.
 /// </summary>
@@ -21,7 +21,7 @@ public static class BootTimeBenchmark
     public const double ReadyTargetMs = 1500;
     public const double FirstFrameTargetMs = 500;
 
-    public sealed record Run(double FirstFrameMs, double ReadyMs, double WallMs, IReadOnlyDictionary<string, double> Spans, double JitMs = 0, double JitMethods = 0, double AllocatedMb = 0);
+    public sealed record Run(double FirstFrameMs, double ReadyMs, double WallMs, IReadOnlyDictionary<string, double> Spans, double JitMs = 0, double JitMethods = 0, double AllocatedMb = 0, double ReadyFrameMs = 0);
 
     public static int RunAll(string[] args)
     {
@@ -68,6 +68,7 @@ public static class BootTimeBenchmark
             ["runs"] = runs.Count,
             ["medianReadyMs"] = Math.Round(ready, 1),
             ["medianFirstFrameMs"] = Math.Round(Median(runs.Select(r => r.FirstFrameMs)), 1),
+            ["medianReadyFrameMs"] = Math.Round(Median(runs.Select(r => r.ReadyFrameMs)), 1),
             ["medianProcessMs"] = Math.Round(Median(runs.Select(r => r.WallMs)), 1),
             ["medianJitMs"] = Math.Round(Median(runs.Select(r => r.JitMs)), 1),
             ["medianJitMethods"] = Median(runs.Select(r => r.JitMethods)),
@@ -89,6 +90,7 @@ public static class BootTimeBenchmark
         var lines = new List<string>
         {
             string.Create(CultureInfo.InvariantCulture, $"median ready {(double)summary["medianReadyMs"]!:0} ms (target {ReadyTargetMs:0}), first frame {(double)summary["medianFirstFrameMs"]!:0} ms (target {FirstFrameTargetMs:0}), process {(double)summary["medianProcessMs"]!:0} ms over {(int)summary["runs"]!} runs"),
+            string.Create(CultureInfo.InvariantCulture, $"first frame drawn once ready: {(double)summary["medianReadyFrameMs"]!:0} ms"),
             string.Create(CultureInfo.InvariantCulture, $"compiling methods up to ready: {(double)summary["medianJitMs"]!:0} ms for {(double)summary["medianJitMethods"]!:0} methods; {(double)summary["medianAllocatedMb"]!:0.0} MB allocated"),
             "span                                             median ms   share of ready",
         };
@@ -139,7 +141,8 @@ public static class BootTimeBenchmark
                 spans[name] = spans.GetValueOrDefault(name) + Math.Max(0, (double)span["durationMs"]!);
             }
 
-            return new Run((double)json["firstFrameMs"]!, (double)json["readyMs"]!, wall, spans, (double)json["jitMs"]!, (double)json["jitMethods"]!, (double)json["allocatedMb"]!);
+            return new Run((double)json["firstFrameMs"]!, (double)json["readyMs"]!, wall, spans, (double)json["jitMs"]!, (double)json["jitMethods"]!, (double)json["allocatedMb"]!,
+                json["readyFrameMs"] is { } readyFrame ? (double)readyFrame : 0);
         }
         finally
         {

@@ -19,4 +19,7 @@ public sealed class EngineOptions
     public string? PersistentDataPath { get; init; }
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
     public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Seconds between drawn frames while <see cref="EngineRuntime.ThrottleDrawing"/> is on; 0 draws every frame regardless.</summary>
+    public double ThrottledDrawInterval { get; init; }
 }

@@ -25,7 +25,8 @@ namespace Holmsay.Engine.Core;
 ///  7. tweens, frame tickers (animators), audio upkeep;
 ///  8. late updates: default order, then camera rigs, then after-camera, then end-of-frame;
 ///  9. the layout pass (scalers, canvases, layout groups, size-change hooks);
-/// 10. drawing: world drawers, then the canvases in sorting order;
+/// 10. drawing: world drawers, then the canvases in sorting order (at most every throttled interval while
+///     <see cref="ThrottleDrawing"/> is on);
 /// 11. end-of-frame routines (they see this frame's layout);
 /// 12. deferred destroys;
 /// 13. the frame count moves on.
@@ -45,6 +46,8 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<IFrameTicker> _tickerBatch = new();
     private readonly List<IWorldDrawer> _drawerBatch = new();
     private bool _compactBehaviours;
+    private readonly double _throttledDrawInterval;
+    private double? _lastDrawAt;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -57,6 +60,7 @@ public sealed class EngineRuntime : IDisposable
         Audio = options.Audio ?? SilentAudioOutput.Instance;
         PersistentDataPath = options.PersistentDataPath ?? DataFolder.Default();
         Platform = new PlatformInfo(options.Platform, Display, options.Clipboard ?? new MemoryClipboard());
+        _throttledDrawInterval = options.ThrottledDrawInterval;
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(this);
@@ -99,6 +103,16 @@ public sealed class EngineRuntime : IDisposable
     public WorldRendering World { get; }
     public Rendering.TextSettings Text { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// Set while a screen covers everything and needs no smooth frames (a loading screen over work done one step a
+    /// frame): frames still run whole, but are drawn only every <see cref="EngineOptions.ThrottledDrawInterval"/>, so
+    /// the work is not held up by drawing or by waiting for the frame rate. A capture the renderer asked for is drawn.
+    /// </summary>
+    public bool ThrottleDrawing { get; set; }
+
+    /// <summary>Whether the last frame was drawn (false when <see cref="ThrottleDrawing"/> left it out).</summary>
+    public bool LastFrameDrawn { get; private set; }
     /// <summary>The quality switches the game chose for the world renderer.</summary>
     public GraphicsSettings Graphics { get; set; } = GraphicsSettings.Default;
     public bool QuitRequested { get; private set; }
@@ -147,11 +161,21 @@ public sealed class EngineRuntime : IDisposable
         Audio.Update();
         RunLateUpdates();
         Ui.RunLayout();
-        Draw();
+        LastFrameDrawn = DrawsThisFrame();
+        if (LastFrameDrawn)
+        {
+            _lastDrawAt = Time.RealtimeSinceStartup;
+            Draw();
+        }
+        else World.SkipFrame();
         Routines.Tick(RoutinePhase.EndOfFrame);
         FlushDestroys();
         Time.FrameCount++;
     }
+
+    private bool DrawsThisFrame() =>
+        !ThrottleDrawing || _throttledDrawInterval <= 0 || Renderer.FrameRequested || _lastDrawAt is not { } last
+        || Time.RealtimeSinceStartup - last >= _throttledDrawInterval;
 
     private void Draw()
     {

@@ -12,6 +12,9 @@ public interface IRenderer
     void Submit(in DrawCommand command);
     void EndFrame();
 
+    /// <summary>Whether the next frame must be drawn even while drawing is throttled (a capture was asked for).</summary>
+    bool FrameRequested => false;
+
     /// <summary>Draws one camera's world pass (between <see cref="BeginFrame"/> and the first canvas command).</summary>
     void RenderCamera(CameraRender render) { }
 

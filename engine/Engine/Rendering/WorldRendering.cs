@@ -51,6 +51,9 @@ public sealed class WorldRendering
 
     internal void QueueDraw(WorldDraw draw, Camera? camera) => _frameDraws.Add((draw, camera));
 
+    /// <summary>A frame that is not drawn: its one-frame draws are dropped, as a drawn frame's are.</summary>
+    internal void SkipFrame() => _frameDraws.Clear();
+
     internal void Render(IRenderer renderer)
     {
         try

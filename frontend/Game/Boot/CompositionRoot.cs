@@ -60,6 +60,8 @@ public class CompositionRoot : Behaviour
     protected override void Awake()
     {
         EngineRuntime.Current.TargetFrameRate = 60;
+        // The boot takes a step a frame under the spinner and then the loading screen; closing that screen ends it.
+        EngineRuntime.Current.ThrottleDrawing = true;
     }
 
     protected override void Start() => StartRoutine(StartGame());

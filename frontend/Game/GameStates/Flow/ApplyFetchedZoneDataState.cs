@@ -63,8 +63,9 @@ public sealed class ApplyFetchedZoneDataStateStatemachine(ApplyFetchedZoneDataSt
 
 /// <summary>
 /// Gathers the fetched zone state until the app context consumes it. The built-in start state is the design
-/// assets "GENERATED_ZonePlayerState" (read with the general reader) and the home stage's stage state (the
-/// stored-container form); a new player's state also starts with a session-booster container.
+/// assets "GENERATED_ZonePlayerState" (read with the general reader: its names are camel-cased) and the home stage's
+/// stage state (the stored-container form, read with the compact reader); a new player's state also starts with a
+/// session-booster container.
 /// </summary>
 public class ApplyFetchedZoneDataState : GameStateRunner
 {
@@ -110,7 +111,9 @@ public class ApplyFetchedZoneDataState : GameStateRunner
     public static ZoneStageState DeserializeStageState(string key, string json)
     {
         using var _ = ProfilingService.Measure("DeserializeStageState[" + key + "]");
-        return HolmsayJsonConvert.DeserializeFromDatabase<ZoneStageState>(json);
+        // The generated reader gives the same state as the general library on the shipped stage files, at a smaller
+        // first-call cost.
+        return HolmsayJsonConvert.DeserializeObject<ZoneStageState>(json, HolmsayJsonConvert.JsonParserType.Compact);
     }
 
     public bool IsUseOfflineState()

@@ -47,6 +47,7 @@ public class LoadingScreenService : BaseService<LoadingScreenService.LoadingScre
     {
         Note("ShowLoadingScreen " + category);
         Wrapper.OpenUi(LoadingScreenType, new LoadingScreenInitialData(category));
+        ThrottleDrawing(true);
         MessageHub.Publish(new LoadingScreenOpenedEvent(category));
     }
 
@@ -54,6 +55,7 @@ public class LoadingScreenService : BaseService<LoadingScreenService.LoadingScre
     {
         Note("CloseLoadingScreen");
         Wrapper.CloseUi(LoadingScreenType);
+        ThrottleDrawing(false);
         MessageHub.Publish(new LoadingScreenClosedEvent());
     }
 
@@ -104,6 +106,12 @@ public class LoadingScreenService : BaseService<LoadingScreenService.LoadingScre
         {
             CloseLoadingScreen();
         }
+    }
+
+    // The loading screen covers the world being built one step a frame: drawing it every frame only slows the steps.
+    private static void ThrottleDrawing(bool on)
+    {
+        if (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is { } runtime) runtime.ThrottleDrawing = on;
     }
 
     private static void Note(string call) => FlowJournal.Write(nameof(LoadingScreenService) + "." + call);

@@ -178,6 +178,22 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void DrawingIsThrottledFromTheBootSceneUntilTheLoadingScreenClosesAfterReady()
+    {
+        var throttled = new List<(string Line, bool On)>();
+        FlowJournal.Written += Note;
+        try { _bench.BootToZone(); }
+        finally { FlowJournal.Written -= Note; }
+
+        // The boot scene's asset label is read before its composition root wakes.
+        Assert.All(throttled.Skip(1).TakeWhile(t => t.Line != "LoadingScreenService.CloseLoadingScreen"), t => Assert.True(t.On, t.Line));
+        Assert.Contains(("NetworkStateMachine.ReadyToPlay", true), throttled);
+        Assert.False(_bench.Host.Runtime.ThrottleDrawing);
+
+        void Note(string line) => throttled.Add((line, _bench.Host.Runtime.ThrottleDrawing));
+    }
+
+    [Fact]
     public void AnEngineErrorInTheBootedGameLeavesOneCrashReportWithTheBootsKeysAndBreadcrumbs()
     {
         _bench.BootToZone();
