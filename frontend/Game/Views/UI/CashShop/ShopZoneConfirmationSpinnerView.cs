@@ -72,7 +72,7 @@ public class ShopZoneConfirmationSpinnerView : GameUiView
     {
         var view = HudWidgets.Root<ShopZoneConfirmationSpinnerView>(TemplateAddress);
         view.Object.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        var badge = HudWidgets.Panel("WaitingForPurchaseConfirmationSpinner", view.Object, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(640, 110), new Color(0.1f, 0.08f, 0.12f, 0.85f));
+        var badge = HudWidgets.Panel("WaitingForPurchaseConfirmationSpinner", view.Object, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(760, 110), new Color(0.1f, 0.08f, 0.12f, 0.85f));
         badge.RaycastTarget = false;
         var ring = HudWidgets.Anchored("Ring", badge.Object, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(80, 80));
         var rect = ring.RectTransform();
@@ -88,7 +88,7 @@ public class ShopZoneConfirmationSpinnerView : GameUiView
 
         // Clockwise, so the brightest dot leads.
         ring.AddComponent<RotateMe>().RotationFrequency = -270;
-        var text = HudWidgets.LocalizedLabel("Text", badge.Object, ConfirmingKey, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(500, 100), 38, TextAnchor.MiddleLeft);
+        var text = HudWidgets.LocalizedLabel("Text", badge.Object, ConfirmingKey, new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(620, 100), 38, TextAnchor.MiddleLeft);
         text.Label!.RaycastTarget = false;
         badge.Object.SetActive(false);
         view.WaitingForPurchaseConfirmationSpinner = badge.Object;
