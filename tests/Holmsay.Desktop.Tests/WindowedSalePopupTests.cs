@@ -94,7 +94,28 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         window.Capture("sale-popup-failed.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "The payment did not go through.");
         Assert.Equal(diamonds + 150, Diamonds());
+
+        // Back on the HUD the hard-currency bar shows the paid diamonds.
+        var error = Find<global::Game.Views.UI.Popups.GenericPopupView>(window)!;
+        var ok = new[] { error.GreenButton, error.CloseButton }.First(b => b is { Object.ActiveInHierarchy: true })!;
+        window.Click(window.WindowPoint(ok.Object.RectTransform()));
+        Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) == null);
+        window.Click(window.WindowPoint(popup.CloseButtons[0].Object.RectTransform()));
+        Until(window, () => Find<MultiShopOfferPopupView>(window) == null);
+        var bar = Bar(window, ZoneTypeNames.Key.HardCurrency);
+        var shown = (diamonds + 150).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Until(window, () => bar.CurrencyText!.Text == shown);
+        window.Session.Step(30);
+        window.Capture("sale-closed-hud.png");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == shown);
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    private static global::Game.Views.UI.Hud.CurrencyBarHudView Bar(BoardWindow window, ZoneTypeNames.Key currency)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.CurrencyBarHudView>()).First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
     }
 
     private static int Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
