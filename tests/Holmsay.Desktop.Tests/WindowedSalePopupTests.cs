@@ -15,7 +15,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The loopback server's spring sale in the real window: the home HUD's offer button opens the sale popup with its three
 /// priced offers and the buy-all saving; a buy ended "successful" in the test store pays the offer's diamonds through the
-/// server's payout and shows it bought; one ended "failed" shows the payment-error popup and pays nothing.
+/// server's payout and shows it bought, the HUD's purchase spinner turning above the popup until the payout; one ended "failed"
+/// shows the payment-error popup and pays nothing.
 /// </summary>
 public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-")
 {
@@ -56,11 +57,33 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         var first = popup.OfferViews[0].OfferButtonView!;
         var store = Buy(window, first);
         Press(window, store, PaymentSimulationPopup.Successful);
+        // Until the server's payout arrives the HUD's purchase spinner shows above the popup, turning.
+        var spinner = Find<ShopZoneConfirmationSpinnerView>(window)!;
+        var badge = spinner.WaitingForPurchaseConfirmationSpinner!;
+        Until(window, () => Service.ShopZone.IsWaitingForZoneConfirmation);
+        window.Session.Step(10);
+        var ring = badge.FindChild("Ring")!.RectTransform();
+        var turnedFrom = ring.LocalEulerAngles.Z;
+        frame = window.Capture("sale-popup-confirming.png");
+        Assert.True(Service.ShopZone.IsWaitingForZoneConfirmation, "the payout came before the spinner could be seen");
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Confirming your purchase...");
+        var (badgeX, badgeY) = window.WindowPoint(badge.RectTransform());
+        var text = badge.FindChild("Text")!.RectTransform();
+        // Its dark badge to the right of the text's start, above the stage; the ring's brightest dot at its right edge, turning.
+        var dark = frame.GetPixel(badgeX + 60, badgeY + 15);
+        Assert.True(dark.R < 0.2f && dark.G < 0.2f && dark.B < 0.2f, "the spinner's badge is not dark: " + dark);
+        Assert.True(window.WindowPoint(text).X > window.WindowPoint(ring).X, "the text is not beside the ring");
+        window.Session.Step(5);
+        Assert.NotEqual(turnedFrom, ring.LocalEulerAngles.Z);
         Until(window, () => Diamonds() == diamonds + 150);
         Until(window, () => first.ButtonState == ShopOfferButtonView.State.Purchased);
+        Until(window, () => !badge.ActiveInHierarchy);
+        Assert.False(Service.ShopZone.IsWaitingForZoneConfirmation);
         window.Session.Step(60);
         window.Capture("sale-popup-paid.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bought");
+        Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Confirming your purchase...");
         Assert.Equal(1, Server.PaymentOffers.TimesBought(Service.Network.SessionInfo!.AccountId, "SpringSale_Small"));
 
         // "failed": the payment-error popup, and no diamonds.
@@ -71,7 +94,28 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         window.Capture("sale-popup-failed.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "The payment did not go through.");
         Assert.Equal(diamonds + 150, Diamonds());
+
+        // Back on the HUD the hard-currency bar shows the paid diamonds.
+        var error = Find<global::Game.Views.UI.Popups.GenericPopupView>(window)!;
+        var ok = new[] { error.GreenButton, error.CloseButton }.First(b => b is { Object.ActiveInHierarchy: true })!;
+        window.Click(window.WindowPoint(ok.Object.RectTransform()));
+        Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) == null);
+        window.Click(window.WindowPoint(popup.CloseButtons[0].Object.RectTransform()));
+        Until(window, () => Find<MultiShopOfferPopupView>(window) == null);
+        var bar = Bar(window, ZoneTypeNames.Key.HardCurrency);
+        var shown = (diamonds + 150).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Until(window, () => bar.CurrencyText!.Text == shown);
+        window.Session.Step(30);
+        window.Capture("sale-closed-hud.png");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == shown);
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    private static global::Game.Views.UI.Hud.CurrencyBarHudView Bar(BoardWindow window, ZoneTypeNames.Key currency)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.CurrencyBarHudView>()).First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
     }
 
     private static int Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());

@@ -75,6 +75,9 @@ public abstract partial class SharedUiHudState
 
     public void PublishLoadMainHudStateEvent() => Service.MessageHub.Publish(new LoadMainHudStateEnteredEvent());
 
+    /// <summary>Opens the purchase spinner with the HUD; it stays open, showing itself while a purchase waits for the server.</summary>
+    public void ShowShopZoneConfirmationSpinner() => Ui.OpenUi(SharedStateViewTypes.ShopZoneConfirmationSpinnerViewType, null);
+
     public void PublishEnterMainHudStateEvent() => Service.MessageHub.Publish(new MainHudStateEnteredEvent());
 
     /// <summary>The camera on entering the stage: the selected or oldest upgradable building at home, else the player.</summary>

@@ -98,6 +98,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         focusCamera.Entry(FocusCamera);
         focusCamera.Transition().Target(LoadMainHud);
         LoadMainHud.Entry(PublishLoadMainHudStateEvent);
+        LoadMainHud.Entry(ShowShopZoneConfirmationSpinner);
         LoadMainHud.Transition().Target(_returnToMainHud);
         ReturnToMainHudDelayed.TransitionDelayed(_returnToMainHud);
 

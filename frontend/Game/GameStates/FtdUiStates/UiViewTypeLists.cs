@@ -135,9 +135,12 @@ public class SharedStateUiViewTypes : UiViewTypeList
     public UiViewType SettingsAccountInfocreenViewType = null!;
     public UiViewType SettingsSignUpLoginScreenViewType = null!;
     public UiViewType SettingsAccountSettingsPopupViewType = null!;
+    public UiViewType ShopZoneConfirmationSpinnerViewType = null!;
 
     public SharedStateUiViewTypes()
     {
+        // Above popups: a purchase is made on one and waits beneath it.
+        ShopZoneConfirmationSpinnerViewType.LayerType = LayerType.Feedback;
         SetTemplate(DummyScreenViewType, DummyScreenTemplate);
         DummyScreenViewType.LayerType = LayerType.System;
         SetTemplate(PlayerControlsViewType, Game.Views.UI.Hud.PlayerControlsHudView.TemplateAddress);

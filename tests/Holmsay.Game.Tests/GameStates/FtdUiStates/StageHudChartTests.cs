@@ -30,6 +30,22 @@ public sealed class StageHudChartTests : IDisposable
         Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "MainHudStarRatingButtonViewType");
         Assert.True(_bench.Hud.IsMainHudStateActive());
     }
+
+    [Fact]
+    public void The_purchase_spinner_opens_with_the_main_hud_above_the_popups_and_stays_open_over_the_sale_popup()
+    {
+        _bench.Start();
+        var spinner = _bench.Shared.ShopZoneConfirmationSpinnerViewType;
+        Assert.Equal(Com.Velmorant.Core.Frontend.Ui.LayerType.Feedback, spinner.LayerType);
+        Assert.True(_bench.Journal.IndexOf("open ShopZoneConfirmationSpinnerViewType") < _bench.Journal.IndexOf("event MainHud"));
+
+        _bench.Publish(new OpenUiCommand(_bench.Shared.SalePopupViewType, null));
+
+        Assert.Equal("SalePopupViewType", _bench.Current);
+        Assert.Contains(spinner, _bench.Ui.Open);
+        Assert.DoesNotContain("close ShopZoneConfirmationSpinnerViewType", _bench.Journal);
+        Assert.Empty(_bench.Failures);
+    }
 }
 
 [Collection(SpineCollection.Name)]

@@ -67,6 +67,7 @@ public static class HudScreens
         ["HudHighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.HudTemplateAddress, Guidance.GuidanceMarkerScreens.BuildHudTemplate),
         ["MainHudSalesViewType"] = (CashShop.ShopOfferHudButton.TemplateAddress, CashShop.ShopOfferHudButton.BuildTemplate),
         ["SalePopupViewType"] = (CashShop.MultiShopOfferPopupView.TemplateAddress, CashShop.MultiShopOfferPopupView.BuildTemplate),
+        [CashShop.ShopZoneConfirmationSpinnerView.DescriptorName] = (CashShop.ShopZoneConfirmationSpinnerView.TemplateAddress, CashShop.ShopZoneConfirmationSpinnerView.BuildTemplate),
         ["MainHudSettingsViewType"] = (HudSettingsButtonView.TemplateAddress, HudSettingsButtonView.BuildTemplate),
         ["SettingsScreenViewType"] = (Settings.SettingsView.TemplateAddress, Settings.SettingsView.BuildTemplate),
         [Collections.MergeTwoCollectionsScreenView.DescriptorName] = (Collections.MergeTwoCollectionsScreenView.TemplateAddress, Collections.MergeTwoCollectionsScreenView.BuildTemplate),
