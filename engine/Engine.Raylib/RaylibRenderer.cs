@@ -147,6 +147,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
                 _multisample.Bind();
                 Rl.ClearBackground(ToRl(ClearColor));
+                _world.ForgetKeptPicture();
             }
             _worldOnMultisample = true;
         }

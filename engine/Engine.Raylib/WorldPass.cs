@@ -45,7 +45,18 @@ internal sealed unsafe partial class WorldPass : IDisposable
     /// not transparent) take the opaque program: the same colour without a texture read, a discard or blending, so
     /// software GL tests depth before it shades (off: every lit draw takes the general program).
     /// </summary>
-    public bool OpaqueLitProgram { get; set; } = true;
+    public bool OpaqueLitProgram
+    {
+        get => _opaqueLitProgram;
+        set
+        {
+            // The kept picture was drawn by the other programs.
+            if (value != _opaqueLitProgram) ForgetKeptPicture();
+            _opaqueLitProgram = value;
+        }
+    }
+
+    private bool _opaqueLitProgram = true;
 
     /// <summary>Draws that took the opaque program since the pass was made.</summary>
     public long OpaqueLitDraws { get; private set; }
@@ -94,7 +105,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     /// <summary>
     /// Draws one camera: into its render texture, else into <paramref name="screen"/> (null: the window's own buffer),
-    /// starting from the cached ground where the camera's first draw is a terrain that looks as in the cached picture.
+    /// starting from the cached ground where the camera's first draw is a terrain that looks as in the cached picture,
+    /// and repainting only what changed where its last picture is still in the buffer.
     /// </summary>
     public void Render(CameraRender render, int screenWidth, int screenHeight, MultisampleTarget? screen = null)
     {
@@ -106,8 +118,12 @@ internal sealed unsafe partial class WorldPass : IDisposable
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
         Rlgl.EnableDepthMask();
         var ground = target is null && screen is not null ? PlanGround(render, screen) : GroundStep.None;
-        if (ground == GroundStep.Restore) _groundCache!.CopyTo(screen!);
-        else
+        var repaint = default(PixelRect);
+        var picture = target is null && screen is not null ? PlanPicture(render, screen, ground, out repaint) : PictureStep.Full;
+        // An unchanged picture is left as it is.
+        if (picture == PictureStep.Partial) BeginRepaint(screen!, repaint);
+        else if (picture == PictureStep.Full && ground == GroundStep.Restore) _groundCache!.CopyTo(screen!);
+        else if (picture == PictureStep.Full)
         {
             if (ground == GroundStep.Fill) _groundCache!.Bind();
             switch (render.ClearFlags)
@@ -138,10 +154,14 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 _groundCache!.CopyTo(screen!);
             }
             if (ground != GroundStep.None) first = 1;
-            for (var i = first; i < draws.Count; i++) Draw(render, draws[i]);
+            if (picture == PictureStep.Unchanged) first = draws.Count;
+            for (var i = first; i < draws.Count; i++)
+                if (picture != PictureStep.Partial || ReachesRepaint(i)) Draw(render, draws[i]);
+            if (picture == PictureStep.Partial) EndRepaint(screen!);
         }
         finally
         {
+            if (picture == PictureStep.Partial) Rlgl.DisableScissorTest();
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             Rlgl.EnableColorBlend();
@@ -521,6 +541,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         DisposePaints();
         DisposeBlits();
         _groundCache?.Dispose();
+        _repaintBuffer?.Dispose();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);
         _programs.Clear();

@@ -318,6 +318,8 @@ public sealed class WindowedTerrainTests
         try
         {
             var world = window.Renderer.World;
+            // Every frame draws all, so the draws that took the opaque program can be counted.
+            world.RepaintChangedOnly = false;
             world.OpaqueLitProgram = false;
             var general = Capture(window, runtime, "world-general-program.png");
             world.OpaqueLitProgram = true;
@@ -376,6 +378,9 @@ public sealed class WindowedTerrainTests
         public Mesh? SeeThrough;
         private readonly Material _material = new(Shader.WorldLit) { Name = "blades" };
         private Matrix4x4[] _matrices = [];
+
+        /// <summary>The instances, the opaque ones first (200), then the see-through ones.</summary>
+        public Matrix4x4[] Matrices => _matrices;
 
         protected override void LateUpdate()
         {
@@ -442,6 +447,74 @@ public sealed class WindowedTerrainTests
         Frame(true, "world-ground-kept-light.png");
         var movedCamera = FirstFrameAfter(() => camera.Transform.Position += new Vector3(3, 0, 0));
         AssertSame(Frame(false, "world-ground-drawn-camera.png"), movedCamera, "after the camera moved");
+    }
+
+    /// <summary>
+    /// A resting camera repaints only the box of what changed since its kept picture, and each picture is the very one
+    /// drawing everything gives: a box moved near by and far off under the curved world's bend, its colour changed, one
+    /// see-through instance moved (blended over the rest, so the repaint must not blend twice), and a frame where nothing changed.
+    /// </summary>
+    [WindowFact]
+    public void ARepaintOfWhatChangedLooksAsDrawingEverything()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay kept picture test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        TerrainScene.Build();
+        var blades = new SceneObject("blades").AddComponent<BladeField>();
+        blades.Opaque = Blades(new Color(0.2f, 0.5f, 0.1f), new Color(0.7f, 0.9f, 0.3f));
+        blades.SeeThrough = Blades(new Color(0.9f, 0.2f, 0.2f, 0.6f), new Color(1f, 0.6f, 0.6f, 0.3f));
+        for (var i = 0; i < 4; i++)
+            Box("still" + i, MeshShapes.Box(new Vector3(2, 3, 2)), new Color(0.2f * i, 0.8f, 0.4f), new Vector3(48 + (6 * i), 8, 22 + (4 * i)));
+        var mover = Box("mover", MeshShapes.Box(new Vector3(2, 2, 2)), new Color(0.9f, 0.3f, 0.7f), new Vector3(58, 8, 18));
+        Shader.SetGlobalVector("_CurvedWorldParams", new Vector4(30, 0.004f, 0, 0));
+        Shader.EnableKeyword("CURVED_WORLD");
+        var world = window.Renderer.World;
+        var whole = 640 * 360;
+        try
+        {
+            runtime.RunFrame();
+            runtime.RunFrame();
+            runtime.RunFrame();
+            var unchanged = world.UnchangedPictures;
+            AssertRepaintIsTheFullPicture(() => mover.Transform.Position += new Vector3(1.5f, 0, 1), "moved near by", "world-repaint-near.png");
+            Assert.True(world.LastRepaint.Width * world.LastRepaint.Height < whole / 4, $"moving one box repainted {world.LastRepaint}");
+            AssertRepaintIsTheFullPicture(() => mover.Transform.Position = new Vector3(70, 6, 70), "moved into the bend", "world-repaint-far.png");
+            AssertRepaintIsTheFullPicture(() => mover.SharedMaterial!.SetColor("_Color", new Color(0.1f, 0.2f, 0.9f)), "recoloured", "world-repaint-colour.png");
+            AssertRepaintIsTheFullPicture(() => blades.Matrices[250] *= Matrix4x4.CreateTranslation(1, 0, 1), "see-through blade moved", "world-repaint-blade.png");
+            Assert.True(world.UnchangedPictures > unchanged, "no resting frame found its picture unchanged");
+        }
+        finally
+        {
+            Shader.DisableKeyword("CURVED_WORLD");
+            Shader.SetGlobalVector("_CurvedWorldParams", Vector4.Zero);
+        }
+
+        void AssertRepaintIsTheFullPicture(Action change, string what, string file)
+        {
+            world.RepaintChangedOnly = true;
+            // The first frame after the switch draws all and keeps it, the second finds it unchanged.
+            runtime.RunFrame();
+            runtime.RunFrame();
+            change();
+            var partial = world.PartialRepaints;
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            var repainted = window.Renderer.CapturedFrame!;
+            Assert.True(world.PartialRepaints == partial + 1, $"{what}: the frame was not a partial repaint");
+            Assert.True(world.LastRepaint.Width * world.LastRepaint.Height < whole, $"{what}: repainted {world.LastRepaint}");
+            world.RepaintChangedOnly = false;
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            var full = window.Renderer.CapturedFrame!;
+            var path = Path.Combine(AppContext.BaseDirectory, "artifacts", file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RaylibWindow.SavePng(repainted, path);
+            var differing = 0;
+            var where = "";
+            for (var i = 0; i < full.Pixels.Length; i += 4)
+                if (!full.Pixels.AsSpan(i, 4).SequenceEqual(repainted.Pixels.AsSpan(i, 4))) { differing++; if (differing <= 4) where += $" ({i / 4 % 640}, {i / 4 / 640})"; }
+            Assert.True(differing == 0, $"{what}: {differing} pixels differ from drawing everything, at{where}; repainted {world.LastRepaint}");
+        }
     }
 
     /// <summary>The world is drawn multisampled: a slanted edge of a plain red card on black has pixels part red.</summary>
