@@ -126,6 +126,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     /// <summary>The world pass itself, for tests comparing its ways of drawing.</summary>
     internal WorldPass World => _world;
 
+    /// <summary>Whether a resting window camera repaints only what changed in its kept picture (off: it draws all; for comparing the two).</summary>
+    public bool RepaintChangedOnly
+    {
+        get => _world.RepaintChangedOnly;
+        set => _world.RepaintChangedOnly = value;
+    }
+
+    /// <summary>Frames that repainted a part of a kept picture.</summary>
+    public long PartialRepaints => _world.PartialRepaints;
+
     /// <summary>Whether cameras drawing to the window draw multisampled (false where the driver lacks multisampled frame buffers).</summary>
     public bool WorldMultisampled => _multisample is not null;
 
