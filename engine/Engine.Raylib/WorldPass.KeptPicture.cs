@@ -42,6 +42,14 @@ internal sealed unsafe partial class WorldPass
     /// <summary>Something other than the kept picture's camera drew into the window's buffer: the next frame draws all.</summary>
     public void ForgetKeptPicture() => _pictureKept = false;
 
+    private bool _screenDepthClearPending;
+
+    /// <summary>
+    /// A camera that draws nothing cleared the window buffer's depth: done only if a later camera keeps the depth it finds
+    /// (one clearing it, or restoring the kept ground, replaces it anyway), so the kept picture's depth stays whole.
+    /// </summary>
+    public void DeferScreenDepthClear() => _screenDepthClearPending = true;
+
     private enum PictureStep { Full, Partial, Unchanged }
 
     /// <summary>

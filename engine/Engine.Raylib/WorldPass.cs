@@ -117,6 +117,12 @@ internal sealed unsafe partial class WorldPass : IDisposable
         else if (screen is not null) screen.Bind();
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
         Rlgl.EnableDepthMask();
+        if (target is null && screen is not null && _screenDepthClearPending)
+        {
+            // A camera clearing colour or depth, or restoring the kept ground, does the waiting clear itself.
+            _screenDepthClearPending = false;
+            if (render.ClearFlags == CameraClearFlags.Nothing) NativeGl.ClearDepth();
+        }
         var ground = target is null && screen is not null ? PlanGround(render, screen) : GroundStep.None;
         var repaint = default(PixelRect);
         var picture = target is null && screen is not null ? PlanPicture(render, screen, ground, out repaint) : PictureStep.Full;

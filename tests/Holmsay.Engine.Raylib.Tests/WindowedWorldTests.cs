@@ -103,6 +103,37 @@ public sealed class WindowedWorldTests
         Assert.True(corner.R > 0.9f && corner.G > 0.9f && corner.B > 0.9f, $"the canvas is not on top: {corner}");
     }
 
+    /// <summary>
+    /// A camera that draws nothing but clears depth (as the canvases' camera does) has its clear done only when a later
+    /// camera keeps the depth it finds: the green box behind the red wall, drawn by a camera that clears nothing after
+    /// it, shows through; without the clearing camera it stays hidden.
+    /// </summary>
+    [WindowFact]
+    public void ADepthClearOfACameraDrawingNothingStillReachesALaterCameraThatKeepsDepth()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay deferred depth clear test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        camera.CullingMask = ~(1 << 3);
+        Draw("red wall", MeshShapes.Box(new Vector3(20, 20, 1)), Color.Red, new Vector3(0, -10, 8));
+        var box = Draw("green box", MeshShapes.Box(new Vector3(2, 2, 2)), Color.Green, new Vector3(0, -1, 20));
+        box.Object.Layer = 3;
+        var clearing = new SceneObject("depth clear").AddComponent<Camera>();
+        clearing.ClearFlags = CameraClearFlags.Depth;
+        clearing.CullingMask = 0;
+        clearing.Depth = 1;
+        var keeping = new SceneObject("keeps depth").AddComponent<Camera>();
+        keeping.ClearFlags = CameraClearFlags.Nothing;
+        keeping.CullingMask = 1 << 3;
+        keeping.Depth = 2;
+
+        var cleared = Capture(window, runtime, "world-deferred-depth-clear.png").GetPixel(W / 2, H / 2);
+        Assert.True(cleared.G > 0.3f && cleared.R < 0.15f, $"the box behind the wall is hidden although depth was cleared: {cleared}");
+        clearing.Enabled = false;
+        var kept = Capture(window, runtime, "world-depth-kept.png").GetPixel(W / 2, H / 2);
+        Assert.True(kept.R > 0.3f && kept.G < 0.15f, $"the box behind the wall shows without a depth clear: {kept}");
+    }
+
     [WindowFact]
     public void UnderTheCurvedWorldAFarMarkerLiesWhereTheCpuBendPutsIt()
     {
