@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -122,6 +123,29 @@ internal sealed unsafe partial class WorldPass
     private bool ReachesRepaint(int index) =>
         !_pictureKeys[index].HasBox || !_pictureKeys[index].Box.Intersect(_repaintDrawn).IsEmpty;
 
+    private Matrix4x4[] _subsetBuffer = [];
+
+    /// <summary>While set, the instanced draw being drawn draws only these first <see cref="_drawSubsetCount"/> matrices.</summary>
+    private Matrix4x4[]? _drawSubset;
+    private int _drawSubsetCount;
+
+    /// <summary>
+    /// Of this frame's instanced draw <paramref name="index"/>, the instances that can reach the box being drawn, in their
+    /// order (the others leave no sample there); false when they cannot be told apart and all are drawn.
+    /// </summary>
+    private bool TakeInstancesReaching(int index, Matrix4x4[] instances)
+    {
+        var key = _pictureKeys[index];
+        if (!key.HasBox || key.InstanceCount != instances.Length) return false;
+        if (_subsetBuffer.Length < instances.Length) _subsetBuffer = new Matrix4x4[Math.Max(instances.Length, 2 * _subsetBuffer.Length)];
+        var boxes = key.InstanceBoxes;
+        var count = 0;
+        for (var n = 0; n < instances.Length; n++)
+            if (!boxes[n].Intersect(_repaintDrawn).IsEmpty) _subsetBuffer[count++] = instances[n];
+        (_drawSubset, _drawSubsetCount) = (_subsetBuffer, count);
+        return true;
+    }
+
     /// <summary>
     /// Starts a repaint: the kept ground goes into the repaint buffer around the box, and the draws that follow are clipped
     /// there. Software GL's clipping can let a sample of the next pixel through at the clip's edge, so the draws go to a
@@ -214,47 +238,70 @@ internal sealed unsafe partial class WorldPass
         }
 
         /// <summary>
-        /// The pixels the draw can reach: its boxes taken to the world (each instance's), widened downwards (or upwards)
-        /// by the most the curved world's bend can move a vertex of them, seen through the camera. False when a corner
-        /// lies behind the eye.
+        /// The pixels the draw can reach: its box taken to the world (each instance's, kept apart in
+        /// <see cref="InstanceBoxes"/>), widened downwards (or upwards) by the most the curved world's bend can move a vertex
+        /// of it, seen through the camera. False when a corner lies behind the eye.
         /// </summary>
-        private static bool ScreenBox(WorldDraw draw, CameraRender render, int width, int height, bool curved, Vector4 curve, out PixelRect box)
+        private bool ScreenBox(WorldDraw draw, CameraRender render, int width, int height, bool curved, Vector4 curve, out PixelRect box)
         {
             box = default;
             var viewProjection = render.ViewProjection;
-            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
             var local = draw.Mesh.Bounds;
             var count = draw.Instances?.Length ?? 1;
+            if (_instanceBoxes.Length < count) _instanceBoxes = new PixelRect[Math.Max(count, 2 * _instanceBoxes.Length)];
+            InstanceCount = draw.Instances is null ? 0 : count;
+            int xMin = int.MaxValue, yMin = int.MaxValue, xMax = int.MinValue, yMax = int.MinValue;
             for (var n = 0; n < count; n++)
             {
-                var world = local.Transformed(draw.Instances is { } m ? m[n] : draw.Matrix);
-                var centre = world.Center;
-                var extent = world.Extents;
-                if (curved)
-                {
-                    var far = Vector3.Distance(centre, render.CameraPosition) + extent.Length();
-                    var drop = MathF.Max(0, far - curve.X);
-                    var bend = curve.Y * drop * drop;
-                    if (!float.IsFinite(bend)) return false;
-                    centre.Y -= bend / 2;
-                    extent.Y += MathF.Abs(bend) / 2;
-                }
-
-                for (var i = 0; i < 8; i++)
-                {
-                    var corner = centre + new Vector3((i & 1) == 0 ? -extent.X : extent.X, (i & 2) == 0 ? -extent.Y : extent.Y, (i & 4) == 0 ? -extent.Z : extent.Z);
-                    var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
-                    if (clip.W <= 1e-5f || !float.IsFinite(clip.X) || !float.IsFinite(clip.Y)) return false;
-                    var x = (clip.X / clip.W + 1) * 0.5f * width;
-                    var y = (clip.Y / clip.W + 1) * 0.5f * height;
-                    xMin = MathF.Min(xMin, x);
-                    xMax = MathF.Max(xMax, x);
-                    yMin = MathF.Min(yMin, y);
-                    yMax = MathF.Max(yMax, y);
-                }
+                if (!InstanceBox(local.Transformed(draw.Instances is { } m ? m[n] : draw.Matrix), render.CameraPosition, viewProjection, width, height, curved, curve, out var one))
+                    return false;
+                _instanceBoxes[n] = one;
+                if (one.IsEmpty) continue;
+                (xMin, yMin) = (Math.Min(xMin, one.X), Math.Min(yMin, one.Y));
+                (xMax, yMax) = (Math.Max(xMax, one.XMax), Math.Max(yMax, one.YMax));
             }
 
-            if (xMin > xMax) return true;
+            if (xMin <= xMax) box = PixelRect.FromMinMax(xMin, yMin, xMax, yMax);
+            return true;
+        }
+
+        private PixelRect[] _instanceBoxes = [];
+
+        /// <summary>Instances of this frame's draw (0: not instanced), with the pixels each can reach.</summary>
+        public int InstanceCount { get; private set; }
+
+        public ReadOnlySpan<PixelRect> InstanceBoxes => _instanceBoxes.AsSpan(0, InstanceCount);
+
+        private static bool InstanceBox(Bounds world, Vector3 camera, Matrix4x4 viewProjection, int width, int height, bool curved, Vector4 curve, out PixelRect box)
+        {
+            box = default;
+            var centre = world.Center;
+            var extent = world.Extents;
+            if (curved)
+            {
+                // y drops by k·max(0, d − r)²; d is at most the distance to the box's far corner.
+                var far = Vector3.Distance(centre, camera) + extent.Length();
+                var drop = MathF.Max(0, far - curve.X);
+                var bend = curve.Y * drop * drop;
+                if (!float.IsFinite(bend)) return false;
+                centre.Y -= bend / 2;
+                extent.Y += MathF.Abs(bend) / 2;
+            }
+
+            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = centre + new Vector3((i & 1) == 0 ? -extent.X : extent.X, (i & 2) == 0 ? -extent.Y : extent.Y, (i & 4) == 0 ? -extent.Z : extent.Z);
+                var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
+                if (clip.W <= 1e-5f || !float.IsFinite(clip.X) || !float.IsFinite(clip.Y)) return false;
+                var x = (clip.X / clip.W + 1) * 0.5f * width;
+                var y = (clip.Y / clip.W + 1) * 0.5f * height;
+                xMin = MathF.Min(xMin, x);
+                xMax = MathF.Max(xMax, x);
+                yMin = MathF.Min(yMin, y);
+                yMax = MathF.Max(yMax, y);
+            }
+
             static int Pixel(float v, int size) => (int)Math.Clamp(v, -RepaintMargin - 1f, size + RepaintMargin + 1f);
             box = PixelRect.FromMinMax(Pixel(MathF.Floor(xMin), width) - RepaintMargin, Pixel(MathF.Floor(yMin), height) - RepaintMargin,
                 Pixel(MathF.Ceiling(xMax), width) + RepaintMargin, Pixel(MathF.Ceiling(yMax), height) + RepaintMargin).Intersect(new PixelRect(0, 0, width, height));

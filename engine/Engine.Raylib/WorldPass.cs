@@ -162,11 +162,21 @@ internal sealed unsafe partial class WorldPass : IDisposable
             if (ground != GroundStep.None) first = 1;
             if (picture == PictureStep.Unchanged) first = draws.Count;
             for (var i = first; i < draws.Count; i++)
-                if (picture != PictureStep.Partial || ReachesRepaint(i)) Draw(render, draws[i]);
+            {
+                if (picture != PictureStep.Partial) Draw(render, draws[i]);
+                else if (!ReachesRepaint(i)) continue;
+                else if (draws[i].Instances is { Length: > 1 } instances && TakeInstancesReaching(i, instances))
+                {
+                    if (_drawSubsetCount > 0) Draw(render, draws[i]);
+                    _drawSubset = null;
+                }
+                else Draw(render, draws[i]);
+            }
             if (picture == PictureStep.Partial) EndRepaint(screen!);
         }
         finally
         {
+            _drawSubset = null;
             if (picture == PictureStep.Partial) Rlgl.DisableScissorTest();
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
@@ -269,9 +279,10 @@ internal sealed unsafe partial class WorldPass : IDisposable
         Rlgl.EnableVertexArray(gpu.Vao);
         if (instanced)
         {
-            UploadInstances(gpu, draw.Instances!);
-            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, draw.Instances!.Length);
-            else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, draw.Instances!.Length);
+            var count = _drawSubset is null ? draw.Instances!.Length : _drawSubsetCount;
+            UploadInstances(gpu, _drawSubset ?? draw.Instances!, count, subset: _drawSubset is not null);
+            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, count);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, count);
         }
         else if (lines) NativeGl.DrawLines(gpu.Count);
         else if (gpu.Chunks is not null) DrawChunks(render, draw, gpu, curved, curve);
@@ -487,12 +498,13 @@ internal sealed unsafe partial class WorldPass : IDisposable
         return id;
     }
 
-    private static void UploadInstances(GpuMesh gpu, Matrix4x4[] instances)
+    /// <summary>Puts the first <paramref name="count"/> matrices in the mesh's instance buffer; a <paramref name="subset"/> buffer is rewritten each time, so it is not remembered.</summary>
+    private static void UploadInstances(GpuMesh gpu, Matrix4x4[] instances, int count, bool subset)
     {
-        if (gpu.InstanceCapacity < instances.Length)
+        if (gpu.InstanceCapacity < count)
         {
             if (gpu.InstanceVbo != 0) Rlgl.UnloadVertexBuffer(gpu.InstanceVbo);
-            var capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)instances.Length));
+            var capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
             gpu.InstanceVbo = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
             gpu.InstanceCapacity = capacity;
             for (var i = 0; i < 4; i++)
@@ -503,9 +515,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 Rlgl.SetVertexAttributeDivisor(loc, 1);
             }
         }
-        else if (ReferenceEquals(gpu.UploadedInstances, instances)) return;
-        fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, instances.Length * sizeof(Matrix4x4), 0);
-        gpu.UploadedInstances = instances;
+        else if (!subset && ReferenceEquals(gpu.UploadedInstances, instances)) return;
+        fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, count * sizeof(Matrix4x4), 0);
+        gpu.UploadedInstances = subset ? null : instances;
     }
 
     private static void Unload(GpuMesh gpu)
