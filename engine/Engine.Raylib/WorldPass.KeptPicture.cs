@@ -183,6 +183,7 @@ internal sealed unsafe partial class WorldPass
     /// <summary>
     /// Every input of one draw that can change the samples it leaves (the camera, lights and settings are the ground's,
     /// compared with it), and the pixels it can reach. Instance matrices handed out again are the same array; others are compared.
+    /// A property a world program comes to read must join <see cref="VectorIds"/> (or the texture), as it must join the ground's key.
     /// </summary>
     private sealed class DrawKey
     {
