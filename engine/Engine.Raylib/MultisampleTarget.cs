@@ -1,3 +1,4 @@
+using Holmsay.Engine.Rendering;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Holmsay.Engine.Raylib;
@@ -33,6 +34,9 @@ internal sealed unsafe class MultisampleTarget : IDisposable
 
     private MultisampleTarget(Gl gl) => _gl = gl;
 
+    /// <summary>Counts the buffers made, so what was kept from an earlier one is known to be gone.</summary>
+    public int Generation { get; private set; }
+
     public int Width { get; private set; }
     public int Height { get; private set; }
 
@@ -63,6 +67,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         var complete = _gl.CheckFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
         _gl.BindFramebuffer(GlFramebuffer, 0);
         (_fbo, _color, _depth, Width, Height) = (fbo, color, depth, width, height);
+        Generation++;
         if (complete) return true;
         Release();
         return false;
@@ -81,11 +86,15 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     }
 
     /// <summary>Copies every sample of colour and depth into <paramref name="other"/> (of the same size), which stays bound.</summary>
-    public void CopyTo(MultisampleTarget other)
+    public void CopyTo(MultisampleTarget other) => CopyTo(other, new PixelRect(0, 0, Width, Height));
+
+    /// <summary>As <see cref="CopyTo(MultisampleTarget)"/>, only the pixels in <paramref name="region"/> (GL's, rows from the bottom).</summary>
+    public void CopyTo(MultisampleTarget other, PixelRect region)
     {
         Rlgl.BindFramebuffer(GlReadFramebuffer, _fbo);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, other._fbo);
-        _gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, GlColorBufferBit | GlDepthBufferBit, GlNearest);
+        if (!region.IsEmpty)
+            _gl.BlitFramebuffer(region.X, region.Y, region.XMax, region.YMax, region.X, region.Y, region.XMax, region.YMax, GlColorBufferBit | GlDepthBufferBit, GlNearest);
         Rlgl.BindFramebuffer(GlFramebuffer, other._fbo);
     }
 

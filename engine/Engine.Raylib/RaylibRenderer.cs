@@ -27,6 +27,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     private readonly WorldPass _world;
     private readonly MultisampleTarget? _multisample;
     private bool _worldOnMultisample;
+    /// <summary>A camera drew straight onto the window this frame (no multisampled buffer to be had).</summary>
+    private bool _worldOnWindow;
     private bool _inTextMode;
     private int _height;
     private bool _captureNext;
@@ -86,6 +88,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _capturingTexts.Clear();
         // A camera rendered before the frame began is dropped, as the window's clear below drops what it drew there.
         _worldOnMultisample = false;
+        _worldOnWindow = false;
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frameStart != 0) _lastFrameTime = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
         _frameStart = now;
@@ -128,6 +131,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     /// <summary>The world pass itself, for tests comparing its ways of drawing.</summary>
     internal WorldPass World => _world;
 
+    /// <summary>Whether a resting window camera repaints only what changed in its kept picture (off: it draws all; for comparing the two).</summary>
+    public bool RepaintChangedOnly
+    {
+        get => _world.RepaintChangedOnly;
+        set => _world.RepaintChangedOnly = value;
+    }
+
+    /// <summary>Frames that repainted a part of a kept picture.</summary>
+    public long PartialRepaints => _world.PartialRepaints;
+
     /// <summary>Whether cameras drawing to the window draw multisampled (false where the driver lacks multisampled frame buffers).</summary>
     public bool WorldMultisampled => _multisample is not null;
 
@@ -139,6 +152,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     {
         if (_inTextMode) EndTextMode();
         int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        // A window camera that draws nothing and clears at most depth (the canvases' camera) leaves no mark but the depth a
+        // later camera keeping depth would find: before any world the window's own clear holds; over the world's buffer
+        // the clear waits for such a camera, so the buffer's picture and depth stay as drawn.
+        if (render.Target is null && render.Draws.Count == 0 && render.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing
+            && _multisample is not null && !_worldOnWindow)
+        {
+            if (_worldOnMultisample && render.ClearFlags == CameraClearFlags.Depth) _world.DeferScreenDepthClear();
+            return;
+        }
         MultisampleTarget? screen = null;
         if (render.Target is null && _multisample is not null && _multisample.Ensure(width, height))
         {
@@ -149,9 +171,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
                 _multisample.Bind();
                 Rl.ClearBackground(ToRl(ClearColor));
+                _world.ForgetKeptPicture();
             }
             _worldOnMultisample = true;
         }
+        if (render.Target is null && screen is null) _worldOnWindow = true;
         _world.Render(render, width, height, screen);
     }
 

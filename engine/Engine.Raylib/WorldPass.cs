@@ -48,7 +48,18 @@ internal sealed unsafe partial class WorldPass : IDisposable
     /// not transparent) take the opaque program: the same colour without a texture read, a discard or blending, so
     /// software GL tests depth before it shades (off: every lit draw takes the general program).
     /// </summary>
-    public bool OpaqueLitProgram { get; set; } = true;
+    public bool OpaqueLitProgram
+    {
+        get => _opaqueLitProgram;
+        set
+        {
+            // The kept picture was drawn by the other programs.
+            if (value != _opaqueLitProgram) ForgetKeptPicture();
+            _opaqueLitProgram = value;
+        }
+    }
+
+    private bool _opaqueLitProgram = true;
 
     /// <summary>Draws that took the opaque program since the pass was made.</summary>
     public long OpaqueLitDraws { get; private set; }
@@ -97,7 +108,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     /// <summary>
     /// Draws one camera: into its render texture, else into <paramref name="screen"/> (null: the window's own buffer),
-    /// starting from the cached ground where the camera's first draw is a terrain that looks as in the cached picture.
+    /// starting from the cached ground where the camera's first draw is a terrain that looks as in the cached picture,
+    /// and repainting only what changed where its last picture is still in the buffer.
     /// </summary>
     public void Render(CameraRender render, int screenWidth, int screenHeight, MultisampleTarget? screen = null)
     {
@@ -108,9 +120,19 @@ internal sealed unsafe partial class WorldPass : IDisposable
         else if (screen is not null) screen.Bind();
         Rlgl.Viewport(0, 0, target is null ? screenWidth : render.PixelWidth, target is null ? screenHeight : render.PixelHeight);
         Rlgl.EnableDepthMask();
+        if (target is null && screen is not null && _screenDepthClearPending)
+        {
+            // A camera clearing colour or depth, or restoring the kept ground, does the waiting clear itself.
+            _screenDepthClearPending = false;
+            if (render.ClearFlags == CameraClearFlags.Nothing) NativeGl.ClearDepth();
+        }
         var ground = target is null && screen is not null ? PlanGround(render, screen) : GroundStep.None;
-        if (ground == GroundStep.Restore) _groundCache!.CopyTo(screen!);
-        else
+        var repaint = default(PixelRect);
+        var picture = target is null && screen is not null ? PlanPicture(render, screen, ground, out repaint) : PictureStep.Full;
+        // An unchanged picture is left as it is.
+        if (picture == PictureStep.Partial) BeginRepaint(screen!, repaint);
+        else if (picture == PictureStep.Full && ground == GroundStep.Restore) _groundCache!.CopyTo(screen!);
+        else if (picture == PictureStep.Full)
         {
             if (ground == GroundStep.Fill) _groundCache!.Bind();
             switch (render.ClearFlags)
@@ -141,10 +163,24 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 _groundCache!.CopyTo(screen!);
             }
             if (ground != GroundStep.None) first = 1;
-            for (var i = first; i < draws.Count; i++) Draw(render, draws[i]);
+            if (picture == PictureStep.Unchanged) first = draws.Count;
+            for (var i = first; i < draws.Count; i++)
+            {
+                if (picture != PictureStep.Partial) Draw(render, draws[i]);
+                else if (!ReachesRepaint(i)) continue;
+                else if (draws[i].Instances is { Length: > 1 } instances && TakeInstancesReaching(i, instances))
+                {
+                    if (_drawSubsetCount > 0) Draw(render, draws[i]);
+                    _drawSubset = null;
+                }
+                else Draw(render, draws[i]);
+            }
+            if (picture == PictureStep.Partial) EndRepaint(screen!);
         }
         finally
         {
+            _drawSubset = null;
+            if (picture == PictureStep.Partial) Rlgl.DisableScissorTest();
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             Rlgl.EnableColorBlend();
@@ -259,9 +295,10 @@ internal sealed unsafe partial class WorldPass : IDisposable
         Rlgl.EnableVertexArray(gpu.Vao);
         if (instanced)
         {
-            UploadInstances(gpu, draw.Instances!);
-            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, draw.Instances!.Length);
-            else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, draw.Instances!.Length);
+            var count = _drawSubset is null ? draw.Instances!.Length : _drawSubsetCount;
+            UploadInstances(gpu, _drawSubset ?? draw.Instances!, count, subset: _drawSubset is not null);
+            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Count, null, count);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.Count, count);
         }
         else if (lines) NativeGl.DrawLines(gpu.Count);
         else if (gpu.Chunks is not null) DrawChunks(render, draw, gpu, curved, curve);
@@ -494,12 +531,13 @@ internal sealed unsafe partial class WorldPass : IDisposable
         return id;
     }
 
-    private static void UploadInstances(GpuMesh gpu, Matrix4x4[] instances)
+    /// <summary>Puts the first <paramref name="count"/> matrices in the mesh's instance buffer; a <paramref name="subset"/> buffer is rewritten each time, so it is not remembered.</summary>
+    private static void UploadInstances(GpuMesh gpu, Matrix4x4[] instances, int count, bool subset)
     {
-        if (gpu.InstanceCapacity < instances.Length)
+        if (gpu.InstanceCapacity < count)
         {
             if (gpu.InstanceVbo != 0) Rlgl.UnloadVertexBuffer(gpu.InstanceVbo);
-            var capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)instances.Length));
+            var capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
             gpu.InstanceVbo = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
             gpu.InstanceCapacity = capacity;
             for (var i = 0; i < 4; i++)
@@ -510,9 +548,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 Rlgl.SetVertexAttributeDivisor(loc, 1);
             }
         }
-        else if (ReferenceEquals(gpu.UploadedInstances, instances)) return;
-        fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, instances.Length * sizeof(Matrix4x4), 0);
-        gpu.UploadedInstances = instances;
+        else if (!subset && ReferenceEquals(gpu.UploadedInstances, instances)) return;
+        fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(gpu.InstanceVbo, p, count * sizeof(Matrix4x4), 0);
+        gpu.UploadedInstances = subset ? null : instances;
     }
 
     private static void Unload(GpuMesh gpu)
@@ -554,6 +592,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         DisposePaints();
         DisposeBlits();
         _groundCache?.Dispose();
+        _repaintBuffer?.Dispose();
         foreach (var p in _programs.Values)
             if (p.Native.Id != 0) Rl.UnloadShader(p.Native);
         _programs.Clear();

@@ -103,6 +103,37 @@ public sealed class WindowedWorldTests
         Assert.True(corner.R > 0.9f && corner.G > 0.9f && corner.B > 0.9f, $"the canvas is not on top: {corner}");
     }
 
+    /// <summary>
+    /// A camera that draws nothing but clears depth (as the canvases' camera does) has its clear done only when a later
+    /// camera keeps the depth it finds: the green box behind the red wall, drawn by a camera that clears nothing after
+    /// it, shows through; without the clearing camera it stays hidden.
+    /// </summary>
+    [WindowFact]
+    public void ADepthClearOfACameraDrawingNothingStillReachesALaterCameraThatKeepsDepth()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay deferred depth clear test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        camera.CullingMask = ~(1 << 3);
+        Draw("red wall", MeshShapes.Box(new Vector3(20, 20, 1)), Color.Red, new Vector3(0, -10, 8));
+        var box = Draw("green box", MeshShapes.Box(new Vector3(2, 2, 2)), Color.Green, new Vector3(0, -1, 20));
+        box.Object.Layer = 3;
+        var clearing = new SceneObject("depth clear").AddComponent<Camera>();
+        clearing.ClearFlags = CameraClearFlags.Depth;
+        clearing.CullingMask = 0;
+        clearing.Depth = 1;
+        var keeping = new SceneObject("keeps depth").AddComponent<Camera>();
+        keeping.ClearFlags = CameraClearFlags.Nothing;
+        keeping.CullingMask = 1 << 3;
+        keeping.Depth = 2;
+
+        var cleared = Capture(window, runtime, "world-deferred-depth-clear.png").GetPixel(W / 2, H / 2);
+        Assert.True(cleared.G > 0.3f && cleared.R < 0.15f, $"the box behind the wall is hidden although depth was cleared: {cleared}");
+        clearing.Enabled = false;
+        var kept = Capture(window, runtime, "world-depth-kept.png").GetPixel(W / 2, H / 2);
+        Assert.True(kept.R > 0.3f && kept.G < 0.15f, $"the box behind the wall shows without a depth clear: {kept}");
+    }
+
     [WindowFact]
     public void UnderTheCurvedWorldAFarMarkerLiesWhereTheCpuBendPutsIt()
     {
@@ -318,6 +349,8 @@ public sealed class WindowedTerrainTests
         try
         {
             var world = window.Renderer.World;
+            // Every frame draws all, so the draws that took the opaque program can be counted.
+            world.RepaintChangedOnly = false;
             world.OpaqueLitProgram = false;
             var general = Capture(window, runtime, "world-general-program.png");
             world.OpaqueLitProgram = true;
@@ -376,6 +409,9 @@ public sealed class WindowedTerrainTests
         public Mesh? SeeThrough;
         private readonly Material _material = new(Shader.WorldLit) { Name = "blades" };
         private Matrix4x4[] _matrices = [];
+
+        /// <summary>The instances, the opaque ones first (200), then the see-through ones.</summary>
+        public Matrix4x4[] Matrices => _matrices;
 
         protected override void LateUpdate()
         {
@@ -442,6 +478,74 @@ public sealed class WindowedTerrainTests
         Frame(true, "world-ground-kept-light.png");
         var movedCamera = FirstFrameAfter(() => camera.Transform.Position += new Vector3(3, 0, 0));
         AssertSame(Frame(false, "world-ground-drawn-camera.png"), movedCamera, "after the camera moved");
+    }
+
+    /// <summary>
+    /// A resting camera repaints only the box of what changed since its kept picture, and each picture is the very one
+    /// drawing everything gives: a box moved near by and far off under the curved world's bend, its colour changed, one
+    /// see-through instance moved (blended over the rest, so the repaint must not blend twice), and a frame where nothing changed.
+    /// </summary>
+    [WindowFact]
+    public void ARepaintOfWhatChangedLooksAsDrawingEverything()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay kept picture test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        TerrainScene.Build();
+        var blades = new SceneObject("blades").AddComponent<BladeField>();
+        blades.Opaque = Blades(new Color(0.2f, 0.5f, 0.1f), new Color(0.7f, 0.9f, 0.3f));
+        blades.SeeThrough = Blades(new Color(0.9f, 0.2f, 0.2f, 0.6f), new Color(1f, 0.6f, 0.6f, 0.3f));
+        for (var i = 0; i < 4; i++)
+            Box("still" + i, MeshShapes.Box(new Vector3(2, 3, 2)), new Color(0.2f * i, 0.8f, 0.4f), new Vector3(48 + (6 * i), 8, 22 + (4 * i)));
+        var mover = Box("mover", MeshShapes.Box(new Vector3(2, 2, 2)), new Color(0.9f, 0.3f, 0.7f), new Vector3(58, 8, 18));
+        Shader.SetGlobalVector("_CurvedWorldParams", new Vector4(30, 0.004f, 0, 0));
+        Shader.EnableKeyword("CURVED_WORLD");
+        var world = window.Renderer.World;
+        var whole = 640 * 360;
+        try
+        {
+            runtime.RunFrame();
+            runtime.RunFrame();
+            runtime.RunFrame();
+            var unchanged = world.UnchangedPictures;
+            AssertRepaintIsTheFullPicture(() => mover.Transform.Position += new Vector3(1.5f, 0, 1), "moved near by", "world-repaint-near.png");
+            Assert.True(world.LastRepaint.Width * world.LastRepaint.Height < whole / 4, $"moving one box repainted {world.LastRepaint}");
+            AssertRepaintIsTheFullPicture(() => mover.Transform.Position = new Vector3(70, 6, 70), "moved into the bend", "world-repaint-far.png");
+            AssertRepaintIsTheFullPicture(() => mover.SharedMaterial!.SetColor("_Color", new Color(0.1f, 0.2f, 0.9f)), "recoloured", "world-repaint-colour.png");
+            AssertRepaintIsTheFullPicture(() => blades.Matrices[250] *= Matrix4x4.CreateTranslation(1, 0, 1), "see-through blade moved", "world-repaint-blade.png");
+            Assert.True(world.UnchangedPictures > unchanged, "no resting frame found its picture unchanged");
+        }
+        finally
+        {
+            Shader.DisableKeyword("CURVED_WORLD");
+            Shader.SetGlobalVector("_CurvedWorldParams", Vector4.Zero);
+        }
+
+        void AssertRepaintIsTheFullPicture(Action change, string what, string file)
+        {
+            world.RepaintChangedOnly = true;
+            // The first frame after the switch draws all and keeps it, the second finds it unchanged.
+            runtime.RunFrame();
+            runtime.RunFrame();
+            change();
+            var partial = world.PartialRepaints;
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            var repainted = window.Renderer.CapturedFrame!;
+            Assert.True(world.PartialRepaints == partial + 1, $"{what}: the frame was not a partial repaint");
+            Assert.True(world.LastRepaint.Width * world.LastRepaint.Height < whole, $"{what}: repainted {world.LastRepaint}");
+            world.RepaintChangedOnly = false;
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            var full = window.Renderer.CapturedFrame!;
+            var path = Path.Combine(AppContext.BaseDirectory, "artifacts", file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RaylibWindow.SavePng(repainted, path);
+            var differing = 0;
+            var where = "";
+            for (var i = 0; i < full.Pixels.Length; i += 4)
+                if (!full.Pixels.AsSpan(i, 4).SequenceEqual(repainted.Pixels.AsSpan(i, 4))) { differing++; if (differing <= 4) where += $" ({i / 4 % 640}, {i / 4 / 640})"; }
+            Assert.True(differing == 0, $"{what}: {differing} pixels differ from drawing everything, at{where}; repainted {world.LastRepaint}");
+        }
     }
 
     /// <summary>The world is drawn multisampled: a slanted edge of a plain red card on black has pixels part red.</summary>

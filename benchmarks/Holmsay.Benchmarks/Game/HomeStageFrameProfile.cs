@@ -5,12 +5,13 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// "profile-home [frames] [rounds] [finish]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// "profile-home [frames] [rounds] [finish] [compare]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
 /// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
 /// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
 /// canvases and world drawers, and the end of the frame (the swap). With "finish" the GL queue is emptied after the world
 /// pass and before the swap, so the software rasteriser's time lands in the phase that queued it (slower as a whole:
-/// the rasteriser no longer overlaps the next phase). Needs a display: run under xvfb-run.
+/// the rasteriser no longer overlaps the next phase). With "compare" it checks instead that repainting only what changed
+/// gives the picture drawing everything gives (see <see cref="Compare"/>). Needs a display: run under xvfb-run.
 /// </summary>
 public static class HomeStageFrameProfile
 {
@@ -20,7 +21,8 @@ public static class HomeStageFrameProfile
         var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5;
         var finish = args.Contains("finish");
         TimingRenderer? timing = null;
-        var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) };
+        var clock = args.Contains("compare") ? new SteppedClock() : null;
+        var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) { Clock = clock }, Clock = clock };
         bench.Setup();
         Console.WriteLine($"GL samples {GlInt(0x80A9)}, sample buffers {GlInt(0x80A8)}");
         var variants = new (string Name, Action Frame)[]
@@ -44,6 +46,13 @@ public static class HomeStageFrameProfile
                 frame();
                 Holmsay.Engine.Raylib.RaylibWindow.SavePng(raylib.CapturedFrame!, $"{shot["shot=".Length..]}-{name}.png");
             }
+        }
+
+        if (clock is not null && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer compared)
+        {
+            Compare(variants, compared, clock);
+            bench.Cleanup();
+            return 0;
         }
 
         var samples = variants.ToDictionary(v => v.Name, _ => new List<FrameSample>());
@@ -90,6 +99,70 @@ public static class HomeStageFrameProfile
         return 0;
     }
 
+    /// <summary>
+    /// "compare": each variant's frame drawn at one game time repainting only what changed in the kept picture, then
+    /// again at that time drawing everything, and the pixels of the two that differ counted (the picture must be the
+    /// same). Where the game still changes something on the next frame at that time (a follower a frame late, while she
+    /// walks), the control (two frames drawing everything) differs too; so a second repainted frame at that time, which
+    /// the game leaves as the full one after it, is compared as well.
+    /// </summary>
+    private static void Compare((string Name, Action Frame)[] variants, Holmsay.Engine.Raylib.RaylibRenderer renderer, SteppedClock clock)
+    {
+        Texture Capture(Action frame, bool repaint, ref int partials)
+        {
+            var before = renderer.PartialRepaints;
+            renderer.RepaintChangedOnly = repaint;
+            renderer.CaptureNextFrame();
+            frame();
+            if (renderer.PartialRepaints > before) partials++;
+            return renderer.CapturedFrame!;
+        }
+
+        static int Differing(Texture a, Texture b)
+        {
+            var differing = 0;
+            for (var p = 0; p < a.Pixels.Length; p += 4)
+                if (!a.Pixels.AsSpan(p, 4).SequenceEqual(b.Pixels.AsSpan(p, 4))) differing++;
+            return differing;
+        }
+
+        foreach (var (name, frame) in variants)
+        {
+            for (var pair = 0; pair < 5; pair++)
+            {
+                var partials = 0;
+                var none = 0;
+                for (var i = 0; i < 12; i++) frame();
+                clock.Hold = true;
+                var control = Differing(Capture(frame, false, ref none), Capture(frame, false, ref none));
+                clock.Hold = false;
+                renderer.RepaintChangedOnly = true;
+                for (var i = 0; i < 12; i++) frame();
+                clock.Hold = true;
+                var first = Capture(frame, true, ref partials);
+                var second = Capture(frame, true, ref partials);
+                var full = Capture(frame, false, ref none);
+                var (firstDiffers, settled) = (Differing(first, full), Differing(second, full));
+                clock.Hold = false;
+                renderer.RepaintChangedOnly = true;
+                Console.WriteLine($"compare {name,-30} pair {pair}: {partials} of 2 frames partly repainted; pixels differing from the full picture {firstDiffers}, then {settled} (control {control})");
+            }
+        }
+    }
+
+    /// <summary>Game time moving 1/60 s a frame (at the renderer's frame start), held still while <see cref="Hold"/>.</summary>
+    private sealed class SteppedClock : Holmsay.Engine.Timing.IClock
+    {
+        public double Now { get; private set; }
+
+        public bool Hold { get; set; }
+
+        public void Step()
+        {
+            if (!Hold) Now += 1 / 60.0;
+        }
+    }
+
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void GetIntegerv(int name, out int value);
 
@@ -117,12 +190,15 @@ public static class HomeStageFrameProfile
 
         public IRenderer Inner => inner;
 
+        public SteppedClock? Clock { get; init; }
+
         public IFontMetrics FontMetrics => inner.FontMetrics;
 
         public RenderFrameStats LastFrameStats => inner is IRenderStatsSource s ? s.LastFrameStats : default;
 
         public void BeginFrame(int width, int height)
         {
+            Clock?.Step();
             _begun = Stopwatch.GetTimestamp();
             inner.BeginFrame(width, height);
             _worldEnd = Stopwatch.GetTimestamp();

@@ -34,6 +34,9 @@ public class WindowedHomeStageFrameBenchmarks
     /// <summary>Lets the frame profile put a timing renderer around the window's (null in the benchmark itself).</summary>
     internal Func<IRenderer, IRenderer>? WrapRenderer { get; init; }
 
+    /// <summary>Lets the frame profile run the game on a clock of its own (null: the system's).</summary>
+    internal Holmsay.Engine.Timing.IClock? Clock { get; init; }
+
     internal EngineRuntime Runtime => _runtime;
 
     [GlobalSetup]
@@ -52,7 +55,7 @@ public class WindowedHomeStageFrameBenchmarks
         {
             options = new EngineOptions
             {
-                Clock = options.Clock, Renderer = wrap(options.Renderer!), Input = options.Input, Display = options.Display,
+                Clock = Clock ?? options.Clock, Renderer = wrap(options.Renderer!), Input = options.Input, Display = options.Display,
                 Preferences = options.Preferences, Audio = options.Audio, Clipboard = options.Clipboard, PersistentDataPath = options.PersistentDataPath,
             };
         }
