@@ -187,10 +187,11 @@ internal sealed unsafe partial class WorldPass
     /// </summary>
     private sealed class DrawKey
     {
-        private static readonly int[] VectorIds = [ColorId, MainTexStId, FadeId, CurvedId, DepthRangeId, DepthColorId, FogColorId];
+        private static readonly int[] VectorIds = [ColorId, MainTexStId, FadeId, CurvedId, DepthRangeId, DepthColorId, FogColorId, NormalOffsetId, EdgeFadeLengthId];
         private static readonly Vector4[] VectorFallbacks =
         [
             Vector4.One, new(1, 1, 0, 0), Vector4.One, new(5000, 5000, 0, 0), new(0, 0, 1000, 1000), new(0.5f, 0.5f, 0.5f, 1), new(0.75f, 0.8f, 0.85f, 1),
+            Vector4.Zero, Vector4.Zero,
         ];
 
         private readonly Vector4[] _vectors = new Vector4[VectorIds.Length];
