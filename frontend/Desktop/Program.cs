@@ -62,7 +62,7 @@ public static class Program
                 return 2;
             }
             using var report = exitWhenReady || reportPath != null ? new BootReport() : null;
-            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo);
+            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo, shown: report is null ? null : report.FrameDrawn);
             if (session is null) return 1;
             if (report != null && screenshot is null)
             {
