@@ -365,6 +365,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         return new DefaultFontBake(ttf, RaylibFont.Bake(ttf, Font.Default.Coverage));
     });
 
+    /// <summary>Frees a bake never uploaded, now or once it finishes (its memory is the CPU's only).</summary>
+    internal static void DiscardBake(Task<DefaultFontBake> bake) =>
+        bake.ContinueWith(t => t.Result.Bake?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     private RaylibFont DefaultFont => _defaultFont ??= LoadDefaultFont();
 
     private RaylibFont LoadDefaultFont()
@@ -446,7 +450,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _allUploads.Clear();
         foreach (var f in _fonts.Values) f.Dispose();
         if (_defaultFont is not null) _defaultFont.Dispose();
-        else if (_defaultBake.IsCompletedSuccessfully) _defaultBake.Result.Bake?.Dispose();
+        else DiscardBake(_defaultBake);
         _sdf?.Dispose();
         _grey?.Dispose();
         _world.Dispose();

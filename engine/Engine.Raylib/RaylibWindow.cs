@@ -25,7 +25,11 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetConfigFlags(flags);
         var defaultFont = RaylibRenderer.BakeDefaultFont();
         Rl.InitWindow(width, height, title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Rl.IsWindowReady())
+        {
+            RaylibRenderer.DiscardBake(defaultFont);
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
         _open = true;
         Renderer = new RaylibRenderer(defaultFont);
