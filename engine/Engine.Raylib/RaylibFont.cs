@@ -32,10 +32,27 @@ internal sealed unsafe class RaylibFont : IDisposable
     }
 
     /// <summary>Bakes a signed-distance-field atlas of the characters the font covers; falls back to a plain bitmap atlas when that fails.</summary>
-    public static RaylibFont Load(byte[] ttf, IReadOnlySet<int> coverage)
+    public static RaylibFont Load(byte[] ttf, IReadOnlySet<int> coverage) => Load(Bake(ttf, coverage), ttf, coverage);
+
+    /// <summary>Makes the font from a finished <see cref="Bake"/> (taking it over) on the window's thread; a plain bitmap atlas when the bake failed.</summary>
+    public static RaylibFont Load(SdfBake? bake, byte[] ttf, IReadOnlySet<int> coverage) =>
+        bake?.Upload() is { } sdf ? new RaylibFont(sdf, TrueTypeAscent(ttf)) { IsDistanceField = true } : LoadBitmap(ttf, coverage);
+
+    /// <summary>
+    /// The distance-field glyphs and their atlas image, without a texture: this half needs no window nor GL context, so it
+    /// may run on another thread while the window opens. None when the font data cannot be read.
+    /// </summary>
+    public static SdfBake? Bake(byte[] ttf, IReadOnlySet<int> coverage)
     {
-        var cps = Codepoints(coverage);
-        return LoadSdf(ttf, cps) is { } sdf ? new RaylibFont(sdf, TrueTypeAscent(ttf)) { IsDistanceField = true } : LoadBitmap(ttf, coverage);
+        var codepoints = Codepoints(coverage);
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = Rl.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, Raylib_cs.FontType.Sdf);
+        if (glyphs == null) return null;
+        Raylib_cs.Rectangle* recs = null;
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, 0, 1);
+        return new SdfBake(glyphs, recs, codepoints.Length, atlas);
     }
 
     public static RaylibFont LoadBitmap(byte[] ttf, IReadOnlySet<int> coverage)
@@ -75,34 +92,6 @@ internal sealed unsafe class RaylibFont : IDisposable
 
     /// <summary>True when the atlas holds distances (draw it with <see cref="DistanceFieldShader"/>).</summary>
     public bool IsDistanceField { get; private init; }
-
-    private static Raylib_cs.Font? LoadSdf(byte[] ttf, int[] codepoints)
-    {
-        Raylib_cs.GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
-        fixed (int* cps = codepoints)
-            glyphs = Rl.LoadFontData(data, ttf.Length, BaseSize, cps, codepoints.Length, Raylib_cs.FontType.Sdf);
-        if (glyphs == null) return null;
-        Raylib_cs.Rectangle* recs = null;
-        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, 0, 1);
-        var font = new Raylib_cs.Font
-        {
-            BaseSize = BaseSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = 0,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Rl.LoadTextureFromImage(atlas),
-        };
-        Rl.UnloadImage(atlas);
-        if (!Rl.IsFontValid(font))
-        {
-            Rl.UnloadFont(font);
-            return null;
-        }
-        Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-        return font;
-    }
 
     private int GlyphIndex(char c)
     {
@@ -157,4 +146,56 @@ internal sealed class RaylibFontMetrics(Func<Font, RaylibFont> resolve) : IFontM
     public float LineHeight(Font font, float fontSize) => fontSize * FixedFontMetrics.LineHeightFactor;
     public float Ascent(Font font, float fontSize) => resolve(font).AscentRatio * fontSize;
     public Holmsay.Engine.Mathematics.Rect GlyphRect(Font font, char c, float fontSize) => resolve(font).GlyphRect(c, fontSize);
+}
+
+/// <summary>A baked distance-field font not yet on the GPU; <see cref="Upload"/> (on the window's thread) or <see cref="Dispose"/> frees it once.</summary>
+internal sealed unsafe class SdfBake : IDisposable
+{
+    private Raylib_cs.GlyphInfo* _glyphs;
+    private Raylib_cs.Rectangle* _recs;
+    private readonly int _count;
+    private Raylib_cs.Image _atlas;
+
+    public SdfBake(Raylib_cs.GlyphInfo* glyphs, Raylib_cs.Rectangle* recs, int count, Raylib_cs.Image atlas)
+    {
+        _glyphs = glyphs;
+        _recs = recs;
+        _count = count;
+        _atlas = atlas;
+    }
+
+    /// <summary>The font with its atlas texture; none when the atlas could not be made.</summary>
+    public Raylib_cs.Font? Upload()
+    {
+        if (_glyphs == null) throw new ObjectDisposedException(nameof(SdfBake));
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = RaylibFont.BaseSize,
+            GlyphCount = _count,
+            GlyphPadding = 0,
+            Glyphs = _glyphs,
+            Recs = _recs,
+            Texture = Rl.LoadTextureFromImage(_atlas),
+        };
+        Rl.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        if (!Rl.IsFontValid(font))
+        {
+            Rl.UnloadFont(font);
+            return null;
+        }
+        Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs == null) return;
+        Rl.UnloadFontData(_glyphs, _count);
+        Rl.MemFree(_recs);
+        Rl.UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+    }
 }

@@ -20,7 +20,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     // Every upload with its texture, weakly: uploads of collected textures are unloaded at the next frame.
     private readonly List<(WeakReference<Texture> Owner, Uploaded Upload)> _allUploads = new();
     private readonly Dictionary<Font, RaylibFont> _fonts = new();
-    private readonly RaylibFont _defaultFont;
+    private readonly Task<DefaultFontBake> _defaultBake;
+    private RaylibFont? _defaultFont;
     private readonly Stack<Rect?> _clips = new();
     private readonly DistanceFieldShader? _sdf;
     private readonly GreyScaleShader? _grey;
@@ -43,13 +44,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         public int Version;
     }
 
-    public RaylibRenderer()
+    public RaylibRenderer() : this(BakeDefaultFont())
     {
+    }
+
+    /// <param name="defaultBake">The default font's atlas, baked while the window opened (<see cref="BakeDefaultFont"/>).</param>
+    internal RaylibRenderer(Task<DefaultFontBake> defaultBake)
+    {
+        _defaultBake = defaultBake;
         _sdf = DistanceFieldShader.TryCreate();
         _grey = GreyScaleShader.TryCreate();
         _world = new WorldPass(Upload);
         _multisample = MultisampleTarget.TryCreate();
-        _defaultFont = LoadFont(RaylibFont.ReadDefaultFontData(), Font.Default.Coverage);
         FontMetrics = new RaylibFontMetrics(Resolve);
     }
 
@@ -375,10 +381,34 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     // Distance-field atlases need the shader; without one, bake plain bitmaps.
     private RaylibFont LoadFont(byte[] ttf, IReadOnlySet<int> coverage) => _sdf is not null ? RaylibFont.Load(ttf, coverage) : RaylibFont.LoadBitmap(ttf, coverage);
 
+    /// <summary>
+    /// Starts baking the default font's distance field on a worker thread: the bake takes a few hundred milliseconds and
+    /// needs no window, so it runs while the window and its context are made. The atlas reaches the GPU on first use.
+    /// </summary>
+    internal static Task<DefaultFontBake> BakeDefaultFont() => Task.Run(() =>
+    {
+        var ttf = RaylibFont.ReadDefaultFontData();
+        return new DefaultFontBake(ttf, RaylibFont.Bake(ttf, Font.Default.Coverage));
+    });
+
+    /// <summary>Frees a bake never uploaded, now or once it finishes (its memory is the CPU's only).</summary>
+    internal static void DiscardBake(Task<DefaultFontBake> bake) =>
+        bake.ContinueWith(t => t.Result.Bake?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    private RaylibFont DefaultFont => _defaultFont ??= LoadDefaultFont();
+
+    private RaylibFont LoadDefaultFont()
+    {
+        var (ttf, bake) = _defaultBake.GetAwaiter().GetResult();
+        if (_sdf is not null) return RaylibFont.Load(bake, ttf, Font.Default.Coverage);
+        bake?.Dispose();
+        return RaylibFont.LoadBitmap(ttf, Font.Default.Coverage);
+    }
+
     // Fallback fonts too load here, the first time a run drawn with them reaches the renderer.
     private RaylibFont Resolve(Font font)
     {
-        if (font.FontData is null) return _defaultFont;
+        if (font.FontData is null) return DefaultFont;
         if (!_fonts.TryGetValue(font, out var f)) _fonts[font] = f = LoadFont(font.FontData, font.Coverage);
         return f;
     }
@@ -445,7 +475,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         foreach (var (_, up) in _allUploads) Rl.UnloadTexture(up.Native);
         _allUploads.Clear();
         foreach (var f in _fonts.Values) f.Dispose();
-        _defaultFont.Dispose();
+        if (_defaultFont is not null) _defaultFont.Dispose();
+        else DiscardBake(_defaultBake);
         _sdf?.Dispose();
         _grey?.Dispose();
         _world.Dispose();
@@ -455,3 +486,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
 
 /// <summary>One text run of a captured frame: what was drawn and where, in window pixels (origin top-left).</summary>
 public readonly record struct DrawnText(string Text, Rect Box);
+
+/// <summary>The default font's file and its distance-field bake (none when baking failed).</summary>
+internal readonly record struct DefaultFontBake(byte[] Ttf, SdfBake? Bake);

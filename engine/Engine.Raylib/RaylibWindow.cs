@@ -23,11 +23,16 @@ public sealed class RaylibWindow : IDisposable
         if (resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
         if (hidden) flags |= Raylib_cs.ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
+        var defaultFont = RaylibRenderer.BakeDefaultFont();
         Rl.InitWindow(width, height, title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Rl.IsWindowReady())
+        {
+            RaylibRenderer.DiscardBake(defaultFont);
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
         _open = true;
-        Renderer = new RaylibRenderer();
+        Renderer = new RaylibRenderer(defaultFont);
         Input.Attach();
     }
 
@@ -35,6 +40,17 @@ public sealed class RaylibWindow : IDisposable
     public RaylibDisplay Display { get; } = new();
     public RaylibInput Input { get; } = new();
     public RaylibAudio Audio { get; } = new();
+
+    /// <summary>
+    /// Shows a picture of one colour at once, ahead of the runtime's first frame, so the window is not black while the
+    /// program loads. Input is not polled here: what is pressed meanwhile reaches the first frame.
+    /// </summary>
+    public void ShowColour(Mathematics.Color colour)
+    {
+        var (r, g, b, a) = colour.ToBytes();
+        Rl.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+        Rl.SwapScreenBuffer();
+    }
 
     /// <summary>Whether a window can be opened here: a display on Linux, always elsewhere.</summary>
     public static bool CanOpen(out string reason)

@@ -31,13 +31,19 @@ public sealed class DesktopSession : IDisposable
     public bool QuitRequested => Runtime.QuitRequested;
 
     /// <summary>Opens a 1280×720 window with preferences under <paramref name="dataDir"/>, and boots the game (or the demo canvas).</summary>
-    public static DesktopSession? Open(string dataDir, string? server, bool journal, bool demo, bool hidden = false)
+    /// <param name="shown">Called when the window first shows something: the loading colour, drawn as soon as the window is open.</param>
+    public static DesktopSession? Open(string dataDir, string? server, bool journal, bool demo, bool hidden = false, Action? shown = null)
     {
         Directory.CreateDirectory(dataDir);
         var preferences = new JsonFilePreferences(Path.Combine(dataDir, "preferences.json"));
         if (preferences.LoadError is { } error) Console.Error.WriteLine($"Holmsay: preferences were unreadable and set aside: {error}");
 
         var window = new RaylibWindow(1280, 720, "Holmsay", hidden: hidden);
+        if (!demo)
+        {
+            window.ShowColour(Game.Views.UI.SystemScreens.LoadingScreen.BackgroundColor);
+            shown?.Invoke();
+        }
         var runtime = new EngineRuntime(window.CreateOptions(preferences, dataDir));
         var session = new DesktopSession(window, runtime);
         runtime.Platform.UrlOpenRequested += OpenInBrowser;

@@ -23,6 +23,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartJitProfile();
         try
         {
             var dataDir = DataFolder.FromArguments(args);
@@ -62,7 +63,7 @@ public static class Program
                 return 2;
             }
             using var report = exitWhenReady || reportPath != null ? new BootReport() : null;
-            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo);
+            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo, shown: report is null ? null : report.FrameDrawn);
             if (session is null) return 1;
             if (report != null && screenshot is null)
             {
@@ -91,6 +92,21 @@ public static class Program
             return 2;
         }
     }
+
+    /// <summary>
+    /// The runtime records which methods this run compiles (written when the program ends, beside it) and, from the
+    /// record the last run left, compiles them ahead on another core while this one boots. Nothing else changes: a
+    /// missing, stale or unwritable record only loses that head start. Not in a test host that calls <see cref="Main"/>.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        if (System.Reflection.Assembly.GetEntryAssembly() != typeof(Program).Assembly) return;
+        System.Runtime.ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+    }
+
+    /// <summary>The file the runtime keeps its record of compiled methods in, in the program's folder.</summary>
+    public const string JitProfileName = "Holmsay.Desktop.jitprofile";
 
     // One frame at a time, so the first frame and the first frame drawn once ready are seen.
     private static int RunTimed(DesktopSession session, BootReport report, int frames, bool exitWhenReady, string? reportPath)

@@ -50,6 +50,40 @@ public sealed class DesktopBootTests : IDisposable
         Assert.Equal("stop TrackingService", _journal.Last(line => !line.StartsWith("stop AudioService", StringComparison.Ordinal)));
     }
 
+    [WindowFact]
+    public void TheWindowShowsTheLoadingColourBeforeTheFirstFrameAndTheLoadingScreenDrawsOverTheSplash()
+    {
+        var linesWhenShown = -1;
+        using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false, shown: () => linesWhenShown = _journal.Count)
+            ?? throw new InvalidOperationException("The game did not boot.");
+        // Shown while opening, before any frame ran the boot.
+        Assert.Equal(0, linesWhenShown);
+
+        var (r, g, b, _) = global::Game.Views.UI.SystemScreens.LoadingScreen.BackgroundColor.ToBytes();
+        int Others(Holmsay.Engine.Rendering.Texture frame)
+        {
+            var others = 0;
+            for (var i = 0; i < frame.Pixels.Length; i += 4)
+            {
+                if (Math.Abs(frame.Pixels[i] - r) > 2 || Math.Abs(frame.Pixels[i + 1] - g) > 2 || Math.Abs(frame.Pixels[i + 2] - b) > 2) others++;
+            }
+            return others;
+        }
+
+        // Every frame before the loading screen is the splash's colour, never black; the loading screen's title and
+        // bar then show over it, from the frame it is presented.
+        var frames = 0;
+        for (; frames < 300 && !_journal.Contains("span Loading Screen presented"); frames++)
+        {
+            var frame = session.StepAndCapture() ?? throw new InvalidOperationException("The window closed.");
+            Assert.True(_journal.Contains("span Loading Screen presented") || Others(frame) == 0, $"frame {frames}: {Others(frame)} pixels of another colour");
+        }
+
+        var presented = session.StepAndCapture(2) ?? throw new InvalidOperationException("The window closed.");
+        Assert.True(Others(presented) > 1000, $"after {frames} frames the loading screen drew {Others(presented)} pixels over its background");
+        Assert.Contains("span end Loading Screen presented", _journal);
+    }
+
     [Fact]
     public void AServerAddressMustBeHttp()
     {

@@ -525,7 +525,7 @@ public static class GameContent
 
     private static void BuildBootScene(Scene scene)
     {
-        new SceneObject("SplashScreen");
+        BootSplash.Create();
         new SceneObject("MainSceneLoader").AddComponent<MainSceneLoader>();
     }
 
@@ -551,7 +551,7 @@ public static class GameContent
         runtime.Scenes.MakePersistent(root);
         root.SetActive(true);
         // The splash of the boot scene stays until the root chart destroys it.
-        new SceneObject(RootState.SplashScreen);
+        BootSplash.Create();
     }
 
     private static void BuildSharedGameWorldScene(Scene scene)

@@ -37,6 +37,9 @@ public class LoadingScreen : GameUiView<LoadingScreenInitialData>
         new("ui.loadingScreen.hint3", "Sprite_SO_House"),
     ];
 
+    /// <summary>The full-screen background; the boot's splash and the desktop's first picture show it too.</summary>
+    public static readonly Color BackgroundColor = new(0.36f, 0.62f, 0.38f);
+
     private static readonly string[] Sizes = ["B", "KB", "MB", "GB", "TB"];
 
     private LoadingCategory _loadingCategory = LoadingCategory.InitialBoot;
@@ -240,7 +243,7 @@ public class LoadingScreen : GameUiView<LoadingScreenInitialData>
     {
         var view = HudWidgets.Root<LoadingScreen>(TemplateAddress);
         var root = view.Object;
-        var background = HudWidgets.Panel("DefaultBackground", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0.36f, 0.62f, 0.38f));
+        var background = HudWidgets.Panel("DefaultBackground", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, BackgroundColor);
         background.RectTransform.StretchToParent();
         var title = HudWidgets.Label("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0, 420), new Vector2(1000, 200), 150, TextAnchor.MiddleCenter);
         title.Text = "Holmsay";
