@@ -58,6 +58,9 @@ public sealed class BootReport : IDisposable
     private int _framesRun;
     private int _framesDrawn;
 
+    /// <summary>The window showed its first picture (the loading colour, before any runtime frame).</summary>
+    public void PictureShown() => FirstFrameMs ??= Now;
+
     /// <summary>Called after each frame; the first one drawn and the one that finished the ready frame count.</summary>
     public void FrameDrawn(bool drawn = true)
     {

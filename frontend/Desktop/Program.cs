@@ -63,7 +63,7 @@ public static class Program
                 return 2;
             }
             using var report = exitWhenReady || reportPath != null ? new BootReport() : null;
-            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo, shown: report is null ? null : report.FrameDrawn);
+            using var session = DesktopSession.Open(dataDir, server, args.Contains("--journal"), demo, shown: report is null ? null : report.PictureShown);
             if (session is null) return 1;
             if (report != null && screenshot is null)
             {
