@@ -50,7 +50,9 @@ public static class HomeStageFrameProfile
         {
             if (group == variants)
             {
+                // As the setup would have: the groups opened, then 30 frames for the newly open objects to settle.
                 bench.UnveilEveryGroup();
+                for (var i = 0; i < 30; i++) bench.WorldAndHud();
             }
 
             if (shot is not null && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer raylib)
