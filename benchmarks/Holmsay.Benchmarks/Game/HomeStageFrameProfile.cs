@@ -11,7 +11,8 @@ namespace Holmsay.Benchmarks.Game;
 /// canvases and world drawers, and the end of the frame (the swap). With "finish" the GL queue is emptied after the world
 /// pass and before the swap, so the software rasteriser's time lands in the phase that queued it (slower as a whole:
 /// the rasteriser no longer overlaps the next phase). With "compare" it checks instead that repainting only what changed
-/// gives the picture drawing everything gives (see <see cref="Compare"/>). Needs a display: run under xvfb-run.
+/// gives the picture drawing everything gives (see <see cref="Compare"/>). The fogged variant runs before the fixture opens
+/// every group of the stage, so its rounds come before the others'. Needs a display: run under xvfb-run.
 /// </summary>
 public static class HomeStageFrameProfile
 {
@@ -22,67 +23,92 @@ public static class HomeStageFrameProfile
         var finish = args.Contains("finish");
         TimingRenderer? timing = null;
         var clock = args.Contains("compare") ? new SteppedClock() : null;
-        var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) { Clock = clock }, Clock = clock };
+        var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) { Clock = clock }, Clock = clock, UnveilInSetup = false };
         bench.Setup();
         Console.WriteLine($"GL samples {GlInt(0x80A9)}, sample buffers {GlInt(0x80A8)}");
+        // The fogged variant runs (all its rounds) before the fixture opens every group; the others after.
+        var fogged = new (string Name, Action Frame)[] { ("WorldAndHudWithFog", bench.WorldAndHud) };
         var variants = new (string Name, Action Frame)[]
         {
             ("HudWithoutWorld", bench.HudWithoutWorld),
             ("WorldAndHud", bench.WorldAndHud),
             ("WorldWithoutVegetationAndHud", bench.WorldWithoutVegetationAndHud),
             ("WorldAndHudWhileSheWalks", bench.WorldAndHudWhileSheWalks),
+            ("WorldAndHudWhilePanning", bench.WorldAndHudWhilePanning),
         };
         if (args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal)) is { } only)
         {
+            fogged = fogged.Where(v => v.Name == only["only=".Length..]).ToArray();
             variants = variants.Where(v => v.Name == only["only=".Length..]).ToArray();
         }
 
-        if (args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal)) is { } shot && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer raylib)
+        var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal));
+        var samples = fogged.Concat(variants).ToDictionary(v => v.Name, _ => new List<FrameSample>());
+        // Processor time of every thread (the rasteriser's too) per frame: the work, much less bent by the machine's load than the wall time.
+        var cpuMs = samples.Keys.ToDictionary(n => n, _ => new List<double>());
+        foreach (var group in new[] { fogged, variants })
         {
-            foreach (var (name, frame) in variants)
+            if (group == variants)
             {
-                for (var i = 0; i < 5; i++) frame();
-                raylib.CaptureNextFrame();
-                frame();
-                Holmsay.Engine.Raylib.RaylibWindow.SavePng(raylib.CapturedFrame!, $"{shot["shot=".Length..]}-{name}.png");
+                // As the setup would have: the groups opened, then 30 frames for the newly open objects to settle.
+                bench.UnveilEveryGroup();
+                for (var i = 0; i < 30; i++) bench.WorldAndHud();
             }
+
+            if (shot is not null && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer raylib)
+            {
+                foreach (var (name, frame) in group)
+                {
+                    for (var i = 0; i < 5; i++) frame();
+                    raylib.CaptureNextFrame();
+                    frame();
+                    Holmsay.Engine.Raylib.RaylibWindow.SavePng(raylib.CapturedFrame!, $"{shot["shot=".Length..]}-{name}.png");
+                }
+            }
+
+            if (clock is not null && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer compared)
+            {
+                Compare(group, compared, clock);
+                continue;
+            }
+
+            Measure(group);
         }
 
-        if (clock is not null && timing!.Inner is Holmsay.Engine.Raylib.RaylibRenderer compared)
+        if (clock is not null)
         {
-            Compare(variants, compared, clock);
             bench.Cleanup();
             return 0;
         }
 
-        var samples = variants.ToDictionary(v => v.Name, _ => new List<FrameSample>());
-        // Processor time of every thread (the rasteriser's too) per frame: the work, much less bent by the machine's load than the wall time.
-        var cpuMs = variants.ToDictionary(v => v.Name, _ => new List<double>());
-        for (var round = 0; round < rounds; round++)
+        void Measure((string Name, Action Frame)[] group)
         {
-            foreach (var (name, frame) in variants)
+            for (var round = 0; round < rounds; round++)
             {
-                if (round == 0)
+                foreach (var (name, frame) in group)
                 {
-                    timing!.Describe = true;
-                    Console.WriteLine(name + ":");
-                    frame();
-                    timing.Describe = false;
-                }
+                    if (round == 0)
+                    {
+                        timing!.Describe = true;
+                        Console.WriteLine(name + ":");
+                        frame();
+                        timing.Describe = false;
+                    }
 
-                for (var i = 0; i < 10; i++) frame();
-                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-                for (var i = 0; i < frames; i++)
-                {
-                    var bytes = GC.GetAllocatedBytesForCurrentThread();
-                    var start = Stopwatch.GetTimestamp();
-                    timing!.FrameStart = start;
-                    frame();
-                    var end = Stopwatch.GetTimestamp();
-                    samples[name].Add(timing.Sample(end, GC.GetAllocatedBytesForCurrentThread() - bytes));
-                }
+                    for (var i = 0; i < 10; i++) frame();
+                    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    for (var i = 0; i < frames; i++)
+                    {
+                        var bytes = GC.GetAllocatedBytesForCurrentThread();
+                        var start = Stopwatch.GetTimestamp();
+                        timing!.FrameStart = start;
+                        frame();
+                        var end = Stopwatch.GetTimestamp();
+                        samples[name].Add(timing.Sample(end, GC.GetAllocatedBytesForCurrentThread() - bytes));
+                    }
 
-                cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
+                    cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
+                }
             }
         }
 

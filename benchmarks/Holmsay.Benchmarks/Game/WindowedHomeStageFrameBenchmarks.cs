@@ -16,7 +16,8 @@ namespace Holmsay.Benchmarks.Game;
 /// 1280 × 720 in a real window (vsync off): the world pass (terrain with its sand patches and ground cover, every stage
 /// object's placeholder block and card, the character) plus the HUD, against the same frame with the stage camera
 /// switched off (HUD and frame loop only), with the ground cover hidden, and the world frame while the character walks
-/// (her agent, path following and animator inside the measure).
+/// (her agent, path following and animator inside the measure) and while the stage camera pans (so the world pass
+/// keeps nothing of the last frame's picture).
 /// Outside the measure: the offline boot, the stage loading and the loading of the newly open objects (done in the
 /// setup). Needs a display: run under xvfb-run.
 /// </summary>
@@ -38,6 +39,9 @@ public class WindowedHomeStageFrameBenchmarks
     internal Holmsay.Engine.Timing.IClock? Clock { get; init; }
 
     internal EngineRuntime Runtime => _runtime;
+
+    /// <summary>False leaves the stage's groups fogged after the setup until <see cref="UnveilEveryGroup"/> is called (the frame profile's fogged variant).</summary>
+    internal bool UnveilInSetup { get; init; } = true;
 
     [GlobalSetup]
     public void Setup()
@@ -80,7 +84,11 @@ public class WindowedHomeStageFrameBenchmarks
             throw new InvalidOperationException("The game did not reach the main HUD within 1200 frames; its flow ended at: " + string.Join(" | ", _journal.TakeLast(8)));
         }
 
-        UnveilEveryGroup();
+        if (UnveilInSetup)
+        {
+            UnveilEveryGroup();
+        }
+
         _camera = Service.GameWorldReference.GameCamera!.Camera!;
         for (var frame = 0; frame < 30; frame++)
         {
@@ -132,6 +140,28 @@ public class WindowedHomeStageFrameBenchmarks
     private bool _walkBack;
     private System.Numerics.Vector3? _walkStart;
 
+    /// <summary>
+    /// The world and HUD frame while the stage camera pans to and fro along x (±2 units about where it rested, 0.05 a
+    /// frame, kept inside the stage's camera bounds) through the cursor it follows: every frame draws the whole world.
+    /// </summary>
+    [Benchmark]
+    public void WorldAndHudWhilePanning()
+    {
+        _camera.Enabled = true;
+        Service.MicroVegetation.SetMicroVegetationVisible(true);
+        var rig = Service.GameWorldReference.GameCamera!;
+        var start = _panStart ??= rig.BuildModeCursor;
+        _panFrame = (_panFrame + 1) % 160;
+        var to = start + new System.Numerics.Vector3((Math.Abs(_panFrame - 80) - 40) * 0.05f, 0, 0);
+        rig.BuildModeCursorTransform.Position = rig.Bounds.Count > 2 && !global::Game.Input.Camera.PolygonBoundsUtils.IsPointInPolygon(to, rig.Bounds)
+            ? global::Game.Input.Camera.PolygonBoundsUtils.FindClosestPoint(rig.Bounds, to) with { Y = to.Y }
+            : to;
+        _runtime.RunFrame();
+    }
+
+    private int _panFrame;
+    private System.Numerics.Vector3? _panStart;
+
     [GlobalCleanup]
     public void Cleanup()
     {
@@ -148,7 +178,7 @@ public class WindowedHomeStageFrameBenchmarks
     /// Opens every unveil group of the current stage in the running simulation, then runs frames until the world has
     /// loaded each open object's view.
     /// </summary>
-    private void UnveilEveryGroup()
+    internal void UnveilEveryGroup()
     {
         var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
         var info = new ZoneStageWorldInfo();
