@@ -83,9 +83,17 @@ public sealed class ShippedExplorationStageTests : IDisposable
         var errors = _bench.Errors.Count;
 
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(logs));
-        _bench.StepUntil(() => Find<StageStarRatingRewardScreen>() is { CurrentState: UiPresenter.State.Opened }, 600);
+        for (var i = 0; i < 600 && Find<StageStarRatingRewardScreen>() is not { CurrentState: UiPresenter.State.Opened }; i++)
+        {
+            _bench.Host.Step();
+        }
+
         var reward = Find<StageStarRatingRewardScreen>();
-        Assert.True(reward is { CurrentState: UiPresenter.State.Opened }, "the star rating reward screen did not open");
+        // What the HUD's offer reads, told when the screen stays shut.
+        var reads = new global::Game.Services.Hud.ZoneMainHudGameState();
+        Assert.True(reward is { CurrentState: UiPresenter.State.Opened }, "the star rating reward screen did not open: claimable " + reads.IsQuestClaimable(required)
+            + ", mill's step " + reads.GetBuildingStageStep(MillProgress.Mill) + ", gate closed " + Service.MainHud.IsCinematicRunning + ", journal: "
+            + string.Join(" | ", _bench.Journal.TakeLast(8)));
         _bench.StepUntil(() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), 60);
         Assert.True(Service.ZoneInfo.Player.StageMilestonesInfo.IsQuestClaimed(required), "the required milestone was not claimed");
         Assert.True(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), "the mill's step was not scheduled");
