@@ -141,7 +141,9 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
         // The log pile's step, as its tap performs it.
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(new EntityId(1836923798)));
-        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingRewardScreen>(runtime) != null, 600), "the star rating reward screen did not open");
+        // The logs' experience may bring a level-up first; closed, the HUD offers the reward next.
+        Assert.True(RunUntil(window, runtime, () => !MillProgress.CloseWhatIsOpen() && Open<StageStarRatingRewardScreen>(runtime) != null, 600),
+            "the star rating reward screen did not open");
         window.RunFrames(runtime, 60);
         var reward = Open<StageStarRatingRewardScreen>(runtime)!;
         var frame = Capture(window, runtime, "exploration-stage-reward-screen.png");

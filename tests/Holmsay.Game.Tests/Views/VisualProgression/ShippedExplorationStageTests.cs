@@ -83,8 +83,10 @@ public sealed class ShippedExplorationStageTests : IDisposable
         var errors = _bench.Errors.Count;
 
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(logs));
+        // The logs' experience may bring a level-up first; closed, the HUD offers the reward next.
         for (var i = 0; i < 600 && Find<StageStarRatingRewardScreen>() is not { CurrentState: UiPresenter.State.Opened }; i++)
         {
+            MillProgress.CloseWhatIsOpen();
             _bench.Host.Step();
         }
 
