@@ -122,6 +122,56 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Capture(window, runtime, "exploration-stage-home-again.png");
     }
 
+    /// <summary>
+    /// On the mill's stage, its log pile cleared (the milestone the mill's play step asks for): the star rating reward screen
+    /// opens over the stage with the story text on its panel; a click on its home button leads home, where the mill's scheduled
+    /// step plays out and leaves it at its replay step.
+    /// </summary>
+    [XWindowFact]
+    public void Clearing_the_stages_required_milestone_opens_its_reward_screen_whose_home_button_plays_the_mills_step_at_home()
+    {
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001
+            && Open<StageStarRatingHUD>(runtime) != null && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null, 1800),
+            "the mill's stage did not open under its stars");
+
+        // The log pile's step, as its tap performs it.
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(new EntityId(1836923798)));
+        // The logs' experience may bring a level-up first; closed, the HUD offers the reward next.
+        Assert.True(RunUntil(window, runtime, () => !MillProgress.CloseWhatIsOpen() && Open<StageStarRatingRewardScreen>(runtime) != null, 600),
+            "the star rating reward screen did not open");
+        window.RunFrames(runtime, 60);
+        var reward = Open<StageStarRatingRewardScreen>(runtime)!;
+        var frame = Capture(window, runtime, "exploration-stage-reward-screen.png");
+        var (left, top, right, bottom) = HudWindow.WindowRect(reward.LocalizedStoryText!.Label!);
+        Assert.True(right - left > 200, $"the story text is not laid out: {left},{top},{right},{bottom}");
+        var panel = frame.GetPixel((left + right) / 2, top - 8);
+        var behind = global::Game.Views.UI.Rewards.RewardScreenView.PanelColor;
+        Assert.True(Math.Abs(panel.R - behind.R) + Math.Abs(panel.G - behind.G) + Math.Abs(panel.B - behind.B) < 0.1f, "the reward panel is not drawn: " + panel);
+        Assert.True(Differing(frame, reward.LocalizedStoryText.Label, behind) > 10, "the story text is not drawn");
+        Assert.True(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), "the mill's step was not scheduled");
+
+        Click(window, runtime, reward.GoHomeButton!);
+        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
+            && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 2400), "the mill's step did not play out at home");
+        // The step's banner names the mill.
+        Assert.True(RunUntil(window, runtime, () => Banner(runtime) != null, 600), "the step's banner did not show");
+        Assert.Equal("Old mill completed!", Banner(runtime)!.Text);
+        Assert.True(Service.ZoneInfo.GameDesign.TryFindInteractionStep(Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(MillProgress.Mill), out var step)
+            && step is VisualProgressionReplayStageInteractionStepConfig, "the mill is not at its replay step");
+        window.RunFrames(runtime, 120);
+        Capture(window, runtime, "exploration-stage-mill-replay.png");
+    }
+
+    private static Holmsay.Engine.UI.TextLabel? Banner(EngineRuntime runtime) =>
+        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<BuildingUpgradeOverlayView>())
+            .Select(v => v.CompletedBannerPanel is { } panel && panel.Object.ActiveInHierarchy ? v.CompletedBannerText : null).FirstOrDefault(t => t != null);
+
     private static T? Open<T>(EngineRuntime runtime)
         where T : UiPresenter =>
         runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())

@@ -292,7 +292,7 @@ public static class GameContent
         };
         s.DialogService = new Game.Services.Dialog.DialogService { World = new Game.Services.Dialog.GameDialogCameraWorld() };
         Game.Services.Guidance.GuidanceContent.Create(s);
-        s.MainHudService = new MainHudService { GameState = new MainHudGameStateStandIn(), Neighbours = new GameMainHudNeighbours() };
+        s.MainHudService = new MainHudService { GameState = new ZoneMainHudGameState(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
 
         StandIns(s);

@@ -257,8 +257,15 @@ public sealed class BootBench : IDisposable
         content.Register("fixture-start-state", () => Encoding.UTF8.GetBytes(HolmsayJsonConvert.SerializeObject(start)));
         foreach (var (stage, name) in new[] { (Home, "home"), (Garden, "garden") })
         {
-            // A stage is visited by its zone type; without an unlock rule for it the stage is open.
-            var config = new ZoneStageConfig { StageId = stage, Name = name, ZoneTypeConfigs = [new ZoneTypeConfig { EntityId = stage, ZoneType = ZoneTypeNames.Key.Stages }] };
+            // A stage is visited by its zone type; without an unlock rule for it the stage is open. The home stage types
+            // Mia, as every world does: the HUD's building queries walk the player character with the stage's entities.
+            List<ZoneTypeConfig> types = [new ZoneTypeConfig { EntityId = stage, ZoneType = ZoneTypeNames.Key.Stages }];
+            if (stage == Home)
+            {
+                types.Add(new ZoneTypeConfig { EntityId = EntityIdConstants.PlayerCharacter, ZoneType = ZoneTypeNames.Key.CH_Mia });
+            }
+
+            var config = new ZoneStageConfig { StageId = stage, Name = name, ZoneTypeConfigs = types };
             content.Register("fixture-" + name + "-config", () => CompactJsonSerializer.SerializeToUtf8Bytes(config));
             content.Register("fixture-" + name + "-state", () => CompactJsonSerializer.SerializeToUtf8Bytes(new ZoneStageState { EntityId = stage }));
         }

@@ -73,7 +73,8 @@ public static class MillProgress
     private static (EntityId Step, int SubStep) Position() =>
         (Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(Mill), Service.ZoneInfo.Player.StageObjectInfo.GetInteractionSubStep(Mill));
 
-    private static bool CloseWhatIsOpen()
+    /// <summary>Closes an open dialog, level-up screen or rating prompt as a player would; whether one was open.</summary>
+    public static bool CloseWhatIsOpen()
     {
         var closed = false;
         if (WelcomeDialog.FindOpen() is { } dialog)

@@ -65,6 +65,50 @@ public sealed class ShippedExplorationStageTests : IDisposable
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
 
+    /// <summary>
+    /// On the mill's stage, the log pile that its play step asks for cleared: the star rating reward screen opens over the HUD,
+    /// claims that milestone and schedules the mill's step; its home button leads home, where the scheduled step plays out and
+    /// leaves the mill at its replay step.
+    /// </summary>
+    [Fact]
+    public void ClearingTheStagesRequiredMilestoneOffersItsRewardAndTheMillsStepPlaysOutBackHome()
+    {
+        var logs = new EntityId(1836923798);
+        var required = new EntityId(212763164);
+        _bench.BootToZone();
+        _bench.StepUntil(() => { WelcomeDialog.CloseIfOpen(); return WelcomeDialog.Passed(_bench.Journal); }, 900);
+        Assert.True(MillProgress.ToPlayStage(() => _bench.Host.Step()), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
+        var errors = _bench.Errors.Count;
+
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(logs));
+        // The logs' experience may bring a level-up first; closed, the HUD offers the reward next.
+        for (var i = 0; i < 600 && Find<StageStarRatingRewardScreen>() is not { CurrentState: UiPresenter.State.Opened }; i++)
+        {
+            MillProgress.CloseWhatIsOpen();
+            _bench.Host.Step();
+        }
+
+        var reward = Find<StageStarRatingRewardScreen>();
+        // What the HUD's offer reads, told when the screen stays shut.
+        var reads = new global::Game.Services.Hud.ZoneMainHudGameState();
+        Assert.True(reward is { CurrentState: UiPresenter.State.Opened }, "the star rating reward screen did not open: claimable " + reads.IsQuestClaimable(required)
+            + ", mill's step " + reads.GetBuildingStageStep(MillProgress.Mill) + ", gate closed " + Service.MainHud.IsCinematicRunning + ", journal: "
+            + string.Join(" | ", _bench.Journal.TakeLast(8)));
+        _bench.StepUntil(() => Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), 60);
+        Assert.True(Service.ZoneInfo.Player.StageMilestonesInfo.IsQuestClaimed(required), "the required milestone was not claimed");
+        Assert.True(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(MillProgress.Mill), "the mill's step was not scheduled");
+
+        reward!.GoHomeButton!.OnClick.Invoke();
+        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage
+            && !Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), 1800);
+        Assert.False(Service.ZoneInfo.Player.VisualProgressionBuildingInfo.HasPendingUpgradeStep(), "the scheduled step did not play out at home");
+        Assert.True(Service.ZoneInfo.GameDesign.TryFindInteractionStep(Service.ZoneInfo.Player.StageObjectInfo.GetCurrentInteractionStepId(MillProgress.Mill), out var step)
+            && step is VisualProgressionReplayStageInteractionStepConfig, "the mill is not at its replay step");
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+    }
+
     // Headless there is no overlay canvas: the bubble is built and set up as the overlay sets it up.
     private static VisualProgressionBubbleView Bubble()
     {

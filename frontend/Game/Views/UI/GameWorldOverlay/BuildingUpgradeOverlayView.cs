@@ -140,7 +140,7 @@ public class BuildingUpgradeOverlayView : GameUiView
             banner.Object.SetActive(true);
             if (CompletedBannerText != null && found.Building.Object.GetComponent<Game.World.WorldObjectComponent>() is { } worldObject)
             {
-                CompletedBannerText.Text = Game.Services.Localization.Loca.GetText(BannerTextKey, Game.Services.Localization.Loca.GetText("ZoneKey." + worldObject.ZoneType));
+                CompletedBannerText.Text = Game.Services.Localization.Loca.GetText(BannerTextKey, Game.Services.Localization.Loca.GetText("ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum.GetName(worldObject.ZoneType)));
             }
 
             banner.KillTweens();
