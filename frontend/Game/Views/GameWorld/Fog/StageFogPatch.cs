@@ -10,7 +10,7 @@ namespace Game.Views.GameWorld;
 /// <remarks>
 /// A puff's random seed is the key of its unveil group. Unveiling turns a puff's start lifetime into a fade delay
 /// (0.1 s a unit from the start point); it then fades over its last <see cref="FadeSeconds"/> and leaves the effect.
-/// The effect is culled by the fixed box given at set-up.
+/// The effect is culled by the fixed box given at set-up. Puffs spin only where their material shows it (see <see cref="IsRoundPuff"/>).
 /// </remarks>
 public class StageFogPatch : Behaviour
 {
@@ -74,10 +74,14 @@ public class StageFogPatch : Behaviour
             renderer.EnableGpuInstancing = enableGpuInstancing;
         }
 
+        // A plain disc looks the same at any turn: spinning it would only repaint the resting fog every frame.
+        // The spins are still drawn so the generator's sequence stays as it was.
+        var spins = !IsRoundPuff(material);
         var random = EngineRuntime.Current.Random;
         for (var i = 0; i < particles.Length; i++)
         {
-            particles[i].AngularVelocity = random.Range(-config.RotationSpeed, config.RotationSpeed);
+            var spin = random.Range(-config.RotationSpeed, config.RotationSpeed);
+            particles[i].AngularVelocity = spins ? spin : 0f;
         }
 
         UpdateRendererBounds(bounds);
@@ -156,6 +160,10 @@ public class StageFogPatch : Behaviour
 
         return true;
     }
+
+    /// <summary>Whether the material draws the engine's soft disc without a texture, which no turn about the view axis changes.</summary>
+    public static bool IsRoundPuff(Material material) =>
+        material.Shader == Shader.Puff && material.GetTexture("_MainTex") is null;
 
     private static bool Contains(IReadOnlyCollection<UnveilGroupId> groups, int key)
     {

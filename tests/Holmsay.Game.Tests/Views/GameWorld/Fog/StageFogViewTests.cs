@@ -83,6 +83,28 @@ public sealed class StageFogViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void PuffsSpinOnlyWhereTheirTextureShowsTheTurn(bool textured, bool spins)
+    {
+        // The plain disc is the same at any turn; a texture on it turns visibly.
+        if (textured)
+        {
+            var material = new Material(Shader.Puff);
+            material.SetTexture("_MainTex", new Texture(1, 1, [255, 255, 255, 255]));
+            _fog.Config.Material = material;
+        }
+
+        _fog.Config.RotationSpeed = 50f;
+        _fog.Rect(2, 0, 0, 9, 5);
+        _fog.View.Initialize();
+        var first = Rotations();
+        _fog.Host.StepFrames(3);
+
+        Assert.Equal(spins, !first.SequenceEqual(Rotations()));
+    }
+
+    [Theory]
     [InlineData(2, 5f)]
     [InlineData(1, 2.5f)]
     public void APuffFiftyUnitsFromTheStartWaitsATenthOfASecondAUnitHalvedForTheSmallest(int size, float delay)
