@@ -77,6 +77,14 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var glyphs = Text(frame, stars.Progress);
         Assert.True(glyphs > 10, "the stars' count is not drawn: " + glyphs);
 
+        // The settings button the exploration HUD shows too stays clear of the stars' panel, drawn in its own colour.
+        var settings = Open<global::Game.Views.UI.Hud.HudSettingsButtonView>(runtime)!.OpenButton!;
+        var (sLeft, sTop, sRight, sBottom) = HudWindow.WindowRect(settings);
+        Assert.True(sBottom <= top || sTop >= bottom || sRight <= left || sLeft >= right,
+            $"the stars' panel {left},{top},{right},{bottom} covers the settings button {sLeft},{sTop},{sRight},{sBottom}");
+        var menu = frame.GetPixel(sLeft + 3, sTop + 3);
+        Assert.True(menu.R > 0.8f && menu.G > 0.5f && menu.B < 0.4f, "the settings button is not drawn: " + menu);
+
         // A click on the stars opens the star rating screen with the stage's three milestone rows.
         Click(window, runtime, stars.OpenButton!);
         Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open: " + string.Join(" | ", errors.TakeLast(3)));
