@@ -99,6 +99,10 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
             Assert.True(title > 10, "a milestone row's title is not drawn: " + row.Title.Key + " " + title);
         }
 
+        // Its close button carries its cross.
+        var cross = Text(shown, screen.CloseButtons[0]);
+        Assert.True(cross > 10, "the star rating screen's close button shows no cross: " + cross);
+
         // Each star's reward card shows its reward's icon.
         var rewards = screen.MilestoneRewardViews.Where(r => r.Object.ActiveInHierarchy).ToList();
         Assert.Equal(3, rewards.Count);
