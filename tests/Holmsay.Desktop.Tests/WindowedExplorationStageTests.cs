@@ -77,6 +77,12 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var glyphs = Text(frame, stars.Progress);
         Assert.True(glyphs > 10, "the stars' count is not drawn: " + glyphs);
 
+        // The way home, locked until the stage's goal is met, still shows its house on the grey.
+        var home = Open<global::Game.Views.UI.Hud.HomeStageButtonView>(runtime)!.ButtonLocked!;
+        Assert.True(home.Object.ActiveInHierarchy, "the way home is not shown locked");
+        var house = Differing(frame, home, new Holmsay.Engine.Mathematics.Color(0.4f, 0.4f, 0.4f));
+        Assert.True(house > 150, "the locked way home shows no house: " + house);
+
         // The settings button the exploration HUD shows too stays clear of the stars' panel, drawn in its own colour.
         var settings = Open<global::Game.Views.UI.Hud.HudSettingsButtonView>(runtime)!.OpenButton!;
         var (sLeft, sTop, sRight, sBottom) = HudWindow.WindowRect(settings);
