@@ -77,6 +77,20 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         var glyphs = Text(frame, stars.Progress);
         Assert.True(glyphs > 10, "the stars' count is not drawn: " + glyphs);
 
+        // The way home, locked until the stage's goal is met, still shows its house on the grey.
+        var home = Open<global::Game.Views.UI.Hud.HomeStageButtonView>(runtime)!.ButtonLocked!;
+        Assert.True(home.Object.ActiveInHierarchy, "the way home is not shown locked");
+        var house = Differing(frame, home, new Holmsay.Engine.Mathematics.Color(0.4f, 0.4f, 0.4f));
+        Assert.True(house > 150, "the locked way home shows no house: " + house);
+
+        // The settings button the exploration HUD shows too stays clear of the stars' panel, drawn in its own colour.
+        var settings = Open<global::Game.Views.UI.Hud.HudSettingsButtonView>(runtime)!.OpenButton!;
+        var (sLeft, sTop, sRight, sBottom) = HudWindow.WindowRect(settings);
+        Assert.True(sBottom <= top || sTop >= bottom || sRight <= left || sLeft >= right,
+            $"the stars' panel {left},{top},{right},{bottom} covers the settings button {sLeft},{sTop},{sRight},{sBottom}");
+        var menu = frame.GetPixel(sLeft + 3, sTop + 3);
+        Assert.True(menu.R > 0.8f && menu.G > 0.5f && menu.B < 0.4f, "the settings button is not drawn: " + menu);
+
         // A click on the stars opens the star rating screen with the stage's three milestone rows.
         Click(window, runtime, stars.OpenButton!);
         Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open: " + string.Join(" | ", errors.TakeLast(3)));
@@ -90,6 +104,10 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
             var title = Text(shown, row.Title!.Label!, dark: true);
             Assert.True(title > 10, "a milestone row's title is not drawn: " + row.Title.Key + " " + title);
         }
+
+        // Its close button carries its cross.
+        var cross = Text(shown, screen.CloseButtons[0]);
+        Assert.True(cross > 10, "the star rating screen's close button shows no cross: " + cross);
 
         // Each star's reward card shows its reward's icon.
         var rewards = screen.MilestoneRewardViews.Where(r => r.Object.ActiveInHierarchy).ToList();

@@ -125,7 +125,17 @@ public sealed class GameBuildingUpgradeWorld : IBuildingUpgradeWorld
         }
     }
 
-    public void DelayLevelUpRewards(List<ZoneIntData> rewards) => Locator?.ResourceQueueService?.DelayLevelUpRewards(rewards);
+    public void DelayLevelUpRewards(List<ZoneIntData> rewards)
+    {
+        // A level still waiting for its screen has not paid its rewards: holding them back as well would lower the
+        // counters below what the player owns until the screen closes.
+        if (Service.ZoneInfo.Player.CharacterLevelXpInfo.HasUnconfirmedLevelUps())
+        {
+            return;
+        }
+
+        Locator?.ResourceQueueService?.DelayLevelUpRewards(rewards);
+    }
 
     public void QueueLoot(List<ZoneIntData> loot, Vector3 worldPosition)
     {

@@ -18,6 +18,8 @@ public partial class HomeStageButtonView
         view.ExitButton = button;
         HudWidgets.Icon<Image>("Icon", button.Object, "Sprite_SO_House", new Vector2(0.5f, 0.5f), Vector2.Zero, 100);
         var locked = HudWidgets.Button("ButtonLocked", root, new Vector2(1, 0), new Vector2(-24, 240), new Vector2(130, 130), new Color(0.4f, 0.4f, 0.4f));
+        // The same house, dimmed: a bare grey square does not say which way it leads.
+        HudWidgets.Icon<Image>("Icon", locked.Object, "Sprite_SO_House", new Vector2(0.5f, 0.5f), Vector2.Zero, 100).Color = new Color(0.6f, 0.6f, 0.6f);
         locked.Object.SetActive(false);
         view.ButtonLocked = locked;
         var badge = HudWidgets.Panel("UpgradeBadge", button.Object, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(30, 30), HudWidgets.BarColor);

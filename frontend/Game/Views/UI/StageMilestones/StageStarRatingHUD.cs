@@ -123,7 +123,8 @@ public class StageStarRatingHUD : GameUiView
     {
         var view = HudWidgets.Root<StageStarRatingHUD>(TemplateAddress);
         var root = view.Object;
-        var panel = HudWidgets.Panel("Root", root, new Vector2(0, 1), new Vector2(24, -190), new Vector2(300, 110), HudWidgets.PanelColor);
+        // Top left, below the level and the settings button that the exploration HUD shows too.
+        var panel = HudWidgets.Panel("Root", root, new Vector2(0, 1), new Vector2(24, -296), new Vector2(300, 110), HudWidgets.PanelColor);
         view.Root = panel.Object;
         view.OpenButton = panel.Object.AddComponent<Button>();
         view.OpenButton.TargetGraphic = panel;

@@ -51,6 +51,7 @@ public partial class StageStarRatingMainScreen
         view.StageMilestoneQuests.Prefab = BuildRow(templates).Object;
 
         var close = HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(30, 30), new Vector2(90, 90), HudWidgets.Red);
+        HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 52, TextAnchor.MiddleCenter).Text = "X";
         view.CloseButtons = [close];
         view.BackToHomeStageButton = HudWidgets.Button("BackToHomeStageButton", panel, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(320, 100), HudWidgets.BarColor);
         HudWidgets.LocalizedLabel("Label", view.BackToHomeStageButton.Object, "StageFinished.goHome", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 100), 40, TextAnchor.MiddleCenter);
