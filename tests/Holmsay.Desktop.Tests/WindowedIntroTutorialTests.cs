@@ -119,10 +119,14 @@ public sealed class WindowedIntroTutorialTests
     }
 
     [XWindowFact]
-    public void OnTheFreshlyOpenedBoardTheHandDragsTheFirstSeedlingOntoTheSecond()
+    public void AtHomeOnlyTheTutorialHandShowsAndOnTheFreshBoardItDragsTheFirstSeedlingOntoTheSecond()
     {
         using var window = new HudWindow(playIntro: true);
         window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null }, 240);
+
+        // At home only the tutorial's hand shows: the collections hint, which shares the board's hand, waits for the intro's end.
+        window.Session.Step(120);
+        Assert.Null(window.Find<MergeTwoTutorialDragIndicatorView>());
         window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
         window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
         var board = window.Find<MergeTwoGameView>()!;
