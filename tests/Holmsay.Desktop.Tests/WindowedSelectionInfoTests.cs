@@ -37,14 +37,18 @@ public sealed class WindowedSelectionInfoTests
         window.Session.Step(20);
         window.Capture("chain-info-seedling.png");
 
-        window.Click(window.WindowPoint(Find<MergeTwoChainInfoItemView>(window)!.ShowProducerOnBoardButton!.RectTransform()));
+        // The icon is watched from the click's first frame on: on a loaded machine the bounce may end before xdotool does.
         var icon = window.Screen.BoardItemViews[window.EntityAt(BoardWindow.Basket)].ZoneImage!.Transform;
         var largest = 0f;
-        for (var frame = 0; frame < 40; frame++)
+        void Frame()
         {
             window.Session.Step(1);
             largest = MathF.Max(largest, icon.LocalScale.X);
         }
+
+        var (x, y) = window.WindowPoint(Find<MergeTwoChainInfoItemView>(window)!.ShowProducerOnBoardButton!.RectTransform());
+        Holmsay.Game.Tests.Views.Hud.XDriver.Drive(Frame, 40,
+            "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
 
         Assert.Null(Find<MergeTwoChainInfoItemView>(window));
         Assert.True(largest > 1.1f, $"the basket's icon grew to {largest} at most");
