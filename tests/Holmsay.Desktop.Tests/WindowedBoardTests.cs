@@ -108,6 +108,31 @@ public sealed class WindowedBoardTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void AnOrderMarksItsItemOnTheBoardButNotInsideACoveredBox()
+    {
+        using var window = new BoardWindow();
+        var egg = new BoardPosition(6, 8);
+        var entity = window.EntityAt(egg);
+        Assert.True(window.Board.IsCellCovered(BoardWindow.BoardType, entity));
+
+        // As if an order wanted eggs and seedlings: the boxed egg stays unmarked, a seedling out in the open is marked.
+        var seedling = new BoardPosition(2, 5);
+        var wanted = Assert.IsType<HashSet<ZoneTypeNames.Key>>(window.Screen.FullyFulfillingTypes);
+        wanted.Add(window.TypeAt(egg));
+        wanted.Add(window.TypeAt(seedling));
+        window.Screen.UpdateProgressOverlay(egg);
+        window.Screen.UpdateProgressOverlay(seedling);
+        window.Session.Step(60);
+        var frame = window.Capture("board-covered-egg-wanted.png");
+        Assert.False(window.Screen.BoardSlotViews[egg].ProgressOverlayImage!.Enabled, "the box is marked");
+        var (x, y) = window.WindowPoint(egg);
+        Assert.True(Distance(window.Screen.RequirementBackgroundFullyFulfilled, frame.GetPixel(x - 34, y)) > 0.3f, "the box's edge shows the fulfilled colour");
+        var (sx, sy) = window.WindowPoint(seedling);
+        AssertNear(window.Screen.RequirementBackgroundFullyFulfilled, frame.GetPixel(sx - 30, sy - 30), "the open seedling's cell");
+        Assert.Empty(window.Errors);
+    }
+
     private static void AssertNear(Color expected, Color actual, string what) =>
         Assert.True(Distance(expected, actual) < 0.12f, $"{what}: expected about {expected}, the frame has {actual}");
 

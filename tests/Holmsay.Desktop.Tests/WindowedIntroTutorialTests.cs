@@ -119,6 +119,40 @@ public sealed class WindowedIntroTutorialTests
     }
 
     [XWindowFact]
+    public void AtHomeOnlyTheTutorialHandShowsAndOnTheFreshBoardItDragsTheFirstSeedlingOntoTheSecond()
+    {
+        using var window = new HudWindow(playIntro: true);
+        window.StepUntil(() => window.Find<HudMergeTwoButtonView>() is { Button: not null }, 240);
+
+        // At home only the tutorial's hand shows: the collections hint, which shares the board's hand, waits for the intro's end.
+        window.Session.Step(120);
+        Assert.Null(window.Find<MergeTwoTutorialDragIndicatorView>());
+        window.Click(window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        var board = window.Find<MergeTwoGameView>()!;
+        window.StepUntil(() => window.Find<MergeTwoTutorialDragIndicatorView>() is { Loop: not null }, 240);
+        var hand = window.Find<MergeTwoTutorialDragIndicatorView>()!;
+
+        // Over two of the loop's rounds the fingertip rests on the first seedling and arrives on the second.
+        var from = Point(board, FirstSeedling);
+        var to = Point(board, SecondSeedling);
+        bool onFirst = false, onSecond = false;
+        var seen = new List<(int X, int Y)>();
+        for (var frame = 0; frame < 60 * 6 && !(onFirst && onSecond); frame++)
+        {
+            window.Session.Step(1);
+            var finger = HudWindow.WindowPoint(hand.HandTransform!);
+            seen.Add(finger);
+            onFirst |= Near(finger, from);
+            onSecond |= Near(finger, to);
+        }
+
+        window.Capture("intro-2b-drag-hand.png");
+        Assert.True(onFirst && onSecond, $"the hand went {string.Join(" ", seen.Distinct().Take(12))}, not from {from} to {to}");
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
     public void WithGermanStoredTheHintLineIsGerman()
     {
         using var window = new HudWindow(storedLanguage: "de_DE", playIntro: true);
@@ -160,6 +194,8 @@ public sealed class WindowedIntroTutorialTests
         args.AddRange(["sleep", "0.15", "mouseup", "1"]);
         return [.. args];
     }
+
+    private static bool Near((int X, int Y) a, (int X, int Y) b) => Math.Abs(a.X - b.X) <= 12 && Math.Abs(a.Y - b.Y) <= 12;
 
     // The hand's skin colour somewhere within the element or just around it.
     private static bool SkinNear(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) rect)

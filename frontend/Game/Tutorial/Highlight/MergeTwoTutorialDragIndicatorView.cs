@@ -31,6 +31,9 @@ public class MergeTwoTutorialDragIndicatorView : GameUiView<MergeTwoTutorialDrag
 
     private TutorialHighlightViewData? _data;
     private Sequence? _tween;
+    private Vector3 _dragStart;
+    private Vector3 _dragEnd;
+    private float _dragProgress;
 
     public AnimatorLight? HandAnimator { get; set; }
     public RectTransform? HandTransform { get; set; }
@@ -115,6 +118,10 @@ public class MergeTwoTutorialDragIndicatorView : GameUiView<MergeTwoTutorialDrag
         {
             HandTransform.LocalPosition = position;
         }
+        else if (_data is { InteractionType: HandInteractionType.Drag } drag && Loop != null)
+        {
+            PlaceOnDrag(drag);
+        }
     }
 
     protected override void OnDestroy()
@@ -130,17 +137,50 @@ public class MergeTwoTutorialDragIndicatorView : GameUiView<MergeTwoTutorialDrag
             return;
         }
 
+        _dragStart = start;
+        _dragEnd = end;
+        _dragProgress = 0;
         var sequence = Tweens.Sequence();
-        sequence.AppendCallback(() => hand.LocalPosition = start);
+        sequence.AppendCallback(() =>
+        {
+            _dragProgress = 0;
+            PlaceOnDrag(data);
+        });
         sequence.AppendCallback(StartDragAnimation);
         sequence.AppendInterval(DragStartDuration);
-        sequence.Append(Tweens.To(() => hand.LocalPosition, v => hand.LocalPosition = v, end, DragMoveSeconds));
+        sequence.Append(Tweens.To(() => _dragProgress, p =>
+        {
+            _dragProgress = p;
+            PlaceOnDrag(data);
+        }, 1f, DragMoveSeconds));
         sequence.AppendInterval(MoveDuration);
         sequence.AppendCallback(StartReleaseAnimation);
         sequence.AppendInterval(ReleaseDuration);
         sequence.SetLoops(-1);
         sequence.SetTarget(hand);
         _tween = sequence;
+    }
+
+    // The ends are looked up again every frame: a board that has just opened is still laying its items out when the loop
+    // starts, and an end that cannot be found keeps its last place.
+    private void PlaceOnDrag(TutorialHighlightViewData data)
+    {
+        if (HandTransform is not { } hand)
+        {
+            return;
+        }
+
+        if (TryResolve(data.ElementToPointTo, data.StartOffset, out var start))
+        {
+            _dragStart = start;
+        }
+
+        if (TryResolve(data.ElementToDragTo, data.TargetOffset, out var end))
+        {
+            _dragEnd = end;
+        }
+
+        hand.LocalPosition = Vector3.Lerp(_dragStart, _dragEnd, _dragProgress);
     }
 
     private void SetState(string state)

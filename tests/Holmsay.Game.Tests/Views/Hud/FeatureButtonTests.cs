@@ -249,6 +249,31 @@ public sealed class FeatureButtonTests : IDisposable
     }
 
     [Fact]
+    public void While_a_cinematic_plays_the_collections_hand_waits_and_shows_once_it_has_ended()
+    {
+        _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);
+        _hud.StickersWaiting = true;
+        _hud.Level = 2;
+        var hands = new Hands();
+        var playing = true;
+        var view = HudCollectionsButtonView.BuildTemplate().GetComponent<HudCollectionsButtonView>()!;
+        view.IsCinematicPlaying = () => playing;
+        view.Player = _hud;
+        view.Collections = _hud;
+        view.Hands = hands;
+        WidgetFixture.Open(view, null, "MainHudCollectionsViewType");
+
+        Steps(40);
+        Assert.Empty(hands.Journal);
+        Assert.True(view.IsHintPending);
+
+        playing = false;
+        Steps(2);
+        Assert.Equal("tap RootButton at -40,40 turned 30", string.Join("|", hands.Journal));
+        Assert.False(view.IsHintPending);
+    }
+
+    [Fact]
     public void A_tap_on_the_collections_button_asks_the_home_chart_for_the_collections_screen()
     {
         _hud.Unlocked.Add(ZoneTypeNames.Key.MergeTwoCollectionsFeature);

@@ -23,7 +23,10 @@ public interface IHudCollections
 /// The HUD button of the merge-board collections: hidden until its feature unlocks, a badge while sticker rewards wait, and a
 /// tapping hand for players up to <see cref="MaxHintLevel"/> once the button's opening animation has played.
 /// </summary>
-/// <remarks>The hand shows only with rewards waiting and the player at or above the feature's unlock level; closing hides it and stops its wait.</remarks>
+/// <remarks>
+/// The hand shows only with rewards waiting and the player at or above the feature's unlock level, and not while a cinematic
+/// plays; closing hides it and stops its wait.
+/// </remarks>
 public class HudCollectionsButtonView : StateChartGameUiView
 {
     public const string TemplateAddress = "MainHudCollectionsView";
@@ -49,6 +52,9 @@ public class HudCollectionsButtonView : StateChartGameUiView
 
     /// <summary>The hand indicator; the game's when none is given.</summary>
     public IHandIndicator? Hands { get; set; }
+
+    /// <summary>While it answers true the hand waits; the game's cinematic service when none is given.</summary>
+    public Func<bool>? IsCinematicPlaying { get; set; }
 
     /// <summary>Whether the hand's wait is running, for the tests.</summary>
     public bool IsHintPending => _hintRoutine != null;
@@ -109,9 +115,18 @@ public class HudCollectionsButtonView : StateChartGameUiView
             yield return null;
         }
 
+        // A tutorial shares the one hand indicator and blocks this button: the hint waits until it has ended.
+        while (CinematicPlaying())
+        {
+            yield return null;
+        }
+
         _hintRoutine = null;
         HandSource.ShowHandIndicatorOnElement(HandInteractionType.Tap, new HighlightTarget(button), HintFingerOffset, default, Vector2.Zero, HintFingerRotationDegrees);
     }
+
+    private bool CinematicPlaying() =>
+        IsCinematicPlaying?.Invoke() ?? (Game.Services.Service.Instance?.CinematicService is { } cinematics && cinematics.IsCinematicPlaying());
 
     private void StopHint()
     {

@@ -344,6 +344,15 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         }
     }
 
+    /// <summary>A longer bounce of the icon than a production's: the item a player asked to find.</summary>
+    public void PlayFindEffect()
+    {
+        if (ZoneImage != null)
+        {
+            Holmsay.Engine.Tweening.TransformTweens.TweenPunchScale(ZoneImage.Transform, new Vector3(0.3f), 0.8f, 4);
+        }
+    }
+
     public void PlayCooldownResetEffect()
     {
     }

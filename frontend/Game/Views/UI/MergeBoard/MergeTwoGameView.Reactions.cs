@@ -87,9 +87,19 @@ public partial class MergeTwoGameView
         }, this);
         hub.Subscribe<HighlightProducerAction>(e =>
         {
-            if (BoardItemViews.TryGetValue(e.EntityId, out var view))
+            if (!BoardItemViews.TryGetValue(e.EntityId, out var view))
             {
-                MergeTwoBoardVfxHandler?.PlayHintVfx(view.Transform.Position);
+                return;
+            }
+
+            if (MergeTwoBoardVfxHandler is { HintVfx: not null } vfx)
+            {
+                vfx.PlayHintVfx(view.Transform.Position);
+            }
+            else
+            {
+                // Without a hint effect the producer itself bounces, so a "Find" still shows where it is.
+                view.PlayFindEffect();
             }
         }, this);
     }

@@ -493,7 +493,8 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         }
 
         var entity = Board.GetBoardEntity(BoardZoneType, position);
-        if (entity.IsValid && !Board.IsCellHidden(BoardZoneType, entity) && !Board.IsCellLocked(BoardZoneType, entity, out _)
+        // A covered item cannot be delivered and its box keeps it unknown: it is marked as little as a hidden one.
+        if (entity.IsValid && !Board.IsCellHidden(BoardZoneType, entity) && !Board.IsCellCovered(BoardZoneType, entity) && !Board.IsCellLocked(BoardZoneType, entity, out _)
             && !Info.MergeTwoItemBubbleInfo.IsInBubble(entity) && _currentlyDraggedItem?.Entity != entity)
         {
             var type = Info.TypeInfo.Get(entity);

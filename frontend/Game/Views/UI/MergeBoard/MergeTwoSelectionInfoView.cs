@@ -174,7 +174,7 @@ public class MergeTwoSelectionInfoView : Behaviour
             UpdateProducerSkip();
             SetText(ItemNameText, Text(UiLoca.LocaName(type)));
             var (key, parameters) = HintFor(type, Design);
-            SetText(InfoText, Text(ReplaceHintKey(key), parameters));
+            SetText(InfoText, Text(ReplaceHintKey(key), Named(key, parameters)));
             Show(InfoButton?.Object, true);
             return;
         }
@@ -252,6 +252,13 @@ public class MergeTwoSelectionInfoView : Behaviour
 
         return (canMerge ? MergeItemHintKey : MaxedOutHintKey, []);
     }
+
+    // A collectable's hint names its reward by design name, which the panel's text cannot draw as a picture: it shows the
+    // reward's own name instead.
+    private object?[] Named(string key, object?[] parameters) =>
+        key is CollectableHintKey or CollectableMaxedOutHintKey && parameters is [var amount, string name] && GameEnum<ZoneTypeNames.Key>.TryParse(name, out var reward)
+            ? [amount, Text(UiLoca.LocaName(reward))]
+            : parameters;
 
     /// <summary>Shows or hides the skip button and countdown for the selected producer's cooldown.</summary>
     public void UpdateProducerSkip()
