@@ -151,6 +151,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         set => _world.RepaintChangedOnly = value;
     }
 
+    /// <summary>Whether a terrain drawn whole waits for the opaque draws after it (off: the draws' own order; for comparing the two).</summary>
+    public bool OpaqueBeforeGround
+    {
+        get => _world.OpaqueBeforeGround;
+        set => _world.OpaqueBeforeGround = value;
+    }
+
     /// <summary>Frames that repainted a part of a kept picture.</summary>
     public long PartialRepaints => _world.PartialRepaints;
 

@@ -576,6 +576,56 @@ public sealed class WindowedTerrainTests
     }
 
     /// <summary>
+    /// A terrain drawn whole after the opaque boxes and blades that follow it (and before the see-through blades, drawn
+    /// by the general program) gives the picture of drawing it first, single- and multisampled.
+    /// </summary>
+    [WindowFact]
+    public void ATerrainDrawnAfterTheOpaqueDrawsLooksAsDrawnFirst()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay opaque before ground test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = TerrainScene.Build();
+        var blades = new SceneObject("blades").AddComponent<BladeField>();
+        blades.Opaque = Blades(new Color(0.2f, 0.5f, 0.1f), new Color(0.7f, 0.9f, 0.3f));
+        blades.SeeThrough = Blades(new Color(0.9f, 0.2f, 0.2f, 0.6f), new Color(1f, 0.6f, 0.6f, 0.3f));
+        for (var i = 0; i < 4; i++)
+            Box("box" + i, MeshShapes.Box(new Vector3(2, 3, 2)), new Color(0.2f * i, 0.8f, 0.4f), new Vector3(48 + (6 * i), 8, 22 + (4 * i)));
+        var world = window.Renderer.World;
+        // Every frame draws its terrain: none starts from the kept ground.
+        world.CacheGround = false;
+
+        var rest = camera.Transform.Position;
+        Texture Frame(bool late, bool moving)
+        {
+            world.OpaqueBeforeGround = late;
+            runtime.RunFrame();
+            // A moving frame comes from the same spot each time.
+            if (moving) camera.Transform.Position = rest + new Vector3(0.5f, 0, 0);
+            var single = window.Renderer.SingleSampledFrames;
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            Assert.Equal(moving ? single + 1 : single, window.Renderer.SingleSampledFrames);
+            camera.Transform.Position = rest;
+            return window.Renderer.CapturedFrame!;
+        }
+
+        foreach (var moving in new[] { false, true })
+        {
+            var late = world.GroundsAfterOpaque;
+            var after = Frame(true, moving);
+            Assert.True(world.GroundsAfterOpaque >= late + 2, "the terrain was not drawn after the opaque draws");
+            var first = Frame(false, moving);
+            var differing = 0;
+            var where = "";
+            for (var i = 0; i < first.Pixels.Length; i += 4)
+                if (!first.Pixels.AsSpan(i, 3).SequenceEqual(after.Pixels.AsSpan(i, 3)) && ++differing <= 4) where += $" ({i / 4 % 640}, {i / 4 / 640})";
+            Assert.True(differing == 0, $"{differing} pixels differ (moving {moving}), at{where}");
+        }
+
+        world.OpaqueBeforeGround = true;
+    }
+
+    /// <summary>
     /// A camera that moved since the last frame draws single-sampled, and only the pixels the multisampled picture shows
     /// part covered differ from it (an overlay camera still draws over it); the first frame at rest is the multisampled picture
     /// the old path draws, with the kept ground and picture taking over from there.

@@ -36,8 +36,18 @@ public static class HomeStageFrameProfile
             ("WorldAndHudWhileSheWalks", bench.WorldAndHudWhileSheWalks),
             ("WorldAndHudWhilePanning", bench.WorldAndHudWhilePanning),
             ("WorldAndHudWhilePanningMultisampled", () => Multisampled(bench.WorldAndHudWhilePanning)),
+            ("WorldAndHudWhilePanningInOrder", () => InOrder(bench.WorldAndHudWhilePanning)),
             ("WorldWithoutVegetationWhilePanning", bench.WorldWithoutVegetationWhilePanning),
         };
+
+        // The panning frame with the terrain drawn first, as the draws come.
+        void InOrder(Action frame)
+        {
+            var raylib = timing!.Inner as Holmsay.Engine.Raylib.RaylibRenderer;
+            if (raylib is not null) raylib.OpaqueBeforeGround = false;
+            frame();
+            if (raylib is not null) raylib.OpaqueBeforeGround = true;
+        }
 
         // The panning frame as it was drawn before moving cameras drew single-sampled.
         void Multisampled(Action frame)
