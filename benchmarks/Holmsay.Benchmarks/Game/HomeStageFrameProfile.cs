@@ -5,14 +5,17 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// "profile-home [frames] [rounds] [finish] [compare]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// "profile-home [frames] [rounds] [finish] [compare] [only=name,…] [shot=prefix]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
 /// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
 /// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
 /// canvases and world drawers, and the end of the frame (the swap). With "finish" the GL queue is emptied after the world
 /// pass and before the swap, so the software rasteriser's time lands in the phase that queued it (slower as a whole:
 /// the rasteriser no longer overlaps the next phase). With "compare" it checks instead that repainting only what changed
 /// gives the picture drawing everything gives (see <see cref="Compare"/>). The fogged variant runs before the fixture opens
-/// every group of the stage, so its rounds come before the others'. Needs a display: run under xvfb-run.
+/// every group of the stage, so its rounds come before the others'. "only=" runs the named variants (comma-separated),
+/// "shot=" saves each variant's picture. The "cpu" column is the processor time of every thread per frame, "raster" that
+/// of the software rasteriser's threads alone (the GL work: the figure least bent by the machine's load); the panning
+/// variants include the old multisampled path and the terrain drawn first. Needs a display: run under xvfb-run.
 /// </summary>
 public static class HomeStageFrameProfile
 {
@@ -59,8 +62,9 @@ public static class HomeStageFrameProfile
         }
         if (args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal)) is { } only)
         {
-            fogged = fogged.Where(v => v.Name == only["only=".Length..]).ToArray();
-            variants = variants.Where(v => v.Name == only["only=".Length..]).ToArray();
+            var names = only["only=".Length..].Split(',');
+            fogged = fogged.Where(v => names.Contains(v.Name)).ToArray();
+            variants = variants.Where(v => names.Contains(v.Name)).ToArray();
         }
 
         var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal));
