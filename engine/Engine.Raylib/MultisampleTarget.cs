@@ -8,7 +8,8 @@ namespace Holmsay.Engine.Raylib;
 /// before the canvases. The window itself is not multisampled: under software GL every sample is cleared, shaded,
 /// blended and resolved, so a multisampled window made each frame pay that for the canvases too, and a frame without
 /// a world camera (a full-screen menu) for nothing at all. Depth is kept as 32-bit floats, which the driver copies
-/// sample for sample (the kept ground of <see cref="WorldPass"/>); made anew when the window's size changes.
+/// sample for sample (the kept ground of <see cref="WorldPass"/>); made anew when the window's size changes. A target of
+/// <see cref="SampleCount"/> 0 is the same buffer single-sampled (the moving camera's, see <see cref="RaylibRenderer.SingleSampleWhileMoving"/>).
 /// </summary>
 internal sealed unsafe class MultisampleTarget : IDisposable
 {
@@ -32,9 +33,14 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     private uint _color;
     private uint _depth;
 
-    private MultisampleTarget(Gl gl) => _gl = gl;
+    private static int _made;
 
-    /// <summary>Counts the buffers made, so what was kept from an earlier one is known to be gone.</summary>
+    private MultisampleTarget(Gl gl, int samples) => (_gl, SampleCount) = (gl, samples);
+
+    /// <summary>Samples a pixel: <see cref="Samples"/>, or 0 for a single-sampled buffer.</summary>
+    public int SampleCount { get; }
+
+    /// <summary>Counts the buffers made (of every target), so what was kept from an earlier one is known to be gone.</summary>
     public int Generation { get; private set; }
 
     public int Width { get; private set; }
@@ -44,7 +50,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     public uint Framebuffer => _fbo;
 
     /// <summary>A target when the driver has every call it needs; null otherwise (the world then draws single-sampled).</summary>
-    public static MultisampleTarget? TryCreate() => Gl.TryLoad() is { } gl ? new MultisampleTarget(gl) : null;
+    public static MultisampleTarget? TryCreate(int samples = Samples) => Gl.TryLoad() is { } gl ? new MultisampleTarget(gl, samples) : null;
 
     /// <summary>Makes (or remakes, at a new size) the buffer; false when the driver refuses it.</summary>
     public bool Ensure(int width, int height)
@@ -55,10 +61,10 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         uint color, depth, fbo;
         _gl.GenRenderbuffers(1, &color);
         _gl.BindRenderbuffer(GlRenderbuffer, color);
-        _gl.RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlRgba8, width, height);
+        _gl.RenderbufferStorageMultisample(GlRenderbuffer, SampleCount, GlRgba8, width, height);
         _gl.GenRenderbuffers(1, &depth);
         _gl.BindRenderbuffer(GlRenderbuffer, depth);
-        _gl.RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlDepth32F, width, height);
+        _gl.RenderbufferStorageMultisample(GlRenderbuffer, SampleCount, GlDepth32F, width, height);
         _gl.BindRenderbuffer(GlRenderbuffer, 0);
         _gl.GenFramebuffers(1, &fbo);
         _gl.BindFramebuffer(GlFramebuffer, fbo);
@@ -67,7 +73,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         var complete = _gl.CheckFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
         _gl.BindFramebuffer(GlFramebuffer, 0);
         (_fbo, _color, _depth, Width, Height) = (fbo, color, depth, width, height);
-        Generation++;
+        Generation = ++_made;
         if (complete) return true;
         Release();
         return false;
@@ -76,7 +82,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     /// <summary>Draws go to the multisampled buffer from here on.</summary>
     public void Bind() => Rlgl.EnableFramebuffer(_fbo);
 
-    /// <summary>Averages the samples onto the window's buffer, which stays bound.</summary>
+    /// <summary>Averages the samples onto the window's buffer (a plain copy when single-sampled), which stays bound.</summary>
     public void ResolveToWindow()
     {
         Rlgl.BindFramebuffer(GlReadFramebuffer, _fbo);

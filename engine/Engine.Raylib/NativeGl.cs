@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Holmsay.Engine.Raylib;
 
-/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (overlay and depth-only cameras), drawing lines, two-channel float textures, frame buffer copies.</summary>
+/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (overlay and depth-only cameras), the depth test, drawing lines, two-channel float textures, frame buffer copies.</summary>
 internal static unsafe class NativeGl
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -15,7 +15,18 @@ internal static unsafe class NativeGl
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
         (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Load("glTexImage2D");
 
+    private static readonly delegate* unmanaged<uint, void> DepthFunction = (delegate* unmanaged<uint, void>)Load("glDepthFunc");
+
     public static bool CanClearDepth => Clear != null;
+
+    public static bool CanSetDepthFunction => DepthFunction != null;
+
+    /// <summary>Depth tests pass only nearer than the buffer (true), or also at the same depth (false: rlgl's own test).</summary>
+    public static void DepthLessOnly(bool on)
+    {
+        const uint less = 0x0201, lessOrEqual = 0x0203;
+        if (DepthFunction != null) DepthFunction(on ? less : lessOrEqual);
+    }
 
     public static bool CanDrawLines => DrawArrays != null;
 

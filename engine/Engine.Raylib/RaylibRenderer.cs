@@ -27,6 +27,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
     private readonly GreyScaleShader? _grey;
     private readonly WorldPass _world;
     private readonly MultisampleTarget? _multisample;
+    /// <summary>The single-sampled buffer a moving window camera draws in (made on first use).</summary>
+    private MultisampleTarget? _singleSample;
+    private bool _singleSampleUnavailable;
+    /// <summary>The buffer this frame's window cameras draw in, while <see cref="_worldOnMultisample"/>.</summary>
+    private MultisampleTarget? _frameScreen;
+    private Camera? _lastScreenCamera;
+    private Matrix4x4 _lastScreenViewProjection;
     private bool _worldOnMultisample;
     /// <summary>A camera drew straight onto the window this frame (no multisampled buffer to be had).</summary>
     private bool _worldOnWindow;
@@ -144,11 +151,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         set => _world.RepaintChangedOnly = value;
     }
 
+    /// <summary>Whether a terrain drawn whole waits for the opaque draws after it (off: the draws' own order; for comparing the two).</summary>
+    public bool OpaqueBeforeGround
+    {
+        get => _world.OpaqueBeforeGround;
+        set => _world.OpaqueBeforeGround = value;
+    }
+
     /// <summary>Frames that repainted a part of a kept picture.</summary>
     public long PartialRepaints => _world.PartialRepaints;
 
     /// <summary>Whether cameras drawing to the window draw multisampled (false where the driver lacks multisampled frame buffers).</summary>
     public bool WorldMultisampled => _multisample is not null;
+
+    /// <summary>
+    /// Whether a frame whose first window camera moved since the last frame draws the window's world single-sampled, in a
+    /// buffer of its own (off: always multisampled). Software GL spends half a moving frame on the three extra samples of
+    /// every pixel (their clear, depth tests, writes and the resolve), and a moving picture shows stair-stepped edges far
+    /// less than a still one: the first frame at rest is drawn multisampled again, and the kept ground and picture start
+    /// from there.
+    /// </summary>
+    public bool SingleSampleWhileMoving { get; set; } = true;
+
+    /// <summary>Frames whose window world was drawn single-sampled since the renderer was made.</summary>
+    public long SingleSampledFrames { get; private set; }
 
     /// <summary>
     /// Draws a camera's world pass with the engine's matrices, before the canvases. Cameras drawing to the window draw
@@ -168,14 +194,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
             return;
         }
         MultisampleTarget? screen = null;
-        if (render.Target is null && _multisample is not null && _multisample.Ensure(width, height))
+        if (render.Target is null && _multisample is not null)
         {
-            screen = _multisample;
+            // The frame's first window camera picks the buffer; the cameras after it draw over its picture there.
+            if (!_worldOnMultisample) _frameScreen = ScreenFor(render, width, height);
+            screen = _frameScreen;
+        }
+        if (screen is not null)
+        {
             // The buffer starts the frame as the window does, unless the camera clears all of it anyway.
             if (!_worldOnMultisample && render.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox))
             {
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
-                _multisample.Bind();
+                screen.Bind();
                 Rl.ClearBackground(ToRl(ClearColor));
                 _world.ForgetKeptPicture();
             }
@@ -185,11 +216,34 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _world.Render(render, width, height, screen);
     }
 
+    /// <summary>
+    /// The buffer a frame's first window camera draws in: the single-sampled one when the same camera's matrices changed
+    /// since the last frame (and <see cref="SingleSampleWhileMoving"/>), else the multisampled one; null when the driver gives neither.
+    /// </summary>
+    private MultisampleTarget? ScreenFor(CameraRender render, int width, int height)
+    {
+        var moved = ReferenceEquals(render.Camera, _lastScreenCamera) && render.ViewProjection != _lastScreenViewProjection;
+        (_lastScreenCamera, _lastScreenViewProjection) = (render.Camera, render.ViewProjection);
+        if (moved && SingleSampleWhileMoving && !_singleSampleUnavailable)
+        {
+            _singleSample ??= MultisampleTarget.TryCreate(samples: 0);
+            if (_singleSample is not null && _singleSample.Ensure(width, height))
+            {
+                SingleSampledFrames++;
+                return _singleSample;
+            }
+
+            _singleSampleUnavailable = true;
+        }
+
+        return _multisample!.Ensure(width, height) ? _multisample : null;
+    }
+
     private void ResolveWorld()
     {
         _worldOnMultisample = false;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        _multisample!.ResolveToWindow();
+        _frameScreen!.ResolveToWindow();
     }
 
     public Texture? ReadBack(RenderTexture target, CameraRender render) => _world.ReadBack(target);
@@ -481,6 +535,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _grey?.Dispose();
         _world.Dispose();
         _multisample?.Dispose();
+        _singleSample?.Dispose();
     }
 }
 

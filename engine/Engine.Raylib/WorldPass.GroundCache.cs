@@ -33,7 +33,8 @@ internal sealed unsafe partial class WorldPass
     private GroundStep PlanGround(CameraRender render, MultisampleTarget screen)
     {
         var draws = render.Draws;
-        if (!CacheGround || _groundCacheUnavailable || render.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+        // The cache is multisampled like the buffer it is copied into.
+        if (!CacheGround || _groundCacheUnavailable || screen.SampleCount != MultisampleTarget.Samples || render.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
             || draws.Count == 0 || !IsTerrain(draws[0]) || BakedPaint(draws[0]) is not { } paint || TerrainColours() is not null)
         {
             // Another camera (an overlay, a depth-only one) leaves the kept ground alone: it is keyed by its camera.

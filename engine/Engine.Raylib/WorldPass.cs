@@ -61,6 +61,38 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     private bool _opaqueLitProgram = true;
 
+    /// <summary>
+    /// Whether a camera drawing its terrain (its first draw) with everything else draws the opaque-program draws that follow
+    /// it first, then the terrain, then the rest. Those draws neither blend nor discard, so what they leave does not depend
+    /// on their order; the terrain they cover is tested away unshaded, and it loses a tie of depth with them as when drawn
+    /// first (off: in the order given).
+    /// </summary>
+    public bool OpaqueBeforeGround { get; set; } = true;
+
+    /// <summary>
+    /// Draws the terrain after the opaque draws that followed it. Those won a tie of depth with it, drawn later under the
+    /// less-or-equal test; now drawn earlier they win it because the terrain must be nearer than what it finds.
+    /// </summary>
+    private void DrawGroundLate(CameraRender render, WorldDraw terrain, bool late)
+    {
+        if (late)
+        {
+            GroundsAfterOpaque++;
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.DepthLessOnly(true);
+        }
+        Draw(render, terrain);
+        if (late) NativeGl.DepthLessOnly(false);
+    }
+
+    /// <summary>Terrains drawn after one or more opaque draws that followed them.</summary>
+    public long GroundsAfterOpaque { get; private set; }
+
+    /// <summary>Whether a draw takes the lit opaque program: it neither blends nor discards.</summary>
+    private bool TakesOpaqueProgram(WorldDraw draw) =>
+        OpaqueLitProgram && draw.Material.Shader != Shader.Terrain && draw.Material.Shader != Shader.WorldUnlit && draw.Material.Shader != Shader.Puff
+        && draw.Mesh.Topology == MeshTopology.Triangles && draw.Mesh.VertexCount > 0 && IsOpaque(draw, MeshOf(draw.Mesh));
+
     /// <summary>Draws that took the opaque program since the pass was made.</summary>
     public long OpaqueLitDraws { get; private set; }
 
@@ -164,8 +196,16 @@ internal sealed unsafe partial class WorldPass : IDisposable
             }
             if (ground != GroundStep.None) first = 1;
             if (picture == PictureStep.Unchanged) first = draws.Count;
+            // A terrain drawn whole waits for the opaque draws that lead: where they cover it, its fragments fail the depth test unshaded.
+            var groundPending = OpaqueBeforeGround && NativeGl.CanSetDepthFunction && picture == PictureStep.Full && ground == GroundStep.None && draws.Count > 1 && IsTerrain(draws[0]);
+            if (groundPending) first = 1;
             for (var i = first; i < draws.Count; i++)
             {
+                if (groundPending && !TakesOpaqueProgram(draws[i]))
+                {
+                    DrawGroundLate(render, draws[0], i > 1);
+                    groundPending = false;
+                }
                 if (picture != PictureStep.Partial) Draw(render, draws[i]);
                 else if (!ReachesRepaint(i)) continue;
                 else if (draws[i].Instances is { Length: > 1 } instances && TakeInstancesReaching(i, instances))
@@ -175,6 +215,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
                 }
                 else Draw(render, draws[i]);
             }
+            if (groundPending) DrawGroundLate(render, draws[0], draws.Count > 1);
             if (picture == PictureStep.Partial) EndRepaint(screen!);
         }
         finally

@@ -476,6 +476,8 @@ public sealed class WindowedTerrainTests
         AssertSame(Frame(false, "world-ground-drawn-light.png"), movedLight, "after the light moved");
 
         Frame(true, "world-ground-kept-light.png");
+        // Drawn multisampled, as the frames at rest it is compared with (a moving camera otherwise draws single-sampled).
+        window.Renderer.SingleSampleWhileMoving = false;
         var movedCamera = FirstFrameAfter(() => camera.Transform.Position += new Vector3(3, 0, 0));
         AssertSame(Frame(false, "world-ground-drawn-camera.png"), movedCamera, "after the camera moved");
     }
@@ -571,6 +573,142 @@ public sealed class WindowedTerrainTests
         Pixels.Centroid(frame, c => c.R is > 0.15f and < 0.85f && c.G < 0.05f && c.B < 0.05f, out var partial);
         Assert.True(full > 1000, $"{full} red pixels");
         Assert.True(partial > 40, $"only {partial} part-red pixels along the card's edges");
+    }
+
+    /// <summary>
+    /// A terrain drawn whole after the opaque boxes and blades that follow it (and before the see-through blades, drawn
+    /// by the general program) gives the picture of drawing it first, single- and multisampled.
+    /// </summary>
+    [WindowFact]
+    public void ATerrainDrawnAfterTheOpaqueDrawsLooksAsDrawnFirst()
+    {
+        using var window = new RaylibWindow(640, 360, "Holmsay opaque before ground test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = TerrainScene.Build();
+        var blades = new SceneObject("blades").AddComponent<BladeField>();
+        blades.Opaque = Blades(new Color(0.2f, 0.5f, 0.1f), new Color(0.7f, 0.9f, 0.3f));
+        blades.SeeThrough = Blades(new Color(0.9f, 0.2f, 0.2f, 0.6f), new Color(1f, 0.6f, 0.6f, 0.3f));
+        for (var i = 0; i < 4; i++)
+            Box("box" + i, MeshShapes.Box(new Vector3(2, 3, 2)), new Color(0.2f * i, 0.8f, 0.4f), new Vector3(48 + (6 * i), 8, 22 + (4 * i)));
+        var world = window.Renderer.World;
+        // Every frame draws its terrain: none starts from the kept ground.
+        world.CacheGround = false;
+
+        var rest = camera.Transform.Position;
+        Texture Frame(bool late, bool moving)
+        {
+            world.OpaqueBeforeGround = late;
+            runtime.RunFrame();
+            // A moving frame comes from the same spot each time.
+            if (moving) camera.Transform.Position = rest + new Vector3(0.5f, 0, 0);
+            var single = window.Renderer.SingleSampledFrames;
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            Assert.Equal(moving ? single + 1 : single, window.Renderer.SingleSampledFrames);
+            camera.Transform.Position = rest;
+            return window.Renderer.CapturedFrame!;
+        }
+
+        foreach (var moving in new[] { false, true })
+        {
+            var late = world.GroundsAfterOpaque;
+            var after = Frame(true, moving);
+            Assert.True(world.GroundsAfterOpaque >= late + 2, "the terrain was not drawn after the opaque draws");
+            var first = Frame(false, moving);
+            var differing = 0;
+            var where = "";
+            for (var i = 0; i < first.Pixels.Length; i += 4)
+                if (!first.Pixels.AsSpan(i, 3).SequenceEqual(after.Pixels.AsSpan(i, 3)) && ++differing <= 4) where += $" ({i / 4 % 640}, {i / 4 / 640})";
+            Assert.True(differing == 0, $"{differing} pixels differ (moving {moving}), at{where}");
+        }
+
+        world.OpaqueBeforeGround = true;
+    }
+
+    /// <summary>
+    /// A camera that moved since the last frame draws single-sampled, and only the pixels the multisampled picture shows
+    /// part covered differ from it (an overlay camera still draws over it); the first frame at rest is the multisampled picture
+    /// the old path draws, with the kept ground and picture taking over from there.
+    /// </summary>
+    [WindowFact]
+    public void AMovingCameraDrawsSingleSampledAndTheFirstFrameAtRestAsBefore()
+    {
+        using var window = new RaylibWindow(320, 240, "Holmsay moving camera test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        var card = new SceneObject("card");
+        card.Transform.Position = new Vector3(0, -1, 6);
+        card.Transform.Rotation = Rotations.Euler(0, 0, 20);
+        var renderer = card.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Quad(2, 2);
+        renderer.SharedMaterial = new Material(Shader.WorldUnlit) { Name = "red" };
+        renderer.SharedMaterial.SetColor("_Color", Color.Red);
+        // A second camera drawing a blue card over the base picture, in the buffer the base camera picked.
+        var overlay = new SceneObject("overlay").AddComponent<Camera>();
+        overlay.ClearFlags = CameraClearFlags.Depth;
+        overlay.RenderType = CameraRenderType.Overlay;
+        overlay.CullingMask = 1 << 5;
+        camera.Stack.Add(overlay);
+        var blueCard = new SceneObject("blue");
+        blueCard.Transform.Position = new Vector3(1.5f, 1, 6);
+        var blue = blueCard.AddComponent<MeshRenderer>();
+        blue.Mesh = MeshShapes.Quad(0.6f, 0.6f);
+        blue.SharedMaterial = new Material(Shader.WorldUnlit) { Name = "blue" };
+        blue.SharedMaterial.SetColor("_Color", Color.Blue);
+        blue.Object.Layer = 5;
+        camera.CullingMask = ~(1 << 5);
+        var stats = window.Renderer;
+        runtime.RunFrame();
+        runtime.RunFrame();
+
+        Texture Shot(string file)
+        {
+            window.Renderer.CaptureNextFrame();
+            runtime.RunFrame();
+            var frame = window.Renderer.CapturedFrame!;
+            var path = Path.Combine(AppContext.BaseDirectory, "artifacts", file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RaylibWindow.SavePng(frame, path);
+            return frame;
+        }
+
+        var single = stats.SingleSampledFrames;
+        camera.Transform.Position += new Vector3(0.2f, 0, 0);
+        var moving = Shot("world-moving-single.png");
+        Assert.Equal(single + 1, stats.SingleSampledFrames);
+        var resting = Shot("world-moving-first-at-rest.png");
+        Assert.Equal(single + 1, stats.SingleSampledFrames);
+
+        static bool Pure(Color c) => (c.R > 0.99f && c.G < 0.01f && c.B < 0.01f) || (c.R < 0.01f && c.G < 0.01f && c.B < 0.01f) || (c.B > 0.99f && c.R < 0.01f);
+        int partial = 0, differing = 0, differingPure = 0;
+        for (var y = 0; y < 240; y++)
+            for (var x = 0; x < 320; x++)
+            {
+                var (m, r) = (moving.GetPixel(x, y), resting.GetPixel(x, y));
+                if (!Pure(r)) partial++;
+                if (m == r) continue;
+                differing++;
+                if (Pure(r)) differingPure++;
+                Assert.True(Pure(m), $"the moving frame has a part-covered pixel at ({x}, {y}): {m}");
+            }
+        Assert.True(partial > 40, $"only {partial} part-covered pixels at rest");
+        Assert.True(differing > 0, "the moving frame is the multisampled picture");
+        Assert.True(differingPure == 0, $"{differingPure} pixels covered wholly at rest differ while moving");
+        Pixels.Centroid(moving, c => c.B > 0.99f && c.R < 0.01f, out var overlayPixels);
+        Assert.True(overlayPixels > 100, $"the overlay card shows {overlayPixels} pixels while moving");
+
+        // The same frame at rest by the old path: no frame single-sampled, the picture the same.
+        window.Renderer.SingleSampleWhileMoving = false;
+        camera.Transform.Position -= new Vector3(0.2f, 0, 0);
+        runtime.RunFrame();
+        camera.Transform.Position += new Vector3(0.2f, 0, 0);
+        runtime.RunFrame();
+        var before = Shot("world-moving-old-path.png");
+        Assert.Equal(single + 1, stats.SingleSampledFrames);
+        Assert.True(before.Pixels.AsSpan().SequenceEqual(resting.Pixels), "the first frame at rest differs from the old path's picture");
+        window.Renderer.SingleSampleWhileMoving = true;
     }
 
     private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string file)

@@ -5,14 +5,17 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// "profile-home [frames] [rounds] [finish] [compare]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// "profile-home [frames] [rounds] [finish] [compare] [only=name,…] [shot=prefix]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
 /// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
 /// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
 /// canvases and world drawers, and the end of the frame (the swap). With "finish" the GL queue is emptied after the world
 /// pass and before the swap, so the software rasteriser's time lands in the phase that queued it (slower as a whole:
 /// the rasteriser no longer overlaps the next phase). With "compare" it checks instead that repainting only what changed
 /// gives the picture drawing everything gives (see <see cref="Compare"/>). The fogged variant runs before the fixture opens
-/// every group of the stage, so its rounds come before the others'. Needs a display: run under xvfb-run.
+/// every group of the stage, so its rounds come before the others'. "only=" runs the named variants (comma-separated),
+/// "shot=" saves each variant's picture. The "cpu" column is the processor time of every thread per frame, "raster" that
+/// of the software rasteriser's threads alone (the GL work: the figure least bent by the machine's load); the panning
+/// variants include the old multisampled path and the terrain drawn first. Needs a display: run under xvfb-run.
 /// </summary>
 public static class HomeStageFrameProfile
 {
@@ -35,17 +38,41 @@ public static class HomeStageFrameProfile
             ("WorldWithoutVegetationAndHud", bench.WorldWithoutVegetationAndHud),
             ("WorldAndHudWhileSheWalks", bench.WorldAndHudWhileSheWalks),
             ("WorldAndHudWhilePanning", bench.WorldAndHudWhilePanning),
+            ("WorldAndHudWhilePanningMultisampled", () => Multisampled(bench.WorldAndHudWhilePanning)),
+            ("WorldAndHudWhilePanningInOrder", () => InOrder(bench.WorldAndHudWhilePanning)),
+            ("WorldWithoutVegetationWhilePanning", bench.WorldWithoutVegetationWhilePanning),
         };
+
+        // The panning frame with the terrain drawn first, as the draws come.
+        void InOrder(Action frame)
+        {
+            var raylib = timing!.Inner as Holmsay.Engine.Raylib.RaylibRenderer;
+            if (raylib is not null) raylib.OpaqueBeforeGround = false;
+            frame();
+            if (raylib is not null) raylib.OpaqueBeforeGround = true;
+        }
+
+        // The panning frame as it was drawn before moving cameras drew single-sampled.
+        void Multisampled(Action frame)
+        {
+            var raylib = timing!.Inner as Holmsay.Engine.Raylib.RaylibRenderer;
+            if (raylib is not null) raylib.SingleSampleWhileMoving = false;
+            frame();
+            if (raylib is not null) raylib.SingleSampleWhileMoving = true;
+        }
         if (args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal)) is { } only)
         {
-            fogged = fogged.Where(v => v.Name == only["only=".Length..]).ToArray();
-            variants = variants.Where(v => v.Name == only["only=".Length..]).ToArray();
+            var names = only["only=".Length..].Split(',');
+            fogged = fogged.Where(v => names.Contains(v.Name)).ToArray();
+            variants = variants.Where(v => names.Contains(v.Name)).ToArray();
         }
 
         var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal));
         var samples = fogged.Concat(variants).ToDictionary(v => v.Name, _ => new List<FrameSample>());
         // Processor time of every thread (the rasteriser's too) per frame: the work, much less bent by the machine's load than the wall time.
         var cpuMs = samples.Keys.ToDictionary(n => n, _ => new List<double>());
+        // The software rasteriser's threads alone: the GL work, without the runtime's compiler and collector threads.
+        var rasterMs = samples.Keys.ToDictionary(n => n, _ => new List<double>());
         foreach (var group in new[] { fogged, variants })
         {
             if (group == variants)
@@ -97,6 +124,7 @@ public static class HomeStageFrameProfile
 
                     for (var i = 0; i < 10; i++) frame();
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    var raster = RasteriserNanoseconds();
                     for (var i = 0; i < frames; i++)
                     {
                         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -108,18 +136,19 @@ public static class HomeStageFrameProfile
                     }
 
                     cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
+                    rasterMs[name].Add((RasteriserNanoseconds() - raster) / 1e6 / frames);
                 }
             }
         }
 
         bench.Cleanup();
         Console.WriteLine($"frames {frames} × rounds {rounds}, finish {finish}; medians in ms (p25–p75 of the whole frame)");
-        Console.WriteLine($"{"variant",-30} {"frame",7} {"p25",6} {"p75",6} {"before",7} {"world",7} {"ui",7} {"end",7} {"bytes",7} {"cpu",6}");
+        Console.WriteLine($"{"variant",-36} {"frame",7} {"p25",6} {"p75",6} {"before",7} {"world",7} {"ui",7} {"end",7} {"bytes",7} {"cpu",6} {"raster",6}");
         foreach (var (name, list) in samples)
         {
             double Med(Func<FrameSample, double> f) => Percentile(list.Select(f), 0.5);
-            Console.WriteLine($"{name,-30} {Med(s => s.Total),7:F2} {Percentile(list.Select(s => s.Total), 0.25),6:F2} {Percentile(list.Select(s => s.Total), 0.75),6:F2} "
-                + $"{Med(s => s.Before),7:F2} {Med(s => s.World),7:F2} {Med(s => s.Ui),7:F2} {Med(s => s.End),7:F2} {Med(s => s.Bytes),7:F0} {Percentile(cpuMs[name], 0.5),6:F2}");
+            Console.WriteLine($"{name,-36} {Med(s => s.Total),7:F2} {Percentile(list.Select(s => s.Total), 0.25),6:F2} {Percentile(list.Select(s => s.Total), 0.75),6:F2} "
+                + $"{Med(s => s.Before),7:F2} {Med(s => s.World),7:F2} {Med(s => s.Ui),7:F2} {Med(s => s.End),7:F2} {Med(s => s.Bytes),7:F0} {Percentile(cpuMs[name], 0.5),6:F2} {Percentile(rasterMs[name], 0.5),6:F2}");
         }
 
         return 0;
@@ -171,7 +200,7 @@ public static class HomeStageFrameProfile
                 var (firstDiffers, settled) = (Differing(first, full), Differing(second, full));
                 clock.Hold = false;
                 renderer.RepaintChangedOnly = true;
-                Console.WriteLine($"compare {name,-30} pair {pair}: {partials} of 2 frames partly repainted; pixels differing from the full picture {firstDiffers}, then {settled} (control {control})");
+                Console.WriteLine($"compare {name,-36} pair {pair}: {partials} of 2 frames partly repainted; pixels differing from the full picture {firstDiffers}, then {settled} (control {control})");
             }
         }
     }
@@ -187,6 +216,28 @@ public static class HomeStageFrameProfile
         {
             if (!Hold) Now += 1 / 60.0;
         }
+    }
+
+    /// <summary>Run time of the process's software GL rasteriser threads (named "llvmpipe-N"), from the scheduler's counts; 0 elsewhere.</summary>
+    private static long RasteriserNanoseconds()
+    {
+        if (!Directory.Exists("/proc/self/task")) return 0;
+        long sum = 0;
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (!File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal)) continue;
+                var run = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0];
+                sum += long.Parse(run, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // The thread ended meanwhile.
+            }
+        }
+
+        return sum;
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -145,10 +145,16 @@ public class WindowedHomeStageFrameBenchmarks
     /// frame, kept inside the stage's camera bounds) through the cursor it follows: every frame draws the whole world.
     /// </summary>
     [Benchmark]
-    public void WorldAndHudWhilePanning()
+    public void WorldAndHudWhilePanning() => Pan(vegetation: true);
+
+    /// <summary>The panning frame with the ground cover hidden: the difference is what the tufts cost while the camera moves.</summary>
+    [Benchmark]
+    public void WorldWithoutVegetationWhilePanning() => Pan(vegetation: false);
+
+    private void Pan(bool vegetation)
     {
         _camera.Enabled = true;
-        Service.MicroVegetation.SetMicroVegetationVisible(true);
+        Service.MicroVegetation.SetMicroVegetationVisible(vegetation);
         var rig = Service.GameWorldReference.GameCamera!;
         var start = _panStart ??= rig.BuildModeCursor;
         _panFrame = (_panFrame + 1) % 160;
