@@ -73,6 +73,56 @@ public sealed class WindowedEventColumnTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void With_every_kind_running_each_entry_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_right_edge_buttons()
+    {
+        ZoneTypeNames.Key[] kinds =
+        [
+            ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.DailyChallengeEvent,
+            ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.MultiStageEvent,
+            ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
+            ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.TownChaseEvent,
+            ZoneTypeNames.Key.WeeklyChallengeEvent,
+        ];
+        using var window = new HudWindow(events: kinds);
+        // The start popups queue up at the boot: each is closed with its close button, as a player would.
+        for (var misses = 0; misses < 3;)
+        {
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            misses = close == null ? misses + 1 : 0;
+            if (close != null)
+            {
+                window.Click(close);
+            }
+        }
+
+        var column = window.Find<HudEventContainerView>()!;
+        window.StepUntil(() => column.EventTypes.All(t => column.ButtonOf(t) != null), 300);
+        window.Session.Step(30);
+        window.Capture("hud-event-column-every-kind.png");
+        var entries = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
+        Assert.True(entries.Count >= 10, $"{entries.Count} entries");
+        string[] edge = [nameof(HomeStageButtonView), nameof(HudCardCollectionButtonView), nameof(HudDiaryButtonView), nameof(HudCollectionsButtonView), nameof(HudMergeTwoButtonView)];
+        var buttons = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>())
+            .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>() is { } view && edge.Contains(view.GetType().Name))
+            .Select(b => (b.Object.Name, Rect: HudWindow.WindowRect(b))).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var (name, rect) in entries)
+        {
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
+            Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
+            Assert.All(buttons, b => Assert.False(Overlap(rect, b.Rect), $"{name} at {rect} covers the button {b.Name} at {b.Rect}"));
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
+        a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
+
     private static bool Near(Color expected, Color actual) =>
         Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;
 
