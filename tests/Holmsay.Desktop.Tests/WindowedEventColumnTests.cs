@@ -74,7 +74,7 @@ public sealed class WindowedEventColumnTests
     }
 
     [XWindowFact]
-    public void With_every_kind_running_each_entry_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_right_edge_buttons()
+    public void With_every_kind_running_each_entry_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_right_edge_buttons_and_opens_its_screen()
     {
         ZoneTypeNames.Key[] kinds =
         [
@@ -115,6 +115,37 @@ public sealed class WindowedEventColumnTests
             Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
             Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
             Assert.All(buttons, b => Assert.False(Overlap(rect, b.Rect), $"{name} at {rect} covers the button {b.Name} at {b.Rect}"));
+        }
+
+        // Every button of the column opens its event's screen (which hides the HUD) and the screen's close brings the column back.
+        var plain = column.EventElementsPanel.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponentInChildren<HudEventButton>()).OfType<HudEventButton>()
+            .Where(b => b.Button != null).Select(b => b.EventType).ToList();
+        Assert.NotEmpty(plain);
+        foreach (var kind in plain)
+        {
+            var button = column.ButtonOf(kind)!.GetComponentInChildren<HudEventButton>()!;
+            window.Click(button.Button!);
+            for (var i = 0; i < 180 && button.Object.ActiveInHierarchy; i++)
+            {
+                window.Session.Step(1);
+            }
+
+            Assert.False(button.Object.ActiveInHierarchy, $"a click on the {kind} button opened nothing");
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).First(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            var screen = close.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>()!.GetType().Name;
+            window.Click(close);
+            // The column rebuilds its buttons when the HUD shows again.
+            bool Back() => window.Find<HudEventContainerView>()?.ButtonOf(kind) is { ActiveInHierarchy: true };
+            for (var i = 0; i < 300 && !Back(); i++)
+            {
+                window.Session.Step(1);
+            }
+
+            Assert.True(Back(), $"{kind}: the column is back after closing {screen}");
+            column = window.Find<HudEventContainerView>()!;
+            window.Session.Step(20);
         }
 
         Assert.Empty(window.Errors);
