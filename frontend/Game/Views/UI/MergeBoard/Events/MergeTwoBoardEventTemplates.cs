@@ -124,6 +124,8 @@ public static class MergeTwoBoardEventTemplates
         view.TaskCompletedBubbleTransform = bubble.RectTransform();
         view.TaskCompletedBubbleAnimator = bubble.AddComponent<AnimatorLight>();
         view.TaskCompletedBubbleImage = HudWidgets.Icon<ZoneTypeImage>("Image", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        // Shown only while it flashes: on a layer of its own it would otherwise stay as a blank square where the button never enables.
+        bubble.SetActive(false);
         var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
         view.WeeklyMilestoneReachedPopupAnimator = weekly.AddComponent<AnimatorLight>();
         view.WeeklyMilestoneRewardPopupImage = MergeTwoDailyChallengeView.RewardIcon(weekly, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
