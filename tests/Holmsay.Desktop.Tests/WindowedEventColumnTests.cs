@@ -9,9 +9,19 @@ using Modules.GameEnums;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The home HUD's event column with the default world's town chase and stamp event running offline ("--events").</summary>
+/// <summary>The home HUD's event column with the default world's town chase and stamp event, or every kind, running offline ("--events").</summary>
 public sealed class WindowedEventColumnTests
 {
+    /// <summary>Every live-event kind of the default world.</summary>
+    public static readonly ZoneTypeNames.Key[] EveryKind =
+    [
+        ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.DailyChallengeEvent,
+        ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.MultiStageEvent,
+        ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
+        ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.TownChaseEvent,
+        ZoneTypeNames.Key.WeeklyChallengeEvent,
+    ];
+
     [XWindowFact]
     public void Each_running_event_shows_a_button_with_its_icon_and_countdown_ordered_by_time_left_and_a_click_opens_its_main_screen()
     {
@@ -76,14 +86,7 @@ public sealed class WindowedEventColumnTests
     [XWindowFact]
     public void With_every_kind_running_each_entry_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_right_edge_buttons_and_opens_its_screen()
     {
-        ZoneTypeNames.Key[] kinds =
-        [
-            ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.DailyChallengeEvent,
-            ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.MultiStageEvent,
-            ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
-            ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.TownChaseEvent,
-            ZoneTypeNames.Key.WeeklyChallengeEvent,
-        ];
+        var kinds = EveryKind;
         using var window = new HudWindow(events: kinds);
         // The start popups queue up at the boot: each is closed with its close button, as a player would.
         for (var misses = 0; misses < 3;)
