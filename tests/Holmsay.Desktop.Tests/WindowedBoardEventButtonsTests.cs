@@ -58,6 +58,51 @@ public sealed class WindowedBoardEventButtonsTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
+    [XWindowFact]
+    public void With_every_kind_running_each_button_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_inventory_button()
+    {
+        using var window = new BoardWindow(events: WindowedEventColumnTests.EveryKind);
+        // The greetings (start popups, the daily challenge, the order focus's introduction) are closed with their close buttons,
+        // the race's start popup, which has none, with its race button.
+        for (var misses = 0; misses < 3;)
+        {
+            if (Open<global::Game.Views.UI.Race.RaceStartScreenView>(window) is { RaceButton: { } race })
+            {
+                window.Click(window.WindowPoint(race.RectTransform()));
+                misses = 0;
+            }
+
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton"
+                    && b.GetComponentInParent<UiPresenter>() is not global::Game.Views.UI.MergeBoard.MergeTwoGameView);
+            misses = close == null ? misses + 1 : 0;
+            if (close != null)
+            {
+                window.Click(window.WindowPoint(close.RectTransform()));
+            }
+        }
+
+        window.Session.Step(60);
+        window.Capture("board-event-column-every-kind.png");
+        var column = window.Screen.Object.Children.Select(c => c.Name == "EventButtons" ? c : c.FindChild("EventButtons")).First(c => c != null)!;
+        var entries = column.Children.Where(c => c.ActiveInHierarchy && c.RectTransform().SizeDelta.Y > 0)
+            .Select(c => (c.Name, Rect: window.WindowRect(c.RectTransform()))).ToList();
+        Assert.True(entries.Count >= 8, $"{entries.Count} entries");
+        var inventory = window.WindowRect(window.Screen.Object.Children.Select(c => c.Name == "InventoryButtonView" ? c : c.FindChild("InventoryButtonView")).First(c => c != null)!.RectTransform());
+        foreach (var (name, rect) in entries)
+        {
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= 720, $"{name} at {rect} leaves the window");
+            Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
+            Assert.False(Overlap(rect, inventory), $"{name} at {rect} covers the inventory button at {inventory}");
+        }
+
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    private static bool Overlap((float Left, float Top, float Right, float Bottom) a, (float Left, float Top, float Right, float Bottom) b) =>
+        a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
+
     // The events greet with their start popups first; a player closes each before looking at the board.
     private static void CloseGreetings(BoardWindow window)
     {

@@ -9,9 +9,19 @@ using Modules.GameEnums;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The home HUD's event column with the default world's town chase and stamp event running offline ("--events").</summary>
+/// <summary>The home HUD's event column with the default world's town chase and stamp event, or every kind, running offline ("--events").</summary>
 public sealed class WindowedEventColumnTests
 {
+    /// <summary>Every live-event kind of the default world.</summary>
+    public static readonly ZoneTypeNames.Key[] EveryKind =
+    [
+        ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.DailyChallengeEvent,
+        ZoneTypeNames.Key.DecorationEvent, ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.MiniRaceEvent, ZoneTypeNames.Key.MultiStageEvent,
+        ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.RaceEvent, ZoneTypeNames.Key.RandomOrderFocusEvent,
+        ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.StaticOrderFocusEvent, ZoneTypeNames.Key.TimedMergeBoardEvent, ZoneTypeNames.Key.TownChaseEvent,
+        ZoneTypeNames.Key.WeeklyChallengeEvent,
+    ];
+
     [XWindowFact]
     public void Each_running_event_shows_a_button_with_its_icon_and_countdown_ordered_by_time_left_and_a_click_opens_its_main_screen()
     {
@@ -72,6 +82,80 @@ public sealed class WindowedEventColumnTests
         Assert.Empty(Buttons());
         Assert.Empty(window.Errors);
     }
+
+    [XWindowFact]
+    public void With_every_kind_running_each_entry_of_the_column_lies_in_the_window_clear_of_the_others_and_of_the_right_edge_buttons_and_opens_its_screen()
+    {
+        var kinds = EveryKind;
+        using var window = new HudWindow(events: kinds);
+        // The start popups queue up at the boot: each is closed with its close button, as a player would.
+        for (var misses = 0; misses < 3;)
+        {
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            misses = close == null ? misses + 1 : 0;
+            if (close != null)
+            {
+                window.Click(close);
+            }
+        }
+
+        var column = window.Find<HudEventContainerView>()!;
+        window.StepUntil(() => column.EventTypes.All(t => column.ButtonOf(t) != null), 300);
+        window.Session.Step(30);
+        window.Capture("hud-event-column-every-kind.png");
+        var entries = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
+        Assert.True(entries.Count >= 10, $"{entries.Count} entries");
+        string[] edge = [nameof(HomeStageButtonView), nameof(HudCardCollectionButtonView), nameof(HudDiaryButtonView), nameof(HudCollectionsButtonView), nameof(HudMergeTwoButtonView)];
+        var buttons = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>())
+            .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>() is { } view && edge.Contains(view.GetType().Name))
+            .Select(b => (b.Object.Name, Rect: HudWindow.WindowRect(b))).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var (name, rect) in entries)
+        {
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
+            Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
+            Assert.All(buttons, b => Assert.False(Overlap(rect, b.Rect), $"{name} at {rect} covers the button {b.Name} at {b.Rect}"));
+        }
+
+        // Every button of the column opens its event's screen (which hides the HUD) and the screen's close brings the column back.
+        var plain = column.EventElementsPanel.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponentInChildren<HudEventButton>()).OfType<HudEventButton>()
+            .Where(b => b.Button != null).Select(b => b.EventType).ToList();
+        Assert.NotEmpty(plain);
+        foreach (var kind in plain)
+        {
+            var button = column.ButtonOf(kind)!.GetComponentInChildren<HudEventButton>()!;
+            window.Click(button.Button!);
+            for (var i = 0; i < 180 && button.Object.ActiveInHierarchy; i++)
+            {
+                window.Session.Step(1);
+            }
+
+            Assert.False(button.Object.ActiveInHierarchy, $"a click on the {kind} button opened nothing");
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).First(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            var screen = close.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>()!.GetType().Name;
+            window.Click(close);
+            // The column rebuilds its buttons when the HUD shows again.
+            bool Back() => window.Find<HudEventContainerView>()?.ButtonOf(kind) is { ActiveInHierarchy: true };
+            for (var i = 0; i < 300 && !Back(); i++)
+            {
+                window.Session.Step(1);
+            }
+
+            Assert.True(Back(), $"{kind}: the column is back after closing {screen}");
+            column = window.Find<HudEventContainerView>()!;
+            window.Session.Step(20);
+        }
+
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
+        a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
 
     private static bool Near(Color expected, Color actual) =>
         Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;

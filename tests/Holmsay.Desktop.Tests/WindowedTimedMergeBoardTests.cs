@@ -33,6 +33,9 @@ public sealed class WindowedTimedMergeBoardTests
         window.StepUntil(() => board.MergeChainView!.ChainItemViews.Count == 5 && board.BoardItemViews.Count > 0, 120);
         window.Session.Step(40);
         var before = window.Capture("timed-board-opened.png");
+        // No daily challenge runs: its task bubble is nowhere, rather than a blank square over the beach path's title.
+        Assert.DoesNotContain(window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Graphic>()), g => g.Object.ActiveInHierarchy && g.Object.Parent?.Name == "TaskCompletedBubble");
         Assert.Equal("20", board.ProductionAmountText!.Text);
         Assert.Equal(["IT_TMB_Shell", "IT_TMB_Conch", "IT_TMB_Pearl", "IT_TMB_PearlNecklace", "IT_TMB_TreasureChest"], board.MergeChain.Select(GameEnum.GetName));
         Assert.All(board.MergeChainView!.ChainItemViews, v => Assert.False(v.IsKnown));

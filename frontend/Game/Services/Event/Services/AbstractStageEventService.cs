@@ -45,6 +45,9 @@ public abstract class AbstractStageEventService<TServiceState, TEventConfig> : A
 
     public override bool ShowEventContainerButton => true;
 
+    /// <summary>The home HUD shows the event by its own panel at the left edge: a column button would open nothing.</summary>
+    public override bool ShouldShowHudButton() => false;
+
     private EntityId PlayerStage => (CurrentStage ?? (() => Service.ZoneInfo.Player.StageInfo.CurrentStage))();
 
     /// <summary>Switches to the stage while joined; otherwise, or when already there, says why not.</summary>

@@ -18,18 +18,16 @@ public partial class HudEventContainerView
     public static readonly Color ButtonColor = new(0.55f, 0.35f, 0.85f);
     public static readonly Vector2 ButtonSize = new(130, 130);
 
-    /// <summary>The column: a stack growing downwards from below the currency strip at the right edge.</summary>
+    /// <summary>
+    /// The column: a stack growing downwards from below the currency strip at the right edge, down to the feature buttons
+    /// above the board button; what does not fit starts another column to its left.
+    /// </summary>
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<HudEventContainerView>("HudEventContainerView");
         var panel = HudWidgets.Anchored("EventElementsPanel", view.Object, new Vector2(1, 1), new Vector2(-24, -190), new Vector2(150, 900));
-        var layout = panel.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 16;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
+        // Five generic buttons (170 high) fit the 900 below each other.
+        panel.AddComponent<HudEventColumnLayout>().Spacing = 12;
         view.EventElementsPanel = panel.RectTransform();
         view.SessionBoosterButtonPrefab = BuildSessionBoosterButton(view.Object);
         // The two event-stage panels sit at the left edge under the settings button; each shows only while its event can be played.

@@ -63,13 +63,9 @@ public static class MergeTwoBoardEventTemplates
 
     public static void Build(SceneObject root, MergeTwoGameView screen)
     {
-        var column = HudWidgets.Anchored("EventButtons", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0));
-        var layout = column.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 10 * U;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        // Down to above the inventory button in the corner; what does not fit starts another column to the left, beside the board.
+        var column = HudWidgets.Anchored("EventButtons", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 420 * U));
+        column.AddComponent<Game.Views.UI.Hud.HudEventColumnLayout>().Spacing = 10 * U;
         var slideIns = HudWidgets.Anchored("EventSlideIns", root, new Vector2(1, 0.5f), new Vector2(-140 * U, 0), new Vector2(200 * U, 120 * U));
         // After the column, so the task bubble is drawn over the buttons under the daily challenge's.
         BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));
@@ -124,6 +120,8 @@ public static class MergeTwoBoardEventTemplates
         view.TaskCompletedBubbleTransform = bubble.RectTransform();
         view.TaskCompletedBubbleAnimator = bubble.AddComponent<AnimatorLight>();
         view.TaskCompletedBubbleImage = HudWidgets.Icon<ZoneTypeImage>("Image", bubble, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
+        // Shown only while it flashes: on a layer of its own it would otherwise stay as a blank square where the button never enables.
+        bubble.SetActive(false);
         var weekly = HudWidgets.Anchored("WeeklyMilestoneReachedPopup", holder, new Vector2(0, 0), new Vector2(-50 * U, 0), new Vector2(48, 48) * U);
         view.WeeklyMilestoneReachedPopupAnimator = weekly.AddComponent<AnimatorLight>();
         view.WeeklyMilestoneRewardPopupImage = MergeTwoDailyChallengeView.RewardIcon(weekly, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, 44 * U);
