@@ -43,6 +43,47 @@ public class WorldContentTests
         }
     }
 
+    // Every text authored in one language has one in each other: not empty, with the same placeholders and, for a
+    // plural text, forms in both, so a screen never falls back to a raw key or drops a number in German.
+    [Fact]
+    public void EveryTextOfEachLanguageHasItsCounterpartInEveryOtherLanguage()
+    {
+        var texts = Languages.ToDictionary(language => language, Texts);
+        var keys = texts.Values.SelectMany(t => t.Keys).ToHashSet();
+        Assert.True(keys.Count > 500, "the texts were not found");
+        var faults = new List<string>();
+        foreach (var key in keys.Order(StringComparer.Ordinal))
+        {
+            var english = texts[Languages[0]].GetValueOrDefault(key);
+            foreach (var language in Languages)
+            {
+                if (!texts[language].TryGetValue(key, out var text))
+                {
+                    faults.Add($"{language}: {key} has no text");
+                }
+                else if (Forms(text).Any(string.IsNullOrWhiteSpace))
+                {
+                    faults.Add($"{language}: {key} is empty");
+                }
+                else if (english != null && (text.Type == JTokenType.Array) != (english.Type == JTokenType.Array))
+                {
+                    faults.Add($"{language}: {key} differs from English in having plural forms");
+                }
+                else if (english != null && !Placeholders(text).SetEquals(Placeholders(english)))
+                {
+                    faults.Add($"{language}: {key} has placeholders {string.Join(" ", Placeholders(text).Order())}, English {string.Join(" ", Placeholders(english).Order())}");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+
+        static IEnumerable<string> Forms(JToken text) => text.Type == JTokenType.Array ? text.Values<string>().Select(f => f ?? "") : [(string?)text ?? ""];
+
+        static HashSet<string> Placeholders(JToken text) =>
+            Forms(text).SelectMany(f => System.Text.RegularExpressions.Regex.Matches(f, @"\{[0-9]+[^}]*\}").Select(m => m.Value)).ToHashSet();
+    }
+
     [Fact]
     public void EveryTextTheBoardShopAndTheOutOfEnergyPopupNameHasATextInEveryLanguage()
     {

@@ -6,7 +6,9 @@ namespace Game.Services.Localization;
 
 /// <summary>
 /// Shipped texts first, within the call; then, when downloads are on and the cache holds texts of this
-/// app version, the cached ones in a later frame, which stay current.
+/// app version, the cached ones in a later frame, which stay current. A language offered but shipped
+/// without texts gets the fallback language's shipped texts meanwhile, so a switch to it never leaves the
+/// previous language's texts on screen.
 /// </summary>
 public class HolmsayLocalizationLoader : ILocalisationLoader
 {
@@ -14,15 +16,18 @@ public class HolmsayLocalizationLoader : ILocalisationLoader
     private readonly LocalizationCacheFiles _files;
     private readonly Func<bool> _downloadsOn;
     private readonly Action<Action> _nextFrame;
+    private readonly Locale _fallback;
 
     /// <param name="files">Where the cache lies and which app version it is for.</param>
     /// <param name="downloadsOn">Whether the feature-flag service runs with downloadable translations on.</param>
     /// <param name="nextFrame">Runs an action in a later frame on the main thread.</param>
-    public HolmsayLocalizationLoader(LocalizationCacheFiles files, Func<bool> downloadsOn, Action<Action> nextFrame)
+    /// <param name="fallback">Whose shipped texts stand in for a language shipped without any.</param>
+    public HolmsayLocalizationLoader(LocalizationCacheFiles files, Func<bool> downloadsOn, Action<Action> nextFrame, Locale fallback = Locale.en_DK)
     {
         _files = files;
         _downloadsOn = downloadsOn;
         _nextFrame = nextFrame;
+        _fallback = fallback;
     }
 
     public void LoadLocalisationData(Locale locale, Action<LocalizationDataCollection?> onLoaded, Action? onFailed)
@@ -41,6 +46,8 @@ public class HolmsayLocalizationLoader : ILocalisationLoader
             }
         }
 
-        _fallbackLoader.LoadLocalisationData(locale, onLoaded, onFailed);
+        _fallbackLoader.LoadLocalisationData(locale, onLoaded, locale == _fallback || _fallback == Locale.Unknown
+            ? onFailed
+            : () => _fallbackLoader.LoadLocalisationData(_fallback, onLoaded, onFailed));
     }
 }

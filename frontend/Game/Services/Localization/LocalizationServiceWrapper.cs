@@ -84,7 +84,7 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
         var files = new LocalizationCacheFiles(PersistentDataPath ?? EngineRuntime.Current.PersistentDataPath, AppVersion);
         var nextFrame = NextFrame ?? (action => EngineRuntime.Current.Dispatcher.Post(action));
         service.Init(settings._defaultLocale, settings._availableLanguages, settings.GetLanguageToLocaleOverrides(),
-            new HolmsayLocalizationLoader(files, DownloadableTranslations, nextFrame));
+            new HolmsayLocalizationLoader(files, DownloadableTranslations, nextFrame, settings._defaultLocale));
 
         MessageHub.Subscribe<LocalizationDownloadCompleteEvent>(OnLocalizationDownloadComplete, this);
         service.OnLanguageChanged += OnLanguageHasChanged;

@@ -56,6 +56,7 @@ public class ExitGameView : GameUiView
         view.CancelButton = HudWidgets.Button("CancelButton", panel, new Vector2(0.5f, 0), new Vector2(160, 30), new Vector2(280, 90), HudWidgets.BarColor);
         HudWidgets.LocalizedLabel("Label", view.CancelButton.Object, "ButtonTexts.cancel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 90), 34, TextAnchor.MiddleCenter);
         view.CloseButton = HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(24, 24), new Vector2(72, 72), HudWidgets.Red);
+        HudWidgets.Label("X", view.CloseButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72), 44, TextAnchor.MiddleCenter).Text = "X";
         return root;
     }
 }
