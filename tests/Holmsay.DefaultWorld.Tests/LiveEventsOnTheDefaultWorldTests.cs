@@ -540,6 +540,45 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.All(configs, c => Assert.Equal((DayOfWeek.Monday, TimeSpan.Zero, 1), (c.StartTime.DayOfWeek, c.StartTime.TimeOfDay, c.RepeatInterval)));
     }
 
+    /// <summary>The shipped week has no tier requirement, so its end may move no player between tiers: a week left unplayed and a
+    /// week played on the board both finish.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void AShippedWeeklyChallengeFinishesWhateverItsProgress(int coinsCollected)
+    {
+        var weekly = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.WeeklyChallengeEvent);
+        var daily = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.DailyChallengeEvent);
+        var entries = daily.GetNextStartTimes(ShippedGame.Start, 1).Concat(weekly.GetNextStartTimes(ShippedGame.Start, 1)).ToList();
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var finished = new List<ZoneFinishedEventEvent>();
+        game.Hub.Subscribe<ZoneFinishedEventEvent>(finished.Add, this);
+        game.SetClock(ShippedGame.Start.AddMinutes(1));
+        foreach (var (rules, entry) in new[] { ((IZoneEventAdapterInfo)game.Simulation.DailyChallengeInfo, entries[0]), (game.Simulation.WeeklyChallengeInfo, entries[^1]) })
+        {
+            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), entry.EventConfigZoneType);
+            ContainerUtil.InitContainer(ref container, false);
+            game.Simulation.AddContainer(container);
+            game.Run(new ZoneParticipateInEventAction(entry.EventType));
+        }
+
+        // Collecting coins is one of the day's tasks, which pays the week its points.
+        if (coinsCollected > 0)
+        {
+            game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, coinsCollected), game.Clock));
+        }
+
+        var progress = game.Simulation.WeeklyChallengeInfo.GetWeeklyProgress();
+        Assert.Equal(coinsCollected > 0, progress > 0);
+        var end = entries[^1].EndTime;
+        game.SetClock(end.AddMinutes(1));
+        game.Run(new ZoneFinishEventAction(ZoneTypeNames.Key.WeeklyChallengeEvent));
+
+        Assert.Equal(ZoneTypeNames.Key.WeeklyChallengeEvent, Assert.Single(finished).EventType);
+        Assert.False(game.Simulation.WeeklyChallengeInfo.TryGetActiveEventConfig(out _));
+    }
+
     /// <summary>A day of the shipped daily challenge played on the board: five merges, thirty coins, five merge energy spent on the basket; each task
     /// pays its weekly points, the first weekly milestone is paid on the way, and the claimed final reward completes the day.</summary>
     [Fact]
