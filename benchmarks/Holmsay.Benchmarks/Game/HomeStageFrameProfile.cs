@@ -257,6 +257,13 @@ public static class HomeStageFrameProfile
                     .Select(g => $"{g.Key.Shader}/{g.Key.Mesh}{(g.Key.Instanced ? " inst" : "")}{(g.Key.IsTransparent ? " transp" : "")} ×{g.Count()} inst {g.Sum(d => d.InstanceCount)} tris {g.Sum(d => d.InstanceCount * d.Mesh.Triangles.Length / 3)}");
                 Console.WriteLine($"  camera {render.Camera.Object.Name} {render.PixelWidth}×{render.PixelHeight} target {render.Target?.Name ?? "screen"} clear {render.ClearFlags} draws {render.Draws.Count}");
                 foreach (var g in groups) Console.WriteLine("    " + g);
+                foreach (var d in render.Draws.Where(d => d.Instances is { Length: > 1 }))
+                {
+                    // An instance's foot (its translation), taken to clip space: how many stand where the camera looks.
+                    var feet = d.Instances!.Select(m => System.Numerics.Vector4.Transform(new System.Numerics.Vector4(m.Translation, 1), render.ViewProjection)).ToArray();
+                    Console.WriteLine($"    {d.Mesh.Name}: {feet.Count(c => c.W > 0 && Math.Abs(c.X) <= c.W * 1.05f && Math.Abs(c.Y) <= c.W * 1.05f)} of {feet.Length} instances stand in view");
+                }
+
                 foreach (var d in render.Draws.Where(d => d.Mesh.Triangles.Length > 30000))
                 {
                     var clip = d.Matrix * render.ViewProjection;

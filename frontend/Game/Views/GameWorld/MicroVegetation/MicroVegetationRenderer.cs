@@ -50,6 +50,7 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
     private readonly Plane[] _cachedFrustrumPlanes = new Plane[6];
     private readonly MicroVegetationBatcher _vegetationBatcher = new();
     private Matrix4x4[] _matrices = new Matrix4x4[64];
+    private readonly Plane[] _cameraPlanes = new Plane[6];
     private float _globalRotationOffset;
     private MicroVegetationPatch?[,] _patchMap = new MicroVegetationPatch?[0, 0];
 
@@ -264,6 +265,17 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
         return count;
     }
 
+    private int CopyAll(List<Matrix4x4> matrices)
+    {
+        if (_matrices.Length < matrices.Count)
+        {
+            _matrices = new Matrix4x4[Math.Max(matrices.Count, _matrices.Length * 2)];
+        }
+
+        matrices.CopyTo(_matrices);
+        return matrices.Count;
+    }
+
     public void DrawMeshes(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
@@ -272,10 +284,17 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
         DrawVegetationBatches(_batches, camera);
     }
 
-    /// <summary>One instanced draw a batch; with the single-pass batcher on, batches under ten instances draw mesh by mesh.</summary>
+    /// <summary>
+    /// One instanced draw a batch of the plants the camera can see (all of them with <see cref="DisableCulling"/>); with
+    /// the single-pass batcher on, batches under ten instances draw mesh by mesh.
+    /// </summary>
     public void DrawVegetationBatches(List<MicroVegetationPatch.VegetationBatch> batches, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(batches);
+        ArgumentNullException.ThrowIfNull(camera);
+        GeometryUtility.CalculateFrustumPlanes(camera.CullingMatrix, _cameraPlanes);
+        // The curved world's radius and strength as the shaders read them (switched off, the radius is out of reach).
+        var curve = Shader.GetGlobalVector(Game.Utils.GlobalShaderUtils.CurvedWorldParamsName);
         foreach (var batch in batches)
         {
             if (batch.InstanceCount <= 0)
@@ -285,13 +304,11 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
 
             if (!UseSinglePassBatcher || batch.InstanceCount >= MinInstanceCountForInstancing)
             {
-                if (_matrices.Length < batch.Matrices.Count)
-                {
-                    _matrices = new Matrix4x4[Math.Max(batch.Matrices.Count, _matrices.Length * 2)];
-                }
-
-                batch.Matrices.CopyTo(_matrices);
-                Graphics.DrawMeshInstanced(batch.Mesh, batch.Material, _matrices, batch.Matrices.Count, null, batch.Layer, camera, batch.Bounds);
+                // Only the plants this camera can see: the rasteriser shades every instance's vertices, in view or not.
+                var count = DisableCulling
+                    ? CopyAll(batch.Matrices)
+                    : MicroVegetationCulling.CopyVisible(batch.Matrices, batch.Mesh.Bounds, _cameraPlanes, camera.Transform.Position, new Vector2(curve.X, curve.Y), ref _matrices);
+                Graphics.DrawMeshInstanced(batch.Mesh, batch.Material, _matrices, count, null, batch.Layer, camera, batch.Bounds);
             }
             else
             {
