@@ -5,7 +5,7 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// "profile-home [frames] [rounds] [finish] [compare] [only=A,B] [terrain-step=N]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// "profile-home [frames] [rounds] [finish] [compare] [only=A,B] [terrain-step=N] [every-tuft]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
 /// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
 /// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
 /// canvases and world drawers, and the end of the frame (the swap); "gl" is the part of the world pass spent inside the
@@ -31,6 +31,13 @@ public static class HomeStageFrameProfile
             // The drawn terrain's far step for comparing: 1 draws every height sample everywhere.
             foreach (var terrain in bench.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Terrain>()))
                 terrain.FarSampleStep = int.Parse(step["terrain-step=".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (args.Contains("every-tuft"))
+        {
+            // Every ground-cover tuft handed to the renderer, in view or not, for comparing.
+            foreach (var renderer in bench.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>()))
+                renderer.DisableCulling = true;
         }
 
         Console.WriteLine($"GL samples {GlInt(0x80A9)}, sample buffers {GlInt(0x80A8)}");

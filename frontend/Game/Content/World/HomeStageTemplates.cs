@@ -21,8 +21,11 @@ public static class HomeStageTemplates
     public const int HeightResolution = 129;
     public const float HillHeight = 4f;
 
-    /// <summary>Units around the stage where the drawn terrain keeps every height sample.</summary>
-    public const float FullDetailMargin = 2f;
+    /// <summary>
+    /// Units around the stage where the drawn terrain keeps every height sample: the flat unit and the four of the
+    /// hills' rise, which face the camera near the picture's edges (coarser there, their outline and light show it).
+    /// </summary>
+    public const float FullDetailMargin = 5f;
 
     /// <summary>Cells a side of the drawn terrain's blocks beyond that margin.</summary>
     public const int FarSampleStep = 4;
@@ -126,7 +129,7 @@ public static class HomeStageTemplates
         root.Transform.Position = TerrainCorner;
         var terrain = root.AddComponent<Terrain>();
         terrain.TerrainData = data;
-        // The hills beyond the stage's margin bend away and are small on screen: drawn from every fourth sample there.
+        // The hills beyond the rise bend away and are small on screen: drawn from every fourth sample there.
         terrain.FullDetailArea = new Rect(-TerrainCorner.X - FullDetailMargin, -TerrainCorner.Z - FullDetailMargin, StageSize + (2 * FullDetailMargin), StageSize + (2 * FullDetailMargin));
         terrain.FarSampleStep = FarSampleStep;
         var collider = root.AddComponent<TerrainCollider>();
