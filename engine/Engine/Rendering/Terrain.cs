@@ -139,7 +139,7 @@ public sealed class Terrain : Behaviour, IWorldRenderable
         var matrix = Matrix4x4.CreateTranslation(Transform.Position);
         if (!GeometryUtility.TestPlanesAABB(frustum, mesh.Bounds.Transformed(matrix))) return;
         var material = MaterialTemplate ?? DefaultMaterial;
-        _block.Clear();
+        // The same values every frame leave the block's snapshot as it was (a layer or its texture changed makes a new one).
         _block.SetTexture("_Control", _data.GetAlphamapTexture(0));
         var layers = _data.TerrainLayers;
         for (var i = 0; i < 4; i++)
