@@ -16,8 +16,9 @@ public static class MicroVegetationCulling
     /// Copies into <paramref name="into"/> (grown when short) the matrices whose plant can reach the picture, in their
     /// order, and returns how many. <paramref name="curve"/> is the curved world's (radius, strength): beyond the radius
     /// from <paramref name="eye"/> a point drops by strength · (distance − radius)²; none when the world is flat.
+    /// <paramref name="eyeSlack"/> is how far the eye may be from <paramref name="eye"/> (its drop is reckoned that much farther).
     /// </summary>
-    public static int CopyVisible(IReadOnlyList<Matrix4x4> matrices, Bounds meshBounds, ReadOnlySpan<Plane> planes, Vector3 eye, Vector2? curve, ref Matrix4x4[] into)
+    public static int CopyVisible(IReadOnlyList<Matrix4x4> matrices, Bounds meshBounds, ReadOnlySpan<Plane> planes, Vector3 eye, Vector2? curve, ref Matrix4x4[] into, float eyeSlack = 0)
     {
         ArgumentNullException.ThrowIfNull(matrices);
         if (into.Length < matrices.Count)
@@ -31,7 +32,7 @@ public static class MicroVegetationCulling
             var box = meshBounds.Transformed(matrices[i]);
             if (curve is { } c)
             {
-                var drop = MathF.Max(0, Vector3.Distance(box.Center, eye) + box.Extents.Length() - c.X);
+                var drop = MathF.Max(0, Vector3.Distance(box.Center, eye) + box.Extents.Length() + eyeSlack - c.X);
                 var bend = c.Y * drop * drop;
                 if (!float.IsFinite(bend))
                 {

@@ -185,13 +185,25 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
         var all = _renderer.Patches.SelectMany(p => p.Batches.Values).SelectMany(b => b.Matrices).ToList();
         var drawn = Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").Instances!;
         Assert.True(drawn.Length < all.Count * 0.9f, $"{drawn.Length} of {all.Count} tufts drawn");
-        var standingInView = all.Where(m =>
+        bool InView(Vector3 foot)
         {
-            var p = _camera.WorldToScreenPoint(m.Translation);
+            var p = _camera.WorldToScreenPoint(foot);
             return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X < _camera.PixelWidth && p.Y < _camera.PixelHeight;
-        }).ToList();
+        }
+
+        var standingInView = all.Where(m => InView(m.Translation)).ToList();
         Assert.NotEmpty(standingInView);
         Assert.All(standingInView, m => Assert.Contains(m, drawn));
+
+        // A step of a few tenths keeps the same tufts (and the same copy of them); a step of several units culls anew.
+        _camera.Transform.Position += new Vector3(0.3f, 0, 0.2f);
+        Draw();
+        Assert.Same(drawn, Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").Instances);
+        _camera.Transform.Position += new Vector3(0, 0, 6);
+        Draw();
+        var ahead = Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").Instances!;
+        Assert.True(ahead.Length < drawn.Length, $"{ahead.Length} tufts drawn six units on, {drawn.Length} before");
+        Assert.All(all.Where(m => InView(m.Translation)), m => Assert.Contains(m, ahead));
 
         // Every plant is drawn again once culling is off.
         _renderer.DisableCulling = true;
