@@ -323,6 +323,12 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
     {
         ArgumentNullException.ThrowIfNull(batches);
         ArgumentNullException.ThrowIfNull(camera);
+        if (batches.Count == 0)
+        {
+            // A camera that draws no plants (the canvases') leaves the planes kept for the one that does.
+            return;
+        }
+
         UpdateCullingPlanes(camera);
         // The curved world's radius and strength as the shaders read them (switched off, the radius is out of reach).
         var curve = Shader.GetGlobalVector(Game.Utils.GlobalShaderUtils.CurvedWorldParamsName);
