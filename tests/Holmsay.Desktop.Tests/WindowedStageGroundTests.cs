@@ -132,6 +132,79 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
         Assert.DoesNotContain(puffs, puff => puff.RandomSeed == (uint)group.Key);
     }
 
+    [XWindowFact]
+    public void TheCoarseFarHillsAndTheTuftsLeftOutOfViewLeaveThePictureAsTheWholeGridAndEveryTuftGive()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay stage ground test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 10);
+        var terrain = Service.GameWorldReference.TerrainView!.Terrain!;
+        var vegetation = Service.GameWorldReference.MicroVegetation!.Renderer!;
+        Assert.True(terrain.GetDrawnMesh()!.TriangleCount < terrain.GetMesh()!.TriangleCount / 2, "the far hills are not drawn coarse");
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        var rig = Service.GameWorldReference.GameCamera!;
+        var rest = rig.BuildModeCursor;
+
+        // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills big).
+        foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)) })
+        {
+            rig.BuildModeCursorTransform.Position = rest + offset;
+            window.RunFrames(runtime, 30);
+            Texture Shot(bool whole, string name)
+            {
+                terrain.FarSampleStep = whole ? 1 : HomeStageTemplates.FarSampleStep;
+                vegetation.DisableCulling = whole;
+                window.RunFrames(runtime, 2);
+                return Capture(window, runtime, Path.Combine(artifacts, $"home-stage-{view}-{name}.png"));
+            }
+
+            var coarse = Shot(false, "coarse");
+            var whole = Shot(true, "whole");
+            var again = Shot(false, "coarse-again");
+            // What changes between two frames anyway (the character breathing, the glows) is the measure. A crack or a
+            // tuft left out shows as a plain change of colour; the coarse hills' light may shift a shade in a few places.
+            SaveDifference(coarse, whole, Path.Combine(artifacts, $"home-stage-{view}-difference.png"));
+            var plain = Math.Min(Differing(coarse, whole, 0.2f), Differing(whole, again, 0.2f));
+            var faint = Math.Min(Differing(coarse, whole, 0.06f), Differing(whole, again, 0.06f));
+            Assert.True(plain <= Differing(coarse, again, 0.2f) + 50, $"{view}: {plain} pixels change plainly against the whole grid with every tuft");
+            Assert.True(faint <= Differing(coarse, again, 0.06f) + (W * H / 200), $"{view}: {faint} pixels change a shade against the whole grid with every tuft");
+        }
+    }
+
+    /// <summary>The first picture greyed, with the pixels the second changes in red.</summary>
+    private static void SaveDifference(Texture a, Texture b, string path)
+    {
+        var px = new byte[a.Pixels.Length];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var d = Math.Abs(a.Pixels[i] - b.Pixels[i]) + Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]) + Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2]);
+            var grey = (byte)((a.Pixels[i] + a.Pixels[i + 1] + a.Pixels[i + 2]) / 6);
+            (px[i], px[i + 1], px[i + 2], px[i + 3]) = d > 15 ? ((byte)255, (byte)0, (byte)0, (byte)255) : (grey, grey, grey, (byte)255);
+        }
+
+        RaylibWindow.SavePng(new Texture(a.Width, a.Height, px, "difference"), path);
+    }
+
+    /// <summary>Pixels whose red, green and blue differ by more than <paramref name="by"/> together.</summary>
+    private static int Differing(Texture a, Texture b, float by)
+    {
+        var differing = 0;
+        for (var y = 0; y < H; y++)
+        {
+            for (var x = 0; x < W; x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > by)
+                {
+                    differing++;
+                }
+            }
+        }
+
+        return differing;
+    }
 
     /// <summary>A point inside the patch's sand ring on the side facing the camera.</summary>
     private static Vector3 FrontEdge(SplatMapPatchCreator creator, Vector3 eye)

@@ -5,10 +5,11 @@ using Holmsay.Engine.Rendering;
 namespace Holmsay.Benchmarks.Game;
 
 /// <summary>
-/// "profile-home [frames] [rounds] [finish] [compare] [only=name,…] [shot=prefix]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
+/// "profile-home [frames] [rounds] [finish] [compare] [only=A,B] [terrain-step=N] [every-tuft] [shot=prefix]": the fixture of <see cref="WindowedHomeStageFrameBenchmarks"/>, each variant
 /// run in turn for a number of frames per round (so a change of the machine's load falls on every variant alike), with
 /// the median frame split into its phases: before drawing (input, updates, layout), the cameras' world pass, the
-/// canvases and world drawers, and the end of the frame (the swap). With "finish" the GL queue is emptied after the world
+/// canvases and world drawers, and the end of the frame (the swap); "gl" is the part of the world pass spent inside the
+/// renderer's camera calls (the rest gathers and sorts the draws). With "finish" the GL queue is emptied after the world
 /// pass and before the swap, so the software rasteriser's time lands in the phase that queued it (slower as a whole:
 /// the rasteriser no longer overlaps the next phase). With "compare" it checks instead that repainting only what changed
 /// gives the picture drawing everything gives (see <see cref="Compare"/>). The fogged variant runs before the fixture opens
@@ -28,6 +29,20 @@ public static class HomeStageFrameProfile
         var clock = args.Contains("compare") ? new SteppedClock() : null;
         var bench = new WindowedHomeStageFrameBenchmarks { WrapRenderer = r => timing = new TimingRenderer(r, finish) { Clock = clock }, Clock = clock, UnveilInSetup = false };
         bench.Setup();
+        if (args.FirstOrDefault(a => a.StartsWith("terrain-step=", StringComparison.Ordinal)) is { } step)
+        {
+            // The drawn terrain's far step for comparing: 1 draws every height sample everywhere.
+            foreach (var terrain in bench.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Terrain>()))
+                terrain.FarSampleStep = int.Parse(step["terrain-step=".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (args.Contains("every-tuft"))
+        {
+            // Every ground-cover tuft handed to the renderer, in view or not, for comparing.
+            foreach (var renderer in bench.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>()))
+                renderer.DisableCulling = true;
+        }
+
         Console.WriteLine($"GL samples {GlInt(0x80A9)}, sample buffers {GlInt(0x80A8)}");
         // The fogged variant runs (all its rounds) before the fixture opens every group; the others after.
         var fogged = new (string Name, Action Frame)[] { ("WorldAndHudWithFog", bench.WorldAndHud) };
@@ -41,6 +56,7 @@ public static class HomeStageFrameProfile
             ("WorldAndHudWhilePanningMultisampled", () => Multisampled(bench.WorldAndHudWhilePanning)),
             ("WorldAndHudWhilePanningInOrder", () => InOrder(bench.WorldAndHudWhilePanning)),
             ("WorldWithoutVegetationWhilePanning", bench.WorldWithoutVegetationWhilePanning),
+            ("WorldWithoutTerrainWhilePanning", bench.WorldWithoutTerrainWhilePanning),
         };
 
         // The panning frame with the terrain drawn first, as the draws come.
@@ -73,6 +89,8 @@ public static class HomeStageFrameProfile
         var cpuMs = samples.Keys.ToDictionary(n => n, _ => new List<double>());
         // The software rasteriser's threads alone: the GL work, without the runtime's compiler and collector threads.
         var rasterMs = samples.Keys.ToDictionary(n => n, _ => new List<double>());
+        // Frames that repainted only a part of the kept picture: a resting variant whose camera still moves shows fewer.
+        var partial = samples.Keys.ToDictionary(n => n, _ => 0L);
         foreach (var group in new[] { fogged, variants })
         {
             if (group == variants)
@@ -125,6 +143,7 @@ public static class HomeStageFrameProfile
                     for (var i = 0; i < 10; i++) frame();
                     var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var raster = RasteriserNanoseconds();
+                    var repaints = (timing!.Inner as Holmsay.Engine.Raylib.RaylibRenderer)?.PartialRepaints ?? 0;
                     for (var i = 0; i < frames; i++)
                     {
                         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -137,18 +156,19 @@ public static class HomeStageFrameProfile
 
                     cpuMs[name].Add((Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames);
                     rasterMs[name].Add((RasteriserNanoseconds() - raster) / 1e6 / frames);
+                    partial[name] += ((timing.Inner as Holmsay.Engine.Raylib.RaylibRenderer)?.PartialRepaints ?? 0) - repaints;
                 }
             }
         }
 
         bench.Cleanup();
         Console.WriteLine($"frames {frames} × rounds {rounds}, finish {finish}; medians in ms (p25–p75 of the whole frame)");
-        Console.WriteLine($"{"variant",-36} {"frame",7} {"p25",6} {"p75",6} {"before",7} {"world",7} {"ui",7} {"end",7} {"bytes",7} {"cpu",6} {"raster",6}");
+        Console.WriteLine($"{"variant",-36} {"frame",7} {"p25",6} {"p75",6} {"before",7} {"world",7} {"ui",7} {"end",7} {"bytes",7} {"cpu",6} {"raster",6} {"gl",6} {"part",5}");
         foreach (var (name, list) in samples)
         {
             double Med(Func<FrameSample, double> f) => Percentile(list.Select(f), 0.5);
             Console.WriteLine($"{name,-36} {Med(s => s.Total),7:F2} {Percentile(list.Select(s => s.Total), 0.25),6:F2} {Percentile(list.Select(s => s.Total), 0.75),6:F2} "
-                + $"{Med(s => s.Before),7:F2} {Med(s => s.World),7:F2} {Med(s => s.Ui),7:F2} {Med(s => s.End),7:F2} {Med(s => s.Bytes),7:F0} {Percentile(cpuMs[name], 0.5),6:F2} {Percentile(rasterMs[name], 0.5),6:F2}");
+                + $"{Med(s => s.Before),7:F2} {Med(s => s.World),7:F2} {Med(s => s.Ui),7:F2} {Med(s => s.End),7:F2} {Med(s => s.Bytes),7:F0} {Percentile(cpuMs[name], 0.5),6:F2} {Percentile(rasterMs[name], 0.5),6:F2} {Med(s => s.Gl),6:F2} {partial[name] / (double)Math.Max(1, list.Count),5:P0}");
         }
 
         return 0;
@@ -256,12 +276,13 @@ public static class HomeStageFrameProfile
         return sorted.Length == 0 ? 0 : sorted[(int)Math.Round(p * (sorted.Length - 1))];
     }
 
-    private readonly record struct FrameSample(double Total, double Before, double World, double Ui, double End, double Bytes);
+    /// <summary>A frame's phases in ms; <see cref="Gl"/> is the part of the world phase inside the renderer's camera calls (the rest of it gathers the draws).</summary>
+    private readonly record struct FrameSample(double Total, double Before, double World, double Ui, double End, double Bytes, double Gl = 0);
 
     private sealed class TimingRenderer(IRenderer inner, bool finish) : IRenderer, IRenderStatsSource
     {
         private static readonly Action GlFinish = LoadFinish();
-        private long _begun, _worldEnd, _endStart, _endDone;
+        private long _begun, _worldEnd, _endStart, _endDone, _gl;
 
         public long FrameStart { get; set; }
 
@@ -276,6 +297,7 @@ public static class HomeStageFrameProfile
         public void BeginFrame(int width, int height)
         {
             Clock?.Step();
+            _gl = 0;
             _begun = Stopwatch.GetTimestamp();
             inner.BeginFrame(width, height);
             _worldEnd = Stopwatch.GetTimestamp();
@@ -291,6 +313,13 @@ public static class HomeStageFrameProfile
                     .Select(g => $"{g.Key.Shader}/{g.Key.Mesh}{(g.Key.Instanced ? " inst" : "")}{(g.Key.IsTransparent ? " transp" : "")} ×{g.Count()} inst {g.Sum(d => d.InstanceCount)} tris {g.Sum(d => d.InstanceCount * d.Mesh.Triangles.Length / 3)}");
                 Console.WriteLine($"  camera {render.Camera.Object.Name} {render.PixelWidth}×{render.PixelHeight} target {render.Target?.Name ?? "screen"} clear {render.ClearFlags} draws {render.Draws.Count}");
                 foreach (var g in groups) Console.WriteLine("    " + g);
+                foreach (var d in render.Draws.Where(d => d.Instances is { Length: > 1 }))
+                {
+                    // An instance's foot (its translation), taken to clip space: how many stand where the camera looks.
+                    var feet = d.Instances!.Select(m => System.Numerics.Vector4.Transform(new System.Numerics.Vector4(m.Translation, 1), render.ViewProjection)).ToArray();
+                    Console.WriteLine($"    {d.Mesh.Name}: {feet.Count(c => c.W > 0 && Math.Abs(c.X) <= c.W * 1.05f && Math.Abs(c.Y) <= c.W * 1.05f)} of {feet.Length} instances stand in view");
+                }
+
                 foreach (var d in render.Draws.Where(d => d.Mesh.Triangles.Length > 30000))
                 {
                     var clip = d.Matrix * render.ViewProjection;
@@ -303,9 +332,11 @@ public static class HomeStageFrameProfile
                 }
             }
 
+            var start = Stopwatch.GetTimestamp();
             inner.RenderCamera(render);
             if (finish) GlFinish();
             _worldEnd = Stopwatch.GetTimestamp();
+            _gl += _worldEnd - start;
         }
 
         public Texture? ReadBack(RenderTexture target, CameraRender render) => inner.ReadBack(target, render);
@@ -321,7 +352,7 @@ public static class HomeStageFrameProfile
         }
 
         public FrameSample Sample(long end, long bytes) => new(
-            Ms(FrameStart, end), Ms(FrameStart, _begun), Ms(_begun, _worldEnd), Ms(_worldEnd, _endStart), Ms(_endStart, _endDone), bytes);
+            Ms(FrameStart, end), Ms(FrameStart, _begun), Ms(_begun, _worldEnd), Ms(_worldEnd, _endStart), Ms(_endStart, _endDone), bytes, Ms(0, _gl));
 
         private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 

@@ -109,6 +109,7 @@ public class WindowedHomeStageFrameBenchmarks
         _camera.Enabled = true;
         Service.MicroVegetation.SetMicroVegetationVisible(true);
         _runtime.RunFrame();
+
     }
 
     /// <summary>The same frame with the ground cover hidden: the difference is what the tufts cost.</summary>
@@ -145,16 +146,46 @@ public class WindowedHomeStageFrameBenchmarks
     /// frame, kept inside the stage's camera bounds) through the cursor it follows: every frame draws the whole world.
     /// </summary>
     [Benchmark]
-    public void WorldAndHudWhilePanning() => Pan(vegetation: true);
+    public void WorldAndHudWhilePanning() => Pan(vegetation: true, terrain: true);
 
-    /// <summary>The panning frame with the ground cover hidden: the difference is what the tufts cost while the camera moves.</summary>
+    /// <summary>The panning frame with the ground cover hidden: the difference is what the tufts cost while every frame is drawn whole.</summary>
     [Benchmark]
-    public void WorldWithoutVegetationWhilePanning() => Pan(vegetation: false);
+    public void WorldWithoutVegetationWhilePanning() => Pan(vegetation: false, terrain: true);
 
-    private void Pan(bool vegetation)
+    /// <summary>The panning frame without the terrain's mesh (its collider and ground cover stay): the difference is what the terrain's drawing costs.</summary>
+    [Benchmark]
+    public void WorldWithoutTerrainWhilePanning() => Pan(vegetation: true, terrain: false);
+
+    private void Pan(bool vegetation, bool terrain)
     {
         _camera.Enabled = true;
         Service.MicroVegetation.SetMicroVegetationVisible(vegetation);
+        _hideTerrain = !terrain;
+        if (!terrain && _terrains is null)
+        {
+            // Hidden only while the stage camera gathers its draws (moved to a layer no object has, which the camera
+            // then leaves out), so the order of the world's renderers, the terrain's collider and the rest of the frame
+            // stay as they are.
+            _terrains = [.. _runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Terrain>()).Select(t => t.Object)];
+            var used = _runtime.Scenes.LoadedScenes.Append(_runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<Transform>(includeInactive: true)).Select(t => t.Object.Layer).ToHashSet();
+            var unseen = Enumerable.Range(0, 32).Last(l => !used.Contains(l));
+            var layers = new int[_terrains.Length];
+            var mask = 0;
+            RenderPipeline.BeginCameraRendering += camera =>
+            {
+                if (camera != _camera || !_hideTerrain) return;
+                for (var i = 0; i < _terrains.Length; i++) (layers[i], _terrains[i].Layer) = (_terrains[i].Layer, unseen);
+                (mask, camera.CullingMask) = (camera.CullingMask, camera.CullingMask & ~(1 << unseen));
+            };
+            RenderPipeline.EndCameraRendering += camera =>
+            {
+                if (camera != _camera || !_hideTerrain) return;
+                for (var i = 0; i < _terrains.Length; i++) _terrains[i].Layer = layers[i];
+                camera.CullingMask = mask;
+            };
+        }
+
         var rig = Service.GameWorldReference.GameCamera!;
         var start = _panStart ??= rig.BuildModeCursor;
         _panFrame = (_panFrame + 1) % 160;
@@ -163,10 +194,13 @@ public class WindowedHomeStageFrameBenchmarks
             ? global::Game.Input.Camera.PolygonBoundsUtils.FindClosestPoint(rig.Bounds, to) with { Y = to.Y }
             : to;
         _runtime.RunFrame();
+        _hideTerrain = false;
     }
 
     private int _panFrame;
     private System.Numerics.Vector3? _panStart;
+    private SceneObject[]? _terrains;
+    private bool _hideTerrain;
 
     [GlobalCleanup]
     public void Cleanup()

@@ -239,6 +239,9 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
     private static readonly int ColorId = Shader.PropertyToId("_Color");
     [NotCopied] private Particle[] _buffer = [];
     [NotCopied] private int[]? _levelCounts;
+    [NotCopied] private int[]? _filled;
+    [NotCopied] private Matrix4x4[][]? _levelMatrices;
+    [NotCopied] private MaterialPropertyBlock[]? _levelBlocks;
 
     public Material? SharedMaterial { get; set; }
 
@@ -263,12 +266,14 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
         var n = system.GetParticles(_buffer);
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
         _levelCounts ??= new int[FadeLevels + 1];
+        _filled ??= new int[FadeLevels + 1];
+        _levelMatrices ??= new Matrix4x4[FadeLevels + 1][];
+        _levelBlocks ??= new MaterialPropertyBlock[FadeLevels + 1];
         Array.Clear(_levelCounts);
+        Array.Clear(_filled);
         for (var i = 0; i < n; i++) _levelCounts[Level(_buffer[i])]++;
-        var matrices = new Matrix4x4[FadeLevels + 1][];
-        var filled = new int[FadeLevels + 1];
         for (var l = 1; l <= FadeLevels; l++)
-            if (_levelCounts[l] > 0) matrices[l] = new Matrix4x4[_levelCounts[l]];
+            if (_levelMatrices[l] is not { } kept || kept.Length < _levelCounts[l]) _levelMatrices[l] = new Matrix4x4[Math.Max(_levelCounts[l], 2 * (_levelMatrices[l]?.Length ?? 0))];
         for (var i = 0; i < n; i++)
         {
             var p = _buffer[i];
@@ -276,15 +281,18 @@ public sealed class ParticleSystemRenderer : Behaviour, IWorldRenderable
             if (level == 0) continue;
             var position = local ? Transform.TransformPoint(p.Position) : p.Position;
             var size = p.GetCurrentSize(system);
-            matrices[level][filled[level]++] = Billboard.Matrix(position, new System.Numerics.Vector2(size, size), p.Rotation, camera);
+            _levelMatrices[level][_filled[level]++] = Billboard.Matrix(position, new System.Numerics.Vector2(size, size), p.Rotation, camera);
         }
         var material = SharedMaterial ?? DefaultMaterial;
         for (var l = FadeLevels; l >= 1; l--)
         {
-            if (matrices[l] is not { } batch) continue;
-            var block = new MaterialPropertyBlock();
+            if (_filled[l] == 0) continue;
+            // The engine's copy of the level's matrices: the same one as last frame while the particles keep still.
+            var batch = InstanceCopies.Of(_levelMatrices[l], _filled[l]);
             var tint = material.TryGetValue(ColorId, out var c) && c is Color own ? own * system.StartColor : system.StartColor;
-            block.SetColor("_Color", tint with { A = tint.A * l / FadeLevels });
+            var levelBlock = _levelBlocks[l] ??= new MaterialPropertyBlock();
+            levelBlock.SetColor(ColorId, tint with { A = tint.A * l / FadeLevels });
+            var block = levelBlock.Snapshot();
             if (EnableGpuInstancing)
             {
                 into.Add(new WorldDraw(Billboard.Quad, material, Matrix4x4.Identity, Object.Layer, block, batch, this) { CullBounds = Bounds });

@@ -12,6 +12,9 @@ namespace Holmsay.Engine.Rendering;
 /// <remarks>
 /// The mesh is built on first draw and, after heights change, only the changed samples (and the
 /// normals around them) are rebuilt before the next draw. The terrain is not rotated or scaled by its object.
+/// With <see cref="FullDetailArea"/> and a <see cref="FarSampleStep"/> above 1 the drawn mesh keeps every sample only
+/// in that area and takes every step-th one beyond it, without cracks where the two meet (see <see cref="TerrainGrid"/>);
+/// <see cref="GetMesh"/> and the heights stay the whole grid.
 /// </remarks>
 public sealed class Terrain : Behaviour, IWorldRenderable
 {
@@ -20,10 +23,12 @@ public sealed class Terrain : Behaviour, IWorldRenderable
     private static readonly int[] SplatStIds = Ids("_Splat", "_ST");
     private static readonly int[] SplatTintIds = Ids("_SplatTint");
 
-    [NotCopied] private Mesh? _mesh;
-    [NotCopied] private HeightBlock? _dirty;
+    [NotCopied] private TerrainGridMesh? _full;
+    [NotCopied] private TerrainGridMesh? _drawn;
     [NotCopied] private readonly MaterialPropertyBlock _block = new();
     private TerrainData? _data;
+    private Rect? _fullDetailArea;
+    private int _farSampleStep = 1;
 
     public TerrainData? TerrainData
     {
@@ -33,7 +38,7 @@ public sealed class Terrain : Behaviour, IWorldRenderable
             if (_data == value) return;
             if (_data is not null) _data.HeightsChanged -= OnHeightsChanged;
             _data = value;
-            _mesh = null;
+            _full = _drawn = null;
             if (_data is not null && IsActiveAndEnabled) _data.HeightsChanged += OnHeightsChanged;
         }
     }
@@ -41,8 +46,36 @@ public sealed class Terrain : Behaviour, IWorldRenderable
     /// <summary>The material the terrain draws with (its "_ColorMap" tints the ground); the plain terrain material when unset.</summary>
     public Material? MaterialTemplate { get; set; }
 
-    /// <summary>How many samples were rebuilt at the last rebuild (all of them the first time).</summary>
+    /// <summary>How many samples the drawn mesh rebuilt at its last rebuild (all of them the first time).</summary>
     public int LastRebuiltSamples { get; private set; }
+
+    /// <summary>
+    /// The part of the ground (x and z from the terrain's corner, world units) where the drawn mesh keeps every height
+    /// sample, widened to whole blocks of <see cref="FarSampleStep"/> cells; none: everywhere.
+    /// </summary>
+    public Rect? FullDetailArea
+    {
+        get => _fullDetailArea;
+        set
+        {
+            if (_fullDetailArea == value) return;
+            _fullDetailArea = value;
+            _drawn = null;
+        }
+    }
+
+    /// <summary>Cells a side of the drawn mesh's blocks outside <see cref="FullDetailArea"/>: 1 (the default) draws every cell.</summary>
+    public int FarSampleStep
+    {
+        get => _farSampleStep;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            if (_farSampleStep == value) return;
+            _farSampleStep = value;
+            _drawn = null;
+        }
+    }
 
     /// <summary>The terrain's height under a world point, relative to the terrain's own height.</summary>
     public float SampleHeight(Vector3 worldPosition)
@@ -66,34 +99,47 @@ public sealed class Terrain : Behaviour, IWorldRenderable
 
     private void OnHeightsChanged(HeightBlock block)
     {
-        if (_dirty is not { } d)
-        {
-            _dirty = block;
-            return;
-        }
-        int x0 = Math.Min(d.X, block.X), y0 = Math.Min(d.Y, block.Y);
-        int x1 = Math.Max(d.X + d.Width, block.X + block.Width), y1 = Math.Max(d.Y + d.Height, block.Y + block.Height);
-        _dirty = new HeightBlock(x0, y0, x1 - x0, y1 - y0);
+        _full?.Touch(block);
+        if (_drawn != _full) _drawn?.Touch(block);
     }
 
-    /// <summary>The terrain's mesh, rebuilt where heights changed.</summary>
+    /// <summary>The terrain's mesh over every height sample (what a collider or a navigation mesh may take), rebuilt where heights changed.</summary>
     public Mesh? GetMesh()
     {
         if (_data is null) return null;
-        var res = _data.HeightmapResolution;
-        if (_mesh is null || _mesh.VertexCount != res * res) Build(_data);
-        else if (_dirty is { } d) Rebuild(_data, d);
-        _dirty = null;
-        return _mesh;
+        if (_full is null || _full.Resolution != _data.HeightmapResolution)
+        {
+            _full = TerrainGridMesh.Build(_data, 1, null);
+            if (!Detailed) _drawn = _full;
+            LastRebuiltSamples = _full.LastRebuilt;
+        }
+        else if (_full.Update(_data) && _drawn == _full) LastRebuiltSamples = _full.LastRebuilt;
+        return _full.Mesh;
     }
+
+    /// <summary>The mesh the terrain draws: <see cref="GetMesh"/>'s, or coarser beyond <see cref="FullDetailArea"/>.</summary>
+    public Mesh? GetDrawnMesh()
+    {
+        if (!Detailed) return GetMesh();
+        if (_drawn is null || _drawn == _full || _drawn.Resolution != _data!.HeightmapResolution)
+        {
+            _drawn = TerrainGridMesh.Build(_data!, _farSampleStep, _fullDetailArea);
+            LastRebuiltSamples = _drawn.LastRebuilt;
+        }
+        else if (_drawn.Update(_data)) LastRebuiltSamples = _drawn.LastRebuilt;
+        return _drawn.Mesh;
+    }
+
+    /// <summary>Whether the drawn mesh differs from the whole grid.</summary>
+    private bool Detailed => _data is not null && _farSampleStep > 1 && _fullDetailArea is not null;
 
     void IWorldRenderable.CollectDraws(Camera camera, ReadOnlySpan<Plane> frustum, List<WorldDraw> into)
     {
-        if (GetMesh() is not { } mesh || _data is null) return;
+        if (GetDrawnMesh() is not { } mesh || _data is null) return;
         var matrix = Matrix4x4.CreateTranslation(Transform.Position);
         if (!GeometryUtility.TestPlanesAABB(frustum, mesh.Bounds.Transformed(matrix))) return;
         var material = MaterialTemplate ?? DefaultMaterial;
-        _block.Clear();
+        // The same values every frame leave the block's snapshot as it was (a layer or its texture changed makes a new one).
         _block.SetTexture("_Control", _data.GetAlphamapTexture(0));
         var layers = _data.TerrainLayers;
         for (var i = 0; i < 4; i++)
@@ -105,65 +151,6 @@ public sealed class Terrain : Behaviour, IWorldRenderable
             _block.SetColor(SplatTintIds[i], layer?.Tint ?? Color.Clear);
         }
         into.Add(new WorldDraw(mesh, material, matrix, Object.Layer, _block.Snapshot(), Source: this));
-    }
-
-    private void Build(TerrainData data)
-    {
-        var res = data.HeightmapResolution;
-        var vertices = new Vector3[res * res];
-        var normals = new Vector3[res * res];
-        var uv = new Vector2[res * res];
-        for (var y = 0; y < res; y++)
-            for (var x = 0; x < res; x++)
-            {
-                var i = y * res + x;
-                vertices[i] = data.SamplePosition(x, y);
-                uv[i] = new Vector2((float)x / (res - 1), (float)y / (res - 1));
-                normals[i] = SampleNormal(data, x, y);
-            }
-        var triangles = new int[(res - 1) * (res - 1) * 6];
-        var t = 0;
-        for (var y = 0; y < res - 1; y++)
-            for (var x = 0; x < res - 1; x++)
-            {
-                var i = y * res + x;
-                // Seen from above: bottom-left, top-left (next row, +z), top-right, bottom-right.
-                triangles[t++] = i; triangles[t++] = i + res; triangles[t++] = i + res + 1;
-                triangles[t++] = i; triangles[t++] = i + res + 1; triangles[t++] = i + 1;
-            }
-        _mesh = new Mesh($"{data.Name} mesh");
-        _mesh.SetData(vertices, triangles, normals, uv);
-        LastRebuiltSamples = res * res;
-    }
-
-    private void Rebuild(TerrainData data, HeightBlock d)
-    {
-        var res = data.HeightmapResolution;
-        var vertices = _mesh!.Vertices;
-        var normals = _mesh.Normals;
-        // Normals one sample outside the block see the changed heights too.
-        int x0 = Math.Max(0, d.X - 1), y0 = Math.Max(0, d.Y - 1);
-        int x1 = Math.Min(res - 1, d.X + d.Width), y1 = Math.Min(res - 1, d.Y + d.Height);
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var i = y * res + x;
-                vertices[i] = data.SamplePosition(x, y);
-                normals[i] = SampleNormal(data, x, y);
-            }
-        _mesh.MarkChanged();
-        LastRebuiltSamples = (x1 - x0 + 1) * (y1 - y0 + 1);
-    }
-
-    private static Vector3 SampleNormal(TerrainData data, int x, int y)
-    {
-        // Central differences over the neighbouring samples.
-        var res = data.HeightmapResolution;
-        var step = data.SampleSpacing;
-        int xl = Math.Max(0, x - 1), xr = Math.Min(res - 1, x + 1), yd = Math.Max(0, y - 1), yu = Math.Min(res - 1, y + 1);
-        var dx = (data.GetHeight(xr, y) - data.GetHeight(xl, y)) / ((xr - xl) * step.X);
-        var dz = (data.GetHeight(x, yu) - data.GetHeight(x, yd)) / ((yu - yd) * step.Y);
-        return Vector3.Normalize(new Vector3(-dx, 1, -dz));
     }
 
     private static int[] Ids(string prefix, string suffix = "") =>

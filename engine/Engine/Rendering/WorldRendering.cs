@@ -31,6 +31,7 @@ public sealed class WorldRendering
     private readonly List<(WorldDraw Draw, Camera? Camera)> _frameDraws = new();
     private readonly List<IWorldRenderable> _batch = new();
     private readonly List<Camera> _cameraBatch = new();
+    private (WorldDraw Draw, int Index, float Distance)[] _sortKeys = [];
     private readonly Plane[] _planes = new Plane[6];
 
     internal WorldRendering(EngineRuntime runtime) => _runtime = runtime;
@@ -61,9 +62,11 @@ public sealed class WorldRendering
             _cameraBatch.Clear();
             foreach (var c in Cameras)
                 if (c.RenderType == CameraRenderType.Base) _cameraBatch.Add(c);
-            // A stable sort: equal depths keep the order the cameras were enabled in.
-            var bases = _cameraBatch.OrderBy(c => c.Depth).ToArray();
-            foreach (var camera in bases)
+            // A stable sort (insertion): equal depths keep the order the cameras were enabled in.
+            for (var i = 1; i < _cameraBatch.Count; i++)
+                for (var j = i; j > 0 && _cameraBatch[j - 1].Depth > _cameraBatch[j].Depth; j--)
+                    (_cameraBatch[j - 1], _cameraBatch[j]) = (_cameraBatch[j], _cameraBatch[j - 1]);
+            foreach (var camera in _cameraBatch)
             {
                 RenderCamera(renderer, camera, overlay: false);
                 foreach (var o in camera.Stack.ToArray())
@@ -126,15 +129,16 @@ public sealed class WorldRendering
 
     internal static bool InMask(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
-    private static void Sort(List<WorldDraw> draws, Vector3 eye)
+    private void Sort(List<WorldDraw> draws, Vector3 eye)
     {
-        var keyed = new (WorldDraw Draw, int Index, float Distance)[draws.Count];
+        if (_sortKeys.Length < draws.Count) _sortKeys = new (WorldDraw, int, float)[Math.Max(draws.Count, 2 * _sortKeys.Length)];
+        var keyed = _sortKeys.AsSpan(0, draws.Count);
         for (var i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
             keyed[i] = (d, i, d.IsTransparent ? Vector3.DistanceSquared(eye, d.Matrix.Translation) : 0);
         }
-        Array.Sort(keyed, (a, b) =>
+        keyed.Sort(static (a, b) =>
         {
             var ta = a.Draw.IsTransparent;
             if (ta != b.Draw.IsTransparent) return ta ? 1 : -1;
@@ -144,6 +148,8 @@ public sealed class WorldRendering
             return a.Index.CompareTo(b.Index);
         });
         for (var i = 0; i < keyed.Length; i++) draws[i] = keyed[i].Draw;
+        // The buffer keeps no draw alive past the frame.
+        keyed.Clear();
     }
 
     private WorldLight? FindSun()

@@ -132,6 +132,33 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void ParticlesKeepingStillHandTheSameInstancesAndPropertiesAgainAndMovingOnesNewOnes()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5, 0, -10);
+        var system = System(s => s.EmissionRate = 0);
+        var renderer = system.Object.AddComponent<ParticleSystemRenderer>();
+        system.SetParticles([new Particle { StartSize = 1, RemainingLifetime = 99 }, new Particle { StartSize = 2, RemainingLifetime = 99, Position = Vector3.UnitX }], 2);
+        WorldDraw Drawn()
+        {
+            _host.Step();
+            return Assert.Single(_host.Renderer.DrawsOf(camera), d => d.Source == renderer);
+        }
+
+        var first = Drawn();
+        var second = Drawn();
+        Assert.Same(first.Instances, second.Instances);
+        Assert.Same(first.Properties, second.Properties);
+
+        system.SetParticles([new Particle { StartSize = 1, RemainingLifetime = 99, Position = Vector3.UnitY }], 1);
+        var moved = Drawn();
+        Assert.NotSame(second.Instances, moved.Instances);
+        Assert.Equal(2, second.InstanceCount);
+        Assert.Equal(1, moved.InstanceCount);
+        Assert.Equal(new Vector3(5, 1, 0), moved.Instances![0].Translation);
+    }
+
+    [Fact]
     public void FixedBoundsOutOfViewCullTheWholeSystem()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();

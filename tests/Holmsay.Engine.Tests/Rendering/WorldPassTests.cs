@@ -213,6 +213,30 @@ public sealed class WorldPassTests
     }
 
     [Fact]
+    public void ABlockSetToTheSameValuesGivesItsLastSnapshotAgainAndAChangeANewOneLeavingTheOldAsItWas()
+    {
+        var texture = new Texture(1, 1, new byte[4], "t");
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_Color", Color.Blue);
+        block.SetTexture("_MainTex", texture);
+        var first = block.Snapshot();
+        block.SetColor("_Color", Color.Blue);
+        block.SetTexture("_MainTex", texture);
+        Assert.Same(first, block.Snapshot());
+
+        block.SetColor("_Color", Color.Green);
+        var second = block.Snapshot();
+        Assert.NotSame(first, second);
+        Assert.Equal(Color.Blue, first.GetColor("_Color"));
+        Assert.Equal(Color.Green, second.GetColor("_Color"));
+        block.Clear();
+        Assert.True(block.Snapshot().IsEmpty);
+        Assert.False(second.IsEmpty);
+        // What a draw keeps is read-only: a change there would reach every draw sharing it.
+        Assert.Throws<InvalidOperationException>(() => second.SetColor("_Color", Color.Red));
+    }
+
+    [Fact]
     public void WorldSpritesAndParticlesFaceTheCamera()
     {
         using var host = new HeadlessHost();

@@ -20,6 +20,15 @@ public static class HomeStageTemplates
     public const float TerrainSize = 36f;
     public const int HeightResolution = 129;
     public const float HillHeight = 4f;
+
+    /// <summary>
+    /// Units around the stage where the drawn terrain keeps every height sample: the flat unit and the four of the
+    /// hills' rise, which face the camera near the picture's edges (coarser there, their outline and light show it).
+    /// </summary>
+    public const float FullDetailMargin = 5f;
+
+    /// <summary>Cells a side of the drawn terrain's blocks beyond that margin.</summary>
+    public const int FarSampleStep = 4;
     public static readonly Vector3 TerrainCorner = new(-12f, 0f, -12f);
 
     public const string StagePrefabsAddress = "World/HomeStagePrefabs";
@@ -118,7 +127,11 @@ public static class HomeStageTemplates
         data.SetAlphamaps(0, 0, weights);
         var root = new SceneObject("HomeTerrain") { Layer = StageLayers.Terrain };
         root.Transform.Position = TerrainCorner;
-        root.AddComponent<Terrain>().TerrainData = data;
+        var terrain = root.AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        // The hills beyond the rise bend away and are small on screen: drawn from every fourth sample there.
+        terrain.FullDetailArea = new Rect(-TerrainCorner.X - FullDetailMargin, -TerrainCorner.Z - FullDetailMargin, StageSize + (2 * FullDetailMargin), StageSize + (2 * FullDetailMargin));
+        terrain.FarSampleStep = FarSampleStep;
         var collider = root.AddComponent<TerrainCollider>();
         collider.TerrainData = data;
         var projector = new SceneObject("TerrainColorProjector", root).AddComponent<Game.Views.GameWorld.TerrainColorProjector>();

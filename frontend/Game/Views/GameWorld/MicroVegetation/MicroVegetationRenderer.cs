@@ -43,6 +43,9 @@ public interface IMicroVegetationRenderer
 public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
 {
     public const float PatchSize = 32;
+
+    /// <summary>Units beyond the camera's view within which tufts are still drawn.</summary>
+    public const float CullMargin = 1;
     public static int MinInstanceCountForInstancing = 10;
 
     private readonly List<MicroVegetationPatch.VegetationBatch> _batches = [];
@@ -50,6 +53,11 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
     private readonly Plane[] _cachedFrustrumPlanes = new Plane[6];
     private readonly MicroVegetationBatcher _vegetationBatcher = new();
     private Matrix4x4[] _matrices = new Matrix4x4[64];
+    private readonly Plane[] _cameraPlanes = new Plane[6];
+    private Camera? _culledFor;
+    private Vector3 _culledEye;
+    private Quaternion _culledTurn;
+    private Matrix4x4 _culledProjection;
     private float _globalRotationOffset;
     private MicroVegetationPatch?[,] _patchMap = new MicroVegetationPatch?[0, 0];
 
@@ -264,6 +272,41 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
         return count;
     }
 
+    /// <summary>
+    /// The camera's planes moved out by <see cref="CullMargin"/>, kept while the camera only moves by less than half of it:
+    /// a panning camera then culls to the same tufts for several frames, and the engine's copy of them is reused.
+    /// </summary>
+    private void UpdateCullingPlanes(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var turn = camera.Transform.Rotation;
+        var projection = camera.ProjectionMatrix;
+        if (_culledFor == camera && !camera.HasCullingMatrixOverride && turn == _culledTurn && projection == _culledProjection
+            && Vector3.Distance(eye, _culledEye) <= CullMargin / 2)
+        {
+            return;
+        }
+
+        GeometryUtility.CalculateFrustumPlanes(camera.CullingMatrix, _cameraPlanes);
+        for (var i = 0; i < _cameraPlanes.Length; i++)
+        {
+            _cameraPlanes[i] = _cameraPlanes[i] with { Distance = _cameraPlanes[i].Distance + CullMargin };
+        }
+
+        (_culledFor, _culledEye, _culledTurn, _culledProjection) = (camera, eye, turn, projection);
+    }
+
+    private int CopyAll(List<Matrix4x4> matrices)
+    {
+        if (_matrices.Length < matrices.Count)
+        {
+            _matrices = new Matrix4x4[Math.Max(matrices.Count, _matrices.Length * 2)];
+        }
+
+        matrices.CopyTo(_matrices);
+        return matrices.Count;
+    }
+
     public void DrawMeshes(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
@@ -272,10 +315,23 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
         DrawVegetationBatches(_batches, camera);
     }
 
-    /// <summary>One instanced draw a batch; with the single-pass batcher on, batches under ten instances draw mesh by mesh.</summary>
+    /// <summary>
+    /// One instanced draw a batch of the plants the camera can see (all of them with <see cref="DisableCulling"/>); with
+    /// the single-pass batcher on, batches under ten instances draw mesh by mesh.
+    /// </summary>
     public void DrawVegetationBatches(List<MicroVegetationPatch.VegetationBatch> batches, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(batches);
+        ArgumentNullException.ThrowIfNull(camera);
+        if (batches.Count == 0)
+        {
+            // A camera that draws no plants (the canvases') leaves the planes kept for the one that does.
+            return;
+        }
+
+        UpdateCullingPlanes(camera);
+        // The curved world's radius and strength as the shaders read them (switched off, the radius is out of reach).
+        var curve = Shader.GetGlobalVector(Game.Utils.GlobalShaderUtils.CurvedWorldParamsName);
         foreach (var batch in batches)
         {
             if (batch.InstanceCount <= 0)
@@ -285,13 +341,11 @@ public class MicroVegetationRenderer : Behaviour, IMicroVegetationRenderer
 
             if (!UseSinglePassBatcher || batch.InstanceCount >= MinInstanceCountForInstancing)
             {
-                if (_matrices.Length < batch.Matrices.Count)
-                {
-                    _matrices = new Matrix4x4[Math.Max(batch.Matrices.Count, _matrices.Length * 2)];
-                }
-
-                batch.Matrices.CopyTo(_matrices);
-                Graphics.DrawMeshInstanced(batch.Mesh, batch.Material, _matrices, batch.Matrices.Count, null, batch.Layer, camera, batch.Bounds);
+                // Only the plants this camera can see: the rasteriser shades every instance's vertices, in view or not.
+                var count = DisableCulling
+                    ? CopyAll(batch.Matrices)
+                    : MicroVegetationCulling.CopyVisible(batch.Matrices, batch.Mesh.Bounds, _cameraPlanes, _culledEye, new Vector2(curve.X, curve.Y), ref _matrices, CullMargin / 2);
+                Graphics.DrawMeshInstanced(batch.Mesh, batch.Material, _matrices, count, null, batch.Layer, camera, batch.Bounds);
             }
             else
             {

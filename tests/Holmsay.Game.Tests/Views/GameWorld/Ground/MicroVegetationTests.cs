@@ -176,6 +176,57 @@ public sealed class MicroVegetationTests : IDisposable, IMicroVegetationRenderer
         Assert.False(_renderer.Patches[1].NeedsUpdate);
     }
 
+    [Fact]
+    public void OnlyThePlantsTheCameraCanSeeAreDrawnAndEveryPlantStandingInViewIs()
+    {
+        _camera.Transform.Position = new Vector3(16, 2, 10);
+        _camera.Transform.Rotation = Rotations.Euler(10, 0, 0);
+        Draw();
+        var all = _renderer.Patches.SelectMany(p => p.Batches.Values).SelectMany(b => b.Matrices).ToList();
+        var drawn = Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").Instances!;
+        Assert.True(drawn.Length < all.Count * 0.9f, $"{drawn.Length} of {all.Count} tufts drawn");
+        bool InView(Vector3 foot)
+        {
+            var p = _camera.WorldToScreenPoint(foot);
+            return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X < _camera.PixelWidth && p.Y < _camera.PixelHeight;
+        }
+
+        var standingInView = all.Where(m => InView(m.Translation)).ToList();
+        Assert.NotEmpty(standingInView);
+        Assert.All(standingInView, m => Assert.Contains(m, drawn));
+
+        // A step of a few tenths keeps the same tufts (and the same copy of them); a step of several units culls anew.
+        _camera.Transform.Position += new Vector3(0.3f, 0, 0.2f);
+        Draw();
+        Assert.Same(drawn, Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").Instances);
+        _camera.Transform.Position += new Vector3(0, 0, 6);
+        Draw();
+        var ahead = Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").Instances!;
+        Assert.True(ahead.Length < drawn.Length, $"{ahead.Length} tufts drawn six units on, {drawn.Length} before");
+        Assert.All(all.Where(m => InView(m.Translation)), m => Assert.Contains(m, ahead));
+
+        // Every plant is drawn again once culling is off.
+        _renderer.DisableCulling = true;
+        Draw();
+        Assert.Equal(all.Count, Assert.Single(_host.Renderer.DrawsOf(_camera), d => d.Mesh.Name == "Tuft").InstanceCount);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void APlantAboveThePictureStaysWhenTheCurvedWorldBendsItIntoView(bool curved, int kept)
+    {
+        _camera.Transform.Position = new Vector3(0, 10, -20);
+        _camera.Transform.Rotation = Rotations.Euler(30, 0, 0);
+        var planes = GeometryUtility.CalculateFrustumPlanes(_camera);
+        // In front of the camera, then far out and above the picture's top edge (level with the eye's horizon and up).
+        List<Matrix4x4> plants = [Matrix4x4.CreateTranslation(0, 0, 0), Matrix4x4.CreateTranslation(0, 14, 60), Matrix4x4.CreateTranslation(0, 0, -30)];
+        var into = Array.Empty<Matrix4x4>();
+        var count = MicroVegetationCulling.CopyVisible(plants, _tuft.GetComponent<MeshRenderer>()!.Mesh!.Bounds, planes, _camera.Transform.Position, curved ? new Vector2(10, 0.01f) : null, ref into);
+        Assert.Equal(kept, count);
+        Assert.Equal(plants.Take(kept), into.Take(count));
+    }
+
     public static TheoryData<bool, int, int> SmallBatches => new()
     {
         { true, 9, 9 }, { false, 9, 1 }, { true, 10, 1 }, { false, 10, 1 },

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Holmsay.Engine.Mathematics;
+
+namespace Holmsay.Engine.Rendering;
+
+/// <summary>
+/// A mesh over a terrain's height grid (<see cref="TerrainGrid"/>'s triangles, a vertex for each sample they use) that
+/// rebuilds only the samples of changed height blocks, and the normals around them.
+/// </summary>
+internal sealed class TerrainGridMesh
+{
+    /// <summary>Sample index → vertex index, −1 for a sample no triangle uses; none: the same index.</summary>
+    private readonly int[]? _vertexOf;
+    private HeightBlock? _dirty;
+
+    private TerrainGridMesh(Mesh mesh, int resolution, int[]? vertexOf)
+    {
+        Mesh = mesh;
+        Resolution = resolution;
+        _vertexOf = vertexOf;
+        LastRebuilt = resolution * resolution;
+    }
+
+    public Mesh Mesh { get; }
+
+    public int Resolution { get; }
+
+    /// <summary>Samples rebuilt by the last build or update.</summary>
+    public int LastRebuilt { get; private set; }
+
+    /// <summary>
+    /// The mesh with every sample inside <paramref name="fullArea"/> (x and z from the terrain's corner, world units) and
+    /// blocks of <paramref name="step"/> cells a side outside it; a step of 1 is the whole grid.
+    /// </summary>
+    public static TerrainGridMesh Build(TerrainData data, int step, Rect? fullArea)
+    {
+        var res = data.HeightmapResolution;
+        var cells = res - 1;
+        var spacing = data.SampleSpacing;
+        var area = fullArea ?? new Rect(0, 0, data.Size.X, data.Size.Z);
+        int Cell(float v, float s, bool up) => Math.Clamp((int)(up ? MathF.Ceiling(v / s - 1e-4f) : MathF.Floor(v / s + 1e-4f)), 0, cells);
+        var triangles = TerrainGrid.Triangles(
+            res, step, Cell(area.X, spacing.X, false), Cell(area.Y, spacing.Y, false), Cell(area.XMax, spacing.X, true), Cell(area.YMax, spacing.Y, true), out var used);
+
+        int[]? vertexOf = null;
+        var count = res * res;
+        if (Array.IndexOf(used, false) >= 0)
+        {
+            vertexOf = new int[res * res];
+            count = 0;
+            for (var i = 0; i < vertexOf.Length; i++) vertexOf[i] = used[i] ? count++ : -1;
+            for (var t = 0; t < triangles.Length; t++) triangles[t] = vertexOf[triangles[t]];
+        }
+
+        var vertices = new Vector3[count];
+        var normals = new Vector3[count];
+        var uv = new Vector2[count];
+        for (var y = 0; y < res; y++)
+            for (var x = 0; x < res; x++)
+            {
+                var v = vertexOf is null ? y * res + x : vertexOf[y * res + x];
+                if (v < 0) continue;
+                vertices[v] = data.SamplePosition(x, y);
+                uv[v] = new Vector2((float)x / cells, (float)y / cells);
+                normals[v] = SampleNormal(data, x, y);
+            }
+
+        var mesh = new Mesh($"{data.Name} mesh");
+        mesh.SetData(vertices, triangles, normals, uv);
+        return new TerrainGridMesh(mesh, res, vertexOf);
+    }
+
+    /// <summary>Marks a block of samples whose heights changed.</summary>
+    public void Touch(HeightBlock block)
+    {
+        if (_dirty is not { } d)
+        {
+            _dirty = block;
+            return;
+        }
+
+        int x0 = Math.Min(d.X, block.X), y0 = Math.Min(d.Y, block.Y);
+        int x1 = Math.Max(d.X + d.Width, block.X + block.Width), y1 = Math.Max(d.Y + d.Height, block.Y + block.Height);
+        _dirty = new HeightBlock(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Rebuilds the marked samples; false when none were marked.</summary>
+    public bool Update(TerrainData data)
+    {
+        if (_dirty is not { } d) return false;
+        _dirty = null;
+        var res = Resolution;
+        var vertices = Mesh.Vertices;
+        var normals = Mesh.Normals;
+        // Normals one sample outside the block see the changed heights too.
+        int x0 = Math.Max(0, d.X - 1), y0 = Math.Max(0, d.Y - 1);
+        int x1 = Math.Min(res - 1, d.X + d.Width), y1 = Math.Min(res - 1, d.Y + d.Height);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var v = _vertexOf is null ? y * res + x : _vertexOf[y * res + x];
+                if (v < 0) continue;
+                vertices[v] = data.SamplePosition(x, y);
+                normals[v] = SampleNormal(data, x, y);
+            }
+
+        Mesh.MarkChanged();
+        LastRebuilt = (x1 - x0 + 1) * (y1 - y0 + 1);
+        return true;
+    }
+
+    private static Vector3 SampleNormal(TerrainData data, int x, int y)
+    {
+        // Central differences over the neighbouring samples.
+        var res = data.HeightmapResolution;
+        var step = data.SampleSpacing;
+        int xl = Math.Max(0, x - 1), xr = Math.Min(res - 1, x + 1), yd = Math.Max(0, y - 1), yu = Math.Min(res - 1, y + 1);
+        var dx = (data.GetHeight(xr, y) - data.GetHeight(xl, y)) / ((xr - xl) * step.X);
+        var dz = (data.GetHeight(x, yu) - data.GetHeight(x, yd)) / ((yu - yd) * step.Y);
+        return Vector3.Normalize(new Vector3(-dx, 1, -dz));
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Headless;
+using Holmsay.Engine.Mathematics;
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Engine.Tests.Rendering;
+
+/// <summary>The terrain's drawn mesh with full detail in one area and coarse blocks beyond it.</summary>
+public sealed class TerrainDrawnMeshTests
+{
+    /// <summary>Resolution, far step and full-detail area (terrain units from the corner; the terrain is 36 units a side).</summary>
+    public static TheoryData<int, int, float, float, float, float> Layouts => new()
+    {
+        { 129, 4, 10f, 10f, 16f, 16f },   // the home stage's layout: a square in the middle
+        { 129, 8, 0f, 0f, 5f, 36f },      // along one border
+        { 33, 4, 13.3f, 7.1f, 2.2f, 9.9f }, // off the block lines
+        { 34, 4, 30f, 30f, 6f, 6f },      // a last block narrower than the step, next to the area
+        { 65, 2, 17.9f, 17.9f, 0.1f, 0.1f }, // one cell
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void TheDrawnMeshIsWatertightKeepsEveryCellOfItsAreaAndHasFewerTriangles(int res, int step, float x, float z, float w, float l)
+    {
+        using var host = new HeadlessHost();
+        var data = Hills(res);
+        var terrain = new SceneObject("terrain").AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        terrain.FullDetailArea = new Rect(x, z, w, l);
+        terrain.FarSampleStep = step;
+        var drawn = terrain.GetDrawnMesh()!;
+        var full = terrain.GetMesh()!;
+        Assert.Equal(res * res, full.VertexCount);
+        Assert.Equal(2 * (res - 1) * (res - 1), full.TriangleCount);
+        Assert.True(drawn.TriangleCount < full.TriangleCount / 2, $"{drawn.TriangleCount} of {full.TriangleCount} triangles drawn");
+
+        // Every edge inside the ground is shared by two triangles, one on each side; a border edge belongs to one.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        var t = drawn.Triangles;
+        var v = drawn.Vertices;
+        var area = 0f;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            // Wound as the whole grid winds: facing up.
+            var up = Vector3.Cross(b - a, c - a).Y;
+            Assert.True(up > 1e-6f, $"triangle {i / 3} at {a} does not face up");
+            area += up / 2;
+            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+            {
+                edges[(p, q)] = edges.GetValueOrDefault((p, q)) + 1;
+            }
+        }
+
+        Assert.Equal(36f * 36f, area, 1);
+        var far = data.SamplePosition(res - 1, res - 1);
+        foreach (var ((p, q), count) in edges)
+        {
+            Assert.Equal(1, count);
+            var border = (p.X == 0 && q.X == 0) || (p.Z == 0 && q.Z == 0) || (p.X == far.X && q.X == far.X) || (p.Z == far.Z && q.Z == far.Z);
+            Assert.True(border || edges.ContainsKey((q, p)), $"a crack along {p}–{q}");
+        }
+
+        // Inside the area the drawn triangles are the whole grid's: the same heights everywhere under it.
+        var drawnSet = TriangleSet(drawn);
+        var rect = new Rect(x, z, w, l);
+        var inArea = 0;
+        var ft = full.Triangles;
+        for (var i = 0; i < ft.Length; i += 3)
+        {
+            // The triangle's grid cell.
+            var centre = (full.Vertices[ft[i]] + full.Vertices[ft[i + 1]] + full.Vertices[ft[i + 2]]) / 3;
+            var cell = data.SampleSpacing;
+            if (!rect.Overlaps(new Rect(MathF.Floor(centre.X / cell.X) * cell.X, MathF.Floor(centre.Z / cell.Y) * cell.Y, cell.X, cell.Y)))
+            {
+                continue;
+            }
+
+            inArea++;
+            Assert.Contains((full.Vertices[ft[i]], full.Vertices[ft[i + 1]], full.Vertices[ft[i + 2]]), drawnSet);
+        }
+
+        Assert.True(inArea > 0);
+    }
+
+    [Fact]
+    public void ChangedHeightsReachTheDrawnMeshAndTheWholeGridAndAStepOfOneDrawsTheWholeGrid()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(18, 10, -40);
+        var data = Hills(33);
+        var terrain = new SceneObject("terrain").AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        terrain.FullDetailArea = new Rect(9, 9, 18, 18);
+        terrain.FarSampleStep = 4;
+        host.Step();
+        var drawn = Assert.Single(host.Renderer.LastCameras[0].Draws).Mesh;
+        Assert.Same(terrain.GetDrawnMesh(), drawn);
+        var full = terrain.GetMesh()!;
+        Assert.NotSame(full, drawn);
+
+        // One sample inside the area, one at a far block's corner (in the drawn mesh) and one inside a far block (not in it).
+        data.SetHeights(16, 16, new float[,] { { 0.5f } });
+        data.SetHeights(4, 4, new float[,] { { 0.75f } });
+        data.SetHeights(2, 1, new float[,] { { 1f } });
+        host.Step();
+        Assert.Contains(data.SamplePosition(16, 16), drawn.Vertices);
+        Assert.Contains(data.SamplePosition(4, 4), drawn.Vertices);
+        Assert.DoesNotContain(data.SamplePosition(2, 1), drawn.Vertices);
+        Assert.Equal(data.SamplePosition(2, 1), terrain.GetMesh()!.Vertices[(1 * 33) + 2]);
+        Assert.Equal(data.SamplePosition(4, 4), full.Vertices[(4 * 33) + 4]);
+
+        terrain.FarSampleStep = 1;
+        host.Step();
+        Assert.Same(full, Assert.Single(host.Renderer.LastCameras[0].Draws).Mesh);
+    }
+
+    private static HashSet<(Vector3, Vector3, Vector3)> TriangleSet(Mesh mesh)
+    {
+        var set = new HashSet<(Vector3, Vector3, Vector3)>();
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = mesh.Vertices[t[i]], b = mesh.Vertices[t[i + 1]], c = mesh.Vertices[t[i + 2]];
+            // The same triangle whichever corner it starts from.
+            set.Add((a, b, c));
+            set.Add((b, c, a));
+            set.Add((c, a, b));
+        }
+
+        return set;
+    }
+
+    private static TerrainData Hills(int res)
+    {
+        var data = new TerrainData(res) { Size = new Vector3(36, 4, 36) };
+        var heights = new float[res, res];
+        for (var z = 0; z < res; z++)
+        {
+            for (var x = 0; x < res; x++)
+            {
+                heights[z, x] = 0.5f + (0.5f * MathF.Sin(x * 0.37f) * MathF.Cos(z * 0.23f));
+            }
+        }
+
+        data.SetAllHeights(heights);
+        return data;
+    }
+}
