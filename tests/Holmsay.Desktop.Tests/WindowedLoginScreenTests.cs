@@ -58,6 +58,44 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Play");
     }
 
+    [XWindowFact]
+    public async Task Started_on_a_server_of_its_own_the_login_screen_offers_it_and_plays_there()
+    {
+        // A loopback server on a port of its own, not the loopback row's 8080.
+        await using var online = await OnlineWindows.StartAsync();
+        GameLoginOptions.ShowLoginScreen = true;
+        FlowJournal.Written += _journal.Add;
+        using var session = DesktopSession.Open(_dataDir, online.Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
+        {
+            session.Step(1);
+        }
+
+        session.Step(10);
+        var options = Find<global::Game.Views.UI.Login.LoginOptionsScreen>(session)!;
+        Assert.Equal("Local", global::Game.Views.UI.Login.LoginOptionsScreen.GetSelectedServerFromDropdown(options.ServerSelectionDropdown).DisplayText);
+        Assert.Equal(online.Url, options.GetSelectedServerUrl());
+        Click(session, "Create New Account");
+        Click(session, "Play");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!_journal.Contains("NetworkStateMachine.ReadyToPlay") && watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            session.Step(1);
+            Thread.Sleep(1);
+        }
+
+        Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+        Assert.Single(online.Server.Accounts.Ids);
+        Assert.Equal(online.Url, Service.NetworkInfo.LoginConfiguration.Host);
+    }
+
+    private static T? Find<T>(DesktopSession session) where T : Holmsay.Engine.Core.Component
+    {
+        var scenes = session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+    }
+
     /// <summary>Clicks the middle of the drawn text in the last captured frame.</summary>
     private static void Click(DesktopSession session, string text)
     {

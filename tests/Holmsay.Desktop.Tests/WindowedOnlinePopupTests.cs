@@ -72,6 +72,31 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Try again");
     }
 
+    [XWindowFact]
+    public void AnUnreadableInitialDataAnswerOpensTheRetryPopupInsteadOfLoadingForGood()
+    {
+        _server.Faults.Add("/game/getInitialData", ScriptedFault.Answer(200, "<html>Bad gateway</html>"));
+        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+            ?? throw new InvalidOperationException("The game did not boot.");
+        void Frame()
+        {
+            session.Step(1);
+            Thread.Sleep(1);
+        }
+
+        Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        session.Step(20);
+        Capture(session, "online-unreadable-initial-data.png");
+        var texts = session.Window.Renderer.CapturedTexts;
+        Assert.Contains(texts, t => t.Text == "An error happened.");
+        var button = texts.Single(t => t.Text == "Try again");
+        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
+        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        Until(Frame, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
+        Assert.Equal([200, 200], _server.RequestLog.For("/game/getInitialData").Select(e => e.Status));
+    }
+
     // Frames with a breath of real time for the requests in flight, 60 s at most.
     private static void Until(Action frame, Func<bool> done)
     {

@@ -82,7 +82,11 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
             Until(window, () => store.IsIdle);
             Assert.Equal(["pending holmsay_1999"], StoreLines(store.Journal.Skip(mark)).Where(Outcome));
             Assert.Equal("open", Server.PaymentSessions.Find(3)!.Status);
+            // Told it comes later, never that it was not found (a player would buy it again).
+            Until(window, () => Find<global::Game.Views.UI.Popups.GenericPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
             window.Session.Step(30);
+            window.Capture("test-store-pending.png");
+            Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.StartsWith("Your purchase is not complete yet.", StringComparison.Ordinal));
             Assert.Equal(diamonds + 500, Diamonds());
             // No exception; the failed purchase's log line, where it reaches the engine log, has its session token masked.
             Assert.DoesNotContain(window.Errors, error => error.StartsWith("Exception", StringComparison.Ordinal));

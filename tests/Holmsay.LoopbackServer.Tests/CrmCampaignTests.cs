@@ -57,6 +57,40 @@ public sealed class CrmCampaignTests
     }
 
     [Fact]
+    public async Task AClaimedGiftIsQueuedAsAPendingRewardOfItsCatalogueEntryAndThePlayerIsPushedToCollectIt()
+    {
+        await using var loopback = await Loopback.StartAsync(campaigns: true);
+        var player = await loopback.RegisterAsync();
+        var (socket, _) = await StompTestClient.ConnectAsync(loopback, player);
+        await using var _ = socket;
+        await socket.SendAsync("SUBSCRIBE", [("id", "sub-0"), ("destination", "/queue/")]);
+        await socket.NextFrameAsync();
+        var announcement = (int)(await Loopback.JsonOf(await loopback.PostJsonAsync("/game/announcement", "{}", player.SessionToken)))["payload"]!["announcements"]![0]!["id"]!;
+
+        var claim = await loopback.PostJsonAsync("/core/api/announcement/gift/collect", $$"""{"announcementId":{{announcement}},"playerId":{{player.AccountId}}}""", player.SessionToken);
+
+        Assert.Equal(HttpStatusCode.OK, claim.StatusCode);
+        // Other pushes of the new player may come first.
+        var pushes = new List<string>();
+        while (!pushes.Any(p => p.Contains("PendingActionQueueUpdatedPushMessage", StringComparison.Ordinal)))
+        {
+            Assert.True(pushes.Count < 5, "no pending-actions push among: " + string.Join("\n", pushes));
+            pushes.Add((await socket.NextFrameAsync()).Body);
+        }
+
+        var collected = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/pendingActions/collect", "{}", player.SessionToken));
+        var reward = Assert.IsType<Modules.ZoneSimulation.Actions.ZoneStorePendingRewardAction>(Game.Shared.Serialization.HolmsayJsonConvert
+            .DeserializeObjectWithType<Modules.ZoneSimulation.Actions.IZoneAction>((string)Assert.Single(collected["zoneActions"]!.AsArray())!["action"]!));
+        Assert.Equal(["HardCurrency 25", "SoftCurrency 500"], reward.ResourceChanges.Select(r => r.ZoneType + " " + r.Value));
+        var package = Assert.Single(loopback.Server.Accounts.ReadState(player.AccountId).Player.PendingRewards.RewardPackages!);
+        Assert.Equal(2, package.Rewards!.Count);
+
+        // A second claim of the same gift pays nothing more.
+        await loopback.PostJsonAsync("/core/api/announcement/gift/collect", $$"""{"announcementId":{{announcement}},"playerId":{{player.AccountId}}}""", player.SessionToken);
+        Assert.Empty((await Loopback.JsonOf(await loopback.PostJsonAsync("/game/pendingActions/collect", "{}", player.SessionToken)))["zoneActions"]!.AsArray());
+    }
+
+    [Fact]
     public async Task WithoutCampaignsEveryCrmAnswerIsEmpty()
     {
         await using var loopback = await Loopback.StartAsync();

@@ -77,5 +77,11 @@ Console.CancelKeyPress += (_, e) =>
     e.Cancel = true;
     _ = server.StopAsync();
 };
+// The web host swallows SIGTERM for a lifetime only its own Run would end: a plain kill stops the server here.
+using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+{
+    context.Cancel = true;
+    _ = server.StopAsync();
+});
 await server.Stopped;
 return 0;

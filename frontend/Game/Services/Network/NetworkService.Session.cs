@@ -26,7 +26,7 @@ public partial class NetworkService
             doActivity.Complete();
         }, (_, _) => doActivity.Complete(), HttpHeaderJson());
 
-    /// <summary>Fetches the session's initial data; a failure leaves the activity open for the request queue to decide.</summary>
+    /// <summary>Fetches the session's initial data; a failure leaves the activity open for the request queue to decide, an unreadable answer opens the retry popup.</summary>
     public void RequestInitialGameState(IDoActivity doActivity)
     {
         ProfilingService.StartMeasureSafe(InitialGamestateDownloadMeasure, restartIfActive: true);
@@ -39,7 +39,17 @@ public partial class NetworkService
             State.TokenExpiration = null;
             State.ShouldSendStateContainers = false;
             doActivity.Complete();
-        }, (_, _) => ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure), HttpHeaderEmpty());
+        }, (message, response) =>
+        {
+            ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure);
+            // The queue took an answered 2xx as done before it was read: an unreadable one has no one else to show it, and the
+            // loading would wait for good. Its retry restarts.
+            if (response?.StatusCode is >= 200 and < 300)
+            {
+                Logger.Error("The initial data could not be read: " + message);
+                Service.SystemPopup.OpenMasterTokenFailedErrorPopup(() => Hub.Publish(new Game.GameStates.RestartGameAction(false)));
+            }
+        }, HttpHeaderEmpty());
     }
 
     /// <summary>GET of one kind of design data with only "If-None-Match" of its own; a failure also answers, with no bytes.</summary>

@@ -127,7 +127,19 @@ public class LoginOptionsScreen : Behaviour
         throw new ArgumentException("Unable to find url for server selection.");
     }
 
-    public string GetSelectedServerUrl() => GetSelectedServer().Url;
+    /// <summary>The selected server's address; the loopback row stands for a "--server" address that no row lists.</summary>
+    public string GetSelectedServerUrl()
+    {
+        var selected = GetSelectedServer();
+        return selected.Id == ServerId.Localhost && UnlistedConfiguredServerUrl() is { } configured ? configured : selected.Url;
+    }
+
+    // The game was started on a server of its own (a loopback server on another port): the login plays there, not on the row's port.
+    private string? UnlistedConfiguredServerUrl()
+    {
+        var configured = Game.ConfiguredServerUrl;
+        return configured.Length > 0 && ServerDefinitions.FindServerIdByMasterUrl(configured) == ServerId.Invalid ? configured : null;
+    }
 
     public bool HasSelectedOfflineMode() => GetSelectedServer().Id == ServerId.Offline;
 
@@ -280,7 +292,7 @@ public class LoginOptionsScreen : Behaviour
             return;
         }
 
-        var id = ServerDefinitions.FindServerIdByMasterUrl(Game.ConfiguredServerUrl);
+        var id = UnlistedConfiguredServerUrl() != null ? ServerId.Localhost : ServerDefinitions.FindServerIdByMasterUrl(Game.ConfiguredServerUrl);
         var index = OfferedServers.ToList().FindIndex(s => s.Id == id);
         dropdown.SetValueWithoutNotify(index >= 0 ? index : 0);
     }
