@@ -547,21 +547,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     [InlineData(30)]
     public void AShippedWeeklyChallengeFinishesWhateverItsProgress(int coinsCollected)
     {
-        var weekly = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.WeeklyChallengeEvent);
-        var daily = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.DailyChallengeEvent);
-        var entries = daily.GetNextStartTimes(ShippedGame.Start, 1).Concat(weekly.GetNextStartTimes(ShippedGame.Start, 1)).ToList();
-        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
-        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var (game, entries) = JoinTheShippedChallenges(days: 1);
         var finished = new List<ZoneFinishedEventEvent>();
         game.Hub.Subscribe<ZoneFinishedEventEvent>(finished.Add, this);
-        game.SetClock(ShippedGame.Start.AddMinutes(1));
-        foreach (var (rules, entry) in new[] { ((IZoneEventAdapterInfo)game.Simulation.DailyChallengeInfo, entries[0]), (game.Simulation.WeeklyChallengeInfo, entries[^1]) })
-        {
-            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), entry.EventConfigZoneType);
-            ContainerUtil.InitContainer(ref container, false);
-            game.Simulation.AddContainer(container);
-            game.Run(new ZoneParticipateInEventAction(entry.EventType));
-        }
 
         // Collecting coins is one of the day's tasks, which pays the week its points.
         if (coinsCollected > 0)
@@ -584,22 +572,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     [Fact]
     public void TheShippedDailyChallengeIsPlayedThroughItsThreeTasksAndPaysTheWeeklyMilestone()
     {
-        var daily = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.DailyChallengeEvent);
-        var weekly = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.WeeklyChallengeEvent);
-        var entries = daily.GetNextStartTimes(ShippedGame.Start, 2).Concat(weekly.GetNextStartTimes(ShippedGame.Start, 1)).ToList();
-        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
-        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        var (game, _) = JoinTheShippedChallenges(days: 2);
         var completed = new List<ZoneCompletedEventEvent>();
         game.Hub.Subscribe<ZoneCompletedEventEvent>(completed.Add, this);
-        // Sunday morning: the day's challenge and the week's (from Monday) both run.
-        game.SetClock(ShippedGame.Start.AddMinutes(1));
-        foreach (var (rules, entry) in new[] { ((IZoneEventAdapterInfo)game.Simulation.DailyChallengeInfo, entries[0]), (game.Simulation.WeeklyChallengeInfo, entries[^1]) })
-        {
-            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), entry.EventConfigZoneType);
-            ContainerUtil.InitContainer(ref container, false);
-            game.Simulation.AddContainer(container);
-            game.Run(new ZoneParticipateInEventAction(entry.EventType));
-        }
 
         var info = game.Simulation.DailyChallengeInfo;
         Assert.Equal((3, 1), (info.GetCurrentDailyChallengeTaskCount(false), info.GetTotalBonusTaskCount()));
@@ -623,6 +598,27 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.True(info.IsCurrentDailyChallengeClaimable());
         game.Run(new Modules.ZoneSimulation.Actions.DailyChallenge.ZoneDailyChallengeClaimDailyRewardAction());
         Assert.Equal(ZoneTypeNames.Key.DailyChallengeEvent, Assert.Single(completed).EventType);
+    }
+
+    /// <summary>A new player who joined, on Sunday morning, the day's challenge (of the next <paramref name="days"/> days) and the week's
+    /// (from Monday), both running; the week's occurrence is the last entry.</summary>
+    private static (ShippedGame Game, List<EventTimesEntry> Entries) JoinTheShippedChallenges(int days)
+    {
+        var daily = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.DailyChallengeEvent);
+        var weekly = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.WeeklyChallengeEvent);
+        var entries = daily.GetNextStartTimes(ShippedGame.Start, days).Concat(weekly.GetNextStartTimes(ShippedGame.Start, 1)).ToList();
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
+        game.SetClock(ShippedGame.Start.AddMinutes(1));
+        foreach (var (rules, entry) in new[] { ((IZoneEventAdapterInfo)game.Simulation.DailyChallengeInfo, entries[0]), (game.Simulation.WeeklyChallengeInfo, entries[^1]) })
+        {
+            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), entry.EventConfigZoneType);
+            ContainerUtil.InitContainer(ref container, false);
+            game.Simulation.AddContainer(container);
+            game.Run(new ZoneParticipateInEventAction(entry.EventType));
+        }
+
+        return (game, entries);
     }
 
     /// <summary>Merges the first two equal items below the covered rows; false when there are none.</summary>
