@@ -147,6 +147,13 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
         var rig = Service.GameWorldReference.GameCamera!;
         var rest = rig.BuildModeCursor;
 
+        // The HUD is no part of the ground, and its hint hand and sparkles move on their own clock: a shot may catch
+        // them where the next does not, so the screen canvases are switched off for these shots.
+        foreach (var canvas in runtime.Ui.Canvases.Where(c => c.IsRootCanvas && c.RenderMode != Holmsay.Engine.UI.RenderMode.WorldSpace).ToList())
+        {
+            canvas.Enabled = false;
+        }
+
         // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills big).
         foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)) })
         {
