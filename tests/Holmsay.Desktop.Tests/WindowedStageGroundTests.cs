@@ -133,7 +133,7 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
     }
 
     [XWindowFact]
-    public void TheCoarseFarHillsAndTheTuftsLeftOutOfViewLeaveThePictureAsTheWholeGridAndEveryTuftGive()
+    public void TheCoarseFarHillsTheLevelStagesBlocksAndTheTuftsLeftOutOfViewLeaveThePictureAsTheWholeGridAndEveryTuftGive()
     {
         using var window = new RaylibWindow(W, H, "Holmsay stage ground test", resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
@@ -142,6 +142,8 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
         var terrain = Service.GameWorldReference.TerrainView!.Terrain!;
         var vegetation = Service.GameWorldReference.MicroVegetation!.Renderer!;
         Assert.True(terrain.GetDrawnMesh()!.TriangleCount < terrain.GetMesh()!.TriangleCount / 2, "the far hills are not drawn coarse");
+        // A sample inside a block of the flat stage (stage units 5.4, 5.4) is no corner of the drawn mesh.
+        Assert.DoesNotContain(terrain.TerrainData!.SamplePosition(62, 62), terrain.GetDrawnMesh()!.Vertices);
         var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
         Directory.CreateDirectory(artifacts);
         var rig = Service.GameWorldReference.GameCamera!;
@@ -154,9 +156,15 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             canvas.Enabled = false;
         }
 
-        // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills big).
-        foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)) })
+        // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills
+        // big), and at rest again with every group open, the whole flat stage out of the fog.
+        foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)), ("open", Vector3.Zero) })
         {
+            if (view == "open")
+            {
+                UnveilEveryGroup(window, runtime);
+            }
+
             rig.BuildModeCursorTransform.Position = rest + offset;
             window.RunFrames(runtime, 30);
             Texture Shot(bool whole, string name)
@@ -177,6 +185,23 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             var faint = Math.Min(Differing(coarse, whole, 0.06f), Differing(whole, again, 0.06f));
             Assert.True(plain <= Differing(coarse, again, 0.2f) + 50, $"{view}: {plain} pixels change plainly against the whole grid with every tuft");
             Assert.True(faint <= Differing(coarse, again, 0.06f) + (W * H / 200), $"{view}: {faint} pixels change a shade against the whole grid with every tuft");
+        }
+    }
+
+    /// <summary>Opens every group of the stage and waits until their fog has cleared.</summary>
+    private static void UnveilEveryGroup(RaylibWindow window, EngineRuntime runtime)
+    {
+        var stage = Service.ZoneInfo.Player.StageInfo.CurrentStage;
+        var unveil = Service.ZoneSimulation.Simulation!.UnveilLogic;
+        foreach (var group in Service.ZoneInfo.GameDesign.StageUnveilGroups.Where(g => g.StageId == stage && !unveil.IsGroupUnveiled(g.Id, stage)).ToList())
+        {
+            unveil.UnveilGroupCascading(group.Id);
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(3.5))
+        {
+            window.RunFrames(runtime, 1);
         }
     }
 

@@ -46,6 +46,8 @@ public static class HomeStageFrameProfile
         Console.WriteLine($"GL samples {GlInt(0x80A9)}, sample buffers {GlInt(0x80A8)}");
         // The fogged variant runs (all its rounds) before the fixture opens every group; the others after.
         var fogged = new (string Name, Action Frame)[] { ("WorldAndHudWithFog", bench.WorldAndHud) };
+        var terrains = bench.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Terrain>()).ToList();
+        var levelBlocks = terrains.Select(t => t.CoarseLevelGround).ToList();
         var variants = new (string Name, Action Frame)[]
         {
             ("HudWithoutWorld", bench.HudWithoutWorld),
@@ -57,7 +59,16 @@ public static class HomeStageFrameProfile
             ("WorldAndHudWhilePanningInOrder", () => InOrder(bench.WorldAndHudWhilePanning)),
             ("WorldWithoutVegetationWhilePanning", bench.WorldWithoutVegetationWhilePanning),
             ("WorldWithoutTerrainWhilePanning", bench.WorldWithoutTerrainWhilePanning),
+            ("WorldAndHudWhilePanningLevelCells", () => LevelCells(bench.WorldAndHudWhilePanning)),
         };
+
+        // The panning frame with every cell of the flat ground drawn. Its rounds' first frames rebuild the terrain's
+        // mesh, and the next variant's first frame rebuilds it back: the median leaves both out.
+        void LevelCells(Action frame)
+        {
+            terrains.ForEach(t => t.CoarseLevelGround = false);
+            frame();
+        }
 
         // The panning frame with the terrain drawn first, as the draws come.
         void InOrder(Action frame)
@@ -76,6 +87,11 @@ public static class HomeStageFrameProfile
             frame();
             if (raylib is not null) raylib.SingleSampleWhileMoving = true;
         }
+        variants = variants.Select(v => v.Name.EndsWith("LevelCells", StringComparison.Ordinal) ? v : (v.Name, (Action)(() =>
+        {
+            for (var i = 0; i < terrains.Count; i++) terrains[i].CoarseLevelGround = levelBlocks[i];
+            v.Frame();
+        }))).ToArray();
         if (args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal)) is { } only)
         {
             var names = only["only=".Length..].Split(',');

@@ -13,7 +13,8 @@ namespace Holmsay.Engine.Rendering;
 /// The mesh is built on first draw and, after heights change, only the changed samples (and the
 /// normals around them) are rebuilt before the next draw. The terrain is not rotated or scaled by its object.
 /// With <see cref="FullDetailArea"/> and a <see cref="FarSampleStep"/> above 1 the drawn mesh keeps every sample only
-/// in that area and takes every step-th one beyond it, without cracks where the two meet (see <see cref="TerrainGrid"/>);
+/// in that area (but for level blocks, with <see cref="CoarseLevelGround"/>) and takes every step-th one beyond it, without
+/// cracks where the two meet (see <see cref="TerrainGrid"/>);
 /// <see cref="GetMesh"/> and the heights stay the whole grid.
 /// </remarks>
 public sealed class Terrain : Behaviour, IWorldRenderable
@@ -29,6 +30,7 @@ public sealed class Terrain : Behaviour, IWorldRenderable
     private TerrainData? _data;
     private Rect? _fullDetailArea;
     private int _farSampleStep = 1;
+    private bool _coarseLevelGround;
 
     public TerrainData? TerrainData
     {
@@ -73,6 +75,23 @@ public sealed class Terrain : Behaviour, IWorldRenderable
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             if (_farSampleStep == value) return;
             _farSampleStep = value;
+            _drawn = null;
+        }
+    }
+
+    /// <summary>
+    /// Whether blocks of <see cref="FarSampleStep"/> cells inside <see cref="FullDetailArea"/> are drawn as two triangles
+    /// where they and the samples round them lie at one height. Their light and place stay as the cells give them;
+    /// software GL pays for every triangle it sets up, and a flat stage is hundreds of them. Level blocks are found
+    /// again whenever heights change.
+    /// </summary>
+    public bool CoarseLevelGround
+    {
+        get => _coarseLevelGround;
+        set
+        {
+            if (_coarseLevelGround == value) return;
+            _coarseLevelGround = value;
             _drawn = null;
         }
     }
@@ -123,7 +142,7 @@ public sealed class Terrain : Behaviour, IWorldRenderable
         if (!Detailed) return GetMesh();
         if (_drawn is null || _drawn == _full || _drawn.Resolution != _data!.HeightmapResolution)
         {
-            _drawn = TerrainGridMesh.Build(_data!, _farSampleStep, _fullDetailArea);
+            _drawn = TerrainGridMesh.Build(_data!, _farSampleStep, _fullDetailArea, _coarseLevelGround);
             LastRebuiltSamples = _drawn.LastRebuilt;
         }
         else if (_drawn.Update(_data)) LastRebuiltSamples = _drawn.LastRebuilt;

@@ -5,16 +5,18 @@ namespace Holmsay.Engine.Rendering;
 /// blocks of step × step cells. A coarse block with samples only at its corners is two triangles; one whose edge also
 /// holds samples a neighbour uses (the edge of a full-detail block, which has every sample) is a fan from its centre
 /// sample through each of them. So every edge of one triangle is an edge of the triangle beside it: the mesh has no
-/// crack where the detail changes, and inside the full-detail range it is the whole grid's triangles.
+/// crack where the detail changes, and inside the full-detail range it is the whole grid's triangles, but for blocks the
+/// caller calls level (drawn coarse there too: on level ground two triangles look as the cells' many do).
 /// </summary>
 /// <remarks>Samples are indexed y · resolution + x; cells x0 … x1 − 1 lie between sample columns x0 and x1.</remarks>
 internal static class TerrainGrid
 {
     /// <summary>
     /// The triangles (by sample index, clockwise seen from above as the full grid winds them) and which samples they use.
-    /// A step of 1, or a block narrower than two cells at the grid's far edge, keeps every cell.
+    /// A step of 1, or a block narrower than two cells at the grid's far edge, keeps every cell; <paramref name="level"/>
+    /// (a block's first and last sample columns and rows) picks blocks inside the range that are drawn coarse anyway.
     /// </summary>
-    public static int[] Triangles(int resolution, int step, int fullX0, int fullY0, int fullX1, int fullY1, out bool[] used)
+    public static int[] Triangles(int resolution, int step, int fullX0, int fullY0, int fullX1, int fullY1, out bool[] used, Func<int, int, int, int, bool>? level = null)
     {
         var cells = resolution - 1;
         step = Math.Max(1, step);
@@ -26,7 +28,8 @@ internal static class TerrainGrid
             for (var x0 = 0; x0 < cells; x0 += step)
             {
                 int x1 = Math.Min(x0 + step, cells), y1 = Math.Min(y0 + step, cells);
-                var full = step == 1 || x1 - x0 < 2 || y1 - y0 < 2 || (x0 < fullX1 && x1 > fullX0 && y0 < fullY1 && y1 > fullY0);
+                var full = step == 1 || x1 - x0 < 2 || y1 - y0 < 2
+                    || (x0 < fullX1 && x1 > fullX0 && y0 < fullY1 && y1 > fullY0 && level?.Invoke(x0, y0, x1, y1) != true);
                 blocks.Add((x0, y0, x1, y1, full));
             }
         }

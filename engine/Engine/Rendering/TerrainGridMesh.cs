@@ -9,16 +9,19 @@ namespace Holmsay.Engine.Rendering;
 /// </summary>
 internal sealed class TerrainGridMesh
 {
+    private readonly int _step;
+    private readonly Rect? _fullArea;
+    private readonly bool _coarseLevel;
+
     /// <summary>Sample index → vertex index, −1 for a sample no triangle uses; none: the same index.</summary>
-    private readonly int[]? _vertexOf;
+    private int[]? _vertexOf;
     private HeightBlock? _dirty;
 
-    private TerrainGridMesh(Mesh mesh, int resolution, int[]? vertexOf)
+    private TerrainGridMesh(int resolution, int step, Rect? fullArea, bool coarseLevel, string name)
     {
-        Mesh = mesh;
+        Mesh = new Mesh(name);
         Resolution = resolution;
-        _vertexOf = vertexOf;
-        LastRebuilt = resolution * resolution;
+        (_step, _fullArea, _coarseLevel) = (step, fullArea, coarseLevel);
     }
 
     public Mesh Mesh { get; }
@@ -30,17 +33,28 @@ internal sealed class TerrainGridMesh
 
     /// <summary>
     /// The mesh with every sample inside <paramref name="fullArea"/> (x and z from the terrain's corner, world units) and
-    /// blocks of <paramref name="step"/> cells a side outside it; a step of 1 is the whole grid.
+    /// blocks of <paramref name="step"/> cells a side outside it; a step of 1 is the whole grid. With
+    /// <paramref name="coarseLevel"/> a block inside the area is coarse too where it and the samples round it lie at one
+    /// height: its normals all point straight up, so two triangles light and place it as its cells would.
     /// </summary>
-    public static TerrainGridMesh Build(TerrainData data, int step, Rect? fullArea)
+    public static TerrainGridMesh Build(TerrainData data, int step, Rect? fullArea, bool coarseLevel = false)
     {
-        var res = data.HeightmapResolution;
+        var built = new TerrainGridMesh(data.HeightmapResolution, step, fullArea, coarseLevel, $"{data.Name} mesh");
+        built.Lay(data);
+        return built;
+    }
+
+    /// <summary>Picks the triangles and fills every vertex; the mesh keeps its identity.</summary>
+    private void Lay(TerrainData data)
+    {
+        var res = Resolution;
         var cells = res - 1;
         var spacing = data.SampleSpacing;
-        var area = fullArea ?? new Rect(0, 0, data.Size.X, data.Size.Z);
+        var area = _fullArea ?? new Rect(0, 0, data.Size.X, data.Size.Z);
         int Cell(float v, float s, bool up) => Math.Clamp((int)(up ? MathF.Ceiling(v / s - 1e-4f) : MathF.Floor(v / s + 1e-4f)), 0, cells);
         var triangles = TerrainGrid.Triangles(
-            res, step, Cell(area.X, spacing.X, false), Cell(area.Y, spacing.Y, false), Cell(area.XMax, spacing.X, true), Cell(area.YMax, spacing.Y, true), out var used);
+            res, _step, Cell(area.X, spacing.X, false), Cell(area.Y, spacing.Y, false), Cell(area.XMax, spacing.X, true), Cell(area.YMax, spacing.Y, true), out var used,
+            _coarseLevel ? (x0, y0, x1, y1) => Level(data, x0, y0, x1, y1) : null);
 
         int[]? vertexOf = null;
         var count = res * res;
@@ -65,9 +79,20 @@ internal sealed class TerrainGridMesh
                 normals[v] = SampleNormal(data, x, y);
             }
 
-        var mesh = new Mesh($"{data.Name} mesh");
-        mesh.SetData(vertices, triangles, normals, uv);
-        return new TerrainGridMesh(mesh, res, vertexOf);
+        _vertexOf = vertexOf;
+        Mesh.SetData(vertices, triangles, normals, uv);
+        LastRebuilt = res * res;
+    }
+
+    /// <summary>Whether the block's samples and those one beyond (its normals read them) share one height.</summary>
+    private static bool Level(TerrainData data, int x0, int y0, int x1, int y1)
+    {
+        var last = data.HeightmapResolution - 1;
+        var height = data.GetHeight(x0, y0);
+        for (var y = Math.Max(0, y0 - 1); y <= Math.Min(last, y1 + 1); y++)
+            for (var x = Math.Max(0, x0 - 1); x <= Math.Min(last, x1 + 1); x++)
+                if (data.GetHeight(x, y) != height) return false;
+        return true;
     }
 
     /// <summary>Marks a block of samples whose heights changed.</summary>
@@ -84,11 +109,17 @@ internal sealed class TerrainGridMesh
         _dirty = new HeightBlock(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Rebuilds the marked samples; false when none were marked.</summary>
+    /// <summary>Rebuilds the marked samples (all of them where level blocks are coarse: the blocks may have changed); false when none were marked.</summary>
     public bool Update(TerrainData data)
     {
         if (_dirty is not { } d) return false;
         _dirty = null;
+        if (_coarseLevel)
+        {
+            Lay(data);
+            return true;
+        }
+
         var res = Resolution;
         var vertices = Mesh.Vertices;
         var normals = Mesh.Normals;

@@ -35,32 +35,7 @@ public sealed class TerrainDrawnMeshTests
         Assert.Equal(2 * (res - 1) * (res - 1), full.TriangleCount);
         Assert.True(drawn.TriangleCount < full.TriangleCount / 2, $"{drawn.TriangleCount} of {full.TriangleCount} triangles drawn");
 
-        // Every edge inside the ground is shared by two triangles, one on each side; a border edge belongs to one.
-        var edges = new Dictionary<(Vector3, Vector3), int>();
-        var t = drawn.Triangles;
-        var v = drawn.Vertices;
-        var area = 0f;
-        for (var i = 0; i < t.Length; i += 3)
-        {
-            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
-            // Wound as the whole grid winds: facing up.
-            var up = Vector3.Cross(b - a, c - a).Y;
-            Assert.True(up > 1e-6f, $"triangle {i / 3} at {a} does not face up");
-            area += up / 2;
-            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
-            {
-                edges[(p, q)] = edges.GetValueOrDefault((p, q)) + 1;
-            }
-        }
-
-        Assert.Equal(36f * 36f, area, 1);
-        var far = data.SamplePosition(res - 1, res - 1);
-        foreach (var ((p, q), count) in edges)
-        {
-            Assert.Equal(1, count);
-            var border = (p.X == 0 && q.X == 0) || (p.Z == 0 && q.Z == 0) || (p.X == far.X && q.X == far.X) || (p.Z == far.Z && q.Z == far.Z);
-            Assert.True(border || edges.ContainsKey((q, p)), $"a crack along {p}–{q}");
-        }
+        AssertWatertight(drawn, data);
 
         // Inside the area the drawn triangles are the whole grid's: the same heights everywhere under it.
         var drawnSet = TriangleSet(drawn);
@@ -116,6 +91,127 @@ public sealed class TerrainDrawnMeshTests
         Assert.Same(full, Assert.Single(host.Renderer.LastCameras[0].Draws).Mesh);
     }
 
+    [Fact]
+    public void LevelGroundInsideTheAreaIsDrawnFromBlocksAndEverySlopeKeepsItsCells()
+    {
+        using var host = new HeadlessHost();
+        var data = Plateau(129);
+        var terrain = new SceneObject("terrain").AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        terrain.FullDetailArea = new Rect(8, 8, 20, 20);
+        terrain.FarSampleStep = 4;
+        var cells = terrain.GetDrawnMesh()!.TriangleCount;
+        terrain.CoarseLevelGround = true;
+        var drawn = terrain.GetDrawnMesh()!;
+        // The plateau is 12 units a side, about ten blocks of four cells: most of its ~3,000 cells' triangles go.
+        Assert.True(drawn.TriangleCount < cells - 2000, $"{drawn.TriangleCount} triangles drawn, {cells} with every cell");
+        AssertWatertight(drawn, data);
+
+        // What the blocks left out lay on level ground, sample and neighbours; what they add lies flat on it.
+        var full = terrain.GetMesh()!;
+        var drawnSet = TriangleSet(drawn);
+        var fullSet = TriangleSet(full);
+        var ft = full.Triangles;
+        var spacing = data.SampleSpacing;
+        for (var i = 0; i < ft.Length; i += 3)
+        {
+            Vector3 a = full.Vertices[ft[i]], b = full.Vertices[ft[i + 1]], c = full.Vertices[ft[i + 2]];
+            var centre = (a + b + c) / 3;
+            if (!new Rect(8, 8, 20, 20).Contains(new Vector2(centre.X, centre.Z)) || drawnSet.Contains((a, b, c)))
+            {
+                continue;
+            }
+
+            foreach (var corner in new[] { a, b, c })
+            {
+                int x = (int)MathF.Round(corner.X / spacing.X), z = (int)MathF.Round(corner.Z / spacing.Y);
+                for (var dz = -1; dz <= 1; dz++)
+                    for (var dx = -1; dx <= 1; dx++)
+                        Assert.Equal(0f, data.GetHeight(Math.Clamp(x + dx, 0, 128), Math.Clamp(z + dz, 0, 128)));
+            }
+        }
+
+        var dt = drawn.Triangles;
+        var added = 0;
+        for (var i = 0; i < dt.Length; i += 3)
+        {
+            Vector3 a = drawn.Vertices[dt[i]], b = drawn.Vertices[dt[i + 1]], c = drawn.Vertices[dt[i + 2]];
+            var centre = (a + b + c) / 3;
+            if (!new Rect(8, 8, 20, 20).Contains(new Vector2(centre.X, centre.Z)) || fullSet.Contains((a, b, c)))
+            {
+                continue;
+            }
+
+            added++;
+            Assert.True(a.Y == 0 && b.Y == 0 && c.Y == 0, $"a block's triangle at {a} is not on the level ground");
+            Assert.All(new[] { dt[i], dt[i + 1], dt[i + 2] }, k => Assert.Equal(Vector3.UnitY, drawn.Normals[k]));
+        }
+
+        Assert.True(added > 0);
+    }
+
+    [Fact]
+    public void ARaisedSampleOnTheLevelGroundGetsItsCellsBackAndLevelledAgainItsBlock()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(18, 10, -40);
+        var data = Plateau(129);
+        var terrain = new SceneObject("terrain").AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        terrain.FullDetailArea = new Rect(8, 8, 20, 20);
+        terrain.FarSampleStep = 4;
+        terrain.CoarseLevelGround = true;
+        host.Step();
+        var drawn = Assert.Single(host.Renderer.LastCameras[0].Draws).Mesh;
+        var blocks = drawn.TriangleCount;
+
+        // Inside a level block, not on its corners: drawn only once its block is cells again.
+        data.SetHeights(62, 63, new float[,] { { 0.5f } });
+        host.Step();
+        Assert.Same(drawn, Assert.Single(host.Renderer.LastCameras[0].Draws).Mesh);
+        Assert.Contains(data.SamplePosition(62, 63), drawn.Vertices);
+        Assert.True(drawn.TriangleCount > blocks);
+        AssertWatertight(drawn, data);
+
+        data.SetHeights(62, 63, new float[,] { { 0f } });
+        host.Step();
+        Assert.Equal(blocks, drawn.TriangleCount);
+        Assert.DoesNotContain(data.SamplePosition(62, 63), drawn.Vertices);
+    }
+
+    /// <summary>Every triangle faces up, they cover the 36-unit ground once, and every inner edge is shared by two of them.</summary>
+    private static void AssertWatertight(Mesh drawn, TerrainData data)
+    {
+        var res = data.HeightmapResolution;
+        // Every edge inside the ground is shared by two triangles, one on each side; a border edge belongs to one.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        var t = drawn.Triangles;
+        var v = drawn.Vertices;
+        var area = 0f;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            // Wound as the whole grid winds: facing up.
+            var up = Vector3.Cross(b - a, c - a).Y;
+            Assert.True(up > 1e-6f, $"triangle {i / 3} at {a} does not face up");
+            area += up / 2;
+            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+            {
+                edges[(p, q)] = edges.GetValueOrDefault((p, q)) + 1;
+            }
+        }
+
+        Assert.Equal(36f * 36f, area, 1);
+        var far = data.SamplePosition(res - 1, res - 1);
+        foreach (var ((p, q), count) in edges)
+        {
+            Assert.Equal(1, count);
+            var border = (p.X == 0 && q.X == 0) || (p.Z == 0 && q.Z == 0) || (p.X == far.X && q.X == far.X) || (p.Z == far.Z && q.Z == far.Z);
+            Assert.True(border || edges.ContainsKey((q, p)), $"a crack along {p}–{q}");
+        }
+
+    }
+
     private static HashSet<(Vector3, Vector3, Vector3)> TriangleSet(Mesh mesh)
     {
         var set = new HashSet<(Vector3, Vector3, Vector3)>();
@@ -130,6 +226,25 @@ public sealed class TerrainDrawnMeshTests
         }
 
         return set;
+    }
+
+    /// <summary>The hills, level at height 0 over the 12 units in the middle (12 to 24 on both axes).</summary>
+    private static TerrainData Plateau(int res)
+    {
+        var data = Hills(res);
+        var heights = new float[res, res];
+        var spacing = 36f / (res - 1);
+        for (var z = 0; z < res; z++)
+        {
+            for (var x = 0; x < res; x++)
+            {
+                var inside = x * spacing >= 12 && x * spacing <= 24 && z * spacing >= 12 && z * spacing <= 24;
+                heights[z, x] = inside ? 0 : data.GetHeight(x, z) / 4;
+            }
+        }
+
+        data.SetAllHeights(heights);
+        return data;
     }
 
     private static TerrainData Hills(int res)

@@ -22,8 +22,8 @@ public static class HomeStageTemplates
     public const float HillHeight = 4f;
 
     /// <summary>
-    /// Units around the stage where the drawn terrain keeps every height sample: the flat unit and the four of the
-    /// hills' rise, which face the camera near the picture's edges (coarser there, their outline and light show it).
+    /// Units around the stage where the drawn terrain keeps every height sample off level ground: the flat unit and the
+    /// four of the hills' rise, which face the camera near the picture's edges (coarser there, their outline and light show it).
     /// </summary>
     public const float FullDetailMargin = 5f;
 
@@ -132,6 +132,8 @@ public static class HomeStageTemplates
         // The hills beyond the rise bend away and are small on screen: drawn from every fourth sample there.
         terrain.FullDetailArea = new Rect(-TerrainCorner.X - FullDetailMargin, -TerrainCorner.Z - FullDetailMargin, StageSize + (2 * FullDetailMargin), StageSize + (2 * FullDetailMargin));
         terrain.FarSampleStep = FarSampleStep;
+        // The flat stage too: level ground draws the same from two triangles a block.
+        terrain.CoarseLevelGround = true;
         var collider = root.AddComponent<TerrainCollider>();
         collider.TerrainData = data;
         var projector = new SceneObject("TerrainColorProjector", root).AddComponent<Game.Views.GameWorld.TerrainColorProjector>();
