@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Benchmarks.Game;
@@ -47,7 +48,7 @@ public static class HomeStageFrameProfile
         // The fogged variant runs (all its rounds) before the fixture opens every group; the others after.
         var fogged = new (string Name, Action Frame)[] { ("WorldAndHudWithFog", bench.WorldAndHud) };
         var terrains = bench.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Terrain>()).ToList();
-        var levelBlocks = terrains.Select(t => t.CoarseLevelGround).ToList();
+        var looks = terrains.Select(t => (Level: t.CoarseLevelGround, Full: t.FullDetailArea, Half: t.HalfDetailArea)).ToList();
         var variants = new (string Name, Action Frame)[]
         {
             ("HudWithoutWorld", bench.HudWithoutWorld),
@@ -59,14 +60,17 @@ public static class HomeStageFrameProfile
             ("WorldAndHudWhilePanningInOrder", () => InOrder(bench.WorldAndHudWhilePanning)),
             ("WorldWithoutVegetationWhilePanning", bench.WorldWithoutVegetationWhilePanning),
             ("WorldWithoutTerrainWhilePanning", bench.WorldWithoutTerrainWhilePanning),
-            ("WorldAndHudWhilePanningLevelCells", () => LevelCells(bench.WorldAndHudWhilePanning)),
+            ("WorldAndHudWhilePanningLevelCells", () => TerrainAs(bench.WorldAndHudWhilePanning, t => t with { Level = false })),
+            ("WorldAndHudWhilePanningOneStage", () => TerrainAs(bench.WorldAndHudWhilePanning, t => t with { Full = t.Half ?? t.Full, Half = null })),
         };
 
-        // The panning frame with every cell of the flat ground drawn. Its rounds' first frames rebuild the terrain's
-        // mesh, and the next variant's first frame rebuilds it back: the median leaves both out.
-        void LevelCells(Action frame)
+        // The panning frame with the terrain's drawn mesh laid out otherwise: every cell of the flat ground, or full detail
+        // over the half-detail area too. Its rounds' first frames rebuild the mesh, and the next variant's first frame
+        // rebuilds it back: the median leaves both out.
+        void TerrainAs(Action frame, Func<(bool Level, Rect? Full, Rect? Half), (bool Level, Rect? Full, Rect? Half)> change)
         {
-            terrains.ForEach(t => t.CoarseLevelGround = false);
+            // Set once: each change of a layout property drops the drawn mesh.
+            for (var i = 0; i < terrains.Count; i++) (terrains[i].CoarseLevelGround, terrains[i].FullDetailArea, terrains[i].HalfDetailArea) = change(looks[i]);
             frame();
         }
 
@@ -87,9 +91,9 @@ public static class HomeStageFrameProfile
             frame();
             if (raylib is not null) raylib.SingleSampleWhileMoving = true;
         }
-        variants = variants.Select(v => v.Name.EndsWith("LevelCells", StringComparison.Ordinal) ? v : (v.Name, (Action)(() =>
+        variants = variants.Select(v => v.Name.EndsWith("LevelCells", StringComparison.Ordinal) || v.Name.EndsWith("OneStage", StringComparison.Ordinal) ? v : (v.Name, (Action)(() =>
         {
-            for (var i = 0; i < terrains.Count; i++) terrains[i].CoarseLevelGround = levelBlocks[i];
+            for (var i = 0; i < terrains.Count; i++) (terrains[i].CoarseLevelGround, terrains[i].FullDetailArea, terrains[i].HalfDetailArea) = looks[i];
             v.Frame();
         }))).ToArray();
         if (args.FirstOrDefault(a => a.StartsWith("only=", StringComparison.Ordinal)) is { } only)

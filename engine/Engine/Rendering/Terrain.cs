@@ -29,6 +29,7 @@ public sealed class Terrain : Behaviour, IWorldRenderable
     [NotCopied] private readonly MaterialPropertyBlock _block = new();
     private TerrainData? _data;
     private Rect? _fullDetailArea;
+    private Rect? _halfDetailArea;
     private int _farSampleStep = 1;
     private bool _coarseLevelGround;
 
@@ -62,6 +63,22 @@ public sealed class Terrain : Behaviour, IWorldRenderable
         {
             if (_fullDetailArea == value) return;
             _fullDetailArea = value;
+            _drawn = null;
+        }
+    }
+
+    /// <summary>
+    /// A wider part of the ground (terrain units, as <see cref="FullDetailArea"/>) where the drawn mesh's blocks outside
+    /// the full-detail area are half <see cref="FarSampleStep"/> cells a side, so the detail falls off in two stages; none:
+    /// one stage. Takes effect with a far step of 4 or more.
+    /// </summary>
+    public Rect? HalfDetailArea
+    {
+        get => _halfDetailArea;
+        set
+        {
+            if (_halfDetailArea == value) return;
+            _halfDetailArea = value;
             _drawn = null;
         }
     }
@@ -142,7 +159,7 @@ public sealed class Terrain : Behaviour, IWorldRenderable
         if (!Detailed) return GetMesh();
         if (_drawn is null || _drawn == _full || _drawn.Resolution != _data!.HeightmapResolution)
         {
-            _drawn = TerrainGridMesh.Build(_data!, _farSampleStep, _fullDetailArea, _coarseLevelGround);
+            _drawn = TerrainGridMesh.Build(_data!, _farSampleStep, _fullDetailArea, _coarseLevelGround, _halfDetailArea);
             LastRebuiltSamples = _drawn.LastRebuilt;
         }
         else if (_drawn.Update(_data)) LastRebuiltSamples = _drawn.LastRebuilt;

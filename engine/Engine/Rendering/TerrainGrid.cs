@@ -6,7 +6,8 @@ namespace Holmsay.Engine.Rendering;
 /// holds samples a neighbour uses (the edge of a full-detail block, which has every sample) is a fan from its centre
 /// sample through each of them. So every edge of one triangle is an edge of the triangle beside it: the mesh has no
 /// crack where the detail changes, and inside the full-detail range it is the whole grid's triangles, but for blocks the
-/// caller calls level (drawn coarse there too: on level ground two triangles look as the cells' many do).
+/// caller calls level (drawn coarse there too: on level ground two triangles look as the cells' many do). Between the
+/// full-detail range and an optional wider one, blocks of half the step make the detail fall off in two stages.
 /// </summary>
 /// <remarks>Samples are indexed y · resolution + x; cells x0 … x1 − 1 lie between sample columns x0 and x1.</remarks>
 internal static class TerrainGrid
@@ -14,23 +15,51 @@ internal static class TerrainGrid
     /// <summary>
     /// The triangles (by sample index, clockwise seen from above as the full grid winds them) and which samples they use.
     /// A step of 1, or a block narrower than two cells at the grid's far edge, keeps every cell; <paramref name="level"/>
-    /// (a block's first and last sample columns and rows) picks blocks inside the range that are drawn coarse anyway.
+    /// (a block's first and last sample columns and rows) picks blocks inside the ranges that are drawn coarse anyway;
+    /// outside the full-detail range, blocks within <paramref name="half"/> are split into blocks of half the step.
     /// </summary>
-    public static int[] Triangles(int resolution, int step, int fullX0, int fullY0, int fullX1, int fullY1, out bool[] used, Func<int, int, int, int, bool>? level = null)
+    public static int[] Triangles(
+        int resolution, int step, int fullX0, int fullY0, int fullX1, int fullY1, out bool[] used, Func<int, int, int, int, bool>? level = null, CellRange? half = null)
     {
         var cells = resolution - 1;
         step = Math.Max(1, step);
         var mask = new bool[resolution * resolution];
         used = mask;
         var blocks = new List<(int X0, int Y0, int X1, int Y1, bool Full)>();
+        var detail = new CellRange(fullX0, fullY0, fullX1, fullY1);
         for (var y0 = 0; y0 < cells; y0 += step)
         {
             for (var x0 = 0; x0 < cells; x0 += step)
             {
                 int x1 = Math.Min(x0 + step, cells), y1 = Math.Min(y0 + step, cells);
-                var full = step == 1 || x1 - x0 < 2 || y1 - y0 < 2
-                    || (x0 < fullX1 && x1 > fullX0 && y0 < fullY1 && y1 > fullY0 && level?.Invoke(x0, y0, x1, y1) != true);
-                blocks.Add((x0, y0, x1, y1, full));
+                bool inFull = detail.Overlaps(x0, y0, x1, y1), inHalf = half?.Overlaps(x0, y0, x1, y1) == true;
+                if (step == 1 || x1 - x0 < 2 || y1 - y0 < 2)
+                {
+                    blocks.Add((x0, y0, x1, y1, true));
+                }
+                else if ((inFull || inHalf) && level?.Invoke(x0, y0, x1, y1) == true)
+                {
+                    blocks.Add((x0, y0, x1, y1, false));
+                }
+                else if (inFull)
+                {
+                    blocks.Add((x0, y0, x1, y1, true));
+                }
+                else if (inHalf && step >= 4)
+                {
+                    // Every second sample of the block's: blocks of half the step, a narrow one at the grid's edge whole.
+                    var h = step / 2;
+                    for (var sy = y0; sy < y1; sy += h)
+                        for (var sx = x0; sx < x1; sx += h)
+                        {
+                            int sx1 = Math.Min(sx + h, x1), sy1 = Math.Min(sy + h, y1);
+                            blocks.Add((sx, sy, sx1, sy1, sx1 - sx < 2 || sy1 - sy < 2));
+                        }
+                }
+                else
+                {
+                    blocks.Add((x0, y0, x1, y1, false));
+                }
             }
         }
 
@@ -90,4 +119,10 @@ internal static class TerrainGrid
             if (mask[i]) outline.Add(i);
         }
     }
+}
+
+/// <summary>Cells x0 … x1 − 1 by y0 … y1 − 1 of a terrain grid.</summary>
+internal readonly record struct CellRange(int X0, int Y0, int X1, int Y1)
+{
+    public bool Overlaps(int x0, int y0, int x1, int y1) => x0 < X1 && x1 > X0 && y0 < Y1 && y1 > Y0;
 }

@@ -11,17 +11,18 @@ internal sealed class TerrainGridMesh
 {
     private readonly int _step;
     private readonly Rect? _fullArea;
+    private readonly Rect? _halfArea;
     private readonly bool _coarseLevel;
 
     /// <summary>Sample index → vertex index, −1 for a sample no triangle uses; none: the same index.</summary>
     private int[]? _vertexOf;
     private HeightBlock? _dirty;
 
-    private TerrainGridMesh(int resolution, int step, Rect? fullArea, bool coarseLevel, string name)
+    private TerrainGridMesh(int resolution, int step, Rect? fullArea, Rect? halfArea, bool coarseLevel, string name)
     {
         Mesh = new Mesh(name);
         Resolution = resolution;
-        (_step, _fullArea, _coarseLevel) = (step, fullArea, coarseLevel);
+        (_step, _fullArea, _halfArea, _coarseLevel) = (step, fullArea, halfArea, coarseLevel);
     }
 
     public Mesh Mesh { get; }
@@ -35,11 +36,12 @@ internal sealed class TerrainGridMesh
     /// The mesh with every sample inside <paramref name="fullArea"/> (x and z from the terrain's corner, world units) and
     /// blocks of <paramref name="step"/> cells a side outside it; a step of 1 is the whole grid. With
     /// <paramref name="coarseLevel"/> a block inside the area is coarse too where it and the samples round it lie at one
-    /// height: its normals all point straight up, so two triangles light and place it as its cells would.
+    /// height: its normals all point straight up, so two triangles light and place it as its cells would. Outside the area
+    /// but inside <paramref name="halfArea"/> the blocks are half the step.
     /// </summary>
-    public static TerrainGridMesh Build(TerrainData data, int step, Rect? fullArea, bool coarseLevel = false)
+    public static TerrainGridMesh Build(TerrainData data, int step, Rect? fullArea, bool coarseLevel = false, Rect? halfArea = null)
     {
-        var built = new TerrainGridMesh(data.HeightmapResolution, step, fullArea, coarseLevel, $"{data.Name} mesh");
+        var built = new TerrainGridMesh(data.HeightmapResolution, step, fullArea, halfArea, coarseLevel, $"{data.Name} mesh");
         built.Lay(data);
         return built;
     }
@@ -52,9 +54,11 @@ internal sealed class TerrainGridMesh
         var spacing = data.SampleSpacing;
         var area = _fullArea ?? new Rect(0, 0, data.Size.X, data.Size.Z);
         int Cell(float v, float s, bool up) => Math.Clamp((int)(up ? MathF.Ceiling(v / s - 1e-4f) : MathF.Floor(v / s + 1e-4f)), 0, cells);
+        CellRange Cells(Rect r) => new(Cell(r.X, spacing.X, false), Cell(r.Y, spacing.Y, false), Cell(r.XMax, spacing.X, true), Cell(r.YMax, spacing.Y, true));
+        var full = Cells(area);
         var triangles = TerrainGrid.Triangles(
-            res, _step, Cell(area.X, spacing.X, false), Cell(area.Y, spacing.Y, false), Cell(area.XMax, spacing.X, true), Cell(area.YMax, spacing.Y, true), out var used,
-            _coarseLevel ? (x0, y0, x1, y1) => Level(data, x0, y0, x1, y1) : null);
+            res, _step, full.X0, full.Y0, full.X1, full.Y1, out var used,
+            _coarseLevel ? (x0, y0, x1, y1) => Level(data, x0, y0, x1, y1) : null, _halfArea is { } half ? Cells(half) : null);
 
         int[]? vertexOf = null;
         var count = res * res;

@@ -9,19 +9,25 @@ namespace Holmsay.Engine.Tests.Rendering;
 /// <summary>The terrain's drawn mesh with full detail in one area and coarse blocks beyond it.</summary>
 public sealed class TerrainDrawnMeshTests
 {
-    /// <summary>Resolution, far step and full-detail area (terrain units from the corner; the terrain is 36 units a side).</summary>
-    public static TheoryData<int, int, float, float, float, float> Layouts => new()
+    /// <summary>
+    /// Resolution, far step, full-detail area (terrain units from the corner; the terrain is 36 units a side) and the
+    /// margin around it of half-step blocks (0: none).
+    /// </summary>
+    public static TheoryData<int, int, float, float, float, float, float> Layouts => new()
     {
-        { 129, 4, 10f, 10f, 16f, 16f },   // the home stage's layout: a square in the middle
-        { 129, 8, 0f, 0f, 5f, 36f },      // along one border
-        { 33, 4, 13.3f, 7.1f, 2.2f, 9.9f }, // off the block lines
-        { 34, 4, 30f, 30f, 6f, 6f },      // a last block narrower than the step, next to the area
-        { 65, 2, 17.9f, 17.9f, 0.1f, 0.1f }, // one cell
+        { 129, 4, 10f, 10f, 16f, 16f, 0f },   // the home stage's layout: a square in the middle
+        { 129, 8, 0f, 0f, 5f, 36f, 0f },      // along one border
+        { 33, 4, 13.3f, 7.1f, 2.2f, 9.9f, 0f }, // off the block lines
+        { 34, 4, 30f, 30f, 6f, 6f, 0f },      // a last block narrower than the step, next to the area
+        { 65, 2, 17.9f, 17.9f, 0.1f, 0.1f, 0f }, // one cell
+        { 129, 4, 12f, 12f, 12f, 12f, 3f },   // the home stage's two stages of detail
+        { 65, 8, 17.9f, 17.9f, 0.1f, 0.1f, 6f }, // half-step blocks of four cells round one cell
+        { 34, 4, 22f, 22f, 4f, 4f, 6f },      // half-step blocks reaching the narrow last ones
     };
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void TheDrawnMeshIsWatertightKeepsEveryCellOfItsAreaAndHasFewerTriangles(int res, int step, float x, float z, float w, float l)
+    public void TheDrawnMeshIsWatertightKeepsEveryCellOfItsAreaAndHasFewerTriangles(int res, int step, float x, float z, float w, float l, float halfMargin)
     {
         using var host = new HeadlessHost();
         var data = Hills(res);
@@ -29,6 +35,13 @@ public sealed class TerrainDrawnMeshTests
         terrain.TerrainData = data;
         terrain.FullDetailArea = new Rect(x, z, w, l);
         terrain.FarSampleStep = step;
+        var oneStage = terrain.GetDrawnMesh()!.Vertices.ToHashSet();
+        var half = new Rect(x - halfMargin, z - halfMargin, w + (2 * halfMargin), l + (2 * halfMargin));
+        if (halfMargin > 0)
+        {
+            terrain.HalfDetailArea = half;
+        }
+
         var drawn = terrain.GetDrawnMesh()!;
         var full = terrain.GetMesh()!;
         Assert.Equal(res * res, full.VertexCount);
@@ -57,6 +70,40 @@ public sealed class TerrainDrawnMeshTests
         }
 
         Assert.True(inArea > 0);
+        if (halfMargin == 0)
+        {
+            return;
+        }
+
+        // In the band, a far block away from the area, a sample halfway along a far block's edge is a corner of a
+        // half-step block; a far block beyond the band (and the narrow last blocks) no such sample is drawn, as with
+        // one stage of detail.
+        var spacing = data.SampleSpacing;
+        var (inBand, beyond) = (0, 0);
+        for (var sz = 0; sz < res; sz += step)
+        {
+            for (var sx = step / 2; sx < res; sx += step)
+            {
+                var p = new Vector2(sx * spacing.X, sz * spacing.Y);
+                var (reach, inset) = (step * spacing.X, spacing.X);
+                bool Near(Rect r) => p.X > r.X - reach && p.X < r.XMax + reach && p.Y > r.Y - reach && p.Y < r.YMax + reach;
+                var inside = p.X > half.X + inset && p.X < half.XMax - inset && p.Y > half.Y + inset && p.Y < half.YMax - inset;
+                var sample = data.SamplePosition(sx, sz);
+                if (inside && !Near(rect) && sx < res - 1 - step && sz < res - 1 - step)
+                {
+                    inBand++;
+                    Assert.Contains(sample, drawn.Vertices);
+                    Assert.DoesNotContain(sample, oneStage);
+                }
+                else if (!Near(half) && sx < res - 1 - step && sz < res - 1 - step)
+                {
+                    beyond++;
+                    Assert.DoesNotContain(sample, drawn.Vertices);
+                }
+            }
+        }
+
+        Assert.True(inBand > 0 && beyond > 0, $"{inBand} samples checked in the band, {beyond} beyond it");
     }
 
     [Fact]

@@ -23,9 +23,15 @@ public static class HomeStageTemplates
 
     /// <summary>
     /// Units around the stage where the drawn terrain keeps every height sample off level ground: the flat unit and the
-    /// four of the hills' rise, which face the camera near the picture's edges (coarser there, their outline and light show it).
+    /// foot of the hills' rise, nearest the camera.
     /// </summary>
-    public const float FullDetailMargin = 5f;
+    public const float FullDetailMargin = 2f;
+
+    /// <summary>
+    /// Units around the stage within which the drawn terrain beyond the full detail takes every second sample: the rest of
+    /// the rise, which faces the camera near the picture's edges (at every fourth sample its outline and light show it).
+    /// </summary>
+    public const float HalfDetailMargin = 5f;
 
     /// <summary>Cells a side of the drawn terrain's blocks beyond that margin.</summary>
     public const int FarSampleStep = 4;
@@ -130,7 +136,8 @@ public static class HomeStageTemplates
         var terrain = root.AddComponent<Terrain>();
         terrain.TerrainData = data;
         // The hills beyond the rise bend away and are small on screen: drawn from every fourth sample there.
-        terrain.FullDetailArea = new Rect(-TerrainCorner.X - FullDetailMargin, -TerrainCorner.Z - FullDetailMargin, StageSize + (2 * FullDetailMargin), StageSize + (2 * FullDetailMargin));
+        terrain.FullDetailArea = AroundStage(FullDetailMargin);
+        terrain.HalfDetailArea = AroundStage(HalfDetailMargin);
         terrain.FarSampleStep = FarSampleStep;
         // The flat stage too: level ground draws the same from two triangles a block.
         terrain.CoarseLevelGround = true;
@@ -150,6 +157,10 @@ public static class HomeStageTemplates
         ground.AddComponent<AddNavMesh>().NavMesh = walkable;
         return root;
     }
+
+    /// <summary>The stage and <paramref name="margin"/> units round it, from the terrain's corner.</summary>
+    private static Rect AroundStage(float margin) =>
+        new(-TerrainCorner.X - margin, -TerrainCorner.Z - margin, StageSize + (2 * margin), StageSize + (2 * margin));
 
     /// <summary>0 on the stage and one unit around it, rising to 1 over four units beyond.</summary>
     public static float HillFactor(Vector2 world)
