@@ -550,12 +550,9 @@ public sealed class WindowedTerrainTests
         }
     }
 
-    /// <summary>The world is drawn multisampled: a slanted edge of a plain red card on black has pixels part red.</summary>
-    [WindowFact]
-    public void TheWorldsEdgesAreSmoothedWhileTheWindowIsNotMultisampled()
+    /// <summary>A camera clearing to black in front of a plain red card turned 20° about the view axis: slanted edges.</summary>
+    private static Camera SlantedRedCard()
     {
-        using var window = new RaylibWindow(320, 240, "Holmsay multisample test", resizable: false);
-        using var runtime = new EngineRuntime(window.CreateOptions());
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Black;
@@ -566,6 +563,16 @@ public sealed class WindowedTerrainTests
         renderer.Mesh = MeshShapes.Quad(2, 2);
         renderer.SharedMaterial = new Material(Shader.WorldUnlit) { Name = "red" };
         renderer.SharedMaterial.SetColor("_Color", Color.Red);
+        return camera;
+    }
+
+    /// <summary>The world is drawn multisampled: a slanted edge of a plain red card on black has pixels part red.</summary>
+    [WindowFact]
+    public void TheWorldsEdgesAreSmoothedWhileTheWindowIsNotMultisampled()
+    {
+        using var window = new RaylibWindow(320, 240, "Holmsay multisample test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = SlantedRedCard();
         Assert.True(window.Renderer.WorldMultisampled, "the driver gave no multisampled buffer");
 
         var frame = Capture(window, runtime, "world-multisampled-edge.png");
@@ -635,16 +642,7 @@ public sealed class WindowedTerrainTests
     {
         using var window = new RaylibWindow(320, 240, "Holmsay moving camera test", resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions());
-        var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Black;
-        var card = new SceneObject("card");
-        card.Transform.Position = new Vector3(0, -1, 6);
-        card.Transform.Rotation = Rotations.Euler(0, 0, 20);
-        var renderer = card.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshShapes.Quad(2, 2);
-        renderer.SharedMaterial = new Material(Shader.WorldUnlit) { Name = "red" };
-        renderer.SharedMaterial.SetColor("_Color", Color.Red);
+        var camera = SlantedRedCard();
         // A second camera drawing a blue card over the base picture, in the buffer the base camera picked.
         var overlay = new SceneObject("overlay").AddComponent<Camera>();
         overlay.ClearFlags = CameraClearFlags.Depth;
