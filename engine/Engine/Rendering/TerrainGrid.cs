@@ -6,7 +6,8 @@ namespace Holmsay.Engine.Rendering;
 /// holds samples a neighbour uses (the edge of a full-detail block, which has every sample) is a fan from its centre
 /// sample through each of them. So every edge of one triangle is an edge of the triangle beside it: the mesh has no
 /// crack where the detail changes, and inside the full-detail range it is the whole grid's triangles, but for blocks the
-/// caller calls level (drawn coarse there too: on level ground two triangles look as the cells' many do). Between the
+/// caller calls level (drawn coarse there too: on level ground two triangles look as the cells' many do; a block level
+/// only in parts has its level quarters, down to two cells a side, drawn so). Between the
 /// full-detail range and an optional wider one, blocks of half the step make the detail fall off in two stages.
 /// </summary>
 /// <remarks>Samples are indexed y · resolution + x; cells x0 … x1 − 1 lie between sample columns x0 and x1.</remarks>
@@ -43,7 +44,7 @@ internal static class TerrainGrid
                 }
                 else if (inFull)
                 {
-                    blocks.Add((x0, y0, x1, y1, true));
+                    AddDetailed(x0, y0, x1, y1, step);
                 }
                 else if (inHalf && step >= 4)
                 {
@@ -112,6 +113,26 @@ internal static class TerrainGrid
         }
 
         return [.. triangles];
+
+        // A full-detail block that is not level as a whole may be in parts: its quarters, and theirs, down to two cells a side.
+        void AddDetailed(int x0, int y0, int x1, int y1, int size)
+        {
+            var h = size / 2;
+            if (level is null || h < 2)
+            {
+                blocks.Add((x0, y0, x1, y1, true));
+                return;
+            }
+
+            for (var sy = y0; sy < y1; sy += h)
+                for (var sx = x0; sx < x1; sx += h)
+                {
+                    int sx1 = Math.Min(sx + h, x1), sy1 = Math.Min(sy + h, y1);
+                    if (sx1 - sx < 2 || sy1 - sy < 2) blocks.Add((sx, sy, sx1, sy1, true));
+                    else if (level(sx, sy, sx1, sy1)) blocks.Add((sx, sy, sx1, sy1, false));
+                    else AddDetailed(sx, sy, sx1, sy1, h);
+                }
+        }
 
         void AddIfUsed(int x, int y)
         {

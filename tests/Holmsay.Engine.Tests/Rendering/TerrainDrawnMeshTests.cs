@@ -198,6 +198,60 @@ public sealed class TerrainDrawnMeshTests
     }
 
     [Fact]
+    public void LevelGroundOffTheBlockGridIsDrawnFromItsLevelQuarters()
+    {
+        // Level from sample 47 to 88: its edges fall inside blocks of four, whose level quarters of two cells go coarse.
+        using var host = new HeadlessHost();
+        var data = Plateau(129, 13, 25);
+        var terrain = new SceneObject("terrain").AddComponent<Terrain>();
+        terrain.TerrainData = data;
+        terrain.FullDetailArea = new Rect(8, 8, 20, 20);
+        terrain.FarSampleStep = 4;
+        terrain.CoarseLevelGround = true;
+        var drawn = terrain.GetDrawnMesh()!;
+        AssertWatertight(drawn, data);
+
+        // Triangles drawn over each quarter of two cells a side (aligned as the blocks are), by their centres.
+        var spacing = data.SampleSpacing;
+        var over = new Dictionary<(int, int), int>();
+        var dt = drawn.Triangles;
+        for (var i = 0; i < dt.Length; i += 3)
+        {
+            var centre = (drawn.Vertices[dt[i]] + drawn.Vertices[dt[i + 1]] + drawn.Vertices[dt[i + 2]]) / 3;
+            var key = ((int)(centre.X / spacing.X) / 2 * 2, (int)(centre.Z / spacing.Y) / 2 * 2);
+            over[key] = over.GetValueOrDefault(key) + 1;
+        }
+
+        // A level quarter is fewer triangles than its cells' eight: two, or a fan round its middle sample that takes the
+        // samples its full-detail neighbours put on its edges.
+        var quarters = 0;
+        for (var z = 30; z < 98; z += 2)
+        {
+            for (var x = 30; x < 98; x += 2)
+            {
+                if (!LevelQuarter(x, z))
+                {
+                    continue;
+                }
+
+                quarters++;
+                Assert.True(over.GetValueOrDefault((x, z)) < 8, $"the level quarter at sample ({x}, {z}) is drawn from {over.GetValueOrDefault((x, z))} triangles");
+            }
+        }
+
+        Assert.True(quarters > 300, $"{quarters} level quarters");
+
+        // The quarter's samples and those one beyond at one height.
+        bool LevelQuarter(int x, int z)
+        {
+            for (var dz = -1; dz <= 3; dz++)
+                for (var dx = -1; dx <= 3; dx++)
+                    if (data.GetHeight(x + dx, z + dz) != 0) return false;
+            return true;
+        }
+    }
+
+    [Fact]
     public void ARaisedSampleOnTheLevelGroundGetsItsCellsBackAndLevelledAgainItsBlock()
     {
         using var host = new HeadlessHost();
@@ -275,8 +329,8 @@ public sealed class TerrainDrawnMeshTests
         return set;
     }
 
-    /// <summary>The hills, level at height 0 over the 12 units in the middle (12 to 24 on both axes).</summary>
-    private static TerrainData Plateau(int res)
+    /// <summary>The hills, level at height 0 from <paramref name="from"/> to <paramref name="to"/> units on both axes (the 12 in the middle).</summary>
+    private static TerrainData Plateau(int res, float from = 12, float to = 24)
     {
         var data = Hills(res);
         var heights = new float[res, res];
@@ -285,7 +339,7 @@ public sealed class TerrainDrawnMeshTests
         {
             for (var x = 0; x < res; x++)
             {
-                var inside = x * spacing >= 12 && x * spacing <= 24 && z * spacing >= 12 && z * spacing <= 24;
+                var inside = x * spacing >= from && x * spacing <= to && z * spacing >= from && z * spacing <= to;
                 heights[z, x] = inside ? 0 : data.GetHeight(x, z) / 4;
             }
         }
