@@ -463,7 +463,8 @@ internal sealed unsafe partial class WorldPass : IDisposable
         var defines = (kind is Kind.LitInstanced or Kind.UnlitInstanced or Kind.LitInstancedOpaque or Kind.PuffInstanced ? "#define INSTANCED\n" : "")
             + (kind is Kind.Unlit or Kind.UnlitInstanced or Kind.Puff or Kind.PuffInstanced ? "" : "#define LIT\n")
             + (kind is Kind.Puff or Kind.PuffInstanced ? "#define PUFF\n" : "")
-            + (kind == Kind.TerrainColored ? "#define TERRAIN_COLOR\n" : "");
+            + (kind == Kind.TerrainColored ? "#define TERRAIN_COLOR\n" : "")
+            + (kind is Kind.Terrain or Kind.TerrainBaked or Kind.TerrainColored ? "#define TERRAIN\n" : "");
         var vertex = kind == Kind.TerrainBake ? WorldShaders.BakeVertex : defines + WorldShaders.Vertex;
         var fragment = kind switch
         {

@@ -10,8 +10,10 @@ internal static class WorldShaders
     public const int InstanceLocation = 10;
 
     /// <summary>
-    /// The vertex stage of every world program; INSTANCED and LIT are defined ahead of it. Lighting and
-    /// the weather colouring are worked out per vertex: software GL spends its time on fragments.
+    /// The vertex stage of every world program; INSTANCED, LIT and TERRAIN are defined ahead of it. Lighting and the
+    /// weather colouring are worked out per vertex, down to the two terms a fragment needs: what its surface colour is
+    /// multiplied by (light, tint, vertex colour and the share the weather leaves) and the weather's colours added. Software
+    /// GL spends its time on fragments, and on every value it interpolates across a triangle.
     /// </summary>
     public const string Vertex = Lighting + """
         layout(location = 0) in vec3 vertexPosition;
@@ -32,10 +34,13 @@ internal static class WorldShaders
         uniform vec4 _TerrainCoords;
         out vec2 v_colorUv;
         #endif
+        uniform vec4 _Color;
+        uniform vec4 _DepthColor;
+        uniform vec4 _FogColor;
         out vec2 v_uv;
-        out vec4 v_color;
-        out vec3 v_light;
-        out vec2 v_weather;
+        out vec3 v_scale;
+        out vec3 v_add;
+        out float v_alpha;
         void main()
         {
         #ifdef INSTANCED
@@ -45,11 +50,21 @@ internal static class WorldShaders
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
         #ifdef LIT
-            v_light = light(normalize(mat3(model) * vertexNormal), world.xyz);
+            vec3 lit = light(normalize(mat3(model) * vertexNormal), world.xyz);
         #else
-            v_light = vec3(1.0);
+            vec3 lit = vec3(1.0);
         #endif
-            v_weather = weather(world.xyz);
+        #ifdef TERRAIN
+            // The terrain's paint comes from its textures alone.
+            vec4 tint = vec4(_Color.rgb, 1.0);
+        #else
+            vec4 tint = _Color * vertexColor;
+        #endif
+            // Height colouring, then distance colouring, over the lit colour c: mix(mix(c, depth, h), fog, d), as c · scale + add.
+            vec2 w = weather(world.xyz);
+            v_scale = tint.rgb * lit * ((1.0 - w.x) * (1.0 - w.y));
+            v_add = _DepthColor.rgb * (w.x * (1.0 - w.y)) + min(_FogColor.rgb, vec3(1.0)) * w.y;
+            v_alpha = tint.a;
         #ifdef TERRAIN_COLOR
             // The terrain colour texture covers (x, z) to (x, z) + 1 / (z, w) of the world.
             v_colorUv = (world.xz - _TerrainCoords.xy) * _TerrainCoords.zw;
@@ -61,7 +76,6 @@ internal static class WorldShaders
                 world.y -= _CurvedWorldParams.y * m * m;
             }
             v_uv = vertexTexCoord;
-            v_color = vertexColor;
             gl_Position = u_viewProj * world;
         #ifdef PUFF
             // Nearer by the normal offset in depth only: the puff keeps its place and size on screen.
@@ -109,35 +123,27 @@ internal static class WorldShaders
         }
         """;
 
+    /// <summary>A surface colour c comes out lit, tinted and weathered as c · v_scale + v_add; v_alpha is the tint's alpha.</summary>
     private const string FragmentInputs = """
         in vec2 v_uv;
-        in vec4 v_color;
-        in vec3 v_light;
-        in vec2 v_weather;
-        uniform vec4 _DepthColor;
-        uniform vec4 _FogColor;
+        in vec3 v_scale;
+        in vec3 v_add;
+        in float v_alpha;
         out vec4 finalColor;
-        vec3 weathered(vec3 c)
-        {
-            c = mix(c, _DepthColor.rgb, v_weather.x);
-            return mix(c, min(_FogColor.rgb, vec3(1.0)), v_weather.y);
-        }
         """;
 
     public const string WorldFragment = FragmentInputs + """
         uniform sampler2D _MainTex;
         uniform vec4 _MainTex_ST;
-        uniform vec4 _Color;
         uniform vec4 _FadeParams;
         void main()
         {
             vec2 uv = v_uv * _MainTex_ST.xy + _MainTex_ST.zw;
             // Pictures are uploaded top row first; mesh coordinates count from the bottom.
-            vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
-            c.rgb = weathered(c.rgb * v_light);
-            c.a *= _FadeParams.x;
-            if (c.a < 0.004) discard;
-            finalColor = c;
+            vec4 t = texture(_MainTex, vec2(uv.x, 1.0 - uv.y));
+            float a = t.a * v_alpha * _FadeParams.x;
+            if (a < 0.004) discard;
+            finalColor = vec4(t.rgb * v_scale + v_add, a);
         }
         """;
 
@@ -145,20 +151,18 @@ internal static class WorldShaders
     public const string PuffFragment = FragmentInputs + """
         uniform sampler2D _MainTex;
         uniform vec4 _MainTex_ST;
-        uniform vec4 _Color;
         uniform vec4 _FadeParams;
         uniform float _EdgeFadeLength;
         void main()
         {
             vec2 uv = v_uv * _MainTex_ST.xy + _MainTex_ST.zw;
-            vec4 c = texture(_MainTex, vec2(uv.x, 1.0 - uv.y)) * _Color * v_color;
+            vec4 t = texture(_MainTex, vec2(uv.x, 1.0 - uv.y));
             float r = length(v_uv * 2.0 - 1.0);
             float fade = clamp(_EdgeFadeLength, 0.0, 1.0);
             float a = r >= 1.0 ? 0.0 : fade <= 0.0 ? 1.0 : clamp((1.0 - r) / fade, 0.0, 1.0);
-            c.rgb = weathered(c.rgb * v_light);
-            c.a *= a * a * (3.0 - 2.0 * a) * _FadeParams.x;
-            if (c.a < 0.004) discard;
-            finalColor = c;
+            float alpha = t.a * v_alpha * a * a * (3.0 - 2.0 * a) * _FadeParams.x;
+            if (alpha < 0.004) discard;
+            finalColor = vec4(t.rgb * v_scale + v_add, alpha);
         }
         """;
 
@@ -167,12 +171,9 @@ internal static class WorldShaders
     /// colour (one times a value is that value), never discarded, alpha 1; drawn without blending.
     /// </summary>
     public const string OpaqueFragment = FragmentInputs + """
-        uniform vec4 _Color;
         void main()
         {
-            vec4 c = _Color * v_color;
-            c.rgb = weathered(c.rgb * v_light);
-            finalColor = vec4(c.rgb, 1.0);
+            finalColor = vec4(v_scale + v_add, 1.0);
         }
         """;
 
@@ -218,10 +219,9 @@ internal static class WorldShaders
 
     /// <summary>The terrain painted on every pixel, for drivers where the baked texture could not be made.</summary>
     public const string TerrainFragment = FragmentInputs + TerrainBlend + """
-        uniform vec4 _Color;
         void main()
         {
-            finalColor = vec4(weathered(terrainPaint(v_uv) * _Color.rgb * v_light), 1.0);
+            finalColor = vec4(terrainPaint(v_uv) * v_scale + v_add, 1.0);
         }
         """;
 
@@ -232,22 +232,19 @@ internal static class WorldShaders
     public const string TerrainColoredFragment = FragmentInputs + TerrainBlend + """
         in vec2 v_colorUv;
         uniform sampler2D TerrainColorTexture;
-        uniform vec4 _Color;
         void main()
         {
             vec3 c = terrainLayers(v_uv) * texture(TerrainColorTexture, v_colorUv).rgb;
-            finalColor = vec4(weathered(c * _Color.rgb * v_light), 1.0);
+            finalColor = vec4(c * v_scale + v_add, 1.0);
         }
         """;
 
     /// <summary>The terrain drawn from its baked paint: one texture read per pixel. Baked rows run bottom-up, like the coordinates.</summary>
     public const string TerrainBakedFragment = FragmentInputs + """
         uniform sampler2D _TerrainPaint;
-        uniform vec4 _Color;
         void main()
         {
-            vec3 c = texture(_TerrainPaint, v_uv).rgb * _Color.rgb;
-            finalColor = vec4(weathered(c * v_light), 1.0);
+            finalColor = vec4(texture(_TerrainPaint, v_uv).rgb * v_scale + v_add, 1.0);
         }
         """;
 
