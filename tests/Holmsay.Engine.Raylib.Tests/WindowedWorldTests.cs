@@ -67,6 +67,51 @@ public sealed class WindowedWorldTests
         Assert.True(Pixels.IsDark(frame.GetPixel(W / 2, 10)), "the background is not the clear colour");
     }
 
+    /// <summary>
+    /// The weather colours a surface towards the depth colour by its height and towards the fog by its distance from the
+    /// camera, the fog last: unlit cards near and far, low and high, show mix(mix(c, depth, h), fog, d).
+    /// </summary>
+    [WindowFact]
+    public void TheWeatherColoursASurfaceByItsHeightThenItsDistance()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay weather colouring test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        var camera = Scene(Color.Black);
+        Color surface = new(0.8f, 0.3f, 0.1f), depth = new(0.1f, 0.3f, 0.9f), fog = new(0.9f, 0.9f, 0.6f);
+        // Height colouring from 0 up over 2 units; distance colouring from 10 to 30.
+        Shader.SetGlobalVector("_DepthColorRange", new Vector4(0.5f, 0, 10, 30));
+        Shader.SetGlobalColor("_DepthColor", depth);
+        Shader.SetGlobalColor("_FogColor", fog);
+        try
+        {
+            // Each card's middle: below the height colouring or at its half, before the fog or halfway into it.
+            Vector3[] middles = [new(-1.5f, -1, 5), new(1.5f, 1, 5), new(-2, -1, 20), new(2, 1, 20)];
+            foreach (var middle in middles)
+            {
+                var card = new SceneObject("card").AddComponent<MeshRenderer>();
+                card.Object.Transform.Position = middle - new Vector3(0, 0.3f, 0);
+                card.Mesh = MeshShapes.Quad(0.6f, 0.6f);
+                card.SharedMaterial = new Material(Shader.WorldUnlit) { Name = "card" };
+                card.SharedMaterial.SetColor("_Color", surface);
+            }
+
+            var frame = Capture(window, runtime, "world-weather-colouring.png");
+            foreach (var middle in middles)
+            {
+                float h = Math.Clamp(middle.Y * 0.5f, 0, 1), d = Math.Clamp((middle.Length() - 10) / 20, 0, 1);
+                var expected = Color.Lerp(Color.Lerp(surface, depth, h), fog, d);
+                var at = camera.WorldToScreenPoint(middle);
+                var seen = frame.GetPixel((int)at.X, (int)(H - at.Y));
+                Assert.True(MathF.Abs(seen.R - expected.R) < 0.015f && MathF.Abs(seen.G - expected.G) < 0.015f && MathF.Abs(seen.B - expected.B) < 0.015f,
+                    $"the card at {middle} (height share {h}, fog share {d:F3}) shows {seen}, not {expected}");
+            }
+        }
+        finally
+        {
+            Shader.SetGlobalVector("_DepthColorRange", new Vector4(0, 0, 1000, 1000));
+        }
+    }
+
     [WindowFact]
     public void AnOverlayCameraDrawsOverTheBasePictureAndTheCanvasOverBoth()
     {
