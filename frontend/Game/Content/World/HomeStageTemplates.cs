@@ -22,14 +22,14 @@ public static class HomeStageTemplates
     public const float HillHeight = 4f;
 
     /// <summary>
-    /// Units around the stage where the drawn terrain keeps every height sample off level ground: the flat unit and the
-    /// foot of the hills' rise, nearest the camera.
+    /// Units around the stage where the drawn terrain keeps every height sample off level ground: the flat unit, up to
+    /// where the hills' rise starts (from there every second sample changes its look by a shade at most).
     /// </summary>
-    public const float FullDetailMargin = 2f;
+    public const float FullDetailMargin = 1f;
 
     /// <summary>
-    /// Units around the stage within which the drawn terrain beyond the full detail takes every second sample: the rest of
-    /// the rise, which faces the camera near the picture's edges (at every fourth sample its outline and light show it).
+    /// Units around the stage within which the drawn terrain beyond the full detail takes every second sample: the
+    /// rise, which faces the camera near the picture's edges (at every fourth sample its outline and light show it).
     /// </summary>
     public const float HalfDetailMargin = 5f;
 
