@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Holmsay.Engine.Raylib;
 
-/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (overlay and depth-only cameras), the depth test, drawing lines, two-channel float textures, frame buffer copies.</summary>
+/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (overlay and depth-only cameras), the depth test, a flush, drawing lines, two-channel float textures, frame buffer copies.</summary>
 internal static unsafe class NativeGl
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -16,6 +16,7 @@ internal static unsafe class NativeGl
         (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Load("glTexImage2D");
 
     private static readonly delegate* unmanaged<uint, void> DepthFunction = (delegate* unmanaged<uint, void>)Load("glDepthFunc");
+    private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Load("glFlush");
 
     public static bool CanClearDepth => Clear != null;
 
@@ -26,6 +27,12 @@ internal static unsafe class NativeGl
     {
         const uint less = 0x0201, lessOrEqual = 0x0203;
         if (DepthFunction != null) DepthFunction(on ? less : lessOrEqual);
+    }
+
+    /// <summary>Hands the driver what was drawn so far; software GL's rasteriser threads start on it while later draws are set up.</summary>
+    public static void Flush()
+    {
+        if (FlushCall != null) FlushCall();
     }
 
     public static bool CanDrawLines => DrawArrays != null;

@@ -71,7 +71,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
 
     /// <summary>
     /// Draws the terrain after the opaque draws that followed it. Those won a tie of depth with it, drawn later under the
-    /// less-or-equal test; now drawn earlier they win it because the terrain must be nearer than what it finds.
+    /// less-or-equal test; now drawn earlier they win it because the terrain must be nearer than what it finds. What they
+    /// drew is flushed first: software GL shades nothing before a flush, and its setup of the terrain (the frame's largest
+    /// draw, on this thread) would otherwise leave its rasteriser threads idle.
     /// </summary>
     private void DrawGroundLate(CameraRender render, WorldDraw terrain, bool late)
     {
@@ -79,6 +81,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         {
             GroundsAfterOpaque++;
             Rlgl.DrawRenderBatchActive();
+            NativeGl.Flush();
             NativeGl.DepthLessOnly(true);
         }
         Draw(render, terrain);
