@@ -81,20 +81,41 @@ internal sealed unsafe partial class WorldPass
         return (order, chunks.ToArray());
     }
 
-    /// <summary>Draws the chunks of <paramref name="gpu"/> that can reach the picture, consecutive ones as one call.</summary>
+    /// <summary>
+    /// Draws the chunks of <paramref name="gpu"/> that can reach the picture, consecutive ones as one call, with a flush
+    /// once half their triangles are drawn: software GL shades the first half while this thread sets up the second.
+    /// </summary>
     private void DrawChunks(CameraRender render, WorldDraw draw, GpuMesh gpu, bool curved, Vector4 curve)
     {
         Span<Vector4> planes = stackalloc Vector4[5];
         FrustumPlanes(render.ViewProjection, planes);
         var chunks = gpu.Chunks!;
-        int runStart = -1, runCount = 0;
+        Span<bool> seen = chunks.Length <= 256 ? stackalloc bool[chunks.Length] : new bool[chunks.Length];
+        var total = 0;
         for (var i = 0; i < chunks.Length; i++)
         {
-            if (CanBeSeen(chunks[i], draw.Matrix, render.CameraPosition, curved, curve, planes))
+            seen[i] = CanBeSeen(chunks[i], draw.Matrix, render.CameraPosition, curved, curve, planes);
+            if (seen[i]) total += chunks[i].Count;
+        }
+
+        int runStart = -1, runCount = 0, drawn = 0;
+        var flushed = false;
+        for (var i = 0; i < chunks.Length; i++)
+        {
+            if (seen[i])
             {
                 TerrainChunksDrawn++;
                 if (runStart < 0) runStart = chunks[i].Start;
                 runCount += chunks[i].Count;
+                drawn += chunks[i].Count;
+                if (!flushed && 2 * drawn >= total && drawn < total)
+                {
+                    DrawRange(gpu, runStart, runCount);
+                    (runStart, runCount) = (-1, 0);
+                    NativeGl.Flush();
+                    flushed = true;
+                }
+
                 continue;
             }
 
