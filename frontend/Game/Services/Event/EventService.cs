@@ -143,12 +143,17 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         return kinds;
     }
 
-    /// <summary>Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides.</summary>
+    /// <summary>
+    /// Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides,
+    /// and drops their player levels from the loaded design: the kinds asked for run for a player of any level.
+    /// </summary>
     /// <remarks>Later refreshes keep that start: a new one would replace the running occurrence and end the joined event.</remarks>
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
         var start = _runOnlyKindsStart ??= Now.GetDateTimeNow().AddMinutes(-1);
         TestOverrideEventTimes = configs.Where(c => kinds.Contains(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, start)).ToList();
+        var asked = TestOverrideEventTimes.Select(o => o.EventTimeEntryConfig).ToHashSet();
+        Source.EventPlayerLevelConfigs?.RemoveAll(level => asked.Contains(level.EventId));
         CompositionRoot.IsTestRunning = true;
     }
 
