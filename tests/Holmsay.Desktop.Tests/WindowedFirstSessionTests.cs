@@ -41,12 +41,17 @@ public sealed class WindowedFirstSessionTests
         hub.Subscribe<ZoneMergeTwoInvokeItemAction>(_ => invokes++, owner);
         try
         {
+            // What greets a level-1 player on the board (the order tournament in its weeks) is closed first.
+            var report = new List<string>();
+            var greeted = CloseScreensUntilTheBoardIsBack(window, screens);
+            report.Add($"level 1: {greeted} screens closed: {string.Join(", ", screens)}");
+            Assert.True(greeted <= MostScreensPerLevel, string.Join("\n", report));
+
             // The first tap selects the basket; every later one makes an item.
             window.Click(BoardWindow.Basket);
             window.Settle();
             var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
             Assert.Equal(1, levels.Level);
-            var report = new List<string>();
             for (var level = 2; level <= 3; level++)
             {
                 var tapsBefore = invokes;
