@@ -82,6 +82,8 @@ public sealed class WindowedFirstSessionTests
                 File.WriteAllLines(Path.Combine(BoardWindow.ArtifactsDir, "first-session.txt"), report);
                 Assert.True(lost == 0, string.Join("\n", report));
                 Assert.True(met <= MostScreensPerLevel, string.Join("\n", report));
+                // The daily challenge runs every day from level 2: its screens prove the level's events came at all.
+                Assert.True(level != 2 || met > 0, string.Join("\n", report));
                 Assert.Equal(level, levels.Level);
             }
 
@@ -104,12 +106,13 @@ public sealed class WindowedFirstSessionTests
 
     /// <summary>
     /// Closes what opens over the board, one screen at a time as a player would (the level screen by its button, the others by
-    /// Escape), until the board has shown alone for two seconds; the number of screens closed.
+    /// Escape), until the board has shown alone for four seconds (the board rests 1.5 s after the last tap before a start
+    /// screen may come); the number of screens closed.
     /// </summary>
     private static int CloseScreensUntilTheBoardIsBack(BoardWindow window, List<string> screens)
     {
         var closed = 0;
-        for (int frame = 0, quiet = 0; quiet < 120; frame++)
+        for (int frame = 0, quiet = 0; quiet < 240; frame++)
         {
             Assert.True(frame < 6000, "the screens over the board did not end: " + string.Join(", ", screens));
             window.Session.Step(1);
