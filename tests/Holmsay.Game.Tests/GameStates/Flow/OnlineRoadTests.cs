@@ -309,4 +309,40 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(account), ClientHash);
         Assert.True(Service.StompSocket.IsConnectedToSocketServer);
     }
+
+    [Fact]
+    public void AnUnreadableUploadAnswerOpensTheErrorScreenAndHoldsTheQueueThenTheUploadsGoOnAfterTheReload()
+    {
+        BootOnline();
+        SettleUploads();
+        var popups = Service.SystemPopup;
+        var screens = new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name };
+        _server.Faults.Add(ZoneAction, LoopbackServer.Http.ScriptedFault.Answer(200, "<html>Bad gateway</html>"));
+        var uploads = _server.RequestLog.For(ZoneAction).Count;
+
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneEvaluateNewQuestStartsAction());
+        Bench.StepOnlineUntil(() => _popups.Any(screens.Contains));
+
+        // The batch waits first in line and the queue holds every later request behind the failed one.
+        var batch = Service.ZoneActionQueue.QueuedBatches.First();
+        Assert.Equal(ZoneActionRequestBatch.States.Waiting, batch.State);
+        Assert.True(Service.NetworkQueue.State.IsInErrorState);
+        Service.Network.RequestPendingActions();
+        var later = DateTime.UtcNow.AddSeconds(1);
+        Bench.StepOnlineUntil(() => DateTime.UtcNow > later);
+        Assert.Equal(uploads + 1, _server.RequestLog.For(ZoneAction).Count);
+        Assert.NotEmpty(Service.NetworkQueue.State.Queue);
+        var start = Bench.Journal.Count;
+
+        // The error screen's reload.
+        Service.MessageHub.Publish(new RestartGameAction(false));
+        Bench.StepOnlineUntil(() => Bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneEvaluateNewQuestStartsAction());
+        Bench.StepOnlineUntil(() => _server.RequestLog.For(ZoneAction).Count > uploads + 1);
+        SettleUploads();
+
+        Assert.All(_server.RequestLog.For(ZoneAction).Skip(uploads + 1), e => Assert.Equal(200, e.Status));
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+        Assert.Single(_popups, screens.Contains);
+    }
 }
