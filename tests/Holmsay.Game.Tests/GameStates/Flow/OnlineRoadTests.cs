@@ -345,4 +345,48 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
         Assert.Single(_popups, screens.Contains);
     }
+
+    [Fact]
+    public void TheDebugTriggersReachTheServerAndAnswerInTheConsoleTheRefusedOnesAfterTheQueuesScreen()
+    {
+        BootOnline();
+        SettleUploads();
+        var console = new List<string>();
+        var network = Service.Network;
+        network.DebugConsole = (line, error) => console.Add((error ? "error " : "info ") + line);
+        var crmDone = false;
+        var id = AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var logMark = _server.Log.Lines.Count;
+
+        network.CheatActivateShopOffer("SpringSale", 3600, [[new global::Game.Services.Payment.ResourceDefinitionDto { Resource = "Premium", Amount = 50 }]]);
+        network.CheatSendRemotePushNotification();
+        network.CheatTriggerCrmOffer(Com.Velmorant.Core.Frontend.Crm.CrmContentType.CONTENT_TYPE_SCREEN, "Offer_1", "hud", "buy", "level_up", () => crmDone = true);
+        network.CheatTriggerSupportToolNotify();
+        network.CheatFriendReferralGetInfoRequest();
+        network.CheatTriggerFriendReferralConditionReached(4242);
+        network.CheatFriendReferralGetReferredInfoRequest(4242);
+        Bench.StepOnlineUntil(() => console.Count == 2);
+        // The refused one waits behind the queue's screen, as any refused request; the screen's continue lets the next go.
+        Service.NetworkQueue.DiscardActiveErrorRequest();
+        Bench.StepOnlineUntil(() => console.Count == 3);
+
+        Assert.True(crmDone);
+        Assert.Equal(
+        [
+            "account " + id + ": cheat: shop offer SpringSale activated for 3600 s with 1 resource groups",
+            "account " + id + ": cheat: a remote push notification was sent",
+            "account " + id + ": cheat: CRM offer Offer_1 of CONTENT_TYPE_SCREEN triggered at hud (cta buy, resurfacing level_up)",
+            "account " + id + ": cheat: the support tool notified the player",
+        ], _server.Log.Lines.Skip(logMark).Where(l => l.Contains(": cheat: ", StringComparison.Ordinal)));
+        Assert.Equal("info Successfully cheated friend referral info for player: {}", console[0]);
+        Assert.StartsWith("error Error when cheating friend referral condition being reached:\n", console[1]);
+        Assert.Contains("The player was not referred by 4242", console[1], StringComparison.Ordinal);
+        Assert.StartsWith("error Error when getting friend referral info:\n", console[2]);
+        Assert.Contains("Player 4242 was not referred by this player", console[2], StringComparison.Ordinal);
+        Assert.Equal(["/game/cheats/activateShopOffer 200", "/game/cheats/sendPushNotification 200", "/game/cheats/triggerCrmOffer 200",
+                "/game/cheats/triggerSupportNotify 200", "/game/friendReferral/getReferrer 200", "/game/cheats/triggerFriendReferralConditionReached 409",
+                "/game/friendReferral/getReferredInfo 409"],
+            _server.RequestLog.Entries.Where(e => e.Path.Contains("/cheats/", StringComparison.Ordinal) || e.Path.Contains("friendReferral/get", StringComparison.Ordinal))
+                .Select(e => e.Path + " " + e.Status));
+    }
 }
