@@ -155,14 +155,14 @@ public class AppContextState : GameStateRunner
     {
         Service.UiReference.Start();
         Service.UiHighlight.Start();
-        Service.CurrencyBarHudStandIn.Start();
+        Service.CurrencyBarHud.Start();
     }
 
     public void StopPreloadUiServices()
     {
         Service.UiReference.StopIfActive();
         Service.UiHighlight.StopIfActive();
-        Service.CurrencyBarHudStandIn.StopIfActive();
+        Service.CurrencyBarHud.StopIfActive();
     }
 
     public void PreloadUiElementsWithActivity(IDoActivity activity) => _preloadUiState.PreloadUiElementsWithActivity(activity);
