@@ -2,7 +2,6 @@ using Game.Profiling;
 using Game.Services;
 using Game.GameStates.FtdUiStates;
 using Game.Services.Loading;
-using Game.StandIns;
 using Holmsay.Engine.Content;
 using Statemachine.Builder;
 using AssetReference = Game.AssetDatabase.AssetReference;
