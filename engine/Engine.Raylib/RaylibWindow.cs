@@ -41,9 +41,11 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Opens Raylib's window. On an X display the server is asked first whether it takes a client, since Raylib ends
-    /// the process when GLFW cannot reach it; a refusal that may pass (a loaded virtual display that is full, or a
-    /// window that did not open while the server accepts clients) is asked again after a pause, up to
-    /// <see cref="OpenAttempts"/> times. The failure names every attempt with GLFW's own errors and the server's answer.
+    /// the process when GLFW cannot reach it; that connection stays open until the window is open, so a server that
+    /// regenerates when its last client leaves does not do so under GLFW's feet. A refusal that may pass (a full or
+    /// regenerating server, or a window that did not open while the server accepts clients) is asked again after a
+    /// pause, up to <see cref="OpenAttempts"/> times. The failure names every attempt with GLFW's own errors and the
+    /// server's answer.
     /// </summary>
     private static void Open(int width, int height, string title)
     {
@@ -51,18 +53,23 @@ public sealed class RaylibWindow : IDisposable
         for (var attempt = 1; ; attempt++)
         {
             RaylibTraceLog.TakeLines();
-            var server = XServerProbe.ProbeEnvironment();
-            if (server is { Accepted: false } refused) attempts.Add(refused.Text);
-            else
+            bool mayPass;
+            using (var server = XServerProbe.ProbeEnvironment(keepOpen: true))
             {
-                Rl.InitWindow(width, height, title);
-                if (Rl.IsWindowReady()) return;
-                var glfw = RaylibTraceLog.TakeLines();
-                server = XServerProbe.ProbeEnvironment();
-                var said = glfw.Count == 0 ? "Raylib logged nothing" : string.Join("; ", glfw);
-                attempts.Add(server is { } answer ? $"{said}; {answer.Text}" : said);
+                mayPass = server?.MayPass ?? false;
+                if (server is { Accepted: false }) attempts.Add(server.Text);
+                else
+                {
+                    Rl.InitWindow(width, height, title);
+                    if (Rl.IsWindowReady()) return;
+                    var glfw = RaylibTraceLog.TakeLines();
+                    using var after = XServerProbe.ProbeEnvironment();
+                    var said = glfw.Count == 0 ? "Raylib logged nothing" : string.Join("; ", glfw);
+                    attempts.Add(after is null ? said : $"{said}; {after.Text}");
+                    mayPass = after?.MayPass ?? false;
+                }
             }
-            if (attempt >= OpenAttempts || server is not { MayPass: true }) throw new InvalidOperationException(OpenFailure(attempts));
+            if (attempt >= OpenAttempts || !mayPass) throw new InvalidOperationException(OpenFailure(attempts));
             Thread.Sleep(TimeSpan.FromMilliseconds(500 * attempt));
         }
     }

@@ -10,8 +10,10 @@ namespace Holmsay.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Speaks only the connection setup: the cookie from XAUTHORITY (or ~/.Xauthority) for that display number goes along,
-/// the answer is read with a short timeout and the socket is closed. <see cref="Answer.MayPass"/> is true when the
-/// server accepted the connection or refused it for its client limit, the refusals that a moment later may not hold.
+/// the answer is read with a short timeout. <see cref="Answer.MayPass"/> is true when the server accepted the
+/// connection, refused it for its client limit, or reset it (a server regenerating after its last client left), the
+/// refusals that a moment later may not hold. An accepted connection may be kept open while the window opens: an X
+/// server started without -noreset regenerates when its last client leaves, and the probe must not be that client.
 /// </remarks>
 internal static class XServerProbe
 {
@@ -19,17 +21,25 @@ internal static class XServerProbe
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(2);
 
     /// <summary>What the server said: <see cref="Text"/> reads as a clause ("the X server at :99 refused …").</summary>
-    public readonly record struct Answer(bool Accepted, bool MayPass, string Text);
+    public sealed class Answer(bool accepted, bool mayPass, string text, Socket? connection = null) : IDisposable
+    {
+        public bool Accepted { get; } = accepted;
+        public bool MayPass { get; } = mayPass;
+        public string Text { get; } = text;
+
+        /// <summary>Closes the connection kept open (if any).</summary>
+        public void Dispose() => connection?.Dispose();
+    }
 
     /// <summary>Probes the display in DISPLAY; null where there is none or it is not an X display this can reach.</summary>
-    public static Answer? ProbeEnvironment()
+    public static Answer? ProbeEnvironment(bool keepOpen = false)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display) || !TryParseDisplay(display, out var endPoint, out var number)) return null;
         var authority = Environment.GetEnvironmentVariable("XAUTHORITY");
         var home = Environment.GetEnvironmentVariable("HOME");
         if (string.IsNullOrEmpty(authority) && !string.IsNullOrEmpty(home)) authority = Path.Combine(home, ".Xauthority");
-        return Probe(display, endPoint, number, authority);
+        return Probe(display, endPoint, number, authority, keepOpen);
     }
 
     /// <summary>":99", ":99.0" and "unix:99" name the local socket; "host:N" the server's TCP port 6000 + N.</summary>
@@ -49,14 +59,15 @@ internal static class XServerProbe
         return !host.StartsWith('/'); // a launchd path (macOS): not reached here
     }
 
-    public static Answer Probe(string display, EndPoint endPoint, int number, string? authorityFile)
+    public static Answer Probe(string display, EndPoint endPoint, int number, string? authorityFile, bool keepOpen = false)
     {
         var (name, data) = FindCookie(authorityFile, number);
+        var socket = endPoint is UnixDomainSocketEndPoint
+            ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
+            : new Socket(SocketType.Stream, ProtocolType.Tcp);
+        var kept = false;
         try
         {
-            using var socket = endPoint is UnixDomainSocketEndPoint
-                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
-                : new Socket(SocketType.Stream, ProtocolType.Tcp);
             socket.ReceiveTimeout = socket.SendTimeout = (int)Timeout.TotalMilliseconds;
             using (var connecting = new CancellationTokenSource(Timeout))
             {
@@ -70,7 +81,8 @@ internal static class XServerProbe
             switch (head[0])
             {
                 case 1:
-                    return new Answer(true, true, $"the X server at {display} accepts connections");
+                    kept = keepOpen;
+                    return new Answer(true, true, $"the X server at {display} accepts connections", kept ? socket : null);
                 case 0:
                 {
                     var reason = Encoding.ASCII.GetString(extra, 0, Math.Min(head[1], extra.Length)).TrimEnd('\n', '\0', ' ');
@@ -87,8 +99,16 @@ internal static class XServerProbe
         catch (Exception e) when (e is SocketException or OperationCanceledException or IOException)
         {
             var where = endPoint is UnixDomainSocketEndPoint unix ? unix.ToString() : endPoint.ToString();
-            var what = e is SocketException socketError ? socketError.SocketErrorCode.ToString() : "timed out";
-            return new Answer(false, false, $"no X server answers at {display} ({where}: {what})");
+            var error = (e as SocketException)?.SocketErrorCode;
+            var what = error?.ToString() ?? "timed out";
+            // A regenerating server drops connections mid-setup or refuses them while its socket file stays.
+            var resetting = error is null or SocketError.ConnectionReset or SocketError.ConnectionAborted or SocketError.Shutdown or SocketError.TimedOut
+                || (error is SocketError.ConnectionRefused && endPoint is UnixDomainSocketEndPoint && File.Exists(where));
+            return new Answer(false, resetting, $"no X server answers at {display} ({where}: {what})");
+        }
+        finally
+        {
+            if (!kept) socket.Dispose();
         }
     }
 
