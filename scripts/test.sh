@@ -4,8 +4,9 @@
 #
 # A windowed project (one whose tests open a Raylib window) gets a virtual X server of its own: its tests drive the
 # pointer and the focus with xdotool, which two projects on one display would steal from each other. Inside such a
-# project the tests run one at a time (their assemblies say so). The largest windowed project is split by test class
-# into shards, each in its own process on its own display. Headless projects run beside them, at most
+# project the pointer-driving tests run one at a time (their assemblies or collections say so). A windowed project
+# that runs all its tests one at a time and has many classes is split by class into shards, each in its own process
+# on its own display. Headless projects run beside them, at most
 # HOLMSAY_TEST_JOBS jobs at once (default: half the cores, at least two). HOLMSAY_TEST_PROJECTS, an extended
 # regular expression, runs only the projects whose names match.
 #
@@ -28,7 +29,7 @@ dotnet build Holmsay.slnx -c Release
 cores=$(nproc 2>/dev/null || echo 4)
 jobs_max=${HOLMSAY_TEST_JOBS:-$(( cores / 2 > 2 ? cores / 2 : 2 ))}
 shards=${HOLMSAY_WINDOW_SHARDS:-$(( cores >= 12 ? 4 : 2 ))}
-# A windowed project with more test classes than this is split into shards.
+# A windowed project running its tests one at a time with more test classes than this is split into shards.
 shard_above=30
 # A test that hangs is stopped (and its job fails) after this long rather than holding CI to its limit.
 hang=${HOLMSAY_TEST_HANG:-15m}
@@ -107,6 +108,14 @@ for csproj in tests/*/*.Tests.csproj; do
     add_job "$project" "$dll" "" 0 "$count"
     continue
   fi
+  # Only a project whose tests run one at a time gains from shards; one that runs them in parallel already
+  # fills the cores, so it stays one job (and its classes keep the order they are written for).
+  serial=0
+  grep -rqE 'DisableTestParallelization\s*=\s*true' --include='*.cs' --exclude-dir=bin --exclude-dir=obj "$dir" && serial=1
+  if [ "$serial" = 0 ]; then
+    add_job "$project" "$dll" "" 1 "$count"
+    continue
+  fi
   classes=$(dotnet test "$dll" --list-tests 2>/dev/null | sed -n 's/^    \([^ (]*\).*/\1/p' | sed 's/\.[^.]*$//' | sort | uniq -c | sort -k1,1nr -k2)
   class_count=$(grep -c . <<<"$classes" || true)
   if [ "$class_count" -le "$shard_above" ] || [ -n "$shared_display" ]; then
@@ -124,7 +133,7 @@ for csproj in tests/*/*.Tests.csproj; do
     shard_weight[best]=$(( ${shard_weight[best]} + tests ))
   done <<<"$classes"
   for ((s = 0; s < shards; s++)); do
-    [ -n "${shard_filter[s]}" ] && add_job "$project.$((s + 1))" "$dll" "${shard_filter[s]}" 1 "$(( ${shard_weight[s]} * 10 ))"
+    [ -n "${shard_filter[s]}" ] && add_job "$project.$((s + 1))" "$dll" "${shard_filter[s]}" 1 "$(( ${shard_weight[s]} * 1000 ))"
   done
   unset shard_filter shard_weight
 done

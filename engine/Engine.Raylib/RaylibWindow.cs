@@ -40,8 +40,8 @@ public sealed class RaylibWindow : IDisposable
     public const int OpenAttempts = 3;
 
     /// <summary>
-    /// Opens Raylib's window. On an X display the server is asked first whether it takes a client, since Raylib ends
-    /// the process when GLFW cannot reach it; that connection stays open until the window is open, so a server that
+    /// Opens Raylib's window. On an X display the server is asked first whether it takes a client, since Raylib may end
+    /// the process (a crash in native code) when GLFW cannot reach it; that connection stays open until the window is open, so a server that
     /// regenerates when its last client leaves does not do so under GLFW's feet. A refusal that may pass (a full or
     /// regenerating server, or a window that did not open while the server accepts clients) is asked again after a
     /// pause, up to <see cref="OpenAttempts"/> times. The failure names every attempt with GLFW's own errors and the
@@ -74,7 +74,7 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    internal static string OpenFailure(IReadOnlyList<string> attempts)
+    private static string OpenFailure(IReadOnlyList<string> attempts)
     {
         var text = new System.Text.StringBuilder("The window could not be opened (is there a display?)");
         text.Append(attempts.Count == 1 ? ": " : $" in {attempts.Count} attempts: ");
