@@ -42,6 +42,13 @@ public sealed class WindowedHudClickTests
         Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py - 40)), $"the panel's colour at ({px}, {py - 40}), got {frame.GetPixel(px, py - 40)}");
         Assert.True(Math.Abs(px - sx) < 400 && py < sy, $"the tooltip at ({px}, {py}) sits above its shortcut at ({sx}, {sy})");
         Assert.True(InkIn(frame, tooltip.Text.Label) > 30, "the goal's text is drawn");
+        // The condition row shows its amounts from the running simulation, the goal's required amount above 0.
+        var row = tooltip.Rows[0];
+        var quest = global::Game.Services.Service.ZoneInfo.Player.StoryQuestsInfo.GetQuestIdOfCondition(row.ConditionId);
+        var required = global::Game.Views.UI.Hud.ZoneHud.Instance.GetRequiredAmount(quest, row.ConditionId);
+        Assert.True(required > 0, $"the condition {row.ConditionId} requires {required}");
+        Assert.Equal(global::Game.Views.UI.Hud.ZoneHud.Instance.GetCurrentAmount(row.ConditionId) + "/" + required, row.Amount!.Text);
+        Assert.True(InkIn(frame, row.Amount) > 4, "the condition's amount is drawn");
         Assert.Empty(window.Errors);
         // The currency bars' icons are their zone types' sprites from the asset database.
         var bars = window.Session.Runtime.Scenes.Persistent.RootObjects.Concat(window.Session.Runtime.Scenes.LoadedScenes.SelectMany(l => l.RootObjects))
