@@ -141,7 +141,7 @@ public sealed class TimedBoardPopupTests : IDisposable
         screen.SetInitialData(new TimedMergeBoardEventNewItemScreenView.ViewData(Chain[0], Chain[Math.Max(highestKnown, 0)], last));
 
         Assert.Equal(description, screen.DescriptionText!.Key);
-        Assert.Equal(TimedMergeBoardEventBoardTemplates.DialogKeys[line], screen.DialogText!.Key);
+        Assert.Equal(TimedMergeBoardEventBoardTemplates.DialogKeys[line], screen.DialogWithPortrait!.DialogText!.Key);
         Assert.Equal(Math.Max(highestKnown, 0), screen.ShownLevel);
         Assert.Equal(sound, screen.ShownRevealSound);
     }
