@@ -72,6 +72,36 @@ public sealed class WindowedHudClickTests
         window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
     }
 
+    /// <summary>The home stage's "build the house" quest (2061694725) bound to the shortcut: its one goal is the house's step.</summary>
+    [XWindowFact]
+    public void A_shortcut_whose_one_goal_is_a_construction_opens_the_construction_tooltip_with_its_materials()
+    {
+        using var window = new HudWindow(null);
+        var shortcut = window.Find<QuestShortcutButton>()!;
+        if (window.Find<QuestInfoTooltipView>() != null)
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+        }
+
+        shortcut.Setup(new Modules.ZoneSimulation.Ids.EntityId(2061694725), _ => { });
+        window.Click(shortcut.Button!);
+        window.StepUntil(() => window.Find<GuidanceConstructionTooltipView>() != null, 60);
+        window.Session.Step(10);
+        var tooltip = window.Find<GuidanceConstructionTooltipView>();
+        Assert.NotNull(tooltip);
+        var frame = window.Capture("hud-construction-tooltip.png");
+
+        Assert.NotEmpty(tooltip.RequiredMaterials);
+        var cell = tooltip.Rows[0];
+        Assert.True(cell.Object.ActiveInHierarchy);
+        var (px, py) = HudWindow.WindowPoint(tooltip.Panel!);
+        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py + 50)), $"the panel's colour at ({px}, {py + 50}), got {frame.GetPixel(px, py + 50)}");
+        Assert.Equal(global::Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance.ItemAmount(tooltip.RequiredMaterials[0].ZoneType) + " / " + tooltip.RequiredMaterials[0].Value, cell.AmountText!.Text);
+        Assert.True(InkIn(frame, tooltip.Text!.Label!) > 30, "the goal's text is drawn");
+        Assert.Empty(window.Errors);
+    }
+
     [XWindowFact]
     public void The_board_button_opens_the_board_under_energy_and_level_and_the_avatar_opens_the_profile()
     {
