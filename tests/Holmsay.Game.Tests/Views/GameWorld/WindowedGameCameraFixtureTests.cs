@@ -14,7 +14,6 @@ using Game.Services.GameWorld.Utils;
 using Game.Services.InputRestriction;
 using Game.Services.Interaction;
 using Game.Services.Ui;
-using Game.StandIns;
 using Game.Views.GameWorld;
 using Game.Views.UI.Hud;
 using Game.World;

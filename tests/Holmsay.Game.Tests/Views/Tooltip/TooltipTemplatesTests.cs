@@ -63,4 +63,26 @@ public sealed class TooltipTemplatesTests : IDisposable
         Assert.All(view.Rows, r => Assert.Same(view.RowParent, r.Object.Parent));
         tooltips.Stop();
     }
+
+    [Fact]
+    public void The_pack_tooltips_info_button_opens_the_help_centre_link_popup_on_its_own_template()
+    {
+        var view = TooltipTemplates.Templates[TooltipTemplates.CardPackDescriptorName].Build().GetComponent<CardCollectionPackTooltipView>()!;
+        var ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi();
+        var tooltips = new global::Game.Services.Tooltip.TooltipService { Ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi() };
+        tooltips.Start();
+        view.Tooltips = tooltips;
+        view.Ui = ui;
+        view.PackConfig = _ => null;
+        WidgetFixture.Open(view, new TooltipData { ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency }, TooltipTemplates.CardPackDescriptorName);
+
+        view.InfoButton!.OnClick.Invoke();
+        tooltips.Stop();
+
+        var popup = Assert.Single(ui.Open);
+        Assert.Equal(global::Game.Views.UI.CardCollection.CardCollectionScreenTemplates.HelpCenterLinkDescriptorName, popup.Name);
+        Assert.True(HudScreens.Templates.TryGetValue(popup.Name, out var template));
+        Assert.Equal(template.Address, popup.PrefabAssetReference!.GUID);
+        Assert.NotNull(template.Build().GetComponent<global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView>());
+    }
 }
