@@ -37,6 +37,12 @@ public sealed class BoardWindow : IDisposable
         FlowJournal.Written += _journal.Add;
         // No live event runs unless asked, so no weekday changes what the window shows.
         global::Game.Services.Event.EventService.OfflineEventKinds = shippedSchedule ? null : events ?? [];
+        if (shippedSchedule)
+        {
+            // An earlier window's "--events" left its start overrides behind: the design's schedule holds here.
+            global::Game.Services.Event.EventService.TestOverrideEventTimes = null;
+        }
+
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {

@@ -146,11 +146,11 @@ public abstract partial class StageUiHudState
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
         // A start popup opened under a drag or between two taps would take the player's next tap: a change of the events
-        // while the board is played waits until it rests.
-        normal.Entry(() => _choiceAfterBoardRest = false);
+        // while the board is played waits until it rests. The wish outlives a pass through "Normal" (a collected reward
+        // re-enters it before the services tell their new state) and is spent only by the next rest.
         normal.EventDelayed<EventStateChanged>().Condition(() => !_isBoardPlayed).Target(choice);
         normal.EventEffect<EventStateChanged>(_ => _choiceAfterBoardRest = true);
-        normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _choiceAfterBoardRest).Target(choice);
+        normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _choiceAfterBoardRest).Effect(() => _choiceAfterBoardRest = false).Target(choice);
         // An opened card pack or a received joker shows at once on the board, through the popup choice.
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionOpenedPackEvent>().Target(choice);
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionJokerReceivedEvent>().Target(choice);

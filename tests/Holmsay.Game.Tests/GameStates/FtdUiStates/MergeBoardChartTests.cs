@@ -137,4 +137,25 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
     }
+
+    /// <summary>
+    /// A reward collected while the board is played passes through the popup choice before the event services tell their new
+    /// state: the start popup they make due still opens at the next rest.
+    /// </summary>
+    [Fact]
+    public void A_start_popup_due_after_a_reward_pass_on_a_played_board_still_opens_at_the_rest()
+    {
+        OpenBoard();
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.TownChaseEvent, global::Game.Services.Event.EventStatus.EventRunning));
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZonePendingRewardCollectedEvent(null, false));
+        _bench.World.StartPopups.Add(LiveEventServiceKind.TownChase);
+        _bench.LatePass();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
 }
