@@ -161,9 +161,11 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 
     public MergeTwoBoardItemView? CurrentlyDraggedItem => _currentlyDraggedItem;
 
-    internal UiViewType? SpecialMergePopup => SpecialMergeActionConfirmPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.SpecialMergeConfirmPopup;
+    /// <summary>The confirmation the board opens: its own, else the one the stage chart handed to the popup service.</summary>
+    public UiViewType? SpecialMergePopup => SpecialMergeActionConfirmPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.SpecialMergeConfirmPopup;
 
-    internal UiViewType? SelectionBoxPopup => ItemSelectionBoxPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.ItemSelectionChoicePopup;
+    /// <summary>The choice screen the board opens: its own, else the one the stage chart handed to the popup service.</summary>
+    public UiViewType? SelectionBoxPopup => ItemSelectionBoxPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.ItemSelectionChoicePopup;
 
     public IReadOnlyCollection<ZoneTypeNames.Key> FullyFulfillingTypes => _fullyFulfillingTypes;
 
