@@ -232,6 +232,33 @@ public sealed class ShippedSpecialItemTests : IDisposable
         Assert.Empty(_board.Errors);
     }
 
+    [Fact]
+    public void ABoosterRunsOutWhileTheBoardIsOpenAndTheQueuedOneStarts()
+    {
+        Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var boost));
+        var boosters = Service.ZoneInfo.Player.MergeTwoBoardBoosterInfo;
+        var expired = new List<EntityId>();
+        Service.MessageHub.Subscribe<ZoneMergeTwoExpireBoardItemAction>(a => expired.Add(a.BoardItemEntityId), this);
+        var first = Give(boost).Entity;
+        Assert.True(boosters.IsActiveProducerCooldownBooster(first, Board, Service.Time.GetDateTimeNow()));
+        var second = Give(boost).Entity;
+        Assert.Equal(1, boosters.GetQueuedBoosterCount(Board));
+        // The player looks at another item, so neither boost is the selected one when its time is up.
+        Click(_board.ItemAt(Basket).Object);
+
+        Service.Time.AddTimeInSeconds(10 * 60 + 1);
+        _board.Bench.StepUntil(() => !Service.ZoneInfo.Player.Board().TryGetEntityBoardPosition(Board, first, out _));
+        _board.Bench.Host.StepFrames(30);
+
+        var now = Service.Time.GetDateTimeNow();
+        Assert.Equal([first], expired);
+        Assert.False(Screen.BoardItemViews.ContainsKey(first));
+        Assert.Equal(0, boosters.GetQueuedBoosterCount(Board));
+        Assert.True(boosters.IsActiveProducerCooldownBooster(second, Board, now));
+        Assert.InRange(boosters.GetRemainingActiveBoosterDuration(Board, now), 10 * 60 - 10, 10 * 60);
+        Assert.Empty(_board.Errors);
+    }
+
     // The garden chain's second item, made from two seedlings and merging into the third.
     private MergeTwoBoardItemView GiveAHerb()
     {
