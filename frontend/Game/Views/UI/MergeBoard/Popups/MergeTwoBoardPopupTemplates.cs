@@ -31,15 +31,15 @@ public static class MergeTwoBoardPopupTemplates
         view.HeaderText = Text("Header", panel, MergeTwoBoardSpecialMergeActionConfirmPopupView.JokerItemNameLocaKey, Top, new Vector2(0, -20 * U), new Vector2(420 * U, 44 * U), 30 * U, InkColor);
         view.CloseButton = MergeTwoChainInfoTemplates.CloseButton(panel);
         var row = HudWidgets.Anchored("Combination", panel, Top, new Vector2(0, -80 * U), new Vector2(480 * U, 96 * U));
-        view.SpecialItemImage = Icon(row, "SpecialItemImage", -180);
-        Sign(row, "+", -105);
-        view.MergeItemImage = Icon(row, "MergeItemImage", -30);
-        Sign(row, "=", 45);
+        view.SpecialItemImage = Icon(row, "SpecialItemImage", -205);
+        Sign(row, "+", -130);
+        view.MergeItemImage = Icon(row, "MergeItemImage", -55);
+        Sign(row, "=", 20);
         var results = new Game.Services.Asset.ZoneTypeImage[2];
         for (var i = 0; i < results.Length; i++)
         {
             // The frame is what a splitter's second result shows and a joker's hides.
-            var frame = HudWidgets.Panel("Result" + i, row, Centre, new Vector2((120 + 90 * i) * U, 0), new Vector2(84 * U, 84 * U), ChoiceColor).Object;
+            var frame = HudWidgets.Panel("Result" + i, row, Centre, new Vector2((95 + 90 * i) * U, 0), new Vector2(84 * U, 84 * U), ChoiceColor).Object;
             results[i] = ZoneIcon(HudWidgets.Anchored("Image", frame, Centre, Vector2.Zero, new Vector2(76 * U, 76 * U)));
         }
 
@@ -66,10 +66,16 @@ public static class MergeTwoBoardPopupTemplates
         Text("Choose", panel, SelectionBoxChooseKey, Top, new Vector2(0, -166 * U), new Vector2(460 * U, 32 * U), 20 * U, InkColor);
         view.ChoiceToggleGroup = panel.AddComponent<ToggleGroup>();
         view.ChoiceToggleGroup.AllowSwitchOff = true;
-        const float step = 116 * U;
+        // The shown entries stay centred however many choices the box has.
+        var choices = HudWidgets.Anchored("Choices", panel, Top, new Vector2(0, -206 * U), new Vector2(500 * U, 100 * U));
+        var line = choices.AddComponent<Holmsay.Engine.UI.Layout.HorizontalLayoutGroup>();
+        line.Spacing = 16 * U;
+        line.ChildAlignment = TextAnchor.MiddleCenter;
+        line.ChildControlWidth = line.ChildControlHeight = false;
+        line.ChildForceExpandWidth = line.ChildForceExpandHeight = false;
         for (var i = 0; i < SelectionChoiceEntries; i++)
         {
-            var background = HudWidgets.Panel("Choice" + i, panel, Top, new Vector2((i - (SelectionChoiceEntries - 1) / 2f) * step, -206 * U), new Vector2(100 * U, 100 * U), ChoiceColor);
+            var background = HudWidgets.Panel("Choice" + i, choices, Centre, Vector2.Zero, new Vector2(100 * U, 100 * U), ChoiceColor);
             var toggle = background.Object.AddComponent<Toggle>();
             toggle.TargetGraphic = background;
             var mark = HudWidgets.Panel("Chosen", background.Object, Bottom, Vector2.Zero, new Vector2(100 * U, 10 * U), ChosenColor);
