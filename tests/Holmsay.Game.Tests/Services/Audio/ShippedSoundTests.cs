@@ -72,6 +72,14 @@ public sealed class ShippedSoundTests : IDisposable
             bench.Host.StepFrames(30);
             Assert.Contains("GENERATED_Audio_Produce on Effects", sounds.Since(mark));
 
+            // A fly-in landing on the HUD's coins.
+            var coins = Find<global::Game.Views.UI.Hud.CurrencyBarHudView>(bench).First(v => v.ResourceAnimationTarget != null).ResourceAnimationTarget!;
+            mark = sounds.Mark();
+            coins.OnFlyingResourceArrived(isChildAnimation: false);
+            coins.OnFlyingResourceArrived(isChildAnimation: true);
+            bench.Host.StepFrames(2);
+            Assert.Equal(["GENERATED_Audio_FlyIn on Effects"], sounds.Since(mark));
+
             GameSettingsNeighbours.Instance.SetSoundEnabled(false);
             Assert.Equal(AudioMixer.SilentDecibels, Level(audio, AudioChannel.Master));
             mark = sounds.Mark();
@@ -150,6 +158,12 @@ public sealed class ShippedSoundTests : IDisposable
         }
 
         throw new InvalidOperationException("The first board holds no two seedlings.");
+    }
+
+    private static IEnumerable<T> Find<T>(BootBench bench) where T : Holmsay.Engine.Core.Component
+    {
+        var scenes = bench.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>());
     }
 
     private static global::Game.Views.UI.Dialog.DialogScreenView WaitForWelcome(BootBench bench)
