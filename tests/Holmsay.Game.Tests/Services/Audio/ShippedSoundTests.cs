@@ -80,6 +80,13 @@ public sealed class ShippedSoundTests : IDisposable
             bench.Host.StepFrames(2);
             Assert.Equal(["GENERATED_Audio_FlyIn on Effects"], sounds.Since(mark));
 
+            // A tutorial's sound clip by name, then its music clip without a name: the stage's own track again.
+            mark = sounds.Mark();
+            new global::Game.Tutorial.Tracks.Presentation.TimelinePlayAudioBehaviour { AudioContainerName = "RewardOpen" }.OnEnter();
+            new global::Game.Tutorial.Tracks.Presentation.TimelinePlayMusicBehaviour().OnEnter();
+            bench.Host.StepFrames(200);
+            Assert.Equal(["GENERATED_Audio_RewardOpen on Effects", "GENERATED_Audio_MusicHome on Music (loops)"], sounds.Since(mark));
+
             GameSettingsNeighbours.Instance.SetSoundEnabled(false);
             Assert.Equal(AudioMixer.SilentDecibels, Level(audio, AudioChannel.Master));
             mark = sounds.Mark();
