@@ -85,7 +85,8 @@ public sealed class ShippedSoundTests : IDisposable
             new global::Game.Tutorial.Tracks.Presentation.TimelinePlayAudioBehaviour { AudioContainerName = "RewardOpen" }.OnEnter();
             new global::Game.Tutorial.Tracks.Presentation.TimelinePlayMusicBehaviour().OnEnter();
             bench.Host.StepFrames(200);
-            Assert.Equal(["GENERATED_Audio_RewardOpen on Effects", "GENERATED_Audio_MusicHome on Music (loops)"], sounds.Since(mark));
+            // Each starts when its clip has loaded, so either may come first.
+            Assert.Equal(["GENERATED_Audio_MusicHome on Music (loops)", "GENERATED_Audio_RewardOpen on Effects"], sounds.Since(mark).Order(StringComparer.Ordinal));
 
             GameSettingsNeighbours.Instance.SetSoundEnabled(false);
             Assert.Equal(AudioMixer.SilentDecibels, Level(audio, AudioChannel.Master));
