@@ -127,9 +127,15 @@ public sealed class ShippedSoundTests : IDisposable
         using var host = new HeadlessHost();
         BuiltInContent.Register(host.Runtime.Content);
         var service = ShippedAudio.CreateService(host.Runtime.Content, new global::Game.Services.Asset.AssetService());
-        foreach (var name in new[] { "DragItemFail", "ProducerBoardFull", "DialogueClick", "DialogueSkip", MergeTwoSellItemConfirmationPopupViewSound })
+        // The board's and the dialog's names, and those the screens fall back to when their own sound is unset.
+        foreach (var name in new[]
+                 {
+                     "DragItemFail", "ProducerBoardFull", "DialogueClick", "DialogueSkip", MergeTwoSellItemConfirmationPopupView.SellSound,
+                     global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView.RefillSound, global::Game.Views.UI.LevelUp.LevelUpScreenView.LevelUpSoundName,
+                     global::Game.Views.UI.Rewards.RewardScreenView.RewardPendingSoundName, global::Game.Services.ResourceQueue.ResourceAnimationTarget.ArrivalSoundName,
+                 })
         {
-            Assert.NotNull(service.GetAudioContainerByName(name));
+            Assert.True(service.GetAudioContainerByName(name) != null, "no shipped sound named " + name);
         }
 
         var types = Enum.GetValues<Modules.ZoneSimulation.Config.Dialog.DialogAudioType>().Where(t => t != 0).ToArray();
@@ -140,8 +146,6 @@ public sealed class ShippedSoundTests : IDisposable
         var clip = host.Runtime.Content.Load<AudioClip>("GENERATED_Audio_MusicHome");
         Assert.InRange(clip.Length, 5f, 60f);
     }
-
-    private const string MergeTwoSellItemConfirmationPopupViewSound = MergeTwoSellItemConfirmationPopupView.SellSound;
 
     private static Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Info => Service.ZoneInfo.Player.MergeTwoInfo;
 
