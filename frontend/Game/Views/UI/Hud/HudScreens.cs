@@ -61,6 +61,7 @@ public static class HudScreens
         [MergeBoard.MergeTwoChainInfoOrderItemChestView.DescriptorName] = (MergeBoard.MergeTwoChainInfoOrderItemChestView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildOrderItemChestScreen().Object),
         [MergeBoard.MergeTwoInventoryView.DescriptorName] = (MergeBoard.MergeTwoInventoryView.TemplateAddress, () => MergeBoard.MergeTwoInventoryTemplates.BuildInventoryScreen().Object),
         [QuestInfoTooltipView.DescriptorName] = (QuestInfoTooltipView.TemplateAddress, QuestInfoTooltipView.BuildTemplate),
+        [GuidanceConstructionTooltipView.DescriptorName] = (GuidanceConstructionTooltipView.TemplateAddress, GuidanceConstructionTooltipView.BuildTemplate),
         ["HighlightOverlayViewType"] = (Guidance.GuidanceMarkerScreens.WorldTemplateAddress, Guidance.GuidanceMarkerScreens.BuildWorldTemplate),
         [HardCurrencyOffer.MultiHardCurrencyOfferPopupView.DescriptorName] = (HardCurrencyOffer.MultiHardCurrencyOfferPopupView.TemplateAddress, HardCurrencyOffer.MultiHardCurrencyOfferPopupView.BuildTemplate),
         [VideoAds.VideoAdOverlayView.DescriptorName] = (VideoAds.VideoAdOverlayView.TemplateAddress, VideoAds.VideoAdOverlayView.BuildTemplate),
