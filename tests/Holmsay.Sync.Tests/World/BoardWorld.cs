@@ -30,6 +30,8 @@ public sealed partial class BoardWorld : ISyncWorld
 
     public static readonly DateTime Start = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Utc);
 
+    DateTime ISyncWorld.Start => Start;
+
     private readonly int _width;
     private readonly int _height;
     private readonly bool _liveEvents;
