@@ -89,62 +89,7 @@ public sealed partial class BoardWorld : ISyncWorld
             AddEventMoves(simulation, now, moves);
         }
 
-        var board = boards.GetBoard(Board);
-        var items = new List<(BoardPosition Position, EntityId Entity, ZoneTypeNames.Key Type)>();
-        var empty = new List<BoardPosition>();
-        for (var y = 0; y < board.Height; y++)
-        {
-            for (var x = 0; x < board.Width; x++)
-            {
-                var position = new BoardPosition(x, y);
-                var entity = board.GetEntity(position);
-                if (!entity.IsValid)
-                {
-                    empty.Add(position);
-                }
-                else if (boards.IsCellUsable(Board, entity))
-                {
-                    items.Add((position, entity, simulation.TypeInfo.Get(entity)));
-                }
-            }
-        }
-
-        foreach (var (position, entity, type) in items)
-        {
-            if (type == Producer && boards.CanInvoke(Board, entity, now, out _))
-            {
-                moves.Add(new SyncMove("produce", () => new ZoneMergeTwoInvokeItemAction(entity, Board)));
-            }
-        }
-
-        // Equal items in array order, each item onto the next one of its type: enough pairs to keep the chains moving.
-        foreach (var group in items.GroupBy(i => i.Type).Where(g => g.Count() > 1))
-        {
-            var same = group.ToList();
-            for (var i = 0; i + 1 < same.Count; i++)
-            {
-                var (from, to) = (same[i], same[i + 1]);
-                if (boards.TryGetEntityCombinationResult(Board, from.Entity, to.Entity, out _, out _))
-                {
-                    moves.Add(new SyncMove("merge", () => new ZoneMergeTwoMoveItemAction(from.Position, to.Position, Board)));
-                }
-            }
-        }
-
-        foreach (var order in simulation.MergeTwoOrderLogic.GetAllDeliverableOrders(Board))
-        {
-            var orderType = order.GetZoneType();
-            moves.Add(new SyncMove("deliver", () => new ZoneMergeTwoDeliverOrderAction(Board, orderType, EntityId.Invalid)));
-        }
-
-        // A plain move to a free cell now and then, so positions change without a merge.
-        if (items.Count > 0 && empty.Count > 0)
-        {
-            var (position, _, _) = items[^1];
-            var target = empty[0];
-            moves.Add(new SyncMove("move", () => new ZoneMergeTwoMoveItemAction(position, target, Board)));
-        }
-
+        CommonMoves.AddBoardMoves(simulation, now, Board, moves, type => type == Producer);
         return moves;
     }
 
