@@ -1,0 +1,59 @@
+using Holmsay.Sync.Tests.World;
+using Modules.GameEnums;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.DataUtils;
+using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.DefaultWorld.Tests.Sync;
+
+/// <summary>
+/// The shipped default world as a new player meets it in the first hour: the first board started, the home
+/// stage around it. Moves are the desktop game's own on that board and stage: opening the board, taps on what
+/// the board can invoke now, merges, deliveries, plain moves and the home stage's payable taps.
+/// </summary>
+/// <remarks>
+/// No live events run (the loopback server started without them plays the same world), and the flags are a
+/// new online account's, so the in-process replay and the server's replay see one rule set.
+/// </remarks>
+internal sealed class ShippedSyncWorld : ISyncWorld
+{
+    private readonly ShippedGame _game = ShippedGame.NewPlayer();
+    private readonly EntityId[] _stageObjects;
+
+    public ShippedSyncWorld()
+    {
+        _stageObjects =
+        [
+            .. _game.Config.Stages.Single(stage => stage.StageId == EntityIdConstants.HomeStage).StageObjects!.Select(o => o.EntityId),
+        ];
+    }
+
+    public DateTime Start => ShippedGame.Start;
+
+    public ZoneGameDesignAccess Design => _game.Design;
+
+    public IReadOnlyDictionary<string, bool> FeatureFlags => Holmsay.LoopbackServer.Accounts.LoopbackAccounts.DefaultFeatureFlags;
+
+    public EventTimesInfo Schedule => default;
+
+    /// <summary>A new player's state, its first board started, as the server makes a new account's.</summary>
+    public ZoneStateContainer StartState() => ShippedGame.NewPlayer().State;
+
+    public IReadOnlyList<SyncMove> Moves(ZoneSimulation simulation, DateTime now)
+    {
+        var moves = new List<SyncMove>();
+        var board = ZoneTypeNames.Key.MergeTwoInitialBoard;
+        if (!simulation.MergeTwoLogic.IsBoardStarted(board))
+        {
+            return [new SyncMove("start", () => new ZoneMergeTwoStartBoardAction(board))];
+        }
+
+        moves.Add(new SyncMove("board opened", () => new ZoneMergeTwoBoardOpenedAction(board)));
+        CommonMoves.AddStageTaps(simulation, now, EntityIdConstants.HomeStage, _stageObjects, moves);
+        CommonMoves.AddBoardMoves(simulation, now, board, moves);
+        return moves;
+    }
+}
