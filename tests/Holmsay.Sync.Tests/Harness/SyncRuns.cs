@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Holmsay.Sync.Tests.World;
@@ -12,11 +11,12 @@ namespace Holmsay.Sync.Tests.Harness;
 /// </summary>
 /// <remarks>
 /// HOLMSAY_SYNC_SEQUENCES (200) and HOLMSAY_SYNC_LENGTH (50) set the size; a set HOLMSAY_SYNC_SEQUENCES makes
-/// it a long run. Each world's run is made at its first request; a second request waits for the same run.
+/// it a long run. All worlds start together when the fixture is made; a request waits for its world's run.
 /// </remarks>
 public sealed class SyncRuns
 {
-    private readonly ConcurrentDictionary<string, Lazy<WorldRun>> _runs = new(StringComparer.Ordinal);
+    // Every world starts at once, each on its own thread: a long run takes as long as its longest world.
+    private readonly Dictionary<string, Task<WorldRun>> _runs = Worlds.ToDictionary(world => world.Name, world => Task.Run(() => Play(world)), StringComparer.Ordinal);
 
     public static int Sequences => Setting("HOLMSAY_SYNC_SEQUENCES", 200);
 
@@ -31,7 +31,7 @@ public sealed class SyncRuns
         ("live events", () => new BoardWorld(liveEvents: true), state => BoardWorld.Reached(state).Concat(BoardWorld.EventsReached(state))),
     ];
 
-    public WorldRun Run(string name) => _runs.GetOrAdd(name, key => new Lazy<WorldRun>(() => Play(Worlds.Single(w => w.Name == key)))).Value;
+    public WorldRun Run(string name) => _runs[name].GetAwaiter().GetResult();
 
     private static WorldRun Play((string Name, Func<ISyncWorld> World, Func<ZoneStateContainer, IEnumerable<string>> Reached) entry)
     {

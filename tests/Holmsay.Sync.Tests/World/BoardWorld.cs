@@ -84,6 +84,7 @@ public sealed partial class BoardWorld : ISyncWorld
 
         var moves = new List<SyncMove>();
         AddStageTaps(simulation, now, moves);
+        AddPlayerMoves(simulation, now, moves);
         if (_liveEvents)
         {
             AddEventMoves(simulation, now, moves);
