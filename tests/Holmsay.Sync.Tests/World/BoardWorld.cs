@@ -17,7 +17,8 @@ namespace Holmsay.Sync.Tests.World;
 /// <summary>
 /// The first board of the home stage: two item chains (A of six levels, B of four), one producer that
 /// costs a unit of merge energy per tap and makes mostly A1 and sometimes B1, and a chain of six scripted
-/// orders asking for merged items. Energy starts at 40 of 60 and regains a unit every 30 s.
+/// orders asking for merged items. Energy starts at 40 of 60 and regains a unit every 30 s; 60 diamonds
+/// pay for skipped timers.
 /// </summary>
 public sealed partial class BoardWorld : ISyncWorld
 {
@@ -70,6 +71,7 @@ public sealed partial class BoardWorld : ISyncWorld
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
             MergeEnergyData = new ZoneEnergyState { LastEnergyValue = 40, LastEnergyConsumptionTimestamp = Start },
             ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
+            HardCurrency = 60,
         };
         return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, _liveEvents ? EventContainers() : []);
     }
@@ -151,6 +153,9 @@ public sealed partial class BoardWorld : ISyncWorld
             OrderNpcConfigs = [new ZoneOrderNpcConfig { ZoneType = ZoneTypeNames.Key.CH_Mia, MinLevel = 1 }],
             ZonePlayerLevelConfig = [new ZonePlayerLevelConfig { PlayerLevel = 1, MaxEnergy = 60 }],
             ZoneEnergyConfig = new ZoneEnergyConfig { EnergyFillDuration = 30, MergeTwoEnergyFillDuration = 30 },
+
+            // Skipping a timer costs more diamonds the longer it has to run.
+            SkipTimeConfigs = [new() { TimeInSec = 0, ProductionSkipCost = 2, ConstructionSkipCost = 3 }, new() { TimeInSec = 60, ProductionSkipCost = 5, ConstructionSkipCost = 6 }],
         };
     }
 
@@ -184,7 +189,11 @@ public sealed partial class BoardWorld : ISyncWorld
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
             new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
         ],
-        GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] }],
+        GroupEntries =
+        [
+            new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] },
+            new() { ZoneType = ZoneTypeNames.Group.Time, Keys = [ZoneTypeNames.Key.ProductionTime, ZoneTypeNames.Key.ConstructionTime, ZoneTypeNames.Key.QuestTime] },
+        ],
         AssetVariationEntries = [],
     }.Initialize();
 }
