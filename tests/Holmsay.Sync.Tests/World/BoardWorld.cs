@@ -87,6 +87,7 @@ public sealed partial class BoardWorld : ISyncWorld
         var moves = new List<SyncMove>();
         AddStageTaps(simulation, now, moves);
         AddPlayerMoves(simulation, now, moves);
+        AddInventoryMoves(simulation, moves);
         if (_liveEvents)
         {
             AddEventMoves(simulation, now, moves);
@@ -126,6 +127,7 @@ public sealed partial class BoardWorld : ISyncWorld
                     VisibleHeight = _height,
                     InitialItems = [new() { Item = Producer }, new() { Item = ChainA[0] }, new() { Item = ChainA[0] }, new() { Item = ChainB[0] }],
                     InitialOrder = Orders[0],
+                    Inventory = BoardInventory,
                 },
             ],
             MergeTwoCombinationConfig = combinations,
