@@ -88,6 +88,7 @@ public sealed partial class BoardWorld : ISyncWorld
         AddStageTaps(simulation, now, moves);
         AddPlayerMoves(simulation, now, moves);
         AddInventoryMoves(simulation, moves);
+        AddQuietScreens(now, moves);
         if (_liveEvents)
         {
             AddEventMoves(simulation, now, moves);
