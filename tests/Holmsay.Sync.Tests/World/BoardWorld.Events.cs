@@ -197,6 +197,21 @@ public sealed partial class BoardWorld
             }
         }
 
+        // The joined events' screens, now and then: their seen flags change nothing their rules count.
+        if (now.Millisecond % 4 == 2)
+        {
+            if (events.HasActiveAndRunningEvent(ZoneTypeNames.Key.DailyChallengeEvent, now))
+            {
+                moves.Add(new SyncMove("daily seen", () => new ZoneDailyChallengeSetViewedAction()));
+                moves.Add(new SyncMove("daily special seen", () => new ZoneDailyChallengeSetSpecialStartScreenViewedAction()));
+            }
+
+            if (events.HasActiveAndRunningEvent(ZoneTypeNames.Key.StaticOrderFocusEvent, now))
+            {
+                moves.Add(new SyncMove("focus start closed", () => new ZoneStaticOrderFocusCloseStartScreenAction()));
+            }
+        }
+
         if (events.HasActiveAndRunningEvent(ZoneTypeNames.Key.DailyChallengeEvent, now) && simulation.DailyChallengeLogic.IsCurrentDailyChallengeClaimable())
         {
             moves.Add(new SyncMove("daily claim", () => new ZoneDailyChallengeClaimDailyRewardAction()));
