@@ -32,8 +32,8 @@ public class DefaultWorldSyncTests(ITestOutputHelper output)
         output.WriteLine("moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")) + "\nper class: " + string.Join(", ", classes.Select(k => $"{k.Key} {k.Value}")));
         Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
 
-        // The shipped board and stage gave the first hour's moves, not only the board's opening.
-        Assert.All(new[] { "board opened", "produce", "merge", "deliver", "move" }, kind => Assert.True(kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        // The shipped board, its inventory and the stage gave the first hour's moves, not only the board's opening.
+        Assert.All(new[] { "board opened", "produce", "merge", "deliver", "move", "to inventory", "from inventory" }, kind => Assert.True(kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
         Assert.Contains(kinds.Keys, kind => kind is "collect" or "build" or "click" or "harvest" or "construct");
     }
 }

@@ -11,8 +11,9 @@ namespace Holmsay.DefaultWorld.Tests.Sync;
 
 /// <summary>
 /// The shipped default world as a new player meets it in the first hour: the first board started, the home
-/// stage around it. Moves are the desktop game's own on that board and stage: opening the board, taps on what
-/// the board can invoke now, merges, deliveries, plain moves and the home stage's payable taps.
+/// stage around it. Moves are the desktop game's own on that board and stage: opening the board and its view
+/// changing, the language setting, the board inventory, taps on what the board can invoke now, merges,
+/// deliveries, plain moves and the home stage's payable taps.
 /// </summary>
 /// <remarks>
 /// No live events run (the loopback server started without them plays the same world), and the flags are a
@@ -52,6 +53,18 @@ internal sealed class ShippedSyncWorld : ISyncWorld
         }
 
         moves.Add(new SyncMove("board opened", () => new ZoneMergeTwoBoardOpenedAction(board)));
+
+        // The view and the language now and then (a player sets them seldom), picked by the drawn clock's millisecond.
+        if (now.Millisecond % 4 == 0)
+        {
+            var view = simulation.MergeTwoLogic.GetOpenedBoardView() == board ? ZoneTypeNames.Key.None : board;
+            var language = simulation.GetStateContainer().Player.Language == "de" ? "en" : "de";
+            moves.Add(now.Millisecond % 8 == 0
+                ? new SyncMove("view changed", () => new ZoneMergeTwoBoardViewChangedAction(view))
+                : new SyncMove("language", () => new ZoneCharacterLanguageChangeAction(language)));
+        }
+
+        CommonMoves.AddInventoryMoves(simulation, board, moves);
         CommonMoves.AddStageTaps(simulation, now, EntityIdConstants.HomeStage, _stageObjects, moves);
         CommonMoves.AddBoardMoves(simulation, now, board, moves);
         return moves;

@@ -80,6 +80,51 @@ public static class CommonMoves
         }
     }
 
+    /// <summary>
+    /// The board inventory's moves, where the board has one: a spare item (one of two or more of its type, not a
+    /// producer) stored while a slot is free, the first stored item taken back while a cell is free, a slot bought
+    /// while one is left and the player can pay.
+    /// </summary>
+    public static void AddInventoryMoves(Modules.ZoneSimulation.ZoneSimulation simulation, ZoneTypeNames.Key board, List<SyncMove> moves)
+    {
+        var inventories = simulation.GetStateContainer().Player.MergeTwoInventoryStates;
+        if (inventories == null || !inventories.Exists(s => s.BoardZoneType == board))
+        {
+            return;
+        }
+
+        var slots = inventories.Find(s => s.BoardZoneType == board).InventoryEntities ?? [];
+
+        var boards = simulation.MergeTwoLogic;
+        var inventory = simulation.MergeTwoInventoryLogic;
+        var state = boards.GetBoard(board);
+        var cells = Enumerable.Range(0, state.Width * state.Height).Select(cell => new BoardPosition(cell % state.Width, cell / state.Width)).ToList();
+        if (inventory.GetNumFreeInventorySlots(board) > 0)
+        {
+            var spare = cells.Select(state.GetEntity)
+                .Where(entity => entity.IsValid && boards.IsCellUsable(board, entity) && !simulation.MergeTwoProducerLogic.IsProducer(entity, out _))
+                .GroupBy(entity => simulation.TypeInfo.Get(entity))
+                .FirstOrDefault(group => group.Count() >= 2);
+            if (spare != null)
+            {
+                var position = state.GetEntityPosition(spare.First());
+                moves.Add(new SyncMove("to inventory", () => new ZoneMergeTwoMoveItemToInventoryAction(board, position)));
+            }
+        }
+
+        var stored = slots.FindIndex(slot => slot.IsValid);
+        if (stored >= 0 && cells.Any(cell => !state.GetEntity(cell).IsValid))
+        {
+            var item = slots[stored];
+            moves.Add(new SyncMove("from inventory", () => new ZoneMergeTwoMoveItemFromInventoryAction(board, item, stored)));
+        }
+
+        if (!inventory.HasPurchasedAllInventorySlots(board) && simulation.HardCurrencyLogic.CanPayWithHardCurrency(inventory.GetInventorySlotPrice(board)))
+        {
+            moves.Add(new SyncMove("buy slot", () => new ZoneMergeTwoPurchaseInventorySlotAction(board)));
+        }
+    }
+
     // A tap on every object whose current step the rules run and whose costs the player can pay now; a
     // timed step only while its timer is not running, and the tap that finishes a timed construction
     // pays nothing.
