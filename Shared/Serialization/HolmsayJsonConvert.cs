@@ -16,7 +16,7 @@ public static partial class HolmsayJsonConvert
 {
     public const JsonParserType FallbackParser = JsonParserType.General;
 
-    public static readonly JsonSerializerSettings CamelCaseSettings = new JsonSerializerSettings
+    internal static readonly JsonSerializerSettings CamelCaseSettings = new JsonSerializerSettings
     {
         ContractResolver = new HolmsayCamelCaseContractResolver(),
         TypeNameHandling = TypeNameHandling.Auto,
@@ -25,7 +25,7 @@ public static partial class HolmsayJsonConvert
         DefaultValueHandling = DefaultValueHandling.IgnoreAndPopulate,
     }.WithCommonRules();
 
-    public static readonly JsonSerializerSettings DatabaseSettings = new JsonSerializerSettings
+    internal static readonly JsonSerializerSettings DatabaseSettings = new JsonSerializerSettings
     {
         ContractResolver = new HolmsayCamelCaseContractResolver(),
         NullValueHandling = NullValueHandling.Ignore,
@@ -33,29 +33,29 @@ public static partial class HolmsayJsonConvert
         Converters = new List<JsonConverter> { new GameIdJsonConverter() },
     }.WithCommonRules();
 
-    public static readonly JsonSerializerSettings ManifestSettings = new JsonSerializerSettings
+    internal static readonly JsonSerializerSettings ManifestSettings = new JsonSerializerSettings
     {
         ContractResolver = new HolmsayContractResolver(),
         Formatting = Formatting.Indented,
     }.WithCommonRules();
 
-    public static readonly JsonSerializerSettings TypeNamesSettings = new JsonSerializerSettings
+    internal static readonly JsonSerializerSettings TypeNamesSettings = new JsonSerializerSettings
     {
         ContractResolver = new HolmsayContractResolver(),
         TypeNameHandling = TypeNameHandling.Objects,
         SerializationBinder = new HolmsaySerializationBinder(),
     }.WithCommonRules();
 
-    public static readonly JsonSerializerSettings ZoneSimulationTypeNamesSettings = new JsonSerializerSettings
+    internal static readonly JsonSerializerSettings ZoneSimulationTypeNamesSettings = new JsonSerializerSettings
     {
         ContractResolver = new HolmsayContractResolver(),
         TypeNameHandling = TypeNameHandling.Objects,
         SerializationBinder = new HolmsayZoneSimulationSerializationBinder(),
     }.WithCommonRules();
 
-    public static readonly JsonSerializerSettings ClientTrackingSettings = CreateTrackingSettings();
+    internal static readonly JsonSerializerSettings ClientTrackingSettings = CreateTrackingSettings();
 
-    public static readonly JsonSerializerSettings ConsistentSerializerSettings = new JsonSerializerSettings
+    internal static readonly JsonSerializerSettings ConsistentSerializerSettings = new JsonSerializerSettings
     {
         ContractResolver = new SortedPropertyNamesContractResolver(),
         NullValueHandling = NullValueHandling.Ignore,

@@ -8,7 +8,8 @@ namespace Com.Velmorant.Core.Frontend.ObfuscateData;
 /// </summary>
 /// <remarks>
 /// The key sits beside the data, so this only keeps the texts out of plain sight; the caller warns once when it falls
-/// back to it. A key file of the wrong size is replaced, which makes earlier values unreadable (absent).
+/// back to it. A key file that is missing or of the wrong size reads every value as absent; only a save makes a new
+/// key, and when values were sealed under the old one the data and key files are first copied aside.
 /// </remarks>
 public sealed class EncryptedFileStore : SecureStoreFile
 {
@@ -32,7 +33,7 @@ public sealed class EncryptedFileStore : SecureStoreFile
         var nonce = RandomNumberGenerator.GetBytes(NonceBytes);
         var sealedBytes = new byte[NonceBytes + TagBytes + plain.Length];
         nonce.CopyTo(sealedBytes, 0);
-        using var aes = new AesGcm(Key(), TagBytes);
+        using var aes = new AesGcm(Key(sealing: true), TagBytes);
         aes.Encrypt(nonce, plain, sealedBytes.AsSpan(NonceBytes + TagBytes), sealedBytes.AsSpan(NonceBytes, TagBytes));
         return sealedBytes;
     }
@@ -45,18 +46,22 @@ public sealed class EncryptedFileStore : SecureStoreFile
         }
 
         var plain = new byte[stored.Length - NonceBytes - TagBytes];
-        using var aes = new AesGcm(Key(), TagBytes);
+        using var aes = new AesGcm(Key(sealing: false), TagBytes);
         aes.Decrypt(stored.AsSpan(0, NonceBytes), stored.AsSpan(NonceBytes + TagBytes), stored.AsSpan(NonceBytes, TagBytes), plain);
         return plain;
     }
 
-    private byte[] Key()
+    protected override IReadOnlyList<string> CompanionFiles => [_keyPath];
+
+    // Reading never makes a key: a value cannot be unsealed without the one it was sealed under.
+    private byte[] Key(bool sealing)
     {
         if (_key != null)
         {
             return _key;
         }
 
+        string fault = "the key file is missing";
         if (File.Exists(_keyPath))
         {
             var existing = File.ReadAllBytes(_keyPath);
@@ -64,6 +69,18 @@ public sealed class EncryptedFileStore : SecureStoreFile
             {
                 return _key = existing;
             }
+
+            fault = "the key file holds " + existing.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes, not " + KeyBytes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (!sealing)
+        {
+            throw new CryptographicException(fault);
+        }
+
+        if (HoldsValues)
+        {
+            KeepCopy(fault);
         }
 
         var key = RandomNumberGenerator.GetBytes(KeyBytes);

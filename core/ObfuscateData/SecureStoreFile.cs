@@ -6,11 +6,17 @@ namespace Com.Velmorant.Core.Frontend.ObfuscateData;
 /// A map of keys to protected values in one JSON file, written through a temporary file so a crash never leaves half a
 /// file. How a value is protected is the subclass's.
 /// </summary>
-/// <remarks>A file that cannot be read is moved aside (".bad") and the store starts empty: the player logs in anew.</remarks>
+/// <remarks>
+/// Nothing unreadable is lost in silence. A file that cannot be read as a map is moved aside and the store starts empty
+/// (the player logs in anew); a value that cannot be unsealed reads as absent, and the file (with the files it needs,
+/// such as a key) is copied aside before it is written again. Each set-aside copy gets a name of its own (".bad",
+/// ".bad-2", …), so no earlier copy is overwritten, and its reason is told once through <see cref="Warning"/>.
+/// </remarks>
 public abstract class SecureStoreFile : INativeWrapper
 {
     private readonly string _path;
     private Dictionary<string, string>? _entries;
+    private bool _copiedAside;
 
     protected SecureStoreFile(string path)
     {
@@ -43,7 +49,7 @@ public abstract class SecureStoreFile : INativeWrapper
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
         {
-            Warning?.Invoke("A stored credential could not be read and is treated as absent: " + e.Message);
+            KeepCopy("a stored value could not be unsealed (" + e.Message + ")");
             return null;
         }
     }
@@ -55,6 +61,48 @@ public abstract class SecureStoreFile : INativeWrapper
     }
 
     public bool Contains(string key) => !string.IsNullOrEmpty(Load(key));
+
+    /// <summary>Files the values cannot be read without (a key), set aside with the store under the same suffix.</summary>
+    protected virtual IReadOnlyList<string> CompanionFiles => [];
+
+    /// <summary>True when the file holds at least one value.</summary>
+    protected bool HoldsValues => Entries().Count > 0;
+
+    /// <summary>
+    /// Copies the file and its companions aside, once per store, before anything replaces what could not be read;
+    /// the copy keeps the old values for whoever can still read them.
+    /// </summary>
+    protected void KeepCopy(string reason)
+    {
+        if (_copiedAside)
+        {
+            return;
+        }
+
+        _copiedAside = true;
+        if (!File.Exists(_path))
+        {
+            Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " cannot be read: " + reason);
+            return;
+        }
+
+        try
+        {
+            string suffix = FreeSuffix();
+            foreach (string file in CompanionFiles.Prepend(_path).Where(File.Exists))
+            {
+                File.Copy(file, file + suffix);
+            }
+
+            Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " holds what cannot be read: " + reason
+                + "; it is treated as absent and a copy is kept as " + Path.GetFileName(_path) + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " holds what cannot be read: " + reason
+                + "; no copy could be kept: " + e.Message);
+        }
+    }
 
     protected abstract byte[] Protect(byte[] plain);
 
@@ -75,7 +123,9 @@ public abstract class SecureStoreFile : INativeWrapper
 
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path));
+            // A file saved again by a text editor may start with a byte-order mark; the map after it is still the store's.
+            ReadOnlySpan<byte> bytes = File.ReadAllBytes(_path);
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
             if (read == null)
             {
                 throw new JsonException("the file holds no map");
@@ -92,21 +142,44 @@ public abstract class SecureStoreFile : INativeWrapper
             SetAside(e.Message);
         }
 
+
         return _entries;
     }
 
     private void SetAside(string reason)
     {
+        _copiedAside = true;
         try
         {
-            File.Move(_path, _path + ".bad", overwrite: true);
+            string suffix = FreeSuffix();
+            File.Move(_path, _path + suffix);
+            foreach (string file in CompanionFiles.Where(File.Exists))
+            {
+                File.Copy(file, file + suffix);
+            }
+
+            Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " was unreadable and was set aside as "
+                + Path.GetFileName(_path) + suffix + ": " + reason);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left where it is; the next save replaces it.
+            Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " was unreadable and could not be set aside ("
+                + e.Message + "): " + reason);
         }
+    }
 
-        Warning?.Invoke("The credential store " + Path.GetFileName(_path) + " was unreadable and was set aside: " + reason);
+    // ".bad", or ".bad-2", ".bad-3", … : the first that neither the file nor a companion uses yet.
+    private string FreeSuffix()
+    {
+        for (int n = 1; ; n++)
+        {
+            string suffix = n == 1 ? ".bad" : ".bad-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!CompanionFiles.Prepend(_path).Any(f => File.Exists(f + suffix)))
+            {
+                return suffix;
+            }
+        }
     }
 
     private bool Write(Dictionary<string, string> entries)

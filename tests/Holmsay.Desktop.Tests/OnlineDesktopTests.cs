@@ -33,7 +33,7 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
     private List<string> Paths(int from) => _server.RequestLog.Entries.Skip(from).Select(e => e.Method + " " + e.Path).ToList();
 
     [XWindowFact]
-    public void TheFirstRunRegistersAGuestTheSecondLogsInWithTheStoredDeviceTokenAndWithoutTheStoreAThirdRegistersAnew()
+    public void TheFirstRunRegistersAGuestTheSecondLogsInWithTheStoredDeviceTokenAndAnUnreadableOrMissingStoreRegistersAnew()
     {
         Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
 
@@ -59,13 +59,45 @@ public sealed class OnlineDesktopTests : IAsyncLifetime
 
         // Without a secret service (as under Xvfb) the store is the data folder's encrypted file.
         var store = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName);
+        var key = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.KeyFileName);
         Assert.True(File.Exists(store), "no credential store in the data folder");
+
+        // A cut key file: the tokens cannot be read, so a new guest plays, but the old store is kept as found and said once.
+        byte[] sealedTokens = File.ReadAllBytes(store);
+        File.WriteAllBytes(key, File.ReadAllBytes(key)[..16]);
+        mark = _server.RequestLog.Entries.Count;
+        string told = RunTellingErrors();
+
+        Assert.Equal("POST /core/api/account/direct-play", Paths(mark)[0]);
+        Assert.Equal(sealedTokens, File.ReadAllBytes(store + ".bad"));
+        Assert.Equal(16, File.ReadAllBytes(key + ".bad").Length);
+        Assert.Single(told.Split('\n'), line => line.Contains("secure-store.dat holds what cannot be read", StringComparison.Ordinal)
+            && line.Contains("the key file holds 16 bytes", StringComparison.Ordinal) && line.Contains("a copy is kept as secure-store.dat.bad", StringComparison.Ordinal));
+
         File.Delete(store);
         mark = _server.RequestLog.Entries.Count;
 
         Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
 
         Assert.Equal("POST /core/api/account/direct-play", Paths(mark)[0]);
-        Assert.Equal(2, _server.Accounts.Ids.Count);
+        Assert.Equal(3, _server.Accounts.Ids.Count);
+    }
+
+    // One run with its standard error kept (the console keeps the engine log's warnings and errors).
+    private string RunTellingErrors()
+    {
+        var error = Console.Error;
+        using var written = new StringWriter();
+        Console.SetError(written);
+        try
+        {
+            Assert.Equal(0, NoLiveEvents.RunProgram(Run()));
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        return written.ToString();
     }
 }

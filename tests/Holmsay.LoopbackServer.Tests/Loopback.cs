@@ -31,7 +31,7 @@ internal sealed class Loopback : IAsyncDisposable
 
     public static LoopbackWorld World => SharedWorld.Value;
 
-    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false)
+    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false)
     {
         var clock = now ?? Now;
         var server = new LoopbackGameServer(new LoopbackServerOptions
@@ -42,6 +42,7 @@ internal sealed class Loopback : IAsyncDisposable
             DataDirectory = dataDirectory,
             Campaigns = campaigns,
             DesignSchedule = designSchedule,
+            SharedStateTemplates = sharedTemplates,
         });
         await server.StartAsync();
         return new Loopback(server, clock);

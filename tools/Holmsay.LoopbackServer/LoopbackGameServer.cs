@@ -44,6 +44,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
         {
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
+            SharedStateTemplates = _options.SharedStateTemplates,
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
@@ -195,19 +196,15 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     {
         var request = context.Request;
         string path = request.Path.Value ?? "/";
-        string body;
-        using (var reader = new StreamReader(request.Body))
-        {
-            body = await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
-        }
-
+        // Nothing of a body past its limit is read or kept: the answer says so and the log shows an empty body.
+        string? body = await RequestBody.ReadAsync(context, path).ConfigureAwait(false);
         var call = new Call
         {
             Method = request.Method,
             Path = path,
             Query = request.Query.ToDictionary(q => q.Key, q => q.Value.ToString(), StringComparer.Ordinal),
             Headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase),
-            Body = body,
+            Body = body ?? "",
             RawQuery = request.QueryString.HasValue ? request.QueryString.Value![1..] : "",
         };
         _routes.Authenticate(call);
@@ -223,29 +220,48 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             return;
         }
 
-        Answer answer;
+        int status = 0;
         try
         {
-            answer = _routes.Dispatch(call);
+            var answer = body is null ? RequestBody.TooLarge(path) : AnswerOf(call);
+            status = answer.Status;
+            if (answer.Bytes is { } bytes)
+            {
+                context.Response.StatusCode = answer.Status;
+                context.Response.ContentType = answer.ContentType;
+                await context.Response.Body.WriteAsync(bytes).ConfigureAwait(false);
+            }
+            else
+            {
+                await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            // Logged even when the client went away mid-answer, so the log shows every request received.
+            Logged(call, status, faulted: fault != null);
+        }
+    }
+
+    // The route's answer; a body no reader here takes apart safely is refused first, and a route that fails is a 500
+    // in the server's error form, its trace in the server's log.
+    private Answer AnswerOf(Call call)
+    {
+        if (RequestBody.Fault(call.Body) is { } refusal)
+        {
+            Log.Write("request " + call.Method + " " + call.Path + " refused: " + refusal);
+            return Answer.ZoneError(400, 0, refusal);
+        }
+
+        try
+        {
+            return _routes.Dispatch(call);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            Log.Write("request " + call.Method + " " + path + " failed: " + e);
-            answer = Answer.ZoneError(500, 0, e.GetType().Name + ": " + e.Message);
+            Log.Write("request " + call.Method + " " + call.Path + " failed: " + e);
+            return Answer.ZoneError(500, 0, e.GetType().Name + ": " + e.Message);
         }
-
-        if (answer.Bytes is { } bytes)
-        {
-            context.Response.StatusCode = answer.Status;
-            context.Response.ContentType = answer.ContentType;
-            await context.Response.Body.WriteAsync(bytes).ConfigureAwait(false);
-        }
-        else
-        {
-            await WriteAsync(context, answer.Status, null, answer.ContentType, answer.Body, null).ConfigureAwait(false);
-        }
-
-        Logged(call, answer.Status, faulted: fault != null);
     }
 
     // True when the fault answered; a fault that only delays lets the usual answer follow.

@@ -32,6 +32,9 @@ public sealed class LoopbackServerOptions
     /// <summary>Echo the server's notes to the console (the program does; tests do not).</summary>
     public bool EchoLog { get; init; }
 
+    /// <summary>Every account shares the developers' state templates; off (the default), each account sees only its own.</summary>
+    public bool SharedStateTemplates { get; init; }
+
     /// <summary>The offers and first-login piggy bank to serve; the shipped catalogue when unset.</summary>
     public Payment.PaymentOffers? PaymentOffers { get; init; }
 }

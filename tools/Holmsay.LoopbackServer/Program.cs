@@ -2,20 +2,27 @@ using System.Globalization;
 using Holmsay.LoopbackServer;
 using Holmsay.LoopbackServer.World;
 
-// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns] [--no-events]
-const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns, --no-events";
+// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns] [--no-events] [--shared-templates]
+const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns, --no-events, --shared-templates";
 int port = LoopbackServerOptions.DefaultPort;
 string? dataDirectory = null;
 string? worldDirectory = null;
 TimeSpan? exitAfter = null;
 bool campaigns = true;
 bool events = true;
+bool sharedTemplates = false;
 for (int i = 0; i < args.Length; i++)
 {
     string option = args[i];
     if (option == "--no-campaigns")
     {
         campaigns = false;
+        continue;
+    }
+
+    if (option == "--shared-templates")
+    {
+        sharedTemplates = true;
         continue;
     }
 
@@ -60,6 +67,7 @@ try
         EchoLog = true,
         Campaigns = campaigns,
         DesignSchedule = events,
+        SharedStateTemplates = sharedTemplates,
     });
     await server.StartAsync();
 }

@@ -116,11 +116,15 @@ public class HostileInputTests
     [Fact]
     public void TheProfilesSerializersAreNotOfferedForReadsPastTheGuardedReader()
     {
-        // Read with a plain reader they once failed raw: a null reference on {"$type":{}}, an argument error on a date past the calendar.
+        // Read with a plain reader they once failed raw (serializers, and serializers built from the profiles' settings): a null
+        // reference on {"$type":{}}, an argument error on a date past the calendar.
         string[] names = ["CamelCaseSerializer", "DatabaseSerializer", "TypeNameSerializer", "ZoneSimulationTypeSerializer", "ManifestSerializer", "ClientTrackingSerializer", "ConsistentSerializer"];
 
         Assert.All(names, name => Assert.Null(typeof(HolmsayJsonConvert).GetField(name, BindingFlags.Public | BindingFlags.Static)));
         Assert.DoesNotContain(typeof(HolmsayJsonConvert).GetFields(BindingFlags.Public | BindingFlags.Static), field => field.FieldType == typeof(JsonSerializer));
+        // Nor the settings a serializer is built from: JsonSerializer.Create(settings) with a plain reader fails the same way.
+        Assert.DoesNotContain(typeof(HolmsayJsonConvert).GetFields(BindingFlags.Public | BindingFlags.Static), field => field.FieldType == typeof(JsonSerializerSettings));
+        Assert.DoesNotContain(typeof(HolmsayJsonConvert).GetProperties(BindingFlags.Public | BindingFlags.Static), property => property.PropertyType == typeof(JsonSerializerSettings));
     }
 
     [Fact]

@@ -5,22 +5,33 @@ namespace Holmsay.LoopbackServer.Http;
 
 internal sealed partial class GameRoutes
 {
-    // Named copies of a player's stored containers, shared by every account of this server run and kept in memory only.
-    private readonly Dictionary<string, Dictionary<string, string>> _stateTemplates = new(StringComparer.Ordinal);
+    // The owner under which shared templates are kept: no account has it.
+    private const int SharedOwner = 0;
+
+    // Named copies of a player's stored containers, kept in memory only, each under the account that saved it.
+    private readonly Dictionary<(int Owner, string Name), Dictionary<string, string>> _stateTemplates = [];
+
+    /// <summary>
+    /// Every account lists, uses and removes the same templates (a developers' server); off, an account sees only the
+    /// templates it saved, so no player can read or drop another's state.
+    /// </summary>
+    public bool SharedStateTemplates { get; init; }
+
+    private int OwnerOf(Call call) => SharedStateTemplates ? SharedOwner : call.Account!.AccountId;
 
     private void AddCheatRoutes()
     {
-        Add("GET", "/game/cheats/state-templates/list", true, _ => Answer.Json(ListTemplates()));
+        Add("GET", "/game/cheats/state-templates/list", true, call => Answer.Json(ListTemplates(OwnerOf(call))));
         Add("POST", "/game/cheats/state-templates/save", true, SaveTemplate);
         Add("POST", "/game/cheats/state-templates/use", true, UseTemplate);
         Add("POST", "/game/cheats/state-templates/remove", true, RemoveTemplate);
     }
 
-    private string[] ListTemplates()
+    private string[] ListTemplates(int owner)
     {
         lock (_stateTemplates)
         {
-            return [.. _stateTemplates.Keys.Order(StringComparer.Ordinal)];
+            return [.. _stateTemplates.Keys.Where(k => k.Owner == owner).Select(k => k.Name).Order(StringComparer.Ordinal)];
         }
     }
 
@@ -35,13 +46,13 @@ internal sealed partial class GameRoutes
         var state = _accounts.Update(call.Account!.AccountId, a => new Dictionary<string, string>(a.State, StringComparer.Ordinal));
         lock (_stateTemplates)
         {
-            _stateTemplates[name] = state;
+            _stateTemplates[(OwnerOf(call), name)] = state;
         }
 
         return Answer.Ok();
     }
 
-    /// <summary>Gives the player a copy of the template's state; the client restarts and logs in to it. An unknown name is 404.</summary>
+    /// <summary>Gives the player a copy of the template's state; the client restarts and logs in to it. An unknown name (or another account's) is 404.</summary>
     private Answer UseTemplate(Call call)
     {
         if (!TryTemplateName(call, out string name, out var refusal))
@@ -52,7 +63,7 @@ internal sealed partial class GameRoutes
         Dictionary<string, string>? template;
         lock (_stateTemplates)
         {
-            template = _stateTemplates.GetValueOrDefault(name);
+            template = _stateTemplates.GetValueOrDefault((OwnerOf(call), name));
         }
 
         if (template is null)
@@ -81,7 +92,7 @@ internal sealed partial class GameRoutes
         bool removed;
         lock (_stateTemplates)
         {
-            removed = _stateTemplates.Remove(name);
+            removed = _stateTemplates.Remove((OwnerOf(call), name));
         }
 
         return removed ? Answer.Ok() : Answer.ZoneError(404, 0, "No state template " + name);

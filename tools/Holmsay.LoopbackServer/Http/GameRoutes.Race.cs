@@ -72,7 +72,7 @@ internal sealed partial class GameRoutes
         return ApplyServerActions(call.Account!, [action]);
     }
 
-    /// <summary>A nickname change: kept on the account and handed back as the server's action.</summary>
+    /// <summary>A nickname change: handed back as the server's action and kept on the account once the rules took it.</summary>
     private Answer UpdateNickname(Call call)
     {
         if (!TryBody(call, out var body, out var refusal))
@@ -86,8 +86,14 @@ internal sealed partial class GameRoutes
             return Answer.ZoneError(400, 0, "No nickname");
         }
 
-        _accounts.Update(call.Account!.AccountId, a => a.Nickname = nickname);
-        return ApplyServerActions(call.Account, [new ZoneChangeNicknameAction(nickname, _accounts.Now)]);
+        // The rules judge the name first: a refused name is never kept nor handed out at the next login.
+        var answer = ApplyServerActions(call.Account!, [new ZoneChangeNicknameAction(nickname, _accounts.Now)]);
+        if (answer.Status == 200)
+        {
+            _accounts.Update(call.Account!.AccountId, a => a.Nickname = nickname);
+        }
+
+        return answer;
     }
 
     // The design's name, a declared member's name, or the "Key_<number>" form of an unnamed value.
@@ -116,7 +122,7 @@ internal sealed partial class GameRoutes
                 foreach (var (name, value) in json.ToArray())
                 {
                     json.Remove(name);
-                    body[char.ToLowerInvariant(name[0]) + name[1..]] = value;
+                    body[name.Length == 0 ? name : char.ToLowerInvariant(name[0]) + name[1..]] = value;
                 }
 
                 return true;

@@ -17,8 +17,10 @@ public sealed record LoggedRequest(
     int Status,
     bool Faulted);
 
-/// <summary>Every request the server received, in the order their answers were sent.</summary>
+/// <summary>The requests the server received, in the order their answers were sent.</summary>
 /// <remarks>
+/// Bounded, as a server left running must not grow: the latest <see cref="MaxEntries"/> are kept, and of a body
+/// longer than <see cref="MaxBodyLength"/> only its start, with its length said. Sequence numbers go on counting.
 /// The values of "X-AUTH-TOKEN", "Authorization" and "Cookie" and the token and password members of
 /// account bodies are never kept. <see cref="WaitForAsync"/> lets a test wait for a request the
 /// client sends on its own.
@@ -33,8 +35,13 @@ public sealed class RequestLog
         "token", "authToken", "newAuthToken", "password", "oldPassword", "newPassword",
     };
 
+    public const int MaxEntries = 10_000;
+
+    public const int MaxBodyLength = 64 * 1024;
+
     private readonly object _gate = new();
-    private readonly List<LoggedRequest> _entries = [];
+    private readonly Queue<LoggedRequest> _entries = new();
+    private int _sequence;
     private readonly List<(Func<LoggedRequest, bool> Match, TaskCompletionSource<LoggedRequest> Done)> _waiters = [];
 
     public IReadOnlyList<LoggedRequest> Entries
@@ -99,12 +106,22 @@ public sealed class RequestLog
         }
 
         string keptBody = path.Contains("/account/", StringComparison.Ordinal) ? RedactBody(body) : body;
+        if (keptBody.Length > MaxBodyLength)
+        {
+            keptBody = keptBody[..MaxBodyLength] + "… (" + keptBody.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)";
+        }
+
         List<TaskCompletionSource<LoggedRequest>> woken = [];
         LoggedRequest entry;
         lock (_gate)
         {
-            entry = new LoggedRequest(_entries.Count, method, path, query, kept, keptBody, accountId, status, faulted);
-            _entries.Add(entry);
+            entry = new LoggedRequest(_sequence++, method, path, query, kept, keptBody, accountId, status, faulted);
+            _entries.Enqueue(entry);
+            if (_entries.Count > MaxEntries)
+            {
+                _entries.Dequeue();
+            }
+
             for (int i = _waiters.Count - 1; i >= 0; i--)
             {
                 if (_waiters[i].Match(entry))
@@ -134,9 +151,9 @@ public sealed class RequestLog
 
             return json.ToJsonString();
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
         {
-            // Not JSON: nothing can be told apart, so nothing is kept.
+            // Not JSON, or JSON whose members cannot be told apart (a repeated or undecodable name): nothing is kept.
             return body.Length == 0 ? body : Redacted;
         }
     }

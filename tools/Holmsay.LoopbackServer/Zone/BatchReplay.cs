@@ -55,6 +55,12 @@ internal static class BatchReplay
             return Answer.ZoneError(400, UnknownCode, "No ReqDoActions body");
         }
 
+        int missing = request.Actions.IndexOf(null!);
+        if (missing >= 0)
+        {
+            return Answer.ZoneError(400, UnknownCode, "Action " + Number(missing) + " of the batch is null");
+        }
+
         int? referrer = null;
         var answer = accounts.Update(accountId, account => Apply(accounts, account, request, call, log, out referrer));
         if (referrer is { } id)
@@ -94,6 +100,12 @@ internal static class BatchReplay
         string[]? before = Hashes(call.Header(HashesBeforeHeader));
         string[]? after = Hashes(call.Header(HashesAfterHeader));
         bool hashed = before != null && after != null;
+        if (!hashed && (before != null || after != null))
+        {
+            // One list alone checks nothing the other would: such a batch is refused as a forged one is.
+            return Refuse(log, id, SimulationErrorCode, "The batch has " + (before != null ? "before-hashes but no after-hashes" : "after-hashes but no before-hashes"));
+        }
+
         if (hashed && (before!.Length != request.Actions!.Count || after!.Length != request.Actions.Count))
         {
             return Refuse(log, id, SimulationErrorCode, "The batch has " + Number(request.Actions!.Count) + " actions but "
@@ -132,6 +144,11 @@ internal static class BatchReplay
                 return Refuse(log, id, SimulationErrorCode, name + " is made by the server, not the client" + Hashes(clientBefore, serverBefore));
             }
 
+            if (action.ExecutionTime == default)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + " has no execution time" + Hashes(clientBefore, serverBefore));
+            }
+
             if (hashed && clientBefore != serverBefore)
             {
                 return Refuse(log, id, SimulationErrorCode, name + ": the player-state hash before differs" + Hashes(clientBefore, serverBefore));
@@ -145,6 +162,12 @@ internal static class BatchReplay
             catch (ZoneSimulationException e)
             {
                 return Refuse(log, id, SimulationErrorCode, name + " is refused by the rules: " + e.Message + Hashes(clientBefore, serverBefore));
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NullReferenceException or IndexOutOfRangeException
+                or KeyNotFoundException or OverflowException or FormatException or InvalidCastException)
+            {
+                // A rule that fails on data it was never meant to see: the state copy is dropped as for a refusal.
+                return Refuse(log, id, SimulationErrorCode, name + " failed in the rules: " + e.GetType().Name + ": " + e.Message + Hashes(clientBefore, serverBefore));
             }
 
             string serverAfter = PlayerStateHash.Compute(simulation.GetStateContainer().Player);

@@ -143,8 +143,10 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         State.DifferentMarketHttp = CreateHttp().BasicStandardAuth(config).Json(serializer);
 
         State.DeviceInfoService = new DeviceInfoService();
+        // The store's warnings go to the engine log itself: a lost account must be told in every build, and the
+        // logger's warnings exist only in builds with its switches.
         State.ObfuscateDataService = SecureStore?.Invoke() ?? new ObfuscateDataService(() =>
-            DesktopSecureStore.Create(Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.PersistentDataPath ?? Holmsay.Engine.Platform.DataFolder.Default(), message => Logger.Warning(message)));
+            DesktopSecureStore.Create(Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.PersistentDataPath ?? Holmsay.Engine.Platform.DataFolder.Default(), Game.Utils.EngineLogs.Warning));
         State.AccountService = new AccountService(CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue), State.DeviceInfoService, State.ObfuscateDataService);
         State.SingleSignOn = new SingleSignOn(State.AccountService, SingleSignOnLibrary?.Invoke() ?? DesktopSingleSignOn(), Prefs);
 

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+using Holmsay.LoopbackServer.Http;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>Large bodies: refused past their route's limit, and nothing of a request kept after its answer.</summary>
+public sealed class BodySizeTests
+{
+    private const int MiB = 1024 * 1024;
+
+    [Theory]
+    [InlineData("/game/tracking", 256 * 1024 + 1, false)]
+    [InlineData("/game/tracking", 256 * 1024 + 1, true)]
+    [InlineData("/game/account/updateNickname", MiB + 1, false)]
+    [InlineData("/game/zone/action", (8 * MiB) + 1, true)]
+    public async Task ABodyPastItsRoutesLimitIs413AndNotKept(string path, int length, bool chunked)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        // Chunked, the body names no length: the server finds its size only by reading.
+        HttpContent content = new ByteArrayContent(Encoding.ASCII.GetBytes(new string('a', length)));
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+        request.Headers.TransferEncodingChunked = chunked;
+
+        var answer = await loopback.SendAsync(request, player.SessionToken, null);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
+        Assert.Contains("limit of " + path, await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        var logged = await loopback.Server.RequestLog.WaitForAsync(path, TimeSpan.FromSeconds(5));
+        Assert.Equal((413, ""), (logged.Status, logged.Body));
+        Assert.Empty(loopback.Server.Tracking.Bodies);
+    }
+
+    [Fact]
+    public void TheTrackingFileIsRolledRatherThanGrownForEver()
+    {
+        string folder = Directory.CreateTempSubdirectory("holmsay-tracking-").FullName;
+        try
+        {
+            var record = new TrackingRecord { FilePath = Path.Combine(folder, TrackingRecord.FileName), MaxFileBytes = 1000 };
+            for (int i = 0; i < 25; i++)
+            {
+                record.Add("{\"event\":\"" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture) + new string('e', 83) + "\"}");
+            }
+
+            var current = File.ReadAllLines(Path.Combine(folder, TrackingRecord.FileName));
+            var rolled = File.ReadAllLines(Path.Combine(folder, TrackingRecord.RolledFileName));
+            // 100 bytes a line: ten fit a file; the 21st started the current one.
+            Assert.Equal((10, 5), (rolled.Length, current.Length));
+            Assert.Contains("0010", rolled[0], StringComparison.Ordinal);
+            Assert.Contains("0020", current[0], StringComparison.Ordinal);
+            Assert.Contains("0024", current[^1], StringComparison.Ordinal);
+            Assert.Equal(25, record.Bodies.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The server runs as its own process, so its working set is its alone: large tracking posts, refused and
+    /// accepted, leave it as it was after the first few.
+    /// </summary>
+    [Fact]
+    public async Task LargePostsLeaveTheServersWorkingSetFlat()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var server = ServerProcess.Start();
+        try
+        {
+            using var http = new HttpClient { BaseAddress = server.BaseUrl, Timeout = TimeSpan.FromSeconds(20) };
+            var register = await http.PostAsync("/core/api/account/direct-play", new StringContent("""{"createDeviceToken":false}""", Encoding.UTF8, "application/json"));
+            string token = (string)System.Text.Json.Nodes.JsonNode.Parse(await register.Content.ReadAsStringAsync())!["sessionId"]!;
+            byte[] huge = Encoding.ASCII.GetBytes(new string('h', 20 * MiB));
+            byte[] large = Encoding.ASCII.GetBytes("{\"event\":\"" + new string('l', RequestBody.TrackingLimit - 100) + "\"}");
+
+            async Task PostAsync(byte[] body, HttpStatusCode expected)
+            {
+                var request = new HttpRequestMessage(HttpMethod.Post, "/game/tracking") { Content = new ByteArrayContent(body) };
+                request.Headers.Add("X-AUTH-TOKEN", token);
+                using var answer = await http.SendAsync(request);
+                Assert.Equal(expected, answer.StatusCode);
+            }
+
+            // Warm-up: the server's buffers and the first pages of its heap.
+            for (int i = 0; i < 5; i++)
+            {
+                await PostAsync(huge, HttpStatusCode.RequestEntityTooLarge);
+                await PostAsync(large, HttpStatusCode.OK);
+            }
+
+            long before = server.WorkingSet;
+            for (int i = 0; i < 35; i++)
+            {
+                await PostAsync(huge, HttpStatusCode.RequestEntityTooLarge);
+                await PostAsync(large, HttpStatusCode.OK);
+            }
+
+            long after = server.WorkingSet;
+            // Kept bodies would grow it by 20 to 40 MiB a post; a flat server moves by its collector's slack.
+            Assert.True(after - before < 64 * MiB, $"the server grew from {before / MiB} to {after / MiB} MiB over 70 large posts");
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    /// <summary>The server's program on a free port with the shipped world, its address read from its first line.</summary>
+    private sealed class ServerProcess : IDisposable
+    {
+        private readonly Process _process;
+
+        private ServerProcess(Process process, Uri baseUrl)
+        {
+            _process = process;
+            BaseUrl = baseUrl;
+        }
+
+        public Uri BaseUrl { get; }
+
+        public long WorkingSet
+        {
+            get
+            {
+                _process.Refresh();
+                return _process.WorkingSet64;
+            }
+        }
+
+        public static ServerProcess Start()
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--exit-after", "60" })
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            var process = Process.Start(start)!;
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) != null && !line.StartsWith("loopback game server on ", StringComparison.Ordinal))
+            {
+            }
+
+            if (line == null)
+            {
+                process.Kill();
+                Assert.Fail("the server did not start: " + process.StandardError.ReadToEnd());
+            }
+
+            // The rest of its output is read away, so a full pipe never stalls it.
+            _ = process.StandardOutput.ReadToEndAsync();
+            process.BeginErrorReadLine();
+            return new ServerProcess(process, new Uri(line!["loopback game server on ".Length..].Split(' ')[0]));
+        }
+
+        public void Stop()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill();
+                _process.WaitForExit(5000);
+            }
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            _process.Dispose();
+        }
+    }
+}

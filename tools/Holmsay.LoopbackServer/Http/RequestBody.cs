@@ -1,0 +1,165 @@
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Holmsay.LoopbackServer.Http;
+
+/// <summary>
+/// A request's body as the routes get it: read only up to its route's size limit, and refused before any route
+/// reads it when it is JSON no reader here can take apart safely.
+/// </summary>
+/// <remarks>
+/// A body past the limit (by its Content-Length, or by what a chunked body turns out to hold) is answered 413 and
+/// never kept. A body that is JSON but repeats a member name in one object, or holds a text with a lone surrogate
+/// (in a value or a member name), is answered 400 naming the fault. A body that is not JSON at all goes on to the
+/// route, which refuses it in its own words (or, for the tracking path, keeps it as text).
+/// </remarks>
+internal static class RequestBody
+{
+    /// <summary>The limit of every path not named below.</summary>
+    public const int DefaultLimit = 1024 * 1024;
+
+    /// <summary>A zone batch carries its actions and the client's character container.</summary>
+    public const int BatchLimit = 8 * 1024 * 1024;
+
+    /// <summary>One analytics event per post.</summary>
+    public const int TrackingLimit = 256 * 1024;
+
+    private const string InvalidText = "The body has a text with a lone surrogate";
+
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    public static long LimitFor(string path) => path switch
+    {
+        "/game/zone/action" => BatchLimit,
+        "/game/tracking" => TrackingLimit,
+        _ => DefaultLimit,
+    };
+
+    /// <summary>The body as text, or none when it is past the path's limit (the rest is left unread).</summary>
+    public static async Task<string?> ReadAsync(HttpContext context, string path)
+    {
+        long limit = LimitFor(path);
+        var request = context.Request;
+        if (request.ContentLength > limit)
+        {
+            return null;
+        }
+
+        // A chunked body names no length: the server stops reading it at the limit.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
+        {
+            size.MaxRequestBodySize = limit;
+        }
+
+        try
+        {
+            using var reader = new StreamReader(request.Body, Encoding.UTF8);
+            return await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return null;
+        }
+    }
+
+    public static Answer TooLarge(string path) =>
+        Answer.ZoneError(413, 0, "The body is larger than " + LimitFor(path).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " bytes, the limit of " + path);
+
+    /// <summary>Why a JSON body is refused before any route reads it; none for a sound one or one that is not JSON.</summary>
+    public static string? Fault(string body)
+    {
+        if (body.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var strict = JsonDocument.Parse(body, Strict);
+            return TextFault(strict.RootElement);
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape the reader cannot turn into text.
+            return InvalidText;
+        }
+        catch (JsonException)
+        {
+            // Told apart below: a body readable without the duplicate check repeats a member; any other is no JSON.
+        }
+
+        try
+        {
+            using var lenient = JsonDocument.Parse(body);
+            return "The body repeats a member name in one object";
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // The reader keeps escapes as written: a lone surrogate shows only when the text is taken out.
+    private static string? TextFault(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (!IsSound(member.Name))
+                    {
+                        return InvalidText;
+                    }
+
+                    if (TextFault(member.Value) is { } fault)
+                    {
+                        return fault;
+                    }
+                }
+
+                return null;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (TextFault(item) is { } fault)
+                    {
+                        return fault;
+                    }
+                }
+
+                return null;
+            case JsonValueKind.String:
+                return IsSound(element.GetString()) ? null : InvalidText;
+
+            default:
+                return null;
+        }
+    }
+
+    // A member name is decoded as the object is walked; a lone surrogate there comes out as is, with no error.
+    private static bool IsSound(string? text)
+    {
+        if (text is null)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
