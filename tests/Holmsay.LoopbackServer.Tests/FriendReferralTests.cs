@@ -172,4 +172,26 @@ public sealed class FriendReferralTests
         Assert.Equal(0, PendingSuccesses(loopback, referrer.AccountId));
         Assert.Contains(loopback.Server.Log.Lines, l => l.Contains(why == "no referrer on record" ? "without a referrer on record" : "has friend referral off", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task TheReferralReachedTriggerCountsOnceForTheReferrerOnRecordAndRefusesAnyOther()
+    {
+        await using var loopback = await StartWithReferralsAsync();
+        var referrer = await loopback.RegisterAsync();
+        var friend = await loopback.RegisterAsync();
+        await loopback.PostJsonAsync("/game/friendReferral/setReferrer", "{\"referredByPlayerId\":" + Id(referrer) + "}", friend.SessionToken);
+
+        async Task<int> Trigger(string query) =>
+            (int)(await loopback.PostJsonAsync("/game/cheats/triggerFriendReferralConditionReached" + query, "\"\"", friend.SessionToken)).StatusCode;
+
+        Assert.Equal(409, await Trigger("?referrer=" + Id(friend)));
+        Assert.Equal(400, await Trigger("?referrer=x"));
+        Assert.Equal(400, await Trigger(""));
+        Assert.Equal(0, PendingSuccesses(loopback, referrer.AccountId));
+        Assert.Equal(200, await Trigger("?referrer=" + Id(referrer)));
+        Assert.Equal(200, await Trigger("?referrer=" + Id(referrer)));
+
+        Assert.Equal(1, PendingSuccesses(loopback, referrer.AccountId));
+        Assert.True(loopback.Server.Accounts.Get(friend.AccountId).ReferralCounted);
+    }
 }

@@ -4,7 +4,6 @@ using Game.Content.World;
 using Game.Services;
 using Game.Services.GameWorld;
 using Game.Services.PerformanceTuning;
-using Game.StandIns;
 using Game.Views.GameWorld;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;

@@ -7,7 +7,6 @@ using Game.Input;
 using Game.Profiling;
 using Game.Services;
 using Game.Services.Asset;
-using Game.StandIns;
 using Game.Utilities;
 using Game.Utils;
 using Holmsay.Engine.Core;
@@ -183,7 +182,7 @@ public class CompositionRoot : Behaviour
         yield return null;
         using (TechTracking.Profile(MainStateMachineScope))
         {
-            AssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.BootStateChartStartup));
+            ShippedAssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.BootStateChartStartup));
             _compositionRootState.StartStatemachine();
         }
 

@@ -470,6 +470,13 @@ public static class GameContent
         var crashLog = new Game.Services.Tracking.CrashtrackingLogService();
         s.CrashtrackingLogRef = crashLog;
         s.CrashtrackingLogService = crashLog;
+        s.CurrencyBarHudService = new Game.Services.CurrencyBar.CurrencyBarHudService { CurrencyHudType = CurrencyBarDescriptor() };
+        s.FallbackFontLoaderService = new Game.Services.Fonts.FallbackFontLoaderService
+        {
+            _assetService = s.AssetService,
+            crashtrackingLogService = crashLog,
+            FallbackFonts = [new Game.AssetDatabase.FontAssetReference(FallbackFontAddress)],
+        };
         s.AnrWatchRef = new Game.Services.Tracking.AnrWatchService { ForceWatch = ForceAnrWatch };
         s.TrackingRef = new Game.Services.Tracking.TrackingService();
         s.ClientTrackingRef = new Game.Services.Tracking.ClientTrackingService();
@@ -514,6 +521,18 @@ public static class GameContent
                 field.SetValue(s, new StandInService(StandInName(field.Name)));
             }
         }
+    }
+
+    /// <summary>The shipped font of the scripts the default font lacks (Greek, Cyrillic), loaded the first time a label needs it.</summary>
+    public const string FallbackFontAddress = "DejaVuSansMono";
+
+    // The HUD charts each name their own descriptor of the bar; the catch-up service knows it by this name.
+    private static UiViewType CurrencyBarDescriptor()
+    {
+        var view = DataAsset.Create<UiViewType>();
+        view.Name = nameof(Game.GameStates.FtdUiStates.SharedStateUiViewTypes.MainHudAllCurrenciesViewType);
+        view.LayerType = Game.GameStates.FtdUiStates.UiViewTypeList.LayerOf(view.Name);
+        return view;
     }
 
     // The field "MergeTwoPopupRef" stands for "MergeTwoPopupService"; names that end in "Service" keep it.

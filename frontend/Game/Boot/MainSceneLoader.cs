@@ -1,7 +1,7 @@
 using System.Collections;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Profiling;
-using Game.StandIns;
+using Game.Services.Asset;
 using Game.Utilities;
 using Game.Utils;
 using Holmsay.Engine.Core;
@@ -23,7 +23,7 @@ public class MainSceneLoader : Behaviour
         ProfilingService.Initialize();
         ProfilingService.StartMeasure(ProfilingService.AppBoot);
         LoggerConfig.InitLogger();
-        AssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.Bootstrap));
+        ShippedAssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.Bootstrap));
         // The scene is replaced within this call, so the next frame already runs the main scene.
         var runtime = EngineRuntime.Current;
         var mainScene = _mainScene;

@@ -57,7 +57,6 @@ public partial class Service
     public WeatherEffects.WeatherEffectsService WeatherEffectsRef = null!;
     public MicroVegetation.MicroVegetationService MicroVegetationRef = null!;
     public GameWorld.SplatmapPatchService SplatmapPatchRef = null!;
-    public StandInService CurrencyBarHudRef = null!;
     public Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlayRef = null!;
     public DeviceNotificationService DeviceNotificationRef = null!;
     public Game.Services.Loading.LoadingScreenService LoadingScreenRef = null!;
@@ -85,7 +84,6 @@ public partial class Service
     public Game.Services.VideoAds.VideoAdsService VideoAdsRef = null!;
     public Game.Services.ConsentManagement.ConsentManagementService ConsentManagementRef = null!;
     public Game.Services.Reminder.TimedReminderService TimedReminderRef = null!;
-    public StandInService FallbackFontLoaderRef = null!;
     public EventService EventRef = null!;
     public Game.Services.Event.Services.DailyChallengeService DailyChallengeRef = null!;
     public Game.Services.VisualProgression.VisualProgressionUpgradeService VisualProgressionUpgradeRef = null!;
@@ -188,7 +186,6 @@ public partial class Service
     public static GameWorld.SplatmapPatchService SplatmapPatch => Loaded.SplatmapPatchRef;
 
 
-    public static StandInService CurrencyBarHudStandIn => Loaded.CurrencyBarHudRef;
 
     public static Game.Services.GameWorld.GameWorldOverlayService GameWorldOverlay => Loaded.GameWorldOverlayRef;
 
@@ -246,7 +243,7 @@ public partial class Service
 
     public static Game.Services.Reminder.TimedReminderService TimedReminder => Loaded.TimedReminderRef;
 
-    public static StandInService FallbackFontLoader => Loaded.FallbackFontLoaderRef;
+    public static Fonts.FallbackFontLoaderService FallbackFontLoader => Loaded.FallbackFontLoaderService;
 
     public static EventService Event => Loaded.EventRef;
 

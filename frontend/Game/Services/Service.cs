@@ -95,7 +95,7 @@ public partial class Service : DataAsset
     public GameDesignProviderService GameDesignProviderService = null!;
     public LocalizationServiceWrapper LocalizationService = null!;
     public LocalizationProviderService LocalizationProviderService = null!;
-    public FallbackFontLoaderService? FallbackFontLoaderService;
+    public FallbackFontLoaderService FallbackFontLoaderService = null!;
 
     // The crash log, as the services that report to it read it (the same object as CrashtrackingLogRef in the game).
     public ICrashtrackingLog? CrashtrackingLogService;

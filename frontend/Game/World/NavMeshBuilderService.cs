@@ -3,7 +3,6 @@ using System.Numerics;
 using Com.Velmorant.Core.Frontend.CoroutineProvider;
 using Game.GameStates;
 using Game.Services;
-using Game.StandIns;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Navigation;

@@ -6,7 +6,7 @@ using Game.Profiling;
 using Game.Services;
 using Game.Services.GameWorld;
 using Game.Services.Loading;
-using Game.StandIns;
+using Game.Services.Asset;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Physics;
 using Holmsay.Engine.Rendering;
@@ -45,7 +45,7 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     /// <summary>Whether the platform fetches stage content on demand; the desktop ships everything.</summary>
     public bool ShouldDownloadAssetBundles { get; set; }
 
-    public Func<string, Action<DownloadProgressChanged>, IEnumerator> TriggerDownload { get; set; } = AssetDownloader.Instance.TriggerDownload;
+    public Func<string, Action<DownloadProgressChanged>, IEnumerator> TriggerDownload { get; set; } = ShippedAssetDownloader.Instance.TriggerDownload;
 
     public IStageWorldInfo World { get; set; } = new ZoneStageWorldInfo();
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Services;
 using Game.Services.GameWorld;
 using Game.Services.Ticking;
-using Game.StandIns;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Navigation;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.GameStates;
-using Game.StandIns;
 using Game.World;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Navigation;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Services.Loading;
-using Game.StandIns;
+using Game.Services.Asset;
 using Game.World;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Physics;

@@ -37,6 +37,7 @@ internal sealed partial class GameRoutes
         AddAnnouncementRoutes();
         AddFriendReferralRoutes();
         AddCheatRoutes();
+        AddDebugTriggerRoutes();
         AddCrmRoutes();
     }
 

@@ -2,7 +2,6 @@ using Game.Profiling;
 using Game.Services;
 using Game.GameStates.FtdUiStates;
 using Game.Services.Loading;
-using Game.StandIns;
 using Holmsay.Engine.Content;
 using Statemachine.Builder;
 using AssetReference = Game.AssetDatabase.AssetReference;
@@ -155,14 +154,14 @@ public class AppContextState : GameStateRunner
     {
         Service.UiReference.Start();
         Service.UiHighlight.Start();
-        Service.CurrencyBarHudStandIn.Start();
+        Service.CurrencyBarHud.Start();
     }
 
     public void StopPreloadUiServices()
     {
         Service.UiReference.StopIfActive();
         Service.UiHighlight.StopIfActive();
-        Service.CurrencyBarHudStandIn.StopIfActive();
+        Service.CurrencyBarHud.StopIfActive();
     }
 
     public void PreloadUiElementsWithActivity(IDoActivity activity) => _preloadUiState.PreloadUiElementsWithActivity(activity);

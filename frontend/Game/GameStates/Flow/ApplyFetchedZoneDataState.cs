@@ -1,7 +1,6 @@
 using Game.Profiling;
 using Game.Services;
 using Game.Services.Persistence;
-using Game.StandIns;
 using Game.Shared.Serialization;
 using Game.Utils;
 using Modules.GameEnums;

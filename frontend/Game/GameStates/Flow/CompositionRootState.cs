@@ -1,6 +1,5 @@
 using Game.Profiling;
 using Game.Services;
-using Game.StandIns;
 using Game.Utils;
 using Game.Web;
 using Holmsay.Engine.Core;

@@ -1,6 +1,5 @@
 using Game.AssetDatabase;
 using Game.Services;
-using Game.StandIns;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;

@@ -3,7 +3,7 @@ using Com.Velmorant.Core.Frontend.Logger;
 using Game.Profiling;
 using Game.Services;
 using Game.Services.Network;
-using Game.StandIns;
+using Game.Services.Asset;
 using Game.Services.Tracking;
 using Game.Utils;
 using Holmsay.Engine.Core;
@@ -171,7 +171,7 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
 
     public void SetEvaluateQuestsOnStageEnter() => zoneReadyState.SetEvaluateQuestsOnStageEnter();
 
-    public void SetAssetTrackingLabel() => AssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.BootStagePreparation));
+    public void SetAssetTrackingLabel() => ShippedAssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.BootStagePreparation));
 
     public void SetupStageAssetDownload() => Service.StageLoading.SetStageAssetDownloadingEnabled(IsTutorialComplete());
 
@@ -289,7 +289,7 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
             yield break;
         }
 
-        yield return AssetDownloader.Instance.TriggerDownload(nameof(AssetDownloadLabels.Tutorial),
+        yield return ShippedAssetDownloader.Instance.TriggerDownload(nameof(AssetDownloadLabels.Tutorial),
             progress => Service.MessageHub.Publish(new DownloadProgressChangedEvent(progress.Progress, progress.TotalDownloadSize)));
         _tutorialWait = null;
         activity.Complete();

@@ -3,7 +3,6 @@ using Game.Profiling;
 using Game.Services;
 using Game.Services.Loading;
 using Game.Services.Network;
-using Game.StandIns;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Utils;
 using Holmsay.Engine.Core;

@@ -1,6 +1,5 @@
 using Game.Profiling;
 using Game.Services;
-using Game.StandIns;
 using Game.World;
 using Statemachine.Builder;
 

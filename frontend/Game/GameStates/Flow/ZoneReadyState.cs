@@ -1,7 +1,6 @@
 using Game.Services.Loading;
 using Game.Profiling;
 using Game.Services;
-using Game.StandIns;
 using Game.Utils;
 using Modules.ZoneSimulation.Actions;
 using Statemachine.Builder;

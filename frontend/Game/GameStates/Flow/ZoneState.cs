@@ -4,7 +4,7 @@ using Game.Profiling;
 using Game.Services;
 using Game.Services.Loading;
 using Game.GameStates.FtdUiStates;
-using Game.StandIns;
+using Game.Services.Asset;
 using Com.Velmorant.Core.Frontend.Ui;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Config;
@@ -84,7 +84,7 @@ public class ZoneState : GameStateRunner
 
     public bool IsUserInDecorationEventStage() => GetCurrentStageType() == ZoneStageType.DecorationEventStage;
 
-    public void SetAssetTrackingLabel() => AssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.Tutorial));
+    public void SetAssetTrackingLabel() => ShippedAssetDownloader.Instance.SetTrackingLabel(nameof(AssetDownloadLabels.Tutorial));
 
     public void ActivatePlayerCharacter()
     {

@@ -8,7 +8,10 @@ namespace Game.Services.CurrencyBar;
 /// Lets the currency bar catch up with the currency changes made while it was closed: they are queued
 /// from its close on and published again, in order, when it opens.
 /// </summary>
-/// <remarks>The republished changes reach every subscriber, so other listeners see them a second time.</remarks>
+/// <remarks>
+/// The republished changes reach every subscriber, so other listeners see them a second time. Every HUD chart has its
+/// own descriptor of the bar, so any descriptor named as <see cref="CurrencyHudType"/> is the bar.
+/// </remarks>
 public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyBarHudServiceState>
 {
     public UiViewType CurrencyHudType { get; set; } = null!;
@@ -20,7 +23,7 @@ public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyB
 
     public void UiOpened(UiViewType uiViewType)
     {
-        if (uiViewType != CurrencyHudType)
+        if (!IsCurrencyBar(uiViewType))
         {
             return;
         }
@@ -35,16 +38,20 @@ public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyB
 
     public void UiClosed(UiViewType uiViewType)
     {
-        if (uiViewType == CurrencyHudType)
+        if (IsCurrencyBar(uiViewType))
         {
             Service.MessageHub.Subscribe<ZoneCurrencyChangedEvent>(OnCurrencyChanged, this);
         }
     }
 
+    private bool IsCurrencyBar(UiViewType uiViewType) =>
+        uiViewType == CurrencyHudType || (CurrencyHudType != null && uiViewType != null && uiViewType.Name == CurrencyHudType.Name);
+
     public void OnCurrencyChanged(ZoneCurrencyChangedEvent message) => State.CurrencyChangedEvents.Enqueue(message);
 
     protected override void StartService()
     {
+        Game.Profiling.FlowJournal.Write("start " + nameof(CurrencyBarHudService));
         Wrapper.UiOpened += UiOpened;
         Wrapper.UiClosed += UiClosed;
     }
@@ -54,6 +61,7 @@ public class CurrencyBarHudService : BaseService<CurrencyBarHudService.CurrencyB
         Wrapper.UiOpened -= UiOpened;
         Wrapper.UiClosed -= UiClosed;
         Service.MessageHub.UnsubscribeAll(this);
+        Game.Profiling.FlowJournal.Write("stop " + nameof(CurrencyBarHudService));
     }
 
     public sealed class CurrencyBarHudServiceState : IServiceData

@@ -46,6 +46,7 @@ public class FallbackFontLoaderService : BaseService<FallbackFontLoaderService.F
     /// <summary>Listens to the missing-character event, once per settings; stopping does not remove the handler.</summary>
     protected override void StartService()
     {
+        Game.Profiling.FlowJournal.Write("start " + nameof(FallbackFontLoaderService));
         State.Text = Text ?? EngineRuntime.Current.Text;
         if (_listeningTo != State.Text)
         {

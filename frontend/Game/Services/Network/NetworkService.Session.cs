@@ -42,11 +42,12 @@ public partial class NetworkService
         }, (message, response) =>
         {
             ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure);
-            // The queue took an answered 2xx as done before it was read: an unreadable one has no one else to show it, and the
-            // loading would wait for good. Its retry restarts.
+            // An answered 2xx that could not be read gets the loading's own retry popup in place of the queue's error
+            // screen; its retry restarts, which frees the queue.
             if (response?.StatusCode is >= 200 and < 300)
             {
                 Logger.Error("The initial data could not be read: " + message);
+                (Queue ?? Service.NetworkQueue).SuppressActiveRequestErrorPopup();
                 Service.SystemPopup.OpenMasterTokenFailedErrorPopup(() => Hub.Publish(new Game.GameStates.RestartGameAction(false)));
             }
         }, HttpHeaderEmpty());

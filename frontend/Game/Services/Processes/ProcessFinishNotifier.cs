@@ -16,8 +16,11 @@ public class ProcessFinishNotifier : DataAsset
     /// <summary>The simulation's process answers (<see cref="SimulationProcessInfo"/> in the game).</summary>
     public IProcessInfoSource ProcessInfo { get; set; } = null!;
 
-    /// <summary>The kinds are tried in a fixed order; the first that matches publishes.</summary>
-    public void PublishFinishEvent(ProcessId process)
+    /// <summary>
+    /// The kinds are tried in a fixed order; the first that matches publishes. A building's construction also publishes
+    /// <see cref="ConstructionFinishedEvent"/> with the building's type, <paramref name="skipped"/> when the player paid to skip it.
+    /// </summary>
+    public void PublishFinishEvent(ProcessId process, bool skipped = false)
     {
         var info = ProcessInfo;
         if (!info.HasProcessData(process))
@@ -56,7 +59,7 @@ public class ProcessFinishNotifier : DataAsset
         {
             hub.Publish(new MergeTwoBoardItemProcessFinished(entity));
         }
-        else if (ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.StageObjectType) && TryPublishStepEvent(info, entity))
+        else if (ZoneKeyLookUp.HasArchetypeType(zoneType, ZoneArchetype.StageObjectType) && TryPublishStepEvent(info, entity, zoneType, skipped))
         {
             // Published by the step check.
         }
@@ -83,7 +86,7 @@ public class ProcessFinishNotifier : DataAsset
     }
 
     // A stage object without a step, or with a step of another kind, is no match here.
-    private static bool TryPublishStepEvent(IProcessInfoSource info, EntityId stageObject)
+    private static bool TryPublishStepEvent(IProcessInfoSource info, EntityId stageObject, ZoneTypeNames.Key building, bool skipped)
     {
         var hub = Service.MessageHub;
         switch (info.GetCurrentInteractionStep(stageObject))
@@ -96,6 +99,7 @@ public class ProcessFinishNotifier : DataAsset
                 return true;
             case TimeConstructionInteractionStepConfig:
                 hub.Publish(new TimeConstructionFinishedEvent(stageObject));
+                hub.Publish(new ConstructionFinishedEvent(stageObject, building, skipped));
                 return true;
             default:
                 return false;

@@ -106,7 +106,7 @@ public class ProcessService : BaseService<ProcessService.ProcessServiceState>
         }
 
         Service.TimedTask.RemoveTask(ref task);
-        Service.ProcessFinishNotifier.PublishFinishEvent(process);
+        Service.ProcessFinishNotifier.PublishFinishEvent(process, skipped: true);
         State.StartedTasks.Remove(process);
     }
 

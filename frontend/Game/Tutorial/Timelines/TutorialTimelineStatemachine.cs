@@ -55,7 +55,7 @@ public sealed class TutorialTimelineStatemachine(TutorialTimeline runner) : Stat
             navMeshChoice.Condition(runner.IsNavMeshReady).Transition(playing);
             navMeshChoice.Else().Transition(waitForNavMesh);
             waitForNavMesh.Entry(() => runner.SetNavMeshUpdating(true)).Exit(() => runner.SetNavMeshUpdating(false));
-            waitForNavMesh.Subscribe<Game.StandIns.NavMeshReadyEvent>().Transition(playing);
+            waitForNavMesh.Subscribe<Game.World.NavMeshReadyEvent>().Transition(playing);
             waitForNavMesh.Subscribe<TutorialTimeline.FastForwardCinematicAction>().Transition(finish);
             playing.Entry(runner.SubscribeClipMessages).Exit(runner.UnsubscribeClipMessages).Transition(finish);
             playing.Nest((steps, finished) =>

@@ -8,7 +8,6 @@ using Game.Profiling;
 using Game.Services;
 using Game.Shared.CompactJson;
 using Game.Shared.Serialization;
-using Game.StandIns;
 using Game.Utilities;
 using Game.Utils;
 using Holmsay.Engine.Headless;

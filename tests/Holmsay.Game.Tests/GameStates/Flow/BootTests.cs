@@ -2,7 +2,6 @@ using Game.Boot;
 using Game.GameStates;
 using Game.Profiling;
 using Game.Services;
-using Game.StandIns;
 using Holmsay.Game.Tests.Services;
 using Modules.GameEnums;
 

@@ -3,7 +3,7 @@ using Game.Boot;
 using Game.GameStates;
 using Game.Services;
 using Game.Services.Network;
-using Game.StandIns;
+using Game.World;
 using Holmsay.Engine.Content;
 using Holmsay.Game.Tests.Services;
 using Modules.ZoneSimulation.Config;

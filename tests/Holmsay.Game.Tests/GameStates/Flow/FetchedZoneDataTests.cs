@@ -3,7 +3,6 @@ using Game.Services;
 using Game.Services.Network;
 using Game.Services.Persistence;
 using Game.Shared.Serialization;
-using Game.StandIns;
 using Holmsay.Engine.Content;
 using Holmsay.Game.Tests.Services;
 using Modules.ZoneSimulation;

@@ -3,7 +3,6 @@ using Game.Boot;
 using Game.GameStates;
 using Game.Services;
 using Game.Services.Network;
-using Game.StandIns;
 using Game.Utils;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Headless;

@@ -309,4 +309,84 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(account), ClientHash);
         Assert.True(Service.StompSocket.IsConnectedToSocketServer);
     }
+
+    [Fact]
+    public void AnUnreadableUploadAnswerOpensTheErrorScreenAndHoldsTheQueueThenTheUploadsGoOnAfterTheReload()
+    {
+        BootOnline();
+        SettleUploads();
+        var popups = Service.SystemPopup;
+        var screens = new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name };
+        _server.Faults.Add(ZoneAction, LoopbackServer.Http.ScriptedFault.Answer(200, "<html>Bad gateway</html>"));
+        var uploads = _server.RequestLog.For(ZoneAction).Count;
+
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneEvaluateNewQuestStartsAction());
+        Bench.StepOnlineUntil(() => _popups.Any(screens.Contains));
+
+        // The batch waits first in line and the queue holds every later request behind the failed one.
+        var batch = Service.ZoneActionQueue.QueuedBatches.First();
+        Assert.Equal(ZoneActionRequestBatch.States.Waiting, batch.State);
+        Assert.True(Service.NetworkQueue.State.IsInErrorState);
+        Service.Network.RequestPendingActions();
+        var later = DateTime.UtcNow.AddSeconds(1);
+        Bench.StepOnlineUntil(() => DateTime.UtcNow > later);
+        Assert.Equal(uploads + 1, _server.RequestLog.For(ZoneAction).Count);
+        Assert.NotEmpty(Service.NetworkQueue.State.Queue);
+        var start = Bench.Journal.Count;
+
+        // The error screen's reload.
+        Service.MessageHub.Publish(new RestartGameAction(false));
+        Bench.StepOnlineUntil(() => Bench.Journal.Skip(start).Contains("message ReadyToPlayEvent"));
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneEvaluateNewQuestStartsAction());
+        Bench.StepOnlineUntil(() => _server.RequestLog.For(ZoneAction).Count > uploads + 1);
+        SettleUploads();
+
+        Assert.All(_server.RequestLog.For(ZoneAction).Skip(uploads + 1), e => Assert.Equal(200, e.Status));
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+        Assert.Single(_popups, screens.Contains);
+    }
+
+    [Fact]
+    public void TheDebugTriggersReachTheServerAndAnswerInTheConsoleTheRefusedOnesAfterTheQueuesScreen()
+    {
+        BootOnline();
+        SettleUploads();
+        var console = new List<string>();
+        var network = Service.Network;
+        network.DebugConsole = (line, error) => console.Add((error ? "error " : "info ") + line);
+        var crmDone = false;
+        var id = AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var logMark = _server.Log.Lines.Count;
+
+        network.CheatActivateShopOffer("SpringSale", 3600, [[new global::Game.Services.Payment.ResourceDefinitionDto { Resource = "Premium", Amount = 50 }]]);
+        network.CheatSendRemotePushNotification();
+        network.CheatTriggerCrmOffer(Com.Velmorant.Core.Frontend.Crm.CrmContentType.CONTENT_TYPE_SCREEN, "Offer_1", "hud", "buy", "level_up", () => crmDone = true);
+        network.CheatTriggerSupportToolNotify();
+        network.CheatFriendReferralGetInfoRequest();
+        network.CheatTriggerFriendReferralConditionReached(4242);
+        network.CheatFriendReferralGetReferredInfoRequest(4242);
+        Bench.StepOnlineUntil(() => console.Count == 2);
+        // The refused one waits behind the queue's screen, as any refused request; the screen's continue lets the next go.
+        Service.NetworkQueue.DiscardActiveErrorRequest();
+        Bench.StepOnlineUntil(() => console.Count == 3);
+
+        Assert.True(crmDone);
+        Assert.Equal(
+        [
+            "account " + id + ": cheat: shop offer SpringSale activated for 3600 s with 1 resource groups",
+            "account " + id + ": cheat: a remote push notification was sent",
+            "account " + id + ": cheat: CRM offer Offer_1 of CONTENT_TYPE_SCREEN triggered at hud (cta buy, resurfacing level_up)",
+            "account " + id + ": cheat: the support tool notified the player",
+        ], _server.Log.Lines.Skip(logMark).Where(l => l.Contains(": cheat: ", StringComparison.Ordinal)));
+        Assert.Equal("info Successfully cheated friend referral info for player: {}", console[0]);
+        Assert.StartsWith("error Error when cheating friend referral condition being reached:\n", console[1]);
+        Assert.Contains("The player was not referred by 4242", console[1], StringComparison.Ordinal);
+        Assert.StartsWith("error Error when getting friend referral info:\n", console[2]);
+        Assert.Contains("Player 4242 was not referred by this player", console[2], StringComparison.Ordinal);
+        Assert.Equal(["/game/cheats/activateShopOffer 200", "/game/cheats/sendPushNotification 200", "/game/cheats/triggerCrmOffer 200",
+                "/game/cheats/triggerSupportNotify 200", "/game/friendReferral/getReferrer 200", "/game/cheats/triggerFriendReferralConditionReached 409",
+                "/game/friendReferral/getReferredInfo 409"],
+            _server.RequestLog.Entries.Where(e => e.Path.Contains("/cheats/", StringComparison.Ordinal) || e.Path.Contains("friendReferral/get", StringComparison.Ordinal))
+                .Select(e => e.Path + " " + e.Status));
+    }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Game.Services;
 using Game.Services.GameWorld;
 using Game.Services.GameWorld.Utils;
-using Game.StandIns;
 using Game.Views.GameWorld;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Headless;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Services;
 using Game.Services.GameWorld;
-using Game.StandIns;
 using Game.Views.GameWorld;
 using Game.World;
 using Holmsay.Engine.Core;

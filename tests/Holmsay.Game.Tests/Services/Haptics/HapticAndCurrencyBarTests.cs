@@ -69,11 +69,15 @@ public sealed class HapticAndCurrencyBarTests : IDisposable
         Assert.Empty(_played);
     }
 
-    [Fact]
-    public void Currency_changes_made_while_the_bar_was_closed_are_published_again_in_order_when_it_opens()
+    // Each HUD chart has a descriptor of its own for the bar: the one that opens it may not be the one that closed it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Currency_changes_made_while_the_bar_was_closed_are_published_again_in_order_when_it_opens(bool anotherChartOpensIt)
     {
         var ui = new RecordingUi();
         var bar = RecordingUi.View("CurrencyBar");
+        var opening = anotherChartOpensIt ? RecordingUi.View("CurrencyBar") : bar;
         var service = new CurrencyBarHudService { Ui = ui, CurrencyHudType = bar };
         service.Start();
         var seen = new List<int>();
@@ -85,7 +89,7 @@ public sealed class HapticAndCurrencyBarTests : IDisposable
         ui.CloseUi(bar);
         _spine.Hub.Publish(new ZoneCurrencyChangedEvent(coins, 10, 5, 5));
         _spine.Hub.Publish(new ZoneCurrencyChangedEvent(coins, 20, 10, 10));
-        ui.OpenUi(bar, null);
+        ui.OpenUi(opening, null);
         _spine.Hub.Publish(new ZoneCurrencyChangedEvent(coins, 30, 10, 20));
         ui.OpenUi(RecordingUi.View("Other"), null);
 

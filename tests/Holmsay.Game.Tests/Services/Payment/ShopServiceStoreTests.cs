@@ -31,6 +31,7 @@ public sealed class ShopServiceStoreTests : IDisposable
     private readonly TimedEnvironment _environment;
     private readonly List<GenericPopupViewData> _popups = [];
     private readonly List<string> _consumed = [];
+    private readonly List<string> _purchases = [];
     private readonly ShopServiceWrapper _shop;
 
     // Synchronous on purpose: the engine runtime belongs to the thread the test runs on.
@@ -51,6 +52,7 @@ public sealed class ShopServiceStoreTests : IDisposable
             Network = _net, Preferences = _host.Preferences, Http = _http, Panel = _panel, MessageHub = _spine.Hub, Environment = _environment,
             IsZoneReady = () => true, CardCollectionsLive = () => false, OpenPopup = _popups.Add, ReportNonFatal = (_, _) => { },
             HasWaitingOfferZoneConfirmations = _ => false,
+            TrackPurchase = (price, currency, product) => _purchases.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{price} {currency} {product}")),
         };
     }
 
@@ -142,6 +144,8 @@ public sealed class ShopServiceStoreTests : IDisposable
         Assert.Equal(["buy-requested Permanent_DiamondPack_1", "buy Permanent_DiamondPack_1 holmsay_499", .. journal.Split('|')],
             StoreLines(_shop.Journal.Skip(mark)).Where(l => !l.StartsWith("offers", StringComparison.Ordinal) && !l.StartsWith("products", StringComparison.Ordinal)));
         Assert.Equal(consumed == null ? [] : [consumed], _consumed);
+        // Only a consumed purchase is revenue, in currency units of the store's price.
+        Assert.Equal(consumed == null ? [] : ["49.9 USD holmsay_499"], _purchases);
         Assert.Equal(consumed == null ? 0 : 1, _shop.Journal.Skip(mark).Count(l => l.StartsWith("offers Permanent", StringComparison.Ordinal)));
         Assert.Equal(popup == null ? [] : [popup], _popups.Select(p => p.BodyTextLocaKey));
         Assert.Null(_server.PaymentSessions.Find(2));

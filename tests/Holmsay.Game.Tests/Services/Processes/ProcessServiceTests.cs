@@ -67,6 +67,7 @@ public sealed class ProcessServiceTests : IDisposable
         Record<FarmedObjectProductionFinishedEvent>();
         Record<ProductionBuildingFinishedEvent>();
         Record<TimeConstructionFinishedEvent>();
+        _bench.Spine.Hub.Subscribe<ConstructionFinishedEvent>(m => _journal.Add("ConstructionFinishedEvent " + (int)m.Building + (m.Skipped ? " skipped" : "")), this);
         Record<MergeTwoItemShopRefreshProcessFinishedEvent>();
         Record<MergeTwoTimedRandomOrderSlotExpiredEvent>();
         Record<ZoneCardCollectionJokerExpiredEvent>();
@@ -181,6 +182,39 @@ public sealed class ProcessServiceTests : IDisposable
         Assert.Equal(2, _journal.Count);
     }
 
+    // A finished construction is the slider's "ready to inaugurate"; a paid skip shows none.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AFinishedConstructionQueuesItsSliderAndASkippedOneNone(bool skip, int sliders)
+    {
+        var notifications = new global::Game.Services.Notifications.NotificationService { Hub = _bench.Spine.Hub };
+        notifications.Start();
+        _service.Start();
+        _info.Add(1, Now, Now.AddSeconds(5), 11, StageObject);
+        _info.Steps[new EntityId(11)] = new TimeConstructionInteractionStepConfig();
+        Scheduled(1, Now.AddSeconds(5));
+
+        if (skip)
+        {
+            _bench.Spine.Hub.Publish(new ZoneProcessSkippedEvent(new ProcessId(1)));
+        }
+        else
+        {
+            Frames(6);
+        }
+
+        Assert.Equal(["TimeConstructionFinishedEvent", "ConstructionFinishedEvent " + (int)StageObject + (skip ? " skipped" : "")], _journal.Where(l => l != "ZoneProcessFinishedEvent"));
+        Assert.Equal(sliders, notifications.NotificationQueueCount());
+        if (sliders == 1)
+        {
+            var slider = notifications.DequeueNotification();
+            Assert.Equal((StageObject, "readyToInaugurate"), (slider.Key, slider.MessageKey));
+        }
+
+        notifications.Stop();
+    }
+
     [Fact]
     public void StopRemovesTheTasksAndTheSubscriptions()
     {
@@ -204,7 +238,7 @@ public sealed class ProcessServiceTests : IDisposable
         { "board item", BoardItem, null, "MergeTwoBoardItemProcessFinished" },
         { "farmed", StageObject, new FarmedCollectableInteractionStepConfig(), "FarmedObjectProductionFinishedEvent" },
         { "production", StageObject, new ProductionInteractionStepConfig(), "ProductionBuildingFinishedEvent" },
-        { "construction", StageObject, new TimeConstructionInteractionStepConfig(), "TimeConstructionFinishedEvent" },
+        { "construction", StageObject, new TimeConstructionInteractionStepConfig(), "TimeConstructionFinishedEvent|ConstructionFinishedEvent " + (int)StageObject },
         { "stage object of another step falls through to the slot kinds", StageObject, new SceneryInteractionStepConfig(), "none" },
         { "shop refresh", Unmapped, "shop", "MergeTwoItemShopRefreshProcessFinishedEvent" },
         { "order slot", OrderSlot, null, "MergeTwoTimedRandomOrderSlotExpiredEvent" },
@@ -232,7 +266,7 @@ public sealed class ProcessServiceTests : IDisposable
 
         _notifier.PublishFinishEvent(new ProcessId(7));
 
-        Assert.True(expected == "none" ? _journal.Count == 0 : _journal.SequenceEqual([expected]), kind + ": " + string.Join(", ", _journal));
+        Assert.True(expected == "none" ? _journal.Count == 0 : _journal.SequenceEqual(expected.Split('|')), kind + ": " + string.Join(", ", _journal));
         if (expected == "none")
         {
             Assert.Equal(["Can not find a handling for publishing the finish event. You probably forgot to handle it. ProcessId: 7, ZoneType: " + GameEnum.GetName(zoneType)], _engineLog);

@@ -253,6 +253,50 @@ public sealed class GfxDebugScreenTests : IDisposable
         Assert.Equal((true, false), (view.DialogPanel.ActiveSelf, view.OpenDialogPanelButton.Object.ActiveSelf));
     }
 
+    [Fact]
+    public void The_micro_vegetation_toggle_switches_its_renderers_and_particles_switched_back_on_set_the_fog_up_again()
+    {
+        var view = Open();
+        var grass = new SceneObject("Grass").AddComponent<global::Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>();
+        var smoke = Particles("Smoke");
+        var fog = new SceneObject("StageFog").AddComponent<RecordingFog>();
+        fog.World = new FogWorld();
+
+        view.MicroVegetationToggle!.IsOn = false;
+        Assert.Equal((false, true), (grass.Object.ActiveSelf, smoke.Object.ActiveSelf));
+        view.ParticleSystemsToggle!.IsOn = false;
+        Assert.Equal((false, 0), (smoke.Object.ActiveSelf, fog.Recreated));
+        view.MicroVegetationToggle.IsOn = true;
+        view.ParticleSystemsToggle.IsOn = true;
+
+        Assert.Equal((true, true, 1), (grass.Object.ActiveSelf, smoke.Object.ActiveSelf, fog.Recreated));
+        Assert.Equal(FogWorld.Stage, fog.Stage);
+    }
+
+    private sealed class RecordingFog : StageFogView
+    {
+        public int Recreated { get; private set; }
+
+        public override void RecreateParticles() => Recreated++;
+    }
+
+    private sealed class FogWorld : IStageFogWorld
+    {
+        public static readonly Modules.ZoneSimulation.Ids.EntityId Stage = new(7);
+
+        public Modules.ZoneSimulation.Ids.EntityId CurrentStage => Stage;
+
+        public IEnumerable<Modules.ZoneSimulation.Config.ZoneStageUnveilGroupConfig> GroupConfigs => [];
+
+        public Vector3 PlayerPosition => Vector3.Zero;
+
+        public bool UseGpuInstancing => false;
+
+        public Modules.ZoneSimulation.Config.ZoneStageMetaConfig? GetStageMeta(Modules.ZoneSimulation.Ids.EntityId stage) => null;
+
+        public IEnumerable<Modules.ZoneSimulation.Ids.UnveilGroupId> GetUnveiledGroups(Modules.ZoneSimulation.Ids.EntityId stage) => [];
+    }
+
     private static ParticleSystem Particles(string name) => new SceneObject(name).AddComponent<ParticleSystem>();
 
     private sealed class StageCamera : IGfxDebugCamera

@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Holmsay.Game.Tests.Views.Tooltip;
 
@@ -9,8 +10,17 @@ namespace Holmsay.Game.Tests.Views.Tooltip;
 public sealed class TooltipTemplatesTests : IDisposable
 {
     private readonly WidgetFixture _fixture = new();
+    // A row asks the zone type's archetype: the test installs a mapping of its own rather than lean on a booted
+    // design that an earlier test in the same process may or may not have left.
+    private readonly (IGenericLookUpCache<Modules.GameEnums.ZoneTypeNames.Key, Modules.GameEnums.ZoneArchetype>?, IZoneKeyToGroupMap?) _mapping = (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache);
 
-    public void Dispose() => _fixture.Dispose();
+    public TooltipTemplatesTests() => new ZoneEnumsMapping().Initialize();
+
+    public void Dispose()
+    {
+        _fixture.Dispose();
+        (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache) = _mapping;
+    }
 
     public static TheoryData<string, Type> Descriptors => new()
     {
@@ -62,5 +72,27 @@ public sealed class TooltipTemplatesTests : IDisposable
         Assert.Equal([Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency, Modules.GameEnums.ZoneTypeNames.Key.HardCurrency], view.Rows.Select(r => r.Icon!.ZoneType));
         Assert.All(view.Rows, r => Assert.Same(view.RowParent, r.Object.Parent));
         tooltips.Stop();
+    }
+
+    [Fact]
+    public void The_pack_tooltips_info_button_opens_the_help_centre_link_popup_on_its_own_template()
+    {
+        var view = TooltipTemplates.Templates[TooltipTemplates.CardPackDescriptorName].Build().GetComponent<CardCollectionPackTooltipView>()!;
+        var ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi();
+        var tooltips = new global::Game.Services.Tooltip.TooltipService { Ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi() };
+        tooltips.Start();
+        view.Tooltips = tooltips;
+        view.Ui = ui;
+        view.PackConfig = _ => null;
+        WidgetFixture.Open(view, new TooltipData { ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency }, TooltipTemplates.CardPackDescriptorName);
+
+        view.InfoButton!.OnClick.Invoke();
+        tooltips.Stop();
+
+        var popup = Assert.Single(ui.Open);
+        Assert.Equal(global::Game.Views.UI.CardCollection.CardCollectionScreenTemplates.HelpCenterLinkDescriptorName, popup.Name);
+        Assert.True(HudScreens.Templates.TryGetValue(popup.Name, out var template));
+        Assert.Equal(template.Address, popup.PrefabAssetReference!.GUID);
+        Assert.NotNull(template.Build().GetComponent<global::Game.Views.UI.CardCollection.CardCollectionHelpCenterLinkScreenView>());
     }
 }

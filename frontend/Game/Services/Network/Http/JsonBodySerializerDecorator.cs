@@ -1,4 +1,5 @@
 using Com.Velmorant.Core.Frontend.Network;
+using Game.Services.Network.Queue;
 using Game.Shared.Serialization;
 
 namespace Game.Services.Network.Http;
@@ -8,7 +9,9 @@ namespace Game.Services.Network.Http;
 /// A <see cref="string"/> answer is handed over unparsed, in the same call. Other answers are parsed off the
 /// main thread and the success callback runs on the main thread (through the transport's poster). An answer
 /// that cannot be read reaches the error callback with "Failed to deserialize text {0} to type {1}. Exception
-/// {2} " and the answer's record, so a waiting caller never stalls. A payload that cannot be written fails in
+/// {2} " and the answer's record, so a waiting caller never stalls; below a request queue it is the queue's
+/// failure (<see cref="QueuedAnswerReading"/>), which calls back and shows its screen, and the queue holds the
+/// next request until the answer was read. A payload that cannot be written fails in
 /// the call and nothing is sent.
 /// </remarks>
 public sealed class JsonBodySerializerDecorator : ICoreNetworkHttp
@@ -61,9 +64,11 @@ public sealed class JsonBodySerializerDecorator : ICoreNetworkHttp
                 return;
             }
 
+            // Below a request queue the queue waits for the reading, so an unreadable answer is its failure.
+            var reading = QueuedAnswerReading.Defer();
             if (!ParseOnWorker)
             {
-                ParseJsonResult(json, httpResponse, successCallback, errorCallback);
+                ParseJsonResult(json, httpResponse, successCallback, errorCallback, reading);
                 return;
             }
 
@@ -72,16 +77,17 @@ public sealed class JsonBodySerializerDecorator : ICoreNetworkHttp
             {
                 if (parsed.IsCompletedSuccessfully)
                 {
-                    successCallback?.Invoke(parsed.Result, httpResponse);
+                    Succeed(parsed.Result, httpResponse, successCallback, reading);
                 }
                 else
                 {
-                    errorCallback?.Invoke(FailureText<TReturnType>(json, parsed.Exception!.GetBaseException()), httpResponse);
+                    Fail(FailureText<TReturnType>(json, parsed.Exception!.GetBaseException()), httpResponse, errorCallback, reading);
                 }
             }), TaskScheduler.Default);
         };
 
-    private void ParseJsonResult<TReturnType>(string json, HttpResponse httpResponse, HttpSuccessCallback<TReturnType>? successCallback, HttpErrorCallback? errorCallback)
+    private void ParseJsonResult<TReturnType>(string json, HttpResponse httpResponse, HttpSuccessCallback<TReturnType>? successCallback,
+        HttpErrorCallback? errorCallback, QueuedAnswerReading? reading)
     {
         TReturnType result;
         try
@@ -90,11 +96,36 @@ public sealed class JsonBodySerializerDecorator : ICoreNetworkHttp
         }
         catch (Exception exception)
         {
-            errorCallback?.Invoke(FailureText<TReturnType>(json, exception), httpResponse);
+            Fail(FailureText<TReturnType>(json, exception), httpResponse, errorCallback, reading);
             return;
         }
 
-        successCallback?.Invoke(result, httpResponse);
+        Succeed(result, httpResponse, successCallback, reading);
+    }
+
+    private static void Succeed<TReturnType>(TReturnType result, HttpResponse httpResponse, HttpSuccessCallback<TReturnType>? successCallback, QueuedAnswerReading? reading)
+    {
+        if (reading != null)
+        {
+            reading.Deliver(() => successCallback?.Invoke(result, httpResponse));
+        }
+        else
+        {
+            successCallback?.Invoke(result, httpResponse);
+        }
+    }
+
+    // The queue runs the caller's error callback itself (with the same delegate) when it handles the failure.
+    private static void Fail(string message, HttpResponse httpResponse, HttpErrorCallback? errorCallback, QueuedAnswerReading? reading)
+    {
+        if (reading != null)
+        {
+            reading.Fail(message, httpResponse);
+        }
+        else
+        {
+            errorCallback?.Invoke(message, httpResponse);
+        }
     }
 
     private TReturnType Parse<TReturnType>(string json) => _jsonSerializer.DeserializeObjectWithType<TReturnType>(json);

@@ -26,7 +26,9 @@ namespace Game.Services.Network.Queue;
 /// session-invalid popup; everything else calls back and, unless suppressed, opens the error screen. After a
 /// popup the queue halts until a retry, a discard or a restart. A URL without the server part is refused in
 /// the call with "Url is invalid". A request whose send throws is a general error, never a lost connection.
-/// A restart forgets every entry; answers that arrive for a forgotten entry are dropped.
+/// A restart forgets every entry; answers that arrive for a forgotten entry are dropped. An answer that a layer
+/// above reads later (<see cref="QueuedAnswerReading"/>) holds the queue until it is read; one that cannot be read
+/// is handled as an error status: the caller's error callback, then the error screen unless suppressed.
 /// </remarks>
 public partial class NetworkQueueService : BaseService<NetworkQueueService.QueueState>
 {
@@ -261,19 +263,65 @@ public partial class NetworkQueueService : BaseService<NetworkQueueService.Queue
             UiWrapper.CloseUi(RetryScreen);
         }
 
+        var reading = QueuedAnswerReading.Begin(this, entry, out var previous);
         try
         {
-            onSuccess?.Invoke(answer, response);
+            RunSuccess(entry, () => onSuccess?.Invoke(answer, response));
+        }
+        finally
+        {
+            QueuedAnswerReading.End(previous);
+        }
+
+        // A layer still reading the answer keeps the request active until it delivered or failed.
+        if (!reading.Deferred || reading.Settled)
+        {
+            EndSucceeded(entry);
+        }
+    }
+
+    internal void FinishReading(QueuedAnswerReading reading, Action deliver)
+    {
+        if (!IsActive || State.ActiveRequest != reading.Entry || reading.Settled)
+        {
+            return;
+        }
+
+        reading.Settled = true;
+        RunSuccess(reading.Entry, deliver);
+        EndSucceeded(reading.Entry);
+    }
+
+    internal void FailReading(QueuedAnswerReading reading, string message, HttpResponse response)
+    {
+        if (reading.Settled)
+        {
+            return;
+        }
+
+        reading.Settled = true;
+        RecordError(reading.Entry, message, response);
+    }
+
+    private void RunSuccess(QueueEntry entry, Action success)
+    {
+        try
+        {
+            success();
         }
         catch (Exception exception)
         {
             Crash?.LogNonFatal("FailedOnSuccessHandler", string.Format("A success network response was not handled correctly\n{0}", entry), exception);
             PopupService.OpenErrorScreen(exception.Message, exception.StackTrace, ErrorSource.Client, "");
         }
+    }
 
-        if (state.ActiveRequest == entry)
+    // A failure recorded while the answer was handed on (its reading failed at once) keeps the request for the error handling.
+    private void EndSucceeded(QueueEntry entry)
+    {
+        if (State.ActiveRequest == entry && !entry.HasError)
         {
-            state.ActiveRequest = null;
+            State.ActiveRequest = null;
         }
     }
 

@@ -95,6 +95,7 @@ public sealed partial class ShopServiceWrapper
 
             if (purchase != null)
             {
+                shop.TrackConsumedPurchase(purchase);
                 shop.Hub.Publish(new CashShopPurchaseConsumedEvent(purchase.DeveloperPayload ?? ""));
             }
 

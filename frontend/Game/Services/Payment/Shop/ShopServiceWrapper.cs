@@ -72,6 +72,9 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
     /// <summary>Whether a bought offer still waits for its payout; the shop zone service's answer when unset.</summary>
     public Func<string, bool>? HasWaitingOfferZoneConfirmations { get; set; }
 
+    /// <summary>Writes a consumed purchase's revenue (price in currency units, currency code, product); the locator's tracking service when none.</summary>
+    public Action<double, string, string>? TrackPurchase { get; set; }
+
     /// <summary>Every step the store and the chart reported, as text ("submitted holmsay_499", "purchase-failed holmsay_999 0"), in order.</summary>
     public IReadOnlyList<string> Journal => State.Journal;
 
@@ -114,6 +117,25 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
     internal void SendShopCancelTracking() => Tracking?.TrackShopCancel(State.PaymentTrackingId);
 
     internal void SendShopAbortTracking() => Tracking?.TrackShopPurchaseAbort(State.PaymentTrackingId);
+
+    /// <summary>The revenue of a consumed purchase with a product; the price is kept in cents, the tracking takes currency units.</summary>
+    internal void TrackConsumedPurchase(PaymentPurchase purchase)
+    {
+        if (purchase.Product is not { } product)
+        {
+            return;
+        }
+
+        var price = product.PriceInCents / 100.0;
+        if (TrackPurchase != null)
+        {
+            TrackPurchase(price, product.CurrencyCode ?? "", purchase.ProductIdentifier ?? "");
+        }
+        else
+        {
+            Tracking?.TrackPurchase(price, product.CurrencyCode ?? "", purchase.ProductIdentifier ?? "");
+        }
+    }
 
     /// <summary>Whether the chart is in the state named by its path ("ShopConnectionState_shopConnected_Idle"); false while stopped.</summary>
     public bool IsInState(string name) => IsActive && State.StateMachine?.IsStateActive(name) == true;

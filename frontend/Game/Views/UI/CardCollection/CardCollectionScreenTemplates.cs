@@ -24,7 +24,7 @@ public static class CardCollectionScreenTemplates
         ["CardCollectionOfferBonusReminderScreenViewType"] = (CardCollectionOfferBonusReminderScreenView.TemplateAddress, CardCollectionTemplates.BuildOfferBonusReminderScreen),
         ["CardCollectionAlbumCompletedPopupViewType"] = (CardCollectionAlbumCompleteScreenView.TemplateAddress, CardCollectionTemplates.BuildAlbumCompleteScreen),
         ["CardCollectionSeasonCompletedPopupViewType"] = (CardCollectionSeasonCompleteScreenView.TemplateAddress, CardCollectionTemplates.BuildSeasonCompleteScreen),
-        // No chart opens it yet (the card pack tooltip is not built): its descriptor name is where that screen will find it.
+        // The card pack tooltip's info button opens it by this name.
         [HelpCenterLinkDescriptorName] = (CardCollectionHelpCenterLinkScreenView.TemplateAddress, CardCollectionTemplates.BuildHelpCenterLinkScreen),
     };
 

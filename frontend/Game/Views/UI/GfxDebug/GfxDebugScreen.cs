@@ -56,6 +56,7 @@ public partial class GfxDebugScreen : GameUiView
     public Button? ToClipboardButton { get; set; }
     public Button? FromClipboardButton { get; set; }
     public Toggle? ParticleSystemsToggle { get; set; }
+    public Toggle? MicroVegetationToggle { get; set; }
     public Toggle? ShadowsToggle { get; set; }
     public Toggle? WaterToggle { get; set; }
     public Toggle? TerrainToggle { get; set; }
@@ -105,6 +106,7 @@ public partial class GfxDebugScreen : GameUiView
         ToClipboardButton?.OnClick.AddListener(CopyToClipboard);
         FromClipboardButton?.OnClick.AddListener(ReadFromClipboard);
         ParticleSystemsToggle?.OnValueChanged.AddListener(SwitchParticleSystems);
+        MicroVegetationToggle?.OnValueChanged.AddListener(GFXCheatsUtils.EnableComponents<Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>);
         ShadowsToggle?.OnValueChanged.AddListener(GFXCheatsUtils.SetShadowsEnabled);
         WaterToggle?.OnValueChanged.AddListener(on => GFXCheatsUtils.SetLayerEnabledInCamera(Camera?.Camera, WaterLayer, on));
         TerrainToggle?.OnValueChanged.AddListener(on => GFXCheatsUtils.SetLayerEnabledInCamera(Camera?.Camera, TerrainLayer, on));
@@ -166,6 +168,7 @@ public partial class GfxDebugScreen : GameUiView
 
         var stage = Camera?.Camera;
         ParticleSystemsToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.AreComponentsEnabled<ParticleSystem>());
+        MicroVegetationToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.AreComponentsEnabled<Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>());
         ShadowsToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.IsShadowsEnabled());
         WaterToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.IsLayerEnabledInCamera(stage, WaterLayer));
         TerrainToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.IsLayerEnabledInCamera(stage, TerrainLayer));
@@ -279,7 +282,15 @@ public partial class GfxDebugScreen : GameUiView
             store.GetFloat(Key("__CamZoom_", slot), camera.Distance));
     }
 
-    private static void SwitchParticleSystems(bool on) => GFXCheatsUtils.EnableComponents<ParticleSystem>(on);
+    // The fog is drawn as particles, so switched back on it is set up again from the stage's unveiled groups.
+    private static void SwitchParticleSystems(bool on)
+    {
+        GFXCheatsUtils.EnableComponents<ParticleSystem>(on);
+        if (on)
+        {
+            AllObjects().Select(o => o.GetComponent<Game.Views.GameWorld.StageFogView>()).FirstOrDefault(f => f != null)?.Initialize();
+        }
+    }
 
     private static void SwitchTestObjects(bool on)
     {

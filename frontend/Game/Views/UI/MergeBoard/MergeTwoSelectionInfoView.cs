@@ -111,7 +111,7 @@ public class MergeTwoSelectionInfoView : Behaviour
 
     private DateTime CurrentTime => (Now ?? Service.Time.GetDateTimeNow)();
 
-    private IVideoAds Ads => VideoAds ?? (IVideoAds?)Service.Instance?.VideoAdsRef ?? Game.StandIns.NoVideoAds.Instance;
+    private IVideoAds Ads => VideoAds ?? (IVideoAds?)Service.Instance?.VideoAdsRef ?? Game.Services.VideoAds.UnavailableVideoAds.Instance;
 
     private EntityId SelectedEntity => SelectedItemView?.Entity ?? EntityId.Invalid;
 

@@ -75,7 +75,7 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
 
     public EntityId VideoAdPlacementId => _videoAdPlacementId;
 
-    private IVideoAds Ads => VideoAds ?? (IVideoAds?)Service.Instance?.VideoAdsRef ?? Game.StandIns.NoVideoAds.Instance;
+    private IVideoAds Ads => VideoAds ?? (IVideoAds?)Service.Instance?.VideoAdsRef ?? Game.Services.VideoAds.UnavailableVideoAds.Instance;
 
     public override void OnLoaded()
     {

@@ -147,6 +147,10 @@ public static class TooltipTemplates
             view.Stars.Add(row);
         }
 
+        // The info button asks the support site's card collection page, through its confirmation popup.
+        view.InfoButton = HudWidgets.Button("InfoButton", panel, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(60, 60), HudWidgets.ButtonColor);
+        HudWidgets.Label("i", view.InfoButton.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), 40, TextAnchor.MiddleCenter).Text = "i";
+        view.HelpCenterLinkConfirmationPopup = Game.GameStates.FtdUiStates.NamedUiViewType.Of(Game.Views.UI.CardCollection.CardCollectionScreenTemplates.HelpCenterLinkDescriptorName);
         view.PackConfig = DesignPack;
         return view.Object;
     }

@@ -3,12 +3,12 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 
-namespace Game.StandIns;
+namespace Game.Services.VideoAds;
 
-/// <summary>Rewarded videos until an ad network exists: no ad is ever ready, and none is shown.</summary>
-public sealed class NoVideoAds : IVideoAds
+/// <summary>The rewarded videos of a screen without the locator's video-ads service: no ad is ever ready, and none is shown.</summary>
+public sealed class UnavailableVideoAds : IVideoAds
 {
-    public static NoVideoAds Instance { get; } = new();
+    public static UnavailableVideoAds Instance { get; } = new();
 
     public bool IsRewardedVideoReady(EntityId placement) => false;
 

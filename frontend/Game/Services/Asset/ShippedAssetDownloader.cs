@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Profiling;
 
-namespace Game.StandIns;
+namespace Game.Services.Asset;
 
 public enum AssetDownloadLabels
 {
@@ -15,10 +15,11 @@ public enum AssetDownloadLabels
 
 public readonly record struct DownloadProgressChanged(float Progress, int TotalDownloadSize);
 
-/// <summary>The asset downloader: every asset ships with the program, so a download ends at once.</summary>
-public sealed class AssetDownloader
+/// <summary>The desktop's asset downloader: every asset ships with the program, so a download ends at once, complete.</summary>
+/// <remarks>The tracking label is kept and journalled ("asset label Name"), as the boot and the loading charts name their sections.</remarks>
+public sealed class ShippedAssetDownloader
 {
-    public static AssetDownloader Instance { get; } = new();
+    public static ShippedAssetDownloader Instance { get; } = new();
 
     public string TrackingLabel { get; private set; } = "";
 
@@ -34,6 +35,3 @@ public sealed class AssetDownloader
         yield break;
     }
 }
-
-/// <summary>Published by the nav-mesh builder when a build has finished.</summary>
-public readonly record struct NavMeshReadyEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
