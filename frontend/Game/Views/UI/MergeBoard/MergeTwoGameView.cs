@@ -233,6 +233,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     {
         base.OnClosingView();
         ResetIncreasedDropTargetAreas(preserveCornerCache: false);
+        SetResting();
     }
 
     /// <summary>The world position an item added in a live-event context flies in from.</summary>
