@@ -1,25 +1,194 @@
 #!/usr/bin/env bash
-# Builds the solution and runs every test project. Installs what the windowed
-# engine tests need (Xvfb, Mesa and xdotool) when it is missing and we may install.
+# Builds the solution once, then runs the test projects side by side. Installs what the windowed tests need
+# (Xvfb, Mesa, xdotool and the rest of scripts/install-test-deps.sh) when it is missing and we may install.
+#
+# A windowed project (one whose tests open a Raylib window) gets a virtual X server of its own: its tests drive the
+# pointer and the focus with xdotool, which two projects on one display would steal from each other. Inside such a
+# project the pointer-driving tests run one at a time (their assemblies or collections say so). A windowed project
+# that runs all its tests one at a time and has many classes is split by class into shards, each in its own process
+# on its own display. Headless projects run beside them, at most
+# HOLMSAY_TEST_JOBS jobs at once (default: half the cores, at least two). HOLMSAY_TEST_PROJECTS, an extended
+# regular expression, runs only the projects whose names match.
+#
+# Each job writes a trx file to artifacts/test-results and its console to artifacts/test-logs/<job>.log. The last
+# line is "Tests: N passed, N failed, N skipped"; any failed job (or a project that ran nothing) makes the exit
+# non-zero, after a summary of each failed job.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 bash scripts/install-test-deps.sh
 
-results="$(pwd)/artifacts/test-results"
-rm -rf "$results"
-mkdir -p "$results"
+root="$(pwd)"
+results="$root/artifacts/test-results"
+logs="$root/artifacts/test-logs"
+rm -rf "$results" "$logs"
+mkdir -p "$results" "$logs"
 
 dotnet build Holmsay.slnx -c Release
-# Test projects run one after another: the windowed ones drive one virtual display with xdotool, and two at
-# once would move each other's pointer and steal each other's focus.
-tests=(dotnet test Holmsay.slnx -c Release --no-build -m:1 --logger "trx" --results-directory "$results")
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  tests=(xvfb-run -a -s "-screen 0 1280x800x24" "${tests[@]}")
+
+cores=$(nproc 2>/dev/null || echo 4)
+jobs_max=${HOLMSAY_TEST_JOBS:-$(( cores / 2 > 2 ? cores / 2 : 2 ))}
+shards=${HOLMSAY_WINDOW_SHARDS:-$(( cores >= 12 ? 4 : 2 ))}
+# A windowed project running its tests one at a time with more test classes than this is split into shards.
+shard_above=30
+# A test that hangs is stopped (and its job fails) after this long rather than holding CI to its limit.
+hang=${HOLMSAY_TEST_HANG:-15m}
+
+# Displays: a run under a display already set (a desktop session, or CI's own xvfb-run) uses it for every
+# windowed job, one job at a time; otherwise each windowed job gets its own Xvfb.
+shared_display=""
+if [ -n "${DISPLAY:-}" ]; then
+  shared_display="$DISPLAY"
+elif ! command -v Xvfb >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; then
+  echo "test.sh: no Xvfb or xauth: the windowed tests will skip" >&2
 fi
 
-status=0
-"${tests[@]}" || status=$?
+declare -A job_of=() started_at=() display_of=()
+scratch="$(mktemp -d)"
+# Stops only what this run started and is still running: its test jobs and their displays.
+cleanup() {
+  local pid
+  for pid in "${!job_of[@]}"; do kill "$pid" 2>/dev/null || true; done
+  for pid in "${display_of[@]}"; do kill "$pid" 2>/dev/null || true; done
+  rm -rf "$scratch"
+}
+trap cleanup EXIT
+trap 'exit 130' INT TERM
+
+# Starts an Xvfb on the first free display number from a base spread by this shell's process id (so two runs on
+# one machine seldom try the same numbers). Xvfb takes the display's lock file itself, so a number another server
+# took meanwhile makes it exit and the next is tried; it reports readiness by writing its number to -displayfd.
+# -noreset: a server that regenerates when its last client leaves refuses the next test's window meanwhile.
+# Sets display_name, display_auth and display_pid.
+display_base=$(( 200 + ($$ % 400) * 4 ))
+display_next=$display_base
+start_display() {
+  local name="$1" n cookie fifo line pid tries=0
+  display_auth="$scratch/$name.xauth"
+  fifo="$scratch/$name.ready"
+  while [ $tries -lt 50 ]; do
+    n=$display_next
+    display_next=$((display_next + 1))
+    tries=$((tries + 1))
+    [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
+    cookie=$(od -An -N16 -tx1 /dev/urandom | tr -d ' \n')
+    rm -f "$display_auth" "$fifo"
+    xauth -q -f "$display_auth" add ":$n" MIT-MAGIC-COOKIE-1 "$cookie" 2>/dev/null
+    mkfifo "$fifo"
+    Xvfb ":$n" -screen 0 1280x800x24 -nolisten tcp -noreset -auth "$display_auth" -displayfd 3 3>"$fifo" >>"$logs/$name.xvfb.log" 2>&1 &
+    pid=$!
+    line=""
+    read -r -t 60 line <"$fifo" || true
+    if [ "$line" = "$n" ] && kill -0 "$pid" 2>/dev/null; then
+      display_pid=$pid
+      display_name=":$n"
+      return 0
+    fi
+    kill "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+  done
+  echo "test.sh: no Xvfb would start for $name (see $logs/$name.xvfb.log)" >&2
+  return 1
+}
+
+# Test projects: every tests/*/*.Tests.csproj; windowed when its sources open a window.
+names=(); dlls=(); filters=(); windowed=(); weights=()
+add_job() { names+=("$1"); dlls+=("$2"); filters+=("$3"); windowed+=("$4"); weights+=("$5"); }
+for csproj in tests/*/*.Tests.csproj; do
+  dir=$(dirname "$csproj")
+  project=$(basename "$csproj" .csproj)
+  [[ "$project" =~ ${HOLMSAY_TEST_PROJECTS:-.} ]] || continue
+  dll="$root/$dir/bin/Release/net10.0/$project.dll"
+  if [ ! -f "$dll" ]; then
+    echo "test.sh: $dll was not built" >&2
+    exit 1
+  fi
+  count=$(find "$dir" -name '*.cs' -not -path '*/bin/*' -not -path '*/obj/*' -exec cat {} + | grep -cE '^\s*\[(Fact|Theory|[A-Za-z]+Fact|[A-Za-z]+Theory)\b' || true)
+  if ! grep -rqlE 'new RaylibWindow|DesktopSession|WindowFact|WindowTheory' --include='*.cs' --exclude-dir=bin --exclude-dir=obj "$dir"; then
+    add_job "$project" "$dll" "" 0 "$count"
+    continue
+  fi
+  # Only a project whose tests run one at a time gains from shards; one that runs them in parallel already
+  # fills the cores, so it stays one job (and its classes keep the order they are written for).
+  serial=0
+  grep -rqE 'DisableTestParallelization\s*=\s*true' --include='*.cs' --exclude-dir=bin --exclude-dir=obj "$dir" && serial=1
+  if [ "$serial" = 0 ]; then
+    add_job "$project" "$dll" "" 1 "$count"
+    continue
+  fi
+  classes=$(dotnet test "$dll" --list-tests 2>/dev/null | sed -n 's/^    \([^ (]*\).*/\1/p' | sed 's/\.[^.]*$//' | sort | uniq -c | sort -k1,1nr -k2)
+  class_count=$(grep -c . <<<"$classes" || true)
+  if [ "$class_count" -le "$shard_above" ] || [ -n "$shared_display" ]; then
+    add_job "$project" "$dll" "" 1 "$count"
+    continue
+  fi
+  # Largest classes first, each to the shard with the fewest tests so far.
+  declare -a shard_filter=() shard_weight=()
+  for ((s = 0; s < shards; s++)); do shard_filter[s]=""; shard_weight[s]=0; done
+  while read -r tests class; do
+    [ -n "$class" ] || continue
+    best=0
+    for ((s = 1; s < shards; s++)); do [ "${shard_weight[s]}" -lt "${shard_weight[best]}" ] && best=$s; done
+    shard_filter[best]+="${shard_filter[best]:+|}FullyQualifiedName~$class."
+    shard_weight[best]=$(( ${shard_weight[best]} + tests ))
+  done <<<"$classes"
+  for ((s = 0; s < shards; s++)); do
+    [ -n "${shard_filter[s]}" ] && add_job "$project.$((s + 1))" "$dll" "${shard_filter[s]}" 1 "$(( ${shard_weight[s]} * 1000 ))"
+  done
+  unset shard_filter shard_weight
+done
+
+# Windowed jobs and then the largest headless ones first, so the longest jobs are not started last.
+order=$(for i in "${!names[@]}"; do echo "${windowed[$i]} ${weights[$i]} $i"; done | sort -k1,1nr -k2,2nr | awk '{print $3}')
+
+statuses=()
+run_job() {
+  local i="$1" name="${names[$1]}" args
+  args=(test "${dlls[$i]}" --logger "trx;LogFileName=$name.trx" --results-directory "$results"
+    --blame-hang --blame-hang-timeout "$hang" --blame-hang-dump-type none)
+  [ -n "${filters[$i]}" ] && args+=(--filter "${filters[$i]}")
+  if [ "${windowed[$i]}" = 1 ] && [ -z "$shared_display" ] && command -v Xvfb >/dev/null 2>&1; then
+    start_display "$name" || return 1
+    DISPLAY="$display_name" XAUTHORITY="$display_auth" dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
+    display_of[$!]=$display_pid
+  else
+    dotnet "${args[@]}" >"$logs/$name.log" 2>&1 &
+  fi
+  job_of[$!]=$i
+  started_at[$i]=$SECONDS
+}
+
+finish_one() {
+  local pid status=0 i
+  wait -n -p pid "${!job_of[@]}" || status=$?
+  i=${job_of[$pid]}
+  unset "job_of[$pid]"
+  # The job's display goes with it.
+  if [ -n "${display_of[$pid]:-}" ]; then
+    kill "${display_of[$pid]}" 2>/dev/null || true
+    unset "display_of[$pid]"
+  fi
+  statuses[$i]=$status
+  echo "test.sh: ${names[$i]} $([ "$status" -eq 0 ] && echo passed || echo "FAILED ($status)") in $(( SECONDS - ${started_at[$i]} )) s"
+}
+
+echo "test.sh: ${#names[@]} jobs, at most $jobs_max at once, windowed jobs on displays of their own${shared_display:+ (here all on $shared_display, one at a time)}"
+for i in $order; do
+  if [ -n "$shared_display" ] && [ "${windowed[$i]}" = 1 ]; then
+    continue
+  fi
+  while [ "${#job_of[@]}" -ge "$jobs_max" ]; do finish_one; done
+  if ! run_job "$i"; then statuses[$i]=1; fi
+done
+while [ "${#job_of[@]}" -gt 0 ]; do finish_one; done
+# Under one shared display the windowed jobs run after the rest, one at a time.
+if [ -n "$shared_display" ]; then
+  for i in $order; do
+    [ "${windowed[$i]}" = 1 ] || continue
+    run_job "$i"
+    finish_one
+  done
+fi
 
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
@@ -29,9 +198,26 @@ for trx in "$results"/*.trx; do
   nx=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${nx:-0}))
 done
+
+status=0
+for i in "${!names[@]}"; do
+  name=${names[$i]}
+  if [ "${statuses[$i]:-1}" -ne 0 ] || [ ! -f "$results/$name.trx" ]; then
+    status=1
+    echo "---- $name failed (exit ${statuses[$i]:-none}; log: artifacts/test-logs/$name.log)"
+    failures=$(grep -E '^\s+Failed [A-Za-z_]' "$logs/$name.log" 2>/dev/null | sed 's/^\s*//' || true)
+    if [ -n "$failures" ]; then
+      echo "$failures"
+    else
+      tail -n 20 "$logs/$name.log" 2>/dev/null || true
+    fi
+  fi
+done
+
 echo "Tests: $passed passed, $failed failed, $skipped skipped"
 if [ "$passed" -eq 0 ] && [ "$status" -eq 0 ]; then
   echo "no test ran" >&2
   exit 1
 fi
+[ "$failed" -eq 0 ] || status=1
 exit $status

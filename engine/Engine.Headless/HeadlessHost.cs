@@ -26,10 +26,16 @@ public sealed class HeadlessHost : IDisposable
             Platform = platform,
             Preferences = Preferences,
             Audio = Audio,
-            PersistentDataPath = persistentDataPath ?? Path.Combine(Path.GetTempPath(), "holmsay-headless"),
+            PersistentDataPath = persistentDataPath ?? DefaultDataPath,
             ThrottledDrawInterval = throttledDrawInterval,
         });
     }
+
+    /// <summary>
+    /// The data folder of a host not given one: one per process, since test projects run side by side and two
+    /// processes saving into one folder read each other's files.
+    /// </summary>
+    public static string DefaultDataPath { get; } = Path.Combine(Path.GetTempPath(), "holmsay-headless", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public EngineRuntime Runtime { get; }
     public ManualClock Clock { get; } = new();

@@ -38,6 +38,14 @@ internal static unsafe class RaylibTraceLog
         }
     }
 
+    /// <summary>Takes what Raylib logged since the last call as lines, for a failure that happens before any engine log exists.</summary>
+    public static List<string> TakeLines()
+    {
+        var lines = new List<string>();
+        while (Pending.TryDequeue(out var line)) lines.Add(line.Text);
+        return lines;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTraceLog(int level, sbyte* format, sbyte* args)
     {

@@ -24,16 +24,66 @@ public sealed class RaylibWindow : IDisposable
         if (hidden) flags |= Raylib_cs.ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
         var defaultFont = RaylibRenderer.BakeDefaultFont();
-        Rl.InitWindow(width, height, title);
-        if (!Rl.IsWindowReady())
+        try { Open(width, height, title); }
+        catch
         {
             RaylibRenderer.DiscardBake(defaultFont);
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw;
         }
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game (back button).
         _open = true;
         Renderer = new RaylibRenderer(defaultFont);
         Input.Attach();
+    }
+
+    /// <summary>How many times a window is asked for while the display refuses it in a way that may pass.</summary>
+    public const int OpenAttempts = 3;
+
+    /// <summary>
+    /// Opens Raylib's window. On an X display the server is asked first whether it takes a client, since Raylib may end
+    /// the process (a crash in native code) when GLFW cannot reach it; that connection stays open until the window is open, so a server that
+    /// regenerates when its last client leaves does not do so under GLFW's feet. A refusal that may pass (a full or
+    /// regenerating server, or a window that did not open while the server accepts clients) is asked again after a
+    /// pause, up to <see cref="OpenAttempts"/> times. The failure names every attempt with GLFW's own errors and the
+    /// server's answer.
+    /// </summary>
+    private static void Open(int width, int height, string title)
+    {
+        var attempts = new List<string>();
+        for (var attempt = 1; ; attempt++)
+        {
+            RaylibTraceLog.TakeLines();
+            bool mayPass;
+            using (var server = XServerProbe.ProbeEnvironment(keepOpen: true))
+            {
+                mayPass = server?.MayPass ?? false;
+                if (server is { Accepted: false }) attempts.Add(server.Text);
+                else
+                {
+                    Rl.InitWindow(width, height, title);
+                    if (Rl.IsWindowReady()) return;
+                    var glfw = RaylibTraceLog.TakeLines();
+                    using var after = XServerProbe.ProbeEnvironment();
+                    var said = glfw.Count == 0 ? "Raylib logged nothing" : string.Join("; ", glfw);
+                    attempts.Add(after is null ? said : $"{said}; {after.Text}");
+                    mayPass = after?.MayPass ?? false;
+                }
+            }
+            if (attempt >= OpenAttempts || !mayPass) throw new InvalidOperationException(OpenFailure(attempts));
+            Thread.Sleep(TimeSpan.FromMilliseconds(500 * attempt));
+        }
+    }
+
+    private static string OpenFailure(IReadOnlyList<string> attempts)
+    {
+        var text = new System.Text.StringBuilder("The window could not be opened (is there a display?)");
+        text.Append(attempts.Count == 1 ? ": " : $" in {attempts.Count} attempts: ");
+        for (var i = 0; i < attempts.Count; i++)
+        {
+            if (attempts.Count > 1) text.Append(i == 0 ? "" : " ").Append(i + 1).Append(". ");
+            text.Append(attempts[i]).Append('.');
+        }
+        return text.ToString();
     }
 
     public RaylibRenderer Renderer { get; }
@@ -96,6 +146,7 @@ public sealed class RaylibWindow : IDisposable
             var minimised = Rl.IsWindowMinimized();
             if (minimised != runtime.IsPaused) runtime.NotifyApplicationPause(minimised);
             RaylibTraceLog.Drain(runtime.Log);
+            Audio.Drain(runtime.Log);
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.RunFrame();
             if (!runtime.LastFrameDrawn) OnFrameNotDrawn(started);

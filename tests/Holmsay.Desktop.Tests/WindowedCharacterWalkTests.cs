@@ -22,7 +22,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The player character on the home stage in the real window, driven by xdotool clicks: she walks to open ground 3
 /// units away around the house and stops there, stays put for a click on fog, idles, and her cell reaches the
-/// simulation once. The test's character data: idle every 1–2 s, a position sync every second.
+/// simulation once; the walk marker shows where she walks to. The test's character data: idle every 1–2 s, a position sync every second.
 /// </summary>
 public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
 {
@@ -61,9 +61,29 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         Service.MessageHub.Subscribe<ClickedOnGameWorldEvent>(e => clicks.Add(e.WorldPosition), this);
         Service.MessageHub.Subscribe<ZoneSetPlayerPositionAction>(a => syncs.Add(a.Position), this);
         var way = new List<Vector3>();
-        Click(window, runtime, target, () => way.Add(player.Transform.Position));
+        var indicator = player.GetComponent<MoveIndicatorComponent>()!;
+        var markerCaptureAsked = false;
+        Click(window, runtime, target, () =>
+        {
+            way.Add(player.Transform.Position);
+            if (!markerCaptureAsked && indicator.Markers.Any(m => m is { ActiveSelf: true }))
+            {
+                // The frame after the marker appeared, while its ring is at its largest.
+                window.Renderer.CaptureNextFrame();
+                markerCaptureAsked = true;
+            }
+        });
         var clicked = Assert.Single(clicks);
         Assert.InRange(Vector3.Distance(start, clicked), 2.5f, 3.5f);
+
+        // The walk marker showed on the ground where she walks to, in its bright ring colour.
+        var marker = Assert.Single(indicator.Markers, m => m is { ActiveSelf: true })!;
+        Assert.True(Flat(marker.Transform.Position - clicked) < 0.3f, $"the marker stands at {marker.Transform.Position}, not at the click {clicked}");
+        Assert.True(markerCaptureAsked, "no marker showed during the click");
+        var markerFrame = window.Renderer.CapturedFrame!;
+        RaylibWindow.SavePng(markerFrame, Path.Combine(AppContext.BaseDirectory, "artifacts", "walk-marker.png"));
+        var ringPixel = At(markerFrame, camera, marker.Transform.Position + new Vector3(MoveIndicatorMarker.RingRadius * 0.6f, 0, 0));
+        Assert.True(ringPixel.R > 0.8f && ringPixel.G > 0.75f && ringPixel.B < 0.7f, $"the marker's place shows {ringPixel}, not its ring");
 
         // Within 3 s of the click she stands at it.
         var clock = System.Diagnostics.Stopwatch.StartNew();

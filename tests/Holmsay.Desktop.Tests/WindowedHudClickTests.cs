@@ -42,6 +42,13 @@ public sealed class WindowedHudClickTests
         Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py - 40)), $"the panel's colour at ({px}, {py - 40}), got {frame.GetPixel(px, py - 40)}");
         Assert.True(Math.Abs(px - sx) < 400 && py < sy, $"the tooltip at ({px}, {py}) sits above its shortcut at ({sx}, {sy})");
         Assert.True(InkIn(frame, tooltip.Text.Label) > 30, "the goal's text is drawn");
+        // The condition row shows its amounts from the running simulation, the goal's required amount above 0.
+        var row = tooltip.Rows[0];
+        var quest = global::Game.Services.Service.ZoneInfo.Player.StoryQuestsInfo.GetQuestIdOfCondition(row.ConditionId);
+        var required = global::Game.Views.UI.Hud.ZoneHud.Instance.GetRequiredAmount(quest, row.ConditionId);
+        Assert.True(required > 0, $"the condition {row.ConditionId} requires {required}");
+        Assert.Equal(global::Game.Views.UI.Hud.ZoneHud.Instance.GetCurrentAmount(row.ConditionId) + "/" + required, row.Amount!.Text);
+        Assert.True(InkIn(frame, row.Amount) > 4, "the condition's amount is drawn");
         Assert.Empty(window.Errors);
         // The currency bars' icons are their zone types' sprites from the asset database.
         var bars = window.Session.Runtime.Scenes.Persistent.RootObjects.Concat(window.Session.Runtime.Scenes.LoadedScenes.SelectMany(l => l.RootObjects))
@@ -63,6 +70,36 @@ public sealed class WindowedHudClickTests
         // A press outside the persistent tooltip closes it.
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
         window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+    }
+
+    /// <summary>The home stage's "build the house" quest (2061694725) bound to the shortcut: its one goal is the house's step.</summary>
+    [XWindowFact]
+    public void A_shortcut_whose_one_goal_is_a_construction_opens_the_construction_tooltip_with_its_materials()
+    {
+        using var window = new HudWindow(null);
+        var shortcut = window.Find<QuestShortcutButton>()!;
+        if (window.Find<QuestInfoTooltipView>() != null)
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+        }
+
+        shortcut.Setup(new Modules.ZoneSimulation.Ids.EntityId(2061694725), _ => { });
+        window.Click(shortcut.Button!);
+        window.StepUntil(() => window.Find<GuidanceConstructionTooltipView>() != null, 60);
+        window.Session.Step(10);
+        var tooltip = window.Find<GuidanceConstructionTooltipView>();
+        Assert.NotNull(tooltip);
+        var frame = window.Capture("hud-construction-tooltip.png");
+
+        Assert.NotEmpty(tooltip.RequiredMaterials);
+        var cell = tooltip.Rows[0];
+        Assert.True(cell.Object.ActiveInHierarchy);
+        var (px, py) = HudWindow.WindowPoint(tooltip.Panel!);
+        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py + 50)), $"the panel's colour at ({px}, {py + 50}), got {frame.GetPixel(px, py + 50)}");
+        Assert.Equal(global::Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance.ItemAmount(tooltip.RequiredMaterials[0].ZoneType) + " / " + tooltip.RequiredMaterials[0].Value, cell.AmountText!.Text);
+        Assert.True(InkIn(frame, tooltip.Text!.Label!) > 30, "the goal's text is drawn");
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]

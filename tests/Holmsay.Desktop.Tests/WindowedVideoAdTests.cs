@@ -36,7 +36,10 @@ public sealed class WindowedVideoAdTests
         window.Session.Step(2);
         var early = window.Capture("video-ad-clip-early.png");
         var start = ad.Elapsed;
-        window.StepUntil(() => ad.Elapsed > Math.Max(start + 1f, 2.5f), 400);
+        // Each sprite sweeps for a fifth of the clip: one and a half sweeps later the picture is never at the same
+        // point of a sweep (a loaded machine starts late, and two hand-overs between sprites show none at all).
+        var sweep = RewardedMockupVideoView.Duration / 5;
+        window.StepUntil(() => ad.Elapsed > Math.Max(start + (1.5f * sweep), 2.5f), 400);
         var later = window.Capture("video-ad-clip-later.png");
         Assert.True(ad.SkipButton!.Object.ActiveInHierarchy);
         // At least a sprite's worth of pixels (sampled every second pixel) changed: the sprites sweep and the backdrop shifts.

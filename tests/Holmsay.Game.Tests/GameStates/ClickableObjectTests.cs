@@ -65,6 +65,26 @@ public sealed class ClickableObjectTests : IDisposable
         Assert.Equal(EntityId.Invalid, loose.EntityId);
     }
 
+    [Theory]
+    [InlineData(7, ZoneTypeNames.Key.None, true)]
+    [InlineData(8, ZoneTypeNames.Key.None, false)]
+    [InlineData(0, ZoneTypeNames.Key.Plank, true)]
+    [InlineData(0, ZoneTypeNames.Key.HardwoodLogs, false)]
+    public void UnderASpecifiedWorldRuleOnlyAWhitelistedObjectsClickableMayBeTapped(int whitelistedEntity, ZoneTypeNames.Key whitelistedType, bool tappable)
+    {
+        var clickable = Collider(Vector3.Zero);
+        var restriction = new global::Game.Services.InputRestriction.InputRestrictionService();
+        restriction.Start();
+        restriction.WhitelistObjects(new global::Game.Services.InputRestriction.RestrictPlayerObjectInteractionData
+        {
+            WorldInteraction = global::Game.Services.InputRestriction.AllowedPlayerInput.Specified,
+            WhiteListedWorldObjects = [new(whitelistedType, new EntityId(whitelistedEntity))],
+        });
+
+        Assert.Equal(tappable, restriction.IsWorldObjectInteractable(clickable.Object, false));
+        Assert.False(restriction.IsWorldObjectInteractable(new SceneObject("Bare"), false));
+    }
+
     [Fact]
     public void ATapPunchesTheLoadedViewBeforeTheHandlerAndASecondTapCompletesTheFirstPunch()
     {

@@ -171,6 +171,25 @@ public sealed class TutorialTimelineTests : IDisposable
     [Fact]
     public void WaitingForEntitiesGivesUpOnlyAfterMoreThanThirtySecondsWithTheReport()
     {
+        // The report names the cinematic by its design name, which the code's enumeration does not carry.
+        var before = Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetMap();
+        var names = new Dictionary<string, Modules.GameEnums.ZoneTypeNames.Key>(before ?? new Dictionary<string, Modules.GameEnums.ZoneTypeNames.Key>())
+        {
+            ["CIN_TestArrival"] = RunnerBench.Cinematic.ZoneType,
+        };
+        Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.Initialize(names);
+        try
+        {
+            GiveUpAfterThirtySeconds();
+        }
+        finally
+        {
+            Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.Initialize(before!, before == null ? null! : Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.CalculateReversedMap(before));
+        }
+    }
+
+    private void GiveUpAfterThirtySeconds()
+    {
         _bench.Steps.AddClip(0, 1, new PreloadingClip(7, 8), "npc");
         _bench.Clips(1);
         _bench.World.NotLoaded.Add(new EntityId(8));
@@ -188,7 +207,7 @@ public sealed class TutorialTimelineTests : IDisposable
 
         Assert.True(InState("NoTimelineActive"));
         var report = Assert.Single(_bench.Crashes.Reports);
-        Assert.Equal("Cinematic loading time exceeded 30[s] while trying to load cinematic with ID " + RunnerBench.Cinematic.ZoneType + ". Waiting for: '" + new EntityId(8) + "'", report.Reason);
+        Assert.Equal("Cinematic loading time exceeded 30[s] while trying to load cinematic with ID CIN_TestArrival. Waiting for: '" + new EntityId(8) + "'", report.Reason);
         _bench.Frame();
         Assert.Equal("finished", Journal);
     }

@@ -58,6 +58,8 @@ public class CharacterDoll : Behaviour
         ai.BehaviourSettings.RunningSpeed = RunningSpeed;
         ai.ActivityMapping = CharacterDollController.ActivityMapping();
         var doll = root.AddComponent<CharacterDoll>();
+        // Only a walk that asks for it (the player's tap on the ground) shows a marker.
+        root.AddComponent<MoveIndicatorComponent>();
 
         var view = new SceneObject("View", root);
         var animator = view.AddComponent<Animator>();

@@ -40,8 +40,9 @@ public class ClickableStateChartConfig : DataAsset
 /// <remarks>
 /// Without a world object above it, it stays enabled and where it is. A second tap completes the running punch before
 /// it starts the next, so the scale settles back to where it started. With no feedback time there is no punch.
+/// Under a tutorial's world rule it is the object's identity: its world object's entity and zone type.
 /// </remarks>
-public class ClickableObject : Behaviour, Game.Views.GameWorld.Utils.IEntityId
+public class ClickableObject : Behaviour, Game.Views.GameWorld.Utils.IEntityId, Game.Services.InputRestriction.IInteractable
 {
     private Action? _clickAction;
     private Game.World.WorldObjectComponent? _worldObject;

@@ -10,6 +10,7 @@ using Holmsay.Engine.Core;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions.Cinematic;
 using Modules.ZoneSimulation.Config;
+using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 using Statemachine.Builder;
@@ -367,7 +368,7 @@ public sealed class TutorialTimeline : Behaviour
         if (_entitiesLoadingTime > EmergencyCancelCinematicDelayInSeconds)
         {
             var reason = string.Format(CultureInfo.InvariantCulture, "Cinematic loading time exceeded {0}[s] while trying ", EmergencyCancelCinematicDelayInSeconds)
-                + string.Format(CultureInfo.InvariantCulture, "to load cinematic with ID {0}. Waiting for: '{1}'", _cinematicId.ZoneType, _waitingForItem?.ToString() ?? "");
+                + string.Format(CultureInfo.InvariantCulture, "to load cinematic with ID {0}. Waiting for: '{1}'", GameEnum.GetName(_cinematicId.ZoneType), _waitingForItem?.ToString() ?? "");
             (Crashtracking ?? Service.Instance?.CrashtrackingLogService)?.LogNonFatal("CinematicLoadingTimeout", reason);
             _machine?.Take(TutorialTimelineStatemachine.EntityLoadingTimeoutEvent);
         }

@@ -137,6 +137,7 @@ public sealed class DialogScreenTests : IDisposable
     [Fact]
     public void The_close_button_first_shows_everything_and_the_end_then_closes_and_the_dialog_is_removed_again()
     {
+        _fixture.Spine.Hub.Subscribe<Modules.Tracking.ScreenCloseEvent>(_ => _published.Add("screen closed"), this);
         var view = Open();
         view.CloseButton!.OnClick.Invoke();
         Assert.True(view.IsAnimationPlayed);
@@ -146,7 +147,7 @@ public sealed class DialogScreenTests : IDisposable
 
         view.CloseButton.OnClick.Invoke();
         Assert.Equal(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closed, view.CurrentState);
-        Assert.Equal(["remove DLG_Welcome_Start 1331517524", "completed", "remove DLG_Welcome_Start 1331517524"], _published);
+        Assert.Equal(["remove DLG_Welcome_Start 1331517524", "completed", "remove DLG_Welcome_Start 1331517524", "screen closed"], _published);
         Assert.Empty(Shown(view));
         Assert.False(view.IsAnimationPlayed);
     }

@@ -138,10 +138,14 @@ public sealed class TimedBoardPopupTests : IDisposable
         _rules.Known = [.. Chain.Take(highestKnown + 1)];
         var screen = Open<TimedMergeBoardEventNewItemScreenView>(TimedMergeBoardEventBoardTemplates.BuildNewItemScreen());
         screen.ItemRevealAudio = [null, null];
+        screen.SpeakerAssetVariationByItemLevel = [0, (int)Modules.GameEnums.AssetVariation.Animated];
         screen.SetInitialData(new TimedMergeBoardEventNewItemScreenView.ViewData(Chain[0], Chain[Math.Max(highestKnown, 0)], last));
 
         Assert.Equal(description, screen.DescriptionText!.Key);
-        Assert.Equal(TimedMergeBoardEventBoardTemplates.DialogKeys[line], screen.DialogText!.Key);
+        Assert.Equal(TimedMergeBoardEventBoardTemplates.DialogKeys[line], screen.DialogWithPortrait!.DialogText!.Key);
+        // The speaker's look follows the known level too, cyclically over the two looks.
+        Assert.Equal(Math.Max(highestKnown, 0) % 2 == 1 ? Modules.GameEnums.AssetVariation.Animated : Modules.GameEnums.AssetVariation.None, screen.DialogWithPortrait.Variation);
+        Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.CH_Nella, screen.DialogWithPortrait.Speaker);
         Assert.Equal(Math.Max(highestKnown, 0), screen.ShownLevel);
         Assert.Equal(sound, screen.ShownRevealSound);
     }

@@ -139,7 +139,10 @@ public sealed class WindowedGameCameraFixtureTests
             "mousemove", "--window", "%1", Text(start.X), Text(start.Y), "mousedown", "1", "sleep", "0.1",
             "mousemove", "--window", "%1", Text(start.X - 70), Text(start.Y), "sleep", "0.1",
             "mousemove", "--window", "%1", Text(start.X - 140), Text(start.Y), "sleep", "0.1",
-            "mousemove", "--window", "%1", Text(end.X), Text(end.Y), "sleep", "0.3", "mouseup", "1");
+            "mousemove", "--window", "%1", Text(end.X), Text(end.Y));
+        // Released only after frames with the pointer held still: a release in the frame of the last move would fling
+        // the camera on, which a loaded machine (frames slower than xdotool's pauses) makes likely.
+        Drive(window, runtime, "mouseup", "1");
         var moved = camera.BuildModeCursor - cursor;
         Assert.InRange(moved.Length(), expected.Length() * 0.9f, expected.Length() * 1.1f);
         Assert.True(Vector3.Dot(Vector3.Normalize(moved), Vector3.Normalize(expected)) > 0.98f, $"the cursor moved by {moved}, not {expected}");

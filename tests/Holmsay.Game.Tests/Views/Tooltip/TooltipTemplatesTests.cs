@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI.Hud;
 using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Core;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Holmsay.Game.Tests.Views.Tooltip;
 
@@ -9,8 +10,17 @@ namespace Holmsay.Game.Tests.Views.Tooltip;
 public sealed class TooltipTemplatesTests : IDisposable
 {
     private readonly WidgetFixture _fixture = new();
+    // A row asks the zone type's archetype: the test installs a mapping of its own rather than lean on a booted
+    // design that an earlier test in the same process may or may not have left.
+    private readonly (IGenericLookUpCache<Modules.GameEnums.ZoneTypeNames.Key, Modules.GameEnums.ZoneArchetype>?, IZoneKeyToGroupMap?) _mapping = (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache);
 
-    public void Dispose() => _fixture.Dispose();
+    public TooltipTemplatesTests() => new ZoneEnumsMapping().Initialize();
+
+    public void Dispose()
+    {
+        _fixture.Dispose();
+        (ZoneKeyLookUp.ArchetypeCache, ZoneKeyLookUp.GroupCache) = _mapping;
+    }
 
     public static TheoryData<string, Type> Descriptors => new()
     {

@@ -366,7 +366,9 @@ public sealed partial class TooltipViewTests : IDisposable
         view.RowParent = UiObjects.Create("Rows", view.Object);
         var row = UiObjects.Create("Row", view.Object, active: false).AddComponent<global::Game.Views.UI.Hud.QuestConditionInfoView>();
         row.GuidanceButton = WidgetFixture.Button(row.Object, "Guide");
+        row.Amount = UiObjects.Create("Amount", row.Object).AddComponent<Holmsay.Engine.UI.TextLabel>();
         view.RowTemplate = row;
+        view.RowQuests = quests.Rows;
         view.StoryQuests = quests.Info;
         view.Types = new Types();
         view.Guidance = guide;
@@ -416,10 +418,46 @@ public sealed partial class TooltipViewTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1234, 5000, "1 234/5 000")]
+    [InlineData(0, 0, "0/0")]
+    [InlineData(999, 1000, "999/1 000")]
+    [InlineData(1234567, 2000000, "1 234 567/2 000 000")]
+    public void A_condition_row_shows_its_amounts_with_a_blank_before_each_group_of_three_digits(int current, int required, string shown)
+    {
+        var quests = new Quests { Current = current, Required = required };
+        var row = Assert.Single(Quest(quests, new QuestGuide(false, null)).Rows);
+        Assert.Equal(shown, row.Amount!.Text);
+        Assert.Equal("required of 100/11", quests.Asked);
+        Assert.True(row.GuidanceButton!.Object.ActiveSelf);
+    }
+
     /// <summary>The story quests as the tooltip reads them: three conditions, met as <see cref="Met"/> says.</summary>
     private sealed class Quests
     {
         public HashSet<int> Met { get; } = [];
+
+        public int Current { get; init; }
+
+        public int Required { get; init; }
+
+        /// <summary>The quest and condition the required amount was asked for.</summary>
+        public string Asked { get; private set; } = "";
+
+        public global::Game.Views.UI.Hud.IHudQuests Rows => Answering.Create<global::Game.Views.UI.Hud.IHudQuests>((method, args) => method.Name switch
+        {
+            "GetCurrentAmount" => Current,
+            "GetRequiredAmount" => Ask((EntityId)args[0]!, (EntityId)args[1]!),
+            "IsConditionMet" => Met.Contains(((EntityId)args[0]!).Key),
+            "GetIconInfo" => (EntityId.Invalid, ZoneTypeNames.Key.None),
+            _ => throw new NotSupportedException(method.Name),
+        });
+
+        private int Ask(EntityId quest, EntityId condition)
+        {
+            Asked = "required of " + quest.Key + "/" + condition.Key;
+            return Required;
+        }
 
         public Modules.ZoneSimulation.Logic.IZoneStoryQuestsInfo Info => Answering.Create<Modules.ZoneSimulation.Logic.IZoneStoryQuestsInfo>((method, args) => method.Name switch
         {

@@ -26,8 +26,8 @@ namespace Game.Views.UI.Dialog;
 /// </summary>
 /// <remarks>
 /// Without data the screen shows the current stage's first pending dialog. The end tells the simulation the dialog
-/// is done (<see cref="ZoneRemoveDialogAction"/>); the close says it again (it then finds nothing) and publishes
-/// <see cref="FtdDialogCompletedEvent"/>. The step index runs from 0 to the message count + 1: below the count it
+/// is done (<see cref="ZoneRemoveDialogAction"/>); the close publishes <see cref="FtdDialogCompletedEvent"/>, says it
+/// again (it then finds nothing) and only then tracks the screen's close. The step index runs from 0 to the message count + 1: below the count it
 /// names the next message, at the count the next step shows the end, above it the end is shown.
 /// </remarks>
 public partial class DialogScreenView : GameUiView
@@ -298,10 +298,10 @@ public partial class DialogScreenView : GameUiView
         Messages.Publish(new FtdDialogCompletedEvent());
         if (ActiveDialog is { } dialog)
         {
+            Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
             var seconds = _screenOpenTime == default ? 0 : (int)Math.Max(0, (Neighbours.Now - _screenOpenTime).TotalSeconds);
             Messages.Publish(Modules.Tracking.ScreenCloseEvent.Create(TrackingName(dialog), Modules.Tracking.TrackingEventScope.User, seconds));
             _screenOpenTime = default;
-            Messages.Publish(new ZoneRemoveDialogAction(dialog.DialogConfig.Dialog, dialog.TargetId));
             Game.Profiling.FlowJournal.Write("dialog end " + GameEnum.GetName(dialog.DialogConfig.Dialog));
         }
 

@@ -43,6 +43,7 @@ public partial class HudExplorationQuestsView
         shortcut.Button = clickable;
         shortcut.ReferenceComponent = clickable.Object.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
         shortcut.QuestInfoTooltip = Game.Views.UI.Tooltip.QuestInfoTooltipView.CreateViewType();
+        shortcut.ConstructionInfoTooltip = Game.Views.UI.Tooltip.GuidanceConstructionTooltipView.CreateViewType();
         // The list runs along the bottom edge, so its tooltips open above the shortcut.
         shortcut.TooltipOffset = new Vector2(0, 200);
         shortcut.ConditionIcon = HudWidgets.Icon<ZoneTypeImage>("ConditionIcon", clickable.Object, "Sprite_IT_Seedling", new Vector2(0.5f, 0.5f), Vector2.Zero, 110);

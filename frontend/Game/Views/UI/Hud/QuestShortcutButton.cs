@@ -74,7 +74,10 @@ public class QuestShortcutButton : Behaviour
     public float ProlongNotificationAnimationSkipTime { get; set; } = 0.3f;
 
     public IHudQuests? Quests { get; set; }
+    /// <summary>The build goals of the story-quest design; the running simulation's when none is given.</summary>
     public IConstructionQuestConditions? Constructions { get; set; }
+
+    /// <summary>A construction's costs and the player's stock; the running simulation's when none is given.</summary>
     public IConstructionCosts? Costs { get; set; }
     public ITickProvider? Ticks { get; set; }
     public Modules.Services.MessageHub.MessageHub? Hub { get; set; }
@@ -87,6 +90,8 @@ public class QuestShortcutButton : Behaviour
     public List<string> NotificationLog { get; } = [];
 
     private IHudQuests QuestSource => Quests ?? ZoneHud.Instance;
+    private IConstructionQuestConditions ConstructionSource => Constructions ?? Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance;
+    private IConstructionCosts CostSource => Costs ?? Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance;
     private ITickProvider TickSource => Ticks ?? Service.TickProvider;
     private Modules.Services.MessageHub.MessageHub Messages => Hub ?? Service.MessageHub;
 
@@ -321,7 +326,7 @@ public class QuestShortcutButton : Behaviour
             }
 
             var costs = new List<(ZoneTypeNames.Key, int)>();
-            foreach (var cost in Costs?.CurrentInteractionCosts(stageObject) ?? [])
+            foreach (var cost in CostSource.CurrentInteractionCosts(stageObject) ?? [])
             {
                 costs.Add((cost.ZoneType, Held(cost.ZoneType)));
             }
@@ -339,7 +344,7 @@ public class QuestShortcutButton : Behaviour
                 continue;
             }
 
-            var costs = Costs?.CurrentInteractionCosts(stageObject) ?? [];
+            var costs = CostSource.CurrentInteractionCosts(stageObject) ?? [];
             var payable = true;
             foreach (var (type, amount) in held)
             {
@@ -405,7 +410,7 @@ public class QuestShortcutButton : Behaviour
                 continue;
             }
 
-            var cost = (Costs?.CurrentInteractionCosts(stageObject) ?? []).FirstOrDefault(c => c.ZoneType == message.ResourceType).Value;
+            var cost = (CostSource.CurrentInteractionCosts(stageObject) ?? []).FirstOrDefault(c => c.ZoneType == message.ResourceType).Value;
             var now = Math.Min(Held(message.ResourceType), cost);
             var old = held[index].Held;
             held[index] = (message.ResourceType, now);
@@ -498,16 +503,16 @@ public class QuestShortcutButton : Behaviour
 
     private EntityId ConstructionOf(EntityId condition)
     {
-        if (Constructions?.CompletedInteractionStepEntity(condition) is { } step && step.IsValid)
+        if (ConstructionSource.CompletedInteractionStepEntity(condition) is { } step && step.IsValid)
         {
             return step;
         }
 
-        return Constructions?.InteractionStepActionEntity(condition) is { } action && action.IsValid ? action : EntityId.Invalid;
+        return ConstructionSource.InteractionStepActionEntity(condition) is { } action && action.IsValid ? action : EntityId.Invalid;
     }
 
     private int Held(ZoneTypeNames.Key type) =>
-        Costs == null ? 0 : type == ZoneTypeNames.Key.ExplorationEnergy ? Costs.ExplorationEnergy() : Costs.ItemAmount(type);
+        type == ZoneTypeNames.Key.ExplorationEnergy ? CostSource.ExplorationEnergy() : CostSource.ItemAmount(type);
 
     /// <summary>A wait in game-time frames (origin System) that calls back once; cancelled waits stay silent.</summary>
     private sealed class TimedWait

@@ -39,7 +39,7 @@ public interface IConstructionCosts
 /// go-there button once every material is there in full. A quest without one construction condition with
 /// costs closes the tooltip at once.
 /// </summary>
-public class GuidanceConstructionTooltipView : TooltipView
+public partial class GuidanceConstructionTooltipView : TooltipView
 {
     private readonly List<ZoneIntData> _required = [];
     private EntityId _construction = EntityId.Invalid;
@@ -51,7 +51,10 @@ public class GuidanceConstructionTooltipView : TooltipView
     /// <summary>The simulation's story quests; the running simulation's when none is given.</summary>
     public IZoneStoryQuestsInfo? StoryQuests { get; set; }
 
+    /// <summary>The story-quest design's build goals; the running simulation's when none is given.</summary>
     public IConstructionQuestConditions? Conditions { get; set; }
+
+    /// <summary>The construction's costs and the player's stock; the running simulation's when none is given.</summary>
     public IConstructionCosts? Costs { get; set; }
     public IDeepLinkGuidanceService? Guidance { get; set; }
 
@@ -80,7 +83,7 @@ public class GuidanceConstructionTooltipView : TooltipView
             return;
         }
 
-        _required.AddRange(Costs!.CurrentInteractionCosts(_construction)!);
+        _required.AddRange(CostSource.CurrentInteractionCosts(_construction)!);
         Refresh();
         Game.Services.Service.MessageHub.Subscribe<ZoneItemAddedOrRemovedEvent>(OnItemChanged, this);
         base.SetInitialData(data!);
@@ -117,20 +120,24 @@ public class GuidanceConstructionTooltipView : TooltipView
 
     private EntityId ConstructionOf(EntityId condition)
     {
-        if (Conditions?.CompletedInteractionStepEntity(condition) is { } stepEntity && stepEntity != EntityId.Invalid)
+        if (ConditionSource.CompletedInteractionStepEntity(condition) is { } stepEntity && stepEntity != EntityId.Invalid)
         {
             return HasCosts(stepEntity) ? stepEntity : EntityId.Invalid;
         }
 
-        return Conditions?.InteractionStepActionEntity(condition) is { } actionEntity && actionEntity != EntityId.Invalid && HasCosts(actionEntity)
+        return ConditionSource.InteractionStepActionEntity(condition) is { } actionEntity && actionEntity != EntityId.Invalid && HasCosts(actionEntity)
             ? actionEntity
             : EntityId.Invalid;
     }
 
-    private bool HasCosts(EntityId entity) => Costs?.CurrentInteractionCosts(entity) is { Count: > 0 };
+    private bool HasCosts(EntityId entity) => CostSource.CurrentInteractionCosts(entity) is { Count: > 0 };
+
+    private IConstructionQuestConditions ConditionSource => Conditions ?? ZoneConstructionQuests.Instance;
+
+    private IConstructionCosts CostSource => Costs ?? ZoneConstructionQuests.Instance;
 
     private int CurrentAmount(ZoneTypeNames.Key material) =>
-        material == ZoneTypeNames.Key.ExplorationEnergy ? Costs!.ExplorationEnergy() : Costs!.ItemAmount(material);
+        material == ZoneTypeNames.Key.ExplorationEnergy ? CostSource.ExplorationEnergy() : CostSource.ItemAmount(material);
 
     private void OnItemChanged(ZoneItemAddedOrRemovedEvent e)
     {

@@ -16,6 +16,7 @@ public partial class QuestInfoTooltipView
     public const string TemplateAddress = "QuestInfoTooltipView";
     public const string DescriptorName = "QuestInfoTooltipViewType";
     public static readonly Vector2 PanelSize = new(640, 220);
+    public static readonly Vector2 RowSize = new(200, 170);
     public static readonly Color PanelColor = new(0.96f, 0.93f, 0.84f);
     public static readonly Color InkColor = new(0.15f, 0.1f, 0.05f);
 
@@ -39,11 +40,17 @@ public partial class QuestInfoTooltipView
         view.Text = HudWidgets.LocalizedLabel("Text", panel.Object, "", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(380, 180), 36, TextAnchor.MiddleLeft);
         view.Text.Label!.Color = InkColor;
         view.Text.Label.WordWrap = true;
-        var rows = HudWidgets.Anchored("Rows", panel.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 84));
+        // A row: the condition's icon and amount above its guide-me button.
+        var rows = HudWidgets.Anchored("Rows", panel.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), RowSize);
         view.RowParent = rows;
-        var row = HudWidgets.Anchored("Row", rows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 84)).AddComponent<QuestConditionInfoView>();
-        row.GuidanceButton = HudWidgets.Button("GuidanceButton", row.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 84), HudWidgets.BarColor);
-        HudWidgets.LocalizedLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 84), 32, TextAnchor.MiddleCenter);
+        var row = HudWidgets.Anchored("Row", rows, new Vector2(0.5f, 0.5f), Vector2.Zero, RowSize).AddComponent<QuestConditionInfoView>();
+        var icon = HudWidgets.Icon<Image>("Icon", row.Object, null, new Vector2(0, 1), new Vector2(8, -8), 64);
+        row.Icon = icon.Object.AddComponent<Game.Services.Asset.ZoneTypeImage>();
+        row.Icon._image = icon;
+        row.Amount = HudWidgets.Label("Amount", row.Object, new Vector2(1, 1), new Vector2(-8, -8), new Vector2(116, 64), 40, TextAnchor.MiddleRight);
+        row.Amount.Color = InkColor;
+        row.GuidanceButton = HudWidgets.Button("GuidanceButton", row.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(200, 76), HudWidgets.BarColor);
+        HudWidgets.LocalizedLabel("Label", row.GuidanceButton.Object, "Guidance.showMe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 76), 32, TextAnchor.MiddleCenter);
         row.Object.SetActive(false);
         view.RowTemplate = row;
         return root;

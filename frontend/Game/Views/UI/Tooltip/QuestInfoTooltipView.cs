@@ -31,6 +31,9 @@ public partial class QuestInfoTooltipView : TooltipView
     /// <summary>The simulation's entity types; the running simulation's when none is given.</summary>
     public IZoneTypeInfo? Types { get; set; }
 
+    /// <summary>What the condition rows read (amounts, icons); the zone's HUD answers when none is given.</summary>
+    public IHudQuests? RowQuests { get; set; }
+
     /// <summary>The guidance; the locator's when none is given.</summary>
     public IDeepLinkGuidanceService? Guidance { get; set; }
 
@@ -56,7 +59,11 @@ public partial class QuestInfoTooltipView : TooltipView
                 Text.Key = ZoneQuestConditionMetaDataInfo.ConditionDescriptionLocaKey(_quest, condition);
             }
 
-            Pool.Spawn()?.SetView(condition, OnGuidance);
+            if (Pool.Spawn() is { } row)
+            {
+                row.Quests = RowQuests ?? row.Quests;
+                row.SetView(condition, OnGuidance, _quest);
+            }
             break;
         }
 

@@ -210,8 +210,11 @@ public static class TimedMergeBoardEventBoardTemplates
         view.Icon.RaycastTarget = false;
         view.DescriptionText = EventScreenWidgets.Text("Description", panel, TimedMergeBoardEventNewItemScreenView.ItemFoundDescriptionKey, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(780, 100), 38);
         var dialog = HudWidgets.Panel("Dialog", panel, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(780, 190), new Color(0.98f, 0.96f, 0.9f));
-        view.SpeakerPortrait = HudWidgets.Icon<ZoneTypeImage>("Portrait", dialog.Object, null, new Vector2(0, 0.5f), new Vector2(16, 0), 150);
-        view.DialogText = EventScreenWidgets.Text("Line", dialog.Object, DialogKeys[0], new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(580, 170), 32);
+        var line = dialog.Object.AddComponent<Game.Views.UI.Dialog.DialogWithPortrait>();
+        line.Portrait = HudWidgets.Icon<Image>("Portrait", dialog.Object, null, new Vector2(0, 0.5f), new Vector2(16, 0), 150);
+        line.Portrait.RaycastTarget = false;
+        line.DialogText = EventScreenWidgets.Text("Line", dialog.Object, DialogKeys[0], new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(580, 170), 32);
+        view.DialogWithPortrait = line;
         view.Speaker = ZoneTypeNames.Key.CH_Nella;
         view.SpeakerAssetVariationByItemLevel = [0, 0, 0];
         view.DialogMessagesByItemLevel = DialogKeys;

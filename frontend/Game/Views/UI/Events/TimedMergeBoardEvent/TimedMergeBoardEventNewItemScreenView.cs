@@ -31,9 +31,8 @@ public class TimedMergeBoardEventNewItemScreenView : GameUiView<TimedMergeBoardE
     public ZoneTypeImage? Icon { get; set; }
     public LocalizedText? DescriptionText { get; set; }
 
-    /// <summary>The speaker's portrait; its look is the asset variation of the known level.</summary>
-    public ZoneTypeImage? SpeakerPortrait { get; set; }
-    public LocalizedText? DialogText { get; set; }
+    /// <summary>The speaker's line and portrait; the portrait's look is the asset variation of the known level.</summary>
+    public Game.Views.UI.Dialog.DialogWithPortrait? DialogWithPortrait { get; set; }
     public ZoneTypeNames.Key Speaker { get; set; }
     public int[] SpeakerAssetVariationByItemLevel { get; set; } = [0];
     public string[] DialogMessagesByItemLevel { get; set; } = ["SecondMergeBoard.general.dialog.0"];
@@ -88,14 +87,10 @@ public class TimedMergeBoardEventNewItemScreenView : GameUiView<TimedMergeBoardE
         }
 
         ShownLevel = level;
-        if (SpeakerPortrait != null)
-        {
-            SpeakerPortrait.ZoneType = Speaker;
-        }
-
         if (DialogMessagesByItemLevel.Length > 0)
         {
-            DialogText?.Set(DialogMessagesByItemLevel[level % DialogMessagesByItemLevel.Length]);
+            var variation = SpeakerAssetVariationByItemLevel.Length > 0 ? (AssetVariation)SpeakerAssetVariationByItemLevel[level % SpeakerAssetVariationByItemLevel.Length] : AssetVariation.None;
+            DialogWithPortrait?.Set(Speaker, variation, DialogMessagesByItemLevel[level % DialogMessagesByItemLevel.Length]);
         }
 
         if (ItemRevealAudio.Length > 0)
