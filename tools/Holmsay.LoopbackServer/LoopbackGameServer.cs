@@ -277,8 +277,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
         if (fault.DropConnection)
         {
-            context.Abort();
+            // Logged before the drop: the client sees the connection go at once and may read the log right after.
             Logged(call, 0, faulted: true);
+            context.Abort();
             return true;
         }
 
