@@ -28,7 +28,6 @@ using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
 using Game.Services.Ui;
-using Game.StandIns;
 using Game.World;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
@@ -279,6 +278,7 @@ public static class GameContent
         s.LocalPersistenceService = new LocalPersistenceService();
         s.FilePersistenceService = new FilePersistenceService();
         s.AssetService = new AssetService();
+        s.AudioService = Game.Content.ShippedAudio.CreateService(EngineRuntime.CurrentOrNull?.Content, s.AssetService);
         var restriction = new InputRestrictionService
         {
             BoardPositionOf = (board, entity) =>
@@ -295,7 +295,7 @@ public static class GameContent
         s.MainHudService = new MainHudService { GameState = new ZoneMainHudGameState(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
 
-        StandIns(s);
+        CreateGameServices(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
         s.FeatureFlagRef = flags;
         s.FeatureFlagService = flags;
@@ -447,7 +447,7 @@ public static class GameContent
         ZoneReadyState ZoneReady,
         ZoneState Zone);
 
-    private static void StandIns(Service s)
+    private static void CreateGameServices(Service s)
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new Game.AI.Control.CharacterLocationService();
@@ -514,13 +514,6 @@ public static class GameContent
         s.MazeEventRef = new Game.Services.Event.Services.MazeEventService();
         s.DecorationEventRef = new Game.Services.Event.Services.DecorationEventService();
         s.DecorationEventStageRef = new Game.Services.Event.Services.DecorationEventStageService { Settings = Game.Content.World.DecorationStageSettings.Shipped() };
-        foreach (var field in typeof(Service).GetFields())
-        {
-            if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)
-            {
-                field.SetValue(s, new StandInService(StandInName(field.Name)));
-            }
-        }
     }
 
     /// <summary>The shipped font of the scripts the default font lacks (Greek, Cyrillic), loaded the first time a label needs it.</summary>
@@ -533,13 +526,6 @@ public static class GameContent
         view.Name = nameof(Game.GameStates.FtdUiStates.SharedStateUiViewTypes.MainHudAllCurrenciesViewType);
         view.LayerType = Game.GameStates.FtdUiStates.UiViewTypeList.LayerOf(view.Name);
         return view;
-    }
-
-    // The field "MergeTwoPopupRef" stands for "MergeTwoPopupService"; names that end in "Service" keep it.
-    private static string StandInName(string fieldName)
-    {
-        var name = fieldName.EndsWith("Ref", StringComparison.Ordinal) ? fieldName[..^3] : fieldName;
-        return name.EndsWith("Service", StringComparison.Ordinal) ? name : name + "Service";
     }
 
     private static void BuildBootScene(Scene scene)

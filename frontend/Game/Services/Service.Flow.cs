@@ -5,14 +5,13 @@ using Game.Services.Network;
 using Game.Services.Network.Queue;
 using Game.Services.Network.ZoneActions;
 using Game.Services.Persistence;
-using Game.StandIns;
 using Game.World;
 
 namespace Game.Services;
 
 /// <summary>
-/// The references of the game flow's services. Those typed <see cref="StandInService"/> stand for services of
-/// later subsystems that only start and stop here; their class replaces the type when it exists.
+/// The references of the game flow's services, made and wired by the composition root and started by the charts
+/// that own them.
 /// </summary>
 public partial class Service
 {
@@ -23,7 +22,6 @@ public partial class Service
     public Game.Services.CRM.CrmOfferResurfacingService CrmOfferResurfacingRef = null!;
     public Payment.ShopSalePopupService ShopSalePopupRef = null!;
     public Payment.RealTimeShopOfferService RealTimeShopOfferRef = null!;
-    public StandInService AudioRef = null!;
     public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
     public Game.Services.SessionBoosterService.SessionBoosterService SessionBoosterRef = null!;
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
@@ -116,7 +114,8 @@ public partial class Service
 
     public static Payment.RealTimeShopOfferService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
 
-    public static StandInService Audio => Loaded.AudioRef;
+    /// <summary>The game's audio service; none while the locator holds a fake of its interface (a test's) or nothing.</summary>
+    public static Game.Services.Audio.AudioService? Audio => Loaded.AudioService as Game.Services.Audio.AudioService;
 
     public static Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
 
