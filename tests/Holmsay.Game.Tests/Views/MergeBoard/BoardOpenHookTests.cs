@@ -11,7 +11,7 @@ namespace Holmsay.Game.Tests.Views.MergeBoard;
 /// What the board tells the rest of the game when a player opens it by the HUD's button and closes it again: the CRM
 /// resurfacing triggers, the performance tuning's board frame rate and the audio service's ambience. The CRM and tuning
 /// services are the booted game's (the offline boot leaves CRM stopped, so it is started as a signed-in boot starts it); the
-/// audio service is a real one on a mixer of its own, since the boot starts none headless.
+/// audio service is a real one on a mixer of its own, so the ambience is read from a mixer the test holds.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class BoardOpenHookTests : IDisposable
@@ -23,6 +23,7 @@ public sealed class BoardOpenHookTests : IDisposable
     private readonly AudioService _audio;
     private readonly ShippedBoard _board;
     private bool _startedCrm;
+    private IAudioService? _audioBefore;
 
     public BoardOpenHookTests()
     {
@@ -31,6 +32,7 @@ public sealed class BoardOpenHookTests : IDisposable
         _board = new ShippedBoard(byBoardButton: true, beforeOpen: _ =>
         {
             _audio.Start();
+            _audioBefore = Service.Instance.AudioService;
             Service.Instance.AudioService = _audio;
             var resurfacing = Service.CrmOfferResurfacing;
             if (!resurfacing.IsActive)
@@ -46,7 +48,7 @@ public sealed class BoardOpenHookTests : IDisposable
 
     public void Dispose()
     {
-        Service.Instance.AudioService = null;
+        Service.Instance.AudioService = _audioBefore;
         _audio.Stop();
         if (_startedCrm)
         {
