@@ -237,6 +237,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     {
         base.OnClosingView();
         ResetIncreasedDropTargetAreas(preserveCornerCache: false);
+        SetResting();
         OfferResurfacingTrigger(CloseResurfacingTrigger);
     }
 
