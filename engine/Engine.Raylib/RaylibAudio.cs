@@ -1,14 +1,17 @@
 using Holmsay.Engine.Audio;
+using Holmsay.Engine.Platform;
 using Rl = Raylib_cs.Raylib;
 
 namespace Holmsay.Engine.Raylib;
 
 /// <summary>
 /// Sounds through Raylib's audio device, opened on first use. Without a usable device every voice
-/// is silent, so a machine without sound still runs.
+/// is silent, so a machine without sound still runs; the reason is logged once (see <see cref="Drain"/>).
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
+    public const string SilentMessage = "No audio device: the game runs without sound";
+    private string? _pendingLog;
     private readonly Dictionary<AudioClip, Raylib_cs.Sound> _sounds = new();
     private readonly List<Voice> _voices = new();
     private bool? _ready;
@@ -29,18 +32,40 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         get
         {
             if (_ready is { } r) return r;
-            if (!SoundHardwarePresent())
+            if (!SoundOutputPresent())
+            {
+                _pendingLog = SilentMessage + " (no sound card and no sound server).";
                 return (_ready = false).Value;
+            }
             Rl.InitAudioDevice();
             _ready = Rl.IsAudioDeviceReady();
             if (_ready == true) Rl.SetMasterVolume(_master);
+            else _pendingLog = SilentMessage + " (the device did not open).";
             return _ready.Value;
         }
     }
 
-    // A Linux machine without sound cards (a server, a container, CI) has no /dev/snd; opening the
-    // device there only floods the console with driver errors and starts a native audio thread for nothing.
-    private static bool SoundHardwarePresent() => !OperatingSystem.IsLinux() || Directory.Exists("/dev/snd");
+    /// <summary>Whether the device was opened; none before the first sound.</summary>
+    public bool? IsDeviceOpen => _ready;
+
+    /// <summary>Hands the line saying the output is silent, once, to the engine log; the window calls it each frame.</summary>
+    public void Drain(EngineLog log)
+    {
+        if (_pendingLog is not { } line) return;
+        _pendingLog = null;
+        log.Warning(line);
+    }
+
+    // A Linux machine without sound cards (a server, a container, CI) has no /dev/snd; opening the device there
+    // only floods the console with driver errors and starts a native audio thread for nothing. A sound server
+    // (PulseAudio or PipeWire's, also a virtual one with a null sink) plays without a card: its socket or address counts.
+    private static bool SoundOutputPresent()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd")) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, "pulse", "native"));
+    }
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {

@@ -146,6 +146,7 @@ public sealed class RaylibWindow : IDisposable
             var minimised = Rl.IsWindowMinimized();
             if (minimised != runtime.IsPaused) runtime.NotifyApplicationPause(minimised);
             RaylibTraceLog.Drain(runtime.Log);
+            Audio.Drain(runtime.Log);
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.RunFrame();
             if (!runtime.LastFrameDrawn) OnFrameNotDrawn(started);

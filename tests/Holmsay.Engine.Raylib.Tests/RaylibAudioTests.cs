@@ -30,4 +30,31 @@ public sealed class RaylibAudioTests
         Assert.False(voice.IsPlaying);
         Assert.Throws<ArgumentException>(() => new AudioClip("bad", [], ".exe"));
     }
+
+    /// <summary>Without a device (no sound card, no sound server: CI) the log says so once, however many sounds follow; with one it says nothing.</summary>
+    [Fact]
+    public void A_silent_output_is_logged_once_as_a_warning()
+    {
+        using var audio = new RaylibAudio();
+        var log = new Holmsay.Engine.Platform.EngineLog();
+        var lines = new List<string>();
+        log.LogReceived += e => lines.Add(e.Level + ": " + e.Message);
+        var clip = new AudioClip("tone", Tone(0.1f), ".wav");
+        audio.Drain(log);
+        Assert.Null(audio.IsDeviceOpen);
+        for (var i = 0; i < 3; i++)
+        {
+            audio.Play(clip, 0.1f, 1f, loop: false).Stop();
+            audio.Drain(log);
+        }
+
+        if (audio.IsDeviceOpen == true)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Warning: " + RaylibAudio.SilentMessage, line);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Holmsay.ContentMedia;
 
 /// <summary>
-/// Texts, sprites and client settings of a content root, written into the folder the client embeds, and the design
+/// Texts, sprites, client settings and sounds of a content root, written into the folder the client embeds, and the design
 /// hashes of the design build already written there.
 /// </summary>
 public static class ContentMediaBuild
@@ -9,7 +9,7 @@ public static class ContentMediaBuild
     public const string Usage = "usage: Holmsay.ContentMedia build <content root> <output folder>";
 
     public static IReadOnlyList<string> Run(string contentRoot, string output) =>
-        [.. TextsBuild.Run(contentRoot, output), .. SpritesBuild.Run(contentRoot, output), .. SettingsBuild.Run(contentRoot, output), .. DesignHashesBuild.Run(output)];
+        [.. TextsBuild.Run(contentRoot, output), .. SpritesBuild.Run(contentRoot, output), .. SettingsBuild.Run(contentRoot, output), .. AudioBuild.Run(contentRoot, output), .. DesignHashesBuild.Run(output)];
 
     public static int Main(string[] args)
     {
@@ -22,7 +22,7 @@ public static class ContentMediaBuild
         try
         {
             var written = Run(args[1], args[2]);
-            Console.WriteLine($"{written.Count} text, sprite, settings and hash files written to {args[2]}");
+            Console.WriteLine($"{written.Count} text, sprite, settings, sound and hash files written to {args[2]}");
             return 0;
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or ArgumentException)

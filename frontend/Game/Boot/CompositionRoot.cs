@@ -70,7 +70,7 @@ public class CompositionRoot : Behaviour
         if (IsInitializationFinished)
         {
             Service.Coroutine.Stop();
-            Service.Audio.StopIfActive();
+            Service.Audio?.StopIfActive();
         }
     }
 
@@ -166,7 +166,14 @@ public class CompositionRoot : Behaviour
 
         using (TechTracking.Profile(AudioScope))
         {
-            Service.Audio.Start();
+            if (Service.Audio is { } audio)
+            {
+                audio.Start();
+                if (AudioListener != null)
+                {
+                    audio.SetAudioRoot(AudioListener);
+                }
+            }
         }
 
         using (TechTracking.Profile(VariousServicesScope))

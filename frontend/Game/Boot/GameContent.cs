@@ -279,6 +279,7 @@ public static class GameContent
         s.LocalPersistenceService = new LocalPersistenceService();
         s.FilePersistenceService = new FilePersistenceService();
         s.AssetService = new AssetService();
+        s.AudioService = Game.Content.ShippedAudio.CreateService(EngineRuntime.CurrentOrNull?.Content, s.AssetService);
         var restriction = new InputRestrictionService
         {
             BoardPositionOf = (board, entity) =>

@@ -8,7 +8,7 @@ namespace Game.Content;
 
 /// <summary>
 /// The content files built into the client: every file under Content/Resources, addressed by its
-/// name without the extension (TrueType files as fonts, the rest as bytes), and every sprite of the
+/// name without the extension (TrueType files as fonts, WAV files as sound clips, the rest as bytes), and every sprite of the
 /// shipped sprite atlases under its own address.
 /// </summary>
 public static class BuiltInContent
@@ -38,6 +38,12 @@ public static class BuiltInContent
             if (resource.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
             {
                 content.Register(address, () => Font.FromTrueType(address, Read(assembly, name), FontCoverage(address)));
+                continue;
+            }
+
+            if (resource.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            {
+                content.Register(address, () => new Holmsay.Engine.Audio.AudioClip(address, Read(assembly, name), ".wav"));
                 continue;
             }
 

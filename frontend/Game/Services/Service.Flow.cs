@@ -23,7 +23,6 @@ public partial class Service
     public Game.Services.CRM.CrmOfferResurfacingService CrmOfferResurfacingRef = null!;
     public Payment.ShopSalePopupService ShopSalePopupRef = null!;
     public Payment.RealTimeShopOfferService RealTimeShopOfferRef = null!;
-    public StandInService AudioRef = null!;
     public Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOfferRef = null!;
     public Game.Services.SessionBoosterService.SessionBoosterService SessionBoosterRef = null!;
     public Game.Services.StarRating.StarRatingService StarRatingRef = null!;
@@ -116,7 +115,8 @@ public partial class Service
 
     public static Payment.RealTimeShopOfferService RealTimeShopOffer => Loaded.RealTimeShopOfferRef;
 
-    public static StandInService Audio => Loaded.AudioRef;
+    /// <summary>The game's audio service; none while the locator holds a fake of its interface (a test's) or nothing.</summary>
+    public static Game.Services.Audio.AudioService? Audio => Loaded.AudioService as Game.Services.Audio.AudioService;
 
     public static Game.Services.HardCurrencyOfferService.HardCurrencyOfferService HardCurrencyOffer => Loaded.HardCurrencyOfferRef;
 

@@ -86,7 +86,7 @@ public partial class Service : DataAsset
     public IFeatureFlagSource FeatureFlagService = new FeatureFlagStates();
     public IEventScheduleSource EventScheduleService = new EventSchedule();
 
-    // The audio service once the boot set it (screens stay silent without one).
+    // The audio service: the game's (the locator's maker fills it), or a test's fake; screens stay silent without one.
     public IAudioService? AudioService;
     public InputRestrictionService InputRestrictionService = null!;
 

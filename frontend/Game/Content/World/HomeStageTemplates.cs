@@ -48,7 +48,7 @@ public static class HomeStageTemplates
     public const int RockLayer = 3;
     public static readonly Color SandColor = new(0.86f, 0.76f, 0.52f);
 
-    /// <summary>The home stage's set (its stage meta names it) and its three templates, unless registered earlier.</summary>
+    /// <summary>The home stage's set (its stage meta names it) and its templates (terrain, lights, camera, fog, music), unless registered earlier.</summary>
     public static void Register(Holmsay.Engine.Content.ContentDatabase content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -57,7 +57,7 @@ public static class HomeStageTemplates
             content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
             {
                 Name = "HomeStagePrefabs",
-                Prefabs = [new(TerrainAddress), new(LightsAddress), new(CameraSettingsAddress), new(FogAddress)],
+                Prefabs = [new(TerrainAddress), new(LightsAddress), new(CameraSettingsAddress), new(FogAddress), new(Game.Audio.StageMusicComponent.TemplateAddress)],
             });
         }
 
@@ -65,6 +65,7 @@ public static class HomeStageTemplates
         RegisterTemplate(content, LightsAddress, BuildLights);
         RegisterTemplate(content, CameraSettingsAddress, static () => new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>().Object);
         RegisterTemplate(content, FogAddress, BuildFog);
+        RegisterTemplate(content, Game.Audio.StageMusicComponent.TemplateAddress, static () => new SceneObject("StageMusic").AddComponent<Game.Audio.StageMusicComponent>().Object);
         HomeStageVegetation.Register(content);
         HomeWeatherSettings.Register(content);
         HomeVisualEffects.Register(content);

@@ -37,6 +37,9 @@ public class AudioService : BaseService<AudioService.AudioServiceState>, IAudioS
     public List<AudioContainerMapping> CommonlyUsedSounds = [];
     public List<AudioContainer?> DialogAudioContainers = [];
 
+    /// <summary>The music of each stage kind (the shipped table's "Home" and "Exploration").</summary>
+    public Dictionary<string, AudioContainer> StageMusic = new(StringComparer.Ordinal);
+
     public class AudioServiceState : IServiceData
     {
         public float MasterBaseLoudness;
@@ -69,6 +72,7 @@ public class AudioService : BaseService<AudioService.AudioServiceState>, IAudioS
 
     protected override void StartService()
     {
+        Game.Profiling.FlowJournal.Write("start " + nameof(AudioService));
         if (EngineRuntime.CurrentOrNull is { } runtime)
         {
             State.ConfigurationSource = runtime;
@@ -87,6 +91,7 @@ public class AudioService : BaseService<AudioService.AudioServiceState>, IAudioS
 
     protected override void StopService()
     {
+        Game.Profiling.FlowJournal.Write("stop " + nameof(AudioService));
         State.AudioEventConfig?.Dispose();
         if (State.ConfigurationSource != null)
         {
@@ -132,7 +137,13 @@ public class AudioService : BaseService<AudioService.AudioServiceState>, IAudioS
         effectsContainer.Play(State.EffectsAudioSource, State.HighPriorityAudioSource, false);
     }
 
+    /// <summary>The music of a stage kind; the default music for a kind the table gives none.</summary>
+    public AudioContainer? GetStageMusic(string stageKind) => StageMusic.GetValueOrDefault(stageKind) ?? _defaultMusic;
+
     public void PlayAudioByName(string audioName) => PlayAudio(GetAudioContainerByName(audioName));
+
+    /// <summary>The container the locator's audio service knows by that name; none without the game's service or such a name.</summary>
+    public static AudioContainer? Named(string audioName) => (Service.Instance?.AudioService as AudioService)?.GetAudioContainerByName(audioName);
 
     public AudioContainer? GetAudioContainerByName(string audioName)
     {

@@ -32,6 +32,8 @@ public class MergeTwoPopupService : BaseService, IShopPopups
     public UiViewType? HardCurrencyOfferPopupViewType { get; set; }
     public UiViewType? SellConfirmPopup { get; set; }
     public UiViewType? DeletionConfirmPopup { get; set; }
+    public UiViewType? SpecialMergeConfirmPopup { get; set; }
+    public UiViewType? ItemSelectionChoicePopup { get; set; }
 
     /// <summary>The simulation's read side; the locator's when none is given.</summary>
     public IZonePlayerInfo? Player { get; set; }

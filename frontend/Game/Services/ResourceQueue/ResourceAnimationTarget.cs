@@ -6,7 +6,7 @@ namespace Game.Services.ResourceQueue;
 
 /// <summary>
 /// An element flying items land on: registered with the animation service while enabled; plays its feedback
-/// animation on arrival, at most once per 0.05 s, and for a main item calls back.
+/// animation on arrival, at most once per 0.05 s, and for a main item sounds and calls back.
 /// </summary>
 public class ResourceAnimationTarget : Behaviour, IResourceAnimationTarget
 {
@@ -26,11 +26,21 @@ public class ResourceAnimationTarget : Behaviour, IResourceAnimationTarget
 
     public Action? OnFlyingResourceArrivedAction { get; set; }
 
+    public const string ArrivalSoundName = "FlyIn";
+
+    /// <summary>Played when a main item lands (the audio service's cooldown keeps a stream of them apart); none = its sound "FlyIn".</summary>
+    public Game.Services.Audio.AudioContainer? ArrivalSound { get; set; }
+
     public void OnFlyingResourceArrived(bool isChildAnimation)
     {
         PlayAnimationFeedback();
         if (!isChildAnimation)
         {
+            if ((ArrivalSound ?? Game.Services.Audio.AudioService.Named(ArrivalSoundName)) is { } sound)
+            {
+                Service.Instance?.AudioService?.PlayAudio(sound);
+            }
+
             OnFlyingResourceArrivedAction?.Invoke();
         }
     }

@@ -16,10 +16,17 @@ namespace Holmsay.Game.Tests.Views.MergeBoard;
 /// </summary>
 public sealed class ShippedBoard : IDisposable
 {
-    public ShippedBoard()
+    /// <param name="byBoardButton">Opened as a player opens it: the intro fast-forwarded, then the HUD's board button clicked,
+    /// so the HUD chart is in its board state (the home stage's input hidden, the board's popups handed to their service).</param>
+    public ShippedBoard(bool byBoardButton = false)
     {
         Bench = new BootBench(shippedDesign: true);
         Bench.BootToZone();
+        if (byBoardButton)
+        {
+            OpenByBoardButton();
+        }
+
         // The HUD chart's own descriptor, so the preloaded board screen is the one shown.
         var view = Bench.Charts.Zone.VisualProgressionStageState.StageStateViewTypes.MergeTwoViewType;
         for (var i = 0; i < 300 && Find() == null; i++)
@@ -36,6 +43,23 @@ public sealed class ShippedBoard : IDisposable
         Screen = Find() ?? throw new InvalidOperationException("The board did not open.");
         _bootErrors = Bench.Errors.Count;
         Bench.Host.StepFrames(2);
+    }
+
+    private void OpenByBoardButton()
+    {
+        var key = new global::Game.Services.UiReference.UiReferenceKey(ZoneTypeNames.Key.UI_FTD_MergeBoardButton, EntityId.Invalid, ZoneTypeNames.Key.None);
+        Holmsay.Engine.Core.SceneObject? button = null;
+        Bench.StepUntil(() =>
+        {
+            Dialog.WelcomeDialog.CloseIfOpen();
+            var idle = Service.Instance.CinematicService is not { IsActive: true } cinematics || !cinematics.IsCinematicPlaying();
+            return idle && !Service.InputRestriction.HasActiveInputRestrictions && key.TryResolve(out button) && button!.ActiveInHierarchy;
+        }, 900);
+        Bench.Host.StepFrames(30);
+        var corners = Holmsay.Engine.UI.UiObjects.RectTransform(button!).GetWorldCorners();
+        var camera = button!.GetComponentInParent<Holmsay.Engine.UI.Canvas>()?.RootCanvas.WorldCamera;
+        Bench.Host.Input.Click(Holmsay.Engine.UI.RectTransformUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2));
+        Bench.Host.StepUntilInputDone();
     }
 
     private MergeTwoGameView? Find()

@@ -174,6 +174,32 @@ public sealed class BoardShopTests : IDisposable
     }
 
     [Fact]
+    public void TheGamesSaleCardShowsItsThemeRewardsPurchasesLeftAndBuyButton()
+    {
+        _store.Sales.Add(new ShopOffer
+        {
+            OfferId = "spring",
+            PurchaseLimit = 3,
+            TimesPurchased = 1,
+            RewardResources = [new(ZoneTypeNames.Key.SoftCurrency, 100), new(ZoneTypeNames.Key.HardCurrency, 5)],
+        });
+        var shop = Shop(MergeTwoShopTab.Diamonds);
+        var row = shop.SmallSalesList[0];
+        row.Themes = new global::Game.Services.Payment.ShopSalePopupService { Shop = global::Game.Services.Payment.ShopServiceWrapper.Stopped };
+        WidgetFixture.Open(shop, null);
+
+        var card = Assert.Single(row.Cards);
+        Assert.True(row.ContentRoot!.ActiveSelf);
+        Assert.Same(row.OffersRoot, card.Object.Parent);
+        Assert.Equal(MergeTwoShopSaleCardTemplate.FallbackHeaderKey, card.HeaderLocaFieldMapping!.LocalizedTextField!.Key);
+        Assert.Equal([ZoneTypeNames.Key.SoftCurrency, ZoneTypeNames.Key.HardCurrency],
+            card.PooledItemsHandler!.SpawnedItems.Cast<global::Game.Services.Asset.ZoneTypeImage>().Select(i => i.ZoneType));
+        Assert.Equal("Shop.ItemsLeft(2/3)", card.AvailabilityText!.Label!.Text);
+        Assert.Equal(["spring"], shop.ShopOfferViewMediator.OfferButtonViews.Select(b => b.OfferId));
+        Assert.Same(card.BuyButton, shop.ShopOfferViewMediator.OfferButtonViews.Single());
+    }
+
+    [Fact]
     public void ACardShowsThePurchasesLeftAndLosesItsPlaceWhenItsSaleEnds()
     {
         _store.Sales.Add(new ShopOffer { OfferId = "a", PurchaseLimit = 3, TimesPurchased = 1 });

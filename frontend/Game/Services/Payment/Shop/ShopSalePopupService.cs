@@ -125,8 +125,8 @@ public sealed class ShopSalePopupService : BaseService, ISaleThemes
         return fallbackTheme;
     }
 
-    /// <summary>No theme has a board-shop card template yet: the board shop's sale rows stay empty.</summary>
-    public MergeTwoShopSmallSaleView? InstantiateCard(ZoneTypeNames.Key theme, Holmsay.Engine.Core.SceneObject parent) => null;
+    /// <summary>The board shop's sale card for a theme, made under the row's offers root; one code-built card dresses every theme.</summary>
+    public MergeTwoShopSmallSaleView? InstantiateCard(ZoneTypeNames.Key theme, Holmsay.Engine.Core.SceneObject parent) => MergeTwoShopSaleCardTemplate.Build(theme, parent);
 
     protected override void StartService()
     {

@@ -55,6 +55,8 @@ public static class HudScreens
         [Dialog.NpcDialogView.DescriptorName] = (Dialog.NpcDialogView.TemplateAddress, Dialog.NpcDialogView.BuildTemplate),
         [MergeBoard.MergeTwoSellItemConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoSellItemConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildSellPopup().Object),
         [MergeBoard.MergeTwoDeletionConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoDeletionConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildDeletionPopup().Object),
+        [MergeBoard.MergeTwoBoardSpecialMergeActionConfirmPopupView.DescriptorName] = (MergeBoard.MergeTwoBoardSpecialMergeActionConfirmPopupView.TemplateAddress, () => MergeBoard.MergeTwoBoardPopupTemplates.BuildSpecialMergePopup().Object),
+        [MergeBoard.MergeTwoItemSelectionChoiceScreenView.DescriptorName] = (MergeBoard.MergeTwoItemSelectionChoiceScreenView.TemplateAddress, () => MergeBoard.MergeTwoBoardPopupTemplates.BuildSelectionChoiceScreen().Object),
         [MergeBoard.MergeTwoChainInfoItemView.DescriptorName] = (MergeBoard.MergeTwoChainInfoItemView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildItemScreen().Object),
         [MergeBoard.MergeTwoChainInfoProducerView.DescriptorName] = (MergeBoard.MergeTwoChainInfoProducerView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildProducerScreen().Object),
         [MergeBoard.MergeTwoChainInfoCollectableView.DescriptorName] = (MergeBoard.MergeTwoChainInfoCollectableView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildCollectableScreen().Object),

@@ -35,6 +35,9 @@ public partial class LevelUpScreenView : GameUiView
     public LevelRewardView? LevelRewardView { get; set; }
     public CanvasGroup? BackgroundCanvasGroup { get; set; }
     public CanvasGroup? ContentCanvasGroup { get; set; }
+    public const string LevelUpSoundName = "LevelUp";
+
+    /// <summary>None = the audio service's sound named "LevelUp".</summary>
     public AudioContainer? LevelUpSound { get; set; }
 
     /// <summary>Set on the template; not used.</summary>
@@ -86,10 +89,7 @@ public partial class LevelUpScreenView : GameUiView
             ScreenAnimator.AnimationState = NormalState;
         }
 
-        if (LevelUpSound != null)
-        {
-            Service.Instance?.AudioService?.PlayAudio(LevelUpSound);
-        }
+        Service.Instance?.AudioService?.PlayAudio(LevelUpSound ?? Game.Services.Audio.AudioService.Named(LevelUpSoundName));
     }
 
     public override void OnClosed()

@@ -86,6 +86,8 @@ public static class MergeTwoBoardTemplates
         orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);
         screen.OrderView = orders;
         screen.NudgeHelper = root.AddComponent<MergeTwoGameViewNudgeHelper>();
+        screen.MergeBoardBoosterHandler = root.AddComponent<MergeTwoBoardBoosterHandler>();
+        screen.MergeBoardBoosterHandler.MergeTwoGameView = screen;
         screen.HintFingerHelper = root.AddComponent<MergeTwoGameViewHintFingerHelper>();
         screen.HintFingerHelper.HintFingerDelay = 6f;
         screen.HintFingerHelper.HintFingerOffsetOrderButton = new Vector2(-30, 30);

@@ -28,10 +28,10 @@ public partial class MergeTwoGameView
     /// <summary>Whether a tutorial lets the player drop on that cell; the input restriction's answer when none is given.</summary>
     public Func<BoardPosition, bool>? DropTargetAllowed { get; set; }
 
-    /// <summary>Plays a named sound; nothing when none is given.</summary>
+    /// <summary>Plays a named sound; the locator's audio service plays it by name when none is given.</summary>
     public Action<string>? PlaySound { get; set; }
 
-    /// <summary>Reports a refused merge (source, target, reason); nothing when none is given.</summary>
+    /// <summary>Reports a refused merge (source, target, reason); the locator's tracking when none is given.</summary>
     public Action<ZoneTypeNames.Key, ZoneTypeNames.Key, MergeFailReason>? TrackMergeFailure { get; set; }
 
     /// <summary>What the last drop decided, for the journal of tests and the debugger.</summary>
@@ -305,9 +305,9 @@ public partial class MergeTwoGameView
             return false;
         }
 
-        if (ItemSelectionBoxPopupViewType != null && Info.MergeTwoItemSelectionBoxInfo.TryGetState(_currentySelectedItem, out var state) && state.AvailableChoices is { Count: > 0 } choices)
+        if (SelectionBoxPopup is { } popup && Info.MergeTwoItemSelectionBoxInfo.TryGetState(_currentySelectedItem, out var state) && state.AvailableChoices is { Count: > 0 } choices)
         {
-            Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(ItemSelectionBoxPopupViewType, new ItemSelectionChoiceUiData(_currentySelectedItem, choices.ToArray())));
+            Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(popup, new ItemSelectionChoiceUiData(_currentySelectedItem, choices.ToArray())));
         }
 
         return true;
@@ -359,7 +359,7 @@ public partial class MergeTwoGameView
                 if (_cantInvokeReasonsLookup.TryGetValue(reason, out var key) && Board.TryGetEntityBoardPosition(BoardZoneType, view.Entity, out var position))
                 {
                     Notify(Text(key), GetNotificationSpawnPosition(position, 0), discardDuplicates: true, floatingTime: 1);
-                    PlaySound?.Invoke(ProducerBoardFullSound);
+                    Sound(ProducerBoardFullSound);
                 }
 
                 Haptic(VibrationType.RigidImpact);
@@ -399,14 +399,14 @@ public partial class MergeTwoGameView
 
     private bool AskForSpecialMerge(MergeTwoBoardItemView moveView, BoardPosition from, BoardPosition to, SpecialMergeActionType kind, ZoneTypeNames.Key special, ZoneTypeNames.Key other)
     {
-        if (SpecialMergeActionConfirmPopupViewType == null)
+        if (SpecialMergePopup is not { } popup)
         {
             // Without the popup nobody can confirm: the item goes back and nothing is lost.
             Refuse(moveView, null, special, other);
             return false;
         }
 
-        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(SpecialMergeActionConfirmPopupViewType, new SpecialMergeActionConfirmUiData(kind, special, other, confirmed =>
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(popup, new SpecialMergeActionConfirmUiData(kind, special, other, confirmed =>
         {
             if (confirmed)
             {
@@ -432,12 +432,28 @@ public partial class MergeTwoGameView
         LastDropOutcome = DropOutcome.Refused;
         SetSelectedItemView(view);
         view.MoveToCurrentSlot();
-        PlaySound?.Invoke(DragItemFailSound);
+        Sound(DragItemFailSound);
         if (tracked is { } reason)
         {
-            TrackMergeFailure?.Invoke(source, target, reason);
+            (TrackMergeFailure ?? TrackWithGameTracking)(source, target, reason);
         }
     }
+
+    // Silent until the boot put an audio service on the locator; a name it does not know plays nothing.
+    private void Sound(string name)
+    {
+        if (PlaySound != null)
+        {
+            PlaySound(name);
+        }
+        else if (Service.Instance?.AudioService is Game.Services.Audio.AudioService audio)
+        {
+            audio.PlayAudioByName(name);
+        }
+    }
+
+    private static void TrackWithGameTracking(ZoneTypeNames.Key source, ZoneTypeNames.Key target, MergeFailReason reason) =>
+        Service.Instance?.TrackingRef?.TrackMergeBoardFail(source, target, (Modules.Tracking.MergeFailReason)reason);
 
     private bool IsDropAllowed(BoardPosition position) =>
         DropTargetAllowed?.Invoke(position)

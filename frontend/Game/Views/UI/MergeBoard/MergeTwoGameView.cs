@@ -110,8 +110,11 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public string MergeItemMaxLevelLocaKey { get; set; } = "MergeBoard.ItemMaxLevel";
     public string NewStickerLocaKey { get; set; } = "MergeBoard.NewSticker";
     public SceneObject? CurrentSelectionFrame { get; set; }
+    /// <summary>The joker and splitter confirmation; the board popup service's (the stage chart's descriptor) when none is given.</summary>
     public UiViewType? SpecialMergeActionConfirmPopupViewType { get; set; }
     public UiViewType? BingoEventMainScreenViewType { get; set; }
+
+    /// <summary>The selection box's choice screen; the board popup service's (the stage chart's descriptor) when none is given.</summary>
     public UiViewType? ItemSelectionBoxPopupViewType { get; set; }
     public MergeTwoProducerMultiplierStyleConfig? ProducerMultiplierStyleConfig { get; set; }
     public IMergeTwoOrderPanel? OrderView { get; set; }
@@ -157,6 +160,12 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public DateTime CurrentTime => (Now ?? Service.Time.GetDateTimeNow)();
 
     public MergeTwoBoardItemView? CurrentlyDraggedItem => _currentlyDraggedItem;
+
+    /// <summary>The confirmation the board opens: its own, else the one the stage chart handed to the popup service.</summary>
+    public UiViewType? SpecialMergePopup => SpecialMergeActionConfirmPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.SpecialMergeConfirmPopup;
+
+    /// <summary>The choice screen the board opens: its own, else the one the stage chart handed to the popup service.</summary>
+    public UiViewType? SelectionBoxPopup => ItemSelectionBoxPopupViewType ?? Service.Instance?.MergeTwoPopupRef?.ItemSelectionChoicePopup;
 
     public IReadOnlyCollection<ZoneTypeNames.Key> FullyFulfillingTypes => _fullyFulfillingTypes;
 

@@ -51,6 +51,9 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
 
     public Button? CloseButton { get; set; }
 
+    public const string RefillSound = "EnergyRefill";
+
+    /// <summary>None = the audio service's sound named "EnergyRefill".</summary>
     public AudioContainer? RefillAudio { get; set; }
 
     public List<ZoneTypeToOfferMapping> ZoneTypeToOfferMap { get; set; } =
@@ -107,7 +110,7 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         base.OnBuyComplete(reward, spawnTransform, hardCurrencyPrice);
         Service.MessageHub.Publish(new CancelOutOfEnergyFlowEvent(_zoneType));
         CloseView();
-        Service.Instance?.AudioService?.PlayAudio(RefillAudio);
+        Service.Instance?.AudioService?.PlayAudio(RefillAudio ?? Game.Services.Audio.AudioService.Named(RefillSound));
     }
 
     /// <summary>Asks for the ad; only a watched ad grants the energy and closes the screen.</summary>

@@ -49,6 +49,9 @@ public partial class RewardScreenView : GameUiView
     public Game.Services.Asset.ZoneTypeImage? RewardContainerImage { get; set; }
     public Button? RewardContainerTapAnywhere { get; set; }
     public SceneObject? StarEffectGroup { get; set; }
+    public const string RewardPendingSoundName = "RewardOpen";
+
+    /// <summary>None = the audio service's sound named "RewardOpen".</summary>
     public AudioContainer? ChestRewardPendingSound { get; set; }
     public AudioContainer? ChestRewardOpenedSparkleSound { get; set; }
     public UiPooledItemsHandler? RewardItemPool { get; set; }
@@ -109,7 +112,7 @@ public partial class RewardScreenView : GameUiView
             }
 
             ClaimButton?.Object.SetActive(false);
-            Play(ChestRewardPendingSound);
+            Play(ChestRewardPendingSound ?? Game.Services.Audio.AudioService.Named(RewardPendingSoundName));
         }
         else
         {

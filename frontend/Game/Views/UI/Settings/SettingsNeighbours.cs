@@ -69,8 +69,8 @@ public sealed class GameSettingsNeighbours : ISettingsNeighbours
 
     private static Service? Locator => Service.Instance;
 
-    // Without a running audio service (the desktop boot has none yet) its preference is read and written directly,
-    // so the service finds the player's choice when it starts.
+    // Without a running audio service (before the boot started it, or with a test's fake) its preference is read and
+    // written directly, so the service finds the player's choice when it starts.
     private const string SoundKey = Game.Services.Audio.AudioService.IsSoundEnabledPersistenceKey;
 
     public bool IsSoundEnabled => Locator?.AudioService is Game.Services.Audio.AudioService { IsActive: true } audio

@@ -20,6 +20,9 @@ public class MergeTwoSellItemConfirmationPopupView : MergeTwoBoardItemConfirmPop
 
     public TextLabel? SellValueText { get; set; }
 
+    public const string SellSound = "Sell";
+
+    /// <summary>None = the audio service's sound named "Sell".</summary>
     public AudioContainer? SellAudio { get; set; }
 
     public override void SetInitialData(UiData data)
@@ -34,9 +37,6 @@ public class MergeTwoSellItemConfirmationPopupView : MergeTwoBoardItemConfirmPop
     protected override void OnConfirmed()
     {
         Service.MessageHub.Publish(new ZoneMergeTwoSellBoardItemAction(_boardType, _selectedBoardItemEntityId));
-        if (SellAudio != null)
-        {
-            Service.Instance?.AudioService?.PlayAudio(SellAudio);
-        }
+        Service.Instance?.AudioService?.PlayAudio(SellAudio ?? Game.Services.Audio.AudioService.Named(SellSound));
     }
 }
