@@ -1,4 +1,6 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Views.UI.StageResourceLootBoost;
 using Game.Services.Payment;
 using Game.Views.UI.GameWorldOverlay;
 using Game.Views.GameWorld.Utils;
@@ -56,6 +58,23 @@ public sealed class ShippedLootBoostBubbleTests : IDisposable
         Assert.Equal([Shrine], clicked);
         Assert.True(bubble.OnClickAnimation!.Playing, "the tap does not pulse the bubble");
         Service.MessageHub.UnsubscribeAll(this);
+
+        // Past the welcome dialog, the click reaches the shrine's step, which opens the boost screen on its boost.
+        _bench.StepUntil(() =>
+        {
+            global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+            return global::Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(_bench.Journal);
+        }, 900);
+        bubble.Button.OnClick.Invoke();
+        _bench.StepUntil(() => Find<StageResourceLootBoostScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        Assert.Equal(HarvestBoost, Find<StageResourceLootBoostScreenView>()!.BoostType);
+    }
+
+    private T? Find<T>() where T : Component
+    {
+        var scenes = _bench.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 
     private void SetDiamonds(int amount)
