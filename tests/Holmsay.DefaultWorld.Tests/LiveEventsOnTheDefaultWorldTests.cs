@@ -105,6 +105,53 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         Assert.Equal(7, stageEventDays.Distinct().Count());
     }
 
+    /// <summary>
+    /// A new player meets no live event before level 2 but the order tournament (every second week, from Monday), and each level
+    /// opens at most two of the events running on any day of the two-week cycle, so no level-up stacks a wall of start screens;
+    /// an event without a level would run from the first tap.
+    /// </summary>
+    [Fact]
+    public void EachLevelOpensAtMostTwoOfTheEventsRunningOnAnyDay()
+    {
+        var design = ShippedGame.NewPlayer().Design;
+        var configs = design.EventTimes.ToList();
+        var levelOf = configs.ToDictionary(c => c.EventType, c =>
+            design.EventRequirementPlayerLevels.TryGet(c.EventTimeEntryId, out var r) ? r.RequiredPlayerLevel : 0);
+        Assert.All(levelOf.Where(pair => pair.Key != ZoneTypeNames.Key.OrderTournamentEvent),
+            pair => Assert.True(pair.Value >= 2, GameEnum.GetName(pair.Key) + " runs from level " + pair.Value));
+        Assert.Equal(1, levelOf[ZoneTypeNames.Key.OrderTournamentEvent]);
+
+        var cycleStart = configs.Single(c => c.EventType == ZoneTypeNames.Key.OrderTournamentEvent).StartTime;
+        for (var day = 0; day < 14; day++)
+        {
+            var noon = cycleStart.AddDays(day).AddHours(12);
+            var running = configs.Where(c => c.GetNextStartTimes(noon.AddDays(-14), 6).Any(e => e.StartTime <= noon && noon < e.EndTime)).ToList();
+            foreach (var level in running.Select(c => levelOf[c.EventType]).Distinct())
+            {
+                var opened = running.Where(c => levelOf[c.EventType] == level).Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal).ToList();
+                Assert.True(opened.Count <= 2, noon.DayOfWeek + " of week " + (day / 7 + 1) + ", level " + level + " opens " + string.Join(", ", opened));
+            }
+        }
+    }
+
+    /// <summary>
+    /// On the real rules, a new player at level 1 on the Monday of either week of the shipped schedule has at most the order
+    /// tournament running to join, where ten events ran before the levels.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "OrderTournamentEvent")]
+    [InlineData(7, "")]
+    public void ALevelOnePlayerHasAtMostTheTournamentRunningOnAMonday(int days, string running)
+    {
+        var monday = ShippedGame.NewPlayer().Design.EventTimes.Single(c => c.EventType == ZoneTypeNames.Key.OrderTournamentEvent).StartTime.AddDays(days);
+        var game = ShippedGame.NewPlayerOnTheShippedSchedule(monday);
+        game.SetClock(monday.AddHours(12));
+
+        Assert.Equal(1, game.Simulation.CharacterLevelXpInfo.Level);
+        var kinds = game.Design.EventTimes.Where(c => game.Simulation.EventInfo.HasRunningEvent(c.EventType, game.Clock)).Select(c => GameEnum.GetName(c.EventType));
+        Assert.Equal(running, string.Join(",", kinds));
+    }
+
     [Theory]
     [MemberData(nameof(ShippedEvents))]
     public void AShippedEventIsJoinedAndPlayedToItsLastMilestone(string kindName)

@@ -24,7 +24,7 @@ internal sealed class ShippedGame
 {
     public static readonly DateTime Start = new(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
 
-    private ShippedGame(EntityId[] moreStages, IReadOnlyDictionary<string, bool>? featureFlags = null, EventTimesInfo? events = null)
+    private ShippedGame(EntityId[] moreStages, IReadOnlyDictionary<string, bool>? featureFlags = null, EventTimesInfo? events = null, bool withoutEventLevels = false)
     {
         // As the client's boot does before it reads any design file.
         CompactJsonInitializer.InitializeCompactResolver();
@@ -35,6 +35,11 @@ internal sealed class ShippedGame
         Player = ShippedWorldFiles.ReadPlayerStart(DesignText(GameDesign.GENERATED_ZonePlayerState), Start);
         HomeState = ShippedWorldFiles.ReadStageStart(StageText(AssetCategory.StageState, EntityIdConstants.HomeStage));
         var config = ShippedWorldFiles.ReadPlayerConfig(DesignText(GameDesign.GENERATED_ZonePlayerConfig));
+        if (withoutEventLevels)
+        {
+            config.EventRequirementPlayerLevelConfigs = null;
+        }
+
         var abTests = ShippedWorldFiles.ReadAbTests(DesignText(GameDesign.GENERATED_ZoneAbTestsConfig));
         var homeDesign = ShippedWorldFiles.ReadStageConfig(StageText(AssetCategory.StageConfig, EntityIdConstants.HomeStage));
 
@@ -65,6 +70,7 @@ internal sealed class ShippedGame
     public DateTime Clock { get; private set; } = Start;
 
     /// <summary>The shipped game of a new player, its first board started; other stages loaded beside the home stage on request.</summary>
+    /// <remarks>Events keep their player levels here.</remarks>
     public static ShippedGame NewPlayer(params EntityId[] moreStages)
     {
         var game = new ShippedGame(moreStages);
@@ -72,10 +78,24 @@ internal sealed class ShippedGame
         return game;
     }
 
-    /// <summary>The shipped game of a new player with these feature flags on and this live-event schedule; other stages loaded on request.</summary>
+    /// <summary>
+    /// The shipped game of a new player with these feature flags on and this live-event schedule; other stages loaded on request.
+    /// The events' player levels are left out, so a level-1 player plays each event's own rules; the levels are checked on their own.
+    /// </summary>
     public static ShippedGame NewPlayerWithEvents(IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfo events, params EntityId[] moreStages)
     {
-        var game = new ShippedGame(moreStages, featureFlags, events);
+        var game = new ShippedGame(moreStages, featureFlags, events, withoutEventLevels: true);
+        game.Simulation.InitializeNewPlayerState("Player");
+        return game;
+    }
+
+    /// <summary>The shipped game of a new player on the whole shipped schedule from <paramref name="from"/>, every feature flag on, the events' player levels kept.</summary>
+    public static ShippedGame NewPlayerOnTheShippedSchedule(DateTime from)
+    {
+        var configs = NewPlayer().Design.EventTimes;
+        var events = new EventTimesInfo { EventTimes = [.. configs.SelectMany(c => c.GetNextStartTimes(from, 3))] };
+        var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
+        var game = new ShippedGame([], flags, events);
         game.Simulation.InitializeNewPlayerState("Player");
         return game;
     }

@@ -28,14 +28,21 @@ public sealed class BoardWindow : IDisposable
     private readonly List<string> _journal = [];
 
     /// <param name="events">The live-event kinds that run offline (as "--events"); none when not given.</param>
-    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true)
+    /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
+    public BoardWindow(string? server = null, string? dataDir = null, IReadOnlyCollection<ZoneTypeNames.Key>? events = null, bool openBoard = true, bool shippedSchedule = false)
     {
         _ownsDataDir = dataDir == null;
         _online = server != null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "board-window-" + Guid.NewGuid().ToString("N"));
         FlowJournal.Written += _journal.Add;
         // No live event runs unless asked, so no weekday changes what the window shows.
-        global::Game.Services.Event.EventService.OfflineEventKinds = events ?? [];
+        global::Game.Services.Event.EventService.OfflineEventKinds = shippedSchedule ? null : events ?? [];
+        if (shippedSchedule)
+        {
+            // An earlier window's "--events" left its start overrides behind: the design's schedule holds here.
+            global::Game.Services.Event.EventService.TestOverrideEventTimes = null;
+        }
+
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {

@@ -6,13 +6,13 @@ using Holmsay.Engine.UI;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The settings' language list picked with the real pointer, back and forth: German and English show their own texts,
-/// and a language the game offers without shipped texts shows the English ones, never the previous language's.
+/// The settings' language list picked with the real pointer, back and forth: German and English show their own texts, and
+/// the list offers only the languages whose texts ship.
 /// </summary>
 public sealed class WindowedLanguageSwitchTests
 {
     [XWindowFact]
-    public void Each_pick_shows_its_language_and_one_without_texts_shows_english()
+    public void Each_pick_shows_its_language_and_only_the_shipped_languages_are_offered()
     {
         using var window = new HudWindow();
         window.Click(window.Find<HudSettingsButtonView>()!.OpenButton!);
@@ -24,12 +24,11 @@ public sealed class WindowedLanguageSwitchTests
         Assert.Equal(("Einstellungen", "Ton"), Labels(settings));
         Pick(window, settings.LanguageDropdown!, "English");
         Assert.Equal(("Settings", "Sound"), Labels(settings));
-        Pick(window, settings.LanguageDropdown!, "Deutsch");
-        Pick(window, settings.LanguageDropdown!, "Français");
+        var list = settings.LanguageDropdown!.Object.Parent!.GetComponent<DropdownOptionList>()!;
+        window.Click(list.Face!);
         window.Session.Step(10);
-        window.Capture("settings-language-without-texts.png");
-        Assert.Equal(("Settings", "Sound"), Labels(settings));
-        Assert.Equal("Français", settings.LanguageDropdown!.CaptionText!.Text);
+        window.Capture("settings-language-list.png");
+        Assert.Equal(["English", "Deutsch"], list.List!.Object.GetComponentsInChildren<Button>().Select(b => b.Object.GetComponentInChildren<TextLabel>()!.Text));
         Assert.Empty(window.Errors);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Game.Shared.Serialization;
 using Holmsay.Sync.Tests.Harness;
@@ -16,22 +15,19 @@ namespace Holmsay.Sync.Tests;
 /// Random legal play on the board world, replayed on fresh simulations: the player-state hashes agree
 /// after every action. HOLMSAY_SYNC_SEQUENCES and HOLMSAY_SYNC_LENGTH raise the run for a long soak.
 /// </summary>
-public class SyncTests(ITestOutputHelper output)
+public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<SyncRuns>
 {
-    private static int Setting(string name, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
-
     [Fact]
     public void ReplayedPlayReachesTheSameStateHashesAfterEveryAction()
     {
-        var (tally, reached) = PlayAndReplay(new BoardWorld(), "", Reached);
+        var run = Played("board");
 
         // The run exercised the rules rather than their refusals: every kind of move was played, and
         // clearing the yard unveiled the meadow beyond it.
         Assert.All(
             new[] { "start", "produce", "merge", "deliver", "move", "collect", "build", "click", "harvest", "construct" },
-            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
-        Assert.True(reached.GetValueOrDefault("meadow unveiled") > 0, "no run cleared the yard");
+            kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(run.Reached.GetValueOrDefault("meadow unveiled") > 0, "no run cleared the yard");
     }
 
     // With the daily challenge, a race, the stamp event and an order focus running, every produce, merge,
@@ -39,82 +35,125 @@ public class SyncTests(ITestOutputHelper output)
     [Fact]
     public void ReplayedPlayWithLiveEventsRunningReachesTheSameStateHashesAfterEveryAction()
     {
-        var (tally, reached) = PlayAndReplay(new BoardWorld(liveEvents: true), "with live events, ", state => Reached(state).Concat(EventsReached(state)));
+        var run = Played("live events");
 
         Assert.All(
             new[] { "produce", "merge", "deliver", "collect", "build", "join", "finish", "daily claim", "race start", "race finish", "stamp reward", "milestone claim" },
-            kind => Assert.True(tally.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
-        Assert.True(tally["join"] >= 4 * 10, "the events were joined in too few runs");
-        Assert.True(tally["join"] > 4 * Setting("HOLMSAY_SYNC_SEQUENCES", 200), "no run joined the stamp event's second round");
+            kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+        Assert.True(run.Kinds["join"] >= 4 * 10, "the events were joined in too few runs");
+        Assert.True(run.Kinds["join"] > 4 * SyncRuns.Sequences, "no run joined the stamp event's second round");
 
         // The board and stage moves fed the events' own rules, not only their claims.
         Assert.All(
             new[] { "race points", "stamps", "order focus progress", "daily progress" },
-            mark => Assert.True(reached.GetValueOrDefault(mark) > 0, "no run ended with " + mark));
+            mark => Assert.True(run.Reached.GetValueOrDefault(mark) > 0, "no run ended with " + mark));
     }
 
-    private static IEnumerable<string> Reached(ZoneStateContainer state) =>
-        state.Stages[0].UnveiledGroups!.Contains(BoardWorld.Meadow) ? ["meadow unveiled"] : [];
-
-    private static IEnumerable<string> EventsReached(ZoneStateContainer state)
+    // Every client-made class the worlds offer is played in the short run; in a long run every class not
+    // yet offered by any world fails it too, so a class added to the rules cannot stay unplayed.
+    [Fact]
+    public void EveryClientMadeActionClassIsPlayedAcrossTheWorlds()
     {
-        if (state.Containers.OfType<RaceContainer>().Any(race => race.Player.Progress is { Count: > 0 }))
+        var played = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (name, _, _) in SyncRuns.Worlds)
         {
-            yield return "race points";
+            foreach (var (type, count) in Played(name).Classes.Where(c => ActionClasses.ClientMade.Contains(c.Key)))
+            {
+                played[type] = played.GetValueOrDefault(type) + count;
+            }
         }
 
-        if (state.Containers.OfType<StampEventContainer>().Any(stamp => stamp.StampsEarned > 0))
+        var unplayed = ActionClasses.ClientMade.Where(type => !played.ContainsKey(type)).ToList();
+        output.WriteLine($"{played.Count} of {ActionClasses.ClientMade.Count} client-made classes played: "
+            + string.Join(", ", played.Select(k => $"{k.Key} {k.Value}")) + "\nnever played: " + string.Join(", ", unplayed));
+        Assert.Equal(NotYetOffered.Order(StringComparer.Ordinal), unplayed);
+        if (SyncRuns.IsLongRun)
         {
-            yield return "stamps";
-        }
-
-        if (state.Containers.OfType<StaticOrderFocusEventContainer>().Any(focus => focus.CurrentProgress > 0 || focus.CurrentActiveMilestone > 0))
-        {
-            yield return "order focus progress";
-        }
-
-        if (state.Containers.OfType<DailyChallengeContainer>().Any(daily => daily.CurrentTaskProgress?.Any(progress => progress > 0) == true))
-        {
-            yield return "daily progress";
+            Assert.True(unplayed.Count == 0, "never played in the long run: " + string.Join(", ", unplayed));
         }
     }
 
-    private (SortedDictionary<string, int> Tally, SortedDictionary<string, int> Reached) PlayAndReplay(
-        BoardWorld world, string label, Func<ZoneStateContainer, IEnumerable<string>> reachedBy)
+    // The classes no world offers moves of yet: a class leaves this list with the moves that offer it, and
+    // a class new to the rules joins it or gets moves, so the list says exactly what the sync run leaves out.
+    private static readonly string[] NotYetOffered =
+    [
+        "ZoneActivateHardCurrencyOfferAction",
+        "ZoneAddStageResourceLootBoostAction",
+        "ZoneCalendarEventClaimDayPremiumRewardAction",
+        "ZoneCalendarEventOpenDayAction",
+        "ZoneCalendarEventSetEventScreenSeenAction",
+        "ZoneCardCollectionClaimAlbumRewardAction",
+        "ZoneCardCollectionClaimSeasonRewardAction",
+        "ZoneCardCollectionEventSetEventStartScreenSeenAction",
+        "ZoneCardCollectionMarkCardAsSeenAction",
+        "ZoneCardCollectionMarkJokerAsSeenAction",
+        "ZoneCardCollectionMarkOpenedPackAsSeenAction",
+        "ZoneCardCollectionUseJokerAction",
+        "ZoneChangeCardCollectionCardCountAdminAction",
+        "ZoneCinematicFinishedAction",
+        "ZoneClaimEventPassRewardAction",
+        "ZoneClaimOfferBonusAction",
+        "ZoneCollectMergeTwoCollectionRewardAction",
+        "ZoneCompleteBingoCellAction",
+        "ZoneCompleteEventMilestoneQuestAction",
+        "ZoneCompleteQuestAdminAction",
+        "ZoneConfirmLevelUpAction",
+        "ZoneDeactivateEndlessSaleAction",
+        "ZoneDeactivateEndlessSaleBySaleNamesAction",
+        "ZoneDeactivateHardCurrencyOfferAction",
+        "ZoneDecorationEventSetTaskVariationAction",
+        "ZoneDecorationEventTaskInteractionAction",
+        "ZoneEndlessSaleClaimCurrentRewardAction",
+        "ZoneEndlessSaleClaimCurrentRewardBySaleNameAction",
+        "ZoneEquipAvatarPartAction",
+        "ZoneEventPassBuyReminderSeenAction",
+        "ZoneFriendReferralClaimMilestoneRewardAction",
+        "ZoneFriendReferralReminderSeenAction",
+        "ZoneFriendReferralSaveReferralInfoAction",
+        "ZoneMergeTwoAutoPopItemBubbleAction",
+        "ZoneMergeTwoAutoRefreshItemShopAction",
+        "ZoneMergeTwoConsumeNextPendingGiftAction",
+        "ZoneMergeTwoExpireBoardItemAction",
+        "ZoneMergeTwoInvokeAutoProducerAction",
+        "ZoneMergeTwoItemSelectionBoxChooseItemAction",
+        "ZoneMergeTwoMarkProducerInventorySeenAction",
+        "ZoneMergeTwoMoveProducerFromInventoryAction",
+        "ZoneMergeTwoMoveProducerToInventoryAction",
+        "ZoneMergeTwoPurchaseEnergyShopItemAction",
+        "ZoneMergeTwoPurchaseItemBoardAction",
+        "ZoneMergeTwoPurchaseItemBubbleAction",
+        "ZoneMergeTwoPurchaseItemShopAction",
+        "ZoneMergeTwoRefreshItemShopAction",
+        "ZoneMergeTwoSellBoardItemAction",
+        "ZoneMergeTwoToggleProducerMultiplierAction",
+        "ZoneMiniRaceStartScreenViewedAction",
+        "ZoneMseSetWinScreenSeenAction",
+        "ZoneOrderCompletionCompleteMilestoneAction",
+        "ZonePurchaseHardCurrencyOfferAction",
+        "ZoneRandomOrderFocusCompleteMilestoneAction",
+        "ZoneRemoveDialogAction",
+        "ZoneScheduleVisualProgressionBuildingStepAction",
+        "ZoneSetDummyFinalRankingForActiveEventsAdminAction",
+        "ZoneSkipCinematicAdminAction",
+        "ZoneStageMilestoneClaimMilestoneAction",
+        "ZoneStageMilestoneClaimPointAction",
+        "ZoneStartNextBingoRoundAction",
+        "ZoneSwitchStageAction",
+        "ZoneTestSinglePlayerAction",
+        "ZoneTownChaseStartScreenViewedAction",
+        "ZoneUnlockEventPassAdminAction",
+        "ZoneVideoAdDismissedAction",
+        "ZoneVideoAdErrorAction",
+        "ZoneVideoAdStartedAction",
+        "ZoneVideoAdWatchedAction",
+    ];
+
+    private WorldRun Played(string world)
     {
-        var sequences = Setting("HOLMSAY_SYNC_SEQUENCES", 200);
-        var length = Setting("HOLMSAY_SYNC_LENGTH", 50);
-        var runner = new SyncRunner(world);
-        var tally = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var reached = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var divergences = new List<SyncDivergence>();
-        var actions = 0;
-
-        for (var seed = 1; seed <= sequences; seed++)
-        {
-            var sequence = runner.Play(seed, length);
-            foreach (var kind in sequence.Kinds)
-            {
-                tally[kind] = tally.GetValueOrDefault(kind) + 1;
-            }
-
-            actions += sequence.Actions.Count;
-            var saveAfter = sequence.Actions.Count < 2 ? 0 : 1 + (seed % (sequence.Actions.Count - 1));
-            if (runner.Replay(sequence, saveAfter) is { } divergence)
-            {
-                divergences.Add(divergence);
-            }
-
-            foreach (var mark in reachedBy(runner.StateAfter(sequence, sequence.Actions.Count - 1)))
-            {
-                reached[mark] = reached.GetValueOrDefault(mark) + 1;
-            }
-        }
-
-        output.WriteLine($"{label}{sequences} sequences, {actions} actions: " + string.Join(", ", tally.Select(k => $"{k.Key} {k.Value}"))
-            + "; runs that ended with " + string.Join(", ", reached.Select(k => $"{k.Key} {k.Value}")));
-        Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
-        return (tally, reached);
+        var run = runs.Run(world);
+        output.WriteLine(run.ToString());
+        Assert.True(run.Divergences.Count == 0, string.Join("\n", run.Divergences.Take(3)));
+        return run;
     }
 
     // A player-state change shows in the player hash; a stage change the player hash cannot see, in the stage hash.

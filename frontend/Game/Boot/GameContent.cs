@@ -28,7 +28,6 @@ using Game.Services.Simulation;
 using Game.Services.Ticking;
 using Game.Services.Timing;
 using Game.Services.Ui;
-using Game.StandIns;
 using Game.World;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
@@ -296,7 +295,7 @@ public static class GameContent
         s.MainHudService = new MainHudService { GameState = new ZoneMainHudGameState(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
 
-        StandIns(s);
+        CreateGameServices(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };
         s.FeatureFlagRef = flags;
         s.FeatureFlagService = flags;
@@ -361,6 +360,7 @@ public static class GameContent
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         // The desktop's own local notifications: kept in memory, shown through the desktop's notifier while the game runs.
         var device = new Game.Services.DeviceNotification.DeviceNotificationService { CreateWrapper = () => new Game.Services.DeviceNotification.DesktopNotificationsWrapper() };
+        Com.Velmorant.Core.Frontend.Notifications.UUIDGenerator.Preferences ??= () => new Game.Services.DeviceNotification.EngineNotificationsPreferences(Holmsay.Engine.Core.EngineRuntime.Current.Preferences);
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new Game.Services.DeviceNotification.GameEventsNotificationService { DeviceNotification = device };
         // One player control layer: the character is given the asset the interaction queue orders.
@@ -448,7 +448,7 @@ public static class GameContent
         ZoneReadyState ZoneReady,
         ZoneState Zone);
 
-    private static void StandIns(Service s)
+    private static void CreateGameServices(Service s)
     {
         s.WorldAssetRef = new WorldAssetService();
         s.CharacterLocationRef = new Game.AI.Control.CharacterLocationService();
@@ -515,13 +515,6 @@ public static class GameContent
         s.MazeEventRef = new Game.Services.Event.Services.MazeEventService();
         s.DecorationEventRef = new Game.Services.Event.Services.DecorationEventService();
         s.DecorationEventStageRef = new Game.Services.Event.Services.DecorationEventStageService { Settings = Game.Content.World.DecorationStageSettings.Shipped() };
-        foreach (var field in typeof(Service).GetFields())
-        {
-            if (field.FieldType == typeof(StandInService) && field.GetValue(s) == null)
-            {
-                field.SetValue(s, new StandInService(StandInName(field.Name)));
-            }
-        }
     }
 
     /// <summary>The shipped font of the scripts the default font lacks (Greek, Cyrillic), loaded the first time a label needs it.</summary>
@@ -534,13 +527,6 @@ public static class GameContent
         view.Name = nameof(Game.GameStates.FtdUiStates.SharedStateUiViewTypes.MainHudAllCurrenciesViewType);
         view.LayerType = Game.GameStates.FtdUiStates.UiViewTypeList.LayerOf(view.Name);
         return view;
-    }
-
-    // The field "MergeTwoPopupRef" stands for "MergeTwoPopupService"; names that end in "Service" keep it.
-    private static string StandInName(string fieldName)
-    {
-        var name = fieldName.EndsWith("Ref", StringComparison.Ordinal) ? fieldName[..^3] : fieldName;
-        return name.EndsWith("Service", StringComparison.Ordinal) ? name : name + "Service";
     }
 
     private static void BuildBootScene(Scene scene)

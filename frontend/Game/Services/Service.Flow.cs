@@ -5,14 +5,13 @@ using Game.Services.Network;
 using Game.Services.Network.Queue;
 using Game.Services.Network.ZoneActions;
 using Game.Services.Persistence;
-using Game.StandIns;
 using Game.World;
 
 namespace Game.Services;
 
 /// <summary>
-/// The references of the game flow's services. Those typed <see cref="StandInService"/> stand for services of
-/// later subsystems that only start and stop here; their class replaces the type when it exists.
+/// The references of the game flow's services, made and wired by the composition root and started by the charts
+/// that own them.
 /// </summary>
 public partial class Service
 {

@@ -37,9 +37,10 @@ public sealed class SyncRunner(ISyncWorld world)
     {
         var draw = new Random(seed);
         var (simulation, state) = Fresh(HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(_startJson));
-        var now = World.BoardWorld.Start;
+        var now = world.Start;
         List<string> actions = [];
         List<string> kinds = [];
+        List<string> classes = [];
         List<string> hashes = [];
         List<string> stageHashes = [];
         List<string> containerHashes = [];
@@ -69,12 +70,13 @@ public sealed class SyncRunner(ISyncWorld world)
             action.RngStateAfter = simulation.RandomInfo.GetInternalState();
             actions.Add(HolmsayJsonConvert.SerializeObjectWithType(action));
             kinds.Add(move.Kind);
+            classes.Add(action.GetType().Name);
             hashes.Add(PlayerStateHash.Compute(state.Player));
             stageHashes.Add(StageHash(state));
             containerHashes.Add(ContainerHash(state));
         }
 
-        return new SyncSequence(seed, actions, kinds, hashes, stageHashes, containerHashes);
+        return new SyncSequence(seed, actions, kinds, classes, hashes, stageHashes, containerHashes);
     }
 
     /// <summary>

@@ -1,8 +1,8 @@
 namespace Holmsay.Sync.Tests.Harness;
 
 /// <summary>
-/// One played sequence: each action's upload JSON, the move kinds drawn, and after each action the
+/// One played sequence: each action's upload JSON, the move kinds drawn, the action classes played, and after each action the
 /// player-state hash, the hash of the stage states and the hash of the event containers.
 /// </summary>
 public sealed record SyncSequence(
-    int Seed, IReadOnlyList<string> Actions, IReadOnlyList<string> Kinds, IReadOnlyList<string> Hashes, IReadOnlyList<string> StageHashes, IReadOnlyList<string> ContainerHashes);
+    int Seed, IReadOnlyList<string> Actions, IReadOnlyList<string> Kinds, IReadOnlyList<string> Classes, IReadOnlyList<string> Hashes, IReadOnlyList<string> StageHashes, IReadOnlyList<string> ContainerHashes);

@@ -10,6 +10,7 @@ using Modules.ZoneSimulation.Config.MilestoneReward;
 using Modules.ZoneSimulation.Config.StaticOrderFocusEvent;
 using Modules.ZoneSimulation.Config.TownChase;
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
@@ -196,6 +197,21 @@ public sealed partial class BoardWorld
             }
         }
 
+        // The joined events' screens, now and then: their seen flags change nothing their rules count.
+        if (now.Millisecond % 4 == 2)
+        {
+            if (events.HasActiveAndRunningEvent(ZoneTypeNames.Key.DailyChallengeEvent, now))
+            {
+                moves.Add(new SyncMove("daily seen", () => new ZoneDailyChallengeSetViewedAction()));
+                moves.Add(new SyncMove("daily special seen", () => new ZoneDailyChallengeSetSpecialStartScreenViewedAction()));
+            }
+
+            if (events.HasActiveAndRunningEvent(ZoneTypeNames.Key.StaticOrderFocusEvent, now))
+            {
+                moves.Add(new SyncMove("focus start closed", () => new ZoneStaticOrderFocusCloseStartScreenAction()));
+            }
+        }
+
         if (events.HasActiveAndRunningEvent(ZoneTypeNames.Key.DailyChallengeEvent, now) && simulation.DailyChallengeLogic.IsCurrentDailyChallengeClaimable())
         {
             moves.Add(new SyncMove("daily claim", () => new ZoneDailyChallengeClaimDailyRewardAction()));
@@ -222,6 +238,34 @@ public sealed partial class BoardWorld
         if (simulation.StaticOrderFocusEventLogic.IsEventActiveAndNotCompleted() && simulation.StaticOrderFocusEventLogic.IsMilestoneProgressFull(out _))
         {
             moves.Add(new SyncMove("milestone claim", () => new ZoneStaticOrderFocusCompleteMilestoneAction()));
+        }
+    }
+
+    /// <summary>What a run of the board world can end with: the meadow unveiled.</summary>
+    public static IEnumerable<string> Reached(ZoneStateContainer state) =>
+        state.Stages[0].UnveiledGroups!.Contains(BoardWorld.Meadow) ? ["meadow unveiled"] : [];
+
+    /// <summary>What a run with live events can end with: progress in each event's own rules.</summary>
+    public static IEnumerable<string> EventsReached(ZoneStateContainer state)
+    {
+        if (state.Containers.OfType<RaceContainer>().Any(race => race.Player.Progress is { Count: > 0 }))
+        {
+            yield return "race points";
+        }
+
+        if (state.Containers.OfType<StampEventContainer>().Any(stamp => stamp.StampsEarned > 0))
+        {
+            yield return "stamps";
+        }
+
+        if (state.Containers.OfType<StaticOrderFocusEventContainer>().Any(focus => focus.CurrentProgress > 0 || focus.CurrentActiveMilestone > 0))
+        {
+            yield return "order focus progress";
+        }
+
+        if (state.Containers.OfType<DailyChallengeContainer>().Any(daily => daily.CurrentTaskProgress?.Any(progress => progress > 0) == true))
+        {
+            yield return "daily progress";
         }
     }
 }

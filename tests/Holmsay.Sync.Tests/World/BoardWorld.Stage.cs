@@ -63,42 +63,8 @@ public sealed partial class BoardWorld
     /// <summary>The stage objects of the home stage, in design order.</summary>
     public static IReadOnlyList<EntityId> StageObjectIds { get; } = [.. StageObjects.Select(o => o.Entity)];
 
-    // A tap on every object whose current step the rules run and whose costs the player can pay now; a
-    // timed step only while its timer is not running, and the tap that finishes a timed construction
-    // pays nothing.
-    private static void AddStageTaps(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now, List<SyncMove> moves)
-    {
-        var stage = EntityIdConstants.HomeStage;
-        var objects = simulation.StageObjectLogic;
-        var energy = simulation.ExplorationEnergyInfo.GetCurrentEnergy(now);
-        foreach (var (entity, _, _, _, _) in StageObjects)
-        {
-            if (simulation.UnveilLogic.IsEntityRemoved(entity, stage) || !simulation.EntityQueryLogic.Exists(entity, Has.ZoneTypeState)
-                || !simulation.UnlockLogic.IsEntityUnlocked(entity))
-            {
-                continue;
-            }
-
-            var (kind, free) = objects.GetCurrentInteractionStep(entity, out _) switch
-            {
-                CollectableInteractionStepConfig => ("collect", false),
-                ConstructionInteractionStepConfig => ("build", false),
-                ClickableSceneryInteractionStepConfig => ("click", false),
-                FarmedCollectableInteractionStepConfig when !objects.IsFarmedCollectableProductionRunning(entity, now) => ("harvest", false),
-                TimeConstructionInteractionStepConfig => objects.GetTimeConstructionState(entity, now) switch
-                {
-                    TimeConstructionInteractionStepConfig.Status.UnConstructed => ("construct", false),
-                    TimeConstructionInteractionStepConfig.Status.ConstructionFinished => ("construct", true),
-                    _ => (null, false),
-                },
-                _ => ((string?)null, false),
-            };
-            if (kind != null && (free || objects.CanPayInteractionCosts(entity, energy)))
-            {
-                moves.Add(new SyncMove(kind, () => new ZoneTriggerStageObjectInteractionAction(entity)));
-            }
-        }
-    }
+    private static void AddStageTaps(Modules.ZoneSimulation.ZoneSimulation simulation, DateTime now, List<SyncMove> moves) =>
+        CommonMoves.AddStageTaps(simulation, now, EntityIdConstants.HomeStage, StageObjects.Select(o => o.Entity), moves);
 
     private static ZoneStageConfig HomeStageDesign() => new()
     {

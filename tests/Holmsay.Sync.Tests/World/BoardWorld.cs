@@ -17,7 +17,8 @@ namespace Holmsay.Sync.Tests.World;
 /// <summary>
 /// The first board of the home stage: two item chains (A of six levels, B of four), one producer that
 /// costs a unit of merge energy per tap and makes mostly A1 and sometimes B1, and a chain of six scripted
-/// orders asking for merged items. Energy starts at 40 of 60 and regains a unit every 30 s.
+/// orders asking for merged items. Energy starts at 40 of 60 and regains a unit every 30 s; 60 diamonds
+/// pay for skipped timers.
 /// </summary>
 public sealed partial class BoardWorld : ISyncWorld
 {
@@ -29,6 +30,8 @@ public sealed partial class BoardWorld : ISyncWorld
     public static readonly ZoneTypeNames.Key[] Orders = [.. Enumerable.Range(9400, 6).Select(k => (ZoneTypeNames.Key)k)];
 
     public static readonly DateTime Start = new(2026, 12, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    DateTime ISyncWorld.Start => Start;
 
     private readonly int _width;
     private readonly int _height;
@@ -68,6 +71,7 @@ public sealed partial class BoardWorld : ISyncWorld
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
             MergeEnergyData = new ZoneEnergyState { LastEnergyValue = 40, LastEnergyConsumptionTimestamp = Start },
             ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
+            HardCurrency = 60,
         };
         return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, _liveEvents ? EventContainers() : []);
     }
@@ -82,67 +86,15 @@ public sealed partial class BoardWorld : ISyncWorld
 
         var moves = new List<SyncMove>();
         AddStageTaps(simulation, now, moves);
+        AddPlayerMoves(simulation, now, moves);
+        AddInventoryMoves(simulation, moves);
+        AddQuietScreens(now, moves);
         if (_liveEvents)
         {
             AddEventMoves(simulation, now, moves);
         }
 
-        var board = boards.GetBoard(Board);
-        var items = new List<(BoardPosition Position, EntityId Entity, ZoneTypeNames.Key Type)>();
-        var empty = new List<BoardPosition>();
-        for (var y = 0; y < board.Height; y++)
-        {
-            for (var x = 0; x < board.Width; x++)
-            {
-                var position = new BoardPosition(x, y);
-                var entity = board.GetEntity(position);
-                if (!entity.IsValid)
-                {
-                    empty.Add(position);
-                }
-                else if (boards.IsCellUsable(Board, entity))
-                {
-                    items.Add((position, entity, simulation.TypeInfo.Get(entity)));
-                }
-            }
-        }
-
-        foreach (var (position, entity, type) in items)
-        {
-            if (type == Producer && boards.CanInvoke(Board, entity, now, out _))
-            {
-                moves.Add(new SyncMove("produce", () => new ZoneMergeTwoInvokeItemAction(entity, Board)));
-            }
-        }
-
-        // Equal items in array order, each item onto the next one of its type: enough pairs to keep the chains moving.
-        foreach (var group in items.GroupBy(i => i.Type).Where(g => g.Count() > 1))
-        {
-            var same = group.ToList();
-            for (var i = 0; i + 1 < same.Count; i++)
-            {
-                var (from, to) = (same[i], same[i + 1]);
-                if (boards.TryGetEntityCombinationResult(Board, from.Entity, to.Entity, out _, out _))
-                {
-                    moves.Add(new SyncMove("merge", () => new ZoneMergeTwoMoveItemAction(from.Position, to.Position, Board)));
-                }
-            }
-        }
-
-        foreach (var order in simulation.MergeTwoOrderLogic.GetAllDeliverableOrders(Board))
-        {
-            var orderType = order.GetZoneType();
-            moves.Add(new SyncMove("deliver", () => new ZoneMergeTwoDeliverOrderAction(Board, orderType, EntityId.Invalid)));
-        }
-
-        // A plain move to a free cell now and then, so positions change without a merge.
-        if (items.Count > 0 && empty.Count > 0)
-        {
-            var (position, _, _) = items[^1];
-            var target = empty[0];
-            moves.Add(new SyncMove("move", () => new ZoneMergeTwoMoveItemAction(position, target, Board)));
-        }
-
+        CommonMoves.AddBoardMoves(simulation, now, Board, moves, type => type == Producer);
         return moves;
     }
 
@@ -176,6 +128,7 @@ public sealed partial class BoardWorld : ISyncWorld
                     VisibleHeight = _height,
                     InitialItems = [new() { Item = Producer }, new() { Item = ChainA[0] }, new() { Item = ChainA[0] }, new() { Item = ChainB[0] }],
                     InitialOrder = Orders[0],
+                    Inventory = BoardInventory,
                 },
             ],
             MergeTwoCombinationConfig = combinations,
@@ -203,6 +156,9 @@ public sealed partial class BoardWorld : ISyncWorld
             OrderNpcConfigs = [new ZoneOrderNpcConfig { ZoneType = ZoneTypeNames.Key.CH_Mia, MinLevel = 1 }],
             ZonePlayerLevelConfig = [new ZonePlayerLevelConfig { PlayerLevel = 1, MaxEnergy = 60 }],
             ZoneEnergyConfig = new ZoneEnergyConfig { EnergyFillDuration = 30, MergeTwoEnergyFillDuration = 30 },
+
+            // Skipping a timer costs more diamonds the longer it has to run.
+            SkipTimeConfigs = [new() { TimeInSec = 0, ProductionSkipCost = 2, ConstructionSkipCost = 3 }, new() { TimeInSec = 60, ProductionSkipCost = 5, ConstructionSkipCost = 6 }],
         };
     }
 
@@ -236,7 +192,11 @@ public sealed partial class BoardWorld : ISyncWorld
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
             new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
         ],
-        GroupEntries = [new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] }],
+        GroupEntries =
+        [
+            new() { ZoneType = ZoneTypeNames.Group.MergeTwoProducerComponent, Keys = [Producer] },
+            new() { ZoneType = ZoneTypeNames.Group.Time, Keys = [ZoneTypeNames.Key.ProductionTime, ZoneTypeNames.Key.ConstructionTime, ZoneTypeNames.Key.QuestTime] },
+        ],
         AssetVariationEntries = [],
     }.Initialize();
 }

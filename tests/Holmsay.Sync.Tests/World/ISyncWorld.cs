@@ -13,6 +13,9 @@ public interface ISyncWorld
     /// <summary>A new start state each call, so every run starts from its own objects.</summary>
     ZoneStateContainer StartState();
 
+    /// <summary>The clock at the start state; the first move is drawn a little after it.</summary>
+    DateTime Start { get; }
+
     ZoneGameDesignAccess Design { get; }
 
     IReadOnlyDictionary<string, bool> FeatureFlags { get; }

@@ -4,6 +4,7 @@ using Game.GameStates.FtdUiStates.Basic;
 using Game.Services;
 using Game.Services.Hud;
 using Game.Services.Payment;
+using Game.Views.UI.MergeBoard;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Events;
 using Velmorant.ModuleIntegration;
@@ -18,6 +19,9 @@ public abstract partial class StageUiHudState
 
     // Until this is unlocked the back button never leaves the board.
     private const ZoneTypeNames.Key MergeBoardBackButtonUnlock = (ZoneTypeNames.Key)1188912729;
+
+    private bool _isBoardPlayed;
+    private bool _choiceAfterBoardRest;
 
     private void SetupMergeBoard()
     {
@@ -37,6 +41,7 @@ public abstract partial class StageUiHudState
         board.Exit(HideSalesHud);
         board.Exit(MainHud.SetOpenFirstQuestTooltip);
         board.Exit(() => MainHud.SetMergeTwoScreenActive(false, ZoneTypeNames.Key.None));
+        board.Exit(() => _isBoardPlayed = false);
 
         var timedBoard = board.CreateSubScreen(views.TimedMergeBoardEventMainScreenViewType, null, true);
         CreateTimedMergeBoardEventScreenState(timedBoard);
@@ -45,6 +50,8 @@ public abstract partial class StageUiHudState
         CreateBingoEventScreenState(bingo);
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
+        // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts.
+        board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e => _isBoardPlayed = e.IsPlayed);
         var editor = board.ActiveStateChartState.Nest("MergeBoard");
         var initial = editor.Initial();
         var choice = editor.Choice("NormalChoice");
@@ -138,7 +145,12 @@ public abstract partial class StageUiHudState
         normal.Event<CrmContentReceivedEvent>().Target(choice);
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
-        normal.EventDelayed<EventStateChanged>().Target(choice);
+        // A start popup opened under a drag or between two taps would take the player's next tap: a change of the events
+        // while the board is played waits until it rests. The wish outlives a pass through "Normal" (a collected reward
+        // re-enters it before the services tell their new state) and is spent only by the next rest.
+        normal.EventDelayed<EventStateChanged>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventEffect<EventStateChanged>(_ => _choiceAfterBoardRest = true);
+        normal.Event<MergeBoardPlayedEvent>(e => !e.IsPlayed).Condition(() => _choiceAfterBoardRest).Effect(() => _choiceAfterBoardRest = false).Target(choice);
         // An opened card pack or a received joker shows at once on the board, through the popup choice.
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionOpenedPackEvent>().Target(choice);
         normal.EventDelayed<Modules.ZoneSimulation.Events.CardCollection.ZoneCardCollectionJokerReceivedEvent>().Target(choice);

@@ -121,7 +121,21 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         }
     }
 
-    /// <summary>"none", or kind names separated by commas ("TownChaseEvent,StampEvent"); an unknown name is refused.</summary>
+    /// <summary>The live-event kinds the rules run, in name order: what "--events" accepts and names when it refuses a value.</summary>
+    public static readonly IReadOnlyList<Modules.GameEnums.ZoneTypeNames.Key> EventKinds =
+    [
+        Modules.GameEnums.ZoneTypeNames.Key.BingoEvent, Modules.GameEnums.ZoneTypeNames.Key.CalendarEvent, Modules.GameEnums.ZoneTypeNames.Key.CardCollectionEvent,
+        Modules.GameEnums.ZoneTypeNames.Key.DailyChallengeEvent, Modules.GameEnums.ZoneTypeNames.Key.DecorationEvent, Modules.GameEnums.ZoneTypeNames.Key.MazeEvent,
+        Modules.GameEnums.ZoneTypeNames.Key.MiniRaceEvent, Modules.GameEnums.ZoneTypeNames.Key.MultiStageEvent, Modules.GameEnums.ZoneTypeNames.Key.OnBoardingCookieEvent,
+        Modules.GameEnums.ZoneTypeNames.Key.OrderCompletionEvent, Modules.GameEnums.ZoneTypeNames.Key.OrderTournamentEvent, Modules.GameEnums.ZoneTypeNames.Key.RaceEvent,
+        Modules.GameEnums.ZoneTypeNames.Key.RandomOrderFocusEvent, Modules.GameEnums.ZoneTypeNames.Key.StampEvent, Modules.GameEnums.ZoneTypeNames.Key.StaticOrderFocusEvent,
+        Modules.GameEnums.ZoneTypeNames.Key.TimedMergeBoardEvent, Modules.GameEnums.ZoneTypeNames.Key.TownChaseEvent, Modules.GameEnums.ZoneTypeNames.Key.WeeklyChallengeEvent,
+    ];
+
+    /// <summary>
+    /// "none", or kind names of <see cref="EventKinds"/> separated by commas ("TownChaseEvent,StampEvent"); any other name is
+    /// refused with the list of kinds.
+    /// </summary>
     public static IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> ParseEventKinds(string text)
     {
         if (text == "none")
@@ -132,9 +146,9 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         var kinds = new List<Modules.GameEnums.ZoneTypeNames.Key>();
         foreach (var name in text.Split(',', StringSplitOptions.TrimEntries))
         {
-            if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse<Modules.GameEnums.ZoneTypeNames.Key>(name, out var kind) || !Enum.IsDefined(kind))
+            if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse<Modules.GameEnums.ZoneTypeNames.Key>(name, out var kind) || !EventKinds.Contains(kind))
             {
-                throw new ArgumentException("--events takes none or event kinds; '" + name + "' is no kind.");
+                throw new ArgumentException("--events takes none or event kinds (" + string.Join(", ", EventKinds) + "); '" + name + "' is no kind.");
             }
 
             kinds.Add(kind);
@@ -143,12 +157,17 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
         return kinds;
     }
 
-    /// <summary>Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides.</summary>
+    /// <summary>
+    /// Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides,
+    /// and drops their player levels from the loaded design: the kinds asked for run for a player of any level.
+    /// </summary>
     /// <remarks>Later refreshes keep that start: a new one would replace the running occurrence and end the joined event.</remarks>
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
         var start = _runOnlyKindsStart ??= Now.GetDateTimeNow().AddMinutes(-1);
         TestOverrideEventTimes = configs.Where(c => kinds.Contains(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, start)).ToList();
+        var asked = TestOverrideEventTimes.Select(o => o.EventTimeEntryConfig).ToHashSet();
+        Source.EventPlayerLevelConfigs?.RemoveAll(level => asked.Contains(level.EventId));
         CompositionRoot.IsTestRunning = true;
     }
 

@@ -11,6 +11,9 @@ public interface IEventTimesOrigin
     /// <summary>The loaded design's own list (not a copy): a test override's changes stay in the design.</summary>
     List<ZoneEventTimeConfig> EventTimeConfigs { get; }
 
+    /// <summary>The loaded design's player levels of the events (not a copy); none where the origin has no design to change.</summary>
+    List<Modules.ZoneSimulation.Config.Events.ZoneEventRequirementPlayerLevelConfig>? EventPlayerLevelConfigs => null;
+
     /// <summary>Asks the server; exactly one of the callbacks runs, on the main thread.</summary>
     void RequestEventTimes(Action<EventTimesInfo> onReceived, Action onFailed);
 }
@@ -30,6 +33,9 @@ public sealed class GameEventTimesOrigin : IEventTimesOrigin
             return player.EventTimeConfigs ??= [];
         }
     }
+
+    public List<Modules.ZoneSimulation.Config.Events.ZoneEventRequirementPlayerLevelConfig>? EventPlayerLevelConfigs =>
+        Service.GameDesignProvider.CreateZoneConfigContainer().Player.EventRequirementPlayerLevelConfigs;
 
     public void RequestEventTimes(Action<EventTimesInfo> onReceived, Action onFailed) => Service.Network.GetEventTimesInfo(onReceived, onFailed);
 }

@@ -70,6 +70,7 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
         var settings = LocalizationSettings.Instance;
         var enabled = new List<Locale>(LocalizationConstantsGame.EnabledLanguages);
         AddMissing(enabled, LocalizationConstantsGame.AdditionalPreviewLanguages);
+        KeepShipped(enabled);
         State.EnabledLanguages = enabled;
 
         var service = new HolmsayLocalizationService(TextFormattingTagsConfig);
@@ -120,9 +121,23 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
             AddMissing(enabled, LocalizationConstantsGame.AdditionalPreviewLanguages);
         }
 
+        KeepShipped(enabled);
         if (!enabled.Contains(CurrentLanguage))
         {
             SwitchLanguage(LocalizationService.Instance.DefaultLanguage);
+        }
+    }
+
+    /// <summary>
+    /// Drops the languages whose texts the build does not ship: offered, they would switch the game to keys and English
+    /// fallbacks. Kept as they are when the settings name no shipped language at all.
+    /// </summary>
+    private static void KeepShipped(List<Locale> enabled)
+    {
+        var shipped = LocalizationSettings.Instance?._availableLanguages;
+        if (shipped is { Count: > 0 })
+        {
+            enabled.RemoveAll(locale => !shipped.Contains(locale));
         }
     }
 

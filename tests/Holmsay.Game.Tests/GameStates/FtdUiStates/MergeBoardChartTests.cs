@@ -98,4 +98,64 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.False(_bench.Hud.IsTimedMergeBoardEventScreenActive());
         Assert.Empty(_bench.Failures);
     }
+
+    /// <summary>
+    /// A start popup that becomes due while the board is tapped or dragged waits until the board rests; on a resting board it
+    /// opens with the change, also when the board came to rest under another popup.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_start_popup_due_while_the_board_is_played_waits_until_the_board_rests(bool played, bool restsUnderAPopup)
+    {
+        OpenBoard();
+        if (played)
+        {
+            _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
+        }
+
+        if (restsUnderAPopup)
+        {
+            _bench.Publish(new OpenUiCommand(_bench.Stage.MergeHelpScreenViewType, null));
+            _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+            Close(_bench.Stage.MergeHelpScreenViewType);
+            Assert.Equal("MergeTwoViewType", _bench.Current);
+        }
+
+        _bench.World.StartPopups.Add(LiveEventServiceKind.TownChase);
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.TownChaseEvent, global::Game.Services.Event.EventStatus.EventRunning));
+        _bench.LatePass();
+        if (!played || restsUnderAPopup)
+        {
+            Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+            return;
+        }
+
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    /// <summary>
+    /// A reward collected while the board is played passes through the popup choice before the event services tell their new
+    /// state: the start popup they make due still opens at the next rest.
+    /// </summary>
+    [Fact]
+    public void A_start_popup_due_after_a_reward_pass_on_a_played_board_still_opens_at_the_rest()
+    {
+        OpenBoard();
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.TownChaseEvent, global::Game.Services.Event.EventStatus.EventRunning));
+        _bench.Publish(new Modules.ZoneSimulation.Events.ZonePendingRewardCollectedEvent(null, false));
+        _bench.World.StartPopups.Add(LiveEventServiceKind.TownChase);
+        _bench.LatePass();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
 }

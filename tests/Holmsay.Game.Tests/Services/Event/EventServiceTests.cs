@@ -240,12 +240,19 @@ public sealed class EventServiceTests : IDisposable
         Assert.All(entries, e => Assert.Equal(Now0.AddMinutes(-1), e.StartTime));
     }
 
+    // A zone type that is no event kind (coins) would run nothing without a word.
     [Theory]
     [InlineData("NoSuchKind")]
     [InlineData("StampEvent,")]
     [InlineData("42")]
-    public void AnEventsValueNamingNoKindIsRefused(string option) =>
-        Assert.Contains("is no kind", Assert.Throws<ArgumentException>(() => EventService.ParseEventKinds(option)).Message);
+    [InlineData("SoftCurrency")]
+    public void AnEventsValueNamingNoKindIsRefusedWithTheKinds(string option)
+    {
+        var message = Assert.Throws<ArgumentException>(() => EventService.ParseEventKinds(option)).Message;
+        Assert.Contains("is no kind", message);
+        Assert.Contains("(BingoEvent, CalendarEvent, CardCollectionEvent,", message);
+        Assert.Contains(", TownChaseEvent, WeeklyChallengeEvent)", message);
+    }
 
     private static ZoneEventTimeConfig Kind(ZoneEventTimeConfig config, ZoneTypeNames.Key kind)
     {

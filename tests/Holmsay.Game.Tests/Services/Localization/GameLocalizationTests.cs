@@ -40,6 +40,18 @@ public class GameLocalizationTests
         fixture.Wrapper.UnsubscribeFromLocalizationChanges();
     }
 
+    /// <summary>Of the languages the game knows, only those whose texts ship (the fixture's English, German and French) are offered, also after a flag change.</summary>
+    [Fact]
+    public void OnlyTheLanguagesWhoseTextsShipAreOffered()
+    {
+        using var fixture = new LocalizationFixture("en_DK");
+        fixture.Start();
+        Assert.Equal([Locale.en_DK, Locale.de_DE, Locale.fr_FR], fixture.Wrapper.EnabledLanguages);
+
+        fixture.Wrapper.OnFeatureFlagsChanged(previewLanguagesOn: true);
+        Assert.Equal([Locale.en_DK, Locale.de_DE, Locale.fr_FR], fixture.Wrapper.EnabledLanguages);
+    }
+
     [Fact]
     public void FeatureFlagUpdatesSwitchOnlyWhenTheCurrentLocaleIsDropped()
     {

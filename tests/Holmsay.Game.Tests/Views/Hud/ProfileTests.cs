@@ -165,7 +165,7 @@ public sealed class ProfileTests : IDisposable
 
     [Theory]
     [InlineData(120, "ChangeName.NicknameBlacklisted")]
-    [InlineData(-1, "ChangeName.GenericError")]
+    [InlineData(-1, "ChangeName.NeedsServer")]
     [InlineData(500, "ChangeName.GenericError")]
     public void A_refused_name_hides_the_spinner_stops_editing_and_shows_the_popup_for_its_code(int code, string key)
     {

@@ -176,6 +176,45 @@ public sealed class BoardInputTests : IDisposable
         Assert.Equal(basket.Entity, screen.GetCurrentlySelectedItemEntityId());
     }
 
+    /// <summary>
+    /// A tap or a drag makes the board played; it rests again only once no item is held and the last tap or drop is the rest time
+    /// ago, so a run of producer taps keeps it played throughout. Closing the board rests it at once.
+    /// </summary>
+    [Fact]
+    public void TapsAndDragsKeepTheBoardPlayedUntilItRestsOrCloses()
+    {
+        var screen = _board.Screen;
+        var heard = new List<bool>();
+        Service.MessageHub.Subscribe<MergeBoardPlayedEvent>(e => heard.Add(e.IsPlayed), this);
+        var host = _board.Bench.Host;
+        // Frames of the host's own length: a longer step would be cut to the engine's largest frame.
+        void Wait(float seconds) => host.StepFrames((int)MathF.Ceiling(seconds / host.FrameSeconds));
+        var basket = _board.ItemAt(Basket);
+        var half = MergeTwoGameView.RestSeconds / 2;
+
+        screen.OnItemClick(basket);
+        Wait(half);
+        screen.OnItemClick(basket);
+        Wait(half + 0.1f);
+        Assert.Equal([true], heard);
+        Assert.True(screen.IsPlayed);
+
+        var seedling = _board.ItemAt(Seedling);
+        screen.OnItemDragBegin(seedling);
+        Wait(MergeTwoGameView.RestSeconds * 2);
+        Assert.Equal([true], heard);
+        screen.OnItemDragStop(seedling);
+        Wait(MergeTwoGameView.RestSeconds - 0.1f);
+        Assert.Equal([true], heard);
+        Wait(0.2f);
+        Assert.Equal([true, false], heard);
+        Assert.False(screen.IsPlayed);
+
+        screen.OnItemClick(basket);
+        screen.OnClosingView();
+        Assert.Equal([true, false, true, false], heard);
+    }
+
     [Theory]
     [InlineData(CouldNotInvokeReason.NotEnoughEnergy, true, "open OutOfEnergyPopupViewType MergeEnergy|energy is zero")]
     [InlineData(CouldNotInvokeReason.BoardIsFull, true, "text MergeBoard.ItemHidden|sound ProducerBoardFull")]

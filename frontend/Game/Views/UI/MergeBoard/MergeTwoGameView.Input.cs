@@ -90,6 +90,7 @@ public partial class MergeTwoGameView
 
     public void OnItemDragBegin(MergeTwoBoardItemView view)
     {
+        MarkPlayed();
         NudgeHelper?.SetNudgeBlock(true);
         HintFingerHelper?.SetBlock(true);
         SetSelectedItemView(null);
@@ -123,6 +124,7 @@ public partial class MergeTwoGameView
         ResetCurrentlyDraggedItem(preserveCornerCache: true);
         NudgeHelper?.SetNudgeBlock(false);
         HintFingerHelper?.SetBlock(false);
+        MarkPlayed();
     }
 
     public void OnHoveredOverTarget(DraggableView draggable, MergeTwoBoardSlotView target)
@@ -244,6 +246,7 @@ public partial class MergeTwoGameView
     /// <summary>The tap: the first selects, a tap on the selected item runs the handler chain.</summary>
     public void OnItemClick(MergeTwoBoardItemView view)
     {
+        MarkPlayed();
         if (view.Entity != _currentySelectedItem)
         {
             SetSelectedItemView(view);

@@ -14,8 +14,8 @@ namespace Game.Views.UI.Profile;
 /// The name input takes at most <see cref="MaxNameLength"/> characters, each only when its font can show it;
 /// save is possible only for a valid name that differs from the current one. An invalid name is refused here
 /// ("ChangeName.NameInputMinLength") and nothing is sent; a server refusal shows "ChangeName.NicknameBlacklisted"
-/// for code 120 and "ChangeName.GenericError" otherwise (offline too), in place of the request queue's own popup,
-/// and only while the UI service runs. Locked parts are not listed unless equipped.
+/// for code 120, "ChangeName.NeedsServer" without a server session (offline) and "ChangeName.GenericError" otherwise, in
+/// place of the request queue's own popup, and only while the UI service runs. Locked parts are not listed unless equipped.
 /// </remarks>
 public partial class PlayerProfileScreenView : GameUiView
 {
@@ -25,6 +25,7 @@ public partial class PlayerProfileScreenView : GameUiView
     public const string NameInputMinLengthKey = "ChangeName.NameInputMinLength";
     public const string NicknameBlacklistedKey = "ChangeName.NicknameBlacklisted";
     public const string GenericErrorKey = "ChangeName.GenericError";
+    public const string NeedsServerKey = "ChangeName.NeedsServer";
     public const string OkKey = "ButtonTexts.ok";
     public const int MinNameLength = 3;
 
@@ -199,7 +200,13 @@ public partial class PlayerProfileScreenView : GameUiView
 
         if ((IsUiActive ?? (() => Service.Instance?.UiServiceWrapper is { IsActive: true }))())
         {
-            Popup(errorCode == NicknameBlacklistedErrorCode ? NicknameBlacklistedKey : GenericErrorKey);
+            // Offline the player would otherwise read a failure without its reason.
+            Popup(errorCode switch
+            {
+                NicknameBlacklistedErrorCode => NicknameBlacklistedKey,
+                ZoneProfile.NoConnectionErrorCode => NeedsServerKey,
+                _ => GenericErrorKey,
+            });
         }
     }
 

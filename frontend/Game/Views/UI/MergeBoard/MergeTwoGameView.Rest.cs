@@ -1,0 +1,61 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Services;
+
+namespace Game.Views.UI.MergeBoard;
+
+// Whether the player is in the middle of playing the board: the HUD chart holds start popups back until it rests.
+public partial class MergeTwoGameView
+{
+    /// <summary>Seconds without a tap or a drag after which the board counts as resting again.</summary>
+    public const float RestSeconds = 1.5f;
+
+    private float _restCountdown;
+    private bool _isPlayed;
+
+    /// <summary>An item is dragged, or the last tap or drop is less than <see cref="RestSeconds"/> ago.</summary>
+    public bool IsPlayed => _isPlayed;
+
+    /// <summary>Who hears that the board is played or rests again; the locator's hub when not set.</summary>
+    public Modules.Services.MessageHub.MessageHub? RestHub { get; set; }
+
+    private Modules.Services.MessageHub.MessageHub Hub => RestHub ?? Service.MessageHub;
+
+    /// <summary>A tap, a drag's start or its drop: the board is played for another <see cref="RestSeconds"/>.</summary>
+    private void MarkPlayed()
+    {
+        _restCountdown = RestSeconds;
+        if (!_isPlayed)
+        {
+            _isPlayed = true;
+            Hub.Publish(new MergeBoardPlayedEvent(true));
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_isPlayed || _currentlyDraggedItem != null)
+        {
+            return;
+        }
+
+        _restCountdown -= Object.Runtime.Time.UnscaledDeltaTime;
+        if (_restCountdown <= 0)
+        {
+            SetResting();
+        }
+    }
+
+    // A board that closes mid-play must not leave the chart waiting for a rest that never comes.
+    private void SetResting()
+    {
+        if (_isPlayed)
+        {
+            _isPlayed = false;
+            Hub.Publish(new MergeBoardPlayedEvent(false));
+        }
+    }
+}
+
+/// <summary>The merge board began to be played (a tap, a drag) or rests again.</summary>
+public sealed record MergeBoardPlayedEvent(bool IsPlayed) : IMessage;
