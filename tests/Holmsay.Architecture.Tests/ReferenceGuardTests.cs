@@ -108,11 +108,12 @@ public class ReferenceGuardTests
         Assert.Empty(foreign);
     }
 
-    // The notifications module speaks to the platform through its wrapper and to the gateway through the core HTTP contract.
+    // The notifications module speaks to the platform through its wrapper and to the gateway through the core HTTP contract,
+    // with the device facts the registration body carries.
     [Fact]
-    public void NotificationsReferenceOnlyTheLoggerTheHttpContractAndTheJsonLibrary()
+    public void NotificationsReferenceOnlyTheLoggerTheHttpContractTheDeviceFactsAndTheJsonLibrary()
     {
-        string[] allowed = ["netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network"];
+        string[] allowed = ["netstandard", "Newtonsoft.Json", "Com.Velmorant.Core.Frontend.Logger", "Com.Velmorant.Core.Frontend.Network", "Com.Velmorant.Core.Frontend.DeviceInfo"];
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Notifications")
             .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))
             .ToArray();

@@ -72,8 +72,10 @@ public sealed class WindowedLoginScreenTests : IDisposable
         }
 
         session.Step(10);
+        // No row lists the server's port: the screen opens on the custom address, filled with it.
         var options = Find<global::Game.Views.UI.Login.LoginOptionsScreen>(session)!;
-        Assert.Equal("Local", global::Game.Views.UI.Login.LoginOptionsScreen.GetSelectedServerFromDropdown(options.ServerSelectionDropdown).DisplayText);
+        Assert.True(options.IsCustomUrlShown());
+        Assert.Equal(online.Url, options.CustomServerUrlInputField!.Text);
         Assert.Equal(online.Url, options.GetSelectedServerUrl());
         Click(session, "Create New Account");
         Click(session, "Play");
@@ -87,6 +89,44 @@ public sealed class WindowedLoginScreenTests : IDisposable
         Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
         Assert.Single(online.Server.Accounts.Ids);
         Assert.Equal(online.Url, Service.NetworkInfo.LoginConfiguration.Host);
+    }
+
+    [XWindowFact]
+    public async Task A_custom_address_typed_on_the_login_screen_logs_in_to_the_server_there()
+    {
+        await using var online = await OnlineWindows.StartAsync();
+        GameLoginOptions.ShowLoginScreen = true;
+        FlowJournal.Written += _journal.Add;
+        using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        for (var i = 0; i < 600 && !_journal.Contains("span Waiting in Login Screen"); i++)
+        {
+            session.Step(1);
+        }
+
+        session.Step(10);
+        var options = Find<global::Game.Views.UI.Login.LoginOptionsScreen>(session)!;
+        Assert.False(options.IsCustomUrlShown());
+        Click(session, "Custom server");
+        Assert.True(options.IsCustomUrlShown());
+        var (x, y) = HudWindow.WindowPoint(options.CustomServerUrlInputField!);
+        XDriver.Drive(() => session.Step(1), 5, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        XDriver.Drive(() => session.Step(1), 5, "type", "--delay", "20", online.Url);
+        Assert.Equal(online.Url, options.CustomServerUrlInputField.Text);
+        Click(session, "Create New Account");
+        Capture(session, "login-screen-custom-url.png");
+        Click(session, "Play");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!_journal.Contains("NetworkStateMachine.ReadyToPlay") && watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            session.Step(1);
+            Thread.Sleep(1);
+        }
+
+        Assert.Contains("NetworkStateMachine.ReadyToPlay", _journal);
+        Assert.Single(online.Server.Accounts.Ids);
+        Assert.Equal(online.Url, Service.NetworkInfo.LoginConfiguration.Host);
+        Assert.Equal(online.Url, Holmsay.Engine.Core.EngineRuntime.Current.Preferences.GetString(global::Game.Views.UI.Login.LoginOptionsScreen.CustomUrlPreferenceKey));
     }
 
     private static T? Find<T>(DesktopSession session) where T : Holmsay.Engine.Core.Component

@@ -71,6 +71,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     /// <summary>Every body posted to "/game/tracking", as received.</summary>
     public TrackingRecord Tracking => _routes.Tracking;
 
+    /// <summary>The last body each account put to "/core/api/push/register/", by account id.</summary>
+    public IReadOnlyDictionary<int, string> PushRegistrations => _routes.PushRegistrations;
+
     public FaultScript Faults { get; } = new();
 
     public LoopbackAccounts Accounts { get; }
@@ -274,8 +277,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
         if (fault.DropConnection)
         {
-            context.Abort();
+            // Logged before the drop: the client sees the connection go at once and may read the log right after.
             Logged(call, 0, faulted: true);
+            context.Abort();
             return true;
         }
 

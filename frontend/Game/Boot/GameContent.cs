@@ -360,6 +360,7 @@ public static class GameContent
         s.HolmsaySocketPushRef = new Game.Services.Network.Push.HolmsaySocketPushService();
         // The desktop's own local notifications: kept in memory, shown through the desktop's notifier while the game runs.
         var device = new Game.Services.DeviceNotification.DeviceNotificationService { CreateWrapper = () => new Game.Services.DeviceNotification.DesktopNotificationsWrapper() };
+        Com.Velmorant.Core.Frontend.Notifications.UUIDGenerator.Preferences ??= () => new Game.Services.DeviceNotification.EngineNotificationsPreferences(Holmsay.Engine.Core.EngineRuntime.Current.Preferences);
         s.DeviceNotificationRef = device;
         s.GameEventsNotificationRef = new Game.Services.DeviceNotification.GameEventsNotificationService { DeviceNotification = device };
         // One player control layer: the character is given the asset the interaction queue orders.

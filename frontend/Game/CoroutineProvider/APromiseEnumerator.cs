@@ -12,6 +12,8 @@ public abstract class APromiseEnumerator : IEnumerator
 {
     private readonly Queue<Action> _onSuccessCallbacks = new();
     private readonly Queue<Action<PromiseFailureYieldInstruction>> _onFailureCallbacks = new();
+    private readonly Dictionary<Type, Queue<Action<PromiseCustomYieldInstruction>>> _onCustomCallbacks = [];
+    private readonly Dictionary<Type, Queue<PromiseCustomYieldInstruction>> _raisedCustomYieldInstructionCache = [];
     private bool _hasAlreadySucceeded;
     private PromiseFailureYieldInstruction? _raisedFailureYieldInstruction;
     private object? _enumeratorCurrent;
@@ -72,6 +74,66 @@ public abstract class APromiseEnumerator : IEnumerator
         }
 
         return this;
+    }
+
+    /// <summary>
+    /// Runs the callback for each finished wait object of exactly that type: at once for those already cached, in the
+    /// order they finished, then for each that finishes later.
+    /// </summary>
+    public APromiseEnumerator OnCustom<T>(Action<T> callback) where T : PromiseCustomYieldInstruction
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!_onCustomCallbacks.TryGetValue(typeof(T), out var callbacks))
+        {
+            callbacks = new Queue<Action<PromiseCustomYieldInstruction>>();
+            _onCustomCallbacks.Add(typeof(T), callbacks);
+        }
+
+        callbacks.Enqueue(wait => callback((T)wait));
+        if (_raisedCustomYieldInstructionCache.Remove(typeof(T), out var cached))
+        {
+            while (cached.Count > 0)
+            {
+                RaiseCustomWithCache(cached.Dequeue());
+            }
+        }
+
+        return this;
+    }
+
+    /// <summary>The finished wait objects of exactly that type that no callback has taken yet, oldest first.</summary>
+    public IReadOnlyList<PromiseCustomYieldInstruction> CachedCustom(Type type) =>
+        _raisedCustomYieldInstructionCache.TryGetValue(type, out var cached) ? cached.ToList() : [];
+
+    /// <summary>
+    /// A finished wait object: the callbacks queued for its exact type each run with it; without any it is kept in the
+    /// cache of its type for a callback added later.
+    /// </summary>
+    public void RaiseCustomWithCache(object? customYieldInstruction)
+    {
+        if (customYieldInstruction is not PromiseCustomYieldInstruction wait)
+        {
+            return;
+        }
+
+        var type = wait.GetType();
+        if (_onCustomCallbacks.TryGetValue(type, out var callbacks) && callbacks.Count > 0)
+        {
+            foreach (var callback in callbacks.ToArray())
+            {
+                callback(wait);
+            }
+
+            return;
+        }
+
+        if (!_raisedCustomYieldInstructionCache.TryGetValue(type, out var cache))
+        {
+            cache = new Queue<PromiseCustomYieldInstruction>();
+            _raisedCustomYieldInstructionCache.Add(type, cache);
+        }
+
+        cache.Enqueue(wait);
     }
 
     public virtual void RaiseSuccess()

@@ -4,9 +4,10 @@ using Holmsay.Engine.Core;
 namespace Com.Velmorant.Core.Frontend.CoroutineProvider;
 
 /// <summary>
-/// A promise that resumes the outer routines of ended nested routines within the same frame, up to the
-/// given number of times in a row; then it lets a frame pass.
+/// A promise that resumes the outer routines of ended nested routines within the same frame, up to the given number of
+/// times in a row; then it lets a frame pass and counts again.
 /// </summary>
+/// <remarks>A frame passed inside a nested routine does not count: only the chain's own count lets a frame pass.</remarks>
 public class DirectChainPromiseEnumerator : PromiseEnumerator
 {
     private readonly int _maxIterationsInSameFrame;
@@ -20,15 +21,19 @@ public class DirectChainPromiseEnumerator : PromiseEnumerator
 
     public int MaxIterationsInSameFrame => _maxIterationsInSameFrame;
 
-    protected override bool WaitAfterNestedRoutine(bool nestedRoutineWaitedAFrame)
+    protected override void OnFrameSynced()
+    {
+    }
+
+    protected override void OnNestedRoutinePushed() => WaitAFrame = false;
+
+    protected override void OnNestedRoutineEnded()
     {
         _iterationsInSameFrame++;
-        if (_iterationsInSameFrame <= _maxIterationsInSameFrame)
+        WaitAFrame = _iterationsInSameFrame > _maxIterationsInSameFrame;
+        if (WaitAFrame)
         {
-            return false;
+            _iterationsInSameFrame = 0;
         }
-
-        _iterationsInSameFrame = 0;
-        return true;
     }
 }

@@ -31,6 +31,9 @@ internal sealed partial class GameRoutes
     /// <summary>What the client posted to "/game/tracking".</summary>
     public TrackingRecord Tracking { get; init; } = new();
 
+    /// <summary>The last push registration body of each account, by account id.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<int, string> PushRegistrations { get; } = new();
+
     private void AddSessionRoutes()
     {
         Add("POST", "/game/socketserver/login", true, SocketLogin);
@@ -56,7 +59,11 @@ internal sealed partial class GameRoutes
             ["privacyManagementUrl"] = BaseUrl + "/privacy",
             ["supportToolUrl"] = BaseUrl + "/support",
         }));
-        Add("PUT", "/core/api/push/register/", true, _ => Answer.Ok());
+        Add("PUT", "/core/api/push/register/", true, call =>
+        {
+            PushRegistrations[call.Account!.AccountId] = call.Body;
+            return Answer.Ok();
+        });
         foreach (string path in PlainOkPostPaths)
         {
             Add("POST", path, true, _ => Answer.Ok());

@@ -6,7 +6,7 @@ namespace Game.Services.DeviceNotification;
 /// <summary>
 /// The desktop's local notifications: scheduled ones kept by id in memory and, while the program runs, shown when due
 /// through the desktop's "notify-send" (title and content as plain arguments, no shell) or, without it, logged as
-/// "Notification: title: content". There is no permission to ask and no push token.
+/// "Notification: title: content". There is no permission to ask; the push token is one of the desktop's own.
 /// </summary>
 /// <remarks>
 /// <see cref="DeliverDue"/> runs on the main thread (the device notification service calls it every second); a
@@ -20,6 +20,7 @@ public sealed class DesktopNotificationsWrapper : INativeWrapper
     public const string NotifySend = "notify-send";
     public const string AppName = "Holmsay";
     public const string DefaultAction = "default";
+    public const string DesktopTokenPrefix = "desktop-";
 
     private readonly Dictionary<int, NotificationDetails> _scheduled = [];
     private readonly List<(NotificationDetails Details, IDisposable? Running)> _shown = [];
@@ -33,6 +34,9 @@ public sealed class DesktopNotificationsWrapper : INativeWrapper
     public Func<bool>? IsInForeground { get; set; }
 
     public IDesktopCommandRunner Runner { get; set; } = new DesktopCommandRunner();
+
+    /// <summary>The push token handed out; "desktop-" and the installation id when none is given.</summary>
+    public Func<string?>? Token { get; set; }
 
     /// <summary>Where the shown-without-daemon line goes; the engine log's information when none is given.</summary>
     public Action<string>? Log { get; set; }
@@ -58,7 +62,12 @@ public sealed class DesktopNotificationsWrapper : INativeWrapper
 
     public void InvokeNotificationPermissionPrompt() => _receiver?.OnInitializationSuccessful();
 
-    public string? GetDeviceToken() => null;
+    /// <summary>
+    /// The desktop's push token: there is no push service on the desktop, so the token is one of its own, "desktop-"
+    /// and the installation id, the same for the life of the installation; none without a running engine.
+    /// </summary>
+    public string? GetDeviceToken() => Token?.Invoke()
+        ?? (Holmsay.Engine.Core.EngineRuntime.CurrentOrNull is { } runtime ? DesktopTokenPrefix + Utils.UUIDGenerator.LoadOrCreateUUID(runtime.Preferences) : null);
 
     public void AddChannel(NotificationChannel channel)
     {

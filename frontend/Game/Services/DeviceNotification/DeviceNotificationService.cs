@@ -21,6 +21,8 @@ namespace Game.Services.DeviceNotification;
 /// "NotificationsService (core module) is not initialized!" and schedules nothing. The first opening of a run is the one
 /// recorded; a later one publishes that first record again; a "vm" value that is no valid record records nothing. A
 /// title whose escapes do not parse is shown as it is. The desktop wrapper is polled once a second of real time.
+/// Each initialisation success registers the device's push token on the game server, unless the game plays offline;
+/// the desktop registers the wrapper's token of its own under the service "desktop". A failed registration is ignored.
 /// </remarks>
 public class DeviceNotificationService : BaseService<DeviceNotificationService.DeviceNotificationServiceState>, INotificationsServiceCallbacks
 {
@@ -47,6 +49,9 @@ public class DeviceNotificationService : BaseService<DeviceNotificationService.D
 
     /// <summary>The hub it publishes on; the locator's when none is given.</summary>
     public MessageHub? Hub { get; set; }
+
+    /// <summary>Where the push token is registered; the locator's network service when none is given.</summary>
+    public IPushRegistrationGateway? PushGateway { get; set; }
 
     /// <summary>The tick provider that polls the desktop wrapper; the locator's when none is given.</summary>
     public ITickProvider? Ticks { get; set; }
@@ -124,7 +129,37 @@ public class DeviceNotificationService : BaseService<DeviceNotificationService.D
 
         module.AddChannel(new NotificationChannel(GeneralChannelId, GeneralChannelName, GeneralChannelDescription, NotificationsChannelImportance.High));
         module.CancelAllScheduledNotifications();
-        // Push registration belongs to the phones' push service, which is not built here.
+        // A phone always registers; the desktop wrapper hands out a token of its own, so the desktop registers too.
+        if (Utils.ApplicationHelper.IsMobile || module.DeviceToken != null)
+        {
+            RegisterForPushNotifications(module.DeviceToken);
+        }
+    }
+
+    private void RegisterForPushNotifications(string? deviceToken)
+    {
+        var gateway = PushGateway ?? LocatorPushGateway.Instance;
+        if (gateway.PermanentlyOffline)
+        {
+            return;
+        }
+
+        var info = gateway.ReadDeviceInfo();
+        var platform = Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.Platform.Kind;
+        gateway.RegisterForPushNotifications(new NotificationsRegisterPayload
+        {
+            id = gateway.InstallationId,
+            token = deviceToken,
+            user_agent = info.UserAgent,
+            device_model = info.DeviceModelIdentifier,
+            device = info.MakeModel,
+            service = platform switch
+            {
+                Holmsay.Engine.Platform.PlatformKind.Ios => PushNotificationDeviceType.Apple,
+                Holmsay.Engine.Platform.PlatformKind.Android => PushNotificationDeviceType.Android,
+                _ => PushNotificationDeviceType.Desktop,
+            },
+        });
     }
 
     public void OnInitializationFailed(NotificationsError error)
@@ -233,6 +268,19 @@ public class DeviceNotificationService : BaseService<DeviceNotificationService.D
         }
     }
 
+    private sealed class LocatorPushGateway : IPushRegistrationGateway
+    {
+        public static readonly LocatorPushGateway Instance = new();
+
+        public bool PermanentlyOffline => Service.Instance?.NetworkRef is not { IsActive: true } network || network.PermanentlyOffline;
+
+        public string InstallationId => Utils.UUIDGenerator.LoadOrCreateUUID();
+
+        public Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoVO ReadDeviceInfo() => Service.Network.DeviceInfoService.ReadDeviceInfo(false);
+
+        public void RegisterForPushNotifications(NotificationsRegisterPayload request) => Service.Network.RegisterForPushNotifications(request);
+    }
+
     public sealed class DeviceNotificationServiceState : IServiceData
     {
         public NotificationsService? NotificationsService { get; set; }
@@ -240,4 +288,18 @@ public class DeviceNotificationService : BaseService<DeviceNotificationService.D
         public bool CoreServiceIsEnabled { get; set; }
         public OpenedByDeviceNotificationEvent OpenedFromNotificationEvent { get; set; }
     }
+}
+
+/// <summary>What the push registration reads and calls of the network service.</summary>
+public interface IPushRegistrationGateway
+{
+    /// <summary>The game plays offline (or has no network service): nothing is registered.</summary>
+    bool PermanentlyOffline { get; }
+
+    /// <summary>The installation id of the shared utilities, not the notifications module's own.</summary>
+    string InstallationId { get; }
+
+    Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoVO ReadDeviceInfo();
+
+    void RegisterForPushNotifications(NotificationsRegisterPayload request);
 }

@@ -21,3 +21,11 @@ public sealed record VmPushNotificationData(
     [property: JsonProperty("notification_id")] string? notification_id,
     [property: JsonProperty("game_market")] string? game_market,
     [property: JsonProperty("game_player_id")] string? game_player_id);
+
+/// <summary>The push service a registration names: the phones' services, and the desktop's token of its own.</summary>
+public static class PushNotificationDeviceType
+{
+    public const string Android = "fcm";
+    public const string Apple = "apns";
+    public const string Desktop = "desktop";
+}

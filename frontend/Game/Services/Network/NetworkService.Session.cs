@@ -110,6 +110,11 @@ public partial class NetworkService
             }, HttpHeaderJson());
     }
 
+    /// <summary>Registers the device's push token on the game server; the answer, and a failure, are ignored.</summary>
+    public void RegisterForPushNotifications(Com.Velmorant.Core.Frontend.Notifications.NotificationsRegisterPayload request) =>
+        State.AuthenticationHttpJson.Put<Com.Velmorant.Core.Frontend.Notifications.NotificationsRegisterPayload, string>(request,
+            ConnectedWorldUrl + "/core/api/push/register/", null, null, HttpHeaderJson());
+
     public void UpdateIdfv(string deviceIdForVendor) =>
         State.AuthenticationHttpJson.Post<ReqUpdateIdfv, string>(new ReqUpdateIdfv { Idfv = deviceIdForVendor }, ConnectedWorldUrl + "/game/account/updateIdfv",
             (_, _) => Logger.Info("Updated idfv with ID: " + deviceIdForVendor),

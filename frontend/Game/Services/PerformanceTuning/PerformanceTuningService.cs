@@ -200,6 +200,9 @@ public partial class PerformanceTuningService : BaseService<PerformanceTuningSer
             : level.TargetFramerate;
     }
 
+    /// <summary>Whether a merge board screen said it is open (it then runs at <see cref="MergeTwoTargetFrameRate"/>).</summary>
+    public bool IsMergeTwoBoardOpen => IsActive && State.IsMergeTwoBoardOpen;
+
     public void SetMergeTwoBoardOpen(bool isOpen)
     {
         State.IsMergeTwoBoardOpen = isOpen;

@@ -66,6 +66,21 @@ public sealed class DeviceNotificationServiceTests : IDisposable
         Assert.Empty(_wrapper.Scheduled);
     }
 
+    [Theory]
+    [InlineData(false, "service=desktop id=install-1 token=desktop-abc user_agent=Agent/1 device_model=Model X device=Maker Model X")]
+    [InlineData(true, null)]
+    public void The_initialisation_registers_the_wrappers_token_with_the_installation_id_unless_the_game_plays_offline(bool offline, string? registered)
+    {
+        var gateway = new Gateway { PermanentlyOffline = offline };
+        _service.PushGateway = gateway;
+        _wrapper.Token = () => "desktop-abc";
+
+        _service.SetNotificationEnabled();
+
+        Assert.Equal(registered == null ? [] : [registered], gateway.Registered);
+        Assert.Empty(_reported);
+    }
+
     [Fact]
     public void The_first_initialisation_cancels_what_an_earlier_run_scheduled()
     {
@@ -138,5 +153,18 @@ public sealed class DeviceNotificationServiceTests : IDisposable
         public bool Exists(string program) => false;
 
         public IDisposable? Start(string program, IReadOnlyList<string> arguments, Action<string> onOutputLine) => null;
+    }
+
+    private sealed class Gateway : IPushRegistrationGateway
+    {
+        public List<string> Registered { get; } = [];
+        public bool PermanentlyOffline { get; init; }
+        public string InstallationId => "install-1";
+
+        public Com.Velmorant.Core.Frontend.DeviceInfo.DeviceInfoVO ReadDeviceInfo() =>
+            new() { UserAgent = "Agent/1", DeviceModelIdentifier = "Model X", DeviceManufacturer = "Maker" };
+
+        public void RegisterForPushNotifications(NotificationsRegisterPayload request) =>
+            Registered.Add($"service={request.service} id={request.id} token={request.token} user_agent={request.user_agent} device_model={request.device_model} device={request.device}");
     }
 }

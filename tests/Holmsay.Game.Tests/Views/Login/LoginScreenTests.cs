@@ -1,6 +1,7 @@
 using Game.GameStates;
 using Game.Services.Network;
 using Game.Views.UI.Login;
+using Holmsay.Engine.Content;
 using Holmsay.Game.Tests.Services;
 using Modules.ZoneSimulation.Ids;
 
@@ -17,14 +18,25 @@ public sealed class LoginScreenTests : IDisposable
     public LoginScreenTests() =>
         _fixture.Spine.Hub.Subscribe<LoginConfigurationSelectedEvent>(e => _published.Add(e.Configuration), this);
 
-    public void Dispose() => _fixture.Dispose();
+    private readonly string _preferencesPath = Path.Combine(Path.GetTempPath(), "login-preferences-" + Guid.NewGuid().ToString("N") + ".json");
 
-    private LoginScreen Open(string server = "Offline")
+    public void Dispose()
+    {
+        _fixture.Dispose();
+        File.Delete(_preferencesPath);
+    }
+
+    private LoginScreen Open(string? server = "Offline", IPreferences? preferences = null)
     {
         var view = LoginScreen.BuildTemplate().GetComponent<LoginScreen>()!;
         view.LoginOptionsScreen!.World = _world;
+        view.LoginOptionsScreen.Preferences = preferences ?? new MemoryPreferences();
         WidgetFixture.Open(view, null, "LoginScreen");
-        Choose(view.LoginOptionsScreen.ServerSelectionDropdown!, server);
+        if (server != null)
+        {
+            Choose(view.LoginOptionsScreen.ServerSelectionDropdown!, server);
+        }
+
         return view;
     }
 
@@ -124,6 +136,72 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_custom_address_is_played_on_and_kept_across_a_restart()
+    {
+        const string url = "http://127.0.0.1:9123";
+        var view = Open("Offline", new JsonFilePreferences(_preferencesPath));
+        var options = view.LoginOptionsScreen!;
+        options.CustomUrlButton!.OnClick.Invoke();
+        Assert.True(options.CustomUrlWrapper!.ActiveSelf && !options.ServerSelectionWrapper!.ActiveSelf);
+        Assert.Equal("", options.CustomServerUrlInputField!.Text);
+        // A typed server is online: the offline-only choices leave the list.
+        _world.SaveFile = true;
+        options.CustomServerUrlInputField.Text = url;
+        options.CustomUrlBackButton!.OnClick.Invoke();
+        options.CustomUrlButton.OnClick.Invoke();
+        Assert.DoesNotContain("Offline State", Accounts(view));
+        options.CustomServerUrlInputField.Text = url;
+
+        view.StartGame();
+
+        var played = Assert.Single(_published);
+        Assert.Equal(url, played.Host);
+        Assert.False(played.IsOfflineMode());
+
+        // The next start: a new screen over the preferences read back from their file.
+        var restartedView = Open("Offline", new JsonFilePreferences(_preferencesPath));
+        var restarted = restartedView.LoginOptionsScreen!;
+        Assert.False(restarted.CustomUrlWrapper!.ActiveSelf);
+        Assert.Equal("", restarted.GetSelectedServerUrl());
+        restarted.CustomUrlButton!.OnClick.Invoke();
+        Assert.Equal(url, restarted.CustomServerUrlInputField!.Text);
+        Assert.Equal(url, restarted.GetSelectedServerUrl());
+
+        // Back on the list, a start plays the listed server and keeps the custom address as it was.
+        restarted.CustomUrlBackButton!.OnClick.Invoke();
+        restarted.CustomServerUrlInputField.Text = "http://elsewhere";
+        restartedView.StartGame();
+        Assert.True(_published[1].IsOfflineMode());
+        Assert.Equal(url, new JsonFilePreferences(_preferencesPath).GetString(LoginOptionsScreen.CustomUrlPreferenceKey));
+    }
+
+    [Theory]
+    [InlineData("", "Offline", false)]
+    [InlineData(ServerDefinitions.LocalhostUrl, "Local", false)]
+    [InlineData("http://127.0.0.1:9555", "Offline", true)]
+    public void The_configured_server_is_preselected_and_one_no_row_lists_opens_as_the_custom_address(string configured, string listed, bool custom)
+    {
+        _world.ConfiguredServerUrl = configured;
+        var options = Open(server: null).LoginOptionsScreen!;
+        Assert.Equal(listed, LoginOptionsScreen.GetSelectedServerFromDropdown(options.ServerSelectionDropdown).DisplayText);
+        Assert.Equal(custom, options.IsCustomUrlShown());
+        Assert.Equal(configured, options.GetSelectedServerUrl());
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("7", 6)]
+    [InlineData("1", 0)]
+    [InlineData("500", -1)]
+    [InlineData("seven", 0)]
+    public void A_start_level_in_the_credential_store_preselects_its_entry(string? stored, int index)
+    {
+        _world.StoredStartLevel = stored;
+        var levels = Open().LoginOptionsScreen!.LevelSelectionDropdown!;
+        Assert.Equal(index < 0 ? levels.OptionCount - 1 : index, levels.Value);
+    }
+
+    [Fact]
     public void The_debug_start_publishes_the_debug_configuration()
     {
         Open().StartDebugGame();
@@ -151,6 +229,7 @@ public sealed class LoginScreenTests : IDisposable
         public HashSet<string> Accounts { get; } = [];
         public bool SaveFile { get; set; }
         public string ConfiguredServerUrl { get; set; } = "";
+        public string? StoredStartLevel { get; set; }
 
         public bool IsAccountCreated(string url) => Accounts.Contains(url);
 

@@ -54,7 +54,8 @@ public sealed class BoardReactionTests : IDisposable
         Assert.False(screen.BoardItemViews.ContainsKey(second));
         Assert.True(screen.BoardItemViews.ContainsKey(result));
         Assert.Equal(result, screen.GetCurrentlySelectedItemEntityId());
-        Assert.Equal(["text MergeBoard.OrderReady"], _journal);
+        // The result is the first of its kind, so its collection sticker unlocks before the order is announced.
+        Assert.Equal(["text MergeBoard.NewSticker", "text MergeBoard.OrderReady"], _journal);
         Assert.Contains(_board.TypeAt(Seedling), screen.FullyFulfillingTypes);
         Assert.Empty(_board.Errors);
     }

@@ -3,6 +3,7 @@ using Game.GameStates;
 using Game.Services;
 using Game.Services.Network;
 using Game.Utils;
+using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.ZoneSimulation;
@@ -31,6 +32,9 @@ public interface ILoginScreenWorld
     bool IsAccountCreated(string url);
 
     bool OfflineSaveFileExists();
+
+    /// <summary>The text the credential store holds under "start_level"; null when it holds none.</summary>
+    string? StoredStartLevel { get; }
 }
 
 /// <summary>
@@ -41,12 +45,16 @@ public interface ILoginScreenWorld
 /// "Last Used Account" is offered only where an account exists for the server; "Offline State" only offline with a save
 /// file. The level choice counts only for a new account that skips the tutorial. A/B values apply only offline with
 /// both filled. An import player id that is not a number stops the start with an error and publishes nothing.
+/// While the custom address shows, it is the server played on, and the panel counts as online whatever the list says;
+/// a start keeps it for the next start's custom button. A configured address no row lists opens on the custom address.
+/// A "start_level" in the credential store picks the level over the stored choice; one that is not a number is ignored.
 /// </remarks>
 public class LoginOptionsScreen : Behaviour
 {
     public const int MaxLevel = 99;
     public const string CustomUrlPreferenceKey = "CustomUrlPreferenceKey";
     public const string DontApplyState = "Don't apply state";
+    public const string StartLevelKey = "start_level";
 
     public static readonly IReadOnlyDictionary<PredefinedAccounts, string> PredefinedAccountLabels = new Dictionary<PredefinedAccounts, string>
     {
@@ -66,6 +74,11 @@ public class LoginOptionsScreen : Behaviour
     private bool _shownOnce;
 
     public Button? PlayButton { get; set; }
+    public Button? CustomUrlButton { get; set; }
+    public Button? CustomUrlBackButton { get; set; }
+    public SceneObject? ServerSelectionWrapper { get; set; }
+    public SceneObject? CustomUrlWrapper { get; set; }
+    public InputField? CustomServerUrlInputField { get; set; }
     public Toggle? UseSSO { get; set; }
     public SceneObject? SsoWarning { get; set; }
     public Dropdown? ServerSelectionDropdown { get; set; }
@@ -85,6 +98,14 @@ public class LoginOptionsScreen : Behaviour
 
     private ILoginScreenWorld Game => World ?? LocatorLoginScreenWorld.Instance;
 
+    /// <summary>Where the last custom address is kept; none = the engine's stored preferences.</summary>
+    public IPreferences? Preferences { get; set; }
+
+    private IPreferences Stored => Preferences ?? EngineRuntime.Current.Preferences;
+
+    /// <summary>The last custom server address kept by a start; null when none was.</summary>
+    public string? StoredCustomUrl => Stored.GetString(CustomUrlPreferenceKey, "") is { Length: > 0 } url ? url : null;
+
     /// <summary>Fills the lists and preselects as the stored choices say; runs once, when the screen first shows.</summary>
     public void Setup()
     {
@@ -95,10 +116,21 @@ public class LoginOptionsScreen : Behaviour
 
         ServerSelectionDropdown?.OnValueChanged.AddListener(_ => OnServerChanged());
         AccountSelectionDropdown?.OnValueChanged.AddListener(_ => OnAccountChanged());
+        CustomUrlButton?.OnClick.AddListener(() =>
+        {
+            ShowCustomUrl(StoredCustomUrl);
+            RefreshAccounts(firstShowing: false);
+        });
+        CustomUrlBackButton?.OnClick.AddListener(() =>
+        {
+            ShowServerSelection();
+            RefreshAccounts(firstShowing: false);
+        });
+        ShowServerSelection();
         FillServers();
         FillLevels();
         PreselectServer();
-        LevelSelectionDropdown?.SetValueWithoutNotify(Math.Clamp(GameLoginOptions.GetLastSelectedStartLevelIndex(), 0, (LevelSelectionDropdown?.OptionCount ?? 1) - 1));
+        PreselectLevel();
         RefreshAccounts(firstShowing: true);
         if (UseSSO != null)
         {
@@ -127,21 +159,40 @@ public class LoginOptionsScreen : Behaviour
         throw new ArgumentException("Unable to find url for server selection.");
     }
 
-    /// <summary>The selected server's address; the loopback row stands for a "--server" address that no row lists.</summary>
-    public string GetSelectedServerUrl()
+    /// <summary>The custom address while it shows, else the address of the server chosen in the list.</summary>
+    public string GetSelectedServerUrl() => IsCustomUrlShown() ? CustomServerUrlInputField!.Text.Trim() : GetSelectedServer().Url;
+
+    public bool IsCustomUrlShown() => CustomServerUrlInputField is { Enabled: true, Object.ActiveInHierarchy: true };
+
+    // A typed address is a server to play on: the list's offline row behind it must not make the panel offline.
+    public bool HasSelectedOfflineMode() => !IsCustomUrlShown() && GetSelectedServer().Id == ServerId.Offline;
+
+    /// <summary>Keeps the custom address for the next start while it shows.</summary>
+    public void PersistCustomUrlIfRequired()
     {
-        var selected = GetSelectedServer();
-        return selected.Id == ServerId.Localhost && UnlistedConfiguredServerUrl() is { } configured ? configured : selected.Url;
+        if (IsCustomUrlShown())
+        {
+            Stored.SetString(CustomUrlPreferenceKey, CustomServerUrlInputField!.Text.Trim());
+            Stored.Save();
+        }
     }
 
-    // The game was started on a server of its own (a loopback server on another port): the login plays there, not on the row's port.
-    private string? UnlistedConfiguredServerUrl()
+    /// <summary>Shows the address input filled with the given address, or with the listed server's when none.</summary>
+    public void ShowCustomUrl(string? url)
     {
-        var configured = Game.ConfiguredServerUrl;
-        return configured.Length > 0 && ServerDefinitions.FindServerIdByMasterUrl(configured) == ServerId.Invalid ? configured : null;
+        var text = url ?? GetSelectedServer().Url;
+        CustomServerUrlInputField?.SetTextWithoutNotify(text);
+        ServerSelectionWrapper?.SetActive(false);
+        CustomUrlWrapper?.SetActive(true);
+        OptionsChanged?.Invoke();
     }
 
-    public bool HasSelectedOfflineMode() => GetSelectedServer().Id == ServerId.Offline;
+    public void ShowServerSelection()
+    {
+        ServerSelectionWrapper?.SetActive(true);
+        CustomUrlWrapper?.SetActive(false);
+        OptionsChanged?.Invoke();
+    }
 
     public PredefinedAccounts GetSelectedPredefinedAccount()
     {
@@ -292,9 +343,58 @@ public class LoginOptionsScreen : Behaviour
             return;
         }
 
-        var id = UnlistedConfiguredServerUrl() != null ? ServerId.Localhost : ServerDefinitions.FindServerIdByMasterUrl(Game.ConfiguredServerUrl);
-        var index = OfferedServers.ToList().FindIndex(s => s.Id == id);
-        dropdown.SetValueWithoutNotify(index >= 0 ? index : 0);
+        dropdown.SetValueWithoutNotify(0);
+        var configured = Game.ConfiguredServerUrl;
+        var id = ServerDefinitions.FindServerIdByMasterUrl(configured);
+        if (id > ServerId.Localhost)
+        {
+            Select(dropdown, id);
+            return;
+        }
+
+        var last = ServerDefinitions.FindServerIdByMasterUrl(GameLoginOptions.GetLastSelectedServer());
+        if (last != ServerId.Invalid && GameLoginOptions.GetLastSelectedServer().Length > 0)
+        {
+            id = last;
+        }
+
+        if (id != ServerId.Invalid && dropdown.Options.Contains(ServerDefinitions.Servers[id].DisplayText))
+        {
+            Select(dropdown, id);
+        }
+        else
+        {
+            // A server of its own (a loopback server on another port): the login plays there, typed in as a custom address.
+            ShowCustomUrl(configured);
+        }
+    }
+
+    private static void Select(Dropdown dropdown, ServerId id)
+    {
+        var text = ServerDefinitions.Servers[id].DisplayText;
+        var index = dropdown.Options.IndexOf(text);
+        if (index < 0)
+        {
+            throw new InvalidOperationException("Can not find " + id + " in the dropdown with entries: " + string.Join(", ", dropdown.Options));
+        }
+
+        dropdown.SetValueWithoutNotify(index);
+    }
+
+    private void PreselectLevel()
+    {
+        if (LevelSelectionDropdown is not { } levels)
+        {
+            return;
+        }
+
+        var index = GameLoginOptions.GetLastSelectedStartLevelIndex();
+        if (Game.StoredStartLevel is { } stored && int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+        {
+            index = level - 1;
+        }
+
+        levels.SetValueWithoutNotify(Math.Clamp(index, 0, levels.OptionCount - 1));
     }
 
     private void RefreshAccounts(bool firstShowing)
@@ -381,6 +481,10 @@ public class LoginOptionsScreen : Behaviour
         public bool IsAccountCreated(string url) => Service.Instance?.NetworkRef is { IsActive: true } network && network.IsAccountCreated(url);
 
         public bool OfflineSaveFileExists() => Service.Instance?.ZoneActionFilePersistenceRef is { IsActive: true } files && files.SaveFileExists();
+
+        public string? StoredStartLevel =>
+            Service.Instance?.NetworkRef is { IsActive: true } network && network.ObfuscateDataService.TryLoad(StartLevelKey, out var value) ? value : null;
+
     }
 }
 

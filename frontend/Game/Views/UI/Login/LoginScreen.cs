@@ -76,6 +76,7 @@ public class LoginScreen : GameUiView
             return;
         }
 
+        options.PersistCustomUrlIfRequired();
         Service.MessageHub.Publish(new LoginConfigurationSelectedEvent(configuration));
         options.StoreChoices();
     }
@@ -94,8 +95,17 @@ public class LoginScreen : GameUiView
         var options = optionsObject.AddComponent<LoginOptionsScreen>();
         view.LoginOptionsScreen = options;
         const float row = 90;
-        var servers = OptionListView.Build("Servers", optionsObject, "Server", new Vector2(0, 0), 800, row);
+        var serverWrapper = HudWidgets.Anchored("ServerSelectionWrapper", optionsObject, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row * 5));
+        var servers = OptionListView.Build("Servers", serverWrapper, "Server", new Vector2(0, 0), 800, row);
         options.ServerSelectionDropdown = servers.Dropdown;
+        options.CustomUrlButton = TextButton(serverWrapper, "CustomUrlButton", "Custom server", new Vector2(0, -3.5f * row), 800, row);
+        options.ServerSelectionWrapper = serverWrapper;
+        var customWrapper = HudWidgets.Anchored("CustomUrlWrapper", optionsObject, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row * 5));
+        HudWidgets.Label("Title", customWrapper, new Vector2(0, 1), Vector2.Zero, new Vector2(800, row), row * 0.55f, TextAnchor.MiddleLeft).Text = "Server address";
+        options.CustomServerUrlInputField = Input(customWrapper, "CustomServerUrlInputField", new Vector2(0, -row), 800, row);
+        options.CustomUrlBackButton = TextButton(customWrapper, "CustomUrlBackButton", "Server list", new Vector2(0, -2 * row), 800, row);
+        options.CustomUrlWrapper = customWrapper;
+        customWrapper.SetActive(false);
         var accounts = OptionListView.Build("Accounts", optionsObject, "Account", new Vector2(900, 0), 1100, row);
         options.AccountSelectionDropdown = accounts.Dropdown;
 
@@ -149,6 +159,13 @@ public class LoginScreen : GameUiView
         {
             dropdown.Value = Math.Clamp(dropdown.Value + by, 0, dropdown.OptionCount - 1);
         }
+    }
+
+    private static Button TextButton(SceneObject parent, string name, string text, Vector2 position, float width, float row)
+    {
+        var button = HudWidgets.Button(name, parent, new Vector2(0, 1), position, new Vector2(width, row - 6), OptionListView.OptionColor);
+        HudWidgets.Label("Label", button.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 20, row - 6), row * 0.5f, TextAnchor.MiddleCenter).Text = text;
+        return button;
     }
 
     private static InputField Input(SceneObject parent, string name, Vector2 position, float width, float row)

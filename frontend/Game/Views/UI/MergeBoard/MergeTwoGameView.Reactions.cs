@@ -4,6 +4,7 @@ using Game.GameStates;
 using Game.Services;
 using Game.Services.Haptics;
 using Game.Services.ResourceQueue;
+using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Events;
@@ -44,7 +45,15 @@ public partial class MergeTwoGameView
         {
             if (IsThisBoard(e.BoardZoneType))
             {
+                SpawnRareItemMessage(e.RarityLevel, e.TargetPosition);
                 Haptic(VibrationType.LightImpact);
+            }
+        }, this);
+        hub.Subscribe<ZoneMergeTwoCollectionStickerUnlockedEvent>(e =>
+        {
+            if (Info.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.MergeTwoCollectionsFeature))
+            {
+                Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(e.BoardPosition, NewStickerHintYOffset), discardDuplicates: false, floatingTime: 0);
             }
         }, this);
         hub.Subscribe<MergeTwoBoardItemRemoved>(OnItemRemoved, this);
@@ -77,7 +86,14 @@ public partial class MergeTwoGameView
             ProducerMultiplierButton?.UpdateView();
             InventoryButton?.OnFeatureUnlocked(e.ZoneType);
         }, this);
-        hub.Subscribe<ZoneStorageChangedEvent>(_ => InventoryButton?.UpdateNotificationIcon(), this);
+        hub.Subscribe<ZoneStorageChangedEvent>(e =>
+        {
+            if (e.StorageType == ZoneTypeNames.Key.ToolInventory)
+            {
+                InventoryButton?.UpdateNotificationIcon();
+            }
+        }, this);
+        hub.Subscribe<MergeTwoToolInventoryView.ToolInventorySeen>(_ => InventoryButton?.UpdateNotificationIcon(), this);
         hub.Subscribe<ZoneMergeTwoProducerMultiplierChangedEvent>(_ =>
         {
             if (BoardZoneType == ZoneTypeNames.Key.MergeTwoInitialBoard)
@@ -85,6 +101,21 @@ public partial class MergeTwoGameView
                 UpdateAllProducerOverlays();
             }
         }, this);
+        hub.Subscribe<ZoneTimedMergeBoardEventEventCurrencyChangedEvent>(e =>
+        {
+            if (e.DeltaAmount != 0 && e.ProducerEntityId.IsValid)
+            {
+                EventCurrencyFlyOut(e.ProducerEntityId, new ZoneIntData(e.ResourceType, e.DeltaAmount));
+            }
+        }, this);
+        hub.Subscribe<ZoneTownChaseProgressGainedFromBoardItemEvent>(e =>
+        {
+            if (e.DeltaAmount != 0 && e.BoardItemId.IsValid)
+            {
+                EventCurrencyFlyOut(e.BoardItemId, new ZoneIntData(TownChaseCurrencyIcon(), e.DeltaAmount));
+            }
+        }, this);
+        hub.Subscribe<Game.Services.Event.Services.BingoEventService.EventEndedEvent>(_ => RefreshFulfilmentCache(), this);
         hub.Subscribe<HighlightProducerAction>(e =>
         {
             if (!BoardItemViews.TryGetValue(e.EntityId, out var view))
@@ -185,6 +216,7 @@ public partial class MergeTwoGameView
         Haptic(VibrationType.SoftImpact);
         RemoveItem(e.OldItemEntityId, true);
         OnItemAdded(e.ItemEntityId, MergeTwoBoardItemAdded.Context.Default, e.OldItemType, e.WasTargetEntityHidden, null, ProducerMultiplier.None);
+        CheckForMergeEventRewardAnimations(e.ItemEntityId);
     }
 
     private void OnItemSplit(ZoneMergeTwoBoardItemSplitEvent e)
@@ -256,6 +288,7 @@ public partial class MergeTwoGameView
 
         SelectionInfoView?.SetSelectedItemView(view);
         CurrentSelectionFrame?.SetActive(true);
+        CheckForBubblePopEventRewardAnimations(view);
         view.PopBubble(() =>
         {
             view.SetData(view.Entity, true);
@@ -344,13 +377,101 @@ public partial class MergeTwoGameView
         });
     }
 
+    /// <summary>A rarity's styled burst over the cell a produced item lands on; nothing for an ordinary item.</summary>
+    public void SpawnRareItemMessage(RarityLevel rarity, BoardPosition position)
+    {
+        if (rarity == RarityLevel.Normal)
+        {
+            return;
+        }
+
+        Service.MessageHub.Publish(new Feedback.ShowNotificationTextEvent(string.Empty, Feedback.SpawnPositions.ScreenSpacePosition, GetNotificationSpawnPosition(position, 0),
+            false, ZoneTypeNames.Key.None, 0, Feedback.TextSettings.GetTextStyleByRarity(rarity)));
+    }
+
+    /// <summary>The live-event points a merge earned fly from its result: town chase, race and mini race, each when it gives any.</summary>
+    public void CheckForMergeEventRewardAnimations(EntityId result)
+    {
+        if (WithView(result) is not { } view || Info.TypeInfo.Get(result) is var type && type == ZoneTypeNames.Key.None)
+        {
+            return;
+        }
+
+        var now = CurrentTime;
+        var townChase = Info.TownChaseInfo;
+        if (townChase.HasActiveAndRunningEvent(now) && !townChase.AreAllTownChaseTasksCompleted()
+            && townChase.GetProgressForMergeAction(type, now) is > 0 and var points)
+        {
+            FlyOut(new ZoneIntData(TownChaseCurrencyIcon(), points), view, Animations?.EventPointsGainedFromMergeAnimationSequence);
+        }
+
+        if (Info.RaceInfo.TryGetProgressForMergeAction(type, now, out var race) && race.Value > 0)
+        {
+            FlyOut(race, view, Animations?.EventPointsGainedFromMergeAnimationSequence);
+        }
+
+        if (Info.MiniRaceInfo.TryGetProgressForMergeAction(type, now, out var miniRace) && miniRace.Value > 0)
+        {
+            FlyOut(miniRace, view, Animations?.EventPointsGainedFromMergeAnimationSequence);
+        }
+    }
+
+    /// <summary>The live-event points a bubble pop earned fly from the item, priced by its bubble's pop cost.</summary>
+    public void CheckForBubblePopEventRewardAnimations(MergeTwoBoardItemView view)
+    {
+        var type = Info.TypeInfo.Get(view.Entity);
+        if (type == ZoneTypeNames.Key.None || !Design.MergeTwoItemBubbleConfigs.TryGet(type, out var bubble))
+        {
+            return;
+        }
+
+        var now = CurrentTime;
+        var cost = bubble.BubblePopCost;
+        var townChase = Info.TownChaseInfo;
+        if (townChase.HasActiveAndRunningEvent(now) && !townChase.AreAllTownChaseTasksCompleted()
+            && townChase.GetProgressForBubblePopWithCost(cost, now) is > 0 and var points)
+        {
+            FlyOut(new ZoneIntData(TownChaseCurrencyIcon(), points), view, Animations?.EventPointsGainedFromMergeAnimationSequence);
+        }
+
+        if (Info.RaceInfo.TryGetProgressForBubblePopWithCost(cost, now, out var race) && race.Value > 0)
+        {
+            FlyOut(race, view, Animations?.EventPointsGainedFromMergeAnimationSequence);
+        }
+
+        if (Info.MiniRaceInfo.TryGetProgressForBubblePopWithCost(cost, now, out var miniRace) && miniRace.Value > 0)
+        {
+            FlyOut(miniRace, view, Animations?.EventPointsGainedFromMergeAnimationSequence);
+        }
+    }
+
+    // From the item when it has a view, else from the main board's centre cell, so currency earned off screen still shows.
+    private void EventCurrencyFlyOut(EntityId entity, ZoneIntData reward)
+    {
+        RectTransform? from = WithView(entity)?.RectTransform;
+        if (from == null && BoardSlotViews.TryGetValue(Board.GetCenterPosition(Board.GetBoard(ZoneTypeNames.Key.MergeTwoInitialBoard)), out var centre))
+        {
+            from = centre.RectTransform();
+        }
+
+        FlyOut(reward, from, Animations?.EventPointsGainedFromMergeAnimationSequence);
+    }
+
+    // None without a theme service; the resource queue shows no icon for it rather than a wrong one.
+    private static ZoneTypeNames.Key TownChaseCurrencyIcon() =>
+        Service.Instance?.EventThemeService is { } themes
+            ? themes.GetEventZoneKey(ZoneTypeNames.Key.TownChaseEvent, Game.Services.EventTheme.EventThemeZoneKeyType.Generic_EventCurrencyIcon)
+            : ZoneTypeNames.Key.None;
+
     private static ResourceAnimationService? Animations => Service.Instance?.ResourceAnimationService;
 
-    private static void FlyOut(ZoneIntData reward, MergeTwoBoardItemView from, AnimationType[]? sequence)
+    private static void FlyOut(ZoneIntData reward, MergeTwoBoardItemView from, AnimationType[]? sequence) => FlyOut(reward, from.RectTransform, sequence);
+
+    private static void FlyOut(ZoneIntData reward, RectTransform? from, AnimationType[]? sequence)
     {
         if (Service.Instance?.ResourceQueueService is { IsActive: true } queue)
         {
-            queue.QueueResourceChange(reward, sequence, from.RectTransform, QueuingType.SkipQueue);
+            queue.QueueResourceChange(reward, sequence, from, QueuingType.SkipQueue);
         }
     }
 }

@@ -29,7 +29,9 @@ namespace Game.Views.UI.MergeBoard;
 /// and dark by cell order); every later opening rebuilds only the items. A board never started is started by its action before
 /// the build. The selection survives a rebuild. An order that becomes fulfilled during a rebuild is not announced; one fulfilled
 /// by an added item is announced once, and again only after it stopped being fulfilled or was delivered. Missing sub-views are
-/// skipped. Drag, drop and tap are in the Input part, the reactions to board events in the Reactions part.
+/// skipped. Opening offers the CRM trigger "open_merge_board" and, once open, switches the frame rate and the ambience to the
+/// board's; closing offers "close_merge_board" and switches both back (each only while its service runs). Drag, drop and tap
+/// are in the Input part, the reactions to board events in the Reactions part.
 /// </remarks>
 public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 {
@@ -220,11 +222,13 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         ClearHoverHighlights();
         ProducerMultiplierButton?.UpdateView();
         InventoryButton?.Init(MergeTwoBoardInventoryButtonView.IsInventoryUnlocked(Info));
+        OfferResurfacingTrigger(GetOpenMergeBoardResurfacingTrigger());
     }
 
     public override void OnOpenedView()
     {
         base.OnOpenedView();
+        SetBoardOpenForServices(true);
         StartRoutine(PostOpenedRoutine());
         Service.MessageHub.Publish(new ZoneMergeTwoBoardOpenedAction(BoardZoneType));
     }
@@ -234,6 +238,13 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         base.OnClosingView();
         ResetIncreasedDropTargetAreas(preserveCornerCache: false);
         SetResting();
+        OfferResurfacingTrigger(CloseResurfacingTrigger);
+    }
+
+    public override void OnClosed()
+    {
+        base.OnClosed();
+        SetBoardOpenForServices(false);
     }
 
     /// <summary>The world position an item added in a live-event context flies in from.</summary>
@@ -633,6 +644,29 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
 
     internal void Notify(string text, Vector3 position, bool discardDuplicates, float floatingTime, SpawnPositions spawn = SpawnPositions.ScreenSpacePosition) =>
         Service.MessageHub.Publish(new ShowNotificationTextEvent(text, spawn, position, discardDuplicates, ZoneTypeNames.Key.None, floatingTime, TextStyle.Default));
+
+    // A CRM offer may be waiting for the board to open or close; nothing while the resurfacing service is stopped.
+    private static void OfferResurfacingTrigger(string trigger)
+    {
+        if (Service.Instance?.CrmOfferResurfacingRef is { IsActive: true } resurfacing)
+        {
+            resurfacing.TriggerEvent(trigger);
+        }
+    }
+
+    // The board runs at its own frame rate and turns the stage's ambience down while it is open.
+    private static void SetBoardOpenForServices(bool open)
+    {
+        if (Service.Instance?.PerformanceTuningRef is { IsActive: true } tuning)
+        {
+            tuning.SetMergeTwoBoardOpen(open);
+        }
+
+        if (Service.Instance?.AudioService is Game.Services.Audio.AudioService { IsActive: true } audio)
+        {
+            audio.UpdateAmbientSoundVolume(open);
+        }
+    }
 
     private void RefreshFulfilmentCache() => UpdateFulfilledCache(false, BoardPosition.Zero);
 
