@@ -94,9 +94,11 @@ public class ShippedGameTests
         Assert.Contains(home.CollectableInteractionSteps!, step => step.InteractionCosts.Single().Value == 1);
         Assert.Contains(home.ClickableSceneryInteractionSteps!, step => step.SubstepAmount == 3);
         Assert.NotEmpty(home.HintInteractionSteps!);
+        // The harvest shrine offers a loot boost the design knows.
+        Assert.Contains(home.StageBoostInteractionSteps!, step => game.Design.StageResourceBoosts.TryGet(step.BoostType, out _));
         Assert.Equal(3, home.StageUnveilGroups!.Count);
         Assert.Single(home.StageUnveilGroups, group => (group.Flags & ZoneStageUnveilGroupFlags.InitiallyUnveiled) != 0);
-        Assert.InRange(home.StageObjects!.Count, 6, 14);
+        Assert.InRange(home.StageObjects!.Count, 6, 15);
         var meta = game.Design.StageConfigs.Get(EntityIdConstants.HomeStage);
         Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
         Assert.Equal(4, meta.CameraBounds!.Count);

@@ -21,7 +21,7 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
 {
-    private const int W = 1280, H = 720;
+    internal const int W = 1280, H = 720;
     private const string Title = "Holmsay world bubble test";
     private static readonly EntityId House = new(747309980);
 
@@ -91,7 +91,7 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
     }
 
     /// <summary>The bubble's centre in window coordinates (top-left origin): its place in the canvas's virtual camera space.</summary>
-    private static Vector2 BubbleOnScreen(GameWorldOverlayItemView bubble)
+    internal static Vector2 BubbleOnScreen(GameWorldOverlayItemView bubble)
     {
         var canvas = Service.GameWorldOverlay.GetGameWorldOverlayCanvas()!;
         var p = new Vector2(bubble.Transform.LocalPosition.X, bubble.Transform.LocalPosition.Y) * canvas.ScaleFactor;
@@ -99,7 +99,7 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
     }
 
     /// <summary>Pixels of the bubble's cream panel in the 120 px square around the point.</summary>
-    private static int CreamPixels(Texture frame, Vector2 centre)
+    internal static int CreamPixels(Texture frame, Vector2 centre)
     {
         var count = 0;
         for (var y = (int)centre.Y - 60; y < (int)centre.Y + 60; y++)
@@ -116,15 +116,15 @@ public sealed class WindowedWorldBubbleTests : HomeStageWindowTest
         return count;
     }
 
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal static string Text(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static Vector2 Screen(GameCamera camera, Vector3 world)
+    internal static Vector2 Screen(GameCamera camera, Vector3 world)
     {
         var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, H - p.Y);
     }
 
-    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
+    internal static Texture Capture(RaylibWindow window, EngineRuntime runtime, string name)
     {
         window.Renderer.CaptureNextFrame();
         window.RunFrames(runtime, 1);

@@ -80,9 +80,6 @@ public interface IHudChartNeighbours
     StateChartEditDelegate? CameraControlChart { get; }
 }
 
-/// <summary>The camera goes back to its default settings.</summary>
-public sealed record SwitchToDefaultCameraEvent : IMessage;
-
 /// <summary>"LoadMainHud" was entered.</summary>
 public sealed record LoadMainHudStateEnteredEvent : IMessage;
 

@@ -84,7 +84,9 @@ public abstract partial class SharedUiHudState
     public void FocusCamera()
     {
         var stageType = Neighbours.CurrentStageType;
-        Service.MessageHub.Publish(new SwitchToDefaultCameraEvent());
+        // The camera's own switch: a stage entered behind a popup (a returning player's login screen) is framed before
+        // the world input nests its camera chart.
+        Service.MessageHub.Publish(new Game.GameStates.WorldInteraction.SwitchToDefaultCameraEvent());
         if (stageType == ZoneStageType.DecorationEventStage)
         {
             return;

@@ -145,9 +145,9 @@ public sealed class OrderCompletionScreenTests : IDisposable
     /// for progress; out of sight, a step of its own track switches the element's landing point off.
     /// </summary>
     [Theory]
-    // Collected by hand, the first milestone waits full for its claim.
-    [InlineData(false, true, "4 / 3")]
-    [InlineData(true, true, "4 / 3")]
+    // Collected by hand, the first milestone waits full for its claim: 4 points of 3 read as the target, not past it.
+    [InlineData(false, true, "3 / 3")]
+    [InlineData(true, true, "3 / 3")]
     [InlineData(false, false, "1 / 2")]
     public void EachOrderEventsBoardButtonBindsItsElementToTheRunningTrack(bool focus, bool manual, string bar)
     {

@@ -29,6 +29,50 @@ public sealed class NudgeTests : IDisposable
         Assert.Equal(_board.TypeAt(new BoardPosition(2, 5)), _board.TypeAt(new BoardPosition(2, 1)));
     }
 
+    // Rows: the cells whose items the simulation refuses to combine with anything (as it refuses two items at their highest
+    // level; none: it refuses every pair), and whether a pair is still offered. Refusing the hidden partner leads the seedling
+    // to another; refusing the only free seedling leaves no pair. The hint never offers a pair the drop would refuse.
+    [Theory]
+    [InlineData(new int[0], true)]
+    [InlineData(new[] { 2, 1 }, true)]
+    [InlineData(new[] { 2, 5 }, false)]
+    [InlineData(null, false)]
+    public void The_hint_offers_only_a_pair_the_simulation_would_merge_on_a_drop(int[]? refusedCells, bool offered)
+    {
+        var refused = new HashSet<EntityId>();
+        for (var i = 0; refusedCells != null && i < refusedCells.Length; i += 2)
+        {
+            refused.Add(_board.EntityAt(new BoardPosition(refusedCells[i], refusedCells[i + 1])));
+        }
+
+        var real = Service.ZoneInfo.Player;
+        var asked = new List<(EntityId, EntityId)>();
+        var board = Answering<Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo>.Wrap(real.MergeTwoInfo, new()
+        {
+            ["TryGetEntityCombinationResult"] = args =>
+            {
+                var (mover, target) = ((EntityId)args[1]!, (EntityId)args[2]!);
+                asked.Add((mover, target));
+                args[3] = default(Modules.ZoneSimulation.Config.ZoneMergeTwoCombinationConfig);
+                args[4] = false;
+                return refusedCells != null && !refused.Contains(mover) && !refused.Contains(target)
+                    && real.MergeTwoInfo.TryGetEntityCombinationResult((ZoneTypeNames.Key)args[0]!, mover, target, out _, out _);
+            },
+        });
+        _board.Screen.Player = Answering<Modules.ZoneSimulation.IZonePlayerInfo>.Wrap(real, new() { ["get_MergeTwoInfo"] = _ => board });
+
+        var pair = Nudge.FindBoardItemCombination();
+
+        Assert.Equal(offered, pair != null);
+        Assert.NotEmpty(asked);
+        if (pair is { } found)
+        {
+            Assert.DoesNotContain(found.First, refused);
+            Assert.DoesNotContain(found.Partner, refused);
+            Assert.True(real.MergeTwoInfo.TryGetEntityCombinationResult(ZoneTypeNames.Key.MergeTwoInitialBoard, found.First, found.Partner, out _, out _));
+        }
+    }
+
     [Theory]
     [InlineData(2, 5, 2, 4, 15f)]
     [InlineData(2, 5, 3, 4, 35f)]

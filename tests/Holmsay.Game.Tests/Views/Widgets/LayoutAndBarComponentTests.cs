@@ -180,6 +180,27 @@ public sealed class LayoutAndBarComponentTests : IDisposable
         return bar;
     }
 
+    // Rows: the count, the target, the text shown. A bar never reads past its target nor below nothing; a bar without a
+    // target shows the bare count.
+    [Theory]
+    [InlineData(8, 2, "2 / 2")]
+    [InlineData(6, 2, "2 / 2")]
+    [InlineData(14, 10, "10 / 10")]
+    [InlineData(10, 10, "10 / 10")]
+    [InlineData(9, 10, "9 / 10")]
+    [InlineData(0, 5, "0 / 5")]
+    [InlineData(-1, 5, "0 / 5")]
+    [InlineData(7, 0, "7 / 0")]
+    public void ABarsTextNeverReadsPastItsTarget(int count, int target, string shown)
+    {
+        var bar = SizeBar();
+        bar.UpdateText(count, target);
+        Assert.Equal(shown, bar.TextElement!.Text);
+        bar.SetPercentageInstantly(count / (float)Math.Max(target, 1), target);
+        Assert.Equal(target > 0 ? shown : "0 / 0", bar.TextElement.Text);
+        Assert.Equal(shown.Replace(" ", ""), ProgressBarSizeDeltaView.ProgressText("{0}/{1}", count, target));
+    }
+
     [Fact]
     public void ASizeBarGoingLowerFillsUpFirstAndCountsThePreviousRoundThenTheNewOne()
     {

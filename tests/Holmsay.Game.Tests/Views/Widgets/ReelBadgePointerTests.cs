@@ -103,6 +103,27 @@ public sealed class ReelBadgePointerTests : IDisposable
     }
 
     [Fact]
+    public void ABadgeWithoutAnAnimationIsHiddenByItsObjectFromTheFirstCall()
+    {
+        // Built shown, as the code-built buttons are: a count of nothing must not leave a red "0" on screen.
+        var o = UiObjects.Create("Badge");
+        var badge = o.AddComponent<NotificationBadgeView>();
+        badge.NotificationText = UiObjects.Create("Count", o).AddComponent<TextLabel>();
+        badge.SetNotificationText("0");
+
+        badge.SetVisible(false);
+        Assert.False(o.ActiveSelf);
+        Assert.False(badge.IsVisible());
+
+        badge.SetNotificationText("2");
+        badge.SetVisible(true);
+        Assert.True(o.ActiveSelf);
+        Assert.True(badge.IsVisible());
+        badge.SetVisible(false);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
     public void TheBadgeAnimatesOnlyOnChangesAndShowsAgainAfterBeingDisabled()
     {
         var o = UiObjects.Create("Badge");

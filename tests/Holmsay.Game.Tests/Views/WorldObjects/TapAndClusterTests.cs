@@ -117,9 +117,9 @@ public sealed class TapAndClusterTests : IDisposable
         Tap(view);
         Assert.True(clickable.IsRunning);
 
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.EntityClickedEvent(new EntityId(777)));
+        _bench.Publish(new global::Game.Views.GameWorld.Utils.EntityClickedEvent(new EntityId(777)));
         Assert.True(clickable.IsRunning);
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.EntityClickedEvent(House));
+        _bench.Publish(new global::Game.Views.GameWorld.Utils.EntityClickedEvent(House));
         Assert.False(clickable.IsRunning);
     }
 

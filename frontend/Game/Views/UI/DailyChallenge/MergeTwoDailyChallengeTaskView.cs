@@ -88,7 +88,7 @@ public class MergeTwoDailyChallengeTaskView : Behaviour
         if (ProgressBar != null)
         {
             ProgressBar.SetPercentageInstantly(fraction);
-            ProgressBar.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", progress, required));
+            ProgressBar.SetText(ProgressBarSizeDeltaView.ProgressText("{0}/{1}", progress, required));
         }
 
         RewardImage?.Set(task.Reward);

@@ -37,6 +37,7 @@ public static class GameWorldOverlayTemplates
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = BuildDeductionFeedback(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.FinishedProductions, Prefab = BuildFinishedProductionBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.EmojiFeedback, Prefab = BuildEmojiFeedback(templates) },
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageResourceLootBoost, Prefab = BuildLootBoostBubble(templates) },
             new GameWorldOverlayGroup
             {
                 OverlayType = GameWorldOverlayType.VisualProgressionBuildingBubble,
@@ -143,6 +144,20 @@ public static class GameWorldOverlayTemplates
         more.Color = new Color(0.15f, 0.15f, 0.2f);
         view.MoreIcon = more.Object;
         view.MoreIcon.SetActive(false);
+        return view;
+    }
+
+    /// <summary>A tappable bubble: the boost's activation cost icon over "have/cost", pulsing when tapped.</summary>
+    public static StageResourceLootBoostOverlayItemView BuildLootBoostBubble(SceneObject parent)
+    {
+        var bubble = Item("StageResourceLootBoostOverlay", parent);
+        var view = bubble.AddComponent<StageResourceLootBoostOverlayItemView>();
+        view.Button = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize + 40, ElementSize), BubbleColor);
+        view.CostIcon = HudWidgets.Icon<ZoneTypeImage>("CostIcon", view.Button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -6), 72);
+        view.CostText = HudWidgets.Label("CostText", view.Button.Object, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(ElementSize + 40, 44), 38, TextAnchor.MiddleCenter);
+        view.Button.Object.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
+        view.OnClickAnimation = CashShop.ShopOfferHudButtonView.AddOfferChangeAnimation(view.Button.Object.RectTransform());
+        view.DynamicEntityReferenceComponent = bubble.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
         return view;
     }
 

@@ -20,7 +20,7 @@ namespace Game.Views.UI.MergeBoard;
 /// A drag, a block from the HUD chart, closing, a board change or a cinematic that does not allow it stops the nudge at once:
 /// both icons go back to their cells; the timer starts again after a block. The first wait after opening is twice the cooldown.
 /// The search reads the board's item views and the simulation only. Types equal in both sort keys go by zone-type key, so the
-/// same pair is chosen each time. Without a pair, a full board leans one item towards the inventory button while the inventory
+/// same pair is chosen each time; a pair the simulation would not combine on a drop is never offered. Without a pair, a full board leans one item towards the inventory button while the inventory
 /// is unlocked and has room: the plain item nearest to the bottom-left cell (not a producer, booster or collectable tool; the
 /// first in visible-cell order on a tie), and the button plays its hint.
 /// </remarks>
@@ -243,7 +243,10 @@ public class MergeTwoGameViewNudgeHelper : SubPresenter
             var nearest = int.MaxValue;
             foreach (var candidate in partners)
             {
-                if (candidate == first || (onlyHidden && !IsHidden(candidate)) || !board.TryGetEntityBoardPosition(boardType, candidate.Entity, out var at))
+                // The drop asks the simulation whether the two combine; the hint asks the same, so it never leans a pair
+                // that would only be refused (two items at their highest level, a cell the simulation will not combine).
+                if (candidate == first || (onlyHidden && !IsHidden(candidate)) || !board.TryGetEntityBoardPosition(boardType, candidate.Entity, out var at)
+                    || !board.TryGetEntityCombinationResult(boardType, first.Entity, candidate.Entity, out _, out _))
                 {
                     continue;
                 }

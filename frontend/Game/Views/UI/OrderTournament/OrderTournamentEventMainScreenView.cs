@@ -162,7 +162,7 @@ public class OrderTournamentEventMainScreenView : GameUiView
         if (MilestoneProgressBar is { } bar)
         {
             bar.SetPercentageInstantly(needed > 0 ? (float)gained / needed : 1);
-            bar.SetText(string.Format(CultureInfo.InvariantCulture, "{0} / {1}", gained, needed));
+            bar.SetText(ProgressBarSizeDeltaView.ProgressText("{0} / {1}", gained, needed));
         }
 
         if (task.Rewards is { Count: > 0 } rewards)

@@ -4,6 +4,7 @@ using Holmsay.Engine.UI;
 namespace Game.Views.UI.Utils;
 
 /// <summary>The small badge of a button, with a count or an icon, shown and hidden through its animation.</summary>
+/// <remarks>A badge without an animation is shown and hidden by switching its object.</remarks>
 public class NotificationBadgeView : Behaviour
 {
     private bool _isVisible;
@@ -33,6 +34,15 @@ public class NotificationBadgeView : Behaviour
 
     public void SetVisible(bool visible)
     {
+        if (ShowAnimation == null)
+        {
+            // Nothing else hides a badge without an animation: its object follows, from the first call on, so a badge
+            // built shown never keeps a stale "0" after its count drops to nothing.
+            _isVisible = visible;
+            Object.SetActive(visible);
+            return;
+        }
+
         if (visible == _isVisible)
         {
             return;

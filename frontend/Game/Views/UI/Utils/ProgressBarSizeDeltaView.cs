@@ -194,8 +194,11 @@ public class ProgressBarSizeDeltaView : Behaviour
         UpdateText((int)(Math.Clamp(value, 0, 1) * maxValue), maxValue);
     }
 
-    public void UpdateText(int currentValue, int maxValue) =>
-        SetText(string.Format(CultureInfo.InvariantCulture, TextPattern, currentValue, maxValue));
+    public void UpdateText(int currentValue, int maxValue) => SetText(ProgressText(TextPattern, currentValue, maxValue));
+
+    /// <summary>A count and its target in the pattern; a count past a positive target reads as the target ("2 / 2", not "8 / 2"), never below 0.</summary>
+    public static string ProgressText(string pattern, int current, int target) =>
+        string.Format(CultureInfo.InvariantCulture, pattern, target > 0 ? Math.Clamp(current, 0, target) : Math.Max(current, 0), target);
 
     public void SetText(string text)
     {

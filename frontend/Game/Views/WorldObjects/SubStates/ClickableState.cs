@@ -11,7 +11,7 @@ namespace Game.Views.WorldObjects.SubStates;
 /// owner takes the stop as the tap.
 /// </summary>
 /// <remarks>
-/// A tap the input restriction refuses is dropped; a tap on an overlay (<see cref="EntityClickedEvent"/>) skips that
+/// A tap the input restriction refuses is dropped; a tap on an overlay (<see cref="Game.Views.GameWorld.Utils.EntityClickedEvent"/>) skips that
 /// check. The tap is taken inside the publish, so a second quick tap finds the part disarmed and unsubscribed.
 /// </remarks>
 public sealed class ClickableState : StatemachineRunner
@@ -52,7 +52,7 @@ public sealed class ClickableState : StatemachineRunner
 
     internal bool IsThisObject(ClickedOnWorldObjectEvent message) => message.ReferenceId == WorldObject.EntityId;
 
-    internal bool IsThisObject(EntityClickedEvent message) => message.EntityId == WorldObject.EntityId;
+    internal bool IsThisObject(Game.Views.GameWorld.Utils.EntityClickedEvent message) => message.EntityId == WorldObject.EntityId;
 
     internal void SetInteractable()
     {
@@ -110,7 +110,8 @@ public sealed class ClickableStateStatemachine(ClickableState runner) : Statemac
         initial.Transition(wait);
         wait.Entry(runner.SetInteractable).Entry(runner.RunEntryActions).Exit(runner.RunExitActions).Exit(runner.SetInactive);
         wait.Subscribe<ClickedOnWorldObjectEvent>(runner.IsThisObject).Transition(clicked);
-        wait.Subscribe<EntityClickedEvent>(runner.IsThisObject).Transition(clicked);
+        // A tap on the object's world bubble: the overlay items publish this record.
+        wait.Subscribe<Game.Views.GameWorld.Utils.EntityClickedEvent>(runner.IsThisObject).Transition(clicked);
         clicked.Entry(runner.PlayClickAudio).Transition(shutdown);
     }
 }

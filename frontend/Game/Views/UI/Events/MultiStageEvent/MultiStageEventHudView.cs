@@ -272,7 +272,7 @@ public class MultiStageEventHudView : GameUiView
         {
             var amount = Quests.GetConditionCurrentAmount(message.QuestId, Service.Time.GetDateTimeNow());
             NotificationProgress?.SetPercentage(info.RequiredAmount > 0 ? amount / (float)info.RequiredAmount : 0);
-            NotificationProgress?.SetText(amount.ToString(CultureInfo.InvariantCulture) + "/" + info.RequiredAmount.ToString(CultureInfo.InvariantCulture));
+            NotificationProgress?.SetText(ProgressBarSizeDeltaView.ProgressText("{0}/{1}", amount, info.RequiredAmount));
             NotificationAnimation?.Play(false, true);
             if (amount >= info.RequiredAmount)
             {

@@ -152,7 +152,7 @@ public class OrderCompletionEventMainScreenView : GameUiView
         if (ProgressBar != null)
         {
             var required = Milestones.GetZeroBasedRequiredProgressForTask(index, _milestoneRewardConfig);
-            ProgressBar.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", taskProgress, required));
+            ProgressBar.SetText(ProgressBarSizeDeltaView.ProgressText("{0}/{1}", taskProgress, required));
             ProgressBar.SetPercentageInstantly(Milestones.GetTaskProgressPercentage(index, progress, _milestoneRewardConfig));
         }
 
