@@ -2,7 +2,7 @@ using Game.Services;
 
 namespace Game.GameStates.FtdUiStates;
 
-// The board's popup service opens its shop, out-of-energy, inventory, chain-info, sell/delete, joker/splitter and selection-box screens on the descriptors of the stage chart in charge: handed over
+// The board's popup service opens its shop, out-of-energy, inventory, chain-info, sell/delete, joker/splitter, selection-box and multiplier introduction screens on the descriptors of the stage chart in charge: handed over
 // when the chart loads its HUD, and again when its board opens.
 public abstract partial class StageUiHudState
 {
@@ -21,6 +21,7 @@ public abstract partial class StageUiHudState
             popups.DeletionConfirmPopup = StageStateViewTypes.MergeDeletionConfirmPopupViewType;
             popups.SpecialMergeConfirmPopup = StageStateViewTypes.JokerConfirmPopupViewType;
             popups.ItemSelectionChoicePopup = StageStateViewTypes.ItemSelectionChoicePopupViewType;
+            popups.MergeMultiplierIntroductionPopup = StageStateViewTypes.MergeMultiplierIntroductionScreenViewType;
         }
     }
 }

@@ -34,6 +34,7 @@ public class MergeTwoPopupService : BaseService, IShopPopups
     public UiViewType? DeletionConfirmPopup { get; set; }
     public UiViewType? SpecialMergeConfirmPopup { get; set; }
     public UiViewType? ItemSelectionChoicePopup { get; set; }
+    public UiViewType? MergeMultiplierIntroductionPopup { get; set; }
 
     /// <summary>The simulation's read side; the locator's when none is given.</summary>
     public IZonePlayerInfo? Player { get; set; }
@@ -50,6 +51,8 @@ public class MergeTwoPopupService : BaseService, IShopPopups
     public void OpenHardCurrencyOfferPopup(EntityId offerId) => Open(HardCurrencyOfferPopupViewType, new MergeTwoHardCurrencyOfferUiData(offerId));
 
     public void OpenMergeTwoDailyChallengePopup() => Open(DailyChallengePopup, null);
+
+    public void OpenMergeMultiplierIntroduction() => Open(MergeMultiplierIntroductionPopup, null);
 
     public void OpenShopPopup(MergeTwoShopTab tab, ShopOpenSource source) => Open(ShopPopup, new MergeTwoShopUiData(tab, source));
 

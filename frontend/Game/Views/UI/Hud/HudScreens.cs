@@ -57,6 +57,7 @@ public static class HudScreens
         [MergeBoard.MergeTwoDeletionConfirmationPopupView.DescriptorName] = (MergeBoard.MergeTwoDeletionConfirmationPopupView.TemplateAddress, () => MergeBoard.MergeTwoSidePanelTemplates.BuildDeletionPopup().Object),
         [MergeBoard.MergeTwoBoardSpecialMergeActionConfirmPopupView.DescriptorName] = (MergeBoard.MergeTwoBoardSpecialMergeActionConfirmPopupView.TemplateAddress, () => MergeBoard.MergeTwoBoardPopupTemplates.BuildSpecialMergePopup().Object),
         [MergeBoard.MergeTwoItemSelectionChoiceScreenView.DescriptorName] = (MergeBoard.MergeTwoItemSelectionChoiceScreenView.TemplateAddress, () => MergeBoard.MergeTwoBoardPopupTemplates.BuildSelectionChoiceScreen().Object),
+        [MergeBoard.MergeTwoMergeMultiplierIntroductionScreenView.DescriptorName] = (MergeBoard.MergeTwoMergeMultiplierIntroductionScreenView.TemplateAddress, () => MergeBoard.MergeTwoBoardPopupTemplates.BuildMultiplierIntroductionScreen().Object),
         [MergeBoard.MergeTwoChainInfoItemView.DescriptorName] = (MergeBoard.MergeTwoChainInfoItemView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildItemScreen().Object),
         [MergeBoard.MergeTwoChainInfoProducerView.DescriptorName] = (MergeBoard.MergeTwoChainInfoProducerView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildProducerScreen().Object),
         [MergeBoard.MergeTwoChainInfoCollectableView.DescriptorName] = (MergeBoard.MergeTwoChainInfoCollectableView.TemplateAddress, () => MergeBoard.MergeTwoChainInfoTemplates.BuildCollectableScreen().Object),

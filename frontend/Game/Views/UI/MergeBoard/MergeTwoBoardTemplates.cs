@@ -101,6 +101,7 @@ public static class MergeTwoBoardTemplates
         BuildCloseButton(root);
         screen.InventoryButton = BuildInventoryButton(root);
         MergeTwoShopButtonView.Build(root);
+        MergeTwoBoardDebugOverlayTrigger.Build(root);
         screen.HintFingerHelper.VPUpgradeHintButtonRoot = BuildHints(root).ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();

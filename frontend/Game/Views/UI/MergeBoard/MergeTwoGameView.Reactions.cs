@@ -85,6 +85,7 @@ public partial class MergeTwoGameView
         {
             ProducerMultiplierButton?.UpdateView();
             InventoryButton?.OnFeatureUnlocked(e.ZoneType);
+            OfferMultiplierIntroduction();
         }, this);
         hub.Subscribe<ZoneStorageChangedEvent>(e =>
         {

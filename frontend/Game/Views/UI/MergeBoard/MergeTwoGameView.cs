@@ -197,6 +197,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public override void OnOpeningView()
     {
         base.OnOpeningView();
+        _multiplierIntroductionRequested = false;
         var started = Board.IsBoardStarted(BoardZoneType);
         if (started && Board.HasUnlockableSlots(BoardZoneType))
         {
@@ -724,6 +725,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         AutoPopExpiredItemBubbles();
         CheckAndInvokeAutoProducers();
         MergeBoardBoosterHandler?.OnPostOpenedMergeBoardView();
+        OfferMultiplierIntroduction();
     }
 
     private System.Collections.IEnumerator DelayedLockTileReveal()

@@ -10,7 +10,7 @@ using static Game.Views.UI.MergeBoard.MergeTwoSidePanelTemplates;
 namespace Game.Views.UI.MergeBoard;
 
 /// <summary>
-/// The code-built templates of the joker/splitter confirmation and the selection box's choice screen, drawn like the sell and
+/// The code-built templates of the joker/splitter confirmation, the selection box's choice screen and the multiplier introduction, drawn like the sell and
 /// deletion popups: a shade over the board, a light card in the middle, in the board's reference units.
 /// </summary>
 public static class MergeTwoBoardPopupTemplates
@@ -18,6 +18,9 @@ public static class MergeTwoBoardPopupTemplates
     public const string SelectionBoxHeaderKey = "MergeBoard.SelectionBox.Header";
     public const string SelectionBoxChooseKey = "MergeBoard.SelectionBox.Choose";
     public const string SelectionBoxConfirmKey = "MergeBoard.SelectionBox.Confirm";
+    public const string MultiplierIntroductionHeaderKey = "MergeBoard.MultiplierIntroduction.Header";
+    public const string MultiplierIntroductionBodyKey = "MergeBoard.MultiplierIntroduction.Body";
+    public const string MultiplierIntroductionConfirmKey = "MergeBoard.MultiplierIntroduction.Confirm";
     public const int SelectionChoiceEntries = 4;
     public static readonly Color ChoiceColor = new(0.90f, 0.85f, 0.74f);
     public static readonly Color ChosenColor = new(1f, 0.85f, 0.2f);
@@ -91,6 +94,26 @@ public static class MergeTwoBoardPopupTemplates
         view.ConfirmButton = HudWidgets.Button("ConfirmButton", panel, Bottom, new Vector2(0, 24 * U), size, SellColor);
         Text("Label", view.ConfirmButton.Object, SelectionBoxConfirmKey, Centre, Vector2.Zero, size, 22 * U, Color.White);
         view.ConfirmButtonAnimation = Pulse(view.ConfirmButton.Object.RectTransform());
+        return view;
+    }
+
+    /// <summary>The multiplier introduction: a title, the energy icon the closing flight starts from, the explanation, one button and a close cross.</summary>
+    public static MergeTwoMergeMultiplierIntroductionScreenView BuildMultiplierIntroductionScreen()
+    {
+        var view = HudWidgets.Root<MergeTwoMergeMultiplierIntroductionScreenView>("MergeTwoMergeMultiplierIntroductionScreen");
+        HudWidgets.Panel("Shade", view.Object, Centre, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.55f));
+        var panel = HudWidgets.Panel("Panel", view.Object, Centre, Vector2.Zero, new Vector2(540 * U, 420 * U), PanelColor).Object;
+        Text("Header", panel, MultiplierIntroductionHeaderKey, Top, new Vector2(0, -20 * U), new Vector2(440 * U, 44 * U), 30 * U, InkColor);
+        view.CloseButton = MergeTwoChainInfoTemplates.CloseButton(panel);
+        var badge = HudWidgets.Panel("EnergyBadge", panel, Top, new Vector2(0, -76 * U), new Vector2(104 * U, 104 * U), ChosenColor).Object;
+        var icon = ZoneIcon(HudWidgets.Anchored("EnergyIcon", badge, Centre, Vector2.Zero, new Vector2(84 * U, 84 * U)));
+        icon.ZoneType = Modules.GameEnums.ZoneTypeNames.Key.MergeEnergy;
+        view.FlyingResourceSource = icon.Object.RectTransform();
+        var body = Text("Body", panel, MultiplierIntroductionBodyKey, Top, new Vector2(0, -196 * U), new Vector2(460 * U, 110 * U), 20 * U, InkColor);
+        body.Label!.WordWrap = true;
+        var size = new Vector2(220 * U, 60 * U);
+        view.ConfirmButton = HudWidgets.Button("ConfirmButton", panel, Bottom, new Vector2(0, 24 * U), size, SellColor);
+        Text("Label", view.ConfirmButton.Object, MultiplierIntroductionConfirmKey, Centre, Vector2.Zero, size, 22 * U, Color.White);
         return view;
     }
 
