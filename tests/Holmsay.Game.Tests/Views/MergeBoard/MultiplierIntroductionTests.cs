@@ -65,6 +65,31 @@ public sealed class MultiplierIntroductionTests : IDisposable
         Assert.Empty(_board.Errors);
     }
 
+    // A level-up confirmed in the middle of a tap run: the screen waits for the board to rest, so it takes no tap of the run.
+    [Fact]
+    public void AnUnlockWhileTheBoardIsPlayedIntroducesTheMultiplierOnlyOnceItRests()
+    {
+        var host = _board.Bench.Host;
+        var seedling = _board.ItemAt(new Modules.ZoneSimulation.Actions.BoardPosition(2, 5));
+        _board.Screen.OnItemClick(seedling);
+        Assert.True(_board.Screen.IsPlayed);
+
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, 100000), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneConfirmLevelUpAction(2));
+        // Tapped again before the rest: the run goes on, and nothing opens over it.
+        host.StepFrames((int)MathF.Ceiling(MergeTwoGameView.RestSeconds / 2 / host.FrameSeconds));
+        _board.Screen.OnItemClick(seedling);
+        host.StepFrames((int)MathF.Ceiling(MergeTwoGameView.RestSeconds * 0.9f / host.FrameSeconds));
+        Assert.True(_board.Screen.IsPlayed);
+        Assert.Null(FindOpen());
+        Assert.Empty(_journal);
+
+        _board.Bench.StepUntil(() => FindOpen() != null, 600);
+        Assert.False(_board.Screen.IsPlayed);
+        Assert.Equal(["open " + MergeTwoMergeMultiplierIntroductionScreenView.DescriptorName], _journal);
+        Assert.Empty(_board.Errors);
+    }
+
     private MergeTwoMergeMultiplierIntroductionScreenView? FindOpen()
     {
         var scenes = _board.Bench.Host.Runtime.Scenes;

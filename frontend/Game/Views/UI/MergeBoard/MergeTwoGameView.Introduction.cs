@@ -16,13 +16,24 @@ public partial class MergeTwoGameView
     // One request per opening of the board: a level that unlocks several features at once would otherwise ask once per feature.
     private bool _multiplierIntroductionRequested;
 
+    // Asked while the board was played: made again when it rests, so the screen never lands on a tap run.
+    private bool _multiplierIntroductionDeferred;
+
     /// <summary>Opens the multiplier introduction when the feature is on and the device has not shown it yet.</summary>
     /// <remarks>
     /// The flag is set by the screen when it really opens, not here: an open the HUD chart refuses (another popup in front) is
     /// offered again at the next opening of the board. One request per opening. Without initialised device preferences nothing opens.
+    /// While the board is played (<see cref="IsPlayed"/>) the offer waits and is made again when the board rests.
     /// </remarks>
     public void OfferMultiplierIntroduction()
     {
+        if (_isPlayed)
+        {
+            _multiplierIntroductionDeferred = true;
+            return;
+        }
+
+        _multiplierIntroductionDeferred = false;
         var store = LocalPersistence ?? Service.Instance?.LocalPersistenceService;
         if (_multiplierIntroductionRequested || store == null || !store.IsInitialized() || store.GetBool(MultiplierIntroductionSeenKey)
             || !Info.MergeTwoProducerInfo.IsProducerMultiplierFeatureEnabled())

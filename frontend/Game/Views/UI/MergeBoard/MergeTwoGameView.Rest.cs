@@ -43,6 +43,10 @@ public partial class MergeTwoGameView
         if (_restCountdown <= 0)
         {
             SetResting();
+            if (_multiplierIntroductionDeferred)
+            {
+                OfferMultiplierIntroduction();
+            }
         }
     }
 

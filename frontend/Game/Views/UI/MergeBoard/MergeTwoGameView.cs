@@ -198,6 +198,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     {
         base.OnOpeningView();
         _multiplierIntroductionRequested = false;
+        _multiplierIntroductionDeferred = false;
         var started = Board.IsBoardStarted(BoardZoneType);
         if (started && Board.HasUnlockableSlots(BoardZoneType))
         {
