@@ -44,6 +44,16 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
             Assert.Equal(["$49.9", "$99.9", "$199.9"], buttons.Select(b => b.BuyButtonText!.Text));
             window.Capture("test-store-shop.png");
             Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bag of diamonds");
+            // The server's sales fill the Sale row with a card each, every one drawn with its buy button's price.
+            var saleCards = shop.SmallSalesList.SelectMany(row => row.Cards).Where(c => c.Object.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(saleCards);
+            Assert.All(saleCards, card =>
+            {
+                Assert.NotNull(card.Offer);
+                var price = card.BuyButton!.BuyButtonText!.Text;
+                Assert.StartsWith("$", price);
+                Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == price);
+            });
 
             // "successful": submitted to the wallet, consumed, and the server's payout of 500 diamonds collected.
             var panel = Buy(window, buttons[0]);
