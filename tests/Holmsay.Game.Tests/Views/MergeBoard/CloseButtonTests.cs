@@ -51,8 +51,30 @@ public sealed class CloseButtonTests : IDisposable
         Assert.False(close.IsBadgeOn);
     }
 
+    // Only a guidance into one of the board's orders ends with the board; one that leads elsewhere goes on.
+    [Theory]
+    [InlineData(GuidanceResponse.FoundInMergeOrder, "reset")]
+    [InlineData(GuidanceResponse.FoundInStage, "")]
+    public void Closing_ends_a_guidance_into_the_boards_orders_only(GuidanceResponse response, string journal)
+    {
+        _board.Screen.Guidance = new Guide(_journal) { Current = new GuidanceResult(response, []) };
+
+        _board.Screen.CloseView();
+        _board.Bench.Host.StepFrames(30);
+
+        Assert.False(_board.Screen.Object.ActiveInHierarchy);
+        Assert.Equal(journal, string.Join("|", _journal));
+        Assert.Empty(_board.Errors);
+    }
+
     private sealed class Guide(List<string> journal) : IDeepLinkGuidanceService
     {
+        public GuidanceResult? Current { get; init; }
+
+        public GuidanceResult? CurrentGuidance => Current;
+
+        public void ResetActiveGuidance() => journal.Add("reset");
+
         public bool GuideMeTo(ZoneTypeNames.Key zoneType, RectTransform? buttonTransformForTooltip) => false;
 
         public bool GuideMeTo(EntityId entityId, RectTransform? buttonTransformForTooltip)

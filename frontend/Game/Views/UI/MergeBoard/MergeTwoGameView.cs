@@ -243,9 +243,19 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         OfferResurfacingTrigger(CloseResurfacingTrigger);
     }
 
+    /// <summary>The guide-me service whose order guidance ends with the board; None = the locator's.</summary>
+    public Game.Services.Guidance.IDeepLinkGuidanceService? Guidance { get; set; }
+
     public override void OnClosed()
     {
         base.OnClosed();
+        // A guidance that led into an order of this board has done its work once the board is left.
+        var guidance = Guidance ?? Service.Instance?.DeepLinkGuidanceRef;
+        if (guidance?.CurrentGuidance is { Response: Game.Services.Guidance.GuidanceResponse.FoundInMergeOrder })
+        {
+            guidance.ResetActiveGuidance();
+        }
+
         SetBoardOpenForServices(false);
     }
 
