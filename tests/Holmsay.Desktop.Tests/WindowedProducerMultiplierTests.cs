@@ -114,6 +114,12 @@ public sealed class WindowedProducerMultiplierTests
         window.Session.Step(30);
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(board, null));
         window.StepUntil(() => window.Screen.Object.ActiveInHierarchy && window.Screen.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, 300);
+        // The board seen with the multiplier on for the first time introduces it; the player reads it and closes it.
+        window.StepUntil(() => Find<MergeTwoMergeMultiplierIntroductionScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var introduction = Find<MergeTwoMergeMultiplierIntroductionScreenView>(window)!;
+        window.Session.Step(20);
+        window.Click(window.WindowPoint(introduction.ConfirmButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MergeTwoMergeMultiplierIntroductionScreenView>(window) == null, 300);
         window.Session.Step(30);
     }
 
