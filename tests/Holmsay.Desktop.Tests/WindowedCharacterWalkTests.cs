@@ -102,7 +102,21 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var tint = doll.Body!.SharedMaterial!.GetColor("_Color");
         Assert.True(Math.Abs(Hue(body) - Hue(tint)) < 30, $"her body at the click shows {body}, not her tint {tint}");
 
-        // A click on a fogged cell (group 2, the stage's first rows) leaves her where she is.
+        // A click on a fogged cell (group 2, the stage's first rows) leaves her where she is. "At the click" above allows
+        // 0.15: she may still be taking her last steps, so she is first left to come to a stop.
+        var settled = player.Transform.Position;
+        for (var step = 0; step < 120; step++)
+        {
+            window.RunFrames(runtime, 1);
+            var now = player.Transform.Position;
+            if (Flat(now - settled) < 0.001f)
+            {
+                break;
+            }
+
+            settled = now;
+        }
+
         var before = player.Transform.Position;
         Click(window, runtime, new Vector3(6.25f, 0, 0.75f), () => { });
         window.RunFrames(runtime, 30);
