@@ -41,13 +41,17 @@ internal sealed partial class ShippedLiveSyncWorld
 
     private IEnumerable<SyncMove> Candidates(ZoneSimulation simulation, DateTime now)
     {
-        var all = AllCandidates(simulation, now).ToList();
-        var first = now.Millisecond % all.Count;
-        var stride = 1 + (now.Second % 7);
-        return Enumerable.Range(0, Math.Min(TriedPerStep, all.Count)).Select(i => all[(first + (i * stride)) % all.Count]).Distinct();
+        // A few kinds a step, one instance of each: a kind with many instances (cards, cells, items) is tried as often as one with a single one.
+        var kinds = AllCandidates(simulation, now).GroupBy(move => move.Kind, StringComparer.Ordinal).Select(kind => kind.ToList()).ToList();
+        var first = now.Millisecond % kinds.Count;
+        var stride = 1 + (now.Second % 5);
+        return Enumerable.Range(0, Math.Min(TriedPerStep, kinds.Count))
+            .Select(i => (first + (i * stride)) % kinds.Count)
+            .Distinct()
+            .Select(kind => kinds[kind][(now.Millisecond / 7) % kinds[kind].Count]);
     }
 
-    private IEnumerable<SyncMove> AllCandidates(ZoneSimulation simulation, DateTime now)
+    internal IEnumerable<SyncMove> AllCandidates(ZoneSimulation simulation, DateTime now)
     {
         var player = Config.Player;
         var cards = simulation.CardCollectionInfo;
@@ -87,7 +91,7 @@ internal sealed partial class ShippedLiveSyncWorld
 
         // The calendar's days and its screen; the bingo's cells and rounds.
         yield return new("calendar seen", () => new ZoneCalendarEventSetEventScreenSeenAction());
-        for (var day = 1; day <= 7; day++)
+        for (var day = 0; day < 7; day++)
         {
             var number = day;
             yield return new("calendar day", () => new ZoneCalendarEventOpenDayAction(number));
@@ -136,9 +140,9 @@ internal sealed partial class ShippedLiveSyncWorld
             yield return new("offer bought", () => new ZonePurchaseHardCurrencyOfferAction(id, 0));
         }
 
-        foreach (var sale in player.ZoneEndlessSaleConfigs ?? [])
+        foreach (var sale in simulation.GetStateContainer().Player.ZoneEndlessSaleStates ?? [])
         {
-            var id = sale.Id;
+            var id = sale.EntityId;
             yield return new("sale tier", () => new ZoneEndlessSaleClaimCurrentRewardAction(id, now.Second % 2 == 0));
             yield return new("sale off", () => new ZoneDeactivateEndlessSaleAction([id]));
         }
@@ -205,8 +209,10 @@ internal sealed partial class ShippedLiveSyncWorld
             yield return new("avatar", () => new ZoneEquipAvatarPartAction(type, category));
         }
 
-        var level = simulation.CharacterLevelXpInfo.Level;
-        yield return new("level up", () => new ZoneConfirmLevelUpAction(level + 1));
+        foreach (var level in simulation.GetStateContainer().Player.UnconfirmedLevelUps ?? [])
+        {
+            yield return new("level up", () => new ZoneConfirmLevelUpAction(level));
+        }
         foreach (var boost in player.StageResourceBoostConfigs ?? [])
         {
             var type = boost.BoostType;

@@ -4,6 +4,8 @@ using Holmsay.Sync.Tests.World;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Actions.CalendarEvent;
 using Modules.ZoneSimulation.Actions.EndlessSale;
 using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Actions.FriendReferral;
@@ -49,7 +51,7 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         var game = ShippedGame.NewPlayerWithEvents(_flags, Schedule, DecorationStage);
         foreach (var entry in entries.Where(e => e.StartTime <= start && start < e.EndTime))
         {
-            game.State.Containers.Add(GameStateContainerTypeCache.CreateNewContainer(entry.EventType, entry.EventConfigZoneType));
+            game.Simulation.AddContainer(GameStateContainerTypeCache.CreateNewContainer(entry.EventType, entry.EventConfigZoneType));
         }
 
         _events = [.. configs.Select(c => c.EventType).Distinct()];
@@ -60,8 +62,10 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         _startJson = HolmsayJsonConvert.SerializeObjectWithType(game.State);
     }
 
-    // What the server has sent this player before the play: the endless sale started, an offer's bonus unlocked and
-    // two friends who signed up with the player's code.
+    // Where the player stands when the play starts, as the server and the support tool left it: the endless sale
+    // started, an offer's bonus unlocked, two friends signed up with the player's code; the calendar joined with its
+    // premium lane bought; the card season joined with all but one card of each album, a joker of each kind, an
+    // avatar part, 300 diamonds, and a card pack and a selection box on their way to the board.
     private void ServerSetup(ShippedGame game, DateTime at)
     {
         game.SetClock(at);
@@ -74,6 +78,46 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         game.Run(new ZoneUnlockOfferBonusAction("sync_offer", 3 * 24 * 3600, bonus, at));
         game.Run(new ZoneFriendReferralSuccessAction(31, at));
         game.Run(new ZoneFriendReferralSuccessAction(32, at));
+        game.SetClock(Start.AddSeconds(-30));
+        if (_events.Contains(ZoneTypeNames.Key.CalendarEvent))
+        {
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.CalendarEvent));
+            game.Run(new ZoneCalendarEventActivatePremiumLaneAction(game.Clock));
+        }
+
+        if (_events.Contains(ZoneTypeNames.Key.CardCollectionEvent))
+        {
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.CardCollectionEvent));
+            var cards = game.Simulation.CardCollectionInfo;
+            foreach (var album in cards.GetPossibleActiveAlbums())
+            {
+                foreach (var card in cards.GetPossibleAlbumCards(album).SkipLast(1))
+                {
+                    game.Run(new ZoneChangeCardCollectionCardCountAdminAction(new ZoneIntData(card, 1), game.Clock));
+                }
+            }
+
+            foreach (var joker in Config.Player.CardCollectionJokerConfigs ?? [])
+            {
+                game.Run(new ZoneChangeInventoryAction(new ZoneIntData(joker.JokerType, 1), game.Clock));
+            }
+
+            foreach (var pack in Config.Player.CardCollectionPackConfigs ?? [])
+            {
+                game.Run(new ZoneChangeInventoryAction(new ZoneIntData(pack.PackType, 1), game.Clock));
+            }
+        }
+
+        foreach (var box in Config.Player.MergeTwoItemSelectionBoxConfigs ?? [])
+        {
+            game.Run(new ZoneChangeInventoryAction(new ZoneIntData(box.ZoneType, 1), game.Clock));
+        }
+
+        game.Run(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 300), game.Clock));
+        foreach (var part in (Config.Player.AvatarConfigs ?? []).Take(2))
+        {
+            game.Run(new ZoneChangeInventoryAction(new ZoneIntData(part.ZoneType, 1), game.Clock));
+        }
     }
 
     public DateTime Start { get; }
