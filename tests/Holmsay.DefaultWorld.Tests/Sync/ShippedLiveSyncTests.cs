@@ -11,14 +11,14 @@ namespace Holmsay.DefaultWorld.Tests.Sync;
 [Collection(ContentStoreCollection.Name)]
 public class ShippedLiveSyncTests(ITestOutputHelper output)
 {
-    /// <summary>The Monday of the shipped week: the card season, the calendar, the bingo, the mini race, the town chase, the stamps, the order rally and the decoration stage.</summary>
-    public static readonly DateTime Monday = new(2026, 12, 28, 9, 0, 0, DateTimeKind.Utc);
+    /// <summary>The Tuesday of the shipped week: the card season, the calendar, the bingo, the mini race, the town chase, the stamps, the order rally and the decoration stage.</summary>
+    public static readonly DateTime Tuesday = new(2026, 12, 29, 9, 0, 0, DateTimeKind.Utc);
 
     /// <summary>The second Thursday: the race, the multi-stage event, the random order focus and the timed board.</summary>
     public static readonly DateTime Thursday = new(2027, 1, 7, 9, 0, 0, DateTimeKind.Utc);
 
-    internal static ShippedLiveSyncWorld MondayWorld() => new(
-        Monday, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.MiniRaceEvent,
+    internal static ShippedLiveSyncWorld TuesdayWorld() => new(
+        Tuesday, ZoneTypeNames.Key.CardCollectionEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.MiniRaceEvent,
         ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.OrderCompletionEvent, ZoneTypeNames.Key.DecorationEvent);
 
     internal static ShippedLiveSyncWorld ThursdayWorld() => new(
@@ -28,7 +28,7 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
     public void ReplayedPlayOnTheShippedWeekReachesTheSameStateHashesAfterEveryAction()
     {
         var classes = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (name, world) in new[] { ("monday", MondayWorld()), ("thursday", ThursdayWorld()) })
+        foreach (var (name, world) in new[] { ("tuesday", TuesdayWorld()), ("thursday", ThursdayWorld()) })
         {
             var runner = new SyncRunner(world);
             var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);

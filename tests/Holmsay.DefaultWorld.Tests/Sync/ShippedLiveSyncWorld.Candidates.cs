@@ -79,13 +79,16 @@ internal sealed partial class ShippedLiveSyncWorld
             yield return new("pack seen", () => new ZoneCardCollectionMarkOpenedPackAsSeenAction(pack.PackType));
         }
 
-        foreach (var card in player.CardCollectionCardConfigs ?? [])
+        // The support tool and the jokers fill the cards still missing, so an album and the season can be completed.
+        var missing = cards.HasActiveEvent()
+            ? cards.GetPossibleActiveAlbums().SelectMany(cards.GetPossibleAlbumCards).Where(card => cards.GetCardProgress(card).CollectedCount == 0).ToList()
+            : [];
+        foreach (var card in missing)
         {
-            var count = 1 + (now.Second % 2);
-            yield return new("card count", () => new ZoneChangeCardCollectionCardCountAdminAction(new ZoneIntData(card.CardType, count), now));
+            yield return new("card count", () => new ZoneChangeCardCollectionCardCountAdminAction(new ZoneIntData(card, 1), now));
             foreach (var joker in player.CardCollectionJokerConfigs ?? [])
             {
-                yield return new("use joker", () => new ZoneCardCollectionUseJokerAction(joker.JokerType, card.CardType));
+                yield return new("use joker", () => new ZoneCardCollectionUseJokerAction(joker.JokerType, card));
             }
         }
 

@@ -63,8 +63,8 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
     }
 
     // Where the player stands when the play starts, as the server and the support tool left it: the endless sale
-    // started, an offer's bonus unlocked, two friends signed up with the player's code; the calendar joined with its
-    // premium lane bought; the card season joined with all but one card of each album, a joker of each kind, an
+    // started, an offer's bonus unlocked, two friends signed up with the player's code; the calendar joined the day before, that
+    // day opened and then its premium lane bought; the card season joined with all but one card of each album, a joker of each kind, an
     // avatar part, 300 diamonds, and a card pack and a selection box on their way to the board.
     private void ServerSetup(ShippedGame game, DateTime at)
     {
@@ -78,12 +78,15 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         game.Run(new ZoneUnlockOfferBonusAction("sync_offer", 3 * 24 * 3600, bonus, at));
         game.Run(new ZoneFriendReferralSuccessAction(31, at));
         game.Run(new ZoneFriendReferralSuccessAction(32, at));
-        game.SetClock(Start.AddSeconds(-30));
         if (_events.Contains(ZoneTypeNames.Key.CalendarEvent))
         {
+            game.SetClock(Start.AddDays(-1));
             game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.CalendarEvent));
+            game.Run(new ZoneCalendarEventOpenDayAction(0));
             game.Run(new ZoneCalendarEventActivatePremiumLaneAction(game.Clock));
         }
+
+        game.SetClock(Start.AddSeconds(-30));
 
         if (_events.Contains(ZoneTypeNames.Key.CardCollectionEvent))
         {
