@@ -54,6 +54,9 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
         }
 
         output.WriteLine("per class: " + string.Join(", ", classes.Select(k => $"{k.Key} {k.Value}")));
+
+        // The classes the board worlds' process leaves to these days were all played here.
+        Assert.All(ShippedWorldClasses.Played, type => Assert.True(classes.ContainsKey(type), type + " was never played on the shipped days"));
     }
 
     private static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SEQUENCES", 30);
