@@ -49,6 +49,18 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
             mark => Assert.True(run.Reached.GetValueOrDefault(mark) > 0, "no run ended with " + mark));
     }
 
+    // With the item shop and the producer inventory open, the shop's refreshes and purchases and the producer's
+    // parking run between the board's own moves.
+    [Fact]
+    public void ReplayedPlayWithTheShopAndTheProducerInventoryReachesTheSameStateHashesAfterEveryAction()
+    {
+        var run = Played("market");
+
+        Assert.All(
+            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "producer stored", "producer retrieved", "producer inventory seen", "produce", "merge", "deliver" },
+            kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+    }
+
     // Every client-made class the worlds offer is played in the short run, here or on the shipped world's days in the
     // default world's process; in a long run every class not yet offered by any world fails it too, so a class added
     // to the rules cannot stay unplayed.
@@ -85,14 +97,7 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         "ZoneDecorationEventSetTaskVariationAction",
         "ZoneEventPassBuyReminderSeenAction",
         "ZoneMergeTwoAutoPopItemBubbleAction",
-        "ZoneMergeTwoAutoRefreshItemShopAction",
-        "ZoneMergeTwoMarkProducerInventorySeenAction",
-        "ZoneMergeTwoMoveProducerFromInventoryAction",
-        "ZoneMergeTwoMoveProducerToInventoryAction",
-        "ZoneMergeTwoPurchaseItemBoardAction",
         "ZoneMergeTwoPurchaseItemBubbleAction",
-        "ZoneMergeTwoPurchaseItemShopAction",
-        "ZoneMergeTwoRefreshItemShopAction",
         "ZoneOrderCompletionCompleteMilestoneAction",
         "ZoneRandomOrderFocusCompleteMilestoneAction",
         "ZoneScheduleVisualProgressionBuildingStepAction",
