@@ -59,7 +59,7 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
         Assert.All(ShippedWorldClasses.Played, type => Assert.True(classes.ContainsKey(type), type + " was never played on the shipped days"));
     }
 
-    private static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SEQUENCES", 30);
+    private static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SHIPPED_SEQUENCES", 30);
 
     private static int SyncRunsSetting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
