@@ -49,15 +49,15 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
             mark => Assert.True(run.Reached.GetValueOrDefault(mark) > 0, "no run ended with " + mark));
     }
 
-    // With the item shop and the producer inventory open, the shop's refreshes and purchases and the producer's
-    // parking run between the board's own moves.
+    // With the item shop, the bubbles and the producer inventory open, the shop's refreshes and purchases, the bubbles'
+    // pops and the producer's parking run between the board's own moves.
     [Fact]
     public void ReplayedPlayWithTheShopAndTheProducerInventoryReachesTheSameStateHashesAfterEveryAction()
     {
         var run = Played("market");
 
         Assert.All(
-            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "producer stored", "producer retrieved", "producer inventory seen", "produce", "merge", "deliver" },
+            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "produce", "merge", "deliver" },
             kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
     }
 
@@ -96,8 +96,6 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         "ZoneCompleteEventMilestoneQuestAction",
         "ZoneDecorationEventSetTaskVariationAction",
         "ZoneEventPassBuyReminderSeenAction",
-        "ZoneMergeTwoAutoPopItemBubbleAction",
-        "ZoneMergeTwoPurchaseItemBubbleAction",
         "ZoneOrderCompletionCompleteMilestoneAction",
         "ZoneRandomOrderFocusCompleteMilestoneAction",
         "ZoneScheduleVisualProgressionBuildingStepAction",

@@ -10,8 +10,8 @@ namespace Holmsay.Sync.Tests.World;
 /// <summary>
 /// With <c>market: true</c>, the board's shop and its producer inventory: an item shop of two slots drawn from the
 /// first two levels of both chains (two diamonds an item), a special slot on each side, three paid refreshes (two
-/// diamonds each) per hour-long cycle; a producer inventory slot for the energy producer; 200 diamonds. Moves: the
-/// shop's refresh when its cycle is over, a paid refresh while one is left, an item bought in the shop or from the
+/// diamonds each) per hour-long cycle; bubbles on merges into A2 and A3; a producer inventory slot for the energy producer; 200 diamonds. Moves: the
+/// shop's refresh when its cycle is over, a bubble bought or, once its time is up, popped, a paid refresh while one is left, an item bought in the shop or from the
 /// board while one is in stock and payable, the producer parked and brought back, the new slot seen.
 /// </summary>
 public sealed partial class BoardWorld
@@ -32,6 +32,12 @@ public sealed partial class BoardWorld
             },
         };
         design.MergeTwoShopItemConfigs = [.. ChainA.Take(3).Concat(ChainB.Take(3)).Select(type => new ZoneMergeTwoShopItemConfig { ZoneType = type, PurchaseCost = 2 })];
+
+        // A merge into A2 or A3 may blow a copy in a bubble: popped for diamonds (the first three free), or it pops by itself after two minutes into an A1.
+        design.MergeTwoItemBubbleConfigs =
+            [.. ChainA.Skip(1).Take(2).Select(type => new ZoneMergeTwoItemBubbleConfig { ZoneType = type, BubbleSpawnChance = 40, BubblePopCost = 3, BubbleAutoPopReward = ChainA[0] })];
+        var boards = design.MergeTwoBoardConfigs!;
+        boards[0] = boards[0] with { ItemBubbleAutoPopTimeSeconds = 120 };
     }
 
     private static ZoneMergeTwoProducerInventoryState ProducerInventory() => new()
@@ -64,6 +70,19 @@ public sealed partial class BoardWorld
                         ? new SyncMove("shop item", () => new ZoneMergeTwoPurchaseItemShopAction(type))
                         : new SyncMove("board item bought", () => new ZoneMergeTwoPurchaseItemBoardAction(type)));
                 }
+            }
+        }
+
+        var bubbles = simulation.MergeTwoItemBubbleInfo;
+        foreach (var item in simulation.MergeTwoLogic.GetAllBoardItemsInBubble(Board))
+        {
+            if (bubbles.IsBubbleExpired(item, now))
+            {
+                moves.Add(new SyncMove("bubble popped", () => new ZoneMergeTwoAutoPopItemBubbleAction(Board, item)));
+            }
+            else if (diamonds.CanPayWithHardCurrency(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, bubbles.GetBubblePopCost(simulation.TypeInfo.Get(item)))))
+            {
+                moves.Add(new SyncMove("bubble bought", () => new ZoneMergeTwoPurchaseItemBubbleAction(Board, item)));
             }
         }
 
