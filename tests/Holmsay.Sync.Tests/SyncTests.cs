@@ -94,7 +94,6 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
     [
         "ZoneClaimEventPassRewardAction",
         "ZoneCompleteEventMilestoneQuestAction",
-        "ZoneDecorationEventSetTaskVariationAction",
         "ZoneEventPassBuyReminderSeenAction",
         "ZoneOrderCompletionCompleteMilestoneAction",
         "ZoneRandomOrderFocusCompleteMilestoneAction",

@@ -5,7 +5,6 @@ using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Actions.BingoEvent;
-using Modules.ZoneSimulation.Actions.DecorationEvent;
 using Modules.ZoneSimulation.Actions.EventPassEvent;
 using Modules.ZoneSimulation.Actions.Events.OrderCompletionEvent;
 using Modules.ZoneSimulation.Actions.Events.RandomOrderFocusEvent;
@@ -57,7 +56,6 @@ public class ShippedLeftOutClassTests
         { "tuesday", "no order rally milestone full", (_, _) => new ZoneOrderCompletionCompleteMilestoneAction(), "Cannot complete milestone - progress not full" },
         { "thursday", "no order focus milestone full", (_, _) => new ZoneRandomOrderFocusCompleteMilestoneAction(), "Cannot complete milestone" },
         { "tuesday", "no stage milestone's points", (_, _) => new ZoneStageMilestoneClaimMilestoneAction(0, EntityIdConstants.HomeStage), "Trying to claim a milestone" },
-        { "tuesday", "no decoration task on the home stage", (s, _) => new ZoneDecorationEventSetTaskVariationAction(DecorationTask(s), 1), "Cannot set task variation" },
         { "tuesday", "no event milestone quest", (_, _) => new ZoneCompleteEventMilestoneQuestAction(new EntityId(1)), "Can not find QuestStage" },
         { "tuesday", "no building in its step", (_, _) => new ZoneScheduleVisualProgressionBuildingStepAction(HarvestShrine.Value), "SO_HarvestShrine is not in the right interactionstep" },
     };
@@ -109,6 +107,4 @@ public class ShippedLeftOutClassTests
 
     private static BoardPosition ProducerPosition(ZoneSimulation simulation) => simulation.MergeTwoLogic.GetBoard(Board).GetEntityPosition(Producer(simulation));
 
-    private static EntityId DecorationTask(ZoneSimulation simulation) =>
-        Tuesday.Value.World.Config.Stages.Single(stage => stage.StageId == ShippedLiveSyncWorld.DecorationStage).StageObjects![0].EntityId;
 }

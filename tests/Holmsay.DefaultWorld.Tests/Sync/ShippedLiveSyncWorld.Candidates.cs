@@ -184,8 +184,11 @@ internal sealed partial class ShippedLiveSyncWorld
             yield return new("bubble popped", () => new ZoneMergeTwoAutoPopItemBubbleAction(Board, item));
             yield return new("bubble bought", () => new ZoneMergeTwoPurchaseItemBubbleAction(Board, item));
             yield return new("auto producer", () => new ZoneMergeTwoInvokeAutoProducerAction(Board, item));
-            var choice = now.Second % 2;
-            yield return new("box choice", () => new ZoneMergeTwoItemSelectionBoxChooseItemAction(item, choice));
+            if (simulation.MergeTwoItemSelectionBoxInfo.TryGetState(item, out _))
+            {
+                var choice = now.Second % 2;
+                yield return new("box choice", () => new ZoneMergeTwoItemSelectionBoxChooseItemAction(item, choice));
+            }
             var position = simulation.MergeTwoLogic.GetBoard(Board).GetEntityPosition(item);
             yield return new("producer stored", () => new ZoneMergeTwoMoveProducerToInventoryAction(Board, position));
         }

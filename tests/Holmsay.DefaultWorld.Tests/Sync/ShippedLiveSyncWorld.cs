@@ -10,6 +10,7 @@ using Modules.ZoneSimulation.Actions.EndlessSale;
 using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Actions.FriendReferral;
 using Modules.ZoneSimulation.Actions.OfferBonus;
+using Modules.ZoneSimulation.Actions.StageMilestones;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Container;
@@ -65,7 +66,8 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
     // Where the player stands when the play starts, as the server and the support tool left it: the endless sale
     // started, an offer's bonus unlocked, two friends signed up with the player's code; the calendar joined the day before, that
     // day opened and then its premium lane bought; the card season joined with all but one card of each album, a joker of each kind, an
-    // avatar part, 300 diamonds, and a card pack and a selection box on their way to the board.
+    // avatar part, 300 diamonds, and a card pack and a selection box on their way to the board; the home stage's
+    // milestone quests but the last done and their points claimed; the decoration event joined and its stage entered.
     private void ServerSetup(ShippedGame game, DateTime at)
     {
         game.SetClock(at);
@@ -109,6 +111,22 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             {
                 game.Run(new ZoneChangeInventoryAction(new ZoneIntData(pack.PackType, 1), game.Clock));
             }
+        }
+
+        // The home stage's milestone quests done by the support tool and their points claimed, all but the last.
+        foreach (var quest in game.Simulation.StageMilestonesInfo.GetAllQuests(EntityIdConstants.HomeStage).SkipLast(1).ToList())
+        {
+            game.Run(new ZoneCompleteQuestAdminAction(quest.QuestId, game.Clock));
+            if (game.Simulation.StageMilestonesInfo.IsQuestClaimable(quest.QuestId))
+            {
+                game.Run(new ZoneStageMilestoneClaimPointAction(quest.QuestId));
+            }
+        }
+
+        if (_events.Contains(ZoneTypeNames.Key.DecorationEvent))
+        {
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.DecorationEvent));
+            game.Run(new ZoneSwitchStageAction(DecorationStage));
         }
 
         foreach (var box in Config.Player.MergeTwoItemSelectionBoxConfigs ?? [])

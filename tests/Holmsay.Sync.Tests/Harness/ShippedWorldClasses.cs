@@ -33,6 +33,7 @@ public static class ShippedWorldClasses
         "ZoneDeactivateEndlessSaleAction",
         "ZoneDeactivateEndlessSaleBySaleNamesAction",
         "ZoneDeactivateHardCurrencyOfferAction",
+        "ZoneDecorationEventSetTaskVariationAction",
         "ZoneDecorationEventTaskInteractionAction",
         "ZoneEndlessSaleClaimCurrentRewardAction",
         "ZoneEndlessSaleClaimCurrentRewardBySaleNameAction",
