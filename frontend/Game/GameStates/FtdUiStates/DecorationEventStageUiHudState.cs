@@ -49,9 +49,6 @@ public interface IDecorationStageNeighbours
     EntityId CurrentStage { get; }
 }
 
-/// <summary>A world entity was clicked.</summary>
-public sealed record EntityClickedEvent(EntityId EntityId) : IMessage;
-
 /// <summary>The variation popup reported a choice: the task and the picked variation's index.</summary>
 public sealed record DecorationEventItemVariationSelectedEvent(EntityId EntityId = default, int VariationIndex = -1) : IMessage;
 
@@ -91,7 +88,6 @@ public class DecorationEventStageUiHudState : StageUiHudState
         MainHudState.Entry(() => Ui.OpenUi(mainHudDecorationEventTopHudViewType, null));
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.Exit(() => Decoration.SetAllOverlaysHidden(false));
-        MainHudState.Event<EntityClickedEvent>(SetSelectedItem).Target(trigger);
         // A world tap is published inside the world input's own step of this chart: taken in the late pass.
         MainHudState.EventDelayed<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
         MainHudState.EventDelayed<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
@@ -151,12 +147,6 @@ public class DecorationEventStageUiHudState : StageUiHudState
     {
         base.HideTopHud();
         Ui.CloseUi(mainHudDecorationEventTopHudViewType);
-    }
-
-    private bool SetSelectedItem(EntityClickedEvent message)
-    {
-        _selectedItemId = message.EntityId;
-        return true;
     }
 
     // A tap on the task's world object itself, not only on its bubble.

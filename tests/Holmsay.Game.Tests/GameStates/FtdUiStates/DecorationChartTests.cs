@@ -31,10 +31,13 @@ public sealed class DecorationChartTests : IDisposable
     {
         var actions = new List<EntityId>();
         _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
+        _decoration.Tasks = [new(5)];
         _decoration.Substeps[new EntityId(5)] = 3;
         _bench.Start();
 
-        _bench.Publish(new EntityClickedEvent(new EntityId(5)));
+        // The task's world bubble reports the tap.
+        _bench.Publish(new global::Game.Views.GameWorld.Utils.EntityClickedEvent(new EntityId(5)));
+        _bench.LatePass();
 
         Assert.Equal([new EntityId(5)], actions);
         Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
