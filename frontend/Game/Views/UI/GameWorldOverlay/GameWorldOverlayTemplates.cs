@@ -168,7 +168,7 @@ public static class GameWorldOverlayTemplates
     {
         var bubble = Item("DecorationEventCostOverlay", parent);
         var view = bubble.AddComponent<DecorationEventCostOverlayItemView>();
-        view.Button = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize + 40, ElementSize + 30), new Color(1, 1, 1, 0.01f));
+        view.Button = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize), new Color(1, 1, 1, 0.01f));
         view.Button.Object.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
         (view.NormalStateRoot, view.NormalDecorationTypeImage, view.NormalCostCurrencyImage, view.NormalCostAmountText) = DecorationLook("Normal", view.Button.Object, BubbleColor, MissingColor);
         (view.ReadyStateRoot, view.ReadyDecorationTypeImage, view.ReadyCostCurrencyImage, view.ReadyCostAmountText) = DecorationLook("Ready", view.Button.Object, DecorationReadyColor, new Color(0.15f, 0.15f, 0.2f));
@@ -182,14 +182,14 @@ public static class GameWorldOverlayTemplates
 
     private static (SceneObject Root, ZoneTypeImage Decoration, ZoneTypeImage Currency, TextLabel Amount) DecorationLook(string name, SceneObject parent, Color plate, Color text)
     {
-        var size = new Vector2(ElementSize + 40, ElementSize + 30);
+        var size = new Vector2(ElementSize, ElementSize);
         var root = HudWidgets.Panel(name + "State", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, plate);
         root.RaycastTarget = false;
-        var decoration = HudWidgets.Icon<ZoneTypeImage>("Decoration", root.Object, null, new Vector2(0.5f, 1), new Vector2(0, -6), 84);
+        var decoration = HudWidgets.Icon<ZoneTypeImage>("Decoration", root.Object, null, new Vector2(0.5f, 1), new Vector2(0, -6), 70);
         decoration.RaycastTarget = false;
-        var currency = HudWidgets.Icon<ZoneTypeImage>("Currency", root.Object, null, new Vector2(0, 0), new Vector2(14, 6), 48);
+        var currency = HudWidgets.Icon<ZoneTypeImage>("Currency", root.Object, null, new Vector2(0, 0), new Vector2(8, 6), 40);
         currency.RaycastTarget = false;
-        var amount = HudWidgets.Label("Amount", root.Object, new Vector2(1, 0), new Vector2(-10, 4), new Vector2(100, 52), 42, TextAnchor.MiddleRight);
+        var amount = HudWidgets.Label("Amount", root.Object, new Vector2(1, 0), new Vector2(-8, 2), new Vector2(80, 46), 38, TextAnchor.MiddleRight);
         amount.Color = text;
         root.Object.SetActive(false);
         return (root.Object, decoration, currency, amount);
