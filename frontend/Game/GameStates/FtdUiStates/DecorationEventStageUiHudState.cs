@@ -24,6 +24,9 @@ public interface IDecorationStageNeighbours
     /// <summary>A task of the current stage that is not completed yet: a tap on its world object plays it.</summary>
     bool IsOpenTask(EntityId task);
 
+    /// <summary>What the player holds pays the task's current step.</summary>
+    bool CanPayTask(EntityId task);
+
     IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task);
 
     void FocusCameraOnItem(EntityId item);
@@ -149,11 +152,17 @@ public class DecorationEventStageUiHudState : StageUiHudState
         Ui.CloseUi(mainHudDecorationEventTopHudViewType);
     }
 
-    // A tap on the task's world object itself, not only on its bubble.
+    // A tap on the task's world object itself, not only on its bubble; one the paint does not pay shows the rules, as the bubble does.
     private bool SetSelectedWorldItem(Game.World.ClickedOnWorldObjectEvent message)
     {
         if (!Decoration.IsOpenTask(message.ReferenceId))
         {
+            return false;
+        }
+
+        if (!Decoration.CanPayTask(message.ReferenceId))
+        {
+            Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(helpScreenViewType, null));
             return false;
         }
 

@@ -62,6 +62,24 @@ public sealed class DecorationChartTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_an_open_tasks_world_object_the_paint_does_not_pay_opens_the_rules_and_plays_nothing()
+    {
+        var actions = new List<EntityId>();
+        _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
+        _decoration.Tasks = [new(5)];
+        _decoration.Substeps[new EntityId(5)] = 2;
+        _decoration.Unpaid.Add(new EntityId(5));
+        _bench.Start();
+
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5)));
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Empty(actions);
+        Assert.Equal("helpScreenViewType", _bench.Current);
+    }
+
+    [Fact]
     public void Two_tasks_ready_for_a_variation_are_offered_one_after_another()
     {
         _decoration.Tasks = [new(1), new(2), new(3)];
@@ -137,6 +155,8 @@ public sealed class DecorationChartTests : IDisposable
         public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
         public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
         public bool IsOpenTask(EntityId task) => Tasks.Contains(task);
+        public HashSet<EntityId> Unpaid { get; } = [];
+        public bool CanPayTask(EntityId task) => !Unpaid.Contains(task);
 
         public IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task)
         {

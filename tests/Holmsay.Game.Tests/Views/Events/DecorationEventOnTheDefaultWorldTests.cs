@@ -161,6 +161,15 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         help.CloseButtons[0].OnClick.Invoke();
         _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
 
+        // A tap on the lantern itself, not its bubble, does the same and leaves the bubble standing.
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Lantern));
+        help = WaitFor<DecorationEventHelpScreenView>(closeWelcome: false);
+        Assert.Empty(played);
+        help.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        _bench.StepUntil(() => Bubble(Lantern) != null, 300);
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+
         // The bench's, tapped, pays its paint and offers its looks.
         Bubble(Bench)!.Button!.OnClick.Invoke();
         _bench.StepUntil(() => Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
