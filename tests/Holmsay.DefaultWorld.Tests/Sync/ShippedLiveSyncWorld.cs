@@ -63,13 +63,22 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         _startJson = HolmsayJsonConvert.SerializeObjectWithType(game.State);
     }
 
-    // Where the player stands when the play starts, as the server and the support tool left it: the endless sale
-    // started, an offer's bonus unlocked, two friends signed up with the player's code; the calendar joined the day before, that
-    // day opened and then its premium lane bought; the card season joined with all but one card of each album, a joker of each kind, an
-    // avatar part, 300 diamonds, and a card pack and a selection box on their way to the board; the home stage's
-    // milestone quests but the last done and their points claimed; the decoration event joined and its stage entered.
+    // Where the player stands when the play starts, as the server and the support tool left it: the calendar joined
+    // the day before, that day opened and then its premium lane bought; the endless sale started, an offer's bonus
+    // unlocked, two friends signed up with the player's code; the card season joined with all but one card of each
+    // album, a joker of each kind and a card pack on its way to the board; the home stage's milestone quests but the
+    // last done and their points claimed; the decoration event joined and its stage entered; a selection box, 300
+    // diamonds and two avatar parts.
     private void ServerSetup(ShippedGame game, DateTime at)
     {
+        if (_events.Contains(ZoneTypeNames.Key.CalendarEvent))
+        {
+            game.SetClock(Start.AddDays(-1));
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.CalendarEvent));
+            game.Run(new ZoneCalendarEventOpenDayAction(0));
+            game.Run(new ZoneCalendarEventActivatePremiumLaneAction(game.Clock));
+        }
+
         game.SetClock(at);
         foreach (var sale in Config.Player.ZoneEndlessSaleConfigs ?? [])
         {
@@ -80,16 +89,6 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         game.Run(new ZoneUnlockOfferBonusAction("sync_offer", 3 * 24 * 3600, bonus, at));
         game.Run(new ZoneFriendReferralSuccessAction(31, at));
         game.Run(new ZoneFriendReferralSuccessAction(32, at));
-        if (_events.Contains(ZoneTypeNames.Key.CalendarEvent))
-        {
-            game.SetClock(Start.AddDays(-1));
-            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.CalendarEvent));
-            game.Run(new ZoneCalendarEventOpenDayAction(0));
-            game.Run(new ZoneCalendarEventActivatePremiumLaneAction(game.Clock));
-        }
-
-        game.SetClock(Start.AddSeconds(-30));
-
         if (_events.Contains(ZoneTypeNames.Key.CardCollectionEvent))
         {
             game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.CardCollectionEvent));
