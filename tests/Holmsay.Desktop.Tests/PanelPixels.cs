@@ -1,25 +1,13 @@
-using Holmsay.Engine.Core;
 using Holmsay.Engine.Rendering;
-using Holmsay.Engine.UI;
 
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// What a panel's pixels show in a captured frame of the 1280×720 window: an element's rectangle in window pixels,
-/// whether a picture is drawn there (not one flat colour), how many dark glyph pixels a label holds.
+/// What a panel's pixels show in a rectangle of a captured frame (<see cref="HudWindow.WindowRect"/>): whether a picture
+/// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels are a coin's gold.
 /// </summary>
 internal static class PanelPixels
 {
-    /// <summary>An element's rectangle in window pixels (origin top-left): left, top, right, bottom.</summary>
-    public static (int Left, int Top, int Right, int Bottom) Rect(Component element, int height = 720)
-    {
-        var corners = element.RectTransform().GetWorldCorners();
-        var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
-        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
-        return ((int)MathF.Round(low.X), (int)MathF.Round(height - high.Y), (int)MathF.Round(high.X), (int)MathF.Round(height - low.Y));
-    }
-
     /// <summary>
     /// The colours (each channel cut to 16 steps) that each cover at least 2 % of the rectangle: 1 for a flat square, a few
     /// for a drawn picture on its background.
@@ -71,10 +59,6 @@ internal static class PanelPixels
         var (br, bg, bb) = counts.MaxBy(e => e.Value).Key;
         return Count(frame, r, c => Math.Abs(c.R - (br / 20f)) > 0.3f || Math.Abs(c.G - (bg / 20f)) > 0.3f || Math.Abs(c.B - (bb / 20f)) > 0.3f);
     }
-
-    /// <summary>Dark glyph pixels in the rectangle.</summary>
-    public static int Ink(Texture frame, (int Left, int Top, int Right, int Bottom) r) =>
-        Count(frame, r, c => c.R < 0.4f && c.G < 0.4f && c.B < 0.4f);
 
     /// <summary>A coin's gold: bright red and green, little blue.</summary>
     public static bool IsGold(Holmsay.Engine.Mathematics.Color c) => c.R > 0.8f && c.G > 0.55f && c.B < 0.35f;

@@ -98,7 +98,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var locked = Capture(window, runtime, "steps-house-locked.png");
         var cost = Assert.Single(Overlay<StageObjectCostOverlayView>(House, GameWorldOverlayType.StageObjectCost).ActiveElements);
         Assert.Equal(StageObjectCostOverlayItemView.CostTypeState.Ready, cost.State);
-        var coinPixels = PanelPixels.Count(locked, PanelPixels.Rect(cost.ReadyIcon!), PanelPixels.IsGold);
+        var coinPixels = PanelPixels.Count(locked, HudWindow.WindowRect(cost.ReadyIcon!), PanelPixels.IsGold);
         Assert.True(coinPixels > 100, $"the house's cost shows no coin: {coinPixels} gold pixels in its icon");
 
         // The quests before the house done: the house unlocks; a tap pays and starts its build, the next offers the skip.
@@ -123,7 +123,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.Equal("0/0", timer.Element!.ShownText);
         foreach (var icon in new Component[] { timer.Icon!, timer.Element.NormalIcon! })
         {
-            var colours = PanelPixels.Colours(building, PanelPixels.Rect(icon));
+            var colours = PanelPixels.Colours(building, HudWindow.WindowRect(icon));
             Assert.True(colours >= 3, $"the timer bubble's {icon.Object.Name} under {icon.Object.Parent?.Name} is a flat square ({colours} colours)");
         }
 
@@ -144,13 +144,13 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.Contains("7/5", texts);
         foreach (var label in skip.View.Object.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy && t.Text.Length > 0))
         {
-            var ink = PanelPixels.Glyphs(panel, PanelPixels.Rect(label));
+            var ink = PanelPixels.Glyphs(panel, HudWindow.WindowRect(label));
             Assert.True(ink > 20, $"the label \"{label.Text}\" draws no glyphs ({ink} pixels)");
         }
 
         foreach (var icon in new Component[] { skip.View.SkipTimerButton!.DiamondIcon!.GetComponent<Image>()!, skip.View.ZoneTypeNameIcon! })
         {
-            var colours = PanelPixels.Colours(panel, PanelPixels.Rect(icon));
+            var colours = PanelPixels.Colours(panel, HudWindow.WindowRect(icon));
             Assert.True(colours >= 3, $"the skip-timer panel's {icon.Object.Name} is a flat square ({colours} colours)");
         }
 
@@ -190,7 +190,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         var keyCost = Assert.Single(Overlay<StageObjectCostOverlayView>(LostKey, GameWorldOverlayType.StageObjectCost).ActiveElements);
         Assert.Equal((StageObjectCostOverlayItemView.CostTypeState.Energy, "5"), (keyCost.State, keyCost.ShownText));
         var energyIcon = keyCost.EnergyStateRoot!.GetComponentInChildren<Image>()!;
-        var energyColours = PanelPixels.Colours(unveiled, PanelPixels.Rect(energyIcon));
+        var energyColours = PanelPixels.Colours(unveiled, HudWindow.WindowRect(energyIcon));
         Assert.True(energyColours >= 3, $"the key's energy cost is a flat square ({energyColours} colours)");
         window.RunFrames(runtime, 60);
         var energy = Amount(ZoneTypeNames.Key.ExplorationEnergy);
