@@ -14,9 +14,13 @@ namespace Holmsay.Engine.Rendering;
 /// </remarks>
 public static class Skinning
 {
+    /// <summary>The largest change of a skin matrix's element that is no change (a hundredth of a millimetre a unit).</summary>
+    public const float Tolerance = 1e-5f;
+
     /// <summary>
     /// Writes each bone's skin matrix into <paramref name="into"/>; a missing or destroyed bone keeps its vertices at their
-    /// bind pose (identity). Returns whether any matrix differs from what <paramref name="into"/> held.
+    /// bind pose (identity). A matrix within <see cref="Tolerance"/> of what <paramref name="into"/> held is kept, so the
+    /// rounding of a walking root does not pose again. Returns whether any matrix changed.
     /// </summary>
     public static bool ComputeSkinMatrices(ReadOnlySpan<Matrix4x4> bindPoses, ReadOnlySpan<Core.Transform?> bones, Matrix4x4 worldToRenderer, Span<Matrix4x4> into)
     {
@@ -26,7 +30,7 @@ public static class Skinning
             var skin = Matrix4x4.Identity;
             if (i < bones.Length && i < bindPoses.Length && bones[i] is { IsAlive: true } bone)
                 skin = bindPoses[i] * bone.LocalToWorld * worldToRenderer;
-            if (skin == into[i]) continue;
+            if (Near(skin, into[i])) continue;
             into[i] = skin;
             changed = true;
         }
@@ -50,6 +54,15 @@ public static class Skinning
             positionsOut[v] = position;
             normalsOut[v] = normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : n;
         }
+    }
+
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        var d = a - b;
+        return MathF.Abs(d.M11) <= Tolerance && MathF.Abs(d.M12) <= Tolerance && MathF.Abs(d.M13) <= Tolerance && MathF.Abs(d.M14) <= Tolerance
+            && MathF.Abs(d.M21) <= Tolerance && MathF.Abs(d.M22) <= Tolerance && MathF.Abs(d.M23) <= Tolerance && MathF.Abs(d.M24) <= Tolerance
+            && MathF.Abs(d.M31) <= Tolerance && MathF.Abs(d.M32) <= Tolerance && MathF.Abs(d.M33) <= Tolerance && MathF.Abs(d.M34) <= Tolerance
+            && MathF.Abs(d.M41) <= Tolerance && MathF.Abs(d.M42) <= Tolerance && MathF.Abs(d.M43) <= Tolerance && MathF.Abs(d.M44) <= Tolerance;
     }
 
     private static void Add(ReadOnlySpan<Matrix4x4> skin, int bone, float weight, Vector3 p, Vector3 n, ref Vector3 position, ref Vector3 normal)
