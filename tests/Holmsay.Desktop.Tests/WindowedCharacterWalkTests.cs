@@ -65,15 +65,28 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var way = new List<Vector3>();
         var indicator = player.GetComponent<MoveIndicatorComponent>()!;
         var markerCaptureAsked = false;
+        // Her stride is followed from the click on, since a slow machine may let her walk most of the way while the click
+        // is still being driven.
+        var stride = new StrideWatch(window, doll);
+        Texture? markerFrame = null, beforeMarker = null;
         Click(window, runtime, target, () =>
         {
             way.Add(player.Transform.Position);
+            if (markerCaptureAsked && markerFrame == null && window.Renderer.CapturedFrame is { } taken && !ReferenceEquals(taken, beforeMarker))
+            {
+                markerFrame = taken;
+            }
+
             if (!markerCaptureAsked && indicator.Markers.Any(m => m is { ActiveSelf: true }))
             {
                 // The frame after the marker appeared, while its ring is at its largest.
+                beforeMarker = window.Renderer.CapturedFrame;
                 window.Renderer.CaptureNextFrame();
                 markerCaptureAsked = true;
             }
+
+            stride.MayCapture = markerFrame != null;
+            stride.AfterFrame();
         });
         var clicked = Assert.Single(clicks);
         Assert.InRange(Vector3.Distance(start, clicked), 2.5f, 3.5f);
@@ -82,47 +95,31 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var marker = Assert.Single(indicator.Markers, m => m is { ActiveSelf: true })!;
         Assert.True(Flat(marker.Transform.Position - clicked) < 0.3f, $"the marker stands at {marker.Transform.Position}, not at the click {clicked}");
         Assert.True(markerCaptureAsked, "no marker showed during the click");
-        var markerFrame = window.Renderer.CapturedFrame!;
+        markerFrame ??= window.Renderer.CapturedFrame!;
         RaylibWindow.SavePng(markerFrame, Path.Combine(AppContext.BaseDirectory, "artifacts", "walk-marker.png"));
         var ringPixel = At(markerFrame, camera, marker.Transform.Position + new Vector3(MoveIndicatorMarker.RingRadius * 0.6f, 0, 0));
         Assert.True(ringPixel.R > 0.8f && ringPixel.G > 0.75f && ringPixel.B < 0.7f, $"the marker's place shows {ringPixel}, not its ring");
 
-        // Within 3 s of the click she stands at it. On the way her left leg swings forward and back; a frame is taken at
-        // each end of the swing.
-        var leftLeg = doll.Bone("LeftUpperLeg")!;
-        var rightArm = doll.Bone("RightUpperArm")!;
-        var legSwing = new List<float>();
-        var armSwing = new List<float>();
-        var steps = new Dictionary<bool, (Texture Frame, Vector3 Hips)>();
+        // Within 3 s of the click she stands at it.
+        stride.MayCapture = true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(3) && Flat(player.Transform.Position - clicked) > 0.15f)
         {
-            var swing = Pitch(leftLeg);
-            var end = swing > 20 ? true : swing < -20 ? false : (bool?)null;
-            var capture = end is { } e && !steps.ContainsKey(e);
-            var previous = window.Renderer.CapturedFrame;
-            if (capture)
-            {
-                window.Renderer.CaptureNextFrame();
-            }
-
             window.RunFrames(runtime, 1);
             way.Add(player.Transform.Position);
-            legSwing.Add(Pitch(leftLeg));
-            armSwing.Add(Pitch(rightArm));
-            if (capture && window.Renderer.CapturedFrame is { } taken && !ReferenceEquals(taken, previous))
-            {
-                steps[end!.Value] = (taken, doll.Bone("Hips")!.Position);
-            }
+            stride.AfterFrame();
         }
 
         var arrived = clock.Elapsed;
         Assert.True(Flat(player.Transform.Position - clicked) <= 0.15f,
             $"after {arrived.TotalSeconds:0.0} s she stands at {player.Transform.Position}, not at the click {clicked}");
         Assert.DoesNotContain(way, p => Inside(houseBox, p));
+        // On the way her left leg swung forward and back, her right arm against it, and her outline changed between the
+        // two ends of a stride.
+        var (legSwing, armSwing, steps) = (stride.Leg, stride.Arm, stride.Ends);
         Assert.True(legSwing.Max() - legSwing.Min() > 40, $"her left leg swung between {legSwing.Min():0}° and {legSwing.Max():0}° on the way");
         Assert.True(armSwing.Max() - armSwing.Min() > 30, $"her right arm swung between {armSwing.Min():0}° and {armSwing.Max():0}° on the way");
-        Assert.True(steps.Count == 2, $"no frame was taken at {(steps.ContainsKey(true) ? "the back" : "the front")} of her stride");
+        Assert.True(steps.Count == 2, $"no frame was taken at {(steps.ContainsKey(true) ? "the front" : "the back")} of her stride");
         var outlines = steps.ToDictionary(p => p.Key, p => Outline(p.Value.Frame, camera, p.Value.Hips, doll));
         Assert.True(outlines[true].Count > 40 && outlines[false].Count > 40, $"her tint covers {outlines[true].Count} and {outlines[false].Count} pixels in the two steps");
         var changed = outlines[true].Count(p => !outlines[false].Contains(p)) + outlines[false].Count(p => !outlines[true].Contains(p));
@@ -153,6 +150,7 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         }
 
         // Standing, her limbs are at rest.
+        var (leftLeg, rightArm) = (doll.Bone("LeftUpperLeg")!, doll.Bone("RightUpperArm")!);
         window.RunFrames(runtime, 2);
         Assert.True(MathF.Abs(Pitch(leftLeg)) < 1 && MathF.Abs(Pitch(rightArm)) < 1, $"standing, her leg is at {Pitch(leftLeg):0.0}° and her arm at {Pitch(rightArm):0.0}°");
         SaveCrop(Capture(window, runtime, "walk-standing.png"), camera, doll.Bone("Hips")!.Position, "walk-standing-close.png");
@@ -245,6 +243,50 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
     {
         var screen = camera.WorldToScreenPoint(point);
         return Service.RayCast.RayCast(new Vector2(screen.X, screen.Y), Service.RayCast.ClickableLayerMask, hits, true, QueryTriggerInteraction.Collide) > 0;
+    }
+
+    /// <summary>
+    /// Follows her stride frame by frame: her left leg's and right arm's turns, and (while <see cref="MayCapture"/>) one
+    /// frame at each end of the leg's swing (true: back) with her hips where that frame drew them.
+    /// </summary>
+    private sealed class StrideWatch(RaylibWindow window, CharacterDoll doll)
+    {
+        private readonly Transform _leg = doll.Bone("LeftUpperLeg")!;
+        private readonly Transform _arm = doll.Bone("RightUpperArm")!;
+        private bool? _pending;
+        private Texture? _before;
+
+        public List<float> Leg { get; } = [];
+
+        public List<float> Arm { get; } = [];
+
+        public Dictionary<bool, (Texture Frame, Vector3 Hips)> Ends { get; } = [];
+
+        public bool MayCapture { get; set; }
+
+        public void AfterFrame()
+        {
+            Leg.Add(Pitch(_leg));
+            Arm.Add(Pitch(_arm));
+            if (_pending is { } pending)
+            {
+                if (window.Renderer.CapturedFrame is not { } taken || ReferenceEquals(taken, _before))
+                {
+                    return;
+                }
+
+                Ends[pending] = (taken, doll.Bone("Hips")!.Position);
+                _pending = null;
+            }
+
+            var end = Leg[^1] > 20 ? true : Leg[^1] < -20 ? false : (bool?)null;
+            if (MayCapture && end is { } e && !Ends.ContainsKey(e))
+            {
+                _before = window.Renderer.CapturedFrame;
+                window.Renderer.CaptureNextFrame();
+                _pending = e;
+            }
+        }
     }
 
     /// <summary>A bone's forward-back turn in degrees, in (−180, 180] (positive takes a limb back).</summary>
