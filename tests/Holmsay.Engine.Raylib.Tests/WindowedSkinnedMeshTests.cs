@@ -36,14 +36,14 @@ public sealed class WindowedSkinnedMeshTests
         renderer.SharedMesh = Bar(renderer.Transform, lower, upper);
         renderer.Bones = [lower, upper];
 
-        var straight = Capture(window, runtime, "skinned-straight.png");
+        var straight = WindowedWorldTests.Capture(window, runtime, "skinned-straight.png");
         var top = Screen(camera, bar.Transform.TransformPoint(new Vector3(0, 1.8f, 0)));
         Assert.True(IsRed(straight.GetPixel(top.X, top.Y)), $"the straight bar's top at {top} shows {straight.GetPixel(top.X, top.Y)}");
         var uploads = window.Renderer.World.UploadedMeshCount;
         var rewrites = window.Renderer.World.MeshRewrites;
 
         upper.LocalRotation = Rotations.Euler(0, 0, 90);
-        var bent = Capture(window, runtime, "skinned-bent.png");
+        var bent = WindowedWorldTests.Capture(window, runtime, "skinned-bent.png");
         var tip = Screen(camera, upper.TransformPoint(new Vector3(0, 0.8f, 0)));
         Assert.True(Math.Abs(tip.X - top.X) > 20, $"the turned tip projects to {tip}, beside the straight top {top}");
         Assert.True(IsRed(bent.GetPixel(tip.X, tip.Y)), $"the bent bar's tip at {tip} shows {bent.GetPixel(tip.X, tip.Y)}");
@@ -75,17 +75,5 @@ public sealed class WindowedSkinnedMeshTests
     {
         var p = camera.WorldToScreenPoint(world);
         return ((int)p.X, H - 1 - (int)p.Y);
-    }
-
-    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string file)
-    {
-        runtime.RunFrame();
-        window.Renderer.CaptureNextFrame();
-        runtime.RunFrame();
-        var frame = window.Renderer.CapturedFrame!;
-        var path = Path.Combine(AppContext.BaseDirectory, "artifacts", file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        RaylibWindow.SavePng(frame, path);
-        return frame;
     }
 }

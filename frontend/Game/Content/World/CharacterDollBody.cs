@@ -87,7 +87,6 @@ public static class CharacterDollBody
         var cloth = Color.White;
         var trousers = new Color(0.6f, 0.6f, 0.6f);
         var shoes = new Color(0.3f, 0.3f, 0.3f);
-        b.Bone(bones["Hips"]);
         b.AddTaperedBox(Vector2.Zero, 0.48f, 0.8f, new Vector2(0.16f, 0.1f), new Vector2(0.15f, 0.1f), Of("Hips"), Of("Spine"), cloth);
         b.AddTaperedBox(Vector2.Zero, 0.8f, 1.06f, new Vector2(0.15f, 0.1f), new Vector2(0.19f, 0.11f), Of("Spine"), Of("Chest"), cloth);
         foreach (var (side, x) in new[] { ("Left", -0.25f), ("Right", 0.25f) })
