@@ -54,6 +54,7 @@ public static class WorldObjectTemplates
         }
 
         ProgressionBuildingTemplates.Register(content);
+        HomeBuildingTemplates.Register(content);
     }
 
     public static SceneObject BuildWorldObjectLogic()
@@ -89,5 +90,11 @@ public static class WorldObjectTemplates
         return root;
     }
 
-    public static SceneObject BuildPlayerCharacter() => CharacterDoll.Build();
+    /// <summary>Mia: the character doll, which also tells the world's shaders where she stands.</summary>
+    public static SceneObject BuildPlayerCharacter()
+    {
+        var character = CharacterDoll.Build();
+        character.AddComponent<Game.Views.GameWorld.Farming.UpdatePlayerPosition>();
+        return character;
+    }
 }
