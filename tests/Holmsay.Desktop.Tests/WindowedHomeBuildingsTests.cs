@@ -3,6 +3,8 @@ using Game.Content.World;
 using Game.Services;
 using Game.Views.GameWorld.Buildings;
 using Game.Views.GameWorld.Characters;
+using Game.Views.UI.GameWorldOverlay;
+using Game.Services.Payment;
 using Game.World;
 using Holmsay.Game.Tests.Views.Hud;
 using Holmsay.Engine.Core;
@@ -20,7 +22,7 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// The desktop game in its real window on the shipped default world: on the home stage the workshop's hammer strikes from
-/// either side while its worker nods; the old well, tapped, is paid and shows its scaffolding, then stands inaugurated
+/// either side while its worker nods; the old well, paid on its cost bubble, and shows its scaffolding, then stands inaugurated
 /// under its roof and star once its time is up; a tap on the barn swings its door open and the calf beside it takes the
 /// next coat.
 /// </summary>
@@ -81,12 +83,17 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         // The coins a player would have earned by now.
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 10), Service.Time.GetDateTimeNow()));
         window.RunFrames(runtime, 5);
-        Tap(window, runtime, camera, well);
+        // The player pays on the well's cost bubble, which stands clear of the logs in front of it.
+        var overlays = runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<GameWorldOverlayView>()).Single();
+        var bubble = BubbleOnScreen(overlays.ShownItems[new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost)]);
+        XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
+            Text(bubble.X), Text(bubble.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
         window.RunFrames(runtime, 20);
         Assert.Equal(RepairSiteBinding.SiteState.Repairing, site.Shown);
         var scaffold = Capture(window, runtime, "well-repairing.png");
-        var pole = Screen(camera, well.Transform.Position + new Vector3(0.4f, 0.4f, -0.4f));
-        Assert.True(Count(scaffold, pole, 10, IsPoleTan) > 15, "no scaffolding pole drawn at " + pole);
+        // Whichever of the four poles the objects in front leave in sight.
+        var poles = new[] { (-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.4f), (0.4f, 0.4f) }.Select(p => Screen(camera, well.Transform.Position + new Vector3(p.Item1, 0.4f, p.Item2))).ToList();
+        Assert.True(poles.Max(p => Count(scaffold, p, 8, IsPoleTan) - Count(before, p, 8, IsPoleTan)) > 10, "no scaffolding pole drawn at " + string.Join(", ", poles));
         Service.Time.AddTimeInSeconds(30);
         window.RunFrames(runtime, 10);
         Assert.Equal(RepairSiteBinding.SiteState.Inaugurated, site.Shown);

@@ -156,6 +156,12 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             canvas.Enabled = false;
         }
 
+        // So do the world's animated buildings (the workshop's hammer): their animators are held still for the shots.
+        foreach (var animator in runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.Animation.Animator>()).ToList())
+        {
+            animator.Enabled = false;
+        }
+
         // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills
         // big), and at rest again with every group open, the whole flat stage out of the fog.
         foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)), ("open", Vector3.Zero) })

@@ -14,7 +14,7 @@ using Color = Holmsay.Engine.Mathematics.Color;
 namespace Game.Content.World;
 
 /// <summary>
-/// The models of the home stage's buildings that move: the barn (its door opens at a tap, a calf in it), the
+/// The models of the home stage's buildings that move: the barn (its door opens at a tap, a calf beside it), the
 /// workshop (a hammer striking from either side, the worker in its door nodding), the repair site (scaffolding
 /// while repaired, a well with its roof and a state icon once inaugurated) and the harvest shrine (a glow while its
 /// loot boost runs). Each is its placeholder block plus the parts its view moves.
@@ -55,13 +55,13 @@ public static class HomeBuildingTemplates
     public static SceneObject BuildAnimalBarn()
     {
         var root = Model("AnimalBarnModel");
-        // The roof on the red block, and the door on a hinge at its right edge, swinging out to the right of the calf.
+        // The roof on the red block, and the door on a hinge at its right edge; the calf stands at the barn's east side.
         Part(root, "Roof", new Vector3(0, 0.7f, 0), new Vector3(0.95f, 0.16f, 0.85f), new Color(0.35f, 0.2f, 0.15f));
         var hinge = new SceneObject("DoorHinge", root);
         hinge.Transform.LocalPosition = new Vector3(0.18f, 0, -0.41f);
         Part(hinge, "Door", new Vector3(-0.18f, 0, -0.01f), new Vector3(0.36f, 0.5f, 0.04f), new Color(0.95f, 0.92f, 0.85f));
         var calf = new SceneObject("Calf", root);
-        calf.Transform.LocalPosition = new Vector3(-0.3f, 0, -0.62f);
+        calf.Transform.LocalPosition = new Vector3(0.62f, 0, 0.1f);
         Part(calf, "Body", Vector3.Zero, new Vector3(0.26f, 0.22f, 0.16f), Color.White);
         var pattern = calf.AddComponent<AnimalPatternSwitcher>();
         pattern.Patterns = [Lit("CalfWhite", new Color(0.96f, 0.96f, 0.94f)), Lit("CalfBrown", new Color(0.55f, 0.34f, 0.18f)), Lit("CalfBlack", new Color(0.12f, 0.12f, 0.12f))];
