@@ -24,7 +24,7 @@ namespace Holmsay.Desktop.Tests;
 /// The desktop game in its real window on the shipped default world: on the home stage the workshop's hammer strikes from
 /// either side while its worker nods; the old well, paid on its cost bubble, and shows its scaffolding, then stands inaugurated
 /// under its roof and star once its time is up; a tap on the barn swings its door open and the calf beside it takes the
-/// next coat.
+/// next coat (its material: from the resting camera the calf stands behind the tulip bed).
 /// </summary>
 public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
 {
@@ -103,7 +103,7 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         Assert.True(Count(done, roof, 20, IsRoofBlue) > roofBefore + 60, $"no roof drawn on the inaugurated well at {roof} ({roofBefore} blue pixels before)");
         Assert.True(Count(done, star, 14, IsStarGold) > starBefore + 20, $"no state star drawn over the inaugurated well at {star} ({starBefore} gold pixels before)");
 
-        // A tap on the barn swings its door open and the calf in front of it takes the next coat; the tap also brings the
+        // A tap on the barn swings its door open and the calf beside it takes the next coat; the tap also brings the
         // camera to the barn, so the door is compared open and shut again from where the camera came to rest.
         var pattern = barn.LoadedView!.GetComponentInChildren<AnimalPatternSwitcher>()!;
         var calfBody = pattern.Object.GetComponentInChildren<MeshRenderer>()!;
@@ -114,11 +114,9 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         Assert.True(animator.IsInState(HomeBuildingTemplates.DoorOpenState), "the barn's door is not open");
         var resting = camera.Transform.Position;
         var door = Screen(camera, barn.Transform.Position + new Vector3(0, 0.25f, -0.45f));
-        var calf = Screen(camera, calfBody.WorldBounds.Center);
         var open = Capture(window, runtime, "barn-door-open.png");
         SaveZoom(open, Screen(camera, barn.Transform.Position), 60, "zoom-barn-open.png");
         Assert.Same(pattern.Patterns[1], calfBody.SharedMaterial);
-        Assert.True(Count(open, calf, 6, IsCalfBrown) > 10, $"the calf at {calf} did not take the brown coat: {open.GetPixel((int)calf.X, (int)calf.Y)}");
         for (var f = 0; f < 600 && !animator.IsInState("Closed"); f++)
         {
             window.RunFrames(runtime, 1);
@@ -202,8 +200,6 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
     private static bool IsPoleTan(Color c) => c.R > 0.45f && c.R > c.G + 0.1f && c.G > c.B + 0.08f;
 
     private static bool IsStarGold(Color c) => c.R > 0.85f && c.G > 0.65f && c.B < 0.35f;
-
-    private static bool IsCalfBrown(Color c) => c.R > c.G + 0.08f && c.G > c.B + 0.05f && c.B < 0.7f;
 
     /// <summary>A click on the far part of the object's top, which nothing stands in front of.</summary>
     private static void Tap(RaylibWindow window, EngineRuntime runtime, global::Game.Views.GameWorld.GameCamera camera, WorldObjectComponent target)
