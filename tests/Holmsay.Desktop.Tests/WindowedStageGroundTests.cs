@@ -156,11 +156,11 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             canvas.Enabled = false;
         }
 
-        // The characters hold still too: a limb swinging between two shots would count as a change of the ground.
-        var characters = Service.GameWorldReference.WorldReferences.Values.Select(c => c.Object).Append(Service.GameWorldReference.PlayerCharacter!);
-        foreach (var doll in characters.SelectMany(c => c.GetComponentsInChildren<global::Game.Content.World.CharacterDoll>()).Distinct())
+        // So do the characters and the world's animated buildings (a swinging limb, the workshop's hammer): every animator is
+        // held still for the shots, or its motion would count as a change of the ground.
+        foreach (var animator in runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.Animation.Animator>()).ToList())
         {
-            doll.View!.Animator!.Speed = 0;
+            animator.Enabled = false;
         }
 
         // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills

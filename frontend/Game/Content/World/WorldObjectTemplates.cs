@@ -55,6 +55,7 @@ public static class WorldObjectTemplates
         }
 
         ProgressionBuildingTemplates.Register(content);
+        HomeBuildingTemplates.Register(content);
     }
 
     public static SceneObject BuildWorldObjectLogic()
@@ -92,5 +93,11 @@ public static class WorldObjectTemplates
         return root;
     }
 
-    public static SceneObject BuildPlayerCharacter() => CharacterDoll.Build();
+    /// <summary>Mia: the character doll, which also tells the world's shaders where she stands.</summary>
+    public static SceneObject BuildPlayerCharacter()
+    {
+        var character = CharacterDoll.Build();
+        character.AddComponent<Game.Views.GameWorld.Farming.UpdatePlayerPosition>();
+        return character;
+    }
 }
