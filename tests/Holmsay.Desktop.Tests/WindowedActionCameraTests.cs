@@ -9,7 +9,10 @@ using Holmsay.Engine.Rendering;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The home stage's mill in the real window: its action camera's close view, and the stage camera framed on it by its frame settings.</summary>
+/// <summary>
+/// The home stage in the real window: the mill's action camera's close view, the stage camera framed on the mill by its
+/// frame settings, and the click colliders' preview.
+/// </summary>
 public sealed class WindowedActionCameraTests : HomeStageWindowTest
 {
     private const int W = 1280, H = 720;
@@ -68,6 +71,55 @@ public sealed class WindowedActionCameraTests : HomeStageWindowTest
         Assert.InRange(framed.Y, (H / 2) - 6, (H / 2) + 6);
         var expected = Math.Clamp(frame.GetFramingDistance(camera.FieldOfView, camera.Aspect), gameCamera.MinDistance, gameCamera.MaxDistance);
         Assert.Equal(expected, gameCamera.CurrentCameraDistance, 1);
+    }
+
+    [XWindowFact]
+    public void TheClickColliderPreviewLaysRedBoxesOverTheStageObjects()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay collider preview test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 5);
+        var preview = Service.GameWorldReference.SharedGameWorldSceneRoot!.Object.GetComponent<ClickColliderPreview>()!;
+        Assert.False(preview.Enabled);
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+
+        Texture Capture(string name)
+        {
+            window.Renderer.CaptureNextFrame();
+            window.RunFrames(runtime, 1);
+            var picture = window.Renderer.CapturedFrame!;
+            RaylibWindow.SavePng(picture, Path.Combine(artifacts, name));
+            return picture;
+        }
+
+        var plain = Capture("home-colliders-off.png");
+        preview.Enabled = true;
+        window.RunFrames(runtime, 2);
+        var shown = Capture("home-colliders-on.png");
+        preview.Enabled = false;
+
+        Assert.NotEmpty(preview.Sources);
+        Assert.True(RedShare(shown) > RedShare(plain) + 0.01f, $"red covers {RedShare(shown):P1} with the preview, {RedShare(plain):P1} without");
+    }
+
+    private static float RedShare(Texture picture)
+    {
+        var red = 0;
+        for (var y = 0; y < H; y += 4)
+        {
+            for (var x = 0; x < W; x += 4)
+            {
+                var c = picture.GetPixel(x, y);
+                if (c.R > c.G + 0.25f && c.R > c.B + 0.25f)
+                {
+                    red++;
+                }
+            }
+        }
+
+        return red / (float)(W / 4 * (H / 4));
     }
 
     private static float ChangedShare(Texture a, Texture b)

@@ -566,12 +566,6 @@ public static class GameContent
         var sceneRoot = root.AddComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>();
         sceneRoot.GameCamera = Game.Views.GameWorld.GameCameraRig.Build(root, Game.Content.World.SetStageCameraSettings.Home());
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
-        var preview = root.AddComponent<Game.World.ClickColliderPreview>();
-        preview.Enabled = false;
-        preview.Material = new Holmsay.Engine.Rendering.Material(Holmsay.Engine.Rendering.Shader.WorldUnlit) { Name = "ClickColliderPreview", RenderQueue = 3000 };
-        preview.Material.SetColor("_Color", new Holmsay.Engine.Mathematics.Color(1, 0, 0, 0.4f));
-        preview.CubeMesh = Holmsay.Engine.Rendering.MeshShapes.Box(System.Numerics.Vector3.One);
-        preview.SphereMesh = Holmsay.Engine.Rendering.MeshShapes.Sphere(0.5f);
-        preview.CapsuleMesh = Holmsay.Engine.Rendering.MeshShapes.Capsule(0.5f, 2);
+        Game.World.ClickColliderPreview.AddSwitchedOff(root);
     }
 }

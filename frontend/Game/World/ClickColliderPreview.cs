@@ -42,6 +42,20 @@ public class ClickColliderPreview : Behaviour
     /// <summary>The stage objects whose views are searched; the registry's world objects when none is given.</summary>
     public Func<IEnumerable<SceneObject>>? StageObjects { get; set; }
 
+    /// <summary>A preview with the unit meshes and a see-through base material, switched off, on the object.</summary>
+    public static ClickColliderPreview AddSwitchedOff(SceneObject on)
+    {
+        ArgumentNullException.ThrowIfNull(on);
+        var preview = on.AddComponent<ClickColliderPreview>();
+        preview.Enabled = false;
+        preview.Material = new Material(Shader.WorldUnlit) { Name = "ClickColliderPreview", RenderQueue = 3000 };
+        preview.Material.SetColor(ColorId, new Color(1, 0, 0, 0.4f));
+        preview.CubeMesh = MeshShapes.Box(Vector3.One);
+        preview.SphereMesh = MeshShapes.Sphere(0.5f);
+        preview.CapsuleMesh = MeshShapes.Capsule(0.5f, 2);
+        return preview;
+    }
+
     /// <summary>The sources found in the last frame.</summary>
     public IReadOnlyList<IShowClickColliderPreview> Sources => _sources;
 
