@@ -106,7 +106,7 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         // A tap on the barn swings its door open and the calf beside it takes the next coat; the tap also brings the
         // camera to the barn, so the door is compared open and shut again from where the camera came to rest.
         var pattern = barn.LoadedView!.GetComponentInChildren<AnimalPatternSwitcher>()!;
-        var calfBody = pattern.Object.GetComponentInChildren<MeshRenderer>()!;
+        var calfBody = pattern.Object.GetComponentInChildren<SkinnedMeshRenderer>()!;
         Assert.Same(pattern.Patterns[0], calfBody.SharedMaterial);
         Tap(window, runtime, camera, barn);
         var animator = barn.LoadedView.GetComponent<Holmsay.Engine.Animation.Animator>()!;

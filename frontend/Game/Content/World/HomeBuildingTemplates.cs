@@ -62,7 +62,7 @@ public static class HomeBuildingTemplates
         Part(hinge, "Door", new Vector3(-0.18f, 0, -0.01f), new Vector3(0.36f, 0.5f, 0.04f), new Color(0.95f, 0.92f, 0.85f));
         var calf = new SceneObject("Calf", root);
         calf.Transform.LocalPosition = new Vector3(0.62f, 0, 0.1f);
-        Part(calf, "Body", Vector3.Zero, new Vector3(0.26f, 0.22f, 0.16f), Color.White);
+        SkinnedCalf(calf);
         var pattern = calf.AddComponent<AnimalPatternSwitcher>();
         pattern.Patterns = [Lit("CalfWhite", new Color(0.96f, 0.96f, 0.94f)), Lit("CalfBrown", new Color(0.55f, 0.34f, 0.18f)), Lit("CalfBlack", new Color(0.12f, 0.12f, 0.12f))];
 
@@ -159,6 +159,21 @@ public static class HomeBuildingTemplates
         var root = new SceneObject(name);
         root.AddComponent<PrefabPlaceholder>();
         return root;
+    }
+
+    // The calf's coat is the material of a skinned body, as an animal's is: one bone it hangs from, so an animation
+    // moving that bone carries the coat with it.
+    private static void SkinnedCalf(SceneObject calf)
+    {
+        var hips = new SceneObject("Hips", calf);
+        var body = new SceneObject("Body", calf);
+        var builder = new SkinnedMeshBuilder();
+        builder.AddMesh(MeshShapes.Box(new Vector3(0.26f, 0.22f, 0.16f), "CalfBody"), Vector3.Zero, BoneWeight.One(builder.Bone(hips.Transform)), Color.White);
+        var renderer = body.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = builder.Build("CalfBody", body.Transform);
+        renderer.Bones = [.. builder.Bones];
+        renderer.RootBone = hips.Transform;
+        renderer.SharedMaterial = Lit("Body", Color.White);
     }
 
     private static void Part(SceneObject parent, string name, Vector3 position, Vector3 size, Color color, bool lit = true)

@@ -3,8 +3,8 @@ using Holmsay.Engine.Rendering;
 
 namespace Game.Views.GameWorld.Characters;
 
-/// <summary>Gives an animal one of its coat patterns: the material of the first mesh at or below it.</summary>
-/// <remarks>The index wraps round the list (5 of three patterns is the third); an empty list or no mesh does nothing.</remarks>
+/// <summary>Gives an animal one of its coat patterns: the material of the first skinned mesh at or below it.</summary>
+/// <remarks>The index wraps round the list (5 of three patterns is the third); an empty list or no skinned mesh does nothing.</remarks>
 public class AnimalPatternSwitcher : Behaviour
 {
     public List<Material> Patterns { get; set; } = [];
@@ -13,7 +13,7 @@ public class AnimalPatternSwitcher : Behaviour
     public void ApplyPattern(int patternIndex)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(patternIndex);
-        if (Patterns.Count == 0 || Object.GetComponentInChildren<MeshRenderer>(true) is not { } renderer)
+        if (Patterns.Count == 0 || Object.GetComponentInChildren<SkinnedMeshRenderer>(true) is not { } renderer)
         {
             return;
         }

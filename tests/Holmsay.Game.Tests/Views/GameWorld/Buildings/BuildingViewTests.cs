@@ -291,14 +291,16 @@ public sealed class BuildingViewTests : IDisposable
         return site;
     }
 
-    private static (AnimalPatternSwitcher Switcher, MeshRenderer Body) Animal()
+    private static (AnimalPatternSwitcher Switcher, SkinnedMeshRenderer Body) Animal()
     {
         var root = new SceneObject("Calf");
         var switcher = root.AddComponent<AnimalPatternSwitcher>();
-        var body = new SceneObject("Body", root).AddComponent<MeshRenderer>();
+        // A plain mesh ahead of the body is no coat: only a skinned mesh is.
+        new SceneObject("Bell", root).AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.WorldLit) { Name = "Bell" };
+        var body = new SceneObject("Body", root).AddComponent<SkinnedMeshRenderer>();
         body.SharedMaterial = new Material(Shader.WorldLit) { Name = "Coat" };
-        // A second mesh further down is not the coat.
-        new SceneObject("Bell", body.Object).AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.WorldLit) { Name = "Bell" };
+        // A second skinned mesh further down is not the coat either.
+        new SceneObject("Tail", body.Object).AddComponent<SkinnedMeshRenderer>().SharedMaterial = new Material(Shader.WorldLit) { Name = "Tail" };
         return (switcher, body);
     }
 }

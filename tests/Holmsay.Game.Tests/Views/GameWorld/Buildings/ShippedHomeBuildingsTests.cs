@@ -45,7 +45,7 @@ public sealed class ShippedHomeBuildingsTests : IDisposable
         var barn = Boot(Barn);
         var view = barn.GetComponent<AnimalBuildingView>()!;
         var calf = barn.GetComponentInChildren<AnimalPatternSwitcher>()!;
-        var coat = calf.Object.GetComponentInChildren<MeshRenderer>()!;
+        var coat = calf.Object.GetComponentInChildren<SkinnedMeshRenderer>()!;
         Assert.False(view.BuyingCamera!.Object.ActiveSelf, "the buying camera is on");
         Assert.Same(calf.Patterns[0], coat.SharedMaterial);
 
