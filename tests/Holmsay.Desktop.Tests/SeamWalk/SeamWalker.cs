@@ -215,7 +215,7 @@ public sealed class SeamWalker
             foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             {
                 if (property.SetMethod is { IsPublic: true } && property.GetMethod != null && property.GetIndexParameters().Length == 0
-                    && IsSeamKind(property.PropertyType) && !IsMarked(property))
+                    && IsSeamKind(property.PropertyType) && !IsMarked(property) && !OnlyOthersRead(type, property))
                 {
                     seams.Add(new Seam(type, property, null, FallbacksOf(type, property)));
                 }
@@ -223,7 +223,8 @@ public sealed class SeamWalker
 
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsInitOnly && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && IsSeamKind(field.FieldType) && !IsMarked(field))
+                if (!field.IsInitOnly && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && IsSeamKind(field.FieldType) && !IsMarked(field)
+                    && !OnlyOthersRead(type, field))
                 {
                     seams.Add(new Seam(type, null, field, FallbacksOf(type, field)));
                 }
@@ -232,6 +233,87 @@ public sealed class SeamWalker
 
         SeamsByType[type] = seams;
         return seams;
+    }
+
+    private static readonly Dictionary<System.Reflection.Assembly, Dictionary<(Module, int), HashSet<Type>>> ReadIndex = [];
+
+    /// <summary>For every member the assembly's code reads (a getter called, a field loaded), the types whose methods read it; accessors reading their own field are left out.</summary>
+    private static Dictionary<(Module, int), HashSet<Type>> ReadIndexOf(System.Reflection.Assembly assembly)
+    {
+        if (ReadIndex.TryGetValue(assembly, out var index))
+        {
+            return index;
+        }
+
+        index = [];
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in assembly.GetTypes())
+        {
+            var reader = Outermost(type);
+            foreach (var method in type.GetMethods(declared).Cast<MethodBase>().Concat(type.GetConstructors(declared)))
+            {
+                var accessor = method.IsSpecialName && method.Name.StartsWith("get_", StringComparison.Ordinal) ? "<" + method.Name[4..] + ">k__BackingField" : null;
+                foreach (var instruction in IlReader.Instructions(method))
+                {
+                    if (instruction.Member is not { } used || instruction.Code == System.Reflection.Emit.OpCodes.Stfld
+                        || (used is MethodBase m && !(m.IsSpecialName && m.Name.StartsWith("get_", StringComparison.Ordinal))) || used.Name == accessor)
+                    {
+                        continue;
+                    }
+
+                    var key = (used.Module, used.MetadataToken);
+                    if (!index.TryGetValue(key, out var readers))
+                    {
+                        index[key] = readers = [];
+                    }
+
+                    readers.Add(reader);
+                }
+            }
+        }
+
+        ReadIndex[assembly] = index;
+        return index;
+    }
+
+    /// <summary>
+    /// True when the member is read only by other subclasses of its declaring type, never by the walked object's own: a
+    /// sibling's seam that this object carries unused.
+    /// </summary>
+    private static bool OnlyOthersRead(Type type, MemberInfo member)
+    {
+        var declaring = member.DeclaringType!;
+        var index = ReadIndexOf(declaring.Assembly);
+        var readers = new HashSet<Type>();
+        if (member is PropertyInfo property)
+        {
+            readers.UnionWith(index.GetValueOrDefault((property.GetMethod!.Module, property.GetMethod.MetadataToken), []));
+            if (declaring.GetField("<" + property.Name + ">k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic) is { } backing)
+            {
+                readers.UnionWith(index.GetValueOrDefault((backing.Module, backing.MetadataToken), []));
+            }
+        }
+        else
+        {
+            readers.UnionWith(index.GetValueOrDefault((member.Module, member.MetadataToken), []));
+        }
+
+        if (readers.Count == 0 || readers.Any(r => !declaring.IsAssignableFrom(r)))
+        {
+            return false;
+        }
+
+        return !readers.Any(r => r.IsAssignableFrom(type));
+    }
+
+    private static Type Outermost(Type type)
+    {
+        while (type.IsNested && type.IsDefined(typeof(CompilerGeneratedAttribute), false))
+        {
+            type = type.DeclaringType!;
+        }
+
+        return type;
     }
 
     private static bool IsMarked(MemberInfo member)
