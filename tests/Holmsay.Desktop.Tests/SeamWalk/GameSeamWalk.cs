@@ -119,9 +119,13 @@ public sealed class GameSeamWalk
 
     /// <summary>Message types some subscriber waits for that no code of the game publishes and the walk never saw published.</summary>
     public IReadOnlyList<string> Unpublished() =>
-        _subscribed.Where(t => !HubPublications.Published.Contains(t) && !_publishedNow.Contains(t))
-            .Where(t => !t.IsDefined(typeof(OptionalSeamAttribute), false))
+        _subscribed.Where(t => !HubPublications.IsPublished(t) && !_publishedNow.Contains(t))
+            .Where(t => !t.IsDefined(typeof(OptionalSeamAttribute), false) && !MarkedElsewhere.Contains(t))
             .Select(t => t.FullName!).Order(StringComparer.Ordinal).ToList();
+
+    // Message types of assemblies that cannot name the mark, marked on the game's assembly.
+    private static readonly HashSet<Type> MarkedElsewhere = typeof(OptionalSeamAttribute).Assembly
+        .GetCustomAttributes<OptionalSeamAttribute>().Select(m => m.Message).OfType<Type>().ToHashSet();
 
     private void Sample()
     {

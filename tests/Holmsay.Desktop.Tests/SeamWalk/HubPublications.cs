@@ -14,6 +14,10 @@ public static class HubPublications
 
     public static IReadOnlySet<Type> Published => _published ??= Scan();
 
+    /// <summary>True when the game's code publishes the type, or the generic type it is made from inside its own generic code.</summary>
+    public static bool IsPublished(Type type) =>
+        Published.Contains(type) || (type.IsGenericType && Published.Contains(type.GetGenericTypeDefinition()));
+
     private static IReadOnlySet<Type> Scan()
     {
         var assemblies = AppDomain.CurrentDomain.GetAssemblies()
@@ -81,11 +85,12 @@ public static class HubPublications
         return parameter.Length == 1 && parameter[0].GetGenericParameterConstraints().Any(c => c == typeof(IMessage) || typeof(IMessage).IsAssignableFrom(c));
     }
 
+    // A message of a generic type published inside that generic code (a base service's own event) counts for every instantiation.
     private static void Note(Type argument, MethodBase publisher, HashSet<Type> published, HashSet<(Module, int, bool, int)> forwarders)
     {
         if (!argument.IsGenericParameter)
         {
-            published.Add(argument);
+            published.Add(argument.ContainsGenericParameters && argument.IsGenericType ? argument.GetGenericTypeDefinition() : argument);
             return;
         }
 

@@ -82,7 +82,15 @@ public static class IlReader
                 continue;
             }
 
-            if (code[i + 1].Code == OpCodes.Stfld || code[i + 1].Member is MethodInfo { IsSpecialName: true } setter && setter.Name.StartsWith("set_", StringComparison.Ordinal))
+            // A compound assignment keeps a copy of the value on its way: dup, stloc, then the store.
+            var store = i + 1;
+            while (store < code.Count && store <= i + 2 && (code[store].Code == OpCodes.Dup || code[store].Code.Name!.StartsWith("stloc", StringComparison.Ordinal)))
+            {
+                store++;
+            }
+
+            if (store < code.Count && (code[store].Code == OpCodes.Stfld
+                || code[store].Member is MethodInfo { IsSpecialName: true } setter && setter.Name.StartsWith("set_", StringComparison.Ordinal)))
             {
                 return true;
             }
