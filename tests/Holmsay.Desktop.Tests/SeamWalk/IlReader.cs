@@ -60,9 +60,16 @@ public static class IlReader
                 return true;
             }
 
-            if (code[i + 1].Code.FlowControl == FlowControl.Cond_Branch && code[i + 1].Target is { } target
-                && code.FindIndex(c => c.Offset == target) is var at and > 0 && at > i + 1
-                && (!IsOnTrue(code[i + 1].Code) || at - (i + 2) >= 2)
+            // A pattern test (member is { } x) keeps the value in a local before it branches.
+            var test = i + 1;
+            while (test < code.Count && test <= i + 2 && code[test].Code.Name!.StartsWith("stloc", StringComparison.Ordinal) | code[test].Code.Name!.StartsWith("ldloc", StringComparison.Ordinal))
+            {
+                test++;
+            }
+
+            if (test < code.Count && code[test].Code.FlowControl == FlowControl.Cond_Branch && code[test].Target is { } target
+                && code.FindIndex(c => c.Offset == target) is var at and > 0 && at > test
+                && (!IsOnTrue(code[test].Code) || at - (test + 1) >= 2)
                 && (code[at - 1].Code.FlowControl == FlowControl.Return || (IsBranch(code[at - 1].Code) && code[at - 1].Target > target)))
             {
                 return true;

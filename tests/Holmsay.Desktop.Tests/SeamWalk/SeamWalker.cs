@@ -368,6 +368,12 @@ public sealed class SeamWalker
                 reads.Add(backing);
             }
 
+            // A hand-written property over a field: the field is the member's store.
+            if (IlReader.Instructions(property.GetMethod!).Where(i => i.Member != null).Select(i => i.Member).ToList() is [FieldInfo store])
+            {
+                reads.Add(store);
+            }
+
             for (var t = property.DeclaringType; t != null; t = t.BaseType)
             {
                 if (t.GetField("<" + property.Name + ">k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is { } inherited)

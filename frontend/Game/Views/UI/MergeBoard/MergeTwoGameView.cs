@@ -17,6 +17,7 @@ using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
+using Game.Utilities;
 
 namespace Game.Views.UI.MergeBoard;
 
@@ -119,6 +120,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     /// <summary>The selection box's choice screen; the board popup service's (the stage chart's descriptor) when none is given.</summary>
     public UiViewType? ItemSelectionBoxPopupViewType { get; set; }
     public MergeTwoProducerMultiplierStyleConfig? ProducerMultiplierStyleConfig { get; set; }
+    [OptionalSeam("The timed event board has no order panel: its orders are the event's screen's own.")]
     public IMergeTwoOrderPanel? OrderView { get; set; }
     public MergeTwoSelectionInfoView? SelectionInfoView { get; set; }
     public MergeTwoPendingGiftsView? PendingGiftsView { get; set; }
