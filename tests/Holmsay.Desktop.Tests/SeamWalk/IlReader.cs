@@ -111,10 +111,10 @@ public static class IlReader
         return false;
     }
 
-    // The value read at the index is an argument of the next call (within a few loads), whose body falls back from an argument of that type.
+    // The value read at the index is an argument of the next call (within a dozen instructions), whose body falls back from an argument of that type.
     private static bool HandsToHelper(List<Instruction> code, int at, Type valueType)
     {
-        for (var i = at + 1; i < code.Count && i <= at + 6; i++)
+        for (var i = at + 1; i < code.Count && i <= at + 12; i++)
         {
             if (code[i].Code.FlowControl == FlowControl.Cond_Branch || code[i].Code.FlowControl == FlowControl.Branch)
             {
@@ -131,7 +131,9 @@ public static class IlReader
                 continue;
             }
 
+            // A call that cannot take the value (no parameter of its type) works out another argument: look on.
             var parameters = helper.GetParameters();
+            var takes = false;
             for (var p = 0; p < parameters.Length; p++)
             {
                 var type = parameters[p].ParameterType;
@@ -140,6 +142,7 @@ public static class IlReader
                     continue;
                 }
 
+                takes = true;
                 var key = (helper.Module, helper.MetadataToken, p);
                 if (!HelperAnswers.TryGetValue(key, out var answers))
                 {
@@ -154,7 +157,10 @@ public static class IlReader
                 }
             }
 
-            return false;
+            if (takes)
+            {
+                return false;
+            }
         }
 
         return false;

@@ -277,8 +277,8 @@ public sealed class SeamWalker
     }
 
     /// <summary>
-    /// True when the member is read only by other subclasses of its declaring type, never by the walked object's own: a
-    /// sibling's seam that this object carries unused.
+    /// True when no code reads the member, or only other subclasses of its declaring type do, never the walked object's
+    /// own: a sibling's seam that this object carries unused.
     /// </summary>
     private static bool OnlyOthersRead(Type type, MemberInfo member)
     {
@@ -298,7 +298,13 @@ public sealed class SeamWalker
             readers.UnionWith(index.GetValueOrDefault((member.Module, member.MetadataToken), []));
         }
 
-        if (readers.Count == 0 || readers.Any(r => !declaring.IsAssignableFrom(r)))
+        // A member no code reads leaves nothing waiting on it.
+        if (readers.Count == 0)
+        {
+            return true;
+        }
+
+        if (readers.Any(r => !declaring.IsAssignableFrom(r)))
         {
             return false;
         }
