@@ -23,13 +23,25 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
         Verdict(walk);
     }
 
-    private void Verdict(GameSeamWalk walk)
+    [XWindowFact]
+    public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
+    {
+        await using var online = await OnlineWindows.StartAsync();
+        using var window = online.Open();
+        var walk = new GameSeamWalk(window);
+        walk.WalkAll("the main HUD online");
+        walk.WalkBoard();
+        walk.WalkAll("the main HUD online after the board");
+        Verdict(walk, screens: false);
+    }
+
+    private void Verdict(GameSeamWalk walk, bool screens = true)
     {
         output.WriteLine("Screens opened (" + walk.Opened.Count + "): " + string.Join(", ", walk.Opened));
         output.WriteLine("Screens that logged errors opened outside their flow:\n" + string.Join("\n", walk.OpenErrors));
         var unset = walk.Walker.Unset();
         var unpublished = walk.Unpublished();
-        Assert.True(walk.Opened.Count > 100, "Only " + walk.Opened.Count + " screens were opened: " + string.Join(", ", walk.Opened));
+        Assert.True(!screens || walk.Opened.Count > 100, "Only " + walk.Opened.Count + " screens were opened: " + string.Join(", ", walk.Opened));
         Assert.True(unset.Count == 0 && unpublished.Count == 0,
             "Unset in the running game (" + unset.Count + "):\n" + string.Join("\n", unset)
             + "\n\nSubscribed to, published nowhere (" + unpublished.Count + "):\n" + string.Join("\n", unpublished));
