@@ -22,7 +22,7 @@ public static class IlReader
 
     private static bool IsBranch(OpCode code) => code.FlowControl == FlowControl.Branch;
 
-    // A branch taken when the member is set: what runs on is the unset case, a fallback only when it does more than leave.
+    // A branch taken when the member is set: what runs on is the unset case, a fallback only when it does something (a call, a store) before it leaves.
     private static bool IsOnTrue(OpCode code) => code == OpCodes.Brtrue || code == OpCodes.Brtrue_S;
 
     /// <summary>
@@ -69,7 +69,7 @@ public static class IlReader
 
             if (test < code.Count && code[test].Code.FlowControl == FlowControl.Cond_Branch && code[test].Target is { } target
                 && code.FindIndex(c => c.Offset == target) is var at and > 0 && at > test
-                && (!IsOnTrue(code[test].Code) || at - (test + 1) >= 2)
+                && (!IsOnTrue(code[test].Code) || code.Skip(test + 1).Take(at - test - 1).Any(c => c.Code.FlowControl == FlowControl.Call || c.Code == OpCodes.Stfld))
                 && (code[at - 1].Code.FlowControl == FlowControl.Return || (IsBranch(code[at - 1].Code) && code[at - 1].Target > target)))
             {
                 return true;

@@ -21,6 +21,9 @@ namespace Holmsay.Desktop.Tests.SeamWalk;
 public sealed class SeamWalker
 {
     private static readonly HashSet<string> Walked = new(StringComparer.Ordinal) { "Holmsay.Game", "Holmsay.Game.Modules", "Holmsay.Desktop" };
+
+    /// <summary>Walks and checks the types of one more assembly too (a test's fixtures).</summary>
+    public static void AlsoWalk(System.Reflection.Assembly assembly) => Walked.Add(assembly.GetName().Name!);
     private static readonly Dictionary<Type, List<Seam>> SeamsByType = [];
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = [];
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);

@@ -115,6 +115,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public SceneObject? CurrentSelectionFrame { get; set; }
     /// <summary>The joker and splitter confirmation; the board popup service's (the stage chart's descriptor) when none is given.</summary>
     public UiViewType? SpecialMergeActionConfirmPopupViewType { get; set; }
+    /// <summary>The bingo screen a double tap on a bingo item opens; the chart's own of that name, beside the board's, when none is given.</summary>
     public UiViewType? BingoEventMainScreenViewType { get; set; }
 
     /// <summary>The selection box's choice screen; the board popup service's (the stage chart's descriptor) when none is given.</summary>
