@@ -20,10 +20,27 @@ public static class HubPublications
 
     private static IReadOnlySet<Type> Scan()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a.GetName().Name is { } n && (n.StartsWith("Holmsay.Game", StringComparison.Ordinal) || n == "Holmsay.Desktop"
-                || n.StartsWith("Com.Velmorant.Core", StringComparison.Ordinal) || n is "Holmsay.ProceduralStageGeneration" or "Holmsay.ZoneSimulation"))
-            .ToList();
+        // From the program's assembly through its references, loaded here: a scan before the game ran must see them all.
+        static bool Ours(string? n) => n != null && (n.StartsWith("Holmsay.Game", StringComparison.Ordinal) || n == "Holmsay.Desktop"
+            || n.StartsWith("Com.Velmorant.Core", StringComparison.Ordinal) || n is "Holmsay.ProceduralStageGeneration" or "Holmsay.ZoneSimulation");
+        var assemblies = new List<Assembly>();
+        var pending = new Queue<Assembly>([typeof(Holmsay.Desktop.DesktopSession).Assembly]);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        while (pending.Count > 0)
+        {
+            var next = pending.Dequeue();
+            if (!seen.Add(next.GetName().Name!))
+            {
+                continue;
+            }
+
+            assemblies.Add(next);
+            foreach (var reference in next.GetReferencedAssemblies().Where(r => Ours(r.Name) && !seen.Contains(r.Name!)))
+            {
+                pending.Enqueue(Assembly.Load(reference));
+            }
+        }
+
         var published = new HashSet<Type>();
         // A generic member that publishes one of its type parameters: (module, token, on the method?, position).
         var forwarders = new HashSet<(Module, int, bool, int)>();
