@@ -55,6 +55,32 @@ public sealed class WindowedHardCurrencyOfferTests
     }
 
     [XWindowFact]
+    public void AnActiveEnergyOfferOpensAgainThroughTheBoardsPopupsAsItsHudButtonAsksAfterThePlayerClosedIt()
+    {
+        using var window = new BoardWindow();
+        SetAmount(ZoneTypeNames.Key.MergeEnergy, 0);
+        window.Session.Step(60);
+        window.Click(Basket);
+        window.Click(Basket);
+        window.StepUntil(() => Find<MergeTwoOutOfEnergyView>(window) != null, 120);
+        window.Session.Step(45);
+        window.Click(window.WindowPoint(Find<MergeTwoOutOfEnergyView>(window)!.CloseButton!.Object.RectTransform()));
+        window.StepUntil(() => Find<MultiHardCurrencyOfferPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        window.Click(window.WindowPoint(Find<MultiHardCurrencyOfferPopupView>(window)!.CloseButtons[0].Object.RectTransform()));
+        window.StepUntil(() => Find<MultiHardCurrencyOfferPopupView>(window) == null, 120);
+
+        // The offer stays active for its hours; a design that shows it in the HUD gives its button this door (the shipped one shows none).
+        var offer = Service.ZoneInfo.Player.HardCurrencyOfferInfo.GetActiveOfferStates(Service.Time.GetDateTimeNow()).Single().EntityId;
+        Service.MergeTwoPopup.OpenHardCurrencyOfferPopup(offer);
+        window.StepUntil(() => Find<MultiHardCurrencyOfferPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        window.Capture("hard-currency-offer-reopened.png");
+        Assert.Equal([10, 25, 50], Find<MultiHardCurrencyOfferPopupView>(window)!.OfferViews.Take(3).Select(v => v.BuyButton!.PremiumPrice));
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
     public void TheOutOfEnergyPopupsVideoPlaysTheTestAdAndPaysThirtyEnergy()
     {
         using var window = new BoardWindow();

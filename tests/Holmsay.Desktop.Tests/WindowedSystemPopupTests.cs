@@ -63,6 +63,32 @@ public sealed class WindowedSystemPopupTests : IDisposable
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text == "Try again");
     }
 
+    [XWindowFact]
+    public void The_account_popups_support_button_asks_the_network_for_the_support_link_and_closes_the_popup()
+    {
+        using var window = new HudWindow();
+        var closed = 0;
+        // What the login chart opens when the social account already belongs to another player.
+        Service.SystemPopup.OpenAccountAlreadyConnectedPopup(() => closed++);
+        window.Session.Step(20);
+        window.Capture("system-popup-support.png");
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Contact support");
+        var popup = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<GenericPopupView>()).Single(v => v.Object.ActiveInHierarchy);
+
+        window.Click(popup.RedButton!);
+        window.Session.Step(10);
+
+        Assert.Equal(1, closed);
+        // The button's link comes from the network service: the server's with a session; offline the build knows none.
+        var network = Assert.IsType<global::Game.Services.Popups.GameSystemPopupNetwork>(Service.SystemPopup.Network);
+        (string? Privacy, string? Support)? answer = null;
+        network.GetSupportUrls((privacy, support) => answer = (privacy, support));
+        Assert.Equal(("", ""), answer);
+        Assert.True(network.IsActive);
+        Assert.Null(network.SessionInfo);
+    }
+
     private static Texture Capture(DesktopSession session, string name)
     {
         var frame = session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");

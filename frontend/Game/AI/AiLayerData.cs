@@ -8,6 +8,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Navigation;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
+using Game.Utilities;
 
 namespace Game.AI;
 
@@ -99,6 +100,7 @@ public sealed class MovementLayerData
     public int InteractionCounter;
 
     /// <summary>Called when an animator state tagged with a zone type exits.</summary>
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public System.Action<ZoneTypeNames.Key>? AnimatorStateListener;
     public Vector3 LastPosition;
     public Vector3 LastInputVector;

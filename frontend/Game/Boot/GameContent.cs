@@ -405,6 +405,7 @@ public static class GameContent
         GenericInfoPopupView = View("GenericInfoPopup", LayerType.System),
         GenericHeaderPopupView = View("GenericHeaderPopup", LayerType.System),
         OfflineIndicator = View("OfflineIndicator", LayerType.Feedback),
+        Network = new GameSystemPopupNetwork(),
     };
 
     private static UiViewType View(string name, LayerType layer)

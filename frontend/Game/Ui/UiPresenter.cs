@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.FiniteStateMachine;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
+using Game.Utilities;
 
 namespace Com.Velmorant.Core.Frontend.Ui;
 
@@ -60,6 +61,7 @@ public class UiPresenter : Behaviour
 
     public Canvas? Canvas => _canvas;
 
+    [OptionalSeam("Run-time state: the descriptor a layer loaded the presenter for; a presenter nested inside another screen has none of its own.")]
     public IUiDefinition? UiDefinition { get; set; }
 
     public UiLayer? UiLayer => _layer;

@@ -1,4 +1,5 @@
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.GameStates;
 
@@ -10,6 +11,7 @@ public abstract class GameStateRunner : GameState, IRunStatemachine
 {
     private AssetRunner? _runner;
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public StatemachineStoppedDelegate? StopListener
     {
         get => Runner.StopListener;

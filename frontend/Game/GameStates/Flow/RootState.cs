@@ -9,6 +9,7 @@ using Holmsay.Engine.Core;
 using Modules.ZoneSimulation.Ids;
 using Shared.Services.Base;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.GameStates;
 
@@ -80,6 +81,7 @@ public class RootState : GameStateRunner
 
     public AppContextState _appContextState = null!;
     public UiViewType? _debugConfigScreen;
+    [OptionalSeam("The internal builds' version overlay; a player's build shows none.")]
     public UiViewType? _versionOverlayScreen;
 
     public bool HasReachedAppContextState { get; private set; }

@@ -92,26 +92,14 @@ public sealed record CinematicStartedEvent(ZoneTypeNames.Key Cinematic) : IMessa
 /// <summary>The player's level-up screen is due.</summary>
 public sealed record CharacterLevelUpOpenEvent(int Level = 0) : IMessage;
 
-/// <summary>The current stage's completion timer ran out.</summary>
-public sealed record StageCompleteTimerExpiredEvent(EntityId StageId) : IMessage;
-
 /// <summary>A live event of that kind changed its status; its service publishes it deferred.</summary>
 public sealed record EventStateChanged(ZoneTypeNames.Key EventType, Game.Services.Event.EventStatus Status) : IMessage;
 
-/// <summary>CRM content arrived.</summary>
-public sealed record CrmContentReceivedEvent : IMessage;
-
 /// <summary>CRM resurfacing content became due.</summary>
 public sealed record CrmResurfacingTriggeredEvent : IMessage;
-
-/// <summary>A server announcement arrived.</summary>
-public sealed record AnnouncementReceivedEvent : IMessage;
 
 /// <summary>A live event ended; its service publishes it deferred (one service per kind).</summary>
 public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind Service) : IMessage;
 
 /// <summary>Asks the live-event service of the configuration to join its running event.</summary>
 public sealed record ParticipateInEventCommand(ZoneTypeNames.Key EventConfigType) : IMessage;
-
-/// <summary>Switches the merge board view's sorting-layer overrides.</summary>
-public sealed record SetSortingLayerOverridesActiveAction(bool Active) : IMessage;

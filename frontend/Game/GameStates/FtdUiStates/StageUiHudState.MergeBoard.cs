@@ -142,7 +142,7 @@ public abstract partial class StageUiHudState
         normal.Exit(() => BoardHelpers(false));
         normal.EventDelayed<OpenRewardScreenCommand>().Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
-        normal.Event<CrmContentReceivedEvent>().Target(choice);
+        normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(choice);
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
         // A start popup opened under a drag or between two taps would take the player's next tap: a change of the events
@@ -265,7 +265,7 @@ public abstract partial class StageUiHudState
         var hub = Service.MessageHub;
         hub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetNudgeHelperActiveAction(active));
         hub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetHintFingerHelperActiveAction(active));
-        hub.Publish(new SetSortingLayerOverridesActiveAction(active));
+        hub.Publish(new Game.Views.UI.MergeBoard.MergeTwoGameView.SetSortingLayerOverridesActiveAction(active));
     }
 
     // The desktop's input keeps the switch but does nothing with it.

@@ -186,12 +186,12 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.Event<ZonePendingRewardCollectedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Target(RewardScreenChoice);
         main.Event<AndroidBackButtonPressedEvent>().Target(Screen(views.OnExitWindowViewType).StateChartState);
-        main.Event<StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
+        main.Event<Game.Services.Processes.StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
         main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         main.Event<EventStateChanged>().Target(HighPrioHudChoice);
-        main.Event<CrmContentReceivedEvent>().Target(HighPrioHudChoice);
+        main.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);
-        main.EventDelayed<AnnouncementReceivedEvent>().Target(HighPrioHudChoice);
+        main.EventDelayed<Game.Services.ServerRequests.Announcements.AnnouncementReceivedEvent>().Target(HighPrioHudChoice);
 
         UiViewType[] opened =
         [

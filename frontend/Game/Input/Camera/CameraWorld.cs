@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Services.InputRestriction;
 using Holmsay.Engine.Tweening;
+using Game.Utilities;
 
 namespace Game.Input.Camera;
 
@@ -104,6 +105,7 @@ public sealed class CameraWorld
 
     public IInputRestrictionService? InputRestriction { get; init; }
 
+    [OptionalSeam("Only the decoration stage's world input turns the camera; the other stages' worlds give none.")]
     public IDecorationCameraRotation? DecorationRotation { get; init; }
 
     public IWorldOverlays? Overlays { get; init; }

@@ -1,5 +1,6 @@
 using Holmsay.Engine.Core;
 using Shared.Services.Base;
+using Game.Utilities;
 
 namespace Game.Services.Account;
 
@@ -16,6 +17,7 @@ public class AccountService : BaseService
     public Func<bool>? IsAndroid { get; set; }
 
     /// <summary>The native bridge's vendor-id request on its object; this engine has no native bridge, so none by default.</summary>
+    [OptionalSeam("A phone platform's vendor-id request; the desktop has no vendor id to ask for.")]
     public Action<SceneObject>? RequestVendorId { get; set; }
 
     /// <summary>The bridge's object of the last call; none off Android.</summary>

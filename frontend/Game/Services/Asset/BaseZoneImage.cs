@@ -3,6 +3,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
+using Game.Utilities;
 
 namespace Game.Services.Asset;
 
@@ -20,6 +21,7 @@ public abstract class BaseZoneImage : Behaviour
     public Image? _image;
     public bool FadeInLoadedAsset;
     public Image? _editorImage;
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action<Sprite?>? ImageLoadedCallback;
     public bool IsLoaded;
     private SceneObject? _loadingSpinner;

@@ -11,6 +11,7 @@ using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Utils;
+using Game.Utilities;
 
 namespace Game.Services.Asset;
 
@@ -35,6 +36,7 @@ public class ZoneType3dUI : SubPresenter, IDragHandler
     public Vector3 Offset;
     public float Rotation;
     public Vector3 Scale = Vector3.One;
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? TemplateLoadedCallback;
 
     private SceneObject? _templateInstance;

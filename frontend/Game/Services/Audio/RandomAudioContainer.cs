@@ -1,6 +1,7 @@
 using Game.Services.Asset;
 using Holmsay.Engine.Audio;
 using Holmsay.Engine.Core;
+using Game.Utilities;
 
 namespace Game.Services.Audio;
 
@@ -10,6 +11,7 @@ namespace Game.Services.Audio;
 /// </summary>
 public class RandomAudioContainer : AudioContainer
 {
+    [OptionalSeam("Given by the shipped audio to the containers it makes; a container made elsewhere stays silent.")]
     public AssetService? AssetService;
     public AudioElement[] Clips = [];
 

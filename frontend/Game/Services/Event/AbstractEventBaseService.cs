@@ -11,6 +11,7 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic.Events;
 using Shared.Services.Base;
+using Game.Utilities;
 
 namespace Game.Services.Event;
 
@@ -333,6 +334,7 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
     /// <summary>The service's run-time data: its chart, the two timers, the last status and the container it added.</summary>
     public class BaseEventServiceState : IServiceData
     {
+        [OptionalSeam("Run-time state: made at start by the kinds with an end ranking, none for the rest.")]
         public IEndRankingEventModule? EndRankingEventModule;
         public IRuntimeStateChart? Statemachine;
         public TimedTask TimedTask;

@@ -10,6 +10,7 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 using Shared.Services.Base;
 using Velmorant.ModuleIntegration;
+using Game.Utilities;
 
 namespace Game.Services.Guidance;
 
@@ -269,6 +270,7 @@ public sealed class AutoGuidanceService : BaseService<AutoGuidanceService.Servic
         /// <summary>Frame seconds left of the pending camera move; none when no move waits.</summary>
         public float? CameraMoveRemaining;
 
+        [OptionalSeam("Run-time state: the tick subscribed while the camera is followed, none otherwise.")]
         public Action<float>? CameraTick;
 
         public float MoveCameraDelay;

@@ -5,6 +5,7 @@ using Holmsay.Engine.Input;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
+using Game.Utilities;
 
 namespace Game.Services.Hud;
 
@@ -13,11 +14,14 @@ public partial class MainHudService
 {
     public const string RetentiontestSurveyPopupSeen = "RetentionTestSurveyPopupSeen";
 
-    public UiViewType NetworkStatusScreen { get; set; } = null!;
+    [OptionalSeam("A developer's network status toggle; no key or button of this build toggles it.")]
+    public UiViewType? NetworkStatusScreen { get; set; }
 
     public UiViewType GfxDebugScreen { get; set; } = null!;
 
-    public UiViewType PremiumConfirmPopUp { get; set; } = null!;
+    /// <summary>The confirmation asked before a diamond payment when the player turned it on in the settings.</summary>
+    [OptionalSeam("No diamond confirmation screen is built yet: without one the confirmation is cancelled, and logged, so the payment waits for the player to turn the setting off.")]
+    public UiViewType? PremiumConfirmPopUp { get; set; }
 
     public void SetMainHudStateActive(bool active) => State.IsMainHudStateActive = active;
 
@@ -124,11 +128,34 @@ public partial class MainHudService
 
     public void PublishCleanupClosedStagesAction() => Service.MessageHub.Publish(new ZoneCleanupClosedStagesAction());
 
-    public void OpenConfirmationPopUp(ConfirmUiData viewData) => Wrapper.OpenUi(PremiumConfirmPopUp, new ConfirmationPopupData(viewData));
+    /// <remarks>Without a confirmation screen the payment is cancelled: nothing is spent that the player asked to confirm.</remarks>
+    public void OpenConfirmationPopUp(ConfirmUiData viewData)
+    {
+        if (PremiumConfirmPopUp == null)
+        {
+            Logger.Error("No diamond confirmation screen: the payment is cancelled.");
+            viewData.CancelAction?.Invoke();
+            return;
+        }
 
-    public void CloseConfirmationPopUp() => Wrapper.CloseUi(PremiumConfirmPopUp);
+        Wrapper.OpenUi(PremiumConfirmPopUp, new ConfirmationPopupData(viewData));
+    }
 
-    public void ToggleNetworkStatusScreen() => ToggleScreen(ref State.IsNetworkStatusScreenOpen, NetworkStatusScreen);
+    public void CloseConfirmationPopUp()
+    {
+        if (PremiumConfirmPopUp != null)
+        {
+            Wrapper.CloseUi(PremiumConfirmPopUp);
+        }
+    }
+
+    public void ToggleNetworkStatusScreen()
+    {
+        if (NetworkStatusScreen != null)
+        {
+            ToggleScreen(ref State.IsNetworkStatusScreenOpen, NetworkStatusScreen);
+        }
+    }
 
     public void ToggleGfxDebugScreen() => ToggleScreen(ref State.IsGfxDebugScreenOpen, GfxDebugScreen);
 

@@ -6,6 +6,7 @@ using Holmsay.Engine.Core;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Actions;
 using Shared.Services.Base;
+using Game.Utilities;
 
 namespace Game.Services.Localization;
 
@@ -40,6 +41,7 @@ public class LocalizationServiceWrapper : BaseService<LocalizationServiceWrapper
     public Func<bool> DownloadableTranslations = () => false;
 
     /// <summary>The device's language; the desktop's UI culture when not set.</summary>
+    [OptionalSeam("A phone's device-language source; without one the localization core reads the desktop's culture itself.")]
     public IDeviceLanguageInfo? DeviceLanguage;
 
     /// <summary>The app's version string; the cache file names carry its major and minor number.</summary>

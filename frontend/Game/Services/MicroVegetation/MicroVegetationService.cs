@@ -7,6 +7,7 @@ using Modules.ZoneSimulation.Ids;
 using Shared.Services.Base;
 using Statemachine.Builder;
 using GameHub = Modules.Services.MessageHub.MessageHub;
+using Game.Utilities;
 
 namespace Game.Services.MicroVegetation;
 
@@ -118,6 +119,7 @@ public class MicroVegetationService : BaseService<MicroVegetationService.MicroVe
     }
 
     /// <summary>Published when the vegetation's visibility must be decided again.</summary>
+    [OptionalSeam("A request to decide the vegetation's visibility again; the service's own changes use its internal event, and nothing else in this build changes what it decides on.")]
     public readonly record struct MicroVegetationChangedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 }
 

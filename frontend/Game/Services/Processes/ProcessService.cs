@@ -4,6 +4,7 @@ using Game.Services.Timing;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Shared.Services.Base;
+using Game.Utilities;
 
 namespace Game.Services.Processes;
 
@@ -23,6 +24,7 @@ public class ProcessService : BaseService<ProcessService.ProcessServiceState>
     /// <summary>The simulation's process answers (<see cref="SimulationProcessInfo"/> in the game).</summary>
     public IProcessInfoSource ProcessInfo { get; set; } = null!;
 
+    [OptionalSeam("A diagnostic line for crash reports about a skipped process that never started; the desktop's crash log is not given it.")]
     public ICrashLog? CrashLog { get; set; }
 
     protected override void StartService()

@@ -1,6 +1,7 @@
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Modules.GameEnums;
+using Game.Utilities;
 
 namespace Game.Services.ResourceQueue;
 
@@ -24,6 +25,7 @@ public class ResourceAnimationTarget : Behaviour, IResourceAnimationTarget
 
     public SimpleUiAnimationBase? FeedbackAnimation { get; set; }
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? OnFlyingResourceArrivedAction { get; set; }
 
     public const string ArrivalSoundName = "FlyIn";

@@ -5,6 +5,7 @@ using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.SessionBooster;
 using Shared.Services.Base;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Services.SessionBoosterService;
 
@@ -36,6 +37,7 @@ public sealed class SessionBoosterService : BaseService<SessionBoosterService.Se
     public MessageHub? Hub { get; set; }
 
     /// <summary>The chart's environment; the client's default when none is given.</summary>
+    [OptionalSeam("A test's chart environment; none runs the chart in the client's default environment.")]
     public IStatemachineEnvironment? Environment { get; set; }
 
     private ISessionBoosterWorld Boosters => World ?? GameSessionBoosterWorld.Instance;

@@ -6,6 +6,7 @@ using Holmsay.Engine.Timing;
 using Modules.ZoneSimulation.Utils;
 using Shared.Services.Base;
 using GameHub = Modules.Services.MessageHub.MessageHub;
+using Game.Utilities;
 
 namespace Modules.Services.StompSocketService;
 
@@ -36,6 +37,7 @@ public class StompSocketService : BaseService<StompSocketService.StompSocketServ
     public Func<ICoroutineService, CoreWebSocket>? WebSocketFactory { get; set; }
 
     /// <summary>The clock of the heart-beats; real time unless set.</summary>
+    [OptionalSeam("A test's clock; without one the core socket service takes the system clock.")]
     public IClock? Clock { get; set; }
 
     public ICoreStompSocketService StompService => State.CoreStompSocketService;

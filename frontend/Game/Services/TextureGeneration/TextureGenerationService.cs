@@ -13,6 +13,7 @@ using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Utils;
 using Shared.Services.Base;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Services.TextureGeneration;
 
@@ -37,6 +38,7 @@ public class TextureGenerationService : BaseService<TextureGenerationService.Spr
     public AssetReference? RenderToTextureRig;
 
     /// <summary>Called after every change of the memory caches.</summary>
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? CacheChangedCallback;
 
     public class SpriteGeneratorServiceState : IServiceData

@@ -7,6 +7,7 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Utils;
 using Shared.Services.Base;
 using AccountSession = Com.Velmorant.Core.Frontend.Account.SessionInfo;
+using Game.Utilities;
 
 namespace Game.Services.VideoAds;
 
@@ -198,6 +199,7 @@ public sealed class VideoAdsMediatorService : BaseService<VideoAdsMediatorServic
     {
         public bool IsInitialized;
         public bool Started;
+        [OptionalSeam("Run-time state: chosen as the service starts with video ads enabled; the server's feature flags may leave the ads off.")]
         public AdPlatformHandler? AdPlatformProvider;
     }
 }

@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Ids;
+using Game.Utilities;
 
 namespace Game.Services.VideoAds;
 
@@ -13,6 +14,7 @@ public sealed record AdImpressionData(string AdNetwork, string Text)
 public readonly record struct ShowRewardedVideoAdEvent(string PlacementName) : IMessage;
 
 /// <summary>The ad handler reports whether a rewarded video is loaded.</summary>
+[OptionalSeam("The desktop's test ads are available from the start, or never with \"--test-ads none\": their availability never changes during a run.")]
 public readonly record struct VideoAdLoadingStatusChangedEvent(bool VideoAdAvailable) : IMessage;
 
 public readonly record struct VideoAdImpressionSuccessEvent(AdImpressionData ImpressionData) : IMessage;

@@ -11,6 +11,7 @@ using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Utils;
 using Shared.Services.Base;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Services.VideoAds;
 
@@ -40,6 +41,7 @@ public sealed class VideoAdsService : BaseService<VideoAdsService.VideoAdsServic
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
 
     /// <summary>The chart's hub, ticks and delays; the runners' default when unset.</summary>
+    [OptionalSeam("A test's chart environment; none runs the chart in the client's default environment.")]
     public IStatemachineEnvironment? Environment { get; set; }
 
     /// <summary>The ad mediation; the locator's when unset.</summary>

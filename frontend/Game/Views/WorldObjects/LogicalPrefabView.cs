@@ -7,6 +7,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Views.WorldObjects;
 
@@ -65,6 +66,7 @@ public class LogicalPrefabView : Behaviour, IRunStatemachine
 
     public IReadOnlyDictionary<Type, IStageObjectInteractionStateModule> PersistentModules => _persistentModules;
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public StatemachineStoppedDelegate? StopListener
     {
         get => _runner.StopListener;

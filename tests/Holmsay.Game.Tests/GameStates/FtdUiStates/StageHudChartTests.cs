@@ -233,13 +233,13 @@ public sealed class HudScreenFlowTests : IDisposable
         }, this);
         _bench.Spine.Hub.Subscribe<global::Game.GameStates.ZoneState.RequestStageSwitchAction>(a => actions.Add("switch to " + a.StageId.Key), this);
         _bench.Game.ClosedStages = true;
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+        _bench.Publish(new global::Game.Services.Processes.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
         Assert.Equal(["clean up"], actions);
         Assert.Empty(_bench.Failures);
 
         _bench.Game.StageClosed = true;
         _bench.Game.ClosedStages = true;
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+        _bench.Publish(new global::Game.Services.Processes.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
         Assert.Equal("KickOutOfStageViewType", _bench.Current);
         _bench.Publish(new CloseUiCommand(_bench.Stage.KickOutOfStageViewType, false));
         _bench.LatePass();
@@ -255,7 +255,7 @@ public sealed class HudScreenFlowTests : IDisposable
         _bench.Spine.Hub.Subscribe<Modules.ZoneSimulation.Actions.ZoneCleanupClosedStagesAction>(_ => cleanUps++, this);
         _bench.Game.ClosedStages = true;
 
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
+        _bench.Publish(new global::Game.Services.Processes.StageCompleteTimerExpiredEvent(_bench.Game.CurrentStage));
 
         Assert.Equal(1, cleanUps);
         Assert.Equal(2, MainHudEntries);

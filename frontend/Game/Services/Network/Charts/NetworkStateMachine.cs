@@ -6,6 +6,7 @@ using Holmsay.Engine.Core;
 using Shared.Services.Base;
 using Statemachine.Builder;
 using GameHub = Modules.Services.MessageHub.MessageHub;
+using Game.Utilities;
 
 namespace Game.Services.Network;
 
@@ -48,6 +49,7 @@ public class NetworkStateMachine : BaseService<NetworkStateMachine.NetworkStateM
     public IZoneActionUpdating? ZoneActionQueue { get; set; }
 
     /// <summary>Switches the loading screen's download mode on or off; the locator's loading screen when none is given.</summary>
+    [OptionalSeam("The phone builds' background-download switch; the desktop downloads nothing in the background.")]
     public Action<bool>? DownloadMode { get; set; }
 
     /// <summary>The current run; none while stopped.</summary>

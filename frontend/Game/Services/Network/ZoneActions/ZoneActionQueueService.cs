@@ -7,6 +7,7 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Actions;
 using Shared.Services.Base;
 using GameHub = Modules.Services.MessageHub.MessageHub;
+using Game.Utilities;
 
 namespace Game.Services.Network.ZoneActions;
 
@@ -38,6 +39,7 @@ public class ZoneActionQueueService : BaseService<ZoneActionQueueService.ZoneAct
     public Func<bool>? HashValidationEnabled { get; set; }
 
     /// <summary>One pass of the HTTP platform's per-frame work, run after the background cut; the desktop's transport needs none.</summary>
+    [OptionalSeam("A test's pump of its fake transport; the game's transport completes on the main-thread queue by itself.")]
     public Action? DriveHttpTransfers { get; set; }
 
     private GameHub Hub => MessageHub ?? Service.MessageHub;

@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using Game.Utilities;
 
 namespace Game.Services.Payment;
 
@@ -33,10 +34,13 @@ public sealed record RealTimeFullScreenOfferDefinition(
     string OfferToShow, int DurationInSeconds, int CooldownInSeconds, IReadOnlyList<RealTimeFullScreenOfferTriggerConditionDefinition> TriggerConditions);
 
 /// <summary>A building-stage screen closed.</summary>
+[OptionalSeam("The building screens do not announce their closing yet: the offers keyed to closing them wait for those screens.")]
 public readonly record struct CloseBuildingStagesScreenEvent(EntityId BuildingId, bool ClosedManually) : IMessage;
 
 /// <summary>A production building's screen closed.</summary>
+[OptionalSeam("The building screens do not announce their closing yet: the offers keyed to closing them wait for those screens.")]
 public readonly record struct CloseProductionBuildingScreenEvent(EntityId BuildingId, bool HasItemInProduction, bool ClosedManually) : IMessage;
 
 /// <summary>A conversion building's screen closed.</summary>
+[OptionalSeam("The building screens do not announce their closing yet: the offers keyed to closing them wait for those screens.")]
 public readonly record struct CloseConversionBuildingScreenEvent(EntityId BuildingId, bool ClosedManually, bool IsOnCooldown, bool HasProducedGood) : IMessage;

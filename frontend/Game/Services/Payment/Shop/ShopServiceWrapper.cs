@@ -5,6 +5,7 @@ using Game.Views.UI.MergeBoardShop;
 using Holmsay.Engine.Content;
 using Shared.Services.Base;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Services.Payment;
 
@@ -52,12 +53,14 @@ public sealed partial class ShopServiceWrapper : BaseService<ShopServiceWrapper.
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
 
     /// <summary>The chart's hub, ticks and delays; the runners' default when unset.</summary>
+    [OptionalSeam("A test's chart environment; none runs the chart in the client's default environment.")]
     public IStatemachineEnvironment? Environment { get; set; }
 
     /// <summary>Makes the payment service and its store provider; the payment module with the test store when unset.</summary>
     public Func<(IPaymentService Payment, IProviderWrapper Provider)>? CreatePayment { get; set; }
 
     /// <summary>Whether the zone simulation runs (offers are fetched only then); the zone info service's answer when unset.</summary>
+    [OptionalSeam("A test's answer; without one the shop's chart asks the locator whether the zone is active.")]
     public Func<bool>? IsZoneReady { get; set; }
 
     /// <summary>Whether card-collection rewards are live for the player; the simulation's answer when unset.</summary>

@@ -2,6 +2,7 @@ using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.ZoneSimulation.Events;
 using Shared.Services.Base;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Services.Payment;
 
@@ -24,6 +25,7 @@ public sealed class ShopZoneService : BaseService<ShopZoneService.ShopZoneServic
     public Modules.Services.MessageHub.MessageHub? MessageHub { get; set; }
 
     /// <summary>The chart's hub, ticks and delays; the runners' default when unset.</summary>
+    [OptionalSeam("A test's chart environment; none runs the chart in the client's default environment.")]
     public IStatemachineEnvironment? Environment { get; set; }
 
     /// <summary>The network reads; the locator's network service when unset.</summary>

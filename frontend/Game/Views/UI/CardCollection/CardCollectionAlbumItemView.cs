@@ -13,6 +13,7 @@ using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic.Events;
+using Game.Utilities;
 
 namespace Game.Views.UI.CardCollection;
 
@@ -30,6 +31,7 @@ public class CardCollectionAlbumItemView : Behaviour
     public ZoneTypeImage? AlbumImage { get; set; }
     public ProgressBarSizeDeltaView? AlbumProgress { get; set; }
     public Button? OpenButton { get; set; }
+    [OptionalSeam("Handed over by the season screen to each album row it shows.")]
     public UiViewType? AlbumScreenViewType { get; set; }
     public SceneObject? CompletionIndicator { get; set; }
     public NotificationBadgeView? NotificationBadge { get; set; }

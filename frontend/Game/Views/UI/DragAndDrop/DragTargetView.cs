@@ -1,13 +1,17 @@
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI.Events;
+using Game.Utilities;
 
 namespace Game.UI.DragAndDrop;
 
 /// <summary>Reports draggables dropped on it, entering and leaving it.</summary>
 public sealed class DragTargetView : Behaviour, IDropHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action<DraggableView>? OnDraggableDrop;
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action<DraggableView>? OnDraggableEnter;
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action<DraggableView>? OnDraggableExit;
 
     public void OnDrop(PointerEventData e) => Report(e, OnDraggableDrop);

@@ -6,6 +6,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
+using Game.Utilities;
 
 namespace Game.Views.UI.GameWorldOverlay;
 
@@ -48,6 +49,7 @@ public class StageObjectCostOverlayItemView : Behaviour
     public TextLabel? NormalAmountText { get; set; }
 
     /// <summary>Set by the owning bubble; runs on a click.</summary>
+    [OptionalSeam("Set by the overlay that places the item (cost and timer overlays); an item no overlay placed is not shown.")]
     public Action? OnOverlayClicked { get; set; }
 
     /// <summary>Raised each time the ready animation plays.</summary>

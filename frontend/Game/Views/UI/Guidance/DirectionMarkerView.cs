@@ -10,6 +10,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
+using Game.Utilities;
 
 namespace Game.Views.UI.Guidance;
 
@@ -48,6 +49,7 @@ public class DirectionMarkerView : Behaviour
     public MarkerEdgeDistances Margins { get; set; }
 
     /// <summary>The stage's game camera; none while no stage is shown.</summary>
+    [OptionalSeam("Given by the pointer view as it shows the marker; a pooled marker not shown has none.")]
     public IGameCamera? GameCamera { get; set; }
 
     public bool MarkerIsActive => _markerIsActive;

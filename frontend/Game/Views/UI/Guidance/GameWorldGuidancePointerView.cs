@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holmsay.Engine.UI;
 using Modules.ZoneSimulation.Ids;
+using Game.Utilities;
 
 namespace Game.Views.UI.Guidance;
 
@@ -10,6 +11,7 @@ public class HiddenPositionMarkerView : PositionMarkerView
     public Button? Button { get; set; }
 
     /// <summary>Set by the screen that spawns the marker.</summary>
+    [OptionalSeam("Given by the pointer view as it shows the marker; a pooled marker not shown has none.")]
     public IGuidanceMarkerWorld? World { get; set; }
 
     protected override void Awake() => Button?.OnClick.AddListener(() => World?.GuideToUnveilGroupOf(Entity));

@@ -5,6 +5,7 @@ using Game.Services.Ticking;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
+using Game.Utilities;
 
 namespace Game.Views.UI.Hud;
 
@@ -18,6 +19,7 @@ public class SessionBoosterButton : Behaviour, MergeBoard.IMergeTwoSessionBooste
 
     public TimerWithColor? Timer { get; set; }
 
+    [OptionalSeam("No chart of this build names a screen for a running booster: a tap while one runs shows nothing.")]
     public UiViewType? ScreenToOpenOnClick { get; set; }
 
     public IHudEventColumn? Events { get; set; }

@@ -1,6 +1,7 @@
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Game.Utilities;
 
 namespace Game.Views.UI.Hud;
 
@@ -19,6 +20,7 @@ public class StorageHudButton : Behaviour
     public Func<bool>? IsMultiStageAligned { get; set; }
 
     /// <summary>Opens the inventory: board, merge-items tab shown, producer tab shown, the tab to open.</summary>
+    [OptionalSeam("The storage HUD is shown by no chart of this build (each only closes it), so its button is never tapped.")]
     public Action<ZoneTypeNames.Key, bool, bool, string>? OpenInventory { get; set; }
 
     public const string StageItemsTab = "StageItems";

@@ -291,12 +291,13 @@ public partial class MergeTwoGameView
 
     private bool TryInvokeBingoItem(MergeTwoBoardItemView view)
     {
-        if (!IsFreeToUse(view, out var type) || !_bingoFulfillingTypes.Contains(type) || BingoEventMainScreenViewType == null)
+        var bingo = BingoEventMainScreenViewType ?? Game.GameStates.FtdUiStates.UiViewTypeList.Sibling(UiViewType, "BingoEventMainScreenViewType");
+        if (!IsFreeToUse(view, out var type) || !_bingoFulfillingTypes.Contains(type) || bingo == null)
         {
             return false;
         }
 
-        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(BingoEventMainScreenViewType, null));
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(bingo, null));
         return true;
     }
 

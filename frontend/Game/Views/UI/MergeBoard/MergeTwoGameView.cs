@@ -17,6 +17,7 @@ using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.MergeTwo;
+using Game.Utilities;
 
 namespace Game.Views.UI.MergeBoard;
 
@@ -114,11 +115,13 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
     public SceneObject? CurrentSelectionFrame { get; set; }
     /// <summary>The joker and splitter confirmation; the board popup service's (the stage chart's descriptor) when none is given.</summary>
     public UiViewType? SpecialMergeActionConfirmPopupViewType { get; set; }
+    /// <summary>The bingo screen a double tap on a bingo item opens; the chart's own of that name, beside the board's, when none is given.</summary>
     public UiViewType? BingoEventMainScreenViewType { get; set; }
 
     /// <summary>The selection box's choice screen; the board popup service's (the stage chart's descriptor) when none is given.</summary>
     public UiViewType? ItemSelectionBoxPopupViewType { get; set; }
     public MergeTwoProducerMultiplierStyleConfig? ProducerMultiplierStyleConfig { get; set; }
+    [OptionalSeam("The timed event board has no order panel: its orders are the event's screen's own.")]
     public IMergeTwoOrderPanel? OrderView { get; set; }
     public MergeTwoSelectionInfoView? SelectionInfoView { get; set; }
     public MergeTwoPendingGiftsView? PendingGiftsView { get; set; }

@@ -3,6 +3,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
+using Game.Utilities;
 
 namespace Game.Views.UI.MergeBoard;
 
@@ -31,6 +32,7 @@ public class MergeTwoOrderItemRewardView : Behaviour
     public ZoneTypeNames.Key RewardContext { get; set; }
 
     /// <summary>Where a click opens the chain; set by the card that shows the view.</summary>
+    [OptionalSeam("Given by the order card that shows the reward; a reward view no card shows is hidden.")]
     public Game.Services.MergeTwo.MergeTwoPopupService? ChainInfo { get; set; }
 
     public ZoneTypeNames.Key BoardType => _boardType;

@@ -11,6 +11,7 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
+using Game.Utilities;
 
 namespace Game.Views.UI.OrderTournament;
 
@@ -29,6 +30,7 @@ public class EventRankingEntryView : Behaviour
 
     public SceneObject? OwnPlayerBackground { get; set; }
 
+    [OptionalSeam("Set by the ranking template on the rows it builds with rewards; a row built without a pool shows no rewards.")]
     public UiPooledItemsHandler? RewardPool { get; set; }
 
     public List<EventRankingEntryRankView> RankingEntries { get; set; } = [];

@@ -3,6 +3,7 @@ using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Logic.Events;
+using Game.Utilities;
 
 namespace Game.Views.UI.Race;
 
@@ -10,6 +11,7 @@ namespace Game.Views.UI.Race;
 public abstract class AbstractRaceMainScreenLaneView : Behaviour
 {
     /// <summary>Raised once a finished participant's animation has ended (only lanes that animate to a podium raise it).</summary>
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? OnFinishAnimationComplete { get; set; }
 
     /// <summary>The player info the player's lane reads its name and avatar from; the locator's when none is given.</summary>

@@ -4,6 +4,7 @@ using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Events;
+using Game.Utilities;
 
 namespace Brackel.Game.Ui.Utilities;
 
@@ -22,6 +23,7 @@ public class ScrollRectExtended : ScrollRect, IPointerClickHandler
 
     public Canvas? Canvas;
     public bool DraggingEnabled = true;
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? LateUpdateCallback;
     public bool EnableAutoSnapping = true;
     public bool AllowSnapBack;

@@ -9,6 +9,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 using EngineInput = Holmsay.Engine.Input.Input;
 using Hub = Game.Services.Service;
+using Game.Utilities;
 
 namespace Game.Views.UI.Tooltip;
 
@@ -50,6 +51,7 @@ public class TooltipSource : Behaviour, ITooltipSource, IPointerEnterHandler, IP
     /// <summary>Seconds a mouse hover must last.</summary>
     public float HoverDelay { get; set; } = 0.4f;
 
+    [OptionalSeam("Chosen by the tooltip service for the item kind as the source is set up; a source not set up shows no tooltip.")]
     public UiViewType? TooltipView { get; set; }
 
     public bool IsPersistent { get; set; }

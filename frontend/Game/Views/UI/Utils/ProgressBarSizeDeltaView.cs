@@ -4,6 +4,7 @@ using Holmsay.Engine.Core;
 using Holmsay.Engine.Tweening;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Game.Utilities;
 
 namespace Game.Views.UI.Utils;
 
@@ -46,6 +47,7 @@ public class ProgressBarSizeDeltaView : Behaviour
 
     public ZoneTypeImage? ItemImage { get; set; }
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action<ProgressBarSizeDeltaView>? OnComplete { get; set; }
 
     public event Action? OnProgressBarFullEvent;

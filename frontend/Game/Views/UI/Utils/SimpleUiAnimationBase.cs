@@ -3,6 +3,7 @@ using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services.Ticking;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
+using Game.Utilities;
 
 namespace Game.Views.UI.Utils;
 
@@ -35,12 +36,16 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
     private float _forwardsDelay;
     private bool _initAnimateDone;
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public Action? OnAnimationFinished { get; set; }
 
+    [OptionalSeam("A listener for the next finish only, set by the caller that plays the animation and waits on it.")]
     public Action? OnAnimationFinishedOnce { get; set; }
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public IStateChartDoActivity? OnAnimationFinishedActivity { get; set; }
 
+    [OptionalSeam("A listener for the next finish only, set by the caller that plays the animation and waits on it.")]
     public IStateChartDoActivity? OnAnimationFinishedOnceActivity { get; set; }
 
     public bool AutoStart { get; set; }

@@ -10,6 +10,7 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.UI;
 using Modules.ZoneSimulation.Events;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Views.UI.VideoAds;
 
@@ -53,6 +54,7 @@ public class VideoAdEnergyAlarmView : SubPresenter
     public IVideoAdEnergyAlarmWorld? World { get; set; }
 
     /// <summary>The chart's hub and delays; the runners' default when unset.</summary>
+    [OptionalSeam("A test's chart environment; none runs the chart in the client's default environment.")]
     public IStatemachineEnvironment? Environment { get; set; }
 
     /// <summary>Whether the alarm is offered now (the animator's "isRunning").</summary>

@@ -7,6 +7,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.DataUtils;
+using Game.Utilities;
 
 namespace Game.Views.UI.VisualProgression;
 
@@ -22,6 +23,7 @@ public class VisualProgressionCostView : Behaviour
     public TextLabel? CostAmount { get; set; }
     public TooltipSource? TooltipSource { get; set; }
     public Button? ToolHelpButton { get; set; }
+    [OptionalSeam("The tools' help on a tap of a tool cost; no chart of this build hands the cost views that screen.")]
     public UiViewType? ToolsHelpScreenViewType { get; set; }
     public float MaxNonCompleteFillAmount { get; set; } = 0.8f;
 

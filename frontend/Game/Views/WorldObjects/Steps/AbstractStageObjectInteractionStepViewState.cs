@@ -12,6 +12,7 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Statemachine.Builder;
+using Game.Utilities;
 
 namespace Game.Views.WorldObjects.Steps;
 
@@ -40,6 +41,7 @@ public abstract class AbstractStageObjectInteractionStepViewState : Behaviour, I
     public WorldObjectComponent WorldObject => RequirePrefab().WorldObject
         ?? throw new InvalidOperationException("Step view " + StepId + " has no world object.");
 
+    [OptionalSeam("A listener: set by whoever waits on it; none waits, none is told.")]
     public StatemachineStoppedDelegate? StopListener
     {
         get => Runner.StopListener;

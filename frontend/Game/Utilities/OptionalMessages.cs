@@ -1,0 +1,19 @@
+using Game.Utilities;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Cinematic;
+using Modules.ZoneSimulation.Actions.EndlessSale;
+using Modules.ZoneSimulation.Actions.EventPassEvent;
+using Modules.ZoneSimulation.Actions.Support;
+using Modules.ZoneSimulation.Events;
+
+// The rules' moves the client takes in but no screen of this build sends, and the rules' events no rule of this build raises.
+[assembly: OptionalSeam(typeof(ZoneTestAction), "A test move of the rules' own tests.")]
+[assembly: OptionalSeam(typeof(ZoneTestSinglePlayerAction), "A test move of the rules' own tests.")]
+[assembly: OptionalSeam(typeof(ZoneDeactivateEndlessSaleAction), "A support move: the server's tools send it, no player screen does.")]
+[assembly: OptionalSeam(typeof(ZoneEndlessSaleClaimCurrentRewardAction), "A support move: the server's tools send it, no player screen does.")]
+[assembly: OptionalSeam(typeof(ZoneMarkSupportToolBadgeSeenAction), "The support tool's badge: the support tool is a web page outside the client.")]
+[assembly: OptionalSeam(typeof(ZoneClaimEventPassRewardAction), "The event pass's claim: this build has no event pass screen.")]
+[assembly: OptionalSeam(typeof(ZoneMergeTwoMarkToolInventorySeenAction), "The tool inventory's seen mark: this build has no tool inventory screen.")]
+[assembly: OptionalSeam(typeof(ZoneSkipCinematicAction), "The cinematic skip button ends the timeline on the client; no rule of this build keeps a skipped cinematic.")]
+[assembly: OptionalSeam(typeof(ZoneAdventureNpcSelectedEvent), "No rule of this build selects an adventure companion: the companion stays the stage's own.")]
+[assembly: OptionalSeam(typeof(ZoneAnimalBoostedEvent), "No rule of this build boosts animals, so its sound never plays.")]

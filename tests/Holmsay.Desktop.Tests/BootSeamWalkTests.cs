@@ -1,0 +1,49 @@
+using Holmsay.Desktop.Tests.SeamWalk;
+using Holmsay.Engine.Raylib.Tests;
+using Xunit.Abstractions;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The booted default world walked whole, offline and online: every settable collaborator a view, presenter or service
+/// reaches is filled by the game, or marked optional with the reason a player never needs it, and every message some
+/// subscriber waits for is published somewhere in the game.
+/// </summary>
+public sealed class BootSeamWalkTests(ITestOutputHelper output)
+{
+    [XWindowFact]
+    public void Offline_every_screen_the_game_names_leaves_no_seam_unset_and_no_message_unpublished()
+    {
+        using var window = new HudWindow();
+        var walk = new GameSeamWalk(window);
+        walk.WalkAll("the main HUD");
+        walk.WalkBoard();
+        walk.WalkDescriptors();
+        walk.WalkAll("the main HUD after every screen");
+        Verdict(walk);
+    }
+
+    [XWindowFact]
+    public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
+    {
+        await using var online = await OnlineWindows.StartAsync();
+        using var window = online.Open();
+        var walk = new GameSeamWalk(window);
+        walk.WalkAll("the main HUD online");
+        walk.WalkBoard();
+        walk.WalkAll("the main HUD online after the board");
+        Verdict(walk, screens: false);
+    }
+
+    private void Verdict(GameSeamWalk walk, bool screens = true)
+    {
+        output.WriteLine("Screens opened (" + walk.Opened.Count + "): " + string.Join(", ", walk.Opened));
+        output.WriteLine("Screens that logged errors opened outside their flow:\n" + string.Join("\n", walk.OpenErrors));
+        var unset = walk.Walker.Unset();
+        var unpublished = walk.Unpublished();
+        Assert.True(!screens || walk.Opened.Count > 100, "Only " + walk.Opened.Count + " screens were opened: " + string.Join(", ", walk.Opened));
+        Assert.True(unset.Count == 0 && unpublished.Count == 0,
+            "Unset in the running game (" + unset.Count + "):\n" + string.Join("\n", unset)
+            + "\n\nSubscribed to, published nowhere (" + unpublished.Count + "):\n" + string.Join("\n", unpublished));
+    }
+}

@@ -1,0 +1,185 @@
+using System.Reflection;
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Utilities;
+using Holmsay.Engine.Core;
+
+namespace Holmsay.Desktop.Tests.SeamWalk;
+
+/// <summary>
+/// One walk over a booted game window: the locator, the composition root's charts and the loaded scenes, then the board,
+/// then every screen descriptor the walk met, each opened with the data its presenter takes (made empty where it can be)
+/// and closed again; the hub's subscriptions sampled after each step.
+/// </summary>
+/// <remarks>
+/// A descriptor without a template, or one of a template already opened under another descriptor, is not opened again.
+/// Screens that log errors when opened outside their flow are listed in <see cref="OpenErrors"/>, not failed on: the walk
+/// reads what the screen holds once open, not how it behaves.
+/// </remarks>
+public sealed class GameSeamWalk
+{
+    private readonly HudWindow _window;
+    private readonly HashSet<Type> _subscribed = [];
+    private readonly HashSet<Type> _publishedNow = [];
+    private readonly HashSet<string> _openedTemplates = new(StringComparer.Ordinal);
+
+    public GameSeamWalk(HudWindow window)
+    {
+        _window = window;
+        Service.MessageHub.WatchAll(m => _publishedNow.Add(m.GetType()), this);
+    }
+
+    public SeamWalker Walker { get; } = new();
+
+    public List<string> Opened { get; } = [];
+
+    public List<string> OpenErrors { get; } = [];
+
+    private static IMessageHubService Hub =>
+        (IMessageHubService)typeof(global::Modules.Services.MessageHub.MessageHub.MessageHubState).GetField("MessageHub")!.GetValue(HubState)!;
+
+    private static object HubState =>
+        Service.MessageHub.GetType().GetProperty("State", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.GetValue(Service.MessageHub)!;
+
+    /// <summary>Everything the game holds now, entered afresh.</summary>
+    public void WalkAll(string where)
+    {
+        Walker.Afresh();
+        Walker.Walk(Service.Instance, where);
+        Walker.Walk(CompositionRoot, where);
+        Walker.Walk(SharedUiHudState.Running, where);
+        Walker.WalkScenes(_window.Session.Runtime, where);
+        Sample();
+    }
+
+    /// <summary>The board opened as its HUD button asks the chart to, walked, closed by its close button.</summary>
+    public void WalkBoard()
+    {
+        var chart = (VisualProgressionStageUiHudState)SharedUiHudState.Running!;
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(chart.StageStateViewTypes.MergeTwoViewType, null));
+        _window.StepUntil(() => _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() is { } board && board.BoardItemViews.Count > 0, 300);
+        _window.Session.Step(30);
+        WalkAll("the board");
+        _openedTemplates.Add(chart.StageStateViewTypes.MergeTwoViewType.PrefabAssetReference!.GUID!);
+        var close = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!;
+        close.OnClick.Invoke();
+        _window.StepUntil(() => _window.Journal.Count(l => l == "hud MainHud") >= 2, 300);
+        _window.Session.Step(10);
+    }
+
+    /// <summary>Opens each descriptor met so far (and those met while opening), walking the scenes while it is open.</summary>
+    public void WalkDescriptors()
+    {
+        for (var i = 0; i < Walker.Descriptors.Count; i++)
+        {
+            var descriptor = Walker.Descriptors[i];
+            if (!descriptor.IsValid() || !_openedTemplates.Add(descriptor.PrefabAssetReference!.GUID!) || Service.Ui.IsUiCurrentlyOpen(descriptor))
+            {
+                continue;
+            }
+
+            _window.Errors.Clear();
+            string? failure = null;
+            try
+            {
+                Service.Ui.OpenUi(descriptor, DataFor(descriptor));
+                for (var frame = 0; frame < 40 && !Service.Ui.IsUiCurrentlyOpen(descriptor); frame++)
+                {
+                    _window.Session.Step(1);
+                }
+
+                _window.Session.Step(2);
+            }
+            catch (Exception thrown)
+            {
+                failure = thrown.GetType().Name + ": " + thrown.Message;
+            }
+
+            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open)"));
+            Walker.WalkScenes(_window.Session.Runtime, descriptor.Name);
+            Sample();
+            try
+            {
+                Service.Ui.CloseUi(descriptor);
+                _window.Session.Step(3);
+            }
+            catch (Exception thrown)
+            {
+                failure ??= thrown.GetType().Name + " on closing: " + thrown.Message;
+            }
+
+            if ((failure ?? _window.Errors.FirstOrDefault()) is { } shown)
+            {
+                OpenErrors.Add(descriptor.Name + ": " + shown.Split('\n')[0]);
+            }
+        }
+    }
+
+    /// <summary>Message types some subscriber waits for that no code of the game publishes and the walk never saw published.</summary>
+    public IReadOnlyList<string> Unpublished() =>
+        _subscribed.Where(t => !HubPublications.IsPublished(t) && !_publishedNow.Contains(t))
+            .Where(t => !t.IsDefined(typeof(OptionalSeamAttribute), false) && !MarkedElsewhere.Contains(t))
+            .Select(t => t.FullName!).Order(StringComparer.Ordinal).ToList();
+
+    // Message types of assemblies that cannot name the mark, marked on the game's assembly.
+    private static readonly HashSet<Type> MarkedElsewhere = typeof(OptionalSeamAttribute).Assembly
+        .GetCustomAttributes<OptionalSeamAttribute>().Select(m => m.Message).OfType<Type>().ToHashSet();
+
+    private void Sample()
+    {
+        var core = Hub;
+        var channels = new List<IMessageChannel>();
+        if (core.GetType().GetField("_mainChannel", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(core) is IMessageChannel main)
+        {
+            channels.Add(main);
+        }
+
+        if (core.GetType().GetField("_channelsInOrder", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(core) is IEnumerable<IMessageChannel> more)
+        {
+            channels.AddRange(more);
+        }
+
+        foreach (var channel in channels)
+        {
+            _subscribed.UnionWith(HubPublications.SubscribedOn(channel));
+        }
+
+        if (typeof(global::Modules.Services.MessageHub.MessageHub.MessageHubState).GetField("AnyMessageOfTypeSubscribers")!.GetValue(HubState) is { } typed
+            && typed.GetType().GetProperty("Keys")?.GetValue(typed) is IEnumerable<Type> keys)
+        {
+            _subscribed.UnionWith(keys);
+        }
+    }
+
+    private global::Game.Boot.CompositionRoot CompositionRoot =>
+        _window.Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
+
+    /// <summary>An empty record of the data the template's presenter takes, where it can be made without arguments.</summary>
+    private IUiData? DataFor(UiViewType descriptor)
+    {
+        SceneObject template;
+        try
+        {
+            template = _window.Session.Runtime.Content.Load<SceneObject>(descriptor.PrefabAssetReference!.GUID!);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+
+        for (var type = template.GetComponent<UiPresenter>()?.GetType(); type != null; type = type.BaseType)
+        {
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiPresenter<>))
+            {
+                var data = type.GetGenericArguments()[0];
+                return !data.IsAbstract && !data.IsInterface && data.GetConstructor(Type.EmptyTypes) != null && typeof(IUiData).IsAssignableFrom(data)
+                    ? (IUiData?)Activator.CreateInstance(data)
+                    : null;
+            }
+        }
+
+        return null;
+    }
+}
