@@ -38,6 +38,7 @@ public sealed class ShippedDuelPaceTests : IDisposable
             var courses = Enumerable.Range(1, Seeds).Select(seed => OpponentCourse(seed)).ToList();
             Service.ZoneSimulation.ExecuteServerAction(courses[0]);
             Assert.True(info.TryGetProgressForMergeAction(mergedItem, _race.Now, out var merge));
+            // Any order's value: the design pays one amount for orders worth 1 to 100 000.
             Assert.True(info.TryGetProgressForOrderCompletion(20, _race.Now, out var order));
 
             var keeps = Share(courses, target, PlayerSeconds(target, 8, merge.Value, 120, order.Value));
