@@ -137,6 +137,8 @@ public static class TimelineKinds
         Kind("TimelineUIHandIndicatorAsset", ("InteractionType", TimelineSettingType.HandInteraction), ("Reference", K), ("ReferenceQuery", Q),
             ("StartOffset", V2), ("Reference2", K), ("ReferenceQuery2", Q), ("TargetOffset", V2)),
         Kind("TimelineUICutoutAsset", ("Reference", K), ("ReferenceQuery", Q), ("Offset", V2), ("SizeDelta", V2), ("CloseOnExit", B), ("UpdatePosition", B)),
+        Kind("TimelineUIEncircleCutoutAsset", ("Reference", K), ("ReferenceQuery", Q), ("Reference2", K), ("ReferenceQuery2", Q), ("SizeDelta", F),
+            ("CloseOnExit", B), ("UpdatePosition", B)),
         Kind("TimelineUIElementAsset", ("UIsToActivate", TimelineSettingType.UiKeys), ("UIsToDeactivate", TimelineSettingType.UiKeys)),
         Kind("GameworldHighlightAsset", ("EntityId", E), ("Offset", V3)),
         Kind("GameworldHighlightWorldObjectAsset", ("ZoneType", Z)),

@@ -786,6 +786,15 @@ public sealed class LiveEventsOnTheDefaultWorldTests
                 }
 
                 var task = decoration.GetAllTasks(decoration.GetCurrentEventStage()).First(t => !decoration.IsTaskCompleted(t));
+                var cost = new List<ZoneIntData>();
+                game.Simulation.StageObjectInfo.GetInteractionCosts(task, cost);
+                // The lantern costs more than the starting paint: orders delivered on the board bring the rest.
+                if (!decoration.TaskIsReadyToChooseVariation(task) && decoration.GetEventCurrencyAmount() < cost[0].Value)
+                {
+                    DeliverTheActiveScriptedOrder(game);
+                    break;
+                }
+
                 game.Run(decoration.TaskIsReadyToChooseVariation(task)
                     ? new Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventSetTaskVariationAction(task, 1)
                     : new Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventTaskInteractionAction(task));

@@ -70,6 +70,9 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
         window.RunFrames(runtime, 20);
         Assert.Equal(ZoneTypeNames.Key.DLG_Mill_Built, dialog.ActiveDialog!.DialogConfig.Dialog);
         Assert.Equal("Old mill", dialog.Title!.Label!.Text);
+        // The mill's dialogs are about the picnic basket's chain: its highest known producer stands left of the title.
+        Assert.Equal((true, false), (dialog.DialogIcon!.Object.ActiveSelf, dialog.DialogEntityIcon!.Object.ActiveSelf));
+        Assert.Equal((ZoneTypeNames.Key)(-1825364269), dialog.DialogIcon.ZoneType);
         var line = Assert.Single(dialog.DialogHolder!.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<DialogMessageView>()).OfType<DialogMessageView>());
         Assert.Equal("The mill's wheel turns again! Listen to it creak.", line.MessageText!.Label!.Text);
         Capture(window, runtime, "building-dialog-line.png");

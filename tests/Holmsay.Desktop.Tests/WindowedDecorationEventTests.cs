@@ -4,6 +4,7 @@ using Game.Services;
 using Game.Views.UI.Events.DecorationEvent;
 using Game.Views.UI.Events.Milestones;
 using Game.Views.UI.Events.StageEventTasks;
+using Game.Views.UI.GameWorldOverlay;
 using Game.Views.WorldObjects.Steps;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
@@ -24,7 +25,7 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedDecorationEventTests
 {
-    private static readonly EntityId Bench = new(9300031);
+    private static readonly EntityId Bench = new(9300031), Lantern = new(9300032), Flowerbed = new(9300033);
 
     [XWindowFact]
     public void The_start_popup_leads_to_the_garden_where_a_clicked_task_zooms_in_and_offers_two_looks_the_second_is_stored_and_the_track_opens_the_task_rewards()
@@ -159,6 +160,61 @@ public sealed class WindowedDecorationEventTests
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage && window.Find<DecorationEventSuccessScreenView>() == null, 1800);
         Assert.Empty(window.Errors);
     }
+
+    [XWindowFact]
+    public void In_the_garden_each_task_shows_its_paint_bubble_over_it_and_a_click_on_the_lanterns_it_cannot_pay_shows_the_rules()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DecorationEvent]);
+        window.StepUntil(() => window.Find<DecorationEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        window.Session.Step(30);
+        window.Click(window.Find<DecorationEventStartScreenView>()!.EnterStageButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 1800);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null, 900);
+        var tasks = new[] { Bench, Lantern, Flowerbed };
+        window.StepUntil(() => tasks.All(t => Bubble(window, t) != null), 600);
+        window.Session.Step(30);
+        var frame = window.Capture("decoration-cost-bubbles.png");
+
+        // Each bubble stands over its task; thirty paint pays the bench and the flower bed (green plate), not the lantern (cream).
+        var camera = Service.GameWorldReference.GameCamera!;
+        foreach (var task in tasks)
+        {
+            var bubble = Bubble(window, task)!;
+            Assert.True(Service.GameWorldReference.TryGetWorldReference(task, out var item));
+            var anchor = camera.WorldToScreenPoint(item!.Transform.Position + item.OverlayOffset);
+            var (x, y) = HudWindow.WindowPoint(bubble.Button!);
+            Assert.True(MathF.Abs(x - anchor.X) < 40, $"task {task.Key}: the bubble at x {x}, its anchor at {anchor.X}");
+            var ready = task != Lantern;
+            var look = ready ? bubble.ReadyStateRoot! : bubble.NormalStateRoot!;
+            var plate = Edge(frame, look.GetComponent<Image>()!);
+            var colour = ready ? GameWorldOverlayTemplates.DecorationReadyColor : GameWorldOverlayTemplates.BubbleColor;
+            Assert.True(Near(colour, plate), $"task {task.Key}: the {(ready ? "ready" : "normal")} plate {HudWindow.WindowRect(look.GetComponent<Image>()!)}: {plate}");
+            Assert.Equal(ready ? "10" : "40", (ready ? bubble.ReadyCostAmountText! : bubble.NormalCostAmountText!).Text);
+        }
+
+        window.Click(Bubble(window, Lantern)!.Button!);
+        window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        window.Session.Step(30);
+        frame = window.Capture("decoration-bubble-help-screen.png");
+        var help = window.Find<DecorationEventHelpScreenView>()!;
+        Assert.True(Near(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform())), "the rules' panel");
+        Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        window.Click(help.CloseButtons[0]);
+        window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && Bubble(window, Bench) != null, 300);
+
+        // The bench's bubble, clicked, pays its paint and offers its looks.
+        window.Session.Step(10);
+        window.Click(Bubble(window, Bench)!.Button!);
+        window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        Assert.Equal(20, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        Assert.Empty(window.Errors);
+    }
+
+    private static DecorationEventCostOverlayItemView? Bubble(HudWindow window, EntityId task) =>
+        window.Find<GameWorldOverlayView>() is { } overlays
+        && overlays.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(task, global::Game.Services.Payment.GameWorldOverlayType.DecorationEventBubble), out var item)
+            ? item as DecorationEventCostOverlayItemView
+            : null;
 
     private static DecorationEventSceneryStageObjectInteractionStepViewState Scenery()
     {

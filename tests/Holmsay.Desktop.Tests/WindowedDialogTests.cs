@@ -59,6 +59,12 @@ public sealed class WindowedDialogTests : IDisposable
         var plate = frame.GetPixel(WindowPoint(first.SpeakerColoredImages[0].RectTransform).X - 100, WindowPoint(first.SpeakerColoredImages[0].RectTransform).Y);
         Assert.True(Distance(portrait, 214, 92, 140) > 60, $"portrait pixel {portrait}");
         Assert.True(Distance(plate, 214, 92, 140) < 40, $"Nella's name plate {plate}");
+        // The welcome is the home stage's own dialog: the stage's picture, the cottage, stands left of its name.
+        Assert.False(dialog.DialogIcon!.Object.ActiveSelf);
+        Assert.True(dialog.DialogEntityIcon!.Object.ActiveSelf);
+        Assert.Equal("Sprite_SO_House", dialog.DialogEntityIcon.Sprite?.Name);
+        var stagePicture = Ink(frame, dialog.DialogEntityIcon.RectTransform());
+        Assert.True(stagePicture > 300, $"the stage's picture left of the title: {stagePicture} pixels unlike the strip");
 
         // A click on the background shows Mia's line, in German after the switch.
         Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
@@ -133,6 +139,24 @@ public sealed class WindowedDialogTests : IDisposable
         where T : Component =>
         EngineRuntime.Current.Scenes.LoadedScenes.Append(EngineRuntime.Current.Scenes.Persistent).SelectMany(s => s.RootObjects)
             .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+
+    // Pixels of the element's box that differ from the title strip behind it.
+    private static int Ink(Holmsay.Engine.Rendering.Texture frame, Holmsay.Engine.UI.RectTransform rect)
+    {
+        var (left, top, right, bottom) = HudWindow.WindowRect(rect);
+        var strip = global::Game.Views.UI.Hud.HudWidgets.PanelColor;
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var c = frame.GetPixel(x, y);
+                count += MathF.Abs(c.R - strip.R) + MathF.Abs(c.G - strip.G) + MathF.Abs(c.B - strip.B) > 0.2f ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
 
     private static float Distance(Holmsay.Engine.Mathematics.Color c, int r, int g, int b) =>
         Math.Abs((c.R * 255) - r) + Math.Abs((c.G * 255) - g) + Math.Abs((c.B * 255) - b);

@@ -258,6 +258,48 @@ public sealed class TimelineDocumentTests : IDisposable
     }
 
     [Fact]
+    public void AnEncircleCutoutShowsOnceBothElementsExistAroundTheElementsFoundAndFollowsARebuiltOne()
+    {
+        Register(Button);
+        var cutout = Guidance(Clip("TimelineUIEncircleCutoutAsset", "Both",
+            """{ "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" }, "Reference2": { "ZoneType": "UIMergeBoardOrderCompleteButton" }, "SizeDelta": 12, "UpdatePosition": true }"""))[0];
+        Assert.Equal("Cutout Mask UI_FTD_MergeBoardButton", ((TutorialPlayableAsset)TimelineDocumentBuilder.Build(Document(Clip("TimelineUIEncircleCutoutAsset", "Both",
+            """{ "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" } }""")), "t").Tracks.Single().Clips.Single().Asset!).DisplayName);
+
+        cutout.OnEnter();
+        Assert.Equal("", Journal);
+        Register(Other);
+        Assert.Equal("open Mask", Journal);
+        var data = (global::Game.Views.UI.Cinematic.TutorialCutoutMaskView.ViewData)_ui.LastData[_highlight.CutoutMaskViewType!]!;
+        Assert.Equal((_registered[Button].Transform, _registered[Other].Transform, new System.Numerics.Vector2(12, 12), true),
+            (data.Target.Transform, data.Target2.Transform, data.SizeDelta, data.UpdatePosition));
+
+        // The first element rebuilt: the mask goes round the new one.
+        Register(Button);
+        data = (global::Game.Views.UI.Cinematic.TutorialCutoutMaskView.ViewData)_ui.LastData[_highlight.CutoutMaskViewType!]!;
+        Assert.Equal(("open Mask, open Mask", _registered[Button].Transform), (Journal, data.Target.Transform));
+
+        // Without CloseOnExit the mask stays.
+        cutout.OnExit();
+        Assert.Equal("open Mask, open Mask", Journal);
+    }
+
+    [Fact]
+    public void AnEncircleCutoutWithOneReferenceGoesRoundThatOneAndOneWithCloseOnExitClosesIt()
+    {
+        Register(Button);
+        var cutout = Guidance(Clip("TimelineUIEncircleCutoutAsset", "One", """{ "Reference": { "ZoneType": "UI_FTD_MergeBoardButton" }, "CloseOnExit": true }"""))[0];
+
+        cutout.OnEnter();
+        var data = (global::Game.Views.UI.Cinematic.TutorialCutoutMaskView.ViewData)_ui.LastData[_highlight.CutoutMaskViewType!]!;
+        Assert.Equal((_registered[Button].Transform, (Holmsay.Engine.Core.Transform?)null), (data.Target.Transform, data.Target2.Transform));
+        // Another element registering changes nothing.
+        Register(Other);
+        cutout.OnExit();
+        Assert.Equal("open Mask, close Mask", Journal);
+    }
+
+    [Fact]
     public void AnElementInBothListsIsLeftInactiveAtTheStartButActivatedWhenItRegistersLater()
     {
         Register(Button);

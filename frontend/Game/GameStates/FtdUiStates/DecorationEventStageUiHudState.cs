@@ -24,6 +24,9 @@ public interface IDecorationStageNeighbours
     /// <summary>A task of the current stage that is not completed yet: a tap on its world object plays it.</summary>
     bool IsOpenTask(EntityId task);
 
+    /// <summary>What the player holds pays the task's current step.</summary>
+    bool CanPayTask(EntityId task);
+
     IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task);
 
     void FocusCameraOnItem(EntityId item);
@@ -48,9 +51,6 @@ public interface IDecorationStageNeighbours
 
     EntityId CurrentStage { get; }
 }
-
-/// <summary>A world entity was clicked.</summary>
-public sealed record EntityClickedEvent(EntityId EntityId) : IMessage;
 
 /// <summary>The variation popup reported a choice: the task and the picked variation's index.</summary>
 public sealed record DecorationEventItemVariationSelectedEvent(EntityId EntityId = default, int VariationIndex = -1) : IMessage;
@@ -91,7 +91,6 @@ public class DecorationEventStageUiHudState : StageUiHudState
         MainHudState.Entry(() => Ui.OpenUi(mainHudDecorationEventTopHudViewType, null));
         MainHudState.Entry(Neighbours.CloseLoadingScreen);
         MainHudState.Exit(() => Decoration.SetAllOverlaysHidden(false));
-        MainHudState.Event<EntityClickedEvent>(SetSelectedItem).Target(trigger);
         // A world tap is published inside the world input's own step of this chart: taken in the late pass.
         MainHudState.EventDelayed<Game.World.ClickedOnWorldObjectEvent>(SetSelectedWorldItem).Target(trigger);
         MainHudState.EventDelayed<Game.Views.GameWorld.Utils.EntityClickedEvent>(SetSelectedBubbleItem).Target(trigger);
@@ -153,17 +152,17 @@ public class DecorationEventStageUiHudState : StageUiHudState
         Ui.CloseUi(mainHudDecorationEventTopHudViewType);
     }
 
-    private bool SetSelectedItem(EntityClickedEvent message)
-    {
-        _selectedItemId = message.EntityId;
-        return true;
-    }
-
-    // A tap on the task's world object itself, not only on its bubble.
+    // A tap on the task's world object itself, not only on its bubble; one the paint does not pay shows the rules, as the bubble does.
     private bool SetSelectedWorldItem(Game.World.ClickedOnWorldObjectEvent message)
     {
         if (!Decoration.IsOpenTask(message.ReferenceId))
         {
+            return false;
+        }
+
+        if (!Decoration.CanPayTask(message.ReferenceId))
+        {
+            Service.MessageHub.PublishDeferred(new UiHudStateEvents.OpenUiCommand(helpScreenViewType, null));
             return false;
         }
 

@@ -30,6 +30,20 @@ public sealed class GameDecorationStageNeighbours : IDecorationStageNeighbours
         return rules.GetAllTasks(CurrentStage).Contains(task) && !rules.IsTaskCompleted(task);
     }
 
+    bool IDecorationStageNeighbours.CanPayTask(EntityId task) => CanPay(task);
+
+    /// <summary>Every cost of the task's current step is held: event currency against the event's balance, the rest in stock.</summary>
+    public static bool CanPay(EntityId task)
+    {
+        var player = Service.ZoneInfo.Player;
+        var costs = new List<Modules.ZoneSimulation.Data.ZoneIntData>();
+        player.StageObjectInfo.GetInteractionCosts(task, costs);
+        var now = Service.Time.GetDateTimeNow();
+        return costs.All(cost => cost.Value <= (Modules.ZoneSimulation.DataUtils.ZoneKeyLookUp.IsInGroup(cost.ZoneType, ZoneTypeNames.Group.DecorationEventCurrency)
+            ? player.DecorationEventInfo.GetEventCurrencyAmount()
+            : player.ItemInfo.GetAmount(cost.ZoneType, now)));
+    }
+
     public IReadOnlyList<AssetVariation> GetAvailableVariations(EntityId task) => Stage.GetAvailableVariations(task);
 
     public void FocusCameraOnItem(EntityId item) => Stage.FocusCameraOnItem(item);

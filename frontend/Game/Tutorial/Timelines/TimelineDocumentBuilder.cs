@@ -143,6 +143,16 @@ public static class TimelineDocumentBuilder
             CloseOnExit = s.Bool("CloseOnExit"),
             UpdatePosition = s.Bool("UpdatePosition"),
         },
+        ["TimelineUIEncircleCutoutAsset"] = static s => new TimelineUIEncircleCutoutAsset
+        {
+            Reference = s.Key("Reference"),
+            ReferenceQuery = s.Query("ReferenceQuery"),
+            Reference2 = s.Key("Reference2"),
+            ReferenceQuery2 = s.Query("ReferenceQuery2"),
+            SizeDelta = s.Float("SizeDelta"),
+            CloseOnExit = s.Bool("CloseOnExit"),
+            UpdatePosition = s.Bool("UpdatePosition"),
+        },
         ["TimelineUIElementAsset"] = static s => new TimelineUIElementAsset { UIsToActivate = s.Keys("UIsToActivate"), UIsToDeactivate = s.Keys("UIsToDeactivate") },
         ["GameworldHighlightAsset"] = static s => new Game.Tutorial.Tracks.World.GameworldHighlightAsset { EntityId = s.Entity("EntityId"), Offset = s.Vector3("Offset") },
         ["GameworldHighlightWorldObjectAsset"] = static s => new Game.Tutorial.Tracks.World.GameworldHighlightWorldObjectAsset { ZoneType = s.ZoneType("ZoneType") },

@@ -31,10 +31,13 @@ public sealed class DecorationChartTests : IDisposable
     {
         var actions = new List<EntityId>();
         _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
+        _decoration.Tasks = [new(5)];
         _decoration.Substeps[new EntityId(5)] = 3;
         _bench.Start();
 
-        _bench.Publish(new EntityClickedEvent(new EntityId(5)));
+        // The task's world bubble reports the tap.
+        _bench.Publish(new global::Game.Views.GameWorld.Utils.EntityClickedEvent(new EntityId(5)));
+        _bench.LatePass();
 
         Assert.Equal([new EntityId(5)], actions);
         Assert.DoesNotContain(_bench.Journal, line => line.StartsWith("show sequence", StringComparison.Ordinal));
@@ -56,6 +59,24 @@ public sealed class DecorationChartTests : IDisposable
         Assert.DoesNotContain("show sequence 5", _bench.Journal);
         _bench.LatePass();
         Assert.Contains("show sequence 5", _bench.Journal);
+    }
+
+    [Fact]
+    public void A_tap_on_an_open_tasks_world_object_the_paint_does_not_pay_opens_the_rules_and_plays_nothing()
+    {
+        var actions = new List<EntityId>();
+        _bench.Spine.Hub.Subscribe<ZoneDecorationEventTaskInteractionAction>(a => actions.Add(a.TaskId), this);
+        _decoration.Tasks = [new(5)];
+        _decoration.Substeps[new EntityId(5)] = 2;
+        _decoration.Unpaid.Add(new EntityId(5));
+        _bench.Start();
+
+        _bench.Publish(new global::Game.World.ClickedOnWorldObjectEvent(new EntityId(5)));
+        _bench.LatePass();
+        _bench.LatePass();
+
+        Assert.Empty(actions);
+        Assert.Equal("helpScreenViewType", _bench.Current);
     }
 
     [Fact]
@@ -134,6 +155,8 @@ public sealed class DecorationChartTests : IDisposable
         public IReadOnlyList<EntityId> GetAllTasks(EntityId stage) => Tasks;
         public bool TaskIsReadyToChooseVariation(EntityId task) => Ready.Contains(task);
         public bool IsOpenTask(EntityId task) => Tasks.Contains(task);
+        public HashSet<EntityId> Unpaid { get; } = [];
+        public bool CanPayTask(EntityId task) => !Unpaid.Contains(task);
 
         public IReadOnlyList<Modules.GameEnums.AssetVariation> GetAvailableVariations(EntityId task)
         {

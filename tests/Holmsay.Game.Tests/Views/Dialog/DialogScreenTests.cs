@@ -170,6 +170,31 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Empty(_published);
     }
 
+    private const ZoneTypeNames.Key Basket = (ZoneTypeNames.Key)501, BigBasket = (ZoneTypeNames.Key)502, Hen = (ZoneTypeNames.Key)601;
+
+    /// <summary>Rows: the topic, the sub-topic, the producer icon shown (none = hidden), whether the stage's icon shows.</summary>
+    public static TheoryData<ZoneTypeNames.Key, ZoneTypeNames.Key, ZoneTypeNames.Key, bool> TopicIcons => new()
+    {
+        // A stage's own dialog shows the current stage, whatever its sub-topic.
+        { ZoneTypeNames.Key.Stages, Basket, ZoneTypeNames.Key.None, true },
+        // Otherwise the highest producer of the sub-topic's chain the player knows, hidden when the player knows none.
+        { ZoneTypeNames.Key.CH_Nella, Basket, BigBasket, false },
+        { ZoneTypeNames.Key.CH_Nella, Hen, ZoneTypeNames.Key.None, false },
+        { ZoneTypeNames.Key.CH_Nella, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopicIcons))]
+    public void The_title_shows_the_topics_producer_or_for_a_stages_own_dialog_the_stage(ZoneTypeNames.Key topic, ZoneTypeNames.Key subTopic, ZoneTypeNames.Key producer, bool stage)
+    {
+        _world.KnownProducers[Basket] = BigBasket;
+        var view = Open(new DialogUIData(_world.Configs[Welcome], topic, subTopic, EntityId.Invalid, ""));
+
+        Assert.Equal((producer != ZoneTypeNames.Key.None, producer), (view.DialogIcon!.Object.ActiveSelf, view.DialogIcon.ZoneType));
+        Assert.Equal(stage, view.DialogEntityIcon!.Object.ActiveSelf);
+        Assert.Equal(stage ? Home.Key : EntityReference.Invalid.Key, view.DialogEntityIcon.EntityReference.Key);
+    }
+
     [Fact]
     public void Without_data_and_without_a_pending_dialog_or_its_record_nothing_is_shown()
     {
@@ -302,6 +327,10 @@ public sealed class DialogScreenTests : IDisposable
         public Color? SpeakerColor(ZoneTypeNames.Key speaker) => speaker == ZoneTypeNames.Key.CH_Nella ? NellaColor : null;
 
         public string StageNameKey(EntityId stage) => stage == Home ? "Stage.Home" : "";
+
+        public Dictionary<ZoneTypeNames.Key, ZoneTypeNames.Key> KnownProducers { get; } = [];
+
+        public ZoneTypeNames.Key HighestKnownProducer(ZoneTypeNames.Key baseProducer) => KnownProducers.GetValueOrDefault(baseProducer);
 
         public List<string> Sounds { get; } = [];
 

@@ -1,6 +1,8 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Services.Payment;
 using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.UI.GameWorldOverlay;
 using Game.Views.UI.Events.StageEventTasks;
 using Game.Views.WorldObjects.Steps;
 using Holmsay.Engine.Core;
@@ -20,7 +22,7 @@ namespace Holmsay.Game.Tests.Views.Events;
 [Collection(SpineCollection.Name)]
 public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
 {
-    private static readonly EntityId Bench = new(9300031);
+    private static readonly EntityId Bench = new(9300031), Lantern = new(9300032), Flowerbed = new(9300033);
     private readonly BootBench _bench = new(shippedDesign: true, events: [ZoneTypeNames.Key.DecorationEvent]);
 
     public void Dispose() => _bench.Dispose();
@@ -131,6 +133,58 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         Assert.Null(Find<DecorationEventTopHudView>());
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
+
+    [Fact]
+    public void Each_task_of_the_garden_shows_its_cost_bubble_ready_while_the_paint_pays_it_and_a_tap_it_cannot_pay_opens_the_rules()
+    {
+        _bench.BootToZone();
+        WaitFor<DecorationEventStartScreenView>(closeWelcome: true).EnterStageButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        var errors = _bench.Errors.Count;
+        var tasks = new[] { Bench, Flowerbed, Lantern };
+        _bench.StepUntil(() => tasks.All(t => Bubble(t) != null), 600);
+
+        // Thirty paint pays the bench and the flower bed (10 each), not the lantern (40).
+        var seen = tasks.Select(t => Bubble(t)!).Select(b => (b.EntityId.Key, Decoration: (int)b.ReadyDecorationTypeImage!.ZoneType,
+            Ready: b.ReadyStateRoot!.ActiveSelf, Normal: b.NormalStateRoot!.ActiveSelf, b.ReadyCostAmountText!.Text, Currency: (int)b.NormalCostCurrencyImage!.ZoneType));
+        Assert.Equal(
+            [(9300031, 9300011, true, false, "10", 9300004), (9300033, 9300013, true, false, "10", 9300004), (9300032, 9300012, false, true, "40", 9300004)],
+            seen.ToList());
+
+        // The lantern's bubble, tapped, opens the rules and spends nothing.
+        var played = new List<EntityId>();
+        Service.MessageHub.Subscribe<global::Modules.ZoneSimulation.Actions.DecorationEvent.ZoneDecorationEventTaskInteractionAction>(a => played.Add(a.TaskId), this);
+        Bubble(Lantern)!.Button!.OnClick.Invoke();
+        var help = WaitFor<DecorationEventHelpScreenView>(closeWelcome: false);
+        Assert.Empty(played);
+        Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        help.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+
+        // A tap on the lantern itself, not its bubble, does the same and leaves the bubble standing.
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(Lantern));
+        help = WaitFor<DecorationEventHelpScreenView>(closeWelcome: false);
+        Assert.Empty(played);
+        help.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventHelpScreenView>() == null && Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        _bench.StepUntil(() => Bubble(Lantern) != null, 300);
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+
+        // The bench's, tapped, pays its paint and offers its looks.
+        Bubble(Bench)!.Button!.OnClick.Invoke();
+        _bench.StepUntil(() => Find<DecorationEventItemVariationSelectionPopupView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        Service.MessageHub.UnsubscribeAll(this);
+        Assert.Equal([Bench], played);
+        Assert.Equal(20, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
+        // While the looks are offered no bubble stands over the garden.
+        Assert.All(tasks, t => Assert.Null(Bubble(t)));
+        Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
+    }
+
+    private DecorationEventCostOverlayItemView? Bubble(EntityId task) =>
+        Find<GameWorldOverlayView>() is { } overlays && overlays.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(task, GameWorldOverlayType.DecorationEventBubble), out var item)
+            ? item as DecorationEventCostOverlayItemView
+            : null;
 
     private static List<string> Texts(Component screen) =>
         screen.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0).Select(l => l.Text).ToList();

@@ -112,6 +112,9 @@ public sealed class DecorationEventStageService : BaseService<DecorationEventSta
         return false;
     }
 
+    /// <summary>Whether a tap on the task is taken: what the player holds pays its current step.</summary>
+    public bool CanPayTask(EntityId task) => Game.GameStates.FtdUiStates.GameDecorationStageNeighbours.CanPay(task);
+
     /// <summary>For the task bubbles, on any stage: false while the service is stopped or no spot stands for the task.</summary>
     public bool TryGetStageItemOverlayOffset(EntityId task, out Vector3 overlayOffset)
     {

@@ -259,6 +259,105 @@ public sealed class TimelineUICutoutBehaviour : UiGuidanceBehaviour
     }
 }
 
+/// <summary>A dark mask with one square hole around one element, or around two together.</summary>
+public sealed class TimelineUIEncircleCutoutAsset : TutorialPlayableAsset
+{
+    public UiReferenceKey Reference { get; set; }
+    public UiReferenceQuery? ReferenceQuery { get; set; }
+    public UiReferenceKey Reference2 { get; set; }
+    public UiReferenceQuery? ReferenceQuery2 { get; set; }
+
+    /// <summary>Added to each side of the hole, in the mask's units.</summary>
+    public float SizeDelta { get; set; }
+
+    public bool CloseOnExit { get; set; }
+    public bool UpdatePosition { get; set; }
+
+    public override string DisplayName => "Cutout Mask " + Reference.ZoneType;
+
+    public override TimelineClipBehaviour CreateBehaviour(TimelinePlayer player, TimelineClip clip)
+    {
+        var behaviour = CreateBehaviour<TimelineUIEncircleCutoutBehaviour>();
+        behaviour.Reference = Reference;
+        behaviour.ReferenceQuery = ReferenceQuery;
+        behaviour.Reference2 = Reference2;
+        behaviour.ReferenceQuery2 = ReferenceQuery2;
+        behaviour.SizeDelta = SizeDelta;
+        behaviour.CloseOnExit = CloseOnExit;
+        behaviour.UpdatePosition = UpdatePosition;
+        return behaviour;
+    }
+}
+
+/// <summary>
+/// Holds the elements it found: both looked up at the start, each again when an element registers under its key. The
+/// mask shows once the first exists and, with a valid second key, the second too.
+/// </summary>
+/// <remarks>Without <see cref="CloseOnExit"/> the mask stays after the clip, until another clip replaces or closes it.</remarks>
+public sealed class TimelineUIEncircleCutoutBehaviour : UiGuidanceBehaviour
+{
+    private bool _hasSecondReference;
+    private SceneObject? _gameObject;
+    private SceneObject? _gameObject2;
+
+    public UiReferenceKey Reference { get; set; }
+    public UiReferenceQuery? ReferenceQuery { get; set; }
+    public UiReferenceKey Reference2 { get; set; }
+    public UiReferenceQuery? ReferenceQuery2 { get; set; }
+    public float SizeDelta { get; set; }
+    public bool CloseOnExit { get; set; }
+    public bool UpdatePosition { get; set; }
+
+    protected override void FillReferences()
+    {
+        _gameObject = _gameObject2 = null;
+        Reference = Fill(Reference, ReferenceQuery);
+        Reference2 = Fill(Reference2, ReferenceQuery2);
+        _hasSecondReference = Reference2.IsValid;
+        _gameObject = Element(Reference);
+        _gameObject2 = Element(Reference2);
+    }
+
+    protected override bool Concerns(UiReferenceKey added)
+    {
+        if (added == Reference)
+        {
+            _gameObject = Element(Reference);
+            return true;
+        }
+
+        if (_hasSecondReference && added == Reference2)
+        {
+            _gameObject2 = Element(Reference2);
+            return true;
+        }
+
+        return false;
+    }
+
+    protected override void Show()
+    {
+        if (_gameObject is not { IsAlive: true } first || (_hasSecondReference && _gameObject2 is not { IsAlive: true }))
+        {
+            return;
+        }
+
+        var second = _hasSecondReference ? new HighlightTarget(_gameObject2!.Transform) : default;
+        Highlights.ShowEncircleCutoutMaskOnElement(new HighlightTarget(first.Transform), second, SizeDelta, UpdatePosition);
+    }
+
+    protected override void Hide()
+    {
+        if (CloseOnExit)
+        {
+            Highlights.HideCutoutMask();
+        }
+    }
+
+    private SceneObject? Element(UiReferenceKey key) =>
+        !key.IsValid ? null : Resolve != null ? Resolve(key) : key.TryResolve(out var element) ? element : null;
+}
+
 /// <summary>Switches UI elements on and off.</summary>
 public sealed class TimelineUIElementAsset : TutorialPlayableAsset
 {

@@ -32,6 +32,15 @@ public partial class DialogScreenView
         view.Title = HudWidgets.LocalizedLabel("Title", titleStrip.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth - 40, 80), 44, TextAnchor.MiddleCenter);
         view.Description = HudWidgets.Label("Description", titleStrip.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 80), 36, TextAnchor.MiddleRight);
         view.Description.Object.SetActive(false);
+        // The topic's picture left of the title: a producer's, or the stage's for a stage's own dialog.
+        view.DialogIcon = HudWidgets.Icon<ZoneTypeImage>("DialogIcon", titleStrip.Object, null, new Vector2(0, 0.5f), new Vector2(16, 0), 76);
+        view.DialogIcon.RaycastTarget = false;
+        view.DialogIcon.Object.SetActive(false);
+        var stagePicture = HudWidgets.Icon<Image>("DialogEntityIcon", titleStrip.Object, null, new Vector2(0, 0.5f), new Vector2(16, 0), 76);
+        stagePicture.RaycastTarget = false;
+        view.DialogEntityIcon = stagePicture.Object.AddComponent<Game.Services.Asset.EntityIdImage>();
+        view.DialogEntityIcon._image = stagePicture;
+        view.DialogEntityIcon.Object.SetActive(false);
 
         // The chat scrolls in a clipped column between the title and the prompt; the newest message is at the bottom.
         var scroll = HudWidgets.Panel("ScrollView", root, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(ColumnWidth + 40, ScrollViewHeight), new Color(0, 0, 0, 0));

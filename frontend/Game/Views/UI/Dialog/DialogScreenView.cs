@@ -47,6 +47,12 @@ public partial class DialogScreenView : GameUiView
     public Button? CloseButton { get; set; }
     public Game.Localization.LocalizedText? Title { get; set; }
 
+    /// <summary>The topic's producer: the highest of the dialog's sub-topic chain the player knows; hidden for a stage's dialog or when none is known.</summary>
+    public ZoneTypeImage? DialogIcon { get; set; }
+
+    /// <summary>The current stage's picture, shown for a stage's own dialog.</summary>
+    public Game.Services.Asset.EntityIdImage? DialogEntityIcon { get; set; }
+
     /// <summary>The dialog's description: a building's level as "levelProgress" (level of levels).</summary>
     public TextLabel? Description { get; set; }
     public SceneObject? ContinuePrompt { get; set; }
@@ -362,6 +368,26 @@ public partial class DialogScreenView : GameUiView
             ? type
             : ZoneTypeNames.Key.None;
 
+    private void ShowTopicIcon(DialogUIData dialog)
+    {
+        var stage = dialog.Topic == ZoneTypeNames.Key.Stages;
+        var producer = stage ? ZoneTypeNames.Key.None : Neighbours.HighestKnownProducer(dialog.SubTopic);
+        if (DialogIcon != null)
+        {
+            DialogIcon.ZoneType = producer;
+            DialogIcon.Object.SetActive(producer != ZoneTypeNames.Key.None);
+        }
+
+        if (DialogEntityIcon != null)
+        {
+            DialogEntityIcon.Object.SetActive(stage);
+            if (stage)
+            {
+                DialogEntityIcon.Initialize(Neighbours.CurrentStage, Game.AssetDatabase.AssetCategory.Icon);
+            }
+        }
+    }
+
     private void StartDialog()
     {
         CurrentStepIndex = 0;
@@ -375,6 +401,8 @@ public partial class DialogScreenView : GameUiView
             var key = topic == ZoneTypeNames.Key.Stages ? Neighbours.StageNameKey(Neighbours.CurrentStage) : "ZoneKey." + GameEnum.GetName(topic);
             Title.Set(key);
         }
+
+        ShowTopicIcon(ActiveDialog!);
 
         ClearHolder();
         NextStep();

@@ -36,6 +36,9 @@ public interface IDialogScreenWorld
     /// <summary>Starts a comic frame's sound on a source of its own under the screen; none when the sound has no container.</summary>
     Game.Audio.AudioSourceController? PlayDialogAudio(DialogAudioType type, Holmsay.Engine.Core.SceneObject parent);
 
+    /// <summary>The highest producer of the base producer's chain that the player knows; none when the player knows none of it.</summary>
+    ZoneTypeNames.Key HighestKnownProducer(ZoneTypeNames.Key baseProducer) => ZoneTypeNames.Key.None;
+
     /// <summary>The game's clock, for the time spent on a dialog; without one every dialog reads 0 seconds.</summary>
     DateTime Now => default;
 }
@@ -62,6 +65,9 @@ public sealed class ZoneDialogScreenWorld : IDialogScreenWorld
             : null;
 
     public string StageNameKey(EntityId stage) => Player?.StageInfo.GetStageName(stage) ?? "";
+
+    public ZoneTypeNames.Key HighestKnownProducer(ZoneTypeNames.Key baseProducer) =>
+        baseProducer == ZoneTypeNames.Key.None || Player is not { } player ? ZoneTypeNames.Key.None : player.MergeTwoProducerInfo.FindHighestKnownProducer(baseProducer);
 
     public IReadOnlyList<Modules.ZoneSimulation.Data.ZoneIntData> CompletedQuestRewards(EntityId quest) =>
         Player?.StoryQuestsInfo is { } quests && quests.GetQuestState(quest) == QuestState.Completed ? quests.GetQuestRewards(quest) : [];

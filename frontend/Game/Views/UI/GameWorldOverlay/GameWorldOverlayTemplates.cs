@@ -32,8 +32,7 @@ public static class GameWorldOverlayTemplates
         [
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectCost, Prefab = BuildCostBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.StageObjectTimer, Prefab = BuildTimerBubble(templates) },
-            // A decoration task's bubble shows what it costs, as a stage object's does.
-            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DecorationEventBubble, Prefab = BuildCostBubble(templates) },
+            new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DecorationEventBubble, Prefab = BuildDecorationBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.DeductionFeedback, Prefab = BuildDeductionFeedback(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.FinishedProductions, Prefab = BuildFinishedProductionBubble(templates) },
             new GameWorldOverlayGroup { OverlayType = GameWorldOverlayType.EmojiFeedback, Prefab = BuildEmojiFeedback(templates) },
@@ -159,6 +158,41 @@ public static class GameWorldOverlayTemplates
         view.OnClickAnimation = CashShop.ShopOfferHudButtonView.AddOfferChangeAnimation(view.Button.Object.RectTransform());
         view.DynamicEntityReferenceComponent = bubble.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
         return view;
+    }
+
+    /// <summary>
+    /// A tappable bubble over a decoration task: the decoration's picture over its paint cost, on a green plate while the
+    /// player can pay (the ready look), on the cream one with the amount in red while not (the normal look).
+    /// </summary>
+    public static DecorationEventCostOverlayItemView BuildDecorationBubble(SceneObject parent)
+    {
+        var bubble = Item("DecorationEventCostOverlay", parent);
+        var view = bubble.AddComponent<DecorationEventCostOverlayItemView>();
+        view.Button = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize), new Color(1, 1, 1, 0.01f));
+        view.Button.Object.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
+        (view.NormalStateRoot, view.NormalDecorationTypeImage, view.NormalCostCurrencyImage, view.NormalCostAmountText) = DecorationLook("Normal", view.Button.Object, BubbleColor, MissingColor);
+        (view.ReadyStateRoot, view.ReadyDecorationTypeImage, view.ReadyCostCurrencyImage, view.ReadyCostAmountText) = DecorationLook("Ready", view.Button.Object, DecorationReadyColor, new Color(0.15f, 0.15f, 0.2f));
+        view.OnClickAnimation = CashShop.ShopOfferHudButtonView.AddOfferChangeAnimation(view.Button.Object.RectTransform());
+        view.ReferenceComponent = bubble.AddComponent<Game.Views.UI.References.UiDynamicReferenceComponent>();
+        view.HelpScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(Events.DecorationEvent.DecorationEventHelpScreenView.DescriptorName);
+        return view;
+    }
+
+    public static readonly Color DecorationReadyColor = new(0.55f, 0.85f, 0.45f, 0.95f);
+
+    private static (SceneObject Root, ZoneTypeImage Decoration, ZoneTypeImage Currency, TextLabel Amount) DecorationLook(string name, SceneObject parent, Color plate, Color text)
+    {
+        var size = new Vector2(ElementSize, ElementSize);
+        var root = HudWidgets.Panel(name + "State", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size, plate);
+        root.RaycastTarget = false;
+        var decoration = HudWidgets.Icon<ZoneTypeImage>("Decoration", root.Object, null, new Vector2(0.5f, 1), new Vector2(0, -6), 70);
+        decoration.RaycastTarget = false;
+        var currency = HudWidgets.Icon<ZoneTypeImage>("Currency", root.Object, null, new Vector2(0, 0), new Vector2(8, 6), 40);
+        currency.RaycastTarget = false;
+        var amount = HudWidgets.Label("Amount", root.Object, new Vector2(1, 0), new Vector2(-8, 2), new Vector2(80, 46), 38, TextAnchor.MiddleRight);
+        amount.Color = text;
+        root.Object.SetActive(false);
+        return (root.Object, decoration, currency, amount);
     }
 
     public static EmojiFeedbackOverlayView BuildEmojiFeedback(SceneObject parent)

@@ -11,12 +11,16 @@ namespace Game.Views.WorldObjects.Steps;
 /// A decoration task not done yet: its cost bubble over the object until the object or the bubble is clicked, then the
 /// clicked effect. The task interaction itself is published by the decoration stage's HUD chart, which takes the same click.
 /// </summary>
-/// <remarks>A task without a stage item view shows no bubble but still waits for the click and plays the effect.</remarks>
+/// <remarks>
+/// A task without a stage item view shows no bubble but still waits for the click and plays the effect. A tap on the object that
+/// the player's paint does not pay leaves the task waiting, its bubble up again (the HUD chart shows the rules instead).
+/// </remarks>
 public class DecorationEventOverlayStageObjectInteractionStepViewState : AbstractStageObjectInteractionStepViewState
 {
     public const string ModuleActivationState = "ModuleActivation";
     public const string ClickableStateName = "ClickableState";
     public const string ClickedStateName = "ClickedState";
+    public const string PaidChoiceName = "Paid";
 
     private IDecorationEventStageItems? _items;
 
@@ -56,6 +60,8 @@ public class DecorationEventOverlayStageObjectInteractionStepViewState : Abstrac
 
     public void HideOverlay() => Services.UnregisterOverlay(WorldObject.EntityId, WorldOverlayType.DecorationEventBubble);
 
+    public bool CanPayTask() => Items.CanPayTask(WorldObject.EntityId);
+
     public void PlayClickedEffect()
     {
         if (ClickedParticleEffect is not { } definition)
@@ -79,7 +85,7 @@ public class DecorationEventOverlayStageObjectInteractionStepViewState : Abstrac
     protected override StatemachineBuilder CreateStatemachine() => new DecorationEventOverlayStageObjectInteractionStepViewStateStatemachine(this);
 }
 
-/// <summary>Modules, the bubble until the click, then the effect, where the chart rests.</summary>
+/// <summary>Modules, the bubble until a click the paint pays, then the effect, where the chart rests.</summary>
 public sealed class DecorationEventOverlayStageObjectInteractionStepViewStateStatemachine(DecorationEventOverlayStageObjectInteractionStepViewState view) : StatemachineBuilder
 {
     public override void Setup(Initial initial, Exit shutdown)
@@ -87,9 +93,12 @@ public sealed class DecorationEventOverlayStageObjectInteractionStepViewStateSta
         var moduleActivation = State(DecorationEventOverlayStageObjectInteractionStepViewState.ModuleActivationState);
         var clickable = State(DecorationEventOverlayStageObjectInteractionStepViewState.ClickableStateName);
         var clicked = State(DecorationEventOverlayStageObjectInteractionStepViewState.ClickedStateName);
+        var paid = Choice(DecorationEventOverlayStageObjectInteractionStepViewState.PaidChoiceName);
         initial.Transition(moduleActivation);
         moduleActivation.Do(view.ExecuteModules).Transition(clickable);
-        clickable.Entry(view.ShowOverlay).Exit(view.HideOverlay).NestStatemachine(view.RequireClickable).Transition(clicked);
+        clickable.Entry(view.ShowOverlay).Exit(view.HideOverlay).NestStatemachine(view.RequireClickable).Transition(paid);
+        paid.Condition(view.CanPayTask).Transition(clicked);
+        paid.Else().Transition(clickable);
         clicked.Entry(view.PlayClickedEffect);
     }
 }

@@ -84,6 +84,8 @@ public static class GameSpecialSteps
             overlayOffset = default;
             return false;
         }
+
+        public bool CanPayTask(EntityId task) => Game.GameStates.FtdUiStates.GameDecorationStageNeighbours.CanPay(task);
     }
 
     /// <summary>The hub's deferred publish of <see cref="UiHudStateEvents.OpenUiCommand"/>; the chart's state in front decides.</summary>

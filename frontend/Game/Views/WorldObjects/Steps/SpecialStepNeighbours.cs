@@ -82,6 +82,9 @@ public interface IDecorationEventStageItems
 {
     /// <summary>The bubble offset of the task's stage item view; false while the stage view has no view for the task.</summary>
     bool TryGetStageItemOverlayOffset(EntityId task, out Vector3 overlayOffset);
+
+    /// <summary>What the player holds pays the task's current step.</summary>
+    bool CanPayTask(EntityId task);
 }
 
 /// <summary>Opens a screen by its descriptor in the next late-update pass.</summary>

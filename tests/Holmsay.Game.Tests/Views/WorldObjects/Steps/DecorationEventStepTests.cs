@@ -61,6 +61,30 @@ public sealed class DecorationEventStepTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ATapThePaintDoesNotPayLeavesTheTaskWaitingWithItsBubbleUpAndPlaysNoEffect()
+    {
+        var items = new FakeItems { HasView = true, Paid = false };
+        var view = _kind.Make<Overlay>(overlay =>
+        {
+            overlay.Items = items;
+            overlay.ClickedParticleEffect = new VisualEffectDefinition();
+        });
+        var mark = _kind.Journal.Count;
+
+        _kind.Tap();
+
+        Assert.Equal(["overlay off DecorationEventBubble on 501", "overlay DecorationEventBubble on 501"], _kind.From(mark));
+        Assert.True(view.IsStateActive(Overlay.ClickableStateName));
+        Assert.True(_kind.Armed);
+        Assert.Empty(_effects);
+
+        // Paid for, the next tap is taken.
+        items.Paid = true;
+        _kind.Tap();
+        Assert.True(view.IsStateActive(Overlay.ClickedStateName));
+    }
+
     private Scenery MakeScenery(int looks, int stored)
     {
         _kind.Bench.Simulation.SubStep = stored;
@@ -182,6 +206,10 @@ public sealed class DecorationEventStepTests : IDisposable
     private sealed class FakeItems : IDecorationEventStageItems
     {
         public bool HasView { get; set; }
+
+        public bool Paid { get; set; } = true;
+
+        public bool CanPayTask(EntityId task) => Paid;
 
         public bool TryGetStageItemOverlayOffset(EntityId task, out Vector3 overlayOffset)
         {
