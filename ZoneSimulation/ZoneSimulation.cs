@@ -146,6 +146,27 @@ public sealed partial class ZoneSimulation : IZoneLocator, IZoneActionLocator, I
         _orderTournamentEventContainerWrapper =
             new OrderTournamentEventContainerWrapper(_orderTournamentEventContainers, _dataAccessCache);
 
+        // The event containers' lists likewise: a card screen's query must not be what first gives a joined season its lists.
+        _calendarEventContainerWrapper.MaterializeAccesses();
+        _weeklyChallengeContainerWrapper.MaterializeAccesses();
+        _dailyChallengeContainerWrapper.MaterializeAccesses();
+        _onBoardingCookieEventContainerWrapper.MaterializeAccesses();
+        _cardCollectionContainerWrapper.MaterializeAccesses();
+        _multiStageEventContainerWrapper.MaterializeAccesses();
+        _mazeEventContainerWrapper.MaterializeAccesses();
+        _bingoEventContainerWrapper.MaterializeAccesses();
+        _stampEventContainerWrapper.MaterializeAccesses();
+        _townChaseContainerWrapper.MaterializeAccesses();
+        _sessionBoosterContainerWrapper.MaterializeAccesses();
+        _raceContainerWrapper.MaterializeAccesses();
+        _miniRaceContainerWrapper.MaterializeAccesses();
+        _timedMergeBoardEventContainerWrapper.MaterializeAccesses();
+        _decorationEventContainerWrapper.MaterializeAccesses();
+        _staticOrderFocusEventContainerWrapper.MaterializeAccesses();
+        _orderCompletionEventContainerWrapper.MaterializeAccesses();
+        _randomOrderFocusEventContainerWrapper.MaterializeAccesses();
+        _orderTournamentEventContainerWrapper.MaterializeAccesses();
+
         InitializeLogics();
 
         // Only now: no rule sees the flags or the schedule while it is built or wired.

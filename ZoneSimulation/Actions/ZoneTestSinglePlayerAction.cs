@@ -28,7 +28,9 @@ public sealed class ZoneTestSinglePlayerAction : ISinglePlayerGenAction
     {
     }
 
-    public void Execute() => MessagHub.Publish(new TestZoneEvent());
+    // The hub is not part of the upload: read back on the server the action has none and is refused, not crashed on.
+    public void Execute() =>
+        (MessagHub ?? throw new ZoneSimulationException("A test action without a message hub cannot run")).Publish(new TestZoneEvent());
 
     /// <summary>The empty fact the test action publishes.</summary>
     public struct TestZoneEvent : IZoneEvent

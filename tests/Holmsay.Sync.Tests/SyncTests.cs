@@ -49,8 +49,21 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
             mark => Assert.True(run.Reached.GetValueOrDefault(mark) > 0, "no run ended with " + mark));
     }
 
-    // Every client-made class the worlds offer is played in the short run; in a long run every class not
-    // yet offered by any world fails it too, so a class added to the rules cannot stay unplayed.
+    // With the item shop, the bubbles and the producer inventory open, the shop's refreshes and purchases, the bubbles'
+    // pops and the producer's parking run between the board's own moves.
+    [Fact]
+    public void ReplayedPlayWithTheShopAndTheProducerInventoryReachesTheSameStateHashesAfterEveryAction()
+    {
+        var run = Played("market");
+
+        Assert.All(
+            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "produce", "merge", "deliver" },
+            kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
+    }
+
+    // Every client-made class the worlds offer is played in the short run, here or on the shipped world's days in the
+    // default world's process; in a long run every class not yet offered by any world fails it too, so a class added
+    // to the rules cannot stay unplayed.
     [Fact]
     public void EveryClientMadeActionClassIsPlayedAcrossTheWorlds()
     {
@@ -64,9 +77,11 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         }
 
         var unplayed = ActionClasses.ClientMade.Where(type => !played.ContainsKey(type)).ToList();
-        output.WriteLine($"{played.Count} of {ActionClasses.ClientMade.Count} client-made classes played: "
-            + string.Join(", ", played.Select(k => $"{k.Key} {k.Value}")) + "\nnever played: " + string.Join(", ", unplayed));
-        Assert.Equal(NotYetOffered.Order(StringComparer.Ordinal), unplayed);
+        output.WriteLine($"{played.Count} of {ActionClasses.ClientMade.Count} client-made classes played here, {ShippedWorldClasses.Played.Count} on the shipped world's days: "
+            + string.Join(", ", played.Select(k => $"{k.Key} {k.Value}")) + "\nnever played here: " + string.Join(", ", unplayed));
+        Assert.Empty(NotYetOffered.Intersect(ShippedWorldClasses.Played, StringComparer.Ordinal));
+        Assert.Equal(NotYetOffered.Concat(ShippedWorldClasses.Played).Order(StringComparer.Ordinal), unplayed);
+        unplayed = [.. unplayed.Except(ShippedWorldClasses.Played, StringComparer.Ordinal)];
         if (SyncRuns.IsLongRun)
         {
             Assert.True(unplayed.Count == 0, "never played in the long run: " + string.Join(", ", unplayed));
@@ -77,75 +92,16 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
     // a class new to the rules joins it or gets moves, so the list says exactly what the sync run leaves out.
     private static readonly string[] NotYetOffered =
     [
-        "ZoneActivateHardCurrencyOfferAction",
-        "ZoneAddStageResourceLootBoostAction",
-        "ZoneCalendarEventClaimDayPremiumRewardAction",
-        "ZoneCalendarEventOpenDayAction",
-        "ZoneCalendarEventSetEventScreenSeenAction",
-        "ZoneCardCollectionClaimAlbumRewardAction",
-        "ZoneCardCollectionClaimSeasonRewardAction",
-        "ZoneCardCollectionEventSetEventStartScreenSeenAction",
-        "ZoneCardCollectionMarkCardAsSeenAction",
-        "ZoneCardCollectionMarkJokerAsSeenAction",
-        "ZoneCardCollectionMarkOpenedPackAsSeenAction",
-        "ZoneCardCollectionUseJokerAction",
-        "ZoneChangeCardCollectionCardCountAdminAction",
-        "ZoneCinematicFinishedAction",
         "ZoneClaimEventPassRewardAction",
-        "ZoneClaimOfferBonusAction",
-        "ZoneCollectMergeTwoCollectionRewardAction",
-        "ZoneCompleteBingoCellAction",
         "ZoneCompleteEventMilestoneQuestAction",
-        "ZoneCompleteQuestAdminAction",
-        "ZoneConfirmLevelUpAction",
-        "ZoneDeactivateEndlessSaleAction",
-        "ZoneDeactivateEndlessSaleBySaleNamesAction",
-        "ZoneDeactivateHardCurrencyOfferAction",
-        "ZoneDecorationEventSetTaskVariationAction",
-        "ZoneDecorationEventTaskInteractionAction",
-        "ZoneEndlessSaleClaimCurrentRewardAction",
-        "ZoneEndlessSaleClaimCurrentRewardBySaleNameAction",
-        "ZoneEquipAvatarPartAction",
         "ZoneEventPassBuyReminderSeenAction",
-        "ZoneFriendReferralClaimMilestoneRewardAction",
-        "ZoneFriendReferralReminderSeenAction",
-        "ZoneFriendReferralSaveReferralInfoAction",
-        "ZoneMergeTwoAutoPopItemBubbleAction",
-        "ZoneMergeTwoAutoRefreshItemShopAction",
-        "ZoneMergeTwoConsumeNextPendingGiftAction",
-        "ZoneMergeTwoExpireBoardItemAction",
-        "ZoneMergeTwoInvokeAutoProducerAction",
-        "ZoneMergeTwoItemSelectionBoxChooseItemAction",
-        "ZoneMergeTwoMarkProducerInventorySeenAction",
-        "ZoneMergeTwoMoveProducerFromInventoryAction",
-        "ZoneMergeTwoMoveProducerToInventoryAction",
-        "ZoneMergeTwoPurchaseEnergyShopItemAction",
-        "ZoneMergeTwoPurchaseItemBoardAction",
-        "ZoneMergeTwoPurchaseItemBubbleAction",
-        "ZoneMergeTwoPurchaseItemShopAction",
-        "ZoneMergeTwoRefreshItemShopAction",
-        "ZoneMergeTwoSellBoardItemAction",
-        "ZoneMergeTwoToggleProducerMultiplierAction",
-        "ZoneMiniRaceStartScreenViewedAction",
-        "ZoneMseSetWinScreenSeenAction",
         "ZoneOrderCompletionCompleteMilestoneAction",
-        "ZonePurchaseHardCurrencyOfferAction",
         "ZoneRandomOrderFocusCompleteMilestoneAction",
-        "ZoneRemoveDialogAction",
         "ZoneScheduleVisualProgressionBuildingStepAction",
-        "ZoneSetDummyFinalRankingForActiveEventsAdminAction",
-        "ZoneSkipCinematicAdminAction",
         "ZoneStageMilestoneClaimMilestoneAction",
-        "ZoneStageMilestoneClaimPointAction",
         "ZoneStartNextBingoRoundAction",
-        "ZoneSwitchStageAction",
         "ZoneTestSinglePlayerAction",
-        "ZoneTownChaseStartScreenViewedAction",
         "ZoneUnlockEventPassAdminAction",
-        "ZoneVideoAdDismissedAction",
-        "ZoneVideoAdErrorAction",
-        "ZoneVideoAdStartedAction",
-        "ZoneVideoAdWatchedAction",
     ];
 
     private WorldRun Played(string world)

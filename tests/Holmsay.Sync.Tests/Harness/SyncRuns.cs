@@ -29,6 +29,7 @@ public sealed class SyncRuns
     [
         ("board", () => new BoardWorld(), BoardWorld.Reached),
         ("live events", () => new BoardWorld(liveEvents: true), state => BoardWorld.Reached(state).Concat(BoardWorld.EventsReached(state))),
+        ("market", () => new BoardWorld(market: true), BoardWorld.Reached),
     ];
 
     public WorldRun Run(string name) => _runs[name].GetAwaiter().GetResult();

@@ -36,18 +36,26 @@ public sealed partial class BoardWorld : ISyncWorld
     private readonly int _width;
     private readonly int _height;
     private readonly bool _liveEvents;
+    private readonly bool _market;
 
     /// <param name="liveEvents">Runs the live events of <c>BoardWorld.Events.cs</c> alongside the board and the stage.</param>
-    public BoardWorld(int width = 7, int height = 9, bool liveEvents = false)
+    /// <param name="market">Opens the item shop and the producer inventory of <c>BoardWorld.Market.cs</c>.</param>
+    public BoardWorld(int width = 7, int height = 9, bool liveEvents = false, bool market = false)
     {
         _width = width;
         _height = height;
         _liveEvents = liveEvents;
+        _market = market;
         InstallTypeTables();
         var player = WithHomeStage(PlayerDesign());
         if (liveEvents)
         {
             AddEventDesign(player);
+        }
+
+        if (market)
+        {
+            AddMarketDesign(player);
         }
 
         Design = new ZoneGameDesignAccess(new ZoneConfigContainer([HomeStageDesign()], player, new ZoneAbTestsConfig()));
@@ -71,7 +79,8 @@ public sealed partial class BoardWorld : ISyncWorld
             LevelData = [new ZoneLevelState { ZoneType = ZoneTypeNames.Key.CH_Mia, Level = 1 }],
             MergeEnergyData = new ZoneEnergyState { LastEnergyValue = 40, LastEnergyConsumptionTimestamp = Start },
             ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
-            HardCurrency = 60,
+            HardCurrency = _market ? 200 : 60,
+            MergeTwoProducerInventoryStates = _market ? [ProducerInventory()] : null,
         };
         return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, _liveEvents ? EventContainers() : []);
     }
@@ -92,6 +101,11 @@ public sealed partial class BoardWorld : ISyncWorld
         if (_liveEvents)
         {
             AddEventMoves(simulation, now, moves);
+        }
+
+        if (_market)
+        {
+            AddMarketMoves(simulation, now, moves);
         }
 
         CommonMoves.AddBoardMoves(simulation, now, Board, moves, type => type == Producer);

@@ -82,7 +82,7 @@ public static class CommonMoves
 
     /// <summary>
     /// The board inventory's moves, where the board has one: a spare item (one of two or more of its type, not a
-    /// producer) stored while a slot is free, the first stored item taken back while a cell is free, a slot bought
+    /// producer, not in a bubble) stored while a slot is free, the first stored item taken back while a cell is free, a slot bought
     /// while one is left and the player can pay.
     /// </summary>
     public static void AddInventoryMoves(Modules.ZoneSimulation.ZoneSimulation simulation, ZoneTypeNames.Key board, List<SyncMove> moves)
@@ -102,7 +102,8 @@ public static class CommonMoves
         if (inventory.GetNumFreeInventorySlots(board) > 0)
         {
             var spare = cells.Select(state.GetEntity)
-                .Where(entity => entity.IsValid && boards.IsCellUsable(board, entity) && !simulation.MergeTwoProducerLogic.IsProducer(entity, out _))
+                .Where(entity => entity.IsValid && boards.IsCellUsable(board, entity) && !simulation.MergeTwoProducerLogic.IsProducer(entity, out _)
+                    && !simulation.MergeTwoItemBubbleInfo.IsInBubble(entity))
                 .GroupBy(entity => simulation.TypeInfo.Get(entity))
                 .FirstOrDefault(group => group.Count() >= 2);
             if (spare != null)
