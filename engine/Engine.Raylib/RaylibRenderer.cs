@@ -266,6 +266,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         _world.Copy(source, dest, region);
     }
 
+    public void CopyToTexture(RenderTexture source, Texture dest)
+    {
+        if (_inTextMode) EndTextMode();
+        _world.CopyToTexture(source, Upload(dest));
+    }
+
     public Texture? ReadPixels(RenderTexture target) => _world.ReadBack(target);
 
     public void DrawFullScreen(RenderTexture target, Material material, Texture input)

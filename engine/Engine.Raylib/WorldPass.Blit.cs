@@ -59,6 +59,22 @@ internal sealed unsafe partial class WorldPass
 
     public void Blit(Texture source, RenderTexture dest) => Draw(_upload(source), TargetOf(dest).Native, null, 0, flip: false, PixelRect.Of(dest));
 
+    /// <summary>
+    /// Draws a target into a 2D texture's upload through a frame buffer of its own, turned over so the texture's rows run
+    /// from the top as uploaded ones do; the frame buffer goes, the texture stays.
+    /// </summary>
+    public void CopyToTexture(RenderTexture source, Raylib_cs.Texture2D dest)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.FramebufferAttach(fbo, dest.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        var target = new Raylib_cs.RenderTexture2D { Id = fbo, Texture = dest };
+        Draw(TargetOf(source).Native.Texture, target, null, 0, flip: false, new PixelRect(0, 0, dest.Width, dest.Height));
+        Rlgl.UnloadFramebuffer(fbo);
+    }
+
     private void Draw(Raylib_cs.Texture2D from, Raylib_cs.RenderTexture2D to, Material? material, int pass, bool flip, PixelRect region)
     {
         var (fragment, key) = BlitProgram(material, pass);

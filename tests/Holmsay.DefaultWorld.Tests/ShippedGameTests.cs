@@ -98,7 +98,9 @@ public class ShippedGameTests
         Assert.Contains(home.StageBoostInteractionSteps!, step => game.Design.StageResourceBoosts.TryGet(step.BoostType, out _));
         Assert.Equal(3, home.StageUnveilGroups!.Count);
         Assert.Single(home.StageUnveilGroups, group => (group.Flags & ZoneStageUnveilGroupFlags.InitiallyUnveiled) != 0);
-        Assert.InRange(home.StageObjects!.Count, 6, 15);
+        // The barn, the workshop and the old well, whose repair of ten coins runs 20 seconds.
+        Assert.Contains(home.TimeConstructionInteractionSteps!, step => step is { ConstructionTime: 20, RequiredMaterials: [{ Value: 10 }] });
+        Assert.InRange(home.StageObjects!.Count, 6, 18);
         var meta = game.Design.StageConfigs.Get(EntityIdConstants.HomeStage);
         Assert.Equal((12, 12), (meta.PlayerStartX, meta.PlayerStartY));
         Assert.Equal(4, meta.CameraBounds!.Count);

@@ -60,9 +60,9 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
         var registry = Service.GameWorldReference;
         var info = new ZoneStageWorldInfo();
         var expected = info.GetPrePlacedAndUnveiled(info.CurrentStage);
-        // Rubble, logs, house, bakery, fountain, the video-ad television, the mill, sunflower patch, rock pile, tulip bed, notice board
-        // and harvest shrine.
-        Assert.Equal(12, expected.Count);
+        // Rubble, logs, house, bakery, fountain, the video-ad television, the mill, sunflower patch, rock pile, tulip bed, notice board,
+        // harvest shrine, barn, workshop and old well.
+        Assert.Equal(15, expected.Count);
         var tints = new HashSet<Vector4>();
         foreach (var id in expected)
         {
@@ -82,11 +82,11 @@ public sealed class HomeStageBootTests(HomeStageBoot boot) : IClassFixture<HomeS
         }
 
         // The objects' footprints are closed to walking: the blocker boxes are sources of the navigation mesh.
-        Assert.Equal(12, Service.NavMeshBuilder.BuildSources.Count(s => s.Component is Holmsay.Engine.Physics.BoxCollider box && box.Object.GetComponent<NavMeshBlockerParent>() != null));
+        Assert.Equal(15, Service.NavMeshBuilder.BuildSources.Count(s => s.Component is Holmsay.Engine.Physics.BoxCollider box && box.Object.GetComponent<NavMeshBlockerParent>() != null));
 
-        Assert.Equal(12, tints.Count);
-        // The eleven stage objects follow their steps and show the model their default view loaded; the television has no steps.
-        Assert.Equal(11, expected.Count(id => registry.TryGetWorldReference(id, out var c)
+        Assert.Equal(15, tints.Count);
+        // The fourteen stage objects follow their steps and show the model their default view loaded; the television has no steps.
+        Assert.Equal(14, expected.Count(id => registry.TryGetWorldReference(id, out var c)
             && c!.Object.GetComponent<global::Game.Views.WorldObjects.LogicalPrefabView>() is { IsRunning: true } && c.IsViewLoadedAndNotEmpty));
         var player = registry.PlayerCharacter;
         Assert.NotNull(player);

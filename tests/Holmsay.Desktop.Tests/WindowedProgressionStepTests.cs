@@ -54,7 +54,9 @@ public sealed class WindowedProgressionStepTests : HomeStageWindowTest
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1",
             Text(spot.X), Text(spot.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
         RunSeconds(window, runtime, 1.5);
-        var after = Screen(camera, mill.Transform.Position);
+        // The camera centres on the point the mill's frame settings name, above its foot.
+        var frame = mill.Object.GetComponent<global::Game.World.WorldObjectCameraFrameSettings>()!;
+        var after = Screen(camera, mill.Transform.Position + frame.CenterOffset);
         var centred = Capture(window, runtime, "progression-step-centred.png");
         Assert.True(Vector2.Distance(after, centre) < 40, "the camera did not come to the mill: " + before + " -> " + after);
 

@@ -156,6 +156,13 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             canvas.Enabled = false;
         }
 
+        // So do the characters and the world's animated buildings (a swinging limb, the workshop's hammer): every animator is
+        // held still for the shots, or its motion would count as a change of the ground.
+        foreach (var animator in runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.Animation.Animator>()).ToList())
+        {
+            animator.Enabled = false;
+        }
+
         // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills
         // big), and at rest again with every group open, the whole flat stage out of the fog.
         foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)), ("open", Vector3.Zero) })

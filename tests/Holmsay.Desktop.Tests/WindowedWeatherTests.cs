@@ -44,4 +44,53 @@ public sealed class WindowedWeatherTests : HomeStageWindowTest
         Assert.True(Math.Abs(corner.R - expected.R) < 0.02f && Math.Abs(corner.G - expected.G) < 0.02f && Math.Abs(corner.B - expected.B) < 0.02f,
             $"the background is {corner}, not the terrain colour {expected}");
     }
+
+    [XWindowFact]
+    public void TheWeathersSunColourLightsTheStageThroughTheStagesOwnSun()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay weather test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        window.RunFrames(runtime, 5);
+        var sun = Service.GameWorldReference.Sun!;
+        Assert.Same(sun.Light, RenderSettings.Current.Sun);
+        Assert.False(Service.StagePrefabs.FindAllInStagePrefabs<global::Game.Views.GameWorld.Lights.FallbackLight>().Single()._light!.Enabled);
+        var setting = Service.WeatherEffects.GetActiveWeatherSetting()!;
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+
+        Holmsay.Engine.Mathematics.Color Ground(string name)
+        {
+            window.Renderer.CaptureNextFrame();
+            window.RunFrames(runtime, 1);
+            var frame = window.Renderer.CapturedFrame!;
+            RaylibWindow.SavePng(frame, Path.Combine(artifacts, name));
+            // The mean of a patch of the unveiled grass near the frame's left edge, lit by the sun.
+            float r = 0, g = 0, b = 0;
+            for (var y = 150; y < 190; y++)
+            {
+                for (var x = 20; x < 60; x++)
+                {
+                    var c = frame.GetPixel(x, y);
+                    (r, g, b) = (r + c.R, g + c.G, b + c.B);
+                }
+            }
+
+            return new Holmsay.Engine.Mathematics.Color(r / 1600, g / 1600, b / 1600, 1);
+        }
+
+        var warm = Ground("home-stage-sun-warm.png");
+        var sunColor = setting.SunColor;
+        setting.SunColor = new Holmsay.Engine.Mathematics.Color(1, 0.1f, 0.1f, 1);
+        try
+        {
+            var red = Ground("home-stage-sun-red.png");
+            Assert.True(red.G < warm.G - 0.08f && red.B < warm.B - 0.05f && red.R > red.G + 0.1f,
+                $"a red sun leaves the ground {red}, it was {warm} under the warm sun");
+        }
+        finally
+        {
+            setting.SunColor = sunColor;
+        }
+    }
 }

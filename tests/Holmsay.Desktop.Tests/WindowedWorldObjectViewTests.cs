@@ -52,7 +52,7 @@ public sealed class WindowedWorldObjectViewTests : HomeStageWindowTest
         var camera = Service.GameWorldReference.GameCamera!;
         var registry = Service.GameWorldReference;
         var objects = registry.WorldReferences.Values.Where(c => c.Object.GetComponent<LogicalPrefabView>() != null).ToList();
-        Assert.Equal(11, objects.Count);
+        Assert.Equal(14, objects.Count);
         var ids = objects.Select(c => c.EntityId).ToList();
         var candidates = objects.ToDictionary(c => c.EntityId, c => Probes(camera, c));
         var shown = Capture(window, runtime, "views-shown.png");

@@ -115,6 +115,35 @@ public sealed class WindowedRenderTargetTests
         }
     }
 
+    [WindowFact]
+    public void A_device_copy_into_a_texture_keeps_the_targets_picture_the_right_way_up_without_a_read_back()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay texture copy test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        runtime.RunFrame();
+        // Top half red, bottom half blue, one green pixel in the top left corner.
+        var picture = new byte[16 * 8 * 4];
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 16; x++)
+            {
+                var c = x == 0 && y == 0 ? Color.Green : y < 4 ? Color.Red : Color.Blue;
+                var (r, g, b, a) = c.ToBytes();
+                (picture[((y * 16) + x) * 4], picture[(((y * 16) + x) * 4) + 1], picture[(((y * 16) + x) * 4) + 2], picture[(((y * 16) + x) * 4) + 3]) = (r, g, b, a);
+            }
+        var source = new RenderTexture(16, 8, "source", depthBits: 0);
+        Graphics.Blit(new Texture(16, 8, picture), source);
+        var copy = new Texture(16, 8, new byte[16 * 8 * 4], "copy");
+
+        Graphics.CopyTexture(source, copy);
+
+        Assert.False(copy.IsReadable);
+        Assert.All(copy.Pixels, b => Assert.Equal(0, b));
+        var drawn = new RenderTexture(16, 8, "drawn", depthBits: 0);
+        Graphics.Blit(copy, drawn);
+        var pixels = Graphics.ReadPixels(drawn)!;
+        Assert.Equal([Color.Green, Color.Red, Color.Blue, Color.Blue], new[] { pixels.GetPixel(0, 0), pixels.GetPixel(15, 3), pixels.GetPixel(0, 4), pixels.GetPixel(15, 7) });
+    }
+
     private static int Count(Texture frame, Func<Color, bool> match)
     {
         var n = 0;

@@ -75,6 +75,20 @@ public static class Graphics
         EngineRuntime.Current.Renderer.CopyTexture(source, dest, region);
     }
 
+    /// <summary>
+    /// A device copy of all of a target into a 2D texture of its size, without reading it back: the texture's picture then
+    /// lives on the device only and it is no longer readable.
+    /// </summary>
+    public static void CopyTexture(RenderTexture source, Texture dest)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(dest);
+        if (source.Width != dest.Width || source.Height != dest.Height) throw new ArgumentException($"Copy from {source} to {dest}: the sizes differ.");
+        if (source.Released) throw new InvalidOperationException($"Copy from '{source.Name}': the target was released.");
+        EngineRuntime.Current.Renderer.CopyToTexture(source, dest);
+        dest.IsReadable = false;
+    }
+
     /// <summary>Reads the target's pixels now (row 0 at the top); none when it was released or the device refused.</summary>
     public static Texture? ReadPixels(RenderTexture source)
     {

@@ -31,6 +31,9 @@ public interface IRenderer
     /// <summary>Copies the pixels within <paramref name="region"/> of a target of the same size on the device.</summary>
     void CopyTexture(RenderTexture source, RenderTexture dest, PixelRect region) => SoftwareTargets.Blit(source.SoftwarePixels, dest, null, region);
 
+    /// <summary>Copies all of a target into the device picture of a 2D texture of its size; without a GPU, into its pixels.</summary>
+    void CopyToTexture(RenderTexture source, Texture dest) => SoftwareTargets.CopyInto(source, dest);
+
     /// <summary>The target's pixels now (row 0 at the top); none when the device cannot read it.</summary>
     Texture? ReadPixels(RenderTexture target) => SoftwareTargets.Read(target);
 

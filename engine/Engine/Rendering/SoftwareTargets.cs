@@ -44,6 +44,9 @@ public static class SoftwareTargets
         to.MarkChanged();
     }
 
+    /// <summary>The target's pixels into a texture of its size.</summary>
+    public static void CopyInto(RenderTexture source, Texture dest) => dest.LoadRawTextureData(source.SoftwarePixels.Pixels);
+
     public static Texture Read(RenderTexture target)
     {
         var px = target.SoftwarePixels;

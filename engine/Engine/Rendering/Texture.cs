@@ -33,6 +33,12 @@ public sealed class Texture
     public int Version { get; private set; }
     public TextureFormat Format => TextureFormat.RGBA32;
 
+    /// <summary>
+    /// False once the picture lives only on the device (<see cref="Graphics.CopyTexture(RenderTexture, Texture)"/>): its
+    /// pixel bytes then say nothing of it and cannot be read; loading raw data makes it readable again.
+    /// </summary>
+    public bool IsReadable { get; internal set; } = true;
+
     /// <summary>Bytes the texture takes on the device (and as raw data).</summary>
     public long RuntimeMemorySize => (long)Width * Height * TextureFormats.BytesPerPixel(Format);
 
@@ -45,14 +51,15 @@ public sealed class Texture
         return new Texture(width, height, data.ToArray(), name);
     }
 
-    /// <summary>A copy of the pixel bytes in <see cref="Format"/>.</summary>
-    public byte[] GetRawTextureData() => (byte[])Pixels.Clone();
+    /// <summary>A copy of the pixel bytes in <see cref="Format"/>; a texture that is not readable throws.</summary>
+    public byte[] GetRawTextureData() => IsReadable ? (byte[])Pixels.Clone() : throw new InvalidOperationException($"Texture '{Name}' is not readable: its picture lives on the device only.");
 
     /// <summary>Replaces the pixels by raw data of the same size and format.</summary>
     public void LoadRawTextureData(ReadOnlySpan<byte> data)
     {
         if (data.Length != Pixels.Length) throw new ArgumentException($"Raw data of {this} is {Pixels.Length} bytes, got {data.Length}.", nameof(data));
         data.CopyTo(Pixels);
+        IsReadable = true;
         MarkChanged();
     }
 

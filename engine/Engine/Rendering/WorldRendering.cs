@@ -47,6 +47,9 @@ public sealed class WorldRendering
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> AllCameras => Cameras;
 
+    /// <summary>The enabled lights of active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Light> AllLights => Lights;
+
     /// <summary>One-frame draws queued so far this frame.</summary>
     public int QueuedDrawCount => _frameDraws.Count;
 

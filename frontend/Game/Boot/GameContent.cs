@@ -566,5 +566,6 @@ public static class GameContent
         var sceneRoot = root.AddComponent<Game.Views.GameWorld.SharedGameWorldSceneRoot>();
         sceneRoot.GameCamera = Game.Views.GameWorld.GameCameraRig.Build(root, Game.Content.World.SetStageCameraSettings.Home());
         sceneRoot.InteractablesRoot = new SceneObject("Interactables", root);
+        Game.World.ClickColliderPreview.AddSwitchedOff(root);
     }
 }

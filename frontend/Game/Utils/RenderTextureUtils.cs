@@ -57,6 +57,26 @@ public static class RenderTextureUtils
         return pixels;
     }
 
+    /// <summary>
+    /// A new 2D texture of the source's size with its picture copied on the device: nothing is read back, so it draws at
+    /// once but is not readable.
+    /// </summary>
+    public static Texture ToTextureGPU(RenderTexture source, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var texture = new Texture(source.Width, source.Height, new byte[source.Width * source.Height * 4], name ?? GeneratedTexturePrefix + source.Name);
+        Graphics.CopyTexture(source, texture);
+        return texture;
+    }
+
+    /// <summary>A new 8-bit RGBA texture of the source's size, filled by <see cref="CopyToTextureAsync"/>; none when that fails.</summary>
+    public static Task<Texture?> ToTextureAsync(RenderTexture source, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var texture = new Texture(source.Width, source.Height, new byte[source.Width * source.Height * 4], name ?? GeneratedTexturePrefix + source.Name);
+        return CopyToTextureAsync(source, texture);
+    }
+
     /// <summary>Reads the source into the destination over the next frame; none (logged) for a missing texture, sizes that differ or a failed read.</summary>
     public static async Task<Texture?> CopyToTextureAsync(RenderTexture? source, Texture? dest)
     {

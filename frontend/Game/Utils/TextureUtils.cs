@@ -26,6 +26,50 @@ public static class TextureUtils
         }
     }
 
+    /// <summary>
+    /// A readable copy of any texture, one that lives on the device only too: drawn into a temporary target of its size
+    /// and read back from there; the temporary goes.
+    /// </summary>
+    public static Texture GetReadableTexture(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var temporary = RenderTexture.GetTemporary(texture.Width, texture.Height, name: texture.Name);
+        try
+        {
+            Graphics.Blit(texture, temporary);
+            var readable = new Texture(texture.Width, texture.Height, new byte[texture.Width * texture.Height * 4], texture.Name);
+            ReadFromRenderTexture(readable, temporary);
+            return readable;
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Reads the target's pixels from its top left corner into the texture, as many as the texture holds; a target smaller
+    /// than the texture leaves the rest of it as it was. Nothing for a target the device cannot read.
+    /// </summary>
+    public static void ReadFromRenderTexture(Texture texture, RenderTexture renderTexture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentNullException.ThrowIfNull(renderTexture);
+        if (Graphics.ReadPixels(renderTexture) is not { } read)
+        {
+            return;
+        }
+
+        var pixels = texture.IsReadable ? texture.GetRawTextureData() : new byte[texture.Width * texture.Height * 4];
+        var width = Math.Min(texture.Width, read.Width);
+        for (var y = 0; y < Math.Min(texture.Height, read.Height); y++)
+        {
+            Array.Copy(read.Pixels, y * read.Width * 4, pixels, y * texture.Width * 4, width * 4);
+        }
+
+        texture.LoadRawTextureData(pixels);
+    }
+
     /// <summary>Forgets the sprite's texture upload with it; nothing for none.</summary>
     public static void DestroySprite(Sprite? sprite)
     {

@@ -123,16 +123,22 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
     }
 
     /// <summary>
-    /// Hands the stage's terrain and fog view to the registry and its camera settings to the game camera; a stage without settings
+    /// Hands the stage's fog view, micro-vegetation, sun, point lights (inactive ones too) and terrain to the registry and its camera settings to the game camera; a stage without settings
     /// leaves the camera on its default ones.
     /// </summary>
     public void InitGameWorldReferences()
     {
         TechTracking.StartProfiling(InitGameWorldReferencesKey);
+        var fog = Prefabs.FindFirstActive<Game.Views.GameWorld.BaseStageFogView>();
+        var vegetation = Prefabs.FindFirstActive<Game.Views.GameWorld.MicroVegetation.MicroVegetationView>();
+        var sun = Prefabs.FindFirstActive<Game.Views.GameWorld.Lights.SunLightView>();
+        var pointLights = Prefabs.FindAllInStagePrefabs<Light>(light => light.Type == LightType.Point);
+        Registry.SetFog(fog);
+        Registry.SetMicroVegetation(vegetation);
+        Registry.SetSun(sun);
+        Registry.SetAdditionalLights(pointLights);
         Registry.SetTerrain(Prefabs.FindFirstActive<Terrain>());
         Registry.SetTerrainView(Prefabs.FindFirstActive<Game.Views.GameWorld.TerrainView>());
-        Registry.SetMicroVegetation(Prefabs.FindFirstActive<Game.Views.GameWorld.MicroVegetation.MicroVegetationView>());
-        Registry.SetFog(Prefabs.FindFirstActive<Game.Views.GameWorld.BaseStageFogView>());
         GenerateRiftEnvironment();
         if (Registry.GameCamera is { } camera)
         {

@@ -5,6 +5,7 @@ using Game.Services.Asset;
 using Game.World;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Physics;
+using Holmsay.Engine.Rendering;
 using Holmsay.Game.Tests.Services;
 using Holmsay.Game.Tests.Services.Simulation;
 using Modules.GameEnums;
@@ -134,6 +135,41 @@ public sealed class StageLoadingServiceTests : IDisposable
         Assert.Equal([true, true, true, false], new Collider[] { box, sphere, capsule, disabled }.Select(c => c.IsTrigger));
         Assert.False(terrain.GetComponent<MeshCollider>()!.IsTrigger);
         Assert.False(terrain.GetComponent<TerrainCollider>()!.IsTrigger);
+    }
+
+    [Fact]
+    public void TheStagesSunLightsTheSceneAndItsPointLightsInactiveOnesTooBecomeTheAdditionalLights()
+    {
+        _bench.Prefabs.Source = BuiltStagePrefabs.Of(("lights", global::Game.Content.World.HomeStageTemplates.BuildLights), ("lamps", () =>
+        {
+            var lamps = new SceneObject("lamps");
+            new SceneObject("lit", lamps).AddComponent<Light>().Type = LightType.Point;
+            new SceneObject("unlit", lamps, active: false).AddComponent<Light>().Type = LightType.Point;
+            var spot = new SceneObject("spot", lamps).AddComponent<Light>();
+            spot.Type = LightType.Spot;
+            return lamps;
+        }));
+        _bench.Prefabs.LoadStagePrefabs(Activity("prefabs"));
+
+        _bench.Loading.InitGameWorldReferences();
+
+        var sun = _bench.References.Sun!;
+        Assert.Equal("SunLightView", sun.Object.Name);
+        Assert.Same(sun.Light, RenderSettings.Current.Sun);
+        Assert.Equal(LightType.Directional, sun.Light!.Type);
+        Assert.Equal(["PointLight", "lit", "unlit"], _bench.References.AdditionalLights.Select(l => l.Object.Name));
+    }
+
+    [Fact]
+    public void AStageWithoutASunLeavesTheRegistryWithoutOne()
+    {
+        _bench.Prefabs.Source = BuiltStagePrefabs.Of(("terrain", _bench.Terrain));
+        _bench.Prefabs.LoadStagePrefabs(Activity("prefabs"));
+
+        _bench.Loading.InitGameWorldReferences();
+
+        Assert.Null(_bench.References.Sun);
+        Assert.Empty(_bench.References.AdditionalLights);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public static class DecorationStageSettings
             content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
             {
                 Name = "DecorationStagePrefabs",
-                Prefabs = [new(HomeStageTemplates.TerrainAddress), new(HomeStageTemplates.LightsAddress), new(HomeStageTemplates.CameraSettingsAddress), new(StageViewAddress)],
+                Prefabs = [new(HomeStageTemplates.TerrainAddress), new(HomeStageTemplates.LightsAddress), new(HomeStageTemplates.FallbackLightAddress), new(HomeStageTemplates.CameraSettingsAddress), new(StageViewAddress)],
             });
         }
     }

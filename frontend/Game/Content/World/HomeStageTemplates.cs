@@ -10,8 +10,8 @@ namespace Game.Content.World;
 /// <summary>
 /// The home stage's template set, built in code: a 36 × 36-unit terrain (129² heights) with the 12 × 12-unit
 /// stage in its middle, flat at 0 under the stage plus one unit and fixed-seed hills outside, painted grass, meadow and
-/// rock, with a sand layer the world objects' ground patches stamp; its ground cover; a sun, one point light, the stage
-/// camera settings and the fog.
+/// rock, with a sand layer the world objects' ground patches stamp; its ground cover; a sun, one point light, a fallback
+/// sun that the stage's own sun switches off, the stage camera settings and the fog.
 /// </summary>
 /// <remarks>The terrain's corner sits at (−12, 0, −12), so stage world units 0 to 12 are the flat middle.</remarks>
 public static class HomeStageTemplates
@@ -42,6 +42,7 @@ public static class HomeStageTemplates
     public const string LightsAddress = "World/HomeLights";
     public const string CameraSettingsAddress = "World/HomeStageCameraSettings";
     public const string FogAddress = "World/HomeStageFog";
+    public const string FallbackLightAddress = "World/FallbackLight";
     public const int GrassLayer = 0;
     public const int MeadowLayer = 1;
     public const int SandLayer = 2;
@@ -57,12 +58,13 @@ public static class HomeStageTemplates
             content.Register(StagePrefabsAddress, () => new Game.Services.GameWorld.StagePrefabsConfig
             {
                 Name = "HomeStagePrefabs",
-                Prefabs = [new(TerrainAddress), new(LightsAddress), new(CameraSettingsAddress), new(FogAddress), new(Game.Audio.StageMusicComponent.TemplateAddress)],
+                Prefabs = [new(TerrainAddress), new(LightsAddress), new(FallbackLightAddress), new(CameraSettingsAddress), new(FogAddress), new(Game.Audio.StageMusicComponent.TemplateAddress)],
             });
         }
 
         RegisterTemplate(content, TerrainAddress, BuildTerrain);
         RegisterTemplate(content, LightsAddress, BuildLights);
+        RegisterTemplate(content, FallbackLightAddress, BuildFallbackLight);
         RegisterTemplate(content, CameraSettingsAddress, static () => new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>().Object);
         RegisterTemplate(content, FogAddress, BuildFog);
         RegisterTemplate(content, Game.Audio.StageMusicComponent.TemplateAddress, static () => new SceneObject("StageMusic").AddComponent<Game.Audio.StageMusicComponent>().Object);
@@ -76,6 +78,7 @@ public static class HomeStageTemplates
     {
         yield return BuildTerrain();
         yield return BuildLights();
+        yield return BuildFallbackLight();
         var settings = new SceneObject("StageCameraSettings").AddComponent<SetStageCameraSettings>();
         yield return settings.Object;
         yield return BuildFog();
@@ -170,18 +173,40 @@ public static class HomeStageTemplates
         return Math.Clamp(outside / 4f, 0f, 1f);
     }
 
-    private static SceneObject BuildLights()
+    public static SceneObject BuildLights()
     {
         var root = new SceneObject("Lights");
-        var sun = new SceneObject("SunLightView", root).AddComponent<Light>();
+        var sunView = new SceneObject("SunLightView", root).AddComponent<Game.Views.GameWorld.Lights.SunLightView>();
+        var sun = sunView.Object.AddComponent<Light>();
+        sunView.Light = sun;
         sun.Type = LightType.Directional;
         sun.Intensity = 0.95f;
+        sun.CullingMask = WorldLightsMask;
         sun.Transform.Rotation = Rotations.Euler(50, 30, 0);
         var lamp = new SceneObject("PointLight", root).AddComponent<Light>();
         lamp.Transform.Position = new Vector3(6, 6, 6);
         lamp.Color = new Color(1f, 0.85f, 0.6f);
         lamp.Intensity = 0.4f;
         lamp.Range = 14;
+        return root;
+    }
+
+    /// <summary>Every layer but the UI's, which the weather takes off the sun anyway.</summary>
+    public static readonly int WorldLightsMask = ~(1 << Game.Utils.LayerMaskUtils.UiLayer);
+
+    /// <summary>
+    /// A plain sun for a stage set that brings none: it switches itself off where the set's own lights cover the
+    /// world's layers, so it comes after them in a set.
+    /// </summary>
+    public static SceneObject BuildFallbackLight()
+    {
+        var root = new SceneObject("FallbackLight");
+        var light = root.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.8f;
+        light.CullingMask = WorldLightsMask;
+        light.Transform.Rotation = Rotations.Euler(50, 30, 0);
+        root.AddComponent<Game.Views.GameWorld.Lights.FallbackLight>()._light = light;
         return root;
     }
 

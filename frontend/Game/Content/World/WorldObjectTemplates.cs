@@ -1,8 +1,10 @@
+using System.Numerics;
 using Game.Views.WorldObjects;
 using Game.Views.WorldObjects.Modules;
 using Game.World;
 using Holmsay.Engine.Content;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Navigation;
 using Holmsay.Engine.Physics;
 
@@ -11,12 +13,14 @@ namespace Game.Content.World;
 /// <summary>
 /// The world-object logic templates, the placeholder model and the player template, under the addresses the content
 /// names: a stage object follows its interaction steps (<see cref="LogicalPrefabView"/>, whose default view loads the
-/// type's model and fades it in and out over a second); an object without steps shows its placeholder directly.
+/// type's model and fades it in and out over a second); an object without steps shows its placeholder directly, and
+/// plays its rewarded ad on a click when it is a video-ad placement (<see cref="VideoAdPlacementObject"/>).
 /// </summary>
 public static class WorldObjectTemplates
 {
     public const string WorldObjectLogicAddress = "World/WorldObjectLogic";
     public const string StageObjectLogicAddress = "World/StageObjectLogic";
+    public const string ProgressionBuildingLogicAddress = "World/ProgressionBuildingLogic";
     public const string PlaceholderModelAddress = "World/PlaceholderModel";
     public const string PlayerCharacterAddress = "World/PlayerCharacter";
     public const float FadeSeconds = 1;
@@ -32,6 +36,11 @@ public static class WorldObjectTemplates
         if (!content.Contains(StageObjectLogicAddress))
         {
             content.RegisterTemplate(StageObjectLogicAddress, BuildStageObjectLogic);
+        }
+
+        if (!content.Contains(ProgressionBuildingLogicAddress))
+        {
+            content.RegisterTemplate(ProgressionBuildingLogicAddress, BuildProgressionBuildingLogic);
         }
 
         if (!content.Contains(PlaceholderModelAddress))
@@ -54,6 +63,7 @@ public static class WorldObjectTemplates
         }
 
         ProgressionBuildingTemplates.Register(content);
+        HomeBuildingTemplates.Register(content);
     }
 
     public static SceneObject BuildWorldObjectLogic()
@@ -61,6 +71,8 @@ public static class WorldObjectTemplates
         var root = new SceneObject("WorldObject");
         root.AddComponent<WorldObjectComponent>();
         root.AddComponent<PrefabPlaceholder>();
+        // Acts only for an object that is a video-ad placement of its own.
+        root.AddComponent<VideoAdPlacementObject>();
         return root;
     }
 
@@ -78,6 +90,32 @@ public static class WorldObjectTemplates
         return root;
     }
 
+    /// <summary>
+    /// A stage object's logic with the frame of a visual-progression building one unit wide and 1.8 tall: the camera
+    /// centres 0.9 above its foot and keeps 2.2 units around it in view, the tools play over its top and the dust
+    /// around it; and its action camera, off until activated, looking at it from the front left.
+    /// </summary>
+    public static SceneObject BuildProgressionBuildingLogic()
+    {
+        var root = BuildStageObjectLogic();
+        root.Name = "ProgressionBuilding";
+        var frame = root.AddComponent<WorldObjectCameraFrameSettings>();
+        frame.CenterOffset = new Vector3(0, 0.9f, 0);
+        frame.Radius = 2.2f;
+        frame.ToolsEffectBounds = new Holmsay.Engine.Mathematics.Bounds(new Vector3(0, 1.4f, 0), new Vector3(0.6f));
+        frame.FogEffectBounds = new Holmsay.Engine.Mathematics.Bounds(new Vector3(0, 0.9f, 0), new Vector3(0.9f));
+        var cameraObject = new SceneObject("ActionCamera", root);
+        cameraObject.Transform.LocalPosition = ActionCameraOffset;
+        cameraObject.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(frame.CenterOffset - ActionCameraOffset));
+        var camera = cameraObject.AddComponent<Holmsay.Engine.Rendering.Cameras.VirtualCamera>();
+        camera.Lens = new Holmsay.Engine.Rendering.Cameras.LensSettings(35, 0.3f, 200);
+        root.AddComponent<Game.Views.GameWorld.Buildings.ActionCameraView>().Camera = camera;
+        return root;
+    }
+
+    /// <summary>Where a progression building's action camera stands, from its foot.</summary>
+    public static readonly Vector3 ActionCameraOffset = new(-3.4f, 2.8f, -3.9f);
+
     /// <summary>The model of a type without art: the placeholder look of the object it is loaded under.</summary>
     public static SceneObject BuildPlaceholderModel() => BuildPlaceholderModel(Modules.GameEnums.AssetVariation.None);
 
@@ -89,5 +127,11 @@ public static class WorldObjectTemplates
         return root;
     }
 
-    public static SceneObject BuildPlayerCharacter() => CharacterDoll.Build();
+    /// <summary>Mia: the character doll, which also tells the world's shaders where she stands.</summary>
+    public static SceneObject BuildPlayerCharacter()
+    {
+        var character = CharacterDoll.Build();
+        character.AddComponent<Game.Views.GameWorld.Farming.UpdatePlayerPosition>();
+        return character;
+    }
 }

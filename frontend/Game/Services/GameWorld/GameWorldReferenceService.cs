@@ -40,7 +40,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
 
     public Terrain? Terrain => State.Terrain;
 
-    public Light? Sun => State.Sun;
+    public Game.Views.GameWorld.Lights.SunLightView? Sun => State.Sun;
 
     /// <summary>The stage's fog view while it lives.</summary>
     public BaseStageFogView? StageFog => State.StageFog is { IsAlive: true } fog ? fog : null;
@@ -92,13 +92,13 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         }
     }
 
-    /// <summary>A sun that is set becomes the scene's sun light.</summary>
-    public void SetSun(Light? sun)
+    /// <summary>A sun that is set makes its light the scene's sun light.</summary>
+    public void SetSun(Game.Views.GameWorld.Lights.SunLightView? sun)
     {
         State.Sun = sun;
         if (sun != null && EngineRuntime.CurrentOrNull != null)
         {
-            RenderSettings.Current.Sun = sun;
+            RenderSettings.Current.Sun = sun.Light;
         }
     }
 
@@ -295,7 +295,7 @@ public class GameWorldReferenceService : BaseService<GameWorldReferenceService.G
         public BaseStageFogView? StageFog;
         public Game.Views.GameWorld.TerrainView? TerrainView;
         public Game.Views.GameWorld.MicroVegetation.MicroVegetationView? MicroVegetation;
-        public Light? Sun;
+        public Game.Views.GameWorld.Lights.SunLightView? Sun;
         public bool OnlyAllowPlacementOnPreferredGridCells;
     }
 }

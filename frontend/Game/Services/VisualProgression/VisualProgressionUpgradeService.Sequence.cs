@@ -5,6 +5,7 @@ using Game.GameStates.FtdUiStates;
 using Game.Services.Audio;
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI.GameWorldOverlay;
+using Game.World;
 using Game.Views.WorldObjects;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Mathematics;
@@ -145,10 +146,15 @@ public partial class VisualProgressionUpgradeService
         RoutineService.StartCoroutine(StopDust(dust, system, duration));
     }
 
-    /// <summary>The building's tools-effect box: 5 units each way around its position.</summary>
-    public static Bounds GetToolsEffectBounds(SceneObject building) => FallbackBounds(building);
+    /// <summary>The tools box of the building's frame settings moved by its position; without them a box of 5 units around its position.</summary>
+    public static Bounds GetToolsEffectBounds(SceneObject building) =>
+        building.GetComponent<WorldObjectCameraFrameSettings>() is { } frame ? Moved(frame.ToolsEffectBounds, building) : FallbackBounds(building);
 
-    public static Bounds GetFogEffectBounds(SceneObject building) => FallbackBounds(building);
+    /// <summary>The dust box of the building's frame settings moved by its position; without them a box of 5 units around its position.</summary>
+    public static Bounds GetFogEffectBounds(SceneObject building) =>
+        building.GetComponent<WorldObjectCameraFrameSettings>() is { } frame ? Moved(frame.FogEffectBounds, building) : FallbackBounds(building);
+
+    private static Bounds Moved(Bounds bounds, SceneObject building) => new(bounds.Center + building.Transform.Position, bounds.Extents);
 
     /// <summary>
     /// Enables every part animation under the building, inactive ones too, in hierarchy order, each starting a step

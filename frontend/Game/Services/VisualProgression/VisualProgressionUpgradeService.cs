@@ -19,6 +19,15 @@ public interface IVisualProgressionCamera
     /// <summary>Centres the stage camera on the point over the duration, easing out.</summary>
     void MoveCameraTo(Vector3 position, float duration);
 
+    /// <summary>The building's position and its camera frame settings; false for a building without them.</summary>
+    bool TryGetBuildingFrame(EntityId building, out Vector3 position, out WorldObjectCameraFrameSettings? frame);
+
+    /// <summary>The stage camera's vertical field of view in degrees and its aspect ratio.</summary>
+    (float FieldOfView, float Aspect) CameraLens { get; }
+
+    /// <summary>Zooms the stage camera to the distance over the duration, easing out.</summary>
+    void ZoomCameraTo(float distance, float duration);
+
     bool IsOnHomeStage { get; }
 
     bool IsCinematicPlaying { get; }
@@ -58,17 +67,42 @@ public partial class VisualProgressionUpgradeService : BaseService<VisualProgres
         }
     }
 
-    public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position)
+    public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position) =>
+        TryFindMoveCameraToBuildingParameters(building, out position, out _);
+
+    /// <summary>
+    /// With frame settings: position + their centre offset, at the distance that keeps their radius in view. Without: the
+    /// centre of the building's bounds and no zoom (0).
+    /// </summary>
+    public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position, out float zoom)
     {
+        zoom = 0;
         position = default;
-        return building.IsValid && World.TryGetBuildingPosition(building, out position);
+        if (!building.IsValid)
+        {
+            return false;
+        }
+
+        if (World.TryGetBuildingFrame(building, out var origin, out var frame) && frame != null)
+        {
+            var (fieldOfView, aspect) = World.CameraLens;
+            position = origin + frame.CenterOffset;
+            zoom = frame.GetFramingDistance(fieldOfView, aspect);
+            return true;
+        }
+
+        return World.TryGetBuildingPosition(building, out position);
     }
 
     public void MoveCameraToBuilding(EntityId building, float duration)
     {
-        if (TryFindMoveCameraToBuildingParameters(building, out var position))
+        if (TryFindMoveCameraToBuildingParameters(building, out var position, out var zoom))
         {
             World.MoveCameraTo(position, duration);
+            if (zoom > 0)
+            {
+                World.ZoomCameraTo(zoom, duration);
+            }
         }
     }
 
@@ -197,4 +231,23 @@ public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
     }
 
     public void MoveCameraTo(Vector3 position, float duration) => StageCamera?.MoveCameraTarget(position, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
+
+    public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out WorldObjectCameraFrameSettings? frame)
+    {
+        position = default;
+        frame = null;
+        if (Service.Instance?.WorldAssetRef is not { IsActive: true } assets || assets.GetWorldObject(building) is not { IsAlive: true } found
+            || found.GetComponent<WorldObjectCameraFrameSettings>() is not { } settings)
+        {
+            return false;
+        }
+
+        (position, frame) = (found.Transform.Position, settings);
+        return true;
+    }
+
+    public (float FieldOfView, float Aspect) CameraLens =>
+        StageCamera?.Camera is { } camera ? (camera.FieldOfView, camera.Aspect) : (15, 16f / 9);
+
+    public void ZoomCameraTo(float distance, float duration) => StageCamera?.ZoomCamera(distance, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
 }

@@ -46,7 +46,7 @@ public sealed class GameWeatherWorld : IWeatherWorld
         var terrain = registry.TerrainView;
         var isGameCamera = ReferenceEquals(registry.GameCamera?.Camera, camera);
         var curved = isGameCamera && Service.Instance.PerformanceTuningRef is { } tuning && tuning.EnableCurvedWorld;
-        return new WeatherParams(terrain?.GetTerrain(), camera, registry.Sun, registry.AdditionalLights, terrain?.GetColorProjector(), curved);
+        return new WeatherParams(terrain?.GetTerrain(), camera, registry.Sun?.Light, registry.AdditionalLights, terrain?.GetColorProjector(), curved);
     }
 
     public bool IsUiActive => Service.Instance?.UiServiceWrapper is { IsActive: true };

@@ -258,6 +258,17 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
 
         public void MoveCameraTo(Vector3 position, float duration) =>
             Journal.Add(string.Format(CultureInfo.InvariantCulture, "camera {0}", position));
+
+        public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out global::Game.World.WorldObjectCameraFrameSettings? frame)
+        {
+            (position, frame) = (default, null);
+            return false;
+        }
+
+        public (float FieldOfView, float Aspect) CameraLens => (15, 1);
+
+        public void ZoomCameraTo(float distance, float duration) =>
+            Journal.Add(string.Format(CultureInfo.InvariantCulture, "zoom {0}", distance));
     }
 
     /// <summary>Journals the dust template's copies as "dust" and their x scale.</summary>

@@ -61,6 +61,26 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
         Assert.Equal(["<3, 0, 5> in 1"], _camera.Moves);
     }
 
+    [Fact]
+    public void A_building_with_frame_settings_is_centred_at_its_offset_and_zoomed_to_keep_its_radius_in_the_narrower_side()
+    {
+        using var host = new Holmsay.Engine.Headless.HeadlessHost();
+        var frame = new Holmsay.Engine.Core.SceneObject("mill").AddComponent<global::Game.World.WorldObjectCameraFrameSettings>();
+        frame.CenterOffset = new Vector3(0, 1, 0);
+        frame.Radius = 2;
+        _camera.Positions[Cottage] = new Vector3(3, 0, 5);
+        _camera.Frames[Cottage] = (new Vector3(4, 0, 6), frame);
+
+        _service.MoveCameraToBuilding(Cottage, 1.0f);
+        // A tall view (aspect 0.5) frames by its width: 20 × 0.5 = 10 degrees, 2 / tan(5°).
+        _camera.CameraLens = (20, 2);
+        Assert.True(_service.TryFindMoveCameraToBuildingParameters(Cottage, out var position, out var wide));
+
+        Assert.Equal(["<4, 1, 6> in 1", "zoom 22.86 in 1"], _camera.Moves);
+        Assert.Equal(new Vector3(4, 1, 6), position);
+        Assert.Equal(2 / MathF.Tan(10 * MathF.PI / 180), wide, 3);
+    }
+
     public static TheoryData<bool, bool, int[], int[], int, string> Focus => new()
     {
         // home, cinematic, progressable, with play stages → selected, camera
@@ -124,5 +144,19 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
 
         public void MoveCameraTo(Vector3 position, float duration) =>
             Moves.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} in {1}", position, duration));
+
+        public Dictionary<EntityId, (Vector3 Position, global::Game.World.WorldObjectCameraFrameSettings Frame)> Frames { get; } = [];
+
+        public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out global::Game.World.WorldObjectCameraFrameSettings? frame)
+        {
+            var found = Frames.TryGetValue(building, out var entry);
+            (position, frame) = (entry.Position, entry.Frame);
+            return found;
+        }
+
+        public (float FieldOfView, float Aspect) CameraLens { get; set; } = (20, 0.5f);
+
+        public void ZoomCameraTo(float distance, float duration) =>
+            Moves.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "zoom {0:0.###} in {1}", distance, duration));
     }
 }

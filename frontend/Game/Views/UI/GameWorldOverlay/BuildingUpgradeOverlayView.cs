@@ -175,7 +175,7 @@ public class BuildingUpgradeOverlayView : GameUiView
         }
 
         return Service.Instance?.WorldAssetRef is { IsActive: true } assets && assets.GetWorldObject(building) is { IsAlive: true } found
-            ? (found.Transform, Vector3.Zero)
+            ? (found.Transform, found.GetComponent<Game.World.WorldObjectCameraFrameSettings>()?.ToolsEffectBounds.Center ?? Vector3.Zero)
             : null;
     }
 

@@ -7,8 +7,9 @@ using Holmsay.Engine.Input;
 
 namespace Game.Views.UI.SystemScreens;
 
-/// <summary>The desktop's debugging keys, in developer builds only: F9 opens and closes the stats overlay, F10 the
-/// graphics debug screen (through the HUD service), F11 the state-template menu.</summary>
+/// <summary>The desktop's debugging keys, in developer builds only: F8 shows and hides the stage objects' click colliders,
+/// F9 opens and closes the stats overlay, F10 the graphics debug screen (through the HUD service), F11 the state-template
+/// menu.</summary>
 public sealed class DebuggingKeys : Behaviour
 {
     private UiViewType? _stats;
@@ -24,6 +25,12 @@ public sealed class DebuggingKeys : Behaviour
         if (!ApplicationHelper.IsDeveloperBuild || Service.Instance?.UiServiceWrapper is not { IsActive: true } ui)
         {
             return;
+        }
+
+        if (Holmsay.Engine.Input.Input.GetKeyDown(Key.F8)
+            && Service.Instance.GameWorldReferenceRef?.SharedGameWorldSceneRoot?.Object.GetComponent<Game.World.ClickColliderPreview>() is { } preview)
+        {
+            preview.Enabled = !preview.Enabled;
         }
 
         if (Holmsay.Engine.Input.Input.GetKeyDown(Key.F9))
