@@ -125,7 +125,8 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         for (var day = 0; day < 14; day++)
         {
             var noon = cycleStart.AddDays(day).AddHours(12);
-            var running = configs.Where(c => c.GetNextStartTimes(noon.AddDays(-14), 6).Any(e => e.StartTime <= noon && noon < e.EndTime)).ToList();
+            // A configuration that starts for each player on joining runs on every day.
+            var running = configs.Where(c => c.UserIndividualStartingTime || c.GetNextStartTimes(noon.AddDays(-14), 6).Any(e => e.StartTime <= noon && noon < e.EndTime)).ToList();
             foreach (var level in running.Select(c => levelOf[c.EventType]).Distinct())
             {
                 var opened = running.Where(c => levelOf[c.EventType] == level).Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal).ToList();
@@ -249,38 +250,50 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     }
 
     /// <summary>
-    /// The calendar and the bingo run every week from Monday for seven days, so a new player meets them on any day; the
-    /// calendar pays today's door, the bingo takes a seedling from the first board for its first cell.
+    /// The bingo runs every week from Monday for seven days and the calendar seven days from the day a player joins it, so a new
+    /// player meets both on any day: the calendar pays its first door on the day it is joined, whatever the weekday, and its
+    /// second the day after; the bingo takes a seedling from the first board for its first cell.
     /// </summary>
-    [Fact]
-    public void TheCalendarAndTheBingoRunAllWeekAndPayTheirFirstDoorAndCell()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void TheCalendarAndTheBingoRunAllWeekAndPayTheirFirstDoorAndCell(int weekday)
     {
         var configs = ShippedGame.NewPlayer().Design.EventTimes.Where(c => IsWeekLong(c.EventType)).ToList();
         Assert.Equal(["BingoEvent", "CalendarEvent"], configs.Select(c => GameEnum.GetName(c.EventType)).Order(StringComparer.Ordinal));
-        Assert.All(configs, c => Assert.Equal((EventTimeRepeatType.Weekly, 1, 7, DayOfWeek.Monday), (c.RepeatType, c.RepeatInterval, c.EventDurationInDays, c.StartTime.DayOfWeek)));
+        var week = configs.Single(c => c.EventType == ZoneTypeNames.Key.BingoEvent);
+        Assert.Equal((EventTimeRepeatType.Weekly, 1, 7, DayOfWeek.Monday), (week.RepeatType, week.RepeatInterval, week.EventDurationInDays, week.StartTime.DayOfWeek));
+        var own = configs.Single(c => c.EventType == ZoneTypeNames.Key.CalendarEvent);
+        Assert.Equal((true, false, 7), (own.UserIndividualStartingTime, own.IsRepeating(), own.EventDurationInDays));
 
+        // The schedule as the offline client builds it: the calendar has no occurrence of its own, the rules start it for the player.
         var entries = configs.SelectMany(c => c.GetNextStartTimes(ShippedGame.Start, 2)).ToList();
+        Assert.DoesNotContain(entries, e => e.EventType == ZoneTypeNames.Key.CalendarEvent);
         var flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
         var game = ShippedGame.NewPlayerWithEvents(flags, new EventTimesInfo { EventTimes = entries });
-        var monday = entries.Where(e => e.EventType == ZoneTypeNames.Key.CalendarEvent).Min(e => e.StartTime);
-        game.SetClock(monday.AddMinutes(1));
-        foreach (var (rules, kind) in new[] { ((IZoneEventAdapterInfo)game.Simulation.CalendarEventInfo, ZoneTypeNames.Key.CalendarEvent), ((IZoneEventAdapterInfo)game.Simulation.BingoEventInfo, ZoneTypeNames.Key.BingoEvent) })
+        var monday = entries.Min(e => e.StartTime);
+        var joined = monday.AddDays(weekday).AddHours(10);
+        game.SetClock(joined);
+        foreach (var (rules, config) in new[] { ((IZoneEventAdapterInfo)game.Simulation.CalendarEventInfo, own), ((IZoneEventAdapterInfo)game.Simulation.BingoEventInfo, week) })
         {
-            var occurrence = entries.First(e => e.EventType == kind && e.StartTime == monday);
-            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), occurrence.EventConfigZoneType);
+            var container = GameStateContainerTypeCache.CreateNewContainer(GameStateContainerTypeCache.GetContainerName(rules.ContainerType), config.EventConfigZoneType);
             ContainerUtil.InitContainer(ref container, false);
             game.Simulation.AddContainer(container);
-            game.Run(new ZoneParticipateInEventAction(kind));
+            game.Run(new ZoneParticipateInEventAction(config.EventType));
         }
 
         var calendar = game.Simulation.CalendarEventInfo;
-        Assert.True(calendar.TryGetActiveEventConfig(out var week));
-        Assert.Equal((7, 3, "CalendarPremiumLane"), (week.Days!.Count, week.LoginStreakDays, week.PremiumLaneOfferId));
-        Assert.Contains(week.Days.SelectMany(d => d.PremiumRewards!), r => ZoneKeyLookUp.HasArchetypeType(r.ZoneType, ZoneArchetype.AvatarType));
+        Assert.True(calendar.TryGetActiveEventConfig(out var doors));
+        Assert.Equal((7, 3, "CalendarPremiumLane"), (doors.Days!.Count, doors.LoginStreakDays, doors.PremiumLaneOfferId));
+        Assert.Contains(doors.Days.SelectMany(d => d.PremiumRewards!), r => ZoneKeyLookUp.HasArchetypeType(r.ZoneType, ZoneArchetype.AvatarType));
+        Assert.Equal(0, calendar.GetDayOfActiveEvent(game.Clock));
         var coins = game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock);
         game.Run(new Modules.ZoneSimulation.Actions.CalendarEvent.ZoneCalendarEventOpenDayAction(0));
         Assert.True(calendar.IsDayOpened(0));
         Assert.Equal(coins + 50, game.Simulation.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, game.Clock));
+        game.SetClock(joined.AddDays(1));
+        Assert.Equal(1, calendar.GetDayOfActiveEvent(game.Clock));
 
         var bingo = game.Simulation.BingoEventInfo;
         var cells = bingo.GetCellStates().ToList();

@@ -12,7 +12,7 @@ namespace Holmsay.Desktop.Tests;
 /// The game in its window against a loopback server with its CRM campaigns: the welcome screen shows at login with the
 /// campaign's texts and picture, the real pointer accepts it, the server hears "allow"; the server's announcement follows and
 /// collecting it claims its gift; the spring sale resurfaces seconds later, which the server records once; a restart shows
-/// the campaign no more.
+/// the campaign no more. Quit with the screen open, the next start shows it again over the HUD, its price filled in.
 /// </summary>
 public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 {
@@ -139,6 +139,34 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
 
             Assert.Single(_server.Crm.Reports, r => r.Kind == "open" && r.TargetId == "crm_target_welcome");
         }
+    }
+
+    /// <summary>Quit while the welcome screen was open, the next start shows it once more, over the drawn HUD, its price filled in.</summary>
+    [XWindowFact]
+    public void AfterARestartTheWelcomeScreenShowsAgainOverTheHudWithItsPrice()
+    {
+        using (var window = new BoardWindow(Url, _dataDir, openBoard: false))
+        {
+            Until(() => Step(window.Session), () => OpenScreen(window.Session) != null);
+        }
+
+        using var again = DesktopSession.Open(_dataDir, Url, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        Until(() =>
+        {
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+            Step(again);
+        }, () => OpenScreen(again) != null);
+        var body = OpenScreen(again)!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
+        Until(() => Step(again), () => body.Text.Contains('$'));
+        again.Step(60);
+        var frame = again.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "crm-welcome-restart.png"));
+
+        var texts = again.Window.Renderer.CapturedTexts;
+        Assert.Contains(texts, t => t.Text.StartsWith("The spring sale is on: diamonds from $", StringComparison.Ordinal));
+        // The HUD behind it: the energy counter is drawn at the top right.
+        Assert.Contains(texts, t => t.Box.Y < 80 && t.Box.X > 900 && t.Text.Length > 0 && char.IsDigit(t.Text[0]));
     }
 
     private static global::Game.Views.UI.CashShop.MultiShopOfferPopupView? SalePopup(DesktopSession session) =>

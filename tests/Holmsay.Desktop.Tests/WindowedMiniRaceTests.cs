@@ -39,8 +39,8 @@ public sealed class WindowedMiniRaceTests
             Assert.True(Distance(colour, seen) < 0.15f, $"{lane.Object.Name}'s character at ({x}, {y}): expected about {colour}, the frame has {seen}");
         }
 
-        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 200), Service.Time.GetDateTimeNow()));
-        for (var i = 0; i < 2; i++)
+        Service.ZoneSimulation.ExecuteServerAction(new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), Service.Time.GetDateTimeNow()));
+        for (var i = 0; i < 4; i++)
         {
             Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneMergeTwoPurchaseEnergyShopItemAction(new Modules.ZoneSimulation.Ids.EntityId(330634176), true));
         }

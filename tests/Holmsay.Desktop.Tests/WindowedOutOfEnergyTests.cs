@@ -67,6 +67,10 @@ public sealed class WindowedOutOfEnergyTests
         Assert.Equal(10, pack.BuyButton!.PremiumPrice);
         Assert.Equal(0, Amount(ZoneTypeNames.Key.MergeEnergy));
         window.Capture("shop-diamonds.png");
+        // Opened on the Diamonds section, the page still holds the Energy section's buy buttons whole, not cut at its bottom.
+        var page = window.WindowRect(shop.ScrollRect!.Viewport!);
+        var buy = window.WindowRect(pack.BuyButton.PremiumButton!.RectTransform());
+        Assert.True(buy.Top >= page.Top && buy.Bottom <= page.Bottom, $"the energy pack's buy button spans {buy.Top}..{buy.Bottom}, the page shows {page.Top}..{page.Bottom}");
 
         // The Energy tab snaps the page to the section; with 10 diamonds granted, the buy gives 100 energy, flying from the slot.
         SetAmount(ZoneTypeNames.Key.HardCurrency, 10, Amount);

@@ -43,6 +43,9 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         Assert.Contains("$29.9", texts);
         Assert.Contains("$39.9", texts);
         Assert.Contains("Spring basket", texts);
+        // The bundle is the buy-all line, not a third card beside the packs it holds.
+        Assert.DoesNotContain("Whole spring sale", texts);
+        Assert.Single(texts, t => t == "$39.9");
         // (1990 + 2990 - 3990) / 4980 = 19.88 %.
         Assert.Contains("All of it, 20% cheaper", texts);
         var panel = window.WindowPoint(popup.Object.FindChild("Panel")!.RectTransform());
@@ -84,6 +87,9 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         window.Capture("sale-popup-paid.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bought");
         Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Confirming your purchase...");
+        // A bought pack is in the bundle: "all of it" would sell it a second time.
+        Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "All of it, 20% cheaper" || t.Text == "$39.9");
+        Assert.False(popup.BuyAllButton!.Object.ActiveInHierarchy);
         Assert.Equal(1, Server.PaymentOffers.TimesBought(Service.Network.SessionInfo!.AccountId, "SpringSale_Small"));
 
         // "failed": the payment-error popup, and no diamonds.

@@ -29,7 +29,9 @@ public sealed class RankingPushTests
         var player = await loopback.RegisterAsync();
 
         var served = await ScheduleAsync(loopback, player);
-        var enabled = Loopback.World.Design.EventTimes.Where(c => !c.IsDisabled).ToList();
+        // A configuration that starts for each player on joining (the calendar) is not served: the client's rules start it.
+        var enabled = Loopback.World.Design.EventTimes.Where(c => !c.IsDisabled && !c.UserIndividualStartingTime).ToList();
+        Assert.Contains(Loopback.World.Design.EventTimes, c => c.UserIndividualStartingTime);
         Assert.Equal(enabled.Count * 3, served.Count);
         var tournament = served.Where(e => e.EventType == nameof(ZoneTypeNames.Key.OrderTournamentEvent)).ToList();
         // This week's occurrence runs from Monday midnight, then one every second week.

@@ -55,6 +55,12 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             game.Simulation.AddContainer(GameStateContainerTypeCache.CreateNewContainer(entry.EventType, entry.EventConfigZoneType));
         }
 
+        // An event that starts for each player on joining (the calendar) has no scheduled entry: it always runs.
+        foreach (var config in configs.Where(c => c.UserIndividualStartingTime))
+        {
+            game.Simulation.AddContainer(GameStateContainerTypeCache.CreateNewContainer(config.EventType, config.EventConfigZoneType));
+        }
+
         _events = [.. configs.Select(c => c.EventType).Distinct()];
         Design = game.Design;
         Config = game.Config;

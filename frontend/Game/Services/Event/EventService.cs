@@ -159,12 +159,24 @@ public partial class EventService : BaseService<EventService.EventServiceState>,
 
     /// <summary>
     /// Overrides the start of every configuration of the kinds to a minute before the first load, through the test overrides,
-    /// and drops their player levels from the loaded design: the kinds asked for run for a player of any level.
+    /// and drops their player levels from the loaded design: the kinds asked for run for a player of any level. No configuration
+    /// keeps a start of its own per player, so "none" runs nothing.
     /// </summary>
     /// <remarks>Later refreshes keep that start: a new one would replace the running occurrence and end the joined event.</remarks>
     private void RunOnlyKinds(List<ZoneEventTimeConfig> configs, IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key> kinds)
     {
         var start = _runOnlyKindsStart ??= Now.GetDateTimeNow().AddMinutes(-1);
+        // A configuration that starts for each player on joining would run beside the asked kinds, or twice beside its own override.
+        for (var i = 0; i < configs.Count; i++)
+        {
+            if (configs[i].UserIndividualStartingTime)
+            {
+                var config = configs[i];
+                config.UserIndividualStartingTime = false;
+                configs[i] = config;
+            }
+        }
+
         TestOverrideEventTimes = configs.Where(c => kinds.Contains(c.EventType)).Select(c => new TestEventEntryOverride(c.EventTimeEntryId, start)).ToList();
         var asked = TestOverrideEventTimes.Select(o => o.EventTimeEntryConfig).ToHashSet();
         Source.EventPlayerLevelConfigs?.RemoveAll(level => asked.Contains(level.EventId));

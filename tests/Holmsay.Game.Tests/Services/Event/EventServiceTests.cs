@@ -223,14 +223,17 @@ public sealed class EventServiceTests : IDisposable
         Assert.Equal([false, false, false, false], _origin.EventTimeConfigs.Select(c => c.UserIndividualStartingTime));
     }
 
-    // The desktop's "--events" value → kinds whose configurations run, from a minute ago.
+    // The desktop's "--events" value → kinds whose configurations run, from a minute ago; a calendar that starts for each player
+    // on joining (4) is one of them only when asked for.
     [Theory]
     [InlineData("none", new int[0])]
     [InlineData("StampEvent", new[] { 1, 3 })]
     [InlineData("BingoEvent,StampEvent", new[] { 1, 2, 3 })]
+    [InlineData("CalendarEvent", new[] { 4 })]
     public void OnlyTheNamedKindsRunOfflineFromAMinuteBeforeTheBuild(string option, int[] ids)
     {
-        _origin.EventTimeConfigs.AddRange([Kind(Config(1, 100, 3), ZoneTypeNames.Key.StampEvent), Kind(Config(2, -1, 3), ZoneTypeNames.Key.BingoEvent), Kind(Config(3, 500, 1), ZoneTypeNames.Key.StampEvent)]);
+        _origin.EventTimeConfigs.AddRange([Kind(Config(1, 100, 3), ZoneTypeNames.Key.StampEvent), Kind(Config(2, -1, 3), ZoneTypeNames.Key.BingoEvent), Kind(Config(3, 500, 1), ZoneTypeNames.Key.StampEvent),
+            Kind(Config(4, 0, 7, individual: true), ZoneTypeNames.Key.CalendarEvent)]);
         EventService.OfflineEventKinds = EventService.ParseEventKinds(option);
 
         _events.LoadOfflineEventTimes();
@@ -238,6 +241,8 @@ public sealed class EventServiceTests : IDisposable
         var entries = _events.GetEventTimes().EventTimes!;
         Assert.Equal(ids, entries.Select(e => e.EventTimeEntryId).Order());
         Assert.All(entries, e => Assert.Equal(Now0.AddMinutes(-1), e.StartTime));
+        // The rules would otherwise run it from the player's joining beside the schedule.
+        Assert.All(_origin.EventTimeConfigs, c => Assert.False(c.UserIndividualStartingTime));
     }
 
     // A zone type that is no event kind (coins) would run nothing without a word.

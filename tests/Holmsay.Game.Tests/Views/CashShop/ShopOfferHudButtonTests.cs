@@ -76,6 +76,22 @@ public sealed class ShopOfferHudButtonTests : IDisposable
     }
 
     [Fact]
+    public void OnTheBoardEachTurnCountsTheSaleDownAfreshWithoutRestartingARunningTimer()
+    {
+        var view = Open("A,B", expiresInHours: 2);
+
+        for (var turn = 0; turn < 4; turn++)
+        {
+            var countdown = Assert.Single(view.Buttons, b => b.Object.ActiveSelf).CountdownView!;
+            Assert.True(countdown.IsTimerRunning);
+            Assert.True(countdown.Object.ActiveSelf);
+            _fixture.Frames(5, 1f);
+        }
+
+        Assert.DoesNotContain(_fixture.Widgets.Spine.Lines, line => line.Contains(global::Game.Views.UI.Utils.TimerWithColor.RescheduleError, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AtHomeEverySaleGetsItsColumnButtonAndNothingRotates()
     {
         _onBoard = false;
@@ -204,16 +220,17 @@ public sealed class ShopOfferHudButtonTests : IDisposable
         return column.Count == 0 ? "-" : string.Join(",", column);
     }
 
-    private static List<ShopOffer> Offers(string sales) => [.. sales.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(name => new ShopOffer
+    private static List<ShopOffer> Offers(string sales, int? expiresInHours = null) => [.. sales.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(name => new ShopOffer
     {
         OfferId = name + "_1",
+        ExpireAt = expiresInHours is { } hours ? new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc).AddHours(hours) : null,
         SaleName = name,
         Tags = name == "P" ? [OfferTag.Hud, OfferTag.MergeBoard, OfferTag.PiggyBank] : [OfferTag.Hud, OfferTag.MergeBoard],
     })];
 
-    private ShopOfferHudButton Open(string sales)
+    private ShopOfferHudButton Open(string sales, int? expiresInHours = null)
     {
-        _offers = Offers(sales);
+        _offers = Offers(sales, expiresInHours);
         var view = ShopOfferHudButton.BuildTemplate().GetComponent<ShopOfferHudButton>()!;
         view.OffersFor = tags =>
         {
@@ -221,6 +238,7 @@ public sealed class ShopOfferHudButtonTests : IDisposable
             return _offers;
         };
         view.IsMergeBoardActive = () => _onBoard;
+        view.Now = () => new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc);
         view.Ticks = _fixture.Widgets.Spine.Ticks;
         view.SalePopups = new ShopSalePopupService { Shop = ShopServiceWrapper.Stopped, PlayerLevel = () => 1, Now = () => new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc) };
         return WidgetFixture.Open(view, null, "MainHudSalesViewType");

@@ -39,7 +39,7 @@ public sealed class ShippedMiniRaceScreenTests : IDisposable
         var start = _race.Find<MiniRaceStartScreenView>()!;
         _race.Bench.Host.StepFrames(5);
         Assert.Equal(["viewed"], _actions);
-        Assert.Equal("Win duels by collecting Race points first.", start.DescriptionText!.Label!.Text);
+        Assert.Equal("Every merge and every delivered order on the board earns Race points. Collect the round's Race points before your opponent to win the duel.", start.DescriptionText!.Label!.Text);
         Assert.Equal(2, start.RewardsHandler!.SpawnedItems.Count);
 
         start.StartRaceButton!.OnClick.Invoke();
@@ -47,7 +47,7 @@ public sealed class ShippedMiniRaceScreenTests : IDisposable
         var screen = _race.Find<MiniRaceMainScreenView>()!;
         Assert.Null(_race.Find<MiniRaceStartScreenView>());
         Assert.Equal("Round 1", screen.RoundText!.Label!.Text);
-        Assert.Equal("First to 10 Race points wins", screen.RequiredPointsText!.Label!.Text);
+        Assert.Equal("First to 40 Race points wins", screen.RequiredPointsText!.Label!.Text);
         Assert.True(screen.OpponentView!.SlotReelView!.IsShuffling);
         Assert.False(screen.PlayerLane!.Object.ActiveSelf);
 
@@ -56,10 +56,13 @@ public sealed class ShippedMiniRaceScreenTests : IDisposable
         Assert.False(screen.OpponentView.SlotReelView.Object.ActiveSelf);
         Assert.Equal(MiniRaceAnimationState.Ongoing, screen.PlayerView!.PortraitState);
 
-        // Two shop purchases of five race points win the round; the character walks the whole catwalk in 10 s first.
-        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 200), _race.Now));
-        Service.MessageHub.Publish(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
-        Service.MessageHub.Publish(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
+        // Four shop purchases of ten race points win the round; the character walks the whole catwalk in 10 s first.
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 1000), _race.Now));
+        for (var purchase = 0; purchase < 4; purchase++)
+        {
+            Service.MessageHub.Publish(new ZoneMergeTwoPurchaseEnergyShopItemAction(MergeEnergyShopItem, true));
+        }
+
         Assert.True(screen.IsRoundFinishing);
         _race.Bench.Host.StepFrames(300);
         Assert.True(screen.PlayerLane.IsWalking);

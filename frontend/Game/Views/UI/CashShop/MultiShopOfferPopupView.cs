@@ -20,7 +20,8 @@ namespace Game.Views.UI.CashShop;
 /// <remarks>
 /// Opened with no known offer of the sale it reports "UIDataError" and closes. Content views beyond the offers are hidden;
 /// offers beyond the views are not shown, but the last offer still drives the buy-all button. The saving is hidden while the
-/// bundle has no store price, and when the single offers cost nothing. A confirmed purchase flies its rewards from the popup;
+/// bundle has no store price, and when the single offers cost nothing; the buy-all line and button go once any single offer
+/// was bought, since the bundle holds it. A confirmed purchase flies its rewards from the popup;
 /// the popup closes when its sale has no active offer left.
 /// </remarks>
 public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
@@ -29,6 +30,9 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
     public const string TwoRowTemplateAddress = "MultiShopOfferPopupView_TwoRow";
     public const string TitleKey = "MultiShopOfferPopup.Title";
     public const string BuyAllKey = "MultiShopOfferPopup.BuyAll";
+
+    /// <summary>Offer cards of the templates: the single offers of a sale whose bundle is the buy-all line.</summary>
+    public const int OfferCards = 2;
 
     private readonly List<ShopOffer> _offers = [];
     private ShopOpenSource _source;
@@ -152,10 +156,17 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
             return;
         }
 
-        // The model's copies: prices arrive after the popup opened.
+        // The model's copies: prices and purchases arrive after the popup opened.
         var offers = _offers.Select(o => TheShop.GetShopOfferVOByOfferId(o.OfferId) ?? o).ToList();
         var last = offers[^1];
-        var saving = IsBundle(last) && last.PaymentProduct is { } bundle
+        // The bundle holds every pack: once one is bought, "all of it" would sell that one a second time.
+        var packBought = offers.Take(offers.Count - 1).Any(o => o.TimesPurchased >= 1);
+        if (packBought && BuyAllButton != null)
+        {
+            BuyAllButton.Object.SetActive(false);
+        }
+
+        var saving = IsBundle(last) && !packBought && last.PaymentProduct is { } bundle
             ? BuyAllSaving(offers.Take(offers.Count - 1).Select(o => o.PaymentProduct?.PriceInCents ?? 0), bundle.PriceInCents)
             : null;
         BuyAllText.Object.SetActive(saving != null);
@@ -184,7 +195,7 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
 
     private static bool IsBundle(ShopOffer offer) => offer.Tags?.Contains(OfferTag.BuyAll) == true;
 
-    /// <summary>A panel with the sale's title, three offer cards in a row, the buy-all line and button, and a close button.</summary>
+    /// <summary>A panel with the sale's title, two offer cards in a row, the buy-all line and button, and a close button.</summary>
     public static SceneObject BuildTemplate() => Build(TemplateAddress, MultiShopOfferGridContentView.Build);
 
     /// <summary>As <see cref="BuildTemplate"/>, each card with its rewards in two rows.</summary>
@@ -206,7 +217,8 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        for (var i = 0; i < 3; i++)
+        // The packs of the sale; its last offer, the bundle of them all, is the buy-all line below rather than a third card.
+        for (var i = 0; i < OfferCards; i++)
         {
             view.OfferViews.Add(card(row));
         }

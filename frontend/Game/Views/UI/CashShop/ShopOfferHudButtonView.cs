@@ -12,8 +12,8 @@ namespace Game.Views.UI.CashShop;
 /// <summary>One HUD offer button: the theme's name, the sale's time left (hidden without an end), and its click.</summary>
 /// <remarks>
 /// <see cref="UpdateView"/> shows the button; with the change of offer it plays <see cref="OfferChangeAnimation"/> from its
-/// start, otherwise it stops it at rest, so a button reused from the pool never keeps a half-played change. The click listener
-/// is held only while the button is enabled.
+/// start, otherwise it stops it at rest, so a button reused from the pool never keeps a half-played change; a running
+/// countdown is stopped before it counts to the new expiry. The click listener is held only while the button is enabled.
 /// </remarks>
 public class ShopOfferHudButtonView : Behaviour
 {
@@ -47,13 +47,15 @@ public class ShopOfferHudButtonView : Behaviour
         if (CountdownView != null)
         {
             CountdownView.Object.SetActive(expiry != null);
+            // The board's turns hand the same pooled button a new sale every few seconds.
+            if (CountdownView.IsTimerRunning)
+            {
+                CountdownView.StopTimerUpdate();
+            }
+
             if (expiry is { } end)
             {
                 CountdownView.StartTimerUpdate(() => end - (Now?.Invoke() ?? Service.Time.GetDateTimeNow()));
-            }
-            else
-            {
-                CountdownView.StopTimerUpdate();
             }
         }
 

@@ -32,6 +32,11 @@ public static class HudStageEventCountdown
             return;
         }
 
+        if (timer.IsTimerRunning)
+        {
+            timer.StopTimerUpdate();
+        }
+
         timer.StartTimerUpdate(timeLeft, TriggerType.OncePerSecondRealTime);
         timer.Object.SetActive(true);
     }

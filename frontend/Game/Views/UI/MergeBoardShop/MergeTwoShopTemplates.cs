@@ -20,6 +20,9 @@ namespace Game.Views.UI.MergeBoardShop;
 public static class MergeTwoShopTemplates
 {
     public const string DiamondSprite = "Sprite_HardCurrency";
+
+    /// <summary>An energy pack's slot on the shop's page: headline, icon, amount, then the buy button at its foot.</summary>
+    private const float EnergySlotHeight = 600;
     public const string OutOfEnergyHeaderKey = "OutOfEnergy.Header";
     public const string OutOfEnergyDescriptionKey = "OutOfEnergy.Description";
     public const string OutOfEnergyProductionKey = "OutOfEnergy.Production";
@@ -121,8 +124,8 @@ public static class MergeTwoShopTemplates
         background.Color = SlotColor;
         var view = slot.AddComponent<MergeTwoShopEnergySlotView>();
         view.HeaderText = Label("Header", slot, Top, new Vector2(0, -20), new Vector2(480, 80), 44);
-        view.ZoneImage = ZoneIcon("ZoneImage", slot, Top, new Vector2(0, -110), 240);
-        view.AmountText = Label("Amount", slot, Top, new Vector2(0, -360), new Vector2(480, 80), 56);
+        view.ZoneImage = ZoneIcon("ZoneImage", slot, Top, new Vector2(0, -105), 220);
+        view.AmountText = Label("Amount", slot, Top, new Vector2(0, -335), new Vector2(480, 80), 56);
         view.BuyButton = PremiumButton(slot, Bottom, new Vector2(0, 30), new Vector2(380, 130));
         return view;
     }
@@ -144,11 +147,13 @@ public static class MergeTwoShopTemplates
 
     private static RectTransform BuildDiamondsSection(SceneObject content, SceneObject templates, MergeTwoShopView shop, out MergeTwoShopDiamondsView view)
     {
-        var section = Section(content, "DiamondsSection", 780, DiamondsTabKey);
+        // The Diamonds and Energy sections with the page's spacing fill its 1470 units exactly: opened on Diamonds, the
+        // Energy section's buy buttons are in view whole.
+        var section = Section(content, "DiamondsSection", 740, DiamondsTabKey);
         view = section.AddComponent<MergeTwoShopDiamondsView>();
         var sales = BuildSalesRow(section, MergeTwoShopTab.Diamonds);
         shop.SmallSalesList.Add(sales);
-        var pool = Row(section, "DiamondSlots", new Vector2(0, -360), 400);
+        var pool = Row(section, "DiamondSlots", new Vector2(0, -330), 400);
         pool.Prefab = BuildDiamondSlot(templates);
         view.PooledItemsHandler = pool;
         view.EmptyHint = Text("Offline", section, DiamondsOfflineKey, Top, new Vector2(0, -300), new Vector2(1300, 120), 40).Object;
@@ -157,13 +162,13 @@ public static class MergeTwoShopTemplates
 
     private static RectTransform BuildEnergySection(SceneObject content, SceneObject templates, out MergeTwoShopEnergyView view)
     {
-        var section = Section(content, "EnergySection", 760, EnergyTabKey);
+        var section = Section(content, "EnergySection", 700, EnergyTabKey);
         view = section.AddComponent<MergeTwoShopEnergyView>();
         var slot = BuildEnergySlot(templates);
-        var merge = Row(section, "MergeEnergySlots", new Vector2(-330, -100), 640, width: 640);
+        var merge = Row(section, "MergeEnergySlots", new Vector2(-330, -95), EnergySlotHeight, width: 640);
         merge.Prefab = slot;
         view.MergeEnergyItemPool = merge;
-        var exploration = Row(section, "ExplorationEnergySlots", new Vector2(330, -100), 640, width: 640);
+        var exploration = Row(section, "ExplorationEnergySlots", new Vector2(330, -95), EnergySlotHeight, width: 640);
         exploration.Prefab = slot;
         view.ExplorationEnergyItemPool = exploration;
         return section.RectTransform();
@@ -219,7 +224,7 @@ public static class MergeTwoShopTemplates
     private static SceneObject BuildEnergySlot(SceneObject templates)
     {
         var slot = UiObjects.Create("EnergySlot", templates, active: false);
-        slot.RectTransform().SizeDelta = new Vector2(520, 640);
+        slot.RectTransform().SizeDelta = new Vector2(520, EnergySlotHeight);
         BuildEnergySlotInto(slot);
         return slot;
     }
