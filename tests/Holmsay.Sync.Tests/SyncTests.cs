@@ -57,7 +57,7 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         var run = Played("market");
 
         Assert.All(
-            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "produce", "merge", "deliver" },
+            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "building step", "upgrade", "produce", "merge", "deliver" },
             kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
     }
 
@@ -95,8 +95,6 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         "ZoneClaimEventPassRewardAction",
         "ZoneCompleteEventMilestoneQuestAction",
         "ZoneEventPassBuyReminderSeenAction",
-        "ZoneScheduleVisualProgressionBuildingStepAction",
-        "ZoneStageMilestoneClaimMilestoneAction",
         "ZoneUnlockEventPassAdminAction",
     ];
 

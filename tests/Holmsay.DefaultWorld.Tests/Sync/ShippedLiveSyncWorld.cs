@@ -123,6 +123,10 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             }
         }
 
+        // The fountain's milestone point counted by a save from before the milestone rewards: the home stage's first
+        // milestone is reached but unclaimed, as a claim of a point would have claimed it at once.
+        (game.HomeState.StageMilestonesCompletedQuests ??= []).Add(FountainMilestone);
+
         if (_events.Contains(ZoneTypeNames.Key.DecorationEvent))
         {
             game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.DecorationEvent));
@@ -161,6 +165,9 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             game.Run(new ZoneChangeInventoryAction(new ZoneIntData(part.ZoneType, 1), game.Clock));
         }
     }
+
+    // SM_Home_01_Fountain, the home stage's quest worth its first milestone's one point.
+    private static readonly EntityId FountainMilestone = new(1291661946);
 
     // The order events' progress at the start: enough for their first milestones.
     private const int MilestoneProgress = 40;

@@ -58,7 +58,13 @@ public sealed partial class BoardWorld : ISyncWorld
             AddMarketDesign(player);
         }
 
-        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([HomeStageDesign()], player, new ZoneAbTestsConfig()));
+        var home = HomeStageDesign();
+        if (market)
+        {
+            AddMillDesign(home);
+        }
+
+        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([home], player, new ZoneAbTestsConfig()));
         FeatureFlags = liveEvents ? EventFlags() : new Dictionary<string, bool>();
         Schedule = liveEvents ? EventSchedule() : default;
     }
@@ -106,6 +112,7 @@ public sealed partial class BoardWorld : ISyncWorld
         if (_market)
         {
             AddMarketMoves(simulation, now, moves);
+            AddMillMoves(simulation, now, moves);
         }
 
         CommonMoves.AddBoardMoves(simulation, now, Board, moves, type => type == Producer);
@@ -201,7 +208,7 @@ public sealed partial class BoardWorld : ISyncWorld
         [
             new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. ChainA, .. ChainB, Producer] },
             new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Orders] },
-            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well] },
+            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well, Mill] },
             new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
             new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
