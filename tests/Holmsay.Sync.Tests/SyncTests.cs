@@ -57,7 +57,7 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         var run = Played("market");
 
         Assert.All(
-            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "building step", "upgrade", "produce", "merge", "deliver" },
+            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "building step", "upgrade", "pass reward", "pass unlocked", "pass reminder seen", "produce", "merge", "deliver" },
             kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
     }
 
@@ -92,10 +92,7 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
     // a class new to the rules joins it or gets moves, so the list says exactly what the sync run leaves out.
     private static readonly string[] NotYetOffered =
     [
-        "ZoneClaimEventPassRewardAction",
         "ZoneCompleteEventMilestoneQuestAction",
-        "ZoneEventPassBuyReminderSeenAction",
-        "ZoneUnlockEventPassAdminAction",
     ];
 
     // The classes every world's rules refuse as the server reads them from an upload, so no world can offer them: the

@@ -56,6 +56,7 @@ public sealed partial class BoardWorld : ISyncWorld
         if (market)
         {
             AddMarketDesign(player);
+            AddEventPassDesign(player);
         }
 
         var home = HomeStageDesign();
@@ -87,6 +88,7 @@ public sealed partial class BoardWorld : ISyncWorld
             ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
             HardCurrency = _market ? 200 : 60,
             MergeTwoProducerInventoryStates = _market ? [ProducerInventory()] : null,
+            EventPassStates = _market ? [JoinedPass()] : null,
         };
         return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, _liveEvents ? EventContainers() : []);
     }
@@ -113,6 +115,7 @@ public sealed partial class BoardWorld : ISyncWorld
         {
             AddMarketMoves(simulation, now, moves);
             AddMillMoves(simulation, now, moves);
+            AddEventPassMoves(simulation, now, moves);
         }
 
         CommonMoves.AddBoardMoves(simulation, now, Board, moves, type => type == Producer);
@@ -210,6 +213,7 @@ public sealed partial class BoardWorld : ISyncWorld
             new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Orders] },
             new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well, Mill] },
             new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
+            new() { ZoneType = ZoneArchetype.EventPassEventProgress, Keys = [PassPoints] },
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
             new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
         ],
