@@ -49,7 +49,7 @@ public class ShippedLeftOutClassTests
         { "tuesday", "no stored producer", (s, _) => new ZoneMergeTwoMoveProducerFromInventoryAction(Board, ProducerType(s)), "Inventory slot for producer" },
         { "tuesday", "no bubble on the board", (s, _) => new ZoneMergeTwoAutoPopItemBubbleAction(Board, FirstItem(s)), "Cannot remove ZoneMergeTwoItemBubbleState" },
         { "tuesday", "no bubble to buy", (s, _) => new ZoneMergeTwoPurchaseItemBubbleAction(Board, FirstItem(s)), "Item " },
-        { "tuesday", "no event milestone quest", (_, _) => new ZoneCompleteEventMilestoneQuestAction(new EntityId(1)), "Can not find QuestStage" },
+        { "thursday", "no multi-stage quest's goal met", (_, _) => new ZoneCompleteEventMilestoneQuestAction(new EntityId(9200101)), "Trying to claim point of EventMilestoneQuest" },
         { "tuesday", "no building in its step", (_, _) => new ZoneScheduleVisualProgressionBuildingStepAction(HarvestShrine.Value), "SO_HarvestShrine is not in the right interactionstep" },
     };
 
