@@ -106,6 +106,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         public bool Indexed;
         public int Count;
         public int Version = -1;
+        public int LayoutVersion = -1;
         public uint InstanceVbo;
         public int InstanceCapacity;
         /// <summary>The matrices the instance buffer holds: the engine never writes a copy it handed out, so the same array needs no upload.</summary>
@@ -140,6 +141,9 @@ internal sealed unsafe partial class WorldPass : IDisposable
     public bool Available => Get(Kind.Lit) is not null;
 
     public int UploadedMeshCount => _allMeshes.Count;
+
+    /// <summary>Meshes whose positions and normals alone were written again (skinned poses) since the pass was made.</summary>
+    public long MeshRewrites { get; private set; }
 
     /// <summary>
     /// Draws one camera: into its render texture, else into <paramref name="screen"/> (null: the window's own buffer),
@@ -493,8 +497,19 @@ internal sealed unsafe partial class WorldPass : IDisposable
             _meshes.Add(mesh, gpu);
             _allMeshes.Add((new WeakReference<Mesh>(mesh), gpu));
         }
-        if (gpu.Version != mesh.Version || gpu.Chunked != chunked) Upload(mesh, gpu, chunked);
+        if (gpu.Version == mesh.Version && gpu.Chunked == chunked) return gpu;
+        if (gpu.Indexed && !chunked && !gpu.Chunked && gpu.LayoutVersion == mesh.LayoutVersion) Rewrite(mesh, gpu);
+        else Upload(mesh, gpu, chunked);
         return gpu;
+    }
+
+    /// <summary>Only positions and normals moved (a skinned pose): those two buffers are written over in place.</summary>
+    private void Rewrite(Mesh mesh, GpuMesh gpu)
+    {
+        fixed (Vector3* p = mesh.Vertices) Rlgl.UpdateVertexBuffer(gpu.Buffers[0], p, mesh.VertexCount * sizeof(Vector3), 0);
+        fixed (Vector3* n = mesh.Normals) Rlgl.UpdateVertexBuffer(gpu.Buffers[2], n, mesh.VertexCount * sizeof(Vector3), 0);
+        gpu.Version = mesh.Version;
+        MeshRewrites++;
     }
 
     private void Upload(Mesh mesh, GpuMesh gpu, bool chunked)
@@ -551,6 +566,7 @@ internal sealed unsafe partial class WorldPass : IDisposable
         gpu.Indexed = indexed;
         gpu.Count = tris.Length;
         gpu.Version = mesh.Version;
+        gpu.LayoutVersion = mesh.LayoutVersion;
         gpu.Chunked = chunked;
         gpu.Chunks = sorted?.Chunks;
         gpu.OpaqueColors = mesh.Colors is not { } colors || Array.TrueForAll(colors, c => c.A == 1f);

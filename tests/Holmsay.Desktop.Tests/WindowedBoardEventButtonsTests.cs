@@ -90,11 +90,16 @@ public sealed class WindowedBoardEventButtonsTests
             .Select(c => (c.Name, Rect: window.WindowRect(c.RectTransform()))).ToList();
         Assert.True(entries.Count >= 8, $"{entries.Count} entries");
         var inventory = window.WindowRect(window.Screen.Object.Children.Select(c => c.Name == "InventoryButtonView" ? c : c.FindChild("InventoryButtonView")).First(c => c != null)!.RectTransform());
+        // The multiplier button and the item card (with its "i" button), shown or not, stay uncovered too.
+        var multiplier = window.WindowRect(window.Screen.Object.GetComponentsInChildren<global::Game.Views.UI.MergeBoard.MergeTwoProducerMultiplierButtonView>(includeInactive: true).Single().RectTransform());
+        var card = window.WindowRect(window.Screen.SelectionInfoView!.RectTransform());
         foreach (var (name, rect) in entries)
         {
             Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= 720, $"{name} at {rect} leaves the window");
             Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
             Assert.False(Overlap(rect, inventory), $"{name} at {rect} covers the inventory button at {inventory}");
+            Assert.False(Overlap(rect, multiplier), $"{name} at {rect} covers the multiplier button at {multiplier}");
+            Assert.False(Overlap(rect, card), $"{name} at {rect} covers the item card at {card}");
         }
 
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));

@@ -22,7 +22,9 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The player character on the home stage in the real window, driven by xdotool clicks: she walks to open ground 3
 /// units away around the house and stops there, stays put for a click on fog, idles, and her cell reaches the
-/// simulation once; the walk marker shows where she walks to. The test's character data: idle every 1–2 s, a position sync every second.
+/// simulation once; the walk marker shows where she walks to; her legs and arms swing while she walks (the bones turn
+/// and her drawn outline changes between two steps) and rest when she stands. The test's character data: idle every
+/// 1–2 s, a position sync every second.
 /// </summary>
 public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
 {
@@ -35,7 +37,7 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
     }
 
     [XWindowFact]
-    public void SheWalksAroundTheHouseToAClickStaysForFogIdlesAndHerCellIsSynced()
+    public void SheWalksAroundTheHouseToAClickSwingingHerLimbsStaysForFogIdlesAndHerCellIsSynced()
     {
         using var window = new RaylibWindow(W, H, Title, resizable: false);
         using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
@@ -63,15 +65,28 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var way = new List<Vector3>();
         var indicator = player.GetComponent<MoveIndicatorComponent>()!;
         var markerCaptureAsked = false;
+        // Her stride is followed from the click on, since a slow machine may let her walk most of the way while the click
+        // is still being driven.
+        var stride = new StrideWatch(window, doll);
+        Texture? markerFrame = null, beforeMarker = null;
         Click(window, runtime, target, () =>
         {
             way.Add(player.Transform.Position);
+            if (markerCaptureAsked && markerFrame == null && window.Renderer.CapturedFrame is { } taken && !ReferenceEquals(taken, beforeMarker))
+            {
+                markerFrame = taken;
+            }
+
             if (!markerCaptureAsked && indicator.Markers.Any(m => m is { ActiveSelf: true }))
             {
                 // The frame after the marker appeared, while its ring is at its largest.
+                beforeMarker = window.Renderer.CapturedFrame;
                 window.Renderer.CaptureNextFrame();
                 markerCaptureAsked = true;
             }
+
+            stride.MayCapture = markerFrame != null;
+            stride.AfterFrame();
         });
         var clicked = Assert.Single(clicks);
         Assert.InRange(Vector3.Distance(start, clicked), 2.5f, 3.5f);
@@ -80,23 +95,40 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var marker = Assert.Single(indicator.Markers, m => m is { ActiveSelf: true })!;
         Assert.True(Flat(marker.Transform.Position - clicked) < 0.3f, $"the marker stands at {marker.Transform.Position}, not at the click {clicked}");
         Assert.True(markerCaptureAsked, "no marker showed during the click");
-        var markerFrame = window.Renderer.CapturedFrame!;
+        markerFrame ??= window.Renderer.CapturedFrame!;
         RaylibWindow.SavePng(markerFrame, Path.Combine(AppContext.BaseDirectory, "artifacts", "walk-marker.png"));
         var ringPixel = At(markerFrame, camera, marker.Transform.Position + new Vector3(MoveIndicatorMarker.RingRadius * 0.6f, 0, 0));
         Assert.True(ringPixel.R > 0.8f && ringPixel.G > 0.75f && ringPixel.B < 0.7f, $"the marker's place shows {ringPixel}, not its ring");
 
         // Within 3 s of the click she stands at it.
+        stride.MayCapture = true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(3) && Flat(player.Transform.Position - clicked) > 0.15f)
         {
             window.RunFrames(runtime, 1);
             way.Add(player.Transform.Position);
+            stride.AfterFrame();
         }
 
         var arrived = clock.Elapsed;
         Assert.True(Flat(player.Transform.Position - clicked) <= 0.15f,
             $"after {arrived.TotalSeconds:0.0} s she stands at {player.Transform.Position}, not at the click {clicked}");
         Assert.DoesNotContain(way, p => Inside(houseBox, p));
+        // On the way her left leg swung forward and back, her right arm against it, and her outline changed between the
+        // two ends of a stride.
+        var (legSwing, armSwing, steps) = (stride.Leg, stride.Arm, stride.Ends);
+        Assert.True(legSwing.Max() - legSwing.Min() > 40, $"her left leg swung between {legSwing.Min():0}° and {legSwing.Max():0}° on the way");
+        Assert.True(armSwing.Max() - armSwing.Min() > 30, $"her right arm swung between {armSwing.Min():0}° and {armSwing.Max():0}° on the way");
+        Assert.True(steps.Count == 2, $"no frame was taken at {(steps.ContainsKey(true) ? "the front" : "the back")} of her stride");
+        var outlines = steps.ToDictionary(p => p.Key, p => Outline(p.Value.Frame, camera, p.Value.Hips, doll));
+        Assert.True(outlines[true].Count > 40 && outlines[false].Count > 40, $"her tint covers {outlines[true].Count} and {outlines[false].Count} pixels in the two steps");
+        var changed = outlines[true].Count(p => !outlines[false].Contains(p)) + outlines[false].Count(p => !outlines[true].Contains(p));
+        Assert.True(changed > 12, $"her outline round her hips changed in only {changed} pixels between the two ends of a stride");
+        foreach (var (end, (taken, hips)) in steps)
+        {
+            SaveCrop(taken, camera, hips, end ? "walk-stride-back.png" : "walk-stride-front.png");
+        }
+
         var frame = Capture(window, runtime, "walk-arrived.png");
         var body = At(frame, camera, player.Transform.Position + new Vector3(0, 0.55f, 0));
         var tint = doll.Body!.SharedMaterial!.GetColor("_Color");
@@ -116,6 +148,12 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
 
             settled = now;
         }
+
+        // Standing, her limbs are at rest.
+        var (leftLeg, rightArm) = (doll.Bone("LeftUpperLeg")!, doll.Bone("RightUpperArm")!);
+        window.RunFrames(runtime, 2);
+        Assert.True(MathF.Abs(Pitch(leftLeg)) < 1 && MathF.Abs(Pitch(rightArm)) < 1, $"standing, her leg is at {Pitch(leftLeg):0.0}° and her arm at {Pitch(rightArm):0.0}°");
+        SaveCrop(Capture(window, runtime, "walk-standing.png"), camera, doll.Bone("Hips")!.Position, "walk-standing-close.png");
 
         var before = player.Transform.Position;
         Click(window, runtime, new Vector3(6.25f, 0, 0.75f), () => { });
@@ -205,6 +243,101 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
     {
         var screen = camera.WorldToScreenPoint(point);
         return Service.RayCast.RayCast(new Vector2(screen.X, screen.Y), Service.RayCast.ClickableLayerMask, hits, true, QueryTriggerInteraction.Collide) > 0;
+    }
+
+    /// <summary>
+    /// Follows her stride frame by frame: her left leg's and right arm's turns, and (while <see cref="MayCapture"/>) one
+    /// frame at each end of the leg's swing (true: back) with her hips where that frame drew them.
+    /// </summary>
+    private sealed class StrideWatch(RaylibWindow window, CharacterDoll doll)
+    {
+        private readonly Transform _leg = doll.Bone("LeftUpperLeg")!;
+        private readonly Transform _arm = doll.Bone("RightUpperArm")!;
+        private bool? _pending;
+        private Texture? _before;
+
+        public List<float> Leg { get; } = [];
+
+        public List<float> Arm { get; } = [];
+
+        public Dictionary<bool, (Texture Frame, Vector3 Hips)> Ends { get; } = [];
+
+        public bool MayCapture { get; set; }
+
+        public void AfterFrame()
+        {
+            Leg.Add(Pitch(_leg));
+            Arm.Add(Pitch(_arm));
+            if (_pending is { } pending)
+            {
+                if (window.Renderer.CapturedFrame is not { } taken || ReferenceEquals(taken, _before))
+                {
+                    return;
+                }
+
+                Ends[pending] = (taken, doll.Bone("Hips")!.Position);
+                _pending = null;
+            }
+
+            var end = Leg[^1] > 20 ? true : Leg[^1] < -20 ? false : (bool?)null;
+            if (MayCapture && end is { } e && !Ends.ContainsKey(e))
+            {
+                _before = window.Renderer.CapturedFrame;
+                window.Renderer.CaptureNextFrame();
+                _pending = e;
+            }
+        }
+    }
+
+    /// <summary>A bone's forward-back turn in degrees, in (−180, 180] (positive takes a limb back).</summary>
+    private static float Pitch(Transform bone)
+    {
+        var x = bone.LocalEulerAngles.X;
+        return x > 180 ? x - 360 : x;
+    }
+
+    /// <summary>The pixels within 60 of her hips on screen, counted from the hips, that show her clothes' tint.</summary>
+    private static HashSet<(int X, int Y)> Outline(Texture frame, GameCamera camera, Vector3 hips, CharacterDoll doll)
+    {
+        var tint = Hue(doll.Body!.SharedMaterial!.GetColor("_Color"));
+        var centre = camera.WorldToScreenPoint(hips);
+        var (cx, cy) = ((int)centre.X, H - (int)centre.Y);
+        var outline = new HashSet<(int, int)>();
+        for (var y = Math.Max(0, cy - 60); y < Math.Min(H, cy + 60); y++)
+        {
+            for (var x = Math.Max(0, cx - 60); x < Math.Min(W, cx + 60); x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.12f && Math.Abs(Hue(c) - tint) < 25)
+                {
+                    outline.Add((x - cx, y - cy));
+                }
+            }
+        }
+
+        return outline;
+    }
+
+    /// <summary>The 120-pixel square round her hips, four times as large, under artifacts.</summary>
+    private static void SaveCrop(Texture frame, GameCamera camera, Vector3 hips, string name)
+    {
+        const int Half = 60, Zoom = 4;
+        var centre = camera.WorldToScreenPoint(hips);
+        var (cx, cy) = ((int)centre.X, H - (int)centre.Y);
+        var size = 2 * Half * Zoom;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var (sx, sy) = (Math.Clamp(cx - Half + (x / Zoom), 0, W - 1), Math.Clamp(cy - Half + (y / Zoom), 0, H - 1));
+                Array.Copy(frame.Pixels, ((sy * frame.Width) + sx) * 4, pixels, ((y * size) + x) * 4, 4);
+            }
+        }
+
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        RaylibWindow.SavePng(new Texture(size, size, pixels, name), Path.Combine(artifacts, name));
     }
 
     private static float Flat(Vector3 d) => MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));

@@ -20,6 +20,8 @@ using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services.Payment;
+using Game.Views.UI.GameWorldOverlay;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -92,7 +94,12 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(feedback.LockingQuestId.IsValid, "the locked house found no quest to point to");
         Assert.DoesNotContain(House, triggers);
 
-        Capture(window, runtime, "steps-house-locked.png");
+        // Its bubble shows the coin's own picture over "have/cost", not a square of the state's colour.
+        var locked = Capture(window, runtime, "steps-house-locked.png");
+        var cost = Assert.Single(Overlay<StageObjectCostOverlayView>(House, GameWorldOverlayType.StageObjectCost).ActiveElements);
+        Assert.Equal(StageObjectCostOverlayItemView.CostTypeState.Ready, cost.State);
+        var coinPixels = PanelPixels.Count(locked, HudWindow.WindowRect(cost.ReadyIcon!), PanelPixels.IsGold);
+        Assert.True(coinPixels > 100, $"the house's cost shows no coin: {coinPixels} gold pixels in its icon");
 
         // The quests before the house done: the house unlocks; a tap pays and starts its build, the next offers the skip.
         foreach (var quest in HouseQuests)
@@ -108,12 +115,44 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         window.RunFrames(runtime, 10);
         Assert.Equal(coins - 100, Coins());
         Assert.True(timed.IsStateActive(TimeConstructionStageObjectInteractionStepViewState.ClickableStateName), "the paid house is not counting down");
+
+        // The timer bubble over the build: the construction's picture and its element's (0/0: the element carries no cost).
+        window.RunFrames(runtime, 30);
+        var building = Capture(window, runtime, "steps-house-building.png");
+        var timer = Overlay<StageObjectTimerOverlayView>(House, GameWorldOverlayType.StageObjectTimer);
+        Assert.Equal("0/0", timer.Element!.ShownText);
+        foreach (var icon in new Component[] { timer.Icon!, timer.Element.NormalIcon! })
+        {
+            var colours = PanelPixels.Colours(building, HudWindow.WindowRect(icon));
+            Assert.True(colours >= 3, $"the timer bubble's {icon.Object.Name} under {icon.Object.Parent?.Name} is a flat square ({colours} colours)");
+        }
+
         Tap(window, runtime, camera, house, side: true);
         window.RunFrames(runtime, 30);
         var skip = Find<global::Game.Views.UI.SkipTimer.SkipTimerRootView>();
         Assert.True(skip is { CurrentState: UiPresenter.State.Opened }, "the running build offered no skip-timer screen");
         Assert.Equal(House, skip.View!.EntityId);
-        Capture(window, runtime, "steps-house-skip-timer.png");
+        window.RunFrames(runtime, 30);
+        var panel = Capture(window, runtime, "steps-house-skip-timer.png");
+
+        // The panel names the object, says what the skips do and labels both; each skip shows its currency's picture.
+        var texts = skip.View.Object.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Text).ToList();
+        Assert.Contains("Old cottage", texts);
+        Assert.Contains("It finishes by itself when the time is up, or finish it now:", texts);
+        Assert.Contains("Finish now", texts);
+        Assert.Contains("Pay with Diamonds", texts);
+        Assert.Contains("7/5", texts);
+        foreach (var label in skip.View.Object.GetComponentsInChildren<TextLabel>().Where(t => t.Object.ActiveInHierarchy && t.Text.Length > 0))
+        {
+            var ink = PanelPixels.Glyphs(panel, HudWindow.WindowRect(label));
+            Assert.True(ink > 20, $"the label \"{label.Text}\" draws no glyphs ({ink} pixels)");
+        }
+
+        foreach (var icon in new Component[] { skip.View.SkipTimerButton!.DiamondIcon!.GetComponent<Image>()!, skip.View.ZoneTypeNameIcon! })
+        {
+            var colours = PanelPixels.Colours(panel, HudWindow.WindowRect(icon));
+            Assert.True(colours >= 3, $"the skip-timer panel's {icon.Object.Name} is a flat square ({colours} colours)");
+        }
 
         // A diamond skips the build; its quest's reward claimed, the north opens with the lost key.
         var skips = new List<EntityId>();
@@ -145,7 +184,14 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
             return buffer.Take(p.ParticleSystem!.GetParticles(buffer));
         }).ToList();
         Assert.DoesNotContain(puffs, puff => puff.RandomSeed == (uint)north.Key);
-        Capture(window, runtime, "steps-north-unveiled.png");
+        var unveiled = Capture(window, runtime, "steps-north-unveiled.png");
+
+        // The key's bubble shows the exploration energy's picture beside its five.
+        var keyCost = Assert.Single(Overlay<StageObjectCostOverlayView>(LostKey, GameWorldOverlayType.StageObjectCost).ActiveElements);
+        Assert.Equal((StageObjectCostOverlayItemView.CostTypeState.Energy, "5"), (keyCost.State, keyCost.ShownText));
+        var energyIcon = keyCost.EnergyStateRoot!.GetComponentInChildren<Image>()!;
+        var energyColours = PanelPixels.Colours(unveiled, HudWindow.WindowRect(energyIcon));
+        Assert.True(energyColours >= 3, $"the key's energy cost is a flat square ({energyColours} colours)");
         window.RunFrames(runtime, 60);
         var energy = Amount(ZoneTypeNames.Key.ExplorationEnergy);
         coins = Coins();
@@ -254,6 +300,15 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.True(ink > 300, $"no glyphs in the bubble: {ink} dark pixels");
         Assert.Empty(exceptions);
         Service.MessageHub.UnsubscribeAll(this);
+    }
+
+    /// <summary>The world bubble of the kind shown over the object.</summary>
+    private static T Overlay<T>(EntityId entity, GameWorldOverlayType type)
+        where T : GameWorldOverlayItemView
+    {
+        var overlays = EngineRuntime.CurrentOrNull!.Scenes.LoadedScenes.SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<GameWorldOverlayView>()).Single();
+        return Assert.IsType<T>(overlays.ShownItems[new GameWorldOverlayView.OverlayId(entity, type)]);
     }
 
     private static (int Left, int Top, int Right, int Bottom) WindowRect(Component element)

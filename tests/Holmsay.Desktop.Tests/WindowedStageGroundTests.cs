@@ -156,6 +156,13 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
             canvas.Enabled = false;
         }
 
+        // The characters hold still too: a limb swinging between two shots would count as a change of the ground.
+        var characters = Service.GameWorldReference.WorldReferences.Values.Select(c => c.Object).Append(Service.GameWorldReference.PlayerCharacter!);
+        foreach (var doll in characters.SelectMany(c => c.GetComponentsInChildren<global::Game.Content.World.CharacterDoll>()).Distinct())
+        {
+            doll.View!.Animator!.Speed = 0;
+        }
+
         // Where the camera rests, panned towards the far corner (its hills bent away) and towards the near one (the hills
         // big), and at rest again with every group open, the whole flat stage out of the fog.
         foreach (var (view, offset) in new[] { ("rest", Vector3.Zero), ("far", new Vector3(3, 0, 3)), ("near", new Vector3(-3, 0, -3)), ("open", Vector3.Zero) })

@@ -33,7 +33,7 @@ public sealed class WindowedWorldTests
         return r;
     }
 
-    private static Texture Capture(RaylibWindow window, EngineRuntime runtime, string file)
+    internal static Texture Capture(RaylibWindow window, EngineRuntime runtime, string file)
     {
         runtime.RunFrame();
         window.Renderer.CaptureNextFrame();

@@ -23,7 +23,7 @@ public readonly record struct AnimatorStateInfo(int ShortNameHash, string Name, 
 /// <see cref="Play"/> of the current state restarts it without either. Bound bones return to their rest pose before
 /// each sample, so what a late update writes into them after posing holds for that frame only. <see cref="Update"/>
 /// steps at once by a given time (zero evaluates the pose and fires events at the state's start); a disabled
-/// animator is stepped only that way. Culled (see <see cref="CullingMode"/>) means no mesh renderer below the
+/// animator is stepped only that way. Culled (see <see cref="CullingMode"/>) means no renderer (mesh or skinned) below the
 /// object was drawn in the previous frame.
 /// </remarks>
 public sealed class Animator : Behaviour, IFrameTicker
@@ -32,7 +32,7 @@ public sealed class Animator : Behaviour, IFrameTicker
     [NotCopied] private readonly Dictionary<int, bool> _bools = new();
     [NotCopied] private readonly Dictionary<AnimatorState, AnimatorStateBehaviour[]> _behaviours = new();
     [NotCopied] private readonly Dictionary<AnimatorBone, (Transform Bone, System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> _bones = new();
-    [NotCopied] private readonly List<Rendering.MeshRenderer> _cullScratch = new();
+    [NotCopied] private readonly List<Rendering.Renderer> _cullScratch = new();
     [NotCopied] private readonly ClipBlend _blend = new();
     private AnimatorState? _current;
     private CrossFadeFrom? _fade;

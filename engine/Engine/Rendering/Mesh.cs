@@ -11,7 +11,9 @@ namespace Holmsay.Engine.Rendering;
 /// <remarks>
 /// <see cref="SetData"/> refuses index lists that are not whole triangles or point past the vertices,
 /// and arrays of the wrong length; missing normals are computed from the triangles. Renderers upload a
-/// mesh on first use and again after its <see cref="Version"/> moved.
+/// mesh on first use and again after its <see cref="Version"/> moved; after <see cref="MarkMoved"/> alone they may rewrite
+/// just positions and normals. A skin (<see cref="SetSkin"/>) gives each vertex its bone weights and each bone its bind
+/// pose; <see cref="SetData"/> and <see cref="SetLines"/> drop it, since it belongs to the old vertices.
 /// </remarks>
 public sealed class Mesh
 {
@@ -28,6 +30,17 @@ public sealed class Mesh
     public int[] LineIndices { get; private set; } = [];
     public Bounds Bounds { get; private set; }
     public int Version { get; private set; }
+
+    /// <summary>Moves with every change but <see cref="MarkMoved"/>: while it holds, only positions and normals changed.</summary>
+    public int LayoutVersion { get; private set; }
+
+    /// <summary>Per vertex, the bones it follows (empty without a skin).</summary>
+    public BoneWeight[] BoneWeights { get; private set; } = [];
+
+    /// <summary>Per bone, the matrix from this mesh's space into the bone's space in the pose it was modelled in.</summary>
+    public Matrix4x4[] BindPoses { get; private set; } = [];
+
+    public bool HasSkin => BoneWeights.Length > 0;
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Triangles.Length / 3;
 
@@ -49,8 +62,39 @@ public sealed class Mesh
         Colors = colors;
         Normals = normals ?? new Vector3[vertices.Length];
         if (normals is null) RecalculateNormals();
+        BoneWeights = [];
+        BindPoses = [];
         RecalculateBounds();
         Version++;
+        LayoutVersion++;
+    }
+
+    /// <summary>
+    /// Gives every vertex its bone weights and every bone its bind pose. Weights are stored scaled to sum to 1; a vertex
+    /// whose weights sum to 0, a negative or non-finite weight, or an index past the bind poses in a weighted slot is refused.
+    /// </summary>
+    public void SetSkin(BoneWeight[] weights, Matrix4x4[] bindPoses)
+    {
+        ArgumentNullException.ThrowIfNull(weights);
+        ArgumentNullException.ThrowIfNull(bindPoses);
+        CheckLength(weights, Vertices.Length, nameof(weights));
+        var stored = new BoneWeight[weights.Length];
+        for (var v = 0; v < weights.Length; v++)
+        {
+            var w = weights[v];
+            for (var slot = 0; slot < 4; slot++)
+            {
+                var (index, weight) = w[slot];
+                if (!float.IsFinite(weight) || weight < 0) throw new ArgumentException($"Mesh '{Name}': vertex {v} has weight {weight} in slot {slot}.", nameof(weights));
+                if (weight > 0 && (uint)index >= (uint)bindPoses.Length) throw new ArgumentException($"Mesh '{Name}': vertex {v} follows bone {index} of {bindPoses.Length}.", nameof(weights));
+            }
+            if (!(w.Sum > 0)) throw new ArgumentException($"Mesh '{Name}': vertex {v} follows no bone (its weights sum to 0).", nameof(weights));
+            stored[v] = w.Normalised();
+        }
+        BoneWeights = stored;
+        BindPoses = (Matrix4x4[])bindPoses.Clone();
+        Version++;
+        LayoutVersion++;
     }
 
     /// <summary>Makes the mesh a list of lines, each a pair of indices; it has no triangles then.</summary>
@@ -69,12 +113,23 @@ public sealed class Mesh
         Uv = new Vector2[vertices.Length];
         Normals = new Vector3[vertices.Length];
         Colors = colors;
+        BoneWeights = [];
+        BindPoses = [];
         RecalculateBounds();
         Version++;
+        LayoutVersion++;
     }
 
     /// <summary>Call after changing the arrays in place: bounds are measured again and renderers upload again.</summary>
     public void MarkChanged()
+    {
+        RecalculateBounds();
+        Version++;
+        LayoutVersion++;
+    }
+
+    /// <summary>Call after moving only vertices and normals in place (a skinned pose): bounds are measured again, renderers rewrite those two.</summary>
+    public void MarkMoved()
     {
         RecalculateBounds();
         Version++;

@@ -113,8 +113,8 @@ public static class BoundsUtils
                 case IRendererBounds renderer:
                     CachedRenderers.Add((renderer.WorldBounds, renderer.IsParticleRenderer));
                     break;
-                case MeshRenderer { Mesh: not null } mesh:
-                    CachedRenderers.Add((mesh.WorldBounds, false));
+                case MeshRenderer { Mesh: not null } or SkinnedMeshRenderer { SharedMesh: not null }:
+                    CachedRenderers.Add((((Renderer)component).WorldBounds, false));
                     break;
             }
         }

@@ -328,7 +328,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         instance.Destroy();
     }
 
-    /// <summary>Keeps the active mesh renderers under a loaded object's view; none drops its entry.</summary>
+    /// <summary>Keeps the active renderers (mesh and skinned) under a loaded object's view; none drops its entry.</summary>
     public void RegisterLoadedRenderers(EntityId entityId)
     {
         var state = State;
@@ -338,7 +338,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         }
 
         // A replaced model is destroyed at the end of the frame: its renderers are not the object's any more.
-        var renderers = instance.GetComponentsInChildren<Holmsay.Engine.Rendering.MeshRenderer>().Where(r => r.IsAlive).ToArray();
+        var renderers = instance.GetComponentsInChildren<Holmsay.Engine.Rendering.Renderer>().Where(r => r.IsAlive).ToArray();
         if (renderers.Length > 0)
         {
             state.LoadedRenderers[entityId] = renderers;
@@ -349,7 +349,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         }
     }
 
-    public bool TryGetWorldObjectRenderers(EntityId entityId, out Holmsay.Engine.Rendering.MeshRenderer[] renderers) =>
+    public bool TryGetWorldObjectRenderers(EntityId entityId, out Holmsay.Engine.Rendering.Renderer[] renderers) =>
         State.LoadedRenderers.TryGetValue(entityId, out renderers!);
 
     /// <summary>The world box around every kept renderer of the object; false and empty bounds without one.</summary>
@@ -420,7 +420,7 @@ public class WorldAssetService : BaseService<WorldAssetService.Data>
         public readonly Dictionary<EntityId, SceneObject> LoadedWorldObjects = [];
         public readonly Queue<EntityId> LoadingAssetsCollectableQueue = new();
         public readonly HashSet<EntityId> SelectAfterCreated = [];
-        public readonly Dictionary<EntityId, Holmsay.Engine.Rendering.MeshRenderer[]> LoadedRenderers = [];
+        public readonly Dictionary<EntityId, Holmsay.Engine.Rendering.Renderer[]> LoadedRenderers = [];
         public readonly HashSet<WorldObjectComponent> CameraHiddenObjects = [];
     }
 }

@@ -107,19 +107,32 @@ public sealed class AnimatorRigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, false, 0.5f, 0.5f, false)]
-    [InlineData(AnimatorCullingMode.CullUpdateTransforms, false, 0.5f, 0f, true)]
-    [InlineData(AnimatorCullingMode.CullCompletely, false, 0f, 0f, true)]
-    [InlineData(AnimatorCullingMode.CullCompletely, true, 0.25f, 0.25f, false)]
-    public void CullingModesDecideWhatAnUnseenCharacterAdvances(AnimatorCullingMode mode, bool seen, float time, float x, bool culled)
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, false, false, 0.5f, 0.5f, false)]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, false, false, 0.5f, 0f, true)]
+    [InlineData(AnimatorCullingMode.CullCompletely, false, false, 0f, 0f, true)]
+    [InlineData(AnimatorCullingMode.CullCompletely, true, false, 0.25f, 0.25f, false)]
+    [InlineData(AnimatorCullingMode.CullCompletely, true, true, 0.25f, 0.25f, false)]
+    [InlineData(AnimatorCullingMode.CullCompletely, false, true, 0f, 0f, true)]
+    public void CullingModesDecideWhatAnUnseenCharacterAdvances(AnimatorCullingMode mode, bool seen, bool skinned, float time, float x, bool culled)
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, seen ? -5 : 50);
         var animator = Character("c", Rig([]));
         animator.CullingMode = mode;
-        var body = new SceneObject("body", animator.Object).AddComponent<MeshRenderer>();
-        body.Mesh = MeshShapes.Box(Vector3.One, "body");
-        body.SharedMaterial = new Material(Shader.WorldLit);
+        var body = new SceneObject("body", animator.Object);
+        if (skinned)
+        {
+            var skin = body.AddComponent<SkinnedMeshRenderer>();
+            skin.SharedMesh = MeshShapes.Box(Vector3.One, "body");
+            skin.SharedMaterial = new Material(Shader.WorldLit);
+        }
+        else
+        {
+            var mesh = body.AddComponent<MeshRenderer>();
+            mesh.Mesh = MeshShapes.Box(Vector3.One, "body");
+            mesh.SharedMaterial = new Material(Shader.WorldLit);
+        }
+
         _host.Step(); // culled in the first frame, since nothing was drawn before it
         _host.Step();
         var info = animator.GetCurrentAnimatorStateInfo(0);

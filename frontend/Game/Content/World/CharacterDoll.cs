@@ -19,29 +19,38 @@ using Color = Holmsay.Engine.Mathematics.Color;
 namespace Game.Content.World;
 
 /// <summary>
-/// The player character without art: a capsule body tinted from the character's placeholder record, a sphere head
-/// wearing the zone type's icon as a face card (the bone the look-at turns), two hand bones (tools appear in the
-/// right), driven by <see cref="CharacterDollController"/>. Speeds are set for the home stage's scale.
+/// The player character without art: a low-poly skinned body tinted from the character's placeholder record (clothes on
+/// the skeleton "Rig", head and hands on a piece of their own shared onto it by a <see cref="CombinedCharacterRig"/>),
+/// the zone type's icon as a face card on the head bone (the bone the look-at turns), tools in the right hand, driven by
+/// <see cref="CharacterDollController"/>, whose clips swing her limbs as she walks. Speeds are set for the home stage's scale.
 /// </summary>
 /// <remarks>
 /// Built as a template: the look is tinted when the character starts (its zone type known by then); then its view is
-/// loaded, as a placeholder's is. Sizes in units, pivot at the feet.
+/// loaded, as a placeholder's is. Sizes in units, pivot at the feet. Mia and the stage's other characters are copies of it.
 /// </remarks>
 public class CharacterDoll : Behaviour
 {
     public const float WalkingSpeed = 1.5f;
     public const float RunningSpeed = 3f;
-    public const float BodyHeight = 1.1f;
-    public const float HeadRadius = 0.22f;
-    public const float FaceWidth = 0.34f;
+    public const float FaceWidth = 0.3f;
 
-    public MeshRenderer? Body { get; private set; }
+    /// <summary>The clothes, in the character's tint.</summary>
+    public SkinnedMeshRenderer? Body { get; private set; }
+
+    /// <summary>Neck, head and hands.</summary>
+    public SkinnedMeshRenderer? Skin { get; private set; }
 
     public SpriteRenderer? Face { get; private set; }
 
     public Transform? Head { get; private set; }
 
+    /// <summary>The skeleton both meshes follow.</summary>
+    public Transform? Skeleton { get; private set; }
+
     public AiAgentView? View { get; private set; }
+
+    /// <summary>A bone of the shared skeleton by name ("LeftUpperLeg"), or null.</summary>
+    public Transform? Bone(string name) => Skeleton?.Object.Find(CharacterDollBody.BonePath(name))?.Transform;
 
     public static SceneObject Build()
     {
@@ -77,44 +86,33 @@ public class CharacterDoll : Behaviour
         view.AddComponent<Game.Views.GameWorld.VisualEffects.VisualEffectTrigger>();
         view.AddComponent<Game.Views.GameWorld.VisualEffects.AnimatorEventTrigger>();
 
-        var body = new SceneObject("Body", view);
-        doll.Body = body.AddComponent<MeshRenderer>();
-        doll.Body.Mesh = MeshShapes.Capsule(0.24f, BodyHeight, 16, 4, "DollBody");
-        doll.Body.SharedMaterial = new Material(Shader.WorldLit) { Name = "DollBody" };
-
-        var head = new SceneObject(CharacterDollController.HeadPath, view);
-        head.Transform.LocalPosition = new Vector3(0, BodyHeight + HeadRadius - 0.04f, 0);
-        var headMesh = head.AddComponent<MeshRenderer>();
-        headMesh.Mesh = MeshShapes.Sphere(HeadRadius, 16, 8, "DollHead");
+        var (skeleton, bones) = CharacterDollBody.BuildSkeleton(view, CharacterDollBody.SkeletonName);
+        var (skinSkeleton, skinBones) = CharacterDollBody.BuildSkeleton(view, CharacterDollBody.SkinSkeletonName);
+        doll.Skeleton = skeleton;
+        doll.Body = CharacterDollBody.BuildBody(view, skeleton, bones, new Material(Shader.WorldLit) { Name = "DollBody" });
         var skin = new Material(Shader.WorldLit) { Name = "DollSkin" };
         skin.SetColor("_Color", new Color(0.96f, 0.82f, 0.68f));
-        headMesh.SharedMaterial = skin;
-        var face = new SceneObject("Face", head);
-        face.Transform.LocalPosition = new Vector3(0, HeadRadius, HeadRadius * 0.9f);
+        doll.Skin = CharacterDollBody.BuildSkin(view, skinSkeleton, skinBones, skin);
+        view.AddComponent<CombinedCharacterRig>().RootBone = skeleton;
+
+        var head = bones["Head"];
+        var face = new SceneObject("Face", head.Object);
+        face.Transform.LocalPosition = new Vector3(0, CharacterDollBody.HeadCentre, CharacterDollBody.HeadRadius * 0.95f);
         doll.Face = face.AddComponent<SpriteRenderer>();
-        doll.Head = head.Transform;
+        doll.Head = head;
 
-        foreach (var (name, x) in new[] { (CharacterDollController.LeftHandPath, -0.3f), (CharacterDollController.RightHandPath, 0.3f) })
-        {
-            var hand = new SceneObject(name, view);
-            hand.Transform.LocalPosition = new Vector3(x, 0.55f, 0.05f);
-            var handMesh = hand.AddComponent<MeshRenderer>();
-            handMesh.Mesh = MeshShapes.Sphere(0.07f, 8, 4, "DollHand");
-            handMesh.SharedMaterial = skin;
-        }
-
-        agentView.ToolAttachment = view.Find(CharacterDollController.RightHandPath)!.Transform;
-        animator.BindBone(AnimatorBone.Head, head.Transform);
-        animator.BindBone(AnimatorBone.LeftHand, view.Find(CharacterDollController.LeftHandPath)!.Transform);
-        animator.BindBone(AnimatorBone.RightHand, agentView.ToolAttachment);
+        agentView.ToolAttachment = bones["RightHand"];
+        animator.BindBone(AnimatorBone.Head, head);
+        animator.BindBone(AnimatorBone.LeftHand, bones["LeftHand"]);
+        animator.BindBone(AnimatorBone.RightHand, bones["RightHand"]);
 
         var controller = view.AddComponent<LookAtTargetController>();
         controller.Animator = animator;
-        controller.EyeCenter = head.Transform;
-        var constraint = head.AddComponent<LimitedLookAtConstraint>();
+        controller.EyeCenter = head;
+        var constraint = head.Object.AddComponent<LimitedLookAtConstraint>();
         constraint.Damping = 0.2f;
         controller.AddConstraint(constraint);
-        var ownTarget = head.AddComponent<LookAtTarget>();
+        var ownTarget = head.Object.AddComponent<LookAtTarget>();
         ownTarget.Priority = LookAtTargetPriority.Low;
         var picker = view.AddComponent<PickRandomLookAtTarget>();
         picker.Controller = controller;
@@ -176,18 +174,16 @@ public class CharacterDoll : Behaviour
 }
 
 /// <summary>
-/// The doll's animator, built in code: standing, running (with a bob, "Forward" and "Turn"), turning, three idle
+/// The doll's animator, built in code: standing (breathing), running (a walk cycle, "Forward" and "Turn"), turning, three idle
 /// variants tagged "Idle" and two collect variants tagged with their zone type, each reporting its end on exit.
 /// </summary>
 /// <remarks>
 /// "Activity" picks the group (0 stand and run, 1 idle, 2 collect), "Variant" the variant. Clips are curves on the
-/// local transforms of the view's parts; the collect clips fire "TriggerAudio" and "TriggerImpactVfx" at their hit.
+/// skeleton's bones; every clip keys every animated bone (at rest where it does not move it), so no pose of one state
+/// lingers in the next. The collect clips fire "TriggerAudio" and "TriggerImpactVfx" at their hit.
 /// </remarks>
 public static class CharacterDollController
 {
-    public const string HeadPath = "Head";
-    public const string LeftHandPath = "LeftHand";
-    public const string RightHandPath = "RightHand";
     public const string Standing = "Standing";
     public const string Running = "Running";
     public const string Turning = "Turning";
@@ -215,7 +211,7 @@ public static class CharacterDollController
 
         var standing = c.AddState(Standing, Breathe());
         standing.Tag = Views.GameWorld.Characters.PickRandomLookAtTarget.LookAtTag;
-        var running = c.AddState(Running, Bob());
+        var running = c.AddState(Running, Walk());
         var turning = c.AddState(Turning, Breathe());
         var idles = Enumerable.Range(0, 3).Select(i => Tagged(c.AddState("Idle" + i, Idle(i)), IdleTag, ZoneTypeNames.Key.Idle)).ToArray();
         var collects = Enumerable.Range(0, 2).Select(i => Tagged(c.AddState("Collect" + i, Collect(i)), CollectTypes[i].ToString(), CollectTypes[i])).ToArray();
@@ -248,56 +244,93 @@ public static class CharacterDollController
         return state;
     }
 
-    private static AnimationClip Breathe()
+    /// <summary>Every animated bone property with its rest value.</summary>
+    private static readonly (string Bone, string Property, float RestValue)[] Animated =
+    [
+        ("Hips", "localPosition.y", CharacterDollBody.HipsHeight),
+        ("Spine", "localEulerAngles.x", 0),
+        ("Spine", "localEulerAngles.y", 0),
+        ("Chest", "localScale.y", 1),
+        ("Head", "localEulerAngles.y", 0),
+        ("LeftUpperArm", "localEulerAngles.x", 0),
+        ("LeftUpperArm", "localEulerAngles.z", 0),
+        ("LeftLowerArm", "localEulerAngles.x", 0),
+        ("RightUpperArm", "localEulerAngles.x", 0),
+        ("RightUpperArm", "localEulerAngles.z", 0),
+        ("RightLowerArm", "localEulerAngles.x", 0),
+        ("RightLowerArm", "localEulerAngles.z", 0),
+        ("LeftUpperLeg", "localEulerAngles.x", 0),
+        ("LeftLowerLeg", "localEulerAngles.x", 0),
+        ("RightUpperLeg", "localEulerAngles.x", 0),
+        ("RightLowerLeg", "localEulerAngles.x", 0),
+    ];
+
+    /// <summary>A clip over the bones: the given curves, every other animated bone held at rest.</summary>
+    private static AnimationClip Pose(string name, WrapMode wrap, params (string Bone, string Property, Curve Curve)[] curves)
     {
-        var clip = new AnimationClip("Breathe") { WrapMode = WrapMode.Loop };
-        clip.SetCurve("Body", "localScale.y", Keys((0, 1), (1, 1.02f), (2, 1)));
-        return clip;
-    }
-
-    private static AnimationClip Bob()
-    {
-        var clip = new AnimationClip("Run") { WrapMode = WrapMode.Loop };
-        clip.SetCurve("Body", "localPosition.y", Keys((0, 0), (0.2f, 0.06f), (0.4f, 0)));
-        clip.SetCurve(HeadPath, "localPosition.y", Keys((0, BodyTop), (0.2f, BodyTop + 0.06f), (0.4f, BodyTop)));
-        clip.SetCurve(LeftHandPath, "localPosition.z", Keys((0, 0.15f), (0.2f, -0.1f), (0.4f, 0.15f)));
-        clip.SetCurve(RightHandPath, "localPosition.z", Keys((0, -0.1f), (0.2f, 0.15f), (0.4f, -0.1f)));
-        return clip;
-    }
-
-    /// <summary>A smooth curve through the keys (flat at each).</summary>
-    private static Curve Keys(params (float Time, float Value)[] keys) => new([.. keys.Select(k => new Keyframe(k.Time, k.Value))]);
-
-    private static float BodyTop => CharacterDoll.BodyHeight + CharacterDoll.HeadRadius - 0.04f;
-
-    /// <summary>Idle variants: a bob of the whole body (0), a look round (1), a wave (2); about a second each.</summary>
-    private static AnimationClip Idle(int variant)
-    {
-        var clip = new AnimationClip("Idle" + variant);
-        switch (variant)
+        var clip = new AnimationClip(name) { WrapMode = wrap };
+        foreach (var (bone, property, rest) in Animated)
         {
-            case 0:
-                clip.SetCurve("Body", "localPosition.y", Keys((0, 0), (0.25f, 0.12f), (0.5f, 0), (0.75f, 0.12f), (1, 0)));
-                clip.SetCurve(HeadPath, "localPosition.y", Keys((0, BodyTop), (0.25f, BodyTop + 0.12f), (0.5f, BodyTop), (0.75f, BodyTop + 0.12f), (1, BodyTop)));
-                break;
-            case 1:
-                clip.SetCurve(HeadPath, "localEulerAngles.y", Keys((0, 0), (0.4f, 30), (0.8f, -30), (1.2f, 0)));
-                break;
-            default:
-                clip.SetCurve(RightHandPath, "localPosition.y", Keys((0, 0.55f), (0.3f, 1.3f), (0.7f, 1.3f), (1, 0.55f)));
-                break;
+            var given = Array.FindIndex(curves, c => c.Bone == bone && c.Property == property);
+            clip.SetCurve(CharacterDollBody.PathOf(bone), property, given >= 0 ? curves[given].Curve : Keys((0, rest)));
         }
 
         return clip;
     }
 
-    /// <summary>Collect variants: a low reach (0) and a high reach (1) of the right hand, hitting at their middle.</summary>
+    private static AnimationClip Breathe() => Pose("Breathe", WrapMode.Loop,
+        ("Chest", "localScale.y", Keys((0, 1), (1, 1.03f), (2, 1))),
+        ("LeftUpperArm", "localEulerAngles.z", Keys((0, -4), (1, -6), (2, -4))),
+        ("RightUpperArm", "localEulerAngles.z", Keys((0, 4), (1, 6), (2, 4))));
+
+    /// <summary>
+    /// A walk cycle of 0.6 s: legs swing ±28° (a positive x turn takes a limb back), each knee bending as its leg goes
+    /// back, arms swinging against the legs with bent elbows, hips bobbing twice a cycle.
+    /// </summary>
+    private static AnimationClip Walk()
+    {
+        const float T = 0.6f, H = T / 2;
+        var hips = CharacterDollBody.HipsHeight;
+        return Pose("Walk", WrapMode.Loop,
+            ("Hips", "localPosition.y", Keys((0, hips), (T / 4, hips + 0.03f), (H, hips), (3 * T / 4, hips + 0.03f), (T, hips))),
+            ("Spine", "localEulerAngles.y", Keys((0, 6), (H, -6), (T, 6))),
+            ("LeftUpperLeg", "localEulerAngles.x", Keys((0, -28), (H, 28), (T, -28))),
+            ("RightUpperLeg", "localEulerAngles.x", Keys((0, 28), (H, -28), (T, 28))),
+            ("LeftLowerLeg", "localEulerAngles.x", Keys((0, 5), (H, 40), (T, 5))),
+            ("RightLowerLeg", "localEulerAngles.x", Keys((0, 40), (H, 5), (T, 40))),
+            ("LeftUpperArm", "localEulerAngles.x", Keys((0, 25), (H, -25), (T, 25))),
+            ("RightUpperArm", "localEulerAngles.x", Keys((0, -25), (H, 25), (T, -25))),
+            ("LeftLowerArm", "localEulerAngles.x", Keys((0, -25), (T, -25))),
+            ("RightLowerArm", "localEulerAngles.x", Keys((0, -25), (T, -25))));
+    }
+
+    /// <summary>A smooth curve through the keys (flat at each).</summary>
+    private static Curve Keys(params (float Time, float Value)[] keys) => new([.. keys.Select(k => new Keyframe(k.Time, k.Value))]);
+
+    /// <summary>Idle variants: a hop (0), a look round (1), a wave of the right arm (2); about a second each.</summary>
+    private static AnimationClip Idle(int variant)
+    {
+        var hips = CharacterDollBody.HipsHeight;
+        return variant switch
+        {
+            0 => Pose("Idle0", WrapMode.Once,
+                ("Hips", "localPosition.y", Keys((0, hips), (0.25f, hips + 0.12f), (0.5f, hips), (0.75f, hips + 0.12f), (1, hips)))),
+            1 => Pose("Idle1", WrapMode.Once,
+                ("Head", "localEulerAngles.y", Keys((0, 0), (0.4f, 30), (0.8f, -30), (1.2f, 0)))),
+            _ => Pose("Idle2", WrapMode.Once,
+                ("RightUpperArm", "localEulerAngles.z", Keys((0, 0), (0.3f, 150), (0.7f, 150), (1, 0))),
+                ("RightLowerArm", "localEulerAngles.z", Keys((0.3f, 0), (0.4f, 30), (0.5f, -10), (0.6f, 30), (0.7f, 0)))),
+        };
+    }
+
+    /// <summary>Collect variants: a low reach (0, bending forward) and a high reach (1) of the right arm, hitting at their middle.</summary>
     private static AnimationClip Collect(int variant)
     {
-        var clip = new AnimationClip("Collect" + variant);
-        var high = variant == 1 ? 1.1f : 0.3f;
-        clip.SetCurve(RightHandPath, "localPosition.y", Keys((0, 0.55f), (0.4f, high), (0.8f, 0.55f)));
-        clip.SetCurve(RightHandPath, "localPosition.z", Keys((0, 0.05f), (0.4f, 0.35f), (0.8f, 0.05f)));
+        var (arm, lean) = variant == 1 ? (-85f, 0f) : (-50f, 25f);
+        var clip = Pose("Collect" + variant, WrapMode.Once,
+            ("Spine", "localEulerAngles.x", Keys((0, 0), (0.4f, lean), (0.8f, 0))),
+            ("RightUpperArm", "localEulerAngles.x", Keys((0, 0), (0.4f, arm), (0.8f, 0))),
+            ("RightLowerArm", "localEulerAngles.x", Keys((0, 0), (0.4f, -30), (0.8f, 0))));
         clip.AddEvent(new AnimationEvent(0.4f, GameAnimationEvents.TriggerAudio));
         clip.AddEvent(new AnimationEvent(0.4f, GameAnimationEvents.TriggerImpactVfx));
         return clip;

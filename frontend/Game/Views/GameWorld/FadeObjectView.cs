@@ -8,7 +8,7 @@ namespace Game.Views.GameWorld;
 
 /// <summary>
 /// Makes a world object and everything below it transparent, opaque or invisible, at once or over time: mesh renderers
-/// through "_FadeParams" (x = opacity) in a property block, sprites through their colour's alpha; particles are only
+/// (skinned ones too) through "_FadeParams" (x = opacity) in a property block, sprites through their colour's alpha; particles are only
 /// shown while the opacity asked for is above 0.9.
 /// </summary>
 /// <remarks>
@@ -21,7 +21,7 @@ public class FadeObjectView : Behaviour
     public const float MinFadeDuration = 0.1f;
     private static readonly int FadeParamsId = Shader.PropertyToId("_FadeParams");
 
-    private readonly List<MeshRenderer> _meshRenderers = [];
+    private readonly List<Renderer> _meshRenderers = [];
     private readonly List<ParticleSystemRenderer> _particleRenderers = [];
     private readonly List<SpriteRenderer> _spriteRenderers = [];
     private MaterialPropertyBlock? _propertyBlock;
@@ -152,7 +152,7 @@ public class FadeObjectView : Behaviour
         {
             switch (component)
             {
-                case MeshRenderer mesh:
+                case Renderer mesh:
                     _meshRenderers.Add(mesh);
                     break;
                 case ParticleSystemRenderer particles:

@@ -85,6 +85,23 @@ public sealed class FadeObjectViewTests : IDisposable
         Assert.Equal(new Vector3(0, 0.5f, 0), _fade.GetCombinedBounds().Center);
     }
 
+    [Fact]
+    public void ASkinnedBodyFadesAndCountsInTheBoundsAsAMeshDoes()
+    {
+        var skinned = new SceneObject("Body", _fade.Object).AddComponent<SkinnedMeshRenderer>();
+        skinned.SharedMesh = MeshShapes.Box(Vector3.One);
+        skinned.Transform.LocalPosition = new Vector3(2, 0, 0);
+        _fade.FadeOpacityTo(0, 1f);
+        _host.StepFrames(2);
+
+        var block = new MaterialPropertyBlock();
+        skinned.GetPropertyBlock(block);
+        Assert.Equal(Fade(), block.GetVector("_FadeParams").X);
+        Assert.Equal(new Vector3(1, 0.5f, 0), _fade.GetCombinedBounds().Center);
+        _host.StepFrames(10);
+        Assert.False(skinned.Enabled);
+    }
+
     private float Fade()
     {
         var block = new MaterialPropertyBlock();

@@ -18,7 +18,7 @@ namespace Game.Views.GameWorld.Characters;
 public class LookAtTargetController : Behaviour
 {
     private readonly List<LimitedLookAtConstraint> _constraints = [];
-    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Renderer> _renderers = [];
     private float? _clearAt;
 
     public Animator? Animator { get; set; }

@@ -18,7 +18,7 @@ public class VisualEffectTrigger : Behaviour
 {
     public const string FunctionName = "NewEvent";
 
-    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Renderer> _renderers = [];
     private Dictionary<string, Transform?>? _boneLookup;
 
     /// <summary>Where effects play; the trigger's own transform unless set.</summary>

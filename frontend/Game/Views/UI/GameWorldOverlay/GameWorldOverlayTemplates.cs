@@ -18,6 +18,7 @@ public static class GameWorldOverlayTemplates
     public static readonly Color BubbleColor = new(0.98f, 0.95f, 0.86f, 0.95f);
     public static readonly Color ReadyColor = new(0.35f, 0.75f, 0.3f);
     public static readonly Color MissingColor = new(0.85f, 0.3f, 0.25f);
+    public static readonly Color InkColor = new(0.15f, 0.15f, 0.2f);
 
     public static SceneObject BuildTemplate()
     {
@@ -95,11 +96,12 @@ public static class GameWorldOverlayTemplates
         var button = HudWidgets.Button("CostElement", parent, new Vector2(0.5f, 0.5f), position, new Vector2(ElementSize, ElementSize), new Color(1, 1, 1, 0.01f));
         var element = button.Object.AddComponent<StageObjectCostOverlayItemView>();
         element.Button = button;
-        (element.PremiumStateRoot, _, element.PremiumAmountText) = State("Premium", button.Object, new Color(0.4f, 0.7f, 1f));
-        (element.EnergyStateRoot, _, element.EnergyAmountText) = State("Energy", button.Object, new Color(1f, 0.8f, 0.2f));
-        (element.ReadyStateRoot, element.ReadyIcon, element.ReadyAmountText) = State("Ready", button.Object, ReadyColor);
-        (element.MergeOrderStateRoot, element.MergeOrderIcon, element.MergeOrderAmountText) = State("MergeOrder", button.Object, MissingColor);
-        (element.NormalStateRoot, element.NormalIcon, element.NormalAmountText) = State("Normal", button.Object, MissingColor);
+        // The premium and energy states show their currency's own picture; the item states are given the cost's type.
+        (element.PremiumStateRoot, _, element.PremiumAmountText) = State("Premium", button.Object, InkColor, "Sprite_HardCurrency");
+        (element.EnergyStateRoot, _, element.EnergyAmountText) = State("Energy", button.Object, InkColor, "Sprite_ExplorationEnergy");
+        (element.ReadyStateRoot, element.ReadyIcon, element.ReadyAmountText) = State("Ready", button.Object, InkColor, null);
+        (element.MergeOrderStateRoot, element.MergeOrderIcon, element.MergeOrderAmountText) = State("MergeOrder", button.Object, MissingColor, null);
+        (element.NormalStateRoot, element.NormalIcon, element.NormalAmountText) = State("Normal", button.Object, MissingColor, null);
         element.EnergyStateResourceBoost = HudWidgets.Panel("Boost", element.EnergyStateRoot, new Vector2(1, 1), Vector2.Zero, new Vector2(22, 22), ReadyColor).Object;
         element.EnergyStateResourceBoost.SetActive(false);
         return element;
@@ -220,13 +222,13 @@ public static class GameWorldOverlayTemplates
         return item;
     }
 
-    private static (SceneObject Root, ZoneTypeImage Icon, TextLabel Amount) State(string name, SceneObject parent, Color color)
+    /// <summary>A state's icon over its amount; the amount's colour tells the state, the icon keeps its picture's own colours.</summary>
+    private static (SceneObject Root, ZoneTypeImage Icon, TextLabel Amount) State(string name, SceneObject parent, Color amountColor, string? sprite)
     {
         var root = HudWidgets.Anchored(name + "State", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ElementSize, ElementSize));
-        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", root, null, new Vector2(0.5f, 1), new Vector2(0, -6), 76);
-        icon.Color = color;
+        var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", root, sprite, new Vector2(0.5f, 1), new Vector2(0, -6), 76);
         var amount = HudWidgets.Label("Amount", root, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(ElementSize, 44), 38, TextAnchor.MiddleCenter);
-        amount.Color = color == MissingColor ? MissingColor : new Color(0.15f, 0.15f, 0.2f);
+        amount.Color = amountColor;
         root.SetActive(false);
         return (root, icon, amount);
     }

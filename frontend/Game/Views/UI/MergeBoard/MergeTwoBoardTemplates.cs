@@ -143,7 +143,11 @@ public static class MergeTwoBoardTemplates
         screen.BubbleOverlayPrefab = BuildBubble(templates);
         Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
-        MergeTwoProducerMultiplierTemplates.Build(root, screen);
+        var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
+        // The event buttons keep clear of the multiplier button and the item card under them, so neither is covered.
+        var events = root.GetComponentsInChildren<Game.Views.UI.Hud.HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons");
+        events.KeepClearOf.Add(multiplier.RectTransform());
+        events.KeepClearOf.Add(screen.SelectionInfoView!.RectTransform());
         return screen;
     }
 

@@ -17,6 +17,8 @@ public class SkipTimerRootView : GameUiView
     public const string TemplateAddress = "SkipTimerRootView";
     public const string DescriptorName = "SkipTimerPopupViewType";
     public const string UnhandledDataText = "Unhandled UiData for SkipTimerRootView";
+    public const string HintKey = "SkipTimer.Hint";
+    public const string FinishNowKey = "SkipTimer.FinishNow";
 
     public SkipTimerView? View { get; set; }
 
@@ -61,11 +63,14 @@ public class SkipTimerRootView : GameUiView
         var root = HudWidgets.Root<SkipTimerRootView>(TemplateAddress);
         var o = root.Object;
         var close = HudWidgets.Button("Background", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.3f));
-        var panel = HudWidgets.Panel("Panel", o, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 420), RewardScreenView.PanelColor).Object;
+        // Top down: the object's name, the time left, the product (when there is one) and the hint; the skips with their captions at the bottom.
+        var panel = HudWidgets.Panel("Panel", o, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 480), RewardScreenView.PanelColor).Object;
         var view = panel.AddComponent<SkipTimerView>();
         root.View = view;
         root.CloseOnBackground = close;
-        var cooldown = HudWidgets.Label("TimeLeft", panel, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(500, 70), 48, TextAnchor.MiddleCenter);
+        view.TitleText = HudWidgets.LocalizedLabel("Title", panel, "", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 56), 40, TextAnchor.MiddleCenter);
+        view.TitleText.Label!.Color = RewardScreenView.InkColor;
+        var cooldown = HudWidgets.Label("TimeLeft", panel, new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(500, 64), 48, TextAnchor.MiddleCenter);
         cooldown.Color = RewardScreenView.InkColor;
         view.CooldownView = cooldown.Object.AddComponent<CooldownView>();
         view.CooldownView.TimeLeftText = cooldown;
@@ -73,10 +78,16 @@ public class SkipTimerRootView : GameUiView
         view.GoodAmount = HudWidgets.Label("GoodAmount", view.GoodIcon.Object, new Vector2(1, 0), Vector2.Zero, new Vector2(100, 40), 32, TextAnchor.LowerRight);
         view.ZoneTypeNameText = HudWidgets.LocalizedLabel("GoodName", panel, "", new Vector2(0, 1), new Vector2(30, -160), new Vector2(300, 50), 32, TextAnchor.MiddleLeft);
         view.ZoneTypeNameText.Label!.Color = RewardScreenView.InkColor;
-        var group = HudWidgets.Anchored("ButtonGroup", panel, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(840, 110));
+        var hint = HudWidgets.LocalizedLabel("Hint", panel, HintKey, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(840, 50), 28, TextAnchor.MiddleCenter);
+        hint.Label!.Color = RewardScreenView.InkColor;
+        var group = HudWidgets.Anchored("ButtonGroup", panel, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(840, 160));
         view.ButtonGroup = group.RectTransform();
-        view.SkipTimerButton = PremiumButtonView.Build("SkipTimerButton", group, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 100));
-        view.UseConsumableButton = HudWidgets.Button("UseConsumableButton", group, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(400, 100), HudWidgets.ButtonColor);
+        view.SkipTimerButton = PremiumButtonView.Build("SkipTimerButton", group, new Vector2(0, 0), Vector2.Zero, new Vector2(400, 100));
+        var finishCaption = HudWidgets.LocalizedLabel("SkipTimerCaption", group, FinishNowKey, new Vector2(0, 1), Vector2.Zero, new Vector2(400, 50), 30, TextAnchor.MiddleCenter);
+        finishCaption.Label!.Color = RewardScreenView.InkColor;
+        view.UseConsumableButton = HudWidgets.Button("UseConsumableButton", group, new Vector2(1, 0), Vector2.Zero, new Vector2(400, 100), HudWidgets.ButtonColor);
+        view.UseConsumableCaption = HudWidgets.LocalizedLabel("Caption", view.UseConsumableButton.Object, "", new Vector2(0.5f, 1), new Vector2(0, 60), new Vector2(400, 50), 30, TextAnchor.MiddleCenter);
+        view.UseConsumableCaption.Label!.Color = RewardScreenView.InkColor;
         view.ZoneTypeNameIcon = RewardScreenView.ZoneIcon(HudWidgets.Anchored("ItemIcon", view.UseConsumableButton.Object, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(70, 70)));
         view.UseConsumableButtonText = HudWidgets.Label("Count", view.UseConsumableButton.Object, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(300, 100), 40, TextAnchor.MiddleCenter);
         view.ProgressCounterGroup = HudWidgets.Anchored("ProgressCounterGroup", panel, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(160, 60)).RectTransform();

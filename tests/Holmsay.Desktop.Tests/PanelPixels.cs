@@ -1,0 +1,65 @@
+using Holmsay.Engine.Rendering;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// What a panel's pixels show in a rectangle of a captured frame (<see cref="HudWindow.WindowRect"/>): whether a picture
+/// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels are a coin's gold.
+/// </summary>
+internal static class PanelPixels
+{
+    /// <summary>
+    /// The colours (each channel cut to 16 steps) that each cover at least 2 % of the rectangle: 1 for a flat square, a few
+    /// for a drawn picture on its background.
+    /// </summary>
+    public static int Colours(Texture frame, (int Left, int Top, int Right, int Bottom) r)
+    {
+        var counts = new Dictionary<int, int>();
+        var total = 0;
+        Count(frame, r, c =>
+        {
+            var key = ((int)(c.R * 15.99f) << 8) | ((int)(c.G * 15.99f) << 4) | (int)(c.B * 15.99f);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            total++;
+            return false;
+        });
+        return counts.Values.Count(n => n >= total * 0.02f);
+    }
+
+    /// <summary>Pixels in the rectangle that match.</summary>
+    public static int Count(Texture frame, (int Left, int Top, int Right, int Bottom) r, Func<Holmsay.Engine.Mathematics.Color, bool> match)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, r.Top); y < Math.Min(frame.Height, r.Bottom); y++)
+        {
+            for (var x = Math.Max(0, r.Left); x < Math.Min(frame.Width, r.Right); x++)
+            {
+                count += match(frame.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Pixels of the rectangle far (over 0.3 in a channel) from its most frequent colour, its background: a label's glyphs.</summary>
+    public static int Glyphs(Texture frame, (int Left, int Top, int Right, int Bottom) r)
+    {
+        var counts = new Dictionary<(int, int, int), int>();
+        Count(frame, r, c =>
+        {
+            var key = ((int)(c.R * 20), (int)(c.G * 20), (int)(c.B * 20));
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+            return false;
+        });
+        if (counts.Count == 0)
+        {
+            return 0;
+        }
+
+        var (br, bg, bb) = counts.MaxBy(e => e.Value).Key;
+        return Count(frame, r, c => Math.Abs(c.R - (br / 20f)) > 0.3f || Math.Abs(c.G - (bg / 20f)) > 0.3f || Math.Abs(c.B - (bb / 20f)) > 0.3f);
+    }
+
+    /// <summary>A coin's gold: bright red and green, little blue.</summary>
+    public static bool IsGold(Holmsay.Engine.Mathematics.Color c) => c.R > 0.8f && c.G > 0.55f && c.B < 0.35f;
+}
