@@ -67,7 +67,7 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var markerCaptureAsked = false;
         // Her stride is followed from the click on, since a slow machine may let her walk most of the way while the click
         // is still being driven.
-        var stride = new StrideWatch(window, doll);
+        var stride = new StrideWatch(window, doll, (frame, hips) => Outline(frame, camera, hips, doll).Count > 40);
         Texture? markerFrame = null, beforeMarker = null;
         Click(window, runtime, target, () =>
         {
@@ -119,7 +119,7 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
         var (legSwing, armSwing, steps) = (stride.Leg, stride.Arm, stride.Ends);
         Assert.True(legSwing.Max() - legSwing.Min() > 40, $"her left leg swung between {legSwing.Min():0}° and {legSwing.Max():0}° on the way");
         Assert.True(armSwing.Max() - armSwing.Min() > 30, $"her right arm swung between {armSwing.Min():0}° and {armSwing.Max():0}° on the way");
-        Assert.True(steps.Count == 2, $"no frame was taken at {(steps.ContainsKey(true) ? "the front" : "the back")} of her stride");
+        Assert.True(steps.Count == 2, $"no frame showing her was taken at {(steps.ContainsKey(true) ? "the front" : "the back")} of her stride");
         var outlines = steps.ToDictionary(p => p.Key, p => Outline(p.Value.Frame, camera, p.Value.Hips, doll));
         Assert.True(outlines[true].Count > 40 && outlines[false].Count > 40, $"her tint covers {outlines[true].Count} and {outlines[false].Count} pixels in the two steps");
         var changed = outlines[true].Count(p => !outlines[false].Contains(p)) + outlines[false].Count(p => !outlines[true].Contains(p));
@@ -249,7 +249,11 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
     /// Follows her stride frame by frame: her left leg's and right arm's turns, and (while <see cref="MayCapture"/>) one
     /// frame at each end of the leg's swing (true: back) with her hips where that frame drew them.
     /// </summary>
-    private sealed class StrideWatch(RaylibWindow window, CharacterDoll doll)
+    /// <summary>
+    /// Her limbs' turns every frame, and a frame at each end of a stride in which <paramref name="seen"/> finds her: a
+    /// frame where a rock or a bubble covers her is dropped and the next stride's end taken instead.
+    /// </summary>
+    private sealed class StrideWatch(RaylibWindow window, CharacterDoll doll, Func<Texture, Vector3, bool> seen)
     {
         private readonly Transform _leg = doll.Bone("LeftUpperLeg")!;
         private readonly Transform _arm = doll.Bone("RightUpperArm")!;
@@ -275,7 +279,12 @@ public sealed class WindowedCharacterWalkTests : HomeStageWindowTest
                     return;
                 }
 
-                Ends[pending] = (taken, doll.Bone("Hips")!.Position);
+                var hips = doll.Bone("Hips")!.Position;
+                if (seen(taken, hips))
+                {
+                    Ends[pending] = (taken, hips);
+                }
+
                 _pending = null;
             }
 
