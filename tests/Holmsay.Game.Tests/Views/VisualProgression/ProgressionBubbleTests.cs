@@ -107,6 +107,36 @@ public sealed class ProgressionBubbleTests : IDisposable
         Assert.False(view.ToolHelpButton!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void ATapOnAToolCostOpensTheRunningChartsToolsHelpOnThatToolWithTheDialogsTemplate()
+    {
+        var chart = Holmsay.Engine.Content.DataAsset.Create<global::Game.GameStates.FtdUiStates.VisualProgressionStageUiHudState>();
+        var opened = new List<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>();
+        _hub.Subscribe<global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand>(opened.Add, this);
+        var view = VisualProgressionBubbleTemplates.BuildCost(new SceneObject("Parent"), default, 100);
+        view.World = _world;
+        view.Hub = _hub;
+        view.Set(Type, 4);
+
+        chart.MarkRunning();
+        try
+        {
+            view.OnToolHelpClicked();
+        }
+        finally
+        {
+            chart.MarkStopped();
+        }
+
+        var open = Assert.Single(opened);
+        Assert.Same(chart.StageStateViewTypes.ToolsHelpScreenViewType, open.ViewType);
+        Assert.Equal(Type, Assert.IsType<global::Game.Views.UI.Help.ToolHelpDialogUiData>(open.UiData).ToolItemType);
+        Assert.Equal(global::Game.Views.UI.Help.ToolHelpDialogView.TemplateAddress, open.ViewType.PrefabAssetReference?.GUID);
+
+        view.OnToolHelpClicked();
+        Assert.Single(opened);
+    }
+
     [Theory]
     [InlineData(ZoneTypeNames.Key.CharacterXp, false)]
     [InlineData(ZoneTypeNames.Key.HardCurrency, true)]

@@ -42,6 +42,8 @@ public interface IToolHelpChainSource
 public class ToolHelpDialogView : GameUiView<ToolHelpDialogUiData>
 {
     public const string TemplateAddress = "ToolHelpDialogView";
+    /// <summary>The stage chart's descriptor of this dialog, opened over the dialog chat from a tool cost.</summary>
+    public const string DescriptorName = "ToolsHelpScreenViewType";
     public const string HeaderKey = "ui.toolHelp.header";
     public const string MergeBoardKey = "ui.toolHelp.toBoard";
     public const string MergeBoardDescriptorName = "MergeTwoViewType";

@@ -48,6 +48,7 @@ public static class HudScreens
         [GameWorldOverlay.BuildingUpgradeOverlayView.DescriptorName] = (GameWorldOverlay.BuildingUpgradeOverlayView.TemplateAddress, GameWorldOverlay.BuildingUpgradeOverlayView.BuildTemplate),
         ["DialogChatScreenViewType"] = (Dialog.DialogScreenView.TemplateAddress, Dialog.DialogScreenView.BuildTemplate),
         ["SurveyPopupViewType"] = (Help.SurveyPopupView.TemplateAddress, Help.SurveyPopupView.BuildTemplate),
+        [Help.ToolHelpDialogView.DescriptorName] = (Help.ToolHelpDialogView.TemplateAddress, Help.ToolHelpDialogView.BuildTemplate),
         [RatingApp.RatingAppStoreScreenView.DescriptorName] = (RatingApp.RatingAppStoreScreenView.TemplateAddress, RatingApp.RatingAppStoreScreenView.BuildTemplate),
         ["FlyInRewardPanelRootViewType"] = (HudFlyInRewardPanelView.TemplateAddress, HudFlyInRewardPanelView.BuildTemplate),
         ["MainHudStorageViewType"] = (HudStorageView.TemplateAddress, HudStorageView.BuildTemplate),

@@ -7,7 +7,6 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.Services.MessageHub;
 using Modules.ZoneSimulation.DataUtils;
-using Game.Utilities;
 
 namespace Game.Views.UI.VisualProgression;
 
@@ -23,7 +22,7 @@ public class VisualProgressionCostView : Behaviour
     public TextLabel? CostAmount { get; set; }
     public TooltipSource? TooltipSource { get; set; }
     public Button? ToolHelpButton { get; set; }
-    [OptionalSeam("The tools' help on a tap of a tool cost; no chart of this build hands the cost views that screen.")]
+    /// <summary>The tools' help opened by a tap on a tool cost; none = the running chart's.</summary>
     public UiViewType? ToolsHelpScreenViewType { get; set; }
     public float MaxNonCompleteFillAmount { get; set; } = 0.8f;
 
@@ -67,12 +66,10 @@ public class VisualProgressionCostView : Behaviour
 
     public void OnToolHelpClicked()
     {
-        if (ToolsHelpScreenViewType != null)
+        var screen = ToolsHelpScreenViewType ?? Game.GameStates.FtdUiStates.UiViewTypeList.Named(Help.ToolHelpDialogView.DescriptorName);
+        if (screen != null)
         {
-            Messages.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(ToolsHelpScreenViewType, new ToolHelpDialogUiData(Type)));
+            Messages.Publish(new Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(screen, new Help.ToolHelpDialogUiData(Type)));
         }
     }
 }
-
-/// <summary>Opens the tools help screen on one tool.</summary>
-public sealed record ToolHelpDialogUiData(ZoneTypeNames.Key ToolItemType) : IUiData;
