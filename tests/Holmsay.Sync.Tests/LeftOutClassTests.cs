@@ -67,6 +67,7 @@ public class LeftOutClassTests
         { "no mini race", _ => new ZoneMiniRaceStartScreenViewedAction(), "No active event found for event MiniRaceEvent" },
         { "no multi-stage event", _ => new ZoneMseSetWinScreenSeenAction(), "No active event found for event MultiStageEvent" },
         { "no town chase", _ => new ZoneTownChaseStartScreenViewedAction(), "No active event found for event TownChaseEvent" },
+        { "no message hub in an upload", _ => Uploaded(new ZoneTestSinglePlayerAction(null!)), "A test action without a message hub cannot run" },
     };
 
     [Theory]
@@ -85,6 +86,10 @@ public class LeftOutClassTests
         Assert.True(refused.Message.StartsWith(reason, StringComparison.Ordinal), lacking + ": " + refused.Message);
         Assert.DoesNotContain(action.GetType().Name, offered);
     }
+
+    // The action as the server reads it from an upload's JSON.
+    private static IZoneAction Uploaded(IZoneAction action) =>
+        HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(HolmsayJsonConvert.SerializeObjectWithType(action));
 
     private static EntityId ChainItem(ZoneSimulationFacade simulation) =>
         BoardWorld.ChainA.Concat(BoardWorld.ChainB).SelectMany(type => simulation.MergeTwoLogic.GetAllBoardItemsOfType(BoardWorld.Board, type)).First();

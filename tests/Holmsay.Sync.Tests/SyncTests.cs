@@ -57,7 +57,7 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         var run = Played("market");
 
         Assert.All(
-            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "produce", "merge", "deliver" },
+            new[] { "shop auto refresh", "shop refresh", "shop item", "board item bought", "bubble bought", "bubble popped", "producer stored", "producer retrieved", "producer inventory seen", "building step", "upgrade", "pass reward", "pass unlocked", "pass reminder seen", "produce", "merge", "deliver" },
             kind => Assert.True(run.Kinds.GetValueOrDefault(kind) > 0, kind + " was never drawn"));
     }
 
@@ -79,9 +79,9 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
         var unplayed = ActionClasses.ClientMade.Where(type => !played.ContainsKey(type)).ToList();
         output.WriteLine($"{played.Count} of {ActionClasses.ClientMade.Count} client-made classes played here, {ShippedWorldClasses.Played.Count} on the shipped world's days: "
             + string.Join(", ", played.Select(k => $"{k.Key} {k.Value}")) + "\nnever played here: " + string.Join(", ", unplayed));
-        Assert.Empty(NotYetOffered.Intersect(ShippedWorldClasses.Played, StringComparer.Ordinal));
-        Assert.Equal(NotYetOffered.Concat(ShippedWorldClasses.Played).Order(StringComparer.Ordinal), unplayed);
-        unplayed = [.. unplayed.Except(ShippedWorldClasses.Played, StringComparer.Ordinal)];
+        Assert.Empty(NotYetOffered.Concat(RefusedInEveryWorld).Intersect(ShippedWorldClasses.Played, StringComparer.Ordinal));
+        Assert.Equal(NotYetOffered.Concat(RefusedInEveryWorld).Concat(ShippedWorldClasses.Played).Order(StringComparer.Ordinal), unplayed);
+        unplayed = [.. unplayed.Except(ShippedWorldClasses.Played.Concat(RefusedInEveryWorld), StringComparer.Ordinal)];
         if (SyncRuns.IsLongRun)
         {
             Assert.True(unplayed.Count == 0, "never played in the long run: " + string.Join(", ", unplayed));
@@ -92,16 +92,14 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
     // a class new to the rules joins it or gets moves, so the list says exactly what the sync run leaves out.
     private static readonly string[] NotYetOffered =
     [
-        "ZoneClaimEventPassRewardAction",
         "ZoneCompleteEventMilestoneQuestAction",
-        "ZoneEventPassBuyReminderSeenAction",
-        "ZoneOrderCompletionCompleteMilestoneAction",
-        "ZoneRandomOrderFocusCompleteMilestoneAction",
-        "ZoneScheduleVisualProgressionBuildingStepAction",
-        "ZoneStageMilestoneClaimMilestoneAction",
-        "ZoneStartNextBingoRoundAction",
+    ];
+
+    // The classes every world's rules refuse as the server reads them from an upload, so no world can offer them: the
+    // test action arrives without the hub it publishes on (LeftOutClassTests and the shipped days' table show it refused).
+    private static readonly string[] RefusedInEveryWorld =
+    [
         "ZoneTestSinglePlayerAction",
-        "ZoneUnlockEventPassAdminAction",
     ];
 
     private WorldRun Played(string world)

@@ -4,10 +4,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
-using Modules.ZoneSimulation.Actions.BingoEvent;
 using Modules.ZoneSimulation.Actions.EventPassEvent;
-using Modules.ZoneSimulation.Actions.Events.OrderCompletionEvent;
-using Modules.ZoneSimulation.Actions.Events.RandomOrderFocusEvent;
 using Modules.ZoneSimulation.Actions.Quests;
 using Modules.ZoneSimulation.Actions.StageMilestones;
 using Modules.ZoneSimulation.Actions.VisualProgression;
@@ -52,11 +49,7 @@ public class ShippedLeftOutClassTests
         { "tuesday", "no stored producer", (s, _) => new ZoneMergeTwoMoveProducerFromInventoryAction(Board, ProducerType(s)), "Inventory slot for producer" },
         { "tuesday", "no bubble on the board", (s, _) => new ZoneMergeTwoAutoPopItemBubbleAction(Board, FirstItem(s)), "Cannot remove ZoneMergeTwoItemBubbleState" },
         { "tuesday", "no bubble to buy", (s, _) => new ZoneMergeTwoPurchaseItemBubbleAction(Board, FirstItem(s)), "Item " },
-        { "tuesday", "no bingo board completed", (_, _) => new ZoneStartNextBingoRoundAction(), "Cannot start next bingo round before board is completed" },
-        { "tuesday", "no order rally milestone full", (_, _) => new ZoneOrderCompletionCompleteMilestoneAction(), "Cannot complete milestone - progress not full" },
-        { "thursday", "no order focus milestone full", (_, _) => new ZoneRandomOrderFocusCompleteMilestoneAction(), "Cannot complete milestone" },
-        { "tuesday", "no stage milestone's points", (_, _) => new ZoneStageMilestoneClaimMilestoneAction(0, EntityIdConstants.HomeStage), "Trying to claim a milestone" },
-        { "tuesday", "no event milestone quest", (_, _) => new ZoneCompleteEventMilestoneQuestAction(new EntityId(1)), "Can not find QuestStage" },
+        { "thursday", "no multi-stage quest's goal met", (_, _) => new ZoneCompleteEventMilestoneQuestAction(new EntityId(9200101)), "Trying to claim point of EventMilestoneQuest" },
         { "tuesday", "no building in its step", (_, _) => new ZoneScheduleVisualProgressionBuildingStepAction(HarvestShrine.Value), "SO_HarvestShrine is not in the right interactionstep" },
     };
 

@@ -257,7 +257,8 @@ internal sealed partial class ShippedLiveSyncWorld
             yield return new("stage milestone", () => new ZoneStageMilestoneClaimMilestoneAction(number, EntityIdConstants.HomeStage));
         }
 
-        foreach (var kind in _events)
+        // The event quests are found by the event's configuration type, not by its kind.
+        foreach (var kind in Schedule.EventTimes!.Select(entry => entry.EventConfigZoneType).Distinct())
         {
             foreach (var quest in simulation.EventMilestonesInfo.GetAllQuestsForEvent(kind))
             {

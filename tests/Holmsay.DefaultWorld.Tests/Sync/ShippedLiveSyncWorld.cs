@@ -14,6 +14,7 @@ using Modules.ZoneSimulation.Actions.StageMilestones;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Container;
+using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
@@ -128,10 +129,35 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             }
         }
 
+        // The fountain's milestone point counted by a save from before the milestone rewards: the home stage's first
+        // milestone is reached but unclaimed, as a claim of a point would have claimed it at once.
+        (game.HomeState.StageMilestonesCompletedQuests ??= []).Add(FountainMilestone);
+
         if (_events.Contains(ZoneTypeNames.Key.DecorationEvent))
         {
             game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.DecorationEvent));
             game.Run(new ZoneSwitchStageAction(DecorationStage));
+        }
+
+        // The bingo joined with its board all but done, the order events joined with the orders of their first
+        // milestone delivered: what an hour's play before would leave, so their round and milestone claims come due.
+        if (_events.Contains(ZoneTypeNames.Key.BingoEvent))
+        {
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.BingoEvent));
+            var bingo = game.Simulation.GetStateContainer().Containers.OfType<BingoEventContainer>().Single();
+            bingo.BoardCellStates = [.. bingo.BoardCellStates!.Select(_ => true)];
+        }
+
+        if (_events.Contains(ZoneTypeNames.Key.OrderCompletionEvent))
+        {
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.OrderCompletionEvent));
+            game.Simulation.GetStateContainer().Containers.OfType<OrderCompletionEventContainer>().Single().CurrentProgress = MilestoneProgress;
+        }
+
+        if (_events.Contains(ZoneTypeNames.Key.RandomOrderFocusEvent))
+        {
+            game.Run(new ZoneParticipateInEventAction(ZoneTypeNames.Key.RandomOrderFocusEvent));
+            game.Simulation.GetStateContainer().Containers.OfType<RandomOrderFocusEventContainer>().Single().CurrentProgress = MilestoneProgress;
         }
 
         foreach (var box in Config.Player.MergeTwoItemSelectionBoxConfigs ?? [])
@@ -145,6 +171,12 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             game.Run(new ZoneChangeInventoryAction(new ZoneIntData(part.ZoneType, 1), game.Clock));
         }
     }
+
+    // SM_Home_01_Fountain, the home stage's quest worth its first milestone's one point.
+    private static readonly EntityId FountainMilestone = new(1291661946);
+
+    // The order events' progress at the start: enough for their first milestones.
+    private const int MilestoneProgress = 40;
 
     public DateTime Start { get; }
 

@@ -56,9 +56,16 @@ public sealed partial class BoardWorld : ISyncWorld
         if (market)
         {
             AddMarketDesign(player);
+            AddEventPassDesign(player);
         }
 
-        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([HomeStageDesign()], player, new ZoneAbTestsConfig()));
+        var home = HomeStageDesign();
+        if (market)
+        {
+            AddMillDesign(home);
+        }
+
+        Design = new ZoneGameDesignAccess(new ZoneConfigContainer([home], player, new ZoneAbTestsConfig()));
         FeatureFlags = liveEvents ? EventFlags() : new Dictionary<string, bool>();
         Schedule = liveEvents ? EventSchedule() : default;
     }
@@ -81,6 +88,7 @@ public sealed partial class BoardWorld : ISyncWorld
             ExplorationEnergyData = new ZoneEnergyState { LastEnergyValue = 6, LastEnergyConsumptionTimestamp = Start },
             HardCurrency = _market ? 200 : 60,
             MergeTwoProducerInventoryStates = _market ? [ProducerInventory()] : null,
+            EventPassStates = _market ? [JoinedPass()] : null,
         };
         return new ZoneStateContainer([new ZoneStageState { EntityId = EntityIdConstants.HomeStage, UnveiledGroups = [Yard] }], player, _liveEvents ? EventContainers() : []);
     }
@@ -106,6 +114,8 @@ public sealed partial class BoardWorld : ISyncWorld
         if (_market)
         {
             AddMarketMoves(simulation, now, moves);
+            AddMillMoves(simulation, now, moves);
+            AddEventPassMoves(simulation, now, moves);
         }
 
         CommonMoves.AddBoardMoves(simulation, now, Board, moves, type => type == Producer);
@@ -201,8 +211,9 @@ public sealed partial class BoardWorld : ISyncWorld
         [
             new() { ZoneType = ZoneArchetype.MergeTwoBoardItem, Keys = [.. ChainA, .. ChainB, Producer] },
             new() { ZoneType = ZoneArchetype.MergeTwoScriptedOrderType, Keys = [.. Orders] },
-            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well] },
+            new() { ZoneType = ZoneArchetype.StageObjectType, Keys = [Bush, Debris, Shed, Fountain, Berry, Well, Mill] },
             new() { ZoneType = ZoneArchetype.ResourceType, Keys = [Planks] },
+            new() { ZoneType = ZoneArchetype.EventPassEventProgress, Keys = [PassPoints] },
             new() { ZoneType = ZoneArchetype.NestedWeightTableType, Keys = [BushLoot] },
             new() { ZoneType = ZoneArchetype.EventClassificationType, Keys = [.. LiveEvents.Select(e => e.Kind).Distinct()] },
         ],
