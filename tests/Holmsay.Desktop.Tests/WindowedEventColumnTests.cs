@@ -113,8 +113,14 @@ public sealed class WindowedEventColumnTests
             .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>() is { } view && edge.Contains(view.GetType().Name))
             .Select(b => (b.Object.Name, Rect: HudWindow.WindowRect(b))).ToList();
         Assert.NotEmpty(buttons);
+        // Online the offer buttons fill the same edge below their column's top: the room they take stays free of events.
+        var panel = HudWindow.WindowRect(column.EventElementsPanel);
+        var scale = (panel.Right - panel.Left) / 150f;
+        var top = panel.Top + (int)((global::Game.Views.UI.CashShop.ShopOfferHudButton.ColumnTop - 190) * scale);
+        var offers = (panel.Left, top, panel.Right, top + (int)(600 * scale));
         foreach (var (name, rect) in entries)
         {
+            Assert.False(Overlap(rect, offers), $"{name} at {rect} lies where the offer buttons go {offers}");
             Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
             Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
             Assert.All(buttons, b => Assert.False(Overlap(rect, b.Rect), $"{name} at {rect} covers the button {b.Name} at {b.Rect}"));

@@ -107,8 +107,9 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
     /// <summary>A piggy-bank plate on the HUD's left with the theme's name, a bar with its "invested/capacity" text, and the countdown.</summary>
     public static new PiggyBankHudButtonView Build(SceneObject parent)
     {
-        var button = HudWidgets.Button("PiggyBankButton", parent, new Vector2(0, 1), new Vector2(24 + 85, -620 - 95), new Vector2(170, 190), Plates[PiggyBankStatus.HudLocked]);
-        // Centred (the plate's top-left stays at 24, -620) so the change of offer swells it about its middle.
+        var top = ShopOfferHudButton.PiggyBankTop;
+        var button = HudWidgets.Button("PiggyBankButton", parent, new Vector2(0, 1), new Vector2(24 + 85, -top - 95), new Vector2(170, 190), Plates[PiggyBankStatus.HudLocked]);
+        // Centred (the plate's top-left stays at 24, -top) so the change of offer swells it about its middle.
         button.Object.RectTransform().Pivot = new Vector2(0.5f, 0.5f);
         var view = button.Object.AddComponent<PiggyBankHudButtonView>();
         view.Button = button;

@@ -355,11 +355,17 @@ public class ShopOfferHudButton : StateChartGameUiView
     /// <summary>Where the column's top sits below the top-right corner: under the board's home button (down to 411 units).</summary>
     public const float ColumnTop = 430;
 
+    /// <summary>The column's room at the right edge; the HUD's event column keeps clear of it.</summary>
+    public static readonly Vector2 ColumnSize = new(150, 600);
+
+    /// <summary>Where the piggy bank's plate sits below the top-left corner: under the left edge's event-stage and decoration buttons (down to 810 units).</summary>
+    public const float PiggyBankTop = 830;
+
     /// <summary>A column of offer buttons on the right, below the currency bars at home and the home button on the board.</summary>
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<ShopOfferHudButton>(TemplateAddress);
-        var column = HudWidgets.Anchored("Offers", view.Object, new Vector2(1, 1), new Vector2(-24, -ColumnTop), new Vector2(150, 600));
+        var column = HudWidgets.Anchored("Offers", view.Object, new Vector2(1, 1), new Vector2(-24, -ColumnTop), ColumnSize);
         column.RectTransform().Pivot = new Vector2(1, 1);
         var layout = column.AddComponent<Holmsay.Engine.UI.Layout.VerticalLayoutGroup>();
         layout.Spacing = 12;

@@ -27,7 +27,12 @@ public partial class HudEventContainerView
         var view = HudWidgets.Root<HudEventContainerView>("HudEventContainerView");
         var panel = HudWidgets.Anchored("EventElementsPanel", view.Object, new Vector2(1, 1), new Vector2(-24, -190), new Vector2(150, 900));
         // Five generic buttons (170 high) fit the 900 below each other.
-        panel.AddComponent<HudEventColumnLayout>().Spacing = 12;
+        var layout = panel.AddComponent<HudEventColumnLayout>();
+        layout.Spacing = 12;
+        // Online the offer buttons take the same edge from their column's top down: the events' first column stops above
+        // them and the others stand to their left, so no event button lands on an offer.
+        var offers = HudWidgets.Anchored("OfferColumnRoom", view.Object, new Vector2(1, 1), new Vector2(-24, -CashShop.ShopOfferHudButton.ColumnTop), CashShop.ShopOfferHudButton.ColumnSize);
+        layout.KeepClearOf.Add(offers.RectTransform());
         view.EventElementsPanel = panel.RectTransform();
         view.SessionBoosterButtonPrefab = BuildSessionBoosterButton(view.Object);
         // The two event-stage panels sit at the left edge under the settings button; each shows only while its event can be played.
