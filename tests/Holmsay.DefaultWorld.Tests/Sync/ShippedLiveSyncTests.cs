@@ -1,4 +1,9 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.Serialization;
 using Holmsay.Sync.Tests.Harness;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Events;
 using Modules.GameEnums;
 using Xunit.Abstractions;
 
@@ -58,6 +63,43 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
         // The classes the board worlds' process leaves to these days were all played here.
         Assert.All(ShippedWorldClasses.Played, type => Assert.True(classes.ContainsKey(type), type + " was never played on the shipped days"));
     }
+
+    // The game loads an event stage's state only when the player enters it, so the join starts none of the stage's quests;
+    // the Thursday world does the same: its switch carries the stage's shipped start state. The rules take a switch into a
+    // stage they do not hold too, but then its quests wait for a state that never comes.
+    [Fact]
+    public void EnteringTheMultiStageEventsStageLoadsItsStateAndStartsItsQuests()
+    {
+        var world = ThursdayWorld();
+        var now = Thursday.AddMinutes(1);
+        var joined = Simulation(world, HolmsayJsonConvert.SerializeObjectWithType(world.StartState()));
+        joined.ExecuteZoneAction(new ZoneParticipateInEventAction(ZoneTypeNames.Key.MultiStageEvent) { ExecutionTime = now });
+        var stage = joined.MultiStageEventInfo.GetCurrentEventStage();
+        var saved = HolmsayJsonConvert.SerializeObjectWithType(joined.GetStateContainer());
+        Assert.Equal(9200011, stage.Key);
+        Assert.Empty(ActiveQuests(joined));
+
+        var loads = world.LoadsToEnter(joined, stage);
+        var (withState, without) = (Simulation(world, saved), Simulation(world, saved));
+        SyncRunner.Load(withState, loads);
+        foreach (var simulation in new[] { withState, without })
+        {
+            simulation.ExecuteZoneAction(new ZoneSwitchStageAction(stage) { ExecutionTime = now.AddSeconds(1) });
+            Assert.Equal(stage, simulation.StageLogic.CurrentStage);
+        }
+
+        Assert.Contains(9200101, ActiveQuests(withState));
+        Assert.Empty(ActiveQuests(without));
+        Assert.Empty(world.LoadsToEnter(withState, stage));
+    }
+
+    private static ZoneSimulation Simulation(ShippedLiveSyncWorld world, string saved) => new(
+        HolmsayJsonConvert.DeserializeObjectWithType<Modules.ZoneSimulation.Container.ZoneStateContainer>(saved),
+        new MessageHubService(new CoreMessageHubMainChannel()), world.Design, world.FeatureFlags, world.Schedule, null);
+
+    private static List<int> ActiveQuests(ZoneSimulation simulation) =>
+        [.. simulation.EventMilestonesInfo.GetAllQuestsForEvent(simulation.MultiStageEventInfo.GetActiveEventZoneType())
+            .Where(simulation.EventMilestonesInfo.IsQuestActive).Select(quest => quest.Key)];
 
     private static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SHIPPED_SEQUENCES", 30);
 
