@@ -41,7 +41,7 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
             var clock = System.Diagnostics.Stopwatch.StartNew();
             for (var seed = 1; seed <= Sequences; seed++)
             {
-                var sequence = runner.Play(seed, 60);
+                var sequence = runner.Play(seed, Length);
                 for (var i = 0; i < sequence.Kinds.Count; i++)
                 {
                     kinds[sequence.Kinds[i]] = kinds.GetValueOrDefault(sequence.Kinds[i]) + 1;
@@ -54,7 +54,7 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
                 }
             }
 
-            output.WriteLine($"{name}: {Sequences} sequences in {clock.Elapsed.TotalSeconds:0.0} s, {divergences.Count} divergences; moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));
+            output.WriteLine($"{name}: {Sequences} sequences of up to {Length} moves in {clock.Elapsed.TotalSeconds:0.0} s, {divergences.Count} divergences; moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));
             Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
         }
 
@@ -101,8 +101,12 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
         [.. simulation.EventMilestonesInfo.GetAllQuestsForEvent(simulation.MultiStageEventInfo.GetActiveEventZoneType())
             .Where(simulation.EventMilestonesInfo.IsQuestActive).Select(quest => quest.Key)];
 
-    private static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SHIPPED_SEQUENCES", 30);
+    // A long run's HOLMSAY_SYNC_SEQUENCES and HOLMSAY_SYNC_LENGTH reach these days too; HOLMSAY_SYNC_SHIPPED_SEQUENCES
+    // sets their count alone, as a shipped day's action costs some twenty board-world ones.
+    internal static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SHIPPED_SEQUENCES", SyncRunsSetting("HOLMSAY_SYNC_SEQUENCES", 30));
 
-    private static int SyncRunsSetting(string name, int fallback) =>
+    internal static int Length => SyncRunsSetting("HOLMSAY_SYNC_LENGTH", 60);
+
+    internal static int SyncRunsSetting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 }
