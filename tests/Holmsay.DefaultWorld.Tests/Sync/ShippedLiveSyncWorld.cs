@@ -233,8 +233,10 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         }
 
         CommonMoves.AddBoardMoves(simulation, now, Board, moves);
-        AddClaims(simulation, now, moves);
-        AddTried(simulation, now, moves);
+        // One saved copy of the state serves every trial of the step.
+        var saved = new Lazy<string>(() => HolmsayJsonConvert.SerializeObjectWithType(simulation.GetStateContainer()));
+        AddClaims(simulation, now, saved, moves);
+        AddTried(simulation, now, saved, moves);
         return moves;
     }
 
@@ -249,9 +251,8 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
     // whose goals are met (its point, from the milestone screen); in the joined multi-stage event, the enter button of its
     // panel, which takes the player to its current stage (loading the stage there first), and a quest of its stages whose
     // goals are met (from its tasks screen).
-    private void AddClaims(ZoneSimulation simulation, DateTime now, List<SyncMove> moves)
+    private void AddClaims(ZoneSimulation simulation, DateTime now, Lazy<string> saved, List<SyncMove> moves)
     {
-        var saved = new Lazy<string>(() => HolmsayJsonConvert.SerializeObjectWithType(simulation.GetStateContainer()));
         var milestones = simulation.StageMilestonesInfo;
         foreach (var quest in milestones.GetAllQuests(EntityIdConstants.HomeStage).Select(q => q.QuestId).Where(milestones.IsQuestClaimable).ToList())
         {
@@ -290,7 +291,7 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
     }
 
     // The rule-area moves that could be sent now, each kept only when the rules accept it on a copy of the state.
-    private void AddTried(ZoneSimulation simulation, DateTime now, List<SyncMove> moves)
+    private void AddTried(ZoneSimulation simulation, DateTime now, Lazy<string> saved, List<SyncMove> moves)
     {
         var candidates = Candidates(simulation, now).ToList();
         if (candidates.Count == 0)
@@ -298,10 +299,9 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             return;
         }
 
-        var saved = HolmsayJsonConvert.SerializeObjectWithType(simulation.GetStateContainer());
         foreach (var candidate in candidates)
         {
-            if (Accepts(saved, candidate, now))
+            if (Accepts(saved.Value, candidate, now))
             {
                 moves.Add(candidate);
             }
