@@ -11,7 +11,8 @@ namespace Game.Views.UI.Popups;
 /// stops the camera gliding and dragging under the buttons.
 /// </summary>
 /// <remarks>
-/// The buttons are kept inside the screen: a position near an edge moves them inward. A tap beside them (the
+/// The point is a world point of the pay button's canvas; the first opening lays the screen out before placing the
+/// buttons there. The buttons are kept inside the screen: a position near an edge moves them inward. A tap beside them (the
 /// backdrop) cancels as the cancel button does, so no second payment starts while one waits.
 /// </remarks>
 public partial class ButtonConfirmView : GameUiView<ConfirmationPopupData>
@@ -54,6 +55,12 @@ public partial class ButtonConfirmView : GameUiView<ConfirmationPopupData>
         var confirm = data.Confirm;
         if (Container != null)
         {
+            // A copy opened for the first time has no screen rect yet: lay it out, so the world point lands where it is.
+            if (Object.RectTransform().Rect.Width <= 0 && EngineRuntime.CurrentOrNull != null)
+            {
+                Canvas.ForceUpdateCanvases();
+            }
+
             var z = Container.Position.Z;
             Container.Position = new Vector3(confirm.ButtonPosition.X, confirm.ButtonPosition.Y, z);
             KeepInside(Container, Object.RectTransform());
