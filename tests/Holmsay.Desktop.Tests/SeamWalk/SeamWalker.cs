@@ -213,6 +213,14 @@ public sealed class SeamWalker
         }
 
         seams = [];
+        // A closure's or an iterator's fields are what a call captured (a caller's optional callback left null), not
+        // members anything is meant to set; what they hold is still walked.
+        if (type.IsDefined(typeof(CompilerGeneratedAttribute), false))
+        {
+            SeamsByType[type] = seams;
+            return seams;
+        }
+
         for (var t = type; t != null && IsWalked(t); t = t.BaseType)
         {
             foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
