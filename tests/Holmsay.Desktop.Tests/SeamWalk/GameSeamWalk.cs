@@ -97,7 +97,7 @@ public sealed class GameSeamWalk
                 failure = thrown.GetType().Name + ": " + thrown.Message;
             }
 
-            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open)"));
+            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open: " + DataTypeOf(descriptor) + ")"));
             Walker.WalkScenes(_window.Session.Runtime, descriptor.Name);
             Sample();
             try
@@ -155,6 +155,27 @@ public sealed class GameSeamWalk
 
     private global::Game.Boot.CompositionRoot CompositionRoot =>
         _window.Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
+
+    private string DataTypeOf(UiViewType descriptor)
+    {
+        try
+        {
+            var template = _window.Session.Runtime.Content.Load<SceneObject>(descriptor.PrefabAssetReference!.GUID!);
+            for (var type = template.GetComponent<UiPresenter>()?.GetType(); type != null; type = type.BaseType)
+            {
+                if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiPresenter<>))
+                {
+                    return template.GetComponent<UiPresenter>()!.GetType().Name + " takes " + type.GetGenericArguments()[0].FullName;
+                }
+            }
+
+            return template.GetComponent<UiPresenter>()?.GetType().Name ?? "no presenter";
+        }
+        catch (Exception thrown)
+        {
+            return thrown.GetType().Name;
+        }
+    }
 
     /// <summary>An empty record of the data the template's presenter takes, where it can be made without arguments.</summary>
     private IUiData? DataFor(UiViewType descriptor)
