@@ -214,8 +214,8 @@ public sealed class SeamWalker
         }
 
         seams = [];
-        // A closure, an iterator or an async method's state machine holds a method's locals and arguments while it waits:
-        // not members anyone sets.
+        // A closure's or an iterator's fields are what a call captured (a caller's optional callback left null), not
+        // members anything is meant to set; what they hold is still walked.
         if (type.IsDefined(typeof(CompilerGeneratedAttribute), false))
         {
             SeamsByType[type] = seams;
