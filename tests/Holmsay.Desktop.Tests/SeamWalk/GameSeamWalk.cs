@@ -177,9 +177,40 @@ public sealed class GameSeamWalk
         }
     }
 
-    /// <summary>An empty record of the data the template's presenter takes, where it can be made without arguments.</summary>
+    /// <summary>
+    /// The data a player's flow opens the screen with, for the screens whose presenter takes a general type and reads a
+    /// particular record from it (the system popups, as the popup service fills them).
+    /// </summary>
+    private static readonly Dictionary<string, Func<IUiData>> PlayerData = new(StringComparer.Ordinal)
+    {
+        ["SwitchAccountPopup"] = () => new global::Game.Services.Popups.SwitchAccountViewData
+        {
+            LocalAccountLevel = 3, LocalAccountSoftCurrency = 120, LocalAccountHardCurrency = 5, RemoteAccountName = "Ada", RemoteAccountLevel = 12,
+            RemoteAccountSoftCurrency = 900, RemoteAccountHardCurrency = 40, OnCancelAction = () => { }, OnSwitchAction = () => { },
+        },
+        ["BanPopup"] = () => new global::Game.Services.Popups.BanViewData("cheating", TimeSpan.FromHours(5)),
+        ["GenericInfoPopup"] = () => new global::Game.Services.Popups.GenericPopupViewData
+        {
+            BodyTextLocaKey = "ui.errors.genericError", OptionalGreenButtonTextLocaKey = "ButtonTexts.ok",
+        },
+        ["GenericHeaderPopup"] = () => new global::Game.Services.Popups.GenericPopupViewData
+        {
+            HeaderTextLocaKey = "ui.settings.areYouSure", BodyTextLocaKey = "ui.settings.disconnect", OptionalGreenButtonTextLocaKey = "ButtonTexts.cancel",
+            OptionalRedButtonTextLocaKey = "ButtonTexts.ok", OptionalRedButtonCallback = () => { },
+        },
+    };
+
+    /// <summary>
+    /// The data of <see cref="PlayerData"/> for the screen, else an empty record of the data the template's presenter takes,
+    /// where it can be made without arguments.
+    /// </summary>
     private IUiData? DataFor(UiViewType descriptor)
     {
+        if (PlayerData.TryGetValue(descriptor.Name, out var made))
+        {
+            return made();
+        }
+
         SceneObject template;
         try
         {
