@@ -198,6 +198,25 @@ public sealed class GameSeamWalk
             HeaderTextLocaKey = "ui.settings.areYouSure", BodyTextLocaKey = "ui.settings.disconnect", OptionalGreenButtonTextLocaKey = "ButtonTexts.cancel",
             OptionalRedButtonTextLocaKey = "ButtonTexts.ok", OptionalRedButtonCallback = () => { },
         },
+        // A chest's loot preview, as a tap on a chest's info opens it.
+        ["MultipleRewardsTooltipViewType"] = () => new global::Game.Views.UI.Tooltip.TooltipData
+        {
+            ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency,
+            ToolTipAdditionalData = new global::Game.Services.Tooltip.MultipleRewardsTooltipViewData(Loot()),
+        },
+        ["MultipleRewardsWithHighlightTooltipViewType"] = () => new global::Game.Views.UI.Tooltip.TooltipData
+        {
+            ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency,
+            ToolTipAdditionalData = new global::Game.Services.Tooltip.MultipleRewardsWithHighlightTooltipViewData(Loot(), Modules.GameEnums.ZoneTypeNames.Key.HardCurrency, 3),
+        },
+        // A hint over the mill, as a tap on a stage object with a hint opens it.
+        ["SpeechBubbleViewType"] = () => new global::Game.Views.WorldObjects.SpeechBubbleData("hint", "Just a few more coins!", new Modules.ZoneSimulation.Ids.EntityId(1467446766)),
+    };
+
+    private static System.Collections.Generic.OrderedDictionary<Modules.GameEnums.ZoneTypeNames.Key, Modules.ZoneSimulation.Info.LootRange> Loot() => new()
+    {
+        [Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency] = new() { MinAmount = 10, MaxAmount = 20 },
+        [Modules.GameEnums.ZoneTypeNames.Key.HardCurrency] = new() { MinAmount = 1, MaxAmount = 1 },
     };
 
     /// <summary>
