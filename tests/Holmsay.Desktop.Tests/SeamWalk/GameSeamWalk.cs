@@ -209,6 +209,12 @@ public sealed class GameSeamWalk
             ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency,
             ToolTipAdditionalData = new global::Game.Services.Tooltip.MultipleRewardsWithHighlightTooltipViewData(Loot(), Modules.GameEnums.ZoneTypeNames.Key.HardCurrency, 3),
         },
+        // The timed board's second chain item found, as a merge on the event's board opens it; none without the event.
+        ["TimedMergeBoardEventNewItemScreenViewType"] = () =>
+            Service.ZoneInfo.Player.TimedMergeBoardEventInfo.TryGetActiveEventConfig(out var timed)
+            && Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(timed.ProducedItemType) is { Count: >= 2 } chain
+                ? new global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventNewItemScreenView.ViewData(timed.ProducedItemType, chain[1].Type, chain.Count == 2)
+                : new global::Game.Views.UI.VoidUiData(),
         // A hint over the mill, as a tap on a stage object with a hint opens it.
         ["SpeechBubbleViewType"] = () => new global::Game.Views.WorldObjects.SpeechBubbleData("hint", "Just a few more coins!", new Modules.ZoneSimulation.Ids.EntityId(1467446766)),
     };
