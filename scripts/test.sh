@@ -205,7 +205,10 @@ for i in "${!names[@]}"; do
   if [ "${statuses[$i]:-1}" -ne 0 ] || [ ! -f "$results/$name.trx" ]; then
     status=1
     echo "---- $name failed (exit ${statuses[$i]:-none}; log: artifacts/test-logs/$name.log)"
-    failures=$(grep -E '^\s+Failed [A-Za-z_]' "$logs/$name.log" 2>/dev/null | sed 's/^\s*//' || true)
+    # Each failed test with its message (up to its stack trace, at most 40 lines), so a CI log says why.
+    failures=$(awk '/^[ \t]+Failed [A-Za-z_]/ { shown = 1; lines = 0 }
+      shown && /^[ \t]+Stack Trace:/ { shown = 0 }
+      shown && lines++ < 40 { sub(/^[ \t]+/, ""); print }' "$logs/$name.log" 2>/dev/null || true)
     if [ -n "$failures" ]; then
       echo "$failures"
     else

@@ -67,6 +67,12 @@ public sealed class BoardWindow : IDisposable
             return;
         }
 
+        OpenBoard();
+    }
+
+    /// <summary>Opens the first board from the home stage's main HUD, as its button asks the chart to, and waits until it has settled.</summary>
+    public void OpenBoard()
+    {
         var root = Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
         var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
         Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
@@ -93,6 +99,7 @@ public sealed class BoardWindow : IDisposable
     /// <summary>Errors and exceptions of the engine log since the board opened.</summary>
     public List<string> Errors { get; } = [];
 
+    /// <summary>The board's screen once <see cref="OpenBoard"/> opened it.</summary>
     public MergeTwoGameView Screen { get; private set; }
 
     public IReadOnlyList<string> Journal => _journal;

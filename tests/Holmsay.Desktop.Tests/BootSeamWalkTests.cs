@@ -24,6 +24,18 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     }
 
     [XWindowFact]
+    public void Offline_with_every_live_event_running_the_event_screens_leave_no_seam_unset_and_no_message_unpublished()
+    {
+        // A player reaches the event screens while their event runs; the start popups queued at the boot stay as they came.
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        var walk = new GameSeamWalk(window);
+        walk.WalkAll("the main HUD with every event");
+        walk.WalkDescriptors();
+        walk.WalkAll("the main HUD with every event after every screen");
+        Verdict(walk);
+    }
+
+    [XWindowFact]
     public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
     {
         await using var online = await OnlineWindows.StartAsync();

@@ -23,25 +23,6 @@ public sealed class WindowedSettingsTests : IDisposable
     }
 
     [XWindowFact]
-    public void With_the_payment_confirmation_turned_on_a_diamond_payment_without_a_confirmation_screen_is_cancelled_not_crashed()
-    {
-        using var window = new HudWindow();
-        global::Game.Services.Service.Settings.EnablePremiumConfirmation(true);
-        var outcome = new List<string>();
-
-        // What the payment chart asks of the HUD before spending diamonds.
-        global::Game.Services.Service.MainHud.OpenConfirmationPopUp(new global::Game.Services.Payment.ConfirmUiData
-        {
-            ConfirmAction = () => outcome.Add("confirmed"),
-            CancelAction = () => outcome.Add("cancelled"),
-        });
-        global::Game.Services.Service.MainHud.CloseConfirmationPopUp();
-        window.Session.Step(5);
-
-        Assert.Equal(["cancelled"], outcome);
-    }
-
-    [XWindowFact]
     public void Sound_language_and_graphics_picked_in_settings_are_kept_across_a_restart()
     {
         var low = PerformanceTuningService.DefaultLevels.Count - 1;

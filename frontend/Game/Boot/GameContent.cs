@@ -294,6 +294,7 @@ public static class GameContent
         Game.Services.Guidance.GuidanceContent.Create(s);
         s.MainHudService = new MainHudService { GameState = new ZoneMainHudGameState(), Neighbours = new GameMainHudNeighbours() };
         s.MainHudService.GfxDebugScreen = View(Game.Views.UI.GfxDebug.GfxDebugScreen.TemplateAddress, LayerType.System);
+        s.MainHudService.PremiumConfirmPopUp = Game.Views.UI.Popups.ButtonConfirmView.CreateDescriptor();
 
         CreateGameServices(s);
         var flags = new Game.Services.FeatureFlags.FeatureFlagService { MessageHub = hub };

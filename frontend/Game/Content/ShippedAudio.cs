@@ -24,6 +24,9 @@ public static class ShippedAudio
     public const string HomeStageKind = "Home";
     public const string ExplorationStageKind = "Exploration";
 
+    /// <summary>The address prefix of a built sound's clip: "GENERATED_Audio_" and the sound's name.</summary>
+    public const string ClipPrefix = "GENERATED_Audio_";
+
     /// <summary>The mixer's groups under the master, each with its exposed level ("MusicVolume", …).</summary>
     public static readonly AudioChannel[] Groups = [AudioChannel.Music, AudioChannel.Effects, AudioChannel.Ambient, AudioChannel.Ui, AudioChannel.HighPriority];
 
@@ -103,6 +106,17 @@ public static class ShippedAudio
                     ? sound(field.Value)
                     : throw new InvalidDataException(TableAddress + ": the event-table field " + field.Name + " holds no sounds");
         member.SetValue(config, value);
+    }
+
+    /// <summary>
+    /// A container of one built sound for a template made outside the table (a screen's or a stage's own sound): it plays the
+    /// clip at full volume and pitch, loaded through the locator's asset service when it plays.
+    /// </summary>
+    public static RandomAudioContainer BuiltSound(string name)
+    {
+        var container = DataAsset.Create<RandomAudioContainer>(name);
+        container.Clips = [new AudioElement { Volume = 1f, AudioClipReference = new AudioClipAssetReference(ClipPrefix + name) }];
+        return container;
     }
 
     private static RangedFloat Range(JsonElement pair) => new(pair[0].GetSingle(), pair[1].GetSingle());

@@ -97,7 +97,7 @@ public sealed class GameSeamWalk
                 failure = thrown.GetType().Name + ": " + thrown.Message;
             }
 
-            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open)"));
+            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open: " + DataTypeOf(descriptor) + ")"));
             Walker.WalkScenes(_window.Session.Runtime, descriptor.Name);
             Sample();
             try
@@ -156,9 +156,86 @@ public sealed class GameSeamWalk
     private global::Game.Boot.CompositionRoot CompositionRoot =>
         _window.Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
 
-    /// <summary>An empty record of the data the template's presenter takes, where it can be made without arguments.</summary>
+    private string DataTypeOf(UiViewType descriptor)
+    {
+        try
+        {
+            var template = _window.Session.Runtime.Content.Load<SceneObject>(descriptor.PrefabAssetReference!.GUID!);
+            for (var type = template.GetComponent<UiPresenter>()?.GetType(); type != null; type = type.BaseType)
+            {
+                if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiPresenter<>))
+                {
+                    return template.GetComponent<UiPresenter>()!.GetType().Name + " takes " + type.GetGenericArguments()[0].FullName;
+                }
+            }
+
+            return template.GetComponent<UiPresenter>()?.GetType().Name ?? "no presenter";
+        }
+        catch (Exception thrown)
+        {
+            return thrown.GetType().Name;
+        }
+    }
+
+    /// <summary>
+    /// The data a player's flow opens the screen with, for the screens whose presenter takes a general type and reads a
+    /// particular record from it (the system popups, as the popup service fills them).
+    /// </summary>
+    private static readonly Dictionary<string, Func<IUiData>> PlayerData = new(StringComparer.Ordinal)
+    {
+        ["SwitchAccountPopup"] = () => new global::Game.Services.Popups.SwitchAccountViewData
+        {
+            LocalAccountLevel = 3, LocalAccountSoftCurrency = 120, LocalAccountHardCurrency = 5, RemoteAccountName = "Ada", RemoteAccountLevel = 12,
+            RemoteAccountSoftCurrency = 900, RemoteAccountHardCurrency = 40, OnCancelAction = () => { }, OnSwitchAction = () => { },
+        },
+        ["BanPopup"] = () => new global::Game.Services.Popups.BanViewData("cheating", TimeSpan.FromHours(5)),
+        ["GenericInfoPopup"] = () => new global::Game.Services.Popups.GenericPopupViewData
+        {
+            BodyTextLocaKey = "ui.errors.genericError", OptionalGreenButtonTextLocaKey = "ButtonTexts.ok",
+        },
+        ["GenericHeaderPopup"] = () => new global::Game.Services.Popups.GenericPopupViewData
+        {
+            HeaderTextLocaKey = "ui.settings.areYouSure", BodyTextLocaKey = "ui.settings.disconnect", OptionalGreenButtonTextLocaKey = "ButtonTexts.cancel",
+            OptionalRedButtonTextLocaKey = "ButtonTexts.ok", OptionalRedButtonCallback = () => { },
+        },
+        // A chest's loot preview, as a tap on a chest's info opens it.
+        ["MultipleRewardsTooltipViewType"] = () => new global::Game.Views.UI.Tooltip.TooltipData
+        {
+            ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency,
+            ToolTipAdditionalData = new global::Game.Services.Tooltip.MultipleRewardsTooltipViewData(Loot()),
+        },
+        ["MultipleRewardsWithHighlightTooltipViewType"] = () => new global::Game.Views.UI.Tooltip.TooltipData
+        {
+            ZoneType = Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency,
+            ToolTipAdditionalData = new global::Game.Services.Tooltip.MultipleRewardsWithHighlightTooltipViewData(Loot(), Modules.GameEnums.ZoneTypeNames.Key.HardCurrency, 3),
+        },
+        // The timed board's second chain item found, as a merge on the event's board opens it; none without the event.
+        ["TimedMergeBoardEventNewItemScreenViewType"] = () =>
+            Service.ZoneInfo.Player.TimedMergeBoardEventInfo.TryGetActiveEventConfig(out var timed)
+            && Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(timed.ProducedItemType) is { Count: >= 2 } chain
+                ? new global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventNewItemScreenView.ViewData(timed.ProducedItemType, chain[1].Type, chain.Count == 2)
+                : new global::Game.Views.UI.VoidUiData(),
+        // A hint over the mill, as a tap on a stage object with a hint opens it.
+        ["SpeechBubbleViewType"] = () => new global::Game.Views.WorldObjects.SpeechBubbleData("hint", "Just a few more coins!", new Modules.ZoneSimulation.Ids.EntityId(1467446766)),
+    };
+
+    private static System.Collections.Generic.OrderedDictionary<Modules.GameEnums.ZoneTypeNames.Key, Modules.ZoneSimulation.Info.LootRange> Loot() => new()
+    {
+        [Modules.GameEnums.ZoneTypeNames.Key.SoftCurrency] = new() { MinAmount = 10, MaxAmount = 20 },
+        [Modules.GameEnums.ZoneTypeNames.Key.HardCurrency] = new() { MinAmount = 1, MaxAmount = 1 },
+    };
+
+    /// <summary>
+    /// The data of <see cref="PlayerData"/> for the screen, else an empty record of the data the template's presenter takes,
+    /// where it can be made without arguments.
+    /// </summary>
     private IUiData? DataFor(UiViewType descriptor)
     {
+        if (PlayerData.TryGetValue(descriptor.Name, out var made))
+        {
+            return made();
+        }
+
         SceneObject template;
         try
         {

@@ -16,7 +16,8 @@ namespace Holmsay.Desktop.Tests.SeamWalk;
 /// whose object lies in no loaded scene is a template, whose copies are what the game fills: it is not walked. A null member
 /// that another property of its type falls back from (<c>Wrapper => Ui ?? Service.Ui</c>) counts as set when that property
 /// answers. A finding is checked again by <see cref="Unset"/>, so a member the game fills later in the walk is not listed.
-/// Members and their types marked <see cref="OptionalSeamAttribute"/> are never listed.
+/// Members and their types marked <see cref="OptionalSeamAttribute"/> are never listed, nor the locals and arguments a
+/// closure, an iterator or an async method's state machine holds while it waits.
 /// </remarks>
 public sealed class SeamWalker
 {
@@ -213,6 +214,14 @@ public sealed class SeamWalker
         }
 
         seams = [];
+        // A closure's or an iterator's fields are what a call captured (a caller's optional callback left null), not
+        // members anything is meant to set; what they hold is still walked.
+        if (type.IsDefined(typeof(CompilerGeneratedAttribute), false))
+        {
+            SeamsByType[type] = seams;
+            return seams;
+        }
+
         for (var t = type; t != null && IsWalked(t); t = t.BaseType)
         {
             foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))

@@ -5,7 +5,7 @@ namespace Holmsay.Desktop.Tests.SeamWalk;
 /// <summary>
 /// The walk over a small fixture: which unset members it lists (a null-conditional call, an early return) and which it
 /// passes (a fallback, an else branch, a relay to a child that falls back itself, a mark, a filled member, one nothing
-/// reads); and the publications it reads from the game's code.
+/// reads, a callback a pending call captured as null); and the publications it reads from the game's code.
 /// </summary>
 public sealed class SeamWalkerTests
 {
@@ -15,6 +15,7 @@ public sealed class SeamWalkerTests
         SeamWalker.AlsoWalk(typeof(SeamWalkerTests).Assembly);
         var walker = new SeamWalker();
         var fixture = new WalkFixture();
+        fixture.Send(onDone: null);
         walker.Walk(fixture, "fixture");
 
         Assert.Equal(
@@ -76,6 +77,11 @@ public sealed class WalkFixture
     public Action? Filled { get; set; } = () => { };
 
     public Action? Unread { get; set; }
+
+    // A request in flight: its closure holds the caller's callback, here none.
+    public Action? Pending { get; private set; }
+
+    public void Send(Action<string>? onDone) => Pending = () => onDone?.Invoke("sent");
 
     public string Use(string text)
     {

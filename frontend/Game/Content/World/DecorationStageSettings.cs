@@ -51,8 +51,7 @@ public static class DecorationStageSettings
 
     public static DecorationEventStageSettings Shipped()
     {
-        var sound = Holmsay.Engine.Content.DataAsset.Create<Game.Services.Audio.RandomAudioContainer>();
-        sound.Name = "DecorationTaskCompleted";
+        var sound = ShippedAudio.BuiltSound("DecorationTaskCompleted");
         return new DecorationEventStageSettings
         {
             TaskCompletedEffect = new VisualEffectDefinition { Name = "DecorationTaskCompletedBurst", ParticleEffectPrefab = new AssetReference(TaskCompletedBurstAddress), Scale = 1 },

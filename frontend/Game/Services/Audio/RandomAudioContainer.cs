@@ -1,7 +1,6 @@
 using Game.Services.Asset;
 using Holmsay.Engine.Audio;
 using Holmsay.Engine.Core;
-using Game.Utilities;
 
 namespace Game.Services.Audio;
 
@@ -11,12 +10,14 @@ namespace Game.Services.Audio;
 /// </summary>
 public class RandomAudioContainer : AudioContainer
 {
-    [OptionalSeam("Given by the shipped audio to the containers it makes; a container made elsewhere stays silent.")]
+    /// <summary>Loads the clips; the locator's asset service when unset.</summary>
     public AssetService? AssetService;
     public AudioElement[] Clips = [];
 
     [NonSerialized]
     private int _clipIndex;
+
+    private AssetService? Assets => AssetService ?? Service.Instance?.AssetService;
 
     public override void OnEnable() => _clipIndex = 0;
 
@@ -40,12 +41,12 @@ public class RandomAudioContainer : AudioContainer
         }
 
         // Clips only load and play while the game runs.
-        if (EngineRuntime.CurrentOrNull == null || AssetService == null)
+        if (EngineRuntime.CurrentOrNull == null || Assets is not { } assets)
         {
             return;
         }
 
-        AssetService.LoadAssetReference<AudioClip>(element.AudioClipReference, clip =>
+        assets.LoadAssetReference<AudioClip>(element.AudioClipReference, clip =>
         {
             if (clip == null)
             {

@@ -1,6 +1,5 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Com.Velmorant.Core.Frontend.Ui;
-using Game.Utilities;
 
 namespace Game.Services.Cinematic;
 
@@ -10,8 +9,15 @@ public sealed record CinematicTutorialCompleteEvent : IMessage;
 /// <summary>Screen descriptors the timeline clips read through the cinematic service.</summary>
 public sealed class TutorialServiceLocator
 {
-    [OptionalSeam("Read only by the tutorials' dialog clip, which no shipped timeline uses.")]
+    /// <summary>The story dialog screen the tutorials' dialog clip opens; the running HUD chart's dialog screen when unset.</summary>
     public UiViewType? FtdDialogViewType { get; set; }
+
+    /// <summary>
+    /// The screen the dialog clip opens: the one given, else the running chart's own dialog descriptor (the chart admits only
+    /// that one in its cinematic and main states, descriptors comparing by identity); none while no chart runs.
+    /// </summary>
+    public UiViewType? FtdDialogScreen =>
+        FtdDialogViewType ?? Game.GameStates.FtdUiStates.UiViewTypeList.Named(Game.Views.UI.Dialog.DialogScreenView.DescriptorName);
 
     public UiViewType? SpeechBubbleViewType { get; set; }
 }

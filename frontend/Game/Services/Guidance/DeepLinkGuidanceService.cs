@@ -12,7 +12,6 @@ using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.State;
 using Shared.Services.Base;
 using static Game.GameStates.FtdUiStates.UiHudStateEvents;
-using Game.Utilities;
 
 namespace Game.Services.Guidance;
 
@@ -34,7 +33,7 @@ public sealed partial class DeepLinkGuidanceService : BaseService<DeepLinkGuidan
 {
     public const string TranslationKeyQuestBlocked = "Quests.blockedPopupText";
 
-    [OptionalSeam("This build has no rename screen: the guidance to it ends without opening one.")]
+    /// <summary>The screen the player renames in, opened for a rename guidance; none opens nothing.</summary>
     public UiViewType? RenameScreenViewType { get; set; }
 
     public UiViewType? GenericTooltip { get; set; }

@@ -32,6 +32,8 @@ public static class GuidanceContent
         {
             GenericTooltip = TooltipType(FailedTooltipDescriptor),
             QuestNotAvailableTooltip = TooltipType(QuestNotAvailableDescriptor),
+            // The player renames on the profile screen; the running HUD chart opens its own.
+            RenameScreenViewType = Game.GameStates.FtdUiStates.NamedUiViewType.Of(HudProfileView.ProfileScreenDescriptorName),
         };
         s.UiHighlightService = Game.Tutorial.UIHighlightService.CreateForGame();
     }

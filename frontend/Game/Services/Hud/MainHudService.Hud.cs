@@ -20,7 +20,6 @@ public partial class MainHudService
     public UiViewType GfxDebugScreen { get; set; } = null!;
 
     /// <summary>The confirmation asked before a diamond payment when the player turned it on in the settings.</summary>
-    [OptionalSeam("No diamond confirmation screen is built yet: without one the confirmation is cancelled, and logged, so the payment waits for the player to turn the setting off.")]
     public UiViewType? PremiumConfirmPopUp { get; set; }
 
     public void SetMainHudStateActive(bool active) => State.IsMainHudStateActive = active;

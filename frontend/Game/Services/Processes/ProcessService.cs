@@ -4,7 +4,6 @@ using Game.Services.Timing;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Shared.Services.Base;
-using Game.Utilities;
 
 namespace Game.Services.Processes;
 
@@ -24,8 +23,10 @@ public class ProcessService : BaseService<ProcessService.ProcessServiceState>
     /// <summary>The simulation's process answers (<see cref="SimulationProcessInfo"/> in the game).</summary>
     public IProcessInfoSource ProcessInfo { get; set; } = null!;
 
-    [OptionalSeam("A diagnostic line for crash reports about a skipped process that never started; the desktop's crash log is not given it.")]
+    /// <summary>Where the diagnostic line about a skipped process that never started goes; the locator's crash log when unset.</summary>
     public ICrashLog? CrashLog { get; set; }
+
+    private ICrashLog? Crash => CrashLog ?? Service.Instance?.CrashtrackingLogRef;
 
     protected override void StartService()
     {
@@ -104,7 +105,7 @@ public class ProcessService : BaseService<ProcessService.ProcessServiceState>
         var process = message.ProcessId;
         if (!State.StartedTasks.TryGetValue(process, out var task))
         {
-            CrashLog?.Log(string.Format(CultureInfo.InvariantCulture, "OnProcessSkipped: Process: {0}, is not in the startedTasks dictionary.", process));
+            Crash?.Log(string.Format(CultureInfo.InvariantCulture, "OnProcessSkipped: Process: {0}, is not in the startedTasks dictionary.", process));
         }
 
         Service.TimedTask.RemoveTask(ref task);

@@ -27,6 +27,7 @@ public sealed class ResourceChange
     public Vector3 SpawnWorldPosition;
     public AnimationType[]? AnimationSequence;
     public ZoneTypeNames.Key RewardContainer;
+    [Game.Utilities.OptionalSeam("A listener for the change's end, set by the caller that queues the change and waits on it; none waits, none is told.")]
     public Action? OnCompleteAction;
     public ZoneTypeNames.Key TargetUiReferenceKey;
     public ZoneTypeNames.Key TargetUiZoneType;

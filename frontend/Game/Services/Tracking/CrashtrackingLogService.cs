@@ -23,7 +23,7 @@ namespace Game.Services.Tracking;
 /// activity, so the boot goes on without it. Calls before <see cref="InitLogService"/> have no reporter and only reach
 /// the listeners.
 /// </remarks>
-public class CrashtrackingLogService : BaseService<CrashtrackingLogService.CrashtrackingLogServiceState>, ICrashtrackingLog
+public class CrashtrackingLogService : BaseService<CrashtrackingLogService.CrashtrackingLogServiceState>, ICrashtrackingLog, Game.Services.Processes.ICrashLog
 {
     public const string BreadcrumbFormat = "[{0:0.00}][{1}]: {2}";
 

@@ -125,6 +125,7 @@ public sealed class SmallWidgetTests : IDisposable
     public void The_confirm_buttons_move_over_the_position_stop_the_camera_and_call_their_action_before_closing()
     {
         var view = WidgetFixture.Screen<ButtonConfirmView>("Confirm");
+        view.Object.RectTransform().SizeDelta = new Vector2(1080, 1920);
         view.Container = UiObjects.Create("Container", view.Object).RectTransform();
         view.Container.Position = new Vector3(0, 0, 5);
         view.ConfirmButton = WidgetFixture.Button(view.Object, "Yes");
@@ -150,6 +151,30 @@ public sealed class SmallWidgetTests : IDisposable
         view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Open);
         view.ConfirmButton.OnClick.Invoke();
         Assert.Equal(["stop dragging", "confirm Opened"], journal);
+    }
+
+    // The template's screen is 1080 x 1920 around its centre; its panel, 560 x 254 with the gap, stands on the point.
+    [Theory]
+    [InlineData(0, -300, -280, -300)]
+    [InlineData(530, 950, -20, 706)]
+    [InlineData(-700, -1000, -540, -960)]
+    public void The_shipped_confirmation_stands_on_its_point_inside_the_screen_and_a_tap_beside_it_cancels(float x, float y, float left, float bottom)
+    {
+        var view = ButtonConfirmView.BuildTemplate().GetComponent<ButtonConfirmView>()!;
+        view.Object.RectTransform().SizeDelta = new Vector2(1080, 1920);
+        var journal = new List<string>();
+
+        WidgetFixture.Open(view, new ConfirmationPopupData(new ConfirmUiData
+        {
+            ButtonPosition = new Vector3(x, y, 0),
+            ConfirmAction = () => journal.Add("confirm"),
+            CancelAction = () => journal.Add("cancel"),
+        }));
+
+        var panel = view.Container!.WorldRect;
+        Assert.Equal((left, bottom, 560f, 254f), (panel.X, panel.Y, panel.Width, panel.Height));
+        view.Backdrop!.OnClick.Invoke();
+        Assert.Equal(["cancel"], journal);
     }
 
     private sealed class InertiaCamera : IGameCamera

@@ -78,6 +78,35 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_card_turns_face_up_and_runs_its_flip_callbacks_once_while_a_skipped_one_lies_face_up_at_once_without_them()
+    {
+        var view = Open(Plain((Coins, 20), (Xp, 5)));
+        var flipped = new List<ZoneTypeNames.Key>();
+        foreach (var card in view.RewardViews)
+        {
+            card.OnFlipAnimationDone.Add(() => flipped.Add(card.Reward));
+        }
+
+        _fixture.Host.Step();
+        Assert.All(view.RewardViews, c => Assert.True(c.Transform.LocalScale.X < 0.5f, "a card is face up before its turn: " + c.Transform.LocalScale.X));
+        _fixture.Host.StepFrames(30);
+        Assert.Equal([Coins, Xp], flipped);
+        Assert.All(view.RewardViews, c => Assert.Equal(1f, c.Transform.LocalScale.X, 3));
+
+        // Shown again and skipped, a card lies face up in the next frame and runs no callback.
+        var first = view.RewardViews[0];
+        first.Show(false);
+        _fixture.Host.StepFrames(2);
+        Assert.Equal(0f, first.Transform.LocalScale.X, 3);
+        first.Show(true);
+        first.SkipAnimation();
+        _fixture.Host.StepFrames(2);
+        Assert.Equal(1f, first.Transform.LocalScale.X, 3);
+        _fixture.Host.StepFrames(30);
+        Assert.Equal([Coins, Xp], flipped);
+    }
+
+    [Fact]
     public void A_chest_hides_the_claim_until_its_first_tap_and_ignores_background_taps_meanwhile()
     {
         var view = Open(Plain((Coins, 50)) with { RewardContainer = Chest });

@@ -33,14 +33,13 @@ public sealed record RealTimeFullScreenOfferTriggerConditionDefinition(
 public sealed record RealTimeFullScreenOfferDefinition(
     string OfferToShow, int DurationInSeconds, int CooldownInSeconds, IReadOnlyList<RealTimeFullScreenOfferTriggerConditionDefinition> TriggerConditions);
 
-/// <summary>A building-stage screen closed.</summary>
-[OptionalSeam("The building screens do not announce their closing yet: the offers keyed to closing them wait for those screens.")]
+/// <summary>A building's panel over its progression bubble closed: manually when the player's tap or zoom closed it.</summary>
 public readonly record struct CloseBuildingStagesScreenEvent(EntityId BuildingId, bool ClosedManually) : IMessage;
 
 /// <summary>A production building's screen closed.</summary>
-[OptionalSeam("The building screens do not announce their closing yet: the offers keyed to closing them wait for those screens.")]
+[OptionalSeam("This build has no production building screen: a production step is paid and collected on its overlays in the world, so no screen closes.")]
 public readonly record struct CloseProductionBuildingScreenEvent(EntityId BuildingId, bool HasItemInProduction, bool ClosedManually) : IMessage;
 
 /// <summary>A conversion building's screen closed.</summary>
-[OptionalSeam("The building screens do not announce their closing yet: the offers keyed to closing them wait for those screens.")]
+[OptionalSeam("No building of this build converts goods, so no conversion screen exists to close.")]
 public readonly record struct CloseConversionBuildingScreenEvent(EntityId BuildingId, bool ClosedManually, bool IsOnCooldown, bool HasProducedGood) : IMessage;

@@ -170,6 +170,6 @@ public sealed class TimelineFtdDialogBehaviour : TutorialPlayableBehaviour
 
         public string Translate(string key, string[] parameters) => UiTexts.Instance.GetText(key, parameters, 1);
 
-        public UiViewType? ViewType => Service.Instance?.CinematicService?.Locator.FtdDialogViewType;
+        public UiViewType? ViewType => Service.Instance?.CinematicService?.Locator.FtdDialogScreen;
     }
 }

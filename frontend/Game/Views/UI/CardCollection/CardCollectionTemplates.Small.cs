@@ -115,11 +115,5 @@ public static partial class CardCollectionTemplates
         return root;
     }
 
-    /// <summary>A named sound without clips: the shipped world has no sound files yet.</summary>
-    private static Services.Audio.AudioContainer Sound(string name)
-    {
-        var sound = Holmsay.Engine.Content.DataAsset.Create<Services.Audio.RandomAudioContainer>();
-        sound.Name = name;
-        return sound;
-    }
+    private static Services.Audio.AudioContainer Sound(string name) => Game.Content.ShippedAudio.BuiltSound(name);
 }

@@ -125,6 +125,8 @@ public partial class HudEventContainerView
         button.Button = plate;
         button.Image = HudWidgets.Icon<ZoneTypeImage>("Icon", plate.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, 96);
         button.Timer = Countdown(root);
+        // A tap shows the running booster's screen again: the chart's own, themed for the booster.
+        button.ScreenToOpenOnClick = Game.GameStates.FtdUiStates.NamedUiViewType.Of(nameof(Game.GameStates.FtdUiStates.StageStateUiViewTypes.SessionBoosterStartScreenViewType));
         return button;
     }
 

@@ -31,6 +31,7 @@ public static class HudScreens
         ["MainHudStarRatingButtonViewType"] = (StageMilestones.StageStarRatingHUD.TemplateAddress, StageMilestones.StageStarRatingHUD.BuildTemplate),
         ["StarRatingRewardScreenViewType"] = (StageMilestones.StageStarRatingRewardScreen.TemplateAddress, StageMilestones.StageStarRatingRewardScreen.BuildTemplate),
         ["StarRatingScreenViewType"] = (StageMilestones.StageStarRatingMainScreen.TemplateAddress, StageMilestones.StageStarRatingMainScreen.BuildTemplate),
+        [Popups.ButtonConfirmView.DescriptorName] = (Popups.ButtonConfirmView.TemplateAddress, Popups.ButtonConfirmView.BuildTemplate),
         ["SkipTimerPopupViewType"] = (SkipTimer.SkipTimerRootView.TemplateAddress, SkipTimer.SkipTimerRootView.BuildTemplate),
         ["TutorialHintViewType"] = (SmallScreens.TutorialHintView.TemplateAddress, SmallScreens.TutorialHintView.BuildTemplate),
         ["OnExitWindowViewType"] = (SmallScreens.ExitGameView.TemplateAddress, SmallScreens.ExitGameView.BuildTemplate),

@@ -5,7 +5,6 @@ using Game.Services.Ticking;
 using Game.Views.UI.Utils;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
-using Game.Utilities;
 
 namespace Game.Views.UI.Hud;
 
@@ -19,7 +18,7 @@ public class SessionBoosterButton : Behaviour, MergeBoard.IMergeTwoSessionBooste
 
     public TimerWithColor? Timer { get; set; }
 
-    [OptionalSeam("No chart of this build names a screen for a running booster: a tap while one runs shows nothing.")]
+    /// <summary>The running booster's screen, asked of the HUD chart; none opens nothing.</summary>
     public UiViewType? ScreenToOpenOnClick { get; set; }
 
     public IHudEventColumn? Events { get; set; }

@@ -1,12 +1,12 @@
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
-using Game.Utilities;
 
 namespace Game.Views.UI.Hud;
 
 /// <summary>The HUD button that opens the board inventory on its stage-items tab, moved aside on multi-stage event stages.</summary>
-/// <remarks>The inventory opens through <see cref="OpenInventory"/>, the merge board popup service's door; without one a tap does nothing.</remarks>
+/// <remarks>The inventory opens through <see cref="OpenInventory"/>; none = the merge board popup service's door, and a tap does
+/// nothing while that service is not there.</remarks>
 public class StorageHudButton : Behaviour
 {
     public Button? Button { get; set; }
@@ -19,8 +19,7 @@ public class StorageHudButton : Behaviour
     /// <summary>Whether the current stage is a multi-stage event stage whose event has milestones or more than one stage.</summary>
     public Func<bool>? IsMultiStageAligned { get; set; }
 
-    /// <summary>Opens the inventory: board, merge-items tab shown, producer tab shown, the tab to open.</summary>
-    [OptionalSeam("The storage HUD is shown by no chart of this build (each only closes it), so its button is never tapped.")]
+    /// <summary>Opens the inventory: board, merge-items tab shown, producer tab shown, the tab to open. None = the locator's popup service.</summary>
     public Action<ZoneTypeNames.Key, bool, bool, string>? OpenInventory { get; set; }
 
     public const string StageItemsTab = "StageItems";
@@ -34,5 +33,9 @@ public class StorageHudButton : Behaviour
         rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
     }
 
-    public void OnClicked() => OpenInventory?.Invoke(BoardType, false, false, StageItemsTab);
+    public void OnClicked() => (OpenInventory ?? OpenThroughPopupService)(BoardType, false, false, StageItemsTab);
+
+    private static void OpenThroughPopupService(ZoneTypeNames.Key board, bool mergeItems, bool producers, string tab) =>
+        Game.Services.Service.Instance?.MergeTwoPopupRef?.OpenInventoryPopup(
+            new MergeBoard.MergeTwoInventoryView.InventoryViewUiData(board, Enum.Parse<MergeBoard.MergeTwoInventoryView.TabTypes>(tab), mergeItems, producers));
 }

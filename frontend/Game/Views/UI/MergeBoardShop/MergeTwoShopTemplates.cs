@@ -136,7 +136,7 @@ public static class MergeTwoShopTemplates
         var button = HudWidgets.Button("BuyButton", parent, anchor, position, size, BuyColor);
         var view = button.Object.AddComponent<PremiumButtonView>();
         view.PremiumButton = button;
-        view.Highlight = button.Object;
+        view.Highlight = PremiumButtonView.BuildHighlight(button.Object);
         view.DiamondIcon = HudWidgets.Icon<Image>("DiamondIcon", button.Object, DiamondSprite, new Vector2(0, 0.5f), new Vector2(40, 0), size.Y * 0.7f).Object;
         view.PremiumPriceText = HudWidgets.Label("Price", button.Object, Centre, new Vector2(40, 0), new Vector2(size.X - 120, size.Y), 56, TextAnchor.MiddleCenter);
         view.PremiumTextName = HudWidgets.LocalizedLabel("Free", button.Object, PremiumButtonView.FreeKey, Centre, Vector2.Zero, size, 52, TextAnchor.MiddleCenter);

@@ -24,6 +24,7 @@ public sealed class ResourceAnimationState
 
     public float CurrentScale { get; set; }
     public float CurvatureFactor { get; set; }
+    [Game.Utilities.OptionalSeam("Run-time state: the HUD target the item flies to, chosen as its flight to the HUD starts; none before.")]
     public IResourceAnimationTarget? CurrentTarget { get; set; }
     public ResourceChange? ResourceChangeSource { get; private set; }
     public int ResourceChangeSerial { get; private set; }

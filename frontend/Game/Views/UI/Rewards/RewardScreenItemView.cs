@@ -2,7 +2,6 @@ using Game.Views.UI.Tooltip;
 using Game.World;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
-using Game.Utilities;
 
 namespace Game.Views.UI.Rewards;
 
@@ -18,7 +17,6 @@ public class RewardScreenItemView : Behaviour
     public const string SkipAnimationTrigger = "SkipAnimation";
 
     public Holmsay.Engine.Animation.Animator? Animator { get; set; }
-    [OptionalSeam("The flip hook of an animated reward item; no reward item template of this build sets one, so its flip callbacks never run.")]
     public AnimationEventHandler? AnimationEventHandler { get; set; }
     public Game.Services.Asset.ZoneTypeImage? ResourceIcon { get; set; }
     public TextLabel? Amount { get; set; }

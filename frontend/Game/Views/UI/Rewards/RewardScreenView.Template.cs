@@ -63,7 +63,41 @@ public partial class RewardScreenView
         card.BackgroundPortrait = Hidden(HudWidgets.Panel("BackgroundPortrait", tile.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(160, 160), new Color(0.5f, 0.7f, 0.9f, 0.4f)).Object);
         card.PortraitAndBackgroundFrame = Hidden(HudWidgets.Panel("PortraitAndBackgroundFrame", tile.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(170, 170), new Color(0.9f, 0.8f, 0.4f, 0.4f)).Object);
         card.AvatarIcon = Hidden(HudWidgets.Panel("AvatarIcon", tile.Object, new Vector2(0, 1), new Vector2(8, -8), new Vector2(36, 36), new Color(0.4f, 0.3f, 0.7f)).Object);
+        card.Animator = tile.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
+        card.Animator.Controller = CardController;
+        card.AnimationEventHandler = tile.Object.AddComponent<Game.World.AnimationEventHandler>();
         return card;
+    }
+
+    /// <summary>Seconds a card takes to turn face up.</summary>
+    public const float CardFlipSeconds = 0.25f;
+
+    /// <summary>
+    /// Face down (edge on) until "Show"; then it turns face up, its clip's event at the end; "SkipAnimation" lays it face
+    /// up at once, and clearing "Show" turns it face down again.
+    /// </summary>
+    private static readonly Holmsay.Engine.Animation.AnimatorController CardController = BuildCardController();
+
+    private static Holmsay.Engine.Animation.AnimatorController BuildCardController()
+    {
+        const string hidden = "Hidden", flip = "Flip", shown = "Shown";
+        var c = new Holmsay.Engine.Animation.AnimatorController("RewardCard") { DefaultState = hidden };
+        c.Parameters[RewardScreenItemView.ShowParameter] = Holmsay.Engine.Animation.AnimatorParameterType.Bool;
+        c.Parameters[RewardScreenItemView.SkipAnimationTrigger] = Holmsay.Engine.Animation.AnimatorParameterType.Trigger;
+        var edgeOn = new Holmsay.Engine.Animation.AnimationClip("RewardCardHidden");
+        edgeOn.SetCurve("", "localScale.x", new Holmsay.Engine.Animation.Curve([new(0, 0)]));
+        var turn = new Holmsay.Engine.Animation.AnimationClip("RewardCardFlip");
+        turn.SetCurve("", "localScale.x", new Holmsay.Engine.Animation.Curve([new(0, 0), new(CardFlipSeconds, 1)]));
+        turn.AddEvent(new Holmsay.Engine.Animation.AnimationEvent(CardFlipSeconds, Game.World.AnimationEventHandler.FiredFunctionName));
+        var faceUp = new Holmsay.Engine.Animation.AnimationClip("RewardCardShown");
+        faceUp.SetCurve("", "localScale.x", new Holmsay.Engine.Animation.Curve([new(0, 1)]));
+        var show = new Holmsay.Engine.Animation.AnimatorCondition(RewardScreenItemView.ShowParameter, Holmsay.Engine.Animation.ConditionMode.If);
+        var hide = new Holmsay.Engine.Animation.AnimatorCondition(RewardScreenItemView.ShowParameter, Holmsay.Engine.Animation.ConditionMode.IfNot);
+        c.AddState(hidden, edgeOn).Transitions.Add(new(flip, [show]));
+        c.AddState(flip, turn).Transitions.Add(new(shown, [], HasExitTime: true, ExitTime: 1));
+        c.AddState(shown, faceUp).Transitions.Add(new(hidden, [hide]));
+        c.AnyStateTransitions.Add(new(shown, [new(RewardScreenItemView.SkipAnimationTrigger, Holmsay.Engine.Animation.ConditionMode.If), show]));
+        return c;
     }
 
     /// <summary>A zone type's icon: an image the asset-backed zone image fills.</summary>

@@ -28,7 +28,9 @@ namespace Game.Views.UI.VisualProgression;
 /// One panel at a time over all bubbles: opening announces itself with <see cref="SwitchedDetailViewEvent"/>, which
 /// closes the others. A tap on the ground, on another type's object, or zooming out closes it (zooming out also clears
 /// the selected building); a bubble set up for the selected building reopens its panel, and so does a tap after a panel
-/// used its button. A replay step without a stage shows a floating text instead of a panel.
+/// used its button. A replay step without a stage shows a floating text instead of a panel. A panel's closing is
+/// announced with <see cref="Game.Services.Payment.CloseBuildingStagesScreenEvent"/>, closed manually when the player's tap
+/// or zoom closed it, not when the bubble changed panels or closed itself.
 /// </remarks>
 public class VisualProgressionBubbleView : GameWorldOverlayItemView
 {
@@ -329,7 +331,7 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
 
     public void CloseDetailView()
     {
-        DestroyActiveDetailsView();
+        DestroyActiveDetailsView(closedManually: true);
         State = ProgressionBubbleState.Overlay;
     }
 
@@ -404,11 +406,12 @@ public class VisualProgressionBubbleView : GameWorldOverlayItemView
         return panel;
     }
 
-    private void DestroyActiveDetailsView()
+    private void DestroyActiveDetailsView(bool closedManually = false)
     {
         if (ActiveChildView != null && ActiveChildView.Object.IsAlive)
         {
             ActiveChildView.Object.Destroy();
+            Messages.Publish(new Game.Services.Payment.CloseBuildingStagesScreenEvent(_id, closedManually));
         }
 
         ActiveChildView = null;

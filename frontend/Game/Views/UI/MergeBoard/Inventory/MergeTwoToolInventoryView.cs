@@ -7,6 +7,6 @@ namespace Game.Views.UI.MergeBoard;
 public static class MergeTwoToolInventoryView
 {
     /// <summary>The player has seen the tool inventory: the inventory button drops its "new tools" mark if none are left.</summary>
-    [OptionalSeam("Only the tool inventory screen would publish it, and this build has none.")]
+    [OptionalSeam("Only a tools tab of the inventory would publish it: the inventory has none, and no shipped unlock opens the tool inventory's news feature, so no new tools are ever marked.")]
     public sealed record ToolInventorySeen : IMessage;
 }
