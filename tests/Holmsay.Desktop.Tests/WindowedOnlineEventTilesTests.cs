@@ -79,8 +79,7 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         {
             window.Session.Step(40);
             var ok = window.Find<LevelUpScreenView>()?.OkButton;
-            var close = ok is { Interactable: true } ? ok : window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton");
+            var close = ok is { Interactable: true } ? ok : window.ShownCloseButton();
             quiet = close == null && info.CharacterLevelXpInfo.Level >= Level ? quiet + 1 : 0;
             if (close != null)
             {
@@ -110,13 +109,13 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         foreach (var (name, rect) in tiles)
         {
             Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
-            Assert.All(tiles.Where(t => t.Name != name), t => Assert.False(Overlap(rect, t.Rect), $"{name} at {rect} lies on {t.Name} at {t.Rect}"));
-            Assert.All(others, o => Assert.False(Overlap(rect, o.Rect), $"{name} at {rect} lies on the {o.Item1} at {o.Rect}"));
+            Assert.All(tiles.Where(t => t.Name != name), t => Assert.False(PanelPixels.Overlap(rect, t.Rect), $"{name} at {rect} lies on {t.Name} at {t.Rect}"));
+            Assert.All(others, o => Assert.False(PanelPixels.Overlap(rect, o.Rect), $"{name} at {rect} lies on the {o.Item1} at {o.Rect}"));
         }
 
         foreach (var piggy in others.Where(o => o.Item1 == nameof(PiggyBankHudButtonView)))
         {
-            Assert.All(others.Where(o => o.Item1 != nameof(PiggyBankHudButtonView)), o => Assert.False(Overlap(piggy.Rect, o.Rect), $"the piggy bank at {piggy.Rect} lies under the {o.Item1} at {o.Rect}"));
+            Assert.All(others.Where(o => o.Item1 != nameof(PiggyBankHudButtonView)), o => Assert.False(PanelPixels.Overlap(piggy.Rect, o.Rect), $"the piggy bank at {piggy.Rect} lies under the {o.Item1} at {o.Rect}"));
         }
 
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
@@ -126,7 +125,4 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
         where T : Holmsay.Engine.Core.Component =>
         window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
             .SelectMany(o => o.GetComponentsInChildren<T>()).Where(c => c.Object.ActiveInHierarchy);
-
-    private static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
-        a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
 }

@@ -18,7 +18,7 @@ public sealed class WindowedOrderReadyTests
     public void APopupOpenedOverTheFloatingOrderReadyTakesItOffAndItComesBackWhenThePopupCloses()
     {
         using var window = new BoardWindow();
-        var feedback = Find<TextUserFeedbackView>(window)!;
+        var feedback = window.Find<TextUserFeedbackView>()!;
         const string Ready = "Order ready!";
         bool Floats() => feedback.ActiveTexts.Any(t => t.Text == Ready);
         bool StickerFloats() => feedback.ActiveTexts.Any(t => t.Text == "New sticker!");
@@ -32,14 +32,14 @@ public sealed class WindowedOrderReadyTests
         var framesOverThePopup = 0;
         void Frame()
         {
-            var open = Find<MergeTwoChainInfoItemView>(window) != null;
+            var open = window.Find<MergeTwoChainInfoItemView>() != null;
             if (!open)
             {
                 floatedBeforeThePopup = Floats();
             }
 
             window.Session.Step(1);
-            if (Find<MergeTwoChainInfoItemView>(window) != null && (Floats() || StickerFloats()))
+            if (window.Find<MergeTwoChainInfoItemView>() != null && (Floats() || StickerFloats()))
             {
                 framesOverThePopup++;
             }
@@ -47,12 +47,12 @@ public sealed class WindowedOrderReadyTests
 
         var (x, y) = window.WindowPoint(window.Screen.SelectionInfoView!.InfoButton!.RectTransform());
         XDriver.Drive(Frame, 0, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "click", "1");
-        for (var i = 0; i < 300 && Find<MergeTwoChainInfoItemView>(window) == null; i++)
+        for (var i = 0; i < 300 && window.Find<MergeTwoChainInfoItemView>() == null; i++)
         {
             Frame();
         }
 
-        var popup = Find<MergeTwoChainInfoItemView>(window);
+        var popup = window.Find<MergeTwoChainInfoItemView>();
         Assert.NotNull(popup);
         Assert.True(floatedBeforeThePopup, "the text had ended before the popup opened: nothing was shown over it");
         for (var i = 0; i < 30; i++)
@@ -66,7 +66,7 @@ public sealed class WindowedOrderReadyTests
 
         // Closed by its own button: the board is seen again, and so is the order's text.
         window.Click(window.WindowPoint(popup.CloseButton!.Object.RectTransform()));
-        window.StepUntil(() => Find<MergeTwoChainInfoItemView>(window) == null, 300);
+        window.StepUntil(() => window.Find<MergeTwoChainInfoItemView>() == null, 300);
         window.StepUntil(Floats, 30);
         window.Session.Step(10);
         window.Capture("order-ready-after-popup.png");
@@ -74,13 +74,5 @@ public sealed class WindowedOrderReadyTests
         Assert.False(StickerFloats());
         Assert.False(window.Screen.IsOrderReadyHeldBack);
         Assert.Empty(window.Errors);
-    }
-
-    private static T? Find<T>(BoardWindow window)
-        where T : Holmsay.Engine.Core.Component
-    {
-        var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 }

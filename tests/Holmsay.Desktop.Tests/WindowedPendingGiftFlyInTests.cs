@@ -24,8 +24,7 @@ public sealed class WindowedPendingGiftFlyInTests
         for (var quiet = 0; quiet < 3 && maze?.EventButton is not { ActiveInHierarchy: true };)
         {
             window.Session.Step(40);
-            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            var close = window.ShownCloseButton();
             quiet = close == null ? quiet + 1 : 0;
             if (close != null)
             {
@@ -56,10 +55,7 @@ public sealed class WindowedPendingGiftFlyInTests
             ("settings button", HudWindow.WindowRect(window.Find<HudSettingsButtonView>()!.GetComponentsInChildren<Button>().First())),
             ("profile badge", HudWindow.WindowRect(window.Find<HudProfileView>()!.Object.Children.First(c => c.Name == "Profile").RectTransform())),
         ];
-        Assert.All(neighbours, n => Assert.False(Overlap(shown, n.Rect), $"the pending-gift panel at {shown} lies on the {n.Name} at {n.Rect}"));
+        Assert.All(neighbours, n => Assert.False(PanelPixels.Overlap(shown, n.Rect), $"the pending-gift panel at {shown} lies on the {n.Name} at {n.Rect}"));
         Assert.Empty(window.Errors);
     }
-
-    private static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
-        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 }

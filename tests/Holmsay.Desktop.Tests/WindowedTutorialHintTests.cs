@@ -55,18 +55,6 @@ public sealed class WindowedTutorialHintTests
         Assert.Empty(window.Errors);
     }
 
-    private static int White(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) r)
-    {
-        var count = 0;
-        for (var y = r.Top; y < r.Bottom; y++)
-        {
-            for (var x = r.Left; x < r.Right; x++)
-            {
-                var c = frame.GetPixel(x, y);
-                count += c.R > 0.9f && c.G > 0.9f && c.B > 0.9f ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
+    private static int White(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) r) =>
+        PanelPixels.Count(frame, r, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
 }

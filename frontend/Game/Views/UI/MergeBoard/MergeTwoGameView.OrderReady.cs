@@ -19,7 +19,7 @@ public partial class MergeTwoGameView
     private BoardPosition _orderReadyPosition;
     private IUiServiceWrapper? _listenedOrderReadyUi;
 
-    /// <summary>The UI whose popups cover the board; the locator's when none is given, none while no UI runs (the text then always shows).</summary>
+    /// <summary>The UI whose popups cover the board, followed from the first announcement to the close; the locator's when none is given, none while no UI runs (the texts then always show).</summary>
     public IUiServiceWrapper? OrderReadyUi { get; set; }
 
     /// <summary>An order's "Order ready!" waits for the popups over the board to close.</summary>
@@ -31,16 +31,21 @@ public partial class MergeTwoGameView
 
     private double GameTime => Object.Runtime.Time.Time;
 
-    private void ListenForCoveringPopups()
+    private void ResetAnnouncements()
     {
         _orderReadyHeldBack = false;
         _orderReadyFloatsUntil = double.NegativeInfinity;
         _newStickerFloatsUntil = double.NegativeInfinity;
-        _listenedOrderReadyUi = CoveringUi;
-        if (_listenedOrderReadyUi != null)
+    }
+
+    // From the first announcement to the board's close: only then is there a text a popup could cover.
+    private void ListenForCoveringPopups()
+    {
+        if (_listenedOrderReadyUi == null && CoveringUi is { } ui)
         {
-            _listenedOrderReadyUi.UiOpened += OnUiOpenedOverBoard;
-            _listenedOrderReadyUi.UiClosed += OnUiClosedOverBoard;
+            _listenedOrderReadyUi = ui;
+            ui.UiOpened += OnUiOpenedOverBoard;
+            ui.UiClosed += OnUiClosedOverBoard;
         }
     }
 
@@ -53,12 +58,13 @@ public partial class MergeTwoGameView
             _listenedOrderReadyUi = null;
         }
 
-        _orderReadyHeldBack = false;
+        ResetAnnouncements();
     }
 
     /// <summary>Shows "Order ready!" above that cell, or holds it back while a popup covers the board.</summary>
     private void AnnounceOrderReady(BoardPosition position)
     {
+        ListenForCoveringPopups();
         _orderReadyPosition = position;
         if (CoveringUi?.IsUiOpen(CoversTheBoard) == true)
         {
@@ -78,6 +84,7 @@ public partial class MergeTwoGameView
     /// <summary>Shows "New sticker!" above that cell; not while a popup covers the board.</summary>
     private void AnnounceNewSticker(BoardPosition position)
     {
+        ListenForCoveringPopups();
         if (CoveringUi?.IsUiOpen(CoversTheBoard) == true)
         {
             return;

@@ -210,7 +210,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         }
 
         SubscribeToBoardMessages();
-        ListenForCoveringPopups();
+        ResetAnnouncements();
         if (!started)
         {
             Service.MessageHub.Publish(new ZoneMergeTwoStartBoardAction(BoardZoneType));
