@@ -124,25 +124,11 @@ public partial class MergeTwoGameView
             return;
         }
 
+        // Still ready: the fulfilment cache knows an order whose requirements are all on the board.
         _orderReadyHeldBack = false;
-        if (HasFulfilledOrder())
+        if (_fullyFulfillingTypes.Count > 0)
         {
             ShowOrderReady();
         }
-    }
-
-    private bool HasFulfilledOrder()
-    {
-        var orders = Info.MergeTwoOrderInfo;
-        foreach (var order in orders.GetAllActiveOrderConfigs())
-        {
-            var requirements = orders.GetActiveOrderRequirements(order.KeyId) ?? [];
-            if (requirements.Count > 0 && orders.GetFulfilledRequirementCount(BoardZoneType, requirements, Modules.ZoneSimulation.Ids.EntityId.Invalid) == requirements.Count)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
