@@ -90,10 +90,7 @@ public class SyncTests(SyncRuns runs, ITestOutputHelper output) : IClassFixture<
 
     // The classes no world offers moves of yet: a class leaves this list with the moves that offer it, and
     // a class new to the rules joins it or gets moves, so the list says exactly what the sync run leaves out.
-    private static readonly string[] NotYetOffered =
-    [
-        "ZoneCompleteEventMilestoneQuestAction",
-    ];
+    private static readonly string[] NotYetOffered = [];
 
     // The classes every world's rules refuse as the server reads them from an upload, so no world can offer them: the
     // test action arrives without the hub it publishes on (LeftOutClassTests and the shipped days' table show it refused).

@@ -13,10 +13,12 @@ public class DefaultWorldSyncTests(ITestOutputHelper output)
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var classes = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var divergences = new List<SyncDivergence>();
-        for (var seed = 1; seed <= 40; seed++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var (sequences, length) = (ShippedLiveSyncTests.SyncRunsSetting("HOLMSAY_SYNC_SEQUENCES", 40), ShippedLiveSyncTests.SyncRunsSetting("HOLMSAY_SYNC_LENGTH", 60));
+        for (var seed = 1; seed <= sequences; seed++)
         {
-            // Sixty moves of one to ninety seconds each: about the first hour.
-            var sequence = runner.Play(seed, 60);
+            // Sixty moves of one to ninety seconds each: about the first hour (a long run's settings raise both).
+            var sequence = runner.Play(seed, length);
             for (var i = 0; i < sequence.Kinds.Count; i++)
             {
                 kinds[sequence.Kinds[i]] = kinds.GetValueOrDefault(sequence.Kinds[i]) + 1;
@@ -29,7 +31,7 @@ public class DefaultWorldSyncTests(ITestOutputHelper output)
             }
         }
 
-        output.WriteLine("moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")) + "\nper class: " + string.Join(", ", classes.Select(k => $"{k.Key} {k.Value}")));
+        output.WriteLine($"{sequences} sequences of up to {length} moves in {clock.Elapsed.TotalSeconds:0.0} s, {divergences.Count} divergences; moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")) + "\nper class: " + string.Join(", ", classes.Select(k => $"{k.Key} {k.Value}")));
         Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
 
         // The shipped board, its inventory and the stage gave the first hour's moves, not only the board's opening.

@@ -5,7 +5,6 @@ using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Actions.EventPassEvent;
-using Modules.ZoneSimulation.Actions.Quests;
 using Modules.ZoneSimulation.Actions.StageMilestones;
 using Modules.ZoneSimulation.Actions.VisualProgression;
 using Modules.ZoneSimulation.Ids;
@@ -49,7 +48,6 @@ public class ShippedLeftOutClassTests
         { "tuesday", "no stored producer", (s, _) => new ZoneMergeTwoMoveProducerFromInventoryAction(Board, ProducerType(s)), "Inventory slot for producer" },
         { "tuesday", "no bubble on the board", (s, _) => new ZoneMergeTwoAutoPopItemBubbleAction(Board, FirstItem(s)), "Cannot remove ZoneMergeTwoItemBubbleState" },
         { "tuesday", "no bubble to buy", (s, _) => new ZoneMergeTwoPurchaseItemBubbleAction(Board, FirstItem(s)), "Item " },
-        { "thursday", "no multi-stage quest's goal met", (_, _) => new ZoneCompleteEventMilestoneQuestAction(new EntityId(9200101)), "Trying to claim point of EventMilestoneQuest" },
         { "tuesday", "no building in its step", (_, _) => new ZoneScheduleVisualProgressionBuildingStepAction(HarvestShrine.Value), "SO_HarvestShrine is not in the right interactionstep" },
     };
 

@@ -1,4 +1,9 @@
+using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.Shared.Serialization;
 using Holmsay.Sync.Tests.Harness;
+using Modules.ZoneSimulation;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Events;
 using Modules.GameEnums;
 using Xunit.Abstractions;
 
@@ -36,7 +41,7 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
             var clock = System.Diagnostics.Stopwatch.StartNew();
             for (var seed = 1; seed <= Sequences; seed++)
             {
-                var sequence = runner.Play(seed, 60);
+                var sequence = runner.Play(seed, Length);
                 for (var i = 0; i < sequence.Kinds.Count; i++)
                 {
                     kinds[sequence.Kinds[i]] = kinds.GetValueOrDefault(sequence.Kinds[i]) + 1;
@@ -49,7 +54,7 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
                 }
             }
 
-            output.WriteLine($"{name}: {Sequences} sequences in {clock.Elapsed.TotalSeconds:0.0} s, {divergences.Count} divergences; moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));
+            output.WriteLine($"{name}: {Sequences} sequences of up to {Length} moves in {clock.Elapsed.TotalSeconds:0.0} s, {divergences.Count} divergences; moves: " + string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}")));
             Assert.True(divergences.Count == 0, string.Join("\n", divergences.Take(3)));
         }
 
@@ -59,8 +64,49 @@ public class ShippedLiveSyncTests(ITestOutputHelper output)
         Assert.All(ShippedWorldClasses.Played, type => Assert.True(classes.ContainsKey(type), type + " was never played on the shipped days"));
     }
 
-    private static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SHIPPED_SEQUENCES", 30);
+    // The game loads an event stage's state only when the player enters it, so the join starts none of the stage's quests;
+    // the Thursday world does the same: its switch carries the stage's shipped start state. The rules take a switch into a
+    // stage they do not hold too, but then its quests wait for a state that never comes.
+    [Fact]
+    public void EnteringTheMultiStageEventsStageLoadsItsStateAndStartsItsQuests()
+    {
+        var world = ThursdayWorld();
+        var now = Thursday.AddMinutes(1);
+        var joined = Simulation(world, HolmsayJsonConvert.SerializeObjectWithType(world.StartState()));
+        joined.ExecuteZoneAction(new ZoneParticipateInEventAction(ZoneTypeNames.Key.MultiStageEvent) { ExecutionTime = now });
+        var stage = joined.MultiStageEventInfo.GetCurrentEventStage();
+        var saved = HolmsayJsonConvert.SerializeObjectWithType(joined.GetStateContainer());
+        Assert.Equal(9200011, stage.Key);
+        Assert.Empty(ActiveQuests(joined));
 
-    private static int SyncRunsSetting(string name, int fallback) =>
+        var loads = world.LoadsToEnter(joined, stage);
+        var (withState, without) = (Simulation(world, saved), Simulation(world, saved));
+        SyncRunner.Load(withState, loads);
+        foreach (var simulation in new[] { withState, without })
+        {
+            simulation.ExecuteZoneAction(new ZoneSwitchStageAction(stage) { ExecutionTime = now.AddSeconds(1) });
+            Assert.Equal(stage, simulation.StageLogic.CurrentStage);
+        }
+
+        Assert.Contains(9200101, ActiveQuests(withState));
+        Assert.Empty(ActiveQuests(without));
+        Assert.Empty(world.LoadsToEnter(withState, stage));
+    }
+
+    private static ZoneSimulation Simulation(ShippedLiveSyncWorld world, string saved) => new(
+        HolmsayJsonConvert.DeserializeObjectWithType<Modules.ZoneSimulation.Container.ZoneStateContainer>(saved),
+        new MessageHubService(new CoreMessageHubMainChannel()), world.Design, world.FeatureFlags, world.Schedule, null);
+
+    private static List<int> ActiveQuests(ZoneSimulation simulation) =>
+        [.. simulation.EventMilestonesInfo.GetAllQuestsForEvent(simulation.MultiStageEventInfo.GetActiveEventZoneType())
+            .Where(simulation.EventMilestonesInfo.IsQuestActive).Select(quest => quest.Key)];
+
+    // A long run's HOLMSAY_SYNC_SEQUENCES and HOLMSAY_SYNC_LENGTH reach these days too; HOLMSAY_SYNC_SHIPPED_SEQUENCES
+    // sets their count alone, as a shipped day's action costs some twenty board-world ones.
+    internal static int Sequences => SyncRunsSetting("HOLMSAY_SYNC_SHIPPED_SEQUENCES", SyncRunsSetting("HOLMSAY_SYNC_SEQUENCES", 30));
+
+    internal static int Length => SyncRunsSetting("HOLMSAY_SYNC_LENGTH", 60);
+
+    internal static int SyncRunsSetting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 }

@@ -92,20 +92,30 @@ internal sealed partial class ShippedLiveSyncWorld
             }
         }
 
-        // The calendar's days and its screen; the bingo's cells and rounds.
+        // The calendar's days and its screen (a day's premium reward once the day is open and the reward unpaid); the
+        // bingo's rounds and the open cells whose item is on the board.
+        var calendar = simulation.CalendarEventInfo;
         yield return new("calendar seen", () => new ZoneCalendarEventSetEventScreenSeenAction());
         for (var day = 0; day < 7; day++)
         {
             var number = day;
             yield return new("calendar day", () => new ZoneCalendarEventOpenDayAction(number));
-            yield return new("calendar premium", () => new ZoneCalendarEventClaimDayPremiumRewardAction(number));
+            if (!calendar.HasActiveEvent() || (calendar.IsDayOpened(number) && !calendar.IsPremiumRewardClaimed(number)))
+            {
+                yield return new("calendar premium", () => new ZoneCalendarEventClaimDayPremiumRewardAction(number));
+            }
         }
 
         yield return new("bingo round", () => new ZoneStartNextBingoRoundAction());
+        var onBoard = BoardItems(simulation).Select(simulation.TypeInfo.Get).ToHashSet();
+        var cells = simulation.EventLogic.HasActiveEvent(ZoneTypeNames.Key.BingoEvent) ? simulation.BingoEventInfo.GetCellStates().ToList() : [];
         for (var cell = 0; cell < 25; cell++)
         {
             var index = cell;
-            yield return new("bingo cell", () => new ZoneCompleteBingoCellAction(index));
+            if (cell >= cells.Count || (!cells[cell].Completed && onBoard.Contains(cells[cell].ItemType)))
+            {
+                yield return new("bingo cell", () => new ZoneCompleteBingoCellAction(index));
+            }
         }
 
         // The decoration stage's tasks and their looks.
@@ -238,16 +248,16 @@ internal sealed partial class ShippedLiveSyncWorld
             yield return new("dialog removed", () => new ZoneRemoveDialogAction(type, EntityId.Invalid));
         }
 
+        // A stage of a running event not yet loaded is loaded first, as the game's stage switch does.
         foreach (var stage in player.StageMetaConfig ?? [])
         {
             var id = stage.StageId;
-            yield return new("stage switch", () => new ZoneSwitchStageAction(id));
+            yield return new("stage switch", () => new ZoneSwitchStageAction(id)) { Loads = LoadsToEnter(simulation, id) };
         }
 
         foreach (var quest in simulation.StageMilestonesInfo.GetAllQuests(EntityIdConstants.HomeStage))
         {
             var id = quest.QuestId;
-            yield return new("stage point", () => new ZoneStageMilestoneClaimPointAction(id));
             yield return new("quest done", () => new ZoneCompleteQuestAdminAction(id, now));
         }
 
@@ -255,15 +265,6 @@ internal sealed partial class ShippedLiveSyncWorld
         {
             var number = index;
             yield return new("stage milestone", () => new ZoneStageMilestoneClaimMilestoneAction(number, EntityIdConstants.HomeStage));
-        }
-
-        // The event quests are found by the event's configuration type, not by its kind.
-        foreach (var kind in Schedule.EventTimes!.Select(entry => entry.EventConfigZoneType).Distinct())
-        {
-            foreach (var quest in simulation.EventMilestonesInfo.GetAllQuestsForEvent(kind))
-            {
-                yield return new("event quest", () => new ZoneCompleteEventMilestoneQuestAction(quest));
-            }
         }
 
         foreach (var building in _stageObjects)

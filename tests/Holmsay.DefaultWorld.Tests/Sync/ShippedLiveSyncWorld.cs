@@ -1,4 +1,6 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Game.AssetDatabase;
+using Game.Shared.AssetDatabase;
 using Game.Shared.Serialization;
 using Holmsay.Sync.Tests.World;
 using Modules.GameEnums;
@@ -10,6 +12,7 @@ using Modules.ZoneSimulation.Actions.EndlessSale;
 using Modules.ZoneSimulation.Actions.Events;
 using Modules.ZoneSimulation.Actions.FriendReferral;
 using Modules.ZoneSimulation.Actions.OfferBonus;
+using Modules.ZoneSimulation.Actions.Quests;
 using Modules.ZoneSimulation.Actions.StageMilestones;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Data;
@@ -24,7 +27,7 @@ namespace Holmsay.DefaultWorld.Tests.Sync;
 /// <summary>
 /// The shipped default world with every feature flag on and the shipped live events of one day of the weekly cycle
 /// running (their player levels left out, so a new player meets them): the first board, the home stage, the events'
-/// joins and finishes, and the moves of the shop, the ads, the offers, the card season, the calendar, the bingo, the
+/// joins and finishes, the multi-stage event's stages and quests, and the moves of the shop, the ads, the offers, the card season, the calendar, the bingo, the
 /// decoration stage, the referral, the profile, the story and the stage milestones. Those rule-area moves are offered
 /// only when a trial on a copy of the state shows that the rules accept them now.
 /// </summary>
@@ -40,6 +43,7 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
     private readonly string _startJson;
     private readonly EntityId[] _stageObjects;
     private readonly ZoneTypeNames.Key[] _events;
+    private readonly Dictionary<EntityId, string> _stageStarts = [];
     private readonly Dictionary<string, bool> _flags = Enum.GetNames<GameFeatureFlags>().ToDictionary(name => name, _ => true, StringComparer.Ordinal);
 
     /// <param name="start">The moment the play starts: every one of <paramref name="kinds"/> runs then on the shipped schedule.</param>
@@ -63,6 +67,16 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         }
 
         _events = [.. configs.Select(c => c.EventType).Distinct()];
+
+        // The running multi-stage events' stages: their designs known from the start, as the server's are; their states
+        // the client loads from the shipped files when the player enters them (see Loads).
+        var eventStages = game.Design.MultiStageEvents.GetList().Where(c => configs.Any(e => e.EventConfigZoneType == c.ZoneType)).SelectMany(c => c.Stages ?? []).Distinct();
+        foreach (var stage in eventStages)
+        {
+            game.Design.AddStageConfig(ShippedWorldFiles.ReadStageConfig(game.StageText(AssetCategory.StageConfig, stage)));
+            _stageStarts[stage] = HolmsayJsonConvert.SerializeObjectWithType(ShippedWorldFiles.ReadStageStart(game.StageText(AssetCategory.StageState, stage)));
+        }
+
         Design = game.Design;
         Config = game.Config;
         _stageObjects = [.. game.Config.Stages.Single(stage => stage.StageId == EntityIdConstants.HomeStage).StageObjects!.Select(o => o.EntityId)];
@@ -219,12 +233,65 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
         }
 
         CommonMoves.AddBoardMoves(simulation, now, Board, moves);
-        AddTried(simulation, now, moves);
+        // One saved copy of the state serves every trial of the step.
+        var saved = new Lazy<string>(() => HolmsayJsonConvert.SerializeObjectWithType(simulation.GetStateContainer()));
+        AddClaims(simulation, now, saved, moves);
+        AddTried(simulation, now, saved, moves);
         return moves;
     }
 
+    /// <summary>
+    /// The stage state the client loads before it enters <paramref name="stage"/>: none when the stage is loaded or is no
+    /// stage of a running event, else the stage's shipped start state, as the game's stage switch loads it.
+    /// </summary>
+    public IReadOnlyList<string> LoadsToEnter(ZoneSimulation simulation, EntityId stage) =>
+        !simulation.IsStageContainerLoaded(stage) && _stageStarts.TryGetValue(stage, out var start) ? [start] : [];
+
+    // The claims a player makes as soon as they are due, each kept when the rules accept it: a home-stage milestone quest
+    // whose goals are met (its point, from the milestone screen); in the joined multi-stage event, the enter button of its
+    // panel, which takes the player to its current stage (loading the stage there first), and a quest of its stages whose
+    // goals are met (from its tasks screen).
+    private void AddClaims(ZoneSimulation simulation, DateTime now, Lazy<string> saved, List<SyncMove> moves)
+    {
+        var milestones = simulation.StageMilestonesInfo;
+        foreach (var quest in milestones.GetAllQuests(EntityIdConstants.HomeStage).Select(q => q.QuestId).Where(milestones.IsQuestClaimable).ToList())
+        {
+            var point = new SyncMove("stage point", () => new ZoneStageMilestoneClaimPointAction(quest));
+            if (Accepts(saved.Value, point, now))
+            {
+                moves.Add(point);
+            }
+        }
+
+        var multiStage = simulation.MultiStageEventInfo;
+        if (!_events.Contains(ZoneTypeNames.Key.MultiStageEvent) || !multiStage.HasActiveEvent())
+        {
+            return;
+        }
+
+        var stage = multiStage.GetCurrentEventStage();
+        if (stage.IsValid && stage != simulation.StageLogic.CurrentStage)
+        {
+            var enter = new SyncMove("enter event stage", () => new ZoneSwitchStageAction(stage)) { Loads = LoadsToEnter(simulation, stage) };
+            if (Accepts(saved.Value, enter, now))
+            {
+                moves.Add(enter);
+            }
+        }
+
+        var config = multiStage.GetActiveEventZoneType();
+        foreach (var quest in simulation.EventMilestonesInfo.GetAllQuestsForEvent(config).Where(simulation.EventMilestonesInfo.IsQuestClaimable).ToList())
+        {
+            var claim = new SyncMove("event quest", () => new ZoneCompleteEventMilestoneQuestAction(quest));
+            if (Accepts(saved.Value, claim, now))
+            {
+                moves.Add(claim);
+            }
+        }
+    }
+
     // The rule-area moves that could be sent now, each kept only when the rules accept it on a copy of the state.
-    private void AddTried(ZoneSimulation simulation, DateTime now, List<SyncMove> moves)
+    private void AddTried(ZoneSimulation simulation, DateTime now, Lazy<string> saved, List<SyncMove> moves)
     {
         var candidates = Candidates(simulation, now).ToList();
         if (candidates.Count == 0)
@@ -232,26 +299,26 @@ internal sealed partial class ShippedLiveSyncWorld : ISyncWorld
             return;
         }
 
-        var saved = HolmsayJsonConvert.SerializeObjectWithType(simulation.GetStateContainer());
         foreach (var candidate in candidates)
         {
-            if (Accepts(saved, candidate.Make, now))
+            if (Accepts(saved.Value, candidate, now))
             {
                 moves.Add(candidate);
             }
         }
     }
 
-    /// <summary>Whether the rules accept the action on a fresh simulation of the saved state at <paramref name="now"/>.</summary>
-    public bool Accepts(string saved, Func<IZoneAction> make, DateTime now) => Refusal(saved, make, now) == null;
+    /// <summary>Whether the rules accept the move on a fresh simulation of the saved state at <paramref name="now"/>, with the stages it loads.</summary>
+    public bool Accepts(string saved, SyncMove move, DateTime now) => Refusal(saved, move.Make, now, move.Loads) == null;
 
-    /// <summary>The rules' refusal of the action on a fresh simulation of the saved state, or null when they accept it.</summary>
-    public string? Refusal(string saved, Func<IZoneAction> make, DateTime now)
+    /// <summary>The rules' refusal of the action on a fresh simulation of the saved state (and the stage states loaded before it), or null when they accept it.</summary>
+    public string? Refusal(string saved, Func<IZoneAction> make, DateTime now, IReadOnlyList<string>? loads = null)
     {
         var action = make();
         action.ExecutionTime = now;
         var copy = new ZoneSimulation(
             HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(saved), new MessageHubService(new CoreMessageHubMainChannel()), Design, FeatureFlags, Schedule, null);
+        Holmsay.Sync.Tests.Harness.SyncRunner.Load(copy, loads ?? []);
         try
         {
             copy.ExecuteZoneAction(action);

@@ -44,6 +44,7 @@ public sealed class SyncRunner(ISyncWorld world)
         List<string> hashes = [];
         List<string> stageHashes = [];
         List<string> containerHashes = [];
+        List<IReadOnlyList<string>> loads = [];
         for (var step = 0; step < maxActions; step++)
         {
             now = now.AddMilliseconds(draw.Next(1000, 90000));
@@ -54,6 +55,7 @@ public sealed class SyncRunner(ISyncWorld world)
             }
 
             var move = moves[draw.Next(moves.Count)];
+            Load(simulation, move.Loads);
             var action = move.Make();
             action.ExecutionTime = now;
             action.RngStateBefore = simulation.RandomInfo.GetInternalState();
@@ -74,9 +76,10 @@ public sealed class SyncRunner(ISyncWorld world)
             hashes.Add(PlayerStateHash.Compute(state.Player));
             stageHashes.Add(StageHash(state));
             containerHashes.Add(ContainerHash(state));
+            loads.Add(move.Loads);
         }
 
-        return new SyncSequence(seed, actions, kinds, classes, hashes, stageHashes, containerHashes);
+        return new SyncSequence(seed, actions, kinds, classes, hashes, stageHashes, containerHashes, loads);
     }
 
     /// <summary>
@@ -94,6 +97,7 @@ public sealed class SyncRunner(ISyncWorld world)
                 (simulation, state) = Fresh(CompactRoundTrip(state));
             }
 
+            Load(simulation, sequence.Loads[step]);
             tamper?.Invoke(step, state);
             var replay = step < saveAfter || saveAfter == 0 ? "from the start state" : "after a compact save";
             var action = HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[step]);
@@ -152,10 +156,20 @@ public sealed class SyncRunner(ISyncWorld world)
         var (simulation, state) = Fresh(HolmsayJsonConvert.DeserializeObjectWithType<ZoneStateContainer>(_startJson));
         for (var i = 0; i <= step; i++)
         {
+            Load(simulation, sequence.Loads[i]);
             simulation.ExecuteZoneAction(HolmsayJsonConvert.DeserializeObjectWithType<IZoneAction>(sequence.Actions[i]));
         }
 
         return state;
+    }
+
+    /// <summary>Adds the stage states a move's client loaded before sending it (each a type-named JSON).</summary>
+    public static void Load(ZoneSimulationFacade simulation, IReadOnlyList<string> stages)
+    {
+        foreach (var stage in stages)
+        {
+            simulation.AddStageContainer(HolmsayJsonConvert.DeserializeObjectWithType<Modules.ZoneSimulation.State.ZoneStageState>(stage));
+        }
     }
 
     /// <summary>

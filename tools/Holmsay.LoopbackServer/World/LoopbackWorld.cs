@@ -120,6 +120,10 @@ public sealed class LoopbackWorld
         return state;
     }
 
+    /// <summary>A new copy of the stage's start state from the world's files; none for a stage the world lacks or a world made in code.</summary>
+    public ZoneStageState? StageStart(EntityId stage) =>
+        _stageStartTexts.TryGetValue(stage.Key, out string? text) ? ShippedWorldFiles.ReadStageStart(text) : null;
+
     /// <summary>A simulation over a state, with the flags and the schedule the account was sent.</summary>
     public ZoneSimulation CreateSimulation(ZoneStateContainer state, IReadOnlyDictionary<string, bool> featureFlags, EventTimesInfoDto schedule) =>
         new(state, new MessageHubService(new CoreMessageHubMainChannel()), NewDesignAccess(), featureFlags,

@@ -157,6 +157,7 @@ internal static class BatchReplay
             try
             {
                 EventContainers.AddRunning(simulation, action.ExecutionTime);
+                EnteredStages.Add(simulation, action, accounts.World);
                 simulation.ExecuteZoneAction(action);
             }
             catch (ZoneSimulationException e)
