@@ -5,6 +5,11 @@ using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Utilities;
 using Holmsay.Engine.Core;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Actions.CardCollection;
+using Modules.ZoneSimulation.Data;
 
 namespace Holmsay.Desktop.Tests.SeamWalk;
 
@@ -33,7 +38,11 @@ public sealed class GameSeamWalk
 
     public SeamWalker Walker { get; } = new();
 
-    public List<string> Opened { get; } = [];
+    /// <summary>Each screen tried, in the order first tried, "(did not open: …)" when no call opened it.</summary>
+    public IReadOnlyList<string> Opened => _order.Select(n => _opened[n]).ToList();
+
+    private readonly List<string> _order = [];
+    private readonly Dictionary<string, string> _opened = new(StringComparer.Ordinal);
 
     public List<string> OpenErrors { get; } = [];
 
@@ -69,13 +78,18 @@ public sealed class GameSeamWalk
         _window.Session.Step(10);
     }
 
-    /// <summary>Opens each descriptor met so far (and those met while opening), walking the scenes while it is open.</summary>
+    /// <summary>
+    /// Opens each descriptor met so far (and those met while opening) that has not opened in an earlier call, walking the
+    /// scenes while it is open: a screen that closed at once for want of the player's state is tried again by a later call,
+    /// after the walk has brought that state about.
+    /// </summary>
     public void WalkDescriptors()
     {
+        var tried = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < Walker.Descriptors.Count; i++)
         {
             var descriptor = Walker.Descriptors[i];
-            if (!descriptor.IsValid() || !_openedTemplates.Add(descriptor.PrefabAssetReference!.GUID!) || Service.Ui.IsUiCurrentlyOpen(descriptor))
+            if (!descriptor.IsValid() || _openedTemplates.Contains(descriptor.PrefabAssetReference!.GUID!) || !tried.Add(descriptor.PrefabAssetReference.GUID!))
             {
                 continue;
             }
@@ -84,7 +98,12 @@ public sealed class GameSeamWalk
             string? failure = null;
             try
             {
-                Service.Ui.OpenUi(descriptor, DataFor(descriptor));
+                // One the game's own flow opened already (a reward's popup) is walked as it stands.
+                if (!Service.Ui.IsUiCurrentlyOpen(descriptor))
+                {
+                    Service.Ui.OpenUi(descriptor, DataFor(descriptor));
+                }
+
                 for (var frame = 0; frame < 40 && !Service.Ui.IsUiCurrentlyOpen(descriptor); frame++)
                 {
                     _window.Session.Step(1);
@@ -97,7 +116,18 @@ public sealed class GameSeamWalk
                 failure = thrown.GetType().Name + ": " + thrown.Message;
             }
 
-            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open: " + DataTypeOf(descriptor) + ")"));
+            var opened = Service.Ui.IsUiCurrentlyOpen(descriptor);
+            if (opened)
+            {
+                _openedTemplates.Add(descriptor.PrefabAssetReference.GUID!);
+            }
+
+            if (!_opened.ContainsKey(descriptor.Name))
+            {
+                _order.Add(descriptor.Name);
+            }
+
+            _opened[descriptor.Name] = opened ? descriptor.Name : descriptor.Name + " (did not open: " + DataTypeOf(descriptor) + ")";
             Walker.WalkScenes(_window.Session.Runtime, descriptor.Name);
             Sample();
             try
@@ -115,6 +145,52 @@ public sealed class GameSeamWalk
                 OpenErrors.Add(descriptor.Name + ": " + shown.Split('\n')[0]);
             }
         }
+    }
+
+    /// <summary>
+    /// What the season's rewards bring a player: jokers as a reward grants them, all but one spent on the first album's
+    /// cards so its reward waits to be claimed, and a pack opened as the board takes it in. Done before any screen is opened
+    /// outside its flow: a screen's error stops the simulation taking actions.
+    /// </summary>
+    public void GrantCardCollection()
+    {
+        var cards = Service.ZoneInfo.Player.CardCollectionInfo;
+        var now = Service.Time.GetDateTimeNow();
+        var joker = (ZoneTypeNames.Key)9100015;
+        var album = cards.GetPossibleAlbumCards(cards.GetPossibleActiveAlbums()[0]);
+        // One joker spent on each card of the first album, as the joker choice spends it; one more kept.
+        foreach (var card in album.Append(ZoneTypeNames.Key.None))
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(joker, 1), now));
+            _window.Session.Step(2);
+            if (card != ZoneTypeNames.Key.None)
+            {
+                Service.MessageHub.Publish(new ZoneCardCollectionUseJokerAction(joker, card));
+                _window.Session.Step(2);
+            }
+        }
+
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData((ZoneTypeNames.Key)9100017, 1), now));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        _window.Session.Step(10);
+    }
+
+    /// <summary>
+    /// The event's stage entered as a player enters it at the boot: the start popup the flow opens, its enter button (which
+    /// joins and travels), the stage loaded; then walked with the screens that open only there.
+    /// </summary>
+    public void WalkStage(Modules.ZoneSimulation.Config.ZoneStageType stageType, Type hudState)
+    {
+        _window.StepUntil(() => _window.Find<global::Game.Views.UI.Events.AbstractStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        _window.Session.Step(10);
+        _window.Find<global::Game.Views.UI.Events.AbstractStageEventStartScreenView>()!.OnEnterStageButton();
+        _window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType() == stageType && _window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null
+            && hudState.IsInstanceOfType(SharedUiHudState.Running), 1800);
+        _window.Session.Step(30);
+        var where = "the " + stageType + " stage";
+        WalkAll(where);
+        WalkDescriptors();
+        WalkAll(where + " after its screens");
     }
 
     /// <summary>Message types some subscriber waits for that no code of the game publishes and the walk never saw published.</summary>
@@ -214,6 +290,11 @@ public sealed class GameSeamWalk
             Service.ZoneInfo.Player.TimedMergeBoardEventInfo.TryGetActiveEventConfig(out var timed)
             && Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(timed.ProducedItemType) is { Count: >= 2 } chain
                 ? new global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventNewItemScreenView.ViewData(timed.ProducedItemType, chain[1].Type, chain.Count == 2)
+                : new global::Game.Views.UI.VoidUiData(),
+        // A task's looks, as a tap on a paid decoration task opens them on the event's stage; none elsewhere.
+        ["variationSelectionPopupViewType"] = () =>
+            SharedUiHudState.Running is DecorationEventStageUiHudState stage
+                ? new DecorationEventItemVariationSelectionPopupViewUiData(new Modules.ZoneSimulation.Ids.EntityId(9300031), stage.Decoration.GetAvailableVariations(new Modules.ZoneSimulation.Ids.EntityId(9300031)))
                 : new global::Game.Views.UI.VoidUiData(),
         // A hint over the mill, as a tap on a stage object with a hint opens it.
         ["SpeechBubbleViewType"] = () => new global::Game.Views.WorldObjects.SpeechBubbleData("hint", "Just a few more coins!", new Modules.ZoneSimulation.Ids.EntityId(1467446766)),
