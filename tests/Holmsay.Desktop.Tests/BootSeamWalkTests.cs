@@ -50,7 +50,9 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
 
     [XWindowFact]
     public void Offline_on_the_decoration_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
-        WalkStage(ZoneTypeNames.Key.DecorationEvent, ZoneStageType.DecorationEventStage, typeof(DecorationEventStageUiHudState));
+        WalkStage(ZoneTypeNames.Key.DecorationEvent, ZoneStageType.DecorationEventStage, typeof(DecorationEventStageUiHudState),
+            // The bench's task, paid by the tap, offers its looks.
+            walk => walk.TapWorldObject(new Modules.ZoneSimulation.Ids.EntityId(9300031), "variationSelectionPopupViewType"));
 
     [XWindowFact]
     public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
@@ -64,11 +66,11 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
         Verdict(walk, screens: false);
     }
 
-    private void WalkStage(ZoneTypeNames.Key kind, ZoneStageType stage, Type hud)
+    private void WalkStage(ZoneTypeNames.Key kind, ZoneStageType stage, Type hud, Action<GameSeamWalk>? onStage = null)
     {
         using var window = new HudWindow(events: [kind]);
         var walk = new GameSeamWalk(window);
-        walk.WalkStage(stage, hud);
+        walk.WalkStage(stage, hud, onStage);
         Verdict(walk);
     }
 

@@ -179,7 +179,7 @@ public sealed class GameSeamWalk
     /// The event's stage entered as a player enters it at the boot: the start popup the flow opens, its enter button (which
     /// joins and travels), the stage loaded; then walked with the screens that open only there.
     /// </summary>
-    public void WalkStage(Modules.ZoneSimulation.Config.ZoneStageType stageType, Type hudState)
+    public void WalkStage(Modules.ZoneSimulation.Config.ZoneStageType stageType, Type hudState, Action<GameSeamWalk>? onStage = null)
     {
         _window.StepUntil(() => _window.Find<global::Game.Views.UI.Events.AbstractStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
         _window.Session.Step(10);
@@ -189,8 +189,31 @@ public sealed class GameSeamWalk
         _window.Session.Step(30);
         var where = "the " + stageType + " stage";
         WalkAll(where);
+        onStage?.Invoke(this);
         WalkDescriptors();
         WalkAll(where + " after its screens");
+    }
+
+    /// <summary>
+    /// A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while it is open;
+    /// the screen then closes the way the walk closes every screen.
+    /// </summary>
+    public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName)
+    {
+        var descriptor = Walker.Descriptors.First(d => d.Name == opensDescriptorName);
+        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target));
+        _window.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(descriptor), 600);
+        _window.Session.Step(30);
+        _openedTemplates.Add(descriptor.PrefabAssetReference!.GUID!);
+        if (!_opened.ContainsKey(descriptor.Name))
+        {
+            _order.Add(descriptor.Name);
+        }
+
+        _opened[descriptor.Name] = descriptor.Name;
+        WalkAll(descriptor.Name);
+        Service.Ui.CloseUi(descriptor);
+        _window.Session.Step(30);
     }
 
     /// <summary>Message types some subscriber waits for that no code of the game publishes and the walk never saw published.</summary>
@@ -290,11 +313,6 @@ public sealed class GameSeamWalk
             Service.ZoneInfo.Player.TimedMergeBoardEventInfo.TryGetActiveEventConfig(out var timed)
             && Service.ZoneInfo.Player.MergeTwoInfo.GetMergeChain(timed.ProducedItemType) is { Count: >= 2 } chain
                 ? new global::Game.Views.UI.Events.TimedMergeBoardEvent.TimedMergeBoardEventNewItemScreenView.ViewData(timed.ProducedItemType, chain[1].Type, chain.Count == 2)
-                : new global::Game.Views.UI.VoidUiData(),
-        // A task's looks, as a tap on a paid decoration task opens them on the event's stage; none elsewhere.
-        ["variationSelectionPopupViewType"] = () =>
-            SharedUiHudState.Running is DecorationEventStageUiHudState stage
-                ? new DecorationEventItemVariationSelectionPopupViewUiData(new Modules.ZoneSimulation.Ids.EntityId(9300031), stage.Decoration.GetAvailableVariations(new Modules.ZoneSimulation.Ids.EntityId(9300031)))
                 : new global::Game.Views.UI.VoidUiData(),
         // A hint over the mill, as a tap on a stage object with a hint opens it.
         ["SpeechBubbleViewType"] = () => new global::Game.Views.WorldObjects.SpeechBubbleData("hint", "Just a few more coins!", new Modules.ZoneSimulation.Ids.EntityId(1467446766)),
