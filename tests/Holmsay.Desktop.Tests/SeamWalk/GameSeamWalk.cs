@@ -72,10 +72,31 @@ public sealed class GameSeamWalk
         _window.Session.Step(30);
         WalkAll("the board");
         _openedTemplates.Add(chart.StageStateViewTypes.MergeTwoViewType.PrefabAssetReference!.GUID!);
+        WalkSelectionBox();
         var close = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!;
         close.OnClick.Invoke();
         _window.StepUntil(() => _window.Journal.Count(l => l == "hud MainHud") >= 2, 300);
         _window.Session.Step(10);
+    }
+
+    /// <summary>
+    /// A selection box received as a gift lands on the board; its choice opens as the board's second tap on it opens it,
+    /// with the box's choices.
+    /// </summary>
+    private void WalkSelectionBox()
+    {
+        var board = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>()!;
+        var player = Service.ZoneInfo.Player;
+        bool IsBox(Modules.ZoneSimulation.Ids.EntityId e) => player.TypeInfo.Get(e) == ZoneTypeNames.Key.ItemSelectionBox_01;
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.ItemSelectionBox_01, 1), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        _window.StepUntil(() => board.BoardItemViews.Keys.Any(IsBox), 120);
+        _window.Session.Step(20);
+        var box = board.BoardItemViews.Keys.First(IsBox);
+        Assert.True(player.MergeTwoItemSelectionBoxInfo.TryGetState(box, out var state) && state.AvailableChoices is { Count: > 0 });
+        WalkOpenedBy(
+            () => Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(board.SelectionBoxPopup!, new global::Game.Views.UI.MergeBoard.MergeTwoGameView.ItemSelectionChoiceUiData(box, state.AvailableChoices!.ToArray()))),
+            "ItemSelectionChoicePopupViewType");
     }
 
     /// <summary>
@@ -194,14 +215,18 @@ public sealed class GameSeamWalk
         WalkAll(where + " after its screens");
     }
 
+    /// <summary>A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while open.</summary>
+    public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName) =>
+        WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target)), opensDescriptorName);
+
     /// <summary>
-    /// A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while it is open;
-    /// the screen then closes the way the walk closes every screen.
+    /// The screen a player's step opens, walked while it is open and counted as opened; it then closes the way the walk
+    /// closes every screen.
     /// </summary>
-    public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName)
+    public void WalkOpenedBy(Action step, string opensDescriptorName)
     {
         var descriptor = Walker.Descriptors.First(d => d.Name == opensDescriptorName);
-        Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target));
+        step();
         _window.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(descriptor), 600);
         _window.Session.Step(30);
         _openedTemplates.Add(descriptor.PrefabAssetReference!.GUID!);
