@@ -64,7 +64,8 @@ public sealed class GameSeamWalk
     }
 
     /// <summary>The board opened as its HUD button asks the chart to, walked, closed by its close button.</summary>
-    public void WalkBoard()
+    /// <param name="gifts">With the player's steps on the board that need gifts and energy set as the offline rules take them.</param>
+    public void WalkBoard(bool gifts = true)
     {
         var chart = (VisualProgressionStageUiHudState)SharedUiHudState.Running!;
         Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(chart.StageStateViewTypes.MergeTwoViewType, null));
@@ -72,7 +73,11 @@ public sealed class GameSeamWalk
         _window.Session.Step(30);
         WalkAll("the board");
         _openedTemplates.Add(chart.StageStateViewTypes.MergeTwoViewType.PrefabAssetReference!.GUID!);
-        WalkSelectionBox();
+        if (gifts)
+        {
+            WalkOutOfEnergyOffer();
+            WalkSelectionBox();
+        }
         var close = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!;
         close.OnClick.Invoke();
         _window.StepUntil(() => _window.Journal.Count(l => l == "hud MainHud") >= 2, 300);
@@ -96,7 +101,38 @@ public sealed class GameSeamWalk
         Assert.True(player.MergeTwoItemSelectionBoxInfo.TryGetState(box, out var state) && state.AvailableChoices is { Count: > 0 });
         WalkOpenedBy(
             () => Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(board.SelectionBoxPopup!, new global::Game.Views.UI.MergeBoard.MergeTwoGameView.ItemSelectionChoiceUiData(box, state.AvailableChoices!.ToArray()))),
-            "ItemSelectionChoicePopupViewType");
+            "ItemSelectionChoicePopupViewType",
+            () =>
+            {
+                var choice = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoItemSelectionChoiceScreenView>()!;
+                choice.OnItemSelected(0);
+                choice.OnConfirmButtonClicked();
+            });
+    }
+
+    /// <summary>
+    /// The basket tapped twice with no energy left, as a player runs dry on the board: the out-of-energy popup, closed by its
+    /// close button, is followed by the energy offer the empty energy activated.
+    /// </summary>
+    private void WalkOutOfEnergyOffer()
+    {
+        var board = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>()!;
+        var now = Service.Time.GetDateTimeNow();
+        var energy = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, now);
+        if (energy != 0)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.MergeEnergy, -energy), now));
+        }
+
+        _window.Session.Step(10);
+        var basket = board.BoardItemViews[board.Board.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, new BoardPosition(3, 4))];
+        board.OnItemClick(basket);
+        _window.Session.Step(20);
+        board.OnItemClick(basket);
+        _window.StepUntil(() => _window.Find<global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        _window.Session.Step(30);
+        WalkOpenedBy(() => _window.Find<global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView>()!.CloseButton!.OnClick.Invoke(), "HardCurrencyOfferViewType",
+            () => _window.Find<global::Game.Views.UI.HardCurrencyOffer.MultiHardCurrencyOfferPopupView>()!.CloseButtons[0].OnClick.Invoke());
     }
 
     /// <summary>
@@ -220,10 +256,10 @@ public sealed class GameSeamWalk
         WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target)), opensDescriptorName);
 
     /// <summary>
-    /// The screen a player's step opens, walked while it is open and counted as opened; it then closes the way the walk
-    /// closes every screen.
+    /// The screen a player's step opens, walked while it is open and counted as opened; it then closes as the player closes
+    /// it, or the way the walk closes every screen.
     /// </summary>
-    public void WalkOpenedBy(Action step, string opensDescriptorName)
+    public void WalkOpenedBy(Action step, string opensDescriptorName, Action? close = null)
     {
         var descriptor = Walker.Descriptors.First(d => d.Name == opensDescriptorName);
         step();
@@ -237,7 +273,8 @@ public sealed class GameSeamWalk
 
         _opened[descriptor.Name] = descriptor.Name;
         WalkAll(descriptor.Name);
-        Service.Ui.CloseUi(descriptor);
+        (close ?? (() => Service.Ui.CloseUi(descriptor)))();
+        _window.StepUntil(() => !Service.Ui.IsUiCurrentlyOpen(descriptor), 300);
         _window.Session.Step(30);
     }
 
