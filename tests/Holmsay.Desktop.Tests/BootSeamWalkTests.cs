@@ -61,6 +61,7 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
         using var window = online.Open();
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD online");
+        walk.WalkSale();
         walk.WalkBoard(gifts: false);
         walk.WalkAll("the main HUD online after the board");
         Verdict(walk, screens: false);

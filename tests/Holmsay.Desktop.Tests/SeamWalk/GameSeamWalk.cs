@@ -135,6 +135,16 @@ public sealed class GameSeamWalk
             () => _window.Find<global::Game.Views.UI.HardCurrencyOffer.MultiHardCurrencyOfferPopupView>()!.CloseButtons[0].OnClick.Invoke());
     }
 
+    /// <summary>The server's first sale opened by its HUD offer button, walked, and closed by the popup's close button.</summary>
+    public void WalkSale()
+    {
+        _window.StepUntil(() => Service.Shop.IsIdle && _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>() is { Buttons.Count: > 0 }, 3000);
+        _window.Session.Step(30);
+        var button = _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>()!.Buttons[0];
+        WalkOpenedBy(() => button.Button!.OnClick.Invoke(), global::Game.Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName,
+            () => _window.Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>()!.CloseButtons[0].OnClick.Invoke());
+    }
+
     /// <summary>
     /// Opens each descriptor met so far (and those met while opening) that has not opened in an earlier call, walking the
     /// scenes while it is open: a screen that closed at once for want of the player's state is tried again by a later call,
