@@ -136,14 +136,14 @@ public sealed class HudWindow : IDisposable
     /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
     public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 5, args);
 
-    public void StepUntil(Func<bool> done, int maxFrames, Func<string>? state = null)
+    public void StepUntil(Func<bool> done, int maxFrames)
     {
         for (var i = 0; i < maxFrames && !done(); i++)
         {
             Session.Step(1);
         }
 
-        Assert.True(done(), "Not reached within " + maxFrames + " frames" + (state == null ? "" : " (" + state() + ")") + ". Errors:\n" + string.Join("\n", Errors) + "\nJournal:\n" + string.Join("\n", _journal.TakeLast(20)));
+        Assert.True(done(), "Not reached within " + maxFrames + " frames. Errors:\n" + string.Join("\n", Errors) + "\nJournal:\n" + string.Join("\n", _journal.TakeLast(20)));
     }
 
     public Texture Capture(string name)
