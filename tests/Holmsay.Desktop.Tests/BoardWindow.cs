@@ -106,6 +106,15 @@ public sealed class BoardWindow : IDisposable
 
     public Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Board => Service.ZoneInfo.Player.MergeTwoInfo;
 
+    /// <summary>The first active component of the type in any loaded scene, or none.</summary>
+    public T? Find<T>()
+        where T : Component
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+    }
+
     public EntityId EntityAt(BoardPosition p) => Board.GetBoardEntity(BoardType, p);
 
     public ZoneTypeNames.Key TypeAt(BoardPosition p) => Service.ZoneInfo.Player.TypeInfo.Get(EntityAt(p));

@@ -107,6 +107,14 @@ public sealed class HudWindow : IDisposable
             .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 
+    /// <summary>The close button of a shown screen, as a player finds one (a start popup, a level screen's close), or none.</summary>
+    public Button? ShownCloseButton()
+    {
+        var scenes = Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Button>())
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton");
+    }
+
     /// <summary>An element's centre in window pixels (origin top-left), through its canvas's camera.</summary>
     public static (int X, int Y) WindowPoint(Component element)
     {

@@ -4,10 +4,15 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// What a panel's pixels show in a rectangle of a captured frame (<see cref="HudWindow.WindowRect"/>): whether a picture
-/// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels are a coin's gold.
+/// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels are a coin's gold; whether two
+/// such rectangles overlap.
 /// </summary>
 internal static class PanelPixels
 {
+    /// <summary>Whether two window rectangles share more than a pixel's edge in both directions.</summary>
+    public static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
+        a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
+
     /// <summary>
     /// The colours (each channel cut to 16 steps) that each cover at least 2 % of the rectangle: 1 for a flat square, a few
     /// for a drawn picture on its background.

@@ -120,10 +120,10 @@ public sealed class WindowedEventColumnTests
         var offers = (panel.Left, top, panel.Right, top + (int)(600 * scale));
         foreach (var (name, rect) in entries)
         {
-            Assert.False(Overlap(rect, offers), $"{name} at {rect} lies where the offer buttons go {offers}");
+            Assert.False(PanelPixels.Overlap(rect, offers), $"{name} at {rect} lies where the offer buttons go {offers}");
             Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
-            Assert.All(entries.Where(e => e.Name != name), e => Assert.False(Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
-            Assert.All(buttons, b => Assert.False(Overlap(rect, b.Rect), $"{name} at {rect} covers the button {b.Name} at {b.Rect}"));
+            Assert.All(entries.Where(e => e.Name != name), e => Assert.False(PanelPixels.Overlap(rect, e.Rect), $"{name} at {rect} overlaps {e.Name} at {e.Rect}"));
+            Assert.All(buttons, b => Assert.False(PanelPixels.Overlap(rect, b.Rect), $"{name} at {rect} covers the button {b.Name} at {b.Rect}"));
         }
 
         // Every button of the column opens its event's screen (which hides the HUD) and the screen's close brings the column back.
@@ -160,8 +160,6 @@ public sealed class WindowedEventColumnTests
         Assert.Empty(window.Errors);
     }
 
-    private static bool Overlap((int Left, int Top, int Right, int Bottom) a, (int Left, int Top, int Right, int Bottom) b) =>
-        a.Left < b.Right - 1 && b.Left < a.Right - 1 && a.Top < b.Bottom - 1 && b.Top < a.Bottom - 1;
 
     private static bool Near(Color expected, Color actual) =>
         Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;

@@ -61,6 +61,32 @@ public sealed class BoardReactionTests : IDisposable
     }
 
     [Fact]
+    public void AnOrderReadiedUnderAPopupIsAnnouncedOnlyOnceThePopupsOverTheBoardHaveClosed()
+    {
+        var ui = new Holmsay.Game.Tests.Services.Hud.RecordingUi();
+        _board.Screen.OrderReadyUi = ui;
+        var popup = Holmsay.Game.Tests.Services.Hud.RecordingUi.View("SomePopup");
+        var tooltip = Holmsay.Game.Tests.Services.Hud.RecordingUi.View("SomeTooltip", Com.Velmorant.Core.Frontend.Ui.LayerType.Tooltip);
+        ui.OpenUi(popup, null);
+        var second = Simulation.MergeTwoLogic.AddBoardItem(Board, _board.TypeAt(Seedling), new BoardPosition(1, 5));
+        var secondPosition = Service.ZoneInfo.Player.MergeTwoInfo.GetEntityBoardPosition(Board, second);
+
+        Service.MessageHub.Publish(new ZoneMergeTwoMoveItemAction(secondPosition, Seedling, Board));
+        Assert.Empty(_journal);
+        Assert.True(_board.Screen.IsOrderReadyHeldBack);
+
+        // A tooltip does not cover the board; the popup's close brings the order's text, and only that one.
+        ui.OpenUi(tooltip, null);
+        Assert.Empty(_journal);
+        ui.CloseUi(popup);
+        Assert.Equal(["text MergeBoard.OrderReady"], _journal);
+        Assert.False(_board.Screen.IsOrderReadyHeldBack);
+        ui.CloseUi(tooltip);
+        Assert.Single(_journal);
+        Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
     public void AProducedItemIsThrownFromItsProducerAndNotSelected()
     {
         var screen = _board.Screen;

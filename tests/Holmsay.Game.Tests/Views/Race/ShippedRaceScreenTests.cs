@@ -69,7 +69,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
         Assert.False(searchingWhenLastShown);
         Assert.True(screen.GoButton.Object.ActiveSelf);
         Assert.True(screen.PlayerLane!.IsInitialized);
-        Assert.Equal("20", screen.RequiredPointsText!.Text);
+        Assert.Equal("40", screen.RequiredPointsText!.Text);
 
         // The same race started again is set up once: no lane is hidden for a second reveal.
         Service.MessageHub.Publish(new ZoneMergeTwoRaceStarted());
@@ -85,7 +85,7 @@ public sealed class ShippedRaceScreenTests : IDisposable
     [Fact]
     public void ThreeFinishedOpponentsEndTheRoundAndClosingFinishesTheRaceOnceWithoutAWinnerPlace()
     {
-        _race.StartRace(20, 0.5f, 1f, 1.5f, 3600f);
+        _race.StartRace(40, 0.5f, 1f, 1.5f, 3600f);
         var screen = _race.Open<RaceMainScreenView>(_race.Views.RaceMainScreenViewType);
         Assert.False(screen.SearchingForOpponentsPanel!.ActiveSelf);
         Assert.True(screen.GoButton!.Object.ActiveSelf);
@@ -111,14 +111,14 @@ public sealed class ShippedRaceScreenTests : IDisposable
     [Fact]
     public void APlayerFinishedOnARewardedPlaceGetsTheTrophyScreenWhoseClaimFliesTheRewardsInAndFinishesTheRace()
     {
-        _race.StartRace(20, 3600f, 3600f, 3600f, 3600f);
+        _race.StartRace(40, 3600f, 3600f, 3600f, 3600f);
         _race.OpenBoard();
         _race.Bench.StepUntil(() => _race.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>() != null, 300);
         _race.Bench.Host.StepFrames(30);
         var screen = _race.Open<RaceMainScreenView>(_race.Views.RaceMainScreenViewType);
         Assert.Null(_race.Find<RaceTrophyScreenView>());
 
-        // Four shop purchases of five race points each reach the 20 the first tier asks for.
+        // Four shop purchases of ten race points each reach the 40 the first tier asks for.
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 400), _race.Now));
         for (var i = 0; i < 4; i++)
         {

@@ -16,7 +16,12 @@ public partial class DialogScreenView
     public static readonly Color BubbleColor = new(0.98f, 0.96f, 0.9f);
     public static readonly Color InkColor = new(0.15f, 0.12f, 0.1f);
     public const float ColumnWidth = 1000;
-    public const float ScrollViewHeight = 1480;
+
+    /// <summary>The title strip's lower edge below the screen's top; the chat reaches up to it.</summary>
+    public const float TitleStripBottom = 110;
+
+    /// <summary>The chat's lower edge above the screen's bottom, clear of the continue prompt.</summary>
+    public const float ChatBottom = 180;
 
     public static SceneObject BuildTemplate()
     {
@@ -27,7 +32,7 @@ public partial class DialogScreenView
         view.BackgroundContinueButton = background.Object.AddComponent<Button>();
         view.BackgroundContinueButton.TargetGraphic = background;
 
-        var titleStrip = HudWidgets.Panel("TitleStrip", root, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(ColumnWidth, 90), HudWidgets.PanelColor);
+        var titleStrip = HudWidgets.Panel("TitleStrip", root, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(ColumnWidth, TitleStripBottom - 20), HudWidgets.PanelColor);
         titleStrip.RaycastTarget = false;
         view.Title = HudWidgets.LocalizedLabel("Title", titleStrip.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ColumnWidth - 40, 80), 44, TextAnchor.MiddleCenter);
         view.Description = HudWidgets.Label("Description", titleStrip.Object, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 80), 36, TextAnchor.MiddleRight);
@@ -42,8 +47,15 @@ public partial class DialogScreenView
         view.DialogEntityIcon._image = stagePicture;
         view.DialogEntityIcon.Object.SetActive(false);
 
-        // The chat scrolls in a clipped column between the title and the prompt; the newest message is at the bottom.
-        var scroll = HudWidgets.Panel("ScrollView", root, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(ColumnWidth + 40, ScrollViewHeight), new Color(0, 0, 0, 0));
+        // The chat scrolls in a clipped column from the title strip's edge down to the prompt, on any screen height, so a
+        // line scrolling up slides under the strip instead of being cut off in the empty room below it; the newest
+        // message is at the bottom.
+        var scroll = HudWidgets.Panel("ScrollView", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(ColumnWidth + 40, 0), new Color(0, 0, 0, 0));
+        var scrollRect = scroll.RectTransform;
+        scrollRect.AnchorMin = new Vector2(0.5f, 0);
+        scrollRect.AnchorMax = new Vector2(0.5f, 1);
+        scrollRect.OffsetMin = new Vector2(-(ColumnWidth + 40) / 2, ChatBottom);
+        scrollRect.OffsetMax = new Vector2((ColumnWidth + 40) / 2, -TitleStripBottom);
         scroll.Object.AddComponent<RectMask2D>();
         view.ScrollTapButton = scroll.Object.AddComponent<Button>();
         view.ScrollTapButton.TargetGraphic = scroll;
@@ -61,6 +73,8 @@ public partial class DialogScreenView
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         view.DialogHolder = holder;
         view.VerticalLayoutGroup = layout;
+        // Drawn after the chat, so nothing of a line at the clip's edge shows over the strip.
+        titleStrip.Object.SetAsLastSibling();
 
         view.CloseButton = HudWidgets.Button("CloseButton", root, new Vector2(1, 1), new Vector2(-30, -20), new Vector2(220, 90), HudWidgets.ButtonColor);
         HudWidgets.LocalizedLabel("Label", view.CloseButton.Object, "Dialog.skip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter);

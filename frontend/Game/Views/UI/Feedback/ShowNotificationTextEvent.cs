@@ -41,6 +41,9 @@ public sealed record ShowNotificationTextEvent(
     float FloatingTime,
     TextStyle TextStyle) : IMessage;
 
+/// <summary>Takes every floating text of exactly that (localized) text off the screen at once.</summary>
+public sealed record HideNotificationTextEvent(string Text) : IMessage;
+
 /// <summary>How one text style looks and moves.</summary>
 public sealed class TextSettings
 {

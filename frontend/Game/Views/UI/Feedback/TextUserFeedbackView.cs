@@ -46,17 +46,32 @@ public class TextUserFeedbackView : GameUiView
         }
     }
 
-    public override void OnOpeningView() => Game.Services.Service.MessageHub.Subscribe<ShowNotificationTextEvent>(OnNotificationReceived, this);
+    public override void OnOpeningView()
+    {
+        Game.Services.Service.MessageHub.Subscribe<ShowNotificationTextEvent>(OnNotificationReceived, this);
+        Game.Services.Service.MessageHub.Subscribe<HideNotificationTextEvent>(OnHideReceived, this);
+    }
 
     public override void OnClosed()
     {
         Game.Services.Service.MessageHub.Unsubscribe<ShowNotificationTextEvent>(OnNotificationReceived, this);
+        Game.Services.Service.MessageHub.Unsubscribe<HideNotificationTextEvent>(OnHideReceived, this);
+        HideWhere(_ => true);
+    }
+
+    public void OnHideReceived(HideNotificationTextEvent message) => HideWhere(t => t.Text == message.Text);
+
+    private void HideWhere(Func<NotificationTextView, bool> match)
+    {
         for (var i = _activeNotificationTextViews.Count - 1; i >= 0; i--)
         {
             var text = _activeNotificationTextViews[i];
-            _activeNotificationTextViews.RemoveAt(i);
-            _pool?.Despawn(text);
-            text.Hide();
+            if (match(text))
+            {
+                _activeNotificationTextViews.RemoveAt(i);
+                _pool?.Despawn(text);
+                text.Hide();
+            }
         }
     }
 

@@ -28,12 +28,15 @@ public class HudFlyInRewardPanelView : GameUiView
     private void OnShowPendingGift(ShowPendingGiftsFlyInPanelEvent message) =>
         FlyInPendingGiftPanel?.FlyInPendingGiftPanel(message.PendingGift, message.FlyingResourcesStartTransform);
 
-    /// <summary>A transparent root with the pending-gift panel under the profile badge: the next gift's icon and the count.</summary>
+    /// <summary>
+    /// A transparent root with the pending-gift panel under the profile badge, beside the settings button and above the
+    /// left edge's event-stage panels (from 300 units down), clear of all three: the next gift's icon and the count.
+    /// </summary>
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<HudFlyInRewardPanelView>("FlyInRewardPanelRootView");
         view.Object.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        var panel = HudWidgets.Panel("PendingGiftPanel", view.Object, new Vector2(0, 1), new Vector2(24, -190), new Vector2(260, 120), HudWidgets.PanelColor);
+        var panel = HudWidgets.Panel("PendingGiftPanel", view.Object, new Vector2(0, 1), new Vector2(144, -172), new Vector2(260, 120), HudWidgets.PanelColor);
         panel.RaycastTarget = false;
         var gifts = panel.Object.AddComponent<MergeTwoPendingGiftsFlyInView>();
         gifts.NextPendingGiftImage = HudWidgets.Icon<Game.Views.UI.ZoneTypeImage>("NextPendingGiftImage", panel.Object, "Sprite_IT_GiftBox", new Vector2(0, 0.5f), new Vector2(16, 0), 96);

@@ -53,7 +53,7 @@ public partial class MergeTwoGameView
         {
             if (Info.UnlockInfo.IsTypeUnlocked(ZoneTypeNames.Key.MergeTwoCollectionsFeature))
             {
-                Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(e.BoardPosition, NewStickerHintYOffset), discardDuplicates: false, floatingTime: 0);
+                AnnounceNewSticker(e.BoardPosition);
             }
         }, this);
         hub.Subscribe<MergeTwoBoardItemRemoved>(OnItemRemoved, this);

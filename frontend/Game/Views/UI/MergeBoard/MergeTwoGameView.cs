@@ -29,7 +29,8 @@ namespace Game.Views.UI.MergeBoard;
 /// The first opening builds the slots (sub grids of at most <see cref="MaxGridSlotsPerCanvas"/>, all in the first below 1; light
 /// and dark by cell order); every later opening rebuilds only the items. A board never started is started by its action before
 /// the build. The selection survives a rebuild. An order that becomes fulfilled during a rebuild is not announced; one fulfilled
-/// by an added item is announced once, and again only after it stopped being fulfilled or was delivered. Missing sub-views are
+/// by an added item is announced once, and again only after it stopped being fulfilled or was delivered; while a popup covers the
+/// board the announcement waits, and one a popup opened over comes back once the popups are closed (OrderReady part). Missing sub-views are
 /// skipped. Opening offers the CRM trigger "open_merge_board" and, once open, switches the frame rate and the ambience to the
 /// board's; closing offers "close_merge_board" and switches both back (each only while its service runs). Drag, drop and tap
 /// are in the Input part, the reactions to board events in the Reactions part.
@@ -209,6 +210,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         }
 
         SubscribeToBoardMessages();
+        ResetAnnouncements();
         if (!started)
         {
             Service.MessageHub.Publish(new ZoneMergeTwoStartBoardAction(BoardZoneType));
@@ -260,6 +262,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
         }
 
         SetBoardOpenForServices(false);
+        StopListeningForCoveringPopups();
     }
 
     /// <summary>The world position an item added in a live-event context flies in from.</summary>
@@ -581,7 +584,7 @@ public partial class MergeTwoGameView : GameUiView, IMergeTwoOrderBoard
             {
                 if (canSpawnOrderReadyMessage && _alreadyShownBlimpTasks.Add(order.KeyId))
                 {
-                    Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(sourceBoardPosition, 0), discardDuplicates: false, floatingTime: 0);
+                    AnnounceOrderReady(sourceBoardPosition);
                 }
 
                 _fullyFulfillingTypes.UnionWith(requirements);

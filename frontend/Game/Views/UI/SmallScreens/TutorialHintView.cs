@@ -13,12 +13,18 @@ namespace Game.Views.UI.SmallScreens;
 public sealed record HintChangedEvent(string Message, float Duration) : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
 
 /// <summary>The tutorial hint strip: the latest hint, cleared after its duration (2 s when none is given).</summary>
-/// <remarks>A new hint replaces the shown one at once and restarts the time. The strip shows only while it holds a hint.</remarks>
+/// <remarks>
+/// A new hint replaces the shown one at once and restarts the time. The strip shows only while it holds a hint. The screen
+/// sits on the HUD overlay layer, but the strip draws above the tutorial layer, whose cut-out masks would dim it.
+/// </remarks>
 public class TutorialHintView : GameUiView
 {
     public const string TemplateAddress = "TutorialHintView";
     public const string DescriptorName = "TutorialHintViewType";
     public const float DefaultDuration = 2f;
+
+    /// <summary>The strip's own sorting order: the top of the tutorial layer's range (its screens from -100 up), below the system layer's (from 0).</summary>
+    public const int StripSortingOrder = -1;
 
     private TimedTask? _hideTutorialTask;
 
@@ -34,14 +40,7 @@ public class TutorialHintView : GameUiView
 
     public override void OnOpeningView() => HintRoot?.SetActive(false);
 
-    public override void OnOpenedView()
-    {
-        Messages.Subscribe<HintChangedEvent>(OnHintChanged, this);
-        if (Canvas != null)
-        {
-            Canvas.SortingOrder = 0;
-        }
-    }
+    public override void OnOpenedView() => Messages.Subscribe<HintChangedEvent>(OnHintChanged, this);
 
     public override void OnClosingView() => Messages.UnsubscribeAll(this);
 
@@ -85,8 +84,13 @@ public class TutorialHintView : GameUiView
         var view = HudWidgets.Root<TutorialHintView>(TemplateAddress);
         var strip = HudWidgets.Panel("Strip", view.Object, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(1000, 120), HudWidgets.PanelColor);
         strip.RaycastTarget = false;
+        // A canvas of its own sorts the strip over the tutorial's masks; it takes no taps, so a mask's hole still gets them.
+        var canvas = strip.Object.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = StripSortingOrder;
         view.Message = HudWidgets.Label("Message", strip.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 110), 38, TextAnchor.MiddleCenter);
         view.Message.WordWrap = true;
+        view.Message.RaycastTarget = false;
         view.HintRoot = strip.Object;
         return view.Object;
     }

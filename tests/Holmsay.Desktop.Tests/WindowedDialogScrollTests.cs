@@ -1,0 +1,86 @@
+using Game.Views.UI.Dialog;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Engine.Raylib;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.Dialog;
+using Holmsay.Game.Tests.Views.Hud;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The welcome story read to its end in the real window, by clicks: its chat, two lines, two pictures and the end button,
+/// scrolls up as it grows. The chat is clipped only at the title strip's edge, so its first line's name tag and portrait
+/// slide under the strip rather than being cut off in the empty room below it (which on this window cut them at the end).
+/// </summary>
+public sealed class WindowedDialogScrollTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dialog-scroll-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowedDialogScrollTests() => global::Game.Services.Event.EventService.OfflineEventKinds = [];
+
+    public void Dispose()
+    {
+        global::Game.Services.Event.EventService.OfflineEventKinds = NoLiveEvents.Kinds;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [XWindowFact]
+    public void AStoryReadToItsEndIsClippedOnlyAtTheTitleStripAndDrawsItsFirstLineBelowIt()
+    {
+        using var session = DesktopSession.Open(_dataDir, server: null, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
+        for (var i = 0; i < 900 && WelcomeDialog.FindOpen() == null; i++)
+        {
+            session.Step(1);
+        }
+
+        var dialog = WelcomeDialog.FindOpen();
+        Assert.NotNull(dialog);
+        session.Step(20);
+        // Two lines, the fountain, the comic frame's two taps, then the close button's first press shows the end.
+        for (var i = 0; i < 5 && dialog.CurrentStepIndex < 4; i++)
+        {
+            Click(session, (200, 400));
+            session.Step(50);
+        }
+
+        Assert.Equal(4u, dialog.CurrentStepIndex);
+        Click(session, WindowPoint(dialog.CloseButton!.RectTransform()));
+        session.Step(60);
+        Assert.Equal(5u, dialog.CurrentStepIndex);
+        var frame = session.StepAndCapture() ?? throw new InvalidOperationException("No frame was drawn.");
+        Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+        RaylibWindow.SavePng(frame, Path.Combine(BoardWindow.ArtifactsDir, "dialog-scrolled-to-end.png"));
+
+        var strip = HudWindow.WindowRect(dialog.Title!.Object.Parent!.RectTransform());
+        var chat = HudWindow.WindowRect(dialog.ScrollRect!.Viewport!);
+        var first = dialog.DialogHolder!.Children.Where(c => c.IsAlive).Select(c => c.GetComponent<DialogMessageView>()).OfType<DialogMessageView>().First();
+        var portrait = HudWindow.WindowRect(first.SpeakerColoredImages[1].RectTransform);
+        // The chat is clipped where the strip ends, and the strip covers what scrolls under it.
+        Assert.True(Math.Abs(chat.Top - strip.Bottom) <= 1, $"the chat is clipped at {chat.Top}, the title strip ends at {strip.Bottom}");
+        var stripInk = frame.GetPixel((strip.Left + strip.Right) / 2, strip.Bottom - 2);
+        var stripColour = global::Game.Views.UI.Hud.HudWidgets.PanelColor;
+        Assert.True(Distance(stripInk, stripColour) < 0.1f, $"the strip's lower edge is drawn over: {stripInk}");
+
+        // Every part of the first line's portrait frame below the strip is drawn, in Nella's colour.
+        var y = Math.Max(portrait.Top, strip.Bottom) + 2;
+        Assert.True(y < portrait.Bottom, $"the first portrait {portrait} is wholly under the strip");
+        var ink = frame.GetPixel(portrait.Left + 1, y);
+        Assert.True(Distance(ink, first.SpeakerColoredImages[1].Color) < 0.15f, $"the portrait's frame at ({portrait.Left + 1}, {y}) is not drawn: {ink}");
+    }
+
+    private static float Distance(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    private static (int X, int Y) WindowPoint(Holmsay.Engine.UI.RectTransform rect)
+    {
+        var (left, top, right, bottom) = HudWindow.WindowRect(rect);
+        return ((left + right) / 2, (top + bottom) / 2);
+    }
+
+    private static void Click(DesktopSession session, (int X, int Y) point) =>
+        XDriver.Drive(() => session.Step(1), 3, "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.15", "click", "1");
+}

@@ -1,0 +1,128 @@
+using Game.Services;
+using Game.Views.UI.CashShop;
+using Game.Views.UI.Events.DecorationEvent;
+using Game.Views.UI.Hud;
+using Game.Views.UI.LevelUp;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.UI;
+using Holmsay.LoopbackServer;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// Online, the loopback server's schedule runs six live events at once for an account that reached level 4 (the level
+/// they need): the home HUD shows a tile for each of the column's five, in the real window, and no tile lies on another, on the piggy bank, the
+/// left edge's event panels or the offer buttons.
+/// </summary>
+public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
+{
+    private const int Level = 4;
+
+    /// <summary>The kinds with a tile in the home HUD's event column.</summary>
+    private static readonly ZoneTypeNames.Key[] Tiled =
+    [
+        ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.RaceEvent,
+        ZoneTypeNames.Key.CalendarEvent,
+    ];
+
+    /// <summary>The mini race runs too: its button is the board's, not the home column's.</summary>
+    private static readonly ZoneTypeNames.Key[] Kinds = [.. Tiled, ZoneTypeNames.Key.MiniRaceEvent];
+
+    private OnlineWindows _online = null!;
+
+    // The design's cycle for these kinds gives a new account the events' feature flags; its own schedule then runs them all now.
+    public async Task InitializeAsync() =>
+        _online = await OnlineWindows.StartAsync(new LoopbackServerOptions { Port = 0, DesignSchedule = true, DesignScheduleKinds = Kinds });
+
+    public async Task DisposeAsync() => await _online.DisposeAsync();
+
+    [XWindowFact]
+    public void SixEventsRunningAtOnceOnlineEachShowATileClearOfTheOthersThePiggyBankAndTheEdgePanels()
+    {
+        int account;
+        int xp;
+        using (_online.Open())
+        {
+            account = OnlineWindows.AccountId;
+            var levels = Service.ZoneSimulation.Simulation!.LevelLogic;
+            xp = Enumerable.Range(1, Level - 1).Sum(l => levels.GetXpForNextLevel(ZoneTypeNames.Key.CH_Mia, l)) - levels.GetXp(ZoneTypeNames.Key.CH_Mia);
+        }
+
+        var now = DateTime.UtcNow;
+        var server = _online.Server;
+        var entries = Kinds.Select(kind =>
+        {
+            var config = server.World.Design.EventTimes.First(c => c.EventType == kind);
+            return new EventTimesEntryDto
+            {
+                EventTimeEntryId = config.EventTimeEntryId.Key,
+                EventConfigZoneType = (int)config.EventConfigZoneType,
+                EventTheme = Guid.TryParse(config.EventThemeGuid, out var theme) ? theme : Guid.Empty,
+                EventType = Enum.GetName(kind),
+                StartTime = now.AddHours(-1),
+                EndTime = now.AddDays(3),
+                Priority = config.Priority,
+            };
+        }).ToList();
+        server.Accounts.SetSchedule(account, new EventTimesInfoDto { EventTimes = entries });
+        server.Accounts.QueueServerAction(account, new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, xp), DateTime.UtcNow));
+
+        // The level screens come before the main HUD: the test takes over once the loading has finished.
+        using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
+        var info = Service.ZoneInfo.Player;
+        // The level screens and the events' start popups are closed as a player would, with their buttons.
+        for (var quiet = 0; quiet < 4;)
+        {
+            window.Session.Step(40);
+            var ok = window.Find<LevelUpScreenView>()?.OkButton;
+            var close = ok is { Interactable: true } ? ok : window.ShownCloseButton();
+            quiet = close == null && info.CharacterLevelXpInfo.Level >= Level ? quiet + 1 : 0;
+            if (close != null)
+            {
+                window.Click(close);
+            }
+        }
+
+        Assert.Equal(Level, info.CharacterLevelXpInfo.Level);
+        var column = window.Find<HudEventContainerView>()!;
+        for (var i = 0; i < 600 && !Tiled.All(k => column.ButtonOf(k) is { ActiveInHierarchy: true }); i++)
+        {
+            window.Session.Step(1);
+        }
+
+        var events = info.EventInfo;
+        var at = Service.Time.GetDateTimeNow();
+        Assert.All(Kinds, k => Assert.True(events.HasActiveAndRunningEvent(k, at), $"{k} does not run"));
+        Assert.True(Tiled.All(k => column.ButtonOf(k) is { ActiveInHierarchy: true }), string.Join("; ", Tiled.Select(k => $"{k}: tile {column.ButtonOf(k)?.ActiveInHierarchy}")));
+        window.Session.Step(30);
+        window.Capture("online-event-tiles.png");
+
+        var tiles = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
+        Assert.True(tiles.Count >= Tiled.Length, $"{tiles.Count} tiles: {string.Join(", ", tiles.Select(t => t.Name))}");
+        var others = Shown<PiggyBankHudButtonView>(window).Concat(Shown<DecorationEventHudButtonView>(window)).Concat(Shown<AbstractHudEventPanelView>(window))
+            .Concat(Shown<ShopOfferHudButtonView>(window))
+            .Select(c => (c.GetType().Name, Rect: HudWindow.WindowRect(c))).Distinct().ToList();
+        foreach (var (name, rect) in tiles)
+        {
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= 1280 && rect.Bottom <= HudWindow.Height, $"{name} at {rect} leaves the window");
+            Assert.All(tiles.Where(t => t.Name != name), t => Assert.False(PanelPixels.Overlap(rect, t.Rect), $"{name} at {rect} lies on {t.Name} at {t.Rect}"));
+            Assert.All(others, o => Assert.False(PanelPixels.Overlap(rect, o.Rect), $"{name} at {rect} lies on the {o.Item1} at {o.Rect}"));
+        }
+
+        foreach (var piggy in others.Where(o => o.Item1 == nameof(PiggyBankHudButtonView)))
+        {
+            Assert.All(others.Where(o => o.Item1 != nameof(PiggyBankHudButtonView)), o => Assert.False(PanelPixels.Overlap(piggy.Rect, o.Rect), $"the piggy bank at {piggy.Rect} lies under the {o.Item1} at {o.Rect}"));
+        }
+
+        Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<Holmsay.Engine.Core.Component> Shown<T>(HudWindow window)
+        where T : Holmsay.Engine.Core.Component =>
+        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<T>()).Where(c => c.Object.ActiveInHierarchy);
+}
