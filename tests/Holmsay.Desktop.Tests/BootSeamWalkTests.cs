@@ -1,5 +1,8 @@
+using Game.GameStates.FtdUiStates;
 using Holmsay.Desktop.Tests.SeamWalk;
 using Holmsay.Engine.Raylib.Tests;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Config;
 using Xunit.Abstractions;
 
 namespace Holmsay.Desktop.Tests;
@@ -30,10 +33,26 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
         using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD with every event");
+        walk.GrantCardCollection();
         walk.WalkDescriptors();
         walk.WalkAll("the main HUD with every event after every screen");
         Verdict(walk);
     }
+
+    // The stage's top bar, task screens and popups open only while the player stands on the event's stage.
+    [XWindowFact]
+    public void Offline_on_the_multi_stage_event_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
+        WalkStage(ZoneTypeNames.Key.MultiStageEvent, ZoneStageType.MultiStageEventStage, typeof(MseEventStageUiHudState));
+
+    [XWindowFact]
+    public void Offline_on_the_maze_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
+        WalkStage(ZoneTypeNames.Key.MazeEvent, ZoneStageType.MazeEventStage, typeof(MazeEventStageUiHudState));
+
+    [XWindowFact]
+    public void Offline_on_the_decoration_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
+        WalkStage(ZoneTypeNames.Key.DecorationEvent, ZoneStageType.DecorationEventStage, typeof(DecorationEventStageUiHudState),
+            // The bench's task, paid by the tap, offers its looks.
+            walk => walk.TapWorldObject(new Modules.ZoneSimulation.Ids.EntityId(9300031), "variationSelectionPopupViewType"));
 
     [XWindowFact]
     public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
@@ -42,9 +61,18 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
         using var window = online.Open();
         var walk = new GameSeamWalk(window);
         walk.WalkAll("the main HUD online");
-        walk.WalkBoard();
+        walk.WalkSale();
+        walk.WalkBoard(gifts: false);
         walk.WalkAll("the main HUD online after the board");
         Verdict(walk, screens: false);
+    }
+
+    private void WalkStage(ZoneTypeNames.Key kind, ZoneStageType stage, Type hud, Action<GameSeamWalk>? onStage = null)
+    {
+        using var window = new HudWindow(events: [kind]);
+        var walk = new GameSeamWalk(window);
+        walk.WalkStage(stage, hud, onStage);
+        Verdict(walk);
     }
 
     private void Verdict(GameSeamWalk walk, bool screens = true)

@@ -5,6 +5,11 @@ using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Utilities;
 using Holmsay.Engine.Core;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Actions.CardCollection;
+using Modules.ZoneSimulation.Data;
 
 namespace Holmsay.Desktop.Tests.SeamWalk;
 
@@ -33,7 +38,11 @@ public sealed class GameSeamWalk
 
     public SeamWalker Walker { get; } = new();
 
-    public List<string> Opened { get; } = [];
+    /// <summary>Each screen tried, in the order first tried, "(did not open: …)" when no call opened it.</summary>
+    public IReadOnlyList<string> Opened => _order.Select(n => _opened[n]).ToList();
+
+    private readonly List<string> _order = [];
+    private readonly Dictionary<string, string> _opened = new(StringComparer.Ordinal);
 
     public List<string> OpenErrors { get; } = [];
 
@@ -55,7 +64,8 @@ public sealed class GameSeamWalk
     }
 
     /// <summary>The board opened as its HUD button asks the chart to, walked, closed by its close button.</summary>
-    public void WalkBoard()
+    /// <param name="gifts">With the player's steps on the board that need gifts and energy set as the offline rules take them.</param>
+    public void WalkBoard(bool gifts = true)
     {
         var chart = (VisualProgressionStageUiHudState)SharedUiHudState.Running!;
         Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(chart.StageStateViewTypes.MergeTwoViewType, null));
@@ -63,19 +73,90 @@ public sealed class GameSeamWalk
         _window.Session.Step(30);
         WalkAll("the board");
         _openedTemplates.Add(chart.StageStateViewTypes.MergeTwoViewType.PrefabAssetReference!.GUID!);
+        if (gifts)
+        {
+            WalkOutOfEnergyOffer();
+            WalkSelectionBox();
+        }
         var close = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoBoardCloseButtonView>()!.CloseButton!;
         close.OnClick.Invoke();
         _window.StepUntil(() => _window.Journal.Count(l => l == "hud MainHud") >= 2, 300);
         _window.Session.Step(10);
     }
 
-    /// <summary>Opens each descriptor met so far (and those met while opening), walking the scenes while it is open.</summary>
+    /// <summary>
+    /// A selection box received as a gift lands on the board; its choice opens as the board's second tap on it opens it,
+    /// with the box's choices.
+    /// </summary>
+    private void WalkSelectionBox()
+    {
+        var board = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>()!;
+        var player = Service.ZoneInfo.Player;
+        bool IsBox(Modules.ZoneSimulation.Ids.EntityId e) => player.TypeInfo.Get(e) == ZoneTypeNames.Key.ItemSelectionBox_01;
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.ItemSelectionBox_01, 1), Service.Time.GetDateTimeNow()));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        _window.StepUntil(() => board.BoardItemViews.Keys.Any(IsBox), 120);
+        _window.Session.Step(20);
+        var box = board.BoardItemViews.Keys.First(IsBox);
+        Assert.True(player.MergeTwoItemSelectionBoxInfo.TryGetState(box, out var state) && state.AvailableChoices is { Count: > 0 });
+        WalkOpenedBy(
+            () => Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(board.SelectionBoxPopup!, new global::Game.Views.UI.MergeBoard.MergeTwoGameView.ItemSelectionChoiceUiData(box, state.AvailableChoices!.ToArray()))),
+            "ItemSelectionChoicePopupViewType",
+            () =>
+            {
+                var choice = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoItemSelectionChoiceScreenView>()!;
+                choice.OnItemSelected(0);
+                choice.OnConfirmButtonClicked();
+            });
+    }
+
+    /// <summary>
+    /// The basket tapped twice with no energy left, as a player runs dry on the board: the out-of-energy popup, closed by its
+    /// close button, is followed by the energy offer the empty energy activated.
+    /// </summary>
+    private void WalkOutOfEnergyOffer()
+    {
+        var board = _window.Find<global::Game.Views.UI.MergeBoard.MergeTwoGameView>()!;
+        var now = Service.Time.GetDateTimeNow();
+        var energy = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, now);
+        if (energy != 0)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.MergeEnergy, -energy), now));
+        }
+
+        _window.Session.Step(10);
+        var basket = board.BoardItemViews[board.Board.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, new BoardPosition(3, 4))];
+        board.OnItemClick(basket);
+        _window.Session.Step(20);
+        board.OnItemClick(basket);
+        _window.StepUntil(() => _window.Find<global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView>() is { CurrentState: UiPresenter.State.Opened }, 300);
+        _window.Session.Step(30);
+        WalkOpenedBy(() => _window.Find<global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView>()!.CloseButton!.OnClick.Invoke(), "HardCurrencyOfferViewType",
+            () => _window.Find<global::Game.Views.UI.HardCurrencyOffer.MultiHardCurrencyOfferPopupView>()!.CloseButtons[0].OnClick.Invoke());
+    }
+
+    /// <summary>The server's first sale opened by its HUD offer button, walked, and closed by the popup's close button.</summary>
+    public void WalkSale()
+    {
+        _window.StepUntil(() => Service.Shop.IsIdle && _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>() is { Buttons.Count: > 0 }, 3000);
+        _window.Session.Step(30);
+        var button = _window.Find<global::Game.Views.UI.CashShop.ShopOfferHudButton>()!.Buttons[0];
+        WalkOpenedBy(() => button.Button!.OnClick.Invoke(), global::Game.Views.UI.CashShop.ShopOfferHudButton.SalePopupDescriptorName,
+            () => _window.Find<global::Game.Views.UI.CashShop.MultiShopOfferPopupView>()!.CloseButtons[0].OnClick.Invoke());
+    }
+
+    /// <summary>
+    /// Opens each descriptor met so far (and those met while opening) that has not opened in an earlier call, walking the
+    /// scenes while it is open: a screen that closed at once for want of the player's state is tried again by a later call,
+    /// after the walk has brought that state about.
+    /// </summary>
     public void WalkDescriptors()
     {
+        var tried = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < Walker.Descriptors.Count; i++)
         {
             var descriptor = Walker.Descriptors[i];
-            if (!descriptor.IsValid() || !_openedTemplates.Add(descriptor.PrefabAssetReference!.GUID!) || Service.Ui.IsUiCurrentlyOpen(descriptor))
+            if (!descriptor.IsValid() || _openedTemplates.Contains(descriptor.PrefabAssetReference!.GUID!) || !tried.Add(descriptor.PrefabAssetReference.GUID!))
             {
                 continue;
             }
@@ -84,7 +165,12 @@ public sealed class GameSeamWalk
             string? failure = null;
             try
             {
-                Service.Ui.OpenUi(descriptor, DataFor(descriptor));
+                // One the game's own flow opened already (a reward's popup) is walked as it stands.
+                if (!Service.Ui.IsUiCurrentlyOpen(descriptor))
+                {
+                    Service.Ui.OpenUi(descriptor, DataFor(descriptor));
+                }
+
                 for (var frame = 0; frame < 40 && !Service.Ui.IsUiCurrentlyOpen(descriptor); frame++)
                 {
                     _window.Session.Step(1);
@@ -97,7 +183,18 @@ public sealed class GameSeamWalk
                 failure = thrown.GetType().Name + ": " + thrown.Message;
             }
 
-            Opened.Add(descriptor.Name + (Service.Ui.IsUiCurrentlyOpen(descriptor) ? "" : " (did not open: " + DataTypeOf(descriptor) + ")"));
+            var opened = Service.Ui.IsUiCurrentlyOpen(descriptor);
+            if (opened)
+            {
+                _openedTemplates.Add(descriptor.PrefabAssetReference.GUID!);
+            }
+
+            if (!_opened.ContainsKey(descriptor.Name))
+            {
+                _order.Add(descriptor.Name);
+            }
+
+            _opened[descriptor.Name] = opened ? descriptor.Name : descriptor.Name + " (did not open: " + DataTypeOf(descriptor) + ")";
             Walker.WalkScenes(_window.Session.Runtime, descriptor.Name);
             Sample();
             try
@@ -115,6 +212,80 @@ public sealed class GameSeamWalk
                 OpenErrors.Add(descriptor.Name + ": " + shown.Split('\n')[0]);
             }
         }
+    }
+
+    /// <summary>
+    /// What the season's rewards bring a player: jokers as a reward grants them, all but one spent on the first album's
+    /// cards so its reward waits to be claimed, and a pack opened as the board takes it in. Done before any screen is opened
+    /// outside its flow: a screen's error stops the simulation taking actions.
+    /// </summary>
+    public void GrantCardCollection()
+    {
+        var cards = Service.ZoneInfo.Player.CardCollectionInfo;
+        var now = Service.Time.GetDateTimeNow();
+        var joker = (ZoneTypeNames.Key)9100015;
+        var album = cards.GetPossibleAlbumCards(cards.GetPossibleActiveAlbums()[0]);
+        // One joker spent on each card of the first album, as the joker choice spends it; one more kept.
+        foreach (var card in album.Append(ZoneTypeNames.Key.None))
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(joker, 1), now));
+            _window.Session.Step(2);
+            if (card != ZoneTypeNames.Key.None)
+            {
+                Service.MessageHub.Publish(new ZoneCardCollectionUseJokerAction(joker, card));
+                _window.Session.Step(2);
+            }
+        }
+
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData((ZoneTypeNames.Key)9100017, 1), now));
+        Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(ZoneTypeNames.Key.MergeTwoInitialBoard));
+        _window.Session.Step(10);
+    }
+
+    /// <summary>
+    /// The event's stage entered as a player enters it at the boot: the start popup the flow opens, its enter button (which
+    /// joins and travels), the stage loaded; then walked with the screens that open only there.
+    /// </summary>
+    public void WalkStage(Modules.ZoneSimulation.Config.ZoneStageType stageType, Type hudState, Action<GameSeamWalk>? onStage = null)
+    {
+        _window.StepUntil(() => _window.Find<global::Game.Views.UI.Events.AbstractStageEventStartScreenView>() is { CurrentState: UiPresenter.State.Opened }, 900);
+        _window.Session.Step(10);
+        _window.Find<global::Game.Views.UI.Events.AbstractStageEventStartScreenView>()!.OnEnterStageButton();
+        _window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.GetCurrentStageType() == stageType && _window.Find<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>() == null
+            && hudState.IsInstanceOfType(SharedUiHudState.Running), 1800);
+        _window.Session.Step(30);
+        var where = "the " + stageType + " stage";
+        WalkAll(where);
+        onStage?.Invoke(this);
+        WalkDescriptors();
+        WalkAll(where + " after its screens");
+    }
+
+    /// <summary>A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while open.</summary>
+    public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName) =>
+        WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target)), opensDescriptorName);
+
+    /// <summary>
+    /// The screen a player's step opens, walked while it is open and counted as opened; it then closes as the player closes
+    /// it, or the way the walk closes every screen.
+    /// </summary>
+    public void WalkOpenedBy(Action step, string opensDescriptorName, Action? close = null)
+    {
+        var descriptor = Walker.Descriptors.First(d => d.Name == opensDescriptorName);
+        step();
+        _window.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(descriptor), 600);
+        _window.Session.Step(30);
+        _openedTemplates.Add(descriptor.PrefabAssetReference!.GUID!);
+        if (!_opened.ContainsKey(descriptor.Name))
+        {
+            _order.Add(descriptor.Name);
+        }
+
+        _opened[descriptor.Name] = descriptor.Name;
+        WalkAll(descriptor.Name);
+        (close ?? (() => Service.Ui.CloseUi(descriptor)))();
+        _window.StepUntil(() => !Service.Ui.IsUiCurrentlyOpen(descriptor), 300);
+        _window.Session.Step(30);
     }
 
     /// <summary>Message types some subscriber waits for that no code of the game publishes and the walk never saw published.</summary>
