@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Services;
 using Game.Services.UiReference;
 using Game.Views.UI.Cinematic;
+using Game.Views.UI.Guidance;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Profile;
@@ -51,6 +52,42 @@ public sealed class WindowedCutoutMaskTests
         Service.Ui.CloseUi(mask);
         Assert.Empty(window.Errors);
     }
+
+    [XWindowFact]
+    public void The_guidance_marker_over_the_masked_stage_stands_over_its_object_not_at_the_screen_centre()
+    {
+        using var window = new HudWindow();
+        if (window.Find<QuestInfoTooltipView>() != null)
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+        }
+
+        var board = window.Find<HudMergeTwoButtonView>()!.Button!;
+        var mask = TutorialCutoutMaskView.CreateViewType();
+        Service.Ui.OpenUi(mask, new TutorialCutoutMaskView.ViewData(new HighlightTarget(board.Transform), default, Vector2.Zero, new Vector2(24, 24), false));
+        window.StepUntil(() => window.Find<TutorialCutoutMaskView>() != null, 60);
+        window.Session.Step(10);
+        var frame = window.Capture("cutout-guidance-marker.png");
+
+        // The marker is projected onto its own screen's canvas: one left at its origin stands at the centre, over nothing.
+        var (cx, cy) = (640, 325);
+        var centre = frame.GetPixel(cx, cy);
+        Assert.False(IsMarkerOrange(centre), $"the guidance marker's orange stands at the screen centre ({cx}, {cy}): {centre}");
+        if (window.Find<GameWorldGuidancePointerView>() is { } pointer)
+        {
+            foreach (var marker in pointer.ActivePositionMarkers.Values)
+            {
+                Assert.NotEqual(Vector3.Zero, marker.Object.Transform.LocalPosition);
+            }
+        }
+
+        Service.Ui.CloseUi(mask);
+        Assert.Empty(window.Errors);
+    }
+
+    /// <summary>The marker's fill by its hue, however much the mask darkens it.</summary>
+    private static bool IsMarkerOrange(Holmsay.Engine.Mathematics.Color c) => c.R > 0.15f && c.R > 1.8f * c.G && c.G > 2.5f * c.B;
 
     private static float Brightness(Holmsay.Engine.Mathematics.Color c) => c.R + c.G + c.B;
 
