@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Services.UiReference;
 using Game.Views.UI.Cinematic;
@@ -21,19 +22,12 @@ public sealed class WindowedCutoutMaskTests
     public void The_mask_darkens_all_but_the_board_button_and_only_the_hole_takes_clicks()
     {
         using var window = new HudWindow();
-        if (window.Find<QuestInfoTooltipView>() != null)
-        {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
-            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
-        }
+        CloseQuestTooltip(window);
 
         var board = window.Find<HudMergeTwoButtonView>()!.Button!;
         var avatar = window.Find<HudProfileView>()!.ProfileButton!;
         var before = window.Capture("cutout-before.png");
-        var mask = TutorialCutoutMaskView.CreateViewType();
-        Service.Ui.OpenUi(mask, new TutorialCutoutMaskView.ViewData(new HighlightTarget(board.Transform), default, Vector2.Zero, new Vector2(24, 24), false));
-        window.StepUntil(() => window.Find<TutorialCutoutMaskView>() != null, 60);
-        window.Session.Step(10);
+        var mask = OpenMaskAround(window, board);
         var after = window.Capture("cutout-board-button.png");
 
         var (bx, by) = HudWindow.WindowPoint(board);
@@ -57,17 +51,10 @@ public sealed class WindowedCutoutMaskTests
     public void The_guidance_marker_over_the_masked_stage_stands_over_its_object_not_at_the_screen_centre()
     {
         using var window = new HudWindow();
-        if (window.Find<QuestInfoTooltipView>() != null)
-        {
-            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
-            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
-        }
+        CloseQuestTooltip(window);
 
         var board = window.Find<HudMergeTwoButtonView>()!.Button!;
-        var mask = TutorialCutoutMaskView.CreateViewType();
-        Service.Ui.OpenUi(mask, new TutorialCutoutMaskView.ViewData(new HighlightTarget(board.Transform), default, Vector2.Zero, new Vector2(24, 24), false));
-        window.StepUntil(() => window.Find<TutorialCutoutMaskView>() != null, 60);
-        window.Session.Step(10);
+        var mask = OpenMaskAround(window, board);
         var frame = window.Capture("cutout-guidance-marker.png");
 
         // The marker is projected onto its own screen's canvas: one left at its origin stands at the centre, over nothing.
@@ -84,6 +71,25 @@ public sealed class WindowedCutoutMaskTests
 
         Service.Ui.CloseUi(mask);
         Assert.Empty(window.Errors);
+    }
+
+    /// <summary>A new player's first quest tooltip closes at a tap on the stage beside it.</summary>
+    private static void CloseQuestTooltip(HudWindow window)
+    {
+        if (window.Find<QuestInfoTooltipView>() != null)
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
+            window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
+        }
+    }
+
+    private static UiViewType OpenMaskAround(HudWindow window, Holmsay.Engine.UI.Button target)
+    {
+        var mask = TutorialCutoutMaskView.CreateViewType();
+        Service.Ui.OpenUi(mask, new TutorialCutoutMaskView.ViewData(new HighlightTarget(target.Transform), default, Vector2.Zero, new Vector2(24, 24), false));
+        window.StepUntil(() => window.Find<TutorialCutoutMaskView>() != null, 60);
+        window.Session.Step(10);
+        return mask;
     }
 
     /// <summary>The marker's fill by its hue, however much the mask darkens it.</summary>
