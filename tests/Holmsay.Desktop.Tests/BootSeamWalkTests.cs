@@ -42,7 +42,9 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     // The stage's top bar, task screens and popups open only while the player stands on the event's stage.
     [XWindowFact]
     public void Offline_on_the_multi_stage_event_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
-        WalkStage(ZoneTypeNames.Key.MultiStageEvent, ZoneStageType.MultiStageEventStage, typeof(MseEventStageUiHudState));
+        WalkStage(ZoneTypeNames.Key.MultiStageEvent, ZoneStageType.MultiStageEventStage, typeof(MseEventStageUiHudState),
+            // The stage's quest, started as the player enters, has one goal: the path's clearing.
+            walk => walk.TapConstructionQuestShortcut());
 
     [XWindowFact]
     public void Offline_on_the_maze_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
