@@ -56,6 +56,20 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
             // The bench's task, paid by the tap, offers its looks.
             walk => walk.TapWorldObject(new Modules.ZoneSimulation.Ids.EntityId(9300031), "variationSelectionPopupViewType"));
 
+    // The bought premium lane's days left uncollected are what the calendar's end pays; a forced end keeps them for the
+    // player's screen.
+    [XWindowFact]
+    public void Offline_after_the_server_ended_the_joined_calendar_early_its_kept_rewards_screen_leaves_no_seam_unset_and_no_message_unpublished()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent]);
+        var walk = new GameSeamWalk(window);
+        walk.WalkAll("the main HUD with the calendar");
+        walk.ForceEndJoinedEvent(ZoneTypeNames.Key.CalendarEvent, () => global::Game.Services.Service.ZoneSimulation.ExecuteServerAction(
+            new Modules.ZoneSimulation.Actions.CalendarEvent.ZoneCalendarEventActivatePremiumLaneAction(global::Game.Services.Service.Time.GetDateTimeNow())));
+        walk.WalkAll("the main HUD after the forced end");
+        Verdict(walk, screens: false);
+    }
+
     [XWindowFact]
     public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()
     {

@@ -289,6 +289,37 @@ public sealed class GameSeamWalk
             && Service.ZoneInfo.Player.UnveilInfo.IsEntityUnveiled(building));
     }
 
+    /// <summary>
+    /// The joined event's time run out and, before the player's own end screen, the server's forced end of it taken as
+    /// the offline rules take a server's action: the rewards it kept open the HUD's forced-end screen, walked and closed
+    /// by its collect button.
+    /// </summary>
+    /// <param name="joined">What the player did in the event that its end pays for, done once joined.</param>
+    public void ForceEndJoinedEvent(ZoneTypeNames.Key kind, Action? joined = null)
+    {
+        var events = Service.ZoneInfo.Player.EventInfo;
+        if (!events.TryGetActiveEventState(kind, out _))
+        {
+            Service.MessageHub.Publish(new global::Modules.ZoneSimulation.Actions.Events.ZoneParticipateInEventAction(kind));
+            _window.StepUntil(() => events.TryGetActiveEventState(kind, out _), 300);
+        }
+
+        joined?.Invoke();
+        _window.Session.Step(10);
+
+        var now = Service.Time.GetDateTimeNow();
+        var left = events.GetTimeUntilActiveEventEnd(kind, now);
+        Service.Time.AddTimeInSeconds((long)Math.Ceiling(left.TotalSeconds) + 60);
+        Service.ZoneSimulation.ExecuteServerAction(new global::Modules.ZoneSimulation.Actions.Events.ZoneForceFinishEventAction(kind, [], Service.Time.GetDateTimeNow()));
+        Assert.True(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData(), "the forced end of " + kind + " kept no rewards");
+        WalkOpenedBy(() => { }, "ForceEventEndRewardScreenViewType", () =>
+        {
+            _window.Capture("walk-forced-event-end.png");
+            _window.Find<global::Game.Views.UI.Events.ForcedEventEnd.ForcedEventEndRewardScreenView>()!.CloseButtons[0].OnClick.Invoke();
+        });
+        Assert.False(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData());
+    }
+
     /// <summary>A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while open.</summary>
     public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName) =>
         WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target)), opensDescriptorName);
