@@ -42,7 +42,9 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
     // The stage's top bar, task screens and popups open only while the player stands on the event's stage.
     [XWindowFact]
     public void Offline_on_the_multi_stage_event_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
-        WalkStage(ZoneTypeNames.Key.MultiStageEvent, ZoneStageType.MultiStageEventStage, typeof(MseEventStageUiHudState));
+        WalkStage(ZoneTypeNames.Key.MultiStageEvent, ZoneStageType.MultiStageEventStage, typeof(MseEventStageUiHudState),
+            // The stage's quest, started as the player enters, has one goal: the path's clearing.
+            walk => walk.TapConstructionQuestShortcut());
 
     [XWindowFact]
     public void Offline_on_the_maze_stage_its_screens_leave_no_seam_unset_and_no_message_unpublished() =>
@@ -53,6 +55,20 @@ public sealed class BootSeamWalkTests(ITestOutputHelper output)
         WalkStage(ZoneTypeNames.Key.DecorationEvent, ZoneStageType.DecorationEventStage, typeof(DecorationEventStageUiHudState),
             // The bench's task, paid by the tap, offers its looks.
             walk => walk.TapWorldObject(new Modules.ZoneSimulation.Ids.EntityId(9300031), "variationSelectionPopupViewType"));
+
+    // The bought premium lane's days left uncollected are what the calendar's end pays; a forced end keeps them for the
+    // player's screen.
+    [XWindowFact]
+    public void Offline_after_the_server_ended_the_joined_calendar_early_its_kept_rewards_screen_leaves_no_seam_unset_and_no_message_unpublished()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.CalendarEvent]);
+        var walk = new GameSeamWalk(window);
+        walk.WalkAll("the main HUD with the calendar");
+        walk.ForceEndJoinedEvent(ZoneTypeNames.Key.CalendarEvent, () => global::Game.Services.Service.ZoneSimulation.ExecuteServerAction(
+            new Modules.ZoneSimulation.Actions.CalendarEvent.ZoneCalendarEventActivatePremiumLaneAction(global::Game.Services.Service.Time.GetDateTimeNow())));
+        walk.WalkAll("the main HUD after the forced end");
+        Verdict(walk, screens: false);
+    }
 
     [XWindowFact]
     public async Task Online_against_the_loopback_server_the_services_and_the_board_leave_no_seam_unset_and_no_message_unpublished()

@@ -261,6 +261,65 @@ public sealed class GameSeamWalk
         WalkAll(where + " after its screens");
     }
 
+    /// <summary>
+    /// The tap on the HUD's shortcut of the stage's active quest whose one goal is an unveiled construction: its
+    /// construction tooltip, closed as a press elsewhere hides it.
+    /// </summary>
+    public void TapConstructionQuestShortcut()
+    {
+        _window.StepUntil(() => ConstructionShortcut() != null, 600);
+        var shortcut = ConstructionShortcut() ?? throw new InvalidOperationException("No shortcut of a quest whose one goal is an unveiled construction is shown");
+        WalkOpenedBy(() => shortcut.Button!.OnClick.Invoke(), global::Game.Views.UI.Tooltip.GuidanceConstructionTooltipView.DescriptorName,
+            () =>
+            {
+                _window.Capture("walk-construction-tooltip.png");
+                Service.MessageHub.Publish(new global::Game.Views.UI.Tooltip.HideTooltipAction());
+            });
+    }
+
+    private global::Game.Views.UI.Hud.QuestShortcutButton? ConstructionShortcut()
+    {
+        var goals = global::Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance;
+        var scenes = _window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(o => o.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.QuestShortcutButton>()).FirstOrDefault(s =>
+            s.Object.ActiveInHierarchy && s.Button is { Object.ActiveInHierarchy: true } && s.QuestId.IsValid
+            && global::Game.Views.UI.Hud.ZoneHud.Instance.GetConditionsSorted(s.QuestId) is { Count: 1 } one
+            && (goals.CompletedInteractionStepEntity(one[0]) ?? goals.InteractionStepActionEntity(one[0])) is { IsValid: true } building
+            && Service.ZoneInfo.Player.UnveilInfo.IsEntityUnveiled(building));
+    }
+
+    /// <summary>
+    /// The joined event's time run out and, before the player's own end screen, the server's forced end of it taken as
+    /// the offline rules take a server's action: the rewards it kept open the HUD's forced-end screen, walked and closed
+    /// by its collect button.
+    /// </summary>
+    /// <param name="joined">What the player did in the event that its end pays for, done once joined.</param>
+    public void ForceEndJoinedEvent(ZoneTypeNames.Key kind, Action? joined = null)
+    {
+        var events = Service.ZoneInfo.Player.EventInfo;
+        if (!events.TryGetActiveEventState(kind, out _))
+        {
+            Service.MessageHub.Publish(new global::Modules.ZoneSimulation.Actions.Events.ZoneParticipateInEventAction(kind));
+            _window.StepUntil(() => events.TryGetActiveEventState(kind, out _), 300);
+        }
+
+        joined?.Invoke();
+        _window.Session.Step(10);
+
+        var now = Service.Time.GetDateTimeNow();
+        var left = events.GetTimeUntilActiveEventEnd(kind, now);
+        Service.Time.AddTimeInSeconds((long)Math.Ceiling(left.TotalSeconds) + 60);
+        Service.ZoneSimulation.ExecuteServerAction(new global::Modules.ZoneSimulation.Actions.Events.ZoneForceFinishEventAction(kind, [], Service.Time.GetDateTimeNow()));
+        Assert.True(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData(), "the forced end of " + kind + " kept no rewards");
+        WalkOpenedBy(() => { }, "ForceEventEndRewardScreenViewType", () =>
+        {
+            _window.Capture("walk-forced-event-end.png");
+            _window.Find<global::Game.Views.UI.Events.ForcedEventEnd.ForcedEventEndRewardScreenView>()!.CloseButtons[0].OnClick.Invoke();
+        });
+        Assert.False(Service.ZoneInfo.Player.ForcedEventEndInfo.HasRewardData());
+    }
+
     /// <summary>A tap on the world object, as the world's click publishes it, and the screen its flow opens walked while open.</summary>
     public void TapWorldObject(Modules.ZoneSimulation.Ids.EntityId target, string opensDescriptorName) =>
         WalkOpenedBy(() => Service.MessageHub.Publish(new global::Game.World.ClickedOnWorldObjectEvent(target)), opensDescriptorName);
