@@ -204,7 +204,7 @@ public sealed class GuidancePointerViewTests : IDisposable
 
         public bool? IsSeen(Vector3 anchor, Vector3 size) => IsSeenAt(anchor);
 
-        public Vector2 Project(Vector3 world) => new(world.X, world.Y);
+        public Vector2 Project(Vector3 world, Canvas canvas) => new(world.X, world.Y);
 
         public void GuideToUnveilGroupOf(EntityId entity) => Unveiled.Add(entity);
     }

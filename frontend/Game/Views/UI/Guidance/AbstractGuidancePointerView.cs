@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Services.Ticking;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
 using Modules.ZoneSimulation.Ids;
 
 namespace Game.Views.UI.Guidance;
@@ -20,6 +21,9 @@ public abstract class AbstractGuidancePointerView : GameUiView
     public TickProvider? TickProvider { get; set; }
 
     private TickProvider Ticks => TickProvider ?? Game.Services.Service.TickProvider;
+
+    /// <summary>The canvas the markers are placed on; none before the screen is under one.</summary>
+    protected Canvas? RootCanvas => Object.GetComponentInParent<Canvas>()?.RootCanvas;
 
     public override void OnOpenedView()
     {

@@ -91,7 +91,7 @@ public class GameWorldGuidancePointerView : AbstractGuidancePointerView
 
     public override void UpdateObjectHighlight(float deltaTime)
     {
-        if (Markers is null || World is null)
+        if (Markers is null || World is null || RootCanvas is not { } canvas)
         {
             return;
         }
@@ -123,11 +123,11 @@ public class GameWorldGuidancePointerView : AbstractGuidancePointerView
             var point = World.TerrainPosition(entity) + highlight.Offset;
             if (_activePositionMarkers.TryGetValue(entity, out var marker))
             {
-                marker.SetMarkerTarget(World.Project(point + (Vector3.UnitY * MathF.Max(highlight.HighlightSize.Y, 2))));
+                marker.SetMarkerTarget(World.Project(point + (Vector3.UnitY * MathF.Max(highlight.HighlightSize.Y, 2)), canvas));
             }
             else if (_activeHiddenMarkers.TryGetValue(entity, out var hidden))
             {
-                hidden.SetMarkerTarget(World.Project(point + (Vector3.UnitY * 2)));
+                hidden.SetMarkerTarget(World.Project(point + (Vector3.UnitY * 2), canvas));
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.MessageHub;
+using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
 
@@ -58,8 +59,10 @@ public interface IGuidanceMarkerWorld
     /// </summary>
     bool? IsSeen(Vector3 anchor, Vector3 size);
 
-    /// <summary>Virtual camera space through the curved world; points behind the camera mirrored in front of it.</summary>
-    Vector2 Project(Vector3 world);
+    /// <summary>
+    /// The canvas's virtual camera space through the curved world; points behind the camera mirrored in front of it.
+    /// </summary>
+    Vector2 Project(Vector3 world, Canvas canvas);
 
     /// <summary>Guides to clearing the unveil group that holds the entity.</summary>
     void GuideToUnveilGroupOf(EntityId entity);

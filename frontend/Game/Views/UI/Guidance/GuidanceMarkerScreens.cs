@@ -29,7 +29,7 @@ public static class GuidanceMarkerScreens
     {
         var view = HudWidgets.Root<GameWorldGuidancePointerView>(WorldTemplateAddress);
         view.Markers = LocatorGuidanceMarkers.Instance;
-        view.World = new GameGuidanceMarkerWorld(view);
+        view.World = GameGuidanceMarkerWorld.Instance;
         var position = UiObjects.Create("PositionMarker", view.Object, active: false).AddComponent<PositionMarkerView>();
         position.Object.RectTransform().SizeDelta = new Vector2(80, 80);
         position.Arrow = Arrow(position.Object, MarkerColor).Object;
@@ -49,7 +49,7 @@ public static class GuidanceMarkerScreens
     {
         var view = HudWidgets.Root<HudGuidancePointerView>(HudTemplateAddress);
         view.Markers = LocatorGuidanceMarkers.Instance;
-        view.World = new GameGuidanceMarkerWorld(view);
+        view.World = GameGuidanceMarkerWorld.Instance;
         var marker = UiObjects.Create("DirectionMarker", view.Object, active: false).AddComponent<DirectionMarkerView>();
         marker.Object.RectTransform().SizeDelta = new Vector2(120, 120);
         marker.Button = HudWidgets.Button("Button", marker.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120), MarkerColor);
@@ -88,8 +88,11 @@ public sealed class LocatorGuidanceMarkers : IGuidanceMarkers
 }
 
 /// <summary>The stage as a marker screen reads it: the registry's world objects, the terrain, the game camera through the curved world, the overlays.</summary>
-public sealed class GameGuidanceMarkerWorld(Component screen) : IGuidanceMarkerWorld
+/// <remarks>It holds no screen: the templates' copies share it, each projecting onto its own canvas.</remarks>
+public sealed class GameGuidanceMarkerWorld : IGuidanceMarkerWorld
 {
+    public static GameGuidanceMarkerWorld Instance { get; } = new();
+
     private static Game.Services.GameWorld.GameWorldReferenceService? Registry => Game.Services.Service.Instance?.GameWorldReferenceRef is { IsActive: true } registry ? registry : null;
 
     public bool TryGetWorldObjectPosition(EntityId entity, out Vector3 position)
@@ -126,8 +129,7 @@ public sealed class GameGuidanceMarkerWorld(Component screen) : IGuidanceMarkerW
 
     public bool? IsSeen(Vector3 anchor, Vector3 size) => GameOverlayWorld.Instance.IsReady ? GameOverlayWorld.Instance.IsVisible(anchor, size) : null;
 
-    public Vector2 Project(Vector3 world) =>
-        screen.Object.GetComponentInParent<Canvas>()?.RootCanvas is { } canvas ? GameOverlayWorld.Instance.Project(world, canvas) : Vector2.Zero;
+    public Vector2 Project(Vector3 world, Canvas canvas) => GameOverlayWorld.Instance.Project(world, canvas);
 
     public void GuideToUnveilGroupOf(EntityId entity)
     {

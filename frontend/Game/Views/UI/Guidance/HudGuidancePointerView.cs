@@ -58,7 +58,7 @@ public class HudGuidancePointerView : AbstractGuidancePointerView
 
     public override void UpdateObjectHighlight(float deltaTime)
     {
-        if (Markers is null || World is null)
+        if (Markers is null || World is null || RootCanvas is not { } canvas)
         {
             return;
         }
@@ -95,7 +95,7 @@ public class HudGuidancePointerView : AbstractGuidancePointerView
             if (_activeDirectionMarkers.TryGetValue(entity, out var marker))
             {
                 var world = RaisedTerrainPosition(entity) + highlight.Offset;
-                marker.SetPointerTarget(world, World.Project(world), highlight.CameraMoveOffset);
+                marker.SetPointerTarget(world, World.Project(world, canvas), highlight.CameraMoveOffset);
             }
         }
     }
