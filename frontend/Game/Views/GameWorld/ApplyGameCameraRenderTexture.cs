@@ -14,6 +14,7 @@ public class ApplyGameCameraRenderTexture : Behaviour
 {
     public Camera? Camera;
 
+    /// <summary>The world registry; the running game's when none is given.</summary>
     public GameWorldReferenceService? Registry { get; set; }
 
     private GameWorldReferenceService? References => Registry ?? Service.Instance?.GameWorldReferenceRef;

@@ -41,8 +41,8 @@ public sealed class ShippedDuelPaceTests : IDisposable
             // Any order's value: the design pays one amount for orders worth 1 to 100 000.
             Assert.True(info.TryGetProgressForOrderCompletion(20, _race.Now, out var order));
 
-            var keeps = Share(courses, target, PlayerSeconds(target, 8, merge.Value, 120, order.Value));
-            var barely = Share(courses, target, PlayerSeconds(target, 30, merge.Value, 180, order.Value));
+            var keeps = Share(courses, target, RacePace.PlayerSeconds(target, 8, merge.Value, 120, order.Value));
+            var barely = Share(courses, target, RacePace.PlayerSeconds(target, 30, merge.Value, 180, order.Value));
             rounds.Add((round, target, keeps, barely));
             WinRound(target);
         }
@@ -60,38 +60,9 @@ public sealed class ShippedDuelPaceTests : IDisposable
         return Assert.IsType<ZoneMiniRaceStartRaceAction>(Assert.Single(handle.CreateDummyResponseActions()));
     }
 
-    // The second at which the opponent's steps add up to the target; never, when its course falls short.
-    private static double OpponentSeconds(ZoneMiniRaceStartRaceAction start, int target)
-    {
-        var points = 0;
-        foreach (var step in start.Opponents.Participants![0].Progress!)
-        {
-            points += step.Progress;
-            if (points >= target)
-            {
-                return step.SecondsAfterStart;
-            }
-        }
-
-        return double.PositiveInfinity;
-    }
-
-    private static int PlayerSeconds(int target, int mergeEvery, int mergePoints, int orderEvery, int orderPoints)
-    {
-        var points = 0;
-        var second = 0;
-        while (points < target)
-        {
-            second++;
-            points += (second % mergeEvery == 0 ? mergePoints : 0) + (second % orderEvery == 0 ? orderPoints : 0);
-        }
-
-        return second;
-    }
-
     // Ties go to the opponent: its step lands before the player's move of the same second.
     private static double Share(List<ZoneMiniRaceStartRaceAction> courses, int target, int playerSeconds) =>
-        courses.Count(c => playerSeconds < OpponentSeconds(c, target)) / (double)courses.Count;
+        courses.Count(c => playerSeconds < RacePace.OpponentSeconds(c.Opponents.Participants![0], target)) / (double)courses.Count;
 
     // Shop purchases bring the round's points, as on the board; the finish moves the duel to its next round.
     private void WinRound(int target)

@@ -43,8 +43,8 @@ public sealed class ShippedRacePaceTests : IDisposable
             // Any order's value: the design pays one amount for orders worth 1 to 100 000.
             Assert.True(info.TryGetProgressForOrderCompletion(20, _race.Now, out var order));
 
-            var keeps = PlayerSeconds(target, 8, merge.Value, 120, order.Value);
-            var barely = PlayerSeconds(target, 30, merge.Value, 180, order.Value);
+            var keeps = RacePace.PlayerSeconds(target, 8, merge.Value, 120, order.Value);
+            var barely = RacePace.PlayerSeconds(target, 30, merge.Value, 180, order.Value);
             tiers.Add((info.GetTier(), target, Share(fields, target, keeps, Places - 1), Share(fields, target, keeps, 0), Share(fields, target, barely, Places - 1)));
             Finish(target);
         }
@@ -63,38 +63,9 @@ public sealed class ShippedRacePaceTests : IDisposable
         return Assert.IsType<ZoneRaceStartRaceAction>(Assert.Single(handle.CreateDummyResponseActions()));
     }
 
-    // The second at which an opponent's steps add up to the target; never, when its course falls short.
-    private static double OpponentSeconds(Modules.ZoneSimulation.State.ZoneRaceParticipant opponent, int target)
-    {
-        var points = 0;
-        foreach (var step in opponent.Progress!)
-        {
-            points += step.Progress;
-            if (points >= target)
-            {
-                return step.SecondsAfterStart;
-            }
-        }
-
-        return double.PositiveInfinity;
-    }
-
-    private static int PlayerSeconds(int target, int mergeEvery, int mergePoints, int orderEvery, int orderPoints)
-    {
-        var points = 0;
-        var second = 0;
-        while (points < target)
-        {
-            second++;
-            points += (second % mergeEvery == 0 ? mergePoints : 0) + (second % orderEvery == 0 ? orderPoints : 0);
-        }
-
-        return second;
-    }
-
     // The share of fields in which at most that many opponents reach the goal first; ties go to the opponent.
     private static double Share(List<ZoneRaceStartRaceAction> fields, int target, int playerSeconds, int ahead) =>
-        fields.Count(f => f.Opponents.Participants!.Count(o => OpponentSeconds(o, target) <= playerSeconds) <= ahead) / (double)fields.Count;
+        fields.Count(f => f.Opponents.Participants!.Count(o => RacePace.OpponentSeconds(o, target) <= playerSeconds) <= ahead) / (double)fields.Count;
 
     // Shop purchases bring the tier's points, as on the board; the finish moves the race to its next tier.
     private void Finish(int target)
