@@ -7,7 +7,7 @@ public class PaymentRecordTests
     [Fact]
     public void APurchaseRoundTripsWithNullsLeftOutAndComputedMembersWritten()
     {
-        var product = new PaymentProduct { ProductIdentifier = "g_499", PriceInCents = 4990, CurrencyCode = "USD", LocalizedPrice = "$49.9" };
+        var product = new PaymentProduct { ProductIdentifier = "g_499", PriceInCents = 4990, CurrencyCode = "USD", LocalizedPrice = "$49.90" };
         var purchase = new PaymentPurchase(product, "sig", FeatureMainType.Bundle, "shop", 100, crmTrackingId: "crm-1");
 
         var json = JObject.Parse(purchase.ToJson());
@@ -69,12 +69,12 @@ public class PaymentRecordTests
         Assert.StartsWith("Internal error: 5", new StatusMessage(5, "dev").ToString());
 
     [Theory]
-    [InlineData("g_499", 4990, "$49.9", 0)]
-    [InlineData("g_1_subscription", 10000, "$100", 1)]
-    [InlineData("G_7SUBSCRIPTION", 10000, "$100", 1)]
-    [InlineData("coins_small", 19900, "$199", 0)]
-    [InlineData("shop.g_25", 250, "$2.5", 0)]
-    [InlineData("g_99999999999", 19900, "$199", 0)]
+    [InlineData("g_499", 4990, "$49.90", 0)]
+    [InlineData("g_1_subscription", 10000, "$100.00", 1)]
+    [InlineData("G_7SUBSCRIPTION", 10000, "$100.00", 1)]
+    [InlineData("coins_small", 19900, "$199.00", 0)]
+    [InlineData("shop.g_25", 250, "$2.50", 0)]
+    [InlineData("g_99999999999", 19900, "$199.00", 0)]
     public void TheGeneratorPricesProductsByTheirIds(string id, int cents, string price, int type)
     {
         var product = MockProviderSimulations.GeneratePaymentProduct(id, MockStoreBench.Staging());

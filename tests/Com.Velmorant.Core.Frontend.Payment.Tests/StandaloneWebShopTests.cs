@@ -40,7 +40,7 @@ public class StandaloneWebShopTests : IAsyncLifetime
         Wait(game, 4);
 
         Assert.Equal("products holmsay_499\nmismatch nope\nsubmitted holmsay_499\npurchase-failed nope 301", game.Text);
-        Assert.Equal((4990, "$49.9"), (product.PriceInCents, product.LocalizedPrice));
+        Assert.Equal((4990, "$49.90"), (product.PriceInCents, product.LocalizedPrice));
         Assert.Equal([_server.BaseUrl + "webshop/holmsay_499?player=" + _player], _opened);
         Assert.Contains("PRODUCT_UNKNOWN", game.Errors[^1].Message);
     }

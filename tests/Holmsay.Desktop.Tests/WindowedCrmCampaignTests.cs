@@ -56,7 +56,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             var bodyLabel = OpenScreen(session)!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
             Until(() =>
             {
-                Assert.DoesNotContain("price_diamonds_1", bodyLabel.Text, StringComparison.Ordinal);
+                Assert.DoesNotContain("price_spring_sale", bodyLabel.Text, StringComparison.Ordinal);
                 Frame();
             }, () => bodyLabel.Text.Contains('$'));
             session.Step(30);

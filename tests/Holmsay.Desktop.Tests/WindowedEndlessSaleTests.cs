@@ -39,7 +39,7 @@ public sealed class WindowedEndlessSaleTests() : TestStoreWindowTest("endless-sa
         Assert.Contains("Endless sale", texts);
         Assert.Contains("Open each reward to unlock the next one.", texts);
         Assert.Contains("Free", texts);
-        Assert.Contains("$14.9", texts);
+        Assert.Contains("$14.90", texts);
         // The last opened row (none yet), the openable one, and three ahead.
         Assert.Equal([EndlessSaleRewardAnimationState.Unlocked, EndlessSaleRewardAnimationState.Openable], screen.OfferViews.Take(2).Select(v => v.AnimationState!.Value));
         var openable = window.WindowPoint(screen.OfferViews[1].Object.RectTransform());

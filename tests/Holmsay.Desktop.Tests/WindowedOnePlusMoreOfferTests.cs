@@ -35,7 +35,7 @@ public sealed class WindowedOnePlusMoreOfferTests() : TestStoreWindowTest("one-p
         var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
         Assert.Contains("Special offer", texts);
         Assert.Contains("Garden starter", texts);
-        Assert.Contains("$44.9", texts);
+        Assert.Contains("$44.90", texts);
         Assert.Contains("Buy it and claim three free gifts!", texts);
         Assert.Equal(3, texts.Count(t => t == "Claim"));
         Assert.All(popup.BonusViews, b => Assert.Equal(OnePlusOfferBonusLook.NotClaimable, b.Look));

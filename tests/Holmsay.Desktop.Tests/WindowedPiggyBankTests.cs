@@ -59,7 +59,7 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
         Assert.Contains("Piggy bank", texts);
         Assert.Contains("Spend energy to fill your piggy bank with diamonds.", texts);
-        Assert.Contains("$9.9", texts);
+        Assert.Contains("$9.90", texts);
         window.Click(window.WindowPoint(screen.CloseButtons[0].Object.RectTransform()));
         Until(window, () => Find<PiggyBankScreenView>(window) == null);
 

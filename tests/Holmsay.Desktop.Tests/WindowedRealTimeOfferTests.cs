@@ -38,7 +38,7 @@ public sealed class WindowedRealTimeOfferTests() : TestStoreWindowTest("real-tim
         Assert.IsType<MultiShopOfferGroupLayoutContentView>(popup.OfferViews[0]);
         var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
         Assert.Contains("Diamond rescue pack", texts);
-        Assert.Contains("$12.9", texts);
+        Assert.Contains("$12.90", texts);
         var realTime = Service.Instance!.RealTimeShopOfferRef;
         Assert.Equal((OfferId, null), (realTime.CurrentlyShownOffer, realTime.NextOfferToShow));
 

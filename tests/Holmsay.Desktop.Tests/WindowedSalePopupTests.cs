@@ -39,13 +39,13 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         var popup = Find<MultiShopOfferPopupView>(window)!;
         Assert.Equal(["SpringSale_Small", "SpringSale_Large", "SpringSale_All"], popup.Offers.Select(o => o.OfferId));
         var texts = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
-        Assert.Contains("$19.9", texts);
-        Assert.Contains("$29.9", texts);
-        Assert.Contains("$39.9", texts);
+        Assert.Contains("$19.90", texts);
+        Assert.Contains("$29.90", texts);
+        Assert.Contains("$39.90", texts);
         Assert.Contains("Spring basket", texts);
         // The bundle is the buy-all line, not a third card beside the packs it holds.
         Assert.DoesNotContain("Whole spring sale", texts);
-        Assert.Single(texts, t => t == "$39.9");
+        Assert.Single(texts, t => t == "$39.90");
         // (1990 + 2990 - 3990) / 4980 = 19.88 %.
         Assert.Contains("All of it, 20% cheaper", texts);
         var panel = window.WindowPoint(popup.Object.FindChild("Panel")!.RectTransform());
@@ -88,7 +88,7 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bought");
         Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Confirming your purchase...");
         // A bought pack is in the bundle: "all of it" would sell it a second time.
-        Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "All of it, 20% cheaper" || t.Text == "$39.9");
+        Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "All of it, 20% cheaper" || t.Text == "$39.90");
         Assert.False(popup.BuyAllButton!.Object.ActiveInHierarchy);
         Assert.Equal(1, Server.PaymentOffers.TimesBought(Service.Network.SessionInfo!.AccountId, "SpringSale_Small"));
 

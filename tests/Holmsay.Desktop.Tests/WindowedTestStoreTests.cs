@@ -41,7 +41,7 @@ public sealed class WindowedTestStoreTests() : TestStoreWindowTest("test-store-"
             var shop = Find<MergeTwoShopView>(window)!;
             var buttons = shop.DiamondsTab.View!.SpawnedOfferButtons;
             Assert.Equal(["Permanent_DiamondPack_1", "Permanent_DiamondPack_2", "Permanent_DiamondPack_3"], buttons.Select(b => b.OfferId));
-            Assert.Equal(["$49.9", "$99.9", "$199.9"], buttons.Select(b => b.BuyButtonText!.Text));
+            Assert.Equal(["$49.90", "$99.90", "$199.90"], buttons.Select(b => b.BuyButtonText!.Text));
             window.Capture("test-store-shop.png");
             Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Bag of diamonds");
             // The server's sales fill the Sale row with a card each, every one drawn with its buy button's price.

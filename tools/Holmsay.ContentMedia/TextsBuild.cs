@@ -10,7 +10,8 @@ namespace Holmsay.ContentMedia;
 /// <summary>
 /// The shipped texts: each language file of the content's Texts folder becomes the stored form of a
 /// text collection ("GENERATED_" + locale), with the hash the download compares against, and the
-/// localization settings name the languages found, the default first. Every language must hold the same keys.
+/// localization settings name the languages found, the default first. Every language must hold the same keys, each text whole
+/// against the default's (<see cref="TextWholeness"/>).
 /// </summary>
 /// <remarks>
 /// A quest or milestone goal names its text by the key in its Description; the client asks for a goal's text
@@ -57,6 +58,11 @@ public static class TextsBuild
             {
                 var side = texts.ContainsKey(missing[0]) ? defaultLocale : locale;
                 throw new InvalidDataException($"{locale}.json and {defaultLocale}.json differ: {side} has no text for '{missing[0]}' ({missing.Count} keys differ)");
+            }
+
+            if (locale != defaultLocale && TextWholeness.FirstFault(languages[defaultLocale], texts, defaultLocale) is { } fault)
+            {
+                throw new InvalidDataException($"{locale}.json: {fault}");
             }
         }
 

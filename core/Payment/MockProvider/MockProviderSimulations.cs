@@ -41,7 +41,8 @@ public static class MockProviderSimulations
             Description = "Mock Product " + productId + " description.",
             LocalizedTitle = "Mock Product " + productId,
             PriceInCents = price,
-            LocalizedPrice = "$" + (price / 100f).ToString("G", CultureInfo.CurrentCulture),
+            // A dollar price shows its cents, as a store prints it ("$19.90", not "$19.9").
+            LocalizedPrice = "$" + (price / 100m).ToString("F2", CultureInfo.CurrentCulture),
             CurrencyCode = "USD",
             PaymentProductType = type,
             ProviderTag = PaymentProviderTag.Mock,

@@ -65,7 +65,7 @@ internal sealed partial class GameRoutes
                     ["ProductIdentifier"] = offer.ProductId,
                     ["Description"] = offer.PremiumAmount + " diamonds",
                     ["LocalizedTitle"] = offer.PremiumAmount + " diamonds",
-                    ["LocalizedPrice"] = "$" + (offer.PriceInCents / 100m).ToString("0.##", CultureInfo.InvariantCulture),
+                    ["LocalizedPrice"] = PriceText(offer.PriceInCents, offer.Currency),
                     ["PriceInCents"] = offer.PriceInCents,
                     ["CurrencyCode"] = offer.Currency,
                 });
@@ -73,6 +73,30 @@ internal sealed partial class GameRoutes
         }
 
         return new Answer(200, products.ToJsonString());
+    }
+
+    /// <summary>
+    /// The store's display price: the currency's sign or code, then the amount with as many decimals as the currency has
+    /// ("$19.90", "¥500", "BHD 1.250").
+    /// </summary>
+    internal static string PriceText(int priceInCents, string currency)
+    {
+        var code = currency.ToUpperInvariant();
+        var decimals = code switch
+        {
+            "JPY" or "KRW" or "CLP" or "ISK" or "VND" or "HUF" => 0,
+            "BHD" or "KWD" or "OMR" or "JOD" or "TND" => 3,
+            _ => 2,
+        };
+        var amount = (priceInCents / 100m).ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return code switch
+        {
+            "USD" => "$" + amount,
+            "EUR" => "€" + amount,
+            "GBP" => "£" + amount,
+            "JPY" => "¥" + amount,
+            _ => code + " " + amount,
+        };
     }
 
     // The player's own web-shop page for an offer; the loopback server serves no such page.

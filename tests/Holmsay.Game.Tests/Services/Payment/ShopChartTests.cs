@@ -301,7 +301,7 @@ public sealed class ShopChartTests : IDisposable
         Assert.True(_shop.IsInState(Connected + "RequestingVendorProducts"));
         _store.Callbacks!.OnProductRequestSuccess(new()
         {
-            [PaymentProviderTag.Mock] = [new PaymentProduct { ProductIdentifier = "holmsay_499", LocalizedPrice = "$49.9", PriceInCents = 4990 }],
+            [PaymentProviderTag.Mock] = [new PaymentProduct { ProductIdentifier = "holmsay_499", LocalizedPrice = "$49.90", PriceInCents = 4990 }],
         });
         _clock.Pump();
     }

@@ -104,7 +104,7 @@ public sealed class ShopServiceStoreTests : IDisposable
         var packs = _shop.GetAvailableShopOffersByPage(ShopOfferType.Premium, 0);
         Assert.Equal(["Permanent_DiamondPack_1", "Permanent_DiamondPack_2", "Permanent_DiamondPack_3"], packs.Select(o => o.OfferId));
         Assert.Equal([500, 1100, 2500], packs.Select(o => o.Premium));
-        Assert.Equal(["$49.9", "$99.9", "$199.9"], packs.Select(o => o.GetLocalizedPrice()));
+        Assert.Equal(["$49.90", "$99.90", "$199.90"], packs.Select(o => o.GetLocalizedPrice()));
         Assert.Contains(new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 1000), packs[1].RewardResources!);
         Assert.Equal(["SpringSale_Small", "SpringSale_Large", "SpringSale_All"], _shop.ShopModel.GetShopOfferIdsOfSale("SpringSale"));
         var bundle = _shop.GetShopOfferVOByOfferId("SpringSale_All")!;
@@ -127,7 +127,7 @@ public sealed class ShopServiceStoreTests : IDisposable
         var mediator = Mediator();
         var button = Button();
         mediator.RegisterOfferButton("Permanent_DiamondPack_1", button);
-        Assert.Equal(("$49.9", ShopOfferButtonView.State.Buyable), (button.BuyButtonText!.Text, button.ButtonState));
+        Assert.Equal(("$49.90", ShopOfferButtonView.State.Buyable), (button.BuyButtonText!.Text, button.ButtonState));
         var mark = _shop.Journal.Count;
 
         button.BuyButton!.OnClick.Invoke();

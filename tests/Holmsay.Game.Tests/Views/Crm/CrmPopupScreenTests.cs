@@ -91,14 +91,14 @@ public sealed class CrmPopupScreenTests : IDisposable
         var body = view.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().First(t => t.Object.Name == "Body");
         Assert.Equal("Diamonds from .", body.Text);
 
-        price = "$49.9";
+        price = "$49.90";
         _fixture.Spine.Hub.Publish(new global::Game.Views.UI.MergeBoardShop.ShopOfferStateChangeEvent());
-        Assert.Equal("Diamonds from $49.9.", body.Text);
+        Assert.Equal("Diamonds from $49.90.", body.Text);
 
         view.ExecuteStateTrigger(Com.Velmorant.Core.Frontend.Ui.UiPresenter.StateTrigger.Close);
         price = "$1";
         _fixture.Spine.Hub.Publish(new global::Game.Views.UI.MergeBoardShop.ShopOfferStateChangeEvent());
-        Assert.Equal("Diamonds from $49.9.", body.Text);
+        Assert.Equal("Diamonds from $49.90.", body.Text);
     }
 
     [Fact]

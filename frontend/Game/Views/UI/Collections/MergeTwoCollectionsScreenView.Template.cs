@@ -87,6 +87,8 @@ public partial class MergeTwoCollectionsScreenView
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        // A chain longer than seven slots shrinks to the card's width.
+        row.AddComponent<ShrinkToFitWidth>();
         view.CollectionItems = row.AddComponent<UiPooledItemsHandler>();
         var templates = UiObjects.Create("Templates", card.Object, active: false);
         view.CollectionItems.Prefab = BuildSlot(templates).Object;

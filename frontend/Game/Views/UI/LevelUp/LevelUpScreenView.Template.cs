@@ -37,6 +37,8 @@ public partial class LevelUpScreenView
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
+        // Five rewards are wider than the panel: the row shrinks to fit.
+        row.AddComponent<ShrinkToFitWidth>();
         rewards.LevelUpRewardPanel = row;
         rewards.UiPooledItemsHandler = row.AddComponent<UiPooledItemsHandler>();
         var templates = UiObjects.Create("Templates", root, active: false);

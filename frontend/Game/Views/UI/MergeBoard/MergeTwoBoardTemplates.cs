@@ -10,6 +10,7 @@ using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Holmsay.Engine.UI.Layout;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Logic.MergeTwo;
 
 namespace Game.Views.UI.MergeBoard;
 
@@ -32,6 +33,11 @@ public static class MergeTwoBoardTemplates
     public const float CellSize = 72 * Unit;
     public const int BoardColumns = 7;
     public const int BoardRows = 9;
+    /// <summary>The refusal texts of a producer tap, by reason.</summary>
+    public const string BoardFullKey = "MergeBoard.BoardFull";
+    public const string ProducerOnCooldownKey = "MergeBoard.ProducerOnCooldown";
+    public const string ProducerNotUsableKey = "MergeBoard.ProducerNotUsable";
+
     /// <summary>The canvas at 1280×720, in units.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280 * Unit, 720 * Unit);
 
@@ -81,6 +87,13 @@ public static class MergeTwoBoardTemplates
         var boardWidth = CellSize * BoardColumns;
         var side = (ReferenceResolution.X - boardWidth) / 2;
         screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
+        // A refused producer tap says why; a reason without a row stays silent.
+        screen.CantInvokeReasonsLoca =
+        [
+            new(CouldNotInvokeReason.BoardIsFull, BoardFullKey),
+            new(CouldNotInvokeReason.OnCooldown, ProducerOnCooldownKey),
+            new(CouldNotInvokeReason.CellIsNotInteractable, ProducerNotUsableKey),
+        ];
         var orders = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
         // The HUD's profile badge stays over the board's top-left corner: the cards start below it.
         orders.Object.RectTransform().OffsetMax = new Vector2(0, -HudTopRowHeight);

@@ -54,7 +54,8 @@ public static class MergeTwoShopTemplates
         var root = view.Object;
         HudWidgets.Panel("Shade", root, Centre, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.55f));
         var panel = HudWidgets.Panel("Panel", root, Centre, Vector2.Zero, new Vector2(1150, 1480), PanelColor).Object;
-        view.HeaderText = Text("Header", panel, OutOfEnergyHeaderKey, Top, new Vector2(0, -50), new Vector2(1000, 110), 72);
+        // Clear of the close button in the corner, with room for a second line ("Keine Kombinier-Energie mehr").
+        view.HeaderText = Text("Header", panel, OutOfEnergyHeaderKey, Top, new Vector2(0, -28), new Vector2(860, 140), 58);
         view.DescriptionText = Text("Description", panel, OutOfEnergyDescriptionKey, Top, new Vector2(0, -170), new Vector2(1000, 150), 42);
         view.EnergyProductionText = Text("EnergyProduction", panel, OutOfEnergyProductionKey, Top, new Vector2(0, -330), new Vector2(1000, 70), 42);
         var offer = HudWidgets.Anchored("Offer", panel, Top, new Vector2(0, -420), new Vector2(520, 640));

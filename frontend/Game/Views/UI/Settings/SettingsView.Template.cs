@@ -11,6 +11,8 @@ public partial class SettingsView
 {
     public const string TitleKey = "settings.title";
     public const string CloseKey = "ButtonTexts.close";
+    public const string CreditsTextKey = "settings.creditsText";
+    public const string FollowUsKey = "settings.followUs";
     public static readonly string[] TabKeys = ["settings.tabGame", "settings.tabData", "settings.tabCredits", "settings.tabFriendReferral"];
     private static readonly Color PanelColor = new(0.93f, 0.9f, 0.82f);
     private static readonly Color InkColor = new(0.15f, 0.1f, 0.05f);
@@ -129,13 +131,18 @@ public partial class SettingsView
 
     private static SceneObject BuildCreditsPage(SettingsView view, SceneObject panel)
     {
+        // Who made the game on top, then where to follow it.
         var page = Page("CreditsPage", panel);
-        view.ButtonFacebookPage = LinkRow("ButtonFacebookPage", page, 0, "settings.socialPage");
-        view.ButtonFacebookGroup = LinkRow("ButtonFacebookGroup", page, 1, "settings.socialGroup");
-        view.ButtonInstagramPage = LinkRow("ButtonInstagramPage", page, 2, "settings.photos");
-        view.ButtonYoutubeChannel = LinkRow("ButtonYoutubeChannel", page, 3, "settings.videos");
-        view.ButtonDiscordChannel = LinkRow("ButtonDiscordChannel", page, 4, "settings.chat");
-        view.ButtonTikTokPage = LinkRow("ButtonTikTokPage", page, 5, "settings.clips");
+        var credits = HudWidgets.LocalizedLabel("Credits", page, CreditsTextKey, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(RowWidth, 180), 28, TextAnchor.MiddleCenter);
+        Ink(credits);
+        Ink(HudWidgets.LocalizedLabel("FollowUs", page, FollowUsKey, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(RowWidth, 60), 32, TextAnchor.MiddleLeft));
+        var links = HudWidgets.Anchored("Links", page, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(RowWidth, 600));
+        view.ButtonFacebookPage = LinkRow("ButtonFacebookPage", links, 0, "settings.socialPage");
+        view.ButtonFacebookGroup = LinkRow("ButtonFacebookGroup", links, 1, "settings.socialGroup");
+        view.ButtonInstagramPage = LinkRow("ButtonInstagramPage", links, 2, "settings.photos");
+        view.ButtonYoutubeChannel = LinkRow("ButtonYoutubeChannel", links, 3, "settings.videos");
+        view.ButtonDiscordChannel = LinkRow("ButtonDiscordChannel", links, 4, "settings.chat");
+        view.ButtonTikTokPage = LinkRow("ButtonTikTokPage", links, 5, "settings.clips");
         return page;
     }
 

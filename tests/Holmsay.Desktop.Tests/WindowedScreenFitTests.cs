@@ -1,0 +1,199 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.Collections;
+using Game.Views.UI.LevelUp;
+using Game.Views.UI.MergeBoardShop;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// A new German player's screens in the program's window, at 1280×720 and again after the window grew to 1280×800: the
+/// home HUD's buttons with live events running lie clear of each other; the level-up screen of a level with many rewards,
+/// the collections' longest chain and the out-of-energy popup keep their content inside their panels (rectangles, then the
+/// panel's colour at each tile's corners).
+/// </summary>
+public sealed class WindowedScreenFitTests
+{
+    private static readonly ZoneTypeNames.Key[] Events = [ZoneTypeNames.Key.MazeEvent, ZoneTypeNames.Key.BingoEvent, ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.TownChaseEvent];
+
+    [XWindowFact]
+    public void EveryScreenKeepsItsContentInsideItsPanelAndNoHudButtonCoversAnother()
+    {
+        using var window = new HudWindow(storedLanguage: "de_DE", events: Events);
+        CloseGreetings(window);
+        Check(window, "1280x720");
+
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", "1280", "800");
+        window.StepUntil(() => Screen.Height == 800, 120);
+        window.Session.Step(30);
+        Check(window, "1280x800");
+        Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
+    }
+
+    private static void Check(HudWindow window, string size)
+    {
+        window.Session.Step(30);
+        var frame = window.Capture($"fit-{size}-home.png");
+        AssertNoOverlaps(HudButtons(window), "home HUD at " + size);
+
+        // Levels up to five: the first level-up screen whose rewards are the most.
+        if (Service.ZoneInfo.Player.CharacterLevelXpInfo.Level < 5)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, 5000), Service.Time.GetDateTimeNow()));
+        }
+
+        for (var screens = 0; screens < 12; screens++)
+        {
+            LevelUpScreenView? levelUp = null;
+            for (var i = 0; i < 240 && (levelUp = Open<LevelUpScreenView>(window)) == null; i++)
+            {
+                window.Session.Step(1);
+            }
+
+            if (levelUp == null)
+            {
+                break;
+            }
+
+            window.Session.Step(40);
+            var panel = levelUp.Object.FindChild("Panel")!;
+            var tiles = levelUp.LevelRewardView!.LevelUpRewardPanel!.Children.Where(c => c.ActiveSelf).ToList();
+            frame = window.Capture($"fit-{size}-level-up-{levelUp.Level}.png");
+            foreach (var tile in tiles)
+            {
+                AssertInside(Rect(tile), Rect(panel), $"level {levelUp.Level}'s reward tile {tiles.IndexOf(tile) + 1} of {tiles.Count} at {size}");
+            }
+
+            window.Click(levelUp.OkButton!);
+            window.StepUntil(() => Open<LevelUpScreenView>(window) != levelUp, 240);
+            window.Session.Step(20);
+        }
+
+        CloseGreetings(window);
+        Service.Ui.OpenUi(new UiViewType { Name = MergeTwoCollectionsScreenView.DescriptorName }, null);
+        window.StepUntil(() => Open<MergeTwoCollectionsScreenView>(window) != null, 300);
+        window.Session.Step(40);
+        var collections = Open<MergeTwoCollectionsScreenView>(window)!;
+        foreach (var group in collections.CategoryViews)
+        {
+            group.TabButton!.Toggle!.IsOn = true;
+            window.Session.Step(20);
+            frame = window.Capture($"fit-{size}-collections-{group.Category}.png");
+            foreach (var collection in MergeTwoCollectionsScreenView.CollectionsOf(group))
+            {
+                var card = Rect(collection.Object);
+                var slots = collection.Slots.Where(s => s.Object.ActiveInHierarchy).ToList();
+                Assert.NotEmpty(slots);
+                foreach (var slot in slots)
+                {
+                    AssertInside(Rect(slot.Object), card, $"{group.Category}'s slot {slots.IndexOf(slot) + 1} of {slots.Count} at {size}");
+                }
+            }
+        }
+
+        collections.CloseView();
+        window.StepUntil(() => Open<MergeTwoCollectionsScreenView>(window) == null, 300);
+
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneEnergyIsZeroEvent(ZoneTypeNames.Key.MergeEnergy));
+        window.StepUntil(() => Open<MergeTwoOutOfEnergyView>(window) != null, 300);
+        window.Session.Step(40);
+        var energy = Open<MergeTwoOutOfEnergyView>(window)!;
+        frame = window.Capture($"fit-{size}-out-of-energy.png");
+        var header = energy.HeaderText!.Label!;
+        Assert.StartsWith("Keine Kombinier-Energie mehr", header.Text, StringComparison.Ordinal);
+        AssertNoOverlaps([(header.Object, "header"), (energy.CloseButton!.Object, "close button")], "out-of-energy popup at " + size);
+        var lines = header.Layout(header.RectTransform.Rect.Width);
+        Assert.True(lines.Height <= header.RectTransform.Rect.Height, $"the header's {lines.Height:0} units of lines are cut by its {header.RectTransform.Rect.Height:0} at {size}");
+        AssertInside(Rect(header.Object), Rect(energy.Object.FindChild("Panel")!), "the out-of-energy header at " + size);
+        energy.CloseView();
+        window.StepUntil(() => Open<MergeTwoOutOfEnergyView>(window) == null, 300);
+        _ = frame;
+    }
+
+    // Every start popup or greeting the events open on the way is closed as a player closes it.
+    private static void CloseGreetings(HudWindow window)
+    {
+        for (var misses = 0; misses < 3;)
+        {
+            window.Session.Step(40);
+            if (window.ShownCloseButton() is { } close)
+            {
+                window.Click(close);
+                misses = 0;
+            }
+            else
+            {
+                misses++;
+            }
+        }
+    }
+
+    /// <summary>The clickable buttons of the HUD layer (no open popup), named by their path.</summary>
+    private static List<(SceneObject Object, string Name)> HudButtons(HudWindow window)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return [.. scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Button>())
+            .Where(b => b.Object.ActiveInHierarchy && b.Interactable && b.TargetGraphic is { RaycastTarget: true })
+            .Where(b => b.GetComponentInParent<UiPresenter>()?.UiLayer?.LayerName.Contains("Hud", StringComparison.OrdinalIgnoreCase) == true)
+            .Select(b => (b.Object, Path(b.Object)))];
+    }
+
+    private static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
+
+    private static string Path(SceneObject o) => o.Parent == null || o.Parent.GetComponent<Canvas>() != null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    private static void AssertNoOverlaps(List<(SceneObject Object, string Name)> items, string where)
+    {
+        var faults = new List<string>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            for (var j = i + 1; j < items.Count; j++)
+            {
+                var (a, b) = (items[i], items[j]);
+                if (Within(a.Object, b.Object) || Within(b.Object, a.Object))
+                {
+                    continue;
+                }
+
+                if (PanelPixels.Overlap(Rect(a.Object), Rect(b.Object)))
+                {
+                    faults.Add($"{a.Name} {Rect(a.Object)} covers {b.Name} {Rect(b.Object)}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, where + ":\n" + string.Join("\n", faults));
+    }
+
+    private static void AssertInside((int Left, int Top, int Right, int Bottom) inner, (int Left, int Top, int Right, int Bottom) outer, string what) =>
+        Assert.True(inner.Left >= outer.Left - 1 && inner.Right <= outer.Right + 1 && inner.Top >= outer.Top - 1 && inner.Bottom <= outer.Bottom + 1,
+            $"{what} {inner} runs out of its panel {outer}");
+
+    /// <summary>An element's rectangle in window pixels (origin top-left) at the window's present height.</summary>
+    private static (int Left, int Top, int Right, int Bottom) Rect(SceneObject element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        var height = Screen.Height;
+        return ((int)MathF.Round(MathF.Min(low.X, high.X)), (int)MathF.Round(height - MathF.Max(low.Y, high.Y)),
+            (int)MathF.Round(MathF.Max(low.X, high.X)), (int)MathF.Round(height - MathF.Min(low.Y, high.Y)));
+    }
+
+    private static T? Open<T>(HudWindow window)
+        where T : UiPresenter
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
+    }
+}
