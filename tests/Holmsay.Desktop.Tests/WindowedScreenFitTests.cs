@@ -1,5 +1,6 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
+using Game.Services.MergeTwo;
 using Game.Views.UI.Collections;
 using Game.Views.UI.LevelUp;
 using Game.Views.UI.MergeBoardShop;
@@ -18,7 +19,7 @@ namespace Holmsay.Desktop.Tests;
 /// A new German player's screens in the program's window, at 1280×720 and again after the window grew to 1280×800: the
 /// home HUD's buttons with live events running lie clear of each other; the level-up screen of a level with many rewards,
 /// the collections' longest chain and the out-of-energy popup keep their content inside their panels (rectangles, then the
-/// panel's colour at each tile's corners).
+/// panel's rectangle, in window pixels).
 /// </summary>
 public sealed class WindowedScreenFitTests
 {
@@ -42,13 +43,17 @@ public sealed class WindowedScreenFitTests
     {
         window.Session.Step(30);
         var frame = window.Capture($"fit-{size}-home.png");
-        AssertNoOverlaps(HudButtons(window), "home HUD at " + size);
+        var buttons = HudButtons(window);
+        Assert.True(buttons.Count >= 8, $"the home HUD shows only {buttons.Count} buttons at {size}: " + string.Join(", ", buttons.Select(b => b.Name)));
+        AssertNoOverlaps(buttons, "home HUD at " + size);
 
-        // Levels up to five: the first level-up screen whose rewards are the most.
-        if (Service.ZoneInfo.Player.CharacterLevelXpInfo.Level < 5)
+        // Up to level three, whose five rewards are the most of a level; the larger window's pass sees level four.
+        var target = Service.ZoneInfo.Player.CharacterLevelXpInfo.Level < 3 ? 3 : Service.ZoneInfo.Player.CharacterLevelXpInfo.Level + 1;
+        while (Service.ZoneInfo.Player.CharacterLevelXpInfo.Level < target)
         {
-            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, 5000), Service.Time.GetDateTimeNow()));
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, Service.ZoneInfo.Player.CharacterLevelXpInfo.XpToNextLevel), Service.Time.GetDateTimeNow()));
         }
+
 
         for (var screens = 0; screens < 12; screens++)
         {
@@ -72,13 +77,14 @@ public sealed class WindowedScreenFitTests
                 AssertInside(Rect(tile), Rect(panel), $"level {levelUp.Level}'s reward tile {tiles.IndexOf(tile) + 1} of {tiles.Count} at {size}");
             }
 
-            window.Click(levelUp.OkButton!);
-            window.StepUntil(() => Open<LevelUpScreenView>(window) != levelUp, 240);
+            var level = levelUp.Level;
+            Click(window, levelUp.OkButton!.Object);
+            window.StepUntil(() => Open<LevelUpScreenView>(window) is not { } next || next.Level != level, 240);
             window.Session.Step(20);
         }
 
         CloseGreetings(window);
-        Service.Ui.OpenUi(new UiViewType { Name = MergeTwoCollectionsScreenView.DescriptorName }, null);
+        Service.MessageHub.Publish(new global::Game.Views.UI.Hud.HudCollectionsButtonView.OpenCollectionsScreenCommand());
         window.StepUntil(() => Open<MergeTwoCollectionsScreenView>(window) != null, 300);
         window.Session.Step(40);
         var collections = Open<MergeTwoCollectionsScreenView>(window)!;
@@ -102,7 +108,9 @@ public sealed class WindowedScreenFitTests
         collections.CloseView();
         window.StepUntil(() => Open<MergeTwoCollectionsScreenView>(window) == null, 300);
 
-        Service.MessageHub.Publish(new Modules.ZoneSimulation.Events.ZoneEnergyIsZeroEvent(ZoneTypeNames.Key.MergeEnergy));
+        // The game's own template, as the board's popup service opens it.
+        var outOfEnergy = new UiViewType { Name = "FitOutOfEnergy", LayerType = LayerType.PopUp, PrefabAssetReference = new Com.Velmorant.Core.Frontend.AssetReferenceSystem.PrefabAssetReference("MergeTwoOutOfEnergyPopup") };
+        Service.Ui.OpenUi(outOfEnergy, new MergeTwoOutOfEnergyUiData(ZoneTypeNames.Key.MergeEnergy));
         window.StepUntil(() => Open<MergeTwoOutOfEnergyView>(window) != null, 300);
         window.Session.Step(40);
         var energy = Open<MergeTwoOutOfEnergyView>(window)!;
@@ -115,7 +123,7 @@ public sealed class WindowedScreenFitTests
         AssertInside(Rect(header.Object), Rect(energy.Object.FindChild("Panel")!), "the out-of-energy header at " + size);
         energy.CloseView();
         window.StepUntil(() => Open<MergeTwoOutOfEnergyView>(window) == null, 300);
-        _ = frame;
+        window.Session.Step(20);
     }
 
     // Every start popup or greeting the events open on the way is closed as a player closes it.
@@ -126,7 +134,13 @@ public sealed class WindowedScreenFitTests
             window.Session.Step(40);
             if (window.ShownCloseButton() is { } close)
             {
-                window.Click(close);
+                Click(window, close.Object);
+                misses = 0;
+            }
+            else if (Open<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>(window) is { } rating
+                && new[] { rating.DislikesAppButton, rating.DismissButton, rating.RateDismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } no)
+            {
+                Click(window, no.Object);
                 misses = 0;
             }
             else
@@ -144,6 +158,14 @@ public sealed class WindowedScreenFitTests
             .Where(b => b.Object.ActiveInHierarchy && b.Interactable && b.TargetGraphic is { RaycastTarget: true })
             .Where(b => b.GetComponentInParent<UiPresenter>()?.UiLayer?.LayerName.Contains("Hud", StringComparison.OrdinalIgnoreCase) == true)
             .Select(b => (b.Object, Path(b.Object)))];
+    }
+
+    // HudWindow's own click reads a 720-pixel window; this one the present height.
+    private static void Click(HudWindow window, SceneObject element)
+    {
+        var (left, top, right, bottom) = Rect(element);
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
+            $"{(left + right) / 2}", $"{(top + bottom) / 2}", "sleep", "0.15", "click", "1");
     }
 
     private static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
