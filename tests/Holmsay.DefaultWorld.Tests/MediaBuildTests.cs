@@ -49,6 +49,11 @@ public class MediaBuildTests
     [InlineData("english.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "a text file is named after its locale")]
     [InlineData("Unknown.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "a text file is named after its locale")]
     [InlineData("de_CH.json", """{ "a": "A" }""", "de_DE.json", """{ "a": "A" }""", "the default language en_DK has no texts")]
+    // A translation is whole: it ends as the English does, keeps its placeholders, and is no cut copy of a sibling text.
+    [InlineData("en_DK.json", """{ "a": "Go!" }""", "de_DE.json", """{ "a": "Los" }""", "'a' ends with nothing where en_DK ends with \"!\"")]
+    [InlineData("en_DK.json", """{ "a": "{0} left" }""", "de_DE.json", """{ "a": "Noch" }""", "'a' has the placeholders  where en_DK has {0}")]
+    [InlineData("en_DK.json", """{ "a": "It is at its top level.", "b": "It is at its top level" }""", "de_DE.json",
+        """{ "a": "Es hat seine höchste Stufe erreicht.", "b": "Es hat seine höchste Stufe" }""", "'b' looks cut")]
     public void FaultyTextsFailNamingTheFileAndKeyAndWriteNothing(string firstName, string first, string secondName, string second, string expected)
     {
         using var content = new TempFolder();

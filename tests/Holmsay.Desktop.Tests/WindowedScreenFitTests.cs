@@ -42,7 +42,7 @@ public sealed class WindowedScreenFitTests
     private static void Check(HudWindow window, string size)
     {
         window.Session.Step(30);
-        var frame = window.Capture($"fit-{size}-home.png");
+        window.Capture($"fit-{size}-home.png");
         var buttons = HudButtons(window);
         Assert.True(buttons.Count >= 8, $"the home HUD shows only {buttons.Count} buttons at {size}: " + string.Join(", ", buttons.Select(b => b.Name)));
         AssertNoOverlaps(buttons, "home HUD at " + size);
@@ -71,7 +71,7 @@ public sealed class WindowedScreenFitTests
             window.Session.Step(40);
             var panel = levelUp.Object.FindChild("Panel")!;
             var tiles = levelUp.LevelRewardView!.LevelUpRewardPanel!.Children.Where(c => c.ActiveSelf).ToList();
-            frame = window.Capture($"fit-{size}-level-up-{levelUp.Level}.png");
+            window.Capture($"fit-{size}-level-up-{levelUp.Level}.png");
             foreach (var tile in tiles)
             {
                 AssertInside(Rect(tile), Rect(panel), $"level {levelUp.Level}'s reward tile {tiles.IndexOf(tile) + 1} of {tiles.Count} at {size}");
@@ -92,7 +92,7 @@ public sealed class WindowedScreenFitTests
         {
             group.TabButton!.Toggle!.IsOn = true;
             window.Session.Step(20);
-            frame = window.Capture($"fit-{size}-collections-{group.Category}.png");
+            window.Capture($"fit-{size}-collections-{group.Category}.png");
             foreach (var collection in MergeTwoCollectionsScreenView.CollectionsOf(group))
             {
                 var card = Rect(collection.Object);
@@ -114,7 +114,7 @@ public sealed class WindowedScreenFitTests
         window.StepUntil(() => Open<MergeTwoOutOfEnergyView>(window) != null, 300);
         window.Session.Step(40);
         var energy = Open<MergeTwoOutOfEnergyView>(window)!;
-        frame = window.Capture($"fit-{size}-out-of-energy.png");
+        window.Capture($"fit-{size}-out-of-energy.png");
         var header = energy.HeaderText!.Label!;
         Assert.StartsWith("Keine Kombinier-Energie mehr", header.Text, StringComparison.Ordinal);
         AssertNoOverlaps([(header.Object, "header"), (energy.CloseButton!.Object, "close button")], "out-of-energy popup at " + size);

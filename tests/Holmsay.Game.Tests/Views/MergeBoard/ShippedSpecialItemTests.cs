@@ -113,6 +113,31 @@ public sealed class ShippedSpecialItemTests : IDisposable
         Assert.Empty(_board.Errors);
     }
 
+    // The board's own refusal rows and shipped texts: a tap on the basket with every cell taken shows why, with its sound.
+    [Fact]
+    public void AProducerTappedOnAFullBoardSaysTheBoardIsFullWithItsSound()
+    {
+        Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        var board = Service.ZoneInfo.Player.Board();
+        var free = board.IterateAllBoardCells(Board).Count(c => !c.IsOccupied);
+        for (var i = 0; i < free; i++)
+        {
+            Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(seedling, 1), Service.Time.GetDateTimeNow()));
+            Service.MessageHub.Publish(new ZoneMergeTwoConsumeNextPendingGiftAction(Board));
+        }
+
+        _board.Bench.Host.StepFrames(120);
+        Assert.True(board.IsBoardFull(Board), "the gifts left a cell free");
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
+        _journal.Clear();
+        var basket = _board.ItemAt(Basket);
+        Screen.OnItemClick(basket);
+        Screen.OnItemClick(basket);
+
+        Assert.Equal(["text The board is full!", "sound " + MergeTwoGameView.ProducerBoardFullSound], _journal);
+        Assert.Empty(_board.Errors);
+    }
+
     private static ZoneTypeNames.Key LastOfChain(ZoneTypeNames.Key type)
     {
         while (Service.ZoneInfo.Player.Board().TryGetNextItemInMergeChain(type, out var next))
