@@ -48,12 +48,12 @@ public sealed class WindowedEventColumnTests
         var frame = window.Capture("hud-event-column.png");
 
         var buttons = Buttons().OrderBy(b => HudWindow.WindowPoint(b.Button!).Y).ToList();
-        var now = Service.Time.GetDateTimeNow();
         var events = Service.ZoneInfo.Player.EventInfo;
-        var expected = buttons.Select(b => b.EventType)
-            .OrderBy(t => events.GetTimeUntilActiveOrRunningEventEnd(t, now)).ThenBy(t => (int)t).ToList();
-        Assert.Equal(expected, buttons.Select(b => b.EventType).ToList());
-        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], buttons.Select(b => b.EventType).Order().ToList());
+        // The schedule's own end times. Offline both kinds start together with the same length, so the tie is broken
+        // by the kind's number: the stamp card (579913281) above the town chase (2054905905).
+        var ends = events.GetRunningEvents(Service.Time.GetDateTimeNow()).ToDictionary(e => e.EventType, e => e.EndTime);
+        Assert.Equal(ends[ZoneTypeNames.Key.StampEvent], ends[ZoneTypeNames.Key.TownChaseEvent]);
+        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], buttons.Select(b => b.EventType));
 
         foreach (var button in buttons)
         {
@@ -69,10 +69,10 @@ public sealed class WindowedEventColumnTests
 
         // A second later the countdown shows the new time left.
         var townChase = buttons.Single(b => b.EventType == ZoneTypeNames.Key.TownChaseEvent);
-        var shown = townChase.Timer!.NumberText!.Text;
-        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(
-            global::Game.Views.UI.Utils.StringViewFormatter.RoundUpSeconds(events.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.TownChaseEvent, Service.Time.GetDateTimeNow())),
-            (int)townChase.Timer.NumberText.FontSize, false), shown);
+        var shown = System.Text.RegularExpressions.Regex.Replace(townChase.Timer!.NumberText!.Text, "<[^>]+>", "").TrimEnd();
+        // Whole days and hours left, the seconds rounded up.
+        var secondsLeft = (long)Math.Ceiling((ends[ZoneTypeNames.Key.TownChaseEvent] - Service.Time.GetDateTimeNow()).TotalSeconds);
+        Assert.Equal($"{secondsLeft / 86400}d {secondsLeft % 86400 / 3600}h", shown);
 
         window.Click(townChase.Button!);
         window.StepUntil(() => window.Find<global::Game.Views.UI.TownChase.TownChaseMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
