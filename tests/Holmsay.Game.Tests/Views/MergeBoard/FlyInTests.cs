@@ -21,8 +21,7 @@ public sealed class FlyInTests : IDisposable
     private ResourceAnimationSystem FlyIn()
     {
         var scenes = _board.Bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<ResourceAnimationSystem>()).Single(s => s.Object.ActiveInHierarchy);
+        return scenes.FindAll<ResourceAnimationSystem>().Single(s => s.Object.ActiveInHierarchy);
     }
 
     [Fact]
