@@ -65,8 +65,8 @@ public static class ResourceAnimationTemplates
         view.NumberText.Alignment = TextAnchor.MiddleCenter;
         view.NumberText.Color = Color.White;
         view.NumberText.RaycastTarget = false;
-        view.SpawnEffect = Effect("SpawnEffect", item, new Color(1f, 1f, 0.85f), 12, 0.3f);
-        view.HighlightEffect = Effect("HighlightEffect", item, new Color(1f, 0.85f, 0.3f), 16, 0.5f);
+        view.SpawnEffect = Effect("SpawnEffect", item, new Color(1f, 0.95f, 0.7f), 7, 0.3f);
+        view.HighlightEffect = Effect("HighlightEffect", item, new Color(1f, 0.85f, 0.3f), 9, 0.5f);
         screen.ItemTemplate = view;
         return screen;
     }
