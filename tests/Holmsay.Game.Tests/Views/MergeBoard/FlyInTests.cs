@@ -215,6 +215,24 @@ public sealed class FlyInTests : IDisposable
         Assert.InRange(view.ItemRootScale, 1.2f, 2f);
     }
 
+    [Fact]
+    public void APauseFirstHidesTheItemAndHoldsItsSparksUntilTheNextStepAndAHighlightThrowsItsOwn()
+    {
+        var flyIn = FlyIn();
+        flyIn.SpawnResourceAnimation(ZoneTypeNames.Key.HardCurrency, 1, [AnimationType.PauseQuarterSecond, AnimationType.Highlight], new Vector3(640, 360, 0), null);
+        var item = Assert.Single(flyIn.Playing);
+        var view = item.ItemView!;
+        _board.Bench.Host.StepFrames(14);
+        Assert.Equal((0f, 0, 0), (view.ItemRootScale, view.SpawnEffect!.ParticleCount, view.HighlightEffect!.ParticleCount));
+
+        // 0.25 s on the highlight starts: the item shows, and both rings of sparks fly.
+        _board.Bench.Host.StepFrames(2);
+        Assert.Equal(AnimationType.Highlight, item.CurrentStep);
+        Assert.True(view.ItemRootScale >= 0.5f);
+        Assert.Equal(ResourceAnimationItemView.SpawnSparks, view.SpawnEffect.ParticleCount);
+        Assert.Equal(ResourceAnimationItemView.HighlightSparks, view.HighlightEffect.ParticleCount);
+    }
+
     private static float NormalisedDegrees(float degrees) => ((degrees % 360) + 360) % 360;
 
     private sealed class FloatClose(float tolerance) : IEqualityComparer<float>
