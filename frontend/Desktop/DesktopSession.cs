@@ -84,14 +84,28 @@ public sealed class DesktopSession : IDisposable
         Window.Dispose();
     }
 
+    /// <summary>The program that opens a link in the system browser; a test names one that is not there.</summary>
+    public static string BrowserOpener { get; set; } = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    public const string NoBrowserKey = "Platform.NoBrowser";
+    private static bool _noBrowserSaid;
+
     private static void OpenInBrowser(string url)
     {
         // The address was checked to be http(s) or mailto; it is passed as one argument, never through a shell.
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        try { System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(opener) { ArgumentList = { url }, UseShellExecute = false }); }
+        try { System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(BrowserOpener) { ArgumentList = { url }, UseShellExecute = false }); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Console.Error.WriteLine($"Holmsay: could not open {url}: {e.Message}");
+            // Said to the player once a run, with the address to type in; later links fail as quietly as the console says.
+            if (_noBrowserSaid || Game.Services.Service.Instance?.MessageHubService is not { } hub) return;
+            _noBrowserSaid = true;
+            var text = Game.Localization.UiTexts.Instance.GetText(NoBrowserKey, [url], 0);
+            hub.Publish(new Game.Views.UI.Feedback.ShowNotificationTextEvent(text, Game.Views.UI.Feedback.SpawnPositions.Center, default, true,
+                Modules.GameEnums.ZoneTypeNames.Key.None, 4f, Game.Views.UI.Feedback.TextStyle.Default));
         }
     }
+
+    /// <summary>Lets a test see the no-browser notice again.</summary>
+    public static void ForgetNoBrowserNotice() => _noBrowserSaid = false;
 }

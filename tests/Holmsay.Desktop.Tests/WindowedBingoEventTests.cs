@@ -32,7 +32,7 @@ public sealed class WindowedBingoEventTests
         Assert.Equal(25, board.SlotViews.Count);
         var ready = board.SlotViews.Where(c => c.AnimationState == BingoBoardSlotView.AnimatorReady).ToList();
         Assert.Equal([0, 8, 12, 16, 24], ready.Select(c => c.CellIndex));
-        // Ready cells carry the green look, the others none.
+        // Ready cells carry the green ring, the others none; a ring, not done's fill.
         Assert.True(Share(frame, HudWindow.WindowRect(ready[0]), IsReadyGreen) > 0.2, "the ready cell is green");
         Assert.True(Share(frame, HudWindow.WindowRect(board.SlotViews[1]), IsReadyGreen) < 0.02, "a cell without its item is not");
 

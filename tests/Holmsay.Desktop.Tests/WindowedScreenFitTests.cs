@@ -39,6 +39,30 @@ public sealed class WindowedScreenFitTests
         Assert.True(window.Errors.Count == 0, string.Join("\n", window.Errors));
     }
 
+    [XWindowFact]
+    public void WithoutABrowserTheFirstLinkSaysSoOnceWithItsAddress()
+    {
+        var opener = DesktopSession.BrowserOpener;
+        DesktopSession.BrowserOpener = "holmsay-no-such-browser";
+        DesktopSession.ForgetNoBrowserNotice();
+        try
+        {
+            using var window = new HudWindow();
+            var said = new List<string>();
+            Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => said.Add(e.Text), said);
+            window.Session.Runtime.Platform.OpenUrl("https://example.org/page");
+            window.Session.Runtime.Platform.OpenUrl("https://example.org/other");
+            window.Session.Step(10);
+            window.Capture("no-browser-notice.png");
+            Service.MessageHub.UnsubscribeAll(said);
+            Assert.Equal(["No web browser could be opened. The page is at https://example.org/page"], said);
+        }
+        finally
+        {
+            DesktopSession.BrowserOpener = opener;
+        }
+    }
+
     private static void Check(HudWindow window, string size)
     {
         window.Session.Step(30);

@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Actions;
 
 namespace Holmsay.Desktop.Tests;
 
-/// <summary>The board's selection panel as a new player reads it, after a click on an item in the real window.</summary>
+/// <summary>The board's selection panel as a new player reads it, after a click on an item in the real window: the gift names every reward it gives.</summary>
 public sealed class WindowedSelectionInfoTests
 {
     private static readonly BoardPosition Gift = new(3, 6);
@@ -22,7 +22,7 @@ public sealed class WindowedSelectionInfoTests
 
         var panel = window.Screen.SelectionInfoView!;
         Assert.Equal("Gift", panel.ItemNameText!.Text);
-        Assert.Equal("Tap it to collect 25 Coins.", panel.InfoText!.Text);
+        Assert.Equal("Tap it to collect 25 Coins and 10 Merge energy.", panel.InfoText!.Text);
         Assert.Empty(window.Errors);
     }
 

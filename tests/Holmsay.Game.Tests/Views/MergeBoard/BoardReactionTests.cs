@@ -24,12 +24,17 @@ public sealed class BoardReactionTests : IDisposable
 
     private readonly ShippedBoard _board = new();
     private readonly List<string> _journal = [];
+    private readonly List<float> _heights = [];
 
     public BoardReactionTests()
     {
         _board.Screen.Texts = (key, _) => key;
         Service.MessageHub.Subscribe<ResourceChangeQueuedEvent>(_ => _journal.Add("fly-out queued"), this);
-        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e =>
+        {
+            _journal.Add("text " + e.Text);
+            _heights.Add(e.WorldSpacePosition.Y);
+        }, this);
     }
 
     public void Dispose()
@@ -56,6 +61,8 @@ public sealed class BoardReactionTests : IDisposable
         Assert.Equal(result, screen.GetCurrentlySelectedItemEntityId());
         // The result is the first of its kind, so its collection sticker unlocks before the order is announced.
         Assert.Equal(["text MergeBoard.NewSticker", "text MergeBoard.OrderReady"], _journal);
+        // Floating together, the order's text stands a line above the sticker's, not on it.
+        Assert.True(_heights[1] - _heights[0] >= MergeTwoGameView.AnnouncementStackStep, $"the texts float at {_heights[0]} and {_heights[1]}");
         Assert.Contains(_board.TypeAt(Seedling), screen.FullyFulfillingTypes);
         Assert.Empty(_board.Errors);
     }

@@ -318,8 +318,8 @@ public sealed class SelectionHintTests : IClassFixture<SelectionHintTests.Design
         { "MergeTwoSplitterItem", "", Panel.SplitterHintKey, "" },
         { "MergeTwoJokerItem", "", Panel.JokerHintKey, "" },
         { "IT_Seedling", "booster", Panel.BoardBoosterHintKey, "15" },
-        { "IT_Seedling", "collectable", Panel.CollectableHintKey, "5,SoftCurrency" },
-        { "last garden level", "collectable", Panel.CollectableMaxedOutHintKey, "5,SoftCurrency" },
+        { "IT_Seedling", "collectable", Panel.CollectableHintKey, "5,SoftCurrency,1,HardCurrency" },
+        { "last garden level", "collectable", Panel.CollectableMaxedOutHintKey, "5,SoftCurrency,1,HardCurrency" },
         { "IT_Seedling", "", Panel.MergeItemHintKey, "" },
         { "last garden level", "", Panel.MaxedOutHintKey, "" },
     };

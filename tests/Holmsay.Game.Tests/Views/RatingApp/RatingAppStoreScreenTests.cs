@@ -64,10 +64,14 @@ public sealed class RatingAppStoreScreenTests : IDisposable
         Assert.Empty(_closed);
     }
 
-    [Fact]
-    public void Liking_then_rating_closes_one_late_update_later_on_the_desktop_and_a_dismiss_there_does_nothing()
+    // Where the store has no in-app review (the desktop, Android) Rate opens the store page; iOS keeps its own prompt.
+    [Theory]
+    [InlineData(PlatformKind.Desktop, 1)]
+    [InlineData(PlatformKind.Android, 1)]
+    [InlineData(PlatformKind.Ios, 0)]
+    public void Liking_then_rating_opens_the_store_page_and_closes_one_late_update_later_and_a_dismiss_there_does_nothing(PlatformKind platform, int storePages)
     {
-        var view = Open();
+        var view = Open(platform);
         view.LikesAppButton!.OnClick.Invoke();
         Assert.Equal(RatingAppStoreScreenView.AnimationStates.Likes, view.Shown);
         view.Fire(RatingAppStoreScreenView.DismissRating);
@@ -77,7 +81,7 @@ public sealed class RatingAppStoreScreenTests : IDisposable
         Assert.Empty(_closed);
         _fixture.Spine.Ticks.LateUpdateTick();
         Assert.Equal(["closed"], _closed);
-        Assert.Equal(0, _storePages);
+        Assert.Equal(storePages, _storePages);
     }
 
     [Theory]

@@ -13,6 +13,9 @@ public partial class MergeTwoGameView
     /// <summary>Seconds the "Order ready!" and "New sticker!" texts float.</summary>
     public const float AnnouncementTextSeconds = 2;
 
+    /// <summary>Virtual-camera units between two announcements floating at once, one line above the other.</summary>
+    public const float AnnouncementStackStep = 110;
+
     private double _orderReadyFloatsUntil = double.NegativeInfinity;
     private double _newStickerFloatsUntil = double.NegativeInfinity;
     private bool _orderReadyHeldBack;
@@ -78,7 +81,9 @@ public partial class MergeTwoGameView
     private void ShowOrderReady()
     {
         _orderReadyFloatsUntil = GameTime + AnnouncementTextSeconds;
-        Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(_orderReadyPosition, 0), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
+        // Over a "New sticker!" still floating (the same merge's), one line higher, never on top of it.
+        var offset = GameTime < _newStickerFloatsUntil ? NewStickerHintYOffset + AnnouncementStackStep : 0;
+        Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(_orderReadyPosition, offset), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
     }
 
     /// <summary>Shows "New sticker!" above that cell; not while a popup covers the board.</summary>
@@ -91,7 +96,8 @@ public partial class MergeTwoGameView
         }
 
         _newStickerFloatsUntil = GameTime + AnnouncementTextSeconds;
-        Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(position, NewStickerHintYOffset), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
+        var offset = NewStickerHintYOffset + (GameTime < _orderReadyFloatsUntil ? AnnouncementStackStep : 0);
+        Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(position, offset), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
     }
 
     // A popup opening over a floating announcement takes it off; "Order ready!" comes back when the popups are gone.

@@ -41,6 +41,7 @@ public class MergeTwoSelectionInfoView : Behaviour
     public const string BoardBoosterHintKey = "MergeBoard.Hint.BoardBooster";
     public const string CollectableHintKey = "MergeBoard.Hint.Collectable";
     public const string CollectableMaxedOutHintKey = "MergeBoard.Hint.CollectableMaxedOut";
+    public const string AndKey = "Generic.and";
     public const string MaxedOutHintKey = "MergeBoard.Hint.MaxedOut";
     public const string VideoAdMismatchName = "VideoAdWatched for BubblePop";
 
@@ -246,19 +247,34 @@ public class MergeTwoSelectionInfoView : Behaviour
 
         if (design.MergeTwoCollectableConfigs.TryGet(type, out var collectable))
         {
-            var first = collectable.CollectableEntries is { Count: > 0 } entries ? entries[0] : default;
-            return (canMerge ? CollectableHintKey : CollectableMaxedOutHintKey, [first.Value, GameEnum.GetName(first.ZoneType)]);
+            // Every reward the tap gives is named: amount and design name, pair by pair.
+            var entries = collectable.CollectableEntries is { Count: > 0 } list ? list : [default];
+            return (canMerge ? CollectableHintKey : CollectableMaxedOutHintKey, [.. entries.SelectMany(e => new object?[] { e.Value, GameEnum.GetName(e.ZoneType) })]);
         }
 
         return (canMerge ? MergeItemHintKey : MaxedOutHintKey, []);
     }
 
-    // A collectable's hint names its reward by design name, which the panel's text cannot draw as a picture: it shows the
-    // reward's own name instead.
-    private object?[] Named(string key, object?[] parameters) =>
-        key is CollectableHintKey or CollectableMaxedOutHintKey && parameters is [var amount, string name] && GameEnum<ZoneTypeNames.Key>.TryParse(name, out var reward)
-            ? [amount, Text(UiLoca.LocaName(reward))]
-            : parameters;
+    // A collectable's hint names its rewards by design name, which the panel's text cannot draw as a picture: it shows each
+    // reward's own name instead, the further ones joined to the first ("25 coins and 10 energy").
+    private object?[] Named(string key, object?[] parameters)
+    {
+        if (key is not (CollectableHintKey or CollectableMaxedOutHintKey) || parameters is not [var amount, string name, ..] || !GameEnum<ZoneTypeNames.Key>.TryParse(name, out var reward))
+        {
+            return parameters;
+        }
+
+        var names = new System.Text.StringBuilder(Text(UiLoca.LocaName(reward)));
+        for (var i = 2; i + 1 < parameters.Length; i += 2)
+        {
+            if (parameters[i + 1] is string more && GameEnum<ZoneTypeNames.Key>.TryParse(more, out var next))
+            {
+                names.Append(' ').Append(Text(AndKey)).Append(' ').Append(Convert.ToString(parameters[i], System.Globalization.CultureInfo.InvariantCulture)).Append(' ').Append(Text(UiLoca.LocaName(next)));
+            }
+        }
+
+        return [amount, names.ToString()];
+    }
 
     /// <summary>Shows or hides the skip button and countdown for the selected producer's cooldown.</summary>
     public void UpdateProducerSkip()

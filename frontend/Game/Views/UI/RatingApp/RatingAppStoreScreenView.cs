@@ -153,7 +153,9 @@ public class RatingAppStoreScreenView : GameUiView
 
     private void RequestReview()
     {
-        if ((Platform?.Invoke() ?? EngineRuntime.CurrentOrNull?.Platform.Kind) == PlatformKind.Android)
+        // No in-app review here (the desktop has none, as a failed review request): the store page opens instead, so Rate
+        // does more than close.
+        if ((Platform?.Invoke() ?? EngineRuntime.CurrentOrNull?.Platform.Kind) != PlatformKind.Ios)
         {
             (OpenStorePage ?? global::Game.Utils.MobileStorePageHandler.OpenStorePage)();
         }

@@ -45,7 +45,7 @@ public static class BingoEventTemplates
 
     public static readonly Color CellColor = new(0.88f, 0.84f, 0.74f);
     public static readonly Color CellStripeColor = new(0.8f, 0.75f, 0.62f);
-    public static readonly Color ReadyColor = new(0.35f, 0.8f, 0.35f, 0.55f);
+    public static readonly Color ReadyColor = new(0.3f, 0.78f, 0.3f, 1f);
     public static readonly Color DoneColor = new(0.2f, 0.45f, 0.85f, 0.45f);
     public static readonly Color BingoColor = new(1f, 0.8f, 0.15f, 0.75f);
 
@@ -109,7 +109,13 @@ public static class BingoEventTemplates
         cell.CompleteButton = button;
         cell.Animator = button.Object.AddComponent<AnimatorLight>();
         cell.BackgroundImage = Look(button.Object, "Background", CellStripeColor, 0).Object.GetComponent<Image>();
-        cell.ReadyLook = Look(button.Object, "Ready", ReadyColor, 0).Object;
+        // Ready is a ring, so a cell waiting for its item never reads as one already marked (done's fill and check).
+        var ready = Look(button.Object, "Ready", ReadyColor, 0);
+        var ring = ready.GetComponent<Image>()!;
+        ring.Sprite = MergeBoard.MergeTwoBoardTemplates.Shapes.Frame;
+        ring.Type = ImageType.Sliced;
+        ring.PixelsPerUnitMultiplier = 0.4f;
+        cell.ReadyLook = ready.Object;
         cell.CompletableItem = HudWidgets.Icon<ZoneTypeImage>("CompletableItem", button.Object, null, new Vector2(0.5f, 0.5f), Vector2.Zero, CellSize * 0.8f);
         cell.CompletableItem.RaycastTarget = false;
         cell.CompletableItem.Object.SetActive(false);
