@@ -46,6 +46,9 @@ public partial class AllCurrenciesHudView
             FeatureUnlock = ZoneTypeNames.Key.ExplorationFeature,
             EnergyCooldownView = Timer(exploration.Object),
         };
+        // Two energies side by side look alike: each says which it is, on hover or a held press.
+        Named(merge);
+        Named(exploration);
         view.EnergyHudView = energyView;
 
         var soft = Bar("SoftCurrency", strip, ZoneTypeNames.Key.SoftCurrency, "Sprite_SoftCurrency");
@@ -78,6 +81,14 @@ public partial class AllCurrenciesHudView
         target.ShakeForce = new Vector3(0.25f, 0.25f, 0);
         bar.ResourceAnimationTarget = target;
         return bar;
+    }
+
+    private static void Named(CurrencyBarHudView bar)
+    {
+        var tooltip = bar.Object.AddComponent<Tooltip.TooltipSource>();
+        tooltip.ZoneTypeSource = bar.CurrencyKey;
+        tooltip.TooltipView = Tooltip.TooltipTemplates.Descriptor(Tooltip.TooltipTemplates.GenericInfoDescriptorName, Tooltip.TooltipTemplates.HeaderAddress);
+        tooltip.ShowDelay = 0.3f;
     }
 
     private static TimerView Timer(SceneObject bar)
