@@ -55,6 +55,24 @@ public sealed class WindowedTutorialHintTests
         Assert.Empty(window.Errors);
     }
 
+    // While the intro's first step waits for its own tap, taps on the world say why nothing happens, once for two quick taps.
+    [XWindowFact]
+    public void ATapTheIntroRefusesSaysToFollowTheHintOnce()
+    {
+        using var window = new HudWindow(playIntro: true);
+        var said = new List<string>();
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => said.Add(e.Text), said);
+        foreach (var (x, y) in new[] { (300, 600), (980, 600) })
+        {
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.1", "click", "1");
+        }
+
+        window.Session.Step(10);
+        window.Capture("tutorial-follow-the-hint.png");
+        Service.MessageHub.UnsubscribeAll(said);
+        Assert.Equal(["Follow the hint first: the rest opens after it."], said);
+    }
+
     private static int White(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) r) =>
         PanelPixels.Count(frame, r, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
 }

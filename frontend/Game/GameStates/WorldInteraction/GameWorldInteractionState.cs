@@ -205,6 +205,7 @@ public class GameWorldInteractionState : AbstractCameraControlState
         var restriction = World.InputRestriction;
         if (restriction is { IsActive: true } && !restriction.IsWorldObjectInteractable(clickable.Object, false))
         {
+            Game.Services.InputRestriction.FollowTheHintNotice.Say();
             return;
         }
 
@@ -246,6 +247,11 @@ public class GameWorldInteractionState : AbstractCameraControlState
         var fogDisabled = restriction?.IsFogInteractionDisabled == true;
         if (movementBlocked && fogDisabled)
         {
+            if (restriction?.IsPlayerMovementDisabled == true)
+            {
+                Game.Services.InputRestriction.FollowTheHintNotice.Say();
+            }
+
             return;
         }
 
