@@ -273,6 +273,18 @@ public sealed class GfxDebugScreenTests : IDisposable
         Assert.Equal(FogWorld.Stage, fog.Stage);
     }
 
+    [Fact]
+    public void The_skinned_mesh_toggle_switches_the_skinned_renderers_and_reads_them_back()
+    {
+        var view = Open();
+        var body = new SceneObject("Body").AddComponent<Holmsay.Engine.Rendering.SkinnedMeshRenderer>();
+
+        view.SkinnedMeshesToggle!.IsOn = false;
+        Assert.False(body.Object.ActiveSelf);
+        view.SkinnedMeshesToggle.IsOn = true;
+        Assert.True(body.Object.ActiveSelf);
+    }
+
     private sealed class RecordingFog : StageFogView
     {
         public int Recreated { get; private set; }

@@ -19,7 +19,7 @@ public partial class GfxDebugScreen
     {
         var view = HudWidgets.Root<GfxDebugScreen>(TemplateAddress);
         var root = view.Object;
-        view.VersionText = HudWidgets.Label("VersionText", root, new Vector2(1, 1), new Vector2(-20, -200 - 17.5f * Row), new Vector2(Width, 50), 30, TextAnchor.MiddleRight);
+        view.VersionText = HudWidgets.Label("VersionText", root, new Vector2(1, 1), new Vector2(-20, -200 - 18.5f * Row), new Vector2(Width, 50), 30, TextAnchor.MiddleRight);
         view.VersionText.RaycastTarget = false;
         view.OpenDialogPanelButton = Labelled("OpenDialogPanelButton", root, new Vector2(1, 1), new Vector2(-20, -200), new Vector2(160, Row), "GFX");
         view.GameReloadedIndicator = HudWidgets.Panel("GameReloadedIndicator", root, new Vector2(1, 1), new Vector2(-200, -210), new Vector2(40, 40), new Color(0.3f, 0.6f, 0.9f)).Object;
@@ -27,7 +27,7 @@ public partial class GfxDebugScreen
         view.GameReloadedIndicator.SetActive(false);
         view.ContinueButtonClickedIndicator.SetActive(false);
 
-        var panel = HudWidgets.Panel("DialogPanel", root, new Vector2(1, 1), new Vector2(-20, -200), new Vector2(Width + 40, 17.5f * Row), PanelColor).Object;
+        var panel = HudWidgets.Panel("DialogPanel", root, new Vector2(1, 1), new Vector2(-20, -200), new Vector2(Width + 40, 18.5f * Row), PanelColor).Object;
         view.DialogPanel = panel;
         var y = -20f;
         view.CloseDialogPanelButton = Labelled("CloseDialogPanelButton", panel, new Vector2(0, 1), new Vector2(Width - 120, y), new Vector2(140, Row - 8), "Hide");
@@ -52,6 +52,7 @@ public partial class GfxDebugScreen
         view.FromClipboardButton = Labelled("FromClipboardButton", panel, new Vector2(0, 1), new Vector2(330, y), new Vector2(290, Row - 8), "From clipboard");
         y -= Row;
         view.ParticleSystemsToggle = Switch(panel, "ParticleSystems", "Particle systems", ref y);
+        view.SkinnedMeshesToggle = Switch(panel, "SkinnedMeshes", "Skinned meshes", ref y);
         view.MicroVegetationToggle = Switch(panel, "MicroVegetation", "Micro vegetation", ref y);
         view.ShadowsToggle = Switch(panel, "Shadows", "Shadows", ref y);
         view.WaterToggle = Switch(panel, "Water", "Water", ref y);

@@ -56,6 +56,7 @@ public partial class GfxDebugScreen : GameUiView
     public Button? ToClipboardButton { get; set; }
     public Button? FromClipboardButton { get; set; }
     public Toggle? ParticleSystemsToggle { get; set; }
+    public Toggle? SkinnedMeshesToggle { get; set; }
     public Toggle? MicroVegetationToggle { get; set; }
     public Toggle? ShadowsToggle { get; set; }
     public Toggle? WaterToggle { get; set; }
@@ -106,6 +107,7 @@ public partial class GfxDebugScreen : GameUiView
         ToClipboardButton?.OnClick.AddListener(CopyToClipboard);
         FromClipboardButton?.OnClick.AddListener(ReadFromClipboard);
         ParticleSystemsToggle?.OnValueChanged.AddListener(SwitchParticleSystems);
+        SkinnedMeshesToggle?.OnValueChanged.AddListener(GFXCheatsUtils.EnableComponents<Holmsay.Engine.Rendering.SkinnedMeshRenderer>);
         MicroVegetationToggle?.OnValueChanged.AddListener(GFXCheatsUtils.EnableComponents<Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>);
         ShadowsToggle?.OnValueChanged.AddListener(GFXCheatsUtils.SetShadowsEnabled);
         WaterToggle?.OnValueChanged.AddListener(on => GFXCheatsUtils.SetLayerEnabledInCamera(Camera?.Camera, WaterLayer, on));
@@ -168,6 +170,7 @@ public partial class GfxDebugScreen : GameUiView
 
         var stage = Camera?.Camera;
         ParticleSystemsToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.AreComponentsEnabled<ParticleSystem>());
+        SkinnedMeshesToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.AreComponentsEnabled<Holmsay.Engine.Rendering.SkinnedMeshRenderer>());
         MicroVegetationToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.AreComponentsEnabled<Game.Views.GameWorld.MicroVegetation.MicroVegetationRenderer>());
         ShadowsToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.IsShadowsEnabled());
         WaterToggle?.SetIsOnWithoutNotify(GFXCheatsUtils.IsLayerEnabledInCamera(stage, WaterLayer));
