@@ -27,6 +27,13 @@ public sealed class WindowedPiggyBankTests() : TestStoreWindowTest("piggy-bank-"
         window.Session.Step(30);
         window.Capture("piggy-hud-locked.png");
         Assert.Equal("Locked", Piggy(window)!.State);
+        // On the board the plate keeps to the left column's foot, off every order card.
+        var plate = window.WindowRect(Piggy(window)!.Object.RectTransform());
+        Assert.All(((global::Game.Views.UI.MergeBoard.MergeTwoOrderView)window.Screen.OrderView!).SpawnedOrders.Where(o => o.Object.ActiveInHierarchy), o =>
+        {
+            var card = window.WindowRect(o.Object.RectTransform());
+            Assert.False(plate.Left < card.Right && card.Left < plate.Right && plate.Top < card.Bottom && card.Top < plate.Bottom, $"the piggy bank {plate} covers an order card {card}");
+        });
         // On the board the piggy bank and the one-plus offer take turns; the sale button sits below the board's home button, not over it.
         var hud = Find<ShopOfferHudButton>(window)!;
         Assert.Equal(["PiggyBank", "OnePlusMore"], hud.MergeBoardOffers.Select(o => o.SaleName));

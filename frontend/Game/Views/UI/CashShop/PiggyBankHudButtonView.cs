@@ -104,6 +104,17 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
         }
     }
 
+    /// <summary>
+    /// Where the plate sits: at home under the left edge's buttons; on a board screen in its bottom-left corner, clear of the
+    /// order cards that fill the left column from the top.
+    /// </summary>
+    public void Place(bool onBoard)
+    {
+        var rect = Object.RectTransform();
+        rect.AnchorMin = rect.AnchorMax = onBoard ? Vector2.Zero : new Vector2(0, 1);
+        rect.AnchoredPosition = onBoard ? new Vector2(24 + 85, 24 + 95) : new Vector2(24 + 85, -ShopOfferHudButton.PiggyBankTop - 95);
+    }
+
     /// <summary>A piggy-bank plate on the HUD's left with the theme's name, a bar with its "invested/capacity" text, and the countdown.</summary>
     public static new PiggyBankHudButtonView Build(SceneObject parent)
     {

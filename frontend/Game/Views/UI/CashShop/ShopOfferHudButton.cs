@@ -244,6 +244,7 @@ public class ShopOfferHudButton : StateChartGameUiView
         {
             button = PiggyBankHudButtonView!;
             button.Object.SetActive(false);
+            PiggyBankHudButtonView!.Place((BestOfferTag ?? HudOfferPlace.GetBestOfferTag)() is OfferTag.MergeBoard or OfferTag.TimedMergeBoard);
         }
         else
         {
