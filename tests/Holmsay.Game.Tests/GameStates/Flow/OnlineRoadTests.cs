@@ -69,9 +69,10 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         }
     }
 
+    // A developers' server: the debug-trigger test calls the cheat paths.
     private async Task<LoopbackGameServer> StartServer(int port)
     {
-        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = port, DataDirectory = Path.Combine(_dataPath, "server") });
+        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = port, DataDirectory = Path.Combine(_dataPath, "server"), Developer = true });
         await server.StartAsync();
         return server;
     }
