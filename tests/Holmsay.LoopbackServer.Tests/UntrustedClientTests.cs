@@ -8,7 +8,8 @@ namespace Holmsay.LoopbackServer.Tests;
 
 /// <summary>
 /// What a client cannot do to the server by what it sends: date its moves ahead of the server's clock, reach the
-/// developers' paths as a player, guess a password, or have a chunked body counted by its framing.
+/// developers' paths as a player, guess a password, send headers past the limit, or have a chunked body counted by
+/// its framing.
 /// </summary>
 public sealed class UntrustedClientTests
 {
@@ -172,6 +173,21 @@ public sealed class UntrustedClientTests
 
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Equal(text, Assert.Single(loopback.Server.Tracking.Bodies));
+    }
+
+    [Fact]
+    public async Task HeadersPastTheServersLimitAreRefusedBeforeAnyRouteAndNotLogged()
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        var request = new HttpRequestMessage(HttpMethod.Post, "/game/tracking") { Content = new StringContent("{}", Encoding.UTF8, "application/json") };
+        request.Headers.Add("X-Padding", new string('p', LoopbackGameServer.MaxHeaderBytes));
+
+        var answer = await loopback.SendAsync(request, player.SessionToken, null);
+
+        Assert.Equal(HttpStatusCode.RequestHeaderFieldsTooLarge, answer.StatusCode);
+        Assert.Empty(loopback.Server.RequestLog.For("/game/tracking"));
+        Assert.Empty(loopback.Server.Tracking.Bodies);
     }
 
     private static Task<HttpResponseMessage> SignUpAsync(Loopback loopback, string session, string email, string password) =>
