@@ -11,7 +11,7 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// players may share one); then the lock-out is 1 s, 2 s, 4 s … up to <see cref="LongestLockOut"/>. While locked, a
 /// login is refused without its password being looked at, so guessing on gains nothing; once the time has passed the
 /// right password logs in and clears the name's count. Counts are forgotten after <see cref="ForgetAfter"/> without a
-/// failure, and the table is pruned of those when it grows past <see cref="MaxTracked"/>.
+/// failure; a table grown to <see cref="MaxTracked"/> is pruned of those, then of its older half.
 /// </remarks>
 public sealed class LoginThrottle(TimeProvider clock)
 {
@@ -42,10 +42,7 @@ public sealed class LoginThrottle(TimeProvider clock)
             var now = clock.GetUtcNow();
             if (_failures.Count >= MaxTracked)
             {
-                foreach (string stale in _failures.Where(f => now - f.Value.Last > ForgetAfter).Select(f => f.Key).ToArray())
-                {
-                    _failures.Remove(stale);
-                }
+                Prune(now);
             }
 
             Count(AccountKey(name), now);
@@ -64,6 +61,23 @@ public sealed class LoginThrottle(TimeProvider clock)
     /// <summary>The refusal's text, with the wait in whole seconds (at least 1).</summary>
     public static string Describe(TimeSpan wait) =>
         "Too many failed logins; try again in " + Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture) + " s";
+
+    // Forgotten counts first; if the table is still full, the older half goes, so it never grows past its bound.
+    private void Prune(DateTimeOffset now)
+    {
+        foreach (string stale in _failures.Where(f => now - f.Value.Last > ForgetAfter).Select(f => f.Key).ToArray())
+        {
+            _failures.Remove(stale);
+        }
+
+        if (_failures.Count >= MaxTracked)
+        {
+            foreach (string old in _failures.OrderBy(f => f.Value.Last).Take(_failures.Count / 2).Select(f => f.Key).ToArray())
+            {
+                _failures.Remove(old);
+            }
+        }
+    }
 
     private void Count(string key, DateTimeOffset now)
     {
