@@ -248,7 +248,6 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         try
         {
             var answer = early ?? (body is null ? RequestBody.TooLarge(path) : AnswerOf(call));
-
             status = answer.Status;
             if (answer.Bytes is { } bytes)
             {
