@@ -115,8 +115,14 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.Null(expiry);
         Assert.False(network.IsSessionTokenExpired());
 
-        network.FallbackSupportUrls = () => ("privacy", "support");
+        // Unset, the fallback is the settings' link table in the player's language.
         var links = new List<string>();
+        network.Language = () => Com.Velmorant.Core.Frontend.Localization.Locale.de_DE;
+        network.GetSupportUrls((privacy, support) => links.Add(privacy + " " + support));
+        var urls = global::Game.Views.UI.Settings.UrlConfig.Default;
+        Assert.Equal([urls.LocalizedPrivacyPolicy(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE) + " " + urls.LocalizedGeneralSupport(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE)], links);
+        links.Clear();
+        network.FallbackSupportUrls = () => ("privacy", "support");
         network.GetSupportUrls((privacy, support) => links.Add(privacy + " " + support));
         network.GetSupportUrls(null);
         Assert.Equal(["privacy support"], links);
