@@ -106,7 +106,8 @@ public class ShopOfferHudButtonView : Behaviour
         var element = button.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
         element.PreferredWidth = 150;
         element.PreferredHeight = 150;
-        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -56), 96);
+        // Above the countdown, clear of its text.
+        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -50), 84);
         var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(146, 44), 28, TextAnchor.MiddleCenter);
         view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
         view.CountdownView.NumberText = countdown;
