@@ -38,9 +38,9 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
         window.Session.Step(10);
         var badge = settings.SupportToolNotificationBadge!.Badge!.GetComponent<Image>()!;
         var lit = window.Capture("support-badge-lit.png");
-        var (x, y) = HudWindow.WindowPoint(badge);
-        var red = lit.GetPixel(x, y);
-        Assert.True(red.R > 0.7f && red.G < 0.4f && red.B < 0.4f, "the support row shows no badge: " + red);
+        var rect = HudWindow.WindowRect(badge);
+        bool BadgeRed(Holmsay.Engine.Mathematics.Color c) => PanelPixels.Near(c, HudWidgets.Red, 0.1f);
+        Assert.True(PanelPixels.Share(lit, rect, BadgeRed) > 0.8, "the support row shows no badge at " + rect);
 
         window.Click(settings.ButtonSupportTool!);
         window.StepUntil(() => opened.Count == 1 && !badge.Object.ActiveSelf, 600);
@@ -48,8 +48,7 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
         var cleared = window.Capture("support-badge-cleared.png");
 
         Assert.False(account.HasUnseenSupportToolMessage());
-        var row = cleared.GetPixel(x, y);
-        Assert.False(row.R > 0.7f && row.G < 0.4f && row.B < 0.4f, "the badge is still drawn: " + row);
+        Assert.True(PanelPixels.Share(cleared, rect, BadgeRed) < 0.05, "the badge is still drawn at " + rect);
         Assert.Equal([_online.Server.BaseUrl + "support"], opened);
         window.StepUntil(() => !_online.Server.Accounts.ReadState(accountId).Player.HasUnseenSupportToolMessage, 900);
         Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));

@@ -58,12 +58,7 @@ public sealed class OnlineScreensRoadTests : IAsyncLifetime
     private IEnumerable<string> BenchErrors => Bench.Errors.Where(e => !e.Contains("No timeline for the cinematic", StringComparison.Ordinal));
 
     private T? Find<T>()
-        where T : Component
-    {
-        var scenes = Bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
-    }
+        where T : Component => Bench.Host.Runtime.Scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
 
     private SettingsView OpenSettings()
     {

@@ -59,10 +59,5 @@ public sealed class ProfileBadgeOnTheDefaultWorldTests : IDisposable
         Service.MessageHub.UnsubscribeAll(this);
     }
 
-    private HudProfileView? Find()
-    {
-        var scenes = _bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<HudProfileView>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
-    }
+    private HudProfileView? Find() => _bench.Host.Runtime.Scenes.FindAll<HudProfileView>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
 }
