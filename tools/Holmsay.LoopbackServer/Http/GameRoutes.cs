@@ -41,6 +41,7 @@ internal sealed partial class GameRoutes
         AddCheatRoutes();
         AddDebugTriggerRoutes();
         AddCrmRoutes();
+        AddEventCollectorRoutes();
     }
 
     /// <summary>The prefix of the developers' paths: cheats, state templates and debug triggers.</summary>
