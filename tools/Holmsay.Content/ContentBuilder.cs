@@ -34,7 +34,7 @@ public sealed class ContentBuilder
     private const int GameDesignDataCategory = 1374303491;
     private const int StageConfigCategory = 2085364268;
     private const int StageStateCategory = 2085368808;
-    private const int ViewGameDesignDataMember = -882973196;
+    private const int ViewGameDesignDataMember = (int)Game.AssetDatabase.DataAssets.GENERATED_ViewGameDesignDataContainer;
     private const int ZonePlayerConfigMember = 2085394998;
     private const int ZoneAbTestsConfigMember = 2085395483;
     private const int ZonePlayerStateMember = 2085403664;
