@@ -408,7 +408,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     /// <summary>
     /// The shipped order rally: four hand-collected milestones over both random order slots (two orders each per milestone), the
     /// second a prime reward paying the Coin Rush booster; the booster given runs 30 minutes with coins boosted by half and its
-    /// own theme, whose start screen the design names under "SessionBoosterStartScreenPrefab".
+    /// own theme, whose start screen the design names under "SessionBoosterStartScreenTemplate".
     /// </summary>
     [Fact]
     public void TheShippedOrderRallyPaysTheCoinRushBoosterWhichRunsWithItsOwnTheme()
