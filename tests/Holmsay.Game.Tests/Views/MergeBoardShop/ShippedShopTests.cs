@@ -52,8 +52,7 @@ public sealed class ShippedShopTests : IDisposable
         T? Find()
         {
             var scenes = _board.Bench.Host.Runtime.Scenes;
-            return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+            return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
         }
 
         for (var i = 0; i < 120 && Find() == null; i++)
