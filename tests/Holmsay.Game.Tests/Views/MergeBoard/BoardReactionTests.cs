@@ -32,7 +32,7 @@ public sealed class BoardReactionTests : IDisposable
         Service.MessageHub.Subscribe<ResourceChangeQueuedEvent>(_ => _journal.Add("fly-out queued"), this);
         Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e =>
         {
-            _journal.Add("text " + e.Text);
+            _journal.Add("text " + e.Text + (e.FloatingTime == 0 ? "" : " for " + e.FloatingTime));
             _heights.Add(e.WorldSpacePosition.Y);
         }, this);
     }
@@ -59,7 +59,8 @@ public sealed class BoardReactionTests : IDisposable
         Assert.False(screen.BoardItemViews.ContainsKey(second));
         Assert.True(screen.BoardItemViews.ContainsKey(result));
         Assert.Equal(result, screen.GetCurrentlySelectedItemEntityId());
-        // The result is the first of its kind, so its collection sticker unlocks before the order is announced.
+        // The result is the first of its kind, so its collection sticker unlocks before the order is announced; both texts
+        // float for the text style's own duration (published with floating time 0, the journal names any other).
         Assert.Equal(["text MergeBoard.NewSticker", "text MergeBoard.OrderReady"], _journal);
         // Floating together, the order's text stands a line above the sticker's, not on it.
         Assert.True(_heights[1] - _heights[0] >= MergeTwoGameView.AnnouncementStackStep, $"the texts float at {_heights[0]} and {_heights[1]}");

@@ -10,7 +10,10 @@ namespace Game.Views.UI.MergeBoard;
 // covers it. "Order ready!" comes back once the popups are closed; "New sticker!" was news of the moment and does not.
 public partial class MergeTwoGameView
 {
-    /// <summary>Seconds the "Order ready!" and "New sticker!" texts float.</summary>
+    /// <summary>
+    /// Seconds the "Order ready!" and "New sticker!" texts float: they are published with floating time 0, so they last the
+    /// default text style's duration, which this follows.
+    /// </summary>
     public const float AnnouncementTextSeconds = 2;
 
     /// <summary>Virtual-camera units between two announcements floating at once, one line above the other.</summary>
@@ -83,7 +86,7 @@ public partial class MergeTwoGameView
         _orderReadyFloatsUntil = GameTime + AnnouncementTextSeconds;
         // Over a "New sticker!" still floating (the same merge's), one line higher, never on top of it.
         var offset = GameTime < _newStickerFloatsUntil ? NewStickerHintYOffset + AnnouncementStackStep : 0;
-        Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(_orderReadyPosition, offset), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
+        Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(_orderReadyPosition, offset), discardDuplicates: false, floatingTime: 0);
     }
 
     /// <summary>Shows "New sticker!" above that cell; not while a popup covers the board.</summary>
@@ -97,7 +100,7 @@ public partial class MergeTwoGameView
 
         _newStickerFloatsUntil = GameTime + AnnouncementTextSeconds;
         var offset = NewStickerHintYOffset + (GameTime < _orderReadyFloatsUntil ? AnnouncementStackStep : 0);
-        Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(position, offset), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
+        Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(position, offset), discardDuplicates: false, floatingTime: 0);
     }
 
     // A popup opening over a floating announcement takes it off; "Order ready!" comes back when the popups are gone.
