@@ -47,7 +47,8 @@ public sealed class CrmCampaignTests
         var announcements = await Loopback.JsonOf(await loopback.PostJsonAsync("/game/announcement", "{}", player.SessionToken));
         var initial = await Loopback.JsonOf(await loopback.GetAsync("/game/getInitialData", player.SessionToken));
 
-        Assert.Equal("holmsay_499", (string)placeholders[0]!["externalProductId"]!);
+        // The welcome's "diamonds from" price is the spring sale's own smallest offer, the sale it announces.
+        Assert.Equal("holmsay_199", (string)placeholders[0]!["externalProductId"]!);
         Assert.Equal(Loopback.Now.ToString("O"), (string)resurfacing["CreatedAt"]!);
         Assert.Equal(Loopback.Now.AddHours(24).ToString("O"), (string)resurfacing["ExpiresAt"]!);
         Assert.Equal(100, (int)resurfacing["IntervalTriggers"]![0]!["ChancePercentage"]!);
