@@ -218,7 +218,7 @@ public sealed class BoardInputTests : IDisposable
     [Theory]
     [InlineData(CouldNotInvokeReason.NotEnoughEnergy, true, "open OutOfEnergyPopupViewType MergeEnergy|energy is zero")]
     [InlineData(CouldNotInvokeReason.BoardIsFull, true, "text MergeBoard.ItemHidden|sound ProducerBoardFull")]
-    [InlineData(CouldNotInvokeReason.BoardIsFull, false, "")]
+    [InlineData(CouldNotInvokeReason.CellIsNotInteractable, false, "")]
     public void ARefusedProducerTapAnswersByItsReason(CouldNotInvokeReason reason, bool hasText, string journal)
     {
         var screen = _board.Screen;

@@ -36,7 +36,6 @@ public static class MergeTwoBoardTemplates
     /// <summary>The refusal texts of a producer tap, by reason.</summary>
     public const string BoardFullKey = "MergeBoard.BoardFull";
     public const string ProducerOnCooldownKey = "MergeBoard.ProducerOnCooldown";
-    public const string ProducerNotUsableKey = "MergeBoard.ProducerNotUsable";
 
     /// <summary>The canvas at 1280×720, in units.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280 * Unit, 720 * Unit);
@@ -87,12 +86,11 @@ public static class MergeTwoBoardTemplates
         var boardWidth = CellSize * BoardColumns;
         var side = (ReferenceResolution.X - boardWidth) / 2;
         screen.OrderPanelRoot = Column(root, "OrderPanel", 0, side);
-        // A refused producer tap says why; a reason without a row stays silent.
+        // A refused producer tap says why; a covered or hidden cell has its own texts, so that reason has no row.
         screen.CantInvokeReasonsLoca =
         [
             new(CouldNotInvokeReason.BoardIsFull, BoardFullKey),
             new(CouldNotInvokeReason.OnCooldown, ProducerOnCooldownKey),
-            new(CouldNotInvokeReason.CellIsNotInteractable, ProducerNotUsableKey),
         ];
         var orders = MergeTwoOrderViewTemplate.Build(screen.OrderPanelRoot, screen, Unit);
         // The HUD's profile badge stays over the board's top-left corner: the cards start below it.
