@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Logic.Events;
 namespace Game.Views.UI.Events.CalendarEvent;
 
 /// <summary>The end popup of an ended calendar: the premium rewards never collected, flown in before the event is finished.</summary>
-/// <remarks>The popup shows rewards only for a calendar that has ended; the buttons act as <see cref="AbstractRewardEndScreenView"/> says.</remarks>
+/// <remarks>The rules refuse the reward query for a calendar that still runs or was finished already, so only an ended one shows rewards.</remarks>
 public class CalendarEventEndScreenView : AbstractRewardEndScreenView
 {
     public const string TemplateAddress = "CalendarEventEndScreen";
@@ -18,7 +18,4 @@ public class CalendarEventEndScreenView : AbstractRewardEndScreenView
     private IZoneCalendarEventInfo Calendar => Rules ?? Info.Player.CalendarEventInfo;
 
     protected override IReadOnlyList<ZoneIntData> UncollectedRewards(DateTime now) => Calendar.GetUnCollectedEventEndRewards(now);
-
-    // The rules refuse the reward query for a calendar that still runs or was finished already.
-    protected override IReadOnlyList<ZoneIntData> ShownRewards(DateTime now) => Ended(now) ? UncollectedRewards(now) : [];
 }

@@ -5,7 +5,7 @@ using Modules.ZoneSimulation.Logic.Events;
 namespace Game.Views.UI.Events.StampEvent;
 
 /// <summary>The end popup of an ended stamp event: the final reward earned but never claimed, and the event's finish.</summary>
-/// <remarks>The buttons act as <see cref="AbstractRewardEndScreenView"/> says.</remarks>
+/// <remarks>The popup shows the reward whenever the rules owe it, even while the event runs; only an ended event is finished.</remarks>
 public class StampEventEndScreenView : AbstractRewardEndScreenView
 {
     public const string TemplateAddress = "StampEventEndScreen";
@@ -18,4 +18,6 @@ public class StampEventEndScreenView : AbstractRewardEndScreenView
     private IZoneStampEventInfo Stamp => Rules ?? Info.Player.StampEventInfo;
 
     protected override IReadOnlyList<ZoneIntData> UncollectedRewards(DateTime now) => Stamp.GetUncollectedEndRewards(now);
+
+    protected override IReadOnlyList<ZoneIntData> ShownRewards(DateTime now) => UncollectedRewards(now);
 }
