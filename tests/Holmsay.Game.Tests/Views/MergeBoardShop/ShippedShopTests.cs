@@ -36,6 +36,11 @@ public sealed class ShippedShopTests : IDisposable
         var popup = StepUntilOpen<MergeTwoOutOfEnergyView>();
         Assert.Equal(10, popup.OfferView!.BuyButton!.PremiumPrice);
         Assert.True(popup.VideoAdWatchButton!.Object.ActiveSelf);
+        // Both lines take the energy as its zone type; the player reads its name.
+        Assert.Equal(ZoneTypeNames.Key.MergeEnergy, popup.EnergyProductionText!.Parameters![1]);
+        Assert.Equal(ZoneTypeNames.Key.MergeEnergy, popup.VideoAdHintText!.Parameters![1]);
+        Assert.StartsWith("+1 Merge energy every ", popup.EnergyProductionText.Label!.Text, StringComparison.Ordinal);
+        Assert.Matches("^Watch a video for [0-9]+ Merge energy$", popup.VideoAdHintText.Label!.Text);
 
         popup.OfferView.BuyButton.PremiumButton!.OnClick.Invoke();
         var shop = StepUntilOpen<MergeTwoShopView>();
