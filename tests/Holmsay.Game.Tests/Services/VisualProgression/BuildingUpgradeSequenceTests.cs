@@ -250,19 +250,13 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
 
         public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage) => [];
 
-        public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
-        {
-            position = new Vector3(10.5f, 0, 8.5f);
-            return true;
-        }
-
         public void MoveCameraTo(Vector3 position, float duration) =>
             Journal.Add(string.Format(CultureInfo.InvariantCulture, "camera {0}", position));
 
         public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out global::Game.World.WorldObjectCameraFrameSettings? frame)
         {
-            (position, frame) = (default, null);
-            return false;
+            (position, frame) = (new Vector3(10.5f, 0, 8.5f), null);
+            return true;
         }
 
         public (float FieldOfView, float Aspect) CameraLens => (15, 1);
