@@ -55,7 +55,7 @@ public sealed class CutsceneDialogOnTheDefaultWorldTests : IDisposable
 
         Assert.NotNull(dialog);
         Assert.Equal(BakehouseDialog, Service.Dialog.State.NextMoveCameraDialog);
-        var yard = CellPosition(9, 16);
+        var yard = CellPosition(6, 15);
         var camera = Service.GameWorldReference.GameCamera!;
         var centre = camera.Camera!.WorldToScreenPoint(yard);
         var screen = new Vector2(camera.Camera.PixelWidth, camera.Camera.PixelHeight) / 2;
@@ -68,7 +68,7 @@ public sealed class CutsceneDialogOnTheDefaultWorldTests : IDisposable
         var door = Assert.Single(TutorialTimelineUtils.MarkerTransforms);
         Assert.Equal("Marker_EntityReference: 1602004002", door.Object.Name);
         Assert.Same(Service.GameWorldReference.InteractableRoot, door.Object.Parent);
-        Assert.Equal(CellPosition(7, 14), door.Position);
+        Assert.Equal(CellPosition(7, 15), door.Position);
         Assert.Same(door, TutorialTimelineUtils.GetMarkerTransform(Door));
 
         dialog.OnClosePressed();
