@@ -295,6 +295,24 @@ public sealed class DialogScreenTests : IDisposable
 
     private static string GameEnumName(ZoneTypeNames.Key key) => key.ToString();
 
+    [Theory]
+    [InlineData(false, 16, 15)]
+    [InlineData(true, 40, 30)]
+    public void The_chats_spacing_and_side_padding_follow_the_dialogs_look_and_change_with_the_next_dialog(bool cinematic, float spacing, int padding)
+    {
+        var other = _world.Configs[Welcome];
+        other.UseCinematicBackgroundColor = !cinematic;
+        var view = Open(new DialogUIData(other, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, Quest, ""));
+        var config = _world.Configs[Welcome];
+        config.UseCinematicBackgroundColor = cinematic;
+
+        view.SetInitialDataUntyped(new DialogUIData(config, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, Quest, "next"));
+
+        var layout = view.VerticalLayoutGroup!;
+        Assert.Equal((spacing, padding, padding), (layout.Spacing, layout.Padding.Left, layout.Padding.Right));
+        Assert.Equal(0, layout.Padding.Top);
+    }
+
     [Fact]
     public void Each_step_clicks_and_the_first_close_press_skips_with_its_own_sound()
     {

@@ -103,6 +103,10 @@ public partial class DialogScreenView : GameUiView
     public float DefaultMessageSpacing { get; set; } = 16f;
     public float CinematicMessageSpacing { get; set; } = 40f;
 
+    /// <summary>The chat's left and right padding, in layout units.</summary>
+    public int DefaultLayoutSidePadding { get; set; } = 15;
+    public int CinematicLayoutSidePadding { get; set; } = 30;
+
     public IDialogScreenWorld? World { get; set; }
 
     /// <summary>What the building end panels read of a building.</summary>
@@ -160,7 +164,12 @@ public partial class DialogScreenView : GameUiView
         ActiveDialog = candidate;
         var cinematic = candidate.DialogConfig.UseCinematicBackgroundColor;
         BackgroundImage?.Color = cinematic ? CinematicBackgroundColor : DefaultBackgroundColor;
-        VerticalLayoutGroup?.Spacing = cinematic ? CinematicMessageSpacing : DefaultMessageSpacing;
+        if (VerticalLayoutGroup is { } layout)
+        {
+            layout.Spacing = cinematic ? CinematicMessageSpacing : DefaultMessageSpacing;
+            layout.Padding.Left = layout.Padding.Right = cinematic ? CinematicLayoutSidePadding : DefaultLayoutSidePadding;
+        }
+
         StartDialog();
     }
 
