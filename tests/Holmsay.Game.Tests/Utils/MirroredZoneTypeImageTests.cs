@@ -29,7 +29,7 @@ public sealed class MirroredZoneTypeImageTests
             var slave = slaveObject.AddComponent<global::Game.Views.UI.ZoneTypeImage>();
             var mirror = slaveObject.AddComponent<GetZoneTypeFromOtherZoneTypeImage>();
             (mirror.Master, mirror.SyncCategory) = (master, false);
-            master.Category = global::Game.AssetDatabase.AssetCategory.PortraitPrefab;
+            master.Category = global::Game.AssetDatabase.AssetCategory.PortraitTemplate;
             loads.Clear();
 
             slaveObject.SetActive(true);
@@ -38,8 +38,8 @@ public sealed class MirroredZoneTypeImageTests
 
             // A change of the category alone is not followed; nothing chosen differs, so nothing loads.
             master.Category = global::Game.AssetDatabase.AssetCategory.Icon;
-            master.Category = global::Game.AssetDatabase.AssetCategory.PortraitPrefab;
-            Assert.Equal(["SoftCurrency Icon", "SoftCurrency Icon", "SoftCurrency PortraitPrefab"], loads);
+            master.Category = global::Game.AssetDatabase.AssetCategory.PortraitTemplate;
+            Assert.Equal(["SoftCurrency Icon", "SoftCurrency Icon", "SoftCurrency PortraitTemplate"], loads);
             master.ZoneType = Modules.GameEnums.ZoneTypeNames.Key.HardCurrency;
             Assert.Equal(Modules.GameEnums.ZoneTypeNames.Key.HardCurrency, slave.ZoneType);
             Assert.Equal(global::Game.AssetDatabase.AssetCategory.Icon, slave.Category);
