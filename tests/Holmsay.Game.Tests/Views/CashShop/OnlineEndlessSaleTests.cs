@@ -1,0 +1,113 @@
+using Com.Velmorant.Core.Frontend.Payment;
+using Game.Services;
+using Game.Services.Audio;
+using Game.Services.Payment.TestStore;
+using Game.Views.UI.CashShop;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.UI;
+using Holmsay.Game.Tests.GameStates.Flow;
+using Holmsay.Game.Tests.Services;
+using Holmsay.Game.Tests.Services.Audio;
+using Holmsay.LoopbackServer;
+using Modules.GameEnums;
+using UiState = Com.Velmorant.Core.Frontend.Ui.UiPresenter.State;
+
+namespace Holmsay.Game.Tests.Views.CashShop;
+
+/// <summary>
+/// The endless sale a new account starts with, booted headless on the shipped world against a loopback server in process: its
+/// HUD button opens the chain standing at the end of its advance; the free first row and then the first offer, bought in the
+/// test store ("complete"), each sound the purchase on the effects channel and move the chain on with its advance played to
+/// its end. Sounds are the shipped ones in the recording output, told as "clip on channel".
+/// </summary>
+[Collection(SpineCollection.Name)]
+public sealed class OnlineEndlessSaleTests : IAsyncLifetime
+{
+    private const string PurchaseSound = "GENERATED_Audio_" + PurchaseSuccessfulSound.Name + " on Effects";
+    private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "endless-" + Guid.NewGuid().ToString("N"));
+    private LoopbackGameServer _server = null!;
+    private BootBench? _bench;
+
+    public async Task InitializeAsync()
+    {
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, DataDirectory = Path.Combine(_dataPath, "server") });
+        await _server.StartAsync();
+        TestStoreMode.Apply(TestStoreMode.Complete);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _bench?.Dispose();
+        PaymentSimulationPopup.Enabled = false;
+        MockProviderSimulations.Settings = MockSimulationOptions.None;
+        await _server.DisposeAsync();
+        if (Directory.Exists(_dataPath))
+        {
+            Directory.Delete(_dataPath, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AnOpenedRowAndABoughtOfferEachSoundThePurchaseAndAdvanceTheChainToItsEnd()
+    {
+        _bench = new BootBench(server: _server.BaseUrl.ToString().TrimEnd('/'), shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
+        var bench = _bench;
+        bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        bench.StepOnlineUntil(() => bench.Journal.Contains("message ReadyToPlayEvent") && bench.BoardOpened(), 60);
+        var audio = Assert.IsType<AudioService>(Service.Instance!.AudioService);
+        var sounds = new Heard(bench.Host, audio);
+        // The welcome dialog closed, the home stage's HUD shows the shop's three sale buttons.
+        bench.StepOnlineUntil(() =>
+        {
+            Dialog.WelcomeDialog.CloseIfOpen();
+            return Service.Shop.IsIdle && Find<ShopOfferHudButton>() is { Buttons.Count: 3 };
+        }, 60);
+        var hudButton = Find<ShopOfferHudButton>()!.Buttons[1];
+        Assert.Equal("ZoneKey.ShopOfferTheme_EndlessSale", hudButton.ThemeText!.Key);
+
+        hudButton.Button!.OnClick.Invoke();
+        bench.StepOnlineUntil(() => Find<EndlessSaleScreenView>() is { CurrentState: UiState.Opened }, 30);
+        var screen = Find<EndlessSaleScreenView>()!;
+        var advance = screen.AdvanceOfferAnimation!;
+        var rows = advance.Target!;
+        var rest = rows.AnchoredPosition.Y;
+        Assert.True(advance.IsAtEnd(), "the chain's advance does not stand at its end when the screen opens");
+        Assert.False(advance.Playing);
+
+        var coins = Amount(ZoneTypeNames.Key.SoftCurrency);
+        var mark = sounds.Mark();
+        screen.OfferViews[1].Button!.CostButton!.OnClick.Invoke();
+        bench.Host.StepFrames(5);
+        Assert.Contains(PurchaseSound, sounds.Since(mark));
+        Assert.Equal(0, screen.Advances);
+        bench.StepOnlineUntil(() => screen.Advances == 1, 10);
+        Assert.True(advance.Playing, "the chain's advance did not start after the wait");
+        Assert.True(rows.AnchoredPosition.Y < rest, "the rows did not start one row lower");
+        bench.StepUntil(() => !advance.Playing, 120);
+        Assert.True(advance.IsAtEnd());
+        Assert.Equal(rest, rows.AnchoredPosition.Y, 3);
+        Assert.Equal(coins + 100, Amount(ZoneTypeNames.Key.SoftCurrency));
+
+        var offerRow = screen.OfferViews[1].ShopOfferButtonView!;
+        Assert.Equal("EndlessSale_Tier1", offerRow.OfferId);
+        var diamonds = Amount(ZoneTypeNames.Key.HardCurrency);
+        mark = sounds.Mark();
+        offerRow.BuyButton!.OnClick.Invoke();
+        bench.StepOnlineUntil(() => screen.Advances == 2, 30);
+        Assert.Contains(PurchaseSound, sounds.Since(mark));
+        bench.StepUntil(() => !advance.Playing, 120);
+        Assert.Equal(rest, rows.AnchoredPosition.Y, 3);
+        bench.StepOnlineUntil(() => Amount(ZoneTypeNames.Key.HardCurrency) == diamonds + 50, 10);
+        Assert.DoesNotContain(bench.Errors, e => e.Contains("xception", StringComparison.Ordinal));
+    }
+
+    private static int Amount(ZoneTypeNames.Key type) => Service.ZoneInfo.Player.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
+
+    private T? Find<T>()
+        where T : Component
+    {
+        var scenes = _bench!.Host.Runtime.Scenes;
+        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+            .FirstOrDefault(v => v.Object.ActiveInHierarchy);
+    }
+}
