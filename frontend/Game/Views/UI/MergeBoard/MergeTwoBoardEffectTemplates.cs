@@ -14,7 +14,7 @@ namespace Game.Views.UI.MergeBoard;
 /// the cooldown-reset ring and bingo pulse an item copies under itself.
 /// </summary>
 /// <remarks>
-/// The bursts are particle effects drawn by the canvas (12 discs flying out over 0.5 s, gold for a start, blue-grey for an
+/// The bursts are particle effects drawn by the canvas (12 small discs flying out over 0.5 s, gold for a start, blue-grey for an
 /// expiry); they sit above the board and the dragged items. The ring grows from the item's middle and fades in 0.6 s; the bingo
 /// pulse repeats while shown. All of them run on game time.
 /// </remarks>
@@ -99,7 +99,7 @@ public static class MergeTwoBoardEffectTemplates
         particles.BurstCount = 12;
         particles.BurstSpeed = CellSize * 1.6f;
         particles.StartLifetime = BurstLifetime;
-        particles.StartSize = 22 * Unit;
+        particles.StartSize = 14 * Unit;
         particles.StartColor = color;
         particles.MaxParticles = 48;
         var graphic = o.AddComponent<GameUiParticleSystem>();
