@@ -15,13 +15,13 @@ using UiState = Com.Velmorant.Core.Frontend.Ui.UiPresenter.State;
 namespace Holmsay.Game.Tests.Views.CashShop;
 
 /// <summary>
-/// The endless sale a new account starts with, booted headless on the shipped world against a loopback server in process: its
-/// HUD button opens the chain standing at the end of its advance; the free first row and then the first offer, bought in the
-/// test store ("complete"), each sound the purchase on the effects channel and move the chain on with its advance played to
-/// its end. Sounds are the shipped ones in the recording output, told as "clip on channel".
+/// The sales a new account starts with (the spring sale, the endless sale, the one-plus offer in the HUD's column), booted
+/// headless on the shipped world against a loopback server in process, bought in the test store ("complete"): each purchase
+/// sounds on the effects channel; the endless sale's chain stands at the end of its advance when opened and moves on with
+/// it played to its end. Sounds are the shipped ones in the recording output, told as "clip on channel".
 /// </summary>
 [Collection(SpineCollection.Name)]
-public sealed class OnlineEndlessSaleTests : IAsyncLifetime
+public sealed class OnlineShopScreenTests : IAsyncLifetime
 {
     private const string PurchaseSound = "GENERATED_Audio_" + PurchaseSuccessfulSound.Name + " on Effects";
     private readonly string _dataPath = Path.Combine(Path.GetTempPath(), "endless-" + Guid.NewGuid().ToString("N"));
@@ -50,18 +50,7 @@ public sealed class OnlineEndlessSaleTests : IAsyncLifetime
     [Fact]
     public void AnOpenedRowAndABoughtOfferEachSoundThePurchaseAndAdvanceTheChainToItsEnd()
     {
-        _bench = new BootBench(server: _server.BaseUrl.ToString().TrimEnd('/'), shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
-        var bench = _bench;
-        bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
-        bench.StepOnlineUntil(() => bench.Journal.Contains("message ReadyToPlayEvent") && bench.BoardOpened(), 60);
-        var audio = Assert.IsType<AudioService>(Service.Instance!.AudioService);
-        var sounds = new Heard(bench.Host, audio);
-        // The welcome dialog closed, the home stage's HUD shows the shop's three sale buttons.
-        bench.StepOnlineUntil(() =>
-        {
-            Dialog.WelcomeDialog.CloseIfOpen();
-            return Service.Shop.IsIdle && Find<ShopOfferHudButton>() is { Buttons.Count: 3 };
-        }, 60);
+        var (bench, sounds) = Boot();
         var hudButton = Find<ShopOfferHudButton>()!.Buttons[1];
         Assert.Equal("ZoneKey.ShopOfferTheme_EndlessSale", hudButton.ThemeText!.Key);
 
@@ -99,6 +88,48 @@ public sealed class OnlineEndlessSaleTests : IAsyncLifetime
         Assert.Equal(rest, rows.AnchoredPosition.Y, 3);
         bench.StepOnlineUntil(() => Amount(ZoneTypeNames.Key.HardCurrency) == diamonds + 50, 10);
         Assert.DoesNotContain(bench.Errors, e => e.Contains("xception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APackBoughtInTheSpringSaleAndTheOnePlusOfferSoundsThePurchase()
+    {
+        var (bench, sounds) = Boot();
+        Find<ShopOfferHudButton>()!.Buttons[0].Button!.OnClick.Invoke();
+        bench.StepOnlineUntil(() => Find<MultiShopOfferPopupView>() is { CurrentState: UiState.Opened }, 30);
+        var sale = Find<MultiShopOfferPopupView>()!;
+        var diamonds = Amount(ZoneTypeNames.Key.HardCurrency);
+        var mark = sounds.Mark();
+        sale.OfferViews[0].OfferButtonView!.BuyButton!.OnClick.Invoke();
+        bench.StepOnlineUntil(() => Amount(ZoneTypeNames.Key.HardCurrency) > diamonds && sounds.Since(mark).Contains(PurchaseSound), 30);
+        sale.CloseView();
+        bench.StepOnlineUntil(() => Find<MultiShopOfferPopupView>() == null, 10);
+
+        ShopOfferHudButtonView? OnePlusButton() => Find<ShopOfferHudButton>()?.Buttons.FirstOrDefault(b => b.ThemeText?.Key == "ZoneKey.ShopOfferTheme_OnePlusMore");
+        bench.StepOnlineUntil(() => Service.Shop.IsIdle && OnePlusButton() != null, 30);
+        OnePlusButton()!.Button!.OnClick.Invoke();
+        bench.StepOnlineUntil(() => Find<OnePlusMoreOfferPopupView>() is { CurrentState: UiState.Opened }, 30);
+        var onePlus = Find<OnePlusMoreOfferPopupView>()!;
+        mark = sounds.Mark();
+        onePlus.OfferContentView!.OfferButtonView!.BuyButton!.OnClick.Invoke();
+        bench.StepOnlineUntil(() => onePlus.IsBought && sounds.Since(mark).Contains(PurchaseSound), 30);
+        Assert.DoesNotContain(bench.Errors, e => e.Contains("xception", StringComparison.Ordinal));
+    }
+
+    // Online the boot waits on real requests: frames run with a breath of real time until the HUD's sale column shows.
+    private (BootBench Bench, Heard Sounds) Boot()
+    {
+        _bench = new BootBench(server: _server.BaseUrl.ToString().TrimEnd('/'), shippedDesign: true, dataPath: Path.Combine(_dataPath, "client"));
+        var bench = _bench;
+        bench.Host.Runtime.Scenes.LoadScene(global::Game.Boot.GameContent.BootScene);
+        bench.StepOnlineUntil(() => bench.Journal.Contains("message ReadyToPlayEvent") && bench.BoardOpened(), 60);
+        var sounds = new Heard(bench.Host, Assert.IsType<AudioService>(Service.Instance!.AudioService));
+        // The welcome dialog closed, the home stage's HUD shows the shop's three sale buttons.
+        bench.StepOnlineUntil(() =>
+        {
+            Dialog.WelcomeDialog.CloseIfOpen();
+            return Service.Shop.IsIdle && Find<ShopOfferHudButton>() is { Buttons.Count: 3 };
+        }, 60);
+        return (bench, sounds);
     }
 
     private static int Amount(ZoneTypeNames.Key type) => Service.ZoneInfo.Player.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
