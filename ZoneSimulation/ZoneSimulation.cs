@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.MessageHub;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
 using Modules.ZoneSimulation.Context;
@@ -19,6 +20,7 @@ namespace Modules.ZoneSimulation;
 /// A failed action ends the facade's useful life: nothing is rolled back and the failed action stays the
 /// running one, so every later action is refused. Its owner builds a new facade over the state.
 /// </remarks>
+[GenerateZoneActionTables(typeof(IZoneAction), published: typeof(ISinglePlayerGenAction), excluded: typeof(IZoneAdminAction))]
 public sealed partial class ZoneSimulation : IZoneLocator, IZoneActionLocator, IZonePlayerInfo
 {
     private readonly ZoneSimulationContextStack _contextStack;

@@ -24,3 +24,6 @@ public readonly struct ZonePlayerAvatarChangedEvent : IMessage
         AvatarPart = avatarPart;
     }
 }
+
+/// <summary>The parts of an avatar category were marked seen; sent also when none was new.</summary>
+public readonly struct ZoneAvatarCategorySeenEvent : IMessage;

@@ -132,6 +132,8 @@ public sealed class ZonePlayerAvatarLogic : IZonePlayerAvatarLogic, IZonePlayerA
                 seen.Add(config.ZoneType);
             }
         }
+
+        _messageHub.Publish(new ZoneAvatarCategorySeenEvent());
     }
 
     private static bool IsAvatarType(ZoneTypeNames.Key zoneType) =>

@@ -8,8 +8,8 @@ using Modules.ZoneSimulation.Container;
 namespace Holmsay.CompactJson.Generator.Tests;
 
 /// <summary>
-/// Runs one of the wrapper generators over a snippet compiled as its real build compiles: the container
-/// wrappers against the simulation, the design-data wrappers against the simulation and the pipeline.
+/// Runs one of the simulation's generators over a snippet compiled as its real build compiles: the container
+/// wrappers and the action tables against the simulation, the design-data wrappers against the simulation and the pipeline.
 /// </summary>
 internal sealed class WrapperGeneratorHarness
 {
@@ -20,6 +20,10 @@ internal sealed class WrapperGeneratorHarness
         typeof(ZoneDataAccessFactory).Assembly.Location,
         typeof(Shared.InvisiblePipeline.Wrappers.IDataWrapper).Assembly.Location,
         typeof(Com.Velmorant.Core.Frontend.Logger.CoreLogger).Assembly.Location);
+
+    private static readonly ImmutableArray<MetadataReference> ActionTableReferences = CreateReferences(
+        typeof(ZoneDataAccessFactory).Assembly.Location,
+        typeof(Com.Velmorant.Core.Frontend.MessageHub.IMessage).Assembly.Location);
 
     private WrapperGeneratorHarness(Compilation input, Compilation output, GeneratorDriver driver)
     {
@@ -48,6 +52,10 @@ internal sealed class WrapperGeneratorHarness
     /// <summary>The design-data wrapper generator, as the pipeline's build runs it.</summary>
     public static WrapperGeneratorHarness RunDesignData(string source) =>
         Run(source, new DesignDataWrapperGenerator(), PipelineReferences);
+
+    /// <summary>The zone action table generator, as the simulation's build runs it.</summary>
+    public static WrapperGeneratorHarness RunActionTables(string source) =>
+        Run(source, new ZoneActionTableGenerator(), ActionTableReferences);
 
     private static WrapperGeneratorHarness Run(string source, IIncrementalGenerator generator, ImmutableArray<MetadataReference> references)
     {

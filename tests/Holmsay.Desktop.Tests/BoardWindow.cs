@@ -111,8 +111,7 @@ public sealed class BoardWindow : IDisposable
         where T : Component
     {
         var scenes = Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 
     public EntityId EntityAt(BoardPosition p) => Board.GetBoardEntity(BoardType, p);
@@ -240,15 +239,13 @@ public sealed class BoardWindow : IDisposable
     public global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem FlyIn()
     {
         var scenes = Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>()).First(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<global::Game.Views.UI.ResourceAnimation.ResourceAnimationSystem>().First(v => v.Object.ActiveInHierarchy);
     }
 
     private MergeTwoGameView? FindScreen()
     {
         var scenes = Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
+        return scenes.FindAll<MergeTwoGameView>().FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
     }
 
     private static string RepositoryRoot()

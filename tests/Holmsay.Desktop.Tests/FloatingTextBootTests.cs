@@ -15,8 +15,7 @@ public sealed class FloatingTextBootTests(HomeStageBoot boot) : IClassFixture<Ho
     private const string LockHint = "Finish this stage's goal first.";
 
     private TextUserFeedbackView Screen() =>
-        boot.Host.Runtime.Scenes.LoadedScenes.Append(boot.Host.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<TextUserFeedbackView>())
+        boot.Host.Runtime.Scenes.FindAll<TextUserFeedbackView>()
             .Single(v => v.Object.ActiveInHierarchy);
 
     private static Vector2 ScreenCentre(Component element)

@@ -103,15 +103,14 @@ public sealed class HudWindow : IDisposable
     public T? Find<T>() where T : Component
     {
         var scenes = Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 
     /// <summary>The close button of a shown screen, as a player finds one (a start popup, a level screen's close), or none.</summary>
     public Button? ShownCloseButton()
     {
         var scenes = Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Button>())
+        return scenes.FindAll<Button>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton");
     }
 

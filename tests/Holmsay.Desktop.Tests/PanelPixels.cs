@@ -4,9 +4,13 @@ namespace Holmsay.Desktop.Tests;
 
 /// <summary>
 /// What a panel's pixels show in a rectangle of a captured frame (<see cref="HudWindow.WindowRect"/>): whether a picture
-/// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels are a coin's gold; whether two
-/// such rectangles overlap.
+/// is drawn there (not one flat colour), how many glyph pixels a label holds, how many pixels (or what share) match, how many
+/// are a coin's gold; whether two such rectangles overlap, two colours are near each other, two points lie close.
 /// </summary>
+/// <remarks>
+/// Tolerances are the caller's: a flat plate is matched tighter than a lit, shaded or anti-aliased surface, so each test
+/// says how near is near for what it probes.
+/// </remarks>
 internal static class PanelPixels
 {
     /// <summary>Whether two window rectangles share more than a pixel's edge in both directions.</summary>
@@ -45,6 +49,24 @@ internal static class PanelPixels
 
         return count;
     }
+
+    /// <summary>The share (0 to 1) of the rectangle's pixels inside the frame that match; 0 for a rectangle wholly outside.</summary>
+    public static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) r, Func<Holmsay.Engine.Mathematics.Color, bool> match)
+    {
+        var all = Count(frame, r, _ => true);
+        return all == 0 ? 0 : (double)Count(frame, r, match) / all;
+    }
+
+    /// <summary>Whether every channel of the two colours differs by less than <paramref name="tolerance"/>.</summary>
+    public static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b, float tolerance) =>
+        MathF.Abs(a.R - b.R) < tolerance && MathF.Abs(a.G - b.G) < tolerance && MathF.Abs(a.B - b.B) < tolerance;
+
+    /// <summary>Whether the channels' differences add up to less than <paramref name="tolerance"/>.</summary>
+    public static bool NearInSum(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b, float tolerance) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < tolerance;
+
+    /// <summary>Whether two window points are at most <paramref name="reach"/> pixels apart on each axis.</summary>
+    public static bool Near((int X, int Y) a, (int X, int Y) b, int reach) => Math.Abs(a.X - b.X) <= reach && Math.Abs(a.Y - b.Y) <= reach;
 
     /// <summary>Pixels of the rectangle far (over 0.3 in a channel) from its most frequent colour, its background: a label's glyphs.</summary>
     public static int Glyphs(Texture frame, (int Left, int Top, int Right, int Bottom) r)

@@ -41,7 +41,7 @@ public abstract class TestStoreWindowTest(string dataDirPrefix) : IAsyncLifetime
         where T : Component
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+        return scenes.FindAll<T>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 

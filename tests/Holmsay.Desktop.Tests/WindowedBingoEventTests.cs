@@ -6,6 +6,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -59,25 +60,5 @@ public sealed class WindowedBingoEventTests
     {
         window.StepUntil(() => window.Find<T>() is { CurrentState: UiPresenter.State.Opened }, 900);
         return window.Find<T>()!;
-    }
-
-    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
-    {
-        var (left, top, right, bottom) = rect;
-        var hits = 0;
-        var all = 0;
-        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
-        {
-            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
-            {
-                all++;
-                if (match(frame.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
     }
 }

@@ -73,8 +73,7 @@ public sealed class WindowedBoardEventButtonsTests
             }
 
             window.Session.Step(40);
-            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton"
+            var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton"
                     && b.GetComponentInParent<UiPresenter>() is not global::Game.Views.UI.MergeBoard.MergeTwoGameView);
             misses = close == null ? misses + 1 : 0;
             if (close != null)
@@ -130,8 +129,7 @@ public sealed class WindowedBoardEventButtonsTests
         where T : UiPresenter => Presenters(window).OfType<T>().FirstOrDefault(p => p.CurrentState == UiPresenter.State.Opened);
 
     private static IEnumerable<UiPresenter> Presenters(BoardWindow window) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
-            .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<UiPresenter>());
+        window.Session.Runtime.Scenes.FindAll<UiPresenter>();
 
     /// <summary>A face's colour near its upper corner (right unless <paramref name="dx"/> says otherwise), clear of its icons.</summary>
     private static void AssertFace(BoardWindow window, Texture frame, Holmsay.Engine.UI.RectTransform face, Color colour, string what, int dx = 40)

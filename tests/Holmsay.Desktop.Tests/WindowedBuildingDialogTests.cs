@@ -118,7 +118,7 @@ public sealed class WindowedBuildingDialogTests : HomeStageWindowTest
 
     private static T? Open<T>(EngineRuntime runtime)
         where T : Com.Velmorant.Core.Frontend.Ui.UiPresenter =>
-        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+        runtime.Scenes.FindAll<T>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
 
     private static void Give(int coins) =>

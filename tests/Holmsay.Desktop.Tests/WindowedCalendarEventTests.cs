@@ -8,6 +8,7 @@ using Holmsay.Engine.Rendering;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -96,29 +97,8 @@ public sealed class WindowedCalendarEventTests
     private static CurrencyBarHudView CoinBar(HudWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>()).First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.SoftCurrency);
+        return scenes.FindAll<CurrencyBarHudView>().First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == ZoneTypeNames.Key.SoftCurrency);
     }
 
     private static string Digits(string text) => new(text.Where(char.IsDigit).ToArray());
-
-    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
-    {
-        var (left, top, right, bottom) = rect;
-        var hits = 0;
-        var all = 0;
-        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
-        {
-            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
-            {
-                all++;
-                if (match(frame.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
-    }
 }

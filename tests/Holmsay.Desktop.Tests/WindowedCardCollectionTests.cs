@@ -10,6 +10,7 @@ using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
 using Game.Views.UI;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -157,25 +158,5 @@ public sealed class WindowedCardCollectionTests
         window.StepUntil(() => window.Find<CardCollectionJokerSelectionScreenView>() == null, 180);
         Assert.Equal(1, Service.ZoneInfo.Player.CardCollectionInfo.GetCardProgress(card.ProgressInfo.CardType).CollectedCount);
         Assert.Empty(window.Errors);
-    }
-
-    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
-    {
-        var (left, top, right, bottom) = rect;
-        var hits = 0;
-        var all = 0;
-        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
-        {
-            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
-            {
-                all++;
-                if (match(frame.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
     }
 }

@@ -176,8 +176,7 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
         Find<global::Game.Views.UI.Crm.CRMDynamicScreen>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } screen ? screen : null;
 
     private static T? Find<T>(DesktopSession session) where T : Holmsay.Engine.Core.Component =>
-        session.Runtime.Scenes.LoadedScenes.Append(session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        session.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
 
     private string Url => _server.BaseUrl.ToString().TrimEnd('/');
 

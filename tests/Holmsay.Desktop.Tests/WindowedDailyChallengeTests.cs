@@ -72,8 +72,7 @@ public sealed class WindowedDailyChallengeTests
     private static T WaitForOpen<T>(BoardWindow window)
         where T : Holmsay.Engine.Core.Component
     {
-        T? Find() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        T? Find() => window.Session.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
         window.StepUntil(() => Find() != null, 600);
         return Find()!;
     }
@@ -112,8 +111,7 @@ public sealed class WindowedBoardStampButtonTests
         window.StepUntil(() => Find() is { Object.ActiveInHierarchy: true }, 300);
         var button = Find()!;
         // The stamp card greets first, shading the board: closed as a player would before the button is looked at.
-        global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView? Card() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
-            .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView>()).FirstOrDefault();
+        global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView? Card() => window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Events.StampEvent.StampEventMainScreenView>().FirstOrDefault();
         window.StepUntil(() => Card() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
         Card()!.CloseView();
         window.StepUntil(() => Card() is not { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened or Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Closing }, 300);

@@ -13,6 +13,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -50,7 +51,7 @@ public sealed class WindowedDecorationEventTests
         var bar = hud.ProgressHudView!.ProgressBar!;
         var (barLeft, barTop, barRight, barBottom) = HudWindow.WindowRect(bar);
         var barPixel = frame.GetPixel(barRight - 6, (barTop + barBottom) / 2);
-        Assert.True(Near(new Color(0.3f, 0.3f, 0.35f), barPixel), $"the track's empty bar {(barLeft, barTop, barRight, barBottom)}: {barPixel}");
+        Assert.True(NearInSum(new Color(0.3f, 0.3f, 0.35f), barPixel, 0.15f), $"the track's empty bar {(barLeft, barTop, barRight, barBottom)}: {barPixel}");
         Assert.Equal("30", hud.CurrencyView!.CurrencyBarHudView!.CurrencyText!.Text);
 
         // A real click on the bench: its paint is paid, the camera zooms to its closest distance and the looks are offered.
@@ -69,9 +70,9 @@ public sealed class WindowedDecorationEventTests
         var popup = window.Find<DecorationEventItemVariationSelectionPopupView>()!;
         frame = window.Capture("decoration-variation-popup.png");
         Assert.Equal([true, true, false, false], popup.ChoiceViews.Select(c => c.Object.ActiveSelf));
-        Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[0])), "the first look's slot");
-        Assert.True(Near(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[1])), "the second look's slot");
-        Assert.True(Near(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[0].CheckmarkObject!.GetComponent<Image>()!)), "the first look is picked");
+        Assert.True(NearInSum(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[0]), 0.15f), "the first look's slot");
+        Assert.True(NearInSum(DecorationEventTemplates.SlotColor, Corner(frame, popup.ChoiceViews[1]), 0.15f), "the second look's slot");
+        Assert.True(NearInSum(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[0].CheckmarkObject!.GetComponent<Image>()!), 0.15f), "the first look is picked");
         // Each slot's swatch shows its look's tint: the brown, then the brown turned to green.
         var swatches = popup.ChoiceViews.Take(2).Select(c => Centre(frame, c.LookSwatch!)).ToList();
         Assert.True(swatches[0].R > swatches[0].G && swatches[1].G > swatches[1].R, "the two looks' swatches: " + string.Join(", ", swatches));
@@ -81,7 +82,7 @@ public sealed class WindowedDecorationEventTests
         var scenery = Scenery();
         window.StepUntil(() => scenery.PreviewingSubStepId == 1, 120);
         frame = window.Capture("decoration-second-look-picked.png");
-        Assert.True(Near(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[1].CheckmarkObject!.GetComponent<Image>()!)), "the second look is picked");
+        Assert.True(NearInSum(DecorationEventTemplates.CheckmarkColor, Centre(frame, popup.ChoiceViews[1].CheckmarkObject!.GetComponent<Image>()!), 0.15f), "the second look is picked");
         Assert.False(popup.ChoiceViews[0].CheckmarkObject!.ActiveSelf);
         window.Click(popup.ConfirmButton!);
         window.StepUntil(() => window.Find<DecorationEventItemVariationSelectionPopupView>() == null, 300);
@@ -108,13 +109,13 @@ public sealed class WindowedDecorationEventTests
         var rows = list.SpawnedTasks.OrderBy(r => r.RewardNumber).Cast<DecorationEventMilestoneRewardTaskView>().ToList();
         Assert.Equal(["1 Completed", "2 Unlocked", "3 Locked"], rows.Select(r => r.RewardNumber + " " + r.State));
         var tick = Edge(frame, rows[0].ShowCheckMarkAnimation!.Target!);
-        Assert.True(Near(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, tick), $"the first task's checkmark {HudWindow.WindowRect(rows[0].ShowCheckMarkAnimation.Target!)}: {tick}");
-        Assert.False(Near(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, Edge(frame, rows[1].ShowCheckMarkAnimation!.Target!)), "no checkmark on the open task");
+        Assert.True(NearInSum(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, tick, 0.15f), $"the first task's checkmark {HudWindow.WindowRect(rows[0].ShowCheckMarkAnimation.Target!)}: {tick}");
+        Assert.False(NearInSum(global::Game.Views.UI.Events.EventScreenWidgets.CheckColor, Edge(frame, rows[1].ShowCheckMarkAnimation!.Target!), 0.15f), "no checkmark on the open task");
         var lockOf = (DecorationEventMilestoneRewardTaskView row) => row.LockAnimation!.Target!.Object.Find("Lock")!.GetComponent<Image>()!;
-        Assert.True(Near(StageEventTaskScreenTemplates.LockColor, Centre(frame, lockOf(rows[2]))), "the third task's lock");
+        Assert.True(NearInSum(StageEventTaskScreenTemplates.LockColor, Centre(frame, lockOf(rows[2])), 0.15f), "the third task's lock");
         var card = global::Game.Views.UI.Rewards.RewardScreenView.CardColor;
-        Assert.True(Near(card, Corner(frame, rows[1])), "the open task's row is clear");
-        Assert.False(Near(card, Corner(frame, rows[2])), "the locked task's row is veiled");
+        Assert.True(NearInSum(card, Corner(frame, rows[1]), 0.15f), "the open task's row is clear");
+        Assert.False(NearInSum(card, Corner(frame, rows[2]), 0.15f), "the locked task's row is veiled");
 
         // Closing it claims the first milestone's coins.
         var coins = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
@@ -138,14 +139,14 @@ public sealed class WindowedDecorationEventTests
         window.Session.Step(30);
         var hud = window.Find<DecorationEventTopHudView>()!;
         var frame = window.Capture("decoration-help-button.png");
-        Assert.True(Near(global::Game.Views.UI.Hud.HudWidgets.ButtonColor, Edge(frame, hud.HelpButton!)), "the help button on the top HUD");
+        Assert.True(NearInSum(global::Game.Views.UI.Hud.HudWidgets.ButtonColor, Edge(frame, hud.HelpButton!), 0.15f), "the help button on the top HUD");
 
         window.Click(hud.HelpButton!);
         window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() is { CurrentState: UiPresenter.State.Opened }, 300);
         window.Session.Step(30);
         var help = window.Find<DecorationEventHelpScreenView>()!;
         frame = window.Capture("decoration-help-screen.png");
-        Assert.True(Near(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform())), "the rules' panel");
+        Assert.True(NearInSum(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform()), 0.15f), "the rules' panel");
         window.Click(help.CloseButtons[0]);
         window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && window.Find<DecorationEventTopHudView>() is { CurrentState: UiPresenter.State.Opened }, 300);
 
@@ -155,7 +156,7 @@ public sealed class WindowedDecorationEventTests
         var success = window.Find<DecorationEventSuccessScreenView>()!;
         frame = window.Capture("decoration-success-banner.png");
         var banner = success.Object.Find("Banner")!.RectTransform();
-        Assert.True(Near(new Color(0.95f, 0.93f, 0.88f), Edge(frame, banner)), "the success banner");
+        Assert.True(NearInSum(new Color(0.95f, 0.93f, 0.88f), Edge(frame, banner), 0.15f), "the success banner");
         window.Click(success.GoHomeButton!);
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.HomeStage && window.Find<DecorationEventSuccessScreenView>() == null, 1800);
         Assert.Empty(window.Errors);
@@ -188,7 +189,7 @@ public sealed class WindowedDecorationEventTests
             var look = ready ? bubble.ReadyStateRoot! : bubble.NormalStateRoot!;
             var plate = Edge(frame, look.GetComponent<Image>()!);
             var colour = ready ? GameWorldOverlayTemplates.DecorationReadyColor : GameWorldOverlayTemplates.BubbleColor;
-            Assert.True(Near(colour, plate), $"task {task.Key}: the {(ready ? "ready" : "normal")} plate {HudWindow.WindowRect(look.GetComponent<Image>()!)}: {plate}");
+            Assert.True(NearInSum(colour, plate, 0.15f), $"task {task.Key}: the {(ready ? "ready" : "normal")} plate {HudWindow.WindowRect(look.GetComponent<Image>()!)}: {plate}");
             Assert.Equal(ready ? "10" : "40", (ready ? bubble.ReadyCostAmountText! : bubble.NormalCostAmountText!).Text);
         }
 
@@ -197,7 +198,7 @@ public sealed class WindowedDecorationEventTests
         window.Session.Step(30);
         frame = window.Capture("decoration-bubble-help-screen.png");
         var help = window.Find<DecorationEventHelpScreenView>()!;
-        Assert.True(Near(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform())), "the rules' panel");
+        Assert.True(NearInSum(global::Game.Views.UI.Rewards.RewardScreenView.PanelColor, Edge(frame, help.Object.Find("Panel")!.RectTransform()), 0.15f), "the rules' panel");
         Assert.Equal(30, Service.ZoneInfo.Player.DecorationEventInfo.GetEventCurrencyAmount());
         window.Click(help.CloseButtons[0]);
         window.StepUntil(() => window.Find<DecorationEventHelpScreenView>() == null && Bubble(window, Bench) != null, 300);
@@ -244,6 +245,4 @@ public sealed class WindowedDecorationEventTests
         var (x, y) = HudWindow.WindowPoint(element);
         return frame.GetPixel(x, y);
     }
-
-    private static bool Near(Color expected, Color seen) => MathF.Abs(expected.R - seen.R) + MathF.Abs(expected.G - seen.G) + MathF.Abs(expected.B - seen.B) < 0.15f;
 }

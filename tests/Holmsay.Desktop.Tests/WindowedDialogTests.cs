@@ -137,8 +137,7 @@ public sealed class WindowedDialogTests : IDisposable
 
     private static T? Find<T>()
         where T : Component =>
-        EngineRuntime.Current.Scenes.LoadedScenes.Append(EngineRuntime.Current.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+        EngineRuntime.Current.Scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
 
     // Pixels of the element's box that differ from the title strip behind it.
     private static int Ink(Holmsay.Engine.Rendering.Texture frame, Holmsay.Engine.UI.RectTransform rect)

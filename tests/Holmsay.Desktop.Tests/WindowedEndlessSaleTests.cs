@@ -28,7 +28,7 @@ public sealed class WindowedEndlessSaleTests() : TestStoreWindowTest("endless-sa
         window.Capture("endless-sale-hud.png");
         // Below the spring sale in the column.
         var hudButton = Find<ShopOfferHudButton>(window)!.Buttons[1];
-        Assert.Equal("ZoneKey.ShopOfferTheme_EndlessSale", hudButton.ThemeText!.Key);
+        Assert.Equal("ShopOfferTheme_EndlessSale", Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(hudButton.OfferIcons!.ZoneType));
 
         window.Click(window.WindowPoint(hudButton.Button!.Object.RectTransform()));
         Until(window, () => Find<EndlessSaleScreenView>(window) is { CurrentState: UiState.Opened });

@@ -6,6 +6,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -26,8 +27,7 @@ public sealed class WindowedEventColumnTests
     public void Each_running_event_shows_a_button_with_its_icon_and_countdown_ordered_by_time_left_and_a_click_opens_its_main_screen()
     {
         using var window = new HudWindow(events: [ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.StampEvent]);
-        List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent)
-            .SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<HudEventButton>()).Where(b => b.Object.ActiveInHierarchy).ToList();
+        List<HudEventButton> Buttons() => window.Session.Runtime.Scenes.FindAll<HudEventButton>().Where(b => b.Object.ActiveInHierarchy).ToList();
         // Both events greet with their start popup (the town chase's and the stamp card), each hiding the HUD while open:
         // closed first, as a player would, in whichever order they come.
         window.StepUntil(() =>
@@ -48,18 +48,18 @@ public sealed class WindowedEventColumnTests
         var frame = window.Capture("hud-event-column.png");
 
         var buttons = Buttons().OrderBy(b => HudWindow.WindowPoint(b.Button!).Y).ToList();
-        var now = Service.Time.GetDateTimeNow();
         var events = Service.ZoneInfo.Player.EventInfo;
-        var expected = buttons.Select(b => b.EventType)
-            .OrderBy(t => events.GetTimeUntilActiveOrRunningEventEnd(t, now)).ThenBy(t => (int)t).ToList();
-        Assert.Equal(expected, buttons.Select(b => b.EventType).ToList());
-        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], buttons.Select(b => b.EventType).Order().ToList());
+        // The schedule's own end times. Offline both kinds start together with the same length, so the tie is broken
+        // by the kind's number: the stamp card (579913281) above the town chase (2054905905).
+        var ends = events.GetRunningEvents(Service.Time.GetDateTimeNow()).ToDictionary(e => e.EventType, e => e.EndTime);
+        Assert.Equal(ends[ZoneTypeNames.Key.StampEvent], ends[ZoneTypeNames.Key.TownChaseEvent]);
+        Assert.Equal([ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent], buttons.Select(b => b.EventType));
 
         foreach (var button in buttons)
         {
             // The plate in the column's colour, the themed currency icon (a yellow star) on it, the countdown's digits below.
             var (left, top, right, bottom) = HudWindow.WindowRect(button.Button!);
-            Assert.True(Near(HudEventContainerView.ButtonColor, frame.GetPixel(left + 3, top + 3)), $"{button.EventType}: the plate at ({left + 3}, {top + 3}), got {frame.GetPixel(left + 3, top + 3)}");
+            Assert.True(Near(HudEventContainerView.ButtonColor, frame.GetPixel(left + 3, top + 3), 0.08f), $"{button.EventType}: the plate at ({left + 3}, {top + 3}), got {frame.GetPixel(left + 3, top + 3)}");
             Assert.True(Count(frame, button.Icon!, c => c.R > 0.8f && c.G > 0.55f && c.B < 0.45f) > 40, $"{button.EventType}: the icon's yellow pixels");
             var label = button.Timer!.NumberText!;
             Assert.Matches("^[0-9]+d [0-9]+h", System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^>]+>", ""));
@@ -69,10 +69,10 @@ public sealed class WindowedEventColumnTests
 
         // A second later the countdown shows the new time left.
         var townChase = buttons.Single(b => b.EventType == ZoneTypeNames.Key.TownChaseEvent);
-        var shown = townChase.Timer!.NumberText!.Text;
-        Assert.Equal(global::Game.Views.UI.Utils.StringViewFormatter.TimeToString(
-            global::Game.Views.UI.Utils.StringViewFormatter.RoundUpSeconds(events.GetTimeUntilActiveOrRunningEventEnd(ZoneTypeNames.Key.TownChaseEvent, Service.Time.GetDateTimeNow())),
-            (int)townChase.Timer.NumberText.FontSize, false), shown);
+        var shown = System.Text.RegularExpressions.Regex.Replace(townChase.Timer!.NumberText!.Text, "<[^>]+>", "").TrimEnd();
+        // Whole days and hours left, the seconds rounded up.
+        var secondsLeft = (long)Math.Ceiling((ends[ZoneTypeNames.Key.TownChaseEvent] - Service.Time.GetDateTimeNow()).TotalSeconds);
+        Assert.Equal($"{secondsLeft / 86400}d {secondsLeft % 86400 / 3600}h", shown);
 
         window.Click(townChase.Button!);
         window.StepUntil(() => window.Find<global::Game.Views.UI.TownChase.TownChaseMainScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 120);
@@ -92,8 +92,7 @@ public sealed class WindowedEventColumnTests
         for (var misses = 0; misses < 3;)
         {
             window.Session.Step(40);
-            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
             misses = close == null ? misses + 1 : 0;
             if (close != null)
             {
@@ -108,8 +107,7 @@ public sealed class WindowedEventColumnTests
         var entries = column.EventElementsPanel!.Object.Children.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Rect: HudWindow.WindowRect(c.RectTransform()))).ToList();
         Assert.True(entries.Count >= 10, $"{entries.Count} entries");
         string[] edge = [nameof(HomeStageButtonView), nameof(HudCardCollectionButtonView), nameof(HudDiaryButtonView), nameof(HudCollectionsButtonView), nameof(HudMergeTwoButtonView)];
-        var buttons = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>())
+        var buttons = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>()
             .Where(b => b.Object.ActiveInHierarchy && b.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>() is { } view && edge.Contains(view.GetType().Name))
             .Select(b => (b.Object.Name, Rect: HudWindow.WindowRect(b))).ToList();
         Assert.NotEmpty(buttons);
@@ -141,8 +139,7 @@ public sealed class WindowedEventColumnTests
 
             Assert.False(button.Object.ActiveInHierarchy, $"a click on the {kind} button opened nothing");
             window.Session.Step(40);
-            var close = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Button>()).First(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
+            var close = window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Button>().First(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton");
             var screen = close.GetComponentInParent<Com.Velmorant.Core.Frontend.Ui.UiPresenter>()!.GetType().Name;
             window.Click(close);
             // The column rebuilds its buttons when the HUD shows again.
@@ -160,9 +157,6 @@ public sealed class WindowedEventColumnTests
         Assert.Empty(window.Errors);
     }
 
-
-    private static bool Near(Color expected, Color actual) =>
-        Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;
 
     private static int Count(Texture frame, Graphic element, Func<Color, bool> match)
     {

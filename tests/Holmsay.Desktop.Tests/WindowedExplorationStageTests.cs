@@ -45,7 +45,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
 
         // A click on the bubble opens the stage panel; a click on its button enters the stage.
         Capture(window, runtime, "exploration-stage-home.png");
-        var view = runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<GameWorldOverlayView>()).Single();
+        var view = runtime.Scenes.FindAll<GameWorldOverlayView>().Single();
         Assert.True(view.ShownItems.TryGetValue(new GameWorldOverlayView.OverlayId(MillProgress.Mill, GameWorldOverlayType.VisualProgressionBuildingBubble), out var item),
             "the mill shows no bubble");
         var bubble = Assert.IsType<VisualProgressionBubbleView>(item);
@@ -186,13 +186,12 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
     }
 
     private static Holmsay.Engine.UI.TextLabel? Banner(EngineRuntime runtime) =>
-        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<BuildingUpgradeOverlayView>())
+        runtime.Scenes.FindAll<BuildingUpgradeOverlayView>()
             .Select(v => v.CompletedBannerPanel is { } panel && panel.Object.ActiveInHierarchy ? v.CompletedBannerText : null).FirstOrDefault(t => t != null);
 
     private static T? Open<T>(EngineRuntime runtime)
         where T : UiPresenter =>
-        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+        runtime.Scenes.FindAll<T>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
 
     // Light (or, on a light row, dark) pixels inside a label's rectangle: its glyphs.

@@ -154,8 +154,7 @@ public sealed class WindowedFirstSessionTests
     private static UiPresenter? OpenModal(BoardWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
+        return scenes.FindAll<UiPresenter>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
                 && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
     }

@@ -5,6 +5,7 @@ using Holmsay.Game.Tests.Views.Hud;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.ZoneSimulation.Actions;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -61,7 +62,7 @@ public sealed class WindowedFloatingTextTests
         var (left, top, right, bottom) = Rect(pill);
         Assert.True(bottom < cellY && cellY - bottom < 120 && left < cellX + 60, $"the pill {(left, top, right, bottom)} is not over the cell ({cellX}, {cellY})");
         var margin = frame.GetPixel(left + 4, (top + bottom) / 2);
-        Assert.True(Near(margin, Blend(TextUserFeedbackTemplate.PillColor, before.GetPixel(left + 4, (top + bottom) / 2))), $"no pill at its margin: {margin}");
+        Assert.True(Near(margin, Blend(TextUserFeedbackTemplate.PillColor, before.GetPixel(left + 4, (top + bottom) / 2)), 0.06f), $"no pill at its margin: {margin}");
         var label = Rect(text.NotificationText!);
         Assert.True(White(frame, label) > 40 + White(before, label), $"no glyphs: {White(frame, label)} white pixels after, {White(before, label)} before");
         Assert.Empty(window.Errors);
@@ -94,8 +95,7 @@ public sealed class WindowedFloatingTextTests
     private static TextUserFeedbackView? FindFeedback(BoardWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<TextUserFeedbackView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<TextUserFeedbackView>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
     private static (int Left, int Top, int Right, int Bottom) Rect(Holmsay.Engine.Core.Component element) => HudWindow.WindowRect(element);
@@ -117,7 +117,4 @@ public sealed class WindowedFloatingTextTests
 
     private static Holmsay.Engine.Mathematics.Color Blend(Holmsay.Engine.Mathematics.Color over, Holmsay.Engine.Mathematics.Color under) =>
         new((over.R * over.A) + (under.R * (1 - over.A)), (over.G * over.A) + (under.G * (1 - over.A)), (over.B * over.A) + (under.B * (1 - over.A)));
-
-    private static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
-        Math.Abs(a.R - b.R) < 0.06f && Math.Abs(a.G - b.G) < 0.06f && Math.Abs(a.B - b.B) < 0.06f;
 }

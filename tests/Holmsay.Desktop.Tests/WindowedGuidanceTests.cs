@@ -9,6 +9,7 @@ using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -159,15 +160,15 @@ public sealed class WindowedHandIndicatorTests
         var frame = window.Capture("hand-tap-board-button.png");
         var (bx, by) = HudWindow.WindowPoint(board);
         Assert.True(Skin(frame.GetPixel(bx, by + 12)), $"no fingertip on the board button at ({bx}, {by + 12}): {frame.GetPixel(bx, by + 12)}");
-        Assert.True(Near(FingerPoint(hand), (bx, by)), $"the finger at {FingerPoint(hand)} is not on the board button at ({bx}, {by})");
+        Assert.True(Near(FingerPoint(hand), (bx, by), 12), $"the finger at {FingerPoint(hand)} is not on the board button at ({bx}, {by})");
 
         global::Game.Services.Guidance.HandIndicators.Current.ShowHandIndicatorOnElement(
             HandInteractionType.Drag, new HighlightTarget(board), System.Numerics.Vector2.Zero, new HighlightTarget(shortcut), System.Numerics.Vector2.Zero, 0);
         window.Session.Step(3);
         var atStart = FingerPoint(hand);
-        window.StepUntil(() => Near(FingerPoint(hand), HudWindow.WindowPoint(shortcut)), 60 * 4);
+        window.StepUntil(() => Near(FingerPoint(hand), HudWindow.WindowPoint(shortcut), 12), 60 * 4);
         window.Capture("hand-drag-to-shortcut.png");
-        Assert.True(Near(atStart, (bx, by)), $"the drag starts at {atStart}, not on the board button");
+        Assert.True(Near(atStart, (bx, by), 12), $"the drag starts at {atStart}, not on the board button");
         Assert.NotNull(hand.Loop);
 
         global::Game.Services.Guidance.HandIndicators.Current.HideHandIndicator();
@@ -189,8 +190,6 @@ public sealed class WindowedHandIndicatorTests
     private static bool Darker(Color masked, Color clear) => masked.R + masked.G + masked.B < 0.6f * (clear.R + clear.G + clear.B);
 
     private static (int X, int Y) FingerPoint(MergeTwoTutorialDragIndicatorView hand) => HudWindow.WindowPoint(hand.HandTransform!);
-
-    private static bool Near((int X, int Y) a, (int X, int Y) b) => Math.Abs(a.X - b.X) <= 12 && Math.Abs(a.Y - b.Y) <= 12;
 
     private static bool Skin(Color c) =>
         Math.Abs(c.R - TutorialHighlightTemplates.Skin.R) < 0.1f && Math.Abs(c.G - TutorialHighlightTemplates.Skin.G) < 0.1f && Math.Abs(c.B - TutorialHighlightTemplates.Skin.B) < 0.1f;

@@ -367,8 +367,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         where T : Component
     {
         var scenes = EngineRuntime.CurrentOrNull!.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
     private static void Click(RaylibWindow window, EngineRuntime runtime, Holmsay.Engine.UI.RectTransform rect, string title = Title)

@@ -12,6 +12,7 @@ using Holmsay.Engine.Raylib;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Color = Holmsay.Engine.Mathematics.Color;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -123,9 +124,6 @@ public sealed class WindowedHomeStageTests : HomeStageWindowTest
         var p = Screen(camera, world);
         return frame.GetPixel((int)p.X, (int)p.Y);
     }
-
-    private static bool Near(Color a, Color b, float tolerance) =>
-        Math.Abs(a.R - b.R) < tolerance && Math.Abs(a.G - b.G) < tolerance && Math.Abs(a.B - b.B) < tolerance;
 
     /// <summary>The hue in degrees; greys count as hue 0.</summary>
     private static float Hue(Color c)

@@ -5,6 +5,7 @@ using Game.Views.UI.Tooltip;
 using Holmsay.Engine.Mathematics;
 using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.UI;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -39,7 +40,7 @@ public sealed class WindowedHudClickTests
         Assert.Single(tooltip.Rows);
         var (px, py) = HudWindow.WindowPoint(tooltip.Panel!);
         var (sx, sy) = HudWindow.WindowPoint(shortcut.Button!);
-        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py - 40)), $"the panel's colour at ({px}, {py - 40}), got {frame.GetPixel(px, py - 40)}");
+        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py - 40), 0.08f), $"the panel's colour at ({px}, {py - 40}), got {frame.GetPixel(px, py - 40)}");
         Assert.True(Math.Abs(px - sx) < 400 && py < sy, $"the tooltip at ({px}, {py}) sits above its shortcut at ({sx}, {sy})");
         Assert.True(InkIn(frame, tooltip.Text.Label) > 30, "the goal's text is drawn");
         // The condition row shows its amounts from the running simulation, the goal's required amount above 0.
@@ -96,7 +97,7 @@ public sealed class WindowedHudClickTests
         var cell = tooltip.Rows[0];
         Assert.True(cell.Object.ActiveInHierarchy);
         var (px, py) = HudWindow.WindowPoint(tooltip.Panel!);
-        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py + 50)), $"the panel's colour at ({px}, {py + 50}), got {frame.GetPixel(px, py + 50)}");
+        Assert.True(Near(QuestInfoTooltipView.PanelColor, frame.GetPixel(px, py + 50), 0.08f), $"the panel's colour at ({px}, {py + 50}), got {frame.GetPixel(px, py + 50)}");
         Assert.Equal(global::Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance.ItemAmount(tooltip.RequiredMaterials[0].ZoneType) + " / " + tooltip.RequiredMaterials[0].Value, cell.AmountText!.Text);
         Assert.True(InkIn(frame, tooltip.Text!.Label!) > 30, "the goal's text is drawn");
         Assert.Empty(window.Errors);
@@ -133,9 +134,6 @@ public sealed class WindowedHudClickTests
         Assert.Equal("1", window.Find<HudProfileView>()!.LevelText!.Text);
         Assert.Empty(window.Errors);
     }
-
-    private static bool Near(Color expected, Color actual) =>
-        Math.Abs(expected.R - actual.R) < 0.08f && Math.Abs(expected.G - actual.G) < 0.08f && Math.Abs(expected.B - actual.B) < 0.08f;
 
     // Dark pixels inside the label's rect: the glyphs.
     private static int InkIn(Holmsay.Engine.Rendering.Texture frame, TextLabel label)

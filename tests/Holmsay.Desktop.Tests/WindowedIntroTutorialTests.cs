@@ -11,6 +11,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.DataUtils;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -143,8 +144,8 @@ public sealed class WindowedIntroTutorialTests
             window.Session.Step(1);
             var finger = HudWindow.WindowPoint(hand.HandTransform!);
             seen.Add(finger);
-            onFirst |= Near(finger, from);
-            onSecond |= Near(finger, to);
+            onFirst |= Near(finger, from, 12);
+            onSecond |= Near(finger, to, 12);
         }
 
         window.Capture("intro-2b-drag-hand.png");
@@ -194,8 +195,6 @@ public sealed class WindowedIntroTutorialTests
         args.AddRange(["sleep", "0.15", "mouseup", "1"]);
         return [.. args];
     }
-
-    private static bool Near((int X, int Y) a, (int X, int Y) b) => Math.Abs(a.X - b.X) <= 12 && Math.Abs(a.Y - b.Y) <= 12;
 
     // The hand's skin colour somewhere within the element or just around it.
     private static bool SkinNear(Holmsay.Engine.Rendering.Texture frame, (int Left, int Top, int Right, int Bottom) rect)

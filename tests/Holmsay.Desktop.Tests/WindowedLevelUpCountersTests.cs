@@ -77,14 +77,13 @@ public sealed class WindowedLevelUpCountersTests : HomeStageWindowTest
     private static int? Shown()
     {
         var scenes = EngineRuntime.CurrentOrNull!.Scenes;
-        var bar = scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>())
+        var bar = scenes.FindAll<CurrencyBarHudView>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.CurrencyKey == ZoneTypeNames.Key.HardCurrency);
         return bar?.CurrencyText is { } text && int.TryParse(text.Text, System.Globalization.CultureInfo.InvariantCulture, out var shown) ? shown : null;
     }
 
     private static LevelUpScreenView? LevelUpScreen(EngineRuntime runtime) =>
-        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<LevelUpScreenView>())
+        runtime.Scenes.FindAll<LevelUpScreenView>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
 
     private static bool RunUntil(RaylibWindow window, EngineRuntime runtime, Func<bool> done, int frames)

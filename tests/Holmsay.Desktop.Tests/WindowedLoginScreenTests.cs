@@ -132,8 +132,7 @@ public sealed class WindowedLoginScreenTests : IDisposable
     private static T? Find<T>(DesktopSession session) where T : Holmsay.Engine.Core.Component
     {
         var scenes = session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 
     /// <summary>Clicks the middle of the drawn text in the last captured frame.</summary>

@@ -67,8 +67,7 @@ public sealed class WindowedLootBoostBubbleTests : HomeStageWindowTest
     }
 
     private static StageResourceLootBoostScreenView? FindScreen(EngineRuntime runtime) =>
-        runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<StageResourceLootBoostScreenView>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+        runtime.Scenes.FindAll<StageResourceLootBoostScreenView>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
 
     private static void Drive(RaylibWindow window, EngineRuntime runtime, params string[] args) =>
         XDriver.Drive(() => window.RunFrames(runtime, 1), 20, args);

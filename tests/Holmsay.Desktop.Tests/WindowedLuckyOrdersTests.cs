@@ -8,6 +8,7 @@ using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using CardState = Game.Views.UI.Events.RandomOrderFocusEvent.RandomOrderFocusEventCardItemView.CardState;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -136,8 +137,7 @@ public sealed class WindowedLuckyOrdersTests
 
     /// <summary>The progress element in the board's event column.</summary>
     private static RandomOrderFocusEventProgressHudView? BoardElement(HudWindow window) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<RandomOrderFocusEventProgressHudView>())
+        window.Session.Runtime.Scenes.FindAll<RandomOrderFocusEventProgressHudView>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.GetComponentInParent<MergeTwoGameView>() != null);
 
     /// <summary>A point of a card clear of its "?" mark.</summary>
@@ -146,9 +146,6 @@ public sealed class WindowedLuckyOrdersTests
         var (left, top, right, bottom) = HudWindow.WindowRect(card);
         return (left + ((right - left) / 4), top + ((bottom - top) / 5));
     }
-
-    private static bool Near(Holmsay.Engine.Mathematics.Color pixel, Holmsay.Engine.Mathematics.Color expected, float tolerance) =>
-        MathF.Abs(pixel.R - expected.R) < tolerance && MathF.Abs(pixel.G - expected.G) < tolerance && MathF.Abs(pixel.B - expected.B) < tolerance;
 
     private static void AssertColour(Texture frame, (int X, int Y) at, Holmsay.Engine.Mathematics.Color expected, float tolerance, string what)
     {

@@ -8,6 +8,7 @@ using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Config;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -26,8 +27,8 @@ public sealed class WindowedMultiStageEventTests
         var start = window.Find<MultiStageEventStartScreenView>()!;
         var frame = window.Capture("mse-start-popup.png");
         // The first stage glows, the second carries its lock.
-        Assert.True(Near(MultiStageEventTemplates.HighlightColor, Glow(frame, start.Stages[0].ActiveStageHighlight!)), "the first stage's highlight");
-        Assert.True(Near(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(start.Stages[1].LockedIcon!))), "the second stage's lock");
+        Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, start.Stages[0].ActiveStageHighlight!), 0.15f), "the first stage's highlight");
+        Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(start.Stages[1].LockedIcon!)), 0.15f), "the second stage's lock");
 
         window.Click(start.EnterStageButtons[0]);
         window.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200011
@@ -45,8 +46,8 @@ public sealed class WindowedMultiStageEventTests
         window.Session.Step(20);
         frame = window.Capture("mse-map-open.png");
         Assert.Equal(["Willow valley", "Windy hills"], map.Stages.Take(2).Select(s => s.Map.StageName!.Label!.Text));
-        Assert.True(Near(MultiStageEventTemplates.HighlightColor, Glow(frame, map.Stages[0].Map.ActiveStageHighlight!)), "the player's stage glows");
-        Assert.True(Near(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(map.Stages[1].Map.LockedIcon!))), "the second stage's lock");
+        Assert.True(NearInSum(MultiStageEventTemplates.HighlightColor, Glow(frame, map.Stages[0].Map.ActiveStageHighlight!), 0.15f), "the player's stage glows");
+        Assert.True(NearInSum(MultiStageEventTemplates.LockColor, Pixel(frame, LockBody(map.Stages[1].Map.LockedIcon!)), 0.15f), "the second stage's lock");
         Assert.False(map.Stages[0].Map.LockedIcon!.ActiveSelf);
 
         // A click beside the panel, on the world, closes it.
@@ -75,7 +76,7 @@ public sealed class WindowedMultiStageEventTests
         var plate = Pixel(frame, boost.BackgroundImage!);
         var covered = Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow()) >= 5;
         var expected = covered ? global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostTemplates.AvailableColor : global::Game.Views.UI.StageResourceLootBoost.StageResourceLootBoostTemplates.MissingColor;
-        Assert.True(Near(expected, plate), $"the backpack plate {plate}");
+        Assert.True(NearInSum(expected, plate, 0.15f), $"the backpack plate {plate}");
         Assert.EndsWith(" / 5", boost.CostAmountText!.Text, StringComparison.Ordinal);
 
         window.Click(boost.Button!);
@@ -121,6 +122,4 @@ public sealed class WindowedMultiStageEventTests
 
     // The padlock's body, below its shackle.
     private static Image LockBody(Holmsay.Engine.Core.SceneObject padlock) => padlock.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body");
-
-    private static bool Near(Color expected, Color seen) => MathF.Abs(expected.R - seen.R) + MathF.Abs(expected.G - seen.G) + MathF.Abs(expected.B - seen.B) < 0.15f;
 }

@@ -35,7 +35,6 @@ public sealed class WindowedMultiplierIntroductionTests
     private static MergeTwoMergeMultiplierIntroductionScreenView? Find(BoardWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<MergeTwoMergeMultiplierIntroductionScreenView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<MergeTwoMergeMultiplierIntroductionScreenView>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 }

@@ -5,6 +5,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Ids;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -40,7 +41,7 @@ public sealed class WindowedNotificationSliderTests
         var (left, top, right, bottom) = HudWindow.WindowRect(first);
         Assert.True(top > 40 && bottom < 300 && left > 0 && right < 1280, $"the banner rests at {(left, top, right, bottom)}");
         var margin = frame.GetPixel(left + 6, (top + bottom) / 2);
-        Assert.True(Near(margin, Blend(NotificationSliderTemplate.BannerColor, before.GetPixel(left + 6, (top + bottom) / 2))), $"no banner at its margin: {margin}");
+        Assert.True(Near(margin, Blend(NotificationSliderTemplate.BannerColor, before.GetPixel(left + 6, (top + bottom) / 2)), 0.06f), $"no banner at its margin: {margin}");
         // The stage behind is bright fog: white glyphs inside the dark banner are the headline, gold ones the count.
         Assert.True(Count(frame, HudWindow.WindowRect(first.Header!), c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 40, "no headline drawn");
         Assert.True(Count(frame, HudWindow.WindowRect(first.ProductionCount), c => c.R > 0.85f && c.G > 0.7f && c.B < 0.5f) > 20, "no count drawn");
@@ -72,7 +73,4 @@ public sealed class WindowedNotificationSliderTests
 
     private static Holmsay.Engine.Mathematics.Color Blend(Holmsay.Engine.Mathematics.Color over, Holmsay.Engine.Mathematics.Color under) =>
         new((over.R * over.A) + (under.R * (1 - over.A)), (over.G * over.A) + (under.G * (1 - over.A)), (over.B * over.A) + (under.B * (1 - over.A)));
-
-    private static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
-        Math.Abs(a.R - b.R) < 0.06f && Math.Abs(a.G - b.G) < 0.06f && Math.Abs(a.B - b.B) < 0.06f;
 }

@@ -71,7 +71,7 @@ public sealed class WindowedOnePlusMoreOfferTests() : TestStoreWindowTest("one-p
     }
 
     private static ShopOfferHudButtonView? HudButton(BoardWindow window) =>
-        Find<ShopOfferHudButton>(window)?.Buttons.FirstOrDefault(b => b.ThemeText?.Key == "ZoneKey.ShopOfferTheme_OnePlusMore");
+        Find<ShopOfferHudButton>(window)?.Buttons.FirstOrDefault(b => b.OfferIcons is { } icon && Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(icon.ZoneType) == "ShopOfferTheme_OnePlusMore");
 
     // Just inside the claim button's right edge, clear of its text and padlock.
     private static void AssertButtonColour(BoardWindow window, Holmsay.Engine.Rendering.Texture frame, OnePlusOfferBonusContentView bonus, bool blue)

@@ -123,6 +123,5 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
 
     private static IEnumerable<Holmsay.Engine.Core.Component> Shown<T>(HudWindow window)
         where T : Holmsay.Engine.Core.Component =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).Where(c => c.Object.ActiveInHierarchy);
+        window.Session.Runtime.Scenes.FindAll<T>().Where(c => c.Object.ActiveInHierarchy);
 }

@@ -69,8 +69,7 @@ public sealed class WindowedOnlineTournamentTests : IAsyncLifetime
     }
 
     private static OrderTournamentEventProgressHudView? Hud(HudWindow window) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<OrderTournamentEventProgressHudView>())
+        window.Session.Runtime.Scenes.FindAll<OrderTournamentEventProgressHudView>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.GetComponentInParent<global::Game.Views.UI.Hud.HudEventButton>() != null);
 
     /// <summary>Real time, started at a chosen moment.</summary>

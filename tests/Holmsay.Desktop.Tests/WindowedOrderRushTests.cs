@@ -10,6 +10,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -81,32 +82,8 @@ public sealed class WindowedOrderRushTests
     private static long Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());
 
     private static StaticOrderFocusEventProgressHudView? HudPanel(HudWindow window) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<StaticOrderFocusEventProgressHudView>())
+        window.Session.Runtime.Scenes.FindAll<StaticOrderFocusEventProgressHudView>()
             .FirstOrDefault(p => p.Object.ActiveInHierarchy && p.GetComponentInParent<global::Game.Views.UI.MergeBoard.Events.AbstractMergeTwoEventButtonView<StaticOrderFocusEventProgressHudView>>() == null);
 
     private static List<string> Texts(SceneObject root) => [.. root.GetComponentsInChildren<TextLabel>().Select(l => l.Text)];
-
-    private static bool Near(Color c, Color expected, float tolerance) =>
-        MathF.Abs(c.R - expected.R) < tolerance && MathF.Abs(c.G - expected.G) < tolerance && MathF.Abs(c.B - expected.B) < tolerance;
-
-    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
-    {
-        var (left, top, right, bottom) = rect;
-        var hits = 0;
-        var all = 0;
-        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
-        {
-            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
-            {
-                all++;
-                if (match(frame.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
-    }
 }

@@ -81,8 +81,7 @@ public sealed class WindowedOrderTournamentTests
     }
 
     private static global::Game.Views.UI.Hud.HudEventButton? TournamentButton(HudWindow window) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>())
+        window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HudEventButton>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.OrderTournamentEvent);
 
     /// <summary>The first scripted order as the board plays it: the basket tapped until two seedlings lie free, merged, delivered.</summary>

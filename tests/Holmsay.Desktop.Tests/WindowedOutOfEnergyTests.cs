@@ -115,7 +115,7 @@ public sealed class WindowedOutOfEnergyTests
         where T : Component
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>());
+        return scenes.FindAll<T>();
     }
 
     // A rectangle's centre in window coordinates (origin top-left).

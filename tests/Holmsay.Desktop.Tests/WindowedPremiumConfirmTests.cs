@@ -13,6 +13,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -52,7 +53,7 @@ public sealed class WindowedPremiumConfirmTests
         Assert.True(ink.R < 0.3f && ink.G < 0.3f && ink.B < 0.35f, $"the confirmation's dark panel is drawn at its corner, got {ink}");
         Assert.True(buy.Highlight!.ActiveInHierarchy);
         var frame = asked.GetPixel((int)((button.Left + button.Right) / 2), (int)button.Top - 2);
-        Assert.True(Near(frame, PremiumButtonView.HighlightColor), $"the buy button's top edge is framed in gold, got {frame}");
+        Assert.True(NearInSum(frame, PremiumButtonView.HighlightColor, 0.12f), $"the buy button's top edge is framed in gold, got {frame}");
 
         // Cancel: nothing is spent, the popup stays with its buy button shown and unframed.
         window.Click(window.WindowPoint(confirm.CancelButton!.RectTransform()));
@@ -118,13 +119,10 @@ public sealed class WindowedPremiumConfirmTests
         Assert.Equal(amount, Amount(type));
     }
 
-    private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.12f;
-
     private static T? Find<T>(BoardWindow window)
         where T : Component
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 }

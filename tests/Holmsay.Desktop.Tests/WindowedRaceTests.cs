@@ -150,6 +150,6 @@ public sealed class WindowedRaceTests
         where T : Component
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 }

@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Game.Services;
 using Game.Views.UI.CashShop;
 using Holmsay.Engine.Core;
@@ -48,7 +49,7 @@ public sealed class WindowedRealTimeOfferTests() : TestStoreWindowTest("real-tim
         window.Session.Step(30);
         window.Capture("real-time-hud.png");
         var button = Find<ShopOfferHudButton>(window)!.Buttons.Single(b => b.SaleName == "DiamondRescue");
-        Assert.Equal("ZoneKey.ShopOfferTheme_DiamondRescue", button.ThemeText!.Key);
+        Assert.Equal("ShopOfferTheme_DiamondRescue", Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(button.OfferIcons!.ZoneType));
         Assert.True(button.CountdownView!.Object.ActiveSelf);
         var expiry = shop.GetShopOfferVOByOfferId(OfferId)!.ExpireAt!.Value;
         Assert.InRange((expiry - Service.Time.GetDateTimeNow()).TotalMinutes, 55, 60);

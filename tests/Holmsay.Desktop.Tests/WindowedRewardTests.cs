@@ -87,18 +87,66 @@ public sealed class WindowedRewardTests
         Assert.Empty(window.Errors);
     }
 
+    [XWindowFact]
+    public void AClaimedRewardOfManyCoinsIsSeenFlyingAsElevenIconsTowardsTheCoinCounter()
+    {
+        using var window = new BoardWindow();
+        Service.MessageHub.Publish(new global::Game.Services.Hud.OpenRewardScreenCommand
+        {
+            Rewards = [new Modules.ZoneSimulation.Data.ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 25)],
+            RewardAlreadyApplied = true,
+        });
+        window.StepUntil(() => Find<RewardScreenView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        var screen = Find<RewardScreenView>(window)!;
+        window.Session.Step(120);
+        var flyIn = window.FlyIn();
+        window.Click(window.WindowPoint(screen.ClaimButton!.RectTransform()));
+        window.StepUntil(() => flyIn.Playing.Count(s => s.ResourceType == ZoneTypeNames.Key.SoftCurrency) == 11, 120);
+        var coins = flyIn.Playing.Where(s => s.ResourceType == ZoneTypeNames.Key.SoftCurrency).ToList();
+
+        // Frame one: the icons float over the claim button (0.4 s); frame two: a third of the way up to the counter (1 s).
+        // The window runs at the display's pace, so the frames are chosen by the icons' own clock.
+        var main = coins.Single(c => !c.IsChildAnimation);
+        window.StepUntil(() => main.CurrentTime > 0.2f, 120);
+        var first = Seen(window, coins, "reward-flyin-float.png");
+        window.StepUntil(() => main.CurrentTime > 0.75f, 120);
+        var second = Seen(window, coins, "reward-flyin-flight.png");
+        Assert.All(coins, c => Assert.Equal(global::Game.Services.ResourceQueue.AnimationType.FlyToTargetMultiple, c.CurrentStep));
+
+        // Eleven icons, each drawn where it flies, not one on top of another, and each well on its way between the frames.
+        Assert.Equal(11, first.Count);
+        Assert.True(first.Distinct().Count() >= 8, "the floating icons lie on top of each other: " + string.Join(" ", first));
+        Assert.True(second.Distinct().Count() >= 8, "the flying icons lie on top of each other: " + string.Join(" ", second));
+        Assert.All(first.Zip(second), p => Assert.True(p.First.Y - p.Second.Y > 40, $"an icon did not rise: {p.First} then {p.Second}"));
+        Assert.Empty(window.Errors);
+    }
+
+    // Each icon's window centre, after checking the frame shows coin gold there.
+    private static List<(int X, int Y)> Seen(BoardWindow window, List<global::Game.Views.UI.ResourceAnimation.ResourceAnimationState> coins, string name)
+    {
+        var frame = window.Capture(name);
+        var seen = new List<(int X, int Y)>();
+        foreach (var coin in coins)
+        {
+            var (left, top, right, bottom) = window.WindowRect(coin.ItemView!.RectTransform());
+            var rect = ((int)left, (int)top, (int)right, (int)bottom);
+            Assert.True(PanelPixels.Count(frame, rect, PanelPixels.IsGold) > 20, $"no coin drawn at {rect} in {name}");
+            seen.Add((((int)left + (int)right) / 2, ((int)top + (int)bottom) / 2));
+        }
+
+        return seen;
+    }
+
     private static T? Find<T>(BoardWindow window)
         where T : Component
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
     private static CurrencyBarHudView Bar(BoardWindow window, ZoneTypeNames.Key currency)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>()).First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
+        return scenes.FindAll<CurrencyBarHudView>().First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
     }
 }

@@ -120,8 +120,7 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
     private static global::Game.Views.UI.Hud.CurrencyBarHudView Bar(BoardWindow window, ZoneTypeNames.Key currency)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.CurrencyBarHudView>()).First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
+        return scenes.FindAll<global::Game.Views.UI.Hud.CurrencyBarHudView>().First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
     }
 
     private static int Diamonds() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.HardCurrency, Service.Time.GetDateTimeNow());

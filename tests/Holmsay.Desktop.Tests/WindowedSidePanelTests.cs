@@ -8,6 +8,7 @@ using Holmsay.Engine.UI;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -101,7 +102,7 @@ public sealed class WindowedSidePanelTests
         var panel = window.Screen.SelectionInfoView!;
         var (left, top, _, bottom) = HudWindow.WindowRect(panel);
         var margin = (X: left + 6, Y: (top + bottom) / 2);
-        bool CardDrawn(Holmsay.Engine.Rendering.Texture frame) => Near(frame.GetPixel(margin.X, margin.Y), MergeTwoSidePanelTemplates.PanelColor);
+        bool CardDrawn(Holmsay.Engine.Rendering.Texture frame) => Near(frame.GetPixel(margin.X, margin.Y), MergeTwoSidePanelTemplates.PanelColor, 0.04f);
 
         Assert.Null(panel.SelectedItemView);
         Assert.False(CardDrawn(window.Capture("side-panel-nothing-selected.png")), "an empty card is drawn with nothing selected");
@@ -140,12 +141,9 @@ public sealed class WindowedSidePanelTests
         Assert.False(hudHome.ExitButton!.Object.ActiveInHierarchy);
         var (left, top, right, bottom) = HudWindow.WindowRect(hudHome.ExitButton);
         var centre = frame.GetPixel((left + right) / 2, (top + bottom) / 2);
-        Assert.False(Near(centre, HudWidgets.ButtonColor), $"the HUD's home-stage button is drawn at {(left, top, right, bottom)}");
+        Assert.False(Near(centre, HudWidgets.ButtonColor, 0.04f), $"the HUD's home-stage button is drawn at {(left, top, right, bottom)}");
         Assert.Empty(window.Errors);
     }
-
-    private static bool Near(Holmsay.Engine.Mathematics.Color a, Holmsay.Engine.Mathematics.Color b) =>
-        Math.Abs(a.R - b.R) < 0.04f && Math.Abs(a.G - b.G) < 0.04f && Math.Abs(a.B - b.B) < 0.04f;
 
     private static string Path(SceneObject? o) => o == null ? "" : Path(o.Parent) + "/" + o.Name + (o.ActiveSelf ? "" : "(off)");
 
@@ -160,11 +158,9 @@ public sealed class WindowedSidePanelTests
         where T : Component
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
     private static CurrencyBarHudView Bar(BoardWindow window, ZoneTypeNames.Key currency) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>()).First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
+        window.Session.Runtime.Scenes.FindAll<CurrencyBarHudView>().First(v => v.Object.ActiveInHierarchy && v.CurrencyKey == currency);
 }

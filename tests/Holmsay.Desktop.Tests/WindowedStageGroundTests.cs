@@ -158,7 +158,7 @@ public sealed class WindowedStageGroundTests : HomeStageWindowTest
 
         // So do the characters and the world's animated buildings (a swinging limb, the workshop's hammer): every animator is
         // held still for the shots, or its motion would count as a change of the ground.
-        foreach (var animator in runtime.Scenes.LoadedScenes.Append(runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.Animation.Animator>()).ToList())
+        foreach (var animator in runtime.Scenes.FindAll<Holmsay.Engine.Animation.Animator>().ToList())
         {
             animator.Enabled = false;
         }

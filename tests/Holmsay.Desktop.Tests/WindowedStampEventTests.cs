@@ -12,6 +12,7 @@ using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.Ids;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -122,24 +123,4 @@ public sealed class WindowedStampEventTests
     private static double Slot(Texture frame, StampItemView slot) => Share(frame, HudWindow.WindowRect(slot), IsTile);
 
     private static bool IsTile(Color c) => MathF.Abs(c.R - 0.85f) < 0.05f && MathF.Abs(c.G - 0.8f) < 0.05f && MathF.Abs(c.B - 0.7f) < 0.05f;
-
-    private static double Share(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Func<Color, bool> match)
-    {
-        var (left, top, right, bottom) = rect;
-        var hits = 0;
-        var all = 0;
-        for (var y = Math.Max(top, 0); y < Math.Min(bottom, frame.Height); y++)
-        {
-            for (var x = Math.Max(left, 0); x < Math.Min(right, frame.Width); x++)
-            {
-                all++;
-                if (match(frame.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-
-        return all == 0 ? 0 : (double)hits / all;
-    }
 }

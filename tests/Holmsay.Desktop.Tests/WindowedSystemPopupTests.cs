@@ -52,7 +52,7 @@ public sealed class WindowedSystemPopupTests : IDisposable
         var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
         var green = frame.GetPixel(x, (int)button.Box.Y - 4);
         Assert.True(green.G > 0.5f && green.R < 0.45f && green.B < 0.45f, $"expected the green button under its label at ({x}, {y}), got {green}");
-        Assert.True(session.Runtime.Scenes.LoadedScenes.Append(session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<GenericPopupView>()).Any(v => v.Object.ActiveInHierarchy));
+        Assert.True(session.Runtime.Scenes.FindAll<GenericPopupView>().Any(v => v.Object.ActiveInHierarchy));
 
         XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
             "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
@@ -73,8 +73,7 @@ public sealed class WindowedSystemPopupTests : IDisposable
         window.Session.Step(20);
         window.Capture("system-popup-support.png");
         Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Contact support");
-        var popup = window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<GenericPopupView>()).Single(v => v.Object.ActiveInHierarchy);
+        var popup = window.Session.Runtime.Scenes.FindAll<GenericPopupView>().Single(v => v.Object.ActiveInHierarchy);
 
         window.Click(popup.RedButton!);
         window.Session.Step(10);

@@ -8,6 +8,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
+using static Holmsay.Desktop.Tests.PanelPixels;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -34,8 +35,7 @@ public sealed class WindowedTimedMergeBoardTests
         window.Session.Step(40);
         var before = window.Capture("timed-board-opened.png");
         // No daily challenge runs: its task bubble is nowhere, rather than a blank square over the beach path's title.
-        Assert.DoesNotContain(window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<Holmsay.Engine.UI.Graphic>()), g => g.Object.ActiveInHierarchy && g.Object.Parent?.Name == "TaskCompletedBubble");
+        Assert.DoesNotContain(window.Session.Runtime.Scenes.FindAll<Holmsay.Engine.UI.Graphic>(), g => g.Object.ActiveInHierarchy && g.Object.Parent?.Name == "TaskCompletedBubble");
         Assert.Equal("20", board.ProductionAmountText!.Text);
         Assert.Equal(["IT_TMB_Shell", "IT_TMB_Conch", "IT_TMB_Pearl", "IT_TMB_PearlNecklace", "IT_TMB_TreasureChest"], board.MergeChain.Select(GameEnum.GetName));
         Assert.All(board.MergeChainView!.ChainItemViews, v => Assert.False(v.IsKnown));
@@ -44,7 +44,7 @@ public sealed class WindowedTimedMergeBoardTests
         var cellBefore = Mean(before, HudWindow.WindowRect(bottomCentre));
         var slotBefore = Mean(before, HudWindow.WindowRect(shellSlot));
         // The production button's blue shows where the template put it.
-        Assert.True(Near(Mean(before, Inner(HudWindow.WindowRect(board.ProductionButton!))), TimedMergeBoardEventBoardTemplates.ProductionButtonColor, 0.2f), "the production button is drawn");
+        Assert.True(NearInSum(Mean(before, Inner(HudWindow.WindowRect(board.ProductionButton!))), TimedMergeBoardEventBoardTemplates.ProductionButtonColor, 0.2f), "the production button is drawn");
 
         window.Click(board.ProductionButton!);
         window.StepUntil(() => timed.GetEventCurrencyAmount() == 19, 120);
@@ -154,7 +154,7 @@ public sealed class WindowedTimedMergeBoardTests
     private static ZoneTypeNames.Key Parse(string name) =>
         GameEnum<ZoneTypeNames.Key>.TryParse(name, out var type) ? type : throw new InvalidOperationException("no zone type " + name);
 
-    private static bool IsNear(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Color expected) => Near(Mean(frame, Inner(rect)), expected, 0.2f);
+    private static bool IsNear(Texture frame, (int Left, int Top, int Right, int Bottom) rect, Color expected) => NearInSum(Mean(frame, Inner(rect)), expected, 0.2f);
 
     private static T WaitFor<T>(HudWindow window) where T : UiPresenter
     {
@@ -185,6 +185,4 @@ public sealed class WindowedTimedMergeBoardTests
     }
 
     private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-
-    private static bool Near(Color a, Color b, float tolerance) => Distance(a, b) < tolerance;
 }

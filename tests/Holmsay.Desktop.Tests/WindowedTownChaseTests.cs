@@ -95,8 +95,7 @@ public sealed class WindowedTownChaseTests
     }
 
     private static global::Game.Views.UI.Hud.HudEventButton? ColumnButton(HudWindow window) =>
-        window.Session.Runtime.Scenes.LoadedScenes.Append(window.Session.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.HudEventButton>())
+        window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Hud.HudEventButton>()
             .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.EventType == ZoneTypeNames.Key.TownChaseEvent);
 
     private static string? Label(Holmsay.Engine.Core.Component view, string name) =>

@@ -126,7 +126,7 @@ public sealed class WindowedVideoAdTests
     private static CurrencyBarHudView MergeEnergyBar(HudWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<CurrencyBarHudView>())
+        return scenes.FindAll<CurrencyBarHudView>()
             .First(v => v.CurrencyKey == ZoneTypeNames.Key.MergeEnergy && v.Object.ActiveInHierarchy);
     }
 

@@ -58,7 +58,7 @@ public sealed class WindowedWorldLabelZoomTests
     private static List<(int Left, int Top, int Right, int Bottom)> Bubbles(HudWindow window)
     {
         var scenes = window.Session.Runtime.Scenes;
-        return [.. scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<StageObjectCostOverlayView>())
+        return [.. scenes.FindAll<StageObjectCostOverlayView>()
             .Where(v => v.Object.ActiveInHierarchy).SelectMany(v => v.Object.Children.Where(c => c.ActiveInHierarchy && c.Name.StartsWith("CostGroup", StringComparison.Ordinal)))
             .Select(c => HudWindow.WindowRect(c.RectTransform()))];
     }

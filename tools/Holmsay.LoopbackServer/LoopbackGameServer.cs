@@ -46,6 +46,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
             SharedStateTemplates = _options.SharedStateTemplates,
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
+            PushEvents = new TrackingRecord { FilePath = _options.DataDirectory is { } events ? Path.Combine(events, PushEventsFileName) : null },
         };
         Accounts.FirstLoginActions = _routes.PaymentOffers.FirstLoginActions;
         Sockets = new SocketControls(Accounts, Log);
@@ -70,6 +71,12 @@ public sealed class LoopbackGameServer : IAsyncDisposable
 
     /// <summary>Every body posted to "/game/tracking", as received.</summary>
     public TrackingRecord Tracking => _routes.Tracking;
+
+    /// <summary>With a data directory, the push-tracking events collected at "/events", one per line.</summary>
+    public const string PushEventsFileName = "push-events.jsonl";
+
+    /// <summary>Every push-tracking event posted to the collector "/events", decoded from its Base64.</summary>
+    public TrackingRecord PushEvents => _routes.PushEvents;
 
     /// <summary>The last body each account put to "/core/api/push/register/", by account id.</summary>
     public IReadOnlyDictionary<int, string> PushRegistrations => _routes.PushRegistrations;

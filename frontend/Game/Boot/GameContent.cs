@@ -332,6 +332,7 @@ public static class GameContent
         s.LocalizationProviderService = new LocalizationProviderService { LocalizationServiceWrapper = s.LocalizationService };
         s.NetworkConfigRef = DataAsset.Create<NetworkConfig>();
         s.NetworkConfigRef.ServerUrl = ServerUrl;
+        s.NetworkConfigRef.UseLocalEventCollectorOf(ServerUrl);
         s.NetworkConfigRef.ReadBasicAuthenticationFromEnvironment();
         var networkInfo = new NetworkInfoService { MessageHub = hub };
         s.NetworkInfoRef = networkInfo;

@@ -10,12 +10,13 @@ namespace Game.Localization;
 /// <remarks>
 /// It also refreshes each time it is enabled: a template is built once, often before the texts are loaded, and its
 /// copies would otherwise keep the text of that moment; and at every delivery of texts (a language switch), as a
-/// localized component.
+/// localized component. <see cref="SetText"/> shows a text localized already in place of a key's, until a key is set again.
 /// </remarks>
 public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization.ILocalizedComponent
 {
     private string? _key;
     private object[]? _parameters;
+    private string? _text;
 
     public string? Key
     {
@@ -23,6 +24,7 @@ public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization
         set
         {
             _key = value;
+            _text = null;
             Refresh();
         }
     }
@@ -42,8 +44,21 @@ public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization
     {
         _key = key;
         _parameters = parameters;
+        _text = null;
         Refresh();
     }
+
+    /// <summary>Shows a ready text, no key: it stays through refreshes until a key is set.</summary>
+    public void SetText(string text)
+    {
+        _key = null;
+        _parameters = null;
+        _text = text;
+        Refresh();
+    }
+
+    /// <summary>The ready text shown in place of a key's; none while a key is shown.</summary>
+    public string? ReadyText => _text;
 
     protected override void OnEnable() => Refresh();
 
@@ -53,7 +68,7 @@ public class LocalizedText : Behaviour, Com.Velmorant.Core.Frontend.Localization
     {
         if (Label is { } label)
         {
-            label.Text = string.IsNullOrEmpty(_key) ? "" : UiTexts.Instance.GetText(_key, _parameters, 0);
+            label.Text = _text ?? (string.IsNullOrEmpty(_key) ? "" : UiTexts.Instance.GetText(_key, _parameters, 0));
         }
     }
 }

@@ -26,10 +26,32 @@ public static class UiTexts
         set => _instance = value ?? new InstalledLocalization();
     }
 
+    /// <summary>The parameters as a text shows them: a zone type as its localized name, the rest unchanged.</summary>
+    public static object[]? WithZoneTypeNames(object[]? parameters)
+    {
+        if (parameters == null || !Array.Exists(parameters, p => p is Modules.GameEnums.ZoneTypeNames.Key))
+        {
+            return parameters;
+        }
+
+        var shown = (object[])parameters.Clone();
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (shown[i] is Modules.GameEnums.ZoneTypeNames.Key zoneType)
+            {
+                var key = Game.Views.UI.UiLoca.LocaName(zoneType);
+                shown[i] = CoreLocalization.Instance.IsValidKey(key) ? CoreLocalization.Instance.GetText(key, null, 0) : Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(zoneType);
+            }
+        }
+
+        return shown;
+    }
+
+    // A text names a zone type by its parameter; the player reads the type's name, never its code name.
     private sealed class InstalledLocalization : IUiTextSource
     {
         public string GetText(string key, object[]? parameters, int pluralCount) =>
-            CoreLocalization.Instance.GetText(key, parameters, pluralCount);
+            CoreLocalization.Instance.GetText(key, WithZoneTypeNames(parameters), pluralCount);
 
         public bool IsValidKey(string key) => CoreLocalization.Instance.IsValidKey(key);
     }

@@ -3,7 +3,6 @@ using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Cinematic;
 using Modules.ZoneSimulation.Actions.EndlessSale;
 using Modules.ZoneSimulation.Actions.EventPassEvent;
-using Modules.ZoneSimulation.Actions.Support;
 using Modules.ZoneSimulation.Events;
 
 // The rules' moves the client takes in but no screen of this build sends, and the rules' events no rule of this build raises.
@@ -11,7 +10,6 @@ using Modules.ZoneSimulation.Events;
 [assembly: OptionalSeam(typeof(ZoneTestSinglePlayerAction), "A test move of the rules' own tests.")]
 [assembly: OptionalSeam(typeof(ZoneDeactivateEndlessSaleAction), "A support move: the server's tools send it, no player screen does.")]
 [assembly: OptionalSeam(typeof(ZoneEndlessSaleClaimCurrentRewardAction), "A support move: the server's tools send it, no player screen does.")]
-[assembly: OptionalSeam(typeof(ZoneMarkSupportToolBadgeSeenAction), "The support tool's badge: the support tool is a web page outside the client.")]
 [assembly: OptionalSeam(typeof(ZoneClaimEventPassRewardAction), "The event pass's claim: this build has no event pass screen.")]
 [assembly: OptionalSeam(typeof(ZoneMergeTwoMarkToolInventorySeenAction), "The tool inventory's seen mark: the inventory has no tools tab, and no shipped unlock opens the tool inventory's news feature, so the inventory button never shows new tools to mark seen.")]
 [assembly: OptionalSeam(typeof(ZoneSkipCinematicAction), "The cinematic skip button fast-forwards the timeline, which then ends with the same finished move as a watched cinematic; no screen sends a skip move.")]

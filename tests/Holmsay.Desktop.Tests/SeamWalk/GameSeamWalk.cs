@@ -281,8 +281,7 @@ public sealed class GameSeamWalk
     {
         var goals = global::Game.Views.UI.Tooltip.ZoneConstructionQuests.Instance;
         var scenes = _window.Session.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(o => o.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.Hud.QuestShortcutButton>()).FirstOrDefault(s =>
+        return scenes.FindAll<global::Game.Views.UI.Hud.QuestShortcutButton>().FirstOrDefault(s =>
             s.Object.ActiveInHierarchy && s.Button is { Object.ActiveInHierarchy: true } && s.QuestId.IsValid
             && global::Game.Views.UI.Hud.ZoneHud.Instance.GetConditionsSorted(s.QuestId) is { Count: 1 } one
             && (goals.CompletedInteractionStepEntity(one[0]) ?? goals.InteractionStepActionEntity(one[0])) is { IsValid: true } building

@@ -78,7 +78,7 @@ public sealed class SeamWalker
     public void WalkScenes(Holmsay.Engine.Core.EngineRuntime runtime, string where)
     {
         var scenes = runtime.Scenes;
-        foreach (var root in scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).ToList())
+        foreach (var root in scenes.AllRootObjects().ToList())
         {
             foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
             {

@@ -94,8 +94,7 @@ public sealed class GameIntroTutorialTests : IDisposable
     private static IEnumerable<Button> AllButtons()
     {
         var scenes = EngineRuntime.Current.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<Button>()).Where(b => b.Object.ActiveInHierarchy);
+        return scenes.FindAll<Button>().Where(b => b.Object.ActiveInHierarchy);
     }
 
     // Any other live button (the HUD's avatar, quest shortcut, settings): the restriction must refuse it.

@@ -18,7 +18,11 @@ using Modules.ZoneSimulation.Actions.Events.RandomOrderFocusEvent;
 using Modules.ZoneSimulation.Actions.Events.StampEvent;
 using Modules.ZoneSimulation.Actions.Events.StaticOrderFocusEvent;
 using Modules.ZoneSimulation.Actions.Events.TimedMergeBoardEvent;
+using Modules.ZoneSimulation.Actions.MazeEvent;
+using Modules.ZoneSimulation.Actions.MultiStageEvent;
 using Modules.ZoneSimulation.Actions.Quests;
+using Modules.ZoneSimulation.Actions.TimedMergeBoardEvent;
+using Modules.ZoneSimulation.Actions.TownChase;
 using Modules.ZoneSimulation.Config;
 using Modules.ZoneSimulation.Ids;
 using ZoneSimulationFacade = Modules.ZoneSimulation.ZoneSimulation;
@@ -47,6 +51,9 @@ public class LiveEventActionTableTests
     private static readonly string[] RandomFocusOrder = [RandomFocus, Character, Stage, Cards, Daily, Weekly, TimedBoard, TownChase, Cookie, Race, Stamp, MiniRace, Decoration, Booster, Maze, MultiStage, Tournament, StaticFocus, Completion];
     private static readonly string[] StampOrder = [Stamp, Character, Stage, Cards, Daily, Weekly, TimedBoard, TownChase, Cookie, Race, MiniRace, Booster, Decoration, StaticFocus, Completion, RandomFocus, Tournament, Maze, MultiStage];
     private static readonly string[] StaticFocusOrder = [StaticFocus, Character, Stage, Decoration, Booster, Cards, Daily, Weekly, TimedBoard, TownChase, Cookie, Race, Stamp, MiniRace, Completion, RandomFocus, Tournament, Maze, MultiStage];
+    private static readonly string[] MazeOrder = [Maze, Character, Stage, Cards, Daily, Weekly, Decoration, Booster, TownChase, TimedBoard, Cookie, Race, Stamp, MiniRace, StaticFocus, Completion, RandomFocus, Tournament, MultiStage];
+    private static readonly string[] MultiStageOrder = [MultiStage, Character, Stage, Decoration, Booster, Cards, Daily, Weekly, TimedBoard, TownChase, Cookie, Race, Stamp, MiniRace, StaticFocus, Completion, RandomFocus, Tournament, Maze];
+    private static readonly string[] TownChaseOrder = [TownChase, Character, Stage, Cards, Daily, Weekly, TimedBoard, Cookie, Stamp, Race, MiniRace, Booster, Decoration, StaticFocus, Completion, RandomFocus, Tournament, Maze, MultiStage];
     private static readonly string[] TimedBoardOrder = [TimedBoard, Character, Stage, Cards, Daily, Weekly, TownChase, Cookie, Race, Stamp, MiniRace, Booster, Decoration, StaticFocus, Completion, RandomFocus, Tournament, Maze, MultiStage];
 
     private const string Ns = "Modules.ZoneSimulation.Actions";
@@ -144,6 +151,25 @@ public class LiveEventActionTableTests
             "DecorationEventLogic", "SetTaskVariation", [Id1, 2]),
         new(() => new ZoneDecorationEventTaskInteractionAction(Id2), MainFeature.DecorationEvent, "interact_task", Ns + ".DecorationEvent", true, DecorationOrder,
             "DecorationEventLogic", "InteractWithTask", [Id2]),
+        new(() => new ZoneMazeEventClaimMilestoneRewardsAction(), MainFeature.MazeEvent, "claim_milestone_rewards", Ns + ".MazeEvent", true, MazeOrder,
+            "MazeEventLogic", "ManualCollectMilestoneRewards", []),
+        new(() => new ZoneMseClaimMilestoneRewardsAction(), MainFeature.MultiStageEvent, "claim_milestone_rewards", Ns + ".MultiStageEvent", true, MultiStageOrder,
+            "MultiStageEventLogic", "ManualCollectMilestoneRewards", []),
+        new(() => new ZoneMseSetWinScreenSeenAction(), MainFeature.MultiStageEvent, "winscreen_seen", Ns + ".MultiStageEvent", true, MultiStageOrder,
+            "MultiStageEventLogic", "SetWinScreenSeen", []),
+        // The grand prize is claimed at the action's own time, which a client-made action carries unset until it runs.
+        new(() => new ZoneTimedMergeBoardEventClaimGrandPrizeAction(), MainFeature.TimedMergeBoardEvent, "claim_grand_prize", Ns + ".TimedMergeBoardEvent", true, TimedBoardOrder,
+            "TimedMergeBoardEventLogic", "ClaimGrandPrize", [default(DateTime)]),
+        new(() => new ZoneTimedMergeBoardEventClaimMilestoneRewardAction(2), MainFeature.TimedMergeBoardEvent, "claim_milestone_rewards", Ns + ".TimedMergeBoardEvent", true, TimedBoardOrder,
+            "TimedMergeBoardEventLogic", "ManualCollectMilestoneReward", [2]),
+        new(() => new ZoneTimedMergeBoardEventProduceItemAction(), MainFeature.TimedMergeBoardEvent, "produce_item", Ns + ".TimedMergeBoardEvent", true, TimedBoardOrder,
+            "TimedMergeBoardEventLogic", "ProduceItem", []),
+        new(() => new ZoneTimedMergeBoardEventStartNextRoundAction(), MainFeature.TimedMergeBoardEvent, "start_next_round", Ns + ".TimedMergeBoardEvent", true, TimedBoardOrder,
+            "TimedMergeBoardEventLogic", "StartNextRound", []),
+        new(() => new ZoneTownChaseClaimMilestoneRewardsAction(), MainFeature.TownChase, "claim_milestone_rewards", Ns + ".TownChase", true, TownChaseOrder,
+            "TownChaseLogic", "ManualCollectMilestoneRewards", []),
+        new(() => new ZoneTownChaseStartScreenViewedAction(), MainFeature.TownChase, "view_screen", Ns + ".TownChase", true, TownChaseOrder,
+            "TownChaseLogic", "SetViewed", [true]),
     ];
 
     public static TheoryData<string> Names => new(Rows.Select(r => r.Make().GetType().Name));
@@ -151,9 +177,9 @@ public class LiveEventActionTableTests
     private static Row RowOf(string name) => Rows.Single(r => r.Make().GetType().Name == name);
 
     [Fact]
-    public void TheTableHoldsThirtyNineDistinctClassesThreeOfThemServerMade()
+    public void TheTableHoldsFortyEightDistinctClassesThreeOfThemServerMade()
     {
-        Assert.Equal(39, Rows.Select(r => r.Make().GetType()).Distinct().Count());
+        Assert.Equal(48, Rows.Select(r => r.Make().GetType()).Distinct().Count());
         Assert.Equal(
             [nameof(ZoneCalendarEventActivatePremiumLaneAction), nameof(ZoneSetEventRankingEndAction), nameof(ZoneUnlockEventPassPremiumLaneAction)],
             Rows.Where(r => !r.ClientMade).Select(r => r.Make().GetType().Name).Order(StringComparer.Ordinal));
@@ -196,8 +222,11 @@ public class LiveEventActionTableTests
         action.GetType().GetMethod("AddNeededContainerIds")!.Invoke(action, [set]);
 
         Assert.Equal(row.Containers, set.Added);
-        var required = (Type[])action.GetType().GetField("RequiredContainers", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
-        Assert.Equal(row.Containers.Length, required.Length);
+        // The stage-event, timed-board and town-chase actions name a shared list directly and expose none of their own.
+        if (action.GetType().GetField("RequiredContainers", BindingFlags.Public | BindingFlags.Static) is { } field)
+        {
+            Assert.Equal(row.Containers.Length, ((Type[])field.GetValue(null)!).Length);
+        }
     }
 
     [Fact]

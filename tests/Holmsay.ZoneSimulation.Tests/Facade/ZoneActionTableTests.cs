@@ -49,6 +49,27 @@ public class ZoneActionTableTests
         }
     }
 
+    // A new action class is reachable once it builds (its dispatch row and subscription are generated), but it is
+    // checked only once it has its row, with its labels, containers and rule call, in one of the family tables.
+    [Fact]
+    public void EveryActionClassHasItsRowInOneFamilyTable()
+    {
+        TheoryData<string>[] families =
+        [
+            Holmsay.ZoneSimulation.Tests.Actions.MergeBoardActionTableTests.Actions,
+            Holmsay.ZoneSimulation.Tests.Actions.LiveEventActionTableTests.Names,
+            Holmsay.ZoneSimulation.Tests.Actions.EventLifecycleAndRaceActionTableTests.Actions,
+            Holmsay.ZoneSimulation.Tests.Actions.ShopSupportAdminActionTableTests.ClassNames,
+            Holmsay.ZoneSimulation.Tests.Actions.StageStoryProfileActionTableTests.Names,
+        ];
+        var rows = families.SelectMany(f => f.Cast<object[]>().Select(row => (string)row[0])).ToList();
+        var testOnly = new[] { nameof(ZoneTestAction), nameof(ZoneTestSinglePlayerAction) };
+
+        Assert.Equal(rows.Count, rows.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal("", string.Join(" ", ActionClasses.Select(t => t.Name).Except(testOnly).Except(rows).Order(StringComparer.Ordinal)));
+        Assert.Empty(rows.Except(ActionClasses.Select(t => t.Name)));
+    }
+
     [Theory]
     [InlineData(typeof(ZoneBingoScreenOpenedAction), "QuestSystemsLogic", "StageLogic")]
     [InlineData(typeof(ZoneMergeTwoBoardOpenedAction), "QuestSystemsLogic", "StageLogic")]

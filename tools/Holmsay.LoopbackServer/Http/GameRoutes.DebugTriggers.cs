@@ -13,7 +13,7 @@ internal sealed partial class GameRoutes
         Add("POST", "/game/cheats/activateShopOffer", true, ActivateShopOffer);
         Add("POST", "/game/cheats/sendPushNotification", true, call => Logged(call, "a remote push notification was sent", Answer.Ok()));
         Add("POST", "/game/cheats/triggerCrmOffer", true, TriggerCrmOffer);
-        Add("POST", "/game/cheats/triggerSupportNotify", true, call => Logged(call, "the support tool notified the player", Answer.Ok()));
+        Add("POST", "/game/cheats/triggerSupportNotify", true, TriggerSupportNotify);
         Add("POST", "/game/cheats/triggerFriendReferralConditionReached", true, TriggerReferralReached);
     }
 

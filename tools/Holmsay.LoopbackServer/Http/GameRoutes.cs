@@ -39,6 +39,7 @@ internal sealed partial class GameRoutes
         AddCheatRoutes();
         AddDebugTriggerRoutes();
         AddCrmRoutes();
+        AddEventCollectorRoutes();
     }
 
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');

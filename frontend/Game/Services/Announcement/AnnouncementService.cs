@@ -15,8 +15,8 @@ namespace Game.Services.Announcement;
 /// <summary>What the HUD and the announcement popup ask: whether an unseen announcement exists, which one, its gift; marking seen and claiming.</summary>
 /// <remarks>
 /// An unseen announcement with a gift counts only when the gift catalogue holds that gift. Seen is a zone action with
-/// the announcement's creation date. A failed gift claim is logged "Error claiming gift" and not retried. Rewards whose
-/// zone type is unknown are left out.
+/// the announcement's creation date. A failed gift claim is logged "Error claiming gift" and not retried. A reward whose
+/// zone type name is unknown fails <see cref="GetGiftRewards"/> with an <see cref="InvalidDataException"/> naming it.
 /// </remarks>
 public class AnnouncementService : BaseService<AnnouncementService.AnnouncementServiceState>
 {
@@ -95,11 +95,9 @@ public class AnnouncementService : BaseService<AnnouncementService.AnnouncementS
         var rewards = new List<ZoneIntData>();
         foreach (var reward in gift.Rewards)
         {
-            // The design's names once installed, the built-in member names before.
-            if (reward.ZoneType?.Name is { } name && (GameEnum<ZoneTypeNames.Key>.TryParse(name, out var zoneType) || Enum.TryParse(name, false, out zoneType)))
-            {
-                rewards.Add(new ZoneIntData { ZoneType = zoneType, Value = reward.Value });
-            }
+            // A reward the client cannot name fails the gift: showing fewer rewards than the server pays would mislead.
+            var zoneType = (reward.ZoneType ?? new DataZoneKeyName(null, null)).ToZoneKey();
+            rewards.Add(new ZoneIntData { ZoneType = zoneType, Value = reward.Value });
         }
 
         return rewards;

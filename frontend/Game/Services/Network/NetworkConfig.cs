@@ -3,8 +3,8 @@ using Holmsay.Engine.Content;
 namespace Game.Services.Network;
 
 /// <summary>
-/// The network layer's settings: the master server, the HTTP time-out and basic-authentication pair, and the
-/// two timings of the zone-action upload.
+/// The network layer's settings: the master server, the HTTP time-out and basic-authentication pair, the
+/// two timings of the zone-action upload and the two push-tracking event collectors.
 /// </summary>
 /// <remarks>
 /// The basic-authentication pair is never shipped: the boot reads it from "HOLMSAY_HTTP_BASIC_USER" and
@@ -35,6 +35,12 @@ public class NetworkConfig : DataAsset
     /// <summary>Seconds given to every HTTP client the network layer makes.</summary>
     public int _httpTimeoutInSeconds = 30;
 
+    /// <summary>The push-tracking event collector of the production servers' markets; "/events" is added.</summary>
+    public string _productionEventCollectorUrl = "https://events.game.invalid";
+
+    /// <summary>The push-tracking event collector of every other market; "/events" is added.</summary>
+    public string _stagingEventCollectorUrl = "https://events.staging.game.invalid";
+
     public string ServerUrl
     {
         get => _serverUrl;
@@ -63,6 +69,30 @@ public class NetworkConfig : DataAsset
     }
 
     public int HttpTimeoutInSeconds => _httpTimeoutInSeconds;
+
+    public string ProductionEventCollectorUrl
+    {
+        get => _productionEventCollectorUrl;
+        set => _productionEventCollectorUrl = value;
+    }
+
+    public string StagingEventCollectorUrl
+    {
+        get => _stagingEventCollectorUrl;
+        set => _stagingEventCollectorUrl = value;
+    }
+
+    /// <summary>
+    /// A master server on this machine (the loopback game server) stands in for the staging environment: its own "/events"
+    /// collects the push tracking. Any other address leaves the collectors as they are.
+    /// </summary>
+    public void UseLocalEventCollectorOf(string serverUrl)
+    {
+        if (Uri.TryCreate(serverUrl, UriKind.Absolute, out var uri) && uri.IsLoopback)
+        {
+            _stagingEventCollectorUrl = uri.GetLeftPart(UriPartial.Authority);
+        }
+    }
 
     /// <summary>Whether basic authentication is configured: both values non-empty.</summary>
     public bool HasBasicAuthentication => !string.IsNullOrEmpty(_httpBasicAuthenticationUser) && !string.IsNullOrEmpty(_httpBasicAuthenticationPassword);

@@ -167,8 +167,17 @@ public partial class NetworkService
             }, HttpHeaderEmpty());
     }
 
-    /// <summary>The configured privacy-policy and general-support links of the current language.</summary>
-    public Func<(string PrivacyPolicy, string GeneralSupport)> FallbackSupportUrls { get; set; } = static () => ("", "");
+    /// <summary>The configured privacy-policy and general-support links of the current language; the settings' link table when not set.</summary>
+    public Func<(string PrivacyPolicy, string GeneralSupport)> FallbackSupportUrls
+    {
+        get => _fallbackSupportUrls ?? ConfiguredSupportUrls;
+        set => _fallbackSupportUrls = value;
+    }
+
+    private Func<(string PrivacyPolicy, string GeneralSupport)>? _fallbackSupportUrls;
+
+    private (string PrivacyPolicy, string GeneralSupport) ConfiguredSupportUrls() =>
+        (Game.Views.UI.Settings.UrlConfig.Default.LocalizedPrivacyPolicy(CurrentLanguage), Game.Views.UI.Settings.UrlConfig.Default.LocalizedGeneralSupport(CurrentLanguage));
 
     public void RequestClaimAnnouncementGift(int announcementId, Action? onSuccess = null, Action? onFailure = null) =>
         State.AuthenticationHttpJson.Post<ClaimAnnouncementGiftRequest, string>(

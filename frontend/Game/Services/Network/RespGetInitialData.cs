@@ -1,3 +1,4 @@
+using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Info;
 
@@ -37,7 +38,22 @@ public sealed record DataAnnouncementGift(string? Id, string? Name, string? Desc
 
 public sealed record DataZoneIntKeyName(int Value, DataZoneKeyName? ZoneType);
 
-public sealed record DataZoneKeyName(string? Key, string? Name);
+/// <summary>A zone type as the server names it.</summary>
+public sealed record DataZoneKeyName(string? Key, string? Name)
+{
+    /// <summary>The zone type <see cref="Name"/> names (the design's names once installed, the built-in ones before); an unknown name fails.</summary>
+    /// <exception cref="InvalidDataException">The name is empty or names no zone type.</exception>
+    public ZoneTypeNames.Key ToZoneKey()
+    {
+        if (Name is { Length: > 0 } name
+            && (Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse(name, out var zoneType) || Enum.TryParse(name, false, out zoneType)))
+        {
+            return zoneType;
+        }
+
+        throw new InvalidDataException("The server names a zone type this client does not know: '" + Name + "'");
+    }
+}
 
 /// <summary>The socket server's address and the passcode of this session.</summary>
 public sealed class RespSocketServerCredentials

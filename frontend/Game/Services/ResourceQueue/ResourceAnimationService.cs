@@ -109,6 +109,24 @@ public class ResourceAnimationService : BaseService<ResourceAnimationService.Res
     /// <summary>A milestone of the random order focus or order completion event claimed on its main screen.</summary>
     public AnimationType[] OrderCompletionEventRewardAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
 
+    /// <summary>Coins of items sold from the storage tooltip.</summary>
+    public AnimationType[] SellItemAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>The daily challenge's final reward, its tasks' rewards and the weekly milestones' rewards, off the board's challenge button.</summary>
+    public AnimationType[] DailyAndWeeklyChallengeRewardsReceivedAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>Kept for the design data: the milestone panels fly their rewards with <see cref="MazeEventTaskRewardReceivedAnimationSequence"/>.</summary>
+    public AnimationType[] EventMilestoneRewardCollectAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>Kept for the design data: the town chase's rewards fly from its reward screen by that screen's sequence.</summary>
+    public AnimationType[] TownChaseRewardsGainedAnimationSequence { get; set; } = [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple];
+
+    /// <summary>Event currency from the order completion or random order focus button to a board order that pays it.</summary>
+    public AnimationType[] OrderCompletionEventOrderECAddedAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
+    /// <summary>Event currency from the static order focus button to a board order that pays it.</summary>
+    public AnimationType[] StaticOrderFocusEventOrderECAddedAnimationSequence { get; set; } = [AnimationType.Float, AnimationType.FlyToTarget];
+
     public float GetDurationByAnimationType(AnimationType animationType) => AnimationData.GetDurationByAnimationType(animationType);
 
     public float GetTotalTimeForAnimationSequence(AnimationType[]? animationSequence) => AnimationData.GetTotalTimeForAnimationSequence(animationSequence);

@@ -20,7 +20,11 @@ public sealed record MultipleRewardsWithHighlightTooltipViewData(
 public sealed record GenericHeaderTooltipViewData(string? HintLocaKey, string? HintParameter, string? HeadlineParameter = null, string? DescriptionParameter = null);
 
 /// <summary>The extra data of the generic reward tooltip.</summary>
-public sealed record MilestoneTooltipViewData(List<ZoneIntData>? Rewards, int? ProgressQuestCount = null, int? RequiredQuestCount = null);
+/// <param name="Description">A localized text shown as the description in place of the zone type's; none keeps the type's.</param>
+/// <param name="HideDescription">The description element stays hidden, whatever text it would show.</param>
+/// <param name="OverrideHeading">A localized text shown as the headline in place of the zone type's name; none keeps the name.</param>
+public sealed record MilestoneTooltipViewData(List<ZoneIntData>? Rewards, int? ProgressQuestCount = null, int? RequiredQuestCount = null,
+    string? Description = null, bool HideDescription = false, string? OverrideHeading = null);
 
 /// <summary>Chooses the tooltip screen and its extra data for an item or reward type; stateless.</summary>
 public class GameTooltipService : BaseService

@@ -85,7 +85,7 @@ public sealed class AffrontAndAccountServiceTests : IDisposable
     }
 
     private static List<string> RootNames(HeadlessHost host) =>
-        [.. host.Runtime.Scenes.LoadedScenes.Append(host.Runtime.Scenes.Persistent).SelectMany(s => s.RootObjects).Select(o => o.Name)];
+        [.. host.Runtime.Scenes.AllRootObjects().Select(o => o.Name)];
 
     private sealed class Gateway : IServerRequestGateway
     {

@@ -188,7 +188,7 @@ public sealed class ShippedSoundTests : IDisposable
     private static IEnumerable<T> Find<T>(BootBench bench) where T : Holmsay.Engine.Core.Component
     {
         var scenes = bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>());
+        return scenes.FindAll<T>();
     }
 
     private static global::Game.Views.UI.Dialog.DialogScreenView WaitForWelcome(BootBench bench)
@@ -220,7 +220,7 @@ public sealed class ShippedSoundTests : IDisposable
             }
 
             var scenes = bench.Host.Runtime.Scenes;
-            if (scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>())
+            if (scenes.FindAll<MergeTwoGameView>()
                     .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0) is { } board)
             {
                 bench.Host.StepFrames(2);

@@ -84,14 +84,14 @@ public sealed class HudOfferButtonsTests : IDisposable
         hud.UpdateOfferHudButtons();
 
         // The offer that reached its limit stays away; the others in the simulation's order, each with its own icon's name.
-        Assert.Equal([Icon(ZoneTypeNames.Key.HardCurrency), Icon(ZoneTypeNames.Key.SoftCurrency)], hud.Buttons.Select(b => b.ThemeText!.Key));
+        Assert.Equal([ZoneTypeNames.Key.HardCurrency, ZoneTypeNames.Key.SoftCurrency], hud.Buttons.Select(b => b.OfferIcons!.ZoneType));
         Assert.All(hud.Buttons, b => Assert.True(b.Object.ActiveSelf && b.CountdownView!.Object.ActiveSelf));
         hud.Buttons[1].Click();
         Assert.Equal([14], opened);
 
         place = OfferTag.Exploration;
         hud.UpdateOfferHudButtons();
-        Assert.Equal([Icon(ZoneTypeNames.Key.SoftCurrency)], hud.Buttons.Select(b => b.ThemeText!.Key));
+        Assert.Equal([ZoneTypeNames.Key.SoftCurrency], hud.Buttons.Select(b => b.OfferIcons!.ZoneType));
         hud.Buttons[0].Click();
         Assert.Equal([14, 12], opened);
         Assert.False(hud.PiggyBankHudButtonView!.Object.ActiveSelf);
@@ -188,7 +188,6 @@ public sealed class HudOfferButtonsTests : IDisposable
         Assert.Equal((2, 2), (sent.Count, errors));
     }
 
-    private static string Icon(ZoneTypeNames.Key icon) => "ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(icon);
 
     private static ZoneHardCurrencyOfferConfig Config(int id, string flag, int limit, ZoneTypeNames.Key icon = ZoneTypeNames.Key.HardCurrency) => new()
     {

@@ -18,8 +18,7 @@ public static class WelcomeDialog
             return null;
         }
 
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<DialogScreenView>())
+        return scenes.FindAll<DialogScreenView>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
     }
 

@@ -93,7 +93,6 @@ public sealed class EventScreensOnTheDefaultWorldTests : IDisposable
     private GameUiView? Find(UiViewType view)
     {
         var scenes = _bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<GameUiView>()).FirstOrDefault(c => c.Object.ActiveInHierarchy && c.UiViewType == view);
+        return scenes.FindAll<GameUiView>().FirstOrDefault(c => c.Object.ActiveInHierarchy && c.UiViewType == view);
     }
 }

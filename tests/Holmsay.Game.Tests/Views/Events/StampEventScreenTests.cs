@@ -279,7 +279,6 @@ public sealed class StampEventScreenTests : IDisposable
     private T? Find<T>() where T : Component
     {
         var scenes = _bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(c => c.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(c => c.Object.ActiveInHierarchy);
     }
 }

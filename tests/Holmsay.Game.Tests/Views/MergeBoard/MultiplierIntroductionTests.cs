@@ -93,8 +93,7 @@ public sealed class MultiplierIntroductionTests : IDisposable
     private MergeTwoMergeMultiplierIntroductionScreenView? FindOpen()
     {
         var scenes = _board.Bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<MergeTwoMergeMultiplierIntroductionScreenView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<MergeTwoMergeMultiplierIntroductionScreenView>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
     private void Click(SceneObject element)

@@ -67,8 +67,7 @@ public sealed class ShippedBoard : IDisposable
     private MergeTwoGameView? Find()
     {
         var scenes = Bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<MergeTwoGameView>()).FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
+        return scenes.FindAll<MergeTwoGameView>().FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
     }
 
     private readonly int _bootErrors;

@@ -306,7 +306,7 @@ public sealed class ShippedSpecialItemTests : IDisposable
         where T : Component
     {
         var scenes = _board.Bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
+        return scenes.FindAll<T>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 

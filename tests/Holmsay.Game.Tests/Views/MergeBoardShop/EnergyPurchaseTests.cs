@@ -88,7 +88,8 @@ public sealed class EnergyPurchaseTests : IDisposable
         Assert.Equal(new EntityId(placement), popup.VideoAdPlacementId);
         var name = UiLoca.LocaName(shown);
         Assert.Equal($"{MergeTwoShopTemplates.OutOfEnergyHeaderKey}({name})", popup.HeaderText!.Label!.Text);
-        Assert.Equal($"{MergeTwoShopTemplates.OutOfEnergyProductionKey}(1,{name},{StringViewFormatter.TimeToString(seconds)})", popup.EnergyProductionText!.Label!.Text);
+        // The refill line takes the energy as its zone type, which the game's texts show by name.
+        Assert.Equal([1, shown, StringViewFormatter.TimeToString(seconds)], popup.EnergyProductionText!.Parameters!);
         Assert.Equal(shown, popup.OfferView!.ZoneImage!.ZoneType);
         Assert.False(popup.OfferView.IsShop);
         Assert.Equal([$"opened {shown} at {(shown == ZoneTypeNames.Key.MergeEnergy ? 10 : 20)}"], _opened);
@@ -119,7 +120,7 @@ public sealed class EnergyPurchaseTests : IDisposable
         Assert.Equal(hintAmount >= 0, popup.VideoAdHintText!.Object.ActiveSelf);
         if (hintAmount >= 0)
         {
-            Assert.Equal($"{MergeTwoShopTemplates.OutOfEnergyVideoAdHintKey}({hintAmount},{UiLoca.LocaName(ZoneTypeNames.Key.MergeEnergy)})", popup.VideoAdHintText.Label!.Text);
+            Assert.Equal([hintAmount, ZoneTypeNames.Key.MergeEnergy], popup.VideoAdHintText.Parameters!);
             popup.VideoAdWatchButton.OnClick.Invoke();
             Assert.Equal(UiPresenterState(popup), Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened);
             _ads.Watch!();
@@ -129,7 +130,7 @@ public sealed class EnergyPurchaseTests : IDisposable
     }
 
     [Fact]
-    public void AnEnergyWithoutAMappingLogsAnErrorAndDrawsNothing()
+    public void AnEnergyWithoutAMappingLogsAnErrorDrawsNothingAndStillTellsTheOpening()
     {
         var popup = Popup();
         popup.ZoneTypeToOfferMap = [new(ZoneTypeNames.Key.MergeEnergy, ZoneTypeNames.Key.None, ShopBench.MergePack)];
@@ -137,7 +138,7 @@ public sealed class EnergyPurchaseTests : IDisposable
         WidgetFixture.Open(popup, new MergeTwoOutOfEnergyUiData(ZoneTypeNames.Key.ExplorationEnergy));
 
         Assert.Equal(["error: " + MergeTwoOutOfEnergyView.NoMappingError + "ExplorationEnergy"], _bench.Widgets.Spine.Lines);
-        Assert.Empty(_opened);
+        Assert.Equal(["opened ExplorationEnergy at 0"], _opened);
         Assert.Equal("", popup.OfferView!.AmountText!.Text);
         Assert.False(popup.VideoAdWatchButton!.Object.ActiveSelf);
     }

@@ -36,6 +36,11 @@ public sealed class ShippedShopTests : IDisposable
         var popup = StepUntilOpen<MergeTwoOutOfEnergyView>();
         Assert.Equal(10, popup.OfferView!.BuyButton!.PremiumPrice);
         Assert.True(popup.VideoAdWatchButton!.Object.ActiveSelf);
+        // Both lines take the energy as its zone type; the player reads its name.
+        Assert.Equal(ZoneTypeNames.Key.MergeEnergy, popup.EnergyProductionText!.Parameters![1]);
+        Assert.Equal(ZoneTypeNames.Key.MergeEnergy, popup.VideoAdHintText!.Parameters![1]);
+        Assert.StartsWith("+1 Merge energy every ", popup.EnergyProductionText.Label!.Text, StringComparison.Ordinal);
+        Assert.Matches("^Watch a video for [0-9]+ Merge energy$", popup.VideoAdHintText.Label!.Text);
 
         popup.OfferView.BuyButton.PremiumButton!.OnClick.Invoke();
         var shop = StepUntilOpen<MergeTwoShopView>();
@@ -52,8 +57,7 @@ public sealed class ShippedShopTests : IDisposable
         T? Find()
         {
             var scenes = _board.Bench.Host.Runtime.Scenes;
-            return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-                .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+            return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
         }
 
         for (var i = 0; i < 120 && Find() == null; i++)

@@ -73,8 +73,7 @@ public sealed class ShippedRace : IDisposable
         where T : Component
     {
         var scenes = Bench.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<T>()).FirstOrDefault(v => v.Object.ActiveInHierarchy);
+        return scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
     }
 
     public void Dispose() => Bench.Dispose();

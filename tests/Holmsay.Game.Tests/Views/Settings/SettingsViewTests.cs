@@ -151,7 +151,23 @@ public sealed class SettingsViewTests : IDisposable
         view.ButtonTikTokPage!.OnClick.Invoke();
         view.ButtonSupportTool!.OnClick.Invoke();
 
-        Assert.Equal(["open https://legal.example.org/de/terms", "open https://clips.example.org/holmsay", "open https://support.example.org/de_DE"], _owners.Journal);
+        Assert.Equal(["open https://legal.example.org/de/terms", "open https://clips.example.org/holmsay", "support links", "open https://support.example.org/de_DE"], _owners.Journal);
+    }
+
+    [Theory]
+    [InlineData(true, "https://help.example/ticket/7", "mark seen|support links|open https://help.example/ticket/7")]
+    [InlineData(false, "https://help.example/ticket/7", "support links|open https://help.example/ticket/7")]
+    // The link comes from the server: only a web or mail address opens.
+    [InlineData(true, "file:///etc/passwd", "mark seen|support links")]
+    public void The_support_button_marks_an_unseen_message_seen_first_then_opens_the_servers_support_link(bool unseen, string link, string journal)
+    {
+        _fixture.Spine.Hub.Subscribe<Modules.ZoneSimulation.Actions.Support.ZoneMarkSupportToolBadgeSeenAction>(_ => _owners.Journal.Add("mark seen"), this);
+        (_owners.UnseenSupportMessage, _owners.SupportLink) = (unseen, link);
+        var view = Open();
+
+        view.ButtonSupportTool!.OnClick.Invoke();
+
+        Assert.Equal(journal, string.Join("|", _owners.Journal));
     }
 
     [Theory]
@@ -210,7 +226,27 @@ public sealed class SettingsViewTests : IDisposable
         public bool CanReopenConsent => false;
         public bool OpenConsentLayer() => false;
         public bool IsGuest => Guest;
-        public void OpenUrl(string url) => Journal.Add("open " + url);
+        public bool UnseenSupportMessage { get; set; }
+        public string? SupportLink { get; set; }
+
+        public void OpenUrl(string url)
+        {
+            // As the platform does: only web and mail addresses.
+            if (!url.StartsWith("https://", StringComparison.Ordinal) && !url.StartsWith("http://", StringComparison.Ordinal) && !url.StartsWith("mailto:", StringComparison.Ordinal))
+            {
+                throw new ArgumentException("not a web or mail address: " + url);
+            }
+
+            Journal.Add("open " + url);
+        }
+
+        public bool HasUnseenSupportToolMessage => UnseenSupportMessage;
+
+        public void GetSupportUrls(Action<string, string> callback)
+        {
+            Journal.Add("support links");
+            callback("https://legal.example.org/privacy", SupportLink ?? UrlConfig.Default.LocalizedGeneralSupport(Language));
+        }
         public void SavePreferences() => Journal.Add("save");
         public void OpenAccountRecovery() => Journal.Add("recovery");
     }

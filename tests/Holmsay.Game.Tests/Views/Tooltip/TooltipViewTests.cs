@@ -135,6 +135,22 @@ public sealed partial class TooltipViewTests : IDisposable
         Assert.True(Header(new GenericHeaderTooltipViewData("MergeTwoChain.ProducesAmount", "12")).Hint!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void A_milestones_own_description_and_heading_replace_the_types_and_hiding_wins_over_any_description()
+    {
+        // Its own text shows even where the type has no description of its own.
+        _fixture.Texts.InvalidKeys.Add(UiLoca.LocaDescription(Item));
+        var own = Header(new MilestoneTooltipViewData(null, 1, 3, Description: "Rewards for friends", OverrideHeading: "Milestone 3"));
+        Assert.Equal(("Milestone 3", "Rewards for friends", true), (own.Headline!.Label!.Text, own.Description!.Label!.Text, own.Description.Object.ActiveSelf));
+        // Refreshed (a language delivery, an enabling), the ready texts stay.
+        own.Description.Refresh();
+        Assert.Equal("Rewards for friends", own.Description.Label.Text);
+
+        var hidden = Header(new MilestoneTooltipViewData(null, 1, 3, Description: "Rewards for friends", HideDescription: true));
+        Assert.False(hidden.Description!.Object.ActiveSelf);
+        Assert.Equal(UiLoca.LocaName(Item), hidden.Headline!.Label!.Text);
+    }
+
     [Theory]
     [InlineData("Head", "", true, false)]
     [InlineData(null, "Text", false, true)]

@@ -64,8 +64,7 @@ public static class MillProgress
             return [];
         }
 
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<global::Game.Views.UI.GameUiView>())
+        return scenes.FindAll<global::Game.Views.UI.GameUiView>()
             .Where(v => v is LevelUpScreenView or RatingAppStoreScreenView && v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened)
             .ToList();
     }

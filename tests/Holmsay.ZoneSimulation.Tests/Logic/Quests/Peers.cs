@@ -5,7 +5,7 @@ namespace Holmsay.ZoneSimulation.Tests.Logic.Quests;
 
 /// <summary>
 /// Stand-ins for the peer rules the quest rules call, made from their interfaces: every call of a
-/// method that returns nothing goes into <see cref="Journal"/> as "Peer.Method(arg, ...)"; a handler
+/// method that returns nothing goes into <see cref="Journal"/> as "Peer.Method(arg, ...)" (a list as "[a, b]"); a handler
 /// set with <see cref="On"/> answers a method (by name, over all peers), anything else answers the
 /// default of its result type.
 /// </summary>
@@ -36,7 +36,7 @@ public sealed class Peers
     {
         if (method.ReturnType == typeof(void))
         {
-            Journal.Add(string.Create(CultureInfo.InvariantCulture, $"{peer}.{method.Name}({string.Join(", ", args)})"));
+            Journal.Add(string.Create(CultureInfo.InvariantCulture, $"{peer}.{method.Name}({string.Join(", ", args.Select(Text))})"));
         }
 
         // Out values the handler leaves unset read as their defaults.
@@ -59,6 +59,14 @@ public sealed class Peers
 
         return result.IsValueType && result != typeof(void) ? Activator.CreateInstance(result) : null;
     }
+
+    // A list argument is journalled by its elements, so an entry says what was passed, not only its type.
+    private static string? Text(object? arg) => arg switch
+    {
+        string text => text,
+        System.Collections.IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Text)) + "]",
+        _ => Convert.ToString(arg, CultureInfo.InvariantCulture),
+    };
 
     public class PeerProxy : DispatchProxy
     {

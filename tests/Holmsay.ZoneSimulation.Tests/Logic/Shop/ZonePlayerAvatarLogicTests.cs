@@ -116,6 +116,10 @@ public sealed class ZonePlayerAvatarLogicTests : IDisposable
         Assert.False(avatar.HasUnseenAvatarParts(includeBackgrounds: false));
         Assert.True(avatar.HasUnseenAvatarParts(includeBackgrounds: true));
         Assert.Equal([Face], scenario.Player.SeenAvatarParts!);
+        // A second marking adds nothing and is still announced, so a badge waiting on it always refreshes.
+        At(scenario, Ten, () => avatar.MarkAllUnseenPartsAsSeen(AvatarItemCategory.Image));
+        Assert.Equal([Face], scenario.Player.SeenAvatarParts!);
+        Assert.Equal(2, scenario.Hub.Of<ZoneAvatarCategorySeenEvent>().Count());
 
         At(scenario, Ten, () => avatar.RewardAvatarPart(Frame));
         Assert.True(avatar.HasUnseenAvatarParts(AvatarItemCategory.Frame));

@@ -106,7 +106,7 @@ public sealed class ZoneStageObjectLogicTests : IDisposable
 
         Assert.Equal(
         [
-            $"Items.Deduct({Energy}, False)", "EventPass.AddEventProgressForEnergyInvestment(EntityId: 501, 1, EntityId: 500)", "Stamp.OnStageObjectInteraction(System.Collections.Generic.List`1[Modules.ZoneSimulation.Data.ZoneIntData])",
+            $"Items.Deduct({Energy}, False)", "EventPass.AddEventProgressForEnergyInvestment(EntityId: 501, 1, EntityId: 500)", $"Stamp.OnStageObjectInteraction([{Energy}])",
             $"Items.Add({Coins}, Undefined, EntityId: 0)", "Unveil.OnEntityInUnveilGroupChanged(EntityId: 501)",
             "Quests.ActionPerformed(QuestActionInteractionStepCompleted, Plank, EntityId: 500, EntityId: 501, 1)", "Quests.StageObjectInteractionStepCompleted(EntityId: 501, Plank, EntityId: 700)",
         ], _peers.Journal);
@@ -120,7 +120,7 @@ public sealed class ZoneStageObjectLogicTests : IDisposable
 
         Assert.Equal(
         [
-            $"Items.Deduct({Planks}, False)", "Stamp.OnStageObjectInteraction(System.Collections.Generic.List`1[Modules.ZoneSimulation.Data.ZoneIntData])",
+            $"Items.Deduct({Planks}, False)", $"Stamp.OnStageObjectInteraction([{Planks}])",
             "Quests.ActionPerformed(QuestActionClearItem, Plank, EntityId: 500, EntityId: 501, 1)", "Unveil.RemoveEntity(EntityId: 501)", "Quests.WorldObjectRemoved(EntityId: 501, Plank, EntityId: 500)",
             "Quests.ActionPerformed(QuestActionInteractionStepCompleted, Plank, EntityId: 500, EntityId: 501, 1)", "Quests.StageObjectInteractionStepCompleted(EntityId: 501, Plank, EntityId: 701)",
         ], _peers.Journal);

@@ -87,8 +87,8 @@ public sealed class ZoneUnveilLogicTests : IDisposable
         Assert.Equal(
         [
             "Entities.CreateUnveiledEntityInStage(EntityId: 502, EntityId: 500)",
-            "Quests.WorldObjectUnveiled(System.Collections.Generic.List`1[System.ValueTuple`2[Modules.ZoneSimulation.Ids.EntityId,Modules.GameEnums.ZoneTypeNames+Key]], EntityId: 500)",
-            "Quests.ActionPerformed(QuestActionEntityUnveiled, System.Collections.Generic.List`1[System.ValueTuple`2[Modules.ZoneSimulation.Ids.EntityId,Modules.GameEnums.ZoneTypeNames+Key]], EntityId: 500)",
+            "Quests.WorldObjectUnveiled([(EntityId: 502, HardwoodLogs)], EntityId: 500)",
+            "Quests.ActionPerformed(QuestActionEntityUnveiled, [(EntityId: 502, HardwoodLogs)], EntityId: 500)",
             "Entities.RemoveEntityFromStage(EntityId: 501)",
         ], _peers.Journal);
         Assert.Equal([G1, G2, G3, G5, G6], _unveil.GetUnveiledGroups(Stage));

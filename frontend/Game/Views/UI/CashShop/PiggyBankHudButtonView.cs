@@ -104,7 +104,7 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
         }
     }
 
-    /// <summary>A piggy-bank plate on the HUD's left with the theme's name, a bar with its "invested/capacity" text, and the countdown.</summary>
+    /// <summary>A piggy-bank plate on the HUD's left with the theme's picture, a bar with its "invested/capacity" text, and the countdown.</summary>
     public static new PiggyBankHudButtonView Build(SceneObject parent)
     {
         var top = ShopOfferHudButton.PiggyBankTop;
@@ -115,7 +115,7 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
         view.Button = button;
         view.Plate = button.Object.GetComponent<Image>();
         view.Animations = button.Object.AddComponent<AnimatorLight>();
-        view.ThemeText = HudWidgets.LocalizedLabel("Theme", button.Object, "", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(166, 60), 30, TextAnchor.MiddleCenter);
+        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -36), 60);
         var track = HudWidgets.Panel("Track", button.Object, new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(150, 40), new Color(0.3f, 0.2f, 0.25f, 1f));
         var fill = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 40), new Color(0.35f, 0.85f, 0.4f, 1f));
         var bar = track.Object.AddComponent<ProgressBarSizeDeltaView>();

@@ -9,7 +9,7 @@ using Modules.GameEnums;
 
 namespace Game.Views.UI.CashShop;
 
-/// <summary>One HUD offer button: the theme's name, the sale's time left (hidden without an end), and its click.</summary>
+/// <summary>One HUD offer button: the theme's picture, the sale's time left (hidden without an end), and its click.</summary>
 /// <remarks>
 /// <see cref="UpdateView"/> shows the button; with the change of offer it plays <see cref="OfferChangeAnimation"/> from its
 /// start, otherwise it stops it at rest, so a button reused from the pool never keeps a half-played change; a running
@@ -27,7 +27,8 @@ public class ShopOfferHudButtonView : Behaviour
 
     public Button? Button { get; set; }
 
-    public Game.Localization.LocalizedText? ThemeText { get; set; }
+    /// <summary>Shows the theme: the icon of its zone type.</summary>
+    public ZoneTypeImage? OfferIcons { get; set; }
 
     public TimerWithColor? CountdownView { get; set; }
 
@@ -43,7 +44,7 @@ public class ShopOfferHudButtonView : Behaviour
     public virtual void UpdateView(DateTime? expiry, ZoneTypeNames.Key theme, bool animateOfferChange, Action onButtonClicked)
     {
         _onButtonClicked = onButtonClicked;
-        ThemeText?.Set("ZoneKey." + Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(theme));
+        OfferIcons?.SetZoneTypeAndCategory(theme, Game.AssetDatabase.AssetCategory.Icon);
         if (CountdownView != null)
         {
             CountdownView.Object.SetActive(expiry != null);
@@ -105,8 +106,8 @@ public class ShopOfferHudButtonView : Behaviour
         var element = button.Object.AddComponent<Holmsay.Engine.UI.Layout.LayoutElement>();
         element.PreferredWidth = 150;
         element.PreferredHeight = 150;
-        var name = HudWidgets.LocalizedLabel("Theme", button.Object, "", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(146, 80), 30, TextAnchor.MiddleCenter);
-        view.ThemeText = name;
+        // Above the countdown, clear of its text.
+        view.OfferIcons = HudWidgets.Icon<ZoneTypeImage>("OfferIcons", button.Object, null, new Vector2(0.5f, 1), new Vector2(0, -50), 84);
         var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(146, 44), 28, TextAnchor.MiddleCenter);
         view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
         view.CountdownView.NumberText = countdown;

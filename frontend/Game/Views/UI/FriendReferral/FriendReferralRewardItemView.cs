@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Localization;
 using Game.Services;
 using Game.Shared.Utils;
 using Game.Views.UI.Hud;
@@ -43,6 +44,9 @@ public class FriendReferralRewardItemView : Behaviour, IPoolEntity, IDespawnPool
     public TextLabel? RequirementLabel { get; set; }
     public ZoneTypeNames.Key DefaultGiftAssetIcon { get; set; } = ZoneTypeNames.Key.None;
 
+    /// <summary>The text key of the milestone tooltip's description.</summary>
+    public string MilestoneTooltipDescription { get; set; } = TooltipDescriptionKey;
+
     public IFriendReferralNeighbours? Neighbours { get; set; }
     public MessageHub? Hub { get; set; }
 
@@ -86,7 +90,8 @@ public class FriendReferralRewardItemView : Behaviour, IPoolEntity, IDespawnPool
             foreach (var source in TooltipSources)
             {
                 source.ZoneTypeSource = rewards[0].ZoneType;
-                source.ToolTipAdditionalData = new MilestoneTooltipViewData([.. rewards], successfulReferrals, milestone.RequiredReferralsAmount);
+                source.ToolTipAdditionalData = new MilestoneTooltipViewData([.. rewards], successfulReferrals, milestone.RequiredReferralsAmount,
+                    Description: UiTexts.Instance.GetText(MilestoneTooltipDescription, null, 0), HideDescription: false, OverrideHeading: null);
                 Owners.SetupTooltipSource(rewards[0].ZoneType, source);
             }
         }

@@ -74,6 +74,8 @@ public partial class AllCurrenciesHudView
         bar.CurrencyText = HudWidgets.Label("Amount", panel.Object, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(BarSize.X - 84, BarSize.Y), 40, TextAnchor.MiddleRight);
         var target = icon.Object.AddComponent<ResourceAnimationTarget>();
         target.SubTypes = [currency];
+        // The icon swells a quarter and wobbles back as each coin lands.
+        target.ShakeForce = new Vector3(0.25f, 0.25f, 0);
         bar.ResourceAnimationTarget = target;
         return bar;
     }

@@ -61,7 +61,8 @@ public partial class HudProfileView : GameUiView
     {
         Messages.Subscribe<ZonePlayerAvatarChangedEvent>(_ => UpdateAvatar(), this);
         Messages.Subscribe<ZoneLevelUpConfirmedEvent>(_ => UpdateBadge(), this);
-        // The simulation announces no "category seen"; the badge is refreshed on every opening, which follows the profile screen closing.
+        Messages.Subscribe<ZoneAvatarCategorySeenEvent>(_ => UpdateBadge(), this);
+        // A part given while the HUD shows lights the badge at once, not at the next opening.
         Messages.Subscribe<ZoneAvatarPartUnlockedEvent>(_ => UpdateBadge(), this);
         UpdateAvatar();
         UpdateExperience();

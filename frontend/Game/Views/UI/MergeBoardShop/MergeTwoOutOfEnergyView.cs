@@ -21,7 +21,7 @@ namespace Game.Views.UI.MergeBoardShop;
 /// </summary>
 /// <remarks>
 /// Opened without data it shows <see cref="TutorialEnergyZoneType"/>. An energy type without a mapping (or whose pack the
-/// shop configuration lacks) logs an error and draws nothing: no price look-up and no <see cref="LowEnergyOfferPopupOpenedEvent"/>,
+/// shop configuration lacks) logs an error and draws nothing; its <see cref="LowEnergyOfferPopupOpenedEvent"/> carries price 0,
 /// since the cash shop info refuses an unknown pack; the screen still closes normally. A bought pack or a watched ad publishes
 /// <see cref="CancelOutOfEnergyFlowEvent"/> and closes the screen; an ad not watched to the end leaves it open.
 /// </remarks>
@@ -97,6 +97,8 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         {
             CoreLogger.Error(NoMappingError + _zoneType);
             ShowVideoAd(false);
+            // The opening is still told; without a pack there is no price to ask the shop for.
+            Service.MessageHub.Publish(new LowEnergyOfferPopupOpenedEvent(_zoneType, 0));
             return;
         }
 
@@ -124,14 +126,15 @@ public class MergeTwoOutOfEnergyView : BaseMergeTwoShopEnergyView
         HeaderText?.SetParameters(name);
         DescriptionText?.SetParameters(name);
         var seconds = Math.Max(1, FillDuration(now));
-        EnergyProductionText?.SetParameters(1, name, StringViewFormatter.TimeToString(seconds));
+        // The energy goes in as its zone type: the text shows it by its name.
+        EnergyProductionText?.SetParameters(1, _zoneType, StringViewFormatter.TimeToString(seconds));
         OfferView?.SetData(price, reward, name, _offerId, isShop: false, this);
 
         // The ad network is asked first: without a loaded ad the placement's cap and cooldown do not matter.
         var adReady = price >= 1 && Ads.IsRewardedVideoReady(_videoAdPlacementId) && Info.VideoAdsPlacementInfo.HasAvailableVideoAd(_videoAdPlacementId, now);
         if (adReady)
         {
-            VideoAdHintText?.SetParameters(VideoAdRewardAmount(), name);
+            VideoAdHintText?.SetParameters(VideoAdRewardAmount(), _zoneType);
         }
 
         ShowVideoAd(adReady);

@@ -34,10 +34,16 @@ public sealed class ResourceAnimationState
     public ZoneTypeNames.Key TargetUiReferenceKey { get; private set; }
     public ZoneTypeNames.Key TargetUiZoneType { get; private set; }
 
+    /// <summary>The step before the current one, or none for the first.</summary>
+    public AnimationType? PreviousStep => CurrentAnimationIndex > 0 && CurrentAnimationIndex <= AnimationSequence.Length ? AnimationSequence[CurrentAnimationIndex - 1] : null;
+
+    /// <summary>The step after the current one, or none for the last.</summary>
+    public AnimationType? NextStep => CurrentAnimationIndex + 1 < AnimationSequence.Length ? AnimationSequence[CurrentAnimationIndex + 1] : null;
+
     public AnimationType CurrentStep => AnimationSequence[Math.Min(CurrentAnimationIndex, AnimationSequence.Length - 1)];
 
     public void Reset(ZoneTypeNames.Key resourceType, int amount, AnimationType[] sequence, Vector2 floatPositionOffset, float delay, ResourceChange? change, int serial,
-        float horizontalHighlightPosition, ZoneTypeNames.Key targetUiReferenceKey, ZoneTypeNames.Key targetUiZoneType)
+        bool isChildAnimation, float horizontalHighlightPosition, ZoneTypeNames.Key targetUiReferenceKey, ZoneTypeNames.Key targetUiZoneType)
     {
         ResourceType = resourceType;
         Amount = amount;
@@ -49,7 +55,7 @@ public sealed class ResourceAnimationState
         CurrentTarget = null;
         ResourceChangeSource = change;
         ResourceChangeSerial = serial;
-        IsChildAnimation = false;
+        IsChildAnimation = isChildAnimation;
         WasSpawnEffectShown = false;
         HorizontalHighlightPosition = horizontalHighlightPosition;
         TargetUiReferenceKey = targetUiReferenceKey;

@@ -16,10 +16,12 @@ namespace Game.Views.UI.ResourceAnimation;
 /// </summary>
 /// <remarks>
 /// Positions are in the screen's virtual camera space (canvas units, origin at the centre). Items are moved in one loop per
-/// frame, last to first, at most one step change each per frame. A request while the screen is closed is lost; playing items
-/// freeze and go on when it opens again. An item without a target flies to the top centre and gives no feedback. A request
-/// with an empty sequence finishes at once (and still reports its change). The amount shows for amounts above 1 on the single
-/// kinds. The multiple kinds' children are left out: every item flies alone.
+/// frame, last to first, at most one step change each per frame, by the settings' curves. A request while the screen is closed
+/// is lost; playing items freeze and go on when it opens again. An item without a target flies to the top centre and gives no
+/// feedback. A request with an empty sequence finishes at once (and still reports its change). The amount shows for amounts
+/// above 1 on the single kinds. An item of amount n entering a multiple kind adds min(n − 1, cap) children of amount 1 around
+/// it, spread in time: a float step's children float with it (and fly on when it does), a fly step's children fly alone unless
+/// the float before it already added them. Children land on the target as children and report no change.
 /// </remarks>
 public class ResourceAnimationSystem : GameUiView
 {
@@ -35,13 +37,6 @@ public class ResourceAnimationSystem : GameUiView
 
     /// <summary>The settings; the animation service's when none is given.</summary>
     public ResourceAnimationData? AnimationData { get; set; }
-
-    /// <summary>The displacement of a float step, in canvas units.</summary>
-    public Vector2 FloatMovement { get; set; } = new(0, 40);
-
-    public float FlyToTargetCurvatureFactorMin { get; set; } = 100;
-
-    public float FlyToTargetCurvatureFactorMax { get; set; } = 200;
 
     public IReadOnlyList<ResourceAnimationState> Playing => _playing;
 
@@ -75,12 +70,21 @@ public class ResourceAnimationSystem : GameUiView
     public int GetPlayingAnimationsInState(AnimationType animationType) => _playing.Count(s => s.CurrentStep == animationType);
 
     public void SpawnResourceAnimation(ZoneTypeNames.Key resourceType, int amount, AnimationType[]? animationSequence, Vector3 spawnPosition, ResourceChange? resourceChange,
-        int resourceChangeSerial = 0, Vector2 floatPositionOffset = default, float delay = 0, bool useWorldPosition = false, float horizontalHighlightPosition = 0.5f,
-        ZoneTypeNames.Key targetUiReferenceKey = ZoneTypeNames.Key.None, ZoneTypeNames.Key targetUiZoneType = ZoneTypeNames.Key.None)
+        int resourceChangeSerial = 0, Vector2 floatPositionOffset = default, float delay = 0, bool isChildAnimation = false, bool useWorldPosition = false,
+        float horizontalHighlightPosition = 0.5f, ZoneTypeNames.Key targetUiReferenceKey = ZoneTypeNames.Key.None, ZoneTypeNames.Key targetUiZoneType = ZoneTypeNames.Key.None) =>
+        Spawn(resourceType, amount, animationSequence, useWorldPosition ? StageToVirtual(spawnPosition) : WorldToVirtual(spawnPosition, null), resourceChange, resourceChangeSerial,
+            floatPositionOffset, delay, isChildAnimation, horizontalHighlightPosition, targetUiReferenceKey, targetUiZoneType);
+
+    /// <summary>The sideways bulge of a fly path at progress <paramref name="p"/>: 0 at both ends, the curvature halfway.</summary>
+    public static Vector2 CurvedPathOffset(Vector2 start, Vector2 target, float p, float curvature) => ResourceAnimationService.CurvedPathOffset(start, target, p, curvature);
+
+    private void Spawn(ZoneTypeNames.Key resourceType, int amount, AnimationType[]? animationSequence, Vector2 start, ResourceChange? resourceChange, int resourceChangeSerial,
+        Vector2 floatPositionOffset, float delay, bool isChildAnimation, float horizontalHighlightPosition, ZoneTypeNames.Key targetUiReferenceKey, ZoneTypeNames.Key targetUiZoneType)
     {
         var state = _statePool.Count > 0 ? _statePool.Dequeue() : new ResourceAnimationState();
-        state.Reset(resourceType, amount, animationSequence ?? [], floatPositionOffset, delay, resourceChange, resourceChangeSerial, horizontalHighlightPosition, targetUiReferenceKey, targetUiZoneType);
-        state.StartPosition = useWorldPosition ? StageToVirtual(spawnPosition) : WorldToVirtual(spawnPosition, null);
+        state.Reset(resourceType, amount, animationSequence ?? [], floatPositionOffset, delay, resourceChange, resourceChangeSerial, isChildAnimation, horizontalHighlightPosition,
+            targetUiReferenceKey, targetUiZoneType);
+        state.StartPosition = start;
         var data = Data;
         var sum = 0f;
         state.AnimationSequenceTimings = new float[state.AnimationSequence.Length];
@@ -99,26 +103,16 @@ public class ResourceAnimationSystem : GameUiView
         state.ItemView = _viewPool.Count > 0 ? _viewPool.Pop() : MakeView();
         state.ItemView.Object.SetActive(true);
         state.ItemView.Set(resourceType, amount);
+        state.ItemView.StopAllParticleEffects();
         state.ItemView.Place(state.StartPosition, 0);
         state.Position = state.StartPosition;
         _playing.Add(state);
         EnterStep(state);
     }
 
-    /// <summary>The sideways bulge of a fly path at progress <paramref name="p"/>: 0 at both ends, the curvature halfway.</summary>
-    public static Vector2 CurvedPathOffset(Vector2 start, Vector2 target, float p, float curvature)
-    {
-        var d = target - start;
-        var u = d.Length() > 0.00001f ? Vector2.Normalize(d) : Vector2.Zero;
-        var b = 1 - MathF.Pow(2 * MathF.Abs(p - 0.5f), 2);
-        var offset = u * b * curvature;
-        // +90° when the target lies left of the start, −90° otherwise.
-        return target.X < start.X ? new Vector2(-offset.Y, offset.X) : new Vector2(offset.Y, -offset.X);
-    }
-
     private void OnSpawn(ResourceAnimationSpawnEvent e) =>
         SpawnResourceAnimation(e.ResourceType, Math.Abs(e.Amount), e.AnimationSequence, e.SpawnPosition, e.ResourceChangeSource, e.ResourceChangeSerial, e.FloatPositionOffset, e.Delay,
-            e.UseWorldPosition, e.HorizontalHighlightPosition, e.TargetUiReferenceKey, e.TargetUiZoneType);
+            false, e.UseWorldPosition, e.HorizontalHighlightPosition, e.TargetUiReferenceKey, e.TargetUiZoneType);
 
     private void Tick(float dt)
     {
@@ -150,40 +144,67 @@ public class ResourceAnimationSystem : GameUiView
     private void EnterStep(ResourceAnimationState state)
     {
         var step = state.CurrentStep;
-        state.StepStart = state.Position;
+        var data = Data;
         var view = state.ItemView!;
+        if (step != AnimationType.PauseQuarterSecond && !state.WasSpawnEffectShown)
+        {
+            state.WasSpawnEffectShown = true;
+            view.PlaySpawnEffect();
+        }
+
+        state.StepStart = state.Position;
         switch (step)
         {
             case AnimationType.Float:
             case AnimationType.FloatMultiple:
                 state.StepStart = state.Position + state.FloatPositionOffset;
-                state.StepEnd = state.StepStart + FloatMovement;
+                state.StepEnd = state.StepStart + data.FloatMovement;
                 view.ShowAmount(step == AnimationType.Float && state.Amount > 1);
+                SetScale(state, SizeCurve(step, data), 0);
+                if (step == AnimationType.FloatMultiple)
+                {
+                    var onward = state.NextStep == AnimationType.FlyToTargetMultiple;
+                    SpawnChildren(state, data.FloatMultipleItemsPositionSpread, onward ? [AnimationType.FloatMultiple, AnimationType.FlyToTargetMultiple] : [AnimationType.FloatMultiple],
+                        _ => Object.Runtime.Random.Range(0, data.FloatMultipleItemsTimeSpread));
+                }
+
                 break;
             case AnimationType.FlyToTarget:
             case AnimationType.FlyToTargetMultiple:
-                state.CurvatureFactor = FlyToTargetCurvatureFactorMin + (float)Object.Runtime.Random.Value * (FlyToTargetCurvatureFactorMax - FlyToTargetCurvatureFactorMin);
+                state.CurvatureFactor = Object.Runtime.Random.Range(data.FlyToTargetCurvatureFactorMin, data.FlyToTargetCurvatureFactorMax);
                 state.StepEnd = ResolveTarget(state);
                 view.ShowAmount(step == AnimationType.FlyToTarget && state.Amount > 1);
+                SetScale(state, SizeCurve(step, data), 0);
+                if (step == AnimationType.FlyToTargetMultiple && state.PreviousStep != AnimationType.FloatMultiple)
+                {
+                    var cap = Math.Max(1, data.MultipleFlyingItemsCapPerResource);
+                    SpawnChildren(state, data.FlyToTargetMultipleItemsPositionSpread, [AnimationType.FlyToTargetMultiple], i => data.FlyToTargetMultipleItemsTimeSpread / cap * i);
+                }
+
                 break;
             case AnimationType.Highlight:
                 state.StepEnd = new Vector2((state.HorizontalHighlightPosition - 0.5f) * CanvasSize.X, 0);
                 view.ShowAmount(state.Amount > 1);
+                view.PlayHighlightEffect();
+                SetScale(state, data.HighlightSizeOverLifetime, 0);
                 break;
             case AnimationType.PauseQuarterSecond when state.CurrentAnimationIndex == 0:
                 view.Place(state.Position, 0);
                 view.ItemRootScale = 0;
                 break;
         }
+    }
 
-        if (step != AnimationType.PauseQuarterSecond && !state.WasSpawnEffectShown)
+    // Child i (from 1) of k = min(amount − 1, cap): amount 1, no change, no target reference, somewhere inside the spread round the parent.
+    private void SpawnChildren(ResourceAnimationState parent, float spread, AnimationType[] sequence, Func<int, float> delay)
+    {
+        var k = Math.Min(parent.Amount - 1, Data.MultipleFlyingItemsCapPerResource);
+        var unit = spread * PixelsPerUnit;
+        for (var i = 1; i <= k; i++)
         {
-            state.WasSpawnEffectShown = true;
-        }
-
-        if (step != AnimationType.PauseQuarterSecond)
-        {
-            SetScale(state, 0);
+            var offset = Object.Runtime.Random.InsideUnitSphere() * unit;
+            Spawn(parent.ResourceType, 1, sequence, parent.Position + new Vector2(offset.X, offset.Y), null, 0, Vector2.Zero, delay(i), true, 0.5f,
+                ZoneTypeNames.Key.None, ZoneTypeNames.Key.None);
         }
     }
 
@@ -193,27 +214,45 @@ public class ResourceAnimationSystem : GameUiView
         var begin = index == 0 ? 0 : state.AnimationSequenceTimings[index - 1];
         var length = state.AnimationSequenceTimings[index] - begin;
         var t = length > 0 ? Math.Clamp((state.CurrentTime - begin) / length, 0f, 1f) : 1f;
-        switch (state.CurrentStep)
+        var data = Data;
+        var step = state.CurrentStep;
+        var rotation = 0f;
+        switch (step)
         {
             case AnimationType.Float:
             case AnimationType.FloatMultiple:
-                state.Position = state.StepStart + (state.StepEnd - state.StepStart) * EaseOutQuad(t);
+                state.Position = state.StepStart + (state.StepEnd - state.StepStart) * Evaluate(data.FloatPositionOverTime, t);
                 break;
             case AnimationType.FlyToTarget:
             case AnimationType.FlyToTargetMultiple:
-                var p = EaseInOutCubic(t);
+                var p = Evaluate(data.FlyToTargetPositionOverTime, t);
                 state.Position = state.StepStart + (state.StepEnd - state.StepStart) * p + CurvedPathOffset(state.StepStart, state.StepEnd, p, state.CurvatureFactor);
+                var turns = step == AnimationType.FlyToTarget ? data.FlyToTargetRotationOverLifetime : data.FlyToTargetMultipleRotationOverLifetime;
+                rotation = (turns?.Evaluate(t) ?? 0) * 360;
                 break;
             case AnimationType.Highlight:
-                state.Position = state.StepStart + (state.StepEnd - state.StepStart) * EaseOutQuad(t);
+                state.Position = state.StepStart + (state.StepEnd - state.StepStart) * Evaluate(data.HighlightPositionOverTime, t);
+                rotation = (data.HighlightRotationOverLifetime?.Evaluate(t) ?? 0) * 360;
                 break;
             default:
                 return;
         }
 
-        state.ItemView!.Place(state.Position, 0);
-        SetScale(state, t);
+        state.ItemView!.Place(state.Position, rotation);
+        SetScale(state, step == AnimationType.Highlight ? data.HighlightSizeOverLifetime : SizeCurve(step, data), t);
     }
+
+    private static Holmsay.Engine.Animation.Curve? SizeCurve(AnimationType step, ResourceAnimationData data) => step switch
+    {
+        AnimationType.Float => data.FloatSizeOverLifetime,
+        AnimationType.FloatMultiple => data.FloatMultipleSizeOverLifetime,
+        AnimationType.FlyToTarget => data.FlyToTargetSizeOverLifetime,
+        AnimationType.FlyToTargetMultiple => data.FlyToTargetMultipleSizeOverLifetime,
+        _ => data.HighlightSizeOverLifetime,
+    };
+
+    // A missing progress curve moves linearly.
+    private static float Evaluate(Holmsay.Engine.Animation.Curve? curve, float t) => curve?.Evaluate(t) ?? t;
 
     private void EndStep(ResourceAnimationState state)
     {
@@ -240,11 +279,11 @@ public class ResourceAnimationSystem : GameUiView
         _statePool.Enqueue(state);
     }
 
-    // The size curves are flat at 1: an item blends from its last scale to full size, never below the minimum.
-    private void SetScale(ResourceAnimationState state, float t)
+    // Blends from the scale the item had towards the step's curve, never below the minimum; a missing curve holds full size.
+    private void SetScale(ResourceAnimationState state, Holmsay.Engine.Animation.Curve? curve, float t)
     {
         var c = Math.Clamp(t, 0f, 1f);
-        var scale = MathF.Max((1 - c) * state.CurrentScale + c * 1f, Data.ResourceItemViewMinimumScale);
+        var scale = MathF.Max((1 - c) * state.CurrentScale + c * (curve?.Evaluate(t) ?? 1f), Data.ResourceItemViewMinimumScale);
         state.CurrentScale = scale;
         state.ItemView!.ItemRootScale = scale;
     }
@@ -299,6 +338,9 @@ public class ResourceAnimationSystem : GameUiView
         return WorldToVirtual(Game.Services.GameWorld.Utils.CurvedWorldUtils.ToCurvedWorldPosition(world, checkIfBehindHorizon: false), camera);
     }
 
+    // A UI world unit: the canvas's reference pixels per unit, in canvas units.
+    private float PixelsPerUnit => GetComponent<Canvas>()?.ReferencePixelsPerUnit is > 0 and var u ? u : 100f;
+
     private float ScaleFactor => GetComponent<Canvas>()?.ScaleFactor is > 0 and var s ? s : 1f;
 
     private Vector2 CanvasSize => new(Object.Runtime.Display.Width / ScaleFactor, Object.Runtime.Display.Height / ScaleFactor);
@@ -320,7 +362,4 @@ public class ResourceAnimationSystem : GameUiView
         _ticking = false;
     }
 
-    private static float EaseOutQuad(float t) => 1 - (1 - t) * (1 - t);
-
-    private static float EaseInOutCubic(float t) => t < 0.5f ? 4 * t * t * t : 1 - MathF.Pow(-2 * t + 2, 3) / 2;
 }

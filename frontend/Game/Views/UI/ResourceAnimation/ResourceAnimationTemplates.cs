@@ -65,7 +65,30 @@ public static class ResourceAnimationTemplates
         view.NumberText.Alignment = TextAnchor.MiddleCenter;
         view.NumberText.Color = Color.White;
         view.NumberText.RaycastTarget = false;
+        view.SpawnEffect = Effect("SpawnEffect", item, new Color(1f, 0.95f, 0.7f), 7, 0.3f);
+        view.HighlightEffect = Effect("HighlightEffect", item, new Color(1f, 0.85f, 0.3f), 9, 0.5f);
         screen.ItemTemplate = view;
         return screen;
+    }
+
+    // Sparks drawn by the canvas (the world renderer stays off), behind the icon.
+    private static Holmsay.Engine.Rendering.ParticleSystem Effect(string name, SceneObject item, Color color, float size, float lifetime)
+    {
+        var o = UiObjects.Create(name, item);
+        o.SetAsFirstSibling();
+        var rect = o.RectTransform();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = Vector2.Zero;
+        var particles = o.AddComponent<Holmsay.Engine.Rendering.ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Loop = false;
+        particles.Duration = lifetime;
+        particles.StartLifetime = lifetime;
+        particles.StartColor = color;
+        particles.StartSize = size * (1920f / 720f);
+        o.AddComponent<Holmsay.Engine.Rendering.ParticleSystemRenderer>().Enabled = false;
+        var graphic = o.AddComponent<Game.Views.UI.Utils.UIParticleSystem>();
+        graphic.RaycastTarget = false;
+        return particles;
     }
 }

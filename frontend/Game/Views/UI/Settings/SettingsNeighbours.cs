@@ -56,6 +56,12 @@ public interface ISettingsNeighbours
 
     void OpenUrl(string url);
 
+    /// <summary>The support tool holds a message the player has not seen.</summary>
+    bool HasUnseenSupportToolMessage { get; }
+
+    /// <summary>Asks for the privacy and support links; the callback gets both (the configured pair where the server gives none).</summary>
+    void GetSupportUrls(Action<string, string> callback);
+
     /// <summary>Writes the preferences to disk now, so a later crash loses no choice.</summary>
     void SavePreferences();
 
@@ -147,6 +153,20 @@ public sealed class GameSettingsNeighbours : ISettingsNeighbours
     public bool IsGuest => Locator?.NetworkRef?.SessionInfo is not { Guest: false };
 
     public void OpenUrl(string url) => EngineRuntime.Current.Platform.OpenUrl(url);
+
+    public bool HasUnseenSupportToolMessage => Hud.ZoneAccountBadges.Instance.HasUnseenSupportToolMessage;
+
+    // Offline there is no network service: the configured pair of the current language.
+    public void GetSupportUrls(Action<string, string> callback)
+    {
+        if (Locator?.NetworkRef is { IsActive: true } network)
+        {
+            network.GetSupportUrls(callback);
+            return;
+        }
+
+        callback(UrlConfig.Default.LocalizedPrivacyPolicy(CurrentLanguage), UrlConfig.Default.LocalizedGeneralSupport(CurrentLanguage));
+    }
 
     private static Com.Velmorant.Core.Frontend.Ui.UiViewType? _recovery;
 

@@ -81,6 +81,10 @@ public partial class SettingsView
         view.AccountButton = LinkRow("AccountManagement", page, 0, "settings.account");
         view.AccountInfoButton = LinkRow("AccountInfoButton", page, 1, "settings.accountInfo");
         view.ButtonSupportTool = LinkRow("ButtonSupportTool", page, 2, "settings.support");
+        var supportBadge = HudWidgets.Panel("SupportToolBadge", view.ButtonSupportTool.Object, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(30, 30), HudWidgets.Red);
+        supportBadge.Object.SetActive(false);
+        view.SupportToolNotificationBadge = view.ButtonSupportTool.Object.AddComponent<SupportToolNotificationBadge>();
+        view.SupportToolNotificationBadge.Badge = supportBadge.Object;
         view.ButtonTermsAndConditions = LinkRow("ButtonTermsAndConditions", page, 3, "settings.terms");
         view.PrivacyPolicy = LinkRow("PrivacyPolicy", page, 4, "settings.privacy");
         view.ButtonGDPR = LinkRow("ButtonGDPR", page, 5, "settings.dataUsage");

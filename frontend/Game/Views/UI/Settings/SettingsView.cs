@@ -20,7 +20,8 @@ namespace Game.Views.UI.Settings;
 /// fails the opening. Choosing the active tab again changes nothing. The haptic row is hidden on a device that
 /// cannot vibrate; turning haptics on vibrates once. The graphics and language dropdowns show the current choice
 /// without re-applying it; with no enabled language the language dropdown is hidden. The graphics options are
-/// one per level row, so the list cannot offer a level the table lacks. Links open only through the platform.
+/// one per level row, so the list cannot offer a level the table lacks. Links open only through the platform. The support
+/// button marks an unseen support message seen before it asks the server for the support link.
 /// </remarks>
 public partial class SettingsView : GameUiView, ILocalizedComponent
 {
@@ -71,6 +72,9 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     public Dropdown? LanguageDropdown { get; set; }
     public Dropdown? GraphicsQualityDropdown { get; set; }
     public Button? ButtonSupportTool { get; set; }
+
+    /// <summary>The support row's badge: lit while the support tool holds an unseen message.</summary>
+    public Game.Views.UI.Hud.SupportToolNotificationBadge? SupportToolNotificationBadge { get; set; }
     public Button? ButtonTermsAndConditions { get; set; }
     public Button? PrivacyPolicy { get; set; }
     public Button? ButtonGDPR { get; set; }
@@ -139,7 +143,7 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
         ButtonTogglePaymentConfirmation?.OnValueChanged.AddListener(on => Owners.EnablePremiumConfirmation(on));
         LanguageDropdown?.OnValueChanged.AddListener(OnLanguagePicked);
         GraphicsQualityDropdown?.OnValueChanged.AddListener(level => Owners.SetPerformanceLevel(level));
-        ButtonSupportTool?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.LocalizedGeneralSupport(Owners.CurrentLanguage)));
+        ButtonSupportTool?.OnClick.AddListener(OpenSupportToolPageInBrowser);
         ButtonTermsAndConditions?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.LocalizedTermsAndConditions(Owners.CurrentLanguage)));
         PrivacyPolicy?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.LocalizedPrivacyPolicy(Owners.CurrentLanguage)));
         ButtonGDPR?.OnClick.AddListener(() => Owners.OpenUrl(UrlConfig.DataUsagePage));
@@ -292,6 +296,20 @@ public partial class SettingsView : GameUiView, ILocalizedComponent
     };
 
     private void Link(Button? button, string url) => button?.OnClick.AddListener(() => Owners.OpenUrl(url));
+
+    /// <summary>
+    /// Marks an unseen support message seen (only while there is one), then opens the support link the server gives;
+    /// only a web or mail address opens, since the link comes from outside.
+    /// </summary>
+    public void OpenSupportToolPageInBrowser()
+    {
+        if (Owners.HasUnseenSupportToolMessage)
+        {
+            Messages.Publish(new Modules.ZoneSimulation.Actions.Support.ZoneMarkSupportToolBadgeSeenAction());
+        }
+
+        Owners.GetSupportUrls((_, support) => Game.Views.UI.SystemScreens.SystemScreenAccountLine.OpenChecked(support, Owners.OpenUrl));
+    }
 
     private void OnSoundToggled(bool on)
     {

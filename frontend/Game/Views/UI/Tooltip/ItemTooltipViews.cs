@@ -92,7 +92,7 @@ public class StorageSellTooltipView : TooltipView
     /// <summary>The fly-in queue; the locator's when none is given.</summary>
     public ResourceQueueService? ResourceQueue { get; set; }
 
-    /// <summary>The resource animation service's sell sequence.</summary>
+    /// <summary>The sequence the sold coins fly with; none = the resource animation service's sell sequence.</summary>
     public AnimationType[]? SellAnimationSequence { get; set; }
 
     public int Amount { get; private set; }
@@ -142,7 +142,8 @@ public class StorageSellTooltipView : TooltipView
     {
         SetInteractable(SellButton, false);
         (ResourceQueue ?? Game.Services.Service.ResourceQueue).QueueResourceChange(
-            ZoneTypeNames.Key.SoftCurrency, PricePerItem * Amount, SellAnimationSequence, _data?.Target, QueuingType.SkipQueue);
+            ZoneTypeNames.Key.SoftCurrency, PricePerItem * Amount, SellAnimationSequence ?? Game.Services.Service.ResourceAnimation?.SellItemAnimationSequence, _data?.Target,
+            QueuingType.SkipQueue);
         Game.Services.Service.MessageHub.Publish(new HideTooltipAction());
         CloseView();
     }

@@ -27,7 +27,8 @@ public class GenericTooltipView : TooltipView
 
 /// <summary>
 /// A zone type's name, description and hint, with optional parameters, another hint key, or a milestone's
-/// quest progress; the description and the hint show only when their keys exist.
+/// quest progress with its own description and headline; the description and the hint show only when their keys exist
+/// (a milestone's own description always, unless it asks to hide the description).
 /// </summary>
 public class GenericHeaderTooltipView : TooltipView
 {
@@ -70,6 +71,16 @@ public class GenericHeaderTooltipView : TooltipView
                     ExtraText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", milestone.ProgressQuestCount, milestone.RequiredQuestCount);
                 }
 
+                if (!string.IsNullOrEmpty(milestone.OverrideHeading))
+                {
+                    Headline?.SetText(milestone.OverrideHeading);
+                }
+
+                if (!string.IsNullOrEmpty(milestone.Description))
+                {
+                    Description?.SetText(milestone.Description);
+                }
+
                 break;
             default:
                 Headline?.SetParameters(null);
@@ -79,7 +90,8 @@ public class GenericHeaderTooltipView : TooltipView
 
         if (Description != null)
         {
-            Description.Object.SetActive(Description.Key is { } key && UiTexts.Instance.IsValidKey(key));
+            var hidden = data.ToolTipAdditionalData is MilestoneTooltipViewData { HideDescription: true };
+            Description.Object.SetActive(!hidden && (Description.ReadyText is { Length: > 0 } || (Description.Key is { } key && UiTexts.Instance.IsValidKey(key))));
         }
 
         // Most types have no hint; a missing key would show the player its placeholder text.

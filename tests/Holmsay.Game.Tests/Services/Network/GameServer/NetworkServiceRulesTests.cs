@@ -115,8 +115,14 @@ public sealed class NetworkServiceRulesTests : IDisposable
         Assert.Null(expiry);
         Assert.False(network.IsSessionTokenExpired());
 
-        network.FallbackSupportUrls = () => ("privacy", "support");
+        // Unset, the fallback is the settings' link table in the player's language.
         var links = new List<string>();
+        network.Language = () => Com.Velmorant.Core.Frontend.Localization.Locale.de_DE;
+        network.GetSupportUrls((privacy, support) => links.Add(privacy + " " + support));
+        var urls = global::Game.Views.UI.Settings.UrlConfig.Default;
+        Assert.Equal([urls.LocalizedPrivacyPolicy(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE) + " " + urls.LocalizedGeneralSupport(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE)], links);
+        links.Clear();
+        network.FallbackSupportUrls = () => ("privacy", "support");
         network.GetSupportUrls((privacy, support) => links.Add(privacy + " " + support));
         network.GetSupportUrls(null);
         Assert.Equal(["privacy support"], links);
@@ -182,6 +188,30 @@ public sealed class NetworkServiceRulesTests : IDisposable
 
         Assert.Equal(["refused", "token desktop-signature GOOGLE_PLAY", "token desktop-signature GOOGLE_PLAY", "refused"], calls);
         Assert.False(prefs.GetInt(global::Game.Services.Network.SingleSignOn.SsoLoginDisabledKey, 0, usePrefix: false) != 0);
+    }
+
+    [Theory]
+    [InlineData("un", "https://events.game.invalid")]
+    [InlineData("UN", "https://events.game.invalid")]
+    [InlineData("yy", "https://events.staging.game.invalid")]
+    [InlineData("xa", "https://events.staging.game.invalid")]
+    // The loopback server's market is in no row of the table.
+    [InlineData("lo", "https://events.staging.game.invalid")]
+    [InlineData(null, "https://events.staging.game.invalid")]
+    public void Push_tracking_goes_to_the_production_collector_only_for_a_production_servers_market(string? market, string collector) =>
+        Assert.Equal(collector, NewClient().EventCollectorUrl(market));
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080")]
+    [InlineData("http://localhost:5123/", "http://localhost:5123")]
+    [InlineData("https://yy.game.invalid", "https://events.staging.game.invalid")]
+    [InlineData("", "https://events.staging.game.invalid")]
+    public void A_master_server_on_this_machine_collects_the_staging_push_tracking_itself(string server, string collector)
+    {
+        var config = Holmsay.Engine.Content.DataAsset.Create<NetworkConfig>();
+        config.UseLocalEventCollectorOf(server);
+        Assert.Equal(collector, config.StagingEventCollectorUrl);
+        Assert.Equal("https://events.game.invalid", config.ProductionEventCollectorUrl);
     }
 
     private NetworkService NewClient()

@@ -213,8 +213,11 @@ public sealed class AnnouncementTests : IDisposable
         Assert.Equal(Day.AddDays(11), seen?.CreationDate);
         Assert.Equal("claim 2", claimed);
         Assert.Equal(["error: Error claiming gift"], _spine.Lines);
-        Assert.Equal([(ZoneTypeNames.Key.AV_Image_Mia_01, 5)], service.GetGiftRewards("gift-a").Select(r => (r.ZoneType, r.Value)));
+        Assert.Equal([(ZoneTypeNames.Key.AV_Image_Mia_01, 5), (ZoneTypeNames.Key.HardCurrency, 3)], service.GetGiftRewards("gift-a").Select(r => (r.ZoneType, r.Value)));
         Assert.Empty(service.GetGiftRewards("gift-z"));
+        // A reward name the client does not know fails the gift, naming it, rather than dropping the reward.
+        var unknown = Assert.Throws<InvalidDataException>(() => service.GetGiftRewards("gift-b"));
+        Assert.Contains("'No_Such_Type'", unknown.Message, StringComparison.Ordinal);
     }
 
     private AnnouncementService Service()
@@ -225,7 +228,11 @@ public sealed class AnnouncementTests : IDisposable
             Hub = _spine.Hub,
             Account = Answering.Of<IZoneAccountInfo>(("GetLastSeenAnnouncementCreationTime", _ => Day.AddDays(10))),
         };
-        service.SetGiftCatalog([new DataAnnouncementGift("gift-a", "A", "", [new DataZoneIntKeyName(5, new DataZoneKeyName("k", "AV_Image_Mia_01")), new DataZoneIntKeyName(3, new DataZoneKeyName("k", "No_Such_Type"))])]);
+        service.SetGiftCatalog(
+        [
+            new DataAnnouncementGift("gift-a", "A", "", [new DataZoneIntKeyName(5, new DataZoneKeyName("k", "AV_Image_Mia_01")), new DataZoneIntKeyName(3, new DataZoneKeyName("k", "HardCurrency"))]),
+            new DataAnnouncementGift("gift-b", "B", "", [new DataZoneIntKeyName(5, new DataZoneKeyName("k", "AV_Image_Mia_01")), new DataZoneIntKeyName(3, new DataZoneKeyName("k", "No_Such_Type"))]),
+        ]);
         return service;
     }
 }

@@ -174,15 +174,30 @@ public sealed class BuildingViewTests : IDisposable
         Assert.Equal((ready, repair, icon), (site.ReadyProps!.ActiveSelf, site.RepairProps.ActiveSelf, site.StateIcon.ActiveSelf));
     }
 
+    // A site whose props were never set or already destroyed still switches what it has: the icon follows
+    // each state and the site itself stays shown.
     [Fact]
     public void ASiteWithoutPropsTakesEveryState()
     {
-        var site = new SceneObject("Site").AddComponent<RepairableSiteView>();
+        var site = RepairSite();
+        site.ReadyProps = null;
+        site.RepairProps!.DestroyImmediate();
         _host.StepFrames(1);
+        var shown = new List<bool>();
+
         site.SetBrokenState();
+        shown.Add(site.StateIcon!.ActiveSelf);
         site.SetRepairingState();
         site.SetInaugurateState();
+        shown.Add(site.StateIcon.ActiveSelf);
+        site.HideStateIcon();
+        shown.Add(site.StateIcon.ActiveSelf);
         site.ShowInaugurateIcon();
+        shown.Add(site.StateIcon.ActiveSelf);
+
+        Assert.Equal([false, true, false, true], shown);
+        Assert.True(site.Object.ActiveSelf);
+        Assert.False(site.RepairProps.IsAlive);
     }
 
     [Theory]

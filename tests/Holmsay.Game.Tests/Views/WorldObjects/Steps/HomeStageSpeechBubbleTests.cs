@@ -60,8 +60,7 @@ public sealed class HomeStageSpeechBubbleTests : IDisposable
     private static NpcSpeechbubbleView? OpenBubble()
     {
         var scenes = EngineRuntime.CurrentOrNull!.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
-            .SelectMany(o => o.GetComponentsInChildren<NpcSpeechbubbleView>())
+        return scenes.FindAll<NpcSpeechbubbleView>()
             .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.CurrentState == UiPresenter.State.Opened);
     }
 }

@@ -114,8 +114,10 @@ public sealed class GameBoardEventWorld : IBoardEventWorld
     public void FlyCurrencyToOrder(ZoneTypeNames.Key eventType, ZoneIntData order, RectTransform from, bool staticOrderFocusSequence)
     {
         var currency = Service.EventTheme.GetEventZoneKey(eventType, EventThemeZoneKeyType.Generic_EventCurrencyIcon);
+        var animations = Service.ResourceAnimation;
+        var sequence = staticOrderFocusSequence ? animations?.StaticOrderFocusEventOrderECAddedAnimationSequence : animations?.OrderCompletionEventOrderECAddedAnimationSequence;
         Service.ResourceQueue.QueueResourceChange(
-            [new ZoneIntData(currency, order.Value)], [Game.Services.ResourceQueue.AnimationType.Float, Game.Services.ResourceQueue.AnimationType.FlyToTarget], from,
+            [new ZoneIntData(currency, order.Value)], sequence, from,
             Game.Services.ResourceQueue.QueuingType.QueueLast, targetUiReferenceKey: ZoneTypeNames.Key.UIMergeBoardOrder, targetUiZoneType: order.ZoneType);
     }
 }

@@ -301,7 +301,7 @@ public class MergeTwoDailyChallengeButtonView : Behaviour
         }
 
         Game.Services.Service.Instance?.ResourceQueueService?.QueueResourceChange(
-            rewards, [Game.Services.ResourceQueue.AnimationType.FloatMultiple, Game.Services.ResourceQueue.AnimationType.FlyToTargetMultiple], from,
+            rewards, Game.Services.Service.Instance.ResourceAnimationService?.DailyAndWeeklyChallengeRewardsReceivedAnimationSequence, from,
             queueLast ? Game.Services.ResourceQueue.QueuingType.QueueLast : Game.Services.ResourceQueue.QueuingType.SkipQueue);
     }
 }
