@@ -59,9 +59,5 @@ public sealed class WindowedBoardEffectTests
         Assert.Empty(window.Errors);
     }
 
-    private static bool IsBurstGold(Holmsay.Engine.Mathematics.Color c)
-    {
-        var gold = MergeTwoBoardEffectTemplates.BoosterStartColor;
-        return Math.Abs(c.R - gold.R) < 0.08f && Math.Abs(c.G - gold.G) < 0.08f && Math.Abs(c.B - gold.B) < 0.12f;
-    }
+    private static bool IsBurstGold(Holmsay.Engine.Mathematics.Color c) => PanelPixels.Near(c, MergeTwoBoardEffectTemplates.BoosterStartColor, 0.1f);
 }

@@ -52,7 +52,7 @@ public sealed class OnlineShopScreenTests : IAsyncLifetime
     {
         var (bench, sounds) = Boot();
         var hudButton = Find<ShopOfferHudButton>()!.Buttons[1];
-        Assert.Equal("ZoneKey.ShopOfferTheme_EndlessSale", hudButton.ThemeText!.Key);
+        Assert.Equal("ShopOfferTheme_EndlessSale", Theme(hudButton));
 
         hudButton.Button!.OnClick.Invoke();
         bench.StepOnlineUntil(() => Find<EndlessSaleScreenView>() is { CurrentState: UiState.Opened }, 30);
@@ -104,7 +104,7 @@ public sealed class OnlineShopScreenTests : IAsyncLifetime
         sale.CloseView();
         bench.StepOnlineUntil(() => Find<MultiShopOfferPopupView>() == null, 10);
 
-        ShopOfferHudButtonView? OnePlusButton() => Find<ShopOfferHudButton>()?.Buttons.FirstOrDefault(b => b.ThemeText?.Key == "ZoneKey.ShopOfferTheme_OnePlusMore");
+        ShopOfferHudButtonView? OnePlusButton() => Find<ShopOfferHudButton>()?.Buttons.FirstOrDefault(b => Theme(b) == "ShopOfferTheme_OnePlusMore");
         bench.StepOnlineUntil(() => Service.Shop.IsIdle && OnePlusButton() != null, 30);
         OnePlusButton()!.Button!.OnClick.Invoke();
         bench.StepOnlineUntil(() => Find<OnePlusMoreOfferPopupView>() is { CurrentState: UiState.Opened }, 30);
@@ -132,13 +132,11 @@ public sealed class OnlineShopScreenTests : IAsyncLifetime
         return (bench, sounds);
     }
 
+    private static string? Theme(ShopOfferHudButtonView button) =>
+        button.OfferIcons is { } icon ? Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.GetName(icon.ZoneType) : null;
+
     private static int Amount(ZoneTypeNames.Key type) => Service.ZoneInfo.Player.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());
 
     private T? Find<T>()
-        where T : Component
-    {
-        var scenes = _bench!.Host.Runtime.Scenes;
-        return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<T>())
-            .FirstOrDefault(v => v.Object.ActiveInHierarchy);
-    }
+        where T : Component => _bench!.Host.Runtime.Scenes.FindAll<T>().FirstOrDefault(v => v.Object.ActiveInHierarchy);
 }
