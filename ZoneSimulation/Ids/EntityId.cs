@@ -7,6 +7,7 @@ namespace Modules.ZoneSimulation.Ids;
 /// Id of a stage, stage object, item, quest or keyed container. Design ids have bit 31 clear;
 /// ids made while playing have it set and so are negative.
 /// </summary>
+[IdStruct]
 public readonly struct EntityId : IEquatable<EntityId>, IComparable<EntityId>
 {
     public static readonly EntityId Invalid = default;

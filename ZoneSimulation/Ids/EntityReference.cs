@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Attributes;
 namespace Modules.ZoneSimulation.Ids;
 
 /// <summary>A reference to an entity, interchangeable with <see cref="EntityId"/>.</summary>
+[IdStruct]
 public readonly struct EntityReference : IEquatable<EntityReference>, IEquatable<EntityId>
 {
     public static readonly EntityReference Invalid = default;

@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Attributes;
 namespace Modules.ZoneSimulation.Ids;
 
 /// <summary>Id of a timed process.</summary>
+[IdStruct]
 public readonly struct ProcessId : IEquatable<ProcessId>
 {
     public static readonly ProcessId Invalid = default;

@@ -4,6 +4,7 @@ using Modules.ZoneSimulation.Attributes;
 namespace Modules.ZoneSimulation.Ids;
 
 /// <summary>Id of a group of fogged areas that are unveiled together.</summary>
+[IdStruct]
 public readonly struct UnveilGroupId : IEquatable<UnveilGroupId>, IComparable<UnveilGroupId>
 {
     public static readonly UnveilGroupId Invalid = default;

@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.Crm;
 
 /// <summary>Where a content stands in its life cycle; <see cref="Shown"/>, <see cref="Accepted"/> and <see cref="Declined"/> are old names of the answered states.</summary>
@@ -45,6 +47,7 @@ public enum ImageState
 }
 
 /// <summary>The module's logger tags; every line of the module carries <see cref="Crm_Service"/>.</summary>
+[LoggerTag]
 public enum CoreCrmLoggerEnum
 {
     Crm_Service = 0,

@@ -1,6 +1,9 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.Network;
 
 /// <summary>The logger channels of the network library.</summary>
+[LoggerTag]
 public enum NetworkLoggerEnum
 {
     Network_Http = 0,

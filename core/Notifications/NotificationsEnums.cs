@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.Notifications;
 
 /// <summary>A channel's importance; the values are the local-notification library's.</summary>
@@ -45,6 +47,7 @@ public enum NotificationsErrorCode
 }
 
 /// <summary>The module's logger categories.</summary>
+[LoggerTag]
 public enum NotificationsLogger
 {
     Notifications_Kestrel = 0,

@@ -9,12 +9,13 @@ public static class DesktopSecureStore
     /// <param name="dataFolder">The data folder the files go to.</param>
     /// <param name="warn">Told once when the encrypted file is used, and of every unreadable file set aside.</param>
     /// <param name="runner">Runs "secret-tool"; the real program when none is given.</param>
-    public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null)
+    /// <param name="setAside">Told only of an unreadable file set aside (or left where it was), with the same text as <paramref name="warn"/>.</param>
+    public static INativeWrapper Create(string dataFolder, Action<string>? warn = null, ISecretToolRunner? runner = null, Action<string>? setAside = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         if (OperatingSystem.IsWindows())
         {
-            return Watched(new ProtectedFileStore(dataFolder), warn);
+            return Watched(new ProtectedFileStore(dataFolder), warn, setAside);
         }
 
         runner ??= new SecretToolRunner();
@@ -24,14 +25,19 @@ public static class DesktopSecureStore
         }
 
         warn?.Invoke(FallbackWarning);
-        return Watched(new EncryptedFileStore(dataFolder), warn);
+        return Watched(new EncryptedFileStore(dataFolder), warn, setAside);
     }
 
-    private static SecureStoreFile Watched(SecureStoreFile store, Action<string>? warn)
+    private static SecureStoreFile Watched(SecureStoreFile store, Action<string>? warn, Action<string>? setAside)
     {
         if (warn != null)
         {
             store.Warning += warn;
+        }
+
+        if (setAside != null)
+        {
+            store.Warning += setAside;
         }
 
         return store;

@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.Payment;
 
 /// <summary>Which store provider sells a product; its member name is part of the provider's listener path.</summary>
@@ -46,6 +48,7 @@ public enum PaymentProvider
 }
 
 /// <summary>The payment module's logger tags.</summary>
+[LoggerTag]
 public enum LoggerPayment
 {
     Payment = 0,

@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.Shop;
 
 public enum ShopStates
@@ -42,6 +44,7 @@ public enum ShopTriggers
     InstantBuyFailedOrCancelled = 19,
 }
 
+[LoggerTag]
 public enum ShopLoggerEnum
 {
     Shop_ShopService = 0,

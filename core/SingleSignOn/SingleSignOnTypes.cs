@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.SingleSignOn;
 
 public enum SingleSignOnProvider
@@ -33,6 +35,7 @@ public enum SingleSignOnErrorCode
 }
 
 /// <summary>The library's logger tags; every error of the library is logged under <see cref="SSO_Engine"/>.</summary>
+[LoggerTag]
 public enum LoggerSSO
 {
     SSO_Native = 0,

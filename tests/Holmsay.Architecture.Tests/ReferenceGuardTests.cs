@@ -66,7 +66,6 @@ public class ReferenceGuardTests
 
     [Theory]
     [InlineData("Com.Velmorant.Core.Frontend.StateChart")]
-    [InlineData("Com.Velmorant.Core.Frontend.FiniteStateMachine")]
     [InlineData("Com.Velmorant.Core.Frontend.Localization")]
     [InlineData("Com.Velmorant.Core.Frontend.AssetReferenceSystem")]
     [InlineData("Com.Velmorant.Core.Frontend.DeviceInfo")]
@@ -135,6 +134,16 @@ public class ReferenceGuardTests
         Assert.Empty(foreign);
     }
 
+    // Its tag enumeration's mark is the logger's; nothing else comes in.
+    [Fact]
+    public void TheStateMachineReferencesOnlyTheBaseLibraryAndTheLogger()
+    {
+        var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.FiniteStateMachine")
+            .Where(name => name is not ("netstandard" or "Com.Velmorant.Core.Frontend.Logger") && !name.StartsWith("System.", StringComparison.Ordinal))
+            .ToArray();
+        Assert.Empty(foreign);
+    }
+
     // The core shop sequences the payment module over the core state machine and nothing else.
     [Fact]
     public void ShopReferencesOnlyThePaymentModuleAndTheStateMachine()
@@ -142,6 +151,7 @@ public class ReferenceGuardTests
         string[] allowed =
         [
             "netstandard", "Com.Velmorant.Core.Frontend.Payment", "Com.Velmorant.Core.Frontend.FiniteStateMachine", "Com.Velmorant.Core.Frontend.Network",
+            "Com.Velmorant.Core.Frontend.Logger",
         ];
         var foreign = ReferencesOf("Com.Velmorant.Core.Frontend.Shop")
             .Where(name => !allowed.Contains(name) && !name.StartsWith("System.", StringComparison.Ordinal))

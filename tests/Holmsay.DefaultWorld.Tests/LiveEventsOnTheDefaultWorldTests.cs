@@ -408,7 +408,7 @@ public sealed class LiveEventsOnTheDefaultWorldTests
     /// <summary>
     /// The shipped order rally: four hand-collected milestones over both random order slots (two orders each per milestone), the
     /// second a prime reward paying the Coin Rush booster; the booster given runs 30 minutes with coins boosted by half and its
-    /// own theme, whose start screen the design names under "SessionBoosterStartScreenPrefab".
+    /// own theme, whose start screen the design names under "SessionBoosterStartScreenTemplate".
     /// </summary>
     [Fact]
     public void TheShippedOrderRallyPaysTheCoinRushBoosterWhichRunsWithItsOwnTheme()
@@ -432,9 +432,9 @@ public sealed class LiveEventsOnTheDefaultWorldTests
         // The action ran a moment before the clock reads it.
         Assert.InRange(boosters.GetRemainingSessionBoosterDuration(game.Clock).TotalMinutes, 29.9, 30);
         Assert.Equal(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 30), boosters.GetSessionBoosterPercentageBasedBonus(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 60)));
-        Assert.True(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab.ToString() == global::Game.Services.SessionBoosterService.GameSessionBoosterWorld.StartScreenCategory);
+        Assert.True(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenTemplate.ToString() == global::Game.Services.SessionBoosterService.GameSessionBoosterWorld.StartScreenCategory);
         Assert.Equal(global::Game.Views.UI.Events.SessionBooster.SessionBoosterThemes.CoinRushTemplateAddress,
-            game.Database.GetAsset(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenPrefab, booster)?.GUID);
+            game.Database.GetAsset(global::Game.AssetDatabase.AssetCategory.SessionBoosterStartScreenTemplate, booster)?.GUID);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The game in its 1280 x 720 window with --server of a loopback server started in process, whose first
 /// initial-data answer is a scripted 503: the service-unavailable popup shows over the loading game and the
-/// real X pointer presses its retry.
+/// real X pointer presses its retry; a damaged credential store is told over the game once.
 /// </summary>
 public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 {
@@ -95,6 +95,43 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
             "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
         Until(Frame, () => _journal.Contains("NetworkStateMachine.ReadyToPlay"));
         Assert.Equal([200, 200], _server.RequestLog.For("/game/getInitialData").Select(e => e.Status));
+    }
+
+    [XWindowFact]
+    public void ADamagedCredentialStoreIsToldInTheWindowOnceWithTheOldFileKept()
+    {
+        // The encrypted file the desktop keeps its sign-in in when no secret service answers, damaged.
+        Directory.CreateDirectory(_dataDir);
+        string store = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName);
+        File.WriteAllText(store, "{ damaged");
+        using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
+            ?? throw new InvalidOperationException("The game did not boot.");
+        void Frame()
+        {
+            session.Step(1);
+            Thread.Sleep(1);
+        }
+
+        Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        session.Step(20);
+        Capture(session, "online-credential-store-set-aside.png");
+        var texts = session.Window.Renderer.CapturedTexts;
+        Assert.Contains(texts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
+        Assert.Equal("{ damaged", File.ReadAllText(store + ".bad"));
+        // A new guest plays: the old account was not reached.
+        Assert.Single(_server.Accounts.Ids);
+
+        var button = texts.Single(t => t.Text == "OK");
+        var (x, y) = ((int)(button.Box.X + button.Box.Width / 2), (int)(button.Box.Y + button.Box.Height / 2));
+        XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+            "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
+        Until(Frame, () => !Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        // Told once: a later ready zone (a restart of the game in the same run) opens nothing again.
+        Service.MessageHub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        session.Step(30);
+        Capture(session, "online-credential-store-told.png");
+        Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
+        Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
     }
 
     // Frames with a breath of real time for the requests in flight, 60 s at most.

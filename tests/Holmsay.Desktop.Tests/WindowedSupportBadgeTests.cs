@@ -13,7 +13,8 @@ public sealed class WindowedSupportBadgeTests : IAsyncLifetime
 {
     private OnlineWindows _online = null!;
 
-    public async Task InitializeAsync() => _online = await OnlineWindows.StartAsync();
+    // A developers' server: the test raises the support notice through its debug trigger.
+    public async Task InitializeAsync() => _online = await OnlineWindows.StartAsync(new Holmsay.LoopbackServer.LoopbackServerOptions { Port = 0, Developer = true });
 
     public async Task DisposeAsync() => await _online.DisposeAsync();
 

@@ -30,7 +30,7 @@ public sealed class BadInputTests
     [MemberData(nameof(Bodies))]
     public async Task ABadBodyIsRefusedWholeAndLogged(string path, string body, HttpStatusCode status)
     {
-        await using var loopback = await Loopback.StartAsync();
+        await using var loopback = await Loopback.StartAsync(developer: true);
         var player = await loopback.RegisterAsync();
         string before = loopback.Server.Accounts.PlayerStateHash(player.AccountId);
 

@@ -113,6 +113,67 @@ public sealed class BodySizeTests
         }
     }
 
+    /// <summary>
+    /// Posts with no session, each of 1 MiB and with headers near the server's limit, in the server's own process: they
+    /// are refused before their bodies are read, the log keeps a bounded number of bytes, and the server's peak
+    /// resident memory stays under <see cref="UnauthenticatedPeakBound"/>.
+    /// </summary>
+    [Fact]
+    public async Task UnauthenticatedLargePostsLeaveTheServersMemoryBounded()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var server = ServerProcess.Start();
+        try
+        {
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 8 }) { BaseAddress = server.BaseUrl, Timeout = TimeSpan.FromSeconds(30) };
+            byte[] body = Encoding.ASCII.GetBytes(new string('u', MiB));
+            // Two headers of 14 KiB: near the 32 KiB all headers may hold together.
+            string padding = new('p', 14 * 1024);
+            string[] paths = ["/game/tracking", "/game/zone/action", "/game/getInitialData", "/game/cheats/state-templates/save"];
+            int refused = 0;
+
+            async Task PostAsync(int i)
+            {
+                var request = new HttpRequestMessage(HttpMethod.Post, paths[i % paths.Length]) { Content = new ByteArrayContent(body) };
+                request.Headers.Add("X-Padding-A", padding);
+                request.Headers.Add("X-Padding-B", padding);
+                request.Headers.Add("X-AUTH-TOKEN", "not-a-session-" + i);
+                using var answer = await http.SendAsync(request);
+                if (answer.StatusCode is HttpStatusCode.Unauthorized or HttpStatusCode.MethodNotAllowed)
+                {
+                    Interlocked.Increment(ref refused);
+                }
+            }
+
+            const int posts = 10_000;
+            int next = -1;
+            var workers = Enumerable.Range(0, 8).Select(async _ =>
+            {
+                int i;
+                while ((i = Interlocked.Increment(ref next)) < posts)
+                {
+                    await PostAsync(i);
+                }
+            });
+            await Task.WhenAll(workers);
+
+            long peak = server.PeakResident;
+            Assert.Equal(posts, refused);
+            Assert.True(peak < UnauthenticatedPeakBound, $"the server's peak resident memory was {peak / MiB} MiB after {posts} unauthenticated 1 MiB posts");
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    /// <summary>The bound on the server's peak resident memory under the unauthenticated posts: its start plus the request log's budget and slack.</summary>
+    private const long UnauthenticatedPeakBound = 300L * MiB;
+
     /// <summary>The server's program on a free port with the shipped world, its address read from its first line.</summary>
     private sealed class ServerProcess : IDisposable
     {
@@ -125,6 +186,17 @@ public sealed class BodySizeTests
         }
 
         public Uri BaseUrl { get; }
+
+        /// <summary>The process's peak resident memory ("VmHWM" of its status), in bytes.</summary>
+        public long PeakResident
+        {
+            get
+            {
+                string line = File.ReadLines("/proc/" + _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/status")
+                    .First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+                return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+            }
+        }
 
         public long WorkingSet
         {

@@ -64,6 +64,9 @@ internal sealed class ClientGame
 
     public int Energy => Simulation.MergeEnergyInfo.GetCurrentEnergy(_clock);
 
+    /// <summary>Moves the client's clock on, as a device whose clock runs ahead would date its next moves.</summary>
+    public void Advance(TimeSpan by) => _clock += by;
+
     /// <summary>Runs the action a second after the last one and records it for a batch.</summary>
     public Executed Run(IZoneAction action)
     {

@@ -59,7 +59,7 @@ public sealed class EventCollectorTests
     [Fact]
     public async Task The_support_notice_queues_the_badge_for_the_players_next_collect()
     {
-        await using var loopback = await Loopback.StartAsync();
+        await using var loopback = await Loopback.StartAsync(developer: true);
         var player = await loopback.RegisterAsync();
 
         var answer = await loopback.PostJsonAsync("/game/cheats/triggerSupportNotify", "", player.SessionToken);

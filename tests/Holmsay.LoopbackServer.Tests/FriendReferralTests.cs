@@ -86,9 +86,9 @@ public sealed class FriendReferralTests
 
     private const int ReferralLevel = 5;
 
-    private static async Task<Loopback> StartWithReferralsAsync()
+    private static async Task<Loopback> StartWithReferralsAsync(bool developer = false)
     {
-        var loopback = await Loopback.StartAsync();
+        var loopback = await Loopback.StartAsync(developer: developer);
         loopback.Server.Accounts.NewAccountFeatureFlags = new Dictionary<string, bool>(Holmsay.LoopbackServer.Accounts.LoopbackAccounts.DefaultFeatureFlags)
         {
             ["FRIEND_REFERRAL"] = true,
@@ -176,7 +176,7 @@ public sealed class FriendReferralTests
     [Fact]
     public async Task TheReferralReachedTriggerCountsOnceForTheReferrerOnRecordAndRefusesAnyOther()
     {
-        await using var loopback = await StartWithReferralsAsync();
+        await using var loopback = await StartWithReferralsAsync(developer: true);
         var referrer = await loopback.RegisterAsync();
         var friend = await loopback.RegisterAsync();
         await loopback.PostJsonAsync("/game/friendReferral/setReferrer", "{\"referredByPlayerId\":" + Id(referrer) + "}", friend.SessionToken);

@@ -31,21 +31,22 @@ internal sealed class Loopback : IAsyncDisposable
 
     public static LoopbackWorld World => SharedWorld.Value;
 
-    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false)
+    public static async Task<Loopback> StartAsync(string? dataDirectory = null, bool campaigns = false, DateTime? now = null, bool designSchedule = false, bool sharedTemplates = false,
+        bool developer = false, TimeProvider? clock = null)
     {
-        var clock = now ?? Now;
         var server = new LoopbackGameServer(new LoopbackServerOptions
         {
             Port = 0,
             World = World,
-            Clock = new FixedClock(clock),
+            Clock = clock ?? new FixedClock(now ?? Now),
             DataDirectory = dataDirectory,
             Campaigns = campaigns,
             DesignSchedule = designSchedule,
             SharedStateTemplates = sharedTemplates,
+            Developer = developer,
         });
         await server.StartAsync();
-        return new Loopback(server, clock);
+        return new Loopback(server, (clock ?? new FixedClock(now ?? Now)).GetUtcNow().UtcDateTime);
     }
 
     /// <summary>Registers a guest with a device token and returns the answer.</summary>

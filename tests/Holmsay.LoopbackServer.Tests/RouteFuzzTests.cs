@@ -17,7 +17,7 @@ public sealed class RouteFuzzTests
     [Fact]
     public async Task MutatedRequestsGetWholeAnswersAndLeaveTheOtherAccountAlone()
     {
-        await using var loopback = await Loopback.StartAsync();
+        await using var loopback = await Loopback.StartAsync(developer: true);
         var client = await ClientGame.StartAsync(loopback);
         var player = client.Player;
         var bystander = await loopback.RegisterAsync();

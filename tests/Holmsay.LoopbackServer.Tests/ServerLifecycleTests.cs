@@ -61,19 +61,64 @@ public sealed class ServerLifecycleTests
                 hash = client.Hash;
             }
 
-            string stored = await File.ReadAllTextAsync(Path.Combine(folder, "accounts.json"));
+            string record = Path.Combine(folder, "accounts", player.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
+            string stored = await File.ReadAllTextAsync(record);
             foreach (string secret in new[] { player.SessionToken, player.DeviceToken, player.MasterToken, (string)player.Answer["password"]! })
             {
                 Assert.DoesNotContain(secret, stored, StringComparison.Ordinal);
             }
 
-            Assert.False(File.Exists(Path.Combine(folder, "accounts.json.tmp")));
+            Assert.False(File.Exists(record + ".tmp"));
             await using var second = await Loopback.StartAsync(folder);
             var login = await second.PostJsonAsync("/core/api/account/play", $$"""{"network":"DEVICE_TOKEN","token":"{{player.DeviceToken}}"}""");
             Assert.Equal(HttpStatusCode.OK, login.StatusCode);
             Assert.Equal(hash, second.Server.Accounts.PlayerStateHash(player.AccountId));
             Assert.Equal(HttpStatusCode.Unauthorized, (await second.GetAsync("/game/getInitialData", player.SessionToken)).StatusCode);
             Assert.Equal(2, (await second.RegisterAsync()).AccountId);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A data folder of the older form, every account in one "accounts.json", loads whole and is kept beside the records.</summary>
+    [Fact]
+    public async Task AnOldSingleFileDataFolderStillLoadsAndIsKeptAside()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "loopback-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Loopback.Player first;
+            Loopback.Player second;
+            string hash;
+            await using (var before = await Loopback.StartAsync(folder))
+            {
+                var client = await ClientGame.StartAsync(before);
+                first = client.Player;
+                Assert.Equal(HttpStatusCode.OK, (await client.PostAsync([client.Run(client.TapBasket())])).StatusCode);
+                second = await before.RegisterAsync();
+                hash = client.Hash;
+            }
+
+            // The older form: the same stored accounts as one list, and no records.
+            string records = Path.Combine(folder, "accounts");
+            var list = Directory.GetFiles(records, "*.json").Order(StringComparer.Ordinal).Select(File.ReadAllText);
+            await File.WriteAllTextAsync(Path.Combine(folder, "accounts.json"), "[" + string.Join(",", list) + "]");
+            Directory.Delete(records, recursive: true);
+
+            await using var after = await Loopback.StartAsync(folder);
+            foreach (var player in new[] { first, second })
+            {
+                var login = await after.PostJsonAsync("/core/api/account/play", $$"""{"network":"DEVICE_TOKEN","token":"{{player.DeviceToken}}"}""");
+                Assert.Equal(HttpStatusCode.OK, login.StatusCode);
+            }
+
+            Assert.Equal(hash, after.Server.Accounts.PlayerStateHash(first.AccountId));
+            Assert.Equal(3, (await after.RegisterAsync()).AccountId);
+            Assert.True(File.Exists(Path.Combine(folder, "accounts.json.migrated")));
+            Assert.False(File.Exists(Path.Combine(folder, "accounts.json")));
+            Assert.Equal(3, Directory.GetFiles(records, "*.json").Length);
         }
         finally
         {

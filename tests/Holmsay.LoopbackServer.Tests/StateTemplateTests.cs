@@ -8,7 +8,7 @@ public sealed class StateTemplateTests
     [Fact]
     public async Task OnASharedServerASavedStateIsListedGivenToAnotherPlayerAndRemoved()
     {
-        await using var loopback = await Loopback.StartAsync(sharedTemplates: true);
+        await using var loopback = await Loopback.StartAsync(sharedTemplates: true, developer: true);
         var saver = await loopback.RegisterAsync();
         var user = await loopback.RegisterAsync();
         await loopback.PostJsonAsync("/game/account/updateNickname", """{"nickname":"Fern"}""", saver.SessionToken);
@@ -38,7 +38,7 @@ public sealed class StateTemplateTests
     [Fact]
     public async Task AnotherAccountsTemplateIsNeitherListedUsedNorRemoved()
     {
-        await using var loopback = await Loopback.StartAsync();
+        await using var loopback = await Loopback.StartAsync(developer: true);
         var owner = await loopback.RegisterAsync();
         var other = await loopback.RegisterAsync();
         await loopback.PostJsonAsync("/game/account/updateNickname", """{"nickname":"Fern"}""", owner.SessionToken);
@@ -70,7 +70,7 @@ public sealed class StateTemplateTests
     [InlineData("""[1]""", HttpStatusCode.BadRequest)]
     public async Task ASaveWithoutANameIsRefusedAndKeepsNothing(string body, HttpStatusCode status)
     {
-        await using var loopback = await Loopback.StartAsync();
+        await using var loopback = await Loopback.StartAsync(developer: true);
         var player = await loopback.RegisterAsync();
 
         Assert.Equal(status, (await loopback.PostJsonAsync("/game/cheats/state-templates/save", body, player.SessionToken)).StatusCode);

@@ -34,7 +34,7 @@ public sealed class ContentBuilder
     private const int GameDesignDataCategory = 1374303491;
     private const int StageConfigCategory = 2085364268;
     private const int StageStateCategory = 2085368808;
-    private const int ViewGameDesignDataMember = -882973196;
+    private const int ViewGameDesignDataMember = (int)Game.AssetDatabase.DataAssets.GENERATED_ViewGameDesignDataContainer;
     private const int ZonePlayerConfigMember = 2085394998;
     private const int ZoneAbTestsConfigMember = 2085395483;
     private const int ZonePlayerStateMember = 2085403664;
@@ -188,21 +188,8 @@ public sealed class ContentBuilder
     };
 
     // Asset kinds are stored as the client's numbers; the file names them.
-    private static string AssetTypeName(int assetType) => assetType switch
-    {
-        -1784982278 => "BinaryAsset",
-        -1884939756 => "Material",
-        -2069929000 => "ObjectTemplate",
-        -2031604753 => "Scene",
-        -1974584205 => "DataAsset",
-        -1848891521 => "Shader",
-        -1949608782 => "Sprite",
-        -1820569083 => "TextAsset",
-        -1919947841 => "Texture",
-        342885172 => "SpriteLibrary",
-        1990424606 => "TimelineAsset",
-        _ => "None",
-    };
+    private static string AssetTypeName(int assetType) =>
+        Enum.IsDefined((Game.AssetDatabase.AssetType)assetType) ? ((Game.AssetDatabase.AssetType)assetType).ToString() : "None";
 
     private static byte[] Json(object value)
     {

@@ -26,6 +26,7 @@ public static class ContentValidator
         ArgumentNullException.ThrowIfNull(report);
         var index = IdToDataService.Instance;
         CheckDuplicateIds(index.Entries, report);
+        CheckRequiredConfigsInMembers(index.GetAllZoneKeyData(), report);
         var known = new HashSet<ZoneTypeNames.Key>(index.GetAllZoneKeyData().Select(a => a.ZoneKey));
         CheckZoneTypes(playerConfig, nameof(ZonePlayerConfig), known, report, 0);
         foreach (var stage in designAccess.GetStageConfigs())
@@ -61,6 +62,29 @@ public static class ContentValidator
             {
                 report.Error(string.Format(CultureInfo.InvariantCulture,
                     "{0}: the id {1} names both {2} and {3}; give one of them a new id", IdToDataService.AssetPath, entry.Id, first[entry.Id].Name, asset.Name));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A record of a kind the asset's archetype requires, filed in its optional list: lookups answer from the
+    /// required member only, so the record is never read there.
+    /// </summary>
+    public static void CheckRequiredConfigsInMembers(IEnumerable<ZoneKeyData> assets, ValidationReport report)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(report);
+        foreach (var asset in assets)
+        {
+            var required = Shared.InvisiblePipeline.GeneratedCodes.Archetypes.ArchetypeInfo.Map[asset.Archetype].ConfigTypes;
+            foreach (var wrapper in asset.OptionalConfigs)
+            {
+                if (Shared.InvisiblePipeline.Wrappers.TypeConversions.WrapperToConfig.TryGetValue(wrapper.GetType(), out var config) && required.Contains(config))
+                {
+                    report.Error(string.Format(CultureInfo.InvariantCulture,
+                        "{0}: {1} is required of every {2} and belongs in its member \"_zone{3}\", not in OptionalConfigs",
+                        asset.Name, config.Name, asset.Archetype, config.Name["Zone".Length..]));
+                }
             }
         }
     }

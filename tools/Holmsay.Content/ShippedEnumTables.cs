@@ -39,7 +39,7 @@ internal static class ShippedEnumTables
         yield return Table(GameDesign.GENERATED_ZoneEnum_AssetVariation, Names<AssetVariation>());
         yield return Table(GameDesign.GENERATED_ZoneEnum_AssetVariationGroup, Names<AssetVariationGroup>());
         yield return Table(GameDesign.GENERATED_ZoneEnum_GameDesign, Names<GameDesign>());
-        yield return Table(GameDesign.GENERATED_ZoneEnum_DataAssets, Names<SingletonAssets>());
+        yield return Table(GameDesign.GENERATED_ZoneEnum_DataAssets, Names<DataAssets>());
         yield return Table(GameDesign.GENERATED_ZoneEnum_ZoneArchetype, Names<ZoneArchetype>());
         yield return Table(GameDesign.GENERATED_ZoneEnum_ZoneGroup, Names<ZoneTypeNames.Group>());
         yield return Table(GameDesign.GENERATED_ZoneEnum_ZoneKey, zoneKeys);

@@ -27,6 +27,13 @@ namespace Holmsay.LoopbackServer;
 /// </remarks>
 public sealed class LoopbackGameServer : IAsyncDisposable
 {
+    /// <summary>All of a request's headers together, in bytes; past it Kestrel answers 431 and nothing reaches a route.</summary>
+    public const int MaxHeaderBytes = 32 * 1024;
+
+    public const int MaxHeaderCount = 100;
+
+    public const int MaxRequestLineBytes = 8 * 1024;
+
     private readonly LoopbackServerOptions _options;
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly GameRoutes _routes;
@@ -45,6 +52,8 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         {
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
             SharedStateTemplates = _options.SharedStateTemplates,
+            Developer = _options.Developer,
+            Logins = new LoginThrottle(_options.Clock),
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
             PushEvents = new TrackingRecord { FilePath = _options.DataDirectory is { } events ? Path.Combine(events, PushEventsFileName) : null },
         };
@@ -159,7 +168,14 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, port);
+            // Stated rather than left to the defaults: what one request may hold before any route sees it.
+            kestrel.Limits.MaxRequestHeadersTotalSize = MaxHeaderBytes;
+            kestrel.Limits.MaxRequestHeaderCount = MaxHeaderCount;
+            kestrel.Limits.MaxRequestLineSize = MaxRequestLineBytes;
+        });
         var app = builder.Build();
         // Beats are the STOMP layer's own: no WebSocket pings.
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
@@ -206,25 +222,30 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     {
         var request = context.Request;
         string path = request.Path.Value ?? "/";
-        // Nothing of a body past its limit is read or kept: the answer says so and the log shows an empty body.
-        string? body = await RequestBody.ReadAsync(context, path).ConfigureAwait(false);
         var call = new Call
         {
             Method = request.Method,
             Path = path,
             Query = request.Query.ToDictionary(q => q.Key, q => q.Value.ToString(), StringComparer.Ordinal),
             Headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase),
-            Body = body ?? "",
             RawQuery = request.QueryString.HasValue ? request.QueryString.Value![1..] : "",
+            RemoteAddress = context.Connection.RemoteIpAddress?.ToString() ?? "",
         };
         _routes.Authenticate(call);
         var fault = Faults.Take(call.Method, path);
+        bool socket = path == GameRoutes.SocketPath && context.WebSockets.IsWebSocketRequest;
+        // A request refused by its headers (no session, unknown path, a cheat path for a player) is answered with its
+        // body unread: whatever it carries is never held or logged. A scripted fault reads it as the route would.
+        var early = fault is null && !socket ? _routes.Refusal(call) : null;
+        // Nothing of a body past its limit is read or kept: the answer says so and the log shows an empty body.
+        string? body = early is null ? await RequestBody.ReadAsync(context, path).ConfigureAwait(false) : "";
+        call.Body = body ?? "";
         if (fault != null && await AnswerFaultAsync(context, call, fault).ConfigureAwait(false))
         {
             return;
         }
 
-        if (path == GameRoutes.SocketPath && context.WebSockets.IsWebSocketRequest)
+        if (socket)
         {
             await Sockets.AcceptAsync(context, status => Logged(call, status, faulted: fault != null)).ConfigureAwait(false);
             return;
@@ -233,7 +254,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         int status = 0;
         try
         {
-            var answer = body is null ? RequestBody.TooLarge(path) : AnswerOf(call);
+            var answer = early ?? (body is null ? RequestBody.TooLarge(path) : AnswerOf(call));
             status = answer.Status;
             if (answer.Bytes is { } bytes)
             {

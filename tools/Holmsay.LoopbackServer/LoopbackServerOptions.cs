@@ -35,6 +35,12 @@ public sealed class LoopbackServerOptions
     /// <summary>Every account shares the developers' state templates; off (the default), each account sees only its own.</summary>
     public bool SharedStateTemplates { get; init; }
 
+    /// <summary>
+    /// A developers' server: the cheat, state-template and debug-trigger paths answer every account (the program's
+    /// "--developer", as the desktop's; tests that call them ask). Off, only accounts marked developer get them.
+    /// </summary>
+    public bool Developer { get; init; }
+
     /// <summary>The offers and first-login piggy bank to serve; the shipped catalogue when unset.</summary>
     public Payment.PaymentOffers? PaymentOffers { get; init; }
 }

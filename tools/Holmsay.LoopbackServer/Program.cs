@@ -2,8 +2,8 @@ using System.Globalization;
 using Holmsay.LoopbackServer;
 using Holmsay.LoopbackServer.World;
 
-// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns] [--no-events] [--shared-templates]
-const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns, --no-events, --shared-templates";
+// dotnet run -c Release --project tools/Holmsay.LoopbackServer -- [--port 8080] [--data-dir PATH] [--exit-after SECONDS] [--world FOLDER] [--no-campaigns] [--no-events] [--shared-templates] [--developer]
+const string Usage = "Options: --port N (8080), --data-dir PATH, --exit-after SECONDS, --world FOLDER, --no-campaigns, --no-events, --shared-templates, --developer";
 int port = LoopbackServerOptions.DefaultPort;
 string? dataDirectory = null;
 string? worldDirectory = null;
@@ -11,6 +11,7 @@ TimeSpan? exitAfter = null;
 bool campaigns = true;
 bool events = true;
 bool sharedTemplates = false;
+bool developer = false;
 for (int i = 0; i < args.Length; i++)
 {
     string option = args[i];
@@ -23,6 +24,12 @@ for (int i = 0; i < args.Length; i++)
     if (option == "--shared-templates")
     {
         sharedTemplates = true;
+        continue;
+    }
+
+    if (option == "--developer")
+    {
+        developer = true;
         continue;
     }
 
@@ -68,6 +75,7 @@ try
         Campaigns = campaigns,
         DesignSchedule = events,
         SharedStateTemplates = sharedTemplates,
+        Developer = developer,
     });
     await server.StartAsync();
 }

@@ -1,6 +1,5 @@
 // One class per archetype, all of one pattern; the members that hold required configurations
-// are kept in a partial file per class (RequiredConfigs/), and classes whose wrappers do not
-// exist yet answer their required configurations from nowhere until those wrappers land.
+// are kept in a partial file per class (RequiredConfigs/); a class without any yields nothing.
 using Modules.GameEnums;
 using Shared.InvisiblePipeline.Wrappers;
 
@@ -10,48 +9,36 @@ namespace Shared.InvisiblePipeline.GeneratedCodes.Archetypes;
 public sealed partial class AbTestTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.AbTestType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/AvatarType", "AvatarTypeData", 65)]
 public sealed partial class AvatarTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.AvatarType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/BingoEventType", "BingoEventTypeData", 66)]
 public sealed partial class BingoEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.BingoEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CalendarEventType", "CalendarEventTypeData", 67)]
 public sealed partial class CalendarEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.CalendarEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CardCollectionAlbumType", "CardCollectionAlbumTypeData", 67)]
 public sealed partial class CardCollectionAlbumTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.CardCollectionAlbumType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CardCollectionCardType", "CardCollectionCardTypeData", 67)]
 public sealed partial class CardCollectionCardTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.CardCollectionCardType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CardCollectionEventType", "CardCollectionEventTypeData", 67)]
@@ -64,16 +51,12 @@ public sealed partial class CardCollectionEventTypeData : ZoneKeyData
 public sealed partial class CardCollectionJokerTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.CardCollectionJokerType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CardCollectionPackType", "CardCollectionPackTypeData", 67)]
 public sealed partial class CardCollectionPackTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.CardCollectionPackType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CharacterActionType", "CharacterActionTypeData", 67)]
@@ -96,8 +79,6 @@ public sealed partial class CharacterToolTypeData : ZoneKeyData
 public sealed partial class CinematicTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.CinematicType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/CurrencyType", "CurrencyTypeData", 67)]
@@ -112,8 +93,6 @@ public sealed partial class CurrencyTypeData : ZoneKeyData
 public sealed partial class DailyChallengeEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.DailyChallengeEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/DailyChallengeSpecialEventType", "DailyChallengeSpecialEventTypeData", 68)]
@@ -128,32 +107,24 @@ public sealed partial class DailyChallengeSpecialEventTypeData : ZoneKeyData
 public sealed partial class DecorationEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.DecorationEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/DialogType", "DialogTypeData", 68)]
 public sealed partial class DialogTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.DialogType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/DiaryChapterType", "DiaryChapterTypeData", 68)]
 public sealed partial class DiaryChapterTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.DiaryChapterType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/DiaryEntryType", "DiaryEntryTypeData", 68)]
 public sealed partial class DiaryEntryTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.DiaryEntryType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/EventClassificationType", "EventClassificationTypeData", 69)]
@@ -192,8 +163,6 @@ public sealed partial class FeatureTypeData : ZoneKeyData
 public sealed partial class FormulaTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.FormulaType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/IconType", "IconTypeData", 73)]
@@ -208,8 +177,6 @@ public sealed partial class IconTypeData : ZoneKeyData
 public sealed partial class MazeEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MazeEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeBoardBoosterType", "MergeBoardBoosterTypeData", 77)]
@@ -224,16 +191,12 @@ public sealed partial class MergeBoardBoosterTypeData : ZoneKeyData
 public sealed partial class MergeTwoBoardData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoBoard;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeTwoBoardItem", "MergeTwoBoardItemData", 77)]
 public sealed partial class MergeTwoBoardItemData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoBoardItem;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 /// <summary>A second class of the order-chest archetype; the registry lists the type's own class, so searches by archetype skip it.</summary>
@@ -257,8 +220,6 @@ public sealed partial class MergeTwoGenericOrderChestItemTypeData : ZoneKeyData
 public sealed partial class MergeTwoGenericToolItemData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoGenericToolItem;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeTwoItemShopRefreshProcess", "MergeTwoItemShopRefreshProcessData", 77)]
@@ -273,48 +234,36 @@ public sealed partial class MergeTwoItemShopRefreshProcessData : ZoneKeyData
 public sealed partial class MergeTwoProducerInventorySlotTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoProducerInventorySlotType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeTwoRandomOrderSlotLevelType", "MergeTwoRandomOrderSlotLevelTypeData", 77)]
 public sealed partial class MergeTwoRandomOrderSlotLevelTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoRandomOrderSlotLevelType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeTwoRandomOrderSlotType", "MergeTwoRandomOrderSlotTypeData", 77)]
 public sealed partial class MergeTwoRandomOrderSlotTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoRandomOrderSlotType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeTwoRandomOrderType", "MergeTwoRandomOrderTypeData", 77)]
 public sealed partial class MergeTwoRandomOrderTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoRandomOrderType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MergeTwoScriptedOrderType", "MergeTwoScriptedOrderTypeData", 77)]
 public sealed partial class MergeTwoScriptedOrderTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MergeTwoScriptedOrderType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MiniRaceEventType", "MiniRaceEventTypeData", 77)]
 public sealed partial class MiniRaceEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MiniRaceEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/MultiStageEventTaskBoardProgress", "MultiStageEventTaskBoardProgressData", 77)]
@@ -329,40 +278,30 @@ public sealed partial class MultiStageEventTaskBoardProgressData : ZoneKeyData
 public sealed partial class MultiStageEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.MultiStageEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/NestedWeightTableType", "NestedWeightTableTypeData", 78)]
 public sealed partial class NestedWeightTableTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.NestedWeightTableType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/OnBoardingCookieEventType", "OnBoardingCookieEventTypeData", 79)]
 public sealed partial class OnBoardingCookieEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.OnBoardingCookieEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/OrderCompletionEventType", "OrderCompletionEventTypeData", 79)]
 public sealed partial class OrderCompletionEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.OrderCompletionEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/OrderTournamentEventType", "OrderTournamentEventTypeData", 79)]
 public sealed partial class OrderTournamentEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.OrderTournamentEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/QuestActionType", "QuestActionTypeData", 81)]
@@ -391,8 +330,6 @@ public sealed partial class RaceEventTypeData : ZoneKeyData
 public sealed partial class RandomOrderFocusEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.RandomOrderFocusEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/RankingPointsType", "RankingPointsTypeData", 82)]
@@ -443,32 +380,24 @@ public sealed partial class StagePrefabsConfigData : ZoneKeyData
 public sealed partial class StageResourceLootBoostData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.StageResourceLootBoost;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/StampEventType", "StampEventTypeData", 83)]
 public sealed partial class StampEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.StampEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/StaticOrderFocusEventType", "StaticOrderFocusEventTypeData", 83)]
 public sealed partial class StaticOrderFocusEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.StaticOrderFocusEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/StickerCollectionType", "StickerCollectionTypeData", 83)]
 public sealed partial class StickerCollectionTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.StickerCollectionType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/StorageType", "StorageTypeData", 83)]
@@ -483,16 +412,12 @@ public sealed partial class StorageTypeData : ZoneKeyData
 public sealed partial class TimedMergeBoardEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.TimedMergeBoardEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/TownChaseEventType", "TownChaseEventTypeData", 84)]
 public sealed partial class TownChaseEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.TownChaseEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/UiReferenceType", "UiReferenceTypeData", 85)]
@@ -531,30 +456,22 @@ public sealed partial class WeatherConditionTypeData : ZoneKeyData
 public sealed partial class WeeklyChallengeEventTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.WeeklyChallengeEventType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/WeightedLootTable", "WeightedLootTableData", 87)]
 public sealed partial class WeightedLootTableData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.WeightedLootTable;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/WeightedRewardsContainer", "WeightedRewardsContainerData", 87)]
 public sealed partial class WeightedRewardsContainerData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.WeightedRewardsContainer;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }
 
 [AssetMenu("InvisiblePipeline/ZoneKey/WorldPuzzleType", "WorldPuzzleTypeData", 87)]
 public sealed partial class WorldPuzzleTypeData : ZoneKeyData
 {
     public override ZoneArchetype Archetype => ZoneArchetype.WorldPuzzleType;
-
-    protected override IEnumerable<IZoneKeyConfigWrapper?> GetRequiredConfigWrappers() => [];
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Game.AssetDatabase;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using Shared.InvisiblePipeline.GeneratedCodes.Archetypes;
@@ -12,9 +13,8 @@ namespace Shared.InvisiblePipeline;
 /// other design enumerations come from their compiled definitions, installed once.
 /// </summary>
 /// <remarks>
-/// The asset enumerations of the client (its asset kinds, categories, design files and settings
-/// assets) are compiled into the client and installed there; the pipeline installs the design
-/// enumerations it can see, in the device's order.
+/// The nine compiled enumerations are installed in the order the device loads them, once: a later
+/// <see cref="Init"/> replaces only the zone-type views and the two lookup caches.
 /// </remarks>
 public static class InviEnumMapping
 {
@@ -59,8 +59,13 @@ public static class InviEnumMapping
     private static void InitEnums()
     {
         _enumTypes = [];
+        InitEnum<GameEnums>();
+        InitEnum<AssetCategory>();
+        InitEnum<AssetType>();
         InitEnum<AssetVariation>();
         InitEnum<AssetVariationGroup>();
+        InitEnum<GameDesign>();
+        InitEnum<DataAssets>();
         InitEnum<ZoneArchetype>();
         InitEnum<ZoneTypeNames.Group>();
     }

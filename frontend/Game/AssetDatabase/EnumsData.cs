@@ -32,7 +32,7 @@ public class AssetVariationGroupDataEntry : SerializableDictionary<string, Asset
 
 public class GameDesignDataEntry : SerializableDictionary<string, GameDesign>;
 
-public class SingletonAssetsDataEntry : SerializableDictionary<string, SingletonAssets>;
+public class SingletonAssetsDataEntry : SerializableDictionary<string, DataAssets>;
 
 public class ZoneArchetypeDataEntry : SerializableDictionary<string, ZoneArchetype>;
 

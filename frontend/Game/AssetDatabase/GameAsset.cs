@@ -46,7 +46,7 @@ public class GameAsset : IGameAsset
     {
         AssetReference reference = assetType switch
         {
-            AssetType.ObjectTemplate => new ObjectTemplateAssetReference(),
+            AssetType.Template => new ObjectTemplateAssetReference(),
             AssetType.Scene => new SceneAssetReference(),
             AssetType.DataAsset => new DataAssetReference(),
             AssetType.Sprite => new SpriteAssetReference(),

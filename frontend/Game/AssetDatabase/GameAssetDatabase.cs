@@ -36,7 +36,7 @@ public partial class GameAssetDatabase : DataAsset, IGameAssetDatabase
             return null;
         }
 
-        return GetAssetReference(Filter((int)AssetCategory.SingletonAssets, (int)singleton));
+        return GetAssetReference(Filter((int)AssetCategory.SingletonDataAssets, (int)singleton));
     }
 
     public AssetReference? GetAsset(AssetCategory category, ZoneTypeNames.Key zoneType) =>
@@ -147,8 +147,8 @@ public partial class GameAssetDatabase : DataAsset, IGameAssetDatabase
         IsDirty = true;
     }
 
-    private static bool TryParseSingleton(string name, out SingletonAssets value) =>
-        Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value) && value != SingletonAssets.None
+    private static bool TryParseSingleton(string name, out DataAssets value) =>
+        Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value) && value != DataAssets.None
         && string.Equals(value.ToString(), name, StringComparison.Ordinal);
 
     private static IEnumerable<GameAsset> InListingOrder(IEnumerable<GameAsset> assets) =>

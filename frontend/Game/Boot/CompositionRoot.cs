@@ -164,6 +164,9 @@ public class CompositionRoot : Behaviour
             Service.Localization.Start();
         }
 
+        // Rich-text components follow every later load of the texts (a language switch, a download).
+        global::Game.Localization.Components.LocalizationRichText.Enable();
+
         using (TechTracking.Profile(AudioScope))
         {
             if (Service.Audio is { } audio)

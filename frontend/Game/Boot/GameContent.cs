@@ -155,7 +155,7 @@ public static class GameContent
     /// <summary>Adds the chart assets the boot loads as single data assets when the shipped database lacks them.</summary>
     public static void AddFlowAssets(IGameAssetDatabase database)
     {
-        int[] filter = [(int)AssetCategory.SingletonAssets, (int)SingletonAssets.CompositionRootState];
+        int[] filter = [(int)AssetCategory.SingletonDataAssets, (int)DataAssets.CompositionRootState];
         if (database is not GameAssetDatabase game || game.GetGameAsset(filter) != null)
         {
             return;

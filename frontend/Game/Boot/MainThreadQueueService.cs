@@ -3,6 +3,7 @@ using Holmsay.Engine.Core;
 
 namespace Game.Boot;
 
+[LoggerTag]
 public enum LoggerMainThreadQueue
 {
     MainThreadQueue_Service = 0,

@@ -13,9 +13,10 @@ namespace Game.Input;
 /// the screen density.
 /// </summary>
 /// <remarks>
-/// Mouse drags follow the touch rule: they are skipped only while an active restriction service disables
-/// all dragging. A pinch is checked between touches 0 and 1 after the touch loop; swipes are tracked for
-/// touch ids 0 to 9.
+/// Each frame the selected object first gets its update event, then (unless used, with navigation on) move
+/// and submit. Mouse drags follow the touch rule: they are skipped only while an active restriction service
+/// disables all dragging (the desktop board drags with the mouse, with or without the service). A pinch is
+/// checked between touches 0 and 1 after the touch loop; swipes are tracked for touch ids 0 to 9.
 /// </remarks>
 public class CustomInputModule : StandaloneInputModule
 {
@@ -93,6 +94,7 @@ public class CustomInputModule : StandaloneInputModule
             return;
         }
 
+        SendSelectedObjectEvents();
         if (!ProcessTouchEvents() && Input.MousePresent)
         {
             ProcessMouseEvent();
@@ -119,12 +121,12 @@ public class CustomInputModule : StandaloneInputModule
                 }
             }
 
-            // To the innermost hovered object and up: the hovered list runs from that object to the root,
-            // so its last entry would be the canvas root, which no widget listens on.
-            if (!released && data.Hovered.Count > 0 && data.PointerEnter != null)
+            // To the last object of the hovered list and up through its parents: the list is filled from the
+            // entered object upwards, so after a fresh press that is the outermost object entered.
+            if (!released && data.Hovered.Count > 0)
             {
                 var pressure = new PointerPressureEventData(EventSystem) { EventData = data, Pressure = touch.Pressure };
-                ExecuteEvents.ExecuteHierarchy<IPointerPressureHandler>(data.PointerEnter, data, (handler, _) => handler.OnPointerPressure(pressure));
+                ExecuteEvents.ExecuteHierarchy<IPointerPressureHandler>(data.Hovered[^1], data, (handler, _) => handler.OnPointerPressure(pressure));
             }
 
             if (IsInteractable(data))

@@ -6,10 +6,10 @@ using Statemachine.Builder;
 
 namespace Game.World;
 
-/// <summary>Logic templates from the asset service: the zone type's asset of category <see cref="AssetCategory.StateChartPrefab"/>.</summary>
+/// <summary>Logic templates from the asset service: the zone type's asset of category <see cref="AssetCategory.StateChartTemplate"/>.</summary>
 public sealed class AssetTemplateSource : IWorldTemplateSource
 {
     public void LoadTemplate(ZoneTypeNames.Key zoneType, Action<SceneObject?> loaded, IDoActivity? activity) =>
-        Service.Asset.DoLoadAsset<SceneObject, Action<SceneObject?>>(zoneType, AssetCategory.StateChartPrefab, AssetVariation.None,
+        Service.Asset.DoLoadAsset<SceneObject, Action<SceneObject?>>(zoneType, AssetCategory.StateChartTemplate, AssetVariation.None,
             static (template, callback) => callback(template), loaded, activity);
 }

@@ -60,6 +60,21 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void ARequiredRecordFiledInTheOptionalListIsAnErrorAndAnOptionalOneIsNot()
+    {
+        var tournament = new Shared.InvisiblePipeline.GeneratedCodes.Archetypes.OrderTournamentEventTypeData { Name = "OT_Spring" };
+        tournament.OptionalConfigs.Add(new Shared.InvisiblePipeline.Wrappers.ZoneUnlockConfigWrapper());
+        tournament.OptionalConfigs.Add(new Shared.InvisiblePipeline.Wrappers.ZoneEventRankingConfigWrapper());
+        var report = new ValidationReport();
+
+        ContentValidator.CheckRequiredConfigsInMembers([tournament], report);
+
+        Assert.Equal(
+            "OT_Spring: ZoneEventRankingConfig is required of every OrderTournamentEventType and belongs in its member \"_zoneEventRankingConfig\", not in OptionalConfigs",
+            Assert.Single(report.Errors));
+    }
+
+    [Fact]
     public void AnIdTheIndexListsForTwoAssetsIsAnErrorButTheSameAssetTwiceIsNot()
     {
         var (first, second) = (new Shared.InvisiblePipeline.EnumGameAssets(), new Shared.InvisiblePipeline.EnumGameAssets());

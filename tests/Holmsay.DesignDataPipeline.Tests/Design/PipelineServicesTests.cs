@@ -65,6 +65,24 @@ public sealed class PipelineServicesTests : IDisposable
     }
 
     [Fact]
+    public void EnumMappingInstallsTheNineCompiledEnumerationsOnceInTheDevicesOrder()
+    {
+        InviEnumMapping.Init();
+        var installed = InviEnumMapping.InstalledEnumTypes;
+        InviEnumMapping.Init();
+
+        Assert.Same(installed, InviEnumMapping.InstalledEnumTypes);
+        Assert.Equal(
+            [typeof(Game.AssetDatabase.GameEnums), typeof(Game.AssetDatabase.AssetCategory), typeof(Game.AssetDatabase.AssetType), typeof(AssetVariation),
+                typeof(AssetVariationGroup), typeof(Game.AssetDatabase.GameDesign), typeof(Game.AssetDatabase.DataAssets), typeof(ZoneArchetype), typeof(ZoneTypeNames.Group)],
+            installed);
+        Assert.Equal(Game.AssetDatabase.AssetCategory.StageTemplatesConfig, GameEnum<Game.AssetDatabase.AssetCategory>.Parse("StageTemplatesConfig"));
+        Assert.Equal("GENERATED_ViewGameDesignDataContainer", GameEnum.GetName(Game.AssetDatabase.DataAssets.GENERATED_ViewGameDesignDataContainer));
+        Assert.True(InviEnumMapping.IsDefinedInEnum((int)Game.AssetDatabase.AssetCategory.SingletonDataAssets));
+        Assert.True(InviEnumMapping.IsDefinedInEnum((int)Game.AssetDatabase.GameEnums.StageMetaData));
+    }
+
+    [Fact]
     public void AssetDatabaseAnswersFromTheEntriesOfTheAssets()
     {
         var database = new InviObjGameAssetDatabase(_root.Index, new EnumGameAssets());

@@ -69,7 +69,7 @@ public class GameAssetDatabaseTests
     {
         var db = Database(
             Entry("s", AssetType.Sprite, (int)Icon, 1),
-            Entry("t", AssetType.ObjectTemplate, (int)Icon, 2),
+            Entry("t", AssetType.Template, (int)Icon, 2),
             Entry("b", AssetType.BinaryAsset, (int)Icon, 3));
 
         Assert.IsType<SpriteAssetReference>(db.GetAsset(Icon, new EntityId(1)));
@@ -84,7 +84,7 @@ public class GameAssetDatabaseTests
         var db = Database(
             Entry("icon", AssetType.Sprite, (int)Icon, (int)Wood),
             Entry("other", AssetType.Sprite, (int)Icon, (int)Stone),
-            Entry("model", AssetType.ObjectTemplate, (int)Model, (int)Wood, (int)Winter));
+            Entry("model", AssetType.Template, (int)Model, (int)Wood, (int)Winter));
 
         Assert.Equal(["icon", "model"], db.GetAllAssets(Wood).Select(r => r.GUID));
         Assert.Empty(db.GetAllAssets((ZoneTypeNames.Key)42));
@@ -131,8 +131,8 @@ public class GameAssetDatabaseTests
         var errors = new List<string>();
         host.Runtime.Log.LogReceived += e => errors.Add(e.Message);
         var db = Database(
-            Entry("root", AssetType.DataAsset, (int)AssetCategory.SingletonAssets, (int)SingletonAssets.RootState),
-            Entry("view", AssetType.DataAsset, (int)AssetCategory.SingletonAssets, (int)SingletonAssets.GENERATED_ViewGameDesignDataContainer));
+            Entry("root", AssetType.DataAsset, (int)AssetCategory.SingletonDataAssets, (int)DataAssets.RootState),
+            Entry("view", AssetType.DataAsset, (int)AssetCategory.SingletonDataAssets, (int)DataAssets.GENERATED_ViewGameDesignDataContainer));
 
         Assert.Equal("root", db.GetSingletonAssetReference<RootState>()!.GUID);
         Assert.Equal("view", db.GetSingletonAssetReference<ViewGameDesignDataContainer>()!.GUID);

@@ -18,6 +18,7 @@ public sealed class CustomInputModuleTests : IDisposable
     private readonly List<string> _events = [];
     private HeadlessHost _host = null!;
     private CustomInputModule _module = null!;
+    private SceneObject _canvas = null!;
 
     public void Dispose() => _host.Dispose();
 
@@ -27,7 +28,7 @@ public sealed class CustomInputModuleTests : IDisposable
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         _module = events.AddComponent<CustomInputModule>();
-        var canvas = UiObjects.Create("Canvas");
+        var canvas = _canvas = UiObjects.Create("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GraphicRaycaster>();
         Probe(canvas, "allowed", 0, 0, 400, 600);
@@ -174,9 +175,10 @@ public sealed class CustomInputModuleTests : IDisposable
     }
 
     [Fact]
-    public void AHeldTouchSendsItsPressureToTheObjectItHovers()
+    public void PressureGoesToTheLastHoveredObjectAndUpNotToTheTouchedWidget()
     {
         Open();
+        _canvas.AddComponent<Recorder>().Log = _events;
 
         _host.Input
             .Touches(new Touch(0, TouchPhase.Began, new Vector2(100, 300), Vector2.Zero, 0.4f))
@@ -184,7 +186,55 @@ public sealed class CustomInputModuleTests : IDisposable
             .Touches(new Touch(0, TouchPhase.Ended, new Vector2(100, 300), Vector2.Zero, 0.9f));
         _host.StepUntilInputDone();
 
-        Assert.Equal(["allowed:pressure 0.7"], _events.Where(e => e.Contains("pressure")));
+        // Held frames only (the press frame has entered nothing yet, the release sends none); the hovered list holds
+        // the widget, then the canvas it was entered through.
+        Assert.Equal(["Canvas:pressure 0.7"], _events.Where(e => e.Contains("pressure")));
+    }
+
+    // Every frame the selected object gets the update event; unless a handler used it, with navigation on, an arrow
+    // key pressed that frame moves it and enter or space submits.
+    [Theory]
+    [InlineData(Key.Right, false, true, "move Right")]
+    [InlineData(Key.Up, false, true, "move Up")]
+    [InlineData(Key.Enter, false, true, "submit")]
+    [InlineData(Key.Space, false, true, "submit")]
+    [InlineData(Key.Right, true, true, "")]
+    [InlineData(Key.Enter, false, false, "")]
+    public void TheSelectedObjectGetsItsUpdateThenMoveOrSubmit(Key key, bool updateUsed, bool navigation, string expected)
+    {
+        Open();
+        var selected = new SceneObject("selected").AddComponent<SelectionRecorder>();
+        selected.UseUpdate = updateUsed;
+        _module.EventSystem.SendNavigationEvents = navigation;
+        _module.EventSystem.SetSelected(selected.Object);
+
+        _host.Input.KeyDown(key).KeyUp(key);
+        _host.StepUntilInputDone();
+
+        Assert.Equal(expected == "" ? [] : [expected], selected.Log.Where(e => e != "update"));
+        Assert.True(selected.Log.Count(e => e == "update") >= 2);
+        var step = selected.Log.FindIndex(e => e != "update");
+        Assert.True(step != 0, "the update event comes first in its frame");
+    }
+
+    private sealed class SelectionRecorder : Behaviour, IUpdateSelectedHandler, IMoveHandler, ISubmitHandler
+    {
+        public List<string> Log { get; } = [];
+
+        public bool UseUpdate { get; set; }
+
+        public void OnUpdateSelected(BaseEventData e)
+        {
+            Log.Add("update");
+            if (UseUpdate)
+            {
+                e.Use();
+            }
+        }
+
+        public void OnMove(AxisEventData e) => Log.Add("move " + e.MoveDir);
+
+        public void OnSubmit(BaseEventData e) => Log.Add("submit");
     }
 
     private sealed class Recorder : Behaviour, IPointerEnterHandler, IPointerDownHandler, IPointerClickHandler, IDragHandler, ISwipeHandler, IPointerPressureHandler, IDropHandler, IEndDragHandler

@@ -70,14 +70,14 @@ public class MarkerTests
     [Fact]
     public void SelectorsKeepAValueAndAnUnknownCategoryNameGivesNone()
     {
-        GameEnum<AssetCategory>.Initialize(new Dictionary<string, AssetCategory> { ["Icon"] = (AssetCategory)77, ["SingletonAssets"] = AssetCategory.SingletonAssets });
+        GameEnum<AssetCategory>.Initialize(new Dictionary<string, AssetCategory> { ["Icon"] = (AssetCategory)77, ["SingletonDataAssets"] = AssetCategory.SingletonDataAssets });
         Assert.Equal((AssetCategory)77, new AssetCategorySelectorDeprecated("Icon").GetSelection());
         Assert.Equal(AssetCategory.None, new AssetCategorySelectorDeprecated("Nope").GetSelection());
         Assert.True(AssetCategorySelectorDeprecated.IsValid("Icon"));
         Assert.False(AssetCategorySelectorDeprecated.IsValid("icon"));
 
-        AssetCategorySelectorDeprecated selector = AssetCategory.SingletonAssets;
-        Assert.Equal("SingletonAssets", selector.ToString());
+        AssetCategorySelectorDeprecated selector = AssetCategory.SingletonDataAssets;
+        Assert.Equal("SingletonDataAssets", selector.ToString());
         selector.Migrate(77);
         AssetCategory value = selector;
         Assert.Equal((AssetCategory)77, value);

@@ -1,9 +1,18 @@
+using Modules.ZoneSimulation.Attributes;
 using Modules.ZoneSimulation.Ids;
 
 namespace Holmsay.ZoneSimulation.Tests.Ids;
 
 public class EntityIdTests
 {
+    [Fact]
+    public void TheFourIdValueTypesAloneBearTheIdMark()
+    {
+        var marked = typeof(EntityId).Assembly.GetTypes().Where(t => t.IsDefined(typeof(IdStructAttribute), false)).Select(t => t.Name).Order(StringComparer.Ordinal);
+
+        Assert.Equal(["EntityId", "EntityReference", "ProcessId", "UnveilGroupId"], marked);
+    }
+
     [Fact]
     public void DefaultIdsAreInvalidAndNegativeKeysAreValid()
     {

@@ -37,6 +37,9 @@ public sealed class LoopbackAccount
 
     public long BanDurationSeconds { get; internal set; }
 
+    /// <summary>The cheat, state-template and debug-trigger routes answer this account even on a server without the developer switch.</summary>
+    public bool IsDeveloper { get; internal set; }
+
     /// <summary>The validation session handed out with the last initial data; 0 before the first.</summary>
     public long ValidationSessionId { get; internal set; }
 

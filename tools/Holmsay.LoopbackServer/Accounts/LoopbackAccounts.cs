@@ -16,8 +16,8 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// </summary>
 /// <remarks>
 /// Every member takes the one lock, so requests of any thread see whole changes only. Tokens are kept
-/// as hashes; with a data folder every change is written to "accounts.json" through a temporary file
-/// and a rename, so a crash leaves the old file or the new one. Sessions are not kept across a restart:
+/// as hashes; with a data folder each change writes the record of the accounts it changed (<see cref="AccountsFile"/>),
+/// through a temporary file and a rename, so a crash leaves the old record or the new one. Sessions are not kept across a restart:
 /// a client logs in again with its device or master token. Unknown account ids fail with
 /// <see cref="KeyNotFoundException"/> naming the id.
 /// </remarks>
@@ -29,6 +29,9 @@ public sealed class LoopbackAccounts
     /// <summary>The market of the server's accounts.</summary>
     public const string MarketId = "lo";
 
+    /// <summary>The login network whose token is "name:password".</summary>
+    public const string PortalNetwork = "VELMORANT_PORTAL";
+
     /// <summary>The one world of the server.</summary>
     public const int WorldId = 1;
 
@@ -38,6 +41,8 @@ public sealed class LoopbackAccounts
     private readonly LoopbackWorld _world;
     private readonly TimeProvider _clock;
     private readonly AccountsFile? _file;
+    // Accounts other than the updated one that a change under the lock touched (a referrer's queue): written with it.
+    private readonly HashSet<LoopbackAccount> _alsoChanged = [];
     private int _nextAccountId = 1;
 
     internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory)
@@ -119,6 +124,9 @@ public sealed class LoopbackAccounts
 
     public void Unban(int accountId) => Change(accountId, a => a.BanReason = null);
 
+    /// <summary>Marks the account a developer's: the cheat and debug routes answer it without the server's developer switch.</summary>
+    public void SetDeveloper(int accountId, bool developer) => Change(accountId, a => a.IsDeveloper = developer);
+
     /// <summary>Forgets the account and its sessions: its tokens are unknown from now on.</summary>
     public void Forget(int accountId)
     {
@@ -127,7 +135,7 @@ public sealed class LoopbackAccounts
             Account(accountId);
             _accounts.Remove(accountId);
             DropSessions(accountId);
-            Save();
+            _file?.Delete(accountId);
         }
     }
 
@@ -223,7 +231,7 @@ public sealed class LoopbackAccounts
             account.MasterTokenHash = Secrets.Hash(master);
             account.DeviceTokenHash = device is null ? null : Secrets.Hash(device);
             _accounts.Add(id, account);
-            Save();
+            Save(account);
             return (account, password, master, device);
         }
     }
@@ -238,7 +246,7 @@ public sealed class LoopbackAccounts
             {
                 "DEVICE_TOKEN" => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
                 "MASTER_TOKEN" => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
-                "VELMORANT_PORTAL" => FindByPassword(token),
+                PortalNetwork => FindByPassword(token),
                 _ => _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash),
             };
         }
@@ -308,8 +316,10 @@ public sealed class LoopbackAccounts
     {
         lock (_gate)
         {
-            var result = change(Account(accountId));
-            Save();
+            var account = Account(accountId);
+            _alsoChanged.Clear();
+            var result = change(account);
+            Save(account);
             return result;
         }
     }
@@ -355,7 +365,7 @@ public sealed class LoopbackAccounts
             }
 
             account.SocialLogins[network] = hash;
-            Save();
+            Save(account);
             return (SocialLinkResult.Linked, accountId);
         }
     }
@@ -408,6 +418,7 @@ public sealed class LoopbackAccounts
         }
 
         friend.ReferralCounted = true;
+        _alsoChanged.Add(referrer);
         referrer.PendingServerActions.Add(HolmsayJsonConvert.SerializeObjectWithType(
             new Modules.ZoneSimulation.Actions.FriendReferral.ZoneFriendReferralSuccessAction(friend.AccountId, Now)));
         log.Write("account " + name + ": referral counted for account " + referrerId.ToString(CultureInfo.InvariantCulture));
@@ -447,5 +458,20 @@ public sealed class LoopbackAccounts
         }
     }
 
-    private void Save() => _file?.Save(_accounts.Values.OrderBy(a => a.AccountId));
+    private void Save(LoopbackAccount account)
+    {
+        if (_file is null)
+        {
+            _alsoChanged.Clear();
+            return;
+        }
+
+        _file.Save(account);
+        foreach (var other in _alsoChanged.Where(o => o != account && _accounts.ContainsKey(o.AccountId)))
+        {
+            _file.Save(other);
+        }
+
+        _alsoChanged.Clear();
+    }
 }

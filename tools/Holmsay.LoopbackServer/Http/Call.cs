@@ -13,10 +13,13 @@ internal sealed class Call
 
     public required IReadOnlyDictionary<string, string> Headers { get; init; }
 
-    public required string Body { get; init; }
+    public string Body { get; set; } = "";
 
     /// <summary>The query as sent, without the "?".</summary>
     public string RawQuery { get; init; } = "";
+
+    /// <summary>The address the request came from, for the login limit.</summary>
+    public string RemoteAddress { get; init; } = "";
 
     public LoopbackAccount? Account { get; set; }
 

@@ -90,10 +90,10 @@ internal sealed partial class GameRoutes
             return new Answer(400, """{"error":"UNKNOWN","errorText":"network and token are required"}""");
         }
 
-        var account = _accounts.FindByLogin(request.Network, request.Token);
+        var account = FindByLogin(call, request.Network, request.Token, out var limited);
         if (account is null)
         {
-            return Answer.CredentialsInvalid();
+            return limited ?? Answer.CredentialsInvalid();
         }
 
         if (account.IsBanned)
@@ -131,13 +131,50 @@ internal sealed partial class GameRoutes
 
         string? token = body?["authToken"]?.GetValueKind() == JsonValueKind.String ? (string?)body["authToken"] : null;
         string network = body?["network"]?.GetValueKind() == JsonValueKind.String ? (string)body["network"]! : "";
-        var account = _accounts.FindBySession(token) ?? (token is null ? null : _accounts.FindByLogin(network, token));
+        Answer? limited = null;
+        var account = _accounts.FindBySession(token) ?? (token is null ? null : FindByLogin(call, network, token, out limited));
         if (account is null)
         {
-            return Answer.CredentialsInvalid();
+            return limited ?? Answer.CredentialsInvalid();
         }
 
         return account.IsBanned ? Banned(account) : answer(account, body);
+    }
+
+    // A password login passes the guessing limit first; device, master and sign-on tokens are long random values.
+    private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
+    {
+        limited = null;
+        if (network != LoopbackAccounts.PortalNetwork)
+        {
+            return _accounts.FindByLogin(network, token);
+        }
+
+        int colon = token.IndexOf(':', StringComparison.Ordinal);
+        string name = colon > 0 ? token[..colon] : "";
+        if (Logins.LockedFor(name, call.RemoteAddress) is { } wait)
+        {
+            _log.Write("login of " + name + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
+            limited = new Answer(429, new JsonObject
+            {
+                ["error"] = "TOO_MANY_LOGIN_ATTEMPTS",
+                ["errorText"] = LoginThrottle.Describe(wait),
+                ["retryAfterSeconds"] = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)),
+            }.ToJsonString());
+            return null;
+        }
+
+        var account = _accounts.FindByLogin(network, token);
+        if (account is null)
+        {
+            Logins.Failed(name, call.RemoteAddress);
+        }
+        else
+        {
+            Logins.Succeeded(name);
+        }
+
+        return account;
     }
 
     private PlayAnswer PlayAnswerOf(LoopbackAccount account, string session, bool firstLogin, string? password, string? master, string? device) => new()

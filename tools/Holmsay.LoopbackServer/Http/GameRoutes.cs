@@ -12,7 +12,9 @@ namespace Holmsay.LoopbackServer.Http;
 /// An unknown path is answered 404 naming it, a known path with another method 405. A session path
 /// without a live "X-AUTH-TOKEN" is answered 401 in the game server's error form (never naming credentials,
 /// which the client reserves for refused logins), one of a banned account
-/// 403 "ACCOUNT_BANNED" with "banReason" and "banDuration".
+/// 403 "ACCOUNT_BANNED" with "banReason" and "banDuration". A cheat path ("/game/cheats/…") answers only on a
+/// developers' server (<see cref="Developer"/>) or for an account marked developer; otherwise 403 and nothing changes.
+/// <see cref="Refusal"/> gives all of these from the request line and headers alone, so a refused body is never read.
 /// </remarks>
 internal sealed partial class GameRoutes
 {
@@ -42,11 +44,28 @@ internal sealed partial class GameRoutes
         AddEventCollectorRoutes();
     }
 
+    /// <summary>The prefix of the developers' paths: cheats, state templates and debug triggers.</summary>
+    public const string CheatPrefix = "/game/cheats/";
+
     private string BaseUrl => _baseUrl().ToString().TrimEnd('/');
 
-    public Answer Dispatch(Call call)
+    /// <summary>The cheat paths answer every account (a developers' server); off, only accounts marked developer.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>Password logins refused in a row, per account and per address.</summary>
+    public LoginThrottle Logins { get; init; } = new(TimeProvider.System);
+
+    public Answer Dispatch(Call call) => Refusal(call, out var route) ?? route!.Handler(call);
+
+    /// <summary>
+    /// What a request is refused with before its body is read: an unknown path, another method, no live session, a
+    /// ban, a cheat path for a player; none when the route should read it.
+    /// </summary>
+    public Answer? Refusal(Call call) => Refusal(call, out _);
+
+    private Answer? Refusal(Call call, out Route? route)
     {
-        if (!_routes.TryGetValue(call.Path, out var route) && !TryPatternRoute(call.Path, out route) && !TryPaymentPatternRoute(call.Path, out route))
+        if (!_routes.TryGetValue(call.Path, out route) && !TryPatternRoute(call.Path, out route) && !TryPaymentPatternRoute(call.Path, out route))
         {
             return Answer.NotFound(call.Path);
         }
@@ -70,7 +89,12 @@ internal sealed partial class GameRoutes
             }
         }
 
-        return route.Handler(call);
+        if (call.Path.StartsWith(CheatPrefix, StringComparison.Ordinal) && !Developer && call.Account is not { IsDeveloper: true })
+        {
+            return Answer.ZoneError(403, 0, "The cheat paths answer only on a developers' server (--developer) or a developer's account");
+        }
+
+        return null;
     }
 
     /// <summary>The account a request's session token names, looked up once for the route and the log.</summary>

@@ -38,29 +38,59 @@ internal static class RequestBody
     };
 
     /// <summary>The body as text, or none when it is past the path's limit (the rest is left unread).</summary>
+    /// <remarks>
+    /// A chunked body names no length: its content is counted as it is read (not its chunk framing, which the server's
+    /// own body limit counts), and reading stops one byte past the limit. The server's limit stays as a backstop at
+    /// a multiple of the path's, room for the framing of the smallest chunks.
+    /// </remarks>
     public static async Task<string?> ReadAsync(HttpContext context, string path)
     {
         long limit = LimitFor(path);
         var request = context.Request;
+        // Left unread: the server drains it after the answer (up to its own limit) and the connection stays usable.
         if (request.ContentLength > limit)
         {
             return null;
         }
 
-        // A chunked body names no length: the server stops reading it at the limit.
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
-        {
-            size.MaxRequestBodySize = limit;
-        }
-
+        SetServerLimit(context, request.ContentLength is null ? FramingBackstop(limit) : limit);
+        var content = new MemoryStream();
+        byte[] buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
-            using var reader = new StreamReader(request.Body, Encoding.UTF8);
-            return await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+            int read;
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(), context.RequestAborted).ConfigureAwait(false)) > 0)
+            {
+                if (content.Length + read > limit)
+                {
+                    return null;
+                }
+
+                content.Write(buffer, 0, read);
+            }
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             return null;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+
+        // A leading byte-order mark is not part of the text, as a reader of the stream would drop it.
+        var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
+        return Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
+    }
+
+    // A chunk of one byte takes six on the wire ("1\r\nx\r\n"); a body of such chunks at the limit still passes.
+    private static long FramingBackstop(long limit) => (limit * 8) + 4096;
+
+    private static void SetServerLimit(HttpContext context, long limit)
+    {
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
+        {
+            size.MaxRequestBodySize = limit;
         }
     }
 

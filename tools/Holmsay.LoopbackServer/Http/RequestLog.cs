@@ -19,8 +19,10 @@ public sealed record LoggedRequest(
 
 /// <summary>The requests the server received, in the order their answers were sent.</summary>
 /// <remarks>
-/// Bounded, as a server left running must not grow: the latest <see cref="MaxEntries"/> are kept, and of a body
-/// longer than <see cref="MaxBodyLength"/> only its start, with its length said. Sequence numbers go on counting.
+/// Bounded, as a server left running must not grow: the latest <see cref="MaxEntries"/> are kept, and no more than
+/// <see cref="MaxBytes"/> of them together (the oldest leave first); of a body longer than <see cref="MaxBodyLength"/>
+/// only its start, with its length said, and of a header value longer than <see cref="MaxHeaderLength"/> likewise.
+/// Sequence numbers go on counting.
 /// The values of "X-AUTH-TOKEN", "Authorization" and "Cookie" and the token and password members of
 /// account bodies are never kept. <see cref="WaitForAsync"/> lets a test wait for a request the
 /// client sends on its own.
@@ -39,9 +41,17 @@ public sealed class RequestLog
 
     public const int MaxBodyLength = 64 * 1024;
 
+    public const int MaxHeaderLength = 4 * 1024;
+
+    /// <summary>What the kept entries may take together, counted as two bytes a character plus a little per entry.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+
+    private const int EntryOverhead = 256;
+
     private readonly object _gate = new();
     private readonly Queue<LoggedRequest> _entries = new();
     private int _sequence;
+    private long _bytes;
     private readonly List<(Func<LoggedRequest, bool> Match, TaskCompletionSource<LoggedRequest> Done)> _waiters = [];
 
     public IReadOnlyList<LoggedRequest> Entries
@@ -63,6 +73,7 @@ public sealed class RequestLog
         lock (_gate)
         {
             _entries.Clear();
+            _bytes = 0;
         }
     }
 
@@ -102,14 +113,12 @@ public sealed class RequestLog
         var kept = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach ((string name, string value) in headers)
         {
-            kept[name] = SecretHeaders.Contains(name) ? Redacted : value;
+            kept[name] = SecretHeaders.Contains(name) ? Redacted : Cut(value, MaxHeaderLength);
         }
 
         string keptBody = path.Contains("/account/", StringComparison.Ordinal) ? RedactBody(body) : body;
-        if (keptBody.Length > MaxBodyLength)
-        {
-            keptBody = keptBody[..MaxBodyLength] + "… (" + keptBody.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)";
-        }
+        keptBody = Cut(keptBody, MaxBodyLength);
+        long size = SizeOf(method, path, query, kept, keptBody);
 
         List<TaskCompletionSource<LoggedRequest>> woken = [];
         LoggedRequest entry;
@@ -117,9 +126,11 @@ public sealed class RequestLog
         {
             entry = new LoggedRequest(_sequence++, method, path, query, kept, keptBody, accountId, status, faulted);
             _entries.Enqueue(entry);
-            if (_entries.Count > MaxEntries)
+            _bytes += size;
+            while (_entries.Count > MaxEntries || (_bytes > MaxBytes && _entries.Count > 1))
             {
-                _entries.Dequeue();
+                var gone = _entries.Dequeue();
+                _bytes -= SizeOf(gone.Method, gone.Path, gone.Query, gone.Headers, gone.Body);
             }
 
             for (int i = _waiters.Count - 1; i >= 0; i--)
@@ -134,6 +145,33 @@ public sealed class RequestLog
 
         woken.ForEach(w => w.TrySetResult(entry));
     }
+
+    /// <summary>What the kept entries take together, as <see cref="MaxBytes"/> counts it.</summary>
+    public long Bytes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _bytes;
+            }
+        }
+    }
+
+    private static long SizeOf(string method, string path, string query, IReadOnlyDictionary<string, string> headers, string body)
+    {
+        long characters = method.Length + path.Length + query.Length + body.Length;
+        foreach ((string name, string value) in headers)
+        {
+            characters += name.Length + value.Length;
+        }
+
+        return EntryOverhead + (2 * characters) + (64L * headers.Count);
+    }
+
+    private static string Cut(string text, int length) => text.Length <= length
+        ? text
+        : text[..length] + "… (" + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)";
 
     private static string RedactBody(string body)
     {

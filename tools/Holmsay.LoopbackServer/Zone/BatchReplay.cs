@@ -23,7 +23,8 @@ namespace Holmsay.LoopbackServer.Zone;
 /// Refusals: no readable body, 400 with code 0; another validation session's id, a sequence id out of
 /// order, or a sequence id already applied with other actions, 409 with code 3; a hash that differs, an
 /// action the rules refuse, one that cannot be read or one the server makes, 409 with code 5 naming the
-/// action and both hashes. A batch whose sequence id was applied with the same actions is a retry after
+/// action and both hashes; an action dated more than <see cref="FutureTolerance"/> ahead of the server's clock is
+/// refused alike, so no account is carried into the future. A batch whose sequence id was applied with the same actions is a retry after
 /// a lost answer: it is answered again and not applied (the context text is not compared, it carries the
 /// age of the send).
 /// </remarks>
@@ -37,6 +38,9 @@ internal static class BatchReplay
     private const int NotAllowedCode = 3;
     private const int SimulationErrorCode = 5;
     private const string PlayerContainer = "character";
+
+    /// <summary>How far an action may be dated ahead of the server's clock: room for clocks that differ a little, not for a day.</summary>
+    public static readonly TimeSpan FutureTolerance = TimeSpan.FromMinutes(5);
 
     public static Answer Apply(LoopbackAccounts accounts, int accountId, Call call, ServerLog log)
     {
@@ -149,6 +153,12 @@ internal static class BatchReplay
                 return Refuse(log, id, SimulationErrorCode, name + " has no execution time" + Hashes(clientBefore, serverBefore));
             }
 
+            if (action.ExecutionTime > accounts.Now + FutureTolerance)
+            {
+                return Refuse(log, id, SimulationErrorCode, name + " is dated " + Stamp(action.ExecutionTime) + ", ahead of the server's clock ("
+                    + Stamp(accounts.Now) + ") by more than " + Number((long)FutureTolerance.TotalMinutes) + " minutes" + Hashes(clientBefore, serverBefore));
+            }
+
             if (hashed && clientBefore != serverBefore)
             {
                 return Refuse(log, id, SimulationErrorCode, name + ": the player-state hash before differs" + Hashes(clientBefore, serverBefore));
@@ -220,6 +230,8 @@ internal static class BatchReplay
 
     private static string[]? Hashes(string? header) =>
         string.IsNullOrEmpty(header) ? null : header.Split(',');
+
+    private static string Stamp(DateTime time) => time.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -7,7 +7,11 @@ namespace Holmsay.Engine.UI.Events;
 public static class ExecuteEvents
 {
     /// <summary>Calls <paramref name="call"/> on every active handler of type <typeparamref name="T"/> on <paramref name="target"/>.</summary>
-    public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler =>
+        Execute<T, PointerEventData>(target, data, call);
+
+    /// <summary>The same for any event record: the selected object's update, move and submit events.</summary>
+    public static bool Execute<T, TData>(SceneObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (target is null || !target.IsAlive) return false;
         // The handlers are taken before any runs; pooled, as drags send an event every frame.
@@ -68,4 +72,7 @@ public static class ExecuteEvents
     public static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, e) => h.OnEndDrag(e);
     public static readonly Action<IDropHandler, PointerEventData> Drop = static (h, e) => h.OnDrop(e);
     public static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, e) => h.OnScroll(e);
+    public static readonly Action<IUpdateSelectedHandler, BaseEventData> UpdateSelected = static (h, e) => h.OnUpdateSelected(e);
+    public static readonly Action<IMoveHandler, AxisEventData> Move = static (h, e) => h.OnMove(e);
+    public static readonly Action<ISubmitHandler, BaseEventData> Submit = static (h, e) => h.OnSubmit(e);
 }

@@ -12,3 +12,6 @@ public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventDa
 public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }
 public interface IDropHandler : IEventSystemHandler { void OnDrop(PointerEventData e); }
 public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }
+public interface IUpdateSelectedHandler : IEventSystemHandler { void OnUpdateSelected(BaseEventData e); }
+public interface IMoveHandler : IEventSystemHandler { void OnMove(AxisEventData e); }
+public interface ISubmitHandler : IEventSystemHandler { void OnSubmit(BaseEventData e); }

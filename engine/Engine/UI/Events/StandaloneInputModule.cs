@@ -12,8 +12,56 @@ public class StandaloneInputModule : PointerInputModule
     public override void Process()
     {
         if (!Input.HasFocus) return;
+        SendSelectedObjectEvents();
         if (!ProcessTouchEvents() && Input.MousePresent) ProcessMouseEvent();
     }
+
+    /// <summary>The update event to the selected object; unless it was used, with navigation on, move and then submit.</summary>
+    protected void SendSelectedObjectEvents()
+    {
+        var used = SendUpdateEventToSelectedObject();
+        if (!EventSystem.SendNavigationEvents) return;
+        if (!used) used = SendMoveEventToSelectedObject();
+        if (!used) SendSubmitEventToSelectedObject();
+    }
+
+    protected bool SendUpdateEventToSelectedObject()
+    {
+        if (EventSystem.CurrentSelected is not { } selected) return false;
+        var data = new BaseEventData(EventSystem);
+        ExecuteEvents.Execute(selected, data, ExecuteEvents.UpdateSelected);
+        return data.Used;
+    }
+
+    /// <summary>An arrow key pressed this frame moves; a frame without one sends nothing.</summary>
+    protected bool SendMoveEventToSelectedObject()
+    {
+        var move = Vector2.Zero;
+        if (Input.GetKeyDown(Key.Left)) move.X -= 1;
+        if (Input.GetKeyDown(Key.Right)) move.X += 1;
+        if (Input.GetKeyDown(Key.Up)) move.Y += 1;
+        if (Input.GetKeyDown(Key.Down)) move.Y -= 1;
+        if (move == Vector2.Zero || EventSystem.CurrentSelected is not { } selected) return false;
+        var data = new AxisEventData(EventSystem) { MoveVector = move, MoveDir = DirectionOf(move) };
+        ExecuteEvents.Execute(selected, data, ExecuteEvents.Move);
+        return data.Used;
+    }
+
+    /// <summary>Enter or space pressed this frame submits.</summary>
+    protected bool SendSubmitEventToSelectedObject()
+    {
+        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return false;
+        if (EventSystem.CurrentSelected is not { } selected) return false;
+        var data = new BaseEventData(EventSystem);
+        ExecuteEvents.Execute(selected, data, ExecuteEvents.Submit);
+        return data.Used;
+    }
+
+    // The dominant axis; on a tie the horizontal one.
+    private static MoveDirection DirectionOf(Vector2 move) =>
+        MathF.Abs(move.X) >= MathF.Abs(move.Y)
+            ? move.X > 0 ? MoveDirection.Right : MoveDirection.Left
+            : move.Y > 0 ? MoveDirection.Up : MoveDirection.Down;
 
     /// <summary>Returns whether there was any touch.</summary>
     protected virtual bool ProcessTouchEvents()

@@ -1,3 +1,5 @@
+using Com.Velmorant.Core.Frontend.Logger;
+
 namespace Com.Velmorant.Core.Frontend.Chat;
 
 /// <summary>The chat's plug-ins, methods and fixed values on the socket server.</summary>
@@ -28,7 +30,8 @@ public static class ChatConstants
 }
 
 /// <summary>The chat's logger channel.</summary>
-public enum ChatLoggerEnum
+[LoggerTag]
+public enum CoreChatLoggerEnum
 {
     CoreChat_Chat = 0,
 }

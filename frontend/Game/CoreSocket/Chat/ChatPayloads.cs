@@ -31,7 +31,7 @@ public abstract class APayloadReceived
         }
         catch (JsonException)
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, "ConnectedMessagePayload. Failed to parse json payload for message: " + body);
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, "ConnectedMessagePayload. Failed to parse json payload for message: " + body);
             return;
         }
 
@@ -45,7 +45,7 @@ public abstract class APayloadReceived
         }
         else
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, string.Format(CultureInfo.InvariantCulture, "ConnectedMessagePayload. Could not find payload wrapped by '{0}' on message: {1}", wrapper, body));
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, string.Format(CultureInfo.InvariantCulture, "ConnectedMessagePayload. Could not find payload wrapped by '{0}' on message: {1}", wrapper, body));
         }
     }
 
@@ -64,7 +64,7 @@ public abstract class APayloadReceived
             return value;
         }
 
-        CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, "Not a decimal integer, read as " + fallback.ToString(CultureInfo.InvariantCulture) + ": " + token.ToString(Formatting.None));
+        CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, "Not a decimal integer, read as " + fallback.ToString(CultureInfo.InvariantCulture) + ": " + token.ToString(Formatting.None));
         return fallback;
     }
 
@@ -89,7 +89,7 @@ public abstract class APayloadReceived
         }
         catch (JsonException e)
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, string.Format(CultureInfo.InvariantCulture, "error while parsing custom message data with error message {0}", e.Message));
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, string.Format(CultureInfo.InvariantCulture, "error while parsing custom message data with error message {0}", e.Message));
             return new JObject();
         }
     }

@@ -47,7 +47,7 @@ public abstract class AStompChatMessageRequest<T> : StompMessage
         }
         catch (JsonException)
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, "JSON Parser Error when trying to build the message payload for method " + method);
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, "JSON Parser Error when trying to build the message payload for method " + method);
             return null;
         }
     }

@@ -82,7 +82,7 @@ public sealed class ChatService : IChatService, IStompSocketServiceMessageCallba
     {
         if (!IsConnected)
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, "You cannot retrieve the Player before Initialization");
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, "You cannot retrieve the Player before Initialization");
         }
 
         return _director.Player;

@@ -39,7 +39,7 @@ public sealed class StompChatMessageReceiver : IStompChatMessageReceiver
     {
         if (!frame.TryGetHeader(CoreStompSocketConstants.HEADER_PLUGIN_METHOD, out string method))
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, "ParseMessageCommand. No method header found in " + frame);
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, "ParseMessageCommand. No method header found in " + frame);
             return;
         }
 
@@ -47,7 +47,7 @@ public sealed class StompChatMessageReceiver : IStompChatMessageReceiver
         frame.TryGetHeader(CoreStompSocketConstants.HEADER_UUID, out string uuid);
         if (!hasChannel && method != ChatConstants.METHOD_CONNECTED)
         {
-            CoreLogger.Error(ChatLoggerEnum.CoreChat_Chat, "Channel Name not found when processing incoming message: " + frame);
+            CoreLogger.Error(CoreChatLoggerEnum.CoreChat_Chat, "Channel Name not found when processing incoming message: " + frame);
             return;
         }
 

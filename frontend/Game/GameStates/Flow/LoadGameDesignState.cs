@@ -43,7 +43,7 @@ public class LoadGameDesignState : GameStateRunner
         LoadEnum<AssetVariation>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_AssetVariation);
         LoadEnum<AssetVariationGroup>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_AssetVariationGroup);
         LoadEnum<GameDesignEntry>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_GameDesign);
-        LoadEnum<SingletonAssets>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_DataAssets);
+        LoadEnum<DataAssets>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_DataAssets);
         LoadEnum<ZoneArchetype>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_ZoneArchetype);
         LoadEnum<ZoneTypeNames.Group>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_ZoneGroup);
         LoadEnum<ZoneTypeNames.Key>(activity.Split(), GameDesignEntry.GENERATED_ZoneEnum_ZoneKey);

@@ -98,8 +98,6 @@ public sealed record EventStateChanged(ZoneTypeNames.Key EventType, Game.Service
 /// <summary>CRM resurfacing content became due.</summary>
 public sealed record CrmResurfacingTriggeredEvent : IMessage;
 
-/// <summary>A live event ended; its service publishes it deferred (one service per kind).</summary>
-public sealed record LiveEventEndedEvent(Game.Services.Hud.LiveEventServiceKind Service) : IMessage;
 
 /// <summary>Asks the live-event service of the configuration to join its running event.</summary>
 public sealed record ParticipateInEventCommand(ZoneTypeNames.Key EventConfigType) : IMessage;

@@ -10,7 +10,32 @@ public abstract partial class StageUiHudState
 {
     /// <summary>The screen leaves for the target when its event ends.</summary>
     public static void OnEventEnd(UiViewTypeState screen, LiveEventServiceKind service, IStateChartVertexEditor target) =>
-        screen.Event<LiveEventEndedEvent>(e => e.Service == service).Target(target);
+        screen.Event<EventStateChanged>(e => IsEndOf(e, service)).Target(target);
+
+    /// <summary>The ended announcement of the kind's service: its state change to ended names the kind's event type.</summary>
+    public static bool IsEndOf(EventStateChanged change, LiveEventServiceKind service) =>
+        change.Status == Game.Services.Event.EventStatus.EventEnded && change.EventType == EventTypeOf(service);
+
+    public static Modules.GameEnums.ZoneTypeNames.Key EventTypeOf(LiveEventServiceKind service) => service switch
+    {
+        LiveEventServiceKind.Race => Modules.GameEnums.ZoneTypeNames.Key.RaceEvent,
+        LiveEventServiceKind.MiniRace => Modules.GameEnums.ZoneTypeNames.Key.MiniRaceEvent,
+        LiveEventServiceKind.MultiStageEvent => Modules.GameEnums.ZoneTypeNames.Key.MultiStageEvent,
+        LiveEventServiceKind.DecorationEvent => Modules.GameEnums.ZoneTypeNames.Key.DecorationEvent,
+        LiveEventServiceKind.TownChase => Modules.GameEnums.ZoneTypeNames.Key.TownChaseEvent,
+        LiveEventServiceKind.MazeEvent => Modules.GameEnums.ZoneTypeNames.Key.MazeEvent,
+        LiveEventServiceKind.DailyChallenge => Modules.GameEnums.ZoneTypeNames.Key.DailyChallengeEvent,
+        LiveEventServiceKind.TimedMergeBoardEvent => Modules.GameEnums.ZoneTypeNames.Key.TimedMergeBoardEvent,
+        LiveEventServiceKind.BingoEvent => Modules.GameEnums.ZoneTypeNames.Key.BingoEvent,
+        LiveEventServiceKind.OrderCompletionEvent => Modules.GameEnums.ZoneTypeNames.Key.OrderCompletionEvent,
+        LiveEventServiceKind.RandomOrderFocusEvent => Modules.GameEnums.ZoneTypeNames.Key.RandomOrderFocusEvent,
+        LiveEventServiceKind.OrderTournamentEvent => Modules.GameEnums.ZoneTypeNames.Key.OrderTournamentEvent,
+        LiveEventServiceKind.StampEvent => Modules.GameEnums.ZoneTypeNames.Key.StampEvent,
+        LiveEventServiceKind.CalendarEvent => Modules.GameEnums.ZoneTypeNames.Key.CalendarEvent,
+        LiveEventServiceKind.CardCollection => Modules.GameEnums.ZoneTypeNames.Key.CardCollectionEvent,
+        LiveEventServiceKind.StaticOrderFocusEvent => Modules.GameEnums.ZoneTypeNames.Key.StaticOrderFocusEvent,
+        _ => throw new ArgumentOutOfRangeException(nameof(service), service, "no live-event kind"),
+    };
 
     private bool IsEnterStageOnParticipation(ParticipateInEventCommand command)
     {
@@ -63,7 +88,7 @@ public abstract partial class StageUiHudState
             // The wait ends when the event's service switches the stage, which stops this chart.
             var wait = editor.State(name);
             Screen(view).Event<ParticipateInEventCommand>(IsEnterStageOnParticipation).Target(wait);
-            wait.Event<LiveEventEndedEvent>(e => e.Service == service).Effect(Neighbours.CloseLoadingScreen).Target(ReturnToMainHudState);
+            wait.Event<EventStateChanged>(e => IsEndOf(e, service)).Effect(Neighbours.CloseLoadingScreen).Target(ReturnToMainHudState);
         }
 
         var bingoEnd = editor.Choice("ShouldOpenBingoEndScreenChoice");

@@ -54,9 +54,6 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
 
     public abstract bool ShowEventContainerButton { get; }
 
-    /// <summary>The HUD's name of the kind, announced after its end; none for kinds the HUD does not follow.</summary>
-    protected virtual LiveEventServiceKind? HudKind => null;
-
     protected IEventServiceWorld Around => World ?? GameEventServiceWorld.Instance;
 
     protected Modules.Services.MessageHub.MessageHub Hub => MessageHub ?? Service.MessageHub;
@@ -173,15 +170,9 @@ public abstract partial class AbstractEventBaseService<TServiceState, TEventConf
     {
         var hub = Hub;
         var kind = Kind;
-        var hudKind = HudKind;
         Defer(() =>
         {
             hub.Publish(new EventEndedEvent());
-            if (hudKind is { } service)
-            {
-                hub.Publish(new LiveEventEndedEvent(service));
-            }
-
             hub.Publish(new EventStateChanged(kind, EventStatus.EventEnded));
             hub.Publish(new EventEndedGeneralEvent());
         });

@@ -190,7 +190,7 @@ public class StagePrefabsService : BaseService<StagePrefabsService.StateData>
     }
 }
 
-/// <summary>The game's template sets: the simulation's set key, the asset service's <see cref="AssetCategory.StagePrefabsConfig"/> entries.</summary>
+/// <summary>The game's template sets: the simulation's set key, the asset service's <see cref="AssetCategory.StageTemplatesConfig"/> entries.</summary>
 public sealed class AssetStagePrefabsSource : IStagePrefabsSource
 {
     public EntityId CurrentStage => Service.ZoneInfo.Player.StageInfo.CurrentStage;
@@ -201,11 +201,11 @@ public sealed class AssetStagePrefabsSource : IStagePrefabsSource
     {
         if (setKey != ZoneTypeNames.Key.None)
         {
-            Service.Asset.DoLoadAsset<StagePrefabsConfig, ZoneTypeNames.Key>(setKey, AssetCategory.StagePrefabsConfig, loaded, activity, () => loaded(null));
+            Service.Asset.DoLoadAsset<StagePrefabsConfig, ZoneTypeNames.Key>(setKey, AssetCategory.StageTemplatesConfig, loaded, activity, () => loaded(null));
             return;
         }
 
-        Service.Asset.DoLoadAsset<StagePrefabsConfig>(stage, AssetCategory.StagePrefabsConfig, (config, _) => loaded(config), activity, () => loaded(null));
+        Service.Asset.DoLoadAsset<StagePrefabsConfig>(stage, AssetCategory.StageTemplatesConfig, (config, _) => loaded(config), activity, () => loaded(null));
     }
 
     public void LoadTemplate(AssetReference reference, Action<SceneObject?> loaded, IDoActivity? activity) =>

@@ -178,7 +178,7 @@ public sealed class HardCurrencyOfferService : BaseService<HardCurrencyOfferServ
     }
 
     private static AssetReference? DefaultThemeScreen(ZoneTypeNames.Key theme) =>
-        Service.Instance?.AssetService is { IsInitialized: true } assets ? assets.Database.GetAsset(AssetCategory.ShopOfferPopupViewPrefab, theme) : null;
+        Service.Instance?.AssetService is { IsInitialized: true } assets ? assets.Database.GetAsset(AssetCategory.ShopOfferPopupViewTemplate, theme) : null;
 
     public sealed class HardCurrencyOfferServiceState : IServiceData
     {

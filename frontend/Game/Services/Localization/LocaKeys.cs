@@ -187,6 +187,7 @@ public static class LocaKeys
             public const string SsoErrorMessage = "ui.GenericNotifications.SsoErrorMessage";
             public const string SsoGameCenterErrorMessage = "ui.GenericNotifications.SsoGameCenterErrorMessage";
             public const string backendNetworkError = "GenericNotifications.backendNetworkError";
+            public const string backendAnswerUnreadable = "GenericNotifications.backendAnswerUnreadable";
             public const string errorMessage = "ui.GenericNotifications.errorMesage";
             public const string sessionInvalidError = "ui.GenericNotifications.sessionInvalidErrorMessage";
             public const string authenticationFailedError = "ui.GenericNotifications.authenticationFailedErrorMessage";

@@ -13,6 +13,14 @@ public interface IServerRequestWithSecrets : IServerPostRequest
 {
 }
 
+/// <summary>
+/// A request the game goes on without: an answer of it that came but cannot be read is logged and skipped, with no
+/// error screen, and the caller gets its error callback as for any failure.
+/// </summary>
+public interface IOptionalAnswerRequest : IServerPostRequest
+{
+}
+
 public partial class NetworkService
 {
     /// <summary>Posts a typed request at once (no flush of the zone actions) and hands back its answer record.</summary>
@@ -22,8 +30,36 @@ public partial class NetworkService
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onError);
         var url = ConnectedWorldUrl + request.RequestEndpoint;
-        State.AuthenticationHttpJson.Post<object, T>(request, url, (answer, _) => onSuccess(answer),
-            (_, response) => onError(GetHolmsayErrorCodeFromResponse(response, url, Crash)), HttpHeaderJson());
+        State.AuthenticationHttpJson.Post<object, T>(request, url, (answer, _) => onSuccess(answer), (message, response) =>
+        {
+            if (request is IOptionalAnswerRequest)
+            {
+                SkipUnreadableAnswer(request.RequestEndpoint, message, response);
+            }
+
+            onError(GetHolmsayErrorCodeFromResponse(response, url, Crash));
+        }, HttpHeaderJson());
+    }
+
+    /// <summary>
+    /// An optional answer that came (a 2xx) but could not be read: logged, its error screen suppressed and the request
+    /// dropped from the queue, so what waits behind it (the boot) goes on. False for any other failure, which the
+    /// queue handles as usual.
+    /// </summary>
+    internal bool SkipUnreadableAnswer(string what, string message, HttpResponse? response)
+    {
+        if (response?.StatusCode is not (>= 200 and < 300))
+        {
+            return false;
+        }
+
+        // The reader's text quotes the answer: a cut or a deep one is long.
+        const int Shown = 300;
+        Logger.Error("The answer of " + what + " could not be read and is skipped: " + (message.Length > Shown ? message[..Shown] + "…" : message));
+        var queue = Queue ?? Service.NetworkQueue;
+        queue.SuppressActiveRequestErrorPopup();
+        queue.DiscardActiveErrorRequest();
+        return true;
     }
 
     /// <summary>

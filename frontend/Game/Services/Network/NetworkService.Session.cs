@@ -17,22 +17,40 @@ public partial class NetworkService
 
     private static readonly Regex PlainLabel = new("^[a-z0-9]+$", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
 
-    /// <summary>Fetches the socket server's address and passcode; the activity completes either way, a failure keeps the old values.</summary>
+    /// <summary>
+    /// Fetches the socket server's address and passcode; the activity completes either way, a failure keeps the old
+    /// values, and an answer that cannot be read is skipped without an error screen (the socket chart handles the
+    /// missing credentials).
+    /// </summary>
     public void RequestSocketServerCredentials(IDoActivity doActivity) =>
         State.AuthenticationHttpJson.Post<string, RespSocketServerCredentials>("", ConnectedWorldUrl + "/game/socketserver/login", (answer, _) =>
         {
             State.SocketServerUrl = answer?.SocketServerUrl;
             State.SocketServerToken = answer?.SocketServerToken;
             doActivity.Complete();
-        }, (_, _) => doActivity.Complete(), HttpHeaderJson());
+        }, (message, response) =>
+        {
+            SkipUnreadableAnswer("/game/socketserver/login", message, response);
+            doActivity.Complete();
+        }, HttpHeaderJson());
 
-    /// <summary>Fetches the session's initial data; a failure leaves the activity open for the request queue to decide, an unreadable answer opens the retry popup.</summary>
+    /// <summary>
+    /// Fetches the session's initial data; a failure leaves the activity open for the request queue to decide, an
+    /// unreadable answer opens the retry popup, and so does an empty one (it holds no game to start).
+    /// </summary>
     public void RequestInitialGameState(IDoActivity doActivity)
     {
         ProfilingService.StartMeasureSafe(InitialGamestateDownloadMeasure, restartIfActive: true);
         State.AuthenticationHttpJson.Get<RespGetInitialData>(ConnectedWorldUrl + InitialDataPath, (answer, _) =>
         {
             ProfilingService.StopMeasureSafe(InitialGamestateDownloadMeasure);
+            if (answer is null)
+            {
+                Logger.Error("The initial data answer was empty");
+                Service.SystemPopup.OpenMasterTokenFailedErrorPopup(() => Hub.Publish(new Game.GameStates.RestartGameAction(false)));
+                return;
+            }
+
             State.CurrentGetZoneResponse = answer;
             // No lifetime (0 or less) means no known expiry, so a failure is never taken for an ended session.
             State.TokenExpirationDurationSeconds = answer?.TokenExpirationDurationSeconds is > 0 and var seconds ? seconds : null;

@@ -144,14 +144,29 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
 
         State.DeviceInfoService = new DeviceInfoService();
         // The store's warnings go to the engine log itself: a lost account must be told in every build, and the
-        // logger's warnings exist only in builds with its switches.
+        // logger's warnings exist only in builds with its switches. A store set aside is told in the window too.
+        var state = State;
         State.ObfuscateDataService = SecureStore?.Invoke() ?? new ObfuscateDataService(() =>
-            DesktopSecureStore.Create(Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.PersistentDataPath ?? Holmsay.Engine.Platform.DataFolder.Default(), Game.Utils.EngineLogs.Warning));
+            DesktopSecureStore.Create(Holmsay.Engine.Core.EngineRuntime.CurrentOrNull?.PersistentDataPath ?? Holmsay.Engine.Platform.DataFolder.Default(),
+                Game.Utils.EngineLogs.Warning, setAside: _ => state.CredentialStoreSetAside = true));
         State.AccountService = new AccountService(CreateHttp().BasicStandardAuth(config).ClientVersion().Queued(Queue), State.DeviceInfoService, State.ObfuscateDataService);
         State.SingleSignOn = new SingleSignOn(State.AccountService, SingleSignOnLibrary?.Invoke() ?? DesktopSingleSignOn(), Prefs);
 
         Hub.Subscribe<RestartGameAction>(OnRestartGameAction, this);
+        Hub.Subscribe<Game.GameStates.ReadyToPlayEvent>(_ => TellCredentialStoreSetAside(), this);
         DataChangedService?.Register<PendingActionQueueUpdatedPushMessage>(OnPendingActionQueueUpdated);
+    }
+
+    /// <summary>Once the player is in the game, says once that the stored sign-in was unreadable and its file kept.</summary>
+    private void TellCredentialStoreSetAside()
+    {
+        if (!State.CredentialStoreSetAside)
+        {
+            return;
+        }
+
+        State.CredentialStoreSetAside = false;
+        Service.SystemPopup.OpenCredentialStoreSetAsidePopup();
     }
 
     protected override void StopService()
@@ -278,5 +293,8 @@ public partial class NetworkService : BaseService<NetworkService.NetworkServiceS
         public DateTime? TokenExpiration;
         public long? TokenExpirationDurationSeconds;
         public bool ShouldSendStateContainers;
+
+        /// <summary>The credential store was unreadable and set aside in this run, not yet told in the window.</summary>
+        public volatile bool CredentialStoreSetAside;
     }
 }

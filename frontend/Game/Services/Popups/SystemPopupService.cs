@@ -23,6 +23,8 @@ public class SystemPopupService : BaseService
     private const string RetryKey = "ui.GenericNotifications.retryButtonText";
     private const string OkKey = "ButtonTexts.ok";
 
+    public const string CredentialStoreSetAsideKey = "ui.GenericNotifications.credentialStoreSetAside";
+
     private HashSet<UiViewType>? _closablePopups;
     private HashSet<UiViewType>? _nonClosablePopups;
     private readonly LocalLogger _logger = new(ClientLoggerCategory.Client_Popups);
@@ -61,6 +63,9 @@ public class SystemPopupService : BaseService
     public void OpenVideoAdsNotAvailablePopup() => OpenGeneric("Connection.VideoAdUnavailable", OkKey, null);
 
     public void OpenReferredFromWrongMarketPopup() => OpenGeneric("ui.GenericNotifications.referredFromWrongMarket", OkKey, null);
+
+    /// <summary>The stored sign-in could not be read: the player plays as a new guest, and the old file was kept.</summary>
+    public void OpenCredentialStoreSetAsidePopup() => OpenGeneric(CredentialStoreSetAsideKey, OkKey, null);
 
     public void OpenCredentialsInvalidPopup(Action? retryAction, Action? resetAction)
     {

@@ -27,7 +27,7 @@ public interface ISessionBoosterWorld
 public sealed class GameSessionBoosterWorld : ISessionBoosterWorld
 {
     /// <summary>The asset category of a theme's start screen, as the design names it.</summary>
-    public const string StartScreenCategory = "SessionBoosterStartScreenPrefab";
+    public const string StartScreenCategory = "SessionBoosterStartScreenTemplate";
 
     public static readonly GameSessionBoosterWorld Instance = new();
 

@@ -87,7 +87,7 @@ public class RenderToTextureComponent : RenderToTextureComponentBase
             return null;
         }
 
-        var category = ZoneKeyLookUp.IsInGroup(modelType, ZoneTypeNames.Group.Ui3dObject) ? AssetCategory.Ui3dPrefab : AssetCategory.WorldObjectTemplate;
+        var category = ZoneKeyLookUp.IsInGroup(modelType, ZoneTypeNames.Group.Ui3dObject) ? AssetCategory.Ui3dTemplate : AssetCategory.WorldObjectTemplate;
         if (ModelLoader.GetComponent<Game.World.WorldObjectComponent>() is { } owner)
         {
             owner.ZoneType = modelType;

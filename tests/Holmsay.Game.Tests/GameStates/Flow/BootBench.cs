@@ -281,9 +281,9 @@ public sealed class BootBench : IDisposable
             + "," + Entry(AssetCategory.StageState, Home.Key, "fixture-home-state")
             + "," + Entry(AssetCategory.StageConfig, Garden.Key, "fixture-garden-config")
             + "," + Entry(AssetCategory.StageState, Garden.Key, "fixture-garden-state")
-            + "," + Entry(AssetCategory.StagePrefabsConfig, Home.Key, "fixture-stage-prefabs", "DataAsset")
-            + "," + Entry(AssetCategory.StagePrefabsConfig, Garden.Key, "fixture-stage-prefabs", "DataAsset")
-            + "," + "{\"filters\":[" + (int)AssetCategory.SingletonAssets + "," + (int)SingletonAssets.GENERATED_ViewGameDesignDataContainer
+            + "," + Entry(AssetCategory.StageTemplatesConfig, Home.Key, "fixture-stage-prefabs", "DataAsset")
+            + "," + Entry(AssetCategory.StageTemplatesConfig, Garden.Key, "fixture-stage-prefabs", "DataAsset")
+            + "," + "{\"filters\":[" + (int)AssetCategory.SingletonDataAssets + "," + (int)DataAssets.GENERATED_ViewGameDesignDataContainer
             + "],\"guid\":\"" + GameContent.ViewGameDesignDataAddress + "\",\"assetType\":\"DataAsset\"}"
             + "]}"));
     }

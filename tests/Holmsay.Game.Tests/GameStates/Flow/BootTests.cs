@@ -177,6 +177,26 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheBootEveryTextLoadRefreshesTheRichTextComponentsOnceMore()
+    {
+        _bench.BootToZone();
+        // Entries without their text object report each refresh, so the refreshes can be counted.
+        var rich = new Holmsay.Engine.Core.SceneObject("rich-panel");
+        rich.AddComponent<global::Game.Localization.Components.MultiLocalizeRichTextComponent>().Entries =
+            [new global::Game.Localization.Components.RichTextEntry { Key = "title" }];
+        var plain = new Holmsay.Engine.Core.SceneObject("plain-panel");
+        plain.AddComponent<global::Game.Localization.Components.MultiLocalizeEngineTextComponent>().Entries =
+            [new global::Game.Localization.Components.EngineTextEntry { Key = "title" }];
+        var start = _bench.Errors.Count;
+
+        Service.Localization.SwitchLanguage(Com.Velmorant.Core.Frontend.Localization.Locale.de_DE);
+
+        int Refreshes(string panel) => _bench.Errors.Skip(start).Count(line => line.Contains("multi text component: " + panel, StringComparison.Ordinal));
+        Assert.NotEqual(0, Refreshes("plain-panel"));
+        Assert.Equal(2 * Refreshes("plain-panel"), Refreshes("rich-panel"));
+    }
+
+    [Fact]
     public void DrawingIsThrottledFromTheBootSceneUntilTheLoadingScreenClosesAfterReady()
     {
         var throttled = new List<(string Line, bool On)>();

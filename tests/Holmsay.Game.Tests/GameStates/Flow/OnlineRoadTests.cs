@@ -69,9 +69,10 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         }
     }
 
+    // A developers' server: the debug-trigger test calls the cheat paths.
     private async Task<LoopbackGameServer> StartServer(int port)
     {
-        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = port, DataDirectory = Path.Combine(_dataPath, "server") });
+        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = port, DataDirectory = Path.Combine(_dataPath, "server"), Developer = true });
         await server.StartAsync();
         return server;
     }
@@ -266,6 +267,54 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("/game/announcement", "cut")]
+    [InlineData("/game/announcement", "html")]
+    [InlineData("/game/crm/placeholders", "deep")]
+    [InlineData("/game/crm/resurfacings", "cut")]
+    [InlineData("/game/socketserver/login", "deep")]
+    [InlineData("/game/socketserver/login", "html")]
+    public void AnOptionalAnswerThatCannotBeReadIsSkippedAndTheBootGoesOn(string path, string kind)
+    {
+        string body = kind switch
+        {
+            "cut" => """{"payload":{"announcements":[{"id":1,"header":"Hel""",
+            "deep" => new string('[', 5000) + new string(']', 5000),
+            _ => "<html>Bad gateway</html>",
+        };
+        _server.Faults.Add(path, LoopbackServer.Http.ScriptedFault.Answer(200, body));
+        StartBoot();
+        var popups = Service.SystemPopup;
+        var screens = new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name };
+
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent") && _server.RequestLog.For(path).Any(e => e.Faulted));
+        // The requests behind the skipped one go out and are answered: the queue was not held.
+        SettleUploads();
+
+        Assert.DoesNotContain(_popups, screens.Contains);
+        Assert.DoesNotContain("open GenericInfoPopup", _popups);
+        Assert.Contains(Bench.Errors, e => e.Contains("The answer of " + path + " could not be read and is skipped", StringComparison.Ordinal));
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+    }
+
+    [Fact]
+    public void AnEmptyInitialDataAnswerOpensTheRetryPopupWithoutAnExceptionAndItsRetryPlays()
+    {
+        _server.Faults.Add("/game/getInitialData", LoopbackServer.Http.ScriptedFault.Answer(200, ""));
+        StartBoot();
+        Bench.StepOnlineUntil(() => _popups.Contains("open GenericInfoPopup"));
+        var popup = LastGenericPopup;
+
+        Assert.Equal("ui.GenericNotifications.errorMesage", popup.BodyTextLocaKey);
+        Assert.DoesNotContain(Bench.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+        Assert.Contains(Bench.Errors, e => e.Contains("The initial data answer was empty", StringComparison.Ordinal));
+        Assert.DoesNotContain("message ZoneReadyEvent", Bench.Journal);
+
+        popup.OptionalGreenButtonCallback!();
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+        Assert.Equal(["GET /game/getInitialData 200", "GET /game/getInitialData 200"], Requests.Where(r => r.Contains("getInitialData", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void AnExpiredSessionTokenOpensTheSessionInvalidPopup(bool clientKnowsItExpired)
@@ -331,6 +380,16 @@ public sealed class OnlineRoadTests : IAsyncLifetime
 
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneEvaluateNewQuestStartsAction());
         Bench.StepOnlineUntil(() => _popups.Any(screens.Contains));
+        // The server answered: the screen says its answer could not be read, not that it cannot be reached.
+        var shown = _ui!.LastData[_ui.Open.Last(v => screens.Contains("open " + v.Name))];
+        string? said = shown switch
+        {
+            PublicErrorScreenViewData plain => plain.LocaKey,
+            ErrorScreenViewData detailed => detailed.Message,
+            _ => null,
+        };
+        Assert.True(said == global::Game.Services.Network.Queue.NetworkQueueService.BackendAnswerUnreadableKey
+            || (said ?? "").StartsWith("The server's answer could not be read.", StringComparison.Ordinal), "the error screen said " + said);
 
         // The batch waits first in line and the queue holds every later request behind the failed one.
         var batch = Service.ZoneActionQueue.QueuedBatches.First();

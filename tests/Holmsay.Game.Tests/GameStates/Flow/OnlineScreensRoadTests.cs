@@ -33,7 +33,7 @@ public sealed class OnlineScreensRoadTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, DataDirectory = Path.Combine(_dataPath, "server") });
+        _server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, DataDirectory = Path.Combine(_dataPath, "server"), Developer = true });
         await _server.StartAsync();
     }
 

@@ -78,7 +78,7 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal("CardCollectionJokerReceivedScreenViewType", _bench.Current);
         _bench.Game.UnseenPack = true;
 
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.CardCollection));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.CardCollectionEvent, global::Game.Services.Event.EventStatus.EventEnded));
 
         Assert.Equal("MergeTwoViewType", _bench.Current);
     }

@@ -328,9 +328,11 @@ public sealed class HudScreenFlowTests : IDisposable
             _bench.World.EndPopups.Add((LiveEventServiceKind.BingoEvent, false));
         }
 
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.StampEvent));
+        // Another kind's end and the kind's other state changes leave the screen open.
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.StampEvent, global::Game.Services.Event.EventStatus.EventEnded));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.BingoEvent, global::Game.Services.Event.EventStatus.EventRunning));
         Assert.Equal("BingoEventMainScreenViewType", _bench.Current);
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.BingoEvent));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.BingoEvent, global::Game.Services.Event.EventStatus.EventEnded));
 
         Assert.Equal(next, MainHudEntries == 2 ? "MainHud" : _bench.Current);
         Assert.Empty(_bench.Failures);
@@ -348,7 +350,7 @@ public sealed class HudScreenFlowTests : IDisposable
         Assert.Equal(entersStage, _bench.Journal.Contains("show loading screen"));
         Assert.Equal(entersStage, !_bench.Ui.Open.Contains(_bench.Stage.MSEStartScreenViewType));
 
-        _bench.Publish(new global::Game.GameStates.FtdUiStates.LiveEventEndedEvent(LiveEventServiceKind.MultiStageEvent));
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.EventStateChanged(Modules.GameEnums.ZoneTypeNames.Key.MultiStageEvent, global::Game.Services.Event.EventStatus.EventEnded));
         Assert.Equal(2, MainHudEntries);
     }
 }

@@ -103,7 +103,7 @@ public class AssetProviderTests
     {
         var (host, provider, _) = Setup();
         using var __ = host;
-        var db = GameAssetDatabase.FromJson("""{"assets":[{"filters":[5,2000000001],"guid":"text","assetType":"TextAsset"},{"filters":[5,2000000002,3],"guid":"template","assetType":"ObjectTemplate"}]}""");
+        var db = GameAssetDatabase.FromJson("""{"assets":[{"filters":[5,2000000001],"guid":"text","assetType":"TextAsset"},{"filters":[5,2000000002,3],"guid":"template","assetType":"Template"}]}""");
         var service = new AssetService();
         service.Start();
         service.SetAssetProviderAndContainer(provider, db);

@@ -33,7 +33,7 @@ public sealed class ZoneImageTests : IDisposable
 
         _host.Runtime.Content.RegisterTemplate("crate", () => new SceneObject("Crate"));
         var database = GameAssetDatabase.FromJson(
-            $$"""{"assets":[{"filters":[{{icon}},{{Apple}}],"guid":"apple","assetType":"Sprite"},{"filters":[{{icon}},{{Pear}}],"guid":"pear","assetType":"Sprite"},{"filters":[{{icon}},{{Entity}}],"guid":"entity-icon","assetType":"Sprite"},{"filters":[{{(int)AssetCategory.WorldObjectTemplate}},{{Crate}}],"guid":"crate","assetType":"ObjectTemplate"}]}""");
+            $$"""{"assets":[{"filters":[{{icon}},{{Apple}}],"guid":"apple","assetType":"Sprite"},{"filters":[{{icon}},{{Pear}}],"guid":"pear","assetType":"Sprite"},{"filters":[{{icon}},{{Entity}}],"guid":"entity-icon","assetType":"Sprite"},{"filters":[{{(int)AssetCategory.WorldObjectTemplate}},{{Crate}}],"guid":"crate","assetType":"Template"}]}""");
         _assets.Start();
         _assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => _host.Runtime), database);
         _spine.Locator.AssetService = _assets;
@@ -200,7 +200,7 @@ public sealed class ZoneImageTests : IDisposable
         var material = new Material(Shader.Default);
         view.Material = material;
         var database = GameAssetDatabase.FromJson(
-            "{\"assets\":[{\"filters\":[" + (int)AssetCategory.WorldObjectTemplate + "," + Crate + "],\"guid\":\"tower\",\"assetType\":\"ObjectTemplate\"}]}");
+            "{\"assets\":[{\"filters\":[" + (int)AssetCategory.WorldObjectTemplate + "," + Crate + "],\"guid\":\"tower\",\"assetType\":\"Template\"}]}");
         _assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => _host.Runtime), database);
         var loading = view.LoadModel(AssetCategory.WorldObjectTemplate, (ZoneTypeNames.Key)Crate, AssetVariation.None);
         _host.Step();

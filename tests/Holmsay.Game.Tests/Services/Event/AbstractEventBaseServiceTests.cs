@@ -159,7 +159,7 @@ public sealed class AbstractEventBaseServiceTests : IDisposable
 
         // On its last day the day timer runs to the end too, and was armed first.
         Assert.Equal(
-            ["day passed", "ended", "live event ended StampEvent", "state StampEvent EventEnded", "ended general", "finished", "state StampEvent EventFinished", "finish"],
+            ["day passed", "ended", "state StampEvent EventEnded", "ended general", "finished", "state StampEvent EventFinished", "finish"],
             _bench.Since(mark));
         Assert.Null(_rules.Joined);
     }
@@ -208,7 +208,7 @@ public sealed class AbstractEventBaseServiceTests : IDisposable
         _bench.Spine.Hub.Publish(new EventService.EventTimesUpdatedEvent());
         _bench.Frames(2);
         Assert.True(_bench.InState("NoEvent"), _bench.States);
-        Assert.Equal(["ended", "live event ended StampEvent", "state StampEvent EventEnded", "ended general"], _bench.Since(mark));
+        Assert.Equal(["ended", "state StampEvent EventEnded", "ended general"], _bench.Since(mark));
     }
 
     [Fact]
@@ -226,7 +226,7 @@ public sealed class AbstractEventBaseServiceTests : IDisposable
         _bench.LatePass();
         _bench.LatePass();
 
-        Assert.Equal(["load theme StampEvent", "running", "state StampEvent EventRunning", "ended", "live event ended StampEvent", "state StampEvent EventEnded", "ended general"], _bench.Journal);
+        Assert.Equal(["load theme StampEvent", "running", "state StampEvent EventRunning", "ended", "state StampEvent EventEnded", "ended general"], _bench.Journal);
     }
 
     [Fact]

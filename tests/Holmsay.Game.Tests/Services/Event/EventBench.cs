@@ -43,7 +43,6 @@ public sealed class EventBench : IDisposable
         World = new WorldFake(Journal);
         Spine.Hub.Subscribe<EventStateChanged>(m => Journal.Add("state " + m.EventType + " " + m.Status), this);
         Spine.Hub.Subscribe<EventEndedGeneralEvent>(_ => Journal.Add("ended general"), this);
-        Spine.Hub.Subscribe<LiveEventEndedEvent>(m => Journal.Add("live event ended " + m.Service), this);
     }
 
     public Spine Spine { get; } = new();

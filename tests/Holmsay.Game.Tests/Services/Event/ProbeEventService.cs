@@ -31,8 +31,6 @@ public sealed class ProbeEventService(EventRulesFake<ZoneStampEventConfig> rules
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_StampEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.StampEvent;
-
     protected override bool ShouldOpenStartEventPopupInternal()
     {
         journal.Add("own gate");

@@ -29,7 +29,7 @@ public sealed class BoardReactionTests : IDisposable
     {
         _board.Screen.Texts = (key, _) => key;
         Service.MessageHub.Subscribe<ResourceChangeQueuedEvent>(_ => _journal.Add("fly-out queued"), this);
-        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text + (e.FloatingTime == 0 ? "" : " for " + e.FloatingTime)), this);
     }
 
     public void Dispose()
@@ -54,7 +54,8 @@ public sealed class BoardReactionTests : IDisposable
         Assert.False(screen.BoardItemViews.ContainsKey(second));
         Assert.True(screen.BoardItemViews.ContainsKey(result));
         Assert.Equal(result, screen.GetCurrentlySelectedItemEntityId());
-        // The result is the first of its kind, so its collection sticker unlocks before the order is announced.
+        // The result is the first of its kind, so its collection sticker unlocks before the order is announced; both texts
+        // float for the text style's own duration (published with floating time 0, the journal names any other).
         Assert.Equal(["text MergeBoard.NewSticker", "text MergeBoard.OrderReady"], _journal);
         Assert.Contains(_board.TypeAt(Seedling), screen.FullyFulfillingTypes);
         Assert.Empty(_board.Errors);

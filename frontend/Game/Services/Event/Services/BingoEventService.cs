@@ -25,8 +25,6 @@ public sealed class BingoEventService : SimpleEventService<BingoEventService.Eve
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_BingoEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.BingoEvent;
-
     public override bool ShouldOpenEndEventPopup(bool requireEndRanking) => base.ShouldOpenEndEventPopup(requireEndRanking) && !Info.HasCompletedAllRounds();
 
     protected override bool ShouldOpenStartEventPopupInternal()

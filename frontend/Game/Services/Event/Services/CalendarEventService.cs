@@ -23,8 +23,6 @@ public sealed class CalendarEventService : SimpleEventService<CalendarEventServi
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_CalendarEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.CalendarEvent;
-
     protected override EventThemePrefab GetStartScreenThemePrefab() => EventThemePrefab.Generic_MainScreen;
 
     protected override bool ShouldOpenStartEventPopupInternal() => !Info.HasSeenEventScreen();

@@ -27,8 +27,6 @@ public sealed class CardCollectionService : SimpleEventService<CardCollectionSer
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_CardCollectionEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.CardCollection;
-
     protected override void StartService()
     {
         base.StartService();

@@ -26,8 +26,6 @@ public sealed class DailyChallengeService : SimpleEventService<DailyChallengeSer
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_DailyChallengeEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.DailyChallenge;
-
     protected override bool ShouldOpenStartEventPopupInternal() => Info.HasViewedSpecialEventScreen(Now) == false;
 
     public sealed class DailyChallengeState : BaseEventServiceState

@@ -20,8 +20,6 @@ public sealed class DecorationEventService : AbstractStageEventService<Decoratio
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_DecorationEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.DecorationEvent;
-
     public bool HasCompletedEvent() => Info.HasCompletedAllMilestones();
 
     protected override EntityId GetCurrentEventStage() => Info.GetCurrentEventStage();

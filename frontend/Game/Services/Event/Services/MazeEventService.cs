@@ -23,8 +23,6 @@ public sealed class MazeEventService : AbstractStageEventService<MazeEventServic
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_MazeEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.MazeEvent;
-
     protected override EntityId GetCurrentEventStage() => Info.GetCurrentEventStage();
 
     protected override EntityId GetStageToEnterOnParticipation() => Info.GetActiveEventStages() is { Count: > 0 } stages ? stages[0] : EntityId.Invalid;

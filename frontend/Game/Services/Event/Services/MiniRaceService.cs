@@ -40,8 +40,6 @@ public sealed class MiniRaceService
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_MiniRaceEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.MiniRace;
-
     /// <summary>Only once the running, joined occurrence's screen was viewed.</summary>
     public override bool ShouldShowHudButton() => Info.HasViewedEventScreen(Now) == true;
 

@@ -32,8 +32,6 @@ public sealed class MultiStageEventService : AbstractStageEventService<MultiStag
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_MultiStageEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.MultiStageEvent;
-
     protected override EntityId GetCurrentEventStage() => Info.GetCurrentEventStage();
 
     protected override EntityId GetStageToEnterOnParticipation() => Info.GetActiveEventStages() is { Count: > 0 } stages ? stages[0] : EntityId.Invalid;

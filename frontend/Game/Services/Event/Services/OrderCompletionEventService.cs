@@ -23,8 +23,6 @@ public sealed class OrderCompletionEventService : SimpleEventService<OrderComple
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_OrderCompletionEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.OrderCompletionEvent;
-
     protected override EventThemePrefab GetStartScreenThemePrefab() => EventThemePrefab.Generic_MainScreen;
 
     protected override bool ShouldOpenStartEventPopupInternal() => !Info.HasSeenEventScreenAtLeastOnce() || Info.IsMilestoneProgressFull(out _);

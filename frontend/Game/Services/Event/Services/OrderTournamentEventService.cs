@@ -68,8 +68,6 @@ public sealed class OrderTournamentEventService : AbstractEventBaseService<Order
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_OrderTournamentEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.OrderTournamentEvent;
-
     /// <summary>The own 0-based place, -1 for none.</summary>
     public int GetPlayerRank() => State.PlayerRank;
 

@@ -21,8 +21,6 @@ public sealed class RaceService
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_RaceEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.Race;
-
     protected override bool HasOngoingRace(DateTime executionTime) => Info.HasOngoingRace(executionTime);
 
     protected override bool IsOngoingRaceProgressFinished(DateTime executionTime) => Info.IsOngoingRaceProgressFinished(executionTime);

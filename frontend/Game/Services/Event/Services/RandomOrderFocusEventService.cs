@@ -26,8 +26,6 @@ public sealed class RandomOrderFocusEventService : SimpleEventService<RandomOrde
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_RandomOrderFocusEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.RandomOrderFocusEvent;
-
     public override bool ShouldOpenEndEventPopup(bool requireEndRanking) => base.ShouldOpenEndEventPopup(requireEndRanking) && !Info.HasCompletedAllMilestones();
 
     protected override EventThemePrefab GetStartScreenThemePrefab() => EventThemePrefab.Generic_MainScreen;

@@ -30,8 +30,6 @@ public sealed class StampEventService : AbstractEventBaseService<StampEventServi
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_StampEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.StampEvent;
-
     public bool HasStartPopupSeen() => Info.HasSeenStartScreen();
 
     /// <summary>Counts every earned stamp as seen and announces it at once, also when nothing changed.</summary>

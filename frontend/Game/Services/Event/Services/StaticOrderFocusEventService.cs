@@ -22,8 +22,6 @@ public sealed class StaticOrderFocusEventService : SimpleEventService<StaticOrde
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_StaticOrderFocusEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.StaticOrderFocusEvent;
-
     protected override bool ShouldOpenStartEventPopupInternal()
     {
         var info = Info;

@@ -44,8 +44,6 @@ public sealed class TimedMergeBoardEventService : AbstractEventBaseService<Timed
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_TimedMergeBoardEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.TimedMergeBoardEvent;
-
     /// <summary>The start screen calls it each time it opens.</summary>
     public void SetStartScreenSeenThisSession() => State.HasSeenStartPopupThisSession = true;
 

@@ -62,8 +62,6 @@ public sealed class TownChaseService : AbstractEventBaseService<TownChaseService
 
     protected override Enum LoggerCategory => ClientLoggerCategory.Client_TownChaseEvent;
 
-    protected override LiveEventServiceKind? HudKind => LiveEventServiceKind.TownChase;
-
     public int GetLastSeenCompletedTaskCount() => State.LastSeenCompletedTaskCount;
 
     /// <summary>Stored as given; the main screen writes it when it closes.</summary>

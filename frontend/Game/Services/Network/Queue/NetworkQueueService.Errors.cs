@@ -58,7 +58,9 @@ public partial class NetworkQueueService
 
         if (!entry.SuppressErrorPopup)
         {
-            PopupService.OpenErrorScreen(entry.ErrorMessage, response?.Body, ErrorSource.GameServer, BackendNetworkErrorKey);
+            // A 2xx reaches here only when its answer could not be read: the server was there.
+            PopupService.OpenErrorScreen(entry.ErrorMessage, response?.Body, ErrorSource.GameServer,
+                status is >= 200 and < 300 ? BackendAnswerUnreadableKey : BackendNetworkErrorKey);
         }
     }
 

@@ -28,7 +28,8 @@ namespace Game.Services.Network.Queue;
 /// the call with "Url is invalid". A request whose send throws is a general error, never a lost connection.
 /// A restart forgets every entry; answers that arrive for a forgotten entry are dropped. An answer that a layer
 /// above reads later (<see cref="QueuedAnswerReading"/>) holds the queue until it is read; one that cannot be read
-/// is handled as an error status: the caller's error callback, then the error screen unless suppressed.
+/// is handled as an error status: the caller's error callback, then the error screen unless suppressed, saying the
+/// server's answer could not be read (not that the server cannot be reached).
 /// </remarks>
 public partial class NetworkQueueService : BaseService<NetworkQueueService.QueueState>
 {
@@ -36,6 +37,9 @@ public partial class NetworkQueueService : BaseService<NetworkQueueService.Queue
     public const string BackendVersionHeaderName = "x-game-version";
     public const string InvalidUrlMessage = "Url is invalid";
     public const string BackendNetworkErrorKey = "GenericNotifications.backendNetworkError";
+
+    /// <summary>The error screen's text for an answer that came (a 2xx) but could not be read: the server was reached.</summary>
+    public const string BackendAnswerUnreadableKey = "GenericNotifications.backendAnswerUnreadable";
 
     /// <summary>The retry-connect screen; none opens nothing (the queue still waits for a retry).</summary>
     public UiViewType? RetryScreen { get; set; }

@@ -77,7 +77,14 @@ public sealed class AnnouncementModel : IDisposable
         _unfilteredAnnouncementDTOs.Clear();
     }
 
-    public void Fetch() => _getAllPlayerAnnouncementsHandle.ExecuteRequest(data => OnFetched(data.Payload.Announcements), null);
+    // An empty answer holds no list: it changes nothing, as a failed fetch.
+    public void Fetch() => _getAllPlayerAnnouncementsHandle.ExecuteRequest(data =>
+    {
+        if (data?.Payload is { } payload)
+        {
+            OnFetched(payload.Announcements);
+        }
+    }, null);
 
     public void OnZoneReady()
     {

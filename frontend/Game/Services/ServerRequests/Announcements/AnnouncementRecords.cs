@@ -90,7 +90,7 @@ public static class AnnouncementMessages
     }
 }
 
-public sealed class GetAllPlayerAnnouncements : IServerPostRequest
+public sealed class GetAllPlayerAnnouncements : IOptionalAnswerRequest
 {
     public string RequestEndpoint => "/game/announcement";
 }

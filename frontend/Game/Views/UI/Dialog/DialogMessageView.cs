@@ -56,7 +56,7 @@ public class DialogMessageView : Behaviour
             return;
         }
 
-        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(speaker, AssetCategory.PortraitPrefab, variation, (sprite, requested) =>
+        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(speaker, AssetCategory.PortraitTemplate, variation, (sprite, requested) =>
         {
             if (!IsAlive || Portrait == null || requested != Speaker)
             {

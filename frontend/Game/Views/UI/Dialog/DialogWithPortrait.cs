@@ -72,6 +72,6 @@ public class DialogWithPortrait : Behaviour
     private sealed class AssetServicePortraits(Game.Services.Asset.AssetService assets) : IPortraitSource
     {
         public void LoadPortrait(ZoneTypeNames.Key speaker, AssetVariation variation, Action<Sprite?> arrived) =>
-            assets.DoLoadAsset<Sprite, Action<Sprite?>>(speaker, AssetCategory.PortraitPrefab, variation, static (sprite, callback) => callback(sprite), arrived);
+            assets.DoLoadAsset<Sprite, Action<Sprite?>>(speaker, AssetCategory.PortraitTemplate, variation, static (sprite, callback) => callback(sprite), arrived);
     }
 }

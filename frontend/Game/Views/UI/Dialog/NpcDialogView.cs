@@ -220,7 +220,7 @@ public class NpcDialogView : GameUiView<NpcDialogViewData>
             return;
         }
 
-        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(npc, AssetCategory.PortraitPrefab, variation, (sprite, requested) =>
+        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(npc, AssetCategory.PortraitTemplate, variation, (sprite, requested) =>
         {
             if (IsAlive && DialogNpcPortrait != null && requested == _data.Npc && sprite != null)
             {

@@ -37,7 +37,7 @@ public class DiaryPortraitView : Behaviour
             return;
         }
 
-        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(character, AssetCategory.PortraitPrefab, AssetVariation.None, (sprite, requested) =>
+        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(character, AssetCategory.PortraitTemplate, AssetVariation.None, (sprite, requested) =>
         {
             if (!IsAlive || CharacterImage == null || requested != Character)
             {

@@ -10,7 +10,10 @@ namespace Game.Views.UI.MergeBoard;
 // covers it. "Order ready!" comes back once the popups are closed; "New sticker!" was news of the moment and does not.
 public partial class MergeTwoGameView
 {
-    /// <summary>Seconds the "Order ready!" and "New sticker!" texts float.</summary>
+    /// <summary>
+    /// Seconds the "Order ready!" and "New sticker!" texts float: they are published with floating time 0, so they last the
+    /// default text style's duration, which this follows.
+    /// </summary>
     public const float AnnouncementTextSeconds = 2;
 
     private double _orderReadyFloatsUntil = double.NegativeInfinity;
@@ -78,7 +81,7 @@ public partial class MergeTwoGameView
     private void ShowOrderReady()
     {
         _orderReadyFloatsUntil = GameTime + AnnouncementTextSeconds;
-        Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(_orderReadyPosition, 0), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
+        Notify(Text(OrderReadyHintLocaKey), GetNotificationSpawnPosition(_orderReadyPosition, 0), discardDuplicates: false, floatingTime: 0);
     }
 
     /// <summary>Shows "New sticker!" above that cell; not while a popup covers the board.</summary>
@@ -91,7 +94,7 @@ public partial class MergeTwoGameView
         }
 
         _newStickerFloatsUntil = GameTime + AnnouncementTextSeconds;
-        Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(position, NewStickerHintYOffset), discardDuplicates: false, floatingTime: AnnouncementTextSeconds);
+        Notify(Text(NewStickerLocaKey), GetNotificationSpawnPosition(position, NewStickerHintYOffset), discardDuplicates: false, floatingTime: 0);
     }
 
     // A popup opening over a floating announcement takes it off; "Order ready!" comes back when the popups are gone.

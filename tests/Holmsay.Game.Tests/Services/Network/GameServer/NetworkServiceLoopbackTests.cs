@@ -293,6 +293,8 @@ public sealed class NetworkServiceLoopbackTests : IAsyncLifetime
     public void CheatRequestsCarryTheirArgumentsAndAFailedTemplateSaveReachesItsErrorCallback()
     {
         _bench.Register();
+        // A developer's account: the cheat paths answer it on a server without the developer switch.
+        _bench.Server.Accounts.SetDeveloper(_bench.Server.Accounts.Ids.Single(), true);
         var calls = new List<string>();
 
         // The server keeps templates by name and refuses a blank one; that 400's error screen holds the queue until discarded.

@@ -35,7 +35,7 @@ public static class BingoPortrait
         }
 
         const AssetVariation variation = default;
-        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(npc, AssetCategory.PortraitPrefab, variation, (sprite, _) =>
+        assets.DoLoadAsset<Sprite, ZoneTypeNames.Key>(npc, AssetCategory.PortraitTemplate, variation, (sprite, _) =>
         {
             if (!owner.IsAlive || !holder.IsAlive)
             {

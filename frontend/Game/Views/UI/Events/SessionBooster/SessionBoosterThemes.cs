@@ -3,7 +3,7 @@ using Holmsay.Engine.Core;
 namespace Game.Views.UI.Events.SessionBooster;
 
 /// <summary>
-/// The themed start screens the world's booster themes name under the asset category "SessionBoosterStartScreenPrefab"
+/// The themed start screens the world's booster themes name under the asset category "SessionBoosterStartScreenTemplate"
 /// (by template address); the booster service swaps the named one onto the start screen's descriptor.
 /// </summary>
 public static class SessionBoosterThemes
