@@ -36,6 +36,7 @@ public partial class DialogScreenView : GameUiView
     public const string DescriptorName = "DialogChatScreenViewType";
     public const string DialogueClickSound = "DialogueClick";
     public const string DialogueSkipSound = "DialogueSkip";
+    public const string CloseButtonFirstClickTrigger = "FirstClick";
 
     private TimedTask? _continuePromptTask;
     private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
@@ -45,6 +46,9 @@ public partial class DialogScreenView : GameUiView
     public SceneObject? DialogHolder { get; set; }
     public Button? BackgroundContinueButton { get; set; }
     public Button? CloseButton { get; set; }
+
+    /// <summary>The close button's states: its trigger "FirstClick" fires at the first press, which skips to the end.</summary>
+    public Holmsay.Engine.Animation.Animator? CloseButtonAnimator { get; set; }
     public Game.Localization.LocalizedText? Title { get; set; }
 
     /// <summary>The topic's producer: the highest of the dialog's sub-topic chain the player knows; hidden for a stage's dialog or when none is known.</summary>
@@ -199,6 +203,7 @@ public partial class DialogScreenView : GameUiView
         }
 
         NextStep();
+        CloseButtonAnimator?.SetTrigger(CloseButtonFirstClickTrigger);
         Neighbours.PlaySound(DialogueSkipSound);
         IsAnimationPlayed = true;
     }
@@ -321,6 +326,12 @@ public partial class DialogScreenView : GameUiView
         }
 
         IsAnimationPlayed = false;
+        // The next dialog's first press skips again, so the button shows its first state.
+        if (CloseButtonAnimator?.Controller?.StateMachine.DefaultState is { } first)
+        {
+            CloseButtonAnimator.Play(first);
+        }
+
         StopContinuePrompt();
         ClearHolder();
         _scheduledAudioEffects.Clear();
