@@ -378,6 +378,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderStatsSource, IDisp
         var textureId = glyphs?.Native.Texture.Id ?? Upload(c.Texture ?? Texture.White).Id;
         var shaded = glyphs is { IsDistanceField: true } && _sdf is not null;
         if (shaded) Rl.BeginShaderMode(_sdf!.Native);
+        // A mesh continuing the batch of an earlier triangle draw on another texture comes out with its triangles shifted (a
+        // quad shows one half, strays join neighbours): it starts a batch of its own. Glyph runs switch shaders, which does so.
+        if (glyphs is null) Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.CheckRenderBatchLimit(v.Length);
         // Begin starts a new draw on the default texture when the mode changes, so bind after it.
         Raylib_cs.Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);

@@ -335,10 +335,10 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         return count;
     }
 
-    /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second.</summary>
-    internal static void ClaimScreens(RaylibWindow window, EngineRuntime runtime, string title = Title)
+    /// <summary>Claims every reward screen and confirms every level-up screen until none opens for a second (or the frames given).</summary>
+    internal static void ClaimScreens(RaylibWindow window, EngineRuntime runtime, string title = Title, int quietFrames = 60)
     {
-        for (int frame = 0, quiet = 0; frame < 1800 && quiet < 60; frame++)
+        for (int frame = 0, quiet = 0; frame < 1800 && quiet < quietFrames; frame++)
         {
             window.RunFrames(runtime, 1);
             var button = Find<global::Game.Views.UI.Rewards.RewardScreenView>() is { CurrentState: UiPresenter.State.Opened, ClaimButton: { } claim } && claim.Object.ActiveInHierarchy

@@ -30,7 +30,10 @@ public sealed class WindowedSalePopupTests() : TestStoreWindowTest("sale-popup-"
         window.Session.Step(30);
         window.Capture("sale-hud-button.png");
         var hudButton = Find<ShopOfferHudButton>(window)!.Buttons[0];
-        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text == "Spring sale");
+        // The button shows its sale's theme as the theme's icon.
+        Assert.Equal("ShopOfferTheme_MultiOffer", Modules.ZoneSimulation.DataUtils.GameEnum<Modules.GameEnums.ZoneTypeNames.Key>.GetName(hudButton.OfferIcons!.ZoneType));
+        Assert.NotNull(hudButton.OfferIcons.Sprite);
+        Assert.True(hudButton.OfferIcons.Object.ActiveInHierarchy);
 
         window.Click(window.WindowPoint(hudButton.Button!.Object.RectTransform()));
         Until(window, () => Find<MultiShopOfferPopupView>(window) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });

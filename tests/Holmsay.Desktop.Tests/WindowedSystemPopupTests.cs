@@ -79,11 +79,12 @@ public sealed class WindowedSystemPopupTests : IDisposable
         window.Session.Step(10);
 
         Assert.Equal(1, closed);
-        // The button's link comes from the network service: the server's with a session; offline the build knows none.
+        // The button's link comes from the network service: the server's with a session; offline the settings' links in the
+        // player's language.
         var network = Assert.IsType<global::Game.Services.Popups.GameSystemPopupNetwork>(Service.SystemPopup.Network);
         (string? Privacy, string? Support)? answer = null;
         network.GetSupportUrls((privacy, support) => answer = (privacy, support));
-        Assert.Equal(("", ""), answer);
+        Assert.Equal(("https://legal.example.org/en/privacy", "https://support.example.org/en_DK"), answer);
         Assert.True(network.IsActive);
         Assert.Null(network.SessionInfo);
     }

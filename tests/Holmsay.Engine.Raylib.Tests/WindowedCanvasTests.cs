@@ -160,6 +160,60 @@ public sealed class WindowedCanvasTests
     }
 
     [WindowFact]
+    public void A_mesh_of_several_textured_quads_after_a_mesh_on_another_texture_fills_every_quad()
+    {
+        using var window = new RaylibWindow(W, H, "Holmsay mesh test", resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions());
+        window.Renderer.ClearColor = Color.Black;
+        var canvas = UiObjects.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        // A yellow radial fill first: a triangle mesh on a texture of its own.
+        var radial = UiObjects.Create("Radial", canvas).AddComponent<Image>();
+        radial.Sprite = new Sprite(Texture.Solid(4, 4, new Color(1, 1, 0)));
+        radial.Type = ImageType.Filled;
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillAmount = 0.7f;
+        Place(radial.RectTransform, new Vector2(10, 10), new Vector2(50, 50));
+        // Then three 40-px cyan quads in a row, from (80, 100) to the right, 60 px apart.
+        var quads = UiObjects.Create("Quads", canvas).AddComponent<Quads>();
+        quads.Texture = Texture.Solid(4, 4, new Color(0, 1, 1));
+        Place(quads.RectTransform, new Vector2(80, 100), new Vector2(160, 40));
+
+        runtime.RunFrame();
+        window.Renderer.CaptureNextFrame();
+        runtime.RunFrame();
+        var frame = window.Renderer.CapturedFrame!;
+        for (var q = 0; q < 3; q++)
+        {
+            // Just inside the upper-left and the lower-right half of each quad (screen rows from the top).
+            foreach (var (x, y) in new[] { (80 + (60 * q) + 8, H - 100 - 32), (80 + (60 * q) + 32, H - 100 - 8) })
+            {
+                var c = frame.GetPixel(x, y);
+                Assert.True(c.G > 0.9f && c.B > 0.9f && c.R < 0.1f, $"quad {q} at ({x}, {y}) is not filled: {c}");
+            }
+        }
+
+        Assert.True(IsDark(frame.GetPixel(80 + 50, H - 120)), "a stray triangle joins the first two quads");
+    }
+
+    /// <summary>Three 40-px quads on its texture, 60 px apart from its rect's bottom-left.</summary>
+    private sealed class Quads : Graphic
+    {
+        public Texture? Texture { get; set; }
+
+        protected override Texture? MainTextureForMesh => Texture;
+
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            var r = RectTransform.Rect;
+            for (var q = 0; q < 3; q++)
+            {
+                AddQuad(vh, new Rect(r.X + (60 * q), r.Y, 40, 40), Color.White, new Rect(0, 0, 1, 1));
+            }
+        }
+    }
+
+    [WindowFact]
     public void Uploads_of_textures_no_longer_used_are_released()
     {
         using var window = new RaylibWindow(W, H, "Holmsay texture test", resizable: false);

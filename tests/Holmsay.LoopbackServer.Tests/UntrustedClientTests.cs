@@ -49,6 +49,35 @@ public sealed class UntrustedClientTests
         Assert.Equal(client.Hash, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
     }
 
+    // A developers' test plays game time faster than the wall clock by moving the server's clock along: the tap an hour
+    // ahead is taken once the clock was moved an hour, and a step of nothing, less or over a year moves nothing.
+    [Fact]
+    public async Task ADevelopersServerClockMovesAheadOnlyByAValidStepAndThenTakesTheLaterTap()
+    {
+        await using var loopback = await Loopback.StartAsync(developer: true);
+        var client = await ClientGame.StartAsync(loopback);
+        var before = loopback.Server.Clock.GetUtcNow();
+        var refused = new List<int>();
+        foreach (var step in new[] { "0", "-5", "x", "31536001", "" })
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, "/game/cheats/clock/advance" + (step.Length > 0 ? "?seconds=" + step : ""));
+            refused.Add((int)(await loopback.SendAsync(request, client.Player.SessionToken, null)).StatusCode);
+        }
+
+        Assert.Equal([400, 400, 400, 400, 400], refused);
+        Assert.Equal(TimeSpan.Zero, loopback.Server.Clock.Shift);
+
+        client.Advance(TimeSpan.FromHours(1));
+        var moved = await loopback.SendAsync(new HttpRequestMessage(HttpMethod.Post, "/game/cheats/clock/advance?seconds=3600"), client.Player.SessionToken, null);
+        Assert.Equal(HttpStatusCode.OK, moved.StatusCode);
+        Assert.Equal(TimeSpan.FromHours(1), loopback.Server.Clock.Shift);
+        Assert.True(loopback.Server.Clock.GetUtcNow() - before >= TimeSpan.FromHours(1));
+
+        var answer = await client.PostAsync([client.Run(client.TapBasket())], seqId: 0);
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal(client.Hash, loopback.Server.Accounts.PlayerStateHash(client.Player.AccountId));
+    }
+
     public static TheoryData<string> Servers => new() { "player", "developer server", "developer account" };
 
     // Every developers' path, in an order that works on a developers' server, with the status it then answers.
@@ -65,6 +94,7 @@ public sealed class UntrustedClientTests
         // Answered, and refused for a referrer not on record.
         ("POST", "/game/cheats/triggerFriendReferralConditionReached?referrer=999", "\"\"", HttpStatusCode.Conflict),
         ("POST", "/game/cheats/setState", "{}", HttpStatusCode.OK),
+        ("POST", "/game/cheats/clock/advance?seconds=60", "", HttpStatusCode.OK),
     ];
 
     [Theory]

@@ -45,15 +45,17 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public LoopbackGameServer(LoopbackServerOptions? options = null)
     {
         _options = options ?? new LoopbackServerOptions();
+        Clock = new ShiftedClock(_options.Clock);
         World = _options.World ?? LoopbackWorld.Shipped();
         Log = new ServerLog { EchoToConsole = _options.EchoLog };
-        Accounts = new LoopbackAccounts(World, _options.Clock, _options.DataDirectory) { ServesDesignSchedule = _options.DesignSchedule, DesignScheduleKinds = _options.DesignScheduleKinds };
+        Accounts = new LoopbackAccounts(World, Clock, _options.DataDirectory) { ServesDesignSchedule = _options.DesignSchedule, DesignScheduleKinds = _options.DesignScheduleKinds };
         _routes = new GameRoutes(Accounts, Log, () => BaseUrl)
         {
             PaymentOffers = _options.PaymentOffers ?? new Payment.PaymentOffers(),
             SharedStateTemplates = _options.SharedStateTemplates,
             Developer = _options.Developer,
-            Logins = new LoginThrottle(_options.Clock),
+            Logins = new LoginThrottle(Clock),
+            Clock = Clock,
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
             PushEvents = new TrackingRecord { FilePath = _options.DataDirectory is { } events ? Path.Combine(events, PushEventsFileName) : null },
         };
@@ -67,6 +69,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         _routes.Announcements = Announcements;
         _routes.Crm = new Crm.LoopbackCrm(_options.Campaigns);
     }
+
+    /// <summary>The server's clock: the options' clock, moved ahead by "/game/cheats/clock/advance".</summary>
+    public ShiftedClock Clock { get; }
 
     /// <summary>"http://127.0.0.1:port/", once started.</summary>
     public Uri BaseUrl => _baseUrl ?? throw new InvalidOperationException("The loopback server is not started");
@@ -184,7 +189,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
         string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         _baseUrl = new Uri("http://127.0.0.1:" + new Uri(address).Port + "/");
         _app = app;
-        if (Crm.Announcement(_options.Clock.GetUtcNow().UtcDateTime) is { } announcement)
+        if (Crm.Announcement(Clock.GetUtcNow().UtcDateTime) is { } announcement)
         {
             await Announcements.PublishAsync(announcement).ConfigureAwait(false);
         }

@@ -11,7 +11,7 @@ using Shared.InvisiblePipeline.Wrappers;
 
 namespace Shared.InvisiblePipeline;
 
-/// <summary>The stage data asset: the stage's world objects with their configurations and its fog groups.</summary>
+/// <summary>The stage data asset: the stage's world objects with their configurations, its fog groups and its markers.</summary>
 public sealed class InviStageData : DataAsset, IBaseIdProvider
 {
     public StageMetaData? StageMeta;
@@ -23,6 +23,9 @@ public sealed class InviStageData : DataAsset, IBaseIdProvider
     public List<WorldObjectConfigs> WorldObjConfigs = [];
 
     public List<ZoneStageUnveilGroupConfigWrapper> UnveilGroupConfigs = [];
+
+    /// <summary>The stage's named points (cinematics stand characters and aim cameras at them); their StageId is set from the meta data.</summary>
+    public List<ZoneMarkerConfig> Markers = [];
     public List<UnveilGroupId> InitiallyUnveiledGroups = [];
 
     public EntityId StageId => IsMissing(StageMeta) ? EntityId.Invalid : StageMeta.StageId;
@@ -122,6 +125,11 @@ public sealed class InviStageData : DataAsset, IBaseIdProvider
         }
 
         config.StageUnveilGroups = UnveilGroupConfigs.ConvertAll(g => g.ToConfig(stageId));
+        config.StageMarkers = Markers.ConvertAll(m =>
+        {
+            m.StageId = stageId;
+            return m;
+        });
         config.StageMilestonesReward = StageMilestoneRewardAssets.For(stageId);
 
         var stageTypes = new HashSet<ZoneTypeNames.Key>(config.ZoneTypeConfigs.Select(z => z.ZoneType));

@@ -10,6 +10,7 @@ using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Info;
 using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 using Modules.ZoneSimulation.Logic.EventMilestones;
 using Modules.ZoneSimulation.State;
 using Modules.ZoneSimulation.Utils;
@@ -25,41 +26,32 @@ namespace Modules.ZoneSimulation.Logic.Events;
 /// <see cref="UpdateActiveSubStage"/> on a first visit and close the maze stage left behind; the story rules
 /// ask the seen dialogs and cinematics so that a quest's presentation runs once per event.
 /// </remarks>
-public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeEventConfig>, IZoneMazeEventLogic, IZoneMazeEventInfo, IZoneEventAdapterInfo<ZoneMazeEventConfig>, IZoneEventAdapterInfo, IZoneEventAdapterLogic
+public sealed class ZoneMazeEventLogic : AbstractZoneStageEventLogic<ZoneMazeEventConfig>, IZoneMazeEventLogic, IZoneMazeEventInfo, IZoneEventAdapterInfo<ZoneMazeEventConfig>, IZoneEventAdapterInfo, IZoneEventAdapterLogic
 {
-    private readonly IZoneLocator _locator;
-    private readonly IZoneGameDesign _gameDesign;
-    private readonly IMessageHubService _messageHub;
     private IZoneEntityQueryLogic _entityQueryLogic = null!;
-    private IZoneEventEndItemConversionLogic _eventEndItemConversionLogic = null!;
-    private IZoneStageLogic _stageLogic = null!;
     private IZoneStageObjectLogic _stageObjectLogic = null!;
-    private IZoneStoryQuestsLogic _storyQuestsLogic = null!;
-    private IZoneEventMilestonesLogic _eventMilestonesLogic = null!;
-    private IZoneMilestoneRewardLogic _milestoneRewardLogic = null!;
     private IMazeEventContainerWrite _mazeEventContainerWrite = null!;
-    private EventStageTrack _track = null!;
 
     public ZoneMazeEventLogic(IZoneLocator locator, IZoneGameDesign gameDesign, IMessageHubService messageHub)
+        : base(locator, gameDesign, messageHub)
     {
         // The kind's containers are known before its first object exists; the list runs each entry once.
         GenericContainerRegistrations.MazeEvent.EnsureRegistered();
-        _locator = locator;
-        _gameDesign = gameDesign;
-        _messageHub = messageHub;
     }
 
     public override ZoneTypeNames.Key EventType => ZoneTypeNames.Key.MazeEvent;
 
     public override Type ContainerType => typeof(MazeEventContainer);
 
-    protected override IZoneLocator Locator => _locator;
-
     public override GameFeatureFlags EventFeatureFlag => GameFeatureFlags.MAZE_EVENT;
 
     public override ZoneTypeNames.Key EventFeatureUnlock => ZoneTypeNames.Key.SeasonalEventsFeature;
 
-    public override IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key> GdConfigAccess => _gameDesign.MazeEvents;
+    public override IZoneListReadAccess<ZoneMazeEventConfig, ZoneTypeNames.Key> GdConfigAccess => GameDesign.MazeEvents;
+
+    protected override string KindName => "MazeEvent";
+
+    protected override IZoneDictionaryWriteAccess<ZoneTypeNames.Key, EntityId> ActiveStageAccess => _mazeEventContainerWrite.ActiveStageAccess;
 
     public void Initialize(
         IZoneEntityQueryLogic _entityQueryLogic,
@@ -77,36 +69,19 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
         IZonePlayerStateWrite zonePlayerStateWrite)
     {
         this._entityQueryLogic = _entityQueryLogic;
-        this._eventEndItemConversionLogic = _eventEndItemConversionLogic;
-        this._stageLogic = _stageLogic;
+        EventEndItemConversionLogic = _eventEndItemConversionLogic;
+        StageLogic = _stageLogic;
         this._stageObjectLogic = _stageObjectLogic;
-        this._storyQuestsLogic = _storyQuestsLogic;
-        this._eventMilestonesLogic = _eventMilestonesLogic;
-        this._milestoneRewardLogic = _milestoneRewardLogic;
+        StoryQuestsLogic = _storyQuestsLogic;
+        EventMilestonesLogic = _eventMilestonesLogic;
         this.EventLogic = EventLogic;
         this.QuestSystemsLogic = QuestSystemsLogic;
         this.FeatureFlagsLogic = FeatureFlagsLogic;
         this.UnlockLogic = UnlockLogic;
         _mazeEventContainerWrite = mazeEventContainerWrite;
-        _track = new EventStageTrack(
-            _milestoneRewardLogic,
-            _gameDesign,
-            _messageHub,
-            mazeEventContainerWrite.CurrentProgressAccess,
-            mazeEventContainerWrite.CurrentActiveMilestoneAccess,
-            EventType,
-            MainFeature.MazeEvent,
-            ItemCollectContext.Undefined);
+        InitializeTrack(_milestoneRewardLogic, mazeEventContainerWrite.CurrentProgressAccess, mazeEventContainerWrite.CurrentActiveMilestoneAccess, MainFeature.MazeEvent);
         PlayerStateWrite = zonePlayerStateWrite;
         EventLogic.RegisterEventAdapter(this);
-    }
-
-    protected override void SetupEventState(ZoneMazeEventConfig eventConfig, EventTimesEntry scheduledEvent, DateTime executionTime)
-    {
-        var firstStage = EventStageTrack.FirstStage(eventConfig.Stages, EventType, eventConfig.ZoneType);
-        _mazeEventContainerWrite.ActiveStageAccess.Set(eventConfig.ZoneType, firstStage);
-        EventStageTrack.ReportStageEntered(QuestSystemsLogic, _stageLogic.CurrentStage, firstStage);
-        _messageHub.Publish(new ZoneFirstInteractionWithEventEvent(new EntityId(scheduledEvent.EventTimeEntryId), EventType));
     }
 
     /// <summary>
@@ -116,54 +91,26 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
     protected override void CleanUpEventState(ZoneMazeEventConfig eventConfig, DateTime executionTime)
     {
         var stage = GetCurrentEventStage();
-        _storyQuestsLogic.CleanUpActiveQuestsFromStage(stage);
-        _eventMilestonesLogic.CleanupActiveQuestsAndCollectUncollectedRewards(stage);
-        _track.CollectOwed(eventConfig.ZoneType);
-        _eventEndItemConversionLogic.ConvertItems(eventConfig.EndEventItemConversions, executionTime);
+        StoryQuestsLogic.CleanUpActiveQuestsFromStage(stage);
+        EventMilestonesLogic.CleanupActiveQuestsAndCollectUncollectedRewards(stage);
+        Track.CollectOwed(eventConfig.ZoneType);
+        EventEndItemConversionLogic.ConvertItems(eventConfig.EndEventItemConversions, executionTime);
         foreach (var visited in eventConfig.Stages ?? [])
         {
-            if (_stageLogic.WasStageVisited(visited))
+            if (StageLogic.WasStageVisited(visited))
             {
-                _stageLogic.CloseStageNow(visited);
+                StageLogic.CloseStageNow(visited);
                 QuestSystemsLogic.ResetCompletedQuestsFromStage(visited);
             }
-        }
-    }
-
-    public void AddProgress(int amount, DateTime executionTime)
-    {
-        if (!HasActiveAndRunningEvent(executionTime))
-        {
-            return;
-        }
-
-        _track.AddProgress(GetActiveEventZoneType(), amount, GetActiveEventTimeEntryId());
-    }
-
-    /// <summary>The claim pays only while the event runs; after the end it does nothing.</summary>
-    public void ManualCollectMilestoneRewards()
-    {
-        if (HasActiveAndRunningEvent(Locator.GetCurrentActionExecutionTime()))
-        {
-            _track.Collect(GetActiveEventZoneType());
         }
     }
 
     /// <summary>The sub-stage just entered becomes the active one; its round event carries the stage's id, not a count.</summary>
     public void UpdateActiveSubStage(EntityId stageId)
     {
-        if (!HasActiveEvent())
-        {
-            throw new ZoneSimulationException("Can't update MazeEvent Stage when no event is active.");
-        }
-
-        if (!GetActiveEventStages().Contains(stageId))
-        {
-            throw new ZoneSimulationException("We are entering a Stage that does not belong to the current event.");
-        }
-
+        CheckEnteredStage(stageId);
         _mazeEventContainerWrite.ActiveStageAccess.Set(GetActiveEventZoneType(), stageId);
-        _messageHub.Publish(new ZoneEventRoundCompletedEvent(GetActiveEventTimeEntryId(), EventType, stageId.Key));
+        Hub.Publish(new ZoneEventRoundCompletedEvent(GetActiveEventTimeEntryId(), EventType, stageId.Key));
     }
 
     public void SetDialogSeen(ZoneTypeNames.Key dialog, EntityId questId) =>
@@ -178,12 +125,6 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
 
     public bool HasSeenCinematic(ZoneTypeNames.Key cinematic, EntityId questId) =>
         _mazeEventContainerWrite.SeenCinematicsAccess.Contains(new ZoneCinematicState { ZoneType = cinematic, TargetId = questId }, GetActiveEventZoneType());
-
-    public int GetCurrentEventProgress() => _mazeEventContainerWrite.CurrentProgressAccess.Get(GetActiveEventZoneType());
-
-    public int GetCurrentActiveMilestoneIndex() => _mazeEventContainerWrite.CurrentActiveMilestoneAccess.Get(GetActiveEventZoneType());
-
-    public IReadOnlyList<EntityId> GetActiveEventStages() => GetActiveEventConfig().Stages ?? [];
 
     public EntityId GetCurrentEventStage() => _mazeEventContainerWrite.ActiveStageAccess.Get(GetActiveEventZoneType());
 
@@ -229,30 +170,18 @@ public sealed class ZoneMazeEventLogic : AbstractZoneEventAdapterLogic<ZoneMazeE
     }
 
     /// <summary>Read from the stage's design alone; needs no active event.</summary>
-    public bool IsInMazeEventStage() => _stageLogic.GetStageType(_stageLogic.CurrentStage) == ZoneStageType.MazeEventStage;
+    public bool IsInMazeEventStage() => StageLogic.GetStageType(StageLogic.CurrentStage) == ZoneStageType.MazeEventStage;
 
     public IReadOnlyList<ZoneIntData> GetEventEndRewardsAfterConversion(DateTime executionTime) =>
-        _eventEndItemConversionLogic.GetItemConversionResultForOwnedAndUnclaimedItems(
+        EventEndItemConversionLogic.GetItemConversionResultForOwnedAndUnclaimedItems(
             GetUncollectedEndRewards(executionTime), GetActiveEventConfig().EndEventItemConversions, executionTime);
 
     /// <summary>After the end: the active stage's finished, unpaid story quest rewards and a hand-collected track's owed rewards, by type.</summary>
-    public List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime)
-    {
-        if (!HasActiveEvent())
-        {
-            throw new ZoneSimulationException("You are not participating on a MazeEvent");
-        }
+    public List<ZoneIntData> GetUncollectedEndRewards(DateTime executionTime) => OwedEndRewards(executionTime);
 
-        if (HasActiveAndRunningEvent(executionTime))
-        {
-            throw new ZoneSimulationException("Cannot get uncollected rewards - event is no over yet");
-        }
+    protected override List<EntityId>? StagesOf(ZoneMazeEventConfig eventConfig) => eventConfig.Stages;
 
-        var rewards = new List<ZoneIntData>();
-        ItemUtils.AddItemsToItemList(_storyQuestsLogic.GetUncollectedRewardsFromFinishedQuests(GetCurrentEventStage()), rewards);
-        _track.AddOwedRewards(GetActiveEventZoneType(), rewards);
-        return rewards;
-    }
+    protected override IEnumerable<EntityId> StagesOwingQuestRewards() => [GetCurrentEventStage()];
 
     private static int IndexOf(IReadOnlyList<EntityId> stages, EntityId stage)
     {

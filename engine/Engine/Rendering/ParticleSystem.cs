@@ -111,6 +111,10 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
     public float StartSize { get; set; } = 1;
     public float StartRotation { get; set; }
     public Color StartColor { get; set; } = Color.White;
+    /// <summary>Particles emitted at once by <see cref="Play"/>, spread evenly around the view axis (the first along +x).</summary>
+    public int BurstCount { get; set; }
+    /// <summary>Units per second at which burst particles leave the system's place.</summary>
+    public float BurstSpeed { get; set; }
     public TextureSheetAnimationModule TextureSheetAnimation { get; private set; } = new();
 
     protected internal override void OnEnable()
@@ -132,6 +136,7 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
             p.IsPlaying = p.IsActiveAndEnabled;
             p._playTime = 0;
             p._stopPending = p.IsPlaying;
+            if (p.IsPlaying) p.EmitBurst();
         }
     }
 
@@ -217,6 +222,26 @@ public sealed class ParticleSystem : Behaviour, IFrameTicker
         var whole = (int)_emitCarry;
         _emitCarry -= whole;
         Emit(whole);
+    }
+
+    private void EmitBurst()
+    {
+        if (BurstCount <= 0) return;
+        var origin = SimulationSpace == ParticleSimulationSpace.World ? Transform.Position : Vector3.Zero;
+        for (var i = 0; i < BurstCount; i++)
+        {
+            var angle = 2 * MathF.PI * i / BurstCount;
+            Emit(new Particle
+            {
+                Position = origin,
+                Velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * BurstSpeed,
+                StartColor = StartColor,
+                StartSize = StartSize,
+                Rotation = StartRotation,
+                StartLifetime = StartLifetime,
+                RemainingLifetime = StartLifetime,
+            });
+        }
     }
 
     private IEnumerable<ParticleSystem> Targets(bool withChildren) =>

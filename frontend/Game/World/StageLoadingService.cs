@@ -258,10 +258,11 @@ public partial class StageLoadingService : BaseService<StageLoadingService.Stage
         TechTracking.StopProfiling(DestroyStagePrefabsKey);
     }
 
-    /// <summary>The stage tear-down, then every object under the shared interactables root.</summary>
+    /// <summary>The stage tear-down, the timelines' marker objects, then every object under the shared interactables root.</summary>
     public void ResetSharedGameWorld()
     {
         DestroyStagePrefabsAndClearReferences();
+        Game.Tutorial.Timelines.TutorialTimelineUtils.DestroyMarkerTransforms();
         if (Registry.InteractableRoot is { } root)
         {
             foreach (var child in root.Children.ToArray())

@@ -65,6 +65,8 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
                  {
                      Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--data-dir", _dataDirectory, "--world", Repository.ShippedResources, "--no-events", "--no-campaigns", "--exit-after", "600",
+                     // The hour is played in seconds: the test moves the server's clock along with its own.
+                     "--developer",
                  })
         {
             start.ArgumentList.Add(argument);
@@ -127,6 +129,7 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
         var now = serverClock;
         var played = 0;
         var batches = 0;
+        var advanced = TimeSpan.Zero;
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
         while (played < 120)
         {
@@ -143,6 +146,7 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
 
             Assert.Equal(batches, _queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false));
             var batch = _queue.Next()!;
+            advanced += await KeepServerClockAtAsync(now - serverClock - advanced);
             var (accepted, code) = await UploadAsync(batch);
             Assert.True(accepted, "batch " + batches + " refused with " + code + ": " + string.Join("\n", ServerOutput().TakeLast(3)));
             _queue.Remove(batch);
@@ -228,6 +232,23 @@ public sealed class LoopbackProcessSyncTests(ITestOutputHelper output) : IAsyncL
         _simulation.ExecuteZoneAction(action);
         action.RngStateAfter = _simulation.RandomInfo.GetInternalState();
         _hub.Publish(new ExecutedZoneActionEvent(action, before, ClientHash, ["character"]));
+    }
+
+    // Moves the server's clock ahead by what the test's clock gained on it (whole seconds, rounded up); the server's own
+    // wall time passing meanwhile only keeps it further ahead, so no action is dated after the server's clock.
+    private async Task<TimeSpan> KeepServerClockAtAsync(TimeSpan behind)
+    {
+        var seconds = (long)Math.Ceiling(behind.TotalSeconds);
+        if (seconds < 1)
+        {
+            return TimeSpan.Zero;
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/game/cheats/clock/advance?seconds=" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        request.Headers.Add("X-AUTH-TOKEN", _token);
+        using var answer = await _http.SendAsync(request);
+        Assert.True(answer.IsSuccessStatusCode, "the clock was not moved: " + (int)answer.StatusCode + " " + await answer.Content.ReadAsStringAsync());
+        return TimeSpan.FromSeconds(seconds);
     }
 
     private async Task<(bool Accepted, HolmsayErrorCode Code)> UploadAsync(ZoneActionRequestBatch batch)

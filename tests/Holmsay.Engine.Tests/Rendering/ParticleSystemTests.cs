@@ -46,6 +46,30 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void PlayBurstsItsParticlesEvenlyRoundTheViewAxisAtOnceAndAgainOnTheNextPlay()
+    {
+        var system = System(s => (s.BurstCount, s.BurstSpeed, s.StartLifetime, s.PlayOnAwake, s.Loop, s.Duration) = (4, 10, 0.25f, false, false, 0.05f));
+        _host.StepFrames(2);
+        Assert.Equal(0, system.ParticleCount);
+
+        system.Play();
+        Assert.Equal(4, system.ParticleCount);
+        _host.Step();
+        var buffer = new Particle[8];
+        Assert.Equal(4, system.GetParticles(buffer));
+        var expected = new[] { new Vector3(1, 0, 0), new Vector3(0, 1, 0), new Vector3(-1, 0, 0), new Vector3(0, -1, 0) };
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(Vector3.Distance(expected[i], buffer[i].Position) < 1e-5f, $"particle {i} at {buffer[i].Position}");
+        }
+
+        _host.StepFrames(3);
+        Assert.Equal(0, system.ParticleCount);
+        system.Play();
+        Assert.Equal(4, system.ParticleCount);
+    }
+
+    [Fact]
     public void ParticlesAreEmittedAtTheRateMoveAndDieAtTheEndOfTheirLife()
     {
         var system = System(s => (s.EmissionRate, s.StartLifetime, s.StartVelocity) = (25, 0.35f, new Vector3(10, 0, 0)));

@@ -104,6 +104,29 @@ public sealed class UiHelperTests
     }
 
     [Fact]
+    public void AGroundPatchIsStampedOnceAtItsObjectsPositionUnturnedWhenTheObjectWakes()
+    {
+        using var host = new HeadlessHost();
+        var stamps = new List<string>();
+        var patch = Holmsay.Engine.Content.DataAsset.Create<global::Game.Views.GameWorld.SplatmapPatches.SplatMapPatch>("Path");
+        var o = new SceneObject("Stone");
+        o.SetActive(false);
+        o.Transform.Position = new Vector3(3, 1, 4);
+        var stamp = o.AddComponent<global::Game.Views.GameWorld.Terrain.ApplyTerrainSplatMapPatch>();
+        (stamp.SplatMapPatch, stamp.AddTask) = (patch, (p, at, rotation, apply) => stamps.Add($"{p.Name} {at} {rotation} {apply}"));
+        var bare = new SceneObject("Bare");
+        bare.SetActive(false);
+        bare.AddComponent<global::Game.Views.GameWorld.Terrain.ApplyTerrainSplatMapPatch>().AddTask = (_, _, _, _) => stamps.Add("bare");
+
+        o.SetActive(true);
+        bare.SetActive(true);
+        o.SetActive(false);
+        o.SetActive(true);
+
+        Assert.Equal(["Path <3, 1, 4> 0 True"], stamps);
+    }
+
+    [Fact]
     public void BoundsOfARectInAnotherRectsSpaceAndNoneForNoSource()
     {
         using var host = new HeadlessHost();

@@ -83,6 +83,26 @@ public sealed class SimpleUiAnimationTests : IDisposable
     }
 
     [Fact]
+    public void ARewindToTheEndStandsAtTheEndSoItPlaysBackwardsWithoutARewindButNotForwards()
+    {
+        var node = Node<JournalNode>("Node", 0f, 0.5f);
+        node.Rewind(true);
+        Assert.True(node.IsAtEnd());
+        Assert.Equal(1f, node.Samples[^1]);
+
+        node.Play(false, false);
+        Assert.False(node.Playing);
+        node.Play(true, false);
+        Assert.True(node.Playing);
+        Frames(6, 0.1f);
+        Assert.False(node.Playing);
+        Assert.Equal(0f, node.Samples[^1]);
+
+        node.Rewind(false);
+        Assert.True(node.IsAtStart());
+    }
+
+    [Fact]
     public void PlayWithoutRewindAtTheEndDoesNothingAndTheOnceCallbackRunsOnce()
     {
         var node = Node<JournalNode>("Node", 0f, 0.5f);

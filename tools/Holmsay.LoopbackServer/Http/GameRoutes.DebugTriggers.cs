@@ -15,6 +15,27 @@ internal sealed partial class GameRoutes
         Add("POST", "/game/cheats/triggerCrmOffer", true, TriggerCrmOffer);
         Add("POST", "/game/cheats/triggerSupportNotify", true, TriggerSupportNotify);
         Add("POST", "/game/cheats/triggerFriendReferralConditionReached", true, TriggerReferralReached);
+        Add("POST", "/game/cheats/clock/advance", true, AdvanceClock);
+    }
+
+    /// <summary>The server's clock; "/game/cheats/clock/advance" moves it ahead.</summary>
+    public ShiftedClock Clock { get; init; } = new(TimeProvider.System);
+
+    /// <summary>
+    /// Moves the server's clock ahead by "seconds" (1 to a year's worth) for every account: a developer's test plays game
+    /// time faster than the wall clock and keeps the server's refusal of actions dated ahead of it.
+    /// </summary>
+    private Answer AdvanceClock(Call call)
+    {
+        if (!call.Query.TryGetValue("seconds", out string? given) || !long.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds)
+            || seconds < 1 || seconds > (long)ShiftedClock.MaxStep.TotalSeconds)
+        {
+            return Answer.ZoneError(400, 0, "The clock moves ahead by 1 to " + ((long)ShiftedClock.MaxStep.TotalSeconds).ToString(CultureInfo.InvariantCulture) + " seconds");
+        }
+
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        string now = Clock.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
+        return Logged(call, "the server's clock was moved ahead by " + given + " s to " + now, Answer.Json(new JsonObject { ["now"] = now }));
     }
 
     /// <summary>A shop offer of a theme for a time; a blank theme or a duration below 1 s is refused.</summary>

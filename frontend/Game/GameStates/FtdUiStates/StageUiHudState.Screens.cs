@@ -214,6 +214,7 @@ public abstract partial class StageUiHudState
         v.PlayCutsceneCinematic.EventDelayed<Modules.ZoneSimulation.Events.ZoneCinematicFinishedEvent>().Target(ReturnToMainHudState);
         v.CutsceneDialogChatScreen.Entry(Neighbours.CancelCurrentActionAndClearInteractionQueue);
         v.CutsceneDialogChatScreen.Entry(CloseLoadingScreen);
+        v.CutsceneDialogChatScreen.Entry(AssignOpenUiDialogType);
         SetupDialogChatState(v.CutsceneDialogChatScreen.Nest("DialogChat"));
         v.CutsceneDialogChatScreen.Transition().Target(v.IsCutsceneActiveAfterDialogChoice);
         v.IsCutsceneActiveAfterDialogChoice.Transition().Condition(Neighbours.IsCinematicPlaying).Target(v.InGameCinematicChoice);
@@ -227,6 +228,18 @@ public abstract partial class StageUiHudState
     }
 
     private Game.Services.Dialog.DialogService Camera => DialogCamera ?? Service.Dialog;
+
+    /// <summary>The camera goes to the dialog the cinematic opens; the data stays for the dialog screen.</summary>
+    private void AssignOpenUiDialogType()
+    {
+        if (NextUiData is not Game.Views.UI.Dialog.DialogUIData dialog)
+        {
+            throw new InvalidOperationException("The dialog screen was opened by a cinematic without its dialog data (got "
+                + (NextUiData?.GetType().Name ?? "none") + ").");
+        }
+
+        Camera.AssignMoveCameraDialog(dialog.DialogConfig.Dialog);
+    }
 
     private bool ShouldShowMseLoseScreen() => !MainHud.IsCinematicRunning && Neighbours.IsMseLoseScreenDue();
 

@@ -4,10 +4,9 @@ using Modules.ZoneSimulation.Ids;
 
 namespace Game.Services.Dialog;
 
-/// <summary>The dialog camera's world in the game: dialogs and records from the simulation, the move on the game camera.</summary>
+/// <summary>The dialog camera's world in the game: dialogs, records and markers from the simulation, the move on the game camera.</summary>
 /// <remarks>
-/// Markers and stage-object positions are not known to the client's world yet, so a dialog with a camera target
-/// opens without a camera move.
+/// There is no ray cast behind the focus target, so an unveiled stage object is framed at its raised position.
 /// </remarks>
 public sealed class GameDialogCameraWorld : IDialogCameraWorld
 {
@@ -23,26 +22,32 @@ public sealed class GameDialogCameraWorld : IDialogCameraWorld
         return (config.CameraTarget, config.LookAtDuration);
     }
 
-    public bool TryGetMarker(EntityId entity, out EntityId stage, out int x, out int y)
-    {
-        stage = EntityId.Invalid;
-        x = y = 0;
-        return false;
-    }
+    public bool TryGetMarker(EntityId entity, out EntityId stage, out int x, out int y) =>
+        Game.Tutorial.Timelines.GameTutorialMarkerWorld.Instance.TryGetMarker(entity, out stage, out x, out y);
 
     public bool TryGetStageObject(EntityId entity, out EntityId stage)
     {
         stage = EntityId.Invalid;
-        return false;
+        if (!Service.ZoneInfo.GameDesign.StageObjects.TryGet(entity, out var record))
+        {
+            return false;
+        }
+
+        stage = record.StageId;
+        return true;
     }
 
-    public Vector3 GetCellPositionOnTerrain(EntityId stage, int x, int y) => Vector3.Zero;
+    public Vector3 GetCellPositionOnTerrain(EntityId stage, int x, int y)
+    {
+        var world = Game.Tutorial.Timelines.GameTutorialMarkerWorld.Instance;
+        return world.OnTerrain(world.GetWorldPositionFromCell(stage, x, y));
+    }
 
-    public Vector3 GetRaisedEntityPosition(EntityId entity) => Vector3.Zero;
+    public Vector3 GetRaisedEntityPosition(EntityId entity) => Guidance.GameGuidanceWorld.Instance.RaisedTerrainPosition(entity);
 
-    public bool IsEntityUnveiled(EntityId entity) => false;
+    public bool IsEntityUnveiled(EntityId entity) => Player.UnveilInfo.IsEntityUnveiled(entity);
 
-    public float GetHighlightHeight(EntityId entity) => 0;
+    public float GetHighlightHeight(EntityId entity) => Guidance.GameGuidanceWorld.Instance.HighlightHeight(entity);
 
     public bool RayCastTerrainBehindFocusTarget(Vector3 focusPosition, Vector3 targetPosition, out Vector3 position)
     {

@@ -13,13 +13,10 @@ public readonly record struct SwitchedDetailViewEvent(EntityId EntityId) : Com.V
 /// <summary>Where the upgrade service finds a building in the world and moves the stage camera.</summary>
 public interface IVisualProgressionCamera
 {
-    /// <summary>The building's world position; false for an invalid or unloaded entity.</summary>
-    bool TryGetBuildingPosition(EntityId building, out Vector3 position);
-
     /// <summary>Centres the stage camera on the point over the duration, easing out.</summary>
     void MoveCameraTo(Vector3 position, float duration);
 
-    /// <summary>The building's position and its camera frame settings; false for a building without them.</summary>
+    /// <summary>The building's world object position and its camera frame settings (none when it has none); false without a world object.</summary>
     bool TryGetBuildingFrame(EntityId building, out Vector3 position, out WorldObjectCameraFrameSettings? frame);
 
     /// <summary>The stage camera's vertical field of view in degrees and its aspect ratio.</summary>
@@ -70,28 +67,36 @@ public partial class VisualProgressionUpgradeService : BaseService<VisualProgres
     public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position) =>
         TryFindMoveCameraToBuildingParameters(building, out position, out _);
 
+    /// <summary>Where a building without frame settings is framed, from its position.</summary>
+    public Vector3 FallbackCameraTargetOffset { get; set; } = new(6.5f, 0, 6.5f);
+
+    /// <summary>The camera distance for a building without frame settings.</summary>
+    public float FallbackCameraTargetZoom { get; set; } = 120;
+
     /// <summary>
-    /// With frame settings: position + their centre offset, at the distance that keeps their radius in view. Without: the
-    /// centre of the building's bounds and no zoom (0).
+    /// With frame settings: position + their centre offset, at the distance that keeps their radius in view. Without:
+    /// position + <see cref="FallbackCameraTargetOffset"/> at <see cref="FallbackCameraTargetZoom"/>.
     /// </summary>
     public bool TryFindMoveCameraToBuildingParameters(EntityId building, out Vector3 position, out float zoom)
     {
         zoom = 0;
         position = default;
-        if (!building.IsValid)
+        if (!building.IsValid || !World.TryGetBuildingFrame(building, out var origin, out var frame))
         {
             return false;
         }
 
-        if (World.TryGetBuildingFrame(building, out var origin, out var frame) && frame != null)
+        if (frame == null)
         {
-            var (fieldOfView, aspect) = World.CameraLens;
-            position = origin + frame.CenterOffset;
-            zoom = frame.GetFramingDistance(fieldOfView, aspect);
+            position = origin + FallbackCameraTargetOffset;
+            zoom = FallbackCameraTargetZoom;
             return true;
         }
 
-        return World.TryGetBuildingPosition(building, out position);
+        var (fieldOfView, aspect) = World.CameraLens;
+        position = origin + frame.CenterOffset;
+        zoom = frame.GetFramingDistance(fieldOfView, aspect);
+        return true;
     }
 
     public void MoveCameraToBuilding(EntityId building, float duration)
@@ -99,10 +104,7 @@ public partial class VisualProgressionUpgradeService : BaseService<VisualProgres
         if (TryFindMoveCameraToBuildingParameters(building, out var position, out var zoom))
         {
             World.MoveCameraTo(position, duration);
-            if (zoom > 0)
-            {
-                World.ZoomCameraTo(zoom, duration);
-            }
+            World.ZoomCameraTo(zoom, duration);
         }
     }
 
@@ -218,31 +220,18 @@ public sealed class StageVisualProgressionCamera : IVisualProgressionCamera
         }
     }
 
-    public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
-    {
-        position = default;
-        if (Service.Instance?.WorldAssetRef is not { } assets || !assets.TryGetWorldObjectBounds(building, out var bounds))
-        {
-            return false;
-        }
-
-        position = bounds.Center;
-        return true;
-    }
-
     public void MoveCameraTo(Vector3 position, float duration) => StageCamera?.MoveCameraTarget(position, duration, Holmsay.Engine.Tweening.Ease.OutQuad);
 
     public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out WorldObjectCameraFrameSettings? frame)
     {
         position = default;
         frame = null;
-        if (Service.Instance?.WorldAssetRef is not { IsActive: true } assets || assets.GetWorldObject(building) is not { IsAlive: true } found
-            || found.GetComponent<WorldObjectCameraFrameSettings>() is not { } settings)
+        if (Service.Instance?.WorldAssetRef is not { IsActive: true } assets || assets.GetWorldObject(building) is not { IsAlive: true } found)
         {
             return false;
         }
 
-        (position, frame) = (found.Transform.Position, settings);
+        (position, frame) = (found.Transform.Position, found.GetComponent<WorldObjectCameraFrameSettings>());
         return true;
     }
 

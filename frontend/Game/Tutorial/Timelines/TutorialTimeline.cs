@@ -424,6 +424,8 @@ public sealed class TutorialTimeline : Behaviour
         }
 
         _cameraActivationChanges.Clear();
+        // The clips that stood on or faced a marker are done with it.
+        TutorialTimelineUtils.DestroyMarkerTransforms();
         Hub.UnsubscribeAll(this);
         _currentCheckpoint = null;
         if (_playableDirector != null)

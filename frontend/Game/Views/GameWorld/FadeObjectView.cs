@@ -42,6 +42,13 @@ public class FadeObjectView : Behaviour
 
     public float GetOpacity() => _opacity;
 
+    /// <summary>The cap as stored, without applying it; an animation of <see cref="FadeObjectViewAnimatable"/> writes it so.</summary>
+    protected float StoredMaxOpacity
+    {
+        get => _maxOpacity;
+        set => _maxOpacity = value;
+    }
+
     public void FadeOpacityTo(float targetOpacity, float duration, Action? onCompleteCallback = null)
     {
         UpdateRendererCache();

@@ -13,6 +13,10 @@ public class ZoneTypeImage : Image
 {
     private ZoneTypeNames.Key _zoneType;
     private AssetCategory _category = AssetCategory.Icon;
+    private AssetVariation _variation;
+
+    /// <summary>Raised when the zone type, the category or the variation changed.</summary>
+    public event Action? OnPropertiesChanged;
 
     /// <summary>Finds a zone type's sprite in a category (the asset service installs it); none leaves sprites alone.</summary>
     public static Func<ZoneTypeNames.Key, AssetCategory, Sprite?>? SpriteLookup { get; set; }
@@ -29,20 +33,32 @@ public class ZoneTypeImage : Image
         set => SetZoneTypeAndCategory(_zoneType, value);
     }
 
+    /// <summary>The asset variation asked for; the sprite lookup does not tell variations apart yet, so it only travels with the image.</summary>
+    public AssetVariation Variation => _variation;
+
     /// <summary>Reloads only when the zone type or the category changed.</summary>
-    public void SetZoneTypeAndCategory(ZoneTypeNames.Key zoneType, AssetCategory category)
+    public void SetZoneTypeAndCategory(ZoneTypeNames.Key zoneType, AssetCategory category) => Set(zoneType, category, _variation);
+
+    public void SetZoneTypeAndVariation(ZoneTypeNames.Key zoneType, AssetVariation variation) => Set(zoneType, _category, variation);
+
+    private void Set(ZoneTypeNames.Key zoneType, AssetCategory category, AssetVariation variation)
     {
-        if (zoneType == _zoneType && category == _category && Sprite is not null)
+        var changed = zoneType != _zoneType || category != _category || variation != _variation;
+        if (!changed && Sprite is not null)
         {
             return;
         }
 
-        _zoneType = zoneType;
-        _category = category;
+        (_zoneType, _category, _variation) = (zoneType, category, variation);
         if (SpriteLookup?.Invoke(zoneType, category) is { } sprite)
         {
             Sprite = sprite;
             SetVerticesDirty();
+        }
+
+        if (changed)
+        {
+            OnPropertiesChanged?.Invoke();
         }
     }
 }

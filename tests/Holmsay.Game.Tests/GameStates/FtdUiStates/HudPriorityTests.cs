@@ -156,6 +156,52 @@ public sealed class HudPriorityTests : IDisposable
     }
 
     [Fact]
+    public void A_cutscene_dialog_moves_the_camera_to_its_own_dialog_and_one_opened_without_dialog_data_fails_its_entry()
+    {
+        var stale = (ZoneTypeNames.Key)1580234001;
+        var cutsceneDialog = (ZoneTypeNames.Key)1580234010;
+        _bench.Dialog.World = new NoCameraTargets();
+        _bench.Dialog.AssignMoveCameraDialog(stale);
+        _bench.Neighbours.PendingCinematic = true;
+        _bench.World.PendingCinematic = true;
+        _bench.Start();
+        _bench.Neighbours.CinematicPlaying = true;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.CinematicStartedEvent(ZoneTypeNames.Key.None));
+        var dialogScreen = _bench.Stage.DialogChatScreenViewType;
+
+        var data = new global::Game.Views.UI.Dialog.DialogUIData(new Modules.ZoneSimulation.Config.Dialog.ZoneDialogConfig { Dialog = cutsceneDialog }, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, EntityId.Invalid, "");
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(dialogScreen, data));
+
+        Assert.Empty(_bench.Failures);
+        Assert.Equal(cutsceneDialog, _bench.Dialog.State.NextMoveCameraDialog);
+        Assert.Equal("DialogChatScreenViewType", _bench.Current);
+
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(dialogScreen, false));
+        _bench.LatePass();
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(dialogScreen, null));
+
+        var failure = Assert.Single(_bench.Failures);
+        Assert.Contains("without its dialog data (got none)", failure.ToString(), StringComparison.Ordinal);
+        Assert.Equal(cutsceneDialog, _bench.Dialog.State.NextMoveCameraDialog);
+    }
+
+    /// <summary>A dialog camera whose dialogs have no camera target, so the move completes at once.</summary>
+    private sealed class NoCameraTargets : global::Game.Services.Dialog.IDialogCameraWorld
+    {
+        public EntityId CurrentStage => EntityId.Invalid;
+        public bool HasPendingDialog(EntityId stage) => false;
+        public (EntityId CameraTarget, float LookAtDuration) GetDialogConfig(ZoneTypeNames.Key dialogType) => (EntityId.Invalid, 0);
+        public bool TryGetMarker(EntityId entity, out EntityId stage, out int x, out int y) => throw new InvalidOperationException("no target to look up");
+        public bool TryGetStageObject(EntityId entity, out EntityId stage) => throw new InvalidOperationException("no target to look up");
+        public System.Numerics.Vector3 GetCellPositionOnTerrain(EntityId stage, int x, int y) => default;
+        public System.Numerics.Vector3 GetRaisedEntityPosition(EntityId entity) => default;
+        public bool IsEntityUnveiled(EntityId entity) => false;
+        public float GetHighlightHeight(EntityId entity) => 0;
+        public bool RayCastTerrainBehindFocusTarget(System.Numerics.Vector3 focusPosition, System.Numerics.Vector3 targetPosition, out System.Numerics.Vector3 position) => throw new InvalidOperationException("no target to look up");
+        public void CenterCameraVisuallyOnTarget(System.Numerics.Vector3 target, float durationSeconds) => throw new InvalidOperationException("no target to move to");
+    }
+
+    [Fact]
     public void A_restricted_input_closes_the_gate_too_and_the_ungated_hidden_crm_row_still_opens()
     {
         Due("reward");

@@ -145,6 +145,7 @@ public sealed class ShippedSoundTests : IDisposable
                      "DragItemFail", "ProducerBoardFull", "DialogueClick", "DialogueSkip", MergeTwoSellItemConfirmationPopupView.SellSound,
                      global::Game.Views.UI.MergeBoardShop.MergeTwoOutOfEnergyView.RefillSound, global::Game.Views.UI.LevelUp.LevelUpScreenView.LevelUpSoundName,
                      global::Game.Views.UI.Rewards.RewardScreenView.RewardPendingSoundName, global::Game.Services.ResourceQueue.ResourceAnimationTarget.ArrivalSoundName,
+                     global::Game.Views.UI.CashShop.PurchaseSuccessfulSound.Name,
                  })
         {
             Assert.True(service.GetAudioContainerByName(name) != null, "no shipped sound named " + name);
@@ -230,43 +231,5 @@ public sealed class ShippedSoundTests : IDisposable
         }
 
         throw new InvalidOperationException("The board did not open.");
-    }
-
-    /// <summary>The voices of the recording output, each told by its clip and the channel its level belongs to.</summary>
-    private sealed class Heard(HeadlessHost host, AudioService audio)
-    {
-        public int Mark() => host.Audio.Voices.Count;
-
-        public List<string> Since(int mark) => host.Audio.Voices.Skip(mark).Select(Describe).ToList();
-
-        private string Describe(RecordedVoice voice)
-        {
-            if (voice.Volumes.Max() == 0f)
-            {
-                return voice.Clip.Name + " muted";
-            }
-
-            var container = audio.CommonlyUsedSounds.Select(m => m.Container).Concat(audio.StageMusic.Values).Concat(AllEventSounds())
-                .OfType<RandomAudioContainer>().First(c => c.Clips[0].AudioClipReference!.GUID == voice.Clip.Name);
-            var mixer = audio._audioMixer!;
-            foreach (var group in mixer.Groups.Where(g => g.Parent != null))
-            {
-                // A music voice rises to its level over the blend; an effect starts at it.
-                var volume = voice.Loop ? voice.CurrentVolume : voice.Volumes[0];
-                if (volume >= (container.VolumeRange.MinValue * group.Gain) - 1e-4f && volume <= (container.VolumeRange.MaxValue * group.Gain) + 1e-4f
-                    && (voice.Loop ? group.Name == "Music" : group.Name != "Music"))
-                {
-                    return voice.Clip.Name + " on " + group.Name + (voice.Loop ? " (loops)" : "");
-                }
-            }
-
-            return voice.Clip.Name + " at " + voice.CurrentVolume + " on no channel";
-        }
-
-        private IEnumerable<AudioContainer?> AllEventSounds()
-        {
-            var config = host.Runtime.Content.Load<AudioEventConfig>(ShippedAudio.EventConfigAddress);
-            return config.MergeSounds.Append(config.ItemProduce);
-        }
     }
 }

@@ -22,6 +22,8 @@ public sealed class DesignFixture : IDisposable
     public const int StageId = 300001;
     public const int OtherStageId = 300002;
 
+    private readonly Func<string, string?> _shippedTextBefore;
+
     public DesignFixture(bool online = false)
     {
         global::Game.Shared.Serialization.CompactJsonInitializer.InitializeCompactResolver();
@@ -42,6 +44,7 @@ public sealed class DesignFixture : IDisposable
             + "]}");
         Assets.Start();
         Assets.SetAssetProviderAndContainer(new BundleAssetProvider(() => Host.Runtime), database);
+        _shippedTextBefore = GameDesignCacheManager.ShippedText;
         GameDesignCacheManager.ShippedText = name => content.Contains(name) ? content.Load<string>(name) : null;
         Provider.AssetService = Assets;
         Provider.MessageHub = Spine.Hub;
@@ -90,7 +93,8 @@ public sealed class DesignFixture : IDisposable
 
     public void Dispose()
     {
-        GameDesignCacheManager.ShippedText = name => null;
+        // The lookup is process-wide: a later boot in this process reads its own shipped texts again.
+        GameDesignCacheManager.ShippedText = _shippedTextBefore;
         Host.Dispose();
         Spine.Dispose();
         if (Directory.Exists(DataPath))

@@ -106,7 +106,7 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
         _service.PlayBuildingUpgradeAnimation(Mill);
         Assert.True(_host.StepWhile(() => !Journal.Contains("finished"), TimeSpan.FromSeconds(20)));
 
-        string[] expected = ["input blocked", "camera <10.5, 0, 8.5>", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow", .. middle, "banner hidden", "finished"];
+        string[] expected = ["input blocked", "camera <17, 0, 15>", "zoom 120", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow", .. middle, "banner hidden", "finished"];
         Assert.Equal(expected, Journal);
         Assert.Equal(Mill, _service.GetSelectedBuilding());
         Assert.False(_service.IsPlayingSequence);
@@ -171,7 +171,7 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
         _host.StepFrames(60);
         _service.Start();
 
-        Assert.Equal(["input blocked", "camera <10.5, 0, 8.5>", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow", "sound Hit", "dust 5", "overlay closed", "input unblocked", "overlay opened"],
+        Assert.Equal(["input blocked", "camera <17, 0, 15>", "zoom 120", "sound SpawnCost", "fly SoftCurrency 60", "foreshadow", "sound Hit", "dust 5", "overlay closed", "input unblocked", "overlay opened"],
             Journal);
     }
 
@@ -250,19 +250,13 @@ public sealed class BuildingUpgradeSequenceTests : IDisposable
 
         public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage) => [];
 
-        public bool TryGetBuildingPosition(EntityId building, out Vector3 position)
-        {
-            position = new Vector3(10.5f, 0, 8.5f);
-            return true;
-        }
-
         public void MoveCameraTo(Vector3 position, float duration) =>
             Journal.Add(string.Format(CultureInfo.InvariantCulture, "camera {0}", position));
 
         public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out global::Game.World.WorldObjectCameraFrameSettings? frame)
         {
-            (position, frame) = (default, null);
-            return false;
+            (position, frame) = (new Vector3(10.5f, 0, 8.5f), null);
+            return true;
         }
 
         public (float FieldOfView, float Aspect) CameraLens => (15, 1);

@@ -50,7 +50,7 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_camera_moves_to_a_building_with_a_world_object_and_ignores_one_without()
+    public void A_building_without_frame_settings_is_framed_off_its_position_at_the_fallback_zoom_and_one_without_a_world_object_not_at_all()
     {
         _camera.Positions[Cottage] = new Vector3(3, 0, 5);
 
@@ -58,7 +58,9 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
         _service.MoveCameraToBuilding(Bakery, 1.0f);
         _service.MoveCameraToBuilding(EntityId.Invalid, 1.0f);
 
-        Assert.Equal(["<3, 0, 5> in 1"], _camera.Moves);
+        Assert.Equal(["<9.5, 0, 11.5> in 1", "zoom 120 in 1"], _camera.Moves);
+        Assert.False(_service.TryFindMoveCameraToBuildingParameters(Bakery, out var none, out var noZoom));
+        Assert.Equal((Vector3.Zero, 0f), (none, noZoom));
     }
 
     [Fact]
@@ -68,8 +70,8 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
         var frame = new Holmsay.Engine.Core.SceneObject("mill").AddComponent<global::Game.World.WorldObjectCameraFrameSettings>();
         frame.CenterOffset = new Vector3(0, 1, 0);
         frame.Radius = 2;
-        _camera.Positions[Cottage] = new Vector3(3, 0, 5);
-        _camera.Frames[Cottage] = (new Vector3(4, 0, 6), frame);
+        _camera.Positions[Cottage] = new Vector3(4, 0, 6);
+        _camera.Frames[Cottage] = frame;
 
         _service.MoveCameraToBuilding(Cottage, 1.0f);
         // A tall view (aspect 0.5) frames by its width: 20 × 0.5 = 10 degrees, 2 / tan(5°).
@@ -84,9 +86,9 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
     public static TheoryData<bool, bool, int[], int[], int, string> Focus => new()
     {
         // home, cinematic, progressable, with play stages → selected, camera
-        { true, false, [3102, 3101], [], 3102, "<3, 0, 5> in 1" },
-        { true, false, [], [3101], 3101, "<1, 0, 1> in 1" },
-        { true, true, [3102], [], 0, "<3, 0, 5> in 1" },
+        { true, false, [3102, 3101], [], 3102, "<9.5, 0, 11.5> in 1 | zoom 120 in 1" },
+        { true, false, [], [3101], 3101, "<7.5, 0, 7.5> in 1 | zoom 120 in 1" },
+        { true, true, [3102], [], 0, "<9.5, 0, 11.5> in 1 | zoom 120 in 1" },
         { true, false, [], [], 0, "" },
         { false, false, [3102], [], 3101, "" },
     };
@@ -140,18 +142,16 @@ public sealed class VisualProgressionUpgradeServiceTests : IDisposable
 
         public IReadOnlyList<EntityId> GetProgressableBuildings(bool includePlayStage) => includePlayStage ? ProgressableWithStages : Progressable;
 
-        public bool TryGetBuildingPosition(EntityId building, out Vector3 position) => Positions.TryGetValue(building, out position);
-
         public void MoveCameraTo(Vector3 position, float duration) =>
             Moves.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} in {1}", position, duration));
 
-        public Dictionary<EntityId, (Vector3 Position, global::Game.World.WorldObjectCameraFrameSettings Frame)> Frames { get; } = [];
+        public Dictionary<EntityId, global::Game.World.WorldObjectCameraFrameSettings> Frames { get; } = [];
 
+        /// <summary>A building in <see cref="Positions"/> has a world object; its frame settings from <see cref="Frames"/>.</summary>
         public bool TryGetBuildingFrame(EntityId building, out Vector3 position, out global::Game.World.WorldObjectCameraFrameSettings? frame)
         {
-            var found = Frames.TryGetValue(building, out var entry);
-            (position, frame) = (entry.Position, entry.Frame);
-            return found;
+            frame = Frames.GetValueOrDefault(building);
+            return Positions.TryGetValue(building, out position);
         }
 
         public (float FieldOfView, float Aspect) CameraLens { get; set; } = (20, 0.5f);

@@ -110,17 +110,21 @@ public sealed class PiggyBankTests : IDisposable
     }
 
     [Fact]
-    public void ABoughtPiggyBankFliesItsRewardsFromTheScreenAndClosesIt()
+    public void ABoughtPiggyBankFliesItsRewardsFromTheScreenSoundsEachOfItsPurchaseSoundsAndClosesIt()
     {
         var flown = new List<string>();
+        var sounds = new PlayedSounds();
+        _fixture.Widgets.Spine.Locator.AudioService = sounds;
         var view = Open();
         view.QueueRewards = (rewards, _) => flown.AddRange(rewards.Select(r => r.ZoneType + " " + r.Value));
+        view.PurchaseSuccessfulAudios = [PlayedSounds.Container("Coins"), PlayedSounds.Container("Oink")];
         view.ShopOfferViewMediator.IsPurchaseEnabled = () => true;
 
         _fixture.Widgets.Spine.Hub.Publish(new CashShopReceivedServerConfirmationEvent { OfferId = OfferId, Rewards = [new ZoneIntData(ZoneTypeNames.Key.HardCurrency, 250)] });
         _fixture.Frames(2);
 
         Assert.Equal(["HardCurrency 250"], flown);
+        Assert.Equal(["Coins", "Oink"], sounds.Played);
         Assert.NotEqual(Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened, view.CurrentState);
     }
 

@@ -170,6 +170,32 @@ public sealed class DialogScreenTests : IDisposable
         Assert.Empty(_published);
     }
 
+    [Fact]
+    public void The_first_close_press_fires_the_buttons_FirstClick_so_it_turns_into_close_and_a_new_dialog_starts_at_skip()
+    {
+        var view = Open();
+        _fixture.Host.StepFrames(2);
+        var button = view.CloseButtonAnimator!;
+        var skip = view.CloseButton!.Object.Children.Single(c => c.Name == "Label");
+        var close = view.CloseButton.Object.Children.Single(c => c.Name == DialogScreenView.CloseLabelName);
+        Assert.True(button.GetCurrentAnimatorStateInfo(0).IsName(DialogScreenView.CloseButtonSkipState));
+        Assert.Equal((true, false), (skip.ActiveSelf, close.ActiveSelf));
+
+        view.OnClosePressed();
+        _fixture.Host.StepFrames(3);
+        Assert.True(button.GetCurrentAnimatorStateInfo(0).IsName(DialogScreenView.CloseButtonCloseState));
+        Assert.Equal((false, true), (skip.ActiveSelf, close.ActiveSelf));
+        Assert.True(view.CloseButton.Object.Transform.LocalScale.X > 1f, "the button does not swell as it turns");
+        _fixture.Host.StepFrames(30);
+        Assert.Equal(1f, view.CloseButton.Object.Transform.LocalScale.X, 3);
+
+        view.CloseView();
+        WidgetFixture.Open(view, null, DialogScreenView.DescriptorName);
+        _fixture.Host.StepFrames(2);
+        Assert.True(button.GetCurrentAnimatorStateInfo(0).IsName(DialogScreenView.CloseButtonSkipState));
+        Assert.Equal((true, false), (skip.ActiveSelf, close.ActiveSelf));
+    }
+
     private const ZoneTypeNames.Key Basket = (ZoneTypeNames.Key)501, BigBasket = (ZoneTypeNames.Key)502, Hen = (ZoneTypeNames.Key)601;
 
     /// <summary>Rows: the topic, the sub-topic, the producer icon shown (none = hidden), whether the stage's icon shows.</summary>
@@ -294,6 +320,24 @@ public sealed class DialogScreenTests : IDisposable
     }
 
     private static string GameEnumName(ZoneTypeNames.Key key) => key.ToString();
+
+    [Theory]
+    [InlineData(false, 16, 15)]
+    [InlineData(true, 40, 30)]
+    public void The_chats_spacing_and_side_padding_follow_the_dialogs_look_and_change_with_the_next_dialog(bool cinematic, float spacing, int padding)
+    {
+        var other = _world.Configs[Welcome];
+        other.UseCinematicBackgroundColor = !cinematic;
+        var view = Open(new DialogUIData(other, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, Quest, ""));
+        var config = _world.Configs[Welcome];
+        config.UseCinematicBackgroundColor = cinematic;
+
+        view.SetInitialDataUntyped(new DialogUIData(config, ZoneTypeNames.Key.None, ZoneTypeNames.Key.None, Quest, "next"));
+
+        var layout = view.VerticalLayoutGroup!;
+        Assert.Equal((spacing, padding, padding), (layout.Spacing, layout.Padding.Left, layout.Padding.Right));
+        Assert.Equal(0, layout.Padding.Top);
+    }
 
     [Fact]
     public void Each_step_clicks_and_the_first_close_press_skips_with_its_own_sound()

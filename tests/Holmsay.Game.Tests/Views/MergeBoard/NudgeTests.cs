@@ -106,6 +106,23 @@ public sealed class NudgeTests : IDisposable
     }
 
     [Fact]
+    public void A_stopped_nudge_puts_its_items_back_to_their_own_sorting_order_an_item_now_in_a_bubble_to_the_bubbles()
+    {
+        _board.Bench.Host.StepFrames((60 * 4) + 30);
+        Assert.True(Nudge.HasActiveNudge);
+        var (left, right) = Nudge.NudgedItems;
+        Assert.Equal((30, 30), (left!.Object.GetComponent<Canvas>()!.SortingOrder, right!.Object.GetComponent<Canvas>()!.SortingOrder));
+        // The view was taken for a bubble item while the pair still leaned (a merge that spawned a bubble, say).
+        right.SetBubble(true, false, false, null);
+
+        Nudge.DeactivateNudge();
+
+        Assert.Equal((false, 0), (left.Object.GetComponent<Canvas>()!.OverrideSorting, left.Object.GetComponent<Canvas>()!.SortingOrder));
+        Assert.Equal((true, MergeTwoGameView.SortingLayerBubbles), (right.Object.GetComponent<Canvas>()!.OverrideSorting, right.Object.GetComponent<Canvas>()!.SortingOrder));
+        Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
     public void A_full_board_leans_its_plain_item_nearest_the_bottom_left_towards_the_unlocked_inventory_button()
     {
         // A new player's inventory is locked and the board has room: no inventory nudge.

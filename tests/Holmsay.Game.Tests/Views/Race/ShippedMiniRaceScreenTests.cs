@@ -68,6 +68,13 @@ public sealed class ShippedMiniRaceScreenTests : IDisposable
         Assert.True(screen.PlayerLane.IsWalking);
         Assert.False(screen.RoundWonPanel!.ActiveSelf);
         _race.Bench.StepUntil(() => screen.RoundWonPanel.ActiveSelf, 600);
+        // The won panel pops up as it is shown and settles at its own size.
+        var pop = screen.RoundWonPanelAnimation!;
+        Assert.True(pop.IsPlayingClip(MiniRaceScreenTemplates.RoundWonClip), "the won panel's animation did not start");
+        _race.Bench.Host.Step();
+        Assert.InRange(screen.RoundWonPanel.Transform.LocalScale.X, 0.6f, 0.99f);
+        _race.Bench.StepUntil(() => !pop.IsPlaying, 120);
+        Assert.Equal(1f, screen.RoundWonPanel.Transform.LocalScale.X, 3);
         Assert.False(screen.IsRoundFinishing);
         Assert.Empty(_actions.Where(a => a == "finish"));
 

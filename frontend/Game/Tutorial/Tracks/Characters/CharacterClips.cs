@@ -447,11 +447,12 @@ public sealed class GameTutorialCharacterWorld : ITutorialCharacterWorld
         ObjectOf(entity)?.GetComponentInChildren<AiAgentComponent>(includeInactive: true)?.Agent?.ControlLayer;
 
     public Transform? TransformOf(EntityId entity, bool marker) =>
-        Service.Instance?.GameWorldReferenceRef is { IsActive: true } world && world.WorldReferences.TryGetValue(entity, out var view) && view.IsAlive ? view.Object.Transform : null;
+        marker ? TutorialTimelineUtils.GetMarkerTransform(entity)
+        : Service.Instance?.GameWorldReferenceRef is { IsActive: true } world && world.WorldReferences.TryGetValue(entity, out var view) && view.IsAlive ? view.Object.Transform : null;
 
     public Transform? PlayerTransform => Service.Instance?.GameWorldReferenceRef is { IsActive: true } world ? world.PlayerCharacter?.Transform : null;
 
-    public Vector3 PositionOf(EntityId entity) => TransformOf(entity, marker: false)?.Position ?? Vector3.Zero;
+    public Vector3 PositionOf(EntityId entity) => TutorialTimelineUtils.GetEntityPosition(entity, Vector3.Zero);
 
     public void Warp(AbstractControlLayer layer, Vector3 position)
     {

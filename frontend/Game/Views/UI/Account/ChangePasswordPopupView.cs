@@ -1,7 +1,3 @@
-using Game.Views.UI;
-using Holmsay.Engine.Core;
-using Holmsay.Engine.UI;
-
 namespace Velmorant.Game.Ui;
 
 /// <summary>Sets a new password for the registered account and logs in again with it; a success restarts the game.</summary>
@@ -10,63 +6,19 @@ namespace Velmorant.Game.Ui;
 /// login cannot differ. Editing the password re-checks the repeat field as well. An update that succeeds but whose
 /// login fails shows the login error and does not restart; every refusal opens the generic popup and keeps the texts.
 /// </remarks>
-public class ChangePasswordPopupView : GameUiView
+public class ChangePasswordPopupView : AccountChangePopupView
 {
     public const string LoginHeaderKey = "SocialLogin.logIn";
 
-    private bool _requestInProgress;
-
     public GenericValidatedTextView? ValidatedPasswordField { get; set; }
     public GenericValidatedTextView? ValidatedPasswordRepeatField { get; set; }
-    public Button? ConfirmButton { get; set; }
-    public Button? CloseButton { get; set; }
-    public SceneObject? LoadingSpinner { get; set; }
-    public PasswordConfig PasswordConfig { get; set; } = PasswordConfig.Shipped;
-    public IAccountChangeNetwork? Network { get; set; }
 
     public bool PasswordValid { get; private set; }
     public bool PasswordRepeatValid { get; private set; }
 
-    public bool RequestInProgress
-    {
-        get => _requestInProgress;
-        set
-        {
-            _requestInProgress = value;
-            LoadingSpinner?.SetActive(value);
-            UpdateConfirm();
-        }
-    }
+    protected override bool FieldsValid => PasswordValid && PasswordRepeatValid;
 
-    private IAccountChangeNetwork TheNetwork => Network ?? GameSignUpLoginNetwork.Instance;
-
-    public override void OnLoaded()
-    {
-        ConfirmButton?.OnClick.AddListener(Confirm);
-        CloseButton?.OnClick.AddListener(CloseView);
-    }
-
-    public override void OnOpeningView()
-    {
-        LoadingSpinner?.SetActive(false);
-        if (ValidatedPasswordField != null)
-        {
-            ValidatedPasswordField.ContentType = InputFieldContentType.Password;
-            ValidatedPasswordField.SetData(OnPasswordChanged, null, ValidatedPasswordField.Text, PasswordConfig.MinLength, PasswordConfig.MaxLength, true);
-        }
-
-        if (ValidatedPasswordRepeatField != null)
-        {
-            ValidatedPasswordRepeatField.ContentType = InputFieldContentType.Password;
-            ValidatedPasswordRepeatField.SetData(valid => { PasswordRepeatValid = valid; UpdateConfirm(); },
-                repeat => TextValidationUtil.ValidateRepeatPassword(ValidatedPasswordField?.Text, repeat),
-                ValidatedPasswordRepeatField.Text, PasswordConfig.MinLength, PasswordConfig.MaxLength, true);
-        }
-
-        UpdateConfirm();
-    }
-
-    public void Confirm()
+    public override void Confirm()
     {
         var network = TheNetwork;
         var name = network.SessionName;
@@ -84,10 +36,11 @@ public class ChangePasswordPopupView : GameUiView
         }), Refused);
     }
 
-    private void Refused(string? error, bool credentialsInvalid)
+    protected override void SetUpFields()
     {
-        TheNetwork.ShowLoginError(credentialsInvalid ? LoginTabView.CredentialsInvalidKey : "PortalError." + error);
-        RequestInProgress = false;
+        SetUpPasswordField(ValidatedPasswordField, OnPasswordChanged, null);
+        SetUpPasswordField(ValidatedPasswordRepeatField, valid => { PasswordRepeatValid = valid; UpdateConfirm(); },
+            repeat => TextValidationUtil.ValidateRepeatPassword(ValidatedPasswordField?.Text, repeat));
     }
 
     private void OnPasswordChanged(bool valid)
@@ -102,13 +55,5 @@ public class ChangePasswordPopupView : GameUiView
         }
 
         UpdateConfirm();
-    }
-
-    private void UpdateConfirm()
-    {
-        if (ConfirmButton != null)
-        {
-            ConfirmButton.Interactable = PasswordValid && PasswordRepeatValid && !_requestInProgress;
-        }
     }
 }

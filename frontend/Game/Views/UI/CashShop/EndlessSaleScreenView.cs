@@ -1,11 +1,14 @@
 using System.Numerics;
 using Com.Velmorant.Core.Frontend.Logger;
 using Game.Services;
+using Game.Services.Audio;
 using Game.Services.Payment;
 using Game.Services.ResourceQueue;
 using Game.Services.Timing;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoardShop;
+using Game.Views.UI.Utils;
+using Holmsay.Engine.Animation;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
@@ -28,8 +31,9 @@ namespace Game.Views.UI.CashShop;
 /// empty id, which is no offer). A click on any row's cost button opens the current row; an offer row is bought through
 /// its buy button instead, so the click does nothing, as it does with fewer than two rows. A claim or a bought offer
 /// replaces a running claim wait; closing stops it, so no advance and no finish check follow. The window is read again
-/// when the rows refresh after the wait, so a row the server moved on meanwhile shows. Offline for good, the screen only
-/// logs that the shop cannot open and sends no open tracking.
+/// when the rows refresh after the wait, so a row the server moved on meanwhile shows; the chain's advance animation plays
+/// from its start just before, and stands at its end from the opening on. Offline for good, the screen only logs that the
+/// shop cannot open and sends no open tracking.
 /// </remarks>
 public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
 {
@@ -53,6 +57,12 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
     public EndlessSaleOfferView? ActiveOfferView { get; set; }
 
     public List<Button> CloseButtons { get; set; } = [];
+
+    /// <summary>The whole chain moving on by one row.</summary>
+    public SimpleUiAnimation? AdvanceOfferAnimation { get; set; }
+
+    /// <summary>Played as an opened row's rewards fly in; none = the audio service's <see cref="PurchaseSuccessfulSound.Name"/>.</summary>
+    public AudioContainer? PurchaseSuccessfulAudio { get; set; }
 
     public ShopOfferViewMediator ShopOfferViewMediator { get; set; } = new();
 
@@ -137,6 +147,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
 
         ReadWindow();
         UpdateOfferViews();
+        AdvanceOfferAnimation?.Rewind(true);
         ShopOfferViewMediator.StartShopView(data!.Source);
     }
 
@@ -282,6 +293,8 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
             (QueueRewards ?? DefaultQueue)(active.ShownRewards(), from);
         }
 
+        PurchaseSuccessfulSound.Play(PurchaseSuccessfulAudio);
+
         if (TheTasks is not { } tasks)
         {
             return;
@@ -300,6 +313,7 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
         }
 
         Advances++;
+        AdvanceOfferAnimation?.Play(false, true);
         ReadWindow();
         UpdateOfferViews();
         if (TheSales.IsEndlessSaleFinished(_saleName))
@@ -326,6 +340,20 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
         Service.Instance?.ResourceQueueService?.QueueResourceChange(rewards, Service.Instance.ResourceAnimationService?.ShopOfferRewardsReceivedAnimationSequence, from,
             QueuingType.SkipQueue);
 
+    /// <summary>The rows come up from one row lower into their places over 0.4 s.</summary>
+    private static SimpleUiAnimation Advance(RectTransform rows, float rowStep)
+    {
+        var animation = rows.Object.AddComponent<SimpleUiAnimation>();
+        animation.Target = rows;
+        animation.Duration = 0.4f;
+        animation.Channels = SimpleUiAnimation.Support.PositionY;
+        animation.StartPositionY = rows.AnchoredPosition.Y - rowStep;
+        animation.DistanceY = rowStep;
+        animation.NormalizedDistanceCurveY = new Curve(new Keyframe(0, 0), new Keyframe(1, 1));
+        animation.SetOnStart = false;
+        return animation;
+    }
+
     /// <summary>A panel with the title, five rows (the last opened, the current, three ahead), the hint and a close button.</summary>
     public static SceneObject BuildTemplate()
     {
@@ -348,6 +376,8 @@ public class EndlessSaleScreenView : GameUiView<MultiShopOfferUiData>
         {
             view.OfferViews.Add(EndlessSaleOfferView.Build(rows, "Row" + i));
         }
+
+        view.AdvanceOfferAnimation = Advance(rows.RectTransform(), 140 + layout.Spacing);
 
         view.ActiveOfferView = view.OfferViews[1];
         var hint = HudWidgets.LocalizedLabel("Hint", panel.Object, HintKey, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 60), 36, TextAnchor.MiddleCenter);

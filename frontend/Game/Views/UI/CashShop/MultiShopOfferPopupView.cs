@@ -45,6 +45,9 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
 
     public bool CloseViewOnPurchase { get; set; }
 
+    /// <summary>Played with a purchase's fly-in; none = the audio service's <see cref="PurchaseSuccessfulSound.Name"/>.</summary>
+    public Game.Services.Audio.AudioContainer? PurchaseSuccessfulAudio { get; set; }
+
     public ShopOfferButtonView? BuyAllButton { get; set; }
 
     public LocalizedText? BuyAllText { get; set; }
@@ -181,6 +184,7 @@ public class MultiShopOfferPopupView : GameUiView<MultiShopOfferUiData>
         if (shouldShowFlyingResources)
         {
             (QueueRewards ?? DefaultQueue)(new List<ZoneIntData>(rewards), Object.RectTransform());
+            PurchaseSuccessfulSound.Play(PurchaseSuccessfulAudio);
         }
 
         if (CloseViewOnPurchase)

@@ -55,6 +55,9 @@ public class OnePlusMoreOfferPopupView : GameUiView<MultiShopOfferUiData>
     /// <summary>Sets up each spawned bonus row before its first read (tests give it a fake simulation).</summary>
     public Action<OnePlusOfferBonusContentView>? PrepareBonusView { get; set; }
 
+    /// <summary>Played with a purchase's fly-in; none = the audio service's <see cref="PurchaseSuccessfulSound.Name"/>.</summary>
+    public Game.Services.Audio.AudioContainer? PurchaseSuccessfulAudio { get; set; }
+
     /// <summary>The fly-in of bought or claimed rewards; the resource queue's when unset.</summary>
     public Action<List<ZoneIntData>, RectTransform>? QueueRewards { get; set; }
 
@@ -155,6 +158,7 @@ public class OnePlusMoreOfferPopupView : GameUiView<MultiShopOfferUiData>
         if (shouldShowFlyingResources && OfferContentView != null)
         {
             (QueueRewards ?? DefaultQueue)(new List<ZoneIntData>(rewards), OfferContentView.Object.RectTransform());
+            PurchaseSuccessfulSound.Play(PurchaseSuccessfulAudio);
         }
 
         ShowBoughtState();

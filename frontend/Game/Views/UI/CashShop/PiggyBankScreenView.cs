@@ -76,6 +76,9 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
 
     public LocalizedText? HintText { get; set; }
 
+    /// <summary>Each played in order after a purchase; none = the audio service's <see cref="PurchaseSuccessfulSound.Name"/>.</summary>
+    public List<Game.Services.Audio.AudioContainer> PurchaseSuccessfulAudios { get; set; } = [];
+
     public SceneObject? DescriptionText { get; set; }
 
     public bool CloseViewOnPurchase { get; set; }
@@ -245,6 +248,16 @@ public class PiggyBankScreenView : GameUiView<MultiShopOfferUiData>
     private void OnOfferRewardsReceived(string offerId, IReadOnlyList<ZoneIntData> rewards, bool shouldShowFlyingResources)
     {
         (QueueRewards ?? DefaultQueue)(new List<ZoneIntData>(rewards), Object.RectTransform());
+        if (PurchaseSuccessfulAudios.Count == 0)
+        {
+            PurchaseSuccessfulSound.Play(null);
+        }
+
+        foreach (var audio in PurchaseSuccessfulAudios)
+        {
+            PurchaseSuccessfulSound.Play(audio);
+        }
+
         if (CloseViewOnPurchase)
         {
             CloseView();

@@ -17,6 +17,11 @@ public partial class DialogScreenView
     public static readonly Color InkColor = new(0.15f, 0.12f, 0.1f);
     public const float ColumnWidth = 1000;
 
+    public const string CloseKey = "Dialog.close";
+    public const string CloseLabelName = "CloseLabel";
+    public const string CloseButtonSkipState = "Skip";
+    public const string CloseButtonCloseState = "Close";
+
     /// <summary>The title strip's lower edge below the screen's top; the chat reaches up to it.</summary>
     public const float TitleStripBottom = 110;
 
@@ -78,6 +83,9 @@ public partial class DialogScreenView
 
         view.CloseButton = HudWidgets.Button("CloseButton", root, new Vector2(1, 1), new Vector2(-30, -20), new Vector2(220, 90), HudWidgets.ButtonColor);
         HudWidgets.LocalizedLabel("Label", view.CloseButton.Object, "Dialog.skip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter);
+        HudWidgets.LocalizedLabel(CloseLabelName, view.CloseButton.Object, CloseKey, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 90), 38, TextAnchor.MiddleCenter).Object.SetActive(false);
+        view.CloseButtonAnimator = view.CloseButton.Object.AddComponent<Holmsay.Engine.Animation.Animator>();
+        view.CloseButtonAnimator.Controller = CloseButtonController();
 
         var prompt = HudWidgets.LocalizedLabel("ContinuePrompt", root, "Dialog.tapToContinue", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(ColumnWidth, 60), 36, TextAnchor.MiddleCenter);
         prompt.Label!.RaycastTarget = false;
@@ -141,4 +149,27 @@ public partial class DialogScreenView
         icon._assetCategory = AssetCategory.Icon;
         return frame;
     }
+
+    /// <summary>"Skip" until "FirstClick", then "Close": the button swells once and its label turns from skip to close.</summary>
+    private static Holmsay.Engine.Animation.AnimatorController CloseButtonController()
+    {
+        var controller = new Holmsay.Engine.Animation.AnimatorController("DialogCloseButton") { DefaultState = CloseButtonSkipState };
+        controller.Parameters[CloseButtonFirstClickTrigger] = Holmsay.Engine.Animation.AnimatorParameterType.Trigger;
+        var skip = new Holmsay.Engine.Animation.AnimationClip(CloseButtonSkipState) { WrapMode = Holmsay.Engine.Animation.WrapMode.ClampForever };
+        skip.SetCurve("Label", "active", Constant(1));
+        skip.SetCurve(CloseLabelName, "active", Constant(0));
+        var close = new Holmsay.Engine.Animation.AnimationClip(CloseButtonCloseState) { WrapMode = Holmsay.Engine.Animation.WrapMode.ClampForever };
+        close.SetCurve("Label", "active", Constant(0));
+        close.SetCurve(CloseLabelName, "active", Constant(1));
+        var swell = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 1), new Holmsay.Engine.Animation.Keyframe(0.12f, 1.15f), new Holmsay.Engine.Animation.Keyframe(0.3f, 1));
+        close.SetCurve("", "localScale.x", swell);
+        close.SetCurve("", "localScale.y", swell);
+        controller.AddState(CloseButtonSkipState, skip);
+        controller.AddState(CloseButtonCloseState, close);
+        controller.AnyStateTransitions.Add(new Holmsay.Engine.Animation.AnimatorTransition(CloseButtonCloseState, [new(CloseButtonFirstClickTrigger, Holmsay.Engine.Animation.ConditionMode.If)]));
+        return controller;
+    }
+
+    private static Holmsay.Engine.Animation.Curve Constant(float value) =>
+        new(new Holmsay.Engine.Animation.Keyframe(0, value), new Holmsay.Engine.Animation.Keyframe(0.3f, value));
 }

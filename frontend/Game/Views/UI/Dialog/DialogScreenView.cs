@@ -36,6 +36,7 @@ public partial class DialogScreenView : GameUiView
     public const string DescriptorName = "DialogChatScreenViewType";
     public const string DialogueClickSound = "DialogueClick";
     public const string DialogueSkipSound = "DialogueSkip";
+    public const string CloseButtonFirstClickTrigger = "FirstClick";
 
     private TimedTask? _continuePromptTask;
     private readonly List<DialogAudioEffect> _scheduledAudioEffects = [];
@@ -45,6 +46,9 @@ public partial class DialogScreenView : GameUiView
     public SceneObject? DialogHolder { get; set; }
     public Button? BackgroundContinueButton { get; set; }
     public Button? CloseButton { get; set; }
+
+    /// <summary>The close button's states: its trigger "FirstClick" fires at the first press, which skips to the end.</summary>
+    public Holmsay.Engine.Animation.Animator? CloseButtonAnimator { get; set; }
     public Game.Localization.LocalizedText? Title { get; set; }
 
     /// <summary>The topic's producer: the highest of the dialog's sub-topic chain the player knows; hidden for a stage's dialog or when none is known.</summary>
@@ -103,6 +107,10 @@ public partial class DialogScreenView : GameUiView
     public float DefaultMessageSpacing { get; set; } = 16f;
     public float CinematicMessageSpacing { get; set; } = 40f;
 
+    /// <summary>The chat's left and right padding, in layout units.</summary>
+    public int DefaultLayoutSidePadding { get; set; } = 15;
+    public int CinematicLayoutSidePadding { get; set; } = 30;
+
     public IDialogScreenWorld? World { get; set; }
 
     /// <summary>What the building end panels read of a building.</summary>
@@ -160,7 +168,12 @@ public partial class DialogScreenView : GameUiView
         ActiveDialog = candidate;
         var cinematic = candidate.DialogConfig.UseCinematicBackgroundColor;
         BackgroundImage?.Color = cinematic ? CinematicBackgroundColor : DefaultBackgroundColor;
-        VerticalLayoutGroup?.Spacing = cinematic ? CinematicMessageSpacing : DefaultMessageSpacing;
+        if (VerticalLayoutGroup is { } layout)
+        {
+            layout.Spacing = cinematic ? CinematicMessageSpacing : DefaultMessageSpacing;
+            layout.Padding.Left = layout.Padding.Right = cinematic ? CinematicLayoutSidePadding : DefaultLayoutSidePadding;
+        }
+
         StartDialog();
     }
 
@@ -190,6 +203,7 @@ public partial class DialogScreenView : GameUiView
         }
 
         NextStep();
+        CloseButtonAnimator?.SetTrigger(CloseButtonFirstClickTrigger);
         Neighbours.PlaySound(DialogueSkipSound);
         IsAnimationPlayed = true;
     }
@@ -312,6 +326,12 @@ public partial class DialogScreenView : GameUiView
         }
 
         IsAnimationPlayed = false;
+        // The next dialog's first press skips again, so the button shows its first state.
+        if (CloseButtonAnimator?.Controller?.StateMachine.DefaultState is { } first)
+        {
+            CloseButtonAnimator.Play(first);
+        }
+
         StopContinuePrompt();
         ClearHolder();
         _scheduledAudioEffects.Clear();

@@ -1,6 +1,8 @@
+using System.Collections;
 using Game.Services;
 using Game.Services.Timing;
 using Holmsay.Engine.Core;
+using Holmsay.Engine.Routines;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Ids;
@@ -13,7 +15,9 @@ namespace Game.Views.UI.MergeBoard;
 /// </summary>
 /// <remarks>
 /// An expired booster item that is selected or dragged is not expired then (a queued booster starts instead); it is expired at the
-/// next selection change. A new expiry task replaces the stored one, which is removed first, so only one is ever pending.
+/// next selection change. A new expiry task replaces the stored one, which is removed first, so only one is ever pending. A
+/// started booster's item gets its boost overlay and start effect at the end of that frame, once the board has redrawn its
+/// items; a producer whose running cooldown a booster reset plays the reset effect.
 /// </remarks>
 public class MergeTwoBoardBoosterHandler : Behaviour
 {
@@ -46,8 +50,16 @@ public class MergeTwoBoardBoosterHandler : Behaviour
 
             StartBoardBoosterExpirationTask(e.BoardItemEntityId, Math.Max(0, screen.Info.MergeTwoBoardBoosterInfo.GetRemainingActiveBoosterDuration(screen.BoardZoneType, screen.CurrentTime)));
             screen.UpdateAllProducerOverlays();
+            StartRoutine(ShowStartedBoosterAtEndOfFrame(e.BoardItemEntityId, e.BoardItemType));
         }, this);
         Service.MessageHub.Subscribe<ZoneMergeTwoBoardBoosterExpiredEvent>(_ => MergeTwoGameView?.UpdateAllProducerOverlays(), this);
+        Service.MessageHub.Subscribe<ZoneMergeTwoProducerCooldownResetEvent>(e =>
+        {
+            if (e.WasActiveCooldownReset && MergeTwoGameView?.BoardItemViews.TryGetValue(e.BoardItemEntityId, out var view) == true)
+            {
+                view.PlayCooldownResetEffect();
+            }
+        }, this);
     }
 
     protected override void OnDisable()
@@ -59,6 +71,16 @@ public class MergeTwoBoardBoosterHandler : Behaviour
 
         Service.MessageHub.UnsubscribeAll(this);
         RemoveTask();
+    }
+
+    private IEnumerator ShowStartedBoosterAtEndOfFrame(EntityId item, Modules.GameEnums.ZoneTypeNames.Key itemType)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (MergeTwoGameView?.BoardItemViews.TryGetValue(item, out var view) == true)
+        {
+            view.SetupProducerCooldownBoostOverlay(item, itemType, false, false, false);
+            view.PlayBoosterStartedEffect();
+        }
     }
 
     private void RemoveAllExpiredBoardBoosters()

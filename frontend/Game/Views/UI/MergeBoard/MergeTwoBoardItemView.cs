@@ -50,6 +50,8 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
     private bool _handlersRegistered;
     private bool _draggableEnabled = true;
     private bool _bingoEffect;
+    private SimpleUiAnimation? _cooldownResetAnimation;
+    private SimpleUiAnimation? _bingoItemAnimation;
     private string _animationState = IdleState;
 
     public Game.Services.Asset.ZoneTypeImage? ZoneImage { get; set; }
@@ -61,6 +63,15 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
     public UiDynamicReferenceComponent? ReferenceComponent { get; set; }
     public Material? GreyScaleMaterial { get; set; }
     public Material? DefaultMaterial { get; set; }
+
+    /// <summary>Copied under the item when a producer's running cooldown is reset; none shows nothing.</summary>
+    public SimpleUiAnimation? CooldownResetVfxPrefab { get; set; }
+
+    /// <summary>Where the cooldown-reset effect sits, in the item's local units.</summary>
+    public Vector3 CooldownResetVfxOffset { get; set; }
+
+    /// <summary>Copied under the icon while the item fulfils a bingo field; none shows nothing.</summary>
+    public SimpleUiAnimation? BingoItemAnimationPrefab { get; set; }
 
     public EntityId Entity { get; private set; } = EntityId.Invalid;
 
@@ -81,12 +92,19 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
 
     public SceneObject? ProducerOverlay => _producerOverlay;
 
+    public SceneObject? ProducerCooldownBoostOverlay => _producerCooldownBoostOverlay;
+
     public ZoneTypeNames.Key CurrentItem => _currentItem;
 
     /// <summary>The animator state last set (kept also without an animator, so the board's logic can be read).</summary>
     public string AnimationState => _animationState;
 
     public bool BingoEffectShown => _bingoEffect;
+
+    /// <summary>The cooldown-reset effect made by the last reset, until the item is bound or spawned again.</summary>
+    public SimpleUiAnimation? CooldownResetAnimation => _cooldownResetAnimation;
+
+    public SimpleUiAnimation? BingoItemAnimation => _bingoItemAnimation;
 
     public RectTransform RectTransform => this.RectTransform();
 
@@ -102,6 +120,9 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         {
             RegisterDropHandlers();
         }
+
+        RemoveCooldownResetEffect();
+        HideBingoItemEffect();
     }
 
     public void OnDespawn()
@@ -144,6 +165,12 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         SetItemImage(covered ? ZoneTypeNames.Key.None : previous != ZoneTypeNames.Key.None ? previous : _currentItem);
         ZoneImage?.Object.SetActive(!covered);
         ZoneImageOutline?.Object.SetActive(false);
+        // A redraw of the same item keeps a running reset effect: the reset itself redraws the producer.
+        if (changed)
+        {
+            RemoveCooldownResetEffect();
+        }
+
         HideBingoItemEffect();
         if (ReferenceComponent != null)
         {
@@ -324,9 +351,34 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
     public string GetIdleState() =>
         _mediator != null && _mediator.Design.MergeTwoProducerConfigs.TryGet(_currentItem, out var config) && config.StartsOnCooldown ? IdleChestState : IdleState;
 
-    public void HideBingoItemEffect() => _bingoEffect = false;
+    public void HideBingoItemEffect()
+    {
+        _bingoEffect = false;
+        _bingoItemAnimation?.Object.SetActive(false);
+    }
 
-    public void PlayBingoItemEffect() => _bingoEffect = true;
+    /// <summary>Made on first use under the icon; an effect already showing is left running.</summary>
+    public void PlayBingoItemEffect()
+    {
+        _bingoEffect = true;
+        if (_bingoItemAnimation == null)
+        {
+            if (BingoItemAnimationPrefab == null)
+            {
+                return;
+            }
+
+            _bingoItemAnimation = SceneObject.Instantiate(BingoItemAnimationPrefab, ZoneImage?.Object ?? Object);
+            _bingoItemAnimation.Transform.LocalPosition = Vector3.Zero;
+        }
+        else if (_bingoItemAnimation.Object.ActiveSelf)
+        {
+            return;
+        }
+
+        _bingoItemAnimation.Object.SetActive(true);
+        _bingoItemAnimation.Play(false, true);
+    }
 
     public void PlayMergeItemEffect()
     {
@@ -355,15 +407,24 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
 
     public void PlayCooldownResetEffect()
     {
+        if (_cooldownResetAnimation == null)
+        {
+            if (CooldownResetVfxPrefab == null)
+            {
+                return;
+            }
+
+            _cooldownResetAnimation = SceneObject.Instantiate(CooldownResetVfxPrefab, Object);
+            _cooldownResetAnimation.Transform.LocalPosition = CooldownResetVfxOffset;
+            _cooldownResetAnimation.Object.SetActive(true);
+        }
+
+        _cooldownResetAnimation.Play(false, true);
     }
 
-    public void PlayBoosterStartedEffect()
-    {
-    }
+    public void PlayBoosterStartedEffect() => PlayScreenEffect(_mediator?.BoosterStartParticleEffect);
 
-    public void PlayBoosterExpiredEffect()
-    {
-    }
+    public void PlayBoosterExpiredEffect() => PlayScreenEffect(_mediator?.BoosterExpireParticleEffect);
 
     public void ResetItemTransform()
     {
@@ -406,6 +467,26 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         if (CanvasGroup != null)
         {
             CanvasGroup.BlocksRaycasts = blocks;
+        }
+    }
+
+    private void PlayScreenEffect(ParticleSystem? effect)
+    {
+        if (effect == null)
+        {
+            return;
+        }
+
+        effect.Transform.Position = Transform.Position;
+        effect.Play();
+    }
+
+    private void RemoveCooldownResetEffect()
+    {
+        if (_cooldownResetAnimation != null)
+        {
+            _cooldownResetAnimation.Object.Destroy();
+            _cooldownResetAnimation = null;
         }
     }
 

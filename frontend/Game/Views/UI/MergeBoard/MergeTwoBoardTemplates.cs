@@ -151,7 +151,11 @@ public static class MergeTwoBoardTemplates
         screen.ProducerReadyEnergyOverlay = BuildBadge(templates, "ProducerReadyEnergy", BadgeColor);
         screen.ProducerReadyNoCostOverlay = BuildBadge(templates, "ProducerReadyNoCost", new Color(0.4f, 0.8f, 0.4f));
         screen.ProducerCooldownOverlay = BuildTimer(templates);
+        screen.ProducerCooldownBoosterOverlay = BuildBoosterTimer(templates);
         screen.BubbleOverlayPrefab = BuildBubble(templates);
+        screen.boardItemPrefab.CooldownResetVfxPrefab = MergeTwoBoardEffectTemplates.BuildCooldownReset(templates);
+        screen.boardItemPrefab.BingoItemAnimationPrefab = MergeTwoBoardEffectTemplates.BuildBingoItemEffect(templates);
+        MergeTwoBoardEffectTemplates.BuildBoosterEffects(root, screen);
         Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
         var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
@@ -449,6 +453,21 @@ public static class MergeTwoBoardTemplates
         fill.Color = new Color(0, 0, 0, 0.35f);
         fill.RaycastTarget = false;
         var view = o.AddComponent<MergeTwoBoardItemProducerTimerOverlayView>();
+        view.TimeCircleFill = fill;
+        return view;
+    }
+
+    /// <summary>A gold ring round the booster item: the share of its time left.</summary>
+    private static MergeTwoBoardItemBoosterOverlayView BuildBoosterTimer(SceneObject templates)
+    {
+        var o = StretchedOverlay(templates, "ProducerCooldownBooster");
+        var fill = o.AddComponent<Image>();
+        fill.Sprite = Shapes.Frame;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.Color = MergeTwoBoardEffectTemplates.BoosterStartColor;
+        fill.RaycastTarget = false;
+        var view = o.AddComponent<MergeTwoBoardItemBoosterOverlayView>();
         view.TimeCircleFill = fill;
         return view;
     }

@@ -47,6 +47,9 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
     public MiniRaceCatwalkLaneView? OpponentLane { get; set; }
     public TimerWithColor? Timer { get; set; }
     public SceneObject? RoundWonPanel { get; set; }
+
+    /// <summary>Plays its default clip when the won panel is shown.</summary>
+    public Holmsay.Engine.Animation.ClipPlayer? RoundWonPanelAnimation { get; set; }
     public SceneObject? RoundLostPanel { get; set; }
     public SimpleUiAnimation? ReadyToStartTextAnimation { get; set; }
     public Button? ContinueButton { get; set; }
@@ -434,6 +437,11 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         PlayerPortraitAnimation?.SetAnimationStateWithoutTransition("Success");
         OpponentPortraitAnimation?.SetAnimationStateWithoutTransition("Success");
         RoundWonPanel?.SetActive(true);
+        if (RoundWonPanelAnimation?.DefaultClip is { } wonClip)
+        {
+            RoundWonPanelAnimation.Play(wonClip.Name);
+        }
+
         var pending = MilestoneRewardProgressView?.GetMaxPendingAnimationDuration() ?? 0;
         if (pending > 0)
         {

@@ -125,10 +125,12 @@ public class SimpleUiAnimationBase : Behaviour, IUiPresenterAnimation
         StopAllAnimations(_isMaster, reset);
     }
 
+    /// <summary>Stops the tree and shows its start or end; the time follows, so <see cref="IsAtEnd"/> answers true after a rewind to the end.</summary>
     public void Rewind(bool toEnd)
     {
         StopAllAnimations(_isMaster, true);
         AnimateTree(toEnd ? 1f : 0f);
+        _currentTime = toEnd ? Delay + Duration : 0f;
     }
 
     public void Show()

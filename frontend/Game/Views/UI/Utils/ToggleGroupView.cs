@@ -63,6 +63,12 @@ public class ToggleGroupView : SubPresenter
         }
 
         _onTabClicked ??= OnTabClicked;
+        // Hidden first: a hidden tab gives up its tutorial key, which a shown tab may have taken over just now.
+        for (var i = data.Count; i < Toggles.Count; i++)
+        {
+            Toggles[i].Object.SetActive(false);
+        }
+
         for (var i = 0; i < data.Count; i++)
         {
             if (i >= Toggles.Count)
@@ -76,11 +82,6 @@ public class ToggleGroupView : SubPresenter
             }
 
             Toggles[i].Init(data[i], i, _onTabClicked);
-        }
-
-        for (var i = data.Count; i < Toggles.Count; i++)
-        {
-            Toggles[i].Object.SetActive(false);
         }
 
         AutoSelect(data);

@@ -35,6 +35,9 @@ public class ToggleView : Behaviour
     /// <summary>Shows the localized name of the zone type.</summary>
     public TextLabel? TabName { get; set; }
 
+    /// <summary>Registers the tab for tutorials and guidance under its zone type.</summary>
+    public Game.Views.UI.References.UiDynamicReferenceComponent? UiReferenceComponent { get; set; }
+
     public ZoneTypeNames.Key ZoneType { get; private set; }
 
     public int Index => _id;
@@ -52,6 +55,7 @@ public class ToggleView : Behaviour
             Image.ZoneType = data.ZoneType;
         }
 
+        UiReferenceComponent?.Reference = new Game.Services.UiReference.UiReferenceKey(data.ZoneType, Modules.ZoneSimulation.Ids.EntityId.Invalid, ZoneTypeNames.Key.None);
         if (TabName is not null)
         {
             TabName.Text = UiTexts.Instance.GetText(Game.Views.UI.UiLoca.LocaName(data.ZoneType), null, 0);

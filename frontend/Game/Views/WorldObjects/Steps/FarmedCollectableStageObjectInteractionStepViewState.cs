@@ -80,9 +80,9 @@ public class FarmedCollectableStageObjectInteractionStepViewState : TimedStepVie
 
     public bool IsProducing() => Processes.IsFarmedProductionRunning(Entity, Simulation.Now);
 
-    public bool ShouldShowSkipTimer() => Config.ProductionTime >= MinSkipTimerOverlayProductionTimeSecs;
+    public override bool ShouldShowSkipTimer() => Config.ProductionTime >= MinSkipTimerOverlayProductionTimeSecs;
 
-    public void OpenPanel() => OpenSkipTimerPanel(Config.Loot is [var first, ..] ? first.ZoneType : ZoneTypeNames.Key.None, Config.SkipTimerItem);
+    public override void OpenPanel() => OpenSkipTimerPanel(Config.Loot is [var first, ..] ? first.ZoneType : ZoneTypeNames.Key.None, Config.SkipTimerItem);
 
     public void LoadFarmedCollectableView(IDoActivity activity)
     {
@@ -138,8 +138,6 @@ public class FarmedCollectableStageObjectInteractionStepViewState : TimedStepVie
 
     internal bool IsThisObject(ZoneFarmedCollectableCollectedEvent message) => IsThisEntity(message.EntityId);
 
-    internal bool IsThisObject(WorldObjectDeselectedEvent message) => IsThisEntity(message.EntityId);
-
     internal bool IsSkippedHere(ZoneSkipTimerAction message) => IsThisEntity(message.EntityId) && !IsProducing();
 
     internal IRunStatemachine RequireProducingClickable() => ProducingClickable ?? throw NotSetUp();
@@ -176,19 +174,12 @@ public class FarmedCollectableStageObjectInteractionStepViewState : TimedStepVie
         view.FadeOpacityTo(opacity, seconds);
     }
 
-    private void Play(AudioContainer? audio)
-    {
-        if (audio != null)
-        {
-            Services.PlayAudio(audio);
-        }
-    }
-
     private InvalidOperationException NotSetUp() => new("Farmed collectable step view " + StepId + " is not set up.");
 }
 
 /// <summary>Modules, the visual loaded, then regrowing (countdown and skip) and grown (collect) in turn.</summary>
-public sealed class FarmedCollectableStageObjectInteractionStepViewStateStatemachine(FarmedCollectableStageObjectInteractionStepViewState view) : StatemachineBuilder
+public sealed class FarmedCollectableStageObjectInteractionStepViewStateStatemachine(FarmedCollectableStageObjectInteractionStepViewState view)
+    : TimedStepStatemachine<FarmedCollectableInteractionStepConfig>(view)
 {
     public override void Setup(Initial initial, Exit shutdown)
     {
@@ -219,31 +210,8 @@ public sealed class FarmedCollectableStageObjectInteractionStepViewStateStatemac
         collectable.Nest(SetupCollectableState);
     }
 
-    private void SetupProducingState(Initial initial, Exit exit)
-    {
-        var executeModules = State("ExecuteModules");
-        var clickable = State("ClickableState");
-        var unlocked = Choice("UnlockedChoice");
-        var unlockFeedback = State("UnlockFeedbackState");
-        var skipChoice = Choice("SkipTimerChoice");
-        var showSkip = State("ShowSkipTimerOverlay");
-        var confirmed = Choice("SkipConfirmedChoice");
-        var awaitSkip = State("AwaitSkipTimer");
-        initial.Transition(executeModules);
-        executeModules.Do(view.ExecuteProducingModules).Transition(clickable);
-        clickable.Entry(view.ShowTimerOverlay).Exit(view.HideTimerOverlay).NestStatemachine(view.RequireProducingClickable).Transition(unlocked);
-        unlocked.Condition(view.IsUnlocked).Transition(skipChoice);
-        unlocked.Else().Transition(unlockFeedback);
-        unlockFeedback.NestStatemachine(view.RequireUnlockFeedback).Transition(clickable);
-        skipChoice.Condition(view.ShouldShowSkipTimer).Transition(showSkip);
-        skipChoice.Else().Transition(clickable);
-        showSkip.Entry(view.OpenPanel).Exit(view.ClosePanel);
-        showSkip.Event(view.ConfirmSkipTimerEvent).Transition(confirmed);
-        showSkip.Event(view.DeclineSkipTimerEvent).Transition(clickable);
-        showSkip.SubscribeDelayed<WorldObjectDeselectedEvent>(view.IsThisObject).Transition(clickable);
-        confirmed.Condition(view.IsProducing).Transition(clickable);
-        confirmed.Else().Transition(awaitSkip);
-    }
+    private void SetupProducingState(Initial initial, Exit exit) =>
+        SetupTimerWithSkip(initial, view.ExecuteProducingModules, view.RequireProducingClickable, view.RequireUnlockFeedback, view.IsProducing);
 
     private void SetupCollectableState(Initial initial, Exit exit)
     {

@@ -1,8 +1,4 @@
 using Com.Velmorant.Core.Frontend.Ui;
-using Game.Views.WorldObjects.Modules;
-using Game.Views.WorldObjects.SubStates;
-using Modules.GameEnums;
-using Modules.ZoneSimulation.Events;
 using Statemachine.Builder;
 
 namespace Game.Views.WorldObjects.Steps;
@@ -46,25 +42,9 @@ public class MazeEventStageExitStageObjectInteractionStepViewState : EventStageE
 }
 
 /// <summary>Modules, the screen at once unless loaded in this step, then clicks that open it (or the lock feedback).</summary>
-public sealed class MazeEventStageExitStageObjectInteractionStepViewStateStatemachine(MazeEventStageExitStageObjectInteractionStepViewState view) : StatemachineBuilder
+public sealed class MazeEventStageExitStageObjectInteractionStepViewStateStatemachine(MazeEventStageExitStageObjectInteractionStepViewState view)
+    : EventStageExitStatemachine(view)
 {
-    public override void Setup(Initial initial, Exit shutdown)
-    {
-        var moduleActivation = State(MazeEventStageExitStageObjectInteractionStepViewState.ModuleActivationState);
-        var initialScreen = Choice("InitialScreenOpenChoice");
-        var clickable = State(MazeEventStageExitStageObjectInteractionStepViewState.ClickableStateName);
-        var unlocked = Choice("UnlockedChoice");
-        var unlockFeedback = State(MazeEventStageExitStageObjectInteractionStepViewState.UnlockFeedbackStateName);
-        var openScreen = State(MazeEventStageExitStageObjectInteractionStepViewState.OpenScreenStateName);
-        initial.Transition(moduleActivation);
-        moduleActivation.Do(view.ExecuteModules).Transition(initialScreen);
-        initialScreen.Condition(view.IsFirstLoadedState).Transition(clickable);
-        initialScreen.Else().Transition(openScreen);
-        clickable.Entry(view.UpdateGuidanceHighlight).Exit(view.HideGuidanceHighlight).NestStatemachine(view.RequireClickable).Transition(unlocked);
-        clickable.Subscribe<ZoneQuestCompletedEvent>().Effect(view.UpdateGuidanceHighlight);
-        unlocked.Condition(view.IsUnlocked).Transition(openScreen);
-        unlocked.Else().Transition(unlockFeedback);
-        unlockFeedback.NestStatemachine(view.RequireUnlockFeedback).Transition(clickable);
-        openScreen.Entry(view.OpenStageExitScreen).Transition(clickable);
-    }
+    public override void Setup(Initial initial, Exit shutdown) =>
+        SetupExit(initial, MazeEventStageExitStageObjectInteractionStepViewState.OpenScreenStateName, view.OpenStageExitScreen, view.IsFirstLoadedState);
 }

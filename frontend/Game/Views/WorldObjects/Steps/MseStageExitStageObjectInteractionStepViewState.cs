@@ -1,7 +1,3 @@
-using Game.Views.WorldObjects.Modules;
-using Game.Views.WorldObjects.SubStates;
-using Modules.GameEnums;
-using Modules.ZoneSimulation.Events;
 using Statemachine.Builder;
 
 namespace Game.Views.WorldObjects.Steps;
@@ -63,22 +59,9 @@ public class MseStageExitStageObjectInteractionStepViewState : EventStageExitSte
 }
 
 /// <summary>Modules, then clicks that guide to the next event stage (or the lock feedback).</summary>
-public sealed class MseStageExitStageObjectInteractionStepViewStateStatemachine(MseStageExitStageObjectInteractionStepViewState view) : StatemachineBuilder
+public sealed class MseStageExitStageObjectInteractionStepViewStateStatemachine(MseStageExitStageObjectInteractionStepViewState view)
+    : EventStageExitStatemachine(view)
 {
-    public override void Setup(Initial initial, Exit shutdown)
-    {
-        var moduleActivation = State(MseStageExitStageObjectInteractionStepViewState.ModuleActivationState);
-        var clickable = State(MseStageExitStageObjectInteractionStepViewState.ClickableStateName);
-        var unlocked = Choice("UnlockedChoice");
-        var unlockFeedback = State(MseStageExitStageObjectInteractionStepViewState.UnlockFeedbackStateName);
-        var guidance = State(MseStageExitStageObjectInteractionStepViewState.TriggerGuidanceName);
-        initial.Transition(moduleActivation);
-        moduleActivation.Do(view.ExecuteModules).Transition(clickable);
-        clickable.Entry(view.UpdateGuidanceHighlight).Exit(view.HideGuidanceHighlight).NestStatemachine(view.RequireClickable).Transition(unlocked);
-        clickable.Subscribe<ZoneQuestCompletedEvent>().Effect(view.UpdateGuidanceHighlight);
-        unlocked.Condition(view.IsUnlocked).Transition(guidance);
-        unlocked.Else().Transition(unlockFeedback);
-        unlockFeedback.NestStatemachine(view.RequireUnlockFeedback).Transition(clickable);
-        guidance.Entry(view.TriggerStageGuidance).Transition(clickable);
-    }
+    public override void Setup(Initial initial, Exit shutdown) =>
+        SetupExit(initial, MseStageExitStageObjectInteractionStepViewState.TriggerGuidanceName, view.TriggerStageGuidance);
 }

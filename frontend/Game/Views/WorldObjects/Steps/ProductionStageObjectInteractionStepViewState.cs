@@ -81,7 +81,7 @@ public class ProductionStageObjectInteractionStepViewState : TimedStepViewState<
 
     public bool IsProducing() => Processes.IsProductionRunning(Entity, Simulation.Now);
 
-    public bool ShouldShowSkipTimer() => Config.ProductionTime >= MinSkipTimerOverlayProductionTimeSecs;
+    public override bool ShouldShowSkipTimer() => Config.ProductionTime >= MinSkipTimerOverlayProductionTimeSecs;
 
     /// <summary>The collectable building is worth a marker whenever it is unlocked; costs are not looked at.</summary>
     public void UpdateGuidanceHighlight()
@@ -97,7 +97,7 @@ public class ProductionStageObjectInteractionStepViewState : TimedStepViewState<
 
     public void HideFinishedProductionOverlay() => Services.UnregisterOverlay(Entity, WorldOverlayType.FinishedProductions);
 
-    public void OpenPanel() => OpenSkipTimerPanel(OverrideIconType, Config.SkipTimerItem);
+    public override void OpenPanel() => OpenSkipTimerPanel(OverrideIconType, Config.SkipTimerItem);
 
     public void PlayCollectAudio() => Play(CollectAudioToPlay);
 
@@ -121,8 +121,6 @@ public class ProductionStageObjectInteractionStepViewState : TimedStepViewState<
 
     internal bool IsThisObject(ProductionBuildingFinishedEvent message) => IsThisEntity(message.EntityId);
 
-    internal bool IsThisObject(WorldObjectDeselectedEvent message) => IsThisEntity(message.EntityId);
-
     /// <summary>A skip for this building that the simulation carried out: the cycle no longer runs.</summary>
     internal bool IsSkippedHere(ZoneSkipTimerAction message) => IsThisEntity(message.EntityId) && !IsProducing();
 
@@ -145,19 +143,12 @@ public class ProductionStageObjectInteractionStepViewState : TimedStepViewState<
 
     protected override StatemachineBuilder CreateStatemachine() => new ProductionStageObjectInteractionStepViewStateStatemachine(this);
 
-    private void Play(AudioContainer? audio)
-    {
-        if (audio != null)
-        {
-            Services.PlayAudio(audio);
-        }
-    }
-
     private InvalidOperationException NotSetUp() => new("Production step view " + StepId + " is not set up.");
 }
 
 /// <summary>Modules, then idle (pay and start), producing (countdown and skip) or collectable (bubble and collect).</summary>
-public sealed class ProductionStageObjectInteractionStepViewStateStatemachine(ProductionStageObjectInteractionStepViewState view) : StatemachineBuilder
+public sealed class ProductionStageObjectInteractionStepViewStateStatemachine(ProductionStageObjectInteractionStepViewState view)
+    : TimedStepStatemachine<ProductionInteractionStepConfig>(view)
 {
     public override void Setup(Initial initial, Exit shutdown)
     {
@@ -194,31 +185,8 @@ public sealed class ProductionStageObjectInteractionStepViewStateStatemachine(Pr
         zoneAction.Entry(view.PublishInteractionZoneAction);
     }
 
-    private void SetupProducingState(Initial initial, Exit exit)
-    {
-        var executeModules = State("ExecuteModules");
-        var clickable = State("ClickableState");
-        var unlocked = Choice("UnlockedChoice");
-        var unlockFeedback = State("UnlockFeedbackState");
-        var skipChoice = Choice("SkipTimerChoice");
-        var showSkip = State("ShowSkipTimerOverlay");
-        var confirmed = Choice("SkipConfirmedChoice");
-        var awaitSkip = State("AwaitSkipTimer");
-        initial.Transition(executeModules);
-        executeModules.Do(view.ExecuteProducingModules).Transition(clickable);
-        clickable.Entry(view.ShowTimerOverlay).Exit(view.HideTimerOverlay).NestStatemachine(view.RequireProducingClickable).Transition(unlocked);
-        unlocked.Condition(view.IsUnlocked).Transition(skipChoice);
-        unlocked.Else().Transition(unlockFeedback);
-        unlockFeedback.NestStatemachine(view.RequireUnlockFeedback).Transition(clickable);
-        skipChoice.Condition(view.ShouldShowSkipTimer).Transition(showSkip);
-        skipChoice.Else().Transition(clickable);
-        showSkip.Entry(view.OpenPanel).Exit(view.ClosePanel);
-        showSkip.Event(view.ConfirmSkipTimerEvent).Transition(confirmed);
-        showSkip.Event(view.DeclineSkipTimerEvent).Transition(clickable);
-        showSkip.SubscribeDelayed<WorldObjectDeselectedEvent>(view.IsThisObject).Transition(clickable);
-        confirmed.Condition(view.IsProducing).Transition(clickable);
-        confirmed.Else().Transition(awaitSkip);
-    }
+    private void SetupProducingState(Initial initial, Exit exit) =>
+        SetupTimerWithSkip(initial, view.ExecuteProducingModules, view.RequireProducingClickable, view.RequireUnlockFeedback, view.IsProducing);
 
     private void SetupCollectableState(Initial initial, Exit exit)
     {

@@ -78,7 +78,7 @@ public class TimeConstructionStageObjectInteractionStepViewState : TimedStepView
 
     public bool IsConstructionRunning() => Processes.GetTimeConstructionState(Entity, Simulation.Now) == TimeConstructionInteractionStepConfig.Status.ConstructionRunning;
 
-    public bool ShouldShowSkipTimer() => Config.ConstructionTime >= MinSkipTimerOverlayConstructionTimeSecs;
+    public override bool ShouldShowSkipTimer() => Config.ConstructionTime >= MinSkipTimerOverlayConstructionTimeSecs;
 
     public bool IsCost(ZoneItemAddedOrRemovedEvent message)
     {
@@ -103,7 +103,7 @@ public class TimeConstructionStageObjectInteractionStepViewState : TimedStepView
         Markers.RegisterAutoGuidanceMarker(Entity, true);
     }
 
-    public void OpenPanel() => OpenSkipTimerPanel(ZoneTypeNames.Key.None, Config.SkipTimerItem);
+    public override void OpenPanel() => OpenSkipTimerPanel(ZoneTypeNames.Key.None, Config.SkipTimerItem);
 
     public void PlayUpgradeVfx()
     {
@@ -114,13 +114,7 @@ public class TimeConstructionStageObjectInteractionStepViewState : TimedStepView
         }
     }
 
-    public void PlayConstructionSound()
-    {
-        if (ConstructionAudioToPlay != null)
-        {
-            Services.PlayAudio(ConstructionAudioToPlay);
-        }
-    }
+    public void PlayConstructionSound() => Play(ConstructionAudioToPlay);
 
     internal void ExecuteUnConstructedModules(Statemachine.Builder.IDoActivity activity) => ExecuteModules(activity, UnConstructedModules);
 
@@ -133,8 +127,6 @@ public class TimeConstructionStageObjectInteractionStepViewState : TimedStepView
     internal bool IsThisObject(ZoneTimeConstructionStartedEvent message) => IsThisEntity(message.EntityId);
 
     internal bool IsThisObject(TimeConstructionFinishedEvent message) => IsThisEntity(message.EntityId);
-
-    internal bool IsThisObject(WorldObjectDeselectedEvent message) => IsThisEntity(message.EntityId);
 
     internal IRunStatemachine RequireClusterGroup() => ClusterGroup ?? throw NotSetUp();
 
@@ -153,7 +145,8 @@ public class TimeConstructionStageObjectInteractionStepViewState : TimedStepView
 }
 
 /// <summary>Modules, then the status: unconstructed (pay and start), running (countdown and skip), finished (complete).</summary>
-public sealed class TimeConstructionStageObjectInteractionStepViewStateStatemachine(TimeConstructionStageObjectInteractionStepViewState view) : StatemachineBuilder
+public sealed class TimeConstructionStageObjectInteractionStepViewStateStatemachine(TimeConstructionStageObjectInteractionStepViewState view)
+    : TimedStepStatemachine<TimeConstructionInteractionStepConfig>(view)
 {
     public override void Setup(Initial initial, Exit shutdown)
     {
@@ -190,21 +183,6 @@ public sealed class TimeConstructionStageObjectInteractionStepViewStateStatemach
         zoneAction.Entry(view.PublishInteractionZoneAction);
     }
 
-    private void SetupConstructionRunningState(Initial initial, Exit exit)
-    {
-        var executeModules = State("ExecuteModules");
-        var clickable = State("ClickableState");
-        var skipChoice = Choice("SkipTimerChoice");
-        var showSkip = State("ShowSkipTimerOverlay");
-        var awaitSkip = State("AwaitSkipTimer");
-        initial.Transition(executeModules);
-        executeModules.Do(view.ExecuteConstructionRunningModules).Transition(clickable);
-        clickable.Entry(view.ShowTimerOverlay).Exit(view.HideTimerOverlay).NestStatemachine(view.RequireRunningClickable).Transition(skipChoice);
-        skipChoice.Condition(view.ShouldShowSkipTimer).Transition(showSkip);
-        skipChoice.Else().Transition(clickable);
-        showSkip.Entry(view.OpenPanel).Exit(view.ClosePanel);
-        showSkip.Event(view.ConfirmSkipTimerEvent).Transition(awaitSkip);
-        showSkip.Event(view.DeclineSkipTimerEvent).Transition(clickable);
-        showSkip.SubscribeDelayed<WorldObjectDeselectedEvent>(view.IsThisObject).Transition(clickable);
-    }
+    private void SetupConstructionRunningState(Initial initial, Exit exit) =>
+        SetupTimerWithSkip(initial, view.ExecuteConstructionRunningModules, view.RequireRunningClickable);
 }

@@ -1,6 +1,8 @@
 using Game.Views.UI.SkipTimer;
 using System.Globalization;
 using Game.Services;
+using Game.Services.GameWorld;
+using Game.Services.Audio;
 using Game.Services.Ticking;
 using Game.Views.WorldObjects.Modules;
 using Modules.GameEnums;
@@ -90,7 +92,24 @@ public abstract class TimedStepViewState<TConfig> : AbstractStageObjectInteracti
 
     public void ClosePanel() => SkipTimerScreens.Close();
 
+    /// <summary>Whether a tap on the running process offers the skip-timer screen.</summary>
+    public abstract bool ShouldShowSkipTimer();
+
+    /// <summary>Opens the skip-timer screen for this step's process.</summary>
+    public abstract void OpenPanel();
+
     internal bool IsThisEntity(EntityId entity) => entity == Entity;
+
+    internal bool IsDeselectedHere(WorldObjectDeselectedEvent message) => IsThisEntity(message.EntityId);
+
+    /// <summary>Plays a configured sound; none configured plays nothing.</summary>
+    protected void Play(AudioContainer? audio)
+    {
+        if (audio != null)
+        {
+            Services.PlayAudio(audio);
+        }
+    }
 
     /// <summary>Sets a module list up, failing on an empty entry with "Null Module on {kind} {list}".</summary>
     protected void SetupModules(IReadOnlyList<IStageObjectInteractionStateModule> modules, string listName)

@@ -43,14 +43,21 @@ public static class MilestoneBoardElementTemplates
         return view;
     }
 
-    /// <summary>A hidden slide-in at the address, popping in, around the element <paramref name="element"/> builds on its holder.</summary>
+    /// <summary>
+    /// A hidden slide-in at the address around the element <paramref name="element"/> builds on its holder: it grows in over the
+    /// panel's sliding-in share of its appear time, stays, and shrinks away over the same share at the end.
+    /// </summary>
     public static MergeTwoEventFlyoutPanelView SlideIn(string address, Func<SceneObject, Behaviour> element)
     {
         var holder = UiObjects.Create(address);
         holder.RectTransform().SizeDelta = HolderSize;
         var flyout = holder.AddComponent<MergeTwoEventFlyoutPanelView>();
         flyout.HudViewComponent = element(holder);
-        flyout.AppearAnimation = EventScreenWidgets.PopIn(holder.RectTransform(), 0.3f);
+        var appear = EventScreenWidgets.PopIn(holder.RectTransform(), flyout.FlyOutPanelAppearDuration);
+        var p = flyout.FlyOutPanelAnimationPercentageUntilVisible;
+        appear.NormalizedScaleCurveX = appear.NormalizedScaleCurveY = new Holmsay.Engine.Animation.Curve(
+            new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(p, 1), new Holmsay.Engine.Animation.Keyframe(1 - p, 1), new Holmsay.Engine.Animation.Keyframe(1, 0));
+        flyout.AppearAnimation = appear;
         holder.SetActive(false);
         return flyout;
     }
