@@ -80,7 +80,8 @@ public sealed class OnlineScreensRoadTests : IAsyncLifetime
         var vm = """{"notification_id":"push-7"}""";
 
         Service.DeviceNotification.OnOpenedFromNotification(new ReceivedNotification("Back!", "Your energy is full", new Dictionary<string, string> { ["vm"] = vm }));
-        Bench.StepOnlineUntil(() => _server.PushEvents.Bodies.Count == 1);
+        // The request log takes its entry once the answer is written, after the collector kept the record.
+        Bench.StepOnlineUntil(() => _server.PushEvents.Bodies.Count == 1 && _server.RequestLog.For("/events").Any());
 
         // Not the game server's tracking: the collector's own record, posted without a session and Base64 on the wire.
         var sent = Assert.Single(_server.RequestLog.For("/events"));
