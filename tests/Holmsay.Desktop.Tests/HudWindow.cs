@@ -26,8 +26,9 @@ public sealed class HudWindow : IDisposable
     /// <param name="playIntro">Leave the intro tutorial running after the welcome dialog instead of fast-forwarding it.</param>
     /// <param name="events">The live-event kinds that run offline (as "--events"); none by default.</param>
     /// <param name="until">Ends the boot's wait where the caller takes over (a popup the returning player is greeted with), in place of the main HUD.</param>
+    /// <param name="shippedSchedule">The design's own weekly schedule runs, as for a player; <paramref name="events"/> is then not read.</param>
     public HudWindow(string? storedLanguage = null, string? dataDir = null, bool returning = false, string? server = null, bool playIntro = false,
-        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null)
+        IReadOnlyCollection<Modules.GameEnums.ZoneTypeNames.Key>? events = null, Func<HudWindow, bool>? until = null, bool shippedSchedule = false)
     {
         _ownsDataDir = dataDir == null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "hud-window-" + Guid.NewGuid().ToString("N"));
@@ -41,7 +42,12 @@ public sealed class HudWindow : IDisposable
 
         FlowJournal.Written += _journal.Add;
         // No live event runs unless asked, so no weekday changes what the window shows.
-        global::Game.Services.Event.EventService.OfflineEventKinds = events ?? [];
+        global::Game.Services.Event.EventService.OfflineEventKinds = shippedSchedule ? null : events ?? [];
+        if (shippedSchedule)
+        {
+            // An earlier window's "--events" left its start overrides behind: the design's schedule holds here.
+            global::Game.Services.Event.EventService.TestOverrideEventTimes = null;
+        }
         Session = DesktopSession.Open(_dataDir, server, journal: false, demo: false) ?? throw new InvalidOperationException("The game did not boot.");
         Session.Runtime.Log.LogReceived += entry =>
         {

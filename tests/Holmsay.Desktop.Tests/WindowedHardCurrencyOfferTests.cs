@@ -102,8 +102,8 @@ public sealed class WindowedHardCurrencyOfferTests
         window.Capture("out-of-energy-video-paid.png");
         Assert.Null(Find<MergeTwoOutOfEnergyView>(window));
         Assert.Null(Find<VideoAdOverlayView>(window));
-        // Whether the reward is reported after the ad closed depends on frame timing; nothing else may go wrong.
-        Assert.All(window.Errors, e => Assert.Contains("VideoRewardGivenComingInLate", e));
+        // The test ad rewards before it closes: a normal ad files no late-reward report.
+        Assert.Empty(window.Errors);
     }
 
     private static int Amount(ZoneTypeNames.Key type) => Service.ZoneInfo.Player.ItemInfo.GetAmount(type, Service.Time.GetDateTimeNow());

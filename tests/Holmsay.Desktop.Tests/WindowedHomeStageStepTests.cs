@@ -116,6 +116,9 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         Assert.Equal(coins - 100, Coins());
         Assert.True(timed.IsStateActive(TimeConstructionStageObjectInteractionStepViewState.ClickableStateName), "the paid house is not counting down");
 
+        // What waited behind the run of reward screens (the rating prompt of level 3) comes after this tap: answered first.
+        ClaimScreens(window, runtime);
+
         // The timer bubble over the build: the construction's picture and its element's (0/0: the element carries no cost).
         window.RunFrames(runtime, 30);
         var building = Capture(window, runtime, "steps-house-building.png");

@@ -32,6 +32,8 @@ public sealed class WindowedMiniRaceTests
         window.StepUntil(() => !screen.IsMatchMaking && screen.PlayerLane!.Object.ActiveInHierarchy, 600);
         window.Session.Step(20);
         var frame = window.Capture("mini-race-lanes.png");
+        // Offline the opponent brings no avatar: it wears another picture than the player's own.
+        Assert.NotEqual(screen.PlayerView!.AvatarView!.Image!.ZoneType, screen.OpponentView!.AvatarView!.Image!.ZoneType);
         foreach (var (lane, colour) in new[] { (screen.PlayerLane!, MiniRaceScreenTemplates.PlayerColor), (screen.OpponentLane!, MiniRaceScreenTemplates.OpponentColor) })
         {
             var (x, y) = window.WindowPoint(lane.CharacterRoot!.Object.Transform.Object.GetComponentsInChildren<Image>().First(i => i.Object.Name == "Body").RectTransform());

@@ -18,14 +18,21 @@ public sealed class WindowedRatingPromptTests
         using var window = new HudWindow();
         Assert.False(Service.MainHud.ShouldShowAppRating());
         var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
-        // Enough experience for level 3; each level-up screen is confirmed as a player would.
+        // Enough experience for level 3; each level-up screen is confirmed as a player would. The prompt never lands on top of
+        // the level screens: it asks once the player has done something again, here a tap on the stage.
         Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, 500), Service.Time.GetDateTimeNow()));
         Assert.True(levels.Level >= 3, "level " + levels.Level);
+        var levelScreens = 0;
         for (var i = 0; i < 1200 && window.Find<RatingAppStoreScreenView>() is not { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }; i++)
         {
             if (window.Find<LevelUpScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } levelUp)
             {
                 window.Click(levelUp.OkButton!);
+                levelScreens++;
+            }
+            else if (levelScreens > 0 && i % 300 == 299)
+            {
+                window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "950", "550", "sleep", "0.1", "click", "1");
             }
 
             window.Session.Step(1);

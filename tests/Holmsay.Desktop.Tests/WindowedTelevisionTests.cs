@@ -53,7 +53,7 @@ public sealed class WindowedTelevisionTests
         Assert.Null(window.Find<RewardedMockupVideoView>());
         Assert.Contains("No video right now. Come back a little later.", texts);
         Assert.Equal([Television], watched);
-        Assert.All(window.Errors, e => Assert.Contains("VideoRewardGivenComingInLate", e));
+        Assert.Empty(window.Errors);
         Service.MessageHub.UnsubscribeAll(this);
     }
 

@@ -46,7 +46,7 @@ public sealed class WindowedVideoAdTests
         var changed = Differing(early, later);
         Assert.True(changed > 1000, $"the clip moves between frames: {changed} sampled pixels changed");
 
-        // The clip's end pays through the late path: the reward screen lists the 20 energy, which the bar gets on the claim.
+        // The clip's end pays as the ad closes: the reward screen lists the 20 energy, which the bar gets on the claim.
         window.StepUntil(() => window.Find<RewardScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
         window.Session.Step(30);
         var screen = window.Find<RewardScreenView>()!;
@@ -61,9 +61,8 @@ public sealed class WindowedVideoAdTests
         Assert.Equal(before + 20, Amount());
         window.Capture("video-ad-paid.png");
         Assert.False(alarm.IsRunning);
-        // The test ad grants its reward after its close, as the mock ad network does, so the late path reports it once.
-        // Whether the reward is reported after the ad closed depends on frame timing; nothing else may go wrong.
-        Assert.All(window.Errors, e => Assert.Contains("VideoRewardGivenComingInLate", e));
+        // The test ad rewards before it closes: a normal ad files no late-reward report.
+        Assert.Empty(window.Errors);
     }
 
     [XWindowFact]

@@ -87,7 +87,9 @@ public sealed class GameWorldInteractionStateTests : IDisposable
     {
         { "the nearer of two", [4f, 2f], [true, true], "click o1" },
         { "a tie keeps the first hit", [2f, 2f], [true, true], "click o0" },
-        { "an object without a click action is passed over", [1f, 3f], [false, true], "click o1" },
+        // The tap lands on the ground there instead: the object behind, unseen, is never paid for.
+        { "an object behind one without a click action is not reached", [3f, 1f], [true, false], "" },
+        { "an object without a click action behind another is passed over", [1f, 3f], [true, false], "click o0" },
     };
 
     [Theory]
@@ -101,7 +103,28 @@ public sealed class GameWorldInteractionStateTests : IDisposable
 
         Tap();
 
-        Assert.True(_bench.Journal.SequenceEqual(["finish guidance", expected]), name + ": " + string.Join(", ", _bench.Journal));
+        string[] journal = expected.Length > 0 ? ["finish guidance", expected] : [];
+        var objects = _bench.Journal.Where(e => e.StartsWith("click o", StringComparison.Ordinal) || e == "finish guidance");
+        Assert.True(objects.SequenceEqual(journal), name + ": " + string.Join(", ", _bench.Journal));
+    }
+
+    [Fact]
+    public void AnotherObjectsBodyInFrontKeepsTheTapFromTheClickableBehindIt()
+    {
+        var behind = Clickable("o0");
+        _rays.Clickables.Add(new RayHit(Vector3.Zero, behind, 5f));
+        var house = new SceneObject("house");
+        house.AddComponent<global::Game.World.WorldObjectComponent>();
+        _rays.Bodies.Add(new RayHit(Vector3.Zero, new SceneObject("blocker", house), 3f));
+
+        Tap();
+
+        Assert.DoesNotContain("click o0", _bench.Journal);
+        // The object's own body at its hit does not hide it.
+        _rays.Bodies.Clear();
+        _rays.Bodies.Add(new RayHit(Vector3.Zero, behind.Object, 5f));
+        Tap();
+        Assert.Contains("click o0", _bench.Journal);
     }
 
     [Fact]
@@ -228,6 +251,10 @@ public sealed class GameWorldInteractionStateTests : IDisposable
     {
         public List<RayHit> Clickables { get; } = [];
 
+        public List<RayHit> Bodies { get; } = [];
+
+        public int ObjectBodyLayerMask => 4;
+
         public Vector3 Ground { get; set; } = new(3, 0, 0);
 
         public int TerrainLayerMask => 1;
@@ -242,8 +269,9 @@ public sealed class GameWorldInteractionStateTests : IDisposable
 
         public int RayCast(Vector2 screenPosition, int layerMask, RayHit[] hits)
         {
-            var count = Math.Min(hits.Length, Clickables.Count);
-            Clickables.CopyTo(0, hits, 0, count);
+            var source = layerMask == ObjectBodyLayerMask ? Bodies : Clickables;
+            var count = Math.Min(hits.Length, source.Count);
+            source.CopyTo(0, hits, 0, count);
             return count;
         }
 

@@ -32,6 +32,9 @@ public sealed class StageWorldInteraction : IRayCastService, IWorldInteractionSe
 
     public int ClickableLayerMask => Service.RayCast.ClickableLayerMask;
 
+    /// <summary>The stage objects' bodies (their navigation blockers) stand on the default layer.</summary>
+    public int ObjectBodyLayerMask => 1 << Game.Utils.LayerMaskUtils.DefaultLayer;
+
     public Transform? PlayerCharacter => Registry.PlayerCharacter is { IsAlive: true } player ? player.Transform : null;
 
     public EntityId CurrentStage => new ZoneStageWorldInfo().CurrentStage;

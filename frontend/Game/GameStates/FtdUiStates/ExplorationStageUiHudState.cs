@@ -26,7 +26,7 @@ public class ExplorationStageUiHudState : StageUiHudState
         StarRatingScreen = CreateScreenState(StarRatingScreenViewType, editor, true);
         HighPrioHudChoice.Transition().ElseCondition().Target(HudChoice);
         // The check consumes the service's one-shot flag.
-        HudChoice.Transition().Condition(MainHud.ShouldShowStarRatingMainScreen).Target(StarRatingScreen.StateChartState);
+        Counted(HudChoice.Transition()).Condition(MainHud.ShouldShowStarRatingMainScreen).Target(StarRatingScreen.StateChartState);
         HudChoice.Transition().ElseCondition().Target(MainHudState);
         MainHudState.Entry(ShowExplorationStageMainHud);
         MainHudState.Entry(Neighbours.CloseLoadingScreen);

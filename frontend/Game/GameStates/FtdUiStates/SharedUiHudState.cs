@@ -38,6 +38,9 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
 
     public IHudChartNeighbours Neighbours { get; set; } = null!;
 
+    /// <summary>The popups the priority choices opened since the player last acted.</summary>
+    public PopupRun Run { get; } = new();
+
     /// <summary>The game clock; the locator's time service when none is given.</summary>
     public Func<DateTime>? Now { get; set; }
 
@@ -155,6 +158,8 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
                 return false;
             }
 
+            // A screen opened on request (a button, a tap) is the player's action.
+            Run.PlayerActed();
             NextUiData = command.UiData;
             return true;
         });
@@ -193,7 +198,8 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         var resurface = originScreen.CreateChildState("ResurfaceContent");
         CreateCrmResurfacingState(resurface.Nest());
         resurface.Transition().Target(originScreen.StateChartState);
-        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Target(resurface);
+        // A sale never interrupts the intro tutorial.
+        originScreen.ActiveStateChartState.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !Neighbours.IsCinematicPlaying()).Target(resurface);
     }
 
     public void CreateCrmResurfacingSubScreen(IStateChartStateEditor originScreen, IStateChartEditor editor)

@@ -51,7 +51,14 @@ public abstract partial class StageUiHudState
         OnEventEnd(bingo, LiveEventServiceKind.BingoEvent, board.ActiveStateChartState);
 
         // Heard on the whole board screen, popups included: a rest that comes while a popup is open still counts.
-        board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e => _isBoardPlayed = e.IsPlayed);
+        board.ActiveStateChartState.EventEffect<MergeBoardPlayedEvent>(e =>
+        {
+            _isBoardPlayed = e.IsPlayed;
+            if (e.IsPlayed)
+            {
+                Run.PlayerActed();
+            }
+        });
         var editor = board.ActiveStateChartState.Nest("MergeBoard");
         var initial = editor.Initial();
         var choice = editor.Choice("NormalChoice");
@@ -110,21 +117,22 @@ public abstract partial class StageUiHudState
             (MainHud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
             (MainHud.HasScreenCrmContent, views.CrmScreenContentViewType),
         ];
+        // As at home, the board's popups come at most two in a row before the player plays again.
         foreach (var (condition, view) in rows)
         {
-            choice.Transition().Condition(condition).Target(Popup(view).StateChartState);
+            Counted(choice.Transition()).Condition(condition).Target(Popup(view).StateChartState);
         }
 
-        choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
+        Counted(choice.Transition()).Condition(IsNoCinematicPlaying).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
         foreach (var (condition, view) in laterRows)
         {
-            choice.Transition().Condition(condition).Target(Popup(view).StateChartState);
+            Counted(choice.Transition()).Condition(condition).Target(Popup(view).StateChartState);
         }
 
-        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Target(rewardChoice);
-        choice.Transition().Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
+        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(rewardChoice);
+        Counted(choice.Transition()).Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
-        choice.Transition().Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
+        Counted(choice.Transition()).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
         choice.Transition().ElseCondition().Target(normal);
         rewardChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(townChaseReward.StateChartState);
         rewardChoice.Transition().ElseCondition().Target(reward.StateChartState);

@@ -15,7 +15,10 @@ namespace Game.GameStates.FtdUiStates;
 /// The loop: "ReturnToMainHud" → "HighPrioHudChoice" → (the first due high-priority popup, or)
 /// "HudChoice" → (the first due popup, or) "MainHud". Every popup leads back to "ReturnToMainHud" or
 /// "ReturnToMainHudDelayed", so due popups show one after another in table order. The concrete chart of
-/// each stage type adds the last rows and the else transitions of both choices.
+/// each stage type adds the last rows and the else transitions of both choices. Level-ups and rewards count
+/// into a <see cref="PopupRun"/>, the lower rows (event screens, offers, prompts) also wait on it: after two in
+/// a row they wait for a player action, so the rating prompt never comes as the third popup of a wall;
+/// resurfaced sales wait while a cinematic (the intro tutorial) plays.
 /// </remarks>
 public abstract partial class StageUiHudState : SharedUiHudState
 {
@@ -54,6 +57,8 @@ public abstract partial class StageUiHudState : SharedUiHudState
         CreateScreens(editor);
         DialogChatState = editor.State("DialogChatState");
 
+        // Arriving on a stage (the boot, a restart, the player's stage switch) starts a new run of popups.
+        LoadMainHud.Entry(Run.PlayerActed);
         LoadMainHud.Entry(ShowMainHudAnchors);
         LoadMainHud.Entry(ShowFlyInRewardPanelRoot);
         LoadMainHud.Entry(ShowAllCurrenciesPanelRoot);
@@ -83,6 +88,11 @@ public abstract partial class StageUiHudState : SharedUiHudState
 
     private UiViewTypeState Screen(UiViewType viewType) => _screens[viewType];
 
+    /// <summary>A popup row of a priority choice: taken only while the run has room (asked before the row's own guards, some of which consume a flag), and counted.</summary>
+    protected IStateChartTransitionEditor Counted(IStateChartTransitionEditor row) => row.Condition(Run.HasRoom).Effect(Run.Count);
+
+    private bool IsNoCinematicPlaying() => !Neighbours.IsCinematicPlaying();
+
     private void SetupSkipTimer(IStateChartEditor editor)
     {
         if ((SkipTimerPopupViewType ?? Game.Services.Service.Instance?.MergeTwoPopupRef?.SkipTimerPopupViewType) is not { } view)
@@ -103,13 +113,13 @@ public abstract partial class StageUiHudState : SharedUiHudState
         // One clean-up per pass through the priorities: a clean-up the simulation refused would loop forever.
         choice.Transition().Condition(() => !_cleanUpTried && MainHud.HasClosedStages()).Target(v.IsInClosedStageChoice);
         choice.Transition().Condition(MainHud.IsCurrentStageNotPlayable).Target(v.PrepareKickOutOfStageReason);
-        choice.Transition().Condition(MainHud.HasLevelUpQueued).Target(Screen(views.LevelUpScreenViewType).StateChartState);
-        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Target(RewardScreenChoice);
-        choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Target(ForceEventEndRewardScreen.StateChartState);
+        choice.Transition().Condition(MainHud.HasLevelUpQueued).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(RewardScreenChoice);
+        choice.Transition().Condition(MainHud.ShouldShowForceEventEndRewardScreen).Effect(Run.Count).Target(ForceEventEndRewardScreen.StateChartState);
         choice.Transition().Condition(Neighbours.IsCinematicPlaying).Target(v.InGameCinematicChoice);
         choice.Transition().Condition(MainHud.ShouldShowDialog).Target(DialogChatState);
         choice.Transition().Condition(Neighbours.HasPendingCinematic).Target(v.MegeBoardCinematicChoice);
-        choice.Transition().Condition(MainHud.ShouldShowStarRatingRewardPopup).Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
+        choice.Transition().Condition(MainHud.ShouldShowStarRatingRewardPopup).Effect(Run.Count).Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
     }
 
     private void SetupHudChoice(StageVertices v)
@@ -144,21 +154,22 @@ public abstract partial class StageUiHudState : SharedUiHudState
             (hud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
             (hud.HasScreenCrmContent, views.CrmScreenContentViewType),
         ];
-        HudChoice.Transition().Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
+        Counted(HudChoice.Transition()).Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
         foreach (var (condition, view) in rows)
         {
-            HudChoice.Transition().Condition(condition).Target(Screen(view).StateChartState);
+            Counted(HudChoice.Transition()).Condition(condition).Target(Screen(view).StateChartState);
         }
 
-        HudChoice.Transition().Condition(hud.ShouldShowResurfacingCrmContent).Target(v.CrmResurfacingContent);
+        // A sale never interrupts the intro tutorial; it waits until the cinematic is over.
+        Counted(HudChoice.Transition()).Condition(IsNoCinematicPlaying).Condition(hud.ShouldShowResurfacingCrmContent).Target(v.CrmResurfacingContent);
         // The offer screen's template is chosen when the row is taken, before the screen opens.
-        HudChoice.Transition().Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
+        Counted(HudChoice.Transition()).Condition(hud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Screen(views.HardCurrencyOfferViewType).StateChartState);
-        HudChoice.Transition().Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
+        Counted(HudChoice.Transition()).Condition(hud.ShouldShowAnnouncementScreen).Target(AnnouncementScreen.StateChartState);
         // Referral news before the invitation reminder; both only when nothing else is due. The board's own popup choice
         // has no referral rows: both wait for the home stage.
-        HudChoice.Transition().Condition(hud.ShouldShowFriendReferralRewardPopup).Target(Screen(views.FriendReferralRewardPopupViewType).StateChartState);
-        HudChoice.Transition().Condition(hud.ShouldShowFriendReferralReminderPopup).Target(Screen(views.FriendReferralReminderPopupViewType).StateChartState);
+        Counted(HudChoice.Transition()).Condition(hud.ShouldShowFriendReferralRewardPopup).Target(Screen(views.FriendReferralRewardPopupViewType).StateChartState);
+        Counted(HudChoice.Transition()).Condition(hud.ShouldShowFriendReferralReminderPopup).Target(Screen(views.FriendReferralReminderPopupViewType).StateChartState);
     }
 
     private void SetupMainHud()
@@ -166,6 +177,20 @@ public abstract partial class StageUiHudState : SharedUiHudState
         var main = MainHudState;
         var views = StageStateViewTypes;
         main.Entry(() => _cleanUpTried = false);
+        // A press on the world is the player's own action: popups held back come at the look after it.
+        main.EventEffect<Game.Input.Camera.PointerEvent>(e =>
+        {
+            if (e.Type == Game.Input.Camera.PointerEvent.EventType.Down)
+            {
+                var heldBack = !Run.HasRoom();
+                Run.PlayerActed();
+                if (heldBack)
+                {
+                    Game.Services.Service.MessageHub.PublishDeferred(new PopupRun.EndedEvent());
+                }
+            }
+        });
+        main.Event<PopupRun.EndedEvent>().Target(HighPrioHudChoice);
         main.Entry(() => MainHud.SetMainHudStateActive(true));
         main.Entry(ShowFullMainHud);
         main.Entry(MainHud.StopShowMergeTwoBoardAfterLogin);

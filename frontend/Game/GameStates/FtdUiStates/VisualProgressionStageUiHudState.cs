@@ -76,9 +76,9 @@ public class VisualProgressionStageUiHudState : StageUiHudState
         HighPrioHudChoice.Transition().Condition(MainHud.ShouldExecuteProgressionBuildingUpgradeStep).Target(handleStep);
         HighPrioHudChoice.Transition().ElseCondition().Target(HudChoice);
         HudChoice.Transition().Condition(MainHud.ShouldShowMergeTwoBoardAfterLogin).Target(MergeTwoScreen.StateChartState);
-        HudChoice.Transition().Condition(MainHud.ShouldOpenCardCollectionStartEventPopup).Target(start.StateChartState);
-        HudChoice.Transition().Condition(MainHud.ShouldOpenCardCollectionFeatureUnlockedScreen).Target(unlocked.StateChartState);
-        HudChoice.Transition().Condition(MainHud.ShouldOpenCardCollectionOfferBonusScreen).Target(reminder.StateChartState);
+        Counted(HudChoice.Transition()).Condition(MainHud.ShouldOpenCardCollectionStartEventPopup).Target(start.StateChartState);
+        Counted(HudChoice.Transition()).Condition(MainHud.ShouldOpenCardCollectionFeatureUnlockedScreen).Target(unlocked.StateChartState);
+        Counted(HudChoice.Transition()).Condition(MainHud.ShouldOpenCardCollectionOfferBonusScreen).Target(reminder.StateChartState);
         HudChoice.Transition().ElseCondition().Target(MainHudState);
 
         MainHudState.Event<ZoneProgressionBuildingStepScheduledEvent>().Target(handleStep);

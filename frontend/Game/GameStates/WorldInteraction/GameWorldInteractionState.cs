@@ -213,19 +213,32 @@ public class GameWorldInteractionState : AbstractCameraControlState
         clickable.OnPointerClick();
     }
 
-    /// <summary>The nearest active clickable object among the hits; equal distances keep the earlier hit.</summary>
+    /// <summary>
+    /// The nearest active clickable object among the hits; equal distances keep the earlier hit. A world object nearer
+    /// along the ray (its body) that takes no click now, such as a finished build waiting for its
+    /// next step, keeps the tap from the object behind it, which the player cannot see there: a tap never pays for an object
+    /// it did not land on.
+    /// </summary>
     public ClickableObject? GetMouseOverClickable()
     {
         var screen = new Vector2(ActionPointerData.ScreenPosition.X, ActionPointerData.ScreenPosition.Y);
-        var count = World.RayCast.RayCast(screen, World.RayCast.ClickableLayerMask, RaycastHits);
+        var rays = World.RayCast;
+        var count = rays.RayCast(screen, rays.ClickableLayerMask, RaycastHits);
         ClickableObject? candidate = null;
         var candidateDistance = float.MaxValue;
+        var nearestIdle = float.MaxValue;
         for (var i = 0; i < count; i++)
         {
             var hit = RaycastHits[i];
             var clickable = ClickableOf(hit.Collider);
-            if (clickable is null || !clickable.IsActiveAndEnabled)
+            if (clickable is null)
             {
+                continue;
+            }
+
+            if (!clickable.IsActiveAndEnabled)
+            {
+                nearestIdle = clickable.Object.ActiveInHierarchy ? MathF.Min(nearestIdle, hit.Distance) : nearestIdle;
                 continue;
             }
 
@@ -236,7 +249,28 @@ public class GameWorldInteractionState : AbstractCameraControlState
             }
         }
 
-        return candidate;
+        return candidate is null || nearestIdle < candidateDistance || IsHiddenByAnotherObject(screen, candidate, candidateDistance) ? null : candidate;
+    }
+
+    /// <summary>Whether another world object's body stands nearer along the ray than the clickable's hit.</summary>
+    private bool IsHiddenByAnotherObject(Vector2 screen, ClickableObject clickable, float distance)
+    {
+        var rays = World.RayCast;
+        if (rays.ObjectBodyLayerMask == 0)
+        {
+            return false;
+        }
+
+        var count = rays.RayCast(screen, rays.ObjectBodyLayerMask, _bodyHits);
+        for (var i = 0; i < count; i++)
+        {
+            if (_bodyHits[i].Distance < distance && WorldObjectOf(_bodyHits[i].Collider) is { } body && body != clickable.WorldObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void HandleClickOnTerrain()
@@ -300,6 +334,15 @@ public class GameWorldInteractionState : AbstractCameraControlState
     /// <summary>Runs in the next late-update pass and is dropped with the zone.</summary>
     public void StartUnveilGuidance(EntityId stage, Cell cell) =>
         Service.TickProvider.TriggerDelayed(() => Services.GuideMeToClearUnveilGroup(StageMap.GetUnveilGroup(stage, cell), cell), SubscriptionOrigin.Zone);
+
+    private readonly RayHit[] _bodyHits = new RayHit[8];
+
+    private static Game.World.WorldObjectComponent? WorldObjectOf(object? collider) => collider switch
+    {
+        Component component => component.Object.GetComponentInParent<Game.World.WorldObjectComponent>(),
+        SceneObject sceneObject => sceneObject.GetComponentInParent<Game.World.WorldObjectComponent>(),
+        _ => null,
+    };
 
     private static ClickableObject? ClickableOf(object? collider) => collider switch
     {

@@ -68,6 +68,9 @@ public interface IRayCastService
 
     int ClickableLayerMask { get; }
 
+    /// <summary>The layers of the world objects' own bodies, which hide what stands behind them from a tap; none by default.</summary>
+    int ObjectBodyLayerMask => 0;
+
     bool RayCastNearestHit(Vector2 screenPosition, int layerMask, out RayHit hit);
 
     /// <summary>Every hit on the layers, in the order the physics returns them, into the buffer; the count written.</summary>

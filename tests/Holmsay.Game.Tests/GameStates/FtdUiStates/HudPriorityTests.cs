@@ -274,6 +274,45 @@ public sealed class HudPriorityTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    [Fact]
+    public void Due_popups_come_two_in_a_row_then_wait_for_the_players_press()
+    {
+        var world = _bench.World;
+        Due("maze end");
+        Due("bingo start");
+        Due("town chase start");
+        Due("app rating");
+        _bench.Start();
+        Assert.Equal("MazeEventEndScreenViewType", _bench.Current);
+
+        // Each popup is closed as the player closes it; what it stood for is then no longer due.
+        Close("MazeEventEndScreenViewType", () => world.EndPopups.Clear());
+        Assert.Equal("BingoEventStartScreenViewType", _bench.Current);
+        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
+        Assert.Equal("MainHud", LastState());
+
+        // A press on the world is the player's own action: the chart looks again and shows the next two.
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Close("TownChaseStartScreenViewType", () => world.StartPopups.Clear());
+        Assert.Equal("AppRatingScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    private string LastState() => _bench.Journal.Last(l => l.StartsWith("event ", StringComparison.Ordinal))["event ".Length..];
+
+    private void Close(string screen, Action undue)
+    {
+        undue();
+        var view = _bench.Ui.Open.Last(v => v.Name == screen);
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.CloseUiCommand(view, false));
+        for (var i = 0; i < 5; i++)
+        {
+            _bench.LatePass();
+        }
+    }
+
     private void AssertFirst(string earlier, string later, string screen)
     {
         Due(later);

@@ -175,19 +175,21 @@ public sealed class VideoAdsServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheMockHandlersRewardedOutcomePaysLateThroughItsTimedTask()
+    public void TheMockHandlersRewardedOutcomeRewardsBeforeItClosesSoTheAdPaysOnceWithoutAReport()
     {
-        var tasks = new List<Action>();
-        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub, AddTask = (_, run) => tasks.Add(run) };
+        var mock = new MockAdPlatformHandler(null) { MessageHub = _spine.Hub };
         _mediator.CreateHandler = _ => mock;
         StartIdle();
 
         Request();
+        var start = Mark();
         mock.OnRewarded();
-        Assert.DoesNotContain("paid", _journal);
-        tasks.Single()();
+        _spine.Hub.Publish(new VideoAdRewardedEvent());
 
-        Assert.Equal(["report VideoRewardGivenComingInLate: Success callback coming in after ad was already closed", "paid"], _journal.TakeLast(2));
+        var after = _journal.Skip(start).ToList();
+        Assert.Single(after, e => e == "paid");
+        Assert.Contains("overlay closed success True", after);
+        Assert.DoesNotContain(after, e => e.StartsWith("report", StringComparison.Ordinal));
     }
 
     [Fact]

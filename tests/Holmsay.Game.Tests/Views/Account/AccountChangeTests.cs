@@ -35,6 +35,19 @@ public sealed class AccountChangeTests : IDisposable
         Assert.Single(source.Copied);
     }
 
+    [Fact]
+    public void Offline_the_account_info_says_there_is_no_id_yet_shows_no_empty_region_and_offers_no_copy()
+    {
+        var source = new Info { Id = null, Market = null };
+        var view = AccountInfoPopupView.BuildTemplate().GetComponent<AccountInfoPopupView>()!;
+        (view.Source, view.Hub) = (source, _fixture.Spine.Hub);
+        WidgetFixture.Open(view, null, "SettingsAccountInfocreenViewType");
+
+        Assert.Equal(AccountInfoPopupView.PlayerIdOfflineKey, view.TextPlayerId!.Text);
+        Assert.Equal("", view.TextMarketAndWorldId!.Text);
+        Assert.False(view.CopyPlayerIdButton!.Object.ActiveSelf);
+    }
+
     public static TheoryData<string?, (string?, bool)?, string[]> PasswordChanges => new()
     {
         // update refusal, login refusal, journal after confirm
@@ -108,7 +121,8 @@ public sealed class AccountChangeTests : IDisposable
         public string? Id { get; set; } = "4711";
         public List<string> Copied { get; } = [];
         public string? PlayerId => Id;
-        public string? MarketId => "lo";
+        public string? Market { get; set; } = "lo";
+        public string? MarketId => Market;
         public string? BackendVersion => "9.9";
         public string AppVersion => "1.2.3";
         public string DeviceName => "Desktop";

@@ -184,6 +184,21 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_edit_button_says_a_rename_needs_the_server_before_any_typing()
+    {
+        _profile.CanRename = false;
+        var view = OpenProfile();
+
+        view.StartEditing();
+
+        Assert.Equal(["popup ChangeName.NeedsServer ButtonTexts.ok"], _journal);
+        Assert.False(view.IsEditingName);
+        Assert.False(view.PlayerNameInput!.Interactable);
+        Assert.False(view.SavePlayerNameButton!.Object.ActiveSelf);
+        Assert.Empty(_profile.Journal);
+    }
+
+    [Fact]
     public void A_refusal_while_the_ui_service_is_stopped_shows_no_popup_and_an_invalid_name_is_refused_without_a_request()
     {
         _profile.ErrorCode = 120;
@@ -216,6 +231,7 @@ public sealed class ProfileTests : IDisposable
         public bool Backgrounds { get; set; }
         public int ErrorCode { get; set; } = -1;
         public bool UiActive { get; set; } = true;
+        public bool CanRename { get; set; } = true;
         public List<string> Journal { get; } = [];
 
         public string CharacterName => "Mia";

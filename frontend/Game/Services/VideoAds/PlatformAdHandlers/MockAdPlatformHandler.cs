@@ -8,16 +8,12 @@ namespace Game.Services.VideoAds.PlatformAdHandlers;
 /// the pretended ad with one of the three outcome calls.
 /// </summary>
 /// <remarks>
-/// <see cref="OnRewarded"/> closes first and grants the reward <see cref="AdRewardDuration"/> s later, so the flow pays through its
-/// late path. With the outcome <see cref="TestAdOutcome.None"/> no ad is ever available. Without a screen, showing does nothing.
+/// <see cref="OnRewarded"/> grants the reward before it closes, as an ad network does for a clip watched to its end, so the flow
+/// pays on the close without a late-reward report. With the outcome <see cref="TestAdOutcome.None"/> no ad is ever available. Without a screen, showing does nothing.
 /// </remarks>
 public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewType) : AdPlatformHandler
 {
     public const int MockErrorCode = 1337;
-    public const float AdRewardDuration = 0.05f;
-
-    /// <summary>Runs an action after some seconds of game time; the timed-task service when unset.</summary>
-    public Action<float, Action>? AddTask { get; set; }
 
     /// <summary>The screen that plays a pretended ad.</summary>
     public UiViewType? RewardedMockupVideoViewType { get; } = rewardedMockupVideoViewType;
@@ -76,7 +72,7 @@ public sealed class MockAdPlatformHandler(UiViewType? rewardedMockupVideoViewTyp
     public void OnRewarded()
     {
         var hub = Hub;
+        hub.Publish(new VideoAdRewardedEvent());
         hub.Publish(new VideoAdClosedEvent());
-        (AddTask ?? ((seconds, run) => Service.TimedTask.AddTask(seconds, _ => run())))(AdRewardDuration, () => hub.Publish(new VideoAdRewardedEvent()));
     }
 }

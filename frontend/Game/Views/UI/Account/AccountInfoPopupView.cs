@@ -11,12 +11,16 @@ using Modules.GameEnums;
 namespace Velmorant.Game.Ui;
 
 /// <summary>The player id, market, versions and device, with a button that copies the player id.</summary>
-/// <remarks>The labels are read again at every opening and at every delivery of texts. Offline there is no id to copy: the button does nothing.</remarks>
+/// <remarks>
+/// The labels are read again at every opening and at every delivery of texts. Offline there is no id: the id line says so
+/// ("settings.playerIdOffline"), the region line is left out rather than shown empty, and the copy button is hidden.
+/// </remarks>
 public class AccountInfoPopupView : GameUiView, Com.Velmorant.Core.Frontend.Localization.ILocalizedComponent
 {
     public const string TemplateAddress = "AccountInfoPopupView";
     public const string MarketKey = "ui.system.market";
     public const string PlayerIdCopiedKey = "settings.PlayerIdCopied";
+    public const string PlayerIdOfflineKey = "settings.playerIdOffline";
 
     public TextLabel? TextPlayerId { get; set; }
     public TextLabel? TextMarketAndWorldId { get; set; }
@@ -58,9 +62,12 @@ public class AccountInfoPopupView : GameUiView, Com.Velmorant.Core.Frontend.Loca
 
     private void UpdateLabels()
     {
-        SetText(TextMarketAndWorldId, UiTexts.Instance.GetText(MarketKey, [TheSource.MarketId ?? ""], 0));
-        SetText(TextPlayerId, TheSource.PlayerId ?? "");
-        SetText(TextBackendVersion, TheSource.BackendVersion ?? "");
+        var source = TheSource;
+        var id = source.PlayerId is { Length: > 0 } known ? known : null;
+        SetText(TextMarketAndWorldId, source.MarketId is { Length: > 0 } market ? UiTexts.Instance.GetText(MarketKey, [market], 0) : "");
+        SetText(TextPlayerId, id ?? UiTexts.Instance.GetText(PlayerIdOfflineKey, null, 0));
+        SetText(TextBackendVersion, source.BackendVersion ?? "");
+        CopyPlayerIdButton?.Object.SetActive(id != null);
     }
 
     private static void SetText(TextLabel? label, string text)

@@ -111,10 +111,17 @@ public static class GameWorldOverlayTemplates
     {
         var bubble = Item("StageObjectTimerOverlay", parent);
         var view = bubble.AddComponent<StageObjectTimerOverlayView>();
-        var panel = HudWidgets.Panel("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, ElementSize + 16), BubbleColor);
+        var panel = HudWidgets.Button("Back", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, ElementSize + 16), BubbleColor);
+        view.BackButton = panel;
         view.Icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel.Object, null, new Vector2(0, 0.5f), new Vector2(8, 0), 56);
         var track = HudWidgets.Panel("Track", panel.Object, new Vector2(0, 0), new Vector2(70, 10), new Vector2(120, 18), new Color(0.2f, 0.2f, 0.25f));
         view.ProgressImage = HudWidgets.Panel("Fill", track.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(120, 18), ReadyColor);
+        // The countdown stands on a strip of its own under the plate, where the track and element leave no room.
+        var clock = HudWidgets.Panel("Clock", panel.Object, new Vector2(0.5f, 0), new Vector2(0, -22), new Vector2(200, 40), InkColor);
+        clock.RaycastTarget = false;
+        view.TimeText = HudWidgets.Label("TimeText", clock.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(196, 38), 30, TextAnchor.MiddleCenter);
+        view.TimeText.Color = new Color(1, 1, 1);
+        view.TimeText.RaycastTarget = false;
         view.Element = BuildElement(panel.Object, new Vector2(50, 8));
         view.Element.RectTransform().SizeDelta = new Vector2(56, 56);
         return view;

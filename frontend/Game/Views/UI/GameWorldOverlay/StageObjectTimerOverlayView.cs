@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.GameWorld.Utils;
+using Game.Views.UI.Utils;
 using Game.Views.WorldObjects;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
@@ -16,7 +17,9 @@ namespace Game.Views.UI.GameWorldOverlay;
 /// <summary>The timer bubble over a world object whose process runs: a bar that empties as the process ends, the product's icon and one cost element.</summary>
 /// <remarks>
 /// The fill is the remaining share of the process, clamped to <see cref="MinProgressFill"/>..<see cref="MaxProgressFill"/>
-/// so it never shows empty or full; without a positive duration it shows the minimum. A click publishes <see cref="EntityClickedEvent"/>.
+/// so it never shows empty or full; without a positive duration it shows the minimum. <see cref="TimeText"/> counts the
+/// remaining time down in the game's time format (nothing once it has run out), so a running build reads as running. A click
+/// on the element or anywhere on the bubble publishes <see cref="EntityClickedEvent"/>, which the object takes as its own tap.
 /// </remarks>
 public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
 {
@@ -27,6 +30,12 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
     public StageObjectCostOverlayItemView? Element { get; set; }
     public ZoneTypeImage? Icon { get; set; }
     public Image? ProgressImage { get; set; }
+
+    /// <summary>The remaining time of the process.</summary>
+    public TextLabel? TimeText { get; set; }
+
+    /// <summary>The bubble's plate: a tap on it is a tap on the object, as one on the element.</summary>
+    public Button? BackButton { get; set; }
     public float MinProgressFill { get; set; } = 0.01f;
     public float MaxProgressFill { get; set; } = 0.99f;
 
@@ -48,9 +57,13 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
     {
         if (Element != null)
         {
-            Element.OnOverlayClicked = () => (Hub ?? Service.MessageHub).Publish(new EntityClickedEvent(EntityId));
+            Element.OnOverlayClicked = OnBubbleClicked;
         }
+
+        BackButton?.OnClick.AddListener(OnBubbleClicked);
     }
+
+    private void OnBubbleClicked() => (Hub ?? Service.MessageHub).Publish(new EntityClickedEvent(EntityId));
 
     public override void Setup(GameWorldOverlayView.OverlayId overlayId, IUiData? uiData)
     {
@@ -83,6 +96,16 @@ public class StageObjectTimerOverlayView : GameWorldOverlayItemView, IEntityId
         var remaining = (float)(_endTime - Reads.Now).TotalSeconds;
         var fill = _processDuration > 0 ? remaining / _processDuration : 0f;
         Fill = Math.Clamp(fill, MinProgressFill, MaxProgressFill);
+        if (TimeText != null)
+        {
+            var seconds = (long)Math.Ceiling(Math.Max(0, remaining));
+            var text = _processDuration > 0 && seconds > 0 ? StringViewFormatter.TimeToString(seconds) : "";
+            if (TimeText.Text != text)
+            {
+                TimeText.Text = text;
+            }
+        }
+
         if (ProgressImage?.Object.Parent?.RectTransform() is { } track && ProgressImage.Object.RectTransform() is { } bar)
         {
             bar.SizeDelta = bar.SizeDelta with { X = track.SizeDelta.X * Fill };

@@ -340,10 +340,12 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         var avatar = GetAvatarState(opponent.AvatarInfo);
         // An opponent without a name is numbered as the race's unnamed opponents are.
         var opponentName = string.IsNullOrEmpty(opponent.PlayerName) ? RaceMainScreenLaneView.PlaceholderName(0) : opponent.PlayerName;
-        OpponentView?.Init(opponentName, avatar.Image == ZoneTypeNames.Key.None ? DefaultImage : avatar.Image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
+        var image = avatar.Image != ZoneTypeNames.Key.None ? avatar.Image : OpponentDefaultImage(Service.ZoneInfo.Player.PlayerAvatarInfo.GetImage(),
+            Service.ZoneInfo.Player.PlayerAvatarInfo.GetAllAvatarParts(Modules.ZoneSimulation.Config.AvatarItemCategory.Image).Select(p => p.ZoneType));
+        OpponentView?.Init(opponentName, image, avatar.Frame == ZoneTypeNames.Key.None ? DefaultFrame : avatar.Frame);
         if (matchmaking)
         {
-            _matchMakingCoroutine = Service.Coroutine.StartCoroutine(MatchMakingSequence(avatar.Image == ZoneTypeNames.Key.None ? DefaultImage : avatar.Image));
+            _matchMakingCoroutine = Service.Coroutine.StartCoroutine(MatchMakingSequence(image));
         }
     }
 
@@ -579,6 +581,20 @@ public class MiniRaceMainScreenView : GameUiView<MiniRaceMainScreenUiData>
         var playerFront = PlayerLane.Position >= OpponentLane.Position;
         PlayerLane.SetToFront(playerFront);
         OpponentLane.SetToFront(!playerFront);
+    }
+
+    /// <summary>
+    /// The picture of an opponent who brings none (offline, a bot): the default one, unless the player wears it; then the
+    /// first other avatar picture of the design, so the duel never shows the player against their own face.
+    /// </summary>
+    public static ZoneTypeNames.Key OpponentDefaultImage(ZoneTypeNames.Key playerImage, IEnumerable<ZoneTypeNames.Key> images)
+    {
+        if (playerImage != DefaultImage)
+        {
+            return DefaultImage;
+        }
+
+        return images.FirstOrDefault(i => i != playerImage && i != ZoneTypeNames.Key.None) is var other && other != ZoneTypeNames.Key.None ? other : DefaultImage;
     }
 
     private static ZonePlayerAvatarState GetAvatarState(string? avatarJson)

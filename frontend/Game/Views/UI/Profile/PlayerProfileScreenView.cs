@@ -14,7 +14,8 @@ namespace Game.Views.UI.Profile;
 /// The name input takes at most <see cref="MaxNameLength"/> characters, each only when its font can show it;
 /// save is possible only for a valid name that differs from the current one. An invalid name is refused here
 /// ("ChangeName.NameInputMinLength") and nothing is sent; a server refusal shows "ChangeName.NicknameBlacklisted"
-/// for code 120, "ChangeName.NeedsServer" without a server session (offline) and "ChangeName.GenericError" otherwise, in
+/// for code 120, "ChangeName.NeedsServer" without a server session (offline; there already at the edit button, before any
+/// typing) and "ChangeName.GenericError" otherwise, in
 /// place of the request queue's own popup, and only while the UI service runs. Locked parts are not listed unless equipped.
 /// </remarks>
 public partial class PlayerProfileScreenView : GameUiView
@@ -144,6 +145,13 @@ public partial class PlayerProfileScreenView : GameUiView
 
     public void StartEditing()
     {
+        // Offline the name cannot be saved: the player hears why before typing it, not after pressing Save.
+        if (!RequestSource.CanRename)
+        {
+            Popup(NeedsServerKey);
+            return;
+        }
+
         _isEditingName = true;
         if (PlayerNameInput is { } input)
         {

@@ -1,0 +1,26 @@
+namespace Game.GameStates.FtdUiStates;
+
+/// <summary>
+/// Counts the popups the HUD chart's priority choices open one after another while the player does nothing else, so due
+/// popups come in short runs instead of one wall: once <see cref="MostInARow"/> have shown, the event screens, offers and
+/// prompts still due wait (in their order) until the player acts and the chart looks again. Level-ups and rewards, the
+/// player's own earnings, always show, and count.
+/// </summary>
+/// <remarks>
+/// A player action is a press on the world, a screen the player opens, or a move on the board; closing a popup is not.
+/// </remarks>
+public sealed class PopupRun
+{
+    public const int MostInARow = 2;
+
+    public int Shown { get; private set; }
+
+    public bool HasRoom() => Shown < MostInARow;
+
+    public void Count() => Shown++;
+
+    public void PlayerActed() => Shown = 0;
+
+    /// <summary>Published when a player action ended a full run, so the chart looks at what waited.</summary>
+    public sealed record EndedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Content.World;
+using Game.Services;
+using Game.Views.UI.GameWorldOverlay;
+using Game.Views.UI.Hud;
+using Game.Views.UI.LevelUp;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.SkipTimer;
+using Holmsay.Engine.Raylib.Tests;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Ids;
+using static Game.GameStates.FtdUiStates.UiHudStateEvents;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// A new player's first minutes in the program's window on a fresh data folder and the design's own weekly schedule, played
+/// with the real X pointer, then the same player offline after a restart. The levels, coins and finished quests a player earns
+/// on the board come through the simulation; every tap is xdotool's. Throughout, the popups the game opens by itself are
+/// counted in runs between two player actions (written to "first-minutes.txt"); the cottage is paid by a tap on itself and its
+/// construction shows its countdown; a tap on the finished cottage never pays for the object standing behind it.
+/// </summary>
+public sealed class WindowedFirstMinutesTests
+{
+    private static readonly EntityId Cottage = new(747309980);
+
+    /// <summary>"Welcome home", the first orders and the rubble quest, whose completion unlocks the cottage.</summary>
+    private static readonly EntityId[] CottageQuests = [new(1331517524), new(592337330), new(2076825205)];
+
+    [XWindowFact]
+    public void TheFirstMinutesBringShortRunsOfPopupsNoUnseenPurchaseAndACountingConstructionAlsoAfterARestart()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "first-minutes-" + Guid.NewGuid().ToString("N"));
+        var run = new PopupLog();
+        try
+        {
+            int coinsBeforeRestart;
+            using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true))
+            {
+                run.Watch();
+                run.CloseAll(window, "the first HUD");
+
+                // The board, opened by its button, greets with its own popups; the levels earned there show at home.
+                run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+                window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+                run.CloseAll(window, "the board");
+                window.Capture("first-minutes-board.png");
+                var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
+                for (var level = 0; level < 2; level++)
+                {
+                    Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, levels.XpToNextLevel - levels.Xp), Service.Time.GetDateTimeNow()));
+                    window.Session.Step(10);
+                }
+
+                run.Click(window, window.Find<MergeTwoBoardCloseButtonView>()!.CloseButton!);
+                window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 300);
+                run.CloseAll(window, "home after the board");
+                Assert.Equal(3, levels.Level);
+
+                // The cottage's quests done; a tap on the cottage pays its own price and starts its construction.
+                // Finishing a quest is the player's doing (orders delivered, rubble cleared): its reward starts a new run.
+                Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.SoftCurrency, 500), Service.Time.GetDateTimeNow()));
+                foreach (var quest in CottageQuests)
+                {
+                    run.Acted("quest " + quest.Key + " finished");
+                    Service.ZoneSimulation.Simulation!.ExecuteZoneAction(new ZoneCompleteQuestAdminAction(quest, Service.Time.GetDateTimeNow()));
+                    run.CloseAll(window, "the cottage's quest " + quest.Key);
+                }
+
+                var paid = run.Paid(() => run.TapWorld(window, CottageSide(window)));
+                Assert.Equal([Cottage], paid);
+                run.CloseAll(window, "the cottage paid");
+                AssertCountdown(window, "first-minutes-building.png");
+
+                // A tap on its bubble says what it waits for: the skip-timer panel, "it finishes by itself".
+                var bubble = Overlay(window);
+                run.Click(window, bubble.BackButton!);
+                window.StepUntil(() => window.Find<SkipTimerRootView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+                window.Session.Step(20);
+                window.Capture("first-minutes-skip-timer.png");
+                var texts = window.Find<SkipTimerRootView>()!.Object.GetComponentsInChildren<Holmsay.Engine.UI.TextLabel>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Text).ToList();
+                Assert.Contains("It finishes by itself when the time is up, or finish it now:", texts);
+                run.CloseAll(window, "the skip-timer panel", escapeFirst: true);
+                coinsBeforeRestart = Coins();
+                Assert.Empty(window.Errors);
+            }
+
+            // The same player offline after a restart: the construction still counts down; once it is done, a tap on the cottage
+            // where the object behind it shows through pays nothing.
+            // The returning player may be greeted by popups before the main HUD: the test takes over once the stage's HUD chart runs.
+            using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState")))
+            {
+                run.Watch();
+                run.Acted("restart");
+                run.CloseAll(window, "the restart");
+                // The game may reopen on the board: the player goes home by its close button.
+                if (window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { } close && close.Object.ActiveInHierarchy)
+                {
+                    run.Click(window, close);
+                    window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 300);
+                    run.CloseAll(window, "home after the restart");
+                }
+
+                Assert.Equal(coinsBeforeRestart, Coins());
+                AssertCountdown(window, "first-minutes-restart-building.png");
+                Service.Time.AddTimeInSeconds(400);
+                window.StepUntil(() => window.Find<StageObjectTimerOverlayView>() == null, 600);
+                run.CloseAll(window, "the finished cottage");
+                var point = PointOverCottageHidingAnother(window);
+                var paid = run.Paid(() => run.TapWorld(window, point));
+                window.Capture("first-minutes-cottage-tapped.png");
+                Assert.Empty(paid);
+                run.CloseAll(window, "the tapped cottage");
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            run.Dispose();
+            if (Directory.Exists(dataDir))
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
+    }
+
+    private static int Coins() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
+
+    private static StageObjectTimerOverlayView Overlay(HudWindow window)
+    {
+        for (var i = 0; i < 240 && window.Find<StageObjectTimerOverlayView>() is not { TimeText.Text.Length: > 0 }; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        window.StepUntil(() => window.Find<StageObjectTimerOverlayView>() is { TimeText.Text.Length: > 0 }, 1);
+        return window.Find<StageObjectTimerOverlayView>()!;
+    }
+
+    /// <summary>The construction's bubble counts down in the game's time format, and its clock strip is drawn.</summary>
+    private static void AssertCountdown(HudWindow window, string shot)
+    {
+        var bubble = Overlay(window);
+        var first = bubble.TimeText!.Text;
+        Assert.Matches(@"^\d+m \d+s$", first);
+        var frame = window.Capture(shot);
+        var ink = PanelPixels.Glyphs(frame, HudWindow.WindowRect(bubble.TimeText));
+        Assert.True(ink > 10, $"the countdown \"{first}\" draws no glyphs ({ink} pixels)");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (bubble.TimeText.Text == first && watch.Elapsed < TimeSpan.FromSeconds(3))
+        {
+            window.Session.Step(1);
+        }
+
+        Assert.NotEqual(first, bubble.TimeText.Text);
+    }
+
+    /// <summary>The cottage's left face, below its bubble, through the stage camera.</summary>
+    private static (int X, int Y) CottageSide(HudWindow window)
+    {
+        var (cottage, look) = CottageLook();
+        var p = Service.GameWorldReference.GameCamera!.WorldToScreenPoint(cottage.Transform.Position + new Vector3(-look.Extents.X * 0.95f, look.Center.Y, 0));
+        return ((int)MathF.Round(p.X), (int)MathF.Round(HudWindow.Height - p.Y));
+    }
+
+    /// <summary>A window point on the cottage's body behind which the ray reaches another object's click target.</summary>
+    private static (int X, int Y) PointOverCottageHidingAnother(HudWindow window)
+    {
+        var (cottage, look) = CottageLook();
+        var camera = Service.GameWorldReference.GameCamera!;
+        var centre = camera.WorldToScreenPoint(cottage.Transform.Position + look.Center);
+        var top = camera.WorldToScreenPoint(cottage.Transform.Position + look.Center + new Vector3(0, look.Extents.Y, 0));
+        var span = MathF.Max(20, MathF.Abs(top.Y - centre.Y) * 2);
+        var hits = new Holmsay.Engine.Physics.RaycastHit[8];
+        for (var dy = 0f; dy <= span; dy += 2)
+        {
+            for (var dx = -span / 2; dx <= span / 2; dx += 4)
+            {
+                var screen = new Vector2(centre.X + dx, centre.Y + dy);
+                var count = Service.RayCast.RayCast(screen, -1, hits, true, Holmsay.Engine.Physics.QueryTriggerInteraction.Collide);
+                var ordered = hits.Take(count).OrderBy(h => h.Distance).ToList();
+                var front = ordered.FirstOrDefault(h => h.Collider?.Object.GetComponentInParent<global::Game.World.WorldObjectComponent>() != null);
+                var clickableBehind = ordered.Any(h => h.Collider?.Object.GetComponent<global::Game.GameStates.WorldInteraction.ClickableObject>() is { IsActiveAndEnabled: true } c
+                    && c.EntityId != Cottage && h.Distance > front.Distance);
+                if (front.Collider?.Object.GetComponentInParent<global::Game.World.WorldObjectComponent>()?.EntityId == Cottage && clickableBehind)
+                {
+                    return ((int)MathF.Round(screen.X), (int)MathF.Round(HudWindow.Height - screen.Y));
+                }
+            }
+        }
+
+        Assert.Fail("no point over the cottage has another object's click target behind it");
+        return default;
+    }
+
+    private static (global::Game.World.WorldObjectComponent Cottage, global::Game.AssetDatabase.PlaceholderConfig Look) CottageLook()
+    {
+        Assert.True(Service.GameWorldReference.TryGetWorldReference(Cottage, out var cottage) && cottage != null, "the cottage is not on the stage");
+        return (cottage, cottage.LoadedView!.GetComponent<PrefabPlaceholder>()!.Look!);
+    }
+
+    /// <summary>
+    /// The popups (full screens and popups) the game opens, counted in runs between two player actions: a tap on the world or a
+    /// button that is not the close or confirm control of an open popup.
+    /// </summary>
+    private sealed class PopupLog : IDisposable
+    {
+        private readonly object _owner = new();
+        private readonly List<string> _report = [];
+        private readonly List<EntityId> _paid = [];
+        private int _inARow;
+        private int _longest;
+        private bool _recording;
+
+        public void Watch()
+        {
+            var hub = Service.MessageHub;
+            hub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
+            {
+                if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType"))
+                {
+                    _inARow++;
+                    _longest = Math.Max(_longest, _inARow);
+                    _report.Add($"  {view.Name} ({_inARow} in a row)");
+                }
+            }, _owner);
+            hub.Subscribe<OpenUiCommand>(c => _report.Add("  (asked " + c.ViewType.Name + ")"), _owner);
+            hub.Subscribe<ZoneTriggerStageObjectInteractionAction>(a =>
+            {
+                if (_recording)
+                {
+                    _paid.Add(a.Item);
+                }
+            }, _owner);
+        }
+
+        public void Click(HudWindow window, Holmsay.Engine.Core.Component element)
+        {
+            Acted("click " + element.Object.Name);
+            window.Click(element);
+        }
+
+        public void TapWorld(HudWindow window, (int X, int Y) point)
+        {
+            Acted($"tap {point.X},{point.Y}");
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{point.X}", $"{point.Y}", "sleep", "0.2", "click", "1");
+            window.Session.Step(30);
+        }
+
+        /// <summary>The stage objects whose interaction the action triggered.</summary>
+        public List<EntityId> Paid(Action action)
+        {
+            _paid.Clear();
+            _recording = true;
+            action();
+            _recording = false;
+            return [.. _paid];
+        }
+
+        /// <summary>Closes what opens, one popup at a time as a player would (the level screen and rewards by their button, others by Escape), until the window rests for four seconds.</summary>
+        public void CloseAll(HudWindow window, string where, bool escapeFirst = false)
+        {
+            _report.Add(where + ":");
+            if (escapeFirst)
+            {
+                Escape(window);
+            }
+
+            for (int frame = 0, quiet = 0; quiet < 240; frame++)
+            {
+                Assert.True(frame < 6000, "the popups did not end:\n" + string.Join("\n", _report));
+                window.Session.Step(1);
+                var open = OpenModal(window);
+                if (open == null || open.CurrentState != UiPresenter.State.Opened)
+                {
+                    quiet = open == null ? quiet + 1 : 0;
+                    continue;
+                }
+
+                quiet = 0;
+                window.Session.Step(20);
+                if (open is LevelUpScreenView { OkButton: { } ok } && ok.Object.ActiveInHierarchy)
+                {
+                    window.Click(ok);
+                }
+                else if (open is global::Game.Views.UI.Rewards.RewardScreenView { ClaimButton: { } claim } && claim.Object.ActiveInHierarchy)
+                {
+                    window.Click(claim);
+                }
+                else
+                {
+                    Escape(window);
+                }
+
+                for (var wait = 0; wait < 240 && open.Object.ActiveInHierarchy && open.CurrentState == UiPresenter.State.Opened; wait++)
+                {
+                    window.Session.Step(1);
+                }
+            }
+
+            File.WriteAllLines(Path.Combine(BoardWindow.ArtifactsDir, "first-minutes.txt"), _report.Append($"longest run: {_longest}"));
+        }
+
+        public void Dispose()
+        {
+            if (Service.Instance?.MessageHubService is { } hub)
+            {
+                hub.UnsubscribeAll(_owner);
+            }
+        }
+
+        public void Acted(string what)
+        {
+            _inARow = 0;
+            _report.Add("player: " + what);
+        }
+
+        private static void Escape(HudWindow window) =>
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "key", "Escape");
+
+        private static UiPresenter? OpenModal(HudWindow window)
+        {
+            var scenes = window.Session.Runtime.Scenes;
+            return scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects)
+                .SelectMany(o => o.GetComponentsInChildren<UiPresenter>())
+                .FirstOrDefault(v => v.Object.ActiveInHierarchy && v.UiDefinition is UiViewType { LayerType: LayerType.Screen or LayerType.PopUp } type && type.Name != "MergeTwoViewType"
+                    && v.CurrentState is UiPresenter.State.Opened or UiPresenter.State.Opening);
+        }
+    }
+}
