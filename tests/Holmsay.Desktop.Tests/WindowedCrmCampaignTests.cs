@@ -98,10 +98,20 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
                 }
             }
 
-            // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift.
+            // The server's announcement comes next, with its gift: collecting it closes the popup and claims the gift. After
+            // the welcome screen and the sale, two popups in a row, it waits for the player to do something: a drag of the view.
+            var moved = false;
             Until(() =>
             {
                 CheckResurfacedSale();
+                if (saleSeen && !moved && SalePopup(session) == null && OpenScreen(session) == null)
+                {
+                    moved = true;
+                    XDriver.Drive(Frame, 20, "search", "--sync", "--name", $"^{Title}$", "windowfocus", "--sync", "%1",
+                        "mousemove", "--window", "%1", "640", "520", "sleep", "0.15", "mousedown", "1", "sleep", "0.1",
+                        "mousemove", "--window", "%1", "680", "520", "sleep", "0.1", "mousemove", "--window", "%1", "720", "520", "sleep", "0.1", "mouseup", "1");
+                }
+
                 Frame();
             }, () => Find<global::Game.Views.UI.Announcement.AnnouncementPopupView>(session) is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened });
             session.Step(30);

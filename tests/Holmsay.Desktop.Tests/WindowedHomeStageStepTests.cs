@@ -77,6 +77,16 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
 
         // The rubble: one tap pays its 20 coins and clears it.
         var rubble = registry.WorldReferences.Values.Single(c => c.ZoneType == Rubble);
+        // After the welcome dialog the camera glides back from its speaker: the first tap waits for the main HUD and a still view.
+        var still = 0;
+        for (var (frame, last) = (0, camera.WorldToScreenPoint(rubble.Transform.Position)); frame < 900 && still < 20; frame++)
+        {
+            window.RunFrames(runtime, 1);
+            var now = camera.WorldToScreenPoint(rubble.Transform.Position);
+            still = Vector2.Distance(now, last) < 0.5f && Service.MainHud.IsMainHudStateActive() ? still + 1 : 0;
+            last = now;
+        }
+
         var coins = Coins();
         Tap(window, runtime, camera, rubble);
         Assert.Equal([rubble.EntityId], triggers);

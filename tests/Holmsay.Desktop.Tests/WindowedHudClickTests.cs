@@ -1,3 +1,4 @@
+using Com.Velmorant.Core.Frontend.Ui;
 using Game.Views.UI.Hud;
 using Game.Views.UI.MergeBoard;
 using Game.Views.UI.Profile;
@@ -112,11 +113,16 @@ public sealed class WindowedHudClickTests
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() != null, 120);
         var screen = window.Find<PlayerProfileScreenView>()!;
         window.Session.Step(30);
+        // Offline a new name cannot be saved: the edit button says so before any typing.
         window.Click(screen.EditPlayerNameButton!);
-        Assert.True(screen.IsEditingName);
-        window.Drive("type", "--delay", "30", "Abcdefghijklmnopqrstu");
-        Assert.Equal("Abcdefghijklmnopqrst", screen.PlayerNameInput!.Text);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        window.Session.Step(20);
         window.Capture("hud-profile-opened.png");
+        Assert.False(screen.IsEditingName);
+        var notice = window.Find<global::Game.Views.UI.Popups.GenericPopupView>()!;
+        Assert.Equal("Renaming needs a connection to the game server.", notice.TranslatedBodyText!.Label!.Text);
+        window.Click(new[] { notice.GreenButton, notice.CloseButton }.First(b => b is { Object.ActiveInHierarchy: true })!);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() == null, 120);
         window.Click(screen.Object.GetComponentsInChildren<Button>().First(b => b.Object.Name == "CloseButton"));
         window.StepUntil(() => window.Find<PlayerProfileScreenView>() == null, 120);
         window.Session.Step(30);

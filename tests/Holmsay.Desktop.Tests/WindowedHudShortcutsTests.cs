@@ -40,8 +40,10 @@ public sealed class WindowedHudShortcutsTests
         window.Capture("rename-guidance-profile.png");
         Assert.False(guidance.HasActiveGuidance());
         Assert.True(profile.PlayerNameInput!.Object.ActiveInHierarchy);
+        // Offline the edit button tells the player a rename needs the server instead of taking a name it cannot save.
         window.Click(profile.EditPlayerNameButton!);
-        Assert.True(profile.IsEditingName);
+        window.StepUntil(() => window.Find<global::Game.Views.UI.Popups.GenericPopupView>() is { CurrentState: UiPresenter.State.Opened }, 120);
+        Assert.False(profile.IsEditingName);
         Assert.Empty(window.Errors);
     }
 

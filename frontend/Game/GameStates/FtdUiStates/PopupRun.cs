@@ -7,7 +7,8 @@ namespace Game.GameStates.FtdUiStates;
 /// player's own earnings, always show, and count.
 /// </summary>
 /// <remarks>
-/// A player action is a press on the world, a screen the player opens, or a move on the board; closing a popup is not.
+/// A player action is a press on the world, opening the board or a move on it; closing a popup, or opening and closing
+/// another screen, is not.
 /// </remarks>
 public sealed class PopupRun
 {

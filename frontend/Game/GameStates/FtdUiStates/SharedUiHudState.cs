@@ -158,8 +158,8 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
                 return false;
             }
 
-            // A screen opened on request (a button, a tap) is the player's action.
-            Run.PlayerActed();
+            // A screen the player opens and closes is a visit, not a move: what waits behind a full run of popups still waits
+            // for a press on the world or a move on the board, so it does not land on the player's way back.
             NextUiData = command.UiData;
             return true;
         });

@@ -26,6 +26,8 @@ public abstract partial class StageUiHudState
     private void SetupMergeBoard()
     {
         var board = MergeTwoScreen;
+        // Opening the board is the player's move to play: its own greetings start a new run.
+        board.Entry(Run.PlayerActed);
         var views = StageStateViewTypes;
         board.Entry(() => MainHud.SetMergeTwoScreenActive(true, FirstMergeBoard));
         board.Entry(HandBoardPopupsToService);
@@ -120,7 +122,8 @@ public abstract partial class StageUiHudState
         // As at home, the board's popups come at most two in a row before the player plays again.
         foreach (var (condition, view) in rows)
         {
-            Counted(choice.Transition()).Condition(condition).Target(Popup(view).StateChartState);
+            var row = view == views.CrmHiddenContentViewType ? choice.Transition() : Counted(choice.Transition());
+            row.Condition(condition).Target(Popup(view).StateChartState);
         }
 
         Counted(choice.Transition()).Condition(IsNoCinematicPlaying).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);

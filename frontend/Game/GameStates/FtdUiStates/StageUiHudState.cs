@@ -157,7 +157,9 @@ public abstract partial class StageUiHudState : SharedUiHudState
         Counted(HudChoice.Transition()).Condition(hud.ShouldOpenEndMultiStageEventPopup).Target(v.MseLoseScreenChoice);
         foreach (var (condition, view) in rows)
         {
-            Counted(HudChoice.Transition()).Condition(condition).Target(Screen(view).StateChartState);
+            // Hidden CRM content shows the player nothing: it neither waits on a run nor counts into one.
+            var row = view == views.CrmHiddenContentViewType ? HudChoice.Transition() : Counted(HudChoice.Transition());
+            row.Condition(condition).Target(Screen(view).StateChartState);
         }
 
         // A sale never interrupts the intro tutorial; it waits until the cinematic is over.

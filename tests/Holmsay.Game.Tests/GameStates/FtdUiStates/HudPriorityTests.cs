@@ -300,6 +300,38 @@ public sealed class HudPriorityTests : IDisposable
         Assert.Empty(_bench.Failures);
     }
 
+    [Fact]
+    public void Hidden_crm_content_takes_no_place_in_a_run_and_a_screen_the_player_visits_does_not_let_the_waiting_ones_out()
+    {
+        var world = _bench.World;
+        Due("bingo start");
+        Due("hidden crm");
+        Due("offer");
+        Due("announcement");
+        _bench.Start();
+        Assert.Equal("BingoEventStartScreenViewType", _bench.Current);
+        Close("BingoEventStartScreenViewType", () => world.StartPopups.Clear());
+        Assert.Equal("CrmHiddenContentViewType", _bench.Current);
+        Close("CrmHiddenContentViewType", () => world.CrmContent.Clear());
+        // The hidden content showed nothing: the offer is the run's second popup.
+        Assert.Equal("HardCurrencyOfferViewType", _bench.Current);
+        Close("HardCurrencyOfferViewType", () => world.HardCurrencyOffer = false);
+        Assert.Equal("MainHud", LastState());
+
+        // The settings opened and closed by the player: the announcement still waits.
+        var settings = _bench.Shared.SettingsScreenViewType;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(settings, null));
+        Assert.Equal("SettingsScreenViewType", _bench.Current);
+        Close("SettingsScreenViewType", () => { });
+        Assert.Equal("MainHud", LastState());
+        Assert.DoesNotContain("open AnnouncementScreenViewType", _bench.Journal);
+
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.Equal("AnnouncementScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     private string LastState() => _bench.Journal.Last(l => l.StartsWith("event ", StringComparison.Ordinal))["event ".Length..];
 
     private void Close(string screen, Action undue)
