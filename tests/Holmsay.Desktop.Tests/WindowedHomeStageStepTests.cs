@@ -88,7 +88,7 @@ public sealed class WindowedHomeStageStepTests : HomeStageWindowTest
         }
 
         var coins = Coins();
-        Tap(window, runtime, camera, rubble);
+        Tap(window, runtime, camera, rubble, side: true);
         Assert.Equal([rubble.EntityId], triggers);
         Assert.Equal([rubble.EntityId], removed);
         Assert.Equal(coins - 20, Coins());
