@@ -150,7 +150,10 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         AddScreenTransition(source, targetUi.ViewType).Target(targetUi.StateChartState);
 
     /// <summary>The same filter against a bare descriptor; the caller sets the target.</summary>
-    public IStateChartTransitionEditor AddScreenTransition(IStateChartStateEditor source, UiViewType targetUi) =>
+    /// <param name="resurfacingCounted">
+    /// Whether a resurfaced sale opened here is already counted into the run (by the priority row that entered the resurfacing).
+    /// </param>
+    public IStateChartTransitionEditor AddScreenTransition(IStateChartStateEditor source, UiViewType targetUi, bool resurfacingCounted = false) =>
         source.Event<OpenUiCommand>(command =>
         {
             if (!command.Asks(targetUi))
@@ -158,11 +161,26 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
                 return false;
             }
 
-            // A screen opened on request (a button, a tap) is the player's action.
-            Run.PlayerActed();
+            // A screen opened on request (a button, a tap) is the player's action. A resurfaced sale comes by itself: it
+            // is one more popup of the run, and what waits behind it still waits for the player.
+            if (IsResurfacedSale(command))
+            {
+                if (!resurfacingCounted)
+                {
+                    Run.Count();
+                }
+            }
+            else
+            {
+                Run.PlayerActed();
+            }
+
             NextUiData = command.UiData;
             return true;
         });
+
+    private static bool IsResurfacedSale(OpenUiCommand command) =>
+        command.UiData is Game.Services.Payment.MultiShopOfferUiData { Source: Game.Services.Payment.ShopOpenSource.OfferResurfacing };
 
     public void CreateSalePopupScreenState(StateChartAction onEntry, UiViewTypeState salePopup, IStateChartVertexEditor? transitionTarget)
     {
@@ -186,7 +204,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         initial.Transition().Target(resurface);
         resurface.Do(Neighbours.ResurfaceContent);
         resurface.Transition().Target(final);
-        AddScreenTransition(resurface, salePopup);
+        AddScreenTransition(resurface, salePopup.ViewType, resurfacingCounted: true).Target(salePopup.StateChartState);
         CreateSalePopupScreenState(HideAll, salePopup, choice);
         choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurface);
         choice.Transition().ElseCondition().Target(final);

@@ -148,7 +148,7 @@ public abstract partial class StageUiHudState
         normal.Entry(() => BoardHelpers(true));
         normal.Entry(() => CurrentUiView = views.MergeTwoViewType);
         normal.Exit(() => BoardHelpers(false));
-        normal.EventDelayed<OpenRewardScreenCommand>().Target(rewardChoice);
+        normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(choice);
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);

@@ -206,13 +206,15 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.EventDelayed<CharacterLevelUpOpenEvent>().Target(HighPrioHudChoice);
         main.Event<ZoneAffrontReportDecisionMessageEnqueuedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(DialogChatState);
-        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup())
+        // The earnings the main HUD opens directly (a star-rating reward, a reward screen, a level-up) always show and count into
+        // the run like their priority rows, so the event screens after them still wait for the player's next action.
+        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup()).Effect(Run.Count)
             .Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
         main.Event<ZonePendingRewardCollectedEvent>().Target(HighPrioHudChoice);
-        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Target(RewardScreenChoice);
+        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Effect(Run.Count).Target(RewardScreenChoice);
         main.Event<AndroidBackButtonPressedEvent>().Target(Screen(views.OnExitWindowViewType).StateChartState);
         main.Event<Game.Services.Processes.StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
-        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         main.Event<EventStateChanged>().Target(HighPrioHudChoice);
         main.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);
