@@ -132,7 +132,7 @@ public abstract partial class StageUiHudState
         choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(rewardChoice);
         Counted(choice.Transition()).Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
-        Counted(choice.Transition()).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
+        Counted(choice.Transition()).Condition(Run.IsFresh).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
         choice.Transition().ElseCondition().Target(normal);
         rewardChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(townChaseReward.StateChartState);
         rewardChoice.Transition().ElseCondition().Target(reward.StateChartState);

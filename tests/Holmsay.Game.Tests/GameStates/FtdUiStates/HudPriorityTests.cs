@@ -295,7 +295,13 @@ public sealed class HudPriorityTests : IDisposable
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
         _bench.LatePass();
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+
+        // The rating prompt comes alone: not behind the start screen, but as the first popup after the player's next press.
         Close("TownChaseStartScreenViewType", () => world.StartPopups.Clear());
+        Assert.Equal("MainHud", LastState());
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "AppRatingScreenViewType");
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
         Assert.Equal("AppRatingScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
     }
