@@ -166,6 +166,69 @@ public sealed class WindowedFirstMinutesTests
         }
     }
 
+    /// <summary>
+    /// Online, a new guest plays the intro tutorial with the real pointer (the board button, the first merge, the first
+    /// delivery): no sale, CRM screen or other popup of the game's own opens before the intro ends; the greetings that
+    /// waited come after it, in short runs and inside their frames.
+    /// </summary>
+    [XWindowFact]
+    public async Task OnlineTheIntroTutorialRunsWithoutAPopupAndTheGreetingsComeAfterIt()
+    {
+        await using var online = await OnlineWindows.StartAsync(new Holmsay.LoopbackServer.LoopbackServerOptions { Port = 0, Campaigns = true, DesignSchedule = true });
+        var run = new PopupLog("first-minutes-online-intro");
+        try
+        {
+            using var window = new HudWindow(dataDir: online.DataDir(), server: online.Url, playIntro: true);
+            run.Watch(window);
+            void Step(Func<bool> done, int frames, string what)
+            {
+                for (var i = 0; i < frames && !done(); i++)
+                {
+                    window.Session.Step(1);
+                    Assert.True(run.Opened.Count == 0, $"during the intro ({what}) popups opened: " + string.Join(", ", run.Opened));
+                }
+
+                Assert.True(done(), "the intro did not reach: " + what);
+            }
+
+            Step(() => window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }
+                && window.Find<HudMergeTwoButtonView>() is { Button: not null }, 300, "the hand on the board button");
+            // The intro waits on the board button for as long as a player reads its hint: time enough for a resurfacing.
+            for (var i = 0; i < 600; i++)
+            {
+                window.Session.Step(1);
+                Assert.True(run.Opened.Count == 0, "before the board button, popups opened: " + string.Join(", ", run.Opened));
+            }
+
+            run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+            Step(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 } b && b.BoardItemViews.Count > 0 && b.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 400, "the board");
+            var board = window.Find<MergeTwoGameView>()!;
+            window.Capture("first-minutes-online-intro-board.png");
+            Step(() => window.Find<global::Game.Views.UI.SmallScreens.TutorialHintView>() is { Message.Text: "Drag one seedling onto the other." }
+                && window.Find<global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView>() is { Loop: not null }, 300, "the drag hint");
+            var seedling = WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling);
+            run.Acted("drag a seedling onto the other");
+            window.Drive(WindowedIntroTutorialTests.DragBetween(WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.FirstSeedling), WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.SecondSeedling)));
+            Step(() => WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling) != seedling, 200, "the first merge");
+            var deliver = board.Object.GetComponentsInChildren<MergeTwoOrderItemView>().Select(o => o.DeliverButton).First(b => b != null && b.Object.ActiveInHierarchy);
+            Step(() => window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 300, "the hand on the deliver button");
+            run.Click(window, deliver!);
+            Step(() => window.Journal.Contains("cinematic end GameIntroCinematic"), 300, "the intro's end");
+
+            // After the intro the greetings that waited may show, on the board and at home.
+            run.CloseAll(window, "the board after the intro");
+            GoHomeFromTheBoard(window, run, "home after the intro");
+            window.Capture("first-minutes-online-intro-home.png");
+            run.AssertShortRuns("online after the intro");
+            run.AssertFramed("online after the intro");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
     private static void OpenBoard(HudWindow window, PopupLog run, string shot)
     {
         run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
@@ -421,6 +484,9 @@ public sealed class WindowedFirstMinutesTests
             var at = _sequence.IndexOf(first);
             return at >= 0 && at + 1 < _sequence.Count && _sequence[at + 1] is { Length: > 0 } next ? next : null;
         }
+
+        /// <summary>The popups opened since watching began.</summary>
+        public List<string> Opened => [.. _sequence.Where(n => n.Length > 0)];
 
         public void Acted(string what)
         {
