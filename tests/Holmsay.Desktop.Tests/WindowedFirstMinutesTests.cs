@@ -35,20 +35,17 @@ public sealed class WindowedFirstMinutesTests
     public void TheFirstMinutesBringShortRunsOfPopupsNoUnseenPurchaseAndACountingConstructionAlsoAfterARestart()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "first-minutes-" + Guid.NewGuid().ToString("N"));
-        var run = new PopupLog();
+        var run = new PopupLog("first-minutes");
         try
         {
             int coinsBeforeRestart;
             using (var window = new HudWindow(dataDir: dataDir, shippedSchedule: true))
             {
-                run.Watch();
+                run.Watch(window);
                 run.CloseAll(window, "the first HUD");
 
                 // The board, opened by its button, greets with its own popups; the levels earned there show at home.
-                run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
-                window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
-                run.CloseAll(window, "the board");
-                window.Capture("first-minutes-board.png");
+                OpenBoard(window, run, "first-minutes-board.png");
                 var levels = Service.ZoneInfo.Player.CharacterLevelXpInfo;
                 for (var level = 0; level < 2; level++)
                 {
@@ -86,6 +83,8 @@ public sealed class WindowedFirstMinutesTests
                 Assert.Contains("It finishes by itself when the time is up, or finish it now:", texts);
                 run.CloseAll(window, "the skip-timer panel", escapeFirst: true);
                 coinsBeforeRestart = Coins();
+                run.AssertShortRuns("the first session");
+                run.AssertFramed("the first session");
                 Assert.Empty(window.Errors);
             }
 
@@ -94,16 +93,10 @@ public sealed class WindowedFirstMinutesTests
             // The returning player may be greeted by popups before the main HUD: the test takes over once the stage's HUD chart runs.
             using (var window = new HudWindow(dataDir: dataDir, returning: true, shippedSchedule: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState")))
             {
-                run.Watch();
+                run.Watch(window);
                 run.Acted("restart");
                 run.CloseAll(window, "the restart");
-                // The game may reopen on the board: the player goes home by its close button.
-                if (window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { } close && close.Object.ActiveInHierarchy)
-                {
-                    run.Click(window, close);
-                    window.StepUntil(() => window.Find<MergeTwoGameView>() == null, 300);
-                    run.CloseAll(window, "home after the restart");
-                }
+                GoHomeFromTheBoard(window, run, "home after the restart");
 
                 Assert.Equal(coinsBeforeRestart, Coins());
                 AssertCountdown(window, "first-minutes-restart-building.png");
@@ -115,6 +108,8 @@ public sealed class WindowedFirstMinutesTests
                 window.Capture("first-minutes-cottage-tapped.png");
                 Assert.Empty(paid);
                 run.CloseAll(window, "the tapped cottage");
+                run.AssertShortRuns("the restart");
+                run.AssertFramed("the restart");
                 Assert.Empty(window.Errors);
             }
         }
@@ -126,6 +121,139 @@ public sealed class WindowedFirstMinutesTests
                 Directory.Delete(dataDir, recursive: true);
             }
         }
+    }
+
+    /// <summary>
+    /// Online, a new guest on a loopback server with the design's events and the CRM campaigns the program serves: the
+    /// greetings, the board and home again, then a restart, with the real pointer only (the server keeps the account, so
+    /// nothing is granted behind its back).
+    /// </summary>
+    [XWindowFact]
+    public async Task OnlineTheFirstMinutesAndARestartBringShortRunsOfPopupsInsideTheirFrames()
+    {
+        await using var online = await OnlineWindows.StartAsync(new Holmsay.LoopbackServer.LoopbackServerOptions { Port = 0, Campaigns = true, DesignSchedule = true });
+        var run = new PopupLog("first-minutes-online");
+        try
+        {
+            using (var window = online.Open())
+            {
+                run.Watch(window);
+                run.CloseAll(window, "the first HUD online");
+                OpenBoard(window, run, "first-minutes-online-board.png");
+                GoHomeFromTheBoard(window, run, "home after the board");
+                // The announcement's gift is taken on the announcement itself: no reward screen confirms it again.
+                Assert.NotEqual("RewardScreenViewType", run.NextAfter("AnnouncementScreenViewType"));
+                run.AssertShortRuns("the first session online");
+                run.AssertFramed("the first session online");
+                Assert.Empty(window.Errors);
+            }
+
+            using (var window = online.Open(returning: true, until: w => w.Journal.Contains("hud VisualProgressionStageUiHudState")))
+            {
+                run.Watch(window);
+                run.Acted("restart");
+                run.CloseAll(window, "the online restart");
+                GoHomeFromTheBoard(window, run, "home after the online restart");
+                window.Capture("first-minutes-online-restart.png");
+                run.AssertShortRuns("the online restart");
+                run.AssertFramed("the online restart");
+                Assert.Empty(window.Errors);
+            }
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Online, a new guest plays the intro tutorial with the real pointer (the board button, the first merge, the first
+    /// delivery): no sale, CRM screen or other popup of the game's own opens before the intro ends; the greetings that
+    /// waited come after it, in short runs and inside their frames.
+    /// </summary>
+    [XWindowFact]
+    public async Task OnlineTheIntroTutorialRunsWithoutAPopupAndTheGreetingsComeAfterIt()
+    {
+        await using var online = await OnlineWindows.StartAsync(new Holmsay.LoopbackServer.LoopbackServerOptions { Port = 0, Campaigns = true, DesignSchedule = true });
+        var run = new PopupLog("first-minutes-online-intro");
+        try
+        {
+            using var window = new HudWindow(dataDir: online.DataDir(), server: online.Url, playIntro: true);
+            run.Watch(window);
+            void Step(Func<bool> done, int frames, string what)
+            {
+                for (var i = 0; i < frames && !done(); i++)
+                {
+                    window.Session.Step(1);
+                    Assert.True(run.Opened.Count == 0, $"during the intro ({what}) popups opened: " + string.Join(", ", run.Opened));
+                }
+
+                Assert.True(done(), "the intro did not reach: " + what);
+            }
+
+            Step(() => window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }
+                && window.Find<HudMergeTwoButtonView>() is { Button: not null }, 300, "the hand on the board button");
+            // The intro waits on the board button for as long as a player reads its hint: time enough for a resurfacing.
+            for (var i = 0; i < 600; i++)
+            {
+                window.Session.Step(1);
+                Assert.True(run.Opened.Count == 0, "before the board button, popups opened: " + string.Join(", ", run.Opened));
+            }
+
+            run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+            Step(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 } b && b.BoardItemViews.Count > 0 && b.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 400, "the board");
+            var board = window.Find<MergeTwoGameView>()!;
+            window.Capture("first-minutes-online-intro-board.png");
+            Step(() => window.Find<global::Game.Views.UI.SmallScreens.TutorialHintView>() is { Message.Text: "Drag one seedling onto the other." }
+                && window.Find<global::Game.Tutorial.Highlight.MergeTwoTutorialDragIndicatorView>() is { Loop: not null }, 300, "the drag hint");
+            var seedling = WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling);
+            run.Acted("drag a seedling onto the other");
+            window.Drive(WindowedIntroTutorialTests.DragBetween(WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.FirstSeedling), WindowedIntroTutorialTests.Point(board, WindowedIntroTutorialTests.SecondSeedling)));
+            Step(() => WindowedIntroTutorialTests.Type(WindowedIntroTutorialTests.SecondSeedling) != seedling, 200, "the first merge");
+            var deliver = board.Object.GetComponentsInChildren<MergeTwoOrderItemView>().Select(o => o.DeliverButton).First(b => b != null && b.Object.ActiveInHierarchy);
+            Step(() => window.Find<global::Game.Tutorial.Highlight.TutorialHighlightView>() is { HandTransform.Object.ActiveInHierarchy: true }, 300, "the hand on the deliver button");
+            run.Click(window, deliver!);
+            Step(() => window.Journal.Contains("cinematic end GameIntroCinematic"), 300, "the intro's end");
+
+            // After the intro the greetings that waited may show, on the board and at home.
+            run.CloseAll(window, "the board after the intro");
+            GoHomeFromTheBoard(window, run, "home after the intro");
+            window.Capture("first-minutes-online-intro-home.png");
+            run.AssertShortRuns("online after the intro");
+            run.AssertFramed("online after the intro");
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
+    private static void OpenBoard(HudWindow window, PopupLog run, string shot)
+    {
+        run.Click(window, window.Find<HudMergeTwoButtonView>()!.Button!);
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 300);
+        run.CloseAll(window, "the board");
+        window.Capture(shot);
+    }
+
+    /// <summary>The game may open (or reopen) on the board: the player goes home by its close button.</summary>
+    private static void GoHomeFromTheBoard(HudWindow window, PopupLog run, string where)
+    {
+        // A popup the board lets out as the player reaches for the close button takes that click: the player closes it and
+        // taps the close button again.
+        for (var attempt = 0; attempt < 3 && window.Find<MergeTwoBoardCloseButtonView>()?.CloseButton is { } close && close.Object.ActiveInHierarchy; attempt++)
+        {
+            run.Click(window, close);
+            for (var i = 0; i < 300 && window.Find<MergeTwoGameView>() != null; i++)
+            {
+                window.Session.Step(1);
+            }
+
+            run.CloseAll(window, where);
+        }
+
+        Assert.Null(window.Find<MergeTwoGameView>());
     }
 
     private static int Coins() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.SoftCurrency, Service.Time.GetDateTimeNow());
@@ -207,25 +335,40 @@ public sealed class WindowedFirstMinutesTests
     /// The popups (full screens and popups) the game opens, counted in runs between two player actions: a tap on the world or a
     /// button that is not the close or confirm control of an open popup.
     /// </summary>
-    private sealed class PopupLog : IDisposable
+    private sealed class PopupLog(string name) : IDisposable
     {
         private readonly object _owner = new();
         private readonly List<string> _report = [];
         private readonly List<EntityId> _paid = [];
         private int _inARow;
         private int _longest;
+        private int _longestInPhase;
+        private int _shots;
+        private readonly List<string> _frameFaults = [];
+        private readonly List<string> _sequence = [];
         private bool _recording;
 
-        public void Watch()
+        /// <summary>Listens to the window's game; a popup already open when the window is handed over opens the first run.</summary>
+        public void Watch(HudWindow window)
         {
+            if (OpenModal(window) is { UiDefinition: UiViewType open })
+            {
+                _inARow++;
+                _longest = Math.Max(_longest, _inARow);
+                _longestInPhase = Math.Max(_longestInPhase, _inARow);
+                _report.Add($"  {open.Name} open at the start ({_inARow} in a row)");
+            }
+
             var hub = Service.MessageHub;
             hub.Subscribe<GameUiLoadedAndOpenedEvent>(e =>
             {
-                if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType"))
+                if (e.ViewType is { LayerType: LayerType.Screen or LayerType.PopUp } view && view.Name is not ("MergeTwoViewType" or "SkipTimerPopupViewType" or "CrmHiddenContentViewType"))
                 {
                     _inARow++;
                     _longest = Math.Max(_longest, _inARow);
+                    _longestInPhase = Math.Max(_longestInPhase, _inARow);
                     _report.Add($"  {view.Name} ({_inARow} in a row)");
+                    _sequence.Add(view.Name);
                 }
             }, _owner);
             hub.Subscribe<OpenUiCommand>(c => _report.Add("  (asked " + c.ViewType.Name + ")"), _owner);
@@ -283,6 +426,7 @@ public sealed class WindowedFirstMinutesTests
 
                 quiet = 0;
                 window.Session.Step(20);
+                Look(window, open);
                 if (open is LevelUpScreenView { OkButton: { } ok } && ok.Object.ActiveInHierarchy)
                 {
                     window.Click(ok);
@@ -302,7 +446,29 @@ public sealed class WindowedFirstMinutesTests
                 }
             }
 
-            File.WriteAllLines(Path.Combine(BoardWindow.ArtifactsDir, "first-minutes.txt"), _report.Append($"longest run: {_longest}"));
+            Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+            File.WriteAllLines(Path.Combine(BoardWindow.ArtifactsDir, name + ".txt"), _report.Append($"longest run: {_longest}"));
+        }
+
+        /// <summary>Every popup's content stays inside its frame; each popup's first showing is captured.</summary>
+        public void AssertFramed(string phase)
+        {
+            Assert.True(_frameFaults.Count == 0, $"{phase}: popups draw outside their frames:\n" + string.Join("\n", _frameFaults));
+        }
+
+        private void Look(HudWindow window, UiPresenter open)
+        {
+            var view = open.UiDefinition is UiViewType type ? type.Name : open.Object.Name;
+            window.Capture($"{name}-{++_shots:00}-{view}.png");
+            var faults = ScreenRects.ContentOutsideFrame(open, out var looked);
+            ScreenRects.Frame(open, out var panel);
+            _report.Add($"    {looked} texts and pictures looked at inside {(panel != null ? "its panel" : "the window")}, {faults.Count} outside");
+            if (looked == 0)
+            {
+                faults.Add("no text or picture found to look at");
+            }
+
+            _frameFaults.AddRange(faults.Select(f => view + ": " + f));
         }
 
         public void Dispose()
@@ -313,8 +479,26 @@ public sealed class WindowedFirstMinutesTests
             }
         }
 
+        /// <summary>No more than two popups opened by themselves in a row, between two player actions, since the last call.</summary>
+        public void AssertShortRuns(string phase)
+        {
+            Assert.True(_longestInPhase <= 2, $"{phase}: {_longestInPhase} popups opened in a row without a player action:\n" + string.Join("\n", _report));
+            _longestInPhase = 0;
+        }
+
+        /// <summary>The popup that opened right after the first showing of <paramref name="first"/>, before the player acted; none when the player acted first.</summary>
+        public string? NextAfter(string first)
+        {
+            var at = _sequence.IndexOf(first);
+            return at >= 0 && at + 1 < _sequence.Count && _sequence[at + 1] is { Length: > 0 } next ? next : null;
+        }
+
+        /// <summary>The popups opened since watching began.</summary>
+        public List<string> Opened => [.. _sequence.Where(n => n.Length > 0)];
+
         public void Acted(string what)
         {
+            _sequence.Add("");
             _inARow = 0;
             _report.Add("player: " + what);
         }

@@ -24,8 +24,8 @@ namespace Holmsay.Desktop.Tests;
 public sealed class WindowedIntroTutorialTests
 {
     private static readonly BoardPosition Basket = new(3, 4);
-    private static readonly BoardPosition FirstSeedling = new(2, 5);
-    private static readonly BoardPosition SecondSeedling = new(3, 5);
+    internal static readonly BoardPosition FirstSeedling = new(2, 5);
+    internal static readonly BoardPosition SecondSeedling = new(3, 5);
     private static readonly BoardPosition EmptyCell = new(0, 7);
 
     [XWindowFact]
@@ -164,9 +164,9 @@ public sealed class WindowedIntroTutorialTests
 
     private static Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Merge => Service.ZoneInfo.Player.MergeTwoInfo;
 
-    private static Modules.ZoneSimulation.Ids.EntityId Entity(BoardPosition p) => Merge.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, p);
+    internal static Modules.ZoneSimulation.Ids.EntityId Entity(BoardPosition p) => Merge.GetBoardEntity(ZoneTypeNames.Key.MergeTwoInitialBoard, p);
 
-    private static ZoneTypeNames.Key Type(BoardPosition p) => Service.ZoneInfo.Player.TypeInfo.Get(Entity(p));
+    internal static ZoneTypeNames.Key Type(BoardPosition p) => Service.ZoneInfo.Player.TypeInfo.Get(Entity(p));
 
     private static int Energy() => Service.ZoneInfo.Player.ItemInfo.GetAmount(ZoneTypeNames.Key.MergeEnergy, Service.Time.GetDateTimeNow());
 
@@ -174,17 +174,17 @@ public sealed class WindowedIntroTutorialTests
 
     private static int Items() => Merge.GetBoard(ZoneTypeNames.Key.MergeTwoInitialBoard).Cells!.Count(e => e.IsValid);
 
-    private static (int X, int Y) Point(MergeTwoGameView board, BoardPosition p)
+    internal static (int X, int Y) Point(MergeTwoGameView board, BoardPosition p)
     {
         var world = board.BoardSlotViews[p].Transform.Position;
         var screen = RectTransformUtility.WorldToScreenPoint(board.GetComponent<Canvas>()?.RootCanvas.WorldCamera, world);
         return ((int)MathF.Round(screen.X), (int)MathF.Round(HudWindow.Height - screen.Y));
     }
 
-    private static string[] ClickAt((int X, int Y) p) =>
+    internal static string[] ClickAt((int X, int Y) p) =>
         ["search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{p.X}", $"{p.Y}", "sleep", "0.15", "click", "1"];
 
-    private static string[] DragBetween((int X, int Y) from, (int X, int Y) to)
+    internal static string[] DragBetween((int X, int Y) from, (int X, int Y) to)
     {
         var args = new List<string> { "search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{from.X}", $"{from.Y}", "sleep", "0.15", "mousedown", "1", "sleep", "0.15" };
         for (var i = 1; i <= 6; i++)

@@ -12,6 +12,7 @@ using Holmsay.Engine.UI;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
+using static Holmsay.Desktop.Tests.ScreenRects;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -215,10 +216,6 @@ public sealed class WindowedScreenFitTests
             $"{(left + right) / 2}", $"{(top + bottom) / 2}", "sleep", "0.15", "click", "1");
     }
 
-    private static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
-
-    private static string Path(SceneObject o) => o.Parent == null || o.Parent.GetComponent<Canvas>() != null ? o.Name : Path(o.Parent) + "/" + o.Name;
-
     private static void AssertNoOverlaps(List<(SceneObject Object, string Name)> items, string where)
     {
         var faults = new List<string>();
@@ -240,22 +237,6 @@ public sealed class WindowedScreenFitTests
         }
 
         Assert.True(faults.Count == 0, where + ":\n" + string.Join("\n", faults));
-    }
-
-    private static void AssertInside((int Left, int Top, int Right, int Bottom) inner, (int Left, int Top, int Right, int Bottom) outer, string what) =>
-        Assert.True(inner.Left >= outer.Left - 1 && inner.Right <= outer.Right + 1 && inner.Top >= outer.Top - 1 && inner.Bottom <= outer.Bottom + 1,
-            $"{what} {inner} runs out of its panel {outer}");
-
-    /// <summary>An element's rectangle in window pixels (origin top-left) at the window's present height.</summary>
-    private static (int Left, int Top, int Right, int Bottom) Rect(SceneObject element)
-    {
-        var corners = element.RectTransform().GetWorldCorners();
-        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
-        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
-        var height = Screen.Height;
-        return ((int)MathF.Round(MathF.Min(low.X, high.X)), (int)MathF.Round(height - MathF.Max(low.Y, high.Y)),
-            (int)MathF.Round(MathF.Max(low.X, high.X)), (int)MathF.Round(height - MathF.Min(low.Y, high.Y)));
     }
 
     private static T? Open<T>(HudWindow window)

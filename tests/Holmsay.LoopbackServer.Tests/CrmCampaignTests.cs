@@ -83,6 +83,8 @@ public sealed class CrmCampaignTests
         var reward = Assert.IsType<Modules.ZoneSimulation.Actions.ZoneStorePendingRewardAction>(Game.Shared.Serialization.HolmsayJsonConvert
             .DeserializeObjectWithType<Modules.ZoneSimulation.Actions.IZoneAction>((string)Assert.Single(collected["zoneActions"]!.AsArray())!["action"]!));
         Assert.Equal(["HardCurrency 25", "SoftCurrency 500"], reward.ResourceChanges.Select(r => r.ZoneType + " " + r.Value));
+        // The announcement popup was the gift's confirmation: no second reward screen for it.
+        Assert.False(reward.ShowRewardScreen);
         var package = Assert.Single(loopback.Server.Accounts.ReadState(player.AccountId).Player.PendingRewards.RewardPackages!);
         Assert.Equal(2, package.Rewards!.Count);
 

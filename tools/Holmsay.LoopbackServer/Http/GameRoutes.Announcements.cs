@@ -62,7 +62,9 @@ internal sealed partial class GameRoutes
             }
         }
 
-        _accounts.QueueServerAction(accountId, new Modules.ZoneSimulation.Actions.ZoneStorePendingRewardAction(rewards, true, _accounts.Now));
+        // The announcement popup showed the gift's rewards and the player took them there: the package pays without a reward
+        // screen of its own, so one gift is confirmed once.
+        _accounts.QueueServerAction(accountId, new Modules.ZoneSimulation.Actions.ZoneStorePendingRewardAction(rewards, false, _accounts.Now));
         _ = Sockets?.PushDataObjectAsync(accountId, "PendingActionQueueUpdatedPushMessage", """{"className":"ZoneStorePendingRewardAction"}""");
         _log.Write("announcement " + announcementId + ": gift " + giftId + " queued for player " + accountId);
     }

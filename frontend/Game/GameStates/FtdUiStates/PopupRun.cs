@@ -4,7 +4,8 @@ namespace Game.GameStates.FtdUiStates;
 /// Counts the popups the HUD chart's priority choices open one after another while the player does nothing else, so due
 /// popups come in short runs instead of one wall: once <see cref="MostInARow"/> have shown, the event screens, offers and
 /// prompts still due wait (in their order) until the player acts and the chart looks again. Level-ups and rewards, the
-/// player's own earnings, always show, and count.
+/// player's own earnings, always show, and count. The rating prompt comes alone: only as the first popup after a player
+/// action, so the question "Do you enjoy playing?" never follows a row of other popups.
 /// </summary>
 /// <remarks>
 /// A player action is a press on the world, opening the board or a move on it; closing a popup, or opening and closing
@@ -17,6 +18,9 @@ public sealed class PopupRun
     public int Shown { get; private set; }
 
     public bool HasRoom() => Shown < MostInARow;
+
+    /// <summary>Nothing has shown since the player last acted: the rating prompt asks only then, never behind another popup.</summary>
+    public bool IsFresh() => Shown == 0;
 
     public void Count() => Shown++;
 

@@ -150,7 +150,10 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         AddScreenTransition(source, targetUi.ViewType).Target(targetUi.StateChartState);
 
     /// <summary>The same filter against a bare descriptor; the caller sets the target.</summary>
-    public IStateChartTransitionEditor AddScreenTransition(IStateChartStateEditor source, UiViewType targetUi) =>
+    /// <param name="resurfacingCounted">
+    /// Whether a resurfaced sale opened here is already counted into the run (by the priority row that entered the resurfacing).
+    /// </param>
+    public IStateChartTransitionEditor AddScreenTransition(IStateChartStateEditor source, UiViewType targetUi, bool resurfacingCounted = false) =>
         source.Event<OpenUiCommand>(command =>
         {
             if (!command.Asks(targetUi))
@@ -159,10 +162,19 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
             }
 
             // A screen the player opens and closes is a visit, not a move: what waits behind a full run of popups still waits
-            // for a press on the world or a move on the board, so it does not land on the player's way back.
+            // for a press on the world or a move on the board, so it does not land on the player's way back. A resurfaced
+            // sale comes by itself: it is one more popup of the run.
+            if (IsResurfacedSale(command) && !resurfacingCounted)
+            {
+                Run.Count();
+            }
+
             NextUiData = command.UiData;
             return true;
         });
+
+    private static bool IsResurfacedSale(OpenUiCommand command) =>
+        command.UiData is Game.Services.Payment.MultiShopOfferUiData { Source: Game.Services.Payment.ShopOpenSource.OfferResurfacing };
 
     public void CreateSalePopupScreenState(StateChartAction onEntry, UiViewTypeState salePopup, IStateChartVertexEditor? transitionTarget)
     {
@@ -186,7 +198,7 @@ public abstract partial class SharedUiHudState : AbstractUiHudState
         initial.Transition().Target(resurface);
         resurface.Do(Neighbours.ResurfaceContent);
         resurface.Transition().Target(final);
-        AddScreenTransition(resurface, salePopup);
+        AddScreenTransition(resurface, salePopup.ViewType, resurfacingCounted: true).Target(salePopup.StateChartState);
         CreateSalePopupScreenState(HideAll, salePopup, choice);
         choice.Transition().Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurface);
         choice.Transition().ElseCondition().Target(final);

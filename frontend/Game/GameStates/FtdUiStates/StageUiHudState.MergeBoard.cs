@@ -135,7 +135,7 @@ public abstract partial class StageUiHudState
         choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(rewardChoice);
         Counted(choice.Transition()).Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
-        Counted(choice.Transition()).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
+        Counted(choice.Transition()).Condition(Run.IsFresh).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
         choice.Transition().ElseCondition().Target(normal);
         rewardChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(townChaseReward.StateChartState);
         rewardChoice.Transition().ElseCondition().Target(reward.StateChartState);
@@ -151,7 +151,7 @@ public abstract partial class StageUiHudState
         normal.Entry(() => BoardHelpers(true));
         normal.Entry(() => CurrentUiView = views.MergeTwoViewType);
         normal.Exit(() => BoardHelpers(false));
-        normal.EventDelayed<OpenRewardScreenCommand>().Target(rewardChoice);
+        normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
         normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(choice);
         normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);

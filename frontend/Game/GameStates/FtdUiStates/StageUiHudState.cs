@@ -17,7 +17,7 @@ namespace Game.GameStates.FtdUiStates;
 /// "ReturnToMainHudDelayed", so due popups show one after another in table order. The concrete chart of
 /// each stage type adds the last rows and the else transitions of both choices. Level-ups and rewards count
 /// into a <see cref="PopupRun"/>, the lower rows (event screens, offers, prompts) also wait on it: after two in
-/// a row they wait for a player action, so the rating prompt never comes as the third popup of a wall;
+/// a row they wait for a player action, and the rating prompt comes only as the first popup after one;
 /// resurfaced sales wait while a cinematic (the intro tutorial) plays.
 /// </remarks>
 public abstract partial class StageUiHudState : SharedUiHudState
@@ -148,7 +148,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
             (hud.ShouldOpenStartTownChaseEventPopup, views.TownChaseStartScreenViewType),
             (hud.ShouldOpenStartCalendarEventPopup, views.CalendarEventMainScreenViewType),
             (hud.ShouldShowRetentionTestSurvey, views.SurveyPopupViewType),
-            (hud.ShouldShowAppRating, views.AppRatingScreenViewType),
+            (() => Run.IsFresh() && hud.ShouldShowAppRating(), views.AppRatingScreenViewType),
             (hud.ShouldShowUnusedCardJokerReminderPopup, views.CardCollectionJokerReminderScreenViewType),
             (hud.ShouldShowAlbumCompletedPopup, views.CardCollectionAlbumCompletedPopupViewType),
             (hud.HasHiddenCrmContent, views.CrmHiddenContentViewType),
@@ -184,7 +184,7 @@ public abstract partial class StageUiHudState : SharedUiHudState
         {
             if (e.Type == Game.Input.Camera.PointerEvent.EventType.Down)
             {
-                var heldBack = !Run.HasRoom();
+                var heldBack = !Run.HasRoom() || (!Run.IsFresh() && MainHud.ShouldShowAppRating());
                 Run.PlayerActed();
                 if (heldBack)
                 {
@@ -208,13 +208,15 @@ public abstract partial class StageUiHudState : SharedUiHudState
         main.EventDelayed<CharacterLevelUpOpenEvent>().Target(HighPrioHudChoice);
         main.Event<ZoneAffrontReportDecisionMessageEnqueuedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<ZoneDialogScheduledEvent>(_ => MainHud.ShouldShowDialog()).Target(DialogChatState);
-        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup())
+        // The earnings the main HUD opens directly (a star-rating reward, a reward screen, a level-up) always show and count into
+        // the run like their priority rows, so the event screens after them still wait for the player's next action.
+        main.EventDelayed<ZoneStageMilestoneQuestGoalsCompletedEvent>(_ => MainHud.ShouldShowStarRatingRewardPopup()).Effect(Run.Count)
             .Target(Screen(views.StarRatingRewardScreenViewType).StateChartState);
         main.Event<ZonePendingRewardCollectedEvent>().Target(HighPrioHudChoice);
-        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Target(RewardScreenChoice);
+        main.EventDelayed<Game.Services.Hud.OpenRewardScreenCommand>().Effect(Run.Count).Target(RewardScreenChoice);
         main.Event<AndroidBackButtonPressedEvent>().Target(Screen(views.OnExitWindowViewType).StateChartState);
         main.Event<Game.Services.Processes.StageCompleteTimerExpiredEvent>().Target(_vertices!.IsInClosedStageChoice);
-        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Target(Screen(views.LevelUpScreenViewType).StateChartState);
+        main.EventDelayed<ZonePlayerLevelUpQueuedEvent>(_ => MainHud.HasLevelUpQueued()).Effect(Run.Count).Target(Screen(views.LevelUpScreenViewType).StateChartState);
         main.Event<EventStateChanged>().Target(HighPrioHudChoice);
         main.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(HighPrioHudChoice);
         main.EventDelayed<CrmResurfacingTriggeredEvent>().Target(HighPrioHudChoice);

@@ -295,7 +295,13 @@ public sealed class HudPriorityTests : IDisposable
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
         _bench.LatePass();
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+
+        // The rating prompt comes alone: not behind the start screen, but as the first popup after the player's next press.
         Close("TownChaseStartScreenViewType", () => world.StartPopups.Clear());
+        Assert.Equal("MainHud", LastState());
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "AppRatingScreenViewType");
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
         Assert.Equal("AppRatingScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
     }
@@ -329,6 +335,85 @@ public sealed class HudPriorityTests : IDisposable
         _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
         _bench.LatePass();
         Assert.Equal("AnnouncementScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    // The earnings the main HUD opens on its own messages count into the run as their priority rows do: after one of them,
+    // one start screen shows and the next waits for the player.
+    [Theory]
+    [InlineData("level up", "LevelUpScreenViewType")]
+    [InlineData("reward", "RewardScreenViewType")]
+    [InlineData("star rating reward", "StarRatingRewardScreenViewType")]
+    public void An_earning_the_main_hud_opens_counts_into_the_run(string earning, string screen)
+    {
+        var world = _bench.World;
+        _bench.Start();
+        Assert.Equal("MainHud", LastState());
+        Due("bingo start");
+        Due("town chase start");
+        switch (earning)
+        {
+            case "level up":
+                Due(earning);
+                _bench.Publish(new Modules.ZoneSimulation.Events.ZonePlayerLevelUpQueuedEvent());
+                break;
+            case "reward":
+                _bench.Publish(new OpenRewardScreenCommand { TitleText = "quest" });
+                break;
+            default:
+                Due(earning);
+                _bench.Publish(new Modules.ZoneSimulation.Events.ZoneStageMilestoneQuestGoalsCompletedEvent(new EntityId(33), _bench.Game.CurrentStage));
+                break;
+        }
+
+        _bench.LatePass();
+        Assert.Equal(screen, _bench.Current);
+        Close(screen, () =>
+        {
+            _bench.Game.LevelUps = false;
+            _bench.Game.Claimable.Clear();
+            _bench.Hud.State.RewardsData.Clear();
+        });
+        Assert.Equal("BingoEventStartScreenViewType", _bench.Current);
+        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
+        Assert.Equal("MainHud", LastState());
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
+
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
+    // A sale the resurfacing opens by itself is not the player's action: what waited behind a full run still waits after it.
+    [Fact]
+    public void A_resurfaced_sale_after_a_full_run_does_not_start_a_new_one()
+    {
+        var world = _bench.World;
+        Due("maze end");
+        Due("bingo start");
+        Due("town chase start");
+        _bench.Start();
+        Close("MazeEventEndScreenViewType", () => world.EndPopups.Clear());
+        Close("BingoEventStartScreenViewType", () => world.StartPopups.Remove(LiveEventServiceKind.BingoEvent));
+        Assert.Equal("MainHud", LastState());
+
+        var sale = _bench.Shared.SalePopupViewType;
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(sale,
+            new global::Game.Services.Payment.MultiShopOfferUiData("spring", [], global::Game.Services.Payment.ShopOpenSource.OfferResurfacing)));
+        Assert.Equal(sale.Name, _bench.Current);
+        Close(sale.Name, () => { });
+        Assert.Equal("MainHud", LastState());
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
+
+        // The sale opened from its HUD button is the player's visit: the waiting start screen comes at the press after it.
+        _bench.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(sale,
+            new global::Game.Services.Payment.MultiShopOfferUiData("spring", [], global::Game.Services.Payment.ShopOpenSource.OfferHudIcon)));
+        Close(sale.Name, () => { });
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "TownChaseStartScreenViewType");
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+        Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
     }
 

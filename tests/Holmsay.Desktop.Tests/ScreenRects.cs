@@ -1,0 +1,140 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.UI;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// UI elements as the window shows them: their rectangles in window pixels (origin top-left, at the window's present height)
+/// and whether a popup's drawn content stays inside its frame.
+/// </summary>
+public static class ScreenRects
+{
+    public static (int Left, int Top, int Right, int Bottom) Rect(SceneObject element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        var height = Screen.Height;
+        return ((int)MathF.Round(MathF.Min(low.X, high.X)), (int)MathF.Round(height - MathF.Max(low.Y, high.Y)),
+            (int)MathF.Round(MathF.Max(low.X, high.X)), (int)MathF.Round(height - MathF.Min(low.Y, high.Y)));
+    }
+
+    /// <summary>Inside, give or take a pixel of rounding.</summary>
+    public static bool IsInside((int Left, int Top, int Right, int Bottom) inner, (int Left, int Top, int Right, int Bottom) outer) =>
+        inner.Left >= outer.Left - 1 && inner.Right <= outer.Right + 1 && inner.Top >= outer.Top - 1 && inner.Bottom <= outer.Bottom + 1;
+
+    public static void AssertInside((int Left, int Top, int Right, int Bottom) inner, (int Left, int Top, int Right, int Bottom) outer, string what) =>
+        Assert.True(IsInside(inner, outer), $"{what} {inner} runs out of its panel {outer}");
+
+    public static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
+
+    public static string Path(SceneObject o) => o.Parent == null || o.Parent.GetComponent<Canvas>() != null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    /// <summary>
+    /// The popup's frame: its first object named "Panel" (the popups' own convention), nearest the root first; without one,
+    /// the window.
+    /// </summary>
+    public static (int Left, int Top, int Right, int Bottom) Frame(UiPresenter popup, out SceneObject? panel)
+    {
+        panel = Panel(popup.Object);
+        return panel != null ? Rect(panel) : (0, 0, Screen.Width, Screen.Height);
+    }
+
+    /// <summary>
+    /// The texts and pictures the popup draws that run out of its frame: every shown label with text and every image with a
+    /// picture or a visible colour under the frame. Content a scroll view's mask clips is left out (it is cut on purpose); a
+    /// corner close button has to stay inside the window.
+    /// </summary>
+    public static List<string> ContentOutsideFrame(UiPresenter popup, out int looked)
+    {
+        looked = 0;
+        var frame = Frame(popup, out var panel);
+        var root = panel ?? popup.Object;
+        var faults = new List<string>();
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.Object.ActiveInHierarchy || !graphic.Enabled || graphic.Object == panel || Masked(graphic.Object, root)
+                || CanvasGroup.EffectiveAlpha(graphic.Object) <= 0.01f || graphic.Color.A <= 0.01f)
+            {
+                continue;
+            }
+
+            var drawn = graphic switch
+            {
+                TextLabel label => label.Text.Trim().Length > 0,
+                Image image => image.ActiveSprite != null || graphic.Color.A > 0.01f,
+                _ => true,
+            };
+            var rect = Rect(graphic.Object);
+            if (!drawn || rect.Right <= rect.Left || rect.Bottom <= rect.Top)
+            {
+                continue;
+            }
+
+            // A corner close button sits on the frame's corner on purpose; it only has to stay in the window.
+            var bounds = InCloseButton(graphic.Object, root) ? (0, 0, Screen.Width, Screen.Height) : frame;
+            looked++;
+            if (!IsInside(rect, bounds))
+            {
+                var what = graphic is TextLabel text ? $"\"{text.Text}\"" : graphic.GetType().Name;
+                faults.Add($"{Path(graphic.Object)} ({what}) {rect} runs out of its frame {bounds}");
+            }
+        }
+
+        return faults;
+    }
+
+    private static bool InCloseButton(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null && p != root; p = p.Parent)
+        {
+            if (p.Name == "CloseButton" && p.GetComponent<Button>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Masked(SceneObject o, SceneObject root)
+    {
+        for (var p = o.Parent; p != null && p != root.Parent; p = p.Parent)
+        {
+            if (p.GetComponent<RectMask2D>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static SceneObject? Panel(SceneObject root)
+    {
+        var level = new List<SceneObject> { root };
+        while (level.Count > 0)
+        {
+            var next = new List<SceneObject>();
+            foreach (var o in level)
+            {
+                foreach (var child in o.Children)
+                {
+                    if (child.Name == "Panel" && child.ActiveInHierarchy)
+                    {
+                        return child;
+                    }
+
+                    next.Add(child);
+                }
+            }
+
+            level = next;
+        }
+
+        return null;
+    }
+}
