@@ -27,17 +27,10 @@ public sealed class WindowedMazeHedgesTests
         var start = window.Find<MazeEventStartScreenView>()!;
         window.Session.Step(60);
         bool InMaze() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == FirstMazeStage;
-        // The popup may still be sliding in at the first tap: a player taps again.
-        for (var tap = 0; tap < 3 && !InMaze(); tap++)
-        {
-            window.Click(start.EnterStageButtons[0]);
-            for (var i = 0; i < 120 && !InMaze(); i++)
-            {
-                window.Session.Step(1);
-            }
-        }
-
-        window.StepUntil(() => InMaze() && window.Find<MazeEventTopHudView>() != null, 900);
+        window.Click(start.EnterStageButtons[0]);
+        window.StepUntil(() => start.CurrentState == UiPresenter.State.Closed, 120);
+        // The stage switch runs behind the loading screen.
+        window.StepUntil(() => InMaze() && window.Find<MazeEventTopHudView>() != null, 2400);
 
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("SO_Hedge", out var hedgeType));
         var info = new ZoneStageWorldInfo();
