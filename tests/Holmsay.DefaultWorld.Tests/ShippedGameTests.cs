@@ -116,6 +116,21 @@ public class ShippedGameTests
         Assert.Equal(6, design.ZoneStageMilestonesConfig!.Quests!.Count);
     }
 
+    // Both stages of the hedge maze, shipped as the game loads them on entry, are walled with hedges (scenery objects).
+    [Theory]
+    [InlineData(9200061)]
+    [InlineData(9200062)]
+    public void EachHedgeMazeStageIsWalledWithHedges(int stage)
+    {
+        var shipped = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(Repository.ShippedResources, $"GENERATED_StageConfig_{stage}.json")));
+        var hedges = shipped["StageObjects"]!.Count(o => (int)o["InteractionStep"]!["Key"]! == HedgeStep);
+
+        Assert.Equal(27, hedges);
+        Assert.Contains(shipped["SceneryInteractionSteps"]!, step => (int)step["StepId"]!["Key"]! == HedgeStep);
+    }
+
+    private const int HedgeStep = 9200151;
+
     [Fact]
     public void TheFriendReferralMilestonesAreAtOneThreeAndFiveReferralsEachGivingDiamonds()
     {

@@ -29,6 +29,27 @@ public class WorldContentTests
         Assert.EndsWith("all readable", output.ToString().Trim(), StringComparison.Ordinal);
     }
 
+    // An entry under a category the game keys nothing by reads and builds, but its world object never loads.
+    [Fact]
+    public void EveryAssetEntryOfTheWorldIsKeyedByACategoryTheGameKnows()
+    {
+        var known = Enum.GetValues<Game.AssetDatabase.AssetCategory>().Select(c => (long)c).ToHashSet();
+        var unknown = new List<string>();
+        var root = Path.Combine(Repository.Content, "Assets");
+        foreach (var file in Directory.EnumerateFiles(root, "*.asset", SearchOption.AllDirectories))
+        {
+            foreach (var entry in JToken.Parse(File.ReadAllText(file)).SelectTokens("$..Assets[*]").OfType<JObject>())
+            {
+                if (entry["Category"] is JValue { Type: JTokenType.Integer } category && !known.Contains((long)category))
+                {
+                    unknown.Add($"{Path.GetRelativePath(root, file)}: {entry["AssetReference"]} under {category}");
+                }
+            }
+        }
+
+        Assert.Empty(unknown);
+    }
+
     [Fact]
     public void EveryKeyTheCodeNamesHasATextInEveryLanguage()
     {

@@ -48,6 +48,13 @@ public sealed class WindowedCalendarEventTests
         window.Session.Step(10);
         var doors = window.Capture("calendar-doors.png");
         Assert.Equal(7, screen.DoorViews.Count);
+        // Offline on day 1 the premium lane waits for the shop: it says so, not that the offer is gone.
+        var premium = screen.UnlockPremiumButton!.OfferButton!;
+        Assert.Equal(global::Game.Views.UI.MergeBoardShop.ShopOfferButtonView.State.NotBuyable, premium.ButtonState);
+        Assert.True(premium.BuyButtonText!.Object.ActiveInHierarchy, "the premium lane's button text is hidden");
+        Assert.Equal("Available once the shop is online", premium.BuyButtonText.Text);
+        Assert.DoesNotContain(window.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("no longer available", StringComparison.Ordinal));
+        Assert.Contains(window.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("shop is online", StringComparison.Ordinal));
         Assert.Equal(["1", "2", "3", "4", "5", "6", "7"], screen.DoorViews.Select(d => d.DayNumberText!.Text));
         var today = screen.DoorViews[0];
         var (doorX, _) = HudWindow.WindowPoint(today.DoorButton!);

@@ -60,6 +60,12 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
                 Frame();
             }, () => bodyLabel.Text.Contains('$'));
             session.Step(30);
+            // "Diamonds from" names the announced sale's cheapest offer, as the store prices it, with the currency's cents.
+            var springSale = global::Game.Services.Service.Shop.ShopModel.ShopOffers.Where(o => o.SaleName == "SpringSale" && o.PaymentProduct != null).ToList();
+            Assert.NotEmpty(springSale);
+            var cheapest = springSale.MinBy(o => o.PaymentProduct!.PriceInCents)!.GetLocalizedPrice();
+            Assert.Matches(@"^\$\d+\.\d\d$", cheapest);
+            Assert.EndsWith("diamonds from " + cheapest + ".", bodyLabel.Text, StringComparison.Ordinal);
             var frame = window.Capture("crm-welcome.png");
             var texts = session.Window.Renderer.CapturedTexts;
             var body = texts.Single(t => t.Text.StartsWith("The spring sale is on: diamonds from", StringComparison.Ordinal));

@@ -61,7 +61,14 @@ public sealed class WindowedIntroTutorialTests
         var board = window.Find<MergeTwoGameView>()!;
         window.StepUntil(() => board.BoardItemViews.Count > 0 && board.BoardItemViews.Values.All(v => !v.IsTweenPlaying), 240);
         Assert.Equal("Drag one seedling onto the other.", window.Find<TutorialHintView>()!.Message!.Text);
-        window.Capture("intro-2-drag-hint.png");
+        frame = window.Capture("intro-2-drag-hint.png");
+
+        // The session's first cut-out mask darkens the board but for the two seedlings' cells.
+        var inHole = Point(board, FirstSeedling);
+        inHole = (inHole.X - 28, inHole.Y - 28);
+        var outside = Point(board, EmptyCell);
+        Assert.True(Brightness(frame.GetPixel(inHole.X, inHole.Y)) > 1.5f, $"the first seedling's cell is dimmed at {inHole}: {frame.GetPixel(inHole.X, inHole.Y)}");
+        Assert.True(Brightness(frame.GetPixel(outside.X, outside.Y)) < 1f, $"the board outside the cut-out is not darkened at {outside}: {frame.GetPixel(outside.X, outside.Y)}");
 
         // A basket tap produces nothing, and a seedling dropped on an empty cell goes back.
         var energy = Energy();
@@ -161,6 +168,8 @@ public sealed class WindowedIntroTutorialTests
         window.Capture("intro-german-hint.png");
         Assert.Equal("Tippe auf das Brett, um mit dem Verschmelzen zu beginnen.", window.Find<TutorialHintView>()!.Message!.Text);
     }
+
+    private static float Brightness(Color c) => c.R + c.G + c.B;
 
     private static Modules.ZoneSimulation.Logic.MergeTwo.IZoneMergeTwoInfo Merge => Service.ZoneInfo.Player.MergeTwoInfo;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Services;
 using Game.Services.UiReference;
+using Game.Views.UI.Cinematic;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.UI;
 using Holmsay.Game.Tests.GameStates.Flow;
@@ -77,6 +78,45 @@ public sealed class GameIntroTutorialTests : IDisposable
         Assert.False(Service.ZoneInfo.Player.CinematicInfo.IsCinematicScheduled(ZoneTypeNames.Key.GameIntroCinematic));
         Assert.False(Service.ZoneInfo.Player.CinematicInfo.HasPendingCinematic(EntityIdConstants.HomeStage));
         Assert.Equal(herbs, Board.Cells().Count(e => Service.ZoneInfo.Player.TypeInfo.Get(e) == herb));
+        Assert.Empty(_bench.Errors);
+    }
+
+    [Fact]
+    public void TheFirstCutOutMaskOfAFreshSessionIsDrawnOverTheBoardAroundTheTwoSeedlings()
+    {
+        _bench.BootToZone();
+        _bench.StepUntil(() =>
+        {
+            WelcomeDialog.CloseIfOpen(skipIntro: false);
+            return WelcomeDialog.DialogPassed(_bench.Journal);
+        }, 900);
+        _bench.StepUntil(() => Restriction.HasActiveInputRestrictions && Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.TapHighlightViewType!), 300);
+        Assert.Empty(EngineRuntime.Current.Scenes.FindAll<TutorialCutoutMaskView>());
+        Click(Element(new UiReferenceKey(ZoneTypeNames.Key.UI_FTD_MergeBoardButton, EntityId.Invalid, ZoneTypeNames.Key.None)));
+
+        // The mask is the first of the session: its screen is loaded only now. It shows with the drag hand, not later.
+        _bench.StepUntil(() => Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.MergeTwoDragHighlightViewType!), 300);
+        _bench.Host.StepFrames(2);
+        Assert.True(Service.Ui.IsUiCurrentlyOpen(Service.UiHighlight.CutoutMaskViewType!), "the cut-out mask is not open with the drag hand");
+        var mask = Assert.Single(EngineRuntime.Current.Scenes.FindAll<TutorialCutoutMaskView>(), m => m.Object.ActiveInHierarchy);
+
+        // Its four dark quads are drawn in the frame, after (over) the seedlings, and cover the screen but a hole around both.
+        var frame = _bench.Host.LastFrame;
+        var quads = mask.Quads.Select(q => frame.ToList().FindIndex(c => ReferenceEquals(c.Source, q))).ToArray();
+        Assert.All(quads, index => Assert.True(index >= 0, "a dark quad of the mask is not drawn"));
+        var darkArea = quads.Sum(i => frame[i].Rect.Width * frame[i].Rect.Height);
+        Assert.All(quads, i => Assert.True(frame[i].Color.A > 0.5f, $"a quad is drawn {frame[i].Color}"));
+        var hole = 1280f * 720f - darkArea;
+        Assert.InRange(hole, 1, 1280f * 720f * 0.25f);
+        foreach (var seedling in Seedlings())
+        {
+            var element = Element(ItemKey(seedling));
+            var centre = ScreenCentre(element);
+            Assert.DoesNotContain(quads, i => frame[i].Rect.Contains(centre));
+            var drawn = frame.ToList().FindLastIndex(c => c.Source is Graphic g && g.Object.IsChildOf(element));
+            Assert.True(drawn >= 0 && drawn < quads.Min(), $"the seedling at {centre} is drawn at {drawn}, the mask from {quads.Min()}");
+        }
+
         Assert.Empty(_bench.Errors);
     }
 

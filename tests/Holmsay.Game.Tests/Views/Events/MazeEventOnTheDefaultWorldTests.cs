@@ -11,7 +11,8 @@ namespace Holmsay.Game.Tests.Views.Events;
 
 /// <summary>
 /// The default world's hedge maze (two maze stages, a gate in the first) booted headless as "--events MazeEvent" does:
-/// its start popup opens by itself, its enter button takes the player into the first maze stage under the maze's top HUD, the gate's screen leads on to the second.
+/// its start popup opens by itself, its enter button takes the player into the first maze stage under the maze's top HUD, the gate's screen leads on to the second;
+/// the popup, the HUD's maze button and the maze's own HUD count down the same time left.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class MazeEventOnTheDefaultWorldTests : IDisposable
@@ -45,6 +46,35 @@ public sealed class MazeEventOnTheDefaultWorldTests : IDisposable
         _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200062 && Find<MazeEventTopHudView>() != null, 900);
         Assert.True(errors == _bench.Errors.Count, string.Join("\n", _bench.Errors.Skip(errors)));
     }
+
+    [Fact]
+    public void TheStartPopupAndTheMazesHudCountDownTheSameTimeLeftBeforeAndAfterJoining()
+    {
+        _bench.BootToZone();
+        var start = WaitFor<MazeEventStartScreenView>(closeWelcome: true);
+        _bench.Host.StepFrames(60);
+        // "--events" starts the two-day maze a minute before the boot.
+        var popup = Shown(start.TimerText);
+        Assert.Equal("1d 23h", popup);
+
+        start.CloseButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<global::Game.Views.UI.Hud.HudMazeEventPanelView>() is { TimerText.NumberText.Text.Length: > 0 }, 600);
+        Assert.Equal(popup, Shown(Find<global::Game.Views.UI.Hud.HudMazeEventPanelView>()!.TimerText));
+
+        // Reopened from the HUD and entered, the player has joined: the maze's own HUD counts the joined event down, to the same end.
+        Find<global::Game.Views.UI.Hud.HudMazeEventPanelView>()!.OpenScreenButton!.OnClick.Invoke();
+        start = WaitFor<MazeEventStartScreenView>(closeWelcome: false);
+        Assert.Equal(popup, Shown(start.TimerText));
+        start.EnterStageButtons[0].OnClick.Invoke();
+        _bench.StepUntil(() => Find<MazeEventTopHudView>() is { } top && top.GetComponentsInChildren<global::Game.Views.UI.Utils.TimerWithColor>().Any(t => t.Object.ActiveInHierarchy && Shown(t).Length > 0), 900);
+        Assert.True(Service.ZoneInfo.Player.EventInfo.HasActiveAndRunningEvent(ZoneTypeNames.Key.MazeEvent, Service.Time.GetDateTimeNow()));
+        var joined = Find<MazeEventTopHudView>()!.GetComponentsInChildren<global::Game.Views.UI.Utils.TimerWithColor>().First(t => t.Object.ActiveInHierarchy && Shown(t).Length > 0);
+        Assert.Equal(popup, Shown(joined));
+        Assert.True(_bench.Errors.Count == 0, string.Join("\n", _bench.Errors));
+    }
+
+    private static string Shown(global::Game.Views.UI.Utils.TimerWithColor? timer) =>
+        System.Text.RegularExpressions.Regex.Replace(timer?.NumberText?.Text ?? "", "<[^>]+>", "").Trim();
 
     private T WaitFor<T>(bool closeWelcome) where T : global::Game.Views.UI.GameUiView
     {
