@@ -1,6 +1,7 @@
 using Com.Velmorant.Core.Frontend.Ui;
 using Game.Services;
 using Game.Views.UI.MergeBoard;
+using Game.Views.UI.VisualProgression;
 using Holmsay.Engine.Core;
 using Holmsay.Engine.Platform;
 using Holmsay.Engine.Raylib.Tests;
@@ -17,6 +18,7 @@ namespace Holmsay.Desktop.Tests;
 /// </summary>
 public sealed class WindowedHudFitTests
 {
+    private static readonly ZoneTypeNames.Key Mill = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("SO_Mill", out var mill) ? mill : throw new InvalidOperationException("no mill");
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1600, 900)];
 
     [XWindowFact]
@@ -45,6 +47,7 @@ public sealed class WindowedHudFitTests
                     window.Session.Step(30);
                     window.Capture($"hud-fit-{run}-{width}x{height}-home.png");
                     faults.AddRange(Overlaps(TouchAreas(window, board: null), $"home, {run} run, {width}×{height}"));
+                    faults.AddRange(MillTitleCovered(window, $"home, {run} run, {width}×{height}", $"hud-fit-{run}-{width}x{height}-mill.png"));
                 }
 
                 Resize(window, 1280, 720);
@@ -73,6 +76,35 @@ public sealed class WindowedHudFitTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A click on the mill's bubble opens its panel: its title lies clear of every HUD button.</summary>
+    private static List<string> MillTitleCovered(HudWindow window, string where, string shot)
+    {
+        var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
+        Click(window, bubble.Button!.Object);
+        window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
+        // The camera moves to the mill first.
+        window.Session.Step(90);
+        window.Capture(shot);
+        var title = bubble.ActiveChildView switch
+        {
+            VisualProgressionUnlockBuilding unlock => unlock.BuildingLocaName!.Object,
+            VisualProgressionUpgradeBuildingView upgrade => upgrade.Title!.Object,
+            var other => throw new InvalidOperationException($"the mill opened {other?.GetType().Name}"),
+        };
+        var faults = new List<string>();
+        var shown = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
+        if (!shown.Contains("Old mill"))
+        {
+            faults.Add($"{where}: the mill's panel shows no title \"Old mill\" ({string.Join(", ", shown.Take(12))})");
+        }
+
+        faults.AddRange(TouchAreas(window, board: null).Where(a => PanelPixels.Overlap(Rect(a.Object), Rect(title)))
+            .Select(a => $"{where}: {a.Name} {Rect(a.Object)} covers the mill's title {Rect(title)}"));
+        bubble.CloseDetailView();
+        window.Session.Step(30);
+        return faults;
     }
 
     private static void Resize(HudWindow window, int width, int height)
