@@ -39,32 +39,7 @@ public sealed class WindowedHudFitTests
                     Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
                 }
 
-                CloseGreetings(window);
-                foreach (var (width, height) in Sizes)
-                {
-                    Resize(window, width, height);
-                    CloseGreetings(window);
-                    window.Session.Step(30);
-                    window.Capture($"hud-fit-{run}-{width}x{height}-home.png");
-                    faults.AddRange(Overlaps(TouchAreas(window, board: null), $"home, {run} run, {width}×{height}"));
-                    faults.AddRange(MillTitleCovered(window, $"home, {run} run, {width}×{height}", $"hud-fit-{run}-{width}x{height}-mill.png"));
-                }
-
-                Resize(window, 1280, 720);
-                var board = OpenBoard(window);
-                foreach (var (width, height) in Sizes)
-                {
-                    Resize(window, width, height);
-                    CloseGreetings(window);
-                    window.Session.Step(30);
-                    window.Capture($"hud-fit-{run}-{width}x{height}-board.png");
-                    faults.AddRange(Overlaps(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
-                }
-
-                Resize(window, 1280, 720);
-                Click(window, board.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!.Object);
-                window.StepUntil(() => !board.Object.ActiveInHierarchy || board.CurrentState != UiPresenter.State.Opened, 600);
-                window.Session.Step(60);
+                faults.AddRange(CheckEverySize(window, run));
             }
         }
         finally
@@ -78,11 +53,67 @@ public sealed class WindowedHudFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Home (with the mill's panel) and the board at each size; the faults found.</summary>
+    internal static List<string> CheckEverySize(HudWindow window, string run)
+    {
+        var faults = new List<string>();
+        CloseGreetings(window);
+        foreach (var (width, height) in Sizes)
+        {
+            Resize(window, width, height);
+            CloseGreetings(window);
+            window.Session.Step(30);
+            window.Capture($"hud-fit-{run}-{width}x{height}-home.png");
+            faults.AddRange(Overlaps(TouchAreas(window, board: null), $"home, {run} run, {width}×{height}"));
+            faults.AddRange(MillTitleCovered(window, $"home, {run} run, {width}×{height}", $"hud-fit-{run}-{width}x{height}-mill.png"));
+        }
+
+        Resize(window, 1280, 720);
+        var board = OpenBoard(window);
+        foreach (var (width, height) in Sizes)
+        {
+            Resize(window, width, height);
+            CloseGreetings(window);
+            window.Session.Step(30);
+            window.Capture($"hud-fit-{run}-{width}x{height}-board.png");
+            faults.AddRange(Overlaps(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
+        }
+
+        Resize(window, 1280, 720);
+        Click(window, board.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!.Object);
+        for (var i = 0; i < 120 && board.Object.ActiveInHierarchy && board.CurrentState == UiPresenter.State.Opened; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        if (board.Object.ActiveInHierarchy && board.CurrentState == UiPresenter.State.Opened)
+        {
+            // The intro's board steps (online) hold the close button: the board is closed as its button would.
+            board.CloseView();
+        }
+
+        window.StepUntil(() => !board.Object.ActiveInHierarchy || board.CurrentState != UiPresenter.State.Opened, 600);
+        window.Session.Step(60);
+        return faults;
+    }
+
     /// <summary>A click on the mill's bubble opens its panel: its title lies clear of every HUD button.</summary>
     private static List<string> MillTitleCovered(HudWindow window, string where, string shot)
     {
         var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
         Click(window, bubble.Button!.Object);
+        for (var i = 0; i < 120 && bubble.ActiveChildView is not { Object.ActiveInHierarchy: true }; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        if (bubble.ActiveChildView is not { Object.ActiveInHierarchy: true })
+        {
+            // Online the server's copy keeps the intro's first steps, which take no tap on the world: the bubble's own
+            // click is called, so its panel opens where the tap would have opened it.
+            bubble.OnOverlayClicked();
+        }
+
         window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
         // The camera moves to the mill first.
         window.Session.Step(90);
@@ -186,7 +217,7 @@ public sealed class WindowedHudFitTests
     }
 
     // Every start popup or greeting is closed as a player closes it.
-    private static void CloseGreetings(HudWindow window)
+    internal static void CloseGreetings(HudWindow window)
     {
         for (var misses = 0; misses < 3;)
         {

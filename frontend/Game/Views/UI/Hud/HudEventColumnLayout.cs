@@ -27,8 +27,8 @@ public sealed class HudEventColumnLayout : LayoutGroup
     /// <summary>Elements no child may cover while they show (a hint, a gift, a booster that comes and goes): the children make room when one appears.</summary>
     public List<RectTransform> KeepClearOfWhileShown { get; } = [];
 
-    /// <summary>Elements of other canvases, looked up on every pass, no child may cover (the HUD's offer buttons over the board).</summary>
-    public Func<IEnumerable<RectTransform>>? KeepClearOfElsewhere { get; set; }
+    /// <summary>No child may cover the HUD's offer buttons (another canvas's, looked up on every pass): the board's column, which they stand over.</summary>
+    public bool KeepClearOfHudOffers { get; set; }
 
     /// <summary>Keep every child inside the group's rectangle, scaling the children down when they do not fit at their size.</summary>
     public bool ShrinkToFit { get; set; }
@@ -204,16 +204,19 @@ public sealed class HudEventColumnLayout : LayoutGroup
     {
         var rect = RectTransform.Rect;
         var result = new List<(float, float, float, float)>(KeepClearOf.Count);
-        foreach (var element in KeepClearOf.Concat(KeepClearOfWhileShown.Where(e => e.IsAlive && e.Object.ActiveInHierarchy)).Concat(KeepClearOfElsewhere?.Invoke() ?? []))
+        foreach (var element in KeepClearOf.Concat(KeepClearOfWhileShown.Where(e => e.IsAlive && e.Object.ActiveInHierarchy)).Concat(KeepClearOfHudOffers ? CashShop.ShopOfferHudButton.ShownButtonRects() : []))
         {
             if (!element.IsAlive)
             {
                 continue;
             }
 
+            // Through the screen: an element of another canvas may be drawn through another camera.
             var corners = element.GetWorldCorners();
-            var low = RectTransform.Transform.InverseTransformPoint(corners[0]);
-            var high = RectTransform.Transform.InverseTransformPoint(corners[2]);
+            var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+            var own = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, RectTransformUtility.WorldToScreenPoint(camera, corners[0]), own, out var low);
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, RectTransformUtility.WorldToScreenPoint(camera, corners[2]), own, out var high);
             result.Add((MathF.Min(low.X, high.X) - rect.X, rect.YMax - MathF.Max(low.Y, high.Y), MathF.Max(low.X, high.X) - rect.X, rect.YMax - MathF.Min(low.Y, high.Y)));
         }
 

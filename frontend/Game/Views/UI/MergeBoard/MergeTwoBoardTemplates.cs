@@ -167,7 +167,7 @@ public static class MergeTwoBoardTemplates
         events.KeepClearOf.AddRange([multiplier.RectTransform(), screen.SelectionInfoView!.RectTransform(), close.RectTransform()]);
         events.KeepClearOfWhileShown.AddRange([screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(), shop.RectTransform(),
             screen.InventoryButton!.RectTransform(), .. hints.Object.Parent!.Children.Select(h => h.FindChild("ButtonRoot")!.RectTransform())]);
-        events.KeepClearOfElsewhere = Game.Views.UI.CashShop.ShopOfferHudButton.ShownButtonRects;
+        events.KeepClearOfHudOffers = true;
         return screen;
     }
 
