@@ -89,6 +89,21 @@ public class ShopOfferHudButton : StateChartGameUiView
 
     public IReadOnlyList<ShopOfferHudButtonView> Buttons => [.. _buttons, .. _hardCurrencyButtons];
 
+    /// <summary>The offer buttons every live HUD shows now: the board's event buttons, on another canvas, keep clear of them.</summary>
+    public static IEnumerable<RectTransform> ShownButtonRects()
+    {
+        Live.RemoveAll(h => !h.IsAlive);
+        return Live.Where(h => h.Object.ActiveInHierarchy).SelectMany(h => h.Buttons).Where(b => b.IsAlive && b.Object.ActiveInHierarchy).Select(b => b.Object.RectTransform());
+    }
+
+    private static readonly List<ShopOfferHudButton> Live = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Live.Add(this);
+    }
+
     /// <summary>The board's offers in turn; empty away from the board.</summary>
     public IReadOnlyList<ShopOffer> MergeBoardOffers => _mergeBoardOffers;
 

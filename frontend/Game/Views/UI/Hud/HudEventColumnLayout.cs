@@ -13,6 +13,9 @@ namespace Game.Views.UI.Hud;
 /// events spread leftwards instead of covering those buttons or leaving the window. An element kept clear of counts
 /// whether it shows or not, so a selection that brings it up moves no button; the first child of a column is placed even
 /// where it would meet one, so every child has a place.
+/// With <see cref="ShrinkToFit"/> (the board, whose side column is all the room there is) a column goes on below what it
+/// meets, no column starts left of the group's left edge, and when the children do not all fit they are scaled down
+/// together until they do (to <see cref="MinScale"/> at least).
 /// </remarks>
 public sealed class HudEventColumnLayout : LayoutGroup
 {
@@ -21,8 +24,23 @@ public sealed class HudEventColumnLayout : LayoutGroup
     /// <summary>Elements of the same canvas no child may cover (the board's multiplier button and item card).</summary>
     public List<RectTransform> KeepClearOf { get; } = [];
 
+    /// <summary>Elements no child may cover while they show (a hint, a gift, a booster that comes and goes): the children make room when one appears.</summary>
+    public List<RectTransform> KeepClearOfWhileShown { get; } = [];
+
+    /// <summary>No child may cover the HUD's offer buttons (another canvas's, looked up on every pass): the board's column, which they stand over.</summary>
+    public bool KeepClearOfHudOffers { get; set; }
+
+    /// <summary>Keep every child inside the group's rectangle, scaling the children down when they do not fit at their size.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest scale <see cref="ShrinkToFit"/> goes to; below it the last children may meet what is kept clear.</summary>
+    public float MinScale { get; set; } = 0.5f;
+
     /// <summary>How many columns the last pass used.</summary>
     public int ColumnCount { get; private set; }
+
+    /// <summary>The children's scale of the last pass (1 unless <see cref="ShrinkToFit"/> had to shrink them).</summary>
+    public float Scale { get; private set; } = 1;
 
     public override void CalculateLayoutInputHorizontal()
     {
@@ -43,6 +61,12 @@ public sealed class HudEventColumnLayout : LayoutGroup
 
     private void Place()
     {
+        if (ShrinkToFit)
+        {
+            PlaceShrunk();
+            return;
+        }
+
         var room = RectTransform.Rect.Height;
         var right = RectTransform.Rect.Width;
         var clear = KeptClear();
@@ -79,21 +103,120 @@ public sealed class HudEventColumnLayout : LayoutGroup
         ColumnCount = columns;
     }
 
+    private void PlaceShrunk()
+    {
+        var clear = KeptClear();
+        // Coarse steps: a pass runs every frame, and a few per cent more or less makes no button easier to tap.
+        var scale = 1f;
+        while (scale > MinScale && !TryPlace(scale, clear, commit: false))
+        {
+            scale = MathF.Max(MinScale, scale - 0.05f);
+        }
+
+        TryPlace(scale, clear, commit: true);
+        Scale = scale;
+    }
+
+    /// <summary>Places the children at one scale, columns right to left, each going on below what it meets; whether all fit.</summary>
+    private bool TryPlace(float scale, List<(float Left, float Top, float Right, float Bottom)> clear, bool commit)
+    {
+        var room = RectTransform.Rect.Height;
+        var width = (RectChildren.Count == 0 ? 0 : RectChildren.Max(c => c.SizeDelta.X)) * scale;
+        var right = RectTransform.Rect.Width;
+        var top = 0f;
+        var columns = RectChildren.Count == 0 ? 0 : 1;
+        var fits = true;
+        foreach (var child in RectChildren)
+        {
+            var height = child.SizeDelta.Y * scale;
+            while (true)
+            {
+                if (top + height > room)
+                {
+                    // The next column, unless it would leave the group: then this child is placed where it is, not fitting.
+                    if (right - (2 * width) - Spacing < -0.5f)
+                    {
+                        fits = false;
+                        break;
+                    }
+
+                    right -= width + Spacing;
+                    top = 0;
+                    columns++;
+                    continue;
+                }
+
+                var below = Below(clear, right - width, right, top, top + height);
+                if (below is not { } next)
+                {
+                    break;
+                }
+
+                top = next + Spacing;
+            }
+
+            if (!fits && !commit)
+            {
+                return false;
+            }
+
+            if (commit)
+            {
+                Put(child, scale, right - ((width + (child.SizeDelta.X * scale)) / 2), top);
+            }
+
+            top += height + Spacing;
+        }
+
+        if (commit)
+        {
+            ColumnCount = columns;
+        }
+
+        return fits;
+    }
+
+    /// <summary>The lowest bottom of the kept-clear elements a place meets, or none.</summary>
+    private float? Below(List<(float Left, float Top, float Right, float Bottom)> clear, float left, float right, float top, float bottom)
+    {
+        float? lowest = null;
+        foreach (var c in clear)
+        {
+            if (c.Left < right && left < c.Right && c.Top < bottom + Spacing && top - Spacing < c.Bottom)
+            {
+                lowest = MathF.Max(lowest ?? c.Bottom, c.Bottom);
+            }
+        }
+
+        return lowest;
+    }
+
+    /// <summary>A child's scaled rectangle's top-left corner at (x, y) from the group's top-left corner, y downwards.</summary>
+    private static void Put(RectTransform child, float scale, float x, float y)
+    {
+        child.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        child.AnchorMin = child.AnchorMax = new System.Numerics.Vector2(0, 1);
+        child.AnchoredPosition = new System.Numerics.Vector2(x + (child.SizeDelta.X * scale * child.Pivot.X), -(y + (child.SizeDelta.Y * scale * (1 - child.Pivot.Y))));
+    }
+
     /// <summary>The kept-clear elements as (left, top, right, bottom) from the group's top-left corner, y downwards.</summary>
     private List<(float Left, float Top, float Right, float Bottom)> KeptClear()
     {
         var rect = RectTransform.Rect;
         var result = new List<(float, float, float, float)>(KeepClearOf.Count);
-        foreach (var element in KeepClearOf)
+        foreach (var element in KeepClearOf.Concat(KeepClearOfWhileShown.Where(e => e.IsAlive && e.Object.ActiveInHierarchy)).Concat(KeepClearOfHudOffers ? CashShop.ShopOfferHudButton.ShownButtonRects() : []))
         {
             if (!element.IsAlive)
             {
                 continue;
             }
 
+            // Through the screen: an element of another canvas may be drawn through another camera.
             var corners = element.GetWorldCorners();
-            var low = RectTransform.Transform.InverseTransformPoint(corners[0]);
-            var high = RectTransform.Transform.InverseTransformPoint(corners[2]);
+            var camera = element.Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+            var own = Object.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, RectTransformUtility.WorldToScreenPoint(camera, corners[0]), own, out var low);
+            RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, RectTransformUtility.WorldToScreenPoint(camera, corners[2]), own, out var high);
             result.Add((MathF.Min(low.X, high.X) - rect.X, rect.YMax - MathF.Max(low.Y, high.Y), MathF.Max(low.X, high.X) - rect.X, rect.YMax - MathF.Min(low.Y, high.Y)));
         }
 

@@ -108,12 +108,13 @@ public static class MergeTwoBoardTemplates
         var selection = Column(root, "SelectionInfoPanel", ReferenceResolution.X - side, side);
         screen.SelectionInfoView = MergeTwoSidePanelTemplates.BuildSelectionInfo(selection);
         screen.PendingGiftsView = MergeTwoSidePanelTemplates.BuildPendingGifts(selection, screen);
-        MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
-        BuildCloseButton(root);
+        var booster = MergeTwoSidePanelTemplates.BuildSessionBooster(selection);
+        var close = BuildCloseButton(root);
         screen.InventoryButton = BuildInventoryButton(root);
-        MergeTwoShopButtonView.Build(root);
+        var shop = MergeTwoShopButtonView.Build(root);
         MergeTwoBoardDebugOverlayTrigger.Build(root);
-        screen.HintFingerHelper.VPUpgradeHintButtonRoot = BuildHints(root).ButtonRoot!.Transform;
+        var hints = BuildHints(root);
+        screen.HintFingerHelper.VPUpgradeHintButtonRoot = hints.ButtonRoot!.Transform;
 
         var viewport = UiObjects.Create("BoardViewport", root).RectTransform();
         Centre(viewport, new Vector2(boardWidth, CellSize * BoardRows));
@@ -159,10 +160,14 @@ public static class MergeTwoBoardTemplates
         Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
         var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
-        // The event buttons keep clear of the multiplier button and the item card under them, so neither is covered.
+        // The event buttons take the right column's free room, clear of the cells, of the HUD's offer buttons over it and of
+        // that column's buttons: the close button, the item card and the multiplier whether they show or not (so a selection
+        // moves no event button), the others while they show (a hint, a gift, a booster or the inventory make room when they come).
         var events = root.GetComponentsInChildren<Game.Views.UI.Hud.HudEventColumnLayout>(includeInactive: true).Single(l => l.Object.Name == "EventButtons");
-        events.KeepClearOf.Add(multiplier.RectTransform());
-        events.KeepClearOf.Add(screen.SelectionInfoView!.RectTransform());
+        events.KeepClearOf.AddRange([multiplier.RectTransform(), screen.SelectionInfoView!.RectTransform(), close.RectTransform()]);
+        events.KeepClearOfWhileShown.AddRange([screen.PendingGiftsView!.PendingGiftContainer!.RectTransform(), booster.ButtonRoot!.RectTransform(), shop.RectTransform(),
+            screen.InventoryButton!.RectTransform(), .. hints.Object.Parent!.Children.Select(h => h.FindChild("ButtonRoot")!.RectTransform())]);
+        events.KeepClearOfHudOffers = true;
         return screen;
     }
 
@@ -209,14 +214,15 @@ public static class MergeTwoBoardTemplates
     }
 
     /// <summary>
-    /// The stage and progression hints in a column under the close button; each reserves its room only while shown.
+    /// The stage and progression hints in a column under the shop button; each reserves its room only while shown.
     /// </summary>
     private static MergeTwoBoardVisualProgressionUpgradeHintView BuildHints(SceneObject root)
     {
         var column = UiObjects.Create("HintButtons", root);
         var rt = column.RectTransform();
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1, 1);
-        rt.AnchoredPosition = new Vector2(-24 * Unit, -170 * Unit);
+        // Under the shop button: the HUD's offer buttons come down the screen's right edge below the close button.
+        rt.AnchoredPosition = new Vector2(-104 * Unit, -170 * Unit);
         rt.SizeDelta = new Vector2(64, 150) * Unit;
         var layout = column.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 12 * Unit;

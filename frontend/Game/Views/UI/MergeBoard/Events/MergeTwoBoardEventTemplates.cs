@@ -63,9 +63,18 @@ public static class MergeTwoBoardEventTemplates
 
     public static void Build(SceneObject root, MergeTwoGameView screen)
     {
-        // Down to above the inventory button in the corner; what does not fit starts another column to the left, beside the board.
-        var column = HudWidgets.Anchored("EventButtons", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 420 * U));
-        column.AddComponent<Game.Views.UI.Hud.HudEventColumnLayout>().Spacing = 10 * U;
+        // The right column beside the board, from under the HUD's currencies to the foot: the buttons stack down its right edge
+        // around the column's own buttons, further columns stand to the left up to the board's edge, and when even that is
+        // too little they shrink together, so none lies on the cells or on another button.
+        var column = UiObjects.Create("EventButtons", root);
+        var rect = column.RectTransform();
+        rect.AnchorMin = new Vector2(0.5f, 0);
+        rect.AnchorMax = rect.Pivot = new Vector2(1, 1);
+        rect.OffsetMin = new Vector2((MergeTwoBoardTemplates.CellSize * MergeTwoBoardTemplates.BoardColumns / 2) + (12 * U), 24 * U);
+        rect.OffsetMax = new Vector2(-24 * U, -90 * U);
+        var layout = column.AddComponent<Game.Views.UI.Hud.HudEventColumnLayout>();
+        layout.Spacing = 10 * U;
+        layout.ShrinkToFit = true;
         var slideIns = HudWidgets.Anchored("EventSlideIns", root, new Vector2(1, 0.5f), new Vector2(-140 * U, 0), new Vector2(200 * U, 120 * U));
         // After the column, so the task bubble is drawn over the buttons under the daily challenge's.
         BuildDailyChallengeButton(column, HudWidgets.Anchored("EventBubbles", root, new Vector2(1, 1), new Vector2(-24 * U, -170 * U), new Vector2(96 * U, 0)));

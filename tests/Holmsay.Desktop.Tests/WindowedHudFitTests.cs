@@ -1,0 +1,290 @@
+using Com.Velmorant.Core.Frontend.Ui;
+using Game.Services;
+using Game.Views.UI.MergeBoard;
+using Game.Views.UI.VisualProgression;
+using Holmsay.Engine.Core;
+using Holmsay.Engine.Platform;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
+using Holmsay.Engine.UI;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The HUD's touch areas in the program's window with every live event running, at home and on the board, for a new player
+/// and again after a restart of the same data folder, at 1280×720, 1280×800 and 1600×900: no button's rectangle lies on
+/// another's, no board button on the board's cells.
+/// </summary>
+public sealed class WindowedHudFitTests
+{
+    private static readonly ZoneTypeNames.Key Mill = Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("SO_Mill", out var mill) ? mill : throw new InvalidOperationException("no mill");
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1600, 900)];
+
+    [XWindowFact]
+    public void WithEveryEventRunningNoTouchAreaCoversAnotherAtHomeOrOnTheBoardBeforeAndAfterARestart()
+    {
+        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hud-fit-" + Guid.NewGuid().ToString("N"));
+        var faults = new List<string>();
+        try
+        {
+            foreach (var returning in new[] { false, true })
+            {
+                // The events' start popups come before the main HUD settles: the test takes over once the loading has finished.
+                using var window = new HudWindow(dataDir: folder, returning: returning, events: WindowedEventColumnTests.EveryKind, until: w => w.Journal.Contains("event Loading finished"));
+                var run = returning ? "restart" : "first";
+                for (var i = 0; i < 900 && !(returning || Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal)); i++)
+                {
+                    window.Session.Step(1);
+                    Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+                }
+
+                faults.AddRange(CheckEverySize(window, run));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Home (with the mill's panel) and the board at each size; the faults found.</summary>
+    internal static List<string> CheckEverySize(HudWindow window, string run)
+    {
+        var faults = new List<string>();
+        CloseGreetings(window);
+        foreach (var (width, height) in Sizes)
+        {
+            Resize(window, width, height);
+            CloseGreetings(window);
+            window.Session.Step(30);
+            window.Capture($"hud-fit-{run}-{width}x{height}-home.png");
+            faults.AddRange(Overlaps(TouchAreas(window, board: null), $"home, {run} run, {width}×{height}"));
+            faults.AddRange(MillTitleCovered(window, $"home, {run} run, {width}×{height}", $"hud-fit-{run}-{width}x{height}-mill.png"));
+        }
+
+        Resize(window, 1280, 720);
+        var board = OpenBoard(window);
+        foreach (var (width, height) in Sizes)
+        {
+            Resize(window, width, height);
+            CloseGreetings(window);
+            window.Session.Step(30);
+            window.Capture($"hud-fit-{run}-{width}x{height}-board.png");
+            faults.AddRange(Overlaps(TouchAreas(window, board), $"board, {run} run, {width}×{height}"));
+        }
+
+        Resize(window, 1280, 720);
+        Click(window, board.Object.GetComponentInChildren<MergeTwoBoardCloseButtonView>()!.CloseButton!.Object);
+        for (var i = 0; i < 120 && board.Object.ActiveInHierarchy && board.CurrentState == UiPresenter.State.Opened; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        if (board.Object.ActiveInHierarchy && board.CurrentState == UiPresenter.State.Opened)
+        {
+            // The intro's board steps (online) hold the close button: the board is closed as its button would.
+            board.CloseView();
+        }
+
+        window.StepUntil(() => !board.Object.ActiveInHierarchy || board.CurrentState != UiPresenter.State.Opened, 600);
+        window.Session.Step(60);
+        return faults;
+    }
+
+    /// <summary>A click on the mill's bubble opens its panel: its title lies clear of every HUD button.</summary>
+    private static List<string> MillTitleCovered(HudWindow window, string where, string shot)
+    {
+        var bubble = window.Session.Runtime.Scenes.FindAll<VisualProgressionBubbleView>().First(b => b.Type == Mill);
+        Click(window, bubble.Button!.Object);
+        for (var i = 0; i < 120 && bubble.ActiveChildView is not { Object.ActiveInHierarchy: true }; i++)
+        {
+            window.Session.Step(1);
+        }
+
+        if (bubble.ActiveChildView is not { Object.ActiveInHierarchy: true })
+        {
+            // Online the server's copy keeps the intro's first steps, which take no tap on the world: the bubble's own
+            // click is called, so its panel opens where the tap would have opened it.
+            bubble.OnOverlayClicked();
+        }
+
+        window.StepUntil(() => bubble.ActiveChildView is { Object.ActiveInHierarchy: true }, 300);
+        // The camera moves to the mill first.
+        window.Session.Step(90);
+        window.Capture(shot);
+        var title = bubble.ActiveChildView switch
+        {
+            VisualProgressionUnlockBuilding unlock => unlock.BuildingLocaName!.Object,
+            VisualProgressionUpgradeBuildingView upgrade => upgrade.Title!.Object,
+            var other => throw new InvalidOperationException($"the mill opened {other?.GetType().Name}"),
+        };
+        var faults = new List<string>();
+        var shown = window.Session.Window.Renderer.CapturedTexts.Select(t => t.Text).ToList();
+        if (!shown.Contains("Old mill"))
+        {
+            faults.Add($"{where}: the mill's panel shows no title \"Old mill\" ({string.Join(", ", shown.Take(12))})");
+        }
+
+        faults.AddRange(TouchAreas(window, board: null).Where(a => PanelPixels.Overlap(Rect(a.Object), Rect(title)))
+            .Select(a => $"{where}: {a.Name} {Rect(a.Object)} covers the mill's title {Rect(title)}"));
+        bubble.CloseDetailView();
+        window.Session.Step(30);
+        return faults;
+    }
+
+    private static void Resize(HudWindow window, int width, int height)
+    {
+        if (Screen.Width == width && Screen.Height == height)
+        {
+            return;
+        }
+
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowsize", "--sync", "%1", $"{width}", $"{height}");
+        window.StepUntil(() => Screen.Width == width && Screen.Height == height, 120);
+        window.Session.Step(30);
+    }
+
+    private static MergeTwoGameView OpenBoard(HudWindow window)
+    {
+        var root = window.Session.Runtime.Scenes.Persistent.RootObjects.Select(o => o.GetComponent<global::Game.Boot.CompositionRoot>()).First(c => c != null)!;
+        var home = root.CompositionRootStateInstance!._rootState._appContextState._loadZoneAndActivateZoneServicesState.zoneReadyState.zoneState.VisualProgressionStageState;
+        Service.MessageHub.Publish(new global::Game.GameStates.FtdUiStates.UiHudStateEvents.OpenUiCommand(home.StageStateViewTypes.MergeTwoViewType, null));
+        MergeTwoGameView? Board() => window.Session.Runtime.Scenes.FindAll<MergeTwoGameView>().FirstOrDefault(v => v.Object.ActiveInHierarchy && v.BoardSlotViews.Count > 0);
+        window.StepUntil(() => Board() != null, 600);
+        window.Session.Step(60);
+        CloseGreetings(window);
+        return Board()!;
+    }
+
+    /// <summary>The clickable elements a player sees: the HUD layers' buttons, the board screen's own and its cells' area.</summary>
+    private static List<(SceneObject Object, string Name)> TouchAreas(HudWindow window, MergeTwoGameView? board)
+    {
+        var scenes = window.Session.Runtime.Scenes;
+        var result = scenes.LoadedScenes.Append(scenes.Persistent).SelectMany(s => s.RootObjects).SelectMany(o => o.GetComponentsInChildren<Button>())
+            .Where(b => b.Object.ActiveInHierarchy && b.Interactable && b.TargetGraphic is { RaycastTarget: true } && Visible(b.Object)
+                && Rect(b.Object) is var r && r.Right > r.Left && r.Bottom > r.Top)
+            .Where(b => b.GetComponentInParent<UiPresenter>() is { } p && (p == board || p.UiLayer?.LayerName.Contains("Hud", StringComparison.OrdinalIgnoreCase) == true))
+            .Select(b => (b.Object, Path(b.Object))).ToList();
+        if (board != null)
+        {
+            result.Add((board.MergeBoardGridViewport!.Object, "the board's cells"));
+        }
+
+        return result;
+    }
+
+    // A faded-out group (a HUD hidden for the board) is not seen and takes no touch.
+    private static bool Visible(SceneObject o)
+    {
+        for (var at = o; at != null; at = at.Parent)
+        {
+            if (at.GetComponent<CanvasGroup>() is { } group && (group.Alpha < 0.01f || !group.BlocksRaycasts))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static List<string> Overlaps(List<(SceneObject Object, string Name)> items, string where)
+    {
+        var faults = new List<string>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            for (var j = i + 1; j < items.Count; j++)
+            {
+                var (a, b) = (items[i], items[j]);
+                if (Within(a.Object, b.Object) || Within(b.Object, a.Object))
+                {
+                    continue;
+                }
+
+                if (PanelPixels.Overlap(Rect(a.Object), Rect(b.Object)))
+                {
+                    faults.Add($"{where}: {a.Name} {Rect(a.Object)} covers {b.Name} {Rect(b.Object)}");
+                }
+            }
+        }
+
+        return faults;
+    }
+
+    // Every start popup or greeting is closed as a player closes it.
+    internal static void CloseGreetings(HudWindow window)
+    {
+        for (var misses = 0; misses < 3;)
+        {
+            window.Session.Step(40);
+            var close = window.Session.Runtime.Scenes.FindAll<Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.Object.Name == "CloseButton"
+                && b.GetComponentInParent<UiPresenter>() is not MergeTwoGameView);
+            if (close != null)
+            {
+                Click(window, close.Object);
+                misses = 0;
+            }
+            else if (window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.Race.RaceStartScreenView>().FirstOrDefault(v => v.CurrentState == UiPresenter.State.Opened) is { RaceButton: { } race })
+            {
+                Click(window, race.Object);
+                misses = 0;
+            }
+            else if (window.Session.Runtime.Scenes.FindAll<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>().FirstOrDefault(v => v.CurrentState == UiPresenter.State.Opened) is { } rating
+                && new[] { rating.DislikesAppButton, rating.DismissButton, rating.RateDismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } no)
+            {
+                Click(window, no.Object);
+                misses = 0;
+            }
+            else if (window.Find<global::Game.Views.UI.LevelUp.LevelUpScreenView>() is { OkButton: { Interactable: true } ok })
+            {
+                Click(window, ok.Object);
+                misses = 0;
+            }
+            else if (EndButton(window) is { } end)
+            {
+                // The restart finds events run out: their end popups are claimed or closed.
+                Click(window, end.Object);
+                misses = 0;
+            }
+            else
+            {
+                misses++;
+            }
+        }
+    }
+
+    /// <summary>The button of an opened event end screen (claim, close, OK), or none.</summary>
+    private static Button? EndButton(HudWindow window) =>
+        window.Session.Runtime.Scenes.FindAll<UiPresenter>()
+            .Where(p => p.CurrentState == UiPresenter.State.Opened && p.GetType().Name.Contains("End", StringComparison.Ordinal))
+            .SelectMany(p => p.Object.GetComponentsInChildren<Button>())
+            .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Interactable && b.TargetGraphic is { RaycastTarget: true });
+
+    private static void Click(HudWindow window, SceneObject element)
+    {
+        var (left, top, right, bottom) = Rect(element);
+        window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
+            $"{(left + right) / 2}", $"{(top + bottom) / 2}", "sleep", "0.15", "click", "1");
+    }
+
+    private static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
+
+    private static string Path(SceneObject o) => o.Parent == null || o.Parent.GetComponent<Canvas>() != null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    /// <summary>An element's rectangle in window pixels (origin top-left) at the window's present size.</summary>
+    private static (int Left, int Top, int Right, int Bottom) Rect(SceneObject element)
+    {
+        var corners = element.RectTransform().GetWorldCorners();
+        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        var height = Screen.Height;
+        return ((int)MathF.Round(MathF.Min(low.X, high.X)), (int)MathF.Round(height - MathF.Max(low.Y, high.Y)),
+            (int)MathF.Round(MathF.Max(low.X, high.X)), (int)MathF.Round(height - MathF.Min(low.Y, high.Y)));
+    }
+}

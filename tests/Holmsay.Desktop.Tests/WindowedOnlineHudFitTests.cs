@@ -1,0 +1,83 @@
+using Game.Services;
+using Game.Views.UI.CashShop;
+using Holmsay.Engine.Raylib.Tests;
+using Holmsay.LoopbackServer;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions.Admin;
+using Modules.ZoneSimulation.Data;
+using Modules.ZoneSimulation.Info;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// Online, where the HUD shows the server's offers beside the live events: a level-4 account with six events running
+/// finds no HUD button on another's touch area and the mill's title clear, at home and on the board, at every window size
+/// <see cref="WindowedHudFitTests"/> checks.
+/// </summary>
+public sealed class WindowedOnlineHudFitTests : IAsyncLifetime
+{
+    private const int Level = 4;
+
+    private static readonly ZoneTypeNames.Key[] Kinds =
+    [
+        ZoneTypeNames.Key.OrderTournamentEvent, ZoneTypeNames.Key.StampEvent, ZoneTypeNames.Key.TownChaseEvent, ZoneTypeNames.Key.RaceEvent,
+        ZoneTypeNames.Key.CalendarEvent, ZoneTypeNames.Key.MiniRaceEvent,
+    ];
+
+    private OnlineWindows _online = null!;
+
+    public async Task InitializeAsync() =>
+        _online = await OnlineWindows.StartAsync(new LoopbackServerOptions { Port = 0, DesignSchedule = true, DesignScheduleKinds = Kinds });
+
+    public async Task DisposeAsync() => await _online.DisposeAsync();
+
+    [XWindowFact]
+    public void WithTheServersOffersAndSixEventsNoTouchAreaCoversAnotherAtHomeOrOnTheBoard()
+    {
+        int account;
+        int xp;
+        using (_online.Open())
+        {
+            account = OnlineWindows.AccountId;
+            var levels = Service.ZoneSimulation.Simulation!.LevelLogic;
+            xp = Enumerable.Range(1, Level - 1).Sum(l => levels.GetXpForNextLevel(ZoneTypeNames.Key.CH_Mia, l)) - levels.GetXp(ZoneTypeNames.Key.CH_Mia);
+        }
+
+        var now = DateTime.UtcNow;
+        var server = _online.Server;
+        var entries = Kinds.Select(kind =>
+        {
+            var config = server.World.Design.EventTimes.First(c => c.EventType == kind);
+            return new EventTimesEntryDto
+            {
+                EventTimeEntryId = config.EventTimeEntryId.Key,
+                EventConfigZoneType = (int)config.EventConfigZoneType,
+                EventTheme = Guid.TryParse(config.EventThemeGuid, out var theme) ? theme : Guid.Empty,
+                EventType = Enum.GetName(kind),
+                StartTime = now.AddHours(-1),
+                EndTime = now.AddDays(3),
+                Priority = config.Priority,
+            };
+        }).ToList();
+        server.Accounts.SetSchedule(account, new EventTimesInfoDto { EventTimes = entries });
+        server.Accounts.QueueServerAction(account, new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, xp), DateTime.UtcNow));
+
+        // The level screens come before the main HUD: the test takes over once the loading has finished.
+        using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));
+        // The server's copy starts the welcome and the intro again: skipped as the first run did. The level screens and the
+        // events' start popups are closed next; then the HUD shows the server's offers.
+        for (var i = 0; i < 900 && !Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.Passed(window.Journal); i++)
+        {
+            window.Session.Step(1);
+            Holmsay.Game.Tests.Views.Dialog.WelcomeDialog.CloseIfOpen();
+        }
+
+        WindowedHudFitTests.CloseGreetings(window);
+        var shop = Service.Shop;
+        window.StepUntil(() => shop.IsIdle && window.Find<ShopOfferHudButtonView>() != null, 3000);
+        var faults = WindowedHudFitTests.CheckEverySize(window, "online");
+        Assert.Equal(Level, Service.ZoneInfo.Player.CharacterLevelXpInfo.Level);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.DoesNotContain(window.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
+    }
+}
