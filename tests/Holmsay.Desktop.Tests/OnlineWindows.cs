@@ -67,6 +67,42 @@ public sealed class OnlineWindows : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// A first run of the player, then the server's schedule for its account runs each of the kinds from an hour ago for three
+    /// days (the design's entry of each kind), and the account gets the experience up to the level, as the next login's action.
+    /// </summary>
+    public void AccountWithEventsRunningNow(IReadOnlyList<Modules.GameEnums.ZoneTypeNames.Key> kinds, int level, string player = "first")
+    {
+        int account;
+        int xp;
+        using (Open(player))
+        {
+            account = AccountId;
+            var levels = global::Game.Services.Service.ZoneSimulation.Simulation!.LevelLogic;
+            var mia = Modules.GameEnums.ZoneTypeNames.Key.CH_Mia;
+            xp = Enumerable.Range(1, level - 1).Sum(l => levels.GetXpForNextLevel(mia, l)) - levels.GetXp(mia);
+        }
+
+        var now = DateTime.UtcNow;
+        var entries = kinds.Select(kind =>
+        {
+            var config = Server.World.Design.EventTimes.First(c => c.EventType == kind);
+            return new Modules.ZoneSimulation.Info.EventTimesEntryDto
+            {
+                EventTimeEntryId = config.EventTimeEntryId.Key,
+                EventConfigZoneType = (int)config.EventConfigZoneType,
+                EventTheme = Guid.TryParse(config.EventThemeGuid, out var theme) ? theme : Guid.Empty,
+                EventType = Enum.GetName(kind),
+                StartTime = now.AddHours(-1),
+                EndTime = now.AddDays(3),
+                Priority = config.Priority,
+            };
+        }).ToList();
+        Server.Accounts.SetSchedule(account, new Modules.ZoneSimulation.Info.EventTimesInfoDto { EventTimes = entries });
+        Server.Accounts.QueueServerAction(account, new Modules.ZoneSimulation.Actions.Admin.ZoneChangeInventoryAction(
+            new Modules.ZoneSimulation.Data.ZoneIntData(Modules.GameEnums.ZoneTypeNames.Key.CharacterXp, xp), DateTime.UtcNow));
+    }
+
     public async ValueTask DisposeAsync()
     {
         await Server.DisposeAsync();

@@ -29,6 +29,30 @@ public static class ScreenRects
     public static void AssertInside((int Left, int Top, int Right, int Bottom) inner, (int Left, int Top, int Right, int Bottom) outer, string what) =>
         Assert.True(IsInside(inner, outer), $"{what} {inner} runs out of its panel {outer}");
 
+    /// <summary>Each pair of the elements whose rectangles overlap, neither inside the other, told with where it was seen.</summary>
+    public static List<string> Overlaps(IReadOnlyList<(SceneObject Object, string Name)> items, string where)
+    {
+        var faults = new List<string>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            for (var j = i + 1; j < items.Count; j++)
+            {
+                var (a, b) = (items[i], items[j]);
+                if (Within(a.Object, b.Object) || Within(b.Object, a.Object))
+                {
+                    continue;
+                }
+
+                if (PanelPixels.Overlap(Rect(a.Object), Rect(b.Object)))
+                {
+                    faults.Add($"{where}: {a.Name} {Rect(a.Object)} covers {b.Name} {Rect(b.Object)}");
+                }
+            }
+        }
+
+        return faults;
+    }
+
     public static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
 
     public static string Path(SceneObject o) => o.Parent == null || o.Parent.GetComponent<Canvas>() != null ? o.Name : Path(o.Parent) + "/" + o.Name;

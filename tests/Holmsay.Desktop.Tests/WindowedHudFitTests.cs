@@ -8,6 +8,7 @@ using Holmsay.Engine.Raylib.Tests;
 using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using static Holmsay.Desktop.Tests.ScreenRects;
 
 namespace Holmsay.Desktop.Tests;
 
@@ -193,29 +194,6 @@ public sealed class WindowedHudFitTests
         return true;
     }
 
-    private static List<string> Overlaps(List<(SceneObject Object, string Name)> items, string where)
-    {
-        var faults = new List<string>();
-        for (var i = 0; i < items.Count; i++)
-        {
-            for (var j = i + 1; j < items.Count; j++)
-            {
-                var (a, b) = (items[i], items[j]);
-                if (Within(a.Object, b.Object) || Within(b.Object, a.Object))
-                {
-                    continue;
-                }
-
-                if (PanelPixels.Overlap(Rect(a.Object), Rect(b.Object)))
-                {
-                    faults.Add($"{where}: {a.Name} {Rect(a.Object)} covers {b.Name} {Rect(b.Object)}");
-                }
-            }
-        }
-
-        return faults;
-    }
-
     // Every start popup or greeting is closed as a player closes it.
     internal static void CloseGreetings(HudWindow window)
     {
@@ -270,21 +248,5 @@ public sealed class WindowedHudFitTests
         var (left, top, right, bottom) = Rect(element);
         window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
             $"{(left + right) / 2}", $"{(top + bottom) / 2}", "sleep", "0.15", "click", "1");
-    }
-
-    private static bool Within(SceneObject o, SceneObject ancestor) => o.Parent is { } p && (p == ancestor || Within(p, ancestor));
-
-    private static string Path(SceneObject o) => o.Parent == null || o.Parent.GetComponent<Canvas>() != null ? o.Name : Path(o.Parent) + "/" + o.Name;
-
-    /// <summary>An element's rectangle in window pixels (origin top-left) at the window's present size.</summary>
-    private static (int Left, int Top, int Right, int Bottom) Rect(SceneObject element)
-    {
-        var corners = element.RectTransform().GetWorldCorners();
-        var camera = element.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        var low = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
-        var high = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
-        var height = Screen.Height;
-        return ((int)MathF.Round(MathF.Min(low.X, high.X)), (int)MathF.Round(height - MathF.Max(low.Y, high.Y)),
-            (int)MathF.Round(MathF.Max(low.X, high.X)), (int)MathF.Round(height - MathF.Min(low.Y, high.Y)));
     }
 }

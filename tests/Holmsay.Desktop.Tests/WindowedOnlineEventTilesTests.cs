@@ -43,33 +43,7 @@ public sealed class WindowedOnlineEventTilesTests : IAsyncLifetime
     [XWindowFact]
     public void SixEventsRunningAtOnceOnlineEachShowATileClearOfTheOthersThePiggyBankAndTheEdgePanels()
     {
-        int account;
-        int xp;
-        using (_online.Open())
-        {
-            account = OnlineWindows.AccountId;
-            var levels = Service.ZoneSimulation.Simulation!.LevelLogic;
-            xp = Enumerable.Range(1, Level - 1).Sum(l => levels.GetXpForNextLevel(ZoneTypeNames.Key.CH_Mia, l)) - levels.GetXp(ZoneTypeNames.Key.CH_Mia);
-        }
-
-        var now = DateTime.UtcNow;
-        var server = _online.Server;
-        var entries = Kinds.Select(kind =>
-        {
-            var config = server.World.Design.EventTimes.First(c => c.EventType == kind);
-            return new EventTimesEntryDto
-            {
-                EventTimeEntryId = config.EventTimeEntryId.Key,
-                EventConfigZoneType = (int)config.EventConfigZoneType,
-                EventTheme = Guid.TryParse(config.EventThemeGuid, out var theme) ? theme : Guid.Empty,
-                EventType = Enum.GetName(kind),
-                StartTime = now.AddHours(-1),
-                EndTime = now.AddDays(3),
-                Priority = config.Priority,
-            };
-        }).ToList();
-        server.Accounts.SetSchedule(account, new EventTimesInfoDto { EventTimes = entries });
-        server.Accounts.QueueServerAction(account, new ZoneChangeInventoryAction(new ZoneIntData(ZoneTypeNames.Key.CharacterXp, xp), DateTime.UtcNow));
+        _online.AccountWithEventsRunningNow(Kinds, Level);
 
         // The level screens come before the main HUD: the test takes over once the loading has finished.
         using var window = _online.Open(returning: true, until: w => w.Journal.Contains("event Loading finished"));

@@ -218,25 +218,8 @@ public sealed class WindowedScreenFitTests
 
     private static void AssertNoOverlaps(List<(SceneObject Object, string Name)> items, string where)
     {
-        var faults = new List<string>();
-        for (var i = 0; i < items.Count; i++)
-        {
-            for (var j = i + 1; j < items.Count; j++)
-            {
-                var (a, b) = (items[i], items[j]);
-                if (Within(a.Object, b.Object) || Within(b.Object, a.Object))
-                {
-                    continue;
-                }
-
-                if (PanelPixels.Overlap(Rect(a.Object), Rect(b.Object)))
-                {
-                    faults.Add($"{a.Name} {Rect(a.Object)} covers {b.Name} {Rect(b.Object)}");
-                }
-            }
-        }
-
-        Assert.True(faults.Count == 0, where + ":\n" + string.Join("\n", faults));
+        var faults = Overlaps(items, where);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static T? Open<T>(HudWindow window)
