@@ -134,13 +134,15 @@ public sealed class HudEventColumnLayout : LayoutGroup
                 if (top + height > room)
                 {
                     // The next column, unless it would leave the group: then this child is placed where it is, not fitting.
-                    if (right - (2 * width) - Spacing < -0.5f)
+                    // A size not yet laid out (not a number, or no width) moves no column: that is no room either.
+                    var nextRight = right - width - Spacing;
+                    if (!(nextRight < right) || nextRight - width < -0.5f)
                     {
                         fits = false;
                         break;
                     }
 
-                    right -= width + Spacing;
+                    right = nextRight;
                     top = 0;
                     columns++;
                     continue;
@@ -148,6 +150,11 @@ public sealed class HudEventColumnLayout : LayoutGroup
 
                 var below = Below(clear, right - width, right, top, top + height);
                 if (below is not { } next)
+                {
+                    break;
+                }
+
+                if (!(next + Spacing > top))
                 {
                     break;
                 }
