@@ -39,7 +39,7 @@ public sealed class ShippedExplorationStageTests : IDisposable
         Assert.Equal(EntityIdConstants.StageS001, panel.StageId);
         Assert.True(Service.ZoneInfo.Player.StageInfo.IsStageUnlocked(EntityIdConstants.StageS001), "the mill's stage counts locked");
         panel.StageEnterButton!.OnClick.Invoke();
-        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
+        _bench.StepUntil(() => AnswerRatingPrompt() && Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
 
         Assert.Equal(ZoneStageType.Exploration, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
         // The stage's one fog group is open from the start: its rubble, logs and tree stand in the open, Mia on a free cell.
@@ -79,7 +79,7 @@ public sealed class ShippedExplorationStageTests : IDisposable
         _bench.StepUntil(() => { WelcomeDialog.CloseIfOpen(); return WelcomeDialog.Passed(_bench.Journal); }, 900);
         Assert.True(MillProgress.ToPlayStage(() => _bench.Host.Step()), "the mill did not reach its play-stage step");
         Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
-        _bench.StepUntil(() => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
+        _bench.StepUntil(() => AnswerRatingPrompt() && Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001 && Find<StageStarRatingHUD>() != null, 900);
         var errors = _bench.Errors.Count;
 
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(logs));
@@ -119,6 +119,18 @@ public sealed class ShippedExplorationStageTests : IDisposable
         bubble.Setup(new GameWorldOverlayView.OverlayId(MillProgress.Mill, GameWorldOverlayType.VisualProgressionBuildingBubble),
             new VisualProgressionBuildingOverlayItemViewData(mill!.ZoneType, mill.Transform));
         return bubble;
+    }
+
+    // The levels the mill brought unlock the rating prompt, which may greet the player on the new stage: "Not really", then "No, thanks".
+    private bool AnswerRatingPrompt()
+    {
+        if (Find<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } prompt
+            && new[] { prompt.DislikesAppButton, prompt.DismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true }) is { } answer)
+        {
+            answer.OnClick.Invoke();
+        }
+
+        return true;
     }
 
     private T? Find<T>() where T : Component
