@@ -72,6 +72,18 @@ public sealed class AnrWatchServiceTests : IDisposable
         }
     }
 
+    private static string[] LinesOf(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+    }
+
     private string[] Reports() => _reporter.Snapshot().Where(c => c.StartsWith("report ", StringComparison.Ordinal)).ToArray();
 
     [Theory]
@@ -87,9 +99,10 @@ public sealed class AnrWatchServiceTests : IDisposable
         anr.Heartbeat();
         _crash.Log(breadcrumb);
 
-        WaitFor(() => File.Exists(AnrFile), "the stall's log file");
+        // The watch thread writes the file while the test looks: wait for its breadcrumb and its detection line.
+        WaitFor(() => LinesOf(AnrFile).Length >= 2, "the stall's log file");
         Assert.Empty(Reports());
-        var kept = File.ReadAllLines(AnrFile);
+        var kept = LinesOf(AnrFile);
         Assert.Matches(@"^\[ 0\] \d{4}-\d\d-\d\dT[0-9:.]{16}Z: \[1\.00\]\[" + frame + @"\]: " + System.Text.RegularExpressions.Regex.Escape(breadcrumb) + "$", kept[0]);
         Assert.StartsWith("[ 1] ANR detected at ", kept[^1]);
         _now = T0.AddSeconds(10);
