@@ -55,8 +55,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Assert.Equal(EntityIdConstants.StageS001, panel.StageId);
         Capture(window, runtime, "exploration-stage-panel.png");
         Click(window, runtime, panel.StageEnterButton!);
-        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001
-            && Open<StageStarRatingHUD>(runtime) != null && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null, 1800),
+        Assert.True(ArriveUnderTheStars(window, runtime),
             "the mill's stage did not open under its stars; journal: " + string.Join(" | ", Journal.TakeLast(10)));
         window.RunFrames(runtime, 30);
         Assert.Equal(ZoneStageType.Exploration, Service.ZoneInfo.Player.StageInfo.GetCurrentStageType());
@@ -153,9 +152,7 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         BootToHomeStage(window, runtime);
         Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
         Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
-        Assert.True(RunUntil(window, runtime, () => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001
-            && Open<StageStarRatingHUD>(runtime) != null && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null, 1800),
-            "the mill's stage did not open under its stars");
+        Assert.True(ArriveUnderTheStars(window, runtime), "the mill's stage did not open under its stars");
 
         // The log pile's step, as its tap performs it.
         Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(new EntityId(1836923798)));
@@ -188,6 +185,29 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
     private static Holmsay.Engine.UI.TextLabel? Banner(EngineRuntime runtime) =>
         runtime.Scenes.FindAll<BuildingUpgradeOverlayView>()
             .Select(v => v.CompletedBannerPanel is { } panel && panel.Object.ActiveInHierarchy ? v.CompletedBannerText : null).FirstOrDefault(t => t != null);
+
+    private static bool UnderTheStars(EngineRuntime runtime) => Service.ZoneInfo.Player.StageInfo.CurrentStage == EntityIdConstants.StageS001
+        && Open<StageStarRatingHUD>(runtime) != null && Open<global::Game.Views.UI.StageLoading.LoadingStagesScreenView>(runtime) == null;
+
+    // The levels the mill brought unlock the rating prompt, which may greet the player on the new stage: "Not really", then
+    // "No, thanks", clicked as a player would.
+    private static bool ArriveUnderTheStars(RaylibWindow window, EngineRuntime runtime)
+    {
+        Holmsay.Engine.UI.Button? Answer() => Open<global::Game.Views.UI.RatingApp.RatingAppStoreScreenView>(runtime) is { } prompt
+            ? new[] { prompt.DislikesAppButton, prompt.DismissButton }.FirstOrDefault(b => b is { Object.ActiveInHierarchy: true })
+            : null;
+        for (var answered = 0; answered < 3 && RunUntil(window, runtime, () => UnderTheStars(runtime) || Answer() != null, 1800) && !UnderTheStars(runtime); answered++)
+        {
+            window.RunFrames(runtime, 20);
+            if (Answer() is { } answer)
+            {
+                Click(window, runtime, answer);
+                window.RunFrames(runtime, 20);
+            }
+        }
+
+        return RunUntil(window, runtime, () => UnderTheStars(runtime), 600);
+    }
 
     private static T? Open<T>(EngineRuntime runtime)
         where T : UiPresenter =>
