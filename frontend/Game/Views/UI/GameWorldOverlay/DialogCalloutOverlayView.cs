@@ -20,6 +20,7 @@ public class DialogCalloutOverlayView : GameWorldOverlayItemView, IEntityId
 
     public SimpleUiAnimation? Animation { get; set; }
 
+    /// <summary>Where the item registers; the running overlay service when none is given (the game leaves it unset).</summary>
     public GameWorldOverlayService? OverlayService { get; set; }
 
     public EntityId EntityId => OverlayId.EntityId;

@@ -23,6 +23,7 @@ public class SeedIconOverlayView : GameWorldOverlayItemView
 
     public bool HideOverlayWhenAnimationIsOver { get; set; } = true;
 
+    /// <summary>Where the item registers; the running overlay service when none is given (the game leaves it unset).</summary>
     public GameWorldOverlayService? OverlayService { get; set; }
 
     private GameWorldOverlayService Registrations => OverlayService ?? Service.GameWorldOverlay;
