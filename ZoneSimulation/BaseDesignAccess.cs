@@ -2,6 +2,7 @@ using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 
 namespace Modules.ZoneSimulation;
 
@@ -61,4 +62,8 @@ public abstract class BaseDesignAccess
         where TRecord : struct
         where TContainer : IContainerWithKey<EntityId> =>
         ZoneDataAccessFactory.CompositeListUniqueKey(container, innerListResolver, referenceIdResolver, containerResolver, ZoneTypeNameComparer.Instance, dataCache);
+
+    protected IZoneInterfaceDictionaryWriteAccess<TKey, TValue> InterfaceDictionary<TValue, TKey>(Func<TKey, TValue?> fieldResolver)
+        where TKey : notnull =>
+        ZoneDataAccessFactory.InterfaceDictionary(fieldResolver, dataCache);
 }

@@ -6,6 +6,7 @@ using Modules.ZoneSimulation.Config.StageObjects.InteractionSteps;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Ids;
 using Modules.ZoneSimulation.Logic.Collections;
+using Modules.ZoneSimulation.Logic.Collections.SingleContainers;
 
 namespace Modules.ZoneSimulation;
 
@@ -17,8 +18,8 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
 {
     private static readonly Func<ZoneStageConfig, EntityId, bool> IsStage = static (stage, stageId) => stage.StageId.Key == stageId.Key;
 
-    private readonly Dictionary<EntityId, IStageObjectInteractionStep> _foundSteps = new(EntityIdKeyComparer.Instance);
     private IEnumerable<IStageObjectInteractionStep>[] _stepSequences = [];
+    private IZoneInterfaceDictionaryWriteAccess<EntityId, IStageObjectInteractionStep> _allInteractionSteps = null!;
 
     protected StageDesignAccess(IReadOnlyList<ZoneStageConfig> stageConfigs)
     {
@@ -103,26 +104,19 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
     public abstract bool ReplaceStageConfig(EntityId stageId, ZoneStageConfig newStageConfig);
 
     /// <summary>
-    /// The first step, in kind order, then stage order, then list order, whose id is
-    /// <paramref name="stepId"/>. Found steps are remembered; a miss is not, so a step of a
-    /// stage added later is found once the stage is there.
+    /// Interaction steps by id: each id is searched once (<see cref="GetAllInteractionSteps"/>, first match
+    /// wins) and the answer, a step or none, remembered until the stage list changes.
     /// </summary>
-    public bool TryFindInteractionStep(EntityId stepId, [NotNullWhen(true)] out IStageObjectInteractionStep? result)
-    {
-        if (_foundSteps.TryGetValue(stepId, out result))
-        {
-            return true;
-        }
+    public IZoneInterfaceDictionaryReadAccess<EntityId, IStageObjectInteractionStep> AllInteractionSteps => _allInteractionSteps;
 
-        result = FindStageObjectInteractionStep(stepId);
-        if (result is null)
-        {
-            return false;
-        }
-
-        _foundSteps.Add(stepId, result);
-        return true;
-    }
+    /// <summary>
+    /// The first step, in kind order, then stage order, then list order, whose id is
+    /// <paramref name="stepId"/>, through <see cref="AllInteractionSteps"/>. A stage added, removed or
+    /// replaced drops every remembered answer, so a step of a stage added later is found and a step of
+    /// a stage gone is not.
+    /// </summary>
+    public bool TryFindInteractionStep(EntityId stepId, [NotNullWhen(true)] out IStageObjectInteractionStep? result) =>
+        _allInteractionSteps.TryGet(stepId, out result);
 
     public IEnumerable<IStageObjectInteractionStep> GetAllInteractionSteps()
     {
@@ -149,19 +143,22 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
         InitializeGeneratedStageAccess(stageConfigs);
     }
 
-    /// <summary>Gives stages that joined the list since the views were built every inner list the views read, keeping the lists they have.</summary>
-    protected void PrepareJoinedStages() => ZoneDataAccessFactory.PrepareJoinedContainers(dataCache);
+    /// <summary>
+    /// Gives stages that joined the list since the views were built every inner list the views read, keeping the lists
+    /// they have, and drops the remembered step answers: an id missed before may belong to a joined stage.
+    /// </summary>
+    protected void PrepareJoinedStages()
+    {
+        ZoneDataAccessFactory.PrepareJoinedContainers(dataCache);
+        ((IZoneDataCachedAccess)_allInteractionSteps).InvalidateIndexLookupCache();
+    }
 
     /// <summary>
     /// After a stage was removed or replaced: the stages get their absent inner lists, the views
-    /// drop the positions they indexed and the found steps are forgotten, so no lookup answers
-    /// from a stage that is gone.
+    /// drop the positions they indexed and the remembered steps are forgotten (the step dictionary
+    /// is in the cache too), so no lookup answers from a stage that is gone.
     /// </summary>
-    protected virtual void ForgetStageIndexes()
-    {
-        ZoneDataAccessFactory.InvalidateCaches(dataCache);
-        _foundSteps.Clear();
-    }
+    protected virtual void ForgetStageIndexes() => ZoneDataAccessFactory.InvalidateCaches(dataCache);
 
     private void InitializeGeneratedStageAccess(IReadOnlyList<ZoneStageConfig> stageConfigs)
     {
@@ -216,6 +213,7 @@ public abstract class StageDesignAccess : BaseDesignAccess, IStageDesignAccess
             Steps(VisualProgressionReplayStageInteractionSteps),
             Steps(VisualProgressionUnlockInteractionSteps),
         ];
+        _allInteractionSteps = InterfaceDictionary<IStageObjectInteractionStep, EntityId>(FindStageObjectInteractionStep);
     }
 
     private IStageObjectInteractionStep? FindStageObjectInteractionStep(EntityId interactionStepId)

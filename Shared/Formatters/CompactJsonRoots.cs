@@ -1,5 +1,6 @@
 using Assets.Scripts.Modules.ZoneSimulation.Config;
 using Game.Shared.CompactJson;
+using Game.Shared.Network;
 using Modules.GameEnums;
 using Modules.ZoneSimulation;
 using Modules.ZoneSimulation.Actions;
@@ -21,7 +22,7 @@ namespace Game.Shared.Formatters;
 // live-event containers sit behind IContainer in the game state, so each is named here. The design
 // configuration enters through its container, the global configuration and the stage; the records
 // after them stand beside the configuration (markers, infos, the schedule, the step interfaces) and
-// no member reaches them.
+// no member reaches them; the last is an account's summary read on its own at login.
 [CompactJsonRoots(
     typeof(ZoneStateContainer),
     typeof(ZoneContainer),
@@ -85,7 +86,8 @@ namespace Game.Shared.Formatters;
     typeof(ZoneLevelUpRewardsInfo),
     typeof(LootRange),
     typeof(ZoneEventPassRewardInfo),
-    typeof(ZoneGridAreaInfo))]
+    typeof(ZoneGridAreaInfo),
+    typeof(RespPlayerDetails))]
 internal static partial class CompactJsonRoots
 {
 }

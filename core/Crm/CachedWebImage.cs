@@ -25,8 +25,11 @@ public interface ICachedWebImage
 /// <summary>Turns encoded picture bytes into the game's texture; installed by the game, none in the module.</summary>
 public interface ICrmImageDecoder
 {
-    /// <summary>The texture of PNG or JPEG bytes, or null when they cannot be decoded.</summary>
-    object? Decode(byte[] data);
+    /// <summary>A new 1×1 texture, 32-bit RGBA without mipmaps.</summary>
+    object CreateTexture();
+
+    /// <summary>Decodes PNG or JPEG bytes into <paramref name="texture"/>; false, and the texture as it was, when they cannot be.</summary>
+    bool DecodeInto(object texture, byte[] data);
 }
 
 /// <summary>
@@ -35,7 +38,8 @@ public interface ICrmImageDecoder
 /// </summary>
 /// <remarks>
 /// A failed write keeps the picture decoded in memory for this run; a missing or unreadable file makes it
-/// <see cref="ImageState.NotDownloaded"/> again unless a texture is held; undecodable bytes leave the state and no texture.
+/// <see cref="ImageState.NotDownloaded"/> again unless a texture is held; undecodable bytes leave the state as it was and a
+/// new 1×1 texture as the picture.
 /// </remarks>
 public sealed class CachedWebImage : ICachedWebImage
 {
@@ -92,11 +96,21 @@ public sealed class CachedWebImage : ICachedWebImage
         State = ImageState.Persisted;
     }
 
-    /// <summary>Decodes the bytes into a new texture; false when they are no picture the decoder reads.</summary>
+    /// <summary>
+    /// A new 1×1 texture becomes the picture (replacing any earlier one) and the bytes are decoded into it; false when they
+    /// are no picture the decoder reads, the 1×1 texture then staying.
+    /// </summary>
     public bool LoadImage(byte[] binaryData)
     {
-        Image = Decoder?.Decode(binaryData);
-        return Image != null;
+        if (Decoder is not { } decoder)
+        {
+            Image = null;
+            return false;
+        }
+
+        var texture = decoder.CreateTexture();
+        Image = texture;
+        return decoder.DecodeInto(texture, binaryData);
     }
 
     public void LoadTexture()

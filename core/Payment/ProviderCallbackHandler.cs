@@ -10,8 +10,8 @@ namespace Com.Velmorant.Core.Frontend.Payment;
 /// A phase completes when it holds one answer per registered provider; a provider's repeated answer is not
 /// counted (a warning names it). Any failure makes the phase fail with <see cref="LatestError"/>, the error
 /// of the last failure of any phase. With autoResolve the finished report follows the pending list at once
-/// and the providers' own finished reports are dropped. The pending list handed to the game is emptied
-/// after the callbacks return.
+/// and the providers' own finished reports are dropped. Every successful pending report appends its purchases,
+/// a repeated one again; the pending list handed to the game is emptied after the callbacks return.
 /// </remarks>
 public sealed class ProviderCallbackHandler
 {
@@ -87,13 +87,10 @@ public sealed class ProviderCallbackHandler
             () => _gameCallbacks.OnProductRequestSuccess(_products), _gameCallbacks.OnProductRequestFailed);
     }
 
+    /// <summary>Appends the provider's purchases, also on a repeated report (which the tally does not count again).</summary>
     public void OnPendingPurchaseRequestSuccess(PaymentProviderTag tag, List<PaymentPurchase> purchases)
     {
-        if (!_requestPendingPurchasesCallbacksReceived.ContainsKey(tag))
-        {
-            _pendingPurchases.AddRange(purchases);
-        }
-
+        _pendingPurchases.AddRange(purchases);
         Tally(_requestPendingPurchasesCallbacksReceived, tag, true, nameof(OnPendingPurchaseRequestSuccess), null, PendingSucceeded,
             _gameCallbacks.OnPendingPurchaseRequestFailed);
     }

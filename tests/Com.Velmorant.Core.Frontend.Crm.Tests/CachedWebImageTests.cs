@@ -29,7 +29,7 @@ public sealed class CachedWebImageTests : IDisposable
         Assert.Matches("^/data/crm/[0-9a-f]{64}\\.png$", path);
         Assert.Equal(ImageState.Persisted, image.State);
         image.LoadTexture();
-        Assert.Equal("pic", image.Image);
+        Assert.Equal("pic", image.Image?.ToString());
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class CachedWebImageTests : IDisposable
         kept.SaveImage(Encoding.ASCII.GetBytes("IMGmem"), kept.ImageUrl);
         _bench.Files.Files.Clear();
         kept.LoadTexture();
-        Assert.Equal((ImageState.Persisted, "mem"), (kept.State, kept.Image));
+        Assert.Equal((ImageState.Persisted, "mem"), (kept.State, kept.Image?.ToString()));
 
         _bench.Files.FailWrites = false;
         var lost = new CachedWebImage("https://cdn.test/b.png");
@@ -55,12 +55,22 @@ public sealed class CachedWebImageTests : IDisposable
     }
 
     [Fact]
-    public void UndecodableBytesLeaveTheStateAndNoTexture()
+    public void UndecodableBytesLeaveTheStateAndANewOneByOneTexture()
     {
         var image = new CachedWebImage("https://cdn.test/a.png");
+        image.SaveImage(Encoding.ASCII.GetBytes("IMGold"), image.ImageUrl);
+        image.LoadTexture();
+        var decoded = image.Image;
+
         image.SaveImage([1, 2, 3], image.ImageUrl);
         image.LoadTexture();
         Assert.Equal(ImageState.Persisted, image.State);
+        Assert.Equal("1x1", image.Image?.ToString());
+        Assert.NotSame(decoded, image.Image);
+
+        // Without the game's decoder nothing becomes a texture.
+        CachedWebImage.Decoder = null;
+        image.LoadTexture();
         Assert.Null(image.Image);
     }
 

@@ -59,7 +59,7 @@ public sealed class CoreCrmServiceTests : IDisposable
 
         Assert.Equal(ContentState.ReadyToShow, screen.State);
         Assert.Equal(["received", "ready s"], _journal);
-        Assert.Equal(["a", "b"], screen.ValueObject.Components!.Select(c => c.Image!.LoadedImage!.Image));
+        Assert.Equal(["a", "b"], screen.ValueObject.Components!.Select(c => c.Image!.LoadedImage!.Image?.ToString()));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class CoreCrmServiceTests : IDisposable
         _bench.Http.Last.Succeed(Encoding.ASCII.GetBytes("IMGi"));
 
         Assert.Same(model, _service.GetContentForDisplayPoint("login", true, CrmContentType.CONTENT_TYPE_INTERSTITIAL));
-        Assert.Equal("i", ((InterstitialModel)model).Image.Image);
+        Assert.Equal("i", ((InterstitialModel)model).Image.Image?.ToString());
     }
 
     [Theory]

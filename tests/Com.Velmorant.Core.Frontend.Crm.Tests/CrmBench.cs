@@ -87,10 +87,29 @@ public sealed class RecordingReporter : IErrorReporter
     public void LogNonFatal(string message) => Lines.Add("nonfatal " + message);
 }
 
-/// <summary>Decodes the fixture's pictures: any bytes starting with "IMG" are a texture named by the rest.</summary>
+/// <summary>A fixture texture: "1x1" as made, then the name its decoded bytes gave it.</summary>
+public sealed class NamedPicture
+{
+    public string Name { get; set; } = "1x1";
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Decodes the fixture's pictures: any bytes starting with "IMG" name the texture by the rest.</summary>
 public sealed class NamedDecoder : ICrmImageDecoder
 {
-    public object? Decode(byte[] data) => data.Length >= 3 && data[0] == 'I' && data[1] == 'M' && data[2] == 'G' ? Encoding.ASCII.GetString(data, 3, data.Length - 3) : null;
+    public object CreateTexture() => new NamedPicture();
+
+    public bool DecodeInto(object texture, byte[] data)
+    {
+        if (data.Length < 3 || data[0] != 'I' || data[1] != 'M' || data[2] != 'G')
+        {
+            return false;
+        }
+
+        ((NamedPicture)texture).Name = Encoding.ASCII.GetString(data, 3, data.Length - 3);
+        return true;
+    }
 }
 
 /// <summary>The module on memory files, a fixed clock (2026-06-01 12:00 UTC) and a recording reporter.</summary>

@@ -85,5 +85,19 @@ public class CallbackHandlerTests
         Assert.Empty(_game.PendingHanded!);
     }
 
+    [Fact]
+    public void ARepeatedPendingReportAppendsItsPurchasesAgainWithoutCountingTwice()
+    {
+        _handler.StartRequestPendingPurchases(false);
+        _handler.OnPendingPurchaseRequestSuccess(PaymentProviderTag.Mock, [Purchase("a")]);
+        _handler.OnPendingPurchaseRequestSuccess(PaymentProviderTag.Mock, [Purchase("a"), Purchase("c")]);
+        Assert.Equal("", _game.Text);
+        _handler.OnPendingPurchaseRequestSuccess(PaymentProviderTag.Android, [Purchase("b")]);
+
+        Assert.Equal("pending a,a,c,b", _game.Text);
+        Assert.Equal(4, _game.PendingCountWhenHanded);
+        Assert.Equal(["Mock for OnPendingPurchaseRequestSuccess was already added"], _warnings);
+    }
+
     private static PaymentPurchase Purchase(string id) => new(new PaymentProduct { ProductIdentifier = id }, "s", FeatureMainType.Premium, "", 0);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Com.Velmorant.Core.Frontend.Logger;
+using Game.AssetDatabase;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.DataUtils;
 using Modules.ZoneSimulation.Ids;
@@ -101,6 +102,24 @@ public sealed class InviObjGameAssetDatabase
 
     /// <summary>A settings asset's reference by its member in the settings-asset enumeration.</summary>
     public string GetSettingsAsset(int settingsMember) => EnumGameAssets.GetAsset(_enumGameAssets.SettingsAssetsAssets, settingsMember, SingletonSettingsAssetsCategory);
+
+    /// <summary>
+    /// The settings asset of the data asset type <typeparamref name="T"/>: its class name as a <see cref="DataAssets"/>
+    /// member (exact case), else "GENERATED_" and the name; a type with neither asks for <see cref="DataAssets.None"/>,
+    /// which fails like any settings asset without an entry.
+    /// </summary>
+    public string GetSingletonSettingsAssetReference<T>()
+        where T : DataAsset
+    {
+        var name = typeof(T).Name;
+        var member = SettingsMember(name);
+        if (member == DataAssets.None)
+        {
+            member = SettingsMember("GENERATED_" + name);
+        }
+
+        return GetSettingsAsset((int)member);
+    }
 
     public string GetGameDesignAsset(int gameDesignMember, int category) => EnumGameAssets.GetAsset(_enumGameAssets.GameDesignAssets, gameDesignMember, category);
 
@@ -213,4 +232,8 @@ public sealed class InviObjGameAssetDatabase
     private ZoneKeyData RequireZoneKeyData(ZoneTypeNames.Key zoneType) =>
         _idToDataService.GetZoneKeyData(zoneType)
         ?? throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture, "Zone type {0} has no zone-type asset", (int)zoneType));
+
+    // A value without a member is no settings asset.
+    private static DataAssets SettingsMember(string name) =>
+        Enum.TryParse(name, ignoreCase: false, out DataAssets member) && Enum.IsDefined(member) ? member : DataAssets.None;
 }

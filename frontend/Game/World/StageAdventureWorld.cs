@@ -23,7 +23,7 @@ public sealed class StageAdventureWorld : IAdventureNpcWorld
     public SceneObject InteractablesRoot => Service.GameWorldReference.InteractableRoot ?? (_interactables ??= new SceneObject("Interactables"));
 
     public void LoadAdventureNpcTemplate(ZoneTypeNames.Key npcType, Action<SceneObject?, IDoActivity> loaded, IDoActivity extraData, IDoActivity activity) =>
-        Templates.LoadTemplate(npcType, template => loaded(template, extraData), activity);
+        Templates.LoadTemplate(npcType, template => loaded(template, extraData), activity, AssetVariation.AdventureNpc);
 
     public void RegisterLoadedWorldObject(SceneObject instance, EntityId entityId)
     {

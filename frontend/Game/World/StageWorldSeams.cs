@@ -48,9 +48,10 @@ public interface IWorldTemplateSource
 {
     /// <summary>
     /// Calls <paramref name="loaded"/> with the template (null when the zone type has none), then completes
-    /// <paramref name="activity"/> when one is given.
+    /// <paramref name="activity"/> when one is given. A <paramref name="variation"/> the zone type has no template of
+    /// falls back to its plain one.
     /// </summary>
-    void LoadTemplate(ZoneTypeNames.Key zoneType, Action<SceneObject?> loaded, IDoActivity? activity);
+    void LoadTemplate(ZoneTypeNames.Key zoneType, Action<SceneObject?> loaded, IDoActivity? activity, AssetVariation variation = AssetVariation.None);
 }
 
 /// <summary>The character look-at service as the tear-down reaches it.</summary>

@@ -83,6 +83,36 @@ public sealed class PipelineServicesTests : IDisposable
     }
 
     [Fact]
+    public void ASingletonSettingsAssetIsFoundByItsClassNameOrItsGeneratedName()
+    {
+        var enums = new EnumGameAssets();
+        enums.SettingsAssetsAssets.Add(Row(Game.AssetDatabase.DataAssets.RootState, "root"));
+        enums.SettingsAssetsAssets.Add(Row(Game.AssetDatabase.DataAssets.GENERATED_ViewGameDesignDataContainer, "view-design"));
+        var database = new InviObjGameAssetDatabase(_root.Index, enums);
+
+        Assert.Equal("root", database.GetSingletonSettingsAssetReference<RootState>());
+        Assert.Equal("view-design", database.GetSingletonSettingsAssetReference<ViewGameDesignDataContainer>());
+        // Neither name a member (the case differs, or nothing matches): member None, which has no settings asset.
+        const string NotFound = "Asset not found 0, category = -213077188";
+        Assert.Equal(NotFound, Assert.Throws<KeyNotFoundException>(() => database.GetSingletonSettingsAssetReference<rootstate>()).Message);
+        Assert.Equal(NotFound, Assert.Throws<KeyNotFoundException>(() => database.GetSingletonSettingsAssetReference<UnlistedSettings>()).Message);
+
+        static EnumAssetRow Row(Game.AssetDatabase.DataAssets member, string reference) =>
+            new() { Id = (int)member, AssetList = [new IdAsset { AssetReference = reference, Category = InviObjGameAssetDatabase.SingletonSettingsAssetsCategory }] };
+    }
+
+    // Data asset types named like settings members: exactly, by the generated name, in the wrong case, not at all.
+    private sealed class RootState : DataAsset;
+
+    private sealed class ViewGameDesignDataContainer : DataAsset;
+
+#pragma warning disable CS8981
+    private sealed class rootstate : DataAsset;
+#pragma warning restore CS8981
+
+    private sealed class UnlistedSettings : DataAsset;
+
+    [Fact]
     public void AssetDatabaseAnswersFromTheEntriesOfTheAssets()
     {
         var database = new InviObjGameAssetDatabase(_root.Index, new EnumGameAssets());

@@ -107,11 +107,15 @@ public sealed class FixtureTemplates : IWorldTemplateSource
 
     public List<ZoneTypeNames.Key> Requested { get; } = [];
 
+    /// <summary>The variation of each request, beside <see cref="Requested"/>.</summary>
+    public List<AssetVariation> RequestedVariations { get; } = [];
+
     public int PendingCount => _pending.Count;
 
-    public void LoadTemplate(ZoneTypeNames.Key zoneType, Action<SceneObject?> loaded, IDoActivity? activity)
+    public void LoadTemplate(ZoneTypeNames.Key zoneType, Action<SceneObject?> loaded, IDoActivity? activity, AssetVariation variation = AssetVariation.None)
     {
         Requested.Add(zoneType);
+        RequestedVariations.Add(variation);
         void Deliver()
         {
             loaded(Templates.GetValueOrDefault(zoneType));

@@ -21,6 +21,7 @@ public class CompactFailureTests
         { "dropped reference", () => Read<RaceContainer>(Json("{'ContainerReference':null}")) },
         { "value member of the player", () => Read<ZonePlayerState>(Json("{'PiggyBankState':null}")) },
         { "value member of a race", () => Read<RaceContainer>(Json("{'Opponents':null}")) },
+        { "account summary", () => Read<Game.Shared.Network.RespPlayerDetails>("null") },
     };
 
     public static TheoryData<string, Action> InterfaceReads => new()

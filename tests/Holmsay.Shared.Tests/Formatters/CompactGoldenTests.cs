@@ -1,3 +1,4 @@
+using Game.Shared.Network;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
@@ -23,6 +24,10 @@ public class CompactGoldenTests
         { "vector", () => Compact.Write(new ZoneVector3(0.1f, -2f, 1e-7f)), "{'X':0.1,'Y':-2,'Z':1E-07}" },
         { "cell", () => Compact.Write(new Cell(-1, 9)), "{'X':-1,'Y':9}" },
         { "bit array", () => Compact.Write(new ZoneBitArray { BitArray = 0x8000_0001u }), "{'BitArray':2147483649}" },
+        {
+            "account summary", () => Compact.Write(new RespPlayerDetails { CharacterName = "Mia", CharacterLevel = 7, SoftCurrencyAmount = 120, HardCurrencyAmount = -3 }),
+            "{'CharacterName':'Mia','CharacterLevel':7,'SoftCurrencyAmount':120,'HardCurrencyAmount':-3}"
+        },
         {
             "process with times", () => Compact.Write(new ZoneProcessState
             {

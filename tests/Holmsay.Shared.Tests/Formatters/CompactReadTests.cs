@@ -1,3 +1,4 @@
+using Game.Shared.Network;
 using Modules.GameEnums;
 using Modules.ZoneSimulation.Container;
 using Modules.ZoneSimulation.Container.Events;
@@ -19,6 +20,8 @@ public class CompactReadTests
         Assert.Equal(new Cell(0, 4), Read<Cell>(Json("{'Y':4}")));
         Assert.Equal(new ZoneIntData(ZoneTypeNames.Key.None, 3), Read<ZoneIntData>(Json("{'Value':3}")));
         Assert.Equal(new RewardPackage(null, false), Read<RewardPackage>("{}"));
+        Assert.Equal(new RespPlayerDetails { CharacterName = null, CharacterLevel = 0, SoftCurrencyAmount = 0, HardCurrencyAmount = 0 }, Read<RespPlayerDetails>("{}"));
+        Assert.Equal(new RespPlayerDetails { CharacterName = "Ann", HardCurrencyAmount = 5 }, Read<RespPlayerDetails>(Json("{'HardCurrencyAmount':5,'CharacterName':'Ann'}")));
         Assert.Equal(1, Read<RaceContainer>("{}").Tier);
         Assert.Equal(1, Read<MiniRaceContainer>("{}").Tier);
         Assert.Equal(0, Read<RaceContainer>(Json("{'Tier':0}")).Tier);

@@ -159,23 +159,24 @@ public class DesignAccessBuildOrderTests
         ZoneGameDesignAccess access = Access(Stage(1));
         IReadOnlyList<object> views = access.CachedViews;
 
-        Assert.Equal(120, views.Count);
+        Assert.Equal(121, views.Count);
         Assert.Same(access.StageObjects, views[0]);
         Assert.Same(access.ZoneTypes, views[1]);
         Assert.Same(access.DecorationEventTaskDependencies, views[6]);
         Assert.Same(access.StageObjectInteractions, views[7]);
         Assert.Same(access.ClickableSceneryInteractionSteps, views[8]);
         Assert.Same(access.VisualProgressionUnlockInteractionSteps, views[30]);
-        Assert.Same(access.StorageItem, views[31]);
-        Assert.Same(access.AbTestOverrides, views[39]);
-        Assert.Same(access.ReceiveItemInGiftStorageStampEventTaskConfigs, views[104]);
-        Assert.Same(access.UnlocksById, views[105]);
-        Assert.Same(access.UnlocksByUnveilGroupId, views[107]);
-        Assert.Same(access.StageConfigs, views[108]);
-        Assert.Same(access.PlayerLevels, views[109]);
-        Assert.Same(access.EventPass, views[110]);
-        Assert.Same(access.ZoneEndlessSaleConfigs, views[117]);
-        Assert.Same(access.VideoAdRewards, views[118]);
-        Assert.Same(access.VideoAds, views[119]);
+        Assert.Same(access.AllInteractionSteps, views[31]);
+        Assert.Same(access.StorageItem, views[32]);
+        Assert.Same(access.AbTestOverrides, views[40]);
+        Assert.Same(access.ReceiveItemInGiftStorageStampEventTaskConfigs, views[105]);
+        Assert.Same(access.UnlocksById, views[106]);
+        Assert.Same(access.UnlocksByUnveilGroupId, views[108]);
+        Assert.Same(access.StageConfigs, views[109]);
+        Assert.Same(access.PlayerLevels, views[110]);
+        Assert.Same(access.EventPass, views[111]);
+        Assert.Same(access.ZoneEndlessSaleConfigs, views[118]);
+        Assert.Same(access.VideoAdRewards, views[119]);
+        Assert.Same(access.VideoAds, views[120]);
     }
 }

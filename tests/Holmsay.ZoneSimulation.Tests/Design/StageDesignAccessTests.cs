@@ -88,6 +88,32 @@ public class StageDesignAccessTests
     }
 
     [Fact]
+    public void Step_lookups_go_through_the_step_dictionary_which_remembers_each_answer_until_the_stage_list_changes()
+    {
+        ZoneStageConfig stage = Stage(1);
+        stage.NpcInteractionSteps = [new() { StepId = 6 }];
+        ZoneGameDesignAccess access = Access(stage);
+        Assert.False(access.TryFindInteractionStep(7, out _));
+        Assert.True(access.AllInteractionSteps.TryGet(6, out IStageObjectInteractionStep? npc));
+
+        // A step written straight into a stage already searched: the remembered miss still answers, and so does the hit.
+        stage.HintInteractionSteps!.Add(new HintInteractionStepConfig { StepId = 7 });
+        stage.HintInteractionSteps.Add(new HintInteractionStepConfig { StepId = 6 });
+        Assert.False(access.AllInteractionSteps.ContainsKey(7));
+        Assert.False(access.TryFindInteractionStep(7, out _));
+        Assert.True(access.TryFindInteractionStep(6, out IStageObjectInteractionStep? again));
+        Assert.IsType<NpcInteractionStepConfig>(again);
+
+        // A stage joining drops every answer: both ids are searched again (the hint kind comes before the npc kind).
+        access.AddStageConfig(Stage(2));
+        Assert.True(access.TryFindInteractionStep(7, out IStageObjectInteractionStep? hint));
+        Assert.IsType<HintInteractionStepConfig>(hint);
+        Assert.True(access.TryFindInteractionStep(6, out IStageObjectInteractionStep? first));
+        Assert.IsType<HintInteractionStepConfig>(first);
+        Assert.IsType<NpcInteractionStepConfig>(npc);
+    }
+
+    [Fact]
     public void A_stage_added_without_inner_lists_reads_as_empty()
     {
         ZoneGameDesignAccess access = Access(Stage(1));

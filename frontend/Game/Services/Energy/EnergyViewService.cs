@@ -17,7 +17,9 @@ namespace Game.Services.Energy;
 /// One reservation at a time: a second queued interaction leaves the first in place, and the reservation never
 /// exceeds the energy the player had at the tap. Removing it for another entity changes nothing; removing it for
 /// its own publishes <see cref="EnergyUpdatedEvent"/>. The reservation lives in memory only and a stop drops it.
-/// Without a simulation (no energy info) nothing is missing and no refill is due. Journals its start and stop.
+/// The figures pass through as the energy info gives them: above the cap the missing energy is negative (readers treat
+/// below 1 as full), and the fill duration is the simulation's (at least 1 second there). Without a simulation (no
+/// energy info) nothing is missing and a unit takes 1 second. Journals its start and stop.
 /// </remarks>
 public class EnergyViewService : BaseService, IEnergyView
 {
@@ -57,18 +59,18 @@ public class EnergyViewService : BaseService, IEnergyView
 
     public int GetCurrentEnergy() => Info?.GetCurrentEnergy(Clock) ?? 0;
 
-    /// <summary>The current energy less the reservation, never below 0.</summary>
-    public int GetEnergyDisplayed() => Math.Max(0, GetCurrentEnergy() - _reservedEnergy);
+    /// <summary>The current energy less the reservation (which is at most the energy there was at the tap).</summary>
+    public int GetEnergyDisplayed() => GetCurrentEnergy() - _reservedEnergy;
 
     public int GetMaxEnergy() => Info?.GetMaxEnergy() ?? 0;
 
-    /// <summary>Units below the cap now; never negative, the reservation not counted.</summary>
-    public int GetMissingEnergy() => Info is { } info ? Math.Max(0, info.GetMaxEnergy() - info.GetCurrentEnergy(Clock)) : 0;
+    /// <summary>Units below the cap now, negative above it; the reservation not counted.</summary>
+    public int GetMissingEnergy() => Info is { } info ? info.GetMaxEnergy() - info.GetCurrentEnergy(Clock) : 0;
 
     public TimeSpan GetDurationToNextEnergyGeneration(DateTime now) => Info?.GetDurationToNextEnergyGeneration(now) ?? TimeSpan.Zero;
 
-    /// <summary>Seconds per unit, at least 1.</summary>
-    public int GetEnergyFillDuration(DateTime now) => Math.Max(1, Info?.GetEnergyFillDuration(now) ?? 1);
+    /// <summary>Seconds per unit, as the energy info gives them.</summary>
+    public int GetEnergyFillDuration(DateTime now) => Info?.GetEnergyFillDuration(now) ?? 1;
 
     float IEnergyView.GetMissingEnergy() => GetMissingEnergy();
 

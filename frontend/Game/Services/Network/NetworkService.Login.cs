@@ -3,12 +3,10 @@ using System.Text.RegularExpressions;
 using Com.Velmorant.Core.Frontend.Account;
 using Com.Velmorant.Core.Frontend.Network;
 using Game.GameStates;
+using Game.Shared.Network;
 using Game.Shared.Serialization;
 
 namespace Game.Services.Network;
-
-/// <summary>What a login screen shows of an existing account.</summary>
-public readonly record struct RespPlayerDetails(string? CharacterName, int CharacterLevel, int SoftCurrencyAmount, int HardCurrencyAmount);
 
 public partial class NetworkService
 {

@@ -7,8 +7,9 @@ namespace Game.Services.PerformanceTuning;
 /// <remarks>
 /// Statistics are due only <see cref="MinimumDataCollectionTimeInSeconds"/> after the last reset; a reset moves
 /// only the minimum, maximum and reset time, not the start of the average. Without a sample since the last reset
-/// (the maximum still 0) nothing is published: a minimum of <see cref="int.MaxValue"/> is no frame rate.
-/// Rounding is to the nearest integer, halves to the even one.
+/// the figures go out as they stand (minimum <see cref="int.MaxValue"/>, maximum 0), which tracking reads as "no
+/// sample". Only when no time has passed since sampling started is nothing published: the average would divide by
+/// zero. Rounding is to the nearest integer, halves to the even one.
 /// </remarks>
 public sealed class FpsStatistics
 {
@@ -50,10 +51,10 @@ public sealed class FpsStatistics
 
     public bool IsDue(float now) => now - LayerSwitchTime >= MinimumDataCollectionTimeInSeconds;
 
-    /// <summary>The figures for <paramref name="layer"/> at <paramref name="now"/>; none without a sample or elapsed time.</summary>
+    /// <summary>The figures for <paramref name="layer"/> at <paramref name="now"/>; none without elapsed time.</summary>
     public FpsStatisticSampledEvent? Statistic(string? layer, int frameCount, float now)
     {
-        if (MaxFps == 0 || now <= StartTime)
+        if (now <= StartTime)
         {
             return null;
         }

@@ -41,6 +41,27 @@ public sealed class EnergyViewServiceTests : IDisposable
         Assert.Equal(20 - energy, _service.GetMissingEnergy());
     }
 
+    [Theory]
+    // energy, cap, fill seconds of the info → missing, fill seconds reported
+    [InlineData(25, 20, 90, -5, 90)]
+    [InlineData(20, 20, 1, 0, 1)]
+    [InlineData(0, 20, 7, 20, 7)]
+    public void Missing_energy_and_the_fill_duration_pass_through_as_the_energy_info_gives_them(int energy, int cap, int fill, int missing, int seconds)
+    {
+        (_energy.Current, _energy.Max, _energy.FillSeconds) = (energy, cap, fill);
+
+        Assert.Equal(missing, _service.GetMissingEnergy());
+        Assert.Equal(seconds, _service.GetEnergyFillDuration(DateTime.UnixEpoch));
+    }
+
+    [Fact]
+    public void Energy_spent_below_a_standing_reservation_shows_as_the_difference()
+    {
+        _service.ForeshadowEnergyConsumptionFor(House);
+        _energy.Current = 1;
+        Assert.Equal(-2, _service.GetEnergyDisplayed());
+    }
+
     [Fact]
     public void One_reservation_at_a_time_fixed_at_the_tap_and_only_its_own_removal_publishes()
     {

@@ -133,6 +133,21 @@ public sealed class GameCameraTests : IDisposable
     }
 
     [Fact]
+    public void AReleaseRightAfterADragStepGlidesAndOneAfterThePointerWasHeldStillDoesNot()
+    {
+        _camera.SetCameraInertia(new Vector3(0.6f, 0, 0));
+        _camera.StartUpdateCameraInertia();
+        Assert.Equal(new Vector3(3, 0, 0), _camera.CameraInertia);
+        _camera.StopUpdateCameraInertia();
+
+        // Two frames of 0.1 s without a drag step: the last step is stale, the release leaves the camera where it is.
+        _camera.SetCameraInertia(new Vector3(0.6f, 0, 0));
+        _host.StepFrames(2);
+        _camera.StartUpdateCameraInertia();
+        Assert.Equal(Vector3.Zero, _camera.CameraInertia);
+    }
+
+    [Fact]
     public void InertiaCoastsWithFrictionAndStopsItselfOnceItDiedDown()
     {
         _camera.BuildModeCursorTransform.Position = new Vector3(5, 0, 5);

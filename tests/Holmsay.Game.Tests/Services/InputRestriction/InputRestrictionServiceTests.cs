@@ -95,6 +95,11 @@ public sealed class InputRestrictionServiceTests : IDisposable
             WhiteListedWorldObjects = [new(Tree, EntityId.Invalid), new(Tree, EntityId.Invalid)],
         }));
         Assert.Equal("WorldObjectRestriction: Duplicate type definition detected for type " + Tree, failure.Message);
+        // Refused whole: the previous restriction answers as before, swipe flag and all.
+        Assert.True(_service.IsWorldObjectInteractable(World(Tree, 1), false));
+        Assert.True(_service.IsWorldObjectInteractable(World(Rock, 7), false));
+        Assert.False(_service.IsWorldObjectInteractable(World(Rock, 8), false));
+        Assert.False(_service.IsWorldObjectInteractable(World(Tree, 1), true));
     }
 
     [Fact]

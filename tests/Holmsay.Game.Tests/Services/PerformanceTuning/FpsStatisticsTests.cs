@@ -27,12 +27,21 @@ public sealed class FpsStatisticsTests
     }
 
     [Fact]
-    public void Without_a_sample_since_the_reset_nothing_is_published()
+    public void Without_a_sample_since_the_reset_the_reset_figures_are_published()
     {
         var statistics = new FpsStatistics { CurrentLayer = "Home" };
         statistics.StartSampling(0, 0f);
-        Assert.Null(statistics.Collect(3000, 60f));
-        Assert.Null(statistics.SwitchLayer("Board", 3000, 60f));
+        Assert.Equal(new FpsStatisticSampledEvent(int.MaxValue, 0, 50, "Home"), statistics.Collect(3000, 60f));
+        Assert.Equal(new FpsStatisticSampledEvent(int.MaxValue, 0, 40, "Home"), statistics.SwitchLayer("Board", 4800, 120f));
+        Assert.Equal("Board", statistics.CurrentLayer);
+    }
+
+    [Fact]
+    public void No_time_since_sampling_started_publishes_nothing()
+    {
+        var statistics = new FpsStatistics { CurrentLayer = "Home" };
+        statistics.StartSampling(100, 40f);
+        Assert.Null(statistics.SwitchLayer("Board", 100, 40f));
         Assert.Equal("Board", statistics.CurrentLayer);
     }
 

@@ -56,6 +56,23 @@ public sealed class LocalTextureFileCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_fails_to_write_leaves_the_earlier_file_whole()
+    {
+        var cache = Cache("1.0");
+        var first = Texture.Solid(4, 4, new Color(0, 1, 0, 1), "Picture");
+        cache.StoreTexture(first);
+        var path = cache.GetTexturePath("Picture")!;
+        var before = File.ReadAllBytes(path);
+        // The temporary file cannot be written: a folder stands in its place.
+        Directory.CreateDirectory(path + ".tmp");
+
+        cache.StoreTexture(Texture.Solid(8, 2, Color.White, "Picture"));
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(first.Pixels, cache.LoadTexture(path)!.Pixels);
+    }
+
+    [Fact]
     public void The_first_store_of_a_new_version_deletes_the_old_versions_folder_and_later_stores_delete_nothing()
     {
         Cache("1.0").StoreTexture(Texture.Solid(4, 4, Color.White, "Old"));

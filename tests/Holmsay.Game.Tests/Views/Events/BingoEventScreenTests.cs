@@ -235,18 +235,18 @@ public sealed class BingoEventScreenTests : IDisposable
         Assert.Empty(Errors);
     }
 
+    // Cells of a board stored row by row, measured 5 wide: on a 4-wide board cells 3 and 4 (row ends) still count 1 apart.
     [Theory]
-    [InlineData(5, 12, 0, 2)]
-    [InlineData(5, 12, 6, 1)]
-    [InlineData(5, 12, 24, 2)]
-    [InlineData(5, 4, 20, 4)]
-    [InlineData(5, 5, 4, 4)]
-    [InlineData(4, 5, 15, 2)]
-    [InlineData(4, 3, 12, 3)]
-    [InlineData(4, 4, 3, 3)]
-    [InlineData(4, 0, 0, 0)]
-    public void TheRippleDistanceIsChebyshevOnTheConfiguredSide(int side, int a, int b, int distance) =>
-        Assert.Equal(distance, BingoBoardGrid.Distance(a, b, side));
+    [InlineData(12, 0, 2)]
+    [InlineData(12, 6, 1)]
+    [InlineData(12, 24, 2)]
+    [InlineData(4, 20, 4)]
+    [InlineData(5, 4, 4)]
+    [InlineData(3, 4, 1)]
+    [InlineData(3, 12, 2)]
+    [InlineData(0, 0, 0)]
+    public void TheRippleDistanceIsChebyshevOnAGridFiveCellsWide(int a, int b, int distance) =>
+        Assert.Equal(distance, BingoBoardGrid.Distance(a, b));
 
     // The default world's garden seedling, herb and kitchen egg.
     private const ZoneTypeNames.Key Seedling = (ZoneTypeNames.Key)(-375894143);

@@ -85,6 +85,10 @@ public sealed class DecorationEventOnTheDefaultWorldTests : IDisposable
         var focus = stage.GetItemFocusPoint(stage.StageView.TryGetStageItemView(Bench, out var spot) ? spot! : throw new InvalidOperationException("no bench spot"));
         Assert.All(characters, c => Assert.Equal(focus, c.LastLookTarget));
         Assert.Contains(characters, c => c.Object.GetComponent<global::Game.World.WorldObjectComponent>()?.EntityId == EntityIdConstants.AdventureBuddyNpc);
+        // Nella's logic template is filed only under the companion variation, so the buddy stands here because it was asked for by it.
+        var database = Service.Asset.Database;
+        Assert.NotNull(database.GetAsset(global::Game.AssetDatabase.AssetCategory.StateChartTemplate, ZoneTypeNames.Key.CH_Nella, AssetVariation.AdventureNpc));
+        Assert.Null(database.GetAsset(global::Game.AssetDatabase.AssetCategory.StateChartTemplate, ZoneTypeNames.Key.CH_Nella));
         // Each wears its own tint (copies of one template shared a material, so both took the last one's).
         var tints = characters.Select(c => c.Object.GetComponentInChildren<global::Game.Content.World.CharacterDoll>()!.Body!.SharedMaterial!.GetColor("_Color")).ToList();
         Assert.NotEqual(tints[0], tints[1]);

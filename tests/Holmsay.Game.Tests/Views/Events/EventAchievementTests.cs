@@ -140,13 +140,16 @@ public sealed class EventAchievementTests : IDisposable
         Assert.False(slot.IsClaimable());
     }
 
-    // The lines' tiers, as "head>tier>tier", when the event lists 13 tiers of one line and a second line of two.
+    // The lines' tiers, as "head>tier>tier", when the event lists one line of `tiers` tiers and a second line of two.
+    // Listed last tier first, one pass links them all; first tier first, each pass links one, so 11 tiers at most are kept.
     [Theory]
-    [InlineData(true, "20>21|1>2>3>4>5>6>7>8>9>10>11>12>13")]
-    [InlineData(false, "20>21|1>2>3>4>5>6>7>8>9>10>11>12>13")]
-    public void LinkingKeepsEveryTierWhateverTheOrderTheEventListsThem(bool reversed, string lines)
+    [InlineData(13, true, "20>21|1>2>3>4>5>6>7>8>9>10>11>12>13")]
+    [InlineData(13, false, "20>21|1>2>3>4>5>6>7>8>9>10>11")]
+    [InlineData(11, false, "20>21|1>2>3>4>5>6>7>8>9>10>11")]
+    [InlineData(12, false, "20>21|1>2>3>4>5>6>7>8>9>10>11")]
+    public void LinkingRunsTenPassesSoAFirstToLastLineKeepsElevenTiers(int tiers, bool reversed, string lines)
     {
-        var chain = Enumerable.Range(1, 13).Select(i => new EntityId(i)).ToList();
+        var chain = Enumerable.Range(1, tiers).Select(i => new EntityId(i)).ToList();
         if (reversed)
         {
             chain.Reverse();

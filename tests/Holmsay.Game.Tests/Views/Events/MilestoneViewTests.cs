@@ -101,26 +101,29 @@ public sealed class MilestoneViewTests : IDisposable
     }
 
     [Fact]
-    public void EveryCompletedTaskFliesItsRewardsAfterTheLootSequenceAndTheFillUnlessThePanelIsHiddenFirst()
+    public void EveryCompletedTaskFliesItsRewardsAfterTheLootSequenceAndTheFillAndHidingCancelsOnlyTheLatest()
     {
         var hud = _scene.Hud(resourceTarget: false);
         hud.Initialize(MilestoneScene.Points, MilestoneScene.Config(false, 10, 20, 30));
         List<ZoneIntData> coins = [new(ZoneTypeNames.Key.SoftCurrency, 10)];
         _scene.Spine.Hub.Publish(new ZoneMilestoneRewardTaskCompletedEvent(MilestoneScene.Track, coins, default));
+        var first = hud.DelayedTaskCompletionFeedback;
         _scene.Seconds(1.0);
         _scene.Spine.Hub.Publish(new ZoneMilestoneRewardTaskCompletedEvent(MilestoneScene.Track, coins, default));
         _scene.Spine.Hub.Publish(new ZoneMilestoneRewardTaskCompletedEvent(MilestoneScene.Track, [], default));
-        Assert.Equal(2, hud.PendingTaskCompletionFeedbacks);
+        var second = hud.DelayedTaskCompletionFeedback;
+        Assert.True(first.IsValid() && second.IsValid() && first != second, "the second completion replaces the held handle");
+
+        // Hidden while both wait: the held (second) one is cancelled, the replaced first one still flies at 2 s.
+        hud.Object.SetActive(false);
+        Assert.False(hud.DelayedTaskCompletionFeedback.IsValid());
         _scene.Seconds(0.95);
         Assert.Equal(0, _scene.FlyIns);
-        // 1.5 s of loot sequence and 0.5 s of fill after each event; the first one's handle was replaced, not cancelled.
+        // 1.5 s of loot sequence and 0.5 s of fill after each event.
         _scene.Seconds(0.1);
         Assert.Equal(1, _scene.FlyIns);
-
-        hud.Object.SetActive(false);
         _scene.Seconds(2);
         Assert.Equal(1, _scene.FlyIns);
-        Assert.Equal(0, hud.PendingTaskCompletionFeedbacks);
     }
 
     [Fact]

@@ -89,7 +89,9 @@ public sealed class FakeEnergy : IZoneEnergyInfo
     public TimeSpan Next { get; set; } = TimeSpan.FromSeconds(95);
 
     public TimeSpan GetDurationToNextEnergyGeneration(DateTime atTime) => Next;
-    public int GetEnergyFillDuration(DateTime atTime) => 0;
+    public int FillSeconds { get; set; }
+
+    public int GetEnergyFillDuration(DateTime atTime) => FillSeconds;
     public int GetCurrentEnergy(DateTime atTime) => Current;
     public int GetMaxEnergy() => Max;
 }

@@ -6,6 +6,8 @@ using Game.Services.ResourceQueue;
 using Game.Services.UiReference;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Game.Tests.Services;
+using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
 
 namespace Holmsay.Game.Tests.Views.MergeBoard;
 
@@ -62,6 +64,48 @@ public sealed class HintFingerTests : IDisposable
         hub.Publish(new ResourceChangeQueueFinishedEvent(new HashSet<Modules.ZoneSimulation.Logic.ItemCollectContext>()));
         Seconds((2 * Hint.HintFingerDelay) + 0.5f);
         Assert.Single(_hands.Journal);
+    }
+
+    [Fact]
+    public void A_fly_in_still_flying_when_the_board_closes_holds_no_hint_back_once_it_opens_again()
+    {
+        var hub = Service.MessageHub;
+        hub.Publish(new ResourceChangeQueuedEvent());
+        Hint.OnClosing();
+        // It lands while the board is closed, so the helper never hears of it.
+        hub.Publish(new ResourceChangeQueueFinishedEvent(new HashSet<Modules.ZoneSimulation.Logic.ItemCollectContext>()));
+        Hint.OnOpening();
+        Hint.SetBlock(false);
+
+        Seconds((2 * Hint.HintFingerDelay) + 0.5f);
+        Assert.Single(_hands.Journal);
+        Assert.True(Hint.IsActive);
+    }
+
+    [Fact]
+    public void A_fulfilled_order_gets_the_hint_while_its_deliver_button_shows_and_not_once_it_is_hidden()
+    {
+        var orders = Service.ZoneInfo.Player.MergeTwoOrderInfo;
+        var wanted = orders.GetActiveOrderRequirements(orders.GetAllActiveOrderConfigs().First().KeyId)!;
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            Service.ZoneSimulation.Simulation!.MergeTwoLogic.AddBoardItem(ZoneTypeNames.Key.MergeTwoInitialBoard, wanted[i], new BoardPosition(1 + i, 5));
+        }
+
+        _board.Bench.Host.StepFrames(2);
+        var card = ((MergeTwoOrderView)_board.Screen.OrderView!).SpawnedOrders.First(o => o.IsFulfilled());
+        // Shown counts, whatever the button's own interactable flag says.
+        card.DeliverButton!.Interactable = false;
+        Seconds((2 * Hint.HintFingerDelay) + 0.5f);
+        Assert.Equal("order", Hint.LastHint);
+        Assert.StartsWith("tap " + card.DeliverButton.Object.Name + " ", _hands.Journal[^1], StringComparison.Ordinal);
+
+        Hint.SetBlock(true);
+        card.DeliverButton.Object.SetActive(false);
+        Hint.SetBlock(false);
+        var mark = _hands.Journal.Count;
+        Seconds(Hint.HintFingerDelay + 0.5f);
+        Assert.DoesNotContain(_hands.Journal.Skip(mark), entry => entry.StartsWith("tap " + card.DeliverButton.Object.Name + " ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class MergeTwoGameViewHintFingerHelper : BaseHintFingerHelper
 
         foreach (var order in orders.SpawnedOrders)
         {
-            if (order.IsFulfilled() && order.DeliverButton is { Interactable: true } deliver && deliver.Object.ActiveInHierarchy)
+            if (order.IsFulfilled() && order.IsDeliverButtonInteractable() && order.DeliverButton is { } deliver)
             {
                 return Show(deliver.Transform, HintFingerOffsetOrderButton, HintFingerRotationDegreesOrderButton, "order");
             }

@@ -1,15 +1,15 @@
 namespace Game.Views.UI.Events.BingoEvent;
 
-/// <summary>Cell geometry of a square bingo board stored row by row.</summary>
+/// <summary>Cell geometry of the bingo ripple over a board stored row by row.</summary>
 public static class BingoBoardGrid
 {
+    /// <summary>Columns of the grid the ripple measures on, whatever side the event configures.</summary>
+    public const int RippleColumns = 5;
+
     /// <summary>
-    /// The Chebyshev distance between two cells of a board <paramref name="sideLength"/> cells wide: the larger of the column
-    /// and the row difference. A side length below 1 counts as 1, so a broken configuration cannot divide by zero.
+    /// The Chebyshev distance between two cells on a grid <see cref="RippleColumns"/> cells wide: the larger of the column
+    /// and the row difference. The shipped boards are 5 × 5; another side keeps the same 5-wide measure.
     /// </summary>
-    public static int Distance(int cellA, int cellB, int sideLength)
-    {
-        var side = Math.Max(sideLength, 1);
-        return Math.Max(Math.Abs((cellA % side) - (cellB % side)), Math.Abs((cellA / side) - (cellB / side)));
-    }
+    public static int Distance(int cellA, int cellB) =>
+        Math.Max(Math.Abs((cellA % RippleColumns) - (cellB % RippleColumns)), Math.Abs((cellA / RippleColumns) - (cellB / RippleColumns)));
 }

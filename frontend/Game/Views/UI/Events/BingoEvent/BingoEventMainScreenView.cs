@@ -25,8 +25,8 @@ namespace Game.Views.UI.Events.BingoEvent;
 /// <summary>The bingo board of the current round with its NPC, producers, line and full-board rewards, progress and countdown.</summary>
 /// <remarks>
 /// Opened without an active bingo it closes at once. A completed cell spreads its bingo to the cells of its completed lines
-/// (all cells once the board is full), each <see cref="BingoDelayByDistance"/> seconds per cell of Chebyshev distance on the
-/// configured board side. A full board waits for every flying reward to land before it shows the next-round or
+/// (all cells once the board is full), each <see cref="BingoDelayByDistance"/> seconds per cell of Chebyshev distance on a grid
+/// 5 cells wide (<see cref="BingoBoardGrid"/>). A full board waits for every flying reward to land before it shows the next-round or
 /// all-done button with its sound.
 /// </remarks>
 public class BingoEventMainScreenView : GameUiView
@@ -267,7 +267,7 @@ public class BingoEventMainScreenView : GameUiView
             var cell = _slotViews[i];
             if (bingo && (full || cell.IsPartOfBingo(evt.SlotIndex)))
             {
-                cell.UpdateBingo(BingoDelayByDistance * BingoBoardGrid.Distance(i, evt.SlotIndex, _eventConfig.BingoBoardSideLength));
+                cell.UpdateBingo(BingoDelayByDistance * BingoBoardGrid.Distance(i, evt.SlotIndex));
             }
             else
             {

@@ -25,13 +25,14 @@ namespace Game.Views.UI.Events.Milestones;
 /// Owners run <see cref="Initialize"/> every time they show it: hiding drops its hub subscriptions. Progress of other tracks
 /// is ignored, and so is every progress once all tasks were completed. With a resource target, progress waits for its flying
 /// points: each landing replays one buffered progress event. The reward display switches late (bar fill time plus
-/// <see cref="RewardUpdateDelay"/>) only when a task of an automatically paid track was reached. Hiding clears the buffer and
-/// cancels every pending task-completion feedback; a pending reward refresh still runs.
+/// <see cref="RewardUpdateDelay"/>) only when a task of an automatically paid track was reached. Only the latest task-completion
+/// feedback is held: each completion replaces the handle (an earlier one still runs), and hiding clears the buffer and cancels
+/// the held one; a pending reward refresh still runs.
 /// </remarks>
 public abstract class AbstractMilestoneRewardHudView : Behaviour
 {
     private readonly List<ZoneMilestoneRewardProgressMadeEvent> _bufferedEvents = [];
-    private readonly List<TimedTask> _delayedTaskCompletionFeedback = [];
+    private TimedTask _delayedTaskCompletionFeedback;
     private ZoneMilestoneRewardConfig _milestoneRewardConfig;
     private int _currentActiveMilestoneIndex = -1;
     private bool _allTasksCompleted;
@@ -73,8 +74,8 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
     /// <summary>The progress events waiting for their points to land, oldest first.</summary>
     public IReadOnlyList<ZoneMilestoneRewardProgressMadeEvent> BufferedEvents => _bufferedEvents;
 
-    /// <summary>How many task-completion feedbacks were started since the view was last hidden.</summary>
-    public int PendingTaskCompletionFeedbacks => _delayedTaskCompletionFeedback.Count;
+    /// <summary>The held task-completion feedback: the latest one started since the view was last hidden (invalid when none).</summary>
+    public TimedTask DelayedTaskCompletionFeedback => _delayedTaskCompletionFeedback;
 
     protected IZoneMilestoneRewardInfo Milestones => MilestoneRules ?? Service.ZoneInfo.Player.MilestoneRewardInfo;
     protected MessageHub Messages => Hub ?? Service.MessageHub;
@@ -240,7 +241,7 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         _bufferedEvents.Clear();
         TimerText?.StopTimerUpdate();
-        RemoveTaskCompletionFeedbackTasks();
+        RemoveTaskCompletionFeedbackTaskIfValid();
         if (Service.Instance is { MessageHubService: not null } || Hub != null)
         {
             Messages.UnsubscribeAll(this);
@@ -355,25 +356,19 @@ public abstract class AbstractMilestoneRewardHudView : Behaviour
 
         var delay = EventRewardFlyIn.Animations.GetTotalTimeForAnimationSequence(EventRewardFlyIn.Animations.CollectStageLootAnimationSequence) + (ProgressBar?.FillSpeed ?? 0);
         var rewards = new List<ZoneIntData>(evt.Rewards);
-        _delayedTaskCompletionFeedback.Add(Timed.AddAccurateTask(delay, _ => TriggerTaskCompletionFeedback(rewards), null, SubscriptionOrigin.Zone));
+        _delayedTaskCompletionFeedback = Timed.AddAccurateTask(delay, _ => TriggerTaskCompletionFeedback(rewards), null, SubscriptionOrigin.Zone);
     }
 
-    private void RemoveTaskCompletionFeedbackTasks()
+    private void RemoveTaskCompletionFeedbackTaskIfValid()
     {
         if (Tasks == null && Service.Instance?.TimedTaskService == null)
         {
-            _delayedTaskCompletionFeedback.Clear();
+            _delayedTaskCompletionFeedback.Invalidate();
             return;
         }
 
         // A handle whose task already ran is ignored.
-        for (var i = 0; i < _delayedTaskCompletionFeedback.Count; i++)
-        {
-            var task = _delayedTaskCompletionFeedback[i];
-            Timed.RemoveTask(ref task);
-        }
-
-        _delayedTaskCompletionFeedback.Clear();
+        Timed.RemoveTask(ref _delayedTaskCompletionFeedback);
     }
 
     private void TriggerTaskCompletionFeedback(List<ZoneIntData> rewards)

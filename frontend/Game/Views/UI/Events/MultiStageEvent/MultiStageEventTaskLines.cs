@@ -6,10 +6,14 @@ namespace Game.Views.UI.Events.MultiStageEvent;
 /// <summary>The tasks screen's arithmetic: tiers linked into lines, the order of lines, the scroll to a row.</summary>
 public static class MultiStageEventTaskLines
 {
+    /// <summary>Passes over the remaining quests when linking tiers into lines.</summary>
+    public const int LinkPasses = 10;
+
     /// <summary>
     /// Lines of tiers: every quest without a previous tier heads a line (heads taken from the last quest to the first), then
-    /// each remaining quest joins the line ending in its previous tier, pass after pass until a pass links nothing. Quests
-    /// whose previous tier is in no line are left out.
+    /// each remaining quest joins the line ending in its previous tier, in <see cref="LinkPasses"/> passes from the last
+    /// quest to the first. Quests whose previous tier is in no line, or that are still unlinked after the last pass, are
+    /// left out: a line the event lists from its first tier to its last gains one tier a pass, so it keeps at most 11.
     /// </summary>
     public static List<List<EntityId>> Link(IReadOnlyList<EntityId> quests, Func<EntityId, EntityId> previousTier)
     {
@@ -24,9 +28,8 @@ public static class MultiStageEventTaskLines
             }
         }
 
-        for (var linked = true; linked && working.Count > 0;)
+        for (var pass = 0; pass < LinkPasses && working.Count > 0; pass++)
         {
-            linked = false;
             for (var i = working.Count - 1; i >= 0; i--)
             {
                 var previous = previousTier(working[i]);
@@ -35,7 +38,6 @@ public static class MultiStageEventTaskLines
                 {
                     line.Add(working[i]);
                     working.RemoveAt(i);
-                    linked = true;
                 }
             }
         }
