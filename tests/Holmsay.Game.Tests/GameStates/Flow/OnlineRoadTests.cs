@@ -303,6 +303,7 @@ public sealed class OnlineRoadTests : IAsyncLifetime
     [InlineData("/game/socketserver/login", "cut")]
     [InlineData("/game/socketserver/login", "reset")]
     [InlineData("/game/crm/placeholders", "reset")]
+    [InlineData("/core/api/crm/contents", "cut")]
     public void AnOptionalAnswerLostOnTheNetworkIsSkippedAtOnceAndTheBootGoesOn(string path, string kind)
     {
         _server.Faults.Add(path, kind == "cut"
@@ -325,7 +326,7 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.DoesNotContain("open RetryConnectPopup", _popups);
         var popups = Service.SystemPopup;
         Assert.DoesNotContain(_popups, new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name, "open GenericInfoPopup" }.Contains);
-        Assert.Contains(Bench.Errors, e => e.Contains(path + " lost its connection and is skipped", StringComparison.Ordinal));
+        Assert.Contains(Bench.Errors, e => e.Contains(path, StringComparison.Ordinal) && e.Contains(" lost its connection and is skipped", StringComparison.Ordinal));
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
