@@ -7,8 +7,9 @@ namespace Com.Velmorant.Core.Frontend.ObfuscateData;
 /// file. How a value is protected is the subclass's.
 /// </summary>
 /// <remarks>
-/// Nothing unreadable is lost in silence. A file that cannot be read as a map is moved aside and the store starts empty
-/// (the player logs in anew); a value that cannot be unsealed reads as absent, and the file (with the files it needs,
+/// Nothing unreadable is lost in silence. A file that cannot be read as a map, or that holds an empty one, is moved aside
+/// and the store starts empty (the player logs in anew); a missing file is an empty store, and losing the last value
+/// removes the file, so the store never writes an empty map itself; a value that cannot be unsealed reads as absent, and the file (with the files it needs,
 /// such as a key) is copied aside before it is written again. Each set-aside copy gets a name of its own (".bad",
 /// ".bad-2", …), so no earlier copy is overwritten, and its reason is told once through <see cref="Warning"/>.
 /// </remarks>
@@ -131,6 +132,12 @@ public abstract class SecureStoreFile : INativeWrapper
                 throw new JsonException("the file holds no map");
             }
 
+            // The store never writes an empty map (losing its last value removes the file): one is a store whose values are gone.
+            if (read.Count == 0)
+            {
+                throw new JsonException("the file holds an empty map");
+            }
+
             foreach (var pair in read)
             {
                 _entries[pair.Key] = pair.Value;
@@ -190,6 +197,12 @@ public abstract class SecureStoreFile : INativeWrapper
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
+            }
+
+            if (entries.Count == 0)
+            {
+                File.Delete(_path);
+                return true;
             }
 
             var temporary = _path + ".tmp";

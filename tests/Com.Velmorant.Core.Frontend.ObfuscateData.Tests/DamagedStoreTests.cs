@@ -26,7 +26,7 @@ public sealed class DamagedStoreTests : IDisposable
     [Theory]
     [InlineData("the master token's sealed value changed", true, true)]
     [InlineData("an entry that is no base64", true, true)]
-    [InlineData("{}", false, false)]
+    [InlineData("{}", true, false)]
     [InlineData("a byte-order mark before the map", false, true)]
     [InlineData("", true, false)]
     [InlineData("the data file cut", true, false)]
@@ -90,6 +90,21 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal("second damage", File.ReadAllText(DataFile + ".bad-2"));
         Assert.True(Open().TryLoad(Device, out string? token));
         Assert.Equal("device-3", token);
+    }
+
+    [Fact]
+    public void AStoreWhoseLastValueWentIsAFirstStartAgainNotADamagedOne()
+    {
+        var first = Open();
+        Assert.True(first.Save(Device, "device-1"));
+        Assert.True(first.Delete(Device));
+        Assert.False(File.Exists(DataFile));
+        _warnings.Clear();
+
+        Assert.False(Open().TryLoad(Device, out _));
+
+        Assert.Empty(_warnings.Where(w => w != DesktopSecureStore.FallbackWarning));
+        Assert.Empty(Directory.GetFiles(_folder, "*.bad*"));
     }
 
     private ObfuscateDataService Open() => new(() => DesktopSecureStore.Create(_folder, _warnings.Add, new AbsentSecretService()));

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Game.Services.Persistence;
 using Game.Shared.Serialization;
 using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Game.Tests.Views.Dialog;
 using Modules.ZoneSimulation.Container;
 
 namespace Holmsay.Desktop.Tests;
@@ -11,7 +12,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>The offline snapshot across runs of the program on one data folder, and across a killed writer.</summary>
 public sealed class OfflineSnapshotTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-offline-" + Guid.NewGuid().ToString("N"));
+    // Short, as a player's data folder is: a popup tells it in full.
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "desktop-offline-" + Guid.NewGuid().ToString("N")[..8]);
 
     private string Snapshot => Path.Combine(_dataDir, ZoneActionFilePersistenceService.SimulationSaveFileName);
 
@@ -72,7 +74,65 @@ public sealed class OfflineSnapshotTests : IDisposable
         var second = ReadSnapshot();
         Assert.Equal("Continued Player", (string?)second["Player"]!["Name"]);
         Assert.True((long)second["ZoneTimeTicks"]! > (long)first["ZoneTimeTicks"]!, "the second run saved again on closing");
-        Assert.False(File.Exists(Snapshot + ".unreadable"));
+        Assert.False(File.Exists(Snapshot + ".bad"));
+    }
+
+    [XWindowFact]
+    public void AnUnreadableSnapshotIsKeptAsideAndToldInTheWindowOnceAndTheNextStartSaysNothing()
+    {
+        const string Cut = "{\"$type\":\"ZoneStateContainer\", \"Player\": {\"Na";
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Snapshot, Cut);
+        var aside = Snapshot + ".bad";
+        static bool PopupOpen() => global::Game.Services.Service.Ui.IsActive
+            && global::Game.Services.Service.Ui.IsUiCurrentlyOpen(global::Game.Services.Service.SystemPopup.GenericInfoPopupView);
+
+        // Told as the game shows, over the welcome a new player is greeted with.
+        using (var window = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay")))
+        {
+            window.StepUntil(PopupOpen, 120);
+            window.Session.Step(20);
+            var frame = window.Capture("offline-save-set-aside.png");
+            var texts = window.Session.Window.Renderer.CapturedTexts;
+            var shown = string.Join(" ", texts.Select(t => t.Text));
+            Assert.Contains("Your saved game could not be read, so a new game has started.", shown, StringComparison.Ordinal);
+            // Where it was kept: the file's name and its folder.
+            Assert.Contains("kept as simulationContainer.json.bad in the game's data folder (" + _dataDir + ").", shown, StringComparison.Ordinal);
+            // The popup's light panel is drawn over the game, not hidden under it.
+            var body = texts.First(t => t.Text.Contains("Your saved game", StringComparison.Ordinal));
+            var panel = frame.GetPixel((int)body.Box.X - 8, (int)(body.Box.Y + body.Box.Height / 2));
+            Assert.True(panel.R > 0.8f && panel.B > 0.65f, $"expected the popup's panel beside its text, got {panel}");
+            Assert.Equal(Cut, File.ReadAllText(aside));
+            Assert.False(File.Exists(Snapshot), "the unreadable save is moved, not copied");
+
+            var ok = texts.Single(t => t.Text == "OK");
+            window.Drive("search", "--sync", "--name", $"^{HudWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1",
+                $"{(int)(ok.Box.X + ok.Box.Width / 2)}", $"{(int)(ok.Box.Y + ok.Box.Height / 2)}", "sleep", "0.15", "click", "1");
+            window.StepUntil(() => !PopupOpen(), 120);
+            window.Session.Step(30);
+            // The welcome waits behind the popup; the new game goes on past it and its intro (a start state not set up as a
+            // new player's has no board, and the intro stops at it), and closing saves it.
+            window.Capture("offline-save-set-aside-closed.png");
+            window.StepUntil(() =>
+            {
+                WelcomeDialog.CloseIfOpen();
+                return WelcomeDialog.Passed(window.Journal);
+            }, 1500);
+        }
+
+        var saved = ReadSnapshot();
+        Assert.Equal("OfflinePlayer", (string?)saved["Player"]!["Name"]);
+        using (var again = new HudWindow(dataDir: _dataDir, until: w => w.Journal.Contains("NetworkStateMachine.ReadyToPlay")))
+        {
+            again.Session.Step(60);
+            again.Capture("offline-save-set-aside-next-start.png");
+            Assert.False(PopupOpen(), "the set-aside save is told once, not at every start");
+            Assert.DoesNotContain(again.Session.Window.Renderer.CapturedTexts, t => t.Text.Contains("could not be read", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(Cut, File.ReadAllText(aside));
+        Assert.Equal([Path.GetFileName(Snapshot), Path.GetFileName(aside)],
+            Directory.GetFiles(_dataDir, Path.GetFileName(Snapshot) + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -100,7 +160,7 @@ public sealed class OfflineSnapshotTests : IDisposable
             lastSeen = container.ZoneTimeTicks;
         }
 
-        Assert.False(File.Exists(Snapshot + ".unreadable"));
+        Assert.False(File.Exists(Snapshot + ".bad"));
     }
 
     // Starts the loop, waits for its start line, its first save and the delay, kills it with SIGKILL; the lines it printed.

@@ -12,7 +12,7 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The game in its 1280 x 720 window with --server of a loopback server started in process, whose first
 /// initial-data answer is a scripted 503: the service-unavailable popup shows over the loading game and the
-/// real X pointer presses its retry; a damaged credential store is told over the game once.
+/// real X pointer presses its retry; a damaged or empty credential store is told over the game once.
 /// </summary>
 public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 {
@@ -98,12 +98,18 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
     }
 
     [XWindowFact]
-    public void ADamagedCredentialStoreIsToldInTheWindowOnceWithTheOldFileKept()
+    public void ADamagedCredentialStoreIsToldInTheWindowOnceWithTheOldFileKept() => ACredentialStoreThatCannotBeUsedIsToldOnce("{ damaged");
+
+    // No store writes an empty map: one whose values are gone would register a new guest as if this were a first start.
+    [XWindowFact]
+    public void AnEmptyCredentialStoreIsTakenAsDamagedAndToldOnce() => ACredentialStoreThatCannotBeUsedIsToldOnce("{}");
+
+    private void ACredentialStoreThatCannotBeUsedIsToldOnce(string found)
     {
         // The encrypted file the desktop keeps its sign-in in when no secret service answers, damaged.
         Directory.CreateDirectory(_dataDir);
         string store = Path.Combine(_dataDir, Com.Velmorant.Core.Frontend.ObfuscateData.EncryptedFileStore.DataFileName);
-        File.WriteAllText(store, "{ damaged");
+        File.WriteAllText(store, found);
         using var session = DesktopSession.Open(_dataDir, _server.BaseUrl.ToString().TrimEnd('/'), journal: false, demo: false)
             ?? throw new InvalidOperationException("The game did not boot.");
         void Frame()
@@ -114,10 +120,10 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
 
         Until(Frame, () => Service.Instance != null && Service.Ui.IsActive && Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         session.Step(20);
-        Capture(session, "online-credential-store-set-aside.png");
+        Capture(session, "online-credential-store-set-aside-" + found.Length + ".png");
         var texts = session.Window.Renderer.CapturedTexts;
         Assert.Contains(texts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
-        Assert.Equal("{ damaged", File.ReadAllText(store + ".bad"));
+        Assert.Equal(found, File.ReadAllText(store + ".bad"));
         // A new guest plays: the old account was not reached.
         Assert.Single(_server.Accounts.Ids);
 
@@ -129,7 +135,7 @@ public sealed class WindowedOnlinePopupTests : IAsyncLifetime
         // Told once: a later ready zone (a restart of the game in the same run) opens nothing again.
         Service.MessageHub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
         session.Step(30);
-        Capture(session, "online-credential-store-told.png");
+        Capture(session, "online-credential-store-told-" + found.Length + ".png");
         Assert.False(Service.Ui.IsUiCurrentlyOpen(Service.SystemPopup.GenericInfoPopupView));
         Assert.DoesNotContain(session.Window.Renderer.CapturedTexts, t => t.Text.Contains("Your saved sign-in could not be read", StringComparison.Ordinal));
     }

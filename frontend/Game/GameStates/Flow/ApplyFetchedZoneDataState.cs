@@ -248,6 +248,9 @@ public class ApplyFetchedZoneDataState : GameStateRunner
         else
         {
             Logger.Warning("No offline save to read; the built-in start state is used.");
+            // The start state is a new player's and is set up as at a first start; without it the player has no board.
+            var configuration = Service.NetworkInfo.LoginConfiguration;
+            Service.NetworkInfo.LoginConfiguration = configuration with { AccountSelection = configuration.AccountSelection with { CreateNewAccount = true } };
         }
 
         activity.Complete();

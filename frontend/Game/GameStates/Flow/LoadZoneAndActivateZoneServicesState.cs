@@ -132,6 +132,11 @@ public class LoadZoneAndActivateZoneServicesState : GameStateRunner
         if (configuration.IsCreateNewAccount() && configuration.ExistingAccountDownload == null)
         {
             Service.ZoneSimulation.InitOfflinePlayerState();
+            // A save that could not be read led here: a later restart reads the new player's save instead of making another.
+            if (configuration.AccountSelection.UseOfflineState)
+            {
+                Service.NetworkInfo.LoginConfiguration = configuration with { AccountSelection = configuration.AccountSelection with { CreateNewAccount = false } };
+            }
         }
     }
 

@@ -19,11 +19,11 @@ public partial class NetworkService
 
     /// <summary>
     /// Fetches the socket server's address and passcode; the activity completes either way, a failure keeps the old
-    /// values, and an answer that cannot be read is skipped without an error screen (the socket chart handles the
-    /// missing credentials).
+    /// values, and an answer that cannot be read or that the network lost is skipped without an error screen or retry (the
+    /// socket chart handles the missing credentials).
     /// </summary>
     public void RequestSocketServerCredentials(IDoActivity doActivity) =>
-        State.AuthenticationHttpJson.Post<string, RespSocketServerCredentials>("", ConnectedWorldUrl + "/game/socketserver/login", (answer, _) =>
+        State.OptionalHttpJson.Post<string, RespSocketServerCredentials>("", ConnectedWorldUrl + "/game/socketserver/login", (answer, _) =>
         {
             State.SocketServerUrl = answer?.SocketServerUrl;
             State.SocketServerToken = answer?.SocketServerToken;

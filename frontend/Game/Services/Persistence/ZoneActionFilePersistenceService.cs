@@ -1,5 +1,6 @@
 using Modules.ZoneSimulation.Utils;
 using Com.Velmorant.Core.Frontend.StateChart;
+using Game.GameStates;
 using Game.Services.Network.ZoneActions;
 using Game.Shared.Serialization;
 using Modules.ZoneSimulation;
@@ -18,15 +19,17 @@ namespace Game.Services.Persistence;
 /// Online a cut leaves the file alone and the batch queued for upload. A read with a name reads the shipped
 /// save even when a snapshot exists; a name with a folder part or "..", and a named save that is missing,
 /// answer no container, logged. A snapshot that cannot be read is logged and moved aside to
-/// "simulationContainer.json.unreadable" (replacing an older one there), so the next save cannot overwrite
-/// it; the answer then carries no container. The write goes through a temporary file and a rename, so a
-/// killed process leaves the previous snapshot or the new one, whole. File errors of the save are raised.
+/// "simulationContainer.json.bad" (or ".bad-2", ".bad-3", …, the first name free, so no earlier copy is
+/// replaced), so the next save cannot overwrite it; the answer then carries no container, and at the next
+/// <see cref="ReadyToPlayEvent"/> the player is told once where the old save was kept. The write goes through a
+/// temporary file and a rename, so a killed process leaves the previous snapshot or the new one, whole. File
+/// errors of the save are raised.
 /// </remarks>
 public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersistenceService.ServiceState>
 {
     public const string SimulationSaveFileName = "simulationContainer.json";
     public const string SnapshotFileName = SimulationSaveFileName;
-    public const string UnreadableSnapshotFileName = SimulationSaveFileName + ".unreadable";
+    public const string SetAsideSuffix = ".bad";
     public const string IncludedSavesFolder = "IncludedOfflineSaveStates/";
 
     private readonly IStateChartEvent _batchQueued = StateChartFactory.CreateEvent("ZoneActionBatchQueued");
@@ -42,6 +45,9 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
 
     /// <summary>Whether the session plays offline; the network info when not set.</summary>
     public Func<bool>? IsOfflineMode { get; set; }
+
+    /// <summary>Tells the player where an unreadable snapshot was kept (its path); the system popup when not set.</summary>
+    public Action<string>? TellSetAside { get; set; }
 
     /// <summary>The whole state as the snapshot stores it; the running simulation's when not set.</summary>
     public Func<string>? SimulationSnapshot { get; set; }
@@ -66,6 +72,7 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
         state.PersistenceStateChart = StateChartFactory.Create(Setup, true);
         MessageHub.Subscribe<ZoneActionBatchQueuedEvent>(OnBatchQueued, this);
         MessageHub.Subscribe<RequestZoneStateContainerRead>(OnReadRequested, this);
+        MessageHub.Subscribe<ReadyToPlayEvent>(_ => TellSetAsideSnapshot(), this);
         state.PersistenceStateChart.Start();
     }
 
@@ -159,11 +166,38 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
         var snapshot = Deserialize(FilePersistence.Read(SnapshotFileName), out var reason);
         if (snapshot == null)
         {
-            File.Move(FilePersistence.PathOf(SnapshotFileName), FilePersistence.PathOf(UnreadableSnapshotFileName), overwrite: true);
-            Logger.Error("The offline snapshot could not be read and was moved to " + UnreadableSnapshotFileName + ": " + reason);
+            var keptAs = FreeSetAsideName();
+            File.Move(FilePersistence.PathOf(SnapshotFileName), FilePersistence.PathOf(keptAs));
+            State.SetAsidePath = FilePersistence.PathOf(keptAs);
+            Logger.Error("The offline snapshot could not be read and was moved to " + keptAs + ": " + reason);
         }
 
         return snapshot;
+    }
+
+    // ".bad", or ".bad-2", ".bad-3", … : the first name no earlier unreadable snapshot holds.
+    private string FreeSetAsideName()
+    {
+        for (var n = 1; ; n++)
+        {
+            var name = SnapshotFileName + SetAsideSuffix + (n == 1 ? "" : "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!FilePersistence.Exists(name))
+            {
+                return name;
+            }
+        }
+    }
+
+    // Once the game shows, so the player learns their progress was kept, not lost; once, the next start reads the new save.
+    private void TellSetAsideSnapshot()
+    {
+        if (State.SetAsidePath is not { } path)
+        {
+            return;
+        }
+
+        State.SetAsidePath = null;
+        (TellSetAside ?? (static kept => Service.SystemPopup.OpenOfflineSaveSetAsidePopup(kept)))(path);
     }
 
     private static ZoneStateContainer? Deserialize(string text, out string failure)
@@ -187,5 +221,8 @@ public class ZoneActionFilePersistenceService : BaseService<ZoneActionFilePersis
         public IRuntimeStateChart? PersistenceStateChart;
         public string? SaveFileName;
         public string? ActiveState;
+
+        /// <summary>Where this run set an unreadable snapshot aside, until the player was told.</summary>
+        public string? SetAsidePath;
     }
 }

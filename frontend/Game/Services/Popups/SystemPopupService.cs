@@ -24,6 +24,7 @@ public class SystemPopupService : BaseService
     private const string OkKey = "ButtonTexts.ok";
 
     public const string CredentialStoreSetAsideKey = "ui.GenericNotifications.credentialStoreSetAside";
+    public const string OfflineSaveSetAsideKey = "ui.GenericNotifications.offlineSaveSetAside";
 
     private HashSet<UiViewType>? _closablePopups;
     private HashSet<UiViewType>? _nonClosablePopups;
@@ -66,6 +67,18 @@ public class SystemPopupService : BaseService
 
     /// <summary>The stored sign-in could not be read: the player plays as a new guest, and the old file was kept.</summary>
     public void OpenCredentialStoreSetAsidePopup() => OpenGeneric(CredentialStoreSetAsideKey, OkKey, null);
+
+    /// <summary>
+    /// The offline save could not be read: a new game started, and the old file was kept at <paramref name="keptAt"/>,
+    /// told as its name and its folder (text wraps at spaces only: a whole path would overrun the popup).
+    /// </summary>
+    public void OpenOfflineSaveSetAsidePopup(string keptAt) =>
+        OpenGenericPopup(new GenericPopupViewData
+        {
+            BodyTextLocaKey = OfflineSaveSetAsideKey,
+            BodyTextParameter = [Path.GetFileName(keptAt), Path.GetDirectoryName(keptAt) ?? ""],
+            OptionalGreenButtonTextLocaKey = OkKey,
+        });
 
     public void OpenCredentialsInvalidPopup(Action? retryAction, Action? resetAction)
     {

@@ -296,6 +296,55 @@ public sealed class OnlineRoadTests : IAsyncLifetime
         Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
     }
 
+    // "reset": the connection goes without an answer; "cut": the answer's head and a part of its body, then the connection goes.
+    [Theory]
+    [InlineData("/game/announcement", "cut")]
+    [InlineData("/game/announcement", "reset")]
+    [InlineData("/game/socketserver/login", "cut")]
+    [InlineData("/game/socketserver/login", "reset")]
+    [InlineData("/game/crm/placeholders", "reset")]
+    [InlineData("/core/api/crm/contents", "cut")]
+    public void AnOptionalAnswerLostOnTheNetworkIsSkippedAtOnceAndTheBootGoesOn(string path, string kind)
+    {
+        _server.Faults.Add(path, kind == "cut"
+            ? new LoopbackServer.Http.ScriptedFault
+            {
+                Status = 200,
+                Headers = new Dictionary<string, string> { ["Content-Type"] = "application/json", ["Content-Length"] = "4096" },
+                Body = """{"payload":{"announcements":[{"id":1,"header":"Hel""",
+            }
+            : LoopbackServer.Http.ScriptedFault.Drop());
+        StartBoot();
+
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent") && _server.RequestLog.For(path).Any(e => e.Faulted));
+        SettleUploads();
+
+        // Not tried again: the boot's next request is another one (the socket chart asks its login anew later, on its own).
+        var log = _server.RequestLog.Entries.Where(e => e.Path != "/game/tracking").ToList();
+        var lost = log.FindIndex(e => e.Path == path && e.Faulted);
+        Assert.NotEqual(path, log[lost + 1].Path);
+        Assert.DoesNotContain("open RetryConnectPopup", _popups);
+        var popups = Service.SystemPopup;
+        Assert.DoesNotContain(_popups, new[] { "open " + popups.PublicZoneErrorViewType.Name, "open " + popups.ZoneErrorViewType.Name, "open GenericInfoPopup" }.Contains);
+        Assert.Contains(Bench.Errors, e => e.Contains(path, StringComparison.Ordinal) && e.Contains(" lost its connection and is skipped", StringComparison.Ordinal));
+        Assert.Equal(_server.Accounts.PlayerStateHash(AccountId), ClientHash);
+    }
+
+    [Fact]
+    public void ARequiredAnswerLostOnTheNetworkIsTriedThreeTimesThenAsksThePlayer()
+    {
+        _server.Faults.Add("/game/getInitialData", LoopbackServer.Http.ScriptedFault.Drop(), times: 3);
+        StartBoot();
+
+        Bench.StepOnlineUntil(() => _popups.Contains("open RetryConnectPopup"), 60);
+
+        Assert.Equal(3, _server.RequestLog.For("/game/getInitialData").Count);
+        Assert.DoesNotContain("message ReadyToPlayEvent", Bench.Journal);
+        var retry = Assert.IsType<global::Game.Services.Network.Queue.RetryConnectUiData>(_ui!.LastData[_ui.Open.Single(v => v.Name == "RetryConnectPopup")]);
+        retry.AttemptRetry();
+        Bench.StepOnlineUntil(() => Bench.Journal.Contains("message ReadyToPlayEvent"));
+    }
+
     [Fact]
     public void AnEmptyInitialDataAnswerOpensTheRetryPopupWithoutAnExceptionAndItsRetryPlays()
     {

@@ -16,6 +16,7 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "holmsay-offline-" + Guid.NewGuid().ToString("N"));
     private readonly Dictionary<string, string> _shipped = new(StringComparer.Ordinal);
     private readonly List<ZoneStateContainerReadEvent> _answers = [];
+    private readonly List<string> _told = [];
     private readonly ZoneActionFilePersistenceService _persistence;
     private int _snapshots;
 
@@ -29,6 +30,7 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
             IsOfflineMode = () => Offline,
             SimulationSnapshot = () => Text("snapshot " + (++_snapshots).ToString(System.Globalization.CultureInfo.InvariantCulture)),
             IncludedSave = name => _shipped.TryGetValue(name, out var text) ? text : null,
+            TellSetAside = _told.Add,
         };
         _persistence.Start();
         _bench.Spine.Hub.Subscribe<ZoneStateContainerReadEvent>(_answers.Add, this);
@@ -125,21 +127,45 @@ public sealed class ZoneActionFilePersistenceServiceTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    public void AnUnreadableSnapshotIsSetAsideAndTheNextSaveLeavesItAlone(string corrupt)
+    public void AnUnreadableSnapshotIsSetAsideTheNextSaveLeavesItAloneAndThePlayerIsToldOnce(string corrupt)
     {
         Files.PersistentDataPath = _folder;
         Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, corrupt);
 
         Assert.Null(Read(null));
 
-        var aside = Path.Combine(_folder, ZoneActionFilePersistenceService.UnreadableSnapshotFileName);
+        var aside = SnapshotPath + ".bad";
         Assert.Equal(corrupt, File.ReadAllText(aside));
         Assert.False(_persistence.SaveFileExists());
-        Assert.Contains(_bench.Spine.Lines, l => l.StartsWith("error: The offline snapshot could not be read and was moved to simulationContainer.json.unreadable", StringComparison.Ordinal));
+        Assert.Contains(_bench.Spine.Lines, l => l.StartsWith("error: The offline snapshot could not be read and was moved to simulationContainer.json.bad: ", StringComparison.Ordinal));
+        // Told when the game shows, not at the read, and only once.
+        Assert.Empty(_told);
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        Assert.Equal([aside], _told);
         _bench.Execute("move");
         _bench.Queue.CreateBatchFromBuffer(BatchCause.NormalBatch, false);
         Assert.Equal(corrupt, File.ReadAllText(aside));
         Assert.Equal("snapshot 1", Read(null));
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        Assert.Equal([aside], _told);
+    }
+
+    [Fact]
+    public void ASecondUnreadableSnapshotIsKeptBesideTheFirst()
+    {
+        Files.PersistentDataPath = _folder;
+        Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, "first damage");
+        Read(null);
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+        Files.Save(ZoneActionFilePersistenceService.SimulationSaveFileName, "second damage");
+
+        Assert.Null(Read(null));
+        _bench.Spine.Hub.Publish(new global::Game.GameStates.ReadyToPlayEvent());
+
+        Assert.Equal("first damage", File.ReadAllText(SnapshotPath + ".bad"));
+        Assert.Equal("second damage", File.ReadAllText(SnapshotPath + ".bad-2"));
+        Assert.Equal([SnapshotPath + ".bad", SnapshotPath + ".bad-2"], _told);
     }
 
     [Fact]
