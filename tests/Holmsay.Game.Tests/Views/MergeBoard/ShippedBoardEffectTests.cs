@@ -117,6 +117,25 @@ public sealed class ShippedBoardEffectTests : IDisposable
     }
 
     // As a level reward arrives: a pending gift the board's gift button places.
+    [Fact]
+    public void ACellBurstsAsItsOrderMarkAppearsButNotWhenTheMarkOnlyChangesColour()
+    {
+        var slot = Screen.BoardSlotViews[new BoardPosition(1, 6)];
+        var burst = slot.ProgressOverlaySpawnParticles!;
+        Assert.Equal(0, burst.ParticleCount);
+        slot.SetProgressOverlay(false);
+        Assert.True(burst.ParticleCount > 0, "no burst as the mark appeared");
+        _board.Bench.Host.StepFrames(60);
+        Assert.Equal(0, burst.ParticleCount);
+
+        slot.SetProgressOverlay(true);
+        Assert.Equal(0, burst.ParticleCount);
+        slot.ClearProgressOverlay();
+        slot.SetProgressOverlay(true);
+        Assert.True(burst.ParticleCount > 0, "no burst as the mark appeared again");
+        Assert.Empty(_board.Errors);
+    }
+
     private MergeTwoBoardItemView Give(string name)
     {
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse(name, out var type));

@@ -29,7 +29,7 @@ public static class MergeTwoBoardEffectTemplates
     public static readonly Color BoosterExpireColor = new(0.6f, 0.7f, 0.9f);
     public static readonly Color CooldownResetColor = new(0.45f, 0.95f, 1f);
     public static readonly Color BingoColor = new(1f, 0.9f, 0.35f);
-    public static readonly Color MergeColor = new(1f, 0.97f, 0.85f);
+    public static readonly Color MergeColor = new(0.9f, 0.97f, 1f);
     public static readonly Color ProduceColor = new(1f, 0.45f, 0.7f);
     public static readonly Color AppearColor = new(1f, 1f, 0.55f);
     public static readonly Color HoverColor = new(0.6f, 1f, 0.95f);

@@ -95,6 +95,14 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
 
     public SceneObject? ProducerCooldownBoostOverlay => _producerCooldownBoostOverlay;
 
+    /// <summary>The marker of the last item of its chain, once made.</summary>
+    public SceneObject? MaxLevelOverlay => _maxLevelOverlay;
+
+    /// <summary>The treasure or collectable sparkle, once made.</summary>
+    public SceneObject? MaxLevelCollectOverlay => _maxLevelCollectOverlay;
+
+    public MergeTwoBoardItemTextOverlayView? TextOverlay => _textOverlay;
+
     public ZoneTypeNames.Key CurrentItem => _currentItem;
 
     /// <summary>The animator state last set (kept also without an animator, so the board's logic can be read).</summary>
