@@ -23,8 +23,9 @@ namespace Game.Views.UI.MergeBoard;
 /// <remarks>
 /// It changes no game state. Blocker variants are drawn from a generator seeded with the cell's position, so a cell shows the
 /// same variant within a run; the engine's shared generator is left alone. A covered cell shows no icon; a hidden one shows it
-/// in grey. The three drag handlers are registered at most once. Motion (slides, throws, flights, disappearing) is in the
-/// Motion part.
+/// in grey. The three drag handlers are registered at most once. No badge, label or star shows while a blocker applies; the
+/// star of a chain's last item is made once, and not for a type of the producer or the star-less group. Motion (slides,
+/// throws, flights, disappearing) is in the Motion part.
 /// </remarks>
 public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoolEntity, IPointerClickHandler, IMergeTwoBoardItemEntity
 {
