@@ -34,24 +34,23 @@ public sealed class WindowedBoardEffectTests
         var before = window.Capture("board-booster-before.png");
         Assert.Equal(0, burst.ParticleCount);
 
-        window.Click((bx, by));
-        window.StepUntil(() => burst.ParticleCount > 0, 120);
-        // The discs fly out over half a second: the frame of the most gold while they fly is the one kept.
+        // The discs fly out over half a second, from the end of the frame the booster starts in: each frame from the click on
+        // is looked at, and the one with the most gold kept.
+        var played = false;
+        Func<Texture, int>[] probes =
+        [
+            f => PanelPixels.Count(f, area, IsBurstGold),
+            _ =>
+            {
+                played |= burst.ParticleCount > 0;
+                return burst.ParticleCount;
+            },
+        ];
+        var during = Watch(window, "board-booster-start.png", () => window.Click((bx, by)), probes, () => played && burst.ParticleCount == 0);
+        Assert.True(during[1] > 0, "the start burst did not play");
         var (ex, ey) = window.WindowPoint(burst.Object.RectTransform());
         var goldBefore = PanelPixels.Count(before, area, IsBurstGold);
-        var goldDuring = 0;
-        for (var frame = 0; frame < 20 && burst.ParticleCount > 0; frame++)
-        {
-            var shot = window.Session.StepAndCapture()!;
-            var gold = PanelPixels.Count(shot, area, IsBurstGold);
-            if (gold > goldDuring)
-            {
-                goldDuring = gold;
-                Directory.CreateDirectory(BoardWindow.ArtifactsDir);
-                Holmsay.Engine.Raylib.RaylibWindow.SavePng(shot, Path.Combine(BoardWindow.ArtifactsDir, "board-booster-start.png"));
-            }
-        }
-
+        var goldDuring = during[0];
         Assert.True(Math.Abs(ex - bx) < 90 && Math.Abs(ey - by) < 90, $"the burst at ({ex}, {ey}) is not at the gift button ({bx}, {by})");
         Assert.True(goldDuring > goldBefore + 60, $"the start burst is not drawn: {goldBefore} gold pixels before, {goldDuring} during");
 
@@ -156,7 +155,10 @@ public sealed class WindowedBoardEffectTests
 
     // Runs a click or drag and then the rest of a burst's life frame by frame: the most each probe saw in one frame; the first
     // probe's fullest frame is kept as a PNG.
-    private static int[] Watch(BoardWindow window, string png, Action act, params Func<Texture, int>[] probes)
+    private static int[] Watch(BoardWindow window, string png, Action act, params Func<Texture, int>[] probes) => Watch(window, png, act, probes, null);
+
+    // The same, stepping on after the 40 frames (up to 150) until done.
+    private static int[] Watch(BoardWindow window, string png, Action act, Func<Texture, int>[] probes, Func<bool>? done)
     {
         var most = new int[probes.Length];
         void Frame()
@@ -185,7 +187,7 @@ public sealed class WindowedBoardEffectTests
             window.FrameStep = null;
         }
 
-        for (var frame = 0; frame < 40; frame++)
+        for (var frame = 0; frame < 150 && (frame < 40 || done?.Invoke() == false); frame++)
         {
             Frame();
         }
