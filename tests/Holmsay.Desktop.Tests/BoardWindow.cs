@@ -197,7 +197,10 @@ public sealed class BoardWindow : IDisposable
     }
 
     /// <summary>Runs xdotool while the window keeps stepping, then a few frames more.</summary>
-    public void Drive(params string[] args) => XDriver.Drive(() => Session.Step(1), 3, args);
+    public void Drive(params string[] args) => XDriver.Drive(FrameStep ?? (() => Session.Step(1)), 3, args);
+
+    /// <summary>Steps one frame while a click or drag runs (a test watching every frame of it); none: a plain step.</summary>
+    public Action? FrameStep { get; set; }
 
     /// <summary>Clicks a cell: pointer there, a pause, a click.</summary>
     public void Click(BoardPosition p)

@@ -1,8 +1,10 @@
 using Game.Services;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Raylib.Tests;
+using Holmsay.Engine.Rendering;
 using Holmsay.Engine.UI;
 using Modules.GameEnums;
+using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Actions.Admin;
 using Modules.ZoneSimulation.Data;
 using Modules.ZoneSimulation.DataUtils;
@@ -10,10 +12,11 @@ using Modules.ZoneSimulation.DataUtils;
 namespace Holmsay.Desktop.Tests;
 
 /// <summary>
-/// The board's booster start in the real window: the shipped producer booster given to a new player waits among the pending
-/// gifts; the gift button clicked with the real X pointer places it, and as it leaves the button its start burst of gold
-/// discs flies out around it.
+/// The board's effects in the real window, on a new player's board clicked with the real X pointer: the booster's gold start
+/// burst as it leaves the gift button, a production's pink burst at the basket and the yellow one where its item appears, a
+/// merge's white burst with the sparkle for the result's depth in its chain, and the gold star a chain's last item wears.
 /// </summary>
+/// <remarks>A burst lives half a second: each is watched frame by frame from the click on, and its fullest frame is kept.</remarks>
 public sealed class WindowedBoardEffectTests
 {
     [XWindowFact]
@@ -31,24 +34,23 @@ public sealed class WindowedBoardEffectTests
         var before = window.Capture("board-booster-before.png");
         Assert.Equal(0, burst.ParticleCount);
 
-        window.Click((bx, by));
-        window.StepUntil(() => burst.ParticleCount > 0, 120);
-        // The discs fly out over half a second: the frame of the most gold while they fly is the one kept.
+        // The discs fly out over half a second, from the end of the frame the booster starts in: each frame from the click on
+        // is looked at, and the one with the most gold kept.
+        var played = false;
+        Func<Texture, int>[] probes =
+        [
+            f => PanelPixels.Count(f, area, IsBurstGold),
+            _ =>
+            {
+                played |= burst.ParticleCount > 0;
+                return burst.ParticleCount;
+            },
+        ];
+        var during = Watch(window, "board-booster-start.png", () => window.Click((bx, by)), probes, () => played && burst.ParticleCount == 0);
+        Assert.True(during[1] > 0, "the start burst did not play");
         var (ex, ey) = window.WindowPoint(burst.Object.RectTransform());
         var goldBefore = PanelPixels.Count(before, area, IsBurstGold);
-        var goldDuring = 0;
-        for (var frame = 0; frame < 20 && burst.ParticleCount > 0; frame++)
-        {
-            var shot = window.Session.StepAndCapture()!;
-            var gold = PanelPixels.Count(shot, area, IsBurstGold);
-            if (gold > goldDuring)
-            {
-                goldDuring = gold;
-                Directory.CreateDirectory(BoardWindow.ArtifactsDir);
-                Holmsay.Engine.Raylib.RaylibWindow.SavePng(shot, Path.Combine(BoardWindow.ArtifactsDir, "board-booster-start.png"));
-            }
-        }
-
+        var goldDuring = during[0];
         Assert.True(Math.Abs(ex - bx) < 90 && Math.Abs(ey - by) < 90, $"the burst at ({ex}, {ey}) is not at the gift button ({bx}, {by})");
         Assert.True(goldDuring > goldBefore + 60, $"the start burst is not drawn: {goldBefore} gold pixels before, {goldDuring} during");
 
@@ -58,6 +60,166 @@ public sealed class WindowedBoardEffectTests
         Assert.True(PanelPixels.Count(after, area, IsBurstGold) < goldDuring - 60, "the burst's discs are still drawn");
         Assert.Empty(window.Errors);
     }
+
+    [XWindowFact]
+    public void AProductionBurstsAtTheBasketAndAMergeBurstsAndSparklesForTheResultsDepth()
+    {
+        using var window = new BoardWindow();
+        var screen = window.Screen;
+        var vfx = screen.MergeTwoBoardVfxHandler!;
+        var produce = screen.ProducerProduceParticleEffect!;
+        window.Click(BoardWindow.Basket);
+        var basketArea = Around(window.WindowPoint(BoardWindow.Basket), 90);
+        var pinkBefore = PanelPixels.Count(window.Capture("board-produce-before.png"), basketArea, Is(MergeTwoBoardEffectTemplates.ProduceColor));
+        var occupied = Occupied(window);
+
+        // The second click produces: the basket bursts pink, and the new item's cell yellow as it lands.
+        var produced = new List<BoardPosition>();
+        var production = Watch(window, "board-produce.png", () => window.Click(BoardWindow.Basket),
+            f => PanelPixels.Count(f, basketArea, Is(MergeTwoBoardEffectTemplates.ProduceColor)),
+            f =>
+            {
+                produced = [.. Occupied(window).Except(occupied)];
+                return produced.Count == 1 ? PanelPixels.Count(f, Around(window.WindowPoint(produced[0]), 60), Is(MergeTwoBoardEffectTemplates.AppearColor)) : 0;
+            });
+        Assert.Single(produced);
+        Assert.True(PanelPixels.Near(window.WindowPoint(produce.Object.RectTransform()), window.WindowPoint(BoardWindow.Basket), 8), "the production burst is not at the basket");
+        Assert.True(production[0] > pinkBefore + 40, $"the production burst is not drawn: {pinkBefore} pink pixels before, {production[0]} during");
+        Assert.True(production[1] > 30, $"the appear burst is not drawn at the produced item's cell {produced[0]}: {production[1]} pixels");
+        window.Settle();
+
+        // Two seedlings merged: the result's depth picks its sparkle; the others stay idle.
+        var (from, onto) = TwoSeedlings(window);
+        var mergeArea = Around(window.WindowPoint(onto), 100);
+        var before = window.Capture("board-merge-before.png");
+        var colours = MergeTwoBoardEffectTemplates.SparkleColors.Select(Is).ToArray();
+        var burstColour = Is(MergeTwoBoardEffectTemplates.MergeColor);
+        Func<Texture, int>[] probes =
+        [
+            f => PanelPixels.Count(f, mergeArea, burstColour),
+            .. colours.Select(c => (Func<Texture, int>)(f => PanelPixels.Count(f, mergeArea, c))),
+            .. vfx.MergeSparkleVfxs.Select(e => (Func<Texture, int>)(_ => e.ParticleCount)),
+        ];
+        var merge = Watch(window, "board-merge-sparkle.png", () => window.Drag(from, onto), probes);
+        var depth = window.Board.GetMergeChainDepth(window.TypeAt(onto));
+        var index = MergeTwoBoardVfxHandler.SparkleIndexForDepth(MergeTwoBoardEffectTemplates.SparkleThresholds, depth);
+        var sparkle = vfx.MergeSparkleVfxs[index];
+        Assert.Same(sparkle, vfx.GetParticleSystemByMergeDepth(depth));
+        var burstBefore = PanelPixels.Count(before, mergeArea, burstColour);
+        Assert.True(merge[0] > burstBefore + 30, $"the merge burst is not drawn: {burstBefore} pixels before, {merge[0]} during");
+        var sparkleBefore = PanelPixels.Count(before, mergeArea, colours[index]);
+        Assert.True(merge[1 + index] > sparkleBefore + 60, $"the depth-{depth} sparkle is not drawn: {sparkleBefore} pixels before, {merge[1 + index]} during");
+        for (var i = 0; i < vfx.MergeSparkleVfxs.Length; i++)
+        {
+            Assert.True((merge[1 + colours.Length + i] > 0) == (i == index), $"sparkle {i} played {merge[1 + colours.Length + i]} particles for depth {depth}");
+        }
+
+        Assert.True(PanelPixels.Near(window.WindowPoint(sparkle.Object.RectTransform()), window.WindowPoint(onto), 8), "the sparkle is not at the merged item");
+        Assert.Equal(0, sparkle.ParticleCount);
+        Assert.Empty(window.Errors);
+    }
+
+    [XWindowFact]
+    public void TheLastItemOfAChainWearsItsStarAndTheGiftBoxItsSparkle()
+    {
+        using var window = new BoardWindow();
+        var screen = window.Screen;
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_PottedPlant", out var plant));
+        Service.ZoneSimulation.ExecuteServerAction(new ZoneChangeInventoryAction(new ZoneIntData(plant, 1), Service.Time.GetDateTimeNow()));
+        window.Session.Step(30);
+        window.Click(window.WindowPoint(screen.PendingGiftsView!.ClaimNextPendingGiftButton!.Object.RectTransform()));
+        window.StepUntil(() => screen.BoardItemViews.Values.Any(v => v.CurrentItem == plant), 120);
+        window.Settle();
+        window.Session.Step(10);
+        var view = screen.BoardItemViews.Values.Single(v => v.CurrentItem == plant);
+        var frame = window.Capture("board-max-level.png");
+
+        var star = Assert.IsType<Holmsay.Engine.Core.SceneObject>(view.MaxLevelOverlay);
+        Assert.True(star.ActiveInHierarchy);
+        // The star sits in the item's bottom-left corner: gold there, none in the top-right one.
+        var (left, top, right, bottom) = window.WindowRect(view.Object.RectTransform());
+        var (midX, midY) = ((int)((left + right) / 2), (int)((top + bottom) / 2));
+        var gold = Is(MergeTwoBoardEffectTemplates.MaxLevelColor);
+        var corner = PanelPixels.Count(frame, ((int)left, midY, midX, (int)bottom), gold);
+        var opposite = PanelPixels.Count(frame, (midX, (int)top, (int)right, midY), gold);
+        Assert.True(corner > 40 && opposite < 10, $"the plant's star: {corner} gold pixels in its bottom-left corner, {opposite} in its top-right one");
+
+        // Neither the basket, a seedling nor the gift box are a chain's last item; the gift box twinkles instead.
+        Assert.Null(screen.BoardItemViews[window.EntityAt(BoardWindow.Basket)].MaxLevelOverlay);
+        Assert.Null(screen.BoardItemViews[window.EntityAt(new BoardPosition(2, 5))].MaxLevelOverlay);
+        var giftBox = screen.BoardItemViews[window.EntityAt(new BoardPosition(3, 6))];
+        Assert.Null(giftBox.MaxLevelOverlay);
+        Assert.True(giftBox.MaxLevelCollectOverlay is { ActiveInHierarchy: true }, "the gift box shows no sparkle");
+        Assert.Empty(window.Errors);
+    }
+
+    // Runs a click or drag and then the rest of a burst's life frame by frame: the most each probe saw in one frame; the first
+    // probe's fullest frame is kept as a PNG.
+    private static int[] Watch(BoardWindow window, string png, Action act, params Func<Texture, int>[] probes) => Watch(window, png, act, probes, null);
+
+    // The same, stepping on after the 40 frames (up to 150) until done.
+    private static int[] Watch(BoardWindow window, string png, Action act, Func<Texture, int>[] probes, Func<bool>? done)
+    {
+        var most = new int[probes.Length];
+        void Frame()
+        {
+            var shot = window.Session.StepAndCapture()!;
+            for (var i = 0; i < probes.Length; i++)
+            {
+                var n = probes[i](shot);
+                if (i == 0 && n > most[0])
+                {
+                    Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+                    Holmsay.Engine.Raylib.RaylibWindow.SavePng(shot, Path.Combine(BoardWindow.ArtifactsDir, png));
+                }
+
+                most[i] = Math.Max(most[i], n);
+            }
+        }
+
+        window.FrameStep = Frame;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            window.FrameStep = null;
+        }
+
+        for (var frame = 0; frame < 150 && (frame < 40 || done?.Invoke() == false); frame++)
+        {
+            Frame();
+        }
+
+        return most;
+    }
+
+    private static HashSet<BoardPosition> Occupied(BoardWindow window) =>
+        [.. window.Board.IterateAllBoardCells(BoardWindow.BoardType).Where(c => c.IsOccupied).Select(c => c.Position)];
+
+    // Taps the basket until two usable seedlings lie on the board.
+    private static (BoardPosition From, BoardPosition Onto) TwoSeedlings(BoardWindow window)
+    {
+        Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse("IT_Seedling", out var seedling));
+        List<BoardPosition> Free() =>
+            [.. window.Board.IterateAllBoardCells(BoardWindow.BoardType).Where(c => c.IsOccupied && window.TypeAt(c.Position) == seedling
+                && window.Board.IsCellUsable(BoardWindow.BoardType, c.Entity)).Select(c => c.Position)];
+        for (var taps = 0; Free().Count < 2; taps++)
+        {
+            Assert.True(taps < 12, "the basket gave no second seedling in twelve clicks");
+            window.Click(BoardWindow.Basket);
+            window.Settle();
+        }
+
+        window.Session.Step(40);
+        var free = Free();
+        return (free[0], free[1]);
+    }
+
+    private static (int, int, int, int) Around((int X, int Y) centre, int reach) => (centre.X - reach, centre.Y - reach, centre.X + reach, centre.Y + reach);
+
+    private static Func<Holmsay.Engine.Mathematics.Color, bool> Is(Holmsay.Engine.Mathematics.Color colour) => c => PanelPixels.Near(c, colour, 0.1f);
 
     private static bool IsBurstGold(Holmsay.Engine.Mathematics.Color c) => PanelPixels.Near(c, MergeTwoBoardEffectTemplates.BoosterStartColor, 0.1f);
 }

@@ -27,7 +27,7 @@ public sealed class WindowedSelectionInfoTests
     }
 
     [XWindowFact]
-    public void FindInASeedlingsChainInfoClosesItAndBouncesTheBasket()
+    public void FindInASeedlingsChainInfoClosesItAndPlaysTheHintAtTheBasket()
     {
         using var window = new BoardWindow();
         window.Click(Seedling);
@@ -37,13 +37,29 @@ public sealed class WindowedSelectionInfoTests
         window.Session.Step(20);
         window.Capture("chain-info-seedling.png");
 
-        // The icon is watched from the click's first frame on: on a loaded machine the bounce may end before xdotool does.
-        var icon = window.Screen.BoardItemViews[window.EntityAt(BoardWindow.Basket)].ZoneImage!.Transform;
-        var largest = 0f;
+        // The hint is watched from the click's first frame on: on a loaded machine its stars may fade before xdotool is done.
+        var hint = window.Screen.MergeTwoBoardVfxHandler!.HintVfx!;
+        var basket = window.WindowPoint(BoardWindow.Basket);
+        var area = (basket.X - 90, basket.Y - 90, basket.X + 90, basket.Y + 90);
+        bool IsHint(Holmsay.Engine.Mathematics.Color c) => PanelPixels.Near(c, MergeTwoBoardEffectTemplates.HintColor, 0.1f);
+        var most = 0;
+        var at = (0, 0);
         void Frame()
         {
-            window.Session.Step(1);
-            largest = MathF.Max(largest, icon.LocalScale.X);
+            var shot = window.Session.StepAndCapture()!;
+            if (hint.ParticleCount == 0)
+            {
+                return;
+            }
+
+            at = window.WindowPoint(hint.Object.RectTransform());
+            var n = PanelPixels.Count(shot, area, IsHint);
+            if (n > most)
+            {
+                most = n;
+                Directory.CreateDirectory(BoardWindow.ArtifactsDir);
+                Holmsay.Engine.Raylib.RaylibWindow.SavePng(shot, Path.Combine(BoardWindow.ArtifactsDir, "chain-info-find-hint.png"));
+            }
         }
 
         var (x, y) = window.WindowPoint(Find<MergeTwoChainInfoItemView>(window)!.ShowProducerOnBoardButton!.RectTransform());
@@ -51,9 +67,10 @@ public sealed class WindowedSelectionInfoTests
             "search", "--sync", "--name", $"^{BoardWindow.Title}$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", $"{x}", $"{y}", "sleep", "0.15", "click", "1");
 
         Assert.Null(Find<MergeTwoChainInfoItemView>(window));
-        Assert.True(largest > 1.1f, $"the basket's icon grew to {largest} at most");
+        Assert.True(PanelPixels.Near(at, basket, 8), $"the hint played at {at}, not at the basket {basket}");
+        Assert.True(most > 80, $"the hint's stars are not drawn round the basket: {most} pixels at most");
         window.Session.Step(60);
-        Assert.Equal(1f, icon.LocalScale.X, 0.01f);
+        Assert.Equal(0, hint.ParticleCount);
         Assert.Empty(window.Errors);
     }
 

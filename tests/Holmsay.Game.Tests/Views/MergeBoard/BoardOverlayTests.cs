@@ -97,6 +97,12 @@ public sealed class BoardOverlayTests : IDisposable
         }
 
         Assert.Equal(overlay, shown);
+        if (basket.ProducerOverlay.GetComponent<MergeTwoBoardProducerOverlayView>() is { } ready)
+        {
+            // The boost's dots rise off the badge while it runs.
+            _board.Bench.Host.StepFrames(20);
+            Assert.Equal(ready.CooldownBoostParticlesOn, ready.CooldownBoostActiveParticles!.ParticleCount > 0);
+        }
     }
 
     [Fact]
@@ -106,6 +112,84 @@ public sealed class BoardOverlayTests : IDisposable
         Assert.Equal(MergeTwoBoardItemView.IdleState, basket.GetIdleState());
         Configure(basket.CurrentItem, startsOnCooldown: true, batchCooldown: 0);
         Assert.Equal(MergeTwoBoardItemView.IdleChestState, basket.GetIdleState());
+    }
+
+    [Fact]
+    public void OnlyAFreeItemWithNothingToMergeIntoWearsTheStarAndOnlyOnce()
+    {
+        var screen = _board.Screen;
+        var seedling = _board.ItemAt(new BoardPosition(2, 5));
+        var egg = _board.ItemAt(new BoardPosition(6, 8));
+        var basket = _board.ItemAt(new BoardPosition(3, 4));
+        // At boot nothing on the board is the last of its chain: seedlings merge on, the basket and the gift box are left out.
+        Assert.All(screen.BoardItemViews.Values, v => Assert.Null(v.MaxLevelOverlay));
+
+        // As if seedlings, the boxed egg and the basket merged into nothing.
+        var ends = new[] { seedling.CurrentItem, egg.CurrentItem, basket.CurrentItem };
+        var design = Service.ZoneInfo.GameDesign;
+        var combinations = Overriding<IZoneListReadAccess<ZoneMergeTwoCombinationConfig, ZoneTypeNames.Key>>.Wrap(design.MergeTwoCombinationConfigs, new()
+        {
+            ["Contains"] = args => ends.Contains((ZoneTypeNames.Key)args[0]!) ? false : Overriding<IZoneListReadAccess<ZoneMergeTwoCombinationConfig, ZoneTypeNames.Key>>.Fallthrough,
+        });
+        screen.GameDesign = Overriding<IZoneGameDesign>.Wrap(design, new() { ["MergeTwoCombinationConfigs"] = _ => combinations });
+        foreach (var view in new[] { seedling, egg, basket })
+        {
+            view.SetData(view.Entity, instant: true);
+            view.SetData(view.Entity, instant: true);
+        }
+
+        Assert.Single(seedling.Object.Children, c => c.Name.StartsWith("MaxLevelOverlay", StringComparison.Ordinal));
+        Assert.True(seedling.MaxLevelOverlay!.ActiveInHierarchy);
+        Assert.Null(egg.MaxLevelOverlay);
+        Assert.Null(basket.MaxLevelOverlay);
+        Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
+    public void AConfiguredTextShowsOverTheIconOfAFreeItemAsItStandsAndHidesUnderABlocker()
+    {
+        var screen = _board.Screen;
+        var seedling = _board.ItemAt(new BoardPosition(2, 5));
+        var boxed = _board.ItemAt(new BoardPosition(0, 0));
+        Assert.Null(seedling.TextOverlay);
+        var design = Service.ZoneInfo.GameDesign;
+        var labelled = new[] { seedling.CurrentItem, boxed.CurrentItem };
+        var texts = Overriding<IZoneListReadAccess<ZoneMergeTwoTextOverlayConfig, ZoneTypeNames.Key>>.Wrap(design.MergeTwoTextOverlayConfigs, new()
+        {
+            ["TryGet"] = args =>
+            {
+                var type = (ZoneTypeNames.Key)args[0]!;
+                ZoneMergeTwoTextOverlayConfig? row = labelled.Contains(type) ? new ZoneMergeTwoTextOverlayConfig { ZoneType = type, Text = "x2 Gift.name" } : null;
+                if (args.Length == 1)
+                {
+                    return row;
+                }
+
+                args[1] = row ?? default;
+                return row != null;
+            },
+        });
+        screen.GameDesign = Overriding<IZoneGameDesign>.Wrap(design, new() { ["MergeTwoTextOverlayConfigs"] = _ => texts });
+
+        seedling.SetData(seedling.Entity, instant: true);
+        boxed.SetData(boxed.Entity, instant: true);
+
+        // The text as configured, not looked up; under the icon, so it moves with it.
+        var label = seedling.TextOverlay!;
+        Assert.True(label.Object.ActiveInHierarchy);
+        Assert.Equal("x2 Gift.name", label.Text!.Text);
+        Assert.Same(seedling.ZoneImage!.Object, label.Object.Parent);
+        Assert.Null(boxed.TextOverlay);
+
+        // Without its row the label is hidden, and the same one comes back with it.
+        labelled = [];
+        seedling.SetData(seedling.Entity, instant: true);
+        Assert.False(label.Object.ActiveSelf);
+        labelled = [seedling.CurrentItem];
+        seedling.SetData(seedling.Entity, instant: true);
+        Assert.Same(label, seedling.TextOverlay);
+        Assert.True(label.Object.ActiveSelf);
+        Assert.Empty(_board.Errors);
     }
 
     // The basket's design read with another start and batch cooldown.

@@ -15,7 +15,8 @@ namespace Holmsay.Game.Tests.Views.MergeBoard;
 /// <summary>
 /// The board's item and producer effects on the booted default world: the shipped producer booster placed as a level reward
 /// is (a pending gift) starts, shows its ring and its start burst, and runs out with its expiry burst; the hen's running
-/// cooldown skipped with diamonds plays the reset ring. Everything steps on game time.
+/// cooldown skipped with diamonds plays the reset ring; a seedling held over its partner raises the hover dots there; a cell
+/// bursts as its order mark appears. Everything steps on game time.
 /// </summary>
 [Collection(SpineCollection.Name)]
 public sealed class ShippedBoardEffectTests : IDisposable
@@ -117,6 +118,49 @@ public sealed class ShippedBoardEffectTests : IDisposable
     }
 
     // As a level reward arrives: a pending gift the board's gift button places.
+    [Fact]
+    public void ASeedlingHeldOverItsPartnerRaisesDotsThereUntilItLeavesAndAnEmptyCellRaisesNone()
+    {
+        var seedling = _board.ItemAt(new BoardPosition(2, 5));
+        var partner = _board.ItemAt(new BoardPosition(3, 5));
+        var hover = Assert.Single(Screen.MergeTwoBoardVfxHandler!.MergeHoverVfx);
+        Screen.OnHoveredOverTarget(seedling.DraggableView!, Screen.BoardSlotViews[new BoardPosition(1, 6)]);
+        Assert.False(hover.IsPlaying);
+
+        Screen.OnHoveredOverTarget(seedling.DraggableView!, Screen.BoardSlotViews[new BoardPosition(3, 5)]);
+        Assert.True(hover.IsPlaying);
+        Assert.True(Vector3.Distance(partner.Transform.Position, hover.Transform.Position) < 1e-3f, "the hover dots are not at the partner");
+        Assert.True(hover.ParticleCount > 0, "no dots as the partner was reached");
+        // Dots keep rising while it is held there, after the first ones are gone.
+        _board.Bench.Host.StepFrames(60);
+        Assert.True(hover.IsPlaying && hover.ParticleCount > 0, $"{hover.ParticleCount} hover dots after a second");
+
+        Screen.OnHoveredExitTarget(seedling.DraggableView!, Screen.BoardSlotViews[new BoardPosition(3, 5)]);
+        Assert.False(hover.IsPlaying);
+        _board.Bench.Host.StepFrames(60);
+        Assert.Equal(0, hover.ParticleCount);
+        Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
+    public void ACellBurstsAsItsOrderMarkAppearsButNotWhenTheMarkOnlyChangesColour()
+    {
+        var slot = Screen.BoardSlotViews[new BoardPosition(1, 6)];
+        var burst = slot.ProgressOverlaySpawnParticles!;
+        Assert.Equal(0, burst.ParticleCount);
+        slot.SetProgressOverlay(false);
+        Assert.True(burst.ParticleCount > 0, "no burst as the mark appeared");
+        _board.Bench.Host.StepFrames(60);
+        Assert.Equal(0, burst.ParticleCount);
+
+        slot.SetProgressOverlay(true);
+        Assert.Equal(0, burst.ParticleCount);
+        slot.ClearProgressOverlay();
+        slot.SetProgressOverlay(true);
+        Assert.True(burst.ParticleCount > 0, "no burst as the mark appeared again");
+        Assert.Empty(_board.Errors);
+    }
+
     private MergeTwoBoardItemView Give(string name)
     {
         Assert.True(GameEnum<ZoneTypeNames.Key>.TryParse(name, out var type));

@@ -39,7 +39,8 @@ public sealed class ShippedSpecialItemTests : IDisposable
     public ShippedSpecialItemTests()
     {
         _board.Bench.Host.StepFrames(30);
-        _audio = new AudioService { CommonlyUsedSounds = [Sound(MergeTwoGameView.DragItemFailSound), Sound(MergeTwoGameView.ProducerBoardFullSound)] };
+        _audio = new AudioService { CommonlyUsedSounds = [Sound(MergeTwoGameView.DragItemFailSound), Sound(MergeTwoGameView.ProducerBoardFullSound),
+            Sound(MergeTwoBoardSpecialMergeActionConfirmPopupView.OpenScreenSound)] };
         _audio.Start();
         _audioBefore = Service.Instance.AudioService;
         Service.Instance.AudioService = _audio;
@@ -182,7 +183,7 @@ public sealed class ShippedSpecialItemTests : IDisposable
         if (!confirm)
         {
             Assert.Equal(before, after);
-            Assert.Equal(["sound DragItemFail"], _journal);
+            Assert.Equal([OpenedSound, "sound DragItemFail"], _journal);
             Assert.True(Screen.BoardItemViews.ContainsKey(item.Entity));
         }
         else
@@ -196,9 +197,27 @@ public sealed class ShippedSpecialItemTests : IDisposable
             }
 
             Assert.Equal(expected.OrderBy(e => e.Key), after.OrderBy(e => e.Key));
-            Assert.Empty(_journal);
+            Assert.Equal([OpenedSound], _journal);
         }
 
+        Assert.Empty(_board.Errors);
+    }
+
+    [Fact]
+    public void ABoosterDroppedOnTheInventoryButtonGoesBackWithTheBoardsRefusalSound()
+    {
+        Assert.True(Modules.ZoneSimulation.DataUtils.GameEnum<ZoneTypeNames.Key>.TryParse("IT_ProducerBooster", out var boosterType));
+        var booster = Give(boosterType);
+        var button = Screen.InventoryButton!;
+        button.Object.SetActive(true);
+        Service.MessageHub.Subscribe<global::Game.Views.UI.Feedback.ShowNotificationTextEvent>(e => _journal.Add("text " + e.Text), this);
+        _journal.Clear();
+
+        button.Drop(booster.DraggableView!);
+        _board.Bench.Host.StepFrames(2);
+
+        Assert.Equal("sound DragItemFail|text " + global::Game.Localization.UiTexts.Instance.GetText(button.BoosterCannotBeMovedToInventoryLocaKey, null, 0), string.Join("|", _journal));
+        Assert.True(Screen.BoardItemViews.ContainsKey(booster.Entity));
         Assert.Empty(_board.Errors);
     }
 
@@ -213,7 +232,7 @@ public sealed class ShippedSpecialItemTests : IDisposable
         Click(popup.CloseButton!.Object);
         popup.OnClosingView();
 
-        Assert.Equal(["sound DragItemFail"], _journal);
+        Assert.Equal([OpenedSound, "sound DragItemFail"], _journal);
         Assert.Equal(Splitter, Type(Screen.BoardItemViews[item.Entity]));
     }
 
@@ -362,6 +381,9 @@ public sealed class ShippedSpecialItemTests : IDisposable
         _board.Bench.Host.StepUntilInputDone();
         _board.Bench.Host.StepFrames(60);
     }
+
+    // The confirmation's own sound as it opens.
+    private const string OpenedSound = "sound " + MergeTwoBoardSpecialMergeActionConfirmPopupView.OpenScreenSound;
 
     private AudioContainerMapping Sound(string name)
     {

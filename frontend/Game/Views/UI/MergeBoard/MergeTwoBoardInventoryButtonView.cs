@@ -62,6 +62,7 @@ public partial class MergeTwoBoardInventoryButtonView : Behaviour
     public UiStaticReferenceComponent? UiReference { get; set; }
     public SimpleUiAnimation? HintAnimation { get; set; }
     public SceneObject? NotificationIcon { get; set; }
+    /// <summary>None = the audio service's sound named "DragItemFail", the board's own refusal.</summary>
     public AudioContainer? DragFailSound { get; set; }
     public string InventoryFullLocaKey { get; set; } = "InventoryFull";
     public string BoosterCannotBeMovedToInventoryLocaKey { get; set; } = "BoosterCannotBeMovedToInventory";
@@ -250,7 +251,7 @@ public partial class MergeTwoBoardInventoryButtonView : Behaviour
     private void Refuse(MergeTwoBoardItemView item, string? textKey)
     {
         item.MoveToCurrentSlot();
-        Service.Instance?.AudioService?.PlayAudio(DragFailSound);
+        Service.Instance?.AudioService?.PlayAudio(DragFailSound ?? Game.Services.Audio.AudioService.Named(MergeTwoGameView.DragItemFailSound));
         if (textKey != null)
         {
             Notify(textKey, RefusalTextSeconds);

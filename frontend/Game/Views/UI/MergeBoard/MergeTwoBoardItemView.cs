@@ -15,6 +15,7 @@ using Modules.ZoneSimulation.Logic;
 using Modules.ZoneSimulation.Events;
 using Modules.ZoneSimulation.Actions;
 using Modules.ZoneSimulation.Ids;
+using Modules.ZoneSimulation.DataUtils;
 
 namespace Game.Views.UI.MergeBoard;
 
@@ -22,8 +23,9 @@ namespace Game.Views.UI.MergeBoard;
 /// <remarks>
 /// It changes no game state. Blocker variants are drawn from a generator seeded with the cell's position, so a cell shows the
 /// same variant within a run; the engine's shared generator is left alone. A covered cell shows no icon; a hidden one shows it
-/// in grey. The three drag handlers are registered at most once. Motion (slides, throws, flights, disappearing) is in the
-/// Motion part.
+/// in grey. The three drag handlers are registered at most once. No badge, label or star shows while a blocker applies; the
+/// star of a chain's last item is made once, and not for a type of the producer or the star-less group. Motion (slides,
+/// throws, flights, disappearing) is in the Motion part.
 /// </remarks>
 public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoolEntity, IPointerClickHandler, IMergeTwoBoardItemEntity
 {
@@ -93,6 +95,14 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
     public SceneObject? ProducerOverlay => _producerOverlay;
 
     public SceneObject? ProducerCooldownBoostOverlay => _producerCooldownBoostOverlay;
+
+    /// <summary>The marker of the last item of its chain, once made.</summary>
+    public SceneObject? MaxLevelOverlay => _maxLevelOverlay;
+
+    /// <summary>The treasure or collectable sparkle, once made.</summary>
+    public SceneObject? MaxLevelCollectOverlay => _maxLevelCollectOverlay;
+
+    public MergeTwoBoardItemTextOverlayView? TextOverlay => _textOverlay;
 
     public ZoneTypeNames.Key CurrentItem => _currentItem;
 
@@ -221,6 +231,8 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         SetupProducerOverlay(Entity, _currentItem, hidden, locked, covered);
         SetupProducerCooldownBoostOverlay(Entity, _currentItem, hidden, locked, covered);
         SetupMaxLevelTreasureAndCollectableOverlay(_currentItem, hidden, locked, covered);
+        SetupTextOverlay(_currentItem, hidden, locked, covered);
+        SetupMaxLevelOverlay(_currentItem, hidden, locked, covered);
         if (slot != null)
         {
             Object.SetParent(slot.Object, keepWorldPose: false);
@@ -380,17 +392,31 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
         _bingoItemAnimation.Play(false, true);
     }
 
+    /// <summary>The screen's merge burst at the item, then the sparkle for the depth of the item in its chain.</summary>
     public void PlayMergeItemEffect()
     {
+        if (_mediator?.ItemMergeParticleEffect is { } burst)
+        {
+            burst.Transform.Position = Transform.Position;
+            // The burst's holder sits elsewhere in the canvas: only the item's place in the plane is taken.
+            burst.Transform.LocalPosition = burst.Transform.LocalPosition with { Z = 0 };
+            burst.Play();
+        }
+
         if (_mediator?.MergeTwoBoardVfxHandler is { } vfx)
         {
             vfx.PlayMergeSparkleVfx(Transform.Position, _mediator.Board.GetMergeChainDepth(_currentItem));
         }
     }
 
+    /// <summary>The screen's production burst at the producer; a screen without one punches the icon instead.</summary>
     public void PlayProduceItemEffect()
     {
-        if (ZoneImage != null)
+        if (_mediator?.ProducerProduceParticleEffect != null)
+        {
+            PlayScreenEffect(_mediator.ProducerProduceParticleEffect);
+        }
+        else if (ZoneImage != null)
         {
             Holmsay.Engine.Tweening.TransformTweens.TweenPunchScale(ZoneImage.Transform, new Vector3(0.15f), 0.25f, 4);
         }
@@ -587,6 +613,46 @@ public partial class MergeTwoBoardItemView : Behaviour, IPoolEntity, IDespawnPoo
             _maxLevelCollectOverlay = SceneObject.Instantiate(screen.MaxLevelCollectOverlayPrefab, Object);
             _maxLevelCollectOverlay.SetActive(true);
         }
+    }
+
+    // The type's configured label over the icon, made once and shown again on later binds; hidden while a blocker applies.
+    private void SetupTextOverlay(ZoneTypeNames.Key itemType, bool hidden, bool locked, bool covered)
+    {
+        var screen = _mediator!;
+        if (!hidden && !locked && !covered && screen.Design.MergeTwoTextOverlayConfigs.TryGet(itemType, out var config))
+        {
+            if (_textOverlay == null)
+            {
+                if (screen.GetTextOverlayPrefabOrDefault((TextOverlayPrefabType)(int)config.PrefabType) is not { } template)
+                {
+                    return;
+                }
+
+                _textOverlay = SceneObject.Instantiate(template, ZoneImage?.Object ?? Object);
+            }
+
+            _textOverlay.Object.SetActive(true);
+            _textOverlay.SetOverlayData(config.Text ?? "");
+            return;
+        }
+
+        _textOverlay?.Object.SetActive(false);
+    }
+
+    // The last item of its chain wears the marker: not a producer, not excluded, nothing it merges into.
+    private void SetupMaxLevelOverlay(ZoneTypeNames.Key itemType, bool hidden, bool locked, bool covered)
+    {
+        var screen = _mediator!;
+        if (hidden || locked || covered || _maxLevelOverlay != null || screen.MaxLevelOverlayPrefab == null
+            || ZoneKeyLookUp.IsInGroup(itemType, ZoneTypeNames.Group.MergeTwoDisableMaxLvlIndicator)
+            || ZoneKeyLookUp.IsInGroup(itemType, ZoneTypeNames.Group.MergeTwoProducerComponent)
+            || screen.Design.MergeTwoCombinationConfigs.Contains(itemType))
+        {
+            return;
+        }
+
+        _maxLevelOverlay = SceneObject.Instantiate(screen.MaxLevelOverlayPrefab, Object);
+        _maxLevelOverlay.SetActive(true);
     }
 
     private void SetIconMaterial(Material? material)

@@ -156,7 +156,10 @@ public static class MergeTwoBoardTemplates
         screen.BubbleOverlayPrefab = BuildBubble(templates);
         screen.boardItemPrefab.CooldownResetVfxPrefab = MergeTwoBoardEffectTemplates.BuildCooldownReset(templates);
         screen.boardItemPrefab.BingoItemAnimationPrefab = MergeTwoBoardEffectTemplates.BuildBingoItemEffect(templates);
-        MergeTwoBoardEffectTemplates.BuildBoosterEffects(root, screen);
+        screen.MaxLevelOverlayPrefab = MergeTwoBoardEffectTemplates.BuildMaxLevelMarker(templates);
+        screen.MaxLevelCollectOverlayPrefab = MergeTwoBoardEffectTemplates.BuildCollectSparkle(templates);
+        screen.TextOverlayPrefabs = [new(TextOverlayPrefabType.Default, MergeTwoBoardEffectTemplates.BuildTextOverlay(templates))];
+        MergeTwoBoardEffectTemplates.BuildBoardEffects(root, screen);
         Events.MergeTwoBoardEventTemplates.Build(root, screen);
         // Last, so its banner is drawn over the board and the dragged items.
         var multiplier = MergeTwoProducerMultiplierTemplates.Build(root, screen);
@@ -349,6 +352,7 @@ public static class MergeTwoBoardTemplates
         view.BackgroundImage.RaycastTarget = false;
         view.ProgressOverlayImage = Overlay(slot, "ProgressOverlay", Shapes.RoundedTile, enabled: false);
         view.BingoOverlayImage = Overlay(slot, "BingoOverlay", Shapes.Frame, enabled: false);
+        view.ProgressOverlaySpawnParticles = MergeTwoBoardEffectTemplates.BuildProgressSpawnParticles(slot);
         var drop = UiObjects.Create("DropArea", slot);
         drop.RectTransform().StretchToParent();
         drop.AddComponent<EmptyGraphic>();
@@ -445,7 +449,9 @@ public static class MergeTwoBoardTemplates
         image.Sprite = Shapes.Disc;
         image.Color = color;
         image.RaycastTarget = false;
-        badge.AddComponent<MergeTwoBoardProducerOverlayView>().EnergyIcon = image;
+        var view = badge.AddComponent<MergeTwoBoardProducerOverlayView>();
+        view.EnergyIcon = image;
+        view.CooldownBoostActiveParticles = MergeTwoBoardEffectTemplates.BuildCooldownBoostParticles(badge);
         return badge;
     }
 
@@ -526,6 +532,17 @@ public static class MergeTwoBoardTemplates
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(s / 2f));
             return Math.Clamp(s / 2f - d, 0f, 1f);
+        });
+
+        /// <summary>A four-pointed star: the sparkles and the max-level marker.</summary>
+        public static Sprite Star { get; } = Generate("BoardStar", 32, (x, y, s) =>
+        {
+            var h = s / 2f;
+            var dx = MathF.Abs(x + 0.5f - h) / h;
+            var dy = MathF.Abs(y + 0.5f - h) / h;
+            // Inside the astroid |x|^(2/3) + |y|^(2/3) <= 1, with a pixel of soft edge.
+            var r = MathF.Pow(dx, 2f / 3f) + MathF.Pow(dy, 2f / 3f);
+            return Math.Clamp((1f - r) * h / 2f, 0f, 1f);
         });
 
         private static bool RoundedBox(float x, float y, float size, float radius)

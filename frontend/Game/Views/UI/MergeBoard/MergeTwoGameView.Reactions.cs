@@ -119,19 +119,19 @@ public partial class MergeTwoGameView
         hub.Subscribe<Game.Services.Event.Services.BingoEventService.EventEndedEvent>(_ => RefreshFulfilmentCache(), this);
         hub.Subscribe<HighlightProducerAction>(e =>
         {
-            if (!BoardItemViews.TryGetValue(e.EntityId, out var view))
-            {
-                return;
-            }
-
+            var view = BoardItemViews.GetValueOrDefault(e.EntityId);
             if (MergeTwoBoardVfxHandler is { HintVfx: not null } vfx)
             {
-                vfx.PlayHintVfx(view.Transform.Position);
+                // A producer off the board (stored away) is looked for behind the inventory button.
+                if ((view?.Transform ?? InventoryButton?.Transform) is { } at)
+                {
+                    vfx.PlayHintVfx(at.Position);
+                }
             }
             else
             {
                 // Without a hint effect the producer itself bounces, so a "Find" still shows where it is.
-                view.PlayFindEffect();
+                view?.PlayFindEffect();
             }
         }, this);
     }

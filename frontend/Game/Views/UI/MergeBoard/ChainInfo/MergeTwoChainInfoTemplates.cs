@@ -126,6 +126,8 @@ public static class MergeTwoChainInfoTemplates
         var icon = HudWidgets.Anchored("ZoneTypeImage", known, Centre, Vector2.Zero, new Vector2(SlotSize - 8 * U, SlotSize - 8 * U));
         view.ZoneTypeImage = ZoneIcon(icon);
         view.GreyScaleMaterial = UiMaterials.CreateGreyScale();
+        // The same label the board's items wear.
+        view.TextOverlayPrefabs = [new(TextOverlayPrefabType.Default, MergeTwoBoardEffectTemplates.BuildTextOverlay(Templates(root)))];
         var unknown = UiObjects.Create("ItemUnknownRoot", slot);
         unknown.RectTransform().StretchToParent();
         unknown.AddComponent<Image>().Color = UnknownColor;

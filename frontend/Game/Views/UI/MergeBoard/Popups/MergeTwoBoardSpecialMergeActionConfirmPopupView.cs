@@ -43,6 +43,9 @@ public class MergeTwoBoardSpecialMergeActionConfirmPopupView : GameUiView<Specia
     /// <summary>The result pictures, each inside a frame object that is shown only while its picture is used.</summary>
     public Game.Services.Asset.ZoneTypeImage[] MergeItemResultImages { get; set; } = [];
 
+    public const string OpenScreenSound = "SpecialMergeConfirmOpen";
+
+    /// <summary>None = the audio service's sound named "SpecialMergeConfirmOpen".</summary>
     public AudioContainer? OpenScreenAudio { get; set; }
 
     /// <summary>The design access; the locator's when none is given.</summary>
@@ -62,10 +65,7 @@ public class MergeTwoBoardSpecialMergeActionConfirmPopupView : GameUiView<Specia
     {
         base.OnOpeningView();
         _shouldUseDecision = false;
-        if (OpenScreenAudio != null)
-        {
-            Service.Instance?.AudioService?.PlayAudio(OpenScreenAudio);
-        }
+        Service.Instance?.AudioService?.PlayAudio(OpenScreenAudio ?? Game.Services.Audio.AudioService.Named(OpenScreenSound));
     }
 
     public override void OnClosingView()
