@@ -55,7 +55,7 @@ internal sealed class AccountsFile
             if (!string.Equals(Path.GetFileName(path), Path.GetFileName(named), StringComparison.Ordinal))
             {
                 throw new InvalidDataException(what + " holds account " + Id(stored.AccountId) + ", but a record is named by its account id ("
-                    + Path.GetFileName(named) + (File.Exists(named) ? ", which holds that account too" : "") + "): move one aside");
+                    + Path.GetFileName(named) + (File.Exists(named) ? ", which holds that account too): move one aside" : "): rename it or move it aside"));
             }
 
             accounts.Add(ToAccount(stored, what));

@@ -45,7 +45,6 @@ internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clo
             if (left < 1)
             {
                 wait = TimeSpan.FromMinutes((1 - left) / limit.PerMinute);
-                _addresses[address] = new Bucket(left, now);
                 return false;
             }
 
