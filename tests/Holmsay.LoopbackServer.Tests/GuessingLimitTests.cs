@@ -6,7 +6,7 @@ namespace Holmsay.LoopbackServer.Tests;
 
 /// <summary>
 /// The guessing limit against what a guesser with many names, addresses or sign-on tokens does: a flood of fresh
-/// names clears no lock, the table stays bounded, and sign-on and device logins are counted as passwords are.
+/// names clears no lock, the table stays bounded, and sign-on, device and master logins are counted as passwords are.
 /// </summary>
 public sealed class GuessingLimitTests
 {
@@ -103,7 +103,7 @@ public sealed class GuessingLimitTests
     }
 
     [Fact]
-    public void Guesses_at_a_sign_on_network_from_many_addresses_lock_the_network_and_a_right_sign_on_does_not_clear_it()
+    public void Guesses_at_a_sign_on_network_from_many_addresses_lock_the_network_and_a_right_sign_on_does_not_clear_it_but_device_guesses_lock_only_their_address()
     {
         var clock = new MovableClock(Loopback.Now);
         var throttle = new LoginThrottle(clock);
@@ -119,6 +119,14 @@ public sealed class GuessingLimitTests
         Assert.NotNull(throttle.LockedFor("GOOGLE_PLAY", "", "10.6.0.1"));
         Assert.Null(throttle.LockedFor("APPLE", "", "10.6.0.1"));
         Assert.Null(throttle.LockedFor(Portal, "player1", "10.6.0.1"));
+
+        // The server's own random tokens are guessed at per address only: forgotten devices lock no other player out.
+        for (int i = 0; i < 2 * LoginThrottle.FreeNetworkFailures; i++)
+        {
+            throttle.Failed(LoopbackAccounts.DeviceTokenNetwork, "", "10.7.0." + i.ToString(CultureInfo.InvariantCulture));
+        }
+
+        Assert.Null(throttle.LockedFor(LoopbackAccounts.DeviceTokenNetwork, "", "10.6.0.1"));
     }
 
     private static async Task<int> PortalLoginAsync(Loopback loopback, string token) => await TokenLoginAsync(loopback, Portal, token);

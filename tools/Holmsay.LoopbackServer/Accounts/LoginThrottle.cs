@@ -3,14 +3,17 @@ using System.Globalization;
 namespace Holmsay.LoopbackServer.Accounts;
 
 /// <summary>
-/// The limit on guessing logins: failed logins on every network are counted per address and per what they guessed at
-/// (a password login's account name, any other login's network), and past a few free ones each further failure locks
-/// that name, network or address out for twice as long as the one before.
+/// The limit on guessing logins: failed logins on every network are counted per address, a password login's also per
+/// account name and a sign-on login's per network, and past a few free ones each further failure locks that name,
+/// network or address out for twice as long as the one before.
 /// </summary>
 /// <remarks>
-/// An account name gets <see cref="FreeAccountFailures"/> failures, a network (shared by all its players: a sign-on
-/// token is its own account name) <see cref="FreeNetworkFailures"/>, an address <see cref="FreeAddressFailures"/> (many
-/// players may share one); then the lock-out is 1 s, 2 s, 4 s … up to <see cref="LongestLockOut"/>. While locked, a
+/// An account name gets <see cref="FreeAccountFailures"/> failures, an address <see cref="FreeAddressFailures"/> (many
+/// players may share one), a sign-on network <see cref="FreeNetworkFailures"/>: its token is its own account name and
+/// may be short, and the network is shared by all its players, so it is locked only by guesses from many addresses.
+/// Device and master tokens are the server's own 128-bit values, counted per address only (a lock of their network
+/// would lock every player out for a few forgotten devices). Then the lock-out is 1 s, 2 s, 4 s … up to
+/// <see cref="LongestLockOut"/>. While locked, a
 /// login is refused without its token being looked at, so guessing on gains nothing; once the time has passed the
 /// right password logs in and clears the name's count. A success on another network clears nothing: a guesser could
 /// otherwise clear the network's count with an identity of its own. Counts are forgotten after
@@ -23,7 +26,7 @@ namespace Holmsay.LoopbackServer.Accounts;
 public sealed class LoginThrottle(TimeProvider clock)
 {
     public const int FreeAccountFailures = 5;
-    public const int FreeNetworkFailures = 20;
+    public const int FreeNetworkFailures = 100;
     public const int FreeAddressFailures = 20;
     public const int MaxTracked = 10_000;
     public const int MaxLocked = 100_000;
@@ -56,8 +59,8 @@ public sealed class LoginThrottle(TimeProvider clock)
         {
             var now = clock.GetUtcNow();
             var (key, free) = GuessedKey(network, name);
-            var wait = Max(Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
-            if (_failures.Count >= MaxLocked && _fullUntil > now && (!_failures.ContainsKey(key) || !_failures.ContainsKey(AddressKey(address))))
+            var wait = Max(key is null ? TimeSpan.Zero : Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
+            if (_failures.Count >= MaxLocked && _fullUntil > now && ((key is not null && !_failures.ContainsKey(key)) || !_failures.ContainsKey(AddressKey(address))))
             {
                 wait = Max(wait, _fullUntil - now);
             }
@@ -77,7 +80,11 @@ public sealed class LoginThrottle(TimeProvider clock)
                 Prune(now);
             }
 
-            Count(GuessedKey(network, name).Key, now);
+            if (GuessedKey(network, name).Key is { } key)
+            {
+                Count(key, now);
+            }
+
             Count(AddressKey(address), now);
         }
     }
@@ -171,9 +178,13 @@ public sealed class LoginThrottle(TimeProvider clock)
     private const string AccountPrefix = "name:";
     private const string NetworkPrefix = "network:";
 
-    private static (string Key, int Free) GuessedKey(string network, string name) => network == LoopbackAccounts.PortalNetwork
-        ? (AccountKey(name), FreeAccountFailures)
-        : (NetworkPrefix + Bounded(network), FreeNetworkFailures);
+    // What a login guessed at besides its address; none for the server's own random tokens.
+    private static (string? Key, int Free) GuessedKey(string network, string name) => network switch
+    {
+        LoopbackAccounts.PortalNetwork => (AccountKey(name), FreeAccountFailures),
+        LoopbackAccounts.DeviceTokenNetwork or LoopbackAccounts.MasterTokenNetwork => (null, 0),
+        _ => (NetworkPrefix + Bounded(network), FreeNetworkFailures),
+    };
 
     private static string AccountKey(string name) => AccountPrefix + Bounded(name);
 

@@ -32,6 +32,12 @@ public sealed class LoopbackAccounts
     /// <summary>The login network whose token is "name:password".</summary>
     public const string PortalNetwork = "VELMORANT_PORTAL";
 
+    /// <summary>The login network of a device token the server handed out.</summary>
+    public const string DeviceTokenNetwork = "DEVICE_TOKEN";
+
+    /// <summary>The login network of a master token the server handed out.</summary>
+    public const string MasterTokenNetwork = "MASTER_TOKEN";
+
     /// <summary>The longest sign-on network name a link may carry (the client's are short upper-case words).</summary>
     public const int MaxNetworkNameLength = 64;
 
@@ -261,8 +267,8 @@ public sealed class LoopbackAccounts
             string hash = Secrets.Hash(token);
             return network switch
             {
-                "DEVICE_TOKEN" => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
-                "MASTER_TOKEN" => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
+                DeviceTokenNetwork => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
+                MasterTokenNetwork => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
                 PortalNetwork => FindByPassword(token),
                 _ => _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash),
             };

@@ -152,8 +152,8 @@ internal sealed partial class GameRoutes
         return account.IsBanned ? Banned(account) : answer(account, body);
     }
 
-    // Every login passes the guessing limit first: a password is guessed at per account name, any other token (a
-    // sign-on identity may be short) per network, and both per address.
+    // Every login passes the guessing limit first: a password is guessed at per account name, a sign-on token (it may
+    // be short) per network, and every login per address.
     private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
     {
         limited = null;
