@@ -20,7 +20,7 @@ public sealed class DamagedDataFolderTests
         { "null FeatureFlags", "accounts/1.json", "has no FeatureFlags" },
         { "null SocialLogins", "accounts/1.json", "has no SocialLogins" },
         { "null PendingServerActions", "accounts/1.json", "has no PendingServerActions" },
-        { "a null container in State", "accounts/1.json", "has no State for " },
+        { "a null container in State", "accounts/1.json", "has a null container \"" },
         { "a Schedule that is not JSON", "accounts/1.json", "has a Schedule that is no schedule" },
         { "two records of one account", "accounts/2.json", "holds account 1, but a record is named by its account id (1.json, which holds that account too)" },
         { "a record named other than its number", "accounts/abc.json", "holds account 12, but a record is named by its account id (12.json)" },

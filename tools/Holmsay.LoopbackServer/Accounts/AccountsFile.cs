@@ -49,16 +49,15 @@ internal sealed class AccountsFile
         foreach (string path in Directory.EnumerateFiles(_folder, "*.json").Order(StringComparer.Ordinal))
         {
             var stored = Read<StoredAccount>(path);
-            string what = path;
-            Check(stored, what);
+            Check(stored, path);
             string named = RecordPath(stored.AccountId);
             if (!string.Equals(Path.GetFileName(path), Path.GetFileName(named), StringComparison.Ordinal))
             {
-                throw new InvalidDataException(what + " holds account " + Id(stored.AccountId) + ", but a record is named by its account id ("
+                throw new InvalidDataException(path + " holds account " + Id(stored.AccountId) + ", but a record is named by its account id ("
                     + Path.GetFileName(named) + (File.Exists(named) ? ", which holds that account too): move one aside" : "): rename it or move it aside"));
             }
 
-            accounts.Add(ToAccount(stored, what));
+            accounts.Add(ToAccount(stored, path));
         }
 
         return accounts;
@@ -135,20 +134,20 @@ internal sealed class AccountsFile
     // What a record must hold for the server to run on it; anything missing is said with the file (or entry) it is in.
     private static void Check(StoredAccount s, string what)
     {
-        string? missing =
-            s.AccountId < 1 ? "account id of 1 or more"
-            : string.IsNullOrEmpty(s.Name) ? "Name"
-            : s.State is null ? "State"
-            : s.FeatureFlags is null ? "FeatureFlags"
-            : s.SocialLogins is null ? "SocialLogins"
-            : s.PendingServerActions is null ? "PendingServerActions"
-            : s.State.FirstOrDefault(e => e.Value is null).Key is { } container ? "State for " + container
-            : s.SocialLogins.FirstOrDefault(e => e.Value is null).Key is { } network ? "SocialLogins hash for " + network
-            : s.PendingServerActions.Contains(null!) ? "PendingServerActions without null entries"
+        string? fault =
+            s.AccountId < 1 ? "has an account id below 1"
+            : string.IsNullOrEmpty(s.Name) ? "has no Name"
+            : s.State is null ? "has no State"
+            : s.FeatureFlags is null ? "has no FeatureFlags"
+            : s.SocialLogins is null ? "has no SocialLogins"
+            : s.PendingServerActions is null ? "has no PendingServerActions"
+            : s.State.FirstOrDefault(e => e.Value is null).Key is { } container ? "has a null container \"" + container + "\" in State"
+            : s.SocialLogins.FirstOrDefault(e => e.Value is null).Key is { } network ? "has a null hash for \"" + network + "\" in SocialLogins"
+            : s.PendingServerActions.Contains(null!) ? "has a null entry in PendingServerActions"
             : null;
-        if (missing is not null)
+        if (fault is not null)
         {
-            throw new InvalidDataException(what + " has no " + missing + ": it is not a whole account");
+            throw new InvalidDataException(what + " " + fault + ": it is not a whole account");
         }
     }
 
@@ -177,7 +176,7 @@ internal sealed class AccountsFile
         {
             return text is null ? default : HolmsayJsonConvert.DeserializeObject<EventTimesInfoDto>(text);
         }
-        catch (Newtonsoft.Json.JsonException e)
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidCastException)
         {
             throw new InvalidDataException(what + " has a Schedule that is no schedule: " + e.Message, e);
         }
