@@ -26,10 +26,12 @@ public sealed class GuessingLimitTests
             await PortalLoginAsync(loopback, name + ":guess-" + i);
         }
 
-        // Ten failures on fresh names from each address: under every address's limit, past the table's size.
+        // Ten failures on fresh names from each address: under every address's limit, past the table's size, all later
+        // than the lock (half a second in all, inside its first second).
         var throttle = loopback.Server.Logins;
         for (int i = 0; i < LoginThrottle.MaxTracked; i++)
         {
+            clock.Advance(TimeSpan.FromTicks(500));
             throttle.Failed(Portal, "flood" + i.ToString(CultureInfo.InvariantCulture), "10.0." + (i / 10 / 250).ToString(CultureInfo.InvariantCulture) + "." + (i / 10 % 250).ToString(CultureInfo.InvariantCulture));
         }
 
