@@ -65,6 +65,101 @@ public sealed class SocialLinkTests
         Assert.Equal(400, (int)answer.StatusCode);
     }
 
+    /// <summary>
+    /// One guest linking names up to the body limit, then more networks than it may have: each refusal is a 4xx with
+    /// nothing stored, and after a restart the record holds exactly the links that were answered 200.
+    /// </summary>
+    [Fact]
+    public async Task Twenty_links_of_one_MiB_names_and_links_past_the_most_an_account_may_have_are_refused_and_only_acknowledged_links_are_stored()
+    {
+        var data = Directory.CreateTempSubdirectory("loopback-social-").FullName;
+        try
+        {
+            var answered = new List<(string Network, string Token, int Status)>();
+            Loopback.Player player;
+            await using (var loopback = await Loopback.StartAsync(data))
+            {
+                player = await loopback.RegisterAsync();
+                for (int i = 0; i < 20; i++)
+                {
+                    string huge = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + new string('N', (1024 * 1024) - 300);
+                    var refused = await ConnectTo(loopback, player.SessionToken, huge, "token-" + i);
+                    Assert.Equal(400, (int)refused.StatusCode);
+                    Assert.Contains("at most " + Accounts.LoopbackAccounts.MaxNetworkNameLength, (string)(await Loopback.JsonOf(refused))["errorText"]!, StringComparison.Ordinal);
+                }
+
+                for (int i = 0; i < Accounts.LoopbackAccounts.MaxSocialLogins + 4; i++)
+                {
+                    string network = "NET_" + i + new string('X', Accounts.LoopbackAccounts.MaxNetworkNameLength - 6);
+                    var answer = await ConnectTo(loopback, player.SessionToken, network, "link-" + i);
+                    answered.Add((network, "link-" + i, (int)answer.StatusCode));
+                    Assert.Equal(i < Accounts.LoopbackAccounts.MaxSocialLogins ? 200 : 409, (int)answer.StatusCode);
+                }
+
+                Assert.True(new FileInfo(Path.Combine(data, "accounts", player.AccountId + ".json")).Length < 256 * 1024);
+            }
+
+            await using var restarted = await Loopback.StartAsync(data);
+            foreach (var (network, token, status) in answered)
+            {
+                var login = await restarted.PostJsonAsync("/core/api/account/play",
+                    new JsonObject { ["network"] = network, ["token"] = token, ["worldId"] = "1" }.ToJsonString());
+                Assert.Equal(status == 200 ? 200 : 401, (int)login.StatusCode);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(Accounts.LoopbackAccounts.MaxNetworkNameLength, 200)]
+    [InlineData(Accounts.LoopbackAccounts.MaxNetworkNameLength + 1, 400)]
+    public async Task A_network_name_is_linked_up_to_its_longest_length(int length, int status)
+    {
+        await using var loopback = await Loopback.StartAsync();
+        var player = await loopback.RegisterAsync();
+        Assert.Equal(status, (int)(await ConnectTo(loopback, player.SessionToken, new string('G', length), "token")).StatusCode);
+        Assert.Equal(status == 200 ? 1 : 0, loopback.Server.Accounts.Get(player.AccountId).SocialLogins.Count);
+    }
+
+    /// <summary>A link whose record cannot be written is answered 500 and kept nowhere, not even by the next change that is written.</summary>
+    [Fact]
+    public async Task A_link_answered_500_is_not_kept_in_memory_nor_stored_by_a_later_change()
+    {
+        var data = Directory.CreateTempSubdirectory("loopback-social-").FullName;
+        try
+        {
+            Loopback.Player player;
+            await using (var loopback = await Loopback.StartAsync(data))
+            {
+                player = await loopback.RegisterAsync();
+                // The record's temporary file cannot be made while a folder has its name.
+                string blocker = Path.Combine(data, "accounts", player.AccountId + ".json.tmp");
+                Directory.CreateDirectory(blocker);
+                Assert.Equal(500, (int)(await ConnectTo(loopback, player.SessionToken, "GOOGLE_PLAY", "lost")).StatusCode);
+                Assert.Equal(401, (int)(await SocialLogin(loopback, "lost")).StatusCode);
+                Directory.Delete(blocker);
+
+                Assert.Equal(200, (int)(await ConnectTo(loopback, player.SessionToken, "APPLE", "kept")).StatusCode);
+                Assert.Equal(401, (int)(await SocialLogin(loopback, "lost")).StatusCode);
+            }
+
+            await using var restarted = await Loopback.StartAsync(data);
+            Assert.Equal(401, (int)(await SocialLogin(restarted, "lost")).StatusCode);
+            Assert.Equal(["APPLE"], restarted.Server.Accounts.Get(player.AccountId).SocialLogins.Keys);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static Task<HttpResponseMessage> ConnectTo(Loopback loopback, string session, string network, string token) =>
+        loopback.PostJsonAsync("/core/api/account/social/connect",
+            new JsonObject { ["authToken"] = session, ["network"] = "SESSION", ["newAuthToken"] = token, ["newNetwork"] = network }.ToJsonString());
+
     private static Task<HttpResponseMessage> Connect(Loopback loopback, string session, string token) =>
         loopback.PostJsonAsync("/core/api/account/social/connect", new JsonObject
         {

@@ -55,6 +55,7 @@ public sealed class LoopbackGameServer : IAsyncDisposable
             SharedStateTemplates = _options.SharedStateTemplates,
             Developer = _options.Developer,
             Logins = new LoginThrottle(Clock),
+            Registrations = _options.GuestRegistrations is { } limit ? new RegistrationRate(limit, Clock) : null,
             Clock = Clock,
             Tracking = new TrackingRecord { FilePath = _options.DataDirectory is { } folder ? Path.Combine(folder, TrackingRecord.FileName) : null },
             PushEvents = new TrackingRecord { FilePath = _options.DataDirectory is { } events ? Path.Combine(events, PushEventsFileName) : null },
@@ -105,6 +106,9 @@ public sealed class LoopbackGameServer : IAsyncDisposable
     public LoopbackAnnouncements Announcements { get; }
 
     public ServerLog Log { get; }
+
+    /// <summary>The guessing limit the login paths pass.</summary>
+    internal LoginThrottle Logins => _routes.Logins;
 
     /// <summary>The CRM campaigns and the reports of the players' answers.</summary>
     public Crm.LoopbackCrm Crm => _routes.Crm;

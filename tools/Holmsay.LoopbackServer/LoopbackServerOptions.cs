@@ -41,6 +41,12 @@ public sealed class LoopbackServerOptions
     /// </summary>
     public bool Developer { get; init; }
 
+    /// <summary>
+    /// How many guest accounts one address may register (<see cref="Accounts.RegistrationLimit.Default"/>: 10 at once,
+    /// then 4 a minute, on the server's clock); none, no limit (a benchmark registering without end).
+    /// </summary>
+    public Accounts.RegistrationLimit? GuestRegistrations { get; init; } = Accounts.RegistrationLimit.Default;
+
     /// <summary>The offers and first-login piggy bank to serve; the shipped catalogue when unset.</summary>
     public Payment.PaymentOffers? PaymentOffers { get; init; }
 }

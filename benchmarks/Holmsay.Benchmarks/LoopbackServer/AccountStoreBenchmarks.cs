@@ -84,7 +84,8 @@ public class AccountStoreBenchmarks
 
     private static Started Start(LoopbackWorld world, string folder)
     {
-        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = world, DataDirectory = folder });
+        // Registering without end is what is measured: no per-address rate.
+        var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = world, DataDirectory = folder, GuestRegistrations = null });
         server.StartAsync().GetAwaiter().GetResult();
         return new Started(server, new HttpClient { BaseAddress = server.BaseUrl });
     }

@@ -12,8 +12,13 @@ namespace Holmsay.LoopbackServer.Accounts;
 /// </summary>
 /// <remarks>
 /// A folder of the older form, every account in one "accounts.json", is read once at start: its accounts become
-/// records and the file is kept beside them as "accounts.json.migrated" (not read again). A record or old file that
-/// cannot be read fails the start with <see cref="InvalidDataException"/> naming the file.
+/// records and the file is kept beside them as "accounts.json.migrated" (not read again). The old file is checked whole
+/// before anything is written: an entry that is null or repeats another's account id, or an account that already has a
+/// record holding anything else than the migration would write (a record of a migration cut short is the same and is
+/// kept), refuses the start, so no account is dropped or written over. A record or old file that cannot be read, a
+/// record that lacks a part of the account (null "State", "FeatureFlags", "SocialLogins", "PendingServerActions" or one
+/// of their entries), whose "Schedule" is no schedule, or whose file name is not its account id, fails the start with
+/// <see cref="InvalidDataException"/> naming the file and what is wrong.
 /// </remarks>
 internal sealed class AccountsFile
 {
@@ -41,9 +46,18 @@ internal sealed class AccountsFile
         }
 
         var accounts = new List<LoopbackAccount>();
-        foreach (string path in Directory.EnumerateFiles(_folder, "*.json"))
+        foreach (string path in Directory.EnumerateFiles(_folder, "*.json").Order(StringComparer.Ordinal))
         {
-            accounts.Add(ToAccount(Read<StoredAccount>(path)));
+            var stored = Read<StoredAccount>(path);
+            Check(stored, path);
+            string named = RecordPath(stored.AccountId);
+            if (!string.Equals(Path.GetFileName(path), Path.GetFileName(named), StringComparison.Ordinal))
+            {
+                throw new InvalidDataException(path + " holds account " + Id(stored.AccountId) + ", but a record is named by its account id ("
+                    + Path.GetFileName(named) + (File.Exists(named) ? ", which holds that account too): move one aside" : "): rename it or move it aside"));
+            }
+
+            accounts.Add(ToAccount(stored, path));
         }
 
         return accounts;
@@ -53,24 +67,56 @@ internal sealed class AccountsFile
     {
         string path = RecordPath(account.AccountId);
         string temporary = path + ".tmp";
-        File.WriteAllText(temporary, JsonSerializer.Serialize(ToStored(account), Options));
+        File.WriteAllText(temporary, Serialize(ToStored(account)));
         File.Move(temporary, path, overwrite: true);
     }
 
     public void Delete(int accountId) => File.Delete(RecordPath(accountId));
 
-    // Records first, then the old file moved aside: a crash between the two migrates again from the same file.
+    // Everything checked first, then records, then the old file moved aside: a crash between the two migrates again
+    // from the same file, finding its own records as it would write them.
     private void Migrate()
     {
-        foreach (var stored in Read<List<StoredAccount>>(_legacyPath))
+        var entries = Read<List<StoredAccount?>>(_legacyPath);
+        var seen = new Dictionary<int, int>();
+        var records = new List<(string Path, string Text)>();
+        for (int i = 0; i < entries.Count; i++)
         {
-            Save(ToAccount(stored));
+            string what = _legacyPath + " entry " + Id(i + 1);
+            var stored = entries[i] ?? throw new InvalidDataException(what + " is null, no account");
+            Check(stored, what);
+            if (!seen.TryAdd(stored.AccountId, i))
+            {
+                throw new InvalidDataException(what + " repeats account " + Id(stored.AccountId) + " of entry " + Id(seen[stored.AccountId] + 1)
+                    + "; migrating would drop one of them");
+            }
+
+            string text = Serialize(ToStored(ToAccount(stored, what)));
+            string path = RecordPath(stored.AccountId);
+            if (File.Exists(path) && File.ReadAllText(path) != text)
+            {
+                throw new InvalidDataException(_legacyPath + " holds account " + Id(stored.AccountId) + ", which " + path
+                    + " already holds otherwise; migrating would write over it: move the old file or the record aside");
+            }
+
+            records.Add((path, text));
+        }
+
+        foreach (var (path, text) in records)
+        {
+            string temporary = path + ".tmp";
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, path, overwrite: true);
         }
 
         File.Move(_legacyPath, _legacyPath + MigratedSuffix, overwrite: true);
     }
 
-    private string RecordPath(int accountId) => Path.Combine(_folder, accountId.ToString(CultureInfo.InvariantCulture) + ".json");
+    private string RecordPath(int accountId) => Path.Combine(_folder, Id(accountId) + ".json");
+
+    private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    private static string Serialize(StoredAccount stored) => JsonSerializer.Serialize(stored, Options);
 
     private static T Read<T>(string path)
         where T : class
@@ -85,7 +131,27 @@ internal sealed class AccountsFile
         }
     }
 
-    private static LoopbackAccount ToAccount(StoredAccount s) => new(s.AccountId, s.Name)
+    // What a record must hold for the server to run on it; anything missing is said with the file (or entry) it is in.
+    private static void Check(StoredAccount s, string what)
+    {
+        string? fault =
+            s.AccountId < 1 ? "has an account id below 1"
+            : string.IsNullOrEmpty(s.Name) ? "has no Name"
+            : s.State is null ? "has no State"
+            : s.FeatureFlags is null ? "has no FeatureFlags"
+            : s.SocialLogins is null ? "has no SocialLogins"
+            : s.PendingServerActions is null ? "has no PendingServerActions"
+            : s.State.FirstOrDefault(e => e.Value is null).Key is { } container ? "has a null container \"" + container + "\" in State"
+            : s.SocialLogins.FirstOrDefault(e => e.Value is null).Key is { } network ? "has a null hash for \"" + network + "\" in SocialLogins"
+            : s.PendingServerActions.Contains(null!) ? "has a null entry in PendingServerActions"
+            : null;
+        if (fault is not null)
+        {
+            throw new InvalidDataException(what + " " + fault + ": it is not a whole account");
+        }
+    }
+
+    private static LoopbackAccount ToAccount(StoredAccount s, string what) => new(s.AccountId, s.Name)
     {
         Nickname = s.Nickname,
         ReferredBy = s.ReferredBy,
@@ -99,10 +165,22 @@ internal sealed class AccountsFile
         Email = s.Email,
         State = new Dictionary<string, string>(s.State, StringComparer.Ordinal),
         FeatureFlags = new Dictionary<string, bool>(s.FeatureFlags, StringComparer.Ordinal),
-        Schedule = s.Schedule is null ? default : HolmsayJsonConvert.DeserializeObject<EventTimesInfoDto>(s.Schedule),
+        Schedule = Schedule(s.Schedule, what),
         PendingServerActions = [.. s.PendingServerActions],
         SocialLogins = new Dictionary<string, string>(s.SocialLogins, StringComparer.Ordinal),
     };
+
+    private static EventTimesInfoDto Schedule(string? text, string what)
+    {
+        try
+        {
+            return text is null ? default : HolmsayJsonConvert.DeserializeObject<EventTimesInfoDto>(text);
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidCastException)
+        {
+            throw new InvalidDataException(what + " has a Schedule that is no schedule: " + e.Message, e);
+        }
+    }
 
     private static StoredAccount ToStored(LoopbackAccount a) => new()
     {

@@ -3,55 +3,100 @@ using System.Globalization;
 namespace Holmsay.LoopbackServer.Accounts;
 
 /// <summary>
-/// The limit on guessing passwords: failed password logins are counted per account name and per address, and past a
-/// few free ones each further failure locks that name (or address) out for twice as long as the one before.
+/// The limit on guessing logins: failed logins on every network are counted per address, a password login's also per
+/// account name and a sign-on login's per network, and past a few free ones each further failure locks that name,
+/// network or address out for twice as long as the one before.
 /// </summary>
 /// <remarks>
 /// An account name gets <see cref="FreeAccountFailures"/> failures, an address <see cref="FreeAddressFailures"/> (many
-/// players may share one); then the lock-out is 1 s, 2 s, 4 s … up to <see cref="LongestLockOut"/>. While locked, a
-/// login is refused without its password being looked at, so guessing on gains nothing; once the time has passed the
-/// right password logs in and clears the name's count. Counts are forgotten after <see cref="ForgetAfter"/> without a
-/// failure; a table grown to <see cref="MaxTracked"/> is pruned of those, then of its older half.
+/// players may share one), a sign-on network <see cref="FreeNetworkFailures"/>: its token is its own account name and
+/// may be short, and the network is shared by all its players, so it is locked only by guesses from many addresses.
+/// Device and master tokens are the server's own 128-bit values, counted per address only (a lock of their network
+/// would lock every player out for a few forgotten devices). Then the lock-out is 1 s, 2 s, 4 s … up to
+/// <see cref="LongestLockOut"/>. While locked, a
+/// login is refused without its token being looked at, so guessing on gains nothing; once the time has passed the
+/// right password logs in and clears the name's count. A success on another network clears nothing: a guesser could
+/// otherwise clear the network's count with an identity of its own. Counts are forgotten after
+/// <see cref="ForgetAfter"/> without a failure.
+/// The table holds at most <see cref="MaxTracked"/> counts that lock nothing, pruned of forgotten ones and then of the
+/// oldest of those down to half of that: a running lock is never pruned, so a flood of fresh names cannot clear it. Locks end by
+/// themselves; while <see cref="MaxLocked"/> of them run at once, a login of a name or address the table does not
+/// hold is refused until the first of them ends (the table stays bounded and refuses rather than forgets).
 /// </remarks>
 public sealed class LoginThrottle(TimeProvider clock)
 {
     public const int FreeAccountFailures = 5;
+    public const int FreeNetworkFailures = 100;
     public const int FreeAddressFailures = 20;
     public const int MaxTracked = 10_000;
+    public const int MaxLocked = 100_000;
     public static readonly TimeSpan LongestLockOut = TimeSpan.FromMinutes(15);
     public static readonly TimeSpan ForgetAfter = TimeSpan.FromHours(1);
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Failures> _failures = new(StringComparer.Ordinal);
+    // The table is pruned when it reaches this size: MaxTracked, or what the last pruning kept and room for more.
+    private int _pruneAt = MaxTracked;
+    // While the table is full of running locks: when the first of them ends.
+    private DateTimeOffset _fullUntil = DateTimeOffset.MinValue;
 
-    /// <summary>How long the name or the address is still locked out; none when a login may be tried.</summary>
-    public TimeSpan? LockedFor(string name, string address)
+    /// <summary>Counts and locks held now.</summary>
+    internal int Tracked
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _failures.Count;
+            }
+        }
+    }
+
+    /// <summary>How long a login on the network (for a password login, of the name) from the address is still locked out; none when it may be tried.</summary>
+    public TimeSpan? LockedFor(string network, string name, string address)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            var wait = new[] { Wait(AccountKey(name), FreeAccountFailures, now), Wait(AddressKey(address), FreeAddressFailures, now) }.Max();
+            var (key, free) = GuessedKey(network, name);
+            var wait = Max(key is null ? TimeSpan.Zero : Wait(key, free, now), Wait(AddressKey(address), FreeAddressFailures, now));
+            if (_failures.Count >= MaxLocked && _fullUntil > now && ((key is not null && !_failures.ContainsKey(key)) || !_failures.ContainsKey(AddressKey(address))))
+            {
+                wait = Max(wait, _fullUntil - now);
+            }
+
             return wait > TimeSpan.Zero ? wait : null;
         }
     }
 
-    public void Failed(string name, string address)
+    public void Failed(string network, string name, string address)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
-            if (_failures.Count >= MaxTracked)
+            // Full of running locks, pruning frees nothing until the first of them ends.
+            if (_failures.Count >= _pruneAt && (_failures.Count < MaxLocked || _fullUntil <= now))
             {
                 Prune(now);
             }
 
-            Count(AccountKey(name), now);
+            if (GuessedKey(network, name).Key is { } key)
+            {
+                Count(key, now);
+            }
+
             Count(AddressKey(address), now);
         }
     }
 
-    public void Succeeded(string name)
+    /// <summary>A right login: a password login clears its name's count; the network's and the address's stay.</summary>
+    public void Succeeded(string network, string name)
     {
+        if (network != LoopbackAccounts.PortalNetwork)
+        {
+            return;
+        }
+
         lock (_gate)
         {
             _failures.Remove(AccountKey(name));
@@ -62,45 +107,91 @@ public sealed class LoginThrottle(TimeProvider clock)
     public static string Describe(TimeSpan wait) =>
         "Too many failed logins; try again in " + Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture) + " s";
 
-    // Forgotten counts first; if the table is still full, the older half goes, so it never grows past its bound.
+    // Forgotten counts first, then the oldest counts that lock nothing down to half the bound; running locks stay.
     private void Prune(DateTimeOffset now)
     {
-        foreach (string stale in _failures.Where(f => now - f.Value.Last > ForgetAfter).Select(f => f.Key).ToArray())
+        var unlocked = new List<KeyValuePair<string, Failures>>();
+        var soonestEnd = DateTimeOffset.MaxValue;
+        foreach (var entry in _failures.ToArray())
         {
-            _failures.Remove(stale);
-        }
-
-        if (_failures.Count >= MaxTracked)
-        {
-            foreach (string old in _failures.OrderBy(f => f.Value.Last).Take(_failures.Count / 2).Select(f => f.Key).ToArray())
+            if (now - entry.Value.Last > ForgetAfter)
             {
-                _failures.Remove(old);
+                _failures.Remove(entry.Key);
+            }
+            else if (LockEnd(entry.Key, entry.Value) is { } end && end > now)
+            {
+                soonestEnd = end < soonestEnd ? end : soonestEnd;
+            }
+            else
+            {
+                unlocked.Add(entry);
             }
         }
+
+        if (unlocked.Count >= MaxTracked / 2)
+        {
+            foreach (var old in unlocked.OrderBy(f => f.Value.Last).ThenBy(f => f.Key, StringComparer.Ordinal).Take(unlocked.Count - (MaxTracked / 2)))
+            {
+                _failures.Remove(old.Key);
+            }
+        }
+
+        // The next pruning once half the bound of new keys came in, so a table of many locks is not pruned at every failure.
+        _pruneAt = Math.Min(Math.Max(MaxTracked, _failures.Count + (MaxTracked / 2)), MaxLocked);
+        _fullUntil = _failures.Count >= MaxLocked ? soonestEnd : DateTimeOffset.MinValue;
     }
 
     private void Count(string key, DateTimeOffset now)
     {
         var failures = _failures.GetValueOrDefault(key);
+        if (failures is null && _failures.Count >= MaxLocked)
+        {
+            // Full of running locks: a new key is not added; its logins are refused until the first lock ends.
+            return;
+        }
+
         int count = failures is null || now - failures.Last > ForgetAfter ? 1 : failures.Count + 1;
         _failures[key] = new Failures(count, now);
     }
 
-    private TimeSpan Wait(string key, int free, DateTimeOffset now)
+    private TimeSpan Wait(string key, int free, DateTimeOffset now) =>
+        _failures.TryGetValue(key, out var failures) && LockEnd(free, failures) is { } end && end > now ? end - now : TimeSpan.Zero;
+
+    private static DateTimeOffset? LockEnd(string key, Failures failures) =>
+        LockEnd(key.StartsWith(AccountPrefix, StringComparison.Ordinal) ? FreeAccountFailures
+            : key.StartsWith(NetworkPrefix, StringComparison.Ordinal) ? FreeNetworkFailures
+            : FreeAddressFailures, failures);
+
+    private static DateTimeOffset? LockEnd(int free, Failures failures)
     {
-        if (!_failures.TryGetValue(key, out var failures) || failures.Count < free)
+        if (failures.Count < free)
         {
-            return TimeSpan.Zero;
+            return null;
         }
 
         int doublings = Math.Min(failures.Count - free, 20);
-        var lockOut = TimeSpan.FromSeconds(Math.Min(Math.Pow(2, doublings), LongestLockOut.TotalSeconds));
-        return failures.Last + lockOut - now;
+        return failures.Last + TimeSpan.FromSeconds(Math.Min(Math.Pow(2, doublings), LongestLockOut.TotalSeconds));
     }
 
-    private static string AccountKey(string name) => "name:" + name;
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
-    private static string AddressKey(string address) => "address:" + address;
+    private const string AccountPrefix = "name:";
+    private const string NetworkPrefix = "network:";
+
+    // What a login guessed at besides its address; none for the server's own random tokens.
+    private static (string? Key, int Free) GuessedKey(string network, string name) => network switch
+    {
+        LoopbackAccounts.PortalNetwork => (AccountKey(name), FreeAccountFailures),
+        LoopbackAccounts.DeviceTokenNetwork or LoopbackAccounts.MasterTokenNetwork => (null, 0),
+        _ => (NetworkPrefix + Bounded(network), FreeNetworkFailures),
+    };
+
+    private static string AccountKey(string name) => AccountPrefix + Bounded(name);
+
+    private static string AddressKey(string address) => "address:" + Bounded(address);
+
+    // A long name is kept as its hash, so a key costs the same whatever a guesser sends.
+    private static string Bounded(string text) => text.Length <= 64 ? text : "#" + Secrets.Hash(text);
 
     private sealed record Failures(int Count, DateTimeOffset Last);
 }

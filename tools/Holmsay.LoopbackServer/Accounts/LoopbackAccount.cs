@@ -72,4 +72,38 @@ public sealed class LoopbackAccount
 
     /// <summary>Answers to come that report the state out of sync.</summary>
     internal int OutOfSyncAnswers { get; set; }
+
+    /// <summary>A copy of everything a change may touch, to put back with <see cref="Restore"/> when the change is not kept.</summary>
+    internal LoopbackAccount Snapshot()
+    {
+        var copy = new LoopbackAccount(AccountId, Name);
+        copy.CopyFrom(this);
+        return copy;
+    }
+
+    /// <summary>Puts the account back as the snapshot holds it (the same object stays in every table).</summary>
+    internal void Restore(LoopbackAccount snapshot) => CopyFrom(snapshot);
+
+    private void CopyFrom(LoopbackAccount other)
+    {
+        Nickname = other.Nickname;
+        ReferredBy = other.ReferredBy;
+        ReferralCounted = other.ReferralCounted;
+        BanReason = other.BanReason;
+        BanDurationSeconds = other.BanDurationSeconds;
+        IsDeveloper = other.IsDeveloper;
+        ValidationSessionId = other.ValidationSessionId;
+        NextSeqId = other.NextSeqId;
+        DeviceTokenHash = other.DeviceTokenHash;
+        MasterTokenHash = other.MasterTokenHash;
+        PasswordHash = other.PasswordHash;
+        SocialLogins = new Dictionary<string, string>(other.SocialLogins, StringComparer.Ordinal);
+        Email = other.Email;
+        State = new Dictionary<string, string>(other.State, StringComparer.Ordinal);
+        FeatureFlags = new Dictionary<string, bool>(other.FeatureFlags, StringComparer.Ordinal);
+        Schedule = other.Schedule;
+        PendingServerActions = [.. other.PendingServerActions];
+        AppliedBatches = new Dictionary<int, string>(other.AppliedBatches);
+        OutOfSyncAnswers = other.OutOfSyncAnswers;
+    }
 }

@@ -32,6 +32,18 @@ public sealed class LoopbackAccounts
     /// <summary>The login network whose token is "name:password".</summary>
     public const string PortalNetwork = "VELMORANT_PORTAL";
 
+    /// <summary>The login network of a device token the server handed out.</summary>
+    public const string DeviceTokenNetwork = "DEVICE_TOKEN";
+
+    /// <summary>The login network of a master token the server handed out.</summary>
+    public const string MasterTokenNetwork = "MASTER_TOKEN";
+
+    /// <summary>The longest sign-on network name a link may carry (the client's are short upper-case words).</summary>
+    public const int MaxNetworkNameLength = 64;
+
+    /// <summary>The most sign-on identities one account may have linked.</summary>
+    public const int MaxSocialLogins = 8;
+
     /// <summary>The one world of the server.</summary>
     public const int WorldId = 1;
 
@@ -41,8 +53,9 @@ public sealed class LoopbackAccounts
     private readonly LoopbackWorld _world;
     private readonly TimeProvider _clock;
     private readonly AccountsFile? _file;
-    // Accounts other than the updated one that a change under the lock touched (a referrer's queue): written with it.
-    private readonly HashSet<LoopbackAccount> _alsoChanged = [];
+    // Accounts other than the updated one that a change under the lock touched (a referrer's queue), each with its
+    // state before the change: written with it, or put back with it when the change is not kept.
+    private readonly Dictionary<LoopbackAccount, LoopbackAccount> _alsoChanged = [];
     private int _nextAccountId = 1;
 
     internal LoopbackAccounts(LoopbackWorld world, TimeProvider clock, string? dataDirectory)
@@ -231,7 +244,17 @@ public sealed class LoopbackAccounts
             account.MasterTokenHash = Secrets.Hash(master);
             account.DeviceTokenHash = device is null ? null : Secrets.Hash(device);
             _accounts.Add(id, account);
-            Save(account);
+            try
+            {
+                Save(account);
+            }
+            catch
+            {
+                // A registration answered as failed leaves no account behind.
+                _accounts.Remove(id);
+                throw;
+            }
+
             return (account, password, master, device);
         }
     }
@@ -244,8 +267,8 @@ public sealed class LoopbackAccounts
             string hash = Secrets.Hash(token);
             return network switch
             {
-                "DEVICE_TOKEN" => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
-                "MASTER_TOKEN" => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
+                DeviceTokenNetwork => _accounts.Values.FirstOrDefault(a => a.DeviceTokenHash == hash),
+                MasterTokenNetwork => _accounts.Values.FirstOrDefault(a => a.MasterTokenHash == hash),
                 PortalNetwork => FindByPassword(token),
                 _ => _accounts.Values.FirstOrDefault(a => a.SocialLogins.TryGetValue(network, out string? linked) && linked == hash),
             };
@@ -311,16 +334,34 @@ public sealed class LoopbackAccounts
         }
     }
 
-    /// <summary>Runs a change of one account under the lock and writes the accounts out.</summary>
+    /// <summary>
+    /// Runs a change of one account under the lock and writes the accounts out. A change that throws, or whose record
+    /// cannot be written, is undone in memory too (the caller answers it as failed, so nothing of it may stay).
+    /// </summary>
     internal T Update<T>(int accountId, Func<LoopbackAccount, T> change)
     {
         lock (_gate)
         {
             var account = Account(accountId);
+            var before = account.Snapshot();
             _alsoChanged.Clear();
-            var result = change(account);
-            Save(account);
-            return result;
+            try
+            {
+                var result = change(account);
+                Save(account);
+                return result;
+            }
+            catch
+            {
+                account.Restore(before);
+                foreach (var (other, otherBefore) in _alsoChanged)
+                {
+                    other.Restore(otherBefore);
+                }
+
+                _alsoChanged.Clear();
+                throw;
+            }
         }
     }
 
@@ -342,13 +383,20 @@ public sealed class LoopbackAccounts
 
     /// <summary>
     /// Links a sign-on identity to the account. Answers the account the identity belongs to already (this one again:
-    /// nothing changes), or <see cref="SocialLinkResult.OtherIdentity"/> when the account has another identity of that
-    /// network; the identity is linked only when it was free.
+    /// nothing changes), <see cref="SocialLinkResult.OtherIdentity"/> when the account has another identity of that
+    /// network, <see cref="SocialLinkResult.TooMany"/> when it has <see cref="MaxSocialLogins"/>; the identity is
+    /// linked only when it was free. A network name past <see cref="MaxNetworkNameLength"/> fails with
+    /// <see cref="ArgumentException"/>.
     /// </summary>
     public (SocialLinkResult Result, int? Owner) ConnectSocial(int accountId, string network, string token)
     {
         ArgumentException.ThrowIfNullOrEmpty(network);
         ArgumentException.ThrowIfNullOrEmpty(token);
+        if (network.Length > MaxNetworkNameLength)
+        {
+            throw new ArgumentException("A network name is at most " + MaxNetworkNameLength.ToString(CultureInfo.InvariantCulture) + " characters", nameof(network));
+        }
+
         string hash = Secrets.Hash(token);
         lock (_gate)
         {
@@ -364,9 +412,16 @@ public sealed class LoopbackAccounts
                 return (SocialLinkResult.OtherIdentity, accountId);
             }
 
-            account.SocialLogins[network] = hash;
-            Save(account);
-            return (SocialLinkResult.Linked, accountId);
+            if (account.SocialLogins.Count >= MaxSocialLogins)
+            {
+                return (SocialLinkResult.TooMany, accountId);
+            }
+
+            return Update(accountId, a =>
+            {
+                a.SocialLogins[network] = hash;
+                return (SocialLinkResult.Linked, (int?)accountId);
+            });
         }
     }
 
@@ -418,7 +473,7 @@ public sealed class LoopbackAccounts
         }
 
         friend.ReferralCounted = true;
-        _alsoChanged.Add(referrer);
+        _alsoChanged.TryAdd(referrer, referrer.Snapshot());
         referrer.PendingServerActions.Add(HolmsayJsonConvert.SerializeObjectWithType(
             new Modules.ZoneSimulation.Actions.FriendReferral.ZoneFriendReferralSuccessAction(friend.AccountId, Now)));
         log.Write("account " + name + ": referral counted for account " + referrerId.ToString(CultureInfo.InvariantCulture));
@@ -467,7 +522,7 @@ public sealed class LoopbackAccounts
         }
 
         _file.Save(account);
-        foreach (var other in _alsoChanged.Where(o => o != account && _accounts.ContainsKey(o.AccountId)))
+        foreach (var other in _alsoChanged.Keys.Where(o => o != account && _accounts.ContainsKey(o.AccountId)))
         {
             _file.Save(other);
         }

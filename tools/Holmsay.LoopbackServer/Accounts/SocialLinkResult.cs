@@ -11,4 +11,7 @@ public enum SocialLinkResult
 
     /// <summary>The account has another identity of that network; nothing changed.</summary>
     OtherIdentity = 2,
+
+    /// <summary>The account has as many identities linked as it may have; nothing changed.</summary>
+    TooMany = 3,
 }

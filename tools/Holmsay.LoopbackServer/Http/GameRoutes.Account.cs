@@ -72,6 +72,17 @@ internal sealed partial class GameRoutes
             return refusal;
         }
 
+        if (Registrations is { } rate && !rate.TryTake(call.RemoteAddress, out var wait))
+        {
+            _log.Write("registration from " + call.RemoteAddress + " refused: " + RegistrationRate.Describe(wait));
+            return new Answer(429, new JsonObject
+            {
+                ["error"] = "TOO_MANY_REGISTRATIONS",
+                ["errorText"] = RegistrationRate.Describe(wait),
+                ["retryAfterSeconds"] = RegistrationRate.Seconds(wait),
+            }.ToJsonString());
+        }
+
         var (account, password, master, device) = _accounts.Register(request?.CreateDeviceToken ?? false);
         string session = _accounts.OpenSession(account.AccountId);
         _log.Write("account " + account.AccountId + ": registered");
@@ -141,20 +152,18 @@ internal sealed partial class GameRoutes
         return account.IsBanned ? Banned(account) : answer(account, body);
     }
 
-    // A password login passes the guessing limit first; device, master and sign-on tokens are long random values.
+    // Every login passes the guessing limit first: a password is guessed at per account name, a sign-on token (it may
+    // be short) per network, and every login per address.
     private LoopbackAccount? FindByLogin(Call call, string network, string token, out Answer? limited)
     {
         limited = null;
-        if (network != LoopbackAccounts.PortalNetwork)
-        {
-            return _accounts.FindByLogin(network, token);
-        }
-
         int colon = token.IndexOf(':', StringComparison.Ordinal);
-        string name = colon > 0 ? token[..colon] : "";
-        if (Logins.LockedFor(name, call.RemoteAddress) is { } wait)
+        string name = network == LoopbackAccounts.PortalNetwork && colon > 0 ? token[..colon] : "";
+        string guessed = network == LoopbackAccounts.PortalNetwork ? name : network;
+        guessed = guessed.Length <= 64 ? guessed : guessed[..64] + "…";
+        if (Logins.LockedFor(network, name, call.RemoteAddress) is { } wait)
         {
-            _log.Write("login of " + name + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
+            _log.Write("login of " + guessed + " from " + call.RemoteAddress + " refused: " + LoginThrottle.Describe(wait));
             limited = new Answer(429, new JsonObject
             {
                 ["error"] = "TOO_MANY_LOGIN_ATTEMPTS",
@@ -167,11 +176,11 @@ internal sealed partial class GameRoutes
         var account = _accounts.FindByLogin(network, token);
         if (account is null)
         {
-            Logins.Failed(name, call.RemoteAddress);
+            Logins.Failed(network, name, call.RemoteAddress);
         }
         else
         {
-            Logins.Succeeded(name);
+            Logins.Succeeded(network, name);
         }
 
         return account;

@@ -23,6 +23,15 @@ internal sealed partial class GameRoutes
             return new Answer(400, """{"error":"NEW_CREDENTIALS_INVALID","errorText":"newNetwork and newAuthToken are required"}""");
         }
 
+        if (network.Length > LoopbackAccounts.MaxNetworkNameLength)
+        {
+            return new Answer(400, new JsonObject
+            {
+                ["error"] = "NEW_CREDENTIALS_INVALID",
+                ["errorText"] = "newNetwork is at most " + LoopbackAccounts.MaxNetworkNameLength + " characters",
+            }.ToJsonString());
+        }
+
         var (result, owner) = _accounts.ConnectSocial(account.AccountId, network, token);
         switch (result)
         {
@@ -31,6 +40,12 @@ internal sealed partial class GameRoutes
                 return Answer.Json(new JsonObject());
             case SocialLinkResult.OtherIdentity:
                 return new Answer(409, """{"error":"ACCOUNT_CONFLICT_ALREADY_CONNECTED","errorText":"the account is connected to another identity of that network"}""");
+            case SocialLinkResult.TooMany:
+                return new Answer(409, new JsonObject
+                {
+                    ["error"] = "NEW_CREDENTIALS_INVALID",
+                    ["errorText"] = "the account has " + LoopbackAccounts.MaxSocialLogins + " sign-on identities linked, the most it may have",
+                }.ToJsonString());
             default:
                 return new Answer(409, new JsonObject
                 {

@@ -52,8 +52,11 @@ internal sealed partial class GameRoutes
     /// <summary>The cheat paths answer every account (a developers' server); off, only accounts marked developer.</summary>
     public bool Developer { get; init; }
 
-    /// <summary>Password logins refused in a row, per account and per address.</summary>
+    /// <summary>Logins refused in a row, per account name or network and per address.</summary>
     public LoginThrottle Logins { get; init; } = new(TimeProvider.System);
+
+    /// <summary>Guest registrations per address; none, no limit.</summary>
+    public RegistrationRate? Registrations { get; init; }
 
     public Answer Dispatch(Call call) => Refusal(call, out var route) ?? route!.Handler(call);
 

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>
+/// A data folder the server cannot run on, or could only migrate by losing an account: the start is refused with the
+/// file and what is wrong, and nothing in the folder is written.
+/// </summary>
+public sealed class DamagedDataFolderTests
+{
+    // One account's record as the server writes it: the pattern every prepared folder is made of.
+    private static readonly Lazy<string> Record = new(MakeRecord);
+
+    /// <summary>Each damage: how the folder is made, the file the refusal names, and what it says.</summary>
+    public static TheoryData<string, string, string> Damages => new()
+    {
+        { "a null entry in the old file", "accounts.json", "entry 2 is null" },
+        { "a null State", "accounts/1.json", "has no State" },
+        { "null FeatureFlags", "accounts/1.json", "has no FeatureFlags" },
+        { "null SocialLogins", "accounts/1.json", "has no SocialLogins" },
+        { "null PendingServerActions", "accounts/1.json", "has no PendingServerActions" },
+        { "a null container in State", "accounts/1.json", "has a null container \"" },
+        { "a Schedule that is not JSON", "accounts/1.json", "has a Schedule that is no schedule" },
+        { "two records of one account", "accounts/2.json", "holds account 1, but a record is named by its account id (1.json, which holds that account too)" },
+        { "a record named other than its number", "accounts/abc.json", "holds account 12, but a record is named by its account id (12.json)" },
+        { "two entries of one account in the old file", "accounts.json", "entry 2 repeats account 1 of entry 1" },
+        { "an old file beside a newer record", "accounts.json", "holds account 1, which " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_folder_is_refused_at_start_naming_the_file_and_nothing_is_written(string damage, string file, string says)
+    {
+        string folder = Prepare(damage);
+        try
+        {
+            var before = Contents(folder);
+
+            var refusal = Assert.Throws<InvalidDataException>(() => new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, DataDirectory = folder }));
+
+            Assert.Contains(Path.Combine(folder, file), refusal.Message, StringComparison.Ordinal);
+            Assert.Contains(says, refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(before, Contents(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("a null State", "accounts/1.json")]
+    [InlineData("two entries of one account in the old file", "accounts.json")]
+    public void The_program_on_a_damaged_folder_says_so_in_one_line_and_exits_with_1_without_a_trace(string damage, string file)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        string folder = Prepare(damage);
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Holmsay.LoopbackServer.dll"), "--port", "0", "--no-campaigns", "--no-events", "--world", Loopback.World.Directory, "--data-dir", folder })
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            using var server = Process.Start(start)!;
+            var error = server.StandardError.ReadToEndAsync();
+            var output = server.StandardOutput.ReadToEndAsync();
+            if (!server.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                server.Kill();
+                Assert.Fail("the server started on a damaged folder: " + output.Result);
+            }
+
+            Assert.Equal(1, server.ExitCode);
+            string said = error.Result;
+            Assert.StartsWith("The loopback game server could not start: " + Path.Combine(folder, file), said, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", said, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A migration cut short between its records and moving the old file finds its own records and goes on.</summary>
+    [Fact]
+    public async Task A_migration_cut_short_after_writing_its_records_migrates_again_and_keeps_every_account()
+    {
+        string folder = Prepare("two accounts in the old file");
+        try
+        {
+            await using (var migrated = await Loopback.StartAsync(folder))
+            {
+                Assert.Equal([1, 2], migrated.Server.Accounts.Ids);
+            }
+
+            // As if the process died before the old file was moved aside.
+            File.Move(Path.Combine(folder, "accounts.json.migrated"), Path.Combine(folder, "accounts.json"));
+            await using var again = await Loopback.StartAsync(folder);
+            Assert.Equal([1, 2], again.Server.Accounts.Ids);
+            Assert.Equal("Second", again.Server.Accounts.Get(2).Nickname);
+            Assert.False(File.Exists(Path.Combine(folder, "accounts.json")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Prepare(string damage)
+    {
+        string folder = Directory.CreateTempSubdirectory("loopback-damaged-").FullName;
+        string records = Path.Combine(folder, "accounts");
+        Directory.CreateDirectory(records);
+        void WriteRecord(string name, Action<JsonObject>? change = null) => File.WriteAllText(Path.Combine(records, name), Changed(change));
+        void WriteOld(params string?[] entries) => File.WriteAllText(Path.Combine(folder, "accounts.json"), "[" + string.Join(",", entries.Select(e => e ?? "null")) + "]");
+        switch (damage)
+        {
+            case "a null entry in the old file":
+                WriteOld(Changed(), null);
+                break;
+            case "a null State":
+                WriteRecord("1.json", r => r["State"] = null);
+                break;
+            case "null FeatureFlags":
+                WriteRecord("1.json", r => r["FeatureFlags"] = null);
+                break;
+            case "null SocialLogins":
+                WriteRecord("1.json", r => r["SocialLogins"] = null);
+                break;
+            case "null PendingServerActions":
+                WriteRecord("1.json", r => r["PendingServerActions"] = null);
+                break;
+            case "a null container in State":
+                WriteRecord("1.json", r => r["State"]![r["State"]!.AsObject().First().Key] = null);
+                break;
+            case "a Schedule that is not JSON":
+                WriteRecord("1.json", r => r["Schedule"] = "{not a schedule");
+                break;
+            case "two records of one account":
+                WriteRecord("1.json");
+                WriteRecord("2.json");
+                break;
+            case "a record named other than its number":
+                WriteRecord("abc.json", r => r["AccountId"] = 12);
+                break;
+            case "two entries of one account in the old file":
+                WriteOld(Changed(), Changed(r => r["Nickname"] = "Later"));
+                break;
+            case "an old file beside a newer record":
+                WriteRecord("1.json", r => r["Nickname"] = "Newer");
+                WriteOld(Changed());
+                break;
+            case "two accounts in the old file":
+                WriteOld(Changed(), Changed(r =>
+                {
+                    r["AccountId"] = 2;
+                    r["Name"] = "player2";
+                    r["Nickname"] = "Second";
+                }));
+                break;
+            default:
+                throw new ArgumentException("No such damage: " + damage, nameof(damage));
+        }
+
+        return folder;
+    }
+
+    private static string Changed(Action<JsonObject>? change = null)
+    {
+        var record = JsonNode.Parse(Record.Value)!.AsObject();
+        change?.Invoke(record);
+        return record.ToJsonString();
+    }
+
+    private static string MakeRecord()
+    {
+        string folder = Directory.CreateTempSubdirectory("loopback-record-").FullName;
+        try
+        {
+            var loopback = Loopback.StartAsync(folder).GetAwaiter().GetResult();
+            try
+            {
+                loopback.RegisterAsync().GetAwaiter().GetResult();
+            }
+            finally
+            {
+                loopback.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+
+            return File.ReadAllText(Path.Combine(folder, "accounts", "1.json"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string[] Contents(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + "\n" + File.ReadAllText(f))];
+}

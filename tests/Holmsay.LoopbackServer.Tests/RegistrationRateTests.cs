@@ -1,0 +1,78 @@
+using System.Globalization;
+using Holmsay.LoopbackServer.Accounts;
+
+namespace Holmsay.LoopbackServer.Tests;
+
+/// <summary>Guest registrations from one address: a burst, then a few a minute, 429 with the wait beyond; nothing made for a refusal.</summary>
+public sealed class RegistrationRateTests
+{
+    private const string DirectPlay = """{"worldId":null,"createDeviceToken":true,"meta":{"clientVersion":"1.0.0"}}""";
+
+    [Fact]
+    public async Task An_address_registers_its_burst_then_a_few_a_minute_and_is_told_the_wait_beyond()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        await using var loopback = await Loopback.StartAsync(clock: clock);
+        var burst = RegistrationLimit.Default.Burst;
+        for (int i = 0; i < burst; i++)
+        {
+            await loopback.RegisterAsync();
+        }
+
+        var refused = await loopback.PostJsonAsync("/core/api/account/direct-play", DirectPlay);
+        Assert.Equal(429, (int)refused.StatusCode);
+        var error = await Loopback.JsonOf(refused);
+        Assert.Equal("TOO_MANY_REGISTRATIONS", (string)error["error"]!);
+        long wait = (long)error["retryAfterSeconds"]!;
+        Assert.Equal((long)Math.Ceiling(60 / RegistrationLimit.Default.PerMinute), wait);
+        Assert.Equal(burst, loopback.Server.Accounts.Ids.Count);
+
+        // Short of the wait, still refused; at it, one more; a minute later the minute's few.
+        clock.Advance(TimeSpan.FromSeconds(wait - 1));
+        Assert.Equal(429, (int)(await loopback.PostJsonAsync("/core/api/account/direct-play", DirectPlay)).StatusCode);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        await loopback.RegisterAsync();
+        Assert.Equal(429, (int)(await loopback.PostJsonAsync("/core/api/account/direct-play", DirectPlay)).StatusCode);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        for (int i = 0; i < (int)RegistrationLimit.Default.PerMinute; i++)
+        {
+            await loopback.RegisterAsync();
+        }
+
+        Assert.Equal(429, (int)(await loopback.PostJsonAsync("/core/api/account/direct-play", DirectPlay)).StatusCode);
+        Assert.Equal(burst + 1 + (int)RegistrationLimit.Default.PerMinute, loopback.Server.Accounts.Ids.Count);
+    }
+
+    [Fact]
+    public async Task A_server_without_a_registration_limit_registers_past_the_burst()
+    {
+        await using var server = new LoopbackGameServer(new LoopbackServerOptions { Port = 0, World = Loopback.World, GuestRegistrations = null });
+        await server.StartAsync();
+        using var http = new HttpClient { BaseAddress = server.BaseUrl };
+        for (int i = 0; i < RegistrationLimit.Default.Burst * 3; i++)
+        {
+            using var answer = await http.PostAsync("/core/api/account/direct-play", new StringContent(DirectPlay, System.Text.Encoding.UTF8, "application/json"));
+            Assert.Equal(200, (int)answer.StatusCode);
+        }
+    }
+
+    [Fact]
+    public void Each_address_has_its_own_burst_and_a_table_full_of_waiting_addresses_refuses_new_ones_until_they_regain_it()
+    {
+        var clock = new MovableClock(Loopback.Now);
+        var rate = new RegistrationRate(new RegistrationLimit(2, 1), clock);
+        for (int a = 0; a < RegistrationRate.MaxTracked; a++)
+        {
+            string address = "10.0." + (a / 250).ToString(CultureInfo.InvariantCulture) + "." + (a % 250).ToString(CultureInfo.InvariantCulture);
+            Assert.True(rate.TryTake(address, out _));
+            Assert.True(rate.TryTake(address, out _));
+            Assert.False(rate.TryTake(address, out var wait));
+            Assert.Equal(TimeSpan.FromMinutes(1), wait);
+        }
+
+        Assert.False(rate.TryTake("10.9.0.1", out _));
+        clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.True(rate.TryTake("10.9.0.1", out _));
+        Assert.True(rate.TryTake("10.0.0.1", out _));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Holmsay.LoopbackServer.Accounts;
+
+/// <summary>How many guest accounts one address may register: a burst at once, then a few a minute.</summary>
+/// <param name="Burst">Registrations an address may make at once.</param>
+/// <param name="PerMinute">Registrations it regains each minute, up to the burst.</param>
+public sealed record RegistrationLimit(int Burst, double PerMinute)
+{
+    /// <summary>The server's own limit: 10 at once, then 4 a minute (a first start registers one; a test run a handful per server).</summary>
+    public static RegistrationLimit Default { get; } = new(10, 4);
+}
+
+/// <summary>
+/// The rate of guest registrations per source address: each address has <see cref="RegistrationLimit.Burst"/>
+/// registrations, regained at <see cref="RegistrationLimit.PerMinute"/>; past them "direct-play" is refused with the
+/// wait.
+/// </summary>
+/// <remarks>
+/// Counted on the server's clock. The table holds at most <see cref="MaxTracked"/> addresses; one that has regained its
+/// whole burst is the same as one never seen and is dropped first. While the table is full of addresses still waiting,
+/// an address it does not hold is refused too (bounded, and refusing rather than forgetting).
+/// </remarks>
+internal sealed class RegistrationRate(RegistrationLimit limit, TimeProvider clock)
+{
+    public const int MaxTracked = 10_000;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Bucket> _addresses = new(StringComparer.Ordinal);
+
+    /// <summary>Takes one registration of the address; false and the wait until the next when it has none left.</summary>
+    public bool TryTake(string address, out TimeSpan wait)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            wait = TimeSpan.Zero;
+            double left = _addresses.TryGetValue(address, out var bucket) ? Refilled(bucket, now) : limit.Burst;
+            if (bucket is null && _addresses.Count >= MaxTracked && !Prune(now))
+            {
+                wait = TimeSpan.FromMinutes(1 / limit.PerMinute);
+                return false;
+            }
+
+            if (left < 1)
+            {
+                wait = TimeSpan.FromMinutes((1 - left) / limit.PerMinute);
+                return false;
+            }
+
+            _addresses[address] = new Bucket(left - 1, now);
+            return true;
+        }
+    }
+
+    /// <summary>The refusal's text, with the wait in whole seconds (at least 1).</summary>
+    public static string Describe(TimeSpan wait) =>
+        "Too many new accounts from this address; try again in " + Seconds(wait).ToString(CultureInfo.InvariantCulture) + " s";
+
+    public static long Seconds(TimeSpan wait) => Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
+
+    // Drops the addresses that regained their whole burst; true when that made room.
+    private bool Prune(DateTimeOffset now)
+    {
+        foreach (string full in _addresses.Where(a => Refilled(a.Value, now) >= limit.Burst).Select(a => a.Key).ToArray())
+        {
+            _addresses.Remove(full);
+        }
+
+        return _addresses.Count < MaxTracked;
+    }
+
+    private double Refilled(Bucket bucket, DateTimeOffset now) =>
+        Math.Min(limit.Burst, bucket.Left + (Math.Max(0, (now - bucket.At).TotalMinutes) * limit.PerMinute));
+
+    private sealed record Bucket(double Left, DateTimeOffset At);
+}
