@@ -18,8 +18,8 @@ namespace Holmsay.Desktop.Tests;
 /// <summary>
 /// The shipped sounds and animations of the home stage in the real window, the game playing into a virtual sound card of
 /// its own with the music stopped: a tap on the grown sunflower patch sounds its step's tap and collect; a level-up opens
-/// its screen with the screens' shared opening sound and its own fanfare; confirmed, the HUD comes back with its coin
-/// panel popping in.
+/// its screen with the screens' shared opening sound and its own fanfare; confirmed, it closes with the shared closing
+/// sound and the HUD comes back, quietly, with its coin panel popping in.
 /// </summary>
 public sealed class WindowedPresentationTests
 {
@@ -77,18 +77,23 @@ public sealed class WindowedPresentationTests
         var bar = window.Find<AllCurrenciesHudView>()!.SoftCurrencyHudView!.CurrencyBarHudView!;
         var pop = bar.OpenAnimation!;
         var smallest = float.MaxValue;
-        window.Click(screen!.OkButton!);
-        for (var frame = 0; frame < 30 || (frame < 600 && window.Find<LevelUpScreenView>() != null); frame++)
+        played = PlayedDuring(audio, () =>
         {
-            window.Session.Step(1);
-            if (pop.Playing)
+            window.Click(screen!.OkButton!);
+            for (var frame = 0; frame < 30 || (frame < 600 && window.Find<LevelUpScreenView>() != null); frame++)
             {
-                smallest = Math.Min(smallest, bar.RectTransform().LocalScale.X);
+                window.Session.Step(1);
+                if (pop.Playing)
+                {
+                    smallest = Math.Min(smallest, bar.RectTransform().LocalScale.X);
+                }
             }
-        }
-
+        });
         Assert.Null(window.Find<LevelUpScreenView>());
         Assert.True(smallest < 0.95f, "the coin panel's open animation did not run as the HUD came back (smallest scale " + smallest + ")");
+        // The screen closes with the shared closing sound; the HUD's widgets open again without the screens' opening one.
+        Assert.Contains(global::Game.Views.UI.GameUiView.DefaultClosingSoundName, played.Select(c => c.Name));
+        Assert.DoesNotContain(global::Game.Views.UI.GameUiView.DefaultOpeningSoundName, played.Select(c => c.Name));
         window.Session.Step(30);
         Assert.Equal(Vector3.One, bar.RectTransform().LocalScale);
         window.Capture("presentation-hud-back.png");
