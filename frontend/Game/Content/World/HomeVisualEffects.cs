@@ -42,7 +42,7 @@ public static class HomeVisualEffects
 
     public static VisualEffectDefinition Sparkle() => new() { Name = "SparkleVisualEffect", ParticleEffectPrefab = new AssetReference(SparkleAddress), Scale = 1, FollowParent = true };
 
-    /// <summary>Six grey puffs a second rising 0.6 units a second, each fading over its last half second; it plays as soon as it is placed.</summary>
+    /// <summary>Six dark grey puffs a second rising 0.6 units a second, each fading over its last half second; it plays as soon as it is placed.</summary>
     public static SceneObject BuildWorkSmoke()
     {
         var o = new SceneObject("WorkSmokeEffect");
@@ -50,8 +50,8 @@ public static class HomeVisualEffects
         system.Loop = true;
         system.EmissionRate = 6;
         system.StartLifetime = 1.6f;
-        system.StartSize = 0.35f;
-        system.StartColor = new Color(0.78f, 0.78f, 0.8f, 0.7f);
+        system.StartSize = 0.45f;
+        system.StartColor = new Color(0.45f, 0.45f, 0.48f, 0.85f);
         system.StartVelocity = new Vector3(0, 0.6f, 0);
         system.SimulationSpace = ParticleSimulationSpace.World;
         var renderer = o.AddComponent<ParticleSystemRenderer>();
