@@ -182,6 +182,98 @@ public sealed class WindowedExplorationStageTests : HomeStageWindowTest
         Capture(window, runtime, "exploration-stage-mill-replay.png");
     }
 
+    /// <summary>
+    /// The same milestone cleared, the stage's stars looked at once before, with the game playing into a virtual sound card and
+    /// the music stopped: "Stay" on the reward screen, then the stars open the rating screen with its shared opening sound; the new star's bar fills to its sound,
+    /// its star swells with a burst of sparks, and the star's own sound follows, all heard; the close button shrinks the
+    /// panel away before the screen closes.
+    /// </summary>
+    [XWindowFact]
+    public void A_new_star_fills_its_bar_with_sparks_and_is_heard_through_the_sound_card()
+    {
+        Assert.True(VirtualSoundCard.ToolsPresent(out var missing), "missing " + missing + " (scripts/install-test-deps.sh installs them)");
+        using var card = new VirtualSoundCard();
+        using var window = new RaylibWindow(W, H, Title, resizable: false);
+        using var runtime = new EngineRuntime(window.CreateOptions(persistentDataPath: DataDir));
+        BootToHomeStage(window, runtime);
+        var audio = Assert.IsType<global::Game.Services.Audio.AudioService>(Service.Instance!.AudioService);
+        Assert.True(MillProgress.ToPlayStage(() => window.RunFrames(runtime, 1)), "the mill did not reach its play-stage step");
+        Service.MessageHub.Publish(new global::Game.GameStates.ZoneState.RequestStageSwitchAction(EntityIdConstants.StageS001));
+        Assert.True(ArriveUnderTheStars(window, runtime), "the mill's stage did not open under its stars");
+        // A first look at the stage's stars: a star is new only on a screen that has shown this stage before.
+        Click(window, runtime, Open<StageStarRatingHUD>(runtime)!.OpenButton!);
+        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) != null, 300), "the star rating screen did not open");
+        window.RunFrames(runtime, 30);
+        Click(window, runtime, Open<StageStarRatingMainScreen>(runtime)!.CloseButtons[0]);
+        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingMainScreen>(runtime) == null, 300), "the star rating screen did not close");
+        Service.MessageHub.Publish(new Modules.ZoneSimulation.Actions.ZoneTriggerStageObjectInteractionAction(new EntityId(1836923798)));
+        Assert.True(RunUntil(window, runtime, () => !MillProgress.CloseWhatIsOpen() && Open<StageStarRatingRewardScreen>(runtime) != null, 600),
+            "the star rating reward screen did not open");
+        window.RunFrames(runtime, 30);
+        var stay = Open<StageStarRatingRewardScreen>(runtime)!.StayButton!;
+        Assert.True(stay.Object.ActiveInHierarchy, "the reward screen offers no stay");
+        Click(window, runtime, stay);
+        Assert.True(RunUntil(window, runtime, () => Open<StageStarRatingRewardScreen>(runtime) == null, 300), "the reward screen did not close");
+        audio.StopMusic();
+        window.RunFrames(runtime, 60);
+
+        StageStarRatingMainScreen? screen = null;
+        List<global::Game.Services.Audio.AudioContainer> played = [];
+        var (swelled, sparks) = (1f, 0);
+        var heard = card.RecordRmsDecibels(() => played = WindowedPresentationTests.PlayedDuring(audio, () =>
+        {
+            Click(window, runtime, Open<StageStarRatingHUD>(runtime)!.OpenButton!);
+            Assert.True(RunUntil(window, runtime, () => (screen = Open<StageStarRatingMainScreen>(runtime)) != null, 300), "the star rating screen did not open");
+            var pop = (global::Game.Views.UI.Utils.SimpleUiAnimation)screen!.StarProgressBars[0].OnProgressCompleteAnimation!;
+            for (var frame = 0; frame < 240 && screen.StarGainedFeedbacks == 0 || frame < 150; frame++)
+            {
+                window.RunFrames(runtime, 1);
+                if (pop.Playing)
+                {
+                    swelled = Math.Max(swelled, pop.Target!.LocalScale.X);
+                    sparks = Math.Max(sparks, pop.ParticleSystem!.ParticleCount);
+                }
+
+                if (frame == 70)
+                {
+                    Capture(window, runtime, "exploration-stage-new-star.png");
+                }
+            }
+        }));
+        Assert.Equal(1, screen!.StarGainedFeedbacks);
+        var names = played.Select(c => c.Name).ToList();
+        Assert.Contains(screen.ProgressBarFillSound, played);
+        Assert.Contains(screen.StarGainedSound, played);
+        Assert.Contains(global::Game.Views.UI.GameUiView.DefaultOpeningSoundName, names);
+        Assert.True(heard > -50, $"the new star was not heard: {heard:0.#} dB RMS");
+        Assert.True(swelled > 1.1f, "the new star did not swell as its bar filled: " + swelled);
+        Assert.True(sparks > 0, "the new star threw no sparks");
+
+        // Its close button, usable again once the new star has been shown: the panel shrinks and fades before the screen goes.
+        Assert.True(RunUntil(window, runtime, () => screen.CloseButtons[0].Interactable, 300), "the close button stayed locked");
+        var close = screen.CloseAnimation!;
+        var (shrunk, playing) = (1f, 0);
+        void Step()
+        {
+            window.RunFrames(runtime, 1);
+            if (close.Playing)
+            {
+                (shrunk, playing) = (Math.Min(shrunk, close.Target!.LocalScale.X), playing + 1);
+            }
+        }
+
+        // Sampled on every frame, the click's own included: the animation is over within a fifth of a second.
+        var (cx, cy) = HudWindow.WindowPoint(screen.CloseButtons[0]);
+        XDriver.Drive(Step, 20, "search", "--name", $"^{Title}$", "mousemove", "--window", "%1", Number(cx), Number(cy), "sleep", "0.2", "click", "1", "sleep", "0.1");
+        for (var frame = 0; frame < 300 && Open<StageStarRatingMainScreen>(runtime) != null; frame++)
+        {
+            Step();
+        }
+
+        Assert.Null(Open<StageStarRatingMainScreen>(runtime));
+        Assert.True(playing > 3 && shrunk < 0.9f, $"the rating screen closed without its close animation: smallest scale {shrunk} over {playing} frames");
+    }
+
     private static Holmsay.Engine.UI.TextLabel? Banner(EngineRuntime runtime) =>
         runtime.Scenes.FindAll<BuildingUpgradeOverlayView>()
             .Select(v => v.CompletedBannerPanel is { } panel && panel.Object.ActiveInHierarchy ? v.CompletedBannerText : null).FirstOrDefault(t => t != null);

@@ -90,6 +90,12 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
             Text(bubble.X), Text(bubble.Y), "sleep", "0.2", "click", "1", "sleep", "0.1");
         window.RunFrames(runtime, 20);
         Assert.Equal(RepairSiteBinding.SiteState.Repairing, site.Shown);
+        // While it is repaired, smoke rises over it: the running construction's shipped effect, placed on the well and emitting.
+        var repair = Assert.IsType<global::Game.Views.WorldObjects.Steps.TimeConstructionStageObjectInteractionStepViewState>(
+            well.Object.GetComponent<global::Game.Views.WorldObjects.LogicalPrefabView>()!.GetActiveViewState());
+        var smoke = repair.ConstructionRunningModules.OfType<global::Game.Views.WorldObjects.Modules.AttachParticleEffectInteractionStateModule>().Single();
+        Assert.True(smoke.Instance is { IsAlive: true } puff && puff.Parent == well.Object && puff.GetComponent<ParticleSystem>() is { IsPlaying: true, ParticleCount: > 0 },
+            "no smoke rises over the well while it is repaired");
         var scaffold = Capture(window, runtime, "well-repairing.png");
         // Whichever of the four poles the objects in front leave in sight.
         var poles = new[] { (-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.4f), (0.4f, 0.4f) }.Select(p => Screen(camera, well.Transform.Position + new Vector3(p.Item1, 0.4f, p.Item2))).ToList();
@@ -97,6 +103,7 @@ public sealed class WindowedHomeBuildingsTests : HomeStageWindowTest
         Service.Time.AddTimeInSeconds(30);
         window.RunFrames(runtime, 10);
         Assert.Equal(RepairSiteBinding.SiteState.Inaugurated, site.Shown);
+        Assert.Null(smoke.Instance);
         var done = Capture(window, runtime, "well-inaugurated.png");
         SaveZoom(scaffold, Screen(camera, well.Transform.Position), 60, "zoom-well-repairing.png");
         SaveZoom(done, Screen(camera, well.Transform.Position), 60, "zoom-well-inaugurated.png");

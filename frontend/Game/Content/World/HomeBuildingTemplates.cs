@@ -140,6 +140,9 @@ public static class HomeBuildingTemplates
 
         var view = root.AddComponent<RepairableSiteView>();
         (view.ReadyProps, view.RepairProps, view.StateIcon) = (ready, repair, icon);
+        view.InaugurationDustVFXAsset = new Game.AssetDatabase.AssetReference(HomeVisualEffects.DustAddress);
+        view.InaugurationLightsVFXAsset = new Game.AssetDatabase.AssetReference(HomeVisualEffects.SparkleAddress);
+        view.InaugurationVFXDefinition = HomeVisualEffects.Sparkle();
         root.AddComponent<RepairSiteBinding>().Site = view;
         return root;
     }

@@ -40,10 +40,13 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
     /// <summary>0 keeps the canvas's own sorting; any other value overrides it.</summary>
     public int CanvasSortOrder { get; set; }
 
-    /// <summary>None = silent.</summary>
+    public const string DefaultOpeningSoundName = "UiOpen";
+    public const string DefaultClosingSoundName = "UiClose";
+
+    /// <summary>None = the audio service's "UiOpen" on a screen or popup layer, silent on the others (HUD, overlays, feedback).</summary>
     public AudioContainer? UiOpeningSound { get; set; }
 
-    /// <summary>None = silent.</summary>
+    /// <summary>None = the audio service's "UiClose" on a screen or popup layer, silent on the others.</summary>
     public AudioContainer? UiClosingSound { get; set; }
 
     /// <summary>Played backwards before <see cref="CloseView"/> closes; none = close at once.</summary>
@@ -106,7 +109,13 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
             Canvas.SortingOrder = CanvasSortOrder;
         }
 
-        PlaySound(UiOpeningSound);
+        // A screen opened again after its close animation shows at rest, not as the animation left it.
+        if (CloseAnimation is { Playing: false } closed)
+        {
+            closed.Rewind(true);
+        }
+
+        PlaySound(UiOpeningSound ?? LayerSound(DefaultOpeningSoundName));
         if (DisableCameraInput)
         {
             InputRestriction?.BlockAllCameraInput();
@@ -124,7 +133,7 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
 
     public sealed override void OnClosing()
     {
-        PlaySound(UiClosingSound);
+        PlaySound(UiClosingSound ?? LayerSound(DefaultClosingSoundName));
         if (DisableCameraInput)
         {
             InputRestriction?.UnblockAllCameraInput();
@@ -184,6 +193,10 @@ public abstract class GameUiView<TData> : UiPresenter<TData>, IUiViewTypeView
             Game.Services.Service.Instance?.AudioService?.PlayAudio(sound);
         }
     }
+
+    // Screens and popups share one opening and closing sound; what opens on the HUD, overlay or feedback layers opens quietly.
+    private AudioContainer? LayerSound(string name) =>
+        UiViewType?.LayerType is LayerType.Screen or LayerType.PopUp ? AudioService.Named(name) : null;
 
     private void PublishCloseAndClose()
     {

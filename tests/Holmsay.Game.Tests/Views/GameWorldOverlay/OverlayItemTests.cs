@@ -101,15 +101,19 @@ public sealed class OverlayItemTests : IDisposable
         _simulation.Items[Wood] = 3;
         var bubble = CostBubble();
         var plays = 0;
-        bubble.CostGroups[1][0].ReadyAnimationPlayed += () => plays++;
+        var element = bubble.CostGroups[1][0];
+        element.ReadyAnimationPlayed += () => plays++;
         bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
         Assert.Equal(2, bubble.ActiveElements.Count);
+        Assert.False(element.ReadyAnimation!.IsPlaying);
 
         _simulation.Items[Wood] = 5;
         _fixture.Spine.Hub.Publish(new ZoneStorageChangedEvent(ZoneTypeNames.Key.StageInventory, Wood, 5, 3));
         _fixture.Spine.Hub.Publish(new ZoneStorageChangedEvent(ZoneTypeNames.Key.StageInventory, Wood, 5, 5));
         Assert.Equal(1, plays);
         Assert.Equal("5/5", Element(bubble, 0).ShownText);
+        // The shipped ready look pops.
+        Assert.True(element.ReadyAnimation.IsPlaying, "the ready look's animation did not play");
 
         // Shown fresh for another object already Ready: no animation.
         bubble.Setup(new GameWorldOverlayView.OverlayId(Well, GameWorldOverlayType.StageObjectCost), null);
@@ -142,6 +146,23 @@ public sealed class OverlayItemTests : IDisposable
 
         Assert.Equal(["clicked 11"], _events);
         Assert.Empty(_services.Journal);
+    }
+
+    [Fact]
+    public void A_click_presses_the_element_in_before_the_bubble_hears_of_it()
+    {
+        _simulation.Costs = [new ZoneIntData(ZoneTypeNames.Key.ExplorationEnergy, 3)];
+        _services.EnergyDisplayed = 3;
+        var bubble = CostBubble();
+        bubble.Setup(new GameWorldOverlayView.OverlayId(House, GameWorldOverlayType.StageObjectCost), null);
+        var element = Element(bubble, 0);
+        bool? pressing = null;
+        _fixture.Spine.Hub.Subscribe<EntityClickedEvent>(_ => pressing = element.ClickAnimation!.Playing, this);
+
+        element.Button!.OnClick.Invoke();
+
+        Assert.True(pressing, "the click animation was not running when the bubble took the click");
+        Assert.Equal(["clicked 11"], _events);
     }
 
     [Fact]

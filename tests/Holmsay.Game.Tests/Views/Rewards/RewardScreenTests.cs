@@ -107,6 +107,20 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_chests_first_tap_sounds_its_shipped_sparkle_once()
+    {
+        var sounds = new Holmsay.Game.Tests.Views.CashShop.PlayedSounds();
+        _fixture.Spine.Locator.AudioService = sounds;
+        var view = Open(Plain((Coins, 50)) with { RewardContainer = Chest });
+        sounds.Played.Clear();
+
+        view.RewardContainerTapAnywhere!.OnClick.Invoke();
+        view.OnRewardContainerClicked();
+
+        Assert.Equal(["ChestSparkle"], sounds.Played);
+    }
+
+    [Fact]
     public void A_chest_hides_the_claim_until_its_first_tap_and_ignores_background_taps_meanwhile()
     {
         var view = Open(Plain((Coins, 50)) with { RewardContainer = Chest });

@@ -134,6 +134,9 @@ public class PiggyBankHudButtonView : ShopOfferHudButtonView
         bar.SetInitialSize(new Vector2(150, 40));
         bar.TextElement = HudWidgets.Label("FillText", track.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 40), 26, TextAnchor.MiddleCenter);
         view.ProgressBar = bar;
+        // Each investment swells the picture; a full bar swells itself.
+        view.OnProgressMadeAnimation = Events.EventScreenWidgets.Punch(view.OfferIcons.RectTransform, 0.3f);
+        bar.OnProgressCompleteAnimation = Events.EventScreenWidgets.Punch(track.RectTransform, 0.35f);
         var countdown = HudWidgets.Label("Countdown", button.Object, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(166, 44), 26, TextAnchor.MiddleCenter);
         view.CountdownView = countdown.Object.AddComponent<TimerWithColor>();
         view.CountdownView.NumberText = countdown;

@@ -40,6 +40,7 @@ public partial class MergeTwoDailyChallengeSpecialStartScreenView
         view.InfoScreenCallToActionTextTop = Line(info, "InfoScreenCallToActionTextTop", -120);
         view.InfoScreenCallToActionTextBottom = Line(info, "InfoScreenCallToActionTextBottom", -200);
         view.InfoPopup = info;
+        view.InfoPopupAnimation = Events.EventScreenWidgets.PopIn(info.RectTransform(), 0.2f);
         info.SetActive(false);
         return view.Object;
     }

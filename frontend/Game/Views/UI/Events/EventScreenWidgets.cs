@@ -11,7 +11,7 @@ using Holmsay.Engine.UI.Layout;
 
 namespace Game.Views.UI.Events;
 
-/// <summary>The pieces the event screens' templates share: the dimmed popup panel, its title and close button, reward rows, pop-in animations.</summary>
+/// <summary>The pieces the event screens' templates share: the dimmed popup panel, its title and close button, reward rows, pop-in and punch animations.</summary>
 public static class EventScreenWidgets
 {
     public static readonly Color SlotColor = new(0.85f, 0.8f, 0.7f);
@@ -96,6 +96,20 @@ public static class EventScreenWidgets
         animation.StartScaleX = animation.StartScaleY = 0;
         animation.ScaleX = animation.ScaleY = 1;
         animation.NormalizedScaleCurveX = animation.NormalizedScaleCurveY = new Curve(new Keyframe(0, 0), new Keyframe(1, 1));
+        animation.SetOnStart = false;
+        return animation;
+    }
+
+    /// <summary>Swells the target by a third and back; it rests at its size before and after.</summary>
+    public static SimpleUiAnimation Punch(RectTransform target, float duration)
+    {
+        var animation = target.Object.AddComponent<SimpleUiAnimation>();
+        animation.Channels = SimpleUiAnimation.Support.Scale;
+        animation.Target = target;
+        animation.Duration = duration;
+        animation.StartScaleX = animation.StartScaleY = 1;
+        animation.ScaleX = animation.ScaleY = 1.33f;
+        animation.NormalizedScaleCurveX = animation.NormalizedScaleCurveY = new Curve(new Keyframe(0, 0), new Keyframe(0.4f, 1), new Keyframe(1, 0));
         animation.SetOnStart = false;
         return animation;
     }

@@ -104,6 +104,10 @@ public static class GameWorldOverlayTemplates
         (element.NormalStateRoot, element.NormalIcon, element.NormalAmountText) = State("Normal", button.Object, MissingColor, null);
         element.EnergyStateResourceBoost = HudWidgets.Panel("Boost", element.EnergyStateRoot, new Vector2(1, 1), Vector2.Zero, new Vector2(22, 22), ReadyColor).Object;
         element.EnergyStateResourceBoost.SetActive(false);
+        // A click presses the element in; a cost just collected pops its ready look.
+        element.ClickAnimation = Events.EventScreenWidgets.Punch(button.RectTransform(), 0.2f);
+        element.ClickAnimation.ScaleX = element.ClickAnimation.ScaleY = 0.85f;
+        element.ReadyAnimation = UiClipPop.Create(element.ReadyStateRoot, "Ready");
         return element;
     }
 

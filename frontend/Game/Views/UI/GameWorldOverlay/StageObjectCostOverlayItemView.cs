@@ -32,6 +32,9 @@ public class StageObjectCostOverlayItemView : Behaviour
         Normal = 5,
     }
 
+    /// <summary>Played forwards from its start on a click, before the bubble hears of it.</summary>
+    public Utils.SimpleUiAnimation? ClickAnimation { get; set; }
+
     public Button? Button { get; set; }
     public SceneObject? PremiumStateRoot { get; set; }
     public TextLabel? PremiumAmountText { get; set; }
@@ -41,6 +44,9 @@ public class StageObjectCostOverlayItemView : Behaviour
     public SceneObject? ReadyStateRoot { get; set; }
     public ZoneTypeImage? ReadyIcon { get; set; }
     public TextLabel? ReadyAmountText { get; set; }
+
+    /// <summary>The ready look's plain animation: its default clip plays when the missing amount has just been collected.</summary>
+    public Holmsay.Engine.Animation.ClipPlayer? ReadyAnimation { get; set; }
     public SceneObject? MergeOrderStateRoot { get; set; }
     public ZoneTypeImage? MergeOrderIcon { get; set; }
     public TextLabel? MergeOrderAmountText { get; set; }
@@ -64,7 +70,11 @@ public class StageObjectCostOverlayItemView : Behaviour
 
     protected override void Awake() => Button?.OnClick.AddListener(OnButtonClick);
 
-    public void OnButtonClick() => OnOverlayClicked?.Invoke();
+    public void OnButtonClick()
+    {
+        ClickAnimation?.Play(false, true);
+        OnOverlayClicked?.Invoke();
+    }
 
     public CostTypeState GetState(ZoneIntData requiredMaterial, out int currentAmount)
     {
@@ -112,6 +122,11 @@ public class StageObjectCostOverlayItemView : Behaviour
                 Show(ReadyIcon, ReadyAmountText, requiredMaterial.ZoneType, amount);
                 if (justCollected)
                 {
+                    if (ReadyAnimation?.DefaultClip is { } clip)
+                    {
+                        ReadyAnimation.Play(clip.Name);
+                    }
+
                     ReadyAnimationPlayed?.Invoke();
                 }
 

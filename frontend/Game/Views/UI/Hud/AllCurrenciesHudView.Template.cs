@@ -36,6 +36,7 @@ public partial class AllCurrenciesHudView
         var energyView = energy.AddComponent<EnergyBarHudView>();
         var container = energy;
         energyView.EnergyBarContainer = container;
+        energyView.OpenAnimation = HudWidgets.OpenPop(energy, energy.RectTransform());
         var merge = Bar("MergeEnergy", container, ZoneTypeNames.Key.MergeEnergy, "Sprite_MergeEnergy");
         energyView.MergeEnergyView = new EnergyBarHudView.EnergyView { CurrencyBarHudView = merge, EnergyCooldownView = Timer(merge.Object) };
         VideoAds.VideoAdEnergyAlarmView.Build(merge.Object);
@@ -54,10 +55,13 @@ public partial class AllCurrenciesHudView
         var soft = Bar("SoftCurrency", strip, ZoneTypeNames.Key.SoftCurrency, "Sprite_SoftCurrency");
         var softView = soft.Object.AddComponent<HudCurrencyView>();
         softView.CurrencyBarHudView = soft;
+        softView.OpenAnimation = soft.OpenAnimation;
         view.SoftCurrencyHudView = softView;
         var hard = Bar("HardCurrency", strip, ZoneTypeNames.Key.HardCurrency, "Sprite_HardCurrency");
         // The diamonds' panel is fed as the coins' is.
-        hard.Object.AddComponent<HudCurrencyView>().CurrencyBarHudView = hard;
+        var hardView = hard.Object.AddComponent<HudCurrencyView>();
+        hardView.CurrencyBarHudView = hard;
+        hardView.OpenAnimation = hard.OpenAnimation;
         view.HardCurrencyHudView = hard;
         return root;
     }
@@ -72,6 +76,7 @@ public partial class AllCurrenciesHudView
         element.PreferredHeight = BarSize.Y;
         var bar = panel.Object.AddComponent<CurrencyBarHudView>();
         bar.CurrencyKey = currency;
+        bar.OpenAnimation = HudWidgets.OpenPop(panel.Object, panel.RectTransform);
         var icon = HudWidgets.Icon<ZoneTypeImage>("Icon", panel.Object, sprite, new Vector2(0, 0.5f), new Vector2(6, 0), 64);
         bar.CurrencyImage = icon;
         bar.CurrencyText = HudWidgets.Label("Amount", panel.Object, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(BarSize.X - 84, BarSize.Y), 40, TextAnchor.MiddleRight);

@@ -148,6 +148,9 @@ public class HudCollectionsButtonView : StateChartGameUiView
         view.NotificationBadge = badge.Object.AddComponent<NotificationBadgeView>();
         badge.Object.SetActive(false);
         view.RootButton = button.Object;
+        // The presenter's own animation: the button pops in as the HUD opens, and the hint waits for it.
+        view.OpenAnimation = HudWidgets.OpenPop(root, button.RectTransform());
+        view.OpenAnimation.SupportCoreViews = true;
         view.HintFingerOffset = new Vector2(-40, 40);
         view.HintFingerRotationDegrees = 30;
         return root;

@@ -94,6 +94,45 @@ public static class HudWidgets
     }
 
     /// <summary>A shipped sprite by its address; none outside a running engine or when it is not shipped.</summary>
+    /// <summary>
+    /// A widget's open animation on <paramref name="holder"/>: the target grows from 60 % past its size and settles, in a
+    /// quarter second. It rests at full size until played, so a widget nobody animates stays as built.
+    /// </summary>
+    public static Utils.SimpleUiAnimation OpenPop(SceneObject holder, RectTransform target)
+    {
+        var animation = holder.AddComponent<Utils.SimpleUiAnimation>();
+        animation.Channels = Utils.SimpleUiAnimation.Support.Scale;
+        animation.Target = target;
+        animation.Duration = 0.25f;
+        animation.StartScaleX = animation.StartScaleY = 0.6f;
+        animation.ScaleX = animation.ScaleY = 1;
+        animation.NormalizedScaleCurveX = animation.NormalizedScaleCurveY = new Holmsay.Engine.Animation.Curve(
+            new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(0.7f, 1.15f), new Holmsay.Engine.Animation.Keyframe(1, 1));
+        animation.SetOnStart = false;
+        return animation;
+    }
+
+    /// <summary>
+    /// A screen's close animation on its panel (a canvas group is added): its end is the panel at rest, so played backwards,
+    /// as a screen plays it before closing, the panel shrinks to 80 % and fades out in a fifth of a second.
+    /// </summary>
+    public static Utils.SimpleUiAnimation CloseShrink(SceneObject panel)
+    {
+        var group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
+        var animation = panel.AddComponent<Utils.SimpleUiAnimation>();
+        animation.Channels = Utils.SimpleUiAnimation.Support.Scale | Utils.SimpleUiAnimation.Support.Alpha;
+        animation.Target = panel.RectTransform();
+        animation.Duration = 0.2f;
+        animation.StartScaleX = animation.StartScaleY = 0.8f;
+        animation.ScaleX = animation.ScaleY = 1;
+        var rising = new Holmsay.Engine.Animation.Curve(new Holmsay.Engine.Animation.Keyframe(0, 0), new Holmsay.Engine.Animation.Keyframe(1, 1));
+        animation.NormalizedScaleCurveX = animation.NormalizedScaleCurveY = rising;
+        animation.CanvasGroup = group;
+        animation.RelAlphaCurve = rising;
+        animation.SetOnStart = false;
+        return animation;
+    }
+
     public static Sprite? Sprite(string? address)
     {
         if (address == null || EngineRuntime.CurrentOrNull?.Content is not { } content || !content.Contains(address))

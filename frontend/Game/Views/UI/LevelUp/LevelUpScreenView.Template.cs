@@ -28,6 +28,10 @@ public partial class LevelUpScreenView
         var star = HudWidgets.Icon<Image>("LevelStar", panel, "Sprite_CharacterLevel", new Vector2(0.5f, 1), new Vector2(0, -110), 150);
         view.LevelText = HudWidgets.Label("Level", star.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150), 64, TextAnchor.MiddleCenter);
         view.LevelText.Color = RewardScreenView.InkColor;
+        // Kept for a level that reveals a building; the screen plays neither yet.
+        view.RevealBuildingSound = Game.Content.ShippedAudio.BuiltSound("RewardOpen");
+        view.RevealBuildingEffect = HudWidgets.Icon<Image>("RevealBuildingEffect", panel, "Sprite_StageMilestoneStarRatingStar", new Vector2(0.5f, 1), new Vector2(0, -110), 220).Object;
+        view.RevealBuildingEffect.SetActive(false);
 
         var list = HudWidgets.Anchored("LevelRewards", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(840, 200));
         var rewards = list.AddComponent<LevelRewardView>();
@@ -56,6 +60,8 @@ public partial class LevelUpScreenView
         var tile = HudWidgets.Panel("RewardSlot", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 180), RewardScreenView.CardColor);
         tile.RaycastTarget = false;
         var cell = tile.Object.AddComponent<UnlockRewardSlotView>();
+        // The cells pop in one after the other as the screen opens.
+        cell.EntryAnimation = UiClipPop.Create(tile.Object, "Entry");
         cell.RewardGlow = HudWidgets.Panel("RewardGlow", tile.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 180), new Color(1f, 0.85f, 0.3f, 0.5f)).Object;
         cell.RewardGlow.SetActive(false);
         cell.NormalRewardPanel = HudWidgets.Anchored("NormalRewardPanel", tile.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(130, 130));

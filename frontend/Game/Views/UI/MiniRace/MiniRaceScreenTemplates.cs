@@ -51,6 +51,8 @@ public static class MiniRaceScreenTemplates
 
         var milestones = HudWidgets.Anchored("MilestonePanel", panel, new Vector2(0.5f, 0), new Vector2(-120, 30), new Vector2(900, 120));
         milestones.AddComponent<CanvasGroup>();
+        // A claimable milestone swells the panel; it never fades, so it needs no showing again.
+        view.MilestonePanelAnimation = Events.EventScreenWidgets.Punch(milestones.RectTransform(), 0.4f);
         var progress = milestones.AddComponent<MiniRaceMilestoneRewardProgressView>();
         var back = HudWidgets.Panel("Bar", milestones, new Vector2(0, 0.5f), new Vector2(0, -10), new Vector2(760, 28), new Color(0.3f, 0.3f, 0.35f));
         var fill = HudWidgets.Panel("Fill", back.Object, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 28), HudWidgets.BarColor);
@@ -216,6 +218,7 @@ public static class MiniRaceScreenTemplates
         marker.Divider = HudWidgets.Panel("Divider", o, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(4, 50), Color.White).Object;
         var icon = HudWidgets.Anchored("Reward", o, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
         marker.RewardImage = RewardIcon(icon, 54);
+        marker.VFXContainer = UiSparkleBurst.Create(o, "VFXContainer", UiSparkleBurst.Gold).Object;
         var check = HudWidgets.Panel("Check", o, new Vector2(0.5f, 1), new Vector2(0, 8), new Vector2(24, 24), HudWidgets.BarColor);
         marker.CheckmarkAnimator = check.Object.AddComponent<AnimatorLight>();
         marker.RequiredRoundText = Ink(HudWidgets.Label("Rounds", o, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(60, 30), 26, TextAnchor.MiddleCenter));

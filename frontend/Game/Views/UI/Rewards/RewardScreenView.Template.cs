@@ -23,6 +23,7 @@ public partial class RewardScreenView
         var root = view.Object;
         view.Background = HudWidgets.Button("Background", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.6f));
         view.RootAnimator = root.AddComponent<AnimatorLight>();
+        view.ChestRewardOpenedSparkleSound = Game.Content.ShippedAudio.BuiltSound("ChestSparkle");
         var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 560), PanelColor).Object;
         view.TitleText = HudWidgets.Label("Title", panel, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(840, 80), 52, TextAnchor.MiddleCenter);
         view.TitleText.Color = InkColor;

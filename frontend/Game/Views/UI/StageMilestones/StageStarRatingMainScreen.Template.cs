@@ -18,10 +18,13 @@ public partial class StageStarRatingMainScreen
     public static SceneObject BuildTemplate()
     {
         var view = HudWidgets.Root<StageStarRatingMainScreen>(TemplateAddress);
+        view.ProgressBarFillSound = Game.Content.ShippedAudio.BuiltSound("ProgressBarFill");
+        view.StarGainedSound = Game.Content.ShippedAudio.BuiltSound("StarGained");
         var root = view.Object;
         HudWidgets.Panel("Shade", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.6f));
         var panel = HudWidgets.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300), RewardScreenView.PanelColor).Object;
         view.StarProgressAnimator = panel.AddComponent<AnimatorLight>();
+        view.CloseAnimation = HudWidgets.CloseShrink(panel);
         var bars = new List<ProgressBarSizeDeltaView>();
         for (var i = 0; i < 3; i++)
         {
@@ -31,7 +34,12 @@ public partial class StageStarRatingMainScreen
             var bar = back.Object.AddComponent<ProgressBarSizeDeltaView>();
             bar.Progressbar = fill.RectTransform;
             bars.Add(bar);
-            HudWidgets.Icon<Image>("Star", back.Object, "Sprite_StageMilestoneStarRatingStar", new Vector2(1, 0.5f), new Vector2(20, 0), 70);
+            var star = HudWidgets.Icon<Image>("Star", back.Object, "Sprite_StageMilestoneStarRatingStar", new Vector2(1, 0.5f), new Vector2(20, 0), 70);
+            // A full bar pops its star.
+            var pop = Game.Views.UI.Events.EventScreenWidgets.Punch(star.RectTransform, 0.3f);
+            pop.Channels |= SimpleUiAnimation.Support.Particles;
+            pop.ParticleSystem = UiSparkleBurst.Create(star.Object, "StarSparkle", UiSparkleBurst.Gold);
+            bar.OnProgressCompleteAnimation = pop;
             view.MilestoneRewardViews.Add(BuildReward(panel, i));
         }
 

@@ -53,6 +53,7 @@ public static class StageResourceLootBoostTemplates
     public static SceneObject BuildScreen()
     {
         var view = HudWidgets.Root<StageResourceLootBoostScreenView>(StageResourceLootBoostScreenView.TemplateAddress);
+        view.BoostActivationAudio = Game.Content.ShippedAudio.BuiltSound("BoostActivated");
         var panel = EventScreenWidgets.Popup(view.Object, new Vector2(900, 800));
         EventScreenWidgets.Title(panel, StageResourceLootBoostScreenView.TitleKey, 900);
         view.CloseButtonList = [EventScreenWidgets.CloseButton(panel)];

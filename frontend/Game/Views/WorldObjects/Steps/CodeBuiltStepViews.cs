@@ -23,6 +23,7 @@ public static class CodeBuiltStepViews
         view.InteractPositionConfig.InteractPositions = [new InteractPosition(Vector3.Zero, false, Vector3.Zero, 0.5f)];
         view.InteractionConfig = DataAsset.Create<InteractionConfig>();
         view.InteractionConfig.InteractionType = zoneType;
+        view.InteractionConfig.InteractionVfx = Game.Content.World.HomeVisualEffects.Dust();
         return view;
     }
 

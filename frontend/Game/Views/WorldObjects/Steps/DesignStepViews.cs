@@ -4,8 +4,9 @@ using Modules.ZoneSimulation.Config;
 namespace Game.Views.WorldObjects.Steps;
 
 /// <summary>
-/// Gives a code-built world object one step view per design step of a kind that has one, before its
-/// <see cref="LogicalPrefabView"/> maps them; steps of other kinds get none and log as invalid when current.
+/// Gives a code-built world object one step view per design step of a kind that has one, with its shipped sounds and
+/// effects (<see cref="StepViewPresentation"/>), before its <see cref="LogicalPrefabView"/> maps them; steps of other
+/// kinds get none and log as invalid when current.
 /// </summary>
 /// <remarks>Runs when the object starts, once its zone type is set; it must come before the view on the object.</remarks>
 public class DesignStepViews : Behaviour
@@ -62,6 +63,7 @@ public class DesignStepViews : Behaviour
             if (stepView != null)
             {
                 stepView.StepId = stepId;
+                StepViewPresentation.Give(stepView);
             }
 
             if (stepView is VisualProgressionStepViewState)

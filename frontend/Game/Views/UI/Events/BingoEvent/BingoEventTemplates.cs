@@ -55,6 +55,8 @@ public static class BingoEventTemplates
     public static SceneObject BuildMainScreen()
     {
         var view = HudWidgets.Root<BingoEventMainScreenView>(BingoEventMainScreenView.TemplateAddress);
+        view.RoundCompletedAudio = Game.Content.ShippedAudio.BuiltSound("RewardOpen");
+        view.AllRoundsCompletedAudio = Game.Content.ShippedAudio.BuiltSound("LevelUp");
         var root = view.Object;
         var panel = EventScreenWidgets.Popup(root, new Vector2(1700, 1300));
         EventScreenWidgets.Title(panel, TitleKey, 1700);
@@ -107,6 +109,8 @@ public static class BingoEventTemplates
         var button = HudWidgets.Button("BingoCell", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize, CellSize), CellColor);
         var cell = button.Object.AddComponent<BingoBoardSlotView>();
         cell.CompleteButton = button;
+        cell.CompleteButtonAudio = Game.Content.ShippedAudio.BuiltSound("OrderDelivered");
+        cell.BingoAudio = Game.Content.ShippedAudio.BuiltSound("Bingo");
         cell.Animator = button.Object.AddComponent<AnimatorLight>();
         cell.BackgroundImage = Look(button.Object, "Background", CellStripeColor, 0).Object.GetComponent<Image>();
         // Ready is a ring, so a cell waiting for its item never reads as one already marked (done's fill and check).
@@ -186,6 +190,7 @@ public static class BingoEventTemplates
     public static SceneObject BuildDeliverConfirmScreen()
     {
         var view = HudWidgets.Root<BingoEventDeliverConfirmScreenView>(BingoEventDeliverConfirmScreenView.TemplateAddress);
+        view.ConfirmAudio = Game.Content.ShippedAudio.BuiltSound("Tap");
         var root = view.Object;
         var panel = EventScreenWidgets.Popup(root, new Vector2(1000, 900));
         EventScreenWidgets.Title(panel, DeliverTitleKey, 1000);

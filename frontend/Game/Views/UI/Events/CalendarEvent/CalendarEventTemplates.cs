@@ -54,6 +54,7 @@ public static class CalendarEventTemplates
     public static SceneObject BuildMainScreen()
     {
         var view = HudWidgets.Root<CalendarEventMainScreenView>(CalendarEventMainScreenView.TemplateAddress);
+        view.ClaimAudio = Game.Content.ShippedAudio.BuiltSound("RewardOpen");
         var root = view.Object;
         var panel = EventScreenWidgets.Popup(root, PanelSize);
         view.ScreenResizeAnimation = EventScreenWidgets.PopIn(panel.RectTransform(), 0.25f);

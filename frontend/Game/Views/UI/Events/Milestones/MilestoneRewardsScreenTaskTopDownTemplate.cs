@@ -34,6 +34,7 @@ public static class MilestoneRewardsScreenTaskTopDownTemplate
         var holder = HudWidgets.Anchored("TaskPath", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         holder.SetActive(false);
         var view = holder.AddComponent<MilestoneRewardsScreenTaskTopDownView>();
+        view.TaskCompletionAudio = Game.Content.ShippedAudio.BuiltSound("DecorationTaskCompleted");
 
         var viewport = HudWidgets.Panel("Viewport", holder, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(size.X, size.Y - 140), GrassColor);
         viewport.Object.AddComponent<RectMask2D>();

@@ -90,6 +90,7 @@ public static class StageEventHudTemplates
         // Each point gained pops the bar; the track refuses progress without it.
         view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(view.ProgressBar.RectTransform(), 0.2f);
         view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());
         var timer = HudWidgets.Panel("Timer", track, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(160, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 40), 26, TextAnchor.MiddleCenter);

@@ -41,6 +41,7 @@ public static class OrderEventProgressTemplates
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 24) * u, 17 * u, TextAnchor.MiddleCenter);
         view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
         view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());
         view.ResourceAnimationTarget = back.Object.AddComponent<ResourceAnimationTarget>();
         view.ResourceAnimationTarget.Priority = 10;
         var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(100, 26) * u, HudWidgets.PanelColor);

@@ -167,6 +167,12 @@ public static class RandomOrderFocusEventTemplates
         marker.StepContainer = step.Object;
         marker.CompleteTaskContainer = RewardTile(o, "Completed", CompletedColor, marker);
         marker.LockedTaskContainer = RewardTile(o, "Locked", LockedColor, marker);
+        // The current completed milestone wears a gold ring and its tile pops.
+        var ring = HudWidgets.Panel("VFXContainer", o, new Vector2(0.5f, 0.5f), new Vector2(0, 58), new Vector2(78, 78), UiSparkleBurst.Gold);
+        ring.RaycastTarget = false;
+        ring.Object.SetAsFirstSibling();
+        marker.VFXContainer = ring.Object;
+        marker.CompletedAnimation = UiClipPop.Create(marker.CompleteTaskContainer, "Completed");
         return marker;
     }
 

@@ -85,6 +85,7 @@ public static class StageEventTaskScreenTemplates
         var holder = HudWidgets.Anchored("TaskList", panel, new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(980, 960));
         holder.SetActive(false);
         var list = holder.AddComponent<MilestoneRewardsScreenTaskListView>();
+        list.TaskCompletionAudio = Game.Content.ShippedAudio.BuiltSound("DecorationTaskCompleted");
         var viewport = HudWidgets.Anchored("Viewport", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 960));
         viewport.AddComponent<RectMask2D>();
         var scroll = viewport.AddComponent<ScrollRect>();

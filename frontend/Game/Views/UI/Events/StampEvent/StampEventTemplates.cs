@@ -28,6 +28,7 @@ public static class StampEventTemplates
     public static SceneObject BuildMainScreen()
     {
         var view = HudWidgets.Root<StampEventMainScreenView>(StampEventMainScreenView.TemplateAddress);
+        view.StampCollectAudio = Game.Content.ShippedAudio.BuiltSound("StampCollect");
         var root = view.Object;
         var panel = EventScreenWidgets.Popup(root, new Vector2(940, 1180));
         EventScreenWidgets.Title(panel, MainTitleKey, 940);

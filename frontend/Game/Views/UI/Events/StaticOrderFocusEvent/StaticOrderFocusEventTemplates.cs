@@ -84,6 +84,7 @@ public static class StaticOrderFocusEventTemplates
         view.ProgressBar.TextElement = HudWidgets.Label("Count", back.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 34), 24, TextAnchor.MiddleCenter);
         view.ProgressBarHighlightAnimation = EventScreenWidgets.PopIn(back.RectTransform, 0.2f);
         view.ProgressBarHighlightAnimation.StartScaleX = view.ProgressBarHighlightAnimation.StartScaleY = 1.15f;
+        Milestones.MilestoneRewardHudFeedback.Give(view, back.RectTransform, button.RectTransform());
         var timer = HudWidgets.Panel("Timer", root, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(150, 40), HudWidgets.PanelColor);
         view.TimerText = timer.Object.AddComponent<TimerWithColor>();
         view.TimerText.NumberText = HudWidgets.Label("Time", timer.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 40), 26, TextAnchor.MiddleCenter);

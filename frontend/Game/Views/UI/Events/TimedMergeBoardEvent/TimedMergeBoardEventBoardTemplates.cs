@@ -59,6 +59,7 @@ public static class TimedMergeBoardEventBoardTemplates
         var root = screen.Object;
         root.Name = TimedMergeBoardEventMainScreenView.TemplateAddress;
         screen.MergeItemLockedLocaKey = LockedItemKey;
+        screen.NewChainViewItemDiscoveredAudio = Game.Content.ShippedAudio.BuiltSound("Notification");
         screen.NextUnlockOverlayTintColor = NextUnlockTint;
         screen.FutureUnlockOverlayTintColor = FutureUnlockTint;
 
@@ -202,6 +203,7 @@ public static class TimedMergeBoardEventBoardTemplates
     public static SceneObject BuildNewItemScreen()
     {
         var view = HudWidgets.Root<TimedMergeBoardEventNewItemScreenView>(TimedMergeBoardEventNewItemScreenView.TemplateAddress);
+        view.ItemCollectAudio = Game.Content.ShippedAudio.BuiltSound("LootCollected");
         var panel = EventScreenWidgets.Popup(view.Object, new Vector2(860, 980));
         EventScreenWidgets.Title(panel, NewItemTitleKey, 860);
         var glow = HudWidgets.Panel("Glow", panel, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(300, 300), EventScreenWidgets.GlowColor);
@@ -225,6 +227,7 @@ public static class TimedMergeBoardEventBoardTemplates
     public static SceneObject BuildGrandPrizeScreen()
     {
         var view = HudWidgets.Root<TimedMergeBoardEventGrandPrizeScreenView>(TimedMergeBoardEventGrandPrizeScreenView.TemplateAddress);
+        view.GrandPrizeAudio = Game.Content.ShippedAudio.BuiltSound("LevelUp");
         var panel = EventScreenWidgets.Popup(view.Object, new Vector2(900, 820));
         EventScreenWidgets.Title(panel, GrandPrizeTitleKey, 900);
         EventScreenWidgets.Text("Text", panel, GrandPrizeTextKey, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(820, 120), 38);
