@@ -1,6 +1,7 @@
 using Game.GameStates.FtdUiStates;
 using Game.Services;
 using Game.Views.UI.DailyChallenge;
+using Game.Views.UI.Events.MazeEvent;
 using Game.Views.UI.MergeBoard;
 using Holmsay.Engine.Raylib.Tests;
 using Modules.GameEnums;
@@ -73,5 +74,37 @@ public sealed class WindowedEventPopupRunTests
         window.Session.Step(30);
         window.Capture("daily-challenge-home-lets-go.png");
         Assert.Empty(window.Errors);
+    }
+    /// <summary>With every event running, "Enter the maze" on the second greeting takes the player into the maze, not to the next greeting.</summary>
+    [XWindowFact]
+    public void EnterTheMazeAmongEveryEventsGreetingsReachesTheMaze()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }
+            || (window.Find<global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } j && Close(window, j)), 1800);
+        window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        var start = window.Find<MazeEventStartScreenView>()!;
+        window.Session.Step(30);
+        window.Click(start.EnterStageButtons[0]);
+        var opened = new List<string>();
+        Service.MessageHub.Subscribe<UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e => opened.Add(e.ViewType?.Name ?? ""), this);
+        window.StepUntil(() => window.Journal.Contains("hud MazeEventStageUiHudState"), 2400);
+        window.Session.Step(240);
+        window.Capture("event-run-enter-maze.png");
+        Assert.True(Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200061, "not in the maze: stage " + Service.ZoneInfo.Player.StageInfo.CurrentStage.Key);
+        Assert.True(window.Find<MazeEventTopHudView>() != null, "the maze's HUD is not shown; opened: " + string.Join(", ", opened));
+        Assert.DoesNotContain("DecorationEventStartScreenViewType", opened);
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Close(HudWindow window, Com.Velmorant.Core.Frontend.Ui.UiPresenter screen)
+    {
+        if (screen.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton") is { } x)
+        {
+            window.Session.Step(30);
+            window.Click(x);
+        }
+
+        return false;
     }
 }
