@@ -69,7 +69,8 @@ public sealed class WindowedCrmCampaignTests : IAsyncLifetime
             var frame = window.Capture("crm-welcome.png");
             var texts = session.Window.Renderer.CapturedTexts;
             var body = texts.Single(t => t.Text.StartsWith("The spring sale is on: diamonds from", StringComparison.Ordinal));
-            var button = texts.Single(t => t.Text == "Let's go");
+            // The button only closes the screen (its call to action is none), and says so.
+            var button = texts.Single(t => t.Text == "Thanks!");
             Assert.Contains(texts, t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y && t.Text.Contains('$'));
             var bodyBottom = texts.Where(t => t.Box.Y >= body.Box.Y && t.Box.Y < button.Box.Y - 100).Max(t => t.Box.Y + t.Box.Height);
             // The campaign picture (an orange field with a white diamond) is drawn between the body and the button.

@@ -74,6 +74,22 @@ public sealed class WindowedHudClickTests
         window.StepUntil(() => window.Find<QuestInfoTooltipView>() == null, 60);
     }
 
+    /// <summary>The tooltip the first quest opened by itself is still showing: the player's first click on the shortcut shows it (again), it does not only close it.</summary>
+    [XWindowFact]
+    public void The_first_click_on_the_shortcut_over_the_tooltip_it_opened_by_itself_shows_the_tooltip()
+    {
+        using var window = new HudWindow(null);
+        var shortcut = window.Find<QuestShortcutButton>()!;
+        Assert.NotNull(window.Find<QuestInfoTooltipView>());
+
+        window.Click(shortcut.Button!);
+        window.Session.Step(60);
+
+        window.Capture("hud-quest-tooltip-first-click.png");
+        Assert.True(window.Find<QuestInfoTooltipView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, "no quest tooltip shows after the first click");
+        Assert.Empty(window.Errors);
+    }
+
     /// <summary>The home stage's "build the house" quest (2061694725) bound to the shortcut: its one goal is the house's step.</summary>
     [XWindowFact]
     public void A_shortcut_whose_one_goal_is_a_construction_opens_the_construction_tooltip_with_its_materials()

@@ -75,6 +75,8 @@ public class DecorationEventStageUiHudState : StageUiHudState
     public override void SetupStateChart(IStateChartEditor editor)
     {
         base.SetupStateChart(editor);
+        // Travelling here was the player's wish to play the event: other greetings wait for the first press on this stage.
+        LoadMainHud.Entry(Run.Hold);
         var trigger = editor.State("TriggerSelectedTaskInteraction");
         var variation = CreateScreenState(variationSelectionPopupViewType, editor, false);
         var success = CreateScreenState(successScreenViewType, editor, false);

@@ -22,6 +22,8 @@ public class MazeEventStageUiHudState : StageUiHudState
     public override void SetupStateChart(IStateChartEditor editor)
     {
         base.SetupStateChart(editor);
+        // Travelling here was the player's wish to play the event: other greetings wait for the first press on this stage.
+        LoadMainHud.Entry(Run.Hold);
         var milestones = CreateScreenState(MazeRewardMilestonesScreenViewType, editor, true);
         var exit = CreateScreenState(MazeStageExitScreenViewType, editor, true);
         HighPrioHudChoice.Transition().ElseCondition().Target(HudChoice);

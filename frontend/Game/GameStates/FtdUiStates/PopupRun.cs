@@ -9,7 +9,8 @@ namespace Game.GameStates.FtdUiStates;
 /// </summary>
 /// <remarks>
 /// A player action is a press on the world, opening the board or a move on it; closing a popup, or opening and closing
-/// another screen, is not.
+/// another screen, is not. Arriving on an event's own stage holds the run (<see cref="Hold"/>): only level-ups and
+/// rewards show before the player's first press there (the maze and the decoration stages; the journey's stages show its own lose screen on arrival).
 /// </remarks>
 public sealed class PopupRun
 {
@@ -25,6 +26,12 @@ public sealed class PopupRun
     public void Count() => Shown++;
 
     public void PlayerActed() => Shown = 0;
+
+    /// <summary>
+    /// The run counts as full until the player acts: a player who travels to an event's stage sees it first, and another
+    /// event's greeting waits for their first press there.
+    /// </summary>
+    public void Hold() => Shown = Math.Max(Shown, MostInARow);
 
     /// <summary>Published when a player action ended a full run, so the chart looks at what waited.</summary>
     public sealed record EndedEvent : Com.Velmorant.Core.Frontend.MessageHub.IMessage;

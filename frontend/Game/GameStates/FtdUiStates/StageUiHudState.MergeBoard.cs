@@ -123,19 +123,19 @@ public abstract partial class StageUiHudState
         foreach (var (condition, view) in rows)
         {
             var row = view == views.CrmHiddenContentViewType ? choice.Transition() : Counted(choice.Transition());
-            row.Condition(condition).Target(Popup(view).StateChartState);
+            row.Condition(IsBoardResting).Condition(condition).Target(Popup(view).StateChartState);
         }
 
-        Counted(choice.Transition()).Condition(IsNoCinematicPlaying).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
+        Counted(choice.Transition()).Condition(IsBoardResting).Condition(IsNoCinematicPlaying).Condition(MainHud.ShouldShowResurfacingCrmContent).Target(resurfacing);
         foreach (var (condition, view) in laterRows)
         {
-            Counted(choice.Transition()).Condition(condition).Target(Popup(view).StateChartState);
+            Counted(choice.Transition()).Condition(IsBoardResting).Condition(condition).Target(Popup(view).StateChartState);
         }
 
         choice.Transition().Condition(MainHud.ShouldShowRewardScreen).Effect(Run.Count).Target(rewardChoice);
-        Counted(choice.Transition()).Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
+        Counted(choice.Transition()).Condition(IsBoardResting).Condition(MainHud.ShouldShowHardCurrencyOffer).Effect(Neighbours.PrepareMultiHardCurrencyOfferPopupView)
             .Target(Popup(views.HardCurrencyOfferViewType).StateChartState);
-        Counted(choice.Transition()).Condition(Run.IsFresh).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
+        Counted(choice.Transition()).Condition(IsBoardResting).Condition(Run.IsFresh).Condition(MainHud.ShouldShowAppRating).Target(Popup(views.AppRatingScreenViewType).StateChartState);
         choice.Transition().ElseCondition().Target(normal);
         rewardChoice.Transition().Condition(MainHud.ShouldOpenTownChaseRewardScreen).Target(townChaseReward.StateChartState);
         rewardChoice.Transition().ElseCondition().Target(reward.StateChartState);
@@ -153,8 +153,12 @@ public abstract partial class StageUiHudState
         normal.Exit(() => BoardHelpers(false));
         normal.EventDelayed<OpenRewardScreenCommand>().Effect(Run.Count).Target(rewardChoice);
         normal.Event<ZonePendingRewardCollectedEvent>().Target(choice);
-        normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Target(choice);
-        normal.EventDelayed<CrmResurfacingTriggeredEvent>().Target(choice);
+        // CRM content and resurfaced sales wait for the board's rest like the start popups below: a sale that opens between two
+        // taps takes the second.
+        normal.Event<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventEffect<Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent>(_ => _choiceAfterBoardRest = true);
+        normal.EventDelayed<CrmResurfacingTriggeredEvent>().Condition(() => !_isBoardPlayed).Target(choice);
+        normal.EventEffect<CrmResurfacingTriggeredEvent>(_ => _choiceAfterBoardRest = true);
         normal.Event<AndroidBackButtonPressedEvent>().Effect(PerformBackOrEscButtonPressOnMergeScreen);
         // A start popup opened under a drag or between two taps would take the player's next tap: a change of the events
         // while the board is played waits until it rests. The wish outlives a pass through "Normal" (a collected reward
@@ -258,6 +262,21 @@ public abstract partial class StageUiHudState
             // The chart stays until the zone stops it for the stage switch.
             popups[view].Event<ParticipateInEventCommand>(IsEnterStageOnParticipation).Target(editor.State("WaitForStageSwitch"));
         }
+    }
+
+    /// <summary>
+    /// Whether the board rests, so a popup of the game's own may open over it; while it is played the popup waits for the
+    /// rest, which looks again. Asked before the row's own guards, some of which consume a flag.
+    /// </summary>
+    private bool IsBoardResting()
+    {
+        if (!_isBoardPlayed)
+        {
+            return true;
+        }
+
+        _choiceAfterBoardRest = true;
+        return false;
     }
 
     /// <summary>The back button leaves the board once the player has unlocked that, and never while a back-closable system popup is open.</summary>

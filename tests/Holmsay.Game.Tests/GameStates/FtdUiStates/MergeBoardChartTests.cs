@@ -158,4 +158,35 @@ public sealed class MergeBoardChartTests : IDisposable
         Assert.Equal("TownChaseStartScreenViewType", _bench.Current);
         Assert.Empty(_bench.Failures);
     }
+
+    /// <summary>
+    /// A CRM screen that arrives while the board is tapped, and one found by a reward's pass through the popup choice, wait for
+    /// the board's rest: neither opens between two taps.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Crm_content_that_arrives_while_the_board_is_played_opens_only_at_the_rest(bool throughARewardPass)
+    {
+        OpenBoard();
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(true));
+        _bench.World.CrmActive = true;
+        _bench.World.CrmContent.Add(global::Game.Services.Hud.CrmContentKind.ScreenModel);
+        if (throughARewardPass)
+        {
+            _bench.Publish(new Modules.ZoneSimulation.Events.ZonePendingRewardCollectedEvent(null, false));
+        }
+        else
+        {
+            _bench.Publish(new global::Game.Services.CRM.CRMServiceWrapper.CrmContentReceivedEvent());
+        }
+
+        _bench.LatePass();
+        Assert.Equal("MergeTwoViewType", _bench.Current);
+
+        _bench.Publish(new global::Game.Views.UI.MergeBoard.MergeBoardPlayedEvent(false));
+
+        Assert.Equal("CrmScreenContentViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
 }

@@ -180,6 +180,37 @@ public sealed class MazeChartTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player travelled into the maze: another event's greeting waits for the first press on the maze's world, while a
+    /// level-up still shows at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Arriving_in_the_maze_holds_other_greetings_until_the_first_press(bool levelUpQueued)
+    {
+        _bench.World.StartPopups.Add(global::Game.Services.Hud.LiveEventServiceKind.DecorationEvent);
+        _bench.Game.LevelUps = levelUpQueued;
+        _bench.Start();
+        if (levelUpQueued)
+        {
+            Assert.Equal("LevelUpScreenViewType", _bench.Current);
+            _bench.Game.LevelUps = false;
+            _bench.Publish(new UiHudStateEvents.CloseUiCommand(_bench.Stage.LevelUpScreenViewType, false));
+            _bench.LatePass();
+            _bench.LatePass();
+        }
+
+        Assert.Contains(_maze.MainHudMazeEventTopHudViewType, _bench.Ui.Open);
+        Assert.DoesNotContain(_bench.Ui.Open, v => v.Name == "DecorationEventStartScreenViewType");
+
+        _bench.Publish(new global::Game.Input.Camera.PointerEvent { Type = global::Game.Input.Camera.PointerEvent.EventType.Down });
+        _bench.LatePass();
+
+        Assert.Equal("DecorationEventStartScreenViewType", _bench.Current);
+        Assert.Empty(_bench.Failures);
+    }
+
     [Fact]
     public void Another_charts_descriptor_of_the_same_name_is_another_screen()
     {

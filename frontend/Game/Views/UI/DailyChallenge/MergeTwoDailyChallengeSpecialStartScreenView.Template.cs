@@ -72,7 +72,8 @@ public partial class MergeTwoDailyChallengeSpecialStartScreenView
         HudWidgets.LocalizedLabel("Label", play.Object, "DailyChallenge.play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 110), 44, TextAnchor.MiddleCenter);
         var close = HudWidgets.Button("CloseButton", panel, new Vector2(1, 1), new Vector2(30, 30), new Vector2(90, 90), HudWidgets.Red);
         HudWidgets.Label("X", close.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), 52, TextAnchor.MiddleCenter).Text = "X";
-        view.CloseButtons = [play, close, shadeButton];
+        view.CloseButtons = [close, shadeButton];
+        view.PlayButton = play;
         return view;
     }
 

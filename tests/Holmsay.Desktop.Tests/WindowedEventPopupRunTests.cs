@@ -1,0 +1,110 @@
+using Game.GameStates.FtdUiStates;
+using Game.Services;
+using Game.Views.UI.DailyChallenge;
+using Game.Views.UI.Events.MazeEvent;
+using Game.Views.UI.MergeBoard;
+using Holmsay.Engine.Raylib.Tests;
+using Modules.GameEnums;
+
+namespace Holmsay.Desktop.Tests;
+
+/// <summary>
+/// The popups the game opens by itself with every live-event kind running offline ("--events"): the start screens greet the
+/// player at most two in a row and the rest wait for the player's next tap on the world; once every event has ended, their end
+/// screens come in the same short runs. The daily challenge's "Let's go" at home takes the player to the board.
+/// </summary>
+public sealed class WindowedEventPopupRunTests
+{
+    /// <summary>Ground in the lower middle of the home stage, clear of the HUD and the cottage.</summary>
+    private static readonly (int X, int Y) Ground = (560, 600);
+
+    [XWindowFact]
+    public void EveryEventRunningThenEndedGreetsWithShortRunsOfPopups()
+    {
+        var run = new PopupLog("event-popup-run");
+        try
+        {
+            using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+            run.Watch(window);
+            run.CloseAll(window, "the first HUD");
+            run.AssertShortRuns("the boot with every event running");
+            for (var tap = 0; tap < 3; tap++)
+            {
+                run.TapWorld(window, Ground);
+                run.CloseAll(window, "after tap " + (tap + 1));
+            }
+
+            run.AssertShortRuns("the taps with every event running");
+            var before = run.Opened.Count;
+
+            // A month later every event has ended: their end screens are told in the same short runs.
+            Service.Time.AddTimeInSeconds(31 * 24 * 3600);
+            run.CloseAll(window, "every event ended");
+            for (var tap = 0; tap < 3; tap++)
+            {
+                run.TapWorld(window, Ground);
+                run.CloseAll(window, "ended, after tap " + (tap + 1));
+            }
+
+            run.AssertShortRuns("every event ended");
+            Assert.True(run.Opened.Count > before, "no popup told of the ended events:\n" + string.Join(", ", run.Opened));
+            Assert.Empty(window.Errors);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
+    [XWindowFact]
+    public void TheDailyChallengesLetsGoAtHomeOpensTheBoard()
+    {
+        using var window = new HudWindow(events: [ZoneTypeNames.Key.DailyChallengeEvent]);
+        var start = UiViewTypeList.Named(MergeTwoDailyChallengeSpecialStartScreenView.DescriptorName)!;
+        Service.MessageHub.Publish(new UiHudStateEvents.OpenUiCommand(start, null));
+        window.StepUntil(() => window.Find<MergeTwoDailyChallengeSpecialStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 300);
+        window.Session.Step(20);
+        var screen = window.Find<MergeTwoDailyChallengeSpecialStartScreenView>()!;
+        window.Capture("daily-challenge-home-start.png");
+
+        window.Click(screen.PlayButton!);
+
+        window.StepUntil(() => window.Find<MergeTwoGameView>() is { BoardSlotViews.Count: > 0 }, 600);
+        window.StepUntil(() => !screen.Object.ActiveInHierarchy, 120);
+        window.Session.Step(30);
+        window.Capture("daily-challenge-home-lets-go.png");
+        Assert.Empty(window.Errors);
+    }
+    /// <summary>With every event running, "Enter the maze" on the second greeting takes the player into the maze, not to the next greeting.</summary>
+    [XWindowFact]
+    public void EnterTheMazeAmongEveryEventsGreetingsReachesTheMaze()
+    {
+        using var window = new HudWindow(events: WindowedEventColumnTests.EveryKind);
+        window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }
+            || (window.Find<global::Game.Views.UI.Events.MultiStageEvent.MultiStageEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened } j && Close(window, j)), 1800);
+        window.StepUntil(() => window.Find<MazeEventStartScreenView>() is { CurrentState: Com.Velmorant.Core.Frontend.Ui.UiPresenter.State.Opened }, 600);
+        var start = window.Find<MazeEventStartScreenView>()!;
+        window.Session.Step(30);
+        window.Click(start.EnterStageButtons[0]);
+        var opened = new List<string>();
+        Service.MessageHub.Subscribe<UiHudStateEvents.GameUiLoadedAndOpenedEvent>(e => opened.Add(e.ViewType?.Name ?? ""), this);
+        window.StepUntil(() => window.Journal.Contains("hud MazeEventStageUiHudState"), 2400);
+        window.Session.Step(240);
+        window.Capture("event-run-enter-maze.png");
+        Assert.True(Service.ZoneInfo.Player.StageInfo.CurrentStage.Key == 9200061, "not in the maze: stage " + Service.ZoneInfo.Player.StageInfo.CurrentStage.Key);
+        Assert.True(window.Find<MazeEventTopHudView>() != null, "the maze's HUD is not shown; opened: " + string.Join(", ", opened));
+        Assert.DoesNotContain("DecorationEventStartScreenViewType", opened);
+        Assert.Empty(window.Errors);
+    }
+
+    private static bool Close(HudWindow window, Com.Velmorant.Core.Frontend.Ui.UiPresenter screen)
+    {
+        if (screen.Object.GetComponentsInChildren<Holmsay.Engine.UI.Button>().FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "CloseButton") is { } x)
+        {
+            window.Session.Step(30);
+            window.Click(x);
+        }
+
+        return false;
+    }
+}
